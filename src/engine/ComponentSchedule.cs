@@ -1,0 +1,59 @@
+using System.Reflection;
+
+namespace Velloran.Engine;
+
+/// <summary>The running components that override one per-frame callback. Those that do not override it cost a frame nothing.</summary>
+internal sealed class ComponentSchedule(string callbackName, Action<Component> callback)
+{
+    public static readonly ComponentSchedule FirstFrame = new("OnFirstFrame", static component => component.RaiseFirstFrame());
+    public static readonly ComponentSchedule FixedStep = new("OnFixedStep", static component => component.RaiseFixedStep());
+    public static readonly ComponentSchedule Frame = new("OnFrame", static component => component.RaiseFrame());
+    public static readonly ComponentSchedule LateFrame = new("OnLateFrame", static component => component.RaiseLateFrame());
+    private static readonly ComponentSchedule[] All = [FirstFrame, FixedStep, Frame, LateFrame];
+
+    private readonly Dictionary<Type, bool> _overridden = [];
+    private readonly List<Component> _members = [];
+    private readonly List<Component> _pass = [];
+
+    public static void Set(Component component, bool running)
+    {
+        foreach (var schedule in All)
+        {
+            if (!schedule.Wants(component.GetType()))
+                continue;
+            if (running)
+                schedule._members.Add(component);
+            else
+                schedule._members.Remove(component);
+        }
+    }
+
+    /// <summary>Calls the members as of now; a component enabled on the way waits for the next pass.</summary>
+    public void Run()
+    {
+        while (FirstFrame._members.Count > 0)
+            FirstFrame.Pass();
+        Pass();
+    }
+
+    private void Pass()
+    {
+        _pass.AddRange(_members);
+        if (this == FirstFrame)
+            _members.Clear();
+        foreach (var component in _pass)
+        {
+            if (component.IsActiveAndEnabled)
+                component.Call(callback);
+        }
+        _pass.Clear();
+    }
+
+    private bool Wants(Type type)
+    {
+        if (_overridden.TryGetValue(type, out var overridden))
+            return overridden;
+        var method = type.GetMethod(callbackName, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes);
+        return _overridden[type] = method?.DeclaringType != typeof(Component);
+    }
+}

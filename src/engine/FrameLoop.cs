@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+
+namespace Velloran.Engine;
+
+/// <summary>The phases of a frame, in the order in which they run.</summary>
+public enum FramePhase { Time, Input, Operations, FirstFrame, FixedStep, Update, Animation, LateUpdate, Layout, Draw, Cleanup }
+
+/// <summary>One piece of per-frame work, known by a type.</summary>
+public readonly record struct FrameStep(Type Type, Action Run);
+
+/// <summary>The steps of a frame, indexed by <see cref="FramePhase"/>.</summary>
+public sealed record FrameLoopDescription(FrameStep[][] Phases);
+
+/// <summary>Runs frames. Steps stay for the life of the process, across restarts of the engine.</summary>
+public static class FrameLoop
+{
+    private static readonly ConcurrentQueue<Action> Posted = new();
+    private static readonly Lock EditGate = new();
+
+    private static FrameStep[][] _phases =
+    [
+        [new(typeof(FrameTime), FrameTime.BeginFrame)],
+        [],
+        [new(typeof(AsyncOperation), RunPosted)],
+        [new(typeof(Component), ComponentSchedule.FirstFrame.Run)],
+        [new(typeof(Component), FrameTime.RunFixedSteps)],
+        [new(typeof(Component), ComponentSchedule.Frame.Run), new(typeof(ScriptRunDelayedTasks), FrameWait.PollAll)],
+        [],
+        [new(typeof(Component), ComponentSchedule.LateFrame.Run)],
+        [],
+        [],
+        [new(typeof(EngineObject), EngineObject.DestroyDoomed)],
+    ];
+
+    /// <summary>A copy of the loop; a changed one takes effect when it is assigned back.</summary>
+    public static FrameLoopDescription Description
+    {
+        get => new([.. _phases]);
+        set => _phases = [.. value.Phases];
+    }
+
+    /// <summary>Appends a step to a phase, in place of any earlier one of the same type.</summary>
+    public static void Add(FramePhase phase, Type type, Action run)
+    {
+        lock (EditGate)
+            _phases[(int)phase] = [.. _phases[(int)phase].Where(step => step.Type != type), new(type, run)];
+    }
+
+    /// <summary>From any thread: runs the action on the main thread in the next <see cref="FramePhase.Operations"/>.</summary>
+    public static void Post(Action action) => Posted.Enqueue(action);
+
+    public static void RunFrame()
+    {
+        foreach (var phase in _phases)
+            Run(phase);
+    }
+
+    /// <summary>Runs one phase outside a frame, as a host does to draw again without moving time.</summary>
+    public static void RunPhase(FramePhase phase) => Run(_phases[(int)phase]);
+
+    internal static void ForgetPosted() => Posted.Clear();
+
+    private static void Run(FrameStep[] steps)
+    {
+        foreach (var step in steps)
+            EngineLog.Guard(step.Run);
+    }
+
+    private static void RunPosted()
+    {
+        for (var remaining = Posted.Count; remaining > 0 && Posted.TryDequeue(out var action); remaining--)
+            EngineLog.Guard(action);
+    }
+
+    /// <summary>Names the step that resumes whatever waited on a <see cref="FrameWait"/>.</summary>
+    public static class ScriptRunDelayedTasks;
+}

@@ -1,0 +1,161 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Microsoft.Extensions.Time.Testing;
+using Velloran.Engine;
+
+namespace Velloran.TestSupport;
+
+/// <summary>One entry of the console log.</summary>
+public sealed record ConsoleEntry(LogType Type, string Message, string StackTrace);
+
+/// <summary>
+/// Runs the engine on the test's thread with a stepped clock and an empty data folder.
+/// Engine state is static, so hosts take turns: a second one waits until the first is disposed.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    private static readonly SemaphoreSlim Turn = new(1);
+
+    // Only a test that has already failed waits this long.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static int _ownerThreadId;
+
+    private readonly ConcurrentQueue<ConsoleEntry> _log = new();
+    private readonly string? _ownFolder;
+    private bool _disposed;
+
+    /// <param name="dataPath">A folder that outlives the host, for tests that restart; by default a temporary one.</param>
+    public HeadlessHost(string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "")
+    {
+        if (_ownerThreadId == Environment.CurrentManagedThreadId)
+            throw new InvalidOperationException("This thread still has a host. Dispose it first, and do not await while it lives.");
+        dataPath ??= _ownFolder = Directory.CreateTempSubdirectory("velloran-").FullName;
+        Turn.Wait();
+        _ownerThreadId = Environment.CurrentManagedThreadId;
+        GameApp.Start(new HostSettings(dataPath) { Clock = Clock, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl });
+        EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
+    }
+
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>How far each frame moves the clock.</summary>
+    public TimeSpan FrameLength { get; set; } = TimeSpan.FromMilliseconds(20);
+
+    public IReadOnlyCollection<ConsoleEntry> Log => _log;
+
+    /// <summary>The errors and exceptions of <see cref="Log"/>, including those that callbacks threw.</summary>
+    public IEnumerable<ConsoleEntry> Errors => _log.Where(entry => entry.Type is not (LogType.Log or LogType.Warning));
+
+    /// <summary>Puts the node in the active scene, which wakes it.</summary>
+    public Node Add(Node node) => Stage.Active.Add(node);
+
+    /// <summary>Puts the component on a node of its own in the active scene.</summary>
+    public T Add<T>(T component) where T : Component => Add(new Node(typeof(T).Name)).Add(component);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Jump(FrameLength);
+    }
+
+    /// <summary>Runs one frame that comes <paramref name="time"/> after the last.</summary>
+    public void Jump(TimeSpan time)
+    {
+        // Timers fire as they do on the thread pool: outside the main thread's context.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            Clock.Advance(time);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+        FrameLoop.RunFrame();
+    }
+
+    /// <summary>Runs frames until exactly <paramref name="time"/> has passed.</summary>
+    public void Advance(TimeSpan time)
+    {
+        for (; time > TimeSpan.Zero; time -= FrameLength)
+            Jump(time < FrameLength ? time : FrameLength);
+    }
+
+    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Runs frames, moving the clock, until the condition holds; fails after <paramref name="seconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var deadline = FrameTime.Realtime + seconds; !condition(); Step())
+        {
+            if (FrameTime.Realtime >= deadline)
+                throw NeverHappened(what);
+        }
+    }
+
+    /// <summary>Runs frames with the clock held still until the condition holds: for sockets, files and other threads.</summary>
+    public void PumpUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var (began, spin) = (Stopwatch.GetTimestamp(), new SpinWait());
+        while (!condition())
+        {
+            if (Stopwatch.GetElapsedTime(began) > Patience)
+                throw NeverHappened(what);
+            FrameLoop.RunFrame();
+            spin.SpinOnce();
+        }
+    }
+
+    /// <summary>Runs frames, moving the clock, until the task ends. Wrap any awaitable: <c>Run(async () => await x)</c>.</summary>
+    public T Run<T>(Func<Task<T>> start)
+    {
+        var task = start();
+        Run(() => (Task)task);
+        return task.Result;
+    }
+
+    public void Run(Func<Task> start)
+    {
+        var task = start();
+        RunUntil(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Like <see cref="Run{T}"/>, with the clock held still.</summary>
+    public T Pump<T>(Func<Task<T>> start)
+    {
+        var task = start();
+        Pump(() => (Task)task);
+        return task.Result;
+    }
+
+    public void Pump(Func<Task> start)
+    {
+        var task = start();
+        PumpUntil(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        try
+        {
+            GameApp.Stop();
+        }
+        finally
+        {
+            _ownerThreadId = 0;
+            Turn.Release();
+        }
+        if (_ownFolder is not null)
+            Directory.Delete(_ownFolder, recursive: true);
+    }
+
+    private TimeoutException NeverHappened(string what) =>
+        new(string.Join('\n', Errors.Select(entry => $"{entry.Message}\n{entry.StackTrace}").Prepend($"Never came true: {what}")));
+}
