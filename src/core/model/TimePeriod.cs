@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Velloran.Core.Model;
 
 /// <summary>A span of time between two instants; both ends belong to it.</summary>

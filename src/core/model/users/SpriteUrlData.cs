@@ -1,3 +1,5 @@
+using Velloran.Social.Core;
+
 namespace Velloran.Core.Model.Users;
 
 /// <summary>A user's picture in three sizes. Equality looks at the addresses only.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Core.Model.Lobby.Catalogue;
 
 /// <summary>A table id is its table group's id and its index, joined by a hyphen.</summary>
