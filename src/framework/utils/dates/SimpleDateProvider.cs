@@ -1,0 +1,11 @@
+using Velloran.Engine;
+
+namespace Velloran.Framework.Utils.Dates;
+
+/// <summary>The device's local time.</summary>
+public class SimpleDateProvider(string marker = "l") : IDateProvider
+{
+    public string Marker => marker;
+
+    public DateTime GetCurrentTime() => DateTime.SpecifyKind(FrameTime.Clock.GetLocalNow().DateTime, DateTimeKind.Local);
+}
