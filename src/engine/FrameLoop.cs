@@ -14,8 +14,8 @@ public sealed record FrameLoopDescription(FrameStep[][] Phases);
 /// <summary>Runs frames. Steps stay for the life of the process, across restarts of the engine.</summary>
 public static class FrameLoop
 {
-    private static readonly ConcurrentQueue<Action> Posted = new();
     private static readonly Lock EditGate = new();
+    private static ConcurrentQueue<Action> _posted = new();
 
     private static FrameStep[][] _phases =
     [
@@ -47,7 +47,7 @@ public static class FrameLoop
     }
 
     /// <summary>From any thread: runs the action on the main thread in the next <see cref="FramePhase.Operations"/>.</summary>
-    public static void Post(Action action) => Posted.Enqueue(action);
+    public static void Post(Action action) => _posted.Enqueue(action);
 
     public static void RunFrame()
     {
@@ -58,7 +58,10 @@ public static class FrameLoop
     /// <summary>Runs one phase outside a frame, as a host does to draw again without moving time.</summary>
     public static void RunPhase(FramePhase phase) => Run(_phases[(int)phase]);
 
-    internal static void ForgetPosted() => Posted.Clear();
+    /// <summary>A <see cref="Post"/> tied to this run: what it is given after the engine has stopped never runs.</summary>
+    internal static Action<Action> PostWhileRunning() => _posted.Enqueue;
+
+    internal static void ForgetPosted() => _posted = new();
 
     private static void Run(FrameStep[] steps)
     {
@@ -68,7 +71,7 @@ public static class FrameLoop
 
     private static void RunPosted()
     {
-        for (var remaining = Posted.Count; remaining > 0 && Posted.TryDequeue(out var action); remaining--)
+        for (var remaining = _posted.Count; remaining > 0 && _posted.TryDequeue(out var action); remaining--)
             EngineLog.Guard(action);
     }
 

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 using Velloran.Engine;
+using Velloran.Engine.Web;
 
 namespace Velloran.TestSupport;
 
@@ -35,12 +36,20 @@ public sealed partial class HeadlessHost : IDisposable
         _ownerThreadId = Environment.CurrentManagedThreadId;
         GameApp.Start(new HostSettings(dataPath) { Clock = Clock, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl });
         EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
+        UrlOpener.Browser = page =>
+        {
+            OpenedPages.Add(page);
+            return true;
+        };
     }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
 
     /// <summary>How far each frame moves the clock.</summary>
     public TimeSpan FrameLength { get; set; } = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>What would have opened in the browser.</summary>
+    public List<Uri> OpenedPages { get; } = [];
 
     public IReadOnlyCollection<ConsoleEntry> Log => _log;
 

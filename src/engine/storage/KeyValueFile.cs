@@ -1,0 +1,88 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Velloran.Engine.Storage;
+
+/// <summary>Texts by key, in one JSON file of the data folder that is read at first use in each run.</summary>
+internal class KeyValueFile
+{
+    private readonly Lock _gate = new();
+    private readonly string _fileName;
+    private Dictionary<string, string>? _values;
+    private bool _dirty;
+
+    public KeyValueFile(string fileName)
+    {
+        _fileName = fileName;
+        GameApp.Stopped += Close;
+    }
+
+    protected string FilePath => Path.Combine(GameApp.DataPath, _fileName);
+
+    private Dictionary<string, string> Values => _values ??= Load();
+
+    public string? Get(string key)
+    {
+        lock (_gate)
+            return Values.GetValueOrDefault(key);
+    }
+
+    /// <summary>Null removes the key.</summary>
+    public void Set(string key, string? value)
+    {
+        lock (_gate)
+        {
+            _dirty |= Values.GetValueOrDefault(key) != value;
+            if (value is null)
+                Values.Remove(key);
+            else
+                Values[key] = value;
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _dirty |= Values.Count > 0;
+            Values.Clear();
+        }
+    }
+
+    /// <summary>When the write fails the changes stay pending.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            if (_dirty)
+                AtomicFile.Write(FilePath, Encode(JsonSerializer.SerializeToUtf8Bytes(Values)));
+            _dirty = false;
+        }
+    }
+
+    protected virtual byte[] Encode(byte[] json) => json;
+
+    protected virtual byte[] Decode(byte[] stored) => stored;
+
+    private Dictionary<string, string> Load()
+    {
+        if (!File.Exists(FilePath))
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(File.ReadAllBytes(FilePath))) ?? throw new JsonException();
+        }
+        catch (Exception error) when (error is JsonException or CryptographicException or UnauthorizedAccessException)
+        {
+            AtomicFile.SetAside(FilePath);
+            return [];
+        }
+    }
+
+    private void Close()
+    {
+        EngineLog.Guard(Save);
+        lock (_gate)
+            (_values, _dirty) = (null, false);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Velloran.Engine.Storage;
+
+/// <summary>Small values that outlive the run. Changes reach the disk on <see cref="Save"/>, within seconds, and at quit.</summary>
+public static class PreferenceStore
+{
+    private const double AutosaveSeconds = 5;
+    private static readonly KeyValueFile Store = new("preferences.json");
+    private static readonly Action SaveStore = Store.Save;
+    private static double _lastAutosave;
+
+    static PreferenceStore() => FrameLoop.Add(FramePhase.Cleanup, typeof(PreferenceStore), Autosave);
+
+    public static bool HasKey(string key) => Store.Get(key) is not null;
+
+    public static string GetString(string key, string fallback = "") => Store.Get(key) ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => Parse(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Parse(key, fallback);
+
+    public static void SetString(string key, string? value) => Store.Set(key, value ?? "");
+
+    public static void SetInt(string key, int value) => Store.Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) => Store.Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void DeleteKey(string key) => Store.Set(key, null);
+
+    public static void DeleteAll() => Store.Clear();
+
+    /// <exception cref="IOException">The file could not be written; the old one is intact.</exception>
+    public static void Save() => Store.Save();
+
+    private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
+        T.TryParse(Store.Get(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    private static void Autosave()
+    {
+        if (Math.Abs(FrameTime.UnscaledElapsed - _lastAutosave) < AutosaveSeconds)
+            return;
+        _lastAutosave = FrameTime.UnscaledElapsed;
+        EngineLog.Guard(SaveStore);
+    }
+}
