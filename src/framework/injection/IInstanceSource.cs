@@ -1,0 +1,7 @@
+namespace Velloran.Framework.Injection;
+
+/// <summary>Contributes to the resolve-all of a contract.</summary>
+internal interface IInstanceSource
+{
+    IEnumerable<object> GetAll(DiContainer container);
+}
