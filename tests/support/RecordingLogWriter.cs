@@ -8,7 +8,8 @@ public sealed class RecordingLogWriter : ILogWriter
 {
     private readonly Lock _gate = new();
 
-    public ICoreLogger Logger => field ??= new CoreLogger([new(this)], memoryOptions: new LogMemoryOptions(mainStringBuilderInitialCapacity: 256));
+    public ICoreLogger Logger =>
+        field ??= new CoreLogger([new(this)], memoryOptions: new LogMemoryOptions(mainStringBuilderInitialCapacity: 256));
     public List<string> Lines { get; } = [];
     public List<Exception> Exceptions { get; } = [];
 

@@ -17,7 +17,8 @@ public interface ICoreLogger
 
     /// <summary>Never fails over its format: a formatting error is written into the line.</summary>
     /// <param name="numObjectArgs">1 to 3: that many arguments. 0: the first slot holds the array of all arguments.</param>
-    void _LogFormat(int numObjectArgs, LogLevel logLevel, LogTags logTags, string? formatString, object? arg0OrArray, object? arg1, object? arg2);
+    void _LogFormat(
+        int numObjectArgs, LogLevel logLevel, LogTags logTags, string? formatString, object? arg0OrArray, object? arg1, object? arg2);
 
     void LogException(Exception? exception);
 
@@ -25,7 +26,7 @@ public interface ICoreLogger
 
     bool WillWrite(LogLevel logLevel, LogTags logTags);
 
-    /// <summary>Appends a header to the caller's builder; disposing the transaction writes the builder's whole content as one line.</summary>
+    /// <summary>Appends a header to the caller's builder; disposing the transaction writes all that the builder holds.</summary>
     LogTransaction StartTransaction(LogLevel logLevel, StringBuilder logBuilder, bool clearOnComplete = true);
 
     LogTransaction StartTransaction(LogLevel logLevel, LogTags logTags, StringBuilder logBuilder, bool clearOnComplete = true);

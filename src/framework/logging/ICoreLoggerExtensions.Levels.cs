@@ -157,7 +157,8 @@ public static partial class ICoreLoggerExtensions
         public void LogException(string? p1, string? p2) => logger.Log(LogLevel.Exception, p1, p2);
         public void LogException(string? p1, string? p2, string? p3) => logger.Log(LogLevel.Exception, p1, p2, p3);
         public void LogException(string? p1, string? p2, string? p3, string? p4) => logger.Log(LogLevel.Exception, p1, p2, p3, p4);
-        public void LogException(string? p1, string? p2, string? p3, string? p4, string? p5) => logger.Log(LogLevel.Exception, p1, p2, p3, p4, p5);
+        public void LogException(string? p1, string? p2, string? p3, string? p4, string? p5) =>
+            logger.Log(LogLevel.Exception, p1, p2, p3, p4, p5);
         public void LogException(string? p1, string? p2, string? p3, string? p4, string? p5, params string?[]? rest) =>
             logger.Log(LogLevel.Exception, p1, p2, p3, p4, p5, rest);
         public void LogException(LogTags tags, string? p1) => logger.Log(LogLevel.Exception, tags, p1);

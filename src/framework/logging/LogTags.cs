@@ -61,7 +61,8 @@ public readonly struct LogTags
 
     public LogTags Combine(string? tag0, string? tag1, string? tag2, string? tag3) => Combine(From(tag0, tag1, tag2, tag3));
 
-    public LogTags Combine(string? tag0, string? tag1, string? tag2, string? tag3, string? tag4) => Combine(From(tag0, tag1, tag2, tag3, tag4));
+    public LogTags Combine(string? tag0, string? tag1, string? tag2, string? tag3, string? tag4) =>
+        Combine(From(tag0, tag1, tag2, tag3, tag4));
 
     public LogTags Combine(string? tag0, string? tag1, string? tag2, string? tag3, string? tag4, params string?[]? rest) =>
         Combine(From(tag0, tag1, tag2, tag3, tag4, rest));

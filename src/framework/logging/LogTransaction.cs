@@ -12,7 +12,8 @@ public readonly struct LogTransaction : IDisposable
     private readonly bool _clearOnComplete;
     private readonly bool _unsafeTransaction;
 
-    public LogTransaction(LogLevel level, LogTags tags, StringBuilder builder, CoreLogger logger, bool clearOnComplete, bool unsafeTransaction)
+    public LogTransaction(
+        LogLevel level, LogTags tags, StringBuilder builder, CoreLogger logger, bool clearOnComplete, bool unsafeTransaction)
     {
         (_builder, _logger) = (builder.NotNull(), logger.NotNull(nameof(builder)));
         (_logLevel, _logTags, _clearOnComplete, _unsafeTransaction) = (level, tags, clearOnComplete, unsafeTransaction);

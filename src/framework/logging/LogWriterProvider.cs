@@ -9,7 +9,8 @@ public sealed class LogWriterProvider(ILogWriter logWriter, ILogFilterStrategy? 
     public ILogFilterStrategy? FilterStrategy => filterStrategy;
     public bool Exists => LogWriter is not null;
 
-    public bool WillWrite(LogLevel logLevel, in LogTags tags1, in LogTags tags2) => filterStrategy?.WillWrite(logLevel, tags1, tags2) ?? true;
+    public bool WillWrite(LogLevel logLevel, in LogTags tags1, in LogTags tags2) =>
+        filterStrategy?.WillWrite(logLevel, tags1, tags2) ?? true;
 
     public void ExportConfig(StringBuilder configBuilder, string linePrefix, string space)
     {

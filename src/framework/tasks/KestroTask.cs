@@ -44,7 +44,8 @@ public class KestroTask : FrameWait, IKestroTask
         return this;
     }
 
-    public IKestroTask Then(Func<IKestroTask> onResolved) => new ContinuationTaskFromKestroTask(this, onResolved.NotNull(), fromCatch: false);
+    public IKestroTask Then(Func<IKestroTask> onResolved) =>
+        new ContinuationTaskFromKestroTask(this, onResolved.NotNull(), fromCatch: false);
 
     public IKestroTask<TResult> Then<TResult>(Func<IKestroTask<TResult>> onResolved) =>
         new ContinuationTaskFromKestroTask<TResult>(this, onResolved, fromReject: false);

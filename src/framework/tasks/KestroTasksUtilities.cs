@@ -51,7 +51,8 @@ public static partial class KestroTasksUtilities
         new WhenAllKestroTask(tasks, strategy);
 
     /// <summary>Resolves with the first task to settle, or is rejected with its error.</summary>
-    public static KestroTask<IKestroTask> WaitAny(params IEnumerable<IKestroTask> tasksCollection) => new WhenAnyKestroTask(tasksCollection);
+    public static KestroTask<IKestroTask> WaitAny(params IEnumerable<IKestroTask> tasksCollection) =>
+        new WhenAnyKestroTask(tasksCollection);
 
     /// <summary>Takes the outcomes of tasks that are already running, in order, and stops at the first that is rejected.</summary>
     public static IKestroTask Sequence(params IEnumerable<IKestroTask> tasksCollection)

@@ -14,7 +14,8 @@ public interface ILogFilterStrategy
 }
 
 /// <summary>Filters by level, then by tags: one listed tag admits a line to a white list, or bars it from a black list.</summary>
-public sealed class LogFilterStrategy(ListType tagListType, IEnumerable<string>? tags, ListType logLevelListType, IEnumerable<LogLevel>? logLevels)
+public sealed class LogFilterStrategy(
+    ListType tagListType, IEnumerable<string>? tags, ListType logLevelListType, IEnumerable<LogLevel>? logLevels)
     : ILogFilterStrategy
 {
     private readonly HashSet<string> _tags = [.. tags ?? []];

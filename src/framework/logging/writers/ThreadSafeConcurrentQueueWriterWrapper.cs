@@ -3,7 +3,8 @@ using System.Collections.Concurrent;
 namespace Velloran.Framework.Logging.Writers;
 
 /// <summary>Queues the lines of other threads without a lock and writes them on the main thread, in order of arrival.</summary>
-public sealed class ThreadSafeConcurrentQueueWriterWrapper(ILogWriter writer, int mainMainThreadId, SynchronizationContext synchronizationContext)
+public sealed class ThreadSafeConcurrentQueueWriterWrapper(
+    ILogWriter writer, int mainMainThreadId, SynchronizationContext synchronizationContext)
     : MainThreadWriterWrapper(writer.NotNull(), mainMainThreadId)
 {
     private readonly SynchronizationContext _synchronizationContext = synchronizationContext.NotNull();

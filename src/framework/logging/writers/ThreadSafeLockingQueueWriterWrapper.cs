@@ -1,7 +1,8 @@
 namespace Velloran.Framework.Logging.Writers;
 
 /// <summary>Queues the lines of other threads and writes them on the main thread, all under one lock.</summary>
-public sealed class ThreadSafeLockingQueueWriterWrapper(ILogWriter writer, int mainMainThreadId, SynchronizationContext synchronizationContext)
+public sealed class ThreadSafeLockingQueueWriterWrapper(
+    ILogWriter writer, int mainMainThreadId, SynchronizationContext synchronizationContext)
     : MainThreadWriterWrapper(writer.NotNull(), mainMainThreadId)
 {
     private readonly SynchronizationContext _synchronizationContext = synchronizationContext.NotNull();

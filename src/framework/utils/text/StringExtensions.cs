@@ -18,12 +18,14 @@ public static partial class StringExtensions
 
     /// <summary>Removes the prefix once.</summary>
     [return: NotNullIfNotNull(nameof(str))]
-    public static string? TrimStart(this string? str, string prefix, StringComparison stringComparision = StringComparison.InvariantCulture) =>
+    public static string? TrimStart(
+        this string? str, string prefix, StringComparison stringComparision = StringComparison.InvariantCulture) =>
         str?.Length >= prefix.Length && str.StartsWith(prefix, stringComparision) ? str[prefix.Length..] : str;
 
     /// <summary>Removes the suffix once.</summary>
     [return: NotNullIfNotNull(nameof(str))]
-    public static string? TrimEnd(this string? str, string suffix, StringComparison stringComparision = StringComparison.InvariantCulture) =>
+    public static string? TrimEnd(
+        this string? str, string suffix, StringComparison stringComparision = StringComparison.InvariantCulture) =>
         str?.Length >= suffix.Length && str.EndsWith(suffix, stringComparision) ? str[..^suffix.Length] : str;
 
     [return: NotNullIfNotNull(nameof(s))]
