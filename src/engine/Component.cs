@@ -50,6 +50,9 @@ public abstract class Component : EngineObject
 
     protected virtual void OnFrame() { }
 
+    /// <summary>After every <see cref="OnFrame"/> and continuation: the time to apply poses.</summary>
+    protected virtual void OnAnimate() { }
+
     /// <summary>After continuations and animation, before layout.</summary>
     protected virtual void OnLateFrame() { }
 
@@ -136,6 +139,7 @@ public abstract class Component : EngineObject
 
     internal void RaiseFixedStep() => OnFixedStep();
     internal void RaiseFrame() => OnFrame();
+    internal void RaiseAnimate() => OnAnimate();
     internal void RaiseLateFrame() => OnLateFrame();
     internal void RaiseParentChanged() => OnParentChanged();
     internal void RaiseChildrenChanged() => OnChildrenChanged();

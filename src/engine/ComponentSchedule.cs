@@ -8,8 +8,9 @@ internal sealed class ComponentSchedule(string callbackName, Action<Component> c
     public static readonly ComponentSchedule FirstFrame = new("OnFirstFrame", static component => component.RaiseFirstFrame());
     public static readonly ComponentSchedule FixedStep = new("OnFixedStep", static component => component.RaiseFixedStep());
     public static readonly ComponentSchedule Frame = new("OnFrame", static component => component.RaiseFrame());
+    public static readonly ComponentSchedule Animate = new("OnAnimate", static component => component.RaiseAnimate());
     public static readonly ComponentSchedule LateFrame = new("OnLateFrame", static component => component.RaiseLateFrame());
-    private static readonly ComponentSchedule[] All = [FirstFrame, FixedStep, Frame, LateFrame];
+    private static readonly ComponentSchedule[] All = [FirstFrame, FixedStep, Frame, Animate, LateFrame];
 
     private readonly Dictionary<Type, bool> _overridden = [];
     private readonly List<Component> _members = [];

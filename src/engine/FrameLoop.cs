@@ -25,7 +25,7 @@ public static class FrameLoop
         [new(typeof(Component), ComponentSchedule.FirstFrame.Run)],
         [new(typeof(Component), FrameTime.RunFixedSteps)],
         [new(typeof(Component), ComponentSchedule.Frame.Run), new(typeof(ScriptRunDelayedTasks), FrameWait.PollAll)],
-        [],
+        [new(typeof(Component), ComponentSchedule.Animate.Run)],
         [new(typeof(Component), ComponentSchedule.LateFrame.Run)],
         [],
         [],

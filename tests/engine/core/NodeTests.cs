@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Velloran.Engine.Tests.Core;
+
+public sealed class NodeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _calls = [];
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_component_sleeps_while_detached_then_lives_through_its_callbacks_in_order()
+    {
+        var root = new Node("root");
+        var probe = new Node("child", root).Add(new Probe(_calls));
+        _host.Step();
+        Assert.Empty(_calls);
+
+        _host.Add(root);
+        _host.Step();
+        root.SetActive(false);
+        _host.Step();
+        root.SetActive(true);
+        root.Destroy();
+        Assert.True(probe.IsAlive);
+        _host.Step();
+
+        Assert.Equal("wake enable first frame late disable enable frame late disable destroy", string.Join(' ', _calls));
+        Assert.False(probe.IsAlive);
+        Assert.Empty(Stage.Active.Roots);
+    }
+
+    [Fact]
+    public void A_callback_that_throws_is_logged_and_the_others_still_run()
+    {
+        _host.Add(new Probe([]) { EachFrame = () => throw new InvalidOperationException("boom") });
+        _host.Add(new Probe(_calls));
+        _host.Step();
+        Assert.Contains("frame", _calls);
+        Assert.Equal("InvalidOperationException: boom", Assert.Single(_host.Errors).Message);
+    }
+
+    [Fact]
+    public void A_component_destroyed_during_the_pass_is_not_called_again()
+    {
+        var victim = new Probe(_calls);
+        _host.Add(new Probe([]) { EachFrame = () => EngineObject.DestroyNow(victim) });
+        var node = _host.Add(victim).Node;
+        _host.Step();
+        Assert.Equal(["wake", "enable", "first", "disable", "destroy"], _calls);
+        Assert.Null(node.Get<Probe>());
+    }
+
+    [Fact]
+    public void Look_ups_go_in_pre_order_and_include_inactive_nodes()
+    {
+        Node Probed(string name) => new Node(name).With(new Probe([]));
+        var root = Probed("a").AddChildren(Probed("b").AddChildren(Probed("c")), Probed("d"));
+        root.Find("b")!.SetActive(false);
+        Assert.Equal(["a", "b", "c", "d"], root.GetAllInChildren<Probe>().Select(probe => probe.Name));
+
+        root.Find("b")!.SiblingIndex = 99;
+        Assert.Equal(["a", "d", "b", "c"], root.GetAllInChildren<Probe>().Select(probe => probe.Name));
+        Assert.Throws<InvalidOperationException>(() => root.SetParent(root.Find("b/c")));
+    }
+
+    [Fact]
+    public void World_poses_follow_the_parent_and_can_be_kept_across_a_move()
+    {
+        var parent = new Node { LocalPosition = new(10, 0, 0), LocalEulerAngles = new(0, 0, 90), LocalScale = new(2, 2, 0) };
+        var child = new Node("child", parent) { LocalPosition = Vector3.UnitX };
+        AssertNear(new(10, 2, 0), child.Position);
+        parent.LocalPosition = Vector3.Zero;
+        AssertNear(new(0, 2, 0), child.Position);
+        AssertNear(new(3, 4, 0), child.InverseTransformPoint(child.TransformPoint(new(3, 4, 0))));
+
+        child.SetParent(new Node { LocalScale = new(4) }, keepWorldPose: true);
+        AssertNear(new(0, 0.5f, 0), child.LocalPosition);
+        AssertNear(new(0, 0, 90), child.LocalEulerAngles);
+        AssertNear(new(0.5f, 0.5f, 0), child.LocalScale);
+        AssertNear(new(20, 200, 310), Rotations.ToEuler(Rotations.FromEuler(20, 200, -50)));
+    }
+
+    [Fact]
+    public void A_replacing_load_unloads_the_other_scenes_but_keeps_persistent_nodes()
+    {
+        Stage.Register("lobby", () => [new Node("lobby")]);
+        Stage.Register("table", () => [new Node("table")]);
+        Stage.SceneUnloaded += scene => _calls.Add(scene.Name);
+        var kept = new Node("kept", Stage.Load("lobby").Roots[0]).KeepAcrossScenes();
+        var first = Stage.Load("table", additive: true);
+
+        var (missing, load) = (Stage.LoadAsync("nowhere"), Stage.LoadAsync("table"));
+        Assert.False(load.IsDone);
+        _host.Step();
+
+        Assert.True(missing.IsDone && load.IsDone && kept.ActiveInHierarchy);
+        Assert.Equal(["lobby", "table"], _calls);
+        Assert.NotSame(first, Assert.Single(Stage.Loaded));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
+
+    private sealed class Probe(List<string> calls) : Component
+    {
+        public Action? EachFrame { get; init; }
+
+        protected override void OnWake() => calls.Add("wake");
+        protected override void OnEnable() => calls.Add("enable");
+        protected override void OnDisable() => calls.Add("disable");
+        protected override void OnFirstFrame() => calls.Add("first");
+        protected override void OnLateFrame() => calls.Add("late");
+        protected override void OnDestroy() => calls.Add("destroy");
+
+        protected override void OnFrame()
+        {
+            calls.Add("frame");
+            EachFrame?.Invoke();
+        }
+    }
+}
