@@ -1,0 +1,78 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using SkiaSharp;
+
+namespace Velloran.Engine.Graphics;
+
+/// <summary>A picture: decoded, rendered, or drawn by code. Once destroyed it draws as nothing.</summary>
+public class Texture(int width, int height) : EngineObject
+{
+    private const long MaxDecodedPixels = 8192 * 4096;
+
+    private SKImage? _image;
+
+    public static Texture White { get; } = Solid(Color.White);
+
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public Vector2 Size => new(Width, Height);
+
+    /// <summary>Wraps an image, which the texture then owns.</summary>
+    public static Texture FromImage(SKImage image) => new(image.Width, image.Height) { _image = image };
+
+    public static Texture Solid(Color color)
+    {
+        using var surface = CreateSurface(1, 1);
+        surface.Canvas.Clear(color);
+        return FromImage(surface.Snapshot());
+    }
+
+    /// <summary>A drawing (y down) that is rasterised when first shown, as finely as the screen needs.</summary>
+    public static Texture Draw(int width, int height, Action<SKCanvas> draw) => new VectorTexture(width, height, draw);
+
+    /// <summary>Decodes PNG, JPEG, WebP or GIF; fails on damaged data and on absurd sizes.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Texture? texture)
+    {
+        texture = null;
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = bytes.IsEmpty ? null : SKCodec.Create(data);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+            return false;
+        using var bitmap = SKBitmap.Decode(codec);
+        texture = bitmap is null ? null : FromImage(SKImage.FromBitmap(bitmap));
+        return texture is not null;
+    }
+
+    /// <summary>The pixels. A drawing gives about <paramref name="density"/> pixels to the unit; other textures have one size.</summary>
+    public virtual SKImage? GetImage(float density = 1) => _image;
+
+    /// <summary>Swaps the pixels for a new rendering and disposes of the old one.</summary>
+    public void SetImage(SKImage? image)
+    {
+        if (_image != image)
+        {
+            _image?.Dispose();
+            _image = image;
+        }
+    }
+
+    /// <summary>Reads one pixel, counted from the lower left corner. Slow.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        using var bitmap = SKBitmap.FromImage(RequireImage());
+        return (Color)bitmap.GetPixel(x * bitmap.Width / Width, (Height - 1 - y) * bitmap.Height / Height);
+    }
+
+    public byte[] EncodePng()
+    {
+        using var data = RequireImage().Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    protected override void Release() => SetImage(null);
+
+    private protected static SKSurface CreateSurface(int width, int height) =>
+        SKSurface.Create(new SKImageInfo(Math.Max(width, 1), Math.Max(height, 1), SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+
+    private SKImage RequireImage() => GetImage() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
+}

@@ -1,0 +1,34 @@
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Input;
+
+/// <summary>The keyboard as it is in this frame.</summary>
+public static class Keyboard
+{
+    internal static readonly List<Keystroke> Strokes = [];
+    internal static ButtonStates Keys;
+
+    /// <summary>This frame's presses and typed text, in order.</summary>
+    public static IReadOnlyList<Keystroke> Keystrokes => Strokes;
+
+    public static KeyModifiers Modifiers { get; internal set; }
+
+    /// <summary>What an input method is composing and has not yet committed.</summary>
+    public static string Composition { get; internal set; } = "";
+
+    /// <summary>Where text is being typed, in screen pixels, or null. The host turns text input on and places the input method by it.</summary>
+    public static Rect? TextInputArea { get; set; }
+
+    public static bool IsHeld(Key key) => Keys.IsHeld((int)key);
+
+    public static bool WasPressed(Key key) => Keys.WasPressed((int)key);
+
+    public static bool WasReleased(Key key) => Keys.WasReleased((int)key);
+
+    /// <summary>Hides a key from the rest of the game until it is pressed anew: Escape that closed an editor must not also go back.</summary>
+    public static void Consume(Key key)
+    {
+        Keys.Set((int)key, held: false);
+        Keys.ForgetChange((int)key);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Velloran.Engine.Ui;
+
+/// <summary>Fades a subtree and switches its input.</summary>
+public sealed class CanvasGroup : Component, IHitFilter
+{
+    public float Alpha { get; set; } = 1;
+
+    /// <summary>When false, the pointer passes through everything below.</summary>
+    public bool TakesHits { get; set; } = true;
+
+    /// <summary>When false, the controls below are disabled.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The product of the groups on and above a node.</summary>
+    public static float AlphaOf(Node? node) => node is null ? 1 : OwnAlpha(node) * AlphaOf(node.Parent);
+
+    public static bool AllowsInteraction(Node? node) =>
+        node is null || node.Get<CanvasGroup>() is not { Enabled: true, Interactable: false } && AllowsInteraction(node.Parent);
+
+    public bool AcceptsHit(Vector2 screenPoint) => TakesHits;
+
+    internal static float OwnAlpha(Node node) => node.Get<CanvasGroup>() is { Enabled: true } group ? Math.Clamp(group.Alpha, 0, 1) : 1;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui.Layouts;
+
+namespace Velloran.Engine.Ui;
+
+/// <summary>
+/// Something drawn in a node's rectangle and hit by the pointer. A subclass either fills a mesh or draws by itself.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private static readonly FlatMesh Scratch = new();
+
+    private BakedMesh? _mesh;
+    private Material? _modifiedMaterial;
+    private bool _materialIsStale = true;
+    private (Color From, Color To, double Start, float Seconds) _fade = (Color.White, Color.White, 0, 0);
+
+    public virtual Color Color
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            MarkMeshDirty();
+        }
+    } = Color.White;
+
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
+
+    /// <summary>Null draws plainly.</summary>
+    public virtual Material? Material
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkMaterialDirty();
+        }
+    }
+
+    /// <summary>The material after the node's <see cref="IMaterialModifier"/>s.</summary>
+    public Material? EffectiveMaterial
+    {
+        get
+        {
+            if (_materialIsStale)
+                _modifiedMaterial = Modifiers<IMaterialModifier>().Aggregate(Material, (material, next) => next.ModifyMaterial(material));
+            _materialIsStale = false;
+            return _modifiedMaterial;
+        }
+    }
+
+    public virtual Texture? MainTexture => null;
+
+    /// <summary>Whether the pointer can hit it.</summary>
+    public bool IsHitTarget { get; set; } = true;
+
+    /// <summary>Widens the area that the pointer can hit.</summary>
+    public Insets HitMargin { get; set; }
+
+    /// <summary>Keeps it from being drawn in its own place, for a graphic that only lends its shape to a <see cref="Mask"/>.</summary>
+    public bool IsMaskShape { get; set; }
+
+    /// <summary>A second colour that multiplies <see cref="Color"/>; see <see cref="FadeTo"/>.</summary>
+    public Color Tint =>
+        _fade.Seconds <= 0 ? _fade.To : Color.Lerp(_fade.From, _fade.To, (float)(FrameTime.UnscaledElapsed - _fade.Start) / _fade.Seconds);
+
+    protected Rect Bounds => Node.Rect.Bounds;
+
+    /// <summary>True when a modifier or the material can only work on a mesh.</summary>
+    protected bool NeedsMesh =>
+        Node.Get<IMeshModifier>() is Component { Enabled: true } || EffectiveMaterial?.Shader is { ReadsTexture: true };
+
+    /// <summary>Canvas units to the texture pixel, which decides how finely a drawn texture is rasterised for the mesh.</summary>
+    protected virtual float TextureStretch => 1;
+
+    /// <summary>Moves <see cref="Tint"/> to a colour in unscaled time.</summary>
+    public void FadeTo(Color tint, float seconds) => _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
+
+    public void FadeAlphaTo(float alpha, float seconds) => FadeTo(_fade.To.WithAlpha(alpha), seconds);
+
+    public virtual void MarkAllDirty()
+    {
+        MarkLayoutDirty();
+        MarkMeshDirty();
+        MarkMaterialDirty();
+    }
+
+    public virtual void MarkMeshDirty()
+    {
+        _mesh?.Dispose();
+        _mesh = null;
+    }
+
+    public virtual void MarkMaterialDirty() => _materialIsStale = true;
+
+    public virtual void MarkLayoutDirty() => Layout.MarkDirty(this);
+
+    /// <summary>Fills <paramref name="mesh"/> with the geometry as it is drawn: the graphic's own, then each modifier's changes.</summary>
+    public void BuildMesh(FlatMesh mesh)
+    {
+        mesh.Clear();
+        FillMesh(mesh);
+        foreach (var modifier in Modifiers<IMeshModifier>())
+            modifier.ModifyMesh(mesh);
+    }
+
+    /// <summary>Asked for a point inside the rectangle; by default the <see cref="IHitFilter"/>s on and above the node decide.</summary>
+    public virtual bool HitTest(Vector2 screenPoint)
+    {
+        var escapedMasks = false;
+        for (var node = Node; node is not null; node = node.Parent)
+        {
+            for (var i = 0; i < node.Components.Count; i++)
+            {
+                var component = node.Components[i];
+                var applies = component.Enabled && !(escapedMasks && component is Mask);
+                if (applies && component is IHitFilter filter && !filter.AcceptsHit(screenPoint))
+                    return false;
+            }
+            escapedMasks |= node.Get<Canvas>() is { OverrideSorting: true };
+        }
+        return true;
+    }
+
+    internal void Render(Painter painter, Color tint) => Draw(painter, tint);
+
+    /// <summary>Called each frame, so it must not allocate. Multiply every colour by <paramref name="tint"/>.</summary>
+    protected virtual void Draw(Painter painter, Color tint)
+    {
+        if (_mesh is null)
+        {
+            BuildMesh(Scratch);
+            _mesh = new BakedMesh(Scratch);
+        }
+        painter.DrawMesh(_mesh, MainTexture, TextureStretch, tint, EffectiveMaterial);
+    }
+
+    protected virtual void FillMesh(FlatMesh mesh) => mesh.AddQuad(Bounds, Rect.Unit, Color);
+
+    protected override void OnAdded() => _ = Node.Rect;
+
+    protected override void OnEnable() => MarkAllDirty();
+
+    protected override void OnDisable() => MarkLayoutDirty();
+
+    protected override void OnRectResized() => MarkMeshDirty();
+
+    protected override void OnDestroy() => _mesh?.Dispose();
+
+    private IEnumerable<T> Modifiers<T>() => Node.Components.Where(component => component.Enabled).OfType<T>();
+}

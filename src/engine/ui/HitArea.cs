@@ -1,0 +1,11 @@
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Ui;
+
+/// <summary>Draws nothing, yet takes hits.</summary>
+public class HitArea : Graphic
+{
+    protected override void Draw(Painter painter, Color tint) { }
+
+    protected override void FillMesh(FlatMesh mesh) { }
+}

@@ -1,0 +1,42 @@
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Ui;
+
+/// <summary>Shows a texture, such as a downloaded picture or a camera's view. With none it shows nothing.</summary>
+public class RawImage : Graphic
+{
+    public Texture? Texture { get; set; }
+
+    /// <summary>The part that is shown, as fractions of the texture.</summary>
+    public Rect UvRect
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkMeshDirty();
+        }
+    } = Rect.Unit;
+
+    public override Texture? MainTexture => Texture;
+
+    protected override float TextureStretch => Bounds.Width / (Texture?.Width ?? 1);
+
+    public void SetNativeSize()
+    {
+        if (Texture is not null)
+            Node.Rect.Size = Texture.Size * UvRect.Size;
+    }
+
+    protected override void FillMesh(FlatMesh mesh) => mesh.AddQuad(Bounds, UvRect, Color);
+
+    protected override void Draw(Painter painter, Color tint)
+    {
+        if (Texture is null)
+            return;
+        if (NeedsMesh || UvRect.IsEmpty)
+            base.Draw(painter, tint);
+        else
+            painter.DrawTexture(Texture, new Rect(UvRect.Min * Texture.Size, UvRect.Size * Texture.Size), Bounds, Color * tint, EffectiveMaterial);
+    }
+}
