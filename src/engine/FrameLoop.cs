@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+using Velloran.Engine.Ui.Layouts;
 
 namespace Velloran.Engine;
 
@@ -20,15 +23,15 @@ public static class FrameLoop
     private static FrameStep[][] _phases =
     [
         [new(typeof(FrameTime), FrameTime.BeginFrame)],
-        [],
+        [new(typeof(InputFeed), InputFeed.BeginFrame)],
         [new(typeof(AsyncOperation), RunPosted)],
         [new(typeof(Component), ComponentSchedule.FirstFrame.Run)],
         [new(typeof(Component), FrameTime.RunFixedSteps)],
         [new(typeof(Component), ComponentSchedule.Frame.Run), new(typeof(ScriptRunDelayedTasks), FrameWait.PollAll)],
         [new(typeof(Component), ComponentSchedule.Animate.Run)],
         [new(typeof(Component), ComponentSchedule.LateFrame.Run)],
-        [],
-        [],
+        [new(typeof(Layout), Layout.Flush)],
+        [new(typeof(UiRenderer), UiRenderer.DrawFrame)],
         [new(typeof(EngineObject), EngineObject.DestroyDoomed)],
     ];
 

@@ -11,6 +11,8 @@ public static class InputFeed
 {
     private static readonly Queue<Func<bool>> Pending = [];
 
+    static InputFeed() => GameApp.Stopped += Reset;
+
     public static bool IsIdle => Pending.Count == 0;
 
     public static void MoveMouse(Vector2 position) => Post(() => Mouse.Position = position, unless: () => Mouse.Buttons.AnyChanged);
@@ -54,7 +56,7 @@ public static class InputFeed
             Pending.Dequeue();
     }
 
-    internal static void Reset()
+    private static void Reset()
     {
         Pending.Clear();
         Touchscreen.Fingers.Clear();
