@@ -1,0 +1,24 @@
+namespace Velloran.Desktop;
+
+/// <summary>The folder of one player's files, held for the run: two games in one folder would overwrite each other's saves.</summary>
+internal sealed class DataFolder : IDisposable
+{
+    private readonly FileStream _lock;
+
+    public DataFolder(string path)
+    {
+        try
+        {
+            FullPath = Directory.CreateDirectory(path).FullName;
+            _lock = new FileStream(Path.Combine(FullPath, "game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"Cannot use the data folder '{path}': {error.Message} Choose another with --data-dir.");
+        }
+    }
+
+    public string FullPath { get; }
+
+    public void Dispose() => _lock.Dispose();
+}

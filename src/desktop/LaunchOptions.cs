@@ -1,0 +1,63 @@
+using System.CommandLine;
+using Velloran.Engine;
+
+namespace Velloran.Desktop;
+
+/// <summary>What the command line asks for.</summary>
+internal sealed record LaunchOptions(string DataPath, Uri? Server, int? Seed, bool Development, string Link)
+{
+    private const int CannotStart = 1;
+    private const int BadUsage = 2;
+
+    /// <summary>Reads the arguments, plays and gives the exit code. Whatever prevents the start is reported in one line.</summary>
+    public static int Run(string[] args, Action<LaunchOptions> play)
+    {
+        var dataDir = new Option<string>("--data-dir") { HelpName = "dir", Description = "Where accounts, settings and caches are kept." };
+        var server = new Option<string>("--server") { HelpName = "url", Description = "A local server that runs on its own." };
+        var seed = new Option<int?>("--seed") { HelpName = "n", Description = "Makes chance repeatable." };
+        var dev = new Option<bool>("--dev") { Description = "Turns on the developer tools." };
+        var link = new Argument<string>("link") { Arity = ArgumentArity.ZeroOrOne, Description = "A deep link to follow." };
+        server.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && AbsoluteUri(token.Value)?.Scheme is not ("http" or "https"))
+                result.AddError($"--server needs an http or https address, not '{token.Value}'.");
+        });
+        link.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && AbsoluteUri(token.Value) is null or { IsFile: true })
+                result.AddError($"'{token.Value}' is neither an option nor a link.");
+        });
+
+        var command = new RootCommand("Velloran, an online poker game.") { dataDir, server, seed, dev, link };
+        command.SetAction(given => play(new LaunchOptions(
+            given.GetValue(dataDir) ?? DefaultDataPath(),
+            AbsoluteUri(given.GetValue(server)),
+            given.GetValue(seed),
+            given.GetValue(dev),
+            given.GetValue(link) ?? "")));
+
+        var parsed = command.Parse(args);
+        if (parsed.Errors is [var first, ..])
+            return Fail(BadUsage, $"{first.Message} Try --help.");
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        }
+        catch (StartupException error)
+        {
+            return Fail(CannotStart, error.Message);
+        }
+    }
+
+    private static Uri? AbsoluteUri(string? text) => Uri.TryCreate(text, UriKind.Absolute, out var uri) ? uri : null;
+
+    private static string DefaultDataPath() => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        GameApp.ProductName);
+
+    private static int Fail(int exitCode, string message)
+    {
+        Console.Error.WriteLine($"velloran: {message}");
+        return exitCode;
+    }
+}

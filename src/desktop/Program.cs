@@ -1,0 +1,7 @@
+using Velloran.Desktop;
+
+return LaunchOptions.Run(args, options =>
+{
+    using var host = new DesktopHost(options);
+    host.Run();
+});

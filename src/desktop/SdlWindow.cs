@@ -1,0 +1,117 @@
+using System.Numerics;
+using SDL;
+using SkiaSharp;
+using Velloran.Engine;
+using static SDL.SDL3;
+
+namespace Velloran.Desktop;
+
+/// <summary>The window, its OpenGL 3.3 context and the drawing surface over its back buffer.</summary>
+internal sealed unsafe class SdlWindow : IDisposable
+{
+    private const uint GlRgba8 = 0x8058;
+    private const uint GlRenderer = 0x1F01;
+    private const int StencilBits = 8;
+
+    private readonly SDL_GLContextState* _gl;
+    private SKSurface? _surface;
+    private SKSizeI _surfaceSize;
+
+    public SdlWindow()
+    {
+        SDL_SetAppMetadata(GameApp.ProductName, GameApp.Version, "velloran");
+        SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+        // Without a display SDL falls back to drivers that show nothing; they serve only those who ask for them.
+        var started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+        if (!started || (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null))
+            throw new StartupException("There is no display to open a window on.");
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        var (width, height) = StartingSize();
+        Handle = SDL_CreateWindow(GameApp.ProductName, width, height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
+
+        // Given EGL entry points, Skia would query an EGL display, and a GLX context has none.
+        Gpu = (_gl is null ? null : GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name))) is { } gl
+            && GRContext.CreateGl(gl) is { } gpu
+            ? gpu
+            : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
+        SDL_SetWindowMinimumSize(Handle, 640, 360);
+        SDL_GL_SetSwapInterval(1);
+    }
+
+    public SDL_Window* Handle { get; }
+
+    public GRContext Gpu { get; }
+
+    public string RendererName => new(((delegate* unmanaged<uint, sbyte*>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer));
+
+    public SKSizeI PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new SKSizeI(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Pixels for each unit of the coordinates in which SDL reports the mouse.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
+
+    /// <summary>How much larger than usual the user wants things drawn.</summary>
+    public float DisplayScale => SDL_GetWindowDisplayScale(Handle);
+
+    public float RefreshRate => SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(Handle)) is var mode && mode is not null
+        && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
+
+    /// <summary>From SDL's window coordinates to the engine's: pixels from the lower left corner.</summary>
+    public Vector2 ToScreen(float x, float y) => new(x * PixelDensity, PixelSize.Height - y * PixelDensity);
+
+    /// <summary>The canvas for this frame, at the window's present size.</summary>
+    public SKCanvas BeginFrame()
+    {
+        if (_surface is null || _surfaceSize != PixelSize)
+        {
+            _surface?.Dispose();
+            _surfaceSize = PixelSize;
+            using var backBuffer = new GRBackendRenderTarget(
+                _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
+            _surface = SKSurface.Create(Gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+        return _surface.Canvas;
+    }
+
+    public void Present()
+    {
+        Gpu.Flush();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        Gpu.AbandonContext(releaseResources: true);
+        Gpu.Dispose();
+        SDL_GL_DestroyContext(_gl);
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    /// <summary>16:9, over most of the screen.</summary>
+    private static (int Width, int Height) StartingSize()
+    {
+        SDL_Rect room;
+        var height = SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room) ? Math.Min(room.h, room.w * 9 / 16) * 5 / 6 : 720;
+        return (height * 16 / 9, height);
+    }
+}
