@@ -17,12 +17,15 @@ internal sealed unsafe class SdlAudio : IDisposable
     public SdlAudio()
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = AudioMixer.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) && !HasNoCard)
             _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, 0);
         AudioMixer.HasOutput = _stream is not null && SDL_ResumeAudioStreamDevice(_stream);
         if (!AudioMixer.HasOutput)
             EngineLog.Info("There is no sound device; playing in silence.");
     }
+
+    // Asked to open a card that is not there, ALSA fills the terminal with errors.
+    private static bool HasNoCard => SDL_GetCurrentAudioDriver() == "alsa" && !Directory.Exists("/dev/snd");
 
     public void Dispose() => SDL_DestroyAudioStream(_stream);
 

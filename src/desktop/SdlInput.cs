@@ -9,6 +9,14 @@ namespace Velloran.Desktop;
 /// <summary>Hands SDL's mouse, keyboard, touch and input-method events to the engine.</summary>
 internal sealed unsafe class SdlInput(SdlWindow window)
 {
+    private readonly Dictionary<CursorShape, nint> _cursors = new()
+    {
+        [CursorShape.Arrow] = (nint)SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT),
+        [CursorShape.Hand] = (nint)SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER),
+        [CursorShape.Text] = (nint)SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT),
+    };
+
+    private CursorShape _cursor;
     private Rect? _textArea;
 
     public void Handle(in SDL_Event e)
@@ -45,8 +53,15 @@ internal sealed unsafe class SdlInput(SdlWindow window)
         }
     }
 
-    /// <summary>Turns text input on while a field is being edited, and tells the input method where the field is.</summary>
-    public void FollowTextField()
+    /// <summary>Shows what the frame asked for: the pointer's shape, and text input at the field that is being edited.</summary>
+    public void Update()
+    {
+        if (_cursor != Display.Cursor)
+            SDL_SetCursor((SDL_Cursor*)_cursors[_cursor = Display.Cursor]);
+        FollowTextField();
+    }
+
+    private void FollowTextField()
     {
         if (_textArea == Keyboard.TextInputArea)
             return;

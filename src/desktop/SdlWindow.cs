@@ -55,6 +55,8 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public string RendererName => new(((delegate* unmanaged<uint, sbyte*>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer));
 
+    public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
     public SKSizeI PixelSize
     {
         get

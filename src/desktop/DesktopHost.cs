@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SDL;
+using Velloran.Engine;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Web;
+using static SDL.SDL3;
+
+namespace Velloran.Desktop;
+
+/// <summary>Runs the engine in an SDL window until the player quits.</summary>
+internal sealed unsafe class DesktopHost : IDisposable
+{
+    private const string GameDomain = "velloran.test";
+    private const float UsualDpi = 96;
+    private const float MinimizedFrameRate = 10;
+
+    private readonly DataFolder _folder;
+    private readonly SdlWindow _window;
+    private readonly SdlInput _input;
+    private readonly SdlDevice _device;
+    private readonly SdlAudio _audio;
+    private double _nextFrameAt;
+    private volatile bool _interrupted;
+
+    public DesktopHost(LaunchOptions options)
+    {
+        _folder = new DataFolder(options.DataPath);
+        _window = new SdlWindow();
+        EngineLog.Output = Console.Out;
+        GameApp.Start(new HostSettings(_folder.FullPath)
+        {
+            Seed = options.Seed,
+            IsDevelopmentBuild = options.Development,
+            LaunchUrl = options.Link,
+        });
+        if (options.Server is { } server)
+            HostMapping.Current = new HostMapping(GameDomain, server);
+        UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
+        _input = new SdlInput(_window);
+        _device = new SdlDevice(_window);
+        _audio = new SdlAudio();
+        FitDisplayToWindow();
+    }
+
+    public void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
+        while (!GameApp.QuitRequested && !_interrupted)
+        {
+            for (SDL_Event e; SDL_PollEvent(&e);)
+                Handle(e);
+            RunFrame();
+            WaitForNextFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        GameApp.Stop();
+        _window.Dispose();
+        _folder.Dispose();
+    }
+
+    // The first signal ends the game in good order, without asking the player; a second one ends it outright.
+    private void Interrupt(PosixSignalContext signal)
+    {
+        signal.Cancel = !_interrupted;
+        _interrupted = true;
+    }
+
+    private void Handle(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                GameApp.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                GameApp.SetFocus(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
+                break;
+            default:
+                _input.Handle(e);
+                break;
+        }
+    }
+
+    // A minimized game is not paused, only not drawn: its hand goes on, and its connection must stay alive.
+    private void RunFrame()
+    {
+        FitDisplayToWindow();
+        Display.Target = _window.IsMinimized ? null : _window.BeginFrame();
+        Display.Target?.Clear(Display.Background);
+        FrameLoop.RunFrame();
+        if (Display.Target is not null)
+            _window.Present();
+        _input.Update();
+        _device.Update();
+    }
+
+    private void FitDisplayToWindow()
+    {
+        Display.Dpi = UsualDpi * _window.DisplayScale;
+        Display.Size = new Vector2(_window.PixelSize.Width, _window.PixelSize.Height);
+    }
+
+    // A driver that waits for the display has used up the time already; the cap lies a little above its rate so as not to fight it.
+    private void WaitForNextFrame()
+    {
+        var displayRate = _window.IsMinimized ? MinimizedFrameRate : _window.RefreshRate * 1.05;
+        var rate = GameApp.TargetFrameRate > 0 ? Math.Min(GameApp.TargetFrameRate, displayRate) : displayRate;
+        var now = FrameTime.Realtime;
+        _nextFrameAt = Math.Max(_nextFrameAt + 1 / rate, now);
+        SDL_DelayNS((ulong)((_nextFrameAt - now) * 1e9));
+    }
+}
