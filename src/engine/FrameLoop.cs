@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Velloran.Engine.Input;
+using Velloran.Engine.Input.Gestures;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Layouts;
 
@@ -23,7 +24,11 @@ public static class FrameLoop
     private static FrameStep[][] _phases =
     [
         [new(typeof(FrameTime), FrameTime.BeginFrame)],
-        [new(typeof(InputFeed), InputFeed.BeginFrame)],
+        [
+            new(typeof(InputFeed), InputFeed.BeginFrame),
+            new(typeof(EventSystem), EventSystem.RunFrame),
+            new(typeof(GestureHost), GestureHost.RunFrame),
+        ],
         [new(typeof(AsyncOperation), RunPosted)],
         [new(typeof(Component), ComponentSchedule.FirstFrame.Run)],
         [new(typeof(Component), FrameTime.RunFixedSteps)],

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Input;
+
+/// <summary>Turns touches, the mouse and the navigation keys into the events of the interface, once a frame.</summary>
+public partial class InputModule : Component
+{
+    private const double MultiClickSeconds = 0.3;
+
+    private readonly PointerEvent[] _buttons = [.. Enum.GetValues<MouseButton>().Select(button => new PointerEvent { Button = button })];
+    private readonly Dictionary<int, PointerEvent> _fingers = [];
+
+    public virtual bool IsSupported => true;
+
+    public virtual bool ShouldActivate => IsActiveAndEnabled;
+
+    protected EventSystem Events => Node.Require<EventSystem>();
+
+    /// <summary>While true nothing is delivered, and presses and drags under way are ended without a click.</summary>
+    protected virtual bool IgnoresInput => false;
+
+    /// <summary>Called every frame, active or not, before <see cref="Process"/>.</summary>
+    public virtual void BeginFrame()
+    {
+        if (IgnoresInput)
+            AbandonPointers();
+    }
+
+    public virtual void Activate()
+    {
+        if (!IgnoresInput)
+            Events.Select(Events.Selected ?? Events.FirstSelected);
+    }
+
+    public virtual void Deactivate()
+    {
+        AbandonPointers();
+        Node.Get<EventSystem>()?.Select(null);
+    }
+
+    public virtual void Process()
+    {
+        if (IgnoresInput)
+            return;
+        var keysAreTaken = Events.Selected?.Get<IHandlesKeys>() is Component { IsActiveAndEnabled: true } and IHandlesKeys keys && keys.OnKeys();
+        if (Touchscreen.Touches.Count > 0)
+            ProcessTouches();
+        else
+            ProcessMouse();
+        if (Events.SendsNavigation && !keysAreTaken)
+            Navigate();
+    }
+
+    /// <summary>Sees each press before any control does, and can swallow it by clearing <see cref="PointerEvent.IsClickEligible"/>.</summary>
+    protected virtual void BeforePress(PointerEvent pointer) { }
+
+    /// <summary>Asked for each click that is due; false withholds it.</summary>
+    protected virtual bool TryClaimClick() => true;
+
+    private static void Track(PointerEvent pointer, Vector2 position, Node? hit) =>
+        (pointer.Delta, pointer.Position, pointer.Hit) = (position - pointer.Position, position, hit);
+
+    private static void Hover(PointerEvent pointer, Node? hit)
+    {
+        var hovered = pointer.Hovered;
+        while (hovered is [var deepest, ..] && hit?.IsWithin(deepest) != true)
+        {
+            hovered.RemoveAt(0);
+            Dispatch.Send<IHandlesHover, PointerEvent>(deepest, pointer, static (handler, e) => handler.OnHoverEnd(e));
+        }
+        for (var (node, index) = (hit, 0); node is not null && !hovered.Contains(node); node = node.Parent)
+        {
+            hovered.Insert(index++, node);
+            Dispatch.Send<IHandlesHover, PointerEvent>(node, pointer, static (handler, e) => handler.OnHoverStart(e));
+        }
+    }
+
+    private static void EndPress(PointerEvent pointer) =>
+        Dispatch.Send<IHandlesRelease, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnRelease(e));
+
+    private void ProcessTouches()
+    {
+        foreach (var touch in Touchscreen.Touches.Where(touch => !touch.IsIndirect))
+        {
+            if (!_fingers.TryGetValue(touch.Id, out var pointer))
+                _fingers[touch.Id] = pointer = new PointerEvent { PointerId = touch.Id };
+            Track(pointer, touch.Position, Raycaster.Top(touch.Position));
+            Hover(pointer, pointer.Hit);
+            if (touch.Phase == TouchPhase.Began)
+                Press(pointer);
+            Drag(pointer);
+            if (touch.Phase != TouchPhase.Ended)
+                continue;
+            Release(pointer);
+            Hover(pointer, null);
+        }
+    }
+
+    private void ProcessMouse()
+    {
+        var (left, hit) = (_buttons[0], Raycaster.Top(Mouse.Position));
+        foreach (var pointer in _buttons)
+        {
+            Track(pointer, Mouse.Position, hit);
+            if (pointer == left)
+                Hover(left, hit);
+            if (Mouse.WasPressed(pointer.Button))
+                Press(pointer);
+            Drag(pointer);
+            if (!Mouse.IsHeld(pointer.Button))
+                Release(pointer);
+        }
+
+        left.Wheel = Mouse.Wheel;
+        if (left.Wheel != Vector2.Zero)
+            Dispatch.Send<IHandlesWheel, PointerEvent>(Dispatch.FindTarget<IHandlesWheel>(hit), left, static (handler, e) => handler.OnWheel(e));
+        Display.Cursor = Dispatch.FindHandler<ICursorHint>(hit)?.Cursor ?? CursorShape.Arrow;
+    }
+
+    private void Press(PointerEvent pointer)
+    {
+        (pointer.IsClickEligible, pointer.IsDragging, pointer.UsesDragThreshold) = (true, false, true);
+        (pointer.Delta, pointer.PressPosition, pointer.PressHit) = (Vector2.Zero, pointer.Position, pointer.Hit);
+        if (Dispatch.FindTarget<IHandlesFocus>(pointer.Hit) != Events.Selected)
+            Events.Select(null);
+        BeforePress(pointer);
+        if (!pointer.IsClickEligible)
+            return;
+
+        var target = Dispatch.FindTarget<IHandlesPress>(pointer.Hit) ?? Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
+        var repeats = target == pointer.LastPressed && FrameTime.UnscaledElapsed - pointer.PressTime < MultiClickSeconds;
+        pointer.ClickCount = repeats ? pointer.ClickCount + 1 : 1;
+        (pointer.Pressed, pointer.LastPressed, pointer.PressTime) = (target, target, FrameTime.UnscaledElapsed);
+        Dispatch.Send<IHandlesPress, PointerEvent>(target, pointer, static (handler, e) => handler.OnPress(e));
+        pointer.DragTarget = Dispatch.FindTarget<IHandlesDrag>(pointer.Hit);
+        Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragPrepare(e));
+    }
+
+    private void Drag(PointerEvent pointer)
+    {
+        if (pointer.DragTarget is null || pointer.Delta == Vector2.Zero)
+            return;
+        if (!pointer.IsDragging)
+        {
+            if (pointer.UsesDragThreshold && Vector2.Distance(pointer.Position, pointer.PressPosition) < Events.DragThreshold)
+                return;
+            pointer.IsDragging = true;
+            Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragStart(e));
+            if (pointer.Pressed != pointer.DragTarget)
+            {
+                EndPress(pointer);
+                (pointer.Pressed, pointer.IsClickEligible) = (null, false);
+            }
+        }
+        Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDrag(e));
+    }
+
+    private void Release(PointerEvent pointer)
+    {
+        if (pointer is { Pressed: null, DragTarget: null })
+            return;
+        EndPress(pointer);
+        var isClick = pointer is { IsClickEligible: true, Pressed: not null } && pointer.Pressed == Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
+        if (isClick && TryClaimClick())
+            Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
+        else if (pointer.IsDragging)
+            Dispatch.Send<IHandlesDrop, PointerEvent>(Dispatch.FindTarget<IHandlesDrop>(pointer.Hit), pointer, static (handler, e) => handler.OnDrop(e));
+
+        var dragged = pointer.IsDragging ? pointer.DragTarget : null;
+        (pointer.Pressed, pointer.DragTarget, pointer.IsClickEligible, pointer.IsDragging) = (null, null, false, false);
+        Dispatch.Send<IHandlesDrag, PointerEvent>(dragged, pointer, static (handler, e) => handler.OnDragEnd(e));
+    }
+
+    private void AbandonPointers()
+    {
+        foreach (var pointer in _buttons.Concat(_fingers.Values))
+        {
+            pointer.IsClickEligible = false;
+            Release(pointer);
+            Hover(pointer, null);
+        }
+        Display.Cursor = CursorShape.Arrow;
+    }
+}

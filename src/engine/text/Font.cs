@@ -1,0 +1,80 @@
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Velloran.Engine.Text;
+
+/// <summary>A glyph of some typeface; its advance is a fraction of the font size.</summary>
+internal readonly record struct Glyph(SKTypeface Face, ushort Id, float Advance)
+{
+    public static Glyph Of(SKTypeface face, int codePoint)
+    {
+        const float size = 1000;
+        using var font = new SKFont(face, size) { LinearMetrics = true, Subpixel = true, Hinting = SKFontHinting.None };
+        var id = font.GetGlyph(codePoint);
+        return new Glyph(face, id, font.GetGlyphWidths([id])[0] / size);
+    }
+}
+
+/// <summary>One weight of the game's typeface. Characters that it lacks are taken from the system's fonts when first needed.</summary>
+public sealed class Font
+{
+    // Inter's proportions, as fractions of the font size. Fallback glyphs keep to them, so that they do not change a line's height.
+    internal const float Ascent = 0.969f;
+    internal const float Descent = 0.241f;
+    internal const float CapHeight = 0.727f;
+
+    private static readonly Feature[] OnlyKerning = [Feature.Parse("-calt"), Feature.Parse("-liga"), Feature.Parse("-ccmp")];
+
+    private readonly Lazy<SKTypeface> _typeface;
+    private readonly Dictionary<int, Glyph> _glyphs = [];
+    private readonly Dictionary<(int, int), float> _kerning = [];
+    private HarfBuzzSharp.Font? _shaper;
+
+    private Font(string name)
+    {
+        Name = name;
+        _typeface = new(() => Typefaces.Load(name));
+    }
+
+    public static Font Regular { get; } = new("Inter-Regular");
+    public static Font Medium { get; } = new("Inter-Medium");
+    public static Font SemiBold { get; } = new("Inter-SemiBold");
+    public static Font Bold { get; } = new("Inter-Bold");
+
+    public string Name { get; }
+
+    public SKTypeface Typeface => _typeface.Value;
+
+    /// <summary>For lettering inside drawn art. The caller disposes of it.</summary>
+    public SKFont CreateSkiaFont(float size) => CreateSkiaFont(Typeface, size);
+
+    internal static SKFont CreateSkiaFont(SKTypeface face, float size) =>
+        new(face, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+
+    internal Glyph GetGlyph(int codePoint)
+    {
+        if (_glyphs.TryGetValue(codePoint, out var glyph))
+            return glyph;
+        glyph = Glyph.Of(Typeface, codePoint);
+        return _glyphs[codePoint] = glyph.Id == 0 ? Typefaces.FindFallback(codePoint) ?? glyph : glyph;
+    }
+
+    /// <summary>What to add to the advance of <paramref name="left"/>, as a fraction of the font size.</summary>
+    internal float GetKerning(int left, int right)
+    {
+        const int endOfCyrillic = 0x500;
+        if (left >= endOfCyrillic || right >= endOfCyrillic)
+            return 0;
+        if (_kerning.TryGetValue((left, right), out var kerning))
+            return kerning;
+
+        _shaper ??= new HarfBuzzSharp.Font(new Face(Typeface.OpenStream().ToHarfBuzzBlob(), 0));
+        using var pair = new HarfBuzzSharp.Buffer();
+        pair.AddUtf16($"{(char)left}{(char)right}");
+        pair.GuessSegmentProperties();
+        _shaper.Shape(pair, OnlyKerning);
+        var shift = pair.Length == 2 ? pair.GlyphPositions[0].XAdvance - _shaper.GetHorizontalGlyphAdvance(pair.GlyphInfos[0].Codepoint) : 0;
+        return _kerning[(left, right)] = (float)shift / Typeface.UnitsPerEm;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+using Velloran.Engine.Ui.Layouts;
+
+namespace Velloran.Engine.Text;
+
+/// <summary>Shows <see cref="RichText"/>. It is parsed when the text or its style changes and placed when the rectangle does.</summary>
+public class Label : Graphic, ILayoutElement
+{
+    private static readonly TextFlow Ruler = new();
+
+    private readonly List<TextCell> _cells = [];
+    private bool _isParsed;
+    private Vector2? _unwrappedSize;
+    private (float Width, Vector2 Size)? _wrappedSize;
+    private TextBlock? _block;
+    private TextDrawing? _drawing;
+
+    public Label() => IsHitTarget = false;
+
+    /// <summary>Where sprite tags are looked up when the label's own atlas lacks the name.</summary>
+    public static SpriteAtlas? DefaultSprites { get; set; }
+
+    [AllowNull]
+    public string Text { get; set => Change(ref field, value ?? ""); } = "";
+
+    public Font Font { get; set => Change(ref field, value); } = Font.Medium;
+    public float FontSize { get; set => Change(ref field, Math.Max(value, 1)); } = 28;
+    public FontStyle Style { get; set => Change(ref field, value); }
+    public Align Alignment { get; set => Change(ref field, value); } = Align.Left;
+    public bool Wrap { get; set => Change(ref field, value); } = true;
+    public TextOverflow Overflow { get; set => Change(ref field, value); }
+
+    /// <summary>The floor for <see cref="TextOverflow.Shrink"/>.</summary>
+    public float MinFontSize { get; set => Change(ref field, value); } = 20;
+
+    /// <summary>A multiple of the natural distance between lines.</summary>
+    public float LineSpacing { get; set => Change(ref field, value); } = 1;
+
+    public float LetterSpacing { get; set => Change(ref field, value); }
+    public bool IsRichText { get; set => Change(ref field, value); } = true;
+
+    /// <summary>Lays each line out from the right, character by character. The text must already be shaped and reordered.</summary>
+    public bool IsRightToLeft { get; set => Change(ref field, value); }
+
+    /// <summary>Multiplies <see cref="Graphic.Color"/> across the text.</summary>
+    public CornerColors? Gradient { get; set => Change(ref field, value); }
+
+    public SpriteAtlas? Sprites { get; set => Change(ref field, value); }
+
+    /// <summary>The text without its tags and sprites.</summary>
+    public string PlainText => string.Concat(Cells.Where(cell => cell.CodePoint > 0).Select(cell => char.ConvertFromUtf32(cell.CodePoint)));
+
+    /// <summary>The width that the text takes when nothing wraps it.</summary>
+    public float PreferredWidth => (_unwrappedSize ??= Ruler.Break(Cells, float.PositiveInfinity, false, LineSpacing).Size).X;
+
+    /// <summary>The height that the text takes at the label's present width.</summary>
+    public float PreferredHeight => GetPreferredSize(Bounds.Width).Y;
+
+    public int LineCount => Block.LineCount;
+
+    /// <summary>Part of the text gave way to an ellipsis.</summary>
+    public bool IsTruncated => Block.IsTruncated;
+
+    private List<TextCell> Cells
+    {
+        get
+        {
+            if (!_isParsed)
+                new MarkupParser(_cells, this).Parse();
+            _isParsed = true;
+            return _cells;
+        }
+    }
+
+    private TextBlock Block => _block ??= new TextBlock(Cells, this, Bounds.Size);
+
+    public Vector2 GetPreferredSize(float width)
+    {
+        if (_wrappedSize?.Width != width)
+            _wrappedSize = (width, Ruler.Break(Cells, width, Wrap, LineSpacing).Size);
+        return _wrappedSize.Value.Size;
+    }
+
+    public LayoutSize Measure(Axis axis) => axis == Axis.Horizontal
+        ? new LayoutSize(Preferred: PreferredWidth)
+        : new LayoutSize(Overflow == TextOverflow.Spill ? PreferredHeight : -1, PreferredHeight);
+
+    /// <summary>The id of the link under a point of the screen, or null.</summary>
+    public string? LinkAt(Vector2 screenPoint)
+    {
+        var point = (Node.Rect.ScreenToLocal(screenPoint) - Bounds.PointAt(Vector2.UnitY)) / Block.Scale;
+        foreach (var placed in Block.Cells)
+        {
+            if (placed.Cell.Style.Link is { } link && placed.Box.Contains(point.X, -point.Y))
+                return link;
+        }
+        return null;
+    }
+
+    /// <summary>The local rectangle of the character at an index of <see cref="Text"/>, or null if it is not shown.</summary>
+    public Rect? GetCharacterBounds(int index)
+    {
+        foreach (var placed in Block.Cells)
+        {
+            if (placed.Cell.Source != index)
+                continue;
+            var corner = new Vector2(placed.Box.Left, -placed.Box.Bottom) * Block.Scale + Bounds.PointAt(Vector2.UnitY);
+            return new Rect(corner, new Vector2(placed.Box.Width, placed.Box.Height) * Block.Scale);
+        }
+        return null;
+    }
+
+    /// <summary>For plain text on one line: how far along the line the character at an index starts, trailing blanks included.</summary>
+    internal float OffsetOf(int index)
+    {
+        var offset = 0f;
+        for (var i = 0; i < Cells.Count && Cells[i].Source < index; i++)
+            offset += Cells[i].Advance;
+        return offset;
+    }
+
+    /// <summary>The inverse of <see cref="OffsetOf"/>: the index of the nearest gap between characters.</summary>
+    internal int IndexAt(float offset)
+    {
+        foreach (var cell in Cells)
+        {
+            if (cell.Advance > 0 && offset < cell.Advance / 2)
+                return cell.Source;
+            offset -= cell.Advance;
+        }
+        return Text.Length;
+    }
+
+    protected override void Draw(Painter painter, Color tint)
+    {
+        if (Text.Length == 0 || Color.A <= 0)
+            return;
+        _drawing ??= new TextDrawing(Block.Cells, Gradient);
+        painter.Canvas.Translate(Bounds.XMin, -Bounds.YMax);
+        painter.Canvas.Scale(Block.Scale);
+        _drawing.Draw(painter, Color, tint, EffectiveMaterial);
+    }
+
+    protected override void OnRectResized() => ForgetPlaces();
+
+    protected override void OnDestroy() => ForgetPlaces();
+
+    private void ForgetPlaces()
+    {
+        _drawing?.Dispose();
+        (_drawing, _block) = (null, null);
+    }
+
+    private void Change<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        (_isParsed, _unwrappedSize, _wrappedSize) = (false, null, null);
+        ForgetPlaces();
+        MarkLayoutDirty();
+    }
+}

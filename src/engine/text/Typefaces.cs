@@ -1,0 +1,58 @@
+using System.Reflection;
+using SkiaSharp;
+
+namespace Velloran.Engine.Text;
+
+/// <summary>Finds typefaces: Inter in the embedded font package, anything else on the system.</summary>
+internal static class Typefaces
+{
+    // A search of the system's fonts takes milliseconds, so a block of characters that keeps failing is given up.
+    private const int MissesForEachBlock = 4;
+
+    private static readonly Lazy<Assembly> Package = new(LoadPackage);
+    private static readonly List<SKTypeface> Fallbacks = [];
+    private static readonly Dictionary<int, int> Misses = [];
+
+    /// <summary>The package keeps its files in one resource: the index's length, a version, a count, the index, then the data.</summary>
+    public static SKTypeface Load(string name)
+    {
+        using var reader = new BinaryReader(Package.Value.GetManifestResourceStream("!AvaloniaResources")!);
+        var (indexLength, _, count) = (reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+        for (var i = 0; i < count; i++)
+        {
+            var (path, offset, size) = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
+            if (path != $"/Assets/{name}.ttf")
+                continue;
+            reader.BaseStream.Position = sizeof(int) + indexLength + offset;
+            using var data = SKData.CreateCopy(reader.ReadBytes(size));
+            return SKTypeface.FromData(data);
+        }
+        throw new FileNotFoundException($"The font package has no {name}.");
+    }
+
+    public static Glyph? FindFallback(int codePoint)
+    {
+        foreach (var face in Fallbacks)
+        {
+            if (Glyph.Of(face, codePoint) is { Id: not 0 } known)
+                return known;
+        }
+
+        var block = codePoint >> 8;
+        if (Misses.GetValueOrDefault(block) >= MissesForEachBlock)
+            return null;
+        if (SKFontManager.Default.MatchCharacter("sans-serif", codePoint) is { } found && Glyph.Of(found, codePoint) is { Id: not 0 } glyph)
+        {
+            Fallbacks.Add(found);
+            return glyph;
+        }
+        Misses[block] = Misses.GetValueOrDefault(block) + 1;
+        return null;
+    }
+
+    private static Assembly LoadPackage()
+    {
+        using var reader = new BinaryReader(typeof(Typefaces).Assembly.GetManifestResourceStream("Inter")!);
+        return Assembly.Load(reader.ReadBytes((int)reader.BaseStream.Length));
+    }
+}
