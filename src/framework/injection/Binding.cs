@@ -66,7 +66,8 @@ public sealed class Binding<T> : Binding where T : class
     }
 
     /// <summary>Made by a factory, which the container itself creates at that moment.</summary>
-    public Binding<T> FromFactory<TFactory>() where TFactory : IFactory<T> => FromMethod(container => container.Instantiate<TFactory>().Create());
+    public Binding<T> FromFactory<TFactory>() where TFactory : IFactory<T> =>
+        FromMethod(container => container.Instantiate<TFactory>().Create());
 
     private Binding<T> With(Action option)
     {

@@ -64,7 +64,8 @@ public sealed class DiContainer
     /// <summary>Creates a class that need not be bound. Arguments fill the parameters that they fit, in order.</summary>
     public T Instantiate<T>(params object[] arguments) => (T)Instantiate(typeof(T), arguments);
 
-    public object Instantiate(Type type, params object[] arguments) => Create(type, slot: null, () => Construct(type, arguments), inject: true);
+    public object Instantiate(Type type, params object[] arguments) =>
+        Create(type, slot: null, () => Construct(type, arguments), inject: true);
 
     /// <summary>Fills the fields marked <see cref="InjectAttribute"/>, private and inherited ones included.</summary>
     public void Inject(object target)
@@ -84,7 +85,9 @@ public sealed class DiContainer
         _path.Add((type, slot));
         try
         {
-            var instance = isCycle ? throw Error("Circular dependency") : make() ?? throw Error($"The factory of {type.Name} returned null");
+            var instance = isCycle
+                ? throw Error("Circular dependency")
+                : make() ?? throw Error($"The factory of {type.Name} returned null");
             slot?.Keep(instance);
             if (inject)
                 Inject(instance);
@@ -198,7 +201,8 @@ public sealed class DiContainer
     private InjectionException Error(string message) =>
         new(_path.Count == 0 ? message : $"{message}. Path: {string.Join(" -> ", _path.Select(step => step.Type.Name))}");
 
-    private static List<T> ListOf<T>(Dictionary<Type, List<T>> lists, Type key) => lists.TryGetValue(key, out var list) ? list : lists[key] = [];
+    private static List<T> ListOf<T>(Dictionary<Type, List<T>> lists, Type key) =>
+        lists.TryGetValue(key, out var list) ? list : lists[key] = [];
 
     private static void ValidateGenericType(Type type)
     {

@@ -66,7 +66,8 @@ public sealed partial class KestroJson
     {
         ArgumentNullException.ThrowIfNull(assembly);
         using var _ = LockVersion();
-        if ((!force && _loadedAssemblies.Contains(assembly)) || assembly.GetCustomAttribute<KestroJsonStaticMappingAttribute>() is not { } module)
+        if ((!force && _loadedAssemblies.Contains(assembly))
+            || assembly.GetCustomAttribute<KestroJsonStaticMappingAttribute>() is not { } module)
             return false;
 
         var provider = module.Provider is null ? AssemblyMapper.Of(assembly) : Generated<IMapperProvider>(module.Provider);
@@ -168,7 +169,9 @@ public sealed partial class KestroJson
     private void TakeVersion() => _version = Interlocked.Increment(ref _lastVersion);
 
     internal static IMapper? Construct(Type definition, params Type[] arguments) =>
-        arguments.Any(type => type.ContainsGenericParameters) ? null : Activator.CreateInstance(definition.MakeGenericType(arguments)) as IMapper;
+        arguments.Any(type => type.ContainsGenericParameters)
+            ? null
+            : Activator.CreateInstance(definition.MakeGenericType(arguments)) as IMapper;
 
     private static T Generated<T>(Type type) where T : class => Activator.CreateInstance(type) as T
         ?? throw new KestroJsonFatalException($"Internal error. Generated mapper does not implement {typeof(T).Name}");

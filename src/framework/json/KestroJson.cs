@@ -64,7 +64,9 @@ public sealed partial class KestroJson
         };
 
         // The spare is taken out while in use, so a mapper may call back in; after a failure it is simply dropped.
-        var output = _spareOutput is { } spare && spare.Options.Equals(new OptionsKey(SerializationOptions)) ? spare : new(SerializationOptions);
+        var output = _spareOutput is { } spare && spare.Options.Equals(new OptionsKey(SerializationOptions))
+            ? spare
+            : new(SerializationOptions);
         _spareOutput = null;
         mapper.Serialize(this, output.Writer, value);
         var bytes = output.Take();

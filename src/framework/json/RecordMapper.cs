@@ -65,7 +65,8 @@ public sealed class RecordMapper<T>(string? fullName = null) : AbstractObjectMap
         c.Throw(error);
     }
 
-    public override DeserializedFieldInfo DeserializeField(in DeserializeContext c, ref Utf8JsonReader reader, scoped SpanHashed name, ref T value)
+    public override DeserializedFieldInfo DeserializeField(
+        in DeserializeContext c, ref Utf8JsonReader reader, scoped SpanHashed name, ref T value)
     {
         for (var i = 0; i < _members.Length; i++)
         {
@@ -104,15 +105,16 @@ public sealed class RecordMapper<T>(string? fullName = null) : AbstractObjectMap
     private abstract class Member<TValue>(string key) : Member(key)
     {
         // The rules for these scalars are part of the stored format, whatever the serializer has registered.
-        private readonly IMapper<TValue>? _scalar = typeof(TValue).IsEnum ? EnumMapper.For<TValue>() : Type.GetTypeCode(typeof(TValue)) switch
-        {
-            TypeCode.Boolean => new BoolMapper() as IMapper<TValue>,
-            TypeCode.Int32 => new IntMapper() as IMapper<TValue>,
-            TypeCode.UInt32 => new UIntMapper() as IMapper<TValue>,
-            TypeCode.Int64 => new LongMapper() as IMapper<TValue>,
-            TypeCode.String => new StringMapper() as IMapper<TValue>,
-            _ => null,
-        };
+        private readonly IMapper<TValue>? _scalar =
+            typeof(TValue).IsEnum ? EnumMapper.For<TValue>() : Type.GetTypeCode(typeof(TValue)) switch
+            {
+                TypeCode.Boolean => new BoolMapper() as IMapper<TValue>,
+                TypeCode.Int32 => new IntMapper() as IMapper<TValue>,
+                TypeCode.UInt32 => new UIntMapper() as IMapper<TValue>,
+                TypeCode.Int64 => new LongMapper() as IMapper<TValue>,
+                TypeCode.String => new StringMapper() as IMapper<TValue>,
+                _ => null,
+            };
 
         protected IMapper<TValue> ReaderIn(in DeserializeContext c) => _scalar ?? c.Serializer.GetMapper<TValue>();
     }

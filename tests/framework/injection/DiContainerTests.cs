@@ -129,7 +129,8 @@ public class DiContainerTests
     {
         _container.Bind<ILink, Retry>();
         _container.Bind<ILink, Trace>().OnlyFor<Retry>();
-        Assert.Equal("Circular dependency. Path: Retry -> Trace -> Retry", Assert.Throws<InjectionException>(_container.Resolve<ILink>).Message);
+        Assert.Equal(
+            "Circular dependency. Path: Retry -> Trace -> Retry", Assert.Throws<InjectionException>(_container.Resolve<ILink>).Message);
 
         _container.Bind<ILink, Socket>().OnlyFor<Trace>();
         Assert.IsType<Retry>(_container.Resolve<ILink>());

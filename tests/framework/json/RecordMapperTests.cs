@@ -29,7 +29,8 @@ public class RecordMapperTests
     [InlineData("""{"Sound":1,"music":1,"Vibrxtion":1}""", "Music, Vibration")]
     [InlineData("""{"\u004Dusic":1,"Sound":1,"Vibration":1}""", "Music")]
     public void One_error_names_every_missing_member(string text, string names) => Assert.Equal(
-        $"Some fields are missing for Game.Switches in json: {names}", Assert.Throws<MissingFieldException>(() => Read<Switches>(text)).Message);
+        $"Some fields are missing for Game.Switches in json: {names}", Assert.Throws<MissingFieldException>(
+            () => Read<Switches>(text)).Message);
 
     [Fact]
     public void Reencoding_lets_an_escaped_name_match() => Assert.True(new KestroJson { StringReencoding = StringReencodingMode.Always }

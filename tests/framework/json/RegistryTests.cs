@@ -69,7 +69,8 @@ public class RegistryTests
         var module = new AssemblyMapper([typeof(Switches), null, typeof(Slot)]);
         Assert.Equal(2, module.GetTypeIndex(typeof(Slot)));
         Assert.Equal([typeof(Slot)], module.GetImplementedPropertyNameMappers());
-        Assert.Equal("Type System.String is unknown", Assert.Throws<NotSupportedTypeException>(() => module.MapperOf(typeof(string))).Message);
+        Assert.Equal(
+            "Type System.String is unknown", Assert.Throws<NotSupportedTypeException>(() => module.MapperOf(typeof(string))).Message);
 
         var reader = new Utf8JsonReader("4294967295"u8);
         reader.Read();

@@ -20,7 +20,8 @@ public sealed class AuthProviderCondition(IEnumerable<ProviderType> types, bool 
 }
 
 /// <summary>The player is in one of the listed countries.</summary>
-public sealed class CountriesCondition(IEnumerable<string> allowedCountries) : GenericCondition<string>("countries"), IMobileParameterCondition
+public sealed class CountriesCondition(IEnumerable<string> allowedCountries)
+    : GenericCondition<string>("countries"), IMobileParameterCondition
 {
     private readonly string[] _allowedCountries = [.. allowedCountries.ValidateCollection()];
 

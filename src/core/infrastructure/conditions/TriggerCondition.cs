@@ -8,7 +8,8 @@ public sealed class Trigger(string ident, IEnumerable<Condition> conditions)
     public string Ident { get; } = ident.NotEmpty();
 
     public IReadOnlyList<Condition> Conditions { get; } =
-        [.. conditions.NotNull().Select(condition => condition ?? throw new ArgumentException("One of Condition is null", nameof(conditions)))];
+        [.. conditions.NotNull().Select(condition => condition
+            ?? throw new ArgumentException("One of Condition is null", nameof(conditions)))];
 
     /// <summary>How many times the trigger has risen so far, as the server last told.</summary>
     public uint RiseCount { get; set; }
@@ -21,7 +22,9 @@ public sealed class TriggerCondition(Trigger trigger, uint riseCount) : GenericP
 
     /// <summary>The number of rises required.</summary>
     public uint RiseCount { get; } =
-        riseCount > 0 ? riseCount : throw new ArgumentOutOfRangeException(nameof(riseCount), riseCount, $"must be in [0:{uint.MaxValue}] range");
+        riseCount > 0
+            ? riseCount
+            : throw new ArgumentOutOfRangeException(nameof(riseCount), riseCount, $"must be in [0:{uint.MaxValue}] range");
 
     /// <summary>Whether the trigger can still rise towards this condition.</summary>
     public bool CanTrigger() => !Validate(Trigger.RiseCount);

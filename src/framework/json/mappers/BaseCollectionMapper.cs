@@ -36,7 +36,8 @@ public abstract class BaseCollectionMapper<TCollection, TCollectionItem> : Mappe
 
     protected abstract TCollection ReadItems(in DeserializeContext c, ref Utf8JsonReader reader, IMapper<TCollectionItem> mapper);
 
-    protected static TTarget Fill<TTarget>(TTarget target, in DeserializeContext c, ref Utf8JsonReader reader, IMapper<TCollectionItem> mapper)
+    protected static TTarget Fill<TTarget>(
+        TTarget target, in DeserializeContext c, ref Utf8JsonReader reader, IMapper<TCollectionItem> mapper)
         where TTarget : ICollection<TCollectionItem>
     {
         while (reader.NextItem())

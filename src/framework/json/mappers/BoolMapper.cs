@@ -5,14 +5,15 @@ namespace Velloran.Framework.Json.Mappers;
 /// <summary>Maps <see cref="bool"/>. Reading also accepts numbers, null and their spellings in strings.</summary>
 public sealed class BoolMapper : MapperBase<bool>, IPropertyNameMapper<bool>
 {
-    public static void DeserializeInternal(in DeserializeContext c, ref Utf8JsonReader reader, ref bool value) => value = reader.TokenType switch
-    {
-        JsonTokenType.True => true,
-        JsonTokenType.False or JsonTokenType.Null => false,
-        JsonTokenType.Number => DoubleMapper.ReadFinite(ref reader) != 0,
-        JsonTokenType.String when TryParseStringValue(reader.Text(), out var parsed) => parsed,
-        var kind => Refuse(c, kind),
-    };
+    public static void DeserializeInternal(in DeserializeContext c, ref Utf8JsonReader reader, ref bool value) =>
+        value = reader.TokenType switch
+        {
+            JsonTokenType.True => true,
+            JsonTokenType.False or JsonTokenType.Null => false,
+            JsonTokenType.Number => DoubleMapper.ReadFinite(ref reader) != 0,
+            JsonTokenType.String when TryParseStringValue(reader.Text(), out var parsed) => parsed,
+            var kind => Refuse(c, kind),
+        };
 
     public static bool TryParseStringValue(string? stringValue, out bool result)
     {
@@ -23,7 +24,8 @@ public sealed class BoolMapper : MapperBase<bool>, IPropertyNameMapper<bool>
         return true;
     }
 
-    public override void Serialize(KestroJson serializer, Utf8JsonWriter writer, bool value) => SerializeValueOnly(serializer, writer, value);
+    public override void Serialize(KestroJson serializer, Utf8JsonWriter writer, bool value) =>
+        SerializeValueOnly(serializer, writer, value);
 
     public void SerializeValueOnly(KestroJson serializer, Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
 

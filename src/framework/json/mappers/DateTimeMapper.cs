@@ -15,14 +15,15 @@ public sealed class DateTimeMapper : MapperBase<DateTime>
     public override void Serialize(KestroJson serializer, Utf8JsonWriter writer, DateTime value) =>
         writer.WriteNumberValue(new DateTimeOffset(value.ToUniversalTime()).ToUnixTimeSeconds());
 
-    public override void Deserialize(in DeserializeContext c, ref Utf8JsonReader reader, ref DateTime value) => value = reader.TokenType switch
-    {
-        JsonTokenType.Number when reader.TryGetInt64(out var seconds) => FromUnixTimeSeconds(seconds),
-        JsonTokenType.Number when reader.TryGetDouble(out var seconds) && double.IsFinite(seconds) => FromUnixTimeMilliSeconds(seconds),
-        JsonTokenType.Number => c.Mismatch<DateTime>("JSON value is not in a supported format"),
-        JsonTokenType.String or JsonTokenType.PropertyName when Parse(reader.Text()) is { } parsed => parsed,
-        var kind => c.Mismatch<DateTime>($"String or Number expected, but received: {kind}"),
-    };
+    public override void Deserialize(in DeserializeContext c, ref Utf8JsonReader reader, ref DateTime value) =>
+        value = reader.TokenType switch
+        {
+            JsonTokenType.Number when reader.TryGetInt64(out var seconds) => FromUnixTimeSeconds(seconds),
+            JsonTokenType.Number when reader.TryGetDouble(out var seconds) && double.IsFinite(seconds) => FromUnixTimeMilliSeconds(seconds),
+            JsonTokenType.Number => c.Mismatch<DateTime>("JSON value is not in a supported format"),
+            JsonTokenType.String or JsonTokenType.PropertyName when Parse(reader.Text()) is { } parsed => parsed,
+            var kind => c.Mismatch<DateTime>($"String or Number expected, but received: {kind}"),
+        };
 
     private static DateTime? Parse(string text)
     {

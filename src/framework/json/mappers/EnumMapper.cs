@@ -28,7 +28,8 @@ internal sealed class EnumMapper<TEnum, TNumber> : MapperBase<TEnum>, IPropertyN
     public void WritePropertyName(KestroJson serializer, Utf8JsonWriter writer, TEnum value) =>
         _number.WritePropertyName(serializer, writer, Unsafe.BitCast<TEnum, TNumber>(value));
 
-    public void ReadPropertyName(in DeserializeContext c, ref Utf8JsonReader reader, ref TEnum value) => Deserialize(c, ref reader, ref value);
+    public void ReadPropertyName(in DeserializeContext c, ref Utf8JsonReader reader, ref TEnum value) =>
+        Deserialize(c, ref reader, ref value);
 }
 
 /// <summary>Stands in for an enum that no module serves: it reads nothing but a number that fits.</summary>

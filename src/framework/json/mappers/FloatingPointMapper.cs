@@ -5,7 +5,8 @@ using System.Text.Json;
 namespace Velloran.Framework.Json.Mappers;
 
 /// <summary>Writes a fixed count of significant digits, as stored files have them, rather than the shortest text.</summary>
-public abstract class FloatingPointMapper<T>(string valueFormat, string keyFormat) : NumberMapper<T> where T : struct, IBinaryFloatingPointIeee754<T>
+public abstract class FloatingPointMapper<T>(string valueFormat, string keyFormat)
+    : NumberMapper<T> where T : struct, IBinaryFloatingPointIeee754<T>
 {
     private protected override string KeyFormat => keyFormat;
 
@@ -38,5 +39,7 @@ public sealed class FloatMapper() : FloatingPointMapper<float>("G9", "G7");
 public sealed class DoubleMapper() : FloatingPointMapper<double>("G17", "G15")
 {
     internal static double ReadFinite(ref Utf8JsonReader reader) =>
-        reader.GetDouble() is var value && double.IsFinite(value) ? value : throw new FormatException("The number is outside the range of a double");
+        reader.GetDouble() is var value && double.IsFinite(value)
+            ? value
+            : throw new FormatException("The number is outside the range of a double");
 }

@@ -6,13 +6,14 @@ namespace Velloran.Framework.Json.Mappers;
 /// <summary>Maps <see cref="string"/>. A number reads as its decimal text.</summary>
 public sealed class StringMapper : MapperBase<string>, IPropertyNameMapper<string>
 {
-    public static void DeserializeInternal(in DeserializeContext c, ref Utf8JsonReader reader, ref string? value) => value = reader.TokenType switch
-    {
-        JsonTokenType.String or JsonTokenType.PropertyName => reader.Text(),
-        JsonTokenType.Null => null,
-        JsonTokenType.Number => reader.GetDecimal().ToString(CultureInfo.InvariantCulture),
-        var kind => c.Mismatch<string>($"String expected but received: {kind}"),
-    };
+    public static void DeserializeInternal(in DeserializeContext c, ref Utf8JsonReader reader, ref string? value) =>
+        value = reader.TokenType switch
+        {
+            JsonTokenType.String or JsonTokenType.PropertyName => reader.Text(),
+            JsonTokenType.Null => null,
+            JsonTokenType.Number => reader.GetDecimal().ToString(CultureInfo.InvariantCulture),
+            var kind => c.Mismatch<string>($"String expected but received: {kind}"),
+        };
 
     public override void Serialize(KestroJson serializer, Utf8JsonWriter writer, string? value) => writer.WriteStringValue(value);
 

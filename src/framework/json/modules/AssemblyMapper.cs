@@ -13,7 +13,8 @@ public class AssemblyMapper(IEnumerable<Type?> types) : IMapperProvider
 
     /// <summary>Serves a module's types marked <see cref="KestroSerializableAttribute"/> and all of its public enums.</summary>
     public static AssemblyMapper Of(Assembly assembly) => new(assembly.GetTypes().Where(type =>
-        !type.ContainsGenericParameters && ((type.IsEnum && type.IsVisible) || type.IsDefined(typeof(KestroSerializableAttribute), false))));
+        !type.ContainsGenericParameters
+        && ((type.IsEnum && type.IsVisible) || type.IsDefined(typeof(KestroSerializableAttribute), false))));
 
     public int GetTypeIndex(Type type) =>
         Array.IndexOf(_types, type) is >= 0 and var index ? index : throw new NotSupportedTypeException($"Type {type} is unknown");

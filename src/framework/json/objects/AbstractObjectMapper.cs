@@ -57,7 +57,8 @@ public abstract class AbstractObjectMapper<T>(int requiredFieldsCount) : MapperB
     public abstract void SerializeValueOnly(KestroJson serializer, Utf8JsonWriter writer, T? value);
 
     /// <summary>With the reader on a name: reads the value if the name is a member, and otherwise leaves the reader alone.</summary>
-    public abstract DeserializedFieldInfo DeserializeField(in DeserializeContext c, ref Utf8JsonReader reader, scoped SpanHashed name, ref T value);
+    public abstract DeserializedFieldInfo DeserializeField(
+        in DeserializeContext c, ref Utf8JsonReader reader, scoped SpanHashed name, ref T value);
 
     public virtual int GetTotalFieldsCount(KestroJson serializer) => RequiredFieldsCount;
 

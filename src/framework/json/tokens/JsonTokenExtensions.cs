@@ -25,7 +25,8 @@ public static class JsonTokenExtensions
     public static JObject AsyncContentAsJson(this HttpResponseMessage response)
     {
         ArgumentNullException.ThrowIfNull(response);
-        using var reader = new JsonTextReader(new StreamReader(response.Content.ReadAsStream())) { DateParseHandling = DateParseHandling.None };
+        using var reader =
+            new JsonTextReader(new StreamReader(response.Content.ReadAsStream())) { DateParseHandling = DateParseHandling.None };
         return JObject.Load(reader);
     }
 }

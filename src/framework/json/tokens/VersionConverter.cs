@@ -8,7 +8,8 @@ public sealed class VersionConverter : JsonConverter<Version>
 {
     public override void WriteJson(JsonWriter writer, Version? value, JsonSerializer serializer) => writer.WriteValue(value?.ToString());
 
-    public override Version? ReadJson(JsonReader reader, Type objectType, Version? existingValue, bool hasExistingValue, JsonSerializer serializer)
+    public override Version? ReadJson(
+        JsonReader reader, Type objectType, Version? existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
         if (reader.TokenType == JsonToken.Null)
             return null;

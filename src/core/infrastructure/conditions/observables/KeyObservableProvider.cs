@@ -20,7 +20,8 @@ public abstract class KeyObservableProvider<TKey> : ObservableProviderAbstract w
 
     protected ConditionObservable<TResult, TInput> ConstructObservable<TResult, TInput>(
         TKey key, GenericProgressCondition<TResult, TInput> condition, TInput startInput) =>
-        AddObservable(key, new ConditionObservable<TResult, TInput>(condition, observable => HandleObservableDestroyed(key, observable), startInput));
+        AddObservable(
+            key, new ConditionObservable<TResult, TInput>(condition, observable => HandleObservableDestroyed(key, observable), startInput));
 
     protected void Update(TKey key, object? state)
     {

@@ -5,7 +5,8 @@ public abstract class ObservableProviderAbstract : ICheckedObservablesProvider
 {
     public IConditionObservable GetObservable(Condition condition) => GetObservableInternal(CheckSupported(condition));
 
-    public IGenericConditionObservable<TResult, TInput> GetObservable<TResult, TInput>(GenericProgressCondition<TResult, TInput> condition) =>
+    public IGenericConditionObservable<TResult, TInput> GetObservable<TResult, TInput>(
+        GenericProgressCondition<TResult, TInput> condition) =>
         GetObservableInternal(CheckSupported(condition));
 
     public bool ValidateCondition(Condition condition) => ValidateConditionInternal(CheckSupported(condition));
@@ -22,6 +23,8 @@ public abstract class ObservableProviderAbstract : ICheckedObservablesProvider
     private T CheckSupported<T>(T condition) where T : Condition
     {
         ArgumentNullException.ThrowIfNull(condition);
-        return IsSupported(condition) ? condition : throw new ArgumentException($"{condition} not supported in {GetType().Name}", nameof(condition));
+        return IsSupported(condition)
+            ? condition
+            : throw new ArgumentException($"{condition} not supported in {GetType().Name}", nameof(condition));
     }
 }

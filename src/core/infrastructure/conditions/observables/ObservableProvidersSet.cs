@@ -11,7 +11,8 @@ public abstract class ObservableProvidersSet : ObservableProviderAbstract
     /// <summary>Re-evaluates every live observable. Those of a provider that never calls this keep their first value.</summary>
     protected void UpdateParameters() => ConditionObservable.UpdateAll(_observables, GetParameter);
 
-    protected override bool ValidateConditionInternal(Condition condition) => GetParameter(condition) is { } input && condition.Validate(input);
+    protected override bool ValidateConditionInternal(Condition condition) =>
+        GetParameter(condition) is { } input && condition.Validate(input);
 
     protected override IConditionObservable GetObservableInternal(Condition condition) =>
         Track(new ConditionObservable(condition, Forget, GetParameter(condition)));

@@ -13,7 +13,8 @@ public sealed class CompositeConditionsTester : IObservableProvider, IConditions
 
     public IConditionObservable GetObservable(Condition condition) => GetProvider(condition).GetObservable(condition);
 
-    public IGenericConditionObservable<TResult, TInput> GetObservable<TResult, TInput>(GenericProgressCondition<TResult, TInput> condition) =>
+    public IGenericConditionObservable<TResult, TInput> GetObservable<TResult, TInput>(
+        GenericProgressCondition<TResult, TInput> condition) =>
         GetProvider(condition).GetObservable(condition);
 
     public bool ValidateCondition(Condition condition) => GetProvider(condition).ValidateCondition(condition);
