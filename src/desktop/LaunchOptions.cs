@@ -17,6 +17,11 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, int? Seed, bo
         var seed = new Option<int?>("--seed") { HelpName = "n", Description = "Makes chance repeatable." };
         var dev = new Option<bool>("--dev") { Description = "Turns on the developer tools." };
         var link = new Argument<string>("link") { Arity = ArgumentArity.ZeroOrOne, Description = "A deep link to follow." };
+        seed.Validators.Add(result =>
+        {
+            if (result.Tokens is [var token] && !int.TryParse(token.Value, out _))
+                result.AddError($"--seed needs a whole number, not '{token.Value}'.");
+        });
         server.Validators.Add(result =>
         {
             if (result.Tokens is [var token] && AbsoluteUri(token.Value)?.Scheme is not ("http" or "https"))
