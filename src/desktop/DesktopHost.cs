@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using SDL;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
 using Velloran.Engine.Web;
 using static SDL.SDL3;
 
@@ -37,6 +38,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (options.Server is { } server)
             HostMapping.Current = new HostMapping(GameDomain, server);
         UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
+        Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         _input = new SdlInput(_window);
         _device = new SdlDevice(_window);
         _audio = new SdlAudio();
