@@ -1,4 +1,6 @@
 global using Velloran.Core.Infrastructure;
+global using Velloran.Core.Infrastructure.Collections;
+global using Velloran.Core.Infrastructure.Configuration;
 global using Velloran.Core.Infrastructure.Domain;
 global using Velloran.Core.Infrastructure.Utilities;
 global using Velloran.Core.Model.Currency;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Text;
+using Velloran.Framework.Logging;
 
 namespace Velloran.Core.Model;
 

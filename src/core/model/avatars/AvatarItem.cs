@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Avatars;
 
 /// <summary>One item of the avatar catalogue: a body, something to wear, or a gesture.</summary>

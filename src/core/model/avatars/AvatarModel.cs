@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Avatars;
 
 /// <summary>A 3D avatar: exactly one body, at most one worn item in each slot, and a list of gestures for each animation slot.</summary>

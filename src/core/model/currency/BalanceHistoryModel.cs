@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Tables.Cards;
+
 namespace Velloran.Core.Model.Currency;
 
 /// <summary>One page of a user's balance changes; it has no list when it could not be read.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Gifts;
+
 namespace Velloran.Core.Model.Rewards;
 
 /// <summary>An item for the 3D avatar.</summary>

@@ -1,3 +1,9 @@
+using Velloran.Core.Model.Rewards;
+using Velloran.Core.Model.Social.Gifts;
+using Velloran.Core.Model.Users.Loyalty;
+using Velloran.Core.Model.Users.Statistics;
+using Velloran.Social.Core;
+
 namespace Velloran.Core.Model.Users;
 
 /// <summary>Any user the client knows: the player, an opponent, a buddy, the sender of a line or a gift.</summary>

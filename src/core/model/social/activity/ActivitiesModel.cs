@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Social.Activity;
 
 /// <summary>The activity feed: gifts, respects and currency that other users sent the player.</summary>

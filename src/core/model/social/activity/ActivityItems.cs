@@ -1,3 +1,7 @@
+using Velloran.Core.Model.Social.Gifts;
+using Velloran.Core.Model.Users;
+using Velloran.Social.Core;
+
 namespace Velloran.Core.Model.Social.Activity;
 
 /// <summary>One entry of the activity feed: something that another user did for the player.</summary>

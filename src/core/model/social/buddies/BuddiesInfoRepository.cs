@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Velloran.Core.Model.Social.Buddies;
 
 /// <summary>The three buddy lists: friends, and friend requests in either direction.</summary>

@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Users;
+using Velloran.Social.Core;
+
 namespace Velloran.Core.Model.Social.Buddies;
 
 /// <summary>How much is known of a buddy's card; <see cref="Loading"/> is the first request and <see cref="Updating"/> a later one.</summary>

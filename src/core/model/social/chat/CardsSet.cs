@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Tables.Cards;
+
 namespace Velloran.Core.Model.Social.Chat;
 
 /// <summary>The cards of a hand-result line: those of the combination first, then the rest.</summary>

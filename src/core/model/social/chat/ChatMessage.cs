@@ -1,3 +1,7 @@
+using System.Text;
+using Velloran.Core.Model.Tables;
+using Velloran.Framework.Logging.Legacy;
+
 namespace Velloran.Core.Model.Social.Chat;
 
 /// <summary>The kind of a chat line; <see cref="Log"/> is a hand result.</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velloran.Core.Model.Social.Chat;
 
 /// <summary>A line together with its position in its chat.</summary>

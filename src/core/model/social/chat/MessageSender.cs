@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Social.Chat;
 
 /// <summary>Who wrote a chat line. A hand result may name several players.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Social.Gifts;
 
 /// <summary>The user who gave a gift.</summary>

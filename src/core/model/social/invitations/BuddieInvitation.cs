@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Buddies;
+
 namespace Velloran.Core.Model.Social.Invitations;
 
 /// <summary>Whether the buddy invited the player, or the player follows the buddy.</summary>

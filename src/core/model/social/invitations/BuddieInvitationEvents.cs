@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Buddies;
+
 namespace Velloran.Core.Model.Social.Invitations;
 
 /// <summary>The player must be asked whether to go to the buddy's table.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Buddies;
+
 namespace Velloran.Core.Model.Social.Invitations;
 
 /// <summary>A buddy's invitation to a table, and how long it stands.</summary>

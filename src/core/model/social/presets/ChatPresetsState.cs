@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Chat;
+
 namespace Velloran.Core.Model.Social.Presets;
 
 /// <summary>Queues phrase suggestions, and drops those that come too soon, suit nobody at the table or would meet a flood pause.</summary>

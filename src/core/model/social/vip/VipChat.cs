@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Chat;
+
 namespace Velloran.Core.Model.Social.Vip;
 
 /// <summary>A VIP player's private chat with support: history loaded page by page, followed by the lines of this run.</summary>

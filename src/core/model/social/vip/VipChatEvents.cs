@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Chat;
+
 namespace Velloran.Core.Model.Social.Vip;
 
 /// <summary>The player now has a VIP chat.</summary>

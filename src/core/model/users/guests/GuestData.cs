@@ -1,3 +1,5 @@
+using System.Net.Mail;
+
 namespace Velloran.Core.Model.Users.Guests;
 
 /// <summary>The contacts by which a guest's account can be recovered.</summary>

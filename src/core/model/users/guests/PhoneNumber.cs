@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Velloran.Core.Model.Users.Guests;
 
 /// <summary>A phone number reduced to its digits and an optional leading plus.</summary>

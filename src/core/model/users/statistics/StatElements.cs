@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Tables.Cards;
+
 namespace Velloran.Core.Model.Users.Statistics;
 
 /// <summary>The most chips a user has held, and the largest win in one game.</summary>
