@@ -1,0 +1,48 @@
+namespace Velloran.Core.Model.Popups;
+
+/// <summary>No popup is open.</summary>
+public sealed class NoShownPopupsCondition(string placementId)
+    : ComparableCondition<bool>(nameof(NoShownPopupsCondition), CompareType.Equal, true), IPopupPlacementCondition
+{
+    public string PlacementId { get; } = placementId.NotEmpty();
+}
+
+/// <summary>The placement last looked for something to show at least so long ago.</summary>
+public sealed class TimePassedSinceAutoShowCondition(string placementId, TimeSpan requiredTime)
+    : ComparableCondition<TimeSpan>(nameof(TimePassedSinceAutoShowCondition), CompareType.GreaterOrEqual, requiredTime), IPopupPlacementCondition
+{
+    public string PlacementId { get; } = placementId.NotEmpty();
+}
+
+/// <summary>The player has touched nothing for at least so long.</summary>
+public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requiredTime)
+    : ComparableCondition<TimeSpan>(nameof(UserInactiveTimeCondition), CompareType.GreaterOrEqual, requiredTime), IPopupPlacementCondition
+{
+    public string PlacementId { get; } = placementId.NotEmpty();
+}
+
+/// <summary>No switch of screens is under way.</summary>
+public sealed class NotInScreenTransition() : AnsweredCondition(nameof(NotInScreenTransition)), IMobileParameterCondition;
+
+/// <summary>It is not the player's move.</summary>
+public sealed class NotMyMoveCondition() : AnsweredCondition(nameof(NotMyMoveCondition)), IGameCondition
+{
+    public bool IsStatic => false;
+}
+
+/// <summary>The player takes part in the current hand.</summary>
+public sealed class PlayerCondition() : AnsweredCondition(nameof(PlayerCondition)), IGameCondition
+{
+    public bool IsStatic => false;
+}
+
+/// <summary>The player is not playing. The input says whether they are.</summary>
+public sealed class NotPlayingCondition(bool validBetweenSessions) : GenericCondition<bool>(nameof(NotPlayingCondition)), IGameCondition
+{
+    /// <summary>The time between two hands counts as not playing.</summary>
+    public bool ValidBetweenSessions { get; } = validBetweenSessions;
+
+    public bool IsStatic => false;
+
+    public override bool Validate(bool input) => !input;
+}

@@ -1,0 +1,139 @@
+namespace Velloran.Core.Model.Popups;
+
+/// <summary>One situation in which popups may open: its conditions, the placements that outrank it, and its waiting requests.</summary>
+public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condition> conditions, IEnumerable<string> blockerPlacements)
+    : Entity(id)
+{
+    private readonly List<InnerRequestData> _pendingRequests = [];
+
+    /// <summary>How many of its popups may be open at once.</summary>
+    public uint ShowLimit { get; } = ValidateRange(showLimit, 1u, uint.MaxValue);
+
+    public IReadOnlyList<Condition> Conditions { get; } = conditions.ToValidList();
+
+    /// <summary>The placement shows nothing while any of these is working.</summary>
+    public IReadOnlyList<string> BlockerPlacements { get; } = blockerPlacements.ToValidList();
+
+    /// <summary>How many of its popups are open.</summary>
+    public int ProcessingCount { get; private set; }
+
+    /// <summary>When it last looked for something to show, whether or not it found anything.</summary>
+    public DateTime? LastShowTime { get; private set; }
+
+    /// <summary>It could show a popup at the last availability pass.</summary>
+    public bool IsReady { get; private set; }
+
+    /// <summary>It had a popup open, or was about to open one, at the last availability pass.</summary>
+    public bool IsWorking { get; private set; }
+
+    public IEnumerable<PopupRequestData> GetAllRequests() => _pendingRequests.Select(entry => entry.Request.Data);
+
+    public IEnumerable<PopupRequestData> GetShownRequests() => _pendingRequests.Where(entry => entry.OnShow).Select(entry => entry.Request.Data);
+
+    public PopupRequest? TryGetRequest(string id) => FindElement(id)?.Request;
+
+    public bool HasRequest(string id) => FindElement(id) is not null;
+
+    public void RegisterRequest(PopupRequest request)
+    {
+        if (HasRequest(request.NotNull().Id))
+            throw new ArgumentException($"Another request with id:{request.Id} already exist in PopupPlacement: {Id}");
+        _pendingRequests.Add(new InnerRequestData { Request = request });
+    }
+
+    /// <summary>A request that replaces another keeps its place and stays on show.</summary>
+    public void ReplaceRequest(PopupRequest request)
+    {
+        if (FindElement(request.NotNull().Id) is { } entry)
+            entry.Request = request;
+        else
+            RegisterRequest(request);
+    }
+
+    /// <returns>The request's data when its popup was open.</returns>
+    public PopupRequestData? TryRemoveRequest(string id)
+    {
+        if (FindElement(id) is not { } entry)
+            return null;
+
+        _pendingRequests.Remove(entry);
+        if (!entry.OnShow)
+            return null;
+        ProcessingCount--;
+        return entry.Request.Data;
+    }
+
+    public PopupRequestData HidePopup(string id, DateTime time)
+    {
+        var entry = FindElement(id) ?? throw new ArgumentException($"Request for id: {id} not exist in PopupPlacement: {Id}");
+        if (!entry.OnShow)
+            throw new InvalidOperationException($"Element with id: {id} on PopupPlacement: {Id} not shown");
+
+        ProcessingCount--;
+        entry.OnShow = false;
+        entry.Request.CompleteShow(time);
+        if (!entry.Request.Recurrent)
+            _pendingRequests.Remove(entry);
+        return entry.Request.Data;
+    }
+
+    /// <summary>Tests the conditions only when there is both room and a request to show.</summary>
+    public void UpdateAvailability(IConditionsTester conditionsTester, DateTime time)
+    {
+        IsReady = FindNextToShow(time) is not null && conditionsTester.ValidateConditions(Conditions);
+        IsWorking = IsReady || ProcessingCount > 0;
+    }
+
+    public void ShowPendingRequests(DateTime time, List<PopupRequestData> shown)
+    {
+        foreach (var entry in _pendingRequests)
+            entry.Request.Update(time);
+        Sort();
+
+        while (FindNextToShow(time) is { } next)
+        {
+            next.OnShow = true;
+            ProcessingCount++;
+            shown.Add(next.Request.Data);
+        }
+
+        LastShowTime = time;
+    }
+
+    private InnerRequestData? FindNextToShow(DateTime time)
+    {
+        if (ProcessingCount >= ShowLimit)
+            return null;
+        foreach (var entry in _pendingRequests)
+        {
+            if (!entry.OnShow && entry.Request.Ready(time))
+                return entry;
+        }
+
+        return null;
+    }
+
+    // An insertion sort: stable, so equal priorities open in order of arrival, and a single pass when nothing changed.
+    private void Sort()
+    {
+        for (var i = 1; i < _pendingRequests.Count; i++)
+        {
+            for (var j = i; j > 0 && _pendingRequests[j].Outranks(_pendingRequests[j - 1]); j--)
+                _pendingRequests.Reverse(j - 1, 2);
+        }
+    }
+
+    private InnerRequestData? FindElement(string id)
+    {
+        id.NotEmpty();
+        return _pendingRequests.Find(entry => entry.Request.Id == id);
+    }
+
+    private sealed class InnerRequestData
+    {
+        public required PopupRequest Request { get; set; }
+        public bool OnShow { get; set; }
+
+        public bool Outranks(InnerRequestData other) => OnShow == other.OnShow ? Request.Priority > other.Request.Priority : OnShow;
+    }
+}

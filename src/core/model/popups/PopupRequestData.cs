@@ -1,0 +1,35 @@
+namespace Velloran.Core.Model.Popups;
+
+/// <summary>What it takes to open one popup. Equality looks at the model, the fallback and the request id only.</summary>
+public readonly record struct PopupRequestData
+{
+    public PopupRequestData(string? modelId, string requestId, ResourceData resourceData)
+    {
+        ModelId = modelId;
+        RequestId = requestId.NotEmpty(nameof(RequestId));
+        ResourceData = resourceData.NotNull();
+    }
+
+    public PopupRequestData(string? modelId, string requestId, string fallbackId, string? overrideId = null)
+    {
+        ModelId = modelId;
+        RequestId = requestId.NotEmpty(nameof(RequestId));
+        FallbackId = fallbackId.NotEmpty(nameof(FallbackId));
+        OverrideId = overrideId;
+    }
+
+    public string? ModelId { get; }
+
+    /// <summary>Null when <see cref="ResourceData"/> names the views instead.</summary>
+    public string? FallbackId { get; }
+
+    public string? OverrideId { get; }
+    public string RequestId { get; }
+    public ResourceData? ResourceData { get; }
+
+    public bool Equals(PopupRequestData other) => (ModelId, FallbackId, RequestId) == (other.ModelId, other.FallbackId, other.RequestId);
+
+    public override int GetHashCode() => HashCode.Combine(ModelId, FallbackId, RequestId);
+
+    public override string ToString() => $"ModelId: {ModelId}, FallbackId: {FallbackId}, OverrideId: {OverrideId}, RequestId: {RequestId}";
+}

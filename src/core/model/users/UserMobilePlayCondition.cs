@@ -1,0 +1,5 @@
+namespace Velloran.Core.Model.Users;
+
+/// <summary>The player has played at least so many matches on a phone.</summary>
+public sealed class UserMobilePlayCondition(uint minimumGames)
+    : ComparableCondition<uint>(UserStatProperty.MATCHES_MOBILE, CompareType.GreaterOrEqual, minimumGames);
