@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>Whether the screen has made a banner's view yet.</summary>

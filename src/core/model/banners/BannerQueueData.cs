@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>A queue of banners, which holds them back while any of its conditions fails.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>The other player shown on a banner.</summary>

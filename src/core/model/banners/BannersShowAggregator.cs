@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>Decides when each banner appears: once its queue is unlocked, its time has come and a slot is free, unless another absorbs it.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Gifts;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>The player received a gift.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Social.Gifts;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>The player received respects. Those from one sender add up until the banner is on screen, each putting it off again.</summary>

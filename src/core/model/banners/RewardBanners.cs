@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Rewards;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>The player reached a level of an achievement.</summary>

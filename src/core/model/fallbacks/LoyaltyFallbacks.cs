@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Tables.Cards;
+using Velloran.Core.Model.Users.Loyalty;
+
 namespace Velloran.Core.Model.Fallbacks;
 
 /// <summary>The view slots of loyalty levels.</summary>

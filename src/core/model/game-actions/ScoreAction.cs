@@ -1,3 +1,7 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Quests;
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.GameActions;
 
 /// <summary>A game action whose triggers the condition system watches.</summary>

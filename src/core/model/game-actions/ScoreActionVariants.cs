@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.GameActions;
 
 /// <summary>One way of earning points in a score action: a table group, its entry cost and the most that it can give.</summary>

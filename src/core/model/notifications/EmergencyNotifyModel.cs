@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Notifications;
 
 /// <summary>An urgent notice from the server, shown as a popup with its own texts, buttons and rewards.</summary>

@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Popups;
 
 /// <summary>Decides which queued popups may open now. It opens nothing itself: every show must end in one hide or one removal.</summary>

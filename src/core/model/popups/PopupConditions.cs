@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Popups;
 
 /// <summary>No popup is open.</summary>

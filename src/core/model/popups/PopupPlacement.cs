@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Popups;
 
 /// <summary>One situation in which popups may open: its conditions, the placements that outrank it, and its waiting requests.</summary>

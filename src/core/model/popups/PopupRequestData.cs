@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Resources;
+
 namespace Velloran.Core.Model.Popups;
 
 /// <summary>What it takes to open one popup. Equality looks at the model, the fallback and the request id only.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Framework.Tasks;
+
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>What a quest block needs of the application.</summary>

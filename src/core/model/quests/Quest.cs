@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>A set of tasks with rewards, valid for a period. The server counts the progress and pays the rewards.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>The kinds of quest that the player can hold, by preset id.</summary>

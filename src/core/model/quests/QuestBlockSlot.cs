@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>The place of the current quest of one kind.</summary>

@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Lobby.Variants;
+
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>One thing to do for a quest; its progress is the rise count of its trigger.</summary>

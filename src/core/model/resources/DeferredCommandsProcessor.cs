@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Resources;
 
 /// <summary>Holds the server's resource commands by resource group, and announces when each comes into force or goes out of it.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Resources;
 
 /// <summary>Finds the resources to try for a view from its fallback id and an override id.</summary>

@@ -1,3 +1,7 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Lobby.Elements;
+using Velloran.Core.Model.Popups;
+
 namespace Velloran.Core.Model.Resources;
 
 /// <summary>A change of views that the server asks for, in force while its requirements hold.</summary>

@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Users.Statistics;
+
 namespace Velloran.Core.Model.Users;
 
 /// <summary>The player has played at least so many matches on a phone.</summary>

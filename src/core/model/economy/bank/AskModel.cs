@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Tables.Heat;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Core.Model.Economy.Bank;
 
 /// <summary>Whether the player may ask for chips; <see cref="Undefined"/> while an ask awaits its result.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Economy.Bank;
 
 /// <summary>The entries of the bank screen.</summary>

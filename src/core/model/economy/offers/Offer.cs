@@ -1,3 +1,7 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Economy.Payments;
+using Velloran.Core.Model.GameActions;
+
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>How an offer is earned or paid for.</summary>

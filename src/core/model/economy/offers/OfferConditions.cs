@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>Every part of the offer is a better deal than the bank.</summary>

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Model.Economy.Payments;
+
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>One part of an offer, which can be bought once a payment item is bound to it.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Economy.Payments;
+
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>An offer sold for real money, with a fixed number of slots for its parts.</summary>

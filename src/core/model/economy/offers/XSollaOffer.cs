@@ -1,3 +1,6 @@
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>A reward for installing the game's alternative build. It never runs out, and starts once its download is known.</summary>

@@ -1,3 +1,7 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>A game action that a purchase takes part in.</summary>

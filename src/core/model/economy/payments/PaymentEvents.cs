@@ -1,3 +1,5 @@
+using Velloran.Framework.Logging;
+
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>An event of the payment catalogue or of a purchase.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>How the bank marks an item out.</summary>

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>The catalogue of payment items, and the state of loading it from the store.</summary>

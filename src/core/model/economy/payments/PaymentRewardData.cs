@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Rewards;
+
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>What a purchase gives: a main amount, and extras.</summary>

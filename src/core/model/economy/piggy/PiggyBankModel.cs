@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Economy.Piggy;
 
 /// <summary>The life of a piggy bank; <see cref="Applying"/> lasts until the screen has shown a purchase's result.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Repositories;
+
 namespace Velloran.Core.Model.Economy.Piggy;
 
 /// <summary>How full a piggy bank is; <see cref="Maxed"/> is exactly the maximum.</summary>

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Velloran.Core.Model.Economy.Scratchers;
 
 /// <summary>One scratch card in play. Its outcome is fixed: the n-th cell scratched shows the n-th value, whichever cell that is.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Resources;
+
 namespace Velloran.Core.Model.Lobby.Elements;
 
 /// <summary>The size at which a lobby tile is shown: a whole row, half a row, or half of a pair.</summary>
