@@ -1,0 +1,56 @@
+using Velloran.Server.Bots;
+using Velloran.Server.Developer;
+using Velloran.Server.Documents;
+using Velloran.Server.Progress;
+using Velloran.Server.Rooms;
+using Velloran.Server.SignIn;
+using Velloran.Server.StartUp;
+using Velloran.Server.Tables;
+using Velloran.Server.Users;
+
+namespace Velloran.Server;
+
+/// <summary>Everything that the server does, built in order. Each feature registers its own routes as it is built.</summary>
+internal sealed class Features
+{
+    public Features(ServerContext server)
+    {
+        Accounts = new AccountStore(server);
+        Front = new Front(server, Accounts, Peers);
+        Bank = new Bank(server, Accounts, Peers);
+        Accounts.Created += Bank.Open;
+
+        _ = new SignInDesk(server, Accounts);
+        SessionStart.Register(server, Accounts);
+        EmptyState.Register(server.Routes);
+        Telemetry = new Telemetry(server.Routes);
+        Files = new StaticFiles(server.Routes);
+        Dictionaries.Register(server.Routes);
+        var configs = new ConfigDocuments(server.Routes);
+
+        _ = new Profiles(server, Accounts);
+        Portraits.Register(server.Routes);
+        var notifications = new Notifications(server, Accounts, Peers);
+
+        var catalogue = new Catalogue();
+        Floor = new Floor(server, Accounts, Bank, Peers);
+        Bots = new BotSeating(Floor, new BotRoster(server, Accounts));
+        _ = new RoomRoutes(Floor, catalogue, Bots);
+        _ = new TableFinder(Floor, catalogue);
+        _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
+
+        Experience.Register(Floor);
+        var heat = new Heat(Floor, notifications);
+        AskChips.Register(server, Accounts, Bank);
+        DeveloperRequests.Register(Floor, Bots, heat);
+    }
+
+    public Peers Peers { get; } = new();
+    public AccountStore Accounts { get; }
+    public Front Front { get; }
+    public Bank Bank { get; }
+    public Telemetry Telemetry { get; }
+    public StaticFiles Files { get; }
+    public Floor Floor { get; }
+    public BotSeating Bots { get; }
+}

@@ -1,0 +1,133 @@
+using Velloran.Server.Bots;
+using Velloran.Server.Poker;
+
+namespace Velloran.Server;
+
+/// <summary>The play-money server, running in this process on a loopback port. Its members may be called from any thread.</summary>
+public sealed class LocalServer : IDisposable
+{
+    readonly ServerContext server;
+    readonly Features features;
+    readonly WebHost host;
+
+    LocalServer(ServerOptions options)
+    {
+        server = new ServerContext(options);
+        features = Inside(() => new Features(server));
+        host = new WebHost(server, features.Accounts, features.Front);
+    }
+
+    public int Port => server.Port;
+
+    /// <summary>Where the client's requests to the server's domain are to be sent.</summary>
+    public Uri Address => new($"http://127.0.0.1:{Port}/");
+
+    public FaultSwitches Faults => server.Faults;
+
+    public BotSettings Bots => features.Bots.Settings;
+
+    /// <summary>The server's own failures. Refused requests are not among them.</summary>
+    public IReadOnlyCollection<Exception> Errors => server.Errors;
+
+    /// <summary>The user ids of those who are connected, in order of arrival.</summary>
+    public IReadOnlyList<string> Players => Inside(() => features.Peers.All.Select(peer => peer.Account.Id).Distinct().ToList());
+
+    /// <summary>The latest analytics events received, oldest first.</summary>
+    public IReadOnlyList<JsonObject> AnalyticsEvents => Inside(() => features.Telemetry.Events.ToList());
+
+    /// <summary>The latest log reports received, oldest first.</summary>
+    public IReadOnlyList<string> LogReports => Inside(() => features.Telemetry.Reports.ToList());
+
+    /// <summary>Returns once the server listens.</summary>
+    /// <exception cref="IOException">The port is taken.</exception>
+    public static LocalServer Start(ServerOptions? options = null)
+    {
+        var local = new LocalServer(options ?? new ServerOptions());
+        try
+        {
+            // On the pool, since the caller's thread may have a synchronization context that only its frame loop runs.
+            Task.Run(local.host.StartAsync).GetAwaiter().GetResult();
+            return local;
+        }
+        catch
+        {
+            local.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The chips in front of a player right now; null when they are not seated.</summary>
+    public long? StackOf(string userId) =>
+        Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant is { IsSeated: true } seated ? seated.Cash : (long?)null);
+
+    /// <summary>The stack of everybody at a player's table, bots included, by user id.</summary>
+    public IReadOnlyDictionary<string, long> StacksAtTableOf(string userId) => Inside(() =>
+        features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Seated
+            .ToDictionary(seated => seated.Account.Id, seated => seated.Cash) ?? []);
+
+    /// <summary>A player's balance, which includes their stack as of the last settled hand.</summary>
+    public long ChipsOf(string userId) => Inside(() => Account(userId).Chips);
+
+    public void SetChips(string userId, long chips) =>
+        Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
+
+    /// <summary>
+    /// Fixes the top of the deck for one coming hand, as in "Ah Kd 7c 2s Ks Kc 4d 5s Jh": the hole cards of the humans by seat,
+    /// then of the bots by seat, then the board. Calls queue up.
+    /// </summary>
+    public void StackDeck(string cards) => Inside(() => features.Floor.Shoe.Stacked.Enqueue(Card.ParseAll(cards)));
+
+    /// <summary>Serves a file from the static host and names it in the revision list.</summary>
+    public void Publish(string path, byte[] bytes) => Inside(() => features.Files.Publish(path, bytes));
+
+    /// <summary>Sends any message to a player; <paramref name="body"/> is written with its member names as the keys.</summary>
+    public void Push(string userId, string name, object? body = null) => Inside(() => features.Peers.Push(Account(userId), name, body));
+
+    /// <summary>Breaks every socket. The sessions can be resumed.</summary>
+    public void DropSocket() => ForEachSession(session => session.Detach()?.Abort());
+
+    /// <summary>Leaves every socket open but lets nothing through it again. A new socket works.</summary>
+    public void SilenceSocket() => ForEachSession(session => session.Socket?.Silent = true);
+
+    /// <summary>Leaves a gap before the next numbered package.</summary>
+    public void SkipNumber() => ForEachSession(session => session.NextNumber());
+
+    /// <summary>Closes every socket with a code that forbids resuming, and forgets the sessions.</summary>
+    public void EndSession() => ForEachSession(session => session.End(CloseCode.WrongReconnectKey));
+
+    /// <summary>Takes a backend away from everybody on it: "m1" is the master, "g1" and "g2" have the tables.</summary>
+    public void CloseBackend(string id) =>
+        Inside(() => features.Peers.All.Where(peer => peer.Backend == id).ToList().ForEach(features.Front.Disconnect));
+
+    /// <summary>Bans a player now, and everybody's sign-ins until <see cref="FaultSwitches.SignIn"/> is switched back.</summary>
+    public void Ban(string userId)
+    {
+        Faults.SignIn = SignInFault.Banned;
+        Push(userId, "user_banned");
+    }
+
+    /// <summary>Makes every client restart when it next looks at the revisions.</summary>
+    public void RaiseReloadRevision() => Inside(features.Files.RaiseReloadRevision);
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Task.Run(() => host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+    }
+
+    Account Account(string userId) => features.Accounts.Find(userId) ?? throw new ArgumentException($"No user {userId}.", nameof(userId));
+
+    void ForEachSession(Action<LinkSession> action) => Inside(() => features.Front.Sessions.ToList().ForEach(action));
+
+    void Inside(Action action)
+    {
+        lock (server.Gate)
+            action();
+    }
+
+    T Inside<T>(Func<T> read)
+    {
+        lock (server.Gate)
+            return read();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Velloran.Server.Accounts;
+
+internal enum TokenKind
+{
+    /// <summary>"request_auth": signs game requests and opens backends.</summary>
+    Request,
+
+    /// <summary>"sid": signs the social SDK's requests.</summary>
+    Session,
+}
+
+/// <summary>Accounts, the logins and tokens that lead to them, and the documents that features keep for them.</summary>
+internal sealed class AccountStore
+{
+    static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
+
+    readonly ServerContext server;
+    readonly Database database;
+    readonly Dictionary<string, Account> loaded = [];
+
+    public AccountStore(ServerContext server)
+    {
+        (this.server, database) = (server, server.Database);
+        database.Execute("""
+            PRAGMA foreign_keys = ON;
+            CREATE TABLE IF NOT EXISTS accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, profile TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS logins (
+                provider INTEGER, login TEXT, account INTEGER REFERENCES accounts ON DELETE CASCADE, PRIMARY KEY (provider, login));
+            CREATE TABLE IF NOT EXISTS tokens (
+                hash TEXT PRIMARY KEY, kind INTEGER, account INTEGER REFERENCES accounts ON DELETE CASCADE, expires INTEGER);
+            CREATE TABLE IF NOT EXISTS documents (
+                account INTEGER REFERENCES accounts ON DELETE CASCADE, name TEXT, json TEXT, PRIMARY KEY (account, name));
+            CREATE TABLE IF NOT EXISTS balances (
+                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, amount INTEGER CHECK (amount >= 0),
+                PRIMARY KEY (account, currency));
+            CREATE TABLE IF NOT EXISTS ledger (
+                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER);
+            """);
+        database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
+    }
+
+    /// <summary>Raised inside the transaction that creates an account, for features to furnish it.</summary>
+    public event Action<Account>? Created;
+
+    public Account? Find(string id) => loaded.GetValueOrDefault(id) ?? Load(id);
+
+    public Account? ByLogin(int provider, string login) =>
+        FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, login));
+
+    public Account? ByToken(string? token, TokenKind kind) => token is null ? null : FindOrNull(
+        database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
+
+    public Account Create(int provider, string? name)
+    {
+        Account account = null!;
+        database.Transact(() =>
+        {
+            var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
+            account = new Account(id, Json.Of(new { name = name ?? $"Guest {id}", provider, sex = 0, regdate = server.UnixNow }));
+            Created?.Invoke(account);
+            Save(account);
+        });
+        return loaded[account.Id] = account;
+    }
+
+    /// <summary>Makes a bot known by its id. Nothing of a bot is stored.</summary>
+    public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
+
+    public void AddLogin(Account account, int provider, string login) =>
+        database.Execute("INSERT OR IGNORE INTO logins VALUES ($1, $2, $3)", provider, login, account.Id);
+
+    /// <summary>Only a digest of the token is stored.</summary>
+    public string IssueToken(Account account, TokenKind kind)
+    {
+        var token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(24));
+        var expires = (server.Now + TokenLifetime).ToUnixTimeSeconds();
+        database.Execute("INSERT INTO tokens VALUES ($1, $2, $3, $4)", Hash(token), kind, account.Id, expires);
+        return token;
+    }
+
+    public void Save(Account account)
+    {
+        if (!account.IsBot)
+            database.Execute("UPDATE accounts SET profile = $1 WHERE id = $2", account.Profile.ToJsonString(), account.Id);
+    }
+
+    public void Erase(Account account)
+    {
+        database.Execute("DELETE FROM accounts WHERE id = $1", account.Id);
+        loaded.Remove(account.Id);
+    }
+
+    /// <summary>A feature's private state for a player; null until it is written.</summary>
+    public T? Read<T>(Account account, string name) =>
+        database.Text("SELECT json FROM documents WHERE account = $1 AND name = $2", account.Id, name) is { } json
+            ? JsonSerializer.Deserialize<T>(json)
+            : default;
+
+    public void Write<T>(Account account, string name, T document)
+    {
+        if (!account.IsBot)
+            database.Execute("REPLACE INTO documents VALUES ($1, $2, $3)", account.Id, name, JsonSerializer.Serialize(document));
+    }
+
+    /// <summary>The user record as it stands in messages.</summary>
+    public JsonObject Export(Account account) =>
+        Json.Merge(Json.Merge(Json.Of(new { id = account.Id, active_provider = account["provider"] }), account.Profile), Holdings(account));
+
+    /// <summary>The members that every "user_update" carries: one without "attrs" would clear the client's roles.</summary>
+    public object Holdings(Account account) => new
+    {
+        chips = account.Chips,
+        coins = account.Balance(Currency.Coins),
+        respects = account.Balance(Currency.Respects),
+        experience = account["experience"],
+        authority = account["authority"],
+        attrs = server.Options.DevMode && !account.IsBot ? 2 : 0,
+    };
+
+    static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    Account? FindOrNull(string? id) => id is null ? null : Find(id);
+
+    Account? Load(string id)
+    {
+        // Compared as text: "01" must not load a second copy of account 1.
+        if (database.Text("SELECT profile FROM accounts WHERE id = $1 AND CAST(id AS TEXT) = $1", id) is not { } profile)
+            return null;
+        var account = new Account(id, JsonNode.Parse(profile)!.AsObject());
+        var balances = database.Query(
+            "SELECT currency, amount FROM balances WHERE account = $1", row => ((Currency)row.GetInt32(0), row.GetInt64(1)), id);
+        foreach (var (currency, amount) in balances)
+            account.Balances[currency] = amount;
+        return loaded[id] = account;
+    }
+}

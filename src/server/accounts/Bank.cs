@@ -1,0 +1,69 @@
+namespace Velloran.Server.Accounts;
+
+/// <summary>Why a balance changed, by the wire's numbers.</summary>
+internal enum Reason
+{
+    Play = 1,
+    AdministrationBonus = 5,
+    PrivateTable = 9,
+    AskChips = 21,
+    CroupierBet = 41,
+    CroupierGain = 42,
+    DeveloperConsole = 47,
+    CroupierTips = 69,
+}
+
+internal readonly record struct Movement(Account Account, Currency Currency, long Delta);
+
+/// <summary>Moves currency: each call is one transaction, entered in the ledger and told to the players concerned.</summary>
+/// <remarks>
+/// A balance includes the stack on the table and changes only when a hand is settled, so a hand that a crash cuts short
+/// never happened.
+/// </remarks>
+internal sealed class Bank(ServerContext server, AccountStore accounts, Peers peers)
+{
+    public const long StartingChips = 10_000;
+
+    /// <summary>Gives a new account what it starts with.</summary>
+    public void Open(Account account) =>
+        Move(Reason.AdministrationBonus, new Movement(account, Currency.Chips, StartingChips),
+            new Movement(account, Currency.Respects, 10));
+
+    public void Give(Account account, Currency currency, long amount, Reason reason) =>
+        Move(reason, new Movement(account, currency, amount));
+
+    public void Take(Account account, Currency currency, long amount, Reason reason) =>
+        Move(reason, new Movement(account, currency, -amount));
+
+    /// <summary>Makes all of the movements or, when somebody cannot pay, none.</summary>
+    public void Move(Reason reason, params IEnumerable<Movement> movements)
+    {
+        var net = movements
+            .GroupBy(m => (m.Account, m.Currency), (key, all) => new Movement(key.Account, key.Currency, all.Sum(m => m.Delta)))
+            .ToList();
+        foreach (var (account, currency, delta) in net.Where(m => m.Delta < 0 && !m.Account.IsBot))
+        {
+            var free = account.Balance(currency) - (currency == Currency.Chips ? account.Staked : 0);
+            Refusal.Unless(free + delta >= 0, $"not_enough_{currency.ToString().ToLowerInvariant()}");
+        }
+
+        server.Database.Transact(() =>
+        {
+            foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
+            {
+                server.Database.Execute(
+                    "REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency) + delta);
+                server.Database.Execute(
+                    "INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, server.UnixNow);
+            }
+        });
+        foreach (var (account, currency, delta) in net)
+            account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
+        foreach (var account in net.Select(m => m.Account).Distinct())
+            Announce(account, reason);
+    }
+
+    /// <summary>Tells a player their holdings and any further members of the user record that have changed.</summary>
+    public void Announce(Account account, Reason reason, object? changed = null) =>
+        peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
+}

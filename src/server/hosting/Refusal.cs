@@ -1,0 +1,13 @@
+namespace Velloran.Server.Hosting;
+
+/// <summary>Thrown to turn a request down: "FAIL" with this type on the socket, "status":"error" with this code over HTTP.</summary>
+internal sealed class Refusal(string code) : Exception(code)
+{
+    public string Code => Message;
+
+    public static void Unless([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string code)
+    {
+        if (!condition)
+            throw new Refusal(code);
+    }
+}

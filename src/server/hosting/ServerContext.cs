@@ -1,0 +1,102 @@
+using System.Collections.Concurrent;
+
+namespace Velloran.Server.Hosting;
+
+/// <summary>What every feature is built on: the clock, the database, the routes and the one lock.</summary>
+/// <remarks>Every handler and timer runs inside <see cref="Gate"/>, so features are written as single-threaded code.</remarks>
+internal sealed class ServerContext(ServerOptions options) : IDisposable
+{
+    readonly Random seeds = options.Seed is { } seed ? new Random(seed) : new Random();
+    readonly HashSet<Alarm> alarms = [];
+    bool stopped;
+
+    public Lock Gate { get; } = new();
+    public ServerOptions Options => options;
+    public Database Database { get; } = new(options.DataDirectory);
+    public Routes Routes { get; } = new();
+    public FaultSwitches Faults { get; } = new();
+    public ConcurrentQueue<Exception> Errors { get; } = new();
+
+    /// <summary>Known once the server listens.</summary>
+    public int Port { get; set; }
+
+    public string ApiHost => $"api.{options.Domain}";
+    public string StaticHost => $"static.{options.Domain}";
+    public DateTimeOffset Now => options.Time.GetUtcNow();
+
+    /// <summary>The time as the wire has it.</summary>
+    public long UnixNow => Now.ToUnixTimeSeconds();
+
+    /// <summary>A stream of its own for each user of chance, so that one's draws do not shift another's under a seed.</summary>
+    public Random NewRandom() => new(seeds.Next());
+
+    /// <summary>Runs an action once, later; disposing the result calls it off.</summary>
+    public IDisposable After(TimeSpan delay, Action action) => new Alarm(this, delay, Timeout.InfiniteTimeSpan, action);
+
+    public IDisposable Every(TimeSpan period, Action action) => new Alarm(this, period, period, action);
+
+    /// <summary>Enters the server from outside. A failure is recorded and harms nobody else.</summary>
+    public void Enter(Action action)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                if (!stopped)
+                    action();
+            }
+            catch (Exception error)
+            {
+                Report(error);
+            }
+        }
+    }
+
+    public void Report(Exception error)
+    {
+        Errors.Enqueue(error);
+        options.Log?.Invoke($"Local server: {error}");
+    }
+
+    public void Dispose()
+    {
+        lock (Gate)
+        {
+            stopped = true;
+            foreach (var alarm in alarms.ToArray())
+                alarm.Dispose();
+            Database.Dispose();
+        }
+    }
+
+    sealed class Alarm : IDisposable
+    {
+        // A stepped clock would fire a timer of no delay from inside the call that creates it.
+        static readonly TimeSpan Soonest = TimeSpan.FromMilliseconds(1);
+
+        readonly ServerContext server;
+        readonly ITimer timer;
+
+        public Alarm(ServerContext server, TimeSpan delay, TimeSpan period, Action action)
+        {
+            this.server = server;
+            server.alarms.Add(this);
+            timer = server.Options.Time.CreateTimer(_ => server.Enter(Ring), null, delay < Soonest ? Soonest : delay, period);
+
+            void Ring()
+            {
+                if (!server.alarms.Contains(this))
+                    return;
+                if (period == Timeout.InfiniteTimeSpan)
+                    Dispose();
+                action();
+            }
+        }
+
+        public void Dispose()
+        {
+            server.alarms.Remove(this);
+            timer.Dispose();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
+using Velloran.Server.Tables;
+
+namespace Velloran.Server.Progress;
+
+/// <summary>Experience, levels and the statistics of the profile.</summary>
+internal static class Experience
+{
+    /// <summary>The experience at which each level starts, from level 1.</summary>
+    public static readonly long[] Levels = [.. Enumerable.Range(0, 100).Select(level => 25L * level * (level + 1))];
+
+    static readonly Dictionary<Combination, string> WinCounters = new()
+    {
+        [Combination.TwoPair] = "twopairs_wins",
+        [Combination.ThreeOfAKind] = "set_wins",
+        [Combination.Straight] = "straight_wins",
+        [Combination.Flush] = "flash_wins",
+        [Combination.FullHouse] = "fullhouse_wins",
+        [Combination.FourOfAKind] = "quad_wins",
+        [Combination.StraightFlush] = "straight_flash_wins",
+        [Combination.RoyalFlush] = "royal_flash_wins",
+    };
+
+    public static void Register(Floor floor)
+    {
+        floor.Server.Routes.SessionStart.Add(_ => new { exp_levels = Levels });
+        floor.Accounts.Created += account => Set(account, 0);
+        floor.HandEnding += report =>
+        {
+            foreach (var (player, occupant) in report.Humans)
+            {
+                Count(report, player, occupant.Account);
+                floor.Accounts.Save(occupant.Account);
+            }
+        };
+    }
+
+    public static double FactorAt(TableGroup tables) => 1 + (0.5 * tables.StakeLevel);
+
+    public static void Set(Account account, long experience)
+    {
+        account["experience"] = Math.Clamp(experience, 0, int.MaxValue);
+        account["level"] = Levels.Count(start => start <= account["experience"]);
+    }
+
+    static void Count(HandReport report, Contender player, Account account)
+    {
+        var won = report.IsWinner(player);
+        Set(account, account["experience"] + (long)((won ? 10 : 2) * FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus));
+        account["matches"]++;
+        account["matches_mobile"]++;
+        account["matches_win"] += won ? 1 : 0;
+        account["max_win"] = Math.Max(account["max_win"], player.Gain);
+        account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
+        if (won && !report.Result.AllFolded && WinCounters.TryGetValue(report.Hand.BestHandOf(player).Combination, out var counter))
+            account[counter]++;
+    }
+}

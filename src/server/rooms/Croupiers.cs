@@ -1,0 +1,101 @@
+using Velloran.Server.Tables;
+
+namespace Velloran.Server.Rooms;
+
+internal sealed class Croupier(Account account)
+{
+    public Account Account => account;
+
+    /// <summary>In respects.</summary>
+    public long Bid { get; set; }
+
+    /// <summary>In chips.</summary>
+    public long Gain { get; set; }
+}
+
+/// <summary>Players bid respects to deal in a room. The house pays the top three a share of each pot; the first gets the tips.</summary>
+internal sealed class Croupiers
+{
+    public static readonly double[] PotPercentages = [1, 0.5, 0.25];
+
+    static readonly TimeSpan BidDecay = TimeSpan.FromSeconds(60);
+
+    readonly Floor floor;
+    readonly Account houseDealer = new("dealer", Json.Of(new { name = "Vera", provider = 10, sex = 1, profile_avatar = 5 }), isBot: true);
+
+    public Croupiers(Floor floor, Catalogue catalogue)
+    {
+        this.floor = floor;
+        floor.Accounts.AddBot(houseDealer);
+        floor.HandSettled += PayShares;
+
+        var server = floor.Server;
+        server.Routes.SessionStart.Add(_ => new { crupie_takeoff_interval = (int)BidDecay.TotalSeconds });
+        server.Routes.On("room_crupie_set", Bid);
+        server.Routes.On("table_tips_give", Tip);
+        server.Every(BidDecay, () =>
+        {
+            foreach (var room in catalogue.Rooms.Where(room => room.Croupiers.Count > 0))
+            {
+                room.Croupiers.ForEach(croupier => croupier.Bid--);
+                room.Croupiers.RemoveAll(croupier => croupier.Bid <= 0);
+                Publish(room);
+            }
+        });
+    }
+
+    /// <summary>The dealer's share of the reply to entering a table.</summary>
+    public object At(Table table)
+    {
+        var leader = LeaderOf(table.Room);
+        return new
+        {
+            crupie = new { value = leader.Bid, gain = leader.Gain, user = floor.Accounts.Export(leader.Account) },
+            crupie_tips = new { min_amount = table.Group.SmallBlind, max_amount = new[] { table.Group.MinBuyIn } },
+        };
+    }
+
+    Croupier LeaderOf(Room room) => room.Croupiers.FirstOrDefault() ?? new Croupier(houseDealer);
+
+    void Bid(Request request)
+    {
+        var room = floor.RoomOf(request.Account);
+        var amount = request.Long("value");
+        Refusal.Unless(amount > 0 && !room.Group.IsPrivate, "invalid_amount");
+        floor.Bank.Take(request.Account, Currency.Respects, amount, Reason.CroupierBet);
+
+        var bidder = room.Croupiers.Find(croupier => croupier.Account == request.Account) ?? new Croupier(request.Account);
+        bidder.Bid += amount;
+        room.Croupiers.Remove(bidder);
+        room.Croupiers.Insert(room.Croupiers.Count(croupier => croupier.Bid >= bidder.Bid), bidder);
+        request.Reply("room_crupie_settled");
+        Publish(room);
+    }
+
+    void Tip(Request request)
+    {
+        var tipper = floor.OccupantOf(request.Account);
+        var (table, amount) = (tipper.Table, request.Long("amount"));
+        Refusal.Unless(tipper.IsSeated, "must_be_a_player");
+        Refusal.Unless(amount >= table.Group.SmallBlind && amount <= table.Group.MinBuyIn, "invalid_amount");
+        var dealer = LeaderOf(table.Room).Account;
+        floor.Bank.Move(Reason.CroupierTips,
+            new Movement(tipper.Account, Currency.Chips, -amount), new Movement(dealer, Currency.Chips, amount));
+        table.Broadcast("table_tips_given", new { amount, name = tipper.Account.Name, client = tipper.Id });
+    }
+
+    void PayShares(HandReport report)
+    {
+        var room = report.Table.Room;
+        foreach (var (croupier, percentage) in room.Croupiers.Zip(PotPercentages))
+        {
+            var share = (long)(report.Hand.TotalPot * percentage / 100);
+            croupier.Gain += share;
+            floor.Bank.Give(croupier.Account, Currency.Chips, share, Reason.CroupierGain);
+        }
+        if (room.Croupiers.Count > 0)
+            Publish(room);
+    }
+
+    void Publish(Room room) => floor.PushToLobby(room, "room_crupie_sync", new { list = RoomWire.CroupiersOf(room, floor.Accounts) });
+}

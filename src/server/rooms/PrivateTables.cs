@@ -1,0 +1,114 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Velloran.Server.Documents;
+using Velloran.Server.Tables;
+
+namespace Velloran.Server.Rooms;
+
+/// <summary>What makes a table private: it is entered by its owner or with its token, until it closes.</summary>
+internal sealed record Charter(string Owner, string Room, TableGroup Group, string Name, string Token, long Closes);
+
+/// <summary>Tables that players pay to open for their friends. They outlive a restart.</summary>
+internal sealed class PrivateTables
+{
+    const int CostInBlinds = 2;
+    const int LeastCost = 50;
+    const int LongestName = 40;
+    const int LockedForLastSeconds = 60;
+
+    static readonly TimeSpan Lifetime = TimeSpan.FromHours(4);
+
+    readonly Floor floor;
+    readonly ServerContext server;
+    readonly Catalogue catalogue;
+    readonly Args choices;
+
+    public PrivateTables(Floor floor, Catalogue catalogue, ConfigDocuments configs)
+    {
+        (this.floor, this.catalogue, server, choices) = (floor, catalogue, floor.Server, new Args(configs["private_tables"]));
+        floor.BetweenHands += ClearIfClosed;
+        server.Database.Execute("CREATE TABLE IF NOT EXISTS private_tables (id TEXT PRIMARY KEY, charter TEXT)");
+        foreach (var json in server.Database.Query("SELECT charter FROM private_tables", row => row.GetString(0)))
+            Open(JsonSerializer.Deserialize<Charter>(json)!);
+
+        server.Routes.SessionStart.Add(_ => new
+        {
+            @private = new
+            {
+                close_time = LockedForLastSeconds,
+                create_cost_koef = CostInBlinds,
+                min_create_cost = LeastCost,
+                max_name_len = LongestName,
+            },
+        });
+        server.Routes.Api("/user/privatetable/list", call => new { list = OwnedBy(call.Account).Select(Listing) });
+        server.Routes.On("table_private_delete", request => Close(
+            OwnedBy(request.Account).FirstOrDefault(table => table.Id == request.Text("table_id"))
+                ?? throw new Refusal("table_not_found")));
+    }
+
+    public Table Create(Account owner, Room room, Args wish)
+    {
+        var (blind, seats, speed) = (wish.Long("small_blind"), wish.Int("max_players"), (Speed)wish.Int("type"));
+        var offered = Offers(choices.Array("places"), seats) && Offers(choices.Child("common").Array("blinds"), blind)
+            && Enum.IsDefined(speed);
+        Refusal.Unless(offered && room.Group.IsPrivate && !OwnedBy(owner).Any(table => table.Room == room), TableRoutes.Forbidden);
+
+        var name = wish.TextOrNull("name") is { Length: > 0 } asked ? string.Concat(asked.EnumerateRunes().Take(LongestName)) : owner.Name;
+        var group = new TableGroup($"private_{RandomNumberGenerator.GetHexString(12, lowercase: true)}", blind, seats, speed);
+        var closes = (server.Now + Lifetime).ToUnixTimeSeconds();
+        var charter = new Charter(owner.Id, room.Id, group, name, RandomNumberGenerator.GetHexString(24), closes);
+        server.Database.Transact(() =>
+        {
+            server.Database.Execute("INSERT INTO private_tables VALUES ($1, $2)", group.Id, JsonSerializer.Serialize(charter));
+            floor.Bank.Take(owner, Currency.Chips, Math.Max(LeastCost, CostInBlinds * blind), Reason.PrivateTable);
+        });
+        return Open(charter);
+    }
+
+    static bool Offers(JsonArray choices, long choice) => choices.Any(offered => (long?)offered == choice);
+
+    // "platform" 0: the client passes over a table that is stamped as a desktop's.
+    static object Listing(Table table) => new
+    {
+        game_id = table.Id,
+        room = table.Room.Id,
+        ident = table.Charter!.Name,
+        token = table.Charter.Token,
+        edate = table.Charter.Closes,
+        max_players = table.Group.Seats,
+        small_blind = table.Group.SmallBlind,
+        type = table.Group.Speed,
+        platform = 0,
+    };
+
+    /// <summary>Waits for the end of a hand, so that an owner cannot call off one that they are losing.</summary>
+    static void ClearIfClosed(Table table)
+    {
+        if (table.Charter is null || table.Dealer.Hand is not null || table.Room.Tables.Contains(table))
+            return;
+        foreach (var occupant in table.Occupants)
+        {
+            occupant.Push("table_user_left", new { client = occupant.Id, type = LeaveReason.PrivateDeleted });
+            table.Remove(occupant);
+        }
+    }
+
+    IEnumerable<Table> OwnedBy(Account owner) =>
+        catalogue.Rooms.SelectMany(room => room.Tables).Where(table => table.Charter?.Owner == owner.Id);
+
+    Table Open(Charter charter)
+    {
+        var table = floor.OpenTable(catalogue.Room(charter.Room), charter.Group);
+        table.Charter = charter;
+        server.After(TimeSpan.FromSeconds(charter.Closes - server.UnixNow), () => Close(table));
+        return table;
+    }
+
+    void Close(Table table)
+    {
+        server.Database.Execute("DELETE FROM private_tables WHERE id = $1", table.Group.Id);
+        table.Room.Tables.Remove(table);
+        ClearIfClosed(table);
+    }
+}

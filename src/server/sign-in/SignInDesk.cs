@@ -1,0 +1,161 @@
+using System.Text.RegularExpressions;
+
+namespace Velloran.Server.SignIn;
+
+/// <summary>Who a network says the caller is: the logins that may lead to an account, and the name for a new one.</summary>
+internal sealed record Identity(IReadOnlyList<string> Logins, string? Name);
+
+/// <summary>Signs players in and tells the client where everything else is.</summary>
+internal sealed partial class SignInDesk
+{
+    const int ProjectRefusal = 1107;
+    const int LoginRefusal = 1001;
+    const string RemovalDocument = "removal";
+
+    static readonly TimeSpan RemovalDelay = TimeSpan.FromDays(14);
+
+    readonly ServerContext server;
+    readonly AccountStore accounts;
+
+    public SignInDesk(ServerContext server, AccountStore accounts)
+    {
+        (this.server, this.accounts) = (server, accounts);
+        Providers[GuestLogin.Provider] = new GuestLogin(server.Options).Identify;
+
+        var routes = server.Routes;
+        routes.Public("/v3/auth", SignIn);
+        routes.Public("/v4/auth", SignIn);
+        routes.Public("/v4/gdpr", ConsentCheck);
+        routes.Public("/v4/gdpr/*", ConsentCheck);
+        routes.Public("/v3/profile/clear_all_data", RequestRemoval);
+    }
+
+    /// <summary>By provider number: checks a sign-in's own fields, and gives null when they prove nothing.</summary>
+    public Dictionary<int, Func<Args, Identity?>> Providers { get; } = [];
+
+    /// <summary>Further members of the sign-in reply.</summary>
+    public Shares Reply { get; } = new();
+
+    [GeneratedRegex(@"^[a-z]{2}_[A-Z]{2}\z")]
+    private static partial Regex LocalePattern { get; }
+
+    static object Refused(string message) => new { error = new { code = LoginRefusal, msg = message } };
+
+    static object RefusedByProject(string code, params object[] data) =>
+        new { error = new { code = ProjectRefusal, msg = code, data = new[] { new { code, msg = code, data } } } };
+
+    object ConsentCheck(HttpCall call) => new { gdpr_enabled = server.Faults.SignIn == SignInFault.ConsentRequired };
+
+    object SignIn(HttpCall call)
+    {
+        try
+        {
+            return Admit(call);
+        }
+        catch (Refusal refusal)
+        {
+            return Refused(refusal.Code);
+        }
+    }
+
+    object Admit(HttpCall call)
+    {
+        var fault = server.Faults.SignIn;
+        var answers = call.Child("project_extra").Child("kestro_related");
+        var provider = call.Int("provider");
+        Refusal.Unless(fault != SignInFault.Refused && !call.Has("force_failure"), "sign_in_refused");
+        var identity = Providers.GetValueOrDefault(provider)?.Invoke(call) ?? throw new Refusal("login_not_accepted");
+        if (fault == SignInFault.Maintenance)
+            return RefusedByProject("maintenance");
+        if (fault == SignInFault.ConsentRequired && !answers.Flag("gdpr_accepted"))
+            return RefusedByProject("gdpr_required");
+
+        var account = AccountOf(provider, identity);
+        var removal = fault == SignInFault.RemovalPending ? RemovalDateFromNow : RemovalDate(account);
+        if (removal is not null && !answers.Flag("cancel_removal"))
+            return RefusedByProject("gdpr_removal", new { remove_date = removal, remove_seconds_left = removal - server.UnixNow });
+        if (removal is not null)
+            accounts.Write<long?>(account, RemovalDocument, null);
+        return Json.Merge(Json.Of(Welcome(call, account, provider)), Reply.For(account));
+    }
+
+    long RemovalDateFromNow => (server.Now + RemovalDelay).ToUnixTimeSeconds();
+
+    long? RemovalDate(Account account) => accounts.Read<long?>(account, RemovalDocument);
+
+    Account AccountOf(int provider, Identity identity)
+    {
+        var account = identity.Logins.Select(login => accounts.ByLogin(provider, login)).FirstOrDefault(found => found is not null);
+        if (account is not null && RemovalDate(account) <= server.UnixNow)
+        {
+            accounts.Erase(account);
+            account = null;
+        }
+        server.Database.Transact(() =>
+        {
+            account ??= accounts.Create(provider, identity.Name);
+            foreach (var login in identity.Logins)
+                accounts.AddLogin(account, provider, login);
+        });
+        return account!;
+    }
+
+    object RequestRemoval(HttpCall call)
+    {
+        if (accounts.ByToken(call.TextOrNull("sid"), TokenKind.Session) is not { } account)
+            return Refused("unauthorized");
+        accounts.Write(account, RemovalDocument, call.Flag("immediate") ? server.UnixNow : RemovalDateFromNow);
+        return new { status = "success" };
+    }
+
+    object Welcome(HttpCall call, Account account, int provider)
+    {
+        var locale = call.TextOrNull("locale") is { } asked && LocalePattern.IsMatch(asked) ? asked : "en_US";
+        var socket = $"ws://127.0.0.1:{server.Port}/";
+        return new
+        {
+            host = server.ApiHost,
+            static_host = server.StaticHost,
+            secure = true,
+            dev = false,
+            now = server.UnixNow,
+            instname = "local",
+            request_ip = "127.0.0.1",
+            provider = $"{provider}",
+            l10n = new { locale, native_locale = locale, default_locale = "en_US" },
+            project = new
+            {
+                services = new
+                {
+                    Master = new { id = Backends.Master },
+                    Game = new { id = Backends.Game[0] },
+                    Offers = new { id = Backends.Offers },
+                    OnlineState = new { id = Backends.OnlineState },
+                },
+                ludra = new
+                {
+                    connection = new { dest = server.Faults.DeadFirstAddress ? [socket + "dead", socket] : new[] { socket } },
+                    update_client = server.Faults.SignIn == SignInFault.ForcedUpdate,
+                },
+                global_ban_info = server.Faults.SignIn == SignInFault.Banned ? new { date = server.UnixNow } : null,
+            },
+            social = new
+            {
+                user = Json.Merge(accounts.Export(account), new { ext_id = account.Id, locale, country = locale[3..] }),
+                payment = new { ident = "default" },
+                auth = new
+                {
+                    sid = accounts.IssueToken(account, TokenKind.Session),
+                    request_auth = accounts.IssueToken(account, TokenKind.Request),
+                    distr = call.IntOrNull("distr") ?? 1,
+                    platform = call.Int("platform"),
+                    project = new { id = "2", name = "Velloran", ident = "velloran" },
+                    instance = new { id = "1", host = server.ApiHost },
+                    application = new { id = "1", provider = new { id = provider } },
+                    user = new { id = account.Id, ext_id = account.Id, provider, name = account.Name, locale },
+                    push_token = call.TextOrNull("push_token"),
+                },
+            },
+        };
+    }
+}

@@ -1,0 +1,235 @@
+using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
+
+namespace Velloran.Server.Tables;
+
+/// <summary>Runs the hands of one table against the clock, for as long as a human is there to see them.</summary>
+/// <remarks>
+/// The client's move clock runs while it still animates earlier pushes, so the dealer waits about as long as those take. It only
+/// ever waits inside a round, because a client that enters in mid-hand can only be told of a round in progress.
+/// </remarks>
+internal sealed class Dealer(Floor floor, Table table)
+{
+    const int MissedTurnsToAway = 2;
+    const double GraceSeconds = 1;
+    const double ResultSeconds = 3;
+    const double SlowClientSeconds = 10;
+
+    readonly Dictionary<Contender, Occupant> players = [];
+    readonly HashSet<Occupant> watchingResult = [];
+    IDisposable? pending;
+    bool waitingForClients;
+    int button;
+
+    public Hand? Hand { get; private set; }
+
+    public DateTimeOffset TurnStarted { get; private set; }
+
+    /// <summary>Cards for the top of this table's next deck.</summary>
+    public Card[]? NextCards { get; set; }
+
+    /// <summary>No new hand is dealt while this is set.</summary>
+    public bool Halted { get; set; }
+
+    /// <summary>Those in the running hand who are still at their seats.</summary>
+    public IReadOnlyDictionary<Contender, Occupant> Players => players;
+
+    double TurnSeconds => Hand?.Street == Street.Muck ? table.Timings.Muck : table.Timings.Move;
+
+    /// <summary>To be called after any change that may let a hand start, or leave nobody to see one.</summary>
+    public void Wake()
+    {
+        if (!table.Humans.Any())
+            Clear();
+        else if (Hand is null && pending is null)
+            Wait(table.Timings.StartDelay, Deal);
+    }
+
+    /// <param name="turnStarted">The start of the turn that the player answers, in Unix seconds.</param>
+    public void Choose(Occupant player, long turnStarted, Decision decision)
+    {
+        Refusal.Unless(IsTurnOf(player) && turnStarted == TurnStarted.ToUnixTimeSeconds(), "move.invalid_sequence");
+        Refusal.Unless(Hand!.Turn!.Allows(decision), "move.invalid");
+        player.MissedTurns = 0;
+        Act(decision, MoveReason.Chosen);
+    }
+
+    /// <summary>The client's countdown has run out. The notice names no turn, so one that comes early is about an older turn.</summary>
+    public void ReportTimeout(Occupant player)
+    {
+        if (IsTurnOf(player) && (floor.Server.Now - TurnStarted).TotalSeconds >= TurnSeconds / 2)
+            TimeOut();
+    }
+
+    public void MoveForAbsentee(Occupant player)
+    {
+        if (IsTurnOf(player))
+            Act(Hand!.Turn!.Passive, MoveReason.Away);
+    }
+
+    public void ReportResultSeen(Occupant occupant)
+    {
+        if (watchingResult.Remove(occupant) && watchingResult.Count == 0 && waitingForClients)
+            Wait(table.Timings.StartDelay, Deal);
+    }
+
+    /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
+    public void Release(Occupant occupant)
+    {
+        if (occupant.Contender is { Folded: false } && Hand!.IsDecided)
+            PlayOut();
+        ReportResultSeen(occupant);
+        if (occupant.Contender is not { } player)
+            return;
+
+        if (IsTurnOf(occupant))
+            Act(new Decision(Move.Fold), MoveReason.StoodUp);
+        else if (!player.Folded)
+            Hand!.Forfeit(player);
+        players.Remove(player);
+        (occupant.Contender, occupant.Stack) = (null, 0);
+        floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        if (Hand is { Turn.Allowed: Move.Check })
+            Act(Hand.Turn.Passive, MoveReason.Chosen);
+    }
+
+    bool IsTurnOf(Occupant occupant) => Hand?.Turn is { } turn && turn.Player == occupant.Contender;
+
+    void Wait(double seconds, Action next)
+    {
+        pending?.Dispose();
+        waitingForClients = false;
+        pending = floor.Server.After(TimeSpan.FromSeconds(seconds), () =>
+        {
+            pending = null;
+            next();
+        });
+    }
+
+    void Deal()
+    {
+        watchingResult.Clear();
+        floor.RaiseBetweenHands(table);
+
+        // Humans come first only so that a stacked deck gives them its first cards.
+        var ready = table.Seated.Where(occupant => occupant.IsReady).OrderBy(o => o.Account.IsBot).ThenBy(o => o.Place).ToList();
+        if (Halted || ready.Count < 2 || !table.Humans.Any())
+            return;
+
+        button = ready.Select(occupant => occupant.Place).OrderBy(place => place <= button).ThenBy(place => place).First();
+        foreach (var occupant in ready)
+            players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
+        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards));
+        NextCards = null;
+        Proceed();
+    }
+
+    void Proceed()
+    {
+        while (Hand is { } hand)
+        {
+            var step = Step(hand);
+            if (step is Turn turn)
+                Await(hand, turn);
+            else if (TimeToShow(hand, step) is > 0 and var seconds)
+                Wait(seconds, Proceed);
+            else
+                continue;
+            return;
+        }
+    }
+
+    /// <summary>Finishes a decided hand without waiting for anybody.</summary>
+    void PlayOut()
+    {
+        while (Hand is { } hand)
+        {
+            if (hand.Turn is { } turn)
+                HandWire.Announce(floor, table, hand.Act(turn.Passive));
+            else
+                Step(hand);
+        }
+    }
+
+    HandEvent Step(Hand hand)
+    {
+        var step = hand.Next();
+        if (step is Turn)
+            TurnStarted = floor.Server.Now;
+        if (step is HandEnded result)
+            Settle(new HandReport(table, hand, result, players.ToDictionary()));
+        else
+            HandWire.Announce(floor, table, step);
+        return step;
+    }
+
+    double TimeToShow(Hand hand, HandEvent step) => (table.Group.Speed == Speed.Fast ? 0.75 : 1) * step switch
+    {
+        Moved { Blind: true } blind => blind.Player == hand.BigBlindPlayer ? 1.2 + (0.06 * hand.Players.Sum(p => p.Cards.Length)) : 0,
+        Moved => 0.5,
+        RoundStarted when hand.IsRunningOut => 2,
+        RoundStarted round => 1 + (0.25 * round.NewCards.Length),
+        _ => 0,
+    };
+
+    void Await(Hand hand, Turn turn)
+    {
+        var mover = players[turn.Player];
+        if (mover.Brain?.Decide(hand, turn) is var (decision, delay))
+            Wait(Math.Min(delay.TotalSeconds, TurnSeconds / 2), () => Act(decision, MoveReason.Chosen));
+        else if (mover.AwaySince is not null)
+            Act(turn.Passive, MoveReason.Away);
+        else
+            Wait(TurnSeconds + GraceSeconds, TimeOut);
+    }
+
+    void TimeOut()
+    {
+        var turn = Hand!.Turn!;
+        var mover = players[turn.Player];
+        Act(turn.Passive, MoveReason.Timeout);
+        if (Hand.Street != Street.Muck && ++mover.MissedTurns >= MissedTurnsToAway)
+            table.Pause(mover);
+    }
+
+    void Act(Decision decision, MoveReason reason)
+    {
+        var moved = Hand!.Act(decision);
+        HandWire.Announce(floor, table, moved, reason);
+        Wait(TimeToShow(Hand, moved), Proceed);
+    }
+
+    void Settle(HandReport report)
+    {
+        floor.RaiseHandEnding(report);
+        table.Broadcast("game_end", HandWire.Result(report));
+        Clear();
+
+        // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
+        foreach (var occupant in report.Players.Values)
+            occupant.Stack = 0;
+        floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, entry.Key.Gain)));
+        foreach (var (player, occupant) in report.Players)
+        {
+            occupant.Stack = player.Stack;
+            table.ResetDeadline(occupant);
+        }
+
+        watchingResult.UnionWith(report.Humans.Select(human => human.Occupant));
+        Wait(ResultSeconds, () =>
+        {
+            Wait(watchingResult.Count > 0 ? SlowClientSeconds : table.Timings.StartDelay, Deal);
+            waitingForClients = watchingResult.Count > 0;
+        });
+        floor.RaiseHandSettled(report);
+    }
+
+    void Clear()
+    {
+        pending?.Dispose();
+        foreach (var occupant in players.Values)
+            occupant.Contender = null;
+        players.Clear();
+        (Hand, pending, waitingForClients) = (null, null, false);
+    }
+}

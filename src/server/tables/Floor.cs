@@ -1,0 +1,102 @@
+using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
+
+namespace Velloran.Server.Tables;
+
+/// <summary>Where a player is.</summary>
+internal sealed class Visitor
+{
+    public Room? Room { get; set; }
+    public Occupant? Occupant { get; set; }
+
+    /// <summary>Follows the room's list of tables.</summary>
+    public bool InLobby { get; set; }
+}
+
+/// <summary>A hand that is over, with those who stayed to its end.</summary>
+internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IReadOnlyDictionary<Contender, Occupant> Players)
+{
+    /// <summary>Further members of "game_end".</summary>
+    public JsonObject Extras { get; } = [];
+
+    public IEnumerable<(Contender Player, Occupant Occupant)> Humans =>
+        Players.Where(entry => !entry.Value.Account.IsBot).Select(entry => (entry.Key, entry.Value));
+
+    public bool IsWinner(Contender player) => Result.Awards.Any(award => award.Winners.Contains(player));
+}
+
+/// <summary>The card room: who is where, what all tables share, and the events that other features follow play by.</summary>
+internal sealed class Floor(ServerContext server, AccountStore accounts, Bank bank, Peers peers)
+{
+    readonly Dictionary<Account, Visitor> visitors = [];
+    int lastClientId;
+
+    /// <summary>A place was taken, or given up (no account).</summary>
+    public event Action<Table, int, Account?>? SeatChanged;
+
+    /// <summary>A player has come to a table and is about to be shown it.</summary>
+    public event Action<Table>? Visited;
+
+    /// <summary>Just before a deal: the time to change who sits at a table.</summary>
+    public event Action<Table>? BetweenHands;
+
+    /// <summary>Before "game_end" is sent and the chips are moved.</summary>
+    public event Action<HandReport>? HandEnding;
+
+    public event Action<HandReport>? HandSettled;
+
+    public ServerContext Server => server;
+    public AccountStore Accounts => accounts;
+    public Bank Bank => bank;
+    public Peers Peers => peers;
+    public Shoe Shoe { get; } = new(server.Options.Seed is null ? null : server.NewRandom());
+
+    /// <summary>For the estimates of win chances.</summary>
+    public Random Sampling { get; } = server.NewRandom();
+
+    public Visitor VisitorOf(Account account) => visitors.GetValueOrDefault(account) ?? (visitors[account] = new Visitor());
+
+    public Room RoomOf(Account account) => VisitorOf(account).Room ?? throw new Refusal("not_in_room");
+
+    public Occupant OccupantOf(Account account) => VisitorOf(account).Occupant ?? throw new Refusal("not_at_table");
+
+    public Table OpenTable(Room room, TableGroup group, int? index = null)
+    {
+        index ??= Enumerable.Range(1, int.MaxValue)
+            .First(free => !room.Tables.Exists(table => table.Group == group && table.Index == free));
+        room.Tables.Add(new Table(this, room, group, index.Value));
+        return room.Tables[^1];
+    }
+
+    public void LeaveTable(Account account)
+    {
+        if (VisitorOf(account).Occupant is { } occupant)
+            occupant.Table.Remove(occupant);
+    }
+
+    public void LeaveRoom(Account account)
+    {
+        var visitor = VisitorOf(account);
+        visitor.InLobby = false;
+        LeaveTable(account);
+        visitor.Room = null;
+    }
+
+    public void PushToLobby(Room room, string name, object body)
+    {
+        foreach (var (account, _) in visitors.Where(entry => entry.Value.InLobby && entry.Value.Room == room))
+            peers.GameOf(account)?.Push(name, body);
+    }
+
+    public string NewClientId() => $"c{++lastClientId}";
+
+    public void RaiseSeatChanged(Table table, int place, Account? taker) => SeatChanged?.Invoke(table, place, taker);
+
+    public void RaiseVisited(Table table) => Visited?.Invoke(table);
+
+    public void RaiseBetweenHands(Table table) => BetweenHands?.Invoke(table);
+
+    public void RaiseHandEnding(HandReport report) => HandEnding?.Invoke(report);
+
+    public void RaiseHandSettled(HandReport report) => HandSettled?.Invoke(report);
+}

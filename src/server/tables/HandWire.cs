@@ -1,0 +1,153 @@
+using Velloran.Server.Poker;
+
+namespace Velloran.Server.Tables;
+
+/// <summary>The pushes of a hand. Whatever tells of hidden cards is written for each viewer apart.</summary>
+internal static class HandWire
+{
+    const int OddsTrials = 600;
+
+    public static void Announce(Floor floor, Table table, HandEvent step, MoveReason reason = MoveReason.Chosen)
+    {
+        var hand = table.Dealer.Hand!;
+        switch (step)
+        {
+            case CardsDealt:
+                foreach (var viewer in table.Humans)
+                    viewer.Push("game_started", State(floor, viewer));
+                break;
+            case Turn turn:
+                table.Broadcast("game_start_move", new
+                {
+                    id = IdOf(turn.Player),
+                    T = table.Dealer.TurnStarted.ToUnixTimeSeconds(),
+                    cash = turn.Player.Stack,
+                    call_value = turn.ToCall,
+                    raise_value = turn.MinRaise,
+                    allowed = turn.Allowed,
+                });
+                break;
+            case Moved moved:
+                table.Broadcast("game_move_finished", new
+                {
+                    id = IdOf(moved.Player),
+                    type = moved.Move,
+                    blind = moved.Blind,
+                    add_coins = moved.Added,
+                    total_coins = moved.Player.Bet,
+                    cash = moved.Player.Stack,
+                    reason,
+                });
+                foreach (var viewer in table.Humans.Where(human => moved.Move == Move.Fold && human.Contender is { Folded: false }))
+                    viewer.Push("game_hand_equity_update", OwnHand(floor, viewer));
+                break;
+            case RoundFinished { Refunded: var refunded } finished:
+                table.Broadcast("game_round_finished", new
+                {
+                    pot_info = Pots(table),
+                    return_pot = refunded is null ? null : new
+                    {
+                        id = IdOf(refunded),
+                        pot_id = hand.Pots.Count - 1,
+                        value = finished.Refund,
+                        cash = refunded.Stack,
+                    },
+                });
+                break;
+            case RoundStarted round:
+                foreach (var viewer in table.Humans)
+                {
+                    viewer.Push("game_round_started", new
+                    {
+                        round = hand.Street,
+                        cards = Numbers(round.NewCards),
+                        allin_mode = hand.IsRunningOut,
+                        my_hand = OwnHand(floor, viewer),
+                    });
+                }
+                break;
+            case CardsShown shown:
+                table.Broadcast("game_show_player_cards", new { id = IdOf(shown.Player), cards = Numbers(shown.Player.Cards) });
+                break;
+            case MuckRoundFinished:
+                table.Broadcast("game_muck_round_finished");
+                break;
+        }
+
+        string IdOf(Contender player) => table.Dealer.Players[player].Id;
+    }
+
+    /// <summary>The running hand as one viewer may know it. Here "small_blind" and "big_blind" are seats.</summary>
+    public static object State(Floor floor, Occupant viewer)
+    {
+        var (dealer, hand) = (viewer.Table.Dealer, viewer.Table.Dealer.Hand!);
+        return new
+        {
+            players = hand.Players.Where(dealer.Players.ContainsKey).Select(player => dealer.Players[player].Id),
+            sb_value = hand.SmallBlind,
+            dealer = hand.Button,
+            small_blind = hand.SmallBlindPlayer.Seat,
+            big_blind = hand.BigBlindPlayer.Seat,
+            round = hand.Street,
+            table_cards = Numbers(hand.Board),
+            allin_mode = hand.IsRunningOut,
+            pot_info = Pots(viewer.Table),
+            my_cards = Numbers(viewer.Contender?.Cards ?? []),
+            my_hand = OwnHand(floor, viewer),
+        };
+    }
+
+    public static JsonObject Result(HandReport report)
+    {
+        var ending = Json.Of(new
+        {
+            match = Guid.NewGuid().ToString("N"),
+            all_folded = report.Result.AllFolded,
+            wins = report.Result.Awards.Select(award => new
+            {
+                each_value = award.Each,
+                extra_value = award.OddChipTakers.ToDictionary(taker => report.Players[taker].Id, _ => 1),
+                pots = award.Pots.Select(pot => new { id = pot.Number, cash = pot.Chips }),
+                winners = award.Winners.Select(winner => new
+                {
+                    id = report.Players[winner].Id,
+                    cash = winner.Stack,
+                    hand = report.Result.AllFolded ? null : WinningHand(report.Hand, award, winner),
+                }),
+            }),
+            users_update = report.Players.ToDictionary(
+                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + entry.Key.Gain) }),
+        });
+        return Json.Merge(ending, report.Extras);
+    }
+
+    public static IEnumerable<int> Numbers(IEnumerable<Card> cards) => cards.Select(card => card.Index);
+
+    static IEnumerable<object> Pots(Table table) => table.Dealer.Hand!.Pots.Select(pot =>
+        new { id = $"{pot.Number}", cash = pot.Chips, players = pot.Players.Select(player => table.Dealer.Players[player].Id) });
+
+    /// <summary>The win chance is in percent, and against unknown cards so that it betrays nothing.</summary>
+    static object? OwnHand(Floor floor, Occupant viewer)
+    {
+        if (viewer.Contender is not { Folded: false } own)
+            return null;
+        var hand = viewer.Table.Dealer.Hand!;
+        var odds = Equity.Estimate(hand.Variant, own.Cards, hand.Board, hand.Live.Count() - 1, floor.Sampling, OddsTrials);
+        return Json.Merge(Describe(hand.BestHandOf(own), kicker: null), new { probs = new { odds = Math.Round(100 * odds, 1) } });
+    }
+
+    static JsonObject WinningHand(Hand hand, Award award, Contender winner)
+    {
+        var best = hand.BestHandOf(winner);
+        var runnerUp = award.Pots[0].Players.Except(award.Winners).Where(p => p.Shown).Select(hand.BestHandOf).MaxBy(other => other.Score);
+        return Describe(best, runnerUp is null ? null : best.KickerOver(runnerUp));
+    }
+
+    static JsonObject Describe(BestHand best, int? kicker) => Json.Of(new
+    {
+        type = best.Combination,
+        cards = Numbers(best.Cards),
+        descr = best.NamingRanks,
+        kickers = kicker is { } rank ? [rank] : Array.Empty<int>(),
+    });
+}

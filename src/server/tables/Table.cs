@@ -1,0 +1,193 @@
+using Velloran.Server.Rooms;
+
+namespace Velloran.Server.Tables;
+
+/// <summary>The people at one table and their seats and chips. The hands are the <see cref="Tables.Dealer"/>'s.</summary>
+internal sealed class Table
+{
+    static readonly TimeSpan PlaceKeptFor = TimeSpan.FromSeconds(15);
+
+    readonly Floor floor;
+    readonly List<Occupant> occupants = [];
+    readonly Dictionary<Account, (int Place, DateTimeOffset Until)> keptPlaces = [];
+
+    public Table(Floor floor, Room room, TableGroup group, int index)
+    {
+        (this.floor, Room, Group, Index) = (floor, room, group, index);
+        (SmallBlind, Timings, Dealer) = (group.SmallBlind, Timings.For(group.Speed), new Dealer(floor, this));
+    }
+
+    public Room Room { get; }
+    public TableGroup Group { get; }
+    public int Index { get; }
+    public string Id => $"{Group.Id}-{Index}";
+    public Dealer Dealer { get; }
+    public Charter? Charter { get; set; }
+
+    /// <summary>For the next hand.</summary>
+    public long SmallBlind { get; set; }
+
+    public Timings Timings { get; set; }
+
+    public IReadOnlyList<Occupant> Occupants => [.. occupants];
+    public IEnumerable<Occupant> Seated => Occupants.Where(occupant => occupant.IsSeated);
+    public IEnumerable<Occupant> Humans => Occupants.Where(occupant => !occupant.Account.IsBot);
+
+    public IEnumerable<int> FreePlaces(Account? taker) => Enumerable.Range(1, Group.Seats)
+        .Except(Seated.Select(occupant => occupant.Place))
+        .Except(keptPlaces.Where(kept => kept.Key != taker && kept.Value.Until > floor.Server.Now).Select(kept => kept.Value.Place));
+
+    /// <summary>Keeps the wanted place, or any free one, from everybody else for a while.</summary>
+    public int KeepPlaceFor(Account account, int? wanted = null)
+    {
+        var place = CheckFree(account, wanted ?? FreePlaces(account).FirstOrDefault());
+        keptPlaces[account] = (place, floor.Server.Now + PlaceKeptFor);
+        return place;
+    }
+
+    /// <summary>The nearest to a wish that the table allows, and the player can afford if they can afford the table at all.</summary>
+    public long BuyInFor(Account account, long? wish) =>
+        Math.Clamp(Math.Min(wish ?? Group.UsualBuyIn, account.Chips), Group.MinBuyIn, Group.MaxBuyIn);
+
+    /// <summary>Brings somebody to the table: as a watcher without a place, on a reserved seat without cash.</summary>
+    public Occupant Admit(Account account, int? place = null, long? cash = null, IBrain? brain = null)
+    {
+        var occupant = new Occupant(floor, this, account, brain);
+        if (place is not null)
+            TakePlace(occupant, place.Value, cash);
+        Broadcast("table_user_entered", new { client = TableWire.Client(floor, occupant, viewer: null) });
+        occupants.Add(occupant);
+        if (!account.IsBot)
+            floor.VisitorOf(account).Occupant = occupant;
+        Dealer.Wake();
+        return occupant;
+    }
+
+    public void Remove(Occupant occupant)
+    {
+        GiveUpPlace(occupant);
+        occupants.Remove(occupant);
+        if (!occupant.Account.IsBot)
+            floor.VisitorOf(occupant.Account).Occupant = null;
+        Broadcast("table_user_left", new { client = occupant.Id, type = LeaveReason.Left });
+        Dealer.Wake();
+    }
+
+    public void Sit(Occupant watcher, int place, long? cash)
+    {
+        Refusal.Unless(!watcher.IsSeated, "table_place_taken");
+        TakePlace(watcher, place, cash);
+        watcher.Push("table_satdown", new { place, cash = watcher.Stack });
+        Reintroduce(watcher, LeaveReason.SatDown);
+    }
+
+    public void Stand(Occupant player, StandReason reason)
+    {
+        Refusal.Unless(player.IsSeated, "must_be_a_player");
+        GiveUpPlace(player);
+        player.Push("table_stoodup", new { reason });
+        Reintroduce(player, LeaveReason.StoodUp);
+    }
+
+    /// <summary>A first buy-in or a rebuy; the amount is the whole new stack. Chips cannot be taken off the table this way.</summary>
+    public void BuyUpTo(Occupant player, long amount)
+    {
+        CheckBuyIn(player.Account, amount);
+        SetStack(player, Math.Max(amount, player.Stack));
+    }
+
+    public void SetStack(Occupant player, long stack)
+    {
+        Refusal.Unless(player.IsSeated, "must_be_a_player");
+        Refusal.Unless(player.Contender is null, "must_be_not_in_game");
+        player.BuyIn = player.Stack = stack;
+        Broadcast("game_cash_set", new { client = player.Id, place = player.Place, value = stack });
+        ResetDeadline(player);
+        Dealer.Wake();
+    }
+
+    public void Pause(Occupant player)
+    {
+        Refusal.Unless(player.IsSeated && !player.IsReserved, "must_be_a_player");
+        player.AwaySince ??= floor.Server.Now;
+        Broadcast("game_player_paused", new { client = player.Id, etime = AwayUntil(player).ToUnixTimeSeconds() });
+        ResetDeadline(player);
+        Dealer.MoveForAbsentee(player);
+    }
+
+    public void Resume(Occupant player)
+    {
+        Refusal.Unless(player.IsSeated && !player.IsReserved, "must_be_a_player");
+        (player.AwaySince, player.MissedTurns) = (null, 0);
+        Broadcast("game_player_resumed", new { client = player.Id });
+        ResetDeadline(player);
+        Dealer.Wake();
+    }
+
+    public void ResetDeadline(Occupant occupant)
+    {
+        occupant.Deadline?.Dispose();
+        occupant.Deadline = occupant switch
+        {
+            { IsSeated: false } or { IsReady: true } or { Account.IsBot: true } => null,
+            { IsReserved: true } => StandAfter(TimeSpan.FromSeconds(Timings.ReserveSeconds), StandReason.ReserveTimeout),
+            { Stack: 0 } => StandAfter(TimeSpan.FromSeconds(Timings.ReserveSeconds), StandReason.NoCash),
+            _ => StandAfter(AwayUntil(occupant) - floor.Server.Now, StandReason.PauseTimeout),
+        };
+
+        IDisposable StandAfter(TimeSpan delay, StandReason reason) => floor.Server.After(delay, () => Stand(occupant, reason));
+    }
+
+    public void Broadcast(string name, object? body = null)
+    {
+        foreach (var human in Humans)
+            human.Push(name, body);
+    }
+
+    DateTimeOffset AwayUntil(Occupant player) => player.AwaySince!.Value.AddSeconds(Timings.Pause);
+
+    void CheckBuyIn(Account account, long amount)
+    {
+        Refusal.Unless(account.IsBot || amount <= account.Chips, "not_enough_chips");
+        Refusal.Unless(amount >= Group.MinBuyIn && amount <= Group.MaxBuyIn, "invalid_amount");
+    }
+
+    int CheckFree(Account taker, int place)
+    {
+        Refusal.Unless(FreePlaces(taker).Any(), "table_is_full");
+        Refusal.Unless(FreePlaces(taker).Contains(place), "table_place_taken");
+        return place;
+    }
+
+    void TakePlace(Occupant occupant, int place, long? cash)
+    {
+        CheckFree(occupant.Account, place);
+        CheckBuyIn(occupant.Account, cash ?? Group.MinBuyIn);
+        keptPlaces.Remove(occupant.Account);
+        (occupant.Place, occupant.BuyIn, occupant.Stack) = (place, cash ?? 0, cash ?? 0);
+        ResetDeadline(occupant);
+        floor.RaiseSeatChanged(this, place, occupant.Account);
+    }
+
+    void GiveUpPlace(Occupant occupant)
+    {
+        if (!occupant.IsSeated)
+            return;
+        Dealer.Release(occupant);
+        var place = occupant.Place;
+        (occupant.Place, occupant.BuyIn, occupant.Stack, occupant.AwaySince, occupant.MissedTurns) = (0, 0, 0, null, 0);
+        ResetDeadline(occupant);
+        floor.RaiseSeatChanged(this, place, null);
+    }
+
+    /// <summary>The others learn of a change between watching and playing as a leaving and an entering.</summary>
+    void Reintroduce(Occupant occupant, LeaveReason reason)
+    {
+        foreach (var other in Humans.Where(human => human != occupant))
+        {
+            other.Push("table_user_left", new { client = occupant.Id, type = reason });
+            other.Push("table_user_entered", new { client = TableWire.Client(floor, occupant, other) });
+        }
+        Dealer.Wake();
+    }
+}

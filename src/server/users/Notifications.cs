@@ -1,0 +1,50 @@
+namespace Velloran.Server.Users;
+
+/// <summary>Notices for a player: pushed at once, and listed at every session start until the client applies or removes them.</summary>
+internal sealed class Notifications
+{
+    const string Document = "notifications";
+
+    readonly ServerContext server;
+    readonly AccountStore accounts;
+    readonly Peers peers;
+
+    public Notifications(ServerContext server, AccountStore accounts, Peers peers)
+    {
+        (this.server, this.accounts, this.peers) = (server, accounts, peers);
+        server.Routes.SessionStart.Add(account => new { notifications = Pending(account) });
+        server.Routes.Command("/notification/remove", call => Remove(call.Account, call.List("ids")));
+        server.Routes.Command("/notification/apply", call =>
+        {
+            if (Remove(call.Account, call.Text("id")) is not [var notice])
+                throw new Refusal("notification_not_found");
+            Applied?.Invoke(call.Account, new Args(notice));
+        });
+    }
+
+    /// <summary>Raised once for a notice that the player accepts, for its feature to pay out.</summary>
+    public event Action<Account, Args>? Applied;
+
+    /// <param name="members">Further members of the envelope, such as "data", "from", "value", "applicable" and "expire_date".</param>
+    public void Send(Account account, int type, object? members = null)
+    {
+        var box = MailboxOf(account);
+        var notification = Json.Merge(Json.Of(new { id = $"{box.LastId + 1}", type, date = server.UnixNow }), members);
+        accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), notification]));
+        peers.Push(account, "notification", new { notification });
+    }
+
+    public List<JsonObject> Remove(Account account, params string[] ids)
+    {
+        var named = Pending(account).ToLookup(notice => ids.Contains($"{notice["id"]}"));
+        accounts.Write(account, Document, MailboxOf(account) with { Notices = [.. named[false]] });
+        return [.. named[true]];
+    }
+
+    IEnumerable<JsonObject> Pending(Account account) =>
+        MailboxOf(account).Notices.Where(notice => !(new Args(notice).LongOrNull("expire_date") <= server.UnixNow));
+
+    Mailbox MailboxOf(Account account) => accounts.Read<Mailbox>(account, Document) ?? new Mailbox(0, []);
+
+    sealed record Mailbox(long LastId, List<JsonObject> Notices);
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Velloran.Server.Users;
+
+/// <summary>Looking players up, and a player's own name, picture and preferences.</summary>
+internal sealed class Profiles
+{
+    const int RenameIntervalSeconds = 60;
+    const string RenamedDocument = "renamed";
+
+    /// <summary>Where each preference lies in the preference word.</summary>
+    static readonly Dictionary<string, (int Offset, int Bits)> Preferences = new()
+    {
+        ["visual_avatar_skin"] = (2, 4),
+        ["odds_enabled"] = (10, 1),
+        ["only_buddy_gifts"] = (23, 1),
+        ["hide_chat_preset_msgs"] = (30, 1),
+        ["hide_onfire"] = (31, 1),
+        ["auto_translate"] = (32, 1),
+        ["view_avatars_enabled"] = (33, 1),
+        ["view_me_as_avatar"] = (34, 1),
+        ["use_gestures"] = (35, 1),
+        ["avatar_smile"] = (36, 1),
+    };
+
+    static readonly string[] OnAtFirst = ["odds_enabled", "use_gestures"];
+
+    readonly ServerContext server;
+    readonly AccountStore accounts;
+
+    public Profiles(ServerContext server, AccountStore accounts)
+    {
+        (this.server, this.accounts) = (server, accounts);
+        accounts.Created += account =>
+        {
+            account["preferences"] = OnAtFirst.Sum(name => 1L << Preferences[name].Offset);
+            account["profile_avatar"] = 1 + (long.Parse(account.Id, CultureInfo.InvariantCulture) % Portraits.Count);
+        };
+
+        var routes = server.Routes;
+        routes.SessionStart.Add(account => new { rename = new { min_interval = RenameIntervalSeconds, last_date = LastRenamed(account) } });
+        routes.Api("/user/info", call =>
+            new { user = accounts.Export(accounts.Find(call.Text("id")) ?? throw new Refusal("user_not_found")) });
+        routes.Api("/user/export", call =>
+            new { users = call.List("users").Select(accounts.Find).OfType<Account>().Select(accounts.Export) });
+        routes.Api("/user/guest/get_avatar_list", _ =>
+            new { list = Enumerable.Range(1, Portraits.Count).Select(id => new { id = $"{id}" }) });
+        routes.Command("/user/guest/set_profile_avatar", SetPicture);
+        routes.Command("/user/set_name", Rename);
+        routes.Api("/user/change_preference", ChangePreferences);
+    }
+
+    public static bool IsValidName([NotNullWhen(true)] string? name) =>
+        name?.Trim().Length >= 2 && name.Length <= 32 && !name.Any(char.IsControl);
+
+    long? LastRenamed(Account account) => accounts.Read<long?>(account, RenamedDocument);
+
+    void Rename(HttpCall call)
+    {
+        var name = call.Text("name").Trim();
+        Refusal.Unless(IsValidName(name), "invalid_name");
+        Refusal.Unless(server.UnixNow >= (LastRenamed(call.Account) ?? 0) + RenameIntervalSeconds, "rename_too_frequent");
+        call.Account.Profile["name"] = name;
+        accounts.Save(call.Account);
+        accounts.Write(call.Account, RenamedDocument, server.UnixNow);
+    }
+
+    void SetPicture(HttpCall call)
+    {
+        Refusal.Unless(call.Int("id") is >= 0 and <= Portraits.Count, "unknown_picture");
+        call.Account["profile_avatar"] = call.Int("id");
+        accounts.Save(call.Account);
+    }
+
+    object ChangePreferences(HttpCall call)
+    {
+        var word = call.Account["preferences"];
+        foreach (var (name, (offset, bits)) in Preferences.Where(preference => call.Has(preference.Key)))
+        {
+            var mask = ((1L << bits) - 1) << offset;
+            word = (word & ~mask) | ((call.Long(name) << offset) & mask);
+        }
+        call.Account["preferences"] = word;
+        accounts.Save(call.Account);
+        return new { preferences = word };
+    }
+}

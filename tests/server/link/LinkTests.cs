@@ -1,0 +1,161 @@
+using System.Text;
+using Velloran.Server.Link;
+
+namespace Velloran.Server.Tests.Link;
+
+public class LinkTests
+{
+    [Fact]
+    public void Packages_and_command_ids_have_the_agreed_bytes()
+    {
+        var bytes = Convert.FromHexString("00070003C1C2C3C4000900020031" + "0202000201AB" + "7B7D");
+        var package = Package.Read(bytes)!;
+
+        Assert.Equal((7, 3, 0xC1C2C3C4, 9, 2), (package.Number, package.Acknowledged, package.Command, package.RequestId, package.Channel));
+        Assert.Equal([[0, 2], [0xAB]], package.Parameters);
+        Assert.Equal(bytes, package.ToBytes());
+        Assert.Null(Package.Read(bytes.AsSpan(..19)));
+        Assert.Equal<uint>(
+            [0x9B1E1C9E, 0x3D797FF8, 0xF928C828, 0xD6FFA4BF, 0x0CE9A99E, 0x37EB7003],
+            [Commands.Synchronize, Commands.Reconnect, Commands.Acknowledge, Commands.Configure, Commands.Ping, Commands.Error]);
+        Assert.Equal<uint>(
+            [0xAFF27CCD, 0x3895ECA2, 0xA302FB90, 0x70E2C67B, 0xD0F894CF, 0xF786352E],
+            [Commands.Time, Commands.Connect, Commands.BackId, Commands.Disconnect, Commands.Disconnected, Commands.Syn]);
+        Assert.Equal((0x04195B15u, 0x829C47A9u), (Commands.RequestTime, Commands.Game("ack")));
+    }
+
+    [Fact]
+    public void The_handshake_is_followed_by_the_configuration_the_time_and_pings()
+    {
+        using var stage = new Stage();
+        var client = stage.NewClient();
+
+        Assert.Equal(Commands.Acknowledge, client.Open()!.Command);
+        Assert.Equal([4, 4, 4, 2], client.Receive()!.Parameters.Select(parameter => parameter.Length));
+        Assert.Equal($"{stage.Clock.GetUtcNow().ToUnixTimeMilliseconds()}", Encoding.UTF8.GetString(client.Sync().Body));
+        stage.Clock.Advance(TimeSpan.FromSeconds(5));
+        var ping = client.Receive()!;
+        Assert.Equal((Commands.Ping, 0), (ping.Command, ping.Number));
+    }
+
+    [Fact]
+    public void A_backend_opens_only_to_a_valid_token_and_greets_with_the_user()
+    {
+        using var stage = new Stage();
+        var client = stage.NewClient().SignIn();
+        client.Open();
+        Assert.Equal(Commands.Error, client.Enter("nowhere").Command);
+        Assert.Equal(Commands.BackId, client.Enter("m1").Command);
+        client.Sync();
+        Assert.Equal(client.UserId, (string?)client.Take("ack")["client"]!["user"]!["id"]);
+
+        client.Token = "forged";
+        Assert.Equal(Commands.Error, client.Enter("g1").Command);
+    }
+
+    [Fact]
+    public void A_client_that_is_cut_off_in_a_hand_resumes_and_gets_every_missed_push_once_and_in_order()
+    {
+        using var stage = new Stage(bots: 2);
+        var (player, witness) = (stage.Seated(), stage.Player("two"));
+        witness.Watch(player);
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        player.Move(4);
+
+        stage.Server.DropSocket();
+        player.Vanish();
+        witness.Open();
+        stage.Run(15);
+        Assert.True(witness.Has("game_round_started") && !player.Has("game_round_started"));
+        player.Open();
+        stage.RunUntil(() => true);
+
+        Assert.Equal(HandPushes(witness), HandPushes(player));
+        stage.CallDown(player);
+        Assert.Equal(stage.Server.StacksAtTableOf(player.UserId), player.Table.Stacks);
+
+        static IEnumerable<string> HandPushes(RawClient client) =>
+            client.Inbox.Where(m => m.Name.StartsWith("game_", StringComparison.Ordinal)).Select(m => $"{m.Name} {m.Body["id"]}");
+    }
+
+    [Fact]
+    public void Numbers_wrap_past_65535_in_both_directions()
+    {
+        using var stage = new Stage();
+        var client = stage.Player();
+        for (var i = 1; i <= 66_000; i++)
+        {
+            client.LastSent = Package.Successor(client.LastSent);
+            var request = """{"name":"room_lobby_leave"}"""u8.ToArray();
+            client.Transmit(
+                new Package(Commands.Game("room_lobby_leave")) { Number = client.LastSent, Channel = client.GameChannel, Body = request });
+            if (i % 200 == 0)
+                client.Sync();
+        }
+        Assert.Equal(66_000, client.Inbox.Count(message => message.Name == "room_lobby_leaved"));
+    }
+
+    [Theory]
+    [InlineData(4005, true)]
+    [InlineData(1000, false)]
+    [InlineData(4500, false)]
+    public void A_close_code_is_echoed_and_decides_whether_the_session_survives(int code, bool survives)
+    {
+        using var stage = new Stage();
+        var client = stage.Player();
+        Assert.Equal(code, client.Close(code));
+        Assert.Equal(survives, client.Open() is not null);
+        if (!survives)
+            Assert.Equal(4501, client.ClosedWith());
+    }
+
+    [Fact]
+    public void Bad_input_is_refused_and_harms_nobody_else()
+    {
+        using var stage = new Stage(bots: 1);
+        var (player, vandal) = (stage.Seated(), stage.Player("two"));
+        foreach (var junk in new[] { "{", "[]", "", """{"name":"table_leave"}""", """{"name":"room_enter","name":1}""" })
+        {
+            vandal.SendBytes("room_enter", Encoding.UTF8.GetBytes(junk));
+            Assert.Equal("bad_message", (string?)vandal.Take("FAIL")["type"]);
+        }
+        Assert.Equal("unknown_message", vandal.Refused("no_such_thing"));
+        Assert.Equal("forbidden", vandal.Refused("dev_user_currency_update", new { type = 3, value = 1 }));
+        Assert.Equal(-7, (int)vandal.Ask("table_switch", new JsonObject { ["#"] = -7, ["small_blind"] = "1e99" }, "FAIL")["#"]!);
+
+        vandal.Transmit(new Package(Commands.Connect) { Number = 999 });
+        Assert.Equal(4002, vandal.ClosedWith());
+        vandal.Open();
+        vandal.Transmit([1, 2, 3]);
+        Assert.Equal(4504, vandal.ClosedWith());
+
+        Assert.NotEmpty(stage.CallDown(player)["wins"]!.AsArray());
+    }
+
+    [Fact]
+    public void A_second_client_of_an_account_displaces_the_first()
+    {
+        using var stage = new Stage();
+        var first = stage.Player();
+        stage.Player();
+        Assert.Equal("@duplicate_found", (string?)stage.Await(first, "FAIL")["type"]);
+    }
+
+    [Fact]
+    public void Fault_switches_close_a_backend_skip_a_number_and_go_silent()
+    {
+        using var stage = new Stage();
+        var client = stage.Player();
+        stage.Server.CloseBackend("g1");
+        Assert.Equal(client.GameChannel, (ushort)stage.Await(client, "front.disconnected"));
+
+        stage.Server.SilenceSocket();
+        stage.Server.Push(client.UserId, "user_banned");
+        client.Open();
+        stage.Await(client, "user_banned");
+
+        stage.Server.SkipNumber();
+        stage.Server.Push(client.UserId, "user_banned");
+        Assert.Equal(client.LastReceived + 2, client.Receive()!.Number);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Velloran.Server.Tests.Progress;
+
+public class ProgressTests
+{
+    [Fact]
+    public void A_full_gauge_moves_a_player_up_a_league_and_the_notice_stays_until_it_is_removed()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Seated();
+        player.Send("dev_table_heat_points", new { delta = 99 });
+        player.Send("dev_table_bot_add_random", new { count = 2 });
+        player.Send("dev_table_set_cards", new { cards = new[] { "50", "51" } });
+
+        Assert.Equal("ember", (string?)stage.CallDown(player)["heat"]![player.Table.Me]!["league"]);
+        Assert.Equal("[50,51]", player.Take("game_started")["my_cards"]!.ToJsonString());
+        var notice = stage.Await(player, "notification")["notification"]!;
+        Assert.Equal(notice.ToJsonString(), player.Post("/social/start")["notifications"]![0]!.ToJsonString());
+        player.Post("/notification/remove", new { ids = notice["id"] });
+        Assert.Empty(player.Post("/social/start")["notifications"]!.AsArray());
+    }
+
+    [Fact]
+    public void Only_a_broke_player_gets_chips_for_asking_and_not_twice_in_a_row()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        Assert.Equal([10_000, 1_000, 0], [AskWith(10_000), AskWith(0), AskWith(0)]);
+
+        long AskWith(long chips)
+        {
+            player.Send("dev_user_currency_update", new { type = 3, value = chips, absolute = true });
+            player.Ask("ask_chips", null, "ask_chips_result");
+            return stage.Server.ChipsOf(player.UserId);
+        }
+    }
+}

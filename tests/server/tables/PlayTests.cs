@@ -1,0 +1,173 @@
+using Velloran.Server.Bots;
+
+namespace Velloran.Server.Tests.Tables;
+
+public class PlayTests
+{
+    [Fact]
+    public void A_won_hand_is_described_paid_and_counted()
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        var player = stage.Seated();
+        var end = stage.CallDown(player);
+
+        Assert.Equal("[51,37]", player.Take("game_started")["my_cards"]!.ToJsonString());
+        var hand = end["wins"]![0]!["winners"]![0]!["hand"]!;
+        Assert.Equal("""{"type":1,"cards":[11,37,51,48,3],"descr":[11],"kickers":[12]}""", hand.ToJsonString());
+        var update = stage.Await(player, "user_update");
+        Assert.Equal((1040, 10_040, 10), (stage.Server.StackOf(player.UserId), (long)update["chips"]!, (int)update["experience"]!));
+        Assert.Equal(4, (int)end["heat"]![player.Table.Me]!["points"]!);
+    }
+
+    [Fact]
+    public void Nobody_is_sent_cards_that_were_not_shown()
+    {
+        using var stage = new Stage();
+        stage.Server.StackDeck("4c 5d  As Ah  2c 7d 9h Js 3s");
+        var (loser, winner, watcher) = (stage.Seated(), stage.Seated("two"), stage.Player("three"));
+        stage.RunUntil(() => loser.Table.MyTurn is not null);
+
+        var table = watcher.Watch(winner);
+        Assert.Equal(1, (int)table["current_mover"]!);
+        Assert.Empty(table["my_cards"]!.AsArray());
+        Assert.All(table["clients"]!.AsArray(), client => Assert.Null(client!["cards"]));
+
+        stage.CallDown(winner, loser);
+        stage.Await(watcher, "game_end");
+        Assert.Equal(winner.Table.Me, (string?)Assert.Single(watcher.Inbox, m => m.Name == "game_show_player_cards").Body["id"]);
+        Assert.DoesNotContain(watcher.Inbox, message => message.Body["my_hand"] is not null);
+    }
+
+    [Fact]
+    public void An_illegal_stale_or_out_of_turn_move_is_refused_and_the_hand_goes_on()
+    {
+        using var stage = new Stage();
+        var (mover, other) = (stage.Seated(), stage.Seated("two"));
+        stage.RunUntil(() => mover.Table.MyTurn is not null);
+        var T = (long)mover.Table.MyTurn!["T"]!;
+
+        Assert.Equal("move.invalid_sequence", other.Refused("game_finish_move", new { T, type = 1 }));
+        Assert.Equal("move.invalid_sequence", mover.Refused("game_finish_move", new { T = T - 1, type = 1 }));
+        foreach (var (type, raise_value) in new[] { (2, 0), (0, 0), (5, 0), (16, 0), (8, 19), (8, -20), (8, 981) })
+            Assert.Equal("move.invalid", mover.Refused("game_finish_move", new { T, type, raise_value }));
+        Assert.Equal("must_be_not_in_game", mover.Refused("game_set_cash", new { value = 2000 }));
+
+        stage.CallDown(mover, other);
+        Assert.Equal(20_000, stage.Server.ChipsOf(mover.UserId) + stage.Server.ChipsOf(other.UserId));
+    }
+
+    [Fact]
+    public void A_silent_player_is_moved_for_then_set_away_then_stood_up()
+    {
+        using var stage = new Stage(bots: 2);
+        var player = stage.Seated();
+        stage.Await(player, "game_player_paused");
+        Assert.Equal(2, player.Inbox.Count(m => m.Name == "game_move_finished" && (int)m.Body["reason"]! == 2));
+
+        player.Ask("game_resume", null, "game_player_resumed");
+        player.Ask("game_pause", null, "game_player_paused");
+        Assert.Equal(2, (int)stage.Await(player, "table_stoodup")["reason"]!);
+    }
+
+    [Fact]
+    public void A_watcher_reserves_a_seat_buys_in_goes_broke_and_buys_in_again()
+    {
+        using var stage = new Stage();
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var (host, guest) = (stage.Seated(), stage.Player("two"));
+        guest.Watch(host);
+
+        Assert.Equal("table_place_taken", guest.Refused("table_sitdown", new { place = 1, reserve = 1 }));
+        Assert.Equal(0, (long)guest.Ask("table_sitdown", new { place = 3, reserve = 1 }, "table_satdown")["cash"]!);
+        Assert.Equal("not_enough_chips", guest.Refused("game_set_cash", new { value = 10_001 }));
+        guest.Ask("game_set_cash", new { value = 400 }, "game_cash_set");
+
+        stage.RunUntil(() => host.Table.MyTurn is not null);
+        host.Move(8, 980);
+        stage.CallDown(guest);
+        Assert.Equal((0, 9_600), (stage.Server.StackOf(guest.UserId), stage.Server.ChipsOf(guest.UserId)));
+        Assert.Equal(800, (long)guest.Ask("game_set_cash", new { value = 800 }, "game_cash_set")["value"]!);
+    }
+
+    [Theory]
+    [InlineData(false, 9_990)]
+    [InlineData(true, 11_000)]
+    public void Leaving_forfeits_the_bets_unless_only_the_showdown_was_left(bool allIn, long chips)
+    {
+        using var stage = new Stage(bots: 1);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var player = stage.Seated();
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        if (allIn)
+        {
+            player.Move(8, 980);
+            stage.Await(player, "game_round_started");
+        }
+
+        player.Ask("table_leave", null, "table_leaved");
+        stage.Run(20);
+        Assert.Equal(chips, stage.Server.ChipsOf(player.UserId));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_restarted_client_gets_its_seat_and_cards_back_if_it_asks(bool recover)
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("As Ah");
+        var before = stage.Seated();
+        stage.Await(before, "game_started");
+        before.Close(1000);
+
+        var after = stage.NewClient().SignIn();
+        after.Open();
+        after.Enter("m1");
+        var offer = stage.Await(after, "ack")["recovery_instances"]![0]!;
+        after.Enter((string)offer["backend"]!, recover);
+        after.Sync();
+
+        Assert.Equal(recover, stage.Server.StackOf(after.UserId) is not null);
+        if (recover)
+            Assert.Equal("[12,51]", after.Take("room_table_entered")["table"]!["my_cards"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData(0, 5, "g1")]
+    [InlineData(1, 9, "g2")]
+    public void Players_who_come_go_and_move_at_random_among_bots_always_see_the_true_stacks(int game, int seats, string backend)
+    {
+        using var stage = new Stage(bots: null, BotPlay.Natural, seed: game);
+        var random = new Random(game);
+        var players = Enumerable.Range(0, 3).Select(i => stage.NewClient($"{i}").SignIn().Connect(backend)).ToList();
+        stage.RunUntil(() =>
+        {
+            foreach (var player in players.Where(player => player.Table.Id is not null))
+                Assert.Equal(stage.Server.StacksAtTableOf(player.UserId).ToDictionary(), player.Table.Stacks);
+            Fidget(players[random.Next(players.Count)]);
+            return players.Sum(player => player.Table.HandsSeen) >= 150;
+        }, limitSeconds: 20_000);
+
+        void Fidget(RawClient player)
+        {
+            var ended = player.Has("game_end");
+            player.Inbox.Clear();
+            if (player.Table.Id is null)
+            {
+                stage.Server.SetChips(player.UserId, 10_000);
+                player.QuickSeat(400, game, seats);
+            }
+            else if (ended)
+                player.Send("game_ended");
+            else if (random.Next(60) == 0)
+                player.Send(random.GetItems(["table_leave", "table_standup", "game_pause", "game_resume"], 1)[0]);
+            else if (!player.Table.AmSeated)
+                player.Send("table_sitdown", new { place = random.Next(1, seats + 1), cash = 400 });
+            else if (player.Table.MyTurn is { } turn)
+                player.Move(1 << random.Next(6), (long)turn["raise_value"]!);
+            else if (random.Next(10) == 0)
+                player.Send(random.Next(2) == 0 ? "game_resume" : "game_set_cash", new { value = 600 });
+        }
+    }
+}
