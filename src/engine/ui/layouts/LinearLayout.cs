@@ -3,6 +3,8 @@ namespace Velloran.Engine.Ui.Layouts;
 /// <summary>Lines its children up. Short of room they shrink towards their minimum; spare room goes to the flexible ones.</summary>
 public abstract class LinearLayout(Axis direction) : LayoutGroup
 {
+    public Axis Direction { get; } = direction;
+
     public float Spacing { get; set => Change(ref field, value); }
 
     /// <summary>When false, each child keeps its own width.</summary>
@@ -22,7 +24,7 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
     protected override void Arrange(Axis axis)
     {
         var (room, expand) = (InnerSize(axis), axis == Axis.Horizontal ? ForceExpandWidth : ForceExpandHeight);
-        if (axis != direction)
+        if (axis != Direction)
         {
             for (var i = 0; i < Items.Count; i++)
             {
@@ -61,12 +63,12 @@ public abstract class LinearLayout(Axis direction) : LayoutGroup
 
     private LayoutSize Total(Axis axis, bool forceExpand)
     {
-        var gaps = axis == direction ? Spacing * Math.Max(Items.Count - 1, 0) : 0;
+        var gaps = axis == Direction ? Spacing * Math.Max(Items.Count - 1, 0) : 0;
         var (min, preferred, flexible) = (gaps, gaps, 0f);
         for (var i = 0; i < Items.Count; i++)
         {
             var wish = Wish(Items[i], axis, forceExpand);
-            (min, preferred, flexible) = axis == direction
+            (min, preferred, flexible) = axis == Direction
                 ? (min + wish.Min, preferred + wish.Preferred, flexible + Math.Max(wish.Flexible, 0))
                 : (Math.Max(min, wish.Min), Math.Max(preferred, wish.Preferred), Math.Max(flexible, wish.Flexible));
         }

@@ -1,0 +1,76 @@
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Engine.Text;
+
+namespace Velloran.Engine.Ui.Widgets;
+
+/// <summary>How a <see cref="TextPrompt"/> stands.</summary>
+public enum PromptStatus { Visible, Done, Canceled, LostFocus }
+
+/// <summary>
+/// Asks for one line of text over everything else, as a phone's keyboard would. Enter or the button accepts, Escape cancels,
+/// and a click elsewhere takes the focus away; each of them closes it.
+/// </summary>
+public sealed class TextPrompt : Component
+{
+    private const int Order = 30_000;
+    private const float FadeSeconds = 0.12f;
+
+    private static TextPrompt? _latest;
+
+    private readonly TextField _field;
+    private readonly CanvasGroup _fade = new() { Alpha = 0 };
+
+    private TextPrompt(TextField field) => _field = field;
+
+    public static bool IsAnyVisible => _latest is { IsActiveAndEnabled: true };
+
+    public PromptStatus Status { get; private set; }
+
+    /// <summary>What has been typed; it can still be read once the prompt has closed.</summary>
+    public string Text => _field.Text;
+
+    /// <summary>Opens a prompt, which takes the focus from one that is still open.</summary>
+    /// <param name="characterLimit">0 is no limit.</param>
+    public static TextPrompt Open(string text = "", int characterLimit = 0, string placeholder = "")
+    {
+        _latest?.Finish(PromptStatus.LostFocus);
+        var root = Make.Box(nameof(TextPrompt),
+            Make.Image(null, Color.Black.WithAlpha(0.35f)).Named("Outside").With(new Button()).Out(out Button outside),
+            Make.Row(16,
+                    Make.TextField(placeholder, 32).Height(80).Flex().Out(out TextField field),
+                    Make.Text("", 22, PlainLook.Muted, Align.Center).Width(characterLimit > 0 ? 104 : 0).Out(out Label counter),
+                    Make.Button("→", PlainLook.Accent, PlainLook.Well, 40).Named("Accept").Size(112, 80).Out(out Button accept))
+                .Padding(16).Background(Shapes.Rounded(28), PlainLook.Panel).Size(1280, 112).At(Align.Bottom, 0, 40));
+
+        var prompt = _latest = root.Add(new TextPrompt(field));
+        field.Changed += typed => counter.Text = characterLimit > 0 ? $"{typed.Length}/{characterLimit}" : "";
+        (field.CharacterLimit, field.Text) = (characterLimit, text);
+        field.Submitted += _ => prompt.Finish(PromptStatus.Done);
+        field.Canceled += () => prompt.Finish(PromptStatus.Canceled);
+        accept.Clicked += () => prompt.Finish(PromptStatus.Done);
+        outside.Clicked += () => prompt.Finish(PromptStatus.LostFocus);
+        if (EventSystem.Current is null)
+            root.Add<EventSystem>();
+        root.With(prompt._fade).With(new ScreenCanvas { SortingOrder = Order }).KeepAcrossScenes();
+        field.Focus();
+        return prompt;
+    }
+
+    /// <summary>Hides the prompt; one that was still visible counts as cancelled.</summary>
+    public void Close() => Finish(PromptStatus.Canceled);
+
+    protected override void OnFrame()
+    {
+        _fade.Alpha = Math.Min(_fade.Alpha + FrameTime.UnscaledDelta / FadeSeconds, 1);
+        _field.Focus();
+    }
+
+    private void Finish(PromptStatus status)
+    {
+        if (Status != PromptStatus.Visible)
+            return;
+        Status = status;
+        Node.Hidden().Destroy();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Velloran.Engine;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui.Layouts;
+
+namespace Velloran.TestSupport;
+
+// What a player does, through the same feed as a real window. Points are screen pixels from the lower left corner.
+public sealed partial class HeadlessHost
+{
+    private const int DragSteps = 8;
+
+    private static readonly Vector2[] Aims = [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f), new(0.02f)];
+
+    /// <summary>A point at which the pointer reaches the node; fails if it is hidden, clipped or covered.</summary>
+    public Vector2 PointOf(Node node)
+    {
+        Layout.Flush();
+        return (IsShown(node) ? ReachablePoint(node) : null) ?? throw new InvalidOperationException(
+            $"The pointer cannot reach '{node.Path}'; at its centre lies '{Raycaster.Top(node.Rect.ScreenBounds.Center)?.Path}'.");
+    }
+
+    public void Hover(Vector2 point)
+    {
+        InputFeed.MoveMouse(point);
+        Deliver();
+    }
+
+    public void Hover(Node node) => Hover(PointOf(node));
+
+    public void MouseDown(MouseButton button = MouseButton.Left) => SetButton(button, isDown: true);
+
+    public void MouseUp(MouseButton button = MouseButton.Left) => SetButton(button, isDown: false);
+
+    public void Click(Vector2 point, MouseButton button = MouseButton.Left)
+    {
+        InputFeed.MoveMouse(point);
+        MouseDown(button);
+        MouseUp(button);
+    }
+
+    public void Click(Node node) => Click(PointOf(node));
+
+    public void Click(Component component) => Click(component.Node);
+
+    /// <summary>Clicks the node of that name or path.</summary>
+    public void Click(string path) => Click(Find(path));
+
+    public void ClickText(string text) => Click(FindText(text));
+
+    /// <summary>Presses, moves over several frames and releases; without <paramref name="flick"/> it comes to rest first.</summary>
+    public void Drag(Vector2 from, Vector2 to, MouseButton button = MouseButton.Left, bool flick = false)
+    {
+        InputFeed.MoveMouse(from);
+        MouseDown(button);
+        for (var step = 1; step <= DragSteps; step++)
+            Hover(Vector2.Lerp(from, to, (float)step / DragSteps));
+        Advance(flick ? 0 : 0.5);
+        MouseUp(button);
+    }
+
+    public void Drag(Node node, Vector2 by, MouseButton button = MouseButton.Left) => Drag(PointOf(node), PointOf(node) + by, button);
+
+    /// <summary>Turns the wheel over a node, negative notches scrolling down, and lets the list come to rest.</summary>
+    public void Wheel(Node node, float notches)
+    {
+        Hover(node);
+        InputFeed.TurnWheel(new Vector2(0, notches));
+        Advance(0.6);
+    }
+
+    public void Type(string text)
+    {
+        InputFeed.TypeText(text);
+        Deliver();
+    }
+
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        InputFeed.SetKey(key, isDown: true, modifiers);
+        InputFeed.SetKey(key, isDown: false);
+        Deliver();
+    }
+
+    /// <summary>The node is reached through a descendant, or, like a button's caption, through the ancestor that takes the press.</summary>
+    private static Vector2? ReachablePoint(Node node)
+    {
+        foreach (var aim in Aims)
+        {
+            var point = node.Rect.LocalToScreen(node.Rect.Bounds.PointAt(aim));
+            if (Raycaster.Top(point) is { } hit && (hit.IsWithin(node) || node.IsWithin(Dispatch.FindTarget<IHandlesClick>(hit) ?? hit)))
+                return point;
+        }
+        return null;
+    }
+
+    private void SetButton(MouseButton button, bool isDown)
+    {
+        InputFeed.SetMouseButton(button, isDown);
+        Deliver();
+    }
+
+    private void Deliver() => RunUntil(() => InputFeed.IsIdle);
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using SkiaSharp;
+using Velloran.Engine;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Engine.Text;
+using Velloran.Engine.Ui;
+using Velloran.Engine.Ui.Layouts;
+
+namespace Velloran.TestSupport;
+
+// What a player sees. Hidden and fully transparent nodes are not found.
+public sealed partial class HeadlessHost
+{
+    /// <summary>Shows views on a new full-screen canvas, with an event system if there is none yet, and runs a frame.</summary>
+    public Node AddScreen(params ReadOnlySpan<Node> views)
+    {
+        var screen = Add(new Node("Screen").With(new ScreenCanvas()).AddChildren(views));
+        if (EventSystem.Current is null)
+            Add(new EventSystem());
+        Step();
+        return screen;
+    }
+
+    public void Resize(int width, int height)
+    {
+        Display.Size = new Vector2(width, height);
+        Step();
+    }
+
+    public bool IsShown(Node node) => node.ActiveInHierarchy && CanvasGroup.AlphaOf(node) > 0 && !IsUnderDisabledCanvas(node);
+
+    /// <summary>The shown nodes whose path ends in a name, or in names such as "Header/Close", in tree order.</summary>
+    public IEnumerable<Node> FindAll(string path) =>
+        Stage.FindAll<RectTransform>().Select(rect => rect.Node).Where(node => IsShown(node) && $"/{node.Path}".EndsWith($"/{path}"));
+
+    /// <summary>Of several matches, the last that the pointer can reach.</summary>
+    public Node Find(string path) => Foremost(FindAll(path)) ?? throw NotShown($"a node '{path}'");
+
+    public T Find<T>() where T : Component =>
+        Foremost(Stage.FindAll<T>().Select(found => found.Node).Where(IsShown))?.Require<T>() ?? throw NotShown(typeof(T).Name);
+
+    /// <summary>The label that reads exactly so, or failing that one that contains the text. Tags are ignored.</summary>
+    public Label FindText(string text) =>
+        (Foremost(Labels().Where(label => label.PlainText == text).Select(label => label.Node))
+            ?? Foremost(Labels().Where(label => label.PlainText.Contains(text)).Select(label => label.Node))
+            ?? throw NotShown($"the text '{text}'")).Require<Label>();
+
+    public IEnumerable<Label> Labels() =>
+        Stage.FindAll<Label>().Where(label => label is { Enabled: true, Alpha: > 0, Text.Length: > 0 } && IsShown(label.Node));
+
+    public List<string> Texts() => [.. Labels().Select(label => label.PlainText)];
+
+    /// <summary>Draws the screen without moving time. The caller disposes of the picture.</summary>
+    public SKBitmap Render()
+    {
+        Layout.Flush();
+        var picture = new SKBitmap(Display.Width, Display.Height);
+        using var canvas = new SKCanvas(picture);
+        var outer = Display.Target;
+        Display.Target = canvas;
+        FrameLoop.RunPhase(FramePhase.Draw);
+        Display.Target = outer;
+        return picture;
+    }
+
+    public Color PixelAt(Vector2 screenPoint)
+    {
+        using var picture = Render();
+        return (Color)picture.GetPixel((int)screenPoint.X, Display.Height - 1 - (int)screenPoint.Y);
+    }
+
+    /// <summary>Saves the screen as artifacts/screenshots/NAME.png and returns the path.</summary>
+    public string Screenshot(string name)
+    {
+        var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using var picture = Render();
+        using var pixels = picture.PeekPixels();
+        using var file = File.Create(path);
+        pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
+        return path;
+    }
+
+    private static bool IsUnderDisabledCanvas(Node? node) =>
+        node is not null && (node.Get<Canvas>() is { Enabled: false } || IsUnderDisabledCanvas(node.Parent));
+
+    private static Node? Foremost(IEnumerable<Node> nodes)
+    {
+        Layout.Flush();
+        return nodes.OrderBy(node => ReachablePoint(node) is not null).LastOrDefault();
+    }
+
+    private InvalidOperationException NotShown(string what) => new($"The screen does not show {what}. It reads: {string.Join(" | ", Texts())}");
+}
