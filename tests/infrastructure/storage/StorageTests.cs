@@ -23,7 +23,8 @@ public class StorageTests
         json.SetMapper(new ValueStorage<bool>.Mapper());
         json.SetMapper(new ValueStorage<uint>.Mapper());
         json.SetMapper(new ValueStorage<Version>.Mapper());
-        json.SetMapper(new RecordMapper<Counts>("Counts").Property("Values", counts => counts.Values, (counts, map) => counts.Values = map!));
+        json.SetMapper(new RecordMapper<Counts>("Counts")
+            .Property("Values", counts => counts.Values, (counts, map) => counts.Values = map!));
         json.SetMapper(new RecordMapper<Flag>("Flag").Property("IsSet", flag => flag.IsSet, (flag, isSet) => flag.IsSet = isSet));
         _storage = new(json);
         FastContractResolver.Register(typeof(Counts), new DictionaryConverter<Counts, string, long>());
@@ -68,7 +69,8 @@ public class StorageTests
         using var host = new HeadlessHost();
 
         Assert.Equal(7u, Migrated<ValueStorage<uint>>("{ Value: 7 }"));
-        Assert.Equal(new Version(1, 2, 3, 4), Migrated<ValueStorage<Version>>("{ V: { Major: 1, Minor: 2, Build: 3, Revision: 4 } }").Value);
+        Assert.Equal(
+            new Version(1, 2, 3, 4), Migrated<ValueStorage<Version>>("{ V: { Major: 1, Minor: 2, Build: 3, Revision: 4 } }").Value);
         Assert.True(Migrated<Flag>("{ IsCompleted: true }").IsSet);
         Assert.Equal(new() { ["a"] = 1, ["b"] = 2 }, Migrated<Counts>("{ Any: { a: 1, b: 2 } }").Values);
     }

@@ -62,12 +62,14 @@ public class UtilityTests
     [InlineData("ann@example", false)]
     [InlineData("ann", false)]
     [InlineData(null, false)]
-    public void An_email_needs_a_lettered_top_level_domain(string? email, bool valid) => Assert.Equal(valid, EmailUtils.ValidateEmail(email));
+    public void An_email_needs_a_lettered_top_level_domain(string? email, bool valid) =>
+        Assert.Equal(valid, EmailUtils.ValidateEmail(email));
 
     [Fact]
     public void Magnitudes_and_regions()
     {
         Assert.Equal([0, 0, 1, 2, 28, 28], new[] { 0, 9.99m, -10, 999, 1e28m, decimal.MaxValue }.Select(MathUtils.Get10Power));
-        Assert.Equal([true, true, false, false], new[] { "uk-UA", "he-IL", "en-US", "" }.Select(name => AuthUtilities.IsFromSng([new(name)])));
+        Assert.Equal(
+            [true, true, false, false], new[] { "uk-UA", "he-IL", "en-US", "" }.Select(name => AuthUtilities.IsFromSng([new(name)])));
     }
 }

@@ -32,7 +32,8 @@ public sealed class RequestHandler : IRequestHandler
         Expect(token == typeof(CancellationToken), "second parameter type is", typeof(CancellationToken), token);
         Expect(IsGeneric(task, typeof(IKestroTask<>)), "third parameter type is", typeof(IKestroTask<>), task);
         var response = task.GenericTypeArguments[0];
-        Expect(response.IsAssignableTo(typeof(IApplicationEvent)), "return type of task result implements", typeof(IApplicationEvent), response);
+        Expect(
+            response.IsAssignableTo(typeof(IApplicationEvent)), "return type of task result implements", typeof(IApplicationEvent), response);
         if (_callbackMap.ContainsKey(request))
             throw new InvalidOperationException($"Multiple subscription for type: {request}");
 
@@ -67,7 +68,8 @@ public sealed class RequestHandler : IRequestHandler
         registered.Serve(wrapper);
     }
 
-    private void Serve<TRequest, TResponse>(Func<TRequest, CancellationToken, IKestroTask<TResponse>> handler, ApplicationRequestWrapper wrapper)
+    private void Serve<TRequest, TResponse>(
+        Func<TRequest, CancellationToken, IKestroTask<TResponse>> handler, ApplicationRequestWrapper wrapper)
         where TResponse : IApplicationEvent
     {
         IKestroTask<TResponse> task;

@@ -5,7 +5,8 @@ using Velloran.Framework.Utils;
 namespace Velloran.Core.Infrastructure.Bus;
 
 /// <summary>Carries a correlated request to its handler.</summary>
-public sealed class ApplicationRequestWrapper(uint id, IApplicationEvent innerEvent, CancellationToken cancellationToken) : IApplicationEvent
+public sealed class ApplicationRequestWrapper(uint id, IApplicationEvent innerEvent, CancellationToken cancellationToken)
+    : IApplicationEvent
 {
     public uint Id { get; } = id;
 

@@ -1,6 +1,6 @@
 namespace Velloran.Core.Infrastructure.Collections;
 
-/// <summary>The band from <paramref name="StartKey"/> up to, not including, <paramref name="EndKey"/>; equal keys mean an open end.</summary>
+/// <summary>The band from its start key up to, not including, its end key; equal keys mean an open end.</summary>
 public readonly record struct GradedDataInterval<TKey, TData>(TKey StartKey, TKey EndKey, TData Value);
 
 /// <summary>A threshold table: each key opens a band that runs up to the next key.</summary>

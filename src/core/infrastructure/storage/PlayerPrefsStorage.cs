@@ -10,7 +10,7 @@ using Velloran.Framework.Utils;
 
 namespace Velloran.Core.Infrastructure.Storage;
 
-/// <summary>Keeps records in the preferences as Base64 of JSON, and migrates the BSON entries of earlier releases as it meets them.</summary>
+/// <summary>Keeps records in the preferences as Base64 of JSON, and migrates the BSON entries of earlier releases.</summary>
 public sealed class PlayerPrefsStorage : IStorage
 {
     public const string ResourcePrefix = "PlayerPrefsStoragePrefix_";
@@ -51,7 +51,8 @@ public sealed class PlayerPrefsStorage : IStorage
         {
             return PreferenceStore.HasKey(ConstructKey(key))
                 ? Migrate<TData>(key)
-                : _kestroSerializer.Deserialize<TData>(ReadBytes(ConstructKeyNew(key))) ?? throw new InvalidDataException("The record is null");
+                : _kestroSerializer.Deserialize<TData>(ReadBytes(ConstructKeyNew(key)))
+                    ?? throw new InvalidDataException("The record is null");
         }
         catch (Exception error) when (error is not StoreResourceException)
         {

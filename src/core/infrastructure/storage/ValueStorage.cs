@@ -53,7 +53,8 @@ public sealed class ValueStorage<TValue>(TValue value) : IStorageResource
             if (!reader.MoveToFirstProperty())
                 return null;
             reader.Read();
-            return new((TValue)(valueConverter is null ? reader.Value : valueConverter.ReadJson(reader, typeof(TValue), null, serializer))!);
+            var stored = valueConverter is null ? reader.Value : valueConverter.ReadJson(reader, typeof(TValue), null, serializer);
+            return new((TValue)stored!);
         }
     }
 }

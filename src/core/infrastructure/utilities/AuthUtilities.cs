@@ -16,7 +16,8 @@ public static class AuthUtilities
 
     /// <summary>Whether any locale's language or country code is that of a CIS country.</summary>
     public static bool IsFromSng(IEnumerable<CultureInfo?> locales) =>
-        locales.Any(locale => locale?.Name is { Length: >= 2 } name && (_sngLocales.Contains(name[..2]) || _sngLocales.Contains(name[^2..])));
+        locales.Any(locale => locale?.Name is { Length: >= 2 } name
+            && (_sngLocales.Contains(name[..2]) || _sngLocales.Contains(name[^2..])));
 
     /// <returns>0 for an unknown name.</returns>
     public static ProviderType ResolveProvider(string? name) => name switch

@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Velloran.Engine.Assets;
+
+namespace Velloran.Framework.Localization.Dictionaries;
+
+/// <summary>The dictionaries in content/dictionaries/NAME/LANGUAGE/, where each feature keeps a JSON file of its own.</summary>
+public static class ShippedDictionaries
+{
+    public const string FallbackLanguage = "en_US";
+
+    /// <summary>Offers a dictionary, until the engine stops, as the resource "l10n/get/NAME/LANGUAGE/l" of each language.</summary>
+    public static void Register(string name, IEnumerable<string> languages)
+    {
+        foreach (var language in languages)
+        {
+            ResourceCatalog.Register(
+                $"l10n/get/{name}/{language}/l", () => new TextAsset(JsonSerializer.SerializeToUtf8Bytes(Merge(name, language))));
+        }
+    }
+
+    /// <summary>Every feature's texts in one table, with English for whatever the language lacks.</summary>
+    public static Dictionary<string, string> Merge(string name, string language = FallbackLanguage)
+    {
+        Dictionary<string, string> texts = [];
+        foreach (var folder in new[] { FallbackLanguage, language }.Distinct())
+        {
+            foreach (var (key, text) in ContentFiles.List($"dictionaries/{name}/{folder}").SelectMany(Read))
+                texts[key] = text;
+        }
+        return texts;
+    }
+
+    private static IEnumerable<KeyValuePair<string, string>> Read(string id) =>
+        L10nSystemResourcesUtils.GetLocaleFromStream(File.OpenRead(ContentFiles.Find(id)!), id, CultureInfo.InvariantCulture).LocalesData;
+}
