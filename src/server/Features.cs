@@ -20,7 +20,9 @@ internal sealed class Features
         Bank = new Bank(server, Accounts, Peers);
         Accounts.Created += Bank.Open;
 
-        _ = new SignInDesk(server, Accounts);
+        var desk = new SignInDesk(server, Accounts);
+        SdkRequests.Register(server, Accounts, desk);
+        _ = new Merging(server, Accounts, desk);
         SessionStart.Register(server, Accounts);
         EmptyState.Register(server.Routes);
         Telemetry = new Telemetry(server.Routes);

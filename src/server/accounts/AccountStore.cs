@@ -74,6 +74,9 @@ internal sealed class AccountStore
     public void AddLogin(Account account, int provider, string login) =>
         database.Execute("INSERT OR IGNORE INTO logins VALUES ($1, $2, $3)", provider, login, account.Id);
 
+    public void MoveLogins(Account from, Account to) =>
+        database.Execute("UPDATE logins SET account = $2 WHERE account = $1", from.Id, to.Id);
+
     /// <summary>Only a digest of the token is stored.</summary>
     public string IssueToken(Account account, TokenKind kind)
     {

@@ -27,7 +27,6 @@ internal sealed partial class SignInDesk
         routes.Public("/v4/auth", SignIn);
         routes.Public("/v4/gdpr", ConsentCheck);
         routes.Public("/v4/gdpr/*", ConsentCheck);
-        routes.Public("/v3/profile/clear_all_data", RequestRemoval);
     }
 
     /// <summary>By provider number: checks a sign-in's own fields, and gives null when they prove nothing.</summary>
@@ -39,7 +38,22 @@ internal sealed partial class SignInDesk
     [GeneratedRegex(@"^[a-z]{2}_[A-Z]{2}\z")]
     private static partial Regex LocalePattern { get; }
 
-    static object Refused(string message) => new { error = new { code = LoginRefusal, msg = message } };
+    /// <summary>A refusal in the form that the social SDK reads.</summary>
+    public static object Refused(string message) => new { error = new { code = LoginRefusal, msg = message } };
+
+    public Identity Identify(Args fields) =>
+        Providers.GetValueOrDefault(fields.Int("provider"))?.Invoke(fields) ?? throw new Refusal("login_not_accepted");
+
+    public Account? Find(int provider, Identity identity) =>
+        identity.Logins.Select(login => accounts.ByLogin(provider, login)).FirstOrDefault(found => found is not null);
+
+    /// <summary>The account is erased by the first sign-in after the date, unless one before it calls that off.</summary>
+    public void ScheduleRemoval(Account account, bool immediate) =>
+        accounts.Write(account, RemovalDocument, immediate ? server.UnixNow : RemovalDateFromNow);
+
+    /// <summary>The reply to a successful sign-in, with new tokens.</summary>
+    public JsonObject Welcome(Args fields, Account account) =>
+        Json.Merge(Json.Of(ServerData(fields, account, fields.Int("provider"))), Reply.For(account));
 
     static object RefusedByProject(string code, params object[] data) =>
         new { error = new { code = ProjectRefusal, msg = code, data = new[] { new { code, msg = code, data } } } };
@@ -64,7 +78,7 @@ internal sealed partial class SignInDesk
         var answers = call.Child("project_extra").Child("kestro_related");
         var provider = call.Int("provider");
         Refusal.Unless(fault != SignInFault.Refused && !call.Has("force_failure"), "sign_in_refused");
-        var identity = Providers.GetValueOrDefault(provider)?.Invoke(call) ?? throw new Refusal("login_not_accepted");
+        var identity = Identify(call);
         if (fault == SignInFault.Maintenance)
             return RefusedByProject("maintenance");
         if (fault == SignInFault.ConsentRequired && !answers.Flag("gdpr_accepted"))
@@ -76,16 +90,17 @@ internal sealed partial class SignInDesk
             return RefusedByProject("gdpr_removal", new { remove_date = removal, remove_seconds_left = removal - server.UnixNow });
         if (removal is not null)
             accounts.Write<long?>(account, RemovalDocument, null);
-        return Json.Merge(Json.Of(Welcome(call, account, provider)), Reply.For(account));
+        return Welcome(call, account);
     }
 
     long RemovalDateFromNow => (server.Now + RemovalDelay).ToUnixTimeSeconds();
 
     long? RemovalDate(Account account) => accounts.Read<long?>(account, RemovalDocument);
 
-    Account AccountOf(int provider, Identity identity)
+    /// <summary>Finds or creates the account of a login.</summary>
+    public Account AccountOf(int provider, Identity identity)
     {
-        var account = identity.Logins.Select(login => accounts.ByLogin(provider, login)).FirstOrDefault(found => found is not null);
+        var account = Find(provider, identity);
         if (account is not null && RemovalDate(account) <= server.UnixNow)
         {
             accounts.Erase(account);
@@ -100,15 +115,7 @@ internal sealed partial class SignInDesk
         return account!;
     }
 
-    object RequestRemoval(HttpCall call)
-    {
-        if (accounts.ByToken(call.TextOrNull("sid"), TokenKind.Session) is not { } account)
-            return Refused("unauthorized");
-        accounts.Write(account, RemovalDocument, call.Flag("immediate") ? server.UnixNow : RemovalDateFromNow);
-        return new { status = "success" };
-    }
-
-    object Welcome(HttpCall call, Account account, int provider)
+    object ServerData(Args call, Account account, int provider)
     {
         var locale = call.TextOrNull("locale") is { } asked && LocalePattern.IsMatch(asked) ? asked : "en_US";
         var socket = $"ws://127.0.0.1:{server.Port}/";
@@ -152,7 +159,7 @@ internal sealed partial class SignInDesk
                     project = new { id = "2", name = "Velloran", ident = "velloran" },
                     instance = new { id = "1", host = server.ApiHost },
                     application = new { id = "1", provider = new { id = provider } },
-                    user = new { id = account.Id, ext_id = account.Id, provider, name = account.Name, locale },
+                    user = SdkRequests.User(account),
                     push_token = call.TextOrNull("push_token"),
                 },
             },

@@ -22,7 +22,6 @@ internal sealed class Telemetry
             return new { status = "success", id = $"{++reportCount}" };
         });
         routes.Public("/v3/adjust/decode", _ => new { decode = "organic" });
-        routes.Public("/api/platform/push_token_changed", _ => new { status = "success" });
     }
 
     public Queue<JsonObject> Events { get; } = [];

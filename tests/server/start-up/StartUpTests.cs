@@ -42,7 +42,8 @@ public class StartUpTests
         using var stage = new Stage();
         var client = stage.NewClient();
         var social = client.Authenticate()["social"]!;
-        client.Fetch($"/v3/profile/clear_all_data?sid={social["auth"]!["sid"]}", new StringContent("""{"immediate":false}"""));
+        var removal = client.PostJson($"/v3/profile/clear_all_data?sid={social["auth"]!["sid"]}", new { immediate = false });
+        Assert.True((bool)removal["success"]!);
 
         Assert.Equal(14 * 86_400, (long)client.Authenticate()["error"]!["data"]![0]!["data"]![0]!["remove_seconds_left"]!);
         stage.Clock.Advance(TimeSpan.FromDays(14));
