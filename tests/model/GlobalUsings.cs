@@ -1,0 +1,3 @@
+global using Velloran.Core.Model;
+global using Velloran.Core.Model.Currency;
+global using static Velloran.Model.Tests.Sample;

@@ -1,0 +1,83 @@
+namespace Velloran.Model.Tests.Popups;
+
+public class PlacementPriorityTests
+{
+    private const string One = PlacementId.Inactive;
+    private const string Many = PlacementId.Urgent;
+
+    private readonly PlacementPriority _popups =
+        new("n/a", [new(One, 1, [Switches.Named("idle")], [Many, "unknown"]), new(Many, uint.MaxValue, [], [])]);
+
+    private readonly Switches _conditions = new();
+
+    [Fact]
+    public void Popups_open_by_priority_then_by_arrival_while_their_conditions_hold()
+    {
+        Assert.Equal(("", 0), (Show(), _conditions.Asked));
+        Register(One, Request("a", 5), Request("b", 10), Request("c", 5));
+        _conditions.Off.Add("idle");
+        Assert.Equal("", Show());
+
+        _conditions.Off.Clear();
+        foreach (var expected in new[] { "b", "a", "c" })
+        {
+            Assert.Equal((expected, ""), (Show(), Show()));
+            _popups.HidePopup(One, expected, Noon);
+        }
+    }
+
+    [Fact]
+    public void A_working_placement_blocks_those_that_name_it_even_when_they_come_first()
+    {
+        Register(One, Request("a", 1));
+        Register(Many, Request("b", 1));
+        Assert.Equal(("b", ""), (Show(), Show()));
+
+        _popups.TryRemoveFromAllPlacements("b");
+        Assert.Equal("b", _popups.TakeEvent<OnPopupShowCanceled>().Data.RequestId);
+        Assert.Equal("a", Show());
+    }
+
+    [Fact]
+    public void A_skipped_or_removed_request_neither_repeats_nor_starves_another()
+    {
+        var resting = new PopupRequest(new(null, "a", "view"), true, 9, null, 1, Noon, Pauses());
+        Register(Many, resting, Request("b", 5), Request("c", 4));
+        Assert.Equal("bc", Show());
+
+        _popups.TryRemoveRequest(Many, "b");
+        Assert.Equal(("a", ""), (Show(day: 3), Show(day: 3)));
+    }
+
+    [Fact]
+    public void A_recurrent_popup_rests_longer_the_more_it_was_shown()
+    {
+        var request = new PopupRequest(new(null, "a", "view"), true, 1, new PriorityChangeOnShowStrategy(1000), showIntervals: Pauses());
+        Register(One, request);
+
+        var days = new List<int>();
+        for (var day = 0; day < 20; day++)
+        {
+            if (Show(day) == "")
+                continue;
+            days.Add(day);
+            _popups.HidePopup(One, "a", Noon.AddDays(day));
+        }
+
+        Assert.Equal([0, 3, 6, 13], days);
+        Assert.Equal(1000, request.Priority);
+    }
+
+    private static GradedData<uint, TimeSpan> Pauses() => new() { { 0, TimeSpan.FromDays(3) }, { 2, TimeSpan.FromDays(7) } };
+
+    private static PopupRequest Request(string id, int priority) => new(new(null, id, "view"), recurrent: false, priority);
+
+    private void Register(string placement, params PopupRequest[] requests) =>
+        Array.ForEach(requests, request => _popups.RegisterRequest(placement, request));
+
+    private string Show(int day = 0)
+    {
+        _popups.TryShowPopups(Noon.AddDays(day), _conditions);
+        return string.Concat(_popups.TakeEvents().OfType<OnPopupReadyToShow>().Select(ready => ready.Data.RequestId));
+    }
+}

@@ -1,0 +1,38 @@
+namespace Velloran.Model.Tests.Rating;
+
+public class RateProcessTests
+{
+    [Theory]
+    [InlineData(9u, true)]
+    [InlineData(10u, false)]
+    public void Enough_stars_over_all_steps_lead_on_to_the_store(uint needed, bool canRateApp)
+    {
+        var process = Process(needed);
+        process.TryStartRate(Noon);
+        process.RateStep(5, Noon);
+        process.RateLater(Noon);
+        Assert.Equal((Chips(10), Chips(30)), (process.CollectedRewards, process.TotalReward));
+
+        process.TryStartRate(Noon.AddDays(9));
+        Assert.Throws<InvalidOperationException>(() => process.RateStep(4, Noon));
+        process.TryStartRate(Noon.AddDays(10));
+        Assert.Equal("b", process.CurrentStep?.Id);
+        process.ClearEvents();
+        process.RateStep(4, Noon.AddDays(10));
+
+        Assert.Equal(["StepRated", "RateCompleted"], process.TakeEventNames());
+        Assert.Equal(canRateApp, process.CanRateApp);
+    }
+
+    [Fact]
+    public void A_player_who_has_rated_a_step_before_is_left_alone()
+    {
+        var process = Process(needed: 1, firstRate: 3);
+        process.TryStartRate(Noon);
+
+        Assert.Empty(process.Events);
+    }
+
+    private static RateProcess Process(uint needed, uint? firstRate = null) =>
+        new("n/a", [new("a", firstRate, Chips(10)), new("b", null, Chips(20))], null, rated: false, TimeSpan.FromDays(10), needed, enabled: true);
+}
