@@ -1,3 +1,12 @@
+using System.Net.Mail;
+using System.Text;
+using Velloran.Core.Infrastructure;
+using Velloran.Core.Model.Economy.Payments;
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Social.Invitations;
+using Velloran.Core.Model.Users;
+using Velloran.Core.Model.Users.Guests;
+
 namespace Velloran.Model.Tests;
 
 public class ModelEventTests

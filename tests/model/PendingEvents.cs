@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Infrastructure.Domain;
+
 namespace Velloran.Model.Tests;
 
 /// <summary>Reads an aggregate's events as a transaction would, leaving none behind.</summary>

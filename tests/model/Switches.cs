@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Conditions;
+
 namespace Velloran.Model.Tests;
 
 /// <summary>Answers conditions from a set of idents that are switched off, and counts the questions.</summary>

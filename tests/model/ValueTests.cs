@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Tables.Cards;
+
 namespace Velloran.Model.Tests;
 
 public class ValueTests

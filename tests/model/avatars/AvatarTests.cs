@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Avatars;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Model.Tests.Avatars;
 
 public class AvatarTests

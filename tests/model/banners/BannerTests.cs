@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Model.Tests.Banners;
 
 public class BannerTests

@@ -1,3 +1,11 @@
+using Velloran.Core.Infrastructure.Domain;
+using Velloran.Core.Model.Economy.Bank;
+using Velloran.Core.Model.Economy.Offers;
+using Velloran.Core.Model.Economy.Payments;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Rewards;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Model.Tests.Economy;
 
 public class PaymentTests

@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Model.Economy.Piggy;
+
 namespace Velloran.Model.Tests.Economy;
 
 public class PiggyBankTests

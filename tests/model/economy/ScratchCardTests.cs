@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Economy.Scratchers;
+
 namespace Velloran.Model.Tests.Economy;
 
 public class ScratchCardTests

@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Economy.Slots;
+
 namespace Velloran.Model.Tests.Economy;
 
 public class SlotMachineTests

@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Collections;
+using Velloran.Core.Model.Popups;
+
 namespace Velloran.Model.Tests.Popups;
 
 public class PlacementPriorityTests

@@ -1,3 +1,8 @@
+using NSubstitute;
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Quests;
+using Velloran.Core.Model.Rewards;
 using Velloran.Framework.Tasks;
 
 namespace Velloran.Model.Tests.Quests;

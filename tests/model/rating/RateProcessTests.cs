@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Rating;
+
 namespace Velloran.Model.Tests.Rating;
 
 public class RateProcessTests

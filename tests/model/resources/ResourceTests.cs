@@ -1,3 +1,6 @@
+using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Model.Resources;
+
 namespace Velloran.Model.Tests.Resources;
 
 public class ResourceTests

@@ -1,3 +1,7 @@
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Users;
+using Velloran.Social.Core;
+
 namespace Velloran.Model.Tests.Social;
 
 public class BuddyListTests

@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Social.Invitations;
+
 namespace Velloran.Model.Tests.Social;
 
 public class BuddyProcessTests

@@ -1,3 +1,7 @@
+using NSubstitute;
+using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Social.Presets;
+
 namespace Velloran.Model.Tests.Social;
 
 public class ChatPresetsTests

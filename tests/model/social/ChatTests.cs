@@ -1,3 +1,7 @@
+using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Social.Vip;
+using Velloran.Core.Model.Users;
+
 namespace Velloran.Model.Tests.Social;
 
 public class ChatTests

@@ -1,3 +1,7 @@
+using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Model.Social.Activity;
+using Velloran.Core.Model.Social.Gifts;
+
 namespace Velloran.Model.Tests.Social;
 
 public class RespectsTests

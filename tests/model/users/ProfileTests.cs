@@ -1,3 +1,11 @@
+using NSubstitute;
+using Velloran.Core.Infrastructure.Collections;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Users;
+using Velloran.Core.Model.Users.Aliases;
+using Velloran.Core.Model.Users.Guests;
+using Velloran.Core.Model.Users.Loyalty;
+
 namespace Velloran.Model.Tests.Users;
 
 public class ProfileTests
