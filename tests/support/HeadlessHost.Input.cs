@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velloran.Engine;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Layouts;
 
 namespace Velloran.TestSupport;
@@ -88,11 +89,20 @@ public sealed partial class HeadlessHost
         foreach (var aim in Aims)
         {
             var point = node.Rect.LocalToScreen(node.Rect.Bounds.PointAt(aim));
-            if (Raycaster.Top(point) is { } hit && (hit.IsWithin(node) || node.IsWithin(Dispatch.FindTarget<IHandlesClick>(hit) ?? hit)))
+            if (Raycaster.Top(point) is { } hit && (hit.IsWithin(node) || StandsIn(hit, node) && !IsClipped(node.Parent, point)))
                 return point;
         }
         return null;
     }
+
+    private static bool StandsIn(Node hit, Node node) =>
+        Dispatch.FindTarget<IHandlesClick>(hit) is var target
+        && target == Dispatch.FindTarget<IHandlesClick>(node)
+        && node.IsWithin(target ?? hit);
+
+    private static bool IsClipped(Node? node, Vector2 point) =>
+        node is not null && node.Get<Canvas>() is not { OverrideSorting: true }
+        && (node.Get<Mask>() is { Enabled: true } mask && !mask.AcceptsHit(point) || IsClipped(node.Parent, point));
 
     private void SetButton(MouseButton button, bool isDown)
     {

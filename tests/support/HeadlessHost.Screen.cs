@@ -91,5 +91,6 @@ public sealed partial class HeadlessHost
         return nodes.OrderBy(node => ReachablePoint(node) is not null).LastOrDefault();
     }
 
-    private InvalidOperationException NotShown(string what) => new($"The screen does not show {what}. It reads: {string.Join(" | ", Texts())}");
+    private InvalidOperationException NotShown(string what) =>
+        new($"The screen does not show {what}. It reads: {string.Join(" | ", Texts())}");
 }

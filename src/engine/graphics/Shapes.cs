@@ -25,7 +25,7 @@ public static class Shapes
                 using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, IsStroke = stroke > 0, StrokeWidth = stroke };
                 var inset = stroke / 2;
                 canvas.DrawRoundRect(inset, inset, side - stroke, side - stroke, radius - inset, radius - inset, paint);
-            }, border: rim);
+            }, border: rim, bleed: 2);
         }
 
         return sprite;

@@ -43,7 +43,8 @@ public partial class InputModule : Component
     {
         if (IgnoresInput)
             return;
-        var keysAreTaken = Events.Selected?.Get<IHandlesKeys>() is Component { IsActiveAndEnabled: true } and IHandlesKeys keys && keys.OnKeys();
+        var keys = Events.Selected?.Get<IHandlesKeys>();
+        var keysAreTaken = keys is Component { IsActiveAndEnabled: true } && keys.OnKeys();
         if (Touchscreen.Touches.Count > 0)
             ProcessTouches();
         else
@@ -52,7 +53,7 @@ public partial class InputModule : Component
             Navigate();
     }
 
-    /// <summary>Sees each press before any control does, and can swallow it by clearing <see cref="PointerEvent.IsClickEligible"/>.</summary>
+    /// <summary>Sees each press first, and can swallow it by clearing <see cref="PointerEvent.IsClickEligible"/>.</summary>
     protected virtual void BeforePress(PointerEvent pointer) { }
 
     /// <summary>Asked for each click that is due; false withholds it.</summary>
@@ -75,6 +76,9 @@ public partial class InputModule : Component
             Dispatch.Send<IHandlesHover, PointerEvent>(node, pointer, static (handler, e) => handler.OnHoverStart(e));
         }
     }
+
+    private static void Bubble<T>(PointerEvent pointer, Action<T, PointerEvent> call) where T : class =>
+        Dispatch.Send(Dispatch.FindTarget<T>(pointer.Hit), pointer, call);
 
     private static void EndPress(PointerEvent pointer) =>
         Dispatch.Send<IHandlesRelease, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnRelease(e));
@@ -114,7 +118,7 @@ public partial class InputModule : Component
 
         left.Wheel = Mouse.Wheel;
         if (left.Wheel != Vector2.Zero)
-            Dispatch.Send<IHandlesWheel, PointerEvent>(Dispatch.FindTarget<IHandlesWheel>(hit), left, static (handler, e) => handler.OnWheel(e));
+            Bubble<IHandlesWheel>(left, static (handler, e) => handler.OnWheel(e));
         Display.Cursor = Dispatch.FindHandler<ICursorHint>(hit)?.Cursor ?? CursorShape.Arrow;
     }
 
@@ -161,11 +165,12 @@ public partial class InputModule : Component
         if (pointer is { Pressed: null, DragTarget: null })
             return;
         EndPress(pointer);
-        var isClick = pointer is { IsClickEligible: true, Pressed: not null } && pointer.Pressed == Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
+        var isClick = pointer is { IsClickEligible: true, Pressed: not null }
+            && pointer.Pressed == Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
         if (isClick && TryClaimClick())
             Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
         else if (pointer.IsDragging)
-            Dispatch.Send<IHandlesDrop, PointerEvent>(Dispatch.FindTarget<IHandlesDrop>(pointer.Hit), pointer, static (handler, e) => handler.OnDrop(e));
+            Bubble<IHandlesDrop>(pointer, static (handler, e) => handler.OnDrop(e));
 
         var dragged = pointer.IsDragging ? pointer.DragTarget : null;
         (pointer.Pressed, pointer.DragTarget, pointer.IsClickEligible, pointer.IsDragging) = (null, null, false, false);

@@ -16,7 +16,7 @@ public static class Keyboard
     /// <summary>What an input method is composing and has not yet committed.</summary>
     public static string Composition { get; internal set; } = "";
 
-    /// <summary>Where text is being typed, in screen pixels, or null. The host turns text input on and places the input method by it.</summary>
+    /// <summary>Where text is being typed, in screen pixels, or null. The host turns on and places the input method by it.</summary>
     public static Rect? TextInputArea { get; set; }
 
     public static bool IsHeld(Key key) => Keys.IsHeld((int)key);
@@ -25,7 +25,7 @@ public static class Keyboard
 
     public static bool WasReleased(Key key) => Keys.WasReleased((int)key);
 
-    /// <summary>Hides a key from the rest of the game until it is pressed anew: Escape that closed an editor must not also go back.</summary>
+    /// <summary>Hides a key until it is pressed anew: an Escape that closed an editor must not also go back.</summary>
     public static void Consume(Key key)
     {
         Keys.Set((int)key, held: false);

@@ -74,7 +74,8 @@ public sealed class Font
         pair.AddUtf16($"{(char)left}{(char)right}");
         pair.GuessSegmentProperties();
         _shaper.Shape(pair, OnlyKerning);
-        var shift = pair.Length == 2 ? pair.GlyphPositions[0].XAdvance - _shaper.GetHorizontalGlyphAdvance(pair.GlyphInfos[0].Codepoint) : 0;
+        var unkerned = _shaper.GetHorizontalGlyphAdvance(pair.GlyphInfos[0].Codepoint);
+        var shift = pair.Length == 2 ? pair.GlyphPositions[0].XAdvance - unkerned : 0;
         return _kerning[(left, right)] = (float)shift / Typeface.UnitsPerEm;
     }
 }

@@ -86,7 +86,8 @@ internal sealed class TextDrawing : IDisposable
     {
         var (top, bottom) = (box.Top + (Font.Ascent - Font.CapHeight) * fontSize, box.Bottom - Font.Descent * fontSize);
         ReadOnlySpan<SKColor> pixels = [corners.TopLeft, corners.TopRight, corners.BottomLeft, corners.BottomRight];
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(2, 2, SKColorType.Bgra8888, SKAlphaType.Unpremul), MemoryMarshal.AsBytes(pixels));
+        var format = new SKImageInfo(2, 2, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(format, MemoryMarshal.AsBytes(pixels));
         var (width, height) = (Math.Max(box.Width, 1), Math.Max(bottom - top, 1));
         var place = SKMatrix.CreateScaleTranslation(width, height, box.Left - width / 2, top - height / 2);
         return image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear), place);

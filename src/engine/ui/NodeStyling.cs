@@ -21,12 +21,13 @@ public static class NodeStyling
         public Node Height(float height) => node.Unstretch(Axis.Vertical, height)
             .Wish(element => (element.MinHeight, element.PreferredHeight, element.FlexibleHeight) = (height, height, 0));
 
-        /// <summary>Lays the node's own such place on its parent's, then shifts it; y is up. An axis with no size yet keeps spanning.</summary>
+        /// <summary>Pins the node to a place of its parent and shifts it; y is up. An axis with no size keeps spanning.</summary>
         public Node At(Align place, float x = 0, float y = 0)
         {
             var (rect, point) = (node.Rect, place.Fraction());
             var isSized = Vector2.Equals(rect.AnchorMin, rect.AnchorMax);
-            var (min, max) = (Vector2.ConditionalSelect(isSized, point, rect.AnchorMin), Vector2.ConditionalSelect(isSized, point, rect.AnchorMax));
+            var min = Vector2.ConditionalSelect(isSized, point, rect.AnchorMin);
+            var max = Vector2.ConditionalSelect(isSized, point, rect.AnchorMax);
             rect.Set(min, max, point, new Vector2(x, y), rect.SizeDelta);
             return node;
         }
@@ -64,7 +65,8 @@ public static class NodeStyling
         /// <summary>Takes a share of its row's or column's spare room, whatever its content wants.</summary>
         public Node Flex(float weight = 1) => node.With(new FlexElement(weight));
 
-        public Node MinSize(float width = -1, float height = -1) => node.Wish(element => (element.MinWidth, element.MinHeight) = (width, height));
+        public Node MinSize(float width = -1, float height = -1) =>
+            node.Wish(element => (element.MinWidth, element.MinHeight) = (width, height));
 
         /// <summary>Outside a layout: as wide as its content, up to a limit.</summary>
         public Node FitWidth(float max = float.PositiveInfinity) =>
@@ -80,7 +82,8 @@ public static class NodeStyling
         public Node AlignItems(Align alignment) => node.Set<LayoutGroup>(group => group.Alignment = alignment);
 
         /// <summary>An image on the node itself, behind its children. It takes hits.</summary>
-        public Node Background(Sprite? sprite, Color? color = null) => node.With(new Image { Sprite = sprite, Color = color ?? Color.White });
+        public Node Background(Sprite? sprite, Color? color = null) =>
+            node.With(new Image { Sprite = sprite, Color = color ?? Color.White });
 
         /// <summary>Keeps a label on one line, which gets smaller and is then cut when it is too long.</summary>
         public Node Shrinking() => node.Set<Label>(label => (label.Wrap, label.Overflow) = (false, TextOverflow.Shrink));

@@ -34,9 +34,10 @@ public class RawImage : Graphic
     {
         if (Texture is null)
             return;
+        var source = new Rect(UvRect.Min * Texture.Size, UvRect.Size * Texture.Size);
         if (NeedsMesh || UvRect.IsEmpty)
             base.Draw(painter, tint);
         else
-            painter.DrawTexture(Texture, new Rect(UvRect.Min * Texture.Size, UvRect.Size * Texture.Size), Bounds, Color * tint, EffectiveMaterial);
+            painter.DrawTexture(Texture, source, Bounds, Color * tint, EffectiveMaterial);
     }
 }

@@ -29,7 +29,7 @@ public sealed class RectTransform : Component
 
     public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
 
-    /// <summary>The point that the node's position stands for, and about which it turns and scales, as a fraction of the rectangle.</summary>
+    /// <summary>The point at the node's position, about which it turns and scales, as a fraction of the rectangle.</summary>
     public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
 
     /// <summary>From the anchors to the pivot.</summary>
@@ -91,7 +91,8 @@ public sealed class RectTransform : Component
     public void PlaceAlong(Axis axis, float inset, float size)
     {
         var (anchor, position) = axis == Axis.Horizontal ? (0, inset + size * _pivot.X) : (1, -inset - size * (1 - _pivot.Y));
-        Set(_anchorMin.With(axis, anchor), _anchorMax.With(axis, anchor), _pivot, _position.With(axis, position), _sizeDelta.With(axis, size));
+        var (min, max) = (_anchorMin.With(axis, anchor), _anchorMax.With(axis, anchor));
+        Set(min, max, _pivot, _position.With(axis, position), _sizeDelta.With(axis, size));
     }
 
     public Vector2 LocalToScreen(Vector2 local) => Vector2.Transform(local, Node.LocalToWorld);

@@ -13,7 +13,7 @@ public abstract class Gesture
 
     private bool _isTracking;
 
-    /// <summary>Raised with <see cref="GestureState.Possible"/> when the fingers come down, and again on every movement while executing.</summary>
+    /// <summary>Also raised for Possible when the fingers come down, and for every movement while executing.</summary>
     public event Action<Gesture>? StateChanged;
 
     public GestureState State { get; private set; }

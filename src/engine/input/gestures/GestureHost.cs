@@ -14,7 +14,7 @@ public static class GestureHost
         CaptureRule = null;
     };
 
-    /// <summary>Whether a touch that lands on this node is hidden from gestures. With no rule, whatever takes clicks or drags hides it.</summary>
+    /// <summary>Whether a touch on this node is hidden from gestures. With no rule, whatever takes clicks or drags hides it.</summary>
     public static Func<Node, bool>? CaptureRule { get; set; }
 
     public static void Add(Gesture gesture)

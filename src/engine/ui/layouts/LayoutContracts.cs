@@ -11,7 +11,7 @@ public readonly record struct LayoutSize(float Min = -1, float Preferred = -1, f
     public static LayoutSize Fixed(float size) => new(size, size, 0);
 }
 
-/// <summary>A component with a say in the size of its node. Call <see cref="Layout.MarkDirty(Component)"/> when the answer changes.</summary>
+/// <summary>A component with a say in the size of its node. It marks the layout dirty when its answer changes.</summary>
 public interface ILayoutElement
 {
     /// <summary>Of several elements on a node the highest priority decides, and among equals the largest value.</summary>

@@ -21,8 +21,8 @@ public abstract class LayoutGroup : LayoutComponent, ILayoutElement
         if (Layout.Pass != 0 && (_measured.Pass, _measured.Axis) == (Layout.Pass, axis))
             return _measured.Size;
         CollectItems();
-        var content = MeasureItems(axis);
-        _measured = (Layout.Pass, axis, content with { Min = content.Min + PaddingAlong(axis), Preferred = content.Preferred + PaddingAlong(axis) });
+        var (content, padding) = (MeasureItems(axis), PaddingAlong(axis));
+        _measured = (Layout.Pass, axis, content with { Min = content.Min + padding, Preferred = content.Preferred + padding });
         return _measured.Size;
     }
 

@@ -76,7 +76,10 @@ public abstract class Control : Component, IHandlesPress, IHandlesRelease, IHand
         if (!IsActiveAndEnabled)
             return;
         var before = State;
-        State = !IsUsable ? ControlState.Disabled : _isPressed ? ControlState.Pressed : _isHovered ? ControlState.Hovered : ControlState.Normal;
+        State = !IsUsable ? ControlState.Disabled
+            : _isPressed ? ControlState.Pressed
+            : _isHovered ? ControlState.Hovered
+            : ControlState.Normal;
         TintTarget?.FadeTo(Tints[State], seconds);
         if (State != before)
             StateChanged?.Invoke(State);

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Engine.Input.Gestures;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Engine.Tests.Input;
+
+public sealed class PointerTests
+{
+    private static readonly Vector2 Inside = new(960, 540);
+    private static readonly Vector2 Outside = new(100, 100);
+
+    [Fact]
+    public void A_click_shorter_than_a_frame_bubbles_in_order_at_the_place_where_it_was_made()
+    {
+        using var host = new HeadlessHost();
+        var log = ShowRecorder(host);
+
+        InputFeed.MoveMouse(Inside);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        InputFeed.MoveMouse(Outside);
+        host.Step(3);
+
+        Assert.Equal(["over", "press", "release", "click 1", "out"], log);
+    }
+
+    [Fact]
+    public void Quick_clicks_are_counted_and_a_press_that_ends_elsewhere_is_none()
+    {
+        using var host = new HeadlessHost();
+        var log = ShowRecorder(host);
+
+        host.Click(Inside);
+        host.Click(Inside);
+        host.Advance(0.4);
+        host.Click(Inside);
+        host.Drag(Inside, Outside);
+
+        Assert.Equal(["click 1", "click 2", "click 1"], log.Where(entry => entry.StartsWith("click")));
+        Assert.Equal(4, log.Count(entry => entry == "release"));
+    }
+
+    [Fact]
+    public void A_module_can_swallow_a_press_and_a_disabled_system_lets_go()
+    {
+        using var host = new HeadlessHost();
+        var module = host.Add(new EventSystem()).Node.Add(new SwallowFirstPress());
+        var log = ShowRecorder(host);
+
+        host.Click(Inside);
+        host.MouseDown();
+        module.Node.Require<EventSystem>().Enabled = false;
+        host.MouseUp();
+
+        Assert.Equal(["over", "press", "release", "out"], log);
+    }
+
+    [Fact]
+    public void A_finger_clicks_too()
+    {
+        using var host = new HeadlessHost();
+        var log = ShowRecorder(host);
+
+        InputFeed.SetTouch(7, Inside, isDown: true);
+        InputFeed.SetTouch(7, Inside, isDown: false);
+        host.Step(3);
+
+        Assert.Equal(["over", "press", "release", "click 1", "out"], log);
+    }
+
+    [Fact]
+    public void A_held_arrow_moves_once_then_repeats_after_a_delay()
+    {
+        using var host = new HeadlessHost();
+        var log = ShowRecorder(host);
+        EventSystem.Current!.Select(host.Find("Target"));
+
+        InputFeed.SetKey(Key.Right, isDown: true);
+        host.Advance(0.48);
+        Assert.Single(log);
+        host.Advance(0.26);
+        Assert.Equal(4, log.Count);
+    }
+
+    [Theory]
+    [InlineData("tap", "click", "Possible Ended")]
+    [InlineData("tap", "drag right", "Possible Failed")]
+    [InlineData("double tap", "click", "Possible Failed")]
+    [InlineData("double tap", "double click", "Possible Ended")]
+    [InlineData("pan", "click", "Possible Failed")]
+    [InlineData("pan", "drag right", "Possible Began Executing Ended")]
+    [InlineData("pan", "two fingers", "")]
+    [InlineData("two-finger pan", "two fingers", "Possible Began Executing Ended")]
+    [InlineData("swipe left", "drag right", "Possible Failed")]
+    [InlineData("swipe right", "drag right", "Possible Began Executing Ended")]
+    public void Gestures_go_through_their_states(string kind, string movement, string expected)
+    {
+        using var host = new HeadlessHost();
+        Gesture gesture = kind switch
+        {
+            "tap" => new TapGesture(),
+            "double tap" => new TapGesture { Taps = 2 },
+            "pan" => new PanGesture(),
+            "two-finger pan" => new PanGesture { MinTouches = 2, MaxTouches = 2 },
+            _ => new SwipeGesture { Direction = kind == "swipe left" ? SwipeDirection.Left : SwipeDirection.Right },
+        };
+        var states = new List<GestureState>();
+        gesture.StateChanged += changed => states.Add(changed.State);
+        GestureHost.Add(gesture);
+
+        if (movement == "double click")
+            host.Click(Inside);
+        if (movement.EndsWith("click"))
+            host.Click(Inside);
+        else
+            host.Drag(Inside, Inside + new Vector2(200, 0), movement == "two fingers" ? MouseButton.Right : MouseButton.Left);
+        host.Advance(1);
+
+        Assert.Equal(expected, string.Join(' ', states.Distinct()));
+    }
+
+    private static List<string> ShowRecorder(HeadlessHost host)
+    {
+        var recorder = new Recorder();
+        host.AddScreen(Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder));
+        return recorder.Log;
+    }
+
+    private sealed class SwallowFirstPress : InputModule
+    {
+        private int _presses;
+
+        protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible = _presses++ > 0;
+    }
+
+    private sealed class Recorder : Component, IHandlesPress, IHandlesRelease, IHandlesClick, IHandlesHover, IHandlesMove
+    {
+        public List<string> Log { get; } = [];
+
+        public void OnPress(PointerEvent pointer) => Log.Add("press");
+        public void OnRelease(PointerEvent pointer) => Log.Add("release");
+        public void OnClick(PointerEvent pointer) => Log.Add($"click {pointer.ClickCount}");
+        public void OnHoverStart(PointerEvent pointer) => Log.Add("over");
+        public void OnHoverEnd(PointerEvent pointer) => Log.Add("out");
+        public void OnMove(Vector2 direction) => Log.Add("move");
+    }
+}

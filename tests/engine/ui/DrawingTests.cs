@@ -1,0 +1,107 @@
+using System.Numerics;
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Engine.Tests.Ui;
+
+public sealed class DrawingTests
+{
+    private static readonly Vector2 Middle = new(960, 540);
+
+    [Fact]
+    public void Nested_masks_clip_drawing_and_hits_until_a_canvas_is_sorted_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        var red = Make.Image(null, Color.Red).Size(1000);
+        host.AddScreen(Make.Box("Wide", Make.Box("Tall", red).Size(100, 400).Clip()).Size(400, 100).Clip());
+        Vector2[] points = [Middle, Middle + new Vector2(100, 0), Middle + new Vector2(0, 100)];
+        Assert.Equal([(true, true), (false, false), (false, false)], points.Select(SeenAndHit));
+
+        var canvas = red.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Assert.All(points, point => Assert.Equal((true, true), SeenAndHit(point)));
+
+        canvas.Enabled = false;
+        Assert.All(points, point => Assert.Equal((false, false), SeenAndHit(point)));
+
+        (bool, bool) SeenAndHit(Vector2 point) => (host.PixelAt(point) == Color.Red, Raycaster.Top(point) == red);
+    }
+
+    [Fact]
+    public void A_mask_of_shapes_shows_their_union()
+    {
+        using var host = new HeadlessHost();
+        Image[] shapes = [.. new[] { -100, 100 }.Select(x => Make.Image(Shapes.Circle).Size(100).At(x, 0).Require<Image>())];
+        Array.ForEach(shapes, shape => shape.IsMaskShape = true);
+        var mask = new Mask { Shapes = { shapes[0], shapes[1] } };
+        host.AddScreen(Make.Box("Mask", Make.Image(null, Color.Red), shapes[0].Node, shapes[1].Node).With(mask));
+
+        Vector2[] offsets = [new(-100, 0), new(100, 0), new(0, 0), new(145, 45)];
+        Assert.Equal([true, true, false, false], offsets.Select(offset => host.PixelAt(Middle + offset) == Color.Red));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sprite_is_upright_and_takes_tint_and_material_with_or_without_a_mesh(bool throughMesh)
+    {
+        using var host = new HeadlessHost();
+        using var white = new SKPaint { Color = SKColors.White };
+        var sprite = Sprite.Draw("top-left", 30, 30, canvas => canvas.DrawRect(0, 0, 10, 10, white), border: 10, bleed: 4);
+        var node = Make.Image(sprite, Color.Red).Size(200).Out(out Image image);
+        host.AddScreen(throughMesh ? node.With(new Unchanged()) : node);
+        var corner = Middle + new Vector2(-95, 95);
+
+        Assert.Equal(Color.Red, host.PixelAt(corner));
+        Assert.Equal(Display.Background, host.PixelAt(corner + new Vector2(30, -30)));
+        image.Material = Material.Grayscale();
+        Assert.Equal(0.299f, host.PixelAt(corner).G, 0.01f);
+        image.Material.SetFloat(Material.StrengthProperty, 0);
+        Assert.Equal(Color.Red, host.PixelAt(corner));
+    }
+
+    [Fact]
+    public void Damaged_pictures_are_refused_and_sound_ones_round_trip()
+    {
+        var png = Texture.Solid(Color.Blue).EncodePng();
+
+        Assert.True(Texture.TryDecode(png, out var texture));
+        Assert.Equal(Color.Blue, texture.GetPixel(0, 0));
+        Assert.All<byte[]>([[], [1, 2, 3], png[..20]], bytes => Assert.False(Texture.TryDecode(bytes, out _)));
+    }
+
+    [Theory]
+    [InlineData("#E8B654", "E8B654FF")]
+    [InlineData("#2f7fd680", "2F7FD680")]
+    [InlineData("#f0a", "FF00AAFF")]
+    public void Colours_survive_text_and_hsv(string text, string expected)
+    {
+        Assert.True(Color.TryParse(text, out var color));
+        var (hue, saturation, value) = color.ToHsv();
+        Assert.Equal(expected, Color.FromHsv(hue, saturation, value, color.A).ToHexRgba());
+    }
+
+    [Fact]
+    public void A_still_screen_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.Resize(480, 270);
+        host.AddScreen(Gallery.Build());
+        host.Hover(host.Find("Toggle"));
+        host.Advance(1);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FrameLoop.RunFrame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Unchanged : MeshModifier
+    {
+        public override void ModifyMesh(FlatMesh mesh) { }
+    }
+}
