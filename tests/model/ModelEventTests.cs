@@ -22,7 +22,8 @@ public class ModelEventTests
         Assert.Equal("UserNameChanged,  IsSuccessful: True NewName: Ann", log.ToString());
         Assert.Equal("AddBuddyRequestCanceled, ModelId: 7, RequestId: r", new AddBuddyRequestCanceled("7", "r").ToString());
         Assert.Equal("BuddiesInfoUpdated", new BuddiesInfoUpdated(["1"]).ToString());
-        Assert.Equal(PokerLogTags.EventPayment.Combine(PokerLogTags.EventBank).Combine(PokerLogTags.EventOffer), new OfferRejected("1").LogsTag);
+        Assert.Equal(
+            PokerLogTags.EventPayment.Combine(PokerLogTags.EventBank).Combine(PokerLogTags.EventOffer), new OfferRejected("1").LogsTag);
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public class AvatarTests
         Assert.All(picks, pick => Assert.InRange(pick.Value, 900, 1100));
     }
 
-    private static AvatarItem Item(string id, AvatarItem.ItemType type, params ItemSlot[] slots) => new(id, id, id, slots, type, Gender.Male);
+    private static AvatarItem Item(string id, AvatarItem.ItemType type, params ItemSlot[] slots) =>
+        new(id, id, id, slots, type, Gender.Male);
 
     private static IEnumerable<string> Changes(AvatarModel avatar) =>
         avatar.TakeEvents().Cast<AvatarResourceUpdated>().Select(change => (change.Removed ? "-" : "+") + change.Item.Id);

@@ -57,7 +57,8 @@ public class BannerTests
     private static RespectsReceivedBanner Received(string id, string sender, int amount, DateTime time) =>
         new(id, RespectsReceivedBanner.LobbyResourceId, time, new(sender, sender, default, false, 1, Gender.None), Respects(amount), false);
 
-    private void Add(params BannerModelAbstract[] banners) => Array.ForEach(banners, banner => _banners.AddBanner(banner, BannerQueueData.Common));
+    private void Add(params BannerModelAbstract[] banners) =>
+        Array.ForEach(banners, banner => _banners.AddBanner(banner, BannerQueueData.Common));
 
     private List<string> Show(int second = 0)
     {

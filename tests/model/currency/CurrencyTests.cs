@@ -31,7 +31,8 @@ public class CurrencyTests
     [Fact]
     public void An_id_has_one_type_whichever_thread_asks()
     {
-        Assert.Single(ParallelEnumerable.Range(0, 64).Select(_ => CurrencyDataType.Create("gems")).ToHashSet(ReferenceEqualityComparer.Instance));
+        Assert.Single(
+            ParallelEnumerable.Range(0, 64).Select(_ => CurrencyDataType.Create("gems")).ToHashSet(ReferenceEqualityComparer.Instance));
         Assert.NotEqual(CurrencyDataType.Chips, CurrencyDataType.Create("Chips"));
         Assert.Same(CurrencyDataType.SNGVirtual, CurrencyDataType.FromString("sngvirtual"));
         Assert.ThrowsAny<ArgumentException>(() => CurrencyDataType.FromString("real"));

@@ -50,7 +50,10 @@ public class PaymentTests
         catalogue.SetDirty();
 
         Assert.Equal(
-            ["PaymentItemsStartRequested", "PaymentItemsStopRequested", "PaymentItemsStartRequested", "PaymentItemsAdded", "PaymentItemsDirty"],
+            [
+                "PaymentItemsStartRequested", "PaymentItemsStopRequested", "PaymentItemsStartRequested",
+                "PaymentItemsAdded", "PaymentItemsDirty",
+            ],
             catalogue.TakeEventNames());
         Assert.Empty(catalogue.GetPaymentItems("chips"));
     }
@@ -102,7 +105,8 @@ public class PaymentTests
     public void Clearing_the_packs_keeps_the_banks_free_entries()
     {
         var bank = new BankItemsModel("n/a");
-        bank.AddItems([new("pack", Chips(1), "bank_item", 0, isPayment: true, false), new("video", Chips(1), "bank_item_video", -2, false, false)]);
+        bank.AddItems(
+            [new("pack", Chips(1), "bank_item", 0, isPayment: true, false), new("video", Chips(1), "bank_item_video", -2, false, false)]);
         bank.ClearEvents();
         bank.ClearPayments();
 

@@ -71,10 +71,12 @@ public class ScratchCardTests
         league.Update(3, Chips(10), null);
         league.CompleteGameSimulation();
 
-        Assert.Equal(["ScratchersLeagueUpdated", "BuyTicketRequested", "ScratchersLeagueUpdated", "SimulationCompleted"], league.TakeEventNames());
+        Assert.Equal(
+            ["ScratchersLeagueUpdated", "BuyTicketRequested", "ScratchersLeagueUpdated", "SimulationCompleted"], league.TakeEventNames());
         Assert.Equal((2u, "game"), (league.Tickets, league.CurrentGlobalGameId));
         Assert.Throws<InvalidOperationException>(league.CompleteGameSimulation);
     }
 
-    private static RandomGameLevel Level(int seed, ScratchersCellsProbabilityData[] prizes) => new(9, 3, 4, prizes, 2f / 3, new Random(seed));
+    private static RandomGameLevel Level(int seed, ScratchersCellsProbabilityData[] prizes) =>
+        new(9, 3, 4, prizes, 2f / 3, new Random(seed));
 }

@@ -28,7 +28,9 @@ public class SlotMachineTests
         Configure();
         _machine.Spin(Noon, _spins);
         Finish(winType: 3);
-        Assert.Equal(["SlotMachineSpinRequested", "SlotMachineStateChanged", "SlotMachineSpinResult", "SlotMachineStateChanged"], _machine.TakeEventNames());
+        Assert.Equal(
+            ["SlotMachineSpinRequested", "SlotMachineStateChanged", "SlotMachineSpinResult", "SlotMachineStateChanged"],
+            _machine.TakeEventNames());
         Assert.All(_machine.GetInitialDrumSymbols(), strip => Assert.Equal((3, 5), (strip[2], strip.Distinct().Count())));
 
         for (var i = 0; i < 500; i++)

@@ -33,7 +33,8 @@ public class QuestTests
     [Fact]
     public void One_start_runs_at_a_time_and_replacing_its_quest_cancels_it()
     {
-        _service.PlayQuest(_daily, Arg.Any<CancellationToken>()).Returns(call => new KestroTaskCompletionSource(call.Arg<CancellationToken>()).Task);
+        _service.PlayQuest(_daily, Arg.Any<CancellationToken>())
+            .Returns(call => new KestroTaskCompletionSource(call.Arg<CancellationToken>()).Task);
         var start = _block.PlaySelectedQuest();
         Assert.IsType<InvalidOperationException>(_block.PlaySelectedQuest().Error);
         Assert.IsType<InvalidOperationException>(_block.PlaySelectedQuest().Error);

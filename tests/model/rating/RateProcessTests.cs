@@ -36,5 +36,5 @@ public class RateProcessTests
     }
 
     private static RateProcess Process(uint needed, uint? firstRate = null) =>
-        new("n/a", [new("a", firstRate, Chips(10)), new("b", null, Chips(20))], null, rated: false, TimeSpan.FromDays(10), needed, enabled: true);
+        new("n/a", [new("a", firstRate, Chips(10)), new("b", null, Chips(20))], null, false, TimeSpan.FromDays(10), needed, enabled: true);
 }

@@ -50,7 +50,8 @@ public class ResourceTests
         conditions.Off.Clear();
         processor.UpdateAvailability(conditions);
         processor.RemoveCommandsGroup("sale");
-        Assert.Equal([true, false], processor.TakeEvents().Cast<DeferredCommandAvailabilityChanged>().Select(change => change.AvailabilityState));
+        Assert.Equal(
+            [true, false], processor.TakeEvents().Cast<DeferredCommandAvailabilityChanged>().Select(change => change.AvailabilityState));
     }
 
     private static OverrideData Override(string view, int priority) => new("banner", "sale", view, view, priority, permanent: false);

@@ -12,7 +12,9 @@ public class BuddyProcessTests
         invitation.AcceptInvite(isReachable: true);
         invitation.ChangeDestination(At("t2"));
         invitation.EnterLocation(new TableLocation("room", "t1"), isReachable: true);
-        Assert.Equal(["BuddieInvitationAcceptRequested", "BuddieInvitationAccepted", "BuddieInvitationAcceptRequested"], invitation.TakeEventNames());
+        Assert.Equal(
+            ["BuddieInvitationAcceptRequested", "BuddieInvitationAccepted", "BuddieInvitationAcceptRequested"],
+            invitation.TakeEventNames());
 
         invitation.AcceptInvite(isReachable: true);
         Assert.Equal("t2", invitation.TakeEvent<BuddieInvitationAccepted>().Location.TableId);

@@ -45,5 +45,6 @@ public class RespectsTests
         Assert.Empty(_feed.Events);
     }
 
-    private static ActivityRespectsReceived Received(string id, string sender) => new(id, Noon, Respects(1), new ActivityUserInfo { Id = sender });
+    private static ActivityRespectsReceived Received(string id, string sender) =>
+        new(id, Noon, Respects(1), new ActivityUserInfo { Id = sender });
 }

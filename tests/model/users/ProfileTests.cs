@@ -95,7 +95,8 @@ public class ProfileTests
         aliases.Set("a", "");
         aliases.ProceedRemove("a", "v2");
 
-        Assert.Equal(["UserAliasRequested", "UserAliasChanged", "UserAliasSet", "UserAliasRemove", "UserAliasChanged"], aliases.TakeEventNames());
+        Assert.Equal(
+            ["UserAliasRequested", "UserAliasChanged", "UserAliasSet", "UserAliasRemove", "UserAliasChanged"], aliases.TakeEventNames());
         Assert.Empty(aliases.Aliases);
     }
 

@@ -102,8 +102,9 @@ public sealed class AvatarModel : AggregationRoot
         BodyAvatarItem.Equals(other.NotNull().BodyAvatarItem)
         && _resourceItems.SetEquals(other._resourceItems)
         && _animationsMap.Count == other._animationsMap.Count
-        && _animationsMap.All(slot =>
-            other._animationsMap.TryGetValue(slot.Key, out var theirs) && theirs.Count == slot.Value.Count && slot.Value.All(theirs.Contains));
+        && _animationsMap.All(slot => other._animationsMap.TryGetValue(slot.Key, out var theirs)
+            && theirs.Count == slot.Value.Count
+            && slot.Value.All(theirs.Contains));
 
     /// <summary>Wears what the prototype wears, with events only for the items that differ.</summary>
     public void SyncWith(AvatarModel prototype)
@@ -136,7 +137,8 @@ public sealed class AvatarModel : AggregationRoot
             {
                 if (!_resourcesMap.TryAdd(slot, item))
                     throw new InvalidOperationException(
-                        $"Impossible to add item: {item}: slot: {slot} already occupied with item: {_resourcesMap[slot]} on AvatarModel: {Id}");
+                        $"Impossible to add item: {item}: slot: {slot} " +
+                        $"already occupied with item: {_resourcesMap[slot]} on AvatarModel: {Id}");
                 _resourceItems.Add(item);
             }
         }
@@ -166,7 +168,9 @@ public sealed class AvatarModel : AggregationRoot
         return removed;
     }
 
-    private Dictionary<ItemSlot, List<AvatarItem>> CopyAnimations() => _animationsMap.ToDictionary(slot => slot.Key, slot => slot.Value.ToList());
+    private Dictionary<ItemSlot, List<AvatarItem>> CopyAnimations() =>
+        _animationsMap.ToDictionary(slot => slot.Key, slot => slot.Value.ToList());
 
-    private static ArgumentException SecondBody(AvatarItem body, AvatarItem item) => new($"Multiple body items set: {body} and {item}", nameof(item));
+    private static ArgumentException SecondBody(AvatarItem body, AvatarItem item) =>
+        new($"Multiple body items set: {body} and {item}", nameof(item));
 }

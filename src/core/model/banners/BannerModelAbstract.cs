@@ -6,7 +6,8 @@ namespace Velloran.Core.Model.Banners;
 public enum BannerModelStatus { NotShown, Showed }
 
 /// <summary>A short notice that slides in over the lobby or the table.</summary>
-public abstract class BannerModelAbstract(string id, string resourceId, DateTime createTime, TimeSpan appearWaitingTime = default) : Entity(id)
+public abstract class BannerModelAbstract(string id, string resourceId, DateTime createTime, TimeSpan appearWaitingTime = default)
+    : Entity(id)
 {
     /// <summary>How long a banner waits for others that may follow it closely.</summary>
     protected static readonly TimeSpan GatheringDelay = TimeSpan.FromSeconds(1);
@@ -31,7 +32,8 @@ public abstract class BannerModelAbstract(string id, string resourceId, DateTime
 }
 
 /// <summary>A banner without an id of its own: it is numbered by a counter of its kind, and shows at once.</summary>
-public abstract class SimpleBannerModelAbstract<T>(string resourceId, DateTime createTime) : BannerModelAbstract(NextId(), resourceId, createTime)
+public abstract class SimpleBannerModelAbstract<T>(string resourceId, DateTime createTime)
+    : BannerModelAbstract(NextId(), resourceId, createTime)
     where T : SimpleBannerModelAbstract<T>
 {
     private static uint _counter;

@@ -3,7 +3,9 @@ using Velloran.Core.Infrastructure.Repositories;
 
 namespace Velloran.Core.Model.Banners;
 
-/// <summary>Decides when each banner appears: once its queue is unlocked, its time has come and a slot is free, unless another absorbs it.</summary>
+/// <summary>
+/// Decides when each banner appears: once its queue is unlocked, its time has come and a slot is free, unless another absorbs it.
+/// </summary>
 public sealed class BannersShowAggregator(string id, IEnumerable<BannerQueueData> queues) : AggregationRoot(id)
 {
     private readonly DictEntityRepository<BannerQueue> _queues = new(queues.NotNull().Select(data => new BannerQueue(data)));
@@ -60,7 +62,8 @@ public sealed class BannersShowAggregator(string id, IEnumerable<BannerQueueData
             _ready.Add(banner);
     }
 
-    private static (BannerModelAbstract Old, BannerModelAbstract Merged)? MergeInto(List<BannerModelAbstract> banners, BannerModelAbstract newcomer)
+    private static (BannerModelAbstract Old, BannerModelAbstract Merged)? MergeInto(
+        List<BannerModelAbstract> banners, BannerModelAbstract newcomer)
     {
         foreach (var (index, old) in banners.Index())
         {

@@ -24,7 +24,8 @@ public sealed class FriendshipRequestedBanner(DateTime createTime, string userId
     : BuddyBasedBannerModelAbstract("social_banner_incomming_buddie_request", createTime, TimeSpan.Zero, userId);
 
 /// <summary>It is too soon for another friend request.</summary>
-public sealed class FriendshipDelayBanner(DateTime createTime) : SimpleBannerModelAbstract<FriendshipDelayBanner>("FriendshipDelayBanner", createTime);
+public sealed class FriendshipDelayBanner(DateTime createTime)
+    : SimpleBannerModelAbstract<FriendshipDelayBanner>("FriendshipDelayBanner", createTime);
 
 /// <summary>An invitation went out to a buddy.</summary>
 public sealed class BuddyInviteBanner(DateTime createTime) : SimpleBannerModelAbstract<BuddyInviteBanner>("BuddyInviteBanner", createTime);

@@ -36,10 +36,12 @@ public sealed class NotEnoughCurrencyForGiftBanner(DateTime createTime)
     : SimpleBannerModelAbstract<NotEnoughCurrencyForGiftBanner>("NotEnoughCurrencyForGiftBanner", createTime);
 
 /// <summary>There is nobody else at the table to send a gift to.</summary>
-public sealed class ForeverAloneBanner(DateTime createTime) : SimpleBannerModelAbstract<ForeverAloneBanner>("table_banner_forever_alone", createTime);
+public sealed class ForeverAloneBanner(DateTime createTime)
+    : SimpleBannerModelAbstract<ForeverAloneBanner>("table_banner_forever_alone", createTime);
 
 /// <summary>Another player bought currency for the player.</summary>
-public sealed class CurrencyGiftReceivedBanner(string id, DateTime createTime, IReadOnlyCollection<CurrencyData> currencies, BannerUserData sender)
+public sealed class CurrencyGiftReceivedBanner(
+    string id, DateTime createTime, IReadOnlyCollection<CurrencyData> currencies, BannerUserData sender)
     : BannerModelAbstract(id, "CurrencyGiftReceivedBanner", createTime)
 {
     public IReadOnlyCollection<CurrencyData> Currencies { get; } = currencies.NotNull();
@@ -47,7 +49,8 @@ public sealed class CurrencyGiftReceivedBanner(string id, DateTime createTime, I
 }
 
 /// <summary>The player bought currency for another player.</summary>
-public sealed class CurrencyGiftSentBanner(string id, DateTime createTime, IReadOnlyCollection<CurrencyData> currencies, BannerUserData sender)
+public sealed class CurrencyGiftSentBanner(
+    string id, DateTime createTime, IReadOnlyCollection<CurrencyData> currencies, BannerUserData sender)
     : BannerModelAbstract(id, "CurrencyGiftSentBanner", createTime)
 {
     public IReadOnlyCollection<CurrencyData> Currencies { get; } = currencies.NotNull();

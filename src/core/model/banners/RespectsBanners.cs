@@ -16,7 +16,8 @@ public sealed class RespectsReceivedBanner(
 
     protected override bool Absorb(BannerModelAbstract other)
     {
-        if (Status != BannerModelStatus.NotShown || other is not RespectsReceivedBanner more || more.Sender.MobileUserId != Sender.MobileUserId)
+        if (Status != BannerModelStatus.NotShown || other is not RespectsReceivedBanner more
+            || more.Sender.MobileUserId != Sender.MobileUserId)
             return false;
         Respects += more.Respects;
         ShowTime = more.ShowTime;
@@ -42,7 +43,8 @@ public sealed class RespectsSentBanner(DateTime createTime, string recipientId, 
 }
 
 /// <summary>The player may send no more respects for now. Repeated refusals for one recipient make one banner.</summary>
-public sealed class RespectsLimitBanner(string resourceId, DateTime createTime, CurrencyData limit, RespectsLimitReason reason, string recipientId)
+public sealed class RespectsLimitBanner(
+    string resourceId, DateTime createTime, CurrencyData limit, RespectsLimitReason reason, string recipientId)
     : BannerModelAbstract("RespectsLimitBanner_" + recipientId, resourceId, createTime, GatheringDelay)
 {
     public CurrencyData Limit { get; } = limit;

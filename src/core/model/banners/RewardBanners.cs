@@ -4,7 +4,8 @@ using Velloran.Core.Model.Users;
 namespace Velloran.Core.Model.Banners;
 
 /// <summary>The player reached a level of an achievement.</summary>
-public sealed class AchievementBanner(string id, DateTime createTime, AchievementLevel achievement, int achievementType, int notification, Gender gender)
+public sealed class AchievementBanner(
+    string id, DateTime createTime, AchievementLevel achievement, int achievementType, int notification, Gender gender)
     : BannerModelAbstract(id, "AchievementBanner", createTime)
 {
     public AchievementLevel Achievement { get; } = achievement;
@@ -14,7 +15,8 @@ public sealed class AchievementBanner(string id, DateTime createTime, Achievemen
 }
 
 /// <summary>The player earned a special achievement.</summary>
-public sealed class SpecialAchievementBanner(string id, DateTime createTime, string? imageUrl, string ident, Gender gender, PokerLocaleModel? locale)
+public sealed class SpecialAchievementBanner(
+    string id, DateTime createTime, string? imageUrl, string ident, Gender gender, PokerLocaleModel? locale)
     : BannerModelAbstract(id, "SpecialAchievementBanner", createTime)
 {
     public string? ImageUrl { get; } = imageUrl;
@@ -24,7 +26,8 @@ public sealed class SpecialAchievementBanner(string id, DateTime createTime, str
 }
 
 /// <summary>The player reached an experience level.</summary>
-public sealed class LevelAchievedBanner(string id, DateTime createTime, uint level) : BannerModelAbstract(id, "LevelAchievedBanner", createTime)
+public sealed class LevelAchievedBanner(string id, DateTime createTime, uint level)
+    : BannerModelAbstract(id, "LevelAchievedBanner", createTime)
 {
     public uint Level { get; } = level;
 }
@@ -35,7 +38,8 @@ public sealed class AskChipsBanner(DateTime createTime, CurrencyData chipsAsked)
 {
     public CurrencyData ChipsAsked { get; } = chipsAsked.Type == CurrencyDataType.Chips
         ? chipsAsked
-        : throw new ArgumentException($"Wrong currency type. {CurrencyDataType.Chips} expected, but was {chipsAsked.Type}", nameof(chipsAsked));
+        : throw new ArgumentException(
+            $"Wrong currency type. {CurrencyDataType.Chips} expected, but was {chipsAsked.Type}", nameof(chipsAsked));
 }
 
 /// <summary>A bonus link paid out.</summary>

@@ -24,7 +24,8 @@ public sealed class PreloaderLocalizedBanner(DateTime createTime, object?[] loca
     public PreloaderLocalizedBanner(DateTime createTime, string localeKey, params object?[] localeArgs) : this(createTime, localeArgs) =>
         LocaleKey = localeKey.NotEmpty();
 
-    public PreloaderLocalizedBanner(DateTime createTime, LocaleModel localeModel, params object?[] localeArgs) : this(createTime, localeArgs) =>
+    public PreloaderLocalizedBanner(DateTime createTime, LocaleModel localeModel, params object?[] localeArgs)
+        : this(createTime, localeArgs) =>
         LocaleModel = localeModel.NotNull();
 
     public string? LocaleKey { get; }

@@ -5,7 +5,8 @@ using System.Text;
 namespace Velloran.Core.Model.Currency;
 
 /// <summary>An exact amount of one currency. Arithmetic and the ordering operators refuse to mix currencies.</summary>
-public readonly record struct CurrencyData : IComparable<CurrencyData>, IComparisonOperators<CurrencyData, CurrencyData, bool>, IStringSource
+public readonly record struct CurrencyData
+    : IComparable<CurrencyData>, IComparisonOperators<CurrencyData, CurrencyData, bool>, IStringSource
 {
     /// <summary>Zero of no currency.</summary>
     public static readonly CurrencyData Empty = default;

@@ -63,7 +63,8 @@ public sealed class CurrencySet : IEquatable<CurrencySet>
     }
 
     /// <summary>A held zero is not the same as a currency that is not held.</summary>
-    public bool Equals(CurrencySet? other) => other?._currencyMap.Count == _currencyMap.Count && _currencyMap.All(other._currencyMap.Contains);
+    public bool Equals(CurrencySet? other) =>
+        other?._currencyMap.Count == _currencyMap.Count && _currencyMap.All(other._currencyMap.Contains);
 
     public override string ToString() => $"[CurrencySet: {string.Join(", ", GetAll())}]";
 }

@@ -16,11 +16,13 @@ public sealed class PlacementPriority : AggregationRoot
 
     public IEnumerable<PopupRequestData> GetAllRequests() => _placementsData.GetAll().SelectMany(placement => placement.GetAllRequests());
 
-    public IEnumerable<PopupRequestData> GetShownRequests() => _placementsData.GetAll().SelectMany(placement => placement.GetShownRequests());
+    public IEnumerable<PopupRequestData> GetShownRequests() =>
+        _placementsData.GetAll().SelectMany(placement => placement.GetShownRequests());
 
     public IEnumerable<PopupRequestData> GetShownRequests(string placementId) => _placementsData.GetEntity(placementId).GetShownRequests();
 
-    public PopupRequest? TryGetRequest(string placementId, string requestId) => _placementsData.GetEntity(placementId).TryGetRequest(requestId);
+    public PopupRequest? TryGetRequest(string placementId, string requestId) =>
+        _placementsData.GetEntity(placementId).TryGetRequest(requestId);
 
     public PopupRequest? TryGetRequest(string requestId) =>
         _placementsData.GetAll().Select(placement => placement.TryGetRequest(requestId)).FirstOrDefault(request => request is not null);

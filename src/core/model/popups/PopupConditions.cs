@@ -11,7 +11,8 @@ public sealed class NoShownPopupsCondition(string placementId)
 
 /// <summary>The placement last looked for something to show at least so long ago.</summary>
 public sealed class TimePassedSinceAutoShowCondition(string placementId, TimeSpan requiredTime)
-    : ComparableCondition<TimeSpan>(nameof(TimePassedSinceAutoShowCondition), CompareType.GreaterOrEqual, requiredTime), IPopupPlacementCondition
+    : ComparableCondition<TimeSpan>(nameof(TimePassedSinceAutoShowCondition), CompareType.GreaterOrEqual, requiredTime),
+      IPopupPlacementCondition
 {
     public string PlacementId { get; } = placementId.NotEmpty();
 }

@@ -30,7 +30,8 @@ public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condit
 
     public IEnumerable<PopupRequestData> GetAllRequests() => _pendingRequests.Select(entry => entry.Request.Data);
 
-    public IEnumerable<PopupRequestData> GetShownRequests() => _pendingRequests.Where(entry => entry.OnShow).Select(entry => entry.Request.Data);
+    public IEnumerable<PopupRequestData> GetShownRequests() =>
+        _pendingRequests.Where(entry => entry.OnShow).Select(entry => entry.Request.Data);
 
     public PopupRequest? TryGetRequest(string id) => FindElement(id)?.Request;
 

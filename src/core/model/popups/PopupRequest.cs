@@ -22,7 +22,8 @@ public sealed class PopupRequest(
     public DateTime? LastShowDate { get; set; } = lastShowDate;
 
     // A last show date with a count of 0 wraps round, and so waits the pause of the greatest key.
-    public bool Ready(DateTime time) => LastShowDate is null || showIntervals is null || LastShowDate + showIntervals.GetGrade(ShowCount - 1) <= time;
+    public bool Ready(DateTime time) =>
+        LastShowDate is null || showIntervals is null || LastShowDate + showIntervals.GetGrade(ShowCount - 1) <= time;
 
     /// <returns>Whether the priority changed.</returns>
     public bool Update(DateTime time)

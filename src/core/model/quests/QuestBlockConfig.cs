@@ -5,7 +5,8 @@ namespace Velloran.Core.Model.Quests;
 /// <summary>The kinds of quest that the player can hold, by preset id.</summary>
 public sealed class QuestBlockConfig(uint slotsCount, IReadOnlyDictionary<string, QuestBlockSlotPreset> presets) : IConfig
 {
-    public uint SlotsCount { get; } = slotsCount > 0 ? slotsCount : throw new ArgumentOutOfRangeException(nameof(slotsCount), "Must be non zero");
+    public uint SlotsCount { get; } =
+        slotsCount > 0 ? slotsCount : throw new ArgumentOutOfRangeException(nameof(slotsCount), "Must be non zero");
     public IReadOnlyDictionary<string, QuestBlockSlotPreset> Presets { get; } = presets.NotNull();
 }
 

@@ -3,7 +3,8 @@ using Velloran.Framework.Tasks;
 namespace Velloran.Core.Model.Quests;
 
 /// <summary>The player's quests of one server group: a fixed set of slots, one of them selected.</summary>
-public sealed class QuestsBlock(string id, IReadOnlyDictionary<uint, QuestBlockSlot> questsSlots, IQuestBlockService questsService) : Entity(id)
+public sealed class QuestsBlock(string id, IReadOnlyDictionary<uint, QuestBlockSlot> questsSlots, IQuestBlockService questsService)
+    : Entity(id)
 {
     private readonly IReadOnlyDictionary<uint, QuestBlockSlot> _slots = questsSlots.NotNull();
     private readonly IQuestBlockService _questsService = questsService.NotNull();

@@ -16,7 +16,8 @@ public sealed class StepRated(RateStep step, uint rate) : ModelEvent(PokerLogTag
 public enum RateResult { Complete, Reject, RateLater }
 
 /// <summary>A round of rating ended; the step is the one left unanswered.</summary>
-public sealed class RateCompleted(bool canRateApp, RateResult result, DateTime lastRateTime, RateStep? step) : ModelEvent(PokerLogTags.EventRate)
+public sealed class RateCompleted(bool canRateApp, RateResult result, DateTime lastRateTime, RateStep? step)
+    : ModelEvent(PokerLogTags.EventRate)
 {
     public bool CanRateApp { get; } = canRateApp;
     public RateResult Result { get; } = result;

@@ -10,7 +10,13 @@ public sealed class RateProcess : AggregationRoot
 
     /// <summary>A player who has rated any step, or has refused to, is never asked again.</summary>
     public RateProcess(
-        string id, IEnumerable<RateStep> startSteps, DateTime? lastRateTime, bool rated, TimeSpan rateDelay, uint minAppRateLevel, bool enabled)
+        string id,
+        IEnumerable<RateStep> startSteps,
+        DateTime? lastRateTime,
+        bool rated,
+        TimeSpan rateDelay,
+        uint minAppRateLevel,
+        bool enabled)
         : base(id)
     {
         ArgumentNullException.ThrowIfNull(startSteps);
@@ -50,9 +56,11 @@ public sealed class RateProcess : AggregationRoot
         Advance(time);
     }
 
-    public void RateLater(DateTime time) => Complete(RateState.WaitStart, new RateCompleted(false, RateResult.RateLater, time, RequireCurrentStep()));
+    public void RateLater(DateTime time) =>
+        Complete(RateState.WaitStart, new RateCompleted(false, RateResult.RateLater, time, RequireCurrentStep()));
 
-    public void RejectRating(DateTime time) => Complete(RateState.Completed, new RateCompleted(false, RateResult.Reject, time, RequireCurrentStep()));
+    public void RejectRating(DateTime time) =>
+        Complete(RateState.Completed, new RateCompleted(false, RateResult.Reject, time, RequireCurrentStep()));
 
     private static CurrencyData RewardOf(IEnumerable<RateStep> steps) =>
         steps.Select(step => step.Reward).DefaultIfEmpty().Aggregate((sum, reward) => sum + reward);

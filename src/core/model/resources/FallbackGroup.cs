@@ -7,7 +7,8 @@ public sealed class FallbackGroup(string id, string defaultFallbackId) : Entity(
 
     public string DefaultFallbackId { get; } = defaultFallbackId.NotEmpty();
 
-    public void SetFallbackOverride(string resourceGroup, string fallbackId) => _fallbacks[resourceGroup.NotEmpty()] = fallbackId.NotEmpty();
+    public void SetFallbackOverride(string resourceGroup, string fallbackId) =>
+        _fallbacks[resourceGroup.NotEmpty()] = fallbackId.NotEmpty();
 
     public void RemoveOverride(string resourceGroup) => _fallbacks.Remove(resourceGroup.NotEmpty());
 

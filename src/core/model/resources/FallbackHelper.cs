@@ -6,7 +6,10 @@ namespace Velloran.Core.Model.Resources;
 public static class FallbackHelper
 {
     public static ResourceData ResolveResourcePath(
-        IEntityRepository<ResourceFallbackModel> fallbacksRepo, IEntityRepository<FallbackGroup> groupRepo, string fallbackId, string? overrideId)
+        IEntityRepository<ResourceFallbackModel> fallbacksRepo,
+        IEntityRepository<FallbackGroup> groupRepo,
+        string fallbackId,
+        string? overrideId)
     {
         fallbackId.NotEmpty();
         ArgumentNullException.ThrowIfNull(fallbacksRepo);

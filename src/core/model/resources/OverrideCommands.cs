@@ -19,7 +19,8 @@ public sealed class LobbyElementInfo(IEnumerable<OverrideData> overrideData, IEn
 }
 
 /// <summary>Also queues a popup at a placement.</summary>
-public sealed class PopupPriorityInfo(OverrideData overrideData, IEnumerable<Condition>? requirements, string placement, PopupRequest request)
+public sealed class PopupPriorityInfo(
+    OverrideData overrideData, IEnumerable<Condition>? requirements, string placement, PopupRequest request)
     : OverrideCommandInfo(requirements, [overrideData])
 {
     public string Placement { get; } = placement.NotEmpty();

@@ -5,7 +5,8 @@ public sealed record ResourceData
 {
     private readonly string[] _idents;
 
-    public ResourceData(string? resource, IEnumerable<string>? fallbacks) : this(string.IsNullOrEmpty(resource) ? [] : new[] { resource }, fallbacks)
+    public ResourceData(string? resource, IEnumerable<string>? fallbacks)
+        : this(string.IsNullOrEmpty(resource) ? [] : new[] { resource }, fallbacks)
     {
     }
 

@@ -9,9 +9,10 @@ public sealed class ResourceFallbackModel(string id, params IEnumerable<string> 
     public ResourceData GetFallbacksData() => _fallbacks;
 
     /// <summary>The group's best override, followed by the defaults.</summary>
-    public ResourceData GetOverrideData(string overrideGroupId) => _overrides.GetValueOrDefault(overrideGroupId.NotEmpty()) is [var best, ..]
-        ? new ResourceData(best.Value, _fallbacks.GetIdents())
-        : _fallbacks;
+    public ResourceData GetOverrideData(string overrideGroupId) =>
+        _overrides.GetValueOrDefault(overrideGroupId.NotEmpty()) is [var best, ..]
+            ? new ResourceData(best.Value, _fallbacks.GetIdents())
+            : _fallbacks;
 
     public void AddOverride(OverrideData overrideData)
     {
@@ -34,5 +35,6 @@ public sealed class ResourceFallbackModel(string id, params IEnumerable<string> 
     }
 
     private void Announce(string groupId, List<OverrideData> group) =>
-        AddEvent(new OverrideChanged(Id, groupId, new ResourceData(group.Select(held => held.Value).OfType<string>(), _fallbacks.GetIdents())));
+        AddEvent(
+            new OverrideChanged(Id, groupId, new ResourceData(group.Select(held => held.Value).OfType<string>(), _fallbacks.GetIdents())));
 }

@@ -28,7 +28,8 @@ public sealed class AskModel(string id, CurrencyData baseAskValue, DateTime next
     {
         ValidateState(AskState.Possible);
         if (currentTime < NextPossibleTime)
-            throw new InvalidOperationException($"Next finishing possible only on: {NextPossibleTime}, but try to finish on :{currentTime} ");
+            throw new InvalidOperationException(
+                $"Next finishing possible only on: {NextPossibleTime}, but try to finish on :{currentTime} ");
         ChangeState(AskState.Undefined);
         AddEvent(new AskStarted());
     }

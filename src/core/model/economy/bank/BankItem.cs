@@ -1,7 +1,8 @@
 namespace Velloran.Core.Model.Economy.Bank;
 
 /// <summary>One entry of the bank screen: a pack, or a free source such as a rewarded video.</summary>
-public sealed class BankItem(string id, CurrencyData titleReward, string overrideId, float priority, bool isPayment, bool donative) : Entity(id)
+public sealed class BankItem(string id, CurrencyData titleReward, string overrideId, float priority, bool isPayment, bool donative)
+    : Entity(id)
 {
     /// <summary>Lower comes first.</summary>
     public float Priority { get; } = priority;

@@ -3,7 +3,8 @@ using Velloran.Core.Infrastructure.Conditions;
 namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>Every part of the offer is a better deal than the bank.</summary>
-public sealed class OfferIsAllProfitable(string offerId) : GenericCondition<PaymentOffer>(nameof(OfferIsAllProfitable)), IGameActionCondition
+public sealed class OfferIsAllProfitable(string offerId)
+    : GenericCondition<PaymentOffer>(nameof(OfferIsAllProfitable)), IGameActionCondition
 {
     public string OfferId { get; } = offerId.NotEmpty();
 

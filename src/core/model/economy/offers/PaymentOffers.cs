@@ -4,7 +4,13 @@ namespace Velloran.Core.Model.Economy.Offers;
 
 /// <summary>An offer sold for real money, with a fixed number of slots for its parts.</summary>
 public abstract class PaymentOffer(
-    IdentIDModel ident, OfferModelType modelType, TimePeriod lifetime, PokerLocaleModel localeModel, int layer, bool donative, int itemsCount)
+    IdentIDModel ident,
+    OfferModelType modelType,
+    TimePeriod lifetime,
+    PokerLocaleModel localeModel,
+    int layer,
+    bool donative,
+    int itemsCount)
     : Offer(ident, modelType, lifetime, localeModel, null)
 {
     private readonly PaymentItemData?[] _items = new PaymentItemData?[itemsCount];
@@ -37,12 +43,19 @@ public abstract class PaymentOffer(
 }
 
 /// <summary>An offer of one pack.</summary>
-public sealed class SingleOffer(IdentIDModel ident, OfferModelType modelType, TimePeriod lifetime, PokerLocaleModel localeModel, int layer, bool donative)
+public sealed class SingleOffer(
+    IdentIDModel ident, OfferModelType modelType, TimePeriod lifetime, PokerLocaleModel localeModel, int layer, bool donative)
     : PaymentOffer(ident, modelType, lifetime, localeModel, layer, donative, itemsCount: 1);
 
 /// <summary>An offer of one pack that opens at once. Without a countdown, turning it down ends it.</summary>
 public sealed class InstantOffer(
-    IdentIDModel ident, OfferModelType modelType, TimePeriod lifetime, PokerLocaleModel localeModel, int layer, bool donative, bool hasTimer)
+    IdentIDModel ident,
+    OfferModelType modelType,
+    TimePeriod lifetime,
+    PokerLocaleModel localeModel,
+    int layer,
+    bool donative,
+    bool hasTimer)
     : PaymentOffer(ident, modelType, lifetime, localeModel, layer, donative, itemsCount: 1)
 {
     public bool HasTimer { get; } = hasTimer;

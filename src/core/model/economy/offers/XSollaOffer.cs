@@ -12,7 +12,8 @@ public sealed class XSollaOffer(IdentIDModel ident, string packageIdent, IEnumer
     public IReadOnlyList<IMobileReward> Rewards { get; } = rewards.ToValidList();
     public AppLoadData? LoadData { get; private set; }
 
-    public void SetApkData(AppLoadData data) => LoadData = LoadData is null ? data : throw new InvalidOperationException("SetApkData already called");
+    public void SetApkData(AppLoadData data) =>
+        LoadData = LoadData is null ? data : throw new InvalidOperationException("SetApkData already called");
 
     public void Decline()
     {

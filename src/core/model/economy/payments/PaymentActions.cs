@@ -43,9 +43,10 @@ public class MultiplyModifyItemsPaymentAction(IdentIDModel ident, TimePeriod lif
             TryEndAction();
     }
 
-    private IMobileReward Multiply(IMobileReward reward) => reward is CurrencyDataReward { Data: var data } && data.Type != CurrencyDataType.AuthorityPoints
-        ? new CurrencyDataReward(data * Multiplier)
-        : reward;
+    private IMobileReward Multiply(IMobileReward reward) =>
+        reward is CurrencyDataReward { Data: var data } && data.Type != CurrencyDataType.AuthorityPoints
+            ? new CurrencyDataReward(data * Multiplier)
+            : reward;
 }
 
 /// <summary>A multiplier that the first purchase uses up.</summary>

@@ -43,6 +43,7 @@ public sealed class PaymentItem(
     public PaymentItem ModifyRewards(IdentIDModel modifierIdent, IEnumerable<IMobileReward> additionRewards, CurrencyData oldTitleReward)
     {
         var modified = Reward.Modify(modifierIdent, additionRewards, oldTitleReward);
-        return new PaymentItem(Id, ProductIdent, Price, modified, PopularityType, Type, IsAvailable, Donative, ExpireDate, OfferPaymentIdent);
+        return new PaymentItem(
+            Id, ProductIdent, Price, modified, PopularityType, Type, IsAvailable, Donative, ExpireDate, OfferPaymentIdent);
     }
 }

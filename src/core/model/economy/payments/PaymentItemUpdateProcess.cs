@@ -12,9 +12,11 @@ public sealed class PaymentItemUpdateProcess(string id) : AggregationRoot(id)
     /// <summary>The last load brought prices in the player's own currency.</summary>
     public bool LocalCurrencyAppliedSuccessfully { get; set; }
 
-    public bool NeedsLoad => _state is PaymentItemUpdateState.NotLoaded or PaymentItemUpdateState.Dirty || !LocalCurrencyAppliedSuccessfully;
+    public bool NeedsLoad =>
+        _state is PaymentItemUpdateState.NotLoaded or PaymentItemUpdateState.Dirty || !LocalCurrencyAppliedSuccessfully;
 
-    public IEnumerable<PaymentItem> GetPaymentItems(string productIdent) => _items.GetAll().Where(item => item.ProductIdent.Ident == productIdent);
+    public IEnumerable<PaymentItem> GetPaymentItems(string productIdent) =>
+        _items.GetAll().Where(item => item.ProductIdent.Ident == productIdent);
 
     public PaymentItem GetPaymentItem(string id) => _items.GetEntity(id);
 

@@ -3,7 +3,8 @@ using Velloran.Core.Model.Rewards;
 namespace Velloran.Core.Model.Economy.Payments;
 
 /// <summary>What a purchase gives: a main amount, and extras.</summary>
-public readonly struct PaymentRewardData(CurrencyData titleReward, IEnumerable<IMobileReward> additionRewards, ModifyRewardData? modifyData = null)
+public readonly struct PaymentRewardData(
+    CurrencyData titleReward, IEnumerable<IMobileReward> additionRewards, ModifyRewardData? modifyData = null)
 {
     public CurrencyData TitleReward { get; } = titleReward;
     public IReadOnlyList<IMobileReward> AdditionRewards { get; } = additionRewards.ToValidList();

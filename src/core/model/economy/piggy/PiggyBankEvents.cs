@@ -32,7 +32,13 @@ public sealed class PiggyBankBuyedSuccessfully() : ModelEvent(PokerLogTags.Piggy
 
 /// <summary>The bought piggy bank gives way to the next one.</summary>
 public sealed class PiggyBankApplying(
-    PiggyBankLevel levelFrom, PiggyBankLevel levelNext, decimal fromChips, decimal toChips, decimal fromPercent, decimal toPercent, string ntfId)
+    PiggyBankLevel levelFrom,
+    PiggyBankLevel levelNext,
+    decimal fromChips,
+    decimal toChips,
+    decimal fromPercent,
+    decimal toPercent,
+    string ntfId)
     : ModelEvent(PokerLogTags.PiggyBank)
 {
     public PiggyBankLevel LevelFrom { get; } = levelFrom;

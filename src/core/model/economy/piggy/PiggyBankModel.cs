@@ -5,7 +5,9 @@ namespace Velloran.Core.Model.Economy.Piggy;
 /// <summary>The life of a piggy bank; <see cref="Applying"/> lasts until the screen has shown a purchase's result.</summary>
 public enum PiggyBankState { Disabled, Started, Filled, Buying, Applying }
 
-/// <summary>The player's piggy bank. During a purchase its readers see a frozen snapshot, while the live one goes on filling silently.</summary>
+/// <summary>
+/// The player's piggy bank. During a purchase its readers see a frozen snapshot, while the live one goes on filling silently.
+/// </summary>
 public sealed class PiggyBankModel() : AggregationRoot(PiggyProductIdent)
 {
     /// <summary>The catalogue product whose items sell the piggy bank.</summary>
@@ -105,7 +107,8 @@ public sealed class PiggyBankModel() : AggregationRoot(PiggyProductIdent)
     {
         ValidateState(PiggyBankState.Applying);
         var (old, next) = (_applying!, Current);
-        AddEvent(new PiggyBankApplying(old.Level, next.Level, old.ChipsBoosted, next.ChipsBoosted, old.Percent, next.Percent, _applyingNtfId));
+        AddEvent(
+            new PiggyBankApplying(old.Level, next.Level, old.ChipsBoosted, next.ChipsBoosted, old.Percent, next.Percent, _applyingNtfId));
         AddEvent(new PiggyBankChipsChanged(next.ChipsBoosted));
         AddEvent(new PiggyBankLevelChanged(old.Level, next.Level));
         _applying = _buying = null;

@@ -27,7 +27,9 @@ public sealed class PiggyStateSnapshot
     public bool IsReady => TierModel is not null;
 
     public PiggyBankLevel Level =>
-        ChipsPure == TierModel?.MaxChips ? PiggyBankLevel.Maxed : ChipsPure >= TierModel?.MinChips ? PiggyBankLevel.Filled : PiggyBankLevel.Started;
+        ChipsPure == TierModel?.MaxChips
+            ? PiggyBankLevel.Maxed
+            : ChipsPure >= TierModel?.MinChips ? PiggyBankLevel.Filled : PiggyBankLevel.Started;
 
     public decimal Percent => ShareOfMaximum(ChipsPure);
     public decimal PercentMin => ShareOfMaximum(TierModel?.MinChips ?? 0);

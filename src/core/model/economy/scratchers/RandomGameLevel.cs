@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Economy.Scratchers;
 
-/// <summary>One prize with its cumulative thresholds on winning and on losing cards; its own weight is the step from the entry before.</summary>
+/// <summary>
+/// One prize with its cumulative thresholds on winning and on losing cards; its own weight is the step from the entry before.
+/// </summary>
 public readonly record struct ScratchersCellsProbabilityData(float Probability, float LooseProbability, CurrencyData WinAmount);
 
 /// <summary>Lays out cards by a weighted draw that favours one prize, so that a losing card tends to look like a near miss.</summary>

@@ -16,7 +16,8 @@ public sealed class ScratchersGame : AggregationRoot
     }
 
     /// <summary>Restores a saved card. One that should have ended already ends now, without an event.</summary>
-    public ScratchersGame(string id, CurrencyData? winAmount, ScratchersGameLevel level, ScratchersState state, string globalGameID) : base(id)
+    public ScratchersGame(string id, CurrencyData? winAmount, ScratchersGameLevel level, ScratchersState state, string globalGameID)
+        : base(id)
     {
         _cellsState = [.. state.NotNull().LevelState];
         _gameQueue = new(state.Queue);
@@ -28,7 +29,8 @@ public sealed class ScratchersGame : AggregationRoot
 
         var scratched = _cellsState.OfType<CellState>().Where(cell => cell.Scratched).ToList();
         if (scratched.Count > level.MaxCellsToScratch)
-            throw new ArgumentException($"State more scratched cells:{scratched.Count} then level allow:{level.MaxCellsToScratch}", nameof(state));
+            throw new ArgumentException(
+                $"State more scratched cells:{scratched.Count} then level allow:{level.MaxCellsToScratch}", nameof(state));
 
         var best = 1;
         foreach (var cell in scratched)
@@ -102,13 +104,15 @@ public sealed class ScratchersGame : AggregationRoot
             PossibleWinAmount = null;
     }
 
-    private bool ShowsMatchOf(CurrencyData? value) => _cellsState.OfType<CellState>().Count(cell => cell.Reward == value) >= _level.MinCellsToMatch;
+    private bool ShowsMatchOf(CurrencyData? value) =>
+        _cellsState.OfType<CellState>().Count(cell => cell.Reward == value) >= _level.MinCellsToMatch;
 
     /// <summary>A shown cell: the how-manieth scratched, or without an index when the end of the game revealed it.</summary>
     public readonly record struct CellState(int? ScratchIndex, CurrencyData Reward) : IStringSource
     {
         public bool Scratched => ScratchIndex is not null;
 
-        public void ToString(StringBuilder sb) => sb.AppendParameter(nameof(ScratchIndex), ScratchIndex ?? -1).AppendParameter(nameof(Reward), Reward);
+        public void ToString(StringBuilder sb) =>
+            sb.AppendParameter(nameof(ScratchIndex), ScratchIndex ?? -1).AppendParameter(nameof(Reward), Reward);
     }
 }

@@ -7,7 +7,8 @@ internal sealed class SlotDrums(Random random)
 {
     public const int NoWin = 0;
 
-    public int[][] BuildDrumSymbols(int winType) => [.. (winType == NoWin ? LosingLine() : Enumerable.Repeat(winType, MaxDrum)).Select(Strip)];
+    public int[][] BuildDrumSymbols(int winType) =>
+        [.. (winType == NoWin ? LosingLine() : Enumerable.Repeat(winType, MaxDrum)).Select(Strip)];
 
     private int[] LosingLine()
     {

@@ -147,7 +147,8 @@ public sealed class SlotMachine(string id, TimeSpan spinTimeout, Random random) 
 
     public CurrencyDataType GetFreeSpinNext(SlotMachineFreeSpins spins) => spins.GetNext(Configuration);
 
-    private SlotMachineSelectedOptions DefaultOptions(CurrencySet currencySet, SlotMachineFreeSpins spins, SlotMachineSelectedOptions? hint = null)
+    private SlotMachineSelectedOptions DefaultOptions(
+        CurrencySet currencySet, SlotMachineFreeSpins spins, SlotMachineSelectedOptions? hint = null)
     {
         if (hint is { IsFreeSpin: false, CurrencyType: { } asked })
             return new(hint.SpinType, asked, GetDefaultBid(currencySet, asked), Doubling: false);
@@ -200,7 +201,8 @@ public sealed class SlotMachine(string id, TimeSpan spinTimeout, Random random) 
             throw WrongState(expected.ToString());
     }
 
-    private InvalidOperationException WrongState(string expected) => new($"SlotMachine incorrect state: {State}. Expected state: {expected}");
+    private InvalidOperationException WrongState(string expected) =>
+        new($"SlotMachine incorrect state: {State}. Expected state: {expected}");
 
     private static InvalidOperationException DoublingNotSupported(CurrencyDataType? currency) =>
         new($"SlotMachine not support doubling for the currency of {currency}");

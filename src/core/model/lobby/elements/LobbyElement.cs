@@ -40,7 +40,8 @@ public sealed class LobbyElement(
 
     public void SetSize(LobbyElementSize size)
     {
-        if ((PossibbleSize, size) is (LobbyElementSizeVariant.Big, LobbyElementSize.Small) or (LobbyElementSizeVariant.Small, LobbyElementSize.Big))
+        if ((PossibbleSize, size) is (LobbyElementSizeVariant.Big, LobbyElementSize.Small)
+            or (LobbyElementSizeVariant.Small, LobbyElementSize.Big))
             throw new ArgumentException($"Allowed size is {PossibbleSize} but try to set {size}", nameof(size));
         Size = size;
     }

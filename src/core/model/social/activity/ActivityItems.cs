@@ -18,14 +18,16 @@ public abstract class ActivityItemAbstract(string id, DateTime date) : Entity(id
 }
 
 /// <summary>The player received a gift.</summary>
-public sealed class ActivityGiftReceived(string id, DateTime date, ActiveGift gift, bool isGoldenFrameEnabled) : ActivityItemAbstract(id, date)
+public sealed class ActivityGiftReceived(string id, DateTime date, ActiveGift gift, bool isGoldenFrameEnabled)
+    : ActivityItemAbstract(id, date)
 {
     public ActiveGift Gift { get; } = gift;
     public override bool IsGoldenFrameEnabled => isGoldenFrameEnabled;
 }
 
 /// <summary>The player received respects; the feed keeps only the latest of each sender.</summary>
-public sealed class ActivityRespectsReceived(string id, DateTime date, CurrencyData value, ActivityUserInfo user) : ActivityItemAbstract(id, date)
+public sealed class ActivityRespectsReceived(string id, DateTime date, CurrencyData value, ActivityUserInfo user)
+    : ActivityItemAbstract(id, date)
 {
     public CurrencyData Value { get; } = value;
     public ActivityUserInfo User { get; } = user;

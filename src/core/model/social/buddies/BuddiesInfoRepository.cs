@@ -101,7 +101,9 @@ public sealed class BuddiesInfoRepository : AggregationRoot
         AddEvent(new BuddiesInfoUpdated(filled));
     }
 
-    /// <summary>The data of these users will not come, so the next read near them asks again. It raises nothing, lest a redraw retry at once.</summary>
+    /// <summary>
+    /// The data of these users will not come, so the next read near them asks again. It raises nothing, lest a redraw retry at once.
+    /// </summary>
     public void FailLoad(IEnumerable<string> usersIds)
     {
         foreach (var userId in usersIds.NotNull())

@@ -3,7 +3,9 @@ using Velloran.Social.Core;
 
 namespace Velloran.Core.Model.Social.Buddies;
 
-/// <summary>How much is known of a buddy's card; <see cref="Loading"/> is the first request and <see cref="Updating"/> a later one.</summary>
+/// <summary>
+/// How much is known of a buddy's card; <see cref="Loading"/> is the first request and <see cref="Updating"/> a later one.
+/// </summary>
 public enum BuddyInfoState { Empty, Loading, Updating, Ready }
 
 /// <summary>A card of the buddy lists. It may exist as a bare id before its data are loaded.</summary>
@@ -78,7 +80,8 @@ public sealed class BuddyInfo(string id) : Entity(id)
         return true;
     }
 
-    internal void AbandonLoad() => Status = Status is BuddyInfoState.Empty or BuddyInfoState.Loading ? BuddyInfoState.Empty : BuddyInfoState.Ready;
+    internal void AbandonLoad() =>
+        Status = Status is BuddyInfoState.Empty or BuddyInfoState.Loading ? BuddyInfoState.Empty : BuddyInfoState.Ready;
 
     private void ValidateStatus(BuddyInfoState expected)
     {

@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Social.Buddies;
 
-/// <summary>A friend request that the player sent, keyed by the other user's id. It may be cancelled before the server has given it an id.</summary>
+/// <summary>
+/// A friend request that the player sent, keyed by the other user's id. It may be cancelled before the server has given it an id.
+/// </summary>
 public sealed class BuddyOutcomingRequestModel : AggregationRoot
 {
     private AddBuddyRequestModelState _state;

@@ -7,5 +7,6 @@ public readonly record struct ChatMessageEntry(uint MessageIndex, ChatMessage Me
 {
     public override string ToString() => $"MessageIndex: {MessageIndex}, Message: {Message}";
 
-    public void ToString(StringBuilder sb) => sb.AppendParameter(nameof(MessageIndex), MessageIndex).AppendParameter(nameof(Message), Message);
+    public void ToString(StringBuilder sb) =>
+        sb.AppendParameter(nameof(MessageIndex), MessageIndex).AppendParameter(nameof(Message), Message);
 }

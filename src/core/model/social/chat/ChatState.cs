@@ -21,7 +21,8 @@ public sealed class ChatState() : AggregationRoot(StandardId)
         AddEvent(new ChatFloodLimitReached(expireDate));
     }
 
-    public DateTime GetFloodLimitExpireDate() => _nextSendTime ?? throw new InvalidOperationException("Chat flood expire date is not defined");
+    public DateTime GetFloodLimitExpireDate() =>
+        _nextSendTime ?? throw new InvalidOperationException("Chat flood expire date is not defined");
 
     public void ValidateFloodControl(DateTime dateTime)
     {

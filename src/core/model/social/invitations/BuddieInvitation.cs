@@ -92,7 +92,8 @@ public sealed class BuddieInvitation : AggregationRoot
 
     public override string ToString() => $"{Id}, Context: {Context}, _state: {_state}, _currentLocation: {_currentLocation}";
 
-    private static bool IsAt(BuddyLocation location, string? roomId, string? tableId) => location.RoomId == roomId && location.TableId == tableId;
+    private static bool IsAt(BuddyLocation location, string? roomId, string? tableId) =>
+        location.RoomId == roomId && location.TableId == tableId;
 
     private void AskPlayer()
     {

@@ -21,7 +21,8 @@ public sealed class BuddieInvitationAccepted(string id, BuddyLocation location, 
 }
 
 /// <summary>An attempt to join a buddy ended.</summary>
-public sealed class BuddieInvitationCompleted(string invitationId, BuddieInvitationResult result, string? notificationId, JumpToBuddyContext context)
+public sealed class BuddieInvitationCompleted(
+    string invitationId, BuddieInvitationResult result, string? notificationId, JumpToBuddyContext context)
     : ModelEvent(PokerLogTags.EventBuddy)
 {
     public string InvitationId { get; } = invitationId;

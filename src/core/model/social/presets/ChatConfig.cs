@@ -20,5 +20,6 @@ public sealed class ChatConfig(
         presets.NotNull().ToDictionary(pair => pair.Key, IReadOnlySet<uint> (pair) => pair.Value.ToHashSet());
 
     /// <summary>Not offered when exactly one other player is active.</summary>
-    public IReadOnlySet<ChatPresetPlacement> TwoPlayersModeExcludedPlacements { get; } = twoPlayersModeExcludedPlacements.NotNull().ToHashSet();
+    public IReadOnlySet<ChatPresetPlacement> TwoPlayersModeExcludedPlacements { get; } =
+        twoPlayersModeExcludedPlacements.NotNull().ToHashSet();
 }

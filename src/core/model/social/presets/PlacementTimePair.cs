@@ -15,5 +15,6 @@ public readonly record struct PlacementTimePair
     public DateTime EmergeTime { get; }
     public bool IsEmpty => Placement is null;
 
-    public override string ToString() => IsEmpty ? "PlacementTimePair empty" : $"PlacementTimePair: {Placement}, EmergeTime {EmergeTime:T};";
+    public override string ToString() =>
+        IsEmpty ? "PlacementTimePair empty" : $"PlacementTimePair: {Placement}, EmergeTime {EmergeTime:T};";
 }

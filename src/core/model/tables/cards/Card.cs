@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Tables.Cards;
 
-/// <summary>A playing card as the game servers number it: thirteen of each suit from two to ace, four jokers, or a face-down card.</summary>
+/// <summary>
+/// A playing card as the game servers number it: thirteen of each suit from two to ace, four jokers, or a face-down card.
+/// </summary>
 public readonly record struct Card
 {
     /// <summary>Cards in one suit.</summary>

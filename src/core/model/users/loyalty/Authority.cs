@@ -11,7 +11,8 @@ public sealed class Authority(string id, AuthorityConfig config) : AggregationRo
     public void SetAuthorityPoints(CurrencyData authority)
     {
         if (authority.Type != CurrencyDataType.AuthorityPoints)
-            throw new ArgumentException($"Wrong currency type. Expected {CurrencyDataType.AuthorityPoints} but was {authority.Type}", nameof(authority));
+            throw new ArgumentException(
+                $"Wrong currency type. Expected {CurrencyDataType.AuthorityPoints} but was {authority.Type}", nameof(authority));
         if (authority < _currentAuthority)
             throw new AuthorityValueDecreaseException(
                 $"Wrong authority value. It can't decrease. VCurrent value is {_currentAuthority.Value} and new is {authority.Value}");
@@ -28,7 +29,8 @@ public sealed class Authority(string id, AuthorityConfig config) : AggregationRo
 
     public AuthorityLevel CalculateLevel(CurrencyData data) => data.Type == CurrencyDataType.AuthorityPoints
         ? _config.AuthorityGrades.GetGrade(data)
-        : throw new ArgumentException($"wrong: CurrencyDataType expect: {CurrencyDataType.AuthorityPoints}, but real is: {data.Type}", nameof(data));
+        : throw new ArgumentException(
+            $"wrong: CurrencyDataType expect: {CurrencyDataType.AuthorityPoints}, but real is: {data.Type}", nameof(data));
 }
 
 /// <summary>The server reported fewer authority points than the player already has.</summary>

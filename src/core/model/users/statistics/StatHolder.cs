@@ -13,7 +13,8 @@ public sealed class StatHolder
 
     public T GetStat<T>(string key) where T : IStatElement
     {
-        var element = _elements.GetValueOrDefault(ValidateKey(key)) ?? throw new KeyNotFoundException($"IStatElement with key:{key} not exist!");
+        var element = _elements.GetValueOrDefault(ValidateKey(key))
+            ?? throw new KeyNotFoundException($"IStatElement with key:{key} not exist!");
         try
         {
             return (T)element;
