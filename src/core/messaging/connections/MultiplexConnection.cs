@@ -1,0 +1,55 @@
+using Velloran.Framework.Net;
+using Velloran.Framework.Net.Front;
+using Velloran.Framework.Net.Mapping;
+
+namespace Velloran.Core.Messaging.Connections;
+
+/// <summary>Named bodies to and from any back end.</summary>
+public interface IRawMessageConnection : IDataConnection<RawMessage, RawMessage>
+{
+    /// <summary>Gives the id of a back end whose connection has closed.</summary>
+    event Action<string>? OnBackClosed;
+}
+
+/// <summary>Joins the connections of all open back ends into one.</summary>
+public sealed class MultiplexConnection : IRawMessageConnection
+{
+    private readonly IFrontController _frontController;
+
+    public MultiplexConnection(IFrontController frontController)
+    {
+        _frontController = frontController.NotNull();
+        frontController.OnConnectionOpened += Listen;
+        frontController.OnConnectionClosed += entry => OnBackClosed?.Invoke(entry.backStringId);
+    }
+
+    public event Action<RawMessage>? OnDataSent;
+    public event Action<RawMessage>? OnDataReceived;
+    public event Action<string>? OnBackClosed;
+
+    /// <summary>Never raised: the only failure here is thrown by <see cref="Send"/>.</summary>
+    public event Action<Exception>? OnError
+    {
+        add { }
+        remove { }
+    }
+
+    public void Send(RawMessage raw)
+    {
+        var backId = raw.NotNull().Header.BackId;
+        var connection = _frontController[backId]
+            ?? throw new SendMessageException($"Impossible to send message: {raw.MessageName}. No connection with backId: {backId}");
+        connection.Send(new RawDataMessage(raw.MessageName, raw.Data));
+        OnDataSent?.Invoke(raw);
+    }
+
+    private void Listen(WConnectionEntry entry)
+    {
+        var header = new MessageHeader(entry.backStringId);
+        entry.connection.OnDataReceived += message =>
+        {
+            if (message is RawDataMessage raw)
+                OnDataReceived?.Invoke(new RawMessage(header, raw.Name, raw.Data));
+        };
+    }
+}
