@@ -57,6 +57,9 @@ public sealed class UserInfo(
         AddEvent(new AvatarsRequested());
     }
 
+    /// <summary>The list did not arrive, so the next <see cref="RequestAvatars"/> asks again.</summary>
+    public void FailAvatarsLoad() => _avatarsRequested = false;
+
     public void SetAvatarsData(IEnumerable<AvatarData> avatars)
     {
         var loaded = avatars.ToValidList();

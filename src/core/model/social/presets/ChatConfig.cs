@@ -8,6 +8,21 @@ public sealed class ChatConfig(
     IReadOnlyDictionary<string, IEnumerable<uint>> presets,
     IEnumerable<ChatPresetPlacement> twoPlayersModeExcludedPlacements) : IConfig
 {
+    /// <summary>The timings and phrases that the game ships with.</summary>
+    public static ChatConfig Default { get; } = new(
+        presetLifetime: TimeSpan.FromSeconds(5),
+        presetsPeriod: TimeSpan.FromSeconds(20),
+        waitBannerLifetime: TimeSpan.FromSeconds(3),
+        new Dictionary<string, IEnumerable<uint>>
+        {
+            [ChatPresetPlacement.Manual.Name] = [38, 37, 36, 35, 34, 33, 32, 31, 30, 29, 28, 7, 27, 26, 25, 24, 23, 19],
+            [ChatPresetPlacement.AllIn.Name] = [0, 1, 2, 3],
+            [ChatPresetPlacement.FoldStandard.Name] = [15, 16, 17, 18],
+            [ChatPresetPlacement.GreetingsEnd.Name] = [19, 20, 21, 22],
+            [ChatPresetPlacement.GreetingsStandard.Name] = [19, 20, 22, 0],
+        },
+        [ChatPresetPlacement.WinBluff, ChatPresetPlacement.GreetingsEnd, ChatPresetPlacement.GreetingsStandard]);
+
     public TimeSpan PresetLifetime { get; } = presetLifetime;
 
     /// <summary>The least time between the starts of two offers.</summary>
