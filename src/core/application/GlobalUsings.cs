@@ -1,0 +1,15 @@
+global using Velloran.Core.Infrastructure;
+global using Velloran.Core.Infrastructure.Bus;
+global using Velloran.Core.Infrastructure.Configuration;
+global using Velloran.Core.Infrastructure.Domain;
+global using Velloran.Core.Infrastructure.Errors;
+global using Velloran.Core.Infrastructure.Events;
+global using Velloran.Core.Infrastructure.Repositories;
+global using Velloran.Core.Infrastructure.Timing;
+global using Velloran.Core.Messaging;
+global using Velloran.Core.Model;
+global using Velloran.Core.Model.Currency;
+global using Velloran.Framework.Logging;
+global using Velloran.Framework.Tasks;
+global using Velloran.Framework.Utils;
+global using Velloran.Framework.Utils.Ticking;

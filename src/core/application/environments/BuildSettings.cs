@@ -1,0 +1,29 @@
+using System.Text.Json;
+using Velloran.Engine;
+using Velloran.Engine.Assets;
+
+namespace Velloran.Core.Application.Environments;
+
+/// <summary>What differs from build to build and does not belong in code: the running package, and tokens by product or by set.</summary>
+public sealed record BuildSettings(
+    string ApplicationIdentifier,
+    IReadOnlyDictionary<string, string> GuestClientTokens,
+    IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution)
+{
+    private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+
+    static BuildSettings()
+    {
+        Shipped = Parse(File.ReadAllText(Path.Join(ContentFiles.Root, "settings", "variants.json")));
+        Current = Shipped;
+        GameApp.Stopped += () => Current = Shipped;
+    }
+
+    public static BuildSettings Shipped { get; }
+
+    /// <summary>The shipped settings, unless the host has replaced them for this run of the engine.</summary>
+    public static BuildSettings Current { get; set; }
+
+    public static BuildSettings Parse(string json) =>
+        JsonSerializer.Deserialize<BuildSettings>(json, Options) ?? throw new JsonException("The build settings are empty");
+}

@@ -1,0 +1,4 @@
+namespace Velloran.Core.Application.Performance;
+
+/// <summary>The tiers of graphics quality. The numbers are stored, and are the engine's quality levels.</summary>
+public enum PokerGraphicLevel { Low, Medium, High }
