@@ -27,8 +27,8 @@ public abstract class BaseServerData : IDeserializable
     /// <summary>Runs first; false skips the rest of the reading, which is no error.</summary>
     protected virtual bool OnPreGeneratedDeserialize(JToken token) => true;
 
-    /// <summary>Reads the members key by key.</summary>
-    protected virtual void GeneratedDeserialize(JToken token) { }
+    /// <summary>Reads the members that have a <see cref="KeyAttribute"/>.</summary>
+    protected virtual void GeneratedDeserialize(JToken token) => KeyReader.Read(this, token);
 
     /// <summary>Fills the members that are derived, or that come in several shapes.</summary>
     protected virtual void OnPostGeneratedDeserialize(JToken token) { }
@@ -37,7 +37,5 @@ public abstract class BaseServerData : IDeserializable
 /// <summary>A server model with an identifier.</summary>
 public abstract class BaseServerEntity : BaseServerData
 {
-    public string? Id { get; set; }
-
-    protected override void GeneratedDeserialize(JToken token) => Id = (string?)token["id"] ?? Id;
+    [Key("id")] public string? Id { get; set; }
 }

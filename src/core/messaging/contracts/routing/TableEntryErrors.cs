@@ -1,0 +1,21 @@
+namespace Velloran.Core.Messaging.Contracts.Routing;
+
+/// <summary>Somebody else took the seat first.</summary>
+[ServerErrorMessage("table_place_taken")]
+public sealed class PlaceTakenError : ErrorMessage;
+
+/// <summary>No seat is free.</summary>
+[ServerErrorMessage("table_is_full")]
+public sealed class TableIsFullError : ErrorMessage;
+
+/// <summary>The player cannot afford the buy-in.</summary>
+[ServerErrorMessage("not_enough_chips")]
+public sealed class NotEnoughChipsError : ErrorMessage;
+
+/// <summary>The player may not play at this table.</summary>
+[ServerErrorMessage("table.play.forbidden")]
+public sealed class TablePlayForbiddenError : ErrorMessage;
+
+/// <summary>The table can be reached only through a search.</summary>
+[ServerErrorMessage("direct_join_restricted")]
+public sealed class DirectJoinRestrictedError : ErrorMessage;
