@@ -1,11 +1,10 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Velloran.Core.Infrastructure.Expressions;
 using Velloran.Core.Messaging;
 using Velloran.Core.Messaging.Backends;
 using Velloran.Core.Messaging.Connections;
+using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Http;
 using Velloran.Core.Messaging.Parsing;
 using Velloran.Framework.Net;
@@ -27,11 +26,11 @@ public sealed class FakeWire
     private Exception? _failure;
 
     /// <param name="evaluator">Needed only by messages that carry a "support" expression.</param>
-    public FakeWire(IEvaluator? evaluator = null, MessageTypeTable? table = null, INotificationParser? notifications = null)
+    public FakeWire(IEvaluator? evaluator = null, MessageTypeTable? table = null)
     {
         _types = new MessageTypeSelector { Table = table ?? MessageTypeTable.Catalogue };
         var parser =
-            new MessageParser(new(SyncOnly: true, 0), _types, notifications ?? new NoNotifications(), _types.GetType("notification")!);
+            new MessageParser(new(SyncOnly: true, 0), _types, new NotificationParser(), _types.GetType("notification")!);
         _connection = new MappingConnectionManual(new MappingConnection(_socket, _types, parser, evaluator ?? new NoEvaluator()));
         _connection.OnError += error => _failure ??= AllowsBrokenMessages ? null : error;
         _socket.OnDataSent += raw => Sent.Add(new SentMessage(this, raw));
@@ -135,12 +134,6 @@ public sealed class FakeWire
                 _wire._failure ??= error;
             }
         }
-    }
-
-    private sealed class NoNotifications : INotificationParser
-    {
-        public InputMessage ParseNotification(JObject notification, bool offline) =>
-            throw new JsonReaderException("No notification parser");
     }
 
     private sealed class NoEvaluator : IEvaluator

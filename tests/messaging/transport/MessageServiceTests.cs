@@ -1,6 +1,7 @@
 using NSubstitute;
 using Velloran.Core.Infrastructure.Expressions;
 using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Parsing;
 using Velloran.Core.Model.Routing;
 using Velloran.Framework.Tasks;
@@ -141,6 +142,16 @@ public class MessageServiceTests
         var error = Assert.Throws<ReciveMessageException>(() => _wire.Push("word", "{a:" + new string('[', 100_000)));
 
         Assert.StartsWith("Impossible to parse JSON", error.InnerException!.Message);
+    }
+
+    [Fact]
+    public void A_notification_goes_through_the_notification_parser()
+    {
+        var wire = new FakeWire();
+        wire.Service.AddMessageHandler<ServerNotificationMessage<EmptyNotification>>(notice => _pushed.Add(notice.Id));
+        wire.Notify("{type:9999, id:'n1'}");
+
+        Assert.Equal(["n1"], _pushed);
     }
 
     [Fact]
