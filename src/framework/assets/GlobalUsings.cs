@@ -1,0 +1,5 @@
+global using Velloran.Engine;
+global using Velloran.Engine.Assets;
+global using Velloran.Framework.Tasks;
+global using Velloran.Framework.Tasks.Progress;
+global using Velloran.Framework.Utils;

@@ -1,0 +1,21 @@
+// The views and the GUI tests compile this file too.
+global using System.Numerics;
+global using Velloran.Core.Infrastructure;
+global using Velloran.Core.Infrastructure.Collections;
+global using Velloran.Core.Infrastructure.Errors;
+global using Velloran.Core.Infrastructure.Events;
+global using Velloran.Core.Infrastructure.Locators;
+global using Velloran.Core.Infrastructure.Repositories;
+global using Velloran.Core.Model.Resources;
+global using Velloran.Engine;
+global using Velloran.Engine.Graphics;
+global using Velloran.Engine.Ui;
+global using Velloran.Framework.Injection;
+global using Velloran.Framework.Logging;
+global using Velloran.Framework.Tasks;
+global using Velloran.Framework.Utils;
+global using Velloran.Gui.Foundation.Layers;
+global using Velloran.Gui.Foundation.Opening;
+global using Velloran.Gui.Foundation.Presenters;
+global using Velloran.Gui.Foundation.Sound;
+global using Velloran.Gui.Foundation.Visibility;

@@ -1,0 +1,25 @@
+namespace Velloran.Gui.Foundation.Presenters;
+
+/// <summary>A component on the root of a view that can take a press of the back button.</summary>
+public interface IBackButtonHandler
+{
+    void HandleBackButtonPressed();
+
+    bool CanHandle();
+}
+
+/// <summary>A presenter that takes the back button while it is initialized.</summary>
+public abstract class BackButtonHandlerPresenter : PokerBasePresenter, IBackButtonHandler
+{
+    public abstract void HandleBackButtonPressed();
+
+    public virtual bool CanHandle() => IsInitialized;
+}
+
+/// <summary>A parametric presenter that takes the back button while it is initialized.</summary>
+public abstract class BackButtonHandlerPresenter<TData> : ParametricPokerPresenter<TData>, IBackButtonHandler
+{
+    public abstract void HandleBackButtonPressed();
+
+    public virtual bool CanHandle() => IsInitialized;
+}

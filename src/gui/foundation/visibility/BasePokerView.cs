@@ -1,0 +1,51 @@
+namespace Velloran.Gui.Foundation.Visibility;
+
+/// <summary>A component that only shows or hides something: by default, its own node.</summary>
+public class BasePokerView : Component, ICreatableComponent, IVisibleComponent
+{
+    public virtual bool IsVisible
+    {
+        get => Node.ActiveSelf;
+        set => Node.SetActive(value);
+    }
+
+    public virtual void Create() { }
+
+    public virtual void Destroy() { }
+}
+
+/// <summary>Hides by disabling a canvas, so the nodes under it stay active.</summary>
+public class CanvasView : BasePokerView
+{
+    internal Canvas _canvas = null!;
+
+    public override bool IsVisible
+    {
+        get => _canvas.Enabled;
+        set => _canvas.Enabled = value;
+    }
+}
+
+/// <summary>Shows its node while it is told to hide.</summary>
+public class InvertedPokerView : BasePokerView
+{
+    public override bool IsVisible
+    {
+        get => !base.IsVisible;
+        set => base.IsVisible = !value;
+    }
+}
+
+/// <summary>Visible exactly while its view is open.</summary>
+public class VisibleOnInitView : BasePokerView, IInitializable
+{
+    public bool IsInitialized { get; private set; }
+
+    public BasePresenter? Root { get; set; }
+
+    public override void Create() => Uninit();
+
+    public void Init() => IsVisible = IsInitialized = true;
+
+    public void Uninit() => IsVisible = IsInitialized = false;
+}

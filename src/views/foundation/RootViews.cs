@@ -1,0 +1,6 @@
+namespace Velloran.Views.Foundation;
+
+internal sealed class RootViews : ViewList
+{
+    public RootViews() : base(BundleGroup.Preloader) => Scene(UiRoot.SceneName, UiRoot.Build);
+}

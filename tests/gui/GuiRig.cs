@@ -1,0 +1,138 @@
+using System.Globalization;
+using Velloran.Core.Infrastructure.Timing;
+using Velloran.Core.Model.Localization;
+using Velloran.Engine.Assets;
+using Velloran.Framework.Assets;
+using Velloran.Framework.Localization;
+using Velloran.Framework.Localization.Dictionaries;
+using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Pooling;
+using Velloran.Gui.Foundation.Scenes;
+using Velloran.Views;
+using Velloran.Views.Foundation;
+
+namespace Velloran.Gui.Tests;
+
+/// <summary>A headless engine with the real root scene, GUI services, clock and English texts. It fails on any unclaimed error.</summary>
+public sealed class GuiRig : IDisposable, IErrorControlService
+{
+    private readonly DictionaryLocator _locator;
+
+    /// <param name="bind">Runs before the root scene is loaded.</param>
+    public GuiRig(Action<GuiRig>? bind = null)
+    {
+        _locator = new DictionaryLocator();
+        ViewCatalog.Register();
+        BindFoundation();
+        BindTime();
+        BindTexts();
+        bind?.Invoke(this);
+        Gui = Locate(Container.Resolve<IGUIService>());
+        Locate(Container.Resolve<IFallbackGUIService>());
+        Host.Run(async () => await Container.Resolve<ScenesService>().LoadScene(UiRoot.SceneName, unloadOther: true));
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public DiContainer Container { get; } = new();
+
+    public RecordingLogWriter Log { get; } = new();
+
+    public ISoundService Sound { get; } = Substitute.For<ISoundService>();
+
+    public IGUIService Gui { get; }
+
+    /// <summary>What was registered with error control. A test that expects errors clears it.</summary>
+    public List<Exception> Errors { get; } = [];
+
+    /// <summary>Makes a service available both to injection and through the locator.</summary>
+    public T Provide<T>(T service) where T : class
+    {
+        Container.Bind<T>().FromInstance(service);
+        return Locate(service);
+    }
+
+    public T Fake<T>() where T : class => Provide(Substitute.For<T>());
+
+    public PresenterLayerAbstract<BasePresenter> Layer(string id = LayerIds.Dialogs) =>
+        Container.Resolve<IEntityRepository<PresenterLayerAbstract<BasePresenter>>>().GetEntity(id);
+
+    /// <summary>Registers a fallback id with its default resource, which is the id itself unless one is given.</summary>
+    public void Fallback(string id, string? resource = null) =>
+        Container.Resolve<IEntityRepository<ResourceFallbackModel>>().SetEntity(new ResourceFallbackModel(id, resource ?? id));
+
+    public IGUIControl<T> Open<T>(string id) where T : BasePresenter => Shown(Gui.Create<T>(id, Layer()));
+
+    public IGUIControl<T> Open<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams> =>
+        Shown(Gui.Create<T, TParams>(id, parameters, Layer()));
+
+    /// <summary>Opens nodes that are in no list, as one view, and returns its root.</summary>
+    public Node Show(params Node[] nodes)
+    {
+        var id = $"view{ResourceCatalog.RegisteredIds.Count}";
+        ResourceCatalog.RegisterView(id, () => Make.Box(id, nodes).With(new PokerBasePresenter()));
+        return Open<PokerBasePresenter>(id).Presenter.Node;
+    }
+
+    public void Dispose()
+    {
+        BasePresenter.PresentersEnabled = false;
+        Host.Dispose();
+        Assert.Empty(Errors);
+    }
+
+    void IErrorControlService.RegisterNonCriticalError(Exception error) => Errors.Add(error);
+
+    void IErrorControlService.RegisterUnhandledError(Exception error) => Errors.Add(error);
+
+    void IErrorControlService.RegisterCriticalError(Exception error) => Errors.Add(error);
+
+    private T Locate<T>(T service) where T : class
+    {
+        _locator.Register(service);
+        return service;
+    }
+
+    private T Shown<T>(T control)
+    {
+        Host.Step();
+        return control;
+    }
+
+    private void BindFoundation()
+    {
+        Provide<ICoreLogger>(Log.Logger);
+        Provide<IErrorControlService>(this);
+        Provide(Sound);
+        Fake<IAssetsStorage>().LoadAssetSync<NodeTemplate>("", new MetaData())
+            .ReturnsForAnyArgs(call => ResourceCatalog.Load<NodeTemplate>(call.Arg<string>()) ?? throw new KeyNotFoundException());
+        Container.BindInterfacesAndOpenGeneric(typeof(IEntityRepository<>), typeof(DictEntityRepository<>));
+        Container.BindInterfaces<PokerPoolInitializer>().WithArguments(LayerIds.SpawnRoot);
+        Container.BindInterfaces<PresenterPoolFactory>();
+        Container.BindInterfaces<ContainerObjectFactory>();
+        Container.BindInterfaces<GUIFactory>();
+        Container.BindInterfaces<GUIService>();
+        Container.BindInterfaces<FallbackGUIService>();
+        Container.Bind<ScenesService>();
+        Container.Bind<FallbackScenesService>();
+    }
+
+    private void BindTime()
+    {
+        var ticker = Provide<ITimeTicker>(new SyncTimer(Provide<IFrameEventsProvider>(new FrameEventsProvider())));
+        Provide<IActionTimer>(new TickTimer(Provide<ITickProvider>(ticker), Provide<IDateProvider>(ticker)));
+    }
+
+    private void BindTexts()
+    {
+        var texts = L10nManagerBuilder.Builder.Build();
+        var numbers = new NumbersLocalizationService(texts);
+        var english = CultureInfo.GetCultureInfo("en-US");
+        PokerTextDialect.Install(texts, numbers);
+        foreach (var dictionary in Directory.GetDirectories(Path.Combine(ContentFiles.Root, "dictionaries")).Select(Path.GetFileName))
+            texts.AddTextsData(dictionary!, english, ShippedDictionaries.Merge(dictionary!));
+        texts.SetActiveLocale(english);
+        Provide<IL10nManager>(texts);
+        Provide<INumbersLocalizationService>(numbers);
+    }
+}

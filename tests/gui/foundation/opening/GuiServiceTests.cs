@@ -1,0 +1,154 @@
+using Velloran.Engine.Assets;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Pooling;
+using Velloran.Gui.Foundation.Scenes;
+using Velloran.Views;
+
+namespace Velloran.Gui.Tests.Foundation.Opening;
+
+public sealed class GuiServiceTests
+{
+    private readonly List<string> _journal = [];
+
+    [Fact]
+    public void A_view_is_created_once_and_initialized_for_each_use_root_first()
+    {
+        using var rig = new GuiRig();
+        ResourceCatalog.RegisterView("panel", () => Make.Box("panel",
+            View("hidden").Hidden(), Make.Box("manual").With(new ManualProbe("manual", _journal))).With(new Probe("root", _journal)));
+
+        var first = rig.Open<Probe, string?>("panel", "!");
+        var presenter = first.Presenter;
+        string? parentOnClose = null;
+        first.WaitClose().Done(_ => parentOnClose = presenter.Node.Parent!.Name);
+        presenter.Node.GetInChildren<ManualProbe>()!.TryDestroyRoot();
+        first.Destroy();
+
+        Assert.Equal(LayerIds.SpawnRoot, parentOnClose);
+        Assert.False(presenter.Node.ActiveInHierarchy);
+        Assert.Same(presenter, rig.Open<Probe>("panel").Presenter);
+        Assert.True(first.Closed);
+        Assert.Equal(
+            "create root, create hidden, create manual, init root!, init hidden, uninit root, uninit hidden, init root, init hidden",
+            string.Join(", ", _journal));
+        Assert.Contains(rig.Log.Lines, line => line.Contains("panel L: Dialogs PAR: ! T: 0"));
+    }
+
+    [Fact]
+    public void The_token_closes_a_view_and_a_cancelled_one_opens_nothing()
+    {
+        using var rig = new GuiRig();
+        using var source = new CancellationTokenSource();
+        ResourceCatalog.RegisterView("a", () => View("a"));
+        var open = rig.Gui.Create<Probe>("a", rig.Layer(), token: source.Token);
+
+        source.Cancel();
+        var late = rig.Gui.Create<Probe>("a", rig.Layer(), token: source.Token);
+
+        Assert.True(open.Closed && late.Closed);
+        Assert.Equal(KestroTaskStatus.Resolved, late.WaitClose().Status);
+        Assert.Empty(rig.Gui.ActivePresenters);
+        Assert.Equal(["create a", "init a", "uninit a"], _journal);
+    }
+
+    [Fact]
+    public void A_variant_that_fails_is_closed_before_the_next_is_tried()
+    {
+        using var rig = new GuiRig();
+        ResourceCatalog.RegisterView("bare", () => new Node("bare"));
+        ResourceCatalog.RegisterView("broken", () => View("broken").Set<Probe>(probe => probe.OnInit = () => throw new FormatException()));
+        ResourceCatalog.RegisterView("plain", () => View("plain"));
+        var fallbacks = rig.Container.Resolve<IFallbackGUIService>();
+
+        var control = fallbacks.Create<Probe, string?>(new ResourceData(["missing", "bare", "broken"], ["plain"]), "", rig.Layer());
+
+        Assert.Equal([control], rig.Gui.ActivePresenters);
+        Assert.Equal([control.Presenter], rig.Layer().GetAll());
+        Assert.Equal(3, rig.Errors.Count);
+        Assert.Throws<FormatException>(() => fallbacks.Create<Probe>(new ResourceData("broken", ["plain"]), LayerIds.Popups));
+        Assert.EndsWith("<x,y>", Assert.Throws<CreateResourceException>(() => fallbacks.Create<Probe>(new("x", ["y"]), rig.Layer())).Message);
+        rig.Errors.Clear();
+    }
+
+    [Fact]
+    public void A_view_that_fails_to_be_created_is_parked_and_an_unpooled_one_is_destroyed()
+    {
+        using var rig = new GuiRig();
+        ResourceCatalog.RegisterView("bad", () => View("bad").Set<Probe>(probe => probe.OnCreate = () => throw new FormatException()));
+        ResourceCatalog.RegisterView("once", () => View("once").With(new Unpooled()));
+
+        Assert.Throws<FormatException>(() => rig.Open<Probe>("bad"));
+        rig.Open<Probe>("once").Destroy();
+        rig.Host.Step();
+
+        var parked = Assert.Single(rig.Container.Resolve<IObjectFactory>().CorruptedObjects);
+        Assert.Equal(("CorruptionRoot", false), (parked.Parent!.Name, parked.ActiveSelf));
+        Assert.Equal("destroy once", _journal[^1]);
+        Assert.Equal(0u, rig.Layer().Count);
+    }
+
+    [Fact]
+    public void Paused_and_disabled_presenters_are_not_ready()
+    {
+        using var rig = new GuiRig();
+        ResourceCatalog.RegisterView("a", () => View("a"));
+        var presenter = rig.Open<Probe>("a").Presenter;
+
+        presenter.Pause();
+        Assert.Equal(EventState.Paused, presenter.State);
+        presenter.Resume();
+        Assert.Equal(EventState.Ready, presenter.State);
+
+        BasePresenter.PresentersEnabled = false;
+        presenter.TryDestroy();
+        presenter.Uninit();
+        Assert.Equal((EventState.Paused, true), (presenter.State, presenter.IsInitialized));
+        EngineObject.DestroyNow(presenter.Node);
+        Assert.Equal(["create a", "init a", "destroy a"], _journal);
+    }
+
+    [Fact]
+    public void Escape_goes_to_the_topmost_willing_handler_only()
+    {
+        using var rig = new GuiRig();
+        foreach (var (id, layer, position) in new[] { ("top", LayerIds.Popups, 9u), ("under", LayerIds.Popups, 0u), ("low", LayerIds.Screens, 0u) })
+        {
+            ResourceCatalog.RegisterView(id, () => View(id));
+            rig.Gui.Create<Probe>(new ViewDescription(id, layer), position);
+        }
+
+        rig.Host.Press(Key.Escape);
+        rig.Layer(LayerIds.Popups).GetComponent(1)!.Uninit();
+        rig.Host.Press(Key.Escape);
+
+        Assert.Equal(["back top", "back under"], _journal.Where(entry => entry.StartsWith("back")));
+    }
+
+    [Fact]
+    public void Overlapping_loads_share_one_scene_and_a_failed_scene_is_unloaded()
+    {
+        using var rig = new GuiRig();
+        var scenes = rig.Container.Resolve<ScenesService>();
+        Stage.Register("room", () => [View("room").AddChildren(new Node("manual").With(new ManualProbe("manual", _journal)))]);
+        Stage.Register("bad", () => [View("bad").Set<Probe>(probe => probe.OnCreate = () => throw new FormatException())]);
+
+        var (first, second, bad) = (scenes.LoadScene("room", false), scenes.LoadScene("room", false), scenes.LoadScene("bad", false));
+        rig.Host.Step(3);
+        Assert.Same(first.Result, second.Result);
+        Assert.IsType<FormatException>(bad.Error);
+        Assert.Null(Stage.Find("bad"));
+
+        Assert.Same(first.Result.TryClose(), first.Result.TryClose());
+        var again = scenes.LoadScene("room", false);
+        rig.Host.Step(3);
+        Assert.NotSame(first.Result, again.Result);
+        Assert.Throws<InvalidOperationException>(first.Result.SetActive);
+        Assert.Equal(["init room", "uninit room", "init room"], _journal.Where(entry => entry.Contains("init")));
+    }
+
+    [Fact]
+    public void No_id_is_listed_twice() => Assert.DoesNotContain(
+        ViewCatalog.All.CountBy(resource => (resource.Kind == ResourceKind.Scene, resource.Id.ToLowerInvariant())), count => count.Value > 1);
+
+    private Node View(string name) => Make.Box(name).With(new Probe(name, _journal));
+}
