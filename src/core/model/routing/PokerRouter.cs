@@ -56,7 +56,8 @@ public sealed class PokerRouter(string id, int historyLimit, TimeProvider? time 
     }
 
     /// <param name="force">Leave the current table and enter again even if it is the destination.</param>
-    public void EnterTable(TableDestination destination, EnterTableContext context, ManualSitTarget? sitTarget = null, bool force = false) =>
+    public void EnterTable(
+        TableDestination destination, EnterTableContext context, ManualSitTarget? sitTarget = null, bool force = false) =>
         RouteTo(new(destination.NotNull().Room, destination, SearchData: null, context, sitTarget, force));
 
     public void LeaveTable()

@@ -4,13 +4,6 @@ using Velloran.Core.Model.Tables.Stakes;
 
 namespace Velloran.Core.Model.Routing;
 
-/// <summary>Whether a search may fall back on an empty table.</summary>
-public enum IgnoreEmptyState
-{
-    IgnoreEmpty = 0,
-    TryIgnoreEmpty = 1,
-}
-
 /// <summary>
 /// The table that the server is asked to find. <see cref="MaxPlayers"/> compares by identity, so two searches built apart are
 /// never equal: that is how the router tells the answer to an old search from the answer to a new one with the same values.

@@ -6,7 +6,8 @@ namespace Velloran.Core.Model.Routing;
 /// <summary>Where a table is. The access token is a secret: it is neither compared nor printed.</summary>
 public readonly record struct TableAddress : IStringSource
 {
-    public TableAddress(string room, string table, string? token = null) => (Table, Room, Token) = (table.NotEmpty(), room.NotEmpty(), token);
+    public TableAddress(string room, string table, string? token = null) =>
+        (Table, Room, Token) = (table.NotEmpty(), room.NotEmpty(), token);
 
     public string Table { get; }
     public string Room { get; }

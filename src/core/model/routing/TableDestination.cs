@@ -32,7 +32,8 @@ public sealed class SimpleTableDestination(string room, string table, EnterTable
     public EnterTableParams Properties { get; } = properties;
     public override string TargetTable => Table;
 
-    public override bool Equals(object? obj) => obj is SimpleTableDestination other && Table == other.Table && Properties == other.Properties;
+    public override bool Equals(object? obj) =>
+        obj is SimpleTableDestination other && Table == other.Table && Properties == other.Properties;
 
     public override int GetHashCode() => HashCode.Combine(Table, Properties);
 

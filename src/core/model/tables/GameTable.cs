@@ -18,7 +18,11 @@ public sealed class GameTable : AggregationRoot, IGameComponent
     private MobileUser? _dealerUser;
 
     public GameTable(
-        string id, TableSettings tableSettings, TableAddress address, GameDealer? dealer, IEnumerable<(TableUser User, bool Reserve)>? users)
+        string id,
+        TableSettings tableSettings,
+        TableAddress address,
+        GameDealer? dealer,
+        IEnumerable<(TableUser User, bool Reserve)>? users)
         : base(id)
     {
         Address = address;
@@ -68,7 +72,9 @@ public sealed class GameTable : AggregationRoot, IGameComponent
     public TablePlaceState GetPlaceState(uint place) => PlaceAt(place).State;
 
     public TableUser? GetUserByPlace(uint place) =>
-        place < MaxPlayers ? _tablePlaceMap[place].User : throw new ArgumentOutOfRangeException(nameof(place), place, "Place not exist on table");
+        place < MaxPlayers
+            ? _tablePlaceMap[place].User
+            : throw new ArgumentOutOfRangeException(nameof(place), place, "Place not exist on table");
 
     public GameUser GetGameUser(string id) => _gameUsers.GetEntity(id);
 

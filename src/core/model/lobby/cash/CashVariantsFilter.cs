@@ -109,13 +109,15 @@ public sealed class CashVariantsFilter : AggregationRoot
         return new((uint)nearest, data[nearest]);
     }
 
-    private static List<T> Allowed<T>(IEnumerable<T> values, IReadOnlyList<T> allowed, [CallerArgumentExpression(nameof(values))] string name = "")
+    private static List<T> Allowed<T>(
+        IEnumerable<T> values, IReadOnlyList<T> allowed, [CallerArgumentExpression(nameof(values))] string name = "")
     {
         List<T> wanted = [.. values.NotNull(name)];
         return wanted.TrueForAll(allowed.Contains)
             ? wanted
             : throw new ArgumentException(
-                $"Selection is not valid. Expect values: {string.Join(' ', wanted)}, but real values was: {string.Join(' ', allowed)}", name);
+                $"Selection is not valid. Expect values: {string.Join(' ', wanted)}, but real values was: {string.Join(' ', allowed)}",
+                name);
     }
 
     private IReadOnlyList<GameDefinition> UpdateData(FilterPreset choices)

@@ -9,7 +9,12 @@ public interface ICashVariantsFilterFactory
 {
     /// <param name="koef">Scales the default stake.</param>
     CashVariantsFilter Create(
-        string id, FiltersBlock block, FilterPreset avalibleSelection, FilterPreset startPreset, IEnumerable<Condition>? extendedConditions, double koef);
+        string id,
+        FiltersBlock block,
+        FilterPreset avalibleSelection,
+        FilterPreset startPreset,
+        IEnumerable<Condition>? extendedConditions,
+        double koef);
 }
 
 /// <inheritdoc/>
@@ -21,7 +26,12 @@ public sealed class CashVariantsFilterFactory(IGameDefinitionFilter filter, IUse
     private readonly IUserProvider _userProvider = myUserProvider.NotNull();
 
     public CashVariantsFilter Create(
-        string id, FiltersBlock block, FilterPreset avalibleSelection, FilterPreset startPreset, IEnumerable<Condition>? extendedConditions, double koef) =>
+        string id,
+        FiltersBlock block,
+        FilterPreset avalibleSelection,
+        FilterPreset startPreset,
+        IEnumerable<Condition>? extendedConditions,
+        double koef) =>
         new(id,
             block,
             _filter,

@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Lobby.Elements;
 
-/// <summary>The lobby's tiles in priority order. It keeps the number of half-row tiles even where it can, so that no row has a hole.</summary>
+/// <summary>
+/// The lobby's tiles in priority order. It keeps the number of half-row tiles even where it can, so that no row has a hole.
+/// </summary>
 public sealed class LobbyElementsCollection(string id) : AggregationRoot(id)
 {
     private readonly List<LobbyElement> _elements = [];

@@ -80,7 +80,8 @@ public sealed class PrivateTableSlot(string id) : AggregationRoot(id)
         ChangeState(PrivateTableSlotState.Empty);
     }
 
-    public void EnterTable(decimal buyin) => AddEvent(new PrivateTableEnterRequest(Id, CreatedTable().Address, CurrencyData.GetChipsData(buyin)));
+    public void EnterTable(decimal buyin) =>
+        AddEvent(new PrivateTableEnterRequest(Id, CreatedTable().Address, CurrencyData.GetChipsData(buyin)));
 
     /// <summary>A table can be removed only from inside its room, so this first asks to go there.</summary>
     public void Remove()

@@ -8,7 +8,8 @@ public sealed class CardsSet(uint maxCount) : IEquatable<CardsSet>
         : throw new ArgumentOutOfRangeException(nameof(maxCount), $"maxCount cannot be zero or less but was: {maxCount}");
 
     /// <summary>The initial cards are taken as they are, without the test against the bound.</summary>
-    public CardsSet(uint maxCount, IEnumerable<Card> initCardsCollection) : this(maxCount) => _cards.AddRange(initCardsCollection.NotNull());
+    public CardsSet(uint maxCount, IEnumerable<Card> initCardsCollection) : this(maxCount) =>
+        _cards.AddRange(initCardsCollection.NotNull());
 
     public IReadOnlyList<Card> Cards => _cards;
     public uint MaxCardsCount { get; } = maxCount;

@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Tables.Commands;
 
-/// <summary>Hands the table screen one command at a time. The model changes when a command completes, so it follows the animation.</summary>
+/// <summary>
+/// Hands the table screen one command at a time. The model changes when a command completes, so it follows the animation.
+/// </summary>
 public sealed class CommandsQueue(string id) : AggregationRoot(id)
 {
     private readonly LinkedList<Command> _queue = [];

@@ -22,7 +22,8 @@ public sealed class HeatCommand(string userId, DateTime time, decimal points, st
 }
 
 /// <summary>A player's winning streak catches fire or goes out.</summary>
-public sealed class OnfireCommand(string userId, uint place, DateTime?[]? time, bool isGameResult) : Command<OnfireCommand>, IPlaceRelatedCommand
+public sealed class OnfireCommand(string userId, uint place, DateTime?[]? time, bool isGameResult)
+    : Command<OnfireCommand>, IPlaceRelatedCommand
 {
     private readonly uint _place = place;
 

@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Tables.Croupiers;
 
-/// <summary>A bidder for a place in a room's croupier top. The larger bet comes first, then the larger reward, then the smaller id.</summary>
+/// <summary>
+/// A bidder for a place in a room's croupier top. The larger bet comes first, then the larger reward, then the smaller id.
+/// </summary>
 public readonly record struct Croupier(string Id, CurrencyData Reward, CurrencyData Bet, bool IsMe) : IComparable<Croupier>
 {
     public string Id { get; } = Id.NotEmpty("id");

@@ -1,6 +1,8 @@
 namespace Velloran.Core.Model.Tables.Croupiers;
 
-/// <summary>The ranking of a room's croupiers, and the player's bet for a place in it. A bet adds to what the player has bet before.</summary>
+/// <summary>
+/// The ranking of a room's croupiers, and the player's bet for a place in it. A bet adds to what the player has bet before.
+/// </summary>
 public sealed class CroupiersTop : AggregationRoot
 {
     private readonly CroupiersTopConfig _config;

@@ -2,7 +2,13 @@ namespace Velloran.Core.Model.Tables.Heat;
 
 /// <summary>A user's heat, which cools between the server's reports. The local player's rise waits until they have seen it.</summary>
 public sealed class HeatLevel(
-    string userId, decimal heatPoints, HeatLeague league, bool needConfirmation, DateTime lastDate, string? leagueMax, DateTime leagueChangeTime)
+    string userId,
+    decimal heatPoints,
+    HeatLeague league,
+    bool needConfirmation,
+    DateTime lastDate,
+    string? leagueMax,
+    DateTime leagueChangeTime)
     : AggregationRoot(userId)
 {
     private decimal _currentPoints = heatPoints;

@@ -89,7 +89,8 @@ public sealed class JumpProcessor(string id, uint historyLimit, uint jumpTopTabl
         AddEvent(new JumpFinished());
     }
 
-    private JumpState Calculate(JumpSettings settings, IEnumerable<JumpTable> variants, JumpTable current, CurrencyData bankroll, bool watcher)
+    private JumpState Calculate(
+        JumpSettings settings, IEnumerable<JumpTable> variants, JumpTable current, CurrencyData bankroll, bool watcher)
     {
         var ladder = variants.OrderByDescending(variant => variant.Blinds.SmallBlind).ToList();
         List<JumpStateData> higher = [], same = [], lower = [];

@@ -42,5 +42,6 @@ public readonly record struct JumpState(JumpStateData JumpUp, JumpStateData Jump
         _ => throw new ArgumentException($"Direction: {direction} not supported", nameof(direction)),
     };
 
-    public override string ToString() => $"JumpUp: [{JumpUp}], JumpForward: [{JumpForward}], JumpDown: [{JumpDown}], JumpBack: [{JumpBack}]";
+    public override string ToString() =>
+        $"JumpUp: [{JumpUp}], JumpForward: [{JumpForward}], JumpDown: [{JumpDown}], JumpBack: [{JumpBack}]";
 }

@@ -28,7 +28,9 @@ public sealed class BettingMove(BetType betType, CurrencyData currentBet, Curren
     public CurrencyData OldBet => CurrentBet - AddedBet;
     public override MoveType MoveType => MoveType.BettingMove;
 
-    /// <summary>The server does not tell the blinds apart, nor an opening bet from a raise; that is known only when the move is played.</summary>
+    /// <summary>
+    /// The server does not tell the blinds apart, nor an opening bet from a raise; that is known only when the move is played.
+    /// </summary>
     public void BetTypeCorrection(BetType betType) => BetType = betType;
 
     public override string ToString() =>

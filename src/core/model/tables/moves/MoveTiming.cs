@@ -19,7 +19,8 @@ public readonly record struct MoveTiming
     /// <summary>The hard end, which no overtime passes.</summary>
     public TimeSpan MaximumDuration { get; }
 
-    public override string ToString() => $"OvertimeValue: {OvertimeValue}, MoveDuration: {MoveDuration}, MaximumDuration: {MaximumDuration}";
+    public override string ToString() =>
+        $"OvertimeValue: {OvertimeValue}, MoveDuration: {MoveDuration}, MaximumDuration: {MaximumDuration}";
 }
 
 /// <summary>The timings of a table. Mind the names, which are the other way round from what they hold.</summary>

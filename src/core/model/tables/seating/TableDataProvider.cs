@@ -34,6 +34,7 @@ public sealed class TableDataProvider(
     public TableBuyinData GetBuyinData(CurrencyData? preselectedBuyin = null)
     {
         var table = _tableRepo.GetData();
-        return TableBuyinData.Offer(table.BuyIn, table.Blinds, _currencyService.GetFreeCurrency(table.BuyIn.MinBuyIn.Type), preselectedBuyin);
+        return TableBuyinData.Offer(
+            table.BuyIn, table.Blinds, _currencyService.GetFreeCurrency(table.BuyIn.MinBuyIn.Type), preselectedBuyin);
     }
 }

@@ -8,7 +8,14 @@ public sealed class Player(string id, string userId, uint place, bool isMe, Card
     : Entity(id)
 {
     public Player(
-        string id, string userId, uint place, bool isMe, CardsHand hand, AbstractMove? lastMove, bool isBlindsPlayer, CurrencyData startStack)
+        string id,
+        string userId,
+        uint place,
+        bool isMe,
+        CardsHand hand,
+        AbstractMove? lastMove,
+        bool isBlindsPlayer,
+        CurrencyData startStack)
         : this(id, userId, place, isMe, hand, isBlindsPlayer, startStack) => LastMove = lastMove;
 
     public bool IsBlindsPlayer { get; } = isBlindsPlayer;

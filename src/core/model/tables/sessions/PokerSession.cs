@@ -54,7 +54,9 @@ public sealed class PokerSession : AggregationRoot
                 throw new ArgumentException($"Non matching cards count. Expect: {GetCardsCount(type)} but was: {player.Hand.Cards.Count}");
             if (startMove is { } move)
             {
-                mover = mover is null ? player : throw new ArgumentException($"Multiple players with start move: {mover.Id} and {player.Id}");
+                mover = mover is null
+                    ? player
+                    : throw new ArgumentException($"Multiple players with start move: {mover.Id} and {player.Id}");
                 player.StartMove(CalculateMoveData(player.Place, move));
             }
             if (player.IsMe)

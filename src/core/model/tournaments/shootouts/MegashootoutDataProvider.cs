@@ -33,7 +33,8 @@ public sealed class MegashootoutDataProvider(
     private readonly IEntityRepository<GameAction> _gameActions = gameActionsRepo.NotNull();
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
 
-    public bool CanEnterQualifiers(string qualifiersId, string shootoutId) => Qualifiers(qualifiersId).CanEnter && CanRegisterInShootout(shootoutId);
+    public bool CanEnterQualifiers(string qualifiersId, string shootoutId) =>
+        Qualifiers(qualifiersId).CanEnter && CanRegisterInShootout(shootoutId);
 
     public bool CanEnterShootout(string shootoutId) => Find(shootoutId)?.CanPlay(_dateProvider.GetCurrentTime()) ?? false;
 
@@ -46,7 +47,8 @@ public sealed class MegashootoutDataProvider(
     public MegaShootoutsBuyInData GetBuyInData(string qualifiersId, string shootoutId) =>
         new(_shootouts.GetEntity(shootoutId).EnterCost, Qualifiers(qualifiersId).GetDefultRoundsBuyin());
 
-    public uint GetPlayersCount(string qualifiersId) => _shootouts.GetAll().First(shootout => shootout.Ident.Ident == qualifiersId).PlayersCount;
+    public uint GetPlayersCount(string qualifiersId) =>
+        _shootouts.GetAll().First(shootout => shootout.Ident.Ident == qualifiersId).PlayersCount;
 
     private NRounds Qualifiers(string id) => _gameActions.GetEntity<NRounds>(id);
 

@@ -112,9 +112,11 @@ public sealed class TopUserTournament : AggregationRoot
     }
 
     public TournamentBuyInVariant GetRegistrationVariant(uint index) =>
-        GetRegistrationVariants().ElementAtOrDefault((int)index) ?? throw new ArgumentOutOfRangeException(nameof(index), "No variant for index");
+        GetRegistrationVariants().ElementAtOrDefault((int)index)
+            ?? throw new ArgumentOutOfRangeException(nameof(index), "No variant for index");
 
-    private void Advance(TournamentState state, string refusal) => State = state > State ? state : throw new InvalidOperationException(refusal);
+    private void Advance(TournamentState state, string refusal) =>
+        State = state > State ? state : throw new InvalidOperationException(refusal);
 
     private void CheckNotClosed()
     {

@@ -3,14 +3,6 @@ using Velloran.Core.Model.GameActions;
 
 namespace Velloran.Core.Model.Tournaments.TopUser;
 
-/// <summary>The kinds of top-user tournament.</summary>
-public enum TopUserTournamentEventType
-{
-    Weekly = 1,
-    WeeklyPro = 2,
-    Marvane = 3,
-}
-
 /// <summary>What the lobby knows of a tournament before loading it.</summary>
 public sealed class TournamentPromo(
     IdentIDModel ident,
