@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Framework.Backend.Analytics;
 
 namespace Velloran.Core.Application.Analytics;

@@ -1,3 +1,5 @@
+using Velloran.Core.Messaging.Contracts.Users;
+
 namespace Velloran.Core.Application.ClientStorage;
 
 /// <summary>Asks for everything that the server stores for this player's client.</summary>

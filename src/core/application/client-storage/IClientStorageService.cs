@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Users;
 
 namespace Velloran.Core.Application.ClientStorage;

@@ -47,7 +47,7 @@ public sealed class InitializationService(
     {
         Log($"{Name}.{nameof(FullInit)} calling");
         ValidateState(InnerState.NotInit);
-        StartProcess(InitDataType.FullInit, InnerState.Initing, InnerState.Inited);
+        _ = StartProcess(InitDataType.FullInit, InnerState.Initing, InnerState.Inited);
     }
 
     public void TryFullUninit()
@@ -57,7 +57,7 @@ public sealed class InitializationService(
             return;
         DataReloadCount = 0;
         if (TryStopProcess())
-            StartProcess(InitDataType.FuillUninit, InnerState.FullUniniting, InnerState.Disposed);
+            _ = StartProcess(InitDataType.FuillUninit, InnerState.FullUniniting, InnerState.Disposed);
     }
 
     public void TryFullErrorUninit(ReloadReason reason)
@@ -66,7 +66,7 @@ public sealed class InitializationService(
         if (IsTornDown || !TryStopProcess())
             return;
         _reloadRepo.SetData(new(reason));
-        StartProcess(InitDataType.FullErrorUninit, InnerState.FullUniniting, InnerState.Disposed);
+        _ = StartProcess(InitDataType.FullErrorUninit, InnerState.FullUniniting, InnerState.Disposed);
     }
 
     public void DataReload()
@@ -75,7 +75,7 @@ public sealed class InitializationService(
         if (_state == InnerState.Initing)
             TryFullUninit();
         else if (_state == InnerState.Inited)
-            ReloadData();
+            _ = ReloadData();
     }
 
     public void Restart()
