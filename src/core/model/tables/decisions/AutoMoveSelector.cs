@@ -42,13 +42,14 @@ public sealed class AutoMoveSelector(string id) : AggregationRoot(id)
     private bool IsPresent => _state is MoveState.WaitOtherMove or MoveState.SelectAvalible;
 
     /// <summary>What a choice becomes when the offer changes. A check or a call was meant for one amount and is not carried over.</summary>
-    public static AutoMove ResolveMoveWithNewSelection(AutoMove oldSelectedMove, AutoMove currentAvailableSelection) => oldSelectedMove switch
-    {
-        AutoMove.CheckFold when !currentAvailableSelection.HasFlag(AutoMove.CheckFold) => currentAvailableSelection & AutoMove.Fold,
-        AutoMove.CheckFold or AutoMove.Fold or AutoMove.CallAny => currentAvailableSelection & oldSelectedMove,
-        AutoMove.None or AutoMove.Check or AutoMove.Call => AutoMove.None,
-        _ => throw new ArgumentException($"Expect single value but was: {oldSelectedMove}", nameof(oldSelectedMove)),
-    };
+    public static AutoMove ResolveMoveWithNewSelection(
+        AutoMove oldSelectedMove, AutoMove currentAvailableSelection) => oldSelectedMove switch
+        {
+            AutoMove.CheckFold when !currentAvailableSelection.HasFlag(AutoMove.CheckFold) => currentAvailableSelection & AutoMove.Fold,
+            AutoMove.CheckFold or AutoMove.Fold or AutoMove.CallAny => currentAvailableSelection & oldSelectedMove,
+            AutoMove.None or AutoMove.Check or AutoMove.Call => AutoMove.None,
+            _ => throw new ArgumentException($"Expect single value but was: {oldSelectedMove}", nameof(oldSelectedMove)),
+        };
 
     public void SelectAutoMove(AutoMove move, CurrencyData maximumCallValue)
     {

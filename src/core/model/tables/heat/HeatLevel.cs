@@ -31,8 +31,9 @@ public sealed class HeatLevel(
     public DateTime LeagueChangeTime { get; set; } = leagueChangeTime;
     public bool Confirmed => _state != State.LevelUp;
 
-    public float GetHeatPoints(DateTime currentDate) =>
-        (float)(_state == State.Maximized ? League.MaxPoints : League.CoolDown(_currentPoints, (decimal)(currentDate - _lastDate).TotalSeconds));
+    public float GetHeatPoints(DateTime currentDate) => _state == State.Maximized
+        ? (float)League.MaxPoints
+        : (float)League.CoolDown(_currentPoints, (decimal)(currentDate - _lastDate).TotalSeconds);
 
     public void SetHeat(decimal heatPoints, DateTime currentDate)
     {

@@ -8,5 +8,6 @@ public readonly record struct StartMoveData(
     DateTime StartMoveTime, CurrencyData PlayerCash, AvailableMovesData AvailableMove, CurrencyData MinRise, CurrencyData CallValue)
 {
     public override string ToString() =>
-        $"StartMoveTime: {StartMoveTime}, MinRise: {MinRise}, CallValue: {CallValue}, PlayerCash: {PlayerCash}, AvailableMove: {AvailableMove}";
+        $"StartMoveTime: {StartMoveTime}, MinRise: {MinRise}, CallValue: {CallValue}, "
+        + $"PlayerCash: {PlayerCash}, AvailableMove: {AvailableMove}";
 }

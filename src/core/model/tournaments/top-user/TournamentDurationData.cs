@@ -39,8 +39,8 @@ public sealed class TournamentDurationData
         : time >= TournamentPeriod.StartDate ? TournamentState.WaitPlay
         : TournamentState.WaitOpen;
 
-    private TimePeriod Inner(
-        TimePeriod period, [CallerArgumentExpression(nameof(period))] string name = "") => TournamentPeriod.Include(period)
-        ? period
-        : throw new ArgumentOutOfRangeException(name, period, $"Must be inner of tournamentPeriod:{TournamentPeriod}");
+    private TimePeriod Inner(TimePeriod period, [CallerArgumentExpression(nameof(period))] string name = "") =>
+        TournamentPeriod.Include(period)
+            ? period
+            : throw new ArgumentOutOfRangeException(name, period, $"Must be inner of tournamentPeriod:{TournamentPeriod}");
 }

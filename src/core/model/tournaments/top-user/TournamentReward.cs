@@ -11,8 +11,8 @@ public sealed class TournamentReward(
 
     /// <summary>The sum over all places. The last key only marks where the paid places end.</summary>
     public CurrencyData CalculateTotalCurrencyReward(CurrencyDataType type) => new(
-        type, CurrencyReward.GetIntervals().Sum(places => (places.Value?.GetCurrency(type).Value
-            ?? 0) * (places.EndKey - places.StartKey)));
+        type,
+        CurrencyReward.GetIntervals().Sum(places => (places.Value?.GetCurrency(type).Value ?? 0) * (places.EndKey - places.StartKey)));
 }
 
 /// <summary>A tournament's prize bank.</summary>
