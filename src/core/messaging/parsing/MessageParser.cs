@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using Newtonsoft.Json;
 using Velloran.Framework.Net.Diagnostics;
@@ -72,11 +73,17 @@ public sealed class MessageParser(
 
     private static JObject Load(Stream stream)
     {
-        using var reader = new JsonTextReader(OpenText(stream)) { DateParseHandling = DateParseHandling.None, MaxDepth = MaxDepth };
+        using var reader = new JsonTextReader(OpenText(stream))
+        {
+            DateParseHandling = DateParseHandling.None,
+            MaxDepth = MaxDepth,
+            ArrayPool = SharedBuffers.Instance,
+        };
         return JObject.Load(reader, LoadSettings);
     }
 
-    private static StreamReader OpenText(Stream stream) => new(stream, Encoding.UTF8, leaveOpen: true);
+    // Most pushes are about a hundred bytes; with the default buffers, making the readers costs more than reading.
+    private static StreamReader OpenText(Stream stream) => new(stream, Encoding.UTF8, bufferSize: 128, leaveOpen: true);
 
     private static string? TryReadText(Stream stream)
     {
@@ -127,5 +134,14 @@ public sealed class MessageParser(
         }
 
         source.TrySetValue(result);
+    }
+
+    private sealed class SharedBuffers : IArrayPool<char>
+    {
+        public static readonly SharedBuffers Instance = new();
+
+        public char[] Rent(int minimumLength) => ArrayPool<char>.Shared.Rent(minimumLength);
+
+        public void Return(char[]? array) => ArrayPool<char>.Shared.Return(array!);
     }
 }
