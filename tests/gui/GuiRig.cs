@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Model.Localization;
 using Velloran.Engine.Assets;
 using Velloran.Framework.Assets;
@@ -39,6 +38,8 @@ public sealed class GuiRig : IDisposable, IErrorControlService
     public RecordingLogWriter Log { get; } = new();
 
     public ISoundService Sound { get; } = Substitute.For<ISoundService>();
+
+    public TimeScaleManager TimeScales { get; } = new();
 
     public IGUIService Gui { get; }
 
@@ -120,6 +121,7 @@ public sealed class GuiRig : IDisposable, IErrorControlService
     private void BindTime()
     {
         var ticker = Provide<ITimeTicker>(new SyncTimer(Provide<IFrameEventsProvider>(new FrameEventsProvider())));
+        Provide<ITimeScaleRegistrator>(TimeScales);
         Provide<IActionTimer>(new TickTimer(Provide<ITickProvider>(ticker), Provide<IDateProvider>(ticker)));
     }
 

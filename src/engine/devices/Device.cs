@@ -19,6 +19,9 @@ public static class Device
         GameApp.Stopped += Reset;
     }
 
+    /// <summary>A host that has a motor listens to it.</summary>
+    public static event Action? VibrationRequested;
+
     public static RuntimePlatform Platform { get; set; }
 
     public static bool IsMobile => Platform is RuntimePlatform.Android or RuntimePlatform.IOS;
@@ -63,8 +66,11 @@ public static class Device
         }
     }
 
+    public static void Vibrate() => VibrationRequested?.Invoke();
+
     private static void Reset()
     {
+        VibrationRequested = null;
         Platform = OperatingSystem.IsWindows() ? RuntimePlatform.Windows
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
             : RuntimePlatform.Linux;

@@ -1,5 +1,3 @@
-using Velloran.Engine.Input;
-
 namespace Velloran.Views.Foundation;
 
 /// <summary>The scene that holds the layers, and with them every open view.</summary>

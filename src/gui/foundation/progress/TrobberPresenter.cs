@@ -1,0 +1,90 @@
+namespace Velloran.Gui.Foundation.Progress;
+
+/// <summary>The part of a throbber that is visible while it is shown.</summary>
+public sealed class TrobberView : BasePokerView;
+
+/// <summary>A busy indicator that fades in and out, and adds a notice when the wait is long. Its owner initialises it.</summary>
+public class TrobberPresenter : BasePresenter, IManualInitializable
+{
+    internal AnimationData _showAnimationData;
+    internal ScalablePokerAnimatorAbstract? _animator;
+    internal TrobberView? _trobberView;
+    internal bool _showOnInit = true;
+    internal AnimationData _trobberAnimation;
+    internal ScalablePokerAnimatorAbstract? _trobberAnimator;
+    internal BasePokerView? _longWaitView;
+    internal float _longWaitDelay = 15;
+
+    private CancellationTokenSource? _source;
+    private IKestroTask? _currentTask;
+    private bool _isForward;
+
+    public IKestroTask Show(bool immediate = false) => Animate(forward: true, immediate);
+
+    public IKestroTask Hide(bool immediate = false) => Animate(forward: false, immediate);
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        SetTrobberState(false);
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        if (_showOnInit)
+            Show();
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        SetTrobberState(false);
+        _currentTask = null;
+        _animator?.Reset();
+    }
+
+    private IKestroTask Animate(bool forward, bool immediate)
+    {
+        if (forward)
+            SetTrobberState(true);
+        if (_currentTask is not null && _isForward == forward)
+            return _currentTask;
+
+        if (immediate || _animator is null)
+        {
+            // A hide that was left running would switch the throbber off again.
+            _animator?.Reset();
+            _animator?.Sample(_showAnimationData, 1);
+            _currentTask = null;
+            SetTrobberState(forward);
+            return KestroTasksUtilities.CompletedTask;
+        }
+
+        _isForward = forward;
+        var task = _currentTask = _animator.Play((forward ? _showAnimationData : _showAnimationData.Reverse()).ReverseOffset(_animator.Progress));
+        if (!forward)
+            task.Done(() => SetTrobberState(false));
+        return task;
+    }
+
+    private void SetTrobberState(bool isOn)
+    {
+        _trobberView?.IsVisible = isOn;
+        KestroTasksUtilities.TryCancelAndReplace(ref _source);
+        if (!isOn)
+        {
+            _longWaitView?.IsVisible = false;
+            _trobberAnimator?.Reset();
+            return;
+        }
+
+        if (_longWaitView is { } notice)
+        {
+            _source = new CancellationTokenSource();
+            KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_longWaitDelay), _source.Token).Done(() => notice.IsVisible = true);
+        }
+
+        _trobberAnimator?.Play(_trobberAnimation);
+    }
+}
