@@ -1,0 +1,3 @@
+global using Velloran.Framework.NodeGraph.Core;
+global using Velloran.Framework.NodeGraph.Model;
+global using Velloran.Framework.NodeGraph.Types;
