@@ -6,7 +6,7 @@ namespace Velloran.Core.Messaging.Contracts.Users;
 public sealed class GetContactDataRequest() : FormRequest<ContactDataResponse>("/mobile/get_contact_data", RetryStrategy.Get);
 
 /// <summary>How the player can be reached.</summary>
-public sealed class ContactDataResponse : InputMessage
+public sealed class ContactDataResponse : StatusOptionalResponse
 {
     [Key("email")] public string? Email { get; set; }
     [Key("phone")] public string? Phone { get; set; }
@@ -25,7 +25,7 @@ public sealed class PreferencesSaveRequest(IEnumerable<KeyValuePair<string, int>
 /// <summary>The preference bits as the server now has them.</summary>
 public sealed class PreferencesSaveResponse : StatusOptionalResponse
 {
-    [Key("preferences")] public ulong Preferences { get; set; }
+    [Key("preferences")] public ulong? Preferences { get; set; }
 }
 
 /// <summary>Asks the client to offer saving the guest account.</summary>

@@ -28,7 +28,7 @@ public sealed class GetUserInfoRequest(string userId)
     : FormRequest<GetUserInfoMessage>("/user/info", RetryStrategy.Get, ("id", userId));
 
 /// <summary>A whole profile.</summary>
-public sealed class GetUserInfoMessage : InputMessage
+public sealed class GetUserInfoMessage : StatusOptionalResponse
 {
     [Key("user")] public UserServerModel UserServerModel { get; } = new();
 
