@@ -24,11 +24,11 @@ public sealed class AssetBundle : EngineObject
     public IReadOnlyList<string> SceneNames => _archive.Scenes;
 
     /// <summary>Null, with a warning, when the file is missing or is not a bundle.</summary>
-    public static AssetBundle? LoadFromFile(string path)
+    public static AssetBundle? LoadFromFile(string path, uint crc = 0)
     {
         try
         {
-            return new AssetBundle(BundleArchive.Read(File.ReadAllBytes(path)));
+            return new AssetBundle(BundleArchive.Read(File.ReadAllBytes(path), crc));
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -38,7 +38,7 @@ public sealed class AssetBundle : EngineObject
     }
 
     /// <summary>The request's asset is the bundle.</summary>
-    public static AssetRequest LoadFromFileAsync(string path) => new(() => [LoadFromFile(path)]);
+    public static AssetRequest LoadFromFileAsync(string path, uint crc = 0) => new(() => [LoadFromFile(path, crc)]);
 
     public static void UnloadAll(bool unloadAssets)
     {

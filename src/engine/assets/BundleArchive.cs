@@ -19,9 +19,12 @@ public sealed record BundleArchive(string Name)
 
     public IReadOnlyDictionary<string, byte[]> Files { get; init; } = new Dictionary<string, byte[]>();
 
+    /// <param name="crc">The CRC-32 that the bytes must have; 0 skips the check.</param>
     /// <exception cref="InvalidDataException">The bytes are not a bundle.</exception>
-    public static BundleArchive Read(byte[] bytes)
+    public static BundleArchive Read(byte[] bytes, uint crc = 0)
     {
+        if (crc != 0 && Crc32(bytes) != crc)
+            throw new InvalidDataException("The bundle's checksum is wrong.");
         var files = bytes is [(byte)'P', (byte)'K', ..] ? Unzip(bytes) : new() { [IndexFile] = bytes };
         var index = files.Remove(IndexFile, out var json) ? ReadIndex(json) : null;
         if (index is not { Name.Length: > 0 })
@@ -35,6 +38,19 @@ public sealed record BundleArchive(string Name)
         };
     }
 
+    public static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        var crc = uint.MaxValue;
+        foreach (var value in bytes)
+        {
+            crc ^= value;
+            for (var bit = 0; bit < 8; bit++)
+                crc = crc >> 1 ^ (crc & 1) * 0xEDB88320;
+        }
+        return ~crc;
+    }
+
+    /// <summary>The same content always gives the same bytes.</summary>
     public byte[] ToBytes()
     {
         var index = JsonSerializer.SerializeToUtf8Bytes(new Index(Name, Resources, Scenes, [.. Files.Keys]), JsonSerializerOptions.Web);
@@ -43,8 +59,10 @@ public sealed record BundleArchive(string Name)
         {
             foreach (var (name, content) in Files.Prepend(new(IndexFile, index)))
             {
-                using var entry = zip.CreateEntry(name).Open();
-                entry.Write(content);
+                var entry = zip.CreateEntry(name);
+                entry.LastWriteTime = new DateTime(2000, 1, 1);
+                using var stream = entry.Open();
+                stream.Write(content);
             }
         }
         return bytes.ToArray();

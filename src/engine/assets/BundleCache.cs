@@ -11,6 +11,9 @@ public static class BundleCache
 
     public static bool IsVersionCached(string name, BundleVersion version) => File.Exists(PathOf(name, version));
 
+    /// <summary>Whether the version is cached and readable. A damaged copy is dropped.</summary>
+    public static bool Verify(string name, BundleVersion version) => Read(name, version) is not null;
+
     /// <summary>Oldest first.</summary>
     public static List<BundleVersion> GetCachedVersions(string name) => Directory.Exists(FolderOf(name))
         ? [.. Directory.GetFiles(FolderOf(name)).Select(Path.GetFileName).Select(BundleVersion.Parse!).OfType<BundleVersion>().Order()]

@@ -3,7 +3,8 @@ using Velloran.Engine.Assets;
 namespace Velloran.Engine.Web;
 
 /// <summary>Fetches a bundle. Given a cache name, it uses the cached copy of that version, or caches what it downloads.</summary>
-public sealed class BundleWebRequest(Uri uri, string? cacheName = null, BundleVersion version = default) : EngineWebRequest(uri)
+public sealed class BundleWebRequest(Uri uri, string? cacheName = null, BundleVersion version = default, uint crc = 0)
+    : EngineWebRequest(uri)
 {
     private BundleArchive? _archive;
     private AssetBundle? _bundle;
@@ -23,7 +24,7 @@ public sealed class BundleWebRequest(Uri uri, string? cacheName = null, BundleVe
 
     protected override void Accept(byte[] data)
     {
-        _archive = BundleArchive.Read(data);
+        _archive = BundleArchive.Read(data, crc);
         if (cacheName is not null && !_fromCache)
             BundleCache.Store(cacheName, version, data);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using Velloran.Engine.Assets;
@@ -10,8 +11,7 @@ public enum WebResult { InProgress, Success, ConnectionError, ProtocolError, Dat
 /// <summary>One HTTP exchange, or a read of a shipped file. A failure is an outcome, not an exception; it shows on the main thread.</summary>
 public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 {
-    private static readonly HttpMessageInvoker Remote = CreateInvoker(useProxy: true);
-    private static readonly HttpMessageInvoker Loopback = CreateInvoker(useProxy: false);
+    private static readonly ConcurrentDictionary<(bool UseProxy, int Redirects), HttpMessageInvoker> Invokers = [];
 
     private readonly Dictionary<string, string> _requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
@@ -27,7 +27,7 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 
     public string Url => Uri.OriginalString;
 
-    public string Method { get; } = method;
+    public string Method { get; set; } = method;
 
     public byte[]? Body { get; set; }
 
@@ -35,6 +35,11 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 
     /// <summary>For the whole exchange; 0 means no limit.</summary>
     public int TimeoutSeconds { get; set; }
+
+    public int RedirectLimit { get; set; } = 32;
+
+    /// <summary>A longer answer ends the request with a connection error.</summary>
+    public int MaxResponseBytes { get; set; } = 256 << 20;
 
     public WebResult Result => _outcome.Result;
 
@@ -97,9 +102,11 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
     /// <summary>Takes a successful answer, on the main thread; an <see cref="InvalidDataException"/> fails the request.</summary>
     protected virtual void Accept(byte[] data) { }
 
-    private static HttpMessageInvoker CreateInvoker(bool useProxy) => new(new SocketsHttpHandler
+    private static HttpMessageInvoker CreateInvoker((bool UseProxy, int Redirects) kind) => new(new SocketsHttpHandler
     {
-        UseProxy = useProxy,
+        UseProxy = kind.UseProxy,
+        AllowAutoRedirect = kind.Redirects > 0,
+        MaxAutomaticRedirections = Math.Max(kind.Redirects, 1),
         UseCookies = false,
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -152,7 +159,7 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
     {
         using var message = CreateMessage();
         var invoker = Transport is { } transport ? new HttpMessageInvoker(transport, disposeHandler: false)
-            : message.RequestUri!.IsLoopback ? Loopback : Remote;
+            : Invokers.GetOrAdd((!message.RequestUri!.IsLoopback, RedirectLimit), CreateInvoker);
         using var response = await invoker.SendAsync(message, token).ConfigureAwait(false);
         var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var (name, values) in response.Headers.NonValidated.Concat(response.Content.Headers.NonValidated))
@@ -188,6 +195,8 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
         var chunk = new byte[16 * 1024];
         while (await stream.ReadAsync(chunk, token).ConfigureAwait(false) is > 0 and var count)
         {
+            if (received.Length + count > MaxResponseBytes)
+                throw new IOException("The answer is too large.");
             received.Write(chunk, 0, count);
             if (content.Headers.ContentLength is > 0 and var total)
                 DownloadProgress = Math.Min(1, (float)received.Length / total);
