@@ -14,6 +14,7 @@ public static class ViewCatalog
     /// <summary>Call once after each start of the engine.</summary>
     public static void Register()
     {
+        Engine.Text.Label.DefaultSprites = Art.TextSprites.Atlas;
         foreach (var resource in All)
             resource.Register();
     }

@@ -1,0 +1,40 @@
+using System.Reflection;
+using Velloran.Core.Model.Tables.Cards;
+using Velloran.Views.Art;
+using Velloran.Views.Sounds;
+
+namespace Velloran.Gui.Tests.Art;
+
+public sealed class ArtTests
+{
+    [Fact]
+    public void Every_picture_draws_and_differs_from_the_others()
+    {
+        using var rig = new GuiRig();
+        Type[] albums = [typeof(ChipArt), typeof(CurrencyArt), typeof(Emblems), typeof(PortraitArt), typeof(Icons)];
+        Sprite[] sprites =
+        [
+            .. Enumerable.Range(0, 54).Select(index => CardArt.Of(new Card((uint)index))), CardArt.Back,
+            .. albums.SelectMany(album => album.GetProperties(BindingFlags.Public | BindingFlags.Static))
+                .Select(property => property.GetValue(null))
+                .SelectMany(value => value as IEnumerable<Sprite> ?? (value is Sprite sprite ? [sprite] : [])),
+        ];
+
+        rig.Show(Make.Image(null, Color.Hex(0x243350)));
+        rig.Show([.. sprites.Select((sprite, i) =>
+            Make.Icon(sprite).Size(96, 120).At(Align.TopLeft, 12 + i % 18 * 106, -i / 18 * 128 - 12))]);
+        rig.Host.Screenshot("art");
+
+        Assert.Distinct(sprites.Select(sprite => Convert.ToBase64String(sprite.Texture.EncodePng())));
+    }
+
+    [Fact]
+    public void Sounds_are_audible_distinct_short_and_never_clip()
+    {
+        var rendered = Sfx.All.Select(clip => (clip, Samples: clip.Render())).ToList();
+
+        Assert.All(rendered, sound => Assert.InRange(sound.Samples.Max(Math.Abs), 0.1f, 0.6f));
+        Assert.Distinct(rendered.Select(sound => sound.Samples.Sum(Math.Abs)));
+        Assert.Equal(["lounge_2"], Sfx.All.Where(clip => clip.Length > 2.5f).Select(clip => clip.Name));
+    }
+}
