@@ -16,6 +16,7 @@ internal sealed unsafe class SdlDevice
     public SdlDevice(SdlWindow window)
     {
         Device.GraphicsName = window.RendererName;
+        Device.MaxTextureSize = window.Gpu.MaxTextureSize;
         if (CultureInfo.CurrentUICulture is { Name.Length: > 0 } culture)
             Device.SystemCulture = culture;
     }

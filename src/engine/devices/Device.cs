@@ -36,6 +36,12 @@ public static class Device
 
     public static string GraphicsName { get; set; } = "";
 
+    /// <summary>0 where the driver does not tell.</summary>
+    public static int GraphicsMemoryMegabytes { get; set; }
+
+    /// <summary>In pixels; 0 without a graphics device.</summary>
+    public static int MaxTextureSize { get; set; }
+
     /// <summary>Asks the host to keep the screen from sleeping.</summary>
     public static bool KeepScreenAwake { get; set; }
 
@@ -75,6 +81,7 @@ public static class Device
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
             : RuntimePlatform.Linux;
         SystemCulture = CultureInfo.GetCultureInfo("en-US");
+        (GraphicsMemoryMegabytes, MaxTextureSize) = (0, 0);
         (BatteryLevel, BatteryStatus, GraphicsName, KeepScreenAwake, QualityLevel) = (-1, BatteryStatus.Unknown, "Software", false, 2);
     }
 }

@@ -2,7 +2,7 @@ using Velloran.Engine.Devices;
 
 namespace Velloran.Framework.Backend.Analytics;
 
-/// <summary>The fixed parameter names, limits and environments of analytics events.</summary>
+/// <summary>The names, postfixes and limits that the analytics server knows.</summary>
 public static class AnalyticsConstants
 {
     public const string TypeKey = "type";
@@ -34,37 +34,47 @@ public static class AnalyticsConstants
     public const string SubenvironmentKey = "subenv";
     public const string DescrKey = "descr";
 
-    // The two lengths are UTF-8 bytes.
-    public const int MaxStringLength = 500;
-    public const int MaxLongStringLength = 10000;
-    public const int MaxStringArrayElements = 10;
-
     public const string PostfixSeparator = "/";
+    public const string SubTypePostfix = "/pd16";
     public const string BuildVersionPostfix = "/pd16";
     public const string EnvironmentPostfix = "/pd32";
 
-    /// <summary>The name of a member is the environment's text.</summary>
+    /// <summary>In UTF-8 bytes.</summary>
+    public const int MaxStringLength = 500;
+
+    /// <summary>In UTF-8 bytes.</summary>
+    public const int MaxLongStringLength = 10000;
+
+    public const int MaxStringArrayElements = 10;
+
     public enum BaseEnviromentTypes { Canvas, IOS, Android, Desktop, ExtCanvas, WinMobile, Xsolla }
 
-    /// <summary>The number of digits after the point in an amount of money.</summary>
-    public enum MoneyPrecisions
-    {
-        CountSymbolsAfterDot_1 = 1,
-        CountSymbolsAfterDot_2,
-        CountSymbolsAfterDot_3,
-        CountSymbolsAfterDot_4,
-        CountSymbolsAfterDot_5,
-        CountSymbolsAfterDot_6,
-    }
-
-    public static string MoneyPostfix(MoneyPrecisions precision) => $"{PostfixSeparator}m{precision:D}";
+    public static string StatsSendEndpointProd => BackendSettings.Current.AnalyticsEndpoint;
+    public static string StatsSendEndpointDev => BackendSettings.Current.DevAnalyticsEndpoint;
 
     public static string GetEnvironmentByRuntimePlatform(RuntimePlatform platform) => platform switch
     {
-        RuntimePlatform.MacOS or RuntimePlatform.Windows => nameof(BaseEnviromentTypes.Desktop),
+        RuntimePlatform.Windows or RuntimePlatform.MacOS => nameof(BaseEnviromentTypes.Desktop),
         RuntimePlatform.IOS => nameof(BaseEnviromentTypes.IOS),
         RuntimePlatform.Android => nameof(BaseEnviromentTypes.Android),
         RuntimePlatform.Web => nameof(BaseEnviromentTypes.Canvas),
         _ => "Unknown",
     };
+
+    public static string MoneyPostfix(MoneyPrecisions precision) => $"{PostfixSeparator}m{precision.Value}";
+
+    /// <summary>How many digits follow the point.</summary>
+    public sealed class MoneyPrecisions
+    {
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_1 = new(1);
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_2 = new(2);
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_3 = new(3);
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_4 = new(4);
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_5 = new(5);
+        public static readonly MoneyPrecisions CountSymbolsAfterDot_6 = new(6);
+
+        private MoneyPrecisions(int value) => Value = value;
+
+        internal int Value { get; }
+    }
 }

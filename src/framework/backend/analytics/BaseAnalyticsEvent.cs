@@ -1,8 +1,6 @@
-using static Velloran.Framework.Backend.Analytics.AnalyticsConstants;
-
 namespace Velloran.Framework.Backend.Analytics;
 
-/// <summary>An ordered table of parameters that the analytics manager completes and sends, once.</summary>
+/// <summary>Something that happened, as an ordered table of parameters. An event is sent once.</summary>
 public interface IAnalyticsEvent
 {
     IReadOnlyDictionary<string, AnalyticsEventParameter> EventParameters { get; }
@@ -10,29 +8,16 @@ public interface IAnalyticsEvent
     void SetRequiredParamerters(string project, string environment, string buildVersion);
 }
 
-/// <summary>A text, an integer or an array of either. On the wire its name is the key followed by the postfix.</summary>
-public readonly struct AnalyticsEventParameter(string key, object value, string postfix)
-{
-    public string Key { get; } =
-        string.IsNullOrEmpty(key) ? throw new ArgumentNullException(nameof(key), "key cannot be null or empty") : key;
-
-    public object Value { get; } = value ?? throw new ArgumentNullException(nameof(value));
-
-    public string Postfix { get; } = postfix ?? throw new ArgumentNullException(nameof(postfix));
-
-    public override string ToString() => $"{Value}:{Postfix}";
-}
-
-/// <summary>An event of some type, with its table of parameters.</summary>
+/// <summary>Holds an event's table, which begins with its type and the format version.</summary>
 public abstract class BaseAnalyticsEvent : IAnalyticsEvent
 {
     private readonly OrderedDictionary<string, AnalyticsEventParameter> _parameters = [];
 
     protected BaseAnalyticsEvent(string type)
     {
-        EventType = string.IsNullOrEmpty(type) ? throw new ArgumentNullException("type can not be null or emprty!") : type;
-        AddRAWEventParameter(TypeKey, type, "");
-        AddRAWEventParameter(StatVersionKey, StatVersionValue, "");
+        EventType = type.Required("type can not be null or emprty!");
+        AddRAWEventParameter(AnalyticsConstants.TypeKey, type, "");
+        AddRAWEventParameter(AnalyticsConstants.StatVersionKey, AnalyticsConstants.StatVersionValue, "");
     }
 
     public string EventType { get; }
@@ -43,20 +28,17 @@ public abstract class BaseAnalyticsEvent : IAnalyticsEvent
 
     public override string ToString() => $"{GetType().Name} {string.Concat(_parameters.Select(pair => $"{pair.Key}:{pair.Value};"))}";
 
-    /// <summary>The only way into the table. A replaced parameter keeps its place.</summary>
     protected void AddRAWEventParameter(string key, object value, string postfix, bool canOverride = false)
     {
-        if (string.IsNullOrEmpty(key))
-            throw new ArgumentNullException("key can not be null or emprty!");
-        ArgumentNullException.ThrowIfNull(value, "value can not be null!");
-        ArgumentNullException.ThrowIfNull(postfix, "postfix can not be null!");
+        var parameter = new AnalyticsEventParameter(
+            key.Required("key can not be null or emprty!"), value.NotNull("value can not be null!"), postfix.NotNull("postfix can not be null!"));
         if (!canOverride && _parameters.TryGetValue(key, out var existing))
             throw new AnalyticsEventParameterAlreadyExistsException(key, existing);
-        _parameters[key] = new AnalyticsEventParameter(key, value, postfix);
+        _parameters[key] = parameter;
     }
 }
 
-/// <summary>An event whose parameters are taken unchecked.</summary>
+/// <summary>An event whose parameters are not checked.</summary>
 public sealed class RawAnalitycsEvent(string type) : BaseAnalyticsEvent(type)
 {
     public void AddEventParameter(string key, object value, string postfix, bool canOverride = false) =>
@@ -64,8 +46,8 @@ public sealed class RawAnalitycsEvent(string type) : BaseAnalyticsEvent(type)
 
     public override void SetRequiredParamerters(string project, string environment, string buildVersion)
     {
-        AddRAWEventParameter(ProjectKey, project, "");
-        AddRAWEventParameter(BuildVersionKey, buildVersion, BuildVersionPostfix);
-        AddRAWEventParameter(EnvironmentKey, environment, EnvironmentPostfix);
+        AddEventParameter(AnalyticsConstants.ProjectKey, project, "");
+        AddEventParameter(AnalyticsConstants.BuildVersionKey, buildVersion, AnalyticsConstants.BuildVersionPostfix);
+        AddEventParameter(AnalyticsConstants.EnvironmentKey, environment, AnalyticsConstants.EnvironmentPostfix);
     }
 }
