@@ -2,6 +2,7 @@ global using Newtonsoft.Json;
 global using Newtonsoft.Json.Linq;
 global using Velloran.Engine;
 global using Velloran.Framework.Backend.Http;
+global using Velloran.Framework.Backend.Records;
 global using Velloran.Framework.Logging;
 global using Velloran.Framework.Net.Http;
 global using Velloran.Framework.Tasks;

@@ -1,0 +1,30 @@
+namespace Velloran.Social.Core.Controllers;
+
+/// <summary>The base of the controllers that a facade offers, which work with whichever provider it has now.</summary>
+public abstract class SDKController(ILinkaraSDK sdk)
+{
+    protected ILinkaraSDK SDK { get; } = sdk;
+    protected ISocialProviderInner? Provider => SDK.Provider as ISocialProviderInner;
+}
+
+/// <summary>Checks and requests permissions where the network has them; elsewhere none is granted.</summary>
+public sealed class PermissionController(ILinkaraSDK sdk) : SDKController(sdk)
+{
+    public bool Supported(Permission permissions) => Provider?.Permission?.Supported(permissions) ?? false;
+
+    public void Has(Action<Permission>? callback) => Ask("'Has'", callback, controller => controller.Has(callback));
+
+    public void Request(Permission permissions, Action<Permission>? callback) =>
+        Ask("request", callback, controller => controller.Request(permissions, callback));
+
+    private void Ask(string operation, Action<Permission>? callback, Action<PermissionProviderController> ask)
+    {
+        var supported = SDK.Features?.Permissions.Supported ?? false;
+        if (!supported)
+            Log.Trace($"Permissions {operation} is not supported for current provider");
+        if (supported && Provider?.Permission is { } controller)
+            ask(controller);
+        else
+            callback?.Invoke(Permission.NONE);
+    }
+}
