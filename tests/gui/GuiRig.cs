@@ -1,7 +1,9 @@
 using System.Globalization;
+using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Localization;
 using Velloran.Engine.Assets;
 using Velloran.Framework.Assets;
+using Velloran.Framework.Json;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Dictionaries;
 using Velloran.Framework.Utils.Ticking;
@@ -75,6 +77,18 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         return Open<PokerBasePresenter>(id).Presenter.Node;
     }
 
+    /// <summary>Lets the opening animations end, then saves the screen over the game's backdrop as artifacts/screenshots/NAME.png.</summary>
+    public string Picture(string name)
+    {
+        var backdrop = Kit.Backdrop();
+        backdrop.SetParent(Layer().Node.Parent);
+        backdrop.SetAsFirstSibling();
+        Host.Advance(0.5f);
+        var path = Host.Screenshot(name);
+        EngineObject.DestroyNow(backdrop);
+        return path;
+    }
+
     public void Dispose()
     {
         BasePresenter.PresentersEnabled = false;
@@ -105,6 +119,7 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         Provide<ICoreLogger>(Log.Logger);
         Provide<IErrorControlService>(this);
         Provide(Sound);
+        Provide<ISoundSettingsService>(new SoundSettingsService(new PlayerPrefsStorage(new KestroJson())));
         Fake<IAssetsStorage>().LoadAssetSync<NodeTemplate>("", new MetaData())
             .ReturnsForAnyArgs(call => ResourceCatalog.Load<NodeTemplate>(call.Arg<string>()) ?? throw new KeyNotFoundException());
         Container.BindInterfacesAndOpenGeneric(typeof(IEntityRepository<>), typeof(DictEntityRepository<>));

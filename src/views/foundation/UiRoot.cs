@@ -18,6 +18,17 @@ public static class UiRoot
             .AddChildren(Make.Box(LayerIds.SpawnRoot).With(new GlobalLayer()).Hidden())
             .AddChildren([.. layers.Select(layer => layer.Node)]);
         var input = new Node("Input").With(new EventSystem()).With(new BackButtonProcessor { _backLayers = [.. layers.Reverse()] });
-        return [canvas, input, new Node(LayerIds.Root3D).With(new GlobalLayer()).Hidden()];
+        return [canvas, input, Speakers(), new Node(LayerIds.Root3D).With(new GlobalLayer()).Hidden()];
+    }
+
+    private static Node Speakers()
+    {
+        var node = new Node("Sound");
+        return node.With(new SoundServicePlayer
+        {
+            _soundSource = node.Add<AudioSource>(),
+            _soundTableSource = node.Add<AudioSource>(),
+            _musicSource = node.Add(new AudioSource { Loop = true, PlayOnEnable = true }),
+        });
     }
 }

@@ -1,0 +1,28 @@
+namespace Velloran.Views;
+
+/// <summary>The common clips. Each moves the node that it is played on, and converts to <see cref="AnimationData"/>.</summary>
+public static class Motions
+{
+    public static AnimationClip PopIn { get; } =
+        new AnimationClip("pop-in", 0.26f).Scale(Curve.Between(0.88f, 1, Ease.OutBack)).Fade(Curve.Between(0, 1).During(0, 0.6f));
+
+    public static AnimationClip PopOut { get; } =
+        new AnimationClip("pop-out", 0.16f).Scale(Curve.Between(1, 0.92f, Ease.In)).Fade(Curve.Between(1, 0, Ease.In));
+
+    public static AnimationClip FadeIn { get; } = new AnimationClip("fade-in", 0.2f).Fade(Ease.Out);
+
+    public static AnimationClip FadeOut { get; } = new AnimationClip("fade-out", 0.12f).Fade(Curve.Between(1, 0));
+
+    /// <summary>One swell, for a value that has changed.</summary>
+    public static AnimationClip Bump { get; } = new AnimationClip("bump", 0.3f).Scale(Curve.Pulse(1, 1.15f));
+
+    public static AnimationClip Pulse { get; } = new AnimationClip("pulse", 1.6f, WrapMode.Loop).Scale(Curve.Pulse(1, 1.06f));
+
+    public static AnimationClip Blink { get; } = new AnimationClip("blink", 1.4f, WrapMode.Loop).Fade(Curve.Pulse(1, 0.45f));
+
+    public static AnimationClip Spin { get; } = new AnimationClip("spin", 0.9f, WrapMode.Loop).Turn(Curve.Between(0, -360, Ease.Linear));
+
+    /// <summary>Fades in from an offset to the anchored position zero, so play it on a node that fills a placed parent.</summary>
+    public static AnimationClip SlideIn(float x, float y) =>
+        new AnimationClip("slide-in", 0.3f).Slide(new(x, y), Vector2.Zero, Ease.Out).Fade(Ease.Out);
+}
