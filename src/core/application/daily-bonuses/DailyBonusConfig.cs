@@ -1,0 +1,15 @@
+namespace Velloran.Core.Application.DailyBonuses;
+
+/// <summary>What the daily bonus pays: chips by the lowest level of a bracket, and extras by the day of the cycle, counted from 1.</summary>
+public sealed record DailyBonusConfig(
+    DateTime LastBonusTakingTime,
+    uint DaysInCycle,
+    SortedDictionary<int, long> ChipsBonusByLevel,
+    IReadOnlyDictionary<uint, float> ChipsBonusCoefficientsByDay,
+    IReadOnlyDictionary<CurrencyDataType, IReadOnlyDictionary<uint, long>> BonusByCurrencyByDay) : IConfig;
+
+/// <summary>What the start of a session needs of the daily bonus.</summary>
+public interface IDailyBonusInitializer
+{
+    void Init(DailyBonusConfig config);
+}
