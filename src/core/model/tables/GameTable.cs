@@ -139,7 +139,7 @@ public sealed class GameTable : AggregationRoot, IGameComponent
         var user = UserToChange(userId);
         user.Rebuy(cash);
         AddEvent(new TableUserUpdated(user));
-        AddEvent(new RebuyMadeEvent());
+        AddEvent(new RebuyMadeEvent(user));
     }
 
     public void SetUserAway(string userId, DateTime awayEndTime)

@@ -22,3 +22,15 @@ public sealed class TableTournamentEnded() : ModelEvent(EventGame, EventTourn, E
 
 /// <summary>Another character deals now.</summary>
 public sealed class DealerChanged : ModelEvent;
+
+/// <summary>The table, everyone at it and any running hand are in the model.</summary>
+public sealed class TableEnteringFinishedEvent(GameTable table) : ModelEvent(EventGame, EventTable)
+{
+    public GameTable Table { get; } = table.NotNull();
+}
+
+/// <summary>The player wants to sit out.</summary>
+public sealed class PauseIntentEvent() : ModelEvent(EventGame);
+
+/// <summary>The player wants to be dealt in again.</summary>
+public sealed class ResumeIntentEvent() : ModelEvent(EventGame);

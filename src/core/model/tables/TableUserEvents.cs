@@ -52,7 +52,10 @@ public sealed class TableUserUpdated(TableUser tableUser) : TableUserEvent
 }
 
 /// <summary>Somebody has rebought.</summary>
-public sealed class RebuyMadeEvent : TableUserEvent;
+public sealed class RebuyMadeEvent(TableUser user) : TableUserEvent
+{
+    public TableUser User { get; } = user.NotNull();
+}
 
 /// <summary>Another user sits out.</summary>
 public class UserGotAway(TableUser tableUser, DateTime awayEndTime) : TableUserEvent

@@ -8,8 +8,8 @@ namespace Velloran.Core.Model.Lobby.Catalogue;
 /// <summary>The side of the route service that the catalogue sees.</summary>
 public interface IRoomLoader
 {
-    /// <summary>The room from the catalogue, or else from the server.</summary>
-    KestroTask<Room> TryGetRoom(string roomId, CancellationToken token);
+    /// <summary>The room from the catalogue, or else from the server. Null when it cannot be had.</summary>
+    KestroTask<Room?> TryGetRoom(string roomId, CancellationToken token);
 }
 
 /// <summary>The real provider, despite its name: it answers from the client's own catalogue.</summary>
@@ -57,7 +57,7 @@ public sealed class GameDefinitionProviderFake(
 
     public async KestroTask<GameDataSet> LoadDefinitionForTable(string tableId, string roomId, CancellationToken token)
     {
-        var room = await _roomLoader.TryGetRoom(roomId, token);
+        var room = await _roomLoader.TryGetRoom(roomId, token) ?? throw new ItemNotFoundException($"No room: {roomId}");
         return new GameDataSet(_roomGroups.GetEntity(room.RoomGroupId), FindTableGroup(tableId), room);
     }
 

@@ -41,3 +41,14 @@ public sealed class ManualSitTableUpdated(ManualSitTableGroup group, ManualSitTa
     public bool RemoveOld => TableData is null;
     public bool AddNew => OldTableData is null;
 }
+
+/// <summary>Asks for the rooms' current player counts.</summary>
+public sealed class ManualSitRoomsUpdateRequest() : ModelEvent(EventManualSit, EventRoom);
+
+/// <summary>A room's entry in the list of rooms has changed.</summary>
+public sealed class ManualSitRoomUpdateEvent(string id, uint playersCount, bool isMeCroupier) : ModelEvent(EventManualSit, EventRoom)
+{
+    public string Id { get; } = id.NotEmpty(nameof(Id));
+    public uint PlayersCount { get; } = playersCount;
+    public bool IsMeCroupier { get; } = isMeCroupier;
+}

@@ -15,6 +15,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
     private ManualSitRoomSelected _roomSelectedData;
     private string? _nextRoomId;
     private int _defaultRoomRequestId;
+    private int? _failedRequestId;
     private ManualSitModelState _onEnableState;
     private string? _onEnableRoomId;
 
@@ -33,12 +34,15 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
     // Hold'em and Omaha share their room groups, so a group chosen for one is remembered for the other.
     private string GameKind => SelectedGameType is Holdem or Omaha ? "Common" : SelectedGameType;
 
+    // No answer will come, so the player is free to choose again.
+    private bool RequestFailed => State == ManualSitModelState.WaitDefault && _failedRequestId == _defaultRoomRequestId;
+
     public IReadOnlyList<ManualSitRoomGroupData> GetCurrentRoomGroupsDatas() => _roomGroupsDatas;
 
     public void SelectGameType(string gameType)
     {
         gameType.NotEmpty();
-        if (State == ManualSitModelState.WaitDefault)
+        if (State == ManualSitModelState.WaitDefault && !RequestFailed)
             throw new InvalidOperationException($"Expected state isn't {State}, but current state is {State}.");
 
         _roomGroupsDatas = ListRoomGroups(gameType);
@@ -46,7 +50,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
         if (_roomGroupsDatas.Count == 0)
             return;
 
-        if (State != ManualSitModelState.Initial && TakeRememberedRoom() is { } selection)
+        if (State != ManualSitModelState.Initial && !RequestFailed && TakeRememberedRoom() is { } selection)
         {
             _roomSelectedData = selection;
             SelectRoom(selection.SelectedRoomId);
@@ -61,7 +65,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
     {
         roomId.NotEmpty();
         CheckCanChooseRoom();
-        if (State == ManualSitModelState.Entered)
+        if (State == ManualSitModelState.Entered || RequestFailed)
             ChangeRoom(roomId);
         else
             _nextRoomId = roomId;
@@ -79,6 +83,12 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
         defaultRoomId.NotEmpty();
         if (State == ManualSitModelState.WaitDefault && requestId == _defaultRoomRequestId)
             ChangeRoom(defaultRoomId);
+    }
+
+    public void DefaultRoomFailed(int requestId)
+    {
+        if (requestId == _defaultRoomRequestId)
+            _failedRequestId = requestId;
     }
 
     public void RoomEnter(string roomId)
@@ -186,7 +196,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
 
     private void CheckCanChooseRoom()
     {
-        if (State is ManualSitModelState.WaitDefault or ManualSitModelState.Initial)
+        if (State is ManualSitModelState.WaitDefault or ManualSitModelState.Initial && !RequestFailed)
             throw new InvalidOperationException($"Expected state isn't WaitDefault or Initial, but current state is {State}.");
     }
 }

@@ -40,6 +40,7 @@ public sealed class SitProcess : AggregationRoot
     public DateTime? ReservationEndDate { get; private set; }
     public bool IsSit => _state == SitState.Sit;
     public bool WaitSitComplete => _state == SitState.Sitting;
+    public bool WaitStandComplete => _state == SitState.Standing;
     public bool InReservation => _state == SitState.SelectedWithReserv;
     public bool CanSelectBuyIn => _state is SitState.SelectedWithReserv or SitState.SelectedNoReserv;
     public bool CanStartStand => IsSit && _settings.CanStand;

@@ -1,0 +1,155 @@
+using Velloran.Core.Application.Seating;
+using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Infrastructure.Storage.Legacy;
+using Velloran.Core.Model.Lobby.Cash;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Lobby.PrivateTables;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Rebuys;
+using Velloran.Core.Model.Tables.Seating;
+using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Social.Core.Diagnostics;
+
+namespace Velloran.Core.Application.Rebuys;
+
+/// <summary>Tops the own stack up between hands, by itself or as the player chooses, and remembers which of the two they want.</summary>
+public sealed class RebuyService(
+    IApplicationMessagesBus messagesBus,
+    ISingletonRepository<Rebuy> rebuyRepo,
+    IGameDefinitionProvider definitionProvider,
+    IStorage storage,
+    ISingletonRepository<GameTable> tableRepo,
+    ICoreLogger logger,
+    IPrivateTableLock privateTableGameService,
+    ITableDataProvider dataProvider,
+    IUserCurrencyService currencyService,
+    ISingletonRepository<PokerSession> sessionRepo,
+    ISingletonRepository<SitProcess> sitProcessRepo)
+    : ApplicationService(messagesBus),
+        IApplicationMessageHandler<SitStateChanged>,
+        IApplicationMessageHandler<ManualRebuyRequested>,
+        IApplicationMessageHandler<TableDestroyed>,
+        IApplicationMessageHandler<TableMyUserStandEvent>,
+        IApplicationMessageHandler<PrivateTableGameCloseSoon>,
+        IApplicationMessageHandler<TableMyUserSitEvent>,
+        IApplicationMessageHandler<RebuyMadeEvent>,
+        IApplicationMessageHandler<RebuyStateChanged>,
+        IApplicationMessageHandler<SessionStarted>,
+        IApplicationMessageHandler<SessionEnded>
+{
+    public SafeEvent OnRebuyStateChanged;
+
+    /// <summary>The stack is empty and the player must choose.</summary>
+    public SafeEvent OnManualRebuyRequested;
+
+    private readonly ISingletonRepository<PokerSession> _sessionRepo = sessionRepo.NotNull();
+    private readonly ISingletonRepository<SitProcess> _sitProcessRepo = sitProcessRepo.NotNull();
+    private readonly IStorage _storage = storage.NotNull();
+    private readonly ISingletonRepository<GameTable> _tableRepo = tableRepo.NotNull();
+    private readonly ICoreLogger _logger = logger.NotNull();
+    private readonly IPrivateTableLock _privateTableLock = privateTableGameService.NotNull();
+    private readonly ISingletonRepository<Rebuy> _rebuyRepo = rebuyRepo.NotNull();
+    private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
+    private readonly ITableDataProvider _dataProvider = dataProvider.NotNull();
+    private readonly IUserCurrencyService _currencyService = currencyService.NotNull();
+
+    static RebuyService() =>
+        FastContractResolver.Register(typeof(RebuyConfig), new SingleFieldConverter<RebuyConfig, bool>(nameof(RebuyConfig.AutoRebuyEnabled)));
+
+    public bool CanRebuy =>
+        _rebuyRepo.GetData().CanRebuy && !_privateTableLock.CheckIsLocked() && _sitProcessRepo.TryGetData(out var process) && process.IsSit;
+
+    public BuyinSelectionData SelectionData
+    {
+        get
+        {
+            var rebuy = _rebuyRepo.GetData();
+            var isRebuy = rebuy.IsUserNeedsRebuy(GetRebuyData().UserTableCash);
+            return new(isRebuy, Settings.BuyinIdent!, rebuy.AutoRebuyActivated, _dataProvider.GetBuyinData(rebuy.RebuyValue), null);
+        }
+    }
+
+    private TableUser? Me => _tableRepo.TryGetData(out var table) ? table.MyUser : null;
+    private GameSettings Settings => _definitionProvider.GetDefinitionForGame().RoomGroup.Settings.GetProperty<GameSettings>();
+
+    public RebuyData GetRebuyData() => Me is { Cash: var cash }
+        ? new(cash, _currencyService.GetCurrencyInfo(cash.Type).Free)
+        : throw new InvalidOperationException("RebuyService: Exec. of GetRebuyData impossible. Has no player");
+
+    public void SelectRebuy(CurrencyData rebuyAmount, bool autoRebuy)
+    {
+        Log($"SelectRebuy rebuyAmount:{rebuyAmount} autoRebuy:{autoRebuy}");
+        using (StartTransaction(_rebuyRepo, out var rebuy))
+            rebuy.SelectRebuy(GetRebuyData(), rebuyAmount, autoRebuy);
+    }
+
+    public void RejectRebuySelection()
+    {
+        Log(nameof(RejectRebuySelection));
+        if (Me is not { } me)
+            return;
+        using var transaction = StartTransaction(_rebuyRepo, out var rebuy);
+        if (rebuy.IsInitialized)
+            rebuy.RejectRebuy(me.Cash, inGame: _sessionRepo.TryGetData(out var session) && session.MyPlayer is { InGame: true });
+    }
+
+    public void HandleApplicationMessage(SitStateChanged message) => OnRebuyStateChanged.Invoke();
+    public void HandleApplicationMessage(ManualRebuyRequested message) => OnManualRebuyRequested.Invoke();
+    public void HandleApplicationMessage(TableDestroyed message) => Reset();
+    public void HandleApplicationMessage(TableMyUserStandEvent message) => Reset();
+    public void HandleApplicationMessage(PrivateTableGameCloseSoon message) => Reset();
+
+    public void HandleApplicationMessage(TableMyUserSitEvent message)
+    {
+        if (!Settings.RebuyAvailable)
+            return;
+        using (StartTransaction(_rebuyRepo, out var rebuy))
+            rebuy.InitRebuy(message.User.EnterCash, message.Table.BuyIn, message.Table.Blinds.SmallBlind);
+    }
+
+    public void HandleApplicationMessage(RebuyMadeEvent message)
+    {
+        if (!message.User.IsMe)
+            return;
+        using (StartTransaction(_rebuyRepo, out var rebuy))
+            rebuy.RebuyCompleted(GetRebuyData());
+    }
+
+    public void HandleApplicationMessage(RebuyStateChanged message)
+    {
+        if (message.AutoRebuyChanged)
+            _storage.Save(RebuyConfig.RebuyResourceKey, new RebuyConfig(_rebuyRepo.GetData().AutoRebuyActivated));
+        OnRebuyStateChanged.Invoke();
+    }
+
+    public void HandleApplicationMessage(SessionStarted message)
+    {
+        if (message.Session.MyPlayer is null)
+            return;
+        using (StartTransaction(_rebuyRepo, out var rebuy))
+            rebuy.StartSession();
+    }
+
+    public void HandleApplicationMessage(SessionEnded message)
+    {
+        if (message.Result is null || !Settings.RebuyAvailable)
+            return;
+        if (_privateTableLock.CheckIsLocked())
+        {
+            Log("Autorebuy be prevented by private table lock");
+        }
+        else if (Me is not null)
+        {
+            using (StartTransaction(_rebuyRepo, out var rebuy))
+                rebuy.CompleteSession(GetRebuyData());
+        }
+    }
+
+    private void Reset()
+    {
+        using (StartTransaction(_rebuyRepo, out var rebuy))
+            rebuy.Reset();
+    }
+
+    private void Log(string line) => _logger.LogInfo(PokerLogTags.ApplicationBuyin, line);
+}

@@ -1,0 +1,66 @@
+using Velloran.Core.Model.Tables;
+
+namespace Velloran.Core.Application.Tables;
+
+/// <summary>Whether the own player sits out.</summary>
+public enum PlayerAwayState { AwayImpossible = 0, Away = 1, Playing = 2, ChangingState = 3 }
+
+/// <summary>The own seat and, while the player is away, until when it is kept. Empty when there is nothing to show.</summary>
+public readonly record struct AwayStatusEventArgs(DateTime? AwayTimeEnd, uint? Place)
+{
+    public AwayStatusEventArgs(uint place)
+        : this(null, place)
+    {
+    }
+}
+
+/// <summary>Lets the player sit out and come back, and follows the server's answer.</summary>
+public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISingletonRepository<GameTable> tableRepo)
+    : ApplicationService(messagesBus),
+        IClearable,
+        IApplicationMessageHandler<TableMyUserStandEvent>,
+        IApplicationMessageHandler<TableMyUserSitEvent>,
+        IApplicationMessageHandler<MyUserReturnedFromAway>,
+        IApplicationMessageHandler<MyUserGotAway>,
+        IApplicationMessageHandler<TableDestroyed>
+{
+    public SafeEvent<AwayStatusEventArgs> OnAwayStatusChanged;
+
+    private readonly ISingletonRepository<GameTable> _tableRepo = tableRepo.NotNull();
+    private PlayerAwayState _state;
+
+    public bool CanLeave => _state == PlayerAwayState.Playing;
+    public bool CanResume => _state == PlayerAwayState.Away;
+
+    private uint? MyPlace => _tableRepo.GetData().MyUser?.Place;
+
+    public void Pause()
+    {
+        if (!CanLeave)
+            throw new InvalidOperationException($"Can't pause while in {_state} state");
+        Change(PlayerAwayState.ChangingState);
+        _messagesBus.Send(new PauseIntentEvent());
+    }
+
+    public void Resume()
+    {
+        if (!CanResume)
+            throw new InvalidOperationException($"Can't resume while in {_state} state");
+        Change(PlayerAwayState.ChangingState);
+        _messagesBus.Send(new ResumeIntentEvent());
+    }
+
+    public void Clear() => _state = PlayerAwayState.AwayImpossible;
+
+    public void HandleApplicationMessage(TableMyUserStandEvent message) => Change(PlayerAwayState.AwayImpossible);
+    public void HandleApplicationMessage(TableMyUserSitEvent message) => Change(PlayerAwayState.Playing, new(null, MyPlace));
+    public void HandleApplicationMessage(MyUserReturnedFromAway message) => Change(PlayerAwayState.Playing, new(null, MyPlace));
+    public void HandleApplicationMessage(MyUserGotAway message) => Change(PlayerAwayState.Away, new(message.AwayEndTime, MyPlace));
+    public void HandleApplicationMessage(TableDestroyed message) => Clear();
+
+    private void Change(PlayerAwayState state, AwayStatusEventArgs status = default)
+    {
+        _state = state;
+        OnAwayStatusChanged.Invoke(status);
+    }
+}
