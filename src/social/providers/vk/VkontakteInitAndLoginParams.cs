@@ -1,0 +1,10 @@
+using Velloran.Social.Core;
+
+namespace Velloran.Social.Providers.Vk;
+
+/// <summary>A sign-in with VK.</summary>
+public sealed class VkontakteInitAndLoginParams(LoginType loginType, string[]? permissions = null)
+    : InitAndLoginParams(ProviderType.Vkontakte, loginType)
+{
+    public string[]? Permissions { get; set; } = permissions;
+}
