@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure.Expressions;
+
 namespace Velloran.Core.Messaging;
 
 /// <summary>Base of every push, reply and error reply.</summary>
@@ -7,6 +9,13 @@ public class InputMessage : BaseServerData;
 public interface ISupportMessage
 {
     string? SupportString { get; }
+}
+
+/// <summary>Tests a message's expression.</summary>
+public static class SupportValidateHelper
+{
+    public static bool Validate(InputMessage message, IEvaluator evaluator) =>
+        message is not ISupportMessage { SupportString: { Length: > 0 } support } || evaluator.Evaluate<bool>(support);
 }
 
 /// <summary>Delivered in place of a message that could not be used.</summary>

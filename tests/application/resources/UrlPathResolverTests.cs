@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Infrastructure.Initialization;
+using Velloran.Framework.Backend;
 
 namespace Velloran.Application.Tests.Resources;
 
@@ -8,7 +9,7 @@ public sealed class UrlPathResolverTests : ServiceRig
     [Fact]
     public void Addresses_use_the_density_and_version_that_were_set_at_first_use()
     {
-        Use(Wire.Http);
+        Get<IKestroManager>().Http.FormatUri(null).ReturnsForAnyArgs(call => new Uri("https://api.velloran.test" + call[0]));
         var paths = Real<AssetBundleVariantsService>().Get<UrlPathResolver>();
         Configs.SetConfig(new ScreenConfig("4x", TextureFormat.ETC2_RGBA8));
         Configs.SetConfig(new ApplicationVersionData(null, new(1, 57, 0)));

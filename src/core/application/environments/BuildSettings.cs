@@ -4,9 +4,12 @@ using Velloran.Engine.Assets;
 
 namespace Velloran.Core.Application.Environments;
 
-/// <summary>What differs from build to build and does not belong in code: the running package, and tokens by product or by set.</summary>
+/// <summary>What differs from build to build and does not belong in code: the running package, hosts and tokens.</summary>
 public sealed record BuildSettings(
     string ApplicationIdentifier,
+    string StaticHost,
+    string FacebookGraphHost,
+    string DevDomainSuffix,
     IReadOnlyDictionary<string, string> GuestClientTokens,
     IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution)
 {

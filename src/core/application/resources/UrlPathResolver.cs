@@ -1,21 +1,21 @@
 using Velloran.Core.Infrastructure.Initialization;
-using Velloran.Framework.Backend.Http;
+using Velloran.Framework.Backend;
 
 namespace Velloran.Core.Application.Resources;
 
 /// <summary>Reads the static host, the density and the version when each is first needed, and keeps them.</summary>
-public sealed class UrlPathResolver(IUriFormatter uriFormatter, IConfigsService configsService, IAssetBundleVariantsService assetBundleVariantsService)
-    : IUrlPathResolver
+public sealed class UrlPathResolver(
+    IKestroManager kestroManager, IConfigsService configsService, IAssetBundleVariantsService assetBundleVariantsService) : IUrlPathResolver
 {
     private const string ClientFolder = "/s/client/mobile/";
 
-    private readonly IUriFormatter _uriFormatter = uriFormatter.NotNull();
+    private readonly IKestroManager _kestroManager = kestroManager.NotNull();
     private readonly IConfigsService _configsService = configsService.NotNull();
     private readonly IAssetBundleVariantsService _variantsService = assetBundleVariantsService.NotNull();
 
     private ScreenConfig Screen => field ??= _configsService.GetConfig<ScreenConfig>();
 
-    private string Pictures => field ??= _uriFormatter.FormatUri(ClientFolder) + Screen.TextureQuality;
+    private string Pictures => field ??= _kestroManager.Http.FormatUri(ClientFolder) + Screen.TextureQuality;
 
     private string Bundles =>
         field ??= $"{ClientFolder}ludra/asset_bundles/{_configsService.GetConfig<ApplicationVersionData>().CurrentVersion.Minor}/Android/";

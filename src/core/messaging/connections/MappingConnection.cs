@@ -102,7 +102,7 @@ public sealed class MappingConnection : IGameConnection
         try
         {
             parsed = await _messageParser.DeserializeAsync(raw.Data, _typeSelector.GetType(raw.MessageName)!, _parsing.Token);
-            if (parsed.Message is ISupportMessage { SupportString: { Length: > 0 } support } && !_evaluator.Evaluate<bool>(support))
+            if (!SupportValidateHelper.Validate(parsed.Message, _evaluator))
                 return;
         }
         catch (MessageParseException error)
