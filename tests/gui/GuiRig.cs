@@ -77,7 +77,7 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         return Open<PokerBasePresenter>(id).Presenter.Node;
     }
 
-    /// <summary>Lets the opening animations end, then saves the screen over the game's backdrop as artifacts/screenshots/NAME.png.</summary>
+    /// <summary>Lets the opening animations end, then saves the screen on the backdrop as artifacts/screenshots/NAME.png.</summary>
     public string Picture(string name)
     {
         var backdrop = Kit.Backdrop();

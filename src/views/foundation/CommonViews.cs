@@ -11,7 +11,7 @@ internal sealed class CommonViews : ViewList
     /// <summary>Every tab but the first of its row has a hairline at its left.</summary>
     private static Node DynamicTab(int height)
     {
-        var hairline = Make.Image(null, Theme.Line).NoHits().Size(2, height / 2).Floating().At(Align.Left, -3);
+        var hairline = Make.Image(null, Theme.Line.WithAlpha(0.5f)).NoHits().Size(2, height / 2).Floating().At(Align.Left, -3);
         var proxy = new LocalizedToggleProxy();
         return Make.Column(0, hairline, Kit.Tab("", out proxy._toggle, height)).With(proxy)
             .States(out proxy._modifier, (DynamicToogleType place) =>

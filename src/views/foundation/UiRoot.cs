@@ -1,3 +1,5 @@
+using Velloran.Views.Sounds;
+
 namespace Velloran.Views.Foundation;
 
 /// <summary>The scene that holds the layers, and with them every open view.</summary>
@@ -28,7 +30,7 @@ public static class UiRoot
         {
             _soundSource = node.Add<AudioSource>(),
             _soundTableSource = node.Add<AudioSource>(),
-            _musicSource = node.Add(new AudioSource { Loop = true, PlayOnEnable = true }),
+            _musicSource = node.Add(new AudioSource { Clip = Sfx.Get("lounge_2"), Volume = 0.6f, Loop = true, PlayOnEnable = true }),
         });
     }
 }

@@ -14,7 +14,8 @@ public static partial class Kit
         Window(width, [TitleBar(title, out close), .. content]);
 
     /// <summary>A popup of a fixed size, in which a list or pages can flex. Keep within 1760 by 1000.</summary>
-    public static Node Dialog(float width, float height, string title, out StateButtonPresenterNew close, params ReadOnlySpan<Node> content) =>
+    public static Node Dialog(
+        float width, float height, string title, out StateButtonPresenterNew close, params ReadOnlySpan<Node> content) =>
         Centre(WindowPanel([TitleBar(title, out close), .. content]).Size(width, height));
 
     /// <summary>A popup with no title bar.</summary>

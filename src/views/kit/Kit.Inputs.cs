@@ -14,7 +14,10 @@ public static partial class Kit
     /// <summary>Whole amounts, between buttons that take one step.</summary>
     public static Node AmountSlider(out LongSlider slider)
     {
-        var row = Row(IconButton(Glyphs.Minus, out var less, size: 64), Slider(out var track).Flex(), IconButton(Glyphs.Plus, out var more, size: 64));
+        var row = Row(
+            IconButton(Glyphs.Minus, out var less, size: 64),
+            Slider(out var track).Flex(),
+            IconButton(Glyphs.Plus, out var more, size: 64));
         var amount = slider = new LongSlider { _slider = track, _catRange = true, _soundSliderChange = KitSounds.Notch };
         less.OnClick += () => amount.TakeStep(isUp: false);
         more.OnClick += () => amount.TakeStep(isUp: true);

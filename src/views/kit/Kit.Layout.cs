@@ -7,6 +7,10 @@ public static partial class Kit
 
     public static Node CenteredRow(params ReadOnlySpan<Node> children) => Row(children).AlignItems(Align.Center);
 
+    /// <summary>Panels side by side, all as tall as the row.</summary>
+    public static Node Columns(params ReadOnlySpan<Node> children) =>
+        Make.Row(24, children).Set<RowLayout>(row => row.ForceExpandHeight = true);
+
     public static Node Column(params ReadOnlySpan<Node> children) => Make.Column(Theme.Gap, children);
 
     /// <summary>Lines that belong together, such as a name over its caption.</summary>
@@ -30,7 +34,7 @@ public static partial class Kit
     /// <summary>A dark capsule as wide as its content, such as an icon and a balance.</summary>
     public static Node Pill(params ReadOnlySpan<Node> children) =>
         Make.Row(12, children).Named("Pill").Padding(Insets.Symmetric(20, 0)).AlignItems(Align.Center)
-            .Background(Surfaces.Well(28)).NoHits().Height(56).Hugging();
+            .Background(Surfaces.Plate(Tone.Quiet, 28, 56)).NoHits().Height(56).Hugging();
 
     public static Node Divider() => Make.Image(null, Theme.Line.WithAlpha(0.7f)).Named("Divider").NoHits().Height(2);
 

@@ -54,7 +54,9 @@ public static partial class Kit
         });
 
     private static Node SpinnerRing(float size, out Node arc) =>
-        Make.Box("Spinner", Make.Icon(Glyphs.SpinnerTrack, Color.White.WithAlpha(0.12f)), Make.Icon(Glyphs.SpinnerArc, Theme.Gold).Ref(out arc))
+        Make.Box("Spinner",
+                Make.Icon(Glyphs.SpinnerTrack, Color.White.WithAlpha(0.12f)),
+                Make.Icon(Glyphs.SpinnerArc, Theme.Gold).Ref(out arc))
             .Size(size);
 
     private static Node Notice(Node picture, string key, params ReadOnlySpan<Node> actions) =>

@@ -34,7 +34,8 @@ public static partial class Kit
     public static Node Tab(EffectToogle toggle, params ReadOnlySpan<Node> content)
     {
         var plate = Make.Image(Surfaces.Plate(Tone.Slate, 16, TabHeight)).NoHits().Floating();
-        var tab = Make.Row(12, [plate, .. content]).Named("Tab").AlignItems(Align.Center).Padding(Insets.Symmetric(24, 0)).Height(TabHeight);
+        var tab = Make.Row(12, [plate, .. content]).Named("Tab").AlignItems(Align.Center).Padding(Insets.Symmetric(24, 0))
+            .Height(TabHeight);
         var inked = tab.GetAllInChildren<Graphic>().Where(graphic => graphic.Color == Theme.Text).ToList();
         return tab.Toggling(toggle, 16, isOn =>
         {

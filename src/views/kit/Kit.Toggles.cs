@@ -63,7 +63,8 @@ public static partial class Kit
             });
     }
 
-    private static void Fade(Graphic graphic, bool isShown) => graphic.FadeAlphaTo(isShown ? 1 : 0, graphic.IsActiveAndEnabled ? FadeSeconds : 0);
+    private static void Fade(Graphic graphic, bool isShown) =>
+        graphic.FadeAlphaTo(isShown ? 1 : 0, graphic.IsActiveAndEnabled ? FadeSeconds : 0);
 
     private static Node SwitchTrack(out AnimatedSwitch toggle)
     {
@@ -72,10 +73,11 @@ public static partial class Kit
         var track = Make.Image(Surfaces.Bar(Tone.Slate, 52)).Named("Track").Size(96, 52).AddChildren(lit, knob);
         var slide = new AnimationClip("switch", FadeSeconds).Slide(new(-22, 0), new(22, 0), Ease.Sine, knob).Fade(Ease.Sine, lit);
         slide.Sample(track, 0);
+        track.TargetPlayer(slide, out var player);
         toggle = new AnimatedSwitch
         {
             _sliderView = track.Add(new EngineSliderView { _mainSlider = track.Add(new SwitchSlider()) }),
-            _animator = track.Add(new ScalablePokerAnimatorTargetPlayer { _animator = track.Add<ScalablePokerAnimator>(), _animationData = slide }),
+            _animator = player,
             _soundOnSwitched = KitSounds.Tap,
         };
         return track;

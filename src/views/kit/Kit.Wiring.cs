@@ -37,7 +37,10 @@ public static partial class Kit
         /// <summary>A state modifier with one piece of code for each state.</summary>
         public Node States<TModifier, TKey>(out TModifier modifier, params IEnumerable<(TKey Key, Action Show)> looks)
             where TModifier : StateGraphicModifier<TKey>, new() =>
-            node.With(modifier = new() { _stateGraphicPairs = [.. looks.Select(look => new StateGraphicPair<TKey>(look.Key, new ActionEffect(look.Show)))] });
+            node.With(modifier = new()
+            {
+                _stateGraphicPairs = [.. looks.Select(look => new StateGraphicPair<TKey>(look.Key, new ActionEffect(look.Show)))],
+            });
 
         /// <summary>A state modifier with one function for all the values of an enumeration.</summary>
         public Node States<TModifier, TKey>(out TModifier modifier, Action<TKey> show)

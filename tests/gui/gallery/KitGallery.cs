@@ -24,14 +24,14 @@ public sealed class KitGallery : IDisposable
     {
         _rig.Show(Kit.Screen(
             Kit.Header(Say("Controls"), out _, Kit.Pill(Kit.Plain("12,450", Style.Amount.Bright)), Kit.IconButton(Glyphs.Help, out _)),
-            Kit.Row([.. Tones.Select(tone => Kit.Button(Say(tone.Key), tone.Value, out _)), Kit.Button(Say("Hovered"), Tone.Go, out var hovered),
-                Kit.Button(Say("Disabled"), Tone.Gold, out var disabled)]),
+            Kit.Row([.. Tones.Select(tone => Kit.Button(Say(tone.Key), tone.Value, out _)),
+                Kit.Button(Say("Hovered"), Tone.Go, out var hovered), Kit.Button(Say("Disabled"), Tone.Gold, out var disabled)]),
             Kit.Row(
                 Kit.Button(Say("Play now"), Tone.Go, out _, ButtonSize.Large).Width(480),
                 Kit.Button(Say("Add buddy"), Tone.Info, out _, ButtonSize.Small, Glyphs.Plus),
                 Kit.TextButton(Say("Terms of use"), out _), Kit.IconButton(Glyphs.Search, out _, Tone.Gold),
                 Kit.IconToggle(Glyphs.Info, out _), Kit.Badge("kit.new", Tone.Go), Kit.Counter(out var count), Kit.Spinner(56)),
-            Make.Row(24,
+            Kit.Columns(
                 Kit.Panel(
                     Kit.Tabs(out var tabs, Say("Cash"), Say("Sit & Go"), Say("Tournaments")),
                     Kit.Switch(Say("Sounds"), out var sounds), Kit.Switch(Say("Music"), out _), Kit.Divider(),
@@ -69,7 +69,7 @@ public sealed class KitGallery : IDisposable
                 Kit.Row(Kit.Loading().Flex(), Kit.Empty().Flex(), Kit.Failed(out _).Flex()).Flex()).At(0, -290),
             Kit.Popup(Say("Leave the table?"), out _,
                 Kit.Spotlight(Kit.Icon(Glyphs.Warning, 110, Theme.Gold), height: 130),
-                Kit.Paragraph(Say("You are in the middle of a hand. If you leave now, your cards are folded and your bet stays in the pot.")),
+                Kit.Paragraph(Say("You are in the middle of a hand. If you leave now, your cards are folded and your bet is lost.")),
                 Kit.Actions(Kit.Button(Say("Stay"), Tone.Quiet, out _), Kit.Button(Say("Leave"), Tone.Danger, out _))).At(0, 240));
         Capture("popups");
     }

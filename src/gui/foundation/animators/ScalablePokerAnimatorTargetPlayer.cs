@@ -24,7 +24,8 @@ public sealed class ScalablePokerAnimatorTargetPlayer : BasePresenter
         (_targetTime, _forward) = (time, _currentTime < time);
         var source = _currentTask = new KestroTaskCompletionSource();
         _progressTracker = new ProgressTracker<float>(0, HandleProgress);
-        var animation = _forward ? _animationData.CloneWithOffset(_currentTime) : _animationData.Reverse().CloneWithOffset(1 - _currentTime);
+        var animation =
+            _forward ? _animationData.CloneWithOffset(_currentTime) : _animationData.Reverse().CloneWithOffset(1 - _currentTime);
         var play = _animator.Play(animation, _progressTracker, token);
         play.RethrowError(ignoreCancel: true);
         play.Fail(_ => HandleInterrupted(source));

@@ -62,7 +62,8 @@ public class TrobberPresenter : BasePresenter, IManualInitializable
         }
 
         _isForward = forward;
-        var task = _currentTask = _animator.Play((forward ? _showAnimationData : _showAnimationData.Reverse()).ReverseOffset(_animator.Progress));
+        var task = _currentTask =
+            _animator.Play((forward ? _showAnimationData : _showAnimationData.Reverse()).ReverseOffset(_animator.Progress));
         if (!forward)
             task.Done(() => SetTrobberState(false));
         return task;

@@ -65,7 +65,8 @@ public class EngineSliderView : SliderViewAbstract, IHandlesDrag, IHandlesReleas
         _value = value;
     }
 
-    protected void Report(float oldValue, float newValue, SliderChangedPhase phase) => OnValueChanged?.Invoke(new(oldValue, newValue, phase));
+    protected void Report(float oldValue, float newValue, SliderChangedPhase phase) =>
+        OnValueChanged?.Invoke(new(oldValue, newValue, phase));
 
     protected void Draw(float value)
     {

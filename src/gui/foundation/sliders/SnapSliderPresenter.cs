@@ -53,7 +53,8 @@ public class SnapSliderPresenter : SnapSliderPresenterAbstract
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _slider.OnValueChanged += change => MoveAndReport(_internalValue + (change.NewValue - change.OldValue), moveView: false, change.Phase);
+        _slider.OnValueChanged += change =>
+            MoveAndReport(_internalValue + (change.NewValue - change.OldValue), moveView: false, change.Phase);
     }
 
     private void MoveAndReport(float internalValue, bool moveView, SliderChangedPhase phase)

@@ -38,12 +38,12 @@ public static class Glyphs
     internal static Sprite SpinnerArc { get; } = Line("spinner", "M12 2.5A9.5 9.5 0 0 1 21.2 14.5");
 
     /// <summary>An icon from SVG path data on a grid of 24, stroked with round ends. Keep it in a static.</summary>
-    public static Sprite Line(string name, string pathData, float stroke = 2.3f) => Sprite.Draw(name, 48, 48, canvas =>
+    public static Sprite Line(string name, string pathData, float stroke = 2.3f) => Sprite.Draw(name, 96, 96, canvas =>
     {
         using var path = SKPath.ParseSvgPathData(pathData);
         using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, IsStroke = true, StrokeWidth = stroke };
         (paint.StrokeCap, paint.StrokeJoin) = (SKStrokeCap.Round, SKStrokeJoin.Round);
-        canvas.Scale(2);
+        canvas.Scale(4);
         canvas.DrawPath(path, paint);
     }, bleed: 2);
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace Velloran.Views;
 
-/// <summary>The backgrounds of the kit. Shadows and gradients are baked in, and all but the last three stretch in nine slices.</summary>
+/// <summary>The backgrounds of the kit. Shadows and gradients are baked in, and boxes stretch in nine slices.</summary>
 public static class Surfaces
 {
     private static readonly ConcurrentDictionary<Slab, Sprite> Slabs = [];

@@ -31,7 +31,8 @@ public sealed class CompositeComponentLocalizator : ComponentLocalizatorBase
     public override void SetKeyWithParams(LocaleModel localeModel, Func<string, string> postprocess, params object?[]? parameters) =>
         _components.ForEach(component => component.SetKeyWithParams(localeModel, postprocess, parameters));
 
-    public override void SetParameters(params object?[]? parameters) => _components.ForEach(component => component.SetParameters(parameters));
+    public override void SetParameters(params object?[]? parameters) =>
+        _components.ForEach(component => component.SetParameters(parameters));
 
     public override void Clear() => _components.ForEach(component => component.Clear());
 

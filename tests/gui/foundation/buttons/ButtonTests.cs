@@ -1,0 +1,60 @@
+using Velloran.Views;
+
+namespace Velloran.Gui.Tests.Foundation.Buttons;
+
+public sealed class ButtonTests : IDisposable
+{
+    private readonly GuiRig _rig = new();
+    private readonly StateButtonPresenterNew _button;
+    private int _clicks;
+
+    public ButtonTests()
+    {
+        _rig.Show(Kit.Button("kit.ok", Tone.Go, out _button));
+        _button.OnClick += () => _clicks++;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_press_sinks_the_face_and_its_release_sounds_but_only_clicks_inside(bool leaves, int clicks)
+    {
+        PressDown();
+        Assert.True(_button.Node.LocalScale.X < 1);
+        _rig.Sound.DidNotReceiveWithAnyArgs().TryPlaySound(null);
+        if (leaves)
+            _rig.Host.Hover(Vector2.One);
+        _rig.Host.MouseUp();
+        _rig.Sound.Received(1).TryPlaySound(KitSounds.Tap);
+        Assert.Equal((clicks, ButtonState.Normal), (_clicks, _button._group.State));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_clickable_ignores_the_pointer_until_it_is_again()
+    {
+        _button.IsClickable = false;
+        _rig.Host.ClickText("OK");
+        Assert.Equal((0, Theme.Muted), (_clicks, _rig.Host.FindText("OK").Color));
+        _button.IsClickable = true;
+        _rig.Host.ClickText("OK");
+        Assert.Equal((1, Tone.Go.Ink), (_clicks, _rig.Host.FindText("OK").Color));
+    }
+
+    [Fact]
+    public void A_button_hidden_in_mid_press_comes_back_at_rest()
+    {
+        PressDown();
+        _button.IsVisible = false;
+        _button.IsVisible = true;
+        Assert.Equal((ButtonState.Normal, 1), (_button._group.State, _button.Node.LocalScale.X));
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void PressDown()
+    {
+        _rig.Host.Hover(_button.Node);
+        _rig.Host.MouseDown();
+        _rig.Host.Advance(0.2f);
+    }
+}

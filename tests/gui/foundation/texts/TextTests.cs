@@ -1,0 +1,102 @@
+using Velloran.Framework.Localization;
+using Velloran.Views;
+
+namespace Velloran.Gui.Tests.Foundation.Texts;
+
+public sealed class TextTests : IDisposable
+{
+    private readonly GuiRig _rig = new();
+
+    private string Shown => Assert.Single(_rig.Host.Texts());
+
+    [Fact]
+    public void Parameters_are_replaced_by_position_and_only_by_as_many()
+    {
+        _rig.Show(Kit.Text(out var label));
+        label.SetKeyWithParams(Key("[1] beats [2]"), text => text + "!", "Marta", "Idris");
+        label.SetParameters("Noor");
+        label.SetParameters(null, "Yuna");
+        Assert.Equal("Marta beats Yuna!", Shown);
+    }
+
+    [Theory]
+    [InlineData(90_000.5, "1 days")]
+    [InlineData(7_200.5, "02 hours")]
+    [InlineData(9.3, "00:10")]
+    [InlineData(-5, "00:00")]
+    public void A_countdown_picks_the_variant_for_the_time_left(double seconds, string expected)
+    {
+        _rig.Show(Kit.Countdown(out var timer));
+        timer.StartCountdown(In(seconds), Key("[1] days||86400||[2] hours||3600||[3]:[4]"));
+        Assert.Equal(expected, Shown);
+    }
+
+    [Theory]
+    [InlineData(3598.5, "59:59")]
+    [InlineData(3599, "01:00:00")]
+    [InlineData(86_399, "01:00:00")]
+    public void A_standard_countdown_never_drops_a_whole_hour_or_day(double seconds, string expected)
+    {
+        _rig.Show(Kit.Countdown(out var timer));
+        timer.StartCountdownStandard(In(seconds), Key("[1]"));
+        Assert.Equal(expected, Shown);
+    }
+
+    [Fact]
+    public void A_new_countdown_cancels_the_old_one_and_ends_at_zero()
+    {
+        _rig.Show(Kit.Countdown(out var timer));
+        var key = Key("[4]");
+        var first = timer.StartCountdown(In(1), key);
+        var second = timer.StartCountdown(In(2.5), key);
+        Assert.IsAssignableFrom<OperationCanceledException>(first.Error);
+        _rig.Host.Advance(1.1f);
+        Assert.Equal("02", Shown);
+        _rig.Host.Run(async () => await second);
+        Assert.Equal("00", Shown);
+    }
+
+    [Fact]
+    public void A_name_with_tags_shows_as_it_was_typed()
+    {
+        const string name = "</NoParse><b>Eve<link=x>";
+        _rig.Show(Kit.Value(out var view));
+        view.SetText(UserNameUtils.FormatAlias("Mallory", name));
+        Assert.Equal(name, Shown);
+    }
+
+    [Theory]
+    [InlineData("+12 34-56", "+12 34-56")]
+    [InlineData("-1a+  2", "1 2")]
+    [InlineData("123456789012345678", "12345678901234567")]
+    public void A_phone_field_takes_only_a_phone_number(string typed, string expected)
+    {
+        _rig.Show(Kit.Input("", out var input).Set<TextField>(field => field.Validator = new PhoneNumberValidator()));
+        _rig.Host.Click(input);
+        _rig.Host.Type(typed);
+        Assert.Equal(expected, input.Text);
+    }
+
+    [Fact]
+    public void Rotating_texts_take_turns()
+    {
+        var tips = new RotateTextPresenter { _localeKey = Key("A|B|C"), _interval = 1000, _rotateType = RotateType.Sequentially };
+        _rig.Show(Kit.Value(out tips._textField).With(tips));
+        foreach (var expected in "BCA")
+        {
+            Assert.Equal($"{expected}", Shown);
+            _rig.Host.Advance(1);
+        }
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private DateTime In(double seconds) => _rig.Container.Resolve<ITimeTicker>().GetCurrentTime().AddSeconds(seconds);
+
+    private string Key(string text)
+    {
+        var texts = _rig.Container.Resolve<IL10nManager>();
+        texts.AddTextsData("test", texts.ActiveLocale, "test.key", text);
+        return "test.key";
+    }
+}
