@@ -126,7 +126,9 @@ public sealed class UserAliasLogicService(
     {
         try
         {
-            return _storage.TryLoad<UserAliasStorageObject>(StorageKey, out var stored) && stored.Version == version ? stored.Aliases : null;
+            return _storage.TryLoad<UserAliasStorageObject>(StorageKey, out var stored) && stored.Version == version
+                ? stored.Aliases
+                : null;
         }
         catch (StoreResourceException)
         {

@@ -13,7 +13,8 @@ public sealed class UserAliasGetResponse : HttpResponse
 
 /// <summary>Gives a user an alias, or changes it.</summary>
 public sealed class UserAliasAddRequest(string userId, string alias)
-    : FormRequest<UserAliasResultMessage>("/user/renaming/add", RetryStrategy.Set, ("target", userId.NotEmpty()), ("alias", alias.NotEmpty()));
+    : FormRequest<UserAliasResultMessage>(
+        "/user/renaming/add", RetryStrategy.Set, ("target", userId.NotEmpty()), ("alias", alias.NotEmpty()));
 
 /// <summary>Takes a user's alias away.</summary>
 public sealed class UserAliasRemoveRequest(string userId)

@@ -66,11 +66,13 @@ public sealed partial class AvatarsService(
 
     public AvatarItem GetAvatarItem(string itemId) => _itemsRepo.GetEntity(itemId);
 
-    public IReadOnlyList<AvatarItem> GetAnimationResources(string modelId, ItemSlot slot) => GetAvatarModel(modelId).GetAnimationsItems(slot);
+    public IReadOnlyList<AvatarItem> GetAnimationResources(string modelId, ItemSlot slot) =>
+        GetAvatarModel(modelId).GetAnimationsItems(slot);
 
     /// <summary>A random clip of the slot other than the one just played, or null if there is no other.</summary>
     public string? GetAnimationResource(string modelId, string? ignoredResource, ItemSlot slot) =>
-        SelectStrategy.GetResource(GetAnimationResources(modelId, slot).Where(clip => clip.ResourceIdent != ignoredResource))?.ResourceIdent;
+        SelectStrategy.GetResource(GetAnimationResources(modelId, slot).Where(clip => clip.ResourceIdent != ignoredResource))
+            ?.ResourceIdent;
 
     /// <summary>Makes the copy that the profile shows and dresses.</summary>
     public AvatarModel SetProfileAvatarModel(string sourceModelId)
@@ -81,7 +83,8 @@ public sealed partial class AvatarsService(
     }
 
     /// <summary>Puts the item on. A variant, such as a colour, stays for as long as a worn item of its category needs it.</summary>
-    public void EquipItem(AvatarItem item, AvatarModel model, out AvatarItem? oldItem, out AvatarItem? oldVariant, out AvatarItem? newVariant)
+    public void EquipItem(
+        AvatarItem item, AvatarModel model, out AvatarItem? oldItem, out AvatarItem? oldVariant, out AvatarItem? newVariant)
     {
         ArgumentNullException.ThrowIfNull(item);
         ArgumentNullException.ThrowIfNull(model);
@@ -147,8 +150,10 @@ public sealed partial class AvatarsService(
 
     public void HandleApplicationMessage(OnPopupHidden message)
     {
-        if (message.Data.RequestId == AdsRequestId && _priorityRepo.GetData().TryGetRequest(AdsRequestId) is { } ads)
-            _storage.Save(AdsShowStateKey, new AdsShowData { ShowCount = ads.ShowCount, LastShowTime = ads.LastShowDate?.ToUnixTimestamp() ?? 0 });
+        if (message.Data.RequestId != AdsRequestId || _priorityRepo.GetData().TryGetRequest(AdsRequestId) is not { } ads)
+            return;
+        var history = new AdsShowData { ShowCount = ads.ShowCount, LastShowTime = ads.LastShowDate?.ToUnixTimestamp() ?? 0 };
+        _storage.Save(AdsShowStateKey, history);
     }
 
     public void HandleApplicationMessage(AvatarResourceUpdated message) => OnAvatarResourceChanged.Invoke(message);

@@ -29,7 +29,8 @@ internal static class DefaultAnimations
     public static readonly IReadOnlyList<AvatarItem> FemaleDealer =
         [.. Clips(Gender.Female, ItemSlot.IdleAnimation, "sit_idle_01", "sit_idle_04", "sit_idle_05")];
 
-    public static readonly IReadOnlyList<AvatarItem> MaleDealer = [.. Clips(Gender.Male, ItemSlot.IdleAnimation, "sit_idle_01", "sit_idle_02")];
+    public static readonly IReadOnlyList<AvatarItem> MaleDealer =
+        [.. Clips(Gender.Male, ItemSlot.IdleAnimation, "sit_idle_01", "sit_idle_02")];
 
     private static IEnumerable<AvatarItem> Clips(Gender gender, ItemSlot slot, params string[] motions) =>
         from motion in motions

@@ -55,7 +55,8 @@ public sealed class VipChatService(
         using (StartTransaction(_lobbyElementsRepo, out var tiles))
         {
             tiles.RemoveElement("support");
-            tiles.AddElement(new LobbyElement("vip_support", LobbyElementSizeVariant.Small, TilePriority, null, new("viphelp_small"), null));
+            tiles.AddElement(
+                new LobbyElement("vip_support", LobbyElementSizeVariant.Small, TilePriority, null, new("viphelp_small"), null));
         }
     }
 

@@ -81,7 +81,8 @@ public sealed class UserCurrencyService : IUserCurrencyService, ICurrencyLockSer
         if (locked < 0)
         {
             throw new InvalidOperationException(
-                $"Release lock error: new lock value: {locked} is under zero. Start lock value: {stored.Lock} remove lock value: {-change}");
+                $"Release lock error: new lock value: {locked} is under zero. "
+                + $"Start lock value: {stored.Lock} remove lock value: {-change}");
         }
 
         var info = _lockMap[change.Type!] = new CurrencyInfo(stored.Total, locked);

@@ -23,7 +23,8 @@ public sealed class GiftRemoveController(
     public void RemoveGift(ActiveGift gift) => Remove(gift).RethrowError(ignoreCancel: true);
 
     /// <summary>Settles a deletion that was started: the gift ends deleted, or active again. Returns the answer's error, if any.</summary>
-    internal static async IKestroTask<Exception?> FinishDelete(IApplicationRequestService requests, ActiveGift gift, CancellationToken token)
+    internal static async IKestroTask<Exception?> FinishDelete(
+        IApplicationRequestService requests, ActiveGift gift, CancellationToken token)
     {
         try
         {

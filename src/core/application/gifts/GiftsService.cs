@@ -80,7 +80,8 @@ public sealed partial class GiftsService(
     {
         if (userId is null || (int.TryParse(userId, CultureInfo.InvariantCulture, out var number) && number < 0))
             return false;
-        return !_usersRepo.TryGetEntity(userId, out var user) || user.IsMe || !user.IsGiftsOnlyFromBuddies || _buddiesRepo.HasEntity(userId);
+        return !_usersRepo.TryGetEntity(userId, out var user)
+            || user.IsMe || !user.IsGiftsOnlyFromBuddies || _buddiesRepo.HasEntity(userId);
     }
 
     /// <summary>Whether a friend request may ride on a gift to this user. A private gift may carry one like any other.</summary>

@@ -28,7 +28,9 @@ public sealed class AuthorityService(
     /// <summary>The standing that this many points would give.</summary>
     public AuthorityData GetAuthorityData(CurrencyData points) => new(Config.AuthorityGrades.GetGrade(points), points);
 
-    public void HandleApplicationMessage(AuthorityPointsChanged message) => AuthorityPointsChanged.Invoke(new(message.OldValue, message.NewValue));
+    public void HandleApplicationMessage(AuthorityPointsChanged message) =>
+        AuthorityPointsChanged.Invoke(new(message.OldValue, message.NewValue));
 
-    public void HandleApplicationMessage(AuthorityLevelReached message) => AuthorityLevelChanged.Invoke(new(message.OldValue, message.NewValue));
+    public void HandleApplicationMessage(AuthorityLevelReached message) =>
+        AuthorityLevelChanged.Invoke(new(message.OldValue, message.NewValue));
 }

@@ -1,4 +1,3 @@
-using Velloran.Core.Infrastructure.Expressions.Syntax;
 using Velloran.Core.Model.Users.Preferences;
 
 namespace Velloran.Core.Application.Preferences;

@@ -75,7 +75,8 @@ public sealed class GameSettingsService(
 
     public void EnableOnFire(bool value) => _preferences.SetValue(PreferenceEnum.HideOnFire, !Logged(value));
 
-    public void EnableAutoShowTutorial(bool value) => _storage.Save(PlayerPrefsKeys.AutoShowTutorial, new ValueStorage<bool>(Logged(value)));
+    public void EnableAutoShowTutorial(bool value) =>
+        _storage.Save(PlayerPrefsKeys.AutoShowTutorial, new ValueStorage<bool>(Logged(value)));
 
     public void EnableHighlightCombinations(bool value) =>
         _storage.Save(PlayerPrefsKeys.HighlightCombinations, new ValueStorage<bool>(Logged(value)));

@@ -17,7 +17,8 @@ public sealed class AvatarItemsStorageData : IStorageResource, IJsonRecord<Avata
     {
     }
 
-    public AvatarItemsStorageData(DateTime updateTime, HashSet<string> newItems) => (UpdateTime, NewItems) = (updateTime, newItems.NotNull());
+    public AvatarItemsStorageData(DateTime updateTime, HashSet<string> newItems) =>
+        (UpdateTime, NewItems) = (updateTime, newItems.NotNull());
 
     public static RecordMapper<AvatarItemsStorageData> Mapper { get; } =
         new RecordMapper<AvatarItemsStorageData>("VodevIvuz.Application.Avatars.AvatarItemsStorageData")

@@ -45,7 +45,8 @@ public sealed class ActivityMapper(
             return;
 
         var gift = message.Data.ToActiveGift(MyId, _dateProvider.GetCurrentTime());
-        Add(new ActivityGiftReceived(message.Id!, message.CreateDate, gift, _preferencesParser.HasGoldenFrame(message.Data.Giver.PreferencesFlags)));
+        var goldenFrame = _preferencesParser.HasGoldenFrame(message.Data.Giver.PreferencesFlags);
+        Add(new ActivityGiftReceived(message.Id!, message.CreateDate, gift, goldenFrame));
     }
 
     public void HandleMessage(RespectsReceivedNotificationMessage message)

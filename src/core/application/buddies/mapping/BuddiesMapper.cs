@@ -117,6 +117,10 @@ public sealed partial class BuddiesMapper(
     {
         var reply = await _messageService.SendRequest(new BuddyFriendMessage(message.ModelId));
         _helper.HandleFriendshipResponse(message.ModelId, reply.Model, message.SuppressFailBanner);
+
+        // Crossed requests have settled each other. Left standing, theirs would end the friendship when its notification is removed.
+        if (reply.Model.Confirmed)
+            DeleteIncoming(message.ModelId);
     }
 
     public void HandleApplicationMessage(AddBuddyRequestCanceled message)
@@ -177,7 +181,8 @@ public sealed partial class BuddiesMapper(
 
         var chips = user.CurrencySet.GetCurrency(CurrencyDataType.Chips);
         FillCard(new BuddyInfo(
-            user.Id, user.Name, (Sex)user.Gender, user.AvatarUrl, chips, user.Experience, user.IsGoldenFrameEnabled, Now, user.ActiveProvider));
+            user.Id, user.Name, (Sex)user.Gender, user.AvatarUrl, chips, user.Experience,
+            user.IsGoldenFrameEnabled, Now, user.ActiveProvider));
     }
 
     private async IKestroTask<HttpResponse> Confirm(IncomingBuddyRequestAnswered answer)
@@ -187,6 +192,11 @@ public sealed partial class BuddiesMapper(
         {
             _bannersService.QueueCommon(new FriendshipAcceptedBanner(Now, answer.ModelId));
             _helper.AddBuddy(reply.User);
+        }
+        else if (!_buddies.HasEntity(answer.ModelId))
+        {
+            // The request is spent. Its card could be neither answered nor dismissed, and would bar a new request.
+            _helper.DropBuddy(answer.ModelId);
         }
 
         return reply;

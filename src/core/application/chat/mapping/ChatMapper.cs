@@ -116,7 +116,8 @@ public sealed class ChatMapper(
 
     public void HandleMessage(ChatMessageDeleted message) => ChangeLine(message.MessageId, (chat, id) => chat.MarkMessageDeleted(id));
 
-    public void HandleMessage(ChatMessageAbuseSentResponse message) => ChangeLine(message.MessageID, (chat, id) => chat.MarkMessageAbused(id));
+    public void HandleMessage(ChatMessageAbuseSentResponse message) =>
+        ChangeLine(message.MessageID, (chat, id) => chat.MarkMessageAbused(id));
 
     public void HandleMessage(ChatAlreadyAbusedError message) => ChangeLine(message.MessageId, (chat, id) => chat.MarkMessageAbused(id));
 

@@ -50,7 +50,8 @@ public sealed class ClientStorageMapper : Mapper,
         return new ClientStorageSetResponse();
     }
 
-    private ClientStorageObject CreateObject(string key) => _objectTypeMap.GetValueOrDefault(key)?.Invoke() ?? new ClientStorageDefaultObject();
+    private ClientStorageObject CreateObject(string key) =>
+        _objectTypeMap.GetValueOrDefault(key)?.Invoke() ?? new ClientStorageDefaultObject();
 
     private void RegisterObject<TObject>(ClientStorageKey key, params string[] olderKeys)
         where TObject : ClientStorageObject, new()

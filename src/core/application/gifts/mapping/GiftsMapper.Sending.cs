@@ -80,7 +80,9 @@ public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGif
     {
         var reply = await _messageService.SendRequest(
             new SendGiftHttpMessage(user.Id, send.Gift.Id, send.Amount, GetAccessType(send), send.BuddyRequest, send.Message));
-        return reply.Success ? new SendGiftResult([reply.Gift.ToActiveGift(user.Id, Now)], reply.Buddy) : new SendGiftResult(Error: reply.Error);
+        return reply.Success
+            ? new SendGiftResult([reply.Gift.ToActiveGift(user.Id, Now)], reply.Buddy)
+            : new SendGiftResult(Error: reply.Error);
     }
 
     private void AddGifts(IEnumerable<ActiveGift> gifts)

@@ -97,8 +97,9 @@ public sealed partial class GiftsMapper(
 
     public void HandleApplicationMessage(RespectsSent message)
     {
+        var name = FindUser(message.UserId)?.Name ?? "";
         if (!message.NotifyAmount.IsZero)
-            _bannersService.QueueCommon(new RespectsSentBanner(Now, message.UserId, FindUser(message.UserId)?.Name ?? "", message.NotifyAmount));
+            _bannersService.QueueCommon(new RespectsSentBanner(Now, message.UserId, name, message.NotifyAmount));
     }
 
     public async IKestroTask<GiftsListResponse> HandleRequest(GiftsListRequest request, CancellationToken token)
@@ -184,7 +185,8 @@ public sealed partial class GiftsMapper(
     private ActiveGift[] ConstructGifts(GiftsLoaded reply, string receiverId) =>
         [.. reply.GiftsModels.Select(gift => gift.ToActiveGift(receiverId, Now))];
 
-    private MobileUser? FindUser(string? userId) => !string.IsNullOrEmpty(userId) && _usersRepo.TryGetEntity(userId, out var user) ? user : null;
+    private MobileUser? FindUser(string? userId) =>
+        !string.IsNullOrEmpty(userId) && _usersRepo.TryGetEntity(userId, out var user) ? user : null;
 
     private MobileUser? FindSeated(string? playerId) =>
         !string.IsNullOrEmpty(playerId) && _tableRepo.TryGetData(out var table) ? FindUser(table.GetUser(playerId)?.UserId) : null;

@@ -9,7 +9,8 @@ public sealed class GiftsPageController(IGiftsSegmentLoader giftsLoader, IApplic
 {
     private readonly IGiftsSegmentLoader _giftsLoader = giftsLoader.NotNull();
     private readonly IApplicationRequestService _requestService = requestService.NotNull();
-    private readonly uint _pageSize = pageSize > 0 ? pageSize : throw new ArgumentOutOfRangeException(nameof(pageSize), 0, "Cannot be zero!");
+    private readonly uint _pageSize =
+        pageSize > 0 ? pageSize : throw new ArgumentOutOfRangeException(nameof(pageSize), 0, "Cannot be zero!");
     private readonly HashSet<uint> _activePages = [];
     private CancellationTokenSource _loadCancelSource = new();
     private LinearSegmentsCollection<ActiveGift> _giftsCollection = new(0);

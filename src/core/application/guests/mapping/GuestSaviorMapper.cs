@@ -49,7 +49,8 @@ public sealed class GuestSaviorMapper(
 
     private async IKestroTask<GuestData> Write(GuestData data)
     {
-        var reply = await _messageService.SendRequest(new SetContactDataRequest(data.EMail?.Address.Replace('@', '*'), data.PhoneNumber?.Number));
+        var reply =
+            await _messageService.SendRequest(new SetContactDataRequest(data.EMail?.Address.Replace('@', '*'), data.PhoneNumber?.Number));
         reply.ThrowIfNotSuccess();
         return data;
     }

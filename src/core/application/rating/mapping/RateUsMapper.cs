@@ -43,9 +43,11 @@ public sealed class RateUsMapper(
         }
         else
         {
-            DateTime? lastRateTime = _storage.TryLoad<ValueStorage<long>>(LastRateTimeKey, out var last) ? last.Value.FromUnixTimestamp() : null;
+            DateTime? lastRateTime =
+                _storage.TryLoad<ValueStorage<long>>(LastRateTimeKey, out var last) ? last.Value.FromUnixTimestamp() : null;
             var steps = data.Steps.Select(step => new RateStep(step.Id, RatingOf(step.Id, data), CurrencyData.GetChipsData(step.Chips)));
-            process = new RateProcess(Entity.StandardId, steps, lastRateTime, _storage.Exist(RateRejectKey), RateDelay, data.Stars, enabled);
+            process =
+                new RateProcess(Entity.StandardId, steps, lastRateTime, _storage.Exist(RateRejectKey), RateDelay, data.Stars, enabled);
             _configService.SetConfig(new RateUsConfig(StackMultiplier, [new PlayGamesCondition(data.Matches)]));
         }
 

@@ -126,7 +126,8 @@ public sealed class UsersMapper(
 
     public async IKestroTask<UserPreferencesUpdatedEvent> HandleRequest(UserPreferencesSaveEvent request, CancellationToken token)
     {
-        var values = request.Preferences.ToDictionary(entry => entry.Key, entry => Convert.ToInt32(entry.Value, CultureInfo.InvariantCulture));
+        var values =
+            request.Preferences.ToDictionary(entry => entry.Key, entry => Convert.ToInt32(entry.Value, CultureInfo.InvariantCulture));
         try
         {
             var reply = await _messageService.SendRequest(new PreferencesSaveRequest(values), token);

@@ -38,6 +38,7 @@ public sealed class VipChatPageLoadRequested(string chatId, int pageIndex, DateT
 public sealed class VipChatSendTextRequested(string chatId, string text) : ModelEvent(PokerLogTags.EventVipChat)
 {
     public string ChatId { get; } = chatId.NotNull();
+    [NotLogged]
     public string Text { get; } = text.NotNull();
 }
 

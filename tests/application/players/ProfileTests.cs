@@ -1,0 +1,105 @@
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Session;
+using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Users;
+
+namespace Velloran.Application.Tests.Players;
+
+public sealed class ProfileTests : PlayerRig
+{
+    private const string ListPath = "/user/guest/get_avatar_list";
+
+    private readonly UserInfoService _profile;
+
+    public ProfileTests()
+    {
+        Put(new UserInfo("i", TimeSpan.FromDays(1), DateTime.UnixEpoch, Get<MyUserInfoProvider>(), Now));
+        Wired<BannersService>();
+        _profile = Wired<UserInfoService>();
+    }
+
+    [Theory]
+    [InlineData(true, "Anna", "lobby.profile.options.nameChangeSuccess")]
+    [InlineData(false, "Ann", "lobby.profile.options.nameChangeError")]
+    public void A_name_changes_only_when_the_server_agrees(bool agrees, string name, string toast)
+    {
+        _profile.Save("Anna", null, goldenFrame: true, giftsOnlyFromBuddies: false);
+        Wire.Http.Last("/user/set_name").Reply(agrees ? "{}" : "{status:'error', code:'taken'}");
+
+        Assert.Equal((name, name), (Me.Name, Me.Alias));
+        Assert.Equal([toast], Toasts);
+        Assert.Equal("1", Wire.Http.Last("/user/change_preference")["visual_avatar_skin"]);
+    }
+
+    [Fact]
+    public void A_short_name_saves_nothing()
+    {
+        _profile.Save("Bob", null, goldenFrame: true, giftsOnlyFromBuddies: true);
+
+        Assert.Equal(["lobby.profile.options.nameLength"], Toasts);
+        Assert.Empty(Wire.Http.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_failed_list_of_pictures_can_be_asked_for_again(bool delivered)
+    {
+        var stock = UserAvatarsMapperHelpers.ParseAvatarData("3")!.Sprite;
+        Me.DefaultAvatarUrl = new("https://a" + stock.LittleUrl, "https://a" + stock.MediumUrl, "https://a" + stock.BigUrl, stock.Provider);
+        _profile.RequestsAvatars();
+        Break(ListPath, delivered);
+
+        _profile.RequestsAvatars();
+        Wire.Http.Last(ListPath).Reply("{list:[{id:'3'}, {id:'0'}, {id:''}, {id:'4'}]}");
+        Assert.Equal(["0", "4"], _profile.Avatars!.Select(avatar => avatar.Id));
+
+        Wire.Http.On("/user/guest/set_profile_avatar");
+        _profile.Save(Me.Name = "Anna", "4", goldenFrame: false, giftsOnlyFromBuddies: false);
+        Assert.Equal("4", _profile.SelectedAvatarId);
+        Assert.Empty(Errors.Critical);
+    }
+
+    [Fact]
+    public void Only_unknown_users_are_fetched_and_a_refusal_is_survived()
+    {
+        Know("3");
+        var users = Get<UserProvider>().GetUsers(["1", "2", "3"]);
+        Assert.Equal("2", Wire.Http.Last("/user/export")["users"]);
+        Wire.Http.Last("/user/export").Reply($"{{users:[{User("2")}]}}");
+        Assert.Equal(["1", "3", "2"], users.Result.Select(user => user.Id));
+
+        users = Get<UserProvider>().GetUsers(["9", "2"]);
+        Break("/user/export", delivered: true);
+        Assert.Equal("2", Assert.Single(users.Result).Id);
+        Assert.Equal("refused", Assert.Single(Errors.NonCritical).Message);
+
+        var stranger = Get<UserProvider>().GetUser("9");
+        Break("/user/info", delivered: true);
+        Assert.IsType<MessageTransferException>(stranger.Error, exactMatch: false);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(12, 1)]
+    public void The_table_hears_only_of_updates_with_a_special_reason(int reason, int expected)
+    {
+        Seat("1");
+        Wire.Push("user_update", $"{{chips:5, reason:{reason}}}");
+
+        Assert.Equal(expected, Sent<TableUserUpdated>().Count);
+    }
+
+    [Fact]
+    public void A_jump_of_several_levels_is_announced_once()
+    {
+        Get<BannersService>().Start();
+        Wire.Push("user_update", "{experience:250}");
+        Wire.Push("user_update", "{experience:260}");
+        StartLoops();
+        Host.Advance(5);
+
+        Assert.Equal(["LevelAchievedBanner"], Toasts);
+    }
+}
