@@ -31,7 +31,8 @@ public static class KestroExternalComponentsHelper
         }
         else if (!_components.Contains(component))
         {
-            _components.Remove(_components.Find(other => other.GetType().IsInstanceOfType(component) || component.GetType().IsInstanceOfType(other))!);
+            _components.Remove(
+                _components.Find(other => other.GetType().IsInstanceOfType(component) || component.GetType().IsInstanceOfType(other))!);
             _components.Add(component);
         }
     }

@@ -25,7 +25,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         return ReleaseUnlessConflict(await DoMergeOrRerouteWithLogin("merge_extra_data", GetMergeServerResponse, authParams, chain.Token));
     }
 
-    public async IKestroTask<KestroRerouteResult> RerouteWithLogin(InitAndLoginParams authParams, CancellationToken cancellationToken = default)
+    public async IKestroTask<KestroRerouteResult> RerouteWithLogin(
+        InitAndLoginParams authParams, CancellationToken cancellationToken = default)
     {
         KestroHelper.Log($"RerouteWithLogin(); Provider={authParams.Provider}");
         using var chain = WithinSession(cancellationToken);
@@ -34,16 +35,19 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         return await DoMergeOrRerouteWithLogin("retroute_extra_data", GetRerouteServerResponse, authParams, chain.Token);
     }
 
-    public async IKestroTask<KestroMergeResult> ResolveMerge(MergeConflictResolutionVariant variant, CancellationToken cancellationToken = default)
+    public async IKestroTask<KestroMergeResult> ResolveMerge(
+        MergeConflictResolutionVariant variant, CancellationToken cancellationToken = default)
     {
         KestroHelper.Log($"ResolveMerge; mergeParams={variant}");
         if (NotLive<KestroMergeResult>(NotSetUpForMerge) is { } failure)
             return failure;
         if (_tempLinkara is null)
             return LoginFailure<KestroMergeResult>(
-                "DestroyMergingLinkara was called. You cannot call ResolveMerge any more. Initiate merge process again by calling MergeWithLogin");
+                "DestroyMergingLinkara was called. You cannot call ResolveMerge any more. "
+                + "Initiate merge process again by calling MergeWithLogin");
 
-        var request = new JObject { ["mainacc"] = variant.UserId, ["request_auth"] = variant.PrevRequestAuth, ["auth_params"] = variant.AuthParams };
+        var request =
+            new JObject { ["mainacc"] = variant.UserId, ["request_auth"] = variant.PrevRequestAuth, ["auth_params"] = variant.AuthParams };
         if (variant.ExtraProjectData is { } extra)
             request["merge_extra_data"] = extra;
         using var chain = WithinSession(cancellationToken);
@@ -68,7 +72,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
                 break;
             case "error":
                 KestroHelper.Log(LateErrorText, LogLevel.Exception);
-                (result.Success, result.ErrorType, result.ErrorMessage) = (false, KestroAuthorizeError.ServerAuthError, "Merge error description: ");
+                (result.Success, result.ErrorType, result.ErrorMessage) =
+                    (false, KestroAuthorizeError.ServerAuthError, "Merge error description: ");
                 break;
             case var unknown:
                 throw new NotSupportedException($"Don't know the merge result = {unknown}");
@@ -102,7 +107,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         _tempLinkara = null;
     }
 
-    private async IKestroTask<T> DoMergeOrRerouteWithLogin<T>(string extraKey, Exchange<T> exchange, InitAndLoginParams authParams, CancellationToken token)
+    private async IKestroTask<T> DoMergeOrRerouteWithLogin<T>(
+        string extraKey, Exchange<T> exchange, InitAndLoginParams authParams, CancellationToken token)
         where T : KestroAuthorizeResult, new()
     {
         if (await CheckBeforeMergeOrReroute<T>(authParams, token) is { } obstacle)
@@ -111,6 +117,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         var requestAuth = Linkara.RequestAuth;
         KestroHelper.Log("Creating(cloning) _tempLinkara object...");
         var sdk = _tempLinkara = Linkara.Clone();
+        if (InitParams.Platform is Platform.CANVAS or Platform.EXTCANVAS)
+            authParams.CustomCanvasOAuthController = new DuzevaKestroOAuthController();
 
         for (var secondAttempt = false; ; secondAttempt = true)
         {
@@ -142,14 +150,16 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
             return failure;
         if (!Authorized)
             return LoginFailure<T>("In order to merge, you need to be previously authorized. Please make first authorization "
-                + "(Kestro.AuthorizeWithLogin and then Kestro.MergeWithLogin. You can check for Authorization status with Kestro.Authorized property.");
+                + "(Kestro.AuthorizeWithLogin and then Kestro.MergeWithLogin. "
+                + "You can check for Authorization status with Kestro.Authorized property.");
         if (await NeedsConsent(authParams.Provider, token))
             return ConvertNeedGdprToKestroAuthResult<T>();
 
         return Linkara.Provider?.Id != authParams.Provider ? null : new()
         {
             ErrorType = KestroAuthorizeError.LocalMergeSameProviderError,
-            ErrorMessage = $"Cannot merge and login the same provider ( prev provider ={Linkara.Provider.Id}, new provider={authParams.Provider}",
+            ErrorMessage =
+                $"Cannot merge and login the same provider ( prev provider ={Linkara.Provider.Id}, new provider={authParams.Provider}",
         };
     }
 

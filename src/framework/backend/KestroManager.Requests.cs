@@ -49,7 +49,9 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
             return new() { ErrorCode = status, ErrorMessage = $"http code: {status}; {response.HttpErrorMessage()}" };
 
         var answer = Tools.JSONDeserialize(response.AsyncContentAsText() ?? "");
-        var error = answer["code"] is { } code ? new JObject { ["code"] = code, ["msg"] = answer["msg"], ["data"] = new JArray(answer) } : answer["error"];
+        var error = answer["code"] is { } code
+            ? new JObject { ["code"] = code, ["msg"] = answer["msg"], ["data"] = new JArray(answer) }
+            : answer["error"];
         return error is null
             ? new() { Success = true, Data = answer }
             : new() { ErrorCode = KestroConstants.Http.ErrorCodes.PROJECT_SERVER_CODE, ErrorData = [error] };
@@ -89,7 +91,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         return Linkara.LoadAuthForProject(body, token).UnlessCancelled(token);
     }
 
-    private async IKestroTask<ServerAuthorizeResult> GetProjectServerAuthResponse(JObject data, string path, CancellationToken token, bool asJson = true)
+    private async IKestroTask<ServerAuthorizeResult> GetProjectServerAuthResponse(
+        JObject data, string path, CancellationToken token, bool asJson = true)
     {
         var address = $"{ServerData.GetUrlScheme()}://{ServerData.Host}{path}";
         var result = ParseProjectServerResponse(await (asJson

@@ -8,7 +8,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
 {
     private const string NotSetUpForSignIn = "was not setup";
 
-    public async IKestroTask<KestroAuthorizeResult> AuthorizeWithLogin(InitAndLoginParams authParams, CancellationToken cancellationToken = default)
+    public async IKestroTask<KestroAuthorizeResult> AuthorizeWithLogin(
+        InitAndLoginParams authParams, CancellationToken cancellationToken = default)
     {
         using var chain = StartAuthChain(cancellationToken);
         return await AuthorizeWithLoginInner(authParams, chain.Token, secondAttempt: false);
@@ -56,9 +57,11 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
         return CancellationTokenSource.CreateLinkedTokenSource(token, _cancellationSource.Token);
     }
 
-    private async IKestroTask<KestroAuthorizeResult> AuthorizeWithLoginInner(InitAndLoginParams authParams, CancellationToken token, bool secondAttempt)
+    private async IKestroTask<KestroAuthorizeResult> AuthorizeWithLoginInner(
+        InitAndLoginParams authParams, CancellationToken token, bool secondAttempt)
     {
-        KestroHelper.Log($"AuthorizeWithLogin; with providerParams. Provider={authParams.Provider}{(secondAttempt ? "; 2nd attempt..." : "")}");
+        KestroHelper.Log(
+            $"AuthorizeWithLogin; with providerParams. Provider={authParams.Provider}{(secondAttempt ? "; 2nd attempt..." : "")}");
         if (NotLive<KestroAuthorizeResult>(NotSetUpForSignIn) is { } failure)
             return failure;
         if (await NeedsConsent(authParams.Provider, token))
@@ -81,7 +84,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
     }
 
     private IKestroTask<bool> NeedsConsent(ProviderType provider, CancellationToken token) => KestroGdprHelper
-        .ShouldShowGdprWindow(InitParams.ProjectId, provider, InitParams.ClientType, InitParams.Dev, InitParams.MobileParams.PaymentInitSKU, Http, token)
+        .ShouldShowGdprWindow(
+            InitParams.ProjectId, provider, InitParams.ClientType, InitParams.Dev, InitParams.MobileParams.PaymentInitSKU, Http, token)
         .UnlessCancelled(token);
 
     private void SetGdprEnabledAndResetAcceptedFlag(ProviderType provider)
@@ -94,10 +98,12 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
     private IKestroTask<InitAndLoginResult> InitAndLogin(ILinkaraSDK sdk, InitAndLoginParams authParams, CancellationToken token)
     {
         authParams.PaymentInitSKU = InitParams.MobileParams.PaymentInitSKU;
-        if (InitParams.MobileParams.StandaloneHost is { Length: > 0 } page && !InitParams.Platform.isMobile() && NetworkCode(authParams.Provider) is { } code)
+        if (InitParams.MobileParams.StandaloneHost is { Length: > 0 } page && !InitParams.Platform.isMobile()
+            && NetworkCode(authParams.Provider) is { } code)
         {
             var mode = authParams.CustomCanvasOAuthController is null ? "desktoplogin" : "extcanvaslogin";
-            authParams.CustomDesktopAuthHost = new UriBuilder(page) { Fragment = $"{mode}&sn={code}", Scheme = "https", Port = -1 }.Uri.AbsoluteUri;
+            authParams.CustomDesktopAuthHost =
+                new UriBuilder(page) { Fragment = $"{mode}&sn={code}", Scheme = "https", Port = -1 }.Uri.AbsoluteUri;
         }
         return sdk.InitAndLogin(authParams, token).UnlessCancelled(token);
     }
@@ -118,7 +124,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>
 
         social.User?.RawInitData = answer["social"]?["user"] as JObject;
         Linkara.Dev = ServerData.Dev;
-        var result = ConvertAuthJsonToKestroAuthResult(await Linkara.Authorize(KestroHelper.Serialize(auth), null, token).UnlessCancelled(token), answer);
+        var result = ConvertAuthJsonToKestroAuthResult(
+            await Linkara.Authorize(KestroHelper.Serialize(auth), null, token).UnlessCancelled(token), answer);
         if (!result.Success)
             return result;
 

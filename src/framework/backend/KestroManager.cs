@@ -47,7 +47,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>() : 
             LinkaraConstants.ApiRequests.AUTH_REQUEST = "/v4/auth";
 
         Linkara = initParams.Linkara ?? new LinkaraSDK(
-            initParams.Platform, Http, new KestroLoggerWrapper(Logger), initParams.Distr, initParams.ClientType, initParams.Dev, initParams.LinkaraSandbox);
+            initParams.Platform, Http, new KestroLoggerWrapper(Logger),
+            initParams.Distr, initParams.ClientType, initParams.Dev, initParams.LinkaraSandbox);
         ServerData = new() { Dev = initParams.Dev };
         Referrer = new(Linkara);
         KestroHelper.Log($"Constructed (dev={initParams.Dev})");
@@ -78,8 +79,11 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>() : 
         KestroResultConverter.ConvertLoginFailToKestroAuthResult<T>(new() { ErrorMessage = message });
 
     /// <summary>The failure that a manager answers with while it is not live.</summary>
-    private T? NotLive<T>(string notSetUpText) where T : KestroAuthorizeResult, new() =>
-        _needSetup ? LoginFailure<T>(_destroyWasCalled ? DestroyedText : $"KestroManager {notSetUpText}. Create new instance or call Setup() first.") : null;
+    private T? NotLive<T>(string notSetUpText) where T : KestroAuthorizeResult, new()
+    {
+        var text = _destroyWasCalled ? DestroyedText : $"KestroManager {notSetUpText}. Create new instance or call Setup() first.";
+        return _needSetup ? LoginFailure<T>(text) : null;
+    }
 
     private void ResetAuthorization(bool logout)
     {
@@ -95,7 +99,8 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>() : 
 
     private CoreLogger CreateDefaultLogger()
     {
-        var writer = new ThreadSafeConcurrentQueueWriterWrapper(new ThreadUnsafeLudraLogWriter(), Environment.CurrentManagedThreadId, new());
+        var writer =
+            new ThreadSafeConcurrentQueueWriterWrapper(new ThreadUnsafeLudraLogWriter(), Environment.CurrentManagedThreadId, new());
         var logger = new CoreLogger([new LogWriterProvider(writer)]);
         logger.LogWarning($"{GetType().FullName} ctor doesn't get instance of {nameof(ICoreLogger)}. "
             + "Will use default logger but it's recommended to provide logger from your project");

@@ -10,7 +10,8 @@ public static class KestroResultConverter
         ErrorMessage = login.ErrorMessage,
         ErrorType = login switch
         {
-            { Success: true } => throw new NotSupportedException("ConvertLoginFailToKestroAuthResult: dont know what to do in case of success"),
+            { Success: true } =>
+                throw new NotSupportedException("ConvertLoginFailToKestroAuthResult: dont know what to do in case of success"),
             { Cancelled: true } => KestroAuthorizeError.LoginProviderCanceled,
             { Disabled: true } => KestroAuthorizeError.LoginProviderDisabled,
             _ => KestroAuthorizeError.LoginProviderFailed,
@@ -70,7 +71,9 @@ public static class KestroResultConverter
     {
         try
         {
-            var error = kind == KestroAuthorizeError.GDPRRemoval ? KestroHelper.Deserialize<GdprRemoveUserError>(detail)! : new KestroAuthorizeJsonError();
+            var error = kind == KestroAuthorizeError.GDPRRemoval
+                ? KestroHelper.Deserialize<GdprRemoveUserError>(detail)!
+                : new KestroAuthorizeJsonError();
             error.Data = detail;
             return error;
         }

@@ -24,7 +24,8 @@ public static class KestroVerify
     public static void InstanceIsNull()
     {
         if (KestroHelper.Instance is not null)
-            RaiseException("KestroManager.Instance", "KestroManager already exists. Call KestroManager.Destroy() before creating new instance");
+            RaiseException(
+                "KestroManager.Instance", "KestroManager already exists. Call KestroManager.Destroy() before creating new instance");
     }
 
     public static void RegisterRequest(IHttpManager? connection)
@@ -32,7 +33,8 @@ public static class KestroVerify
         if (KestroHelper.Instance is not { } manager)
             RaiseException(nameof(RegisterRequest), "In order to call this method, KestroManger must exist.");
         else if (manager.Http is null)
-            RaiseException(nameof(RegisterRequest), "In order to call this method, register your http-connection in KestroManagerInitParams.Http.");
+            RaiseException(
+                nameof(RegisterRequest), "In order to call this method, register your http-connection in KestroManagerInitParams.Http.");
     }
 
     public static void CheckLinkaraPlatform(ILinkaraSDK sdk)

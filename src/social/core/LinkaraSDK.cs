@@ -1,4 +1,5 @@
 using Velloran.Framework.Net.Http;
+using Velloran.Social.Core.Bridges;
 using Velloran.Social.Core.Capabilities;
 using Velloran.Social.Core.Payloads;
 using Velloran.Social.Core.Profiles;
@@ -27,7 +28,7 @@ public sealed partial class LinkaraSDK : ILinkaraSDKInner
         (_http, Platform, Distr, ClientType) = (httpManager, platform, distr, clientType);
         _apiSession = new() { Sandbox = sandbox };
         _payloadSerializer = new(httpManager, _apiSession);
-        Dev = dev;
+        Dev = JSBridge.DebugLog = dev;
         Factory.UpdateCache(dev);
     }
 
@@ -76,7 +77,8 @@ public sealed partial class LinkaraSDK : ILinkaraSDKInner
 
     public async IKestroTask<ServerAuthorizeResult> LoadAuthForProject(JToken? data, CancellationToken cancellationToken = default)
     {
-        var request = new ApiRequest<JObject>(_apiSession, LinkaraConstants.ApiRequests.AUTH_REQUEST) { Data = (JObject?)data }.ToHttpRequest();
+        var request =
+            new ApiRequest<JObject>(_apiSession, LinkaraConstants.ApiRequests.AUTH_REQUEST) { Data = (JObject?)data }.ToHttpRequest();
         var query = HttpUtils.ParseQueryString(request.RequestUri!.Query).Where(pair => pair.Key != "sid");
         request.RequestUri = new UriBuilder(request.RequestUri) { Query = HttpUtils.ToQueryString(query, uriEscape: false) }.Uri;
 
@@ -152,7 +154,9 @@ public sealed partial class LinkaraSDK : ILinkaraSDKInner
         const string unreadable = "Unable to cast response to ApiResponseBase";
         try
         {
-            return reply is null ? ApiError.FromMessage($"{unreadable}: the reply is empty") : Tools.JSONDeserialize<ApiResponseBase>(reply)!.Error;
+            return reply is null
+                ? ApiError.FromMessage($"{unreadable}: the reply is empty")
+                : Tools.JSONDeserialize<ApiResponseBase>(reply)!.Error;
         }
         catch (JsonException e)
         {
@@ -173,7 +177,8 @@ public sealed partial class LinkaraSDK : ILinkaraSDKInner
                 + $"distr = {Distr}, Session.distr = {session.Distr}");
 
         var provider = _provider = (ISocialProviderInner)session.Application.Provider!;
-        (Application, Instance, Project, User, Payload) = (session.Application, session.Instance, session.Project, session.User, session.Payload);
+        (Application, Instance, Project, User, Payload) =
+            (session.Application, session.Instance, session.Project, session.User, session.Payload);
         Referrer = session.Referrer ?? new();
         User.PhotoDimensions ??= provider.Features.AllPhotoDimensions;
         User.PhotoInvalidSubstrings ??= provider.Features.AllPhotoInvalidSubstrings;

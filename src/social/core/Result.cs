@@ -1,6 +1,8 @@
 namespace Velloran.Social.Core;
 
-/// <summary>The outcome of an SDK operation. Expected failures are results; exceptions are left for broken input and cancellation.</summary>
+/// <summary>
+/// The outcome of an SDK operation. Expected failures are results; exceptions are left for broken input and cancellation.
+/// </summary>
 public class Result<T>
 {
     public bool Success { get; set; }

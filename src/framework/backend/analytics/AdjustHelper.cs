@@ -8,7 +8,8 @@ public static class AdjustHelper
     /// <summary>Install referrers exist only on Android.</summary>
     public static int GetPlatform() => (int)Platform.ANDROID;
 
-    public static KestroHttpConnection GetKestroConnection(IHttpManager http) => http as KestroHttpConnection ?? new(http, new KestroUriFormatter());
+    public static KestroHttpConnection GetKestroConnection(IHttpManager http) =>
+        http as KestroHttpConnection ?? new(http, new KestroUriFormatter());
 
     public static JObject BuildRequestJsonContent(int projectId, string installReferrer, string? clientType)
     {
@@ -20,7 +21,8 @@ public static class AdjustHelper
 
     /// <summary>Null, with a line in the log, when the backend gives no name.</summary>
     public static async IKestroTask<string?> GetCampaignGroupNameByInstallReferrer(
-        bool isDev, string installReferrer, int projectId, string? clientType = null, IHttpManager? http = null, CancellationToken token = default)
+        bool isDev, string installReferrer, int projectId, string? clientType = null, IHttpManager? http = null,
+        CancellationToken token = default)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, $"https://{HttpExtentions.BuildHost(isDev)}/v3/adjust/decode")
         {
@@ -42,7 +44,8 @@ public static class AdjustHelper
             if (answer.ContainsKey("error"))
                 return Fail($"Request is unsuccessful, server responded with error:\n{answer}");
             return answer["decode"]?.ToString()
-                ?? Fail($"Unexpected error: received correct json, but it doesn't contain 'decode' or 'error' property; json received:\n{answer}");
+                ?? Fail($"Unexpected error: received correct json, but it doesn't contain 'decode' or 'error' property; "
+                    + $"json received:\n{answer}");
         }
         catch (JsonException e)
         {

@@ -113,7 +113,8 @@ public static class AnalyticsValidationRules
     private static void CheckRange(bool fits, string type, string eventType, string key, long value)
     {
         if (!fits)
-            throw new AnalyticsEventValidationException(FormattableString.Invariant($"Value {value} not {type}. Event:{eventType} parameter:{key}"));
+            throw new AnalyticsEventValidationException(
+                FormattableString.Invariant($"Value {value} not {type}. Event:{eventType} parameter:{key}"));
     }
 
     private static void CheckLength(int limit, string limitText, string eventType, string key, string value)

@@ -31,7 +31,9 @@ public abstract class BaseAnalyticsEvent : IAnalyticsEvent
     protected void AddRAWEventParameter(string key, object value, string postfix, bool canOverride = false)
     {
         var parameter = new AnalyticsEventParameter(
-            key.Required("key can not be null or emprty!"), value.NotNull("value can not be null!"), postfix.NotNull("postfix can not be null!"));
+            key.Required("key can not be null or emprty!"),
+            value.NotNull("value can not be null!"),
+            postfix.NotNull("postfix can not be null!"));
         if (!canOverride && _parameters.TryGetValue(key, out var existing))
             throw new AnalyticsEventParameterAlreadyExistsException(key, existing);
         _parameters[key] = parameter;

@@ -33,7 +33,8 @@ public sealed class KestroAnalyticsBackend(AnalyticsConfig config, IHttpManager 
     {
         try
         {
-            var members = analyticsEvent.EventParameters.Values.Select(item => new JProperty(item.Key + item.Postfix, JToken.FromObject(item.Value)));
+            var members =
+                analyticsEvent.EventParameters.Values.Select(item => new JProperty(item.Key + item.Postfix, JToken.FromObject(item.Value)));
             (json, error) = (new JObject(members).ToString(Formatting.None), null);
         }
         catch (Exception e)

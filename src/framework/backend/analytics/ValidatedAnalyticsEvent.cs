@@ -78,7 +78,8 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
         AddEventParameterCommon(Ordinary(key), ip.NotNull().ToString(), "/ip", canOverride);
 
     public ValidatedAnalyticsEvent AddIntArray(string key, int[] values, IntPostfixTypeLimit limit, bool canOverride = false) =>
-        AddEventParameterCommon(InRange(key, [.. values.NotNull()], RangeCheck(limit)), values, GetArrayIntPostfixByEnum(limit), canOverride);
+        AddEventParameterCommon(
+            InRange(key, [.. values.NotNull()], RangeCheck(limit)), values, GetArrayIntPostfixByEnum(limit), canOverride);
 
     public ValidatedAnalyticsEvent AddLongArray(string key, long[] values, LongPostfixTypeLimit limit, bool canOverride = false) =>
         AddEventParameterCommon(InRange(key, values.NotNull(), RangeCheck(limit)), values, GetArrayLongPostfixByEnum(limit), canOverride);
@@ -87,7 +88,8 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
     {
         ValidateSpecialEventParameterKey(EventType, key);
         if (values.NotNull().Length > MaxStringArrayElements)
-            throw new AnalyticsEventValidationException($"String array elements count is {values.Length}, but maximum {MaxStringArrayElements}."
+            throw new AnalyticsEventValidationException(
+                $"String array elements count is {values.Length}, but maximum {MaxStringArrayElements}."
                 + $" EventType:{EventType} EventParameter:{key} postfix:{limit}");
         foreach (var value in values)
             ValidateStringTypeLimitations(EventType, key, value);

@@ -27,7 +27,8 @@ public static class KestroGdprHelper
         }
 
         await KestroCheckDomainAvailability.Search().UnlessCancelled(token);
-        var check = await LinkaraGdpr.GdprEnabledCheck(http ?? new LudraHttpConnectionWithLogging(), projectId, provider, clientType, skus, isDev, token);
+        var check = await LinkaraGdpr.GdprEnabledCheck(
+            http ?? new LudraHttpConnectionWithLogging(), projectId, provider, clientType, skus, isDev, token);
         if (check.Success)
             Storage.SetGdprEnabled(projectId, provider, clientType, isDev, check.Data);
         return new(check.Data, check.ErrorMessage);

@@ -39,7 +39,8 @@ public sealed class KestroGdprStorage : IKestroGdprStorage
 
     private static void Store(GdprPreference answer)
     {
-        PreferenceStore.SetString(ENABLED_PLAYER_PREF_KEY, KestroHelper.Serialize(Load().Where(old => !answer.HasKeyOf(old)).Append(answer)));
+        PreferenceStore.SetString(
+            ENABLED_PLAYER_PREF_KEY, KestroHelper.Serialize(Load().Where(old => !answer.HasKeyOf(old)).Append(answer)));
         PreferenceStore.Save();
     }
 

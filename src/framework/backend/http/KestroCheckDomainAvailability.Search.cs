@@ -69,7 +69,8 @@ public static partial class KestroCheckDomainAvailability
         Say($"Domains order: {string.Join(", ", domains)}");
         foreach (var domain in domains)
         {
-            var failure = await Try($"https://{label}.{domain}/s/check_domain_availability.json?nocache={Random.Shared.Next()}", http, token);
+            var failure =
+                await Try($"https://{label}.{domain}/s/check_domain_availability.json?nocache={Random.Shared.Next()}", http, token);
             token.ThrowIfCancellationRequested();
             if (failure is null)
             {

@@ -61,7 +61,8 @@ public static partial class KestroCheckDomainAvailability
     /// <summary>Development hosts and foreign hosts stay where they are.</summary>
     [return: NotNullIfNotNull(nameof(uri))]
     public static Uri? NormalizeHostDomain(Uri? uri) =>
-        uri is null || ResultDomain is not { } chosen || !HostIsValidKestroDomain(uri) || uri.Host.Contains(".dev.") || LiesOn(uri.Host, chosen)
+        uri is null || ResultDomain is not { } chosen || !HostIsValidKestroDomain(uri) || uri.Host.Contains(".dev.")
+            || LiesOn(uri.Host, chosen)
             ? uri
             : new UriBuilder(uri) { Host = LastTwoLabels.Replace(uri.Host, chosen) }.Uri;
 

@@ -75,7 +75,8 @@ public class KestroHttpConnection(IHttpManager httpMananger, IUriFormatter uriFo
 
     private static string Normalized(string host) => KestroCheckDomainAvailability.NormalizeHostDomain(host.ToLowerInvariant());
 
-    private bool IsApiRequest(Uri uri) => KestroHostsAreEqualWithRespectToDomains(uri.Host, Environment?.Host) && !uri.IsStaticHostResource();
+    private bool IsApiRequest(Uri uri) =>
+        KestroHostsAreEqualWithRespectToDomains(uri.Host, Environment?.Host) && !uri.IsStaticHostResource();
 
     private Uri? SignRequest(Uri? uri)
     {
@@ -98,7 +99,8 @@ public class KestroHttpConnection(IHttpManager httpMananger, IUriFormatter uriFo
         if (!request.Headers.TryGetValues(COOKIE_HEADER_NAME, out var present))
             request.Headers.TryAddWithoutValidation(COOKIE_HEADER_NAME, _cookie);
         else if (present.Any(cookie => cookie != _cookie))
-            throw new InvalidOperationException("Cookies for kestro server requests should be set automatically from Kestro.Data.Core.Sandbox");
+            throw new InvalidOperationException(
+                "Cookies for kestro server requests should be set automatically from Kestro.Data.Core.Sandbox");
     }
 
     private async IKestroTask CheckReserveDomain(HttpRequestMessage request)

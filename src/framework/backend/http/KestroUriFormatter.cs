@@ -22,7 +22,8 @@ public sealed partial class KestroUriFormatter : IUriFormatter
             throw new ArgumentException("Sending an empty uriString to the FormatUri method!");
 
         // Outside Windows a rooted path also parses as an absolute file address.
-        if (uriString[0] != '/' && Uri.IsWellFormedUriString(uriString, UriKind.Absolute) && new Uri(uriString) is { Host: not "" } absolute)
+        if (uriString[0] != '/' && Uri.IsWellFormedUriString(uriString, UriKind.Absolute)
+            && new Uri(uriString) is { Host: not "" } absolute)
             return KestroCheckDomainAvailability.NormalizeHostDomain(absolute);
 
         var text = uriString.StartsWith("//", StringComparison.Ordinal) ? uriString[2..] : uriString;

@@ -57,9 +57,11 @@ public readonly record struct KestroFlags(ulong Bits)
 
     private sealed class Converter : JsonConverter<KestroFlags>
     {
-        public override KestroFlags ReadJson(JsonReader reader, Type type, KestroFlags existing, bool hasExisting, JsonSerializer serializer) =>
+        public override KestroFlags ReadJson(
+            JsonReader reader, Type type, KestroFlags existing, bool hasExisting, JsonSerializer serializer) =>
             (KestroFlags)JToken.Load(reader).ToString();
 
-        public override void WriteJson(JsonWriter writer, KestroFlags value, JsonSerializer serializer) => writer.WriteValue(value.ToString());
+        public override void WriteJson(JsonWriter writer, KestroFlags value, JsonSerializer serializer) =>
+            writer.WriteValue(value.ToString());
     }
 }

@@ -8,7 +8,8 @@ public sealed class RevisionUriFormatter(IUriFormatter uriFormatter, IRevisionCo
 
     public KestroHttpEnvironment? Environment { get => _uriFormatter.Environment; set => _uriFormatter.Environment = value; }
 
-    public static string InsertVersion(string path, int version) => path.Insert(path.Length - Path.GetExtension(path).Length, $"-ver{version}");
+    public static string InsertVersion(string path, int version) =>
+        path.Insert(path.Length - Path.GetExtension(path).Length, $"-ver{version}");
 
     public Uri? FormatUri(string? uriString)
     {

@@ -34,7 +34,8 @@ public sealed class AppInfoHeaderProvider(string? appVersion = null, string? app
         "app");
 
 /// <summary>The package versions that the build listed in a resource, if it did.</summary>
-public sealed class KestroPacketsVersionProvider(string jsonFileName = "UsedPacketsDump") : SimpleHeadersProvider(Read(jsonFileName), "packets")
+public sealed class KestroPacketsVersionProvider(string jsonFileName = "UsedPacketsDump")
+    : SimpleHeadersProvider(Read(jsonFileName), "packets")
 {
     private static IEnumerable<TextPair> Read(string resource) => ResourceCatalog.Load<TextAsset>(resource) is { } dump
         ? Tools.JSONDeserialize(dump.Text).Properties().Select(package => new TextPair(package.Name, package.Value.ToString()))

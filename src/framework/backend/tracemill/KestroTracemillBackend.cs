@@ -33,7 +33,8 @@ public sealed class KestroTracemillBackend(string backendUri, IHttpManager httpM
         static string Pair(string name, string? value) => $"&{name}={Uri.EscapeDataString(value.NotNull(name))}";
 
         var uid = uriParams.Uid.HasValue() ? Pair("uid", uriParams.Uid) : "";
-        return $"{_backendUri}?v=3{Pair("project", uriParams.Project)}{Pair("version", uriParams.Version)}{Pair("title", uriParams.Title)}{uid}";
+        return $"{_backendUri}?v=3"
+            + Pair("project", uriParams.Project) + Pair("version", uriParams.Version) + Pair("title", uriParams.Title) + uid;
     }
 
     private static SendTracemillResult Read(HttpResponseMessage response)

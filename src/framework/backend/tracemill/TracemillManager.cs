@@ -9,7 +9,8 @@ public sealed class TracemillManager(
 {
     private readonly ITracemillBackend _tracemillBackend = tracemillBackend.NotNull();
     private readonly LogsStorage _logsStorage = logsStorage.NotNull();
-    private readonly KestroTracemillBackendUriParams _uriParams = new() { Project = projectName.Required(), Version = appVersion.Required() };
+    private readonly KestroTracemillBackendUriParams _uriParams =
+        new() { Project = projectName.Required(), Version = appVersion.Required() };
     private readonly List<AbstractHeaderProvider> _headerProviders = [];
     private uint _tracemillSent;
 

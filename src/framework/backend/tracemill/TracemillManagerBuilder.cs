@@ -27,7 +27,8 @@ public sealed class TracemillManagerBuilder(string projectName, string appVersio
     public TracemillManagerBuilder SetMaxParallelRequests(uint maxParallelRequests) =>
         Set(out _maxParallelRequests, NotZero(maxParallelRequests, nameof(_maxParallelRequests)));
 
-    public TracemillManagerBuilder SetMaxRequestsValue(uint maxRequests) => Set(out _maxRequests, NotZero(maxRequests, nameof(maxRequests)));
+    public TracemillManagerBuilder SetMaxRequestsValue(uint maxRequests) =>
+        Set(out _maxRequests, NotZero(maxRequests, nameof(maxRequests)));
 
     public TracemillManager Build()
     {
@@ -35,7 +36,8 @@ public sealed class TracemillManagerBuilder(string projectName, string appVersio
         var backend = new KestroTracemillBackend(
             _useProductionEndPoint ? TracemillConsts.ProductionEndpoint : TracemillConsts.DevelopmentEndpoint,
             new RequestCountLimiter<HttpRequestMessage, HttpResponseMessage>(connection, _maxParallelRequests));
-        var manager = new TracemillManager(_projectName, _appVersion, backend, _logsStorage ??= new MemoryStreamLogsStorage(), _maxRequests);
+        var manager =
+            new TracemillManager(_projectName, _appVersion, backend, _logsStorage ??= new MemoryStreamLogsStorage(), _maxRequests);
         _headerProviders.ForEach(manager.AddHeaderProvider);
         return manager;
     }

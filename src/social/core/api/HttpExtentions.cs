@@ -89,7 +89,8 @@ public static class HttpExtentions
         http.RegisterRequest<object, TResponse>(new(session, path) { Data = body }, cancellationToken);
 
     /// <summary>Turns a failed request, too, into a reply with an error.</summary>
-    internal static IKestroTask<TResponse> OrErrorReply<TResponse>(this IKestroTask<TResponse> request) where TResponse : ApiResponseBase, new() =>
+    internal static IKestroTask<TResponse> OrErrorReply<TResponse>(this IKestroTask<TResponse> request)
+        where TResponse : ApiResponseBase, new() =>
         request.Catch(e => KestroTasksUtilities.GetCompletedTask(new TResponse { Error = ApiError.FromException(e) }));
 
     private static ParseResponseResult<T> Parse<T>(HttpResponseMessage response)

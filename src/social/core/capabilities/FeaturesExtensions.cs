@@ -28,7 +28,8 @@ public static class FeaturesExtensions
     }
 
     /// <summary>Never fails: an error or a cancellation comes back as the result.</summary>
-    public static async IKestroTask<Result> LoadClientFeaturesAsync(CancellationToken token = default, string resourceName = DefaultResource)
+    public static async IKestroTask<Result> LoadClientFeaturesAsync(
+        CancellationToken token = default, string resourceName = DefaultResource)
     {
         if (_document?.ResourceName == resourceName)
             return Result.SuccessResult();
@@ -84,11 +85,13 @@ public static class FeaturesExtensions
         Load(resourceName)?.InvalidSubstrings is { Count: > 0 } all ? all : null;
 
     /// <summary>Also sets one network's entry, for every later caller.</summary>
-    public static Dictionary<ProviderType, int[,]>? GetAllPhotoDimensions(ProviderType network, int[,]? table, string resourceName = DefaultResource) =>
+    public static Dictionary<ProviderType, int[,]>? GetAllPhotoDimensions(
+        ProviderType network, int[,]? table, string resourceName = DefaultResource) =>
         With(GetAllPhotoDimensions(resourceName), network, table);
 
     /// <summary>Also sets one network's entry, for every later caller.</summary>
-    public static Dictionary<ProviderType, string[]>? GetAllInvalidSubstring(ProviderType network, string[]? list, string resourceName = DefaultResource) =>
+    public static Dictionary<ProviderType, string[]>? GetAllInvalidSubstring(
+        ProviderType network, string[]? list, string resourceName = DefaultResource) =>
         With(GetAllInvalidSubstring(resourceName), network, list);
 
     private static Dictionary<ProviderType, T>? With<T>(Dictionary<ProviderType, T>? all, ProviderType network, T? value) where T : class

@@ -5,7 +5,8 @@ using Velloran.Social.Core.Virality;
 namespace Velloran.Social.Core.Controllers;
 
 /// <summary>A network's invites, posts and messages. A network overrides those that its features allow.</summary>
-public class ViralProviderController(ISocialProviderInner provider, IViralMessageNormalizer? normalizer = null) : ProviderController(provider)
+public class ViralProviderController(ISocialProviderInner provider, IViralMessageNormalizer? normalizer = null)
+    : ProviderController(provider)
 {
     public Application? Application { get; set; }
 
@@ -37,5 +38,6 @@ public class ViralProviderController(ISocialProviderInner provider, IViralMessag
         return copy;
     }
 
-    private static KestroTask<T> NotOverridden<T>() => KestroTasksUtilities.GetTaskWithError<T>(new NotImplementedException("must be implemented"));
+    private static KestroTask<T> NotOverridden<T>() =>
+        KestroTasksUtilities.GetTaskWithError<T>(new NotImplementedException("must be implemented"));
 }

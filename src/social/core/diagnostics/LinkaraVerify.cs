@@ -14,6 +14,7 @@ public static class LinkaraVerify
     public static void CopyPluginFolderFailed(string destinationPath, Exception e)
     {
         Log.Error($"{e.Message}\n{e.StackTrace}");
-        Error(nameof(CopyPluginFolderFailed), $"Cannot rewrite \"{destinationPath}\".\nPerhapse folder is locked or held by other process.");
+        Error(
+            nameof(CopyPluginFolderFailed), $"Cannot rewrite \"{destinationPath}\".\nPerhapse folder is locked or held by other process.");
     }
 }

@@ -69,7 +69,13 @@ public sealed class GdprEnabledCheckHelper(Platform? platform = null, StoreType?
     private static async IKestroTask<Result<bool>> Ask(IHttpManager http, string? appId, JObject? data, bool isDev, CancellationToken token)
     {
         var reply = await http.Post<GdprResponse>(new() { IsDev = isDev }, GdprRequestUtils.BuildPath(appId), data, token);
-        return new() { Success = reply.Error is null, Data = reply.GdprEnabled, ErrorMessage = reply.Error?.Message, ErrorCode = reply.Error?.Code ?? 0 };
+        return new()
+        {
+            Success = reply.Error is null,
+            Data = reply.GdprEnabled,
+            ErrorMessage = reply.Error?.Message,
+            ErrorCode = reply.Error?.Code ?? 0,
+        };
     }
 
     private static async IKestroTask<string?> AskStore(IStoreCatalogue store, IReadOnlyList<string> skus)

@@ -1,7 +1,8 @@
 namespace Velloran.Social.Core.Guests;
 
 /// <summary>Who the fake network is to say that the player is.</summary>
-public sealed class FakeSNProviderInitAndLoginParams(string? userId = null, string? userName = null) : InitAndLoginParams(ProviderType.FakeSN)
+public sealed class FakeSNProviderInitAndLoginParams(string? userId = null, string? userName = null)
+    : InitAndLoginParams(ProviderType.FakeSN)
 {
     public string? UserId => userId;
     public string? UserName => userName;

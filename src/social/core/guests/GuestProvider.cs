@@ -34,8 +34,10 @@ public sealed class GuestProvider : Provider
 
     protected override IKestroTask<InitAndLoginResult> DoLogin(InitAndLoginResult initResult, CancellationToken cancellationToken)
     {
-        var guest = InitParams as GuestProviderInitAndLoginParams ?? throw new ArgumentException("Expected type GuestProviderInitAndLoginParams");
-        return GetCompletedTask(InitAndLoginResult.SuccessResult(guest.UserName.HasValue() ? new() { ["guest_name"] = guest.UserName } : new JObject()));
+        var guest = InitParams as GuestProviderInitAndLoginParams
+            ?? throw new ArgumentException("Expected type GuestProviderInitAndLoginParams");
+        return GetCompletedTask(
+            InitAndLoginResult.SuccessResult(guest.UserName.HasValue() ? new() { ["guest_name"] = guest.UserName } : new JObject()));
     }
 }
 

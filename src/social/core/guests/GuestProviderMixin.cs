@@ -12,8 +12,11 @@ public sealed class GuestProviderMixinSettings(string? clientToken)
 /// <summary>Signs a guest's device ids and name.</summary>
 public sealed class GuestProviderMixin(ISocialProviderInner provider, GuestProviderMixinSettings settings) : MobileProviderMixin(provider)
 {
-    public static string CalculateSignature(JObject data, string? key) => CreateHash(
-        string.Concat(data.Properties().OrderBy(member => member.Name, StringComparer.Ordinal).Select(member => $"{member.Name}={member.Value}")) + key);
+    public static string CalculateSignature(JObject data, string? key)
+    {
+        var members = data.Properties().OrderBy(member => member.Name, StringComparer.Ordinal);
+        return CreateHash(string.Concat(members.Select(member => $"{member.Name}={member.Value}")) + key);
+    }
 
     public static string CreateHash(string input) => Tools.SpellDigest(MD5.HashData(Encoding.UTF8.GetBytes(input)));
 

@@ -25,6 +25,8 @@ public class OAuthTokenData
     public string? TokenType { get; set; }
     public string? RawResponseString { get; set; }
 
+    internal bool IsUsable => AuthorizationCode.HasValue() || AuthorizationToken.HasValue() || RefreshToken.HasValue();
+
     /// <summary>The login data for the sign-in request.</summary>
     public virtual JObject ToLinkaraAuthorizationJObject()
     {

@@ -2,8 +2,12 @@ using System.Globalization;
 
 namespace Velloran.Social.Core.Payloads;
 
-/// <summary>The first letter of a payload says whether the rest is the value or its id on the backend, and whether the value is JSON.</summary>
-public sealed class PayloadSerializer(IHttpManager? http, ApiRequestSession? session, PayloadSerializerSettings? settings = null) : IPayloadSerializer
+/// <summary>
+/// The first letter of a payload says whether the rest is the value or its id on the backend, and whether the value is
+/// JSON.
+/// </summary>
+public sealed class PayloadSerializer(IHttpManager? http, ApiRequestSession? session, PayloadSerializerSettings? settings = null)
+    : IPayloadSerializer
 {
     public const char INPLACE_PLAIN = 'A';
     public const char INPLACE_JSON = 'B';
@@ -45,7 +49,8 @@ public sealed class PayloadSerializer(IHttpManager? http, ApiRequestSession? ses
         try
         {
             var decoded = Tools.ConvertStrFromBase64(rest, linkaraPrepared: true);
-            return Result<T>.SuccessResult(letter == INPLACE_JSON ? Tools.JSONDeserialize<T>(decoded) : Tools.JSONDeserialize<T>(new JValue(decoded)));
+            return Result<T>.SuccessResult(
+                letter == INPLACE_JSON ? Tools.JSONDeserialize<T>(decoded) : Tools.JSONDeserialize<T>(new JValue(decoded)));
         }
         catch (Exception e)
         {

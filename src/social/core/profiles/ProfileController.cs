@@ -2,7 +2,10 @@ using Velloran.Social.Core.Capabilities;
 
 namespace Velloran.Social.Core.Profiles;
 
-/// <summary>Asks about people, and removes the player's data. A question that the network cannot answer finds nobody, without an error.</summary>
+/// <summary>
+/// Asks about people, and removes the player's data. A question that the network cannot answer finds nobody, without an
+/// error.
+/// </summary>
 public sealed class ProfileController
 {
     private readonly MethodsFeature _allowedMethods;
@@ -39,7 +42,8 @@ public sealed class ProfileController
     public IKestroTask<Result> ClearPersonalData() => Clear(LinkaraConstants.ApiRequests.PROFILE_CLEAR_PERSONAL, []);
 
     private static ProfileRequestHolder? CreateHolder(ProfileRequestHolderInitParam initParams, ProfileRequestHolderSettings settings) =>
-        Log.AssertNotNull(initParams, "ProfileController: initParams is null") && Log.AssertNotNull(settings, "ProfileController: settings is null")
+        Log.AssertNotNull(initParams, "ProfileController: initParams is null")
+            && Log.AssertNotNull(settings, "ProfileController: settings is null")
             ? Factory.CreateProfileRequestHolder(initParams, settings)
             : null;
 
@@ -48,7 +52,10 @@ public sealed class ProfileController
     private async IKestroTask<ProfileResponse> Ask(ProfileRequestType type, string name, bool allowed, ProfileRequest request)
     {
         if (allowed)
-            return await (_holder ?? throw new InvalidOperationException("This build cannot ask the network for profiles.")).RunRequest(type, request);
+        {
+            var holder = _holder ?? throw new InvalidOperationException("This build cannot ask the network for profiles.");
+            return await holder.RunRequest(type, request);
+        }
 
         Log.Trace($"ProfileController: You passed and empty userlist or feature Profile.{name} is not supported for this provider/platform."
             + " Returning empty list");

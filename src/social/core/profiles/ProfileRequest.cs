@@ -42,7 +42,8 @@ public sealed class ProfileResponse(User[]? users = null, ApiError? error = null
     public ApiError? Error => error;
     public bool Success => error is null;
 
-    public override string ToString() => $"Success : {Success}. {(Success ? string.Join(", ", Users.Select(user => user.Id)) : error!.Message)}";
+    public override string ToString() =>
+        $"Success : {Success}. {(Success ? string.Join(", ", Users.Select(user => user.Id)) : error!.Message)}";
 }
 
 internal sealed class ProfileResponseInternal : ApiResponseBase

@@ -1,11 +1,13 @@
+using Velloran.Social.Core.Bridges;
 using Velloran.Social.Core.Devices;
 using Velloran.Social.Core.Guests;
 using Velloran.Social.Core.Profiles;
+using Velloran.Social.Core.WebViews;
 
 namespace Velloran.Social.Core.Providers;
 
 /// <summary>Turns a provider type into its objects. There is one provider of each type for the whole process.</summary>
-public static partial class Factory
+public static class Factory
 {
     private static readonly Dictionary<ProviderType, ISocialProviderInner> Providers = [];
     private static readonly Dictionary<ProviderType, IProviderFactory?> Factories = [];
@@ -43,7 +45,8 @@ public static partial class Factory
     /// <summary>The provider that a session's record names, refilled from that record.</summary>
     public static ISocialProviderInner CreateProvider(JObject data, ProviderCommonComponents? components)
     {
-        var type = Tools.JSONDeserialize<ProviderType?>(data["id"]) ?? throw new JsonSerializationException("The provider record has no id.");
+        var type = Tools.JSONDeserialize<ProviderType?>(data["id"])
+            ?? throw new JsonSerializationException("The provider record has no id.");
         var provider = CreateProvider(type, components) ?? throw Missing(type);
         Tools.JSONPopulate(data, provider);
         return provider;
@@ -61,7 +64,8 @@ public static partial class Factory
         : LinkaraLudraUtils.GetPlatformIsMobile() ? new MobileProviderMixin(provider)
         : null;
 
-    public static ProfileRequestHolder? CreateProfileRequestHolder(ProfileRequestHolderInitParam initParams, ProfileRequestHolderSettings settings) =>
+    public static ProfileRequestHolder? CreateProfileRequestHolder(
+        ProfileRequestHolderInitParam initParams, ProfileRequestHolderSettings settings) =>
         settings.ProviderType == ProviderType.Vkontakte
             ? TypesUtils.Create<ProfileRequestHolder>("VkontakteProfileRequestHolder", initParams, settings)
             : new(initParams, settings);
@@ -69,7 +73,19 @@ public static partial class Factory
     public static InitAndLoginParams CreateProviderInitParams(ProviderType providerType, LoginType loginType = LoginType.Common) =>
         GetFactory(providerType)?.CreateInitParams(loginType) ?? new DummyInitAndLoginParams(providerType, loginType);
 
-    public static IDevice CreateDevice() => new SystemInfoDevice();
+    public static IWebViewAdapter CreateWebViewAdapter(string? editorRedirectUrl = null) => LinkaraLudraUtils.GetPlatform() switch
+    {
+        Platform.IOS => new IosWebViewAdapter(),
+        Platform.ANDROID => new AndroidWebViewAdapter(),
+        _ => new EditorWebViewAdapter(editorRedirectUrl),
+    };
+
+    public static IDevice CreateDevice() => LinkaraLudraUtils.GetPlatform() switch
+    {
+        Platform.IOS when NativePlatform.Ios is not null => new IOSBridge.Device(),
+        Platform.ANDROID when NativePlatform.Android is not null => new AndroidBridge.Device(),
+        _ => new SystemInfoDevice(),
+    };
 
     /// <summary>Development and production providers hold different application ids, so a change of mode drops them all.</summary>
     public static void UpdateCache(bool cacheIsForDevProviders)

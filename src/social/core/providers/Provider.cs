@@ -212,7 +212,8 @@ public abstract class Provider : ISocialProviderInner
         if (InitParams?.ForceProviderDataCacheAuthResponse is not { } forced)
             return;
 
-        Log.Trace("ForceProviderCacheAuthResponse={0}", new JObject(forced.Properties().Select(member => new JProperty(member.Name, "***"))));
+        Log.Trace(
+            "ForceProviderCacheAuthResponse={0}", new JObject(forced.Properties().Select(member => new JProperty(member.Name, "***"))));
         try
         {
             Data = forced;

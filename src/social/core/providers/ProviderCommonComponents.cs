@@ -4,7 +4,8 @@ using Velloran.Social.Core.Payloads;
 namespace Velloran.Social.Core.Providers;
 
 /// <summary>The SDK's services that a provider works with.</summary>
-public sealed class ProviderCommonComponents(IHttpManager? http = null, IPayloadSerializer? serializer = null, ApiRequestSession? session = null)
+public sealed class ProviderCommonComponents(
+    IHttpManager? http = null, IPayloadSerializer? serializer = null, ApiRequestSession? session = null)
 {
     public IHttpManager? Http { get; set; } = http;
     public IPayloadSerializer? Serializer { get; set; } = serializer;

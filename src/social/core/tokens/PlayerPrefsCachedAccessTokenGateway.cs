@@ -42,7 +42,8 @@ public sealed class PlayerPrefsCachedAccessTokenGateway : ICachedAccessTokenGate
         {
             // The reader's message may quote the token.
             Log.Trace("Bad Json:");
-            Log.Error($"{nameof(PlayerPrefsCachedAccessTokenGateway)}.{operation} got exception while parsing json for {key}: {e.GetType()}");
+            Log.Error(
+                $"{nameof(PlayerPrefsCachedAccessTokenGateway)}.{operation} got exception while parsing json for {key}: {e.GetType()}");
             return null;
         }
     }

@@ -17,7 +17,8 @@ public static class TokenRequestExtensions
 {
     /// <summary>Every failure reaches the callback as a response with an error.</summary>
     public static void SendUpdateAccessTokenRequest(
-        this IHttpManager http, string accessToken, ApiRequestSession? session, Action<TokenResponse>? callback, CancellationToken token = default)
+        this IHttpManager http, string accessToken, ApiRequestSession? session, Action<TokenResponse>? callback,
+        CancellationToken token = default)
     {
         Log.AssertNotNull(session, "SendRefreshTokenRequest: session is not null");
         http.Post<TokenResponse>(session, LinkaraConstants.ApiRequests.TOKEN_REQUEST, new TokenRequestData(accessToken), token)

@@ -71,7 +71,9 @@ public partial class User() : IBaseUser
             : new int[3, 2];
         bool Reaches(int row) => width >= sizes[row, 0] || height >= sizes[row, 1];
 
-        var url = Reaches(2) ? photoBig ?? photoMedium ?? photo : Reaches(1) ? photoMedium ?? photoBig ?? photo : photo ?? photoMedium ?? photoBig;
+        var url = Reaches(2) ? photoBig ?? photoMedium ?? photo
+            : Reaches(1) ? photoMedium ?? photoBig ?? photo
+            : photo ?? photoMedium ?? photoBig;
         return url is not null && PhotoUrlPostfix?.GetValueOrDefault(provider) is { } postfix && !url.Contains(postfix)
             ? $"{url}{(url.Contains('?') ? '&' : '?')}{postfix}"
             : url;
@@ -86,7 +88,9 @@ public partial class User() : IBaseUser
             return null;
         if (url.StartsWith("//", StringComparison.Ordinal))
             return "https:" + url;
-        return PHOTO_URL_FORCE_HTTPS_SCHEME && url.StartsWith("http://", StringComparison.Ordinal) ? url.Replace("http://", "https://") : url;
+        return PHOTO_URL_FORCE_HTTPS_SCHEME && url.StartsWith("http://", StringComparison.Ordinal)
+            ? url.Replace("http://", "https://")
+            : url;
     }
 
     [OnDeserialized]

@@ -3,7 +3,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Velloran.Social.Core.Utils;
 
-/// <summary>Small text, platform and collection helpers. Those that build a collection turn a missing source into a missing result.</summary>
+/// <summary>
+/// Small text, platform and collection helpers. Those that build a collection turn a missing source into a missing result.
+/// </summary>
 public static class Extentions
 {
     public static bool HasValue([NotNullWhen(true)] this string? s) => !string.IsNullOrEmpty(s);

@@ -18,7 +18,11 @@ public class ViralController(ILinkaraSDK sdk) : SDKController(sdk)
         where T : ViralResponse, new()
     {
         if (feature is not { Supported: true } || Provider?.Viral is not { } network)
-            return new() { Status = ViralResponseStatus.FAILED, ErrorMessage = $"{kind} requests not supported for provider  {Provider?.Id}" };
+            return new()
+            {
+                Status = ViralResponseStatus.FAILED,
+                ErrorMessage = $"{kind} requests not supported for provider  {Provider?.Id}",
+            };
 
         Log.Trace("Calling {0} with request : {1}", kind, request);
         return await send(network);

@@ -28,7 +28,8 @@ public sealed class ViralMessageNormalizer(IPayloadSerializer serializer) : IVir
         message.Links = message.Links?.Take(features.Link.MaxCount).ToArray();
         message.Links?.forEach(link => link.Text = Truncate(link.Text, features.Link.MaxText));
 
-        var carriers = Carriers(message.Attachments, features.Attachment.MaxPayload).Concat(Carriers(message.Links, features.Link.MaxPayload)).ToList();
+        var carriers = Carriers(
+            message.Attachments, features.Attachment.MaxPayload).Concat(Carriers(message.Links, features.Link.MaxPayload)).ToList();
         foreach (var (carrier, limit) in carriers.Where(entry => entry.Carrier.Payload is not null))
             carrier.SerializedPayload = serializer.Serialize(carrier.Payload, limit);
 

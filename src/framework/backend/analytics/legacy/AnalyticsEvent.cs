@@ -34,7 +34,8 @@ public sealed class AnalyticsEvent(string name) : IDisposable
     /// <summary>Later additions are ignored.</summary>
     public void Lock() => _locked = true;
 
-    public Dictionary<string, AnalyticsParameter> GetParameters() => _parameters ?? throw new ObjectDisposedException(nameof(AnalyticsEvent));
+    public Dictionary<string, AnalyticsParameter> GetParameters() =>
+        _parameters ?? throw new ObjectDisposedException(nameof(AnalyticsEvent));
 
     public void Dispose() => _parameters = null;
 

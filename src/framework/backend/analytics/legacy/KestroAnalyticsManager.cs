@@ -22,7 +22,8 @@ public sealed class HTTPAnalyticsBackend : IKestroAnalyticsBackend
 
     public void SendEvent(AnalyticsEvent? analyticsEvent) => SendEvents([analyticsEvent]);
 
-    public void SendEvents(IEnumerable<AnalyticsEvent?>? analyticsEvents) => analyticsEvents?.OfType<AnalyticsEvent>().forEach(_events.Enqueue);
+    public void SendEvents(IEnumerable<AnalyticsEvent?>? analyticsEvents) =>
+        analyticsEvents?.OfType<AnalyticsEvent>().forEach(_events.Enqueue);
 }
 
 /// <summary>Closes events of the older form against further changes.</summary>
