@@ -32,6 +32,7 @@ internal sealed class Features
 
         _ = new Profiles(server, Accounts);
         Portraits.Register(server.Routes);
+        Support.SupportPage.Register(server.Routes);
         var notifications = new Notifications(server, Accounts, Peers);
 
         var catalogue = new Catalogue();

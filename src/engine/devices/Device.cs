@@ -48,6 +48,9 @@ public static class Device
     /// <summary>0 low, 1 medium, 2 high; renderers read it to choose their costs.</summary>
     public static int QualityLevel { get; set; }
 
+    /// <summary>The keywords that are on for every shader.</summary>
+    public static HashSet<string> ShaderKeywords { get; } = [];
+
     public static string Model => $"PC ({RuntimeInformation.OSArchitecture})";
 
     public static string OperatingSystemText => RuntimeInformation.OSDescription;
@@ -76,6 +79,7 @@ public static class Device
 
     private static void Reset()
     {
+        ShaderKeywords.Clear();
         VibrationRequested = null;
         Platform = OperatingSystem.IsWindows() ? RuntimePlatform.Windows
             : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS

@@ -7,6 +7,7 @@ public interface IAndroidObject
 {
     void Call(string method, params object?[] args);
     T? Call<T>(string method, params object?[] args);
+    T? Get<T>(string field);
 }
 
 /// <summary>The way to Android's classes.</summary>
@@ -50,6 +51,6 @@ public static class NativePlatform
     public static IHostPage? Page { get; set; }
     public static Func<StoreType, IStoreCatalogue?>? CreateStore { get; set; }
 
-    internal static IAndroidRuntime AndroidRuntime => Android ?? throw new NotSupportedException("This is not an Android build.");
+    public static IAndroidRuntime AndroidRuntime => Android ?? throw new NotSupportedException("This is not an Android build.");
     internal static INativeCall NativeCall => Ios ?? throw new NotSupportedException("This is not an iOS build.");
 }

@@ -1,0 +1,28 @@
+using Velloran.Core.Messaging.Analytics;
+using Velloran.Core.Messaging.Contracts.Economy;
+using Velloran.Framework.Backend.Analytics;
+
+namespace Velloran.Core.Application.DeepLinks;
+
+/// <summary>Redeems the bonus of a link. Its code is worth chips, so it stays out of the log.</summary>
+public sealed class BonusUrlService(
+    IApplicationMessagesBus messagesBus, ICoreLogger logger, IMessageService messageService, IPokerAnalyticsManager analyticsManager)
+    : ApplicationService(messagesBus)
+{
+    private readonly ICoreLogger _logger = logger.NotNull();
+    private readonly IMessageService _messageService = messageService.NotNull();
+    private readonly IPokerAnalyticsManager _analyticsManager = analyticsManager.NotNull();
+
+    /// <param name="marker">Where the link came from.</param>
+    public async IKestroTask ProcessBonusPayload(string payload, string marker)
+    {
+        _logger.LogInfo(PokerLogTags.BonusUrl, $"Process: {marker}");
+        var reply = await _messageService.SendRequest(new BonusUseMessage("https", payload));
+        if (!reply.Success)
+            _logger.LogError(PokerLogTags.BonusUrl, $"Failed use bonus url - marker: {marker}, error: {reply.Error}");
+
+        _analyticsManager.Send(new ValidatedAnalyticsEvent("cl:mobile.push")
+            .AddStringParameter("pushMarker", marker, StringPostfixTypeLimit.Td16)
+            .AddStringParameter("bonus_data", payload, StringPostfixTypeLimit.Td16));
+    }
+}

@@ -1,0 +1,75 @@
+using NSubstitute;
+using Velloran.Core.Application.Attribution;
+using Velloran.Core.Application.DeepLinks;
+using Velloran.Core.Application.Environments;
+using Velloran.Core.Application.Network;
+using Velloran.Core.Application.Sharing;
+using Velloran.Core.Application.Support;
+using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Session;
+using Velloran.Engine;
+
+namespace Velloran.Application.Tests.Devices;
+
+public sealed class DeepLinkTests : ServiceRig
+{
+    private readonly List<InputMessage> _handled = [];
+
+    public DeepLinkTests() => Use(new AdjustService(Log.Logger, new InstanceAdjustEnvironment("", ""), false, Get<IStorage>()));
+
+    [Fact]
+    public void Only_the_latest_link_is_followed_half_a_second_after_connecting_and_it_stays_out_of_the_log()
+    {
+        Start(NetworkState.Connecting);
+        GameApp.ActivateLink("vlrm://viral=first");
+        GameApp.ActivateLink("vlrm://viral=Se+cret==");
+
+        SetState(NetworkState.Connected);
+        Host.Advance(0.4);
+        Assert.Empty(Get<IShareViralService>().ReceivedCalls());
+        Host.Advance(0.2);
+
+        Assert.Equal(["Se+cret=="], Assert.Single(Get<IShareViralService>().ReceivedCalls()).GetArguments());
+        Assert.DoesNotContain(Log.Lines, line => line.ToString().Contains("cret"));
+    }
+
+    [Fact]
+    public void Each_scheme_takes_its_own_links()
+    {
+        Start(NetworkState.Connected);
+
+        GameApp.ActivateLink("https://any.example/p/abc?x=1");
+        GameApp.ActivateLink("https://any.example/q/abc");
+        GameApp.ActivateLink($"messaging://?extra={DeepLinkMessagingScheme.EncodeExtra(DeepLinkType.Bank).TrimEnd('=')}");
+        GameApp.ActivateLink("hsvlr://?faqid=0");
+
+        Assert.Collection(
+            _handled,
+            web => Assert.Equal("abc?x=1", Assert.IsType<DeepLinkHttpsMessage>(web).Payload),
+            tap => Assert.IsType<DeepLinkEmptyMessage>(tap));
+        Get<IHelpShiftService>().Received(1).ShowConversation();
+        Assert.Empty(Errors.All);
+    }
+
+    private void Start(NetworkState state)
+    {
+        SetState(state);
+        var handler = Substitute.For<IDeepLinkHandler>();
+        handler.Perform(Arg.Do<InputMessage>(_handled.Add));
+        Get<DeepLinkMessagingScheme>().AddHandler<DeepLinkEmptyMessage>(DeepLinkType.Bank, handler);
+        Get<DeepLinkHttpsScheme>().AddHandler<DeepLinkHttpsMessage>(DeepLinkType.HttpsViralDataRequest, handler);
+        var service = Get<DeepLinkService>();
+        service.AddScheme(Get<DeepLinkMessagingScheme>());
+        service.AddScheme(Get<DeepLinkViralScheme>());
+        service.AddScheme(Get<DeepLinkHttpsScheme>());
+        service.AddScheme(Get<DeepLinkHelpshiftScheme>());
+        service.Init();
+    }
+
+    private void SetState(NetworkState state)
+    {
+        Get<INetworkService>().State.Returns(state);
+        Get<INetworkService>().OnStateChanged += Raise.Event<Action<NetworkStateChangedEventArgs>>(default(NetworkStateChangedEventArgs));
+    }
+}
