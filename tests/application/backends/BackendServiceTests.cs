@@ -34,7 +34,8 @@ public sealed class BackendServiceTests : ServiceRig
             _opens.Add(new());
             return _opens[^1].ResultTask;
         });
-        _backends = new ReconnectBackendDecorator(Get<BackendService>(), _link, Get<LinearTimeRetryTaskProcessor>(), Get<IInitializationService>());
+        _backends =
+            new ReconnectBackendDecorator(Get<BackendService>(), _link, Get<LinearTimeRetryTaskProcessor>(), Get<IInitializationService>());
         _backends.OnBackendStartEnter += change => _story.Add($"entering {change.Backend.Id}");
         _backends.OnBackendEntered += change => _story.Add($"{(change.Error is null ? "entered" : "failed")} {change.Backend.Id}");
         _backends.OnBackendLeaveStarted += change => _story.Add($"leaving {change.Backend.Id}");

@@ -20,9 +20,11 @@ public sealed class InitializationServiceTests : ServiceRig, IInitDataProvider
         Errors.OnCritical += _ => _service.TryFullErrorUninit(ReloadReason.CriticalError);
     }
 
-    private IEnumerable<string> States => Log.Lines.Where(line => line.Contains("state changed")).Select(line => line.Trim().Split(' ')[^1]);
+    private IEnumerable<string> States =>
+        Log.Lines.Where(line => line.Contains("state changed")).Select(line => line.Trim().Split(' ')[^1]);
 
-    InitProcessData IInitDataProvider.GetInitData(InitDataType type) => new(_trees[type], _trees[type].Tracker, _trees[type], type != FullInit);
+    InitProcessData IInitDataProvider.GetInitData(InitDataType type) =>
+        new(_trees[type], _trees[type].Tracker, _trees[type], type != FullInit);
 
     [Fact]
     public void A_data_reload_runs_both_trees_and_a_second_one_meanwhile_reloads_everything()

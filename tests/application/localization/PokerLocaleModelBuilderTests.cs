@@ -10,7 +10,8 @@ public sealed class PokerLocaleModelBuilderTests
         var builder = PokerLocaleModelBuilder.CreateDefaultBuilder(
             new(new() { ["base"] = ["tournament"], ["pre"] = ["summer", ""], ["pre2"] = [""], ["post"] = ["a", "b"] }, []));
 
-        Assert.Equal("<offer>.<summer>?.<title>.<a|b>?", builder.SetUntilBuild("base", "x").SetUntilBuild("base", "offer").Build("title").ToString());
+        builder.SetUntilBuild("base", "x").SetUntilBuild("base", "offer");
+        Assert.Equal("<offer>.<summer>?.<title>.<a|b>?", builder.Build("title").ToString());
         Assert.StartsWith("<tournament>.", builder.Build("title").ToString());
         Assert.Throws<InvalidOperationException>(() => builder.RemoveValue("base").Build("title"));
     }

@@ -19,6 +19,7 @@ public sealed class FpsAnalyticsServiceTests : ServiceRig
         Host.Advance(4.5);
         Assert.Equal([25, 25, 50, 50, 50, 50], fps.GetTableDeciles());
         Assert.Equal((true, 25, 25, 50), (fps.IsAvailable(), fps.GetFps(), fps.GetMinFps(), fps.GetMaxFps()));
-        Assert.Equal([25, -1, -1, -1], [fps.GetDecile("Game", 1, 100), fps.GetDecile("Game", 1, 9999), fps.GetDecile("Game", 6, 0), fps.GetDecile("?", 0, 0)]);
+        Assert.Equal([25, -1, -1, -1],
+            [fps.GetDecile("Game", 1, 100), fps.GetDecile("Game", 1, 9999), fps.GetDecile("Game", 6, 0), fps.GetDecile("?", 0, 0)]);
     }
 }

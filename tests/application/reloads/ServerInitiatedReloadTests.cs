@@ -17,8 +17,10 @@ public sealed class ServerInitiatedReloadTests : ServiceRig
         Wired<ServerInitiatedReloadService>();
         var init = Get<IInitializationService>();
         var chips = CurrencyData.GetChipsData(100);
-        var settings = new TableSettings(default, false, new(chips.Type, 100, 500), new(chips), 5, default, 1, "cards", "chips", null, null, 100);
-        var table = Put(new GameTable("table", settings, new("room", "table"), null, [(new TableUser(new("1", "1", true), 1, chips, chips), false)]));
+        var settings =
+            new TableSettings(default, false, new(chips.Type, 100, 500), new(chips), 5, default, 1, "cards", "chips", null, null, 100);
+        var table = Put(
+            new GameTable("table", settings, new("room", "table"), null, [(new TableUser(new("1", "1", true), 1, chips, chips), false)]));
         table.StartTournament();
 
         Wire.Push("xserver_suspended");

@@ -17,7 +17,8 @@ public sealed class ServerResourceUpdaterTests : ServiceRig
     {
         Get<ServerResourceUpdater>().ParseServerResources("sale", new()
         {
-            Popup = new() { Placement = PlacementId.Inactive, Priority = 5, Override = { Group = "<ident>_pack", Fallback = "popup_<ident>" } },
+            Popup =
+                new() { Placement = PlacementId.Inactive, Priority = 5, Override = { Group = "<ident>_pack", Fallback = "popup_<ident>" } },
             LobbyItem = new() { OverrideBig = new(), OverrideSmall = new() { Fallback = "tile" } },
         }, null, text => text.Replace("<ident>", "promo"));
 

@@ -19,7 +19,8 @@ public sealed class UsersUpdaterTests : ServiceRig
         Real<ExperienceCalculator>().Real<UserPreferencesParser>().Real<UserHistoryUpdater>();
         Get<IExperienceCalculator>().SetExpirenceLevels([0, 100, 300, 900]);
         _updater = Get<UsersUpdater>();
-        _user = _updater.CreateOrUpdateUser(new() { Id = "7", Name = "Ann", Chips = 500, UserVersion = 5, ExportMode = 2, Experience = 10 });
+        _user =
+            _updater.CreateOrUpdateUser(new() { Id = "7", Name = "Ann", Chips = 500, UserVersion = 5, ExportMode = 2, Experience = 10 });
         Events.Clear();
     }
 
@@ -31,7 +32,8 @@ public sealed class UsersUpdaterTests : ServiceRig
     [InlineData(null, 0u, true)]
     public void Only_a_newer_or_fuller_model_is_applied_but_statistics_always_are(long? version, uint exportMode, bool applied)
     {
-        _updater.CreateOrUpdateUser(new() { Id = "7", Chips = 900, UserVersion = version, ExportMode = exportMode, Statistics = { MatchesWon = 3 } });
+        _updater.CreateOrUpdateUser(
+            new() { Id = "7", Chips = 900, UserVersion = version, ExportMode = exportMode, Statistics = { MatchesWon = 3 } });
 
         Assert.Equal(applied ? 900 : 500, _user.CurrencySet.GetCurrency(CurrencyDataType.Chips).Value);
         Assert.Equal(applied ? 1 : 0, Sent<UserUpdatedEvent>().Count);
@@ -55,10 +57,12 @@ public sealed class UsersUpdaterTests : ServiceRig
     [Fact]
     public void Rewards_come_in_a_fixed_order()
     {
-        var prize = JObject.Parse("{avatar_item:'hat', freespins:{type:'gold', count:2}, gift:'rose', single_achievement:'cup', chips:500}");
+        var prize =
+            JObject.Parse("{avatar_item:'hat', freespins:{type:'gold', count:2}, gift:'rose', single_achievement:'cup', chips:500}");
         var rewards = Get<RewardsParser>().ParseRewards(prize.As<RewardsServerModel>());
 
-        Type[] kinds = [typeof(CurrencyDataReward), typeof(SpecialAchievement), typeof(GiftReward), typeof(FreeSpinReward), typeof(AvatarItemReward)];
+        Type[] kinds =
+            [typeof(CurrencyDataReward), typeof(SpecialAchievement), typeof(GiftReward), typeof(FreeSpinReward), typeof(AvatarItemReward)];
         Assert.Equal(kinds, rewards.Select(reward => reward.GetType()));
         Assert.Equal(CurrencyData.GetChipsData(500), ((CurrencyDataReward)rewards[0]).Data);
     }

@@ -60,5 +60,6 @@ public sealed class RevisionTests : ServiceRig
 
     private void Serve(string file) => Serve(KestroTasksUtilities.GetCompletedTask(Encoding.UTF8.GetBytes(file)));
 
-    private void Serve(IKestroTask<byte[]> load) => Get<IAssetsStorage>().LoadAssetAsync<byte[]>("", null!, default, null).ReturnsForAnyArgs(load);
+    private void Serve(IKestroTask<byte[]> load) =>
+        Get<IAssetsStorage>().LoadAssetAsync<byte[]>("", null!, default, null).ReturnsForAnyArgs(load);
 }

@@ -56,7 +56,8 @@ public sealed partial class AuthenticationService(
     private AuthenticationState _state;
     private DateTime? _gdprRemoveDate;
 
-    static AuthenticationService() => FastContractResolver.Register(typeof(AuthenticationStateData), new AuthenticationStateData.Converter());
+    static AuthenticationService() =>
+        FastContractResolver.Register(typeof(AuthenticationStateData), new AuthenticationStateData.Converter());
 
     public bool IsLogin => _state == AuthenticationState.LoggedIn;
 
@@ -73,7 +74,8 @@ public sealed partial class AuthenticationService(
     public (ProviderType? Type, bool Force) GetRestoreLoginType() =>
         _storage.TryLoad<AuthenticationStateData>(AuthConsts.LastAuthKey, out var last) ? (last.LastType, last.Force) : (null, false);
 
-    public async IKestroTask<AuthenticationResultState> LogIn(AuthenticationMode mode, ProviderType? type, CancellationToken token = default)
+    public async IKestroTask<AuthenticationResultState> LogIn(
+        AuthenticationMode mode, ProviderType? type, CancellationToken token = default)
     {
         Log($"{nameof(LogIn)} {nameof(mode)}:{mode} {nameof(type)}:{type}");
         if (_state != AuthenticationState.LogOut)

@@ -27,7 +27,8 @@ internal static class LoginParameters
 
     /// <summary>A guest account of its own, for a player whose country blocks Facebook.</summary>
     public static InitAndLoginParams FacebookStandIn(InitAndLoginParams facebook) =>
-        FormatProvider(new GuestProviderInitAndLoginParams { DeviceIdSpecialPrefix = "fb2_", CancelGdprRemoval = facebook.CancelGdprRemoval });
+        FormatProvider(
+            new GuestProviderInitAndLoginParams { DeviceIdSpecialPrefix = "fb2_", CancelGdprRemoval = facebook.CancelGdprRemoval });
 
     private static InitAndLoginParams FormatProvider(InitAndLoginParams parameters)
     {

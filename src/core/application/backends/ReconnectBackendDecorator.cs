@@ -76,7 +76,8 @@ public sealed class ReconnectBackendDecorator : DecoratorAbstract<IBackendServic
     }
 
     private void ReconnectToBack(Backend backend) =>
-        _retryProcessor.Execute(() => ReconnectIteration(backend), ReconnectAvailable, _reconnectSource.Token).RethrowError(ignoreCancel: true);
+        _retryProcessor.Execute(() => ReconnectIteration(backend), ReconnectAvailable, _reconnectSource.Token)
+            .RethrowError(ignoreCancel: true);
 
     private async IKestroTask<Backend> ReconnectIteration(Backend backend)
     {

@@ -6,7 +6,8 @@ namespace Velloran.Core.Application.ClientStorage;
 public sealed class ClientStorageGetRequest() : ModelEvent(PokerLogTags.EventStorage), IRequestEvent;
 
 /// <summary>The stored values by key.</summary>
-public sealed class ClientStorageGetResponse(Dictionary<string, ClientStorageObject?> storageObjects) : ModelEvent(PokerLogTags.EventStorage)
+public sealed class ClientStorageGetResponse(Dictionary<string, ClientStorageObject?> storageObjects)
+    : ModelEvent(PokerLogTags.EventStorage)
 {
     [NotLogged]
     public Dictionary<string, ClientStorageObject?> StorageObjects { get; } = storageObjects.NotNull();

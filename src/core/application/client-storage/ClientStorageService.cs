@@ -45,7 +45,8 @@ public sealed class ClientStorageService(IApplicationRequestService requestServi
         IsInitialized = true;
     }
 
-    private IKestroTask Write() => _currentWrite = _requestService.SendRequest<ClientStorageSetRequest, ClientStorageSetResponse>(new(_storage));
+    private IKestroTask Write() =>
+        _currentWrite = _requestService.SendRequest<ClientStorageSetRequest, ClientStorageSetResponse>(new(_storage));
 
     private async IKestroTask WriteAfter(IKestroTask previous)
     {

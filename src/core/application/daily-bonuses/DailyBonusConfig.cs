@@ -1,6 +1,8 @@
 namespace Velloran.Core.Application.DailyBonuses;
 
-/// <summary>What the daily bonus pays: chips by the lowest level of a bracket, and extras by the day of the cycle, counted from 1.</summary>
+/// <summary>
+/// What the daily bonus pays: chips by the lowest level of a bracket, and extras by the day of the cycle, counted from 1.
+/// </summary>
 public sealed record DailyBonusConfig(
     DateTime LastBonusTakingTime,
     uint DaysInCycle,

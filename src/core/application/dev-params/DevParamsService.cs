@@ -37,9 +37,12 @@ public sealed class DevParamsService : IDevParamsService
     {
         if (parameters.DevInst is { Length: > 0 } instance && !_options.Contains(instance))
             _options.Add(instance);
-        _localStorage.Save(
-            LocalStorageKey,
-            new SaveOptionsObject { Insts = [.. _options], SelectedInst = parameters.DevInst, SelectedLocale = parameters.DevCulture?.Name });
+        _localStorage.Save(LocalStorageKey, new SaveOptionsObject
+        {
+            Insts = [.. _options],
+            SelectedInst = parameters.DevInst,
+            SelectedLocale = parameters.DevCulture?.Name,
+        });
         _lastSource?.TrySetValue(parameters);
     }
 
@@ -57,7 +60,9 @@ public sealed class DevParamsService : IDevParamsService
         return source.ResultTask;
     }
 
-    /// <summary>The instances on offer and the last choice. Earlier releases stored the same three members, so it needs no converter.</summary>
+    /// <summary>
+    /// The instances on offer and the last choice. Earlier releases stored the same three members, so it needs no converter.
+    /// </summary>
     [KestroSerializable]
     public sealed class SaveOptionsObject : IStorageResource, IJsonRecord<SaveOptionsObject>
     {

@@ -21,7 +21,8 @@ public static class InstancesEnvironments
     private const string MarketPage = "market://details?id=";
     private const string AppStorePage = "itms-apps://apps.velloran.test/app/id";
 
-    private static readonly Dictionary<string, InstanceEnvironment> _instances = Variants().ToDictionary(each => each.ApplicationIdentifier);
+    private static readonly Dictionary<string, InstanceEnvironment> _instances =
+        Variants().ToDictionary(each => each.ApplicationIdentifier);
 
     /// <summary>The identifier of the running package.</summary>
     public static string RunningId => BuildSettings.Current.ApplicationIdentifier;
@@ -68,7 +69,8 @@ public static class InstancesEnvironments
             ProvidersList = [Facebook, Google, Guest, MyWorld, Vkontakte, Odnoklassniki],
             LocaleDictionaries =
             [
-                KEY_DICTIONARY_CLIENT, KEY_DICTIONARY_MOBILE_CLIENT, KEY_DICTIONARY_SERVER, KEY_DICTIONARY_ACHIEVE, KEY_DICTIONARY_ZUVO_CLIENT,
+                KEY_DICTIONARY_CLIENT, KEY_DICTIONARY_MOBILE_CLIENT, KEY_DICTIONARY_SERVER, KEY_DICTIONARY_ACHIEVE,
+                KEY_DICTIONARY_ZUVO_CLIENT,
             ],
             InitParamsSKUs = ["android.offer.150", "android.chips.10", "android.chips.2"],
             VersionLetter = "W",
@@ -81,7 +83,8 @@ public static class InstancesEnvironments
         {
             ProductName = "Marvane Verud",
             ProvidersList = [Guest],
-            LocaleDictionaries = [.. main.LocaleDictionaries.Take(2), KEY_DICTIONARY_MARVANE_MOBILE_CLIENT, .. main.LocaleDictionaries.Skip(2)],
+            LocaleDictionaries =
+                [.. main.LocaleDictionaries.Take(2), KEY_DICTIONARY_MARVANE_MOBILE_CLIENT, .. main.LocaleDictionaries.Skip(2)],
             InitParamsSKUs = ["offer.150", "chips.10", "chips.2"],
             Product = "sister",
             AttributionSet = "sister_android",
@@ -125,7 +128,8 @@ public static class InstancesEnvironments
         ];
     }
 
-    private static InstanceEnvironment Package(InstanceEnvironment like, string id, string subenv, uint group, string letter, string postfix) =>
+    private static InstanceEnvironment Package(
+        InstanceEnvironment like, string id, string subenv, uint group, string letter, string postfix) =>
         like with
         {
             ApplicationIdentifier = id,

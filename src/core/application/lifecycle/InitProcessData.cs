@@ -13,7 +13,8 @@ public interface IInitDataProvider
 }
 
 /// <summary>A tree that is ready to run, with the combined progress and restart requests of its leaves.</summary>
-public readonly struct InitProcessData(IAsyncCommand command, IProgressSource<float> commandProgress, IRestartable restartable, bool syncRestart)
+public readonly struct InitProcessData(
+    IAsyncCommand command, IProgressSource<float> commandProgress, IRestartable restartable, bool syncRestart)
 {
     /// <summary>Whether a leaf that asks for a restart gets it at once, without the player.</summary>
     public bool SyncRestart => syncRestart;

@@ -6,7 +6,8 @@ namespace Velloran.Core.Application.Lifecycle;
 
 /// <summary>Owns the client's life cycle: runs one command tree at a time and turns a tree's failure into a critical error.</summary>
 public sealed class InitializationService(
-    IErrorControlService errorControl, IInitDataProvider dataProvider, ISingletonRepository<ReloadReasonData> reloadRepo, ICoreLogger logger)
+    IErrorControlService errorControl, IInitDataProvider dataProvider, ISingletonRepository<ReloadReasonData> reloadRepo,
+    ICoreLogger logger)
     : IInitializationService
 {
     /// <summary>The application quits when more trees than this have ended broken or disposed, which bounds a reload loop.</summary>

@@ -27,7 +27,8 @@ public sealed class MobileApplicationParametersProvider : ObservableProvidersSet
     private readonly IScreenTransitionSource _screensService;
     private readonly IInitializationService _initService;
 
-    public MobileApplicationParametersProvider(IMobileKestro kestro, IScreenTransitionSource screensService, IInitializationService initService)
+    public MobileApplicationParametersProvider(
+        IMobileKestro kestro, IScreenTransitionSource screensService, IInitializationService initService)
     {
         _kestro = kestro.NotNull();
         _screensService = screensService.NotNull();

@@ -4,7 +4,8 @@ namespace Velloran.Core.Application.Localization;
 
 /// <summary>The language chosen at start-up, and the dictionaries to load for it.</summary>
 public sealed class LocalizationConfig(
-    IEnumerable<string> dictionariesIds, IEnumerable<string> preloaderDictionariesIds, CultureInfo selectedLocale, CultureInfo defaultLocale)
+    IEnumerable<string> dictionariesIds, IEnumerable<string> preloaderDictionariesIds, CultureInfo selectedLocale,
+    CultureInfo defaultLocale)
     : IConfig
 {
     public const string InvariantBundleName = "tmp_invariant";

@@ -33,9 +33,11 @@ public sealed class PokerLocaleModelBuilder
 
     public PokerLocaleModelBuilder AddPrefixMarkup(string alias, bool canSkip) => AddPrefixMarkup([alias], canSkip);
 
-    public PokerLocaleModelBuilder AddPrefixMarkup(IEnumerable<string?> aliases, bool canSkip) => AddMarkup(_prefixesMarkups, aliases, canSkip);
+    public PokerLocaleModelBuilder AddPrefixMarkup(IEnumerable<string?> aliases, bool canSkip) =>
+        AddMarkup(_prefixesMarkups, aliases, canSkip);
 
-    public PokerLocaleModelBuilder AddPrefixMarkup(string alias, bool canSkip, string? value) => AddPrefixMarkup(alias, canSkip).Set(alias, value);
+    public PokerLocaleModelBuilder AddPrefixMarkup(string alias, bool canSkip, string? value) =>
+        AddPrefixMarkup(alias, canSkip).Set(alias, value);
 
     public PokerLocaleModelBuilder AddPrefixMarkup(string alias, bool canSkip, IEnumerable<string>? values) =>
         AddPrefixMarkup(alias, canSkip).Set(alias, values);
@@ -114,7 +116,8 @@ public sealed class PokerLocaleModelBuilder
                 yield return new(values, markup.CanSkip);
             else if (!markup.CanSkip)
                 throw new InvalidOperationException(
-                    $"Couldn't create LocaleModelEntry for necessary markup. Values for {string.Join(',', markup.EntryVariants)} were not set");
+                    $"Couldn't create LocaleModelEntry for necessary markup. "
+                    + $"Values for {string.Join(',', markup.EntryVariants)} were not set");
         }
     }
 }

@@ -16,9 +16,12 @@ public sealed class PrivateTablePassword : IStorageResource, IJsonRecord<Private
     public Dictionary<string, string> Passwords = [];
 
     public static RecordMapper<PrivateTablePassword> Mapper { get; } =
-        new RecordMapper<PrivateTablePassword>("VodevIvuz.Application.Logger.PrivateTablePassword").Field("Passwords", (ref r) => ref r.Passwords);
+        new RecordMapper<PrivateTablePassword>("VodevIvuz.Application.Logger.PrivateTablePassword")
+            .Field("Passwords", (ref r) => ref r.Passwords);
 
-    /// <summary>The stored record, or an empty one. A record that an earlier release left in the plain storage is moved out of it.</summary>
+    /// <summary>
+    /// The stored record, or an empty one. A record that an earlier release left in the plain storage is moved out of it.
+    /// </summary>
     public static PrivateTablePassword Load(IStorage plainStorage)
     {
         if (ProtectedStore.Get(Key) is { } stored)

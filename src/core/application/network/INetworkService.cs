@@ -21,7 +21,8 @@ public interface INetworkService
 public enum NetworkState { Disconnected, Connecting, Connected, Disconnecting, Paused, Pausing, Resuming }
 
 /// <summary>A change of state; it has a reason when it was not the plain outcome of a request.</summary>
-public readonly record struct NetworkStateChangedEventArgs(NetworkState NewState, NetworkState OldState, NetworkException? ErrorReason = null);
+public readonly record struct NetworkStateChangedEventArgs(
+    NetworkState NewState, NetworkState OldState, NetworkException? ErrorReason = null);
 
 /// <summary>The connection did not go where it was asked to.</summary>
 public sealed class NetworkException(string? message = null, Exception? inner = null) : Exception(message, inner);

@@ -42,7 +42,9 @@ public sealed class EmergencyNotifyService(
         _messagesBus.Send(new EmergencyNotifyClosed(modelId));
     }
 
-    /// <summary>Carries out a button or a link. The text is the server's, so anything unknown is opened only if it is a web address.</summary>
+    /// <summary>
+    /// Carries out a button or a link. The text is the server's, so anything unknown is opened only if it is a web address.
+    /// </summary>
     public void ExecuteButtonCommand(string? command)
     {
         _logger.LogInfo(PokerLogTags.ApplicationEmergencyNotify, $"ExecuteButtonCommand command:{command}");
@@ -64,7 +66,8 @@ public sealed class EmergencyNotifyService(
     }
 
     /// <summary>Reports nothing for a notice that is gone.</summary>
-    public void SendAnalytics(string modelId, string reason, string? buttonUrl = null, string? buttonIdent = null, string? buttonLocaleKey = null)
+    public void SendAnalytics(
+        string modelId, string reason, string? buttonUrl = null, string? buttonIdent = null, string? buttonLocaleKey = null)
     {
         if (GetModelById(modelId) is not { } notice)
             return;

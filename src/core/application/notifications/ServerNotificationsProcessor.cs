@@ -6,7 +6,8 @@ namespace Velloran.Core.Application.Notifications;
 
 /// <inheritdoc cref="IServerNotificationsProcessor"/>
 public sealed class ServerNotificationsProcessor(
-    IDateProvider timeProvider, IEntityRepository<Notification> notificationsRepo, IMessageService messageService, IErrorControlService errorControl)
+    IDateProvider timeProvider, IEntityRepository<Notification> notificationsRepo, IMessageService messageService,
+    IErrorControlService errorControl)
     : IServerNotificationsProcessor
 {
     private readonly IErrorControlService _errorControl = errorControl.NotNull();

@@ -15,7 +15,8 @@ public sealed class FpsAnalyticsService : IFpsAnalyticsService
     private readonly Queue<int> _fpsRecords = new();
 
     // Element 0 of a histogram counts all frames, element r those that ran at the rate r.
-    private readonly Dictionary<string, int[]> _ranges = ((string[])[Lobby, Table, Profile]).ToDictionary(name => name, _ => NewHistogram());
+    private readonly Dictionary<string, int[]> _ranges =
+        ((string[])[Lobby, Table, Profile]).ToDictionary(name => name, _ => NewHistogram());
     private int[]? _currentRange;
     private int _currentFps;
     private double _nextRefreshTime;

@@ -16,7 +16,8 @@ public sealed class ServerInitiatedReloadService(
     ISingletonRepository<ReloadRequestedData> reloadRepo,
     ISingletonRepository<PokerSession> sessionRepo,
     IErrorControlService errorControlService)
-    : ApplicationService(messagesBus), IClearable, IApplicationMessageHandler<ServerInitiateReload>, IApplicationMessageHandler<SessionEnded>,
+    : ApplicationService(messagesBus), IClearable, IApplicationMessageHandler<ServerInitiateReload>,
+        IApplicationMessageHandler<SessionEnded>,
         IApplicationMessageHandler<TableTournamentEnded>, IApplicationMessageHandler<TableMyUserStandEvent>
 {
     private static readonly TimeSpan CheckTimeout = TimeSpan.FromMinutes(1);
@@ -91,7 +92,8 @@ public sealed class ServerInitiatedReloadService(
         _revisionLoadingInProgress = true;
         try
         {
-            var latest = await _requestService.SendRequest<ShortRevisionRequested, ShortRevisionResponse>(new(), _cancellationTokenSource.Token);
+            var latest =
+                await _requestService.SendRequest<ShortRevisionRequested, ShortRevisionResponse>(new(), _cancellationTokenSource.Token);
             var loaded = _configsService.GetConfig<VersionsConfig>();
             return latest.Success && int.Parse(loaded.ReloadRevision, CultureInfo.InvariantCulture) < latest.ReloadRevision;
         }

@@ -12,7 +12,8 @@ public interface IPokerBundlesConfigLoader
 /// <summary>Loads groups of bundles before their views are needed.</summary>
 public interface IPokerBundlesPreloader : IPokerBundlesConfigLoader
 {
-    IKestroTask Preload(IEnumerable<BundlesDefinition> definitions, bool onlyUpdate, IProgressTracker<float>? tracker, CancellationToken token);
+    IKestroTask Preload(
+        IEnumerable<BundlesDefinition> definitions, bool onlyUpdate, IProgressTracker<float>? tracker, CancellationToken token);
 
     /// <summary>The names of the group's bundles that exist.</summary>
     IEnumerable<string> GetGroupBundles(string groupIdent);

@@ -36,7 +36,8 @@ public sealed class ServerResourceUpdater(
         parametrizer is null || string.IsNullOrEmpty(text) ? text : parametrizer(text);
 
     public void ParseServerResources(
-        string defaultResourceGroup, ResourcesDefinitionServerModel? definition, Requirements? extra = null, Parametrizer? parametrizer = null) =>
+        string defaultResourceGroup, ResourcesDefinitionServerModel? definition, Requirements? extra = null,
+        Parametrizer? parametrizer = null) =>
         Guarded(processor =>
         {
             var group = defaultResourceGroup.NotEmpty();
@@ -54,7 +55,8 @@ public sealed class ServerResourceUpdater(
         });
 
     public void ParsePopup(
-        string group, PopupPriorityServerModel? model, Requirements? requirements, Parametrizer? parametrizer, IPriorityStrategy? strategy = null) =>
+        string group, PopupPriorityServerModel? model, Requirements? requirements, Parametrizer? parametrizer,
+        IPriorityStrategy? strategy = null) =>
         Guarded(processor => Add(processor, group, Popup(group, model, requirements, parametrizer, strategy)));
 
     public void ParseTopBanner(string group, TopMenuItemServerModel? model, Requirements? requirements, Parametrizer? parametrizer) =>
@@ -82,7 +84,8 @@ public sealed class ServerResourceUpdater(
             processor.UpdateAvailability(_conditionsTester);
     }
 
-    public ResourcesAvailableCondition GetRequiredResources(string actionId, BundleResourcesServerModel? bundles, Parametrizer? parametrizer) =>
+    public ResourcesAvailableCondition GetRequiredResources(
+        string actionId, BundleResourcesServerModel? bundles, Parametrizer? parametrizer) =>
         new(actionId, (bundles?.Config.Configs ?? []).SelectMany(
             bundle => _bundlesPreloader.GetGroupBundles(Parametrize(bundle.BundleIdent, parametrizer))));
 

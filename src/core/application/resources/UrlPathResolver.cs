@@ -20,13 +20,15 @@ public sealed class UrlPathResolver(
     private string Bundles =>
         field ??= $"{ClientFolder}ludra/asset_bundles/{_configsService.GetConfig<ApplicationVersionData>().CurrentVersion.Minor}/Android/";
 
-    public string GetAchievementUrl(string achievementId, int levelIndex) => $"{Pictures}/achievesV4/{achievementId}_{levelIndex + 1}_1.png";
+    public string GetAchievementUrl(string achievementId, int levelIndex) =>
+        $"{Pictures}/achievesV4/{achievementId}_{levelIndex + 1}_1.png";
 
     public string GetSpecialAchievementUrl(string ident) => $"{Pictures}/achievesV2/{ident}_1.png";
 
     public string? GetGiftUrl(string? ident, int size) => string.IsNullOrEmpty(ident) ? null : $"{Pictures}/gifts/{ident}_{size}.png";
 
-    public string? GetCashTournamentBuyInIconUrl(string? ident) => string.IsNullOrEmpty(ident) ? null : $"{Pictures}/cash_tourn/{ident}.png";
+    public string? GetCashTournamentBuyInIconUrl(string? ident) =>
+        string.IsNullOrEmpty(ident) ? null : $"{Pictures}/cash_tourn/{ident}.png";
 
     public string GetBundleUrl(string bundleName) => bundleName.EndsWith("_atlases", StringComparison.OrdinalIgnoreCase)
         ? $"{Bundles}{bundleName}.{_variantsService.GetBundleVariantName(Screen.TextureQuality, Screen.TextureFormat)}"

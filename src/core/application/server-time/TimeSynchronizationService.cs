@@ -33,7 +33,8 @@ public sealed class TimeSynchronizationService(ITimeSetter setter, IApplicationR
         try
         {
             var answer = await _requestService.SendRequest<ServerTimeRequested, ServerTimeGetted>(Request, token);
-            var time = answer.ServerTime.AddMilliseconds(Math.Round(FrameTime.Clock.GetElapsedTime(start).TotalMilliseconds * RoundTripShare));
+            var time =
+                answer.ServerTime.AddMilliseconds(Math.Round(FrameTime.Clock.GetElapsedTime(start).TotalMilliseconds * RoundTripShare));
             _setter.SetCurrentTime(time);
             return time;
         }

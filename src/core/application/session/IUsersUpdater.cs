@@ -6,7 +6,8 @@ namespace Velloran.Core.Application.Session;
 /// <summary>The one writer of what the server says about users.</summary>
 public interface IUsersUpdater
 {
-    /// <param name="fromUpdate">The model is a partial one: it has no picture, achievements or statistics, and may bring a level-up.</param>
+    /// <param name="fromUpdate">The model has no picture, achievements or statistics, and may bring a level-up.</param>
     MobileUser CreateOrUpdateUser(
-        UserServerModel userServerModel, bool isMe = false, bool fromUpdate = false, UserUpdateReasonType reason = UserUpdateReasonType.Nothing);
+        UserServerModel userServerModel, bool isMe = false, bool fromUpdate = false,
+        UserUpdateReasonType reason = UserUpdateReasonType.Nothing);
 }

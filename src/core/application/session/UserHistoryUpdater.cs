@@ -23,8 +23,8 @@ public sealed class UserHistoryUpdater : IUserHistoryUpdater
         holder.SetStat(GiftsStat.StatKey, new GiftsStat(
             model.GiftsGiveCount, model.GiftsGiveCountWeekly, model.GiftsTakenCount, model.GiftsTakenCountWeekly, model.CoinsGifted));
         UpdateGames(Stat<GamesStat>(holder, GamesStat.StatKey), model);
-        holder.SetStat(
-            ChipsStat.StatKey, new ChipsStat(CurrencyData.GetChipsData(model.ChipsMax), CurrencyData.GetChipsData(model.ChipsMaxWinPerGame)));
+        holder.SetStat(ChipsStat.StatKey, new ChipsStat(
+            CurrencyData.GetChipsData(model.ChipsMax), CurrencyData.GetChipsData(model.ChipsMaxWinPerGame)));
 
         var daily = Stat<DailyStat>(holder, DailyStat.StatKey);
         (daily.DailyBonusDays, daily.DailyBonusDaysMax) = (model.DailyBonusDays, model.DailyBonusDaysMax);

@@ -46,7 +46,8 @@ public sealed class UsersUpdater(
     private readonly Dictionary<string, VersionPair> _versions = [];
 
     public MobileUser CreateOrUpdateUser(
-        UserServerModel userServerModel, bool isMe = false, bool fromUpdate = false, UserUpdateReasonType reason = UserUpdateReasonType.Nothing)
+        UserServerModel userServerModel, bool isMe = false, bool fromUpdate = false,
+        UserUpdateReasonType reason = UserUpdateReasonType.Nothing)
     {
         var model = userServerModel.NotNull();
         var isKnown = _usersRepo.TryGetEntity(model.Id!, out var user);
@@ -92,7 +93,8 @@ public sealed class UsersUpdater(
         if (model.SpecialAchievements is not { } earned || earned.Length == user.SpecialAchievements.Count)
             return false;
         user.SpecialAchievements =
-            [.. earned.Select(each => new SpecialAchievement(each.Id, each.Achievement.Ident!, each.CreationDate, each.Locale.PokerLocaleModel))];
+            [.. earned.Select(
+                each => new SpecialAchievement(each.Id, each.Achievement.Ident!, each.CreationDate, each.Locale.PokerLocaleModel))];
         return true;
     }
 
@@ -233,7 +235,8 @@ public sealed class UsersUpdater(
         payments.CashPaidMadiane = Money(model.MedianCashPaid) ?? payments.CashPaidMadiane;
         payments.CashPaidInMouth = Money(model.MouthCashPaid) ?? payments.CashPaidInMouth;
 
-        static CurrencyData? Money(float? amount) => amount is { } paid ? new CurrencyData(CurrencyDataType.RealMoney, (decimal)paid) : null;
+        static CurrencyData? Money(float? amount) =>
+            amount is { } paid ? new CurrencyData(CurrencyDataType.RealMoney, (decimal)paid) : null;
     }
 
     private readonly record struct VersionPair(long Version, uint ExportMode);

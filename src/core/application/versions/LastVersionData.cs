@@ -14,5 +14,6 @@ public sealed class LastVersionData : IStorageResource, IJsonRecord<LastVersionD
     public Version? Version;
 
     public static RecordMapper<LastVersionData> Mapper { get; } =
-        new RecordMapper<LastVersionData>("VodevIvuz.Application.VersionControl.LastVersionData").Field("Version", (ref r) => ref r.Version);
+        new RecordMapper<LastVersionData>("VodevIvuz.Application.VersionControl.LastVersionData")
+            .Field("Version", (ref r) => ref r.Version);
 }

@@ -27,7 +27,8 @@ public sealed class ServiceWiring(
         foreach (var contract in type.GetInterfaces().Where(contract => contract.IsGenericType))
         {
             if (Registrars.TryGetValue(contract.GetGenericTypeDefinition(), out var registrar))
-                registrar.MakeGenericMethod(contract.GenericTypeArguments).Invoke(this, BindingFlags.DoNotWrapExceptions, null, [service], null);
+                registrar.MakeGenericMethod(contract.GenericTypeArguments).Invoke(
+                    this, BindingFlags.DoNotWrapExceptions, null, [service], null);
         }
         foreach (var method in type.GetMethods().OrderBy(method => method.MetadataToken))
         {
@@ -36,7 +37,8 @@ public sealed class ServiceWiring(
         }
     }
 
-    private static MethodInfo Registrar(string name) => typeof(ServiceWiring).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static MethodInfo Registrar(string name) =>
+        typeof(ServiceWiring).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private void AddBusHandler<T>(IApplicationMessageHandler<T> handler) where T : IApplicationEvent =>
         messagesBus.AddHandler<T>(handler.HandleApplicationMessage);

@@ -36,7 +36,8 @@ public sealed class MergeAuthParser(
 
         List<Condition> conditions = [];
         if (model.PopupShowIntervalSecs > 0)
-            conditions.Add(new ClientStorageTimePassedCondition(ClientStorageKey.MergeAuthShowDate, TimeSpan.FromSeconds(model.PopupShowIntervalSecs)));
+            conditions.Add(new ClientStorageTimePassedCondition(
+                ClientStorageKey.MergeAuthShowDate, TimeSpan.FromSeconds(model.PopupShowIntervalSecs)));
         conditions.Add(CompositeCondition.Or([.. model.PopupShowTriggers.Select(TriggerOf).OfType<Condition>()]));
         LoadResourceConfig(isNormal ? ConfigId : WarningConfigId, conditions).RethrowError(ignoreCancel: true);
     }

@@ -8,7 +8,8 @@ namespace Velloran.Core.Application.Reloads.Mapping;
 
 /// <summary>Turns the servers' reasons for a restart into bus events, and fetches the revision numbers.</summary>
 public sealed class ServerInitiatedReloadMapper(
-    IApplicationMessagesBus messagesBus, IMessageService messageService, IAssetsStorage assetsStorage, IUriFormatter httpConnection, ICoreLogger logger)
+    IApplicationMessagesBus messagesBus, IMessageService messageService, IAssetsStorage assetsStorage, IUriFormatter httpConnection,
+    ICoreLogger logger)
     : Mapper(messagesBus, messageService), IConnectionMessageHandler<DuplicateLoginError>, IConnectionMessageHandler<BackSuspendedMessage>,
         IApplicationRequestHandler<ShortRevisionRequested, ShortRevisionResponse>
 {
@@ -24,7 +25,8 @@ public sealed class ServerInitiatedReloadMapper(
         {
             var versions = await _loader.Load(null, token);
             return new(
-                int.Parse(versions.TotalRevision, CultureInfo.InvariantCulture), int.Parse(versions.ReloadRevision, CultureInfo.InvariantCulture));
+                int.Parse(versions.TotalRevision, CultureInfo.InvariantCulture),
+                int.Parse(versions.ReloadRevision, CultureInfo.InvariantCulture));
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {

@@ -29,7 +29,8 @@ internal static class SessionConfigs
             var perks = level!.Items;
             table.Add(required, new AuthorityLevel(
                 level.Ident!, i, required, next,
-                OrOne(perks.PurchasingMultiplier), OrOne(perks.DailyBonusMultiplier), OrOne(perks.ExperienceMultiplier), OrOne(perks.AuthorityMultiplier),
+                OrOne(perks.PurchasingMultiplier), OrOne(perks.DailyBonusMultiplier), OrOne(perks.ExperienceMultiplier),
+                OrOne(perks.AuthorityMultiplier),
                 isGoldenFramePossible: perks.IsVip, isFreeStrengthMeterEnabled: perks.IsStrengthMeterFree, isVipGiftsEnabled: perks.IsVip,
                 isPrivateChatsEnabled: perks.IsPrivateChatsEnabled, indirectPayments: perks.IndirectPayments,
                 renamingSlotsCount: perks.RenamingSlotsCount));
