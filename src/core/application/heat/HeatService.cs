@@ -62,7 +62,8 @@ public sealed class HeatService(
 
     private string MyId => _myUserProvider.Me?.Id ?? throw new InvalidOperationException("The own user is not known yet");
 
-    private bool NoticeIsForMyLeague => _levelUpNotification.TryGetData(out var notice) && TryGetMyLeague(out var league) && league.Id == notice.Level;
+    private bool NoticeIsForMyLeague =>
+        _levelUpNotification.TryGetData(out var notice) && TryGetMyLeague(out var league) && league.Id == notice.Level;
 
     /// <summary>The leagues from the lowest up.</summary>
     public IEnumerable<HeatLeague> GetAllDefinitions()
@@ -87,7 +88,10 @@ public sealed class HeatService(
 
     /// <summary>The league below which the user cannot fall, given the highest that they have reached.</summary>
     public string? GetMinLeague(string userId) =>
-        _heatRepo.GetEntity(userId).LeagueMax is { Length: > 0 } best && _heatDefinitions.TryGetEntity(best, out var league) ? league.MinLeague : null;
+        _heatRepo.GetEntity(
+            userId).LeagueMax is { Length: > 0 } best && _heatDefinitions.TryGetEntity(best, out var league)
+            ? league.MinLeague
+            : null;
 
     public float GetMyHeatPercent() => GetHeatPercent(MyId);
     public HeatLeague GetMyLeague() => GetLeague(MyId);

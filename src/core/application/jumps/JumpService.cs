@@ -63,7 +63,8 @@ public sealed class JumpService : ApplicationService,
     public bool JumpIsAvailable => ProcessorCanJump && _routerRepo.GetData().InFinalTable;
 
     private bool ProcessorCanJump => _jumpProcessRepo.TryGetData(out var processor) && processor.JumpIsAvailable;
-    private CurrencyData Bankroll => _userCurrencyService.GetFreeCurrency(_definitionProvider.GetDefinitionForGame().Room.RoomSettings.CurrencyType);
+    private CurrencyData Bankroll =>
+        _userCurrencyService.GetFreeCurrency(_definitionProvider.GetDefinitionForGame().Room.RoomSettings.CurrencyType);
 
     /// <returns>Null at a table without jumps, and during one.</returns>
     public JumpState? GetState(bool meIsWatcher)
@@ -145,7 +146,8 @@ public sealed class JumpService : ApplicationService,
         block.AddFilter(new GameMetaConditions(ignoreHidden: !kind.Hidden, kind.GroupType, kind.Ident, ignorePrivate: true));
         block.AddFilter(new PokerTypeCondition(room.RoomSettings.PokerType));
         block.AddFilter(new GameSpeedConditions(current.Speed));
-        variants.AddRange(_filter.GetDefinitions(block).Select(game => ConstructSettings(game.TableGroup.TableSettings, room.RoomSettings)).Distinct());
+        variants.AddRange(
+            _filter.GetDefinitions(block).Select(game => ConstructSettings(game.TableGroup.TableSettings, room.RoomSettings)).Distinct());
         return ConstructSettings(current, room.RoomSettings);
     }
 

@@ -4,7 +4,6 @@ using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.SmartSit;
 using Velloran.Core.Model.Users;
-using Velloran.Social.Core.Diagnostics;
 
 namespace Velloran.Core.Application.ManualSeat;
 

@@ -7,7 +7,9 @@ using Velloran.Core.Model.Users;
 
 namespace Velloran.Core.Application.ManualSeat;
 
-/// <summary>The current room's list of tables, and the player's filter over it. A filter is stored for each kind of room and of poker.</summary>
+/// <summary>
+/// The current room's list of tables, and the player's filter over it. A filter is stored for each kind of room and of poker.
+/// </summary>
 public sealed class RoomTablesService(
     IApplicationMessagesBus messagesBus,
     IStorage storage,
@@ -57,8 +59,9 @@ public sealed class RoomTablesService(
     public bool ValidateSnapshot(TableFilterSnapshot snapshot, out TableFilterSnapshot fixedSnapshot)
     {
         fixedSnapshot = default;
+        List<uint>? places = snapshot.SelectedPlaces is [_, ..] chosen ? [.. chosen] : null;
         if (snapshot is { ShowFast: false, ShowRegular: false })
-            fixedSnapshot = new(snapshot.HideFull, showFast: true, showRegular: true, snapshot.SelectedPlaces is [_, ..] places ? [.. places] : null);
+            fixedSnapshot = new(snapshot.HideFull, showFast: true, showRegular: true, places);
         else if (snapshot.SelectedPlaces is [])
             fixedSnapshot = snapshot with { SelectedPlaces = null };
         else

@@ -5,8 +5,8 @@ using Velloran.Core.Model.Tables.Commands;
 namespace Velloran.Core.Application.Playback;
 
 /// <summary>
-/// <summary>Hands each command of the queue to the screen function registered for its exact type, and moves the queue on when that is done.</summary>
-/// <summary>A command that nobody plays passes at once, so the model keeps pace with the server even when nothing is drawn.</summary>
+/// Hands each command of the queue to the screen function registered for its exact type, and moves the queue on when that is done.
+/// A command that nobody plays passes at once, so the model keeps pace with the server even when nothing is drawn.
 /// </summary>
 public sealed class CommandsPlayerService(
     IApplicationMessagesBus messagesBus,
@@ -46,7 +46,8 @@ public sealed class CommandsPlayerService(
     {
         ArgumentNullException.ThrowIfNull(player);
         _commandsSubscription.AddHandler<TCommand>(command => InnerExecute(player, command).RethrowError(ignoreCancel: true));
-        _commandsSubscriptionOutOfOrder.AddHandler<TCommand>(command => player(command, _currentSource.Token).RethrowError(ignoreCancel: true));
+        _commandsSubscriptionOutOfOrder.AddHandler<TCommand>(
+            command => player(command, _currentSource.Token).RethrowError(ignoreCancel: true));
     }
 
     public void RemoveCommandPlayer<TCommand>() where TCommand : Command

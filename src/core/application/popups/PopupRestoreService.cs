@@ -3,7 +3,6 @@ using Velloran.Core.Model.Quests;
 using Velloran.Core.Model.Resources;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.SmartSit;
-using Velloran.Social.Core.Diagnostics;
 
 namespace Velloran.Core.Application.Popups;
 

@@ -9,7 +9,8 @@ public enum BlindsValueContext { Cash = 0, Sitngo = 1 }
 /// <summary>Converts one amount of a table into another.</summary>
 public static class BlindsValues
 {
-    public static decimal Convert(this BlindsConfig config, decimal value, BlindsValueType from, BlindsValueType to, BlindsValueContext context) =>
+    public static decimal Convert(
+        this BlindsConfig config, decimal value, BlindsValueType from, BlindsValueType to, BlindsValueContext context) =>
         value / config.Coefficient(from, context) * config.Coefficient(to, context);
 
     private static int Coefficient(this BlindsConfig config, BlindsValueType type, BlindsValueContext context) => (type, context) switch

@@ -17,7 +17,9 @@ using Velloran.Framework.Localization;
 
 namespace Velloran.Core.Application.PrivateTables;
 
-/// <summary>The player's own tables, one slot for each kind of game: setting one up, entering and removing it, and watching its time.</summary>
+/// <summary>
+/// The player's own tables, one slot for each kind of game: setting one up, entering and removing it, and watching its time.
+/// </summary>
 public sealed class PrivateTablesService(
     IApplicationMessagesBus messagesBus,
     IEntityRepository<PrivateTableSlot> slots,
@@ -41,7 +43,8 @@ public sealed class PrivateTablesService(
         IApplicationMessageHandler<PrivateTableGameCloseSoon>,
         IApplicationMessageHandler<TableLeft>
 {
-    private static readonly MessageSender House = new("n/a", "", Gender.None, isAdmin: true, isModerator: false, isBuddy: false, isVip: false);
+    private static readonly MessageSender House = new(
+        "n/a", "", Gender.None, isAdmin: true, isModerator: false, isBuddy: false, isVip: false);
     private static readonly string[] SlotIdents = [PrivateTableSlotIdent.Holdem, PrivateTableSlotIdent.Omaha, PrivateTableSlotIdent.Sng];
 
     /// <summary>Carries the slot's ident.</summary>
@@ -72,7 +75,9 @@ public sealed class PrivateTablesService(
     /// <summary>Whether the private table being played has run out of time. It takes no more chips then.</summary>
     public bool CheckIsLocked() => _privateTableGameRepo.TryGetData(out var game) && game.IsExisted && Now >= game.EndDate;
 
-    /// <summary>The buy-in to propose: the average, or as much of it as the player has after the commission, but at least the minimum.</summary>
+    /// <summary>
+    /// The buy-in to propose: the average, or as much of it as the player has after the commission, but at least the minimum.
+    /// </summary>
     public decimal CalcMinBuyin(string ident)
     {
         var context = ident == PrivateTableSlotIdent.Sng ? BlindsValueContext.Sitngo : BlindsValueContext.Cash;
@@ -167,7 +172,8 @@ public sealed class PrivateTablesService(
             Announce("private_tables.table_admin_remove_notify");
     }
 
-    private PrivateTableInstance? CreatedTable(string ident) => GetState(ident) == PrivateTableSlotState.Created ? GetTableInstance(ident) : null;
+    private PrivateTableInstance? CreatedTable(string ident) =>
+        GetState(ident) == PrivateTableSlotState.Created ? GetTableInstance(ident) : null;
 
     private string PresentableName(string ident, string? name) =>
         string.IsNullOrEmpty(name) ? _l10NManager.GetDynamicTextFromKey("private_tables.name_" + ident, _myUserProvider.Me!.Name) : name;

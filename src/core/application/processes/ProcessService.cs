@@ -83,7 +83,8 @@ public abstract class ProcessService<TStartEvent, TEndEvent, TModel> : IProcessS
     private void HandleProcessStarted(TStartEvent startEvent)
     {
         if (IsRunning)
-            throw new InvalidOperationException($"{ProcessName} already activated with event:{StartEvent}, but new start event: {startEvent} come");
+            throw new InvalidOperationException(
+                $"{ProcessName} already activated with event:{StartEvent}, but new start event: {startEvent} come");
         CheckNotStopping();
         var model = ConstructModel(startEvent);
         if (!CanStart(model, startEvent))

@@ -61,7 +61,8 @@ public sealed class SmartSitService(
         return new((uint)filter.GetData().Count, _buyinDataProvider.CalculateVariant(filter.GetSelectionOrCheapest()));
     }
 
-    public SmartSitData SelectPlaceCount(string filterId, uint placeCount) => Select(filterId, filter => filter.SelectPlaceCounts([placeCount]));
+    public SmartSitData SelectPlaceCount(string filterId, uint placeCount) =>
+        Select(filterId, filter => filter.SelectPlaceCounts([placeCount]));
 
     public SmartSitData SelectGameSpeed(string filterId, GameSpeed speed) => Select(filterId, filter => filter.SelectGameSpeeds([speed]));
 
@@ -162,7 +163,8 @@ public sealed class SmartSitService(
             return;
         var stake = _definitionProvider.GetDefinitionForGame().TableGroup.TableSettings.SmallBlindSource;
         var filter = Filter(PlayFilterId);
-        if (filter.GetData().ToList().FindIndex(variant => variant.TableGroup.TableSettings.SmallBlindSource == stake) is >= 0 and var index)
+        var index = filter.GetData().ToList().FindIndex(variant => variant.TableGroup.TableSettings.SmallBlindSource == stake);
+        if (index >= 0)
             filter.SelectVariant((uint)index);
     }
 }

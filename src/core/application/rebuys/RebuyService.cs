@@ -1,14 +1,12 @@
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Storage.Legacy;
-using Velloran.Core.Model.Lobby.Cash;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Model.Tables.Seating;
 using Velloran.Core.Model.Tables.Sessions;
-using Velloran.Social.Core.Diagnostics;
 
 namespace Velloran.Core.Application.Rebuys;
 
@@ -54,7 +52,8 @@ public sealed class RebuyService(
     private readonly IUserCurrencyService _currencyService = currencyService.NotNull();
 
     static RebuyService() =>
-        FastContractResolver.Register(typeof(RebuyConfig), new SingleFieldConverter<RebuyConfig, bool>(nameof(RebuyConfig.AutoRebuyEnabled)));
+        FastContractResolver.Register(
+            typeof(RebuyConfig), new SingleFieldConverter<RebuyConfig, bool>(nameof(RebuyConfig.AutoRebuyEnabled)));
 
     public bool CanRebuy =>
         _rebuyRepo.GetData().CanRebuy && !_privateTableLock.CheckIsLocked() && _sitProcessRepo.TryGetData(out var process) && process.IsSit;

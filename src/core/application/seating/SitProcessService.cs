@@ -7,7 +7,6 @@ using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Model.Tables.Seating;
 using Velloran.Core.Model.Tables.Sessions;
-using Velloran.Social.Core.Diagnostics;
 
 namespace Velloran.Core.Application.Seating;
 

@@ -6,7 +6,6 @@ using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Preferences;
-using Velloran.Social.Core.Sessions;
 
 namespace Velloran.Core.Application.Tables;
 

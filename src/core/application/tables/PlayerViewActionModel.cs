@@ -28,5 +28,6 @@ public sealed class PlayerViewActionModel(
     public bool IsTournamentTable { get; } = isTournamentTable;
 
     public override string ToString() =>
-        $"UserId: {UserId}; AvatarUrlData: {AvatarUrlData}; Name: {Name}; Level: {Level}; BankrollChips: {BankrollChips}; StackChips: {StackChips}";
+        $"UserId: {UserId}; AvatarUrlData: {AvatarUrlData}; Name: {Name}; Level: {Level}; "
+        + $"BankrollChips: {BankrollChips}; StackChips: {StackChips}";
 }

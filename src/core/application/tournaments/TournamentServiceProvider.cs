@@ -24,7 +24,8 @@ public sealed class TournamentServiceProvider(
     public bool HasCurrentEntered() => CurrentTournamentId is not null;
 
     public ITournamentControlService GetCurrentEntered() =>
-        GetById(CurrentTournamentId ?? throw new InvalidOperationException("TournamentServiceProvider: Settings not found at current room"));
+        GetById(CurrentTournamentId ?? throw new InvalidOperationException(
+            "TournamentServiceProvider: Settings not found at current room"));
 
     public bool TryGetCurrentEntered([NotNullWhen(true)] out ITournamentControlService? service) =>
         (service = CurrentTournamentId is { } id ? GetById(id) : null) is not null;
@@ -36,6 +37,6 @@ public sealed class TournamentServiceProvider(
         await _tournamentServiceLoader.GetServiceAsync(FindPromo(tournamentId), token);
 
     private TournamentPromo FindPromo(string tournamentId) =>
-        _actionsRepo.GetAll<TournamentGameAction>().Select(action => action.TournamentPromo).FirstOrDefault(promo => promo.Id == tournamentId)
+        _actionsRepo.GetAll<TournamentGameAction>().FirstOrDefault(action => action.TournamentPromo.Id == tournamentId)?.TournamentPromo
         ?? throw new InvalidOperationException("TournamentServiceProvider: Action not found");
 }

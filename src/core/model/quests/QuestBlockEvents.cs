@@ -7,7 +7,8 @@ public sealed class QuestBlockStarted(QuestsBlock block) : ModelEvent(PokerLogTa
 }
 
 /// <summary>A slot of a block holds another quest now.</summary>
-public sealed class QuestBlockChanged(QuestsBlock block, Quest? oldQuest, QuestBlockSlot newSelectionData) : ModelEvent(PokerLogTags.EventQuest)
+public sealed class QuestBlockChanged(
+    QuestsBlock block, Quest? oldQuest, QuestBlockSlot newSelectionData) : ModelEvent(PokerLogTags.EventQuest)
 {
     public QuestBlockSlot NewSelectionData { get; } = newSelectionData;
     public Quest? OldQuest { get; } = oldQuest;

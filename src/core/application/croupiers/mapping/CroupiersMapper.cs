@@ -29,7 +29,8 @@ public sealed class CroupiersMapper(
     {
         if (message.Room.RoomGroup.CrupieModifier is not [_, ..] shares)
             return;
-        var top = new CroupiersTop("n/a", _configsService.GetConfig<CroupiersTopConfig>(), (message.CroupiersModels ?? []).Select(Convert), shares);
+        var top = new CroupiersTop(
+            "n/a", _configsService.GetConfig<CroupiersTopConfig>(), (message.CroupiersModels ?? []).Select(Convert), shares);
         _topRepo.SetData(top);
         Commit(top);
     }

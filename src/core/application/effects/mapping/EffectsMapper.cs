@@ -31,7 +31,8 @@ public sealed class EffectsMapper(
     {
         // The server's list alternates thresholds with values that the client has no use for.
         if (message.FrostConfig is { } frost)
-            _configsService.SetConfig(new FrostEffectConfig([.. (frost.UserFrostGrades ?? []).Where((_, index) => index % 2 == 0)], frost.FrostDuration));
+            _configsService.SetConfig(new FrostEffectConfig(
+                [.. (frost.UserFrostGrades ?? []).Where((_, index) => index % 2 == 0)], frost.FrostDuration));
     }
 
     public void HandleMessage(SocialStartMessage message) => _effectsRepo.SetData(new EffectsModel("n/a"));

@@ -60,7 +60,8 @@ public sealed class RoomsUpdater(
         var tableGroups = model.TablePrototypeModels.ConvertAll(AddTableGroup);
         var (ident, rules) = DescribeGroup(model);
         var filter = new FilterSettings(model.Hidden, ident, model.Type, IsForOtherSegment(model.TargetSocialNames));
-        var group = new RoomGroup(new(model.Id!, model.Ident!), new PropertyContainer<IGameSettings>(rules), tableGroups, filter, model.Private);
+        var group = new RoomGroup(
+            new(model.Id!, model.Ident!), new PropertyContainer<IGameSettings>(rules), tableGroups, filter, model.Private);
         _roomGroupsRepo.SetEntity(group);
         _groupIdToRoomType.Add(group.Id, model.Type);
         foreach (var room in (model.RoomsModels ?? []).Concat(model.TournRoomsModels ?? []))
@@ -100,7 +101,8 @@ public sealed class RoomsUpdater(
 
     /// <summary>For a room that was fetched by id, and whose group may be unknown too.</summary>
     public Room GetOrCreateRoom(RoomServerModel model, RoomGroupServerModel groupModel) =>
-        AddRoomToGroup(model, _roomGroupsRepo.TryGetEntity(groupModel.Id!, out var group) ? group : CreateRoomsAndTables(groupModel), backend: null);
+        AddRoomToGroup(
+            model, _roomGroupsRepo.TryGetEntity(groupModel.Id!, out var group) ? group : CreateRoomsAndTables(groupModel), backend: null);
 
     private static (string Ident, IGameSettings[] Rules) DescribeGroup(RoomGroupServerModel model) => model.Type switch
     {
@@ -121,7 +123,8 @@ public sealed class RoomsUpdater(
         return rules.CanSit && !model.Private ? [rules, JumpSettings.CommonSettings] : [rules];
     }
 
-    private static (PropertyContainer<IGameSettings> Rules, RoomSettings Settings) CreateRoomSettings(RoomGroupType type, RoomServerModel model)
+    private static (PropertyContainer<IGameSettings> Rules, RoomSettings Settings) CreateRoomSettings(
+        RoomGroupType type, RoomServerModel model)
     {
         if (type != RoomGroupType.TopUserTournament)
         {
@@ -145,7 +148,8 @@ public sealed class RoomsUpdater(
     {
         if (model.SngModel is { HasData: true } sng)
         {
-            var prizes = (sng.Award ?? []).Select(share => new CurrencyDataReward(model.Buyin.CloneWithAmount(share * sng.AwardAmount).Round()));
+            var prizes = (sng.Award ?? [])
+                .Select(share => new CurrencyDataReward(model.Buyin.CloneWithAmount(share * sng.AwardAmount).Round()));
             yield return new SNGSettings(model.Id!, prizes, sng.KickInTheEnd, _sngVirtualStack);
             if (model.NroundsModel is { HasData: true } rounds)
                 yield return new NRoundsSettings(rounds.Round, rounds.MinStartPlayers, model.Buyin, ParsePrizes(rounds), !rounds.Downshift);
@@ -190,10 +194,12 @@ public sealed class RoomsUpdater(
         if (current.TournamentId == tournament.Id)
             return room;
         var group = _roomGroupsRepo.GetAll().FirstOrDefault(candidate => candidate.HasRoom(room))
-            ?? throw new ServerDataMappingException($"Couldn't update tournament room {room.Id}: room group containing this room doesn't exist");
+            ?? throw new ServerDataMappingException(
+                $"Couldn't update tournament room {room.Id}: room group containing this room doesn't exist");
         group.RemoveRoom(room);
         var rules = new PropertyContainer<IGameSettings>(room.Settings.GetAll().Append(new TournamentRoomSettings(tournament.Id!)));
-        return Store(new Room(room.Id, group.Id, room.Backend, rules, TournamentCurrencies(room.RoomSettings.PokerType, tournament.Id!)), group);
+        var settings = TournamentCurrencies(room.RoomSettings.PokerType, tournament.Id!);
+        return Store(new Room(room.Id, group.Id, room.Backend, rules, settings), group);
     }
 
     private Room Store(Room room, RoomGroup group)

@@ -44,7 +44,8 @@ public sealed partial class RouteLogicService :
         if (found is not { RoomId: { } room, TableId: { } table })
             return null;
         CurrencyData? chips = found.EnterChips is { } amount ? CurrencyData.GetChipsData(amount) : null;
-        return new(room, table, found.Place is null ? EnterTableParams.CreateWatcherParams() : EnterTableParams.CreateSeatParams(found.Place, chips));
+        var entry = found.Place is null ? EnterTableParams.CreateWatcherParams() : EnterTableParams.CreateSeatParams(found.Place, chips);
+        return new(room, table, entry);
     }
 
     private async IKestroTask<TableDestination?> Search(SearchTableRequested search)
@@ -103,6 +104,8 @@ public sealed partial class RouteLogicService :
         if (data.SmallBlind is { } blind)
             builder.SetSmallBlind(blind.LongValue);
         if (!data.IgnoreHistory)
-            builder.SetUnwantedTables(search.History.Select(past => new LocationData(_roomsRepo.GetEntity(past.Room).Backend.Id, past.Room, past.Table)));
+            builder.SetUnwantedTables(search.History.Select(Locate));
     }
+
+    private LocationData Locate(RouteHistoryEntry past) => new(_roomsRepo.GetEntity(past.Room).Backend.Id, past.Room, past.Table);
 }

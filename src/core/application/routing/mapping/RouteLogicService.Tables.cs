@@ -38,8 +38,10 @@ public sealed partial class RouteLogicService :
     public void HandleMessage(TableEnteredMessage message)
     {
         using var transaction = StartTransaction(_routerRepo, out var router);
-        _roomsUpdater.AddTableGroup(message.TableGroupServerModel ?? throw new ServerDataMappingException($"Table {message.TableId} has no group"));
-        router.CompleteTableEnter(message.TableId!, addToHistory: router.CurrentRoom is { } room && GroupOf(room).FilterSettings.HasRouteHistory);
+        _roomsUpdater.AddTableGroup(message.TableGroupServerModel ?? throw new ServerDataMappingException(
+            $"Table {message.TableId} has no group"));
+        router.CompleteTableEnter(
+            message.TableId!, addToHistory: router.CurrentRoom is { } room && GroupOf(room).FilterSettings.HasRouteHistory);
     }
 
     public void HandleMessage(TableLeavedMessage message) =>
@@ -97,5 +99,6 @@ public sealed partial class RouteLogicService :
 
     private RoomGroup GroupOf(string roomId) => _roomGroupsRepo.GetEntity(_roomsRepo.GetEntity(roomId).RoomGroupId);
 
-    private void FailTableEnter(StartGameFailReason reason = StartGameFailReason.FailedToEnter) => Report(router => router.FailTableEnter(reason));
+    private void FailTableEnter(StartGameFailReason reason = StartGameFailReason.FailedToEnter) =>
+        Report(router => router.FailTableEnter(reason));
 }

@@ -8,7 +8,9 @@ using Velloran.Core.Model.Tournaments.TopUser;
 
 namespace Velloran.Core.Application.Routing.Mapping;
 
-/// <summary>Carries out the router's requests on the server and reports each outcome back. This file holds the rooms and their lobbies.</summary>
+/// <summary>
+/// Carries out the router's requests on the server and reports each outcome back. This file holds the rooms and their lobbies.
+/// </summary>
 public sealed partial class RouteLogicService(
     IApplicationMessagesBus messagesBus,
     IMessageService messageService,

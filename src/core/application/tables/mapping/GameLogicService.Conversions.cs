@@ -42,7 +42,8 @@ public sealed partial class GameLogicService
     private List<PotInfo> CreatePots(PotServerInfo[]? pots) =>
         [.. (pots ?? []).Select(pot => new PotInfo(pot.Id!, CreateTableCash(pot.Cash), pot.Players))];
 
-    private HandInfo? GetCardsInfo(HandServerModel? hand, bool ignoreKickers) => HandDescriptions.GetCardsInfo(hand, ignoreKickers, _l10NManager);
+    private HandInfo? GetCardsInfo(HandServerModel? hand, bool ignoreKickers) =>
+        HandDescriptions.GetCardsInfo(hand, ignoreKickers, _l10NManager);
 
     private MobileUser UpdateUser(UserServerModel model) => _updater.CreateOrUpdateUser(model, false, true, UserUpdateReasonType.Nothing);
 

@@ -108,10 +108,12 @@ public sealed partial class GameLogicService :
             if (update.Chips is { } chips && _usersRepo.TryGetEntity(user.UserId, out var profile))
                 profile.CurrencySet.SetCurrency(CreateTableCash(chips));
         }
-        queue.Add(new CompleteSessionCommand(ConstructResult(message), affectedPlaces, IsSitngoRules(_definitionProvider.GetDefinitionForGame())));
+        queue.Add(new CompleteSessionCommand(
+            ConstructResult(message), affectedPlaces, IsSitngoRules(_definitionProvider.GetDefinitionForGame())));
         foreach (var (user, heat) in AtTable(message.Heat))
         {
-            queue.Add(new HeatCommand(user.UserId, _dateProvider.GetCurrentTime(), heat.Points, heat.League, heat.Events, user.Place, user.IsMe));
+            queue.Add(new HeatCommand(
+                user.UserId, _dateProvider.GetCurrentTime(), heat.Points, heat.League, heat.Events, user.Place, user.IsMe));
             QueueOnfire(queue, user, heat.Onfire, isGameResult: true);
         }
     }
@@ -132,8 +134,8 @@ public sealed partial class GameLogicService :
     }
 
     /// <summary>
-    /// <summary>Records the stack at once and makes the command that shows it. The command carries the player's own seat, which keeps it</summary>
-    /// <summary>behind that seat's waiting commands: otherwise one of their older stacks would be shown last.</summary>
+    /// Records the stack at once and makes the command that shows it. The command carries the player's own seat, which keeps it
+    /// behind that seat's waiting commands: otherwise one of their older stacks would be shown last.
     /// </summary>
     private SetCashCommand UpdateStack(string gameId, long amount, SetCashType type)
     {
@@ -171,6 +173,7 @@ public sealed partial class GameLogicService :
 
         // Pots of a result are counted in chips whatever the table plays for.
         static IEnumerable<Pot> GroupPots(GameEndWinGroup group) => group.Pots.ConvertAll(pot =>
-            pot.ID == 0 ? Pot.CreateMain(CurrencyData.GetChipsData(pot.Cash)) : Pot.CreateSide(pot.ID, CurrencyData.GetChipsData(pot.Cash)));
+            pot.ID == 0 ? Pot.CreateMain(CurrencyData.GetChipsData(pot.Cash))
+            : Pot.CreateSide(pot.ID, CurrencyData.GetChipsData(pot.Cash)));
     }
 }

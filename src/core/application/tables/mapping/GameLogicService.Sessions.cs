@@ -73,7 +73,8 @@ public sealed partial class GameLogicService
             : configured;
     }
 
-    private IEnumerable<PlayerInitData> CreateNewPlayers(GameSessionServerModel session, GameSessionRoundServerModel round, int cardsCount) =>
+    private IEnumerable<PlayerInitData> CreateNewPlayers(
+        GameSessionServerModel session, GameSessionRoundServerModel round, int cardsCount) =>
         from id in session.Players ?? []
         let user = Table.GetGameUser(id)
         let hand = CreateHand(round.MyHand, user.IsMe ? session.MyCards : [], cardsCount, user.IsMe)
@@ -85,10 +86,12 @@ public sealed partial class GameLogicService
     {
         foreach (var client in clients.Where(client => client.InGame))
         {
-            var seat = Table.GetUser(client.Id!) ?? throw new ServerDataMappingException($"Player {client.Id} is in the hand without a seat");
+            var seat = Table.GetUser(client.Id!) ?? throw new ServerDataMappingException(
+                $"Player {client.Id} is in the hand without a seat");
             var hand = CreateHand(round.MyHand, client.Hand, cardsCount, seat.IsMe);
             var lastMove = ConstructMoveFromGameClient(client, round, session, Table.Blinds, clients);
-            var player = new Player(seat.Id, seat.UserId, seat.Place, seat.IsMe, hand, lastMove, CheckBlindsPlace(seat.Place, session), seat.Cash);
+            var player = new Player(
+                seat.Id, seat.UserId, seat.Place, seat.IsMe, hand, lastMove, CheckBlindsPlace(seat.Place, session), seat.Cash);
 
             // Only the mover's timer is known: which moves are open comes with the next push.
             StartMoveData? startMove = IsPlace(seat.Place, session.PlaceCurrentMover)

@@ -17,8 +17,8 @@ using Velloran.Framework.Localization;
 namespace Velloran.Core.Application.Tables.Mapping;
 
 /// <summary>
-/// <summary>Keeps the table model in step with the game server. Most pushes become commands on the queue, and the model changes when</summary>
-/// <summary>a command completes, so it never runs ahead of what the player has been shown. This file holds entering and leaving.</summary>
+/// Keeps the table model in step with the game server. Most pushes become commands on the queue, and the model changes when
+/// a command completes, so it never runs ahead of what the player has been shown. This file holds entering and leaving.
 /// </summary>
 public sealed partial class GameLogicService(
     IApplicationMessagesBus messagesBus,
@@ -110,7 +110,8 @@ public sealed partial class GameLogicService(
         return table;
     }
 
-    private GameDealer? CreateTableDealer(GameDealerServerModel? croupier, GameDealerTipsServerModel tips, TournamentRoomSettings? tournament)
+    private GameDealer? CreateTableDealer(
+        GameDealerServerModel? croupier, GameDealerTipsServerModel tips, TournamentRoomSettings? tournament)
     {
         var leader = tournament is { TournamentId: { Length: > 0 } id } ? _tournamentServiceProvider.GetById(id).Model.Leader : null;
         var user = leader ?? (croupier is null ? null : UpdateUser(croupier.User));
