@@ -29,6 +29,7 @@ internal sealed class Features
         Files = new StaticFiles(server.Routes);
         Dictionaries.Register(server.Routes);
         var configs = new ConfigDocuments(server.Routes);
+        Bundles.Register(server.Options.BundleFolder, Files, configs);
 
         _ = new Profiles(server, Accounts);
         Portraits.Register(server.Routes);

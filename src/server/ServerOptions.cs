@@ -11,6 +11,9 @@ public sealed record ServerOptions
     /// <summary>Where the database lives; without a folder nothing outlives the server.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The packed bundles to serve. Without any, clients use the views that they are built with.</summary>
+    public string BundleFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "content", "bundles");
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
     /// <summary>Makes shuffles and bots repeatable. Without it the shuffle is cryptographic.</summary>

@@ -1,8 +1,12 @@
 using System.Globalization;
+using Velloran.Core.Application.Assets.Graph;
+using Velloran.Core.Application.Resources;
+using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Localization;
 using Velloran.Engine.Assets;
 using Velloran.Framework.Assets;
+using Velloran.Framework.Backend.Http;
 using Velloran.Framework.Json;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Dictionaries;
@@ -120,8 +124,9 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         Provide<IErrorControlService>(this);
         Provide(Sound);
         Provide<ISoundSettingsService>(new SoundSettingsService(new PlayerPrefsStorage(new KestroJson())));
-        Fake<IAssetsStorage>().LoadAssetSync<NodeTemplate>("", new MetaData())
-            .ReturnsForAnyArgs(call => ResourceCatalog.Load<NodeTemplate>(call.Arg<string>()) ?? throw new KeyNotFoundException());
+        Provide<IAssetsStorage>(new PokerAssetStorageBuilder().Build(
+            new(), Substitute.For<IVersionedCache>(), new ConfigsService(), Substitute.For<IUriFormatter>(),
+            Substitute.For<IUrlPathResolver>(), Log.Logger, this));
         Container.BindInterfacesAndOpenGeneric(typeof(IEntityRepository<>), typeof(DictEntityRepository<>));
         Container.BindInterfaces<PokerPoolInitializer>().WithArguments(LayerIds.SpawnRoot);
         Container.BindInterfaces<PresenterPoolFactory>();

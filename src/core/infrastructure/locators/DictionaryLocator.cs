@@ -19,7 +19,8 @@ public sealed class DictionaryLocator : ServiceLocator
     {
         TService service => service,
         null => throw new InvalidOperationException($"Service for type {typeof(TService).Name} not exit"),
-        var other => throw new InvalidOperationException($"Service has not type {typeof(TService).Name} real type is {other.GetType().Name}"),
+        var other =>
+            throw new InvalidOperationException($"Service has not type {typeof(TService).Name} real type is {other.GetType().Name}"),
     };
 
     public override void Clear() => _map.Clear();

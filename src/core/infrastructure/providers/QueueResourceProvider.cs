@@ -2,7 +2,10 @@ using Velloran.Framework.Tasks;
 
 namespace Velloran.Core.Infrastructure.Providers;
 
-/// <summary>Runs one load at a time, in the order asked. Only finished results are shared: each other request queues its own load.</summary>
+/// <summary>
+/// Runs one load at a time, in the order asked. Only finished results are shared: each other request queues its own
+/// load.
+/// </summary>
 /// <param name="keepFailedResult">A key whose load failed stays listed, and counts as loaded.</param>
 public sealed class QueueResourceProvider<TKey, TResource>(
     Func<TKey, CancellationToken, KestroTask<TResource>> loadCallback, bool keepFailedResult)

@@ -30,7 +30,9 @@ public sealed class ResourcesProvider<TKey, TResource>(Func<TKey, CancellationTo
     public void GetAvailableKeys(List<TKey> keys) => keys.AddRange(_loadedResourcesMap.Keys);
 
     public TResource GetResource(TKey key) =>
-        _loadedResourcesMap.TryGetValue(key, out var resource) ? resource : throw new KeyNotFoundException($"No loaded resources with key: {key}");
+        _loadedResourcesMap.TryGetValue(key, out var resource)
+            ? resource
+            : throw new KeyNotFoundException($"No loaded resources with key: {key}");
 
     public bool IsResourceLoadingOrLoaded(TKey key) => IsResourceLoading(key) || IsResourceLoaded(key);
 
@@ -80,7 +82,8 @@ public sealed class ResourcesProvider<TKey, TResource>(Func<TKey, CancellationTo
     }
 
     /// <summary>False when the entry is no longer the key's load, so that its outcome must not touch the maps.</summary>
-    private bool TryRetire(TKey key, LoadEntry entry) => _loadingProcessMap.GetValueOrDefault(key) == entry && _loadingProcessMap.Remove(key);
+    private bool TryRetire(TKey key, LoadEntry entry) =>
+        _loadingProcessMap.GetValueOrDefault(key) == entry && _loadingProcessMap.Remove(key);
 
     private sealed class LoadEntry
     {

@@ -8,7 +8,10 @@ using Velloran.Framework.Utils;
 
 namespace Velloran.Core.Infrastructure.Storage;
 
-/// <summary>One file for each id and version, named "id_Vversion_MD5". A file that no longer matches its digest is deleted when read.</summary>
+/// <summary>
+/// One file for each id and version, named "id_Vversion_MD5". A file that no longer matches its digest is deleted
+/// when read.
+/// </summary>
 /// <param name="syncReadSize">Shorter files are read in one step even by the asynchronous read.</param>
 public sealed partial class FileCache(DirectoryInfo root, int blockSize, int syncReadSize) : IVersionedCache
 {
@@ -29,7 +32,8 @@ public sealed partial class FileCache(DirectoryInfo root, int blockSize, int syn
         token.ThrowIfCancellationRequested();
         var file = PrepareRead(id, version);
         tracker?.ReportProgress(0);
-        var data = CheckHash(file, file.Length < syncReadSize ? File.ReadAllBytes(file.FullName) : await ReadInBlocks(file, tracker, token));
+        var data =
+            CheckHash(file, file.Length < syncReadSize ? File.ReadAllBytes(file.FullName) : await ReadInBlocks(file, tracker, token));
         tracker?.ReportProgress(1);
         return data;
     }
@@ -102,7 +106,8 @@ public sealed partial class FileCache(DirectoryInfo root, int blockSize, int syn
     private FileInfo PrepareRead(string id, string version)
     {
         ValidateNames(id, version);
-        var file = new FileInfo(Find(id, version) ?? throw new FileNotFoundException("File not found in cache", BuildFileName(id, version)));
+        var file =
+            new FileInfo(Find(id, version) ?? throw new FileNotFoundException("File not found in cache", BuildFileName(id, version)));
         return file.Length <= MaxFileSize ? file : throw Discard(file);
     }
 

@@ -70,16 +70,19 @@ public sealed class DefaultBuilder : GraphBuilder
         var dependencies = Add(new BundleDepsLoadingProcessor(AssetBundleManifest, AssetsStorage));
         gate.ExistOutput.LinkTo(frame.Check);
         dependencies.ExceptionOutput.LinkTo(frame.Failed);
-        frame.Load(frame.Check.NotExistInCacheOutput.Then(dependencies), Add(new AssetFromBundleLoadProcessor(AssetBundleManifest, AssetsStorage)));
+        frame.Load(frame.Check.NotExistInCacheOutput.Then(dependencies),
+            Add(new AssetFromBundleLoadProcessor(AssetBundleManifest, AssetsStorage)));
         return gate;
     }
 
-    private CheckAssetInCacheWithRefcountProcessor BuildDownloadTree<T>(ICacheControllerWithAssetReferences cache, AssetSourceProcessor<T> loader)
+    private CheckAssetInCacheWithRefcountProcessor BuildDownloadTree<T>(
+        ICacheControllerWithAssetReferences cache, AssetSourceProcessor<T> loader)
         where T : class
     {
         var frame = BuildCacheFrame<T>(cache);
         var combined = new CombinedRequestMap();
-        frame.Check.NotExistInCacheOutput.Then(Add(new RequestsCombinerProcessor(combined))).Then(Enter(_requestsQueue)).LinkTo(Add(loader));
+        frame.Check.NotExistInCacheOutput.Then(Add(new RequestsCombinerProcessor(combined))).Then(Enter(_requestsQueue))
+            .LinkTo(Add(loader));
         Leave(_requestsQueue, loader.DefaultOutput).Then(Add(new RequestsUncombinerProcessor<T>(combined))).LinkTo(frame.Loaded);
         Leave(_requestsQueue, loader.ExceptionOutput).Then(Add(new RequestsUncombinerProcessor(combined))).LinkTo(frame.Failed);
         return frame.Check;

@@ -38,7 +38,8 @@ public abstract class GraphBuilder
         return node;
     }
 
-    protected RequestsQueueProcessor<UrlLoadingRequest> Enter(IRequestsQueue queue) => Add(new RequestsQueueProcessor<UrlLoadingRequest>(queue));
+    protected RequestsQueueProcessor<UrlLoadingRequest> Enter(IRequestsQueue queue) =>
+        Add(new RequestsQueueProcessor<UrlLoadingRequest>(queue));
 
     /// <summary>Puts a queue end point on an output, and returns where the messages come out again.</summary>
     protected IOutputNode<T> Leave<T>(IRequestsQueue queue, IOutputNode<T> output) where T : IMessageBody =>

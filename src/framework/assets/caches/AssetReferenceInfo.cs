@@ -17,5 +17,6 @@ public sealed class AssetReferenceInfo
         _references.Add(new WeakReference(owner));
     }
 
-    public void RemoveReference(object owner) => _references.RemoveAll(reference => reference.LiveTarget() is not { } live || live == owner);
+    public void RemoveReference(object owner) =>
+        _references.RemoveAll(reference => reference.LiveTarget() is not { } live || live == owner);
 }

@@ -1,7 +1,8 @@
 namespace Velloran.Framework.Assets.Caches;
 
 /// <summary>The cache has no such key.</summary>
-public sealed class AssetNotFoundInCacheException(string assetKey) : AssetsSystemException($"Asset with key '{assetKey}' not found in cache")
+public sealed class AssetNotFoundInCacheException(string assetKey)
+    : AssetsSystemException($"Asset with key '{assetKey}' not found in cache")
 {
     public string AssetKey => assetKey;
 }
@@ -36,7 +37,8 @@ public sealed class FileCacheReadException(string assetKey, string path, Excepti
 
 /// <summary>A cached file is not what was stored.</summary>
 public sealed class InvalidHashException(string assetKey, string path, string expectedHash, string actualHash) : AssetsSystemException(
-    $"Cached key {assetKey} with path {path} hash {expectedHash} is not equals hash from disk {actualHash}. Please remove or override file!")
+    $"Cached key {assetKey} with path {path} hash {expectedHash} is not equals hash from disk {actualHash}. "
+    + "Please remove or override file!")
 {
     public string AssetKey => assetKey;
 

@@ -13,7 +13,8 @@ public sealed class CheckAssetInCacheProcessor(ICache cache, CacheKey? key = nul
 {
     private readonly ICache _cache = cache.NotNull();
 
-    protected override bool Test(MessageHeader header, UrlLoadingRequest body) => _cache.Contains((key ?? CacheKeys.ByUrl)(header.MetaData, body));
+    protected override bool Test(MessageHeader header, UrlLoadingRequest body) =>
+        _cache.Contains((key ?? CacheKeys.ByUrl)(header.MetaData, body));
 }
 
 /// <summary>Answers from the cache.</summary>

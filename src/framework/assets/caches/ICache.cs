@@ -29,9 +29,11 @@ public static class CacheKeys
         metaData.GetSubAssetName() is { } subAsset ? ConstructAssetWithSubassetName(request.Url, subAsset) : request.Url;
 
     /// <summary>For sources that make different assets of one url, as a download does.</summary>
-    public static string ByUrlAndType(MetaData metaData, UrlLoadingRequest request) => $"{ByUrl(metaData, request)} as {request.AssetType.Name}";
+    public static string ByUrlAndType(MetaData metaData, UrlLoadingRequest request) =>
+        $"{ByUrl(metaData, request)} as {request.AssetType.Name}";
 
     public static string ConstructAssetWithSubassetName(string assetName, string subAssetName) => $"{assetName}_SubAsset:{subAssetName}";
 
-    internal static string Required(string? key, string complaint) => string.IsNullOrEmpty(key) ? throw new ArgumentNullException(complaint) : key;
+    internal static string Required(string? key, string complaint) =>
+        string.IsNullOrEmpty(key) ? throw new ArgumentNullException(complaint) : key;
 }

@@ -1,6 +1,9 @@
 namespace Velloran.Framework.Assets.Combining;
 
-/// <summary>Lets the requests for one url and type share a load. It travels under a header of its own, without the callers' metadata.</summary>
+/// <summary>
+/// Lets the requests for one url and type share a load. It travels under a header of its own, without the callers'
+/// metadata.
+/// </summary>
 public sealed class RequestsCombinerProcessor(CombinedRequestMap combinedRequests)
     : AbstractRequestInputOutputProcessor<UrlLoadingRequest, UrlLoadingRequest>
 {

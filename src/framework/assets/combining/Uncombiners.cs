@@ -37,5 +37,6 @@ public sealed class RequestsUncombinerProcessor(CombinedRequestMap combinedReque
 public sealed class RequestsUncombinerProcessor<T>(CombinedRequestMap combinedRequests)
     : AbstractUncombinerProcessor<AssetLoadingRequest<T>>(combinedRequests) where T : class
 {
-    protected override AssetLoadingRequest<T> BodyFor(UrlLoadingRequest source, AssetLoadingRequest<T> outcome) => new(source, outcome.Asset);
+    protected override AssetLoadingRequest<T> BodyFor(UrlLoadingRequest source, AssetLoadingRequest<T> outcome) =>
+        new(source, outcome.Asset);
 }

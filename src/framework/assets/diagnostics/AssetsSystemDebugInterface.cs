@@ -27,7 +27,8 @@ public static class AssetsSystemDebugInterface
 
     static AssetsSystemDebugInterface() => GameApp.Stopped += ForceReleaseAll;
 
-    private static AssetsSystemDebugInfo Info => _debugInfo ?? throw new InvalidOperationException("The debug interface is not initialized.");
+    private static AssetsSystemDebugInfo Info =>
+        _debugInfo ?? throw new InvalidOperationException("The debug interface is not initialized.");
 
     public static void Initialize(BaseAssetsStorage storage, RequestToPromiseMap promiseMap, IEnumerable<IFlowNode> allNodes) =>
         _debugInfo = new(storage, promiseMap, allNodes);

@@ -15,9 +15,9 @@ public sealed class BundleDepsLoadingProcessor(AssetBundleManifest manifest, IAs
         var metaData = MetaDataFactory.CreateMetadata(header);
         var trackers = names.ConvertAll(_ => new ProgressTracker<float>());
         _ = new CompositeProgressTracker(trackers, body.ProgressTracker.ReportProgress);
-        List<IKestroTask> loads =
-            [.. names.Zip(trackers, (name, tracker) => _assetsStorage.LoadAssetAsync<AssetBundle>(name, metaData, header.CancellationToken, tracker))];
-        Watch(PassOnWhenLoaded(loads, header, body), header, body);
+        var loads = names.Zip(trackers, (name, tracker) =>
+            _assetsStorage.LoadAssetAsync<AssetBundle>(name, metaData, header.CancellationToken, tracker));
+        Watch(PassOnWhenLoaded([.. loads], header, body), header, body);
     }
 
     private async IKestroTask PassOnWhenLoaded(List<IKestroTask> loads, MessageHeader header, UrlLoadingRequest body)

@@ -47,7 +47,8 @@ public sealed class BundlesFromLocalFolderLoadProcessor(string localFolder, Asse
         else if (header.MetaData.GetIsStaticFlag())
             Deliver(header, body, AssetBundle.LoadFromFile(BundlePaths.Combine(_localFolder, info.Name), info.Checksum), NotLoaded);
         else
-            ConfigureLoadingProcess(new(AssetBundle.LoadFromFileAsync(BundlePaths.Combine(_localFolder, info.Name), info.Checksum), header, body));
+            ConfigureLoadingProcess(
+                new(AssetBundle.LoadFromFileAsync(BundlePaths.Combine(_localFolder, info.Name), info.Checksum), header, body));
     }
 
     protected override void OnLoadingCompleted(RequestProcessorData data) =>

@@ -73,7 +73,8 @@ public sealed class AssetBundleManifest
     }
 
     public override string ToString() =>
-        BundleInfos.Aggregate(new StringBuilder().AppendLine("AssetBundleMainfest:"), (text, entry) => text.AppendLine($"{entry}")).ToString();
+        BundleInfos.Aggregate(new StringBuilder().AppendLine("AssetBundleMainfest:"),
+            (text, entry) => text.AppendLine($"{entry}")).ToString();
 }
 
 /// <summary>A part names a bundle that the manifest already has.</summary>

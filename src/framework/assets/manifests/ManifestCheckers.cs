@@ -20,7 +20,9 @@ public sealed class ManifestCheckerProcessor(IManifest manifest) : AbstractManif
 public sealed class AssetBundleManifestCheckerProcessor(AssetBundleManifest manifest, bool checkInBundles, bool checkInAssets)
     : AbstractManifestCheckerProcessor
 {
-    private readonly bool _checkInBundles = checkInBundles != checkInAssets ? checkInBundles : throw new InvalidOperationException("Invalid");
+    private readonly bool _checkInBundles = checkInBundles != checkInAssets
+        ? checkInBundles
+        : throw new InvalidOperationException("Invalid");
     private readonly AssetBundleManifest _manifest = manifest.NotNull();
 
     protected override bool Test(MessageHeader header, UrlLoadingRequest body) =>

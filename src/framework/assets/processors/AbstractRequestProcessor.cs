@@ -39,7 +39,9 @@ public abstract class AbstractRequestProcessor : IFlowNode
 
     private TPort[] FindPorts<TPort>() =>
     [
-        .. GetType().GetProperties().Where(port => port.PropertyType.IsAssignableTo(typeof(TPort))).Select(port => (TPort)port.GetValue(this)!),
+        .. GetType().GetProperties()
+            .Where(port => port.PropertyType.IsAssignableTo(typeof(TPort)))
+            .Select(port => (TPort)port.GetValue(this)!),
     ];
 }
 

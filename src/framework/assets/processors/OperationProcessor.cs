@@ -12,7 +12,8 @@ public abstract class AbstractRequestProcessor<TOperation, TAsset> : AssetSource
 
     protected abstract void OnLoadingCompleted(RequestProcessorData data);
 
-    protected virtual void OnLoadingProgressUpdated(UrlLoadingRequest body, float progress) => body.ProgressTracker.ReportProgress(progress);
+    protected virtual void OnLoadingProgressUpdated(UrlLoadingRequest body, float progress) =>
+        body.ProgressTracker.ReportProgress(progress);
 
     protected virtual bool LoadingFinishedWithoutErrors(RequestProcessorData data) => true;
 

@@ -1,6 +1,9 @@
 namespace Velloran.Gui.Foundation.Opening;
 
-/// <summary>Opens the first variant of a view that works: the server's override for an override id, then the default of the fallback id.</summary>
+/// <summary>
+/// Opens the first variant of a view that works: the server's override for an override id, then the default of the
+/// fallback id.
+/// </summary>
 public interface IFallbackGUIService
 {
     IGUIControl<TGUI> Create<TGUI>(

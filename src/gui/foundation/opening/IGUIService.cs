@@ -34,7 +34,8 @@ public interface IGUIService
     IGUIControl<TGUI> Create<TGUI>(ViewDescription view, uint? position = null, CancellationToken token = default)
         where TGUI : BasePresenter;
 
-    IGUIControl<TGUI> Create<TGUI, TParams>(ViewDescription view, TParams parameters, uint? position = null, CancellationToken token = default)
+    IGUIControl<TGUI> Create<TGUI, TParams>(
+        ViewDescription view, TParams parameters, uint? position = null, CancellationToken token = default)
         where TGUI : BasePresenter, IParametricGUIComponent<TParams>;
 
     IGUIControl<TGUI> Create<TGUI, TParams, TLayerType>(

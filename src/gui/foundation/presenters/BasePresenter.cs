@@ -1,6 +1,9 @@
 namespace Velloran.Gui.Foundation.Presenters;
 
-/// <summary>A component that holds logic. It is created once and then, being pooled, initialized and uninitialized once for each use.</summary>
+/// <summary>
+/// A component that holds logic. It is created once and then, being pooled, initialized and uninitialized once for
+/// each use.
+/// </summary>
 public class BasePresenter : Component, IRootPresenter, IInitializable, ICreatableComponent
 {
     private bool _created;

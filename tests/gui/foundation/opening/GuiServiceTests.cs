@@ -66,7 +66,8 @@ public sealed class GuiServiceTests
         Assert.Equal([control.Presenter], rig.Layer().GetAll());
         Assert.Equal(3, rig.Errors.Count);
         Assert.Throws<FormatException>(() => fallbacks.Create<Probe>(new ResourceData("broken", ["plain"]), LayerIds.Popups));
-        Assert.EndsWith("<x,y>", Assert.Throws<CreateResourceException>(() => fallbacks.Create<Probe>(new("x", ["y"]), rig.Layer())).Message);
+        Assert.EndsWith(
+            "<x,y>", Assert.Throws<CreateResourceException>(() => fallbacks.Create<Probe>(new("x", ["y"]), rig.Layer())).Message);
         rig.Errors.Clear();
     }
 
@@ -111,7 +112,8 @@ public sealed class GuiServiceTests
     public void Escape_goes_to_the_topmost_willing_handler_only()
     {
         using var rig = new GuiRig();
-        foreach (var (id, layer, position) in new[] { ("top", LayerIds.Popups, 9u), ("under", LayerIds.Popups, 0u), ("low", LayerIds.Screens, 0u) })
+        (string, string, uint)[] views = [("top", LayerIds.Popups, 9), ("under", LayerIds.Popups, 0), ("low", LayerIds.Screens, 0)];
+        foreach (var (id, layer, position) in views)
         {
             ResourceCatalog.RegisterView(id, () => View(id));
             rig.Gui.Create<Probe>(new ViewDescription(id, layer), position);
@@ -148,7 +150,8 @@ public sealed class GuiServiceTests
 
     [Fact]
     public void No_id_is_listed_twice() => Assert.DoesNotContain(
-        ViewCatalog.All.CountBy(resource => (resource.Kind == ResourceKind.Scene, resource.Id.ToLowerInvariant())), count => count.Value > 1);
+        ViewCatalog.All.CountBy(resource => (resource.Kind == ResourceKind.Scene, resource.Id.ToLowerInvariant())),
+        count => count.Value > 1);
 
     private Node View(string name) => Make.Box(name).With(new Probe(name, _journal));
 }
