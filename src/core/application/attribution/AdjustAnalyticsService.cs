@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Authentication;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
@@ -10,6 +11,7 @@ namespace Velloran.Core.Application.Attribution;
 /// <summary>Reports purchases, and the milestones of level, raises and hands played, to the attribution service.</summary>
 public sealed class AdjustAnalyticsService(IApplicationMessagesBus messagesBus, IStorage storage, AdjustService service, ICoreLogger logger)
     : ApplicationService(messagesBus),
+        IPurchaseAttribution,
         IApplicationMessageHandler<UserLevelChanged>,
         IApplicationMessageHandler<MoveSelected>,
         IApplicationMessageHandler<SessionEnded>

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Authentication;
 using Velloran.Core.Application.Environments;
 using Velloran.Core.Infrastructure.Storage;
 
@@ -5,7 +6,7 @@ namespace Velloran.Core.Application.Attribution;
 
 /// <summary>Keeps the install campaign and the advertising ids. As it stands, on a platform without the SDK, it never starts.</summary>
 public class AdjustService(ICoreLogger logger, InstanceAdjustEnvironment config, bool isDev, IStorage storage, IAttributionSdk? sdk = null)
-    : IDisposable
+    : IAttributionSource, IDisposable
 {
     // The stored keys spell "Campaign" with a Cyrillic first letter.
     private const string CampaignKey = "Verud.Application.Analytics.\u0421ampaign";
