@@ -41,7 +41,7 @@ public sealed partial class AvatarsService
     {
         Log(nameof(TryLoadShopItems));
         if (!_itemsLoading && !ShopItemsLoaded)
-            LoadCatalogue(_loadSource.Token).RethrowError(ignoreCancel: true);
+            TryLoadCatalogue().RethrowError(ignoreCancel: true);
     }
 
     /// <summary>Loads the catalogue unless it is loaded; a load in progress starts over.</summary>
@@ -110,6 +110,19 @@ public sealed partial class AvatarsService
         if (message is { OldState: ShopItemState.Buying, NewState: ShopItemState.Bought })
             ReportAction("buy", message.ItemId, variantId: null);
         OnShopItemStateChanged.Invoke(message);
+    }
+
+    /// <summary>After a refused or lost request the shop is simply not loaded yet, and the next visit asks again.</summary>
+    private async IKestroTask TryLoadCatalogue()
+    {
+        try
+        {
+            await LoadCatalogue(_loadSource.Token);
+        }
+        catch (MessageTransferException error)
+        {
+            _errorControl.RegisterNonCriticalError(error);
+        }
     }
 
     private async IKestroTask LoadCatalogue(CancellationToken token)

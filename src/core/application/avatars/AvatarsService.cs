@@ -22,6 +22,7 @@ public sealed partial class AvatarsService(
     IStorage storage,
     IDateProvider dateProvider,
     IPokerAnalyticsManager analytics,
+    IErrorControlService errorControl,
     ICoreLogger logger)
     : ApplicationService(messagesBus),
         IClearable,
@@ -48,6 +49,7 @@ public sealed partial class AvatarsService(
     private readonly IStorage _storage = storage.NotNull();
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly IPokerAnalyticsManager _analytics = analytics.NotNull();
+    private readonly IErrorControlService _errorControl = errorControl.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();
 
     public SafeEvent<AvatarResourceUpdated> OnAvatarResourceChanged;

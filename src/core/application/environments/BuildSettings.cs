@@ -11,7 +11,8 @@ public sealed record BuildSettings(
     string FacebookGraphHost,
     string DevDomainSuffix,
     IReadOnlyDictionary<string, string> GuestClientTokens,
-    IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution)
+    IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution,
+    IReadOnlyDictionary<string, string>? AdKeys = null)
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 

@@ -10,8 +10,6 @@ namespace Velloran.Gui.Foundation.Texts;
 /// <summary>Builds the pieces of rich text that many screens share.</summary>
 public static class LocalizationHelpers
 {
-    private const string DefaultImageName = "chips";
-    private const string WeeklyImageName = "weekly";
     private const string ListIconName = "bulletArrow";
     private const string XpressGameIconName = "xpress";
     private const string FlipNGoGameIconName = "flipngo";
@@ -49,32 +47,21 @@ public static class LocalizationHelpers
     /// <summary>The amounts from the largest down, each with its icon.</summary>
     public static string GetCurrenciesLocalizedImages(
         IEnumerable<CurrencyData>? currencies, Func<long, string> valueFormatter, CurrencyDataType? colorType = null) =>
-        string.Join(", ", (currencies ?? []).OrderByDescending(amount => amount.Value)
-            .Select(amount => GetCurrencyLocalizedImage(amount, valueFormatter, colorType)));
+        CurrencyMarkup.Amounts(currencies, valueFormatter, colorType);
 
     /// <summary>An amount with its icon, in the colour of its own currency unless another is given.</summary>
     public static string GetCurrencyLocalizedImage(
         CurrencyData currency, Func<long, string> valueFormatter, CurrencyDataType? colorType = null) =>
-        $"<color={GetCurrencyColorCode(colorType ?? currency.Type)}><b>{GetCurrencyLocalizedImage(currency.Type, CurrencyImageSize.Small)}"
-        + $"<nobr>{valueFormatter(currency.LongValue)}</nobr></b></color>";
+        CurrencyMarkup.Amount(currency, valueFormatter, colorType);
 
     public static void FillLocalizedImage(
         CurrencyData currency, Func<long, string> valueFormatter, CurrencyDataType? colorType, StringBuilder sb) =>
         sb.NotNull().Append(GetCurrencyLocalizedImage(currency, valueFormatter, colorType));
 
-    public static string GetCurrencyColorCode(CurrencyDataType? type) => type?.Id switch
-    {
-        CurrencyDataType.CoinsName => "#FFB700",
-        CurrencyDataType.RespectsName => "#CACC19",
-        _ => "#FFFFFF",
-    };
+    public static string GetCurrencyColorCode(CurrencyDataType? type) => CurrencyMarkup.ColorCode(type);
 
-    public static string GetCurrencyLocalizedImage(CurrencyDataType? type, CurrencyImageSize size) => GetLocalizedImage(type?.Id switch
-    {
-        CurrencyDataType.CoinsName or CurrencyDataType.RespectsName => type.Id,
-        { } id when IsTournament(id) => WeeklyImageName,
-        _ => DefaultImageName,
-    }, size);
+    public static string GetCurrencyLocalizedImage(CurrencyDataType? type, CurrencyImageSize size) =>
+        GetLocalizedImage(CurrencyMarkup.ImageName(type), size);
 
     public static void FillCurrencyLocalizedImage(CurrencyDataType? type, CurrencyImageSize size, StringBuilder sb) =>
         sb.NotNull().Append(GetCurrencyLocalizedImage(type, size));
@@ -83,7 +70,7 @@ public static class LocalizationHelpers
 
     public static bool IsTournament(CurrencyDataType? type) => IsTournament(type.NotNull().Id);
 
-    public static bool IsTournament(string typeId) => typeId.StartsWith("tourn_chips", StringComparison.Ordinal);
+    public static bool IsTournament(string typeId) => CurrencyMarkup.IsTournament(typeId);
 
     /// <summary>In full while the big blind is under the limit, otherwise shortened.</summary>
     public static string GetBlindsText(INumbersLocalizationService numbers, Blinds blinds, decimal limit)

@@ -47,7 +47,7 @@ public sealed class ScratchCardsServerModel : BaseServerData
 }
 
 /// <summary>The player's state in one scratch-card game.</summary>
-public sealed class ScratchCardsTicketServerModel : BaseServerData
+public class ScratchCardsTicketServerModel : BaseServerData
 {
     [Key("count")] public uint Count { get; set; }
     [Key("free")] public uint FreeTickets { get; set; }

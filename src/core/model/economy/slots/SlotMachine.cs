@@ -33,6 +33,13 @@ public sealed class SlotMachine(string id, TimeSpan spinTimeout, Random random) 
         ChangeState(SlotMachineState.Loading);
     }
 
+    /// <summary>The configuration did not come, so the next show asks for it again.</summary>
+    public void FailLoad()
+    {
+        if (State == SlotMachineState.Loading)
+            ChangeState(SlotMachineState.Initial);
+    }
+
     /// <summary>The first configuration leaves the machine locked until the next <see cref="Update"/>.</summary>
     public void SetConfig(CurrencySet currencySet, SlotMachineConfiguration configuration, CurrencySet jackpot, SlotMachineFreeSpins spins)
     {

@@ -1,0 +1,57 @@
+namespace Velloran.Core.Application.Ads.OfferWalls;
+
+/// <summary>The offer wall of the network that also serves the videos.</summary>
+public interface IOfferWallSdk
+{
+    event Action<bool>? AvailabilityChanged;
+
+    /// <summary>Carries the network's error text.</summary>
+    event Action<string>? ShowFailed;
+    event Action? Closed;
+
+    bool IsOfferwallAvailable { get; }
+
+    void ShowOfferwall();
+}
+
+/// <summary>What kind of advertisement a report is about.</summary>
+public enum AdFormat { OfferWall, Other }
+
+/// <summary>How an advertisement ended.</summary>
+public enum AdStatus { OK, Error }
+
+/// <summary>An advertisement that is ready to be shown, once.</summary>
+public sealed record ReadyAd(AdFormat Format, Action Start);
+
+/// <summary>A network that offers its wall one advertisement at a time, on request.</summary>
+public interface IRequestedOfferWallSdk
+{
+    event Action<ReadyAd>? AdAvailable;
+
+    /// <summary>Carries the network's description of the failure.</summary>
+    event Action<AdFormat, string>? RequestFailed;
+
+    /// <summary>Carries the network's message.</summary>
+    event Action<AdFormat, AdStatus, string>? AdFinished;
+
+    void Request();
+}
+
+/// <summary>The desktop has no offer wall: neither network ever has anything to show.</summary>
+public sealed class AbsentOfferWallSdk : IOfferWallSdk, IRequestedOfferWallSdk
+{
+    public event Action<bool>? AvailabilityChanged { add { } remove { } }
+    public event Action<string>? ShowFailed;
+    public event Action? Closed { add { } remove { } }
+    public event Action<ReadyAd>? AdAvailable { add { } remove { } }
+    public event Action<AdFormat, string>? RequestFailed { add { } remove { } }
+    public event Action<AdFormat, AdStatus, string>? AdFinished { add { } remove { } }
+
+    public bool IsOfferwallAvailable => false;
+
+    public void ShowOfferwall() => ShowFailed?.Invoke("There is no offer wall on this device");
+
+    public void Request()
+    {
+    }
+}

@@ -1,0 +1,42 @@
+using Velloran.Core.Messaging.Wire;
+
+namespace Velloran.Core.Application.Ads.Video;
+
+/// <summary>Stands in for an advertising network on the desktop: a short pause, after which the local server pays the reward.</summary>
+public sealed class PlaceholderVideoSdk(IMessageService messageService) : IRewardedVideoSdk
+{
+    /// <summary>From <see cref="Opened"/> to the reward.</summary>
+    public static readonly TimeSpan Length = TimeSpan.FromSeconds(3);
+
+    private readonly IMessageService _messageService = messageService.NotNull();
+
+    public event Action? LoadFailed { add { } remove { } }
+    public event Action<bool>? AvailabilityChanged { add { } remove { } }
+    public event Action? Opened;
+    public event Action? ShowFailed;
+    public event Action<string>? Rewarded;
+    public event Action? Closed;
+
+    public bool IsRewardedVideoAvailable => true;
+
+    public void ShowRewardedVideo(string placementName) => Play(placementName).RethrowError(ignoreCancel: true);
+
+    private async IKestroTask Play(string placementName)
+    {
+        Opened?.Invoke();
+        try
+        {
+            await KestroTasksUtilities.Delay(Length);
+            if ((await _messageService.SendRequest(new RewardRequest(placementName))).Success)
+                Rewarded?.Invoke(placementName);
+            Closed?.Invoke();
+        }
+        catch (Exception error) when (error is MessageTransferException or OperationCanceledException)
+        {
+            ShowFailed?.Invoke();
+        }
+    }
+
+    private sealed class RewardRequest(string placementName)
+        : FormRequest<EmptyHttpResponse>("/ads/video/reward", RetryStrategy.Set, ("placement", placementName));
+}
