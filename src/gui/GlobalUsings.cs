@@ -28,6 +28,7 @@ global using Velloran.Gui.Foundation.Buttons;
 global using Velloran.Gui.Foundation.Effects;
 global using Velloran.Gui.Foundation.Layers;
 global using Velloran.Gui.Foundation.Opening;
+global using Velloran.Gui.Foundation.Popups;
 global using Velloran.Gui.Foundation.Presenters;
 global using Velloran.Gui.Foundation.Progress;
 global using Velloran.Gui.Foundation.Sliders;

@@ -11,6 +11,7 @@ using Velloran.Framework.Json;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Dictionaries;
 using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Pooling;
 using Velloran.Gui.Foundation.Scenes;
 using Velloran.Views;
@@ -49,6 +50,8 @@ public sealed class GuiRig : IDisposable, IErrorControlService
 
     public IGUIService Gui { get; }
 
+    public IPopupService Popups => Container.Resolve<IPopupService>();
+
     /// <summary>What was registered with error control. A test that expects errors clears it.</summary>
     public List<Exception> Errors { get; } = [];
 
@@ -72,6 +75,12 @@ public sealed class GuiRig : IDisposable, IErrorControlService
 
     public IGUIControl<T> Open<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams> =>
         Shown(Gui.Create<T, TParams>(id, parameters, Layer()));
+
+    /// <summary>Opens a view as the game does: on the popup stack, over a dimmer.</summary>
+    public IGUIControl<T> OpenPopup<T>(string id) where T : BasePresenter => Shown(Popups.OpenPopup<T>(id));
+
+    public IGUIControl<T> OpenPopup<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams> =>
+        Shown(Popups.OpenPopup<T, TParams>(id, parameters));
 
     /// <summary>Opens nodes that are in no list, as one view, and returns its root.</summary>
     public Node Show(params Node[] nodes)
@@ -136,6 +145,11 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         Container.BindInterfaces<FallbackGUIService>();
         Container.Bind<ScenesService>();
         Container.Bind<FallbackScenesService>();
+        Container.BindInterfaces<OverlayPostprocessor>();
+        Container.BindInterfaces<PopupService>().WithArguments(LayerIds.Popups);
+        Container.BindInterfaces<FallbackPopupService>();
+        Container.Bind<PopupReopenService>();
+        Container.Bind<LoadingScreenService>();
     }
 
     private void BindTime()

@@ -3,7 +3,7 @@ using Velloran.Core.Model.Banners;
 namespace Velloran.Core.Application.Banners;
 
 /// <summary>Short ways to tell the player how an action ended.</summary>
-internal static class BannerQueueExtensions
+public static class BannerQueueExtensions
 {
     public static void QueueCommon(this BannersService banners, BannerModelAbstract banner) =>
         banners.QueueBanner(banner, BannerQueueData.Common);

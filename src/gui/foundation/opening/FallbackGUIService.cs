@@ -28,7 +28,8 @@ public sealed class FallbackGUIService(
     public IGUIControl<TGUI> Create<TGUI, TLayerType>(
         ResourceData data, PresenterLayerAbstract<TLayerType> layer, uint? position, CancellationToken token)
         where TGUI : BasePresenter where TLayerType : BasePresenter =>
-        OpenFirst<TGUI, CreateResourceException>(data, id => _guiFactory.Create<TGUI, TLayerType>(id, layer, position, token));
+        data.OpenFirst<TGUI, CreateResourceException>(
+            _errorControl, id => _guiFactory.Create<TGUI, TLayerType>(id, layer, position, token));
 
     public IGUIControl<TGUI> Create<TGUI, TParams>(
         string? overrideId, string fallbackId, TParams parameters, string layerId, uint? position, CancellationToken token)
@@ -44,26 +45,9 @@ public sealed class FallbackGUIService(
     public IGUIControl<TGUI> Create<TGUI, TParams, TLayerType>(
         ResourceData data, TParams parameters, PresenterLayerAbstract<TLayerType> layer, uint? position, CancellationToken token)
         where TGUI : BasePresenter, IParametricGUIComponent<TParams> where TLayerType : BasePresenter =>
-        OpenFirst<TGUI, Exception>(data, id => _guiFactory.Create<TGUI, TParams, TLayerType>(id, parameters, layer, position, token));
+        data.OpenFirst<TGUI, Exception>(
+            _errorControl, id => _guiFactory.Create<TGUI, TParams, TLayerType>(id, parameters, layer, position, token));
 
     private ResourceData Resolve(string? overrideId, string fallbackId) =>
         FallbackHelper.ResolveResourcePath(_fallbacksRepo, _groupsRepo, fallbackId, overrideId);
-
-    /// <summary>An error of the tolerated kind is reported, and the next id is tried.</summary>
-    private IGUIControl<TGUI> OpenFirst<TGUI, TTolerated>(ResourceData data, Func<string, IGUIControl<TGUI>> open)
-        where TGUI : BasePresenter where TTolerated : Exception
-    {
-        foreach (var id in data.NotNull().GetIdents())
-        {
-            try
-            {
-                return open(id);
-            }
-            catch (TTolerated error)
-            {
-                _errorControl.RegisterNonCriticalError(error);
-            }
-        }
-        throw new CreateResourceException($"Failed for create resource with all fallback`s: <{data}>");
-    }
 }

@@ -1,0 +1,36 @@
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>How an overlay looks, and whom it tells of a click.</summary>
+public readonly struct PopupOverlayParameters(Action closeCallback, PopupOverlaySettings settings)
+{
+    public Action OnClick { get; } = closeCallback.NotNull();
+
+    public PopupOverlaySettings Settings => settings;
+
+    public override string ToString() => nameof(PopupOverlayParameters);
+}
+
+/// <summary>The dimming and the click catcher under a popup.</summary>
+public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<PopupOverlayParameters>
+{
+    internal BasePokerView _overlayView = null!;
+    internal ButtonViewAbstract _buttonView = null!;
+
+    private PopupOverlayParameters? _parameters;
+
+    public void SetParams(PopupOverlayParameters parameters)
+    {
+        _parameters = parameters;
+        _buttonView.IsVisible = parameters.Settings.BlockOverlayInput || parameters.Settings.CanHandleClick;
+        _overlayView.IsVisible = parameters.Settings.IsOverlayVisible;
+    }
+
+    protected override void CreateInternal() => _buttonView.OnClick += HandleClick;
+
+    private void HandleClick(Vector3 position)
+    {
+        var parameters = _parameters ?? throw new InvalidOperationException("Try to close OverlayPresenter without init");
+        if (parameters.Settings.CanHandleClick)
+            parameters.OnClick();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>A <see cref="Popup"/> that is opened with a value. A pause closes it without <see cref="HandleClose"/>.</summary>
+public abstract class ParametricPopup<T> : BackButtonHandlerPresenter<T>, IPopupOverlayStrategy, IOverlayHandler
+{
+    internal ButtonPresenterAbstract? _closeButtonPresenter, _secondCloseButton;
+
+    public virtual PopupOverlaySettings Settings => PopupOverlaySettings.Standard;
+
+    public override void HandleBackButtonPressed() => HandleClose();
+
+    public virtual void OverlayClick() => HandleClose();
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _closeButtonPresenter?.OnClick += HandleClose;
+        _secondCloseButton?.OnClick += HandleClose;
+    }
+
+    protected override void PauseInternal() => TryDestroy();
+
+    protected virtual void HandleClose() => Destroy();
+}
+
+/// <summary>A popup of the placement queue that has no use for its model id.</summary>
+public class SimplePopupPresenter : ParametricPopup<string>
+{
+    protected override void InitPresenter(string initParams)
+    {
+    }
+}

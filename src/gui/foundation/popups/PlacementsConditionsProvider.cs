@@ -1,0 +1,46 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Infrastructure.Conditions.Observables;
+using Velloran.Core.Model.Popups;
+using Velloran.Framework.Utils.Ticking;
+
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>Answers the placement conditions that only the screen can know.</summary>
+public sealed class PlacementsConditionsProvider : ObservableProvidersSet
+{
+    private readonly IPopupService _popupService;
+    private readonly ITimeTicker _timeTicker;
+    private readonly IDateProvider _dateProvider;
+    private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
+    private DateTime _lastTouchTime;
+
+    public PlacementsConditionsProvider(
+        IPopupService popupService,
+        ITimeTicker timeTicker,
+        IDateProvider dateProvider,
+        ISingletonRepository<PlacementPriority> placementPriorityRepo)
+    {
+        _popupService = popupService.NotNull();
+        _timeTicker = timeTicker.NotNull();
+        _dateProvider = dateProvider.NotNull();
+        _placementPriorityRepo = placementPriorityRepo.NotNull();
+        _timeTicker.OnTimeTick += HandleTick;
+    }
+
+    public override bool IsSupported(Condition? condition) => base.IsSupported(condition) && condition is IPopupPlacementCondition;
+
+    protected override object? GetParameter(Condition condition) => condition switch
+    {
+        NoShownPopupsCondition => _popupService.TopPopup is null,
+        UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
+        TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
+            _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
+        _ => null,
+    };
+
+    private void HandleTick(DateTime time)
+    {
+        if (Velloran.Engine.Input.Controls.AnyHeld)
+            _lastTouchTime = time;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>Closes the popups that would cover the player's turn, and opens them again once play moves on.</summary>
+public sealed class PopupReopenService(IPopupService popupService) : IClearable
+{
+    private readonly IPopupService _popupService = popupService.NotNull();
+    private readonly Queue<Action<IPopupService>> _reopenQueue = [];
+
+    public void CloseReopanable()
+    {
+        using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(_popupService.CurrentPopups, out var popups);
+        foreach (var control in popups)
+        {
+            if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup })
+                continue;
+            if (popup.GetReopenAction() is { } reopen)
+                _reopenQueue.Enqueue(reopen);
+            control.Destroy();
+        }
+    }
+
+    public void Reopen()
+    {
+        using var borrowed = ListsPool<Action<IPopupService>>.CreateTransaction(_reopenQueue, out var actions);
+        _reopenQueue.Clear();
+        foreach (var reopen in actions)
+            reopen(_popupService);
+    }
+
+    public void Clear() => _reopenQueue.Clear();
+}

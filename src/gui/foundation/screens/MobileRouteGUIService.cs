@@ -1,0 +1,40 @@
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Routing;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Routing;
+using Velloran.Framework.Utils.Ticking;
+
+namespace Velloran.Gui.Foundation.Screens;
+
+/// <summary>Tells the player, in a toast, why the way to a table ended short of it.</summary>
+public sealed class MobileRouteGUIService(
+    IApplicationMessagesBus messagesBus,
+    ISingletonRepository<PokerRouter> routerRepo,
+    IDateProvider dateProvider,
+    BannersService bannersService,
+    ICoreLogger logger)
+    : RouteGUIService(messagesBus, routerRepo, logger),
+        IApplicationMessageHandler<EnterRoomFailed>,
+        IApplicationMessageHandler<ManualSitRejected>,
+        IApplicationMessageHandler<TableEnterFailed>
+{
+    private const string EnterErrorKey = "lobby.notify.onTableEnterError";
+
+    private readonly IDateProvider _dateProvider = dateProvider.NotNull();
+    private readonly BannersService _bannersService = bannersService.NotNull();
+
+    public void HandleApplicationMessage(EnterRoomFailed message) => _bannersService.QueueText(_dateProvider, EnterErrorKey);
+
+    public void HandleApplicationMessage(ManualSitRejected message)
+    {
+        if (message is { Reason: ManualSitRejectionReason.NO_PLACE, Target.Context: null })
+            _bannersService.QueueText(_dateProvider, "chaseError.description.no_place");
+    }
+
+    public void HandleApplicationMessage(TableEnterFailed message) => _bannersService.QueueText(_dateProvider, message.Reason switch
+    {
+        StartGameFailReason.TableNotFound => "chaseError.fatal",
+        StartGameFailReason.TableNotExist => "chaseError.no_table",
+        _ => EnterErrorKey,
+    });
+}
