@@ -132,6 +132,8 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         Provide<ICoreLogger>(Log.Logger);
         Provide<IErrorControlService>(this);
         Provide(Sound);
+        Provide<IGlobalPainter>(new GlobalPainter());
+        Provide<IRewardFlyService>(new RewardFlyService());
         Provide<ISoundSettingsService>(new SoundSettingsService(new PlayerPrefsStorage(new KestroJson())));
         Provide<IAssetsStorage>(new PokerAssetStorageBuilder().Build(
             new(), Substitute.For<IVersionedCache>(), new ConfigsService(), Substitute.For<IUriFormatter>(),
@@ -156,6 +158,7 @@ public sealed class GuiRig : IDisposable, IErrorControlService
     {
         var ticker = Provide<ITimeTicker>(new SyncTimer(Provide<IFrameEventsProvider>(new FrameEventsProvider())));
         Provide<ITimeScaleRegistrator>(TimeScales);
+        Provide<IScreenKeyboard>(new ScreenKeyboard(ticker, Log.Logger));
         Provide<IActionTimer>(new TickTimer(Provide<ITickProvider>(ticker), Provide<IDateProvider>(ticker)));
     }
 

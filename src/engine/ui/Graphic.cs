@@ -78,9 +78,9 @@ public abstract class Graphic : Component
     protected virtual float TextureStretch => 1;
 
     /// <summary>Moves <see cref="Tint"/> to a colour in unscaled time.</summary>
-    public void FadeTo(Color tint, float seconds) => _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
+    public virtual void FadeTo(Color tint, float seconds) => _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
 
-    public void FadeAlphaTo(float alpha, float seconds) => FadeTo(_fade.To.WithAlpha(alpha), seconds);
+    public virtual void FadeAlphaTo(float alpha, float seconds) => _fade = (Tint, _fade.To.WithAlpha(alpha), FrameTime.UnscaledElapsed, seconds);
 
     public virtual void MarkAllDirty()
     {

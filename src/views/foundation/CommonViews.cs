@@ -6,6 +6,7 @@ internal sealed class CommonViews : ViewList
     {
         View("common_gui_toggle_dynamic", () => DynamicTab(60));
         View("common_gui_toggle_dynamic_thin", () => DynamicTab(48));
+        View("daily_bonus_chip_fly", () => Kit.FlyingChip(size: 64, seconds: 0.55f));
     }
 
     /// <summary>Every tab but the first of its row has a hairline at its left.</summary>

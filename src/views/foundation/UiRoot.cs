@@ -19,7 +19,9 @@ public static class UiRoot
         var canvas = new Node("Canvas").With(new ScreenCanvas())
             .AddChildren(Make.Box(LayerIds.SpawnRoot).With(new GlobalLayer()).Hidden())
             .AddChildren([.. layers.Select(layer => layer.Node)]);
-        var input = new Node("Input").With(new EventSystem()).With(new BackButtonProcessor { _backLayers = [.. layers.Reverse()] });
+        var input = new Node("Input").With(new EventSystem())
+            .With(new MobileStandaloneInputModule { _oneClickPerFrame = true, ForceModuleActive = true })
+            .With(new BackButtonProcessor { _backLayers = [.. layers.Reverse()] });
         return [canvas, input, Speakers(), new Node(LayerIds.Root3D).With(new GlobalLayer()).Hidden()];
     }
 

@@ -33,9 +33,12 @@ public class SimpleButtonPresenter : ButtonPresenterAbstract
         _buttonView.OnClick += HandleClick;
     }
 
+    /// <summary>Asked for each click on a clickable button.</summary>
+    protected virtual bool CountsAsClick() => true;
+
     private void HandleClick(Vector3 position)
     {
-        if (IsClickable)
+        if (IsClickable && CountsAsClick())
             OnClick?.Invoke();
     }
 }

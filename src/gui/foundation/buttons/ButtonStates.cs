@@ -27,3 +27,9 @@ public static class VisualVariantResolver
         : index == totalCount - 1 ? ButtonVisualVariant.Bottom
         : ButtonVisualVariant.Middle;
 }
+
+/// <summary>The states of a button that is never disabled.</summary>
+public enum AlwaysEnabledButtonStates { Normal, Pressed }
+
+/// <summary>The looks of a button in the sub-menu of manual seating.</summary>
+public sealed class ManualSitSubMenuStateButton : StateGraphicModifier<AlwaysEnabledButtonStates>;

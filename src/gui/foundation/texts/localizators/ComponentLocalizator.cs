@@ -90,7 +90,8 @@ public class ComponentLocalizator : ComponentLocalizatorBase
         var manager = _manager.Reference;
         var text = _parameters.Length > 0 ? manager.GetDynamicTextFromKey(_key, (object[])_parameters) : manager.GetStaticText(_key);
         text = string.IsNullOrEmpty(text) ? _key : text;
-        TextField.Text = _postProcessor is null ? text : _postProcessor(text);
+        text = _postProcessor is null ? text : _postProcessor(text);
+        TextField.Text = TextField.IsRightToLeft ? BidiTextSupport.Fix(text) : text;
     }
 }
 

@@ -1,0 +1,20 @@
+namespace Velloran.Gui.Foundation.Devices;
+
+/// <summary>
+/// Asks the player for one line of text. A request made while one is pending joins it. Settings persist from one request to the next,
+/// and what was typed before a cancellation is offered again unless a new text is given.
+/// </summary>
+public interface IScreenKeyboard
+{
+    IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default);
+
+    IKestroTask<string> GetTypedText(string? initialText, CancellationToken cancellationToken = default);
+
+    IKestroTask<string> GetTypedText(string? initialText, int characterLimit, CancellationToken cancellationToken = default);
+
+    /// <param name="lostFocusFailed">Losing the focus cancels the request instead of accepting the text.</param>
+    IKestroTask<string> GetTypedText(string? initialText, int characterLimit, bool lostFocusFailed, CancellationToken cancellationToken = default);
+
+    /// <summary>Forgets the stored text. A pending request goes on.</summary>
+    void Reset();
+}

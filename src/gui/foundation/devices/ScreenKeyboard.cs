@@ -1,0 +1,95 @@
+using Velloran.Engine.Devices;
+using Velloran.Framework.Utils.Ticking;
+
+namespace Velloran.Gui.Foundation.Devices;
+
+/// <summary>Asks through the engine's text prompt. Logs are uploaded, so they hold only the length of what is typed.</summary>
+public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logger) : IScreenKeyboard
+{
+    private readonly ICoreLogger _logger = logger.NotNull();
+    private (TextPrompt Keyboard, KestroTaskCompletionSource<string> Source)? _request;
+    private CancellationTokenRegistration _cancellation;
+    private string _initialText = "";
+    private int _characterLimit;
+    private bool _lostFocusFailed;
+
+    public IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default)
+    {
+        if (_request is { } pending)
+            return pending.Source.ResultTask;
+
+        // The prompt draws itself, but only an event system can feed it.
+        if (EventSystem.Current is null)
+            return KestroTasksUtilities.GetTaskWithError<string>(new InvalidOperationException($"Unsupported operating system: {Device.OperatingSystemText}"));
+
+        var source = new KestroTaskCompletionSource<string>();
+        _request = (TextPrompt.Open(_initialText, _characterLimit), source);
+        tickProvider.OnTick += HandleTick;
+        _cancellation = cancellationToken.Register(() => Finish("CancellationToken", accept: false));
+        return source.ResultTask;
+    }
+
+    public IKestroTask<string> GetTypedText(string? initialText, CancellationToken cancellationToken = default) =>
+        GetTypedText(initialText, _characterLimit, cancellationToken);
+
+    public IKestroTask<string> GetTypedText(string? initialText, int characterLimit, CancellationToken cancellationToken = default) =>
+        GetTypedText(initialText, characterLimit, lostFocusFailed: false, cancellationToken);
+
+    public IKestroTask<string> GetTypedText(
+        string? initialText, int characterLimit, bool lostFocusFailed, CancellationToken cancellationToken = default)
+    {
+        (_initialText, _characterLimit, _lostFocusFailed) = (initialText ?? _initialText, characterLimit, lostFocusFailed);
+        return GetTypedText(cancellationToken);
+    }
+
+    public void Reset()
+    {
+        Log("Reset - Stored Text: ", _initialText);
+        _initialText = "";
+    }
+
+    private void HandleTick()
+    {
+        switch (_request?.Keyboard.Status)
+        {
+            case PromptStatus.Done:
+                Finish("OnDone", accept: true);
+                break;
+            case PromptStatus.Canceled:
+                Finish("OnCancel", accept: false);
+                break;
+            case PromptStatus.LostFocus:
+                Finish("OnLostFocus", accept: !_lostFocusFailed);
+                break;
+        }
+    }
+
+    /// <summary>The task is settled last: its continuations run inline and may ask again.</summary>
+    private void Finish(string reason, bool accept)
+    {
+        if (_request is not var (keyboard, source))
+            return;
+
+        var text = keyboard.Text;
+        Log(reason);
+        Log(accept ? "FinishInput - Value: " : "StoreInputText - Text: ", text);
+        Log("FinishTask");
+        (_request, _initialText) = (null, accept ? "" : text);
+        CloseKeyboard(keyboard);
+        if (accept)
+            source.TrySetValue(text);
+        else
+            source.TryCancelTask();
+    }
+
+    private void CloseKeyboard(TextPrompt keyboard)
+    {
+        Log("CloseKeyboard");
+        tickProvider.OnTick -= HandleTick;
+        _cancellation.Unregister();
+        keyboard.Close();
+    }
+
+    private void Log(string step, string? text = null) =>
+        _logger.LogInfo(PokerLogTags.Application, $"[KEYBOARD]{step}{(text is null ? "" : $"{text.Length} characters")}");
+}

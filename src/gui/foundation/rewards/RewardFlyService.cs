@@ -1,0 +1,56 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Rewards;
+
+namespace Velloran.Gui.Foundation.Rewards;
+
+/// <summary>Where the icons of one currency come from, and what they look like.</summary>
+public readonly record struct RewardFlyData(string RewardTypeId, PresenterLayer FromLayer, Sprite Sprite);
+
+/// <summary>How collected currencies burst out of a popup and fly to their counters.</summary>
+public sealed record FlyAnimationParams(params IReadOnlyList<RewardFlyData> RewardTypeParamsList)
+{
+    /// <summary>Seconds for which the popup stays open after it has asked for the fly.</summary>
+    public float WaitDispersionDelay { get; init => field = InRange(value, 0, 100); } = 0.8f;
+
+    /// <summary>Icons for each currency.</summary>
+    public uint EntityCount { get; init => field = (uint)InRange(value, 0, 100); } = 12;
+
+    /// <summary>The side of the square into which they burst, in inches.</summary>
+    public float EntityDispersion { get; init => field = InRange(value, 0, 100); } = 2;
+
+    /// <summary>Seconds from one icon to the next, and before the sound.</summary>
+    public float EntityDispersionOffsetDelay { get; init => field = InRange(value, 0.01f, 10); } = 0.04f;
+
+    public float DispersionSpeed { get; init => field = InRange(value, 0.01f, 10); } = 1.6f;
+
+    public float FlySpeed { get; init => field = InRange(value, 0.01f, 10); } = 1;
+
+    /// <summary>Empty for a currency that is not listed.</summary>
+    public RewardFlyData GetRewardTypeSourcesParams(string rewardTypeId) =>
+        RewardTypeParamsList.FirstOrDefault(source => source.RewardTypeId == rewardTypeId);
+
+    private static float InRange(float value, float min, float max) =>
+        value >= min && value <= max ? value : throw new ArgumentOutOfRangeException(nameof(value), value, $"Must be in [{min}:{max}] range");
+}
+
+/// <summary>A request to fly rewards.</summary>
+public readonly record struct RewardFlyEventArgs(
+    IReadOnlyDictionary<CurrencyDataType, CurrencyDataReward> Rewards, FlyAnimationParams FlyAnimationParams);
+
+/// <summary>Carries a popup's request to whichever screen knows where the currencies go.</summary>
+public interface IRewardFlyService
+{
+    event Action<RewardFlyEventArgs>? OnFlyRequested;
+
+    /// <summary>Returns at once: the caller does not learn when the fly ends.</summary>
+    void RewardCollectionAnimation(IReadOnlyDictionary<CurrencyDataType, CurrencyDataReward> rewards, FlyAnimationParams parameters);
+}
+
+/// <inheritdoc/>
+public sealed class RewardFlyService : IRewardFlyService
+{
+    public event Action<RewardFlyEventArgs>? OnFlyRequested;
+
+    public void RewardCollectionAnimation(IReadOnlyDictionary<CurrencyDataType, CurrencyDataReward> rewards, FlyAnimationParams parameters) =>
+        OnFlyRequested?.Invoke(new(rewards, parameters));
+}

@@ -1,0 +1,42 @@
+using System.Text.RegularExpressions;
+using Velloran.Engine.Web;
+
+namespace Velloran.Gui.Foundation.Texts;
+
+/// <summary>Turns the web addresses in a text into links.</summary>
+public static partial class TextLinkUtils
+{
+    [GeneratedRegex(@"((http://|https://|www\.)([A-Z0-9.-:]{1,})\.[0-9A-Z?;~&#=\-_\./]{2,})", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex UrlRegex { get; }
+
+    public static string FormatLink(string link) => $"<#7f7fe5><u><link=\"{link}\">{link}</link></u></color>";
+
+    /// <summary>An address that begins with "www." is linked only in a text that also holds a full one.</summary>
+    public static string ReplaceUrlByTag(string input) =>
+        input.Contains("http:") || input.Contains("https:") ? UrlRegex.Replace(input, match => FormatLink(match.Value)) : input;
+}
+
+/// <summary>Takes the clicks on the links of a label and lets all others through. With no listener it opens web addresses.</summary>
+public class TextUrlClickHandler : Component, IHandlesClick, IHitFilter, ICursorHint
+{
+    internal Label? textMessage;
+
+    public event Action<string>? OnClick;
+
+    public CursorShape Cursor => CursorShape.Hand;
+
+    public bool AcceptsHit(Vector2 screenPoint) => textMessage?.LinkAt(screenPoint) is not null;
+
+    void IHandlesClick.OnClick(PointerEvent pointer)
+    {
+        var label = textMessage ?? throw new InvalidOperationException("Instance of textMessage not defined");
+        if (label.LinkAt(pointer.Position) is not { Length: > 0 } link)
+            return;
+
+        EngineLog.Info($"Open link {link}");
+        if (OnClick is not null)
+            OnClick(link);
+        else
+            UrlOpener.Open(link.StartsWith("www.", StringComparison.OrdinalIgnoreCase) ? $"https://{link}" : link);
+    }
+}
