@@ -20,7 +20,8 @@ internal static class AdsStat
         var userId = config is null ? "" : IronSourcePokerConfig.GetUserId(config);
         var report = new ValidatedAnalyticsEvent("cl:supersonic");
         report.AddStringParameter("_event", name, StringPostfixTypeLimit.Dict);
-        report.AddStringParameter("_app_id", config is null ? "" : IronSourcePokerConfig.AppKey(config.IsDevelopment), StringPostfixTypeLimit.Dict);
+        report.AddStringParameter(
+            "_app_id", config is null ? "" : IronSourcePokerConfig.AppKey(config.IsDevelopment), StringPostfixTypeLimit.Dict);
         report.AddStringParameter("_sonic_uid", userId, StringPostfixTypeLimit.String);
         report.AddLongParameter("_network", network, LongPostfixTypeLimit.ui64);
         if (userId.Length > 0)

@@ -119,7 +119,7 @@ public sealed partial class AvatarsService
         {
             await LoadCatalogue(_loadSource.Token);
         }
-        catch (MessageTransferException error)
+        catch (RequestProcessException error) when (error.InnerException is MessageTransferException)
         {
             _errorControl.RegisterNonCriticalError(error);
         }

@@ -64,7 +64,8 @@ public sealed class BankService(
 
     public List<BankItem> GetAvailableScratcherItems(uint pageId) => GetAvailableItems(pageId).FindAll(item => item.IsPayment);
 
-    public List<BankItem> GetAvailableSendMoneyItems(uint pageId) => GetAvailableItems(pageId).FindAll(item => item.IsPayment && item.Donative);
+    public List<BankItem> GetAvailableSendMoneyItems(uint pageId) =>
+        GetAvailableItems(pageId).FindAll(item => item.IsPayment && item.Donative);
 
     /// <summary>Starts loading the packs, unless they are up to date.</summary>
     public void CheckItems()
@@ -170,7 +171,12 @@ public sealed class BankService(
         {
             var priority = config.MinPaymentPriority + (highest == 0 ? 0 : (float)(span * (UsdPriceOf(pack) - lowest) / highest));
             yield return new BankItem(
-                pack.Id, pack.Reward.TitleReward, pack.Type, paysMuch ? config.MaxPaymentPriority - priority : priority, true, pack.Donative);
+                pack.Id,
+                pack.Reward.TitleReward,
+                pack.Type,
+                paysMuch ? config.MaxPaymentPriority - priority : priority,
+                true,
+                pack.Donative);
         }
     }
 }

@@ -42,7 +42,8 @@ public sealed class RotatingBannerService(
         }
         else if (!_queuesRepo.HasEntity(bannerQueueId))
         {
-            _errorControl.RegisterNonCriticalError(new ItemNotFoundException($"Rotating banners queue with id: {bannerQueueId} does not exist"));
+            _errorControl.RegisterNonCriticalError(
+                new ItemNotFoundException($"Rotating banners queue with id: {bannerQueueId} does not exist"));
         }
         else
         {

@@ -57,7 +57,9 @@ public sealed class BalanceHistoryLocaleBuilder(
         REASON_DAILY_BONUS => Fill("history_REASON_DAILY_BONUS", $"{row.Data.Days}"),
         REASON_RESPECT_GIFT => Fill("history_REASON_RESPECT_GIFT." + (row.Delta > 0 ? "from" : "to"), GetUserName(row.Data.Ident, page)),
         REASON_GIFT => Fill(
-            "history_REASON_GIFT.details", Text("gift." + (Find(page.Gifts, row.Data.Gift)?.Ident ?? "nope")), GetUserName(row.Data.To, page)),
+            "history_REASON_GIFT.details",
+            Text("gift." + (Find(page.Gifts, row.Data.Gift)?.Ident ?? "nope")),
+            GetUserName(row.Data.To, page)),
         REASON_ACHIEVE => Fill("history_REASON_ACHIEVE", AchievementName(row.Data)),
         REASON_WEEKLY_AWARD => Fill("history_REASON_WEEKLY_AWARD.tourn", row.Data.Place ?? "", TournamentName(row)),
         REASON_WEEKLY => Fill("tournament.history", TournamentName(row)),
@@ -112,7 +114,8 @@ public sealed class BalanceHistoryLocaleBuilder(
         var builder = OwnLocale(data) is { } locale
             ? PokerLocaleModelBuilder.CreateDefaultBuilder(locale)
             : new PokerLocaleModelBuilder()
-                .AddPrefixMarkup("base", false, "offer").AddPrefixMarkup("ident", true, data.Ident).AddPrefixMarkup("type", true, "progress");
+                .AddPrefixMarkup("base", false, "offer").AddPrefixMarkup("ident", true, data.Ident)
+                .AddPrefixMarkup("type", true, "progress");
         if (KeyOf("history_full") is { } full)
             return Text(full);
         return KeyOf("history_short") is { } brief && KeyOf("title") is { } title ? Fill(brief, Text(title)) : Text("history_57");

@@ -28,7 +28,8 @@ public sealed class BalanceHistoryLogicService(
             if (reply.Error == "access_restricted")
                 return new(null, accessRestricted: true);
             reply.ThrowIfNotSuccess();
-            return new([.. reply.History.Where(row => filter.Contains(row.Currency)).Select(row => ToItem(row, reply))], accessRestricted: false);
+            return new(
+                [.. reply.History.Where(row => filter.Contains(row.Currency)).Select(row => ToItem(row, reply))], accessRestricted: false);
         }
         catch (MessageTransferException error)
         {
@@ -74,7 +75,11 @@ public sealed class BalanceHistoryLogicService(
     {
         var match = row is { Reason: UserUpdateReasonType.REASON_STD, Match.Length: > 0 } ? row.Match : null;
         var opponents = row.Opponent?.Select(opponent => new BalanceHistoryItemModel.Opponent(
-            _historyLocaleBuilder.GetUserName(opponent.User, page), opponent.User, Money(opponent.Delta), Money(opponent.Value), Cards([], HandSize)));
+            _historyLocaleBuilder.GetUserName(opponent.User, page),
+            opponent.User,
+            Money(opponent.Delta),
+            Money(opponent.Value),
+            Cards([], HandSize)));
         return new BalanceHistoryItemModel(
             new TimePeriod(row.Date, TimeSpan.FromSeconds(row.Duration)),
             Money(row.Delta),

@@ -8,7 +8,8 @@ internal enum Registration { Added, Expired, Repeated }
 /// <summary>For handlers of notifications that the server may deliver more than once.</summary>
 internal static class NotificationRegistration
 {
-    public static Registration RegisterOnce(this IServerNotificationsProcessor processor, ServerNotification notification, bool canBeApplied)
+    public static Registration RegisterOnce(
+        this IServerNotificationsProcessor processor, ServerNotification notification, bool canBeApplied)
     {
         try
         {

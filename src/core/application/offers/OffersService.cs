@@ -75,7 +75,8 @@ public sealed class OffersService(
         }
     }
 
-    public CurrencyData GetOfferTitleReward(string offerId) => GetOfferPaymentItems(offerId).FirstOrDefault()?.Reward.TitleReward ?? CurrencyData.Empty;
+    public CurrencyData GetOfferTitleReward(string offerId) =>
+        GetOfferPaymentItems(offerId).FirstOrDefault()?.Reward.TitleReward ?? CurrencyData.Empty;
 
     public void BuyOffer(string offerId, uint index)
     {
@@ -125,7 +126,8 @@ public sealed class OffersService(
         var report = new ValidatedAnalyticsEvent("cl:user_managed_offers");
         foreach (var (index, item) in GetOfferPaymentItems(offerId).Index())
         {
-            report.AddMoneyParameter($"price{index + 1}", item.Price.Price.UsdPrice, AnalyticsConstants.MoneyPrecisions.CountSymbolsAfterDot_1);
+            report.AddMoneyParameter(
+                $"price{index + 1}", item.Price.Price.UsdPrice, AnalyticsConstants.MoneyPrecisions.CountSymbolsAfterDot_1);
             var firstExtra = item.Reward.AdditionRewards.OfType<CurrencyDataReward>().Take(1).Select(extra => extra.Data);
             foreach (var amount in firstExtra.Prepend(item.Reward.TitleReward))
                 report.AddLongParameter($"{amount.Type!.Id}{index + 1}", amount.LongValue, LongPostfixTypeLimit.i64, canOverride: true);
@@ -166,9 +168,11 @@ public sealed class OffersService(
             queue.TryRemoveBanner(id, Now);
     }
 
-    private bool IsTimedInstantOffer(string id) => _actionsRepository.TryGetEntity(id, out var action) && action is InstantOffer { HasTimer: true };
+    private bool IsTimedInstantOffer(string id) =>
+        _actionsRepository.TryGetEntity(id, out var action) && action is InstantOffer { HasTimer: true };
 
-    private T Stored<T>(string key) where T : struct => _localStorage.TryLoad<ValueStorage<T>>(key, out var stored) ? stored.Value : default;
+    private T Stored<T>(string key) where T : struct =>
+        _localStorage.TryLoad<ValueStorage<T>>(key, out var stored) ? stored.Value : default;
 
     /// <summary>The survey follows an ordinary offer that the player opened themselves, or the third rejection in a row.</summary>
     private void CheckOfferOptionsCondition(string offerId)
@@ -180,7 +184,8 @@ public sealed class OffersService(
             new OfferShowPlacementCondition(offerId, PlacementId.UserInteraction),
             new PlayerPrefsCondition<uint>(countKey, CompareType.GreaterOrEqual, RejectionsBeforeSurvey, 0));
         if (_tester.ValidateCondition(CompositeCondition.And([.. SurveyAudience, isOrdinary, isDue])))
-            ShowPopup(PlacementId.UserInteraction, new PopupRequestData(offerId, OffersFallbacks.OfferOptions, OffersFallbacks.OfferOptions));
+            ShowPopup(
+                PlacementId.UserInteraction, new PopupRequestData(offerId, OffersFallbacks.OfferOptions, OffersFallbacks.OfferOptions));
     }
 
     private void ShowPopup(string placementId, PopupRequestData data)

@@ -3,7 +3,8 @@ using Velloran.Core.Model.Economy.Payments;
 namespace Velloran.Core.Application.Payments;
 
 /// <summary>Asks for an item to be bought in the store, for the player or for the receiver.</summary>
-public sealed class PaymentStartRequestedEvent(PaymentItem item, string? receiverUserId) : ModelEvent(PokerLogTags.EventPayment), IRequestEvent
+public sealed class PaymentStartRequestedEvent(PaymentItem item, string? receiverUserId)
+    : ModelEvent(PokerLogTags.EventPayment), IRequestEvent
 {
     public PaymentItem Item { get; } = item;
     public string? ReceiverUserId { get; } = receiverUserId;

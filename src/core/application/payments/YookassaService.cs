@@ -27,7 +27,8 @@ public sealed class YookassaService(IApplicationMessagesBus messagesBus, IPurcha
 
     public bool IsSupported => _store.ProviderType == PaymentProviderType.YooKassa;
 
-    public bool IsYookassaUsed => _remoteStorage.TryGetValue<ClientStorageBoolObject>(ClientStorageKey.YookassaUsed, out var used) && used.Value;
+    public bool IsYookassaUsed =>
+        _remoteStorage.TryGetValue<ClientStorageBoolObject>(ClientStorageKey.YookassaUsed, out var used) && used.Value;
 
     public void Clear() => _saveInProgress = false;
 

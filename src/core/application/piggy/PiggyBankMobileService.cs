@@ -63,7 +63,8 @@ public sealed class PiggyBankMobileService(
     public bool InPendingState => PaymentItems.Any(item => !item.IsAvailable);
 
     /// <summary>The tiers count from the cheapest item. Null when there is none for the tier, as while the catalogue loads.</summary>
-    public PaymentItem? GetPaymentItem(int priceTier) => PaymentItems.OrderBy(item => item.Price.Price.UsdPrice).ElementAtOrDefault(priceTier);
+    public PaymentItem? GetPaymentItem(int priceTier) =>
+        PaymentItems.OrderBy(item => item.Price.Price.UsdPrice).ElementAtOrDefault(priceTier);
 
     public PaymentItem? GetCurrentPaymentItem() => GetPaymentItem(_piggyModel.GetData().PriceTier);
 
@@ -118,7 +119,8 @@ public sealed class PiggyBankMobileService(
     public void HandleApplicationMessage(PiggyBankApplying message)
     {
         var id = message.ApplyingNtfId;
-        _bannersService.QueueCommon(new UserFillUpBanner(id, _timeProvider.GetCurrentTime(), [CurrencyData.GetChipsData(message.FromChips)]));
+        _bannersService.QueueCommon(
+            new UserFillUpBanner(id, _timeProvider.GetCurrentTime(), [CurrencyData.GetChipsData(message.FromChips)]));
         _messageService.Send(new RemoveNotificationRequest(id));
     }
 
@@ -126,7 +128,8 @@ public sealed class PiggyBankMobileService(
 
     public void HandleApplicationMessage(PiggyBankLevelChanged message) => Defer(message);
 
-    public void HandleApplicationMessage(CommandComplete<DeferredEventCommand<PiggyBankChipsChanged>> message) => OnChipsChangedDeferred.Invoke();
+    public void HandleApplicationMessage(CommandComplete<DeferredEventCommand<PiggyBankChipsChanged>> message) =>
+        OnChipsChangedDeferred.Invoke();
 
     public void HandleApplicationMessage(CommandComplete<DeferredEventCommand<PiggyBankLevelChanged>> message) =>
         OnLevelChangedDeferred.Invoke((message.Command.Message.OldLevel, message.Command.Message.Newlevel));

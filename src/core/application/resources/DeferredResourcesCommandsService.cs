@@ -108,7 +108,8 @@ public sealed class DeferredResourcesCommandsService(
     {
         using var transaction = StartTransaction(_lobbyElementsRepo, out var lobby);
         if (lobby.Elements.All(tile => tile.Id != seriesId))
-            lobby.AddElement(new(seriesId, LobbyElementSizeVariant.Big, SeriesTilePriority, new ResourceKey("weekly_container"), null, null));
+            lobby.AddElement(
+                new(seriesId, LobbyElementSizeVariant.Big, SeriesTilePriority, new ResourceKey("weekly_container"), null, null));
         _messagesBus.Send(new SeriesLobbyItemChanged(seriesId));
     }
 

@@ -16,7 +16,8 @@ public sealed class MobileScratchersGUIService(
     IDateProvider dateProvider,
     IConditionsTester conditionsTester,
     BannersService bannersService,
-    ISingletonRepository<PlacementPriority> priorityRepo) : ScratchersGUIService(messagesBus, logger, gameRepo, leaguesRepo, currencyService),
+    ISingletonRepository<PlacementPriority> priorityRepo)
+    : ScratchersGUIService(messagesBus, logger, gameRepo, leaguesRepo, currencyService),
     IApplicationMessageHandler<ScratchersRequested>, IApplicationMessageHandler<ScratchersBuyError>
 {
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();

@@ -6,7 +6,8 @@ using Velloran.Core.Messaging.Wire;
 namespace Velloran.Core.Application.Scratchers;
 
 /// <summary>Loads every league.</summary>
-public sealed class ScratchExportRequest() : FormRequest<ScratchersExportResponse>("/scratchcards", RetryStrategy.Get, ("full_export", "1"));
+public sealed class ScratchExportRequest()
+    : FormRequest<ScratchersExportResponse>("/scratchcards", RetryStrategy.Get, ("full_export", "1"));
 
 /// <summary>One league; its ticket type is its id.</summary>
 public sealed class ServerTicket : ScratchCardsTicketServerModel
@@ -44,7 +45,8 @@ public sealed class BuyTicketResponse : HttpResponse
 }
 
 /// <summary>Cashes the finished card in.</summary>
-public sealed class UseTicketRequest(string leagueId) : FormRequest<UseTicketResponse>("/scratchcards/use", RetryStrategy.Set, ("type", leagueId));
+public sealed class UseTicketRequest(string leagueId)
+    : FormRequest<UseTicketResponse>("/scratchcards/use", RetryStrategy.Set, ("type", leagueId));
 
 /// <summary>The tickets left, and the next card.</summary>
 public sealed class UseTicketResponse : StatusOptionalResponse

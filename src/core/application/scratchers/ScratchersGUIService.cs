@@ -2,7 +2,9 @@ using Velloran.Core.Model.Economy.Scratchers;
 
 namespace Velloran.Core.Application.Scratchers;
 
-/// <summary>The screens' way to scratch cards. Every id is a league's; ask <see cref="HasLeague"/> or <see cref="HasGame"/> first.</summary>
+/// <summary>
+/// The screens' way to scratch cards. Every id is a league's; ask <see cref="HasLeague"/> or <see cref="HasGame"/> first.
+/// </summary>
 public abstract class ScratchersGUIService(
     IApplicationMessagesBus messagesBus,
     ICoreLogger logger,
@@ -54,7 +56,9 @@ public abstract class ScratchersGUIService(
 
     public uint GetTotalTicketsCount() => (uint)_leaguesRepo.GetAll().Sum(league => league.Tickets);
 
-    /// <summary>The league asked for; else one with a card to show; else the dearest that the player can afford; else the cheapest.</summary>
+    /// <summary>
+    /// The league asked for; else one with a card to show; else the dearest that the player can afford; else the cheapest.
+    /// </summary>
     public string? ResolvePreferredLeague(string? league)
     {
         var dearestFirst = _leaguesRepo.GetAll().Order().ToList();

@@ -50,7 +50,7 @@ public sealed class ScratchersLogicService(
             var reply = await _messageService.SendRequest(new ScratchExportRequest());
             reply.Tickets.Select(ParseLeague).OfType<ScratchersLeague>().ToList().ForEach(Commit);
         }
-        catch (MessageTransferException error)
+        catch (Exception error) when (error is MessageTransferException or { InnerException: MessageTransferException })
         {
             _errorControlService.RegisterNonCriticalError(error);
         }
@@ -132,9 +132,16 @@ public sealed class ScratchersLogicService(
 
     private ScratchersLeague? ParseLeague(ServerTicket ticket) => OrNone(() =>
     {
-        var level = new RandomGameLevel(TotalCells, MinCellsToMatch, MaxCellsToScratch, ParsePrizes(ticket), FakeWinProbability, new Random());
+        var level = new RandomGameLevel(
+            TotalCells, MinCellsToMatch, MaxCellsToScratch, ParsePrizes(ticket), FakeWinProbability, new Random());
         var league = new ScratchersLeague(
-            ticket.TicketType, level, ticket.Count, ParseWinValue(ticket.Prize), ticket.Cost, ticket.GameId, ticket.TicketType == GoldLeagueId);
+            ticket.TicketType,
+            level,
+            ticket.Count,
+            ParseWinValue(ticket.Prize),
+            ticket.Cost,
+            ticket.GameId,
+            ticket.TicketType == GoldLeagueId);
         TryCreateGame(league);
         _leaguesRepo.SetEntity(league);
         return league;

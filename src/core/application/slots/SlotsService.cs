@@ -76,7 +76,8 @@ public sealed class SlotsService(
     public void Deactivate() => Run(nameof(Deactivate), machine => machine.Deactivate());
 
     public void SelectOptions(SlotMachineSelectedOptions options) => Run(
-        $"{nameof(SelectOptions)} options:{options}", machine => machine.SelectOptions(_currencyService.GetFreeCurrency(), options, Now, FreeSpins));
+        $"{nameof(SelectOptions)} options:{options}",
+        machine => machine.SelectOptions(_currencyService.GetFreeCurrency(), options, Now, FreeSpins));
 
     public void Spin() => Run(nameof(Spin), machine =>
     {

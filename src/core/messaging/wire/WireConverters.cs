@@ -11,6 +11,7 @@ internal static class WireConverters
     {
         [typeof(string)] = (JToken token) => (string?)token,
         [typeof(bool)] = ReadBool,
+        [typeof(sbyte)] = (JToken token) => (sbyte)token,
         [typeof(int)] = (JToken token) => (int)token,
         [typeof(uint)] = (JToken token) => (uint)token,
         [typeof(long)] = (JToken token) => (long)token,

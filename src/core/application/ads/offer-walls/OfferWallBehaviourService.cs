@@ -102,7 +102,8 @@ public sealed class OfferWallBehaviourService(
         else if (_fallbackModelsRepo.HasEntity(PopupId) && !priority.HasRequest(PlacementId.Inactive, PopupId))
         {
             var strategy = new PriorityChangeOnShowStrategy(PopupPriorityOnceShown);
-            priority.RegisterRequest(PlacementId.Inactive, new(new PopupRequestData(ModelId, PopupId, PopupId), true, PopupPriority, strategy));
+            priority.RegisterRequest(
+                PlacementId.Inactive, new(new PopupRequestData(ModelId, PopupId, PopupId), true, PopupPriority, strategy));
         }
 
         var banner = new RotatingBanner(BannerId, BannerPriority, BannerId, persistant: false, ModelId);
@@ -114,7 +115,9 @@ public sealed class OfferWallBehaviourService(
         _messagesBus,
         "bank_AdsOfferWall",
         _isAvailable
-            ? (CurrencyData.GetChipsData(MaxChipsReward), "bank_item_offerwall", _configsService.GetConfig<BankItemsConfig>().OfferWallPriority)
+            ? (CurrencyData.GetChipsData(MaxChipsReward),
+                "bank_item_offerwall",
+                _configsService.GetConfig<BankItemsConfig>().OfferWallPriority)
             : null);
 
     private void Log(string line) => _logger.LogInfo(PokerLogTags.ApplicationAds, $"{nameof(OfferWallBehaviourService)}.{line}");

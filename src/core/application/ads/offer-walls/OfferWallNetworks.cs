@@ -96,7 +96,8 @@ public sealed class EmptyOfferWallShowingService(IErrorControlService errorContr
 {
     protected override void InitInternal(AdsShowingConfig adsConfig, OfferWallConfig? offerWallConfig) => SetAvailable(false);
 
-    protected override void StartShowInternal() => FailShow(new InvalidOperationException("EmptyOfferWallShowingService cannot show anything"));
+    protected override void StartShowInternal() =>
+        FailShow(new InvalidOperationException("EmptyOfferWallShowingService cannot show anything"));
 }
 
 /// <summary>For development without a network: the wall is advertised, and opening it only writes to the log.</summary>

@@ -79,8 +79,10 @@ public sealed class VideoAdsShowingService(IPokerAnalyticsManager analyticsManag
 
     public void RewardedAccepted(string notificationId)
     {
-        if (_config is not null)
-            SendTimedStat("video_rewarded_success", report => report.AddStringParameter("_ntf_id", notificationId, StringPostfixTypeLimit.String));
+        if (_config is null)
+            return;
+        SendTimedStat(
+            "video_rewarded_success", report => report.AddStringParameter("_ntf_id", notificationId, StringPostfixTypeLimit.String));
     }
 
     private void HandleLoadFailed() => SendStat("video_init_fail");

@@ -51,7 +51,8 @@ public sealed partial class AvatarsMapper : IApplicationRequestHandler<AvatarCat
                 var isOwned = item.Price == 0 || bought.Contains(id);
                 var isNew = UpdateNewMark(item, state, threshold);
                 _shopItems.SetEntity(
-                    new ShopItem(id, item.Position, price, category.Ident!, id, isOwned, item.Wows ?? 0, item.SellFrom, item.SellTill, isNew));
+                    new ShopItem(
+                        id, item.Position, price, category.Ident!, id, isOwned, item.Wows ?? 0, item.SellFrom, item.SellTill, isNew));
             }
         }
     }

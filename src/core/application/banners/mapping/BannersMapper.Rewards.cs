@@ -50,7 +50,8 @@ public sealed partial class BannersMapper :
         }
 
         _bannersService.QueueBanner(
-            new AchievementBanner(message.Id!, message.CreateDate, reached, type, achievement.Notification, Me.Gender), BannerQueueData.NotGame);
+            new AchievementBanner(message.Id!, message.CreateDate, reached, type, achievement.Notification, Me.Gender),
+            BannerQueueData.NotGame);
         _notificationsProcessor.RemoveNotification(message);
     }
 
@@ -59,7 +60,12 @@ public sealed partial class BannersMapper :
         var trophy = message.Data.UserAchievement;
         var ident = trophy.Achievement.Ident!;
         _bannersService.QueueCommon(new SpecialAchievementBanner(
-            message.Id!, message.CreateDate, _urlResolver.GetSpecialAchievementUrl(ident), ident, Me.Gender, trophy.Locale.PokerLocaleModel));
+            message.Id!,
+            message.CreateDate,
+            _urlResolver.GetSpecialAchievementUrl(ident),
+            ident,
+            Me.Gender,
+            trophy.Locale.PokerLocaleModel));
         _notificationsProcessor.RemoveNotification(message);
     }
 
@@ -89,7 +95,8 @@ public sealed partial class BannersMapper :
         {
             UserUpdateReasonType.REASON_MOBILE_ENGAGEMENT => CreateEngagementBanner(changes),
             UserUpdateReasonType.REASON_REENGAGEMENT => CreateReengagementBanner(changes),
-            UserUpdateReasonType.REASON_BACK_BONUS => new WelcomeBackBanner(message.Id!, message.CreateDate, changes.ConvertAll(ByCurrencyNumber)),
+            UserUpdateReasonType.REASON_BACK_BONUS =>
+                new WelcomeBackBanner(message.Id!, message.CreateDate, changes.ConvertAll(ByCurrencyNumber)),
             _ => null,
         };
     }
@@ -102,10 +109,17 @@ public sealed partial class BannersMapper :
 
     private LocalizedBanner CreateReengagementBanner(List<CurrencyServerModel> changes)
     {
-        var amounts = changes.ToDictionary(change => Enum.Parse<CurrencyType>(change.Type, ignoreCase: true), change => $"{change.Amount:D}");
+        var amounts = changes.ToDictionary(
+            change => Enum.Parse<CurrencyType>(change.Type, ignoreCase: true), change => $"{change.Amount:D}");
         string Of(CurrencyType type) => amounts.GetValueOrDefault(type, "");
         return new(
-            Now, "notification.22.48.text", RichText.Literal(Me.Name), "", Of(CurrencyType.Coins), Of(CurrencyType.Respects), Of(CurrencyType.Chips));
+            Now,
+            "notification.22.48.text",
+            RichText.Literal(Me.Name),
+            "",
+            Of(CurrencyType.Coins),
+            Of(CurrencyType.Respects),
+            Of(CurrencyType.Chips));
     }
 
     /// <summary>A notification that cannot be shown is removed all the same, or it would come back at every start.</summary>

@@ -107,7 +107,8 @@ public sealed partial class BannersMapper(
     }
 
     /// <summary>A few get a banner each; more get one banner with their sum.</summary>
-    private void ShowOffline<T>(SocialStartMessage start, string summaryResource, Func<T, bool> isShown, Func<T, long> markShown, Action<T> show)
+    private void ShowOffline<T>(
+        SocialStartMessage start, string summaryResource, Func<T, bool> isShown, Func<T, long> markShown, Action<T> show)
     {
         var unseen = start.Notifications.OfType<T>().Where(notification => !isShown(notification)).ToList();
         if (unseen.Count > AggregateRuleOfflineMaxCount)
@@ -133,14 +134,16 @@ public sealed partial class BannersMapper(
         var respects = CurrencyData.GetRespectsData(MarkShown(message));
         var resource = _tableDataProvider.PlayerPlaying ? RespectsReceivedBanner.InGameResourceId : RespectsReceivedBanner.LobbyResourceId;
         _bannersService.QueueCommon(
-            new RespectsReceivedBanner(message.Id!, resource, message.CreateDate, ToBannerUser(message.FromUser), respects, message.Offline));
+            new RespectsReceivedBanner(
+                message.Id!, resource, message.CreateDate, ToBannerUser(message.FromUser), respects, message.Offline));
     }
 
     private void ShowGift(ServerNotificationMessage<GiftServerModel> message)
     {
         if (_shown.IsShown(message.Id!))
             return;
-        _bannersService.QueueCommon(new GiftReceivedBanner(message.Id!, message.CreateDate, message.Data.ToActiveGift(Me.Id, Now), message.Offline));
+        _bannersService.QueueCommon(
+            new GiftReceivedBanner(message.Id!, message.CreateDate, message.Data.ToActiveGift(Me.Id, Now), message.Offline));
         MarkShown(message);
     }
 

@@ -56,8 +56,10 @@ public sealed class EmergencyNotifyMapper(
             AddTexts(id, message.Data.PureText);
             _emergencyNotifyRepo.SetEntity(CreateModel(message));
             var config = await _configLoader.LoadConfig<CommonConfig>(ConfigIdent, id);
-            var parameters = new Dictionary<string, string>().AddParamSafe(ClientConfigDefinition.ConfigIdentParam, message.Data.BundleIdent);
-            _resourceUpdater.ParseServerResources(id, config.ResourceConfig, null, ConfigTemplateHelper.CreateTemplateParametrizer(parameters));
+            var parameters = new Dictionary<string, string>()
+                .AddParamSafe(ClientConfigDefinition.ConfigIdentParam, message.Data.BundleIdent);
+            _resourceUpdater.ParseServerResources(
+                id, config.ResourceConfig, null, ConfigTemplateHelper.CreateTemplateParametrizer(parameters));
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {

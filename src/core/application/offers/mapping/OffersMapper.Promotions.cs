@@ -33,7 +33,8 @@ public sealed partial class OffersMapper :
         if (!IsPromotionAllowed)
             return;
         var rewards = _rewardsParser.ParseRewards(message.Data.Rewards.RewardsServerModel);
-        Promote(new XSollaOffer(new(message.Id!, message.Id!), message.Data.Package!, rewards, canDecline: false), message.Data.ConfigDefinition);
+        var offer = new XSollaOffer(new(message.Id!, message.Id!), message.Data.Package!, rewards, canDecline: false);
+        Promote(offer, message.Data.ConfigDefinition);
     }
 
     public void HandleMessage(ServerNotificationMessage<StandaloneCompleteServerModel> message)
@@ -73,7 +74,8 @@ public sealed partial class OffersMapper :
     }
 
     private void LoadPromotionResources(XSollaOffer offer, ClientConfigDefinition definition, Condition[] requirements) =>
-        LoadResources(offer, definition, (resources, fill) => _resourceUpdater.ParseServerResources(offer.Id, resources, requirements, fill));
+        LoadResources(
+            offer, definition, (resources, fill) => _resourceUpdater.ParseServerResources(offer.Id, resources, requirements, fill));
 
     private async IKestroTask LoadDownloadData(XSollaOffer offer)
     {

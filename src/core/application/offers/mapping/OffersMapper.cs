@@ -28,7 +28,8 @@ public sealed partial class OffersMapper(
     IConfigsService configsService,
     IConditionsTester conditionsTester,
     IErrorControlService errorControl) : Mapper(messagesBus, messageService),
-    IConnectionMessageHandler<ServerNotificationMessage<OfferNotificationServerModel>>, IConnectionMessageHandler<NotificationRemoveMessage>,
+    IConnectionMessageHandler<ServerNotificationMessage<OfferNotificationServerModel>>,
+    IConnectionMessageHandler<NotificationRemoveMessage>,
     IApplicationMessageHandler<OfferRejected>, IApplicationMessageHandler<PaymentItemsAdded>,
     IApplicationMessageHandler<PaymentItemAvailabilityChanged>
 {
@@ -86,9 +87,10 @@ public sealed partial class OffersMapper(
     {
         var (chips, coins) = (CurrencyData.GetChipsData(model.Currency.Chips), CurrencyData.GetCoinsData(model.Currency.Coins));
         var (title, other) = chips.Value > coins.Value ? (chips, coins) : (coins, chips);
-        return new(title, [.. Unless0(CurrencyData.GetRespectsData(model.Currency.Respects)), new AuthorityReward(model.Authority), .. Unless0(other)]);
+        var respects = CurrencyData.GetRespectsData(model.Currency.Respects);
+        return new(title, [.. UnlessZero(respects), new AuthorityReward(model.Authority), .. UnlessZero(other)]);
 
-        static IMobileReward[] Unless0(CurrencyData amount) => amount.IsZero ? [] : [new CurrencyDataReward(amount)];
+        static IMobileReward[] UnlessZero(CurrencyData amount) => amount.IsZero ? [] : [new CurrencyDataReward(amount)];
     }
 
     /// <returns>Null for a repeated delivery of an instant offer.</returns>
@@ -107,9 +109,11 @@ public sealed partial class OffersMapper(
         (PaymentOffer Offer, int Slot, string Kind) part = data.Subtype switch
         {
             null => (new SingleOffer(ident, data.Type, lifetime, locale, layer, donative), 0, "bank_item_offer"),
-            InstantSubtype => (new InstantOffer(ident, data.Type, lifetime, locale, layer, donative, !data.NoTimer), 0, "bank_item_offer_instant"),
+            InstantSubtype =>
+                (new InstantOffer(ident, data.Type, lifetime, locale, layer, donative, !data.NoTimer), 0, "bank_item_offer_instant"),
             MultiSubtype => (
-                FindUnfilled(ident.Id) ?? new(ident, data.Type, lifetime, locale, layer, donative, multi.Ident ?? "", (int)multi.OfferPartsCount),
+                FindUnfilled(ident.Id)
+                    ?? new(ident, data.Type, lifetime, locale, layer, donative, multi.Ident ?? "", (int)multi.OfferPartsCount),
                 (int)multi.Position,
                 $"bank_item_offer_multi_{multi.Position}"),
             _ => throw new ArgumentOutOfRangeException(nameof(data.Subtype), data.Subtype, "Subtype not supported"),

@@ -88,7 +88,8 @@ public sealed class XSollaService : ApplicationService
 
     private XSollaOffer GetOffer(string id) => _actionsRepo.GetEntity<XSollaOffer>(id);
 
-    private XSollaOffer? FindByUrl(string url) => _actionsRepo.GetAll<XSollaOffer>().FirstOrDefault(offer => offer.LoadData?.LoadUrl == url);
+    private XSollaOffer? FindByUrl(string url) =>
+        _actionsRepo.GetAll<XSollaOffer>().FirstOrDefault(offer => offer.LoadData?.LoadUrl == url);
 
     private void HandleProgress(string url, float progress)
     {

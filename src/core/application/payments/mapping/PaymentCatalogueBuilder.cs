@@ -57,8 +57,10 @@ internal sealed class PaymentCatalogueBuilder(IPurchaseService store, IEntityRep
         return from item in product.Items
                let dollars = (int)item.Price
                where prices.Contains(dollars)
-               select Pack(
-                   product, item, dollars == best ? ItemPopularityType.Best : dollars == top ? ItemPopularityType.Top : ItemPopularityType.Standard);
+               select Pack(product, item, PopularityOf(dollars));
+
+        ItemPopularityType PopularityOf(int dollars) =>
+            dollars == best ? ItemPopularityType.Best : dollars == top ? ItemPopularityType.Top : ItemPopularityType.Standard;
     }
 
     private PaymentItem Pack(MobilePaymentProduct product, MobilePaymentItem item, ItemPopularityType popularity)
@@ -107,7 +109,8 @@ internal sealed class PaymentCatalogueBuilder(IPurchaseService store, IEntityRep
             .Append(reward.TitleReward)
             .Select(GetPaymentItemByReward)
             .ToList();
-        return new(PriceOf(item), new((decimal)packs.Sum(pack => pack.Price), (decimal)packs.Sum(pack => pack.LocalPrice), item.CurrencyId));
+        return new(
+            PriceOf(item), new((decimal)packs.Sum(pack => pack.Price), (decimal)packs.Sum(pack => pack.LocalPrice), item.CurrencyId));
     }
 
     private MobilePaymentItem GetPaymentItemByReward(CurrencyData amount)

@@ -17,7 +17,7 @@ public sealed partial class PaymentMapper
         if (!MayReceive(item, request.ReceiverUserId))
             return Failure(new TooManyReceiversException($"Cannot buy offer with id {item.OfferPaymentIdent}. Too.many receivers"));
         if (FindStoreItem(item) is not { } storeItem)
-            return Failure(new ItemNotFoundException($"Cannot find {nameof(MobilePaymentItem)} with id {item.Id} for product {item.ProductIdent}."));
+            return Failure(new ItemNotFoundException($"Cannot find MobilePaymentItem with id {item.Id} for product {item.ProductIdent}."));
 
         var extra = new PaymentRequestBuilder(
             item.ProductIdent.Ident, item.OfferPaymentIdent?.Ident, item.Reward.ModifyData?.ModifierIdent.Ident, request.ReceiverUserId);
@@ -60,9 +60,10 @@ public sealed partial class PaymentMapper
         || !_offerReceivers.TryGetData(out var receivers)
         || (receivers.AvalibaleReceivers?.Exists(receiver => receiver.UserId == receiverId) ?? true);
 
-    private MobilePaymentItem? FindStoreItem(PaymentItem item) => _store.Products.GetValueOrDefault(item.ProductIdent.Ident) is { Items.Count: > 0 } product
-        ? product.Items.Find(candidate => candidate.Sku == item.ProductIdent.Id) ?? product.GetItemByPrice((double)item.Price.Price.UsdPrice)
-        : null;
+    private MobilePaymentItem? FindStoreItem(PaymentItem item) =>
+        _store.Products.GetValueOrDefault(item.ProductIdent.Ident) is { Items.Count: > 0 } product
+            ? product.Items.Find(pack => pack.Sku == item.ProductIdent.Id) ?? product.GetItemByPrice((double)item.Price.Price.UsdPrice)
+            : null;
 
     private void ReportPurchase(string sku, PaymentProviderType provider)
     {

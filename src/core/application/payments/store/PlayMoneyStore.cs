@@ -23,7 +23,8 @@ public sealed class PlayMoneyStore(IKestroManager kestroManager, IMessageService
 
     public string? Bundle => _kestroManager.ServerData.Social?.Payment?.Ident;
 
-    public IReadOnlyDictionary<string, MobilePaymentProduct> Products { get; private set; } = new Dictionary<string, MobilePaymentProduct>();
+    public IReadOnlyDictionary<string, MobilePaymentProduct> Products { get; private set; } =
+        new Dictionary<string, MobilePaymentProduct>();
 
     public JObject? Extra { get; private set; }
 
@@ -69,14 +70,14 @@ public sealed class PlayMoneyStore(IKestroManager kestroManager, IMessageService
         }
     }
 
-    private sealed class ProductsRequest(IReadOnlyDictionary<string, string> arguments)
-        : FormRequest<ProductsResponse>("/payment/products", RetryStrategy.Get, [.. arguments.Select(pair => (pair.Key, (object?)pair.Value))]);
+    private sealed class ProductsRequest(IReadOnlyDictionary<string, string> arguments) : FormRequest<ProductsResponse>(
+        "/payment/products", RetryStrategy.Get, [.. arguments.Select(pair => (pair.Key, (object?)pair.Value))]);
 
     // Not repeated after a lost reply, which could sell the item twice.
     private sealed class BuyRequest(MobilePaymentItem item, JObject extra) : FormRequest<EmptyHttpResponse>(
         "/payment/buy",
         RetryStrategy.Set,
-        [("sku", item.Sku), ("price", (decimal)item.Price), .. extra.Properties().Select(field => (field.Name, (object?)(string?)field.Value))]);
+        [("sku", item.Sku), ("price", (decimal)item.Price), .. extra.Properties().Select(key => (key.Name, (object?)$"{key.Value}"))]);
 
     private sealed class ProductsResponse : HttpResponse
     {

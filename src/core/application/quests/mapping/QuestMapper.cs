@@ -67,7 +67,9 @@ public sealed class QuestMapper(
         var slot = block.GetSlotByIdent(data.SubType!);
         if (slot.Quest is { } current && current.Id == data.Id)
         {
-            var updated = data.State == QuestState.Used ? block.CompleteQuest(current.Id) : block.UpdateQuestProgress(current.Id, data.TriggersProgress);
+            var updated = data.State == QuestState.Used
+                ? block.CompleteQuest(current.Id)
+                : block.UpdateQuestProgress(current.Id, data.TriggersProgress);
             _messagesBus.Send(new QuestUpdated(updated, block));
             return;
         }
@@ -98,7 +100,8 @@ public sealed class QuestMapper(
 
     private QuestsBlock CreateBlock(string id) => new(
         id,
-        _configsService.GetConfig<QuestBlockConfig>().Presets.Values.Select(preset => new QuestBlockSlot(preset)).ToDictionary(slot => slot.SlotId),
+        _configsService.GetConfig<QuestBlockConfig>().Presets.Values.Select(preset => new QuestBlockSlot(preset))
+            .ToDictionary(slot => slot.SlotId),
         _questsService);
 
     private Quest CreateQuest(ServerNotificationMessage<QuestServerModel> message, List<CashVariantsFilter> filters)

@@ -51,8 +51,9 @@ public sealed class SlotsMapper(
 
     public void HandleMessage(SocialStartMessage message)
     {
-        var configs = message.GameActionsModels.OfType<SocialActionStateMessage>().Select(state => state.GameActionServerModel.GameActionServerConfig);
-        if (configs.OfType<SlotsActionServerConfigModel>().FirstOrDefault() is { } slots)
+        var configs = message.GameActionsModels.OfType<SocialActionStateMessage>()
+            .Select(state => state.GameActionServerModel.GameActionServerConfig);
+        if (configs.OfType<SlotsActionServerConfigModel>().FirstOrDefault() is { Config.Rates.Value.Count: > 0 } slots)
             ParseConfigs(slots.Config, slots.Data);
     }
 
@@ -136,7 +137,8 @@ public sealed class SlotsMapper(
             var backend = _backendService.GetBackStateForGroup(BackendGroup.Game)?.Back
                 ?? throw new InvalidOperationException("No game back end is open");
             var rate = spin.Rate;
-            var reply = await _messageService.SendRequest(new SlotsSpinRequest(rate.Value, CodeOf(spin.SpinCurrency), spin.Doubling, backend));
+            var reply = await _messageService.SendRequest(
+                new SlotsSpinRequest(rate.Value, CodeOf(spin.SpinCurrency), spin.Doubling, backend));
             if (!reply.Success)
             {
                 _errorControlService.RegisterNonCriticalError(new InvalidOperationException("Slot machine spin error: " + reply.Error));
