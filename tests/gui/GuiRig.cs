@@ -151,7 +151,7 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         Container.BindInterfaces<PopupService>().WithArguments(LayerIds.Popups);
         Container.BindInterfaces<FallbackPopupService>();
         Container.Bind<PopupReopenService>();
-        Container.Bind<LoadingScreenService>();
+        Container.BindInterfacesAndSelf<LoadingScreenService>();
     }
 
     private void BindTime()

@@ -1,7 +1,9 @@
+using Velloran.Core.Application.Lifecycle;
+
 namespace Velloran.Gui.Foundation.Loading;
 
 /// <summary>Blocks the game under a throbber for as long as any named request is open.</summary>
-public sealed class LoadingScreenService(IGUIService guiFactory) : IClearable
+public sealed class LoadingScreenService(IGUIService guiFactory) : ILoadingScreenService, IClearable
 {
     private readonly IGUIService _guiFactory = guiFactory.NotNull();
     private readonly HashSet<(Groups Group, string Id)> _requests = [];
@@ -12,11 +14,15 @@ public sealed class LoadingScreenService(IGUIService guiFactory) : IClearable
 
     public int CurrentRequests => _requests.Count;
 
-    public void RequestLoadingScreen(string requestId, Groups group = Groups.None) => Request(requestId, group, immediate: false);
+    public void RequestLoadingScreen(string requestId) => RequestLoadingScreen(requestId, Groups.None);
+
+    public void RequestLoadingScreen(string requestId, Groups group) => Request(requestId, group, immediate: false);
 
     public void RequestLoadingScreenImmediate(string requestId, Groups group = Groups.None) => Request(requestId, group, immediate: true);
 
-    public void ReleaseLoadingScreen(string requestId, Groups group = Groups.None) => Release(request => request == (group, requestId));
+    public void ReleaseLoadingScreen(string requestId) => ReleaseLoadingScreen(requestId, Groups.None);
+
+    public void ReleaseLoadingScreen(string requestId, Groups group) => Release(request => request == (group, requestId));
 
     public void ClearGroupRequests(Groups group) => Release(request => request.Group == group);
 

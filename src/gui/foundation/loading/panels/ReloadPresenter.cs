@@ -1,0 +1,43 @@
+using Velloran.Core.Infrastructure.Commands;
+using Velloran.Core.Infrastructure.Initialization;
+using Velloran.Social.Core;
+using Velloran.Social.Core.Settings;
+
+namespace Velloran.Gui.Foundation.Loading.Panels;
+
+/// <summary>Offers to repeat the step of the start-up that failed.</summary>
+public sealed class ReloadPresenter : StartupPanel
+{
+    private const string IosReloadHint = "apploader.error";
+    private const string AndroidReloadHint = "apploader.error_android";
+
+    internal ButtonPresenterAbstract _resetButtonPresenter = null!;
+    internal ComponentLocalizatorBase _reloadHint = null!;
+
+    [Inject] private readonly IInitializationService _restartables = null!;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _restartables.OnNeedRestart += Offer;
+        _resetButtonPresenter.OnClick += Restart;
+    }
+
+    protected override void DestroyInternal() => _restartables.OnNeedRestart -= Offer;
+
+    private void Offer(IRestartable step)
+    {
+        // Steps that run side by side fail together when the network is down; one click restarts them all.
+        if (_panelView.IsVisible)
+            return;
+        if (LinkaraLudraUtils.GetPlatform() is var platform and (Platform.ANDROID or Platform.IOS))
+            _reloadHint.SetKey(platform == Platform.ANDROID ? AndroidReloadHint : IosReloadHint);
+        Show(noLogo: false);
+    }
+
+    private void Restart()
+    {
+        Hide();
+        _restartables.Restart();
+    }
+}

@@ -1,0 +1,21 @@
+using Velloran.Gui.Foundation.Banners;
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Foundation.Banners;
+
+internal sealed class ToastViews : ViewList
+{
+    public ToastViews() : base(BundleGroup.Preloader)
+    {
+        View("common_gui_banners_holder", () =>
+            Make.Box("Holder", Kit.ToastStack(out var layout, top: 88)).With(new BannersHolderPresenter { _bannersLayout = layout }));
+        View("common_gui_banner_localized", () => TextToast(info => new LocalizedBannerPresenter { _info = info }));
+        View("preloader_gui_banner_localized", () => TextToast(info => new PreloaderLocalizedBannerPresenter { _info = info }));
+    }
+
+    private static Node TextToast(Func<ComponentLocalizator, BaseBannerPresenter> presenter)
+    {
+        var text = Kit.Text(out var info, Kit.ToastStyle).Flex();
+        return Kit.Toast(presenter(info), Kit.Icon(Icons.Bell, 44, Theme.Gold), text);
+    }
+}
