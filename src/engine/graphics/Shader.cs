@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace Velloran.Engine.Graphics;
@@ -9,9 +10,12 @@ namespace Velloran.Engine.Graphics;
 public sealed class Shader
 {
     private readonly SKRuntimeEffect _effect;
+    private readonly HashSet<string> _vectorUniforms;
 
-    private Shader(string name, SKRuntimeEffect? effect, string? errors, bool readsTexture)
+    private Shader(string name, string source, SKRuntimeEffect? effect, string? errors, bool readsTexture)
     {
+        _vectorUniforms = [.. Regex.Matches(source, @"uniform\s+(?:float|half)4\s([^;]+);")
+            .SelectMany(declaration => declaration.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries))];
         Name = name;
         ReadsTexture = readsTexture;
         _effect = effect ?? throw new ArgumentException($"Shader '{name}' does not compile: {errors}");
@@ -50,11 +54,11 @@ public sealed class Shader
 
     /// <summary>A program <c>half4 main(half4 color)</c> over premultiplied colours. It works on every graphic, text included.</summary>
     public static Shader Recolor(string name, string source) =>
-        new(name, SKRuntimeEffect.CreateColorFilter(source, out var errors), errors, readsTexture: false);
+        new(name, source, SKRuntimeEffect.CreateColorFilter(source, out var errors), errors, readsTexture: false);
 
     /// <summary>A program <c>half4 main(float2 uv)</c> that samples <c>uniform shader image</c>; uv is 0..1, y up. For images.</summary>
     public static Shader Textured(string name, string source) =>
-        new(name, SKRuntimeEffect.CreateShader(source, out var errors), errors, readsTexture: true);
+        new(name, source, SKRuntimeEffect.CreateShader(source, out var errors), errors, readsTexture: true);
 
     internal SKColorFilter CreateFilter(Material material)
     {
@@ -71,14 +75,16 @@ public sealed class Shader
     private SKRuntimeEffectUniforms Uniforms(Material material)
     {
         var uniforms = new SKRuntimeEffectUniforms(_effect);
+
+        // Skia does not clear the buffer, so what the material lacks is written too, as zero.
         foreach (var name in _effect.Uniforms)
         {
-            if (material.HasVector(name))
+            if (_vectorUniforms.Contains(name))
             {
                 var value = material.GetVector(name);
                 uniforms[name] = new[] { value.X, value.Y, value.Z, value.W };
             }
-            else if (material.HasProperty(name) || material.HasKeyword(name))
+            else
             {
                 uniforms[name] = material.HasKeyword(name) ? 1 : material.GetFloat(name);
             }

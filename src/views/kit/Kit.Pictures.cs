@@ -48,7 +48,7 @@ public static partial class Kit
                 _firstShineProperties = new(ShineOn: true, Color.White, ShineValue: 0.45f, ShineOffset: -1),
             };
             return node.With(shine).Loops(new AnimationClip("shine", period, WrapMode.Loop)
-                .Drive(Curve.Between(-0.3f, 1.3f).During(0, 0.3f), offset => shine._firstShineProperties.ShineOffset = offset));
+                .Drive(Curve.Between(-0.3f, 1.3f, Ease.Linear).During(0, 0.3f), offset => shine._firstShineProperties.ShineOffset = offset));
         }
     }
 

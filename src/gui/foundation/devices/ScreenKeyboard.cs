@@ -20,7 +20,10 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
 
         // The prompt draws itself, but only an event system can feed it.
         if (EventSystem.Current is null)
-            return KestroTasksUtilities.GetTaskWithError<string>(new InvalidOperationException($"Unsupported operating system: {Device.OperatingSystemText}"));
+        {
+            var error = new InvalidOperationException($"Unsupported operating system: {Device.OperatingSystemText}");
+            return KestroTasksUtilities.GetTaskWithError<string>(error);
+        }
 
         var source = new KestroTaskCompletionSource<string>();
         _request = (TextPrompt.Open(_initialText, _characterLimit), source);

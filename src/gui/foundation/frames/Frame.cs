@@ -47,7 +47,7 @@ public sealed class Frame : Component
         var (row, column) = Math.DivRem(cell, 3);
         var node = new Node(Rows[row] + Columns[column], Node);
         var pivot = new Vector2(column, 2 - row) / 2;
-        node.Rect.Set(new(MathF.Floor(pivot.X), MathF.Floor(pivot.Y)), new(MathF.Ceiling(pivot.X), MathF.Ceiling(pivot.Y)), pivot, default, default);
+        node.Rect.Set(Vector2.Truncate(pivot), Vector2.Round(pivot, MidpointRounding.AwayFromZero), pivot, default, default);
         return node.Add(new RotatableImage { Rotation = Rotations[cell] });
     }
 }

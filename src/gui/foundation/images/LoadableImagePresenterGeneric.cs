@@ -45,7 +45,10 @@ public abstract class LoadableImagePresenterGeneric<TGraphic> : LoadableImagePre
 
         Set(null);
         if (_isLoadingInProgress)
-            throw new InvalidOperationException($"Can't start loading URL: {url} at {this.LudraName()}; Loading already started by URL: {_url}");
+        {
+            throw new InvalidOperationException(
+                $"Can't start loading URL: {url} at {this.LudraName()}; Loading already started by URL: {_url}");
+        }
         if (url is null)
             return;
 
