@@ -21,10 +21,11 @@ internal static class CurrencyArt
         .Place(50, 48, 50, pen => pen.Fill(Outlines.Star, Ink.Gold)));
 
     /// <summary>The paper ticket of currencies that have no sign of their own.</summary>
-    public static Sprite Ticket { get; } = Pen.Picture("ticket", 96, pen => pen.Place(50, 50, 96, turn: -14, draw: pen => pen
-        .Fill("M8 24H92Q98 24 98 30V40A10 10 0 0 0 98 60V70Q98 76 92 76H8Q2 76 2 70V60A10 10 0 0 0 2 40V30Q2 24 8 24Z", Ink.Green)
-        .Box(20, 32, 60, 36, 4, Ink.White.Faded(0.5f), line: 2)
-        .Place(50, 50, 28, pen => pen.Fill(Outlines.Star, Ink.White))));
+    public static Sprite Ticket { get; } = TicketIn("ticket", Ink.Green);
+
+    /// <summary>By league, from bronze to gold.</summary>
+    public static IReadOnlyList<Sprite> ScratchTickets { get; } =
+        [TicketIn("ticket_bronze", Ink.Bronze), TicketIn("ticket_silver", Ink.Silver.Darker(0.15f)), TicketIn("ticket_gold", Ink.Gold)];
 
     /// <summary>By tier, from a handful to a fortune.</summary>
     public static IReadOnlyList<Sprite> ChipHeaps { get; } = Heaps("chips", (pen, column, x, y, count) =>
@@ -56,6 +57,11 @@ internal static class CurrencyArt
         .Circle(50, 48, 46, Ink.Gold)
         .Circle(50, 48, 35, Ink.DarkGold.Faded(0.4f), line: 3)
         .Place(50, 48, 48, pen => pen.Fill(Outlines.Diamond, Ink.DarkGold));
+
+    private static Sprite TicketIn(string name, Ink ink) => Pen.Picture(name, 96, pen => pen.Place(50, 50, 96, turn: -14, draw: pen => pen
+        .Fill("M8 24H92Q98 24 98 30V40A10 10 0 0 0 98 60V70Q98 76 92 76H8Q2 76 2 70V60A10 10 0 0 0 2 40V30Q2 24 8 24Z", ink)
+        .Box(20, 32, 60, 36, 4, Ink.White.Faded(0.5f), line: 2)
+        .Place(50, 50, 28, pen => pen.Fill(Outlines.Star, Ink.White))));
 
     private static void Respect(Pen pen) => pen
         .Circle(50, 53, 46, 0x1A4C8C)
