@@ -7,7 +7,7 @@ using Face = Velloran.Gui.Foundation.Payments.BankPaymentsProviderToggleGroup.Ba
 
 namespace Velloran.Views;
 
-internal static partial class Kit
+public static partial class Kit
 {
     /// <summary>A currency's sign and an amount, as wide as the two. Without a format the whole number is shown.</summary>
     public static Node Amount(out CurrencyPresenter amount, Style? style = null, LocalizationFormat? format = null) =>
@@ -32,15 +32,18 @@ internal static partial class Kit
     /// <summary>The chips, respects and coins of a set, side by side.</summary>
     public static Node Amounts(out CurrencySetPresenter set, Style? style = null, LocalizationFormat? format = null) =>
         Make.Row(24, Amount(out var chips, style, format), Amount(out var respects, style, format), Amount(out var coins, style, format))
-            .Named("Amounts").AlignItems(Align.Center).With(set = new CurrencySetPresenter { _currencyPresenters = [chips, respects, coins] });
+            .Named("Amounts")
+                .AlignItems(Align.Center).With(set = new CurrencySetPresenter { _currencyPresenters = [chips, respects, coins] });
 
     /// <summary>The player's own balances, each in a capsule, kept current.</summary>
     public static Node Balances(out PlayerCurrencySetPresenter balances, params CurrencyType[] types)
     {
         var pairs = types.Select(type => new PlayerCurrencySetPresenter.CurrencyPair(new CurrencyPresenter(), type)).ToArray();
         var pills = pairs.Select(pair => Pill(
-            Amount((CurrencyPresenter)pair.Presenter, Style.Body.Bold, sign: CurrencyArt.Of(CurrencyDataType.FromCurrencyType(pair.Type)))));
-        return Row([.. pills]).Named("Balances").With(balances = new PlayerCurrencySetPresenter { _currencies = pairs, _cutLimit = 10_000_000 });
+            Amount((CurrencyPresenter)pair.Presenter, Style.Body.Bold,
+                sign: CurrencyArt.Of(CurrencyDataType.FromCurrencyType(pair.Type)))));
+        return Row([.. pills])
+            .Named("Balances").With(balances = new PlayerCurrencySetPresenter { _currencies = pairs, _cutLimit = 10_000_000 });
     }
 
     /// <summary>The balance that the table is played for; a click on it opens the bank.</summary>
@@ -57,16 +60,27 @@ internal static partial class Kit
         };
         var amount = new CurrencyPresenter();
         return Pill(
-                SignedAmount(amount, Style.Body.Bold, null, new CurrencyColoredViewSerializedSprites { _currenciesParamsList = looks }).With(looks),
+                SignedAmount(amount, Style.Body.Bold, null, new CurrencyColoredViewSerializedSprites { _currenciesParamsList = looks })
+                    .With(looks),
                 Icon(Glyphs.Plus, 28, Theme.Gold).View(out var plus))
             .Named("Balance").Clickable(out var button, 28)
-            .With(balance = new TableScreenCurrencySetPresenter { _myCurrentBank = amount, _bankrollButton = button, _openBankButton = plus });
+            .With(balance = new TableScreenCurrencySetPresenter
+            {
+                _myCurrentBank = amount,
+                _bankrollButton = button,
+                _openBankButton = plus
+            });
     }
 
     /// <summary>The chosen amount, large, above a slider with steps.</summary>
     public static Node CashSlider(out CashSliderPresenter cash) =>
         Column(CenteredRow(Amount(out var amount, Style.Amount.Sized(48))), AmountSlider(out var slider)).Named("CashSlider")
-            .With(cash = new CashSliderPresenter { _slider = slider, _currencyPresenter = amount, _defaultCurrencyType = CurrencyDataType.Chips });
+            .With(cash = new CashSliderPresenter
+            {
+                _slider = slider,
+                _currencyPresenter = amount,
+                _defaultCurrencyType = CurrencyDataType.Chips
+            });
 
     /// <summary>A button that pays, which turns into a way to the bank while the player lacks the money.</summary>
     /// <param name="source">Tells analytics from where the bank was opened.</param>
@@ -74,12 +88,14 @@ internal static partial class Kit
         Payment(payment, Button(applyKey, tone ?? Tone.Go, out var apply), apply, source, width);
 
     /// <summary>The same, with an apply button of the caller's making.</summary>
-    public static Node Payment(PaymentButtons payment, Node applyNode, ButtonPresenterAbstract apply, string? source = null, float width = 360)
+    public static Node Payment(
+        PaymentButtons payment, Node applyNode, ButtonPresenterAbstract apply, string? source = null, float width = 360)
     {
         var bankNode = Button("buyIn_bankBtn", Tone.Gold, out var bank).Out(out ComponentLocalizator label);
         (payment._applyButton, payment._bankButton, payment._buyButtonLabel) = (apply, bank, label);
         (payment._bankAnalyticsEventSubtype, payment._showApplyWithoutRequest) = (source, true);
-        return Make.Box("Payment", Shown(applyNode, out var applyFace), Shown(bankNode, out var bankFace)).Size(width, (int)ButtonSize.Regular)
+        return Make.Box("Payment", Shown(applyNode, out var applyFace), Shown(bankNode, out var bankFace))
+            .Size(width, (int)ButtonSize.Regular)
             .With(payment).Radio(payment._radioGroup = new(), (Face.Apply, applyFace), (Face.Buy, bankFace))
             .Set<BankPaymentsProviderToggleGroup>(group => group._soundTabChanged = []);
 

@@ -6,7 +6,7 @@ using Velloran.Views.Art;
 
 namespace Velloran.Views;
 
-internal static partial class Kit
+public static partial class Kit
 {
     private static readonly Sprite GoldenFrame = Pen.Picture("golden_frame", 192, pen => pen
         .Circle(50, 50, 49.5f, Ink.Gold, line: 5)
@@ -21,10 +21,12 @@ internal static partial class Kit
     /// <summary>A player's round picture, with the golden frame that they may wear.</summary>
     public static Node Avatar(out AvatarImagePresenter avatar, float size)
     {
-        var picture = new RawImagePresenter { _defaultGraphics = PortraitArt.Unknown.Texture, _errorGraphics = PortraitArt.Unknown.Texture };
+        var picture =
+            new RawImagePresenter { _defaultGraphics = PortraitArt.Unknown.Texture, _errorGraphics = PortraitArt.Unknown.Texture };
         var frameNode = Make.Icon(GoldenFrame).Named("GoldenFrame").View(out var frameView).Hidden();
         var node = Make.Box("Avatar",
-                Make.Box("Picture", Make.Image(null, Theme.Line).NoHits(), Make.Box("Photo").With(picture._image = new RawImage { IsHitTarget = false }))
+                Make.Box("Picture", Make.Image(null, Theme.Line)
+                    .NoHits(), Make.Box("Photo").With(picture._image = new RawImage { IsHitTarget = false }))
                     .Clip(size / 2).With(picture),
                 Make.Icon(PortraitRim),
                 frameNode)
@@ -59,7 +61,11 @@ internal static partial class Kit
             Shown(Icon(Icons.Shirt, size, Theme.Gold), new AvatarItemRewardSerializedPresenter()),
         ];
         return Make.Row(24, slots).Named("Rewards").AlignItems(Align.Center).View(out var view)
-            .With(set = new RewardSetPresenter { _view = view, _rewardsPresenters = [.. slots.Select(slot => slot.Require<AbstractRewardPresenter>())] });
+            .With(set = new RewardSetPresenter
+            {
+                _view = view,
+                _rewardsPresenters = [.. slots.Select(slot => slot.Require<AbstractRewardPresenter>())]
+            });
 
         Node Money(string id) =>
             Amount(out var amount, style).With(new CurrencyRewardPresenter { _currencyId = id, _currencyPresenter = amount }).Hidden();

@@ -7,6 +7,7 @@ using Velloran.Core.Messaging.Analytics;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Economy.Payments;
+using Velloran.Engine.Web;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Foundation.Popups;
 
@@ -47,7 +48,8 @@ public sealed class BankGuiService(
             : subtype;
 
     public void OpenExchange(CancellationToken token = default) => OpenExchange(_oneExchange, token);
-    public void OpenExchange(CurrencyData amount, CancellationToken token = default) => OpenBank(BankScreenTabs.Exchange, amount, null, token);
+    public void OpenExchange(CurrencyData amount, CancellationToken token = default) =>
+        OpenBank(BankScreenTabs.Exchange, amount, null, token);
 
     public void OpenBank(CurrencyDataType? currencyType, string? subtype, CancellationToken token = default) =>
         Open(new(GetTabForCurrency(currencyType), AllTabs, _oneExchange), subtype, currencyType, token);
@@ -56,7 +58,8 @@ public sealed class BankGuiService(
     {
         if (tab == BankScreenTabs.Exchange && !_bankService.EnoughToExchange(CurrencyDataType.Coins, exchangeValue))
         {
-            _bannersService.QueueBanner("common", new LocalizedBanner(_timeProvider.GetCurrentTime(), "popup.notify.respect.have_not_coins"));
+            _bannersService.QueueBanner(
+                new LocalizedBanner(_timeProvider.GetCurrentTime(), "popup.notify.respect.have_not_coins"), "common");
             tab = BankScreenTabs.Coins;
         }
 
@@ -71,7 +74,13 @@ public sealed class BankGuiService(
         new BankScreenSendMoneyParams(GetTabForCurrency(currencyType), ShopTabs, _oneExchange, receiverId),
         "offer_to_other_player", currencyType, token);
 
-    public void HandleApplicationMessage(PaymentUnavailableWarning message) => STANDARD;
+    public void HandleApplicationMessage(PaymentUnavailableWarning message) =>
+        _popupService.OpenPopup<StandardPopup, PopupSettings>("common_gui_popup_standard", new(
+            PopupOverlaySettings.NotClickableOverlay,
+            new(() => UrlOpener.Open(StorePage), CloseOnClick: true, new("popup.payment_unavailable.btn.auth")),
+            new(null, CloseOnClick: true, new("popup.payment_unavailable.btn.close")),
+            Header: new("popup.payment_unavailable.title"),
+            Body: new("popup.payment_unavailable.text.google")));
 
     void IBankOpener.OpenBank(CurrencyDataType currency) => OpenBank(currency, null);
 

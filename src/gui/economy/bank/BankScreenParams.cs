@@ -41,7 +41,8 @@ public sealed class BankScreenScratchersParams(
 }
 
 /// <summary>The bank as a shop for a pack that another player gets.</summary>
-public sealed class BankScreenSendMoneyParams(BankScreenTabs tab, IEnumerable<BankScreenTabs> tabs, CurrencyData exchangeValue, string receiver)
+public sealed class BankScreenSendMoneyParams(
+    BankScreenTabs tab, IEnumerable<BankScreenTabs> tabs, CurrencyData exchangeValue, string receiver)
     : BankScreenParams(tab, tabs, exchangeValue)
 {
     public string Receiver { get; } = receiver.NotEmpty();

@@ -29,10 +29,12 @@ public abstract class CurrenciesParamsList<TKey>(Func<TKey, string> idOf) : Abst
 public sealed class CurrencyIdParamsListPresenter() : CurrenciesParamsList<string>(id => id);
 
 /// <summary>Keyed by the server's currency code.</summary>
-public sealed class CurrencyTypesParamsListPresenter() : CurrenciesParamsList<CurrencyType>(type => CurrencyDataType.FromCurrencyType(type)!.Id);
+public sealed class CurrencyTypesParamsListPresenter() : CurrenciesParamsList<CurrencyType>(type =>
+    CurrencyDataType.FromCurrencyType(type)!.Id);
 
 /// <summary>Keyed by what a table is played for.</summary>
-public sealed class TableScreenBankCurrenciesParamsListPresenter() : CurrenciesParamsList<TableScreenBankCurrencies>(kind => kind.ToString());
+public sealed class TableScreenBankCurrenciesParamsListPresenter() : CurrenciesParamsList<TableScreenBankCurrencies>(kind =>
+    kind.ToString());
 
 /// <summary>What a table is played for.</summary>
 public enum TableScreenBankCurrencies { Chips = 1, Weekly = 2, Marvane = 3 }

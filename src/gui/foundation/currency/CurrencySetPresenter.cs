@@ -5,7 +5,8 @@ namespace Velloran.Gui.Foundation.Currency;
 /// <summary>Shows the chips, respects and coins of a set, in that order.</summary>
 public sealed class CurrencySetPresenter : BasePresenter
 {
-    private static readonly CurrencyDataType[] _supportedTypes = [CurrencyDataType.Chips, CurrencyDataType.Respects, CurrencyDataType.Coins];
+    private static readonly CurrencyDataType[] _supportedTypes =
+        [CurrencyDataType.Chips, CurrencyDataType.Respects, CurrencyDataType.Coins];
 
     internal CurrencyPresenter[] _currencyPresenters = [];
     internal bool _hideZeroValues;

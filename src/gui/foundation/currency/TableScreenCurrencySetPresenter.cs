@@ -82,6 +82,7 @@ public sealed class TableScreenCurrencySetPresenter : PokerBasePresenter
         // A tournament that has just ended is no longer announced, but its table is still played for its own chips.
         var promo = _actionsRepo.GetAll().OfType<TournamentGameAction>()
             .FirstOrDefault(action => action.TournamentPromo.Id == tournament.TournamentId)?.TournamentPromo;
-        return (FromTournamentType(promo?.EventType ?? TopUserTournamentEventType.Weekly), table.GameDefinition.Room.RoomSettings.CurrencyType);
+        return (FromTournamentType(promo?.EventType ?? TopUserTournamentEventType.Weekly),
+            table.GameDefinition.Room.RoomSettings.CurrencyType);
     }
 }

@@ -11,7 +11,8 @@ public static class BankItemImageTool
     public static int CalculateMultiplier(PaymentItem item) => (int)Enum.GetValues<CurrencyMultiplier>()
         .FirstOrDefault(tier => (int)tier >= item.Price.Price.UsdPrice, CurrencyMultiplier.X100);
 
-    public static string CalculatePrefix(PaymentItem target, BankService bankService, ISingletonRepository<PaymentItemUpdateProcess> payments)
+    public static string CalculatePrefix(
+        PaymentItem target, BankService bankService, ISingletonRepository<PaymentItemUpdateProcess> payments)
     {
         var reference = target;
         if (target.IsOffer)

@@ -93,7 +93,9 @@ public abstract class PaymentButtons : PokerBasePresenter
                 : "buyIn_bankBtn_coins");
         }
 
-        Show(lacking is null ? BankPaymentsProviderToggleGroup.BankApplayToggles.Apply : BankPaymentsProviderToggleGroup.BankApplayToggles.Buy);
+        Show(lacking is null
+            ? BankPaymentsProviderToggleGroup.BankApplayToggles.Apply
+            : BankPaymentsProviderToggleGroup.BankApplayToggles.Buy);
     }
 
     protected void ResetButtons()
@@ -112,7 +114,8 @@ public abstract class PaymentButtons : PokerBasePresenter
             _bankService.OpenBank(amount.Type, SubtypeFor(amount), bankToken);
     }
 
-    protected string? SubtypeFor(CurrencyData amount) => BankGuiService.ResolveAnalyticsEventSubtype(_bankAnalyticsEventSubtype, amount.Type);
+    protected string? SubtypeFor(CurrencyData amount) =>
+        BankGuiService.ResolveAnalyticsEventSubtype(_bankAnalyticsEventSubtype, amount.Type);
 
     protected static InvalidOperationException NotEnoughMoney() => new("Not enough money to complete request");
 

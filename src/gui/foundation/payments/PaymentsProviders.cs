@@ -15,7 +15,8 @@ public abstract class PaymentsProvider<TPrice> : PaymentButtons
     public event Action? OnConfirmed;
 
     protected override bool IsWaiting => _lastRequestSource is not null;
-    protected CurrencyData? Lacking => AmountsOf(_lastRequestData).Where(amount => !CanAfford(amount)).Cast<CurrencyData?>().FirstOrDefault();
+    protected CurrencyData? Lacking =>
+        AmountsOf(_lastRequestData).Where(amount => !CanAfford(amount)).Cast<CurrencyData?>().FirstOrDefault();
 
     public IKestroTask<TPrice> StartWaitPayment(TPrice price, CancellationToken token = default) => StartWaitPayment(price, null, token);
 

@@ -47,15 +47,16 @@ public sealed class AvatarImagePresenter : PokerBasePresenter
             return null;
 
         // The layout may not have run yet.
-        while (_avatarPicturePresenter.GetBounds().LengthSquared() < 1e-10f)
+        while (_avatarPicturePresenter.GetBounds().Size.LengthSquared() < 1e-10f)
         {
             await KestroTasksUtilities.Delay(1, token);
             if (!IsInitialized)
                 return null;
         }
 
-        var size = _avatarPicturePresenter.GetBounds();
-        var url = Velloran.Social.Core.Users.User.AvatarUrl(data.Provider, (int)size.X, (int)size.Y, data.LittleUrl, data.MediumUrl, data.BigUrl);
+        var size = _avatarPicturePresenter.GetBounds().Size;
+        var url =
+            Velloran.Social.Core.Users.User.AvatarUrl(data.Provider, (int)size.X, (int)size.Y, data.LittleUrl, data.MediumUrl, data.BigUrl);
         return string.IsNullOrEmpty(url) ? null : _kestro.Http.FormatUri(url)?.AbsoluteUri;
     }
 

@@ -108,6 +108,11 @@ public sealed class JSBridge : IJSBridge
 
         var callback = argument as Action<JSBridgeCallback>
             ?? throw new ArgumentException("JSBridge args can contain only Functions of type Action<IJSBridgeCallback>");
+
+        // The page knows a function by its id, so one that is passed again, say to unsubscribe it, keeps that id.
+        if (Callbacks.FirstOrDefault(known => ReferenceEquals(known.Value.Callback, callback)) is { Value: not null } passedBefore)
+            return $"jsbridge_cb_id{passedBefore.Key}";
+
         linkedIds.Add(++_lastCallbackId);
         Callbacks[_lastCallbackId] = new(callback, this, linkedIds);
         return $"jsbridge_cb_id{_lastCallbackId}";

@@ -10,6 +10,9 @@ public abstract class SDKController(ILinkaraSDK sdk)
 /// <summary>Checks and requests permissions where the network has them; elsewhere none is granted.</summary>
 public sealed class PermissionController(ILinkaraSDK sdk) : SDKController(sdk)
 {
+    /// <summary>The signed-in network's own controller, for asking in its own flags.</summary>
+    internal PermissionProviderController? Network => Provider?.Permission;
+
     public bool Supported(Permission permissions) => Provider?.Permission?.Supported(permissions) ?? false;
 
     public void Has(Action<Permission>? callback) => Ask("'Has'", callback, controller => controller.Has(callback));

@@ -133,9 +133,7 @@ public abstract class Provider : ISocialProviderInner
     public void Logout()
     {
         Log.Trace($"{ClassName}.Logout() {(_needCallLogout ? "" : "no need. skipping.")}");
-        if (_needCallLogout)
-            DoLogout();
-        _needCallLogout = false;
+        EndNetworkSession();
         ResetLastLoginResult();
     }
 
@@ -167,6 +165,14 @@ public abstract class Provider : ISocialProviderInner
     protected virtual void UpdateInitAndLoginParamsWithoutInit(InitAndLoginParams initParams) => InitParams = initParams;
 
     protected virtual void DataUpdated() { }
+
+    /// <summary>Signs out of the network, if signed in, and leaves a running login alone.</summary>
+    protected void EndNetworkSession()
+    {
+        if (_needCallLogout)
+            DoLogout();
+        _needCallLogout = false;
+    }
 
     protected void ResetLastLoginResult()
     {

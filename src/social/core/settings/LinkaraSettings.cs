@@ -24,5 +24,6 @@ public static class LinkaraSettings
         public MyWorldConfig MyWorld { get; set; } = new();
         public AppleConfig Apple { get; set; } = new();
         public HuaweiConfig Huawei { get; set; } = new();
+        public NetworkHosts Networks { get; set; } = new();
     }
 }

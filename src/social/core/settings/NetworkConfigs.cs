@@ -9,6 +9,7 @@ public sealed class GuestConfig
 /// <summary>Google sign-in on iOS.</summary>
 public sealed class GooglePlayConfig
 {
+    public string? DesktopClientId { get; set; }
     public string? IosClientId { get; set; }
     public string? IosUrlScheme { get; set; }
 }
@@ -16,6 +17,9 @@ public sealed class GooglePlayConfig
 /// <summary>Has no entries: the chosen index is the application index of the network's own SDK.</summary>
 public sealed class FacebookConfig : BaseIndexedConfig
 {
+    /// <summary>The configuration indices choose among these.</summary>
+    public string[] AppIds { get; set; } = [];
+
     /// <summary>Only an editor has one.</summary>
     [JsonIgnore]
     public string? DebugEditorToken { get => LinkaraLudraUtils.IsEditor ? field : null; set; }

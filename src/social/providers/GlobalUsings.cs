@@ -1,0 +1,21 @@
+global using Newtonsoft.Json;
+global using Newtonsoft.Json.Linq;
+global using Velloran.Engine;
+global using Velloran.Framework.Tasks;
+global using Velloran.Social.Core;
+global using Velloran.Social.Core.Api;
+global using Velloran.Social.Core.Bridges;
+global using Velloran.Social.Core.Capabilities;
+global using Velloran.Social.Core.Controllers;
+global using Velloran.Social.Core.Diagnostics;
+global using Velloran.Social.Core.OAuth;
+global using Velloran.Social.Core.Providers;
+global using Velloran.Social.Core.Settings;
+global using Velloran.Social.Core.Tokens;
+global using Velloran.Social.Core.Utils;
+global using Velloran.Social.Core.Virality;
+global using Velloran.Social.Providers.Shared;
+global using static Velloran.Social.Providers.Shared.Gateways;
+global using IHttpManager =
+    Velloran.Framework.Net.Requests.IRequestResponseManager<System.Net.Http.HttpRequestMessage, System.Net.Http.HttpResponseMessage>;
+global using TokenResult = Velloran.Social.Core.Result<Velloran.Social.Core.OAuth.OAuthTokenData>;
