@@ -37,6 +37,6 @@ public sealed class TournamentServiceProvider(
         await _tournamentServiceLoader.GetServiceAsync(FindPromo(tournamentId), token);
 
     private TournamentPromo FindPromo(string tournamentId) =>
-        _actionsRepo.GetAll<TournamentGameAction>().FirstOrDefault(action => action.TournamentPromo.Id == tournamentId)?.TournamentPromo
+        _actionsRepo.FindTournament(tournamentId)?.TournamentPromo
         ?? throw new InvalidOperationException("TournamentServiceProvider: Action not found");
 }

@@ -1,6 +1,8 @@
 using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Performance;
 using Velloran.Core.Application.Session;
 using Velloran.Core.Application.Tournaments;
+using Velloran.Core.Messaging.Analytics;
 using Velloran.Core.Messaging.Contracts.Routing;
 using Velloran.Core.Messaging.Contracts.Tables;
 using Velloran.Core.Model.Avatars;
@@ -35,7 +37,10 @@ public sealed partial class GameLogicService(
     ISingletonRepository<PokerSession> sessionRepo,
     ISingletonRepository<CommandsQueue> commandsQueueRepo,
     ISingletonRepository<PrivateTableGame> privateTableGameRepo,
-    TournamentServiceProvider tournamentServiceProvider)
+    TournamentServiceProvider tournamentServiceProvider,
+    IPokerAnalyticsManager analyticsManager,
+    IFpsAnalyticsService fpsAnalytics,
+    ISingletonRepository<LastGameData> lastGameRepo)
     : Mapper(messagesBus, messageService),
         IConnectionMessageManualHandler<TableEnteredMessage>,
         IConnectionMessageManualHandler<TableLeavedMessage>,
@@ -73,6 +78,7 @@ public sealed partial class GameLogicService(
         if (definition.RoomGroup.IsPrivate)
             _privateTableGameRepo.GetData().Setup(table.Id, message.Token, message.EndDate, message.CreatorId);
         _messagesBus.Send(new TableEnteringFinishedEvent(table));
+        ReportEntry(definition);
     }
 
     public void HandleMessage(TableLeavedMessage message) => CloseCurrentGame(closeRoute: false, TableCloseReason.None);

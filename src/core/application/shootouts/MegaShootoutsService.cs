@@ -1,0 +1,205 @@
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Localization;
+using Velloran.Core.Infrastructure.Collections;
+using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Resources;
+using Velloran.Core.Model.Rewards;
+using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Tournaments.Rounds;
+using Velloran.Core.Model.Tournaments.Shootouts;
+using Velloran.Framework.Localization;
+
+namespace Velloran.Core.Application.Shootouts;
+
+/// <summary>Keeps the mega shoot-outs fresh, describes them to the screens and takes the player to their tables.</summary>
+public sealed class MegaShootoutsService(
+    IApplicationMessagesBus messagesBus,
+    IEntityRepository<GameAction> actionsRepo,
+    IEntityRepository<Shootout> shootoutsRepo,
+    ISingletonRepository<PokerRouter> routerRepo,
+    IDateProvider dateProvider,
+    BannersService bannersService,
+    IL10nManager l10NManager,
+    ISingletonRepository<DeferredCommandsProcessor> processorRepo)
+    : ApplicationService(messagesBus),
+        IApplicationMessageHandler<StartPlayRequested>,
+        IApplicationMessageHandler<PlayQualifiersRequested>,
+        IApplicationMessageHandler<PlayShootoutRequested>,
+        IApplicationMessageHandler<ActionEnded>,
+        IApplicationMessageHandler<ActionStarted>,
+        IApplicationMessageHandler<NRoundsGameFinished>,
+        IApplicationMessageHandler<ShootoutsStateChanged>,
+        IApplicationMessageHandler<ShootoutCanceled>
+{
+    public SafeEvent<MegashootoutChanged> OnMegashootoutChanged;
+
+    private readonly IEntityRepository<GameAction> _actionsRepo = actionsRepo.NotNull();
+    private readonly IEntityRepository<Shootout> _shootoutsRepo = shootoutsRepo.NotNull();
+    private readonly ISingletonRepository<PokerRouter> _routerRepo = routerRepo.NotNull();
+    private readonly IDateProvider _dateProvider = dateProvider.NotNull();
+    private readonly BannersService _bannersService = bannersService.NotNull();
+    private readonly IL10nManager _l10NManager = l10NManager.NotNull();
+    private readonly ISingletonRepository<DeferredCommandsProcessor> _processorRepo = processorRepo.NotNull();
+
+    public MegashootoutData GetData(string id)
+    {
+        var mega = Get(id);
+        var qualifiers = _actionsRepo.GetEntity<NRounds>(mega.QualifiersId);
+        var shootout = _shootoutsRepo.GetEntity(mega.ShootoutId);
+        var now = _dateProvider.GetCurrentTime();
+        var (stageChange, canPlay) = shootout switch
+        {
+            { IsRegistered: true, RoundLocationInfo: { } table } when shootout.CanPlay(now) => (table.ExpirationDate, true),
+            { IsRegistered: true } => (shootout.NextRoundStartTime, false),
+            _ when now < qualifiers.Lifetime.EndDate => (qualifiers.Lifetime.EndDate, true),
+            _ => (now < shootout.StartTime ? shootout.StartTime : mega.Lifetime.EndDate, false),
+        };
+        return new(
+            mega.Lifetime,
+            qualifiers.Locale,
+            mega.BuyIn,
+            stageChange,
+            Describe(qualifiers),
+            Describe(shootout),
+            canPlay,
+            mega.IsAvailable,
+            qualifiers.HasNewResult || shootout.HasNewResult,
+            shootout.Bank.PrizeRates);
+    }
+
+    public bool CanRegister(string id) => Get(id).CanRegister;
+
+    public MegaShootoutsBuyInData GetBuyinData(string id) => Get(id).BuyIn;
+
+    public void PlayQualifiers(string id) => Change(id, mega => mega.PlayQualifiers());
+
+    public void PlayShootouts(string id) => Change(id, mega => mega.PlayShootout());
+
+    public void SkipQualifiers(string id) => Change(id, mega => mega.SkipQualifiers());
+
+    public void ClearNewResult(string id)
+    {
+        if (!_actionsRepo.TryGetEntity<MegaShootout>(id, out var mega))
+            return;
+        if (_actionsRepo.TryGetEntity<NRounds>(mega.QualifiersId, out var qualifiers))
+            qualifiers.ClearNewResult();
+        if (_shootoutsRepo.TryGetEntity(mega.ShootoutId, out var shootout))
+            shootout.ClearNewResult();
+    }
+
+    /// <summary>Refreshes past the server's cache.</summary>
+    public void ForceUpdate() => Refresh(force: true);
+
+    [Loop(120, updateOnStart: true, critical: true)]
+    public void Update(DateTime time) => Refresh(force: false);
+
+    public void HandleApplicationMessage(ShootoutsStateChanged message) => Announce(ByShootout(message.ShootoutId));
+
+    public void HandleApplicationMessage(NRoundsGameFinished message) => Announce(ByQualifiers(message.NRoundsId));
+
+    public void HandleApplicationMessage(ActionEnded message)
+    {
+        if (ByQualifiers(message.Action.Id) is not { } mega)
+            return;
+        if (_shootoutsRepo.GetEntity(mega.ShootoutId).IsRegistered)
+            CheckLobbyElement(mega);
+        else
+            Announce(mega);
+    }
+
+    public void HandleApplicationMessage(ActionStarted message)
+    {
+        if (message.Action is MegaShootout mega)
+            CheckLobbyElement(mega);
+    }
+
+    public void HandleApplicationMessage(ShootoutCanceled message)
+    {
+        if (ByShootout(message.ShootoutId) is not { } mega)
+            return;
+        var texts = PokerLocaleModelBuilder.CreateDefaultBuilder(_actionsRepo.GetEntity<NRounds>(mega.QualifiersId).Locale);
+        var nameKey = _l10NManager.LocaleModelKeyProvider.GetKey(texts.Build("tournament_name"));
+        texts.NamedArgs["tourn_name"] = nameKey is null ? "" : _l10NManager.GetStaticText(nameKey);
+        _bannersService.QueueCommon(
+            new LocalizedBanner(_dateProvider.GetCurrentTime(), texts.Build("shoot_cancelled_notify"), texts.NamedArgs));
+    }
+
+    public void HandleApplicationMessage(PlayQualifiersRequested message)
+    {
+        using (StartTransaction(_actionsRepo, message.QualifiersId, out NRounds qualifiers))
+            qualifiers.StartPlayOrContinue();
+    }
+
+    public void HandleApplicationMessage(StartPlayRequested message)
+    {
+        var search = new SearchTableData.Builder()
+            .SetTableGroup(message.Location)
+            .SetPokerType(message.PokerType)
+            .RoomGroupType(RoomGroupType.Qualifiers)
+            .SetForcePlayer(true);
+        using (StartTransaction(_routerRepo, out var router))
+            router.EnterTable(search.Build(), EnterTableContext.NRounds);
+    }
+
+    public void HandleApplicationMessage(PlayShootoutRequested message)
+    {
+        var shootout = _shootoutsRepo.GetEntity(message.ShootoutId);
+        var address = shootout.RoundLocationInfo?.Address
+            ?? throw new InvalidOperationException($"Cannot start shootout ({shootout.Ident}) game: no location in model present");
+        using (StartTransaction(_routerRepo, out var router))
+            router.EnterTable(new ShootoutDestination(address.Room, address.Table, shootout.Round, shootout.Id), EnterTableContext.MegaShootout);
+        _messagesBus.Send(new ShootoutNotificationAccepted(shootout.Id));
+    }
+
+    private static TournamentData Describe(NRounds qualifiers) => new(
+        qualifiers.Rewards,
+        qualifiers.Rewards.OfType<CurrencyDataReward>().First().Data,
+        qualifiers.IsRegistered,
+        qualifiers.CurrentRound,
+        (uint)qualifiers.Rounds.Count,
+        qualifiers.LastResultData);
+
+    private static TournamentData Describe(Shootout shootout) =>
+        new(null, shootout.Bank.Total, shootout.IsRegistered, shootout.Round, shootout.TotalRounds, shootout.LastResultInfo);
+
+    private MegaShootout Get(string id) => _actionsRepo.GetEntity<MegaShootout>(id);
+
+    private MegaShootout? ByShootout(string id) => _actionsRepo.GetAll<MegaShootout>().FirstOrDefault(mega => mega.ShootoutId == id);
+
+    private MegaShootout? ByQualifiers(string id) => _actionsRepo.GetAll<MegaShootout>().FirstOrDefault(mega => mega.QualifiersId == id);
+
+    private void Change(string id, Action<MegaShootout> operation)
+    {
+        using (StartTransaction(_actionsRepo, id, out MegaShootout mega))
+            operation(mega);
+    }
+
+    private void Refresh(bool force)
+    {
+        using var lease = ListsPool<MegaShootout>.CreateTransaction(out var all);
+        _actionsRepo.GetAll(all);
+        foreach (var mega in all)
+        {
+            if (mega.State != GameActionState.Ended)
+                _messagesBus.Send(new UpdateMegashootTournamentRequested(mega.Ident.Ident, force));
+        }
+    }
+
+    private void Announce(MegaShootout? mega)
+    {
+        if (mega is null)
+            return;
+        OnMegashootoutChanged.Invoke(new(mega.Id));
+        CheckLobbyElement(mega);
+    }
+
+    private void CheckLobbyElement(MegaShootout mega)
+    {
+        if (mega.IsAvailable)
+            return;
+        using (StartTransaction(_processorRepo, out var processor))
+            processor.RemoveCommands<LobbyElementInfo>(mega.Id, updateOverrides: true);
+    }
+}

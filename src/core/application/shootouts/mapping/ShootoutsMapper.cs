@@ -1,0 +1,119 @@
+using Velloran.Core.Application.Notifications;
+using Velloran.Core.Messaging.Contracts.Notifications;
+using Velloran.Core.Messaging.Contracts.Tournaments;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Tournaments.Shootouts;
+
+namespace Velloran.Core.Application.Shootouts.Mapping;
+
+/// <summary>Follows the rounds of the shoot-outs, refreshes them and buys the seat that skips the qualifiers.</summary>
+public sealed class ShootoutsMapper(
+    IApplicationMessagesBus messagesBus,
+    IMessageService messageService,
+    IEntityRepository<GameAction> actionsRepo,
+    IEntityRepository<Shootout> shootoutsRepo,
+    IShootoutsUpdater shootoutsUpdater,
+    IServerNotificationsProcessor serverNotificationsProcessor,
+    IDateProvider dateProvider,
+    IEntityRepository<ShootoutNotification> notificationsRepo,
+    IErrorControlService errorControl)
+    : Mapper(messagesBus, messageService),
+        IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundStartMessageServerModel>>,
+        IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundEndMessageServerModel>>,
+        IConnectionMessageHandler<ServerNotificationMessage<ShootoutRefundMessageServerModel>>,
+        IApplicationMessageHandler<ShootoutNotificationAccepted>,
+        IApplicationMessageHandler<SkipQualifiersRequested>,
+        IApplicationMessageAsyncHandler<UpdateMegashootTournamentRequested>
+{
+    private readonly IEntityRepository<GameAction> _actionsRepo = actionsRepo.NotNull();
+    private readonly IEntityRepository<Shootout> _shootoutsRepo = shootoutsRepo.NotNull();
+    private readonly IShootoutsUpdater _shootoutsUpdater = shootoutsUpdater.NotNull();
+    private readonly IServerNotificationsProcessor _processor = serverNotificationsProcessor.NotNull();
+    private readonly IDateProvider _dateProvider = dateProvider.NotNull();
+    private readonly IEntityRepository<ShootoutNotification> _notificationsRepo = notificationsRepo.NotNull();
+    private readonly IErrorControlService _errorControl = errorControl.NotNull();
+
+    public void HandleMessage(ServerNotificationMessage<ShootoutRoundStartMessageServerModel> message) =>
+        Receive(message, message.Data.Tourn.Id, shootout =>
+        {
+            var start = message.Data;
+            if (_dateProvider.GetCurrentTime() >= start.StartDate)
+                return false;
+            shootout.StartRound(new(start.Round, start.StartDate, new(start.RoomId!, start.TableId!, start.Round, shootout.Id)));
+            return true;
+        });
+
+    public void HandleMessage(ServerNotificationMessage<ShootoutRoundEndMessageServerModel> message) =>
+        Receive(message, message.Data.Tourn.Id, _ =>
+        {
+            if (message.Data.UserParticipationServerModel is not { } participation)
+                return false;
+            _shootoutsUpdater.UpdateParticipationState(participation, message.Data.NotPlayed);
+            return true;
+        });
+
+    public void HandleMessage(ServerNotificationMessage<ShootoutRefundMessageServerModel> message) =>
+        Receive(message, message.Data.Tourn.Id, shootout =>
+        {
+            shootout.Cancel();
+            return false;
+        });
+
+    public void HandleApplicationMessage(ShootoutNotificationAccepted message)
+    {
+        foreach (var notification in _notificationsRepo.GetAll().Where(each => each.ShootoutId == message.ShootoutId).ToList())
+        {
+            _notificationsRepo.Delete(notification);
+            _processor.RemoveNotification(notification.Id);
+        }
+    }
+
+    public void HandleApplicationMessage(SkipQualifiersRequested message) =>
+        SkipQualifiers(message.MegaShootoutsId).RethrowError(ignoreCancel: true);
+
+    public async KestroTask HandleApplicationMessage(UpdateMegashootTournamentRequested message)
+    {
+        try
+        {
+            var reply = await _messageService.SendRequest(new MegashootGetTournamentRequest(message.MegaShootoutsIdent, message.Force));
+            if (reply.Success)
+                _shootoutsUpdater.CreateOrUpdateShootout(reply.ShootoutServerModel, reply.UserParticipationServerModel);
+        }
+        catch (MessageTransferException error)
+        {
+            _errorControl.RegisterNonCriticalError(error);
+        }
+    }
+
+    private async IKestroTask SkipQualifiers(IdentIDModel ident)
+    {
+        try
+        {
+            using var transaction = StartTransaction(_actionsRepo, ident.Id, out MegaShootout action);
+            var reply = await _messageService.SendRequest(new MegashootSkipQualifyRequest(action.Ident.Ident));
+            if (reply.Success)
+                _shootoutsUpdater.UpdateParticipationState(reply.UserParticipationServerModel, missedGame: false);
+        }
+        catch (MessageTransferException error)
+        {
+            _errorControl.RegisterNonCriticalError(error);
+        }
+    }
+
+    /// <param name="apply">Changes the shoot-out, and answers whether the server should keep the notice until the player has acted.</param>
+    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply)
+    {
+        if (!_processor.AddNotification(notice, canBeApplied: false))
+            return;
+        var keep = false;
+        if (_shootoutsRepo.TryGetEntity(shootoutId, out var shootout))
+        {
+            using (EventTransactions.Start(shootout, _messagesBus))
+                keep = apply(shootout);
+        }
+        if (keep)
+            _notificationsRepo.SetEntity(new ShootoutNotification(notice.Id!, shootoutId));
+        else
+            _processor.RemoveNotification(notice.Id!);
+    }
+}
