@@ -10,6 +10,8 @@ public sealed record BuildSettings(
     string StaticHost,
     string FacebookGraphHost,
     string DevDomainSuffix,
+    string ReferralHost,
+    string LogProject,
     IReadOnlyDictionary<string, string> GuestClientTokens,
     IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution,
     IReadOnlyDictionary<string, string>? AdKeys = null)

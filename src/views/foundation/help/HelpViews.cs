@@ -1,0 +1,74 @@
+using Velloran.Core.Model.Tables.Cards;
+using Velloran.Gui.Foundation.Help;
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Foundation.Help;
+
+internal sealed class HelpViews : ViewList
+{
+    /// <summary>The strongest first. The cards after the bar are not part of the combination.</summary>
+    private static readonly (string Name, string Cards)[] Combinations =
+    [
+        ("royal_flush", "Ah Kh Qh Jh Th"),
+        ("straight_flush", "9s 8s 7s 6s 5s"),
+        ("four", "Qs Qh Qc Qd | 4s"),
+        ("full_house", "Ks Kd Kc 8h 8s"),
+        ("flush", "Ad Jd 9d 6d 3d"),
+        ("straight", "Tc 9h 8s 7d 6c"),
+        ("three", "7s 7h 7c | Kd 2s"),
+        ("two_pair", "Jh Jc 5s 5d | Ac"),
+        ("pair", "As Ad | Tc 6h 3s"),
+        ("high_card", "Kh | Js 8d 5c 2h"),
+    ];
+
+    public HelpViews() : base(BundleGroup.Common)
+    {
+        View("lobby_popup_help", Help);
+        View("lobby_popup_licence", Licence);
+        View("table_popup_tutorial", GesturesTutorialView.Build);
+    }
+
+    private static Node Help()
+    {
+        (string Tab, Node Page)[] pages =
+        [
+            ("General", Topics(("goal", Icons.Trophy), ("deal", Icons.Cards), ("moves", Icons.Play), ("showdown", Icons.Eye))),
+            ("Combinations", Make.Row(24, Ranking(0), Ranking(5))),
+            ("Games", Topics(("holdem", Icons.Cards), ("omaha", Icons.Swap), ("tournaments", Icons.Crown), ("private", Icons.Lock))),
+            ("Chips", Topics(("play_money", Icons.Info), ("bonus", Icons.Gift), ("quests", Icons.Star), ("respects", Icons.People))),
+        ];
+        var radio = new StringRadioGroup();
+        radio.OnSelectionChanged += change => Array.ForEach(pages, page => page.Page.SetActive(page.Tab == change.NewToggle?.Key));
+        return Kit.Dialog(1440, 960, "help.title", out var close,
+                Kit.Tabs(radio, [.. pages.Select(page => (page.Tab, $"help.tab.{page.Tab}"))]),
+                Make.Box("Pages", [.. pages.Select(page => page.Page.Loops(Motions.FadeIn).Hidden())]).Flex(),
+                Kit.Row(
+                    Kit.TextButton("licence.title", out var licence),
+                    Make.Spacer(),
+                    Kit.Button("help.support", Tone.Info, out var support, ButtonSize.Small, Icons.Mail)))
+            .With(new HelpPopupPresenter { _closeButtonPresenter = close, _tabs = radio, _button = licence, _helpshiftButton = support });
+    }
+
+    private static Node Topics(params (string Name, Sprite Icon)[] topics) =>
+        Kit.Scroll([.. topics.Select(topic => Kit.Card(
+            Make.Box("Icon", Kit.Icon(topic.Icon, 48, Theme.Gold)).Size(72),
+            Kit.Lines(
+                Kit.Text($"help.{topic.Name}.title", Style.Body.Bold),
+                Kit.Text($"help.{topic.Name}.text", Style.Paragraph.Left.Sized(24))).Flex()).MinSize(0, 136))]);
+
+    private static Node Ranking(int first) =>
+        Make.Column(8, [.. Combinations.Index().Skip(first).Take(5).Select(entry => Kit.Card(
+            Kit.Plain($"{entry.Index + 1}", Style.Amount.Centered).Width(44),
+            Kit.Text($"help.hand.{entry.Item.Name}").Flex(),
+            Hand(entry.Item.Cards)).Padding(Insets.Symmetric(16, 12)))]).Flex();
+
+    private static Node Hand(string cards) =>
+        Make.Row(4, [.. cards.Split('|').SelectMany((part, spare) => part.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(name => Make.Icon(CardArt.Of(Parse(name))).Size(62, 87).Opacity(spare == 0 ? 1 : 0.35f)))]);
+
+    private static Card Parse(string name) => new(CardSuit.Spades + "scdh".IndexOf(name[1]), CardValue.C2 + "23456789TJQKA".IndexOf(name[0]));
+
+    private static Node Licence() =>
+        Kit.Dialog(1200, 880, "licence.title", out var close, Kit.Scroll(Kit.Value(out var text, Style.Paragraph.Left.Sized(26))).Flex())
+            .With(new LicencePopupPresenter { _closeButtonPresenter = close, _text = text });
+}
