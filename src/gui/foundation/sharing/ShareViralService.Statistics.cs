@@ -34,7 +34,7 @@ public sealed partial class ShareViralService
     {
         var report = new ValidatedAnalyticsEvent("cl:shareInvite")
             .AddStringParameter("event", name, StringPostfixTypeLimit.Td8)
-            .AddIntParameter("follow_type", (int)_followType, IntPostfixTypeLimit.i32);
+            .AddLongParameter("follow_type", (long)_followType, LongPostfixTypeLimit.i32);
         foreach (var (key, value) in details)
         {
             if (!string.IsNullOrEmpty(value))
