@@ -23,6 +23,7 @@ internal sealed class Features
         var desk = new SignInDesk(server, Accounts);
         SdkRequests.Register(server, Accounts, desk);
         _ = new Merging(server, Accounts, desk);
+        Networks.ConsentPages.Register(server.Routes, new Networks.PretendNetworks(server, desk));
         SessionStart.Register(server, Accounts);
         EmptyState.Register(server.Routes);
         Telemetry = new Telemetry(server.Routes);

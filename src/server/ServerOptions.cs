@@ -31,6 +31,9 @@ public sealed record ServerOptions
     /// <summary>The sixteen characters that a guest signature is written in; shared with the client.</summary>
     public string SignatureAlphabet { get; init; } = Settings.Text("signature_alphabet");
 
+    /// <summary>The key with which the client signs its calls to the pretend My World.</summary>
+    public string MyWorldKey { get; init; } = Settings.Text("my_world_key");
+
     /// <summary>Receives the server's own errors, from any thread.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -32,6 +32,9 @@ internal sealed partial class SignInDesk
     /// <summary>By provider number: checks a sign-in's own fields, and gives null when they prove nothing.</summary>
     public Dictionary<int, Func<Args, Identity?>> Providers { get; } = [];
 
+    /// <summary>By provider number: the network session that an accepted sign-in hands back to the client.</summary>
+    public Dictionary<int, Func<Args, object>> ProviderData { get; } = [];
+
     /// <summary>Further members of the sign-in reply.</summary>
     public Shares Reply { get; } = new();
 
@@ -158,7 +161,8 @@ internal sealed partial class SignInDesk
                     platform = call.Int("platform"),
                     project = new { id = "2", name = "Velloran", ident = "velloran" },
                     instance = new { id = "1", host = server.ApiHost },
-                    application = new { id = "1", provider = new { id = provider } },
+                    application =
+                        new { id = "1", provider = new { id = provider, data = ProviderData.GetValueOrDefault(provider)?.Invoke(call) } },
                     user = SdkRequests.User(account),
                     push_token = call.TextOrNull("push_token"),
                 },

@@ -57,8 +57,8 @@ public sealed class MoneyWidgetTests : IDisposable
     {
         _rig.Fake<Core.Application.Resources.IUrlPathResolver>();
         _rig.Fake<IMobileKestro>();
-        _rig.Fake<Framework.Assets.IAssetsStorage>();
-        _rig.Show(Kit.Panel(Kit.Rewards(out var rewards), Kit.CenteredRow(Kit.Avatar(out var avatar, 128))).Width(800).FitHeight().At(Align.Center));
+        _rig.Show(Kit.Panel(Kit.Rewards(out var rewards), Kit.CenteredRow(Kit.Avatar(out var avatar, 128)))
+            .Width(800).FitHeight().At(Align.Center));
         avatar.GoldFrame.IsEnabled = true;
         avatar.SetAvatarUrl(default);
 
