@@ -1,0 +1,84 @@
+using Velloran.Core.Application.Piggy;
+using Velloran.Core.Application.Popups;
+using Velloran.Core.Model.Economy.Piggy;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Lobby.Elements;
+using Velloran.Core.Model.Popups;
+using Velloran.Gui.Lobby.Banners;
+
+namespace Velloran.Gui.Economy.Piggy;
+
+/// <summary>The piggy bank at the table, which reacts in step with the presentation of the hand.</summary>
+public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
+{
+    private const int SettleFrames = 2;
+
+    internal PiggyBankHogView _hog = null!, _hogNext = null!;
+    internal ScalablePokerAnimatorSinglePlayer _chipsAnimation = null!, _swapAnimation = null!;
+
+    [Inject] private readonly PiggyBankLogicService _piggy = null!;
+    [Inject] private readonly PiggyBankMobileService _piggyMobile = null!;
+    [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
+
+    private CancellationTokenSource? _cancellation;
+    private int _runningSwaps;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _piggyMobile.OnChipsChangedDeferred += HandleChipsChanged;
+        _piggyMobile.OnLevelChangedDeferred += HandleLevelChanged;
+    }
+
+    protected override void InitPresenter(RotatingBanner banner)
+    {
+        base.InitPresenter(banner);
+        _cancellation = new();
+        Rest(_piggy.Level);
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        KestroTasksUtilities.TryCancelAndReplace(ref _cancellation);
+    }
+
+    protected override void HandleOnButtonClick(Vector3 position) =>
+        _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
+
+    private void HandleChipsChanged()
+    {
+        if (_runningSwaps == 0)
+            _chipsAnimation.Play(_cancellation!.Token).RethrowError(ignoreCancel: true);
+    }
+
+    private void HandleLevelChanged((PiggyBankLevel Old, PiggyBankLevel New) change) =>
+        Swap(change.Old, change.New, _cancellation!.Token).RethrowError(ignoreCancel: true);
+
+    private async KestroTask Swap(PiggyBankLevel oldLevel, PiggyBankLevel newLevel, CancellationToken token)
+    {
+        _runningSwaps++;
+        try
+        {
+            if (oldLevel >= newLevel)
+                return;
+
+            _hog.SetLevel(oldLevel);
+            _hogNext.SetLevel(newLevel);
+            await _swapAnimation.Play(token);
+            var settled = FrameTime.FrameCount + SettleFrames;
+            await KestroTasksUtilities.WaitWhile(() => FrameTime.FrameCount < settled, token);
+        }
+        finally
+        {
+            if (--_runningSwaps == 0 || oldLevel >= newLevel)
+                Rest(newLevel);
+        }
+    }
+
+    private void Rest(PiggyBankLevel level)
+    {
+        _hog.SetLevel(level);
+        _swapAnimation.Sample(0);
+    }
+}

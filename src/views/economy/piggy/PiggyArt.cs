@@ -1,0 +1,28 @@
+using Velloran.Gui.Economy.Piggy;
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Economy.Piggy;
+
+/// <summary>The pig of the piggy bank.</summary>
+internal static class PiggyArt
+{
+    private static readonly Ink Skin = new(0xFFB9C8, 0xEC7C9C);
+
+    public static Sprite Pig { get; } = Emblems.Large("piggy", pen => pen
+        .Circle(48, 17, 11, Ink.Gold).Circle(48, 17, 7, Ink.Gold.Darker(0.25f), line: 1.5f)
+        .Line("M12 52C0 50 4 38 10 42", Skin.Darker(0.1f), 3.5f)
+        .Box(24, 70, 14, 21, 5, Skin.Darker(0.14f)).Box(56, 70, 14, 21, 5, Skin.Darker(0.14f))
+        .Oval(48, 55, 38, 30, Skin)
+        .Fill("M60 32Q64 17 77 19Q79 30 73 39Z", Skin.Darker(0.12f))
+        .Box(78, 47, 18, 20, 8, Skin.Darker(0.08f)).Oval(89, 57, 2, 4, 0xA8476A)
+        .Circle(70, 48, 3.2f, Ink.Night)
+        .Line("M37 33Q47 29 56 32", 0xA8476A, 3.5f));
+
+    /// <summary>Fills its parent when the bank is full, and is smaller before.</summary>
+    public static Node Hog(out PiggyBankHogView hog)
+    {
+        var pig = Make.Icon(Pig);
+        return Make.Box("Hog", pig).With(hog = new()).States(
+            out hog._levelModifier, ("small", () => pig.Scaled(0.74f)), ("medium", () => pig.Scaled(0.87f)), ("large", () => pig.Scaled(1)));
+    }
+}

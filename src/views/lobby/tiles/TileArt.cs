@@ -1,0 +1,68 @@
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Lobby.Tiles;
+
+/// <summary>The pictures on the lobby's tiles and banners.</summary>
+internal static class TileArt
+{
+    public static Sprite Sevens { get; } = Wide("tile_sevens", pen =>
+    {
+        pen.Box(6, 12, 148, 76, 14, Ink.Gold).Box(10, 16, 140, 68, 11, 0x3A0D18);
+        for (var reel = 0; reel < 3; reel++)
+            pen.Box(15 + 44.5f * reel, 21, 41, 58, 7, Ink.Paper).Text("7", 35.5f + 44.5f * reel, 50, 48, Ink.Red);
+    });
+
+    public static Sprite Tickets { get; } = Wide("tile_tickets", pen => pen
+        .Place(60, 48, 82, pen => Ticket(pen, Ink.Violet), turn: -14)
+        .Place(98, 54, 88, pen => Ticket(pen, Ink.Gold), turn: 9)
+        .Place(144, 16, 20, pen => pen.Fill(Outlines.Sparkle, Ink.White)));
+
+    public static Sprite Friends { get; } = Wide("tile_friends", pen => pen
+        .Oval(80, 70, 72, 25, 0x4A2E18).Oval(80, 68, 66, 20, Ink.Green.Darker(0.15f))
+        .Place(32, 42, 44, pen => Portrait(pen, PortraitArt.Woman))
+        .Place(128, 42, 44, pen => Portrait(pen, PortraitArt.Dealer))
+        .Place(80, 28, 50, pen => Portrait(pen, PortraitArt.Man))
+        .Place(73, 70, 16, CardArt.Back, turn: -10)
+        .Place(87, 70, 16, CardArt.Back, turn: 10));
+
+    public static Sprite Support { get; } = Wide("tile_support", pen => pen
+        .Fill("M92 36H132Q144 36 144 48V70Q144 82 132 82V95L117 82H92Q80 82 80 70V48Q80 36 92 36Z", Ink.Blue)
+        .Circle(106, 60, 3.5f, Ink.White).Circle(118, 60, 3.5f, Ink.White).Circle(130, 60, 3.5f, Ink.White)
+        .Fill("M34 8H82Q96 8 96 22V54Q96 68 82 68H54L36 84V68Q20 68 20 54V22Q20 8 34 8Z", Ink.Paper)
+        .Text("?", 58, 38, 48, Ink.Blue));
+
+    public static Sprite Target { get; } = Emblems.Large("tile_target", pen => pen
+        .Circle(47, 54, 40, Ink.Red).Circle(47, 54, 30, Ink.Paper).Circle(47, 54, 20, Ink.Red).Circle(47, 54, 9, Ink.Paper)
+        .Line("M47 54L84 17", Ink.Night, 4).Fill("M72 29V16L84 4V17H97L85 29Z", Ink.Gold));
+
+    public static Sprite Padlock { get; } = Emblems.Large("tile_padlock", pen => pen
+        .Line("M33 46V32a17 17 0 0 1 34 0V46", Ink.Silver, 8).Box(20, 44, 60, 46, 9, Ink.Gold)
+        .Circle(50, 63, 6, Ink.DarkGold).Box(47, 63, 6, 15, 3, Ink.DarkGold));
+
+    public static Sprite Ladder { get; } = Emblems.Large("tile_ladder", pen => pen
+        .Box(6, 70, 29, 24, 4, Ink.Bronze).Box(36, 56, 29, 38, 4, Ink.Silver).Box(66, 40, 29, 54, 4, Ink.Gold)
+        .Text("1", 20.5f, 82, 17, Ink.Night).Text("2", 50.5f, 69, 17, Ink.Night).Text("3", 80.5f, 53, 17, Ink.Night)
+        .Place(80.5f, 21, 30, pen => pen.Fill(Outlines.Star, Ink.Gold)));
+
+    public static Sprite Video { get; } = Emblems.Large("banner_video", pen => pen
+        .Box(6, 18, 88, 64, 16, Ink.Paper).Fill("M40 34L68 50L40 66Z", Ink.Red));
+
+    /// <summary>On a grid of 160 by 100.</summary>
+    private static Sprite Wide(string name, Action<Pen> draw) => Pen.Sheet(name, 480, 300, bleed: 20, draw: pen =>
+    {
+        pen.Canvas.Scale(3);
+        pen.Shadowed(1.5f, draw);
+    });
+
+    private static void Ticket(Pen pen, Ink ink)
+    {
+        pen.Box(0, 16, 100, 68, 9, ink).Box(7, 36, 86, 40, 6, Ink.Paper).Box(28, 23, 44, 6, 3, Ink.White.Faded(0.6f))
+            .Place(23, 56, 24, pen => pen.Fill(Outlines.Star, Ink.Red))
+            .Place(50, 56, 24, pen => pen.Fill(Outlines.Star, Ink.Red))
+            .Fill("M68 36H87Q93 36 93 42V70Q93 76 87 76H62L70 66L63 58L71 48Z", Ink.Silver.Darker(0.12f));
+    }
+
+    private static void Portrait(Pen pen, Sprite portrait) => pen
+        .Inside("M2 50a48 48 0 1 0 96 0a48 48 0 1 0 -96 0", pen => pen.Place(50, 50, 100, portrait))
+        .Circle(50, 50, 49, Ink.Paper, line: 5);
+}
