@@ -11,6 +11,7 @@ internal sealed class DataFolder : IDisposable
         {
             FullPath = Directory.CreateDirectory(path).FullName;
             _lock = new FileStream(Path.Combine(FullPath, "game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            Log = new StreamWriter(Path.Combine(FullPath, "game.log")) { AutoFlush = true };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -20,5 +21,12 @@ internal sealed class DataFolder : IDisposable
 
     public string FullPath { get; }
 
-    public void Dispose() => _lock.Dispose();
+    /// <summary>The log of this run.</summary>
+    public TextWriter Log { get; }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        _lock.Dispose();
+    }
 }

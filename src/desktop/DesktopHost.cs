@@ -12,7 +12,6 @@ namespace Velloran.Desktop;
 /// <summary>Runs the engine in an SDL window until the player quits.</summary>
 internal sealed unsafe class DesktopHost : IDisposable
 {
-    private const string GameDomain = "velloran.test";
     private const float UsualDpi = 96;
     private const float MinimizedFrameRate = 10;
 
@@ -28,15 +27,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         _folder = new DataFolder(options.DataPath);
         _window = new SdlWindow();
-        EngineLog.Output = Console.Out;
+        EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
             Seed = options.Seed,
             IsDevelopmentBuild = options.Development,
             LaunchUrl = options.Link,
         });
-        if (options.Server is { } server)
-            HostMapping.Current = new HostMapping(GameDomain, server);
         UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
         Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         _input = new SdlInput(_window);
@@ -104,6 +101,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void FitDisplayToWindow()
     {
+        Display.RefreshRate = _window.RefreshRate;
         Display.Dpi = UsualDpi * _window.DisplayScale;
         Display.Size = new Vector2(_window.PixelSize.Width, _window.PixelSize.Height);
     }

@@ -4,7 +4,7 @@ using Velloran.Engine;
 namespace Velloran.Desktop;
 
 /// <summary>What the command line asks for.</summary>
-internal sealed record LaunchOptions(string DataPath, Uri? Server, int? Seed, bool Development, string Link)
+internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Settings, int? Seed, bool Development, string Link)
 {
     private const int CannotStart = 1;
     private const int BadUsage = 2;
@@ -14,6 +14,7 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, int? Seed, bo
     {
         var dataDir = new Option<string>("--data-dir") { HelpName = "dir", Description = "Where accounts, settings and caches are kept." };
         var server = new Option<string>("--server") { HelpName = "url", Description = "A local server that runs on its own." };
+        var settings = new Option<string>("--settings") { HelpName = "file", Description = "Domains, keys and ids of a deployment." };
         var seed = new Option<int?>("--seed") { HelpName = "n", Description = "Makes chance repeatable." };
         var dev = new Option<bool>("--dev") { Description = "Turns on the developer tools." };
         var link = new Argument<string>("link") { Arity = ArgumentArity.ZeroOrOne, Description = "A deep link to follow." };
@@ -33,10 +34,11 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, int? Seed, bo
                 result.AddError($"'{token.Value}' is neither an option nor a link.");
         });
 
-        var command = new RootCommand("Velloran, an online poker game.") { dataDir, server, seed, dev, link };
+        var command = new RootCommand("Velloran, an online poker game.") { dataDir, server, settings, seed, dev, link };
         command.SetAction(given => play(new LaunchOptions(
             given.GetValue(dataDir) ?? DefaultDataPath(),
             AbsoluteUri(given.GetValue(server)),
+            given.GetValue(settings),
             given.GetValue(seed),
             given.GetValue(dev),
             given.GetValue(link) ?? "")));

@@ -1,4 +1,5 @@
 using Velloran.Server.Bots;
+using Velloran.Server.Link;
 using Velloran.Server.Poker;
 
 namespace Velloran.Server;
@@ -15,6 +16,13 @@ public sealed class LocalServer : IDisposable
         server = new ServerContext(options);
         features = Inside(() => new Features(server));
         host = new WebHost(server, features.Accounts, features.Front);
+    }
+
+    /// <summary>Raised on a pool thread for each socket that a client opens.</summary>
+    public event Action<SocketTraffic>? SocketOpened
+    {
+        add => features.Front.SocketOpened += value;
+        remove => features.Front.SocketOpened -= value;
     }
 
     public int Port => server.Port;

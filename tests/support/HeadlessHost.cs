@@ -27,8 +27,11 @@ public sealed partial class HeadlessHost : IDisposable
     private bool _disposed;
 
     /// <param name="dataPath">A folder that outlives the host, for tests that restart; by default a temporary one.</param>
-    public HeadlessHost(string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "")
+    /// <param name="clock">The clock of an earlier host, to go on with.</param>
+    public HeadlessHost(
+        string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "", FakeTimeProvider? clock = null)
     {
+        Clock = clock ?? new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
         if (_ownerThreadId == Environment.CurrentManagedThreadId)
             throw new InvalidOperationException("This thread still has a host. Dispose it first, and do not await while it lives.");
         dataPath ??= _ownFolder = Directory.CreateTempSubdirectory("velloran-").FullName;
@@ -43,7 +46,10 @@ public sealed partial class HeadlessHost : IDisposable
         };
     }
 
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
+    public FakeTimeProvider Clock { get; }
+
+    /// <summary>While this holds after a frame, further frames run with the clock held still, so that real sockets take no game time.</summary>
+    public Func<bool>? IsWaitingForOthers { get; set; }
 
     /// <summary>How far each frame moves the clock.</summary>
     public TimeSpan FrameLength { get; set; } = TimeSpan.FromMilliseconds(20);
@@ -83,6 +89,8 @@ public sealed partial class HeadlessHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(context);
         }
         FrameLoop.RunFrame();
+        if (IsWaitingForOthers is { } isWaiting)
+            PumpUntil(() => !isWaiting(), "the other threads have finished");
     }
 
     /// <summary>Runs frames until exactly <paramref name="time"/> has passed.</summary>

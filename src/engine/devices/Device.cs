@@ -42,6 +42,8 @@ public static class Device
     /// <summary>In pixels; 0 without a graphics device.</summary>
     public static int MaxTextureSize { get; set; }
 
+    public static DeviceOrientation Orientation { get; set; }
+
     /// <summary>Asks the host to keep the screen from sleeping.</summary>
     public static bool KeepScreenAwake { get; set; }
 

@@ -37,6 +37,12 @@ public static class Display
     /// <summary>Pixels to the inch; 0 when unknown.</summary>
     public static float Dpi { get; set; }
 
+    /// <summary>How a phone is to turn the picture. A window ignores it.</summary>
+    public static ScreenOrientation Orientation { get; set; }
+
+    /// <summary>Frames a second that the screen can show.</summary>
+    public static float RefreshRate { get; set; } = 60;
+
     /// <summary>What the draw phase paints on; while it is null, frames are not drawn.</summary>
     public static SKCanvas? Target { get; set; }
 

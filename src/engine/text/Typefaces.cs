@@ -10,8 +10,9 @@ internal static class Typefaces
     private const int MissesForEachBlock = 4;
 
     private static readonly Lazy<Assembly> Package = new(LoadPackage);
-    private static readonly List<SKTypeface> Fallbacks = [];
     private static readonly Dictionary<int, int> Misses = [];
+
+    public static List<SKTypeface> Fallbacks { get; } = [];
 
     /// <summary>The package keeps its files in one resource: the index's length, a version, a count, the index, then the data.</summary>
     public static SKTypeface Load(string name)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
 using Velloran.Engine.Assets;
+using Velloran.Engine.Threading;
 
 namespace Velloran.Engine.Web;
 
@@ -82,7 +83,7 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
             throw new InvalidOperationException("A web request can be sent only once.");
         _sent = true;
         var operation = new WebRequestOperation(this);
-        _ = RunAsync(operation);
+        _ = BackgroundWork.Track(RunAsync(operation));
         return operation;
     }
 

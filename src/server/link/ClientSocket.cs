@@ -18,23 +18,30 @@ internal sealed class ClientSocket(WebSocket socket)
     /// <summary>Open, but nothing passes either way.</summary>
     public bool Silent { get; set; }
 
+    public SocketTraffic Traffic { get; } = new();
+
     public bool IsClosing => closing is not null;
 
     public void Send(Package package)
     {
-        if (!Silent)
-            outbox.Writer.TryWrite(package.ToBytes());
+        if (!Silent && outbox.Writer.TryWrite(package.ToBytes()))
+            Traffic.Sent++;
     }
 
     /// <summary>Closes after what has been queued.</summary>
     public void Close(CloseCode code)
     {
         closing ??= code;
+        Traffic.IsOpen = false;
         outbox.Writer.TryComplete();
     }
 
     /// <summary>Breaks the connection with no closing handshake.</summary>
-    public void Abort() => socket.Abort();
+    public void Abort()
+    {
+        Traffic.IsOpen = false;
+        socket.Abort();
+    }
 
     /// <summary>Pumps until the socket ends; <paramref name="closed"/> gets the client's close code, if it sent one.</summary>
     public async Task Run(Action<byte[]> received, Action<CloseCode?> closed)
@@ -61,6 +68,7 @@ internal sealed class ClientSocket(WebSocket socket)
                 if (!part.EndOfMessage)
                     continue;
                 received(message.WrittenSpan.ToArray());
+                Traffic.Handled++;
                 message.ResetWrittenCount();
             }
         }

@@ -12,11 +12,14 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
 
     readonly List<LinkSession> sessions = [];
 
+    public event Action<SocketTraffic>? SocketOpened;
+
     public IReadOnlyList<LinkSession> Sessions => [.. sessions];
 
     public Task Serve(WebSocket webSocket)
     {
         var socket = new ClientSocket(webSocket);
+        SocketOpened?.Invoke(socket.Traffic);
         return socket.Run(bytes => server.Enter(() => Receive(socket, bytes)), code => server.Enter(() => Closed(socket, code)));
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.Engine.Assets;
+using Velloran.Engine.Threading;
 using Velloran.Framework.Assets;
 using Velloran.Framework.Backend;
 using Velloran.Framework.Localization;
@@ -77,7 +78,7 @@ public sealed class PokerLocaleObjectLoader(IKestroManager manager, IAssetsStora
     {
         var threshold = _configs.GetConfig<LocalizationConfig>().DictionarySyncParseSizeThreshold;
         var bytes = await AssetsStorage.LoadAssetAsync<byte[]>(location, new MetaData(), token, tracker);
-        return bytes.Length > threshold ? await Task.Run(Parse, token) : Parse();
+        return bytes.Length > threshold ? await BackgroundWork.Track(Task.Run(Parse, token)) : Parse();
 
         ILocaleObject Parse() =>
             L10nSystemResourcesUtils.ParseLocaleObject(bytes, compressed: true, name, culture, LocalizationConfig.ExpectMainKeysCount);

@@ -11,7 +11,8 @@ public readonly record struct AuthorityPointsChangeArgs(CurrencyData OldValue, C
 /// <summary>The player's points and level in the loyalty programme.</summary>
 public sealed class AuthorityService(
     IApplicationMessagesBus messagesBus, ISingletonRepository<Authority> authorityRepository, IConfigsService configsService)
-    : ApplicationService(messagesBus), IApplicationMessageHandler<AuthorityPointsChanged>, IApplicationMessageHandler<AuthorityLevelReached>
+    : ApplicationService(messagesBus), IAuthorityProvider,
+        IApplicationMessageHandler<AuthorityPointsChanged>, IApplicationMessageHandler<AuthorityLevelReached>
 {
     private readonly ISingletonRepository<Authority> _authorityRepository = authorityRepository.NotNull();
     private readonly IConfigsService _configsService = configsService.NotNull();

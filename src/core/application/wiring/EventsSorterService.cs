@@ -1,6 +1,7 @@
 using Velloran.Core.Application.ManualSeat.Mapping;
 using Velloran.Core.Application.Routing.Mapping;
 using Velloran.Core.Application.Tables.Mapping;
+using Velloran.Core.Application.Tournaments.Mapping;
 using Velloran.Core.Messaging.Contracts.Routing;
 
 namespace Velloran.Core.Application.Wiring;
@@ -11,7 +12,7 @@ public sealed class EventsSorterService(
     IMessageService messageService,
     RouteLogicService routeService,
     GameLogicService gameLogicService,
-    IConnectionMessageManualHandler<RoomEnteredMessage> tournamentMapper,
+    TournamentMapper tournamentMapper,
     ManualSitLogicService manualSitService)
     : Mapper(messagesBus, messageService), IConnectionMessageHandler<TableEnteredMessage>, IConnectionMessageHandler<TableLeavedMessage>,
         IConnectionMessageHandler<RoomEnteredMessage>, IConnectionMessageHandler<RoomLobbyEnteredMessage>,
@@ -20,7 +21,7 @@ public sealed class EventsSorterService(
     private readonly RouteLogicService _routeService = routeService.NotNull();
     private readonly ManualSitLogicService _manualSitService = manualSitService.NotNull();
     private readonly GameLogicService _gameLogicService = gameLogicService.NotNull();
-    private readonly IConnectionMessageManualHandler<RoomEnteredMessage> _tournamentMapper = tournamentMapper.NotNull();
+    private readonly TournamentMapper _tournamentMapper = tournamentMapper.NotNull();
 
     public void HandleMessage(TableEnteredMessage message) => Deliver(message, _routeService, _gameLogicService);
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using Newtonsoft.Json;
+using Velloran.Engine.Threading;
 using Velloran.Framework.Net.Diagnostics;
 
 namespace Velloran.Core.Messaging.Parsing;
@@ -125,7 +126,7 @@ public sealed class MessageParser(
         ParseMessageResult result;
         try
         {
-            result = await Task.Run(() => Deserialize(stream, type), token);
+            result = await BackgroundWork.Track(Task.Run(() => Deserialize(stream, type), token));
         }
         catch (Exception error)
         {

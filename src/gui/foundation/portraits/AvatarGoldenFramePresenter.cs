@@ -3,7 +3,7 @@ namespace Velloran.Gui.Foundation.Portraits;
 /// <summary>The golden frame that a loyal player may wear round their picture.</summary>
 public sealed class AvatarGoldenFramePresenter : PokerBasePresenter
 {
-    internal AnimationData _goldFrameAnimation = null!;
+    internal AnimationData _goldFrameAnimation;
     internal ScalablePokerAnimatorAbstract _goldFrameAnimator = null!;
     internal BasePokerView _view = null!;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Locales;
 
@@ -82,12 +83,29 @@ public class ComponentLocalizator : ComponentLocalizatorBase
         Localize();
     }
 
+    private void HandleFirstLocale(LocaleArgs args)
+    {
+        _manager.Reference.OnLocaleChanged -= HandleFirstLocale;
+        if (!IsAlive)
+            return;
+        FindLabel();
+        Localize();
+    }
+
     private void Localize()
     {
         if (string.IsNullOrEmpty(_key))
             return;
 
         var manager = _manager.Reference;
+
+        // The loading screen is up before the first dictionary.
+        if (manager.ActiveLocale.Equals(CultureInfo.InvariantCulture))
+        {
+            manager.OnLocaleChanged -= HandleFirstLocale;
+            manager.OnLocaleChanged += HandleFirstLocale;
+            return;
+        }
         var text = _parameters.Length > 0 ? manager.GetDynamicTextFromKey(_key, (object[])_parameters) : manager.GetStaticText(_key);
         text = string.IsNullOrEmpty(text) ? _key : text;
         text = _postProcessor is null ? text : _postProcessor(text);

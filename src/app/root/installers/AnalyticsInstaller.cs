@@ -1,0 +1,34 @@
+using Velloran.Core.Infrastructure.Utilities;
+using Velloran.Core.Messaging.Http;
+using Velloran.Framework.Backend.Analytics;
+using Velloran.Framework.Net.Http;
+using Velloran.Social.Core.Sessions;
+
+namespace Velloran.App.Root.Installers;
+
+/// <summary>Analytics and attribution.</summary>
+internal sealed class AnalyticsInstaller : IContainerInstaller
+{
+    private const string Project = "Verud";
+    private const bool AdjustDevelop = false;
+
+    public void InstallTo(DiContainer container)
+    {
+        var attribution = InstancesEnvironments.GetAdjustConfig(InstancesEnvironments.RunningId) ?? new("", "");
+        container.Decorate<IPopupService, PopupAnalyticsService>();
+        container.BindInterfaces<AnalyticsManager>().FromMethod(ConstructAnalyticManager);
+        container.BindInterfaces<MobileAnalyticsManager>();
+        container.Bind<PlayerAnalyticsParameters>();
+        container.Bind<DeviceAnalyticsParameters>();
+        container.BindInterfaces<FpsAnalyticsService>();
+        container.BindInterfacesAndSelf<AdjustService>().WithArguments(attribution, AdjustDevelop);
+    }
+
+    private static AnalyticsManager ConstructAnalyticManager(DiContainer container)
+    {
+        var logger = container.Resolve<ICoreLogger>();
+        var http = new HttpLogDecorator(new LudraHttpConnection(), logger, NetworkInstaller.HttpLogLimit, PokerLogTags.Analytics);
+        var config = new AnalyticsConfig(Project, buildVersion: VersionUtils.GetApplicationVersion());
+        return new(config, new KestroAnalyticsBackend(config, http));
+    }
+}

@@ -1,0 +1,44 @@
+using Velloran.Core.Messaging.Configs;
+using Velloran.Core.Messaging.Contracts.Documents;
+using Velloran.Core.Messaging.Contracts.Users;
+using Velloran.Core.Model.Avatars;
+
+namespace Velloran.App.Root.Steps.Avatars;
+
+/// <summary>Loads the catalogue of avatar items, and tells which bundles hold their resources.</summary>
+public sealed class InitAvatarsCommand(
+    ClientConfigLoader loader,
+    IErrorControlService errorControl,
+    IEntityRepository<AvatarItem> itemsRepo) : AsyncCommand
+{
+    private const string Document = "avatar";
+    private const int FirstAnimationSlot = 128;
+
+    protected override async IKestroTask ExecuteInternal(CancellationToken token)
+    {
+        try
+        {
+            var items = (await loader.LoadConfig<AvatarConfig>(Document, Document, token)).Items ?? [];
+            foreach (var item in items)
+                itemsRepo.SetEntity(ToItem(item));
+        }
+        catch (Exception error) when (error is LoadConfigException or ArgumentException)
+        {
+            errorControl.RegisterNonCriticalError(error);
+        }
+    }
+
+    private static AvatarItem ToItem(AvatarServerItem item)
+    {
+        var type = item.Slots switch
+        {
+            [0] => AvatarItem.ItemType.Body,
+            [>= FirstAnimationSlot] => AvatarItem.ItemType.Animation,
+            _ => AvatarItem.ItemType.Common,
+        };
+        var data = item.ClientData;
+        return new(
+            item.Id!, item.Ident!, data.Resource!, item.Slots!.Select(slot => (ItemSlot)slot), type, item.Gender, item.Grade,
+            data.VariantsCategory, data.LocaleIdent, item.ExpireDate);
+    }
+}

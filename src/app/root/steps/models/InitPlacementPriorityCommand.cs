@@ -1,0 +1,41 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Conditions;
+using Velloran.Core.Model.Popups;
+using static Velloran.Core.Model.Popups.PlacementId;
+
+namespace Velloran.App.Root.Steps.Models;
+
+/// <summary>Creates the queue of popups: for each placement, when it may show one and which placements hold it back.</summary>
+public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementPriority> placementRepo) : SyncCommand
+{
+    private const uint Unlimited = uint.MaxValue;
+
+    protected override void ExecuteInternalSync()
+    {
+        var started = new GameInitializedCondition("game_initialized", true);
+        var notPlaying = new NotPlayingCondition(validBetweenSessions: false);
+        string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
+        placementRepo.SetData(new(Entity.StandardId,
+        [
+            new(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true)], [StartCritical]),
+            new(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started], [StartCritical]),
+            new(SmartSitRestore, 1, [new GameNotStartedCondition(), started],
+                [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
+            new(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
+            WhenIdle(Inactive, idleSeconds: 10, pauseSeconds: 600, [Urgent, Instant, NoTableInstant, TournamentResult, StartCritical]),
+            WhenIdle(Urgent, idleSeconds: 5, pauseSeconds: 60, [Instant, NoTableInstant, StartCritical]),
+            new(SoftUserInteraction, Unlimited, [started, new NotMyMoveCondition(), new NotInScreenTransition()], automatic),
+            new(UserInteraction, Unlimited, [started], automatic),
+            new(StartCritical, 1, [], []),
+        ]));
+
+        PopupPlacement WhenIdle(string id, int idleSeconds, int pauseSeconds, string[] blockers) => new(id, 1,
+        [
+            started,
+            notPlaying,
+            new NoShownPopupsCondition(id),
+            new UserInactiveTimeCondition(id, TimeSpan.FromSeconds(idleSeconds)),
+            new TimePassedSinceAutoShowCondition(id, TimeSpan.FromSeconds(pauseSeconds)),
+        ], blockers);
+    }
+}

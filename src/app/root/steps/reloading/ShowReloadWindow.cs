@@ -1,0 +1,50 @@
+namespace Velloran.App.Root.Steps.Reloading;
+
+/// <summary>Tells the player why the client must restart, and waits for the button. Whatever fails here, the restart goes on.</summary>
+public sealed class ShowReloadWindow(
+    IPopupService popupService,
+    ISingletonRepository<ReloadReasonData> reloadReasonRepo,
+    IAuthenticationService authenticationService,
+    ICoreLogger logger) : AsyncCommand
+{
+    protected override async IKestroTask ExecuteInternal(CancellationToken token)
+    {
+        try
+        {
+            popupService.SetLayer(LayerIds.Errors);
+            var reason = TakeReason();
+            Warn($"Reload reason: {reason}");
+            if (TextsFor(reason) is { } texts)
+                await popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(GuiMapMobile.HardReloadPopup.PrefabPath, texts).WaitClose();
+            else
+                Warn("Skip reconnect popup");
+
+            // Signing in again by itself would throw the other device out in its turn.
+            if (reason == ReloadReason.DuplicateFound)
+                authenticationService.LogOut().RethrowError(ignoreCancel: true);
+        }
+        catch (Exception error)
+        {
+            Warn(error.ToString());
+        }
+    }
+
+    private static ReloadMessageData? TextsFor(ReloadReason reason) => reason switch
+    {
+        ReloadReason.HashKeyExpired => null,
+        ReloadReason.DuplicateFound => new("lobby.error.duplicate_connection.title", "lobby.error.duplicate_connection", "popup.exit.exit"),
+        ReloadReason.RevisionUpdate or ReloadReason.BackendSuspended =>
+            new("appcomps_Maintenance_header", "appcomps_Maintenance_body", "popup_errorConnection.reload"),
+        ReloadReason.MaintenanceMode => new("apploader.maintenance_header", "apploader.maintenance_body", "apploader.maintenance_btn"),
+        _ => new("popup_errorConnection.title", "popup_errorConnection.text", "popup_errorConnection.reload"),
+    };
+
+    private ReloadReason TakeReason()
+    {
+        var reason = reloadReasonRepo.HasData ? reloadReasonRepo.GetData().Value : ReloadReason.Unknown;
+        reloadReasonRepo.Clear();
+        return reason;
+    }
+
+    private void Warn(string text) => logger.LogWarning(PokerLogTags.Initialization, text);
+}

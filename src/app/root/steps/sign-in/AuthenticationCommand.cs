@@ -1,0 +1,98 @@
+using Velloran.Core.Messaging.Analytics;
+using Velloran.Framework.Backend.Analytics;
+using Velloran.Social.Core;
+
+namespace Velloran.App.Root.Steps.SignIn;
+
+/// <summary>Chooses the login and signs in, through whatever the backend puts in the way: consent, removal, a ban, maintenance.</summary>
+public sealed class AuthenticationCommand(
+    IAuthenticationService authenticationService,
+    AuthParametersProvider authParameters,
+    IMobileKestro mobileKestro,
+    IDateProvider dateProvider,
+    IPokerAnalyticsManager analyticsManager,
+    IApplicationMessagesBus messageBus,
+    IDeepLinkService deepLinkService,
+    LoadingScreenGuiService loadingScreen) : ProgressRestartableCommand
+{
+    private uint _loginCount;
+    private ProviderType _resolvedType;
+    private AuthenticationMode _authenticationMode;
+
+    protected override IKestroTask BeforeRetry(CancellationToken token)
+    {
+        _loginCount = 0;
+        return CompletedTask;
+    }
+
+    protected override async IKestroTask<bool> ExecuteRestartableWithProgress(CancellationToken token)
+    {
+        if (await ResolveProvider() is ({ } forced, true))
+            loadingScreen.ShowForceAuthMessage(forced);
+
+        while (true)
+        {
+            var result = await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+            if (result is AuthenticationResultState.Success or AuthenticationResultState.Fail)
+                return authenticationService.IsLogin;
+            await AskPlayer(result, token);
+        }
+    }
+
+    protected override IKestroTask AfterRetry(CancellationToken token)
+    {
+        var mode = _authenticationMode == AuthenticationMode.Restore ? "auto" : "manual";
+        var funnel = new ValidatedAnalyticsEvent("mobile.funnel.v1")
+            .AddStringParameter("_authselected_social", _resolvedType.ToString(), StringPostfixTypeLimit.Pd16)
+            .AddStringParameter("_authselected_auto_mode", mode, StringPostfixTypeLimit.Pd16)
+            .AddStringParameter("_authselected_count", $"{_loginCount}", StringPostfixTypeLimit.Pd16);
+        analyticsManager.Send(funnel, "authSelected", singleForSubtype: true);
+
+        // The reports count down from the day of registration: day1, day0, day-1.
+        var registered = DateTime.UnixEpoch.AddSeconds(mobileKestro.ServerData.Social!.User!.RegDate);
+        var day = (int)(registered - dateProvider.GetCurrentTime()).TotalDays + 1;
+        analyticsManager.Send(new("cl:retention"), FormattableString.Invariant($"day{day}"), singleForSubtype: true);
+        return CompletedTask;
+    }
+
+    private async IKestroTask AskPlayer(AuthenticationResultState obstacle, CancellationToken token)
+    {
+        switch (obstacle)
+        {
+            case AuthenticationResultState.GdprRequired:
+                await authParameters.RequestGdprApprove(_resolvedType, token);
+                await authenticationService.AcceptGdpr(token);
+                break;
+            case AuthenticationResultState.GdprRemoval:
+                await authParameters.RequestGdprRemoval(token);
+                _authenticationMode = AuthenticationMode.CancelGDPRRemove;
+                break;
+            case AuthenticationResultState.GlobalBan:
+                messageBus.Send(new GlobalBan());
+                await authParameters.ShowBan(token);
+                await ResolveProvider();
+                break;
+            case AuthenticationResultState.MaintenanceMode:
+                await authParameters.RequestMaintenance(token);
+                break;
+        }
+    }
+
+    /// <returns>The stored last login.</returns>
+    private async IKestroTask<(ProviderType? Type, bool Force)> ResolveProvider()
+    {
+        _loginCount++;
+        var stored = authenticationService.GetRestoreLoginType();
+        _resolvedType = stored.Type ?? await ChooseProvider();
+        _authenticationMode = stored.Type is null ? AuthenticationMode.Regular : AuthenticationMode.Restore;
+        return stored;
+    }
+
+    private async IKestroTask<ProviderType> ChooseProvider()
+    {
+        if (deepLinkService.FastLoginToGuest)
+            return ProviderType.Guest;
+        var providers = authenticationService.GetAvailableProviders().ToList();
+        return providers is [var only] ? only : await authParameters.SelectProvider(providers);
+    }
+}

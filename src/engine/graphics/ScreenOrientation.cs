@@ -1,0 +1,4 @@
+namespace Velloran.Engine.Graphics;
+
+/// <summary>Which way up a phone shows the picture.</summary>
+public enum ScreenOrientation { AutoRotation, LandscapeLeft, LandscapeRight }

@@ -1,0 +1,17 @@
+namespace Velloran.Engine.Threading;
+
+/// <summary>Counts the work that other threads are doing for the game, so that a host with a stepped clock can wait for it.</summary>
+public static class BackgroundWork
+{
+    private static int _pending;
+
+    public static bool IsPending => Volatile.Read(ref _pending) > 0;
+
+    public static TTask Track<TTask>(TTask task) where TTask : Task
+    {
+        Interlocked.Increment(ref _pending);
+        task.ContinueWith(
+            _ => Interlocked.Decrement(ref _pending), default, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return task;
+    }
+}

@@ -1,0 +1,56 @@
+using Velloran.Framework.Localization;
+
+namespace Velloran.Scenarios;
+
+// What the player sees and does. Each action first waits for its target.
+public sealed partial class Game
+{
+    private const double AnimationSeconds = 0.5;
+
+    public bool Shows<T>() where T : Component => Stage.FindAll<T>().Exists(component => Host.IsShown(component.Node));
+
+    public bool ShowsText(string text) => Host.Texts().Exists(shown => shown.Contains(text));
+
+    /// <summary>The text of a key, as the player reads it.</summary>
+    public string Text(string key) => Get<IL10nManager>().GetStaticText(key);
+
+    /// <summary>Waits until the presenter is on the screen and has finished appearing.</summary>
+    public T WaitFor<T>(double seconds = 60) where T : Component
+    {
+        WaitUntil(Shows<T>, seconds, $"{typeof(T).Name} is shown");
+        Wait(AnimationSeconds);
+        return Host.Find<T>();
+    }
+
+    public void WaitForText(string text, double seconds = 60) => WaitUntil(() => ShowsText(text), seconds, $"the screen reads '{text}'");
+
+    /// <summary>Clicks the node of that name or path.</summary>
+    public void Click(string path)
+    {
+        WaitUntil(() => Host.FindAll(path).Any(), what: $"'{path}' is shown");
+        Wait(AnimationSeconds);
+        Click(Host.Find(path));
+    }
+
+    public void ClickText(string text)
+    {
+        WaitForText(text);
+        Wait(AnimationSeconds);
+        Click(Host.FindText(text));
+    }
+
+    public void Click(Component component) => Click(component.Node);
+
+    public void Click(Node node)
+    {
+        Host.Click(node);
+        ThrowIfTroubled();
+    }
+
+    /// <summary>Lets animations end, then saves the screen as artifacts/screenshots/NAME.png.</summary>
+    public string Screenshot(string name)
+    {
+        Host.Advance(AnimationSeconds);
+        return Host.Screenshot(name);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+
+namespace Velloran.Scenarios;
+
+// Everything that goes wrong in the client or the server ends up here.
+public sealed partial class Game
+{
+    private readonly ConcurrentQueue<string> _troubles = new();
+    private readonly List<string> _allowed = [];
+    private int _serverErrorsSeen;
+
+    /// <summary>The errors that <see cref="Allow"/> has let pass, in full.</summary>
+    public List<string> AllowedErrors { get; } = [];
+
+    /// <summary>The lines of the client's log since the game was last started.</summary>
+    public IEnumerable<string> Log => Host.Log.Select(entry => entry.Message);
+
+    /// <summary>From now on, errors whose text holds one of these fragments do not fail the scenario.</summary>
+    public Game Allow(params string[] fragments)
+    {
+        _allowed.AddRange(fragments);
+        return this;
+    }
+
+    private void Witness(string message, string stackTrace, LogType type)
+    {
+        if (type == LogType.Exception || type == LogType.Warning && message.Contains("[L10N]"))
+            _troubles.Enqueue($"{message}\n{stackTrace}");
+    }
+
+    private void ThrowIfTroubled()
+    {
+        foreach (var error in Server.Errors.Skip(_serverErrorsSeen))
+        {
+            _serverErrorsSeen++;
+            _troubles.Enqueue($"In the server: {error}");
+        }
+
+        List<string> unexpected = [];
+        while (_troubles.TryDequeue(out var trouble))
+            (_allowed.Exists(trouble.Contains) ? AllowedErrors : unexpected).Add(trouble);
+        if (unexpected.Count > 0)
+            Fail(string.Join("\n\n", unexpected.Distinct().Take(3)));
+    }
+
+    /// <summary>Ends the scenario, leaving the screen and the log beside the screenshots.</summary>
+    private void Fail(string reason)
+    {
+        _hasFailed = true;
+        var picture = Host.Screenshot($"failures/{TestContext.Current.TestMethod?.MethodName}");
+        var log = Path.ChangeExtension(picture, "log");
+        File.WriteAllLines(log, Log);
+        Assert.Fail($"{reason}\n\nThe screen reads: {string.Join(" | ", Host.Texts())}\nPicture: {picture}\nLog: {log}");
+    }
+
+    private sealed class ErrorWitness(IErrorControlService errorControl, Game game) : IErrorControlService
+    {
+        public void RegisterNonCriticalError(Exception error)
+        {
+            game._troubles.Enqueue($"Non-critical error: {error}");
+            errorControl.RegisterNonCriticalError(error);
+        }
+
+        public void RegisterCriticalError(Exception error)
+        {
+            game._troubles.Enqueue($"Critical error: {error}");
+            errorControl.RegisterCriticalError(error);
+        }
+
+        // It has come through the log, and is noted already.
+        public void RegisterUnhandledError(Exception error) => errorControl.RegisterUnhandledError(error);
+    }
+}

@@ -1,0 +1,170 @@
+using System.Runtime.CompilerServices;
+using Velloran.App.Root;
+using Velloran.Core.Model.Lobby;
+using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Users;
+using Velloran.Engine.Devices;
+using Velloran.Engine.Web;
+using Velloran.Framework.Net.Transport;
+using Velloran.Gui.Foundation.Loading.Panels;
+
+namespace Velloran.Scenarios;
+
+/// <summary>
+/// The whole client, headless, on a local server of its own. The two share a stepped clock, which stands still while anything is on
+/// its way between them. A scenario fails on any error, missing text or missing view that it has not asked for with <see cref="Allow"/>.
+/// </summary>
+public sealed partial class Game : IDisposable, IContainerInstaller
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velloran-game-");
+    private readonly GameOptions _options;
+    private readonly Traffic _traffic;
+    private bool _hasFailed;
+
+    private Game(GameOptions options)
+    {
+        _options = options;
+        Host = StartHost(options.Link);
+        Server = LocalServer.Start(new ServerOptions { Time = Host.Clock, Seed = 1, DevMode = options.Development });
+        _traffic = new(Server);
+    }
+
+    /// <summary>The pointer, the keys and the screen. Its frames wait for the network too.</summary>
+    public HeadlessHost Host { get; private set; }
+
+    public LocalServer Server { get; }
+
+    /// <summary>The container of the running client; a full reload replaces it.</summary>
+    public DiContainer Container { get; private set; } = null!;
+
+    /// <summary>The player's user id.</summary>
+    public string Me => Get<IUserProvider>().Me!.Id;
+
+    /// <summary>Whether start-up has ended and the screen that was asked for is there.</summary>
+    public bool IsReady => Get<IInitializationService>().Inited && !Get<PokerScreensService>().InTransaction;
+
+    /// <summary>A new guest, signed in and looking at the lobby.</summary>
+    public static Game InLobby(GameOptions? options = null) => Launch(options).Continue(game => game.SignIn());
+
+    /// <summary>A client that has only just woken.</summary>
+    public static Game Launch(GameOptions? options = null) => new Game(options ?? new()).Continue(game => game.Wake(options?.Arrange));
+
+    public T Get<T>() => Container.Resolve<T>();
+
+    /// <summary>The one instance of a model.</summary>
+    public T Model<T>() => Get<ISingletonRepository<T>>().GetData();
+
+    /// <summary>Plays as a guest, if the client asks, and waits for the lobby.</summary>
+    public void SignIn()
+    {
+        WaitUntil(() => IsReady || Shows<AuthenticationPresenter>());
+        if (!IsReady)
+            ChooseGuest();
+        WaitUntilReady();
+    }
+
+    public void ChooseGuest()
+    {
+        WaitFor<AuthenticationPresenter>();
+        Click("Guest");
+    }
+
+    public void WaitUntilReady()
+    {
+        WaitUntil(() => IsReady);
+        Wait(AnimationSeconds);
+    }
+
+    /// <summary>Closes the game and starts it again on the same data folder and server.</summary>
+    public void Restart()
+    {
+        ThrowIfTroubled();
+        var clock = Host.Clock;
+        Host.Dispose();
+        Host = StartHost(link: "", clock);
+        Wake(arrange: null);
+    }
+
+    public void Wait(double seconds)
+    {
+        Host.Advance(seconds);
+        ThrowIfTroubled();
+    }
+
+    /// <summary>Lets game time pass until the condition holds.</summary>
+    public void WaitUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        for (var deadline = FrameTime.Realtime + seconds; !condition(); Host.Step())
+        {
+            ThrowIfTroubled();
+            if (FrameTime.Realtime >= deadline)
+                Fail($"Never came true: {what}");
+        }
+        ThrowIfTroubled();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_hasFailed)
+                ThrowIfTroubled();
+        }
+        finally
+        {
+            Host.Dispose();
+            Server.Dispose();
+            _data.Delete(recursive: true);
+        }
+    }
+
+    void IContainerInstaller.InstallTo(DiContainer container)
+    {
+        Container = container;
+        container.Bind<Game>().FromInstance(this);
+        container.Bind<Traffic>().FromInstance(_traffic);
+        container.Decorate<IWebSocketFactory, Traffic.Sockets>();
+        container.Decorate<IErrorControlService, ErrorWitness>();
+        _options.Bind?.Invoke(container);
+        if (!_options.FirstRun)
+            SkipGreetings();
+    }
+
+    private void SkipGreetings()
+    {
+        Get<IApplicationMessagesBus>().AddHandler<GameLoadingFinishEvent>(
+            _ => Model<PlacementPriority>().TryRemoveFromAllPlacements(InitScratchersCommand.RequestId));
+        var storage = Get<IStorage>();
+        storage.Save(AvatarsService.AvatarShownKey, new ValueStorage<bool>(true));
+        storage.Save(LobbyTutorialStateData.LobbyTutorialKey, new LobbyTutorialStateData(isCompleted: true));
+    }
+
+    private HeadlessHost StartHost(string link, Microsoft.Extensions.Time.Testing.FakeTimeProvider? clock = null) =>
+        new(_data.FullName, development: _options.Development, launchUrl: link, clock: clock);
+
+    private void Wake(Action<Game>? arrange)
+    {
+        Device.SystemCulture = PokerLocaleDictionaries.DefaultCulture;
+        HostMapping.Current = new("velloran.test", Server.Address);
+        Host.IsWaitingForOthers = () => _traffic.IsMoving;
+        EngineLog.MessageReceived += Witness;
+        arrange?.Invoke(this);
+        ApplicationRoot.Launch(this);
+    }
+
+    /// <summary>Takes a game further before its scenario holds it: a failure here must still free the engine for the next one.</summary>
+    private Game Continue(Action<Game> step)
+    {
+        try
+        {
+            step(this);
+            return this;
+        }
+        catch
+        {
+            _hasFailed = true;
+            Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Velloran.Scenarios;
+
+/// <summary>How a <see cref="Game"/> is started.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Keeps what greets a newcomer: the lobby's tutorial and the adverts for avatars and scratch cards.</summary>
+    public bool FirstRun { get; init; }
+
+    /// <summary>Makes the client a development build and the player an administrator.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The deep link that the game is started with.</summary>
+    public string Link { get; init; } = "";
+
+    /// <summary>Runs once the engine and the server are up, before the client wakes: for faults, settings and stored data.</summary>
+    public Action<Game>? Arrange { get; init; }
+
+    /// <summary>Adds to each container that the root builds: an optional service, or a decorator.</summary>
+    public Action<DiContainer>? Bind { get; init; }
+}

@@ -1,0 +1,71 @@
+using Velloran.Engine.Threading;
+using Velloran.Framework.Net.Transport;
+using Velloran.Server.Link;
+
+namespace Velloran.Scenarios;
+
+/// <summary>Knows whether anything is on its way between the client and the server, by counting at both ends of the socket.</summary>
+internal sealed class Traffic
+{
+    private volatile Socket? _socket;
+
+    public Traffic(LocalServer server) => server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
+
+    public bool IsMoving => BackgroundWork.IsPending || _socket is { IsMoving: true };
+
+    /// <summary>Real sockets, counted.</summary>
+    public sealed class Sockets(IWebSocketFactory factory, Traffic traffic) : IWebSocketFactory
+    {
+        public IWSConnection GetConnection(Uri uri) => traffic._socket = new(factory.GetConnection(uri));
+    }
+
+    private sealed class Socket : IWSConnection
+    {
+        private readonly IWSConnection _inner;
+        private volatile SocketTraffic? _serverEnd;
+        private int _sent;
+        private int _received;
+        private bool _isAbandoned;
+
+        public Socket(IWSConnection inner)
+        {
+            _inner = inner;
+            inner.OnDataReceived += _ => _received++;
+            GameApp.Quitting += () => _isAbandoned = true;
+        }
+
+        public event Action? OnOpened { add => _inner.OnOpened += value; remove => _inner.OnOpened -= value; }
+        public event Action<WebSocketCloseArgs>? OnClosed { add => _inner.OnClosed += value; remove => _inner.OnClosed -= value; }
+        public event Action<Exception>? OnError { add => _inner.OnError += value; remove => _inner.OnError -= value; }
+        public event Action<byte[]>? OnDataSent { add => _inner.OnDataSent += value; remove => _inner.OnDataSent -= value; }
+        public event Action<byte[]>? OnDataReceived { add => _inner.OnDataReceived += value; remove => _inner.OnDataReceived -= value; }
+
+        public WebSocketState State => _inner.State;
+
+        public bool IsMoving => !_isAbandoned && State switch
+        {
+            WebSocketState.Openning or WebSocketState.Closing => true,
+            WebSocketState.Open => _serverEnd is not { IsOpen: true } server || server.Handled != _sent || server.Sent != _received,
+            _ => false,
+        };
+
+        // Any later socket belongs to another player.
+        public void Meet(SocketTraffic serverEnd) => _serverEnd ??= serverEnd;
+
+        public void Open() => _inner.Open();
+
+        public void Close(ushort closeCode, string? closeMessage) => _inner.Close(closeCode, closeMessage);
+
+        public void Send(byte[] data)
+        {
+            _inner.Send(data);
+            _sent++;
+        }
+
+        public void Dispose()
+        {
+            _isAbandoned = true;
+            _inner.Dispose();
+        }
+    }
+}
