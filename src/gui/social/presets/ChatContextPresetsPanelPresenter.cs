@@ -1,0 +1,72 @@
+using Velloran.Core.Application.Chat;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model.Social.Presets;
+using Velloran.Gui.Table.Strip;
+
+namespace Velloran.Gui.Social.Presets;
+
+/// <summary>Offers a few phrases that suit a moment of play: a greeting, an all-in, a win.</summary>
+public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresenter
+{
+    [Inject] private readonly ChatService _chatService = null!;
+    [Inject] private readonly IConfigsService _configsService = null!;
+
+    internal ChatPresetPresenter[] _presets = [];
+    internal ScalablePokerAnimatorAbstract _showHideAnimator = null!;
+    internal AnimationData _showAnimationData;
+    internal AnimationData _hideAnimationData;
+    internal ScalablePokerAnimatorAbstract _flareAnimator = null!;
+    internal AnimationData _flareAnimationData;
+
+    /// <summary>A phrase has been sent.</summary>
+    public event Action? PresetClicked;
+
+    public void SetData(ChatPresetPlacement placement)
+    {
+        if (placement == ChatPresetPlacement.Wait)
+            throw new ArgumentException($"Unsupported placement {placement.Name}", nameof(placement));
+        if (!_configsService.GetConfig<ChatConfig>().Presets.TryGetValue(placement.Name, out var ids))
+            throw new ArgumentException($"There's no config for placement {placement.Name}", nameof(placement));
+        SetPresets([.. ids]);
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        foreach (var preset in _presets)
+            preset.OnClicked += Send;
+        _chatService.FloodLimitReached += HandleFloodLimit;
+    }
+
+    protected override async IKestroTask GetAppearTask(CancellationToken token)
+    {
+        await _showHideAnimator.Play(_showAnimationData, token);
+        _flareAnimator.Play(_flareAnimationData, token).RethrowError(ignoreCancel: true);
+    }
+
+    protected override IKestroTask GetDisappearTask(CancellationToken token) => _showHideAnimator.Play(_hideAnimationData, token);
+
+    private void SetPresets(uint[] presetsIds)
+    {
+        if (presetsIds.Length > _presets.Length)
+            throw new ArgumentException($"{GetType().Name} doesn't support more than {_presets.Length} presets", nameof(presetsIds));
+
+        foreach (var (i, preset) in _presets.Index())
+        {
+            preset.Node.SetActive(i < presetsIds.Length);
+            if (i < presetsIds.Length)
+                preset.SetData(presetsIds[i]);
+        }
+    }
+
+    private void HandleFloodLimit(DateTime until) => Disappear().RethrowError(ignoreCancel: true);
+
+    private void Send(uint presetId)
+    {
+        if (_chatService.IsFloodLimitReached)
+            return;
+
+        _chatService.SendPresetMessage(presetId);
+        PresetClicked?.Invoke();
+    }
+}

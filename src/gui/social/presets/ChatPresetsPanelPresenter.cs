@@ -1,0 +1,92 @@
+using Velloran.Core.Application.Chat;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Social.Presets;
+
+namespace Velloran.Gui.Social.Presets;
+
+/// <summary>Lists the ready phrases, and offers a keyboard for a phrase of one's own.</summary>
+public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
+{
+    private const string PresetView = "table_chat_preset";
+
+    [Inject] private readonly ChatService _chatService = null!;
+    [Inject] private readonly IConfigsService _configsService = null!;
+    [Inject] private readonly IScreenKeyboard _screenKeyboard = null!;
+
+    internal BasePokerView _view = null!;
+    internal PresenterLayer _presetsLayer = null!;
+    internal ScalablePokerAnimatorAbstract _animator = null!;
+    internal AnimationData _showAnimationData;
+    internal AnimationData _hideAnimationData;
+    internal ButtonPresenterAbstract _openKeyboardButton = null!;
+
+    /// <summary>Everything round the panel: a tap on it closes the panel.</summary>
+    internal ButtonViewAbstract _tapSensor = null!;
+
+    private CancellationTokenSource? _keyboardInputCancellation;
+
+    /// <summary>Not raised by an immediate hide.</summary>
+    public event Action<bool>? VisibilityChanged;
+
+    public bool IsVisible => _view.IsVisible;
+
+    public void Show()
+    {
+        if (_presetsLayer.Count == 0)
+            CreatePresets();
+        _view.IsVisible = _tapSensor.IsVisible = true;
+        _animator.Play(_showAnimationData).RethrowError(ignoreCancel: true);
+        VisibilityChanged?.Invoke(true);
+    }
+
+    /// <param name="sync">At once, with no animation.</param>
+    public void Hide(bool sync = false)
+    {
+        Interlocked.Exchange(ref _keyboardInputCancellation, null)?.Cancel();
+        _tapSensor.IsVisible = false;
+        if (sync)
+            _view.IsVisible = false;
+        else
+            FadeAway().RethrowError(ignoreCancel: true);
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _openKeyboardButton.OnClick += () => TypeMessage().RethrowError(ignoreCancel: true);
+        _tapSensor.OnClick += _ => Hide();
+        Hide(sync: true);
+    }
+
+    private void CreatePresets()
+    {
+        foreach (var id in _configsService.GetConfig<ChatConfig>().Presets[ChatPresetPlacement.Manual.Name])
+        {
+            var preset = FallbackGUIService.Create<ChatPresetPresenter>(PresetView, PresetView, _presetsLayer).Presenter;
+            preset.SetData(id);
+            preset.OnClicked += PresetClicked;
+        }
+    }
+
+    private void PresetClicked(uint presetId)
+    {
+        _chatService.SendPresetMessage(presetId);
+        Hide();
+    }
+
+    private async IKestroTask FadeAway()
+    {
+        await _animator.Play(_hideAnimationData);
+        _view.IsVisible = false;
+        VisibilityChanged?.Invoke(false);
+    }
+
+    private async IKestroTask TypeMessage()
+    {
+        var text = await _screenKeyboard.GetTypedText((_keyboardInputCancellation = new()).Token);
+        _keyboardInputCancellation = null;
+        if (!string.IsNullOrEmpty(text))
+            _chatService.SendTextMessage(text, ChatModel.IdentGame);
+    }
+}

@@ -1,0 +1,52 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Localization;
+using Velloran.Core.Model.Tables.Sessions;
+
+namespace Velloran.Gui.Table.Chips;
+
+/// <summary>Lists the pots and tells the player which of them they can win. Any click closes it.</summary>
+public sealed class MultipotWindowPresenter : PokerBasePresenter
+{
+    internal BasePokerView _myView = null!;
+    internal BasePokerView _myInfoPanel = null!;
+    internal ComponentLocalizator _claimedPots = null!;
+    internal ComponentLocalizator _myTotalLocalizator = null!;
+    internal List<SimpleTextViewBase> _multipotValues = [];
+
+    public void SetData(MyPotInfo? myPot, List<PotInfo> infos)
+    {
+        if (infos.Count > _multipotValues.Count)
+        {
+            throw new ArgumentException(
+                $"Maximum supported pots count is: {_multipotValues.Count} real count was: {infos.Count}", nameof(infos));
+        }
+
+        foreach (var (i, line) in _multipotValues.Index())
+        {
+            line.IsVisible = i < infos.Count;
+            if (infos.ElementAtOrDefault(i)?.Value is { } pot)
+                line.SetText($"{i + 1}. {IconOf(pot)}{NumbersLocalizationService.Format(pot.LongValue, PokerFormats.BankFormat)}");
+        }
+
+        _myInfoPanel.IsVisible = myPot is not null;
+        if (myPot is not { MyTotalPot: var total, MyPots: var mine })
+            return;
+
+        _myTotalLocalizator.SetKeyWithParams(
+            "game.multipot_info.pretend_sum", $"{IconOf(total)} {NumbersLocalizationService.Format(total.LongValue)}");
+        var numbers = mine.Select(pot => infos.IndexOf(pot) + 1).Order().Select(number => $"<color=#FFB700>{number}</color>").ToArray();
+        var list = numbers is [.. var first, var last] and [_, _, ..]
+            ? $"{string.Join(", ", first)} {IlManager.GetStaticText("and")} {last}"
+            : string.Concat(numbers);
+        _claimedPots.SetKeyWithParams("game.multipot_info.pretend", mine.Count, list);
+    }
+
+    protected override void OnEnable() => MobileStandaloneInputModule.OnGlobalClick += Close;
+
+    protected override void OnDisable() => MobileStandaloneInputModule.OnGlobalClick -= Close;
+
+    private static string IconOf(CurrencyData amount) =>
+        LocalizationHelpers.GetCurrencyLocalizedImage(amount.Type, LocalizationHelpers.CurrencyImageSize.Small);
+
+    private void Close(PointerEvent click) => _myView.IsVisible = false;
+}

@@ -1,0 +1,56 @@
+namespace Velloran.Gui.Table.Talk;
+
+/// <summary>A speech bubble that closes itself. A message too tall for it scrolls through; a new one replaces it.</summary>
+public sealed class BubbleMessagePresenter : PokerBasePresenter
+{
+    /// <summary>In seconds.</summary>
+    internal float _messageDuration = 3;
+
+    internal ScalablePokerAnimatorAbstract _animator = null!;
+    internal AnimationData _showAnimation;
+    internal Label _text = null!;
+
+    /// <summary>The window through which the text shows. It takes the text's size, up to the limits; a height of 0 sets none.</summary>
+    internal LayoutElement _window = null!;
+
+    internal int _maxWidth, _maxHeight;
+
+    private CancellationTokenSource? _source;
+
+    /// <param name="message">Rich text.</param>
+    public void ShowMessage(string message) => Show(message).RethrowError(ignoreCancel: true);
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        _source?.Cancel();
+        _text.Text = "";
+    }
+
+    private async IKestroTask Show(string message)
+    {
+        _source?.Cancel();
+        var token = (_source = new()).Token;
+        var overflow = SetText(message);
+        var scroll = new ProgressTracker<TimerProgress>(handler: time => ScrollTo(overflow * (float)(time.ElapsedTime / time.TotalTime)));
+
+        await _animator.Play(_showAnimation, token);
+        await Timer.StartTimer(TimeSpan.FromSeconds(_messageDuration), token, overflow > 0 ? scroll : null);
+        await _animator.Play(_showAnimation.Reverse(), token);
+        TryDestroy();
+    }
+
+    /// <returns>The height that does not fit.</returns>
+    private float SetText(string message)
+    {
+        _text.Text = message;
+        var size = _text.GetPreferredSize(_maxWidth);
+        size.X = MathF.Ceiling(size.X) + 1;
+        var height = _maxHeight > 0 ? Math.Min(size.Y, _maxHeight) : size.Y;
+        (_window.PreferredWidth, _window.PreferredHeight, _text.Node.Rect.SizeDelta) = (size.X, height, size);
+        ScrollTo(0);
+        return size.Y - height;
+    }
+
+    private void ScrollTo(float offset) => _text.Node.Rect.AnchoredPosition = new Vector2(0, offset);
+}

@@ -1,0 +1,62 @@
+using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.Strip;
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Table;
+
+/// <summary>The bottom of the table between the player's moves: notices and ready phrases.</summary>
+internal static class StripView
+{
+    private const int SuggestedPhrases = 4;
+
+    public static Node Build(out BottomTableElementsPresenter strip) =>
+        Make.Box("Strip", Notice(out var notice), Suggestions(out var suggestions), AllPhrases())
+            .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
+
+    public static Node Phrase(out ChatPresetPresenter preset)
+    {
+        var text = Kit.Value(out var label, Style.Body.Sized(24).Centered);
+        return Kit.Button(new StateButtonPresenterNew(), Tone.Quiet, ButtonSize.Small, text).Out(out StateButtonPresenterNew button)
+            .With(preset = new() { _text = label, _button = button });
+    }
+
+    private static Node Notice(out WaitNextGameInfoPresenter notice)
+    {
+        notice = new() { _showAnimationData = Motions.SlideIn(0, -40), _hideAnimationData = Motions.FadeOut };
+        var pill = Kit.Pill(Kit.Icon(Icons.Clock, 30, Theme.Gold), Kit.Value(out var text)).At(Align.Bottom, 0, 44);
+        var node = Make.Box("Notice", pill).Hidden().View(out notice._view).Animator(out var animator).With(notice);
+        (notice._textView, notice._animator) = (text, animator);
+        return node;
+    }
+
+    private static Node Suggestions(out ChatContextPresetsPanelPresenter panel)
+    {
+        var row = Kit.Row([.. Enumerable.Range(0, SuggestedPhrases).Select(index => Phrase(out _))])
+            .Height(64).FitWidth(1500).At(Align.BottomRight, -32, 40).Animator(out var flare);
+        var node = Make.Box("Suggestions", row).Hidden().View(out var view).Animator(out var animator);
+        return node.With(panel = new()
+        {
+            _view = view,
+            _presets = [.. row.GetAllInChildren<ChatPresetPresenter>()],
+            _showHideAnimator = animator,
+            _showAnimationData = Motions.SlideIn(0, -40),
+            _hideAnimationData = Motions.FadeOut,
+            _flareAnimator = flare,
+            _flareAnimationData = new AnimationClip("flare", 0.4f).Scale(Curve.Pulse(1, 1.02f)),
+        });
+    }
+
+    private static Node AllPhrases()
+    {
+        var panel = new ChatPresetsPanelPresenter { _showAnimationData = Motions.PopIn, _hideAnimationData = Motions.PopOut };
+        var outside = Make.Box("Outside").With(new HitArea()).With(panel._tapSensor = new ButtonView());
+        var list = Kit.Panel(
+                Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer)),
+                Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
+            .Padding(24).Width(520).FitHeight().At(Align.BottomLeft, 128, 32).View(out panel._view).Animator(out var animator);
+        (panel._animator, panel._openKeyboardButton) = (animator, type);
+
+        return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, 128, 32), outside, list)
+            .With(panel).With(new ChatPresetsButtonPresenter { _chatPresetsButton = open, _chatPresets = panel });
+    }
+}

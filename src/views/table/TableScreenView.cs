@@ -1,0 +1,70 @@
+using Velloran.Gui.Table.Blocks;
+using Velloran.Gui.Table.Places;
+using Velloran.Gui.Table.Playback;
+using Velloran.Views.Sounds;
+using Velloran.Views.Table.Cards;
+using Velloran.Views.Table.Chips;
+using Velloran.Views.Table.Decor;
+using Velloran.Views.Table.Seats;
+using static Velloran.Views.Table.TableLayout;
+
+namespace Velloran.Views.Table;
+
+/// <summary>Everything at the table that is not its decor: the seats, what lies on the felt, and the controls round it.</summary>
+internal static class TableScreenView
+{
+    /// <summary>Chips and cards at far tables, to lie under the game's music.</summary>
+    private static readonly AudioClip Room = Synth.Clip("table_room", 14, 0.04f, s => s
+        .Chips(0.8, 4, 0.3).Card(3.1).Card(3.4).Chips(5.9, 2, 0.1).Card(8.2).Chips(10.4, 6, 0.5).Card(12.7));
+
+    public static Node Build()
+    {
+        var table = new TableObjects();
+        var play = Make.Box("Play",
+            table.Shared(DealerView.Build()),
+            table.PerSeat("Chair", place => Proxy(new ChairUIProxy(), place)),
+            table.PerSeat("Bet", place => ChipViews.Bet().At(Bets[place])),
+            DealerView.Button(table),
+            table.Shared(CardViews.Board(out var deck)),
+            table.PerSeat("Seat", place => Proxy(new AvatarPresenterProxy(), place)),
+            ChipViews.Pots(table),
+            deck);
+
+        // Last of the table's objects, because it uses the others as it starts.
+        table.Shared(play.With(new TableUsersPresenter { _sounds = Sounds() }));
+
+        return Make.Box("Table",
+                DecorView.Block(table, out var block, play),
+                StripView.Build(out _),
+                Make.Box("Celebrations").Layer(out var celebrations))
+            .Sound(Room, out var music, loop: true, SoundEffectType.Music)
+            .With(new TableScreenPresenter { _mainBlock = block })
+            .With(new TableBackgroundMusic { _soundEffect = music })
+            .With(new TableTriggerAnimationPresenter { _effectsLayer = celebrations });
+    }
+
+    private static Node Proxy<T>(PlaceComponentProxy<T> proxy, int place) where T : PlaceComponent =>
+        Spot("Proxy", TableLayout.Seats[place]).Layer(out proxy._layer).With(proxy);
+
+    private static TableSounds Sounds() => new()
+    {
+        BigBetRaiseMultiplier = 10,
+        BigWinMultiplier = 20,
+        AllIn = Sfx.Get("all_in"),
+        Raise = Sfx.Get("bet_raise"),
+        RaiseBig = Sfx.Get("big_bet_raise"),
+        Call = Sfx.Get("call"),
+        Check = Sfx.Get("check"),
+        Fold = Sfx.Get("fold"),
+        MyMove = Sfx.Get("your_move"),
+        FlipCard = CardViews.Takes("card_flip"),
+        ShuffleCard = CardViews.Takes("card_shuffle"),
+        ChipsToPot = Sfx.Get("chips_gather"),
+        ChipsToUser = Sfx.Get("pot"),
+        MyWin = Sfx.Get("win"),
+        MyWinBig = Sfx.Get("big_win"),
+        Sit = Sfx.Get("sit"),
+        SitOut = Sfx.Get("sit_out"),
+        TableLeave = Sfx.Get("table_leave"),
+    };
+}

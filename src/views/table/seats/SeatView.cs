@@ -1,0 +1,203 @@
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Table.Seats;
+using Velloran.Views.Art;
+using Velloran.Views.Lobby.Heat;
+using Velloran.Views.Sounds;
+using Velloran.Views.Table.Cards;
+using static Velloran.Views.Table.TableLayout;
+
+namespace Velloran.Views.Table.Seats;
+
+/// <summary>A seated player. Everything is placed from the middle of the portrait.</summary>
+internal static class SeatView
+{
+    private const float OpenCardsScale = 0.64f;
+
+    private static readonly Vector2 Plate = new(208, 78);
+    private static readonly Vector2 PlateAt = new(0, -87);
+    private static readonly Vector2 OwnCardsAt = new(196, -14);
+
+    public static Node Build()
+    {
+        var seat = new PlayerAvatarPresenter { _soundWinFrame = Sfx.Get("combination_light"), _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm") };
+        var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
+        var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
+        picture.AddChildren(folded);
+
+        var figure = Spot("Figure", default,
+            Halo(Theme.Gold, 420, out var winHalo),
+            Halo(Theme.Go, 340, out var buddyHalo),
+            Timer(seat, out var timerOutline),
+            head,
+            Marks(seat),
+            SmallCards(seat._cards),
+            NamePlate(seat, out var name),
+            timerOutline,
+            Header(seat, isOut =>
+            {
+                folded.SetActive(isOut);
+                name.Opacity(isOut ? 0.5f : 1);
+            }));
+        var shifted = Spot("Shift", default, figure).Animator(out var slide, TimeScaleGroup.Table);
+        var winner = Kit.Badge("table.winner", Tone.Gold).At(0, 82);
+
+        (seat._awayEffect, seat._enlargeAvatarAnimation) = (away, new AnimationClip("enlarge", 0.18f).Scale(Curve.Between(1, 1.06f), figure));
+        seat._animationWinFrame = Flash(winHalo, 2.4f).Show(winner, 0.02f, 0.96f).Scale(Curve.Between(0.4f, 1, Ease.OutBack).During(0, 0.12f), winner);
+        seat._buddieFrame = Flash(buddyHalo, 1.8f);
+        figure.AddChildren(winner.Hidden());
+        var shift = seat._avatarPlaceShift = new() { _animator = slide, _shift = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out) };
+
+        var node = Spot("Seat", default,
+            Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
+            Spot("Player", default, shifted.With(shift), BigCards(seat)).Loops(Motions.PopIn).View(out seat._componentView),
+            DealerView.Anchors(seat, bubble: new(0, 52)));
+        seat._placeComponents = [seat._chipsPile];
+        node.Animator(out var frames, TimeScaleGroup.Table).Animator(out var resize, TimeScaleGroup.Table);
+        (seat._frameAnimator, seat._resizeAvatarAnimator) = (frames, resize);
+        return node.Sound(Sfx.Get("sound_ending"), out seat._soundMoveEndingEffect).With(seat);
+    }
+
+    public static Node Combination()
+    {
+        var tooltip = new AvatarCardCombinationPresenter();
+        var pill = Make.Row(0, Kit.Value(out var text, Style.Small.Bright.Sized(22).Centered),
+                Make.Image(Shapes.Rounded(19, stroke: 2), Theme.Gold).NoHits().Floating())
+            .Padding(Insets.Symmetric(18, 0)).Background(Shapes.Rounded(19), Theme.Night).NoHits()
+            .Height(38).FitWidth(300).Loops(Motions.PopIn).Hidden().View(out tooltip._view);
+        tooltip._text = text;
+        return Spot("Combination", default, pill).With(tooltip);
+    }
+
+    private static Node Halo(Color color, float size, out Node halo) => halo = Make.Box("Halo",
+        Make.Icon(Surfaces.Glow, color), Make.Icon(Emblems.Rays, color.WithAlpha(0.7f))).Size(size).At(0, -20).Hidden();
+
+    private static AnimationClip Flash(Node halo, float seconds) => new AnimationClip("flash", seconds)
+        .Show(halo, 0, 0.99f)
+        .Turn(Curve.Between(0, -50, Ease.Linear), halo)
+        .Scale(new Curve((0, 0.3f), (0.15f, 1, Ease.Out), (0.85f, 0.92f), (1, 0.3f, Ease.In)), halo);
+
+    // The plate hides the foot of the ring, so the time runs out over the arc that shows.
+    private static Node Timer(PlayerAvatarPresenter seat, out Node outline)
+    {
+        const float hidden = 0.25f;
+        var node = Spot("Timer", default,
+            Make.Icon(Surfaces.Glow).Size(300).Out(out Image glow),
+            Make.Icon(SeatArt.Ring, Theme.Night.WithAlpha(0.8f)).Size(148),
+            Make.Icon(SeatArt.Ring).Size(148).Rotated(180).Out(out Image ring));
+        ring.FillDirection = FillDirection.Clockwise;
+        outline = Make.Image(Shapes.Rounded(18, stroke: 3)).NoHits().Size(Plate.X, Plate.Y).At(PlateAt).Hidden().Out(out Image rim);
+
+        seat._moveAnimation = new AnimationClip("timer", 1).Drive(Curve.Linear, spent =>
+        {
+            var color = Color.Lerp(Theme.Gold, Theme.Stop, Floats.Clamp01((spent - 0.6f) * 6));
+            (ring.Color, rim.Color, glow.Color) = (color, color, color.WithAlpha(0.55f));
+            ring.FillAmount = float.Lerp(1 - hidden / 2, hidden / 2, spent);
+        });
+        node.Hidden().Animator(out var animator).With(seat._moveView = new TimerView(outline));
+        seat._moveAnimator = animator;
+        return node;
+    }
+
+    private static Node Marks(PlayerAvatarPresenter seat)
+    {
+        var node = Spot("Marks", default,
+            Make.Icon(SeatArt.Buddy).Size(36).At(-82, -26).Hidden().View(out seat._buddieImageViewLeft),
+            Make.Icon(SeatArt.Buddy).Size(36).At(82, -26).Hidden().View(out seat._buddieImageViewRight),
+            HeatBadges.OfUser(out seat._userLeagueViewLeft, 34).At(-80, 16),
+            HeatBadges.OfUser(out seat._userLeagueViewRight, 34).At(80, 16));
+        return node.Player(new AnimationClip("bump", 0.3f).Scale(Curve.Pulse(1, 1.15f), seat._buddieImageViewLeft.Node)
+            .Scale(Curve.Pulse(1, 1.15f), seat._buddieImageViewRight.Node), out seat._showBuddieAnimation);
+    }
+
+    private static Node NamePlate(PlayerAvatarPresenter seat, out Node lettering)
+    {
+        var level = Make.Row(0, Kit.Value(out var levelText, Style.Small.Centered.In(Theme.SoftText))).AlignItems(Align.Center)
+            .Padding(Insets.Symmetric(6, 0)).Background(Shapes.Rounded(8), Color.White.WithAlpha(0.09f)).NoHits().Height(26);
+        var stack = Kit.Value(out var stackText, Style.Amount.Sized(29));
+        var absent = Kit.Text(out seat._awayLabel, Style.Caption.Bright).Hidden();
+        var bankroll = Kit.Value(out var bankrollText, Style.Small);
+        (seat.LevelLabel, seat._leftFooterLabel, seat._rightFooterLabel) = (levelText, stackText, bankrollText);
+
+        lettering = Make.Column(0,
+            Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).In(Theme.SoftText))).AlignItems(Align.Center).Height(32),
+            Make.Row(12, stack, absent, bankroll).AlignItems(Align.Center).Height(34)).Fill(new Insets(10, 7, 10, 5));
+        seat.NameLabel = nameText;
+        var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
+        return Make.Box("Plate", lettering, golden).Background(Surfaces.Plate(Tone.Quiet, 18, (int)Plate.Y)).NoHits()
+            .Size(Plate.X, Plate.Y).At(PlateAt)
+            .States(out seat._footerStateModifier, (AvatarFooterType footer) =>
+            {
+                stack.SetActive(footer != AvatarFooterType.Away);
+                absent.SetActive(footer == AvatarFooterType.Away);
+            });
+    }
+
+    private static Node Header(PlayerAvatarPresenter seat, Action<bool> showOutOfHand)
+    {
+        var header = seat._header = new AvatarHeaderPresenter();
+        var pill = Make.Row(0, Kit.Text(out header._localizator, Style.Small.Bold.Centered).Out(out Label word)).AlignItems(Align.Center)
+            .Padding(Insets.Symmetric(18, 0)).Background(null).NoHits().Out(out Image plate).Height(34).FitWidth(200)
+            .Loops(Motions.PopIn).Hidden();
+        word.LetterSpacing = 1;
+        var node = Spot("Header", new(0, 70), Spot("Move", default, pill).View(out header._headersRoot), Meter(seat, header));
+        return node.With(header).States(out header._stateModifier, (AvatarHeaderType move) =>
+        {
+            var tone = ToneOf(move);
+            (plate.Sprite, word.Color) = (Surfaces.Plate(tone, 17, 34), tone.Ink);
+            pill.SetActive(move != AvatarHeaderType.Normal);
+            showOutOfHand(move is AvatarHeaderType.Fold or AvatarHeaderType.Muck);
+        });
+    }
+
+    private static Tone ToneOf(AvatarHeaderType move) => move switch
+    {
+        AvatarHeaderType.Check => Tone.Info,
+        AvatarHeaderType.Call => Tone.Go,
+        AvatarHeaderType.Bet or AvatarHeaderType.Raise => Tone.Gold,
+        AvatarHeaderType.AllIn => Tone.Danger,
+        AvatarHeaderType.Fold or AvatarHeaderType.Muck => Tone.Slate,
+        _ => Tone.Violet,
+    };
+
+    private static Node Meter(PlayerAvatarPresenter seat, AvatarHeaderPresenter header)
+    {
+        var meter = seat._strengthMeterPresenter = new StrengthMeterPresenter();
+        var node = Make.Box("Strength",
+                Make.Image(Surfaces.Bar(Tone.Go, 28)).NoHits().Fill(3).Out(out meter._fill),
+                Kit.Value(out var label, Style.Small.Bold.Bright.Centered))
+            .Background(Surfaces.Plate(Tone.Quiet, 17, 34)).NoHits().Size(132, 34).Hidden()
+            .View(out header._strengthMeterView).Animator(out var animator);
+        (meter._label, meter._animator, meter._fill.FillDirection) = (label, animator, FillDirection.Right);
+        return node.With(meter);
+    }
+
+    private static Node SmallCards(CardsData cards) => Spot("Closed", default,
+        cards.SmallCardsLeft = Spot("Left", new(-78, -6)).Rotated(5),
+        cards.SmallCardsRight = Spot("Right", new(78, -6)).Rotated(-5),
+        cards.SmallCardsUser = Spot("Own", OwnCardsAt, cards.SmallCardsContainer = Spot("Hand", default,
+            CardViews.Row(2, pitch: 22, fan: 14, out cards.HoldemSmallContainer),
+            CardViews.Row(4, pitch: 12, fan: 9, out cards.OmahaSmallContainer))).Scaled(1.6f));
+
+    private static Node BigCards(PlayerAvatarPresenter seat)
+    {
+        var cards = seat._cards;
+        return Spot("Open", default,
+            cards.BigCards = Spot("Holdem", new(0, 2), cards.BigCardsContainer = Spot("Hand", default,
+                CardViews.Row(2, pitch: 92, fan: 9, out cards.HoldemBigContainer),
+                CardViews.Row(4, pitch: 54, fan: 5, out cards.OmahaBigContainer))).Scaled(OpenCardsScale),
+            cards.BigCardsOmaha = Spot("Omaha", new(0, 4)).Scaled(OpenCardsScale),
+            cards.BigCardsUser = Spot("OwnHoldem", OwnCardsAt),
+            cards.BigCardsUserOmaha = Spot("OwnOmaha", OwnCardsAt + new Vector2(38, 4)),
+            Spot("Combination", OwnCardsAt + new Vector2(40, -112)).Layer(out seat._combinationLayer));
+    }
+
+    /// <summary>The ring behind the portrait and the outline over the plate, shown together.</summary>
+    private sealed class TimerView(Node outline) : BasePokerView
+    {
+        public override bool IsVisible
+        {
+            get => base.IsVisible;
+            set => outline.SetActive(base.IsVisible = value);
+        }
+    }
+}
