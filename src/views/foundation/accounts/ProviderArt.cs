@@ -16,6 +16,11 @@ internal static class ProviderArt
         [ProviderType.MyWorld] = Badge("M", 0x2AA3A0),
     };
 
+    public static Sprite Community { get; } = Emblems.Large("community", pen => pen
+        .Place(30, 36, 46, Networks[ProviderType.Facebook], turn: -10)
+        .Place(72, 40, 40, Networks[ProviderType.Odnoklassniki], turn: 10)
+        .Place(48, 70, 48, Networks[ProviderType.Vkontakte]));
+
     public static string NameKey(ProviderType provider) => $"provider.{provider}";
 
     private static Sprite Badge(string initials, uint color) => Pen.Picture($"network-{initials}", 96, pen => pen
