@@ -21,7 +21,7 @@ public sealed class PopupStackTests : IDisposable
 
     /// <summary>The popup layer from the bottom up.</summary>
     private IEnumerable<string> Stack => _rig.Layer(LayerIds.Popups).Node.Children.Select(node =>
-        node.Get<OverlayPresenter>() is { } overlay ? overlay._overlayView.IsVisible ? "dimmer" : "blocker" : node.Name);
+        node.Get<OverlayPresenter>() is { } overlay ? overlay._overlayView.IsVisible ? "dimmer" : "blocker" : node.Require<Probe>().Control!.ResourceId);
 
     public void Dispose() => _rig.Dispose();
 
@@ -66,7 +66,7 @@ public sealed class PopupStackTests : IDisposable
         var analytics = Substitute.For<IPokerAnalyticsManager>();
         var fallbacks = _rig.Container.Instantiate<FallbackPopupService>(new PopupAnalyticsService(_rig.Popups, analytics));
 
-        fallbacks.OpenPopup<Probe>(new ResourceData(["missing", "a/good"]), TestContext.Current.CancellationToken);
+        fallbacks.OpenPopup<Probe>(new ResourceData(["missing"], ["a/good"]), TestContext.Current.CancellationToken);
 
         Assert.Equal(["a/good"], Open);
         Assert.Equal(1, _changes);
@@ -145,9 +145,9 @@ public sealed class PopupStackTests : IDisposable
         bus.AddHandler<OnPopupReadyToShow>(service.HandleApplicationMessage);
         bus.AddHandler<OnPopupShowCanceled>(service.HandleApplicationMessage);
         foreach (var (index, id) in ((string[])["missing", "broken", "closed", "withdrawn"]).Index())
-            queue.RegisterRequest("place", new PopupRequest(new(id, id, new ResourceData([id])), false, 10 - index));
+            queue.RegisterRequest("place", new PopupRequest(new(id, id, new ResourceData([id], [])), false, 10 - index));
 
-        service.Update(default);
+        Assert.Throws<InvalidOperationException>(() => service.Update(default));
         Assert.Equal(["closed"], Open);
         _rig.Host.Press(Key.Escape);
         Assert.Equal(["withdrawn"], Open);
@@ -157,7 +157,6 @@ public sealed class PopupStackTests : IDisposable
         Assert.Empty(Open);
         Assert.Empty(queue.GetAllRequests());
         Assert.Equal(2, _rig.Errors.Count);
-        Assert.Single(_rig.Host.Errors);
         _rig.Errors.Clear();
     }
 
