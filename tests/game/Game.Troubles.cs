@@ -8,6 +8,7 @@ public sealed partial class Game
     private readonly ConcurrentQueue<string> _troubles = new();
     private readonly List<string> _allowed = [];
     private int _serverErrorsSeen;
+    private bool _isReporting;
 
     /// <summary>The errors that <see cref="Allow"/> has let pass, in full.</summary>
     public List<string> AllowedErrors { get; } = [];
@@ -24,7 +25,7 @@ public sealed partial class Game
 
     private void Witness(string message, string stackTrace, LogType type)
     {
-        if (type == LogType.Exception || type == LogType.Warning && message.Contains("[L10N]"))
+        if (type == LogType.Exception && !_isReporting || type == LogType.Warning && message.Contains("[L10N]"))
             _troubles.Enqueue($"{message}\n{stackTrace}");
     }
 
@@ -55,19 +56,20 @@ public sealed partial class Game
 
     private sealed class ErrorWitness(IErrorControlService errorControl, Game game) : IErrorControlService
     {
-        public void RegisterNonCriticalError(Exception error)
-        {
-            game._troubles.Enqueue($"Non-critical error: {error}");
-            errorControl.RegisterNonCriticalError(error);
-        }
+        public void RegisterNonCriticalError(Exception error) => Report("Non-critical error", error, errorControl.RegisterNonCriticalError);
 
-        public void RegisterCriticalError(Exception error)
-        {
-            game._troubles.Enqueue($"Critical error: {error}");
-            errorControl.RegisterCriticalError(error);
-        }
+        public void RegisterCriticalError(Exception error) => Report("Critical error", error, errorControl.RegisterCriticalError);
 
         // It has come through the log, and is noted already.
         public void RegisterUnhandledError(Exception error) => errorControl.RegisterUnhandledError(error);
+
+        // Error control writes the error to the log, where it must not be noted a second time.
+        private void Report(string kind, Exception error, Action<Exception> register)
+        {
+            game._troubles.Enqueue($"{kind}: {error}");
+            game._isReporting = true;
+            register(error);
+            game._isReporting = false;
+        }
     }
 }

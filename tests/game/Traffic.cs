@@ -25,13 +25,12 @@ internal sealed class Traffic
         private volatile SocketTraffic? _serverEnd;
         private int _sent;
         private int _received;
-        private bool _isAbandoned;
+        private bool _isDisposed;
 
         public Socket(IWSConnection inner)
         {
             _inner = inner;
             inner.OnDataReceived += _ => _received++;
-            GameApp.Quitting += () => _isAbandoned = true;
         }
 
         public event Action? OnOpened { add => _inner.OnOpened += value; remove => _inner.OnOpened -= value; }
@@ -42,7 +41,7 @@ internal sealed class Traffic
 
         public WebSocketState State => _inner.State;
 
-        public bool IsMoving => !_isAbandoned && State switch
+        public bool IsMoving => !_isDisposed && State switch
         {
             WebSocketState.Openning or WebSocketState.Closing => true,
             WebSocketState.Open => _serverEnd is not { IsOpen: true } server || server.Handled != _sent || server.Sent != _received,
@@ -64,7 +63,7 @@ internal sealed class Traffic
 
         public void Dispose()
         {
-            _isAbandoned = true;
+            _isDisposed = true;
             _inner.Dispose();
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Velloran.Framework.Localization.Dictionaries;
+using Velloran.Social.Providers;
 using Velloran.Views;
 
 namespace Velloran.App.Root;
@@ -14,6 +15,7 @@ public sealed class ApplicationRoot(IContainerInstaller? hostInstaller) : Compon
     public static void Launch(IContainerInstaller? hostInstaller = null)
     {
         ViewCatalog.Register();
+        SocialNetworks.Register();
         foreach (var dictionary in PokerLocaleDictionaries.PreloaderDicts)
             ShippedDictionaries.Register(dictionary, PokerLocaleDictionaries.Locales);
         Stage.Register(SceneName, () => [new Node(nameof(ApplicationRoot)).With(new ApplicationRoot(hostInstaller))]);

@@ -1,3 +1,4 @@
+using Velloran.App.Root.Storage;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Framework.Json;
 using Velloran.Framework.Json.Mappers;
@@ -36,6 +37,7 @@ internal sealed class CommonInstaller : IContainerInstaller
     private static KestroJson CreateJson()
     {
         var json = new KestroJson { SerializationOptions = new() };
+        json.Load(typeof(GameAssemblyMapper).Assembly);
         json.SetMapper(new VersionMapper());
         json.SetMapper(new ValueStorage<long>.Mapper());
         json.SetMapper(new ValueStorage<bool>.Mapper());

@@ -50,7 +50,7 @@ public sealed class ServerInitiatedReloadService(
 
     public void HandleApplicationMessage(TableMyUserStandEvent message) => TryStartReload();
 
-    [Loop(LoopDelayType.ExtraLowFrequencyUpdate, updateOnStart: true)]
+    [Loop(LoopDelayType.ExtraLowFrequencyUpdate, updateOnStart: true, critical: true)]
     public void Update(DateTime time)
     {
         if (time < _lastCheckTime + CheckTimeout)

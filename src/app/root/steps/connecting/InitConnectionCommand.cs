@@ -24,7 +24,20 @@ public sealed partial class InitConnectionCommand(
     IErrorControlService errorControl,
     ISingletonRepository<PokerRouter> routerRepo) : ProgressRestartableCommand
 {
+    private static readonly TimeSpan ShortestFailure = TimeSpan.FromSeconds(1);
+
     protected override async IKestroTask<bool> ExecuteRestartableWithProgress(CancellationToken token)
+    {
+        var began = FrameTime.Clock.GetTimestamp();
+        if (await TryConnect(token))
+            return true;
+
+        // A data reload tries again at once, which would flood a server that refuses quickly.
+        await WaitWhile(() => FrameTime.Clock.GetElapsedTime(began) < ShortestFailure, token);
+        return false;
+    }
+
+    private async IKestroTask<bool> TryConnect(CancellationToken token)
     {
         try
         {

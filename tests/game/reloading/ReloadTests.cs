@@ -1,0 +1,109 @@
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Foundation.Loading.Panels;
+
+namespace Velloran.Scenarios.Reloading;
+
+public sealed class ReloadTests
+{
+    [Fact]
+    public void A_dropped_socket_is_resumed_under_the_overlay()
+    {
+        using var game = Game.InLobby();
+        game.Server.Faults.RefuseSockets = true;
+        game.Server.DropSocket();
+        game.WaitFor<ReconnectionPopupPresenter>();
+        game.Screenshot("reloading/overlay");
+
+        game.Server.Faults.RefuseSockets = false;
+        game.WaitUntil(() => !game.Shows<ReconnectionPopupPresenter>());
+
+        Assert.Equal(NetworkState.Connected, game.Get<INetworkService>().State);
+        Assert.Equal(0, InitializationService.DataReloadCount);
+    }
+
+    [Theory]
+    [InlineData("backend")]
+    [InlineData("session")]
+    public void Losing_the_link_reloads_the_data_in_the_same_container(string lost)
+    {
+        using var game = Game.InLobby();
+        var container = game.Container;
+        for (var reloads = 1; reloads <= 2; reloads++)
+        {
+            var me = game.Get<IUserProvider>().Me;
+            if (lost == "backend")
+                game.Server.CloseBackend("m1");
+            else
+                game.Server.EndSession();
+            game.WaitUntil(() => InitializationService.DataReloadCount == reloads);
+            game.WaitUntilReady();
+
+            Assert.NotSame(me, game.Get<IUserProvider>().Me);
+            game.Server.SetChips(game.Me, 777 * reloads);
+            game.WaitForText($"{777 * reloads:N0}");
+        }
+        Assert.Same(container, game.Container);
+        Assert.False(game.Shows<ReconnectionPopupPresenter>());
+    }
+
+    [Fact]
+    public void Clearing_the_data_empties_the_models_and_keeps_configurations_and_layers()
+    {
+        using var game = Game.InLobby();
+        _ = game.Container.Instantiate<DisableEventsCommand>().Execute(default);
+        _ = game.Container.Instantiate<ClearDataCommand>().Execute(default);
+
+        Assert.Empty(game.Get<IEntityRepository<MobileUser>>().GetAll());
+        Assert.False(game.Get<ISingletonRepository<Core.Model.Routing.PokerRouter>>().HasData);
+        Assert.True(game.Get<IConfigsService>().TryGetConfig<BackendsConfig>(out _));
+        Assert.NotEmpty(game.Get<IEntityRepository<PresenterLayerAbstract<BasePresenter>>>().GetAll());
+    }
+
+    [Fact]
+    public void A_critical_error_restarts_the_client_and_leaves_nothing_of_the_old_one()
+    {
+        using var game = Game.InLobby().Allow("on purpose");
+        var me = game.Me;
+        var oldBus = Break(game);
+        game.WaitFor<ReloadMessagePresenter>();
+        game.Screenshot("reloading/window");
+        Assert.Empty(game.Server.Players);
+
+        game.ClickText(game.Text("popup_errorConnection.reload"));
+        game.WaitUntilReady();
+
+        Assert.Equal([me], game.Server.Players);
+        Assert.Contains(game.Server.LogReports, report => report.Contains("on purpose"));
+        game.Wait(60);
+        GC.Collect();
+        Assert.False(oldBus.IsAlive);
+
+        // Apart, so that no local of the test keeps the old services alive.
+        static WeakReference Break(Game game)
+        {
+            game.Get<IErrorControlService>().RegisterCriticalError(new InvalidOperationException("on purpose"));
+            return new(game.Get<IApplicationMessagesBus>());
+        }
+    }
+
+    [Fact]
+    public void A_second_login_elsewhere_restarts_signed_out()
+    {
+        using var game = Game.InLobby();
+        game.Server.Push(game.Me, "FAIL", new { type = "@duplicate_found" });
+
+        game.ClickText(game.Text("popup.exit.exit"));
+
+        game.WaitFor<AuthenticationPresenter>();
+    }
+
+    [Fact]
+    public void An_expired_key_restarts_without_a_window()
+    {
+        using var game = Game.InLobby();
+        var old = game.Container;
+        game.Get<IInitializationService>().TryFullErrorUninit(ReloadReason.HashKeyExpired);
+        game.WaitUntil(() => game.Container != old);
+        game.WaitUntilReady();
+    }
+}

@@ -1,0 +1,123 @@
+using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Server.Hosting;
+
+namespace Velloran.Scenarios.StartUp;
+
+public sealed class ObstacleTests
+{
+    [Fact]
+    public void Consent_is_asked_for_and_start_up_goes_on()
+    {
+        using var game = Meeting(SignInFault.ConsentRequired);
+        game.WaitFor<GdprScreenPresenter>();
+        game.Screenshot("start-up/consent");
+
+        game.Click(game.Host.Find<InputFieldView>());
+        game.Host.Type("18");
+        game.Click("Agree");
+        game.ClickText(game.Text("gdpr.accept"));
+
+        game.WaitUntilReady();
+    }
+
+    [Fact]
+    public void A_pending_removal_can_be_called_off()
+    {
+        using var game = Meeting(SignInFault.RemovalPending);
+        game.WaitFor<GdprRemovalPresenter>();
+        game.Screenshot("start-up/removal");
+
+        game.ClickText(game.Text("gdpr.user_removal.submitButton"));
+
+        game.WaitUntilReady();
+    }
+
+    [Fact]
+    public void A_banned_player_is_told_and_stays_out()
+    {
+        using var game = Meeting(SignInFault.Banned);
+        game.WaitFor<BannedPresenter>();
+        game.Screenshot("start-up/ban");
+        game.Wait(10);
+        Assert.Empty(game.Server.Players);
+    }
+
+    [Fact]
+    public void An_outdated_client_goes_no_further()
+    {
+        using var game = Meeting(SignInFault.ForcedUpdate);
+        game.WaitFor<UpdatePresenter>();
+        game.Screenshot("start-up/update");
+        game.Wait(10);
+        Assert.Empty(game.Server.Players);
+    }
+
+    [Theory]
+    [InlineData(SignInFault.Maintenance, "apploader.maintenance_btn")]
+    [InlineData(SignInFault.Refused, "kit.retry")]
+    public void Signing_in_is_tried_again_once_the_server_is_back(SignInFault fault, string button)
+    {
+        using var game = Meeting(fault).Allow("Non-critical error");
+        game.WaitUntil(() => game.Shows<MaintenanceScreenPresenter>() || game.Shows<ReloadPresenter>());
+        game.Screenshot($"start-up/{fault}".ToLowerInvariant());
+
+        game.Server.Faults.SignIn = SignInFault.None;
+        game.ClickText(game.Text(button));
+
+        game.SignIn();
+    }
+
+    [Theory]
+    [InlineData("/s/revision")]
+    [InlineData("/clientconfig/preview")]
+    [InlineData("/l10n/get/client/en_US/l.lng")]
+    [InlineData("socket")]
+    [InlineData("master")]
+    public void A_step_that_cannot_reach_the_server_waits_for_a_retry(string broken)
+    {
+        using var game = Game.Launch(new() { Arrange = game => Break(game.Allow("Non-critical error").Server.Faults) });
+        game.ChooseGuest();
+        game.WaitFor<ReloadPresenter>(seconds: 120);
+
+        var (faults, container) = (game.Server.Faults, game.Container);
+        (faults.RefuseSockets, faults.RefusedBackend) = (false, null);
+        faults.FailingPaths.Clear();
+        game.ClickText(game.Text("kit.retry"));
+
+        game.WaitUntilReady();
+        Assert.Same(container, game.Container);
+
+        void Break(FaultSwitches faults)
+        {
+            (faults.RefuseSockets, faults.RefusedBackend) = (broken == "socket", broken == "master" ? "m1" : null);
+            faults.FailingPaths[broken] = 500;
+        }
+    }
+
+    [Fact]
+    public void A_dead_socket_address_is_passed_over()
+    {
+        using var game = Game.InLobby(new() { Arrange = game => game.Server.Faults.DeadFirstAddress = true });
+        Assert.Equal([game.Me], game.Server.Players);
+    }
+
+    [Fact]
+    public void A_failed_session_start_ends_in_the_reload_window()
+    {
+        using var game = Game.Launch(new() { Arrange = game => game.Allow("/social/start").Server.Faults.FailingPaths["/social/start"] = 500 });
+        game.ChooseGuest();
+        game.WaitFor<ReloadMessagePresenter>();
+
+        game.Server.Faults.FailingPaths.Clear();
+        game.ClickText(game.Text("popup_errorConnection.reload"));
+
+        game.WaitUntilReady();
+    }
+
+    private static Game Meeting(SignInFault fault)
+    {
+        var game = Game.Launch(new() { Arrange = game => game.Server.Faults.SignIn = fault });
+        game.ChooseGuest();
+        return game;
+    }
+}
