@@ -49,14 +49,19 @@ public class PlayRig : ServiceRig
 {
     protected const string FirstRoom = "low_1";
 
-    public PlayRig()
+    public PlayRig() : this(rig => rig.Get<ITournamentGameService>().CurrentService.Returns((ITournamentControlService?)null))
+    {
+    }
+
+    /// <param name="prepare">Says what stands for the tournaments, before any service is made.</param>
+    protected PlayRig(Action<ServiceRig> prepare)
     {
         Use(new Users(this));
         Real<UserProvider>().Real<UserCurrencyService>().Real<GameDefinitionProviderFake>().Real<GameDefinitionFilter>();
         Real<TableDataProvider>().Real<MinMoneyProvider>().Real<ManualSitDefinitionsProvider>();
         Real<RouteLogicService>().Real<PrivateTablesService>();
         Get<IUserCurrencyService>();
-        Get<ITournamentGameService>().CurrentService.Returns((ITournamentControlService?)null);
+        prepare(this);
         Get<IConditionsTester>().ValidateCondition(null!).ReturnsForAnyArgs(true);
 
         var turn = new MoveTiming(TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(25), overtimeValue: 2);

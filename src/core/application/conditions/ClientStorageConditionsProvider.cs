@@ -8,7 +8,7 @@ using static Velloran.Framework.Utils.Dates.DateTimeExtensions;
 
 namespace Velloran.Core.Application.Conditions;
 
-/// <summary>Tells whether enough time has passed since a moment kept on the server or the device. Never counts as long ago.</summary>
+/// <summary>Tells whether enough time has passed since a moment kept on the server or the device. It has if none is kept.</summary>
 public sealed class ClientStorageConditionsProvider(
     IClientStorageService clientStorageService, IDateProvider dateProvider, IStorage storage, IErrorControlService errorControl)
     : ObservableProvidersSet

@@ -3,7 +3,6 @@ using System.Globalization;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Users;
-using Velloran.Core.Model.Users.Loyalty;
 using Velloran.Core.Model.Users.Statistics;
 using static Velloran.Core.Model.Users.Statistics.UserStatProperty;
 

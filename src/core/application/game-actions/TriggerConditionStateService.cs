@@ -32,9 +32,10 @@ public sealed class TriggerConditionStateService(
 
     public void HandleApplicationMessage(TableMyUserSitEvent message)
     {
+        var running = _actionsRepo.GetAll().Where(action => action.State != GameActionState.Ended);
         _activePairs =
         [
-            .. from source in _actionsRepo.GetAll().Where(action => action.State != GameActionState.Ended).OfType<ITriggerConditionsSource>()
+            .. from source in running.OfType<ITriggerConditionsSource>()
                from goal in source.TriggerConditions
                where goal.CanTrigger() && FitsThisTable(goal.Trigger)
                select new ConditionModelPair(source, goal),

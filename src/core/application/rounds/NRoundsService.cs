@@ -6,7 +6,6 @@ using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Tournaments.Rounds;
-using Velloran.Framework.Localization.Locales;
 
 namespace Velloran.Core.Application.Rounds;
 
@@ -106,6 +105,7 @@ public sealed class NRoundsService(
         var here = CurrentTables.RoundRules();
         var lastRound = action.RoundsTables.Last().RoundRules().Round;
         OnNRoundsTableEntered.Invoke(new(
-            action.Locale, here.MinStartPlayers, action.CurrentRound, lastRound, action.IsRegistered, action.Rewards, here.SingleElimination));
+            action.Locale, here.MinStartPlayers, action.CurrentRound, lastRound, action.IsRegistered, action.Rewards,
+            here.SingleElimination));
     }
 }

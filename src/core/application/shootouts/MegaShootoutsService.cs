@@ -148,8 +148,9 @@ public sealed class MegaShootoutsService(
         var shootout = _shootoutsRepo.GetEntity(message.ShootoutId);
         var address = shootout.RoundLocationInfo?.Address
             ?? throw new InvalidOperationException($"Cannot start shootout ({shootout.Ident}) game: no location in model present");
+        var destination = new ShootoutDestination(address.Room, address.Table, shootout.Round, shootout.Id);
         using (StartTransaction(_routerRepo, out var router))
-            router.EnterTable(new ShootoutDestination(address.Room, address.Table, shootout.Round, shootout.Id), EnterTableContext.MegaShootout);
+            router.EnterTable(destination, EnterTableContext.MegaShootout);
         _messagesBus.Send(new ShootoutNotificationAccepted(shootout.Id));
     }
 

@@ -1,9 +1,6 @@
 using Velloran.Core.Model.Rewards;
-using Velloran.Core.Model.Tables.Sessions;
-using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Core.Model.Tournaments;
 using Velloran.Core.Model.Tournaments.Shootouts;
-using Velloran.Framework.Localization.Locales;
 
 namespace Velloran.Core.Application.Shootouts;
 

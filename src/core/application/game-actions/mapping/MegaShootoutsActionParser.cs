@@ -47,7 +47,8 @@ public sealed class MegaShootoutsActionParser(
             requirements: null);
         _actionsRepo.SetEntity(qualifiers);
 
-        var open = config is { RegistrationEnabled: true, UserParticipationServerModel: null } && shootout.PlayersCount < shootout.MaxPlayers;
+        var open = config is { RegistrationEnabled: true, UserParticipationServerModel: null }
+            && shootout.PlayersCount < shootout.MaxPlayers;
         return Parsed(new MegaShootout(ident, lifetime, requirements, shootout.Id!, open, _dataProvider, qualifiers.Id));
     }
 

@@ -92,8 +92,8 @@ public abstract class TemporaryGameActionParser<T>(IExpressionsParser expression
     protected virtual void ParseTopBanner(ActionResources it) =>
         it.Updater.ParseTopBanner(it.ActionId, it.Definition.TopBanner, it.Requirements, it.Parametrizer);
 
-    protected virtual void ParsePopup(ActionResources it) =>
-        it.Updater.ParsePopup(it.ActionId, it.Definition.Popup, [.. it.Requirements, .. ParseRequirements(it.Model) ?? []], it.Parametrizer);
+    protected virtual void ParsePopup(ActionResources it) => it.Updater.ParsePopup(
+        it.ActionId, it.Definition.Popup, [.. it.Requirements, .. ParseRequirements(it.Model) ?? []], it.Parametrizer);
 
     protected virtual void ParseLobbyItem(ActionResources it) =>
         it.Updater.ParseLobbyItems(it.ActionId, it.Definition.LobbyItem, it.Requirements, it.Parametrizer);

@@ -62,7 +62,8 @@ public sealed class PrivateTablesMapper(
     public void HandleMessage(SocialStartMessage message)
     {
         var rules = message.PrivateTables;
-        _configsService.SetConfig(new PrivateTableCreateConfig(rules.CloseTime, rules.CreateCostKoef, rules.MaxNameLen, rules.MinCreateCost));
+        _configsService.SetConfig(
+            new PrivateTableCreateConfig(rules.CloseTime, rules.CreateCostKoef, rules.MaxNameLen, rules.MinCreateCost));
         // Asked for now, it comes with the other documents of the start.
         LoadConfig();
         foreach (var ident in (string[])[PrivateTableSlotIdent.Holdem, PrivateTableSlotIdent.Omaha, PrivateTableSlotIdent.Sng])
@@ -170,9 +171,10 @@ public sealed class PrivateTablesMapper(
 
     private RoomGroup GroupOf(Room room) => _roomsGroupRepo.GetEntity(room.RoomGroupId);
 
-    private (RoomGroupType Group, PokerType Poker) KindOf(Room room) => (GroupOf(room).FilterSettings.GroupType, room.RoomSettings.PokerType);
+    private (RoomGroupType Group, PokerType Poker) KindOf(Room room) =>
+        (GroupOf(room).FilterSettings.GroupType, room.RoomSettings.PokerType);
 
-    // The web client keeps its own private tables, any number of them. Of ours, the first of each kind fills its slot.
+    // Tables made in another client are left to it. Of the others, the first of each kind fills its slot.
     private Dictionary<string, PrivateTableInstance> SortIntoSlots(IEnumerable<PrivateTableInstanceServerModel> listed)
     {
         Dictionary<string, PrivateTableInstance> tables = [];

@@ -70,7 +70,8 @@ public sealed class SNGMapper(
     private void RecordRound(NRoundsGameAction action, RoomSitngoResultMessage message, IEnumerable<IMobileReward>? rewards)
     {
         var tables = message.TableProtoId!;
-        var result = new NRoundsGameActionResult(action.Id, message.Place, message.Round, message.NextRound, message.IsWin, tables, rewards);
+        var result = new NRoundsGameActionResult(
+            action.Id, message.Place, message.Round, message.NextRound, message.IsWin, tables, rewards);
         _nRoundsResultRepo.SetData(result);
         action.UpdateRound(message.NextRound);
         if (!action.Hidden)

@@ -7,7 +7,6 @@ using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Framework.Backend.Analytics;
-using Velloran.Social.Core.Sessions;
 using static Velloran.Framework.Backend.Analytics.StringPostfixTypeLimit;
 
 namespace Velloran.Core.Application.Tables.Mapping;
@@ -69,7 +68,7 @@ public sealed partial class GameLogicService
         _analyticsManager.Send(report, "bet", singleForSubtype: true);
     }
 
-    // The statistics are used to a success that describes the new table, but names the way to the one before.
+    // The report of a success describes the new table, but names the way to the one before.
     private void ReportEntry(GameDefinition definition)
     {
         LastGame.OldDefinition = definition;

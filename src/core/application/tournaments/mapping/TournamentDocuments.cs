@@ -40,15 +40,15 @@ internal static class TournamentDocuments
         new CurrencyData(TournamentRoomSettings.GetCurrencyType(tournamentId), item.TournamentChips),
         index.ToString(CultureInfo.InvariantCulture));
 
-    // The first entry of the amounts is not a place.
+    // The first entry of the amounts is left out of the prize table.
     private static TournamentReward ToRewards(MarvaneRewardServerModel model) => new(
         ByPlace(model.CurrencyReward.GetGradedData().Skip(1), set => new CurrencySet(set.Currencys.Select(ToCurrency))),
         ByPlace(
             model.Specials.GetGradedData(),
             special => new SpecialAchievement(id: null, special.Achievement.Ident!, default, special.Locale.PokerLocaleModel)));
 
-    private static GradedData<uint, TPrize?> ByPlace<TModel, TPrize>(IEnumerable<(int Place, TModel? Model)> entries, Func<TModel, TPrize> read)
-        where TPrize : class =>
+    private static GradedData<uint, TPrize?> ByPlace<TModel, TPrize>(
+        IEnumerable<(int Place, TModel? Model)> entries, Func<TModel, TPrize> read) where TPrize : class =>
         new(entries.Select(entry => KeyValuePair.Create((uint)entry.Place, entry.Model is null ? null : read(entry.Model))));
 
     private static CurrencyData ToCurrency(CurrencyServerModel model) => new(CurrencyDataType.Create(model.Type), model.Amount);

@@ -105,7 +105,6 @@ public sealed partial class TournamentMapper(
         _messagesBus.Send(new UserUpdatedEvent(Me));
     }
 
-    // Other features lock chips too, and name no tournament.
     public void HandleMessage(TournamentLockAddedMessage message)
     {
         if (message.Tournament is { Length: > 0 } id)

@@ -59,7 +59,7 @@ public sealed class TournamentEndService : ApplicationService, IClearable,
     /// <summary>The result has been shown.</summary>
     public void Clear(string modelId)
     {
-        // A reload empties the repositories before it closes the popups.
+        // A reload may have emptied the repositories while the popup was open.
         if (_tournamentResultRepo.TryGetEntity(modelId, out var result))
         {
             result.Remove();

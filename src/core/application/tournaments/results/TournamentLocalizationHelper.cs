@@ -33,7 +33,9 @@ public static class TournamentLocalizationHelper
                 texts.Set("base", "weekly").Set("pre3", ["weekly_popup_result_descr", "popup_result_descr"]).Build("win_" + group),
                 [gender, texts.NamedArgs]),
             (TopUserTournamentEventType.Marvane, { Length: > 0 } group) => (texts.Set("post", group).Build(Subtitle), [gender, amongTopN]),
-            _ => (texts.Build(rewards.Any() ? "result_reward" : "result_no_reward"), [position.Place.ToString(CultureInfo.InvariantCulture)]),
+            _ => (
+                texts.Build(rewards.Any() ? "result_reward" : "result_no_reward"),
+                [position.Place.ToString(CultureInfo.InvariantCulture)]),
         };
     }
 }

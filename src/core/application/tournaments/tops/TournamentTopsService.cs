@@ -66,7 +66,9 @@ public sealed class TournamentTopsService(
             : null;
 
     public (string? Current, string? Previous) ResolveSeriesTournaments(string seriesId) =>
-        _seriesRepository.TryGetEntity(seriesId, out var series) ? (series.CurrentTournamentPromo.Id, series.PreviousTournamentId) : default;
+        _seriesRepository.TryGetEntity(seriesId, out var series)
+            ? (series.CurrentTournamentPromo.Id, series.PreviousTournamentId)
+            : default;
 
     private static CurrencyDataReward? CoinsFor(uint place, TournamentReward? prizes) => prizes?.CurrencyReward is { Count: > 0 } byPlace
         ? new(byPlace.GetGrade(place)?.GetCurrency(CurrencyDataType.Coins) ?? CurrencyData.GetCoinsData(0))
