@@ -4,6 +4,8 @@ using Velloran.Server.Documents;
 using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.SignIn;
+using Velloran.Server.Social;
+using Velloran.Server.Social.Gifts;
 using Velloran.Server.StartUp;
 using Velloran.Server.Tables;
 using Velloran.Server.Users;
@@ -47,6 +49,7 @@ internal sealed class Features
         Experience.Register(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
+        AddSociety(catalogue, notifications);
         DeveloperRequests.Register(Floor, Bots, heat);
     }
 
@@ -58,4 +61,14 @@ internal sealed class Features
     public StaticFiles Files { get; }
     public Floor Floor { get; }
     public BotSeating Bots { get; }
+
+    void AddSociety(Catalogue catalogue, Notifications notifications)
+    {
+        var buddies = new Buddies(Floor.Server, Accounts, Peers, notifications);
+        _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor),
+            new GiftShop(Floor, buddies, notifications), new Respects(Floor, notifications));
+        _ = new VipChat(Floor.Server, Accounts, Peers, Bank);
+        Aliases.Register(Floor.Server.Routes, Accounts);
+        Feedback.Register(Floor, notifications);
+    }
 }

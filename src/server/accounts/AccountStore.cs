@@ -49,6 +49,8 @@ internal sealed class AccountStore
 
     public Account? Find(string id) => loaded.GetValueOrDefault(id) ?? Load(id);
 
+    public Account Get(string id) => Find(id) ?? throw new Refusal("user_not_found");
+
     public Account? ByLogin(int provider, string login) =>
         FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, login));
 
@@ -122,8 +124,11 @@ internal sealed class AccountStore
         respects = account.Balance(Currency.Respects),
         experience = account["experience"],
         authority = account["authority"],
-        attrs = server.Options.DevMode && !account.IsBot ? 2 : 0,
+        attrs = RolesOf(account),
     };
+
+    /// <summary>The wire's "attrs": in development mode every human is an administrator.</summary>
+    public int RolesOf(Account account) => server.Options.DevMode && !account.IsBot ? 2 : 0;
 
     static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 

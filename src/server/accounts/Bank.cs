@@ -6,11 +6,14 @@ internal enum Reason
     Play = 1,
     AdministrationBonus = 5,
     PrivateTable = 9,
+    RespectGift = 11,
+    Gift = 12,
     AskChips = 21,
     CroupierBet = 41,
     CroupierGain = 42,
     DeveloperConsole = 47,
     CroupierTips = 69,
+    RateReward = 81,
 }
 
 internal readonly record struct Movement(Account Account, Currency Currency, long Delta);
@@ -23,6 +26,9 @@ internal readonly record struct Movement(Account Account, Currency Currency, lon
 internal sealed class Bank(ServerContext server, AccountStore accounts, Peers peers)
 {
     public const long StartingChips = 10_000;
+
+    /// <summary>A player has been told their holdings.</summary>
+    public event Action<Account>? Announced;
 
     /// <summary>Gives a new account what it starts with.</summary>
     public void Open(Account account) =>
@@ -64,6 +70,9 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     }
 
     /// <summary>Tells a player their holdings and any further members of the user record that have changed.</summary>
-    public void Announce(Account account, Reason reason, object? changed = null) =>
+    public void Announce(Account account, Reason reason, object? changed = null)
+    {
         peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
+        Announced?.Invoke(account);
+    }
 }

@@ -42,6 +42,20 @@ internal sealed class BotSeating
         Tend(table);
     }
 
+    /// <summary>Seats an invited bot at a cash table, in the place of another if need be.</summary>
+    public void Bring(Account guest, Table table)
+    {
+        if (table.Room.Group.Type != 0 || !table.Humans.Any() || table.Occupants.Any(occupant => occupant.Account == guest))
+            return;
+        if (!table.FreePlaces(null).Any() && BotsAt(table).FirstOrDefault(bot => bot.Contender is null) is { } idle)
+            table.Remove(idle);
+        if (table.FreePlaces(null).ToList() is not [var place, ..] || roster.Bots.All(bot => bot.Account != guest))
+            return;
+        Seat(table, place, roster.Bots.First(bot => bot.Account == guest));
+        if (table.Charter is not null || fixedCounts.ContainsKey(table))
+            fixedCounts[table] = BotsAt(table).Count();
+    }
+
     static IEnumerable<Occupant> BotsAt(Table table) => table.Seated.Where(occupant => occupant.Account.IsBot);
 
     void Tend(Table table)
@@ -74,7 +88,12 @@ internal sealed class BotSeating
     void Seat(Table table, int place)
     {
         var absent = roster.Bots.Where(bot => !table.Occupants.Any(occupant => occupant.Account == bot.Account)).ToList();
-        var (account, style) = absent[random.Next(absent.Count)];
+        Seat(table, place, absent[random.Next(absent.Count)]);
+    }
+
+    void Seat(Table table, int place, (Account Account, BotStyle Style) bot)
+    {
+        var (account, style) = bot;
         var blinds = Settings.PerTable is null ? 10 * random.Next(7, 1 + (TableGroup.MaxBuyInBlinds / 10)) : TableGroup.UsualBuyInBlinds;
         var cash = blinds * table.Group.SmallBlind;
         if (account.Chips < 2 * cash)

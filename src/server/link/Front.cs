@@ -161,7 +161,7 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         }
         catch (Refusal refusal)
         {
-            request.Reply("FAIL", new { type = refusal.Code });
+            request.Reply("FAIL", Json.Merge(Json.Of(new { type = refusal.Code }), refusal.Details));
         }
         catch (Exception error)
         {

@@ -30,7 +30,7 @@ internal static class Experience
         {
             foreach (var (player, occupant) in report.Humans)
             {
-                Count(report, player, occupant.Account);
+                Count(report, player, occupant.Account, floor.Server.UnixNow);
                 floor.Accounts.Save(occupant.Account);
             }
         };
@@ -44,10 +44,18 @@ internal static class Experience
         account["level"] = Levels.Count(start => start <= account["experience"]);
     }
 
-    static void Count(HandReport report, Contender player, Account account)
+    /// <summary>Until then the player earns half as much again.</summary>
+    public static void Boost(Floor floor, Account account, long until)
+    {
+        account["boosted_until"] = until;
+        floor.Accounts.Save(account);
+    }
+
+    static void Count(HandReport report, Contender player, Account account, long now)
     {
         var won = report.IsWinner(player);
-        Set(account, account["experience"] + (long)((won ? 10 : 2) * FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus));
+        var factor = FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus * (account["boosted_until"] > now ? 1.5 : 1);
+        Set(account, account["experience"] + (long)((won ? 10 : 2) * factor));
         account["matches"]++;
         account["matches_mobile"]++;
         account["matches_win"] += won ? 1 : 0;

@@ -22,6 +22,7 @@ internal sealed class Croupiers
 
     readonly Floor floor;
     readonly Account houseDealer = new("dealer", Json.Of(new { name = "Vera", provider = 10, sex = 1, profile_avatar = 5 }), isBot: true);
+    int tipsTaken;
 
     public Croupiers(Floor floor, Catalogue catalogue)
     {
@@ -81,7 +82,10 @@ internal sealed class Croupiers
         var dealer = LeaderOf(table.Room).Account;
         floor.Bank.Move(Reason.CroupierTips,
             new Movement(tipper.Account, Currency.Chips, -amount), new Movement(dealer, Currency.Chips, amount));
-        table.Broadcast("table_tips_given", new { amount, name = tipper.Account.Name, client = tipper.Id });
+
+        // The dealer has three degrees of thanks, and three ways to say each.
+        var hint = new { type = (amount - 1) * 3 / table.Group.MinBuyIn, idx = tipsTaken++ % 3 };
+        table.Broadcast("table_tips_given", new { amount, name = tipper.Account.Name, client = tipper.Account.Id, hint });
     }
 
     void PayShares(HandReport report)

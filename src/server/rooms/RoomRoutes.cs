@@ -82,6 +82,7 @@ internal sealed class RoomRoutes
         floor.LeaveRoom(request.Account);
         floor.VisitorOf(request.Account).Room = room;
         request.Reply("room_entered", RoomWire.Entered(room, floor.Accounts));
+        floor.RaiseRoomEntered(request.Account, room);
     }
 
     void EnterLobby(Request request)

@@ -5,8 +5,6 @@ internal static class EmptyState
 {
     public static void Register(Routes routes)
     {
-        routes.Greeting.Add(_ => new { instances = new JsonArray() });
         routes.Api("/scratchcards", _ => new { items = new { } });
-        routes.Api("/user/renaming/get", _ => new { names = new { } });
     }
 }

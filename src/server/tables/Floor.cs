@@ -31,6 +31,11 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     readonly Dictionary<Account, Visitor> visitors = [];
     int lastClientId;
 
+    public event Action<Account, Room>? RoomEntered;
+
+    /// <summary>A viewer is being shown a table; a handler may add members to the reply.</summary>
+    public event Action<Occupant, JsonObject>? TableShown;
+
     /// <summary>A place was taken, or given up (no account).</summary>
     public event Action<Table, int, Account?>? SeatChanged;
 
@@ -59,6 +64,15 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public Room RoomOf(Account account) => VisitorOf(account).Room ?? throw new Refusal("not_in_room");
 
     public Occupant OccupantOf(Account account) => VisitorOf(account).Occupant ?? throw new Refusal("not_at_table");
+
+    /// <summary>The two at the table where they are together; at least one of them must be human.</summary>
+    public (Occupant One, Occupant Other)? SharedTable(Account one, Account other)
+    {
+        var present = VisitorOf(one.IsBot ? other : one).Occupant?.Table.Occupants ?? [];
+        return (At(one), At(other)) is ({ } first, { } second) ? (first, second) : null;
+
+        Occupant? At(Account account) => present.FirstOrDefault(occupant => occupant.Account == account);
+    }
 
     public Table OpenTable(Room room, TableGroup group, int? index = null)
     {
@@ -89,6 +103,10 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     }
 
     public string NewClientId() => $"c{++lastClientId}";
+
+    public void RaiseRoomEntered(Account account, Room room) => RoomEntered?.Invoke(account, room);
+
+    public void RaiseTableShown(Occupant viewer, JsonObject reply) => TableShown?.Invoke(viewer, reply);
 
     public void RaiseSeatChanged(Table table, int place, Account? taker) => SeatChanged?.Invoke(table, place, taker);
 

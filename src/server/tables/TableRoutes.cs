@@ -52,8 +52,12 @@ internal sealed class TableRoutes
     }
 
     /// <summary>The body of "room_table_entered".</summary>
-    public object Entered(Occupant viewer) =>
-        Json.Merge(Json.Of(croupiers.At(viewer.Table)), new { table = TableWire.Table(floor, viewer) });
+    public object Entered(Occupant viewer)
+    {
+        var reply = Json.Merge(Json.Of(croupiers.At(viewer.Table)), new { table = TableWire.Table(floor, viewer) });
+        floor.RaiseTableShown(viewer, reply);
+        return reply;
+    }
 
     void Enter(Request request)
     {

@@ -26,12 +26,14 @@ internal sealed class Notifications
     public event Action<Account, Args>? Applied;
 
     /// <param name="members">Further members of the envelope, such as "data", "from", "value", "applicable" and "expire_date".</param>
-    public void Send(Account account, int type, object? members = null)
+    /// <returns>The notice's id.</returns>
+    public string Send(Account account, int type, object? members = null)
     {
         var box = MailboxOf(account);
         var notification = Json.Merge(Json.Of(new { id = $"{box.LastId + 1}", type, date = server.UnixNow }), members);
         accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), notification]));
         peers.Push(account, "notification", new { notification });
+        return $"{notification["id"]}";
     }
 
     public List<JsonObject> Remove(Account account, params string[] ids)

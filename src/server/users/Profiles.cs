@@ -40,8 +40,7 @@ internal sealed class Profiles
 
         var routes = server.Routes;
         routes.SessionStart.Add(account => new { rename = new { min_interval = RenameIntervalSeconds, last_date = LastRenamed(account) } });
-        routes.Api("/user/info", call =>
-            new { user = accounts.Export(accounts.Find(call.Text("id")) ?? throw new Refusal("user_not_found")) });
+        routes.Api("/user/info", call => new { user = accounts.Export(accounts.Get(call.Text("id"))) });
         routes.Api("/user/export", call =>
             new { users = call.List("users").Select(accounts.Find).OfType<Account>().Select(accounts.Export) });
         routes.Api("/user/guest/get_avatar_list", _ =>
@@ -53,6 +52,8 @@ internal sealed class Profiles
 
     public static bool IsValidName([NotNullWhen(true)] string? name) =>
         name?.Trim().Length >= 2 && name.Length <= 32 && !name.Any(char.IsControl);
+
+    public static bool Prefers(Account account, string flag) => ((account["preferences"] >> Preferences[flag].Offset) & 1) == 1;
 
     long? LastRenamed(Account account) => accounts.Read<long?>(account, RenamedDocument);
 

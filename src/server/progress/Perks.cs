@@ -1,0 +1,11 @@
+namespace Velloran.Server.Progress;
+
+/// <summary>What a player's loyalty level allows, read from the same table that the client is given.</summary>
+internal static class Perks
+{
+    /// <summary>Thresholds and their levels, in turn.</summary>
+    static readonly JsonArray Benefits = Content.Merged("session")["authority"]!["benefits"]!.AsArray();
+
+    public static Args Of(Account account) =>
+        new Args(Benefits.Chunk(2).Last(grade => (long)grade[0]! <= account["authority"])[1]!.AsObject()).Child("items");
+}
