@@ -14,7 +14,7 @@ public sealed class GuestSaviourPresenter : PokerBasePresenter, IManualInitializ
 
     [Inject] private readonly GuestSaviorService _guestSavior = null!;
 
-    /// <summary>Empty until the server has answered.</summary>
+    /// <summary>Empty until the server has answered; nothing can be saved before that.</summary>
     private GuestData _stored;
 
     private GuestData Typed => new(
@@ -37,7 +37,7 @@ public sealed class GuestSaviourPresenter : PokerBasePresenter, IManualInitializ
     {
         if (data is not null)
             _guestSavior.ApproveSelectStart();
-        _stored = data ?? default;
+        (_stored, _saveButton.IsClickable) = (data ?? default, data is not null);
         _phoneInput.SetText(_stored.PhoneNumber?.Number ?? "", silent: true);
         _emailInput.SetText(_stored.EMail?.Address ?? "", silent: true);
         _titleLocalizator.SetKey(_stored.IsFilled ? "save_guest.title" : "save_guest.warning.title");

@@ -21,7 +21,10 @@ internal sealed class RateViews : ViewList
             Kit.Actions(
                 Kit.Button("rate_us.later", Tone.Quiet, out var later),
                 Kit.Button("", Tone.Go, out var start).Out(out ComponentLocalizator caption)));
-        return Kit.Window(880, invitation.View(out var main), Stars(out var reject).View(out var stars), Kit.Close(out var close))
+        return Kit.Window(880,
+                invitation.View(out var main),
+                Stars(out var reject).View(out var stars),
+                Kit.Close(out var close).At(Align.TopRight, -36, -32))
             .With(new RatePopup
             {
                 _mainPopup = main,

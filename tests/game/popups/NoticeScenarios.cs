@@ -1,0 +1,62 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Rating;
+using Velloran.Gui.Foundation.Notices;
+using Velloran.Gui.Foundation.Rating;
+
+namespace Velloran.Scenarios.Popups;
+
+public sealed class NoticeScenarios
+{
+    private const int UrgentNotice = 43;
+
+    [Theory]
+    [InlineData("https://example.test/news", 1)]
+    [InlineData("file:///etc/passwd", 0)]
+    public void The_button_of_an_urgent_notice_opens_only_a_web_page(string url, int opened)
+    {
+        using var game = Game.InLobby();
+        var data = new
+        {
+            pure_text = new { @default = new { title = "Closing early", text = "The tables close for an hour at midnight." } },
+            buttons = new[] { new { name = "kit.continue", url }, new { name = "kit.close", url = "" } },
+            close_button = true,
+        };
+        game.Server.Push(game.Me, "notification", new { notification = new { id = "90", type = UrgentNotice, date = 1, data } });
+        game.WaitForText("Closing early");
+        game.Screenshot("popups/urgent");
+
+        game.ClickText("Continue");
+        game.Wait(1);
+
+        Assert.Equal(opened, game.Host.OpenedPages.Count);
+        Assert.False(game.Shows<EmergencyNotifyPopup>());
+    }
+
+    [Fact]
+    public void Good_stars_lead_to_the_store_and_each_question_is_rated_once()
+    {
+        using var game = Game.InLobby().Allow("rate");
+        RateStep[] steps = [new("3", null, CurrencyData.GetChipsData(1000)), new("4", null, CurrencyData.GetChipsData(2000))];
+        var process = new RateProcess("rating", steps, null, false, TimeSpan.Zero, 8, true);
+        game.Get<ISingletonRepository<RateProcess>>().SetData(process);
+        process.TryStartRate(game.Get<IDateProvider>().GetCurrentTime());
+        EventTransactions.Commit(process, game.Get<IApplicationMessagesBus>());
+        game.WaitFor<RatePopup>();
+        game.Screenshot("popups/rate");
+        game.ClickText("Let's go");
+
+        foreach (var (question, star) in ((string, string)[])[("The look", "Star4"), ("The game", "Star5")])
+        {
+            game.WaitForText(question);
+            game.Click(star);
+            game.Screenshot("popups/rate-stars");
+            game.Click(game.Host.FindText("Rate"));
+            game.Click(game.Host.FindText("Rate"));
+        }
+
+        game.ClickText("Rate the game");
+        game.ClickText("Back to the game");
+        Assert.Equal(9u, process.Stars);
+        Assert.False(game.Shows<RatePopup>());
+    }
+}

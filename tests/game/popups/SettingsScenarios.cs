@@ -1,0 +1,99 @@
+using Velloran.Core.Application.Performance;
+using Velloran.Core.Infrastructure.Sound;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Help;
+using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Gui.Foundation.Settings;
+
+namespace Velloran.Scenarios.Popups;
+
+public sealed class SettingsScenarios
+{
+    [Fact]
+    public void A_changed_setting_survives_a_restart()
+    {
+        using var game = Game.InLobby();
+        game.Click("Settings");
+        var block = game.WaitFor<SettingsPresenter>();
+        game.Screenshot("popups/settings");
+        Assert.Equal((false, true), (block._musicToggle!.IsToggled, block._soundToggle!.IsToggled));
+
+        game.ClickText("Music");
+        game.ClickText("Low");
+        Assert.False(block._manualGraphicLevels!.IsToggled);
+        game.Restart();
+        game.WaitUntilReady();
+
+        Assert.True(game.Get<ISoundSettingsService>().GetSettings().MusicEnabled);
+        Assert.Equal(PokerGraphicLevel.Low, GraphicLevelService.Level);
+    }
+
+    [Fact]
+    public void A_report_is_copied_and_sent_and_signing_out_leads_back_to_the_start()
+    {
+        using var game = Game.InLobby();
+        game.Click("Settings");
+
+        game.ClickText("Send a report");
+        game.WaitForText("Your ID is copied");
+        game.Screenshot("popups/toast");
+        Assert.Contains($"User ID: {game.Me}", Clipboard.Text);
+
+        game.ClickText("Sign out");
+        game.WaitFor<AuthenticationPresenter>();
+    }
+
+    [Fact]
+    public void A_failed_sign_out_gives_the_screen_back()
+    {
+        var authentication = Substitute.For<IAuthenticationService>();
+        authentication.LogOut().Returns(KestroTasksUtilities.GetTaskWithError(new IOException("no sign-out")));
+        using var game = Game.InLobby(new()
+        {
+            Bind = container => container.Bind<IAuthenticationService>().FromInstance(authentication).OnlyFor<SettingsPopupPresenter>(),
+        }).Allow("no sign-out");
+        game.Click("Settings");
+
+        game.ClickText("Sign out");
+
+        Assert.Equal(0, game.Get<LoadingScreenService>().CurrentRequests);
+        Assert.NotEmpty(game.AllowedErrors);
+    }
+
+    [Fact]
+    public void The_table_panel_leads_to_help_and_gestures_and_closes_on_a_click_beside_it()
+    {
+        using var game = Game.InLobby();
+        var panel = game.Get<IFallbackGUIService>().Create<SettingsTableMenuPresenter>(null, "settings_banner", LayerIds.Dialogs).Presenter;
+        var closes = 0;
+        panel.Closed += () => closes++;
+        panel.Show();
+        game.Screenshot("popups/table-settings");
+        Assert.False(game.ShowsText("ADMINISTRATION"));
+
+        game.ClickText("Help");
+        game.Screenshot("popups/help");
+        game.ClickText("Hands");
+        game.Screenshot("popups/help-hands");
+        game.ClickText("Terms of play");
+        game.Screenshot("popups/licence");
+        game.Host.Press(Key.Escape);
+        Assert.True(game.Shows<HelpPopupPresenter>());
+        game.Host.Press(Key.Escape);
+
+        game.ClickText("Gestures");
+        var centre = game.Host.PointOf(game.WaitFor<TutorialSwipeDetector>().Node);
+        game.Host.Drag(centre, centre with { X = centre.X - 200 });
+        game.Screenshot("popups/gestures");
+        Assert.True(game.ShowsText("Drag your cards up") && !game.ShowsText("Double-click"));
+        game.Host.Click(centre);
+        game.WaitUntil(() => !game.Shows<GesturesTutorialPopupPresenter>(), 2);
+
+        panel.Show();
+        game.Wait(0.5);
+        game.Host.Click(centre with { X = 40 });
+        game.Wait(1);
+        Assert.Equal((2, false), (closes, game.ShowsText("Music")));
+    }
+}
