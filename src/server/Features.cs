@@ -46,6 +46,7 @@ internal sealed class Features
         _ = new TableFinder(Floor, catalogue);
         _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
 
+        Links.InviteLinks.Register(Floor);
         Experience.Register(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);

@@ -6,7 +6,7 @@ using Velloran.Framework.Json;
 
 namespace Velloran.Gui.Tests;
 
-/// <summary>Fills a rig's container on demand: classes, repositories, the bus and the storage are real, other interfaces are substitutes.</summary>
+/// <summary>Fills a rig's container on demand: classes, repositories, bus and storage are real, other interfaces substitutes.</summary>
 public static class GuiRigServices
 {
     private const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -29,7 +29,8 @@ public static class GuiRigServices
         /// <summary>Binds whatever the presenters of these views inject.</summary>
         public void SupplyViews(params string[] ids)
         {
-            foreach (var component in ids.SelectMany(id => ResourceCatalog.Load<NodeTemplate>(id)!.Instantiate().GetAllInChildren<IInjectable>()))
+            foreach (var component in ids.SelectMany(id =>
+                ResourceCatalog.Load<NodeTemplate>(id)!.Instantiate().GetAllInChildren<IInjectable>()))
             {
                 for (var type = component.GetType(); type is not null; type = type.BaseType)
                 {
@@ -41,7 +42,8 @@ public static class GuiRigServices
     }
 
     private static object Get(GuiRig rig, Type type) =>
-        typeof(GuiRigServices).GetMethod(nameof(Service))!.MakeGenericMethod(type).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [rig], null)!;
+        typeof(GuiRigServices)
+            .GetMethod(nameof(Service))!.MakeGenericMethod(type).Invoke(null, BindingFlags.DoNotWrapExceptions, null, [rig], null)!;
 
     private static object Create(GuiRig rig, Type type)
     {
@@ -57,6 +59,7 @@ public static class GuiRigServices
             return Substitute.For([type], []);
         var constructor = type.GetConstructors().MaxBy(candidate => candidate.GetParameters().Length)!;
         return constructor.Invoke(
-            [.. constructor.GetParameters().Select(parameter => parameter.HasDefaultValue ? parameter.DefaultValue : Get(rig, parameter.ParameterType))]);
+            [.. constructor.GetParameters()
+                .Select(parameter => parameter.HasDefaultValue ? parameter.DefaultValue : Get(rig, parameter.ParameterType))]);
     }
 }

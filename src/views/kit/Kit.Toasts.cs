@@ -8,7 +8,7 @@ public static partial class Kit
 {
     private const float ToastWidth = 800;
 
-    /// <summary>The whole view of a toast: a row of content, such as a picture, a flexing <see cref="ToastStyle"/> text and a button.</summary>
+    /// <summary>The whole view of a toast: a row such as a picture, a flexing <see cref="ToastStyle"/> text and a button.</summary>
     public static Node Toast(BaseBannerPresenter presenter, params ReadOnlySpan<Node> content)
     {
         var face = Make.Row(24, content).Named("Face").Padding(Insets.Symmetric(32, 24)).Background(Surfaces.Plate(Tone.Slate, 24, 92))

@@ -11,6 +11,10 @@ public static partial class Kit
         /// <summary>Lets the presenter open views inside the node.</summary>
         public Node Layer(out PresenterLayer layer) => node.With(layer = new PresenterLayer());
 
+        /// <summary>Names a button of the node for the analytics of the first click.</summary>
+        public Node Tags(ButtonPresenterAbstract button, string name) =>
+            node.With(new AnalyticsButtonHandler { _button = button, _name = name });
+
         public Node Animator(out ScalablePokerAnimator animator, TimeScaleGroup group = TimeScaleGroup.Common) =>
             node.With(animator = new ScalablePokerAnimator { _scaleGroup = group });
 

@@ -2,11 +2,28 @@ using System.Text;
 using System.Web;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Sharing;
+using Velloran.Gui.Foundation.Sharing;
 
 namespace Velloran.Scenarios.Popups;
 
 public sealed class InvitationScenarios
 {
+    [Fact]
+    public void A_short_link_finds_the_inviter()
+    {
+        using var game = Game.InLobby();
+        var sharing = game.Get<ShareViralService>();
+        var link = sharing.GetInviteUrl();
+        game.WaitUntil(() => link.Status != KestroTaskStatus.Pending);
+        Assert.StartsWith("https://links.velloran.test/p/", link.Result.Url);
+        game.Allow("viral_jump_confirmation");
+
+        GameApp.ActivateLink(link.Result.Url);
+
+        game.WaitUntil(() => sharing.UserOnline, 10);
+        Assert.False(sharing.UserInGame);
+    }
+
     [Fact]
     public void With_the_shortener_down_the_long_link_carries_the_invitation()
     {

@@ -56,7 +56,8 @@ public sealed class ConfirmMergePopup : MergeConflictPopup<string>
         _mergeFromPresenter.SetUser(mine);
         var provider = (Authentication.CurrentTargetProvider ?? other.AuthProvider).ToString();
         _mergeToText.SetKeyWithParams("MergeAuth.ConflictDialog.conflictAuth_title", provider);
-        _mergeMainText.SetKeyWithParams("MergeAuth.ConflictDialog.description", provider, LocalizationHelpers.MakeRichTextProtection(other.Name));
+        _mergeMainText.SetKeyWithParams(
+            "MergeAuth.ConflictDialog.description", provider, LocalizationHelpers.MakeRichTextProtection(other.Name));
     }
 
     protected override void Confirm()

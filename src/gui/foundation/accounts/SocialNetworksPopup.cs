@@ -23,7 +23,8 @@ public sealed class SocialNetworksPopup : Popup
     {
         if (!string.IsNullOrEmpty(network.AIdent))
         {
-            var click = new ValidatedAnalyticsEvent("cl:social_media").AddStringParameter("button_ident", network.AIdent, StringPostfixTypeLimit.Dict);
+            var click = new ValidatedAnalyticsEvent("cl:social_media")
+                .AddStringParameter("button_ident", network.AIdent, StringPostfixTypeLimit.Dict);
 
             // The blank is part of the subtype as the analytics know it.
             _analytics.Send(click, "button_click ");

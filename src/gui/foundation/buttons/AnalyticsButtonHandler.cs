@@ -24,7 +24,8 @@ public sealed class AnalyticsButtonHandler : PokerBasePresenter
     {
         if (_name.Length == 0)
             return;
-        var click = new ValidatedAnalyticsEvent("mobile.funnel.v1").AddStringParameter("_firstclick_target", _name, StringPostfixTypeLimit.Td16);
+        var click = new ValidatedAnalyticsEvent("mobile.funnel.v1")
+            .AddStringParameter("_firstclick_target", _name, StringPostfixTypeLimit.Td16);
         _analyticsManager.Send(click, "firstClick", singleForSubtype: true);
     }
 }

@@ -15,7 +15,8 @@ public sealed partial class LicencePopupPresenter : Popup
     private static partial Regex ParagraphStart { get; }
 
     internal static string Reformat(string text) =>
-        ParagraphStart.Replace(text, "<br>$1<indent=4%>").Replace(ParagraphEnd, "</indent><br>").Replace(WeirdSpaces, "").Replace(WeirdSymbols, "");
+        ParagraphStart.Replace(text, "<br>$1<indent=4%>")
+            .Replace(ParagraphEnd, "</indent><br>").Replace(WeirdSpaces, "").Replace(WeirdSymbols, "");
 
     protected override void CreateInternal()
     {

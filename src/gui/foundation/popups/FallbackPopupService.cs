@@ -25,7 +25,8 @@ public sealed class FallbackPopupService(
 
     public IGUIControl<TPopup> OpenPopup<TPopup, TParams>(ResourceData data, TParams parameters, CancellationToken token = default)
         where TPopup : BasePresenter, IParametricGUIComponent<TParams> =>
-        data.OpenFirst<TPopup, CreateResourceException>(_errorControl, id => _popupService.OpenPopup<TPopup, TParams>(id, parameters, token));
+        data.OpenFirst<TPopup, CreateResourceException>(_errorControl, id =>
+            _popupService.OpenPopup<TPopup, TParams>(id, parameters, token));
 
     private ResourceData Resolve(string? overrideId, string fallbackId) =>
         FallbackHelper.ResolveResourcePath(_fallbacksRepo, _groupRepo, fallbackId, overrideId);

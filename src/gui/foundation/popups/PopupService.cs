@@ -45,7 +45,8 @@ public sealed class PopupService : IPopupService
 
     public IGUIControl<TPopup> OpenPopup<TPopup, TParams>(string popupId, TParams parameters, CancellationToken token = default)
         where TPopup : BasePresenter, IParametricGUIComponent<TParams> =>
-        Open(popupId, (parameters, token), static (gui, view, call) => gui.Create<TPopup, TParams>(view, call.parameters, OnTop, call.token));
+        Open(popupId, (parameters, token), static (gui, view, call) =>
+            gui.Create<TPopup, TParams>(view, call.parameters, OnTop, call.token));
 
     private IGUIControl<TPopup> Open<TPopup, TCall>(
         string popupId, TCall call, Func<IGUIService, ViewDescription, TCall, IGUIControl<TPopup>> create)

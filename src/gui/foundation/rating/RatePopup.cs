@@ -61,7 +61,9 @@ public sealed class RatePopup : ParametricPopup<string>
         }
         else if (InvitesToStore)
         {
-            var description = Device.Platform == RuntimePlatform.Android ? "rate_us.step4.description.android" : "rate_us.step4.description.ios";
+            var description = Device.Platform == RuntimePlatform.Android
+                ? "rate_us.step4.description.android"
+                : "rate_us.step4.description.ios";
             SetTexts("rate_us.step4.title", description, "rate_us.step4.button2");
             _additionInfo.SetKey("rate_us.step4.description_bottom");
         }

@@ -45,7 +45,8 @@ public sealed class SettingsPopupPresenter : Popup
         base.CreateInternal();
         _logoutButton.OnClick += () => SignOut().RethrowError(ignoreCancel: true);
         _accountButton.OnClick += _merge.ShowMergePopup;
-        _accountRemoveButton.OnClick += () => _popups.OpenPopup<ParametricPopup<string>, string>(null, SettingsFallbacks.AccountRemove, "common");
+        _accountRemoveButton.OnClick += () =>
+            _popups.OpenPopup<ParametricPopup<string>, string>(null, SettingsFallbacks.AccountRemove, "common");
         _userIdButton.OnClick += CopyDeviceReport;
         _deviceInfoButton.OnClick += CopyDeviceReport;
         _removeAccountRoot.IsVisible = false;

@@ -40,7 +40,8 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
     {
         _faqButton.OnClick += () => _fallbackPopupService.OpenPopup<HelpPopupPresenter>(null, LobbyFallbacks.HelpPopup);
         _gesturesButton.OnClick += Dismiss;
-        _gesturesButton.OnClick += () => _popupService.OpenPopup<GesturesTutorialPopupPresenter>(GuiMapMobile.GesturesTutorialPopup.PrefabPath);
+        _gesturesButton.OnClick += () =>
+            _popupService.OpenPopup<GesturesTutorialPopupPresenter>(GuiMapMobile.GesturesTutorialPopup.PrefabPath);
         _closeButton.OnClick += Dismiss;
         _tapSensor.TapDetected += Dismiss;
     }

@@ -32,7 +32,8 @@ internal static class AccountParts
     public static Node UserCard(out UserProfilePresenter card, params ReadOnlySpan<Node> lines) =>
         Kit.Card(
                 Kit.Avatar(out var avatar, 104),
-                Kit.Lines([Kit.Value(out var name, Style.Heading), Kit.Text("MergeAuth.level", out var level, Style.Caption), .. lines]).Flex())
+                Kit.Lines([Kit.Value(out var name, Style.Heading), Kit.Text("MergeAuth.level", out var level, Style.Caption), .. lines])
+                    .Flex())
             .With(card = new UserProfilePresenter
             {
                 _avatarImage = avatar,
@@ -44,7 +45,8 @@ internal static class AccountParts
     public static Node MergeSelection(out SelectMergePresenter selection, bool withLogin)
     {
         var networks = Make.Grid(2, new(384, 76), 16, [.. ProviderArt.Networks.Keys.Select(MergeButton)]);
-        return Make.Column(24, UserCard(out var card, Kit.Text(out var current, Style.Caption.Gold)), Kit.Text(out var advice, Style.Paragraph), networks)
+        return Make.Column(
+            24, UserCard(out var card, Kit.Text(out var current, Style.Caption.Gold)), Kit.Text(out var advice, Style.Paragraph), networks)
             .With(selection = new SelectMergePresenter
             {
                 _mergeWithLogin = withLogin,
@@ -85,10 +87,12 @@ internal static class AccountParts
         NetworkButton(network, out var button,
                 Kit.Icon(Glyphs.Check, 32, Theme.Go).Hidden().View(out var linked),
                 Kit.Icon(Icons.Person, 32, Theme.Gold).Hidden().View(out var current))
-            .With(new MergeButtonPresenter(network) { _button = button, _group = button._group, _mergedView = linked, _currentAuthView = current });
+            .With(new MergeButtonPresenter(
+                network) { _button = button, _group = button._group, _mergedView = linked, _currentAuthView = current });
 
     private static Node Field(string name, Sprite icon, int limit, out InputFieldView input, out BasePokerView warning) =>
         Make.Column(4,
             Kit.Input($"save_guest.{name}", out input, limit, icon).Named(name),
-            Make.Box("Warning", Kit.Text($"save_guest.{name}_warning", Style.Small.Red).Fill(new Insets(Left: 24)).View(out warning)).Height(24));
+            Make.Box("Warning", Kit.Text($"save_guest.{name}_warning", Style.Small.Red).Fill(new Insets(Left: 24)).View(out warning))
+                .Height(24));
 }

@@ -16,7 +16,8 @@ internal sealed class AccountViews : ViewList
         View("social_popup_accounts", Accounts);
         View("social_popup_networks", Networks);
         View("social_lobby_item_networks", () =>
-            TileKit.Of(new SocialNetworksLobbyElement(), TileKit.Face(Tone.Violet, TileKit.Picture(ProviderArt.Community), "networks.tile")));
+            TileKit.Of(
+                new SocialNetworksLobbyElement(), TileKit.Face(Tone.Violet, TileKit.Picture(ProviderArt.Community), "networks.tile")));
     }
 
     private static Node Accounts() =>
@@ -41,7 +42,8 @@ internal sealed class AccountViews : ViewList
         var links = Communities.Select(community => (
             Node: AccountParts.NetworkButton(community.Network, out var button),
             Link: new SocialNetworksPopup.NetworkButton($"{CommunityPage}#{community.Ident}", community.Ident, button))).ToList();
-        return Kit.Popup(720, "networks.tile.title", out var close, Kit.Paragraph("networks.text"), Kit.Column([.. links.Select(link => link.Node)]))
+        return Kit.Popup(
+            720, "networks.tile.title", out var close, Kit.Paragraph("networks.text"), Kit.Column([.. links.Select(link => link.Node)]))
             .With(new SocialNetworksPopup { _closeButtonPresenter = close, _buttons = [.. links.Select(link => link.Link)] });
     }
 }

@@ -8,7 +8,8 @@ internal static class GesturesTutorialView
     private static readonly AnimationClip DragUp = Drag(new(0, -56), new(0, 72));
     private static readonly AnimationClip DragAside = Drag(new(-140, 0), new(140, 0));
     private static readonly AnimationClip DoubleTap =
-        new AnimationClip("double-tap", 1.4f, WrapMode.Loop).Scale(new Curve((0, 1), (0.1f, 0.7f), (0.2f, 1), (0.3f, 0.7f), (0.4f, 1), (1, 1)));
+        new AnimationClip("double-tap", 1.4f, WrapMode.Loop)
+            .Scale(new Curve((0, 1), (0.1f, 0.7f), (0.2f, 1), (0.3f, 0.7f), (0.4f, 1), (1, 1)));
 
     public static Node Build()
     {

@@ -66,7 +66,8 @@ internal sealed class HelpViews : ViewList
         Make.Row(4, [.. cards.Split('|').SelectMany((part, spare) => part.Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(name => Make.Icon(CardArt.Of(Parse(name))).Size(62, 87).Opacity(spare == 0 ? 1 : 0.35f)))]);
 
-    private static Card Parse(string name) => new(CardSuit.Spades + "scdh".IndexOf(name[1]), CardValue.C2 + "23456789TJQKA".IndexOf(name[0]));
+    private static Card Parse(string name) =>
+        new(CardSuit.Spades + "scdh".IndexOf(name[1]), CardValue.C2 + "23456789TJQKA".IndexOf(name[0]));
 
     private static Node Licence() =>
         Kit.Dialog(1200, 880, "licence.title", out var close, Kit.Scroll(Kit.Value(out var text, Style.Paragraph.Left.Sized(26))).Flex())

@@ -86,7 +86,8 @@ internal static class StartupPanelViews
             });
 
     private static Node Ban() =>
-        Panel(Kit.Text(out var text, Style.Paragraph), Kit.Actions(Kit.Button("apploader.support", Tone.Info, out var support, icon: Icons.Mail)))
+        Panel(Kit.Text(out var text, Style.Paragraph),
+            Kit.Actions(Kit.Button("apploader.support", Tone.Info, out var support, icon: Icons.Mail)))
             .Of(new BannedPresenter { _textField = text, _supportButton = support });
 
     private static Node Maintenance() =>

@@ -52,7 +52,8 @@ internal sealed class NoticeViews : ViewList
         Kit.Popup("update_popup.title", out var close,
                 Kit.Spotlight(Kit.Icon(Emblems.Logo, 180), height: 200),
                 Kit.Paragraph("update_popup.text"),
-                Kit.Actions(Kit.Button("update_popup.skip", Tone.Quiet, out var skip), Kit.Button("update_popup.install", Tone.Go, out var install)))
+                Kit.Actions(Kit.Button("update_popup.skip", Tone.Quiet, out var skip),
+                    Kit.Button("update_popup.install", Tone.Go, out var install)))
             .With(new GoogleMarketUpdatePopup { _closeButtonPresenter = close, _skipButton = skip, _installButton = install });
 
     private static Node PremiumWelcome() =>

@@ -7,7 +7,8 @@ namespace Velloran.Views.Foundation.Rating;
 internal sealed class RateViews : ViewList
 {
     private static readonly AnimationClip RewardRises = new AnimationClip("reward", 0.9f)
-        .Scale(Curve.Between(0.4f, 1.3f, Ease.OutBack)).Slide(Vector2.Zero, new(0, 120), Ease.Out).Fade(new Curve((0, 1), (0.7f, 1), (1, 0)));
+        .Scale(Curve.Between(0.4f, 1.3f, Ease.OutBack))
+            .Slide(Vector2.Zero, new(0, 120), Ease.Out).Fade(new Curve((0, 1), (0.7f, 1), (1, 0)));
 
     public RateViews() : base(BundleGroup.Common) => View("rate_us_popup_main", Build);
 

@@ -67,7 +67,8 @@ internal sealed class SettingsViews : ViewList
             .Named("Panel").Padding(32).Background(Surfaces.Popup).With(block);
         var scrim = Kit.Scrim().With(new SingleTapGestureSensor()).Out(out SingleTapGestureSensor outside);
         outside._forcedOverlay = [scrim];
-        var slide = new AnimationClip("settings", 0.25f).Slide(new(PanelWidth + 48, 0), Vector2.Zero, Ease.Out, panel).Fade(Ease.Out, scrim);
+        var slide = new AnimationClip("settings", 0.25f)
+            .Slide(new(PanelWidth + 48, 0), Vector2.Zero, Ease.Out, panel).Fade(Ease.Out, scrim);
         var dock = Make.Box("Dock", Make.Box("Margin", panel).Fill(24)).Dock(Align.Right, PanelWidth + 48);
         return Make.Box("Settings", Make.Box("Sheet", scrim, dock).View(out var view).TargetPlayer(slide, out var animator))
             .With(new SettingsTableMenuPresenter

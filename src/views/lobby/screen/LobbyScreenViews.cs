@@ -90,6 +90,7 @@ internal sealed class LobbyScreenViews : ViewList
             Kit.Row(DailyBonus(), Kit.IconButton(Glyphs.Help, out var help).Named("Help")).AlignItems(Align.Right).Width(200));
         (lobby._usersButton, lobby._topsButton, lobby._helpButton) = (users, tops, help);
         (lobby._smartsitButton, lobby._playButton, lobby._tournamentButton) = (smartSit, play, tournaments);
+        footer.Tags(play, "play_now").Tags(smartSit, "smart_sit").Tags(tournaments, "tournaments");
         return footer.Named("Footer").Padding(Insets.Symmetric(64, 0)).Dock(Align.Bottom, FooterHeight);
     }
 

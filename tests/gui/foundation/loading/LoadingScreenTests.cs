@@ -81,7 +81,8 @@ public sealed class LoadingScreenTests : IDisposable
     [Fact]
     public void Only_the_offered_providers_can_be_chosen()
     {
-        var choice = _bridge.SelectProvider([ProviderType.Facebook, ProviderType.Guest, ProviderType.Vkontakte, ProviderType.Google, ProviderType.Viber]);
+        var choice = _bridge.SelectProvider(
+            [ProviderType.Facebook, ProviderType.Guest, ProviderType.Vkontakte, ProviderType.Google, ProviderType.Viber]);
         _rig.Picture("loading-providers");
         Assert.DoesNotContain("Apple", Host.Texts());
 
@@ -96,8 +97,10 @@ public sealed class LoadingScreenTests : IDisposable
         var texts = _rig.Service<IL10nManager>();
         texts.AddTextsData("test", texts.ActiveLocale, "kit.new_url", "file:///etc/passwd");
         texts.AddTextsData("test", texts.ActiveLocale, "licence.title_url", "https://example.test/terms");
-        var data = new GdprData(18, true, "gdpr.checkbox", "apploader.login", "apploader.safelogin", "gdpr.accept", ["licence.title", "kit.new"]);
-        _rig.Service<IApplicationRequestService>().ReturnsForAll<IKestroTask<GdprDataRecived>>(KestroTasksUtilities.GetCompletedTask(new GdprDataRecived(data)));
+        var data =
+            new GdprData(18, true, "gdpr.checkbox", "apploader.login", "apploader.safelogin", "gdpr.accept", ["licence.title", "kit.new"]);
+        _rig.Service<IApplicationRequestService>()
+            .ReturnsForAll<IKestroTask<GdprDataRecived>>(KestroTasksUtilities.GetCompletedTask(new GdprDataRecived(data)));
         var approval = _bridge.RequestGdprApprove(ProviderType.Guest, Token);
         _rig.Picture("loading-consent");
         Host.ClickText("NEW");
@@ -121,7 +124,8 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(5, "in 5 h 0 min 29 s")]
     public void A_removal_counts_down_until_it_is_called_off(int hours, string shown)
     {
-        _rig.Service<IAuthenticationService>().GetGDPRRemoveDate().Returns(Host.Clock.GetUtcNow().UtcDateTime.AddHours(hours).AddSeconds(30.5));
+        _rig.Service<IAuthenticationService>()
+            .GetGDPRRemoveDate().Returns(Host.Clock.GetUtcNow().UtcDateTime.AddHours(hours).AddSeconds(30.5));
         var wait = _bridge.RequestGdprRemoval(Token);
         Host.Advance(0.7f);
         _rig.Picture("loading-removal");
@@ -205,7 +209,8 @@ public sealed class LoadingScreenTests : IDisposable
 
         Answer("developer", "Development");
 
-        parameters.Received(1).SetParams(Arg.Is<DevParameters>(it => it.DevInst == "beta" && it.DevCulture == null && it.SelectedTear == null));
+        parameters.Received(1)
+            .SetParams(Arg.Is<DevParameters>(it => it.DevInst == "beta" && it.DevCulture == null && it.SelectedTear == null));
     }
 
     private void Answer(string panel, string button)

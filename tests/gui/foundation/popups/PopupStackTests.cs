@@ -21,7 +21,8 @@ public sealed class PopupStackTests : IDisposable
 
     /// <summary>The popup layer from the bottom up.</summary>
     private IEnumerable<string> Stack => _rig.Layer(LayerIds.Popups).Node.Children.Select(node =>
-        node.Get<OverlayPresenter>() is { } overlay ? overlay._overlayView.IsVisible ? "dimmer" : "blocker" : node.Require<Probe>().Control!.ResourceId);
+        node.Get<OverlayPresenter>() is { } overlay
+            ? overlay._overlayView.IsVisible ? "dimmer" : "blocker" : node.Require<Probe>().Control!.ResourceId);
 
     public void Dispose() => _rig.Dispose();
 
@@ -97,7 +98,8 @@ public sealed class PopupStackTests : IDisposable
         foreach (var use in (string[])["first", "second"])
         {
             _rig.OpenPopup<StandardPopup, PopupSettings>("common_gui_popup_standard", new(PopupOverlaySettings.Standard,
-                new(null, true, new("kit.no")), new(() => clicks.Add(use), true, new("kit.yes")), new("reconnect.title"), new("reconnect.text")));
+                new(null, true, new("kit.no")), new(() =>
+                    clicks.Add(use), true, new("kit.yes")), new("reconnect.title"), new("reconnect.text")));
             _rig.Picture("popup-standard");
             _rig.Host.ClickText("Yes");
         }
@@ -109,7 +111,8 @@ public sealed class PopupStackTests : IDisposable
     [Fact]
     public void The_info_popup_spreads_its_parameters()
     {
-        _rig.OpenPopup<InfoPopup, InfoPopup.InfoPopupData>("common_gui_popup_info", new("kit.ok", "gdpr.user_removal.datetime", null, [2, 3, 4, 5]));
+        _rig.OpenPopup<InfoPopup, InfoPopup.InfoPopupData>(
+            "common_gui_popup_info", new("kit.ok", "gdpr.user_removal.datetime", null, [2, 3, 4, 5]));
 
         Assert.Contains(_rig.Host.Texts(), text => text.StartsWith("2 days 3 h 4 min"));
     }

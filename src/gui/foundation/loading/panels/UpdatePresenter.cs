@@ -30,7 +30,8 @@ public sealed class UpdatePresenter : StartupPanel
         {
             StorePlatform.IOS => ("apploader.deprecated_version_ios", StoreType.AppStore),
             StorePlatform.Android =>
-                ("apploader.deprecated_version_android_" + InstancesEnvironments.GetSubenv(build), InstancesEnvironments.GetStoreType(build)),
+                ("apploader.deprecated_version_android_" + InstancesEnvironments.GetSubenv(build),
+                    InstancesEnvironments.GetStoreType(build)),
             _ => throw new ArgumentOutOfRangeException(nameof(store)),
         };
         _textField.SetKey(key);
