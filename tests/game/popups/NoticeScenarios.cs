@@ -1,4 +1,3 @@
-using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rating;
 using Velloran.Gui.Foundation.Notices;
 using Velloran.Gui.Foundation.Rating;
@@ -35,10 +34,8 @@ public sealed class NoticeScenarios
     [Fact]
     public void Good_stars_lead_to_the_store_and_each_question_is_rated_once()
     {
-        using var game = Game.InLobby().Allow("rate");
-        RateStep[] steps = [new("3", null, CurrencyData.GetChipsData(1000)), new("4", null, CurrencyData.GetChipsData(2000))];
-        var process = new RateProcess("rating", steps, null, false, TimeSpan.Zero, 8, true);
-        game.Get<ISingletonRepository<RateProcess>>().SetData(process);
+        using var game = Game.InLobby();
+        var process = game.Model<RateProcess>();
         process.TryStartRate(game.Get<IDateProvider>().GetCurrentTime());
         EventTransactions.Commit(process, game.Get<IApplicationMessagesBus>());
         game.WaitFor<RatePopup>();
@@ -56,7 +53,7 @@ public sealed class NoticeScenarios
 
         game.ClickText("Rate the game");
         game.ClickText("Back to the game");
-        Assert.Equal(9u, process.Stars);
+        Assert.Equal((9u, 12_000), (process.Stars, game.Server.ChipsOf(game.Me)));
         Assert.False(game.Shows<RatePopup>());
     }
 }

@@ -87,8 +87,13 @@ internal static class AccountParts
         NetworkButton(network, out var button,
                 Kit.Icon(Glyphs.Check, 32, Theme.Go).Hidden().View(out var linked),
                 Kit.Icon(Icons.Person, 32, Theme.Gold).Hidden().View(out var current))
-            .With(new MergeButtonPresenter(
-                network) { _button = button, _group = button._group, _mergedView = linked, _currentAuthView = current });
+            .With(new MergeButtonPresenter(network)
+            {
+                _button = button,
+                _group = button._group,
+                _mergedView = linked,
+                _currentAuthView = current,
+            });
 
     private static Node Field(string name, Sprite icon, int limit, out InputFieldView input, out BasePokerView warning) =>
         Make.Column(4,

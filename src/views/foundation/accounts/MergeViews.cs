@@ -70,6 +70,12 @@ internal sealed class MergeViews : ViewList
                 Kit.Links("", out var info),
                 Kit.Links("MergeAuth.ErrorDialog.other_project", out var link),
                 Kit.Actions(Kit.Button("kit.ok", Tone.Quiet, out var ok)))
-            .With(new UserMergeFailedPopup { _closeButtonPresenter = close, _secondCloseButton = ok, _user = user, _infoText = info,
-                _linkText = link });
+            .With(new UserMergeFailedPopup
+            {
+                _closeButtonPresenter = close,
+                _secondCloseButton = ok,
+                _user = user,
+                _infoText = info,
+                _linkText = link,
+            });
 }
