@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Tables;
+using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios;
@@ -7,6 +8,9 @@ namespace Velloran.Scenarios;
 public sealed partial class Game
 {
     public bool IsMyTurn => Get<MovesService>().CanSelect;
+
+    /// <summary>The user id of some other player at the table.</summary>
+    public string Neighbour => Get<GameService>().Table.Users.First(user => !user.IsMe).UserId;
 
     /// <summary>A guest at the lowest cash table, with bots that check or call.</summary>
     /// <param name="deck">The first hand: the player's cards, the bots' by seat, then the board.</param>
@@ -19,6 +23,8 @@ public sealed partial class Game
         Assert.True(game.Get<SmartSitService>().StartDefaultGame());
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
     });
+
+    public PlayerAvatarPresenter SeatOf(string userId) => Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);
 
     public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
 }

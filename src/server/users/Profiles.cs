@@ -24,7 +24,7 @@ internal sealed class Profiles
         ["avatar_smile"] = (36, 1),
     };
 
-    static readonly string[] OnAtFirst = ["odds_enabled", "use_gestures"];
+    static readonly string[] OnAtFirst = ["odds_enabled", "avatar_smile"];
 
     readonly ServerContext server;
     readonly AccountStore accounts;

@@ -1,4 +1,5 @@
 using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Strip;
 using Velloran.Views.Art;
 
@@ -9,8 +10,10 @@ internal static class StripView
 {
     private const int SuggestedPhrases = 4;
 
-    public static Node Build(out BottomTableElementsPresenter strip) =>
-        Make.Box("Strip", Notice(out var notice), Suggestions(out var suggestions), AllPhrases())
+    public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip) =>
+        Make.Box("Strip",
+                Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions)).Shifts(-400, 0, out menu._bottomTableElementShift),
+                AllPhrases().Shifts(0, 96, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
 
     public static Node Phrase(out ChatPresetPresenter preset)

@@ -32,6 +32,10 @@ internal static class TableLayout
 
     public static Node At(this Node node, Vector2 point) => node.At(point.X, point.Y);
 
+    /// <summary>Lets the node step aside for a side panel.</summary>
+    public static Node Shifts(this Node node, float x, float y, out ScalablePokerAnimatorTargetPlayer player) =>
+        node.TargetPlayer(new AnimationClip("shift", 0.25f).Slide(default, new(x, y), Ease.InOut), out player);
+
     private static Vector2[] Mirrored(Vector2 own, params Vector2[] right) =>
         [.. right, own, .. Enumerable.Reverse(right).Select(point => point with { X = -point.X })];
 }

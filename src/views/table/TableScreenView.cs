@@ -1,11 +1,19 @@
 using Velloran.Gui.Table.Blocks;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Playback;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
 using Velloran.Views.Table.Chips;
 using Velloran.Views.Table.Decor;
+using Velloran.Views.Table.Effects;
+using Velloran.Views.Table.Gifts;
+using Velloran.Views.Table.Jumps;
+using Velloran.Views.Table.Menus;
+using Velloran.Views.Table.Moves;
+using Velloran.Views.Table.SeatMenus;
 using Velloran.Views.Table.Seats;
+
 using static Velloran.Views.Table.TableLayout;
 
 namespace Velloran.Views.Table;
@@ -20,6 +28,7 @@ internal static class TableScreenView
     public static Node Build()
     {
         var table = new TableObjects();
+        var felt = Make.Box("Felt").With(new HitArea());
         var play = Make.Box("Play",
             table.Shared(DealerView.Build()),
             table.PerSeat("Chair", place => Proxy(new ChairUIProxy(), place)),
@@ -28,16 +37,35 @@ internal static class TableScreenView
             table.Shared(CardViews.Board(out var deck)),
             table.PerSeat("Seat", place => Proxy(new AvatarPresenterProxy(), place)),
             ChipViews.Pots(table),
-            deck);
+            deck,
+            table.Shared(GiftFlightViews.Flights()),
+            table.Shared(GiftFlightViews.RespectDrag(felt)),
+            table.PerSeat("Talk", SeatMenuViews.OfPlace),
+            table.Shared(SeatMenuViews.OfDealer()));
+        var stage = Make.Box("Stage", felt, DecorView.Block(table, out var block, play));
+        var menu = new TableMenuPresenter();
+        var hand = table.Shared(GestureViews.ThrownCards(out var thrownCards));
+        var controls = Make.Box("Controls",
+            StripView.Build(menu, out var strip),
+            MovesView.InAdvance(felt, strip),
+            MovesView.Turn(felt, strip, thrownCards),
+            hand,
+            table.Shared(TableMenuViews.TournamentRebuy()),
+            TableMenuViews.TopRight(menu),
+            TableMenuViews.SeatMenu(menu),
+            table.Shared(JumpView.Build(stage, block)));
 
         // Last of the table's objects, because it uses the others as it starts.
         table.Shared(play.With(new TableUsersPresenter { _sounds = Sounds() }));
 
         return Make.Box("Table",
-                DecorView.Block(table, out var block, play),
-                StripView.Build(out _),
-                Make.Box("Celebrations").Layer(out var celebrations))
+                stage,
+                EffectViews.Salute(),
+                Make.Box("Celebrations").Layer(out var celebrations),
+                controls,
+                Make.Box("SidePanel").Layer(out menu._settingsMenuRoot))
             .Sound(Room, out var music, loop: true, SoundEffectType.Music)
+            .With(menu) // Ahead of the screen, which would swallow the back button.
             .With(new TableScreenPresenter { _mainBlock = block })
             .With(new TableBackgroundMusic { _soundEffect = music })
             .With(new TableTriggerAnimationPresenter { _effectsLayer = celebrations });

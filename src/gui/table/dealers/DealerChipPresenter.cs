@@ -6,7 +6,7 @@ namespace Velloran.Gui.Table.Dealers;
 /// <summary>The dealer button. It always travels forwards along its path round the table.</summary>
 public sealed class DealerChipPresenter : PlaceComponent
 {
-    /// <summary>One lap, which drives <see cref="_targetPosition"/>. It must loop: a flight past the start samples beyond its end.</summary>
+    /// <summary>One lap, which drives <see cref="_targetPosition"/>. It must loop, for a flight that passes the start.</summary>
     internal AnimationClip _animation = null!;
 
     /// <summary>How far along the lap each visual place lies.</summary>

@@ -48,7 +48,7 @@ public sealed class DealerPresenter : TableAvatarPresenter, IEffectOwner
         (_provider.GetTableComponent<Avatar3DPresenter>(), _gameService.Dealer, AvatarId);
 
     protected override IGUIControl<BasePresenter> CreateMenu() =>
-        GuiService.Create<PokerBasePresenter>("table_menu_dealer", _provider.GetTableComponent<AvatarMenuProvider>().MenuLayer);
+        GuiService.Create<DealerMenuPresenter>("table_menu_dealer", _provider.GetTableComponent<AvatarMenuProvider>().MenuLayer);
 
     protected override IGUIControl<BubbleMessagePresenter> CreateMessageBubble(PresenterLayer layer) =>
         GuiService.Create<BubbleMessagePresenter>("table_avatar_dealer_message_bubble", layer);

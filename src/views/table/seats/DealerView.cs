@@ -2,6 +2,8 @@ using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Seats;
 using Velloran.Views.Art;
 using Velloran.Views.Table.Chips;
+using Velloran.Views.Table.Effects;
+
 using static Velloran.Views.Table.TableLayout;
 
 namespace Velloran.Views.Table.Seats;
@@ -15,7 +17,8 @@ internal static class DealerView
         var title = Make.Row(0, Kit.Text(out var header, Style.Small.Centered)).Padding(Insets.Symmetric(16, 0))
             .Background(Surfaces.Plate(Tone.Quiet, 16, 32)).NoHits().Height(32).FitWidth(220).At(0, -60);
         dealer._header = header;
-        return Spot("Dealer", Dealer, Make.Box("Person", Portrait(dealer, out _).Scaled(0.9f), title).View(out dealer._componentView))
+        var head = Portrait(dealer, out _).AddChildren(EffectViews.Winter(dealer).Size(SeatArt.Portrait)).Scaled(0.9f);
+        return Spot("Dealer", Dealer, Make.Box("Person", head, title).View(out dealer._componentView))
             .AddChildren(Anchors(dealer, bubble: new(0, -84))).With(dealer);
     }
 

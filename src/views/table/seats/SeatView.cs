@@ -4,6 +4,8 @@ using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
+using Velloran.Views.Table.Effects;
+
 using static Velloran.Views.Table.TableLayout;
 
 namespace Velloran.Views.Table.Seats;
@@ -15,7 +17,8 @@ internal static class SeatView
 
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
-    private static readonly Vector2 OwnCardsAt = new(196, -14);
+
+    public static Vector2 OwnCardsAt => new(196, -14);
 
     public static Node Build()
     {
@@ -27,8 +30,10 @@ internal static class SeatView
         var figure = Spot("Figure", default,
             Halo(Theme.Gold, 420, out var winHalo),
             Halo(Theme.Go, 340, out var buddyHalo),
+            EffectViews.Flames(out var heat).Size(SeatArt.Portrait),
             Timer(seat, out var timerOutline),
             head,
+            EffectViews.Winter(seat).Size(SeatArt.Portrait),
             Marks(seat),
             SmallCards(seat._cards),
             NamePlate(seat, out var name),
@@ -44,14 +49,14 @@ internal static class SeatView
         (seat._awayEffect, seat._enlargeAvatarAnimation) = (away, new AnimationClip("enlarge", 0.18f).Scale(Curve.Between(1, 1.06f), figure));
         seat._animationWinFrame = Flash(winHalo, 2.4f).Show(winner, 0.02f, 0.96f).Scale(Curve.Between(0.4f, 1, Ease.OutBack).During(0, 0.12f), winner);
         seat._buddieFrame = Flash(buddyHalo, 1.8f);
-        figure.AddChildren(winner.Hidden());
+        figure.AddChildren(winner.Hidden(), EffectViews.Blast(out var blast));
         var shift = seat._avatarPlaceShift = new() { _animator = slide, _shift = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out) };
 
         var node = Spot("Seat", default,
             Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
             Spot("Player", default, shifted.With(shift), BigCards(seat)).Loops(Motions.PopIn).View(out seat._componentView),
             DealerView.Anchors(seat, bubble: new(0, 52)));
-        seat._placeComponents = [seat._chipsPile];
+        seat._placeComponents = [seat._chipsPile, heat, blast];
         node.Animator(out var frames, TimeScaleGroup.Table).Animator(out var resize, TimeScaleGroup.Table);
         (seat._frameAnimator, seat._resizeAvatarAnimator) = (frames, resize);
         return node.Sound(Sfx.Get("sound_ending"), out seat._soundMoveEndingEffect).With(seat);

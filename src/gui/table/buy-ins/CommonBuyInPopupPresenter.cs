@@ -1,0 +1,115 @@
+using Velloran.Core.Application.Seating;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Stakes;
+using Velloran.Gui.Foundation.Currency;
+
+namespace Velloran.Gui.Table.BuyIns;
+
+/// <summary>The buy-in and the rebuy of a cash table.</summary>
+public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
+{
+    [Inject] private readonly IUserCurrencyService _currencyService = null!;
+    [Inject] private readonly GameService _gamePlayerService = null!;
+
+    internal BasePokerView _topDescriptionText = null!, _middleDescriptionText = null!, _buyChipsText = null!, _topUpToLabel = null!;
+    internal ToggleAbstract _autoRebuyToggle = null!;
+    internal ComponentLocalizatorBase _header = null!, _bottomDescriptionText = null!;
+
+    /// <summary>In a rebuy the two lines show the stack at the table and the free money instead.</summary>
+    internal ComponentLocalizatorBase _userBalanceLabel = null!, _minBuyInLabel = null!;
+
+    internal AbstractCurrencyPresenter _userBalanceCurrency = null!, _minBuyInCurrency = null!;
+    internal LocalizedCountdownTimerPresenter _countdownTimerPresenter = null!;
+    internal CashSliderPresenterAbstract _slider = null!;
+
+    private TableBuyinData _data;
+    private bool _isRebuy;
+    private bool _autoRebuy;
+
+    public override void SetReservationEndTime(DateTime? endTime)
+    {
+        if (!IsInitialized)
+            return;
+        _countdownTimerPresenter.CancelTimer();
+        _bottomDescriptionText.IsVisible = _isRebuy || endTime is not null;
+        if (_isRebuy)
+            _bottomDescriptionText.SetKey("popup.rebuy.description");
+        else if (endTime is { } end)
+            CountDown(end).RethrowError(ignoreCancel: true);
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _slider.OnValueChanged += HandleSliderChanged;
+        _autoRebuyToggle.ToggleChanged += isOn => _autoRebuy = isOn;
+        _currencyService.OnCurrencyChanged += HandleCurrencyChanged;
+        _gamePlayerService.OnUserUpdated += HandleUserUpdated;
+    }
+
+    // The toggle itself is switched off by the closing, possibly before this is asked.
+    protected override bool GetAutorebuyState() => _autoRebuyToggle.IsEnabled ? _autoRebuy : base.GetAutorebuyState();
+
+    protected override void SetContent(BuyinSelectionData data)
+    {
+        (_data, _isRebuy, _autoRebuy) = (data.Buyin, data.IsRebuy, data.AutoRebuy);
+        var (min, max) = (_data.Buyin.MinBuyIn, _data.Buyin.MaxBuyIn);
+
+        _topDescriptionText.IsVisible = !_isRebuy;
+        _middleDescriptionText.IsVisible = _isRebuy && min != max;
+        _topUpToLabel.IsVisible = min == max;
+        _header.SetKey(_isRebuy ? "popup.rebuy.header" : "buyIn_header");
+        _userBalanceLabel.SetKey(_isRebuy ? "popup.rebuy.table_chips" : "buyIn_accountStatusStr");
+        _minBuyInLabel.SetKey(_isRebuy ? "popup.rebuy.user_chips" : "buyIn_minChipsForGameStr");
+        _submitPurchaseButtonLabel.SetKey(_isRebuy ? "popup.rebuy.continue" : "buyIn_buyInBtn");
+        _openBankButtonLabel.SetKey("buyIn_bankBtn");
+
+        _slider.ChangeCurrencyType(min.Type);
+        _slider.SetRange(min, max);
+        _slider.SetStep(_data.Step);
+        _slider.SetValue(_data.SelectedBuyIn);
+
+        if (_isRebuy)
+            _userBalanceCurrency.SetCurrency(_gamePlayerService.MyUser?.Cash ?? _data.SelectedBuyIn);
+        else
+            _minBuyInCurrency.SetCurrency(min);
+
+        // A disabled toggle keeps its look, so it takes the new state first.
+        _autoRebuyToggle.IsEnabled = true;
+        _autoRebuyToggle.SetToggledSilent(data.AutoRebuy);
+        RefreshMoney();
+    }
+
+    private async IKestroTask CountDown(DateTime endTime)
+    {
+        await _countdownTimerPresenter.StartCountdownSimple(endTime, "buyIn.reserve");
+        _bottomDescriptionText.IsVisible = false;
+    }
+
+    private void HandleSliderChanged(SliderChangedArgs<CurrencyData> change)
+    {
+        _paymentsProvider.TryUpdateWaitRequest(change.NewValue);
+        UpdateAutoRebuyLock();
+    }
+
+    private void HandleCurrencyChanged(CurrencyInfo changed) => RefreshMoney();
+
+    private void HandleUserUpdated(TableUser user)
+    {
+        if (_isRebuy && user.IsMe)
+            _userBalanceCurrency.SetCurrency(user.Cash);
+    }
+
+    private void RefreshMoney()
+    {
+        var free = _currencyService.GetFreeCurrency(_data.Buyin.MinBuyIn.Type);
+        (_isRebuy ? _minBuyInCurrency : _userBalanceCurrency).SetCurrency(free);
+        _buyChipsText.IsVisible = !_isRebuy && free < _data.Buyin.MinBuyIn;
+        UpdateAutoRebuyLock();
+    }
+
+    private void UpdateAutoRebuyLock() =>
+        _autoRebuyToggle.IsEnabled = _autoRebuyToggle.IsClickable = _currencyService.GetFreeCurrency(_slider.Value.Type) >= _slider.Value;
+}

@@ -1,0 +1,58 @@
+using Velloran.Core.Application.Tables;
+
+namespace Velloran.Gui.Table.Menus;
+
+/// <summary>Wraps a button so that a player who sits in a tournament is asked first.</summary>
+public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
+{
+    [Inject] private readonly GameService _gameService = null!;
+    [Inject] private readonly IPopupService _popupService = null!;
+
+    internal ButtonPresenterAbstract _inner = null!;
+
+    private IGUIControl<CloseGameConfirmationPopup>? _confirmationPopup;
+
+    public override event Action? OnClick;
+
+    public override bool IsClickable { get => _inner.IsClickable; set => _inner.IsClickable = value; }
+
+    public override bool IsVisible { get => _inner.IsVisible; set => _inner.IsVisible = value; }
+
+    public override void SimulateClick()
+    {
+        if (!_gameService.HasTable || _gameService.Table is not { InTournament: true, MyUser: not null })
+        {
+            OnClick?.Invoke();
+        }
+        else if (_confirmationPopup is null)
+        {
+            var answer = UnsafeCompletionSource<bool>.Create();
+            answer.ResultTask.Done(HandleAnswer);
+            _confirmationPopup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(
+                GuiMapMobile.CloseTableConfirmPopup.PrefabPath, answer);
+        }
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _inner.OnClick += SimulateClick;
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        ClosePopup();
+    }
+
+    private void HandleAnswer(bool isConfirmed)
+    {
+        if (!IsInitialized)
+            return;
+        ClosePopup();
+        if (isConfirmed)
+            OnClick?.Invoke();
+    }
+
+    private void ClosePopup() => Interlocked.Exchange(ref _confirmationPopup, null)?.Destroy();
+}

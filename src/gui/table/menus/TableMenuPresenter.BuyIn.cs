@@ -1,0 +1,75 @@
+using Velloran.Core.Application.Seating;
+using Velloran.Gui.Table.BuyIns;
+
+namespace Velloran.Gui.Table.Menus;
+
+// The one buy-in or rebuy popup.
+public sealed partial class TableMenuPresenter
+{
+    [Inject] private readonly IPopupService _popupService = null!;
+
+    private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
+
+    /// <summary>The popup is a rebuy's.</summary>
+    private bool _rebuy;
+
+    private void UpdateRebuyState()
+    {
+        _rebuyButton.IsVisible = _rebuyService.CanRebuy;
+        if (_rebuy && !_rebuyService.CanRebuy || !_sitProcessService.CanSelectBuyin)
+            CloseBuyInPopup();
+    }
+
+    private void UpdateBuyInPopup()
+    {
+        if (!_sitProcessService.CanSelectBuyin)
+        {
+            if (!_rebuy)
+                CloseBuyInPopup();
+        }
+        else if (_rebuyPopup is null)
+        {
+            _rebuy = false;
+            OpenBuyInPopup(_sitProcessService.GetSelectionData(), HandleSitResult, reopen: null);
+        }
+        else if (!_rebuyPopup.Closed)
+        {
+            _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
+        }
+    }
+
+    private void OpenRebuyPopup()
+    {
+        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy)
+            return;
+        _rebuy = true;
+        OpenBuyInPopup(_rebuyService.SelectionData, HandleRebuyResult, OpenRebuyPopup);
+        HideSeatMenu();
+    }
+
+    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action? reopen)
+    {
+        _rebuyPopup = _popupService.OpenPopup<BuyInPopupPresenter, GUIBuyinSelectionData>(data.Ident, new(data, report));
+        _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
+        _rebuyPopup.Presenter.SetReopenCallback(reopen);
+    }
+
+    private void CloseBuyInPopup() => Interlocked.Exchange(ref _rebuyPopup, null)?.Destroy();
+
+    private void HandleRebuyResult(SelectBuyinResult result)
+    {
+        _rebuyPopup = null;
+        if (result.SelectionSuccess)
+            _rebuyService.SelectRebuy(result.CurrencyData, result.AutoRebuyState);
+        else
+            _rebuyService.RejectRebuySelection();
+    }
+
+    private void HandleSitResult(SelectBuyinResult result)
+    {
+        if (result.SelectionSuccess)
+            _sitProcessService.SelectBuyin(result.CurrencyData, result.AutoRebuyState);
+        else if (_sitProcessService.CanSelectBuyin)
+            _sitProcessService.CancelSelectBuyin();
+    }
+}

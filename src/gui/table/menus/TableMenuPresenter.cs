@@ -1,0 +1,123 @@
+using Velloran.Core.Application.Rebuys;
+using Velloran.Core.Application.Seating;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Tables;
+using Velloran.Gui.Foundation.Gestures;
+using Velloran.Gui.Foundation.Screens;
+
+namespace Velloran.Gui.Table.Menus;
+
+/// <summary>The seat menu, the buy-in popups, the side panels and the back button of the table.</summary>
+public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButtonHandler
+{
+    [Inject] private readonly PlayerAwayService _awayService = null!;
+    [Inject] private readonly MobileRouteGUIService _startGameService = null!;
+    [Inject] private readonly RebuyService _rebuyService = null!;
+    [Inject] private readonly SitProcessService _sitProcessService = null!;
+    [Inject] private readonly GameService _gameService = null!;
+
+    /// <summary>The narrowest screen on which the exit button has its label.</summary>
+    internal float _wideAspectRatio = 2;
+
+    internal BasePokerView _seatMenuRootView = null!, _exitButtonLabel = null!;
+    internal ButtonPresenterAbstract _menuButton = null!, _exitButton = null!, _rebuyButton = null!;
+    internal ButtonPresenterAbstract _leaveButton = null!, _standUpButton = null!, _returnButton = null!;
+    internal ButtonViewAbstract _overlayButton = null!;
+
+    public bool CanHandle() => IsInitialized;
+
+    public void HandleBackButtonPressed()
+    {
+        if (_settingsShown)
+            HideSettings();
+        else if (_seatMenuRootView.IsVisible)
+            _exitButton.SimulateClick();
+        else
+            _seatMenuRootView.IsVisible = true;
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _menuButton.OnClick += () => _seatMenuRootView.IsVisible = true;
+        _overlayButton.OnClick += _ => HideSeatMenu();
+        _exitButton.OnClick += ForceExit;
+        _leaveButton.OnClick += () => Choose(_awayService.Pause);
+        _returnButton.OnClick += () => Choose(_awayService.Resume);
+        _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
+        _rebuyButton.OnClick += OpenRebuyPopup;
+
+        _rebuyService.OnManualRebuyRequested += OpenRebuyPopup;
+        _rebuyService.OnRebuyStateChanged += UpdateRebuyState;
+        _sitProcessService.OnSitStateChanged += UpdateSitState;
+        _awayService.OnAwayStatusChanged += HandleAwayChanged;
+        _gameService.OnUserStand += HandleUserStand;
+        _gameService.OnGesturesStateChanged += AllowGestures;
+        ConnectPanels();
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        Reset();
+    }
+
+    protected override void ResumeInternal() => Reset();
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        HideSeatMenu();
+        ClosePanels();
+        CloseBuyInPopup();
+    }
+
+    private void Reset()
+    {
+        ResetShifts();
+        UpdateRebuyState();
+        UpdateSitState();
+        _exitButtonLabel.IsVisible = Display.Aspect >= _wideAspectRatio;
+        AllowGestures(_gameService.AllowGestures);
+    }
+
+    private void HideSeatMenu() => _seatMenuRootView.IsVisible = false;
+
+    private void Choose(Action entry)
+    {
+        HideSeatMenu();
+        entry();
+    }
+
+    private void ForceExit()
+    {
+        if (InitWithoutPause)
+            Choose(_startGameService.LeaveTable);
+    }
+
+    private void HandleAwayChanged(AwayStatusEventArgs status) => UpdateAwayState();
+
+    private void UpdateAwayState()
+    {
+        _leaveButton.IsVisible = _awayService.CanLeave;
+        _returnButton.IsVisible = _awayService.CanResume && _sitProcessService.IsSit;
+    }
+
+    private void UpdateSitState()
+    {
+        _standUpButton.IsVisible = _sitProcessService.CanStand;
+        UpdateAwayState();
+        UpdateBuyInPopup();
+    }
+
+    private void HandleUserStand((TableUser User, TableStandReason Reason) stand)
+    {
+        if (stand is { User.IsMe: true, Reason: TableStandReason.UserAction } && _rebuy)
+            CloseBuyInPopup();
+        UpdatePresetsButtonShift();
+    }
+
+    // An instance method, so that the safe event knows its owner.
+    private void AllowGestures(bool isAllowed) =>
+        AbstractGestureSensor.BlockedGestures = isAllowed ? PokerGestureType.None : PokerGestureType.Moves;
+}

@@ -1,0 +1,70 @@
+using Velloran.Core.Application.Scratchers;
+using Velloran.Core.Application.Slots;
+using Velloran.Core.Model.Economy.Scratchers;
+using Velloran.Gui.Foundation.Devices;
+
+namespace Velloran.Gui.Table.Menus;
+
+/// <summary>The button that unfolds the mini-games, with a count of the free goes at them.</summary>
+public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter
+{
+    [Inject] private readonly SlotsService _slotsService = null!;
+    [Inject] private readonly MobileScratchersGUIService _scratchersGUIService = null!;
+    [Inject] private readonly IPopupService _popupService = null!;
+
+    internal BasePokerView _menu = null!, _notifyView = null!;
+    internal ButtonPresenterAbstract _button = null!;
+    internal ButtonViewAbstract _scratchersButton = null!, _slotsButton = null!;
+    internal SimpleTextView _ticketsCountText = null!;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _button.OnClick += () => _menu.IsVisible = !_menu.IsVisible;
+        _scratchersButton.OnClick += _ => OpenScratchers();
+        _slotsButton.OnClick += _ => OpenSlots();
+        _slotsService.FreeChanged += UpdateBadge;
+        _scratchersGUIService.OnLeagueUpdated += HandleLeagueUpdated;
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;
+        UpdateBadge();
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
+        _menu.IsVisible = false;
+    }
+
+    private void OpenSlots()
+    {
+        _menu.IsVisible = false;
+        _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
+    }
+
+    private void OpenScratchers()
+    {
+        _menu.IsVisible = false;
+        _scratchersGUIService.OpenPopup(league: null);
+    }
+
+    private void HandleLeagueUpdated(ScratchersLeagueUpdated update) => UpdateBadge();
+
+    private void UpdateBadge()
+    {
+        var count = _scratchersGUIService.GetTotalTicketsCount() + _slotsService.GetFreeSpinCount();
+        _notifyView.IsVisible = count > 0;
+        _ticketsCountText.SetText(count < 100 ? $"{count}" : "99+");
+    }
+
+    private void HandleGlobalClick(PointerEvent pointer)
+    {
+        if (pointer.Hit is { } hit && !hit.IsWithin(_menu.Node) && !hit.IsWithin(_button.Node))
+            _menu.IsVisible = false;
+    }
+}

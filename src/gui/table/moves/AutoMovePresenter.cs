@@ -1,0 +1,94 @@
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Foundation.Gestures;
+using Velloran.Gui.Table.Strip;
+
+namespace Velloran.Gui.Table.Moves;
+
+/// <summary>The toggles with which the player chooses a move while the others act.</summary>
+public sealed class AutoMovePresenter : PokerBasePresenter
+{
+    private const string BlockId = "AutoMoves";
+
+    [Inject] private readonly AutoMovesService _autoMovesService = null!;
+
+    internal TogglePair[] _buttonPairs = [];
+    internal BasePokerView _passiveMovesView = null!;
+    internal SimpleTextViewBase _callButtonLabel = null!;
+    internal DoubleTapGestureSensor _doubleTapSensor = null!;
+    internal BottomTableElementsPresenter _bottomPresenter = null!;
+
+    private AutoMove _lastSelection;
+    private CurrencyData _lastCallValue = CurrencyData.Empty;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        foreach (var (move, toggle) in _buttonPairs)
+            toggle.ToggleChanged += isOn => Select(isOn ? move : AutoMove.None);
+        _doubleTapSensor.DoubleTapPerformed += HandleDoubleTap;
+        _autoMovesService.OnStateChanged += UpdateState;
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        _lastSelection = _autoMovesService.SelectedMove;
+        UpdateState((_autoMovesService.AvailableMoves, _autoMovesService.CallValue));
+    }
+
+    protected override void ResumeInternal()
+    {
+        base.ResumeInternal();
+        InitInternal();
+    }
+
+    private void UpdateState((AutoMove Offered, CurrencyData? CallValue) state)
+    {
+        _lastCallValue = state.CallValue ?? CurrencyData.Empty;
+        _lastSelection = _autoMovesService.ResolveMoveWithNewSelection(_lastSelection, state.Offered);
+        RefreshToggles();
+        _passiveMovesView.IsVisible = state.Offered != AutoMove.None;
+        if (state.Offered == AutoMove.None)
+        {
+            _bottomPresenter.ReleaseBlock(BlockId);
+            return;
+        }
+
+        if (_lastCallValue.Value > 0)
+            _callButtonLabel.SetText(MovesPresenter.CallLabel(_lastCallValue));
+        foreach (var (move, toggle) in _buttonPairs)
+            toggle.IsVisible = state.Offered.HasFlag(move);
+        _bottomPresenter.SetBlock(BlockId);
+    }
+
+    private void Select(AutoMove move)
+    {
+        _lastSelection = move;
+        _autoMovesService.SelectMove(move, _lastCallValue);
+        RefreshToggles();
+    }
+
+    private void RefreshToggles()
+    {
+        foreach (var (move, toggle) in _buttonPairs)
+        {
+            toggle.Uninit();
+            toggle.Init();
+            toggle.SetToggledSilent(move == _lastSelection);
+        }
+    }
+
+    private void HandleDoubleTap(Vector2 position)
+    {
+        var offered = _autoMovesService.AvailableMoves;
+        if (offered.HasFlag(AutoMove.Call))
+            Select(AutoMove.Call);
+        else if (offered.HasFlag(AutoMove.Check))
+            Select(AutoMove.Check);
+    }
+
+    /// <summary>The toggle of one move.</summary>
+    public readonly record struct TogglePair(AutoMove Move, EffectToogle Toggle);
+}

@@ -1,0 +1,217 @@
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Foundation.Gestures;
+using Velloran.Gui.Table.Raising;
+using Velloran.Gui.Table.Strip;
+
+namespace Velloran.Gui.Table.Moves;
+
+/// <summary>The buttons and gestures of the player's own turn.</summary>
+public sealed class MovesPresenter : PokerBasePresenter
+{
+    private const string BlockId = "Moves";
+
+    [Inject] private readonly MovesService _movesService = null!;
+    [Inject] private readonly PopupReopenService _reopenService = null!;
+
+    internal BasePokerView _movesViewRoot = null!;
+    internal ButtonPresenterAbstract _foldButton = null!, _checkCallButton = null!, _betRaiseButton = null!;
+    internal ButtonPresenterAbstract _confirmButton = null!, _showButton = null!, _muckButton = null!;
+    internal SimpleTextViewBase _checkCallText = null!, _betRaiseConfirmText = null!;
+    internal RaiseControlPresenter _raiseControl = null!;
+    internal FoldSliderView _foldSlider = null!;
+    internal UserMoveSwipeSensor _foldSensor = null!, _raiseSensor = null!;
+    internal DoubleTapGestureSensor _doubleTapSensor = null!;
+    internal PresenterLayer _doubleTapLayer = null!;
+    internal FoldCardAnimationPresenter _foldCardAnimationPresenter = null!;
+    internal BottomTableElementsPresenter _bottomPresenter = null!;
+    internal SoundEffect? _soundEffectFoldRaise, _soundEffectMoveEnding;
+
+    /// <summary>One for each part of the fold arrow.</summary>
+    internal AudioClip?[] _soundsFoldRaise = [];
+
+    internal AudioClip? _soundBell, _soundRaiseMoveLoop;
+
+    private long _currentBet;
+
+    private MovePerformeData Move => _movesService.MoveData.Data;
+
+    private AvailableMovesData Offer => Move.AvailableMoves;
+
+    private bool BetAvailable => Offer.RiseAvailable && Move.Round != PokerRoundType.Preflop && Move.TopBet.Value <= 0;
+
+    internal static string CallLabel(CurrencyData cost) => $"Call {NumbersLocalizationService.FormatShort(cost.LongValue, afterDot: 2)}";
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _foldButton.OnClick += Fold;
+        _checkCallButton.OnClick += CheckOrCall;
+        _betRaiseButton.OnClick += StartRaising;
+        _confirmButton.OnClick += ConfirmRaise;
+        _showButton.OnClick += _movesService.Show;
+        _muckButton.OnClick += _movesService.Muck;
+        _raiseControl.OnValueChanged += HandleRaiseChanged;
+        _doubleTapSensor.DoubleTapPerformed += HandleDoubleTap;
+
+        _raiseSensor.Started += StartRaising;
+        _raiseSensor.Progress += progress => _raiseControl.SetValue01(progress.Y);
+        _foldSensor.Started += StartFoldSwipe;
+        _foldSensor.Progress += progress => _foldSlider.NormalizedProgress = progress.Y;
+        _foldSensor.Move += _foldCardAnimationPresenter.FoldCardsSetPosition;
+        _foldSensor.Finished += _ => FinishFoldSwipe().RethrowError(ignoreCancel: true);
+        _foldSensor.Cancelled += AbandonFoldSwipe;
+        _foldSlider.OnArrowChanged += HandleArrowChanged;
+
+        _movesService.MoveSelectStarted += StartSelection;
+        _movesService.MoveSelectedCompleted += EndSelection;
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        if (_movesService.CanSelect)
+            StartSelection(_movesService.MoveData);
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        EndSelection();
+    }
+
+    protected override void PauseInternal() => _raiseSensor.IsVisible = false;
+
+    protected override void ResumeInternal()
+    {
+        UninitInternal();
+        InitInternal();
+    }
+
+    private void StartSelection(SelectMoveData selection)
+    {
+        _reopenService.CloseReopanable();
+        HideFoldSlider();
+        StopRaising();
+
+        _foldButton.IsVisible = _foldSensor.IsVisible = Offer.FoldAvailable;
+        _checkCallButton.IsVisible = Offer.CallAvailable || Offer.CheckAvailable;
+        _checkCallText.SetText(Offer.CallAvailable ? CallLabel(selection.Data.CallValue) : "Check");
+        _raiseSensor.IsVisible = Offer.RiseAvailable;
+        _betRaiseConfirmText.SetText(BetAvailable ? "Bet" : "Raise");
+        _showButton.IsVisible = Offer.ShowAvailable;
+        _muckButton.IsVisible = Offer.MuckAvailable;
+
+        _movesViewRoot.IsVisible = true;
+        _bottomPresenter.SetBlock(BlockId);
+    }
+
+    private void EndSelection()
+    {
+        _movesViewRoot.IsVisible = false;
+        _soundEffectFoldRaise?.Stop();
+        _soundEffectMoveEnding?.Stop();
+        _bottomPresenter.ReleaseBlock(BlockId);
+        _foldCardAnimationPresenter.ResetPositionInstant();
+    }
+
+    private void Fold()
+    {
+        HideFoldSlider();
+        _movesService.Fold();
+    }
+
+    private void CheckOrCall()
+    {
+        if (Offer.CheckAvailable)
+            _movesService.Check();
+        else
+            _movesService.Call();
+    }
+
+    private void StartRaising()
+    {
+        _movesService.StartRise();
+        _raiseControl.SetData(Move);
+        _raiseControl.Show();
+        (_betRaiseButton.IsVisible, _confirmButton.IsVisible) = (false, true);
+    }
+
+    private void StopRaising()
+    {
+        _raiseControl.Hide();
+        (_betRaiseButton.IsVisible, _confirmButton.IsVisible) = (Offer.RiseAvailable, false);
+    }
+
+    private void ConfirmRaise()
+    {
+        _raiseControl.Hide();
+        _movesService.Rise(new CurrencyData(Move.Blinds.CurrencyType, _currentBet));
+    }
+
+    private void HandleRaiseChanged(SliderChangedArgs<long> change)
+    {
+        _currentBet = change.NewValue;
+        _soundEffectFoldRaise?.PlayIfNotPlayed(_soundRaiseMoveLoop, loop: false, volume: 1);
+    }
+
+    private void HandleDoubleTap(Vector2 position)
+    {
+        if (!_movesService.CanSelect || !(Offer.CallAvailable || Offer.CheckAvailable))
+            return;
+
+        var isCall = Offer.CallAvailable;
+        if (isCall)
+            _movesService.Call();
+        else
+            _movesService.Check();
+        GuiService.Create<DoubleTapAnimationPresenter, DoubleTapAnimationData>(
+            GuiMapMobile.DoubleTapAnimation.PrefabPath, new(position, isCall ? "Call" : "Check"), _doubleTapLayer);
+    }
+
+    private void StartFoldSwipe()
+    {
+        _foldSlider.Reset();
+        _foldSlider.IsVisible = true;
+        StopRaising();
+    }
+
+    private async IKestroTask FinishFoldSwipe()
+    {
+        if (_foldSlider.IsFolded)
+        {
+            await _foldCardAnimationPresenter.Move();
+            if (_movesService.CanSelect)
+            {
+                Fold();
+                return;
+            }
+        }
+        AbandonFoldSwipe();
+    }
+
+    private void AbandonFoldSwipe()
+    {
+        HideFoldSlider();
+        _foldCardAnimationPresenter.ResetPositionInstant();
+    }
+
+    private void HideFoldSlider()
+    {
+        _foldSlider.IsVisible = false;
+        _soundEffectFoldRaise?.Stop();
+    }
+
+    private void HandleArrowChanged(FoldSliderView.ArrowChange change)
+    {
+        if (_soundEffectFoldRaise is not { } player)
+            return;
+        player.Stop();
+        player.Play(_soundsFoldRaise[change.Index], loop: true);
+        if (change.Index == change.Max)
+            SoundService.PlaySound(_soundBell, SoundChannel.Table);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Velloran.Gui.Table.Raising;
+
+/// <summary>Lays the markers along the raise slider, hiding any that would overlap a larger amount's.</summary>
+public sealed class RaiseSnapsPresenter : PokerBasePresenter
+{
+    internal PositionTransform _positionTransform = null!;
+    internal float _proximity = 0.05f;
+
+    private readonly List<SnapData> _snaps = [];
+    private SnapData? _lockedSnapData;
+
+    public event Action<SnapData>? OnSnapSelected;
+
+    /// <summary>Largest amount first.</summary>
+    public IEnumerable<SnapData> VisibleSnaps => _snaps.Where(snap => snap.View.IsVisible);
+
+    public void AddSnap(SnapData added)
+    {
+        _snaps.Add(added);
+        added.View.OnPressed += HandlePressed;
+        added.View.SetPosition(_positionTransform.TransformValueToPosition(added.FloatValue));
+        _snaps.Sort((a, b) => (b.LongValue, b.Priority).CompareTo((a.LongValue, a.Priority)));
+
+        Rect? above = null;
+        foreach (var view in _snaps.Select(snap => snap.View))
+        {
+            view.IsVisible = above?.Overlaps(view.GetRect()) != true;
+            if (view.IsVisible)
+                above = view.GetRect();
+        }
+    }
+
+    public void RemoveAll()
+    {
+        Lock(null);
+        foreach (var snap in _snaps)
+        {
+            snap.View.IsVisible = false;
+            snap.View.OnPressed -= HandlePressed;
+        }
+        _snaps.Clear();
+    }
+
+    /// <summary>Draws the marker within reach of the slider's position as reached.</summary>
+    public void SetValue(float position) => Lock(VisibleSnaps.FirstOrDefault(snap => Math.Abs(snap.FloatValue - position) <= _proximity));
+
+    private void Lock(SnapData? snap)
+    {
+        _lockedSnapData?.View.Lock(false);
+        _lockedSnapData = snap;
+        _lockedSnapData?.View.Lock(true);
+    }
+
+    private void HandlePressed(object? view, EventArgs args) => OnSnapSelected?.Invoke(_snaps.First(snap => snap.View == view));
+
+    /// <summary>A marker, its position on the slider and its amount. Of equal amounts the higher priority shows.</summary>
+    public sealed record SnapData(RaiseSnapViewAbstract View, float FloatValue, long LongValue, int Priority);
+}

@@ -1,0 +1,88 @@
+using Velloran.Gui.Table.Menus;
+using Velloran.Views.Art;
+using Velloran.Views.Table.Moves;
+
+namespace Velloran.Views.Table.Menus;
+
+/// <summary>The buttons in the corners of the table and the menus that unfold from them.</summary>
+internal sealed class TableMenuViews : ViewList
+{
+    private const int Margin = 32;
+    private const int IconSize = 80;
+    private const int MenuTop = Margin + IconSize + Theme.Gap;
+
+    private static readonly Sprite Reels = Icons.Line("M3 6H18V18H3Z M8 6V18 M13 6V18 M18 14H21.5V7");
+
+    public TableMenuViews() : base(BundleGroup.Table) => View("table_popup_app_exit_confirmation", ExitConfirmation);
+
+    /// <summary>The menu button, the seat menu over its catcher, and the way back for a player who sits out.</summary>
+    public static Node SeatMenu(TableMenuPresenter menu)
+    {
+        var entries = Dropdown(
+            Entry(Icons.Refresh, "table.menu.rebuy", out menu._rebuyButton),
+            Entry(Icons.Clock, "table.menu.sit_out", out menu._leaveButton),
+            Entry(Icons.StandUp, "table.menu.stand_up", out menu._standUpButton),
+            Entry(Icons.Exit, "table.menu.exit", out var exit).Out(out Label exitLabel));
+        exitLabel.Node.View(out menu._exitButtonLabel);
+        menu._exitButton = entries.Add(new GameRouteConfirmationButton { _inner = exit });
+
+        // The label always has room.
+        menu._wideAspectRatio = 0;
+        var overlay = Make.Image(null, Theme.Night.WithAlpha(0.4f)).Named("Overlay").With(menu._overlayButton = new ButtonView());
+        var node = Make.Box("SeatMenu",
+            MainAction("table.menu.return", out var back),
+            Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").At(Align.TopLeft, Margin, -Margin),
+            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden());
+        (menu._menuButton, menu._returnButton) = (open, back);
+        return node;
+    }
+
+    /// <summary>The balance, the mini-games and the settings.</summary>
+    public static Node TopRight(TableMenuPresenter menu)
+    {
+        var games = new TableMinigamesMenuButtonPresenter();
+        var row = Kit.Row(
+                Kit.TableBalance(out _),
+                Kit.IconButton(Reels, out var unfold, size: IconSize).Named("MiniGames")
+                    .AddChildren(Kit.Counter(out games._ticketsCountText).Floating().At(Align.TopRight, 8, 8).View(out games._notifyView)),
+                Kit.IconButton(Icons.Settings, out var settings, size: IconSize).Named("Settings"))
+            .AlignItems(Align.Right).Size(600, IconSize).At(Align.TopRight, -Margin, -Margin);
+        var choice = Dropdown(
+            Entry(Reels, "table.menu.slots", out var slots),
+            Entry(Icons.Star, "table.menu.scratchers", out var scratchers));
+        (menu._settingsButton, games._button) = (settings, unfold);
+        (games._slotsButton, games._scratchersButton) = (slots._buttonView, scratchers._buttonView);
+        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games)
+            .Shifts(0, MenuTop, out menu._rightTopShift);
+    }
+
+    public static Node TournamentRebuy()
+    {
+        var button = MainAction("table.menu.tournament_rebuy", out var presenter);
+        return Make.Box("TournamentRebuy", button).With(new TournamentRebuyPresenter { _button = presenter._buttonView });
+    }
+
+    /// <summary>Stands where the moves would, for a player who has none to make.</summary>
+    private static Node MainAction(string key, out StateButtonPresenterNew button) =>
+        Kit.Button(key, Tone.Go, out button, ButtonSize.Large).Width(520)
+            .At(Align.BottomRight, -MovesView.Margin, MovesView.Margin).Hidden();
+
+    private static Node Dropdown(params ReadOnlySpan<Node> entries) =>
+        Make.Column(4, entries).Named("Entries").Padding(12).Background(Surfaces.Popup).Width(400).FitHeight().Loops(Motions.PopIn);
+
+    private static Node Entry(Sprite icon, string key, out ButtonPresenterAbstract button)
+    {
+        var entry = Make.Row(20, Kit.Icon(icon, 36, Theme.Gold), Kit.Text(key, Style.Body.Sized(30)).Flex())
+            .Named(key).Padding(Insets.Symmetric(20, 0)).Height(76).Clickable(out var presenter, 16);
+        button = presenter;
+        return entry;
+    }
+
+    private static Node ExitConfirmation() =>
+        Kit.Popup("table.exit.title", out var close,
+                Kit.Paragraph("table.exit.text"),
+                Kit.Actions(
+                    Kit.Button("table.exit.stay", Tone.Quiet, out var stay),
+                    Kit.Button("table.exit.confirm", Tone.Danger, out var confirm)))
+            .With(new CloseGameConfirmationPopup { _closeButtonPresenter = close, _secondCloseButton = stay, _confirmButton = confirm });
+}

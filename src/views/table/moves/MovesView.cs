@@ -1,0 +1,96 @@
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Table.Moves;
+using Velloran.Gui.Table.Strip;
+using Velloran.Views.Sounds;
+using Velloran.Views.Table.Cards;
+
+namespace Velloran.Views.Table.Moves;
+
+/// <summary>The two panels in the lower right corner of the table: the own turn, and the choice in advance.</summary>
+internal static class MovesView
+{
+    public const int ButtonWidth = 264;
+    public const int ButtonHeight = (int)ButtonSize.Large;
+    public const int Margin = 28;
+    private const int LetterSize = 36;
+
+    /// <param name="felt">What must lie under the pointer for a gesture to count.</param>
+    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards)
+    {
+        var moves = new MovesPresenter
+        {
+            _bottomPresenter = strip,
+            _foldCardAnimationPresenter = cards,
+            _soundsFoldRaise = CardViews.Takes("fold_raise"),
+            _soundBell = Sfx.Get("bell"),
+            _soundRaiseMoveLoop = Sfx.Get("raise_move_loop"),
+        };
+        var buttons = Bar(
+            Button("Fold", Tone.Danger, out moves._foldButton, Kit.Text("table.moves.fold", Lettering(Tone.Danger))),
+            Button("CheckCall", Tone.Go, out moves._checkCallButton, Kit.Value(out var call, Lettering(Tone.Go))),
+            Button("BetRaise", Tone.Gold, out moves._betRaiseButton, Kit.Plain("", Lettering(Tone.Gold)).Out(out Label raise)),
+            Button("Confirm", Tone.Gold, out moves._confirmButton,
+                Kit.Icon(Glyphs.Check, LetterSize, Tone.Gold.Ink), Kit.Plain("", Lettering(Tone.Gold)).Out(out Label confirm)),
+            Button("Muck", Tone.Quiet, out moves._muckButton, Kit.Text("table.moves.muck", Lettering(Tone.Quiet))),
+            Button("Show", Tone.Go, out moves._showButton, Kit.Text("table.moves.show", Lettering(Tone.Go))));
+        moves._checkCallText = call;
+        moves._betRaiseConfirmText = buttons.Add(new CompositeTextView { _textList = [raise, confirm] });
+
+        var panel = Make.Box("Turn",
+            DoubleTap(felt, out moves._doubleTapSensor),
+            GestureViews.FoldSwipe(out moves._foldSensor, out moves._foldSlider),
+            RaiseView.Swipe(felt, out moves._raiseSensor),
+            RaiseView.Control(out moves._raiseControl),
+            Make.Box("Buttons", buttons).Loops(Motions.SlideIn(0, -40)));
+        return Make.Box("Moves", panel.View(out moves._movesViewRoot).Hidden(), Make.Box("Taps").Layer(out moves._doubleTapLayer))
+            .With(moves).Sound(moves._soundRaiseMoveLoop, out moves._soundEffectFoldRaise);
+    }
+
+    public static Node InAdvance(Node felt, BottomTableElementsPresenter strip)
+    {
+        var moves = new AutoMovePresenter { _bottomPresenter = strip };
+        var style = Style.Body.Bold.Sized(26);
+        var toggles = Bar(
+            Toggle(AutoMove.CheckFold, Kit.Text("table.moves.check_fold", style)),
+            Toggle(AutoMove.Fold, Kit.Text("table.moves.fold", style)),
+            Toggle(AutoMove.Check, Kit.Text("table.moves.check", style)),
+            Toggle(AutoMove.Call, Kit.Value(out var call, style)),
+            Toggle(AutoMove.CallAny, Kit.Text("table.moves.call_any", style)));
+        moves._callButtonLabel = call;
+
+        var panel = Make.Box("InAdvance", DoubleTap(felt, out moves._doubleTapSensor), toggles).Loops(Motions.FadeIn);
+        return Make.Box("AutoMoves", panel.View(out moves._passiveMovesView).Hidden()).With(moves);
+
+        Node Toggle(AutoMove move, Node label)
+        {
+            var toggle = new EffectToogle { _initialToggleState = ToggleVisualState.ToggleOff };
+            moves._buttonPairs = [.. moves._buttonPairs, new(move, toggle)];
+            var tick = Kit.Icon(Glyphs.Check, 28, Tone.Gold.Top);
+            var box = Make.Image(Surfaces.Well(10)).NoHits().Size(36)
+                .AddChildren(Make.Image(Shapes.Rounded(10, 2), Tone.Slate.Top).NoHits(), tick);
+            return Kit.Row(box, label.Flex()).Named($"Auto{move}").Padding(Insets.Symmetric(22, 0)).Size(ButtonWidth, 80)
+                .Background(null).Out(out Image plate).Toggling(toggle, Theme.ControlRadius, isOn =>
+                {
+                    plate.Sprite = Surfaces.Plate(isOn ? Tone.Slate : Tone.Quiet, height: 80);
+                    tick.SetActive(isOn);
+                });
+        }
+    }
+
+    private static Style Lettering(Tone tone) => tone.Lettering.Sized(LetterSize);
+
+    private static Node Bar(params ReadOnlySpan<Node> buttons) =>
+        Kit.Row(buttons).Named("Bar").AlignItems(Align.Right).Size(4 * ButtonWidth, ButtonHeight).At(Align.BottomRight, -Margin, Margin);
+
+    private static Node Button(string name, Tone tone, out ButtonPresenterAbstract button, params ReadOnlySpan<Node> content)
+    {
+        var presenter = new StateButtonPresenterNew();
+        button = presenter;
+        var node = Kit.Button(presenter, tone, ButtonSize.Large, content).Named(name).Width(ButtonWidth);
+        presenter.Node.Padding(Insets.Symmetric(16, 0));
+        return node;
+    }
+
+    private static Node DoubleTap(Node felt, out DoubleTapGestureSensor sensor) =>
+        Make.Box("DoubleTap").With(sensor = new DoubleTapGestureSensor { _type = PokerGestureType.Moves, _forcedOverlay = [felt] });
+}

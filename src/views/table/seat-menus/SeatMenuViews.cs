@@ -1,0 +1,151 @@
+using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Table.Dealers;
+using Velloran.Gui.Table.SeatMenus;
+using Velloran.Gui.Table.Talk;
+using Velloran.Views.Art;
+using Velloran.Views.Sounds;
+using Velloran.Views.Table.Talk;
+
+namespace Velloran.Views.Table.SeatMenus;
+
+/// <summary>The menus that open on a player and on the dealer. A player's stands on its layer; the dealer's hangs from it.</summary>
+internal sealed class SeatMenuViews : ViewList
+{
+    private const int ActionSize = 72;
+    private const int StickerSize = 88;
+    private const int StickersInRow = 4;
+
+    private static readonly Sprite RemovePerson =
+        Icons.Line("M10 11.5a3.75 3.75 0 1 0 0-7.5a3.75 3.75 0 0 0 0 7.5 M3 20c0-3.6 3-5.5 7-5.5s7 1.9 7 5.5 M17 9H22");
+
+    public SeatMenuViews() : base(BundleGroup.Table)
+    {
+        View("table_menu_avatar", Player);
+        View("table_menu_dealer", Dealer);
+    }
+
+    /// <summary>A menu covers the name plate; the tall one with stickers stands on the portrait.</summary>
+    public static Node OfPlace(int place)
+    {
+        var smiles = new AvatarSmilePresenter();
+        var node = TableLayout.Spot("Talk", TableLayout.Seats[place],
+            TableLayout.Spot("Stickers", default).Layer(out smiles._presenterLayer).With(smiles),
+            TableLayout.Spot("Menu", new(0, -148)).Layer(out var low),
+            TableLayout.Spot("MyMenu", new(0, 72)).Layer(out var high));
+        return node.With(new AvatarMenuProvider { MenuLayer = low, MyMenuLayer = high, Smiles = smiles });
+    }
+
+    public static Node OfDealer() =>
+        TableLayout.Spot("DealerMenu", TableLayout.Dealer - new Vector2(0, 84)).Layer(out var layer)
+            .With(new AvatarMenuProvider { MenuLayer = layer });
+
+    private static Node Player()
+    {
+        var menu = new AvatarMenuPresenter { _soundGiftRespect = Sfx.Get("gift_respect") };
+        var actions = Make.Row(12,
+            Action("Respect", CurrencyArt.Respects, out var respect),
+            Action("RespectAll", CurrencyArt.Respects, out var respectAll),
+            Action("Gift", Emblems.Gift, out var gift),
+            Action("GiftAll", Emblems.Gift, out var giftAll),
+            Kit.IconButton(Icons.Person, out var info, Tone.Slate, ActionSize).Named("Profile"),
+            Kit.IconButton(Icons.Person, out var myInfo, Tone.Slate, ActionSize).Named("MyProfile"),
+            Friend(out menu._friendButton)).AlignItems(Align.Center);
+        (menu._respectButton, menu._respectAllView, menu._respectAllButton) = (respect, respectAll, respectAll._buttonView);
+        (menu._giftButton, menu._giftButtonView, menu._infoButton) = (gift, gift._buttonView, info._buttonView);
+        (menu._giftAllButton, menu._giftAllButtonView, menu._infoMyButton) = (giftAll, giftAll._buttonView, myInfo._buttonView);
+        return Menu(Align.Bottom, out menu._motion, Stickers(menu).View(out menu._smilesView), actions).With(menu);
+    }
+
+    private static Node Dealer()
+    {
+        var menu = new DealerMenuPresenter { _soundGiftRespect = Sfx.Get("gift_respect") };
+        var actions = Make.Row(12, Action("Respect", CurrencyArt.Respects, out var respect), Action("Gift", Emblems.Gift, out var gift));
+        (menu._respectButton, menu._giftButton) = (respect, gift);
+        return Menu(Align.Top, out menu._motion, Kit.Row(actions, Tips(out menu._dealerSlider))).With(menu);
+    }
+
+    private static Node Menu(Align side, out SeatMenuMotion motion, params ReadOnlySpan<Node> content)
+    {
+        var panel = Make.Column(12, content).Named("Panel").Padding(14).Background(Surfaces.Popup).FitWidth().FitHeight().At(side)
+            .Animator(out var animator);
+        var inside = panel.Add(new PressDetectorRect { _role = PressDetectorRect.Role.Ignore });
+        motion = new SeatMenuMotion
+        {
+            _animator = animator,
+            _showAnimation = Motions.PopIn,
+            _hideAnimation = Motions.PopOut,
+            _pressDetector = panel.Add(new PressDetectorView { _allScreenIsTrigger = true, _rectangles = [inside] }),
+        };
+        return Make.Box("Menu", panel.With(motion)).Size(0);
+    }
+
+    private static Node Action(string name, Sprite picture, out StateButtonPresenterNew button)
+    {
+        var node = Kit.IconButton(picture, out button, Tone.Slate, ActionSize).Named(name);
+        IconOf(button).Node.Size(48);
+        return node;
+    }
+
+    private static Node Friend(out ProfileFriendButtonPresenter friend)
+    {
+        var node = Kit.IconButton(Icons.AddPerson, out var button, Tone.Slate, ActionSize).Named("Friend");
+        var view = new ProfileFriendButtonView { _addSprite = Icons.AddPerson, _removeSprite = RemovePerson, _icon = IconOf(button) };
+        return node.With(view).With(friend = new() { _button = button, _buttonStateView = view });
+    }
+
+    private static Image IconOf(StateButtonPresenterNew button) => button.Node.Children[0].Require<Image>();
+
+    private static Node Stickers(AvatarMenuPresenter menu)
+    {
+        // Placed by hand, since an item moves to the end of its siblings when it is pointed at.
+        var items = StickerArt.Faces.Select((face, id) => Sticker(face, (uint)id)
+            .At(Align.TopLeft, id % StickersInRow * StickerSize, -id / StickersInRow * StickerSize)).ToArray();
+        var grid = Make.Box("Grid", items);
+        var hint = Kit.Countdown(out var countdown, Style.Paragraph.Bright).Fill(16).Out(out ComponentLocalizator hintText).Hidden();
+        var panel = new AvatarSmileMenuPresenter
+        {
+            _menu = menu,
+            _selectors = [.. items.Select(item => item.Require<AvatarSmileSelector>())],
+            _blockEffects = new ActionEffect(() => Lock(true), () => Lock(false)),
+            _hintText = hintText,
+            _localizedCountdown = countdown,
+        };
+        return Make.Box("Stickers", grid, hint).Size(StickersInRow * StickerSize, items.Length / StickersInRow * StickerSize)
+            .With(panel).With(panel._blockEffects);
+
+        void Lock(bool isLocked)
+        {
+            grid.Opacity(isLocked ? 0.15f : 1);
+            hint.SetActive(isLocked);
+        }
+    }
+
+    private static Node Sticker(Sprite face, uint id) =>
+        Make.Box($"Sticker{id}", Kit.Icon(face, StickerSize - 12).Animator(out var animator)).Size(StickerSize).With(new HitArea())
+            .With(new AvatarSmileSelector
+            {
+                _presetId = id,
+                _showPresenter = animator,
+                _focusAnimation = new AnimationClip("focus", 0.12f).Scale(Curve.Between(1, 1.3f)),
+            });
+
+    private static Node Tips(out DealerChipsSliderPresenter tips)
+    {
+        tips = new() { _curve = Ease.In, _backShowAnimation = Motions.FadeIn, _backHideAnimation = Motions.FadeOut };
+        var track = Kit.Slider(out var position).Out(out EngineSliderView view).Width(300);
+        var range = track.Add(new LongSlider { _slider = position, _catRange = true });
+
+        // The handle takes presses and clicks itself, and lets a drag through to the slider.
+        view._mainSlider.Handle!.Node.Size(56).Set<Image>(knob => knob.Sprite = CurrencyArt.Chips).Clickable(out var handle, 28);
+        (tips._sliderView, tips._sliderHandlePresenter, tips._sliderHandleView) = (view, handle, handle._buttonView);
+        tips._sliderPresenter = track.Add(new CashSliderPresenter { _slider = range });
+        track.AddChildren(Kit.Icon(Glyphs.Next, 32, Theme.Gold).At(Align.Left, 60).Loops(Motions.Blink).View(out tips._arrowView));
+
+        var back = Make.Image(Shapes.Rounded(Theme.ControlRadius, 2), Theme.Gold).NoHits().Floating().Animator(out var animator);
+        var label = Kit.Lines(Kit.Text("table.dealer.tip", Style.Small.Centered), Kit.Value(out var amount, Style.Amount.Centered))
+            .Width(104);
+        (tips._backAnimator, tips._valueLabel) = (animator, amount);
+        return Make.Row(8, back, track, label).Named("Tips").Padding(new Insets(16, 4, 8, 4)).Background(Surfaces.Well())
+            .View(out tips._view).With(tips);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Engine.Graphics;
+using Velloran.Gui.Table.Moves;
+using Velloran.Gui.Table.Raising;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class MoveTests
+{
+    private const string WinningDeck = "Ah Kd  7c 2s  9h 8d  Ks Kc 4d 5s Jh";
+
+    [Fact]
+    public void A_hand_is_called_checked_bet_and_finished_all_in()
+    {
+        using var game = Game.Seated(deck: WinningDeck);
+        var stack = game.Server.StackOf(game.Me)!.Value;
+        game.WaitForMyTurn();
+        game.Screenshot("moves/call");
+        game.ClickText("Call 20");
+        game.ClickText("Check");
+
+        game.WaitForMyTurn();
+        game.ClickText("Bet");
+        game.Click("More");
+        Assert.Equal(40, game.WaitFor<RaiseControlPresenter>().Value);
+        game.Screenshot("moves/bet");
+        game.Click("Confirm");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == stack - 60);
+
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Screenshot("moves/all-in");
+        game.Click("Confirm");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == 0);
+        game.WaitUntil(() => game.Get<GameService>().MyUser!.Cash.Value > stack);
+    }
+
+    [Fact]
+    public void Check_or_fold_chosen_in_advance_folds_to_a_bet()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Server.Bots.Play = BotPlay.Natural;
+        game.ClickText("Call 20");
+        game.WaitUntil(() => game.ShowsText("Check / Fold"));
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Host.Click("AutoCheckFold");
+        Assert.Equal(AutoMove.CheckFold, game.Get<AutoMovesService>().SelectedMove);
+        game.Screenshot("moves/in-advance");
+
+        game.WaitUntil(() => game.IsMyTurn || game.Get<GameService>().MyPlayer is { InGame: false });
+        Assert.False(game.IsMyTurn);
+    }
+
+    [Fact]
+    public void A_short_swipe_puts_the_cards_back_and_a_long_one_folds()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var cards = game.SeatOf(game.Me).GetBigCardsRoot();
+        var home = cards.Position.AsVector2();
+
+        game.Host.Drag(home, home + new Vector2(0, 0.1f * Display.Height));
+        Assert.True(game.IsMyTurn);
+        Assert.Equal(home, cards.Position.AsVector2());
+
+        game.Host.Hover(home);
+        game.Host.MouseDown();
+        game.Host.Hover(home + new Vector2(0, 24));
+        game.Host.Hover(home + new Vector2(0, 0.35f * Display.Height));
+        game.Screenshot("moves/fold-swipe");
+        game.Host.MouseUp();
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer is { InGame: false }, seconds: 2);
+    }
+
+    [Fact]
+    public void A_double_click_on_the_felt_calls_and_a_swipe_at_the_edge_raises()
+    {
+        using var game = Game.Seated();
+        var felt = Display.Size * new Vector2(0.3f, 0.55f);
+        game.WaitForMyTurn();
+        game.Host.Click(felt);
+        game.Host.Click(felt);
+        game.WaitFor<DoubleTapAnimationPresenter>(seconds: 1);
+        Assert.False(game.IsMyTurn);
+
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<DoubleTapAnimationPresenter>());
+        game.Host.Drag(Display.Size * new Vector2(0.98f, 0.27f), Display.Size * new Vector2(0.98f, 0.9f));
+        Assert.Equal(game.Server.StackOf(game.Me), game.WaitFor<RaiseControlPresenter>().Value);
+    }
+
+    [Fact]
+    public void Dragging_the_slider_gives_whole_blinds_and_sticks_to_the_pot()
+    {
+        using var game = Game.Seated();
+        game.ClickText("Call 20");
+        game.ClickText("Bet");
+        var raise = game.WaitFor<RaiseControlPresenter>();
+        game.Wait(0.5);
+        var knob = game.Host.Find("Handle");
+
+        game.Host.Drag(knob, new Vector2(0, 0.2f * Display.Height));
+        Assert.True(raise.Value > 60 && raise.Value % 20 == 0, $"{raise.Value}");
+
+        game.Host.Drag(knob, new Vector2(0, raise._snapPot.Node.Position.Y - knob.Position.Y + 3));
+        Assert.Equal(60, raise.Value);
+        game.Screenshot("moves/pot");
+    }
+}

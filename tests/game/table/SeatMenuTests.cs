@@ -1,0 +1,98 @@
+using Velloran.Core.Application.Seating;
+using Velloran.Core.Application.Tables;
+using Velloran.Engine.Input;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Views;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class SeatMenuTests
+{
+    [Fact]
+    public void The_player_stands_up_buys_in_again_and_leaves()
+    {
+        using var game = Game.Seated();
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.Screenshot("moves/menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null && game.Get<GameService>().MyUser is null);
+
+        game.ClickText("Sit");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("Close");
+        game.WaitUntil(() => !game.Get<SitProcessService>().CanSelectBuyin);
+
+        game.ClickText("Sit");
+        var slider = game.WaitFor<CommonBuyInPopupPresenter>()._slider;
+        var offered = slider.Value;
+        game.Click("minus");
+        Assert.Equal(offered - slider.Step, slider.Value);
+        game.WaitForText("Your seat is held");
+        game.Screenshot("moves/buy-in");
+        var chosen = slider.Value.LongValue;
+        game.ClickText("Buy in");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
+
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
+        Assert.Null(game.Server.StackOf(game.Me));
+    }
+
+    [Fact]
+    public void A_lost_stack_is_bought_again()
+    {
+        using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        var slider = game.WaitFor<CommonBuyInPopupPresenter>()._slider;
+        game.Wait(12);
+        game.Screenshot("moves/rebuy");
+        var chosen = slider.Value.LongValue;
+        game.ClickText("Buy in");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
+        game.WaitForMyTurn();
+    }
+
+    [Fact]
+    public void Chips_added_during_a_hand_arrive_after_it()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.ClickText(game.Text("buyIn.auto_rebuy"));
+        game.Click("plus");
+        var chosen = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value.LongValue;
+        game.ClickText("Continue");
+        Assert.False(game.Model<Rebuy>().AutoRebuyActivated);
+
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
+    }
+
+    [Fact]
+    public void A_break_is_taken_and_ended_and_the_settings_close_on_escape()
+    {
+        using var game = Game.Seated();
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        game.Click("MiniGames");
+        game.Screenshot("moves/away");
+        game.ClickText("I'm back");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is { Away: false });
+        Assert.False(game.ShowsText("Slot machine"));
+
+        game.Click("Settings");
+        game.Screenshot("moves/settings");
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(game.Text("settings.title")) || game.ShowsText("Leave table"));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Velloran.Core.Application.Effects;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model;
+using Velloran.Core.Model.Tables.Effects;
+using Velloran.Engine.Graphics;
+using Velloran.Gui.Table.Dealers;
+using Velloran.Gui.Table.Effects;
+using Velloran.Gui.Table.SeatMenus;
+using Velloran.Gui.Table.Seats;
+using Velloran.Gui.Table.Talk;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class TableTalkTests
+{
+    [Fact]
+    public void Menus_open_on_people_and_close_on_a_press_elsewhere()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        foreach (var (name, person) in new (string, TableAvatarPresenter)[]
+            { ("own", game.SeatOf(game.Me)), ("player", game.SeatOf(game.Neighbour)), ("dealer", game.WaitFor<DealerPresenter>()) })
+        {
+            game.Click(person._menuButton);
+            game.WaitFor<SeatMenuMotion>();
+            game.Screenshot($"moves/menu-{name}");
+            game.Host.Click(Display.Size / 2);
+            game.WaitUntil(() => !game.Shows<SeatMenuMotion>(), seconds: 1);
+        }
+    }
+
+    [Fact]
+    public void Stickers_play_in_turn_and_a_new_message_replaces_the_one_on_show()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        var seat = game.SeatOf(game.Neighbour);
+        game.Allow("avatar_smile_99");
+        foreach (var id in (uint[])[1, 99, 3])
+            seat.ShowAvatarSmile(id);
+        game.SeatOf(game.Me).ShowAvatarMessage("Hello");
+        game.Wait(1.5);
+        Assert.Equal("avatar_smile_1", Playing());
+
+        game.SeatOf(game.Me).ShowAvatarMessage("That was the luckiest river card that I have seen in all my years at this table");
+        game.WaitFor<DealerPresenter>().ShowAvatarMessage("Thank you!");
+        game.Screenshot("moves/talk");
+        game.Wait(2);
+        Assert.Equal("avatar_smile_3", Playing());
+        Assert.True(game.ShowsText("luckiest"));
+        game.WaitUntil(() => !game.Shows<BubbleMessagePresenter>() && !game.Shows<SkeletonAnimator>(), seconds: 3);
+
+        static string Playing() => Assert.Single(Stage.FindAll<SkeletonAnimator>(), sticker => sticker.IsInitialized).Node.Name;
+    }
+
+    [Fact]
+    public void Effects_show_on_their_owners_until_they_end()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Get<IConfigsService>().SetConfig(new FrostEffectConfig([0, 1, 2, 3], PointTime: 2));
+        var now = game.Get<IDateProvider>().GetCurrentTime();
+        (string, string?)[] effects =
+            [("hat", null), ("snowman", null), ("salute", null), ("frost", game.Neighbour), ("onfire", game.Me), ("onfire_blast", game.Me)];
+        foreach (var (ident, owner) in effects)
+            game.Model<EffectsModel>().Update(ident, owner, new TimePeriod(now, now.AddSeconds(8)), grade: 3);
+        game.Get<EffectsService>().Update(now);
+        game.Wait(0.6);
+        game.Screenshot("moves/effects");
+
+        var frost = game.SeatOf(game.Neighbour).Node.GetInChildren<FrostEffectPresenter>()!._animator;
+        var fire = game.SeatOf(game.Me).Node.GetInChildren<HeatOnFirePresenter>()!._gradeAnimator;
+        Assert.Equal(("freeze3", "fire3"), (frost.CurrentState, fire.CurrentState));
+        Assert.Equal("freeze0", game.SeatOf(game.Me).Node.GetInChildren<FrostEffectPresenter>()!._animator.CurrentState);
+        game.Wait(9);
+        Assert.Equal(("freeze0", "fire0"), (frost.CurrentState, fire.CurrentState));
+    }
+}
