@@ -24,7 +24,8 @@ public sealed partial class Game
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
     });
 
-    public PlayerAvatarPresenter SeatOf(string userId) => Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);
+    public PlayerAvatarPresenter SeatOf(string userId) =>
+        Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);
 
     public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
 }

@@ -12,7 +12,8 @@ internal static class StripView
 
     public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip) =>
         Make.Box("Strip",
-                Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions)).Shifts(-400, 0, out menu._bottomTableElementShift),
+                Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
+                    .Shifts(-400, 0, out menu._bottomTableElementShift),
                 AllPhrases().Shifts(0, 96, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
 

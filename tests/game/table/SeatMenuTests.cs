@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;

@@ -63,7 +63,10 @@ public sealed class TableTalkTests
         game.Get<IConfigsService>().SetConfig(new FrostEffectConfig([0, 1, 2, 3], PointTime: 2));
         var now = game.Get<IDateProvider>().GetCurrentTime();
         (string, string?)[] effects =
-            [("hat", null), ("snowman", null), ("salute", null), ("frost", game.Neighbour), ("onfire", game.Me), ("onfire_blast", game.Me)];
+        [
+            ("hat", null), ("snowman", null), ("salute", null),
+            ("frost", game.Neighbour), ("onfire", game.Me), ("onfire_blast", game.Me),
+        ];
         foreach (var (ident, owner) in effects)
             game.Model<EffectsModel>().Update(ident, owner, new TimePeriod(now, now.AddSeconds(8)), grade: 3);
         game.Get<EffectsService>().Update(now);

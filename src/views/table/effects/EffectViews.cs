@@ -45,7 +45,8 @@ internal static class EffectViews
             .Scale(Curve.Between(0.5f, 1.5f, Ease.OutBack).During(0, 0.2f)).Fade(new Curve((0, 0), (0.1f, 1), (0.85f, 1), (1, 0)));
         blast = new HeatOnFireBlastPresenter { _onFireTextSound = Sfx.Get("on_fire") };
         return Make.Box("Blast",
-                Make.Box("Explosion", sparks).Player(new AnimationClip("blast", 1.4f).Show(sparks, 0, 0.99f), out blast._explosionAnimation),
+                Make.Box("Explosion", sparks)
+                    .Player(new AnimationClip("blast", 1.4f).Show(sparks, 0, 0.99f), out blast._explosionAnimation),
                 word.Player(rise, out blast._onFireTextAnimation))
             .With(blast);
     }
