@@ -1,4 +1,8 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Moves;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -24,8 +28,46 @@ public sealed partial class Game
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
     });
 
+    /// <summary>The same at a table group of one's choice, such as "omaha_10_9n".</summary>
+    public static Game At(string tableGroup, int bots, string? deck = null, bool watching = false) => InLobby().Continue(game =>
+    {
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (bots, BotPlay.CheckOrCall);
+        if (deck is not null)
+            game.Server.StackDeck(deck);
+        var type = tableGroup.StartsWith("omaha", StringComparison.Ordinal) ? PokerType.Omaha : PokerType.Holdem;
+        var search = new SearchTableData.Builder().SetPokerType(type).SetTableGroup(tableGroup).SetWatcherState(watching);
+        if (!watching)
+            search.SetEnterChips(CurrencyData.GetChipsData(2000));
+        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true } table && (watching || table.MyUser is not null));
+    });
+
+    public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
+
     public PlayerAvatarPresenter SeatOf(string userId) =>
         Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);
 
-    public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
+    public string? ShownStack(string userId) => SeatOf(userId)._leftFooterLabel.GetText();
+
+    /// <summary>Checks, calls and shows until the running hand is over and cleared away.</summary>
+    public void CallDown(Action<PokerRoundType>? onTurn = null)
+    {
+        WaitUntil(() => Get<GameService>() is { HasSession: true, Session.Completed: false });
+        var (hand, moves) = (Get<GameService>().Session, Get<MovesService>());
+        for (WaitUntil(Due); !hand.Completed; WaitUntil(Due))
+        {
+            var turn = moves.MoveData.Data;
+            onTurn?.Invoke(turn.Round);
+            Action move = turn.AvailableMoves switch
+            {
+                { ShowAvailable: true } => moves.Show,
+                { CheckAvailable: true } => moves.Check,
+                _ => moves.Call,
+            };
+            move();
+            WaitUntil(() => !IsMyTurn);
+        }
+
+        bool Due() => IsMyTurn || hand.Completed;
+    }
 }

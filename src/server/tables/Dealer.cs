@@ -165,8 +165,9 @@ internal sealed class Dealer(Floor floor, Table table)
 
     double TimeToShow(Hand hand, HandEvent step) => (table.Group.Speed == Speed.Fast ? 0.75 : 1) * step switch
     {
-        Moved { Blind: true } blind => blind.Player == hand.BigBlindPlayer ? 1.2 + (0.06 * hand.Players.Sum(p => p.Cards.Length)) : 0,
+        Moved { Blind: true } blind => blind.Player == hand.BigBlindPlayer ? 2 + (0.1 * hand.Players.Sum(p => p.Cards.Length)) : 0,
         Moved => 0.5,
+        CardsShown shown => 0.15 * shown.Player.Cards.Length,
         RoundStarted when hand.IsRunningOut => 2,
         RoundStarted round => 1 + (0.25 * round.NewCards.Length),
         _ => 0,

@@ -19,13 +19,15 @@ internal static class TableLayout
     public static Vector2 Deck => new(0, 300);
 
     /// <summary>The middle of each portrait.</summary>
-    public static IReadOnlyList<Vector2> Seats { get; } = Mirrored(new(-80, -240), new(400, 390), new(730, 215), new(730, -95), new(440, -235));
+    public static IReadOnlyList<Vector2> Seats { get; } =
+        Mirrored(new(-80, -240), new(400, 390), new(730, 215), new(730, -95), new(440, -235));
 
-    public static IReadOnlyList<Vector2> Bets { get; } = Mirrored(new(-100, -100), new(330, 205), new(515, 120), new(515, -20), new(335, -105));
+    public static IReadOnlyList<Vector2> Bets { get; } =
+        Mirrored(new(-100, -100), new(330, 205), new(515, 120), new(515, -20), new(335, -105));
 
     /// <summary>Where the dealer button lies for each place.</summary>
     public static IReadOnlyList<Vector2> Buttons { get; } =
-        Mirrored(new(-235, -205), new(250, 272), new(580, 200), new(600, -100), new(530, -150));
+        Mirrored(new(-235, -205), new(250, 272), new(580, 200), new(608, -84), new(478, -112));
 
     /// <summary>A node with no size at a point, for children that are placed from it.</summary>
     public static Node Spot(string name, Vector2 point, params ReadOnlySpan<Node> children) => Make.Box(name, children).Size(0).At(point);

@@ -9,5 +9,6 @@ public static class UserNameUtils
         ? LocalizationHelpers.MakeRichTextProtection(name)
         : $"<#FFB700>{LocalizationHelpers.MakeRichTextProtection(alias)}</color>";
 
-    public static string AliasFormatted(this MobileUser user) => FormatAlias(user.Name, user.Alias);
+    /// <summary>A user who was given no alias has their own name for one, which is not marked.</summary>
+    public static string AliasFormatted(this MobileUser user) => FormatAlias(user.Name, user.Alias == user.Name ? null : user.Alias);
 }

@@ -84,7 +84,8 @@ public sealed class TableComponentsProvider : Component
     public bool TryGetPlaceComponent<T>(uint place, [NotNullWhen(true)] out T? component) where T : class =>
         (component = Find<T>(ObjectsOf(place))) is not null || _fallback?.TryGetPlaceComponent(place, out component) == true;
 
-    public T GetTableComponent<T>() where T : class => TryGetTableComponent<T>(out var component) ? component : throw Missing<T>(null, null);
+    public T GetTableComponent<T>() where T : class =>
+        TryGetTableComponent<T>(out var component) ? component : throw Missing<T>(null, null);
 
     public bool TryGetTableComponent<T>([NotNullWhen(true)] out T? component) where T : class
     {
@@ -115,7 +116,8 @@ public sealed class TableComponentsProvider : Component
     private static ArgumentException Missing<T>(uint? place, uint? visual) =>
         new($"Component with type: {typeof(T).Name} not exist on place absolute: {place}. Relative place is: {visual}");
 
-    private static T? Find<T>(List<Node> objects) where T : class => FindOwn<T>(objects) ?? FindOwn<IPlaceComponentProxy<T>>(objects)?.GetComponent();
+    private static T? Find<T>(List<Node> objects) where T : class =>
+        FindOwn<T>(objects) ?? FindOwn<IPlaceComponentProxy<T>>(objects)?.GetComponent();
 
     private static T? FindOwn<T>(List<Node> objects) where T : class
     {

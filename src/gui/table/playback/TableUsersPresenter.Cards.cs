@@ -16,7 +16,7 @@ public sealed partial class TableUsersPresenter
     {
         await Cards.DealTableCards(round.RoundCards, token);
         token.ThrowIfCancellationRequested();
-        if (!updatePlayer || _gameService.MyPlayer is not { LeftFromSession: false } me)
+        if (!updatePlayer || _gameService.MyPlayer is not { InGame: true } me)
             return;
 
         AvatarAt(me.Place).SetStrengthMeterState(_gameService.StrengthMeterEnabled, winChance);
@@ -72,10 +72,11 @@ public sealed partial class TableUsersPresenter
         }
     }
 
-    private KestroTask ShadeCards(uint place)
+    private KestroTask FoldMyHand(PlayerAvatarPresenter avatar)
     {
+        avatar.SetStrengthMeterState(false, null);
         using var borrowed = ListsPool<CardPresenterAbstract>.CreateTransaction(out var cards);
-        AvatarAt(place).GetBigCardsContainer().GetAll(cards);
+        avatar.GetBigCardsContainer().GetAll(cards);
         cards.ForEach(static card => card.SetShadeEnabled(true));
         return KestroTasksUtilities.CompletedTask;
     }

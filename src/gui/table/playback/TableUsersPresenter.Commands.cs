@@ -76,7 +76,7 @@ public sealed partial class TableUsersPresenter
         return command.Move switch
         {
             CheckMove when player.IsMe => KestroTasksUtilities.Delay(DelayMyCheck, token),
-            FoldMove => player.IsMe ? ShadeCards(player.Place) : DropCards(player.Place, token),
+            FoldMove => player.IsMe ? FoldMyHand(AvatarAt(player.Place)) : DropCards(player.Place, token),
             BettingMove bet => PlaceBet(player, bet, token),
             _ => KestroTasksUtilities.CompletedTask,
         };

@@ -55,7 +55,8 @@ public sealed class ChatPresetsButtonPresenter : PokerBasePresenter
 
     private void UpdateButton()
     {
+        var isWanted = _isMyPlayerSit && !_preferences.GetValue(PreferenceEnum.HideChatPresetMessages);
         if (!Destroyed)
-            _chatPresetsButton.IsVisible = _isMyPlayerSit && !_chatPresets.IsVisible && !_preferences.GetValue(PreferenceEnum.HideChatPresetMessages);
+            _chatPresetsButton.IsVisible = isWanted && !_chatPresets.IsVisible;
     }
 }

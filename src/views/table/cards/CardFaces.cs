@@ -45,9 +45,7 @@ internal static class CardFaces
         var atlas = new SpriteAtlas("cards");
         foreach (var card in Enumerable.Range(0, (int)Card.MaxCardIndex + 1).Select(index => new Card((uint)index)))
         {
-            var ink = CardArt.InkOf(card.Suit);
-            Add(CardsHelper.DigitSprite(card), DigitSize, pen => pen.Text(
-                CardsHelper.ValueCode(card.Value), 2, DigitSize.Y / 2, card.IsJoker ? 32 : 50, ink, SKTextAlign.Left));
+            Add(CardsHelper.DigitSprite(card), DigitSize, pen => Digit(pen, card));
             Add(CardsHelper.SuitSprite(card), new(SuitSize), pen => Suit(pen, card, SuitSize / 2f, SuitSize / 2f, SuitSize));
             Add(CardsHelper.PictureSprite(card), PictureSize, pen => Picture(pen, card));
         }
@@ -57,10 +55,23 @@ internal static class CardFaces
         void Add(string name, Vector2 size, Action<Pen> draw) => atlas.Add(name, Pen.Sheet(name, (int)size.X, (int)size.Y, draw));
     }
 
+    // The ten is set narrow, to show whole in a fan of four.
+    private static void Digit(Pen pen, Card card)
+    {
+        pen.Canvas.Scale(card.Value == CardValue.C10 ? 0.8f : 1, 1);
+        pen.Text(CardsHelper.ValueCode(card.Value), 2, DigitSize.Y / 2, card.IsJoker ? 32 : 50, CardArt.InkOf(card.Suit), SKTextAlign.Left);
+    }
+
     // A court card wears its emblem over the suit.
     private static void Picture(Pen pen, Card card)
     {
-        var emblem = card.Value switch { CardValue.CK => Outlines.Crown, CardValue.CQ => Tiara, CardValue.CJ => Outlines.Sparkle, _ => null };
+        var emblem = card.Value switch
+        {
+            CardValue.CK => Outlines.Crown,
+            CardValue.CQ => Tiara,
+            CardValue.CJ => Outlines.Sparkle,
+            _ => null,
+        };
         Suit(pen, card, 36, emblem is null ? 70 : 74, emblem is null ? 64 : 56);
         if (emblem is not null)
             pen.Place(36, 28, 38, pen => pen.Fill(emblem, new Ink(0xEBBB55, 0xC68A1E)));

@@ -12,6 +12,7 @@ internal static class CardViews
     private const float SmallScale = 0.46f;
     private const float BoardPitch = CardArt.Width + 14;
 
+    private static readonly Color Ice = Color.Hex(0x6FE3FF);
     private static readonly AnimationClip Open = new AnimationClip("open", 0.14f).Scale(new(0, 1.06f, 1), Vector3.One, Ease.Out);
     private static readonly AnimationClip Swell = new AnimationClip("swell", 0.36f).Scale(Curve.Pulse(1, 1.07f));
     private static readonly Curve Turning = new((0, 0.4f), (0.5f, 0, Ease.In), (1, 1, Ease.Out));
@@ -20,7 +21,7 @@ internal static class CardViews
 
     public static Node Big(bool isGold)
     {
-        var view = new CardView { _cardsAtlas = CardFaces.Atlas, _holdemHighlightGlow = Theme.Gold, _omahaHighlightGlow = Color.Hex(0x6FE3FF) };
+        var view = new CardView { _cardsAtlas = CardFaces.Atlas, _holdemHighlightGlow = Theme.Gold, _omahaHighlightGlow = Ice };
         var mover = new Mover();
         var node = Make.Box("Card",
                 Make.Icon(CardArt.Blank, isGold ? Color.Hex(0xFFF0C8) : null).Out(out view._faceBackground),
@@ -64,7 +65,8 @@ internal static class CardViews
         var board = new TableCardsPresenter { _soundFlipCard = Takes("card_flip") };
         deck = TableLayout.Spot("Deck", TableLayout.Deck).Layer(out board._cardSpawnLayer);
         var cards = Row((int)PokerSession.MaxTableCards, BoardPitch, fan: 0, out board._cardsContainer);
-        var slots = cards.Children.Select(slot => Make.Icon(CardFaces.Slot).Size(CardArt.Width, CardArt.Height).At(slot.Rect.AnchoredPosition));
+        var slots = cards.Children
+            .Select(slot => Make.Icon(CardFaces.Slot).Size(CardArt.Width, CardArt.Height).At(slot.Rect.AnchoredPosition));
         return TableLayout.Spot("Board", TableLayout.Board, [.. slots, cards]).With(board);
     }
 
@@ -72,7 +74,8 @@ internal static class CardViews
     public static Node Row(int count, float pitch, float fan, out CardsContainer container)
     {
         var slots = Enumerable.Range(0, count).Select(i => i - (count - 1) / 2f)
-            .Select(step => TableLayout.Spot("Slot", new(step * pitch, -step * step * fan * 0.5f)).Rotated(-step * fan).Layer(out _)).ToArray();
+            .Select(step => TableLayout.Spot("Slot", new(step * pitch, -step * step * fan * 0.5f)).Rotated(-step * fan).Layer(out _))
+            .ToArray();
         var row = TableLayout.Spot("Cards", default, slots).Animator(out var animator, TimeScaleGroup.Table);
         var cards = container = new() { _cardLayers = [.. slots.Select(slot => slot.Require<PresenterLayer>())], _animator = animator };
         cards._upAnimation = new AnimationClip("raise", 0.2f).Drive(Curve.Between(0, 22), offset => cards._offset = offset);
@@ -81,5 +84,6 @@ internal static class CardViews
 
     private static Sprite BackOf(bool isGold) => isGold ? CardFaces.GoldBack : CardArt.Back;
 
-    private static Node Overlay(Sprite sprite, out Image image) => Make.Icon(sprite).Out(out image).Set<Image>(part => part.Enabled = false);
+    private static Node Overlay(Sprite sprite, out Image image) =>
+        Make.Icon(sprite).Out(out image).Set<Image>(part => part.Enabled = false);
 }

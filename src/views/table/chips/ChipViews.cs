@@ -48,20 +48,20 @@ internal static class ChipViews
     public static Node Purse(out ChipsPilePresenter pile) =>
         Spot("Purse", default).Layer(out var layer).With(pile = new() { _chipsLayer = layer });
 
-    public static Node Pots(TableObjects table)
+    /// <param name="above">The flying chips and the list of pots: put it over the cards and the seats.</param>
+    public static Node Pots(TableObjects table, out Node above)
     {
         var label = new ChipsLabelView();
-        var amount = Kit.Plain("", Style.Heading.Bold.Right).Out(out label._countLabel).Size(104, 48).At(54, 0);
-        var frame = Make.Image(Shapes.Rounded(28), Shadow).NoHits().Size(256, 56).View(out var frameView)
-            .AddChildren(Kit.Text("table.pot", Style.Caption.In(Theme.SoftText)).Size(64, 48).At(-26, 0));
+        var amount = Kit.Plain("", Style.Heading.Bold.Centered).Out(out label._countLabel).Size(100, 48).At(50, 0);
+        var frame = Make.Image(Shapes.Rounded(28), Shadow).NoHits().Size(232, 56).View(out var frameView)
+            .AddChildren(Kit.Text("table.pot", Style.Caption.In(Theme.SoftText)).Size(48, 48).At(-24, 0));
 
         var chips = new TableChipsPresenter { _chipsSprites = Piles };
         var node = Spot("Pots", Pot,
             table.Shared(frame.With(new TotalTablePotView { _componentView = frameView })),
-            table.Shared(Pile(label, -96, amount, out chips._tableChips)),
-            ShareBar(chips).At(0, -46),
-            Spot("Flights", default).Layer(out chips._flyLayer),
-            Window(chips).At(Align.Top, 0, -64));
+            table.Shared(Pile(label, -84, amount, out chips._tableChips)),
+            ShareBar(chips).At(0, -46));
+        above = Spot("OverPots", Pot, Spot("Flights", default).Layer(out chips._flyLayer), Window(chips).At(Align.Top, 0, -64));
         return table.Shared(node.With(chips));
     }
 
@@ -75,9 +75,9 @@ internal static class ChipViews
 
     private static Node ShareBar(TableChipsPresenter chips)
     {
-        var segments = Enumerable.Range(0, PotsLimit).Select(i => Make.Image(Shapes.Rounded(6), ColorOf(i)).NoHits().Width(12).Height(12)).ToArray();
+        var segments = Enumerable.Range(0, PotsLimit).Select(i => Make.Image(Shapes.Rounded(6), ColorOf(i)).NoHits().Size(12)).ToArray();
         var bar = new MultipotView { _elements = [.. segments.Select(segment => segment.Require<LayoutElement>())] };
-        var node = Make.Row(4, segments).Named("SidePots").Padding(Insets.Symmetric(12, 0)).Size(256, 32).Hidden();
+        var node = Make.Row(4, segments).Named("SidePots").Padding(Insets.Symmetric(12, 0)).Size(232, 32).Hidden();
         (chips._multipotView, chips._multipotButton) = (bar, node.Clickable(out _, 16).Require<ButtonView>());
         return node.With(bar);
 

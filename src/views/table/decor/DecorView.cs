@@ -11,8 +11,9 @@ internal static class DecorView
     public static IEnumerable<Node> Scene()
     {
         var proxy = new TableBlockProxy();
-        var room = new Node("Room").With(new ScreenCanvas { SortingOrder = -1 });
-        return [room.AddChildren(Kit.Backdrop(), Make.Box("Decor").Layer(out proxy._layer)).With(proxy)];
+        var room = Make.Box("Room", Kit.Backdrop(), Make.Box("Decor").Layer(out proxy._layer)).Hidden();
+        var canvas = new Node("TableScene").With(new ScreenCanvas { SortingOrder = -1 }).AddChildren(room);
+        return [canvas.With(new PokerScene3D { _enableRoots = [room] }).With(proxy)];
     }
 
     public static Node Build(Felt felt)
@@ -36,7 +37,8 @@ internal static class DecorView
         return node.With(block = new() { _tableBlockView = view, _mainProvider = table.Provider });
     }
 
-    private static Node Table(Felt felt) => Make.Icon(felt.Sprite).Size(TableLayout.TableWidth, TableLayout.TableHeight).At(TableLayout.Table);
+    private static Node Table(Felt felt) =>
+        Make.Icon(felt.Sprite).Size(TableLayout.TableWidth, TableLayout.TableHeight).At(TableLayout.Table);
 
     private static Node Neighbour(Felt felt, Vector2 side) =>
         Make.Box("Neighbour", Table(felt)).Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (side, side + Vector2.One));

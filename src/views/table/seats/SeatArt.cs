@@ -8,7 +8,7 @@ internal static class SeatArt
     public const int Portrait = 120;
 
     /// <summary>White, to tint. It lies just outside the portrait.</summary>
-    public static Sprite Ring { get; } = Pen.Picture("seat_ring", 144, pen => pen.Circle(50, 50, 46.5f, Ink.White, line: 6));
+    public static Sprite Ring { get; } = Pen.Picture("seat_ring", 144, pen => pen.Circle(50, 50, 46.3f, Ink.White, line: 7));
 
     /// <summary>The dark rim and the shadow behind a portrait.</summary>
     public static Sprite Socket { get; } = Pen.Sheet("seat_socket", 130, 130, bleed: 24, draw: pen =>

@@ -17,12 +17,17 @@ internal static class SeatView
 
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
+    private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
-    public static Vector2 OwnCardsAt => new(196, -14);
+    public static Vector2 OwnCardsAt => new(202, -14);
 
     public static Node Build()
     {
-        var seat = new PlayerAvatarPresenter { _soundWinFrame = Sfx.Get("combination_light"), _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm") };
+        var seat = new PlayerAvatarPresenter
+        {
+            _soundWinFrame = Sfx.Get("combination_light"),
+            _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm"),
+        };
         var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
         picture.AddChildren(folded);
@@ -42,15 +47,18 @@ internal static class SeatView
             {
                 folded.SetActive(isOut);
                 name.Opacity(isOut ? 0.5f : 1);
-            }));
+            }).Ref(out var header));
         var shifted = Spot("Shift", default, figure).Animator(out var slide, TimeScaleGroup.Table);
-        var winner = Kit.Badge("table.winner", Tone.Gold).At(0, 82);
+        var winner = Kit.Badge("table.winner", Tone.Gold).At(0, 84);
 
-        (seat._awayEffect, seat._enlargeAvatarAnimation) = (away, new AnimationClip("enlarge", 0.18f).Scale(Curve.Between(1, 1.06f), figure));
-        seat._animationWinFrame = Flash(winHalo, 2.4f).Show(winner, 0.02f, 0.96f).Scale(Curve.Between(0.4f, 1, Ease.OutBack).During(0, 0.12f), winner);
+        seat._awayEffect = away;
+        seat._enlargeAvatarAnimation = new AnimationClip("enlarge", 0.18f).Scale(Curve.Between(1, 1.06f), figure);
+        seat._animationWinFrame = Flash(winHalo, 2.2f).Show(winner, 0, 0.99f)
+            .Scale(Curve.Between(0.4f, 1.1f, Ease.OutBack).During(0, 0.12f), winner)
+            .Drive(Ease.Step, shown => header.Opacity(shown));
         seat._buddieFrame = Flash(buddyHalo, 1.8f);
         figure.AddChildren(winner.Hidden(), EffectViews.Blast(out var blast));
-        var shift = seat._avatarPlaceShift = new() { _animator = slide, _shift = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out) };
+        var shift = seat._avatarPlaceShift = new() { _animator = slide, _shift = MakeRoom };
 
         var node = Spot("Seat", default,
             Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
@@ -124,7 +132,7 @@ internal static class SeatView
         (seat.LevelLabel, seat._leftFooterLabel, seat._rightFooterLabel) = (levelText, stackText, bankrollText);
 
         lettering = Make.Column(0,
-            Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).In(Theme.SoftText))).AlignItems(Align.Center).Height(32),
+            Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).Bright)).AlignItems(Align.Center).Height(32),
             Make.Row(12, stack, absent, bankroll).AlignItems(Align.Center).Height(34)).Fill(new Insets(10, 7, 10, 5));
         seat.NameLabel = nameText;
         var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
@@ -177,11 +185,11 @@ internal static class SeatView
     }
 
     private static Node SmallCards(CardsData cards) => Spot("Closed", default,
-        cards.SmallCardsLeft = Spot("Left", new(-78, -6)).Rotated(5),
-        cards.SmallCardsRight = Spot("Right", new(78, -6)).Rotated(-5),
+        cards.SmallCardsLeft = Spot("Left", new(-82, -4)).Rotated(5),
+        cards.SmallCardsRight = Spot("Right", new(82, -4)).Rotated(-5),
         cards.SmallCardsUser = Spot("Own", OwnCardsAt, cards.SmallCardsContainer = Spot("Hand", default,
             CardViews.Row(2, pitch: 22, fan: 14, out cards.HoldemSmallContainer),
-            CardViews.Row(4, pitch: 12, fan: 9, out cards.OmahaSmallContainer))).Scaled(1.6f));
+            CardViews.Row(4, pitch: 9, fan: 8, out cards.OmahaSmallContainer))).Scaled(1.6f));
 
     private static Node BigCards(PlayerAvatarPresenter seat)
     {
@@ -189,11 +197,11 @@ internal static class SeatView
         return Spot("Open", default,
             cards.BigCards = Spot("Holdem", new(0, 2), cards.BigCardsContainer = Spot("Hand", default,
                 CardViews.Row(2, pitch: 92, fan: 9, out cards.HoldemBigContainer),
-                CardViews.Row(4, pitch: 54, fan: 5, out cards.OmahaBigContainer))).Scaled(OpenCardsScale),
+                CardViews.Row(4, pitch: 56, fan: 5, out cards.OmahaBigContainer))).Scaled(OpenCardsScale),
             cards.BigCardsOmaha = Spot("Omaha", new(0, 4)).Scaled(OpenCardsScale),
             cards.BigCardsUser = Spot("OwnHoldem", OwnCardsAt),
             cards.BigCardsUserOmaha = Spot("OwnOmaha", OwnCardsAt + new Vector2(38, 4)),
-            Spot("Combination", OwnCardsAt + new Vector2(40, -112)).Layer(out seat._combinationLayer));
+            Spot("Combination", OwnCardsAt + new Vector2(36, -114)).Layer(out seat._combinationLayer));
     }
 
     /// <summary>The ring behind the portrait and the outline over the plate, shown together.</summary>

@@ -1,0 +1,233 @@
+using Velloran.Core.Infrastructure.Sound;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Social.Chat;
+using Velloran.Gui.Table.Blocks;
+using Velloran.Gui.Table.Strip;
+using Velloran.Gui.Table.Cards;
+using Velloran.Gui.Table.Chips;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class HandTests
+{
+    [Theory]
+    [InlineData("holdem_10_5n", 1, 2)]
+    [InlineData("holdem_10_9n", 8, 2)]
+    [InlineData("omaha_10_9n", 8, 4)]
+    public void A_hand_is_dealt_round_by_round_paid_and_cleared_away(string table, int bots, int handSize)
+    {
+        using var game = Game.At(table, bots);
+        game.CallDown(round =>
+        {
+            game.Wait(0.3);
+            game.Screenshot($"table/{table}-{round}");
+            if (round != PokerRoundType.Muck)
+                Assert.Equal((bots + 1) * handSize + (round == PokerRoundType.Preflop ? 0 : (int)round + 1), Cards(game).Count);
+        });
+
+        Assert.Empty(Cards(game));
+        Assert.Empty(Piles(game));
+        Assert.All(game.Server.StacksAtTableOf(game.Me), seat => Assert.Equal($"{seat.Value}", game.ShownStack(seat.Key)));
+    }
+
+    [Fact]
+    public void The_winning_cards_stand_out_and_the_pot_goes_to_their_owner()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Rise(CurrencyData.GetChipsData(1000));
+        game.WaitForText("WINNER");
+        game.Wait(0.75);
+
+        var faces = Cards(game).OfType<CardPresenter>()
+            .ToLookup(card => ((CardView)card._view)._shade.Enabled, card => $"{card.CurrentCard}");
+        Assert.Equal(["C4 Diamonds", "C5 Spades"], faces[true]);
+        Assert.Equal([3000], Piles(game));
+        game.Screenshot("table/showdown");
+        game.WaitUntil(() => game.ShownStack(game.Me) == "3000", seconds: 3);
+    }
+
+    [Fact]
+    public void Unequal_stacks_make_side_pots_which_a_click_explains()
+    {
+        using var game = Game.At("omaha_10_9n", bots: 8);
+        game.CallDown();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Call();
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Call();
+        game.WaitUntil(game.Shows<MultipotView>);
+
+        game.Click("SidePots");
+        game.WaitForText("You play for pot");
+        game.Wait(0.3);
+        game.Screenshot("table/side-pots");
+        game.Host.Click(new System.Numerics.Vector2(960, 20));
+        Assert.False(game.Shows<MultipotWindowPresenter>());
+
+        game.WaitForText("WINNER");
+        game.Wait(0.7);
+        foreach (var (width, height) in new[] { (1024, 768), (2560, 1080), (1280, 720) })
+        {
+            game.Host.Resize(width, height);
+            game.Screenshot($"table/side-pots-paid-{width}x{height}");
+        }
+
+        game.CallDown();
+        Assert.False(game.Shows<MultipotView>());
+    }
+
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(0.6)]
+    public void Catching_up_in_the_middle_of_a_deal_leaves_no_stray_card(double after)
+    {
+        using var game = Game.Seated(bots: 4);
+        game.WaitUntil(() => Cards(game).Count > 0);
+        game.Wait(after);
+        game.Get<CommandsPlayerService>().Synchronize();
+        game.WaitForMyTurn();
+
+        Assert.Equal(10, Cards(game).Count);
+        Assert.Equal(2, Cards(game).OfType<CardPresenter>().Count());
+        Assert.Equal(game.Get<GameService>().Session.Bets.Values.Sum(bet => bet.LongValue), Piles(game).Sum());
+    }
+
+    [Fact]
+    public void A_paused_screen_comes_back_with_the_hand_as_it_stands()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Call();
+        var screen = game.WaitFor<TableScreenPresenter>();
+        screen.Pause();
+        game.WaitUntil(() => game.IsMyTurn && game.Get<GameService>().Session.TableCards.Count == 3);
+        screen.Resume();
+
+        Assert.Equal(9, Cards(game).Count);
+        Assert.Equal([60], Piles(game));
+        Assert.True(game.SeatOf(game.Me)._moveAnimator.IsPlay);
+        game.WaitForText(game.Text("table.synchronize"));
+    }
+
+    [Fact]
+    public void A_dropped_socket_does_not_cost_the_hand()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.WaitForMyTurn();
+        game.Server.DropSocket();
+        game.Wait(5);
+        game.CallDown();
+        Assert.Equal("1040", game.ShownStack(game.Me));
+    }
+
+    [Fact]
+    public void The_warning_comes_before_the_end_of_my_move_and_never_after_I_have_moved()
+    {
+        using var game = Game.Seated();
+        List<string> heard = [];
+        game.Get<ISoundService>().OnPlaySoundRequested += request => heard.Add(request.Clip.Name);
+        game.WaitForMyTurn();
+        var warning = game.SeatOf(game.Me)._soundMoveEndingEffect._audioSource;
+        game.WaitUntil(() => warning.IsPlaying);
+
+        game.Get<MovesService>().StartRise();
+        game.Get<MovesService>().Fold();
+        game.Wait(10);
+        Assert.Contains("fold", heard);
+        Assert.DoesNotContain("sound_ending_alarm", heard);
+    }
+
+    [Fact]
+    public void A_watcher_takes_a_chair_and_the_table_turns_round_it()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 5, watching: true);
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.TableCards.Count: 3 });
+        game.Screenshot("table/watching");
+
+        game.ClickText("Sit");
+        var seating = game.Get<SitProcessService>();
+        game.WaitUntil(() => seating.CanSelectBuyin);
+        seating.SelectBuyin(CurrencyData.GetChipsData(1000), autoRebuy: false);
+        game.WaitUntil(() => game.Get<GameService>().MyUser is not null);
+        game.Wait(1.5);
+
+        Assert.Equal(4u, game.SeatOf(game.Me).VisualPlace);
+        Assert.DoesNotContain("Sit", game.Host.Texts());
+        game.Screenshot("table/sat-down");
+    }
+
+    [Fact]
+    public void A_second_visit_finds_the_pooled_table_clean()
+    {
+        using var game = Game.Seated(bots: 4);
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Fold();
+        game.Wait(1.2);
+        game.Screenshot("table/folded");
+        Assert.Contains("FOLD", game.Host.Texts());
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Shows<TableCardsPresenter>());
+
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitUntil(() => game.IsMyTurn, seconds: 120);
+        Assert.Equal(2 * game.Get<GameService>().Session.Players.Count(), Cards(game).Count);
+        Assert.DoesNotContain("FOLD", game.Host.Texts());
+    }
+
+    [Fact]
+    public void A_ready_phrase_is_sent_and_its_list_gives_way_to_the_button()
+    {
+        using var game = Game.Seated();
+        List<ChatPresetMessageSent> sent = [];
+        game.Get<IApplicationMessagesBus>().AddHandler<ChatPresetMessageSent>(sent.Add);
+        var button = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
+        game.Click(button._buttonView);
+        game.Wait(0.4);
+        game.Screenshot("table/phrases");
+        Assert.False(button.IsVisible);
+
+        game.ClickText("Good game!");
+        game.WaitUntil(() => button.IsVisible, seconds: 1);
+        Assert.Single(sent);
+    }
+
+    [Fact]
+    public void The_table_keeps_up_with_players_who_fold_raise_and_come_and_go()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8, watching: true);
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (null, BotPlay.Natural);
+        var table = game.Get<GameService>();
+        for (var hand = 0; hand < 12; hand++)
+        {
+            game.WaitUntil(() => table is { HasSession: true, Session.Completed: false });
+            game.WaitUntil(() => table.Session.Completed, seconds: 180);
+            Assert.Empty(Cards(game));
+            Assert.Empty(Piles(game));
+        }
+    }
+
+    [Fact]
+    public void Feats_are_celebrated_one_after_another()
+    {
+        using var game = Game.Seated();
+        game.Get<HeatService>().ConditionCompleted.Invoke("bigwin");
+        game.Get<HeatService>().ConditionCompleted.Invoke("killer");
+        game.WaitForText("BIG WIN");
+        game.Wait(0.7);
+        game.Screenshot("table/big-win");
+        Assert.False(game.ShowsText("KNOCKOUT"));
+        game.WaitForText("KNOCKOUT");
+        Assert.False(game.ShowsText("BIG WIN"));
+    }
+
+    private static List<CardPresenterAbstract> Cards(Game game) =>
+        Stage.FindAll<CardPresenterAbstract>().FindAll(card => game.Host.IsShown(card.Node));
+
+    private static List<long> Piles(Game game) =>
+        [.. Stage.FindAll<ChipsPilePresenter>().Where(pile => pile._view is { IsVisible: true }).Select(pile => pile.CurrentAmount)];
+}

@@ -1,0 +1,55 @@
+using Velloran.Gui.Table.Chips;
+using Velloran.Views.Table;
+using Velloran.Views.Table.Chips;
+
+namespace Velloran.Gui.Tests.Table;
+
+public sealed class ChipsTests : IDisposable
+{
+    private readonly GuiRig _rig = new();
+    private readonly TableChipsPresenter _chips;
+
+    public ChipsTests()
+    {
+        var table = new TableObjects();
+        _rig.Show(table.PerSeat("Bet", _ => ChipViews.Bet()), ChipViews.Pots(table, out var above).Out(out _chips), above);
+        table.Provider.SetupPlaces(2, 0);
+    }
+
+    [Theory]
+    [InlineData(10, 95, new long[] { 95 })]
+    [InlineData(1, 95, new long[] { 32, 64, 95 })]
+    [InlineData(1, 101, new long[] { 26, 51, 76, 101 })]
+    [InlineData(0, 5000, new long[] { 5000 })]
+    public void The_pot_grows_as_each_chip_lands(long bigBlind, long amount, long[] steps)
+    {
+        var bet = _chips.GetPlayerChipsPile(0);
+        _chips.SetBigBlind(bigBlind);
+        _chips.UpdatePileCountAndIcon(bet, amount);
+
+        List<long> seen = [];
+        for (var transfer = _chips.Transfer(bet, _chips.TableChips, amount, default); transfer.Status == KestroTaskStatus.Pending;)
+        {
+            _rig.Host.Step();
+            seen.Add(_chips.TableChips.CurrentAmount);
+        }
+
+        Assert.Equal(steps, seen.Where(pot => pot > 0).Distinct());
+        Assert.False(bet._view!.IsVisible);
+    }
+
+    [Fact]
+    public void A_cancelled_transfer_leaves_no_chip_in_the_air()
+    {
+        using var source = new CancellationTokenSource();
+        _chips.Transfer(_chips.GetPlayerChipsPile(0), _chips.TableChips, 7, viewsCount: 4, source.Token);
+        _rig.Host.Advance(0.2f);
+        Assert.NotEqual(0u, _chips._flyLayer.Count);
+
+        source.Cancel();
+        _rig.Host.Advance(0.2f);
+        Assert.Equal((0u, 0), (_chips._flyLayer.Count, _chips.TableChips.CurrentAmount));
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
