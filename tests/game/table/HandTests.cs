@@ -204,8 +204,8 @@ public sealed class HandTests
         var table = game.Get<GameService>();
         for (var hand = 0; hand < 12; hand++)
         {
-            game.WaitUntil(() => table is { HasSession: true, Session.Completed: false });
-            game.WaitUntil(() => table.Session.Completed, seconds: 180);
+            game.WaitUntil(() => table.HasSession);
+            game.WaitUntil(() => !table.HasSession, seconds: 180);
             Assert.Empty(Cards(game));
             Assert.Empty(Piles(game));
         }
