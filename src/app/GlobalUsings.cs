@@ -152,6 +152,8 @@ global using Velloran.Framework.Tasks;
 global using Velloran.Framework.Tasks.Operations;
 global using Velloran.Framework.Tasks.Progress;
 global using Velloran.Framework.Utils.Ticking;
+global using Velloran.Gui.Avatars.Previews;
+global using Velloran.Gui.Avatars.Resources;
 global using Velloran.Gui.Economy.Bank;
 global using Velloran.Gui.Foundation.Accounts;
 global using Velloran.Gui.Foundation.Animators;

@@ -2,6 +2,7 @@ using System.Numerics;
 using SDL;
 using SkiaSharp;
 using Velloran.Engine;
+using Velloran.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Velloran.Desktop;
@@ -45,6 +46,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             && GRContext.CreateGl(gl) is { } gpu
             ? gpu
             : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
+        GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
         SDL_SetWindowMinimumSize(Handle, 640, 360);
         SDL_GL_SetSwapInterval(1);
     }
@@ -102,6 +104,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     public void Dispose()
     {
         _surface?.Dispose();
+        GraphicsDevice.Disconnect();
         Gpu.AbandonContext(releaseResources: true);
         Gpu.Dispose();
         SDL_GL_DestroyContext(_gl);

@@ -50,6 +50,7 @@ internal sealed class Features
         Experience.Register(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
+        _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         AddSociety(catalogue, notifications);
         DeveloperRequests.Register(Floor, Bots, heat);
     }

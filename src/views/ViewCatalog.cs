@@ -15,6 +15,7 @@ public static class ViewCatalog
     public static void Register()
     {
         Engine.Text.Label.DefaultSprites = Art.TextSprites.Atlas;
+        Avatars.Studio.InstallPipeline();
         foreach (var resource in All)
             resource.Register();
     }

@@ -3,27 +3,14 @@ using Velloran.Gui.Table.Places;
 
 namespace Velloran.Gui.Avatars;
 
-/// <summary>What a seat needs of the presenter of a 3D body. Uninitializing it clears the model.</summary>
-public interface ISeatModelPresenter : IInitializable
-{
-    /// <summary>Null while there is no model.</summary>
-    string? ModelId { get; }
-
-    IKestroTask SetModel(string modelId, bool force);
-
-    IKestroTask PlayAnimation(ItemSlot slot, CancellationToken token);
-
-    void SelectIdleSlot(ItemSlot slot);
-}
-
-/// <summary>The body that sits at one seat of the decor. The seats of a flat decor have none.</summary>
+/// <summary>The body that sits at one seat of the decor.</summary>
 public sealed class Avatar3DPresenter : PlaceComponent
 {
-    internal ISeatModelPresenter? _modelPresenter;
+    internal AvatarModelItemAnimationsPresenter? _modelPresenter;
     internal AvatarPlaceShift? _avatarPlaceShift;
     internal BasePokerView? _chair;
 
-    public ISeatModelPresenter? ModelPresenter => _modelPresenter;
+    public AvatarModelItemAnimationsPresenter? ModelPresenter => _modelPresenter;
 
     public bool HasModel => _modelPresenter?.ModelId is not null;
 
@@ -36,7 +23,7 @@ public sealed class Avatar3DPresenter : PlaceComponent
         body.Init();
         await body.SetModel(modelId, force);
         if (HasModel)
-            body.SelectIdleSlot(ItemSlot.IdleAnimation);
+            body.SelectIdleAnimation(ItemSlot.IdleAnimation);
     }
 
     public IKestroTask PlayAnimation(ItemSlot slot, CancellationToken token = default) =>

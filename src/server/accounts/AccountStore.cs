@@ -47,6 +47,8 @@ internal sealed class AccountStore
     /// <summary>Raised inside the transaction that creates an account, for features to furnish it.</summary>
     public event Action<Account>? Created;
 
+    public IEnumerable<Account> Bots => loaded.Values.Where(account => account.IsBot);
+
     public Account? Find(string id) => loaded.GetValueOrDefault(id) ?? Load(id);
 
     public Account Get(string id) => Find(id) ?? throw new Refusal("user_not_found");

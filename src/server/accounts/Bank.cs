@@ -13,6 +13,7 @@ internal enum Reason
     CroupierGain = 42,
     DeveloperConsole = 47,
     CroupierTips = 69,
+    AvatarShop = 85,
     RateReward = 81,
 }
 

@@ -34,7 +34,7 @@ internal sealed class Profiles
         (this.server, this.accounts) = (server, accounts);
         accounts.Created += account =>
         {
-            account["preferences"] = OnAtFirst.Sum(name => 1L << Preferences[name].Offset);
+            account["preferences"] = OnAtFirst.Sum(Flag);
             account["profile_avatar"] = 1 + (long.Parse(account.Id, CultureInfo.InvariantCulture) % Portraits.Count);
         };
 
@@ -49,6 +49,8 @@ internal sealed class Profiles
         routes.Command("/user/set_name", Rename);
         routes.Api("/user/change_preference", ChangePreferences);
     }
+
+    public static long Flag(string preference) => 1L << Preferences[preference].Offset;
 
     public static bool IsValidName([NotNullWhen(true)] string? name) =>
         name?.Trim().Length >= 2 && name.Length <= 32 && !name.Any(char.IsControl);

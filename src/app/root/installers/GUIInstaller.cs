@@ -30,5 +30,7 @@ internal sealed class GUIInstaller : IContainerInstaller
         container.BindInterfacesAndSelf<LoadingScreenService>();
         container.Bind<LoadingScreenGuiService>();
         container.Bind<DictionaryLocator>().Eager();
+        container.BindInterfacesAndSelf<AvatarItemsPreviewGenerator>().WithArguments("PreviewGeneratorScene");
+        container.BindInterfacesAndSelf<AvatarResourcesProvider>().WithArguments(LayerIds.Root3D);
     }
 }

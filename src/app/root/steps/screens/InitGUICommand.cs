@@ -28,6 +28,7 @@ public sealed class InitGUICommand(DiContainer container, DictionaryLocator loca
         Locate<IFallbackGUIService>();
         Locate<IErrorControlService>();
         locator.Register<IGlobalPainter>(new GlobalPainter());
+        Locate<AvatarResourcesProvider>();
         await scenesService.LoadScene(UiRoot.SceneName, unloadOther: true);
     }
 

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Rendering;
+
+/// <summary>Looks along its node's -z at its own scene, and at no other. It draws only when asked to.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>From the bottom of the picture to the top, in degrees.</summary>
+    public float FieldOfView { get; set; } = 30;
+
+    public float Near { get; set; } = 0.1f;
+
+    public float Far { get; set; } = 60;
+
+    /// <summary>Width over height; a <see cref="CameraView"/> keeps it in step with itself.</summary>
+    public float Aspect { get; set; } = 1;
+
+    public Color Background { get; set; } = Color.Clear;
+
+    /// <summary>The light that falls from everywhere on what faces up, and on what faces down.</summary>
+    public (Color Sky, Color Ground) Ambient { get; set; } = (Color.Hex(0x9AA4BC), Color.Hex(0x6E6470));
+
+    /// <summary>Narrows what the camera sees, lights included, to one tree.</summary>
+    public Node? Subject { get; set; }
+
+    public RenderTexture? Target { get; set; }
+
+    /// <summary>The part of the target that is drawn, in fractions from its lower left corner. The rest is kept.</summary>
+    public Rect Viewport { get; set; } = Rect.Unit;
+
+    public Matrix4x4 WorldToClip =>
+        Matrix4x4.CreateTranslation(-Node.Position)
+        * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation))
+        * Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(FieldOfView), Aspect, Near, Far);
+
+    /// <summary>Where a point appears, in fractions of the picture from its lower left corner.</summary>
+    public Vector2 WorldToViewport(Vector3 point)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1), WorldToClip);
+        return (clip.AsVector2() / clip.W + Vector2.One) / 2;
+    }
+
+    /// <summary>The point at a height that appears at a place in the picture.</summary>
+    public Vector3 ViewportToWorld(Vector2 place, float height)
+    {
+        var slope = (2 * place - Vector2.One) * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
+        var ray = Vector3.Transform(new Vector3(slope.X * Aspect, slope.Y, -1), Node.Rotation);
+        return Node.Position + ray * (height - Node.Position.Y) / ray.Y;
+    }
+
+    /// <summary>Draws into <see cref="Target"/> now. Without a graphics device it does nothing.</summary>
+    public void Render()
+    {
+        if (Target is { IsAlive: true } target)
+            GraphicsDevice.Current?.Render(this, target);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Velloran.Engine.Rendering;
+
+/// <summary>Which of a renderer's bones carry a vertex: the first one, giving way to the second by <paramref name="Blend"/>.</summary>
+public readonly record struct BoneWeight(float First, float Second, float Blend)
+{
+    public static implicit operator BoneWeight(int bone) => new(bone, bone, 0);
+}
+
+/// <summary>One corner of a mesh. <paramref name="Tint"/> multiplies the material's colour; v grows upwards.</summary>
+public readonly record struct MeshVertex(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector4 Tint, BoneWeight Weight = default);
+
+/// <summary>A named deformation: where each position goes at full weight.</summary>
+public sealed record BlendShape(string Name, Func<Vector3, Vector3> Deform)
+{
+    public const float FullWeight = 100;
+}
+
+/// <summary>Triangles that never change. Space is right-handed with y up.</summary>
+public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
+{
+    private readonly Dictionary<string, Mesh> _deformed = [];
+
+    public ReadOnlySpan<MeshVertex> Vertices => vertices;
+
+    /// <summary>Three indices for each triangle.</summary>
+    public ReadOnlySpan<int> Triangles => triangles;
+
+    /// <summary>For each bone, from the mesh's space to the bone's in the pose that the mesh was modelled in.</summary>
+    public IReadOnlyList<Matrix4x4> BindPoses { get; init; } = [];
+
+    public IReadOnlyList<BlendShape> BlendShapes { get; init; } = [];
+
+    /// <summary>Weights change when a figure is dressed and not while it moves, so each combination is baked once.</summary>
+    internal Mesh Deformed(float[] weights)
+    {
+        if (weights.All(weight => weight == 0))
+            return this;
+        var key = string.Join(' ', weights);
+        if (!_deformed.TryGetValue(key, out var baked))
+        {
+            Vector3 Move(Vector3 rest) => BlendShapes.Zip(weights)
+                .Aggregate(rest, (sum, shape) => sum + (shape.First.Deform(rest) - rest) * shape.Second / BlendShape.FullWeight);
+            _deformed[key] = baked = new Mesh([.. vertices.Select(vertex => vertex with { Position = Move(vertex.Position) })], triangles);
+        }
+        return baked;
+    }
+
+    protected override void Release()
+    {
+        GraphicsDevice.Current?.Uploads.Forget(this);
+        foreach (var baked in _deformed.Values)
+            DestroyNow(baked);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Rendering;
+
+/// <summary>Shows a mesh at its node to the cameras of its scene. See <see cref="Finish"/> for what the material may hold.</summary>
+public class MeshRenderer(Mesh? mesh = null, Material? material = null) : Component
+{
+    public Mesh? Mesh { get; set; } = mesh;
+
+    public Material? Material { get; set; } = material;
+
+    internal virtual Mesh? ShownMesh => Mesh;
+
+    /// <summary>Writes the matrices from the mesh's space to the world, one for each bone, and returns how many.</summary>
+    internal virtual int Place(Span<Matrix4x4> matrices)
+    {
+        matrices[0] = Node.LocalToWorld;
+        return 1;
+    }
+}
+
+/// <summary>Shows a mesh that follows bones, wherever its own node is. Without bones it shows nothing.</summary>
+public sealed class SkinnedMeshRenderer(Mesh mesh, Material? material = null) : MeshRenderer(mesh, material)
+{
+    public const int MaxBones = 32;
+
+    private readonly float[] _weights = new float[mesh.BlendShapes.Count];
+    private Mesh? _deformed;
+
+    /// <summary>In the order of the mesh's bind poses.</summary>
+    public Node[] Bones { get; set; } = [];
+
+    public Node? RootBone { get; set; }
+
+    internal override Mesh? ShownMesh => _weights.Length == 0 ? Mesh : _deformed ??= Mesh?.Deformed(_weights);
+
+    public float GetBlendShapeWeight(int index) => _weights[index];
+
+    public void SetBlendShapeWeight(int index, float weight) => (_weights[index], _deformed) = (weight, null);
+
+    internal override int Place(Span<Matrix4x4> matrices)
+    {
+        for (var i = 0; i < Bones.Length; i++)
+            matrices[i] = Mesh!.BindPoses[i] * Bones[i].LocalToWorld;
+        return Bones.Length;
+    }
+}

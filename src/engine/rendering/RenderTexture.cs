@@ -1,0 +1,35 @@
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering.OpenGl;
+
+namespace Velloran.Engine.Rendering;
+
+/// <summary>What a camera draws into: eight bits for each of red, green, blue and alpha, with depth. Until then it has no pixels.</summary>
+public sealed class RenderTexture(int width, int height) : Texture(width, height)
+{
+    internal FrameBuffer? Buffer { get; set; }
+
+    public override SKImage? GetImage(float density = 1)
+    {
+        if (base.GetImage() is null && Buffer is { IsLost: false } buffer)
+            SetImage(buffer.ToImage());
+        return base.GetImage();
+    }
+
+    /// <summary>Copies an area, in pixels from the lower left corner, to the same place in a texture of the same size.</summary>
+    public void CopyTo(PaintableTexture target, Rect area)
+    {
+        if (Buffer is not { IsLost: false } buffer)
+            return;
+        using var pixels = buffer.Read(area);
+        using var replace = new SKPaint { BlendMode = SKBlendMode.Src };
+        target.Paint(canvas => canvas.DrawImage(pixels, area.X, Height - area.YMax, SKSamplingOptions.Default, replace));
+    }
+
+    protected override void Release()
+    {
+        base.Release();
+        Buffer?.Dispose();
+        Buffer = null;
+    }
+}

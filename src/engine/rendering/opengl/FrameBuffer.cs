@@ -1,0 +1,117 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Rendering.OpenGl;
+
+/// <summary>A multisampled surface with depth to draw on, and the texture that finished areas are resolved into.</summary>
+internal sealed unsafe class FrameBuffer : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly GL _gl;
+    private readonly uint _drawing;
+    private readonly uint _finished;
+    private readonly uint[] _storage;
+
+    public FrameBuffer(GraphicsDevice device, int width, int height)
+    {
+        (_device, _gl, Width, Height) = (device, device.Gl, width, height);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing = _gl.GenFramebuffer());
+        _storage =
+        [
+            Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0),
+            Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment),
+        ];
+        Texture = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished = _gl.GenFramebuffer());
+        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Texture, 0);
+        Clear(new Rect(0, 0, width, height), Color.Clear);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public uint Texture { get; }
+
+    /// <summary>Its context is gone, and its pixels with it.</summary>
+    public bool IsLost => _device != GraphicsDevice.Current;
+
+    public void Begin(Rect area, Color background)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
+        Clear(area, background);
+    }
+
+    public void Resolve(Rect area)
+    {
+        var (left, bottom, right, top) = ((int)area.XMin, (int)area.YMin, (int)area.XMax, (int)area.YMax);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _drawing);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _finished);
+        _gl.BlitFramebuffer(left, bottom, right, top, left, bottom, right, top, ClearBufferMask.ColorBufferBit, GLEnum.Nearest);
+    }
+
+    public SKImage ToImage()
+    {
+        if (_device.Skia is not { } skia)
+            return Read(new Rect(0, 0, Width, Height));
+        var info = new GRGlTextureInfo((uint)GLEnum.Texture2D, Texture, (uint)GLEnum.Rgba8);
+        using var shared = new GRBackendTexture(Width, Height, mipmapped: false, info);
+        return SKImage.FromTexture(skia, shared, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul);
+    }
+
+    public SKImage Read(Rect area)
+    {
+        var info = new SKImageInfo((int)area.Width, (int)area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[info.BytesSize];
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _finished);
+        _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        fixed (byte* first = pixels)
+            _gl.ReadPixels((int)area.X, (int)area.Y, (uint)info.Width, (uint)info.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
+        _device.Skia?.ResetContext();
+
+        var topDown = new byte[pixels.Length];
+        for (var row = 0; row < info.Height; row++)
+            Array.Copy(pixels, row * info.RowBytes, topDown, (info.Height - 1 - row) * info.RowBytes, info.RowBytes);
+        return SKImage.FromPixelCopy(info, topDown);
+    }
+
+    public void Dispose()
+    {
+        if (IsLost)
+            return;
+
+        // The interface may still have a draw of the texture waiting.
+        _device.Skia?.Flush();
+        _gl.DeleteFramebuffers([_drawing, _finished]);
+        _gl.DeleteRenderbuffers(_storage);
+        _gl.DeleteTexture(Texture);
+        _device.Skia?.ResetContext();
+    }
+
+    private uint Attach(InternalFormat format, FramebufferAttachment attachment)
+    {
+        var storage = _gl.GenRenderbuffer();
+        _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, storage);
+        _gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, _device.Samples, format, (uint)Width, (uint)Height);
+        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, storage);
+        return storage;
+    }
+
+    // The context is shared with the interface, so nothing of its state can be taken for granted.
+    private void Clear(Rect area, Color color)
+    {
+        _gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        _gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Enable(EnableCap.Multisample);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.ColorMask(true, true, true, true);
+        _gl.DepthMask(true);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        _gl.BindSampler(0, 0);
+        _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+}

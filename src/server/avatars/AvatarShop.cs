@@ -1,0 +1,75 @@
+using Velloran.Server.Documents;
+using Velloran.Server.Users;
+
+namespace Velloran.Server.Avatars;
+
+/// <summary>Sells avatar items and keeps a player's look for each body. The look saved last is the one that others see.</summary>
+internal sealed class AvatarShop
+{
+    const string ClosetDocument = "closet";
+
+    readonly AccountStore accounts;
+    readonly Bank bank;
+    readonly Peers peers;
+    readonly Wardrobe wardrobe;
+
+    public AvatarShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, ConfigDocuments configs)
+    {
+        (this.accounts, this.bank, this.peers, wardrobe) = (accounts, bank, peers, new Wardrobe(configs["avatar"]));
+        accounts.Created += account => Show(account, wardrobe.PlainLook(wardrobe.BodyOf(account["sex"])));
+        foreach (var (number, bot) in accounts.Bots.Index())
+        {
+            Show(bot, wardrobe.RandomLook(wardrobe.BodyOf(bot["sex"]), new Random(number)));
+            bot["preferences"] |= Profiles.Flag("view_me_as_avatar");
+        }
+
+        server.Routes.Api("/avatar/catalog/", call => Catalogue(ClosetOf(call.Account)));
+        server.Routes.Command("/avatar/buy/", Buy);
+        server.Routes.Command("/avatar/set/", Dress);
+    }
+
+    static void Show(Account account, int[] look) => account.Profile["avatar"] = new JsonArray([.. look.Select(id => (JsonNode)id)]);
+
+    Closet ClosetOf(Account account) => accounts.Read<Closet>(account, ClosetDocument) ?? new([], []);
+
+    object Catalogue(Closet closet) => new
+    {
+        categories = wardrobe.Shelves,
+        bought_items = closet.Bought.Select(id => $"{id}"),
+        avatars = closet.Looks.Values.Select(look => look.Select(id => $"{id}")),
+        defaults = wardrobe.Bodies.ToDictionary(body => $"{body.Gender}", body => wardrobe.PlainLook(body).Select(id => $"{id}")),
+    };
+
+    void Buy(HttpCall call)
+    {
+        var (account, item, closet) = (call.Account, wardrobe[call.Text("item")], ClosetOf(call.Account));
+        Refusal.Unless(item.Price > 0 && closet.Bought.Add(item.Id), "avatar.buy.already");
+        bank.Take(account, item.Currency, item.Price, Reason.AvatarShop);
+        accounts.Write(account, ClosetDocument, closet);
+        account["wows"] += item.Wows;
+        accounts.Save(account);
+        peers.Push(account, "user_avatar_items_update", new { added = new[] { $"{item.Id}" } });
+    }
+
+    /// <summary>Empties the named slots of the body's look and puts the items on.</summary>
+    void Dress(HttpCall call)
+    {
+        var (account, body, closet) = (call.Account, wardrobe[call.Text("avatar")], ClosetOf(call.Account));
+        Refusal.Unless(body.IsBody, "avatar.set.no_body");
+        var emptied = call.List("slots");
+        var kept = (closet.Looks.GetValueOrDefault(body.Id) ?? wardrobe.PlainLook(body)).Select(id => wardrobe[$"{id}"])
+            .Where(item => !item.IsBody && !item.Slots.Any(slot => emptied.Contains($"{slot}")));
+        WardrobeItem[] look = [body, .. kept, .. (call.Has("items") ? call.List("items") : []).Select(id => wardrobe[id])];
+        var slots = look.SelectMany(item => item.Slots).ToList();
+        Refusal.Unless(look.All(item => item.Price == 0 || closet.Bought.Contains(item.Id)), "avatar.set.not_owned");
+        Refusal.Unless(look.All(item => item.Suits(body)) && slots.Distinct().Count() == slots.Count, "avatar.set.misfit");
+        Refusal.Unless(Wardrobe.RequiredSlots.All(slots.Contains), "avatar.set.incomplete");
+
+        Show(account, closet.Looks[body.Id] = [.. look.Select(item => item.Id)]);
+        accounts.Write(account, ClosetDocument, closet);
+        accounts.Save(account);
+    }
+
+    /// <param name="Looks">Item ids, by the id of the body.</param>
+    sealed record Closet(HashSet<int> Bought, Dictionary<int, int[]> Looks);
+}

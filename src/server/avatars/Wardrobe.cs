@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Velloran.Server.Avatars;
+
+/// <summary>One item of the avatar catalogue. Gender 0 suits both bodies; a price of 0 belongs to everybody.</summary>
+internal sealed record WardrobeItem(int Id, string Category, int[] Slots, int Gender, long Price, Currency Currency, long Wows)
+{
+    public const int BodySlot = 0;
+
+    public bool IsBody => Slots is [BodySlot];
+
+    public bool Suits(WardrobeItem body) => Gender == 0 || Gender == body.Gender;
+}
+
+/// <summary>The avatar catalogue, which is the same document that clients load as their configuration.</summary>
+internal sealed class Wardrobe
+{
+    /// <summary>Without a face and clothes there is nothing to see.</summary>
+    public static readonly int[] RequiredSlots = [4, 20];
+
+    static readonly int[] UsualSlots = [1, 4, 5, 20, 50, 51];
+
+    readonly Dictionary<string, WardrobeItem> items;
+
+    public Wardrobe(JsonObject document)
+    {
+        var entries = document["items"]!.AsArray();
+        items = entries.ToDictionary(entry => $"{entry!["id"]}", entry => entry.Deserialize<WardrobeItem>(JsonSerializerOptions.Web)!);
+        Shelves = [.. entries.GroupBy(entry => $"{entry!["category"]}")
+            .Select((shelf, i) => new { id = $"{i + 1}", ident = shelf.Key, pos = i, items = shelf.ToArray() })];
+    }
+
+    /// <summary>The categories as they go on the wire.</summary>
+    public object[] Shelves { get; }
+
+    public IEnumerable<WardrobeItem> Bodies => items.Values.Where(item => item.IsBody);
+
+    public WardrobeItem this[string id] => items.GetValueOrDefault(id) ?? throw new Refusal("avatar.item.unknown");
+
+    public WardrobeItem BodyOf(long gender) => Bodies.FirstOrDefault(body => body.Gender == gender) ?? Bodies.Last();
+
+    public int[] PlainLook(WardrobeItem body) => [body.Id, .. UsualSlots.Select(slot => Choices(body, slot).First().Id)];
+
+    /// <summary>Anything from the shop, with now and then a beard, make-up, glasses or a hat.</summary>
+    public int[] RandomLook(WardrobeItem body, Random random)
+    {
+        (int[] Slots, double Chance)[] extras = [(UsualSlots, 1), ([2], 0.45), ([3, 52], 0.7), ([21], 0.25), ([22, 53], 0.2), ([23, 54], 0.4)];
+        var choices = extras.Where(extra => random.NextDouble() < extra.Chance).SelectMany(extra => extra.Slots)
+            .Select(slot => Choices(body, slot).ToArray());
+        return [body.Id, .. choices.Where(choice => choice.Length > 0).Select(choice => choice[random.Next(choice.Length)].Id)];
+    }
+
+    IEnumerable<WardrobeItem> Choices(WardrobeItem body, int slot) => items.Values.Where(item => item.Slots[0] == slot && item.Suits(body));
+}

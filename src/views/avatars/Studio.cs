@@ -1,0 +1,71 @@
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Avatars.Previews;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Foundation.Rendering;
+
+namespace Velloran.Views.Avatars;
+
+/// <summary>The lights and stands with which avatars are shown, and the scene in which the shop's pictures are taken.</summary>
+public static class Studio
+{
+    private static readonly PictureShader Blur = new(BlurFeature.ShaderName, """
+        uniform float _Radius, BLUR_QUALITY_LEVEL_2;
+        vec4 apply(vec2 uv) {
+            float taps = 3.0 + 4.0 * BLUR_QUALITY_LEVEL_2;
+            vec2 stride = mix(vec2(1.0 / aspect, 0.0), vec2(0.0, 1.0), pass) * _Radius / taps;
+            vec4 sum = vec4(0.0);
+            for (float i = -taps; i <= taps; i++)
+                sum += texture(image, uv + stride * i) * (taps + 1.0 - abs(i));
+            return sum / ((taps + 1.0) * (taps + 1.0));
+        }
+        """);
+
+    /// <summary>Call once after each start of the engine.</summary>
+    internal static void InstallPipeline()
+    {
+        RenderPipeline.Add(Blur);
+        RenderPipeline.Add(new BlurFeature(highQuality: true));
+    }
+
+    /// <summary>A warm key from the front left and a cool light from behind.</summary>
+    internal static Node Lights() => new Node("Lights").AddChildren(
+        new Node("Key").MovedTo(new(-2, 3, 4)).LookAt(default).With(new Light { Color = Color.Hex(0xFFF0DC), Intensity = 0.82f }),
+        new Node("Back").MovedTo(new(4, 2, -2.5f)).LookAt(default).With(new Light { Color = Color.Hex(0x9CC0FF), Intensity = 0.45f }));
+
+    /// <summary>Adds to a node what shows a model of the avatars service, standing or sitting on <paramref name="spot"/>.</summary>
+    internal static AvatarModelItemAnimationsPresenter AddModel(Node node, Node spot) =>
+        node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
+
+    /// <summary>A place for a camera of the usual lens from which a height of <paramref name="span"/> round a point fills the picture.</summary>
+    internal static Node Framing(string name, Vector3 point, float span, float round = 0, float up = 0.06f) => new Node(name)
+        .MovedTo(point + MeshBuilder.Direction(round, up) * span / 2 / MathF.Tan(float.DegreesToRadians(new Camera().FieldOfView) / 2))
+        .LookAt(point);
+
+    internal static IEnumerable<Node> BuildPreviewScene()
+    {
+        var (root, spot, stage) = (new Node("Studio"), new Node("Spot"), new Node("Stage"));
+        var places = Enum.GetValues<PreviewType>().Select(type => (Type: type, Place: PlaceFor(type))).ToArray();
+        var camera = new Node("Camera", root).Add<Camera>();
+        root.AddChildren([stage.AddChildren(Lights(), spot).Hidden(), .. places.Select(place => place.Place)]);
+        yield return root.With(new CameraPositionPreviewProvider
+        {
+            _camera = camera,
+            _previewDatas = places,
+            _view = stage.Add<BasePokerView>(),
+            _bodyPresenter = root.Add(new AvatarBodyPresenter { _rootObject = spot }),
+            _generator = root.Add(new PreviewGenerator { _previewCamera = camera, _textureSize = 1024, _previewSize = (256, 256) }),
+        });
+    }
+
+    private static Node PlaceFor(PreviewType type) => type switch
+    {
+        PreviewType.FullBody or PreviewType.HeadBodyHeels => Framing($"{type}", new(0, 0.92f, 0), 0.95f, round: -0.25f),
+        PreviewType.HeadBody => Framing($"{type}", new(0, 1.49f, 0), 0.68f, round: -0.25f),
+        PreviewType.Item => Framing($"{type}", new(0, 1.57f, 0), 0.74f, round: -0.45f, up: 0.15f),
+        PreviewType.ItemSmall => Framing($"{type}", new(0, 1.48f, 0.08f), 0.5f, round: -0.3f),
+        PreviewType.RingsMale or PreviewType.RingsFemale => Framing($"{type}", new(-0.03f, 1.08f, 0.33f), 0.2f, round: -0.9f, up: 0.3f),
+        PreviewType.WatchesMale or PreviewType.WatchesFemale => Framing($"{type}", new(0.05f, 1.07f, 0.25f), 0.2f, round: 0.8f, up: 0.3f),
+        _ => Framing($"{type}", new(-0.03f, 1.14f, 0.3f), 0.36f, round: -0.5f),
+    };
+}

@@ -1,0 +1,36 @@
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Views.Avatars.Figure;
+
+namespace Velloran.Views.Avatars.Wardrobe;
+
+/// <summary>The shapes of a part that share one material. They are modelled when first worn, once for all wearers.</summary>
+internal sealed class Layer(Material material, MaterialSlotType? surface, Action<MeshBuilder> model, params BlendShape[] shapes)
+{
+    private static readonly Material Cloth = Finish.Lit(Color.White);
+    private static readonly Material Varnish = Finish.Lit(Color.White, gloss: 0.7f, rim: 0.4f);
+
+    public MaterialSlotType? Surface => surface;
+
+    private Mesh Mesh => field ??= Model();
+
+    /// <summary>Coloured by the tints of its shapes alone.</summary>
+    public static Layer Matte(Action<MeshBuilder> model) => new(Cloth, null, model);
+
+    public static Layer Glossy(Action<MeshBuilder> model) => new(Varnish, null, model);
+
+    /// <summary>Coloured by the dye that the avatar has for the surface; tints only shade it.</summary>
+    public static Layer Dyed(MaterialSlotType surface, Action<MeshBuilder> model, params BlendShape[] shapes) =>
+        new(Dyes.DefaultFor(surface), surface, model, shapes);
+
+    public SkinnedMeshRenderer Skinned(Node[] bones) => new(Mesh, material) { Bones = bones, RootBone = bones[0] };
+
+    public MeshRenderer Rigid() => new(Mesh, material);
+
+    private Mesh Model()
+    {
+        var mesh = new MeshBuilder();
+        model(mesh);
+        return mesh.Build(Rig.BindPoses, shapes);
+    }
+}
