@@ -48,7 +48,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     public FakeTimeProvider Clock { get; }
 
-    /// <summary>While this holds after a frame, further frames run with the clock held still, so that real sockets take no game time.</summary>
+    /// <summary>While this holds after a frame, more frames run with the clock held still: real sockets take no game time.</summary>
     public Func<bool>? IsWaitingForOthers { get; set; }
 
     /// <summary>How far each frame moves the clock.</summary>

@@ -1,3 +1,4 @@
+using Velloran.Engine.Web;
 using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Server.Hosting;
 
@@ -104,7 +105,8 @@ public sealed class ObstacleTests
     [Fact]
     public void A_failed_session_start_ends_in_the_reload_window()
     {
-        using var game = Game.Launch(new() { Arrange = game => game.Allow("/social/start").Server.Faults.FailingPaths["/social/start"] = 500 });
+        using var game = Game.Launch().Allow("/social/start");
+        game.Server.Faults.FailingPaths["/social/start"] = 500;
         game.ChooseGuest();
         game.WaitFor<ReloadMessagePresenter>();
 
@@ -112,6 +114,22 @@ public sealed class ObstacleTests
         game.ClickText(game.Text("popup_errorConnection.reload"));
 
         game.WaitUntilReady();
+    }
+
+    [Fact]
+    public void A_server_that_is_down_from_the_start_is_tried_again()
+    {
+        using var game = Game.Launch(new()
+        {
+            Arrange = _ => EngineWebRequest.Transport = new FakeWeb(_ => throw new HttpRequestException("Connection refused")),
+        }).Allow("Non-critical error");
+        game.ChooseGuest();
+        game.WaitFor<ReloadPresenter>();
+
+        EngineWebRequest.Transport = null;
+        game.ClickText(game.Text("kit.retry"));
+
+        game.SignIn();
     }
 
     private static Game Meeting(SignInFault fault)

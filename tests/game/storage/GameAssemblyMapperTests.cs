@@ -22,7 +22,8 @@ public sealed class GameAssemblyMapperTests
     [Fact]
     public void Indexes_stay_where_they_are()
     {
-        Type[] types = [typeof(AdsShowData), typeof(ProviderType), typeof(SoundSettings), typeof(ItemSlot), typeof(AuthenticationResultState)];
+        Type[] types =
+            [typeof(AdsShowData), typeof(ProviderType), typeof(SoundSettings), typeof(ItemSlot), typeof(AuthenticationResultState)];
         Assert.Equal([0, 13, 17, 73, 215], types.Select(_mapper.GetTypeIndex));
     }
 

@@ -62,10 +62,14 @@ using Velloran.Gui.Foundation.Sound;
 using Velloran.Gui.Foundation.States;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Foundation.Toggles.Groups;
+using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Strip;
 using Velloran.Social.Core;
 
-[assembly: KestroJsonStaticMapping(Provider = typeof(Velloran.App.Root.Storage.GameAssemblyMapper), ListProvider = typeof(GeneratedMappers))]
+[assembly: KestroJsonStaticMapping(
+    Provider = typeof(Velloran.App.Root.Storage.GameAssemblyMapper), ListProvider = typeof(GeneratedMappers))]
 
 namespace Velloran.App.Root.Storage;
 
@@ -103,15 +107,15 @@ public sealed class GameAssemblyMapper() : AssemblyMapper(
     typeof(BuyInAvailability), typeof(JoinType), typeof(VariantAvailabilityType), typeof(RegistartionUpdateState),
     typeof(TournamentPlayState), typeof(TournamentState), typeof(Core.Model.Users.Gender), null, null, null, null, null, null, null, null,
     null, null, null, null, null, typeof(AuthenticationMode), typeof(AuthenticationState), typeof(MergeProviderState), typeof(MergeState),
-    typeof(PokerGraphicLevel), typeof(VideoConfigType), typeof(VideoPokerPlacement), typeof(OffsetMode), null, null, null,
-    typeof(LoadingScreenService.Groups), typeof(RotateType), typeof(PressDetectorRect.Role), typeof(AlwaysEnabledButtonStates),
-    typeof(ButtonState), typeof(ButtonVisualVariant), typeof(PlaceRibbonState), typeof(OctoStateElementsButtonSates),
-    typeof(TableTypeIconState), typeof(ElementChangeReason), null, typeof(Gui.Foundation.Movers.MoveType),
-    typeof(BankPaymentsProviderToggleGroup.BankApplayToggles), typeof(DynamicToogleType), typeof(PokerGestureType),
-    typeof(SliderChangedPhase), typeof(SliderViewAnimated.Mode), typeof(SoundEffectType), typeof(ToggleVisualState), null, null, null,
-    null, null, typeof(LocalizationHelpers.CurrencyImageSize), typeof(ColoursData.LoyaltyLevel), null, null, null, null, null,
-    typeof(SoundChannel), typeof(AvatarFooterType), typeof(AvatarHeaderType), null, typeof(TimeScaleGroup), typeof(Rotation),
-    typeof(BankScreenTabs), null, null, typeof(TableScreenBankCurrencies), typeof(TransformAnimatorMode), null, null,
-    typeof(AnimatedAppearanceState), null, null, null, null, null, null, null, null, null, typeof(SceneData.State),
-    typeof(AuthenticationResultState),
+    typeof(PokerGraphicLevel), typeof(VideoConfigType), typeof(VideoPokerPlacement), typeof(OffsetMode), null, null,
+    typeof(ChatPanelState), typeof(LoadingScreenService.Groups), typeof(RotateType), typeof(PressDetectorRect.Role),
+    typeof(AlwaysEnabledButtonStates), typeof(ButtonState), typeof(ButtonVisualVariant), typeof(PlaceRibbonState),
+    typeof(OctoStateElementsButtonSates), typeof(TableTypeIconState), typeof(ElementChangeReason), null,
+    typeof(Gui.Foundation.Movers.MoveType), typeof(BankPaymentsProviderToggleGroup.BankApplayToggles), typeof(DynamicToogleType),
+    typeof(PokerGestureType), typeof(SliderChangedPhase), typeof(SliderViewAnimated.Mode), typeof(SoundEffectType),
+    typeof(ToggleVisualState), null, null, null, null, null, typeof(LocalizationHelpers.CurrencyImageSize),
+    typeof(ColoursData.LoyaltyLevel), null, null, null, null, null, typeof(SoundChannel), typeof(AvatarFooterType),
+    typeof(AvatarHeaderType), typeof(BuddyGuiActionType), typeof(TimeScaleGroup), typeof(Rotation), typeof(BankScreenTabs), null, null,
+    typeof(TableScreenBankCurrencies), typeof(TransformAnimatorMode), null, null, typeof(AnimatedAppearanceState), typeof(SendGiftGroup),
+    null, null, null, null, null, null, null, null, typeof(SceneData.State), typeof(AuthenticationResultState),
 ]);

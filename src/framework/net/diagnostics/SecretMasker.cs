@@ -9,7 +9,7 @@ public static partial class SecretMasker
 
     private const string SecretKey =
         @"(?:[\w.-]{0,40}(?:token|password|secret|e_?mail|phone|auth|auth_?(?:key|params|response|string)|(?:secret|session)_?key|_sig)"
-        + "|s?sid|sig|session_id|cookie)";
+        + "|s?sid|sig|session_id|cookie|_app_id/dict)";
 
     /// <summary>The text with the value of every secret key replaced; it may be cut short or hold JSON inside a string.</summary>
     public static string Mask(string? text) =>

@@ -24,7 +24,8 @@ public sealed class InitSmartSitCommand(
     private const uint ExperiencedGames = 100;
     private const string FirstAuthorityLevelName = "silver";
 
-    private static readonly FilterPreset CashVariants = new([PokerType.Holdem, PokerType.Omaha], [GameSpeed.Fast, GameSpeed.Normal], [9, 5]);
+    private static readonly FilterPreset CashVariants =
+        new([PokerType.Holdem, PokerType.Omaha], [GameSpeed.Fast, GameSpeed.Normal], [9, 5]);
     private static readonly FilterPreset SngVariants = new([PokerType.Holdem], [GameSpeed.Fast, GameSpeed.Normal], [9, 6]);
 
     private static readonly AuthorityFilterConfigEntry CashLimits =

@@ -14,8 +14,9 @@ public sealed class ShowReloadWindow(
             popupService.SetLayer(LayerIds.Errors);
             var reason = TakeReason();
             Warn($"Reload reason: {reason}");
+            var view = GuiMapMobile.HardReloadPopup.PrefabPath;
             if (TextsFor(reason) is { } texts)
-                await popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(GuiMapMobile.HardReloadPopup.PrefabPath, texts).WaitClose();
+                await popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(view, texts).WaitClose();
             else
                 Warn("Skip reconnect popup");
 

@@ -22,7 +22,9 @@ public abstract class BaseLocalizationCommand(IL10nManager l10NManager, IILocale
     {
         var (ids, fallback, selected) = GetLoaderParams();
         CultureInfo[] cultures = fallback.Equals(selected) ? [selected] : [fallback, selected];
-        var files = cultures.SelectMany(_ => ids, (culture, id) => (Culture: culture, Id: id, Tracker: new ProgressTracker<float>())).ToList();
+        var files = cultures
+            .SelectMany(_ => ids, (culture, id) => (Culture: culture, Id: id, Tracker: new ProgressTracker<float>()))
+            .ToList();
         _ = new CompositeProgressTracker(files.Select(file => file.Tracker), ReportProgress);
 
         var loads = files.ConvertAll(file => LoadDict(file.Id, file.Culture, selected, file.Tracker, token));

@@ -7,8 +7,8 @@ using Velloran.Framework.Localization;
 namespace Velloran.App.Root.Steps.Resources;
 
 /// <summary>Fetches the server's list of the bundles to preload.</summary>
-public sealed class PreloadBundlesConfigCommand(ClientConfigLoader loader, IConfigsService configsService, IErrorControlService errorControl)
-    : ProgressRestartableCommand
+public sealed class PreloadBundlesConfigCommand(
+    ClientConfigLoader loader, IConfigsService configsService, IErrorControlService errorControl) : ProgressRestartableCommand
 {
     private const string BundlesConfigName = "bundles_preload_config";
 

@@ -23,8 +23,8 @@ public sealed class InitPaymentsCommand(
 }
 
 /// <summary>Starts loading what the bank sells.</summary>
-public sealed class LoadPaymentsCommand(ISingletonRepository<PaymentItemUpdateProcess> updateProcessRepo, IApplicationMessagesBus messagesBus)
-    : SyncCommand
+public sealed class LoadPaymentsCommand(
+    ISingletonRepository<PaymentItemUpdateProcess> updateProcessRepo, IApplicationMessagesBus messagesBus) : SyncCommand
 {
     protected override void ExecuteInternalSync()
     {

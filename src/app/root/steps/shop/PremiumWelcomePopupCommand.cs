@@ -12,7 +12,8 @@ public sealed class PremiumWelcomePopupCommand(
 
     private static Condition[] Conditions =>
     [
-        CompositeCondition.Or(new LobbyLaunchCountCondition(1, CompareType.Equal), new LobbyLaunchTimestampCondition(TimeSpan.FromDays(30))),
+        CompositeCondition.Or(
+            new LobbyLaunchCountCondition(1, CompareType.Equal), new LobbyLaunchTimestampCondition(TimeSpan.FromDays(30))),
         new UserCashPaidCondition(20),
         new PlayGamesCondition(300),
     ];
