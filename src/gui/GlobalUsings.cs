@@ -48,5 +48,6 @@ global using Velloran.Gui.Foundation.Texts.Direction;
 global using Velloran.Gui.Foundation.Texts.Localizators;
 global using Velloran.Gui.Foundation.Toggles;
 global using Velloran.Gui.Foundation.Toggles.Groups;
+global using Velloran.Gui.Foundation.Toggles.Rounded;
 global using Velloran.Gui.Foundation.Toggles.Tabs;
 global using Velloran.Gui.Foundation.Visibility;

@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Toggles.Groups;
 
 /// <summary>A toggle with its key.</summary>
-public sealed record ToggleGroupPair<TKey, TPresenter>(TKey Key, TPresenter Toggle);
+public record ToggleGroupPair<TKey, TPresenter>(TKey Key, TPresenter Toggle);
 
 /// <summary>A toggle of a group has changed, or asks to.</summary>
 public readonly record struct ToggleSelectedArgs<TKey, TPresenter>(TPresenter Toggle, TKey Id, bool NewState);
