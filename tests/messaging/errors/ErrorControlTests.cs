@@ -89,6 +89,24 @@ public class ErrorControlTests
     }
 
     [Fact]
+    public void The_developers_console_shows_handled_errors_without_taking_them_for_unhandled_ones()
+    {
+        using var host = new HeadlessHost();
+        List<string> console = [];
+        EngineLog.MessageReceived += (message, _, type) => console.Add($"{type} {message}");
+        using (new LudraErrorProvider(_errors))
+        {
+            _ = new EditorErrorService(_errors);
+            _errors.RegisterNonCriticalError(new FormatException("handled"));
+            _errors.RegisterCriticalError(new IOException("fatal"));
+            _errors.RegisterUnhandledError(new InvalidOperationException("thrown"));
+        }
+
+        Assert.Equal(["Exception FormatException: handled", "Exception IOException: fatal"], console);
+        Assert.Equal([ReloadReason.CriticalError, ReloadReason.UnhandledError], _reloads);
+    }
+
+    [Fact]
     public void Broken_messages_and_pushed_errors_are_judged_by_their_criticality()
     {
         var wire = new FakeWire(table: SampleMessages.Table) { AllowsBrokenMessages = true };
