@@ -155,6 +155,7 @@ global using Velloran.Framework.Utils.Ticking;
 global using Velloran.Gui.Avatars.Previews;
 global using Velloran.Gui.Avatars.Resources;
 global using Velloran.Gui.Economy.Bank;
+global using Velloran.Gui.Economy.Loyalty;
 global using Velloran.Gui.Foundation.Accounts;
 global using Velloran.Gui.Foundation.Animators;
 global using Velloran.Gui.Foundation.Banners;

@@ -18,6 +18,7 @@ using Velloran.Engine.Web;
 using Velloran.Framework.Localization;
 using Velloran.Server.Hosting;
 using Velloran.Social.Core;
+using Velloran.Social.Providers;
 using static Velloran.Core.Application.Authentication.AuthenticationResultState;
 
 namespace Velloran.Application.Tests.Session;
@@ -134,6 +135,15 @@ public sealed class LocalServerSessionTests : ConnectedClient
     }
 
     [Fact]
+    public void A_build_with_facebook_stands_in_for_it_when_the_graph_is_out_of_reach()
+    {
+        SocialNetworks.Register();
+        Server.Faults.FailingPaths["/facebook/picture"] = 500;
+        Assert.Equal(Success, Finish(Auth.LogIn(AuthenticationMode.Regular, ProviderType.Facebook)));
+        Assert.Equal((ProviderType.Guest, ProviderType.Facebook), (Auth.CurrentProvider, Auth.GetRestoreLoginType().Type));
+    }
+
+    [Fact]
     public void A_removal_that_the_server_refuses_is_not_reported_as_done()
     {
         SignIn();
@@ -145,6 +155,7 @@ public sealed class LocalServerSessionTests : ConnectedClient
     private void StartSession()
     {
         Assert.Equal(Success, SignIn());
+        LoadAvatarCatalogue();
         Finish(Get<InitPlayerStateCommand>().Execute(default));
     }
 }

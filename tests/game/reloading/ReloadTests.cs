@@ -1,3 +1,4 @@
+using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Loading.Panels;
 
@@ -39,6 +40,7 @@ public sealed class ReloadTests
             game.WaitUntilReady();
 
             Assert.NotSame(me, game.Get<IUserProvider>().Me);
+            Assert.True(game.Get<IEntityRepository<AvatarModel>>().HasEntity(game.Get<IUserProvider>().Me!.Selected3dAvatarId!));
             game.Server.SetChips(game.Me, 777 * reloads);
             game.WaitForText($"{777 * reloads:N0}");
         }

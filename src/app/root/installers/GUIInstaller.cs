@@ -29,6 +29,7 @@ internal sealed class GUIInstaller : IContainerInstaller
         container.BindInterfaces<FallbackGUIService>().Cached();
         container.BindInterfacesAndSelf<LoadingScreenService>();
         container.Bind<LoadingScreenGuiService>();
+        container.BindInterfaces<LoyaltyGuiService>();
         container.Bind<DictionaryLocator>().Eager();
         container.BindInterfacesAndSelf<AvatarItemsPreviewGenerator>().WithArguments("PreviewGeneratorScene");
         container.BindInterfacesAndSelf<AvatarResourcesProvider>().WithArguments(LayerIds.Root3D);

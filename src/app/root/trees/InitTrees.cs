@@ -128,10 +128,12 @@ public static class InitTrees
         Step<InitResourceFallbacksCommand>(),
         Step<EnableEventsCommand>(),
         Step<InitScratchersCommand>(),
+
+        // The reload emptied the catalogue, and the player's own avatar is assembled from it when the player state arrives.
+        Step<InitAvatarsCommand>(),
         Step<InitPlayerStateCommand>(),
         Step<InitAvatarAdsCommand>(),
         Timed<InitPaymentsCommand>(),
-        Step<InitAvatarsCommand>(),
         Tracked<InitConnectionCommand>(),
         Step<StartLoopCommand>(),
         Timed<LoadPaymentsCommand>(),

@@ -17,6 +17,7 @@ using Velloran.Framework.Backend.Tracemill;
 using Velloran.Framework.Localization.Cultures;
 using Velloran.Framework.Net.Requests;
 using Velloran.Social.Core;
+using Velloran.Social.Core.Providers;
 
 namespace Velloran.Core.Application.Authentication;
 
@@ -175,10 +176,13 @@ public sealed partial class AuthenticationService(
     private async IKestroTask<bool> IsFacebookAvailable(CancellationToken token)
     {
         Log("Checking facebook availability...");
-        bool available;
+
+        // A build without the network could not make its provider, and the sign-in would fail outright.
+        var available = Factory.GetFactory(ProviderType.Facebook) is not null;
         try
         {
-            available = (await _messageService.SendRequest(new TestFBRequest(BuildSettings.Current.FacebookGraphHost), token)).IsValid;
+            available = available
+                && (await _messageService.SendRequest(new TestFBRequest(BuildSettings.Current.FacebookGraphHost), token)).IsValid;
         }
         catch (Exception error) when (error is SendMessageException or ReciveMessageException)
         {

@@ -1,6 +1,5 @@
 using Velloran.Core.Messaging.Configs;
 using Velloran.Core.Messaging.Contracts.Documents;
-using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Avatars;
 
 namespace Velloran.App.Root.Steps.Avatars;
@@ -14,7 +13,6 @@ public sealed class InitAvatarsCommand(
     AvatarResourcesProvider avatarResourcesProvider) : AsyncCommand
 {
     private const string Document = "avatar";
-    private const int FirstAnimationSlot = 128;
 
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
     {
@@ -24,7 +22,7 @@ public sealed class InitAvatarsCommand(
             Dictionary<string, string> groupOfResource = [];
             foreach (var item in items)
             {
-                itemsRepo.SetEntity(ToItem(item));
+                itemsRepo.SetEntity(item.ToAvatarItem());
                 if (item.ClientData is { Bundle: { Length: > 0 } group, Resource: { } resource })
                     groupOfResource[resource] = group;
             }
@@ -36,19 +34,5 @@ public sealed class InitAvatarsCommand(
         {
             errorControl.RegisterNonCriticalError(error);
         }
-    }
-
-    private static AvatarItem ToItem(AvatarServerItem item)
-    {
-        var type = item.Slots switch
-        {
-            [0] => AvatarItem.ItemType.Body,
-            [>= FirstAnimationSlot] => AvatarItem.ItemType.Animation,
-            _ => AvatarItem.ItemType.Common,
-        };
-        var data = item.ClientData;
-        return new(
-            item.Id!, item.Ident!, data.Resource!, item.Slots!.Select(slot => (ItemSlot)slot), type, item.Gender, item.Grade,
-            data.VariantsCategory, data.LocaleIdent, item.ExpireDate);
     }
 }
