@@ -66,7 +66,7 @@ public class PlayRig : ServiceRig
 
         var turn = new MoveTiming(TimeSpan.FromSeconds(15), TimeSpan.FromSeconds(25), overtimeValue: 2);
         Configs.SetConfig(new TimeoutsConfig(TimeSpan.FromSeconds(30), turn, turn, turn, turn, TimeSpan.FromDays(1)));
-        Put(new PokerRouter("n/a", historyLimit: 5));
+        Put(new PokerRouter("n/a", historyLimit: 5, Host.Clock));
         Put(new LastGameData("n/a"));
         Put(new CommandsQueue("n/a"));
         Put(new PrivateTableGame());

@@ -49,7 +49,7 @@ public abstract class PlayerRig : ServiceRig
         Put(new Authority("a", Configs.GetConfig<AuthorityConfig>()));
         Put(new UserAliasModel());
         Put(new CommandsQueue("q"));
-        Put(new PokerRouter("r", 1));
+        Put(new PokerRouter("r", 1, Host.Clock));
         Put(new BuddiesInfoRepository("cards", 500, new BuddyInfoCompare()));
         Put(new PlacementPriority("p", [new(PlacementId.SoftUserInteraction, 1, [], []), new(PlacementId.UserInteraction, 1, [], [])]));
         Put(new BannersShowAggregator("b", [new(BannerQueueData.Common, []), new(BannerQueueData.NotGame, [])])).SetSlotsCount(99);

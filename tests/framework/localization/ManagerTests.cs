@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.Engine;
+using Velloran.Engine.Rendering;
 using Velloran.Engine.Text;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Binders;
@@ -130,5 +131,17 @@ public class ManagerTests : TextsFixture
         EngineObject.DestroyNow(binder);
         Texts.SetActiveLocale(English);
         Assert.Equal("Пока, Ann", label.Text);
+    }
+
+    [Fact]
+    public void A_binder_fills_a_text_in_the_scene_as_well()
+    {
+        using var host = new HeadlessHost();
+        var text = host.Add(new TextMesh());
+        var binder = text.Node.Add(new TextMeshLocalization { LocalizationKey = "key" });
+        Fill("Table", "");
+
+        binder.Initialize(Texts);
+        Assert.Equal(("Table", true), (text.Text, text.Texture!.IsAlive));
     }
 }

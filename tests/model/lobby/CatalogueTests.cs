@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using NSubstitute;
 using Velloran.Core.Infrastructure.Repositories;
 using Velloran.Core.Model.Lobby.Catalogue;
@@ -31,7 +32,7 @@ public class CatalogueTests
             new DictEntityRepository<TableGroup>(_main.TableGroups),
             Substitute.For<IRoomLoader>(),
             Holding(Table()),
-            Holding(new PokerRouter("r", 1)));
+            Holding(new PokerRouter("r", 1, new FakeTimeProvider())));
 
         Assert.True(provider.TryGetDefinition(out var game));
         Assert.Equal(("tg100", 2u, false), (game.GameDefinition.TableGroup.Id, game.TableIndex, provider.GetCurrentGameIsTournament()));

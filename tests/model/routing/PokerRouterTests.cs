@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Core.Model.Routing;
@@ -7,7 +8,7 @@ namespace Velloran.Model.Tests.Routing;
 
 public class PokerRouterTests
 {
-    private readonly PokerRouter _router = new("r", historyLimit: 2);
+    private readonly PokerRouter _router = new("r", historyLimit: 2, new FakeTimeProvider());
     private readonly SearchTableData _search = new SearchTableData.Builder().Build();
 
     [Fact]

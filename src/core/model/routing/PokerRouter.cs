@@ -6,9 +6,9 @@ namespace Velloran.Core.Model.Routing;
 /// Knows where the player is and where they want to be, and turns the difference into one request at a time.
 /// Services answer each request through a Complete or Fail operation; reports that come late or twice are ignored.
 /// </summary>
-public sealed class PokerRouter(string id, int historyLimit, TimeProvider? time = null) : AggregationRoot(id)
+public sealed class PokerRouter(string id, int historyLimit, TimeProvider time) : AggregationRoot(id)
 {
-    private readonly TimeProvider _time = time ?? TimeProvider.System;
+    private readonly TimeProvider _time = time.NotNull();
     private readonly LimittedQueue<RouteHistoryEntry> _history = new(historyLimit);
     private readonly HashSet<string> _lobbyRequests = [];
 

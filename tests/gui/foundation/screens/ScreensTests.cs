@@ -25,7 +25,7 @@ public sealed class ScreensTests : IDisposable
         }
 
         Stage.Register(ProfileScene, () => [new Node("Studio")]);
-        _rig.Service<ISingletonRepository<PokerRouter>>().SetData(new PokerRouter("router", 5));
+        _rig.Service<ISingletonRepository<PokerRouter>>().SetData(new PokerRouter("router", 5, _rig.Host.Clock));
         _rig.Service<IFpsAnalyticsService>();
         _rig.Service<IApplicationMessagesBus>();
         _screens = _rig.Container.Instantiate<PokerScreensService>(LayerIds.Screens);

@@ -11,11 +11,12 @@ public sealed class InvitationTests : IDisposable
 {
     private readonly GuiRig _rig = new();
     private readonly PlacementPriority _queue = new("queue", [new PopupPlacement(PlacementId.StartCritical, 1, [], [])]);
-    private readonly PokerRouter _router = new("router", 5);
+    private readonly PokerRouter _router;
     private readonly ShareViralService _sharing;
 
     public InvitationTests()
     {
+        _router = new("router", 5, _rig.Host.Clock);
         _rig.Service<ISingletonRepository<PlacementPriority>>().SetData(_queue);
         _rig.Service<ISingletonRepository<PokerRouter>>().SetData(_router);
         _rig.Service<IGameDefinitionProvider>().LoadDefinitionForTable("t", "r", CancellationToken.None).Returns(Loaded());
