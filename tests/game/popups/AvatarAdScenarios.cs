@@ -1,0 +1,27 @@
+using Velloran.Core.Model.Users.Preferences;
+using Velloran.Gui.Avatars.Adverts;
+
+namespace Velloran.Scenarios.Popups;
+
+public sealed class AvatarAdScenarios
+{
+    [Fact]
+    public void A_newcomer_who_turns_the_avatars_on_is_not_asked_again()
+    {
+        // The scratch cards' own greeting comes with their screens.
+        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("scratchers_popup");
+        game.SignIn();
+        game.WaitFor<AvatarAdsPopup>();
+        game.Screenshot("popups/avatar-ads");
+
+        game.ClickText(game.Text("avatar_ads.approve"));
+
+        var preferences = game.Get<IPreferencesService>();
+        Assert.True(preferences.GetValue(PreferenceEnum.AvatarsEnable));
+        Assert.True(preferences.GetValue(PreferenceEnum.ShowMyAvatar));
+        game.Restart();
+        game.SignIn();
+        game.Wait(5);
+        Assert.False(game.Shows<AvatarAdsPopup>());
+    }
+}
