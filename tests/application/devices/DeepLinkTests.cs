@@ -6,6 +6,7 @@ using Velloran.Core.Application.Network;
 using Velloran.Core.Application.Sharing;
 using Velloran.Core.Application.Support;
 using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Messaging;
 using Velloran.Core.Messaging.Contracts.Session;
 using Velloran.Engine;
@@ -32,6 +33,35 @@ public sealed class DeepLinkTests : ServiceRig
 
         Assert.Equal(["Se+cret=="], Assert.Single(Get<IShareViralService>().ReceivedCalls()).GetArguments());
         Assert.DoesNotContain(Log.Lines, line => line.ToString().Contains("cret"));
+    }
+
+    [Fact]
+    public void A_launch_bonus_is_redeemed_once_connected_and_not_again_after_a_reload()
+    {
+        // Before any service hears of it: the link that the game was started with.
+        GameApp.ActivateLink("vlrx://bonus=xyz");
+        Wire.Http.On("/bonus/url/use");
+        Start(NetworkState.Connecting);
+
+        SetState(NetworkState.Connected);
+        Host.Advance(0.4);
+        Assert.Empty(Redemptions());
+        Host.Advance(0.2);
+        var redeemed = Assert.Single(Redemptions());
+        Assert.Equal(("https", "xyz"), (redeemed["relsrc"], redeemed["payload"]));
+        Assert.Equal("cl:mobile.push", Assert.Single(Analytics.Sent).Event.EventType);
+
+        Get<DeepLinkService>().Dispose();
+        using var reloaded = new DeepLinkService(
+            Get<INetworkService>(), Get<IFrameEventsProvider>(), Errors, Get<IStorage>(), Get<AdjustService>(), Log.Logger);
+        reloaded.AddScheme(Get<DeepLinkViralScheme>());
+        reloaded.Init();
+        Host.Advance(1);
+        Assert.Single(Redemptions());
+        Assert.DoesNotContain(Log.Lines, line => line.ToString().Contains("xyz"));
+        Assert.Empty(Errors.All);
+
+        IEnumerable<HttpCall> Redemptions() => Wire.Http.Calls.Where(call => call.Path == "/bonus/url/use");
     }
 
     [Fact]
