@@ -18,11 +18,20 @@ public sealed class LocalizationConfig(
     public CultureInfo DefaultLocale { get; } = defaultLocale.NotNull();
 
     /// <summary>The dictionaries that are downloaded.</summary>
-    public IReadOnlyList<string> DictionariesIds { get; } = [.. dictionariesIds.NotNull()];
+    public IReadOnlyList<string> DictionariesIds { get; } = Named(dictionariesIds.NotNull(), nameof(dictionariesIds));
 
     /// <summary>The dictionaries that are shipped.</summary>
-    public IReadOnlyList<string> PreloaderDictionariesIds { get; } = [.. preloaderDictionariesIds.NotNull()];
+    public IReadOnlyList<string> PreloaderDictionariesIds { get; } =
+        Named(preloaderDictionariesIds.NotNull(), "preloaderLocalizationDictionaries");
 
     /// <summary>A downloaded dictionary of more bytes than this is parsed on a worker task.</summary>
     public uint DictionarySyncParseSizeThreshold { get; init; } = 20480;
+
+    private static string[] Named(IEnumerable<string> ids, string parameter)
+    {
+        string[] all = [.. ids];
+        return Array.Exists(all, string.IsNullOrEmpty)
+            ? throw new ArgumentException("One of localization dictionary id is null", parameter)
+            : all;
+    }
 }
