@@ -42,6 +42,18 @@ public class CashVariantsTests
         Assert.Equal(2u, filter.GetSelection().SelectionIndex);
     }
 
+    [Fact]
+    public void A_catalogue_without_such_tables_selects_nothing_and_restores_to_nothing()
+    {
+        var catalogue = Catalogue(Group("g", RoomGroupType.SitNGo, Stake(100)));
+        var all = new FilterPreset([PokerType.Holdem], [GameSpeed.Fast], [3]);
+        var filter = new CashVariantsFilterFactory(catalogue, Me(1, 100)).Create("play", new(), all, all, null, 0.5);
+        Assert.Empty(filter.GetData());
+        Assert.True(filter.GetSelection().IsEmpty);
+        filter.RestoreLastSnapshot();
+        Assert.True(filter.GetSelection().IsEmpty);
+    }
+
     [Theory]
     [InlineData(RoomGroupType.Common, 100, 12, BuyInAvailability.CanBuyAvg)]
     [InlineData(RoomGroupType.SitNGo, 100, 25, BuyInAvailability.CanBuyAvg)]

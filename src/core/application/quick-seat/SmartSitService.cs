@@ -55,6 +55,9 @@ public sealed class SmartSitService(
     private readonly IEntityRepository<CashVariantsFilter> _filtersRepo = filtersRepo.NotNull();
     private readonly TopPriceyAvailableStrategy _priceyAvailableStrategy = new(myUserProvider);
 
+    /// <summary>How many stakes the filter offers now; <see cref="GetSmartSitData"/> needs one at least.</summary>
+    public uint GetVariantsCount(string filterId) => (uint)Filter(filterId).GetData().Count;
+
     public SmartSitData GetSmartSitData(string filterId)
     {
         var filter = Filter(filterId);

@@ -105,6 +105,8 @@ public sealed class CashVariantsFilter : AggregationRoot
 
     private static SelectionData At(IReadOnlyList<GameDefinition> data, uint index)
     {
+        if (data.Count == 0)
+            return default;
         var nearest = (int)Math.Clamp(index, 0, data.Count - 1L);
         return new((uint)nearest, data[nearest]);
     }
@@ -127,7 +129,12 @@ public sealed class CashVariantsFilter : AggregationRoot
         try
         {
             var data = _constructDataStrategy.Construct(_definitionFilter.GetDefinitions(_filtersBlock));
-            _selection = _lastData is null ? _selectionStrategy.MakeSelection(data) : At(data, _selection.SelectionIndex);
+
+            // A catalogue without such tables at all, such as sit-and-go where none is served, selects nothing; a choice that
+            // leaves no table is refused.
+            if (data.Count == 0 && _lastData is { Count: > 0 })
+                throw new ArgumentException("No table matches the choice", nameof(choices));
+            _selection = _lastData is null && data.Count > 0 ? _selectionStrategy.MakeSelection(data) : At(data, _selection.SelectionIndex);
             if (_lastData is null)
                 Snapshot = Snapshot with { SelectedVariantIndex = _selection.SelectionIndex };
             return _lastData = data;

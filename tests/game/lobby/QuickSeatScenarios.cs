@@ -1,0 +1,41 @@
+using Velloran.Core.Application.Popups;
+using Velloran.Core.Model.Tables.SmartSit;
+using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Foundation.Sliders;
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Variants;
+using Velloran.Gui.Table.Seats;
+
+namespace Velloran.Scenarios.Lobby;
+
+public sealed class QuickSeatScenarios
+{
+    [Fact]
+    public void The_quick_seat_slider_names_the_stake_and_play_seats_the_player_there()
+    {
+        using var game = Game.InLobby();
+        game.Click("lobby.choose_table");
+        game.WaitFor<SimpleSmartSitPopup>();
+        game.Screenshot("lobby/smartsit-popup");
+        Assert.True(game.ShowsText("Blinds"));
+        game.Click("smartsit.play");
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+    }
+
+    [Fact]
+    public void Without_a_weekly_series_the_tournament_button_offers_the_sit_and_go_tab_alone_and_an_empty_one_cannot_be_played()
+    {
+        using var game = Game.InLobby();
+        game.Allow("not supported by");
+        game.Get<PopupRestoreService>().RegisterForRestore("weekly_popup_smartsit", "sng", 5, true, RestorePopupType.Undefined);
+        game.Click("lobby.tournaments");
+        var popup = game.WaitFor<WeeklySngVariantsPopup>();
+        game.Screenshot("lobby/weekly-popup");
+        var (variant, presenter) = Assert.Single(popup.Variants);
+        Assert.IsType<SmartSitVariantPresenter>(presenter);
+        Assert.True(presenter.IsInitialized);
+        Assert.True(game.ShowsText(game.Text("smartsit.empty")));
+        Assert.False(presenter.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
+        Assert.False(presenter.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
+    }
+}
