@@ -105,6 +105,8 @@ public class HttpTests
     [InlineData("p=%7B%22access_token%22%3A%22abc%22%7D&n=1", "p=%7B%22access_token%22%3A%22***%22%7D&n=1")]
     [InlineData("to=https://a.test/?sig=abc", "to=https%3A%2F%2Fa.test%2F%3Fsig%3D***")]
     [InlineData("""{"password":"cut sho""", "{\"password\":\"***\"")]
+    [InlineData("""relsrc=https&payload=xyz {"payload":"abc?x=1","push":{"payload":{"tourn_id":7}}}""",
+        """relsrc=https&payload=*** {"payload":"***","push":{"payload":{"tourn_id":7}}}""")]
     [InlineData("""{"authority":5,"inside":"x","token":null} a=b%20c""", """{"authority":5,"inside":"x","token":null} a=b%20c""")]
     public void The_masker_hides_secret_values_and_nothing_else(string text, string expected) =>
         Assert.Equal(expected, SecretMasker.Mask(text));

@@ -2,14 +2,17 @@ using System.Text.RegularExpressions;
 
 namespace Velloran.Framework.Net.Diagnostics;
 
-/// <summary>Hides credentials and contact data in addresses, forms and JSON before they reach a log, which may be uploaded.</summary>
+/// <summary>
+/// Hides credentials, contact data and the payloads of links (bonus codes, invitations) in addresses, forms and JSON before
+/// they reach a log, which may be uploaded.
+/// </summary>
 public static partial class SecretMasker
 {
     public const string Placeholder = "***";
 
     private const string SecretKey =
         @"(?:[\w.-]{0,40}(?:token|password|secret|e_?mail|phone|auth|auth_?(?:key|params|response|string)|(?:secret|session)_?key|_sig)"
-        + "|s?sid|sig|session_id|cookie|_app_id/dict)";
+        + "|s?sid|sig|session_id|cookie|_app_id/dict|payload)";
 
     /// <summary>The text with the value of every secret key replaced; it may be cut short or hold JSON inside a string.</summary>
     public static string Mask(string? text) =>
