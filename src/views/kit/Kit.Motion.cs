@@ -1,5 +1,6 @@
 using Velloran.Gui.Foundation.Movers;
 using Velloran.Gui.Table.Chips;
+using Velloran.Views.Art;
 
 namespace Velloran.Views;
 
@@ -37,11 +38,11 @@ public static partial class Kit
         static FadingGalleryTarget Target(Image image) => image.Node.Hidden().Add(new FadingGalleryTarget { Image = image });
     }
 
-    /// <summary>The root of a view in which one icon flies.</summary>
+    /// <summary>The root of a view in which one icon flies: a red chip until its presenter is given another picture.</summary>
     public static Node FlyingChip(float size, float seconds, TimeScaleGroup group = default)
     {
         var (view, mover) = (new ChipView(), new Mover());
-        return Icon(null, size).Out(out view._icon).Animator(out var animator, group).With(view).With(mover)
+        return Icon(ChipArt.Chips[1], size).Out(out view._icon).Animator(out var animator, group).With(view).With(mover)
             .With(new ChipPresenter { _view = view, _mover = mover, _animator = animator, _animation = Flight(mover, seconds) });
     }
 

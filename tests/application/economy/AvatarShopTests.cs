@@ -50,7 +50,7 @@ public sealed class AvatarShopTests : EconomyRig
     [InlineData("no_money", false, ShopItemState.NotBought, 0)]
     [InlineData("lost", false, ShopItemState.NotBought, 0)]
     [InlineData("no_money", true, ShopItemState.Bought, 0)]
-    public void No_answer_to_a_purchase_leaves_it_hanging(string outcome, bool isGranted, ShopItemState expected, uint wows)
+    public void Every_answer_settles_a_purchase_and_a_grant_outlives_a_late_refusal(string outcome, bool isGranted, ShopItemState expected, uint wows)
     {
         Load();
         Offer("hat").BuyItem();

@@ -20,9 +20,12 @@ public sealed class ArtTests
                 .SelectMany(value => value as IEnumerable<Sprite> ?? (value is Sprite sprite ? [sprite] : [])),
         ];
 
+        // Twenty to a row, as large as the screen allows, so that the sheet shows every picture.
+        const int perRow = 20;
+        var scale = Math.Min(1896f / (perRow * 106), 1056f / ((sprites.Length + perRow - 1) / perRow * 128));
         rig.Show(Make.Image(null, Color.Hex(0x243350)));
-        rig.Show([.. sprites.Select((sprite, i) =>
-            Make.Icon(sprite).Size(96, 120).At(Align.TopLeft, 12 + i % 18 * 106, -i / 18 * 128 - 12))]);
+        rig.Show([.. sprites.Select((sprite, i) => Make.Icon(sprite)
+            .Size(96 * scale, 120 * scale).At(Align.TopLeft, 12 + i % perRow * 106 * scale, -i / perRow * 128 * scale - 12))]);
         rig.Host.Screenshot("art");
 
         Assert.Distinct(sprites.Select(sprite => Convert.ToBase64String(sprite.Texture.EncodePng())));
