@@ -1,8 +1,16 @@
 using System.Text;
+using System.Web;
 using Newtonsoft.Json.Linq;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Session;
+using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Sharing;
 
 namespace Velloran.Gui.Tests.Foundation.Sharing;
@@ -44,6 +52,24 @@ public sealed class InvitationTests : IDisposable
     }
 
     [Fact]
+    public void A_private_tables_long_link_brings_its_reader_to_watch_that_table_with_its_token()
+    {
+        AtPrivateTable(token: "t0ken");
+        var link = _sharing.GetInviteUrl();
+        _rig.Host.PumpUntil(() => link.Status != KestroTaskStatus.Pending);
+        Assert.StartsWith("https://play.", link.Result.Url);
+
+        _sharing.ProcessViralData(HttpUtility.ParseQueryString(new Uri(link.Result.Url).Query)["data"]!);
+        Assert.Null(_sharing.Confirm().Error);
+        _router.CompleteEnterRoom("r");
+
+        var destination = Assert.IsType<SimpleTableDestination>(_router.Events.OfType<EnterTableRequested>().Single().Destination);
+        Assert.Equal(
+            ("r", "t", "t0ken", EnterTableParams.CreateWatcherParams()),
+            (destination.Room, destination.Table, destination.AccessToken, destination.Properties));
+    }
+
+    [Fact]
     public void Broken_data_is_reported_and_changes_nothing()
     {
         _sharing.ProcessViralData("not base64!");
@@ -51,6 +77,30 @@ public sealed class InvitationTests : IDisposable
         Assert.Equal("7", Assert.Single(_queue.GetAllRequests()).ModelId);
         Assert.IsType<FormatException>(Assert.Single(_rig.Errors));
         _rig.Errors.Clear();
+    }
+
+    // The player has opened a private table of their own, and nobody answers for short links.
+    private void AtPrivateTable(string token)
+    {
+        var me = new MobileUser("7", true, false) { Name = "Ann" };
+        _rig.Service<IUserProvider>().Me.Returns(me);
+        var game = new PrivateTableGame();
+        game.Setup("t", token, endDate: null, creatorId: "7");
+        _rig.Service<ISingletonRepository<PrivateTableGame>>().SetData(game);
+
+        var settings = new PropertyContainer<IGameSettings>();
+        var chips = CurrencyData.GetChipsData(100);
+        var stakes = new TableSettings(default, false, new(chips.Type, 100, 500), new(chips), 5, default, 1, "cards", "chips", null, null, 100);
+        var group = new RoomGroup(new("g", "g"), settings, [], new(false, "g", RoomGroupType.Common, false), isPrivate: true);
+        var room = new Room("r", "g", new("g1", BackendGroup.Game), settings, new(default, CurrencyDataType.Chips, CurrencyDataType.Chips));
+        _rig.Service<IGameDefinitionProvider>().TryGetDefinition(out _).ReturnsForAnyArgs(call =>
+        {
+            call[0] = new TableGameDefinition(new(group, new TableGroup(new("low", "low"), settings, stakes), room), 1);
+            return true;
+        });
+        _rig.Service<ISingletonRepository<GameTable>>().SetData(new GameTable("t", stakes, new("r", "t"), null, null));
+        _rig.Service<IMessageService>().SendRequest(Arg.Any<ShortLinkRequest>()).Returns(
+            KestroTasksUtilities.GetTaskWithError<ShortLinkResponse>(new MessageTransferException("down")));
     }
 
     private static KestroTask<GameDataSet> Loaded() => KestroTasksUtilities.GetCompletedTask(default(GameDataSet));
