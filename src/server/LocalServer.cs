@@ -1,6 +1,7 @@
 using Velloran.Server.Bots;
 using Velloran.Server.Link;
 using Velloran.Server.Poker;
+using Velloran.Server.Tables;
 
 namespace Velloran.Server;
 
@@ -72,6 +73,10 @@ public sealed class LocalServer : IDisposable
     public IReadOnlyDictionary<string, long> StacksAtTableOf(string userId) => Inside(() =>
         features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Seated
             .ToDictionary(seated => seated.Account.Id, seated => seated.Cash) ?? []);
+
+    /// <summary>The table at which a player sits or watches; null when they are at none.</summary>
+    public TableSnapshot? TableOf(string userId) =>
+        Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table is { } table ? TableSnapshot.Of(table) : null);
 
     /// <summary>A player's balance, which includes their stack as of the last settled hand.</summary>
     public long ChipsOf(string userId) => Inside(() => Account(userId).Chips);

@@ -3,6 +3,8 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Gui.Table.Cards;
+using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -11,7 +13,9 @@ namespace Velloran.Scenarios;
 // Shortcuts to a hand, for scenarios that are about something else than the way there.
 public sealed partial class Game
 {
-    public bool IsMyTurn => Get<MovesService>().CanSelect;
+    /// <summary>Whether the player can move now. One who comes back in their own turn is offered no move until the next turn.</summary>
+    public bool IsMyTurn =>
+        IsReady && Get<MovesService>() is { CanSelect: true } moves && moves.MoveData.Data.AvailableMoves.AvailableMovesFlags != PlayerMove.None;
 
     /// <summary>The user id of some other player at the table.</summary>
     public string Neighbour => Get<GameService>().Table.Users.First(user => !user.IsMe).UserId;
@@ -49,25 +53,60 @@ public sealed partial class Game
 
     public string? ShownStack(string userId) => SeatOf(userId)._leftFooterLabel.GetText();
 
+    /// <summary>The cards on the screen: in hands, on the board and in flight.</summary>
+    public List<CardPresenterAbstract> ShownCards =>
+        Stage.FindAll<CardPresenterAbstract>().FindAll(card => Host.IsShown(card.Node));
+
+    /// <summary>The amounts of the piles of chips on the screen: bets, pots and chips on their way.</summary>
+    public List<long> ShownPiles =>
+        [.. Stage.FindAll<ChipsPilePresenter>().Where(pile => pile._view is { IsVisible: true }).Select(pile => pile.CurrentAmount)];
+
+    /// <summary>Fails unless the screen shows who sits at the table, their stacks, the cards and the pot as the server has them.</summary>
+    public void AssertTableIsAsTheServerHasIt()
+    {
+        var table = Server.TableOf(Me) ?? throw new InvalidOperationException("The player is at no table.");
+        var seated = Stage.FindAll<PlayerAvatarPresenter>()
+            .Where(seat => Host.IsShown(seat.Node) && !string.IsNullOrEmpty(seat.EffectOwnerId)).Select(seat => seat.EffectOwnerId);
+        Assert.Equal(table.Stacks.Keys.Order(), seated.Order());
+        Assert.All(table.Stacks, seat => Assert.Equal($"{seat.Value}", ShownStack(seat.Key)));
+        Assert.Equal(table.CardsInHands + table.BoardCards, ShownCards.Count);
+        Assert.Equal(table.Pot, ShownPiles.Sum());
+    }
+
     /// <summary>Checks, calls and shows until the running hand is over and cleared away.</summary>
     public void CallDown(Action<PokerRoundType>? onTurn = null)
     {
         WaitUntil(() => Get<GameService>() is { HasSession: true, Session.Completed: false });
-        var (hand, moves) = (Get<GameService>().Session, Get<MovesService>());
+        var hand = Get<GameService>().Session;
         for (WaitUntil(Due); !hand.Completed; WaitUntil(Due))
         {
-            var turn = moves.MoveData.Data;
-            onTurn?.Invoke(turn.Round);
-            Action move = turn.AvailableMoves switch
-            {
-                { ShowAvailable: true } => moves.Show,
-                { CheckAvailable: true } => moves.Check,
-                _ => moves.Call,
-            };
-            move();
+            onTurn?.Invoke(Get<MovesService>().MoveData.Data.Round);
+            CheckCallOrShow();
             WaitUntil(() => !IsMyTurn);
         }
 
         bool Due() => IsMyTurn || hand.Completed;
+    }
+
+    /// <summary>Checks, calls and shows whenever it is the player's turn, until the condition holds; across reloads too.</summary>
+    public void PlayUntil(Func<bool> condition, double seconds = 180) => WaitUntil(() =>
+    {
+        if (condition())
+            return true;
+        if (IsMyTurn)
+            CheckCallOrShow();
+        return false;
+    }, seconds);
+
+    private void CheckCallOrShow()
+    {
+        var moves = Get<MovesService>();
+        Action move = moves.MoveData.Data.AvailableMoves switch
+        {
+            { ShowAvailable: true } => moves.Show,
+            { CheckAvailable: true } => moves.Check,
+            _ => moves.Call,
+        };
+        move();
     }
 }

@@ -77,20 +77,17 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs one frame that comes <paramref name="time"/> after the last.</summary>
     public void Jump(TimeSpan time)
     {
-        // Timers fire as they do on the thread pool: outside the main thread's context.
-        var context = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(null);
-        try
-        {
-            Clock.Advance(time);
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(context);
-        }
+        MoveClock(time);
         FrameLoop.RunFrame();
         if (IsWaitingForOthers is { } isWaiting)
             PumpUntil(() => !isWaiting(), "the other threads have finished");
+    }
+
+    /// <summary>Lets time pass with no frame, as it passes for a game in the background: timers fire, and nothing reaches the game.</summary>
+    public void Sleep(TimeSpan time)
+    {
+        for (; time > TimeSpan.Zero; time -= FrameLength)
+            MoveClock(time < FrameLength ? time : FrameLength);
     }
 
     /// <summary>Runs frames until exactly <paramref name="time"/> has passed.</summary>
@@ -171,6 +168,21 @@ public sealed partial class HeadlessHost : IDisposable
         }
         if (_ownFolder is not null)
             Directory.Delete(_ownFolder, recursive: true);
+    }
+
+    // Timers fire as they do on the thread pool: outside the main thread's context.
+    private void MoveClock(TimeSpan time)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            Clock.Advance(time);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
     private TimeoutException NeverHappened(string what) =>

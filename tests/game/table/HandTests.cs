@@ -24,11 +24,11 @@ public sealed class HandTests
             game.Wait(0.3);
             game.Screenshot($"table/{table}-{round}");
             if (round != PokerRoundType.Muck)
-                Assert.Equal((bots + 1) * handSize + (round == PokerRoundType.Preflop ? 0 : (int)round + 1), Cards(game).Count);
+                Assert.Equal((bots + 1) * handSize + (round == PokerRoundType.Preflop ? 0 : (int)round + 1), game.ShownCards.Count);
         });
 
-        Assert.Empty(Cards(game));
-        Assert.Empty(Piles(game));
+        Assert.Empty(game.ShownCards);
+        Assert.Empty(game.ShownPiles);
         Assert.All(game.Server.StacksAtTableOf(game.Me), seat => Assert.Equal($"{seat.Value}", game.ShownStack(seat.Key)));
     }
 
@@ -41,10 +41,10 @@ public sealed class HandTests
         game.WaitForText("WINNER");
         game.Wait(0.75);
 
-        var faces = Cards(game).OfType<CardPresenter>()
+        var faces = game.ShownCards.OfType<CardPresenter>()
             .ToLookup(card => ((CardView)card._view)._shade.Enabled, card => $"{card.CurrentCard}");
         Assert.Equal(["C4 Diamonds", "C5 Spades"], faces[true]);
-        Assert.Equal([3000], Piles(game));
+        Assert.Equal([3000], game.ShownPiles);
         game.Screenshot("table/showdown");
         game.WaitUntil(() => game.ShownStack(game.Me) == "3000", seconds: 3);
     }
@@ -87,14 +87,14 @@ public sealed class HandTests
     public void Catching_up_in_the_middle_of_a_deal_leaves_no_stray_card(double after)
     {
         using var game = Game.Seated(bots: 4);
-        game.WaitUntil(() => Cards(game).Count > 0);
+        game.WaitUntil(() => game.ShownCards.Count > 0);
         game.Wait(after);
         game.Get<CommandsPlayerService>().Synchronize();
         game.WaitForMyTurn();
 
-        Assert.Equal(10, Cards(game).Count);
-        Assert.Equal(2, Cards(game).OfType<CardPresenter>().Count());
-        Assert.Equal(game.Get<GameService>().Session.Bets.Values.Sum(bet => bet.LongValue), Piles(game).Sum());
+        Assert.Equal(10, game.ShownCards.Count);
+        Assert.Equal(2, game.ShownCards.OfType<CardPresenter>().Count());
+        Assert.Equal(game.Get<GameService>().Session.Bets.Values.Sum(bet => bet.LongValue), game.ShownPiles.Sum());
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class HandTests
         game.WaitUntil(() => game.IsMyTurn && game.Get<GameService>().Session.TableCards.Count == 3);
         screen.Resume();
 
-        Assert.Equal(9, Cards(game).Count);
-        Assert.Equal([60], Piles(game));
+        Assert.Equal(9, game.ShownCards.Count);
+        Assert.Equal([60], game.ShownPiles);
         Assert.True(game.SeatOf(game.Me)._moveAnimator.IsPlay);
         game.WaitForText(game.Text("table.synchronize"));
     }
@@ -175,7 +175,7 @@ public sealed class HandTests
 
         Assert.True(game.Get<SmartSitService>().StartDefaultGame());
         game.WaitUntil(() => game.IsMyTurn, seconds: 120);
-        Assert.Equal(2 * game.Get<GameService>().Session.Players.Count(), Cards(game).Count);
+        Assert.Equal(2 * game.Get<GameService>().Session.Players.Count(), game.ShownCards.Count);
         Assert.DoesNotContain("FOLD", game.Host.Texts());
     }
 
@@ -206,8 +206,8 @@ public sealed class HandTests
         {
             game.WaitUntil(() => table.HasSession);
             game.WaitUntil(() => !table.HasSession, seconds: 180);
-            Assert.Empty(Cards(game));
-            Assert.Empty(Piles(game));
+            Assert.Empty(game.ShownCards);
+            Assert.Empty(game.ShownPiles);
         }
     }
 
@@ -224,10 +224,4 @@ public sealed class HandTests
         game.WaitForText("KNOCKOUT");
         Assert.False(game.ShowsText("BIG WIN"));
     }
-
-    private static List<CardPresenterAbstract> Cards(Game game) =>
-        Stage.FindAll<CardPresenterAbstract>().FindAll(card => game.Host.IsShown(card.Node));
-
-    private static List<long> Piles(Game game) =>
-        [.. Stage.FindAll<ChipsPilePresenter>().Where(pile => pile._view is { IsVisible: true }).Select(pile => pile.CurrentAmount)];
 }

@@ -1,0 +1,80 @@
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Gui.Foundation.Loading.Panels;
+using static Velloran.Core.Model.Tables.Moves.PokerRoundType;
+
+namespace Velloran.Scenarios.Reloading;
+
+/// <summary>Whatever breaks in whichever round, the table comes back as the server has it, with no card or chip left over.</summary>
+public sealed class HandFaultTests
+{
+    public enum Fault
+    {
+        CutSocket,
+        SilentServer,
+        ClosedBackend,
+        ServerReload,
+        Pause,
+    }
+
+    public static TheoryData<Fault, PokerRoundType> Cases()
+    {
+        var cases = new TheoryData<Fault, PokerRoundType>();
+        foreach (var fault in Enum.GetValues<Fault>())
+        {
+            foreach (var round in (PokerRoundType[])[Preflop, Flop, Turn, River, Muck])
+                cases.Add(fault, round);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_table_comes_back_as_the_server_has_it(Fault fault, PokerRoundType round)
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        var me = game.Me;
+        game.PlayUntil(() => game.Server.TableOf(me)?.Round == (int)round && (round != Preflop || game.IsMyTurn));
+
+        var struck = game.Get<IDateProvider>().GetCurrentTime();
+        Strike(game, fault);
+
+        // A turn that began before the fault may be over at the server already; the screen is judged in the next.
+        game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.MoveTimePeriod.StartDate > struck, seconds: 240);
+        game.Wait(1);
+        game.AssertTableIsAsTheServerHasIt();
+        for (var hand = 0; hand < 2; hand++)
+        {
+            game.CallDown();
+            game.AssertTableIsAsTheServerHasIt();
+        }
+    }
+
+    private static void Strike(Game game, Fault fault)
+    {
+        switch (fault)
+        {
+            case Fault.CutSocket:
+                game.Server.DropSocket();
+                break;
+            case Fault.SilentServer:
+                game.Server.SilenceSocket();
+                break;
+            case Fault.ClosedBackend:
+                game.Server.CloseBackend("g1");
+                game.Server.CloseBackend("g2");
+                break;
+            case Fault.ServerReload:
+                var old = game.Container;
+                game.Server.RaiseReloadRevision();
+                game.PlayUntil(game.Shows<ReloadMessagePresenter>);
+                game.ClickText(game.Text("popup_errorConnection.reload"));
+                game.WaitUntil(() => game.Container != old);
+                break;
+            case Fault.Pause:
+                GameApp.SetPaused(true);
+                game.Host.Sleep(TimeSpan.FromSeconds(30));
+                GameApp.SetPaused(false);
+                break;
+        }
+    }
+}
