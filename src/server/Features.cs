@@ -63,10 +63,11 @@ internal sealed class Features
     public StaticFiles Files { get; }
     public Floor Floor { get; }
     public BotSeating Bots { get; }
+    public Buddies Buddies { get; private set; } = null!;
 
     void AddSociety(Catalogue catalogue, Notifications notifications)
     {
-        var buddies = new Buddies(Floor.Server, Accounts, Peers, notifications);
+        var buddies = Buddies = new Buddies(Floor.Server, Accounts, Peers, notifications);
         _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor),
             new GiftShop(Floor, buddies, notifications), new Respects(Floor, notifications));
         _ = new VipChat(Floor.Server, Accounts, Peers, Bank);

@@ -85,6 +85,28 @@ public sealed class LocalServer : IDisposable
         Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
 
     /// <summary>
+    /// Brings a player new acquaintances, each a new account: friends, players who ask for friendship and players whom the player
+    /// has asked. Gives their ids in that order.
+    /// </summary>
+    public IReadOnlyList<string> Befriend(string userId, int friends, int asking = 0, int asked = 0) => Inside(() =>
+    {
+        var (me, buddies) = (Account(userId), features.Buddies);
+        var made = new List<string>();
+        for (var i = 0; i < friends + asking + asked; i++)
+        {
+            var other = features.Accounts.Create(provider: 10, $"Player {made.Count + 1:D4}");
+            if (i < friends)
+                buddies.Link(me, other);
+            else if (i < friends + asking)
+                buddies.Ask(other, me);
+            else
+                buddies.Ask(me, other);
+            made.Add(other.Id);
+        }
+        return made;
+    });
+
+    /// <summary>
     /// Fixes the top of the deck for one coming hand, as in "Ah Kd 7c 2s Ks Kc 4d 5s Jh": the hole cards of the humans by seat,
     /// then of the bots by seat, then the board. Calls queue up.
     /// </summary>

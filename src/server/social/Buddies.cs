@@ -75,6 +75,10 @@ internal sealed class Buddies
         return new { confirmed = new { from = accounts.Export(asker) } };
     }
 
+    /// <summary>Makes two players friends with no request between them.</summary>
+    public void Link(Account one, Account other) =>
+        database.Execute("INSERT OR IGNORE INTO buddies VALUES ($1, $2), ($2, $1)", one.Id, other.Id);
+
     string? Obstacle(Account asker, Account asked)
     {
         if (asker == asked || AreLinked(asker, asked))

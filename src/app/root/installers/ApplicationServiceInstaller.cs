@@ -13,6 +13,7 @@ internal sealed class ApplicationServiceInstaller : IContainerInstaller
         container.Bind<MegashootoutGuiService>();
         container.Bind<PriorityPopupOpenService>();
         container.BindInterfacesAndSelf<UserNameService>();
+        container.Bind<BuddyGUIService>();
         container.BindInterfacesAndSelf<BankGuiService>();
         container.BindInterfacesAndSelf<ShareViralService>();
         container.Bind<MobileScratchersGUIService>();

@@ -6,6 +6,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Seating;
+using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Table.Gifts;
 
 namespace Velloran.Gui.Table.SeatMenus;
@@ -20,6 +21,7 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     [Inject] private readonly BannersService _bannersService = null!;
     [Inject] private readonly GameSettingsService _gameSettings = null!;
     [Inject] private readonly ITableDataProvider _tableDataProvider = null!;
+    [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
 
     internal SeatMenuMotion _motion = null!;
     internal AudioClip? _soundGiftRespect;
@@ -47,6 +49,7 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
         _giftAllButtonView.OnClick += _ => SendGiftToAll();
         _infoButton.OnClick += _ => OpenProfile();
         _infoMyButton.OnClick += _ => OpenProfile();
+        _friendButton.Button.OnClick += HandleFriendClick;
     }
 
     protected override void InitPresenter(TableUser user)
@@ -110,6 +113,13 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     }
 
     private void OpenStore(GiftStorePopupPresenter.Parameters recipients) => GiftStorePopupPresenter.Open(_popupService, recipients);
+
+    private void HandleFriendClick()
+    {
+        var userId = UserId;
+        HideMenu();
+        _buddyGuiService.PerformDefaultAction(userId);
+    }
 
     private void OpenProfile()
     {

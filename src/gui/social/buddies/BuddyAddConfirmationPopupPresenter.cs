@@ -1,0 +1,54 @@
+using System.Globalization;
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Foundation.Portraits;
+
+namespace Velloran.Gui.Social.Buddies;
+
+/// <summary>Asks whether to send a friend request to a user, by id.</summary>
+public sealed class BuddyAddConfirmationPopupPresenter : ParametricPopup<string>
+{
+    [Inject] private readonly UserProvider _userProvider = null!;
+    [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
+    [Inject] private readonly BuddiesService _buddiesService = null!;
+
+    internal SimpleTextView _nameLabel = null!, _levelLabel = null!;
+    internal ButtonPresenterAbstract _button = null!;
+    internal AvatarImagePresenter _avatar = null!;
+
+    private CancellationTokenSource? _loadCancellation;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _button.OnClick += HandleConfirm;
+    }
+
+    protected override void InitPresenter(string userId) => Show(userId).RethrowError(ignoreCancel: true);
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
+    }
+
+    private async KestroTask Show(string userId)
+    {
+        if (!_users.TryGetEntity(userId, out var user))
+        {
+            _loadCancellation = new CancellationTokenSource();
+            user = await _userProvider.LoadUser(userId, _loadCancellation.Token);
+        }
+        _nameLabel.SetText(user.AliasFormatted());
+        _avatar.SetAvatarUrl(user.AvatarUrl);
+        _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // His own request to me, if there is one, is accepted instead.
+    private void HandleConfirm()
+    {
+        _buddiesService.TryRequestFriendship(InitParams, suppressFailBanner: false);
+        Destroy();
+    }
+}
