@@ -1,0 +1,107 @@
+using Velloran.Core.Application.ManualSeat;
+using Velloran.Core.Application.QuickSeat;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Routing;
+
+namespace Velloran.Gui.Lobby.ManualSeat;
+
+/// <summary>
+/// Manual seating: a tab for each kind of game, the stake levels and rooms beside the list of the room's tables. Opened with the kind
+/// of game; the game entered and the popup that follows on closing go by that parameter, whatever tab is shown.
+/// </summary>
+public sealed class ManualSitPopupPresenter : ParametricPopup<string>
+{
+    private const string DefaultModelId = "n/a";
+
+    internal StringRadioGroup _tabs = null!;
+    internal TrobberPresenter _trobber = null!;
+    internal TablesSelectorAbstract _selector = null!;
+    internal ManualSitColorizePresenter _colorize = null!;
+
+    [Inject] private readonly ManualSitService _manualSitService = null!;
+    [Inject] private readonly IFallbackPopupService _popupService = null!;
+
+    private bool _isInitState;
+    private string _gameType = DefaultModelId;
+
+    public string? ShownTab => _tabs.SelectedToggle?.Key;
+
+    public override void OverlayClick() => HandleClose();
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _tabs.OnSelectionChanged += HandleTabChanged;
+        _selector.OnTableSelected += HandleTableSelected;
+        _manualSitService.OnRoomSateChanged += HandleRoomStateChanged;
+    }
+
+    protected override void InitPresenter(string initParams)
+    {
+        _gameType = initParams;
+        _isInitState = true;
+        _tabs.Init();
+        _manualSitService.RequestRoomsUpdate();
+        var key = initParams == DefaultModelId ? ManualSitGameType.Holdem : initParams;
+        _colorize.SetGameType(key, _isInitState);
+
+        // Until the model has its room, the tabs wait: a change now would be refused and leave the list behind the tab.
+        _tabs.Interactable = false;
+        _trobber.Init();
+        _tabs.Select(key, silent: false);
+    }
+
+    protected override void HandleClose()
+    {
+        try
+        {
+            if (_gameType == ManualSitGameType.SitNGo)
+                _popupService.OpenPopup<ParametricPopup<string>, string>(null, TournamentFallbacks.PopupSmartSitGroup, SmartSitService.SngFilterId);
+            else
+                _popupService.OpenPopup<ParametricPopup<string>, string>(null, LobbyFallbacks.SmartSitPopup, SmartSitService.CommonFilterId);
+        }
+        finally
+        {
+            _manualSitService.ClearData();
+            base.HandleClose();
+        }
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        _trobber.Uninit();
+        _tabs.Uninit();
+        _gameType = DefaultModelId;
+    }
+
+    private void HandleTabChanged(SelectionChangedArgs<string, ToggleAbstract> change)
+    {
+        if (change.NewToggle is not { Key: var key })
+            return;
+        _manualSitService.SelectGameType(key);
+        if (!_isInitState)
+            _colorize.SetGameType(key, isInstant: false);
+        _isInitState = false;
+    }
+
+    private void HandleRoomStateChanged(bool isReady)
+    {
+        if (!InitWithoutPause)
+            return;
+        _tabs.Interactable = isReady;
+        if (isReady)
+            _trobber.Uninit();
+        else
+            _trobber.Init();
+    }
+
+    private void HandleTableSelected(TableSelectData table) =>
+        _manualSitService.StartGame(Control!.ResourceId, table.TableGroup, table.TableId, _gameType switch
+        {
+            ManualSitGameType.Holdem => EnterTableContext.ManualHoldem,
+            ManualSitGameType.Omaha => EnterTableContext.ManualOmaha,
+            ManualSitGameType.SitNGo => EnterTableContext.ManualSNG,
+            _ => EnterTableContext.None,
+        });
+}
