@@ -4,8 +4,17 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Perfolizer.Horology;
+using Velloran.Bench.Play;
 
-// Runs every benchmark, or those chosen with `-- --filter '*Await*'`. In process and with short iterations, each takes a few seconds.
+// With no arguments: the figures of the game as a player meets it, then every benchmark. `-- figures` prints only the first,
+// `-- --filter '*Await*'` runs only the chosen benchmarks. In process and with short iterations, each benchmark takes a few seconds.
+if (args is ["--measure", .. var measured])
+    return Measuring.Run(measured);
+if (args is [] or ["figures"])
+    Figures.Print();
+if (args is ["figures"])
+    return 0;
+
 var job = Job.Default
     .WithToolchain(InProcessEmitToolchain.Instance)
     .WithIterationTime(TimeInterval.FromMilliseconds(200))
@@ -16,4 +25,5 @@ var config = DefaultConfig.Instance
     .AddDiagnoser(MemoryDiagnoser.Default)
     .WithArtifactsPath(Path.Combine(AppContext.BaseDirectory, "results"));
 
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args is [] ? ["--filter", "*"] : args, config);
+BenchmarkSwitcher.FromAssembly(typeof(Figures).Assembly).Run(args is [] ? ["--filter", "*"] : args, config);
+return 0;

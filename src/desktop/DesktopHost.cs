@@ -13,7 +13,7 @@ namespace Velloran.Desktop;
 internal sealed unsafe class DesktopHost : IDisposable
 {
     private const float UsualDpi = 96;
-    private const float MinimizedFrameRate = 10;
+    private const float OutOfSightFrameRate = 10;
 
     private readonly DataFolder _folder;
     private readonly SdlWindow _window;
@@ -86,11 +86,11 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
     }
 
-    // A minimized game is not paused, only not drawn: its hand goes on, and its connection must stay alive.
+    // A game out of sight is not paused, only not drawn: its hand goes on, and its connection must stay alive.
     private void RunFrame()
     {
         FitDisplayToWindow();
-        Display.Target = _window.IsMinimized ? null : _window.BeginFrame();
+        Display.Target = _window.IsOutOfSight ? null : _window.BeginFrame();
         Display.Target?.Clear(Display.Background);
         FrameLoop.RunFrame();
         if (Display.Target is not null)
@@ -109,7 +109,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     // A driver that waits for the display has used up the time already; the cap lies a little above its rate so as not to fight it.
     private void WaitForNextFrame()
     {
-        var displayRate = _window.IsMinimized ? MinimizedFrameRate : _window.RefreshRate * 1.05;
+        var displayRate = _window.IsOutOfSight ? OutOfSightFrameRate : _window.RefreshRate * 1.05;
         var rate = GameApp.TargetFrameRate > 0 ? Math.Min(GameApp.TargetFrameRate, displayRate) : displayRate;
         var now = FrameTime.Realtime;
         _nextFrameAt = Math.Max(_nextFrameAt + 1 / rate, now);

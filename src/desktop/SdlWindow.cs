@@ -13,6 +13,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const uint GlRgba8 = 0x8058;
     private const uint GlRenderer = 0x1F01;
     private const int StencilBits = 8;
+    private const SDL_WindowFlags OutOfSight =
+        SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
     private readonly SDL_GLContextState* _gl;
     private SKSurface? _surface;
@@ -57,7 +59,8 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public string RendererName => new(((delegate* unmanaged<uint, sbyte*>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer));
 
-    public bool IsMinimized => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+    /// <summary>Minimized, hidden or wholly covered: nothing that is drawn would be seen.</summary>
+    public bool IsOutOfSight => (SDL_GetWindowFlags(Handle) & OutOfSight) != 0;
 
     public SKSizeI PixelSize
     {

@@ -33,7 +33,8 @@ public sealed partial class Game
     });
 
     /// <summary>The same at a table group of one's choice, such as "omaha_10_9n".</summary>
-    public static Game At(string tableGroup, int bots, string? deck = null, bool watching = false) => InLobby().Continue(game =>
+    public static Game At(string tableGroup, int bots, string? deck = null, bool watching = false, GameOptions? options = null) =>
+        InLobby(options).Continue(game =>
     {
         (game.Server.Bots.PerTable, game.Server.Bots.Play) = (bots, BotPlay.CheckOrCall);
         if (deck is not null)

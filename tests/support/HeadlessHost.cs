@@ -59,6 +59,9 @@ public sealed partial class HeadlessHost : IDisposable
 
     public IReadOnlyCollection<ConsoleEntry> Log => _log;
 
+    /// <summary>Empties <see cref="Log"/>, which otherwise keeps every line of a long run in memory.</summary>
+    public void ForgetLog() => _log.Clear();
+
     /// <summary>The errors and exceptions of <see cref="Log"/>, including those that callbacks threw.</summary>
     public IEnumerable<ConsoleEntry> Errors => _log.Where(entry => entry.Type is not (LogType.Log or LogType.Warning));
 

@@ -3,7 +3,7 @@ namespace Velloran.Server.StartUp;
 /// <summary>Takes the client's analytics and log reports. The latest are held in memory, for tests to look at; none is stored.</summary>
 internal sealed class Telemetry
 {
-    const int EventsHeld = 1000;
+    const int EventsHeld = 200;
     const int ReportsHeld = 4;
 
     int reportCount;
@@ -12,8 +12,9 @@ internal sealed class Telemetry
     {
         routes.Public("/event", call =>
         {
+            // Each event is copied out of the body, which it would otherwise keep whole.
             foreach (var item in (Json.TryParse(call.Body) as JsonArray ?? throw new Refusal("bad_message")).OfType<JsonObject>())
-                Hold(Events, item, EventsHeld);
+                Hold(Events, (JsonObject)JsonNode.Parse(item.ToJsonString())!, EventsHeld);
             return new { status = "success" };
         });
         routes.Public("/addlog", call =>

@@ -5,6 +5,7 @@ using Velloran.Engine.Web;
 using Velloran.Framework.Assets;
 using Velloran.Framework.Assets.Building;
 using Velloran.Framework.Assets.Caches;
+using Velloran.Framework.Assets.Combining;
 using Velloran.Framework.Assets.Diagnostics;
 using Velloran.Framework.Assets.Flow;
 using Velloran.Framework.Assets.Manifests;
@@ -113,6 +114,30 @@ public sealed class PipelineTests
             var load = builder.AssetsStorage.LoadAssetAsync<TextAsset>("note", MetaDataExtended.CreateMetaDataWithOwner(owner));
             host.PumpUntil(() => load.Status != KestroTaskStatus.Pending);
             return load;
+        }
+    }
+
+    [Fact]
+    public void A_finished_combined_load_is_not_kept_by_the_token_of_a_caller()
+    {
+        var requests = new CombinedRequestMap();
+        var (combiner, uncombiner) = (new RequestsCombinerProcessor(requests), new RequestsUncombinerProcessor(requests));
+        combiner.DefaultOutput.LinkTo(uncombiner.DefaultInput);
+        uncombiner.DefaultOutput.LinkTo(new BaseInput<UrlLoadingRequest>((_, _) => { }));
+        using var screenLifetime = new CancellationTokenSource();
+
+        var load = LoadOnce();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(load.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference LoadOnce()
+        {
+            var request = new UrlLoadingRequest("https://host.test/a", typeof(TextAsset), new ProgressTracker<float>());
+            combiner.DefaultInput.ProcessMessage(new MessageHeader(new MetaData(), screenLifetime.Token), request);
+            Assert.Empty(requests);
+            return new WeakReference(request);
         }
     }
 

@@ -5,12 +5,17 @@ public sealed class CombinedRequest
 {
     private readonly CancellationTokenSource _cancellationTokenSource;
     private readonly OrderedDictionary<MessageHeader, UrlLoadingRequest> _sourceRequests = [];
+    private readonly List<CancellationTokenRegistration> _registrations = [];
 
     public CombinedRequest(MessageHeader header, UrlLoadingRequest body, CancellationTokenSource cancellationTokenSource)
     {
         (CombinedHeader, CombinedBody, _cancellationTokenSource) = (header, body, cancellationTokenSource);
         body.ProgressTracker.OnProgressChanged += progress => ForEachSource((_, source) => source.ProgressTracker.ReportProgress(progress));
-        header.Aborted += error => ForEachSource((source, _) => source.Abort(error));
+        header.Aborted += error =>
+        {
+            ForEachSource((source, _) => source.Abort(error));
+            Release();
+        };
     }
 
     public MessageHeader CombinedHeader { get; }
@@ -22,13 +27,21 @@ public sealed class CombinedRequest
     public void AddRequest(MessageHeader header, UrlLoadingRequest request)
     {
         _sourceRequests.Add(header, request);
-        header.CancellationToken.Register(() => OnCancelRequested(header));
+        _registrations.Add(header.CancellationToken.Register(() => OnCancelRequested(header)));
     }
 
     public void OnCancelRequested(MessageHeader header)
     {
         if (_sourceRequests.Remove(header) && _sourceRequests.Count == 0)
             _cancellationTokenSource.Cancel();
+    }
+
+    /// <summary>Lets go of the callers' tokens once the load is over: a token that outlives it would keep it, and all it holds.</summary>
+    internal void Release()
+    {
+        foreach (var registration in _registrations)
+            registration.Dispose();
+        _registrations.Clear();
     }
 
     /// <summary>In the order of joining, over a copy: a caller that is told something may cancel another.</summary>
@@ -46,8 +59,8 @@ public sealed class CombinedRequestMap : Dictionary<(string Url, Type AssetType)
     {
         foreach (var (key, request) in this)
         {
-            if (request.CombinedHeader.IsOver)
-                Remove(key);
+            if (request.CombinedHeader.IsOver && Remove(key))
+                request.Release();
         }
     }
 }

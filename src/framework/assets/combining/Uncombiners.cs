@@ -23,6 +23,7 @@ public abstract class AbstractUncombinerProcessor<TBody>(CombinedRequestMap comb
                 sourceHeader.AddException(errors);
             SendOutput(sourceHeader, BodyFor(source, body));
         });
+        combined.Release();
     }
 }
 

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using SDL;
+using Velloran.App.Root;
+using Velloran.Core.Model.Lobby;
+using Velloran.Core.Model.Popups;
+using Velloran.Desktop;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Engine.Input;
+using Velloran.Gui.Lobby.Screen;
+using static SDL.SDL3;
+
+namespace Velloran.Bench.Play;
+
+/// <summary>
+/// The game as its executable runs it, on the offscreen video driver. It says "ready" when the lobby can be used; asked for its
+/// pace, it then counts its frames and drawings for a while in sight and a while minimized.
+/// </summary>
+internal sealed unsafe class DesktopRun : IContainerInstaller
+{
+    private const double PaceSeconds = 2;
+
+    private readonly bool _measuresPace;
+    private DiContainer? _container;
+    private bool _pressedGuest;
+    private double _readyAt = double.NaN;
+    private int _framesAtReady;
+    private int _draws;
+    private (int Frames, int Draws) _inSight;
+    private string _hiding = "";
+    private long _clientStart;
+
+    private DesktopRun(bool measuresPace) => _measuresPace = measuresPace;
+
+    /// <summary>From the start of the process to the first picture in a window of the same size.</summary>
+    public static void BareWindow()
+    {
+        using var window = new SdlWindow();
+        SDL_SetWindowSize(window.Handle, GlScreen.Width, GlScreen.Height);
+        window.BeginFrame().Clear(Display.Background);
+        window.Gpu.Flush(submit: true, synchronous: true);
+        window.Present();
+        Console.WriteLine("ready");
+    }
+
+    public static void Game(string dataPath, bool measuresPace)
+    {
+        var run = new DesktopRun(measuresPace);
+        var options = new LaunchOptions(dataPath, Server: null, Settings: null, Seed: 1, Development: false, Link: "");
+        var deployment = Deployment.Read(options.Settings);
+        using var host = new DesktopHost(options);
+        SDL_SetWindowSize(SDL_GL_GetCurrentWindow(), GlScreen.Width, GlScreen.Height);
+        Report.Put("start.window", SinceStart());
+        var serverStart = Stopwatch.GetTimestamp();
+        using var server = deployment.Connect(options);
+        Report.Put("start.server", Stopwatch.GetElapsedTime(serverStart).TotalMilliseconds);
+        run._clientStart = Stopwatch.GetTimestamp();
+        FrameLoop.Add(FramePhase.Draw, typeof(DesktopRun), run.CountDraw);
+        FrameLoop.Add(FramePhase.Cleanup, typeof(DesktopRun), run.Watch);
+        ApplicationRoot.Launch(run);
+        host.Run();
+    }
+
+    void IContainerInstaller.InstallTo(DiContainer container)
+    {
+        _container = container;
+        SkipGreetings(container);
+    }
+
+    /// <summary>What greets a newcomer would stand over the lobby at every start of a player who never finishes it.</summary>
+    internal static void SkipGreetings(DiContainer container)
+    {
+        container.Resolve<IApplicationMessagesBus>().AddHandler<GameLoadingFinishEvent>(
+            _ => container.Resolve<ISingletonRepository<PlacementPriority>>().GetData()
+                .TryRemoveFromAllPlacements(InitScratchersCommand.RequestId));
+        var storage = container.Resolve<IStorage>();
+        storage.Save(AvatarsService.AvatarShownKey, new ValueStorage<bool>(true));
+        storage.Save(LobbyTutorialStateData.LobbyTutorialKey, new LobbyTutorialStateData(isCompleted: true));
+    }
+
+    private void CountDraw()
+    {
+        if (Display.Target is not null)
+            _draws++;
+    }
+
+    private void Watch()
+    {
+        if (_container is null)
+            return;
+        if (double.IsNaN(_readyAt))
+            WaitForLobby(_container);
+        else if (_measuresPace)
+            MeasurePace();
+    }
+
+    private void WaitForLobby(DiContainer container)
+    {
+        if (!_pressedGuest && Shown<AuthenticationPresenter>() && Stage.FindAll<RectTransform>()
+            .FirstOrDefault(rect => rect.Node is { Name: "Guest", ActiveInHierarchy: true }) is { } guest)
+        {
+            InputFeed.MoveMouse(guest.LocalToScreen(guest.Bounds.Center));
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+            _pressedGuest = true;
+        }
+        if (!container.Resolve<IInitializationService>().Inited || container.Resolve<PokerScreensService>().InTransaction
+            || !Shown<LobbyScreenPresenter>())
+            return;
+        (_readyAt, _framesAtReady, _draws) = (FrameTime.Realtime, FrameTime.FrameCount, 0);
+        Report.Put("start.client", Stopwatch.GetElapsedTime(_clientStart).TotalMilliseconds);
+        Console.WriteLine("ready");
+    }
+
+    private void MeasurePace()
+    {
+        var window = SDL_GL_GetCurrentWindow();
+        var (seconds, frames) = (FrameTime.Realtime - _readyAt, FrameTime.FrameCount - _framesAtReady);
+        if (_hiding == "" && seconds >= PaceSeconds)
+        {
+            _inSight = (frames, _draws);
+            (_readyAt, _framesAtReady, _draws) = (FrameTime.Realtime, FrameTime.FrameCount, 0);
+            // Without a window manager nothing answers a request to minimize; a hidden window goes the same way through the host.
+            _hiding = SDL_MinimizeWindow(window) && IsMinimized(window) ? "minimized" : SDL_HideWindow(window) ? "hidden" : "neither";
+        }
+        else if (_hiding != "" && seconds >= PaceSeconds)
+        {
+            Report.Put("pace.shown.fps", _inSight.Frames / PaceSeconds);
+            Report.Put("pace.shown.draws", _inSight.Draws / PaceSeconds);
+            Report.Put("pace.hidden.fps", frames / seconds);
+            Report.Put("pace.hidden.draws", _draws);
+            Report.Note("pace.hidden.how", _hiding);
+            Report.Put("pace.target", GameApp.TargetFrameRate);
+            GameApp.Quit();
+            Environment.Exit(0);
+        }
+    }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static bool IsMinimized(SDL_Window* window)
+    {
+        SDL_PumpEvents();
+        return (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+    }
+
+    private static bool Shown<T>() where T : Component =>
+        Stage.FindAll<T>().Exists(component => component.Node.ActiveInHierarchy && CanvasGroup.AlphaOf(component.Node) > 0);
+}

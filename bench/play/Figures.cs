@@ -1,0 +1,123 @@
+using System.Diagnostics;
+
+namespace Velloran.Bench.Play;
+
+/// <summary>
+/// Measures the game as a player meets it, each figure in a process of its own, and prints every figure beside its floor from the
+/// same run. The measuring processes are this program again, started with <c>--measure</c>.
+/// </summary>
+internal static class Figures
+{
+    private const int Starts = 3;
+    private const int Hands = 1000;
+    private const double FrameBudget = 1000 / 60.0;
+
+    public static void Print()
+    {
+        var watch = Stopwatch.StartNew();
+        using var data = new TempFolder();
+        Measure("game", data.Path);
+        List<double> bare = [], lobby = [];
+        List<KeyValuePair<string, string>> sections = [];
+        for (var i = 0; i < Starts; i++)
+        {
+            bare.Add(TimeToReady([], "bare"));
+            lobby.Add(TimeToReady(sections, "game", data.Path));
+        }
+        var pace = Measure("pace", data.Path);
+        var frames = Measure("frames");
+        var hands = Measure("hands", $"{Hands}");
+        var figures = new Dictionary<string, string>([.. pace, .. frames, .. hands]);
+        var starts = sections.ToLookup(section => section.Key, section => Report.Number(section.Value));
+        double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
+
+        Console.WriteLine();
+        Console.WriteLine($"The game as a player meets it: {Screen}, {figures.GetValueOrDefault("renderer", "no OpenGL")}");
+        Console.WriteLine();
+        Row("Start to a usable lobby (median of 3)", "ms", Statistics.Median(lobby), "6 x a bare window to its first frame",
+            6 * Statistics.Median(bare));
+        Row("Nine-seat table in play: mean frame", "ms", Get("table.mean"), "2 x gradient and 120 labelled cards", 2 * Get("floor.mean"));
+        Row("Nine-seat table in play: 99th percentile", "ms", Get("table.p99"), "a 60th of a second", FrameBudget);
+        Row("Idle lobby: allocated a frame", "B", Get("idle.lobby.bytes"), "1 KB", 1024);
+        Row("Idle table: allocated a frame", "B", Get("idle.table.bytes"), "1 KB", 1024);
+        Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
+        Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
+        Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
+        Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
+        Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
+            1.05 * Get("heap.tenth") / 1e6);
+        Console.WriteLine();
+        Console.WriteLine(FormattableString.Invariant(
+            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, local server {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms."));
+        Console.WriteLine(FormattableString.Invariant(
+            $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
+        Console.WriteLine();
+    }
+
+    private static string Screen => $"{GlScreen.Width}x{GlScreen.Height}, Release";
+
+    private static void Row(string what, string unit, double value, string floorText, double floor)
+    {
+        var ratio = floor == 0 ? (value == 0 ? 0 : double.PositiveInfinity) : value / floor;
+        var verdict = double.IsNaN(value) ? "not measured" : ratio <= 1 ? "holds" : "MISSED";
+        Console.WriteLine(FormattableString.Invariant(
+            $"{what,-46} {value,10:F2} {unit,-6} floor {floor,10:F2} ({floorText}) {ratio,6:F2}  {verdict}"));
+    }
+
+    /// <summary>From the start of a process to the line in which it says that it is ready, in milliseconds.</summary>
+    /// <param name="sections">Gets the figures that the process gives on the way.</param>
+    private static double TimeToReady(List<KeyValuePair<string, string>> sections, params string[] arguments)
+    {
+        var watch = Stopwatch.StartNew();
+        using var process = Start(arguments);
+        for (string? line; (line = process.StandardOutput.ReadLine()) is not null;)
+        {
+            sections.AddRange(Report.Read([line]).Select(figure => KeyValuePair.Create(figure.Key, figure.Value)));
+            if (line == "ready")
+            {
+                var elapsed = watch.Elapsed.TotalMilliseconds;
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                return elapsed;
+            }
+        }
+        process.WaitForExit();
+        Console.Error.WriteLine($"'{string.Join(' ', arguments)}' ended without being ready: {process.StandardError.ReadToEnd()}");
+        return double.NaN;
+    }
+
+    private static List<KeyValuePair<string, string>> Measure(params string[] arguments)
+    {
+        using var process = Start(arguments);
+        var errors = process.StandardError.ReadToEndAsync();
+        List<string> lines = [];
+        for (string? line; (line = process.StandardOutput.ReadLine()) is not null;)
+        {
+            lines.Add(line);
+            if (line == "ready" && arguments[0] == "game")
+                process.Kill(entireProcessTree: true);
+        }
+        process.WaitForExit();
+        if (process.ExitCode != 0 && arguments[0] != "game")
+            Console.Error.WriteLine($"'{string.Join(' ', arguments)}' failed: {errors.Result}\n{string.Join('\n', lines.TakeLast(20))}");
+        return [.. Report.Read(lines).Select(figure => KeyValuePair.Create(figure.Key, figure.Value))];
+    }
+
+    private static Process Start(string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!, ["--measure", .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
+        };
+        return Process.Start(start)!;
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("velloran-bench-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}

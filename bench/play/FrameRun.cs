@@ -1,0 +1,117 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+using Velloran.Framework.Net.Transport;
+using Velloran.Scenarios;
+using Velloran.TestSupport;
+using Velloran.Views;
+
+namespace Velloran.Bench.Play;
+
+/// <summary>Frames on the software OpenGL window: the floor scene, a nine-seat table in play, a click on a move, idle screens.</summary>
+internal static class FrameRun
+{
+    private const int FloorCards = 120;
+    private const int FloorFrames = 600;
+    private const int HandsTimed = 1;
+    private const int ClicksTimed = 6;
+    private const int IdleFrames = 300;
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
+
+    public static void Run()
+    {
+        using var screen = new GlScreen();
+        Report.Note("renderer", screen.Renderer);
+        Floor(screen);
+        Table(screen);
+        IdleLobby(screen);
+        IdleTable(screen);
+    }
+
+    /// <summary>One full-screen gradient and 120 labelled cards, all of them moving.</summary>
+    private static void Floor(GlScreen screen)
+    {
+        using var host = new HeadlessHost { FrameLength = Frame };
+        screen.Show();
+        var cards = Enumerable.Range(0, FloorCards).Select(Card).ToArray();
+        host.AddScreen(Make.Box("Floor", [Kit.Backdrop().Fill(), .. cards]).Fill());
+        for (var frame = -60; frame < FloorFrames; frame++)
+        {
+            if (frame == 0)
+                screen.Frames.Clear();
+            var sway = MathF.Sin(frame * 0.1f) * 40;
+            for (var i = 0; i < cards.Length; i++)
+                cards[i].Rect.AnchoredPosition = Place(i) + new Vector2(sway * (i % 2 * 2 - 1), sway);
+            host.Step();
+        }
+        Put("floor", screen.Frames);
+        screen.Hide();
+
+        static Node Card(int index) =>
+            Kit.Card(Kit.Plain($"Card {index + 1}")).Floating().Size(136, 72).At(Align.BottomLeft).Ref(out var card);
+
+        static Vector2 Place(int index) => new(64 + index % 12 * 152, 80 + index / 12 * 96);
+    }
+
+    private static void Table(GlScreen screen)
+    {
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, options: Timed);
+        game.Host.FrameLength = Frame;
+        screen.Show();
+        screen.Frames.Clear();
+        for (var hand = 0; hand < HandsTimed; hand++)
+            game.CallDown();
+        Put("table", screen.Frames);
+
+        List<double> delays = [];
+        for (var click = 0; click < ClicksTimed; click++)
+        {
+            game.WaitForMyTurn();
+            game.Wait(0.5);
+            game.Host.Hover(game.Host.FindAll("CheckCall").Concat(game.Host.FindAll("Show")).First());
+            game.Host.MouseDown();
+            var (before, sent) = (FrameTime.FrameCount, SendClock.Sent);
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+            for (var frames = 0; SendClock.Sent == sent && frames < 60; frames++)
+                game.Host.Step();
+            delays.Add(SendClock.LastFrame - before);
+            game.WaitUntil(() => !game.IsMyTurn);
+        }
+        Report.Put("click.frames", delays.Max());
+        screen.Hide();
+    }
+
+    private static void IdleLobby(GlScreen screen)
+    {
+        using var game = Scenarios.Game.InLobby();
+        MeasureIdle(game, screen, "lobby");
+    }
+
+    /// <summary>Seated alone, waiting for others.</summary>
+    private static void IdleTable(GlScreen screen)
+    {
+        using var game = Scenarios.Game.Seated(bots: 0);
+        MeasureIdle(game, screen, "table");
+    }
+
+    private static void MeasureIdle(Scenarios.Game game, GlScreen screen, string what)
+    {
+        game.Host.FrameLength = Frame;
+        screen.Show();
+        game.Wait(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(IdleFrames);
+        Report.Put($"idle.{what}.bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames);
+        screen.Hide();
+    }
+
+    private static void Put(string what, List<double> frames)
+    {
+        Report.Put($"{what}.mean", Statistics.Mean(frames));
+        Report.Put($"{what}.p99", Statistics.Quantile(frames, 0.99));
+        Report.Put($"{what}.frames", frames.Count);
+    }
+
+    private static GameOptions Timed { get; } = new() { Bind = container => container.Decorate<IWebSocketFactory, SendClock>() };
+}

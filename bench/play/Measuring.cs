@@ -1,0 +1,30 @@
+namespace Velloran.Bench.Play;
+
+/// <summary>The processes that <see cref="Figures"/> starts.</summary>
+internal static class Measuring
+{
+    public static int Run(string[] arguments)
+    {
+        switch (arguments)
+        {
+            case ["bare"]:
+                DesktopRun.BareWindow();
+                return 0;
+            case ["game", var data]:
+                DesktopRun.Game(data, measuresPace: false);
+                return 0;
+            case ["pace", var data]:
+                DesktopRun.Game(data, measuresPace: true);
+                return 0;
+            case ["frames"]:
+                FrameRun.Run();
+                return 0;
+            case ["hands", var hands]:
+                HandRun.Run(int.Parse(hands, System.Globalization.CultureInfo.InvariantCulture));
+                return 0;
+            default:
+                Console.Error.WriteLine($"Nothing to measure by '{string.Join(' ', arguments)}'.");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Velloran.Framework.Net.Transport;
+
+namespace Velloran.Bench.Play;
+
+/// <summary>Notes the frame in which the client last handed a message to its socket.</summary>
+internal sealed class SendClock(IWebSocketFactory factory) : IWebSocketFactory
+{
+    public static int Sent { get; private set; }
+
+    public static int LastFrame { get; private set; }
+
+    public IWSConnection GetConnection(Uri uri)
+    {
+        var connection = factory.GetConnection(uri);
+        connection.OnDataSent += Note;
+        return connection;
+    }
+
+    private static void Note(byte[] data) => (Sent, LastFrame) = (Sent + 1, FrameTime.FrameCount);
+}
