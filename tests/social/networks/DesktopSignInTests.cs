@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Web;
 using Velloran.Server;
@@ -12,8 +11,6 @@ namespace Velloran.Social.Tests.Networks;
 /// <summary>Each network from the browser, through the real listener, to a backend session.</summary>
 public sealed class DesktopSignInTests : IDisposable
 {
-    private static readonly HttpClient Web = new();
-
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory();
     private LocalServer _server = LocalServer.Start(new ServerOptions());
     private string _choice = "Continue as Boris Keller";
@@ -112,17 +109,8 @@ public sealed class DesktopSignInTests : IDisposable
         check(host, kestro, signIn.Result);
     }
 
-    /// <summary>Does what a browser and the pages' scripts would.</summary>
-    private async Task Browse(Uri page)
-    {
-        var link = Find(await Web.GetStringAsync(page), $"href=\"([^\"]+)\">{_choice}");
-        if (page.Fragment is ['#', 'B', .. var packed])
-            link += $"&to={JObject.Parse(Tools.ConvertStrFromBase64(packed, linkaraPrepared: true))["redirtode"]}";
-
-        var listener = new Uri(Find(await Web.GetStringAsync(new Uri(page, link)), "url=([^\"]+)\""));
-        await Web.GetStringAsync(listener);
-        await Web.GetStringAsync(new Uri(listener, $"/sa_oauth/parse{listener.Query}"));
-
-        static string Find(string html, string pattern) => WebUtility.HtmlDecode(Regex.Match(html, pattern).Groups[1].Value);
-    }
+    /// <summary>VK's page reads the listener's address from the fragment, as its script would.</summary>
+    private Task Browse(Uri page) => ConsentBrowser.Follow(page, _choice, page.Fragment is ['#', 'B', .. var packed]
+        ? $"&to={JObject.Parse(Tools.ConvertStrFromBase64(packed, linkaraPrepared: true))["redirtode"]}"
+        : "");
 }
