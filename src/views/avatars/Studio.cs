@@ -37,6 +37,19 @@ public static class Studio
     internal static AvatarModelItemAnimationsPresenter AddModel(Node node, Node spot) =>
         node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
 
+    /// <summary>
+    /// A seated avatar from the waist up, drawn into the interface by a camera of its own. The set keeps the camera, lights and
+    /// body apart from every other, so that nine seats can stand side by side.
+    /// </summary>
+    internal static Node Bust(string name, out AvatarModelItemAnimationsPresenter model, out Node spot)
+    {
+        spot = new Node("Spot");
+        var eye = Framing("Camera", new(0, 1.24f, 0), 1.04f, up: 0.1f);
+        var set = new Node("Set").AddChildren(Lights(), eye, spot);
+        model = AddModel(set, spot);
+        return Make.Box(name, set).With(new CameraView(eye.Add(new Camera { Subject = set }))).NoHits();
+    }
+
     /// <summary>A place for a camera of the usual lens from which a height of <paramref name="span"/> round a point fills the picture.</summary>
     internal static Node Framing(string name, Vector3 point, float span, float round = 0, float up = 0.06f) => new Node(name)
         .MovedTo(point + MeshBuilder.Direction(round, up) * span / 2 / MathF.Tan(float.DegreesToRadians(new Camera().FieldOfView) / 2))

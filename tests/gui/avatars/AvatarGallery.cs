@@ -52,6 +52,30 @@ public sealed class AvatarGallery
         Assert.Empty(rig.Host.Errors);
     }
 
+    [Fact(Explicit = true)]
+    public void Seat_busts()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        string[] clips = ["sit_idle_01", "sit_idle_04", "check_1", "call_1", "fold_1", "win_1", "win_2", "sit_idle_03", "fold_2"];
+        var views = Looks.Take(9).Select((look, i) =>
+        {
+            var node = Studio.Bust("Bust", out var model, out var spot).Size(200, 220).At(Align.TopLeft, i % 5 * 230, -(i / 5 * 250));
+
+            // The body is dressed here, with no avatars service behind it.
+            EngineObject.DestroyNow(model._bodyPresenter);
+            EngineObject.DestroyNow(model);
+            var body = Dress(look);
+            spot.AddChildren(body.Node);
+            var asset = ResourceCatalog.Load<EngineObject>($"Male_{clips[i]}");
+            body.Animator.SampleAnimation(((asset as AvatarAnimation)?.ResolveAnimation(null) ?? (AvatarAnimationData)asset!).AnimationData with { Offset = 0.42f });
+            return node;
+        });
+        rig.Show([.. views]);
+        rig.Picture("avatars-busts");
+        Assert.Empty(rig.Host.Errors);
+    }
+
     internal static AvatarBody Dress(string look)
     {
         var nodes = look.Split(' ').Select(name => ResourceCatalog.Load<NodeTemplate>(name)!.Instantiate()).ToList();

@@ -1,5 +1,6 @@
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Table.Blocks;
+using Velloran.Views.Avatars;
 
 namespace Velloran.Views.Table.Decor;
 
@@ -22,8 +23,8 @@ internal static class DecorView
         var content = Make.Box("Furniture",
             Table(felt),
             Make.Box("Neighbours", [.. Sides.Select(side => Neighbour(felt, side))]).Hidden().View(out var neighbours),
-            table.Shared(Make.Box("DealerBody").With(new Avatar3DPresenter())),
-            table.PerSeat("Body", _ => Make.Box("Body").With(new Avatar3DPresenter())));
+            table.Shared(Body("DealerBody", TableLayout.Dealer)),
+            table.PerSeat("Body", place => Body("Body", TableLayout.Seats[place])));
         var node = Block(table, out var block, content);
         block._slaveTableView = neighbours;
         return node;
@@ -36,6 +37,11 @@ internal static class DecorView
         var view = node.Add(new TableBlockUIView { _viewport = node.Rect, _content = content.Rect });
         return node.With(block = new() { _tableBlockView = view, _mainProvider = table.Provider });
     }
+
+    /// <summary>Stands behind the portrait, which steps aside while the figure is shown.</summary>
+    private static Node Body(string name, Vector2 portrait) =>
+        Studio.Bust(name, out var model, out _).Size(200, 220).At(portrait + new Vector2(0, 30))
+            .With(new Avatar3DPresenter { _modelPresenter = model });
 
     private static Node Table(Felt felt) =>
         Make.Icon(felt.Sprite).Size(TableLayout.TableWidth, TableLayout.TableHeight).At(TableLayout.Table);
