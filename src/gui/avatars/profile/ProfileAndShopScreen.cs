@@ -1,0 +1,102 @@
+using Velloran.Core.Application.Avatars;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Foundation.Screens;
+
+namespace Velloran.Gui.Avatars.Profile;
+
+/// <summary>The full-screen 3D profile of a user: the standing avatar in its scene, the profile page and the avatar shop.</summary>
+public sealed class ProfileAndShopScreen : PokerScreen
+{
+    public const uint ProfileKey = 0;
+    public const uint ShopKey = 1;
+
+    internal NumericalRadioGroup _group = null!;
+    internal ButtonPresenterAbstract _closeButton = null!;
+    internal ProfileScreenTabAbstract[] _presenters = [];
+
+    [Inject] private readonly PokerScreensService _screensService = null!;
+    [Inject] private readonly AvatarsService _avatarsService = null!;
+    [Inject] private readonly IEntityRepository<MobileUser> _usersRepo = null!;
+
+    private MobileUser? _user;
+    private ProfileUserLoadingProgress _loadingProgress;
+    private ScreenArguments? _screenArguments;
+
+    public override void HandleBackButtonPressed()
+    {
+        if (InitWithoutPause)
+            CloseManually();
+    }
+
+    public void StartLoadProfile()
+    {
+        _loadingProgress = ProfileUserLoadingProgress.Full;
+        TrySetModel();
+        UpdateUserState();
+    }
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _closeButton.OnClick += CloseManually;
+        _group.OnSelectionChanged += HandleShopAndProfileSwitch;
+    }
+
+    protected override void InitPresenter(ScreenArguments args)
+    {
+        _user = _usersRepo.GetEntity(args.ModelId.NotEmpty());
+        _screenArguments = args;
+        _loadingProgress = ProfileUserLoadingProgress.Full;
+        TrySetModel();
+        UpdateUserState();
+        _group.Init();
+        _group.Select(ProfileKey);
+        if (_user.IsMe)
+            _avatarsService.ApproveMyAvatarProfileOpen();
+    }
+
+    protected override void PauseInternal()
+    {
+        base.PauseInternal();
+        _group.Select(ProfileKey);
+    }
+
+    protected override void UninitInternal()
+    {
+        _group.Uninit();
+        (_user, _loadingProgress, _screenArguments) = (null, ProfileUserLoadingProgress.NotLoaded, null);
+        base.UninitInternal();
+    }
+
+    private void TrySetModel()
+    {
+        if (_screenArguments is not { } args || args.SceneData.GetPresenter<StandingAvatarPresenter>() is not { } standing)
+            return;
+        if (!_avatarsService.HasAvatar(args.ModelId))
+        {
+            standing.SetModel(null);
+            return;
+        }
+        standing.SetModel(_avatarsService.SetProfileAvatarModel(args.ModelId).Id);
+        standing.SetPreviewType(CameraPositionType.Full);
+    }
+
+    private void UpdateUserState()
+    {
+        if (_screenArguments is { } args && _user is not null)
+        {
+            foreach (var tab in _presenters)
+                tab.SetParams(args, _user, _loadingProgress);
+        }
+    }
+
+    private void HandleShopAndProfileSwitch(SelectionChangedArgs<uint, ToggleAbstract> change)
+    {
+        if (_screenArguments is { } args && args.SceneData.GetPresenter<ProfileEffectPresenter>() is { } effect && change.NewToggle is { } shown)
+            effect.SelectPreview(shown.Key == ShopKey ? CameraPositionType.Head : CameraPositionType.Full);
+    }
+
+    /// <summary>The screens service destroys this screen when the lobby or the table replaces it.</summary>
+    private void CloseManually() => _screensService.HideProfile();
+}
