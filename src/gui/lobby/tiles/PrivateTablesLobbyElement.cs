@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Gui.Lobby.PrivateTables;
 using Velloran.Gui.Lobby.Scrolling;
 
 namespace Velloran.Gui.Lobby.Tiles;
@@ -8,5 +9,5 @@ public sealed class PrivateTablesLobbyElement : LobbyScrollElement
 {
     [Inject] private readonly IFallbackPopupService _popupService = null!;
 
-    protected override void HandleElementClick() => _popupService.OpenPopup<BasePresenter>(null, PrivateTablesFallbacks.Popup);
+    protected override void HandleElementClick() => _popupService.OpenPopup<PrivateTablesPopup>(null, PrivateTablesFallbacks.Popup);
 }
