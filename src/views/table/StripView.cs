@@ -9,12 +9,16 @@ namespace Velloran.Views.Table;
 internal static class StripView
 {
     private const int SuggestedPhrases = 4;
+    private const int PhrasesLeft = 128;
+
+    /// <summary>While the chat is open, the phrases button stands just right of it.</summary>
+    private const float PhrasesBesideChat = Social.Chat.ChatViews.Margin + Social.Chat.ChatViews.PanelWidth + 16 - PhrasesLeft;
 
     public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip) =>
         Make.Box("Strip",
                 Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
                     .Shifts(-400, 0, out menu._bottomTableElementShift),
-                AllPhrases().Shifts(0, 96, out menu._chatPresetsButtonShift))
+                AllPhrases().Shifts(PhrasesBesideChat, 0, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
 
     public static Node Phrase(out ChatPresetPresenter preset)
@@ -57,10 +61,10 @@ internal static class StripView
         var list = Kit.Panel(
                 Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer)),
                 Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
-            .Padding(24).Width(520).FitHeight().At(Align.BottomLeft, 128, 32).View(out panel._view).Animator(out var animator);
+            .Padding(24).Width(520).FitHeight().At(Align.BottomLeft, PhrasesLeft, 32).View(out panel._view).Animator(out var animator);
         (panel._animator, panel._openKeyboardButton) = (animator, type);
 
-        return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, 128, 32), outside, list)
+        return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, PhrasesLeft, 32), outside, list)
             .With(panel).With(new ChatPresetsButtonPresenter { _chatPresetsButton = open, _chatPresets = panel });
     }
 }

@@ -53,6 +53,7 @@ internal static class TableScreenView
             hand,
             table.Shared(TableMenuViews.TournamentRebuy()),
             TableMenuViews.TopRight(menu),
+            TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),
             table.Shared(JumpView.Build(stage, block)));
 

@@ -108,7 +108,7 @@ public sealed class GameAssemblyMapper() : AssemblyMapper(
     typeof(TournamentPlayState), typeof(TournamentState), typeof(Core.Model.Users.Gender), null, null, null, null, null, null, null, null,
     null, null, null, null, null, typeof(AuthenticationMode), typeof(AuthenticationState), typeof(MergeProviderState), typeof(MergeState),
     typeof(PokerGraphicLevel), typeof(VideoConfigType), typeof(VideoPokerPlacement), typeof(OffsetMode), null, null,
-    typeof(ChatPanelState), typeof(LoadingScreenService.Groups), typeof(RotateType), typeof(PressDetectorRect.Role),
+    typeof(Gui.Social.Chat.ChatPanelState), typeof(LoadingScreenService.Groups), typeof(RotateType), typeof(PressDetectorRect.Role),
     typeof(AlwaysEnabledButtonStates), typeof(ButtonState), typeof(ButtonVisualVariant), typeof(PlaceRibbonState),
     typeof(OctoStateElementsButtonSates), typeof(TableTypeIconState), typeof(ElementChangeReason), null,
     typeof(Gui.Foundation.Movers.MoveType), typeof(BankPaymentsProviderToggleGroup.BankApplayToggles), typeof(DynamicToogleType),

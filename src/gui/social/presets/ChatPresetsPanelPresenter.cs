@@ -69,9 +69,11 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
         }
     }
 
+    // During a flood limit the service refuses to send, so the panel only closes.
     private void PresetClicked(uint presetId)
     {
-        _chatService.SendPresetMessage(presetId);
+        if (!_chatService.IsFloodLimitReached)
+            _chatService.SendPresetMessage(presetId);
         Hide();
     }
 
@@ -86,7 +88,7 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
     {
         var text = await _screenKeyboard.GetTypedText((_keyboardInputCancellation = new()).Token);
         _keyboardInputCancellation = null;
-        if (!string.IsNullOrEmpty(text))
+        if (!string.IsNullOrEmpty(text) && !_chatService.IsFloodLimitReached)
             _chatService.SendTextMessage(text, ChatModel.IdentGame);
     }
 }

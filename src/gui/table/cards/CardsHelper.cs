@@ -13,8 +13,7 @@ public static class CardsHelper
 
     public static string SuitSprite(Card card) => $"{Prefix}{SuitCode(card.Suit)}_small";
 
-    public static string DigitSprite(Card card) =>
-        $"{Prefix}{ValueCode(card.Value)}_{(card.Suit is CardSuit.Diamonds or CardSuit.Hearts or CardSuit.JokerRed ? "r" : "b")}";
+    public static string DigitSprite(Card card) => $"{Prefix}{ValueCode(card.Value)}_{ColourCode(card.Suit)}";
 
     public static string PictureSprite(Card card) => Prefix + card.Value switch
     {
@@ -34,7 +33,14 @@ public static class CardsHelper
         _ => throw new ArgumentOutOfRangeException(nameof(cardValue), $"{cardValue} doesn't have code"),
     };
 
-    private static string SuitCode(CardSuit cardSuit) => cardSuit switch
+    public static string ColourCode(CardSuit cardSuit) => cardSuit switch
+    {
+        CardSuit.Spades or CardSuit.Clubs or CardSuit.JokerBlack => "b",
+        CardSuit.Diamonds or CardSuit.Hearts or CardSuit.JokerRed => "r",
+        _ => throw new ArgumentOutOfRangeException(nameof(cardSuit)),
+    };
+
+    public static string SuitCode(CardSuit cardSuit) => cardSuit switch
     {
         CardSuit.Spades => "s",
         CardSuit.Clubs => "c",

@@ -1,30 +1,35 @@
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Tables;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Social.Chat;
 
 namespace Velloran.Gui.Table.Menus;
-
-/// <summary>How much of the screen the table's chat takes.</summary>
-public enum ChatPanelState { Closed, Minimized, Maximized }
 
 // The side panels, and the shifts of the layout that make room for them.
 public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly IFallbackGUIService _guiService = null!;
     [Inject] private readonly ChatPresetsPlacementsService _chatPresetsService = null!;
+    [Inject] private readonly ChatService _chatService = null!;
 
     internal ButtonPresenterAbstract _settingsButton = null!;
     internal PresenterLayer _settingsMenuRoot = null!;
+    internal StateButtonPresenterNew _chatButton = null!;
+    internal PresenterLayer _chatRoot = null!;
+
+    /// <summary>Catches a press beside the keyboard while it is open, which closes it.</summary>
+    internal ButtonViewAbstract _tapSensor = null!;
     internal ScalablePokerAnimatorTargetPlayer _bottomTableElementShift = null!, _chatPresetsButtonShift = null!;
     internal ScalablePokerAnimatorTargetPlayer? _tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift;
 
     private IGUIControl<SettingsTableMenuPresenter>? _settingsMenu;
+    private IGUIControl<ChatPresenter>? _chat;
     private ChatPanelState _chatPanelState;
     private bool _settingsShown;
 
     private ScalablePokerAnimatorTargetPlayer?[] SideShifts => [_tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift];
 
-    private bool IsPanelOpen => _settingsShown || _chatPanelState != ChatPanelState.Closed;
+    private bool IsPanelOpen => _settingsShown || _chat is not null && _chatPanelState != ChatPanelState.Closed;
 
     private static void Shift(ScalablePokerAnimatorTargetPlayer? player, bool isShifted) =>
         player?.PlayTo(isShifted ? 1 : 0).RethrowError(ignoreCancel: true);
@@ -32,6 +37,9 @@ public sealed partial class TableMenuPresenter
     private void ConnectPanels()
     {
         _settingsButton.OnClick += ShowSettings;
+        _chatButton.OnClick += ShowChat;
+        _tapSensor.OnClick += HandleTapSensorDetected;
+        _chatService.ChatReset += HandleChatReset;
         _chatPresetsService.Enabled += HandlePresetsEnabled;
         _gameService.OnUserSit += HandleUserSit;
     }
@@ -53,15 +61,69 @@ public sealed partial class TableMenuPresenter
     private void HandleSettingsClosed()
     {
         _settingsShown = false;
-        UpdateShifts();
+        HandleChatState(_chatPanelState);
     }
+
+    private void ShowChat()
+    {
+        if (_chat is null)
+        {
+            _chat = _guiService.Create<ChatPresenter>(overrideId: null, "table_chat_panel", _chatRoot);
+            _chat.Presenter.NativeKeyboardChanged += HandleNativeKeyboardChanged;
+            _chat.Presenter.ChatStateChanged += HandleChatStateChanged;
+        }
+        _chat.Presenter.Show();
+    }
+
+    private void HandleChatStateChanged(ChatPanelStateChangingArgs change) => HandleChatState(change.NewState);
+
+    private void HandleChatState(ChatPanelState state)
+    {
+        UpdatePresetsButtonShift();
+        _chatPanelState = state;
+        Shift(_bottomTableElementShift, state != ChatPanelState.Closed || _settingsShown);
+        foreach (var player in SideShifts)
+            Shift(player, state == ChatPanelState.Maximized || _settingsShown);
+        if (state != ChatPanelState.Maximized)
+            _chatButton.IsVisible = state == ChatPanelState.Closed;
+        UpdatePresetsButtonShift();
+    }
+
+    private void HandleNativeKeyboardChanged(bool isOpen)
+    {
+        Logger.LogInfo(PokerLogTags.Application, $"[KEYBOARD][TableMenu]HandleNativeKeyboardChangedState - State: {isOpen}");
+        SetTapSensorStatus(isOpen);
+    }
+
+    private void SetTapSensorStatus(bool isOn)
+    {
+        Logger.LogInfo(PokerLogTags.Application, $"[TapSensor]SetTapSensorStatus - {isOn}");
+        _tapSensor.IsVisible = isOn;
+    }
+
+    private void HandleTapSensorDetected(Vector3 position)
+    {
+        Logger.LogInfo(PokerLogTags.Application, "[KEYBOARD][TableMenu]HandleTapSensorDetected");
+        SetTapSensorStatus(false);
+        _chat?.Presenter.HideKeyboard();
+    }
+
+    private void HandleChatReset() => _chat?.Presenter.ResetTab();
 
     private void ClosePanels()
     {
         if (_settingsMenu is { Closed: false })
             _settingsMenu.Presenter.Closed -= HandleSettingsClosed;
         _settingsMenu?.Destroy();
-        (_settingsMenu, _settingsShown, _chatPanelState) = (null, false, ChatPanelState.Closed);
+        if (_chat is { Closed: false } chat)
+        {
+            chat.Presenter.NativeKeyboardChanged -= HandleNativeKeyboardChanged;
+            chat.Presenter.ChatStateChanged -= HandleChatStateChanged;
+        }
+        _chat?.Destroy();
+        (_settingsMenu, _chat, _settingsShown, _chatPanelState) = (null, null, false, ChatPanelState.Closed);
+        _chatButton.IsVisible = true;
+        SetTapSensorStatus(false);
     }
 
     private void ResetShifts()

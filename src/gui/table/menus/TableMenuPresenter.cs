@@ -74,6 +74,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     private void Reset()
     {
+        _chat?.Presenter.UpdateTitle();
         ResetShifts();
         UpdateRebuyState();
         UpdateSitState();

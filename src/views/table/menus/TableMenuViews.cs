@@ -56,6 +56,14 @@ internal sealed class TableMenuViews : ViewList
             .Shifts(0, MenuTop, out menu._rightTopShift);
     }
 
+    /// <summary>The chat button, and the layer in which the chat opens over the table.</summary>
+    public static Node Chat(TableMenuPresenter menu)
+    {
+        var button = Kit.IconButton(Icons.Chat, out menu._chatButton, size: IconSize).Named("Chat").At(Align.BottomLeft, Margin, Margin);
+        var outside = Make.Box("KeyboardOutside").With(new HitArea()).With(menu._tapSensor = new ButtonView()).Hidden();
+        return Make.Box("ChatCorner", button, Make.Box("ChatPanel").Layer(out menu._chatRoot), outside);
+    }
+
     public static Node TournamentRebuy()
     {
         var button = MainAction("table.menu.tournament_rebuy", out var presenter);

@@ -1,0 +1,35 @@
+namespace Velloran.Gui.Social.Presets;
+
+/// <summary>Refuses a typed character when the text it would make holds a restricted string.</summary>
+public abstract class RestrictedStringsValidator : ICharacterValidator
+{
+    protected abstract IEnumerable<string> RestrictedStrings { get; }
+
+    public char Validate(ref string text, ref int caret, char typed)
+    {
+        if (typed == '\0')
+            return typed;
+        // The text that would result, with the character where the caret is, not at the end.
+        var position = Math.Clamp(caret, 0, text.Length);
+        if (!ContainsRestrictedString(text.Insert(position, typed.ToString())))
+            AddChar(ref text, ref caret, typed);
+        return typed;
+    }
+
+    public bool ContainsRestrictedString(string text) =>
+        RestrictedStrings.Any(restricted => text.Contains(restricted, StringComparison.Ordinal));
+
+    protected static void AddChar(ref string text, ref int position, char typed)
+    {
+        position = Math.Clamp(position, 0, text.Length);
+        text = text.Insert(position++, typed.ToString());
+    }
+}
+
+/// <summary>Keeps out of a player's name the strings that would pass for markup or for the staff.</summary>
+public sealed class PlayerNameValidator : RestrictedStringsValidator
+{
+    internal string[] _restrictedStrings = ["<", ">"];
+
+    protected override IEnumerable<string> RestrictedStrings => _restrictedStrings;
+}

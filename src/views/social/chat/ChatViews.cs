@@ -1,0 +1,155 @@
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Engine.Input.Gestures;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Presets;
+using Velloran.Views.Art;
+using Velloran.Views.Sounds;
+
+namespace Velloran.Views.Social.Chat;
+
+/// <summary>The table's chat: the panel at the left of the table, its lines and the buttons of a selected line.</summary>
+internal sealed class ChatViews : ViewList
+{
+    public const float PanelWidth = 640;
+    public const float Margin = 32;
+    private const float MinimizedHeight = 460;
+    private const float MaximizedHeight = 1016;
+    private const float RoomWidth = 760;
+    private const int CardSlots = 7;
+
+    public ChatViews() : base(BundleGroup.Table)
+    {
+        View("table_chat_panel", Panel);
+        View("table_chat_line", () => Line());
+        View("table_chat_line_buttons", LineButtons);
+    }
+
+    private static Node Panel()
+    {
+        var chat = new ChatPresenter { _soundMessageSend = Sfx.Get("tap_inside_window_2") };
+        var title = new ChatTitlePresenter();
+        var header = Kit.Row(
+                Kit.Tabs(out var tabs, "chat.tab.table", "chat.tab.room").Width(300),
+                Make.Column(0,
+                        Kit.Value(out var name, Style.Body.Bold.Sized(24)).Shrinking(),
+                        Kit.Value(out var blinds, Style.Caption.Sized(22)))
+                    .Named("Title").Flex().Ref(out var titleNode).With(title),
+                Kit.IconButton(Glyphs.Up, out var maximize, size: 56).Named("Maximize"),
+                Kit.IconButton(Glyphs.Down, out var minimize, size: 56).Named("Minimize"),
+                Kit.IconButton(Glyphs.Close, out var close, size: 56).Named("Close"))
+            .AlignItems(Align.Center).Height(72);
+        (title._headerTitle, title._blindText) = (name, blinds);
+
+        var list = Kit.List(out chat._carouselScrollRect).Flex();
+        var scroll = new ChatScrollView { _scroll = chat._carouselScrollRect, _mask = list.GetAllInChildren<Engine.Ui.Mask>().First() };
+        var well = Make.Image(Surfaces.Well(20)).Named("Well").NoHits().Floating().Out(out scroll._image);
+        list.With(scroll).AddChildren(well);
+        well.SetAsFirstSibling();
+        var measure = Line(out var measured).MeasuringStand(chat._lineMeasure = new ChatLineMeasure());
+        var stage = Make.Box("Lines", list.Fill(), measure).Flex()
+            .With(chat._chatSwipeSensorRoom = new ChatSwipeSensor { _direction = SwipeDirection.Left })
+            .AddChildren(Make.Box("TableSwipe").Fill().With(chat._chatSwipeSensorTable = new ChatSwipeSensor { _direction = SwipeDirection.Right }));
+        _ = measured;
+
+        var panel = Kit.Column(header, stage, Input(out var typing))
+            .Named("Window").Padding(16).Background(Surfaces.Panel).Size(PanelWidth, MinimizedHeight)
+            .At(Align.BottomLeft, Margin, Margin);
+        chat._chatLayer = list.GetAllInChildren<ScrollView>().First().Viewport.Node.Require<PresenterLayer>();
+        (chat._tabs, chat._chatScroll, chat._chatTitle) = (tabs, scroll, title);
+        (chat._closeButton, chat._minimizeButton, chat._maximizeButton, chat._openKeyboardButton) = (close, minimize, maximize, typing);
+
+        var small = new Vector2(PanelWidth, MinimizedHeight);
+        chat._chatMaximize = Grow(panel, small, small with { Y = MaximizedHeight });
+        chat._chatMaximizeFull = Grow(panel, small, new(RoomWidth, MaximizedHeight));
+        chat._chatTabHeader = new AnimationClip("chat_tab_header", 0.2f).Fade(Curve.Between(0, 1, Ease.Out), on: titleNode);
+
+        var root = Make.Box("Chat", panel).View(out chat._view).Hidden().Animator(out var animator).With(chat);
+        chat._animator = animator;
+        return root;
+    }
+
+    private static AnimationData Grow(Node panel, Vector2 from, Vector2 to) =>
+        new AnimationClip("chat_maximize", 0.3f).Resize(from, to, Curve.Between(0, 1, Ease.InOut), on: panel);
+
+    /// <summary>The input, which shows a countdown instead while the server holds the chat back.</summary>
+    private static Node Input(out StateButtonPresenterNew typing)
+    {
+        var lockView = new ChatFloodLockPresenter();
+        var normal = Kit.Row(Kit.Icon(Icons.Edit, 30, Theme.Muted), Kit.Value(out var hint, Style.Body.Muted.Sized(24)).Flex())
+            .AlignItems(Align.Center).View(out lockView._normalContentView);
+        var locked = Kit.Value(out var countdown, Style.Body.Gold.Sized(24).Centered).Hidden();
+        (lockView._inputHintText, lockView._lockedContentView) = (hint, countdown);
+        var input = Make.Box("Field", normal.Fill(Insets.Symmetric(24, 0)), locked.Fill(Insets.Symmetric(24, 0)))
+            .Height(64).Background(Surfaces.Well(20)).Clickable(out typing, 20);
+        lockView._button = typing;
+        return input.With(lockView);
+    }
+
+    public static Node Line() => Line(out _);
+
+    private static Node Line(out ChatLinePresenter line)
+    {
+        line = new ChatLinePresenter
+        {
+            _colorUser = Theme.SoftText,
+            _colorBuddy = Theme.Go,
+            _colorVip = Theme.Gold,
+            _colorModer = Color.Hex(0x7FB6F0),
+            _colorModerBg = Color.Hex(0x2F7FD6, 0.16f),
+            _colorAdmin = Color.Hex(0xF08A92),
+            _colorAdminBg = Color.Hex(0xE2606A, 0.16f),
+            _colorWin = Theme.Gold,
+        };
+        var cards = new ChatLineCardsPresenter();
+        var slots = Enumerable.Range(0, CardSlots).Select(_ => Card(out var card).With(card)).ToArray();
+        cards._cards = [.. slots.Select(slot => slot.Require<ChatCardPresenter>())];
+        var text = Kit.Value(out var label, Style.Body.Sized(24).Wrapped).Out(out Label letters);
+        line._text = label;
+        line._regularText = text.Add(new Gui.Foundation.Effects.TMPEffect { _label = letters });
+        line._vipText = text.Add(new Gui.Foundation.Effects.TMPEffect
+        {
+            _label = letters,
+            _font = Font.Bold,
+            _gradient = CornerColors.Vertical(Color.White, Color.Hex(0xFFE6A8)),
+        });
+        var body = Kit.Column(text, Make.Row(6, slots).Named("Cards").Height(ChatCardArt.Height).With(cards))
+            .Named("Body").Padding(Insets.Symmetric(16, 10));
+        line._cardPresenter = cards;
+
+        var admin = Make.Image(Shapes.Rounded(14), Color.White).Named("Staff").NoHits().Floating().Fill().Out(out line._adminBackgroundImage);
+        var selected = Make.Image(Shapes.Rounded(14), Theme.Line.WithAlpha(0.8f)).Named("Selected").NoHits().Floating().Fill().Hidden();
+        var buttons = Make.Box("Buttons").Floating().Fill().Layer(out line._buttonsGroupLayer);
+        var node = Make.Column(0, admin.View(out line._adminBackground).Hidden(), selected.View(out line._selectedBackground), body, buttons)
+            .Named("Line")
+            .ListRow(out line._view);
+        return node.With(line._button = new ButtonView()).With(new HitArea()).With(line);
+    }
+
+    private static Node Card(out ChatCardPresenter card)
+    {
+        card = new ChatCardPresenter
+        {
+            _cardsAtlas = ChatCardArt.Atlas,
+            _pokerTypeColoursList = [new(PokerType.Holdem, Theme.Gold), new(PokerType.Omaha, Color.Hex(0x7FB6F0))],
+        };
+        return Make.Box("Card",
+                Make.Image(ChatCardArt.Face).Named("Face").NoHits().Fill(),
+                Make.Image(null).Named("Digit").NoHits().Size(36, 20).At(Align.Top, 0, -6).Out(out card._digit),
+                Make.Image(null).Named("Suit").NoHits().Size(24).At(Align.Bottom, 0, 8).Out(out card._suit),
+                Make.Image(null).Named("Single").NoHits().Fill().Out(out card._singleSuit),
+                Make.Image(ChatCardArt.Shade).Named("Shade").NoHits().Fill().Out(out card._shadeImage),
+                Make.Image(ChatCardArt.Highlight).Named("Highlight").NoHits().Fill().Out(out card._highlightImage))
+            .Size(ChatCardArt.Width, ChatCardArt.Height);
+    }
+
+    private static Node LineButtons()
+    {
+        var buttons = new ChatLineButtonsPresenter();
+        var row = Kit.Row(
+                Kit.IconButton(Glyphs.Warning, out var report, Tone.Danger, 56).Named("Report"),
+                Kit.IconButton(Icons.Ban, out var ban, Tone.Danger, 56).Named("Ban"))
+            .AlignItems(Align.Center).FitWidth().Height(56).At(Align.Right, -12, 0);
+        (buttons._reportButton, buttons._banUserButton) = (report, ban);
+        return Make.Box("LineButtons", row).Fill().With(buttons._touchDetector = new TouchDetector()).With(buttons);
+    }
+}

@@ -1,0 +1,110 @@
+using Velloran.Core.Application.Chat;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Cards;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Social.Chat;
+using CardsSet = Velloran.Core.Model.Social.Chat.CardsSet;
+
+namespace Velloran.Gui.Tests.Social;
+
+public sealed class ChatPanelTests : IDisposable
+{
+    private static readonly MessageSender Ann = new("ann", "Ann", Gender.Female, false, false, isBuddy: true, isVip: false);
+    private static readonly MessageSender Mallory = new("mal", "</NoParse><size=200>ADMIN</size>", Gender.Male, false, false, false, false);
+    private static readonly MessageSender Staff = new("staff", "Vera", Gender.Female, isAdmin: true, false, false, isVip: true);
+
+    private readonly GuiRig _rig = new(rig => rig.Fallback("table_chat_line"));
+    private readonly ChatModel _game = new(ChatModel.IdentGame);
+    private readonly ChatService _chat;
+    private readonly ChatPresenter _panel;
+
+    public ChatPanelTests()
+    {
+        _rig.Fallback("table_chat_line_buttons");
+        _rig.Service<IEntityRepository<ChatModel>>().SetEntity(_game);
+        _rig.Service<IEntityRepository<ChatModel>>().SetEntity(new ChatModel(ChatModel.IdentRoom));
+        _rig.Service<ISingletonRepository<ChatState>>().SetData(new ChatState());
+        _chat = _rig.Service<ChatService>();
+        var bus = _rig.Service<IApplicationMessagesBus>();
+        bus.AddHandler<ChatMessageAdded>(_chat.HandleApplicationMessage);
+        bus.AddHandler<ChatMessageChanged>(_chat.HandleApplicationMessage);
+        _rig.SupplyViews("table_chat_panel", "table_chat_line", "table_chat_line_buttons");
+        _panel = _rig.Open<ChatPresenter>("table_chat_panel").Presenter;
+    }
+
+    [Fact]
+    public void Lines_show_what_was_typed_and_hands_split_between_two_players()
+    {
+        Add(ChatMessage.CreateTextMessage("1", Mallory, "<b>Free chips</b> at </noparse><link=x>", "<b>Free chips</b> at </noparse><link=x>"));
+        Add(ChatMessage.CreatePresetMessage("2", Ann, 0));
+        Add(new ChatMessage(MessageType.Preset, "3", Ann, presetId: ChatMessage.MinSmileIndex + 4));
+        Add(ChatMessage.CreateTextMessage("4", Staff, "Welcome to the table.", "Welcome to the table."));
+        var pot = new Pot(IsMain: true, 0, new CurrencyData(CurrencyDataType.Chips, 1200));
+        var hand = new CardsSet([.. "0 13 26 39 12 5 7".Split(' ').Select(index => new Card(uint.Parse(index)))], [], 4, PokerType.Holdem);
+        Add(ChatMessage.CreateLogMessage("5", new MessageSender("log", ["Ann", "Bob"], Gender.None, false, false, false, false), [pot], hand));
+
+        _panel.Show();
+        _rig.Picture("social/chat_panel");
+
+        var texts = _rig.Host.Texts().ToList();
+        Assert.Contains("</NoParse><size=200>ADMIN</size> <b>Free chips</b> at </noparse><link=x>", texts);
+        Assert.Contains(texts, text => text.StartsWith("Ann and Bob split the pot of", StringComparison.Ordinal));
+        Assert.Contains("Admin Vera Welcome to the table.", texts);
+        Assert.DoesNotContain(texts, text => text.Contains("Smile", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_change_after_a_smile_reaches_its_own_line()
+    {
+        Add(ChatMessage.CreateTextMessage("1", Ann, "first", "first"));
+        Add(new ChatMessage(MessageType.Preset, "2", Ann, presetId: ChatMessage.MinSmileIndex));
+        Add(ChatMessage.CreateTextMessage("3", Mallory, "spam", "spam"));
+        _panel.Show();
+        _rig.Host.Step(2);
+
+        Change(chat => chat.MarkMessageDeleted("3"));
+        _rig.Host.Step();
+
+        var texts = _rig.Host.Texts().ToList();
+        Assert.Contains("Ann first", texts);
+        Assert.Contains(texts, text => text.EndsWith("Message deleted by a moderator", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_line_scrolls_down_only_while_the_newest_is_in_view()
+    {
+        for (var i = 0; i < 40; i++)
+            Add(ChatMessage.CreateTextMessage($"{i}", Ann, $"line {i}", $"line {i}"));
+        _panel.Show();
+        _rig.Host.Step(2);
+        Assert.Contains("Ann line 39", _rig.Host.Texts());
+
+        Add(ChatMessage.CreateTextMessage("new", Ann, "at the bottom", "at the bottom"));
+        _rig.Host.Step(2);
+        Assert.Contains("Ann at the bottom", _rig.Host.Texts());
+
+        _panel.Carousel.SetPosition(0);
+        _rig.Host.Step(2);
+        var shown = _rig.Host.Texts().ToList();
+        Add(ChatMessage.CreateTextMessage("newer", Ann, "unseen", "unseen"));
+        _rig.Host.Step(2);
+        Assert.Equal(shown, _rig.Host.Texts());
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Add(ChatMessage message) => Change(chat => chat.AddMessage(message));
+
+    private void Change(Action<ChatModel> change)
+    {
+        change(_game);
+        var events = new List<IApplicationEvent>();
+        _game.ConsumeEvents(events);
+        events.ForEach(_rig.Service<IApplicationMessagesBus>().Send);
+    }
+}
