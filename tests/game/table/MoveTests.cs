@@ -2,7 +2,9 @@ using System.Numerics;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Graphics;
+using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
 using Velloran.Server.Bots;
@@ -37,6 +39,24 @@ public sealed class MoveTests
         game.Click("Confirm");
         game.WaitUntil(() => game.Server.StackOf(game.Me) == 0);
         game.WaitUntil(() => game.Get<GameService>().MyUser!.Cash.Value > stack);
+    }
+
+    [Fact]
+    public void Help_that_is_open_when_my_turn_comes_steps_aside_and_returns_after_my_move()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.ClickText("Call 20");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Get<IFallbackPopupService>().OpenPopup<HelpPopupPresenter>(null, LobbyFallbacks.HelpPopup);
+        game.WaitFor<HelpPopupPresenter>();
+
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Assert.False(game.Shows<HelpPopupPresenter>());
+        game.ClickText("Check");
+
+        game.WaitFor<HelpPopupPresenter>(seconds: 10);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Velloran.Core.Application.Effects;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Configuration;
@@ -15,6 +16,23 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class TableTalkTests
 {
+    [Fact]
+    public void A_chip_dragged_from_the_felt_onto_a_player_is_a_respect()
+    {
+        using var game = Game.Seated();
+        var neighbour = game.Neighbour;
+        game.WaitForMyTurn();
+
+        var felt = Display.Size * new Vector2(0.5f, 0.55f);
+
+        game.Host.Drag(felt, game.Host.PointOf(game.SeatOf(neighbour).Node));
+        game.Host.Drag(felt, game.Host.PointOf(game.SeatOf(game.Me).Node));
+        game.Wait(1);
+
+        Assert.Equal([neighbour], game.Log.Select(line => Regex.Match(line, @"SendRespect userId:(\w+) ")).Where(match => match.Success)
+            .Select(match => match.Groups[1].Value));
+    }
+
     [Fact]
     public void Menus_open_on_people_and_close_on_a_press_elsewhere()
     {
