@@ -64,12 +64,15 @@ internal sealed class Features
     public Floor Floor { get; }
     public BotSeating Bots { get; }
     public Buddies Buddies { get; private set; } = null!;
+    public GiftShop Gifts { get; private set; } = null!;
+    public Respects Respects { get; private set; } = null!;
 
     void AddSociety(Catalogue catalogue, Notifications notifications)
     {
         var buddies = Buddies = new Buddies(Floor.Server, Accounts, Peers, notifications);
-        _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor),
-            new GiftShop(Floor, buddies, notifications), new Respects(Floor, notifications));
+        Gifts = new GiftShop(Floor, buddies, notifications);
+        Respects = new Respects(Floor, notifications);
+        _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor), Gifts, Respects);
         _ = new VipChat(Floor.Server, Accounts, Peers, Bank);
         Aliases.Register(Floor.Server.Routes, Accounts);
         Feedback.Register(Floor, notifications);

@@ -1,3 +1,4 @@
+using Velloran.Server.Social.Gifts;
 using Velloran.Server.Bots;
 using Velloran.Server.Link;
 using Velloran.Server.Poker;
@@ -37,6 +38,9 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>The server's own failures. Refused requests are not among them.</summary>
     public IReadOnlyCollection<Exception> Errors => server.Errors;
+
+    /// <summary>How many requests the HTTP path has had.</summary>
+    public int CallsTo(string path) => server.Calls.GetValueOrDefault(path);
 
     /// <summary>The user ids of those who are connected, in order of arrival.</summary>
     public IReadOnlyList<string> Players => Inside(() => features.Peers.All.Select(peer => peer.Account.Id).Distinct().ToList());
@@ -83,6 +87,16 @@ public sealed class LocalServer : IDisposable
 
     public void SetChips(string userId, long chips) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
+
+    /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
+    public void Treat(string userId, int respects, int gifts) => Inside(() =>
+    {
+        var (me, bots) = (Account(userId), features.Accounts.Bots.ToList());
+        for (var i = 0; i < respects; i++)
+            features.Respects.Give(bots[i % bots.Count], me, 1 + i);
+        for (var i = 0; i < gifts; i++)
+            features.Gifts.Treat(bots[(respects + i) % bots.Count], me, GiftCatalogue.Treats[i % GiftCatalogue.Treats.Length]);
+    });
 
     /// <summary>
     /// Brings a player new acquaintances, each a new account: friends, players who ask for friendship and players whom the player

@@ -17,6 +17,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     public FaultSwitches Faults { get; } = new();
     public ConcurrentQueue<Exception> Errors { get; } = new();
 
+    /// <summary>How often each HTTP path was asked for.</summary>
+    public ConcurrentDictionary<string, int> Calls { get; } = new();
+
     /// <summary>Known once the server listens.</summary>
     public int Port { get; set; }
 

@@ -64,6 +64,7 @@ internal sealed class WebHost : IAsyncDisposable
     HttpReply Answer(HttpRequest request, byte[] body)
     {
         var path = request.Path.Value ?? "/";
+        server.Calls.AddOrUpdate(path.TrimEnd('/'), 1, static (_, count) => count + 1);
         if (server.Faults.FailingPaths.TryGetValue(path, out var status))
             return HttpReply.Of(new { status = "error", code = "unavailable" }, status);
         if (server.Routes.FindPath(path) is not { } route)

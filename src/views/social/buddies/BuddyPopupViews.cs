@@ -1,5 +1,6 @@
 using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Social.Buddies;
+using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Views.Art;
 using Velloran.Views.Social.Users;
 
@@ -12,6 +13,8 @@ internal sealed class BuddyPopupViews : ViewList
     {
         View("social_popup_buddies_add_confirmation", Add);
         View("social_popup_buddies_remove_confirmation", Remove);
+        View("social_popup_invite_buddies", Invite);
+        View("social_buddies_invite_row", InviteRow);
     }
 
     /// <summary>A user's picture over his name and level.</summary>
@@ -30,6 +33,67 @@ internal sealed class BuddyPopupViews : ViewList
             Kit.Actions(Kit.Button("buddy.add.confirm", Tone.Go, out var confirm, icon: Icons.AddPerson)));
         (popup._closeButtonPresenter, popup._button) = (close, confirm);
         return root.With(popup);
+    }
+
+    private const float InviteRowHeight = 136;
+
+    private static Node Invite()
+    {
+        var popup = new BuddiesInvitePopupPresenter();
+        List<Node> logos =
+        [
+            Logo("VELLORAN"),
+            Logo("MARVANE").Hidden(),
+            Logo("VELLORAN PREMIUM").Hidden(),
+        ];
+        var template = Make.Box("RowTemplate").Height(InviteRowHeight).Floating().Hidden();
+        popup._rowPrefab = template.Add(new CarouselElementView());
+        var root = Kit.Dialog(1120, 860, "buddy.invite.title", out var close,
+            Make.Box("Logo", [.. logos]).Height(32).With(popup._logoVariants = new SwitchableView { _customViewRoots = logos }),
+            Kit.Paragraph("buddy.invite.text"),
+            Make.Box("Friends",
+                    Kit.List(out popup._carouselScrollRect).Fill(),
+                    Kit.Empty("buddy.invite.empty", Icons.People).View(out popup._emptyText).Hidden(),
+                    template)
+                .Flex(),
+            Kit.Actions(
+                Kit.Button("buddy.invite.share", Tone.Quiet, out var share, icon: Icons.Share),
+                Kit.Button("buddy.invite.send", Tone.Go, out var invite, icon: Icons.Send)));
+        (popup._closeButtonPresenter, popup._shareButton, popup._inviteButton) = (close, share, invite);
+        return root.With(popup);
+
+        static Node Logo(string name) => Kit.Plain(name, Style.Small.Gold.Centered).Set<Label>(label => label.LetterSpacing = 6).Fill();
+    }
+
+    private static Node InviteRow()
+    {
+        var row = new BuddiesInviteRowPresenter();
+        var (first, second) = (InviteItem(), InviteItem());
+        row._elements = [first.Require<BuddiesInviteItemPresenter>(), second.Require<BuddiesInviteItemPresenter>()];
+        return Make.Row(16, first.Flex(), second.Flex()).Named("Row").Padding(new Insets(Bottom: 16))
+            .ListRow(out row._view, InviteRowHeight).With(row);
+    }
+
+    private static Node InviteItem()
+    {
+        var item = new BuddiesInviteItemPresenter();
+        var check = Make.Box("Check", Kit.Icon(Glyphs.Check, 36, Tone.Go.Ink).View(out var mark))
+            .Size(52).Background(Surfaces.Plate(Tone.Go, 14, 52));
+        var body = Make.Row(20,
+                Make.Box("Portrait",
+                    Kit.Avatar(out item._avatar, 88),
+                    Make.Icon(Shapes.Circle, Theme.Go).Size(22).At(Align.BottomRight, -4, 4).View(out item._onlineIcon)).Size(88),
+                Make.Column(6, Kit.Value(out item._nameLabel, Style.Body.Bold).Named("Name"), UsersViews.Level(out item._levelLabel)).Flex())
+            .AlignItems(Align.Center).View(out item._bodyView).Flex();
+        var node = Make.Box("Item",
+                Make.Image(Shapes.Rounded(Theme.ControlRadius, 3), Theme.Gold).Named("Selected").NoHits().Floating()
+                    .View(out item._selectedBackView).Hidden(),
+                Make.Row(20, body, check).AlignItems(Align.Center).Padding(Insets.Symmetric(20, 0)).Fill(),
+                Kit.Spinner(48).Floating().At(Align.Center).View(out item._trobber).Hidden())
+            .Background(Surfaces.Card).Clickable(out var button).With(item._view = new CarouselElementView());
+        mark.IsVisible = false;
+        item._checkbox = new ButtonToggleWithCheckView { _buttonView = button._buttonView, _checkView = mark };
+        return node.With(item).With(item._checkbox);
     }
 
     private static Node Remove()

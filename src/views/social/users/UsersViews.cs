@@ -26,9 +26,11 @@ internal sealed class UsersViews : ViewList
     {
         var popup = new UsersPopupPresenter { _tabs = new UserRadioGroup() };
         var buddies = BuddiesPage();
+        var activity = ActivityViews.Page();
         var pages = new (UsersPopupPresenter.Tabs Key, string Text, Node Page)[]
         {
             (UsersPopupPresenter.Tabs.Buddies, "social.users.tab.buddies", buddies),
+            (UsersPopupPresenter.Tabs.Activity, "social.users.tab.activity", activity),
         };
         var tabs = Kit.TabBar([.. pages.Select(page => Kit.Tab(
             new EffectTabToggle { _tab = page.Page.Require<TabAbstract>() }, Kit.Text(page.Text, Style.Body.Bold.Centered.Sized(26))))]);
