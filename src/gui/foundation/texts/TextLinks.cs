@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Web;
 
@@ -11,9 +12,30 @@ public static partial class TextLinkUtils
 
     public static string FormatLink(string link) => $"<#7f7fe5><u><link=\"{link}\">{link}</link></u></color>";
 
+    /// <summary>
+    /// Makes a text from a player or a server literal, and links its web addresses. An address holds no quote or angle bracket, so it
+    /// can stand in a link tag as it is.
+    /// </summary>
+    public static string ProtectAndLink(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return "";
+        IEnumerable<Match> links = HasFullAddress(text) ? UrlRegex.Matches(text) : [];
+        var shown = new StringBuilder();
+        var from = 0;
+        foreach (var link in links)
+        {
+            shown.Append(LocalizationHelpers.MakeRichTextProtection(text[from..link.Index])).Append(FormatLink(link.Value));
+            from = link.Index + link.Length;
+        }
+        return shown.Append(LocalizationHelpers.MakeRichTextProtection(text[from..])).ToString();
+    }
+
     /// <summary>An address that begins with "www." is linked only in a text that also holds a full one.</summary>
     public static string ReplaceUrlByTag(string input) =>
-        input.Contains("http:") || input.Contains("https:") ? UrlRegex.Replace(input, match => FormatLink(match.Value)) : input;
+        HasFullAddress(input) ? UrlRegex.Replace(input, match => FormatLink(match.Value)) : input;
+
+    private static bool HasFullAddress(string text) => text.Contains("http:") || text.Contains("https:");
 }
 
 /// <summary>Takes the clicks on the links of a label and lets all others through. With no listener it opens web addresses.</summary>
