@@ -15,7 +15,9 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData(2)]
+    [InlineData(5)]
     [InlineData(6)]
+    [InlineData(9)]
     public void A_private_table_seats_its_players_round_the_felt_at_every_size(int seats)
     {
         using var game = Game.InLobby(new() { Development = true });
