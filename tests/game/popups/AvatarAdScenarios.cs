@@ -11,6 +11,11 @@ public sealed class AvatarAdScenarios
         // The scratch cards' own greeting comes with their screens.
         using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("scratchers_popup");
         game.SignIn();
+
+        // Nothing comes between a newcomer and the tutorial's way to a table; a click beside it ends the tutorial.
+        game.Wait(15);
+        Assert.False(game.Shows<AvatarAdsPopup>());
+        game.Click("Tutorial/Overlay/Catcher");
         game.WaitFor<AvatarAdsPopup>();
         game.Screenshot("popups/avatar-ads");
 

@@ -17,6 +17,13 @@ public sealed class TimePassedSinceAutoShowCondition(string placementId, TimeSpa
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
+/// <summary>The player has been through the lobby's tutorial, so that no popup comes between a newcomer and his first table.</summary>
+public sealed class LobbyTutorialPassedCondition(string placementId)
+    : ComparableCondition<bool>(nameof(LobbyTutorialPassedCondition), CompareType.Equal, true), IPopupPlacementCondition
+{
+    public string PlacementId { get; } = placementId.NotEmpty();
+}
+
 /// <summary>The player has touched nothing for at least so long.</summary>
 public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requiredTime)
     : ComparableCondition<TimeSpan>(nameof(UserInactiveTimeCondition), CompareType.GreaterOrEqual, requiredTime), IPopupPlacementCondition

@@ -1,5 +1,7 @@
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Conditions.Observables;
+using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Model.Lobby;
 using Velloran.Core.Model.Popups;
 using Velloran.Framework.Utils.Ticking;
 
@@ -12,14 +14,17 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly ITimeTicker _timeTicker;
     private readonly IDateProvider _dateProvider;
     private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
+    private readonly IStorage _storage;
     private DateTime _lastTouchTime;
 
     public PlacementsConditionsProvider(
         IPopupService popupService,
         ITimeTicker timeTicker,
         IDateProvider dateProvider,
-        ISingletonRepository<PlacementPriority> placementPriorityRepo)
+        ISingletonRepository<PlacementPriority> placementPriorityRepo,
+        IStorage storage)
     {
+        _storage = storage.NotNull();
         _popupService = popupService.NotNull();
         _timeTicker = timeTicker.NotNull();
         _dateProvider = dateProvider.NotNull();
@@ -32,6 +37,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     protected override object? GetParameter(Condition condition) => condition switch
     {
         NoShownPopupsCondition => _popupService.TopPopup is null,
+        LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),

@@ -17,8 +17,9 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
         string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
         placementRepo.SetData(new(Entity.StandardId,
         [
-            new(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true)], [StartCritical]),
-            new(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started], [StartCritical]),
+            new(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true), new LobbyTutorialPassedCondition(NoTableInstant)], [StartCritical]),
+            new(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started, new LobbyTutorialPassedCondition(Instant)],
+                [StartCritical]),
             new(SmartSitRestore, 1, [new GameNotStartedCondition(), started],
                 [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
             new(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
@@ -34,6 +35,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
             started,
             notPlaying,
             new NoShownPopupsCondition(id),
+            new LobbyTutorialPassedCondition(id),
             new UserInactiveTimeCondition(id, TimeSpan.FromSeconds(idleSeconds)),
             new TimePassedSinceAutoShowCondition(id, TimeSpan.FromSeconds(pauseSeconds)),
         ], blockers);

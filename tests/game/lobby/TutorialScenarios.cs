@@ -1,0 +1,48 @@
+using Velloran.Core.Infrastructure.Storage;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Buttons;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Core.Model.Lobby;
+using Velloran.Gui.Lobby.Tutorial;
+using Velloran.Gui.Table.Seats;
+
+namespace Velloran.Scenarios.Lobby;
+
+public sealed class TutorialScenarios
+{
+    [Fact]
+    public void A_newcomer_takes_a_seat_with_two_clicks_and_the_tutorial_steps_aside_for_popups()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Wait(15);
+        Assert.True(game.Shows<LobbyTutorialPresenter>());
+        game.Screenshot("lobby/tutorial");
+
+        game.Get<IFallbackPopupService>().OpenPopup<BasePresenter>(null, "settings_popup");
+        game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>());
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => game.Shows<LobbyTutorialPresenter>());
+
+        game.Click(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
+    }
+
+    [Fact]
+    public void A_newcomer_without_chips_is_sent_to_the_bank_with_a_word_why()
+    {
+        // The bank's screen comes with the economy's screens.
+        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("TryStartGameInternal selection error", "bank_screen");
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        game.Server.SetChips(game.Me, 0);
+        game.WaitUntil(() => game.ShowsText("0"));
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Click(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
+        game.WaitForText(game.Text("lobby_playNow.money"));
+        Assert.Contains(game.Log, line => line.Contains("bank_screen", StringComparison.Ordinal));
+    }
+}
