@@ -88,6 +88,9 @@ public sealed class LocalServer : IDisposable
     public void SetChips(string userId, long chips) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
 
+    /// <summary>Makes two players friends at once, with no request between them.</summary>
+    public void Link(string userId, string buddyId) => Inside(() => features.Buddies.Link(Account(userId), Account(buddyId)));
+
     /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
     public void Treat(string userId, int respects, int gifts) => Inside(() =>
     {

@@ -1,5 +1,8 @@
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Application.Tables;
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Social.Users;
 
 namespace Velloran.Scenarios.Social;
@@ -40,6 +43,32 @@ public sealed class BuddiesScenarios
         game.ClickText(game.Text("buddy.accept"));
         game.WaitUntil(() => buddies.GetCount(BuddiesInfoCategory.Friend) == 1001);
         Assert.Single(asking.Skip(1000).Take(2), buddies.IsBuddy);
+    }
+
+    [Fact]
+    public void Following_a_buddy_from_the_list_seats_me_at_his_table()
+    {
+        using var game = Game.Seated(bots: 2).Allow("social_banner_", "Banner");
+        var (buddy, table) = (game.Neighbour, game.Get<GameService>().Table.Id);
+        game.Server.Link(game.Me, buddy);
+        game.Restart();
+        game.SignIn();
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var buddies = game.Get<BuddiesService>();
+        game.WaitUntil(() => buddies.TryGetLocation(buddy, out var location) && location.IsAtTable);
+
+        game.Click("Buddies");
+        var row = game.WaitFor<BuddiesListItemPresenter>();
+        game.WaitUntil(() => row._buddyToTable._button.IsClickable);
+        game.WaitUntil(() => row._onlineStateText.GetText().StartsWith("Holdem ", StringComparison.Ordinal));
+        game.Screenshot("social/buddy-at-table");
+        game.Click(row._buddyToTable._button);
+
+        var popup = game.WaitFor<BuddyJumpConfirmationPopupPresenter>();
+        game.Screenshot("social/jump-confirmation");
+        game.Click(popup._submitButton);
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null } seated && seated.Table.Id == table);
     }
 
     private static int Rows<T>() where T : Component => Stage.FindAll<T>().Count(row => row.Node.ActiveInHierarchy);

@@ -22,7 +22,7 @@ internal sealed class BuddyPopupViews : ViewList
         Kit.Lines(
             Kit.Avatar(out avatar, 144),
             Kit.Value(out name, Style.Heading.Centered).Named("Name"),
-            UsersViews.Level(out level));
+            UsersViews.Level(out level, Align.Center));
 
     private static Node Add()
     {

@@ -121,8 +121,8 @@ internal sealed class UsersViews : ViewList
 
     internal static Node Name(out SimpleTextView name) => Kit.Value(out name, Style.Body.Bold).Named("Name");
 
-    internal static Node Level(out SimpleTextView level) =>
-        Make.Row(8, Kit.Text("buddy.level", Style.Caption), Kit.Value(out level, Style.Caption.Gold)).AlignItems(Align.Left);
+    internal static Node Level(out SimpleTextView level, Align align = Align.Left) =>
+        Make.Row(8, Kit.Text("buddy.level", Style.Caption), Kit.Value(out level, Style.Caption.Gold)).AlignItems(align);
 
     private static Node Chips(out CurrencyPresenter chips) => Kit.Amount(out chips, Style.Amount.Sized(28)).Width(160);
 }

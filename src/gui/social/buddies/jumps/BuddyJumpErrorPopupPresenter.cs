@@ -1,0 +1,69 @@
+using System.Globalization;
+using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Foundation.Portraits;
+
+namespace Velloran.Gui.Social.Buddies.Jumps;
+
+/// <summary>Says that a buddy could not be followed because his tournament has started. The parameter is his user id.</summary>
+public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
+{
+    [Inject] private readonly UserProvider _userProvider = null!;
+    [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
+
+    internal ButtonPresenterAbstract _button = null!;
+    internal AvatarImagePresenter _avatar = null!;
+    internal SimpleTextView _levelLabel = null!;
+    internal ComponentLocalizator _text = null!;
+
+    private CancellationTokenSource? _loadCancellation;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _button.OnClick += HandleButton;
+    }
+
+    protected override void InitPresenter(string buddyId) =>
+        Show(buddyId, ManualSitRejectionReason.TOURNAMENT_STARTED).RethrowError(ignoreCancel: true);
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
+    }
+
+    private async KestroTask Show(string buddyId, ManualSitRejectionReason error)
+    {
+        try
+        {
+            if (!_users.TryGetEntity(buddyId, out var user))
+            {
+                _loadCancellation = new CancellationTokenSource();
+                user = await _userProvider.LoadUser(buddyId, _loadCancellation.Token);
+            }
+            _avatar.SetAvatarUrl(user.AvatarUrl);
+            _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
+            var key = error switch
+            {
+                ManualSitRejectionReason.TOURNAMENT_STARTED => "buddy.popup.goto.error.sng_started",
+                _ => throw new ArgumentOutOfRangeException(nameof(error), error, null),
+            };
+            _text.SetKeyWithParams(key, user.AliasFormatted());
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception failure)
+        {
+            ErrorControl.RegisterNonCriticalError(failure);
+        }
+    }
+
+    private void HandleButton()
+    {
+        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
+        Destroy();
+    }
+}

@@ -1,0 +1,74 @@
+using Velloran.Gui.Social.Buddies;
+using Velloran.Gui.Social.Buddies.Jumps;
+using Velloran.Views.Art;
+using Velloran.Views.Social.Users;
+
+namespace Velloran.Views.Social.Buddies;
+
+/// <summary>The popups that confirm a jump to a buddy's table, or explain why it failed.</summary>
+internal sealed class JumpViews : ViewList
+{
+    public JumpViews() : base(BundleGroup.Social)
+    {
+        View("social_popup_buddies_jump_confirmation", Public);
+        View("BuddiesPrivateTableActionPopup", Private);
+        View("social_popup_buddies_jump_error", Error);
+        View("social_popup_viral_jump_confirmation", Viral);
+    }
+
+    private static Node Location(out BuddiesLocationPresenter location)
+    {
+        location = new BuddiesLocationPresenter();
+        return Make.Row(8, Kit.Icon(Icons.Cards, 30, Theme.Gold), Kit.Value(out location._locationText, Style.Body.Gold))
+            .Named("Location").AlignItems(Align.Center).Padding(Insets.Symmetric(20, 10)).Background(Surfaces.Well(20)).With(location);
+    }
+
+    private static Node Public()
+    {
+        var popup = new BuddyJumpConfirmationPopupPresenter();
+        var root = Kit.Popup(760, "buddy.popup.goto.title", out var close,
+            BuddyPopupViews.Person(out popup._avatar, out popup._nameText, out popup._levelLabel),
+            Kit.Lines(Location(out popup._buddiesLocationPresenter)),
+            Kit.Text(out popup._confirmationText, Style.Paragraph),
+            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+        (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
+        return root.With(popup);
+    }
+
+    private static Node Private()
+    {
+        var popup = new BuddyJumpConfirmationPopupPrivatePresenter();
+        var warning = Make.Row(16, Kit.Icon(Glyphs.Warning, 40, Theme.Gold), Kit.Text(out popup._warning, Style.Body.Wrapped).Flex())
+            .Named("Warning").AlignItems(Align.Center).Padding(20).Background(Surfaces.Well()).View(out popup._warningContainer);
+        var root = Kit.Popup(760, "inviteTable.popup.private.title", out var close,
+            Kit.Lines(Kit.Avatar(out popup._avatar, 144), Kit.Value(out popup._nameText, Style.Heading.Centered).Named("Name")),
+            Kit.Paragraph("inviteTable.popup.private.text"),
+            warning,
+            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+        (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
+        return root.With(popup);
+    }
+
+    private static Node Error()
+    {
+        var popup = new BuddyJumpErrorPopupPresenter();
+        var root = Kit.Popup(720, "buddy.popup.goto.error.title", out var close,
+            Kit.Lines(Kit.Avatar(out popup._avatar, 144), UsersViews.Level(out popup._levelLabel, Align.Center)),
+            Kit.Text(out popup._text, Style.Paragraph),
+            Kit.Actions(Kit.Button("kit.ok", Tone.Go, out var ok)));
+        (popup._closeButtonPresenter, popup._button) = (close, ok);
+        return root.With(popup);
+    }
+
+    private static Node Viral()
+    {
+        var popup = new ViralJumpConfirmationPopupPresenter();
+        var root = Kit.Popup(760, "inviteTable.popup.share.title", out var close,
+            BuddyPopupViews.Person(out popup._avatar, out popup._nameText, out popup._levelLabel),
+            Kit.Lines(Location(out popup._buddiesLocationPresenter)),
+            Kit.Text(out popup._confirmationText, Style.Paragraph),
+            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+        (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
+        return root.With(popup);
+    }
+}
