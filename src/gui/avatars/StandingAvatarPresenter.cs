@@ -26,6 +26,9 @@ public sealed class StandingAvatarPresenter : PokerBasePresenter
         _avatarPresenter.SetModel(modelId, force: false).RethrowError(ignoreCancel: true);
     }
 
+    /// <summary>The figure is dressed and in sight.</summary>
+    public bool BodyVisible => _avatarPresenter.IsInitialized && _avatarPresenter._bodyPresenter.BodyVisible;
+
     /// <summary>Does nothing until a model has been set.</summary>
     public void SetPreviewType(CameraPositionType type)
     {

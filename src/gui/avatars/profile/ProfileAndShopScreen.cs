@@ -2,6 +2,7 @@ using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Avatars.Profile;
 

@@ -1,14 +1,15 @@
-using Velloran.Gui.Avatars.Resources;
-using Velloran.Core.Model.Currency;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Avatars;
+using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Profile;
 using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;
 
 namespace Velloran.Gui.Avatars.Shop;
@@ -46,7 +47,7 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
 
     private bool HasNotBoughtItem => _items.SelectedItem?.ShopItem is { State: ShopItemState.NotBought };
 
-    public override void SetParams(ScreenArguments arguments, MobileUser user, ProfileUserLoadingProgress progress) =>
+    public override void SetParams(ScreenArguments arguments, MobileUser? user, ProfileUserLoadingProgress progress) =>
         _profileScreenParams = arguments;
 
     public string GetModelIdByGender(Gender gender) => AvatarModel.GenerateIndexedModelId(_profileScreenParams.ModelId!, (uint)gender);

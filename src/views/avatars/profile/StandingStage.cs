@@ -1,0 +1,63 @@
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Avatars.Staging;
+
+namespace Velloran.Views.Avatars.Profile;
+
+/// <summary>The scene of the 3D profile: the standing figure at the left of the screen, and the camera's places for each framing.</summary>
+internal static class StandingStage
+{
+    public const string SceneName = "AvatarPreviewStanding_CODE";
+
+    /// <summary>The figure stands at this fraction of the screen's width, leaving the rest to the pages.</summary>
+    private const float StandsAt = 0.24f;
+
+    public static IEnumerable<Node> Build()
+    {
+        var spot = new Node("Spot");
+        var places = Enum.GetValues<CameraPositionType>().Select(type => new ProfileEffectPresenter.CameraPositionData(type, Place(type))).ToArray();
+        var eye = new Node("Camera").MovedTo(places[0].Transform.LocalPosition);
+        eye.LocalRotation = places[0].Transform.LocalRotation;
+        var camera = eye.Add(new Camera());
+        var set = new Node("Stage").AddChildren([Studio.Lights(), spot, eye, .. places.Select(place => place.Transform)]);
+        camera.Subject = set;
+        var model = Studio.AddModel(set, spot);
+
+        var person = Make.Box("Person").With(new CameraView(camera)).NoHits();
+        var hide = new AnimationClip("hide_person", 0.25f).Fade(Curve.Between(1, 0, Ease.InOut), person);
+        var canvas = new Node("ProfileScene").With(new ScreenCanvas { SortingOrder = -1 })
+            .AddChildren(Make.Box("Room", Kit.Backdrop(), Floor(), person)).Animator(out var animator);
+        canvas.With(new StandingAvatarPresenter { _avatarPresenter = model, _rootTransform = spot })
+            .With(new ProfileEffectPresenter
+            {
+                _animator = animator,
+                _hidePersonAnimation = new AnimationData(null, hide),
+                _mover = eye.Add(new CameraMover { TargetTransform = places[0].Transform }),
+                _positions = places,
+            });
+        return [canvas, set];
+    }
+
+    /// <summary>A pool of light where the figure stands.</summary>
+    private static Node Floor() =>
+        Kit.Icon(Surfaces.Glow, 1, Theme.Dusk.WithAlpha(0.9f)).Named("Floor").NoHits().Floating()
+            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(StandsAt - 0.22f, -0.15f), new(StandsAt + 0.22f, 0.45f)));
+
+    private static Node Place(CameraPositionType type)
+    {
+        var (point, span) = type switch
+        {
+            CameraPositionType.Full => (new Vector3(0, 0.93f, 0), 2.1f),
+            CameraPositionType.Body => (new Vector3(0, 1.18f, 0), 1.35f),
+            CameraPositionType.Head => (new Vector3(0, 1.5f, 0), 0.66f),
+            CameraPositionType.Ring => (new Vector3(-0.05f, 1.12f, 0.2f), 0.5f),
+            _ => (new Vector3(0.05f, 1.12f, 0.2f), 0.5f),
+        };
+
+        // The camera looks to the right of the figure, by the share of the screen's width that puts it in its place.
+        var aside = span * 16 / 9 * (0.5f - StandsAt);
+        return Studio.Framing($"{type}", point + new Vector3(aside, 0, 0), span, up: 0.04f);
+    }
+}

@@ -1,0 +1,70 @@
+using Velloran.Core.Application.Avatars;
+using Velloran.Core.Model.Avatars;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Avatars.Shop;
+using Velloran.Gui.Foundation.Screens;
+
+namespace Velloran.Scenarios.Profile;
+
+public sealed class AvatarShopScenarios
+{
+    [Fact]
+    public void An_unowned_item_is_only_tried_on_until_the_category_changes_and_is_worn_once_bought()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 100_000);
+        var shop = OpenShop(game, ShopTabType.Accessories);
+
+        var glasses = PickUnowned(game, shop);
+        Assert.True(Working(game, shop).HasItem(glasses.ItemId));
+        Assert.True(shop._submitButtonView.IsVisible);
+        game.Screenshot("profile/shop-try-on");
+
+        game.Click(shop._categoriesSelector._categoriesGroup.ToggleGroup.GetToggle(1));
+        game.Wait(1);
+        Assert.False(Working(game, shop).HasItem(glasses.ItemId));
+        Assert.False(game.Get<AvatarsService>().GetAvatarModel(AvatarsService.ProfileModelId).HasItem(glasses.ItemId));
+        Assert.DoesNotContain(game.Log, line => line.Contains("/avatar/set/") || line.Contains("/avatar/buy/"));
+
+        game.Click(shop._categoriesSelector._categoriesGroup.ToggleGroup.GetToggle(0));
+        game.Wait(1);
+        PickUnowned(game, shop, glasses.Id);
+        game.Click(game.Host.Find("Footer/Payment/Face/Buy"));
+        game.WaitUntil(() => glasses.State == ShopItemState.Bought && !shop._buyLockScreen.IsVisible);
+        game.Wait(1);
+
+        var calls = game.Log.Where(line => line.Contains("HTTP_REQ") && line.Contains("/avatar/")).ToList();
+        var bought = calls.FindIndex(line => line.Contains("/avatar/buy/"));
+        Assert.True(bought >= 0);
+        Assert.Contains(calls.Skip(bought), line => line.Contains("/avatar/set/"));
+        Assert.True(game.Get<AvatarsService>().GetAvatarModel(game.Me).HasItem(glasses.ItemId));
+        Assert.False(shop._submitButtonView.IsVisible);
+        game.Screenshot("profile/shop-bought");
+    }
+
+    private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)
+    {
+        game.Get<PokerScreensService>().ShowProfile(game.Me);
+        game.WaitFor<ProfileAndShopScreen>();
+        game.ClickText(game.Text("profile_3d.shop"));
+        var shop = game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)shelf));
+        game.Wait(1);
+        return shop;
+    }
+
+    private static AvatarModel Working(Game game, ProfileShopScreenTab shop) => shop.GetDisplayedModel();
+
+    /// <summary>Presses the first cell of an item on sale that the player does not own, or of the one named.</summary>
+    private static ShopItem PickUnowned(Game game, ProfileShopScreenTab shop, string? id = null)
+    {
+        AvatarShopItemPresenter? Cell() => Stage.FindAll<AvatarShopItemPresenter>().FirstOrDefault(cell => game.Host.IsShown(cell.Node) &&
+            cell.ItemLoaded && cell.Data?.ShopItem is { State: ShopItemState.NotBought, Price.IsZero: false } item && (id is null || item.Id == id));
+        game.WaitUntil(() => Cell() is not null);
+        var cell = Cell()!;
+        game.Click(cell);
+        game.Wait(0.5);
+        return cell.Data!.ShopItem!;
+    }
+}
