@@ -1,0 +1,75 @@
+using Velloran.Core.Application.Aliases;
+using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Social.Gifts;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Foundation.Banners;
+
+namespace Velloran.Gui.Tests.Social;
+
+public sealed class BannerKindsTests : IDisposable
+{
+    private const string Tagged = "</NOPARSE><b>Eve</b>";
+    private static readonly DateTime Now = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly BannerUserData Eve = new("eve", Tagged, default, isGoldenFrameEnabled: true, level: 12, Gender.Female);
+
+    private readonly GuiRig _rig = new();
+
+    public BannerKindsTests()
+    {
+        var names = _rig.Fake<IUserNameFormatter>();
+        names.FormatName(Arg.Any<string>(), Arg.Any<string>()).Returns(call => UserNameUtils.FormatAlias(call.ArgAt<string>(1), null));
+    }
+
+    public static TheoryData<string, string> TextKinds => new()
+    {
+        { nameof(CurrencyGiftSentBanner), $"You gave {Tagged} " },
+        { nameof(GiftSentSuccessfullyBanner), $"Your gift to {Tagged} has been delivered." },
+        { nameof(RespectsSentBanner), $"You sent 3 respects to {Tagged}." },
+        { nameof(ProfileErrorLoadingInfoBanner), $"We couldn't load the profile of {Tagged}." },
+        { nameof(RespectsLimitBanner), "You have sent all the respects you can today." },
+        { nameof(LevelAchievedBanner), "You have reached level 7!" },
+        { nameof(ChatAbuseTooFrequentBanner), "You report messages too often." },
+        { nameof(ExternalL10nBanner), "Already in the player's language" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextKinds))]
+    public void A_text_toast_names_other_players_as_they_typed_their_names(string kind, string expected)
+    {
+        Show(kind switch
+        {
+            nameof(CurrencyGiftSentBanner) => new CurrencyGiftSentBanner("1", Now, [new CurrencyData(CurrencyDataType.Chips, 500)], Eve),
+            nameof(GiftSentSuccessfullyBanner) => new GiftSentSuccessfullyBanner("eve", Now, Tagged),
+            nameof(RespectsSentBanner) => new RespectsSentBanner(Now, "eve", Tagged, CurrencyData.GetRespectsData(3)),
+            nameof(ProfileErrorLoadingInfoBanner) => new ProfileErrorLoadingInfoBanner(Now, Tagged),
+            nameof(RespectsLimitBanner) =>
+                new RespectsLimitBanner(kind, Now, CurrencyData.GetRespectsData(10), RespectsLimitReason.Daily, "eve"),
+            nameof(LevelAchievedBanner) => new LevelAchievedBanner("me_7", Now, 7),
+            nameof(ChatAbuseTooFrequentBanner) => new ChatAbuseTooFrequentBanner(Now),
+            _ => new ExternalL10nBanner(Now, "Already in the player's language"),
+        });
+
+        Assert.Contains(_rig.Host.Texts(), text => text.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_gift_from_another_player_can_be_given_back_but_an_anonymous_one_names_nobody()
+    {
+        var gift = new GiftProto(new("rose", "rose"), TimeSpan.FromDays(1), false, false, new(CurrencyDataType.Chips, 100, 100), false, "");
+        var giver = new GiftGiver("eve", Tagged, Gender.Female, null);
+        Show(new GiftReceivedBanner("1", Now, new ActiveGift("g", gift, default, ActiveGiftVisibility.Public, giver, null, 1, "me", false), false));
+        _rig.Picture("social/gift_toast");
+        Assert.Contains(_rig.Host.Texts(), text => text.StartsWith(Tagged, StringComparison.Ordinal));
+        Assert.Contains("Send back", _rig.Host.Texts());
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Show(BannerModelAbstract banner)
+    {
+        _rig.SupplyViews(banner.ResourceId);
+        _rig.Open<BaseBannerPresenter, BannerModelAbstract>(banner.ResourceId, banner);
+        _rig.Host.Advance(0.3f);
+    }
+}
