@@ -1,3 +1,6 @@
+using Velloran.Core.Application.ManualSeat;
+using Velloran.Core.Model.Routing;
+using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Table.Seats;
 
@@ -17,4 +20,71 @@ public sealed class ManualSeatScenarios
         game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
     }
+
+    [Fact]
+    public void Tables_that_come_and_go_shift_along_their_lines_in_place_and_a_filter_hides_the_full_ones()
+    {
+        using var game = Game.InLobby();
+        var (popup, list) = OpenManualSit(game);
+        var group = list.Elements.First(element => element.Type == TablesRoomPresenter.ElementType.TablesLine).TableGroup;
+        var before = Lines(list, group.Id);
+        foreach (var index in new[] { 10, 11, 12, 13, 14 })
+            Seat(game, group.Id, index, place: 1);
+        game.Wait(0.5);
+        var expected = before.SelectMany(line => line).OfType<uint>().Concat<uint>([10, 11, 12, 13, 14]).Order().ToList();
+        Assert.Equal(Chunks([.. expected.Cast<uint?>(), null]), Lines(list, group.Id));
+
+        var firstLine = list.Elements.First(element => element.TableGroup == group && element.Type == TablesRoomPresenter.ElementType.TablesLine);
+        var view = firstLine.View;
+        game.Server.Push(game.Me, "room_table_update", new { table = $"{group.Id}-11", leaved = 1 });
+        game.Wait(0.5);
+        expected.Remove(11);
+        Assert.Equal(Chunks([.. expected.Cast<uint?>(), null]), Lines(list, group.Id));
+        Assert.Same(view, firstLine.View);
+
+        for (var place = 2; place <= 5; place++)
+            Seat(game, group.Id, 12, place);
+        game.ClickText(game.Text("manual_sit.filters"));
+        game.Screenshot("lobby/manual-sit-filters");
+        game.Click(popup.Node.Find("Window/Row/Content/Stage/Filters")!.GetAllInChildren<ToggleAbstract>().ElementAt(2));
+        game.Wait(0.5);
+        Assert.DoesNotContain(12u, Lines(list, group.Id).SelectMany(line => line));
+    }
+
+    [Fact]
+    public void The_rooms_of_a_stake_level_open_from_its_button_and_another_room_is_entered_from_there()
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        var side = popup.Node.GetInChildren<ManualSitSideBarPresenter>()!;
+        var first = game.Get<ManualSitService>().GetRoomData(side.Datas[0].Rooms[1].Id)!;
+        game.Click(side.SelectedElement!);
+        game.WaitFor<ManualSitSubMenuButtonPresenter>();
+        game.Screenshot("lobby/manual-sit-rooms");
+        game.Click(popup.Node.GetAllInChildren<ManualSitSubMenuButtonPresenter>().First(row => !row.Selected));
+        game.WaitUntil(() => game.Model<PokerRouter>().CurrentRoom == first.Id && side.SelectedElement?.Data.SelectedRoomId == first.Id);
+        Assert.True(game.ShowsText(game.Text("lobby.manual_sit.room_number").Replace("[1]", $"{first.Index}")));
+    }
+
+    private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)
+    {
+        game.Click("lobby.choose_table");
+        game.Click("smartsit.manual");
+        var popup = game.WaitFor<ManualSitPopupPresenter>();
+        var list = popup.Node.GetInChildren<TablesRoomPresenter>()!;
+        game.WaitUntil(() => list.Elements.Count > 0);
+        return (popup, list);
+    }
+
+    private static void Seat(Game game, string group, int index, int place) => game.Server.Push(game.Me, "room_table_update", new
+    {
+        table = $"{group}-{index}",
+        entered = new Dictionary<string, object> { [$"{place}"] = new { id = $"bot{index}_{place}", sex = 0 } },
+    });
+
+    private static List<List<uint?>> Lines(TablesRoomPresenter list, string group) =>
+        [.. list.Elements.Where(element => element.Type == TablesRoomPresenter.ElementType.TablesLine && element.TableGroup.Id == group)
+            .Select(element => element.Data!.Select(table => table.TableIndex).ToList())];
+
+    private static List<List<uint?>> Chunks(List<uint?> tables) => [.. tables.Chunk(4).Select(chunk => chunk.ToList())];
 }

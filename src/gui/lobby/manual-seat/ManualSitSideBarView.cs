@@ -14,17 +14,19 @@ public sealed class ManualSitSideBarView : BasePokerView
         rect.SizeDelta = rect.SizeDelta with { Y = (elementSize + spacing) * count + _header.Rect.SizeDelta.Y + spacing };
     }
 
-    /// <summary>Moves the window up or down to the first child of the anchor, but never past the border.</summary>
+    /// <summary>
+    /// Moves the window, which hangs from the top of the border, level with the top of the anchor's first child, but never past the
+    /// border's lower edge.
+    /// </summary>
     public void AdjustToAnchorElement()
     {
         if (_anchorContainer.Children.Count == 0)
             return;
 
         var anchor = _anchorContainer.Children[0];
-        var window = _window.Rect;
-        var inBorder = _border.InverseTransformPoint(anchor.Position);
-        var y = window.SizeDelta.Y * 0.5f + inBorder.Y + anchor.Rect.SizeDelta.Y * (0.5f - anchor.Rect.Pivot.Y);
-        var lower = window.SizeDelta.Y - _border.Rect.SizeDelta.Y;
-        _window.LocalPosition = _window.LocalPosition with { Y = Math.Clamp(y, Math.Min(lower, 0), 0) };
+        var top = anchor.TransformPoint(new Vector3(0, anchor.Rect.Bounds.YMax, 0));
+        var y = _border.InverseTransformPoint(top).Y - _border.Rect.Bounds.YMax;
+        var lower = _window.Rect.SizeDelta.Y - _border.Rect.Size.Y;
+        _window.Rect.AnchoredPosition = _window.Rect.AnchoredPosition with { Y = Math.Clamp(y, Math.Min(lower, 0), 0) };
     }
 }

@@ -34,10 +34,11 @@ internal sealed class ManualSitViews : ViewList
             (ManualSitGameType.Holdem, "room.holdem"), (ManualSitGameType.Omaha, "room.omaha"), (ManualSitGameType.SitNGo, "room.sng"));
         var content = Content(out var selector, out var croupiers);
         popup._selector = selector;
-        var body = Kit.Columns(SideBar(), content.Flex()).Flex();
+        var body = Kit.Columns(SideBar(out var subMenu), content.Flex()).Flex();
         var dialog = Kit.Dialog(Width, Height, "manual_sit.title", out var close,
                 Kit.Column(tabs.Width(900), accent).AlignItems(Align.Center), body)
             .AddChildren(Kit.Throbber(out popup._trobber, showOnInit: true).Floating());
+        dialog.Find("Window")!.AddChildren(subMenu);
         dialog.Animator(out var animator);
         popup._colorize = Colorize(animator, accent);
         popup._closeButtonPresenter = close;
@@ -61,7 +62,7 @@ internal sealed class ManualSitViews : ViewList
         }
     }
 
-    private static Node SideBar()
+    private static Node SideBar(out Node subMenu)
     {
         var side = new ManualSitSideBarPresenter { _elementSize = ButtonHeight };
         var list = Kit.List(side).Flex();
@@ -76,14 +77,15 @@ internal sealed class ManualSitViews : ViewList
         viewport.AddChildren(side._topBorder, side._bottomBorder);
         var slot = Make.Box("Selected").Floating().Fill(new Insets(Right: Theme.Gap));
         side._selectedSlot = slot;
-        var subMenu = SubMenu(out side._subMenu);
+        subMenu = SubMenu(out side._subMenu, slot);
         return Make.Column(16,
                 Kit.Text("manual_sit.stakes", Style.Caption),
                 Make.Box("Levels", list.Fill(), slot).Flex())
-            .Named("SideBar").Width(SideWidth).AddChildren(subMenu);
+            .Named("SideBar").Width(SideWidth);
     }
 
-    private static Node SubMenu(out ManualSitSubMenuPresenter presenter)
+    /// <summary>Over the whole popup, so that its window lies above the tables beside the side bar.</summary>
+    private static Node SubMenu(out ManualSitSubMenuPresenter presenter, Node anchor)
     {
         var menu = presenter = new ManualSitSubMenuPresenter { _elementSize = RowHeight };
         var view = new ManualSitSideBarView();
@@ -96,13 +98,11 @@ internal sealed class ManualSitViews : ViewList
         menu._localizator = title;
         var list = Kit.List(menu).Fill(new Insets(16, 80, 0, 8));
         menu._elementsLayer = menu._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
-        var window = Make.Box("Window", header, list).Background(Surfaces.Popup).Floating().At(Align.TopLeft, SideWidth + 16, 0)
+        var window = Make.Box("Window", header, list).Background(Surfaces.Popup).Floating().At(Align.TopLeft, 48 + SideWidth + 16, 0)
             .Size(520, 600);
-        var border = Make.Box("Border").Floating().Fill(new Insets(Top: 64));
-        (view._window, view._header, view._border) = (window, header, border);
-        view._anchorContainer = Make.Box("Anchor");
-        var root = Make.Box("SubMenu", Overlays.Dimming(out menu._overlay, Theme.PopupRadius).Fill(-200), border, window, view._anchorContainer)
-            .Floating().With(view);
+        var border = Make.Box("Border", window).Floating().Fill(new Insets(Top: 220, Bottom: 48));
+        (view._window, view._header, view._border, view._anchorContainer) = (window, header, border, anchor);
+        var root = Make.Box("SubMenu", Overlays.Dimming(out menu._overlay).Fill(-4000), border).Floating().Fill().With(view);
         menu._view = view;
         return root;
     }
