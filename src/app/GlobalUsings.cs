@@ -174,4 +174,5 @@ global using Velloran.Gui.Foundation.Sharing;
 global using Velloran.Gui.Foundation.Texts;
 global using Velloran.Gui.Lobby.Tutorial;
 global using Velloran.Gui.Social.Buddies;
+global using Velloran.Gui.Social.Profile;
 global using static Velloran.Framework.Tasks.KestroTasksUtilities;

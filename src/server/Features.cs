@@ -36,6 +36,7 @@ internal sealed class Features
 
         _ = new Profiles(server, Accounts);
         Portraits.Register(server.Routes);
+        AchievementPictures.Register(server.Routes);
         Support.SupportPage.Register(server.Routes);
         var notifications = new Notifications(server, Accounts, Peers);
 
@@ -48,6 +49,7 @@ internal sealed class Features
 
         Links.InviteLinks.Register(Floor);
         Experience.Register(Floor);
+        _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);

@@ -63,6 +63,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(UserInfoService),
         typeof(AuthorityService),
         typeof(UserAliasGuiService),
+        typeof(UserProfileGUIService),
         typeof(UserAliasLogicService),
         typeof(TournamentSeriesService),
         typeof(SmartSitService),

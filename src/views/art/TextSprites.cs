@@ -17,6 +17,12 @@ internal static class TextSprites
                 .Line("M8 44A43 43 0 0 1 84 24M86 8V26H68M92 56A43 43 0 0 1 16 76M14 92V74H32", Ink.White, 7)),
             Small("IconOnline", pen => pen.Circle(50, 52, 24, Ink.Green)),
             Small("IconOffline", pen => pen.Circle(50, 52, 20, 0x9AA7B8, line: 8)),
+            Small("single_stats", pen => pen.Place(50, 50, 84, Icons.Stats)),
+            Small("single_max", pen => pen.Place(50, 50, 84, Icons.Crown)),
+            Small("achievement", pen => pen.Place(50, 50, 84, Icons.Trophy)),
+            Small("clover", pen => pen.Place(50, 50, 84, Icons.Star)),
+            Small("gift", pen => pen.Place(50, 50, 84, Icons.Gift)),
+            Small("profile", pen => pen.Place(50, 50, 84, Icons.Person)),
         };
 
         // A sprite takes the size of its text, so every size of a currency's sign is the same picture.

@@ -14,6 +14,7 @@ internal sealed class ApplicationServiceInstaller : IContainerInstaller
         container.Bind<PriorityPopupOpenService>();
         container.BindInterfacesAndSelf<UserNameService>();
         container.Bind<BuddyGUIService>();
+        container.BindInterfacesAndSelf<UserProfileGUIService>();
         container.BindInterfacesAndSelf<BankGuiService>();
         container.BindInterfacesAndSelf<ShareViralService>();
         container.Bind<MobileScratchersGUIService>();

@@ -7,6 +7,7 @@ using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Lobby.Heat;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Lobby.Screen;
 
@@ -27,6 +28,9 @@ public sealed class UserProfilePresenter : PokerBasePresenter
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
 
     private MobileUser? _user;
+
+    // Reached when pressed rather than injected: the panel stands in many views that open nothing.
+    private static UserProfileGUIService Profiles => default(ReferenceProvider<UserProfileGUIService>).Reference;
 
     public void SetUser(MobileUser? user)
     {
@@ -56,6 +60,7 @@ public sealed class UserProfilePresenter : PokerBasePresenter
     protected override void CreateInternal()
     {
         base.CreateInternal();
+        _profileButton?.OnClick += OpenProfile;
         if (_loyaltyPresenter is not null)
             _authorityService.AuthorityLevelChanged += HandleAuthorityLevelChanged;
     }
@@ -72,6 +77,12 @@ public sealed class UserProfilePresenter : PokerBasePresenter
         base.UninitInternal();
         _messagesBus.RemoveHandler<UserUpdatedEvent>(HandleUserUpdated);
         _user = null;
+    }
+
+    private void OpenProfile()
+    {
+        if (_user is not null)
+            Profiles.OpenUserProfile(_user.Id).RethrowError(ignoreCancel: true);
     }
 
     private void HandleUserUpdated(UserUpdatedEvent update)

@@ -7,6 +7,7 @@ using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Seating;
 using Velloran.Gui.Social.Buddies;
+using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.Gifts;
 
 namespace Velloran.Gui.Table.SeatMenus;
@@ -35,6 +36,9 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     internal ProfileFriendButtonPresenter _friendButton = null!;
 
     private string UserId => InitParams.UserId;
+
+    // Reached when pressed rather than injected: the panel stands in many views that open nothing.
+    private static UserProfileGUIService Profiles => default(ReferenceProvider<UserProfileGUIService>).Reference;
 
     public void HideMenu() => _motion.HideMenu();
 
@@ -123,6 +127,8 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
 
     private void OpenProfile()
     {
+        var userId = UserId;
         HideMenu();
+        Profiles.OpenUserProfile(userId).RethrowError(ignoreCancel: true);
     }
 }

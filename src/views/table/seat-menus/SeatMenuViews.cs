@@ -15,7 +15,7 @@ internal sealed class SeatMenuViews : ViewList
     private const int StickerSize = 88;
     private const int StickersInRow = 4;
 
-    private static readonly Sprite RemovePerson =
+    internal static readonly Sprite RemovePerson =
         Icons.Line("M10 11.5a3.75 3.75 0 1 0 0-7.5a3.75 3.75 0 0 0 0 7.5 M3 20c0-3.6 3-5.5 7-5.5s7 1.9 7 5.5 M17 9H22");
 
     public SeatMenuViews() : base(BundleGroup.Table)

@@ -29,6 +29,7 @@ public sealed class InitGUICommand(DiContainer container, DictionaryLocator loca
         Locate<IErrorControlService>();
         locator.Register<IGlobalPainter>(new GlobalPainter());
         Locate<AvatarResourcesProvider>();
+        Locate<UserProfileGUIService>();
         await scenesService.LoadScene(UiRoot.SceneName, unloadOther: true);
     }
 

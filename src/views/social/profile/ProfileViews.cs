@@ -1,0 +1,135 @@
+using Velloran.Gui.Foundation.Accounts;
+using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Social.Buddies;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.Main;
+using Velloran.Gui.Social.Profile.Stats;
+using Velloran.Gui.Table.SeatMenus;
+using Velloran.Views.Art;
+using Velloran.Views.Foundation.Accounts;
+using Velloran.Views.Sounds;
+using Velloran.Views.Table.SeatMenus;
+
+namespace Velloran.Views.Social.Profile;
+
+/// <summary>The 2D profile popup with its four pages, and its statistics page.</summary>
+internal sealed class ProfileViews : ViewList
+{
+    internal const float Width = 1640, Height = 980;
+    private const float SideWidth = 500;
+
+    public ProfileViews() : base(BundleGroup.Social)
+    {
+        View("social_popup_profile", Popup);
+        View("ProfileErrorLoadingInfoBanner", ProfileBannerViews.LoadingFailed);
+    }
+
+    private static Node Popup()
+    {
+        var popup = new ProfilePopupPresenter { _tabs = new ProfileRadioGroup() };
+        var stats = StatsPage(out popup._profile, out var saviour);
+        var achievements = ProfileListViews.AchievementsPage(out popup._achievements);
+        var gifts = ProfileListViews.GiftsPage(out popup._gifts);
+        var history = ProfileHistoryViews.HistoryPage(out popup._history);
+        var tabs = Kit.Tabs(popup._tabs,
+            (ProfileToggleGroup.Tabs.Stats, "profile.tab.stats"), (ProfileToggleGroup.Tabs.Achievements, "profile.tab.achievements"),
+            (ProfileToggleGroup.Tabs.Gifts, "profile.tab.gifts"), (ProfileToggleGroup.Tabs.History, "profile.tab.history"));
+        var corner = Make.Row(16,
+                HeaderButton(Icons.Settings, "Options", out popup._profileOptionsButton),
+                HeaderButton(Icons.Eye, "Picture", out popup._profileEyeButton),
+                HeaderButton(Icons.Edit, "Alias", out popup._aliasButton),
+                Kit.Button("profile.to_3d", Tone.Info, out var to3d, ButtonSize.Small, Icons.Person).Named("To3d").Width(200)
+                    .View(out popup._to3dSwitchButtonView))
+            .AlignItems(Align.Center);
+        popup._to3dSwitchButton = to3d;
+        popup._saviourView = saviour;
+        var root = Kit.Dialog(Width, Height, "profile.title", out var close,
+            Make.Row(24, tabs.Flex(), corner).AlignItems(Align.Center).Height(72),
+            Make.Box("Pages", stats.Fill(), achievements.Fill(), gifts.Fill(), history.Fill()).Flex());
+        popup._closeButtonPresenter = close;
+        return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = Sfx.Get("close_window") });
+    }
+
+    private static Node HeaderButton(Sprite icon, string name, out ButtonPresenterAbstract button)
+    {
+        var node = Kit.IconButton(icon, out var pressed, Tone.Slate, 64).Named(name);
+        button = pressed;
+        return node;
+    }
+
+    private static Node StatsPage(out StatTabPagePresenter page, out BasePokerView saviour)
+    {
+        page = new StatTabPagePresenter();
+        var view = new StatTabPageView();
+        var text = Kit.Plain("", Style.Body.Left.Wrapped).Set<Label>(label => label.LineSpacing = 1.5f).Out(out Label statsLabel);
+        var statsScroll = Kit.Scroll(text).Out(out ScrollView scroll).Flex();
+        var stats = Make.Column(16, statsScroll).Flex().View(out view.StatsContainer);
+        var side = Make.Column(24,
+                UserPanel(out page._profilePresenter, view),
+                Buttons(out page._profileButtonsPresenter, out saviour))
+            .Width(SideWidth);
+        var content = Make.Column(16, Kit.Text(out var header, Style.Heading).Named("Header"), stats).Flex();
+        var node = Make.Row(40, side, Make.Box("Stats", content.Fill(), Kit.Throbber(out page._trobber).Floating().At(Align.Center)).Flex())
+            .Set<RowLayout>(row => row.ForceExpandHeight = true).Padding(new Insets(0, 24, 0, 0)).With(page).With(view);
+        (page._view, page._header) = (view, header);
+        page._statsText = statsLabel.Node.Add(new SimpleTextView { _text = statsLabel });
+        view._scrollRect = scroll;
+        return node;
+    }
+
+    private static Node UserPanel(out UserProfilePresenter panel, StatTabPageView view)
+    {
+        var level = Make.Box("Level",
+                Kit.Icon(Emblems.Star, 72, Theme.Gold),
+                Kit.Value(out var levelNumber, Style.Body.Bold.Centered.In(Theme.Night).Sized(24)).Fill())
+            .Size(72).At(Align.BottomRight);
+        view.UserLevelLabel = levelNumber;
+        var picture = Make.Box("Portrait", Kit.Avatar(out var avatar, 200), level.Floating()).Size(200);
+        var card = Kit.Card(
+                picture,
+                Kit.Lines(
+                    Kit.Value(out var name, Style.Title.Centered.Sized(36)),
+                    Kit.Text("profile.level", out var levelText, Style.Caption),
+                    Kit.Progress(out var progress, height: 14).Width(280),
+                    Kit.Amounts(out var amounts, Style.Amount.Sized(28))))
+            .AlignItems(Align.Center);
+        return card.With(panel = new UserProfilePresenter
+        {
+            _avatarImage = avatar,
+            _goldenFrame = avatar.GoldFrame,
+            _nameLabel = name,
+            _levelLocaleLabel = levelText,
+            _progressBar = progress,
+            _setPresenter = amounts,
+        });
+    }
+
+    private static Node Buttons(out ProfileButtonsPresenter buttons, out BasePokerView saviour)
+    {
+        buttons = new ProfileButtonsPresenter();
+        var friendNode = Kit.IconButton(Icons.AddPerson, out var friendButton, Tone.Slate, (int)ButtonSize.Small).Named("Friend");
+        var friendView = new ProfileFriendButtonView
+        {
+            _addSprite = Icons.AddPerson,
+            _removeSprite = SeatMenuViews.RemovePerson,
+            _icon = friendButton.Node.Children[0].Require<Image>(),
+        };
+        var friend = new ProfileFriendButtonPresenter { _button = friendButton, _buttonStateView = friendView };
+        var jump = new BuddyJumpToTablePresenter();
+        var grid = Make.Grid(2, new(238, (float)ButtonSize.Small), 24,
+            Kit.Button("profile.button.gift", Tone.Gold, out var gift, ButtonSize.Small, Icons.Gift).Named("Gift"),
+            Kit.Button("profile.button.respect", Tone.Slate, out var respect, ButtonSize.Small, Icons.Star).Named("Respect"),
+            Kit.Button("profile.button.send_money", Tone.Slate, out var money, ButtonSize.Small, Icons.Send).Named("SendMoney"),
+            Kit.Button("profile.button.bank", Tone.Gold, out var bank, ButtonSize.Small).Named("Bank"),
+            Kit.Button("buddy.follow", Tone.Go, out var follow, ButtonSize.Small, Icons.Play).Named("Follow"));
+        jump._button = follow;
+        (buttons._sendGiftButton, buttons._giftButtonView, buttons._sendRespectButton) = (gift, gift, respect);
+        (buttons._sendMoneyButton, buttons._openBankButton) = (money, bank);
+        buttons._buddyDefaultOperationButton = friend;
+        buttons._buddyToTable = jump;
+        var account = AccountParts.Buttons(out var accountButtons).View(out saviour);
+        buttons._accountButtons = accountButtons;
+        return Make.Column(24, Make.Row(24, grid.Flex(), friendNode.With(friendView).With(friend)).AlignItems(Align.Top), account)
+            .With(jump).With(buttons);
+    }
+}
