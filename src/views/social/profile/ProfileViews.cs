@@ -21,7 +21,6 @@ internal sealed class ProfileViews : ViewList
     public ProfileViews() : base(BundleGroup.Social)
     {
         View("social_popup_profile", Popup);
-        View("ProfileErrorLoadingInfoBanner", ProfileBannerViews.LoadingFailed);
     }
 
     private static Node Popup()
