@@ -110,6 +110,8 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             return;
         (_readyAt, _framesAtReady, _draws) = (FrameTime.Realtime, FrameTime.FrameCount, 0);
         Report.Put("start.client", Stopwatch.GetElapsedTime(_clientStart).TotalMilliseconds);
+        Report.Put("start.jit", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
+        Report.Put("start.methods", System.Runtime.JitInfo.GetCompiledMethodCount());
         Console.WriteLine("ready");
     }
 

@@ -18,6 +18,7 @@ internal static class FrameRun
     private const int ClicksTimed = 6;
     private const int IdleFrames = 300;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
+    private static readonly TimeSpan WarmingFrame = TimeSpan.FromMilliseconds(100);
 
     public static void Run()
     {
@@ -57,8 +58,11 @@ internal static class FrameRun
     private static void Table(GlScreen screen)
     {
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, options: Timed);
-        game.Host.FrameLength = Frame;
         screen.Show();
+        // A hand in long frames draws each picture once and compiles what the table runs, so that the timed hand shows its pace.
+        game.Host.FrameLength = WarmingFrame;
+        game.CallDown();
+        game.Host.FrameLength = Frame;
         screen.Frames.Clear();
         for (var hand = 0; hand < HandsTimed; hand++)
             game.CallDown();

@@ -3,7 +3,7 @@ namespace Velloran.Server.StartUp;
 /// <summary>Takes the client's analytics and log reports. The latest are held in memory, for tests to look at; none is stored.</summary>
 internal sealed class Telemetry
 {
-    const int EventsHeld = 200;
+    const int EventsHeld = 50;
     const int ReportsHeld = 4;
 
     int reportCount;
