@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Storage;
+using Velloran.Framework.Utils.Ticking;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Chat;
@@ -49,7 +50,10 @@ public sealed class ChatPanelTests : IDisposable
         Add(ChatMessage.CreateLogMessage("5", new MessageSender("log", ["Ann", "Bob"], Gender.None, false, false, false, false), [pot], hand));
 
         _panel.Show();
+        _rig.Host.Step();
+        _rig.Host.Click(_panel._maximizeButton.Node);
         _rig.Picture("social/chat_panel");
+        Assert.Equal(ChatPanelState.Maximized, _panel.PanelState);
 
         var texts = _rig.Host.Texts().ToList();
         Assert.Contains("</NoParse><size=200>ADMIN</size> <b>Free chips</b> at </noparse><link=x>", texts);
@@ -94,6 +98,61 @@ public sealed class ChatPanelTests : IDisposable
         Add(ChatMessage.CreateTextMessage("newer", Ann, "unseen", "unseen"));
         _rig.Host.Step(2);
         Assert.Equal(shown, _rig.Host.Texts());
+    }
+
+    [Fact]
+    public void The_keyboard_reports_that_it_closed_also_when_the_input_is_cancelled()
+    {
+        var reports = new List<bool>();
+        _panel.NativeKeyboardChanged += reports.Add;
+        _panel.Show();
+        _rig.Host.Step(2);
+
+        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.Step();
+        _rig.Host.Type(new string('x', 230));
+        _rig.Host.Press(Key.Escape);
+        _rig.Host.Step(2);
+
+        Assert.Equal([true, false], reports);
+        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.Step();
+        Assert.Contains($"{new string('x', 200)}", _rig.Host.Texts());
+        _rig.Host.Press(Key.Escape);
+        _rig.Host.Step();
+    }
+
+    [Fact]
+    public void A_flood_limit_counts_down_in_place_of_the_input_and_then_gives_it_back()
+    {
+        _rig.Service<IApplicationMessagesBus>().AddHandler<ChatFloodLimitReached>(_chat.HandleApplicationMessage);
+        _panel.Show();
+        _rig.Host.Step(2);
+        var input = _rig.Host.Labels().First(label => label.Text.StartsWith("Say", StringComparison.Ordinal)).Node;
+
+        var state = _rig.Service<ISingletonRepository<ChatState>>().GetData();
+        state.SetFloodLimitExpireDate(_rig.Service<IDateProvider>().GetCurrentTime().AddSeconds(2.5));
+        var events = new List<IApplicationEvent>();
+        state.ConsumeEvents(events);
+        events.ForEach(_rig.Service<IApplicationMessagesBus>().Send);
+
+        var shown = new List<string>();
+        for (var step = 0; step < 4; step++)
+        {
+            _rig.Host.Advance(0.1f);
+            shown.Add(_rig.Host.Texts().Single(text => text.StartsWith("You can", StringComparison.Ordinal)));
+            _rig.Host.Advance(0.9f);
+            if (!_chat.IsFloodLimitReached)
+                break;
+        }
+        _rig.Host.Advance(0.5f);
+
+        Assert.Equal(["You can write again in 3 s.", "You can write again in 2 s.", "You can write again in 1 s."], shown);
+        Assert.True(_rig.Host.IsShown(input));
+        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.Step();
+        _rig.Host.Press(Key.Escape);
+        _rig.Host.Step();
     }
 
     public void Dispose() => _rig.Dispose();

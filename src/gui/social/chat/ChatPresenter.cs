@@ -73,7 +73,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
         (_isAutoScrollEnabled, _isAnimationInProgress) = (true, false);
         _animator.Sample(CurrentChatMaximize, 0);
         _isMinimized = true;
-        _maximizeButton.IsVisible = _maximizeButton.IsClickable = true;
+        ShowSizeButtons(minimized: true);
         _chatScroll.IsMaskEnabled = true;
         _view.IsVisible = true;
         PanelState = ChatPanelState.Minimized;
@@ -173,6 +173,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
         base.InitInternal();
         _isMinimized = PanelState == ChatPanelState.Minimized;
         _animator.Sample(CurrentChatMaximize, _isMinimized ? 0 : 1);
+        ShowSizeButtons(_isMinimized);
         if (_tabs is not null)
         {
             _tabs.Init();
@@ -230,6 +231,13 @@ public sealed class ChatPresenter : CarouselRootPresenter
             SendAnalytics("swipe");
     }
 
+    // The button that would change nothing is hidden, so that the other takes its place.
+    private void ShowSizeButtons(bool minimized)
+    {
+        _maximizeButton.IsVisible = _maximizeButton.IsClickable = minimized;
+        _minimizeButton.IsVisible = !minimized;
+    }
+
     private void Minimize() => SetMinimizedState(true);
 
     private void Maximize() => SetMinimizedState(false);
@@ -240,7 +248,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
             return;
 
         _isAutoScrollEnabled = true;
-        _maximizeButton.IsVisible = _maximizeButton.IsClickable = minimized;
+        ShowSizeButtons(minimized);
         Carousel.ScrollDown();
         PlayAnimation(minimized ? CurrentChatMaximize.Reverse() : CurrentChatMaximize);
         PanelState = minimized ? ChatPanelState.Minimized : ChatPanelState.Maximized;

@@ -10,11 +10,14 @@ namespace Velloran.Views.Social.Chat;
 /// <summary>The table's chat: the panel at the left of the table, its lines and the buttons of a selected line.</summary>
 internal sealed class ChatViews : ViewList
 {
-    public const float PanelWidth = 640;
+    public const float PanelWidth = 720;
     public const float Margin = 32;
-    private const float MinimizedHeight = 460;
-    private const float MaximizedHeight = 1016;
-    private const float RoomWidth = 760;
+
+    // Minimized, the panel fits under the seats at the left of the table; maximized, it reaches up to the menu button.
+    private const float MinimizedHeight = 280;
+    private const float MaximizedHeight = 920;
+    private const float RoomWidth = 820;
+    private const int ControlHeight = 52;
     private const int CardSlots = 7;
 
     public ChatViews() : base(BundleGroup.Table)
@@ -28,16 +31,19 @@ internal sealed class ChatViews : ViewList
     {
         var chat = new ChatPresenter { _soundMessageSend = Sfx.Get("tap_inside_window_2") };
         var title = new ChatTitlePresenter();
+        var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(280);
+        var tabs = new NumericalRadioGroup();
+        tabBar.Radio(tabs, (0u, table), (1u, room));
         var header = Kit.Row(
-                Kit.Tabs(out var tabs, "chat.tab.table", "chat.tab.room").Width(300),
+                tabBar,
                 Make.Column(0,
-                        Kit.Value(out var name, Style.Body.Bold.Sized(24)).Shrinking(),
-                        Kit.Value(out var blinds, Style.Caption.Sized(22)))
+                        Kit.Value(out var name, Style.Body.Bold.Sized(22)).Shrinking(),
+                        Kit.Value(out var blinds, Style.Caption.Sized(20)))
                     .Named("Title").Flex().Ref(out var titleNode).With(title),
-                Kit.IconButton(Glyphs.Up, out var maximize, size: 56).Named("Maximize"),
-                Kit.IconButton(Glyphs.Down, out var minimize, size: 56).Named("Minimize"),
-                Kit.IconButton(Glyphs.Close, out var close, size: 56).Named("Close"))
-            .AlignItems(Align.Center).Height(72);
+                Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
+                Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
+                Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close"))
+            .AlignItems(Align.Center).Height(ControlHeight + 4);
         (title._headerTitle, title._blindText) = (name, blinds);
 
         var list = Kit.List(out chat._carouselScrollRect).Flex();
@@ -51,8 +57,8 @@ internal sealed class ChatViews : ViewList
             .AddChildren(Make.Box("TableSwipe").Fill().With(chat._chatSwipeSensorTable = new ChatSwipeSensor { _direction = SwipeDirection.Right }));
         _ = measured;
 
-        var panel = Kit.Column(header, stage, Input(out var typing))
-            .Named("Window").Padding(16).Background(Surfaces.Panel).Size(PanelWidth, MinimizedHeight)
+        var panel = Make.Column(8, header, stage, Input(out var typing))
+            .Named("Window").Padding(12).Background(Surfaces.Panel).Size(PanelWidth, MinimizedHeight)
             .At(Align.BottomLeft, Margin, Margin);
         chat._chatLayer = list.GetAllInChildren<ScrollView>().First().Viewport.Node.Require<PresenterLayer>();
         (chat._tabs, chat._chatScroll, chat._chatTitle) = (tabs, scroll, title);
@@ -80,7 +86,7 @@ internal sealed class ChatViews : ViewList
         var locked = Kit.Value(out var countdown, Style.Body.Gold.Sized(24).Centered).Hidden();
         (lockView._inputHintText, lockView._lockedContentView) = (hint, countdown);
         var input = Make.Box("Field", normal.Fill(Insets.Symmetric(24, 0)), locked.Fill(Insets.Symmetric(24, 0)))
-            .Height(64).Background(Surfaces.Well(20)).Clickable(out typing, 20);
+            .Height(ControlHeight).Background(Surfaces.Well(20)).Clickable(out typing, 20);
         lockView._button = typing;
         return input.With(lockView);
     }

@@ -1,0 +1,46 @@
+using Velloran.Engine.Input;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Social;
+
+public sealed class ChatScenarios
+{
+    [Fact]
+    public void A_typed_line_comes_back_from_the_table_and_a_flood_locks_the_input_with_a_countdown()
+    {
+        using var game = Game.Seated();
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        var input = game.WaitFor<ChatFloodLockPresenter>();
+
+        Say("Hello <b>table</b> </noparse>");
+        game.WaitForText("Hello <b>table</b> </noparse>");
+        game.Screenshot("social/table_chat");
+        game.Click(chat._maximizeButton);
+        game.Wait(0.5);
+        Assert.Equal(ChatPanelState.Maximized, chat.PanelState);
+        game.Screenshot("social/table_chat_maximized");
+        game.Click(chat._minimizeButton);
+        game.Wait(0.5);
+
+        for (var line = 2; line <= 5; line++)
+            Say($"Line {line}");
+        game.WaitForText("You can write again in");
+        Assert.False(input._button.IsClickable);
+        Assert.Equal(ChatPanelState.Minimized, chat.PanelState);
+
+        game.WaitUntil(() => input._button.IsClickable, seconds: 12);
+        Assert.False(game.ShowsText("You can write again in"));
+
+        void Say(string text)
+        {
+            game.WaitUntil(() => input._button.IsClickable);
+            game.Click(input._button);
+            game.Host.Type(text);
+            game.Host.Press(Key.Enter);
+            game.WaitForText(text);
+        }
+    }
+}
