@@ -2,7 +2,9 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Buddies.Jumps;
+using Velloran.Gui.Table.Places;
 using Velloran.Gui.Social.Users;
 
 namespace Velloran.Scenarios.Social;
@@ -69,6 +71,40 @@ public sealed class BuddiesScenarios
         game.Screenshot("social/jump-confirmation");
         game.Click(popup._submitButton);
         game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null } seated && seated.Table.Id == table);
+    }
+
+    [Fact]
+    public void An_empty_seat_invites_friends_who_are_not_already_playing_here()
+    {
+        using var game = Game.Seated(bots: 2).Allow("social_banner_", "Banner");
+        var buddy = game.Neighbour;
+        game.Server.Link(game.Me, buddy);
+        game.Server.Befriend(game.Me, friends: 4);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(buddy, out _));
+
+        var chair = Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible);
+        game.Click(chair._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        game.WaitUntil(() => Stage.FindAll<BuddiesInviteItemPresenter>().Count(item => item.Node.ActiveInHierarchy) == 5);
+        game.Wait(2);
+        game.Screenshot("social/invite-buddies");
+
+        var items = Stage.FindAll<BuddiesInviteItemPresenter>().Where(item => item.Node.ActiveInHierarchy).ToList();
+        Assert.False(items.Single(item => item.Data.BuddyId == buddy)._checkbox.IsEnabled);
+        Assert.False(popup._inviteButton.IsClickable);
+
+        var friend = items.First(item => item._checkbox.IsEnabled).Data.BuddyId;
+        game.Click(items.First(item => item._checkbox.IsEnabled).Node);
+        Assert.True(popup._inviteButton.IsClickable);
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        game.WaitUntil(() => game.Get<BuddiesService>().GetCount(BuddiesInfoCategory.Incoming) == 1);
+        game.Wait(1);
+        var shown = Stage.FindAll<BuddiesInviteItemPresenter>().Single(item => item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
+        Assert.True(shown._checkbox.IsToggled);
+        Assert.Equal([friend], popup.Selection);
     }
 
     private static int Rows<T>() where T : Component => Stage.FindAll<T>().Count(row => row.Node.ActiveInHierarchy);

@@ -70,15 +70,20 @@ internal sealed class BuddyPopupViews : ViewList
         var row = new BuddiesInviteRowPresenter();
         var (first, second) = (InviteItem(), InviteItem());
         row._elements = [first.Require<BuddiesInviteItemPresenter>(), second.Require<BuddiesInviteItemPresenter>()];
-        return Make.Row(16, first.Flex(), second.Flex()).Named("Row").Padding(new Insets(Bottom: 16))
+        // An empty slot keeps its half of the row.
+        return Make.Row(16, Slot(first), Slot(second)).Named("Row")
+            .Padding(new Insets(Bottom: 16))
             .ListRow(out row._view, InviteRowHeight).With(row);
     }
+
+    private static Node Slot(Node item) => Make.Box("Slot", item.Fill()).Height(InviteRowHeight - 16).Flex();
 
     private static Node InviteItem()
     {
         var item = new BuddiesInviteItemPresenter();
-        var check = Make.Box("Check", Kit.Icon(Glyphs.Check, 36, Tone.Go.Ink).View(out var mark))
-            .Size(52).Background(Surfaces.Plate(Tone.Go, 14, 52));
+        var mark = Make.Box("Mark", Kit.Icon(Glyphs.Check, 36, Tone.Go.Ink).At(Align.Center)).Fill()
+            .Background(Surfaces.Plate(Tone.Go, 14, 52)).Require<Image>().Node.Add(new BasePokerView());
+        var check = Make.Box("Check", mark.Node).Size(52).Background(Surfaces.Well(14));
         var body = Make.Row(20,
                 Make.Box("Portrait",
                     Kit.Avatar(out item._avatar, 88),

@@ -32,7 +32,9 @@ public sealed class BuddiesInviteItemPresenter : CarouselElementPresenter<Carous
         // A refill, after a location changed, shows the tick as it stands now and not as it stood when the row was made.
         var selected = IsSelected?.Invoke(Data.BuddyId) ?? Data.Selected;
         _checkbox.SetToggledSilent(selected);
-        _checkbox.IsEnabled = _invitationService.CouldInviteHere(Data.BuddyId);
+        var canInvite = _invitationService.CouldInviteHere(Data.BuddyId);
+        _checkbox.IsEnabled = canInvite;
+        _bodyView.Node.GetOrAdd<CanvasGroup>().Alpha = canInvite ? 1 : 0.5f;
         _selectedBackView.IsVisible = selected;
         var isLoaded = _buddiesService.TryGetBuddyInfo(Data.BuddyId, out var card) && card.Status == BuddyInfoState.Ready;
         _bodyView.IsVisible = isLoaded;
