@@ -8,8 +8,11 @@ namespace Velloran.Server.Progress;
 /// <summary>A heat league; <paramref name="Points"/> fill its gauge.</summary>
 internal sealed record League(int Index, string Ident, int Points)
 {
-    /// <summary>What the league multiplies its members' experience and bonuses by.</summary>
-    public double Bonus => 1 + (Index / 10.0);
+    /// <summary>What the league multiplies its members' experience by.</summary>
+    public double Bonus => 1 + Extra;
+
+    /// <summary>What the league adds to its members' bonuses, as a fraction: 0.1 is ten percent more.</summary>
+    public double Extra => Index / 10.0;
 
     /// <summary>Heat comes faster at tables above one's league and slower at those below.</summary>
     public double FactorAt(int tableLeague) => tableLeague < Index ? 0.5 : 1 + (0.25 * (tableLeague - Index));
@@ -55,11 +58,11 @@ internal sealed class Heat
                     recommended_index = league.Index,
                     table_coefs = Leagues.Select(table => league.FactorAt(table.Index)),
                     experience_coef = league.Bonus,
-                    ask_chips_coef = league.Bonus,
-                    daily_bonus_coef = league.Bonus,
-                    back_bonus_coef = 1,
-                    quests_reward_coef = 1,
-                    payment_coef = 1,
+                    ask_chips_coef = league.Extra,
+                    daily_bonus_coef = league.Extra,
+                    back_bonus_coef = 0,
+                    quests_reward_coef = 0,
+                    payment_coef = 0,
                 }),
             },
         });
