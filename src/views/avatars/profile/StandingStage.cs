@@ -51,7 +51,7 @@ internal static class StandingStage
         {
             CameraPositionType.Full => (new Vector3(0, 0.93f, 0), 2.1f),
             CameraPositionType.Body => (new Vector3(0, 1.18f, 0), 1.35f),
-            CameraPositionType.Head => (new Vector3(0, 1.5f, 0), 0.66f),
+            CameraPositionType.Head => (new Vector3(0, 1.5f, 0), 1.2f),
             CameraPositionType.Ring => (new Vector3(-0.05f, 1.12f, 0.2f), 0.5f),
             _ => (new Vector3(0.05f, 1.12f, 0.2f), 0.5f),
         };

@@ -38,9 +38,9 @@ internal static class DecorView
         return node.With(block = new() { _tableBlockView = view, _mainProvider = table.Provider });
     }
 
-    /// <summary>Stands behind the portrait, which steps aside while the figure is shown.</summary>
+    /// <summary>Stands behind the portrait, which steps aside while the figure is shown; the head takes the portrait's place.</summary>
     private static Node Body(string name, Vector2 portrait) =>
-        Studio.Bust(name, out var model, out _).Size(200, 220).At(portrait + new Vector2(0, 30))
+        Studio.Bust(name, out var model, out _).Size(200, 220).At(portrait - new Vector2(0, 38))
             .With(new Avatar3DPresenter { _modelPresenter = model });
 
     private static Node Table(Felt felt) =>
