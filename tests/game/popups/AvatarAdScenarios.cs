@@ -1,5 +1,6 @@
 using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Adverts;
+using Velloran.Gui.Avatars.Profile;
 
 namespace Velloran.Scenarios.Popups;
 
@@ -14,12 +15,13 @@ public sealed class AvatarAdScenarios
 
         // Nothing comes between a newcomer and the tutorial's way to a table; a click beside it ends the tutorial.
         game.Wait(15);
-        Assert.False(game.Shows<AvatarAdsPopup>());
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>());
         game.Click("Tutorial/Overlay/Catcher");
-        game.WaitFor<AvatarAdsPopup>();
+        game.WaitFor<AvatarAdsPopupPresenter>();
         game.Screenshot("popups/avatar-ads");
 
         game.ClickText(game.Text("avatar_ads.approve"));
+        game.WaitFor<ProfileAndShopScreen>();
 
         var preferences = game.Get<IPreferencesService>();
         Assert.True(preferences.GetValue(PreferenceEnum.AvatarsEnable));
@@ -27,6 +29,6 @@ public sealed class AvatarAdScenarios
         game.Restart();
         game.SignIn();
         game.Wait(5);
-        Assert.False(game.Shows<AvatarAdsPopup>());
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>());
     }
 }

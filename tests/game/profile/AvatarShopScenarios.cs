@@ -2,7 +2,6 @@ using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
-using Velloran.Gui.Foundation.Screens;
 
 namespace Velloran.Scenarios.Profile;
 
@@ -44,7 +43,9 @@ public sealed class AvatarShopScenarios
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)
     {
-        game.Get<PokerScreensService>().ShowProfile(game.Me);
+        // With the player's own figure on, the lobby's panel opens the 3D profile.
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
         game.WaitFor<ProfileAndShopScreen>();
         game.ClickText(game.Text("profile_3d.shop"));
         var shop = game.WaitFor<ProfileShopScreenTab>();

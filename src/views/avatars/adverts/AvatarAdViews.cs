@@ -25,7 +25,7 @@ internal sealed class AvatarAdViews : ViewList
                 Kit.Actions(
                     Kit.Button("avatar_ads.later", Tone.Quiet, out var later),
                     Kit.Button("avatar_ads.approve", Tone.Go, out var approve)))
-            .With(new AvatarAdsPopup { _closeButtonPresenter = close, _secondCloseButton = later, _approveButton = approve });
+            .With(new AvatarAdsPopupPresenter { _closeButtonPresenter = close, _secondCloseButton = later, _openAvatarsButton = approve });
 
     private static void Portrait(Pen pen, Sprite portrait) => pen
         .Inside("M2 50a48 48 0 1 0 96 0a48 48 0 1 0 -96 0", pen => pen.Place(50, 50, 100, portrait))
