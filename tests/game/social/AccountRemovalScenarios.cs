@@ -10,8 +10,7 @@ public sealed class AccountRemovalScenarios
     [Fact]
     public void A_refused_removal_lifts_the_overlay_says_so_and_keeps_the_player_signed_in()
     {
-        // The text-only toast comes with its own view.
-        using var game = Game.InLobby().Allow("Banner", "The account was not removed", "clear_all_data");
+        using var game = Game.InLobby().Allow("The account was not removed", "clear_all_data");
         game.Server.Faults.FailingPaths["/v3/profile/clear_all_data"] = 500;
         var me = game.Me;
 

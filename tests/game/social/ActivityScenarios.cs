@@ -10,8 +10,7 @@ public sealed class ActivityScenarios
     [Fact]
     public void Ticked_rows_go_in_one_request_and_a_half_width_swipe_removes_a_row()
     {
-        // The toasts of gifts and respects come with their own views.
-        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        using var game = Game.InLobby();
         game.Server.Treat(game.Me, respects: 8, gifts: 2);
         var activity = game.Get<ActivityService>();
         game.WaitUntil(() => activity.GetItems().Count() == 10);
@@ -52,6 +51,9 @@ public sealed class ActivityScenarios
         Assert.Equal(8, activity.GetItems().Count());
         game.Host.Drag(row, new Vector2(row.Rect.Width * 0.6f, 0));
         game.WaitUntil(() => activity.GetItems().Count() == 7);
+
+        game.Click(Rows().First(row => row is ActivityRespectsReceivedPresenter).Node);
+        game.WaitFor<Gui.Social.Profile.ProfilePopupPresenter>();
     }
 
     private static List<VerticalListItemPresenterAbstract> Rows() =>

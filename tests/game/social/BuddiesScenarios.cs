@@ -14,8 +14,7 @@ public sealed class BuddiesScenarios
     [Fact]
     public void A_thousand_friends_make_only_the_rows_in_view_and_keep_the_place_on_an_update()
     {
-        // The toasts of friend requests come with their own views.
-        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        using var game = Game.InLobby();
         var asking = game.Server.Befriend(game.Me, friends: 1000, asking: 2, asked: 1);
         game.Restart();
         game.SignIn();
@@ -50,7 +49,7 @@ public sealed class BuddiesScenarios
     [Fact]
     public void Following_a_buddy_from_the_list_seats_me_at_his_table()
     {
-        using var game = Game.Seated(bots: 2).Allow("social_banner_", "Banner");
+        using var game = Game.Seated(bots: 2);
         var (buddy, table) = (game.Neighbour, game.Get<GameService>().Table.Id);
         game.Server.Link(game.Me, buddy);
         game.Restart();
@@ -76,7 +75,7 @@ public sealed class BuddiesScenarios
     [Fact]
     public void An_empty_seat_invites_friends_who_are_not_already_playing_here()
     {
-        using var game = Game.Seated(bots: 2).Allow("social_banner_", "Banner");
+        using var game = Game.Seated(bots: 2);
         var buddy = game.Neighbour;
         game.Server.Link(game.Me, buddy);
         game.Server.Befriend(game.Me, friends: 4);

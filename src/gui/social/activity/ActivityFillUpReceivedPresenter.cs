@@ -32,6 +32,8 @@ public sealed class ActivityFillUpReceivedPresenter : ActivityItemPresenterAbstr
         _levelText.SetText(item.User.Level.ToString(CultureInfo.InvariantCulture));
     }
 
+    protected override void HandleBodyTap() => OpenProfile(Data.User.Id);
+
     private void HandleReturn()
     {
         if (MayAnswer)

@@ -2,6 +2,7 @@ using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Model.Social.Activity;
 using Velloran.Core.Model.Users;
+using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Table.Gifts;
 
 namespace Velloran.Gui.Social.Activity;
@@ -12,12 +13,15 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;
+    [Inject] private readonly IGiftRemoveController _giftRemoveController = null!;
 
     internal GiftImagePresenter _giftPresenter = null!;
     internal SimpleTextView _userNameText = null!;
     internal BasePokerView _sentYouText = null!;
     internal ComponentLocalizator _giftNameText = null!, _giftText = null!;
-    internal ButtonPresenterAbstract _giftButton = null!, _profileButton = null!;
+    internal ButtonPresenterAbstract _giftButton = null!, _profileButton = null!, _giftDetailButton = null!;
+
+    private CancellationTokenSource? _giftDetailCancellation;
 
     private bool HasGiver => Data is { Gift: { FromAnonymous: false, Giver: not null } };
 
@@ -27,6 +31,8 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
     {
         base.CreateInternal();
         _giftButton.OnClick += HandleGiftClick;
+        _profileButton.OnClick += HandleBodyTap;
+        _giftDetailButton.OnClick += HandleDetailsClick;
     }
 
     protected override void Fill(ActivityGiftReceived item)
@@ -49,6 +55,41 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
         var proto = item.Gift.GiftProto;
         _giftNameText.SetKey("gift." + proto.Ident.Ident);
         _giftPresenter.Load(proto, _urlPathResolver).RethrowError(ignoreCancel: true);
+    }
+
+    protected override void HandleBodyTap()
+    {
+        if (MayAnswer && UserId is { } giver)
+            OpenProfile(giver);
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        KestroTasksUtilities.TryCancelAndReplace(ref _giftDetailCancellation);
+    }
+
+    private void HandleDetailsClick()
+    {
+        if (!MayAnswer)
+            return;
+        KestroTasksUtilities.TryCancelAndReplace(ref _giftDetailCancellation);
+        _giftDetailCancellation = new CancellationTokenSource();
+        var gift = Data.Gift;
+        var url = _urlPathResolver.GetGiftUrl(gift.GiftProto.Ident.Ident, 2) ?? "";
+        var control = _popupService.OpenPopup<GiftDetailsPopupPresenter, GiftDetailsPopupPresenter.Params>(
+            GuiMapMobile.GiftDetailsPopup.PrefabPath, new(new GiftData(gift, url, 0), url, IsMe: true), _giftDetailCancellation.Token);
+        if (control.Closed)
+            return;
+        var itemId = Data.Id;
+        void Delete(GiftData deleted)
+        {
+            _giftRemoveController.RemoveGift(gift);
+            _activityService.RemoveItem(itemId);
+        }
+        var details = control.Presenter;
+        details.OnDeleteGiftButtonPressed += Delete;
+        control.WaitClose().Done(_ => details.OnDeleteGiftButtonPressed -= Delete);
     }
 
     private void HandleGiftClick()

@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Activity;
 using Velloran.Core.Application.Aliases;
 using Velloran.Core.Model.Social.Activity;
+using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Users;
 
 namespace Velloran.Gui.Social.Activity;
@@ -20,6 +21,7 @@ public abstract class ActivityItemPresenterAbstract<T> : VerticalListItemPresent
 {
     [Inject] protected readonly ActivityService _activityService = null!;
     [Inject] protected readonly IUserNameFormatter _userNameFormatter = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
 
     internal ActivityItemSwipeSensor _swipeSensor = null!;
     internal BasePokerView _goldFrame = null!;
@@ -75,6 +77,8 @@ public abstract class ActivityItemPresenterAbstract<T> : VerticalListItemPresent
 
     /// <summary>The id of the user whom the row names, if it names one.</summary>
     protected abstract string? UserId { get; }
+
+    protected void OpenProfile(string userId) => _profileGuiService.OpenUserProfile(userId).RethrowError(ignoreCancel: true);
 
     /// <summary>Whether an answer button may act now.</summary>
     protected bool MayAnswer => IsInitialized && !_isSelectionState;

@@ -37,6 +37,8 @@ public sealed class ActivityRespectsReceivedPresenter : ActivityItemPresenterAbs
         _giftText.SetKeyWithParams("event_gift_chips_text_2", (int)item.User.Sex);
     }
 
+    protected override void HandleBodyTap() => OpenProfile(Data.User.Id);
+
     private void HandleReturn()
     {
         if (!MayAnswer)

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Social.Users;
 
@@ -11,6 +12,7 @@ namespace Velloran.Gui.Social.Users;
 public sealed class BuddiesListIncomingPresenter : VerticalListItemPresenterAbstract<BuddyIncomingRequestModel>
 {
     [Inject] private readonly BuddiesService _buddyService = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
 
     internal CurrencyPresenter _chips = null!;
@@ -22,11 +24,10 @@ public sealed class BuddiesListIncomingPresenter : VerticalListItemPresenterAbst
 
     private BuddyIncomingRequestModel? _request;
 
-    public ButtonPresenterAbstract OpenProfileButton => _openProfileButton;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
+        _openProfileButton.OnClick += () => _profileGuiService.OpenUserProfile(_request!.Id).RethrowError(ignoreCancel: true);
         _removeButton.OnClick += HandleRejectIncoming;
         _confirmButton.OnClick += HandleConfirmIncoming;
         _chips.SetFormatter(static value => NumbersLocalizationService.FormatShort(value, afterDot: 2));

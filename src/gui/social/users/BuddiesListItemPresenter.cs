@@ -6,6 +6,7 @@ using Velloran.Core.Model.Social.Invitations;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Social.Buddies;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Social.Users;
 
@@ -15,6 +16,7 @@ public sealed class BuddiesListItemPresenter : VerticalListItemPresenterAbstract
     [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
     [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
 
     internal CurrencyPresenter _chips = null!;
@@ -26,12 +28,11 @@ public sealed class BuddiesListItemPresenter : VerticalListItemPresenterAbstract
 
     private string _buddyId = "";
 
-    public ButtonPresenterAbstract OpenProfileButton => _openProfileButton;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
         _removeButton.OnClick += HandleUnfriendBuddy;
+        _openProfileButton.OnClick += () => _profileGuiService.OpenUserProfile(_buddyId).RethrowError(ignoreCancel: true);
         _buddyToTable.OnClick += OnJumpToTableButtonClick;
         _chips.SetFormatter(FormatChips);
         _buddyService.OnLocationChanged += HandleLocationUpdated;

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Social.Users;
 
@@ -10,6 +11,7 @@ namespace Velloran.Gui.Social.Users;
 public sealed class BuddiesListOutcomingPresenter : VerticalListItemPresenterAbstract<BuddyOutcomingRequestModel>
 {
     [Inject] private readonly BuddiesService _buddyService = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
 
     internal CurrencyPresenter _chips = null!;
     internal SimpleTextView _name = null!, _levelLabel = null!;
@@ -19,11 +21,10 @@ public sealed class BuddiesListOutcomingPresenter : VerticalListItemPresenterAbs
 
     private BuddyOutcomingRequestModel? _request;
 
-    public ButtonPresenterAbstract OpenProfileButton => _openProfileButton;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
+        _openProfileButton.OnClick += () => _profileGuiService.OpenUserProfile(_request!.Id).RethrowError(ignoreCancel: true);
         _removeButton.OnClick += () => _buddyService.CancelFriendshipRequest(_request!.Id);
         _chips.SetFormatter(static value => NumbersLocalizationService.FormatShort(value, afterDot: 2));
     }

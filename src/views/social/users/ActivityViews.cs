@@ -67,7 +67,7 @@ internal sealed class ActivityViews : ViewList
             Make.Box("Gift",
                     GiftStoreViews.Picture(out row._giftPresenter, 88).At(Align.Center),
                     Frame(out row._goldFrame))
-                .Size(96),
+                .Size(96).Clickable(out var details, 48),
             Make.Column(6,
                 Make.Row(8,
                     Kit.Value(out row._userNameText, Style.Body.Bold).Named("Name"),
@@ -75,7 +75,7 @@ internal sealed class ActivityViews : ViewList
                 Kit.Text(out row._giftNameText, Style.Caption.Gold)).Flex(),
             Kit.IconButton(Icons.Person, out var profile, size: 64).Named("Profile"),
             Kit.Button("activities.gift_back", Tone.Go, out var giftBack, ButtonSize.Small, Icons.Gift).Width(240));
-        (row._giftButton, row._profileButton) = (giftBack, profile);
+        (row._giftButton, row._profileButton, row._giftDetailButton) = (giftBack, profile, details);
         return Row(row, content);
     }
 
