@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Croupiers;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Lobby.Croupiers;
 using Velloran.Gui.Lobby.ManualSeat;
 
@@ -26,5 +27,10 @@ public sealed class CroupierScenarios
         Assert.Equal(game.Get<CroupiersService>().Top.Count, top.RowsCount);
         game.ClickText(game.Text("manualsit.button.to_tables"));
         game.WaitUntil(() => !game.Shows<CroupiersTopPresenter>());
+        game.ClickText(game.Text("manualsit.button.become_crupie"));
+        game.WaitFor<CroupiersTopPresenter>();
+        var popups = game.Get<IPopupService>().CurrentPopups.Count();
+        game.Click(popup.Node.GetAllInChildren<ManualSitCroupierButtonPresenter>().Single(row => row.IsMe)._avatarButton);
+        game.WaitUntil(() => game.Get<IPopupService>().CurrentPopups.Count() > popups || !game.Shows<ManualSitPopupPresenter>());
     }
 }

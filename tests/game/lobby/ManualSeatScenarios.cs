@@ -1,5 +1,8 @@
 using Velloran.Core.Application.ManualSeat;
+using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
+using Velloran.Gui.Foundation.Opening;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Table.Seats;
@@ -64,6 +67,22 @@ public sealed class ManualSeatScenarios
         game.Click(popup.Node.GetAllInChildren<ManualSitSubMenuButtonPresenter>().First(row => !row.Selected));
         game.WaitUntil(() => game.Model<PokerRouter>().CurrentRoom == first.Id && side.SelectedElement?.Data.SelectedRoomId == first.Id);
         Assert.True(game.ShowsText(game.Text("lobby.manual_sit.room_number").Replace("[1]", $"{first.Index}")));
+    }
+
+    [Fact]
+    public void The_tabs_wait_while_the_default_room_is_asked_for()
+    {
+        using var game = Game.InLobby();
+        var popup = game.Get<IPopupService>().OpenPopup<ManualSitPopupPresenter, string>(GuiMapMobile.ManualSitPopup.PrefabPath, "Holdem")
+            .Presenter;
+        game.Host.Step();
+        Assert.Equal(ManualSitModel.ManualSitModelState.WaitDefault, game.Model<ManualSitModel>().State);
+        Assert.False(popup._tabs.Interactable);
+        game.WaitUntil(() => game.Model<ManualSitModel>().State == ManualSitModel.ManualSitModelState.Entered);
+        Assert.True(popup._tabs.Interactable);
+        game.ClickText(game.Text("room.omaha"));
+        game.WaitUntil(() => game.Model<ManualSitModel>() is { SelectedGameType: "Omaha", State: ManualSitModel.ManualSitModelState.Entered });
+        Assert.Equal("Omaha", popup.ShownTab);
     }
 
     private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)

@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Tables.SmartSit;
 using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Sliders;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Lobby.Variants;
@@ -20,6 +21,9 @@ public sealed class QuickSeatScenarios
         Assert.True(game.ShowsText("Blinds"));
         game.Click("smartsit.play");
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitFor<SimpleSmartSitPopup>();
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Croupiers;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Social.Profile;
 using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Users;
 
@@ -18,12 +19,13 @@ public sealed class ManualSitCroupierButtonPresenter : AbstractCarouselElementPr
 
     internal AvatarImagePresenter _avatar = null!;
     internal AvatarGoldenFramePresenter _avatarGoldenFrame = null!;
-    internal ButtonViewAbstract _commonButton = null!;
+    internal ButtonViewAbstract _avatarButton = null!, _commonButton = null!;
     internal SimpleTextViewBase _userName = null!, _level = null!, _percent = null!, _respectPlus = null!;
     internal CurrencyPresenter _respects = null!, _chips = null!;
     internal OctoStateButton _stateButton = null!;
 
     [Inject] private readonly IEntityRepository<MobileUser> _userRepo = null!;
+    [Inject] private readonly UserProfileGUIService _userProfileGuiService = null!;
 
     private bool? _isShortFormatter;
     private CroupierVisualData _croupier;
@@ -71,6 +73,7 @@ public sealed class ManualSitCroupierButtonPresenter : AbstractCarouselElementPr
     {
         base.CreateInternal();
         _commonButton.OnClick += _ => OnItemClick?.Invoke(_croupier.TopPosition);
+        _avatarButton.OnClick += _ => _userProfileGuiService.OpenUserProfile(_croupier.Croupier.Id).RethrowError(ignoreCancel: true);
     }
 
     protected override void UninitInternal()

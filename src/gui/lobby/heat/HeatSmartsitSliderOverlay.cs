@@ -24,11 +24,12 @@ public sealed class HeatSmartsitSliderOverlay : PokerBasePresenter
             var index = leagues.FindIndex(colored.Contains);
             icon.View.IsVisible = index != -1 && isShown;
 
-            // A filter of one stake has its one icon in the middle.
-            var x = leagues.Count > 1 ? width * index / (leagues.Count - 1) - width * 0.5f : 0;
-            icon.Rect.Rect.AnchoredPosition = new(x, 0);
+            icon.Rect.Rect.AnchoredPosition = new(IconOffset(index, leagues.Count, width), 0);
         }
     }
+
+    /// <summary>From the middle of the slider: stakes spread from its left end to its right; a filter of one stake is in the middle.</summary>
+    public static float IconOffset(int index, int count, float width) => count > 1 ? width * index / (count - 1) - width * 0.5f : 0;
 
     /// <summary>An icon, the colour code it stands for, and the node that is moved.</summary>
     public sealed record Icon(string ColorCode, Node Rect, BasePokerView View);

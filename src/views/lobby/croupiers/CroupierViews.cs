@@ -17,7 +17,7 @@ internal sealed class CroupierViews : ViewList
         var mine = Make.Image(Surfaces.Plate(Tone.Slate, Theme.ControlRadius, (int)RowHeight)).NoHits().Floating().Hidden();
         var node = Make.Box("Croupier", plate, mine,
                 Kit.Row(
-                        Kit.Avatar(out row._avatar, 72),
+                        Kit.Avatar(out row._avatar, 72).Clickable(out _, 36).Out(out ButtonView avatarTap),
                         Kit.Lines(
                                 Kit.Value(out var name, Style.Body.Bold),
                                 Kit.Row(Kit.Icon(Icons.Star, 22, Theme.Muted), Kit.Value(out var level, Style.Caption)))
@@ -32,6 +32,7 @@ internal sealed class CroupierViews : ViewList
                     .Fill(Insets.Symmetric(16, 8)))
             .Clickable(out _, Theme.ControlRadius).Out(out ButtonView tap).ListRow(out row._view, RowHeight);
         (row._userName, row._level, row._percent, row._respectPlus, row._commonButton) = (name, level, percent, plus, tap);
+        row._avatarButton = avatarTap;
         row._avatarGoldenFrame = row._avatar.GoldFrame;
         node.States(out row._stateButton, (OctoStateElementsButtonSates state) => mine.SetActive(state >= OctoStateElementsButtonSates.TopPressed));
         return node.With(row);
