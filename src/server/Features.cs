@@ -52,6 +52,7 @@ internal sealed class Features
         _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
+        Shop = new PlayMoneyShop(server, Accounts, Bank, notifications);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         AddSociety(catalogue, notifications);
         DeveloperRequests.Register(Floor, Bots, heat);
@@ -61,6 +62,7 @@ internal sealed class Features
     public AccountStore Accounts { get; }
     public Front Front { get; }
     public Bank Bank { get; }
+    public PlayMoneyShop Shop { get; }
     public Telemetry Telemetry { get; }
     public StaticFiles Files { get; }
     public Floor Floor { get; }

@@ -91,6 +91,11 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes two players friends at once, with no request between them.</summary>
     public void Link(string userId, string buddyId) => Inside(() => features.Buddies.Link(Account(userId), Account(buddyId)));
 
+    public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
+
+    public void SetCoins(string userId, long coins) =>
+        Inside(() => features.Bank.Give(Account(userId), Currency.Coins, coins - Account(userId).Balance(Currency.Coins), Reason.AdministrationBonus));
+
     /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
     public void Treat(string userId, int respects, int gifts) => Inside(() =>
     {

@@ -4,14 +4,18 @@ namespace Velloran.Server.Accounts;
 internal enum Reason
 {
     Play = 1,
+    Paid = 3,
     AdministrationBonus = 5,
     PrivateTable = 9,
     RespectGift = 11,
     Gift = 12,
     AskChips = 21,
+    BuyChips = 40,
     CroupierBet = 41,
+    BuyRespects = 43,
     CroupierGain = 42,
     DeveloperConsole = 47,
+    PaidToAnother = 54,
     CroupierTips = 69,
     AvatarShop = 85,
     RateReward = 81,

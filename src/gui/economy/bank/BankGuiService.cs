@@ -39,7 +39,7 @@ public sealed class BankGuiService(
     private readonly IFallbackPopupService _fallbackPopupService = fallbackPopupService.NotNull();
     private readonly IPopupService _popupService = popupService.NotNull();
     private readonly IPokerAnalyticsManager _analyticsManager = analyticsManager.NotNull();
-    private IGUIControl<ParametricPopup<BankScreenParams>>? _popupControl;
+    private IGUIControl<BankScreenPresenter>? _popupControl;
 
     public static string? ResolveAnalyticsEventSubtype(string? subtype, CurrencyDataType? currencyType) =>
         string.IsNullOrEmpty(subtype) ? null
@@ -99,7 +99,7 @@ public sealed class BankGuiService(
 
         try
         {
-            _popupControl = _fallbackPopupService.OpenPopup<ParametricPopup<BankScreenParams>, BankScreenParams>(
+            _popupControl = _fallbackPopupService.OpenPopup<BankScreenPresenter, BankScreenParams>(
                 ScreenId, ScreenId, parameters, token);
         }
         catch (CreateResourceException error)

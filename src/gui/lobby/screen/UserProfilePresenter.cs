@@ -12,7 +12,7 @@ using Velloran.Gui.Social.Profile;
 namespace Velloran.Gui.Lobby.Screen;
 
 /// <summary>A user's picture, name and standing, kept current. A view has only the parts that it wants.</summary>
-public sealed class UserProfilePresenter : PokerBasePresenter
+public class UserProfilePresenter : PokerBasePresenter
 {
     internal ButtonPresenterAbstract? _profileButton;
     internal AvatarImagePresenter _avatarImage = null!;

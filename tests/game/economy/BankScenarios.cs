@@ -1,0 +1,85 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Input;
+using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.Bank.Exchange;
+using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Table.Seats;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class BankScenarios
+{
+    [Fact]
+    public void A_broke_player_buys_chips_in_the_bank_and_sits_down_again_with_the_server_s_balance()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 0);
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Chips) == 0);
+
+        game.Click("Bank");
+        var bank = game.WaitFor<BankScreenPresenter>();
+        game.WaitUntil(() => Packs().Count == 6);
+        Assert.Equal(BankScreenTabs.Chips, bank.SelectedTab);
+        game.Screenshot("economy/bank-chips");
+
+        var pack = Packs()[0];
+        game.Click(pack);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 20_000 && Mine(game, CurrencyDataType.Chips) == 20_000);
+        Assert.Equal(1, game.Server.CallsTo("/payment/buy"));
+
+        game.Click("Back");
+        game.WaitUntil(() => !game.Shows<BankScreenPresenter>());
+        game.Click("lobby.play_now");
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && Mine(game, CurrencyDataType.Chips) == game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void The_exchange_for_a_wanted_amount_starts_at_its_coins_and_without_them_opens_the_coins_tab()
+    {
+        using var game = Game.InLobby();
+        var guiService = game.Get<BankGuiService>();
+
+        // A new player has no coins: the bank says so and offers some.
+        guiService.OpenExchange(CurrencyData.GetChipsData(5_000));
+        var bank = game.WaitFor<BankScreenPresenter>();
+        game.WaitUntil(() => bank.SelectedTab == BankScreenTabs.Coins);
+        game.WaitForText(game.Text("popup.notify.respect.have_not_coins"));
+
+        game.Server.SetCoins(game.Me, 40);
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Coins) == 40);
+        guiService.OpenExchange(CurrencyData.GetChipsData(4_500));
+        game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Exchange);
+        var exchange = game.WaitFor<ExchangeBankTabPresenter>();
+        Assert.Equal(CurrencyDataType.Chips, exchange.CurrentCurrency);
+        Assert.Equal(5, exchange.Amount.Value);
+        game.Screenshot("economy/bank-exchange");
+
+        // Typing keeps to the range as it goes; the end of input checks it once more, for what typing let through.
+        var input = exchange._exchangeFrom;
+        game.Click(input.Node);
+        foreach (var key in Enumerable.Repeat(Key.Backspace, 3))
+            game.Host.Press(key);
+        game.Host.Type("-7");
+        game.Host.Press(Key.Enter);
+        game.Wait(0.2);
+        Assert.Equal(("1", 1m), (input.Text, exchange.Amount.Value));
+        game.Click(input.Node);
+        game.Host.Press(Key.Backspace);
+        game.Host.Type("5");
+        game.Host.Press(Key.Enter);
+        game.WaitUntil(() => exchange.Amount.Value == 5);
+
+        game.Click("bank.exchange.button");
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Coins) == 35 && game.Server.ChipsOf(game.Me) == 15_000);
+        Assert.Equal(game.Server.ChipsOf(game.Me), Mine(game, CurrencyDataType.Chips));
+    }
+
+    private static List<BankItemPresenter> Packs() =>
+        [.. Stage.FindAll<BankItemPresenter>().Where(pack => pack.IsInitialized && pack.Node.ActiveInHierarchy)];
+
+    private static long Mine(Game game, CurrencyDataType currency) =>
+        game.Get<IUserCurrencyService>().GetCurrencyInfo(currency).Total.LongValue;
+}
