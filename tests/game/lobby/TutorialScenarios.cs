@@ -34,8 +34,7 @@ public sealed class TutorialScenarios
     [Fact]
     public void A_newcomer_without_chips_is_sent_to_the_bank_with_a_word_why()
     {
-        // The bank's screen comes with the economy's screens.
-        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("TryStartGameInternal selection error", "bank_screen");
+        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("TryStartGameInternal selection error");
         game.ChooseGuest();
         game.WaitUntilReady();
         game.Server.SetChips(game.Me, 0);
@@ -43,6 +42,6 @@ public sealed class TutorialScenarios
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
         game.Click(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
         game.WaitForText(game.Text("lobby_playNow.money"));
-        Assert.Contains(game.Log, line => line.Contains("bank_screen", StringComparison.Ordinal));
+        Assert.Equal(Gui.Economy.Bank.BankScreenTabs.Chips, game.WaitFor<Gui.Economy.Bank.BankScreenPresenter>().SelectedTab);
     }
 }

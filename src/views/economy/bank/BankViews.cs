@@ -23,7 +23,6 @@ internal sealed class BankViews : ViewList
         View("bank_item_ask_chips", AskChips);
         View("bank_item_video", Video);
         View("bank_item_offerwall", OfferWall);
-        View("FillUpBanner", FillUpToast);
         foreach (var (name, sprite) in BankArt.Icons)
             Asset(name, () => sprite);
     }
@@ -63,14 +62,6 @@ internal sealed class BankViews : ViewList
             .Fill(new Insets(0, 24, 0, 24));
         page._itemsLayer = items.Add<BankItemsLayer>();
         return Make.Box("CurrencyPage", items).View(out page._view).With(page);
-    }
-
-    private static Node FillUpToast()
-    {
-        var toast = new UserFillUpBannerPresenter();
-        var text = Kit.Text(out var info, Kit.ToastStyle).Flex();
-        toast._info = info;
-        return Kit.Toast(toast, Kit.Icon(CurrencyArt.ChipHeaps[2], 64), text);
     }
 
     /// <summary>A pack for money. An offer's pack wears a countdown and its saving.</summary>
