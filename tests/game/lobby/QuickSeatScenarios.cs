@@ -27,6 +27,19 @@ public sealed class QuickSeatScenarios
     }
 
     [Fact]
+    public void Stakes_that_the_player_cannot_pay_are_marked_and_lead_to_the_bank()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 300);
+        game.WaitUntil(() => game.ShowsText("300"));
+        game.Click("lobby.choose_table");
+        game.WaitFor<SimpleSmartSitPopup>();
+        game.Screenshot("lobby/smartsit-cant-buy");
+        Assert.True(game.ShowsText(game.Text("smartsit.warning.cant")));
+        Assert.True(game.ShowsText(game.Text("buyIn_bankBtn")));
+    }
+
+    [Fact]
     public void Without_a_weekly_series_the_tournament_button_offers_the_sit_and_go_tab_alone_and_an_empty_one_cannot_be_played()
     {
         using var game = Game.InLobby();
