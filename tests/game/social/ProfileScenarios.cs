@@ -1,4 +1,8 @@
+using Velloran.Core.Application.Users;
 using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.Achievements;
+using Velloran.Gui.Social.Profile.Settings;
+using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
 
 namespace Velloran.Scenarios.Social;
@@ -15,16 +19,82 @@ public sealed class ProfileScenarios
         game.Screenshot("social/profile-stats");
 
         game.ClickText(game.Text("profile.tab.achievements"));
-        game.Wait(2);
+        game.WaitForText(game.Text("achievement.matches"));
         game.Screenshot("social/profile-achievements");
+        var achievements = game.WaitFor<AchievementsTabPagePresenter>();
+        var rows = achievements.ElementsCount;
+        achievements.SetUser(achievements.User, ProfileUserLoadingProgress.Full);
+        achievements.SetUser(achievements.User, ProfileUserLoadingProgress.Full);
+        Assert.Equal(rows, achievements.ElementsCount);
 
         game.ClickText(game.Text("profile.tab.gifts"));
         game.WaitForText(game.Text("lobby.gift_panel.no_gifts_found"));
-        game.Screenshot("social/profile-gifts");
 
         game.ClickText(game.Text("profile.tab.history"));
         var history = game.WaitFor<ProfileHistoryListPresenter>();
         game.WaitUntil(() => history.Count > 0 && !history.IsLoading);
         game.Screenshot("social/profile-history");
+
+        game.Click("Options");
+        var settings = game.WaitFor<ProfileSettingsPopupPresenter>();
+        var info = game.Get<UserInfoService>();
+        game.WaitUntil(() => info.CanSelectAvatar && settings._avatarsLayer.Count == info.Avatars!.Count);
+        info.OnInfoUpdated.Invoke();
+        info.OnInfoUpdated.Invoke();
+        game.Wait(1);
+        Assert.Equal(info.Avatars!.Count, (int)settings._avatarsLayer.Count);
+        game.Screenshot("social/profile-settings");
     }
+
+    [Fact]
+    public void Thirteen_gifts_fill_rows_of_six_six_and_one_and_a_refused_removal_keeps_the_gift()
+    {
+        // The toasts of the gifts come with their own views, and are let go before the profile opens.
+        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        game.Server.Treat(game.Me, respects: 0, gifts: 13);
+        game.Wait(30);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.tab.gifts"));
+        game.WaitUntil(() => Rows().Count == 3 && Rows().All(row => row.Data?.List.All(cell => cell.Gift is not null) == true));
+        Assert.Equal([6, 6, 1], Rows().Select(row => row.Data!.List.Count));
+        game.Screenshot("social/profile-gifts");
+
+        game.Click(Rows()[2].Elements.First());
+        game.WaitFor<GiftDetailsPopupPresenter>();
+        game.Screenshot("social/profile-gift-details");
+        game.Server.Faults.FailingPaths["/gift/remove"] = 500;
+        game.Allow("/gift/remove");
+        game.Click("Delete");
+        game.WaitForText(game.Text("lobby.popup.cant_remove_gift"));
+        var cell = Rows()[2].Elements.First();
+        game.WaitUntil(() => cell.Data?.Gift?.State == Core.Model.Social.Gifts.ActiveGiftState.Active);
+    }
+
+    [Fact]
+    public void A_history_page_that_fails_can_be_asked_for_again()
+    {
+        using var game = Game.InLobby();
+        for (var i = 1; i <= 40; i++)
+            game.Server.SetChips(game.Me, 10_000 + i);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.tab.history"));
+        var history = game.WaitFor<ProfileHistoryListPresenter>();
+        game.WaitUntil(() => history.Count == 30 && !history.IsLoading);
+
+        game.Server.Faults.FailingPaths["/history"] = 500;
+        game.Allow("/history");
+        game.Host.Wheel(history.Node, -60);
+        game.WaitUntil(() => history.CurrentPage == 1 && !history.IsLoading && game.Server.CallsTo("/history") >= 2);
+        Assert.Equal(30, history.Count);
+
+        game.Server.Faults.FailingPaths.Clear();
+        game.Host.Wheel(history.Node, 20);
+        game.Host.Wheel(history.Node, -60);
+        game.WaitUntil(() => history.Count == 42 && !history.IsLoading);
+    }
+
+    private static List<GiftsRowPresenter> Rows() =>
+        [.. Stage.FindAll<GiftsRowPresenter>().Where(row => row.IsInitialized).OrderBy(row => row.Data?.ElementIndex)];
 }

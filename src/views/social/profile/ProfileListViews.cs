@@ -40,8 +40,9 @@ internal sealed class ProfileListViews : ViewList
     {
         page = new GiftsTabPagePresenter { _rowResourcePath = GiftsRow, _rowHeight = GiftRowHeight, _carouselPadding = Padding };
         var node = ListPage(page, out page._carouselScrollRect, out page._header, out page._trobber,
-            Kit.Empty("lobby.gift_panel.no_gifts_found", Icons.Gift).Floating().At(Align.Center).Out(out ComponentLocalizator none));
-        page._noGiftsLabel = none;
+            Kit.Empty("lobby.gift_panel.no_gifts_found", Icons.Gift).Floating().At(Align.Center).Out(out ComponentLocalizator none)
+                .View(out var noGifts));
+        (page._noGiftsLabel, page._noGiftsView) = (none, noGifts);
         return node;
     }
 

@@ -7,7 +7,7 @@ namespace Velloran.Views.Social.Profile;
 /// <summary>The player's profile settings, the pictures to choose from, and another player's picture shown large.</summary>
 internal sealed class ProfileSettingsViews : ViewList
 {
-    private const float Picture = 112;
+    private const float Picture = 104;
 
     public ProfileSettingsViews() : base(BundleGroup.Social)
     {

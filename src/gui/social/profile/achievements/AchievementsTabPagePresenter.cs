@@ -24,6 +24,9 @@ public sealed class AchievementsTabPagePresenter : ProfileTabPagePresenterWithCa
     private readonly List<IElementData> _carouselElementDatas = [];
     private List<AchievementConfig> _allAchievementConfigs = [];
 
+    /// <summary>The rows and the padding of the list.</summary>
+    internal int ElementsCount => _carouselElementDatas.Count;
+
     private CarouselElementsHolder<IElementData> Holder => (CarouselElementsHolder<IElementData>)_elementsHolder;
 
     /// <summary>Groups of four counted from the end, so that the first row holds what is left over.</summary>

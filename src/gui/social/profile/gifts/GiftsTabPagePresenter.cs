@@ -15,6 +15,7 @@ public sealed class GiftsTabPagePresenter : ProfileTabPagePresenterWithCarousel
 
     internal float _rowHeight;
     internal ComponentLocalizatorBase _noGiftsLabel = null!;
+    internal BasePokerView? _noGiftsView;
     internal float _carouselPadding;
 
     [Inject] private readonly IUrlPathResolver _urls = null!;
@@ -93,7 +94,12 @@ public sealed class GiftsTabPagePresenter : ProfileTabPagePresenterWithCarousel
         _giftsController = null;
     }
 
-    private void SetNoGiftsLabelVisible(bool visible) => _noGiftsLabel.IsVisible = visible;
+    /// <summary>The label, with the picture around it where the view has one.</summary>
+    private void SetNoGiftsLabelVisible(bool visible)
+    {
+        _noGiftsLabel.IsVisible = visible;
+        _noGiftsView?.IsVisible = visible;
+    }
 
     private async IKestroTask ShowFirstPage(IGiftsController controller, CancellationToken token)
     {

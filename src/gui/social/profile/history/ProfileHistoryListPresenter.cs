@@ -1,5 +1,6 @@
 using Velloran.Core.Application.History;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Messaging;
 using Velloran.Core.Model.Currency;
 
 namespace Velloran.Gui.Social.Profile.History;
@@ -133,13 +134,13 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
         {
             page = await _historyService.Load(_userId!, 1, BuildFilter(), source.Token);
         }
-        catch (Exception error) when (error is not OperationCanceledException && source == _cancellationTokenSource)
+        catch (MessageTransferException) when (source == _cancellationTokenSource)
         {
-            // Left set, the marker would freeze the filters and the paging until the list is opened again.
+            // The service has reported it. Left set, the marker would freeze the filters and the paging until the list opens again.
             _cancellationTokenSource = null;
             _currentPage = 0;
             _trobber.Hide().RethrowError(ignoreCancel: true);
-            throw;
+            return;
         }
 
         _carousel.Reset();
@@ -167,13 +168,14 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
         {
             page = await _historyService.Load(_userId!, _currentPage, BuildFilter(), source.Token);
         }
-        catch (Exception error) when (error is not OperationCanceledException && source == _cancellationTokenSource)
+        catch (MessageTransferException) when (source == _cancellationTokenSource)
         {
-            // The page can be asked for again by scrolling: take back the loading line and the page number.
+            // Reported by the service. The page can be asked for again by scrolling: take back the loading line and the page number.
             _cancellationTokenSource = null;
             _currentPage--;
             RemoveLoadingLine();
-            throw;
+            _carousel.Update();
+            return;
         }
 
         _cancellationTokenSource = null;
