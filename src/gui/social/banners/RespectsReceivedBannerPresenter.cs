@@ -6,6 +6,7 @@ using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Social.Banners;
 
@@ -16,11 +17,13 @@ public sealed class RespectsReceivedBannerPresenter : GenericBannerPresenter<Res
     [Inject] private readonly ISingletonRepository<GameTable> _tableRepo = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
     [Inject] private readonly BannersService _bannersService = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
 
     internal AvatarImagePresenter _avatar = null!;
     internal AvatarGoldenFramePresenter _goldenFrame = null!;
     internal SimpleTextViewBase _levelLabel = null!, _info = null!;
     internal ButtonPresenterAbstract _sendBackButton = null!;
+    internal ButtonViewAbstract _avatarArea = null!;
     internal AudioClip? _soundGiftsRespect, _soundButtonClick;
 
     private bool IsPlaying => _tableRepo.TryGetData(out var table) && table.MyUser is not null;
@@ -29,6 +32,7 @@ public sealed class RespectsReceivedBannerPresenter : GenericBannerPresenter<Res
     {
         base.CreateInternal();
         _sendBackButton.OnClick += SendBack;
+        _avatarArea.OnClick += OpenProfile;
     }
 
     protected override void SetData(RespectsReceivedBanner model)
@@ -44,6 +48,9 @@ public sealed class RespectsReceivedBannerPresenter : GenericBannerPresenter<Res
             ? $"{name}\n{respects}"
             : $"{name} {IlManager.GetDynamicTextFromKey("event_gift_chips_text_2", sender.Gender)} {respects}");
     }
+
+    private void OpenProfile(Vector3 position) =>
+        _profileGuiService.OpenUserProfile(Model.Sender.MobileUserId).RethrowError(ignoreCancel: true);
 
     // At the table a respect to a neighbour flies across the felt; to anyone else it goes as a notice, gathered with others.
     private void SendBack()

@@ -1,16 +1,18 @@
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Users;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Social.Chat;
 
-/// <summary>What can be done with a selected line: report it (or delete it, for a moderator) and ban its sender.</summary>
+/// <summary>What can be done with a selected line: report it (or delete it, for a moderator), ban its sender, open their profile.</summary>
 public sealed class ChatLineButtonsPresenter : PokerBasePresenter
 {
     [Inject] private readonly ChatService _chatService = null!;
     [Inject] private readonly IUserProvider _myUserProvider = null!;
+    [Inject] private readonly UserProfileGUIService _userProfileGuiService = null!;
 
-    internal ButtonPresenterAbstract _reportButton = null!, _banUserButton = null!;
+    internal ButtonPresenterAbstract _reportButton = null!, _banUserButton = null!, _profileButton = null!;
     internal TouchDetector _touchDetector = null!;
 
     /// <summary>Seconds from a press anywhere until the buttons close.</summary>
@@ -37,6 +39,7 @@ public sealed class ChatLineButtonsPresenter : PokerBasePresenter
         base.CreateInternal();
         _reportButton.OnClick += Report;
         _banUserButton.OnClick += Ban;
+        _profileButton.OnClick += OpenProfile;
     }
 
     protected override void InitInternal()
@@ -65,6 +68,13 @@ public sealed class ChatLineButtonsPresenter : PokerBasePresenter
     {
         if (_chatService.IsUserModerator)
             _chatService.BanUser(_message.Id);
+        TapDetected?.Invoke();
+    }
+
+    private void OpenProfile()
+    {
+        if (_message.Sender.SenderId is { Length: > 0 } sender)
+            _userProfileGuiService.OpenUserProfile(sender).RethrowError(ignoreCancel: true);
         TapDetected?.Invoke();
     }
 

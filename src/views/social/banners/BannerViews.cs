@@ -137,7 +137,7 @@ internal sealed class BannerViews : ViewList
     private static Node RespectsReceived()
     {
         var presenter = new RespectsReceivedBannerPresenter { _soundGiftsRespect = Sfx.Get("chips_gather"), _soundButtonClick = KitSounds.Tap };
-        var avatar = Player(out presenter._avatar, out presenter._levelLabel);
+        var avatar = Player(out presenter._avatar, out presenter._levelLabel).With(new HitArea()).With(presenter._avatarArea = new ButtonView());
         presenter._goldenFrame = presenter._avatar.GoldFrame;
         var text = Kit.Value(out var info, Kit.ToastStyle).Flex();
         var toast = Kit.Toast(presenter, avatar, text, Kit.Button("banner.send_back", Tone.Gold, out var back, ButtonSize.Small));

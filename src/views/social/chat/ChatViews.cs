@@ -153,9 +153,10 @@ internal sealed class ChatViews : ViewList
         var buttons = new ChatLineButtonsPresenter();
         var row = Kit.Row(
                 Kit.IconButton(Glyphs.Warning, out var report, Tone.Danger, 56).Named("Report"),
-                Kit.IconButton(Icons.Ban, out var ban, Tone.Danger, 56).Named("Ban"))
+                Kit.IconButton(Icons.Ban, out var ban, Tone.Danger, 56).Named("Ban"),
+                Kit.IconButton(Icons.Person, out var profile, Tone.Info, 56).Named("Profile"))
             .AlignItems(Align.Center).FitWidth().Height(56).At(Align.Right, -12, 0);
-        (buttons._reportButton, buttons._banUserButton) = (report, ban);
+        (buttons._reportButton, buttons._banUserButton, buttons._profileButton) = (report, ban, profile);
         return Make.Box("LineButtons", row).Fill().With(buttons._touchDetector = new TouchDetector()).With(buttons);
     }
 }
