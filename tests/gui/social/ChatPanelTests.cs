@@ -8,7 +8,9 @@ using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Users;
+using System.Runtime.CompilerServices;
 using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Profile;
 using CardsSet = Velloran.Core.Model.Social.Chat.CardsSet;
 
 namespace Velloran.Gui.Tests.Social;
@@ -27,6 +29,9 @@ public sealed class ChatPanelTests : IDisposable
     public ChatPanelTests()
     {
         _rig.Fallback("table_chat_line_buttons");
+
+        // The line buttons can open profiles, which these tests never do; the service's own services are the whole game's.
+        _rig.Provide((UserProfileGUIService)RuntimeHelpers.GetUninitializedObject(typeof(UserProfileGUIService)));
         _rig.Service<IEntityRepository<ChatModel>>().SetEntity(_game);
         _rig.Service<IEntityRepository<ChatModel>>().SetEntity(new ChatModel(ChatModel.IdentRoom));
         _rig.Service<ISingletonRepository<ChatState>>().SetData(new ChatState());
