@@ -108,15 +108,15 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>
     /// Brings a player new acquaintances, each a new account: friends, players who ask for friendship and players whom the player
-    /// has asked. Gives their ids in that order.
+    /// has asked. Gives their ids in that order. Each is named by the stem and a number.
     /// </summary>
-    public IReadOnlyList<string> Befriend(string userId, int friends, int asking = 0, int asked = 0) => Inside(() =>
+    public IReadOnlyList<string> Befriend(string userId, int friends, int asking = 0, int asked = 0, string stem = "Player") => Inside(() =>
     {
         var (me, buddies) = (Account(userId), features.Buddies);
         var made = new List<string>();
         for (var i = 0; i < friends + asking + asked; i++)
         {
-            var other = features.Accounts.Create(provider: 10, $"Player {made.Count + 1:D4}");
+            var other = features.Accounts.Create(provider: 10, $"{stem} {made.Count + 1:D4}");
             if (i < friends)
                 buddies.Link(me, other);
             else if (i < friends + asking)

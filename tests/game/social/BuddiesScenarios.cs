@@ -2,6 +2,7 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.Places;
@@ -104,6 +105,28 @@ public sealed class BuddiesScenarios
         var shown = Stage.FindAll<BuddiesInviteItemPresenter>().Single(item => item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
         Assert.True(shown._checkbox.IsToggled);
         Assert.Equal([friend], popup.Selection);
+    }
+
+    [Fact]
+    public void A_name_full_of_tags_shows_as_typed_in_the_list_and_in_the_nickname_popup()
+    {
+        const string forgery = "<b>Mal</noparse><size=200>lory";
+        using var game = Game.InLobby();
+        var friend = game.Server.Befriend(game.Me, friends: 1, stem: forgery).Single();
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<BuddiesService>().GetCount(BuddiesInfoCategory.Friend) == 1);
+
+        game.Click("Buddies");
+        game.WaitForText(forgery + " 0001");
+        game.Click("Close");
+        var load = game.Get<Core.Application.Users.UserProvider>().LoadUser(friend);
+        game.WaitUntil(() => load.Status != KestroTaskStatus.Pending);
+        game.Get<Gui.Foundation.Popups.IFallbackPopupService>().OpenPopup<ParametricPopup<string>, string>(
+            null, Core.Model.Fallbacks.SocialFallbacks.SocialPopupName, friend);
+        game.WaitFor<UserAliasEditPopup>();
+        game.WaitForText(forgery + " 0001");
+        game.Screenshot("social/nickname");
     }
 
     private static int Rows<T>() where T : Component => Stage.FindAll<T>().Count(row => row.Node.ActiveInHierarchy);
