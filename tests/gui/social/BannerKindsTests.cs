@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Aliases;
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Social.Gifts;
@@ -62,6 +64,33 @@ public sealed class BannerKindsTests : IDisposable
         _rig.Picture("social/gift_toast");
         Assert.Contains(_rig.Host.Texts(), text => text.StartsWith(Tagged, StringComparison.Ordinal));
         Assert.Contains("Send back", _rig.Host.Texts());
+    }
+
+    [Fact]
+    public void Respects_sent_again_to_the_same_player_count_up_in_the_toast_on_screen()
+    {
+        var first = new RespectsSentBanner(Now, "eve", "Eve", CurrencyData.GetRespectsData(3));
+        Show(first);
+        Assert.True(first.TryMerge(new RespectsSentBanner(Now, "eve", "Eve", CurrencyData.GetRespectsData(2)), out var merged));
+
+        _rig.Service<BannersService>().HandleApplicationMessage(new BannerMerged(first, merged));
+        _rig.Host.Step();
+
+        Assert.Equal(["You sent 5 respects to Eve."], _rig.Host.Texts());
+    }
+
+    [Fact]
+    public void Gifts_that_came_while_away_make_one_toast_that_opens_the_activity_tab()
+    {
+        var placements = new PlacementPriority("p", [new PopupPlacement(PlacementId.UserInteraction, 1, [], [])]);
+        _rig.Service<ISingletonRepository<PlacementPriority>>().SetData(placements);
+        Show(new AggregatedGiftReceivedBanner(AggregatedGiftReceivedBanner.GiftsResourceId, Now, 5));
+        Assert.Contains("You received 5 gifts while you were away.", _rig.Host.Texts());
+
+        _rig.Host.ClickText("See all");
+
+        var request = Assert.Single(placements.GetAllRequests());
+        Assert.Equal(("Activity", "social_popup_users"), (request.ModelId, request.FallbackId));
     }
 
     public void Dispose() => _rig.Dispose();
