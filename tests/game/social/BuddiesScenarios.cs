@@ -3,6 +3,7 @@ using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Activity;
+using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Gui.Table.Places;
@@ -127,6 +128,22 @@ public sealed class BuddiesScenarios
         game.WaitFor<UserAliasEditPopup>();
         game.WaitForText(forgery + " 0001");
         game.Screenshot("social/nickname");
+    }
+
+    [Fact]
+    public void A_friend_request_from_the_seat_menu_is_accepted_by_the_bot()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitForMyTurn();
+        var neighbour = game.Neighbour;
+        game.Click(game.SeatOf(neighbour));
+        var menu = game.WaitFor<Gui.Table.SeatMenus.AvatarMenuPresenter>();
+        game.Click(menu._friendButton.Button._buttonView.Node);
+        game.WaitFor<BuddyAddConfirmationPopupPresenter>();
+        game.Screenshot("social/add-friend");
+        game.ClickText(game.Text("buddy.add.confirm"));
+
+        game.WaitUntil(() => game.Get<BuddiesService>().IsBuddy(neighbour), seconds: 20);
     }
 
     private static int Rows<T>() where T : Component => Stage.FindAll<T>().Count(row => row.Node.ActiveInHierarchy);
