@@ -28,7 +28,7 @@ internal static class AchievementPictures
         routes.Public("/s/client/mobile/4x/achievesV2/*", call =>
         {
             var name = Path.GetFileNameWithoutExtension(call.Path);
-            if (name is not [.. var ident, '_', '1'] || ident.Length is 0 or > 40 || !ident.All(char.IsAsciiLetterOrDigit))
+            if (name is not [.. var ident, '_', '1'] || ident.Length is 0 or > 40 || !ident.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_'))
                 return HttpReply.NotFound;
             return drawn.GetValueOrDefault(name) ?? (drawn[name] = new HttpReply(Award(ident), "image/png"));
         });

@@ -26,6 +26,10 @@ public sealed class ProfileScenarios
         achievements.SetUser(achievements.User, ProfileUserLoadingProgress.Full);
         achievements.SetUser(achievements.User, ProfileUserLoadingProgress.Full);
         Assert.Equal(rows, achievements.ElementsCount);
+        game.Click(Stage.FindAll<AchievementPresenter>().First(badge => badge.Data is not null && badge.Node.ActiveInHierarchy));
+        game.WaitFor<ProfileAchievementDetailsPopupPresenter>();
+        game.Screenshot("social/profile-achievement-details");
+        game.Click("Close");
 
         game.ClickText(game.Text("profile.tab.gifts"));
         game.WaitForText(game.Text("lobby.gift_panel.no_gifts_found"));
@@ -94,6 +98,29 @@ public sealed class ProfileScenarios
         game.Host.Wheel(history.Node, -60);
         game.WaitUntil(() => history.Count == 42 && !history.IsLoading);
     }
+
+    [Fact]
+    public void Six_special_awards_stand_in_rows_of_two_and_four_above_the_achievements()
+    {
+        using var game = Game.InLobby();
+        game.Server.Award(game.Me, "weekly_1", "weekly_2", "sng_1", "sng_2", "shootout_1", "series_1");
+        game.Restart();
+        game.SignIn();
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.tab.achievements"));
+        game.WaitUntil(() => Awards().Count == 2);
+        Assert.Equal([2, 4], Awards().Select(row => row.Data!.List.Count));
+        game.Screenshot("social/profile-awards");
+
+        game.Click(Awards()[0].Elements.First());
+        game.WaitFor<AchievementsTabPagePresenter>();
+        game.Wait(1);
+        game.Screenshot("social/profile-award-details");
+    }
+
+    private static List<SpecialAchievementsRowPresenter> Awards() =>
+        [.. Stage.FindAll<SpecialAchievementsRowPresenter>().Where(row => row.IsInitialized).OrderByDescending(row => row.Position)];
 
     private static List<GiftsRowPresenter> Rows() =>
         [.. Stage.FindAll<GiftsRowPresenter>().Where(row => row.IsInitialized).OrderBy(row => row.Data?.ElementIndex)];

@@ -142,6 +142,7 @@ public sealed class SpecialAchievementPresenter : CarouselElementPresenter<Carou
 
     public override void UpdateContent()
     {
+        _view.IsVisible = Data is not null;
         if (Data is null)
         {
             _rewardPresenter.SetVisible(false);

@@ -69,7 +69,7 @@ public sealed class ProfileAchievementDetailsPopupPresenter : ParametricPopup<Pr
             var rewards = new CurrencySet();
             foreach (var reward in level.Rewards.OfType<CurrencyDataReward>())
                 rewards.SetCurrency(reward.Data);
-            _rewards.SetCurrencySet(rewards, hideZeroValues: false);
+            _rewards.SetCurrencySet(rewards, hideZeroValues: true);
         }
         else
         {
