@@ -35,7 +35,8 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
     {
         if (_presetsLayer.Count == 0)
             CreatePresets();
-        _view.IsVisible = _tapSensor.IsVisible = true;
+        _view.IsVisible = true;
+        SetTapSensorStatus(true);
         _animator.Play(_showAnimationData).RethrowError(ignoreCancel: true);
         VisibilityChanged?.Invoke(true);
     }
@@ -44,7 +45,7 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
     public void Hide(bool sync = false)
     {
         Interlocked.Exchange(ref _keyboardInputCancellation, null)?.Cancel();
-        _tapSensor.IsVisible = false;
+        SetTapSensorStatus(false);
         if (sync)
             _view.IsVisible = false;
         else
@@ -55,8 +56,20 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
     {
         base.CreateInternal();
         _openKeyboardButton.OnClick += () => TypeMessage().RethrowError(ignoreCancel: true);
-        _tapSensor.OnClick += _ => Hide();
+        _tapSensor.OnClick += HandleTapSensorDetected;
         Hide(sync: true);
+    }
+
+    private void SetTapSensorStatus(bool isOn)
+    {
+        Logger.LogInfo(PokerLogTags.Application, $"[TapSensor]SetTapSensorStatus - {isOn}");
+        _tapSensor.IsVisible = isOn;
+    }
+
+    private void HandleTapSensorDetected(Vector3 position)
+    {
+        Logger.LogInfo(PokerLogTags.Application, "[KEYBOARD][ChatPresetsPanel]HandleTapSensorDetected");
+        Hide();
     }
 
     private void CreatePresets()
