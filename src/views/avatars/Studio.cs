@@ -37,6 +37,9 @@ public static class Studio
     internal static AvatarModelItemAnimationsPresenter AddModel(Node node, Node spot) =>
         node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
 
+    /// <summary>The seats' figures share a few milliseconds of each frame; on a slow machine they move at a lower rate.</summary>
+    private static readonly CameraRota Seats = new(millisecondsPerFrame: 6);
+
     /// <summary>
     /// A seated avatar from the waist up, drawn into the interface by a camera of its own. The set keeps the camera, lights and
     /// body apart from every other, so that nine seats can stand side by side.
@@ -47,7 +50,7 @@ public static class Studio
         var eye = Framing("Camera", new(0, 1.36f, 0), 0.82f, up: 0.1f);
         var set = new Node("Set").AddChildren(Lights(), eye, spot);
         model = AddModel(set, spot);
-        return Make.Box(name, set).With(new CameraView(eye.Add(new Camera { Subject = set }))).NoHits();
+        return Make.Box(name, set).With(new CameraView(eye.Add(new Camera { Subject = set })) { Rota = Seats }).NoHits();
     }
 
     /// <summary>A place for a camera of the usual lens from which a height of <paramref name="span"/> round a point fills the picture.</summary>
