@@ -67,6 +67,15 @@ public sealed class BannerKindsTests : IDisposable
     }
 
     [Fact]
+    public void An_anonymous_gift_names_nobody_and_cannot_be_given_back()
+    {
+        var gift = new GiftProto(new("rose", "rose"), TimeSpan.FromDays(1), false, false, new(CurrencyDataType.Chips, 100, 100), false, "");
+        var giver = new GiftGiver("eve", Tagged, Gender.Female, null);
+        Show(new GiftReceivedBanner("1", Now, new ActiveGift("g", gift, default, ActiveGiftVisibility.Public, giver, null, 1, "me", true), false));
+        Assert.Equal(["A secret admirer sent you Rose, a gift"], _rig.Host.Texts());
+    }
+
+    [Fact]
     public void Respects_sent_again_to_the_same_player_count_up_in_the_toast_on_screen()
     {
         var first = new RespectsSentBanner(Now, "eve", "Eve", CurrencyData.GetRespectsData(3));

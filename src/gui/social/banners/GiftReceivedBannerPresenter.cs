@@ -39,7 +39,8 @@ public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftRec
         _sendBackButton.IsVisible = !gift.FromAnonymous && gift.Giver is not null;
         if (gift.FromAnonymous || gift.Giver is not { } giver)
         {
-            _info.SetText(IlManager.GetDynamicTextFromKey("event_gift_anonymous", "", name));
+            // The dictionary's text leaves the spaces round its arguments to them, as the activity tab's line does.
+            _info.SetText(IlManager.GetDynamicTextFromKey("event_gift_anonymous", " ", $" {name}, "));
             return;
         }
         var from = _userNameFormatter.FormatName(giver.Id, giver.Name);
