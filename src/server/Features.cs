@@ -52,7 +52,7 @@ internal sealed class Features
         _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
-        Shop = new PlayMoneyShop(server, Accounts, Bank, notifications);
+        Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         AddSociety(catalogue, notifications);
         DeveloperRequests.Register(Floor, Bots, heat);

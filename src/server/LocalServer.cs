@@ -91,6 +91,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes two players friends at once, with no request between them.</summary>
     public void Link(string userId, string buddyId) => Inside(() => features.Buddies.Link(Account(userId), Account(buddyId)));
 
+    /// <summary>Makes the player one of the house's personal offers, "welcome" or "lightning". Gives its notice's id.</summary>
+    public string Offer(string userId, string ident) => Inside(() => features.Shop.MakeOffer(Account(userId), ident));
+
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
     public void SetCoins(string userId, long coins) =>

@@ -1,3 +1,4 @@
+using Velloran.Server.Documents;
 using Velloran.Server.Users;
 
 namespace Velloran.Server.Accounts;
@@ -20,14 +21,34 @@ internal sealed class PlayMoneyShop
         ["coins"] = (Currency.Coins, [10, 55, 120, 260, 700, 1_500]),
     };
 
+    const int OfferNotice = 54;
+    const string OffersDocument = "offers";
+
+    /// <summary>The personal offers that the house makes, by ident: a pack at a price of its own, and how it opens.</summary>
+    static readonly Dictionary<string, OfferKind> Offers = new()
+    {
+        ["welcome"] = new(5, Chips: 300_000, Coins: 20, Subtype: null, Popup: "popup_offer_common"),
+        ["lightning"] = new(10, Chips: 700_000, Coins: 0, Subtype: "instant", Popup: "popup_offer_instant_timer"),
+    };
+
+    readonly ServerContext server;
     readonly AccountStore accounts;
     readonly Bank bank;
+    readonly Peers peers;
     readonly Notifications notifications;
     readonly decimal chipCost, respectCost;
 
-    public PlayMoneyShop(ServerContext server, AccountStore accounts, Bank bank, Notifications notifications)
+    public PlayMoneyShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, Notifications notifications, ConfigDocuments configs)
     {
-        (this.accounts, this.bank, this.notifications) = (accounts, bank, notifications);
+        (this.server, this.accounts, this.bank, this.peers, this.notifications) = (server, accounts, bank, peers, notifications);
+        foreach (var (ident, kind) in Offers)
+        {
+            configs.Add(ConfigOf(ident), new
+            {
+                type = "common",
+                resource_config = new { popup = new { placement = "instant", priority = 50, @override = new { fallback = kind.Popup } } },
+            });
+        }
         var rates = new Args(Content.Merged("session")["monetary"]!.AsObject());
         (chipCost, respectCost) = (rates.Decimal("chip_cost"), rates.Decimal("respect_cost"));
 
@@ -40,6 +61,44 @@ internal sealed class PlayMoneyShop
 
     /// <summary>Raised for each purchase: the buyer, the player credited, and the product.</summary>
     public event Action<Account, Account, string>? Sold;
+
+    /// <summary>Makes the player an offer, which lasts a day unless it is bought.</summary>
+    /// <returns>The offer's notice.</returns>
+    public string MakeOffer(Account account, string ident)
+    {
+        var kind = Offers[ident];
+        var offerId = $"{ident}-{server.UnixNow}-{OffersOf(account).Count + 1}";
+        var notice = notifications.Send(account, OfferNotice, new
+        {
+            expire_date = server.UnixNow + 86_400,
+            data = new
+            {
+                id = offerId,
+                ident,
+                type = 1,
+                subtype = kind.Subtype,
+                state = 1,
+                reward_items = new[]
+                {
+                    new
+                    {
+                        bundle = "default",
+                        price = kind.Dollars,
+                        usd_price = kind.Dollars,
+                        authority = LoyaltyPoints(kind.Dollars),
+                        reward = new { chips = kind.Chips, coins = kind.Coins },
+                    },
+                },
+                config = new { ident = ConfigOf(ident) },
+            },
+        });
+        accounts.Write(account, OffersDocument, new Dictionary<string, string>(OffersOf(account)) { [offerId] = $"{ident} {notice}" });
+        return notice;
+    }
+
+    static string ConfigOf(string offerIdent) => $"offer_{offerIdent}";
+
+    Dictionary<string, string> OffersOf(Account account) => accounts.Read<Dictionary<string, string>>(account, OffersDocument) ?? [];
 
     static object Catalogue() => Products.ToDictionary(product => product.Key, product => (object)new
     {
@@ -57,7 +116,21 @@ internal sealed class PlayMoneyShop
             authority = LoyaltyPoints(price),
         }),
         quick_prices = new { items = Prices, top = new[] { TopPosition }, best = new[] { BestPosition } },
-    });
+    }).Append(new KeyValuePair<string, object>(OfferProduct, new
+    {
+        id = OfferProduct,
+        items = Offers.Values.Select(kind => kind.Dollars).Distinct().Select((price, index) => new
+        {
+            index,
+            price,
+            local_price = price,
+            currency = "USD",
+            quantity = 1,
+            sku = Sku(OfferProduct, price),
+        }),
+    })).ToDictionary();
+
+    const string OfferProduct = "offer";
 
     static string Sku(string product, int price) => $"{product}.{price}";
 
@@ -66,6 +139,8 @@ internal sealed class PlayMoneyShop
     object? Buy(Account buyer, Args call)
     {
         var sku = call.Text("sku");
+        if (call.TextOrNull("offer_id") is { Length: > 0 } offerId)
+            return BuyOffer(buyer, offerId, sku);
         var (product, index) = Products
             .SelectMany(pair => Prices.Select((price, index) => (pair.Key, index, Sku(pair.Key, price))))
             .Where(entry => entry.Item3 == sku)
@@ -99,6 +174,29 @@ internal sealed class PlayMoneyShop
         Sold?.Invoke(buyer, receiver, product);
         return null;
     }
+
+    /// <summary>Credits what the offer gives, once, and withdraws its notice: nothing else ends a bought offer.</summary>
+    object? BuyOffer(Account buyer, string offerId, string sku)
+    {
+        var offers = OffersOf(buyer);
+        if (!offers.Remove(offerId, out var entry) || entry.Split(' ') is not [var ident, var notice])
+            throw new Refusal("offer_not_found");
+        var kind = Offers[ident];
+        Refusal.Unless(sku == Sku(OfferProduct, kind.Dollars), "wrong_item");
+
+        accounts.Write(buyer, OffersDocument, offers);
+        buyer["authority"] += LoyaltyPoints(kind.Dollars);
+        accounts.Save(buyer);
+        bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, kind.Chips), new Movement(buyer, Currency.Coins, kind.Coins));
+        notifications.Remove(buyer, notice);
+        peers.Push(buyer, "notification_removed", new { notification = notice });
+        var values = new Dictionary<string, long> { ["chips"] = kind.Chips, ["coins"] = kind.Coins };
+        notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = kind.Dollars } });
+        Sold?.Invoke(buyer, buyer, OfferProduct);
+        return null;
+    }
+
+    sealed record OfferKind(int Dollars, long Chips, long Coins, string? Subtype, string Popup);
 
     /// <param name="cost">The coins that one unit of the target costs.</param>
     void Exchange(Account account, long coins, Currency target, decimal cost, Reason reason)

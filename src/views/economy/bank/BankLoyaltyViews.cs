@@ -7,7 +7,10 @@ using Grade = Velloran.Core.Model.Fallbacks.LoyaltyFallbacks.Level;
 
 namespace Velloran.Views.Economy.Bank;
 
-/// <summary>What the bank wears in the colours of the player's loyalty grade: the tab row, and each entry's rim and points label.</summary>
+/// <summary>
+/// What the bank and the offers wear in the colours of the player's loyalty grade: the tab row, each entry's rim and points
+/// label, and the points label of an offer.
+/// </summary>
 internal sealed class BankLoyaltyViews : ViewList
 {
     public BankLoyaltyViews() : base(BundleGroup.Economy)
@@ -17,6 +20,8 @@ internal sealed class BankLoyaltyViews : ViewList
         {
             View($"loyalty_bank_item_background_{grade}", () => ItemBackground(grade));
             View($"loyalty_bank_item_label_{grade}", () => ItemLabel(grade));
+            View($"loyalty_label_right_{grade}", () => OfferLabel(grade));
+            View($"loyalty_label_left_{grade}", () => OfferLabel(grade));
         }
     }
 
@@ -70,6 +75,19 @@ internal sealed class BankLoyaltyViews : ViewList
         node.Grayable(out var gray);
         label._effect = new GroupImageEffectPresenter { _effectView = gray };
         return node.With(label._effect).With(label);
+    }
+
+    private static Node OfferLabel(Grade grade)
+    {
+        var label = new LoyaltyItemPresenter();
+        var node = Kit.Pill(
+                Kit.Icon(LoyaltyGrades.GemOf(grade), 32),
+                Kit.Plain("+", Style.Body.Bold),
+                Kit.Value(out var value, Style.Body.Bold),
+                Kit.Text("bank.item.loyalty_points", Style.Caption))
+            .At(Align.Center);
+        label._value = value;
+        return node.With(label);
     }
 
     private static ColoursData.LoyaltyLevel Level(Grade grade) => Enum.Parse<ColoursData.LoyaltyLevel>($"{grade}");
