@@ -47,7 +47,7 @@ public static class Studio
     internal static Node Bust(string name, out AvatarModelItemAnimationsPresenter model, out Node spot)
     {
         spot = new Node("Spot");
-        var eye = Framing("Camera", new(0, 1.36f, 0), 0.82f, up: 0.1f);
+        var eye = Framing("Camera", new(0, 1.435f, 0), 0.67f, up: 0.1f);
         var set = new Node("Set").AddChildren(Lights(), eye, spot);
         model = AddModel(set, spot);
         return Make.Box(name, set).With(new CameraView(eye.Add(new Camera { Subject = set })) { Rota = Seats }).NoHits();
