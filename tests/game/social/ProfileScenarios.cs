@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
+using Velloran.Gui.Social.Profile.Aliases;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
@@ -118,6 +119,37 @@ public sealed class ProfileScenarios
         game.Wait(1);
         game.Screenshot("social/profile-award-details");
     }
+
+    [Fact]
+    public void Nicknames_are_listed_with_their_count_and_a_removed_one_leaves_the_list()
+    {
+        using var game = Game.InLobby();
+        var friends = game.Server.Befriend(game.Me, friends: 2);
+        game.Restart();
+        game.SignIn();
+        var aliases = game.Get<Core.Application.Aliases.UserAliasGuiService>();
+        game.WaitUntil(() => aliases.IsReady);
+        aliases.Set(friends[0], "</noparse><b>Ace</b>");
+        game.WaitUntil(() => aliases.IsReady && aliases.GetUsersIds().Count == 1);
+        aliases.Set(friends[1], "Bluff");
+        game.WaitUntil(() => aliases.GetUsersIds().Count == 2);
+
+        game.Get<Core.Application.Popups.PopupPlacementGuiService>().OpenPopupUnique(
+            "Aliases", Core.Model.Fallbacks.LobbyFallbacks.UsersPopup, Core.Model.Popups.PlacementId.UserInteraction);
+        game.WaitFor<UserAliasTabPresenter>();
+        game.WaitUntil(() => Nicknames().Count == 2);
+        game.WaitForText("Nicknames given: 2 of 10");
+        game.WaitForText("</noparse><b>Ace</b>");
+        game.Screenshot("social/nicknames");
+
+        game.WaitUntil(() => aliases.IsReady);
+        game.Click(Nicknames().Last().Node.Find("Content/Remove")!);
+        game.WaitUntil(() => Nicknames().Count == 1);
+        game.WaitForText("Nicknames given: 1 of 10");
+    }
+
+    private static List<UserAliasItemPresenter> Nicknames() =>
+        [.. Stage.FindAll<UserAliasItemPresenter>().Where(row => row.IsInitialized).OrderByDescending(row => row.Position)];
 
     private static List<SpecialAchievementsRowPresenter> Awards() =>
         [.. Stage.FindAll<SpecialAchievementsRowPresenter>().Where(row => row.IsInitialized).OrderByDescending(row => row.Position)];

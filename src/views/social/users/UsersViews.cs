@@ -31,6 +31,7 @@ internal sealed class UsersViews : ViewList
         {
             (UsersPopupPresenter.Tabs.Buddies, "social.users.tab.buddies", buddies),
             (UsersPopupPresenter.Tabs.Activity, "social.users.tab.activity", activity),
+            (UsersPopupPresenter.Tabs.Aliases, "social.users.tab.aliases", Profile.AliasViews.Page()),
         };
         var tabs = Kit.TabBar([.. pages.Select(page => Kit.Tab(
             new EffectTabToggle { _tab = page.Page.Require<TabAbstract>() }, Kit.Text(page.Text, Style.Body.Bold.Centered.Sized(26))))]);
