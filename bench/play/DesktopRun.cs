@@ -41,6 +41,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         window.BeginFrame().Clear(Display.Background);
         window.Gpu.Flush(submit: true, synchronous: true);
         window.Present();
+        Report.Put("bare.peak", HandRun.PeakBytes());
         Console.WriteLine("ready");
     }
 

@@ -21,7 +21,7 @@ internal static class Figures
         List<KeyValuePair<string, string>> sections = [];
         for (var i = 0; i < Starts; i++)
         {
-            bare.Add(TimeToReady([], "bare"));
+            bare.Add(TimeToReady(sections, "bare"));
             lobby.Add(TimeToReady(sections, "game", data.Path));
         }
         var pace = Measure("pace", data.Path);
@@ -48,7 +48,9 @@ internal static class Figures
             1.05 * Get("heap.tenth") / 1e6);
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant(
-            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, local server {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms."));
+            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, local server {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
+        Console.WriteLine(FormattableString.Invariant(
+            $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();

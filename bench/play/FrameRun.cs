@@ -16,7 +16,8 @@ internal static class FrameRun
     private const int FloorFrames = 600;
     private const int HandsTimed = 1;
     private const int ClicksTimed = 6;
-    private const int IdleFrames = 300;
+    private const int IdleFrames = 200;
+    private const int IdleSpans = 3;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan WarmingFrame = TimeSpan.FromMilliseconds(100);
 
@@ -24,14 +25,17 @@ internal static class FrameRun
     {
         using var screen = new GlScreen();
         Report.Note("renderer", screen.Renderer);
-        Floor(screen);
+        // The machine's load changes while the table plays, so the floor is drawn before and after it.
+        var floor = Floor(screen);
         Table(screen);
+        floor.AddRange(Floor(screen));
+        Put("floor", floor);
         IdleLobby(screen);
         IdleTable(screen);
     }
 
     /// <summary>One full-screen gradient and 120 labelled cards, all of them moving.</summary>
-    private static void Floor(GlScreen screen)
+    private static List<double> Floor(GlScreen screen)
     {
         using var host = new HeadlessHost { FrameLength = Frame };
         screen.Show();
@@ -46,8 +50,8 @@ internal static class FrameRun
                 cards[i].Rect.AnchoredPosition = Place(i) + new Vector2(sway * (i % 2 * 2 - 1), sway);
             host.Step();
         }
-        Put("floor", screen.Frames);
         screen.Hide();
+        return [.. screen.Frames];
 
         static Node Card(int index) =>
             Kit.Card(Kit.Plain($"Card {index + 1}")).Floating().Size(136, 72).At(Align.BottomLeft).Ref(out var card);
@@ -104,9 +108,14 @@ internal static class FrameRun
         game.Host.FrameLength = Frame;
         screen.Show();
         game.Wait(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(IdleFrames);
-        Report.Put($"idle.{what}.bytes", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames);
+        List<double> spans = [];
+        for (var span = 0; span < IdleSpans; span++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.Step(IdleFrames);
+            spans.Add((GC.GetAllocatedBytesForCurrentThread() - before) / (double)IdleFrames);
+        }
+        Report.Put($"idle.{what}.bytes", Statistics.Median(spans));
         screen.Hide();
     }
 

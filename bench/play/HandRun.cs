@@ -50,7 +50,7 @@ internal static class HandRun
     }
 
     /// <summary>The largest resident set of the process so far, native memory included.</summary>
-    private static double PeakBytes() =>
+    public static double PeakBytes() =>
         File.ReadLines("/proc/self/status").Where(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
             .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024).FirstOrDefault(double.NaN);
 }
