@@ -52,6 +52,24 @@ public sealed class ProfileScenarios
     }
 
     [Fact]
+    public void Another_players_profile_offers_his_picture_and_a_nickname_and_shows_only_his_chips()
+    {
+        using var game = Game.InLobby();
+        var friend = game.Server.Befriend(game.Me, friends: 1)[0];
+        game.Get<UserProfileGUIService>().OpenUserProfile(friend).RethrowError();
+        var popup = game.WaitFor<ProfilePopupPresenter>();
+        game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
+        Assert.True(popup._profileEyeButton.IsVisible && popup._aliasButton.IsVisible);
+        Assert.False(popup._profileOptionsButton.IsVisible || popup._to3dSwitchButtonView.IsVisible);
+        game.Screenshot("social/profile-other");
+
+        game.Click("Eye");
+        game.WaitFor<ProfileAvatarPopupPresenter>();
+        game.WaitForText("Player 0001");
+        game.Screenshot("social/profile-picture");
+    }
+
+    [Fact]
     public void Thirteen_gifts_fill_rows_of_six_six_and_one_and_a_refused_removal_keeps_the_gift()
     {
         // The toasts of the gifts come with their own views, and are let go before the profile opens.

@@ -16,7 +16,7 @@ namespace Velloran.Views.Social.Profile;
 internal sealed class ProfileViews : ViewList
 {
     internal const float Width = 1640, Height = 980;
-    private const float SideWidth = 500;
+    private const float SideWidth = 560;
 
     public ProfileViews() : base(BundleGroup.Social)
     {
@@ -35,7 +35,7 @@ internal sealed class ProfileViews : ViewList
             (ProfileToggleGroup.Tabs.Gifts, "profile.tab.gifts"), (ProfileToggleGroup.Tabs.History, "profile.tab.history"));
         var corner = Make.Row(16,
                 HeaderButton(Icons.Settings, "Options", out popup._profileOptionsButton),
-                HeaderButton(Icons.Eye, "Picture", out popup._profileEyeButton),
+                HeaderButton(Icons.Eye, "Eye", out popup._profileEyeButton),
                 HeaderButton(Icons.Edit, "Alias", out popup._aliasButton),
                 Kit.Button("profile.to_3d", Tone.Info, out var to3d, ButtonSize.Small, Icons.Person).Named("To3d").Width(200)
                     .View(out popup._to3dSwitchButtonView))
@@ -115,7 +115,7 @@ internal sealed class ProfileViews : ViewList
         };
         var friend = new ProfileFriendButtonPresenter { _button = friendButton, _buttonStateView = friendView };
         var jump = new BuddyJumpToTablePresenter();
-        var grid = Make.Grid(2, new(238, (float)ButtonSize.Small), 24,
+        var grid = Make.Grid(2, new(214, (float)ButtonSize.Small), 24,
             Kit.Button("profile.button.gift", Tone.Gold, out var gift, ButtonSize.Small, Icons.Gift).Named("Gift"),
             Kit.Button("profile.button.respect", Tone.Slate, out var respect, ButtonSize.Small, Icons.Star).Named("Respect"),
             Kit.Button("profile.button.send_money", Tone.Slate, out var money, ButtonSize.Small, Icons.Send).Named("SendMoney"),

@@ -12,11 +12,11 @@ public sealed class ProfileAvatarPopupPresenter : ParametricPopup<ProfileAvatarP
 
     protected override void InitPresenter(Params initParams)
     {
-        _nameView.SetText(LocalizationHelpers.MakeRichTextProtection(initParams.Name));
+        _nameView.SetText(initParams.Name);
         _avatarImage.SetAvatarUrl(initParams.AvatarUrlData);
         _goldenFramePresenter.IsEnabled = initParams.IsGoldenFrameEnabled;
     }
 
-    /// <summary>The picture's addresses, the name to show under it, and whether it wears the golden frame.</summary>
+    /// <summary>The picture's addresses, the name to show under it, ready for rich text, and whether it wears the golden frame.</summary>
     public readonly record struct Params(SpriteUrlData AvatarUrlData, string Name, bool IsGoldenFrameEnabled);
 }
