@@ -1,7 +1,9 @@
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
+using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Scenarios.Profile;
 
@@ -39,6 +41,19 @@ public sealed class AvatarShopScenarios
         Assert.True(game.Get<AvatarsService>().GetAvatarModel(game.Me).HasItem(glasses.ItemId));
         Assert.False(shop._submitButtonView.IsVisible);
         game.Screenshot("profile/shop-bought");
+    }
+
+    [Fact]
+    public void The_classic_profile_button_turns_the_players_own_figure_off_and_opens_the_2d_profile()
+    {
+        using var game = Game.InLobby();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileAndShopScreen>();
+
+        game.ClickText(game.Text("profile_3d.to_2d"));
+        game.WaitFor<ProfilePopupPresenter>();
+        Assert.False(game.Get<IPreferencesService>().GetValue(PreferenceEnum.ShowMyAvatar));
     }
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Localization;
+using Velloran.Core.Application.Settings;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Economy.Loyalty;
@@ -26,9 +27,13 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     internal SimpleTextViewBase _wowPoints = null!;
     internal BasePokerView _loyaltyView = null!;
     internal ButtonPresenterAbstract _loyaltyButton = null!;
+    internal ButtonPresenterAbstract _to2dSwitchButton = null!;
+    internal BasePokerView _to2dSwitchButtonView = null!;
 
     [Inject] private readonly AvatarsService _avatarsService = null!;
     [Inject] private readonly ILoyaltyGuiService _loyaltyGuiService = null!;
+    [Inject] private readonly GameSettingsService _gameSettings = null!;
+    [Inject] private readonly UserProfileGUIService _profileGuiService = null!;
 
     private ScreenArguments _params;
     private MobileUser? _user;
@@ -37,7 +42,7 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     {
         (_params, _user) = (arguments, user);
         (_gradesView.IsVisible, _wowPointsView.IsVisible) = (false, false);
-        _loyaltyView.IsVisible = user?.IsMe == true;
+        (_loyaltyView.IsVisible, _to2dSwitchButtonView.IsVisible) = (user?.IsMe == true, user?.IsMe == true);
         CheckBodyLoaded();
         _classicUserProfilePresenter.SetUser(user);
     }
@@ -46,6 +51,7 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     {
         base.CreateInternal();
         _loyaltyButton.OnClick += OnLoyaltyClicked;
+        _to2dSwitchButton.OnClick += Handle2dSwitchButtonPressed;
         _itemDetailsPopup.IsVisible = false;
         foreach (var grade in _grades)
         {
@@ -59,13 +65,13 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     {
         base.InitInternal();
         _classicUserProfilePresenter.Init();
-        _loyaltyView.IsVisible = _user?.IsMe == true;
+        (_loyaltyView.IsVisible, _to2dSwitchButtonView.IsVisible) = (_user?.IsMe == true, _user?.IsMe == true);
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        (_loyaltyView.IsVisible, _gradesView.IsVisible, _wowPointsView.IsVisible) = (false, false, false);
+        (_loyaltyView.IsVisible, _gradesView.IsVisible, _wowPointsView.IsVisible, _to2dSwitchButtonView.IsVisible) = (false, false, false, false);
         _classicUserProfilePresenter.Uninit();
         HideAvatarItemDetailsPopup();
     }
@@ -73,6 +79,15 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     protected override void OnFrame() => CheckBodyLoaded();
 
     private void OnLoyaltyClicked() => _loyaltyGuiService.OpenLoyaltyScreen();
+
+    /// <summary>With the player's own figure off, the profile opens as the 2D popup.</summary>
+    private void Handle2dSwitchButtonPressed()
+    {
+        if (_user is null)
+            return;
+        _gameSettings.EnableMyAvatarShow(false, fromSettings: false);
+        _profileGuiService.OpenUserProfile(_user.Id).RethrowError(ignoreCancel: true);
+    }
 
     /// <summary>Once for each binding, as soon as the body is in sight.</summary>
     private void CheckBodyLoaded()

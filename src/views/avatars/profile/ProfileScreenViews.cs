@@ -67,6 +67,8 @@ internal sealed class ProfileScreenViews : ViewList
         tab._grades = [.. grades.Select(row => row.Grade)];
         var loyalty = Kit.Button("profile_3d.loyalty", Tone.Gold, out var loyaltyButton, ButtonSize.Small, Icons.Crown).View(out tab._loyaltyView);
         tab._loyaltyButton = loyaltyButton;
+        var classic = Kit.Button("profile_3d.to_2d", Tone.Quiet, out var classicButton, ButtonSize.Small, Icons.Person).View(out tab._to2dSwitchButtonView);
+        tab._to2dSwitchButton = classicButton;
 
         var page = Kit.Column(
                 user,
@@ -74,7 +76,7 @@ internal sealed class ProfileScreenViews : ViewList
                 wows,
                 Kit.Column([Kit.Caption("profile_3d.grades"), .. grades.Select(row => row.Node)]).View(out tab._gradesView),
                 Make.Spacer(),
-                Kit.Row(Make.Spacer(), loyalty))
+                Kit.Row(classic, Make.Spacer(), loyalty))
             .Named("Info").Padding(40).Background(Surfaces.Panel);
         return Make.Box("InfoPage", page, Details(tab)).Page(tab);
     }
