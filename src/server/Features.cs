@@ -28,6 +28,7 @@ internal sealed class Features
         Networks.ConsentPages.Register(server.Routes, new Networks.PretendNetworks(server, desk));
         SessionStart.Register(server, Accounts);
         EmptyState.Register(server.Routes);
+        GameActions.Register(server);
         Telemetry = new Telemetry(server.Routes);
         Files = new StaticFiles(server.Routes);
         Dictionaries.Register(server.Routes);

@@ -47,6 +47,31 @@ internal static class TileArt
     public static Sprite Video { get; } = Emblems.Large("banner_video", pen => pen
         .Box(6, 18, 88, 64, 16, Ink.Paper).Fill("M40 34L68 50L40 66Z", Ink.Red));
 
+    /// <summary>Three tables, each higher than the last, with the cup on the top one.</summary>
+    public static Sprite Rounds { get; } = Wide("tile_rounds", pen => pen
+        .Box(8, 70, 44, 22, 8, Ink.Green.Darker(0.2f)).Box(58, 56, 44, 36, 8, Ink.Green.Darker(0.1f)).Box(108, 40, 44, 52, 8, Ink.Green)
+        .Text("1", 30, 81, 18, Ink.Paper).Text("2", 80, 74, 18, Ink.Paper).Text("3", 130, 66, 18, Ink.Paper)
+        .Place(130, 18, 36, Emblems.Cups[0]));
+
+    /// <summary>A row of stars, the middle one the greatest.</summary>
+    public static Sprite Stars { get; } = Wide("tile_stars", pen => pen
+        .Place(40, 56, 48, pen => pen.Fill(Outlines.Star, Ink.Silver))
+        .Place(120, 56, 48, pen => pen.Fill(Outlines.Star, Ink.Bronze))
+        .Place(80, 46, 72, pen => pen.Fill(Outlines.Star, Ink.Gold).Line(Outlines.Star, Ink.DarkGold, 3)));
+
+    /// <summary>Two cards face to face over a chip, for the table where only one goes on.</summary>
+    public static Sprite Shootout { get; } = Wide("tile_shootout", pen => pen
+        .Place(56, 46, 56, CardArt.Back, turn: -16)
+        .Place(104, 46, 56, CardArt.Back, turn: 16)
+        .Circle(80, 72, 20, Ink.Red).Circle(80, 72, 14, Ink.Paper, line: 4).Text("1", 80, 72, 18, Ink.Red));
+
+    /// <summary>A jester's card.</summary>
+    public static Sprite Joker { get; } = Wide("tile_joker", pen => pen
+        .Place(62, 50, 60, CardArt.Back, turn: -12)
+        .Box(72, 10, 58, 82, 8, Ink.Paper)
+        .Fill("M84 50L92 30L101 44L110 30L118 50Z", Ink.Red).Circle(92, 29, 3.5f, Ink.Gold).Circle(110, 29, 3.5f, Ink.Gold)
+        .Circle(101, 60, 9, Ink.Gold).Text("J", 81, 20, 14, Ink.Red).Text("J", 121, 82, 14, Ink.Red));
+
     /// <summary>On a grid of 160 by 100.</summary>
     private static Sprite Wide(string name, Action<Pen> draw) => Pen.Sheet(name, 480, 300, bleed: 20, draw: pen =>
     {

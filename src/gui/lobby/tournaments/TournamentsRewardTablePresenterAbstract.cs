@@ -1,0 +1,13 @@
+using Velloran.Core.Model.Tournaments.TopUser;
+
+namespace Velloran.Gui.Lobby.Tournaments;
+
+/// <summary>A small window with a tournament's prizes, a row for each band of places. A click around it closes it.</summary>
+public abstract class TournamentsRewardTablePresenterAbstract : PokerBasePresenter
+{
+    public abstract bool IsVisible { get; }
+
+    public abstract void SetRewards(TournamentReward rewards);
+
+    public abstract void Hide();
+}
