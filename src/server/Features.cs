@@ -49,6 +49,7 @@ internal sealed class Features
         _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
 
         Links.InviteLinks.Register(Floor);
+        Links.BonusLinks.Register(server, Accounts, Bank, notifications);
         Experience.Register(Floor);
         _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);

@@ -13,6 +13,7 @@ internal enum Reason
     BuyChips = 40,
     CroupierBet = 41,
     BuyRespects = 43,
+    BonusUrl = 45,
     CroupierGain = 42,
     DeveloperConsole = 47,
     PaidToAnother = 54,

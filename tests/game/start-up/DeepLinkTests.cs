@@ -1,3 +1,7 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Social.Banners;
+
 namespace Velloran.Scenarios.StartUp;
 
 public sealed class DeepLinkTests
@@ -9,6 +13,19 @@ public sealed class DeepLinkTests
         game.WaitUntil(() => game.Host.OpenedPages.Count > 0);
         Assert.Equal("#42", Assert.Single(game.Host.OpenedPages).Fragment);
     }
+
+    [Fact]
+    public void A_bonus_link_that_starts_the_game_is_credited_in_the_lobby_without_a_reload()
+    {
+        using var game = Game.InLobby(new() { Link = "https://velloran.test/b/welcome" });
+        game.WaitUntil(() => game.Shows<BonusUrlBannerPresenter>());
+        game.WaitUntil(() => Chips(game) == 60_000);
+        Assert.Equal(game.Server.ChipsOf(game.Me), Chips(game));
+        Assert.Equal(1, game.Server.CallsTo("/bonus/url/use"));
+        Assert.False(game.Shows<ReloadMessagePresenter>());
+    }
+
+    private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
 
     [Fact]
     public void An_invitations_payload_cannot_leave_its_path()
