@@ -1,6 +1,7 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rewards;
 using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Economy.Offers;
 using Velloran.Gui.Economy.Offers.Premium;
 
 namespace Velloran.Gui.Tests.Economy;
@@ -21,6 +22,13 @@ public sealed class OfferFiguresTests
     [InlineData(1f, "100")]
     public void The_download_s_progress_is_cut_to_a_whole_percent(float progress, string shown) =>
         Assert.Equal(shown, XSollaBannerPresenter.Percent(progress));
+
+    [Fact]
+    public void The_offer_wall_s_texts_try_each_distinct_name_once()
+    {
+        Assert.Equal(["supersonic"], OfferWallPopupPresenter.Variants("", "supersonic", "supersonic"));
+        Assert.Equal(["wall", "net", "supersonic"], OfferWallPopupPresenter.Variants("wall", null, "net", "supersonic"));
+    }
 
     [Fact]
     public void A_completed_promotion_without_coins_offers_no_coins_instead_of_failing()

@@ -1,0 +1,43 @@
+using Velloran.Gui.Economy.Offers;
+using Velloran.Views.Art;
+using Velloran.Views.Lobby.Banners;
+using Velloran.Views.Lobby.Tiles;
+
+namespace Velloran.Views.Economy.Offers;
+
+/// <summary>The table's banner of a timed instant offer, and the popup that presents the offer wall.</summary>
+internal sealed class OfferBannerViews : ViewList
+{
+    public OfferBannerViews() : base(BundleGroup.Economy)
+    {
+        View("game_banner_offer_instant", InstantBanner);
+        View("popup_offer_offerwall", OfferWallPopup);
+    }
+
+    private static Node InstantBanner()
+    {
+        var banner = new GameBannerOfferInstantPresenter();
+        var timer = Kit.Countdown(out banner._timer, TileKit.Detail.Sized(22));
+        return BannerViews.Banner(banner, Tone.Danger, Make.Icon(CurrencyArt.ChipHeaps[3]),
+            Kit.Text("offer.game_banner.title", Style.Body.Bold.Sized(26)), timer);
+    }
+
+    private static Node OfferWallPopup()
+    {
+        var popup = new OfferWallPopupPresenter();
+        var ribbon = Make.Box("Ribbon", Kit.Text(out var ribbonText, Tone.Go.Lettering.Sized(24).Centered).Fill(Insets.Symmetric(20, 0)))
+            .Size(420, 44).Background(Surfaces.Bar(Tone.Go, 44)).NoHits();
+        var button = Kit.Button(Tone.Go, out var open, Kit.Text(out var buttonText, Tone.Go.Lettering.Sized(30)));
+        var head = Make.Box("Head", Kit.Text(out var title, Style.Title.Centered).Fill(Insets.Symmetric(72, 0)), Kit.Close(out var close))
+            .Height(64);
+        var root = Kit.Window(880,
+            head,
+            Kit.CenteredRow(ribbon).Set<RowLayout>(row => row.Alignment = Align.Center),
+            Kit.Spotlight(Kit.Icon(TileArt.Target, 150), Theme.Go, 180),
+            Kit.Text(out var body, Style.Paragraph),
+            Kit.Actions(button.Width(480)));
+        (popup._title, popup._ribbon, popup._body, popup._buttonText, popup._openButton, popup._closeButtonPresenter) =
+            (title, ribbonText, body, buttonText, open, close);
+        return root.With(popup);
+    }
+}
