@@ -12,6 +12,7 @@ internal sealed class OfferBannerViews : ViewList
     {
         View("game_banner_offer_instant", InstantBanner);
         View("popup_offer_offerwall", OfferWallPopup);
+        View("game_banner_video", VideoBanner);
     }
 
     private static Node InstantBanner()
@@ -20,6 +21,23 @@ internal sealed class OfferBannerViews : ViewList
         var timer = Kit.Countdown(out banner._timer, TileKit.Detail.Sized(22));
         return BannerViews.Banner(banner, Tone.Danger, Make.Icon(CurrencyArt.ChipHeaps[3]),
             Kit.Text("offer.game_banner.title", Style.Body.Bold.Sized(26)), timer);
+    }
+
+    /// <summary>Folded, only its picture shows; opened out, what a video pays and the word to start it.</summary>
+    private static Node VideoBanner()
+    {
+        var banner = new GameBannerVideoAdPresenter();
+        var details = Make.Column(2,
+                Kit.Amount(out var reward, Style.Amount.Sized(26)),
+                Kit.Text(out var label, TileKit.Detail.Sized(22)))
+            .AlignItems(Align.Center).Flex().Out(out LayoutElement room);
+        var opening = new AnimationClip("video-banner-open", 0.25f)
+            .Drive(Ease.Out, share => (room.MinWidth, room.FlexibleWidth) = (260 * share, share))
+            .Fade(Ease.Out, details);
+        var node = BannerViews.Banner(banner, Tone.Info, Make.Icon(TileArt.Video), details)
+            .Reversible(new AnimationData(null, opening), out banner._animator);
+        (banner._rewards, banner._buttonLabel) = (reward, label);
+        return node;
     }
 
     private static Node OfferWallPopup()
