@@ -1,4 +1,10 @@
+using Velloran.Core.Infrastructure.Domain;
+using Velloran.Core.Infrastructure.Events;
+using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Model.Lobby.Elements;
+using Velloran.Core.Model.Resources;
 using Velloran.Gui.Foundation.Visibility;
+using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Tiles.Actions;
 
 namespace Velloran.Scenarios.Lobby;
@@ -26,6 +32,52 @@ public sealed class ActionTileScenarios
         game.Wait(1);
         Assert.True(game.IsReady);
     }
+
+    [Fact]
+    public void Tiles_pair_up_again_as_one_comes_and_close_up_behind_one_that_has_no_view()
+    {
+        using var game = Game.Launch().Allow("Failed for create resource");
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        game.WaitUntil(() => Faces(game).Count == 2, 30, "both cash tournaments are shown");
+        var royal = Tile(game, "royal_cup");
+        Assert.Equal((0u, 1u), Place(royal));
+
+        Add(game, new LobbyElement("friends", LobbyElementSizeVariant.Small, 42, null, new("private_tables_lobby_item"), null));
+        game.WaitUntil(() => Place(royal) == (1, 0), 10, "the royal cup moves down to the next block");
+        Assert.Same(royal, Tile(game, "royal_cup"));
+        Assert.Equal((0u, 1u), Place(Tile(game, "friends")));
+
+        Add(game, new LobbyElement("broken", LobbyElementSizeVariant.Small, 41, null, new("no_such_lobby_item"), null));
+        HashSet<LobbyFailedElement> dummies = [];
+        game.WaitUntil(() => Dummies().Count > 0, 5, "a dummy holds the place");
+        game.WaitUntil(() => Dummies().Count == 0, 10, "the dummy goes");
+        Assert.Single(dummies);
+        game.Wait(1);
+        Assert.Equal((0u, 1u), Place(Tile(game, "friends")));
+        Assert.Equal((1u, 0u), Place(Tile(game, "royal_cup")));
+        Assert.Same(royal, Tile(game, "royal_cup"));
+        game.Screenshot("lobby/actions-closed-up");
+
+        List<LobbyFailedElement> Dummies()
+        {
+            var shown = Stage.FindAll<LobbyFailedElement>().FindAll(dummy => dummy.IsInitialized);
+            dummies.UnionWith(shown);
+            return shown;
+        }
+    }
+
+    private static void Add(Game game, LobbyElement element)
+    {
+        var tiles = game.Get<ISingletonRepository<LobbyElementsCollection>>().GetData();
+        using (EventTransactions.Start(tiles, game.Get<IApplicationMessagesBus>()))
+            tiles.AddElement(element);
+    }
+
+    private static LobbyScrollElement Tile(Game game, string id) =>
+        Stage.FindAll<LobbyScrollElement>().Single(tile => tile.IsInitialized && tile.Parameters.Element.Id == id);
+
+    private static (uint Block, uint Position) Place(LobbyScrollElement tile) => (tile.Parameters.BlockIndex, tile.Parameters.PositionInBlock);
 
     private static List<CashTournamentActionPresenter> Faces(Game game) =>
         Stage.FindAll<CashTournamentActionPresenter>().Where(face => face.IsInitialized).ToList();

@@ -46,7 +46,6 @@ internal sealed class RewardTableViews : ViewList
         [
             Kit.Heading("lobby.tournaments.prize_table.title"),
             .. table._setsPresenter.Select(row => row.Row.Node),
-            Kit.Divider(),
             .. table._achievementsPresenters.Select(row => row.Row.Node),
         ];
         var window = Make.Column(16, rows).Named("Window").Padding(32).Background(Surfaces.Popup).Width(560).FitHeight()
