@@ -45,6 +45,7 @@ public sealed class ActionTileTests
         Assert.True(rig.Host.IsShown(face._timerView.Node));
         Assert.True(rig.Host.IsShown(face._rewardsContainer.Node));
         Assert.False(rig.Host.IsShown(face._requirementContainer.Node));
+        rig.Picture("lobby/rounds-tile");
 
         Assert.Throws<InvalidCastException>(face.GetAction<ScoreAction>);
     }
