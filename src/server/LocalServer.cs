@@ -42,6 +42,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>How many requests the HTTP path has had.</summary>
     public int CallsTo(string path) => server.Calls.GetValueOrDefault(path);
 
+    /// <summary>Every token and key that the server has handed out, in every form in which it goes over the wire.</summary>
+    public IReadOnlyCollection<string> IssuedSecrets => server.Secrets;
+
     /// <summary>The user ids of those who are connected, in order of arrival.</summary>
     public IReadOnlyList<string> Players => Inside(() => features.Peers.All.Select(peer => peer.Account.Id).Distinct().ToList());
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
 
 namespace Velloran.Scenarios;
@@ -40,6 +42,12 @@ public sealed partial class Game
     }
 
     public void Click(Component component) => Click(component.Node);
+
+    public void Click(Vector2 point, MouseButton button = MouseButton.Left)
+    {
+        Host.Click(point, button);
+        ThrowIfTroubled();
+    }
 
     public void Click(Node node)
     {

@@ -87,6 +87,7 @@ internal sealed class AccountStore
         var token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(24));
         var expires = (server.Now + TokenLifetime).ToUnixTimeSeconds();
         database.Execute("INSERT INTO tokens VALUES ($1, $2, $3, $4)", Hash(token), kind, account.Id, expires);
+        server.Secrets.Enqueue(token);
         return token;
     }
 

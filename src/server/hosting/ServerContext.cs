@@ -20,6 +20,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     /// <summary>How often each HTTP path was asked for.</summary>
     public ConcurrentDictionary<string, int> Calls { get; } = new();
 
+    /// <summary>Every token and key that has been handed out, the guests' shared token first.</summary>
+    public ConcurrentQueue<string> Secrets { get; } = new([options.GuestToken]);
+
     /// <summary>Known once the server listens.</summary>
     public int Port { get; set; }
 

@@ -26,6 +26,8 @@ internal sealed class LinkSession
     public LinkSession(ServerContext server, Action<LinkSession> ended)
     {
         (this.server, this.ended) = (server, ended);
+        server.Secrets.Enqueue(Convert.ToHexString(Key));
+        server.Secrets.Enqueue(Convert.ToBase64String(Key));
         heartbeat = server.Every(TimeSpan.FromMilliseconds(PingMilliseconds), Beat);
     }
 

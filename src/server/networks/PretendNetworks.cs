@@ -41,6 +41,7 @@ internal sealed class PretendNetworks
     {
         var secret = RandomNumberGenerator.GetHexString(32, lowercase: true);
         server.Database.Execute("INSERT INTO network_secrets VALUES ($1, $2, $3)", secret, network, person);
+        server.Secrets.Enqueue(secret);
         return secret;
     }
 

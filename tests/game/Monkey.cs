@@ -1,0 +1,122 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+
+namespace Velloran.Scenarios;
+
+/// <summary>
+/// Clicks, drags, scrolls, types and goes back at random, as chance and a seed decide, mostly on controls that the pointer can reach.
+/// The game fails it on any error, missing text or missing view; it then tells the actions that led there.
+/// </summary>
+public sealed class Monkey(Game game, int seed)
+{
+    private const int Remembered = 25;
+
+    private readonly Random _random = new(seed);
+    private readonly Queue<string> _recent = new();
+
+    public int Actions { get; private set; }
+
+    public void Play(int actions)
+    {
+        try
+        {
+            for (; Actions < actions; Actions++)
+            {
+                Remember(Act());
+                game.Wait(_random.Next(1, 12) * game.Host.FrameLength.TotalSeconds);
+            }
+        }
+        catch (Exception error)
+        {
+            throw new MonkeyException($"Seed {seed}, action {Actions + 1}, after: {string.Join(" > ", _recent)}\n\n{error.Message}", error);
+        }
+    }
+
+    private string Act() => _random.Next(100) switch
+    {
+        < 60 => ClickControl(),
+        < 72 => Click(RandomPoint(), MouseButton.Left),
+        < 80 => Drag(MouseButton.Left),
+        < 85 => Drag(MouseButton.Right),
+        < 90 => Wheel(),
+        < 93 => Key(Engine.Input.Key.Escape),
+        < 95 => Type(),
+        _ => Pause(),
+    };
+
+    private string ClickControl()
+    {
+        var controls = Stage.FindAll<IHandlesClick>().OfType<Component>().Where(control => game.Host.IsShown(control.Node)).ToList();
+        for (var tries = 0; tries < 8 && controls.Count > 0; tries++)
+        {
+            var control = controls[_random.Next(controls.Count)];
+            Vector2 point;
+            try
+            {
+                point = game.Host.PointOf(control.Node);
+            }
+            catch (InvalidOperationException)
+            {
+                // Covered by another control, or clipped away: another one, then.
+                continue;
+            }
+            game.Click(point);
+            return $"click {control.Node.Path}";
+        }
+        return Click(RandomPoint(), MouseButton.Left);
+    }
+
+    private string Click(Vector2 point, MouseButton button)
+    {
+        game.Click(point, button);
+        return $"click {button} at {point}";
+    }
+
+    private string Drag(MouseButton button)
+    {
+        var (from, to) = (RandomPoint(), RandomPoint());
+        var flick = _random.Next(2) == 0;
+        game.Host.Drag(from, to, button, flick);
+        return $"drag {button} {from} to {to}{(flick ? ", flicked" : "")}";
+    }
+
+    private string Wheel()
+    {
+        var (point, notches) = (RandomPoint(), _random.Next(-5, 6));
+        game.Host.Hover(point);
+        InputFeed.TurnWheel(new Vector2(0, notches));
+        return $"wheel {notches} at {point}";
+    }
+
+    private string Key(Key key)
+    {
+        game.Host.Press(key);
+        return $"key {key}";
+    }
+
+    private string Type()
+    {
+        var text = _random.Next(3) switch { 0 => "ann@example.test", 1 => "Hello, table!", _ => "12345" };
+        game.Host.Type(text);
+        return $"type '{text}'";
+    }
+
+    private string Pause()
+    {
+        var seconds = _random.Next(1, 20);
+        game.Wait(seconds);
+        return $"wait {seconds} s";
+    }
+
+    private Vector2 RandomPoint() => new(_random.Next(Display.Width), _random.Next(Display.Height));
+
+    private void Remember(string action)
+    {
+        _recent.Enqueue(action);
+        if (_recent.Count > Remembered)
+            _recent.Dequeue();
+    }
+
+    private sealed class MonkeyException(string message, Exception inner) : Exception(message, inner);
+}
