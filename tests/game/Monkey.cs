@@ -12,13 +12,21 @@ public sealed class Monkey(Game game, int seed)
 {
     private const int Remembered = 25;
 
+    // So many tries in a row to click a control that is shown, and every one covered: the screen has stopped taking clicks.
+    private const int MostMissesInARow = 60;
+
     private readonly Random _random = new(seed);
     private readonly Queue<string> _recent = new();
+    private int _missesInARow;
 
     public int Actions { get; private set; }
 
+    /// <summary>How often the monkey has tried to close the game, which it is never let do: a closed game would end the run.</summary>
+    public int Quits { get; private set; }
+
     public void Play(int actions)
     {
+        GameApp.WantsToQuit += RefuseToQuit;
         try
         {
             for (; Actions < actions; Actions++)
@@ -31,6 +39,17 @@ public sealed class Monkey(Game game, int seed)
         {
             throw new MonkeyException($"Seed {seed}, action {Actions + 1}, after: {string.Join(" > ", _recent)}\n\n{error.Message}", error);
         }
+        finally
+        {
+            GameApp.WantsToQuit -= RefuseToQuit;
+        }
+    }
+
+    private bool RefuseToQuit()
+    {
+        Quits++;
+        Remember("asks to close the game, and is refused");
+        return false;
     }
 
     private string Act() => _random.Next(100) switch
@@ -62,8 +81,11 @@ public sealed class Monkey(Game game, int seed)
                 continue;
             }
             game.Click(point);
+            _missesInARow = 0;
             return $"click {control.Node.Path}";
         }
+        if (controls.Count > 0 && ++_missesInARow >= MostMissesInARow)
+            throw new InvalidOperationException($"No control has been reachable for {_missesInARow} tries; the screen reads: {string.Join(" | ", game.Host.Texts())}");
         return Click(RandomPoint(), MouseButton.Left);
     }
 

@@ -10,6 +10,23 @@ namespace Velloran.Scenarios.Popups;
 
 public sealed class SettingsScenarios
 {
+    [Theory]
+    [InlineData(0.06)]
+    [InlineData(0.16)]
+    public void A_popup_closed_while_it_opens_is_gone_and_gives_the_screen_back(double after)
+    {
+        using var game = Game.InLobby();
+        game.Click(game.Host.Find("lobby.choose_table"));
+        game.Wait(after);
+        game.Click(game.Host.Find("Close"));
+        game.Wait(1);
+        game.Screenshot($"popups/closed-while-opening-{after}");
+
+        Assert.DoesNotContain(game.Host.Labels(), label => label.Node.Path.Contains("smartsit_popup", StringComparison.Ordinal));
+        game.Click("lobby.choose_table");
+        game.WaitForText("Quick seat");
+    }
+
     [Fact]
     public void A_changed_setting_survives_a_restart()
     {

@@ -13,6 +13,7 @@ public sealed class HandFaultTests
         SilentServer,
         ClosedBackend,
         ServerReload,
+        CriticalError,
         Pause,
     }
 
@@ -31,7 +32,7 @@ public sealed class HandFaultTests
     [MemberData(nameof(Cases))]
     public void The_table_comes_back_as_the_server_has_it(Fault fault, PokerRoundType round)
     {
-        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh").Allow("on purpose");
         var me = game.Me;
         game.PlayUntil(() => game.Server.TableOf(me)?.Round == (int)round && (round != Preflop || game.IsMyTurn));
 
@@ -69,6 +70,12 @@ public sealed class HandFaultTests
                 game.PlayUntil(game.Shows<ReloadMessagePresenter>);
                 game.ClickText(game.Text("popup_errorConnection.reload"));
                 game.WaitUntil(() => game.Container != old);
+                break;
+            case Fault.CriticalError:
+                var broken = game.Container;
+                game.Get<IErrorControlService>().RegisterCriticalError(new InvalidOperationException("on purpose"));
+                game.ClickText(game.Text("popup_errorConnection.reload"));
+                game.WaitUntil(() => game.Container != broken);
                 break;
             case Fault.Pause:
                 GameApp.SetPaused(true);

@@ -8,6 +8,7 @@ using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
+using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Table.Talk;
@@ -16,6 +17,20 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class TableTalkTests
 {
+    [Fact]
+    public void Leaving_while_the_dealer_is_tipped_cuts_the_flight_short_quietly()
+    {
+        using var game = Game.Seated();
+        var (min, _) = game.Get<GiftsService>().GetTipsLimits();
+        game.Get<GiftsService>().SendTipsToDealer(min);
+        game.WaitUntil(game.Shows<TableGiftCurrencyPresenter>);
+
+        game.Get<MobileRouteGUIService>().LeaveTable();
+
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.Wait(2);
+    }
+
     [Fact]
     public void A_chip_dragged_from_the_felt_onto_a_player_is_a_respect()
     {

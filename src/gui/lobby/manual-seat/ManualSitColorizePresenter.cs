@@ -15,6 +15,6 @@ public sealed class ManualSitColorizePresenter : BasePresenter, IManualInitializ
             ManualSitGameType.SitNGo => isInstant ? _sngInstant : _sng,
             _ => throw new ArgumentOutOfRangeException(nameof(gameType), gameType, null),
         };
-        _animator.Play(animation).RethrowError();
+        _animator.Play(animation).RethrowError(ignoreCancel: true);
     }
 }

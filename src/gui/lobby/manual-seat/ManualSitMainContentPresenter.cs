@@ -78,7 +78,7 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
         _croupiersTop.Init();
         var wasTables = _isTables;
         _isTables = !_isTables;
-        Animate(_animation, forward: wasTables).RethrowError();
+        Animate(_animation, forward: wasTables).RethrowError(ignoreCancel: true);
     }
 
     private async IKestroTask Animate(AnimationData data, bool forward)
@@ -101,7 +101,7 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
     private void SetFilters()
     {
         _filtersButtonText.SetKey(_isFilters ? "manual_sit.to_tables" : "manual_sit.filters");
-        Animate(_filtersAnimation, forward: _isFilters).RethrowError();
+        Animate(_filtersAnimation, forward: _isFilters).RethrowError(ignoreCancel: true);
         if (!_isFilters)
             _rooms.ValidateSnapshot();
         UpdateMarker();

@@ -84,7 +84,8 @@ public sealed class TableGiftsPresenter : PlaceComponent
     {
         if (route is null || amount < 1)
             return KestroTasksUtilities.CompletedTask;
-        return KestroTasksUtilities.WaitAll([.. Enumerable.Range(0, (int)Math.Min(amount, _maxAnimateGifts)).Select(Fly)]);
+        return KestroTasksUtilities.WaitAll(
+            CancellationStrategy.PartCancel, [.. Enumerable.Range(0, (int)Math.Min(amount, _maxAnimateGifts)).Select(Fly)]);
 
         async IKestroTask Fly(int index)
         {
