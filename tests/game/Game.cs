@@ -63,6 +63,17 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         WaitUntilReady();
     }
 
+    /// <summary>Leaves any table for the lobby, signs out in the settings and plays as a guest again.</summary>
+    public void SignOutAndIn()
+    {
+        Get<MobileRouteGUIService>().LeaveTable();
+        WaitUntil(() => IsReady && !Get<GameService>().HasTable);
+        Click("Settings");
+        ClickText(Text("settings.sign_out"));
+        ChooseGuest();
+        WaitUntilReady();
+    }
+
     public void ChooseGuest()
     {
         WaitFor<AuthenticationPresenter>();

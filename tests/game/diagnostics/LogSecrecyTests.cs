@@ -16,12 +16,7 @@ public sealed class LogSecrecyTests
         written.AddRange(game.Log);
         game.Restart();
         game.WaitUntilReady();
-        game.Get<MobileRouteGUIService>().LeaveTable();
-        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
-        game.Click("Settings");
-        game.ClickText(game.Text("settings.sign_out"));
-        game.ChooseGuest();
-        game.WaitUntilReady();
+        game.SignOutAndIn();
         written.AddRange(game.Log);
 
         var secrets = game.Server.IssuedSecrets.Where(secret => secret.Length >= 16).ToList();

@@ -10,13 +10,8 @@ public sealed class SessionTests
         using var game = Game.Seated(bots: 2);
         var me = game.Me;
         game.CallDown();
-        game.Get<MobileRouteGUIService>().LeaveTable();
-        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
 
-        game.Click("Settings");
-        game.ClickText(game.Text("settings.sign_out"));
-        game.ChooseGuest();
-        game.WaitUntilReady();
+        game.SignOutAndIn();
         game.ClickText(game.Text("lobby.play_now"));
         game.WaitForMyTurn();
 
