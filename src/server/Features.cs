@@ -27,7 +27,6 @@ internal sealed class Features
         _ = new Merging(server, Accounts, desk);
         Networks.ConsentPages.Register(server.Routes, new Networks.PretendNetworks(server, desk));
         SessionStart.Register(server, Accounts);
-        EmptyState.Register(server.Routes);
         GameActions.Register(server);
         Telemetry = new Telemetry(server.Routes);
         Files = new StaticFiles(server.Routes);
@@ -56,6 +55,7 @@ internal sealed class Features
         AskChips.Register(server, Accounts, Bank);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
+        ScratchCards = new MiniGames.ScratchCards(server, Accounts, Bank);
         AddSociety(catalogue, notifications);
         DeveloperRequests.Register(Floor, Bots, heat);
     }
@@ -65,6 +65,7 @@ internal sealed class Features
     public Front Front { get; }
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
+    public MiniGames.ScratchCards ScratchCards { get; }
     public Telemetry Telemetry { get; }
     public StaticFiles Files { get; }
     public Floor Floor { get; }

@@ -97,6 +97,12 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes the player one of the house's personal offers, "welcome" or "lightning". Gives its notice's id.</summary>
     public string Offer(string userId, string ident) => Inside(() => features.Shop.MakeOffer(Account(userId), ident));
 
+    /// <summary>What the next scratch-card tickets that are bought win, in order; 0 loses.</summary>
+    public void RigScratchCards(params long[] prizes) => Inside(() => features.ScratchCards.Rig(prizes));
+
+    /// <summary>The scratch-card tickets that a player holds, by league.</summary>
+    public IReadOnlyList<int> ScratchTicketsOf(string userId) => Inside(() => features.ScratchCards.TicketsOf(Account(userId)));
+
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
     public void SetCoins(string userId, long coins) =>

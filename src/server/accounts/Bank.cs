@@ -17,6 +17,8 @@ internal enum Reason
     CroupierGain = 42,
     DeveloperConsole = 47,
     PaidToAnother = 54,
+    ScratchersBuy = 66,
+    ScratchersWin = 67,
     CroupierTips = 69,
     AvatarShop = 85,
     RateReward = 81,
