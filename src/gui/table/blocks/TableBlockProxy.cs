@@ -32,8 +32,21 @@ public sealed class TableBlockProxy : PokerBasePresenter, IManualInitializable
     protected override void InitInternal()
     {
         base.InitInternal();
-        _control = (_gameDefinitionProvider.HasGameDefinition() ? CreateTable(_gameDefinitionProvider.GetDefinitionForGame()) : null)
-            ?? GuiService.Create<TableBlock>(DefaultDecor, _layer);
+        _control = CreateTable(GetTableGroupIdent());
+    }
+
+    /// <summary>The decor that the server names for the current table group; none when it names none.</summary>
+    public string? GetTableGroupIdent() =>
+        _gameDefinitionProvider.HasGameDefinition() && _gameDefinitionProvider.GetDefinitionForGame().TableGroup.TableSettings.TableViewIdent
+            is { Length: > 0 } ident ? ident : null;
+
+    /// <summary>The decor of the kind of game that is played here.</summary>
+    public string GetFallback()
+    {
+        if (!_gameDefinitionProvider.HasGameDefinition())
+            return DefaultDecor;
+        var game = _gameDefinitionProvider.GetDefinitionForGame();
+        return GetFallback(game.RoomGroup.FilterSettings.GroupType, game.RoomGroup.IsPrivate, game.Room.RoomSettings.PokerType);
     }
 
     protected override void UninitInternal()
@@ -56,11 +69,9 @@ public sealed class TableBlockProxy : PokerBasePresenter, IManualInitializable
         }
     }
 
-    private IGUIControl<TableBlock>? CreateTable(GameDefinition game)
-    {
-        var ident = game.TableGroup.TableSettings.TableViewIdent;
-        var fallback = GetFallback(game.RoomGroup.FilterSettings.GroupType, game.RoomGroup.IsPrivate, game.Room.RoomSettings.PokerType);
-        return (string.IsNullOrEmpty(ident) ? null : Attempt(() => GuiService.Create<TableBlock>(ident, _layer)))
-            ?? Attempt(() => FallbackGUIService.Create<TableBlock>("table", fallback, _layer));
-    }
+    /// <summary>The named decor, else the decor of the kind of game, else the plain one, whose failure is not caught.</summary>
+    private IGUIControl<TableBlock> CreateTable(string? ident) =>
+        (ident is null ? null : Attempt(() => GuiService.Create<TableBlock>(ident, _layer)))
+            ?? Attempt(() => FallbackGUIService.Create<TableBlock>("table", GetFallback(), _layer))
+            ?? GuiService.Create<TableBlock>(DefaultDecor, _layer);
 }
