@@ -43,6 +43,7 @@ internal sealed class Features
         var catalogue = new Catalogue();
         Floor = new Floor(server, Accounts, Bank, Peers);
         Bots = new BotSeating(Floor, new BotRoster(server, Accounts));
+        SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
@@ -70,6 +71,7 @@ internal sealed class Features
     public StaticFiles Files { get; }
     public Floor Floor { get; }
     public BotSeating Bots { get; }
+    public Tournaments.SitAndGo SitAndGo { get; }
     public Buddies Buddies { get; private set; } = null!;
     public GiftShop Gifts { get; private set; } = null!;
     public Respects Respects { get; private set; } = null!;

@@ -56,10 +56,24 @@ internal sealed class BotSeating
             fixedCounts[table] = BotsAt(table).Count();
     }
 
+    /// <summary>Seats a bot with that stack in every free place of a table whose keeper decides who plays there.</summary>
+    public void Fill(Table table, long stack)
+    {
+        foreach (var place in table.FreePlaces(null).ToList())
+        {
+            var absent = roster.Bots.Where(bot => !table.Occupants.Any(occupant => occupant.Account == bot.Account)).ToList();
+            var (account, style) = absent[random.Next(absent.Count)];
+            table.Admit(account, place, stack, new BotBrain(style, Settings, random));
+        }
+    }
+
     static IEnumerable<Occupant> BotsAt(Table table) => table.Seated.Where(occupant => occupant.Account.IsBot);
 
     void Tend(Table table)
     {
+        // A keeper's table has its own rules of who sits there.
+        if (table.Keeper is not null)
+            return;
         foreach (var broke in BotsAt(table).Where(bot => bot.Stack == 0))
             table.Remove(broke);
 

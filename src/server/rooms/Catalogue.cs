@@ -24,6 +24,9 @@ internal sealed record TableGroup(string Id, long SmallBlind, int Seats, Speed S
 
     /// <summary>0 at the lowest stakes, rising by one with each step.</summary>
     public int StakeLevel => Catalogue.Stakes.Count(blind => blind < SmallBlind);
+
+    /// <summary>Further members of its wire form, for the tables of a tournament.</summary>
+    public JsonObject? Rules { get; init; }
 }
 
 /// <summary>Rooms that offer the same tables.</summary>
@@ -41,6 +44,9 @@ internal sealed class Room(RoomGroup group, int number, Variant variant, string 
     public Variant Variant => variant;
     public string Backend => backend;
     public List<Table> Tables { get; } = [];
+
+    /// <summary>For a tournament's room: the tournament that it serves now, as the wire has it.</summary>
+    public Func<object>? Tournament { get; set; }
 
     /// <summary>The highest bidder first.</summary>
     public List<Croupier> Croupiers { get; } = [];

@@ -6,7 +6,7 @@ namespace Velloran.Server.Rooms;
 /// <summary>Rooms and their groups as they stand in messages.</summary>
 internal static class RoomWire
 {
-    public static object Of(TableGroup group) => new
+    public static JsonObject Of(TableGroup group) => Json.Merge(Json.Of(new
     {
         id = group.Id,
         ident = group.Id,
@@ -22,7 +22,7 @@ internal static class RoomWire
         experience_coef = Experience.FactorAt(group),
         heat_index = Heat.LeagueIndexOf(group),
         client = new { quests_available = true },
-    };
+    }), group.Rules);
 
     public static object Of(RoomGroup group) => new
     {
@@ -50,6 +50,13 @@ internal static class RoomWire
 
     public static object Entered(Room room, AccountStore accounts) => new { room = Of(room), crupie_list = CroupiersOf(room, accounts) };
 
-    static object Brief(Room room) =>
-        new { id = room.Id, idx = room.Number, currency = Currency.Chips, backend = room.Backend, poker_type = room.Variant };
+    static object Brief(Room room) => new
+    {
+        id = room.Id,
+        idx = room.Number,
+        currency = Currency.Chips,
+        backend = room.Backend,
+        poker_type = room.Variant,
+        tourn = room.Tournament?.Invoke(),
+    };
 }

@@ -88,7 +88,10 @@ internal sealed class Dealer(Floor floor, Table table)
             Hand!.Forfeit(player);
         players.Remove(player);
         (occupant.Contender, occupant.Stack) = (null, 0);
-        floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        if (table.Keeper is { } keeper)
+            keeper.Settle([(occupant, player)]);
+        else
+            floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
         if (Hand is { Turn.Allowed: Move.Check })
             Act(Hand.Turn.Passive, MoveReason.Chosen);
     }
@@ -209,12 +212,14 @@ internal sealed class Dealer(Floor floor, Table table)
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
         foreach (var occupant in report.Players.Values)
             occupant.Stack = 0;
-        floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, entry.Key.Gain)));
+        if (table.Keeper is null)
+            floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, entry.Key.Gain)));
         foreach (var (player, occupant) in report.Players)
         {
             occupant.Stack = player.Stack;
             table.ResetDeadline(occupant);
         }
+        table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
 
         watchingResult.UnionWith(report.Humans.Select(human => human.Occupant));
         Wait(ResultSeconds, () =>

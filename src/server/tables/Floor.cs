@@ -33,6 +33,9 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     public event Action<Account, Room>? RoomEntered;
 
+    /// <summary>A table has been opened in a room; a feature may give it a keeper before anybody comes.</summary>
+    public event Action<Table>? TableOpened;
+
     /// <summary>A viewer is being shown a table; a handler may add members to the reply.</summary>
     public event Action<Occupant, JsonObject>? TableShown;
 
@@ -78,8 +81,10 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     {
         index ??= Enumerable.Range(1, int.MaxValue)
             .First(free => !room.Tables.Exists(table => table.Group == group && table.Index == free));
-        room.Tables.Add(new Table(this, room, group, index.Value));
-        return room.Tables[^1];
+        var table = new Table(this, room, group, index.Value);
+        room.Tables.Add(table);
+        TableOpened?.Invoke(table);
+        return table;
     }
 
     public void LeaveTable(Account account)

@@ -32,7 +32,7 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
         set
         {
             field = value;
-            if (!account.IsBot)
+            if (!account.IsBot && table.Keeper is null)
                 account.Staked = value;
         }
     }

@@ -24,6 +24,9 @@ internal sealed class Table
     public Dealer Dealer { get; }
     public Charter? Charter { get; set; }
 
+    /// <summary>Set for a table whose stacks are not the players' own chips.</summary>
+    public IChipKeeper? Keeper { get; set; }
+
     /// <summary>For the next hand.</summary>
     public long SmallBlind { get; set; }
 
@@ -33,7 +36,7 @@ internal sealed class Table
     public IEnumerable<Occupant> Seated => Occupants.Where(occupant => occupant.IsSeated);
     public IEnumerable<Occupant> Humans => Occupants.Where(occupant => !occupant.Account.IsBot);
 
-    public IEnumerable<int> FreePlaces(Account? taker) => Enumerable.Range(1, Group.Seats)
+    public IEnumerable<int> FreePlaces(Account? taker) => Enumerable.Range(1, Keeper is { Seats: false } ? 0 : Group.Seats)
         .Except(Seated.Select(occupant => occupant.Place))
         .Except(keptPlaces.Where(kept => kept.Key != taker && kept.Value.Until > floor.Server.Now).Select(kept => kept.Value.Place));
 
@@ -46,8 +49,24 @@ internal sealed class Table
     }
 
     /// <summary>The nearest to a wish that the table allows, and the player can afford if they can afford the table at all.</summary>
-    public long BuyInFor(Account account, long? wish) =>
-        Math.Clamp(Math.Min(wish ?? Group.UsualBuyIn, account.Chips), Group.MinBuyIn, Group.MaxBuyIn);
+    public long BuyInFor(Account account, long? wish) => Keeper?.StackFor(account)
+        ?? Math.Clamp(Math.Min(wish ?? Group.UsualBuyIn, account.Chips), Group.MinBuyIn, Group.MaxBuyIn);
+
+    /// <summary>Whether the player has what it takes to sit here.</summary>
+    public bool CanAfford(Account account)
+    {
+        if (Keeper is not { } keeper)
+            return account.Chips >= Group.MinBuyIn;
+        try
+        {
+            keeper.CheckBuyIn(account, keeper.StackFor(account));
+            return true;
+        }
+        catch (Refusal)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Brings somebody to the table: as a watcher without a place, on a reserved seat without cash.</summary>
     public Occupant Admit(Account account, int? place = null, long? cash = null, IBrain? brain = null)
@@ -148,6 +167,11 @@ internal sealed class Table
 
     void CheckBuyIn(Account account, long amount)
     {
+        if (Keeper is { } keeper)
+        {
+            keeper.CheckBuyIn(account, amount);
+            return;
+        }
         Refusal.Unless(account.IsBot || amount <= account.Chips, "not_enough_chips");
         Refusal.Unless(amount >= Group.MinBuyIn && amount <= Group.MaxBuyIn, "invalid_amount");
     }

@@ -70,7 +70,7 @@ internal sealed class TableRoutes
         if (table.Charter is { } charter)
             Refusal.Unless(charter.Owner == account.Id || charter.Token == request.TextOrNull("token"), "direct_join_restricted");
 
-        var canPlay = table.FreePlaces(account).Any() && account.Chips >= table.Group.MinBuyIn;
+        var canPlay = table.FreePlaces(account).Any() && table.CanAfford(account);
         var watching = request.Flag("watcher") || (request.Flag("allow_watcher") && !canPlay)
             || !(request.Has("place") || request.Flag("force_player"));
         int? place = watching ? null : table.KeepPlaceFor(account, request.IntOrNull("place"));

@@ -40,7 +40,7 @@ public sealed class QuickSeatScenarios
     }
 
     [Fact]
-    public void Without_a_weekly_series_the_tournament_button_offers_the_sit_and_go_tab_alone_and_an_empty_one_cannot_be_played()
+    public void Without_a_weekly_series_the_tournament_button_offers_the_sit_and_go_tab_alone_with_the_served_entries()
     {
         using var game = Game.InLobby();
         game.Allow("not supported by");
@@ -51,8 +51,8 @@ public sealed class QuickSeatScenarios
         var (variant, presenter) = Assert.Single(popup.Variants);
         Assert.IsType<SmartSitVariantPresenter>(presenter);
         Assert.True(presenter.IsInitialized);
-        Assert.True(game.ShowsText(game.Text("smartsit.empty")));
-        Assert.False(presenter.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
-        Assert.False(presenter.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
+        Assert.False(game.ShowsText(game.Text("smartsit.empty")));
+        Assert.True(presenter.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
+        Assert.True(presenter.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
     }
 }

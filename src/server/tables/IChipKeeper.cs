@@ -1,0 +1,22 @@
+using Velloran.Server.Poker;
+
+namespace Velloran.Server.Tables;
+
+/// <summary>
+/// Keeps the chips of a table whose stacks are not the players' own chips, such as a tournament's. Without one, a stack is part
+/// of the player's balance and every hand moves chips in the bank.
+/// </summary>
+internal interface IChipKeeper
+{
+    /// <summary>Whether a place may be taken now.</summary>
+    bool Seats { get; }
+
+    /// <summary>The stack with which the player would sit down.</summary>
+    long StackFor(Account account);
+
+    /// <summary>Refuses a player who may not sit with that stack.</summary>
+    void CheckBuyIn(Account account, long stack);
+
+    /// <summary>A hand was settled, or a player left one: each one's gain, and what they hold now, in the table's chips.</summary>
+    void Settle(IReadOnlyList<(Occupant Occupant, Contender Player)> players);
+}

@@ -1,0 +1,220 @@
+using Velloran.Server.Bots;
+using Velloran.Server.Poker;
+using Velloran.Server.Tables;
+
+namespace Velloran.Server.Tournaments;
+
+/// <summary>
+/// An elimination tournament at one table, played against bots on the server's clock: sit-and-go, and each table of a round of
+/// a larger event.
+/// </summary>
+/// <remarks>
+/// Made for a table that has just been opened, it takes the table over: humans who sit pay <see cref="EliminationRules.BuyIn"/>
+/// (and have it back if they leave before the start); <see cref="EliminationRules.FillAfter"/> after the first of them, or as soon
+/// as the table is full, bots take the empty places and the first hand is dealt. The blinds rise by level on the clock. A player
+/// whose stack is gone after a hand, or who leaves, is out at the place of the players that were left; the last one wins.
+/// Each <see cref="Finished"/> comes after the prize has been credited; <see cref="Ended"/> once the winner is known, after which
+/// the table deals no more and takes nobody. <see cref="Abandon"/> ends it early, for an event that is called off.
+/// </remarks>
+internal sealed class EliminationTournament : IChipKeeper
+{
+    readonly Floor floor;
+    readonly BotSeating bots;
+    readonly List<Account> alive = [];
+    readonly List<Standing> standings = [];
+    IDisposable? fill, levels;
+
+    public EliminationTournament(Floor floor, BotSeating bots, Table table, EliminationRules rules)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(rules.Blinds.Count);
+        (this.floor, this.bots, Table, Rules) = (floor, bots, table, rules);
+        table.Keeper = this;
+        table.SmallBlind = rules.Blinds[0];
+        table.Dealer.Halted = true;
+        floor.SeatChanged += OnSeatChanged;
+        floor.HandSettled += OnHandSettled;
+    }
+
+    /// <summary>A player is out, or has won. The prize is in their balance already.</summary>
+    public event Action<Standing>? Finished;
+
+    /// <summary>The tournament is over; the standings are in the order in which the players finished, the winner last.</summary>
+    public event Action<IReadOnlyList<Standing>>? Ended;
+
+    public Table Table { get; }
+    public EliminationRules Rules { get; }
+    public TournamentStage Stage { get; private set; }
+
+    /// <summary>From 0.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>Those still playing, in the order in which they took their places.</summary>
+    public IReadOnlyList<Account> Alive => alive;
+
+    public IReadOnlyList<Standing> Standings => standings;
+
+    bool IChipKeeper.Seats => Stage == TournamentStage.Waiting;
+
+    long IChipKeeper.StackFor(Account account) => Rules.StartingStack;
+
+    void IChipKeeper.CheckBuyIn(Account account, long stack)
+    {
+        Refusal.Unless(Stage == TournamentStage.Waiting, "table_is_full");
+        Refusal.Unless(stack == Rules.StartingStack, "invalid_amount");
+        Refusal.Unless(account.IsBot || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
+    }
+
+    // The stacks stay on the table; they are worth nothing outside it.
+    void IChipKeeper.Settle(IReadOnlyList<(Occupant Occupant, Contender Player)> players)
+    {
+    }
+
+    /// <summary>Starts at once with whoever is seated, bots in the empty places.</summary>
+    public void Start()
+    {
+        if (Stage != TournamentStage.Waiting)
+            return;
+        fill?.Dispose();
+        bots.Fill(Table, Rules.StartingStack);
+        Stage = TournamentStage.Running;
+        alive.AddRange(Table.Seated.OrderBy(seated => seated.Place).Select(seated => seated.Account).Where(a => !alive.Contains(a)));
+        levels = floor.Server.Every(Rules.LevelLength, RaiseBlinds);
+        Table.Dealer.Halted = false;
+        Table.Dealer.Wake();
+    }
+
+    /// <summary>Ends the tournament with no more places given; the humans still in it have their buy-in back.</summary>
+    public void Abandon()
+    {
+        if (Stage == TournamentStage.Over)
+            return;
+        foreach (var human in alive.Where(account => !account.IsBot).ToList())
+            floor.Bank.Give(human, Currency.Chips, Rules.BuyIn, Reason.Play);
+        alive.Clear();
+        Close();
+    }
+
+    void OnSeatChanged(Table table, int place, Account? taker)
+    {
+        if (table != Table)
+            return;
+        if (taker is not null)
+            Joined(taker);
+        else if (Stage == TournamentStage.Waiting)
+            LeftBeforeStart();
+        else if (Stage == TournamentStage.Running)
+            EliminateAbsent();
+    }
+
+    void Joined(Account taker)
+    {
+        if (Stage != TournamentStage.Waiting || alive.Contains(taker))
+            return;
+        if (!taker.IsBot)
+            floor.Bank.Take(taker, Currency.Chips, Rules.BuyIn, Reason.Play);
+        alive.Add(taker);
+        fill ??= floor.Server.After(Rules.FillAfter, Start);
+        if (!Table.FreePlaces(null).Any())
+            Start();
+    }
+
+    void LeftBeforeStart()
+    {
+        foreach (var gone in alive.Where(account => !Table.Seated.Any(seated => seated.Account == account)).ToList())
+        {
+            alive.Remove(gone);
+            if (!gone.IsBot)
+                floor.Bank.Give(gone, Currency.Chips, Rules.BuyIn, Reason.Play);
+        }
+        if (!alive.Any(account => !account.IsBot))
+        {
+            fill?.Dispose();
+            fill = null;
+        }
+    }
+
+    // Somebody stood up or left while the tournament runs: they are out where they stand.
+    void EliminateAbsent()
+    {
+        var gone = alive.Where(account => !Table.Seated.Any(seated => seated.Account == account)).ToList();
+        Out(gone);
+    }
+
+    void OnHandSettled(HandReport report)
+    {
+        if (report.Table != Table || Stage != TournamentStage.Running)
+            return;
+
+        // Of those who bust in one hand, whoever came into it with more chips finishes higher.
+        var busted = report.Players
+            .Where(entry => entry.Key.Stack == 0)
+            .OrderBy(entry => entry.Key.Stack - entry.Key.Gain)
+            .Select(entry => entry.Value)
+            .ToList();
+        Out([.. busted.Select(occupant => occupant.Account)]);
+        foreach (var occupant in busted.Where(occupant => occupant.IsSeated))
+        {
+            if (occupant.Account.IsBot)
+                Table.Remove(occupant);
+            else
+                Table.Stand(occupant, StandReason.NoCash);
+        }
+    }
+
+    /// <param name="gone">The worst placed first.</param>
+    void Out(IReadOnlyList<Account> gone)
+    {
+        foreach (var account in gone.Where(alive.Contains))
+        {
+            var place = alive.Count;
+            alive.Remove(account);
+            Finish(account, place);
+        }
+        if (Stage == TournamentStage.Running && alive.Count <= 1)
+        {
+            if (alive is [var winner])
+                Finish(winner, 1);
+            alive.Clear();
+            Close();
+            Ended?.Invoke(standings);
+        }
+    }
+
+    void Finish(Account account, int place)
+    {
+        var prize = Rules.PrizeOf(place);
+        if (prize > 0 && !account.IsBot)
+            floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
+        var standing = new Standing(account, place, prize);
+        standings.Add(standing);
+        Finished?.Invoke(standing);
+    }
+
+    void RaiseBlinds()
+    {
+        Level++;
+        Table.SmallBlind = Rules.Blinds[Math.Min(Level, Rules.Blinds.Count - 1)];
+    }
+
+    void Close()
+    {
+        Stage = TournamentStage.Over;
+        fill?.Dispose();
+        levels?.Dispose();
+        Table.Dealer.Halted = true;
+        floor.SeatChanged -= OnSeatChanged;
+        floor.HandSettled -= OnHandSettled;
+        Table.Broadcast("tournament_ended");
+        foreach (var bot in Table.Occupants.Where(occupant => occupant.Account.IsBot).ToList())
+            Table.Remove(bot);
+        Table.Room.Tables.Remove(Table);
+    }
+}
+
+/// <summary>Where an elimination tournament stands.</summary>
+internal enum TournamentStage
+{
+    Waiting,
+    Running,
+    Over,
+}
