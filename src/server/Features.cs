@@ -53,11 +53,15 @@ internal sealed class Features
         Experience.Register(Floor);
         _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);
+        DailyBonus = new DailyBonus(server, Accounts, Bank, Peers, notifications);
         AskChips.Register(server, Accounts, Bank);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         ScratchCards = new MiniGames.ScratchCards(server, Accounts, Bank);
         AddSociety(catalogue, notifications);
+
+        // Last, so that its stream of chance leaves those of the features before it as they were.
+        Slots = new MiniGames.SlotMachine(server, Accounts, Bank, Peers);
         DeveloperRequests.Register(Floor, Bots, heat);
     }
 
@@ -67,6 +71,8 @@ internal sealed class Features
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
     public MiniGames.ScratchCards ScratchCards { get; }
+    public DailyBonus DailyBonus { get; }
+    public MiniGames.SlotMachine Slots { get; }
     public Telemetry Telemetry { get; }
     public StaticFiles Files { get; }
     public Floor Floor { get; }

@@ -108,6 +108,14 @@ public sealed class LocalServer : IDisposable
     public void SetCoins(string userId, long coins) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Coins, coins - Account(userId).Balance(Currency.Coins), Reason.AdministrationBonus));
 
+    /// <summary>The free spins of the slot machine that a player holds, by kind.</summary>
+    public IReadOnlyDictionary<string, long> FreeSpinsOf(string userId) => Inside(() => features.Slots.FreeSpinsOf(Account(userId)));
+
+    public void SetFreeSpins(string userId, string kind, long count) => Inside(() => features.Slots.SetFreeSpins(Account(userId), kind, count));
+
+    /// <summary>Makes today's daily bonus due again and tells the player.</summary>
+    public void RenewDailyBonus(string userId) => Inside(() => features.DailyBonus.Renew(Account(userId)));
+
     /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
     public void Treat(string userId, int respects, int gifts) => Inside(() =>
     {

@@ -6,6 +6,7 @@ internal enum Reason
     Play = 1,
     Paid = 3,
     AdministrationBonus = 5,
+    DailyBonus = 7,
     PrivateTable = 9,
     RespectGift = 11,
     Gift = 12,
@@ -20,6 +21,8 @@ internal enum Reason
     ScratchersBuy = 66,
     ScratchersWin = 67,
     CroupierTips = 69,
+    WinSlots = 71,
+    BuySlots = 72,
     AvatarShop = 85,
     RateReward = 81,
 }

@@ -1,0 +1,75 @@
+namespace Velloran.Server.Tests.Progress;
+
+public class MiniGameTests
+{
+    [Fact]
+    public void The_slot_machine_takes_the_bet_pays_what_it_says_and_spends_free_spins_only_when_held()
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        var machine = player.Post("/slots");
+        var config = machine["config"]!["config"]!;
+        Assert.Equal([0m, 1, 2, 3, 5, 10, 25], config["multi"]!["0"]!.AsArray().Select(value => (decimal)value!));
+        Assert.Equal(3, (long)machine["data"]!["user_slots"]!["lucky"]!);
+
+        var chips = stage.Server.ChipsOf(player.UserId);
+        for (var spin = 0; spin < 40; spin++)
+        {
+            var result = Spin(player, 100, "3");
+            Assert.Equal("success", (string?)result["status"]);
+            var (winType, win, delta) = ((int)result["win_type"]!, (long)result["win_amount"]!, (long)result["delta"]!);
+            Assert.Equal(win - 100, delta);
+            Assert.True(winType == 6 || win == 100 * new[] { 0, 1, 2, 3, 5, 10 }[winType], $"win type {winType} paid {win}");
+            chips += delta;
+            Assert.Equal(chips, stage.Server.ChipsOf(player.UserId));
+        }
+
+        var free = Spin(player, 1_000, "lucky");
+        Assert.Equal(2, (long)free["user_slots"]!["lucky"]!);
+        Assert.Equal(chips + (long)free["win_amount"]!, stage.Server.ChipsOf(player.UserId));
+
+        stage.Server.SetFreeSpins(player.UserId, "lucky", 0);
+        stage.Server.SetChips(player.UserId, 50);
+        foreach (var (rate, currency, doubled, error) in new[]
+        {
+            (1_000m, "lucky", false, "slots_wrong_free_spin"), (100m, "3", false, "not_enough_chips"), (7m, "3", false, "slots_wrong_rate"),
+            (1m, "1", true, "slots_no_doubling"), (100m, "dollars", false, "slots_wrong_rate"),
+        })
+            Assert.Equal(error, (string?)Spin(player, rate, currency, doubled)["code"]);
+        Assert.Equal(50, stage.Server.ChipsOf(player.UserId));
+        Assert.Equal("no_game_backend", (string?)player.Post("/slots/try", new { rate = 100, currency = "3", bid = "m1" })["code"]);
+    }
+
+    [Fact]
+    public void The_daily_bonus_is_told_on_arrival_paid_once_when_applied_and_climbs_the_cycle_day_by_day()
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        Assert.False(player.Has("notification"));
+        stage.Clock.Advance(TimeSpan.FromDays(1));
+        player.Dispose();
+        player = stage.Player();
+        var notice = stage.Await(player, "notification")["notification"]!;
+        Assert.Equal(46, (int)notice["type"]!);
+        Assert.Equal("""{"day":1,"days":1,"v":1,"base":2000,"lottery_forecast":{}}""", notice["data"]!["bonus_info"]!.ToJsonString());
+
+        var chips = stage.Server.ChipsOf(player.UserId);
+        Assert.Equal("success", (string?)player.Post("/notification/apply", new { id = notice["id"] })["status"]);
+        Assert.Equal(chips + 2_000, stage.Server.ChipsOf(player.UserId));
+        Assert.Equal("notification_not_found", (string?)player.Post("/notification/apply", new { id = notice["id"] })["code"]);
+
+        // Coming back the same day brings nothing; the next day brings the second day of the cycle.
+        player.Dispose();
+        var again = stage.Player();
+        Assert.False(again.Has("notification"));
+        stage.Clock.Advance(TimeSpan.FromDays(1));
+        again.Dispose();
+        var tomorrow = stage.Player();
+        var second = stage.Await(tomorrow, "notification")["notification"]!;
+        Assert.Equal((2, 2), ((int)second["data"]!["bonus_info"]!["day"]!, (int)second["data"]!["bonus_info"]!["days"]!));
+        Assert.Equal("""{"chips":4000}""", second["data"]!["changes"]!.ToJsonString());
+    }
+
+    static JsonNode Spin(RawClient player, decimal rate, string currency, bool doubled = false) =>
+        player.Post("/slots/try", new { rate, currency, @double = doubled ? 1 : 0, bid = "g1" });
+}
