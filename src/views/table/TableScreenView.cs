@@ -2,6 +2,7 @@ using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Playback;
+using Velloran.Views.Lobby.CashTournaments;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
 using Velloran.Views.Table.Chips;
@@ -52,6 +53,7 @@ internal static class TableScreenView
             MovesView.Turn(felt, strip, thrownCards),
             hand,
             table.Shared(TableMenuViews.TournamentRebuy()),
+            QuestProgressViews.Holder(out menu._scoreAction),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables;
 using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.CashTournaments;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -23,6 +24,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     internal ButtonPresenterAbstract _menuButton = null!, _exitButton = null!, _rebuyButton = null!;
     internal ButtonPresenterAbstract _leaveButton = null!, _standUpButton = null!, _returnButton = null!;
     internal ButtonViewAbstract _overlayButton = null!;
+
+    /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>
+    internal TableScoreActionPresenter? _scoreAction;
 
     public bool CanHandle() => IsInitialized;
 
@@ -92,7 +96,11 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     private void ForceExit()
     {
-        if (InitWithoutPause)
+        if (!InitWithoutPause)
+            return;
+        if (_scoreAction?.TryConfirm(_startGameService.LeaveTable) == false)
+            HideSeatMenu();
+        else
             Choose(_startGameService.LeaveTable);
     }
 

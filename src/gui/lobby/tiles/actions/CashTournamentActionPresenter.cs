@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Localization;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.GameActions;
 
 namespace Velloran.Gui.Lobby.Tiles.Actions;
@@ -9,6 +10,8 @@ public sealed class CashTournamentActionPresenter : TemporaryGameActionPresenter
     internal ComponentLocalizatorBase _title = null!;
     internal ComponentLocalizatorBase? _scoresProgressValue;
     internal BasePokerView _scoresProgressRoot = null!;
+
+    [Inject] private readonly IFallbackPopupService _popupService = null!;
 
     private PokerLocaleModelBuilder? _locale;
 
@@ -25,4 +28,7 @@ public sealed class CashTournamentActionPresenter : TemporaryGameActionPresenter
     }
 
     protected override void HandleRequirementsUpdated(bool satisfied) => _scoresProgressRoot.IsVisible = satisfied;
+
+    protected override void HandleElementClickChecked() =>
+        _popupService.OpenPopup<ParametricPopup<string>, string>(Action.Id, CashTournamentFallbacks.PopupMainGroup, Action.Id);
 }
