@@ -54,6 +54,7 @@ internal sealed class Features
         _ = new BalanceHistory(Floor);
         var heat = new Heat(Floor, notifications);
         DailyBonus = new DailyBonus(server, Accounts, Bank, Peers, notifications);
+        Loyalty = new Loyalty(Floor);
         AskChips.Register(server, Accounts, Bank);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
         _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
@@ -62,7 +63,7 @@ internal sealed class Features
 
         // Last, so that its stream of chance leaves those of the features before it as they were.
         Slots = new MiniGames.SlotMachine(server, Accounts, Bank, Peers);
-        DeveloperRequests.Register(Floor, Bots, heat);
+        DeveloperRequests.Register(Floor, Bots, heat, Loyalty);
     }
 
     public Peers Peers { get; } = new();
@@ -78,6 +79,7 @@ internal sealed class Features
     public Floor Floor { get; }
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }
+    public Loyalty Loyalty { get; }
     public Buddies Buddies { get; private set; } = null!;
     public GiftShop Gifts { get; private set; } = null!;
     public Respects Respects { get; private set; } = null!;

@@ -105,6 +105,11 @@ public sealed class LocalServer : IDisposable
 
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
+    public long LoyaltyPointsOf(string userId) => Inside(() => Account(userId)["authority"]);
+
+    /// <summary>Adds loyalty points, which never go down, and tells the player's client.</summary>
+    public void AddLoyaltyPoints(string userId, long points) => Inside(() => features.Loyalty.Add(Account(userId), points));
+
     public void SetCoins(string userId, long coins) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Coins, coins - Account(userId).Balance(Currency.Coins), Reason.AdministrationBonus));
 

@@ -8,7 +8,7 @@ namespace Velloran.Server.Developer;
 /// <summary>The requests that stage a player or a table. The front lets them through only in development mode.</summary>
 internal static class DeveloperRequests
 {
-    public static void Register(Floor floor, BotSeating bots, Heat heat)
+    public static void Register(Floor floor, BotSeating bots, Heat heat, Loyalty loyalty)
     {
         var routes = floor.Server.Routes;
         routes.On("dev_user_currency_update", request =>
@@ -23,6 +23,7 @@ internal static class DeveloperRequests
         OnExperience("dev_user_experience_level_add", (account, request) => StartOf(account["level"] + request.Long("delta")));
         OnExperience("dev_user_experience_level_set", (_, request) => StartOf(request.Long("level")));
         routes.On("dev_table_heat_points", request => heat.Add(request.Account, request.Long("delta")));
+        routes.On("dev_user_authority_add", request => loyalty.Add(Target(request), request.Long("delta")));
 
         OnTable("dev_table_bot_add_random", (table, request) => bots.Adjust(table, Math.Max(0, request.Int("count"))));
         OnTable("dev_table_bot_remove", (table, request) => bots.Adjust(table, -Math.Max(0, request.Int("count"))));

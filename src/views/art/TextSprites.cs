@@ -23,6 +23,7 @@ internal static class TextSprites
             Small("clover", pen => pen.Place(50, 50, 84, Icons.Star)),
             Small("gift", pen => pen.Place(50, 50, 84, Icons.Gift)),
             Small("profile", pen => pen.Place(50, 50, 84, Icons.Person)),
+            Small("check", pen => pen.Circle(50, 50, 40, Ink.Green).Line("M30 52L44 66L72 36", Ink.White, 11)),
         };
 
         // A sprite takes the size of its text, so every size of a currency's sign is the same picture.

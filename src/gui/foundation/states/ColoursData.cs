@@ -1,6 +1,6 @@
 namespace Velloran.Gui.Foundation.States;
 
-/// <summary>The colours of the loyalty levels, for each painter of a view.</summary>
+/// <summary>The colours and the text styles of the loyalty levels, for each painter and each text-style setter of a view.</summary>
 public class ColoursData : PokerBasePresenter
 {
     /// <summary>Spelled as the server's level ids, from which they are parsed.</summary>
@@ -11,7 +11,29 @@ public class ColoursData : PokerBasePresenter
 
     internal List<PainterColoursData> _groupPainters = [];
 
+    internal List<TmpSettersData> _tmpSetters = [];
+
     public IReadOnlyList<PainterColoursData> GroupPainters => _groupPainters;
+
+    public IReadOnlyList<TmpSettersData> TmpSetters => _tmpSetters;
+
+    /// <summary>Gives every painter the level's colour and every setter the level's text styles.</summary>
+    public void Paint(LoyaltyLevel level)
+    {
+        foreach (var entry in GroupPainters)
+        {
+            entry.Painter.IsActive = true;
+            entry.Painter.Color = entry.GetColour(level);
+        }
+        foreach (var entry in TmpSetters)
+            entry.Setter.SetData(entry.GetData(level));
+    }
+
+    /// <exception cref="ArgumentException">The id is not one of the thirteen names.</exception>
+    public static LoyaltyLevel Parse(string levelId) =>
+        Enum.TryParse<LoyaltyLevel>(levelId, ignoreCase: false, out var level) && Enum.IsDefined(level)
+            ? level
+            : throw new ArgumentException($"Unknown loyalty level {levelId}", nameof(levelId));
 
     /// <summary>A painter and its colour for each level.</summary>
     public sealed record PainterColoursData(GroupPainterAbstract Painter, IReadOnlyList<LevelColourPair> Levels)
@@ -22,6 +44,16 @@ public class ColoursData : PokerBasePresenter
     }
 
     public sealed record LevelColourPair(LoyaltyLevel Level, Color Colour);
+
+    /// <summary>A text-style setter and its styles for each level.</summary>
+    public sealed record TmpSettersData(TextStyleDataSetter Setter, IReadOnlyList<LevelTmpDataPair> Levels)
+    {
+        public IReadOnlyList<TextStyleData> GetData(LoyaltyLevel level) =>
+            Levels.FirstOrDefault(pair => pair.Level == level)?.TmpData
+            ?? throw new InvalidOperationException($"TmpData for level {level} in {Setter.Node.Name} wasn't serialized");
+    }
+
+    public sealed record LevelTmpDataPair(LoyaltyLevel Level, IReadOnlyList<TextStyleData> TmpData);
 }
 
 /// <summary>The looks of the loyalty badge.</summary>

@@ -7,10 +7,18 @@ public readonly record struct TextStyleData(
     internal void ApplyFont() => (Label.Style, Label.Material, Label.Font) = (Style, Material ?? Label.Material, FontAsset ?? Label.Font);
 }
 
-/// <summary>Sets the fonts of labels whenever it is initialised or enabled. It leaves their gradients alone.</summary>
+/// <summary>Sets the fonts of labels whenever it is initialised or enabled, and the gradients of the styles that have one.</summary>
 public class TextStyleDataSetter : BasePresenter
 {
     internal List<TextStyleData> Data = [];
+
+    /// <summary>Replaces the styles, and applies them at once when the setter is live.</summary>
+    public void SetData(IEnumerable<TextStyleData> data)
+    {
+        Data = [.. data];
+        if (IsInitialized && Enabled)
+            OnEnable();
+    }
 
     protected override void InitInternal()
     {
@@ -19,7 +27,12 @@ public class TextStyleDataSetter : BasePresenter
             OnEnable();
     }
 
-    protected override void OnEnable() => Data.ForEach(style => style.ApplyFont());
+    protected override void OnEnable() => Data.ForEach(style =>
+    {
+        style.ApplyFont();
+        if (style.ColorGradient is { } gradient)
+            style.Label.Gradient = gradient;
+    });
 }
 
 /// <summary>Sets the fonts and gradients of labels.</summary>

@@ -57,7 +57,8 @@ internal sealed class LobbyScreenViews : ViewList
                     Kit.Row(Kit.Progress(out var progress, height: 14).Flex(), Kit.Text("lobby.level", out var level, Style.Small))).Width(256))
                 .Named("Profile").Padding(new Insets(8, 6, 16, 6)).Clickable(out var button),
             HeatBadges.OfUser(out var league, 64, isButton: true),
-            Make.Box("Loyalty").Size(64).Layer(out var loyaltyLayer));
+            Make.Box("Loyalty").Size(64).Layer(out var loyaltyLayer)
+                .With(new LoyaltyLobbyBannerHolderPresenter { _bannerRoot = loyaltyLayer, _soundClick = KitSounds.Tab }));
         return panel.With(profile = new UserProfilePresenter
         {
             _profileButton = button,
@@ -67,7 +68,6 @@ internal sealed class LobbyScreenViews : ViewList
             _progressBar = progress,
             _levelLocaleLabel = level,
             _userLeaguePresenter = league,
-            _loyaltyPresenter = panel.Add(new LoyaltyPointsPresenter { _resourceGroup = "lobby_widget", _bannerLayer = loyaltyLayer }),
         });
     }
 
