@@ -44,7 +44,7 @@ public abstract class LoyaltyBannerHolderPresenterAbstract : PokerBasePresenter
     private void ShowBanner()
     {
         RemoveBanner();
-        if (_userProvider.Me?.AuthorityData is null)
+        if (_userProvider.Me is null)
             return;
 
         try
