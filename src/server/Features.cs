@@ -42,8 +42,10 @@ internal sealed class Features
 
         var catalogue = new Catalogue();
         Floor = new Floor(server, Accounts, Bank, Peers);
-        Bots = new BotSeating(Floor, new BotRoster(server, Accounts));
+        var roster = new BotRoster(server, Accounts);
+        Bots = new BotSeating(Floor, roster);
         SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
+        Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
@@ -80,6 +82,7 @@ internal sealed class Features
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }
     public Loyalty Loyalty { get; }
+    public Tournaments.WeeklySeries Weekly { get; }
     public Buddies Buddies { get; private set; } = null!;
     public GiftShop Gifts { get; private set; } = null!;
     public Respects Respects { get; private set; } = null!;

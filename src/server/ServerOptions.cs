@@ -34,6 +34,9 @@ public sealed record ServerOptions
     /// <summary>The key with which the client signs its calls to the pretend My World.</summary>
     public string MyWorldKey { get; init; } = Settings.Text("my_world_key");
 
+    /// <summary>How long each tournament of the weekly series lasts; the series runs from the Unix epoch in such periods.</summary>
+    public TimeSpan WeeklyLength { get; init; } = TimeSpan.FromDays(7);
+
     /// <summary>Receives the server's own errors, from any thread.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -56,10 +56,10 @@ internal sealed class BotSeating
             fixedCounts[table] = BotsAt(table).Count();
     }
 
-    /// <summary>Seats a bot with that stack in every free place of a table whose keeper decides who plays there.</summary>
-    public void Fill(Table table, long stack)
+    /// <summary>Seats a bot with that stack in every free place, or in so many, of a table whose keeper decides who plays there.</summary>
+    public void Fill(Table table, long stack, int? most = null)
     {
-        foreach (var place in table.FreePlaces(null).ToList())
+        foreach (var place in table.FreePlaces(null).Take(most ?? int.MaxValue).ToList())
         {
             var absent = roster.Bots.Where(bot => !table.Occupants.Any(occupant => occupant.Account == bot.Account)).ToList();
             var (account, style) = absent[random.Next(absent.Count)];

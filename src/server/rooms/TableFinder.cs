@@ -40,7 +40,8 @@ internal sealed class TableFinder
             .ToList();
         var watching = wish.Flag("force_watcher");
         Refusal.Unless(offers.Count > 0, "table_not_found");
-        Refusal.Unless(watching || account.Chips >= offers[0].tables.MinBuyIn, "not_enough_chips");
+        // A tournament's tables are paid for in its own chips, which its keeper checks at the table.
+        Refusal.Unless(watching || offers[0].room.Group.Type != 0 || account.Chips >= offers[0].tables.MinBuyIn, "not_enough_chips");
 
         var unwanted = wish.Array("unwanted").OfType<JsonArray>().Select(location => string.Join('/', location)).ToHashSet();
         var table = offers.Where(offer => offer.tables.SmallBlind == offers[0].tables.SmallBlind)

@@ -39,7 +39,8 @@ internal sealed class Dealer(Floor floor, Table table)
     /// <summary>To be called after any change that may let a hand start, or leave nobody to see one.</summary>
     public void Wake()
     {
-        if (!table.Humans.Any())
+        // A keeper's hand is played to its end, since what was bet in it counts after the last human has gone.
+        if (!table.Humans.Any() && (Hand is null || table.Keeper is null))
             Clear();
         else if (Hand is null && pending is null)
             Wait(table.Timings.StartDelay, Deal);

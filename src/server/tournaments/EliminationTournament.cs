@@ -178,6 +178,13 @@ internal sealed class EliminationTournament : IChipKeeper
             Close();
             Ended?.Invoke(standings);
         }
+        else if (Stage == TournamentStage.Running && alive.All(account => account.IsBot))
+        {
+            // Nobody is left to see the rest, and the bots' places pay nobody.
+            alive.Clear();
+            Close();
+            Ended?.Invoke(standings);
+        }
     }
 
     void Finish(Account account, int place)
@@ -205,8 +212,11 @@ internal sealed class EliminationTournament : IChipKeeper
         floor.SeatChanged -= OnSeatChanged;
         floor.HandSettled -= OnHandSettled;
         Table.Broadcast("tournament_ended");
-        foreach (var bot in Table.Occupants.Where(occupant => occupant.Account.IsBot).ToList())
-            Table.Remove(bot);
+        if (Table.Dealer.Hand is null)
+        {
+            foreach (var bot in Table.Occupants.Where(occupant => occupant.Account.IsBot).ToList())
+                Table.Remove(bot);
+        }
         Table.Room.Tables.Remove(Table);
     }
 }

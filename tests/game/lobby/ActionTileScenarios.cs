@@ -41,12 +41,13 @@ public sealed class ActionTileScenarios
         game.WaitUntilReady();
         game.WaitUntil(() => Faces(game).Count == 2, 30, "both cash tournaments are shown");
         var royal = Tile(game, "royal_cup");
-        Assert.Equal((0u, 1u), Place(royal));
+        // The weekly series' big tile comes first.
+        Assert.Equal((1u, 1u), Place(royal));
 
         Add(game, new LobbyElement("friends", LobbyElementSizeVariant.Small, 42, null, new("private_tables_lobby_item"), null));
-        game.WaitUntil(() => Place(royal) == (1, 0), 10, "the royal cup moves down to the next block");
+        game.WaitUntil(() => Place(royal) == (2, 0), 10, "the royal cup moves down to the next block");
         Assert.Same(royal, Tile(game, "royal_cup"));
-        Assert.Equal((0u, 1u), Place(Tile(game, "friends")));
+        Assert.Equal((1u, 1u), Place(Tile(game, "friends")));
 
         Add(game, new LobbyElement("broken", LobbyElementSizeVariant.Small, 41, null, new("no_such_lobby_item"), null));
         HashSet<LobbyFailedElement> dummies = [];
@@ -54,8 +55,8 @@ public sealed class ActionTileScenarios
         game.WaitUntil(() => Dummies().Count == 0, 10, "the dummy goes");
         Assert.Single(dummies);
         game.Wait(1);
-        Assert.Equal((0u, 1u), Place(Tile(game, "friends")));
-        Assert.Equal((1u, 0u), Place(Tile(game, "royal_cup")));
+        Assert.Equal((1u, 1u), Place(Tile(game, "friends")));
+        Assert.Equal((2u, 0u), Place(Tile(game, "royal_cup")));
         Assert.Same(royal, Tile(game, "royal_cup"));
         game.Screenshot("lobby/actions-closed-up");
 

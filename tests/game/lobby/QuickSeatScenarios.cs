@@ -40,19 +40,18 @@ public sealed class QuickSeatScenarios
     }
 
     [Fact]
-    public void Without_a_weekly_series_the_tournament_button_offers_the_sit_and_go_tab_alone_with_the_served_entries()
+    public void The_tournament_button_offers_the_sit_and_go_entries_and_the_weekly_tournament_side_by_side()
     {
         using var game = Game.InLobby();
-        game.Allow("not supported by");
         game.Get<PopupRestoreService>().RegisterForRestore("weekly_popup_smartsit", "sng", 5, true, RestorePopupType.Undefined);
         game.Click("lobby.tournaments");
         var popup = game.WaitFor<WeeklySngVariantsPopup>();
         game.Screenshot("lobby/weekly-popup");
-        var (variant, presenter) = Assert.Single(popup.Variants);
-        Assert.IsType<SmartSitVariantPresenter>(presenter);
-        Assert.True(presenter.IsInitialized);
+        Assert.Equal(2, popup.Variants.Count);
+        var sitAndGo = Assert.IsType<SmartSitVariantPresenter>(popup.Variants[0].Presenter);
+        Assert.True(sitAndGo.IsInitialized);
         Assert.False(game.ShowsText(game.Text("smartsit.empty")));
-        Assert.True(presenter.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
-        Assert.True(presenter.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
+        Assert.True(sitAndGo.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
+        Assert.True(sitAndGo.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
     }
 }

@@ -1,0 +1,317 @@
+using Velloran.Server.Bots;
+using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
+using Velloran.Server.Tables;
+using Velloran.Server.Users;
+
+namespace Velloran.Server.Tournaments;
+
+/// <summary>
+/// The "weekly" series: one leaderboard tournament after another, each as long as <see cref="ServerOptions.WeeklyLength"/>, reckoned
+/// from the Unix epoch. A player buys tournament chips and plays them at the series' tables, whose stakes the client picks from its
+/// chips; they can buy again while registration is open. Play stops a little before the end, and at the end the places are paid
+/// into the balances, each player is told theirs by a notice, and the next tournament of the series is announced.
+/// </summary>
+internal sealed class WeeklySeries : IChipKeeper
+{
+    public const string SeriesId = "weekly";
+    public const int GroupType = 2;
+    public const int TopCount = 3;
+
+    /// <summary>The client looks for a table whose small blind lies between the chips over this and over 4000.</summary>
+    public const int MinSmallBlinds = 40;
+
+    public static readonly long[] Stakes = [5, 10, 25, 50, 100, 250, 500, 1_000, 2_500];
+    public static readonly long[] Prizes = [50_000, 25_000, 10_000];
+
+    /// <summary>Tournament chips, their price in chips, and when the offer stands (the wire's "first", "rejoin" or "always").</summary>
+    public static readonly (long Chips, long Cost, string Visibility)[] Entries =
+        [(2_000, 1_000, "first"), (10_000, 5_000, "first"), (40_000, 20_000, "always"), (2_000, 1_000, "rejoin")];
+
+    /// <summary>The house's regulars, who have bought in and hold these stacks from the start of each tournament.</summary>
+    static readonly long[] Regulars = [16_000, 9_000, 6_000, 3_500, 2_000];
+
+    readonly Floor floor;
+    readonly BotSeating bots;
+    readonly BotRoster roster;
+    readonly Notifications notifications;
+    readonly TimeSpan length;
+    readonly Dictionary<string, Leaderboard> tournaments = [];
+    readonly Dictionary<Occupant, Hand> lockedHands = [];
+    Account? leader;
+    IDisposable? playEnd, end, unlock;
+
+    public WeeklySeries(Floor floor, Catalogue catalogue, BotSeating bots, BotRoster roster, Notifications notifications)
+    {
+        (this.floor, this.bots, this.roster, this.notifications) = (floor, bots, roster, notifications);
+        length = floor.Server.Options.WeeklyLength;
+        Rooms = new RoomGroup(SeriesId, [.. Stakes.Select(blind => new TableGroup($"weekly_{blind}_5n", blind, 5, Speed.Normal))], Type: GroupType);
+        catalogue.Add(Rooms, Variant.Holdem, rooms: 1);
+        Current = Begin(Number(floor.Server.Now));
+        foreach (var room in Rooms.Rooms)
+            room.Tournament = () => Short(Current);
+
+        floor.TableOpened += table =>
+        {
+            if (table.Room.Group == Rooms)
+                table.Keeper = this;
+        };
+        floor.Visited += Tend;
+        floor.BetweenHands += Tend;
+        floor.HandSettled += report => Unlock(report.Table);
+
+        var routes = floor.Server.Routes;
+        routes.SessionStart.Add(_ => new { _sys = new { actions = new[] { Action(Current) } } });
+        routes.Api("/tournament/export", call => Export(Find(call.Text("tourn_id")), call.Account));
+        routes.Api("/tournament/shortstate", call => Brief(Find(call.Text("tourn_id")), call.Account));
+        routes.Api("/tournament/buy_chips", call => Buy(Find(call.Text("tourn_id")), call.Account, call.Int("variant")));
+    }
+
+    public RoomGroup Rooms { get; }
+    public Leaderboard Current { get; private set; }
+
+    bool IChipKeeper.Seats => floor.Server.Now < Current.PlayEnd;
+
+    long IChipKeeper.StackFor(Account account) => account.IsBot ? 0 : Current.ChipsOf(account);
+
+    void IChipKeeper.CheckBuyIn(Account account, long stack)
+    {
+        if (account.IsBot)
+            return;
+        Refusal.Unless(floor.Server.Now < Current.PlayEnd, TableRoutes.Forbidden);
+        Refusal.Unless(!Current.Locked.Contains(account), "tournament_locked");
+        Refusal.Unless(stack > 0 && stack <= Current.ChipsOf(account), "not_enough_chips");
+    }
+
+    void IChipKeeper.Settle(IReadOnlyList<(Occupant Occupant, Contender Player)> players)
+    {
+        foreach (var (occupant, player) in players.Where(entry => !entry.Occupant.Account.IsBot))
+        {
+            var account = occupant.Account;
+            Current.SetChips(account, player.Stack);
+            if (occupant.Table.Dealer.Hand is { } running && running.Players.Contains(player) && occupant.Contender is null)
+                Lock(occupant, running);
+            Tell(account);
+        }
+        FollowLeader();
+    }
+
+    /// <summary>The tournament chips that a player holds in the running tournament.</summary>
+    public long ChipsOf(Account account) => Current.ChipsOf(account);
+
+    static int Number(DateTimeOffset time, TimeSpan length) => (int)(time.ToUnixTimeSeconds() / (long)length.TotalSeconds);
+
+    int Number(DateTimeOffset time) => Number(time, length);
+
+    Leaderboard Find(string id) => tournaments.GetValueOrDefault(id) ?? throw new Refusal("tournament_not_found");
+
+    Leaderboard Begin(int number)
+    {
+        var tournament = new Leaderboard(number, DateTimeOffset.FromUnixTimeSeconds(number * (long)length.TotalSeconds), length);
+        tournaments[tournament.Id] = tournament;
+        foreach (var (bot, stack) in roster.Bots.Select(bot => bot.Account).Zip(Regulars))
+            tournament.Buy(bot, stack, stack / 2);
+        leader = null;
+        var server = floor.Server;
+        playEnd = server.After(tournament.PlayEnd - server.Now, StopPlay);
+        end = server.After(tournament.End - server.Now, Finish);
+        return tournament;
+    }
+
+    IEnumerable<Table> Tables => Rooms.Rooms.SelectMany(room => room.Tables);
+
+    void StopPlay()
+    {
+        foreach (var table in Tables)
+            table.Dealer.Halted = true;
+    }
+
+    void Finish()
+    {
+        var ended = Current;
+        foreach (var (account, place, prize) in ended.Close(PrizeOf))
+        {
+            if (account.IsBot)
+                continue;
+            if (prize > 0)
+                floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
+            notifications.Send(account, 26, new
+            {
+                data = new
+                {
+                    place,
+                    topn = TopCount,
+                    rewards = prize > 0 ? new { chips = prize } : null,
+                    tourn = Short(ended),
+                    locale_ident = SeriesId,
+                },
+            });
+            Tell(account);
+        }
+        Current = Begin(ended.Number + 1);
+        foreach (var table in Tables)
+        {
+            foreach (var human in table.Humans.Where(human => human.IsSeated).ToList())
+                table.Stand(human, StandReason.UserAction);
+            table.Dealer.Halted = false;
+        }
+        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+            peer.Push("social_action_border", new { started = true, action = Action(Current) });
+    }
+
+    static long PrizeOf(int place) => place >= 1 && place <= Prizes.Length ? Prizes[place - 1] : 0;
+
+    object Buy(Leaderboard tournament, Account account, int variant)
+    {
+        Refusal.Unless(tournament == Current && floor.Server.Now < tournament.RegistrationEnd, "registration_closed");
+        Refusal.Unless(variant >= 0 && variant < Entries.Length, "invalid_variant");
+        var (chips, cost, visibility) = Entries[variant];
+        var offered = visibility switch
+        {
+            "first" => !tournament.HasBought(account),
+            "rejoin" => tournament.HasBought(account) && tournament.ChipsOf(account) == 0,
+            _ => true,
+        };
+        Refusal.Unless(offered, "invalid_variant");
+        floor.Bank.Take(account, Currency.Chips, cost, Reason.Play);
+        tournament.Buy(account, chips, cost);
+        Tell(account);
+        FollowLeader();
+        return Brief(tournament, account);
+    }
+
+    object Brief(Leaderboard tournament, Account account) => new { bank = tournament.Bank, userstate = Standing(tournament, account) };
+
+    object Standing(Leaderboard tournament, Account account)
+    {
+        var place = tournament.PlaceOf(account);
+        var count = tournament.Ranking().Count;
+        var prize = tournament.IsOver
+            ? tournament.Results.FirstOrDefault(result => result.Account == account).Prize
+            : tournament.ChipsOf(account) > 0 ? PrizeOf(place) : 0;
+        return new
+        {
+            state = !tournament.Has(account) ? 0 : tournament.IsOver ? 2 : 1,
+            chips = tournament.ChipsOf(account),
+            locked = tournament.Locked.Contains(account),
+            position = place == 0 ? null : new { mine = place, cnt = count, perc = 100.0 * place / count },
+            supposed_award = new { chips = prize },
+            rewards = tournament.IsOver && tournament.Has(account) ? new { chips = prize } : null,
+        };
+    }
+
+    object Export(Leaderboard tournament, Account account) => Json.Merge(Json.Of(Short(tournament)), new
+    {
+        poker_type = Variant.Holdem,
+        is_weekly = true,
+        reg_stop = (long)(length * Leaderboard.RegistrationStop).TotalSeconds,
+        play_stop = (long)(length * Leaderboard.PlayStop).TotalSeconds,
+        version = 1,
+        userstate = Standing(tournament, account),
+        bank = tournament.Bank,
+        top_count = TopCount,
+        participate_cost = Entries.Select(entry => new
+        {
+            tourn_chips = entry.Chips,
+            cost = new object[] { "chips", entry.Cost },
+            visibility = entry.Visibility,
+        }),
+        reward = new { type = 1, bank_award_part = 0.5, amounts = PrizeTable() },
+        min_buyin_coef = MinSmallBlinds,
+    });
+
+    /// <summary>Pairs of the first place of a band and its prize; the band of place 0 is not shown.</summary>
+    static JsonArray PrizeTable()
+    {
+        var table = new JsonArray(0, new JsonObject());
+        for (var place = 1; place <= Prizes.Length; place++)
+        {
+            table.Add(place);
+            table.Add(new JsonObject { ["chips"] = Prizes[place - 1] });
+        }
+        table.Add(Prizes.Length + 1);
+        table.Add(new JsonObject());
+        return table;
+    }
+
+    object Short(Leaderboard tournament) => new
+    {
+        id = tournament.Id,
+        ident = SeriesId,
+        group = SeriesId,
+        weekly = true,
+        evtype = 1,
+        date_start = tournament.Start.ToUnixTimeSeconds(),
+        date_end = tournament.End.ToUnixTimeSeconds(),
+        previous = tournaments.ContainsKey($"w{tournament.Number - 1}") ? $"w{tournament.Number - 1}" : null,
+        winner = tournament == Current && leader is not null ? floor.Accounts.Export(leader) : null,
+    };
+
+    object Action(Leaderboard tournament) => new
+    {
+        id = tournament.ActionId,
+        ident = "tournament",
+        interval = new[] { tournament.Start.ToUnixTimeSeconds(), tournament.End.ToUnixTimeSeconds() },
+        action_status = 1,
+        config = new
+        {
+            room_group_id = Rooms.Id,
+            tourn = Short(tournament),
+            locale_ident = SeriesId,
+            config = new { ident = "weekly_looks" },
+        },
+    };
+
+    /// <summary>Tells a player their chips in the running tournament, under the key that names it.</summary>
+    void Tell(Account account) =>
+        floor.Bank.Announce(account, Reason.Play, new Dictionary<string, long> { [$"tourn_chips.{Current.Id}"] = Current.ChipsOf(account) });
+
+    void FollowLeader()
+    {
+        var first = Current.Ranking().FirstOrDefault();
+        if (first is null || first == leader)
+            return;
+        leader = first;
+        foreach (var human in Tables.SelectMany(table => table.Humans))
+            human.Push("tourn_winner_update", new { user = floor.Accounts.Export(first) });
+    }
+
+    // A player who left in the middle of a hand waits for it to end before they play again.
+    void Lock(Occupant occupant, Hand hand)
+    {
+        Current.Locked.Add(occupant.Account);
+        lockedHands[occupant] = hand;
+        floor.Peers.Push(occupant.Account, "lock_added", new { payload = new { tourn_id = Current.Id } });
+        unlock ??= floor.Server.Every(TimeSpan.FromSeconds(1), () => Unlock(table: null));
+    }
+
+    void Unlock(Table? table)
+    {
+        foreach (var (occupant, hand) in lockedHands.ToList())
+        {
+            if (occupant.Table.Dealer.Hand == hand && occupant.Table != table)
+                continue;
+            lockedHands.Remove(occupant);
+            Current.Locked.Remove(occupant.Account);
+            floor.Peers.Push(occupant.Account, "lock_released",
+                new { payload = new { tourn_id = Current.Id, tourn_chips = Current.ChipsOf(occupant.Account) } });
+        }
+        if (lockedHands.Count == 0)
+        {
+            unlock?.Dispose();
+            unlock = null;
+        }
+    }
+
+    // The company at a table of the series: a few bots, each with a hundred small blinds, broke ones replaced between hands.
+    void Tend(Table table)
+    {
+        if (table.Room.Group != Rooms)
+            return;
+        foreach (var broke in table.Seated.Where(seated => seated.Account.IsBot && seated.Stack == 0).ToList())
+            table.Remove(broke);
+        var missing = 3 - table.Seated.Count(seated => seated.Account.IsBot);
+        if (missing > 0)
+            bots.Fill(table, 100 * table.Group.SmallBlind, missing);
+    }
+}

@@ -1,0 +1,93 @@
+using Velloran.Server.Bots;
+
+namespace Velloran.Server.Tests.Tournaments;
+
+public class WeeklyTests
+{
+    // The stage's clock starts on the hour, and so does the first tournament of an hour-long series.
+    static readonly TimeSpan Hour = TimeSpan.FromHours(1);
+
+    [Fact]
+    public void A_weekly_tournament_sells_its_chips_seats_by_them_and_pays_the_places_at_its_end_before_the_next_begins()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrFold, weekly: Hour);
+        var player = stage.Player();
+        var id = TournamentOf(player);
+        var export = player.Post("/tournament/export", new { tourn_id = id });
+        Assert.Equal((0, 40, 4), ((int)export["userstate"]!["state"]!, (int)export["min_buyin_coef"]!, export["participate_cost"]!.AsArray().Count));
+
+        var bought = player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
+        Assert.Equal((1, 10_000L), ((int)bought["userstate"]!["state"]!, (long)bought["userstate"]!["chips"]!));
+        Assert.Equal(5_000, stage.Server.ChipsOf(player.UserId));
+        Assert.Equal("invalid_variant", (string?)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 })["code"]);
+        Assert.Equal("invalid_variant", (string?)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 3 })["code"]);
+
+        Sit(player, id, chips: 10_000);
+        Assert.Equal(10_000, player.Table.Stacks[player.UserId]);
+        stage.CallDown(player);
+        Assert.True(player.Inbox.Exists(message => message.Name == "user_update" && message.Body[$"tourn_chips.{id}"] is not null));
+
+        stage.Run(3600);
+        var notice = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!;
+        Assert.Equal((26, id), ((int)notice["type"]!, (string?)notice["data"]!["tourn"]!["id"]));
+        var place = (int)notice["data"]!["place"]!;
+        long prize = place switch { 1 => 50_000, 2 => 25_000, 3 => 10_000, _ => 0 };
+        Assert.Equal(prize, (long?)notice["data"]!["rewards"]?["chips"] ?? 0);
+        Assert.Equal(5_000 + prize, stage.Server.ChipsOf(player.UserId));
+        var next = player.Take("social_action_border")["action"]!;
+        Assert.Equal(id, (string?)next["config"]!["tourn"]!["previous"]);
+        Assert.Equal(2, (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["state"]!);
+    }
+
+    [Fact]
+    public void Leaving_in_mid_hand_locks_play_until_that_hand_is_over_on_every_hand_and_a_bust_may_buy_again()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrCall, weekly: Hour);
+        var player = stage.Player();
+        var id = TournamentOf(player);
+        player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 0 });
+
+        for (var hand = 0; hand < 2; hand++)
+        {
+            Sit(player, id, chips: player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["chips"]!.GetValue<long>());
+            stage.RunUntil(() => player.Table.MyTurn is not null);
+            player.Ask("table_leave", null, "table_leaved");
+            Assert.Equal(id, (string?)player.Take("lock_added")["payload"]!["tourn_id"]);
+            Assert.True((bool)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["locked"]!);
+            Assert.Equal("tournament_locked", Refused(player, id));
+            stage.Await(player, "lock_released");
+            Assert.False((bool)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["locked"]!);
+        }
+
+        stage.Server.Bots.Play = BotPlay.AllIn;
+        Sit(player, id, chips: player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["chips"]!.GetValue<long>());
+        stage.RunUntil(() =>
+        {
+            if (player.Table.MyTurn is { } turn)
+                player.Move(new[] { 4, 2, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+            return player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["chips"]!.GetValue<long>() == 0;
+        });
+        Assert.Equal("invalid_variant", (string?)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 0 })["code"]);
+        Assert.Equal(2_000, (long)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 3 })["userstate"]!["chips"]!);
+    }
+
+    static string TournamentOf(RawClient player) =>
+        (string)player.Post("/social/start")["_sys"]!["actions"]!.AsArray().Single(action => (string?)action!["ident"] == "tournament")!
+            ["config"]!["tourn"]!["id"]!;
+
+    static void Sit(RawClient player, string id, long chips)
+    {
+        var wish = new { game_type = "2", poker_type = "0", tourn = id, min_small_blind = $"{chips / 4000}", max_small_blind = $"{chips / 40}" };
+        var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
+        Assert.Equal(chips, (long)dest["enter_chips"]!);
+        player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
+        var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
+        player.Ask("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] }, "room_table_entered");
+    }
+
+    static string Refused(RawClient player, string id)
+    {
+        var dest = player.Ask("table_switch", new { game_type = "2", poker_type = "0", tourn = id }, "table_switched")["jump"]!["dest"]!;
+        return player.Refused("table_enter", new { table = $"{dest["table"]![1]}-{dest["table"]![2]}", place = dest["place"], enter_chips = 1 });
+    }
+}
