@@ -6,9 +6,9 @@ using Velloran.Bench.Play;
 namespace Velloran.Bench.Ui;
 
 /// <summary>
-/// A frame of a nine-seat table in play, drawn on the software OpenGL window, with the players as flat pictures or as 3D figures:
-/// the figures may cost at most twice as much. They share a few milliseconds of each frame, so on this renderer each figure moves
-/// at a fraction of the frame rate.
+/// A frame of a nine-seat table in play, drawn on the software OpenGL window: flat, with the players as pictures, or in 3D, the table
+/// lit in its room and the players as 3D figures. The 3D table may cost at most twice as much. The room is drawn again only when it
+/// moves; the figures share a few milliseconds of each frame, so on this renderer each figure moves at a fraction of the frame rate.
 /// </summary>
 public class AvatarTableBenchmarks
 {

@@ -17,16 +17,28 @@ internal static class DecorView
         return [canvas.With(new PokerScene3D { _enableRoots = [room] }).With(proxy)];
     }
 
+    /// <summary>
+    /// The table, in 3D while the players are 3D figures and flat otherwise, and the figures of the players, which stand over
+    /// either. The figures slide with the flat table in a block of their own behind the 3D one.
+    /// </summary>
     public static Node Build(Felt felt)
     {
         var table = new TableObjects();
+        var flat = Make.Box("FlatTable",
+                Table(felt),
+                Make.Box("Neighbours", [.. Sides.Select(side => Neighbour(felt, side))]).Hidden().View(out var neighbours))
+            .View(out var flatView);
         var content = Make.Box("Furniture",
-            Table(felt),
-            Make.Box("Neighbours", [.. Sides.Select(side => Neighbour(felt, side))]).Hidden().View(out var neighbours),
+            flat,
             table.Shared(Body("DealerBody", TableLayout.Dealer)),
             table.PerSeat("Body", place => Body("Body", TableLayout.Seats[place])));
-        var node = Block(table, out var block, content);
-        block._slaveTableView = neighbours;
+        var figures = Block(table, out var figuresBlock, content);
+        figuresBlock._slaveTableView = neighbours;
+
+        var scene = Room3D.Scene(felt, out var view, out var neighbour).View(out var sceneView);
+        var mode = new TableDecorModePresenter { _flatTable = flatView, _scene = sceneView };
+        var node = Make.Box("Block", scene.Fill(), figures.Fill(), table.Shared(Make.Box("Mode").With(mode)))
+            .With(new TableBlock { _tableBlockView = view, _slaveTableView = neighbour, _mainProvider = table.Provider, SlaveBlock = figuresBlock });
         return node;
     }
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Engine.Rendering;
+
+/// <summary>
+/// Shows what a camera sees as a part of the interface, for a scene that seldom changes: it draws again only when it takes a new
+/// size or is told that the scene has changed, and in every other frame shows its last picture.
+/// </summary>
+public sealed class StillCameraView : Graphic
+{
+    private const int MaxPixels = 4096;
+
+    private readonly Camera _camera;
+    private RenderTexture? _texture;
+    private bool _stale = true;
+
+    public StillCameraView(Camera camera) => (_camera, IsHitTarget) = (camera, false);
+
+    /// <summary>Raised with the view's new size, in its own units, before it draws at that size.</summary>
+    public event Action<Vector2>? Resized;
+
+    /// <summary>How many times the camera has drawn.</summary>
+    public int Drawings { get; private set; }
+
+    /// <summary>The scene has changed: the next frame draws it again.</summary>
+    public void Redraw() => _stale = true;
+
+    protected override void OnRectResized()
+    {
+        base.OnRectResized();
+        if (Bounds.IsEmpty)
+            return;
+        _camera.Aspect = Bounds.Width / Bounds.Height;
+        Resized?.Invoke(Bounds.Size);
+        _stale = true;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _stale = true;
+    }
+
+    protected override void Draw(Painter painter, Color tint)
+    {
+        if (GraphicsDevice.Current is null || !_camera.IsActiveAndEnabled || Bounds.IsEmpty)
+            return;
+
+        var density = Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1;
+        var pixels = Vector2.Clamp(Vector2.Round(Bounds.Size * density), Vector2.One, new Vector2(MaxPixels));
+        if (_texture?.Size != pixels)
+        {
+            Destroy(_texture);
+            _texture = new RenderTexture((int)pixels.X, (int)pixels.Y);
+            _stale = true;
+        }
+        if (_stale || _texture.Buffer is { IsLost: true })
+        {
+            (_camera.Target, _stale) = (_texture, false);
+            _camera.Render();
+            Drawings++;
+        }
+        painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Destroy(_texture);
+    }
+}
