@@ -3,6 +3,7 @@ using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Playback;
 using Velloran.Views.Lobby.CashTournaments;
+using Velloran.Views.Lobby.Rounds;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
 using Velloran.Views.Table.Chips;
@@ -54,6 +55,7 @@ internal static class TableScreenView
             hand,
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
+            NRoundsViews.AtTable(),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

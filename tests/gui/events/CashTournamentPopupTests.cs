@@ -42,7 +42,8 @@ public sealed class CashTournamentPopupTests : IDisposable
         Assert.Contains("2 / 9", _rig.Host.Texts());
         _rig.Picture("events/cash-popup");
 
-        popup.Node.Require<CashTournamentPresenter>().Uninit();
+        _rig.Popups.CloseAll();
+        _rig.Host.Step(2);
         popup = Open(cup);
         Assert.Equal([false, false, false], Filling(popup, 1));
         Assert.Contains("Pick a table, sit down and double the chips that you brought. Each table gives its stars once, and the stars add up to prizes.",

@@ -39,10 +39,7 @@ internal sealed class CashTournamentViews : ViewList
                 EventKit.Text(out popup._popupSubTitle, Style.Heading.Wrapped),
                 EventKit.Text(out popup._popupDescription, Style.Paragraph.Left)).Flex(),
             EventKit.Timer(out popup._timer)).AlignItems(Align.Center);
-        var quests = Kit.Row([.. items.Select(item => item.Flex())]).Named("Quests");
-        var radio = new NumericalRadioGroup();
-        popup._radioGroup = radio;
-        quests.Radio(radio, [.. items.Select((item, index) => ((uint)index, (ToggleAbstract)item.Require<EffectToogle>()))]);
+        var quests = EventKit.Choices(popup._radioGroup = new NumericalRadioGroup(), items);
         popup._itemPresenters = [.. items.Select(item => item.Require<QuestVariantItemPresenter>())];
 
         var totals = Kit.CenteredRow(
@@ -67,12 +64,11 @@ internal sealed class CashTournamentViews : ViewList
         var item = new QuestVariantItemPresenter();
         var stars = Stars(out var scores);
         item._scoresPresenter = scores;
-        var card = Kit.Card(Kit.Lines(
+        return EventKit.Choice("Quest", 200,
                 EventKit.Text(out item._itemTitle, Style.Heading.Centered.Wrapped),
                 EventKit.Text(out item._priceLocalizator, Style.Body.Gold.Centered),
-                stars).Flex())
-            .Named("Quest").Height(200).AlignItems(Align.Center).With(item);
-        return card.Selectable(new EffectToogle(), Theme.ControlRadius);
+                stars)
+            .With(item);
     }
 
     /// <summary>A row of stars with an animator each.</summary>

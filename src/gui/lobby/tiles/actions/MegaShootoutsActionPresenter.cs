@@ -15,6 +15,7 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
     internal BasePokerView _descriptionView = null!;
 
     [Inject] private readonly MegaShootoutsService _megashootoutService = null!;
+    [Inject] private readonly MegashootoutGuiService _guiService = null!;
 
     private MegaShootout? _megaShootoutAction;
 
@@ -42,6 +43,12 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
         base.UninitInternal();
         _megashootoutService.OnMegashootoutChanged -= HandleChanged;
         _timerPresenter.CancelTimer();
+    }
+
+    protected override void HandleElementClickChecked()
+    {
+        if (_megaShootoutAction is { } action)
+            _guiService.ShowPopup(action);
     }
 
     protected override void HandleRequirementsUpdated(bool satisfied) =>

@@ -1,5 +1,6 @@
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Core.Application.Localization;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tournaments.Rounds;
@@ -15,6 +16,8 @@ public sealed class NRoundsActionPresenter : TemporaryGameActionPresenterAbstrac
     internal ComponentLocalizatorBase _nameLabel = null!;
     internal AbstractCurrencyPresenter _rewardsChips = null!;
     internal BasePokerView _rewardsContainer = null!;
+
+    [Inject] private readonly IFallbackPopupService _popupService = null!;
 
     private PokerLocaleModelBuilder? _locale;
 
@@ -34,4 +37,7 @@ public sealed class NRoundsActionPresenter : TemporaryGameActionPresenterAbstrac
     }
 
     protected override void HandleRequirementsUpdated(bool satisfied) => _rewardsContainer.IsVisible = satisfied;
+
+    protected override void HandleElementClickChecked() =>
+        _popupService.OpenPopup<ParametricPopup<string>, string>(Action.Id, NRoundsFallbacks.PopupMain, Action.Id);
 }

@@ -1,0 +1,29 @@
+using Velloran.Core.Application.Rounds;
+
+namespace Velloran.Gui.Lobby.Rounds;
+
+/// <summary>The round that an N-rounds table plays, out of the rounds of its event.</summary>
+public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
+{
+    internal ComponentLocalizatorBase _componentLocalizator = null!;
+
+    [Inject] private readonly NRoundsService _service = null!;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _service.OnNRoundsTableEntered += UpdateRound;
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        UpdateRound(default);
+    }
+
+    private void UpdateRound(NRoundsTableEnteredEventArgs entered)
+    {
+        if (_service.TryGetRoundData(out var round))
+            _componentLocalizator.SetKeyWithParams("nrounds.table_round", round.CurrentRound, round.TotalRounds);
+    }
+}
