@@ -40,6 +40,12 @@ public static class Display
     /// <summary>How a phone is to turn the picture. A window ignores it.</summary>
     public static ScreenOrientation Orientation { get; set; }
 
+    /// <summary>The part of the screen that nothing covers, in pixels; the whole screen unless the host says otherwise.</summary>
+    public static Rect? SafeArea { get; set; }
+
+    /// <summary>Where the screen has holes or notches, in pixels. A desktop window has none.</summary>
+    public static IReadOnlyList<Rect> Cutouts { get; set; } = [];
+
     /// <summary>Frames a second that the screen can show.</summary>
     public static float RefreshRate { get; set; } = 60;
 

@@ -7,7 +7,8 @@ namespace Velloran.App.Root.Installers;
 /// <summary>The asset storage and its caches.</summary>
 internal sealed class ResourceSystemInstaller : IContainerInstaller
 {
-    private const int CacheSyncSize = 2_000_000;
+    /// <summary>How many bytes of a cached file are read at once; the console may change it for the next start.</summary>
+    public static int CacheSyncSize { get; set; } = 2_000_000;
 
     public void InstallTo(DiContainer container)
     {

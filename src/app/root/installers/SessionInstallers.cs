@@ -1,4 +1,6 @@
+using Velloran.App.Console;
 using Velloran.Core.Infrastructure.Retries;
+using Velloran.Engine.Developer;
 using OldLogs = Velloran.Framework.Logging.Legacy;
 
 namespace Velloran.App.Root.Installers;
@@ -54,5 +56,7 @@ internal sealed class InitSystemInstaller : IContainerInstaller
     {
         container.BindInterfaces<InitializationService>();
         container.BindInterfaces<InitDataProvider>();
+        container.Bind<DevConsole>();
+        container.BindInterfaces<MobileConsoleCommandsInitializer>();
     }
 }

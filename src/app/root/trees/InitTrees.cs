@@ -25,7 +25,11 @@ public static class InitTrees
         Timed<InitPreloadBundlesCommand>(),
         Timed<ShowLoadingGUICommand>(),
         Timed<DynamicFontInitCommand>(),
+        .. DeveloperTools(),
     ];
+
+    /// <summary>The console and the developer menu, in a developer's run only.</summary>
+    private static ICommandInfo[] DeveloperTools() => GameApp.IsDevelopmentBuild ? [Step<InitDevControlCommand>()] : [];
 
     private static ICommandInfo[] SignIn() =>
     [

@@ -5,6 +5,7 @@ using Velloran.Engine.Assets;
 namespace Velloran.Core.Application.Environments;
 
 /// <summary>What differs from build to build and does not belong in code: the running package, hosts and tokens.</summary>
+/// <param name="TestPages">Full https addresses that a developer's run fetches to check that its requests get through.</param>
 public sealed record BuildSettings(
     string ApplicationIdentifier,
     string StaticHost,
@@ -14,7 +15,8 @@ public sealed record BuildSettings(
     string LogProject,
     IReadOnlyDictionary<string, string> GuestClientTokens,
     IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution,
-    IReadOnlyDictionary<string, string>? AdKeys = null)
+    IReadOnlyDictionary<string, string>? AdKeys = null,
+    IReadOnlyList<string>? TestPages = null)
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 
