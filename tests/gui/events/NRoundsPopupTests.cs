@@ -100,23 +100,9 @@ public sealed class NRoundsPopupTests : IDisposable
     private NRoundsGameAction Cup(uint currentRound, bool registered, bool ended = false)
     {
         var now = _rig.Service<IDateProvider>().GetCurrentTime();
-        return new(
-            new IdentIDModel("cup", "ev_sitngo_nrounds"),
+        return EventData.Rounds("cup",
             ended ? new TimePeriod(now.AddDays(-2), now.AddHours(-1)) : new TimePeriod(now.AddHours(-1), now.AddDays(2)),
-            null, "cup", 1, currentRound, registered,
-            [Round(1, 1_000), Round(2, 10_000), Round(3, 100_000)],
-            PokerType.Holdem,
-            [new CurrencyDataReward(CurrencyData.GetChipsData(500_000))],
-            new PokerLocaleModel([], []),
-            hidden: false);
-    }
-
-    private static TableGroup Round(uint round, long buyIn)
-    {
-        var settings = new PropertyContainer<IGameSettings>(
-            new NRoundsSettings(round, 3, CurrencyData.GetChipsData(buyIn), new Dictionary<uint, IEnumerable<IMobileReward>>(), false));
-        var stakes = new TableSettings(default, false, new(CurrencyDataType.Chips, 1000, 5000), new(CurrencyData.GetChipsData(10)), 3,
-            default, 1, "cards", "chips", null, null, 1000);
-        return new TableGroup(new($"round{round}", $"round{round}"), settings, stakes);
+            currentRound, registered,
+            [EventData.Round("round1", 1, 1_000), EventData.Round("round2", 2, 10_000), EventData.Round("round3", 3, 100_000)]);
     }
 }

@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Localization;
 using Velloran.Core.Application.MultiEvents;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Tournaments.MultiEvents;
 
 namespace Velloran.Gui.Lobby.Tiles.Actions;
@@ -12,6 +13,7 @@ public sealed class MultiEventActionPresenter : TemporaryGameActionPresenterAbst
     internal IReadOnlyList<BasePokerView> _icons = [];
 
     [Inject] private readonly MultiEventService _multiEventService = null!;
+    [Inject] private readonly IFallbackPopupService _popupService = null!;
 
     protected override void InitInternal()
     {
@@ -25,6 +27,9 @@ public sealed class MultiEventActionPresenter : TemporaryGameActionPresenterAbst
         base.UninitInternal();
         _multiEventService.MultiEventChanged -= HandleChanged;
     }
+
+    protected override void HandleElementClickChecked() =>
+        _popupService.OpenPopup<ParametricPopup<string>, string>(Action.Id, MultiEventFallbacks.MultiEventPopup, Action.Id);
 
     private void HandleChanged(MultiEventChangedEvent change) => Refresh();
 
