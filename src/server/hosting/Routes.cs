@@ -11,6 +11,9 @@ internal sealed class Routes
     /// <summary>The reply to "/social/start".</summary>
     public Shares SessionStart { get; } = new();
 
+    /// <summary>What "/user/info" tells of a player beyond the user record, as the asking player may see it: (owner, viewer).</summary>
+    public List<Func<Account, Account, object?>> UserInfo { get; } = [];
+
     /// <summary>The "ack" that greets a player on every backend.</summary>
     public Shares Greeting { get; } = new();
 

@@ -40,7 +40,11 @@ internal sealed class Profiles
 
         var routes = server.Routes;
         routes.SessionStart.Add(account => new { rename = new { min_interval = RenameIntervalSeconds, last_date = LastRenamed(account) } });
-        routes.Api("/user/info", call => new { user = accounts.Export(accounts.Get(call.Text("id"))) });
+        routes.Api("/user/info", call =>
+        {
+            var owner = accounts.Get(call.Text("id"));
+            return new { user = routes.UserInfo.Aggregate(accounts.Export(owner), (user, share) => Json.Merge(user, share(owner, call.Account))) };
+        });
         routes.Api("/user/export", call =>
             new { users = call.List("users").Select(accounts.Find).OfType<Account>().Select(accounts.Export) });
         routes.Api("/user/guest/get_avatar_list", _ =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
@@ -5,6 +6,7 @@ using Velloran.Gui.Social.Profile.Aliases;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
+using Velloran.Gui.Social.ProfileInfo;
 
 namespace Velloran.Scenarios.Social;
 
@@ -61,6 +63,7 @@ public sealed class ProfileScenarios
         game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
         Assert.True(popup._profileEyeButton.IsVisible && popup._aliasButton.IsVisible);
         Assert.False(popup._profileOptionsButton.IsVisible || popup._to3dSwitchButtonView.IsVisible);
+        Assert.Equal(2, popup._topScrollPresenter.ElementCount);
         game.Screenshot("social/profile-other");
 
         game.Click("Eye");
@@ -92,6 +95,40 @@ public sealed class ProfileScenarios
         game.WaitForText(game.Text("lobby.popup.cant_remove_gift"));
         var cell = Rows()[2].Elements.First();
         game.WaitUntil(() => cell.Data?.Gift?.State == Core.Model.Social.Gifts.ActiveGiftState.Active);
+    }
+
+    [Fact]
+    public void The_strip_over_the_statistics_shows_the_awards_first_then_the_newest_gifts_which_open_from_it()
+    {
+        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        game.Server.Award(game.Me, "weekly_1", "sng_1");
+        game.Server.Treat(game.Me, respects: 0, gifts: 3);
+        game.Wait(30);
+        game.Restart();
+        game.SignIn();
+        game.Click("Profile");
+        var popup = game.WaitFor<ProfilePopupPresenter>();
+        game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
+        Assert.Equal(3, popup._topScrollPresenter.ElementCount);
+        game.Screenshot("social/profile-top-loyalty");
+
+        var strip = game.Host.Find("ProfileInfo/Viewport");
+        game.Host.Drag(strip, new Vector2(-600, 0));
+        game.Wait(1);
+        var tiles = Stage.FindAll<ProfileTopAchievementElement>();
+        Assert.Equal(2, tiles.TakeWhile(tile => tile.ImageUrl?.Contains("achievesV2") == true).Count());
+        Assert.Equal(1, popup._topScrollPresenter._pager.CurrentIndex);
+        game.Screenshot("social/profile-top-achievements");
+
+        game.Host.Drag(strip, new Vector2(-600, 0));
+        game.Wait(1);
+        var gifts = Stage.FindAll<ProfileTopGiftsPresenter>().Single()._gifts;
+        Assert.Equal(3, gifts.Count(gift => gift.Data?.Gift is not null));
+        var starts = gifts.TakeWhile(gift => gift.Data?.Gift is not null).Select(gift => gift.Data!.Gift!.Lifetime.StartDate).ToList();
+        Assert.Equal(starts.OrderDescending(), starts);
+        game.Screenshot("social/profile-top-gifts");
+        game.Click(gifts[0]);
+        game.WaitFor<GiftDetailsPopupPresenter>();
     }
 
     [Fact]

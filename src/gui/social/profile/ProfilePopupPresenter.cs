@@ -7,6 +7,7 @@ using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Profile.Stats;
+using Velloran.Gui.Social.ProfileInfo;
 
 namespace Velloran.Gui.Social.Profile;
 
@@ -24,6 +25,7 @@ public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresente
     internal ButtonPresenterAbstract _profileOptionsButton = null!;
     internal ButtonPresenterAbstract _profileEyeButton = null!;
     internal ButtonPresenterAbstract _aliasButton = null!;
+    internal ProfileInfoScrollerPresenter _topScrollPresenter = null!;
     internal HeatUserLeaguePresenter? _leaguePresenter;
     internal PopupSoundPresenter? _soundOpenClose;
 
@@ -82,6 +84,7 @@ public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresente
         var own = _user.IsMe;
         _profileOptionsButton.IsVisible = _to3dSwitchButtonView.IsVisible = _saviourView.IsVisible = own;
         _profileEyeButton.IsVisible = _aliasButton.IsVisible = !own;
+        _topScrollPresenter.SetElementVisibility(0, own);
         _leaguePresenter?.SetTargetUser(userId);
         SetUserToTabs();
     }

@@ -30,6 +30,11 @@ internal sealed class GiftShop
         GiftPictures.Register(routes);
         routes.Api("/gift/list", _ => new { gifts = GiftCatalogue.All.Select(GiftCatalogue.Wire) });
         routes.Api("/user/gifts", Page);
+        routes.UserInfo.Add((owner, viewer) => new
+        {
+            gifts = Select($"SELECT {Columns} FROM gifts WHERE receiver = $1 AND removed IS NULL ORDER BY id DESC LIMIT $2", owner.Id, Newest)
+                .Select(gift => Wire(gift, viewer)),
+        });
         routes.Command("/gift/remove", call => Remove(call.Account, call.Text("ugift")));
         routes.Api("/gift/present", call =>
         {
@@ -58,6 +63,9 @@ internal sealed class GiftShop
         /// <summary>Not even the receiver knows who gave it.</summary>
         Anonymous,
     }
+
+    /// <summary>How many of a player's newest gifts the profile shows beside the paged list.</summary>
+    const int Newest = 10;
 
     /// <summary>Gives the giver and the receiver.</summary>
     public event Action<Account, Account>? Given;

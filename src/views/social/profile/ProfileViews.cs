@@ -4,9 +4,11 @@ using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Main;
 using Velloran.Gui.Social.Profile.Stats;
+using Velloran.Gui.Social.ProfileInfo;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Views.Art;
 using Velloran.Views.Foundation.Accounts;
+using Velloran.Views.Social.ProfileInfo;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.SeatMenus;
 
@@ -17,6 +19,7 @@ internal sealed class ProfileViews : ViewList
 {
     internal const float Width = 1640, Height = 980;
     private const float SideWidth = 560;
+    private const float TopPageWidth = 940, TopPageHeight = 200;
 
     public ProfileViews() : base(BundleGroup.Social)
     {
@@ -26,7 +29,7 @@ internal sealed class ProfileViews : ViewList
     private static Node Popup()
     {
         var popup = new ProfilePopupPresenter { _tabs = new ProfileRadioGroup() };
-        var stats = StatsPage(out popup._profile, out var saviour);
+        var stats = StatsPage(out popup._profile, out var saviour, out popup._topScrollPresenter);
         var achievements = ProfileListViews.AchievementsPage(out popup._achievements);
         var gifts = ProfileListViews.GiftsPage(out popup._gifts);
         var history = ProfileHistoryViews.HistoryPage(out popup._history);
@@ -56,13 +59,15 @@ internal sealed class ProfileViews : ViewList
         return node;
     }
 
-    private static Node StatsPage(out StatTabPagePresenter page, out BasePokerView saviour)
+    private static Node StatsPage(out StatTabPagePresenter page, out BasePokerView saviour, out ProfileInfoScrollerPresenter topScroll)
     {
         page = new StatTabPagePresenter();
         var view = new StatTabPageView();
         var text = Kit.Plain("", Style.Body.Left.Wrapped).Set<Label>(label => label.LineSpacing = 1.5f).Out(out Label statsLabel);
         var statsScroll = Kit.Scroll(text).Out(out ScrollView scroll).Flex();
-        var stats = Make.Column(16, statsScroll).Flex().View(out view.StatsContainer);
+        var top = ProfileInfoViews.TopPages(TopPageWidth, TopPageHeight, out page._scrollElements);
+        topScroll = top.Require<ProfileInfoScrollerPresenter>();
+        var stats = Make.Column(16, top, statsScroll).Flex().View(out view.StatsContainer);
         var side = Make.Column(24,
                 UserPanel(out page._profilePresenter, view),
                 Buttons(out page._profileButtonsPresenter, out saviour))

@@ -13,6 +13,7 @@ using Velloran.Core.Model.Users.Statistics;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Profile.Main;
+using Velloran.Gui.Social.ProfileInfo;
 using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
 
 namespace Velloran.Gui.Social.Profile.Stats;
@@ -23,6 +24,7 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
     internal ProfileButtonsPresenter _profileButtonsPresenter = null!;
     internal UserProfilePresenter _profilePresenter = null!;
     internal SimpleTextViewBase _statsText = null!;
+    internal List<ProfileTopScrollElementPresenterAbstract> _scrollElements = [];
 
     [Inject] private readonly IConfigsService _configsService = null!;
     [Inject] private readonly IDataGetter<MobileUser> _userDataGetter = null!;
@@ -52,10 +54,14 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
     {
         base.InitInternal();
         _profileButtonsPresenter.Init();
+        foreach (var element in _scrollElements)
+            element.Init();
     }
 
     protected override void UninitInternal()
     {
+        foreach (var element in _scrollElements)
+            element.Uninit();
         _profileButtonsPresenter.Uninit();
         base.UninitInternal();
     }
@@ -81,6 +87,8 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
             return;
         }
 
+        foreach (var element in _scrollElements)
+            element.SetUser(_user);
         _statsText.SetText(BuildText(_user));
         ShowSpinner(false);
         _statView?.ShowStatContent();
