@@ -38,8 +38,12 @@ internal static class Figures
             6 * Statistics.Median(bare));
         Row("Nine-seat table in play: mean frame", "ms", Get("table.mean"), "2 x gradient and 120 labelled cards", 2 * Get("floor.mean"));
         Row("Nine-seat table in play: 99th percentile", "ms", Get("table.p99"), "a 60th of a second", FrameBudget);
+        Row("Nine-seat table, 3D figures: mean frame", "ms", Get("table3d.mean"), "2 x gradient and 120 labelled cards",
+            2 * Get("floor.mean"));
+        Row("Nine-seat table, 3D figures: 99th percentile", "ms", Get("table3d.p99"), "a 60th of a second", FrameBudget);
         Row("Idle lobby: allocated a frame", "B", Get("idle.lobby.bytes"), "1 KB", 1024);
         Row("Idle table: allocated a frame", "B", Get("idle.table.bytes"), "1 KB", 1024);
+        Row("Idle table, 3D figure: allocated a frame", "B", Get("idle.table3d.bytes"), "1 KB", 1024);
         Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);

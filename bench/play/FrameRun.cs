@@ -1,8 +1,11 @@
 using System.Numerics;
+using Velloran.Core.Application.Avatars;
+using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Framework.Net.Transport;
+using Velloran.Gui.Avatars;
 using Velloran.Scenarios;
 using Velloran.TestSupport;
 using Velloran.Views;
@@ -27,11 +30,14 @@ internal static class FrameRun
         Report.Note("renderer", screen.Renderer);
         // The machine's load changes while the table plays, so the floor is drawn before and after it.
         var floor = Floor(screen);
-        Table(screen);
+        Table(screen, figures: false);
+        floor.AddRange(Floor(screen));
+        Table(screen, figures: true);
         floor.AddRange(Floor(screen));
         Put("floor", floor);
         IdleLobby(screen);
-        IdleTable(screen);
+        IdleTable(screen, figures: false);
+        IdleTable(screen, figures: true);
     }
 
     /// <summary>One full-screen gradient and 120 labelled cards, all of them moving.</summary>
@@ -59,9 +65,12 @@ internal static class FrameRun
         static Vector2 Place(int index) => new(64 + index % 12 * 152, 80 + index / 12 * 96);
     }
 
-    private static void Table(GlScreen screen)
+    /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
+    private static void Table(GlScreen screen, bool figures)
     {
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, options: Timed);
+        if (figures)
+            ShowFigures(game, seated: 8);
         screen.Show();
         // A hand in long frames draws each picture once and compiles what the table runs, so that the timed hand shows its pace.
         game.Host.FrameLength = WarmingFrame;
@@ -70,7 +79,12 @@ internal static class FrameRun
         screen.Frames.Clear();
         for (var hand = 0; hand < HandsTimed; hand++)
             game.CallDown();
-        Put("table", screen.Frames);
+        Put(figures ? "table3d" : "table", screen.Frames);
+        if (figures)
+        {
+            screen.Hide();
+            return;
+        }
 
         List<double> delays = [];
         for (var click = 0; click < ClicksTimed; click++)
@@ -97,10 +111,19 @@ internal static class FrameRun
     }
 
     /// <summary>Seated alone, waiting for others.</summary>
-    private static void IdleTable(GlScreen screen)
+    private static void IdleTable(GlScreen screen, bool figures)
     {
         using var game = Scenarios.Game.Seated(bots: 0);
-        MeasureIdle(game, screen, "table");
+        if (figures)
+            ShowFigures(game, seated: 1);
+        MeasureIdle(game, screen, figures ? "table3d" : "table");
+    }
+
+    /// <summary>Players who have taken up the avatars see a figure at every seat.</summary>
+    private static void ShowFigures(Scenarios.Game game, int seated)
+    {
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.WaitUntil(() => Stage.FindAll<Avatar3DPresenter>().Count(body => body.HasModel) >= seated);
     }
 
     private static void MeasureIdle(Scenarios.Game game, GlScreen screen, string what)

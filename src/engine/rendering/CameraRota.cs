@@ -4,19 +4,26 @@ namespace Velloran.Engine.Rendering;
 
 /// <summary>
 /// Camera views that take turns to draw anew, as many in each frame as fit in a share of the frame's time, the longest waiting
-/// first; the others show their last picture. A view that has no picture yet always draws.
+/// first; the others show their last picture. Only views whose picture has changed wait for a turn, and a view that has no picture
+/// yet always draws.
 /// </summary>
 public sealed class CameraRota(double millisecondsPerFrame)
 {
-    private readonly LinkedList<CameraView> _queue = [];
+    /// <summary>
+    /// Drawing is queued and done while the frame is finished, so now and then a drawing is waited for, which tells what one costs.
+    /// </summary>
+    private const int DrawingsBetweenMeasures = 16;
+
+    private readonly List<CameraView> _queue = [];
     private readonly HashSet<CameraView> _turns = [];
     private long _frame = -1;
     private double _cost;
+    private int _drawings;
 
     internal void Join(CameraView view)
     {
         if (!_queue.Contains(view))
-            _queue.AddFirst(view);
+            _queue.Insert(0, view);
     }
 
     internal void Leave(CameraView view) => _queue.Remove(view);
@@ -28,20 +35,30 @@ public sealed class CameraRota(double millisecondsPerFrame)
             _frame = FrameTime.FrameCount;
             _turns.Clear();
             var turns = _cost > 0 ? Math.Max(1, (int)(millisecondsPerFrame / _cost)) : _queue.Count;
-            foreach (var waiting in _queue.Where(waiting => waiting.IsActiveAndEnabled).Take(turns))
-                _turns.Add(waiting);
+            for (var i = 0; i < _queue.Count && _turns.Count < turns; i++)
+            {
+                if (_queue[i] is { IsActiveAndEnabled: true } waiting && waiting.WantsPicture())
+                    _turns.Add(waiting);
+            }
         }
         return _turns.Contains(view);
     }
 
-    /// <summary>Times a view's drawing, which then waits at the back.</summary>
-    internal void Draw(CameraView view, Action draw)
+    /// <summary>Draws a view's camera, which then waits at the back.</summary>
+    internal void Draw(CameraView view, Camera camera)
     {
+        var measures = _drawings++ % DrawingsBetweenMeasures == 0;
+        if (measures)
+            GraphicsDevice.Current?.Finish();
         var started = Stopwatch.GetTimestamp();
-        draw();
-        var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        _cost = _cost == 0 ? spent : _cost * 0.8 + spent * 0.2;
+        camera.Render();
+        if (measures)
+        {
+            GraphicsDevice.Current?.Finish();
+            var spent = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            _cost = _cost == 0 ? spent : _cost * 0.7 + spent * 0.3;
+        }
         if (_queue.Remove(view))
-            _queue.AddLast(view);
+            _queue.Add(view);
     }
 }

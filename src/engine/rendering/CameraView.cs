@@ -4,17 +4,23 @@ using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Rendering;
 
-/// <summary>Shows what a camera sees as a part of the interface, drawn anew at the screen's density whenever it is painted.</summary>
+/// <summary>
+/// Shows what a camera sees as a part of the interface, at the screen's density. The camera draws anew only when its picture has
+/// changed; until then the view shows the last one.
+/// </summary>
 public sealed class CameraView : Graphic
 {
     private const int MaxPixels = 4096;
 
     private readonly Camera _camera;
+    private readonly CameraSight _sight = new();
     private RenderTexture? _texture;
+    private long _lookedAt = -1;
+    private bool _wantsPicture;
 
     public CameraView(Camera camera) => (_camera, IsHitTarget) = (camera, false);
 
-    /// <summary>Shares the drawing time with other views; without one the camera draws in every frame.</summary>
+    /// <summary>Shares the drawing time with other views; without one the camera draws whenever its picture changes.</summary>
     public CameraRota? Rota
     {
         get;
@@ -23,6 +29,18 @@ public sealed class CameraView : Graphic
             field = value;
             value?.Join(this);
         }
+    }
+
+    /// <summary>Whether the picture on show is out of date, as of this frame.</summary>
+    internal bool WantsPicture()
+    {
+        if (_lookedAt != FrameTime.FrameCount)
+        {
+            _lookedAt = FrameTime.FrameCount;
+            var changed = _sight.HasChanged(_camera, Pixels);
+            _wantsPicture = changed || _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
+        }
+        return _wantsPicture;
     }
 
     protected override void OnRectResized()
@@ -37,9 +55,7 @@ public sealed class CameraView : Graphic
         if (GraphicsDevice.Current is null || !_camera.IsActiveAndEnabled || Bounds.IsEmpty)
             return;
 
-        // The canvas's density, not the node's: a view that is being scaled must not ask for a new texture in every frame.
-        var density = Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1;
-        var pixels = Vector2.Clamp(Vector2.Round(Bounds.Size * density), Vector2.One, new Vector2(MaxPixels));
+        var pixels = Pixels;
         var fresh = _texture?.Size != pixels;
         if (_texture is null || fresh)
         {
@@ -47,10 +63,15 @@ public sealed class CameraView : Graphic
             _texture = new RenderTexture((int)pixels.X, (int)pixels.Y);
         }
         (_camera.Target, _camera.Aspect) = (_texture, Bounds.Width / Bounds.Height);
-        if (Rota is not { } rota)
-            _camera.Render();
-        else if (fresh || rota.HasTurn(this))
-            rota.Draw(this, _camera.Render);
+        if (WantsPicture() && (Rota is not { } rota || fresh || rota.HasTurn(this)))
+        {
+            if (Rota is null || fresh)
+                _camera.Render();
+            else
+                Rota.Draw(this, _camera);
+            _sight.Drawn();
+            _wantsPicture = false;
+        }
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
     }
 
@@ -60,4 +81,8 @@ public sealed class CameraView : Graphic
         Rota?.Leave(this);
         Destroy(_texture);
     }
+
+    // The canvas's density, not the node's: a view that is being scaled must not ask for a new texture in every frame.
+    private Vector2 Pixels => Vector2.Clamp(
+        Vector2.Round(Bounds.Size * (Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1)), Vector2.One, new Vector2(MaxPixels));
 }

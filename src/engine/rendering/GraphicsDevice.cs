@@ -13,11 +13,14 @@ public sealed class GraphicsDevice
 
     private readonly ScenePass _scene;
     private readonly PicturePass _pictures;
+    private readonly Blit _blit;
+    private (FrameBuffer Buffer, Rect Area) _passTarget;
 
     private GraphicsDevice(GL gl, GRContext? skia)
     {
         (Gl, Skia, Uploads) = (gl, skia, new Uploads(gl));
         (_scene, _pictures) = (new ScenePass(gl, Uploads), new PicturePass(gl));
+        _blit = BlitPass;
         Samples = Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
         skia?.ResetContext();
     }
@@ -50,12 +53,20 @@ public sealed class GraphicsDevice
             buffer.Begin(area, camera.Background);
             _scene.Draw(camera);
             buffer.Resolve(area);
-            RenderPipeline.RunPasses((shader, material, pass) => _pictures.Draw(buffer, area, shader, material, pass));
+            _passTarget = (buffer, area);
+            RenderPipeline.RunPasses(_blit);
         }
         finally
         {
+            _passTarget = default;
             Gl.BindVertexArray(0);
             Skia?.ResetContext();
         }
     }
+
+    /// <summary>Waits until everything drawn so far is finished, as a measure of what it costs.</summary>
+    internal void Finish() => Gl.Finish();
+
+    private void BlitPass(PictureShader shader, Material material, int pass) =>
+        _pictures.Draw(_passTarget.Buffer, _passTarget.Area, shader, material, pass);
 }

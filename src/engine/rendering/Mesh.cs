@@ -21,6 +21,7 @@ public sealed record BlendShape(string Name, Func<Vector3, Vector3> Deform)
 public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
 {
     private readonly Dictionary<string, Mesh> _deformed = [];
+    private Vector4[]? _reach;
 
     public ReadOnlySpan<MeshVertex> Vertices => vertices;
 
@@ -31,6 +32,12 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
     public IReadOnlyList<Matrix4x4> BindPoses { get; init; } = [];
 
     public IReadOnlyList<BlendShape> BlendShapes { get; init; } = [];
+
+    /// <summary>
+    /// For each bone that carries a vertex, a sphere round the vertices that it carries: centre in x, y and z, radius in w. A mesh
+    /// without bones has its one sphere; a bone that carries nothing has a radius below 0.
+    /// </summary>
+    internal ReadOnlySpan<Vector4> Reach => _reach ??= MeasureReach();
 
     /// <summary>Weights change when a figure is dressed and not while it moves, so each combination is baked once.</summary>
     internal Mesh Deformed(float[] weights)
@@ -45,6 +52,36 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
             _deformed[key] = baked = new Mesh([.. vertices.Select(vertex => vertex with { Position = Move(vertex.Position) })], triangles);
         }
         return baked;
+    }
+
+    private Vector4[] MeasureReach()
+    {
+        var bones = 0;
+        foreach (var vertex in vertices)
+            bones = Math.Max(bones, (int)Math.Max(vertex.Weight.First, vertex.Weight.Second) + 1);
+        var (low, high) = (new Vector3[bones], new Vector3[bones]);
+        Array.Fill(low, new Vector3(float.PositiveInfinity));
+        Array.Fill(high, new Vector3(float.NegativeInfinity));
+        foreach (var vertex in vertices)
+        {
+            foreach (var bone in Carriers(vertex.Weight))
+                (low[bone], high[bone]) = (Vector3.Min(low[bone], vertex.Position), Vector3.Max(high[bone], vertex.Position));
+        }
+        var reach = new Vector4[bones];
+        for (var bone = 0; bone < bones; bone++)
+            reach[bone] = low[bone].X <= high[bone].X ? new((low[bone] + high[bone]) / 2, 0) : new(0, 0, 0, -1);
+        foreach (var vertex in vertices)
+        {
+            foreach (var bone in Carriers(vertex.Weight))
+            {
+                var centre = reach[bone].AsVector3();
+                reach[bone].W = MathF.Max(reach[bone].W, Vector3.Distance(centre, vertex.Position));
+            }
+        }
+        return reach;
+
+        static int[] Carriers(BoneWeight weight) =>
+            weight.Blend > 0 && (int)weight.Second != (int)weight.First ? [(int)weight.First, (int)weight.Second] : [(int)weight.First];
     }
 
     protected override void Release()

@@ -22,7 +22,7 @@ internal sealed unsafe class GlProgram
             .Select(index => gl.GetActiveUniform(_program, (uint)index, out _, out _))];
     }
 
-    public IReadOnlyList<string> Uniforms { get; }
+    public string[] Uniforms { get; }
 
     public void Use() => _gl.UseProgram(_program);
 

@@ -25,8 +25,11 @@ internal sealed class PicturePass(GL gl)
         if (!_programs.TryGetValue(shader, out var program))
             _programs[shader] = program = Compile(shader);
         program.Use();
-        foreach (var name in program.Uniforms.Except(["image", "area"]))
-            program.Set(name, material.HasKeyword(name) ? 1 : material.GetFloat(name));
+        foreach (var name in program.Uniforms)
+        {
+            if (name is not ("image" or "area"))
+                program.Set(name, material.HasKeyword(name) ? 1 : material.GetFloat(name));
+        }
         program.Set("pass", pass);
         program.Set("aspect", (float)buffer.Width / buffer.Height);
         var size = new Vector4(buffer.Width, buffer.Height, buffer.Width, buffer.Height);

@@ -11,13 +11,14 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private readonly HashSet<GlProgram> _prepared = [];
     private readonly List<MeshRenderer> _solid = [];
     private readonly List<MeshRenderer> _seeThrough = [];
-    private readonly List<Light> _lights = [];
+    private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
 
     public void Draw(Camera camera)
     {
-        foreach (var root in camera.Subject is { } subject ? [subject] : camera.Node.Scene?.Roots ?? [])
-            Collect(root);
+        _contents.Gather(camera);
+        foreach (var renderer in _contents.Renderers)
+            (renderer.Material!.HasKeyword(Finish.TransparentKeyword) ? _seeThrough : _solid).Add(renderer);
         try
         {
             gl.Enable(EnableCap.DepthTest);
@@ -30,7 +31,8 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
             gl.Enable(EnableCap.Blend);
             gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
             gl.DepthMask(false);
-            foreach (var renderer in _seeThrough.OrderByDescending(one => Vector3.DistanceSquared(one.Node.Position, camera.Node.Position)))
+            SortFarToNear(camera.Node.Position);
+            foreach (var renderer in _seeThrough)
             {
                 var behind = renderer.Material!.IsAdditive ? BlendingFactor.One : BlendingFactor.OneMinusSrcAlpha;
                 gl.BlendFuncSeparate(BlendingFactor.One, behind, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
@@ -39,30 +41,28 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         }
         finally
         {
+            _contents.Clear();
             _solid.Clear();
             _seeThrough.Clear();
-            _lights.Clear();
             _prepared.Clear();
+        }
+    }
+
+    // Stable, so that see-through things at one distance keep their order from one picture to the next; there are few of them.
+    private void SortFarToNear(Vector3 eye)
+    {
+        for (var i = 1; i < _seeThrough.Count; i++)
+        {
+            var (moving, distance) = (_seeThrough[i], Vector3.DistanceSquared(_seeThrough[i].Node.Position, eye));
+            var j = i;
+            for (; j > 0 && Vector3.DistanceSquared(_seeThrough[j - 1].Node.Position, eye) < distance; j--)
+                _seeThrough[j] = _seeThrough[j - 1];
+            _seeThrough[j] = moving;
         }
     }
 
     private static Vector4 Linear(Color color, float strength = 1) =>
         new Vector4(color.R * color.R, color.G * color.G, color.B * color.B, 0) * strength;
-
-    private void Collect(Node node)
-    {
-        if (!node.ActiveSelf)
-            return;
-        for (var i = 0; i < node.Components.Count; i++)
-        {
-            if (node.Components[i] is MeshRenderer { Enabled: true, Mesh: not null, Material: { } material } renderer)
-                (material.HasKeyword(Finish.TransparentKeyword) ? _seeThrough : _solid).Add(renderer);
-            else if (node.Components[i] is Light { Enabled: true, Intensity: > 0 } light)
-                _lights.Add(light);
-        }
-        for (var i = 0; i < node.Children.Count; i++)
-            Collect(node.Children[i]);
-    }
 
     private void Draw(MeshRenderer renderer, Camera camera)
     {
@@ -93,9 +93,9 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         Span<Vector4> places = stackalloc Vector4[Light.MaxPerCamera];
         Span<Vector4> colors = stackalloc Vector4[Light.MaxPerCamera];
         places.Fill(Vector4.UnitY);
-        for (var i = 0; i < Math.Min(_lights.Count, Light.MaxPerCamera); i++)
+        for (var i = 0; i < Math.Min(_contents.Lights.Count, Light.MaxPerCamera); i++)
         {
-            var light = _lights[i];
+            var light = _contents.Lights[i];
             var isLamp = light.Range > 0;
             places[i] = isLamp ? new(light.Node.Position, 1) : new(Vector3.Transform(Vector3.UnitZ, light.Node.Rotation), 0);
             colors[i] = Linear(light.Color, light.Intensity) with { W = isLamp ? 1 / (light.Range * light.Range) : 0 };

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering;
+
+namespace Velloran.Engine.Tests.Rendering;
+
+public sealed class CameraSightTests
+{
+    private static readonly Vector2 Pixels = new(200, 200);
+
+    /// <summary>A ball a unit wide, four units in front of the camera: a unit is about 93 pixels across the picture.</summary>
+    public sealed class Set
+    {
+        public Set()
+        {
+            Root = new Node("Set");
+            Camera = new Node("Camera", Root).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = Root });
+            Light = new Node("Light", Root).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+            Ball = new Node("Ball", Root).Add(new MeshRenderer(new MeshBuilder().Ball(default, 0.5f).Build(), Finish.Lit(Color.White)));
+        }
+
+        public Node Root { get; }
+
+        public Camera Camera { get; }
+
+        public Light Light { get; }
+
+        public MeshRenderer Ball { get; }
+    }
+
+    public static TheoryData<string, Action<Set>, bool> Changes => new()
+    {
+        { "nothing", _ => { }, false },
+        { "a slide of a tenth of a pixel", set => set.Ball.Node.LocalPosition = new(0.1f / 93, 0, 0), false },
+        { "a slide of two pixels", set => set.Ball.Node.LocalPosition = new(2f / 93, 0, 0), true },
+        { "a turn of a hundredth of a degree", set => set.Ball.Node.LocalEulerAngles = new(0, 0.01f, 0), false },
+        { "a turn of two degrees", set => set.Ball.Node.LocalEulerAngles = new(0, 2, 0), true },
+        { "a blink of the eye", set => set.Ball.Node.LocalScale = new(1, 0.2f, 1), true },
+        { "another colour", set => set.Ball.Material!.Color = Color.Hex(0xE2606A), true },
+        { "another mesh", set => set.Ball.Mesh = new MeshBuilder().Ball(default, 0.5f).Build(), true },
+        { "a hidden ball", set => set.Ball.Node.SetActive(false), true },
+        { "a dimmer light", set => set.Light.Intensity = 0.5f, true },
+        { "a light that turns", set => set.Light.Node.LookAt(new(0, 1, 0)), true },
+        { "a camera that moves a little", set => set.Camera.Node.LocalPosition += new Vector3(0.0001f, 0, 0), true },
+        { "another background", set => set.Camera.Background = Color.White, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_picture_is_drawn_again_only_when_what_the_camera_sees_visibly_changes(string change, Action<Set> make, bool redraws)
+    {
+        using var host = new HeadlessHost();
+        var set = new Set();
+        host.Add(set.Root);
+        var sight = new CameraSight();
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        sight.Drawn();
+        Assert.False(sight.HasChanged(set.Camera, Pixels));
+
+        make(set);
+        Assert.True(redraws == sight.HasChanged(set.Camera, Pixels), change);
+        Assert.True(redraws == sight.HasChanged(set.Camera, Pixels), $"{change}, seen twice");
+        sight.Drawn();
+        Assert.False(sight.HasChanged(set.Camera, Pixels), $"{change}, once drawn");
+    }
+
+    [Fact]
+    public void Small_shifts_add_up_until_they_show()
+    {
+        using var host = new HeadlessHost();
+        var set = new Set();
+        host.Add(set.Root);
+        var sight = new CameraSight();
+        sight.HasChanged(set.Camera, Pixels);
+        sight.Drawn();
+
+        var drawings = 0;
+        for (var step = 1; step <= 100; step++)
+        {
+            set.Ball.Node.LocalPosition = new Vector3(step * 0.1f / 93, 0, 0);
+            if (sight.HasChanged(set.Camera, Pixels))
+            {
+                sight.Drawn();
+                drawings++;
+            }
+        }
+        Assert.InRange(drawings, 15, 25);
+    }
+}
