@@ -11,7 +11,7 @@ internal static class Sfx
 
     private static readonly int[][] LoungeChords = [[50, 60, 65, 69], [43, 59, 64, 65], [48, 59, 62, 64], [45, 60, 64, 67]];
 
-    public static IReadOnlyList<AudioClip> All { get; } = [.. Interface(), .. Table(), .. Celebrations(), .. Games()];
+    public static IReadOnlyList<AudioClip> All { get; } = [.. Interface(), .. Table(), .. Celebrations(), .. Games(), .. SlotMachine()];
 
     private static readonly Dictionary<string, AudioClip> ByName = All.ToDictionary(clip => clip.Name);
 
@@ -90,6 +90,16 @@ internal static class Sfx
         Synth.Clip("scratch_lose", 0.8f, Quiet, s => s.Run(0, 0.17, 0.35, 67, 66, 62)),
         Synth.Clip("swap_tickets", 0.25f, Quiet, s => s.Card(0).Card(0.12)),
         Synth.Clip("swap_tickets_2", 0.3f, Quiet, s => s.Swish(0, 0.16, 3000, 1200).Card(0.16)),
+    ];
+
+    private static AudioClip[] SlotMachine() =>
+    [
+        Synth.Clip("slots_handle", 0.45f, Normal, s => s.Knock(0, 0.6).Swish(0.02, 0.3, 1800, 500).Knock(0.3, 1.2)),
+        Synth.Clip("slots_spin", 0.48f, Quiet, s => s.Repeat(8, i => s.Knock(i * 0.06, 0.25).Swish(i * 0.06, 0.05, 2600, 1800, 0.3)),
+            loop: true),
+        .. Takes("slots_hit", 3, 0.3f, (s, take) => s.Knock(0, 1.4).Chime(0.02, 74 + 4 * take, 0.25, 0.5)),
+        Synth.Clip("slots_win", 1.4f, Loud, s => s.Run(0, 0.07, 0.5, 72, 76, 79, 84, 88).Coins(0.35, 14, 0.9)),
+        Synth.Clip("daily_bonus_open", 0.9f, Normal, s => s.Swish(0, 0.3, 600, 2400).Run(0.25, 0.08, 0.5, 79, 84, 88, 91)),
     ];
 
     /// <summary>Variations of one sound, numbered from 1, so that it does not tire the ear.</summary>

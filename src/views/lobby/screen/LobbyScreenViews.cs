@@ -40,12 +40,18 @@ internal sealed class LobbyScreenViews : ViewList
         var header = Kit.HeaderBar(
             UserPanel(out lobby._profilePresenter),
             Make.Box("Banners", BannerViews.Holder(RotatingBannerType.LobbyTop).Size(440, 88)).Flex(),
-            Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins),
+            RewardTarget(Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins)),
             Bank(),
             Kit.IconButton(Icons.Settings, out var settings).Named("Settings"));
         lobby._settingsButton = settings;
         return header;
     }
+
+    /// <summary>Where the rewards that a popup collects fly to.</summary>
+    private static Node RewardTarget(Node balances) => balances.Layer(out var layer).With(new FlyRewardTargetPresenter
+    {
+        _rewardTypeTargetsList = [.. new[] { "chips", "coins", "respects" }.Select(currency => new RewardTypeTargetParams(currency, layer))],
+    });
 
     private static Node UserPanel(out UserProfilePresenter profile)
     {

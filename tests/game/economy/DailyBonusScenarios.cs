@@ -1,0 +1,42 @@
+using Velloran.Core.Application.DailyBonuses;
+using Velloran.Core.Model.Currency;
+using Velloran.Gui.Economy.DailyBonus;
+using Velloran.Gui.Table.Seats;
+using static Velloran.Gui.Economy.DailyBonus.DailyBonusProgressSegmentPresenter;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class DailyBonusScenarios
+{
+    [Fact]
+    public void A_broke_player_collects_the_daily_bonus_and_sits_down_again_with_the_server_s_balance()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 0);
+        game.Server.RenewDailyBonus(game.Me);
+        var bonus = game.Get<DailyBonusService>();
+        game.WaitUntil(() => Mine(game) == 0 && bonus.IsBonusAvailable);
+
+        var banner = game.WaitFor<DailyBonusBannerPresenter>();
+        game.Screenshot("economy/daily-bonus-banner");
+        game.Click(banner);
+        var popup = game.WaitFor<DailyBonusPopup>();
+        Assert.Equal([State.Current, State.Future, State.Future, State.Future, State.Future], popup._segments.Select(day => day.Shown));
+        game.WaitForText(game.Text("popup_DailyBonus_first"));
+        game.Screenshot("economy/daily-bonus");
+
+        game.Click("daily_bonus.collect");
+        game.WaitUntil(() => !game.Shows<DailyBonusPopup>());
+        Assert.False(bonus.IsBonusAvailable);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 2_000 && Mine(game) == 2_000);
+        Assert.Equal(1, game.Server.CallsTo("/notification/apply"));
+
+        game.Click("lobby.play_now");
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && Mine(game) == game.Server.ChipsOf(game.Me));
+        Assert.False(game.Get<DailyBonusService>().IsBonusAvailable);
+    }
+
+    private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Velloran.Core.Application.Slots;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Economy.Slots;
+using Velloran.Gui.Economy.Slots;
+using Velloran.Gui.Lobby.Tiles;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class SlotScenarios
+{
+    [Fact]
+    public void The_lever_spins_the_drums_which_stop_left_to_right_before_the_balance_shows_the_server_s()
+    {
+        using var game = Game.InLobby();
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+
+        // A new player has free spins, and the machine offers them first.
+        Assert.True(slots.SelectedOptions!.IsFreeSpin);
+        Pull(game, popup, 0.5f);
+        Assert.False(popup.SpinInProgress);
+        Pull(game, popup, 0.51f);
+        Assert.True(popup.SpinInProgress);
+        game.WaitUntil(() => game.Server.FreeSpinsOf(game.Me)["lucky"] == 2);
+
+        // Chips: the bet leaves the shown balance at once, and the server's balance shows once the last drum has stopped.
+        game.WaitUntil(() => !popup.SpinInProgress);
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, CurrencyType: var currency } && currency == CurrencyDataType.Chips);
+        var before = Shown(popup);
+        var bet = slots.SelectedOptions!.RateData.LongValue;
+        game.Click(popup._bankButton._applyButton);
+        Assert.True(popup.SpinInProgress);
+        Assert.Equal(before - bet, Shown(popup));
+        var drums = popup._drumsView.Drums;
+        game.WaitUntil(() => slots.GetLastResult() is not null, what: "the server has decided");
+        var decided = game.Host.Clock.GetUtcNow();
+        game.Wait(0.6);
+        Assert.All(drums, drum => Assert.True(drum.IsRolling));
+        game.Screenshot("economy/slots-spinning");
+
+        var stops = new List<TimeSpan>();
+        game.WaitUntil(() =>
+        {
+            while (stops.Count < drums.Count && !drums[stops.Count].IsRolling)
+                stops.Add(game.Host.Clock.GetUtcNow() - decided);
+            if (stops.Count < drums.Count)
+                Assert.Equal(before - bet, Shown(popup));
+            return stops.Count == drums.Count;
+        });
+        Assert.InRange(stops[0].TotalMilliseconds, 1200, 1500);
+        Assert.True(stops[0] < stops[1] && stops[1] < stops[2], string.Join(", ", stops));
+        game.WaitUntil(() => Shown(popup) == game.Server.ChipsOf(game.Me));
+        game.Screenshot("economy/slots-stopped");
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && Mine(game) == game.Server.ChipsOf(game.Me));
+    }
+
+    /// <summary>Drags the lever down to a share of its travel and lets go.</summary>
+    private static void Pull(Game game, SlotMachinePopupPresenter popup, float share)
+    {
+        var slider = popup._handle._slider;
+        var (track, grip) = (slider.Node.Rect.ScreenBounds, slider.Handle!.ScreenBounds);
+        var down = Math.Abs(track.Max.Y - grip.Center.Y) > Math.Abs(track.Min.Y - grip.Center.Y) ? 1 : -1;
+        var travel = (track.Size.Y - grip.Size.Y) * share * down;
+        game.Host.Drag(grip.Center, grip.Center + new Vector2(0, travel));
+        game.Wait(0.5);
+    }
+
+    private static long Shown(SlotMachinePopupPresenter popup) => popup.ShownCurrency.GetCurrency().GetCurrency(CurrencyDataType.Chips).LongValue;
+
+    private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+}
