@@ -5,7 +5,7 @@ public sealed class MonkeyTests
     /// <summary>Views of screens that are still to be built. Each leaves this list as its screen comes, and the monkey meets it.</summary>
     private static readonly string[] UnbuiltViews =
     [
-        "scratchers_popup", "scratchers_glow", "bank_screen", "bank_too_many_recievers_user_item",
+        "bank_screen", "bank_too_many_recievers_user_item",
         "heat_screen", "smartsit_popup_common", "support_popup", "support_popup_chat_line",
         "social_popup_tops", "social_tops_leader", "social_tops_sidebar_button", "social_tops_winner", "social_popup_invite_buddies",
         "social_buddies_invite_row", "social_popup_buddies_jump_confirmation", "social_banner_incomming_buddie_request", "social_popup_profile",

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Velloran.Core.Application.Scratchers;
+using Velloran.Core.Model.Currency;
+using Velloran.Gui.Economy.Scratchers;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class ScratchCardScenarios
+{
+    [Fact]
+    public void A_card_is_scratched_by_dragging_and_its_prize_reaches_the_balance_also_after_a_restart()
+    {
+        using var game = Game.InLobby();
+        game.Server.RigScratchCards(25_000);
+        game.ClickText(game.Text("lobby.tile.scratchers.title"));
+        var popup = game.WaitFor<ScratchersPopup>();
+
+        // With 10,000 chips the dearest ticket that the player can pay for is silver's.
+        Assert.Equal("1", popup.SelectedLeague);
+        game.Screenshot("economy/scratch-cards-buy");
+        game.Click(popup._buyNewTicketConfirmation._applyButton);
+        var cards = game.Get<MobileScratchersGUIService>();
+        game.WaitUntil(() => cards.IsSimulationRunning("1") && game.Server.ChipsOf(game.Me) == 5_000);
+
+        // A stroke along the top row wipes the foil where it passes and gives the cells that it crosses their prizes; as it ends,
+        // they open.
+        var (from, to) = (Middle(popup, 0) - new Vector2(30, 0), Middle(popup, 2) + new Vector2(30, 0));
+        game.Host.Hover(from);
+        game.Host.MouseDown();
+        for (var step = 1; step <= 12; step++)
+            game.Host.Hover(Vector2.Lerp(from, to, step / 12f));
+        Assert.All([0, 1, 2], position => Assert.True(popup.CellAt(position).DataSet));
+        Assert.InRange(popup.CellAt(1).Coverage, 0.3f, 0.9f);
+        Assert.Equal(1, popup.CellAt(4).Coverage);
+        game.Screenshot("economy/scratch-cards-stroke");
+        game.Host.MouseUp();
+        game.Wait(1);
+        Assert.All([0, 1, 2], position => Assert.True(popup.CellAt(position).Coverage < 0.1f));
+        Assert.False(popup.CellAt(4).DataSet);
+
+        // The fourth cell decides the card at the latest, if the third did not: a winning one keeps the rest covered and locked.
+        if (cards.IsSimulationRunning("1"))
+            Drag(game, popup, 4, 4);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 30_000 && Chips(game) == 30_000);
+        game.WaitUntil(() => popup._resultView.IsVisible && popup._winView.IsVisible);
+        var unscratched = Enumerable.Range(0, 9).Where(position => cards.GetCellState("1", position) is { Scratched: false }).ToList();
+        Assert.All(unscratched, position => Assert.True(popup.CellAt(position).ScratchLocked));
+        game.Screenshot("economy/scratch-cards-won");
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && Chips(game) == game.Server.ChipsOf(game.Me));
+        Assert.Equal(30_000, Chips(game));
+    }
+
+    [Fact]
+    public void A_tap_scratches_a_spot_only_and_an_idle_newcomer_is_offered_the_cards()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.SignIn();
+        game.Click("Tutorial/Overlay/Catcher");
+        game.ClickText(game.Text("avatar_ads.later"));
+
+        // The cards wait for a player who has been idle for a while.
+        var popup = game.WaitFor<ScratchersPopup>(seconds: 900);
+        Assert.Equal("1", popup.SelectedLeague);
+        game.Click(popup._buyNewTicketConfirmation._applyButton);
+        var cards = game.Get<MobileScratchersGUIService>();
+        game.WaitUntil(() => cards.IsSimulationRunning("1"));
+
+        game.Host.Click(popup.CellAt(4).Node.Rect.ScreenBounds.Center);
+        game.Wait(2);
+        Assert.True(popup.CellAt(4).DataSet);
+        Assert.InRange(popup.CellAt(4).Coverage, 0.7f, 0.99f);
+        Assert.All([0, 1, 2, 3, 5, 6, 7, 8], position => Assert.Equal(1, popup.CellAt(position).Coverage));
+    }
+
+    /// <summary>Drags from the middle of one cell to the middle of another, by their positions in reading order.</summary>
+    private static void Drag(Game game, ScratchersPopup popup, int from, int to)
+    {
+        game.Host.Drag(Middle(popup, from) - new Vector2(30, 0), Middle(popup, to) + new Vector2(30, 0));
+        game.Wait(1);
+    }
+
+    private static Vector2 Middle(ScratchersPopup popup, int position) => popup.CellAt(position).Node.Rect.ScreenBounds.Center;
+
+    private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+}
