@@ -3,6 +3,7 @@ using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Playback;
 using Velloran.Views.Lobby.CashTournaments;
+using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Lobby.Rounds;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
@@ -56,6 +57,7 @@ internal static class TableScreenView
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
             NRoundsViews.AtTable(),
+            HeatBarViews.TableBar(out _).At(Align.TopRight, -32, -128),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

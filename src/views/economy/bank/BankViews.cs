@@ -4,6 +4,7 @@ using Velloran.Gui.Economy.Bank.Exchange;
 using Velloran.Gui.Economy.Bank.Items;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Views.Art;
+using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Economy.Bank;
@@ -34,7 +35,9 @@ internal sealed class BankViews : ViewList
         var coins = CurrencyPage();
         var exchange = BankExchangeView.Page(out var exchangePage);
         var root = Kit.Screen(
-            Kit.Header("bank.title", out var back, Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._currencyView)),
+            Kit.Header("bank.title", out var back,
+                HeatBarViews.BankWidget(out _),
+                Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._currencyView)),
             Make.Box("Title",
                     Kit.Text(out var title, Style.Heading.Bold.Centered).Fill(Insets.Symmetric(32, 0)))
                 .Height(80).Background(Surfaces.Well(22)).View(out screen._titleBackView),

@@ -48,7 +48,7 @@ internal sealed class HeatPopupViews : ViewList
             Line(out status._lineAsk, "heat.bonus.ask"), Line(out status._lineBack, "heat.bonus.back"),
             Line(out status._lineQuest, "heat.bonus.quest")).View(out status._linesView);
         var node = Kit.Columns(
-                Kit.Column(Kit.Spotlight(badge, height: 220), Kit.Text("", out var name, Style.Title.Centered), ribbon)
+                Kit.Column(Kit.Spotlight(badge, height: 220), Kit.Text("", out var name, Style.Title.Centered), HeatBarViews.Bar(out _), ribbon)
                     .AlignItems(Align.Center).Width(560),
                 Kit.Column(Kit.Text("heat.first", out var first, Style.Paragraph), lines).Flex())
             .Named("Status").With(status);
