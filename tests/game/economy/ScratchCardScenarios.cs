@@ -67,6 +67,10 @@ public sealed class ScratchCardScenarios
         var cards = game.Get<MobileScratchersGUIService>();
         game.WaitUntil(() => cards.IsSimulationRunning("1"));
 
+        // A card in play glows here and there, to say where to scratch.
+        game.WaitFor<ScratchersGlowPresenter>(seconds: 5);
+        game.WaitUntil(() => !game.Shows<ScratchersGlowPresenter>(), seconds: 2);
+
         game.Host.Click(popup.CellAt(4).Node.Rect.ScreenBounds.Center);
         game.Wait(2);
         Assert.True(popup.CellAt(4).DataSet);

@@ -12,6 +12,9 @@ public sealed class ScratchersCellPresenter : PokerBasePresenter, IManualInitial
     public const int SubDivYCount = 10;
     public const int SyncAnimationSteps = 15;
 
+    /// <summary>The least number of segments in which an animated opening walks its path.</summary>
+    private const int AnimationSteps = 60;
+
     private static readonly GridSquare _divVector = new(SubDivXCount, SubDivYCount);
 
     internal ScratchingView _view = null!;
@@ -111,14 +114,21 @@ public sealed class ScratchersCellPresenter : PokerBasePresenter, IManualInitial
         Reset();
     }
 
+    /// <remarks>A long frame is walked in short steps, so that the path keeps its turns and leaves no foil at the corners.</remarks>
     protected override void OnFrame()
     {
         if (!_animated || !IsInitialized)
             return;
+        var from = _animationTime > 0 ? 1 - _timeLeft / _animationTime : 1;
         _timeLeft = Math.Clamp(_timeLeft - FrameTime.Delta, 0, _animationTime);
-        var next = PathAt(_animationTime > 0 ? 1 - _timeLeft / _animationTime : 1);
-        ScratchLocal(_lastAnimationPosition, next, _scratchRadius, particles: true);
-        _lastAnimationPosition = next;
+        var to = _animationTime > 0 ? 1 - _timeLeft / _animationTime : 1;
+        var steps = Math.Max(1, (int)MathF.Ceiling((to - from) * AnimationSteps));
+        for (var step = 1; step <= steps; step++)
+        {
+            var next = PathAt(float.Lerp(from, to, step / (float)steps));
+            ScratchLocal(_lastAnimationPosition, next, _scratchRadius, particles: true);
+            _lastAnimationPosition = next;
+        }
         _animated = _timeLeft > 0;
     }
 

@@ -290,7 +290,7 @@ public sealed class ScratchersPopup : ReopanablePopup<string>
         }
     }
 
-    /// <summary>The last clip is kept back, as the sounds were always meant to be played.</summary>
+    /// <summary>The last clip is left out of the draw, as the card has always done; a single clip is always played.</summary>
     private void PlayScratchSound()
     {
         if (_scratchSounds.Length == 0)

@@ -92,7 +92,7 @@ internal sealed class ScratchersViews : ViewList
     {
         var presenter = cell = new ScratchersCellPresenter
         {
-            _scratchRadius = 30,
+            _scratchRadius = 34,
             _cellNumberScratchRadius = 18,
             _textSettings = new(
                 new(1_000, 40, Color.Hex(0x3B3020)),
@@ -101,16 +101,19 @@ internal sealed class ScratchersViews : ViewList
                 new(1_000_000, 52, Color.Hex(0xB0322F))),
             _animationTime = 0.7f,
 
-            // Five sweeps from the top left to the bottom right, past the edges so that no corner is left, in the cell's local units.
-            _xCurve = new((0, -105), (0.2f, 105), (0.4f, -105), (0.6f, 105), (0.8f, -105), (1, 105)),
-            _yCurve = new((0, 80), (1, -80)),
+            // Sweeps down the cell, past its edges so that no corner or side is left, in the cell's local units. The turns fall on
+            // fifteenths, the steps of an opening without animation, which reaches the bottom by its last step at 13/15.
+            _xCurve = new(Enumerable.Range(0, 8).Select(turn => new CurveKey(2 * turn / 15f, turn % 2 == 0 ? -105 : 105)).Append(new(1, 105))),
+            _yCurve = new((0, 90), (13 / 15f, -90), (1, -90)),
         };
         var prize = Make.Text("", 40, Color.Hex(0x3B3020), Align.Center).Named("Prize").NoHits().Fill(new Insets(8, 20, 8, 8))
             .Out(out presenter._winAmountText);
+        // The badge goes with its number: a cell that the end of the card opened has neither.
         var number = Make.Box("Number",
                 Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.75f)).NoHits().Fill(),
-                Kit.Value(out var order, Style.Small.Bright.Centered).Fill())
+                Make.Text("", Style.Small.Size, Theme.Text, Align.Center, Style.Small.Font).Named("Order").NoHits().Fill().Out(out Label digits))
             .Size(32).At(Align.TopLeft, 10, -8);
+        var order = number.Add(new SimpleTextView { _text = digits });
         var foil = new RawImage { IsHitTarget = false };
         var cover = Make.Box("Foil").Fill().With(foil).With(presenter._view = new ScratchingView { _image = foil, _cover = Foil });
         var frame = Make.Image(WinFrame).NoHits().Fill().View(out presenter._frameView).Hidden();
