@@ -48,7 +48,8 @@ internal sealed class Features
         Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
-        _ = new Recovery(Floor, new TableRoutes(Floor, new PrivateTables(Floor, catalogue, configs), new Croupiers(Floor, catalogue)));
+        PrivateTables = new PrivateTables(Floor, catalogue, configs);
+        _ = new Recovery(Floor, new TableRoutes(Floor, PrivateTables, new Croupiers(Floor, catalogue)));
 
         Links.InviteLinks.Register(Floor);
         Links.BonusLinks.Register(server, Accounts, Bank, notifications);
@@ -59,13 +60,14 @@ internal sealed class Features
         Loyalty = new Loyalty(Floor);
         AskChips.Register(server, Accounts, Bank);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
-        _ = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
+        Avatars = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         ScratchCards = new MiniGames.ScratchCards(server, Accounts, Bank);
         AddSociety(catalogue, notifications);
 
         // Last, so that its stream of chance leaves those of the features before it as they were.
         Slots = new MiniGames.SlotMachine(server, Accounts, Bank, Peers);
         DeveloperRequests.Register(Floor, Bots, heat, Loyalty);
+        StagingRequests.Register(this, notifications, heat);
     }
 
     public Peers Peers { get; } = new();
@@ -73,6 +75,8 @@ internal sealed class Features
     public Front Front { get; }
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
+    public Avatars.AvatarShop Avatars { get; }
+    public PrivateTables PrivateTables { get; }
     public MiniGames.ScratchCards ScratchCards { get; }
     public DailyBonus DailyBonus { get; }
     public MiniGames.SlotMachine Slots { get; }
@@ -95,6 +99,7 @@ internal sealed class Features
         _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor), Gifts, Respects);
         _ = new VipChat(Floor.Server, Accounts, Peers, Bank);
         Aliases.Register(Floor.Server.Routes, Accounts);
+        BlackList.Register(Floor.Server.Routes, Accounts);
         Feedback.Register(Floor, notifications);
     }
 }

@@ -70,6 +70,9 @@ internal sealed class AvatarShop
         accounts.Save(account);
     }
 
+    /// <summary>Takes back every item that the player bought; the looks keep only what is free.</summary>
+    public void ForgetPurchases(Account account) => accounts.Write(account, ClosetDocument, ClosetOf(account) with { Bought = [] });
+
     /// <param name="Looks">Item ids, by the id of the body.</param>
     sealed record Closet(HashSet<int> Bought, Dictionary<int, int[]> Looks);
 }

@@ -31,7 +31,7 @@ internal sealed class Routes
         return null;
     });
 
-    /// <summary>A socket request. Names that begin "dev_" or "cheat_" are refused outside development mode.</summary>
+    /// <summary>A socket request. "FAIL" and names that begin "dev_" or "cheat_" are refused outside development mode.</summary>
     public void On(string name, Action<Request> handler) => messages.Add(name, handler);
 
     public HttpRoute? FindPath(string path) =>

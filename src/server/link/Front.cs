@@ -155,7 +155,8 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         {
             if (request.TextOrNull("name") is not { } name || Commands.Game(name) != package.Command)
                 throw new Refusal("bad_message");
-            var forDevelopers = name.StartsWith("dev_", StringComparison.Ordinal) || name.StartsWith("cheat_", StringComparison.Ordinal);
+            var forDevelopers = name.StartsWith("dev_", StringComparison.Ordinal) || name.StartsWith("cheat_", StringComparison.Ordinal)
+                || name == "FAIL";
             Refusal.Unless(server.Options.DevMode || !forDevelopers, "forbidden");
             (server.Routes.FindMessage(name) ?? throw new Refusal("unknown_message"))(request);
         }

@@ -71,6 +71,8 @@ internal sealed class SlotMachine
     /// <summary>The free spins that a player holds, by kind.</summary>
     public Dictionary<string, long> FreeSpinsOf(Account account) => accounts.Read<Dictionary<string, long>>(account, Document) ?? [];
 
+    public static bool IsFreeKind(string kind) => Array.Exists(FreeKinds, free => free.Kind == kind);
+
     public void SetFreeSpins(Account account, string kind, long count) =>
         accounts.Write(account, Document, new Dictionary<string, long>(FreeSpinsOf(account)) { [kind] = count });
 

@@ -5,7 +5,7 @@ internal static class AskChips
 {
     const long Amount = 1_000;
     const long IntervalSeconds = 300;
-    const string Document = "next_ask";
+    public const string Document = "next_ask";
 
     public static void Register(ServerContext server, AccountStore accounts, Bank bank)
     {

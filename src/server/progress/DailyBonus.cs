@@ -97,6 +97,14 @@ internal sealed class DailyBonus
         accounts.Write(account, Document, record with { NoticeId = id, OfferedOn = Today });
     }
 
+    /// <summary>Makes it seem that the player last collected on a day before, with that many days in a row.</summary>
+    public void Rewind(Account account, int inRow, long lastVisit)
+    {
+        var day = lastVisit / 86_400;
+        Refusal.Unless(day <= Today, "invalid_amount");
+        accounts.Write(account, Document, StreakOf(account) with { LastDay = day, Day = Math.Max(1, (inRow - 1) % DaysInCycle + 1), InRow = inRow });
+    }
+
     Streak StreakOf(Account account) => accounts.Read<Streak>(account, Document) ?? new Streak(0, 0, 0, null, 0);
 
     /// <summary>The last day collected, counted in days since 1970, its day of the cycle, the days in a row, and the notice offered.</summary>

@@ -35,6 +35,7 @@ internal sealed class Heat
     readonly Notifications notifications;
     readonly Dictionary<Account, int> streaks = [];
     readonly List<Account> promoted = [];
+    readonly Dictionary<Account, Feat[]> prepared = [];
 
     public Heat(Floor floor, Notifications notifications)
     {
@@ -80,6 +81,31 @@ internal sealed class Heat
 
     public static League LeagueOf(Account account) => Named(account, "league");
 
+    public static bool IsFeat(int number) => Enum.IsDefined((Feat)number);
+
+    /// <summary>The player's next hand counts these feats, whatever happens in it.</summary>
+    public void Prepare(Account account, int[] feats) => prepared[account] = Array.ConvertAll(feats, feat => (Feat)feat);
+
+    /// <summary>Ends the player's winning streak, and so the flames.</summary>
+    public void PutOut(Account account) => streaks.Remove(account);
+
+    /// <summary>Moves the player into a league by its ident, as if they had climbed to it.</summary>
+    public void Join(Account account, string ident, string? highest)
+    {
+        var league = Array.Find(Leagues, candidate => candidate.Ident == ident) ?? throw new Refusal("unknown_league");
+        Join(account, league);
+        if (highest is not null)
+            account.Profile["league_max"] = (Array.Find(Leagues, candidate => candidate.Ident == highest) ?? throw new Refusal("unknown_league")).Ident;
+        floor.Accounts.Save(account);
+    }
+
+    public void SetPoints(Account account, long points)
+    {
+        account["league_points"] = Math.Clamp(points, 0, LeagueOf(account).Points);
+        account["league_update_time"] = Now;
+        floor.Accounts.Save(account);
+    }
+
     public static int LeagueIndexOf(TableGroup tables) => tables.StakeLevel * Leagues.Length / (Catalogue.Stakes.Length + 1);
 
     /// <summary>The client learns of the points with the next hand that it plays.</summary>
@@ -115,7 +141,7 @@ internal sealed class Heat
         foreach (var (player, occupant) in report.Humans)
         {
             var (account, won, league) = (occupant.Account, report.IsWinner(player), LeagueOf(occupant.Account));
-            var feats = FeatsOf(report.Hand, player).ToList();
+            var feats = FeatsOf(report.Hand, player).Union(prepared.Remove(account, out var staged) ? staged : []).ToList();
             var streak = streaks[account] = won ? streaks.GetValueOrDefault(account) + 1 : 0;
             Add(account, (long)Math.Ceiling((1 + (won ? 3 : 0) + (5 * feats.Count)) * league.FactorAt(LeagueIndexOf(report.Table.Group))));
             if (account["league_points"] >= league.Points && league != Leagues[^1])

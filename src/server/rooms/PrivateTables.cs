@@ -105,6 +105,12 @@ internal sealed class PrivateTables
         return table;
     }
 
+    public void CloseAllOf(Account owner)
+    {
+        foreach (var table in OwnedBy(owner).ToList())
+            Close(table);
+    }
+
     void Close(Table table)
     {
         server.Database.Execute("DELETE FROM private_tables WHERE id = $1", table.Group.Id);

@@ -27,9 +27,13 @@ internal sealed class Respects
             from.Table.Broadcast("game_respects_present", new { from = from.Id, to = to.Id, value = amount });
     }
 
+    const string Document = "respects_given";
+
+    /// <summary>Lets the player give as many respects today as if none had been given yet.</summary>
+    public void ForgetLimits(Account giver) => floor.Accounts.Write(giver, Document, new Tally(DateOnly.MinValue, []));
+
     void Present(Request request)
     {
-        const string Document = "respects_given";
         var (giver, receiver) = (request.Account, floor.Accounts.Get(request.Text("victim")));
         Refusal.Unless(request.Long("amount") > 0 && giver != receiver, "invalid_amount");
 

@@ -43,6 +43,14 @@ internal sealed class Notifications
         return [.. named[true]];
     }
 
+    /// <returns>The ids of the notices that were there.</returns>
+    public List<string> RemoveAll(Account account)
+    {
+        var ids = Pending(account).Select(notice => $"{notice["id"]}").ToList();
+        accounts.Write(account, Document, MailboxOf(account) with { Notices = [] });
+        return ids;
+    }
+
     IEnumerable<JsonObject> Pending(Account account) =>
         MailboxOf(account).Notices.Where(notice => !(new Args(notice).LongOrNull("expire_date") <= server.UnixNow));
 

@@ -44,6 +44,9 @@ public sealed class SoundServiceDecorator : DecoratorAbstract<ISoundService>, IS
 
     public bool IsSoundEnabled => DecoratedRoot.IsSoundEnabled;
 
+    /// <summary>The names that the developer console has silenced.</summary>
+    public IReadOnlyCollection<string> BlockedSounds => _blockedSounds;
+
     public void PlaySound(AudioClip? clip, SoundChannel channel = SoundChannel.Default)
     {
         if (IsAllowed(clip))
