@@ -4,6 +4,8 @@ using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.History;
+using Velloran.Gui.Social.Profile.Stats;
 
 namespace Velloran.Scenarios.Profile;
 
@@ -54,6 +56,39 @@ public sealed class AvatarShopScenarios
         game.ClickText(game.Text("profile_3d.to_2d"));
         game.WaitFor<ProfilePopupPresenter>();
         Assert.False(game.Get<IPreferencesService>().GetValue(PreferenceEnum.ShowMyAvatar));
+    }
+
+    [Fact]
+    public void The_3d_profile_pages_send_the_person_away_and_back_and_its_shop_button_opens_the_shop()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 25_000);
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileAndShopScreen>();
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => info._shopButton.IsVisible);
+        game.WaitForText("25,000");
+        game.Screenshot("profile/info-main");
+
+        var person = game.Host.Find("Room/Person");
+        game.ClickText(game.Text("profile_3d.page.stats"));
+        var stats = game.WaitFor<PlayerStatPagePresenter>();
+        game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
+        Assert.False(game.Host.IsShown(person));
+        game.Screenshot("profile/info-stats");
+
+        game.ClickText(game.Text("profile_3d.page.history"));
+        var history = game.WaitFor<ProfileHistoryListPresenter>();
+        game.WaitUntil(() => history.Count > 0 && !history.IsLoading);
+        Assert.False(stats.IsInitialized);
+        game.Screenshot("profile/info-history");
+
+        game.ClickText(game.Text("profile_3d.page.main"));
+        game.Wait(1);
+        Assert.True(game.Host.IsShown(person));
+        game.Click("ToShop");
+        game.WaitFor<ProfileShopScreenTab>();
     }
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)

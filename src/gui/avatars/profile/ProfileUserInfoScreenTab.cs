@@ -7,13 +7,16 @@ using Velloran.Core.Model.Users;
 using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.History;
 
 namespace Velloran.Gui.Avatars.Profile;
 
 /// <summary>
-/// The user's page of the 3D profile: the user panel, and, once the body is in sight, the grades of the items it wears, with their
-/// stories behind an info button, and the wow points.
+/// The user's page of the 3D profile: the user panel and the user's own pages (the main page beside the person, the statistics and
+/// the history, before which the person steps away), and, once the body is in sight, the grades of the items it wears, with their
+/// stories behind an info button, the wow points and, for the player, the way to the shop.
 /// </summary>
 public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
 {
@@ -29,6 +32,15 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     internal ButtonPresenterAbstract _loyaltyButton = null!;
     internal ButtonPresenterAbstract _to2dSwitchButton = null!;
     internal BasePokerView _to2dSwitchButtonView = null!;
+    internal NumericalRadioGroup _group = null!;
+    internal ProfileScreenHistoryTab _historyTab = null!;
+    internal ProfileTabPagePresenter[] _presenters = [];
+    internal ButtonPresenterAbstract _shopButton = null!;
+    internal HeatUserLeaguePresenter? _userLeaguePresenter;
+    internal PopupSoundPresenter? _soundOpenClose;
+
+    /// <summary>The screen's switch between the profile and the shop, which the shop button turns to the shop.</summary>
+    internal NumericalRadioGroup? _screenGroup;
 
     [Inject] private readonly AvatarsService _avatarsService = null!;
     [Inject] private readonly ILoyaltyGuiService _loyaltyGuiService = null!;
@@ -41,10 +53,14 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     public override void SetParams(ScreenArguments arguments, MobileUser? user, ProfileUserLoadingProgress progress)
     {
         (_params, _user) = (arguments, user);
-        (_gradesView.IsVisible, _wowPointsView.IsVisible) = (false, false);
+        foreach (var page in _presenters)
+            page.SetUser(user, progress);
+        (_gradesView.IsVisible, _shopButton.IsVisible, _wowPointsView.IsVisible) = (false, false, false);
         (_loyaltyView.IsVisible, _to2dSwitchButtonView.IsVisible) = (user?.IsMe == true, user?.IsMe == true);
         CheckBodyLoaded();
         _classicUserProfilePresenter.SetUser(user);
+        if (user is not null)
+            _userLeaguePresenter?.SetTargetUser(user.Id);
     }
 
     protected override void CreateInternal()
@@ -52,6 +68,8 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
         base.CreateInternal();
         _loyaltyButton.OnClick += OnLoyaltyClicked;
         _to2dSwitchButton.OnClick += Handle2dSwitchButtonPressed;
+        _group.OnSelectionChanged += HandleSelectionChanged;
+        _shopButton.OnClick += HandleShopClicked;
         _itemDetailsPopup.IsVisible = false;
         foreach (var grade in _grades)
         {
@@ -63,8 +81,12 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
 
     protected override void InitInternal()
     {
+        _soundOpenClose?.OnCloseEnabled = true;
         base.InitInternal();
+        _group.Init();
+        _group.Select(0);
         _classicUserProfilePresenter.Init();
+        _userLeaguePresenter?.Init();
         (_loyaltyView.IsVisible, _to2dSwitchButtonView.IsVisible) = (_user?.IsMe == true, _user?.IsMe == true);
     }
 
@@ -72,8 +94,14 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     {
         base.UninitInternal();
         (_loyaltyView.IsVisible, _gradesView.IsVisible, _wowPointsView.IsVisible, _to2dSwitchButtonView.IsVisible) = (false, false, false, false);
+        _shopButton.IsVisible = false;
+        foreach (var page in _presenters)
+            page.Deactivate();
         _classicUserProfilePresenter.Uninit();
+        _userLeaguePresenter?.Uninit();
+        _group.Uninit();
         HideAvatarItemDetailsPopup();
+        _historyTab.UninitContent();
     }
 
     protected override void OnFrame() => CheckBodyLoaded();
@@ -85,6 +113,7 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     {
         if (_user is null)
             return;
+        _soundOpenClose?.OnCloseEnabled = false;
         _gameSettings.EnableMyAvatarShow(false, fromSettings: false);
         _profileGuiService.OpenUserProfile(_user.Id).RethrowError(ignoreCancel: true);
     }
@@ -98,7 +127,7 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
             return;
         }
 
-        (_gradesView.IsVisible, _wowPointsView.IsVisible) = (true, true);
+        (_gradesView.IsVisible, _wowPointsView.IsVisible, _shopButton.IsVisible) = (true, true, _user.IsMe);
         var model = _avatarsService.GetAvatarModel(_params.ModelId);
         foreach (var grade in _grades)
         {
@@ -109,6 +138,22 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
         }
         _wowPoints.SetText(_user.WowPoints.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Leaving the page that shows the person sends the person away; coming back brings it back.</summary>
+    private void HandleSelectionChanged(SelectionChangedArgs<uint, ToggleAbstract> change)
+    {
+        if (change.OldToggle is not { } old || change.NewToggle is not { } now
+            || _params.SceneData?.GetPresenter<ProfileEffectPresenter>() is not { } effect)
+        {
+            return;
+        }
+        if (old.Key == 0 && now.Key != 0)
+            effect.HidePerson();
+        else if (old.Key != 0 && now.Key == 0)
+            effect.ShowPerson();
+    }
+
+    private void HandleShopClicked() => _screenGroup?.Select(ProfileAndShopScreen.ShopKey);
 
     private void ShowAvatarItemDetailsPopup(ItemSlot slot)
     {

@@ -18,9 +18,10 @@ internal sealed class ProfileHistoryViews : ViewList
         View("social_profile_history_popup_details", Details);
     }
 
-    public static Node HistoryPage(out ProfileTabHistoryPagePresenter page)
+    /// <param name="inset">Between the page's edge and its content.</param>
+    public static Node HistoryPage<T>(out T page, Insets inset = default) where T : ProfileTabHistoryPagePresenter, new()
     {
-        page = new ProfileTabHistoryPagePresenter();
+        page = new T();
         var list = new ProfileHistoryListPresenter { _lineResourcePath = Line, _elementSize = LineHeight };
         var filters = Make.Row(32,
                 Kit.Text("history.filter.title", Style.Caption),
@@ -39,7 +40,7 @@ internal sealed class ProfileHistoryViews : ViewList
         var listNode = Kit.List(out list._scrollRect).Flex();
         var footer = Kit.Text("history.footer", Style.Small.Centered).Height(40).View(out list._footer);
         var node = Make.Box("History",
-                Make.Column(12, filters, header, listNode, footer).Fill(),
+                Make.Column(12, filters, header, listNode, footer).Fill(inset),
                 Kit.Empty("history.no_data", Icons.Clock).Floating().At(Align.Center).View(out list._noDataLabel).Hidden(),
                 Kit.Empty("history.access_restricted", Icons.Lock).Floating().At(Align.Center).View(out list._accessRestrictedLabel).Hidden(),
                 Kit.Throbber(out list._trobber, showOnInit: false).Floating().At(Align.Center),

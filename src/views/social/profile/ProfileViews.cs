@@ -108,7 +108,8 @@ internal sealed class ProfileViews : ViewList
         });
     }
 
-    private static Node Buttons(out ProfileButtonsPresenter buttons, out BasePokerView saviour)
+    /// <summary>The actions on a user: gift, respect, money or the bank, friendship and following, and the player's account.</summary>
+    internal static Node Buttons(out ProfileButtonsPresenter buttons, out BasePokerView saviour)
     {
         buttons = new ProfileButtonsPresenter();
         var friendNode = Kit.IconButton(Icons.AddPerson, out var friendButton, Tone.Slate, (int)ButtonSize.Small).Named("Friend");

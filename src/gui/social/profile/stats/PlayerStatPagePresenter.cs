@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Text;
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Conditions;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Rewards;
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Users;
+using Velloran.Core.Model.Users.Statistics;
+using Velloran.Gui.Social.Buddies;
+using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
+
+namespace Velloran.Gui.Social.Profile.Stats;
+
+/// <summary>The statistics of a profile in two columns: the money and the records on the left, the games and the dates on the right.</summary>
+public sealed class PlayerStatPagePresenter : ProfileTabPagePresenter
+{
+    internal SimpleTextViewBase _statsTextLeft = null!;
+    internal SimpleTextViewBase _statsTextRight = null!;
+
+    [Inject] private readonly BuddiesService _buddyService = null!;
+    [Inject] private readonly IConfigsService _configsService = null!;
+    [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
+    [Inject] private readonly IDataGetter<MobileUser> _userDataGetter = null!;
+
+    private readonly StringBuilder _builder = new();
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _statsTextLeft.SetText("");
+        _statsTextRight.SetText("");
+        _buddyService.OnBuddiesUpdated += HandleBuddiesUpdated;
+        _buddyService.OnLocationChanged += HandleLocationChanged;
+    }
+
+    protected override void UpdateUser()
+    {
+        if (_loadingProgress != ProfileUserLoadingProgress.Full || _user is null)
+        {
+            ShowSpinner(true);
+            return;
+        }
+        ShowSpinner(false);
+        _statsTextLeft.SetText(LeftColumn(_user));
+        _statsTextRight.SetText(RightColumn(_user));
+    }
+
+    private string LeftColumn(MobileUser user)
+    {
+        var text = _builder.Clear();
+        text.Append(BuddyState(user));
+        text.Append("<scale=1>").Append(Icon(CHIPS_ICON_NAME)).Append("</scale><indent=72><#FFB700><b>")
+            .Append(Format(user, CurrencyDataType.Chips)).Append("</b></color></indent>").Append("<line-height=100%><br><br>");
+        if (user.IsMe)
+        {
+            text.Append("<scale=1>").Append(Icon(RESPECTS_ICON_NAME)).Append("</scale><indent=72><#CACC19><b>")
+                .Append(Format(user, CurrencyDataType.Respects)).Append("</b></color></indent>").Append("<br><br>");
+            text.Append("<scale=1>").Append(Icon(COINS_ICON_NAME)).Append("</scale><indent=72><b>")
+                .Append(Format(user, CurrencyDataType.Coins)).Append("</b></indent>").Append("<br><br>");
+        }
+        var games = Stat<GamesStat>(user, GamesStat.StatKey) ?? new GamesStat();
+        var money = Stat<ChipsStat>(user, ChipsStat.StatKey);
+        var achievements = _configsService.GetConfig<AchievementsConfig>().GetAll();
+        var percent = MedalPercent(MedalShare(achievements, _userDataGetter, user));
+        text.Append("<scale=1>").Append(Icon(STAT_ICON_NAME)).Append("</scale><indent=72>")
+            .Append(Dynamic("profile_profile_gamesToWins", Number(games.TotalRate.TotalGames), Number(games.TotalRate.TotalWins)))
+            .Append("</indent>").Append("<br><br>");
+        text.Append(CultureInfo.InvariantCulture,
+            $"<scale=1>{Icon(ACHIEVEMENT_ICON_NAME)}</scale><indent=72><b>{percent}%</b> {Static("profile_profile_medalsGathered_label")}</indent>")
+            .Append("<br><br>");
+        text.Append("<scale=1>").Append(Icon(MAX_ICON_NAME)).Append("</scale><indent=110>").Append(Static("profile_profile_maxChipsPerGame"))
+            .Append(' ').Append(Chips(NumbersLocalizationService, money.MaxWinPerGame)).Append("</indent>").Append("<br><br>");
+        text.Append("<scale=1>").Append(Icon(MAX_ICON_NAME)).Append("</scale><indent=110>").Append(Static("profile_profile_maxChips"))
+            .Append(' ').Append(Chips(NumbersLocalizationService, money.MaxChips)).Append("</indent>");
+        var left = text.ToString();
+        text.Clear();
+        return left;
+    }
+
+    private string RightColumn(MobileUser user)
+    {
+        var text = _builder.Clear();
+        var games = Stat<GamesStat>(user, GamesStat.StatKey) ?? new GamesStat();
+        var gifts = Stat<GiftsStat>(user, GiftsStat.StatKey);
+        var sitAndGo = games.GetRate(RoomGroupType.SitNGo);
+        var weekly = games.GetRate(RoomGroupType.TopUserTournament);
+        text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append("<line-indent=8>")
+            .Append(Dynamic("profile_stat.sng", Number(sitAndGo.TotalGames), Number(sitAndGo.TotalWins))).Append("</line-indent><br>").Append('\n');
+        text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append("<line-indent=8>")
+            .Append(Dynamic("profile_stat.week", Number(weekly.TotalGames), Number(weekly.TotalWins))).Append("</line-indent><br>").Append('\n');
+        text.Append(Icon(GIFT_ICON_NAME)).Append("<line-indent=8>")
+            .Append(Dynamic("profile_stat.giftGive", Number(gifts.GiftsSentThisWeek), Number(gifts.GiftsSent))).Append("</line-indent><br>").Append('\n');
+        text.Append(Icon(GIFT_ICON_NAME)).Append("<line-indent=8>")
+            .Append(Dynamic("profile_stat.giftTake", Number(gifts.GiftsReceivedThisWeek), Number(gifts.GiftsReceived))).Append("</line-indent><br>")
+            .Append('\n');
+        text.Append(Icon(CLOVER_ICON_NAME)).Append("<indent=72>")
+            .Append(Dynamic("profile_stat.winTime", Number(games.WinsForWeek), Number(games.WinsForMonth))).Append("</indent><br>").Append('\n');
+        text.Append(Icon(PROFILE_ICON_NAME)).Append("<line-indent=8>")
+            .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture)))
+            .Append("</line-indent><br>").Append('\n');
+        if (Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId)
+            text.Append(Icon(PROFILE_ICON_NAME)).Append("<line-indent=8>").Append(Dynamic("profile.stat.id", refId)).Append("</line-indent>");
+        var right = Indented(text.ToString());
+        text.Clear();
+        return right;
+    }
+
+    /// <summary>Only for a buddy: online at a known place, or offline.</summary>
+    private string BuddyState(MobileUser user)
+    {
+        if (!_buddyService.IsBuddy(user.Id))
+            return "";
+        if (_buddyService.IsOnline(user.Id) && _buddyService.TryGetLocation(user.Id, out var location)
+            && DescribePlace(location) is { Length: > 0 } place)
+            return $"<color=#A7DF21><b><scale=1><sprite name=\"IconOnline\"/></scale><indent=72>{place}</b></color></indent><br><br>";
+        return $"<color=#A8A8A9><b><scale=1><sprite name=\"IconOffline\"/></scale><indent=72>{Static("buddy.state.offline")}</b></color></indent><br><br>";
+    }
+
+    /// <summary>The place as far as it is known now; a name still loading redraws the page when it comes.</summary>
+    private string DescribePlace(BuddyLocation location)
+    {
+        var loading = _buddyGuiService.LoadLocationDescription(location);
+        if (loading.Status == KestroTaskStatus.Resolved)
+            return loading.Result;
+        if (loading.Status == KestroTaskStatus.Pending)
+            RedrawWhenLoaded(loading).RethrowError(ignoreCancel: true);
+        return _buddyGuiService.GetLocationDescription(location);
+    }
+
+    private async IKestroTask RedrawWhenLoaded(KestroTask<string> loading)
+    {
+        await loading;
+        if (IsInitialized)
+            UpdateUser();
+    }
+
+    private string Format(MobileUser user, CurrencyDataType currency) => NumbersLocalizationService.Format(user.CurrencySet.GetCurrency(currency).LongValue);
+
+    private static T? Stat<T>(MobileUser user, string key) where T : IStatElement =>
+        user.Statistics.HasStat(key) ? user.Statistics.GetStat<T>(key) : default;
+
+    private static string Static(string key) => IlManager.GetStaticText(key);
+
+    private static string Dynamic(string key, params object[] args) => IlManager.GetDynamicTextFromKey(key, args);
+
+    private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
+    {
+        if (IsInitialized && _user is not null && ids.Contains(_user.Id))
+            UpdateUser();
+    }
+
+    private void HandleLocationChanged(string id)
+    {
+        if (IsInitialized && _user?.Id == id)
+            UpdateUser();
+    }
+}
