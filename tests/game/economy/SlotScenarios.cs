@@ -60,6 +60,35 @@ public sealed class SlotScenarios
         game.WaitUntil(() => game.IsReady && Mine(game) == game.Server.ChipsOf(game.Me));
     }
 
+    [Fact]
+    public void A_machine_that_has_no_configuration_offers_no_spin_and_its_table_waits_for_the_multipliers()
+    {
+        using var game = Game.InLobby().Allow("Slot machine config loading fail");
+        game.Server.Faults.FailingPaths["/slots"] = 500;
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => game.Server.CallsTo("/slots") > 0 && slots.State == SlotMachineState.Initial);
+        var table = popup._betTableHintView.Node.Require<SlotMachineRulesTable>();
+        var before = Shown(popup);
+
+        // Neither the lever nor the button starts a spin that no result would ever end, nor takes the bet.
+        Pull(game, popup, 0.9f);
+        game.Click(popup._bankButton._applyButton);
+        Assert.False(popup.SpinInProgress);
+        Assert.Equal(before, Shown(popup));
+        Assert.False(popup._bankButton._applyButton.IsClickable);
+        Assert.All(table.column1x, cell => Assert.Equal("", cell.GetText()));
+
+        game.Server.Faults.FailingPaths.Clear();
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SlotMachinePopupPresenter>());
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        Assert.Equal(["x1", "x2", "x3", "x5", "x10", "x25"], table.column1x.Select(cell => cell.GetText()));
+        Assert.Equal(["x2", "x4", "x6", "x10", "x20", "x50"], table.column2x.Select(cell => cell.GetText()));
+    }
+
     /// <summary>Drags the lever down to a share of its travel and lets go.</summary>
     private static void Pull(Game game, SlotMachinePopupPresenter popup, float share)
     {
