@@ -103,6 +103,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>The scratch-card tickets that a player holds, by league.</summary>
     public IReadOnlyList<int> ScratchTicketsOf(string userId) => Inside(() => features.ScratchCards.TicketsOf(Account(userId)));
 
+    /// <summary>The chips that a player holds in the running tournament of the weekly series.</summary>
+    public long WeeklyChipsOf(string userId) => Inside(() => features.Weekly.ChipsOf(Account(userId)));
+
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
     public long LoyaltyPointsOf(string userId) => Inside(() => Account(userId)["authority"]);

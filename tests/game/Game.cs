@@ -25,7 +25,8 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     {
         _options = options;
         Host = StartHost(options.Link);
-        Server = LocalServer.Start(new ServerOptions { Time = Host.Clock, Seed = 1, DevMode = options.Development });
+        var server = new ServerOptions { Time = Host.Clock, Seed = 1, DevMode = options.Development };
+        Server = LocalServer.Start(options.Server?.Invoke(server) ?? server);
         _traffic = new(Server);
     }
 

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>Runs once the engine and the server are up, before the client wakes: for faults, settings and stored data.</summary>
     public Action<Game>? Arrange { get; init; }
 
+    /// <summary>Changes how the local server is run, such as the length of its weekly tournaments.</summary>
+    public Func<ServerOptions, ServerOptions>? Server { get; init; }
+
     /// <summary>Adds to each container that the root builds: an optional service, or a decorator.</summary>
     public Action<DiContainer>? Bind { get; init; }
 }

@@ -18,9 +18,12 @@ internal sealed record TableGroup(string Id, long SmallBlind, int Seats, Speed S
     public const int MostTables = 20;
     public const int PauseSeconds = 120;
 
-    public long MinBuyIn => MinBuyInBlinds * SmallBlind;
-    public long UsualBuyIn => UsualBuyInBlinds * SmallBlind;
-    public long MaxBuyIn => MaxBuyInBlinds * SmallBlind;
+    public long MinBuyIn => Entry ?? MinBuyInBlinds * SmallBlind;
+    public long UsualBuyIn => Entry ?? UsualBuyInBlinds * SmallBlind;
+    public long MaxBuyIn => Entry ?? MaxBuyInBlinds * SmallBlind;
+
+    /// <summary>What a place costs at a tournament's table, whatever its blinds.</summary>
+    public long? Entry { get; init; }
 
     /// <summary>0 at the lowest stakes, rising by one with each step.</summary>
     public int StakeLevel => Catalogue.Stakes.Count(blind => blind < SmallBlind);

@@ -45,10 +45,9 @@ internal sealed class SitAndGo
         var pool = buyIn * seats;
         var group = new TableGroup($"sng_{buyIn}_{seats}{(speed == Speed.Fast ? "f" : "n")}", Blinds[0], seats, speed)
         {
+            Entry = buyIn,
             Rules = Json.Of(new
             {
-                min_buyin = buyIn,
-                max_buyin = buyIn,
                 buyin = new Dictionary<string, long> { ["Chips"] = buyIn },
                 award = shares,
                 award_amount = pool,

@@ -21,6 +21,9 @@ internal sealed class WeeklySeries : IChipKeeper
     /// <summary>The client looks for a table whose small blind lies between the chips over this and over 4000.</summary>
     public const int MinSmallBlinds = 40;
 
+    /// <summary>The client's other bound: a stack of this many small blinds is the most that a table is found for.</summary>
+    public const int DeepestStackBlinds = 4000;
+
     public static readonly long[] Stakes = [5, 10, 25, 50, 100, 250, 500, 1_000, 2_500];
     public static readonly long[] Prizes = [50_000, 25_000, 10_000];
 
@@ -303,7 +306,8 @@ internal sealed class WeeklySeries : IChipKeeper
         }
     }
 
-    // The company at a table of the series: a few bots, each with a hundred small blinds, broke ones replaced between hands.
+    // The company at a table of the series: a few bots, each as deep as the deepest stack that the table's stakes are meant for,
+    // broke ones replaced between hands.
     void Tend(Table table)
     {
         if (table.Room.Group != Rooms)
@@ -312,6 +316,6 @@ internal sealed class WeeklySeries : IChipKeeper
             table.Remove(broke);
         var missing = 3 - table.Seated.Count(seated => seated.Account.IsBot);
         if (missing > 0)
-            bots.Fill(table, 100 * table.Group.SmallBlind, missing);
+            bots.Fill(table, DeepestStackBlinds * table.Group.SmallBlind, missing);
     }
 }

@@ -49,10 +49,12 @@ internal sealed class RewardTableViews : ViewList
             .. table._achievementsPresenters.Select(row => row.Row.Node),
         ];
         var window = Make.Column(16, rows).Named("Window").Padding(32).Background(Surfaces.Popup).Width(560).FitHeight()
-            .At(Align.Center).View(out table._windowView).Hidden();
+            .At(Align.Center);
         var around = Kit.Scrim().Clickable(out _).Out(out ButtonView background);
         table._backgroundClicker = background;
-        return Make.Box("PrizeTable", around, window).With(table);
+
+        // The scrim comes and goes with the window, or it would keep the clicks from what lies under it.
+        return Make.Box("PrizeTable", around, window).View(out table._windowView).Hidden().With(table);
     }
 
     private static BasePokerView Row(out ComponentLocalizator label, Node prize)

@@ -1,3 +1,4 @@
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Core.Application.Localization;
@@ -17,6 +18,7 @@ public sealed class TournamentActionPresenter : TemporaryGameActionPresenterAbst
     internal AnimationData _showAnimation, _hideAnimation;
 
     [Inject] private readonly ITournamentServiceLoader _serviceLoader = null!;
+    [Inject] private readonly IFallbackPopupService _popupService = null!;
 
     private CancellationTokenSource? _cancellation;
     private ITournamentControlService? _controlService;
@@ -44,6 +46,9 @@ public sealed class TournamentActionPresenter : TemporaryGameActionPresenterAbst
     }
 
     protected override void HandleRequirementsUpdated(bool satisfied) => _bankView.IsVisible = satisfied;
+
+    protected override void HandleElementClickChecked() =>
+        _popupService.OpenPopup<ParametricPopup<string>, string>(Action.Id, TournamentFallbacks.PopupMainGroup, Action.Id);
 
     private async KestroTask LoadControlService(TournamentPromo promo)
     {

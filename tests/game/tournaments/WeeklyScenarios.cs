@@ -1,0 +1,136 @@
+using Velloran.Core.Application.Jumps;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Application.Tournaments;
+using Velloran.Core.Model.Tournaments.TopUser;
+using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Lobby.Tournaments.Results;
+using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Tournaments;
+
+/// <summary>The weekly series on a server whose tournaments last ten minutes: registration closes at eight, play at nine.</summary>
+public sealed class WeeklyScenarios
+{
+    private static readonly GameOptions TenMinutes = new() { Server = options => options with { WeeklyLength = TimeSpan.FromMinutes(10) } };
+
+    // The player's cards, then the three bots', then the board: whatever the player holds, they lose.
+    private const string Losing = "2c 7d  Ah Ad  Kh Kd  Qh Qd  As Ks 9c 4h 3s";
+
+    [Fact]
+    public void A_bust_is_offered_a_rebuy_and_a_player_without_chips_at_the_end_wins_nothing()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        var start = OpenFromTile(game);
+        Assert.Equal(1u, start._itemsGroup.SelectedToggle!.Key);
+        game.Screenshot("tournaments/weekly-start");
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Losing);
+        Play(game, start);
+        Assert.Equal(5_000, game.Server.ChipsOf(game.Me));
+
+        Assert.InRange(game.Get<GameService>().Table.Blinds.SmallBlind.Value, 10_000 / 4000, 10_000 / 40);
+        game.PlayUntil(() => game.Server.WeeklyChipsOf(game.Me) == 0);
+
+        var rebuy = game.WaitFor<SingleTournamentPresenter>();
+        game.WaitUntil(() => rebuy.Context == TournamentShowContext.Rebuy);
+        game.WaitForText(game.Text("tableListWK_info_continue_new"));
+        game.Screenshot("tournaments/weekly-rebuy");
+        game.Click("Close");
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        Skip(game, TimeSpan.FromMinutes(10));
+        var result = game.WaitFor<TournamentEndPopupPresenter>();
+        game.WaitForText(game.Text("WKResultPopup.text.lose"));
+        Assert.True(game.ShowsText("You finished in place 6."));
+        game.Screenshot("tournaments/weekly-lost");
+        Assert.Equal(5_000, game.Server.ChipsOf(game.Me));
+        game.ClickText(game.Text("tournament.result.ok"));
+        game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
+    }
+
+    [Fact]
+    public void Play_that_ends_at_the_table_waits_for_the_results_and_the_place_is_paid()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+
+        Skip(game, TimeSpan.FromMinutes(9) - TimeSpan.FromSeconds(30));
+        game.WaitFor<TournamentEndWaitPopupPresenter>();
+        game.Screenshot("tournaments/weekly-wait");
+        game.ClickText(game.Text("tournament.wait.ok"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        Skip(game, TimeSpan.FromMinutes(1));
+        game.WaitFor<TournamentEndPopupPresenter>();
+        game.WaitForText("You finished in place 2. Well played!");
+        game.Screenshot("tournaments/weekly-won");
+        Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void Leaving_in_mid_hand_locks_play_until_that_hand_is_over_and_again_on_a_later_hand()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        var start = OpenFromTile(game);
+        Play(game, start);
+        var tournament = game.Get<ITournamentGameService>().CurrentService!;
+
+        for (var time = 0; time < 2; time++)
+        {
+            game.WaitForMyTurn();
+            game.Get<MobileRouteGUIService>().LeaveTable();
+            game.WaitUntil(() => tournament.Model.PlayProcess.Locked);
+            var refusal = Assert.Throws<InvalidOperationException>(
+                () => game.Get<ITournamentGameService>().StartGame(game.Get<JumpService>(), tournament, default, default));
+            Assert.Equal("Play process is locked", refusal.Message);
+            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+            // The popup that the game was started from comes back by itself.
+            start = game.WaitFor<StartTournamentPresenter>();
+            game.WaitUntil(() => start.HasData);
+            Assert.False(start._paymentsProvider.ConfirmationAvailable);
+            game.WaitUntil(() => !tournament.Model.PlayProcess.Locked, 60, "the hand that was left has ended");
+            game.WaitUntil(() => start._paymentsProvider.ConfirmationAvailable);
+            Play(game, start);
+        }
+    }
+
+    private static StartTournamentPresenter OpenFromTile(Game game)
+    {
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.Wait(1);
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData && start._paymentsProvider.ConfirmationAvailable);
+        return start;
+    }
+
+    private static TournamentActionPresenter? Face() => Stage.FindAll<TournamentActionPresenter>().Find(face => face.IsInitialized);
+
+    private static void Play(Game game, StartTournamentPresenter start)
+    {
+        game.Click(start._paymentsProvider._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
+    }
+
+    /// <summary>Lets the minutes pass in frames of a second, as a game left open would see them.</summary>
+    private static void Skip(Game game, TimeSpan time)
+    {
+        var frame = game.Host.FrameLength;
+        game.Host.FrameLength = TimeSpan.FromSeconds(1);
+        try
+        {
+            game.Wait(time.TotalSeconds);
+        }
+        finally
+        {
+            game.Host.FrameLength = frame;
+        }
+    }
+}
