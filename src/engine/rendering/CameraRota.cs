@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Velloran.Engine.Rendering;
 
 /// <summary>
-/// Camera views that take turns to draw anew, as many in each frame as fit in a share of the frame's time, the longest waiting
-/// first; the others show their last picture. Only views whose picture has changed wait for a turn, and a view that has no picture
+/// Camera views that take turns to draw anew, as many as fit in a share of each frame's time, the longest waiting first; the
+/// others show their last picture. Only views whose picture has changed wait for a turn, and a view that has no picture
 /// yet always draws.
 /// </summary>
 public sealed class CameraRota(double millisecondsPerFrame)
@@ -18,6 +18,7 @@ public sealed class CameraRota(double millisecondsPerFrame)
     private readonly HashSet<CameraView> _turns = [];
     private long _frame = -1;
     private double _cost;
+    private double _credit;
     private int _drawings;
 
     internal void Join(CameraView view)
@@ -32,13 +33,18 @@ public sealed class CameraRota(double millisecondsPerFrame)
     {
         if (FrameTime.FrameCount != _frame)
         {
+            // A view that costs more than a frame's share draws in one frame of several, and the others pay it back.
+            var frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
             _frame = FrameTime.FrameCount;
             _turns.Clear();
-            var turns = _cost > 0 ? Math.Max(1, (int)(millisecondsPerFrame / _cost)) : _queue.Count;
-            for (var i = 0; i < _queue.Count && _turns.Count < turns; i++)
+            _credit = Math.Min(_credit + frames * millisecondsPerFrame, millisecondsPerFrame);
+            for (var i = 0; i < _queue.Count && _credit > 0; i++)
             {
                 if (_queue[i] is { IsActiveAndEnabled: true } waiting && waiting.WantsPicture())
+                {
                     _turns.Add(waiting);
+                    _credit -= _cost;
+                }
             }
         }
         return _turns.Contains(view);

@@ -13,10 +13,12 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private readonly List<MeshRenderer> _seeThrough = [];
     private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
+    private ViewVolume _volume;
 
     public void Draw(Camera camera)
     {
         _contents.Gather(camera);
+        _volume = new ViewVolume(camera.WorldToClip);
         foreach (var renderer in _contents.Renderers)
             (renderer.Material!.HasKeyword(Finish.TransparentKeyword) ? _seeThrough : _solid).Add(renderer);
         try
@@ -67,7 +69,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private void Draw(MeshRenderer renderer, Camera camera)
     {
         var (material, bones) = (renderer.Material!, renderer.Place(_bones));
-        if (bones == 0)
+        if (bones == 0 || !_volume.MayShow(renderer.ShownMesh!, _bones.AsSpan(0, bones)))
             return;
         var texture = material.GetTexture(Finish.TextureProperty);
         var kind = (Lit: !material.HasKeyword(Finish.UnlitKeyword), Textured: texture is not null);
