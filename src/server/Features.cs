@@ -58,6 +58,7 @@ internal sealed class Features
         var heat = new Heat(Floor, notifications);
         DailyBonus = new DailyBonus(server, Accounts, Bank, Peers, notifications);
         Loyalty = new Loyalty(Floor);
+        Quests = new Quests(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
         Avatars = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
@@ -86,6 +87,7 @@ internal sealed class Features
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }
     public Loyalty Loyalty { get; }
+    public Quests Quests { get; }
     public Tournaments.WeeklySeries Weekly { get; }
     public Buddies Buddies { get; private set; } = null!;
     public GiftShop Gifts { get; private set; } = null!;

@@ -108,6 +108,11 @@ public sealed class LocalServer : IDisposable
 
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
+    /// <summary>The hands that the player's daily quest has counted, while one runs.</summary>
+    public int? QuestProgressOf(string userId) => Inside(() => features.Quests.ProgressOf(Account(userId)));
+
+    public bool IsQuestPaid(string userId) => Inside(() => features.Quests.IsPaid(Account(userId)));
+
     public long LoyaltyPointsOf(string userId) => Inside(() => Account(userId)["authority"]);
 
     /// <summary>Adds loyalty points, which never go down, and tells the player's client.</summary>

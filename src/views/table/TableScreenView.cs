@@ -1,3 +1,4 @@
+using Velloran.Views.Economy.Quests;
 using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Places;
@@ -58,6 +59,7 @@ internal static class TableScreenView
             QuestProgressViews.Holder(out menu._scoreAction),
             NRoundsViews.AtTable(),
             HeatBarViews.TableBar(out _).At(Align.TopRight, -32, -128),
+            QuestGameViews.Holder(),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

@@ -1,3 +1,4 @@
+using Velloran.Gui.Economy.Quests;
 using Velloran.Core.Model.Quests;
 using Velloran.Core.Model.Social.Presets;
 
@@ -36,5 +37,6 @@ internal sealed class QuestsInstaller : IContainerInstaller
     {
         container.BindInterfaces<GameTaskValidator>();
         container.BindInterfaces<GameTasksProvider>();
+        container.Bind<QuestPopupGuiService>().Eager();
     }
 }

@@ -115,16 +115,33 @@ public sealed class QuestBlockPopupPresenter : ReopanablePopup<string>
         KestroTasksUtilities.WaitAll(CancellationStrategy.PartCancel, tasks).RethrowError(ignoreCancel: true);
     }
 
+    /// <summary>
+    /// Moves a part of a page into a layer, on top of what is there or at the bottom. A sized part (a tab) is centred or keeps its
+    /// place on the screen; a stretching one (content, background) covers the layer.
+    /// </summary>
     private static void Put(BasePresenter part, PresenterLayer layer, bool keepPosition, bool onTop = true)
     {
-        var node = part.Node;
-        var place = node.Rect.AnchoredPosition;
+        var (node, rect) = (part.Node, part.Node.Rect);
+        var isSized = rect.AnchorMin == rect.AnchorMax;
+        Layout.Flush();
+        var screen = rect.LocalToScreen(Vector2.Zero);
         node.SetParent(layer.Node);
         if (onTop)
             node.SetAsLastSibling();
         else
             node.SetAsFirstSibling();
-        node.Rect.AnchoredPosition = keepPosition ? place : Vector2.Zero;
+        if (!isSized)
+        {
+            node.Fill();
+            return;
+        }
+
+        node.At(Align.Center);
+        if (!keepPosition)
+            return;
+        var parent = layer.Node.Rect;
+        var local = parent.ScreenToLocal(screen);
+        rect.AnchoredPosition = local - ((new Vector2(0.5f) - parent.Pivot) * parent.Size);
     }
 
     private void HandleSelectionChanged(QuestSelectionChangedArgs change)

@@ -25,7 +25,8 @@ internal sealed class QuestPopupViews : ViewList
     {
         var popup = new QuestBlockPopupPresenter();
         var anchors = Enumerable.Range(0, 2).Select(index => Make.Box($"Anchor{index}").Size(TabWidth, TabHeight).Layer(out _)).ToList();
-        var tabs = Make.Row(24, [.. anchors]).Named("Tabs").Height(TabHeight).Layer(out popup._tabsLayer);
+        var row = Make.Row(24, [.. anchors]).Named("Anchors").Set<RowLayout>(row => row.Alignment = Align.Center).Fill();
+        var tabs = Make.Box("Tabs", row, Make.Box("Selected").Floating().Fill().Layer(out popup._tabsLayer)).Height(TabHeight);
         popup._tabAnchors = [.. anchors.Select(anchor => anchor.Require<PresenterLayer>())];
         var content = Make.Box("Content").Height(360).Layer(out popup._contentRoot);
         var play = Kit.Button(Tone.Go, out var playButton, Kit.Text(out var playLabel, Tone.Go.Lettering.Sized(32))).Width(360);
@@ -53,8 +54,9 @@ internal sealed class QuestPopupViews : ViewList
         tab._progressText = count;
         var ribbon = Kit.Row(Kit.Text(out var tab_progressLabel, Style.Small), Make.Spacer(), Kit.Countdown(out var tab_questTimer, Style.Small.Gold))
             .View(out tab._ribbonRoot);
-        var waiting = Kit.Row(Kit.Icon(Glyphs.Check, 28, Theme.Go), Kit.Text(out var tab_waitForNextQuestLabel, Style.Small.Bright),
-                Make.Spacer(), Kit.Amount(out var reward, Style.Small.Gold), Kit.Countdown(out var tab_nextQuestTimer, Style.Small))
+        var waiting = Make.Column(4,
+                Kit.Row(Kit.Icon(Glyphs.Check, 28, Theme.Go), Kit.Amount(out var reward, Style.Small.Gold)),
+                Kit.Row(Kit.Text(out var tab_waitForNextQuestLabel, Style.Small), Kit.Countdown(out var tab_nextQuestTimer, Style.Small.Bright)))
             .View(out tab._waitingRoot).Hidden();
         (tab._rewardsPresenter, tab._itemTitle, tab._progressLabel, tab._questTimer) = (reward, tab_itemTitle, tab_progressLabel, tab_questTimer);
         (tab._waitForNextQuestLabel, tab._nextQuestTimer) = (tab_waitForNextQuestLabel, tab_nextQuestTimer);

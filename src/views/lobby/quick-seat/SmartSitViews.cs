@@ -1,3 +1,4 @@
+using Velloran.Views.Lobby.Tiles;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Lobby.Heat;
@@ -18,7 +19,8 @@ internal sealed class SmartSitViews : ViewList
     {
         View("smartsit_popup", Simple);
         View("weekly_popup_smartsit", Weekly);
-        View(QuestsResourceDescription.SmartSitPopupDescription.GetDescription(null).PrefabPath, Quest);
+        foreach (var ident in QuestTileViews.Pictures.Keys)
+            View(QuestsResourceDescription.SmartSitPopupDescription.GetDescription(ident).PrefabPath, Quest);
         View("smartsit_content_xp_label", Multipliers);
     }
 

@@ -11,6 +11,7 @@ internal sealed class QuestTileViews : ViewList
     public static readonly IReadOnlyDictionary<string, Func<Sprite>> Pictures = new Dictionary<string, Func<Sprite>>
     {
         [QuestsResourceDescription.StubIdent] = () => TileArt.Target,
+        ["hands-play"] = () => Emblems.Aces,
         ["play"] = () => TileArt.Target,
         ["win"] = () => CurrencyArt.ChipHeaps[3],
         ["combination"] = () => Emblems.Aces,

@@ -67,9 +67,11 @@ public sealed class QuestMapper(
         var slot = block.GetSlotByIdent(data.SubType!);
         if (slot.Quest is { } current && current.Id == data.Id)
         {
-            var updated = data.State == QuestState.Used
-                ? block.CompleteQuest(current.Id)
-                : block.UpdateQuestProgress(current.Id, data.TriggersProgress);
+            // A completing notice carries the final count too, and what shows the quest should reach it.
+            var counted = current.Tasks.All(task => data.TriggersProgress.ContainsKey(task.Condition.Ident));
+            var updated = counted || data.State != QuestState.Used ? block.UpdateQuestProgress(current.Id, data.TriggersProgress) : current;
+            if (data.State == QuestState.Used)
+                updated = block.CompleteQuest(current.Id);
             _messagesBus.Send(new QuestUpdated(updated, block));
             return;
         }

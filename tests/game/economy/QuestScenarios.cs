@@ -1,0 +1,49 @@
+using Velloran.Core.Application.Quests;
+using Velloran.Gui.Economy.Quests;
+using Velloran.Gui.Lobby.Tiles.Quests;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class QuestScenarios
+{
+    [Fact]
+    public void The_lobby_tile_opens_the_daily_quest_with_its_locked_neighbour()
+    {
+        using var game = Game.InLobby();
+        game.WaitFor<QuestsLobbyElementAbstract>();
+        game.ClickText("Play 5 hands");
+        var popup = game.WaitFor<QuestBlockPopupPresenter>();
+        Assert.Equal(2, popup.Pages.Count);
+        game.WaitForText("Play 5 hands at a cash table");
+        game.WaitForText("Quests of this kind open at level 5.");
+        game.Screenshot("economy/quest-popup");
+
+        game.Click(popup._rulesButton);
+        game.WaitForText("The quest lasts a day from when it is given.");
+        game.Click(popup._rules._closeButtonPresenter);
+        game.Click(popup._playButton);
+        game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
+        game.WaitForText(game.Text("smartsit.quest.title"));
+    }
+
+    [Fact]
+    public void Each_hand_moves_the_quest_on_at_the_table_and_its_chips_come_once_it_is_done()
+    {
+        using var game = Game.Seated(bots: 2);
+        var banner = game.WaitFor<QuestBannerPresenter>();
+        game.PlayUntil(() => game.Server.QuestProgressOf(game.Me) >= 1);
+        game.WaitUntil(() => banner._progressText!.GetText() == "1/5");
+        game.Screenshot("economy/quest-banner");
+
+        game.PlayUntil(() => game.Server.QuestProgressOf(game.Me) >= 5, seconds: 600);
+        game.PlayUntil(() => banner._winEffect.IsVisible);
+        game.Screenshot("economy/quest-banner-done");
+
+        // A tap on the done quest's banner opens its popup, which plays the win, takes the chips and lets the banner go.
+        game.Click(banner._button);
+        game.WaitFor<QuestBlockPopupPresenter>();
+        game.WaitUntil(() => game.Server.IsQuestPaid(game.Me));
+        game.Screenshot("economy/quest-won");
+        Assert.False(game.Get<QuestBlockService>().TryCollectReward("daily_group"));
+    }
+}
