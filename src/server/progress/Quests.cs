@@ -24,15 +24,21 @@ internal sealed class Quests
     {
         (this.floor, this.notifications) = (floor, notifications);
         floor.Server.Routes.SessionStart.Add(_ => new { quests = new { daily_min_level = 1, quillo_min_level = 5 } });
-        floor.Peers.Arrived += peer =>
+
+        // A new player finds the quest among the notices of the first session start; an expired one is followed by the next at
+        // the next hand.
+        floor.Accounts.Created += account =>
         {
-            if (peer.Backend == Backends.Master && !peer.Account.IsBot)
-                Refresh(peer.Account);
+            if (!account.IsBot)
+                Refresh(account);
         };
         floor.HandEnding += report =>
         {
             foreach (var (_, occupant) in report.Humans)
+            {
+                Refresh(occupant.Account);
                 Count(occupant.Account);
+            }
         };
         notifications.Applied += (account, notice) =>
         {

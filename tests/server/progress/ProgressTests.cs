@@ -14,9 +14,11 @@ public class ProgressTests
         Assert.Equal("ember", (string?)stage.CallDown(player)["heat"]![player.Table.Me]!["league"]);
         Assert.Equal("[50,51]", player.Take("game_started")["my_cards"]!.ToJsonString());
         var notice = stage.Await(player, "notification")["notification"]!;
-        Assert.Equal(notice.ToJsonString(), player.Post("/social/start")["notifications"]![0]!.ToJsonString());
+        while ((int)notice["type"]! == 54)
+            notice = stage.Await(player, "notification")["notification"]!;
+        Assert.Equal(notice.ToJsonString(), OtherThanTheQuest(player.Post("/social/start")).Single()!.ToJsonString());
         player.Post("/notification/remove", new { ids = notice["id"] });
-        Assert.Empty(player.Post("/social/start")["notifications"]!.AsArray());
+        Assert.Empty(OtherThanTheQuest(player.Post("/social/start")));
     }
 
     [Fact]
@@ -33,4 +35,8 @@ public class ProgressTests
             return stage.Server.ChipsOf(player.UserId);
         }
     }
+
+    /// <summary>The notices of a session start but the daily quest's, which every player has.</summary>
+    private static IEnumerable<JsonNode?> OtherThanTheQuest(JsonNode start) =>
+        start["notifications"]!.AsArray().Where(notice => (int)notice!["type"]! != 54);
 }

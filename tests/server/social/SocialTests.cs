@@ -7,6 +7,9 @@ public class SocialTests
 {
     const string Bot = "1000000007";
 
+    /// <summary>Every player has the daily quest's notice.</summary>
+    const int DailyQuestNotice = 54;
+
     [Fact]
     public void Two_players_befriend_each_other_and_meet_by_invitation()
     {
@@ -40,7 +43,7 @@ public class SocialTests
 
         bob.Post("/buddy/request", new { target = ann.UserId });
         Assert.NotNull(ann.Post("/buddy/request", new { target = bob.UserId })["confirmed"]);
-        Assert.Empty(ann.Post("/social/start")["notifications"]!.AsArray());
+        Assert.DoesNotContain(ann.Post("/social/start")["notifications"]!.AsArray(), notice => (int)notice!["type"]! != DailyQuestNotice);
     }
 
     [Fact]
