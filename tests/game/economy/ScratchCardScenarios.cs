@@ -78,6 +78,39 @@ public sealed class ScratchCardScenarios
         Assert.All([0, 1, 2, 3, 5, 6, 7, 8], position => Assert.Equal(1, popup.CellAt(position).Coverage));
     }
 
+    [Fact]
+    public void A_league_that_is_not_known_gives_way_to_the_popup_s_choice_and_reopening_shows_the_last_league_again()
+    {
+        using var game = Game.InLobby();
+        var cards = game.Get<MobileScratchersGUIService>();
+        game.WaitUntil(() => cards.HasLeague("2"));
+        cards.OpenPopup("nonesuch");
+        var popup = game.WaitFor<ScratchersPopup>();
+        Assert.Equal("1", popup.SelectedLeague);
+
+        // Gold costs more than the player has: its ticket is sold in the bank.
+        game.Click(popup._cellsRadioGroup.ToggleGroup.GetToggle("2"));
+        game.WaitUntil(() => popup.SelectedLeague == "2" && game.Host.IsShown(popup._buyNewTicketConfirmation._bankButton.Node));
+        game.Screenshot("economy/scratch-cards-gold");
+        game.Click(popup._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<ScratchersPopup>());
+
+        cards.OpenPopup(null);
+        popup = game.WaitFor<ScratchersPopup>();
+        Assert.Equal("2", popup.SelectedLeague);
+        game.Click(popup._buyNewTicketConfirmation._bankButton);
+        game.WaitFor<Gui.Economy.Bank.BankScreenPresenter>();
+    }
+
+    [Fact]
+    public void The_table_s_mini_games_open_the_cards_too()
+    {
+        using var game = Game.Seated();
+        game.Click("MiniGames");
+        game.ClickText(game.Text("table.menu.scratchers"));
+        Assert.NotNull(game.WaitFor<ScratchersPopup>().SelectedLeague);
+    }
+
     /// <summary>Drags from the middle of one cell to the middle of another, by their positions in reading order.</summary>
     private static void Drag(Game game, ScratchersPopup popup, int from, int to)
     {
