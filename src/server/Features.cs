@@ -55,7 +55,7 @@ internal sealed class Features
         Links.BonusLinks.Register(server, Accounts, Bank, notifications);
         Experience.Register(Floor);
         _ = new BalanceHistory(Floor);
-        var heat = new Heat(Floor, notifications);
+        var heat = Heat = new Heat(Floor, notifications);
         DailyBonus = new DailyBonus(server, Accounts, Bank, Peers, notifications);
         Loyalty = new Loyalty(Floor);
         Quests = new Quests(Floor, notifications);
@@ -84,6 +84,7 @@ internal sealed class Features
     public Telemetry Telemetry { get; }
     public StaticFiles Files { get; }
     public Floor Floor { get; }
+    public Heat Heat { get; }
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }
     public Loyalty Loyalty { get; }

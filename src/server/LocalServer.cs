@@ -97,6 +97,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes the player one of the house's personal offers, "welcome" or "lightning". Gives its notice's id.</summary>
     public string Offer(string userId, string ident) => Inside(() => features.Shop.MakeOffer(Account(userId), ident));
 
+    /// <summary>Heat points for a player, which the client learns of with the next hand that the player plays.</summary>
+    public void AddHeat(string userId, long points) => Inside(() => features.Heat.Add(Account(userId), points));
+
     /// <summary>What the next scratch-card tickets that are bought win, in order; 0 loses.</summary>
     public void RigScratchCards(params long[] prizes) => Inside(() => features.ScratchCards.Rig(prizes));
 

@@ -27,6 +27,30 @@ public sealed class HeatBarScenarios
     }
 
     [Fact]
+    public void A_promotion_holds_the_bar_full_until_it_is_confirmed_and_then_starts_it_again_in_the_new_league()
+    {
+        using var game = Game.Seated();
+        var heat = game.Get<HeatService>();
+        var bar = game.WaitFor<TableHeatIndicatorPresenter>();
+        game.Server.AddHeat(game.Me, 99);
+
+        game.CallDown();
+        game.WaitUntil(() => bar.IsFrozen);
+        Assert.Equal(1, bar._slider.Value);
+        Assert.Equal(TableHeatIndicatorPresenter.FinalState, bar._gradeAnimator.CurrentState);
+
+        // Closing the news of the new league confirms it.
+        var news = game.WaitFor<HeatLevelUpPopup>();
+        game.Screenshot("table/heat-promotion");
+        game.Click(news._closeButtonPresenter!);
+        game.WaitUntil(() => !bar.IsFrozen, seconds: 10);
+        Assert.Equal("ember", heat.GetMyLeague().Id);
+        Assert.Equal("ember", bar._currentLevelIcon._levelIcon.State);
+        Assert.Equal(heat.GetMyLeague().NextId, bar._nextLevelIcon._levelIcon.State);
+        game.WaitUntil(() => Math.Abs(bar._slider.VisibleValue - heat.GetMyHeatPercent()) < 0.01f);
+    }
+
+    [Fact]
     public void The_bank_shows_the_player_s_heat_league()
     {
         using var game = Game.InLobby();

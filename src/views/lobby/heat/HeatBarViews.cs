@@ -19,9 +19,9 @@ internal static class HeatBarViews
         var presenter = bar = new TableHeatIndicatorPresenter { _animationGrades = Grades };
         var glow = Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0)).Named("Glow").NoHits().Fill(new Insets(-24, -20, -24, -20));
         var track = Track(out presenter._slider, out presenter._safeThreshold);
-        var percent = Kit.Value(out var percents, Style.Small.Bright.Centered).Fill().Out(out SimpleTextView _);
+        var percent = Kit.Value(out var percents, Style.Small.Bright.Left).Width(56);
         presenter._percents = percents;
-        var middle = Make.Box("Bar", glow, track.Fill(new Insets(0, 20, 0, 20)), percent)
+        var middle = Make.Box("Bar", glow, track.Fill(new Insets(0, 20, 0, 20)))
             .Clickable(out var bottom).Flex();
         var current = HeatBadges.Icon(out presenter._currentLevelIcon, 56).Clickable(out var top);
         var next = Make.Box("Next",
@@ -29,7 +29,7 @@ internal static class HeatBarViews
                 HeatBadges.Icon(out presenter._backNextLevelIcon, 44).Named("After").Opacity(0))
             .Size(44);
         (presenter._buttonTopView, presenter._buttonBottomView) = (top, bottom);
-        var node = Make.Row(8, current, middle, next).AlignItems(Align.Center).Named("TableHeat").Size(360, 64)
+        var node = Make.Row(8, current, middle, percent, next).AlignItems(Align.Center).Named("TableHeat").Size(400, 64)
             .View(out presenter._view);
         presenter._gradeAnimator = Animator(presenter, glow.Require<Image>(), next);
         return node.With(presenter._gradeAnimator).With(presenter);
