@@ -7,7 +7,7 @@ public sealed class MonkeyTests
     [
         "bank_screen", "bank_too_many_recievers_user_item",
         "heat_screen", "smartsit_popup_common", "support_popup", "support_popup_chat_line",
-        "social_popup_tops", "social_tops_leader", "social_tops_sidebar_button", "social_tops_winner", "social_popup_invite_buddies",
+        "social_popup_invite_buddies",
         "social_buddies_invite_row", "social_popup_buddies_jump_confirmation", "social_banner_incomming_buddie_request", "social_popup_profile",
         "social_profile_page_indicator", "social_popup_avatar", "social_avatar", "social_popup_options", "social_popup_gift_details",
         "social_popup_achivment_details", "social_activity_fill_up", "social_activity_gift", "social_activity_respects",
