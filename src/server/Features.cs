@@ -46,6 +46,7 @@ internal sealed class Features
         Bots = new BotSeating(Floor, roster);
         SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
         Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
+        _ = new Events.Tops(Floor, Weekly);
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         PrivateTables = new PrivateTables(Floor, catalogue, configs);

@@ -73,6 +73,9 @@ internal sealed class WeeklySeries : IChipKeeper
     public RoomGroup Rooms { get; }
     public Leaderboard Current { get; private set; }
 
+    /// <summary>The tournaments of the series since the server started, the latest first.</summary>
+    public IEnumerable<Leaderboard> All => tournaments.Values.OrderByDescending(tournament => tournament.Number);
+
     bool IChipKeeper.Seats => floor.Server.Now < Current.PlayEnd;
 
     long IChipKeeper.StackFor(Account account) => account.IsBot ? 0 : Current.ChipsOf(account);
@@ -106,7 +109,7 @@ internal sealed class WeeklySeries : IChipKeeper
 
     int Number(DateTimeOffset time) => Number(time, length);
 
-    Leaderboard Find(string id) => tournaments.GetValueOrDefault(id) ?? throw new Refusal("tournament_not_found");
+    public Leaderboard Find(string id) => tournaments.GetValueOrDefault(id) ?? throw new Refusal("tournament_not_found");
 
     Leaderboard Begin(int number)
     {
@@ -237,7 +240,7 @@ internal sealed class WeeklySeries : IChipKeeper
         return table;
     }
 
-    object Short(Leaderboard tournament) => new
+    public object Short(Leaderboard tournament) => new
     {
         id = tournament.Id,
         ident = SeriesId,

@@ -10,7 +10,7 @@ public sealed class TopUsersPopupPresenter : Popup
 {
     private const uint _weeklyPage = 0;
 
-    internal TournamentType Type = TournamentType.Marvane;
+    internal TournamentType Type = TournamentType.Weekly;
     internal string _tournamentSeriesId = "weekly";
     internal NumericalRadioGroup _pageSelector = null!;
     internal TrobberPresenter _trobberPresenter = null!;

@@ -24,7 +24,7 @@ internal sealed class TopsViews : ViewList
     private static Node Popup()
     {
         var popup = new TopUsersPopupPresenter();
-        var pages = Kit.Tabs(out popup._pageSelector, "top.page.weekly", "top.page.marvane").Width(720);
+        var pages = Kit.Tabs(out popup._pageSelector, "top.page.weekly", "top.page.all").Width(720);
         var side = popup._selectorPanel = new TournamentPanelSelector { _elementSize = ButtonHeight };
         var sideList = Kit.List(side);
         side._elementsLayer = side._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
