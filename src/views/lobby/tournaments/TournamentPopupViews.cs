@@ -38,7 +38,7 @@ internal sealed class TournamentPopupViews : ViewList
             Kit.Icon(Emblems.Cups[0], 132),
             Make.Column(12,
                 EventKit.Timer(out timer._stateTimer).With(timer),
-                EventKit.Text(out text._infoText, Style.Paragraph.Left).With(text)).Flex(),
+                EventKit.Text(out text._infoText, Style.Paragraph.Left).With(text)).AlignItems(Align.Left).Flex(),
             Kit.TextButton("kit.rules", out var rules)).AlignItems(Align.Center);
         container._rulesButton = rules;
 
@@ -47,8 +47,8 @@ internal sealed class TournamentPopupViews : ViewList
         var standing = Kit.Well(Kit.Row(
                 Figures("tournament.popup.my_chips", Kit.Amount(out var chips, Figure)),
                 Figures("tournament.popup.place",
-                    Kit.Row(EventKit.Text(out info._placeLabel, Style.Heading), Kit.Value(out var percent, Style.Body.Muted))
-                        .AlignItems(Align.Center)),
+                    Kit.Row(EventKit.Text(out info._placeLabel, Style.Heading), Kit.Value(out var percent, Style.Body.Muted),
+                        Make.Box("Rest").Flex()).AlignItems(Align.Center)),
                 Figures("tournament.popup.my_prize", Kit.Row(Kit.Amount(out var prizeChips, Figure), Kit.Amount(out var prizeCoins, Figure))),
                 Kit.TextButton("tournament.popup.prizes", out var prizes)).AlignItems(Align.Center))
             .View(out info._playerContentView).With(info);
@@ -122,7 +122,7 @@ internal sealed class TournamentPopupViews : ViewList
 
     /// <summary>A caption over what it names.</summary>
     private static Node Figures(string caption, Node value) =>
-        Make.Column(8, Kit.Caption(caption), value).Named(caption).Flex();
+        Make.Column(8, Kit.Caption(caption), value).Named(caption).AlignItems(Align.Left).Flex();
 
     private static Node Bank(out TournamentBankPresenter bank)
     {
@@ -140,7 +140,7 @@ internal sealed class TournamentPopupViews : ViewList
         var card = Kit.Card(Kit.Lines(
                 Kit.Amount(out var chips, Figure),
                 Kit.Caption("tournament.popup.buy_in_chips"),
-                EventKit.Text(out item._priceLocalizator, Style.Body.Gold.Centered)).Flex())
+                EventKit.Text(out item._priceLocalizator, Style.Body.Gold)).AlignItems(Align.Left).Flex())
             .Named("BuyIn").Height(200).AlignItems(Align.Center);
         card.Grayable(out item._grayscaleEffect);
         var toggle = new EffectToogle();
