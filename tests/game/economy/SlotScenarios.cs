@@ -61,6 +61,36 @@ public sealed class SlotScenarios
     }
 
     [Fact]
+    public void The_list_of_bets_snaps_to_a_whole_bet_and_closes_five_seconds_after_the_last_change_with_that_bet()
+    {
+        using var game = Game.InLobby();
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+
+        var bets = popup._betSlider;
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Screenshot("economy/slots-bets-open");
+        var onLine = Stage.FindAll<SlotMachineBetPresenter>().First(item => item.Index == bets.Selected && item.Node.IsWithin(bets._slider.Node));
+        game.Host.Wheel(onLine.Node, -1);
+        game.Wait(1);
+        Assert.True(bets.IsOpened);
+        Assert.Equal(0, bets._slider.Offset.Y % bets._slider._size);
+        var snapped = bets.Selected;
+        Assert.True(snapped > 2, $"the list rests on bet {snapped}");
+
+        // The wheel itself takes 0.6 s: the list has now rested for 4.6 s.
+        game.Wait(3);
+        Assert.True(bets.IsOpened);
+        game.WaitUntil(() => !bets.IsOpened, 1);
+        Assert.Equal(slots.GetAvailableRates(CurrencyDataType.Chips)[snapped], slots.SelectedOptions!.Rate);
+    }
+
+    [Fact]
     public void A_machine_that_has_no_configuration_offers_no_spin_and_its_table_waits_for_the_multipliers()
     {
         using var game = Game.InLobby().Allow("Slot machine config loading fail");

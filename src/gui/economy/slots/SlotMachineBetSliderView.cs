@@ -67,6 +67,10 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter
         RestartAutoClose();
         _showButton.IsVisible = false;
         _opened = true;
+
+        // The list is laid out only once it shows, so it is put on the current bet again.
+        _animator.Sample(_showAnimation, 0);
+        _slider.SetIndex(_slider.Selected);
         _animator.Play(_showAnimation).RethrowError(ignoreCancel: true);
     }
 
