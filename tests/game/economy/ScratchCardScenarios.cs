@@ -79,6 +79,29 @@ public sealed class ScratchCardScenarios
     }
 
     [Fact]
+    public void A_lost_card_tells_a_player_who_cannot_pay_for_another_how_much_is_missing()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 600);
+        game.Server.RigScratchCards(0);
+        game.WaitUntil(() => Chips(game) == 600);
+        var cards = game.Get<MobileScratchersGUIService>();
+        cards.OpenPopup("0");
+        var popup = game.WaitFor<ScratchersPopup>();
+        game.Click(popup._buyNewTicketConfirmation._applyButton);
+        game.WaitUntil(() => cards.IsSimulationRunning("0"));
+
+        Drag(game, popup, 0, 2);
+        if (cards.IsSimulationRunning("0"))
+            Drag(game, popup, 4, 4);
+        game.WaitUntil(() => popup._looseView.IsVisible);
+        Assert.Contains(game.Host.Texts(), text => text.Contains("400", StringComparison.Ordinal) && text.Contains("more", StringComparison.Ordinal));
+        Assert.True(game.Host.IsShown(popup._buyConfirmation._bankButton.Node));
+        Assert.Equal(100, game.Server.ChipsOf(game.Me));
+        game.Screenshot("economy/scratch-cards-lost");
+    }
+
+    [Fact]
     public void A_league_that_is_not_known_gives_way_to_the_popup_s_choice_and_reopening_shows_the_last_league_again()
     {
         using var game = Game.InLobby();
