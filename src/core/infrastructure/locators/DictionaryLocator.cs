@@ -15,6 +15,8 @@ public sealed class DictionaryLocator : ServiceLocator
 
     public void Register<TType>(TType reference) where TType : notnull => _map.Add(typeof(TType), reference.NotNull());
 
+    public bool IsRegistered<TType>() => _map.ContainsKey(typeof(TType));
+
     public override TService GetService<TService>() => _map.GetValueOrDefault(typeof(TService)) switch
     {
         TService service => service,

@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Develop;
 
 /// <summary>A list of developer entries that reports clicks and, when asked to, keeps a selection or a single radio choice.</summary>
-public sealed class DevListPresenter : BasePresenter
+public sealed class DevListPresenter : BasePresenter, IInjectable
 {
     internal PresenterLayer _itemsLayer = null!;
     internal string _itemViewId = "";

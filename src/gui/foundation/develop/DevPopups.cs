@@ -6,10 +6,10 @@ public sealed class DevPopup : Popup;
 /// <summary>What the test popup shows.</summary>
 public sealed record PopupTestParams(string Title);
 
-/// <summary>A popup that shows the title it was opened with.</summary>
-public sealed class TestPopupPresenter : ParametricPopup<PopupTestParams>
+/// <summary>A popup that shows the title it was opened with; the harness may open it with none.</summary>
+public sealed class TestPopupPresenter : ParametricPopup<PopupTestParams?>
 {
     internal SimpleTextViewBase? _itemNameText;
 
-    protected override void InitPresenter(PopupTestParams initParams) => _itemNameText?.SetText(initParams.Title);
+    protected override void InitPresenter(PopupTestParams? initParams) => _itemNameText?.SetText(initParams?.Title ?? "Test popup");
 }

@@ -126,7 +126,7 @@ internal sealed class DevelopViews : ViewList
     private static Node ListItem()
     {
         var item = new DevListItemPresenter();
-        var back = Make.Image(Surfaces.Plate(Tone.Quiet, 16, 56)).Floating().Fill().Out(out item._back);
+        var back = Make.Image(Surfaces.Plate(Tone.Quiet, 16, 56)).NoHits().Floating().Fill().Out(out item._back);
         var node = Make.Row(0, back, Kit.Value(out var label, Style.Body)).Named("DevListItem").Padding(new Insets(Left: 16)).Height(56)
             .Clickable(out var button, 16).With(item);
         (item._textView, item._buttonView) = (label, button);

@@ -12,6 +12,13 @@ public sealed class InitGUICommand(DiContainer container, DictionaryLocator loca
 {
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
     {
+        LocateViewServices(container, locator);
+        await scenesService.LoadScene(UiRoot.SceneName, unloadOther: true);
+    }
+
+    /// <summary>What presenters and views look up rather than have injected; what is there already stays. A view tried alone needs them too.</summary>
+    public static void LocateViewServices(DiContainer container, DictionaryLocator locator)
+    {
         BasePresenter.PresentersEnabled = true;
         Locate<ITimeTicker>();
         Locate<IDateProvider>();
@@ -27,11 +34,15 @@ public sealed class InitGUICommand(DiContainer container, DictionaryLocator loca
         Locate<IGUIService>();
         Locate<IFallbackGUIService>();
         Locate<IErrorControlService>();
-        locator.Register<IGlobalPainter>(new GlobalPainter());
+        if (!locator.IsRegistered<IGlobalPainter>())
+            locator.Register<IGlobalPainter>(new GlobalPainter());
         Locate<AvatarResourcesProvider>();
         Locate<UserProfileGUIService>();
-        await scenesService.LoadScene(UiRoot.SceneName, unloadOther: true);
-    }
 
-    private void Locate<T>() where T : notnull => locator.Register(container.Resolve<T>());
+        void Locate<T>() where T : notnull
+        {
+            if (!locator.IsRegistered<T>())
+                locator.Register(container.Resolve<T>());
+        }
+    }
 }

@@ -1,0 +1,48 @@
+using Velloran.App.Console.Harness;
+using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Develop;
+
+namespace Velloran.Scenarios.Develop;
+
+public sealed class DevelopMenuScenarios
+{
+    [Fact]
+    public void The_menu_seats_a_bot_by_mouse_at_a_table_and_shows_the_heat_line_on_request()
+    {
+        using var game = Game.Seated(bots: 1, options: new() { Development = true });
+        var menu = Stage.FindAll<DevelopMenuPresenter>().Single();
+        Assert.False(game.Host.IsShown(menu._addSingleBotButton.Node));
+
+        game.Click(menu._foldButton);
+        game.Click(menu._addSingleBotButton);
+        game.WaitUntil(() => game.Server.TableOf(game.Me)?.Stacks.Count == 3);
+        Assert.True(game.Get<DevConsole>().Execute("heat.dev"));
+        game.Wait(0.6);
+
+        Assert.Matches(@"^heat:  \d+\.\d{5} \w+ / onfire: ", menu._anyDataTrace.GetText());
+        Assert.True(game.Host.IsShown(menu._avatarsControlButton.Node));
+    }
+
+    [Fact]
+    public void The_console_opens_and_closes_on_its_key_and_runs_what_is_typed()
+    {
+        using var game = Game.InLobby(new() { Development = true });
+        var console = game.Get<DevConsole>();
+        var window = Stage.FindAll<ConsoleWindow>().Single();
+
+        game.Host.Press(Key.Backquote);
+        Assert.True(console.IsVisible);
+        game.Host.Type("me");
+        game.Host.Press(Key.Enter);
+        game.Host.Type("user.le");
+        game.Host.Press(Key.Tab);
+        game.Wait(0.1);
+
+        Assert.StartsWith("Id: " + game.Me, console.History.First(line => line.Text.StartsWith("Id: ", StringComparison.Ordinal)).Text, StringComparison.Ordinal);
+        Assert.Equal("user.level", window._input.Text);
+        game.Host.Press(Key.Escape);
+        Assert.False(console.IsVisible);
+        Assert.True(game.IsReady);
+    }
+}
