@@ -61,7 +61,8 @@ internal sealed class Features
         Loyalty = new Loyalty(Floor);
         Quests = new Quests(Floor, notifications);
         AskChips.Register(server, Accounts, Bank);
-        Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs);
+        Piggy = new PiggyBank(Floor, notifications);
+        Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs, Piggy);
         Avatars = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         ScratchCards = new MiniGames.ScratchCards(server, Accounts, Bank);
         AddSociety(catalogue, notifications);
@@ -77,6 +78,7 @@ internal sealed class Features
     public Front Front { get; }
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
+    public PiggyBank Piggy { get; private set; } = null!;
     public Avatars.AvatarShop Avatars { get; }
     public PrivateTables PrivateTables { get; }
     public MiniGames.ScratchCards ScratchCards { get; }

@@ -114,6 +114,10 @@ public sealed class LocalServer : IDisposable
     /// <summary>The hands that the player's daily quest has counted, while one runs.</summary>
     public int? QuestProgressOf(string userId) => Inside(() => features.Quests.ProgressOf(Account(userId)));
 
+    public long PiggyChipsOf(string userId) => Inside(() => features.Piggy.ChipsOf(Account(userId)));
+
+    public void SetPiggyChips(string userId, long chips) => Inside(() => features.Piggy.SetChips(Account(userId), chips));
+
     public bool IsQuestPaid(string userId) => Inside(() => features.Quests.IsPaid(Account(userId)));
 
     public long LoyaltyPointsOf(string userId) => Inside(() => Account(userId)["authority"]);

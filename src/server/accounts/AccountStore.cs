@@ -117,10 +117,16 @@ internal sealed class AccountStore
 
     /// <summary>The user record as it stands in messages.</summary>
     public JsonObject Export(Account account) =>
-        Json.Merge(Json.Merge(Json.Of(new { id = account.Id, active_provider = account["provider"] }), account.Profile), Holdings(account));
+        Json.Merge(Json.Merge(Json.Of(new { id = account.Id, active_provider = account["provider"] }), account.Profile), Balances(account));
+
+    /// <summary>What only the player's own updates carry besides the balances, such as the piggy bank.</summary>
+    public List<Func<Account, object>> OwnHoldings { get; } = [];
 
     /// <summary>The members that every "user_update" carries: one without "attrs" would clear the client's roles.</summary>
-    public object Holdings(Account account) => new
+    public JsonObject Holdings(Account account) =>
+        OwnHoldings.Aggregate(Json.Of(Balances(account)), (holdings, own) => Json.Merge(holdings, own(account)));
+
+    object Balances(Account account) => new
     {
         chips = account.Chips,
         coins = account.Balance(Currency.Coins),

@@ -36,11 +36,13 @@ internal sealed class PlayMoneyShop
     readonly Bank bank;
     readonly Peers peers;
     readonly Notifications notifications;
+    readonly PiggyBank piggy;
     readonly decimal chipCost, respectCost;
 
-    public PlayMoneyShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, Notifications notifications, ConfigDocuments configs)
+    public PlayMoneyShop(
+        ServerContext server, AccountStore accounts, Bank bank, Peers peers, Notifications notifications, ConfigDocuments configs, PiggyBank piggy)
     {
-        (this.server, this.accounts, this.bank, this.peers, this.notifications) = (server, accounts, bank, peers, notifications);
+        (this.server, this.accounts, this.bank, this.peers, this.notifications, this.piggy) = (server, accounts, bank, peers, notifications, piggy);
         foreach (var (ident, kind) in Offers)
         {
             configs.Add(ConfigOf(ident), new
@@ -52,7 +54,11 @@ internal sealed class PlayMoneyShop
         var rates = new Args(Content.Merged("session")["monetary"]!.AsObject());
         (chipCost, respectCost) = (rates.Decimal("chip_cost"), rates.Decimal("respect_cost"));
 
-        server.Routes.Api("/payment/products", _ => new { products = Catalogue(), extra = new { personal_info = new { receivers = Array.Empty<string>() } } });
+        server.Routes.Api("/payment/products", call => new
+        {
+            products = Catalogue(),
+            extra = new { personal_info = new { receivers = Array.Empty<string>(), piggy = piggy.Info(call.Account) } },
+        });
         server.Routes.Api("/payment/buy", call => Buy(call.Account, call));
         server.Routes.On("buy_chips", request => Exchange(request.Account, request.Long("coins"), Currency.Chips, chipCost, Reason.BuyChips));
         server.Routes.On("buy_respects", request =>
@@ -100,7 +106,7 @@ internal sealed class PlayMoneyShop
 
     Dictionary<string, string> OffersOf(Account account) => accounts.Read<Dictionary<string, string>>(account, OffersDocument) ?? [];
 
-    static object Catalogue() => Products.ToDictionary(product => product.Key, product => (object)new
+    static Dictionary<string, object> Catalogue() => Products.ToDictionary(product => product.Key, product => (object)new
     {
         id = product.Key,
         price = Prices[0],
@@ -128,6 +134,22 @@ internal sealed class PlayMoneyShop
             quantity = 1,
             sku = Sku(OfferProduct, price),
         }),
+    })).Append(new KeyValuePair<string, object>(PiggyBank.Product, new
+    {
+        id = PiggyBank.Product,
+        items = new[]
+        {
+            new
+            {
+                index = 0,
+                price = PiggyBank.Dollars,
+                local_price = PiggyBank.Dollars,
+                currency = "USD",
+                quantity = 1,
+                sku = Sku(PiggyBank.Product, PiggyBank.Dollars),
+                authority = LoyaltyPoints(PiggyBank.Dollars),
+            },
+        },
     })).ToDictionary();
 
     const string OfferProduct = "offer";
@@ -141,6 +163,8 @@ internal sealed class PlayMoneyShop
         var sku = call.Text("sku");
         if (call.TextOrNull("offer_id") is { Length: > 0 } offerId)
             return BuyOffer(buyer, offerId, sku);
+        if (sku == Sku(PiggyBank.Product, PiggyBank.Dollars))
+            return BuyPiggy(buyer);
         var (product, index) = Products
             .SelectMany(pair => Prices.Select((price, index) => (pair.Key, index, Sku(pair.Key, price))))
             .Where(entry => entry.Item3 == sku)
@@ -193,6 +217,19 @@ internal sealed class PlayMoneyShop
         var values = new Dictionary<string, long> { ["chips"] = kind.Chips, ["coins"] = kind.Coins };
         notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = kind.Dollars } });
         Sold?.Invoke(buyer, buyer, OfferProduct);
+        return null;
+    }
+
+    object? BuyPiggy(Account buyer)
+    {
+        server.Database.Transact(() =>
+        {
+            piggy.Break(buyer);
+            buyer["authority"] += LoyaltyPoints(PiggyBank.Dollars);
+            accounts.Save(buyer);
+        });
+        bank.Announce(buyer, Reason.Paid);
+        Sold?.Invoke(buyer, buyer, PiggyBank.Product);
         return null;
     }
 

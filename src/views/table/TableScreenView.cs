@@ -1,3 +1,4 @@
+using Velloran.Views.Economy.Piggy;
 using Velloran.Views.Economy.Quests;
 using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Menus;
@@ -60,6 +61,7 @@ internal static class TableScreenView
             NRoundsViews.AtTable(),
             HeatBarViews.TableBar(out _).At(Align.TopRight, -32, -128),
             QuestGameViews.Holder(),
+            PiggyViews.TableHolder(),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

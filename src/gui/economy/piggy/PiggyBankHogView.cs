@@ -6,6 +6,14 @@ namespace Velloran.Gui.Economy.Piggy;
 public sealed class PiggyBankHogView : BasePokerView
 {
     internal StringStateGraphicModifier _levelModifier = null!;
+    internal List<SkeletonAnimator> _animators = [];
+
+    /// <summary>Plays the figure's animations that are ready.</summary>
+    public void Play()
+    {
+        foreach (var animator in _animators.Where(animator => animator.IsInitialized))
+            animator.Play().RethrowError(ignoreCancel: true);
+    }
 
     public void SetLevel(PiggyBankLevel level) => _levelModifier.State = level switch
     {

@@ -18,6 +18,12 @@ internal static class PiggyArt
         .Circle(70, 48, 3.2f, Ink.Night)
         .Line("M37 33Q47 29 56 32", 0xA8476A, 3.5f));
 
+    /// <summary>The hammer that breaks the pig: lit once the piggy bank can be bought.</summary>
+    public static Sprite Hammer { get; } = Emblems.Large("piggy_hammer", pen => pen
+        .Box(44, 34, 12, 58, 5, new Ink(0xC98A52, 0x8A5A2E))
+        .Box(18, 10, 64, 28, 8, new Ink(0xD9DEE6, 0x8C96A6))
+        .Box(18, 10, 14, 28, 6, Ink.White.Faded(0.35f)));
+
     /// <summary>Fills its parent when the bank is full, and is smaller before.</summary>
     public static Node Hog(out PiggyBankHogView hog)
     {

@@ -1,0 +1,79 @@
+using Velloran.Gui.Economy.Piggy;
+using Velloran.Views.Art;
+
+namespace Velloran.Views.Economy.Piggy;
+
+/// <summary>The piggy bank's popup, and the place at the table where its button stands while the piggy bank is on.</summary>
+internal sealed class PiggyViews : ViewList
+{
+    private const float BarWidth = 640;
+
+    public PiggyViews() : base(BundleGroup.Economy) => View("piggybank_popup", Popup);
+
+    /// <summary>At the left, under the table's menu.</summary>
+    public static Node TableHolder() =>
+        Make.Box("Piggy").Size(132, 132).At(Align.TopLeft, 32, -140).Layer(out var layer)
+            .With(new PiggyBankGameButtonFactoryPresenter { _bannersLayer = layer });
+
+    private static Node Popup()
+    {
+        var popup = new PiggyBankPopupPresenter { _openPopup = [KitSounds.Open, KitSounds.Open, KitSounds.Open] };
+
+        // The pig now, and over it the one before, which the break shakes to pieces.
+        var hog = PiggyArt.Hog(out popup._hog).Size(280);
+        var previous = PiggyArt.Hog(out popup._hogPrev).Size(280).Floating().Fill();
+        var crash = PiggyArt.Hog(out popup._hogCrash).Size(280).Floating().Fill();
+        var crush = new AnimationClip("piggy-crush", 0.9f)
+            .Fade(Curve.Between(0, 0), previous)
+            .Turn(Curve.Pulse(0, 12), crash).Scale(Curve.Between(1, 1.35f, Ease.In), crash).Fade(Curve.Between(1, 0).During(0.4f, 1), crash)
+            .Scale(Curve.Between(0.6f, 1, Ease.OutBack).During(0.5f, 1), hog).Fade(Curve.Between(0, 1).During(0.5f, 1), hog);
+        var pig = Make.Box("Pig", hog.At(Align.Center), previous, crash.Hidden()).Size(320)
+            .Clickable(out var pigButton, 160).Player(crush, out popup._crushTransition);
+        crush.Show(crash, 0, crush.Length);
+
+        // At rest the popup stands at the end of the break: the new pig alone.
+        crush.Sample(pig, crush.Length);
+        popup._pigButton = pigButton;
+
+        var fill = Kit.Progress(out popup._slider, Tone.Danger, height: 28).Width(BarWidth);
+        var minimum = Kit.Progress(out popup._sliderMin, Tone.Gold, height: 6).Width(BarWidth).Floating().At(Align.Bottom, 0, -14);
+        var marker = MarkerTrack(out popup._sliderCurrent).Floating().Fill();
+        var hammerIcon = Kit.Icon(PiggyArt.Hammer, 56).Out(out Image hammerImage);
+        var hammer = Make.Box("Hammer", hammerIcon).Size(56).States(out popup._sliderHammerModifier,
+            ("on", () => hammerImage.Color = Color.White), ("off", () => hammerImage.Color = Color.White.WithAlpha(0.35f)));
+        var full = Kit.Badge("lobby.banner.piggy_full", Tone.Gold).View(out popup._sliderFullEffects);
+        var bar = Make.Box("Bar", fill, minimum, marker).Size(BarWidth, 40);
+        var percent = Kit.Value(out var percentText, Style.Heading.Bold).Width(96);
+        popup._sliderPercent = percentText;
+        var meter = Kit.Row(hammer, bar, percent, full).AlignItems(Align.Center)
+            .Player(new AnimationClip("piggy-fill", 1.2f).Drive(Ease.InOut, progress => popup._sliderAnimationProgress = progress),
+                out popup._sliderAnimation);
+
+        var chips = Kit.Amount(out var amount, Style.Hero.In(Theme.Gold));
+        popup._currencyPresenter = amount;
+        var info = Kit.Text(out var text, Style.Paragraph);
+        popup._text = text;
+        var breakIt = Kit.Text("piggy.break", Style.Body.Gold.Centered).View(out popup._crushText).Hidden();
+
+        var play = Kit.Button("piggy.play", Tone.Go, out var playButton).Width(420);
+        var buy = Kit.Button(Tone.Gold, out var buyButton, Kit.Text(out var buyText, Tone.Gold.Lettering.Sized(32))).Width(420);
+        (popup._play, popup._buy, popup._buyButtonText) = (playButton, buyButton, buyText);
+
+        var window = Kit.Popup(1000, "piggy.title", out var close,
+            Kit.CenteredRow(pig).Set<RowLayout>(row => row.Alignment = Align.Center),
+            Kit.CenteredRow(chips).Set<RowLayout>(row => row.Alignment = Align.Center),
+            Kit.CenteredRow(meter).Set<RowLayout>(row => row.Alignment = Align.Center),
+            info, breakIt, Kit.Actions(play, buy));
+        popup._closeButtonPresenter = close;
+        return Make.Box("PiggyPopup", window.Fill(), Kit.Throbber(out popup._trobber, showOnInit: false).Floating().Fill()).With(popup);
+    }
+
+    /// <summary>A marker that rides on the fill: a track whose knob stands where its progress says.</summary>
+    private static Node MarkerTrack(out ProgressBarPresenter marker)
+    {
+        var knob = Make.Image(Surfaces.Knob).NoHits().Size(20, 40).Named("Knob");
+        var track = Make.Box("Marker", knob).Height(40);
+        var view = track.Add(new SimpleSliderProgressBarView { _slider = track.Add(new Slider { Handle = knob.Rect, Interactable = false }) });
+        return track.With(marker = new ProgressBarPresenter { _view = view, _ignoreOutOfRange = true });
+    }
+}

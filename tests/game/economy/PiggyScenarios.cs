@@ -1,0 +1,56 @@
+using Velloran.Core.Application.Piggy;
+using Velloran.Core.Model.Currency;
+using Velloran.Gui.Economy.Piggy;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class PiggyScenarios
+{
+    [Fact]
+    public void A_full_enough_piggy_bank_is_bought_broken_and_paid_and_a_new_one_starts_empty()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetPiggyChips(game.Me, 30_000);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>() is { IsFilled: true, Chips: 30_000 });
+        var chips = game.Server.ChipsOf(game.Me);
+
+        game.Click(game.WaitFor<PiggyBankBannerPresenter>());
+        var popup = game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForText("30%");
+        game.WaitForText("30,000");
+        game.Screenshot("economy/piggy-filled");
+
+        game.Click(popup._buy);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>().IsApplying);
+        game.WaitForText(game.Text("piggy.break"));
+        Assert.Equal(chips + 30_000, game.Server.ChipsOf(game.Me));
+        Assert.Equal(0, game.Server.PiggyChipsOf(game.Me));
+
+        // The first close breaks the pig and runs the bar down to the new one; only the next closes the popup.
+        game.Click(popup._pigButton);
+        game.WaitUntil(() => !game.Get<PiggyBankLogicService>().IsApplying);
+        Assert.True(game.Shows<PiggyBankPopupPresenter>());
+        game.Wait(2);
+        game.WaitForText("0%");
+        game.Click(popup._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
+        game.WaitUntil(() => Mine(game) == game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void At_the_table_each_hand_drops_chips_into_the_pig_whose_button_stands_there()
+    {
+        using var game = Game.Seated(bots: 2);
+        var factory = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitUntil(() => factory.HasButton);
+        game.PlayUntil(() => game.Server.PiggyChipsOf(game.Me) >= 2_000);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>().Chips >= 2_000);
+        game.Screenshot("economy/piggy-table");
+
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForText(game.Text("piggy.play"));
+    }
+
+    private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+}
