@@ -7,14 +7,16 @@ namespace Velloran.Gui.Tests.Table;
 public sealed class TableSceneGallery
 {
     [Theory(Explicit = true)]
-    [InlineData("holdem_table_decor", 0, 0)]
-    [InlineData("omaha_table_decor", 0, 0)]
-    [InlineData("sitngo_table_decor", 0.35f, 0)]
-    [InlineData("weekly_table_decor", 0, -0.4f)]
-    public void Table_in_3d(string decor, float x, float y)
+    [InlineData("holdem_table_decor", 0, 0, 1920)]
+    [InlineData("omaha_table_decor", 0, 0, 1440)]
+    [InlineData("private_table_decor_holdem", 0, 0, 2520)]
+    [InlineData("sitngo_table_decor", 0.35f, 0, 1920)]
+    [InlineData("weekly_table_decor", 0, -0.4f, 1920)]
+    public void Table_in_3d(string decor, float x, float y, int width)
     {
         using var rig = new GuiRig();
         using var gl = new OffscreenGl();
+        rig.Host.Resize(width, 1080);
         rig.Show(Room3D.Scene(Felt.ByDecor[decor], out var view, out var neighbour));
         if (x != 0 || y != 0)
         {

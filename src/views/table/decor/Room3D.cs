@@ -104,7 +104,7 @@ internal static class Room3D
         var picture = new StillCameraView(camera);
         picture.Resized += size => camera.FieldOfView = FieldOfView(size.Y);
 
-        var floor = new MeshRenderer(FloorMesh, Finish.Lit(Color.Hex(0x7C8BB8), rim: 0).Textured(Carpet, FloorRepeats));
+        var floor = new MeshRenderer(FloorMesh, Finish.Lit(Color.Hex(0x46557E), rim: 0).Textured(Carpet, FloorRepeats));
         new Node("Floor", set).Add(floor);
         new Node("Fill", set).MovedTo(Eye + new Vector3(0, 1, 2)).LookAt(OnFelt(TableLayout.Table)).Add(new Light { Color = Color.Hex(0xB8C8FF), Intensity = 0.22f });
 
@@ -141,7 +141,7 @@ internal static class Room3D
             new Node("Trim").With(new MeshRenderer(TrimMesh, Finish.Lit(trim, gloss: 1.6f, rim: 0.4f))),
             new Node("Skirt").With(new MeshRenderer(SkirtMesh, Finish.Lit(Color.Lerp(rail, Color.Black, 0.35f), gloss: 0.4f, rim: 0.3f))),
             new Node("Shadow").With(new MeshRenderer(ShadowMesh, Finish.Unlit(Color.White).Textured(Shadow).Transparent())));
-        var lamp = new Light { Color = Color.Hex(0xFFF1DA), Intensity = 1, Range = 4.2f };
+        var lamp = new Light { Color = Color.Hex(0xFFF1DA), Intensity = 0.88f, Range = 5.2f };
         new Node("Lamp", table).MovedTo(OnFelt(TableLayout.Table, 1.9f)).Add(lamp);
         return (table, lamp);
     }
