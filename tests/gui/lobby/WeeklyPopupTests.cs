@@ -80,6 +80,34 @@ public sealed class WeeklyPopupTests : IDisposable
         _rig.Errors.Clear();
     }
 
+    [Fact]
+    public void Once_registration_closes_the_popup_says_so_and_once_play_is_complete_it_shows_the_place_and_the_prize()
+    {
+        var start = Open();
+        var now = _rig.Service<IDateProvider>().GetCurrentTime();
+        _tournament.Update(now.AddMinutes(50));
+        Updated();
+        Assert.Contains("Registration has closed for this tournament.", _rig.Host.Texts());
+        Assert.Contains("Registration has closed. The places are paid when the tournament ends.", _rig.Host.Texts());
+        Assert.False(start._itemsView.IsVisible);
+        Assert.False(start._paymentsProvider.ConfirmationAvailable);
+
+        var play = _tournament.PlayProcess;
+        play.StartPlay();
+        play.CompletePlayWithReward([new CurrencyDataReward(CurrencyData.GetChipsData(25_000))], new PlayPosition(2, 40, null), 3);
+        Updated();
+        Assert.Contains("You finished in place 2. Well played!", _rig.Host.Texts());
+        Assert.Contains("25,000", _rig.Host.Texts());
+        Assert.DoesNotContain("Registration has closed for this tournament.", _rig.Host.Texts());
+        _rig.Picture("lobby/weekly-popup-completed");
+    }
+
+    private void Updated()
+    {
+        _service.OnModelUpdated += Raise.EventWith(_service, new TournamentControlArgs(_tournament));
+        _rig.Host.Step(2);
+    }
+
     private StartTournamentPresenter Open()
     {
         _rig.OpenPopup<SingleTournamentPresenter, string>("weekly_popup_main", "tournament_1");

@@ -18,7 +18,7 @@ public sealed class BuyInVariantPresenter : PokerBasePresenter
     public void SetPrice(CurrencyData price, string key) => _priceText.SetKeyWithParams(key, PriceArguments(price));
 
     /// <summary>The whole amount with the locale's digit grouping, then the currency's small picture.</summary>
-    private static object?[] PriceArguments(CurrencyData price) =>
+    internal static object?[] PriceArguments(CurrencyData price) =>
     [
         NumbersLocalizationService.Format(price.LongValue),
         LocalizationHelpers.GetCurrencyLocalizedImage(price.Type, LocalizationHelpers.CurrencyImageSize.Small),

@@ -27,7 +27,8 @@ public sealed class BuyInItemPresenter : BuyInItemPresenterAbstract
 
     public override bool IsVisible { get => _view.IsVisible; set => _view.IsVisible = value; }
 
-    public override void SetPrice(CurrencyData price) => _priceLocalizator.SetKeyWithParams("cash_tourn.item_cost_new", PriceArguments(price));
+    public override void SetPrice(CurrencyData price) =>
+        _priceLocalizator.SetKeyWithParams("cash_tourn.item_cost_new", BuyInVariantPresenter.PriceArguments(price));
 
     public override void SetTournamentCoins(CurrencyData chips) => _tournChips.SetCurrency(chips);
 
@@ -36,8 +37,4 @@ public sealed class BuyInItemPresenter : BuyInItemPresenterAbstract
         _grayscaleEffect.Toggled = !enabled;
         _buttonView.Interactable = enabled;
     }
-
-    /// <summary>The whole amount with group separators, then the small picture of its currency.</summary>
-    internal static object[] PriceArguments(CurrencyData price) =>
-        [NumbersLocalizationService.Format(price.LongValue), LocalizationHelpers.GetCurrencyLocalizedImage(price.Type, LocalizationHelpers.CurrencyImageSize.Small)];
 }
