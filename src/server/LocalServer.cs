@@ -133,6 +133,9 @@ public sealed class LocalServer : IDisposable
 
     public void SetFreeSpins(string userId, string kind, long count) => Inside(() => features.Slots.SetFreeSpins(Account(userId), kind, count));
 
+    /// <summary>Decides the win types of the next spins of the slot machine: 0 loses, 1 to 6 name the symbol on the line.</summary>
+    public void RigSlots(params int[] winTypes) => Inside(() => features.Slots.Rig(winTypes));
+
     /// <summary>Makes today's daily bonus due again and tells the player.</summary>
     public void RenewDailyBonus(string userId) => Inside(() => features.DailyBonus.Renew(Account(userId)));
 

@@ -45,6 +45,7 @@ internal sealed class SlotMachine
     readonly Peers peers;
     readonly Random random;
     readonly Dictionary<Currency, decimal> pots = Rates.ToDictionary(rates => rates.Key, rates => BasePot(rates.Key));
+    readonly Queue<int> rigged = [];
 
     public SlotMachine(ServerContext server, AccountStore accounts, Bank bank, Peers peers)
     {
@@ -75,6 +76,13 @@ internal sealed class SlotMachine
 
     public void SetFreeSpins(Account account, string kind, long count) =>
         accounts.Write(account, Document, new Dictionary<string, long>(FreeSpinsOf(account)) { [kind] = count });
+
+    /// <summary>Decides the outcomes of the next spins, for scenarios.</summary>
+    public void Rig(params int[] winTypes)
+    {
+        foreach (var winType in winTypes)
+            rigged.Enqueue(Math.Clamp(winType, 0, TopSymbol));
+    }
 
     static string Code(Currency currency) => $"{(int)currency}";
 
@@ -144,6 +152,8 @@ internal sealed class SlotMachine
 
     int Draw()
     {
+        if (rigged.TryDequeue(out var decided))
+            return decided;
         var roll = random.Next(Odds.Sum());
         var winType = 0;
         while (roll >= Odds[winType])

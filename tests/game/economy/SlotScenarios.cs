@@ -32,6 +32,7 @@ public sealed class SlotScenarios
         game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, CurrencyType: var currency } && currency == CurrencyDataType.Chips);
         var before = Shown(popup);
         var bet = slots.SelectedOptions!.RateData.LongValue;
+        game.Server.RigSlots(4);
         game.Click(popup._bankButton._applyButton);
         Assert.True(popup.SpinInProgress);
         Assert.Equal(before - bet, Shown(popup));
@@ -54,6 +55,10 @@ public sealed class SlotScenarios
         Assert.InRange(stops[0].TotalMilliseconds, 1200, 1500);
         Assert.True(stops[0] < stops[1] && stops[1] < stops[2], string.Join(", ", stops));
         game.WaitUntil(() => Shown(popup) == game.Server.ChipsOf(game.Me));
+        Assert.Equal(before + 4 * bet, Shown(popup));
+        game.Wait(0.3);
+        Assert.True(popup._effects._headerAnimator.GetBool(SlotMachineEffects.JackpotParameter));
+        game.Host.Screenshot("economy/slots-won");
         game.Screenshot("economy/slots-stopped");
 
         game.Restart();

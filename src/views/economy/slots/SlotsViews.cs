@@ -196,7 +196,8 @@ internal sealed class SlotsViews : ViewList
         effects._headerAnimator = HeaderAnimator(win, jackpot);
         header.With(effects._headerAnimator);
 
-        var enlarged = Kit.Text("slots.big_win", Style.Hero.Gold.Sized(96)).Named("BigWin").Floating().Size(700, 140).Hidden();
+        var enlarged = Make.Box("BigWin", Kit.Text("slots.big_win", Tone.Gold.Lettering.Sized(88).Centered).Fill())
+            .Background(Surfaces.Bar(Tone.Gold, 140)).Floating().Size(640, 140).At(Align.Center, 0, -10).Hidden();
         var grow = new AnimationClip("slots-big-win", 1.4f).Show(enlarged, 0, 1)
             .Scale(new Curve((0, 0.3f), (0.2f, 1.15f, Ease.Out), (0.3f, 1, Ease.InOut), (0.85f, 1), (1, 1.3f, Ease.In)), enlarged)
             .Fade(new Curve((0, 0), (0.15f, 1), (0.85f, 1), (1, 0)), enlarged);
