@@ -1,0 +1,117 @@
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Social.Invitations;
+using Velloran.Core.Model.Users;
+using Velloran.Gui.Foundation.Portraits;
+
+namespace Velloran.Gui.Social.Buddies.Jumps;
+
+/// <summary>
+/// The life that the jump confirmations share: the parameter is the invitation id (the buddy's user id); the buddy's card shows
+/// at once and the user once loaded; the content follows the buddy's location; closing moves on to the next invitation.
+/// </summary>
+public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
+{
+    [Inject] protected readonly BuddiesService _buddyService = null!;
+    [Inject] protected readonly BuddiesInvitationService _invitationService = null!;
+    [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
+    [Inject] private readonly UserProvider _userProvider = null!;
+
+    internal SimpleTextView _nameText = null!;
+    internal ComponentLocalizator _submitButtonText = null!;
+    internal ButtonPresenterAbstract _submitButton = null!;
+    internal AvatarImagePresenter _avatar = null!;
+
+    private CancellationTokenSource? _loadCancellation;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _submitButton.OnClick += OnSubmitClick;
+        _invitationService.OnBuddieLocationChanged += HandleLocationChanged;
+    }
+
+    protected override void InitPresenter(string buddyId)
+    {
+        base.InitPresenter(buddyId);
+        UpdateContent(buddyId);
+        if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
+        {
+            _nameText.SetText(CardName(card));
+            _avatar.SetAvatarUrl(card.Avatar);
+        }
+        LoadUser(buddyId).RethrowError(ignoreCancel: true);
+        _invitationService.OnBuddieInvitationCompleted += HandleBuddieInvitationCompleted;
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
+        _invitationService.OnBuddieInvitationCompleted -= HandleBuddieInvitationCompleted;
+    }
+
+    // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
+    protected override void HandleClose()
+    {
+        var shown = InitParams;
+        if (_invitationService.TryGetNext(out var next))
+            SetParams(next);
+        else
+            base.HandleClose();
+        _invitationService.Reject(shown);
+    }
+
+    /// <summary>The buddy's name from his card, shown until the user is loaded.</summary>
+    protected abstract string CardName(BuddyInfo card);
+
+    /// <summary>Shows the loaded user.</summary>
+    protected virtual void ShowUser(MobileUser user)
+    {
+        _nameText.SetText(user.AliasFormatted());
+        _avatar.SetAvatarUrl(user.AvatarUrl);
+    }
+
+    /// <summary>Texts and buttons for where the buddy is now.</summary>
+    protected abstract void UpdateContent(string buddyId);
+
+    /// <summary>Answers the invitation that the popup shows; the popup then closes.</summary>
+    protected abstract void Submit(string invitationId);
+
+    private async KestroTask LoadUser(string buddyId)
+    {
+        if (!_users.TryGetEntity(buddyId, out var user))
+        {
+            _loadCancellation = new CancellationTokenSource();
+            try
+            {
+                user = await _userProvider.LoadUser(buddyId, _loadCancellation.Token);
+            }
+            finally
+            {
+                _loadCancellation = null;
+            }
+        }
+        ShowUser(user);
+    }
+
+    private void OnSubmitClick()
+    {
+        Submit(InitParams);
+        if (IsInitialized)
+            Destroy();
+    }
+
+    private void HandleBuddieInvitationCompleted((string Id, BuddieInvitationResult Result) completed)
+    {
+        if (IsInitialized && completed.Id == InitParams)
+            Destroy();
+    }
+
+    private void HandleLocationChanged(BuddyLocationChanged change)
+    {
+        if (IsInitialized && change.Buddy.Id == InitParams)
+            UpdateContent(InitParams);
+    }
+}
