@@ -238,6 +238,8 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
 
     private void HandleManualSit()
     {
+        if (Variant is null)
+            return;
         string gameType;
         if (IsEmpty || SitAndGoSettings(_smartSitService.GetSmartSitData(FilterId).Variant) is not null)
         {
