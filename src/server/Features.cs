@@ -47,6 +47,7 @@ internal sealed class Features
         SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
         Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
         _ = new Events.Tops(Floor, Weekly);
+        CashQuests = new Events.CashQuests(Floor, notifications, Content.Merged("actions")["actions"]!.AsArray());
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         PrivateTables = new PrivateTables(Floor, catalogue, configs);
@@ -87,6 +88,7 @@ internal sealed class Features
     public Telemetry Telemetry { get; }
     public StaticFiles Files { get; }
     public Floor Floor { get; }
+    public Events.CashQuests CashQuests { get; private set; } = null!;
     public Heat Heat { get; }
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }

@@ -1,0 +1,81 @@
+using Velloran.Core.Application.CashTournaments;
+using Velloran.Core.Application.Tables;
+using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Events;
+
+public sealed class CashQuestScenarios
+{
+    [Fact]
+    public void A_doubled_stack_wins_a_star_that_fills_once_and_the_cups_first_mark_pays()
+    {
+        using var game = Game.InLobby();
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d");
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) >= 2 * start, 30, "the stack is doubled");
+        var chips = game.Server.ChipsOf(game.Me);
+
+        Leave(game);
+        game.WaitForText("Well played! Your new stars are in. Pick a table for the next ones.");
+        game.Screenshot("events/cash-quest-won");
+        var stars = (ScoresPresenter)game.WaitFor<CashTournamentPresenter>()._itemPresenters[1]._scoresPresenter;
+        Assert.Equal(Color.White, stars._scoreIconsAnimators[0].Node.Require<Graphic>().Color);
+        Assert.Equal(1u, game.Get<CashTournamentService>().GetAction("joker_cup").Score);
+        Assert.Empty(game.Get<CashTournamentService>().GetAction("joker_cup").NotCollectedReward);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == chips + 1000, 10, "the first mark's chips are paid");
+    }
+
+    [Fact]
+    public void Leaving_the_quest_table_half_way_asks_first_and_fails_the_try()
+    {
+        using var game = Game.InLobby();
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d", BotPlay.CheckOrCall);
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) > start, 30, "the stack has grown");
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText("You are on your way to a star. Leave now, and this try is lost.");
+        game.Screenshot("events/cash-quest-leaving");
+        game.ClickText("Leave");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.WaitForText("No star this time: the stack was not doubled. Pick a table and try again.");
+        game.Screenshot("events/cash-quest-lost");
+        Assert.Equal(0u, game.Get<CashTournamentService>().GetAction("joker_cup").Score);
+    }
+
+    /// <returns>The stack that the player sat down with.</returns>
+    private static long PlayQuest(Game game, string deck, BotPlay bots = BotPlay.AllIn)
+    {
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (1, bots);
+        game.Server.StackDeck(deck);
+        game.WaitUntil(() => Joker(game) is not null, 30, "the joker cup is shown");
+        game.Click(Joker(game)!.Node);
+        game.WaitForText("Double your stack, win a star");
+        game.ClickText("Blinds 25/50");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the quest's table is entered");
+        if (game.Get<GameService>().MyUser is null)
+        {
+            game.WaitFor<CommonBuyInPopupPresenter>();
+            game.ClickText("Buy in");
+        }
+        game.WaitUntil(() => game.Server.StackOf(game.Me) > 0, 30, "the player sits");
+        return game.Server.StackOf(game.Me)!.Value;
+    }
+
+    private static void Leave(Game game)
+    {
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+    }
+
+    private static CashTournamentActionPresenter? Joker(Game game) =>
+        Stage.FindAll<CashTournamentActionPresenter>().FirstOrDefault(face => face.IsInitialized && face.Node.Path.Contains("joker", StringComparison.Ordinal));
+}
