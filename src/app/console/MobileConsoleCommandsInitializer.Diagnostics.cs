@@ -76,7 +76,7 @@ public sealed partial class MobileConsoleCommandsInitializer
         Add("ludra.delete_pref", PreferenceStore.DeleteAll, "delete all players prefs");
         Add("file_cache.sync_size", (int i) => ResourceSystemInstaller.CacheSyncSize = Math.Max(0, i));
         Add("file_cache.clear", () => Get<IVersionedCache>().DeleteAll());
-        Add("file_cache.path", () => Log("file_cache.path : " + GameApp.DataPath + "/cache"));
+        Add("file_cache.path", () => LogEverywhere("file_cache.path : " + GameApp.DataPath + "/cache"));
         Add("develop.toggle_fps_counter", ToggleFpsCounter);
         Add("test.android_ca", TestHttps);
         Add("graphic.set_level", (PokerGraphicLevel x) => Get<GraphicLevelService>().ForceSetLevel(x));

@@ -14,7 +14,7 @@ public sealed partial class MobileConsoleCommandsInitializer
         AddMergeCommands();
         Add("popup.show_reopanable", () => Get<PopupReopenService>().Reopen());
         Add("popup.close_reopanable", () => Get<PopupReopenService>().CloseReopanable());
-        Add("Caching.ClearCache", () => Log("Caching.ClearCache " + (BundleCache.Clear() ? "SUCCESS" : "FAIL")));
+        Add("Caching.ClearCache", () => LogEverywhere("Caching.ClearCache " + (BundleCache.Clear() ? "SUCCESS" : "FAIL")));
         Add("test.remove_banner", () =>
         {
             var elements = Get<ISingletonRepository<LobbyElementsCollection>>().GetData();
@@ -28,8 +28,7 @@ public sealed partial class MobileConsoleCommandsInitializer
             var safeArea = Display.SafeArea ?? new Rect(0, 0, Display.Width, Display.Height);
             var text = string.Format(CultureInfo.InvariantCulture, "Screen.orientation: {0}, Screen.safeArea: {1}, Screen.cutouts: {2}",
                 Display.Orientation, safeArea, string.Join("_", Display.Cutouts));
-            EngineLog.Info(text);
-            Log(text);
+            LogEverywhere(text);
         });
     }
 }

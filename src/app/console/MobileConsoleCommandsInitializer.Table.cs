@@ -74,7 +74,10 @@ public sealed partial class MobileConsoleCommandsInitializer
 
     private void ShowGameChat()
     {
-        foreach (var message in Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame))
+        var messages = Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame);
+        if (messages.Count == 0)
+            Log("The table chat has no message.");
+        foreach (var message in messages)
             Log(DevConsole.Literal($"{message.Sender.SenderId}: Name[{string.Join(", ", message.Sender.SenderNames)}]: {message}"));
     }
 

@@ -115,8 +115,7 @@ public sealed partial class MobileConsoleCommandsInitializer
         var me = Get<IUserProvider>().Me ?? throw new InvalidOperationException("The player is not signed in yet.");
         var text = string.Format(CultureInfo.InvariantCulture, "Id: {0}, Name: {1}, Register Date: {2}, Gender: {3}, Level: {4}, Level Progress: {5}",
             me.Id, me.Name, me.RegistrationDate, me.Gender, me.Experience.Level, me.Experience.LevelProgress);
-        EngineLog.Info(text);
-        Log(DevConsole.Literal(text));
+        LogEverywhere(text);
     }
 
     // The save also stores both preferences, which the name alone must leave as they are.

@@ -104,6 +104,13 @@ public sealed partial class MobileConsoleCommandsInitializer : IConsoleCommandsI
 
     private void Log(string text) => _console.Log(text);
 
+    /// <summary>For what the engine's log keeps too.</summary>
+    private void LogEverywhere(string text)
+    {
+        EngineLog.Info(text);
+        _console.Log(DevConsole.Literal(text));
+    }
+
     /// <summary>A whole number that a request carries as unsigned: a negative one would wrap around.</summary>
     private static uint Unsigned(int value, string name) =>
         value >= 0 ? (uint)value : throw new ArgumentException($"{name} must not be negative, and {value} is.", name);

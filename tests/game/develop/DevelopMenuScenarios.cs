@@ -44,5 +44,12 @@ public sealed class DevelopMenuScenarios
         game.Host.Press(Key.Escape);
         Assert.False(console.IsVisible);
         Assert.True(game.IsReady);
+
+        console.Execute("develop.toggle_fps_counter");
+        game.Wait(1.5);
+        Assert.StartsWith("FPS: ", Stage.FindAll<FPSCounter>().Single()._fpsText.GetText(), StringComparison.Ordinal);
+        console.Execute("develop.toggle_fps_counter");
+        game.Wait(0.1);
+        Assert.Empty(Stage.FindAll<FPSCounter>());
     }
 }

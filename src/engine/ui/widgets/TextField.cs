@@ -67,6 +67,9 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Enter submits and leaves the field focused, for one line after another, as in a console.</summary>
+    public bool KeepsFocusOnSubmit { get; set; }
+
     public override CursorShape Cursor => IsUsable ? CursorShape.Text : CursorShape.Arrow;
 
     /// <summary>Where the text starts in the label, whose alignment may move it from the left edge.</summary>
@@ -176,7 +179,8 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
             Submitted?.Invoke(Text);
         else
             Canceled?.Invoke();
-        Blur();
+        if (stroke.Key != Key.Enter || !KeepsFocusOnSubmit)
+            Blur();
     }
 
     private int IndexAt(Vector2 screenPoint) =>

@@ -26,12 +26,12 @@ public sealed class ConsoleWindow : Component, IInjectable
     private readonly Queue<Node> _shown = [];
     private int _recall;
     private bool _scrollToEnd;
-    private bool _refocus;
 
     protected override void OnFirstFrame()
     {
         _console.LineAdded += Append;
         _console.VisibilityChanged += Show;
+        _input.KeepsFocusOnSubmit = true;
         _input.Submitted += Run;
         _input.Changed += DropBackquotes;
         _input.Canceled += Hide;
@@ -55,12 +55,6 @@ public sealed class ConsoleWindow : Component, IInjectable
         }
         if (!_console.IsVisible)
             return;
-        // The field lets go of the focus once Enter has been handled; the next line goes into it too.
-        if (_refocus)
-        {
-            _refocus = false;
-            _input.Focus();
-        }
         if (_input.IsFocused)
             HandleKeys();
         if (_scrollToEnd)
@@ -105,7 +99,6 @@ public sealed class ConsoleWindow : Component, IInjectable
             _typed.Add(line);
         _recall = _typed.Count;
         _console.Execute(line);
-        _refocus = true;
     }
 
     // The key that shows and hides the window types its character too.

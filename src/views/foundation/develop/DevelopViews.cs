@@ -111,11 +111,14 @@ internal sealed class DevelopViews : ViewList
                 Kit.Value(out counter._minFpsText, Small),
                 Kit.Value(out counter._maxFpsText, Small))
             .Named("FrameCounter").Padding(12).Background(null, Theme.Night.WithAlpha(0.8f)).Width(240).FitHeight()
-            .At(Align.TopLeft, 16, -16).With(counter);
+            .At(Align.BottomLeft, 16, 72).With(counter);
     }
 
     private static Node DevPopupView() =>
-        Kit.Popup(720, "", out var close, Kit.Plain("A view tried alone", Style.Body.Muted)).With(new DevPopup { _closeButtonPresenter = close });
+        Kit.Window(720,
+                Kit.Row(Kit.Plain("Developer popup", Style.Title).Flex(), Kit.Close(out var close)),
+                Kit.Plain("The components of a view, tried alone.", Style.Body.Muted))
+            .With(new DevPopup { _closeButtonPresenter = close });
 
     private static Node TestPopup()
     {
