@@ -17,7 +17,7 @@ internal sealed class SitAndGoViews : ViewList
         var pay = Kit.Payment(popup._playOrBuyButton = new BankButtonPaymentsProvider(), "tournament.sng.play_again", "sitngo_result", width: 440)
             .View(out popup._playOrBuyButtonView);
         var node = Kit.Popup("", out var close,
-                Kit.Spotlight(Kit.Icon(Emblems.Medals[0], 200), Theme.Gold, 240),
+                Kit.Spotlight(Kit.Icon(Emblems.Aces, 200), Theme.Gold, 240),
                 EventKit.Text(out popup._placeTakenLabel, Style.Heading.Centered.Wrapped),
                 Kit.Rewards(out var rewards),
                 Kit.Paragraph("tournament.sng.no_reward").View(out popup._noRewardsLabelView),
