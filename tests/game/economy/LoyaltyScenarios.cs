@@ -33,4 +33,19 @@ public sealed class LoyaltyScenarios
         game.WaitUntil(() => game.Shows<LoyaltyLobbyBannerHolderPresenter>() && game.Host.FindAll("Loyalty/loyalty_lobby_widget_platinum").Any());
         Assert.Equal(6000, game.Server.LoyaltyPointsOf(game.Me));
     }
+
+    [Fact]
+    public void The_bank_shows_the_loyalty_status_which_opens_the_screen_at_its_levels()
+    {
+        using var game = Game.InLobby();
+        game.Click("Bank");
+        game.WaitFor<LoyaltyBankBannerHolderPresenter>();
+        game.Click("Loyalty/loyalty_bank_widget_full_silver");
+        var screen = game.WaitFor<LoyaltyScreenPresenter>();
+        game.Click("loyalty.tab.levels");
+        game.WaitForText("Points needed");
+        game.WaitForText("15,000");
+        game.Screenshot("economy/loyalty-levels-game");
+        Assert.True(screen.TabsGroup.GetTab(LoyaltyScreenTabs.Levels).IsInitialized);
+    }
 }

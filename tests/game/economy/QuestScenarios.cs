@@ -18,6 +18,13 @@ public sealed class QuestScenarios
         game.WaitForText("Quests of this kind open at level 5.");
         game.Screenshot("economy/quest-popup");
 
+        // Neither the selected tab nor the empty slot's takes the selection.
+        var selected = popup.Selected;
+        game.Click(popup.Pages[1].Tab);
+        game.Click(popup.Pages[0].Tab);
+        Assert.Same(selected, popup.Selected);
+        Assert.Equal(0u, game.Get<QuestBlockService>().GetSelectedSlot("daily_group").SlotId);
+
         game.Click(popup._rulesButton);
         game.WaitForText("The quest lasts a day from when it is given.");
         game.Click(popup._rules._closeButtonPresenter);

@@ -2,6 +2,7 @@ using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Bank.Exchange;
 using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
@@ -36,6 +37,7 @@ internal sealed class BankViews : ViewList
         var exchange = BankExchangeView.Page(out var exchangePage);
         var root = Kit.Screen(
             Kit.Header("bank.title", out var back,
+                LoyaltyWidget(),
                 HeatBarViews.BankWidget(out _),
                 Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._currencyView)),
             Make.Box("Title",
@@ -56,6 +58,11 @@ internal sealed class BankViews : ViewList
         ];
         return root.With(screen);
     }
+
+    /// <summary>The player's loyalty status, which opens the loyalty screen.</summary>
+    private static Node LoyaltyWidget() =>
+        Make.Box("Loyalty").Size(280, 80).Layer(out var layer)
+            .With(new LoyaltyBankBannerHolderPresenter { _bannerRoot = layer, _soundClick = KitSounds.Tab });
 
     /// <summary>A centred line of entries, as many as the catalogue has.</summary>
     private static Node CurrencyPage()
