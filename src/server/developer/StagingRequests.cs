@@ -138,6 +138,13 @@ internal static class StagingRequests
                 case ("User", "league_points"):
                     heat.SetPoints(account, update.Long(column));
                     break;
+                case ("User", "piggy_chips"):
+                    features.Piggy.SetChips(account, update.Long(column));
+                    break;
+
+                // The local piggy bank has one level, so a level or its reset changes nothing more.
+                case ("User", "piggy_level"):
+                    break;
                 case ("UserExtra", "ny_stars"):
                     account.Profile.Remove("ny_stars");
                     break;

@@ -29,6 +29,7 @@ public sealed class ConsoleScenarios
             ("user.money.add Gold 5", null),
             ("user.regular_achievement_add winner(s) 5", """{"name":"dev_user_achievement_add","delta":"5","achv":"winner(s)"}"""),
             ("""dev_user_ask_chips_reset({"note":"(x)"})""", """{"name":"dev_user_ask_chips_reset","note":"(x)"}"""),
+            ("dev_user_ask_chips_reset(5)", null),
             ("heat.event.prepare 5,7", """{"name":"dev_table_heat","event":["5","7"]}"""),
             ("heat.event.prepare.killer", """{"name":"dev_table_heat","event":[8]}"""),
             ("multi.start 0", """{"name":"dev_tourn_pack_action_start","action":"8920","subev_idx":0,"duration":"5m","sametime":0}"""),
