@@ -40,6 +40,7 @@ public sealed class LoyaltyScenarios
         using var game = Game.InLobby();
         game.Click("Bank");
         game.WaitFor<LoyaltyBankBannerHolderPresenter>();
+        game.WaitForText("0/1K");
         game.Click("Loyalty/loyalty_bank_widget_full_silver");
         var screen = game.WaitFor<LoyaltyScreenPresenter>();
         game.Click("loyalty.tab.levels");
