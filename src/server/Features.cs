@@ -47,6 +47,7 @@ internal sealed class Features
         SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
         Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
         _ = new Events.Tops(Floor, Weekly);
+        _ = new Events.RoundsCup(Floor, catalogue, Bots);
         CashQuests = new Events.CashQuests(Floor, notifications, Content.Merged("actions")["actions"]!.AsArray());
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);

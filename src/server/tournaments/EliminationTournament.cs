@@ -43,6 +43,9 @@ internal sealed class EliminationTournament : IChipKeeper
 
     public Table Table { get; }
     public EliminationRules Rules { get; }
+
+    /// <summary>Humans who hold a seat won elsewhere, such as in an earlier round of an event: they pay no buy-in.</summary>
+    public Func<Account, bool>? PlaysFree { get; init; }
     public TournamentStage Stage { get; private set; }
 
     /// <summary>From 0.</summary>
@@ -61,7 +64,7 @@ internal sealed class EliminationTournament : IChipKeeper
     {
         Refusal.Unless(Stage == TournamentStage.Waiting, "table_is_full");
         Refusal.Unless(stack == Rules.StartingStack, "invalid_amount");
-        Refusal.Unless(account.IsBot || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
+        Refusal.Unless(account.IsBot || Free(account) || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
     }
 
     // The stacks stay on the table; they are worth nothing outside it.
@@ -88,7 +91,7 @@ internal sealed class EliminationTournament : IChipKeeper
     {
         if (Stage == TournamentStage.Over)
             return;
-        foreach (var human in alive.Where(account => !account.IsBot).ToList())
+        foreach (var human in alive.Where(account => !account.IsBot && !Free(account)).ToList())
             floor.Bank.Give(human, Currency.Chips, Rules.BuyIn, Reason.Play);
         alive.Clear();
         Close();
@@ -110,7 +113,7 @@ internal sealed class EliminationTournament : IChipKeeper
     {
         if (Stage != TournamentStage.Waiting || alive.Contains(taker))
             return;
-        if (!taker.IsBot)
+        if (!taker.IsBot && !Free(taker))
             floor.Bank.Take(taker, Currency.Chips, Rules.BuyIn, Reason.Play);
         alive.Add(taker);
         fill ??= floor.Server.After(Rules.FillAfter, Start);
@@ -123,7 +126,7 @@ internal sealed class EliminationTournament : IChipKeeper
         foreach (var gone in alive.Where(account => !Table.Seated.Any(seated => seated.Account == account)).ToList())
         {
             alive.Remove(gone);
-            if (!gone.IsBot)
+            if (!gone.IsBot && !Free(gone))
                 floor.Bank.Give(gone, Currency.Chips, Rules.BuyIn, Reason.Play);
         }
         if (!alive.Any(account => !account.IsBot))
@@ -196,6 +199,8 @@ internal sealed class EliminationTournament : IChipKeeper
         standings.Add(standing);
         Finished?.Invoke(standing);
     }
+
+    bool Free(Account account) => PlaysFree?.Invoke(account) == true;
 
     void RaiseBlinds()
     {

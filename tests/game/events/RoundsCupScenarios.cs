@@ -1,0 +1,61 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Tournaments.Rounds;
+using Velloran.Gui.Lobby.Rounds;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Events;
+
+public sealed class RoundsCupScenarios
+{
+    // The player's cards, then the two bots' by seat, then the board. Both bots go all in.
+    private const string Winning = "Ah Ad  2c 7d  3c 8d  As Ac Kd 4s 3h";
+    private const string Losing = "2c 7d  Ah Ad  Kh Kd  As Ks 9c 4h 3s";
+
+    [Fact]
+    public void A_won_round_is_told_once_and_goes_on_to_the_next_round_for_free()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Winning);
+        game.WaitForText("You won round 1! The next round is yours.");
+        game.Screenshot("events/rounds-won");
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == "rounds_cup_2", 60, "the second round's seat is taken");
+        game.Wait(2);
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+        Assert.False(game.ShowsText("You won round 1! The next round is yours."));
+    }
+
+    [Fact]
+    public void A_lost_round_tells_the_place_and_offers_the_rounds_again()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Losing);
+        game.WaitForText("You finished round 1 in place 3. Buy in again to climb on.");
+        game.Screenshot("events/rounds-lost");
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+        Assert.True(game.ShowsText("Round one"));
+    }
+
+    private static void PlayFirstRound(Game game, string deck)
+    {
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(deck);
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.Click(Tile(game)!.Node);
+        var popup = game.WaitFor<NRoundsPopupPresenter>();
+        Assert.Equal(1u, popup._radioGroup.SelectedToggle!.Key);
+        game.ClickText("Round one");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
+        game.PlayUntil(() => game.Get<ISingletonRepository<NRoundsGameActionResult>>().HasData);
+        game.WaitUntil(() => game.IsReady && game.Shows<NRoundsPopupPresenter>(), 60, "the result is shown");
+    }
+
+    private static NRoundsActionPresenter? Tile(Game game) =>
+        Stage.FindAll<NRoundsActionPresenter>().FirstOrDefault(face => face.IsInitialized);
+}
