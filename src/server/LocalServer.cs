@@ -91,6 +91,15 @@ public sealed class LocalServer : IDisposable
     public void SetChips(string userId, long chips) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
 
+    /// <summary>Sets a player's experience, and with it the level, and tells the player at once, whatever they are doing.</summary>
+    public void SetExperience(string userId, long experience) => Inside(() =>
+    {
+        var account = Account(userId);
+        Progress.Experience.Set(account, experience);
+        features.Accounts.Save(account);
+        features.Bank.Announce(account, Reason.AdministrationBonus);
+    });
+
     /// <summary>Makes two players friends at once, with no request between them.</summary>
     public void Link(string userId, string buddyId) => Inside(() => features.Buddies.Link(Account(userId), Account(buddyId)));
 
