@@ -54,6 +54,10 @@ public sealed partial class MobileConsoleCommandsInitializer : IConsoleCommandsI
     {
         _lifetime.Cancel();
         _lifetime.Dispose();
+        // The commands reach the services through the static container: let go of it so that a reloaded client's old one is collected.
+        if (_console is not null)
+            _console.BeforeCommandParsed = null;
+        _container = null!;
     }
 
     /// <summary>Help text: the description, the parameters, then an example.</summary>
