@@ -52,4 +52,24 @@ public sealed class DevelopMenuScenarios
         game.Wait(0.1);
         Assert.Empty(Stage.FindAll<FPSCounter>());
     }
+
+    [Fact]
+    public void The_avatar_control_lists_the_seated_players_who_have_a_figure()
+    {
+        using var game = Game.Seated(bots: 2, options: new() { Development = true });
+        game.Get<GameSettingsService>().EnableAvatars(true);
+        game.Get<GameSettingsService>().EnableTable3dAvatars(true);
+        game.Wait(3);
+        var menu = Stage.FindAll<DevelopMenuPresenter>().Single();
+
+        game.Click(menu._foldButton);
+        game.Click(menu._avatarsControlButton);
+        game.WaitUntil(() => menu._avatarsControlPresenter.IsVisible, 30);
+
+        var players = menu._avatarsControlPresenter._avatars.Options;
+        Assert.Equal("", players[0]);
+        Assert.InRange(players.Count, 2, 4);
+        game.Click(menu._avatarsControlButton);
+        Assert.False(menu._avatarsControlPresenter.IsVisible);
+    }
 }

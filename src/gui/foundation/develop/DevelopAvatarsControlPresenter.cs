@@ -65,10 +65,13 @@ public sealed class DevelopAvatarsControlPresenter : PokerBasePresenter
         _idleAnimations.Changed += ChooseIdleAnimation;
     }
 
-    private void HideLower()
+    private void HideLower() => ShowLower(false);
+
+    // A dropdown goes with the row that names it.
+    private void ShowLower(bool shown)
     {
         foreach (var dropdown in Lower)
-            dropdown.Node.SetActive(false);
+            (dropdown.Node.Parent ?? dropdown.Node).SetActive(shown);
     }
 
     // Seats are taken as found; a seat without a player or without a 3D avatar is left out rather than failing the list.
@@ -96,8 +99,7 @@ public sealed class DevelopAvatarsControlPresenter : PokerBasePresenter
         if (index == 0 || _datas[index - 1].User.Selected3dAvatarId is not { Length: > 0 } modelId)
             return;
         _selectedModel = _avatarsService.GetAvatarModel(modelId);
-        foreach (var dropdown in Lower)
-            dropdown.Node.SetActive(true);
+        ShowLower(true);
         _idleAnimationResources.Clear();
         _idleAnimationResources.AddRange(_selectedModel.GetAnimationsItems(ItemSlot.IdleAnimation).Select(item => new AvatarResources(null, item)));
         _idleAnimations.Options = ["", .. _idleAnimationResources.Select(entry => entry.AvatarItem.ResourceIdent)];
