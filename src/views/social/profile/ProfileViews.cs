@@ -1,3 +1,4 @@
+using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Foundation.Accounts;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Buddies;
@@ -95,10 +96,12 @@ internal sealed class ProfileViews : ViewList
                     Kit.Value(out var name, Style.Title.Centered.Sized(36)),
                     Kit.Text("profile.level", out var levelText, Style.Caption),
                     Kit.Progress(out var progress, height: 14).Width(280),
-                    Kit.Amounts(out var amounts, Style.Amount.Sized(28))))
+                    Kit.Amounts(out var amounts, Style.Amount.Sized(28)),
+                    Loyalty(out var loyalty)))
             .AlignItems(Align.Center);
         return card.With(panel = new UserProfilePresenter
         {
+            _loyaltyPresenter = loyalty,
             _avatarImage = avatar,
             _goldenFrame = avatar.GoldFrame,
             _nameLabel = name,
@@ -106,6 +109,13 @@ internal sealed class ProfileViews : ViewList
             _progressBar = progress,
             _setPresenter = amounts,
         });
+    }
+
+    /// <summary>The badge of the loyalty grade that the user's points reach.</summary>
+    private static Node Loyalty(out LoyaltyPointsPresenter loyalty)
+    {
+        loyalty = new LoyaltyPointsPresenter { _resourceGroup = "daily_bonus_widget" };
+        return Make.Box("Loyalty").Layer(out loyalty._bannerLayer).Height(44).With(loyalty);
     }
 
     /// <summary>The actions on a user: gift, respect, money or the bank, friendship and following, and the player's account.</summary>
