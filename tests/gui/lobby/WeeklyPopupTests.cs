@@ -59,7 +59,9 @@ public sealed class WeeklyPopupTests : IDisposable
             .Returns(KestroTasksUtilities.GetCompletedTask(new TournamentRegistrationResult("registration_closed")));
         var start = Open();
         Assert.Equal(1u, start._itemsGroup.SelectedToggle!.Key);
-        Assert.Contains("Buy-in from 5,000", string.Join("|", _rig.Host.Texts()).Replace("[chips]", ""));
+        var texts = string.Join("|", _rig.Host.Texts());
+        Assert.Contains("Buy for", texts);
+        Assert.Contains("5,000", texts[texts.IndexOf("Buy for", StringComparison.Ordinal)..]);
         _rig.Picture("lobby/weekly-popup");
 
         _rig.Host.Click(start._paymentsProvider._applyButton);
