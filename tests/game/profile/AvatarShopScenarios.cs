@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Avatars;
+using Velloran.Engine.Ui;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Profile;
@@ -19,6 +20,9 @@ public sealed class AvatarShopScenarios
         var shop = OpenShop(game, ShopTabType.Accessories);
 
         var glasses = PickUnowned(game, shop);
+        var cells = Stage.FindAll<AvatarShopItemPresenter>().Where(cell => game.Host.IsShown(cell.Node)).ToList();
+        Assert.Contains(cells, cell => cell.Data is null);
+        Assert.All(cells, cell => Assert.Equal(cell.Data is not null, cell.Node.Find("Well")!.Require<Image>().Enabled));
         Assert.True(Working(game, shop).HasItem(glasses.ItemId));
         Assert.True(shop._submitButtonView.IsVisible);
         game.Screenshot("profile/shop-try-on");

@@ -29,7 +29,7 @@ internal static class ShopItemViews
         var picture = Make.Image(null).Named("Picture").Size(Cell - 16).NoHits().Out(out Image image);
         var grade = Make.Image(Shapes.Rounded(14, 4), Color.Clear).Named("Grade").NoHits().Floating();
         var node = Make.Box("Item",
-                Make.Image(Surfaces.Well(20)).NoHits().Floating(),
+                Make.Image(Surfaces.Well(20)).Named("Well").NoHits().Floating().Out(out Image well),
                 grade,
                 picture,
                 Kit.Icon(Glyphs.Empty, 72, Theme.Muted).Named("NoItem").View(out cell._noItemView),
@@ -47,7 +47,12 @@ internal static class ShopItemViews
         node.States(out cell._ownedIconStateModifier, [("equipped", () => owned.Color = Theme.Go), ("current", () => owned.Color = Theme.Muted)])
             .States(out cell._expireTimerState,
                 [("equipped", () => timer.Color = Theme.Go), ("current", () => timer.Color = Theme.Muted), ("expired", () => timer.Color = Theme.Stop)])
-            .States(out cell._gradeStateModifier, (AvatarItemGradeType type) => grade.Require<Image>().Color = GradeColour(type));
+            .States(out cell._gradeStateModifier, (AvatarItemGradeType type) =>
+            {
+                // A filler that completes the last row stays blank, with no well and no rim.
+                well.Enabled = type != AvatarItemGradeType.Empty;
+                grade.Require<Image>().Color = GradeColour(type);
+            });
         return node;
     }
 

@@ -26,6 +26,3 @@ public sealed class LevelPresenter : BasePresenter
         _levelLocalizedLabel?.Clear();
     }
 }
-
-/// <summary>Switches graphics by the player's loyalty level.</summary>
-public sealed class LoyaltyLevelStateModifier : StateGraphicModifier<ColoursData.LoyaltyLevel>;
