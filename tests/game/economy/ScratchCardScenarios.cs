@@ -53,7 +53,7 @@ public sealed class ScratchCardScenarios
     }
 
     [Fact]
-    public void A_tap_scratches_a_spot_only_and_an_idle_newcomer_is_offered_the_cards()
+    public void A_tap_scratches_and_opens_a_cell_and_an_idle_newcomer_is_offered_the_cards()
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
@@ -71,10 +71,11 @@ public sealed class ScratchCardScenarios
         game.WaitFor<ScratchersGlowPresenter>(seconds: 5);
         game.WaitUntil(() => !game.Shows<ScratchersGlowPresenter>(), seconds: 2);
 
+        // A tap scratches the cell under it, which then wipes open along its path; the others keep their foil.
         game.Host.Click(popup.CellAt(4).Node.Rect.ScreenBounds.Center);
         game.Wait(2);
         Assert.True(popup.CellAt(4).DataSet);
-        Assert.InRange(popup.CellAt(4).Coverage, 0.7f, 0.99f);
+        Assert.True(popup.CellAt(4).Coverage < 0.1f);
         Assert.All([0, 1, 2, 3, 5, 6, 7, 8], position => Assert.Equal(1, popup.CellAt(position).Coverage));
     }
 

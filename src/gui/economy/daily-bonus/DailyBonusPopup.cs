@@ -22,7 +22,7 @@ public sealed class DailyBonusPopup : ParametricPopup<DailyBonusState>
 
     internal DailyBonusProgressSegmentPresenter[] _segments = [];
     internal ComponentLocalizatorBase _info = null!;
-    internal (CurrencyType Type, AbstractCurrencyPresenter Presenter)[] _currencyPresentersList = [];
+    internal CurrencyLabelPair[] _currencyPresentersList = [];
     internal AbstractRewardPresenter[] _lotteryPresentersList = [];
     internal ScalablePokerAnimatorAbstract _caseAnimator = null!;
     internal AnimationData _caseAnimationOpen;
@@ -206,3 +206,6 @@ public sealed class DailyBonusPopup : ParametricPopup<DailyBonusState>
         public override bool KeepWaiting => _left-- > 0;
     }
 }
+
+/// <summary>Where the popup shows one currency of today's rewards.</summary>
+public readonly record struct CurrencyLabelPair(CurrencyType Type, AbstractCurrencyPresenter Presenter);

@@ -52,7 +52,8 @@ public sealed class DailyBonusProgressSegmentPresenter : PokerBasePresenter
     public void SetReward(IReadOnlyDictionary<CurrencyDataType, CurrencyDataReward> rewards, int multiplier, IReadOnlyList<IMobileReward>? lottery)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        ArgumentOutOfRangeException.ThrowIfLessThan(multiplier, 1);
+        if (multiplier < 1)
+            throw new ArgumentOutOfRangeException(nameof(multiplier), multiplier, "multiplier should be >= 1");
         if (!rewards.ContainsKey(CurrencyDataType.Chips))
             throw new ArgumentException($"{nameof(rewards)} should contain {CurrencyDataType.Chips} component", nameof(rewards));
 

@@ -243,8 +243,8 @@ public sealed class ScratchersPopup : ReopanablePopup<string>
     private void HandlePressStart(Vector3 position) => _draggedSincePress = _inDrag;
 
     /// <summary>
-    /// A tap scratches a spot where it lands, and no more: the foil comes off only where a finger drags over it, and a cell opens
-    /// when a stroke over it ends. The end of a stroke is the drop's.
+    /// A tap scratches the spot where it lands and then opens the scratched cells, as the end of a stroke does. A press that ended
+    /// a drag is the drop's, which has opened them already.
     /// </summary>
     private void HandlePressComplete(Vector3 position)
     {
@@ -252,7 +252,7 @@ public sealed class ScratchersPopup : ReopanablePopup<string>
             return;
         var point = new Vector2(position.X, position.Y);
         ProcessScratchRay(point, point);
-        PlayScratchSound();
+        ScratchOpened();
     }
 
     private void ProcessScratchRay(Vector2 start, Vector2 end)

@@ -143,7 +143,7 @@ internal sealed class DailyBonusViews : ViewList
             [(CurrencyType.Chips, CurrencyDataType.Chips), (CurrencyType.Respects, CurrencyDataType.Respects), (CurrencyType.Coins, CurrencyDataType.Coins)];
         var amounts = kinds.Select(kind =>
             (kind.Type, Node: Kit.Amount(new CurrencyPresenter(), Style.Hero.Gold.Sized(56), sign: CurrencyArt.Of(kind.Currency)))).ToArray();
-        popup._currencyPresentersList = [.. amounts.Select(pair => (pair.Type, (AbstractCurrencyPresenter)pair.Node.Require<CurrencyPresenter>()))];
+        popup._currencyPresentersList = [.. amounts.Select(pair => new CurrencyLabelPair(pair.Type, pair.Node.Require<CurrencyPresenter>()))];
         var row = Make.Row(40, [.. amounts.Select(pair => pair.Node)]).Named("Rewards").AlignItems(Align.Left).Layer(out var flyFrom);
         popup._layoutGroup = row.Require<RowLayout>();
         return (row, flyFrom);
