@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Popups;
 
 namespace Velloran.Scenarios;
 
@@ -12,7 +13,8 @@ public sealed class Monkey(Game game, int seed)
 {
     private const int Remembered = 25;
 
-    // So many tries in a row to click a control that is shown, and every one covered: the screen has stopped taking clicks.
+    // So many tries in a row to click a control that is shown, each covered or only a popup's backdrop, a click on which should have
+    // closed its popup: the screen has stopped taking clicks.
     private const int MostMissesInARow = 60;
 
     private readonly Random _random = new(seed);
@@ -81,12 +83,21 @@ public sealed class Monkey(Game game, int seed)
                 continue;
             }
             game.Click(point);
-            _missesInARow = 0;
+            if (control.Node.GetInParents<OverlayPresenter>() is null)
+                _missesInARow = 0;
+            else
+                CountMiss("only a popup's backdrop has taken clicks");
             return $"click {control.Node.Path}";
         }
-        if (controls.Count > 0 && ++_missesInARow >= MostMissesInARow)
-            throw new InvalidOperationException($"No control has been reachable for {_missesInARow} tries; the screen reads: {string.Join(" | ", game.Host.Texts())}");
+        if (controls.Count > 0)
+            CountMiss("no control has been reachable");
         return Click(RandomPoint(), MouseButton.Left);
+    }
+
+    private void CountMiss(string what)
+    {
+        if (++_missesInARow >= MostMissesInARow)
+            throw new InvalidOperationException($"For {_missesInARow} tries {what}; the screen reads: {string.Join(" | ", game.Host.Texts())}");
     }
 
     private string Click(Vector2 point, MouseButton button)

@@ -11,7 +11,8 @@ public sealed class PokerPoolInitializer : IPoolObjectInitializer<Node>
     {
         _poolLayerId = poolLayerId.NotEmpty();
         _layersRepo = layersRepo.NotNull();
-        GameApp.WantsToQuit += () => _quite = true;
+        // Only a quit that goes ahead: after one that is refused, closed views must still leave the screen.
+        GameApp.Quitting += () => _quite = true;
     }
 
     public void UseObject(Node objectRef) => objectRef.NotNull().Get<IManualPoolStrategy>()?.GetFromPool();

@@ -61,6 +61,19 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
+    public void A_quit_that_something_refuses_leaves_closing_popups_free_to_go_back_to_the_pool()
+    {
+        Register("exit");
+        _rig.OpenPopup<Probe>("exit");
+        GameApp.WantsToQuit += RefuseToQuit;
+
+        GameApp.Quit();
+        _rig.Popups.CloseAll();
+
+        Assert.Empty(_rig.Layer(LayerIds.Popups).Node.Children);
+    }
+
+    [Fact]
     public void Fallbacks_skip_missing_views_and_only_the_one_that_opens_is_announced_and_timed()
     {
         Register("a/good");
@@ -177,4 +190,6 @@ public sealed class PopupStackTests : IDisposable
     {
         public string Value => InitParams;
     }
+
+    private static bool RefuseToQuit() => false;
 }
