@@ -1,5 +1,6 @@
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Gui.Table.Cards;
 using static Velloran.Core.Model.Tables.Moves.PokerRoundType;
 
 namespace Velloran.Scenarios.Reloading;
@@ -49,6 +50,33 @@ public sealed class HandFaultTests
             game.AssertTableIsAsTheServerHasIt();
         }
     }
+
+    [Theory]
+    [InlineData(Fault.CutSocket)]
+    [InlineData(Fault.ClosedBackend)]
+    [InlineData(Fault.ServerReload)]
+    [InlineData(Fault.CriticalError)]
+    [InlineData(Fault.Pause)]
+    [InlineData(Fault.SilentServer)]
+    public void A_fault_while_the_flop_is_dealt_leaves_no_card_over(Fault fault)
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh").Allow("on purpose");
+        game.PlayUntil(() => BoardCards(game) == 1);
+
+        var struck = game.Get<IDateProvider>().GetCurrentTime();
+        Strike(game, fault);
+
+        game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.MoveTimePeriod.StartDate > struck, seconds: 240);
+        game.Wait(1);
+        game.AssertTableIsAsTheServerHasIt();
+        game.CallDown();
+        game.AssertTableIsAsTheServerHasIt();
+    }
+
+    /// <summary>The cards that have come down on the board; others may be on their way.</summary>
+    private static int BoardCards(Game game) =>
+        Stage.FindAll<TableCardsPresenter>().Sum(board =>
+            Enumerable.Range(0, board.Container.CardsLayersCount).Count(slot => board.Container.GetCard(slot) is not null));
 
     private static void Strike(Game game, Fault fault)
     {

@@ -32,6 +32,9 @@ public sealed class SmartSitSelectionPresenter : SmartSitSelectionPresenterAbstr
     private readonly List<ToggleData<uint>> _places = [];
     private readonly List<ToggleData<GameSpeed>> _speeds = [];
 
+    /// <summary>A filter that offers one poker type leaves the other's tab shown, but not to be chosen.</summary>
+    private IReadOnlyList<PokerType> _pokerTypes = [];
+
     public override event Action<uint>? OnPlaceCountSelected;
 
     public override event Action<GameSpeed>? OnSpeedSelected;
@@ -50,6 +53,9 @@ public sealed class SmartSitSelectionPresenter : SmartSitSelectionPresenterAbstr
         if (_pokerTypeSelector is null)
             return;
         _pokerTypeSelector.Init();
+        _pokerTypes = selection.AvailableSelection.PokerTypes;
+        foreach (var (key, toggle) in _pokerTypeSelector.ToggleGroup.Toggles)
+            toggle.IsEnabled = _pokerTypes.Contains((PokerType)key);
         _pokerTypeSelector.Select((uint)data.Variant.PokerType, silent: !_typeSelectorStartNotify);
     }
 
@@ -150,7 +156,11 @@ public sealed class SmartSitSelectionPresenter : SmartSitSelectionPresenterAbstr
 
     private void HandlePokerTypeChanged(SelectionChangedArgs<uint, ToggleAbstract> change)
     {
-        if (change.NewToggle is { } toggle)
+        if (change.NewToggle is not { } toggle)
+            return;
+        if (_pokerTypes.Contains((PokerType)toggle.Key))
             OnPokerTypeSelected?.Invoke((PokerType)toggle.Key);
+        else if (change.OldToggle is { } kept)
+            _pokerTypeSelector?.Select(kept.Key, silent: true);
     }
 }

@@ -236,6 +236,7 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
         _smartSitService.StartGame(FilterId);
     }
 
+    // The view may still take a click while its popup closes, after the variant has gone.
     private void HandleManualSit()
     {
         if (Variant is null)
