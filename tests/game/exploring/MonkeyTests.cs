@@ -29,7 +29,7 @@ public sealed class MonkeyTests
     public void A_monkey_meets_no_error_missing_text_or_missing_view()
     {
         var actions = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_ACTIONS"), out var asked) ? asked : 1000;
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), out var given) ? given : 3;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), out var given) ? given : 5;
         string[] unbuilt = [.. UnbuiltViews.SelectMany(view => new[] { $"resourceId: {view}\n", $"<{view}>" }), .. UnbuiltParts];
         using var game = Game.InLobby().Allow(unbuilt);
 
