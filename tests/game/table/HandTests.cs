@@ -2,6 +2,7 @@ using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Users;
 using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Strip;
 using Velloran.Gui.Table.Cards;
@@ -47,6 +48,22 @@ public sealed class HandTests
         Assert.Equal([3000], game.ShownPiles);
         game.Screenshot("table/showdown");
         game.WaitUntil(() => game.ShownStack(game.Me) == "3000", seconds: 3);
+    }
+
+    [Fact]
+    public void A_level_reached_during_a_hand_shows_on_the_seat_when_the_hand_is_over()
+    {
+        using var game = Game.Seated();
+        game.CallDown(onTurn: _ =>
+        {
+            if (game.Get<IUserProvider>().Me!.Experience.Level == 1)
+            {
+                // The level that starts at 50 points.
+                game.Server.SetExperience(game.Me, 50);
+                game.WaitUntil(() => game.Get<IUserProvider>().Me!.Experience.Level == 2);
+            }
+        });
+        game.WaitUntil(() => game.SeatOf(game.Me).LevelLabel.GetText() == "2", seconds: 3);
     }
 
     [Fact]
