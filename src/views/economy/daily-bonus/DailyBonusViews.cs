@@ -71,8 +71,9 @@ internal sealed class DailyBonusViews : ViewList
         popup._secondCloseButton = collectButton;
         var node = Kit.Popup(1120, "daily_bonus.title", out var close,
             days,
+            // The open lid swings out to the left: the row leaves it room inside the popup.
             Kit.Row(caseNode, Kit.Column(Kit.Text("daily_bonus.today", Style.Heading), rewards, heat).AlignItems(Align.Left).Flex())
-                .AlignItems(Align.Center),
+                .AlignItems(Align.Center).Padding(new Insets(Left: 40)),
             Kit.Text(out var info, Style.Paragraph),
             Kit.Actions(collect));
         (popup._closeButtonPresenter, popup._info) = (close, info);
@@ -94,7 +95,7 @@ internal sealed class DailyBonusViews : ViewList
         var segment = new DailyBonusProgressSegmentPresenter();
         var passed = Make.Box("Passed",
                 Make.Image(Surfaces.Card).NoHits().Fill().Opacity(0.5f),
-                Kit.Icon(Glyphs.Check, 56, Theme.Go).NoHits().At(Align.TopRight, -12, -12))
+                Kit.Icon(Glyphs.Check, 40, Theme.Go).NoHits().At(Align.TopRight, -6, -6))
             .Fill().View(out var passedView);
         var current = Make.Box("Current",
                 Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0.35f)).NoHits().Fill(new Insets(-24)),
