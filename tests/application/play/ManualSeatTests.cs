@@ -1,11 +1,16 @@
 using Velloran.Core.Application.Croupiers;
 using Velloran.Core.Application.Croupiers.Mapping;
 using Velloran.Core.Application.ManualSeat;
+using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Model.Lobby.Cash;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Lobby.Filters;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Croupiers;
+using Velloran.Core.Model.Tables.Stakes;
 
 namespace Velloran.Application.Tests.Play;
 
@@ -26,6 +31,23 @@ public sealed class ManualSeatTests : PlayRig
 
         Browse();
         Assert.Equal(FirstRoom, Assert.Single(Sent<ManualSitRoomSelectedEvent>()).SelectedRoomData.SelectedRoomId);
+    }
+
+    [Fact]
+    public void A_filter_that_nothing_passes_leaves_the_room_to_the_server()
+    {
+        // Nine-seat games only, and the catalogue has five-seat tables alone: the filter is empty.
+        FilterPreset nineSeats = new([PokerType.Holdem], [GameSpeed.Normal], [9]);
+        Entities<CashVariantsFilter>().SetEntity(
+            Get<CashVariantsFilterFactory>().Create(SmartSitService.CommonFilterId, new FiltersBlock(), nineSeats, nineSeats, null, koef: 0.4));
+
+        Route.RequestLobby("test");
+        ManualSeat.SelectGameType(ManualSitModel.Holdem);
+        Wire.Http.Last("/rooms/get_default").Reply("{room:{id:'low_1'}}");
+        RoomEntered();
+
+        Assert.Equal(FirstRoom, Assert.Single(Sent<ManualSitRoomSelectedEvent>()).SelectedRoomData.SelectedRoomId);
+        Assert.Empty(Errors.All);
     }
 
     [Theory]

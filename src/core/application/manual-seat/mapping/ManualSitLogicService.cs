@@ -129,8 +129,12 @@ public sealed class ManualSitLogicService(
             : (RoomGroupType.Common, SmartSitService.CommonFilterId);
         if (wish.RoomGroupId is not null)
             return new(pokerType, groupType, wish.RoomGroupId);
-        var tables = _filtersRepo.GetEntity(filterId).GetSelectionOrCheapest().Variant.TableGroup;
-        return new(pokerType, groupType, tables.TableSettings.SmallBlindSource);
+        // A filter that is not made yet, or that nothing passes (as after a reload with no rooms of the kind), names no
+        // stake: the server then picks the room.
+        var selection = _filtersRepo.HasEntity(filterId) ? _filtersRepo.GetEntity(filterId).GetSelectionOrCheapest() : default;
+        return selection.IsEmpty
+            ? new(pokerType, groupType)
+            : new(pokerType, groupType, selection.Variant.TableGroup.TableSettings.SmallBlindSource);
     }
 
     private void CompleteRoomEntry(string roomId)
