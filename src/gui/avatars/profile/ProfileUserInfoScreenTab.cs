@@ -163,13 +163,16 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
             return;
         }
 
-        var locale = PokerLocaleModelBuilder.CreateDefaultBuilder().AddPrefixMarkup("base", false, "avatar_item")
-            .AddPrefixMarkup("pre", true, item.LocaleIdent);
+        var locale = ItemStory(item.LocaleIdent);
         _itemDetailsPopupTitle.SetKeyWithParams(locale.Build("win_title"), []);
         _itemDetailsPopupText.SetKeyWithParams(locale.Build("win_text"), []);
         _itemDetailsPopup.IsVisible = true;
         MobileStandaloneInputModule.OnGlobalClick += HandleOnGlobalClick;
     }
+
+    /// <summary>The keys of a worn item's story, "avatar_item.{ident}.win_title" and "avatar_item.{ident}.win_text".</summary>
+    internal static PokerLocaleModelBuilder ItemStory(string ident) =>
+        new PokerLocaleModelBuilder().AddPrefixMarkup("base", false, "avatar_item").AddPrefixMarkup("pre", true, ident);
 
     private void HandleOnGlobalClick(PointerEvent pointer) => HideAvatarItemDetailsPopup();
 

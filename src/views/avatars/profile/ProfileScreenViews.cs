@@ -136,9 +136,11 @@ internal sealed class ProfileScreenViews : ViewList
     private static (Node Node, ProfileUserInfoScreenTab.AvatarItemsGrade Grade) Grade(ItemSlot slot, string key)
     {
         var dot = Make.Image(Shapes.Circle, Theme.Line).Named("Grade").NoHits().Size(28).Out(out Image mark);
-        var node = Kit.Row(dot, Kit.Text(key, Style.Body).Flex(),
+        // The info button follows its item's name, so that it cannot be taken for the next column's.
+        var node = Kit.Row(dot, Kit.Text(key, Style.Body),
+                Kit.IconButton(Glyphs.Info, out var info, Tone.Quiet, 48),
                 Kit.Icon(Surfaces.Glow, 44, Theme.Gold.WithAlpha(0.5f)).Named("Sparkle").View(out var sparkle),
-                Kit.IconButton(Glyphs.Info, out var info, Tone.Quiet, 48))
+                Make.Spacer())
             .Named($"{slot}").AlignItems(Align.Center).Height(52);
         node.States(out Gui.Foundation.States.AvatarItemGradeStateModifier modifier, (AvatarItemGradeType grade) =>
             mark.Color = grade is AvatarItemGradeType.None or AvatarItemGradeType.Empty ? Theme.Line : ShopItemViews.GradeColour(grade));

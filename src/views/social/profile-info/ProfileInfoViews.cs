@@ -71,7 +71,7 @@ internal sealed class ProfileInfoViews : ViewList
                 Make.Box("Tiles",
                         Make.Image(Surfaces.Well(24)).Floating().NoHits(),
                         Make.Row(16, tiles).AlignItems(Align.Center).Padding(Insets.Symmetric(20, 0)).Fill(),
-                        Kit.Text(empty, Style.Body.Muted).Floating().At(Align.Center).View(out emptyView))
+                        Kit.Text(empty, Style.Body.Muted.Centered).Floating().At(Align.Center).View(out emptyView))
                     .Height(height - 44))
             .Named(name).Padding(Insets.Symmetric(16, 0));
 
