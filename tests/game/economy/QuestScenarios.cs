@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Quests;
 using Velloran.Gui.Economy.Quests;
+using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.Tiles.Quests;
 
 namespace Velloran.Scenarios.Economy;
@@ -31,6 +32,10 @@ public sealed class QuestScenarios
         game.Click(popup._playButton);
         game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
         game.WaitForText(game.Text("smartsit.quest.title"));
+
+        // The quest is played at Hold'em: Omaha is shown, and takes no click.
+        game.ClickText(game.Text("room.omaha"));
+        Assert.False(game.Host.FindText(game.Text("room.omaha")).Node.GetInParents<ToggleAbstract>()!.IsEnabled);
     }
 
     [Fact]

@@ -4,7 +4,9 @@ using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Sliders;
 using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Tournaments;
 using Velloran.Gui.Lobby.Variants;
+using Velloran.Engine.Text;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Lobby;
@@ -53,5 +55,9 @@ public sealed class QuickSeatScenarios
         Assert.False(game.ShowsText(game.Text("smartsit.empty")));
         Assert.True(sitAndGo.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
         Assert.True(sitAndGo.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
+
+        game.ClickText(game.Text("lobby.popup.tournament.title"));
+        var series = game.WaitFor<SeriesPromoPresenter>();
+        Assert.Contains(series.Node.GetAllInChildren<Label>(), label => label.PlainText == game.Text("tournament.tournament_name"));
     }
 }

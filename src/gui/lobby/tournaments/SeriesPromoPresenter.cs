@@ -26,7 +26,7 @@ public sealed class SeriesPromoPresenter : TournamentPromoPresenterAbstract
     {
         ValidateInitState();
         _promo = promo;
-        _title.SetKeyWithParams(PokerLocaleModelBuilder.CreateDefaultBuilder(promo.Locale).Build("lobby.popup.tournament.name"), []);
+        _title.SetKeyWithParams(PokerLocaleModelBuilder.CreateDefaultBuilder(promo.Locale).Set("base", "tournament").Build("tournament_name"), []);
         KestroTasksUtilities.TryCancelAndReplace(ref _timerSource);
         _timerSource = new CancellationTokenSource();
         _timer.StartCountdown(promo.Lifetime.EndDate, "tournament.timeleft", _timerSource.Token).RethrowError(ignoreCancel: true);
