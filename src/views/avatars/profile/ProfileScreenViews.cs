@@ -150,8 +150,8 @@ internal sealed class ProfileScreenViews : ViewList
     /// <summary>The story of a worn item, which any click closes.</summary>
     private static Node Details(ProfileUserInfoScreenTab tab)
     {
-        var card = Kit.Card(Kit.Text(out var title, Style.Heading), Kit.Text(out var text, Style.Paragraph.Left))
-            .Width(640).FitHeight().At(Align.Center).View(out tab._itemDetailsPopup);
+        var card = Kit.Column(Kit.Text(out var title, Style.Heading), Kit.Text(out var text, Style.Paragraph.Left))
+            .Named("Story").Padding(32).Background(Surfaces.Panel).Width(640).FitHeight().At(Align.Center).View(out tab._itemDetailsPopup);
         (tab._itemDetailsPopupTitle, tab._itemDetailsPopupText) = (title, text);
         return card;
     }
