@@ -19,7 +19,8 @@ internal static class RoomWire
         max_buyin = group.MaxBuyIn,
         pause_timeout = TableGroup.PauseSeconds,
         use_odds = true,
-        experience_coef = Experience.FactorAt(group),
+        // In hundredths, as the client reads it: 150 is half as much again.
+        experience_coef = Math.Round(Experience.FactorAt(group) * 100),
         heat_index = Heat.LeagueIndexOf(group),
         client = new { quests_available = true },
     }), group.Rules);

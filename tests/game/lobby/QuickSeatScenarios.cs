@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Popups;
+using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Model.Tables.SmartSit;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Screens;
@@ -26,6 +27,19 @@ public sealed class QuickSeatScenarios
 
         game.Get<MobileRouteGUIService>().LeaveTable();
         game.WaitFor<SimpleSmartSitPopup>();
+    }
+
+    [Fact]
+    public void From_the_configured_level_the_slider_names_the_experience_that_the_stake_multiplies()
+    {
+        using var game = Game.InLobby();
+        game.Get<IConfigsService>().SetConfig(new ShowXpMultiplierConfig(MinimumLevel: 1));
+        game.Click("lobby.choose_table");
+        game.WaitFor<SimpleSmartSitPopup>();
+
+        // A newcomer is offered 25/50, one stake above the lowest, where the local server adds half again.
+        game.WaitForText("x1.5");
+        game.Screenshot("lobby/smartsit-multiplier");
     }
 
     [Fact]
