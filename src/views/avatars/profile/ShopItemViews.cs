@@ -34,7 +34,7 @@ internal static class ShopItemViews
                 picture,
                 Kit.Icon(Glyphs.Empty, 72, Theme.Muted).Named("NoItem").View(out cell._noItemView),
                 Kit.Throbber(out cell._trobberPresenter, 56),
-                Make.Box("Price", Kit.Amount(out var price, Style.Amount.Sized(24)).At(Align.Center)).Dock(Align.Bottom, 44, 6),
+                Make.Box("Price", Kit.Amount(out var price, Style.Amount.Sized(24).Centered).At(Align.Center)).Dock(Align.Bottom, 44, 6),
                 Kit.Badge("avatar_shop.new", Tone.Danger).At(Align.TopLeft, 10, -10).View(out cell._newItemIcon),
                 Kit.Icon(Owned, 36, Theme.Go).At(Align.TopRight, -10, -10).View(out cell._ownedIcon).Out(out Image owned),
                 Make.Box("Expiry", Kit.Countdown(out cell._expireTimer, Style.Small).At(Align.Center)).Dock(Align.Bottom, 44, 6)
