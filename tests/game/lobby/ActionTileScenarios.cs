@@ -4,13 +4,21 @@ using Velloran.Core.Infrastructure.Repositories;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Core.Model.Resources;
 using Velloran.Gui.Foundation.Visibility;
+using Velloran.Gui.Lobby.CashTournaments;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Lobby.Tournaments.Start;
 
 namespace Velloran.Scenarios.Lobby;
 
 public sealed class ActionTileScenarios
 {
+    [Fact]
+    public void The_weekly_tile_opens_its_tournament() => Opens<SingleTournamentPresenter>("Weekly tournament");
+
+    [Fact]
+    public void A_cash_tournament_tile_opens_its_tournament() => Opens<CashTournamentPresenter>("Joker cup");
+
     [Fact]
     public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked()
     {
@@ -84,4 +92,12 @@ public sealed class ActionTileScenarios
         Stage.FindAll<CashTournamentActionPresenter>().Where(face => face.IsInitialized).ToList();
 
     private static bool Shown(Game game, BasePokerView view) => game.Host.IsShown(view.Node);
+
+    private static void Opens<T>(string tile) where T : Component
+    {
+        using var game = Game.InLobby();
+        game.WaitForText(tile);
+        game.ClickText(tile);
+        game.WaitUntil(() => game.IsReady && game.Shows<T>(), 30, $"the {typeof(T).Name} is shown");
+    }
 }
