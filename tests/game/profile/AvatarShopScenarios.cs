@@ -5,6 +5,7 @@ using Velloran.Core.Model.Users.Preferences;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Social.Profile;
+using Velloran.Core.Model.Users;
 using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.Profile.Stats;
 
@@ -93,6 +94,19 @@ public sealed class AvatarShopScenarios
         Assert.True(game.Host.IsShown(person));
         game.Click("ToShop");
         game.WaitFor<ProfileShopScreenTab>();
+    }
+
+    [Fact]
+    public void Another_players_3d_profile_has_no_shop()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        var bot = game.Server.Players.Concat(game.Get<IEntityRepository<MobileUser>>().GetAll().Select(user => user.Id))
+            .First(id => id != game.Me && game.Get<AvatarsService>().HasAvatar(id));
+        game.Get<UserProfileGUIService>().OpenUserProfile(bot).RethrowError();
+        var screen = game.WaitFor<ProfileAndShopScreen>();
+        game.Wait(1);
+        Assert.DoesNotContain(screen._group.ToggleGroup.Toggles, pair => pair.Key == ProfileAndShopScreen.ShopKey && game.Host.IsShown(pair.Toggle.Node));
     }
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)

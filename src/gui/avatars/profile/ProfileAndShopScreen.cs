@@ -53,6 +53,9 @@ public sealed class ProfileAndShopScreen : PokerScreen
         UpdateUserState();
         _group.Init();
         _group.Select(ProfileKey);
+        // The shop dresses the player's own avatar: another player's profile has no shop.
+        foreach (var pair in _group.ToggleGroup.Toggles.Where(pair => pair.Key == ShopKey))
+            pair.Toggle.Node.SetActive(_user.IsMe);
         if (_user.IsMe)
             _avatarsService.ApproveMyAvatarProfileOpen();
     }
