@@ -52,7 +52,9 @@ internal sealed class Features
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         PrivateTables = new PrivateTables(Floor, catalogue, configs);
-        _ = new Recovery(Floor, new TableRoutes(Floor, PrivateTables, new Croupiers(Floor, catalogue)));
+        var tableRoutes = new TableRoutes(Floor, PrivateTables, new Croupiers(Floor, catalogue));
+        _ = new Recovery(Floor, tableRoutes);
+        MegaShootouts = new Events.MegaShootouts(Floor, catalogue, Bots, notifications, tableRoutes);
 
         Links.InviteLinks.Register(Floor);
         Links.BonusLinks.Register(server, Accounts, Bank, notifications);
@@ -90,6 +92,7 @@ internal sealed class Features
     public StaticFiles Files { get; }
     public Floor Floor { get; }
     public Events.CashQuests CashQuests { get; private set; } = null!;
+    public Events.MegaShootouts MegaShootouts { get; private set; } = null!;
     public Heat Heat { get; }
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }

@@ -1,0 +1,123 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.GameActions;
+using Velloran.Core.Model.Tournaments.Rounds;
+using Velloran.Core.Model.Tournaments.Shootouts;
+using Velloran.Gui.Lobby.Shootouts;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Events;
+
+public sealed class MegaShootoutScenarios
+{
+    // The player's cards, then the two bots' by seat, then the board. Both bots go all in.
+    private const string Winning = "Ah Ad  2c 7d  3c 8d  As Ac Kd 4s 3h";
+    private const string Losing = "2c 7d  Ah Ad  Kh Kd  As Ks 9c 4h 3s";
+
+    // The server's terms: a seat bought outright, the qualifiers' buy-in and prize, and the bank of 24 bots and the player.
+    private const long SkipFee = 5_000, QualifierBuyIn = 1_000, QualifierPrize = 2_000, Bank = 25 * 2_000;
+    private const uint Rounds = 3;
+    private const int QualifierRounds = 2;
+
+    [Fact]
+    public void A_seat_bought_outright_wins_all_three_rounds_and_half_the_bank()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        for (uint round = 1; round <= Rounds; round++)
+            PlayRound(game, round, Winning);
+
+        game.WaitForText("You won the mega shoot-out!");
+        game.Screenshot("events/mega-won");
+        Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void A_quarter_final_lost_tells_the_place_and_pays_nothing()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        PlayRound(game, 1, Losing);
+
+        game.WaitForText("Out in the quarter-final, in place 19");
+        game.Screenshot("events/mega-lost");
+        Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void The_qualifiers_won_give_a_seat_in_the_shoot_out()
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        Assert.Equal(1u, popup._buyInRadioGroup.SelectedToggle!.Key);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        for (var round = 1; round <= QualifierRounds; round++)
+        {
+            game.Server.StackDeck(Winning);
+            if (round == 1)
+                game.Click(popup._playOrBuyButton._applyButton.Node);
+            else
+                game.Click(game.WaitFor<MegashootoutPopupPresenter>()._continueButton.Node);
+            game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+            var played = round;
+            game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= played - 1 && Qualifiers(game).HasNewResult);
+        }
+        Skip(game, () => Shootout(game).IsRegistered);
+        Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
+    }
+
+    private static MegashootoutPopupPresenter OpenPopup(Game game)
+    {
+        game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
+        game.Click(Tile(game)!.Node);
+        return game.WaitFor<MegashootoutPopupPresenter>();
+    }
+
+    private static void BuySeat(Game game)
+    {
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        game.Screenshot("events/mega-popup");
+        game.Click(popup._buyInPresenters[1].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 1 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => Shootout(game).IsRegistered, 60, "the seat is bought");
+        Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
+    }
+
+    private static void PlayRound(Game game, uint round, string deck)
+    {
+        Skip(game, () => Shootout(game).Round >= round && Shootout(game).RoundLocationInfo is not null);
+        game.Server.StackDeck(deck);
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.WaitUntil(() => popup._continueButton.IsClickable);
+        game.Click(popup._continueButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, $"round {round}'s seat is taken");
+        game.PlayUntil(() => Shootout(game).LastResultInfo?.Round >= round);
+        game.WaitUntil(() => game.IsReady && game.Shows<MegashootoutPopupPresenter>(), 60, $"round {round}'s result is shown");
+    }
+
+    /// <summary>Lets time pass in frames of a second, as a game left open would see it, until the condition holds.</summary>
+    private static void Skip(Game game, Func<bool> condition)
+    {
+        var frame = game.Host.FrameLength;
+        game.Host.FrameLength = TimeSpan.FromSeconds(1);
+        try
+        {
+            game.WaitUntil(condition, 60 * 60);
+        }
+        finally
+        {
+            game.Host.FrameLength = frame;
+        }
+    }
+
+    private static Shootout Shootout(Game game) => game.Get<IEntityRepository<Shootout>>().GetAll().Single();
+
+    private static NRounds Qualifiers(Game game) => game.Get<IEntityRepository<GameAction>>().GetEntity<NRounds>("mega");
+
+    private static MegaShootoutsActionPresenter? Tile(Game game) =>
+        Stage.FindAll<MegaShootoutsActionPresenter>().FirstOrDefault(face => face.IsInitialized);
+}
