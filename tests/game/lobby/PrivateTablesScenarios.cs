@@ -2,7 +2,9 @@ using Velloran.Core.Application.PrivateTables;
 using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.PrivateTables;
+using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Table.Seats;
+using Velloran.Engine.Ui.Widgets;
 
 namespace Velloran.Scenarios.Lobby;
 
@@ -13,6 +15,9 @@ public sealed class PrivateTablesScenarios
     {
         using var game = Game.InLobby();
         var service = game.Get<PrivateTablesService>();
+        // The tile stands near the end of the strip, past the window's edge.
+        game.WaitFor<LobbyScrollPresenter>().Node.Require<ScrollView>().HorizontalPosition = 1;
+        game.Wait(0.5);
         game.ClickText(game.Text("lobby.tile.private.title"));
         var popup = game.WaitFor<PrivateTablesPopup>();
         game.WaitUntil(() => service.GetState(PrivateTableSlotIdent.Holdem) == PrivateTableSlotState.Empty);

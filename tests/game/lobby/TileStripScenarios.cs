@@ -15,7 +15,7 @@ public sealed class TileStripScenarios
         var strip = game.WaitFor<LobbyScrollPresenter>().Node;
         bool Fades(string edge) => game.Host.IsShown(strip.Find(edge)!);
 
-        foreach (var (width, height, goesOn) in new[] { (1280, 720, true), (1024, 768, true), (2560, 1080, false) })
+        foreach (var (width, height, goesOn) in new[] { (1280, 720, true), (1024, 768, true), (3840, 1080, false) })
         {
             game.Host.Resize(width, height);
             game.Wait(0.5);
