@@ -31,6 +31,25 @@ public sealed class RoundsCupScenarios
     }
 
     [Fact]
+    public void All_three_rounds_won_reach_the_final_and_its_prize_reaches_the_balance()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Winning);
+        for (var round = 2; round <= 3; round++)
+        {
+            game.Server.StackDeck(Winning);
+            game.ClickText("Play");
+            var group = $"rounds_cup_{round}";
+            game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
+                && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == group, 60, $"round {round}'s seat is taken");
+            game.PlayUntil(() => game.Server.TableOf(game.Me) is null || game.Shows<NRoundsPopupPresenter>());
+            game.WaitUntil(() => game.IsReady && game.Shows<NRoundsPopupPresenter>(), 60, $"round {round}'s result is shown");
+        }
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000 - 1_000 + 300_000, 60, "the final's prize is paid");
+        game.Screenshot("events/rounds-final-won");
+    }
+
+    [Fact]
     public void A_lost_round_tells_the_place_and_offers_the_rounds_again()
     {
         using var game = Game.InLobby();
