@@ -34,7 +34,7 @@ public sealed class ConsoleScenarios
             ("heat.event.prepare.killer", """{"name":"dev_table_heat","event":[8]}"""),
             ("multi.start 0", """{"name":"dev_tourn_pack_action_start","action":"8920","subev_idx":0,"duration":"5m","sametime":0}"""),
             ("megashoot.init -1", null),
-            ("megashoot.add_bots 3", null),
+            ("megashoot.add_bots -3", null),
             ("weekly.bot.add 2 500", """{"name":"dev_tourn_weekly_players_add","count":2,"bankroll":500,"bankroll_left_offset":null,"bankroll_right_offset":null}"""),
             ("quest.add 3 12", """{"name":"dev_user_create_quest","scenario":"3","quest_id":"12"}"""),
             ("piggy.setChips 5000", $$"""{"name":"dev_relation_set","update":{"piggy_chips":5000},"query":{"id":"{{game.Me}}"},"relation":"User"}"""),
