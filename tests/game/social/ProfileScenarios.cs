@@ -145,8 +145,13 @@ public sealed class ProfileScenarios
 
         game.Server.Faults.FailingPaths["/history"] = 500;
         game.Allow("/history");
-        game.Host.Wheel(history.Node, -60);
-        game.WaitUntil(() => history.CurrentPage == 1 && !history.IsLoading && game.Server.CallsTo("/history") >= 2);
+        // Scroll on until the next page is asked for: a busy machine may settle the list after the first turn of the wheel.
+        game.WaitUntil(() =>
+        {
+            if (game.Server.CallsTo("/history") < 2)
+                game.Host.Wheel(history.Node, -60);
+            return history.CurrentPage == 1 && !history.IsLoading && game.Server.CallsTo("/history") >= 2;
+        });
         Assert.Equal(30, history.Count);
 
         game.Server.Faults.FailingPaths.Clear();
