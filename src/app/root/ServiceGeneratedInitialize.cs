@@ -8,6 +8,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
     /// <summary>The order matters: the handlers of one event run in it, and one that throws stops those after it.</summary>
     public static IReadOnlyList<Type> Services { get; } =
     [
+        typeof(UserProfileGUIService),
         typeof(TournamentEndService),
         typeof(PriorityPopupOpenService),
         typeof(UserNameService),
@@ -63,7 +64,6 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(UserInfoService),
         typeof(AuthorityService),
         typeof(UserAliasGuiService),
-        typeof(UserProfileGUIService),
         typeof(UserAliasLogicService),
         typeof(TournamentSeriesService),
         typeof(SmartSitService),

@@ -1,7 +1,10 @@
 using System.Text.RegularExpressions;
 using Velloran.App.Root;
 using Velloran.App.Root.Trees;
+using Velloran.Core.Messaging.Contracts.Routing;
+using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
 
 namespace Velloran.Scenarios.StartUp;
@@ -28,19 +31,44 @@ public sealed class ColdStartTests
     }
 
     [Fact]
-    public void Every_step_runs_once_and_the_progress_fills()
+    public void The_full_start_runs_its_steps_in_order_and_the_progress_fills()
     {
         using var game = Game.InLobby();
 
-        var steps = Leaves(InitTrees.Describe(InitDataType.FullInit)).Select(step => step.CommandType.Name).ToList();
-        Assert.Equal(steps.Order(), Logged("STARTED").Order());
-        Assert.Equal(steps.Order(), Logged("COMPLETED").Order());
+        // Children of a parallel group all start at once, in order, so only the completions may interleave.
+        Assert.Equal(FullStart, Logged("STARTED"));
+        Assert.Equal(FullStart.Order(), Logged("COMPLETED").Order());
         Assert.Equal(1, game.Get<IInitializationService>().Progress, tolerance: 0.001);
 
         IEnumerable<string> Logged(string word) =>
             game.Log.SelectMany(line => Regex.Matches(line, $@"\[INIT\]\s*(\w+) {word}")).Select(match => match.Groups[1].Value);
     }
 
+    [Fact]
+    public void The_services_are_wired_in_order_and_so_are_the_handlers_of_one_message()
+    {
+        using var game = Game.InLobby();
+        var bus = Substitute.For<IApplicationMessagesBus>();
+        var messages = Substitute.For<IMessageService>();
+        var requests = Substitute.For<IRequestHandler>();
+        var wiring = new ServiceWiring(messages, bus, requests, new(Substitute.For<ITimeTicker>(), game.Get<IErrorControlService>()),
+            game.Get<IErrorControlService>());
+
+        Assert.Equal(WiredServices, ServiceGeneratedInitialize.Services.Select(service => service.Name));
+        foreach (var service in ServiceGeneratedInitialize.Services)
+            wiring.Wire(game.Container.Resolve(service));
+
+        Assert.Equal(147, messages.ReceivedCalls().Count());
+        Assert.Equal(15, requests.ReceivedCalls().Count());
+        Assert.Equal(
+            ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
+            Handlers<MyMoveFinished>(bus));
+        Assert.Equal(["AdjustAnalyticsService", "BannersService"], [.. Handlers<SessionEnded>(bus).Where((_, at) => at is 0 or 11)]);
+        Assert.Equal(
+            ["BannersMapper", "GameLogicService", "HeatMapper", "TournamentMapper", "UsersMapper", "PiggyBankLogicService"],
+            Handlers<UserUpdateMessage>(messages));
+        Assert.Equal(["PlayerSitMapper", "RebuyMapper", "RouteLogicService"], Handlers<NotEnoughChipsError>(messages));
+    }
     [Fact]
     public void Every_tree_builds_and_every_view_finds_its_services()
     {
@@ -68,6 +96,48 @@ public sealed class ColdStartTests
         Assert.All(declaring, type => Assert.True(ServiceGeneratedInitialize.Services.Any(type.IsAssignableFrom), type.Name));
     }
 
-    private static IEnumerable<CommandInfo> Leaves(ICommandInfo info) =>
-        info is CompositeCommandInfo group ? group.Commands.SelectMany(Leaves) : [(CommandInfo)info];
+    private static IEnumerable<string> Handlers<T>(object registry) => registry.ReceivedCalls()
+        .Where(call => call.GetMethodInfo().GetGenericArguments().FirstOrDefault() == typeof(T))
+        .Select(call => ((Delegate)call.GetArguments()[0]!).Target!.GetType().Name);
+
+    private static readonly string[] FullStart =
+    [
+        "ServiceGeneratedInitialize", "InitAppCommand", "ResolveHostCommand", "InitAdjustCommand", "InitStaticConfigCommand",
+        "InitAppVersionConfigCommand", "InitGUICommand", "InitResourceFallbacksCommand", "ClearBundlesCommand",
+        "InitVariantBundlesCommand", "InitPreloadBundlesCommand", "ShowLoadingGUICommand", "DynamicFontInitCommand",
+        "LocalizationLoadPreloaderCommand", "ShowLoadingHintsCommand", "FlashBackwardCompatibilityCommand", "InitHelpshiftCommand",
+        "InitPushNotificationsCommand", "InitFirebaseCommand", "AuthenticationCommand", "HelpshiftLoginCommand",
+        "InitVersionCheckCommand", "GoogleAppUpdateCommand", "PushPermissionCheckCommand", "InitAdsCommand", "InitBuddiesDataCommand",
+        "InitPlacementPriorityCommand", "InitChatCommand", "InitLobbyCommand", "InitSmartSitCommand", "InitGameCommand",
+        "InitManualSitCommand", "InitGuestSaveCommand", "InitPaymentsCommand", "LoadVersionManifestCommand",
+        "PreloadBundlesConfigCommand", "InitOffersCommand", "InitAvatarsCommand", "LocalizationLoadMainCommand",
+        "PreloadBundlesCommand", "InitPlayerStateCommand", "InitScratchersCommand", "InitAvatarAdsCommand", "InitIronSourceCommand",
+        "InitFyberCommand", "InitVideoAdsCommand", "InitOfferWallCommand", "InitConnectionCommand", "InitYookassaCommand",
+        "StartLoopCommand", "LoadPaymentsCommand", "AuthMergeCommand", "ShowLobbyOrGameCommand", "WaitProgressCommand",
+        "InitBannersCommand", "PremiumWelcomePopupCommand", "ValidateAvatarsCommand", "HideLoadingScreenCommand",
+    ];
+
+    private static readonly string[] WiredServices =
+    [
+        "UserProfileGUIService", "TournamentEndService", "PriorityPopupOpenService", "UserNameService", "BankGuiService",
+        "MobileScratchersGUIService", "MobileRouteGUIService", "YookassaService", "GraphicLevelService", "AppFocusGuiService",
+        "AdjustAnalyticsService", "PaymentMapper", "MobileEventsSorterService", "BannersMapper", "DailyBonusMessageHandler",
+        "InitStateMapper", "OffersMapper", "ActivityService", "ActivityMapper", "AskMapper", "AvatarsMapper", "BuddiesMapper",
+        "ChatMapper", "ClientStorageMapper", "CroupiersMapper", "EffectsMapper", "GameActionMapper", "GameLogicService", "GiftsMapper",
+        "GuestSaviorMapper", "HeatMapper", "NetworkErrorMapper", "NotificationsMapper", "NRoundsMapper", "OnfireMapper",
+        "PlayerSitMapper", "PrivateTablesMapper", "QuestMapper", "RateUsMapper", "RebuyMapper", "ScoreEventDataMapper",
+        "ServerInitiatedReloadMapper", "ShootoutsMapper", "SlotsMapper", "TimeMapper", "TournamentMapper", "UsersMapper",
+        "VipChatMapper", "EmergencyNotifyMapper", "SNGMapper", "GlobalBanService", "OfferWallBehaviourService",
+        "VideoAdsBehaviourService", "UserInfoService", "AuthorityService", "UserAliasGuiService", "UserAliasLogicService",
+        "TournamentSeriesService", "SmartSitService", "SlotsService", "SngService", "ScratchersLogicService", "GuestSaviorService",
+        "PopupRestoreService", "RouteLogicService", "ServerInitiatedReloadService", "RateUsService", "QuestBlockService",
+        "QuestVisualizationServiceStub", "PrivateTablesService", "PlayerAwayService", "UserBankRollLockService", "AutoMovesService",
+        "MovesService", "PiggyBankLogicService", "PiggyBankMobileService", "PaymentService", "OffersService", "NRoundsService",
+        "MultiEventService", "MegaShootoutsService", "ManualSitLogicService", "ManualSitService", "RoomTablesService",
+        "LoginHistoryService", "LobbyElementsService", "ApplicationUpdateService", "HeatService", "GiftsService",
+        "GameActionsService", "TriggerConditionStateService", "GameService", "JumpService", "RebuyService", "SitProcessService",
+        "EventsSorterService", "EffectsService", "DeferredResourcesCommandsService", "CroupiersService", "CommandsPlayerService",
+        "ChatPresetsPlacementsService", "ChatService", "VipChatService", "BuddiesService", "BuddiesInvitationService",
+        "RotatingBannerService", "BannersService", "BankService", "AvatarsService", "AskService",
+    ];
 }

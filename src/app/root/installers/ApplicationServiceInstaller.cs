@@ -8,13 +8,13 @@ internal sealed class ApplicationServiceInstaller : IContainerInstaller
 {
     public void InstallTo(DiContainer container)
     {
+        container.Bind<BuddyGUIService>();
+        container.BindInterfacesAndSelf<UserProfileGUIService>();
         container.Bind<TutorialService>();
         container.BindInterfacesAndSelf<TournamentEndService>();
         container.Bind<MegashootoutGuiService>();
         container.Bind<PriorityPopupOpenService>();
         container.BindInterfacesAndSelf<UserNameService>();
-        container.Bind<BuddyGUIService>();
-        container.BindInterfacesAndSelf<UserProfileGUIService>();
         container.BindInterfacesAndSelf<BankGuiService>();
         container.BindInterfacesAndSelf<ShareViralService>();
         container.Bind<MobileScratchersGUIService>();

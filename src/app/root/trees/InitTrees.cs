@@ -33,12 +33,15 @@ public static class InitTrees
 
     private static ICommandInfo[] SignIn() =>
     [
-        Tracked<LocalizationLoadPreloaderCommand>(),
-        Step<ShowLoadingHintsCommand>(),
-        Step<FlashBackwardCompatibilityCommand>(),
-        Timed<InitHelpshiftCommand>(),
-        Timed<InitPushNotificationsCommand>(),
-        Timed<InitFirebaseCommand>(),
+        Sequence(
+        [
+            Tracked<LocalizationLoadPreloaderCommand>(),
+            Step<ShowLoadingHintsCommand>(),
+            Step<FlashBackwardCompatibilityCommand>(),
+            Timed<InitHelpshiftCommand>(),
+            Timed<InitPushNotificationsCommand>(),
+            Timed<InitFirebaseCommand>(),
+        ]),
         Tracked<AuthenticationCommand>(),
         Timed<HelpshiftLoginCommand>(),
         Step<InitVersionCheckCommand>(),
@@ -50,10 +53,13 @@ public static class InitTrees
     [
         Step<InitAdsCommand>(),
         .. CreateModels(),
-        Tracked<LoadVersionManifestCommand>(),
-        Tracked<PreloadBundlesConfigCommand>(),
-        Step<InitOffersCommand>(),
-        Step<InitAvatarsCommand>(),
+        Sequence(
+        [
+            Tracked<LoadVersionManifestCommand>(),
+            Tracked<PreloadBundlesConfigCommand>(),
+            Step<InitOffersCommand>(),
+            Step<InitAvatarsCommand>(),
+        ]),
         Parallel(
         [
             Parallel([Tracked<LocalizationLoadMainCommand>(), Tracked<PreloadBundlesCommand>()]),
