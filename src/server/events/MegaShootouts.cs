@@ -239,6 +239,8 @@ internal sealed class MegaShootouts
         {
             Register(current, account);
         }
+        // The award tells the client that the qualifiers were won, and the seat comes with the result, not at the next refresh.
+        var ticket = won && next is null ? Participation(current, account) : null;
         floor.Peers.GameOf(account)?.Push("room_sitngo_result", new
         {
             delta = standing.Prize - (round == 1 || next is null ? QualifierBuyIns[round - 1] : 0),
@@ -248,6 +250,8 @@ internal sealed class MegaShootouts
             tgroup = table.Group.Id,
             round,
             won_nround = next,
+            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
+            utourn_export = ticket,
         });
     }
 

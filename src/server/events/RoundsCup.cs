@@ -118,6 +118,8 @@ internal sealed class RoundsCup
             tgroup = table.Group.Id,
             round,
             won_nround = next,
+            // The award is what tells the client that the cup itself was won.
+            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
         });
     }
 }

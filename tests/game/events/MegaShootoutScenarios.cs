@@ -64,7 +64,10 @@ public sealed class MegaShootoutScenarios
             var played = round;
             game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= played - 1 && Qualifiers(game).HasNewResult);
         }
-        Skip(game, () => Shootout(game).IsRegistered);
+        // The seat is shown with the result, well before the next refresh of the shoot-out.
+        game.WaitUntil(() => Shootout(game).IsRegistered, 30, "the seat comes with the result");
+        game.WaitForText("You have a seat in the quarter-final.");
+        game.Screenshot("events/mega-qualified");
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
     }
 

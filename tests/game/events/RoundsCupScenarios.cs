@@ -46,6 +46,8 @@ public sealed class RoundsCupScenarios
             game.WaitUntil(() => game.IsReady && game.Shows<NRoundsPopupPresenter>(), 60, $"round {round}'s result is shown");
         }
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000 - 1_000 + 300_000, 60, "the final's prize is paid");
+        game.WaitForText("You won the rounds cup!");
+        Assert.False(game.ShowsText("Buy in again to climb on."));
         game.Screenshot("events/rounds-final-won");
     }
 
