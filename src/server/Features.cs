@@ -39,6 +39,7 @@ internal sealed class Features
         AchievementPictures.Register(server.Routes);
         Support.SupportPage.Register(server.Routes);
         var notifications = new Notifications(server, Accounts, Peers);
+        Awards = new Awards(server, Accounts, notifications);
 
         var catalogue = new Catalogue();
         Floor = new Floor(server, Accounts, Bank, Peers);
@@ -82,6 +83,7 @@ internal sealed class Features
     public Front Front { get; }
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
+    public Awards Awards { get; }
     public PiggyBank Piggy { get; private set; } = null!;
     public Avatars.AvatarShop Avatars { get; }
     public PrivateTables PrivateTables { get; }

@@ -216,21 +216,7 @@ public sealed class LocalServer : IDisposable
     }
 
     /// <summary>Gives a player one-off awards by ident, such as tournament wins, which the profile lists.</summary>
-    public void Award(string userId, params string[] idents) => Inside(() =>
-    {
-        var account = Account(userId);
-        var awards = Json.Of(new
-        {
-            list = idents.Select((ident, index) => new
-            {
-                id = $"{index + 1}",
-                cdate = server.UnixNow,
-                achievement = new { id = $"{index + 1}", ident },
-            }),
-        })["list"]!;
-        account.Profile["single_achievements"] = awards.DeepClone();
-        features.Accounts.Save(account);
-    });
+    public void Award(string userId, params string[] idents) => Inside(() => features.Awards.Set(Account(userId), idents));
 
     /// <summary>Makes every client restart when it next looks at the revisions.</summary>
     public void RaiseReloadRevision() => Inside(features.Files.RaiseReloadRevision);

@@ -72,7 +72,7 @@ internal sealed class PlayMoneyShop
     /// <returns>The offer's notice.</returns>
     public string MakeOffer(Account account, string ident)
     {
-        var kind = Offers[ident];
+        var kind = Offers.GetValueOrDefault(ident) ?? throw new Refusal("unknown_offer");
         var offerId = $"{ident}-{server.UnixNow}-{OffersOf(account).Count + 1}";
         var notice = notifications.Send(account, OfferNotice, new
         {
@@ -100,6 +100,17 @@ internal sealed class PlayMoneyShop
         });
         accounts.Write(account, OffersDocument, new Dictionary<string, string>(OffersOf(account)) { [offerId] = $"{ident} {notice}" });
         return notice;
+    }
+
+    /// <summary>Withdraws every offer that the player has not bought.</summary>
+    public void WithdrawOffers(Account account)
+    {
+        foreach (var notice in OffersOf(account).Values.Select(entry => entry.Split(' ')[^1]))
+        {
+            notifications.Remove(account, notice);
+            peers.Push(account, "notification_removed", new { notification = notice });
+        }
+        accounts.Write(account, OffersDocument, new Dictionary<string, string>());
     }
 
     static string ConfigOf(string offerIdent) => $"offer_{offerIdent}";

@@ -78,6 +78,11 @@ internal static class StagingRequests
             features.Gifts.Treat(request.Account, request.Account, GiftCatalogue.Get(request.Text("ident"))));
         On("dev_table_heat_onfire_set", request => heat.PutOut(request.Account));
         On("dev_table_heat", request => heat.Prepare(request.Account, [.. request.Array("event").Select(Feat)]));
+        On("dev_user_offer_force_start", request => features.Shop.MakeOffer(request.Account, request.Text("ident")));
+        On("dev_user_offer_remove", request => features.Shop.WithdrawOffers(request.Account));
+        On("dev_user_single_achievement_add", request =>
+            features.Awards.Give(request.Account, request.Text("ident"), request.Values["data"] as JsonObject));
+        On("dev_user_single_achievement_remove", request => features.Awards.Take(request.Account, request.TextOrNull("ident")));
         On("dev_user_notification_remove", request =>
         {
             foreach (var notification in notifications.RemoveAll(request.Account))

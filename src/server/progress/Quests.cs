@@ -5,7 +5,8 @@ namespace Velloran.Server.Progress;
 
 /// <summary>
 /// The daily quest: play so many hands at a cash table. Each hand moves it on; the last one completes it, and the player's
-/// acceptance of the completion pays its chips. A day after it began, a new quest takes its place.
+/// acceptance of the completion pays its chips. A day after it began, a new quest takes its place. The developer console can start
+/// one of an id and length of its own, set its count, complete it or clear it.
 /// </summary>
 internal sealed class Quests
 {
@@ -15,6 +16,9 @@ internal sealed class Quests
 
     const int OfferActive = 54, OfferComplete = 55, ProgressType = 2, Playing = 1, Used = 2;
     const string Document = "quests", Trigger = "hands";
+
+    /// <summary>The scenarios that the console can start a quest of, by number: this server knows the one.</summary>
+    const string Scenario = "1";
     const long Lifetime = 86_400;
 
     readonly Floor floor;
@@ -51,6 +55,30 @@ internal sealed class Quests
                 });
             }
         };
+
+        var routes = floor.Server.Routes;
+        routes.On("dev_user_quests_cleanup", request => Clear(request.Account));
+        routes.On("dev_user_create_quest", request =>
+        {
+            Refusal.Unless(request.Text("scenario") == Scenario, "unknown_scenario");
+            var duration = request.LongOrNull("duration") ?? 0;
+            Refusal.Unless(duration is >= 0 and <= 366 * Lifetime, "invalid_amount");
+            Create(request.Account, Id(request.Text("quest_id")), duration == 0 ? Lifetime : duration, request.Flag("force"));
+        });
+        routes.On("dev_set_user_quest_progress", request =>
+        {
+            var counters = request.Child("counters");
+            Refusal.Unless(counters.Values.Select(pair => pair.Key).SequenceEqual([Trigger]), "unknown_trigger");
+            Refusal.Unless(counters.Long(Trigger) >= 0, "invalid_amount");
+            SetProgress(request.Account, Id(request.Text("quest_id")), (int)Math.Min(Goal, counters.Long(Trigger)));
+        });
+        routes.On("dev_user_quests_complete", request =>
+        {
+            var ids = request.Array("offer_ids").Select(id => Id($"{id}")).ToList();
+            Refusal.Unless(ids.Count > 0, "err_arg_required_offer_ids");
+            foreach (var id in ids)
+                SetProgress(request.Account, id, Goal);
+        });
     }
 
     /// <summary>Whether the player's quest is done and its chips are paid.</summary>
@@ -59,14 +87,53 @@ internal sealed class Quests
     /// <summary>The hands that the player's quest has counted, if a quest is running.</summary>
     public int? ProgressOf(Account account) => StateOf(account) is { } state && state.Expires > floor.Server.UnixNow ? state.Progress : null;
 
+    /// <summary>Ends the running quest with its count and its unclaimed chips. The next one starts at once, as after a day.</summary>
+    public void Clear(Account account)
+    {
+        if (StateOf(account) is not { } state)
+            return;
+        if (state.Completion is { } completion)
+            Withdraw(account, completion);
+        Withdraw(account, state.Notice);
+        floor.Accounts.Write(account, Document, state with { Notice = "", Completion = null, Expires = floor.Server.UnixNow });
+        Refresh(account);
+    }
+
+    /// <summary>Starts a quest of the given id in place of the running one, which must be over unless forced.</summary>
+    /// <param name="seconds">How long it lasts.</param>
+    public void Create(Account account, string id, long seconds, bool force)
+    {
+        var state = StateOf(account);
+        Refusal.Unless(force || state is null || state.Expires <= floor.Server.UnixNow || state is { Progress: >= Goal, Completion: null }, "quest_active");
+        Refusal.Unless(state?.Id != id || state.Expires <= floor.Server.UnixNow, "quest_exists");
+        if (state?.Completion is { } completion)
+            Withdraw(account, completion);
+        Announce(account, new QuestState((state?.Number ?? 0) + 1, id, "", 0, floor.Server.UnixNow + seconds, null), state?.Notice);
+    }
+
+    /// <summary>Sets the count of the running quest; the goal completes it, as the last hand would.</summary>
+    public void SetProgress(Account account, string id, int progress)
+    {
+        var state = StateOf(account) is { } running && running.Id == id && running.Expires > floor.Server.UnixNow
+            ? running
+            : throw new Refusal("quest_not_found");
+        Refusal.Unless(state.Progress < Goal, "quest_completed");
+        Move(account, state, Math.Clamp(progress, 0, Goal));
+    }
+
+    static string Id(string id) => id.Length is > 0 and <= 64 ? id : throw new Refusal("err_arg_required_quest_id");
+
     void Refresh(Account account)
     {
         var state = StateOf(account);
         if (state is not null && state.Expires > floor.Server.UnixNow)
             return;
 
+        // A quest that the console started may have taken the number's id.
         var number = (state?.Number ?? 0) + 1;
-        var fresh = new QuestState(number, $"{Ident}-{account.Id}-{number}", "", 0, floor.Server.UnixNow + Lifetime, null);
+        if ($"{number}" == state?.Id)
+            number++;
+        var fresh = new QuestState(number, $"{number}", "", 0, floor.Server.UnixNow + Lifetime, null);
         Announce(account, fresh, state?.Notice);
     }
 
@@ -74,8 +141,12 @@ internal sealed class Quests
     {
         if (StateOf(account) is not { } state || state.Expires <= floor.Server.UnixNow || state.Progress >= Goal)
             return;
+        Move(account, state, state.Progress + 1);
+    }
 
-        var counted = state with { Progress = state.Progress + 1 };
+    void Move(Account account, QuestState state, int progress)
+    {
+        var counted = state with { Progress = progress };
         Announce(account, counted, state.Notice);
         if (counted.Progress < Goal)
             return;
@@ -114,6 +185,14 @@ internal sealed class Quests
             },
         });
         floor.Accounts.Write(account, Document, state with { Notice = notice });
+    }
+
+    void Withdraw(Account account, string notice)
+    {
+        if (notice.Length == 0)
+            return;
+        notifications.Remove(account, notice);
+        floor.Peers.Push(account, "notification_removed", new { notification = notice });
     }
 
     QuestState? StateOf(Account account) => floor.Accounts.Read<QuestState>(account, Document);

@@ -68,6 +68,8 @@ internal sealed class WeeklySeries : IChipKeeper
         routes.Api("/tournament/export", call => Export(Find(call.Text("tourn_id")), call.Account));
         routes.Api("/tournament/shortstate", call => Brief(Find(call.Text("tourn_id")), call.Account));
         routes.Api("/tournament/buy_chips", call => Buy(Find(call.Text("tourn_id")), call.Account, call.Int("variant")));
+        routes.On("dev_tourn_weekly_players_add", request => AddBots(
+            request.Int("count"), request.Long("bankroll"), request.LongOrNull("bankroll_left_offset"), request.LongOrNull("bankroll_right_offset")));
     }
 
     public RoomGroup Rooms { get; }
@@ -163,6 +165,30 @@ internal sealed class WeeklySeries : IChipKeeper
         }
         foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
             peer.Push("social_action_border", new { started = true, action = Action(Current) });
+    }
+
+    /// <summary>
+    /// Buys bots of the roster that are not in it yet into the running tournament, each with tournament chips drawn between the
+    /// bankroll less the first offset and the bankroll plus the second.
+    /// </summary>
+    /// <returns>How many were bought in: fewer than asked for when the roster runs out.</returns>
+    public int AddBots(int count, long bankroll, long? below = null, long? above = null)
+    {
+        var (low, high) = (bankroll - (below ?? 0), bankroll + (above ?? 0));
+        Refusal.Unless(count > 0 && below is null or >= 0 && above is null or >= 0 && low > 0 && high <= 1_000_000_000, "invalid_amount");
+        Refusal.Unless(floor.Server.Now < Current.RegistrationEnd, "registration_closed");
+        var newcomers = roster.Bots.Select(bot => bot.Account).Where(bot => !Current.Has(bot)).Take(count).ToList();
+        Refusal.Unless(newcomers.Count > 0, "no_free_bots");
+
+        // Drawn from a stream of the tournament's own, which leaves the other features' draws under a seed as they were.
+        var draws = new Random(Current.Number + Current.Ranking().Count);
+        foreach (var bot in newcomers)
+        {
+            var chips = draws.NextInt64(low, high + 1);
+            Current.Buy(bot, chips, chips / 2);
+        }
+        FollowLeader();
+        return newcomers.Count;
     }
 
     static long PrizeOf(int place) => place >= 1 && place <= Prizes.Length ? Prizes[place - 1] : 0;

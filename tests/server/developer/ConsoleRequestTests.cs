@@ -1,0 +1,109 @@
+namespace Velloran.Server.Tests.Developer;
+
+public class ConsoleRequestTests
+{
+    [Fact]
+    public void The_console_moves_the_daily_quest_on_replaces_it_completes_it_and_clears_it()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        var daily = Quest(player.Post("/social/start")["notifications"]!);
+        Assert.Equal(("1", 0), ((string?)daily["data"]!["id"], (int)daily["data"]!["progress"]!["hands"]!));
+
+        player.Send("dev_set_user_quest_progress", new { quest_id = "1", counters = new { hands = 3 } });
+        Assert.Equal(3, (int)Quest(player.Take("notification"))["data"]!["progress"]!["hands"]!);
+        Assert.Equal(3, stage.Server.QuestProgressOf(player.UserId));
+        (string Name, object Body, string Refusal)[] refused =
+        [
+            ("dev_set_user_quest_progress", new { quest_id = "1", counters = new { gifts = 1 } }, "unknown_trigger"),
+            ("dev_set_user_quest_progress", new { quest_id = "7", counters = new { hands = 1 } }, "quest_not_found"),
+            ("dev_user_create_quest", new { scenario = "1", quest_id = "12" }, "quest_active"),
+            ("dev_user_create_quest", new { scenario = "4", quest_id = "12", force = 1 }, "unknown_scenario"),
+            ("dev_user_quests_complete", new { offer_ids = new[] { "12" } }, "quest_not_found"),
+        ];
+        Assert.All(refused, entry => Assert.Equal(entry.Refusal, player.Refused(entry.Name, entry.Body)));
+
+        // A forced quest takes the running one's place for as long as it was given.
+        player.Send("dev_user_create_quest", new { scenario = "1", quest_id = "12", force = 1, duration = 600 });
+        var forced = Quest(player.Take("notification"));
+        Assert.Equal(("12", 0), ((string?)forced["data"]!["id"], (int)forced["data"]!["progress"]!["hands"]!));
+        Assert.Equal((long)forced["date"]! + 600, (long)forced["expire_date"]!);
+
+        player.Send("dev_user_quests_complete", new { offer_ids = new[] { "12" } });
+        var completion = player.Inbox.Select(message => message.Body["notification"]).Single(notice => (int?)notice?["type"] == 55)!;
+        Assert.Equal("quest_completed", player.Refused("dev_set_user_quest_progress", new { quest_id = "12", counters = new { hands = 1 } }));
+        player.Post("/notification/apply", new { id = completion["id"] });
+        Assert.Equal(10_000 + 2_000, stage.Server.ChipsOf(player.UserId));
+
+        // Clearing ends the quest, and the next one starts from nothing.
+        var done = Quest(player.Post("/social/start")["notifications"]!);
+        player.Inbox.Clear();
+        player.Send("dev_user_quests_cleanup");
+        Assert.Equal((string?)done["id"], (string?)player.Take("notification_removed")["notification"]);
+        var next = Quest(player.Take("notification"));
+        Assert.Equal(("3", 0), ((string?)next["data"]!["id"], (int)next["data"]!["progress"]!["hands"]!));
+        Assert.Equal((string?)next["id"], (string?)Quest(player.Post("/social/start")["notifications"]!)["id"]);
+    }
+
+    [Fact]
+    public void The_console_makes_and_withdraws_offers_and_gives_and_takes_back_awards()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        player.Send("dev_user_offer_force_start", new { ident = "welcome" });
+        player.Send("dev_user_offer_force_start", new { ident = "lightning" });
+        var offers = player.Inbox.Where(message => message.Name == "notification").Select(message => message.Body["notification"]!).ToList();
+        Assert.Equal(["welcome", "lightning"], offers.Select(offer => (string?)offer["data"]!["ident"]));
+        Assert.Equal("unknown_offer", player.Refused("dev_user_offer_force_start", new { ident = "nothing" }));
+
+        player.Inbox.Clear();
+        player.Send("dev_user_offer_remove");
+        Assert.Equal(offers.Select(offer => (string?)offer["id"]), player.Inbox.Where(message => message.Name == "notification_removed")
+            .Select(message => (string?)message.Body["notification"]));
+        Assert.DoesNotContain(player.Post("/social/start")["notifications"]!.AsArray(), notice => (int)notice!["type"]! == 54 && notice["data"]!["ident"] is not null
+            && (string?)notice["data"]!["ident"] != "hands");
+
+        player.Send("dev_user_single_achievement_add", new { ident = "weekly_1", data = new { place = 1 } });
+        player.Send("dev_user_single_achievement_add", new { ident = "sng_1" });
+        player.Send("dev_user_single_achievement_add", new { ident = "sng_1" });
+        var told = player.Take("notification")["notification"]!;
+        Assert.Equal((61, "weekly_1", 1), ((int)told["type"]!, (string?)told["data"]!["user_achievement"]!["achievement"]!["ident"],
+            (int)told["data"]!["user_achievement"]!["data"]!["place"]!));
+        Assert.Equal(["weekly_1", "sng_1", "sng_1"], Awards());
+        Assert.Equal("unknown_achievement", player.Refused("dev_user_single_achievement_add", new { ident = "../x" }));
+
+        player.Send("dev_user_single_achievement_remove", new { ident = "sng_1" });
+        Assert.Equal(["weekly_1"], Awards());
+        player.Send("dev_user_single_achievement_remove");
+        Assert.Empty(Awards());
+
+        IEnumerable<string?> Awards() => player.Post("/user/info", new { id = player.UserId })["user"]!["single_achievements"]!.AsArray()
+            .Select(award => (string?)award!["achievement"]!["ident"]);
+    }
+
+    [Fact]
+    public void Bots_bought_into_the_weekly_tournament_hold_chips_within_the_offsets_and_the_roster_runs_out()
+    {
+        using var stage = new Stage(weekly: TimeSpan.FromHours(1), dev: true);
+        var player = stage.Player();
+        var id = (string)player.Post("/social/start")["_sys"]!["actions"]!.AsArray().Single(action => (string?)action!["ident"] == "tournament")!
+            ["config"]!["tourn"]!["id"]!;
+        player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 0 });
+        int Entrants() => (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["position"]!["cnt"]!;
+        var before = Entrants();
+
+        player.Send("dev_tourn_weekly_players_add", new { count = 3, bankroll = 50_000, bankroll_left_offset = 1_000, bankroll_right_offset = (int?)null });
+        Assert.Equal(before + 3, Entrants());
+        var top = player.Post("/tournament/top", new { tourn_id = id })["top"]!.AsArray().Take(3).Select(row => (long)row![$"tourn_chips.{id}"]!);
+        Assert.All(top, chips => Assert.InRange(chips, 49_000, 50_000));
+
+        Assert.Equal("invalid_amount", player.Refused("dev_tourn_weekly_players_add", new { count = 1, bankroll = 500, bankroll_left_offset = 500 }));
+        player.Send("dev_tourn_weekly_players_add", new { count = 100, bankroll = 10 });
+        Assert.Equal(49, Entrants());
+        Assert.Equal("no_free_bots", player.Refused("dev_tourn_weekly_players_add", new { count = 1, bankroll = 10 }));
+    }
+
+    /// <summary>The daily quest's notice, alone or among others.</summary>
+    private static JsonNode Quest(JsonNode notices) =>
+        notices is JsonArray list ? list.Single(notice => (int)notice!["type"]! == 54)! : notices["notification"]!;
+}
