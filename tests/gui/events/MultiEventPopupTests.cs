@@ -71,14 +71,5 @@ public sealed class MultiEventPopupTests : IDisposable
         return popup;
     }
 
-    private MultiEventGameAction Multi()
-    {
-        var locale = new PokerLocaleModel(new() { ["base"] = ["nrounds"], ["pre"] = ["multi"] }, []);
-        MultiEventSubEvent Stage(string id, int startDay, int endDay, uint stars) => new(id, stars, 3,
-            EventData.Rounds(id, new TimePeriod(_now.AddDays(startDay), _now.AddDays(endDay)), 1, false, [EventData.Round(id + "1", 1, 1000)], locale));
-        var multi = new MultiEventGameAction(new IdentIDModel("multi", "tourn_pack"), new TimePeriod(_now.AddDays(-3), _now.AddDays(5)), null,
-            [Stage("first", -3, -1, 2), Stage("second", -1, 1, 1), Stage("third", 1, 3, 0)], null);
-        multi.Update(_now);
-        return multi;
-    }
+    private MultiEventGameAction Multi() => EventData.MultiEvent(_now);
 }

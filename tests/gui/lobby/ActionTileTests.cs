@@ -3,14 +3,19 @@ using Velloran.Core.Infrastructure.Conditions.Observables;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tournaments.Rounds;
+using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Tiles;
+using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Tests.Events;
 
 namespace Velloran.Gui.Tests.Lobby;
 
@@ -48,6 +53,31 @@ public sealed class ActionTileTests
         rig.Picture("lobby/rounds-tile");
 
         Assert.Throws<InvalidCastException>(face.GetAction<ScoreAction>);
+    }
+
+    [Fact]
+    public void A_multi_event_tile_shows_the_running_stage_and_the_stars_and_opens_the_multi_event()
+    {
+        using var rig = new GuiRig();
+        rig.Provide((BankGuiService)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(BankGuiService)));
+        rig.Fake<IUserCurrencyService>().GetFreeCurrency(CurrencyDataType.Chips).Returns(CurrencyData.GetChipsData(50_000));
+        rig.SupplyViews(MultiEventFallbacks.MultiEventLobbyItem, MultiEventFallbacks.MultiEventPopup);
+        rig.Fallback(MultiEventFallbacks.MultiEventPopup);
+        var multi = EventData.MultiEvent(rig.Service<IDateProvider>().GetCurrentTime());
+        rig.Service<IEntityRepository<GameAction>>().SetEntity(multi);
+        var element = new LobbyElement(multi.Id, LobbyElementSizeVariant.Small, 1, null, new(MultiEventFallbacks.MultiEventLobbyItem), null);
+        var tile = (TemporaryGameActionLobbyElement)rig.Open<LobbyScrollElementAbstract, TileElementData<LobbyElement>>(
+            MultiEventFallbacks.MultiEventLobbyItem, new(element, 1)).Presenter;
+        rig.Host.Advance(0.5);
+        var face = (MultiEventActionPresenter)tile._actionPresenter;
+        Assert.Equal([false, true, false], face._icons.Take(3).Select(icon => rig.Host.IsShown(icon.Node)));
+        Assert.Contains("3 / 9", rig.Host.Texts());
+        rig.Picture("lobby/multievent-tile");
+
+        rig.Host.Click(tile._elmentClickButton);
+        rig.Host.Step(3);
+        var popup = Stage.FindAll<MultiEventPopupPresenter>().Single(popup => popup.IsInitialized);
+        Assert.Equal(1u, popup._subEventRadioGroup.SelectedToggle!.Key);
     }
 
     private static LobbyScrollElementAbstract Open(GuiRig rig, NRoundsGameAction action)
