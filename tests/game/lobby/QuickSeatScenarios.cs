@@ -6,6 +6,7 @@ using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Sliders;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Lobby.Tournaments;
+using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Engine.Text;
 using Velloran.Gui.Table.Seats;
@@ -40,6 +41,19 @@ public sealed class QuickSeatScenarios
         // A newcomer is offered 25/50, one stake above the lowest, where the local server adds half again.
         game.WaitForText("x1.5");
         game.Screenshot("lobby/smartsit-multiplier");
+
+        // The hint that opens by itself the first time stands clear of the slider, and the leagues' flames stand over its knob's travel.
+        var variant = game.WaitFor<SmartSitVariantPresenter>();
+        var slider = ((LongSlider)variant._buyInSlider)._slider.Node.Rect.ScreenBounds;
+        var experience = game.WaitFor<SmartSitMultiplierPresenterComposite>()._experience;
+        var hint = experience._hintView;
+        Assert.True(game.Host.IsShown(hint.Node));
+        Assert.False(hint.Node.Rect.ScreenBounds.Overlaps(slider));
+        var flames = variant._smartsitSliderOverlay._icons.Where(icon => game.Host.IsShown(icon.Rect)).ToList();
+        Assert.NotEmpty(flames);
+        Assert.All(flames, flame => Assert.InRange(flame.Rect.Rect.ScreenBounds.Center.X, slider.XMin, slider.XMax));
+        game.Click(experience._hintCloseButton.Node);
+        game.WaitUntil(() => !game.Host.IsShown(hint.Node));
     }
 
     [Fact]
@@ -69,9 +83,13 @@ public sealed class QuickSeatScenarios
         Assert.False(game.ShowsText(game.Text("smartsit.empty")));
         Assert.True(sitAndGo.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
         Assert.True(sitAndGo.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
+        Assert.True(game.ShowsText("1,000") && game.ShowsText("6,000"));
 
         game.ClickText(game.Text("lobby.popup.tournament.title"));
         var series = game.WaitFor<SeriesPromoPresenter>();
         Assert.Contains(series.Node.GetAllInChildren<Label>(), label => label.PlainText == game.Text("tournament.tournament_name"));
+
+        game.Click(series._openButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Shows<SingleTournamentPresenter>(), 30, "the weekly tournament is shown");
     }
 }

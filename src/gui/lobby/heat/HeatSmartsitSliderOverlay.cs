@@ -8,7 +8,6 @@ public sealed class HeatSmartsitSliderOverlay : PokerBasePresenter
 {
     internal HeatLeaguesColorCodesMap _colorMapping = null!;
     internal List<Icon> _icons = [];
-    internal Node _rect = null!;
 
     [Inject] private readonly HeatService _heatService = null!;
     [Inject] private readonly SmartSitService _smartSitService = null!;
@@ -16,7 +15,6 @@ public sealed class HeatSmartsitSliderOverlay : PokerBasePresenter
     public void UpdateState(string filterModelId)
     {
         var leagues = _heatService.GetFilterVariantLeagues(filterModelId);
-        var width = _rect.Rect.Width;
         var isShown = _smartSitService.ExpirienceMultiplierAvalible();
         foreach (var icon in _icons)
         {
@@ -24,12 +22,16 @@ public sealed class HeatSmartsitSliderOverlay : PokerBasePresenter
             var index = leagues.FindIndex(colored.Contains);
             icon.View.IsVisible = index != -1 && isShown;
 
-            icon.Rect.Rect.AnchoredPosition = new(IconOffset(index, leagues.Count, width), 0);
+            // Pinned at its share of the width rather than shifted by it, so that the icon keeps its place when the popup is laid out
+            // after the filter is shown.
+            var rect = icon.Rect.Rect;
+            var place = new Vector2(IconPlace(index, leagues.Count), 0.5f);
+            rect.Set(place, place, rect.Pivot, Vector2.Zero, rect.SizeDelta);
         }
     }
 
-    /// <summary>From the middle of the slider: stakes spread from its left end to its right; a filter of one stake is in the middle.</summary>
-    public static float IconOffset(int index, int count, float width) => count > 1 ? width * index / (count - 1) - width * 0.5f : 0;
+    /// <summary>From 0 at the slider's left end to 1 at its right: stakes spread evenly; a filter of one stake is in the middle.</summary>
+    public static float IconPlace(int index, int count) => count > 1 ? (float)index / (count - 1) : 0.5f;
 
     /// <summary>An icon, the colour code it stands for, and the node that is moved.</summary>
     public sealed record Icon(string ColorCode, Node Rect, BasePokerView View);

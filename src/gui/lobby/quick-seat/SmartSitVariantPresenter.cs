@@ -19,7 +19,8 @@ namespace Velloran.Gui.Lobby.QuickSeat;
 public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<PlayCashVariant>
 {
     private const decimal BlindsLimit = 10_000;
-    private static readonly LocalizationFormat ShortFormat = new(4, 2, 4, DotConsider: false, LetterConsider: true, SplitDecades: false);
+    // Four digits keep their separator, as every other amount on the screen does; five and more are shortened.
+    private static readonly LocalizationFormat ShortFormat = new(4, 2, 4, DotConsider: false, LetterConsider: true, SplitDecades: true);
 
     internal LongSliderAbstract _buyInSlider = null!;
     internal SimpleTextViewBase _leftSliderTooltipText = null!, _rightSliderTooltipText = null!;

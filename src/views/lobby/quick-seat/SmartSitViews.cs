@@ -14,6 +14,7 @@ namespace Velloran.Views.Lobby.QuickSeat;
 internal sealed class SmartSitViews : ViewList
 {
     private const float Width = 1120;
+    private const float TrackHeight = 96, FlameSize = 28;
 
     public SmartSitViews() : base(BundleGroup.Lobby)
     {
@@ -102,7 +103,7 @@ internal sealed class SmartSitViews : ViewList
         var empty = Kit.Paragraph("smartsit.empty").View(out variant._emptyView).Hidden();
         var stakes = Kit.Column(
                 Kit.Row(left.Flex(), Make.Box("Multipliers").Size(360, 64).Layer(out var multipliers), right.Flex()),
-                Make.Box("Track", Overlay(variant, slider), slider).Height(96),
+                Make.Box("Track", Overlay(variant, slider), slider).Height(TrackHeight),
                 Make.Box("Warnings", lowWarning, cantWarning).Height(32))
             .View(out variant._stakesView);
         var card = Kit.Well(stakes, empty).AddChildren(frame).Animator(out var animator);
@@ -130,14 +131,15 @@ internal sealed class SmartSitViews : ViewList
     private static Node Overlay(SmartSitVariantPresenter variant, Node slider)
     {
         var overlay = new HeatSmartsitSliderOverlay { _colorMapping = HeatBadges.ColorCodes };
-        var line = Make.Box("Leagues").Fill(Insets.Symmetric(64 + Theme.Gap + 22, 0)).Dock(Align.Top, 28);
+        // The knob's travel: inside the step buttons and half a knob in from the track's ends.
+        const float travelInset = 64 + Theme.Gap + 22;
+        var line = Make.Box("Leagues").Fill(new Insets(travelInset, 0, travelInset, TrackHeight - FlameSize));
         foreach (var league in HeatBadges.Leagues)
         {
-            var icon = Make.Icon(HeatBadges.FlameOf(league)).NoHits().Size(28).View(out var view).Hidden();
+            var icon = Make.Icon(HeatBadges.FlameOf(league)).NoHits().Size(FlameSize).View(out var view).Hidden();
             line.AddChildren(icon);
             overlay._icons.Add(new(league, icon, view));
         }
-        overlay._rect = line;
         variant._smartsitSliderOverlay = overlay;
         slider.At(Align.Bottom);
         return line.With(overlay);
@@ -216,16 +218,20 @@ internal sealed class SmartSitViews : ViewList
         var hint = Make.Column(12,
                 Kit.Text(hintKey, Style.Body.Wrapped).Width(420),
                 Kit.TextButton("smartsit.hint.close", out var close).Out(out ButtonView closeView))
-            .Named("Hint").Padding(24).Background(Surfaces.Popup).Floating().At(Align.Top, 0, -72).FitHeight().Width(468)
+            .Named("Hint").Padding(24).Background(Surfaces.Popup).Floating().At(Align.Bottom, 0, 72).FitHeight().Width(468)
             .View(out presenter._hintView).Hidden();
         var shadow = Make.Image(null, Theme.Night.WithAlpha(0.5f)).Named("Shade").NoHits().Floating().Fill(-2000)
             .View(out presenter._hintShadowView).Hidden();
+
+        // The hint opens above its button, clear of the slider, and with its shade it covers the whole popup, which the
+        // slider and the buy-in after it in the tree would otherwise be drawn over.
+        var over = Make.Box("HintLayer", shadow, hint).Fill().With(new Canvas { OverrideSorting = true });
         var pill = Kit.Pill(sign, Kit.Value(out var value, Style.Body.Bold), Kit.Icon(Glyphs.Help, 24, Theme.Muted))
             .Clickable(out _, 28).Out(out ButtonView show).Animator(out var animator);
         (closeView.IsVisible, presenter._multiplierText) = (false, value);
         (presenter._hintShowButton, presenter._hintCloseButton) = (show, closeView);
         (presenter._multiplierAnimator, presenter._multiplierAnimation) = (animator, Motions.Bump);
-        var node = Make.Box("Multiplier", shadow, pill.Fill(), hint).Size(168, 56).Layer(out presenter._hintPresenterLayer);
+        var node = Make.Box("Multiplier", pill.Fill(), over).Size(168, 56).Layer(out presenter._hintPresenterLayer);
         return node.With(presenter);
     }
 }
