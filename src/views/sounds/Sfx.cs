@@ -11,11 +11,21 @@ internal static class Sfx
 
     private static readonly int[][] LoungeChords = [[50, 60, 65, 69], [43, 59, 64, 65], [48, 59, 62, 64], [45, 60, 64, 67]];
 
-    public static IReadOnlyList<AudioClip> All { get; } = [.. Interface(), .. Table(), .. Celebrations(), .. Games(), .. SlotMachine()];
+    public static IReadOnlyList<AudioClip> All { get; } =
+        [.. Interface(), .. Table(), .. Celebrations(), .. Games(), .. SlotMachine(), .. PiggyBank()];
 
     private static readonly Dictionary<string, AudioClip> ByName = All.ToDictionary(clip => clip.Name);
 
     public static AudioClip Get(string name) => ByName[name];
+
+    /// <summary>The numbered takes of one sound, NAME_1 on; none is an error.</summary>
+    public static AudioClip[] TakesOf(string name)
+    {
+        List<AudioClip> takes = [];
+        while (ByName.TryGetValue($"{name}_{takes.Count + 1}", out var take))
+            takes.Add(take);
+        return takes.Count > 0 ? [.. takes] : throw new KeyNotFoundException($"No takes of the sound {name}");
+    }
 
     private static AudioClip[] Interface() =>
     [
@@ -100,6 +110,15 @@ internal static class Sfx
         .. Takes("slots_hit", 3, 0.3f, (s, take) => s.Knock(0, 1.4).Chime(0.02, 74 + 4 * take, 0.25, 0.5)),
         Synth.Clip("slots_win", 1.4f, Loud, s => s.Run(0, 0.07, 0.5, 72, 76, 79, 84, 88).Coins(0.35, 14, 0.9)),
         Synth.Clip("daily_bonus_open", 0.9f, Normal, s => s.Swish(0, 0.3, 600, 2400).Run(0.25, 0.08, 0.5, 79, 84, 88, 91)),
+    ];
+
+    /// <summary>The piggy bank rattles louder the fuller it is, cracks, and spills its coins.</summary>
+    private static AudioClip[] PiggyBank() =>
+    [
+        .. Takes("piggy_open", 3, 0.7f, (s, take) => s.Glide(0, 0.2, 64 + 3 * take, 76 + 3 * take, 0.3).Coins(0.05, 3 * take, 0.1 * take)),
+        Synth.Clip("piggy_crash", 0.5f, Loud, s => s.Knock(0, 1.5).Swish(0, 0.12, 5200, 2600)
+            .Scatter(0.03, 6, 0.3, at => s.Chime(at, 100, 0.05, 0.6).Swish(at, 0.02, 6000, 4000, 0.5))),
+        Synth.Clip("piggy_coins", 1.2f, Normal, s => s.Coins(0, 18, 0.9).Run(0.5, 0.09, 0.5, 79, 84, 88)),
     ];
 
     /// <summary>Variations of one sound, numbered from 1, so that it does not tire the ear.</summary>

@@ -7,6 +7,7 @@ using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Engine.Developer;
 using Velloran.Gui.Foundation.Develop;
+using Velloran.Views.Sounds;
 
 namespace Velloran.Scenarios.Develop;
 
@@ -15,6 +16,10 @@ public sealed class ConsoleScenarios
     private readonly SentMessages _sent = new();
 
     private GameOptions Options => new() { Development = true, Bind = container => SentMessages.Install(container, _sent) };
+
+    [Fact]
+    public void Every_sound_that_the_console_names_has_a_clip() => Assert.All(
+        MobileConsoleCommandsInitializer.KnownSounds.Split(','), name => Assert.Contains(name, Sfx.All.Select(clip => clip.Name)));
 
     [Fact]
     public void Each_line_sends_its_request_and_a_bad_argument_sends_nothing()

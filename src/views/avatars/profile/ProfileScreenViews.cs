@@ -6,7 +6,6 @@ using Velloran.Gui.Social.Profile.Stats;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Social.Profile;
-using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Avatars.Profile;
 
@@ -59,7 +58,7 @@ internal sealed class ProfileScreenViews : ViewList
             page.Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(-0.8f, 0), Vector2.One));
         var content = Make.Column(24, tabs.Height(72), Kit.Pages(tab._group, main, stats, history));
         return Make.Box("InfoPage", content.Fill(), Details(tab)).Page(tab)
-            .With(tab._soundOpenClose = new PopupSoundPresenter { _soundClose = Sfx.Get("close_window") });
+            .With(tab._soundOpenClose = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
     /// <summary>The page beside the person: who the user is, what the player can do for them, and what the figure wears.</summary>

@@ -1,5 +1,6 @@
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Views.Art;
+using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Economy.Piggy;
 
@@ -17,7 +18,12 @@ internal sealed class PiggyViews : ViewList
 
     private static Node Popup()
     {
-        var popup = new PiggyBankPopupPresenter { _openPopup = [KitSounds.Open, KitSounds.Open, KitSounds.Open] };
+        var popup = new PiggyBankPopupPresenter
+        {
+            _openPopup = Sfx.TakesOf("piggy_open"),
+            _crash = Sfx.Get("piggy_crash"),
+            _afterCrash = Sfx.Get("piggy_coins"),
+        };
 
         // The pig now, and over it the one before, which the break shakes to pieces.
         var hog = PiggyArt.Hog(out popup._hog).Size(280);

@@ -12,4 +12,6 @@ public static class KitSounds
     public static AudioClip Tab => Sfx.Get("menu_slides");
 
     public static AudioClip Open => Sfx.Get("open_window");
+
+    public static AudioClip Close => Sfx.Get("close_window");
 }

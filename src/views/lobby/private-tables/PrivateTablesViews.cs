@@ -125,7 +125,7 @@ internal sealed class PrivateTablesViews : ViewList
             .Width(440).View(out popup._tableSpeedView);
         var speedText = Kit.Text(out var created, Style.Body.Muted).Flex();
         popup._tableSpeedText = created;
-        var settings = popup._settingsSubPopup = new PrivateTablesSettingsView();
+        var settings = popup._settingsSubPopup = new PrivateTablesSettingsView { _soundSettingsOpen = KitSounds.Open, _soundSettingsClose = KitSounds.Close };
         var open = Kit.Button("private_tables.seats", Tone.Quiet, out var openButton, icon: Icons.People).Width(260);
         var panel = Kit.Column(
                 Kit.Row(Kit.Caption("private_tables.seats").Flex(), Kit.IconButton(Glyphs.Close, out _, size: 48).Out(out ButtonView back)),

@@ -1,6 +1,5 @@
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Views.Art;
-using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Social.Profile;
 
@@ -67,6 +66,6 @@ internal sealed class ProfileSettingsViews : ViewList
             Kit.CenteredRow(Kit.Avatar(out popup._avatarImage, 400)),
             Kit.Value(out var name, Style.Title.Centered).Named("Name"));
         (popup._nameView, popup._goldenFramePresenter, popup._closeButtonPresenter) = (name, popup._avatarImage.GoldFrame, close);
-        return root.With(popup).With(new PopupSoundPresenter { _soundClose = Sfx.Get("close_window") });
+        return root.With(popup).With(new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 }

@@ -10,7 +10,6 @@ using Velloran.Gui.Table.SeatMenus;
 using Velloran.Views.Art;
 using Velloran.Views.Foundation.Accounts;
 using Velloran.Views.Social.ProfileInfo;
-using Velloran.Views.Sounds;
 using Velloran.Views.Table.SeatMenus;
 
 namespace Velloran.Views.Social.Profile;
@@ -50,7 +49,7 @@ internal sealed class ProfileViews : ViewList
             Make.Row(24, tabs.Flex(), corner).AlignItems(Align.Center).Height(72),
             Make.Box("Pages", stats.Fill(), achievements.Fill(), gifts.Fill(), history.Fill()).Flex());
         popup._closeButtonPresenter = close;
-        return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = Sfx.Get("close_window") });
+        return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
     private static Node HeaderButton(Sprite icon, string name, out ButtonPresenterAbstract button)

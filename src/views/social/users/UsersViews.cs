@@ -2,7 +2,6 @@ using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Users;
 using Velloran.Views.Art;
-using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Social.Users;
 
@@ -40,7 +39,7 @@ internal sealed class UsersViews : ViewList
             tabs.Width(720).At(Align.Top),
             Make.Box("Pages", [.. pages.Select(page => page.Page.Fill())]).Flex());
         popup._closeButtonPresenter = close;
-        return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = Sfx.Get("close_window") });
+        return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
     private static Node BuddiesPage()

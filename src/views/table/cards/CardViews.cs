@@ -17,8 +17,6 @@ internal static class CardViews
     private static readonly AnimationClip Swell = new AnimationClip("swell", 0.36f).Scale(Curve.Pulse(1, 1.07f));
     private static readonly Curve Turning = new((0, 0.4f), (0.5f, 0, Ease.In), (1, 1, Ease.Out));
 
-    public static AudioClip[] Takes(string sound) => [.. Sfx.All.Where(clip => clip.Name.StartsWith(sound, StringComparison.Ordinal))];
-
     public static Node Big(bool isGold)
     {
         var view = new CardView { _cardsAtlas = CardFaces.Atlas, _holdemHighlightGlow = Theme.Gold, _omahaHighlightGlow = Ice };
@@ -62,7 +60,7 @@ internal static class CardViews
     /// <param name="deck">Where cards come from: put it over everything that they fly across.</param>
     public static Node Board(out Node deck)
     {
-        var board = new TableCardsPresenter { _soundFlipCard = Takes("card_flip") };
+        var board = new TableCardsPresenter { _soundFlipCard = Sfx.TakesOf("card_flip") };
         deck = TableLayout.Spot("Deck", TableLayout.Deck).Layer(out board._cardSpawnLayer);
         var cards = Row((int)PokerSession.MaxTableCards, BoardPitch, fan: 0, out board._cardsContainer);
         var slots = cards.Children

@@ -21,7 +21,7 @@ internal static class MovesView
         {
             _bottomPresenter = strip,
             _foldCardAnimationPresenter = cards,
-            _soundsFoldRaise = CardViews.Takes("fold_raise"),
+            _soundsFoldRaise = Sfx.TakesOf("fold_raise"),
             _soundBell = Sfx.Get("bell"),
             _soundRaiseMoveLoop = Sfx.Get("raise_move_loop"),
         };
