@@ -154,6 +154,7 @@ global using Velloran.Framework.Tasks.Progress;
 global using Velloran.Framework.Utils.Ticking;
 global using Velloran.Gui.Avatars.Previews;
 global using Velloran.Gui.Avatars.Resources;
+global using Velloran.Gui.Economy.Adverts;
 global using Velloran.Gui.Economy.Bank;
 global using Velloran.Gui.Economy.Loyalty;
 global using Velloran.Gui.Foundation.Accounts;

@@ -68,6 +68,7 @@ internal sealed class Features
         AskChips.Register(server, Accounts, Bank);
         Piggy = new PiggyBank(Floor, notifications);
         Shop = new PlayMoneyShop(server, Accounts, Bank, Peers, notifications, configs, Piggy);
+        Adverts = new Adverts(server, Accounts, Bank, notifications);
         Avatars = new Avatars.AvatarShop(server, Accounts, Bank, Peers, configs);
         ScratchCards = new MiniGames.ScratchCards(server, Accounts, Bank);
         AddSociety(catalogue, notifications);
@@ -84,6 +85,7 @@ internal sealed class Features
     public Bank Bank { get; }
     public PlayMoneyShop Shop { get; }
     public Awards Awards { get; }
+    public Adverts Adverts { get; }
     public PiggyBank Piggy { get; private set; } = null!;
     public Avatars.AvatarShop Avatars { get; }
     public PrivateTables PrivateTables { get; }

@@ -103,10 +103,16 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes two players friends at once, with no request between them.</summary>
     public void Link(string userId, string buddyId) => Inside(() => features.Buddies.Link(Account(userId), Account(buddyId)));
 
-    /// <summary>Makes the player one of the house's personal offers, "welcome" or "lightning". Gives its notice's id.</summary>
+    /// <summary>Makes the player one of the house's personal offers, "welcome", "lightning" or the two packs of "duo". Gives its first notice's id.</summary>
     public string Offer(string userId, string ident) => Inside(() => features.Shop.MakeOffer(Account(userId), ident));
 
     /// <summary>Heat points for a player, which the client learns of with the next hand that the player plays.</summary>
+    /// <summary>The rewarded videos of a kind ("video" or "table_video") that the player has been paid for today and this hour.</summary>
+    public (int Today, int ThisHour) VideosOf(string userId, string kind) => Inside(() => features.Adverts.ViewsOf(Account(userId), kind));
+
+    /// <summary>The tasks of the offer wall that the player has been paid for today.</summary>
+    public int OfferWallTasksOf(string userId) => Inside(() => features.Adverts.TasksOf(Account(userId)));
+
     public void AddHeat(string userId, long points) => Inside(() => features.Heat.Add(Account(userId), points));
 
     /// <summary>What the next scratch-card tickets that are bought win, in order; 0 loses.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Velloran.App.Root;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Lobby;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Users;
@@ -145,7 +146,11 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     private void SkipGreetings()
     {
         Get<IApplicationMessagesBus>().AddHandler<GameLoadingFinishEvent>(
-            _ => Model<PlacementPriority>().TryRemoveFromAllPlacements(InitScratchersCommand.RequestId));
+            _ =>
+            {
+                Model<PlacementPriority>().TryRemoveFromAllPlacements(InitScratchersCommand.RequestId);
+                Model<PlacementPriority>().TryRemoveFromAllPlacements(OffersFallbacks.PopupOfferWall);
+            });
         var storage = Get<IStorage>();
         storage.Save(AvatarsService.AvatarShownKey, new ValueStorage<bool>(true));
         storage.Save(LobbyTutorialStateData.LobbyTutorialKey, new LobbyTutorialStateData(isCompleted: true));

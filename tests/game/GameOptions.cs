@@ -3,7 +3,7 @@ namespace Velloran.Scenarios;
 /// <summary>How a <see cref="Game"/> is started.</summary>
 public sealed record GameOptions
 {
-    /// <summary>Keeps what greets a newcomer: the lobby's tutorial and the adverts for avatars and scratch cards.</summary>
+    /// <summary>Keeps what greets a newcomer: the lobby's tutorial and the adverts for avatars, scratch cards and the offer wall.</summary>
     public bool FirstRun { get; init; }
 
     /// <summary>Makes the client a development build and the player an administrator.</summary>

@@ -18,6 +18,7 @@ internal enum Reason
     CroupierGain = 42,
     DeveloperConsole = 47,
     PaidToAnother = 54,
+    Advert = 65,
     ScratchersBuy = 66,
     ScratchersWin = 67,
     CroupierTips = 69,

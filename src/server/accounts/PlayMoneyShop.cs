@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Server.Documents;
 using Velloran.Server.Users;
 
@@ -24,11 +25,16 @@ internal sealed class PlayMoneyShop
     const int OfferNotice = 54;
     const string OffersDocument = "offers";
 
-    /// <summary>The personal offers that the house makes, by ident: a pack at a price of its own, and how it opens.</summary>
+    /// <summary>
+    /// The personal offers that the house makes, by ident: how each opens, and its packs at prices of their own. An offer of
+    /// several packs comes as one notice for each, and buying any one of them takes the whole offer.
+    /// </summary>
     static readonly Dictionary<string, OfferKind> Offers = new()
     {
-        ["welcome"] = new(5, Chips: 300_000, Coins: 20, Subtype: null, Popup: "popup_offer_common"),
-        ["lightning"] = new(10, Chips: 700_000, Coins: 0, Subtype: "instant", Popup: "popup_offer_instant_timer"),
+        ["welcome"] = new(Subtype: null, Popup: "popup_offer_common", new OfferPack(5, Chips: 300_000, Coins: 20)),
+        ["lightning"] = new(Subtype: "instant", Popup: "popup_offer_instant_timer", new OfferPack(10, Chips: 700_000, Coins: 0)),
+        ["duo"] = new(Subtype: "multi", Popup: "popup_offer_multi",
+            new OfferPack(5, Chips: 250_000, Coins: 0), new OfferPack(20, Chips: 1_200_000, Coins: 40)),
     };
 
     readonly ServerContext server;
@@ -69,37 +75,45 @@ internal sealed class PlayMoneyShop
     public event Action<Account, Account, string>? Sold;
 
     /// <summary>Makes the player an offer, which lasts a day unless it is bought.</summary>
-    /// <returns>The offer's notice.</returns>
+    /// <returns>The notice of its first pack.</returns>
     public string MakeOffer(Account account, string ident)
     {
         var kind = Offers.GetValueOrDefault(ident) ?? throw new Refusal("unknown_offer");
         var offerId = $"{ident}-{server.UnixNow}-{OffersOf(account).Count + 1}";
-        var notice = notifications.Send(account, OfferNotice, new
+        var offers = new Dictionary<string, string>(OffersOf(account));
+        var notices = kind.Packs.Select((pack, position) =>
         {
-            expire_date = server.UnixNow + 86_400,
-            data = new
+            var partId = kind.Packs.Length == 1 ? offerId : $"{offerId}-{position}";
+            var notice = notifications.Send(account, OfferNotice, new
             {
-                id = offerId,
-                ident,
-                type = 1,
-                subtype = kind.Subtype,
-                state = 1,
-                reward_items = new[]
+                expire_date = server.UnixNow + 86_400,
+                data = new
                 {
-                    new
+                    id = partId,
+                    ident,
+                    type = 1,
+                    subtype = kind.Subtype,
+                    state = 1,
+                    multi_offer = kind.Packs.Length == 1 ? null : new { id = offerId, position, offers_num = kind.Packs.Length, ident },
+                    reward_items = new[]
                     {
-                        bundle = "default",
-                        price = kind.Dollars,
-                        usd_price = kind.Dollars,
-                        authority = LoyaltyPoints(kind.Dollars),
-                        reward = new { chips = kind.Chips, coins = kind.Coins },
+                        new
+                        {
+                            bundle = "default",
+                            price = pack.Dollars,
+                            usd_price = pack.Dollars,
+                            authority = LoyaltyPoints(pack.Dollars),
+                            reward = new { chips = pack.Chips, coins = pack.Coins },
+                        },
                     },
+                    config = new { ident = ConfigOf(ident) },
                 },
-                config = new { ident = ConfigOf(ident) },
-            },
-        });
-        accounts.Write(account, OffersDocument, new Dictionary<string, string>(OffersOf(account)) { [offerId] = $"{ident} {notice}" });
-        return notice;
+            });
+            offers[partId] = $"{ident} {notice} {offerId} {position}";
+            return notice;
+        }).ToList();
+        accounts.Write(account, OffersDocument, offers);
+        return notices[0];
     }
 
     /// <summary>Withdraws every offer that the player has not bought.</summary>
@@ -136,7 +150,7 @@ internal sealed class PlayMoneyShop
     }).Append(new KeyValuePair<string, object>(OfferProduct, new
     {
         id = OfferProduct,
-        items = Offers.Values.Select(kind => kind.Dollars).Distinct().Select((price, index) => new
+        items = Offers.Values.SelectMany(kind => kind.Packs).Select(pack => pack.Dollars).Distinct().Select((price, index) => new
         {
             index,
             price,
@@ -210,23 +224,34 @@ internal sealed class PlayMoneyShop
         return null;
     }
 
-    /// <summary>Credits what the offer gives, once, and withdraws its notice: nothing else ends a bought offer.</summary>
-    object? BuyOffer(Account buyer, string offerId, string sku)
+    /// <summary>Credits the pack, once, and withdraws the offer's notices: nothing else ends a bought offer.</summary>
+    /// <param name="partId">The pack's own id, which is the offer's for an offer of one pack.</param>
+    object? BuyOffer(Account buyer, string partId, string sku)
     {
         var offers = OffersOf(buyer);
-        if (!offers.Remove(offerId, out var entry) || entry.Split(' ') is not [var ident, var notice])
+        if (!offers.TryGetValue(partId, out var entry) || Parse(partId, entry) is not { } bought)
             throw new Refusal("offer_not_found");
-        var kind = Offers[ident];
-        Refusal.Unless(sku == Sku(OfferProduct, kind.Dollars), "wrong_item");
+        var pack = Offers[bought.Ident].Packs[bought.Position];
+        Refusal.Unless(sku == Sku(OfferProduct, pack.Dollars), "wrong_item");
 
+        var parts = offers.Select(offer => Parse(offer.Key, offer.Value)).OfType<OfferEntry>().Where(part => part.OfferId == bought.OfferId).ToList();
+        foreach (var part in parts)
+            offers.Remove(part.PartId);
         accounts.Write(buyer, OffersDocument, offers);
-        buyer["authority"] += LoyaltyPoints(kind.Dollars);
+        buyer["authority"] += LoyaltyPoints(pack.Dollars);
         accounts.Save(buyer);
-        bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, kind.Chips), new Movement(buyer, Currency.Coins, kind.Coins));
-        notifications.Remove(buyer, notice);
-        peers.Push(buyer, "notification_removed", new { notification = notice });
-        var values = new Dictionary<string, long> { ["chips"] = kind.Chips, ["coins"] = kind.Coins };
-        notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = kind.Dollars } });
+        bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, pack.Chips), new Movement(buyer, Currency.Coins, pack.Coins));
+        foreach (var notice in parts.Select(part => part.Notice))
+        {
+            notifications.Remove(buyer, notice);
+            peers.Push(buyer, "notification_removed", new { notification = notice });
+        }
+
+        // The client keeps an offer of several packs under the offer's id, which no notice has.
+        if (parts.Count > 1)
+            peers.Push(buyer, "notification_removed", new { notification = bought.OfferId });
+        var values = new Dictionary<string, long> { ["chips"] = pack.Chips, ["coins"] = pack.Coins };
+        notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = pack.Dollars } });
         Sold?.Invoke(buyer, buyer, OfferProduct);
         return null;
     }
@@ -244,7 +269,20 @@ internal sealed class PlayMoneyShop
         return null;
     }
 
-    sealed record OfferKind(int Dollars, long Chips, long Coins, string? Subtype, string Popup);
+    sealed record OfferKind(string? Subtype, string Popup, params OfferPack[] Packs);
+
+    sealed record OfferPack(int Dollars, long Chips, long Coins);
+
+    /// <summary>A pack on offer, as kept: "ident notice offer position", or "ident notice" for an offer of one pack.</summary>
+    sealed record OfferEntry(string PartId, string Ident, string Notice, string OfferId, int Position);
+
+    static OfferEntry? Parse(string partId, string entry) => entry.Split(' ') switch
+    {
+        [var ident, var notice] => new(partId, ident, notice, partId, 0),
+        [var ident, var notice, var offerId, var position] when int.TryParse(position, CultureInfo.InvariantCulture, out var at) =>
+            new(partId, ident, notice, offerId, at),
+        _ => null,
+    };
 
     /// <param name="cost">The coins that one unit of the target costs.</param>
     void Exchange(Account account, long coins, Currency target, decimal cost, Reason reason)

@@ -40,6 +40,31 @@ public sealed class OfferScenarios
         Assert.Equal(game.Server.ChipsOf(game.Me), Mine(game, CurrencyDataType.Chips));
     }
 
+    [Fact]
+    public void A_two_pack_offer_shows_both_packs_and_buying_either_takes_the_whole_offer_for_good()
+    {
+        using var game = Game.InLobby();
+        var (chips, coins) = (game.Server.ChipsOf(game.Me), game.Server.CoinsOf(game.Me));
+        game.Server.Offer(game.Me, "duo");
+        var popup = game.WaitFor<MultiOfferPopupPresenter>();
+        game.WaitForText("250,000");
+        game.WaitForText("1,200,000");
+        game.Screenshot("economy/offer-two-packs");
+
+        game.Click(popup._itemsPresenters[1]._buyButton);
+        game.WaitUntil(() => !game.Shows<MultiOfferPopupPresenter>());
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Chips) == chips + 1_200_000 && Mine(game, CurrencyDataType.Coins) == coins + 40);
+        Assert.Equal((chips + 1_200_000, coins + 40), (game.Server.ChipsOf(game.Me), game.Server.CoinsOf(game.Me)));
+        game.WaitUntil(() => !game.Get<IEntityRepository<GameAction>>().GetAll().OfType<MultiOffer>().Any(offer => offer.State != GameActionState.Ended));
+
+        // Neither pack comes back with the next session.
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && Mine(game, CurrencyDataType.Chips) == game.Server.ChipsOf(game.Me));
+        game.Wait(3);
+        Assert.False(game.Shows<MultiOfferPopupPresenter>());
+        Assert.Empty(game.Get<IEntityRepository<GameAction>>().GetAll().OfType<MultiOffer>());
+    }
+
     private static long Mine(Game game, CurrencyDataType currency) =>
         game.Get<IUserCurrencyService>().GetCurrencyInfo(currency).Total.LongValue;
 }

@@ -25,6 +25,7 @@ internal sealed class CommonInstaller : IContainerInstaller
         container.Bind<LoopsProcessor>();
         container.BindInterfaces<RateAppService>();
         container.BindInterfaces<PlaceholderVideoSdk>();
+        container.BindInterfaces<PlaceholderOfferWallSdk>();
         container.BindInterfaces<AbsentOfferWallSdk>();
         container.BindInterfaces<VideoAdsShowingServiceLogDecorator>();
         container.BindInterfaces<OfferWallShowingService>();

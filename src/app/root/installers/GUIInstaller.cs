@@ -30,6 +30,7 @@ internal sealed class GUIInstaller : IContainerInstaller
         container.BindInterfacesAndSelf<LoadingScreenService>();
         container.Bind<LoadingScreenGuiService>();
         container.BindInterfaces<LoyaltyGuiService>();
+        container.BindInterfaces<PlaceholderAdPlayer>();
         container.Bind<DictionaryLocator>().Eager();
         container.BindInterfacesAndSelf<AvatarItemsPreviewGenerator>().WithArguments("PreviewGeneratorScene");
         container.BindInterfacesAndSelf<AvatarResourcesProvider>().WithArguments(LayerIds.Root3D);

@@ -18,7 +18,7 @@ public abstract record VideoAdsLimitsConfigBase : IConfig
     public int StatPerDay { get; init; }
     public int StatPerHour { get; init; }
     public long RewardChipsAmount { get; init; }
-    public string? L10nIdent { get; init; }
+    public string? L10NIdent { get; init; }
     public string[] Placements { get; init; } = [];
 }
 

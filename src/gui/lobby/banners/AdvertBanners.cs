@@ -38,7 +38,7 @@ public sealed class LobbyTopBannerVideoAds : RotatingBannerPresenter
     {
         base.InitPresenter(banner);
         var config = _videoService.GetConfig(VideoConfigType.Default);
-        _title.SetKeyWithParams(AdvertTitles.For(config.L10nIdent, config.AdsNetworkId, "video_default"));
+        _title.SetKeyWithParams(AdvertTitles.For(config.L10NIdent, config.AdsNetworkId, "video_default"));
         _rewardLabel.SetText(LobbyTexts.AfterChip(NumbersLocalizationService.Format(config.RewardChipsAmount)));
     }
 

@@ -37,19 +37,12 @@ public interface IRequestedOfferWallSdk
     void Request();
 }
 
-/// <summary>The desktop has no offer wall: neither network ever has anything to show.</summary>
-public sealed class AbsentOfferWallSdk : IOfferWallSdk, IRequestedOfferWallSdk
+/// <summary>The desktop has no wall of the network that offers one advertisement at a time: it never has anything to show.</summary>
+public sealed class AbsentOfferWallSdk : IRequestedOfferWallSdk
 {
-    public event Action<bool>? AvailabilityChanged { add { } remove { } }
-    public event Action<string>? ShowFailed;
-    public event Action? Closed { add { } remove { } }
     public event Action<ReadyAd>? AdAvailable { add { } remove { } }
     public event Action<AdFormat, string>? RequestFailed { add { } remove { } }
     public event Action<AdFormat, AdStatus, string>? AdFinished { add { } remove { } }
-
-    public bool IsOfferwallAvailable => false;
-
-    public void ShowOfferwall() => ShowFailed?.Invoke("There is no offer wall on this device");
 
     public void Request()
     {

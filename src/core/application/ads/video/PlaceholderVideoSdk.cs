@@ -2,8 +2,11 @@ using Velloran.Core.Messaging.Wire;
 
 namespace Velloran.Core.Application.Ads.Video;
 
-/// <summary>Stands in for an advertising network on the desktop: a short pause, after which the local server pays the reward.</summary>
-public sealed class PlaceholderVideoSdk(IMessageService messageService) : IRewardedVideoSdk
+/// <summary>
+/// Stands in for an advertising network on the desktop: a short film of the game's own, after which the local server pays the
+/// reward as the network's report would have it paid. Without a player to show it on, the film is only a pause.
+/// </summary>
+public sealed class PlaceholderVideoSdk(IMessageService messageService, IPlaceholderAdPlayer? player = null) : IRewardedVideoSdk
 {
     /// <summary>From <see cref="Opened"/> to the reward.</summary>
     public static readonly TimeSpan Length = TimeSpan.FromSeconds(3);
@@ -26,8 +29,14 @@ public sealed class PlaceholderVideoSdk(IMessageService messageService) : IRewar
         Opened?.Invoke();
         try
         {
-            await KestroTasksUtilities.Delay(Length);
-            if ((await _messageService.SendRequest(new RewardRequest(placementName))).Success)
+            var watched = true;
+            if (player is null)
+                await KestroTasksUtilities.Delay(Length);
+            else
+                watched = await player.Play(PlaceholderAd.Video, Length);
+
+            // Each showing is reported under an id of its own, so that a report sent again is paid once.
+            if (watched && (await _messageService.SendRequest(new RewardRequest(placementName, Guid.NewGuid().ToString("N")))).Success)
                 Rewarded?.Invoke(placementName);
             Closed?.Invoke();
         }
@@ -37,6 +46,6 @@ public sealed class PlaceholderVideoSdk(IMessageService messageService) : IRewar
         }
     }
 
-    private sealed class RewardRequest(string placementName)
-        : FormRequest<EmptyHttpResponse>("/ads/video/reward", RetryStrategy.Set, ("placement", placementName));
+    private sealed class RewardRequest(string placementName, string showId)
+        : FormRequest<EmptyHttpResponse>("/ads/video/reward", RetryStrategy.Set, ("placement", placementName), ("show", showId));
 }

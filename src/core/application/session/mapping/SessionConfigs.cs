@@ -128,7 +128,7 @@ internal static class SessionConfigs
             StatPerDay = model.Stats.PerDay,
             StatPerHour = model.Stats.PerHour,
             RewardChipsAmount = model.RewardAmount,
-            L10nIdent = model.Content.L10nIdent,
+            L10NIdent = model.Content.L10nIdent,
             Placements = model.Widget.Placements ?? [],
         };
 }

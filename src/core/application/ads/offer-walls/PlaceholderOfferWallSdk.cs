@@ -1,0 +1,48 @@
+using Velloran.Core.Messaging.Wire;
+
+namespace Velloran.Core.Application.Ads.OfferWalls;
+
+/// <summary>
+/// Stands in for the wall of the network that serves the videos, on the desktop: one task of the game's own, a short tour,
+/// which the local server pays once the player has stayed to its end. Without a player to show it on, the tour is only a pause.
+/// </summary>
+public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPlaceholderAdPlayer? player = null) : IOfferWallSdk
+{
+    /// <summary>How long the task takes.</summary>
+    public static readonly TimeSpan Length = TimeSpan.FromSeconds(5);
+
+    private readonly IMessageService _messageService = messageService.NotNull();
+
+    public event Action<bool>? AvailabilityChanged { add { } remove { } }
+    public event Action<string>? ShowFailed;
+    public event Action? Closed;
+
+    public bool IsOfferwallAvailable => true;
+
+    public void ShowOfferwall() => Show().RethrowError(ignoreCancel: true);
+
+    private async IKestroTask Show()
+    {
+        try
+        {
+            var finished = true;
+            if (player is null)
+                await KestroTasksUtilities.Delay(Length);
+            else
+                finished = await player.Play(PlaceholderAd.OfferWallTask, Length);
+
+            if (finished && (await _messageService.SendRequest(new TaskRequest(Guid.NewGuid().ToString("N")))).Error is { } refusal)
+                ShowFailed?.Invoke(refusal);
+            else
+                Closed?.Invoke();
+        }
+        catch (Exception error) when (error is MessageTransferException or OperationCanceledException)
+        {
+            ShowFailed?.Invoke(error.Message);
+        }
+    }
+
+    // Each task is reported under an id of its own, so that a report sent again is paid once.
+    private sealed class TaskRequest(string showId)
+        : FormRequest<EmptyHttpResponse>("/ads/offerwall/reward", RetryStrategy.Set, ("show", showId));
+}

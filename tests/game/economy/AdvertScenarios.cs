@@ -1,0 +1,57 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Gui.Economy.Adverts;
+using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Economy.Offers;
+using Velloran.Gui.Lobby.Banners;
+
+namespace Velloran.Scenarios.Economy;
+
+public sealed class AdvertScenarios
+{
+    [Fact]
+    public void A_film_watched_to_its_end_from_the_bank_is_paid_by_the_server_and_one_left_early_is_not()
+    {
+        using var game = Game.InLobby();
+        var chips = game.Server.ChipsOf(game.Me);
+        game.Click("Bank");
+        game.Click(game.WaitFor<VideoAdsBankItemPresenter>());
+        game.WaitFor<PlaceholderAdPopup>();
+        game.Wait(1);
+        game.Screenshot("economy/advert-film");
+
+        game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);
+        game.WaitUntil(() => Chips(game) == chips + 2_000 && game.Server.ChipsOf(game.Me) == chips + 2_000);
+        Assert.Equal((1, 1), game.Server.VideosOf(game.Me, "video"));
+
+        game.Click(game.WaitFor<VideoAdsBankItemPresenter>());
+        game.Click(game.WaitFor<PlaceholderAdPopup>()._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>());
+        game.Wait(5);
+        Assert.Equal((chips + 2_000, chips + 2_000), (Chips(game), game.Server.ChipsOf(game.Me)));
+        Assert.Equal((1, 1), game.Server.VideosOf(game.Me, "video"));
+    }
+
+    [Fact]
+    public void A_player_past_the_first_level_opens_the_offer_wall_from_its_banner_and_is_paid_for_a_finished_task()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetExperience(game.Me, 50);
+        game.Restart();
+        game.WaitUntil(() => game.IsReady);
+        var chips = game.Server.ChipsOf(game.Me);
+
+        game.Click(game.WaitFor<LobbyTopBannerOfferWall>(seconds: 90));
+        var popup = game.WaitFor<OfferWallPopupPresenter>();
+        game.WaitForText(game.Text("offer.house_tasks.popup.title"));
+        game.Screenshot("economy/offer-wall");
+
+        game.Click(popup._openButton);
+        game.WaitFor<PlaceholderAdPopup>();
+        game.WaitForText(game.Text("advert.placeholder.task.title"));
+        game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);
+        game.WaitUntil(() => Chips(game) == chips + 25_000 && game.Server.ChipsOf(game.Me) == chips + 25_000);
+        Assert.Equal(1, game.Server.OfferWallTasksOf(game.Me));
+    }
+
+    private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+}
