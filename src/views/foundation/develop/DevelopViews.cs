@@ -105,13 +105,15 @@ internal sealed class DevelopViews : ViewList
     private static Node FrameCounter()
     {
         var counter = new FPSCounter();
-        return Make.Column(0,
+        // One line along the bottom edge, between the round buttons at the left and the table's move buttons at the right, and
+        // below the lobby's row of buttons: it covers no control of either screen.
+        return Make.Row(24,
                 Kit.Value(out counter._fpsText, Small.Bold),
                 Kit.Value(out counter._avgFpsText, Small),
                 Kit.Value(out counter._minFpsText, Small),
                 Kit.Value(out counter._maxFpsText, Small))
-            .Named("FrameCounter").Padding(12).Background(null, Theme.Night.WithAlpha(0.8f)).Width(240).FitHeight()
-            .At(Align.BottomLeft, 16, 72).With(counter);
+            .Named("FrameCounter").Padding(Insets.Symmetric(16, 0)).Height(40).Background(null, Theme.Night.WithAlpha(0.8f)).FitWidth()
+            .NoHits().At(Align.BottomLeft, 272, 8).With(counter);
     }
 
     private static Node DevPopupView() =>
