@@ -57,9 +57,16 @@ public static class GuiRigServices
             return Activator.CreateInstance(typeof(SingletonRepository<>).MakeGenericType(type.GenericTypeArguments))!;
         if (type.IsInterface)
             return Substitute.For([type], []);
-        var constructor = type.GetConstructors().MaxBy(candidate => candidate.GetParameters().Length)!;
+        var constructor = type.GetConstructors()
+            .Where(candidate => candidate.GetParameters().All(parameter => !parameter.ParameterType.IsPointer))
+            .MaxBy(candidate => candidate.GetParameters().Length)!;
         return constructor.Invoke(
             [.. constructor.GetParameters()
-                .Select(parameter => parameter.HasDefaultValue ? parameter.DefaultValue : Get(rig, parameter.ParameterType))]);
+                .Select(parameter => parameter switch
+                {
+                    { HasDefaultValue: true } => parameter.DefaultValue,
+                    _ when parameter.ParameterType == typeof(string) => parameter.Name,
+                    _ => Get(rig, parameter.ParameterType),
+                })]);
     }
 }

@@ -1,7 +1,8 @@
 using Velloran.Core.Model.Currency;
-using Velloran.Gui.Economy.Bank;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Gui.Economy.Bank.Exchange;
 using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Views.Art;
@@ -22,6 +23,8 @@ internal sealed class BankViews : ViewList
         View("bank_item_best", () => Pack(offer: false));
         View("bank_item_offer", () => Pack(offer: true));
         View("bank_item_offer_instant", () => Pack(offer: true));
+        View(BankFallbacks.GetMultiOfferItem(0), () => Pack(offer: true));
+        View(BankFallbacks.GetMultiOfferItem(1), () => Pack(offer: true));
         View("bank_item_ask_chips", AskChips);
         View("bank_item_video", Video);
         View("bank_item_offerwall", OfferWall);

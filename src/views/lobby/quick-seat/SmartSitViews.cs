@@ -1,4 +1,4 @@
-using Velloran.Views.Lobby.Tiles;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Lobby.Heat;
@@ -7,6 +7,7 @@ using Velloran.Gui.Lobby.Tournaments;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
+using Velloran.Views.Lobby.Tiles;
 
 namespace Velloran.Views.Lobby.QuickSeat;
 
@@ -19,7 +20,10 @@ internal sealed class SmartSitViews : ViewList
     public SmartSitViews() : base(BundleGroup.Lobby)
     {
         View("smartsit_popup", Simple);
-        View("weekly_popup_smartsit", Weekly);
+        View(GuiMapMobile.CommonSmartSitPopup.PrefabPath, Simple);
+        View(TournamentFallbacks.WeeklyPopupSmartSit, Weekly);
+        View(TournamentFallbacks.SuperWeekHoldemPopupSmartSit, Weekly);
+        View(TournamentFallbacks.SuperWeekOmahaPopupSmartSit, Weekly);
         foreach (var ident in QuestTileViews.Pictures.Keys)
             View(QuestsResourceDescription.SmartSitPopupDescription.GetDescription(ident).PrefabPath, Quest);
         View("smartsit_content_xp_label", Multipliers);

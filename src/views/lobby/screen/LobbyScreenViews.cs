@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Lobby.Screen;
@@ -21,6 +22,7 @@ internal sealed class LobbyScreenViews : ViewList
         View("skinning_premium_lobby_screen", Screen);
         View("bank_banner_lobby", BankBanner);
         View("bank_banner_holder", BankBanner);
+        View(BankFallbacks.BankBanner, BankBanner);
         View("infrastructure_popup_exit_confirmation", ExitConfirmation);
     }
 

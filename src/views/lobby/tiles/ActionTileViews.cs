@@ -17,7 +17,10 @@ internal sealed class ActionTileViews : ViewList
         View(CashTournamentFallbacks.JokerLobbyItem, () => Cash(TileKit.Rose, TileArt.Joker));
         View(CashTournamentFallbacks.RoyalLobbyItem, () => Cash(Tone.Violet, Emblems.Crown));
         View("weekly_lobby_item_container", Series);
-        View("weekly_lobby_item", Tournament);
+        View(TournamentFallbacks.WeeklyLobbyItem, Tournament);
+        View(TournamentFallbacks.SuperWeekHoldemLobbyItem, Tournament);
+        View(TournamentFallbacks.SuperWeekOmahaLobbyItem, Tournament);
+        View(TournamentFallbacks.MarvaneLobbyItem, Tournament);
     }
 
     private static Node NRounds()

@@ -24,6 +24,16 @@ internal sealed class TournamentPopupViews : ViewList
         View(TournamentFallbacks.WeeklyPopupResults, Result);
         View(TournamentFallbacks.WeeklyPopupWait, Wait);
         View(TournamentFallbacks.MarvanePopupWait, TimeLeft);
+
+        // The server may dress a tournament as one of the week's big series; they play like the weekly one.
+        View(TournamentFallbacks.SuperWeekHoldemPopupMain, Main);
+        View(TournamentFallbacks.SuperWeekHoldemPopupResults, Result);
+        View(TournamentFallbacks.SuperWeekHoldemPopupWait, Wait);
+        View(TournamentFallbacks.SuperWeekOmahaPopupMain, Main);
+        View(TournamentFallbacks.SuperWeekOmahaPopupResults, Result);
+        View(TournamentFallbacks.SuperWeekOmahaPopupWait, Wait);
+        View(TournamentFallbacks.MarvanePopupMain, Main);
+        View(TournamentFallbacks.MarvanePopupResults, Result);
     }
 
     private static Node Main()
