@@ -9,7 +9,7 @@ namespace Velloran.Scenarios;
 /// Clicks, drags, scrolls, types and goes back at random, as chance and a seed decide, mostly on controls that the pointer can reach.
 /// The game fails it on any error, missing text or missing view; it then tells the actions that led there.
 /// </summary>
-public sealed class Monkey(Game game, int seed)
+public sealed class Monkey(Game game, int seed, TextWriter? trace = null)
 {
     private const int Remembered = 25;
 
@@ -31,6 +31,7 @@ public sealed class Monkey(Game game, int seed)
         GameApp.WantsToQuit += RefuseToQuit;
         try
         {
+            StartOnTheMinute();
             for (; Actions < actions; Actions++)
             {
                 Remember(Act());
@@ -45,6 +46,14 @@ public sealed class Monkey(Game game, int seed)
         {
             GameApp.WantsToQuit -= RefuseToQuit;
         }
+    }
+
+    // Start-up takes a number of frames that depends on how the threads meet; from a fixed time on, a seed decides more of the run.
+    private void StartOnTheMinute()
+    {
+        var now = game.Host.Clock.GetUtcNow();
+        var minute = TimeSpan.FromMinutes(1);
+        game.Wait((minute - TimeSpan.FromTicks(now.Ticks % minute.Ticks)).TotalSeconds);
     }
 
     private bool RefuseToQuit()
@@ -146,6 +155,7 @@ public sealed class Monkey(Game game, int seed)
 
     private void Remember(string action)
     {
+        trace?.WriteLine($"{Actions + 1} {action}");
         _recent.Enqueue(action);
         if (_recent.Count > Remembered)
             _recent.Dequeue();

@@ -24,7 +24,10 @@ public sealed class MonkeyTests
     /// <summary>The errors by which screens that are still to be built show that they are missing.</summary>
     private static readonly string[] UnbuiltParts = ["PlaySeriesTournament not supported by"];
 
-    /// <summary>MONKEY_ACTIONS asks for a longer run than this short one, and MONKEY_SEED for other chances.</summary>
+    /// <summary>
+    /// MONKEY_ACTIONS asks for a longer run than this short one, MONKEY_SEED for other chances, and MONKEY_TRACE names a file for
+    /// every action that the monkey takes.
+    /// </summary>
     [Fact]
     public void A_monkey_meets_no_error_missing_text_or_missing_view()
     {
@@ -33,7 +36,8 @@ public sealed class MonkeyTests
         string[] unbuilt = [.. UnbuiltViews.SelectMany(view => new[] { $"resourceId: {view}\n", $"<{view}>" }), .. UnbuiltParts];
         using var game = Game.InLobby().Allow(unbuilt);
 
-        var monkey = new Monkey(game, seed);
+        using var trace = Environment.GetEnvironmentVariable("MONKEY_TRACE") is { Length: > 0 } path ? new StreamWriter(path) : null;
+        var monkey = new Monkey(game, seed, trace);
         monkey.Play(actions);
 
         var met = unbuilt.Where(fragment => game.AllowedErrors.Exists(error => error.Contains(fragment, StringComparison.Ordinal)));
