@@ -44,6 +44,9 @@ internal sealed class Adverts
         server.Routes.SessionStart.Add(account => new { offers = new { ads = Configuration(account) } });
         server.Routes.Command("/ads/video/reward", call => PayVideo(call.Account, call.Text("placement"), call.Text("show")));
         server.Routes.Command("/ads/offerwall/reward", call => PayTask(call.Account, call.Text("show")));
+
+        // The developer console's stand-in for the network's report of a finished video, as if from the lobby.
+        server.Routes.On("dev_user_supersonic_notification", request => PayVideo(request.Account, "DefaultRewardedVideo", $"console-{Guid.NewGuid():N}"));
     }
 
     /// <summary>The videos that a player has been paid for today and this hour, by kind ("video", "table_video").</summary>

@@ -119,12 +119,17 @@ internal sealed class PlayMoneyShop
     /// <summary>Withdraws every offer that the player has not bought.</summary>
     public void WithdrawOffers(Account account)
     {
-        foreach (var notice in OffersOf(account).Values.Select(entry => entry.Split(' ')[^1]))
+        var parts = OffersOf(account).Select(offer => Parse(offer.Key, offer.Value)).OfType<OfferEntry>().ToList();
+        accounts.Write(account, OffersDocument, new Dictionary<string, string>());
+        foreach (var notice in parts.Select(part => part.Notice))
         {
             notifications.Remove(account, notice);
             peers.Push(account, "notification_removed", new { notification = notice });
         }
-        accounts.Write(account, OffersDocument, new Dictionary<string, string>());
+
+        // The client keeps an offer of several packs under the offer's id, which no notice has.
+        foreach (var offerId in parts.Where(part => part.OfferId != part.PartId).Select(part => part.OfferId).Distinct())
+            peers.Push(account, "notification_removed", new { notification = offerId });
     }
 
     static string ConfigOf(string offerIdent) => $"offer_{offerIdent}";

@@ -51,17 +51,18 @@ public class ConsoleRequestTests
         using var stage = new Stage(dev: true);
         var player = stage.Player();
         player.Send("dev_user_offer_force_start", new { ident = "welcome" });
-        player.Send("dev_user_offer_force_start", new { ident = "lightning" });
+        player.Send("dev_user_offer_force_start", new { ident = "duo" });
         var offers = player.Inbox.Where(message => message.Name == "notification").Select(message => message.Body["notification"]!).ToList();
-        Assert.Equal(["welcome", "lightning"], offers.Select(offer => (string?)offer["data"]!["ident"]));
+        Assert.Equal(["welcome", "duo", "duo"], offers.Select(offer => (string?)offer["data"]!["ident"]));
         Assert.Equal("unknown_offer", player.Refused("dev_user_offer_force_start", new { ident = "nothing" }));
 
+        // The offer of two packs goes by its own id too, under which the client keeps it.
         player.Inbox.Clear();
         player.Send("dev_user_offer_remove");
-        Assert.Equal(offers.Select(offer => (string?)offer["id"]), player.Inbox.Where(message => message.Name == "notification_removed")
-            .Select(message => (string?)message.Body["notification"]));
-        Assert.DoesNotContain(player.Post("/social/start")["notifications"]!.AsArray(), notice => (int)notice!["type"]! == 54 && notice["data"]!["ident"] is not null
-            && (string?)notice["data"]!["ident"] != "hands");
+        Assert.Equal([.. offers.Select(offer => (string?)offer["id"]), (string?)offers[1]["data"]!["multi_offer"]!["id"]],
+            player.Inbox.Where(message => message.Name == "notification_removed").Select(message => (string?)message.Body["notification"]));
+        Assert.DoesNotContain(player.Post("/social/start")["notifications"]!.AsArray(), notice => (string?)notice!["data"]?["ident"] is "welcome" or "duo");
+        Assert.Equal("offer_not_found", (string?)player.Post("/payment/buy", new { sku = "offer.5", offer_id = (string?)offers[0]["data"]!["id"] })["code"]);
 
         player.Send("dev_user_single_achievement_add", new { ident = "weekly_1", data = new { place = 1 } });
         player.Send("dev_user_single_achievement_add", new { ident = "sng_1" });
@@ -101,6 +102,20 @@ public class ConsoleRequestTests
         player.Send("dev_tourn_weekly_players_add", new { count = 100, bankroll = 10 });
         Assert.Equal(49, Entrants());
         Assert.Equal("no_free_bots", player.Refused("dev_tourn_weekly_players_add", new { count = 1, bankroll = 10 }));
+    }
+
+    [Fact]
+    public void A_video_that_the_console_finishes_is_paid_as_the_network_would_pay_it_within_the_hourly_limit()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        for (var video = 0; video < 3; video++)
+            player.Send("dev_user_supersonic_notification");
+
+        Assert.Equal("video_limit", player.Refused("dev_user_supersonic_notification"));
+        Assert.Equal((3, 3), stage.Server.VideosOf(player.UserId, "video"));
+        Assert.Equal(10_000 + (3 * 2_000), stage.Server.ChipsOf(player.UserId));
+        Assert.Equal(29, (int)player.Take("notification")["notification"]!["type"]!);
     }
 
     /// <summary>The daily quest's notice, alone or among others.</summary>
