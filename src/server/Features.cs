@@ -49,6 +49,7 @@ internal sealed class Features
         Weekly = new Tournaments.WeeklySeries(Floor, catalogue, Bots, roster, notifications);
         _ = new Events.Tops(Floor, Weekly);
         _ = new Events.RoundsCup(Floor, catalogue, Bots);
+        MultiEvents = new Events.MultiEvents(Floor, catalogue, Bots);
         CashQuests = new Events.CashQuests(Floor, notifications, Content.Merged("actions")["actions"]!.AsArray());
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
@@ -97,6 +98,7 @@ internal sealed class Features
     public Floor Floor { get; }
     public Events.CashQuests CashQuests { get; private set; } = null!;
     public Events.MegaShootouts MegaShootouts { get; private set; } = null!;
+    public Events.MultiEvents MultiEvents { get; }
     public Heat Heat { get; }
     public BotSeating Bots { get; }
     public Tournaments.SitAndGo SitAndGo { get; }

@@ -46,6 +46,9 @@ internal sealed class EliminationTournament : IChipKeeper
 
     /// <summary>Humans who hold a seat won elsewhere, such as in an earlier round of an event: they pay no buy-in.</summary>
     public Func<Account, bool>? PlaysFree { get; init; }
+
+    /// <summary>Whether the event takes a human at this table now, such as while its stage runs; by default everybody.</summary>
+    public Func<Account, bool>? Admits { get; init; }
     public TournamentStage Stage { get; private set; }
 
     /// <summary>From 0.</summary>
@@ -63,6 +66,7 @@ internal sealed class EliminationTournament : IChipKeeper
     void IChipKeeper.CheckBuyIn(Account account, long stack)
     {
         Refusal.Unless(Stage == TournamentStage.Waiting, "table_is_full");
+        Refusal.Unless(account.IsBot || Admits?.Invoke(account) != false, "registration_closed");
         Refusal.Unless(stack == Rules.StartingStack, "invalid_amount");
         Refusal.Unless(account.IsBot || Free(account) || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
     }

@@ -1,0 +1,299 @@
+using System.Globalization;
+using Velloran.Server.Bots;
+using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
+using Velloran.Server.Tables;
+using Velloran.Server.Tournaments;
+
+namespace Velloran.Server.Events;
+
+/// <summary>
+/// The stage cup, a multi-event: <see cref="Stages"/> stages one after another, a day each, from the start of the day on which
+/// the server started. Each stage is a ladder of <see cref="Rounds"/> sit-and-go rounds at three seats: round one is bought in to,
+/// a won table seats the winner in the next round for free, and the last round pays the stage's prize. Every round won is a star
+/// of that stage; the stars of all stages add up to <see cref="StarAwards"/>. Every table is an <see cref="EliminationTournament"/>.
+/// When the last stage ends the next cup begins, and the console can start any stage at once for a time of its choosing.
+/// </summary>
+internal sealed class MultiEvents
+{
+    public const string ActionId = "stage_cup", Ident = "tourn_pack", Namespace = "stage_cup", StarsField = "ny_stars";
+    public const int Stages = 3, Rounds = 3, Seats = 3, GroupType = 4;
+    public static readonly long[] BuyIns = [1_000, 2_000, 5_000], Prizes = [10_000, 20_000, 50_000];
+
+    /// <summary>The chips paid once the stars of all stages reach so many.</summary>
+    public static readonly (int Stars, long Chips)[] StarAwards = [(3, 5_000), (6, 15_000), (9, 40_000)];
+
+    public static readonly TimeSpan StageLength = TimeSpan.FromDays(1);
+    public const long StartingStack = 1_500;
+
+    // The pack that the developer console names when it is given 0.
+    const string ConsolePack = "8920";
+
+    static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
+    static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
+    static readonly TimeSpan LongestStage = TimeSpan.FromDays(30), AnnounceAfter = TimeSpan.FromSeconds(5);
+
+    readonly Floor floor;
+    readonly BotSeating bots;
+    readonly Dictionary<TableGroup, (int Stage, int Round)> places = [];
+
+    /// <summary>The round of a stage (from 0) that a player has won a seat in, counted from 1.</summary>
+    readonly Dictionary<(Account, int), int> seats = [];
+
+    readonly List<IDisposable> alarms = [];
+    Schedule schedule;
+
+    public MultiEvents(Floor floor, Catalogue catalogue, BotSeating bots)
+    {
+        (this.floor, this.bots) = (floor, bots);
+        for (var stage = 0; stage < Stages; stage++)
+        {
+            var played = stage;
+            var groups = Enumerable.Range(1, Rounds).Select(round => Group(played, round)).ToArray();
+            catalogue.Add(new RoomGroup(StageId(stage), groups, Type: GroupType), Variant.Holdem, rooms: 1);
+        }
+        floor.TableOpened += OnTableOpened;
+        var now = floor.Server.Now;
+        schedule = Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
+        Follow(schedule);
+
+        var routes = floor.Server.Routes;
+        routes.SessionStart.Add(account => new { _sys = new { actions = Actions(account) } });
+        routes.On("dev_tourn_pack_action_start", StartByConsole);
+        routes.On("dev_user_ticket_clean", request => ForgetSeats(request.Account));
+    }
+
+    /// <summary>The stages' times now in force.</summary>
+    public Schedule Current => schedule;
+
+    public static string StageId(int stage) => $"{Namespace}_{stage + 1}";
+
+    /// <summary>The round of the stage that the player holds a seat in, or null.</summary>
+    public int? SeatOf(Account account, int stage) => seats.TryGetValue((account, stage), out var round) ? round : null;
+
+    /// <summary>The stars that the player has won in a stage of the cup now running.</summary>
+    public int StarsOf(Account account, int stage) =>
+        Stars(account) is { } stars && stars["cup"]?.GetValue<long>() == schedule.Key ? (int)(stars[StageId(stage)]?.GetValue<long>() ?? 0) : 0;
+
+    bool Runs(int stage) => schedule.Starts[stage] <= floor.Server.Now && floor.Server.Now < schedule.Ends[stage];
+
+    TableGroup Group(int stage, int round)
+    {
+        var group = new TableGroup($"{StageId(stage)}_{round}", Blinds[0], Seats, Speed.Normal)
+        {
+            Rules = Json.Of(new
+            {
+                ident = StageId(stage),
+                min_buyin = StartingStack,
+                max_buyin = StartingStack,
+                round,
+                max_round = Rounds,
+                min_start_players = Seats,
+                player_stack = StartingStack,
+                single_elimination = true,
+                buyin = new Dictionary<string, long> { ["Chips"] = BuyIns[stage] },
+                place_award = round == Rounds
+                    ? new Dictionary<string, object> { ["1"] = new { chips = Prizes[stage] } }
+                    : new Dictionary<string, object>(),
+            }),
+        };
+        places[group] = (stage, round);
+        return group;
+    }
+
+    object[] Actions(Account account) => [Pack(account), .. SubEvents(account)];
+
+    IEnumerable<object> SubEvents(Account account) => Enumerable.Range(0, Stages).Select(stage => SubEvent(account, stage));
+
+    /// <param name="looks">
+    /// Whether to name the document of its tile: a client that shows the tile already would add it a second time, and keeps the
+    /// one that it has for the new times.
+    /// </param>
+    object Pack(Account account, bool looks = true) => new
+    {
+        id = ActionId,
+        ident = Ident,
+        interval = new[] { schedule.Start.ToUnixTimeSeconds(), schedule.End.ToUnixTimeSeconds() },
+        action_status = 1,
+        config = new
+        {
+            config = looks ? new { ident = "stage_cup_looks" } : null,
+            stars_award = StarAwards.SelectMany(award => new object[] { award.Stars, new { chips = award.Chips } }),
+            subevents = Enumerable.Range(0, Stages).Select(stage => SubEvent(account, stage)),
+            stars = Enumerable.Range(0, Stages).ToDictionary(StageId, stage => StarsOf(account, stage)),
+        },
+    };
+
+    object SubEvent(Account account, int stage) => new
+    {
+        id = StageId(stage),
+        ident = "ev_sitngo_nrounds",
+        interval = new[] { schedule.Starts[stage].ToUnixTimeSeconds(), schedule.Ends[stage].ToUnixTimeSeconds() },
+        action_status = 1,
+        config = new
+        {
+            @namespace = StageId(stage),
+            poker_type = Variant.Holdem,
+            first_round = 1,
+            round = SeatOf(account, stage) ?? 1,
+            newbie = SeatOf(account, stage) is null,
+            parent_ident = ActionId,
+            max_stars = Rounds,
+            // The stage's own texts first, then those that all stages share.
+            l10n_struct = new { pre = new[] { StageId(stage), "multi" } },
+        },
+    };
+
+    void OnTableOpened(Table table)
+    {
+        if (!places.TryGetValue(table.Group, out var place))
+            return;
+        var (stage, round) = place;
+        var prizes = round == Rounds ? [Prizes[stage]] : Array.Empty<long>();
+        var tournament = new EliminationTournament(floor, bots, table,
+            new EliminationRules(BuyIns[stage], StartingStack, Blinds, LevelLength, FillAfter, prizes))
+        {
+            PlaysFree = account => SeatOf(account, stage) == round,
+            // Round one is bought while the stage runs; a later round is for the winners of the one before.
+            Admits = account => Runs(stage) && (round == 1 || SeatOf(account, stage) == round),
+        };
+        tournament.Finished += standing => Tell(stage, round, table, standing);
+    }
+
+    void Tell(int stage, int round, Table table, Standing standing)
+    {
+        var account = standing.Account;
+        if (account.IsBot)
+            return;
+        var won = standing.Place == 1;
+        var next = won && round < Rounds ? round + 1 : (int?)null;
+        if (next is { } seat)
+            seats[(account, stage)] = seat;
+        else
+            seats.Remove((account, stage));
+        var stars = won ? Raise(account, stage, round) : StarsOf(account, stage);
+        floor.Peers.GameOf(account)?.Push("room_sitngo_result", new
+        {
+            delta = standing.Prize - (round == 1 ? BuyIns[stage] : 0),
+            won = standing.Prize,
+            place = standing.Place,
+            place_users_count = 1,
+            tgroup = table.Group.Id,
+            round,
+            won_nround = next,
+            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
+            ny = new { stars },
+        });
+    }
+
+    /// <summary>Counts a won round as the stage's stars, never fewer than before, and pays the awards that the total has reached.</summary>
+    int Raise(Account account, int stage, int stars)
+    {
+        var before = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
+        stars = Math.Max(stars, StarsOf(account, stage));
+        var record = Stars(account) is { } kept && kept["cup"]?.GetValue<long>() == schedule.Key ? kept : new JsonObject { ["cup"] = schedule.Key };
+        record[StageId(stage)] = (long)stars;
+        account.Profile[StarsField] = record;
+        var after = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
+        foreach (var (threshold, chips) in StarAwards.Where(award => before < award.Stars && award.Stars <= after))
+            floor.Bank.Give(account, Currency.Chips, chips, Reason.Play);
+        floor.Accounts.Save(account);
+        return stars;
+    }
+
+    static JsonObject? Stars(Account account) => account.Profile[StarsField] as JsonObject;
+
+    void ForgetSeats(Account account)
+    {
+        for (var stage = 0; stage < Stages; stage++)
+            seats.Remove((account, stage));
+    }
+
+    /// <summary>Sets the alarms of a schedule: a stage that ends takes its seats along, and the end of the last one begins the next cup.</summary>
+    void Follow(Schedule next)
+    {
+        foreach (var alarm in alarms)
+            alarm.Dispose();
+        alarms.Clear();
+        schedule = next;
+        var now = floor.Server.Now;
+        for (var stage = 0; stage < Stages; stage++)
+        {
+            var ended = stage;
+            if (next.Ends[stage] > now)
+                alarms.Add(floor.Server.After(next.Ends[stage] - now, () => EndStage(ended)));
+        }
+        // The clients end the old cup on their own clocks, and take down its tile, before they hear of the new one.
+        alarms.Add(floor.Server.After(Max(next.End - now, TimeSpan.Zero) + AnnounceAfter, () =>
+        {
+            Follow(Schedule.Regular(next.Number + 1, next.End));
+            Announce(null, looks: true);
+        }));
+    }
+
+    void EndStage(int stage)
+    {
+        foreach (var key in seats.Keys.Where(key => key.Item2 == stage).ToList())
+            seats.Remove(key);
+    }
+
+    /// <summary>Tells every player of the cup now in force; the one who asked for it has the pack as the answer to the request.</summary>
+    void Announce(Request? request, bool looks)
+    {
+        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+        {
+            foreach (var action in SubEvents(peer.Account))
+                peer.Push("social_action_border", new { started = true, action });
+            if (request is null || peer != request.Peer)
+                peer.Push("social_action_border", new { started = true, action = Pack(peer.Account, looks) });
+        }
+        request?.Reply("social_action_border", new { started = true, action = Pack(request.Account, looks) });
+    }
+
+    /// <summary>
+    /// Starts one stage now for the given time, the stages before it just ended and those after it following one after another;
+    /// or, with "sametime", every stage now for that time. Seats and stars begin again.
+    /// </summary>
+    void StartByConsole(Request request)
+    {
+        Refusal.Unless(request.Text("action") is ActionId or Ident or Namespace or ConsolePack, "action_not_found");
+        var index = request.IntOrNull("subev_idx") ?? 0;
+        Refusal.Unless(index is >= 0 and < Stages, "invalid_index");
+        var length = Duration(request.TextOrNull("duration") ?? "5m");
+        var now = floor.Server.Now;
+        var starts = Enumerable.Range(0, Stages).Select(stage => request.Flag("sametime") ? now : now + length * (stage - index)).ToArray();
+        seats.Clear();
+        Follow(new Schedule(schedule.Number + 1, starts, [.. starts.Select(start => start + length)]));
+        Announce(request, looks: false);
+    }
+
+    /// <summary>A length as the console writes it: a whole number and s, m, h or d.</summary>
+    static TimeSpan Duration(string text)
+    {
+        var unit = text.Length > 1 ? text[^1] : ' ';
+        var length = long.TryParse(text[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? unit switch
+        {
+            's' => TimeSpan.FromSeconds(count),
+            'm' => TimeSpan.FromMinutes(count),
+            'h' => TimeSpan.FromHours(count),
+            'd' => TimeSpan.FromDays(count),
+            _ => TimeSpan.Zero,
+        } : TimeSpan.Zero;
+        return length > TimeSpan.Zero && length <= LongestStage ? length : throw new Refusal("invalid_duration");
+    }
+
+    static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+    /// <summary>When each stage runs; <see cref="Key"/> tells one cup's stars from another's.</summary>
+    internal sealed record Schedule(int Number, DateTimeOffset[] Starts, DateTimeOffset[] Ends)
+    {
+        public DateTimeOffset Start => Starts.Min();
+        public DateTimeOffset End => Ends.Max();
+        public long Key => Start.ToUnixTimeSeconds() * 100 + Number;
+
+        public static Schedule Regular(int number, DateTimeOffset from) => new(
+            number,
+            [.. Enumerable.Range(0, Stages).Select(stage => from + StageLength * stage)],
+            [.. Enumerable.Range(1, Stages).Select(stage => from + StageLength * stage)]);
+    }
+}

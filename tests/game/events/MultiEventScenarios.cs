@@ -1,0 +1,100 @@
+using Velloran.Core.Application.MultiEvents;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Gui.Lobby.MultiEvents;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Events;
+
+public sealed class MultiEventScenarios
+{
+    // The player's cards, then the two bots' by seat, then the board. Both bots go all in.
+    private const string Winning = "Ah Ad  2c 7d  3c 8d  As Ac Kd 4s 3h";
+    private const string Losing = "2c 7d  Ah Ad  Kh Kd  As Ks 9c 4h 3s";
+
+    // The first stage's buy-in and prize, and the chips for the first three stars.
+    private const long BuyIn = 1_000, Prize = 10_000, StarsAward = 5_000;
+    private const string Cup = "stage_cup";
+
+    [Fact]
+    public void A_stage_won_round_by_round_pays_its_prize_and_the_award_of_its_three_stars()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Winning);
+        game.WaitForText("You won your table and go on to the next round!");
+        game.Screenshot("events/multi-round-won");
+        Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
+
+        for (var round = 2; round <= 3; round++)
+        {
+            game.Server.StackDeck(Winning);
+            var popup = game.WaitFor<MultiEventPopupPresenter>();
+            game.WaitUntil(() => popup._playButton.IsClickable);
+            game.Click(popup._playButton.Node);
+            var group = $"{Cup}_1_{round}";
+            game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
+                && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == group, 60, $"round {round}'s seat is taken");
+            Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
+            game.PlayUntil(() => game.Server.TableOf(game.Me) is null || game.Shows<MultiEventPopupPresenter>());
+            game.WaitUntil(() => game.IsReady && game.Shows<MultiEventPopupPresenter>(), 60, $"round {round}'s result is shown");
+        }
+
+        game.WaitForText("You won Stage one!");
+        game.Screenshot("events/multi-stage-won");
+        Assert.Equal(3u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000 - BuyIn + Prize + StarsAward, 60, "the prize and the stars' award are paid");
+    }
+
+    [Fact]
+    public void A_lost_round_tells_the_place_and_wins_no_star()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Losing);
+        game.WaitForText("Place 3 in round 1");
+        game.Screenshot("events/multi-lost");
+        Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
+        Assert.Equal(0u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
+    }
+
+    [Fact]
+    public void The_next_stage_opens_when_the_first_ends_on_the_server_clock()
+    {
+        using var game = Game.InLobby();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        var events = game.Get<MultiEventService>();
+        Assert.Equal(0u, events.GetActiveSubEventIndex(Cup));
+
+        // Half a day passes, in frames of a minute.
+        var frame = game.Host.FrameLength;
+        game.Host.FrameLength = TimeSpan.FromMinutes(1);
+        game.WaitUntil(() => events.GetActiveSubEventIndex(Cup) == 1, 24 * 60 * 60, "the second stage runs");
+        game.Host.FrameLength = frame;
+
+        game.Click(Tile(game)!.Node);
+        var popup = game.WaitFor<MultiEventPopupPresenter>();
+        Assert.Equal(1u, popup._subEventRadioGroup.SelectedToggle!.Key);
+        game.WaitForText("Finished");
+        game.Screenshot("events/multi-second-stage");
+    }
+
+    private static void PlayFirstRound(Game game, string deck)
+    {
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(deck);
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        game.Screenshot("lobby/multi-tile");
+        game.Click(Tile(game)!.Node);
+        var popup = game.WaitFor<MultiEventPopupPresenter>();
+        Assert.Equal(0u, popup._subEventRadioGroup.SelectedToggle!.Key);
+        game.Screenshot("events/multi-popup");
+        game.WaitUntil(() => popup._playButton.IsClickable);
+        game.Click(popup._playButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
+        game.PlayUntil(() => game.Shows<MultiEventPopupPresenter>());
+        game.WaitUntil(() => game.IsReady && game.Shows<MultiEventPopupPresenter>(), 60, "the result is shown");
+    }
+
+    private static MultiEventActionPresenter? Tile(Game game) =>
+        Stage.FindAll<MultiEventActionPresenter>().FirstOrDefault(face => face.IsInitialized);
+}
