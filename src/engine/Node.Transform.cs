@@ -83,10 +83,6 @@ public sealed partial class Node
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
-
-    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocal);
-
     private static float Reciprocal(float value) => MathF.Abs(value) < 1e-9f ? 0 : 1 / value;
 
     private void SetPose<T>(ref T part, T value) where T : IEquatable<T>

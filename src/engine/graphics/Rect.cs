@@ -37,10 +37,6 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The point at a fraction of the rectangle, (0, 0) being its lower left corner.</summary>
     public Vector2 PointAt(Vector2 fraction) => Min + Size * fraction;
 
-    /// <summary>The inverse of <see cref="PointAt"/>, clamped to 0..1.</summary>
-    public Vector2 FractionOf(Vector2 point) =>
-        Vector2.Clamp((point - Min) / Vector2.Max(Size, new Vector2(1e-6f)), Vector2.Zero, Vector2.One);
-
     /// <summary>The same rectangle in drawing coordinates, where y grows downwards.</summary>
     public SKRect ToSkia() => new(X, -YMax, XMax, -Y);
 

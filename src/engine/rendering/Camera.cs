@@ -34,21 +34,6 @@ public sealed class Camera : Component
         * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Node.Rotation))
         * Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(FieldOfView), Aspect, Near, Far);
 
-    /// <summary>Where a point appears, in fractions of the picture from its lower left corner.</summary>
-    public Vector2 WorldToViewport(Vector3 point)
-    {
-        var clip = Vector4.Transform(new Vector4(point, 1), WorldToClip);
-        return (clip.AsVector2() / clip.W + Vector2.One) / 2;
-    }
-
-    /// <summary>The point at a height that appears at a place in the picture.</summary>
-    public Vector3 ViewportToWorld(Vector2 place, float height)
-    {
-        var slope = (2 * place - Vector2.One) * MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
-        var ray = Vector3.Transform(new Vector3(slope.X * Aspect, slope.Y, -1), Node.Rotation);
-        return Node.Position + ray * (height - Node.Position.Y) / ray.Y;
-    }
-
     /// <summary>Draws into <see cref="Target"/> now. Without a graphics device it does nothing.</summary>
     public void Render()
     {

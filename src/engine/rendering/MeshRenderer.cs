@@ -35,8 +35,6 @@ public sealed class SkinnedMeshRenderer(Mesh mesh, Material? material = null) : 
 
     internal override Mesh? ShownMesh => _weights.Length == 0 ? Mesh : _deformed ??= Mesh?.Deformed(_weights);
 
-    public float GetBlendShapeWeight(int index) => _weights[index];
-
     public void SetBlendShapeWeight(int index, float weight) => (_weights[index], _deformed) = (weight, null);
 
     internal override int Place(Span<Matrix4x4> matrices)

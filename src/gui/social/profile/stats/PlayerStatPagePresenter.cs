@@ -1,28 +1,23 @@
 using System.Globalization;
 using System.Text;
-using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Conditions;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Rewards;
-using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Statistics;
-using Velloran.Gui.Social.Buddies;
 using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
 
 namespace Velloran.Gui.Social.Profile.Stats;
 
 /// <summary>The statistics of a profile in two columns: the money and the records on the left, the games and the dates on the right.</summary>
-public sealed class PlayerStatPagePresenter : ProfileTabPagePresenter
+public sealed class PlayerStatPagePresenter : StatisticsPagePresenter
 {
     internal SimpleTextViewBase _statsTextLeft = null!;
     internal SimpleTextViewBase _statsTextRight = null!;
 
-    [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly IConfigsService _configsService = null!;
-    [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
     [Inject] private readonly IDataGetter<MobileUser> _userDataGetter = null!;
 
     private readonly StringBuilder _builder = new();
@@ -32,8 +27,6 @@ public sealed class PlayerStatPagePresenter : ProfileTabPagePresenter
         base.CreateInternal();
         _statsTextLeft.SetText("");
         _statsTextRight.SetText("");
-        _buddyService.OnBuddiesUpdated += HandleBuddiesUpdated;
-        _buddyService.OnLocationChanged += HandleLocationChanged;
     }
 
     protected override void UpdateUser()
@@ -109,52 +102,12 @@ public sealed class PlayerStatPagePresenter : ProfileTabPagePresenter
     }
 
     /// <summary>Only for a buddy: online at a known place, or offline.</summary>
-    private string BuddyState(MobileUser user)
+    private string BuddyState(MobileUser user) => BuddyPlace(user) switch
     {
-        if (!_buddyService.IsBuddy(user.Id))
-            return "";
-        if (_buddyService.IsOnline(user.Id) && _buddyService.TryGetLocation(user.Id, out var location)
-            && DescribePlace(location) is { Length: > 0 } place)
-            return $"<color=#A7DF21><b><scale=1><sprite name=\"IconOnline\"/></scale><indent=72>{place}</b></color></indent><br><br>";
-        return $"<color=#A8A8A9><b><scale=1><sprite name=\"IconOffline\"/></scale><indent=72>{Static("buddy.state.offline")}</b></color></indent><br><br>";
-    }
-
-    /// <summary>The place as far as it is known now; a name still loading redraws the page when it comes.</summary>
-    private string DescribePlace(BuddyLocation location)
-    {
-        var loading = _buddyGuiService.LoadLocationDescription(location);
-        if (loading.Status == KestroTaskStatus.Resolved)
-            return loading.Result;
-        if (loading.Status == KestroTaskStatus.Pending)
-            RedrawWhenLoaded(loading).RethrowError(ignoreCancel: true);
-        return _buddyGuiService.GetLocationDescription(location);
-    }
-
-    private async IKestroTask RedrawWhenLoaded(KestroTask<string> loading)
-    {
-        await loading;
-        if (IsInitialized)
-            UpdateUser();
-    }
+        null => "",
+        (true, var place) => $"<color=#A7DF21><b><scale=1><sprite name=\"IconOnline\"/></scale><indent=72>{place}</b></color></indent><br><br>",
+        (false, var offline) => $"<color=#A8A8A9><b><scale=1><sprite name=\"IconOffline\"/></scale><indent=72>{offline}</b></color></indent><br><br>",
+    };
 
     private string Format(MobileUser user, CurrencyDataType currency) => NumbersLocalizationService.Format(user.CurrencySet.GetCurrency(currency).LongValue);
-
-    private static T? Stat<T>(MobileUser user, string key) where T : IStatElement =>
-        user.Statistics.HasStat(key) ? user.Statistics.GetStat<T>(key) : default;
-
-    private static string Static(string key) => IlManager.GetStaticText(key);
-
-    private static string Dynamic(string key, params object[] args) => IlManager.GetDynamicTextFromKey(key, args);
-
-    private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
-    {
-        if (IsInitialized && _user is not null && ids.Contains(_user.Id))
-            UpdateUser();
-    }
-
-    private void HandleLocationChanged(string id)
-    {
-        if (IsInitialized && _user?.Id == id)
-            UpdateUser();
-    }
 }

@@ -1,17 +1,14 @@
 using System.Globalization;
 using System.Text;
-using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Conditions;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
-using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Statistics;
 using Velloran.Gui.Lobby.Screen;
-using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Profile.Main;
 using Velloran.Gui.Social.ProfileInfo;
 using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
@@ -19,7 +16,7 @@ using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
 namespace Velloran.Gui.Social.Profile.Stats;
 
 /// <summary>The first page of the profile popup: the user panel, the action buttons, the level and the statistics in one text.</summary>
-public sealed class StatTabPagePresenter : ProfileTabPagePresenter
+public sealed class StatTabPagePresenter : StatisticsPagePresenter
 {
     internal ProfileButtonsPresenter _profileButtonsPresenter = null!;
     internal UserProfilePresenter _profilePresenter = null!;
@@ -29,9 +26,7 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
     [Inject] private readonly IConfigsService _configsService = null!;
     [Inject] private readonly IDataGetter<MobileUser> _userDataGetter = null!;
     [Inject] private readonly IUserCurrencyService _userCurrencyService = null!;
-    [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly UserInfoService _userInfoService = null!;
-    [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
 
     private readonly StringBuilder _builder = new();
     private List<AchievementConfig> _allAchievementConfigs = [];
@@ -44,8 +39,6 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
         _statView = _view as StatTabPageView;
         _statsText.SetText("");
         _userCurrencyService.OnCurrencyChanged += HandleCurrencyChanged;
-        _buddyService.OnBuddiesUpdated += HandleBuddiesUpdated;
-        _buddyService.OnLocationChanged += HandleLocationChanged;
         _userInfoService.OnUserNameChanged += HandleUserNameChanged;
         _userNameFormatter.Changed += HandleNameFormatChanged;
     }
@@ -144,59 +137,14 @@ public sealed class StatTabPagePresenter : ProfileTabPagePresenter
     }
 
     /// <summary>Only for a buddy: online at a known place, or offline.</summary>
-    private string BuddyState(MobileUser user)
+    private string BuddyState(MobileUser user) => BuddyPlace(user) switch
     {
-        if (!_buddyService.IsBuddy(user.Id))
-            return "";
-        if (_buddyService.IsOnline(user.Id) && _buddyService.TryGetLocation(user.Id, out var location)
-            && DescribePlace(location) is { Length: > 0 } place)
-            return $"<color=#A7DF21><b><sprite name=\"IconOnline\"/>{place}</b></color><br>";
-        return $"<color=#A8A8A9><b><sprite name=\"IconOffline\"/>{Static("buddy.state.offline")}</b></color><br>";
-    }
-
-    private static T? Stat<T>(MobileUser user, string key) where T : IStatElement =>
-        user.Statistics.HasStat(key) ? user.Statistics.GetStat<T>(key) : default;
-
-    /// <summary>The place as far as it is known now; a name still loading redraws the page when it comes.</summary>
-    private string DescribePlace(BuddyLocation location)
-    {
-        var loading = _buddyGuiService.LoadLocationDescription(location);
-        if (loading.Status == KestroTaskStatus.Resolved)
-            return loading.Result;
-        if (loading.Status == KestroTaskStatus.Pending)
-            RedrawWhenLoaded(loading).RethrowError(ignoreCancel: true);
-        return _buddyGuiService.GetLocationDescription(location);
-    }
-
-    private async IKestroTask RedrawWhenLoaded(KestroTask<string> loading)
-    {
-        await loading;
-        HandlePlaceLoaded();
-    }
-
-    private static string Static(string key) => IlManager.GetStaticText(key);
-
-    private static string Dynamic(string key, params object[] args) => IlManager.GetDynamicTextFromKey(key, args);
-
-    private void HandlePlaceLoaded()
-    {
-        if (IsInitialized)
-            UpdateUser();
-    }
+        null => "",
+        (true, var place) => $"<color=#A7DF21><b><sprite name=\"IconOnline\"/>{place}</b></color><br>",
+        (false, var offline) => $"<color=#A8A8A9><b><sprite name=\"IconOffline\"/>{offline}</b></color><br>",
+    };
 
     private void HandleCurrencyChanged(CurrencyInfo info) => UpdateUser();
-
-    private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
-    {
-        if (IsInitialized && _user is not null && ids.Contains(_user.Id))
-            UpdateUser();
-    }
-
-    private void HandleLocationChanged(string id)
-    {
-        if (IsInitialized && _user?.Id == id)
-            UpdateUser();
-    }
 
     private void HandleUserNameChanged(string name)
     {

@@ -1,0 +1,69 @@
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Users;
+using Velloran.Core.Model.Users.Statistics;
+using Velloran.Gui.Social.Buddies;
+
+namespace Velloran.Gui.Social.Profile.Stats;
+
+/// <summary>A page of a profile's statistics: it opens on where a buddy plays, and redraws when the buddy moves.</summary>
+public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
+{
+    [Inject] private readonly BuddiesService _buddyService = null!;
+    [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
+
+    protected override void CreateInternal()
+    {
+        base.CreateInternal();
+        _buddyService.OnBuddiesUpdated += HandleBuddiesUpdated;
+        _buddyService.OnLocationChanged += HandleLocationChanged;
+    }
+
+    /// <summary>Null but for a buddy; then whether the buddy is online at a known place, and that place or the word for offline.</summary>
+    protected (bool IsOnline, string Text)? BuddyPlace(MobileUser user)
+    {
+        if (!_buddyService.IsBuddy(user.Id))
+            return null;
+        if (_buddyService.IsOnline(user.Id) && _buddyService.TryGetLocation(user.Id, out var location)
+            && DescribePlace(location) is { Length: > 0 } place)
+            return (true, place);
+        return (false, Static("buddy.state.offline"));
+    }
+
+    protected static T? Stat<T>(MobileUser user, string key) where T : IStatElement =>
+        user.Statistics.HasStat(key) ? user.Statistics.GetStat<T>(key) : default;
+
+    protected static string Static(string key) => IlManager.GetStaticText(key);
+
+    protected static string Dynamic(string key, params object[] args) => IlManager.GetDynamicTextFromKey(key, args);
+
+    /// <summary>The place as far as it is known now; a name still loading redraws the page when it comes.</summary>
+    private string DescribePlace(BuddyLocation location)
+    {
+        var loading = _buddyGuiService.LoadLocationDescription(location);
+        if (loading.Status == KestroTaskStatus.Resolved)
+            return loading.Result;
+        if (loading.Status == KestroTaskStatus.Pending)
+            RedrawWhenLoaded(loading).RethrowError(ignoreCancel: true);
+        return _buddyGuiService.GetLocationDescription(location);
+    }
+
+    private async IKestroTask RedrawWhenLoaded(KestroTask<string> loading)
+    {
+        await loading;
+        if (IsInitialized)
+            UpdateUser();
+    }
+
+    private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
+    {
+        if (IsInitialized && _user is not null && ids.Contains(_user.Id))
+            UpdateUser();
+    }
+
+    private void HandleLocationChanged(string id)
+    {
+        if (IsInitialized && _user?.Id == id)
+            UpdateUser();
+    }
+}
