@@ -1,3 +1,4 @@
+using Velloran.Views.Economy.Offers;
 using Velloran.Views.Economy.Piggy;
 using Velloran.Views.Economy.Quests;
 using Velloran.Gui.Table.Blocks;
@@ -62,6 +63,7 @@ internal static class TableScreenView
             HeatBarViews.TableBar(out _).At(Align.TopRight, -32, -128),
             QuestGameViews.Holder(),
             PiggyViews.TableHolder(),
+            OfferBannerViews.TableHolder(),
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

@@ -53,5 +53,29 @@ public sealed class AdvertScenarios
         Assert.Equal(1, game.Server.OfferWallTasksOf(game.Me));
     }
 
+    [Fact]
+    public void The_table_s_film_banner_opens_out_on_a_first_tap_and_plays_on_the_second_and_a_tap_elsewhere_folds_it()
+    {
+        using var game = Game.Seated();
+        var chips = game.Server.ChipsOf(game.Me);
+        var banner = game.WaitFor<GameBannerVideoAdPresenter>();
+        game.WaitForText(game.Text("table.videoChips.house_table_video.bottomText"));
+
+        game.Click(banner);
+        game.WaitUntil(() => banner._animator.AnimationTime == 1, seconds: 2);
+        Assert.False(game.Shows<PlaceholderAdPopup>());
+        game.Click("table_screen/Stage/Felt");
+        game.WaitUntil(() => banner._animator.AnimationTime == 0, seconds: 2);
+
+        game.Click(banner);
+        game.WaitUntil(() => banner._animator.AnimationTime == 1, seconds: 2);
+        game.Screenshot("economy/advert-table-banner");
+        game.Click(banner);
+        game.WaitFor<PlaceholderAdPopup>();
+        game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == chips + 1_000 && Chips(game) == game.Server.ChipsOf(game.Me));
+        Assert.Equal((1, 1), game.Server.VideosOf(game.Me, "table_video"));
+    }
+
     private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
 }

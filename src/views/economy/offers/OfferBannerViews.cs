@@ -1,3 +1,4 @@
+using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Gui.Economy.Offers;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Banners;
@@ -5,9 +6,13 @@ using Velloran.Views.Lobby.Tiles;
 
 namespace Velloran.Views.Economy.Offers;
 
-/// <summary>The table's banner of a timed instant offer, and the popup that presents the offer wall.</summary>
+/// <summary>The table's strip of offers with its banners, of a timed instant offer and of a video, and the popup that presents the offer wall.</summary>
 internal sealed class OfferBannerViews : ViewList
 {
+    /// <summary>The table's strip, at its top left under the piggy bank: the banner of the game offers' queue that is current.</summary>
+    public static Node TableHolder() =>
+        Make.Box("GameOffers", BannerViews.Holder(RotatingBannerType.GameOffers).Fill()).Size(440, 88).At(Align.TopLeft, 32, -296);
+
     public OfferBannerViews() : base(BundleGroup.Economy)
     {
         View("game_banner_offer_instant", InstantBanner);
@@ -23,19 +28,21 @@ internal sealed class OfferBannerViews : ViewList
             Kit.Text("offer.game_banner.title", Style.Body.Bold.Sized(26)), timer);
     }
 
-    /// <summary>Folded, only its picture shows; opened out, what a video pays and the word to start it.</summary>
+    /// <summary>Folded, only its picture shows; opened out, from the strip's left edge, what a video pays and the word to start it.</summary>
     private static Node VideoBanner()
     {
+        const float Folded = 104, Opened = 400;
         var banner = new GameBannerVideoAdPresenter();
         var details = Make.Column(2,
                 Kit.Amount(out var reward, Style.Amount.Sized(26)),
-                Kit.Text(out var label, TileKit.Detail.Sized(22)))
-            .AlignItems(Align.Center).Flex().Out(out LayoutElement room);
+                Kit.Text(out var label, TileKit.Detail.Sized(22)).Shrinking())
+            .AlignItems(Align.Center).Flex();
+        var node = BannerViews.Banner(banner, Tone.Info, Make.Icon(TileArt.Video), details);
+        var plate = node.Children[0].Width(Folded).At(Align.Left);
         var opening = new AnimationClip("video-banner-open", 0.25f)
-            .Drive(Ease.Out, share => (room.MinWidth, room.FlexibleWidth) = (260 * share, share))
+            .Drive(Ease.Out, share => plate.Rect.Width = float.Lerp(Folded, Opened, share))
             .Fade(Ease.Out, details);
-        var node = BannerViews.Banner(banner, Tone.Info, Make.Icon(TileArt.Video), details)
-            .Reversible(new AnimationData(null, opening), out banner._animator);
+        node.Reversible(new AnimationData(null, opening), out banner._animator);
         (banner._rewards, banner._buttonLabel) = (reward, label);
         return node;
     }
