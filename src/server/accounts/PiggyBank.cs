@@ -4,16 +4,25 @@ using Velloran.Server.Users;
 namespace Velloran.Server.Accounts;
 
 /// <summary>
-/// The piggy bank: each hand at a cash table drops chips into it, up to its maximum. From its minimum on it can be bought, broken
-/// open for its chips, and a new one starts empty.
+/// The piggy bank: each hand at a cash table drops chips into it, up to its level's maximum. From the level's minimum on it can be
+/// bought at the level's price, broken open for its chips, and a new one starts empty a level higher, up to the last; the developer
+/// console sets it back to the first.
 /// </summary>
 internal sealed class PiggyBank
 {
-    public const string Product = "piggy", Tier = "1";
-    public const long MinChips = 20_000, MaxChips = 100_000, ChipsPerHand = 2_000;
-    public const int Dollars = 2;
+    public const string Product = "piggy";
+    public const long ChipsPerHand = 2_000;
 
-    const string Document = "piggy";
+    /// <summary>The levels, first to last. A level's place in the list is its price tier: the place of its pack among the piggy
+    /// bank's packs, which are sold in order of price.</summary>
+    public static readonly PiggyLevel[] Levels =
+    [
+        new("1", MinChips: 20_000, MaxChips: 100_000, Dollars: 2),
+        new("2", MinChips: 50_000, MaxChips: 250_000, Dollars: 5),
+        new("3", MinChips: 100_000, MaxChips: 500_000, Dollars: 10),
+    ];
+
+    const string Document = "piggy", LevelDocument = "piggy_level";
     const int FilledUpNotice = 29;
 
     readonly Floor floor;
@@ -22,10 +31,10 @@ internal sealed class PiggyBank
     public PiggyBank(Floor floor, Notifications notifications)
     {
         (this.floor, this.notifications) = (floor, notifications);
-        floor.Accounts.OwnHoldings.Add(account => new { piggy_enabled = true, piggy_chips = ChipsOf(account), piggy_level = Tier });
+        floor.Accounts.OwnHoldings.Add(account => new { piggy_enabled = true, piggy_chips = ChipsOf(account), piggy_level = LevelOf(account).Id });
         floor.Server.Routes.Greeting.Add(account => new
         {
-            client = new { user = new { piggy_enabled = true, piggy_chips = ChipsOf(account), piggy_level = Tier } },
+            client = new { user = new { piggy_enabled = true, piggy_chips = ChipsOf(account), piggy_level = LevelOf(account).Id } },
         });
         floor.HandEnding += report =>
         {
@@ -39,33 +48,49 @@ internal sealed class PiggyBank
     /// <summary>The chips in the player's piggy bank.</summary>
     public long ChipsOf(Account account) => floor.Accounts.Read<long?>(account, Document) ?? 0;
 
-    public void SetChips(Account account, long chips)
+    public PiggyLevel LevelOf(Account account) =>
+        Levels.FirstOrDefault(level => level.Id == floor.Accounts.Read<string>(account, LevelDocument)) ?? Levels[0];
+
+    public void SetChips(Account account, long chips) => Stage(account, level: null, chips);
+
+    /// <summary>Puts the piggy bank at a level, or leaves it at its own, and fills it with the chips or keeps its own, up to the level's
+    /// maximum. The player is told at once.</summary>
+    public void Stage(Account account, string? level, long? chips)
     {
-        floor.Accounts.Write(account, Document, Math.Clamp(chips, 0, MaxChips));
+        if (level is not null)
+            floor.Accounts.Write(account, LevelDocument, (Levels.FirstOrDefault(known => known.Id == level) ?? throw new Refusal("unknown_level")).Id);
+        floor.Accounts.Write(account, Document, Math.Clamp(chips ?? ChipsOf(account), 0, LevelOf(account).MaxChips));
         floor.Bank.Announce(account, Reason.DeveloperConsole);
         floor.Peers.Push(account, "piggy_update", new { piggy_chips_with_coef = ChipsOf(account) });
     }
 
-    /// <summary>What the payment catalogue tells the player of the piggy bank.</summary>
+    /// <summary>What the payment catalogue tells the player of the piggy bank: every level, by id.</summary>
     public object Info(Account account) => new
     {
         enabled = true,
         chips = ChipsOf(account),
-        data = new Dictionary<string, object>
+        data = Levels.Select((level, priceTier) => (level, priceTier)).ToDictionary(entry => entry.level.Id, entry => new
         {
-            [Tier] = new { min_chips = MinChips, max_chips = MaxChips, price_tier = 0, authority = Dollars * 10, start_chips = 0, fee = new { } },
-        },
+            min_chips = entry.level.MinChips,
+            max_chips = entry.level.MaxChips,
+            price_tier = entry.priceTier,
+            authority = entry.level.Dollars * 10,
+            start_chips = 0,
+            fee = new { },
+        }),
     };
 
-    /// <summary>Breaks the piggy bank open: its chips go to the player, and a new one starts empty.</summary>
+    /// <summary>Breaks the piggy bank open: its chips go to the player, and a new one starts empty at the next level.</summary>
     /// <returns>The chips paid out.</returns>
     public long Break(Account buyer)
     {
-        var chips = ChipsOf(buyer);
-        Refusal.Unless(chips >= MinChips, "piggy_not_filled");
+        var (chips, level) = (ChipsOf(buyer), LevelOf(buyer));
+        Refusal.Unless(chips >= level.MinChips, "piggy_not_filled");
+        var next = Levels[Math.Min(Levels.Length - 1, Array.IndexOf(Levels, level) + 1)];
         floor.Server.Database.Transact(() =>
         {
             floor.Accounts.Write(buyer, Document, 0L);
+            floor.Accounts.Write(buyer, LevelDocument, next.Id);
             floor.Bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, chips));
         });
         notifications.Send(buyer, FilledUpNotice, new
@@ -74,8 +99,8 @@ internal sealed class PiggyBank
             {
                 values = new Dictionary<string, long> { ["chips"] = chips },
                 item = Product,
-                price = Dollars,
-                piggy = new { level = Tier, prev_level = Tier, old_chips_wo_coef = chips, new_chips_with_coef = 0 },
+                price = level.Dollars,
+                piggy = new { level = next.Id, prev_level = level.Id, old_chips_wo_coef = chips, new_chips_with_coef = 0 },
             },
         });
         return chips;
@@ -83,10 +108,16 @@ internal sealed class PiggyBank
 
     void Drop(Account account)
     {
-        var chips = ChipsOf(account);
-        if (chips >= MaxChips)
+        var (chips, most) = (ChipsOf(account), LevelOf(account).MaxChips);
+        if (chips >= most)
             return;
-        floor.Accounts.Write(account, Document, Math.Min(MaxChips, chips + ChipsPerHand));
+        floor.Accounts.Write(account, Document, Math.Min(most, chips + ChipsPerHand));
         floor.Peers.Push(account, "piggy_update", new { piggy_chips_with_coef = ChipsOf(account) });
     }
 }
+
+/// <param name="Id">The level as the wire writes it.</param>
+/// <param name="MinChips">From how many chips on the piggy bank can be bought.</param>
+/// <param name="MaxChips">How many chips it holds when full.</param>
+/// <param name="Dollars">Its price.</param>
+internal sealed record PiggyLevel(string Id, long MinChips, long MaxChips, int Dollars);

@@ -167,19 +167,16 @@ internal sealed class PlayMoneyShop
     })).Append(new KeyValuePair<string, object>(PiggyBank.Product, new
     {
         id = PiggyBank.Product,
-        items = new[]
+        items = PiggyBank.Levels.Select((level, index) => new
         {
-            new
-            {
-                index = 0,
-                price = PiggyBank.Dollars,
-                local_price = PiggyBank.Dollars,
-                currency = "USD",
-                quantity = 1,
-                sku = Sku(PiggyBank.Product, PiggyBank.Dollars),
-                authority = LoyaltyPoints(PiggyBank.Dollars),
-            },
-        },
+            index,
+            price = level.Dollars,
+            local_price = level.Dollars,
+            currency = "USD",
+            quantity = 1,
+            sku = Sku(PiggyBank.Product, level.Dollars),
+            authority = LoyaltyPoints(level.Dollars),
+        }),
     })).ToDictionary();
 
     const string OfferProduct = "offer";
@@ -193,8 +190,8 @@ internal sealed class PlayMoneyShop
         var sku = call.Text("sku");
         if (call.TextOrNull("offer_id") is { Length: > 0 } offerId)
             return BuyOffer(buyer, offerId, sku);
-        if (sku == Sku(PiggyBank.Product, PiggyBank.Dollars))
-            return BuyPiggy(buyer);
+        if (PiggyBank.Levels.Any(level => sku == Sku(PiggyBank.Product, level.Dollars)))
+            return BuyPiggy(buyer, sku);
         var (product, index) = Products
             .SelectMany(pair => Prices.Select((price, index) => (pair.Key, index, Sku(pair.Key, price))))
             .Where(entry => entry.Item3 == sku)
@@ -261,12 +258,15 @@ internal sealed class PlayMoneyShop
         return null;
     }
 
-    object? BuyPiggy(Account buyer)
+    /// <param name="sku">The pack of the piggy bank's level: each level has its price.</param>
+    object? BuyPiggy(Account buyer, string sku)
     {
+        var level = piggy.LevelOf(buyer);
+        Refusal.Unless(sku == Sku(PiggyBank.Product, level.Dollars), "wrong_item");
         server.Database.Transact(() =>
         {
             piggy.Break(buyer);
-            buyer["authority"] += LoyaltyPoints(PiggyBank.Dollars);
+            buyer["authority"] += LoyaltyPoints(level.Dollars);
             accounts.Save(buyer);
         });
         bank.Announce(buyer, Reason.Paid);

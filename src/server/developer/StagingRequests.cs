@@ -143,12 +143,8 @@ internal static class StagingRequests
                 case ("User", "league_points"):
                     heat.SetPoints(account, update.Long(column));
                     break;
-                case ("User", "piggy_chips"):
-                    features.Piggy.SetChips(account, update.Long(column));
-                    break;
-
-                // The local piggy bank has one level, so a level or its reset changes nothing more.
-                case ("User", "piggy_level"):
+                // Together, after the loop: the level decides how many chips the piggy bank holds.
+                case ("User", "piggy_chips" or "piggy_level"):
                     break;
                 case ("UserExtra", "ny_stars"):
                     account.Profile.Remove("ny_stars");
@@ -162,6 +158,12 @@ internal static class StagingRequests
                 default:
                     throw new Refusal("unknown_field");
             }
+        }
+        if (relation == "User" && (update.Values.ContainsKey("piggy_chips") || update.Values.ContainsKey("piggy_level")))
+        {
+            // A level of null sets the piggy bank back to its first.
+            var level = update.Values.ContainsKey("piggy_level") ? update.TextOrNull("piggy_level") ?? PiggyBank.Levels[0].Id : null;
+            features.Piggy.Stage(account, level, update.LongOrNull("piggy_chips"));
         }
         features.Accounts.Save(account);
         features.Bank.Announce(account, Reason.DeveloperConsole);

@@ -118,6 +118,49 @@ public class ConsoleRequestTests
         Assert.Equal(29, (int)player.Take("notification")["notification"]!["type"]!);
     }
 
+    [Fact]
+    public void Each_piggy_bank_bought_starts_the_next_at_a_higher_level_until_the_console_sets_it_back()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        var levels = player.Post("/payment/products")["extra"]!["personal_info"]!["piggy"]!["data"]!.AsObject();
+        Assert.Equal(["1:20000-100000:0", "2:50000-250000:1", "3:100000-500000:2"], levels.Select(level =>
+            $"{level.Key}:{level.Value!["min_chips"]}-{level.Value["max_chips"]}:{level.Value["price_tier"]}"));
+
+        Fill(60_000);
+        Assert.Equal("wrong_item", (string?)player.Post("/payment/buy", new { sku = "piggy.5" })["code"]);
+        player.Post("/payment/buy", new { sku = "piggy.2" });
+        player.Sync();
+        var broken = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!["data"]!["piggy"]!;
+        Assert.Equal(("2", "1", 60_000L), ((string?)broken["level"], (string?)broken["prev_level"], (long)broken["old_chips_wo_coef"]!));
+        Assert.Equal(10_000 + 60_000, stage.Server.ChipsOf(player.UserId));
+
+        // The second level holds more, and costs more.
+        Fill(400_000);
+        Assert.Equal((250_000L, "2"), Piggy());
+        player.Post("/payment/buy", new { sku = "piggy.5" });
+        Fill(900_000);
+        player.Post("/payment/buy", new { sku = "piggy.10" });
+        Fill(0);
+        Assert.Equal((0L, "3"), Piggy());
+
+        // The console's reset sends the level as null.
+        player.Send("dev_relation_set", new { update = new JsonObject { ["piggy_chips"] = 0, ["piggy_level"] = null }, query = new { id = player.UserId }, relation = "User" });
+        Assert.Equal((0L, "1"), Piggy());
+        player.Send("dev_relation_set", new { update = new { piggy_chips = 300_000, piggy_level = 2 }, query = new { id = player.UserId }, relation = "User" });
+        Assert.Equal((250_000L, "2"), Piggy());
+        Assert.Equal("unknown_level", player.Refused("dev_relation_set", new { update = new { piggy_level = 9 }, query = new { id = player.UserId }, relation = "User" }));
+
+        void Fill(long chips) =>
+            player.Send("dev_relation_set", new { update = new { piggy_chips = chips }, query = new { id = player.UserId }, relation = "User" });
+
+        (long, string?) Piggy()
+        {
+            var told = player.Inbox.Last(message => message.Name == "user_update").Body;
+            return ((long)told["piggy_chips"]!, (string?)told["piggy_level"]);
+        }
+    }
+
     /// <summary>The daily quest's notice, alone or among others.</summary>
     private static JsonNode Quest(JsonNode notices) =>
         notices is JsonArray list ? list.Single(notice => (int)notice!["type"]! == 54)! : notices["notification"]!;
