@@ -18,22 +18,27 @@ internal sealed class TournamentPopupViews : ViewList
     private const float Width = 1320;
     private static readonly Style Figure = Style.Amount.Sized(40);
 
+    // The server may dress a tournament as one of the week's big series, or as the sister product's; they play like the weekly one.
+    private static readonly (string Main, string Results, string? Wait)[] Dresses =
+    [
+        (TournamentFallbacks.WeeklyPopupMain, TournamentFallbacks.WeeklyPopupResults, TournamentFallbacks.WeeklyPopupWait),
+        (TournamentFallbacks.SuperWeekHoldemPopupMain, TournamentFallbacks.SuperWeekHoldemPopupResults,
+            TournamentFallbacks.SuperWeekHoldemPopupWait),
+        (TournamentFallbacks.SuperWeekOmahaPopupMain, TournamentFallbacks.SuperWeekOmahaPopupResults,
+            TournamentFallbacks.SuperWeekOmahaPopupWait),
+        (TournamentFallbacks.MarvanePopupMain, TournamentFallbacks.MarvanePopupResults, null),
+    ];
+
     public TournamentPopupViews() : base(BundleGroup.Lobby)
     {
-        View(TournamentFallbacks.WeeklyPopupMain, Main);
-        View(TournamentFallbacks.WeeklyPopupResults, Result);
-        View(TournamentFallbacks.WeeklyPopupWait, Wait);
+        foreach (var (main, results, wait) in Dresses)
+        {
+            View(main, Main);
+            View(results, Result);
+            if (wait is not null)
+                View(wait, Wait);
+        }
         View(TournamentFallbacks.MarvanePopupWait, TimeLeft);
-
-        // The server may dress a tournament as one of the week's big series; they play like the weekly one.
-        View(TournamentFallbacks.SuperWeekHoldemPopupMain, Main);
-        View(TournamentFallbacks.SuperWeekHoldemPopupResults, Result);
-        View(TournamentFallbacks.SuperWeekHoldemPopupWait, Wait);
-        View(TournamentFallbacks.SuperWeekOmahaPopupMain, Main);
-        View(TournamentFallbacks.SuperWeekOmahaPopupResults, Result);
-        View(TournamentFallbacks.SuperWeekOmahaPopupWait, Wait);
-        View(TournamentFallbacks.MarvanePopupMain, Main);
-        View(TournamentFallbacks.MarvanePopupResults, Result);
     }
 
     private static Node Main()
