@@ -6,6 +6,7 @@ using Velloran.Core.Model.Resources;
 using Velloran.Gui.Foundation.Visibility;
 using Velloran.Gui.Lobby.CashTournaments;
 using Velloran.Gui.Lobby.Scrolling;
+using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Start;
 
@@ -18,6 +19,9 @@ public sealed class ActionTileScenarios
 
     [Fact]
     public void A_cash_tournament_tile_opens_its_tournament() => Opens<CashTournamentPresenter>("Joker cup");
+
+    [Fact]
+    public void The_mega_shoot_out_tile_names_its_stage_and_opens_the_shoot_out() => Opens<MegashootoutPopupPresenter>("Shoot-out qualifiers");
 
     [Fact]
     public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked()

@@ -4,6 +4,7 @@ using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.PrivateTables;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Table.Seats;
+using Velloran.Engine.Text;
 using Velloran.Engine.Ui.Widgets;
 
 namespace Velloran.Scenarios.Lobby;
@@ -29,6 +30,7 @@ public sealed class PrivateTablesScenarios
         LeaveAndReopen();
         game.WaitForText("Open for");
         game.Screenshot("lobby/private-tables-created");
+        Assert.DoesNotContain(popup.Node.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
         game.Click("private_tables.button_password");
         game.WaitForText(game.Text("private_tables.copy_pass"));
 

@@ -146,6 +146,8 @@ internal sealed class PrivateTablesViews : ViewList
         var payment = popup._buttonPaymentsProvider = new BankButtonPaymentsProvider();
         (popup._deleteButton, popup._passwordButton, popup._submitButton, popup._submitButtonLabel) =
             (deleteButton, passwordButton, submitButton, label);
-        return Kit.Actions(delete, password, Kit.Payment(payment, submit, submitButton, "private_tables", width: 440));
+        // The two small buttons keep the width of their words, and the main one takes the rest.
+        return Make.Row(24, delete, password, Kit.Payment(payment, submit, submitButton, "private_tables", width: 440).Flex())
+            .Named("Actions").AlignItems(Align.Center).Padding(new Insets(Top: 8));
     }
 }
