@@ -16,6 +16,10 @@ internal static class StagingRequests
 {
     const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>The counter of the profile that each achievement of the session's configuration reads, by the achievement's ident.</summary>
+    static readonly Dictionary<string, string> AchievementCounters = Content.Merged("session")["achievements"]!.AsObject()
+        .ToDictionary(achievement => achievement.Key, achievement => (string)achievement.Value!["column"]!);
+
     static readonly byte[] TestPage = "<!doctype html>\n<meta charset=\"utf-8\">\n<title>Velloran test page</title>\n<p>It works."u8.ToArray();
 
     public static void Register(Features features, Notifications notifications, Heat heat)
@@ -83,6 +87,15 @@ internal static class StagingRequests
         On("dev_user_single_achievement_add", request =>
             features.Awards.Give(request.Account, request.Text("ident"), request.Values["data"] as JsonObject));
         On("dev_user_single_achievement_remove", request => features.Awards.Take(request.Account, request.TextOrNull("ident")));
+        On("dev_user_achievement_add", request =>
+        {
+            var (account, counter) = (request.Account, AchievementCounters.GetValueOrDefault(request.Text("achv")) ?? throw new Refusal("unknown_achievement"));
+            var delta = long.TryParse(request.Text("delta"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count)
+                && Math.Abs(count) <= 1_000_000_000 ? count : throw new Refusal("invalid_amount");
+            account[counter] = Math.Max(0, account[counter] + delta);
+            accounts.Save(account);
+            features.Bank.Announce(account, Reason.DeveloperConsole, new Dictionary<string, long> { [counter] = account[counter] });
+        });
         On("dev_user_notification_remove", request =>
         {
             foreach (var notification in notifications.RemoveAll(request.Account))

@@ -46,7 +46,7 @@ public class ConsoleRequestTests
     }
 
     [Fact]
-    public void The_console_makes_and_withdraws_offers_and_gives_and_takes_back_awards()
+    public void The_console_makes_and_withdraws_offers_gives_and_takes_back_awards_and_moves_the_achievement_counters()
     {
         using var stage = new Stage(dev: true);
         var player = stage.Player();
@@ -77,6 +77,14 @@ public class ConsoleRequestTests
         Assert.Equal(["weekly_1"], Awards());
         player.Send("dev_user_single_achievement_remove");
         Assert.Empty(Awards());
+
+        // The achievements of levels count on the profile's own counters.
+        player.Send("dev_user_achievement_add", new { achv = "matches_win", delta = "7" });
+        player.Send("dev_user_achievement_add", new { achv = "matches", delta = "-3" });
+        var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
+        Assert.Equal((7, 0), ((int)user["matches_win"]!, (int)user["matches"]!));
+        Assert.Equal("unknown_achievement", player.Refused("dev_user_achievement_add", new { achv = "winner(s)", delta = "5" }));
+        Assert.Equal("invalid_amount", player.Refused("dev_user_achievement_add", new { achv = "matches", delta = "1e3" }));
 
         IEnumerable<string?> Awards() => player.Post("/user/info", new { id = player.UserId })["user"]!["single_achievements"]!.AsArray()
             .Select(award => (string?)award!["achievement"]!["ident"]);
