@@ -50,12 +50,14 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         var run = new DesktopRun(measuresPace);
         var options = new LaunchOptions(dataPath, Server: null, Settings: null, Seed: 1, Development: false, Link: "");
         var deployment = Deployment.Read(options.Settings);
-        using var host = new DesktopHost(options);
+        using var folder = new DataFolder(options.DataPath);
+        using var server = deployment.StartServer(options, folder.FullPath);
+        using var host = new DesktopHost(options, folder);
         SDL_SetWindowSize(SDL_GL_GetCurrentWindow(), GlScreen.Width, GlScreen.Height);
         Report.Put("start.window", SinceStart());
-        var serverStart = Stopwatch.GetTimestamp();
-        using var server = deployment.Connect(options);
-        Report.Put("start.server", Stopwatch.GetElapsedTime(serverStart).TotalMilliseconds);
+        var serverWait = Stopwatch.GetTimestamp();
+        deployment.Connect(options, server);
+        Report.Put("start.server", Stopwatch.GetElapsedTime(serverWait).TotalMilliseconds);
         run._clientStart = Stopwatch.GetTimestamp();
         FrameLoop.Add(FramePhase.Draw, typeof(DesktopRun), run.CountDraw);
         FrameLoop.Add(FramePhase.Cleanup, typeof(DesktopRun), run.Watch);

@@ -52,9 +52,11 @@ internal static class Figures
             1.05 * Get("heap.tenth") / 1e6);
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant(
-            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, local server {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
+            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, waiting for the local server after that {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
         Console.WriteLine(FormattableString.Invariant(
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
+        Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
+            FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();

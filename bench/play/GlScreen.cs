@@ -33,6 +33,16 @@ internal sealed unsafe class GlScreen : IDisposable
 
     public string Renderer => _window.RendererName;
 
+    /// <summary>What the drawing context keeps of uploaded pictures, in bytes.</summary>
+    public long CachedPictureBytes
+    {
+        get
+        {
+            _window.Gpu.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>Whether the engine draws on the window. Frames that are not drawn are not timed.</summary>
     public bool IsShown { get; private set; }
 

@@ -20,11 +20,13 @@ internal static class HandRun
         using var screen = new GlScreen();
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, watching: true);
         (game.Host.FrameLength, var table) = (DrawnFrame, game.Get<GameService>());
+        PutMemory("seated", screen);
         screen.Show();
         for (var hand = 1; hand <= hands; hand++)
         {
             if (hand == DrawnHands + 1)
             {
+                PutMemory("drawn", screen);
                 screen.Hide();
                 game.Host.FrameLength = QuickFrame;
                 Report.Put("hands.drawn.seconds", watch.Elapsed.TotalSeconds);
@@ -33,12 +35,27 @@ internal static class HandRun
             game.WaitUntil(() => !table.HasSession, seconds: 180);
             game.Host.ForgetLog();
             if (hand == hands / 10)
+            {
+                PutMemory("tenth", screen);
                 Report.Put("heap.tenth", LiveHeap());
+            }
         }
+        PutMemory("all", screen);
         Report.Put("heap.all", LiveHeap());
         Report.Put("hands", hands);
         Report.Put("hands.seconds", watch.Elapsed.TotalSeconds);
         Report.Put("peak", PeakBytes());
+    }
+
+    /// <summary>Where the memory of the process lies at a step: resident, the managed heap, and the pictures kept for drawing.</summary>
+    private static void PutMemory(string step, GlScreen screen)
+    {
+        var info = GC.GetGCMemoryInfo();
+        Report.Put($"mem.{step}.rss", Resident("VmRSS:"));
+        Report.Put($"mem.{step}.peak", PeakBytes());
+        Report.Put($"mem.{step}.committed", info.TotalCommittedBytes);
+        Report.Put($"mem.{step}.heap", info.HeapSizeBytes);
+        Report.Put($"mem.{step}.textures", screen.CachedPictureBytes);
     }
 
     private static double LiveHeap()
@@ -50,7 +67,9 @@ internal static class HandRun
     }
 
     /// <summary>The largest resident set of the process so far, native memory included.</summary>
-    public static double PeakBytes() =>
-        File.ReadLines("/proc/self/status").Where(line => line.StartsWith("VmHWM:", StringComparison.Ordinal))
+    public static double PeakBytes() => Resident("VmHWM:");
+
+    private static double Resident(string field) =>
+        File.ReadLines("/proc/self/status").Where(line => line.StartsWith(field, StringComparison.Ordinal))
             .Select(line => double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024).FirstOrDefault(double.NaN);
 }

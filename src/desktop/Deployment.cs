@@ -1,7 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Environments;
-using Velloran.Engine;
 using Velloran.Engine.Assets;
 using Velloran.Engine.Web;
 using Velloran.Server;
@@ -37,28 +36,32 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
         }
     }
 
-    /// <summary>Points the running engine at the backend.</summary>
-    /// <returns>The local server, if this game has to run it.</returns>
-    public LocalServer? Connect(LaunchOptions options)
+    /// <summary>
+    /// Starts the local server on the pool, if this game has to run it, so that it comes up while the window opens and the engine
+    /// starts. Call it once the data folder is held: the server keeps its files there.
+    /// </summary>
+    public ServerStart StartServer(LaunchOptions options, string dataPath) =>
+        new(options.Server is null && Domain == LocalDomain ? Task.Run(() => RunServer(options, dataPath)) : null);
+
+    /// <summary>Points the running engine at the backend, once the local server, if any, listens.</summary>
+    /// <exception cref="StartupException">The local server could not start.</exception>
+    public void Connect(LaunchOptions options, ServerStart start)
     {
         BuildSettings.Current = build;
         ResourceCatalog.Register(SdkResource, () => new TextAsset(sdk.ToString()));
-
-        var server = options.Server is null && Domain == LocalDomain ? StartServer(options) : null;
-        if ((options.Server ?? server?.Address) is { } address)
+        if ((options.Server ?? start.Server?.Address) is { } address)
             HostMapping.Current = new HostMapping(Domain, address);
-        return server;
     }
 
     private static JObject Shipped(string path) => JObject.Parse(File.ReadAllText(Path.Join(ContentFiles.Root, path)));
 
-    private static LocalServer StartServer(LaunchOptions options)
+    private static LocalServer RunServer(LaunchOptions options, string dataPath)
     {
         try
         {
             return LocalServer.Start(new ServerOptions
             {
-                DataDirectory = Path.Combine(GameApp.DataPath, "server"),
+                DataDirectory = Path.Combine(dataPath, "server"),
                 Seed = options.Seed,
                 DevMode = options.Development,
                 Log = Console.Error.WriteLine,

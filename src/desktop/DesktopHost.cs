@@ -23,9 +23,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     private double _nextFrameAt;
     private volatile bool _interrupted;
 
-    public DesktopHost(LaunchOptions options)
+    /// <param name="folder">The player's folder, which the caller holds for the run.</param>
+    public DesktopHost(LaunchOptions options, DataFolder folder)
     {
-        _folder = new DataFolder(options.DataPath);
+        _folder = folder;
         _window = new SdlWindow();
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         GameApp.Start(new HostSettings(_folder.FullPath)
@@ -60,7 +61,6 @@ internal sealed unsafe class DesktopHost : IDisposable
         _audio.Dispose();
         GameApp.Stop();
         _window.Dispose();
-        _folder.Dispose();
     }
 
     // The first signal ends the game in good order, without asking the player; a second one ends it outright.

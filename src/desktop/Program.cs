@@ -4,8 +4,10 @@ using Velloran.Desktop;
 return LaunchOptions.Run(args, options =>
 {
     var deployment = Deployment.Read(options.Settings);
-    using var host = new DesktopHost(options);
-    using var server = deployment.Connect(options);
+    using var folder = new DataFolder(options.DataPath);
+    using var server = deployment.StartServer(options, folder.FullPath);
+    using var host = new DesktopHost(options, folder);
+    deployment.Connect(options, server);
     ApplicationRoot.Launch();
     host.Run();
 });
