@@ -7,6 +7,7 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui.Layouts;
 using Velloran.Gui.Economy.Offers;
+using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Develop;
 using Velloran.Gui.Lobby.Tiles.Quests;
 
@@ -66,16 +67,22 @@ public sealed class ConsoleEffectScenarios
         Run(console, "piggy.setChips 60000");
         game.WaitUntil(() => piggy is { IsFilled: true, Chips: 60_000, Percent: 0.6m });
 
+        // Bought, the pig is broken in its popup, which stays open on the next, a level larger.
         piggy.InitiateBuy();
         game.WaitUntil(() => piggy.IsApplying);
-        piggy.Apply();
+        var popup = game.WaitFor<PiggyBankPopupPresenter>();
+        game.Click(popup._pigButton);
+        game.WaitUntil(() => !piggy.IsApplying);
         Run(console, "piggy.setChips 125000");
         game.WaitUntil(() => piggy is { Chips: 125_000, Percent: 0.5m });
+        game.WaitForText("5 USD");
+        game.Screenshot("develop/piggy-second-level");
         Assert.Equal(10_000 + 60_000, game.Server.ChipsOf(game.Me));
 
         Run(console, "piggy.reset");
         Run(console, "piggy.setChips 50000");
         game.WaitUntil(() => piggy is { Chips: 50_000, Percent: 0.5m, IsFilled: true });
+        game.WaitForText("2 USD");
     }
 
     [Fact]
