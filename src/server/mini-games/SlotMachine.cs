@@ -51,17 +51,25 @@ internal sealed class SlotMachine
     {
         (this.server, this.accounts, this.bank, this.peers, random) = (server, accounts, bank, peers, server.NewRandom());
         accounts.Created += account => accounts.Write(account, Document, new Dictionary<string, long> { [StartingKind] = StartingFreeSpins });
-        server.Routes.Api("/slots", call => new
+        server.Routes.Api("/slots", call => new { data = State(call.Account), config = new { config = Configuration() } });
+
+        // The session start carries the machine too, so that the lobby can count the free spins before it is first opened. While
+        // the machine's own path fails, so does this.
+        server.Routes.SessionStart.Add(account => server.Faults.FailingPaths.ContainsKey("/slots") ? null : new
         {
-            data = State(call.Account),
-            config = new
+            _sys = new
             {
-                config = new
+                actions = new[]
                 {
-                    rates = Rates.ToDictionary(rates => Code(rates.Key), rates => rates.Value),
-                    double_costs = DoubleCosts.ToDictionary(costs => Code(costs.Key), costs => costs.Value),
-                    freerates = FreeKinds.ToDictionary(kind => kind.Kind, kind => new[] { kind.Rate }),
-                    multi = new Dictionary<string, decimal[]> { ["0"] = Multipliers, ["1"] = DoubledMultipliers },
+                    new
+                    {
+                        id = "slots",
+                        ident = "slots",
+                        interval = new[] { server.UnixNow - 86_400, server.UnixNow + (366 * 86_400) },
+                        action_status = 1,
+                        config = Configuration(),
+                        data = State(account),
+                    },
                 },
             },
         });
@@ -85,6 +93,14 @@ internal sealed class SlotMachine
     }
 
     static string Code(Currency currency) => $"{(int)currency}";
+
+    static object Configuration() => new
+    {
+        rates = Rates.ToDictionary(rates => Code(rates.Key), rates => rates.Value),
+        double_costs = DoubleCosts.ToDictionary(costs => Code(costs.Key), costs => costs.Value),
+        freerates = FreeKinds.ToDictionary(kind => kind.Kind, kind => new[] { kind.Rate }),
+        multi = new Dictionary<string, decimal[]> { ["0"] = Multipliers, ["1"] = DoubledMultipliers },
+    };
 
     static decimal BasePot(Currency currency) => Rates[currency][^1] * Multipliers[TopSymbol];
 

@@ -59,10 +59,11 @@ public sealed class AdvertScenarios
         using var game = Game.Seated();
         var chips = game.Server.ChipsOf(game.Me);
         var banner = game.WaitFor<GameBannerVideoAdPresenter>();
-        game.WaitForText(game.Text("table.videoChips.house_table_video.bottomText"));
+        Assert.False(game.ShowsText(game.Text("table.videoChips.house_table_video.bottomText")));
 
         game.Click(banner);
         game.WaitUntil(() => banner._animator.AnimationTime == 1, seconds: 2);
+        game.WaitForText(game.Text("table.videoChips.house_table_video.bottomText"));
         Assert.False(game.Shows<PlaceholderAdPopup>());
         game.Click("table_screen/Stage/Felt");
         game.WaitUntil(() => banner._animator.AnimationTime == 0, seconds: 2);

@@ -53,9 +53,19 @@ public sealed class QuestScenarios
 
         // A tap on the done quest's banner opens its popup, which plays the win, takes the chips and lets the banner go.
         game.Click(banner._button);
-        game.WaitFor<QuestBlockPopupPresenter>();
+        var popup = game.WaitFor<QuestBlockPopupPresenter>();
         game.WaitUntil(() => game.Server.IsQuestPaid(game.Me));
         game.Screenshot("economy/quest-won");
         Assert.False(game.Get<QuestBlockService>().TryCollectReward("daily_group"));
+
+        // Collected, the quest has nothing left to play: its banner stays away, also at the table that a restart returns to.
+        game.Click(popup._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
+        game.Wait(2);
+        Assert.False(game.Shows<QuestBannerPresenter>());
+        game.Restart();
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
+        game.Wait(3);
+        Assert.False(game.Shows<QuestBannerPresenter>());
     }
 }

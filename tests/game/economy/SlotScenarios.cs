@@ -96,10 +96,20 @@ public sealed class SlotScenarios
     }
 
     [Fact]
+    public void The_lobby_tile_counts_a_newcomer_s_free_spins_before_the_machine_is_first_opened()
+    {
+        using var game = Game.InLobby();
+        var tile = game.WaitFor<SlotsLobbyElement>();
+        game.WaitUntil(() => game.Host.IsShown(tile._notify.Node) && tile._notifyTextView.GetText() == "3");
+        Assert.Equal(0, game.Server.CallsTo("/slots"));
+        Assert.Equal(SlotMachineState.ReadyToSpin, game.Get<SlotsService>().State);
+    }
+
+    [Fact]
     public void A_machine_that_has_no_configuration_offers_no_spin_and_its_table_waits_for_the_multipliers()
     {
-        using var game = Game.InLobby().Allow("Slot machine config loading fail");
-        game.Server.Faults.FailingPaths["/slots"] = 500;
+        using var game = Game.InLobby(new() { Arrange = game => game.Server.Faults.FailingPaths["/slots"] = 500 })
+            .Allow("Slot machine config loading fail");
         game.Click(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();

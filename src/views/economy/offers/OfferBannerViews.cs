@@ -36,9 +36,9 @@ internal sealed class OfferBannerViews : ViewList
         var details = Make.Column(2,
                 Kit.Amount(out var reward, Style.Amount.Sized(26)),
                 Kit.Text(out var label, TileKit.Detail.Sized(22)).Shrinking())
-            .AlignItems(Align.Center).Flex();
+            .AlignItems(Align.Center).Flex().Opacity(0);
         var node = BannerViews.Banner(banner, Tone.Info, Make.Icon(TileArt.Video), details);
-        var plate = node.Children[0].Width(Folded).At(Align.Left);
+        var plate = node.Children[0].Width(Folded).At(Align.Left).Clip();
         var opening = new AnimationClip("video-banner-open", 0.25f)
             .Drive(Ease.Out, share => plate.Rect.Width = float.Lerp(Folded, Opened, share))
             .Fade(Ease.Out, details);
