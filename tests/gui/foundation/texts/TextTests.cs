@@ -1,3 +1,6 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Localization;
+using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Framework.Localization;
 using Velloran.Views;
 
@@ -41,6 +44,14 @@ public sealed class TextTests : IDisposable
         timer.StartCountdownStandard(In(seconds), Key("[1]"));
         Assert.Equal(expected, Shown);
     }
+
+    [Theory]
+    [InlineData(2500, "2500/5000")]
+    [InlineData(5000, "5K/10K")]
+    [InlineData(12_500, "12.5K/25K")]
+    public void Blinds_are_written_out_below_the_limit_and_shortened_from_it(long small, string expected) => Assert.Equal(expected,
+        LocalizationHelpers.GetBlindsText(_rig.Container.Resolve<INumbersLocalizationService>(),
+            new Blinds(CurrencyData.GetChipsData(small)), 10_000));
 
     [Fact]
     public void A_new_countdown_cancels_the_old_one_and_ends_at_zero()
