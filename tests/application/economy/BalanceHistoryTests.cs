@@ -1,7 +1,9 @@
 using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.History;
+using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Framework.Localization;
+using Velloran.Framework.Localization.Dictionaries;
 
 namespace Velloran.Application.Tests.Economy;
 
@@ -13,12 +15,14 @@ public sealed class BalanceHistoryTests : EconomyRig
         """;
 
     private readonly BalanceHistoryLogicService _history;
+    private readonly List<string> _asked = [];
 
     public BalanceHistoryTests()
     {
         var texts = Get<IL10nManager>();
-        texts.GetStaticText("").ReturnsForAnyArgs(call => (string)call[0]);
-        texts.GetDynamicTextFromKey("").ReturnsForAnyArgs(call => $"{call[0]}({string.Join(',', call.Arg<object[]>().OfType<string>())})");
+        texts.GetStaticText("").ReturnsForAnyArgs(call => Asked((string)call[0]));
+        texts.GetDynamicTextFromKey("").ReturnsForAnyArgs(
+            call => $"{Asked((string)call[0])}({string.Join(',', call.Arg<object[]>().OfType<string>())})");
         texts.LocaleModelKeyProvider.GetKey(null!).ReturnsForAnyArgs(null, "short", "title");
         Get<IUserNameFormatter>().FormatName("", "").ReturnsForAnyArgs(call => (string)call[1]);
         _history = Real<BalanceHistoryLocaleBuilder>().Get<BalanceHistoryLogicService>();
@@ -71,6 +75,34 @@ public sealed class BalanceHistoryTests : EconomyRig
 
         Assert.True(hidden.Result.AccessRestricted);
         Assert.Same(Assert.Single(Errors.NonCritical), lost.Error);
+    }
+
+    [Fact]
+    public void Every_reason_is_worded_in_english()
+    {
+        Get<IL10nManager>().LocaleModelKeyProvider.GetKey(null!).ReturnsForAnyArgs((string?)null);
+        HashSet<string> english = [.. new[] { "client", "mobile-client", "mobile-apploader" }.SelectMany(name => ShippedDictionaries.Merge(name).Keys)];
+        const string names = """
+            users:{u:{name:'Bob'}}, gifts:{'7':{ident:'rose'}}, rooms:{r:{poker_type:1, group:{ident:'holdem_low'}}},
+            tgroups:{t:{ident:'holdem_10_5n', namespace:'rounds_cup'}}
+            """;
+        var rows = from reason in Enum.GetValues<UserUpdateReasonType>()
+                   from currency in new[] { 1, 2, 3, 4 }
+                   from payer in new[] { "", "payer:'u', " }
+                   select $"{{curr_type:{currency}, reason:{(int)reason}, room:'r', tgroup:'t', data:{{{payer}days:2, gift:'7', to:'u', type:'1', "
+                       + "tourn:{locale_ident:'tournament.weekly.tournament_name'}}}";
+        Wire.Http.On("/history", $"{{history:[{string.Join(',', rows)}], {names}}}");
+
+        _history.Load("me", 1, [CurrencyType.Chips, CurrencyType.Coins, CurrencyType.Respects, CurrencyType.WeeklyChips], CancellationToken.None)
+            .Result.List!.ForEach(item => Asked($"history.reason_short.{item.ReasonGroupIdent}"));
+
+        Assert.All(_asked.Distinct(), key => Assert.True(english.Contains(key), $"No English text for {key}"));
+    }
+
+    private string Asked(string key)
+    {
+        _asked.Add(key);
+        return key;
     }
 
     private BalanceHistoryModel Load(string rows)
