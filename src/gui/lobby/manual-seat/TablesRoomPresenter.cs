@@ -411,9 +411,9 @@ public sealed class TablesRoomPresenter : TablesSelectorAbstract, IScrollElement
 
     /// <summary>
     /// Sit-and-go groups by buy-in, then by seats from most to fewest with six seats first; others by small blind, then by seats;
-    /// then plain before flip-and-go, and normal before fast.
+    /// then plain before flip-and-go, and normal before fast. Where a room mixes the two kinds, the others come before sit-and-go.
     /// </summary>
-    private sealed class GroupComparer : IComparer<ManualSitTableGroup>
+    internal sealed class GroupComparer : IComparer<ManualSitTableGroup>
     {
         public int Compare(ManualSitTableGroup? x, ManualSitTableGroup? y)
         {
@@ -421,6 +421,8 @@ public sealed class TablesRoomPresenter : TablesSelectorAbstract, IScrollElement
                 return 0;
             if (x is null || y is null)
                 return x is null ? -1 : 1;
+            if ((x.RoomGroupType == RoomGroupType.SitNGo) != (y.RoomGroupType == RoomGroupType.SitNGo))
+                return x.RoomGroupType == RoomGroupType.SitNGo ? 1 : -1;
 
             var order = x.RoomGroupType == RoomGroupType.SitNGo
                 ? x.MinBuyin.CompareTo(y.MinBuyin) is var byBuyIn and not 0 ? byBuyIn : Seats(y).CompareTo(Seats(x))
