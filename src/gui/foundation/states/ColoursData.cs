@@ -46,7 +46,7 @@ public class ColoursData : PokerBasePresenter
     public sealed record LevelColourPair(LoyaltyLevel Level, Color Colour);
 
     /// <summary>A text-style setter and its styles for each level.</summary>
-    public sealed record TmpSettersData(TextStyleDataSetter Setter, IReadOnlyList<LevelTmpDataPair> Levels)
+    public sealed record TmpSettersData(TmpDataSetter Setter, IReadOnlyList<LevelTmpDataPair> Levels)
     {
         public IReadOnlyList<TextStyleData> GetData(LoyaltyLevel level) =>
             Levels.FirstOrDefault(pair => pair.Level == level)?.TmpData

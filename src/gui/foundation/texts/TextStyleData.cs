@@ -8,7 +8,7 @@ public readonly record struct TextStyleData(
 }
 
 /// <summary>Sets the fonts of labels whenever it is initialised or enabled, and the gradients of the styles that have one.</summary>
-public class TextStyleDataSetter : BasePresenter
+public class TmpDataSetter : BasePresenter
 {
     internal List<TextStyleData> Data = [];
 

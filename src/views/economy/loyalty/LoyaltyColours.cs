@@ -13,9 +13,9 @@ internal static class LoyaltyColours
         new(painter, [.. LoyaltyGrades.All.Select(grade => new ColoursData.LevelColourPair(LevelOf(grade), colour(LoyaltyGrades.InkOf(grade))))]);
 
     /// <summary>A label that wears the grade's gradient, from its light to its dark ink.</summary>
-    public static ColoursData.TmpSettersData Lettering(Label label, out TextStyleDataSetter setter)
+    public static ColoursData.TmpSettersData Lettering(Label label, out TmpDataSetter setter)
     {
-        setter = new TextStyleDataSetter();
+        setter = new TmpDataSetter();
         var style = label.Style;
         return new(setter, [.. LoyaltyGrades.All.Select(grade =>
         {
