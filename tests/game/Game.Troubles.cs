@@ -48,10 +48,19 @@ public sealed partial class Game
     private void Fail(string reason)
     {
         _hasFailed = true;
-        var picture = Host.Screenshot($"failures/{TestContext.Current.TestMethod?.MethodName}");
+        Assert.Fail($"{reason}\n\n{KeepEvidence()}");
+    }
+
+    /// <summary>The name under which a failure leaves the screen and the log; by default the scenario's.</summary>
+    public string? FailureName { get; set; }
+
+    /// <summary>Saves the screen and the log beside the screenshots; tells what the screen reads and where the two lie.</summary>
+    public string KeepEvidence()
+    {
+        var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}");
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Log);
-        Assert.Fail($"{reason}\n\nThe screen reads: {string.Join(" | ", Host.Texts())}\nPicture: {picture}\nLog: {log}");
+        return $"The screen reads: {string.Join(" | ", Host.Texts())}\nPicture: {picture}\nLog: {log}";
     }
 
     private sealed class ErrorWitness(IErrorControlService errorControl, Game game) : IErrorControlService

@@ -40,7 +40,10 @@ public sealed class Monkey(Game game, int seed, TextWriter? trace = null)
         }
         catch (Exception error)
         {
-            throw new MonkeyException($"Seed {seed}, action {Actions + 1}, after: {string.Join(" > ", _recent)}\n\n{error.Message}", error);
+            // A failed assertion has kept its evidence already.
+            var evidence = error is not Xunit.Sdk.IAssertionException ? $"\n\n{game.KeepEvidence()}" : "";
+            throw new MonkeyException(
+                $"Seed {seed}, action {Actions + 1}, after: {string.Join(" > ", _recent)}\n\n{error.Message}{evidence}", error);
         }
         finally
         {

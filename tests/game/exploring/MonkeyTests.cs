@@ -22,7 +22,13 @@ public sealed class MonkeyTests
     ];
 
     /// <summary>The errors by which screens that are still to be built show that they are missing.</summary>
-    private static readonly string[] UnbuiltParts = ["PlaySeriesTournament not supported by"];
+    private static readonly string[] UnbuiltParts =
+    [
+        "PlaySeriesTournament not supported by",
+
+        // The local server keeps no room for private Sit & Go tables.
+        "No room for the private tables of slot sitngo",
+    ];
 
     /// <summary>
     /// MONKEY_ACTIONS asks for a longer run than this short one, MONKEY_SEED for other chances, and MONKEY_TRACE names a file for
@@ -35,6 +41,7 @@ public sealed class MonkeyTests
         var seed = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), out var given) ? given : 5;
         string[] unbuilt = [.. UnbuiltViews.SelectMany(view => new[] { $"resourceId: {view}\n", $"<{view}>" }), .. UnbuiltParts];
         using var game = Game.InLobby().Allow(unbuilt);
+        game.FailureName = $"monkey-{seed}";
 
         using var trace = Environment.GetEnvironmentVariable("MONKEY_TRACE") is { Length: > 0 } path ? new StreamWriter(path) : null;
         var monkey = new Monkey(game, seed, trace);

@@ -1,9 +1,12 @@
 using Velloran.Core.Application.Jumps;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
+using Velloran.Core.Model.Tables.Jumps;
 using Velloran.Core.Model.Tournaments.TopUser;
 using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
@@ -99,6 +102,25 @@ public sealed class WeeklyScenarios
             game.WaitUntil(() => start._paymentsProvider.ConfirmationAvailable);
             Play(game, start);
         }
+    }
+
+    [Fact]
+    public void A_jump_in_mid_hand_that_the_lock_refuses_ends_its_route_and_the_game_goes_on()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+        var tournament = game.Get<ITournamentGameService>().CurrentService!;
+        game.WaitUntil(() => game.Get<JumpService>().CanJump(JumpDirection.Up));
+        game.WaitForMyTurn();
+
+        // The table to jump to is found while the player still sits; leaving for it locks the chips that are in the hand, and the
+        // new table refuses them.
+        game.Get<JumpService>().MakeJump(JumpDirection.Up);
+        game.WaitUntil(() => tournament.Model.PlayProcess.Locked);
+        game.WaitUntil(() => game.Shows<LobbyScreenPresenter>() && !game.Shows<TrobberPresenter>(), 10, "the refused jump has ended in the lobby");
+        game.WaitUntil(() => !tournament.Model.PlayProcess.Locked, 60, "the hand that was left has ended");
+        Play(game, OpenFromTile(game));
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

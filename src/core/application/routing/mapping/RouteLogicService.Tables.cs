@@ -15,7 +15,9 @@ public sealed partial class RouteLogicService :
     IConnectionMessageHandler<TableIsFullError>,
     IConnectionMessageHandler<NotEnoughChipsError>,
     IConnectionMessageHandler<TablePlayForbiddenError>,
-    IConnectionMessageHandler<DirectJoinRestrictedError>
+    IConnectionMessageHandler<DirectJoinRestrictedError>,
+    IConnectionMessageHandler<InvalidAmountError>,
+    IConnectionMessageHandler<TournamentLockedError>
 {
     public async KestroTask HandleApplicationMessage(EnterTableRequested message)
     {
@@ -52,6 +54,8 @@ public sealed partial class RouteLogicService :
     public void HandleMessage(NotEnoughChipsError message) => FailTableEnter();
     public void HandleMessage(TablePlayForbiddenError message) => FailTableEnter();
     public void HandleMessage(DirectJoinRestrictedError message) => FailTableEnter();
+    public void HandleMessage(InvalidAmountError message) => FailTableEnter();
+    public void HandleMessage(TournamentLockedError message) => FailTableEnter();
 
     private static TableEnterMobileRequest CreateEnterRequest(SimpleTableDestination destination)
     {

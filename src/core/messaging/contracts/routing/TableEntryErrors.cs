@@ -19,3 +19,11 @@ public sealed class TablePlayForbiddenError : ErrorMessage;
 /// <summary>The table can be reached only through a search.</summary>
 [ServerErrorMessage("direct_join_restricted")]
 public sealed class DirectJoinRestrictedError : ErrorMessage;
+
+/// <summary>The buy-in lies outside what the table allows.</summary>
+[ServerErrorMessage("invalid_amount")]
+public sealed class InvalidAmountError : ErrorMessage;
+
+/// <summary>The player's tournament chips are still in a hand that they left; they can sit again once it is over.</summary>
+[ServerErrorMessage("tournament_locked")]
+public sealed class TournamentLockedError : ErrorMessage;
