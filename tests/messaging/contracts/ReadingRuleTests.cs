@@ -67,7 +67,7 @@ public class ReadingRuleTests
     public void Pushes_and_errors_are_named_apart()
     {
         var table = MessageTypeTable.Catalogue;
-        Assert.Equal((85, 16), (table.Responses.Count, table.Errors.Count));
+        Assert.Equal((85, 18), (table.Responses.Count, table.Errors.Count));
         Assert.Equal((typeof(ChatFlooded), typeof(ChatFloodError)), (table.Responses["chat_flood"], table.Errors["chat_flood"]));
         Assert.Equal(
             ["client_effect_update", "room_table_update", "social_action_border", "table_invitations_sended"],
