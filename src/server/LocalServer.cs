@@ -190,6 +190,13 @@ public sealed class LocalServer : IDisposable
     /// Fixes the top of the deck for one coming hand, as in "Ah Kd 7c 2s Ks Kc 4d 5s Jh": the hole cards of the humans by seat,
     /// then of the bots by seat, then the board. Calls queue up.
     /// </summary>
+    /// <summary>The tables of the shoot-out's round being played, and how many of them have been dealt.</summary>
+    public (int Tables, int Dealt) ShootoutTables => Inside(() =>
+    {
+        var tables = features.MegaShootouts.Current.Tables;
+        return (tables.Count, tables.Count(table => table.Stage != Tournaments.TournamentStage.Waiting));
+    });
+
     public void StackDeck(string cards) => Inside(() => features.Floor.Shoe.Stacked.Enqueue(Card.ParseAll(cards)));
 
     /// <summary>Serves a file from the static host and names it in the revision list.</summary>

@@ -1,4 +1,5 @@
 using Velloran.Server.Bots;
+using Velloran.Server.Developer;
 using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
@@ -10,15 +11,22 @@ namespace Velloran.Server.Events;
 /// <summary>
 /// The mega shoot-out: a knock-out of <see cref="MaxPlayers"/> seats, played in three rounds of three-seat tables, whose bank grows
 /// with every player and is shared out by <see cref="PrizeRates"/>. A seat is won in two qualifier rounds (the first one paid, the
-/// second one free for the winners of the first), or bought outright for <see cref="SkipFee"/>. The other seats are the bots'; only
-/// the human's own table of each round is dealt, the others are settled for the bots. Each table is an
-/// <see cref="EliminationTournament"/>; a shoot-out that has ended makes way for the next one.
+/// second one free for the winners of the first), or bought outright for <see cref="SkipFee"/>. The other seats are the bots'.
+/// Every table of a round is dealt, each human at one of their own and the bots at the others, for as long as a human holds a
+/// seat. Each table is an <see cref="EliminationTournament"/>. A shoot-out that has fewer than <see cref="MinPlayers"/> at its
+/// start is called off and the seats paid back; one that has ended or been called off makes way for the next one.
 /// </summary>
 internal sealed class MegaShootouts
 {
     public const string ActionId = "mega_shootout", Ident = "ev_sitngo_qualifier", Namespace = "mega";
     public const int Seats = 3, Rounds = 3, MaxPlayers = 27, QualifierRounds = 2;
-    public const int RoundStarted = 50, RoundEnded = 51;
+    public const int RoundStarted = 50, RoundEnded = 51, Refunded = 64;
+
+    /// <summary>Two players at each table of the first round, at the least.</summary>
+    public const int MinPlayers = 18;
+
+    /// <summary>The bots of a shoot-out that the console has not set up: all the seats but a few, which wait for the humans.</summary>
+    public const int DefaultBots = MaxPlayers - Seats;
     public static readonly long[] QualifierBuyIns = [1_000, 2_000];
     public static readonly decimal[] PrizeRates = [.5m, .3m, .1m, .05m, .05m];
     public const long SkipFee = 5_000, BankPerPlayer = 2_000, MinBank = 20_000, QualifierPrize = 2_000, StartingStack = 1_500;
@@ -34,6 +42,10 @@ internal sealed class MegaShootouts
 
     static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
     static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
+
+    // The longest qualifiers that the console may ask for, and how long the clients have to take down the tile of a shoot-out
+    // that is over before they hear of the next one.
+    static readonly TimeSpan LongestQualifiers = TimeSpan.FromDays(30), AnnounceAfter = TimeSpan.FromSeconds(5);
 
     readonly Floor floor;
     readonly BotSeating bots;
@@ -72,13 +84,30 @@ internal sealed class MegaShootouts
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
         catalogue.Add(shootouts, Variant.Holdem, rooms: 1);
         shootoutRoom = shootouts.Rooms[0];
-        current = Begin(1);
+        current = Begin(1, Registration, DefaultBots);
 
         var routes = floor.Server.Routes;
         routes.SessionStart.Add(account => new { _sys = new { actions = new[] { Action(account) } } });
         routes.Api("/socialaction/sitngonrounds/action_tournament", call => Export(Find(call.Text("action")), call.Account));
         routes.Api("/socialaction/sitngonrounds/bribe_to_qualify", call => SkipQualifiers(Find(call.Text("action")), call.Account));
         routes.On("tourn_shootout_table_enter", EnterTable);
+
+        // The console's: a new shoot-out in the place of the current one, on the console's terms, and bots that take its seats.
+        routes.On("dev_tourn_shootout_cleanup", _ => Replace(Registration, DefaultBots));
+        routes.On("dev_qualifiers_init", request =>
+        {
+            // Qualifier seats last as long as their shoot-out here, so the tickets' end date changes nothing.
+            Refusal.Unless(request.TextOrNull("action_id") is null or "" or ActionId or Ident or Namespace, "action_not_found");
+            Replace(ConsoleDuration.Parse(request.Text("qualifiers_duration"), LongestQualifiers), bots: 0);
+        });
+        routes.On("dev_user_tourn_shootout_add_random", request =>
+        {
+            Refusal.Unless(request.Text("tourn") == current.Id, "tournament_not_found");
+            Refusal.Unless(floor.Server.Now < current.Start, "registration_closed");
+            var count = request.Long("count");
+            Refusal.Unless(count >= 0, "invalid_amount");
+            current.Bots = (int)Math.Min(current.Bots + count, MaxPlayers - current.Entrants.Count);
+        });
     }
 
     public RoomGroup Qualifiers { get; }
@@ -121,12 +150,10 @@ internal sealed class MegaShootouts
         return group;
     }
 
-    Shootout Begin(int number)
+    Shootout Begin(int number, TimeSpan registration, int bots)
     {
         var now = floor.Server.Now;
-        var shootout = new Shootout(number, now, now + Registration);
-        // The bots hold all the seats but a few, which wait for the humans.
-        shootout.Bots = MaxPlayers - Seats;
+        var shootout = new Shootout(number, now, now + registration) { Bots = bots };
         var server = floor.Server;
         for (var round = 1; round <= Rounds; round++)
         {
@@ -137,7 +164,8 @@ internal sealed class MegaShootouts
         return shootout;
     }
 
-    object Action(Account account) => new
+    /// <param name="looks">Whether to name the document of its tile, which a client that shows the tile already would add twice.</param>
+    object Action(Account account, bool looks = true) => new
     {
         id = ActionId,
         ident = Ident,
@@ -154,7 +182,7 @@ internal sealed class MegaShootouts
             registration_enabled = floor.Server.Now < current.Start - LockGap,
             tourn_export = Tournament(current),
             utourn_export = Participation(current, account),
-            config = new { ident = "mega_shootout_looks" },
+            config = looks ? new { ident = "mega_shootout_looks" } : null,
         },
     };
 
@@ -197,13 +225,14 @@ internal sealed class MegaShootouts
         Refusal.Unless(!shootout.Entrants.ContainsKey(account), "already_registered");
         Refusal.Unless(shootout.Players < MaxPlayers, "is_max_winners_reached");
         floor.Bank.Take(account, Currency.Chips, SkipFee, Reason.Play);
-        var entrant = Register(shootout, account);
+        var entrant = Register(shootout, account, SkipFee);
         return new { is_max_winners_reached = shootout.Players >= MaxPlayers, utourn_export = Wire(shootout, entrant) };
     }
 
-    Entrant Register(Shootout shootout, Account account)
+    /// <param name="paid">What the seat cost, and what is paid back if the shoot-out is called off.</param>
+    Entrant Register(Shootout shootout, Account account, long paid)
     {
-        var entrant = shootout.Entrants[account] = new Entrant(account);
+        var entrant = shootout.Entrants[account] = new Entrant(account) { Paid = paid };
         if (shootout.Players > MaxPlayers)
             shootout.Bots--;
         return entrant;
@@ -237,7 +266,7 @@ internal sealed class MegaShootouts
         if (won && next is null && !current.Entrants.ContainsKey(account) && current.Players < MaxPlayers
             && floor.Server.Now < current.Start)
         {
-            Register(current, account);
+            Register(current, account, QualifierBuyIns[0]);
         }
         // The award tells the client that the qualifiers were won, and the seat comes with the result, not at the next refresh.
         var ticket = won && next is null ? Participation(current, account) : null;
@@ -257,8 +286,26 @@ internal sealed class MegaShootouts
 
     void StartRound(Shootout shootout, int round)
     {
+        // Without a human the shoot-out is played by nobody, and nobody is told of it.
+        if (shootout.Entrants.Count == 0)
+            return;
+        if (round == 1 && shootout.Players < MinPlayers)
+        {
+            Cancel(shootout);
+            return;
+        }
         shootout.Round = round;
-        foreach (var entrant in shootout.Entrants.Values.Where(entrant => entrant.State is EntrantState.Registered or EntrantState.RoundWinner))
+        AbandonTables(shootout);
+        shootout.RoundTables = (int)Math.Ceiling((round == 1 ? shootout.Players : shootout.RoundTables) / (double)Seats);
+        var playing = shootout.Entrants.Values.Where(entrant => entrant.State is EntrantState.Registered or EntrantState.RoundWinner).ToList();
+        for (var bots = playing.Count; bots < shootout.RoundTables; bots++)
+        {
+            var tournament = new EliminationTournament(floor, this.bots, floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened),
+                new EliminationRules(0, StartingStack, Blinds, LevelLength, FillAfter, [])) { PlaysUnwatched = true };
+            shootout.Tables.Add(tournament);
+            tournament.Start();
+        }
+        foreach (var entrant in playing)
         {
             entrant.Round = (uint)round;
             entrant.State = EntrantState.Player;
@@ -266,8 +313,9 @@ internal sealed class MegaShootouts
             // A table of its own for each round, so that the client never takes it for the one that it sits at still.
             var table = floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened);
             var tournament = new EliminationTournament(floor, bots, table,
-                new EliminationRules(0, StartingStack, Blinds, LevelLength, FillAfter, []));
+                new EliminationRules(0, StartingStack, Blinds, LevelLength, FillAfter, [])) { PlaysUnwatched = true };
             entrant.Table = tournament;
+            shootout.Tables.Add(tournament);
             tournament.Finished += standing =>
             {
                 if (standing.Account == entrant.Account)
@@ -373,16 +421,70 @@ internal sealed class MegaShootouts
 
     void Finish(Shootout shootout)
     {
+        Stop(shootout);
+        if (shootout != current)
+            return;
+        current = Begin(shootout.Number + 1, Registration, DefaultBots);
+        // Every client has ended the shoot-out on its own clock, and taken its tile down.
+        Announce(_ => true);
+    }
+
+    void Stop(Shootout shootout)
+    {
         foreach (var alarm in shootout.Alarms)
             alarm.Dispose();
         foreach (var entrant in shootout.Entrants.Values)
-        {
             entrant.Missed?.Dispose();
-            entrant.Table?.Abandon();
+        AbandonTables(shootout);
+    }
+
+    // The tables of the round before that are still being played are settled for the bots at them.
+    static void AbandonTables(Shootout shootout)
+    {
+        foreach (var tournament in shootout.Tables)
+            tournament.Abandon();
+        shootout.Tables.Clear();
+    }
+
+    /// <summary>Calls the shoot-out off: each seat is paid back, as a notice tells its holder, and the next shoot-out begins.</summary>
+    /// <returns>Those who had a seat.</returns>
+    HashSet<Account> Cancel(Shootout shootout, TimeSpan? registration = null, int bots = DefaultBots)
+    {
+        Stop(shootout);
+        shootout.Canceled = true;
+        HashSet<Account> refunded = [];
+        foreach (var entrant in shootout.Entrants.Values)
+        {
+            entrant.State = EntrantState.Refunded;
+            if (entrant.Paid > 0)
+                floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Paid, Reason.Play);
+            notifications.Send(entrant.Account, Refunded, new
+            {
+                data = new
+                {
+                    tourn = new { id = shootout.Id, ident = Namespace },
+                    refund = new[] { new { chips = entrant.Paid } },
+                },
+            });
+            refunded.Add(entrant.Account);
         }
         if (shootout == current)
-            current = Begin(shootout.Number + 1);
+        {
+            current = Begin(shootout.Number + 1, registration ?? Registration, bots);
+            // A client whose seat was paid back has taken the tile down; the others show it still, for the new shoot-out.
+            Announce(refunded.Contains);
+        }
+        return refunded;
     }
+
+    void Replace(TimeSpan registration, int bots) => Cancel(current, registration, bots);
+
+    /// <summary>Tells the players of the shoot-out that has taken the last one's place, a little later.</summary>
+    void Announce(Func<Account, bool> looks) => floor.Server.After(AnnounceAfter, () =>
+    {
+        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+            peer.Push("social_action_border", new { started = true, action = Action(peer.Account, looks(peer.Account)) });
+    });
 
     /// <summary>One shoot-out: its schedule, the humans who entered it and the bots that fill the other seats.</summary>
     internal sealed class Shootout(int number, DateTimeOffset opened, DateTimeOffset start)
@@ -398,6 +500,12 @@ internal sealed class MegaShootouts
         public int Players => Bots + Entrants.Count;
         public bool Canceled { get; set; }
 
+        /// <summary>The tables of the round being played, the humans' and the bots'.</summary>
+        public List<EliminationTournament> Tables { get; } = [];
+
+        /// <summary>How many tables the round being played has.</summary>
+        public int RoundTables { get; set; }
+
         /// <summary>From 1; 0 before the start.</summary>
         public int Round { get; set; }
 
@@ -405,7 +513,7 @@ internal sealed class MegaShootouts
     }
 
     /// <summary>The states of a player in a shoot-out, as the wire has them.</summary>
-    internal enum EntrantState { Registered = 1, Player, RoundWinner, Looser, Winner }
+    internal enum EntrantState { Registered = 1, Player, RoundWinner, Looser, Winner, Refunded }
 
     internal sealed class Entrant(Account account)
     {
@@ -416,5 +524,6 @@ internal sealed class MegaShootouts
         public long Prize { get; set; }
         public EliminationTournament? Table { get; set; }
         public IDisposable? Missed { get; set; }
+        public long Paid { get; init; }
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Velloran.Server.Bots;
+using Velloran.Server.Developer;
 using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
@@ -237,17 +237,19 @@ internal sealed class MultiEvents
             seats.Remove(key);
     }
 
-    /// <summary>Tells every player of the cup now in force; the one who asked for it has the pack as the answer to the request.</summary>
+    /// <summary>
+    /// Tells every player of the cup now in force. The one who asked for it has the pack first as the answer to the request, which
+    /// the client takes for the answer alone, and then as news like everybody else.
+    /// </summary>
     void Announce(Request? request, bool looks)
     {
+        request?.Reply("social_action_border", new { started = true, action = Pack(request.Account, looks) });
         foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
         {
+            peer.Push("social_action_border", new { started = true, action = Pack(peer.Account, looks) });
             foreach (var action in SubEvents(peer.Account))
                 peer.Push("social_action_border", new { started = true, action });
-            if (request is null || peer != request.Peer)
-                peer.Push("social_action_border", new { started = true, action = Pack(peer.Account, looks) });
         }
-        request?.Reply("social_action_border", new { started = true, action = Pack(request.Account, looks) });
     }
 
     /// <summary>
@@ -259,27 +261,12 @@ internal sealed class MultiEvents
         Refusal.Unless(request.Text("action") is ActionId or Ident or Namespace or ConsolePack, "action_not_found");
         var index = request.IntOrNull("subev_idx") ?? 0;
         Refusal.Unless(index is >= 0 and < Stages, "invalid_index");
-        var length = Duration(request.TextOrNull("duration") ?? "5m");
+        var length = ConsoleDuration.Parse(request.TextOrNull("duration") ?? "5m", LongestStage);
         var now = floor.Server.Now;
         var starts = Enumerable.Range(0, Stages).Select(stage => request.Flag("sametime") ? now : now + length * (stage - index)).ToArray();
         seats.Clear();
         Follow(new Schedule(schedule.Number + 1, starts, [.. starts.Select(start => start + length)]));
         Announce(request, looks: false);
-    }
-
-    /// <summary>A length as the console writes it: a whole number and s, m, h or d.</summary>
-    static TimeSpan Duration(string text)
-    {
-        var unit = text.Length > 1 ? text[^1] : ' ';
-        var length = long.TryParse(text[..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? unit switch
-        {
-            's' => TimeSpan.FromSeconds(count),
-            'm' => TimeSpan.FromMinutes(count),
-            'h' => TimeSpan.FromHours(count),
-            'd' => TimeSpan.FromDays(count),
-            _ => TimeSpan.Zero,
-        } : TimeSpan.Zero;
-        return length > TimeSpan.Zero && length <= LongestStage ? length : throw new Refusal("invalid_duration");
     }
 
     static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;

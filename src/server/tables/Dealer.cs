@@ -34,13 +34,15 @@ internal sealed class Dealer(Floor floor, Table table)
     /// <summary>Those in the running hand who are still at their seats.</summary>
     public IReadOnlyDictionary<Contender, Occupant> Players => players;
 
+    bool Watched => table.Humans.Any() || table.Keeper?.PlaysUnwatched == true;
+
     double TurnSeconds => Hand?.Street == Street.Muck ? table.Timings.Muck : table.Timings.Move;
 
     /// <summary>To be called after any change that may let a hand start, or leave nobody to see one.</summary>
     public void Wake()
     {
         // A keeper's hand is played to its end, since what was bet in it counts after the last human has gone.
-        if (!table.Humans.Any() && (Hand is null || table.Keeper is null))
+        if (!Watched && (Hand is null || table.Keeper is null))
             Clear();
         else if (Hand is null && pending is null)
             Wait(table.Timings.StartDelay, Deal);
@@ -117,13 +119,13 @@ internal sealed class Dealer(Floor floor, Table table)
 
         // Humans come first only so that a stacked deck gives them its first cards.
         var ready = table.Seated.Where(occupant => occupant.IsReady).OrderBy(o => o.Account.IsBot).ThenBy(o => o.Place).ToList();
-        if (Halted || ready.Count < 2 || !table.Humans.Any())
+        if (Halted || ready.Count < 2 || !Watched)
             return;
 
         button = ready.Select(occupant => occupant.Place).OrderBy(place => place <= button).ThenBy(place => place).First();
         foreach (var occupant in ready)
             players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
-        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards));
+        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards, table.Humans.Any()));
         NextCards = null;
         Proceed();
     }

@@ -19,4 +19,7 @@ internal interface IChipKeeper
 
     /// <summary>A hand was settled, or a player left one: each one's gain, and what they hold now, in the table's chips.</summary>
     void Settle(IReadOnlyList<(Occupant Occupant, Contender Player)> players);
+
+    /// <summary>Whether the table is dealt with no human to see it, as a table of an event whose other tables wait for it.</summary>
+    bool PlaysUnwatched => false;
 }

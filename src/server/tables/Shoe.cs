@@ -6,12 +6,13 @@ namespace Velloran.Server.Tables;
 /// <summary>Hands out shuffled decks: cryptographically, unless it was given a seeded generator.</summary>
 internal sealed class Shoe(Random? seeded)
 {
-    /// <summary>Cards for the top of the next decks, at whichever table deals.</summary>
+    /// <summary>Cards for the top of the next decks, at whichever table deals with a human at it.</summary>
     public Queue<Card[]> Stacked { get; } = [];
 
-    public Card[] Deal(Card[]? top = null)
+    /// <param name="watched">Whether a human is at the table, which takes the next stacked deck.</param>
+    public Card[] Deal(Card[]? top = null, bool watched = true)
     {
-        top ??= Stacked.TryDequeue(out var stacked) ? stacked : [];
+        top ??= watched && Stacked.TryDequeue(out var stacked) ? stacked : [];
         Card[] rest = [.. Card.All.Except(top)];
         if (seeded is null)
             RandomNumberGenerator.Shuffle(rest.AsSpan());

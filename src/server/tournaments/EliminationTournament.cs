@@ -49,6 +49,9 @@ internal sealed class EliminationTournament : IChipKeeper
 
     /// <summary>Whether the event takes a human at this table now, such as while its stage runs; by default everybody.</summary>
     public Func<Account, bool>? Admits { get; init; }
+
+    /// <summary>Whether the table plays on to its winner when no human is left at it, or had ever sat there.</summary>
+    public bool PlaysUnwatched { get; init; }
     public TournamentStage Stage { get; private set; }
 
     /// <summary>From 0.</summary>
@@ -185,7 +188,7 @@ internal sealed class EliminationTournament : IChipKeeper
             Close();
             Ended?.Invoke(standings);
         }
-        else if (Stage == TournamentStage.Running && alive.All(account => account.IsBot))
+        else if (Stage == TournamentStage.Running && !PlaysUnwatched && alive.All(account => account.IsBot))
         {
             // Nobody is left to see the rest, and the bots' places pay nobody.
             alive.Clear();

@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
 using Velloran.Core.Model.Tournaments.Shootouts;
@@ -71,6 +72,26 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
     }
 
+    [Fact]
+    public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        Assert.True(console.Execute("megashoot.init 30"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        Assert.True(console.Execute("megashoot.add_bots 5"), console.History[^1].Text);
+
+        BuySeat(game, () => game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).IsRegistered);
+        Skip(game, () => game.ShowsText("The mega shoot-out has been cancelled. Your buy-in has been returned."));
+        game.Screenshot("events/mega-cancelled");
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
+
+        // The next shoot-out is offered in its place.
+        game.WaitUntil(() => Tile(game) is not null && Mega(game).IsAvailable, 30, "the next shoot-out is shown");
+    }
+
     private static MegashootoutPopupPresenter OpenPopup(Game game)
     {
         game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
@@ -78,7 +99,9 @@ public sealed class MegaShootoutScenarios
         return game.WaitFor<MegashootoutPopupPresenter>();
     }
 
-    private static void BuySeat(Game game)
+    private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
+
+    private static void BuySeat(Game game, Func<bool> registered)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         var popup = OpenPopup(game);
@@ -86,7 +109,7 @@ public sealed class MegaShootoutScenarios
         game.Click(popup._buyInPresenters[1].Node);
         game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 1 && popup._playOrBuyButton.ConfirmationAvailable);
         game.Click(popup._playOrBuyButton._applyButton.Node);
-        game.WaitUntil(() => Shootout(game).IsRegistered, 60, "the seat is bought");
+        game.WaitUntil(registered, 60, "the seat is bought");
         Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
     }
 
@@ -98,6 +121,9 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => popup._continueButton.IsClickable);
         game.Click(popup._continueButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, $"round {round}'s seat is taken");
+        // Every table of the round is dealt, the bots' as well as the player's: nine, then three, then the final.
+        var tables = (int)Math.Pow(3, Rounds - round);
+        game.WaitUntil(() => game.Server.ShootoutTables == (tables, tables), 30, $"the {tables} tables of round {round} are dealt");
         game.PlayUntil(() => Shootout(game).LastResultInfo?.Round >= round);
         game.WaitUntil(() => game.IsReady && game.Shows<MegashootoutPopupPresenter>(), 60, $"round {round}'s result is shown");
     }
@@ -118,6 +144,8 @@ public sealed class MegaShootoutScenarios
     }
 
     private static Shootout Shootout(Game game) => game.Get<IEntityRepository<Shootout>>().GetAll().Single();
+
+    private static MegaShootout Mega(Game game) => game.Get<IEntityRepository<GameAction>>().GetEntity<MegaShootout>("mega_shootout");
 
     private static NRounds Qualifiers(Game game) => game.Get<IEntityRepository<GameAction>>().GetEntity<NRounds>("mega");
 

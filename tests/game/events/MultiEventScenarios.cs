@@ -1,6 +1,7 @@
 using Velloran.Core.Application.MultiEvents;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Engine.Developer;
 using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
@@ -76,6 +77,22 @@ public sealed class MultiEventScenarios
         Assert.Equal(1u, popup._subEventRadioGroup.SelectedToggle!.Key);
         game.WaitForText("Finished");
         game.Screenshot("events/multi-second-stage");
+    }
+
+    [Fact]
+    public void The_console_starts_the_second_stage_at_once_for_ten_minutes()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("multi.start stage_cup 1 10m"), console.History[^1].Text);
+
+        var events = game.Get<MultiEventService>();
+        game.WaitUntil(() => events.GetActiveSubEventIndex(Cup) == 1, 30, "the second stage runs");
+        var now = game.Get<IDateProvider>().GetCurrentTime();
+        Assert.Equal(10, (events.GetSubEventDataAt(Cup, 1).LifeTime.EndDate - now).TotalMinutes, 0.1);
+        game.Click(Tile(game)!.Node);
+        Assert.Equal(1u, game.WaitFor<MultiEventPopupPresenter>()._subEventRadioGroup.SelectedToggle!.Key);
     }
 
     private static void PlayFirstRound(Game game, string deck)
