@@ -43,6 +43,9 @@ internal sealed class MegaShootouts
     static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
     static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
 
+    // The shoot-out's tables cost nothing more than the seat, and its prizes come from the bank.
+    static readonly EliminationRules RoundRules = new(0, StartingStack, Blinds, LevelLength, FillAfter, []);
+
     // The longest qualifiers that the console may ask for, and how long the clients have to take down the tile of a shoot-out
     // that is over before they hear of the next one.
     static readonly TimeSpan LongestQualifiers = TimeSpan.FromDays(30), AnnounceAfter = TimeSpan.FromSeconds(5);
@@ -298,10 +301,10 @@ internal sealed class MegaShootouts
         AbandonTables(shootout);
         shootout.RoundTables = (int)Math.Ceiling((round == 1 ? shootout.Players : shootout.RoundTables) / (double)Seats);
         var playing = shootout.Entrants.Values.Where(entrant => entrant.State is EntrantState.Registered or EntrantState.RoundWinner).ToList();
-        for (var bots = playing.Count; bots < shootout.RoundTables; bots++)
+        for (var count = playing.Count; count < shootout.RoundTables; count++)
         {
-            var tournament = new EliminationTournament(floor, this.bots, floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened),
-                new EliminationRules(0, StartingStack, Blinds, LevelLength, FillAfter, [])) { PlaysUnwatched = true };
+            var table = floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened);
+            var tournament = new EliminationTournament(floor, bots, table, RoundRules) { PlaysUnwatched = true };
             shootout.Tables.Add(tournament);
             tournament.Start();
         }
@@ -312,8 +315,7 @@ internal sealed class MegaShootouts
             LeaveLastTable(entrant.Account);
             // A table of its own for each round, so that the client never takes it for the one that it sits at still.
             var table = floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened);
-            var tournament = new EliminationTournament(floor, bots, table,
-                new EliminationRules(0, StartingStack, Blinds, LevelLength, FillAfter, [])) { PlaysUnwatched = true };
+            var tournament = new EliminationTournament(floor, bots, table, RoundRules) { PlaysUnwatched = true };
             entrant.Table = tournament;
             shootout.Tables.Add(tournament);
             tournament.Finished += standing =>

@@ -34,7 +34,9 @@ public class WeeklyTests
         long prize = place switch { 1 => 50_000, 2 => 25_000, 3 => 10_000, _ => 0 };
         Assert.Equal(prize, (long?)notice["data"]!["rewards"]?["chips"] ?? 0);
         Assert.Equal(5_000 + prize, stage.Server.ChipsOf(player.UserId));
-        var next = player.Take("social_action_border")["action"]!;
+        // Other events announce what follows them too.
+        var next = player.Inbox.Where(message => message.Name == "social_action_border").Select(message => message.Body["action"]!)
+            .Last(action => (string?)action["ident"] == "tournament");
         Assert.Equal(id, (string?)next["config"]!["tourn"]!["previous"]);
         Assert.Equal(2, (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["state"]!);
     }
