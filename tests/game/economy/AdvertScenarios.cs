@@ -9,7 +9,7 @@ namespace Velloran.Scenarios.Economy;
 public sealed class AdvertScenarios
 {
     [Fact]
-    public void A_film_watched_to_its_end_from_the_bank_is_paid_by_the_server_and_one_left_early_is_not()
+    public void A_film_watched_to_its_end_from_the_bank_is_paid_by_the_server_and_one_left_early_from_the_lobby_is_not()
     {
         using var game = Game.InLobby();
         var chips = game.Server.ChipsOf(game.Me);
@@ -23,7 +23,9 @@ public sealed class AdvertScenarios
         game.WaitUntil(() => Chips(game) == chips + 2_000 && game.Server.ChipsOf(game.Me) == chips + 2_000);
         Assert.Equal((1, 1), game.Server.VideosOf(game.Me, "video"));
 
-        game.Click(game.WaitFor<VideoAdsBankItemPresenter>());
+        // The lobby's banner plays the same films; one left before its end pays nothing.
+        game.Click("Back");
+        game.Click(game.WaitFor<LobbyTopBannerVideoAds>(seconds: 90));
         game.Click(game.WaitFor<PlaceholderAdPopup>()._closeButtonPresenter!);
         game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>());
         game.Wait(5);
