@@ -13,3 +13,16 @@ public enum PlaceholderAd
     Video,
     OfferWallTask,
 }
+
+/// <summary>Plays on the screen when there is one, and otherwise only waits the advert's length.</summary>
+public static class PlaceholderAdPlaying
+{
+    /// <returns>True when the advert ran to its end.</returns>
+    public static async IKestroTask<bool> PlayOrWait(this IPlaceholderAdPlayer? player, PlaceholderAd ad, TimeSpan length)
+    {
+        if (player is not null)
+            return await player.Play(ad, length);
+        await KestroTasksUtilities.Delay(length);
+        return true;
+    }
+}

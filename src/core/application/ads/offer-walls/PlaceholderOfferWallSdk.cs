@@ -25,11 +25,7 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
     {
         try
         {
-            var finished = true;
-            if (player is null)
-                await KestroTasksUtilities.Delay(Length);
-            else
-                finished = await player.Play(PlaceholderAd.OfferWallTask, Length);
+            var finished = await player.PlayOrWait(PlaceholderAd.OfferWallTask, Length);
 
             if (finished && (await _messageService.SendRequest(new TaskRequest(Guid.NewGuid().ToString("N")))).Error is { } refusal)
                 ShowFailed?.Invoke(refusal);

@@ -29,11 +29,7 @@ public sealed class PlaceholderVideoSdk(IMessageService messageService, IPlaceho
         Opened?.Invoke();
         try
         {
-            var watched = true;
-            if (player is null)
-                await KestroTasksUtilities.Delay(Length);
-            else
-                watched = await player.Play(PlaceholderAd.Video, Length);
+            var watched = await player.PlayOrWait(PlaceholderAd.Video, Length);
 
             // Each showing is reported under an id of its own, so that a report sent again is paid once.
             if (watched && (await _messageService.SendRequest(new RewardRequest(placementName, Guid.NewGuid().ToString("N")))).Success)
