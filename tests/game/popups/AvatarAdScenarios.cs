@@ -9,8 +9,7 @@ public sealed class AvatarAdScenarios
     [Fact]
     public void A_newcomer_who_turns_the_avatars_on_is_not_asked_again()
     {
-        // The scratch cards' own greeting comes with their screens.
-        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("scratchers_popup");
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
 
         // Nothing comes between a newcomer and the tutorial's way to a table; a click beside it ends the tutorial.

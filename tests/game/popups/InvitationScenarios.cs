@@ -16,7 +16,6 @@ public sealed class InvitationScenarios
         var link = sharing.GetInviteUrl();
         game.WaitUntil(() => link.Status != KestroTaskStatus.Pending);
         Assert.StartsWith("https://links.velloran.test/p/", link.Result.Url);
-        game.Allow("viral_jump_confirmation");
 
         GameApp.ActivateLink(link.Result.Url);
 

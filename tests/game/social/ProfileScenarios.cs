@@ -75,8 +75,7 @@ public sealed class ProfileScenarios
     [Fact]
     public void Thirteen_gifts_fill_rows_of_six_six_and_one_and_a_refused_removal_keeps_the_gift()
     {
-        // The toasts of the gifts come with their own views, and are let go before the profile opens.
-        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        using var game = Game.InLobby();
         game.Server.Treat(game.Me, respects: 0, gifts: 13);
         game.Wait(30);
         game.Click("Profile");
@@ -100,7 +99,7 @@ public sealed class ProfileScenarios
     [Fact]
     public void The_strip_over_the_statistics_shows_the_awards_first_then_the_newest_gifts_which_open_from_it()
     {
-        using var game = Game.InLobby().Allow("social_banner_", "Banner");
+        using var game = Game.InLobby();
         game.Server.Award(game.Me, "weekly_1", "sng_1");
         game.Server.Treat(game.Me, respects: 0, gifts: 3);
         game.Wait(30);
