@@ -19,7 +19,7 @@ namespace Velloran.Server.Events;
 internal sealed class MegaShootouts
 {
     public const string ActionId = "mega_shootout", Ident = "ev_sitngo_qualifier", Namespace = "mega";
-    public const int Seats = 3, Rounds = 3, MaxPlayers = 27, QualifierRounds = 2;
+    public const int Seats = SitAndGoRounds.Seats, Rounds = 3, MaxPlayers = 27, QualifierRounds = 2;
     public const int RoundStarted = 50, RoundEnded = 51, Refunded = 64;
 
     /// <summary>Two players at each table of the first round, at the least.</summary>
@@ -29,7 +29,7 @@ internal sealed class MegaShootouts
     public const int DefaultBots = MaxPlayers - Seats;
     public static readonly long[] QualifierBuyIns = [1_000, 2_000];
     public static readonly decimal[] PrizeRates = [.5m, .3m, .1m, .05m, .05m];
-    public const long SkipFee = 5_000, BankPerPlayer = 2_000, MinBank = 20_000, QualifierPrize = 2_000, StartingStack = 1_500;
+    public const long SkipFee = 5_000, BankPerPlayer = 2_000, MinBank = 20_000, QualifierPrize = 2_000;
 
     /// <summary>The time from one shoot-out's registration to its first round, and the length of each round.</summary>
     public static readonly TimeSpan Registration = TimeSpan.FromMinutes(20), RoundLength = TimeSpan.FromMinutes(10);
@@ -40,11 +40,8 @@ internal sealed class MegaShootouts
     /// <summary>How long a round's seat waits for the player: a reminder, then the kick.</summary>
     public static readonly TimeSpan Remind = TimeSpan.FromSeconds(60), Kick = TimeSpan.FromSeconds(60);
 
-    static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
-    static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
-
     // The shoot-out's tables cost nothing more than the seat, and its prizes come from the bank.
-    static readonly EliminationRules RoundRules = new(0, StartingStack, Blinds, LevelLength, FillAfter, []);
+    static readonly EliminationRules RoundRules = SitAndGoRounds.Rules(0);
 
     // The longest qualifiers that the console may ask for, and how long the clients have to take down the tile of a shoot-out
     // that is over before they hear of the next one.
@@ -72,18 +69,7 @@ internal sealed class MegaShootouts
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
         floor.TableOpened += OnTableOpened;
 
-        shootoutTables = new TableGroup($"{Namespace}_shootout_tables", Blinds[0], Seats, Speed.Normal)
-        {
-            Rules = Json.Of(new
-            {
-                ident = $"{Namespace}_shootout",
-                min_buyin = StartingStack,
-                max_buyin = StartingStack,
-                min_start_players = Seats,
-                player_stack = StartingStack,
-                single_elimination = true,
-            }),
-        };
+        shootoutTables = SitAndGoRounds.FreeGroup($"{Namespace}_shootout_tables", $"{Namespace}_shootout");
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
         catalogue.Add(shootouts, Variant.Holdem, rooms: 1);
         shootoutRoom = shootouts.Rooms[0];
@@ -131,24 +117,7 @@ internal sealed class MegaShootouts
     TableGroup QualifierGroup(int round, long buyIn)
     {
         var last = round == QualifierBuyIns.Length;
-        var group = new TableGroup($"{Namespace}_q{round}", Blinds[0], Seats, Speed.Normal)
-        {
-            Rules = Json.Of(new
-            {
-                ident = Namespace,
-                min_buyin = StartingStack,
-                max_buyin = StartingStack,
-                round,
-                max_round = QualifierBuyIns.Length,
-                min_start_players = Seats,
-                player_stack = StartingStack,
-                single_elimination = true,
-                buyin = new Dictionary<string, long> { ["Chips"] = buyIn },
-                place_award = last
-                    ? new Dictionary<string, object> { ["1"] = new { chips = QualifierPrize } }
-                    : new Dictionary<string, object>(),
-            }),
-        };
+        var group = SitAndGoRounds.Group($"{Namespace}_q{round}", Namespace, round, QualifierBuyIns.Length, buyIn, last ? QualifierPrize : 0);
         qualifierRounds[group] = round;
         return group;
     }
@@ -245,9 +214,8 @@ internal sealed class MegaShootouts
     {
         if (!qualifierRounds.TryGetValue(table.Group, out var round))
             return;
-        var prizes = round == QualifierBuyIns.Length ? [QualifierPrize] : Array.Empty<long>();
         var tournament = new EliminationTournament(floor, bots, table,
-            new EliminationRules(QualifierBuyIns[round - 1], StartingStack, Blinds, LevelLength, FillAfter, prizes))
+            SitAndGoRounds.Rules(QualifierBuyIns[round - 1], round == QualifierBuyIns.Length ? QualifierPrize : 0))
         {
             PlaysFree = account => qualifierSeats.GetValueOrDefault(account) == round,
         };
@@ -271,20 +239,10 @@ internal sealed class MegaShootouts
         {
             Register(current, account, QualifierBuyIns[0]);
         }
-        // The award tells the client that the qualifiers were won, and the seat comes with the result, not at the next refresh.
+        // The seat comes with the result, not at the next refresh of the shoot-out.
         var ticket = won && next is null ? Participation(current, account) : null;
-        floor.Peers.GameOf(account)?.Push("room_sitngo_result", new
-        {
-            delta = standing.Prize - (round == 1 || next is null ? QualifierBuyIns[round - 1] : 0),
-            won = standing.Prize,
-            place = standing.Place,
-            place_users_count = 1,
-            tgroup = table.Group.Id,
-            round,
-            won_nround = next,
-            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
-            utourn_export = ticket,
-        });
+        var result = SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 || next is null ? QualifierBuyIns[round - 1] : 0);
+        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { utourn_export = ticket }));
     }
 
     void StartRound(Shootout shootout, int round)

@@ -11,26 +11,26 @@ namespace Velloran.Server.Events;
 /// The stage cup, a multi-event: <see cref="Stages"/> stages one after another, a day each, from the start of the day on which
 /// the server started. Each stage is a ladder of <see cref="Rounds"/> sit-and-go rounds at three seats: round one is bought in to,
 /// a won table seats the winner in the next round for free, and the last round pays the stage's prize. Every round won is a star
-/// of that stage; the stars of all stages add up to <see cref="StarAwards"/>. Every table is an <see cref="EliminationTournament"/>.
+/// of that stage; the stars of all stages add up to the coins of <see cref="StarAwards"/>. Every table is an <see cref="EliminationTournament"/>.
 /// When the last stage ends the next cup begins, and the console can start any stage at once for a time of its choosing.
 /// </summary>
 internal sealed class MultiEvents
 {
     public const string ActionId = "stage_cup", Ident = "tourn_pack", Namespace = "stage_cup", StarsField = "ny_stars";
-    public const int Stages = 3, Rounds = 3, Seats = 3, GroupType = 4;
+    public const int Stages = 3, Rounds = 3, GroupType = 4;
     public static readonly long[] BuyIns = [1_000, 2_000, 5_000], Prizes = [10_000, 20_000, 50_000];
 
-    /// <summary>The chips paid once the stars of all stages reach so many.</summary>
-    public static readonly (int Stars, long Chips)[] StarAwards = [(3, 5_000), (6, 15_000), (9, 40_000)];
+    /// <summary>
+    /// The coins paid once the stars of all stages reach so many. Coins, so that a stage's prize in chips and the award for its
+    /// stars stand side by side in the result.
+    /// </summary>
+    public static readonly (int Stars, long Coins)[] StarAwards = [(3, 25), (6, 75), (9, 200)];
 
     public static readonly TimeSpan StageLength = TimeSpan.FromDays(1);
-    public const long StartingStack = 1_500;
 
     // The pack that the developer console names when it is given 0.
     const string ConsolePack = "8920";
 
-    static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
-    static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
     static readonly TimeSpan LongestStage = TimeSpan.FromDays(30), AnnounceAfter = TimeSpan.FromSeconds(5);
 
     readonly Floor floor;
@@ -79,24 +79,7 @@ internal sealed class MultiEvents
 
     TableGroup Group(int stage, int round)
     {
-        var group = new TableGroup($"{StageId(stage)}_{round}", Blinds[0], Seats, Speed.Normal)
-        {
-            Rules = Json.Of(new
-            {
-                ident = StageId(stage),
-                min_buyin = StartingStack,
-                max_buyin = StartingStack,
-                round,
-                max_round = Rounds,
-                min_start_players = Seats,
-                player_stack = StartingStack,
-                single_elimination = true,
-                buyin = new Dictionary<string, long> { ["Chips"] = BuyIns[stage] },
-                place_award = round == Rounds
-                    ? new Dictionary<string, object> { ["1"] = new { chips = Prizes[stage] } }
-                    : new Dictionary<string, object>(),
-            }),
-        };
+        var group = SitAndGoRounds.Group($"{StageId(stage)}_{round}", StageId(stage), round, Rounds, BuyIns[stage], round == Rounds ? Prizes[stage] : 0);
         places[group] = (stage, round);
         return group;
     }
@@ -118,7 +101,7 @@ internal sealed class MultiEvents
         config = new
         {
             config = looks ? new { ident = "stage_cup_looks" } : null,
-            stars_award = StarAwards.SelectMany(award => new object[] { award.Stars, new { chips = award.Chips } }),
+            stars_award = StarAwards.SelectMany(award => new object[] { award.Stars, new { coins = award.Coins } }),
             subevents = Enumerable.Range(0, Stages).Select(stage => SubEvent(account, stage)),
             stars = Enumerable.Range(0, Stages).ToDictionary(StageId, stage => StarsOf(account, stage)),
         },
@@ -149,9 +132,7 @@ internal sealed class MultiEvents
         if (!places.TryGetValue(table.Group, out var place))
             return;
         var (stage, round) = place;
-        var prizes = round == Rounds ? [Prizes[stage]] : Array.Empty<long>();
-        var tournament = new EliminationTournament(floor, bots, table,
-            new EliminationRules(BuyIns[stage], StartingStack, Blinds, LevelLength, FillAfter, prizes))
+        var tournament = new EliminationTournament(floor, bots, table, SitAndGoRounds.Rules(BuyIns[stage], round == Rounds ? Prizes[stage] : 0))
         {
             PlaysFree = account => SeatOf(account, stage) == round,
             // Round one is bought while the stage runs; a later round is for the winners of the one before.
@@ -172,18 +153,8 @@ internal sealed class MultiEvents
         else
             seats.Remove((account, stage));
         var stars = won ? Raise(account, stage, round) : StarsOf(account, stage);
-        floor.Peers.GameOf(account)?.Push("room_sitngo_result", new
-        {
-            delta = standing.Prize - (round == 1 ? BuyIns[stage] : 0),
-            won = standing.Prize,
-            place = standing.Place,
-            place_users_count = 1,
-            tgroup = table.Group.Id,
-            round,
-            won_nround = next,
-            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
-            ny = new { stars },
-        });
+        var result = SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 ? BuyIns[stage] : 0);
+        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { ny = new { stars } }));
     }
 
     /// <summary>Counts a won round as the stage's stars, never fewer than before, and pays the awards that the total has reached.</summary>
@@ -195,8 +166,8 @@ internal sealed class MultiEvents
         record[StageId(stage)] = (long)stars;
         account.Profile[StarsField] = record;
         var after = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
-        foreach (var (threshold, chips) in StarAwards.Where(award => before < award.Stars && award.Stars <= after))
-            floor.Bank.Give(account, Currency.Chips, chips, Reason.Play);
+        foreach (var (_, coins) in StarAwards.Where(award => before < award.Stars && award.Stars <= after))
+            floor.Bank.Give(account, Currency.Coins, coins, Reason.Play);
         floor.Accounts.Save(account);
         return stars;
     }

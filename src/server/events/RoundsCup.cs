@@ -13,12 +13,9 @@ namespace Velloran.Server.Events;
 internal sealed class RoundsCup
 {
     public const string ActionId = "rounds_cup", Namespace = "rounds_cup";
-    public const int GroupType = 4, Seats = 3, Days = 7;
+    public const int GroupType = 4, Days = 7;
     public static readonly long[] BuyIns = [1_000, 10_000, 100_000];
-    public const long Prize = 300_000, StartingStack = 1_500;
-
-    static readonly long[] Blinds = [10, 20, 40, 80, 160, 320];
-    static readonly TimeSpan LevelLength = TimeSpan.FromSeconds(120), FillAfter = TimeSpan.FromSeconds(5);
+    public const long Prize = 300_000;
 
     readonly Floor floor;
     readonly BotSeating bots;
@@ -44,24 +41,7 @@ internal sealed class RoundsCup
 
     TableGroup Group(int round, long buyIn)
     {
-        var group = new TableGroup($"{Namespace}_{round}", Blinds[0], Seats, Speed.Normal)
-        {
-            Rules = Json.Of(new
-            {
-                ident = Namespace,
-                min_buyin = StartingStack,
-                max_buyin = StartingStack,
-                round,
-                max_round = BuyIns.Length,
-                min_start_players = Seats,
-                player_stack = StartingStack,
-                single_elimination = true,
-                buyin = new Dictionary<string, long> { ["Chips"] = buyIn },
-                place_award = round == BuyIns.Length
-                    ? new Dictionary<string, object> { ["1"] = new { chips = Prize } }
-                    : new Dictionary<string, object>(),
-            }),
-        };
+        var group = SitAndGoRounds.Group($"{Namespace}_{round}", Namespace, round, BuyIns.Length, buyIn, round == BuyIns.Length ? Prize : 0);
         rounds[group] = round;
         return group;
     }
@@ -91,9 +71,8 @@ internal sealed class RoundsCup
     {
         if (!rounds.TryGetValue(table.Group, out var round))
             return;
-        var prizes = round == BuyIns.Length ? [Prize] : Array.Empty<long>();
         var tournament = new EliminationTournament(floor, bots, table,
-            new EliminationRules(BuyIns[round - 1], StartingStack, Blinds, LevelLength, FillAfter, prizes))
+            SitAndGoRounds.Rules(BuyIns[round - 1], round == BuyIns.Length ? Prize : 0))
         {
             PlaysFree = account => seats.GetValueOrDefault(account) == round,
         };
@@ -109,17 +88,7 @@ internal sealed class RoundsCup
             seats[standing.Account] = won;
         else
             seats.Remove(standing.Account);
-        floor.Peers.GameOf(standing.Account)?.Push("room_sitngo_result", new
-        {
-            delta = standing.Prize - (round == 1 || next is null ? BuyIns[round - 1] : 0),
-            won = standing.Prize,
-            place = standing.Place,
-            place_users_count = 1,
-            tgroup = table.Group.Id,
-            round,
-            won_nround = next,
-            // The award is what tells the client that the cup itself was won.
-            award = standing.Prize > 0 ? new { chips = standing.Prize } : null,
-        });
+        floor.Peers.GameOf(standing.Account)?.Push("room_sitngo_result",
+            SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 || next is null ? BuyIns[round - 1] : 0));
     }
 }

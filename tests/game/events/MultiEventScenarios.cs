@@ -14,8 +14,8 @@ public sealed class MultiEventScenarios
     private const string Winning = "Ah Ad  2c 7d  3c 8d  As Ac Kd 4s 3h";
     private const string Losing = "2c 7d  Ah Ad  Kh Kd  As Ks 9c 4h 3s";
 
-    // The first stage's buy-in and prize, and the chips for the first three stars.
-    private const long BuyIn = 1_000, Prize = 10_000, StarsAward = 5_000;
+    // The first stage's buy-in and prize, and the coins for the first three stars.
+    private const long BuyIn = 1_000, Prize = 10_000, StarsAward = 25;
     private const string Cup = "stage_cup";
 
     [Fact]
@@ -44,7 +44,9 @@ public sealed class MultiEventScenarios
         game.WaitForText("You won Stage one!");
         game.Screenshot("events/multi-stage-won");
         Assert.Equal(3u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
-        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000 - BuyIn + Prize + StarsAward, 60, "the prize and the stars' award are paid");
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000 - BuyIn + Prize && game.Server.CoinsOf(game.Me) == StarsAward, 60,
+            "the prize and the stars' award are paid");
+        Assert.True(game.ShowsText("10,000") && game.ShowsText("25"));
     }
 
     [Fact]
