@@ -43,7 +43,7 @@ internal sealed class Adverts
         (this.server, this.accounts, this.bank, this.notifications) = (server, accounts, bank, notifications);
         server.Routes.SessionStart.Add(account => new { offers = new { ads = Configuration(account) } });
         server.Routes.Command("/ads/video/reward", call => PayVideo(call.Account, call.Text("placement"), call.Text("show")));
-        server.Routes.Command("/ads/offerwall/reward", call => PayTask(call.Account, call.Text("show")));
+        server.Routes.Api("/ads/offerwall/reward", call => new { tasks_left = TasksPerDay - PayTask(call.Account, call.Text("show")) });
 
         // The developer console's stand-in for the network's report of a finished video, as if from the lobby.
         server.Routes.On("dev_user_supersonic_notification", request => PayVideo(request.Account, "DefaultRewardedVideo", $"console-{Guid.NewGuid():N}"));
@@ -90,14 +90,16 @@ internal sealed class Adverts
         Pay(account, views, show, kind.Reward);
     }
 
-    void PayTask(Account account, string show)
+    /// <returns>The tasks paid today, this one included.</returns>
+    int PayTask(Account account, string show)
     {
         var views = Current(account);
         if (views.Shows.Contains(show))
-            return;
+            return views.Tasks;
         Refusal.Unless(account["level"] >= OfferWallLevel, "offerwall_unavailable");
         Refusal.Unless(views.Tasks < TasksPerDay, "offerwall_limit");
         Pay(account, views with { Tasks = views.Tasks + 1 }, show, TaskReward);
+        return views.Tasks + 1;
     }
 
     // The credit is announced as the network's, which the client knows by its offer group.

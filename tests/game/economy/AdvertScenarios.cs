@@ -1,4 +1,6 @@
+using Velloran.Core.Application.Ads.OfferWalls;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Gui.Economy.Adverts;
 using Velloran.Gui.Economy.Bank.Items;
 using Velloran.Gui.Economy.Offers;
@@ -53,6 +55,19 @@ public sealed class AdvertScenarios
         game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);
         game.WaitUntil(() => Chips(game) == chips + 25_000 && game.Server.ChipsOf(game.Me) == chips + 25_000);
         Assert.Equal(1, game.Server.OfferWallTasksOf(game.Me));
+
+        // The bank's entry starts the wall too; once the day's tasks are done, the wall is offered nowhere.
+        game.Click("Bank");
+        foreach (var done in (int[])[2, 3])
+        {
+            game.Click(game.WaitFor<OfferWallBankItemPresenter>());
+            game.WaitFor<PlaceholderAdPopup>();
+            game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>() && game.Server.OfferWallTasksOf(game.Me) == done, seconds: 10);
+        }
+        game.WaitUntil(() => !game.Shows<OfferWallBankItemPresenter>());
+        Assert.False(game.Get<IOfferWallShowingService>().IsAvailable);
+        Assert.False(game.Get<IEntityRepository<RotatingBannerQueue>>().GetEntity(RotatingBannerType.LobbyTop).HasBanner("banner_offerwall"));
+        Assert.Equal(chips + 75_000, game.Server.ChipsOf(game.Me));
     }
 
     [Fact]

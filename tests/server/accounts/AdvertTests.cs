@@ -43,8 +43,8 @@ public class AdvertTests
         stage.Server.SetExperience(player.UserId, 50);
         Assert.Equal("supersonic", (string?)Start(player)["offers"]!["ads"]!["offerwall"]!["network"]);
         var chips = stage.Server.ChipsOf(player.UserId);
-        foreach (var show in (string[])["a", "b", "b", "c"])
-            Assert.Equal("success", (string?)Task(player, show)["status"]);
+        foreach (var (show, left) in new[] { ("a", 2), ("b", 1), ("b", 1), ("c", 0) })
+            Assert.Equal(left, (int)Task(player, show)["tasks_left"]!);
         Assert.Equal("offerwall_limit", (string?)Task(player, "d")["code"]);
         Assert.Equal(chips + (3 * 25_000), stage.Server.ChipsOf(player.UserId));
 

@@ -4,7 +4,8 @@ namespace Velloran.Core.Application.Ads.OfferWalls;
 
 /// <summary>
 /// Stands in for the wall of the network that serves the videos, on the desktop: one task of the game's own, a short tour,
-/// which the local server pays once the player has stayed to its end. Without a player to show it on, the tour is only a pause.
+/// which the local server pays once the player has stayed to its end, as many times a day as it has tasks. Without a player to
+/// show it on, the tour is only a pause.
 /// </summary>
 public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPlaceholderAdPlayer? player = null) : IOfferWallSdk
 {
@@ -13,11 +14,12 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
 
     private readonly IMessageService _messageService = messageService.NotNull();
 
-    public event Action<bool>? AvailabilityChanged { add { } remove { } }
+    public event Action<bool>? AvailabilityChanged;
     public event Action<string>? ShowFailed;
     public event Action? Closed;
 
-    public bool IsOfferwallAvailable => true;
+    /// <summary>Until the server has no task left for the day.</summary>
+    public bool IsOfferwallAvailable { get; private set; } = true;
 
     public void ShowOfferwall() => Show().RethrowError(ignoreCancel: true);
 
@@ -27,10 +29,17 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
         {
             var finished = await player.PlayOrWait(PlaceholderAd.OfferWallTask, Length);
 
-            if (finished && (await _messageService.SendRequest(new TaskRequest(Guid.NewGuid().ToString("N")))).Error is { } refusal)
-                ShowFailed?.Invoke(refusal);
-            else
-                Closed?.Invoke();
+            if (finished && await _messageService.SendRequest(new TaskRequest(Guid.NewGuid().ToString("N"))) is var reply)
+            {
+                if (reply.Error is "offerwall_limit" or "offerwall_unavailable" || reply is { Success: true, TasksLeft: <= 0 })
+                    SetUnavailable();
+                if (reply.Error is { } refusal)
+                {
+                    ShowFailed?.Invoke(refusal);
+                    return;
+                }
+            }
+            Closed?.Invoke();
         }
         catch (Exception error) when (error is MessageTransferException or OperationCanceledException)
         {
@@ -38,7 +47,18 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
         }
     }
 
+    private void SetUnavailable()
+    {
+        IsOfferwallAvailable = false;
+        AvailabilityChanged?.Invoke(false);
+    }
+
     // Each task is reported under an id of its own, so that a report sent again is paid once.
     private sealed class TaskRequest(string showId)
-        : FormRequest<EmptyHttpResponse>("/ads/offerwall/reward", RetryStrategy.Set, ("show", showId));
+        : FormRequest<TaskResponse>("/ads/offerwall/reward", RetryStrategy.Set, ("show", showId));
+
+    private sealed class TaskResponse : HttpResponse
+    {
+        [Key("tasks_left")] public int TasksLeft { get; set; }
+    }
 }
