@@ -2,6 +2,7 @@ using Velloran.Server.Social.Gifts;
 using Velloran.Server.Bots;
 using Velloran.Server.Link;
 using Velloran.Server.Poker;
+using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 
 namespace Velloran.Server;
@@ -84,6 +85,16 @@ public sealed class LocalServer : IDisposable
     /// <summary>The table at which a player sits or watches; null when they are at none.</summary>
     public TableSnapshot? TableOf(string userId) =>
         Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table is { } table ? TableSnapshot.Of(table) : null);
+
+    /// <summary>The id of the table at which a player sits or watches; null when they are at none.</summary>
+    public string? TableIdOf(string userId) => Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Id);
+
+    /// <summary>Opens a private hold'em table for a player, paid from their chips, and tells what a link to it carries.</summary>
+    public PrivateTableInvitation OpenPrivateTable(string ownerId) => Inside(() =>
+    {
+        var table = features.PrivateTables.OpenFor(Account(ownerId));
+        return new PrivateTableInvitation(table.Room.Id, table.Id, table.Room.Backend, table.Charter!.Token);
+    });
 
     /// <summary>A player's balance, which includes their stack as of the last settled hand.</summary>
     public long ChipsOf(string userId) => Inside(() => Account(userId).Chips);

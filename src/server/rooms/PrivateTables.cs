@@ -66,6 +66,12 @@ internal sealed class PrivateTables
         return Open(charter);
     }
 
+    /// <summary>Opens the cheapest hold'em table for a player, as if they had asked for it.</summary>
+    public Table OpenFor(Account owner) => Create(
+        owner,
+        catalogue.Rooms.First(room => room.Group.IsPrivate && room.Variant == Poker.Variant.Holdem),
+        new Args(new JsonObject { ["small_blind"] = 10, ["max_players"] = 5, ["type"] = (int)Speed.Normal }));
+
     static bool Offers(JsonArray choices, long choice) => choices.Any(offered => (long?)offered == choice);
 
     // "platform" 0: the client passes over a table that is stamped as a desktop's.

@@ -3,6 +3,8 @@ using System.Web;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Sharing;
 using Velloran.Gui.Foundation.Sharing;
+using Velloran.Gui.Social.Buddies.Jumps;
+using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Popups;
 
@@ -21,6 +23,39 @@ public sealed class InvitationScenarios
 
         game.WaitUntil(() => sharing.UserOnline, 10);
         Assert.False(sharing.UserInGame);
+    }
+
+    [Fact]
+    public void A_friends_link_to_his_private_table_asks_first_and_then_lets_its_reader_watch_the_table()
+    {
+        using var game = Game.InLobby();
+        var friend = game.Server.Befriend(game.Me, friends: 1, stem: "Host")[0];
+        var table = game.Server.OpenPrivateTable(friend);
+        var invitation = new JObject
+        {
+            ["u"] = Convert.ToBase64String("Host 0001"u8.ToArray()),
+            ["uuid"] = friend,
+            ["id"] = $"{friend}_1",
+            ["action"] = "follow_table",
+            ["table_room_id"] = table.Room,
+            ["table_table_id"] = table.Table,
+            ["table_back_id"] = table.Backend,
+            ["table_token"] = table.Token,
+        };
+        var data = Convert.ToBase64String(Encoding.UTF8.GetBytes(invitation.ToString()));
+
+        GameApp.ActivateLink($"vlr://invite?viral={Uri.EscapeDataString(data)}");
+
+        var popup = game.WaitFor<ViralJumpConfirmationPopupPresenter>();
+        game.WaitForText("Host 0001");
+        game.WaitForText(game.Text("location.table.private"));
+        game.Screenshot("popups/viral-jump-private-table");
+        Assert.Null(game.Server.TableIdOf(game.Me));
+
+        game.Click(popup._submitButton);
+        game.WaitUntil(() => game.Server.TableIdOf(game.Me) == table.Table, 10, "the reader is at his friend's table");
+        game.WaitUntil(() => game.IsReady && game.Shows<TableMenuPresenter>());
+        Assert.Null(game.Server.StackOf(game.Me));
     }
 
     [Fact]
