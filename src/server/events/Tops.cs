@@ -15,11 +15,10 @@ internal sealed class Tops
     const int MostShown = 50;
 
     readonly Floor floor;
-    readonly WeeklySeries weekly;
 
     public Tops(Floor floor, WeeklySeries weekly)
     {
-        (this.floor, this.weekly) = (floor, weekly);
+        this.floor = floor;
         floor.Server.Routes.Api("/tournament/top", call => Top(weekly.Find(call.Text("tourn_id"))));
         floor.Server.Routes.Api("/tournament/list_by_types", call => new
         {

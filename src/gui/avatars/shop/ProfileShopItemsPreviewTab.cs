@@ -33,8 +33,6 @@ public sealed class ProfileShopItemsPreviewTab : PokerBasePresenter, IScrollElem
 
     public AvatarShopItemData? SelectedItem { get; private set; }
 
-    private IEnumerable<AvatarShopItemData> Entries => _carouselElementDatas.SelectMany(row => row.List).OfType<AvatarShopItemData>();
-
     public void DrawItems(CategoryData category, string? modelId)
     {
         if (string.IsNullOrEmpty(modelId))
