@@ -32,6 +32,14 @@ public class EventConsoleTests
             (new { action = "stage_cup", subev_idx = 0, duration = "31d" }, "invalid_duration"),
         ];
         Assert.All(refused, entry => Assert.Equal(entry.Refusal, player.Refused("dev_tourn_pack_action_start", entry.Body)));
+
+        // When the last stage is over the next cup begins, its stages a day each, and the document of its tile is named again.
+        player.Inbox.Clear();
+        stage.Run(7200 + 6);
+        var next = player.Inbox.Where(message => message.Name == "social_action_border").Select(message => message.Body["action"]!)
+            .Single(action => (string?)action["id"] == "stage_cup");
+        Assert.Equal((now + 7200, now + 7200 + 86_400), Intervals(next).First());
+        Assert.Equal("stage_cup_looks", (string?)next["config"]!["config"]!["ident"]);
     }
 
     [Fact]
