@@ -59,7 +59,7 @@ public sealed partial class Game
     {
         var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}");
         var log = Path.ChangeExtension(picture, "log");
-        File.WriteAllLines(log, Log);
+        File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         return $"The screen reads: {string.Join(" | ", Host.Texts())}\nPicture: {picture}\nLog: {log}";
     }
 

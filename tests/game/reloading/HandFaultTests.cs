@@ -51,17 +51,24 @@ public sealed class HandFaultTests
         }
     }
 
+    /// <summary>Each fault, struck as the first card of the flop, the turn or the river sets off for the board.</summary>
+    public static TheoryData<Fault, int> Flights()
+    {
+        var cases = new TheoryData<Fault, int>();
+        foreach (var fault in Enum.GetValues<Fault>())
+        {
+            foreach (var dealt in (int[])[1, 4, 5])
+                cases.Add(fault, dealt);
+        }
+        return cases;
+    }
+
     [Theory]
-    [InlineData(Fault.CutSocket)]
-    [InlineData(Fault.ClosedBackend)]
-    [InlineData(Fault.ServerReload)]
-    [InlineData(Fault.CriticalError)]
-    [InlineData(Fault.Pause)]
-    [InlineData(Fault.SilentServer)]
-    public void A_fault_while_the_flop_is_dealt_leaves_no_card_over(Fault fault)
+    [MemberData(nameof(Flights))]
+    public void A_fault_while_the_board_is_dealt_leaves_no_card_over(Fault fault, int dealt)
     {
         using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh").Allow("on purpose");
-        game.PlayUntil(() => BoardCards(game) == 1);
+        game.PlayUntil(() => BoardCards(game) == dealt);
 
         var struck = game.Get<IDateProvider>().GetCurrentTime();
         Strike(game, fault);
@@ -71,9 +78,32 @@ public sealed class HandFaultTests
         game.AssertTableIsAsTheServerHasIt();
         game.CallDown();
         game.AssertTableIsAsTheServerHasIt();
+        game.CallDown(_ => game.AssertTableIsAsTheServerHasIt());
     }
 
-    /// <summary>The cards that have come down on the board; others may be on their way.</summary>
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_while_the_pot_is_paid_leaves_no_card_over_for_the_next_hand(Fault fault)
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh").Allow("on purpose");
+        var me = game.Me;
+        game.PlayUntil(() => game.Server.TableOf(me)?.Round == 0 && BoardCards(game) == 5);
+
+        var struck = game.Get<IDateProvider>().GetCurrentTime();
+        Strike(game, fault);
+
+        game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.MoveTimePeriod.StartDate > struck, seconds: 240);
+        game.CallDown();
+        game.CallDown(round =>
+        {
+            if (round != Preflop)
+                game.AssertTableIsAsTheServerHasIt();
+        });
+    }
+
+    public static TheoryData<Fault> Faults() => [.. Enum.GetValues<Fault>()];
+
+    /// <summary>The cards of the board, including one that is still on its way; others may be yet to leave the deck.</summary>
     private static int BoardCards(Game game) =>
         Stage.FindAll<TableCardsPresenter>().Sum(board =>
             Enumerable.Range(0, board.Container.CardsLayersCount).Count(slot => board.Container.GetCard(slot) is not null));

@@ -54,6 +54,22 @@ public class CashVariantsTests
         Assert.True(filter.GetSelection().IsEmpty);
     }
 
+    [Fact]
+    public void A_snapshot_saved_while_nothing_matched_gives_way_to_the_later_choice()
+    {
+        var catalogue = Catalogue(Group("g", RoomGroupType.Common, Stake(100)));
+        var filter = new CashVariantsFilterFactory(catalogue, Me(1, 4000)).Create(
+            "play", new(), new([PokerType.Holdem], [GameSpeed.Normal, GameSpeed.Fast], [3]), new([PokerType.Holdem], [GameSpeed.Fast], [3]),
+            null, 0.5);
+        Assert.Empty(filter.GetData());
+        filter.SaveSelection();
+
+        filter.SelectGameSpeeds([GameSpeed.Normal]);
+        Assert.Single(filter.RestoreLastSnapshot());
+        Assert.Equal([GameSpeed.Normal], filter.SelectedGameSpeeds);
+        Assert.False(filter.GetSelection().IsEmpty);
+    }
+
     [Theory]
     [InlineData(RoomGroupType.Common, 100, 12, BuyInAvailability.CanBuyAvg)]
     [InlineData(RoomGroupType.SitNGo, 100, 25, BuyInAvailability.CanBuyAvg)]

@@ -95,7 +95,17 @@ public sealed class CashVariantsFilter : AggregationRoot
 
     public IReadOnlyList<GameDefinition> RestoreLastSnapshot()
     {
-        var data = UpdateData(Snapshot.FilterPreset);
+        IReadOnlyList<GameDefinition> data;
+        try
+        {
+            data = UpdateData(Snapshot.FilterPreset);
+        }
+        catch (ArgumentException)
+        {
+            // Saved while nothing was on offer, it would now leave no table: what has been chosen since stays, and is kept.
+            SaveSelection();
+            return GetData();
+        }
         _selection = At(data, Snapshot.SelectedVariantIndex);
         return data;
     }
