@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Moves;
@@ -197,7 +198,7 @@ public sealed class HandTests
     }
 
     [Fact]
-    public void A_ready_phrase_is_sent_and_its_list_gives_way_to_the_button()
+    public void A_ready_phrase_is_sent_and_its_list_gives_way_to_the_button_and_none_goes_during_a_flood_pause()
     {
         using var game = Game.Seated();
         List<ChatPresetMessageSent> sent = [];
@@ -208,6 +209,15 @@ public sealed class HandTests
         game.Screenshot("table/phrases");
         Assert.False(button.IsVisible);
 
+        game.ClickText("Good game!");
+        game.WaitUntil(() => button.IsVisible, seconds: 1);
+        Assert.Single(sent);
+
+        // While the server holds the chat back, a phrase tapped only closes the list.
+        game.Server.Push(game.Me, "chat_flood_alert", new { expires = FrameTime.Clock.GetUtcNow().ToUnixTimeSeconds() + 30 });
+        game.WaitUntil(() => game.Get<ChatService>().IsFloodLimitReached);
+        game.Click(button._buttonView);
+        game.Wait(0.4);
         game.ClickText("Good game!");
         game.WaitUntil(() => button.IsVisible, seconds: 1);
         Assert.Single(sent);
