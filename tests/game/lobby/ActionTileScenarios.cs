@@ -24,7 +24,7 @@ public sealed class ActionTileScenarios
     public void The_mega_shoot_out_tile_names_its_stage_and_opens_the_shoot_out() => Opens<MegashootoutPopupPresenter>("Shoot-out qualifiers");
 
     [Fact]
-    public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked()
+    public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked_until_I_reach_it()
     {
         using var game = Game.Launch();
         game.ChooseGuest();
@@ -43,6 +43,12 @@ public sealed class ActionTileScenarios
         game.Click(locked.Node);
         game.Wait(1);
         Assert.True(game.IsReady);
+
+        // The server's requirement is watched through the player's level: reaching level 5 lifts the lock where it stands.
+        game.Server.SetExperience(game.Me, 500);
+        game.WaitUntil(() => !Shown(game, locked._requirementContainer), 10, "the royal cup opens at level 5");
+        Assert.True(Shown(game, locked._timerView));
+        Assert.False(game.ShowsText("From level 5"));
     }
 
     [Fact]
