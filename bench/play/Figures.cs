@@ -56,7 +56,7 @@ internal static class Figures
         Console.WriteLine(FormattableString.Invariant(
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
-            FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
+            FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();

@@ -53,6 +53,8 @@ internal static class HandRun
         var info = GC.GetGCMemoryInfo();
         Report.Put($"mem.{step}.rss", Resident("VmRSS:"));
         Report.Put($"mem.{step}.peak", PeakBytes());
+        Report.Put($"mem.{step}.anonymous", Resident("RssAnon:"));
+        Report.Put($"mem.{step}.files", Resident("RssFile:"));
         Report.Put($"mem.{step}.committed", info.TotalCommittedBytes);
         Report.Put($"mem.{step}.heap", info.HeapSizeBytes);
         Report.Put($"mem.{step}.textures", screen.CachedPictureBytes);

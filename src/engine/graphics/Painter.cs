@@ -72,7 +72,7 @@ public sealed class Painter : IDisposable
     public void DrawTexture(Texture texture, Rect source, Rect area, Color color, Material? material = null)
     {
         var stretch = area.Size / source.Size;
-        if (area.IsEmpty || source.IsEmpty || texture.GetImage(DensityFor(Math.Min(stretch.X, stretch.Y))) is not { } image)
+        if (area.IsEmpty || source.IsEmpty || texture.GetImageFor(Canvas, DensityFor(Math.Min(stretch.X, stretch.Y))) is not { } image)
             return;
         var pixels = ToPixels(source, texture, image);
         var paint = Tint(color, material);
@@ -93,7 +93,7 @@ public sealed class Painter : IDisposable
 
     internal void DrawMesh(BakedMesh mesh, Texture? texture, float stretch, Color color, Material? material)
     {
-        if (mesh.Vertices is not null && (texture ?? Texture.White).GetImage(DensityFor(stretch)) is { } image)
+        if (mesh.Vertices is not null && (texture ?? Texture.White).GetImageFor(Canvas, DensityFor(stretch)) is { } image)
         {
             var paint = Tint(color, material);
             paint.Shader = mesh.ShaderFor(image, material);
@@ -111,7 +111,7 @@ public sealed class Painter : IDisposable
     {
         var texture = sprite.Texture;
         var shrink = sprite.BorderScale(area.Size);
-        if (area.IsEmpty || texture.GetImage(DensityFor(shrink)) is not { } image)
+        if (area.IsEmpty || texture.GetImageFor(Canvas, DensityFor(shrink)) is not { } image)
             return;
         // The rim is rounded down to whole pixels so that it always fits; the pixel given up lies on the flat part of a corner.
         var middle = ToPixels(sprite.Rect.Shrink(sprite.Border), texture, image);

@@ -46,6 +46,9 @@ public class Texture(int width, int height) : EngineObject
     /// <summary>The pixels. A drawing gives about <paramref name="density"/> pixels to the unit; other textures have one size.</summary>
     public virtual SKImage? GetImage(float density = 1) => _image;
 
+    /// <summary>The pixels to draw on a canvas, which may lie on the graphics card.</summary>
+    public virtual SKImage? GetImageFor(SKCanvas canvas, float density) => GetImage(density);
+
     /// <summary>Swaps the pixels for a new rendering and disposes of the old one.</summary>
     public void SetImage(SKImage? image)
     {
@@ -71,8 +74,10 @@ public class Texture(int width, int height) : EngineObject
 
     protected override void Release() => SetImage(null);
 
-    private protected static SKSurface CreateSurface(int width, int height) =>
-        SKSurface.Create(new SKImageInfo(Math.Max(width, 1), Math.Max(height, 1), SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+    private protected static SKSurface CreateSurface(int width, int height) => SKSurface.Create(Format(width, height));
+
+    private protected static SKImageInfo Format(int width, int height) =>
+        new(Math.Max(width, 1), Math.Max(height, 1), SKImageInfo.PlatformColorType, SKAlphaType.Premul);
 
     private SKImage RequireImage() => GetImage() ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
 }

@@ -2,51 +2,78 @@ using SkiaSharp;
 
 namespace Velloran.Engine.Graphics;
 
-/// <summary>A drawing that keeps its few most recently used rasterisations.</summary>
+/// <summary>
+/// A drawing that keeps its few most recently used rasterisations. A canvas on the graphics card gets its own, uploaded there, so
+/// that no copy of the pixels stays in memory beside the one that the card holds.
+/// </summary>
 internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw) : Texture(width, height)
 {
     private const int Kept = 6;
     private const float MaxSide = 4096;
 
     private readonly List<(int Width, SKImage Image)> _rasters = [];
+    private readonly List<(int Width, SKImage Image)> _onCard = [];
+    private nint _card;
 
-    public override SKImage? GetImage(float density = 1)
-    {
-        if (!IsAlive)
-            return null;
-        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
-        var width = Pixels(Width * density);
-        var index = _rasters.Count - 1;
-        while (index >= 0 && _rasters[index].Width != width)
-            index--;
-        var raster = index >= 0 ? _rasters[index] : (Width: width, Image: Rasterise(width, Pixels(Height * density)));
-        if (index >= 0)
-        {
-            _rasters.RemoveAt(index);
-        }
-        else if (_rasters.Count == Kept)
-        {
-            _rasters[0].Image.Dispose();
-            _rasters.RemoveAt(0);
-        }
+    public override SKImage? GetImage(float density = 1) => Find(_rasters, density, gpu: null);
 
-        _rasters.Add(raster);
-        return raster.Image;
-    }
+    public override SKImage? GetImageFor(SKCanvas canvas, float density) =>
+        canvas.Context is { } gpu ? Find(_onCard, density, gpu) : GetImage(density);
 
     protected override void Release()
     {
-        _rasters.ForEach(raster => raster.Image.Dispose());
-        _rasters.Clear();
+        Forget(_rasters);
+        Forget(_onCard);
+    }
+
+    private static void Forget(List<(int Width, SKImage Image)> kept)
+    {
+        kept.ForEach(raster => raster.Image.Dispose());
+        kept.Clear();
     }
 
     private static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
-    private SKImage Rasterise(int width, int height)
+    private SKImage? Find(List<(int Width, SKImage Image)> kept, float density, GRRecordingContext? gpu)
+    {
+        if (!IsAlive)
+            return null;
+        // A new context, after the window's was replaced, cannot draw what the old one holds.
+        if (gpu is not null && gpu.Handle != _card)
+        {
+            Forget(_onCard);
+            _card = gpu.Handle;
+        }
+        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
+        var width = Pixels(Width * density);
+        var index = kept.Count - 1;
+        while (index >= 0 && kept[index].Width != width)
+            index--;
+        var raster = index >= 0 ? kept[index] : (Width: width, Image: Rasterise(width, Pixels(Height * density), gpu));
+        if (index >= 0)
+        {
+            kept.RemoveAt(index);
+        }
+        else if (kept.Count == Kept)
+        {
+            kept[0].Image.Dispose();
+            kept.RemoveAt(0);
+        }
+
+        kept.Add(raster);
+        return raster.Image;
+    }
+
+    // Drawn in memory all the same: a surface on the card would need room for stencils and layers besides.
+    private SKImage Rasterise(int width, int height, GRRecordingContext? gpu)
     {
         using var surface = CreateSurface(width, height);
         surface.Canvas.Scale((float)width / Width, (float)height / Height);
         draw(surface.Canvas);
-        return surface.Snapshot();
+        var raster = surface.Snapshot();
+        if (gpu is not GRContext card || raster.ToTextureImage(card) is not { } uploaded)
+            return raster;
+        raster.Dispose();
+        return uploaded;
     }
 }
