@@ -42,9 +42,6 @@ internal static class CurrencyArt
         }
     });
 
-    public static IReadOnlyList<Sprite> RespectHeaps { get; } = Heaps("respects", (pen, column, x, y, count) =>
-        pen.Place(x, y - 4 * count, 26 + 4 * count, Respect, turn: column == 0 ? 0 : x - 50));
-
     public static Sprite Of(CurrencyDataType? currency) =>
         currency == CurrencyDataType.Chips ? Chips
         : currency == CurrencyDataType.Coins ? Coins

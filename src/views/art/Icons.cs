@@ -18,7 +18,6 @@ internal static class Icons
     public static Sprite Clock { get; } = Line(Ring + "M12 7v5l3 2");
     public static Sprite Ban { get; } = Line(Ring + "M6 6l12 12");
     public static Sprite Smile { get; } = Line(Ring + "M8.5 14q3.5 4 7 0M9 9.500v.200M15 9.500v.2");
-    public static Sprite Globe { get; } = Line(Ring + "M3 12h18M12 3q-8 9 0 18q8 -9 0 -18");
     public static Sprite Lock { get; } = Line("M6 11h12v9h-12ZM8.5 11v-3a3.5 3.5 0 0 1 7 0v3");
     public static Sprite Eye { get; } = Line("M2 12q10 -14 20 0q-10 14 -20 0M9.5 12a2.5 2.5 0 1 0 5 0a2.5 2.5 0 1 0 -5 0");
     public static Sprite Exit { get; } = Line("M10 4h-5v16h5M10 12h11M17 8l4 4l-4 4");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Application.Chat.Mapping;
+using Velloran.Core.Application.Localization;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Social.Chat;
@@ -28,6 +29,7 @@ public sealed class ChatTests : PlayerRig
         Get<IUserNameFormatter>().GetName("", "").ReturnsForAnyArgs(call => call[1]);
         Get<IL10nManager>().ActiveLocale.Returns(new CultureInfo("en"));
         Get<IL10nManager>().GetDynamicTextFromKey("").ReturnsForAnyArgs(call => call[0]);
+        Real<CorePokerLocalizationProvider>();
         Wired<ChatMapper>();
         _chat = Wired<ChatService>();
     }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Velloran.Core.Application.Analytics;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Messaging.Analytics;
@@ -95,7 +96,7 @@ public sealed class GameSettingsService(
     {
         var report = new ValidatedAnalyticsEvent("cl:3d_switchers");
         report.AddStringParameter("switch_ident", ident, StringPostfixTypeLimit.Dict);
-        report.AddIntParameter("switch_state", value, IntPostfixTypeLimit.ui8);
+        report.AddBoolAsUint8("switch_state", value);
         _analytics.Send(report);
     }
 }

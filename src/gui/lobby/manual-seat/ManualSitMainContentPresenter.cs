@@ -24,10 +24,6 @@ public sealed class ManualSitMainContentPresenter : PokerBasePresenter
     private bool _isTables = true;
     private bool _isFilters;
 
-    public bool IsTables => _isTables;
-
-    public bool IsFilters => _isFilters;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();

@@ -13,8 +13,6 @@ public abstract class SmartSitMultiplierPresenterBase : PokerBasePresenter
     internal SimpleTextViewBase _multiplierText = null!;
     internal ScalablePokerAnimatorAbstract _multiplierAnimator = null!;
 
-    public bool IsHintShown => _hintView.IsVisible;
-
     public virtual void ShowHint()
     {
         _hintView.IsVisible = _hintShadowView.IsVisible = true;

@@ -64,9 +64,6 @@ public sealed class ChatPresenter : CarouselRootPresenter
 
     public bool ChatIsReady => PanelState != ChatPanelState.Closed && _measurementCancellation is null && _lineMeasure.IsReady;
 
-    /// <summary>The chat shown: "game" or "room".</summary>
-    public string CurrentChat => _currentChatIdent;
-
     public void Show()
     {
         _chatService.IsUserModerator = _myUserProvider.Me?.IsModerator ?? false;

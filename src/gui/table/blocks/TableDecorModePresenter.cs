@@ -17,8 +17,6 @@ public sealed class TableDecorModePresenter : PlaceComponent
     internal BasePokerView _flatTable = null!;
     internal BasePokerView _scene = null!;
 
-    public bool Is3D => _scene.IsVisible;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();

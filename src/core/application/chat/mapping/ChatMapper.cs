@@ -2,6 +2,7 @@ using System.Globalization;
 using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Localization;
 using Velloran.Core.Messaging.Analytics;
 using Velloran.Core.Messaging.Contracts.Chat;
 using Velloran.Core.Messaging.Contracts.Routing;
@@ -23,7 +24,7 @@ public sealed class ChatMapper(
     IMessageService messageService,
     IApplicationMessagesBus messagesBus,
     IEntityRepository<ChatModel> chatRepo,
-    IL10nManager localizationProvider,
+    IPokerLocalizationProvider localizationProvider,
     IUserProvider myUserProvider,
     BannersService bannersService,
     IDateProvider timeProvider,
@@ -55,7 +56,7 @@ public sealed class ChatMapper(
     private static readonly MessageSender Developer = new("DEV", "DEV", Gender.None, false, false, false, false);
 
     private readonly IEntityRepository<ChatModel> _chatRepo = chatRepo.NotNull();
-    private readonly IL10nManager _localizationProvider = localizationProvider.NotNull();
+    private readonly IPokerLocalizationProvider _localizationProvider = localizationProvider.NotNull();
     private readonly IUserProvider _myUserProvider = myUserProvider.NotNull();
     private readonly BannersService _bannersService = bannersService.NotNull();
     private readonly IDateProvider _timeProvider = timeProvider.NotNull();
@@ -151,7 +152,7 @@ public sealed class ChatMapper(
 
     private string? TranslationOf(ChatMessageServerModel line)
     {
-        var language = _localizationProvider.ActiveLocale.TwoLetterISOLanguageName;
+        var language = _localizationProvider.GetCurrentCulture().TwoLetterISOLanguageName;
         return IsMe(line.User) || string.IsNullOrEmpty(line.SourceLang) || line.SourceLang == language
             ? null
             : line.TranslateMap.GetValueOrDefault(language) ?? line.TranslateMap.GetValueOrDefault(FallbackLanguage);

@@ -95,7 +95,7 @@ public sealed class RotatingBannerQueue(string id, TimeSpan timeForShow) : Aggre
 
     private void Pick(DateTime time)
     {
-        var candidate = _banners.MaxBy(banner => (banner.Persistant, banner.ShowFlag == _currentShowFlag, banner.Priority));
+        var candidate = _banners.MaxOrDefault((a, b) => Rank(a).CompareTo(Rank(b)));
         _pendingChange = candidate != Current;
         if (_locked)
             return;
@@ -110,6 +110,8 @@ public sealed class RotatingBannerQueue(string id, TimeSpan timeForShow) : Aggre
         if (_pendingChange)
             Show(candidate);
     }
+
+    private (bool, bool, uint) Rank(RotatingBanner banner) => (banner.Persistant, banner.ShowFlag == _currentShowFlag, banner.Priority);
 
     private void Show(RotatingBanner? banner)
     {
