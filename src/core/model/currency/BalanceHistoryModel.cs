@@ -42,5 +42,6 @@ public sealed class BalanceHistoryItemModel(
     /// <summary>The id by which the hand's details can be requested.</summary>
     public string? Match { get; } = match;
 
+    /// <summary>Another player of the hand; the name is rich text, already safe to show.</summary>
     public sealed record Opponent(string? UserName, string? UserId, CurrencyData Delta, CurrencyData Value, List<Card>? HandCards);
 }

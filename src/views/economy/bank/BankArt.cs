@@ -16,10 +16,10 @@ internal static class BankArt
         select (name, bonus ? WithBonus(name, currency.Item2[tier]) : currency.Item2[tier]);
 
     public static Sprite Video { get; } = Pen.Picture("bank_video", 256, pen => pen.Shadowed(1.5f, pen => pen
-        .Box(28, 22, 44, 34, 6, new Ink(0x4593E6, 0x2262B4))
-        .Box(31, 25, 38, 28, 4, Ink.Night.Faded(0.55f))
-        .Fill("M45 32L58 39L45 46Z", Ink.White)
-        .Place(66, 70, 40, pen => ChipArt.Stack(pen, 50, 62, 4, ChipArt.Inks[1]))));
+        .Box(12, 16, 58, 42, 7, new Ink(0x4593E6, 0x2262B4))
+        .Box(16, 20, 50, 34, 5, Ink.Night.Faded(0.55f))
+        .Fill("M35 28L51 37L35 46Z", Ink.White)
+        .Place(66, 60, 92, pen => ChipArt.Stack(pen, 50, 62, 4, ChipArt.Inks[1]))));
 
     public static Sprite OfferWall { get; } = Pen.Picture("bank_offerwall", 256, pen => pen.Shadowed(1.5f, pen => pen
         .Box(24, 18, 52, 62, 6, Ink.Paper)

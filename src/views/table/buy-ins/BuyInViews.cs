@@ -43,7 +43,7 @@ internal sealed class BuyInViews : ViewList
         var popup = new SngBuyChipsPopupPresenter();
         var node = Kit.Popup("", out var close,
                 Kit.Text(out var description, Style.Paragraph),
-                Kit.Well([.. Enumerable.Range(0, PaidPlaces).Select(Prize)]),
+                Prizes([.. Enumerable.Range(0, PaidPlaces).Select(Prize)]),
                 Kit.Well(
                     Fact(out popup._startingChipsLabel, out popup._startingChipsCurrency),
                     Fact(out popup._buyInLabel, out popup._buyInValue)),
@@ -57,11 +57,15 @@ internal sealed class BuyInViews : ViewList
             var place = new SngBuyChipsPopupPlaceRewardsPresenter();
             popup._placeRewardsPresenters.Add(place);
             return Kit.Row(
-                    Kit.Icon(index < 3 ? Emblems.Cups[index] : Emblems.Star, 48),
+                    Kit.Icon(index < 3 ? Emblems.Cups[index] : Emblems.Star, 40),
                     Fact(out place._placeLabel, out place._placeRewards).Flex())
                 .View(out place._view).With(place);
         }
     }
+
+    // Set closer than a well's usual lines, so that all nine places fit on the screen with the button under them.
+    private static Node Prizes(Node[] places) =>
+        Make.Column(8, places).Named("Well").Padding(Insets.Symmetric(24, 16)).Background(Surfaces.Well());
 
     private static Node Fact(out ComponentLocalizatorBase label, out AbstractCurrencyPresenter amount)
     {

@@ -101,7 +101,7 @@ public sealed class ProfileHistoryDetailsOpponetView : BasePokerView
     public void SetData(BalanceHistoryItemModel.Opponent opponent)
     {
         _opponent = opponent;
-        _name.SetText(LocalizationHelpers.MakeRichTextProtection(opponent.UserName));
+        _name.SetText(opponent.UserName);
         _delta.SetCurrency(opponent.Delta);
         _cards.SetCards(opponent.HandCards);
         _profileButton.IsVisible = !string.IsNullOrEmpty(opponent.UserId);
