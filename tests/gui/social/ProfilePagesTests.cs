@@ -10,6 +10,7 @@ using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.Profile.Main;
 using Velloran.Gui.Social.Profile.Stats;
+using Velloran.Engine.Assets;
 using Velloran.Views;
 
 namespace Velloran.Gui.Tests.Social;
@@ -79,6 +80,19 @@ public sealed class ProfilePagesTests
         using var rig = new GuiRig();
         var label = rig.Show(Kit.Plain(literal)).GetInChildren<Label>()!;
         Assert.Equal(Tagged, label.PlainText);
+    }
+
+    [Fact]
+    public void A_hands_other_player_shows_the_name_as_typed()
+    {
+        using var rig = new GuiRig();
+        var details = ResourceCatalog.Load<NodeTemplate>("social_profile_history_popup_details")!.Instantiate(rig.Layer().Node);
+        var opponent = details.GetAllInChildren<ProfileHistoryDetailsOpponetView>().First();
+
+        opponent.SetData(new(LocalizationHelpers.MakeRichTextProtection(Tagged), null, CurrencyData.GetChipsData(-20),
+            CurrencyData.GetChipsData(0), null));
+
+        Assert.Equal(Tagged, ((SimpleTextView)opponent._name)._text!.PlainText);
     }
 
     [Fact]
