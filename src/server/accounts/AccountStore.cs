@@ -116,8 +116,12 @@ internal sealed class AccountStore
     }
 
     /// <summary>The user record as it stands in messages.</summary>
-    public JsonObject Export(Account account) =>
-        Json.Merge(Json.Merge(Json.Of(new { id = account.Id, active_provider = account["provider"] }), account.Profile), Balances(account));
+    public JsonObject Export(Account account) => Figures.Aggregate(
+        Json.Merge(Json.Merge(Json.Of(new { id = account.Id, active_provider = account["provider"] }), account.Profile), Balances(account)),
+        (user, figures) => Json.Merge(user, figures(account)));
+
+    /// <summary>Members of the user record that are worked out as it is sent, over those of the profile.</summary>
+    public List<Func<Account, object>> Figures { get; } = [];
 
     /// <summary>What only the player's own updates carry besides the balances, such as the piggy bank.</summary>
     public List<Func<Account, object>> OwnHoldings { get; } = [];

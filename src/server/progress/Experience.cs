@@ -26,11 +26,12 @@ internal static class Experience
     {
         floor.Server.Routes.SessionStart.Add(_ => new { exp_levels = Levels });
         floor.Accounts.Created += account => Set(account, 0);
+        Tallies.Register(floor.Accounts, floor.Server);
         floor.HandEnding += report =>
         {
             foreach (var (player, occupant) in report.Humans)
             {
-                Count(report, player, occupant.Account, floor.Server.UnixNow);
+                Count(report, player, occupant.Account, floor.Server.Now);
                 floor.Accounts.Save(occupant.Account);
             }
         };
@@ -51,14 +52,17 @@ internal static class Experience
         floor.Accounts.Save(account);
     }
 
-    static void Count(HandReport report, Contender player, Account account, long now)
+    static void Count(HandReport report, Contender player, Account account, DateTimeOffset now)
     {
         var won = report.IsWinner(player);
-        var factor = FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus * (account["boosted_until"] > now ? 1.5 : 1);
+        var boosted = account["boosted_until"] > now.ToUnixTimeSeconds();
+        var factor = FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus * (boosted ? 1.5 : 1);
         Set(account, account["experience"] + (long)((won ? 10 : 2) * factor));
         account["matches"]++;
         account["matches_mobile"]++;
         account["matches_win"] += won ? 1 : 0;
+        if (won)
+            Tallies.Count(account, now, Tallies.HandsWonThisWeek, Tallies.HandsWonThisMonth);
         account["max_win"] = Math.Max(account["max_win"], player.Gain);
         account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
         if (won && !report.Result.AllFolded && WinCounters.TryGetValue(report.Hand.BestHandOf(player).Combination, out var counter))

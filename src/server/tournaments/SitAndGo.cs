@@ -1,5 +1,6 @@
 using Velloran.Server.Bots;
 using Velloran.Server.Poker;
+using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 
@@ -75,6 +76,8 @@ internal sealed class SitAndGo
     {
         if (standing.Account.IsBot)
             return;
+        Tallies.CountFinish(standing.Account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
+        floor.Accounts.Save(standing.Account);
         floor.Peers.GameOf(standing.Account)?.Push("room_sitngo_result", new
         {
             delta = standing.Prize - tournament.Rules.BuyIn,

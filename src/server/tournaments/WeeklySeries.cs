@@ -1,5 +1,6 @@
 using Velloran.Server.Bots;
 using Velloran.Server.Poker;
+using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 using Velloran.Server.Users;
@@ -141,6 +142,8 @@ internal sealed class WeeklySeries : IChipKeeper
         {
             if (account.IsBot)
                 continue;
+            Tallies.CountFinish(account, place, Tallies.WeeklyPlayed, Tallies.WeeklyWon);
+            floor.Accounts.Save(account);
             if (prize > 0)
                 floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
             notifications.Send(account, 26, new

@@ -123,6 +123,29 @@ public class SocialTests
     }
 
     [Fact]
+    public void The_profile_counts_the_gifts_given_and_received_in_all_and_in_the_running_week()
+    {
+        using var stage = new Stage();
+        var (ann, bob) = (stage.Player(), stage.Player("two"));
+        ann.Post("/gift/present", new { to = bob.UserId, gift = "beer", type = 0, count = 3 });
+        Assert.Equal([1, 1, 0, 0], Counts(ann));
+        Assert.Equal([0, 0, 1, 1], Counts(bob));
+
+        // The clock starts on a Tuesday: six days on, a new week has begun.
+        stage.Clock.Advance(TimeSpan.FromDays(6));
+        Assert.Equal([1, 0, 0, 0], Counts(ann));
+        ann.Post("/gift/present", new { to = bob.UserId, gift = "coffee", type = 2, count = 1 });
+        Assert.Equal([2, 1, 0, 0], Counts(ann));
+        Assert.Equal([0, 0, 2, 1], Counts(bob));
+
+        int[] Counts(RawClient player)
+        {
+            var user = bob.Post("/user/info", new { id = player.UserId })["user"]!;
+            return [.. new[] { "gift_give_cnt", "gift_give_cnt_weekly", "gift_take_cnt", "gift_take_cnt_weekly" }.Select(key => (int?)user[key] ?? 0)];
+        }
+    }
+
+    [Fact]
     public void Every_gift_has_a_picture()
     {
         using var stage = new Stage();

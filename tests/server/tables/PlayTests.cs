@@ -18,6 +18,13 @@ public class PlayTests
         var update = stage.Await(player, "user_update");
         Assert.Equal((1040, 10_040, 10), (stage.Server.StackOf(player.UserId), (long)update["chips"]!, (int)update["experience"]!));
         Assert.Equal(4, (int)end["heat"]![player.Table.Me]!["points"]!);
+        var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
+        Assert.Equal((1, 1, 1), ((int)user["matches_win"]!, (int)user["match_win_cnt_weekly"]!, (int)user["match_win_cnt_monthly"]!));
+
+        // The clock starts on a Tuesday: six days on, the hand still counts for the month but no longer for the week.
+        stage.Clock.Advance(TimeSpan.FromDays(6));
+        user = stage.Player("two").Post("/user/info", new { id = player.UserId })["user"]!;
+        Assert.Equal((1, 0, 1), ((int)user["matches_win"]!, (int)user["match_win_cnt_weekly"]!, (int)user["match_win_cnt_monthly"]!));
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class SitAndGoTests
         Assert.Equal(won - 200, (long)result["delta"]!);
         Assert.Equal(Table, (string?)result["tgroup"]);
         Assert.Equal(9_800 + won, stage.Server.ChipsOf(player.UserId));
+        var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
+        Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_sitngo_cnt"]!, (int?)user["tour_sitngo_wins"] ?? 0));
         Assert.True(blinds.Distinct().Count() > 1, "The blinds never rose.");
         Assert.Equal(blinds.Order(), blinds);
     }

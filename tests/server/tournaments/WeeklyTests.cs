@@ -34,6 +34,8 @@ public class WeeklyTests
         long prize = place switch { 1 => 50_000, 2 => 25_000, 3 => 10_000, _ => 0 };
         Assert.Equal(prize, (long?)notice["data"]!["rewards"]?["chips"] ?? 0);
         Assert.Equal(5_000 + prize, stage.Server.ChipsOf(player.UserId));
+        var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
+        Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_weekly_cnt"]!, (int?)user["tour_weekly_wins"] ?? 0));
         // Other events announce what follows them too.
         var next = player.Inbox.Where(message => message.Name == "social_action_border").Select(message => message.Body["action"]!)
             .Last(action => (string?)action["ident"] == "tournament");

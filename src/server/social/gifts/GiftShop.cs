@@ -113,6 +113,9 @@ internal sealed class GiftShop
         foreach (var gift in gifts)
         {
             var receiver = floor.Accounts.Get(gift.Receiver);
+            Tallies.Count(giver, floor.Server.Now, Tallies.GiftsGiven, Tallies.GiftsGivenThisWeek);
+            Tallies.Count(receiver, floor.Server.Now, Tallies.GiftsTaken, Tallies.GiftsTakenThisWeek);
+            floor.Accounts.Save(receiver);
             if (gift.Kind.IsLucky)
                 Experience.Boost(floor, receiver, until: Now + GiftCatalogue.LifetimeSeconds);
             if (receiver != giver)
@@ -120,6 +123,7 @@ internal sealed class GiftShop
             Given?.Invoke(giver, receiver);
         }
 
+        floor.Accounts.Save(giver);
         if (gifts[0].Access == Access.Public && floor.SharedTable(giver, floor.Accounts.Get(gifts[0].Receiver)) is var (from, _))
         {
             var items = gifts.Select(gift => new { receiver = gift.Receiver, ugift = Wire(gift, viewer: null) });
