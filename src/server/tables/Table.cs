@@ -84,8 +84,10 @@ internal sealed class Table
 
     public void Remove(Occupant occupant)
     {
+        // Giving up the place tells the table's keeper, whose ending of a tournament may already take this occupant away.
         GiveUpPlace(occupant);
-        occupants.Remove(occupant);
+        if (!occupants.Remove(occupant))
+            return;
         if (!occupant.Account.IsBot)
             floor.VisitorOf(occupant.Account).Occupant = null;
         Broadcast("table_user_left", new { client = occupant.Id, type = LeaveReason.Left });
