@@ -116,6 +116,26 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void Catching_up_during_an_all_in_run_out_deals_no_board_card_twice()
+    {
+        using var game = Game.Seated(bots: 1);
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.WaitUntil(() =>
+        {
+            // The bot's stake may come only after my first move.
+            if (game.IsMyTurn)
+                game.Get<MovesService>().Call();
+            return game.Get<GameService>() is { HasSession: true, Session.CurrentRound.AllIn: true };
+        });
+        game.Get<CommandsPlayerService>().Synchronize();
+        game.WaitForText("WINNER");
+
+        List<CardPresenterAbstract> board = [];
+        game.WaitFor<TableCardsPresenter>().Container.GetAll(board);
+        Assert.Equal(game.Get<GameService>().Session.TableCards.Select(card => $"{card}"), board.Select(card => $"{card.CurrentCard}"));
+    }
+
+    [Fact]
     public void A_paused_screen_comes_back_with_the_hand_as_it_stands()
     {
         using var game = Game.Seated();

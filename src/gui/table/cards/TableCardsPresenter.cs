@@ -14,7 +14,8 @@ public sealed class TableCardsPresenter : PlaceComponent
     internal CardsContainer _cardsContainer = null!;
     internal AudioClip[] _soundFlipCard = [];
 
-    private int _currentCards;
+    // What the board holds or has on its way, so that a card laid by a rebuild of the table is not dealt again when its round ends.
+    private readonly List<Card> _board = [];
     private string? _cardType;
 
     /// <summary>Where cards come from and go back to.</summary>
@@ -34,7 +35,7 @@ public sealed class TableCardsPresenter : PlaceComponent
     {
         foreach (var card in cards)
         {
-            if (TakeNextSlot() is { } slot)
+            if (TakeNextSlot(card) is { } slot)
                 CreateTableCard(card, big: true, slot);
         }
     }
@@ -44,7 +45,7 @@ public sealed class TableCardsPresenter : PlaceComponent
         foreach (var card in cards)
         {
             token.ThrowIfCancellationRequested();
-            if (TakeNextSlot() is not { } slot)
+            if (TakeNextSlot(card) is not { } slot)
                 continue;
 
             SoundService.PlaySound(TableSounds.AnyOf(_soundFlipCard), SoundChannel.Table);
@@ -69,7 +70,7 @@ public sealed class TableCardsPresenter : PlaceComponent
 
     public void Clear()
     {
-        _currentCards = 0;
+        _board.Clear();
         _cardsContainer.Clear();
     }
 
@@ -85,11 +86,14 @@ public sealed class TableCardsPresenter : PlaceComponent
         Clear();
     }
 
-    private PresenterLayer? TakeNextSlot()
+    private PresenterLayer? TakeNextSlot(Card card)
     {
+        if (_board.Contains(card))
+            return null;
+        _board.Add(card);
         try
         {
-            return _cardsContainer.GetCardLayer(_currentCards++);
+            return _cardsContainer.GetCardLayer(_board.Count - 1);
         }
         catch (ArgumentOutOfRangeException error)
         {
