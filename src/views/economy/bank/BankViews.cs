@@ -111,7 +111,7 @@ internal sealed class BankViews : ViewList
             .Size(ItemWidth - 40, 36).Background(Surfaces.Bar(Tone.Danger, 36)).NoHits().Floating().At(Align.Top, 0, -12)
             .View(out item._countdownView);
         var discount = Make.Box("Discount", Kit.Value(out var discountLabel, Tone.Go.Lettering.Sized(24).Centered).Fill())
-            .Size(88, 40).Background(Surfaces.Bar(Tone.Go, 40)).NoHits().Floating().At(Align.TopRight, -8, -8)
+            .Size(88, 40).Background(Surfaces.Bar(Tone.Go, 40)).NoHits().Floating().At(Align.TopRight, -8, -56)
             .View(out var discountView);
         (item._discountView, item._discountLabel) = offer ? (discountView, discountLabel) : (null, null);
         if (!offer)
