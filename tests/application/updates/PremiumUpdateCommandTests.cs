@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Environments;
+using Velloran.Core.Application.Offers.Premium;
 using Velloran.Core.Application.Updates;
 using Velloran.Engine.Devices;
 using Velloran.Social.Core.Devices;
@@ -19,6 +20,6 @@ public sealed class PremiumUpdateCommandTests : ServiceRig
 
         Get<PremiumUpdateCommand>().Execute(default);
         Get<PremiumUpdateCommand>().Execute(default);
-        Get<IPremiumUpdater>().Received(installs).Update(url, 9);
+        Get<IXsollaBackendService>().Received(installs).Update(url, 9);
     }
 }

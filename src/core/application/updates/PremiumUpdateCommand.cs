@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.Core.Application.Environments;
+using Velloran.Core.Application.Offers.Premium;
 using Velloran.Core.Infrastructure.Commands;
 using Velloran.Core.Messaging.Contracts.Session;
 using Velloran.Engine;
@@ -8,24 +9,15 @@ using Velloran.Social.Core.Devices;
 
 namespace Velloran.Core.Application.Updates;
 
-/// <summary>The premium edition's own installer.</summary>
-public interface IPremiumUpdater
-{
-    long GetVersionCode();
-
-    /// <summary>Downloads the package and hands it to the system, which takes an update only with the installed one's signature.</summary>
-    void Update(string url, int fileSize);
-}
-
 /// <summary>Asks once in a run, without waiting for the answer, whether the premium edition has a newer package.</summary>
 public sealed class PremiumUpdateCommand(
-    IPremiumUpdater xsollaBackend, IMessageService messageService, IErrorControlService errorControl, ICoreLogger logger) : SyncCommand
+    IXsollaBackendService xsollaBackend, IMessageService messageService, IErrorControlService errorControl, ICoreLogger logger) : SyncCommand
 {
     public const string PackageName = InstancesEnvironments.PremiumId;
 
     private static bool _isChecked;
 
-    private readonly IPremiumUpdater _xsollaBackend = xsollaBackend.NotNull();
+    private readonly IXsollaBackendService _xsollaBackend = xsollaBackend.NotNull();
     private readonly IMessageService _messageService = messageService.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();

@@ -31,7 +31,7 @@ public interface IXsollaBackendService
 
     string? GetLoadingUrl();
 
-    /// <summary>Replaces the running premium edition.</summary>
+    /// <summary>Downloads the package and hands it to the system, which takes an update only with the installed one's signature.</summary>
     void Update(string url, int fileSize);
 
     long GetVersionCode();
