@@ -5,6 +5,8 @@ internal static class Measuring
 {
     public static int Run(string[] arguments)
     {
+        // As the game's executable does.
+        Desktop.MallocArenas.Limit();
         switch (arguments)
         {
             case ["bare"]:

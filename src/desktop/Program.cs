@@ -1,6 +1,7 @@
 using Velloran.App.Root;
 using Velloran.Desktop;
 
+MallocArenas.Limit();
 return LaunchOptions.Run(args, options =>
 {
     var deployment = Deployment.Read(options.Settings);
