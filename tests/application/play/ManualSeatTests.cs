@@ -76,6 +76,17 @@ public sealed class ManualSeatTests : PlayRig
     }
 
     [Fact]
+    public void The_lobby_of_another_room_replaces_the_tables_of_the_room_before()
+    {
+        Browse();
+        ManualSeat.SelectRoom("low_2");
+        RoomEntered("low_2");
+        Wire.Push("room_lobby_entered", $"{{room:{{id:'low_2', group:{{id:'low', tgroups:[{Stake(50)}]}}, tables:[]}}}}");
+
+        Assert.Equal(["sb50"], Get<RoomTablesService>().GetActualTableGroups().Select(group => group.Id));
+    }
+
+    [Fact]
     public void A_filter_that_hides_everything_is_mended_and_stored_for_its_kind_of_room()
     {
         Browse();

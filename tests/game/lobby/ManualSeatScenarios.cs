@@ -70,6 +70,26 @@ public sealed class ManualSeatScenarios
     }
 
     [Fact]
+    public void Another_stake_level_lists_its_own_tables_in_place_of_the_last_one_s()
+    {
+        using var game = Game.InLobby();
+        var (popup, list) = OpenManualSit(game);
+        var before = list.Elements.Select(element => element.TableGroup.Id).ToHashSet();
+        var side = popup.Node.GetInChildren<ManualSitSideBarPresenter>()!;
+        var other = popup.Node.GetAllInChildren<ManualSitSideBarButtonPresenter>().First(button => button != side.SelectedElement);
+        var room = other.Data.SelectedRoomId;
+        game.Click(other);
+        game.WaitUntil(() => game.Model<PokerRouter>() is { CurrentRoom: var current, LobbyEntered: true } && current == room
+            && list.Elements.Count > 0);
+        game.Wait(0.5);
+        game.Screenshot("lobby/manual-sit-other-level");
+
+        Assert.DoesNotContain(list.Elements, element => before.Contains(element.TableGroup.Id));
+        Assert.Equal(list.Elements.Select(element => element.Position).Order(), list.Elements.Select(element => element.Position));
+        Assert.Equal(list.Elements.Count, list.Elements.Select(element => element.Position).Distinct().Count());
+    }
+
+    [Fact]
     public void The_tabs_wait_while_the_default_room_is_asked_for()
     {
         using var game = Game.InLobby();

@@ -86,8 +86,11 @@ public sealed class ManualSitLogicService(
 
     public void HandleMessage(RoomEnteredMessage message) => CompleteRoomEntry(message.Room.Id!);
 
+    // The lobby of one room at a time: entering another room leaves the last one's lobby without a word of its own, so the list
+    // that arrives takes the place of the one before.
     public void HandleMessage(RoomLobbyEnteredMessage message)
     {
+        _manualSitTgRepo.Clear();
         var (group, tables) = (message.Room.RoomGroup, message.Room.Tables);
         if (group.Private)
             return;
