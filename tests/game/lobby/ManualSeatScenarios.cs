@@ -95,7 +95,8 @@ public sealed class ManualSeatScenarios
         using var game = Game.InLobby();
         var popup = game.Get<IPopupService>().OpenPopup<ManualSitPopupPresenter, string>(GuiMapMobile.ManualSitPopup.PrefabPath, "Holdem")
             .Presenter;
-        game.Host.Step();
+
+        // Before a frame has passed, so that the server's answer cannot have come yet.
         Assert.Equal(ManualSitModel.ManualSitModelState.WaitDefault, game.Model<ManualSitModel>().State);
         Assert.False(popup._tabs.Interactable);
         game.WaitUntil(() => game.Model<ManualSitModel>().State == ManualSitModel.ManualSitModelState.Entered);
