@@ -124,7 +124,7 @@ internal sealed class DailyBonusViews : ViewList
     {
         var glow = Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0.6f)).Named("Glow").NoHits().Size(300).Opacity(0);
         var body = Make.Image(DailyBonusArt.CaseBody).Named("Body").NoHits().Size(220, 150).At(Align.Center, 0, -30);
-        var lid = Make.Image(DailyBonusArt.CaseLid).Named("Lid").NoHits().Size(220, 90).Pivot(0, 0).At(Align.Center, -110, 20);
+        var lid = Make.Image(DailyBonusArt.CaseLid).Named("Lid").NoHits().Size(220, 90).At(Align.Center, 0, 65).Pivot(0, 0);
         var chips = Make.Image(CurrencyArt.ChipHeaps[3]).Named("Chips").NoHits().Size(150).At(Align.Center, 0, 30).Opacity(0);
         var node = Make.Box("Case", glow, body, chips, lid).Size(300, 300);
         var open = new AnimationClip("daily-case-open", 1.4f)

@@ -32,9 +32,10 @@ internal sealed class LoyaltyCardViews : ViewList
 
     private static Node Card(Grade grade)
     {
-        var caption = Kit.Text("loyalty.card.caption", Style.Body.Bold.In(Theme.Night.WithAlpha(0.7f))).Flex();
+        var lettering = LoyaltyGrades.LetteringOn(grade);
+        var caption = Kit.Text("loyalty.card.caption", Style.Body.Bold.In(lettering.WithAlpha(0.7f))).Flex();
         var top = Kit.Row(caption, Kit.Icon(LoyaltyGrades.GemOf(grade), 104)).AlignItems(Align.Top);
-        var name = Kit.Text(LoyaltyGrades.NameKey(grade), Style.Title.Sized(52).In(Theme.Night));
+        var name = Kit.Text(LoyaltyGrades.NameKey(grade), Style.Title.Sized(52).In(lettering));
         var content = Make.Column(0, top, Make.Spacer(), name).Fill(new Insets(32, 24, 32, 12));
         return Make.Box("Card", Make.Image(Face(grade)).NoHits().Fill(), content).Size(CardWidth, CardHeight).With(new BasePresenter());
     }
@@ -42,9 +43,10 @@ internal sealed class LoyaltyCardViews : ViewList
     private static Node ProfileBanner(Grade grade)
     {
         var banner = new ProfileBannerPresenter();
-        var value = LoyaltyValueViews.Value(out banner._valuePresenter, out _, LoyaltyGrades.InkOf(grade), width: 240);
-        var node = Kit.Row(Kit.Icon(LoyaltyGrades.GemOf(grade), 56), Kit.Lines(Kit.Text(LoyaltyGrades.NameKey(grade), Style.Body.Bold), value))
-            .Padding(Insets.Symmetric(16, 8)).Background(Surfaces.Well(18)).Clickable(out var button);
+        var value = LoyaltyValueViews.Value(out banner._valuePresenter, out _, LoyaltyGrades.InkOf(grade), width: 480, flush: true);
+        var name = Kit.Text(LoyaltyGrades.NameKey(grade), Style.Heading);
+        var node = Kit.Row(Kit.Icon(LoyaltyGrades.GemOf(grade), 72), Make.Column(4, name, value).AlignItems(Align.Left))
+            .AlignItems(Align.Left).Padding(Insets.Symmetric(24, 16)).Background(Surfaces.Well(18)).Clickable(out var button);
         banner._button = button;
         return node.With(banner);
     }

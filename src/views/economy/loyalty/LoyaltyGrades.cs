@@ -31,6 +31,9 @@ internal static class LoyaltyGrades
 
     public static Sprite GemOf(Grade grade) => Gems[grade];
 
+    /// <summary>The colour of words on the grade's ink: night on the light grades, the usual text on black.</summary>
+    public static Color LetteringOn(Grade grade) => grade == Grade.black ? Theme.Text : Theme.Night;
+
     public static string NameKey(Grade grade) => $"loyalty.grade.{grade}";
 
     private static Sprite Gem(Grade grade, Ink ink) => Pen.Picture($"gem_{grade}", 128, pen => pen

@@ -55,7 +55,7 @@ internal static class HeatBarViews
     public static Node BankWidget(out HeatBankWidget widget)
     {
         var presenter = widget = new HeatBankWidget();
-        var plate = Make.Image(Shapes.Rounded(24), Theme.Gold.WithAlpha(0.18f)).Named("Plate").NoHits().Fill();
+        var plate = Make.Image(Shapes.Circle, Theme.Gold.WithAlpha(0.18f)).Named("Plate").NoHits().Fill();
         var icon = HeatBadges.OfUser(out presenter._leagueIcon, 56);
         var node = Make.Box("BankHeat", plate, icon.At(Align.Center)).Size(72)
             .Clickable(out var button)

@@ -50,7 +50,7 @@ internal sealed class HeatPopupViews : ViewList
         var node = Kit.Columns(
                 Kit.Column(Kit.Spotlight(badge, height: 220), Kit.Text("", out var name, Style.Title.Centered), HeatBarViews.Bar(out _), ribbon)
                     .AlignItems(Align.Center).Width(560),
-                Kit.Column(Kit.Text("heat.first", out var first, Style.Paragraph), lines).Flex())
+                Kit.Column(Kit.Text("heat.first", out var first, Style.Paragraph), lines).AlignItems(Align.Left).Flex())
             .Named("Status").With(status);
         (status._text, status._firstText) = (name, first);
         return node;

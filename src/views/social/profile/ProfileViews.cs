@@ -93,7 +93,7 @@ internal sealed class ProfileViews : ViewList
                 picture,
                 Kit.Lines(
                     Kit.Value(out var name, Style.Title.Centered.Sized(36)),
-                    Kit.Text("profile.level", out var levelText, Style.Caption),
+                    Kit.Text("profile.level", out var levelText, Style.Caption.Centered),
                     Kit.Progress(out var progress, height: 14).Width(280),
                     Kit.Amounts(out var amounts, Style.Amount.Sized(28)),
                     Loyalty(out var loyalty)))
