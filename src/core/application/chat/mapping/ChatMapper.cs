@@ -12,7 +12,6 @@ using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Preferences;
-using Velloran.Framework.Localization;
 using ChatBanRequest = Velloran.Core.Messaging.Contracts.Chat.ChatBanUser;
 using ChatBanUser = Velloran.Core.Model.Social.Chat.ChatBanUser;
 using ChatMessagePush = Velloran.Core.Messaging.Contracts.Chat.ChatMessageAdded;
