@@ -106,6 +106,21 @@ public sealed class ManualSeatScenarios
         Assert.Equal("Omaha", popup.ShownTab);
     }
 
+    [Fact]
+    public void A_stake_level_clicked_after_the_choice_has_been_reset_is_ignored()
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        game.WaitUntil(() => game.Model<ManualSitModel>().State == ManualSitModel.ManualSitModelState.Entered);
+        var other = popup.Node.GetAllInChildren<ManualSitSideBarButtonPresenter>().First(button => !button.IsPressed);
+
+        game.Get<ManualSitService>().ClearData();
+        game.Click(other);
+        game.Wait(1);
+        Assert.Equal(ManualSitModel.ManualSitModelState.Initial, game.Model<ManualSitModel>().State);
+        Assert.False(other.IsPressed);
+    }
+
     private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)
     {
         game.Click("lobby.choose_table");

@@ -40,6 +40,9 @@ public sealed class ManualSitService(
 
     public ManualSitRoom? GetRoomData(string roomId) => _manualSitRoomsRepo.TryGetEntity(roomId, out var room) ? room : null;
 
+    /// <summary>Whether a stake level or a room can be chosen now; a click before then is ignored.</summary>
+    public bool CanChooseRoom => _manualSitModelRepo.GetData().CanChooseRoom;
+
     public bool ShowChipsInRoomName() => !(_myUserProvider.Me is { } me && AuthUtilities.IsRuProvider(me.ActiveProvider));
 
     public void RequestRoomsUpdate()

@@ -206,6 +206,9 @@ public sealed class ManualSitSideBarPresenter : CarouselRootPresenter
             return;
         }
 
+        // The popup's choice has been reset on closing, or the default room of the last choice is on its way.
+        if (!_manualSitService.CanChooseRoom)
+            return;
         if (_subMenu.IsOpened)
             _subMenu.Hide();
         if (_lastSelectedIndex >= 0)
@@ -241,7 +244,7 @@ public sealed class ManualSitSideBarPresenter : CarouselRootPresenter
             return;
         button.SetForceVisible(false);
         var data = button.Data;
-        if (_subMenu.SelectedRoomId is not { } roomId || roomId == data.SelectedRoomId)
+        if (_subMenu.SelectedRoomId is not { } roomId || roomId == data.SelectedRoomId || !_manualSitService.CanChooseRoom)
             return;
         data.SelectRoom(roomId);
         RefreshSelection();

@@ -37,6 +37,9 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
     // No answer will come, so the player is free to choose again.
     private bool RequestFailed => State == ManualSitModelState.WaitDefault && _failedRequestId == _defaultRoomRequestId;
 
+    /// <summary>False before a game type is chosen and while its default room is on its way.</summary>
+    public bool CanChooseRoom => State is not (ManualSitModelState.WaitDefault or ManualSitModelState.Initial) || RequestFailed;
+
     public IReadOnlyList<ManualSitRoomGroupData> GetCurrentRoomGroupsDatas() => _roomGroupsDatas;
 
     public void SelectGameType(string gameType)
@@ -196,7 +199,7 @@ public sealed class ManualSitModel(string id, IManualSitDefinitionsProvider defi
 
     private void CheckCanChooseRoom()
     {
-        if (State is ManualSitModelState.WaitDefault or ManualSitModelState.Initial && !RequestFailed)
+        if (!CanChooseRoom)
             throw new InvalidOperationException($"Expected state isn't WaitDefault or Initial, but current state is {State}.");
     }
 }
