@@ -88,6 +88,15 @@ public sealed class VipChatTests : IDisposable
         Assert.Contains("Here you are.", _rig.Host.Texts());
     }
 
+    [Fact]
+    public void Its_close_button_closes_it()
+    {
+        var window = Open();
+        _rig.Host.Click("TitleBar/Close");
+        _rig.Host.Step(2);
+        Assert.True(window.Closed);
+    }
+
     public void Dispose() => _rig.Dispose();
 
     private static ChatMessage Line(string id, MessageSender sender, DateTime date, string text) =>

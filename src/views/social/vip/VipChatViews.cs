@@ -32,7 +32,8 @@ internal sealed class VipChatViews : ViewList
 
         var dialog = Kit.Dialog(Width, Height, "", out var close, conversation, bar);
         list._header = dialog.GetAllInChildren<ComponentLocalizator>().First();
-        return dialog.With(list).With(new Popup { _closeButtonPresenter = close });
+        // The window opens as the popup that closes it, with its list beside it.
+        return dialog.With(new Popup { _closeButtonPresenter = close }).With(list);
     }
 
     private static Node Line(out VipChatLinePresenter line)
