@@ -83,7 +83,7 @@ public sealed class QuickSeatScenarios
         Assert.False(game.ShowsText(game.Text("smartsit.empty")));
         Assert.True(sitAndGo.Node.GetInChildren<LongSliderAbstract>()!.Interactable);
         Assert.True(sitAndGo.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
-        Assert.True(game.ShowsText("1,000") && game.ShowsText("6,000"));
+        Assert.True(game.ShowsText("1000") && game.ShowsText("6000"));
 
         game.ClickText(game.Text("lobby.popup.tournament.title"));
         var series = game.WaitFor<SeriesPromoPresenter>();

@@ -19,8 +19,7 @@ namespace Velloran.Gui.Lobby.QuickSeat;
 public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<PlayCashVariant>
 {
     private const decimal BlindsLimit = 10_000;
-    // Four digits keep their separator, as every other amount on the screen does; five and more are shortened.
-    private static readonly LocalizationFormat ShortFormat = new(4, 2, 4, DotConsider: false, LetterConsider: true, SplitDecades: true);
+    private static readonly LocalizationFormat ShortFormat = new(4, 2, 4, DotConsider: false, LetterConsider: true, SplitDecades: false);
 
     internal LongSliderAbstract _buyInSlider = null!;
     internal SimpleTextViewBase _leftSliderTooltipText = null!, _rightSliderTooltipText = null!;
