@@ -14,7 +14,7 @@ internal static class AccountParts
         var alert = Kit.Icon(Shapes.Circle, 20, Theme.Stop).At(Align.TopRight, 4, 4).Hidden();
         var save = Kit.Button("save_guest.button", Tone.Gold, out var saveButton, ButtonSize.Small, Icons.Lock)
             .AddChildren(Kit.Throbber(out var throbber, 36).Floating(), alert.Floating());
-        var row = Kit.Row(save, Kit.Button("settings.link_account", Tone.Info, out var link, ButtonSize.Small));
+        var row = Kit.CenteredRow(save, Kit.Button("settings.link_account", Tone.Info, out var link, ButtonSize.Small));
         return row.With(presenter = new AccountButtonsPresenter
         {
             _saveGuestButton = saveButton,
