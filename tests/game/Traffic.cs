@@ -7,11 +7,17 @@ namespace Velloran.Scenarios;
 /// <summary>Knows whether anything is on its way between the client and the server, by counting at both ends of the socket.</summary>
 internal sealed class Traffic
 {
+    private readonly LocalServer _server;
     private volatile Socket? _socket;
 
-    public Traffic(LocalServer server) => server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
+    public Traffic(LocalServer server)
+    {
+        _server = server;
+        server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
+    }
 
-    public bool IsMoving => BackgroundWork.IsPending || _socket is { IsMoving: true };
+    /// <summary>A request that waits at a hold of the server is not on its way: it stays until the scenario lets it go.</summary>
+    public bool IsMoving => BackgroundWork.Pending > _server.Faults.HeldRequests || _socket is { IsMoving: true };
 
     /// <summary>Real sockets, counted.</summary>
     public sealed class Sockets(IWebSocketFactory factory, Traffic traffic) : IWebSocketFactory

@@ -5,7 +5,10 @@ public static class BackgroundWork
 {
     private static int _pending;
 
-    public static bool IsPending => Volatile.Read(ref _pending) > 0;
+    public static bool IsPending => Pending > 0;
+
+    /// <summary>How many pieces of work are under way.</summary>
+    public static int Pending => Volatile.Read(ref _pending);
 
     public static TTask Track<TTask>(TTask task) where TTask : Task
     {

@@ -18,6 +18,46 @@ public sealed class FaultSwitches
 
     /// <summary>HTTP paths that answer with the given status.</summary>
     public ConcurrentDictionary<string, int> FailingPaths { get; } = new();
+
+    readonly ConcurrentDictionary<string, TaskCompletionSource> holds = new();
+    int waiting;
+
+    /// <summary>How many requests are waiting at a hold right now.</summary>
+    public int HeldRequests => Volatile.Read(ref waiting);
+
+    /// <summary>Requests to the HTTP path wait, unanswered, until the returned hold is disposed; then they are answered as ever.</summary>
+    public IDisposable Hold(string path)
+    {
+        var hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!holds.TryAdd(path.TrimEnd('/'), hold))
+            throw new InvalidOperationException($"{path} is held already.");
+        return new Release(() =>
+        {
+            holds.TryRemove(path.TrimEnd('/'), out _);
+            hold.TrySetResult();
+        });
+    }
+
+    /// <summary>Returns once the path is not held, or the caller has gone.</summary>
+    internal async Task PassAsync(string path, CancellationToken gone)
+    {
+        if (!holds.TryGetValue(path.TrimEnd('/'), out var hold))
+            return;
+        Interlocked.Increment(ref waiting);
+        try
+        {
+            await hold.Task.WaitAsync(gone);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref waiting);
+        }
+    }
+
+    sealed class Release(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
 }
 
 /// <summary>What a sign-in meets in place of success.</summary>

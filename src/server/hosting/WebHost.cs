@@ -53,6 +53,7 @@ internal sealed class WebHost : IAsyncDisposable
 
         using var body = new MemoryStream();
         await http.Request.Body.CopyToAsync(body);
+        await server.Faults.PassAsync(http.Request.Path.Value ?? "/", http.RequestAborted);
         var reply = HttpReply.Of(new { status = "error", code = "internal_error" }, 500);
         server.Enter(() => reply = Answer(http.Request, body.ToArray()));
         http.Response.StatusCode = reply.Status;

@@ -93,12 +93,16 @@ public sealed class ManualSeatScenarios
     public void The_tabs_wait_while_the_default_room_is_asked_for()
     {
         using var game = Game.InLobby();
+        // The stake level that the filters have chosen asks for its room by small blind.
+        var hold = game.Server.Faults.Hold("/rooms/get_by_small_blind");
         var popup = game.Get<IPopupService>().OpenPopup<ManualSitPopupPresenter, string>(GuiMapMobile.ManualSitPopup.PrefabPath, "Holdem")
             .Presenter;
-
-        // Before a frame has passed, so that the server's answer cannot have come yet.
+        game.WaitUntil(() => game.Server.Faults.HeldRequests == 1);
+        game.Wait(1);
         Assert.Equal(ManualSitModel.ManualSitModelState.WaitDefault, game.Model<ManualSitModel>().State);
         Assert.False(popup._tabs.Interactable);
+
+        hold.Dispose();
         game.WaitUntil(() => game.Model<ManualSitModel>().State == ManualSitModel.ManualSitModelState.Entered);
         Assert.True(popup._tabs.Interactable);
         game.ClickText(game.Text("room.omaha"));
