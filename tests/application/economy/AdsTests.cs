@@ -115,6 +115,29 @@ public sealed class AdsTests : EconomyRig
         Assert.Equal(opens, Errors.NonCritical.Count == 0);
     }
 
+    [Fact]
+    public void The_configs_are_written_to_the_log_in_their_own_form()
+    {
+        var limits = new VideoAdsLimitsConfigTable
+        {
+            AdsNetworkId = "net",
+            MaxPerDay = 5,
+            MaxPerHour = 1,
+            StatPerDay = 2,
+            StatPerHour = 0,
+            RewardChipsAmount = 1500,
+            L10NIdent = "house",
+            Placements = ["lobby", "bank"],
+        };
+
+        Assert.Equal("AdsShowingConfig InstanceName: main; ProviderId: 5; UserID: me; IsDevelopment: False", $"{Player}");
+        Assert.Equal(
+            "VideoAdsLimitsConfigTable AdsNetworkId: net; MaxPerDay: 5; MaxPerHour: 1; StatPerDay: 2; StatPerHour: 0 "
+            + "RewardChipsAmount: 1500; L10NIdent: house; Placements: lobby,bank",
+            $"{limits}");
+        Assert.Equal("OfferWallConfig AdsNetworkId: fyber; L10nIdent: wall", $"{new OfferWallConfig("fyber", "wall")}");
+    }
+
     private void InitVideos(AdsShowingConfig? player)
     {
         Get<IVideoAdsShowingService>().Init(player);

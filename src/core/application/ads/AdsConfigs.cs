@@ -1,12 +1,21 @@
+using System.Globalization;
+
 namespace Velloran.Core.Application.Ads;
 
 /// <summary>Who the player is to the advertising networks.</summary>
-public sealed record AdsShowingConfig(string InstanceName, string? ProviderId, string UserID, bool IsDevelopment) : IConfig;
+public sealed record AdsShowingConfig(string InstanceName, string? ProviderId, string UserID, bool IsDevelopment) : IConfig
+{
+    public override string ToString() =>
+        $"{nameof(AdsShowingConfig)} {nameof(InstanceName)}: {InstanceName}; {nameof(ProviderId)}: {ProviderId}; "
+        + $"{nameof(UserID)}: {UserID}; {nameof(IsDevelopment)}: {IsDevelopment}";
+}
 
 /// <summary>The network that runs the offer wall, if any.</summary>
 public sealed record OfferWallConfig(string? AdsNetworkId, string? L10nIdent) : IConfig
 {
     public long MaxChipsReward => 3_000_000;
+
+    public override string ToString() => $"{nameof(OfferWallConfig)} AdsNetworkId: {AdsNetworkId}; L10nIdent: {L10nIdent}";
 }
 
 /// <summary>How many rewarded videos may be watched, how many have been, and what one pays.</summary>
@@ -20,6 +29,13 @@ public abstract record VideoAdsLimitsConfigBase : IConfig
     public long RewardChipsAmount { get; init; }
     public string? L10NIdent { get; init; }
     public string[] Placements { get; init; } = [];
+
+    // The log's form, which has never had a separator before the reward.
+    public sealed override string ToString() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"{GetType().Name} {nameof(AdsNetworkId)}: {AdsNetworkId}; {nameof(MaxPerDay)}: {MaxPerDay}; {nameof(MaxPerHour)}: {MaxPerHour}; "
+        + $"{nameof(StatPerDay)}: {StatPerDay}; {nameof(StatPerHour)}: {StatPerHour} {nameof(RewardChipsAmount)}: {RewardChipsAmount}; "
+        + $"{nameof(L10NIdent)}: {L10NIdent}; Placements: {string.Join(",", Placements)}");
 }
 
 /// <summary>The limits of the videos in the lobby.</summary>

@@ -23,6 +23,7 @@ public sealed class VideoAdsBehaviourService : ApplicationService, IVideoAdsBeha
     private readonly IVideoAdsShowingService _showingService;
     private readonly IConfigsService _configsService;
     private readonly IEntityRepository<RotatingBannerQueue> _rotatingBannersQueues;
+    private readonly IDateProvider _dateProvider;
     private readonly IEntityRepository<ResourceFallbackModel> _fallbackModelsRepo;
     private readonly IStorage _storage;
     private readonly ITimeTicker _timeTicker;
@@ -40,6 +41,7 @@ public sealed class VideoAdsBehaviourService : ApplicationService, IVideoAdsBeha
         IVideoAdsShowingService videoAdsShowingService,
         IConfigsService configsService,
         IEntityRepository<RotatingBannerQueue> rotatingBannersQueues,
+        IDateProvider dateProvider,
         IEntityRepository<ResourceFallbackModel> fallbackModelsRepo,
         IStorage storage,
         ITimeTicker timeTicker,
@@ -50,6 +52,7 @@ public sealed class VideoAdsBehaviourService : ApplicationService, IVideoAdsBeha
         _showingService = videoAdsShowingService.NotNull();
         _configsService = configsService.NotNull();
         _rotatingBannersQueues = rotatingBannersQueues.NotNull();
+        _dateProvider = dateProvider.NotNull();
         _fallbackModelsRepo = fallbackModelsRepo.NotNull();
         _storage = storage.NotNull();
         _timeTicker = timeTicker.NotNull();
@@ -179,7 +182,7 @@ public sealed class VideoAdsBehaviourService : ApplicationService, IVideoAdsBeha
         queueId,
         new RotatingBanner(BannerId, priority, fallbackId, persistant: false, BannerId),
         available && _fallbackModelsRepo.HasEntity(BannerId),
-        _timeTicker.GetCurrentTime());
+        _dateProvider.GetCurrentTime());
 
     private void UpdateBankItem() => _bankRepository.SetFreeItem(
         _messagesBus,
