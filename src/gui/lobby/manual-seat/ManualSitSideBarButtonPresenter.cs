@@ -7,7 +7,8 @@ namespace Velloran.Gui.Lobby.ManualSeat;
 public sealed class ManualSitSideBarButtonPresenter : AbstractCarouselElementPresenter, IParametricGUIComponent<ManualSitSideBarElementData>
 {
     private const string Key = "lobby.manual_sit.room_number";
-    private const string ChipSprite = "<sprite name=\"chipsSmall\">";
+    // The space keeps the chip off the first letter of the name.
+    private const string ChipSprite = "<sprite name=\"chipsSmall\"> ";
 
     internal ComponentLocalizatorBase _roomTextField = null!;
     internal BasePokerView _roomTextView = null!;

@@ -67,8 +67,7 @@ internal sealed class BankLoyaltyViews : ViewList
         var label = new BankItemLoyaltyLabelPresenter();
         var node = Kit.Pill(
                 Kit.Icon(LoyaltyGrades.GemOf(grade), 28),
-                Kit.Plain("+", Style.Small.Bright),
-                Kit.Value(out var value, Style.Small.Bright),
+                Make.Row(2, Kit.Plain("+", Style.Small.Bright), Kit.Value(out var value, Style.Small.Bright)).AlignItems(Align.Center),
                 Kit.Text("bank.item.loyalty_points", Style.Small))
             .Height(40).At(Align.Center);
         label._label = value;
