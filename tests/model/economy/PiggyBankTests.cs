@@ -51,4 +51,15 @@ public class PiggyBankTests
         _piggy.UpdateTiers(_tiers);
         Assert.Equal((true, 0, 0), (_piggy.IsEnabled, _piggy.Percent, _piggy.PercentMin));
     }
+
+    [Fact]
+    public void Its_events_read_in_the_log_by_the_fields_they_report()
+    {
+        Assert.Equal("PiggyBankStateChanged, _state: Buying", $"{new PiggyBankStateChanged(PiggyBankState.Buying)}");
+        Assert.Equal("PiggyBankChipsChanged, _currentChips: 1500", $"{new PiggyBankChipsChanged(1500)}");
+        Assert.Equal("PiggyBankLevelChanged, Newlevel: Maxed", $"{new PiggyBankLevelChanged(PiggyBankLevel.Filled, PiggyBankLevel.Maxed)}");
+        Assert.Equal(
+            "PiggyBankApplying, LevelFrom: Maxed, LevelNext: Started, FromChips: 1500",
+            $"{new PiggyBankApplying(PiggyBankLevel.Maxed, PiggyBankLevel.Started, 1500, 0, 1, 0, "n")}");
+    }
 }

@@ -18,6 +18,13 @@ public class MultiEventTests
     }
 
     [Fact]
+    public void Its_change_reads_in_the_log_by_the_multi_event_alone()
+    {
+        Assert.Equal("MultiEventChangedEvent, ActionId: m", $"{new MultiEventChangedEvent("m", 1)}");
+        Assert.Equal("actionId", Assert.Throws<ArgumentException>(() => new MultiEventChangedEvent("", null)).ParamName);
+    }
+
+    [Fact]
     public void Without_sub_events_none_is_active()
     {
         var action = Event([]);

@@ -3,6 +3,7 @@ namespace Velloran.Core.Model.Economy.Piggy;
 /// <summary>The piggy bank entered another state.</summary>
 public sealed class PiggyBankStateChanged(PiggyBankState state) : ModelEvent(PokerLogTags.PiggyBank)
 {
+    [Logged("_state")]
     public PiggyBankState State { get; } = state;
 }
 
@@ -18,6 +19,7 @@ public sealed class PiggyBankLevelChanged(PiggyBankLevel oldLevel, PiggyBankLeve
 /// <summary>The chips that the piggy bank would give changed.</summary>
 public sealed class PiggyBankChipsChanged(decimal currentChips) : ModelEvent(PokerLogTags.PiggyBank)
 {
+    [Logged("_currentChips")]
     public decimal CurrentChips { get; } = currentChips;
 }
 

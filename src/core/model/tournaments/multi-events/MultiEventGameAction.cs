@@ -61,5 +61,6 @@ public sealed class MultiEventGameAction(
 public sealed class MultiEventChangedEvent(string actionId, uint? finishedSubEventIndex) : ModelEvent(EventMultiEvent)
 {
     public string ActionId { get; } = actionId.NotEmpty();
+    [NotLogged]
     public uint? FinishedSubEventIndex { get; } = finishedSubEventIndex;
 }
