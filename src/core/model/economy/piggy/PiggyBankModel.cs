@@ -41,11 +41,10 @@ public sealed class PiggyBankModel() : AggregationRoot(PiggyProductIdent)
         if (!string.IsNullOrEmpty(tier) && tier != _current?.Tier)
             _current = new PiggyStateSnapshot(tier, chipsPure, chipsPure, tiers);
 
-        if (_current is not null)
+        if (_current?.UpdateChips(chipsPure) == true)
         {
             var oldLevel = _current.Level;
-            _current.ChipsPure = chipsPure;
-            if (_current.Level != oldLevel && !InTransaction)
+            if (_current.UpdateLevel() && !InTransaction)
                 AddEvent(new PiggyBankLevelChanged(oldLevel, _current.Level));
         }
 
@@ -54,9 +53,8 @@ public sealed class PiggyBankModel() : AggregationRoot(PiggyProductIdent)
 
     public void Update(decimal chipsBoosted)
     {
-        if (Current.ChipsBoosted != chipsBoosted && !InTransaction)
+        if (Current.UpdateChipsBoosted(chipsBoosted) && !InTransaction)
             AddEvent(new PiggyBankChipsChanged(chipsBoosted));
-        Current.ChipsBoosted = chipsBoosted;
     }
 
     public void UpdateTiers(IEntityRepository<PiggyBankTier> tiers)
