@@ -67,7 +67,8 @@ public sealed class QuestProgressTests : IDisposable
 
     private ScoreActionProgressPresenter Open(bool showReject)
     {
-        var cup = new ScoreAction(new IdentIDModel("joker_cup", "ev_cash_tourn"), new TimePeriod(DateTime.UtcNow, DateTime.UtcNow.AddDays(1)),
+        var now = _rig.Host.Clock.GetUtcNow().UtcDateTime;
+        var cup = new ScoreAction(new IdentIDModel("joker_cup", "ev_cash_tourn"), new TimePeriod(now, now.AddDays(1)),
             [], [], null, "joker_cup", "joker");
         var settings = new ProgressShowSettings(cup, showReject, new MultiplyStackCondition(2));
         var popup = _rig.OpenPopup<ScoreActionProgressPresenter, ProgressShowSettings>("joker_popup_progress_game", settings).Presenter;

@@ -29,7 +29,7 @@ public sealed class ActionTileTests
     public void An_n_rounds_tile_names_the_round_while_it_has_a_name_and_leaves_it_out_after(uint round, string title)
     {
         using var rig = new GuiRig(rig => rig.Fake<IObservableProvider>());
-        Open(rig, Rounds(round, requirements: null));
+        Open(rig, Rounds(rig, round, requirements: null));
         Assert.Contains(title, rig.Host.Texts());
         Assert.Contains("Prize", rig.Host.Texts());
     }
@@ -40,7 +40,7 @@ public sealed class ActionTileTests
         var level = Substitute.For<IGenericConditionObservable<uint, uint>>();
         using var rig = new GuiRig(rig => rig.Fake<IObservableProvider>()
             .GetObservable(Arg.Any<GenericProgressCondition<uint, uint>>()).Returns(level));
-        var face = (NRoundsActionPresenter)((TemporaryGameActionLobbyElement)Open(rig, Rounds(1, [new UserLevelCondition(5)])))._actionPresenter;
+        var face = (NRoundsActionPresenter)((TemporaryGameActionLobbyElement)Open(rig, Rounds(rig, 1, [new UserLevelCondition(5)])))._actionPresenter;
         Assert.Contains("From level 5", rig.Host.Texts());
         Assert.False(rig.Host.IsShown(face._timerView.Node));
         Assert.False(rig.Host.IsShown(face._rewardsContainer.Node));
@@ -89,9 +89,9 @@ public sealed class ActionTileTests
         return tile.Presenter;
     }
 
-    private static NRoundsGameAction Rounds(uint round, Condition[]? requirements) => new(
+    private static NRoundsGameAction Rounds(GuiRig rig, uint round, Condition[]? requirements) => new(
         new IdentIDModel("cup", "ev_sitngo_nrounds"),
-        new TimePeriod(DateTime.UtcNow.AddHours(-1), TimeSpan.FromDays(2)),
+        new TimePeriod(rig.Host.Clock.GetUtcNow().UtcDateTime.AddHours(-1), TimeSpan.FromDays(2)),
         requirements,
         "cup",
         startingRound: 1,
