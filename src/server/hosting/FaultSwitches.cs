@@ -19,44 +19,51 @@ public sealed class FaultSwitches
     /// <summary>HTTP paths that answer with the given status.</summary>
     public ConcurrentDictionary<string, int> FailingPaths { get; } = new();
 
-    readonly ConcurrentDictionary<string, TaskCompletionSource> holds = new();
-    int waiting;
+    readonly ConcurrentDictionary<string, PathHold> holds = new();
 
-    /// <summary>How many requests are waiting at a hold right now.</summary>
-    public int HeldRequests => Volatile.Read(ref waiting);
+    /// <summary>How many requests are waiting at a hold right now; those of a released hold no longer count.</summary>
+    public int HeldRequests => holds.Values.Sum(hold => hold.Waiting);
 
     /// <summary>Requests to the HTTP path wait, unanswered, until the returned hold is disposed; then they are answered as ever.</summary>
     public IDisposable Hold(string path)
     {
-        var hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (!holds.TryAdd(path.TrimEnd('/'), hold))
+        var key = path.TrimEnd('/');
+        var hold = new PathHold(() => holds.TryRemove(key, out _));
+        if (!holds.TryAdd(key, hold))
             throw new InvalidOperationException($"{path} is held already.");
-        return new Release(() =>
-        {
-            holds.TryRemove(path.TrimEnd('/'), out _);
-            hold.TrySetResult();
-        });
+        return hold;
     }
 
     /// <summary>Returns once the path is not held, or the caller has gone.</summary>
-    internal async Task PassAsync(string path, CancellationToken gone)
-    {
-        if (!holds.TryGetValue(path.TrimEnd('/'), out var hold))
-            return;
-        Interlocked.Increment(ref waiting);
-        try
-        {
-            await hold.Task.WaitAsync(gone);
-        }
-        finally
-        {
-            Interlocked.Decrement(ref waiting);
-        }
-    }
+    internal Task PassAsync(string path, CancellationToken gone) =>
+        holds.TryGetValue(path.TrimEnd('/'), out var hold) ? hold.PassAsync(gone) : Task.CompletedTask;
 
-    sealed class Release(Action release) : IDisposable
+    sealed class PathHold(Action remove) : IDisposable
     {
-        public void Dispose() => release();
+        readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        int waiting;
+
+        public int Waiting => Volatile.Read(ref waiting);
+
+        public async Task PassAsync(CancellationToken gone)
+        {
+            Interlocked.Increment(ref waiting);
+            try
+            {
+                await released.Task.WaitAsync(gone);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref waiting);
+            }
+        }
+
+        // Out of the count before the requests go on, so that whoever waits for traffic waits for them.
+        public void Dispose()
+        {
+            remove();
+            released.TrySetResult();
+        }
     }
 }
 
