@@ -53,7 +53,7 @@ internal sealed class Features
         CashQuests = new Events.CashQuests(Floor, notifications, Content.Merged("actions")["actions"]!.AsArray());
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
-        PrivateTables = new PrivateTables(Floor, catalogue, configs);
+        PrivateTables = new PrivateTables(Floor, catalogue, configs, SitAndGo);
         var tableRoutes = new TableRoutes(Floor, PrivateTables, new Croupiers(Floor, catalogue));
         _ = new Recovery(Floor, tableRoutes);
         MegaShootouts = new Events.MegaShootouts(Floor, catalogue, Bots, notifications, tableRoutes);

@@ -12,7 +12,7 @@ namespace Velloran.Scenarios.Tournaments;
 public sealed class SitAndGoScenarios
 {
     // The player's cards, then the five bots' by seat, then the board. Every bot goes all in.
-    private const string Winning = "Ah Ad  2c 7d  3c 8d  4c 9d  5c Td  2h 7s  As Ac Kd 4s 3h";
+    internal const string Winning = "Ah Ad  2c 7d  3c 8d  4c 9d  5c Td  2h 7s  As Ac Kd 4s 3h";
     private const string Losing = "2c 7d  Ah Ad  Kh Kd  Qh Qd  Jh Jd  Th Td  As Ks 9c 4h 3s";
 
     [Fact]

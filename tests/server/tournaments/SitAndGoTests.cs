@@ -59,6 +59,68 @@ public class SitAndGoTests
         Assert.Equal(9_800, stage.Server.ChipsOf(player.UserId));
     }
 
+    [Fact]
+    public void A_private_sit_and_go_waits_for_friends_pays_its_winner_and_deals_again_until_it_is_deleted()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrFold);
+        var (owner, friend) = (InPrivateRoom(stage, "one"), InPrivateRoom(stage, "two"));
+        Assert.Equal("table.play.forbidden", owner.Refused("table_enter", PrivateSitAndGo(smallBlind: 25)));
+        var created = owner.Ask("table_enter", PrivateSitAndGo(smallBlind: 50), "room_table_entered")["table"]!;
+        var (table, token) = ((string)created["id"]!, (string)created["token"]!);
+        Assert.Equal(10_000 - 100 - 500, stage.Server.ChipsOf(owner.UserId));
+        Assert.Equal(1_500, owner.Table.Stacks[owner.UserId]);
+        Assert.Equal(500, (long)created["tgroup"]!["buyin"]!["Chips"]!);
+        Assert.Equal(1_000, (long)owner.Post("/user/privatetable/list")["list"]![0]!["reward"]!);
+
+        // No bot takes the friend's place while the owner waits.
+        stage.Run(60);
+        Assert.Single(stage.Server.StacksAtTableOf(owner.UserId));
+        friend.Ask("table_enter", new { table, force_player = 1, token }, "room_table_entered");
+        stage.Await(owner, "game_started");
+        friend.Ask("table_leave", null, "table_leaved");
+
+        var result = stage.Await(owner, "room_sitngo_result");
+        Assert.Equal((1, 1_000), ((int)result["place"]!, (long)result["won"]!));
+        Assert.Equal(2, (int)stage.Await(friend, "room_sitngo_result")["place"]!);
+        Assert.Equal(10_000 - 600 + 1_000, stage.Server.ChipsOf(owner.UserId));
+
+        // The same table takes players for the next one; deleting it before it starts gives the buy-in back.
+        friend.Ask("table_enter", new { table, force_player = 1, token }, "room_table_entered");
+        Assert.Equal(10_000 - 500 - 500, stage.Server.ChipsOf(friend.UserId));
+        owner.Send("table_private_delete", new { table_id = table });
+        stage.RunUntil(() => stage.Server.ChipsOf(friend.UserId) == 10_000 - 500);
+        Assert.Empty(owner.Post("/user/privatetable/list")["list"]!.AsArray());
+    }
+
+    [Fact]
+    public void A_private_sit_and_go_table_outlives_a_restart_with_its_buy_in()
+    {
+        using var folder = new TempFolder();
+        using (var before = new Stage(folder: folder.Path))
+            InPrivateRoom(before, "one").Ask("table_enter", PrivateSitAndGo(smallBlind: 100), "room_table_entered");
+
+        using var stage = new Stage(folder: folder.Path);
+        var owner = InPrivateRoom(stage, "one");
+        var table = (string)owner.Post("/user/privatetable/list")["list"]![0]!["game_id"]!;
+        var entered = owner.Ask("table_enter", new { table, force_player = 1 }, "room_table_entered")["table"]!;
+        Assert.Equal(1_000, (long)entered["tgroup"]!["buyin"]!["Chips"]!);
+        Assert.Equal(1_500, owner.Table.Stacks[owner.UserId]);
+    }
+
+    static object PrivateSitAndGo(long smallBlind) => new
+    {
+        force_player = 1,
+        enter_chips = 500.0,
+        create = new { max_players = 2, small_blind = smallBlind, name = "Sundays", type = 2 },
+    };
+
+    static RawClient InPrivateRoom(Stage stage, string device)
+    {
+        var player = stage.Player(device);
+        player.Ask("room_enter", new { room = "sng_private_1" }, "room_entered");
+        return player;
+    }
+
     static RawClient Sit(Stage stage, string device = "one")
     {
         var player = stage.Player(device);
