@@ -129,8 +129,9 @@ internal sealed class PrivateTables
 
     void PlayAgain(Table ended)
     {
-        // A charter that has closed has called its tournaments off, so none of them ends.
-        if (ended.Charter is { } charter && charter.Closes > server.UnixNow && Opened(charter).Count == 0)
+        // A charter that has closed has called its tournaments off, so none of them ends. In its last minute the client tells the
+        // players that no new one starts.
+        if (ended.Charter is { } charter && charter.Closes - LockedForLastSeconds > server.UnixNow && Opened(charter).Count == 0)
             Open(charter);
     }
 
