@@ -6,9 +6,6 @@ public sealed class MonkeyTests
     private static readonly string[] UnbuiltParts =
     [
         "PlaySeriesTournament not supported by",
-
-        // The local server keeps no room for private Sit & Go tables.
-        "No room for the private tables of slot sitngo",
     ];
 
     /// <summary>
