@@ -144,11 +144,15 @@ public sealed class ProfileScenarios
 
         game.Server.Faults.FailingPaths["/history"] = 500;
         game.Allow("/history");
-        // Scroll on until the next page is asked for: a busy machine may settle the list after the first turn of the wheel.
+        // Scroll back and on until the next page is asked for: the list asks only as it moves, and a busy machine may settle it at
+        // its end after the first turn of the wheel.
         game.WaitUntil(() =>
         {
             if (game.Server.CallsTo("/history") < 2)
+            {
+                game.Host.Wheel(history.Node, 20);
                 game.Host.Wheel(history.Node, -60);
+            }
             return history.CurrentPage == 1 && !history.IsLoading && game.Server.CallsTo("/history") >= 2;
         });
         Assert.Equal(30, history.Count);
