@@ -24,15 +24,15 @@ public sealed class LobbyScrollPresenter : PokerBasePresenter, ITileStrategy<Lob
 
     private bool IsAnimated => !_noAnimations && IsInitialized;
 
-    public void CreateTileBlock(uint blockIndex) => Enqueue(new(ScrollOperation.AddBlock, blockIndex));
+    public void CreateTileBlock(uint blockIndex) => Enqueue(ScrollOperationData.CreateAddBlockData(blockIndex));
 
-    public void RemoveTileBlock(uint blockIndex) => Enqueue(new(ScrollOperation.RemoveBlock, blockIndex));
+    public void RemoveTileBlock(uint blockIndex) => Enqueue(ScrollOperationData.CreateRemoveBlockData(blockIndex));
 
-    public void ChangeElementOrder(Tile oldData, Tile newData) => Enqueue(new(ScrollOperation.ChangeElement, 0, newData, oldData));
+    public void ChangeElementOrder(Tile oldData, Tile newData) => Enqueue(ScrollOperationData.CreateElementChangeData(oldData, newData));
 
-    public void AddElementToBlock(Tile data) => Enqueue(new(ScrollOperation.AddElement, NewData: data));
+    public void AddElementToBlock(Tile data) => Enqueue(ScrollOperationData.CreateAddElementData(data));
 
-    public void RemoveElementFromBlock(Tile data) => Enqueue(new(ScrollOperation.RemoveElement, NewData: data));
+    public void RemoveElementFromBlock(Tile data) => Enqueue(ScrollOperationData.CreateRemoveElementData(data));
 
     public void Clear()
     {
@@ -100,7 +100,7 @@ public sealed class LobbyScrollPresenter : PokerBasePresenter, ITileStrategy<Lob
 
     private void AddToScroll(LobbyElement element, uint index)
     {
-        _operationsQueue.Enqueue(new(ScrollOperation.AddStarted));
+        _operationsQueue.Enqueue(ScrollOperationData.AddStartedData());
         _processor.AddElement(element, index, ElementsInBlock(element));
     }
 
@@ -203,7 +203,7 @@ public sealed class LobbyScrollPresenter : PokerBasePresenter, ITileStrategy<Lob
             GuiService.Create<LobbyScrollElementAbstract, Tile, LobbyScrollElementAbstract>(
                 GuiMapMobile.LobbyDummyItem.PrefabPath, data, LayerOf(data), data.PositionInBlock);
             ErrorControl.RegisterNonCriticalError(error);
-            Enqueue(new(ScrollOperation.DiscardElement, NewData: data));
+            Enqueue(ScrollOperationData.CreateDiscardElementData(data));
         }
     }
 
@@ -236,5 +236,23 @@ public sealed class LobbyScrollPresenter : PokerBasePresenter, ITileStrategy<Lob
     }
 
     private readonly record struct ScrollOperationData(
-        ScrollOperation Operation, uint BlockIndex = 0, Tile NewData = default, Tile OldData = default);
+        ScrollOperation Operation, uint BlockIndex = 0, Tile NewData = default, Tile OldData = default)
+    {
+        public static ScrollOperationData CreateAddBlockData(uint block) => new(ScrollOperation.AddBlock, block);
+
+        public static ScrollOperationData CreateRemoveBlockData(uint block) => new(ScrollOperation.RemoveBlock, block);
+
+        public static ScrollOperationData CreateElementChangeData(Tile oldData, Tile newData) =>
+            new(ScrollOperation.ChangeElement, newData.BlockIndex, newData, oldData);
+
+        public static ScrollOperationData CreateAddElementData(Tile data) => Placement(ScrollOperation.AddElement, data);
+
+        public static ScrollOperationData CreateRemoveElementData(Tile data) => Placement(ScrollOperation.RemoveElement, data);
+
+        public static ScrollOperationData CreateDiscardElementData(Tile data) => Placement(ScrollOperation.DiscardElement, data);
+
+        public static ScrollOperationData AddStartedData() => new(ScrollOperation.AddStarted);
+
+        private static ScrollOperationData Placement(ScrollOperation operation, Tile data) => new(operation, data.BlockIndex, data, data);
+    }
 }
