@@ -28,6 +28,7 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
     private string? _userId;
     private int _currentPage;
     private bool _finalPage;
+    private float? _failedAt;
     private CancellationTokenSource? _cancellationTokenSource;
 
     /// <summary>The page asked for last; 0 before the first.</summary>
@@ -126,6 +127,7 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
         _accessRestrictedLabel.IsVisible = _noDataLabel.IsVisible = false;
         _header.IsVisible = _footer.IsVisible = fromFilter;
         _finalPage = false;
+        _failedAt = null;
         _currentPage = 1;
         StopLoading();
         var source = _cancellationTokenSource = new CancellationTokenSource();
@@ -175,6 +177,8 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
             _currentPage--;
             RemoveLoadingLine();
             _carousel.Update();
+            // Only a scroll of the player's asks again: the list's own settling after the failure must not ask on every frame.
+            _failedAt = _carousel.WindowPosition;
             return;
         }
 
@@ -201,6 +205,12 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
 
     private void HandleScrollRectChange(Vector2 offset)
     {
+        if (_failedAt is { } failedAt)
+        {
+            if (MathF.Abs(_carousel.WindowPosition - failedAt) < 1f)
+                return;
+            _failedAt = null;
+        }
         var ratio = _carousel.WindowPosition / (_elementsHolder.GetSize() - _carousel.WindowSize);
         if ((float.IsNaN(ratio) || ratio >= _loadNextThreshold) && _elementsHolder.TotalCount > 0)
             LoadNext().RethrowError(ignoreCancel: true);
