@@ -70,6 +70,26 @@ public sealed class QuickSeatScenarios
     }
 
     [Fact]
+    public void A_player_whose_chips_have_left_every_sit_and_go_stake_is_told_that_none_is_open()
+    {
+        using var game = Game.InLobby();
+        game.Click("lobby.tournaments");
+        var popup = game.WaitFor<WeeklySngVariantsPopup>();
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !popup.IsInitialized);
+
+        // Too rich for the stakes that the player was offered a moment ago.
+        game.Server.SetChips(game.Me, 5_000_000);
+        game.WaitUntil(() => game.ShowsText("5,000,000"));
+        game.Click("lobby.tournaments");
+        game.WaitForText(game.Text("smartsit.empty"));
+        game.Screenshot("lobby/weekly-popup-none-open");
+        var sitAndGo = game.WaitFor<SmartSitVariantPresenter>();
+        Assert.False(sitAndGo._buyInSlider.Interactable);
+        Assert.False(sitAndGo._paymentsProvider.ConfirmationAvailable);
+    }
+
+    [Fact]
     public void The_tournament_button_offers_the_sit_and_go_entries_and_the_weekly_tournament_side_by_side()
     {
         using var game = Game.InLobby();

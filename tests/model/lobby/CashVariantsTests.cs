@@ -28,12 +28,15 @@ public class CashVariantsTests
         Assert.Equal(index, new TopPriceyAvailableStrategy(Me(1, chips)).MakeSelection(Filter(1, chips).GetData()).SelectionIndex);
 
     [Fact]
-    public void A_choice_that_matches_nothing_changes_nothing_and_a_snapshot_comes_back()
+    public void A_choice_that_matches_nothing_selects_nothing_and_a_snapshot_comes_back()
     {
         var filter = Filter(35, 20_000);
         filter.SaveSelection();
-        Assert.Throws<ArgumentException>(() => filter.SelectPokerTypes([]));
+        Assert.Empty(filter.SelectPokerTypes([]));
+        Assert.True(filter.GetSelection().IsEmpty);
         Assert.Throws<ArgumentException>("counts", () => filter.SelectPlaceCounts([9]));
+        filter.RestoreLastSnapshot();
+        Assert.Equal(2u, filter.GetSelection().SelectionIndex);
         Assert.True(filter.CanSelect(filter.GetData()[2], withoutSelection: false));
 
         filter.SelectGameSpeeds([GameSpeed.Normal]);

@@ -55,13 +55,15 @@ public sealed class SmartSitService(
     private readonly IEntityRepository<CashVariantsFilter> _filtersRepo = filtersRepo.NotNull();
     private readonly TopPriceyAvailableStrategy _priceyAvailableStrategy = new(myUserProvider);
 
-    /// <summary>How many stakes the filter offers now; <see cref="GetSmartSitData"/> needs one at least.</summary>
+    /// <summary>How many stakes the filter offers now.</summary>
     public uint GetVariantsCount(string filterId) => (uint)Filter(filterId).GetData().Count;
 
+    /// <summary>The selected stake; while the filter offers none, a count of 0 and an empty variant.</summary>
     public SmartSitData GetSmartSitData(string filterId)
     {
         var filter = Filter(filterId);
-        return new((uint)filter.GetData().Count, _buyinDataProvider.CalculateVariant(filter.GetSelectionOrCheapest()));
+        var count = (uint)filter.GetData().Count;
+        return count == 0 ? new(0, default) : new(count, _buyinDataProvider.CalculateVariant(filter.GetSelectionOrCheapest()));
     }
 
     public SmartSitData SelectPlaceCount(string filterId, uint placeCount) =>

@@ -79,6 +79,8 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
         var selection = _smartSitService.ResetSnapshot(variant.FilterModelId);
         if (IsEmpty)
         {
+            _paymentsProvider.Init();
+            _noviceBackground?.IsVisible = false;
             ShowEmpty();
             return;
         }
@@ -127,12 +129,10 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
     private void ShowEmpty()
     {
         ShowStakes(false);
-        _noviceBackground?.IsVisible = false;
         _buyInSlider.SetRangeSilent(0, 0);
         _buyInSlider.Interactable = false;
         _leftSliderTooltipText.SetText("");
         _rightSliderTooltipText.SetText("");
-        _paymentsProvider.Init();
         _paymentsProvider.ConfirmationAvailable = false;
     }
 
@@ -148,10 +148,20 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
         _paymentsProvider.StartWaitPayment(buyIn, HandlePaymentStateChanged).RethrowError(ignoreCancel: true);
     }
 
+    // A choice can leave no table of its kind, and the next one bring stakes back.
     private void Update(SmartSitData data)
     {
-        if (Variant is not null)
-            UpdateSlider(data);
+        if (Variant is null)
+            return;
+        if (data.ElementsCount == 0)
+        {
+            ShowEmpty();
+            return;
+        }
+        ShowStakes(true);
+        _buyInSlider.Interactable = true;
+        _paymentsProvider.ConfirmationAvailable = true;
+        UpdateSlider(data);
     }
 
     private void UpdateSlider(SmartSitData data)

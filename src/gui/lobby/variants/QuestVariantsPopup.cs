@@ -26,8 +26,9 @@ public sealed class QuestVariantsPopup : MultipleVariantsPopup, IComparer<PlayVa
 
     private int Priority(PlayVariant? variant) => variant switch
     {
-        PlayCashVariant cash => _smartSitService.GetSmartSitData(cash.FilterModelId).Variant is var data
-            && data.SelectionData.Variant.RoomGroup.FilterSettings.GroupType == RoomGroupType.SitNGo
+        PlayCashVariant cash => _smartSitService.GetSmartSitData(cash.FilterModelId) is not { ElementsCount: > 0, Variant: var data }
+            ? Unknown
+            : data.SelectionData.Variant.RoomGroup.FilterSettings.GroupType == RoomGroupType.SitNGo
                 ? 2
                 : data.PokerType switch { PokerType.Holdem => 0, PokerType.Omaha => 1, _ => Unknown },
         PlaySeriesTournament => 3,

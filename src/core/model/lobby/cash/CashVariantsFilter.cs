@@ -62,7 +62,7 @@ public sealed class CashVariantsFilter : AggregationRoot
 
     public IReadOnlyList<GameDefinition> GetData() => _lastData ?? UpdateData(_choices);
 
-    /// <summary>Empty for a player who has next to no chips.</summary>
+    /// <summary>Empty for a player who has next to no chips, and while no table matches.</summary>
     public SelectionData GetSelection()
     {
         GetData();
@@ -95,16 +95,17 @@ public sealed class CashVariantsFilter : AggregationRoot
 
     public IReadOnlyList<GameDefinition> RestoreLastSnapshot()
     {
-        IReadOnlyList<GameDefinition> data;
-        try
+        var (current, hadTables) = (_choices, _lastData is { Count: > 0 });
+        var data = UpdateData(Snapshot.FilterPreset);
+        if (data.Count == 0 && hadTables)
         {
-            data = UpdateData(Snapshot.FilterPreset);
-        }
-        catch (ArgumentException)
-        {
-            // Saved while nothing was on offer, it would now leave no table: what has been chosen since stays, and is kept.
-            SaveSelection();
-            return GetData();
+            // Saved while nothing was on offer: what has been chosen since stays if it still finds tables, and is kept.
+            data = UpdateData(current);
+            if (data.Count > 0)
+            {
+                SaveSelection();
+                return data;
+            }
         }
         _selection = At(data, Snapshot.SelectedVariantIndex);
         return data;
@@ -132,29 +133,16 @@ public sealed class CashVariantsFilter : AggregationRoot
                 name);
     }
 
+    // A choice that leaves no table, or a catalogue that no longer offers this player any (their chips have left every stake's
+    // range), is kept with its empty list and selects nothing: the screens say that no such table is open.
     private IReadOnlyList<GameDefinition> UpdateData(FilterPreset choices)
     {
-        var previous = _choices;
         Prefer(choices);
-        try
-        {
-            var data = _constructDataStrategy.Construct(_definitionFilter.GetDefinitions(_filtersBlock));
-
-            // A catalogue without such tables at all, such as sit-and-go where none is served, selects nothing; a choice that
-            // leaves no table is refused.
-            if (data.Count == 0 && _lastData is { Count: > 0 })
-                throw new ArgumentException("No table matches the choice", nameof(choices));
-            _selection = _lastData is null && data.Count > 0 ? _selectionStrategy.MakeSelection(data) : At(data, _selection.SelectionIndex);
-            if (_lastData is null)
-                Snapshot = Snapshot with { SelectedVariantIndex = _selection.SelectionIndex };
-            return _lastData = data;
-        }
-        catch (ArgumentException)
-        {
-            // No table matches: the player keeps what they had.
-            Prefer(previous);
-            throw;
-        }
+        var data = _constructDataStrategy.Construct(_definitionFilter.GetDefinitions(_filtersBlock));
+        _selection = _lastData is null && data.Count > 0 ? _selectionStrategy.MakeSelection(data) : At(data, _selection.SelectionIndex);
+        if (_lastData is null)
+            Snapshot = Snapshot with { SelectedVariantIndex = _selection.SelectionIndex };
+        return _lastData = data;
     }
 
     [MemberNotNull(nameof(_choices))]
