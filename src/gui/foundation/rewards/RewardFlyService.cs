@@ -9,21 +9,38 @@ public readonly record struct RewardFlyData(string RewardTypeId, PresenterLayer 
 /// <summary>How collected currencies burst out of a popup and fly to their counters.</summary>
 public sealed record FlyAnimationParams(params IReadOnlyList<RewardFlyData> RewardTypeParamsList)
 {
+    public const long MinEntityCount = 0;
+    public const long MaxEntityCount = 100;
+    public const long MinWaitDispersionDelay = 0;
+    public const long MaxWaitDispersionDelay = 100;
+    public const float MinEntityDispersion = 0;
+    public const float MaxEntityDispersion = 100;
+    public const float MinEntityDispersionOffsetDelay = 0.01f;
+    public const float MaxEntityDispersionOffsetDelay = 10;
+    public const float MinDispersionSpeed = 0.01f;
+    public const float MaxDispersionSpeed = 10;
+    public const float MinFlySpeed = 0.01f;
+    public const float MaxFlySpeed = 10;
+
     /// <summary>Seconds for which the popup stays open after it has asked for the fly.</summary>
-    public float WaitDispersionDelay { get; init => field = InRange(value, 0, 100); } = 0.8f;
+    public float WaitDispersionDelay { get; init => field = InRange(value, MinWaitDispersionDelay, MaxWaitDispersionDelay); } = 0.8f;
 
     /// <summary>Icons for each currency.</summary>
-    public uint EntityCount { get; init => field = (uint)InRange(value, 0, 100); } = 12;
+    public uint EntityCount { get; init => field = (uint)InRange(value, MinEntityCount, MaxEntityCount); } = 12;
 
     /// <summary>The side of the square into which they burst, in inches.</summary>
-    public float EntityDispersion { get; init => field = InRange(value, 0, 100); } = 2;
+    public float EntityDispersion { get; init => field = InRange(value, MinEntityDispersion, MaxEntityDispersion); } = 2;
 
     /// <summary>Seconds from one icon to the next, and before the sound.</summary>
-    public float EntityDispersionOffsetDelay { get; init => field = InRange(value, 0.01f, 10); } = 0.04f;
+    public float EntityDispersionOffsetDelay
+    {
+        get;
+        init => field = InRange(value, MinEntityDispersionOffsetDelay, MaxEntityDispersionOffsetDelay);
+    } = 0.04f;
 
-    public float DispersionSpeed { get; init => field = InRange(value, 0.01f, 10); } = 1.6f;
+    public float DispersionSpeed { get; init => field = InRange(value, MinDispersionSpeed, MaxDispersionSpeed); } = 1.6f;
 
-    public float FlySpeed { get; init => field = InRange(value, 0.01f, 10); } = 1;
+    public float FlySpeed { get; init => field = InRange(value, MinFlySpeed, MaxFlySpeed); } = 1;
 
     /// <summary>Empty for a currency that is not listed.</summary>
     public RewardFlyData GetRewardTypeSourcesParams(string rewardTypeId) =>

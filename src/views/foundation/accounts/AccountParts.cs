@@ -64,7 +64,7 @@ internal static class AccountParts
         Make.Column(24,
                 Kit.Lines(Kit.Text(out var title, Style.Heading.Centered), Kit.Text(out var subtitle, Style.Paragraph)),
                 Field("email", Icons.Mail, 128, out var email, out var emailWarning),
-                Field("phone", Icons.Vibration, 18, out var phone, out var phoneWarning),
+                Field("phone", Icons.Vibration, 18, out var phone, out var phoneWarning, new PhoneNumberValidator()),
                 Kit.CenteredRow(
                     Kit.Button("save_guest.save", Tone.Go, out var save).Width(360),
                     Kit.Button("kit.close", Tone.Quiet, out var close).Width(360),
@@ -98,9 +98,10 @@ internal static class AccountParts
                 _currentAuthView = current,
             });
 
-    private static Node Field(string name, Sprite icon, int limit, out InputFieldView input, out BasePokerView warning) =>
+    private static Node Field(
+        string name, Sprite icon, int limit, out InputFieldView input, out BasePokerView warning, ICharacterValidator? validator = null) =>
         Make.Column(4,
-            Kit.Input($"save_guest.{name}", out input, limit, icon).Named(name),
+            Kit.Input($"save_guest.{name}", out input, limit, icon).Named(name).Set<TextField>(field => field.Validator = validator),
             Make.Box("Warning", Kit.Text($"save_guest.{name}_warning", Style.Small.Red).Fill(new Insets(Left: 24)).View(out warning))
                 .Height(24));
 }

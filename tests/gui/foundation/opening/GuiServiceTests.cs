@@ -2,6 +2,7 @@ using Velloran.Engine.Assets;
 using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Pooling;
 using Velloran.Gui.Foundation.Scenes;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Views;
 
 namespace Velloran.Gui.Tests.Foundation.Opening;
@@ -89,6 +90,46 @@ public sealed class GuiServiceTests
     }
 
     [Fact]
+    public void A_view_that_disposes_of_itself_while_it_is_made_or_unmade_is_walked_once()
+    {
+        using var rig = new GuiRig();
+        var factory = rig.Container.Resolve<IObjectFactory>();
+        Action<Node>? onCreate = null, onDestroy = null;
+        ResourceCatalog.RegisterView("self", () => Make.Box("self", Make.Box("part").With(new Part("part", _journal)))
+            .With(new Part("root", _journal) { WhenCreated = node => onCreate?.Invoke(node), WhenDestroyed = node => onDestroy?.Invoke(node) }));
+
+        onCreate = factory.DisposeItem;
+        factory.CreateObject("self", rig.Layer().Node);
+        (onCreate, onDestroy) = (null, factory.DisposeItem);
+        factory.DisposeItem(factory.CreateObject("self", rig.Layer().Node));
+
+        Assert.Equal(["create root", "destroy root", "destroy part", "create root", "create part", "destroy root", "destroy part"], _journal);
+        Assert.Empty(factory.CorruptedObjects);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pool_strategies_put_a_closed_view_away_in_their_own_way(bool movesToPool)
+    {
+        using var rig = new GuiRig();
+        var canvas = new Canvas();
+        ResourceCatalog.RegisterView("canvas", () => View("canvas").With(canvas)
+            .With(new CanvasPoolStrategy { _canvas = canvas, _defualtAfterCanvasDeactivate = movesToPool }));
+        ResourceCatalog.RegisterView("far", () => View("far").With(new PositionPoolStrategy()));
+        var (withCanvas, far) = (rig.Open<Probe>("canvas"), rig.Open<Probe>("far"));
+        var (canvasView, farView) = (withCanvas.Presenter.Node, far.Presenter.Node);
+
+        withCanvas.Destroy();
+        far.Destroy();
+
+        Assert.Equal((false, movesToPool ? LayerIds.SpawnRoot : LayerIds.Dialogs), (canvas.Enabled, canvasView.Parent!.Name));
+        Assert.Equal((new Vector3(1000, 1000, 0), LayerIds.Dialogs), (farView.LocalPosition, farView.Parent!.Name));
+        rig.Open<Probe>("canvas");
+        Assert.True(canvas.Enabled);
+    }
+
+    [Fact]
     public void Paused_and_disabled_presenters_are_not_ready()
     {
         using var rig = new GuiRig();
@@ -154,4 +195,23 @@ public sealed class GuiServiceTests
         count => count.Value > 1);
 
     private Node View(string name) => Make.Box(name).With(new Probe(name, _journal));
+
+    private sealed class Part(string name, List<string> journal) : Component, ICreatableComponent
+    {
+        public Action<Node>? WhenCreated { get; init; }
+
+        public Action<Node>? WhenDestroyed { get; init; }
+
+        public void Create()
+        {
+            journal.Add($"create {name}");
+            WhenCreated?.Invoke(Node);
+        }
+
+        public void Destroy()
+        {
+            journal.Add($"destroy {name}");
+            WhenDestroyed?.Invoke(Node);
+        }
+    }
 }
