@@ -40,9 +40,16 @@ public class TransformAnimator : Component
 
     protected override void OnLateFrame()
     {
-        if (_startPosition is null || !_safeStartPosition && _currentTarget != (_targetPosition, _mode))
-            _startPosition = Position;
-        _currentTarget = (_targetPosition, _mode);
-        Position = Vector2.Lerp(_startPosition.Value, _targetPosition, Floats.Clamp01(_value));
+        if (!IsCurrentTarget())
+        {
+            if (_startPosition is null || !_safeStartPosition)
+                _startPosition = Position;
+            _currentTarget = (_targetPosition, _mode);
+        }
+        Position = Vector2.Lerp(_startPosition ?? Position, _targetPosition, Floats.Clamp01(_value));
     }
+
+    // A target that only trembles must not restart the blend from where the node has got to.
+    private bool IsCurrentTarget() =>
+        _currentTarget is { } current && current.Mode == _mode && Vector2.DistanceSquared(current.Position, _targetPosition) < 1e-10f;
 }

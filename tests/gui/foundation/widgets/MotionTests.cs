@@ -108,6 +108,22 @@ public sealed class MotionTests : IDisposable
         Assert.False(rules.IsVisible);
     }
 
+    [Theory]
+    [InlineData(false, 100.00001f, 50)]
+    [InlineData(false, 200, 125)]
+    [InlineData(true, 200, 100)]
+    public void A_mover_blends_from_where_it_stood_when_its_target_last_moved(bool safeStart, float newTarget, float x)
+    {
+        var node = Host.Add(Make.Box("Mover").Size(10));
+        var mover = Host.Add(new TransformAnimator { _moveObject = node, _targetPosition = new(100, 0), _value = 0.5f, _safeStartPosition = safeStart });
+        Host.Step();
+
+        mover._targetPosition = new(newTarget, 0);
+        Host.Step();
+
+        Assert.Equal(x, node.Rect.AnchoredPosition.X, 0.01f);
+    }
+
     [Fact]
     public void A_view_effect_that_changes_on_uninit_sets_the_opposite()
     {
