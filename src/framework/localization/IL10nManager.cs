@@ -29,8 +29,10 @@ public interface IL10nManager
 
     bool IsLocaleAvailable(CultureInfo cultureInfo);
 
+    /// <summary>Changes the culture, but opens no texts: they read empty until <see cref="SetActiveLocale"/> has been called.</summary>
     void SetSystemPreferredLocaleAsActive();
 
+    /// <summary>Texts can be read once this has been called, even when it refused the culture.</summary>
     void SetActiveLocale(CultureInfo locale);
 
     /// <summary>The stored text, with its template left alone.</summary>

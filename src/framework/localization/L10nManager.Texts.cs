@@ -99,7 +99,7 @@ public sealed partial class L10nManager
 
     private bool CheckActiveLocale()
     {
-        if (_activeLocaleWasSet || !ActiveLocale.Equals(CultureInfo.InvariantCulture))
+        if (_activeLocaleWasSet)
             return true;
 
         _thrower.ThrowException(new InvalidOperationException(

@@ -14,15 +14,15 @@ public class ManagerTests : TextsFixture
     private static readonly CultureInfo British = new("en-GB");
 
     [Fact]
-    public void Texts_are_empty_until_a_culture_is_active_by_either_means()
+    public void Texts_are_empty_until_a_culture_is_set_active_by_name()
     {
         Texts.AddTextsData("main", Russian, "hi", "Привет");
-        Texts.SetSystemPreferredLocaleAsActive();
-        Assert.Equal("", Texts.GetStaticText("hi"));
-        Assert.IsType<InvalidOperationException>(Assert.Single(Errors));
-
         DeviceCultures.AddRange(new("de-DE"), new("ru-BY"));
         Texts.SetSystemPreferredLocaleAsActive();
+        Assert.Equal((Russian, ""), (Texts.ActiveLocale, Texts.GetStaticText("hi")));
+        Assert.IsType<InvalidOperationException>(Assert.Single(Errors));
+
+        Texts.SetActiveLocale(Russian);
 
         Assert.Equal("Привет", Texts.GetStaticText("hi"));
     }

@@ -11,10 +11,12 @@ public class SubPopupView : BasePokerView
     internal AudioClip? _soundSettingsOpen;
     internal AudioClip? _soundSettingsClose;
 
+    private static ISoundService SoundService => default(ReferenceProvider<ISoundService>).Reference;
+
     public override void Create()
     {
-        _settingsButton.OnClick += () => Switch(!_activatedComponents.IsVisible);
-        _backCloseButton.OnClick += _ => Switch(false);
+        _settingsButton.OnClick += ButtonOnClick;
+        _backCloseButton.OnClick += BackCloseButtonOnClick;
     }
 
     /// <summary>Hides the panel without a sound.</summary>
@@ -22,9 +24,16 @@ public class SubPopupView : BasePokerView
 
     public void SetButtonVisible(bool visible) => _settingsButton.IsVisible = visible;
 
-    private void Switch(bool open)
+    private void ButtonOnClick()
     {
-        _activatedComponents.IsVisible = open;
-        default(ReferenceProvider<ISoundService>).Reference.PlaySound(open ? _soundSettingsOpen : _soundSettingsClose);
+        _activatedComponents.IsVisible = !_activatedComponents.IsVisible;
+        SoundService.PlaySound(_activatedComponents.IsVisible ? _soundSettingsOpen : _soundSettingsClose, SoundChannel.Default);
+    }
+
+    // The close sound plays even when the panel was already hidden.
+    private void BackCloseButtonOnClick(Vector3 position)
+    {
+        _activatedComponents.IsVisible = false;
+        SoundService.PlaySound(_soundSettingsClose, SoundChannel.Default);
     }
 }
