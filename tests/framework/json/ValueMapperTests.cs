@@ -42,6 +42,8 @@ public class ValueMapperTests
     [InlineData(typeof(int), "null", "Number expected, but received: Null")]
     [InlineData(typeof(int), "\"12e\"", "Could not parse int from \"12e\"")]
     [InlineData(typeof(double), "\" 1\"", "Could not parse int from \" 1\"")]
+    [InlineData(typeof(double), "\"infinity\"", "Could not parse int from \"infinity\"")]
+    [InlineData(typeof(float), "\"nan\"", "Could not parse int from \"nan\"")]
     [InlineData(typeof(Moves), "\"\\u0031\"", "Could not parse int from \"1\"")]
     [InlineData(typeof(Narrow), "256", "Number overflow: 256")]
     [InlineData(typeof(ulong), "-1", "Number overflow: -1")]
@@ -64,6 +66,12 @@ public class ValueMapperTests
     [InlineData(typeof(DayOfWeek), "\"2\"", typeof(InvalidOperationException))]
     [InlineData(typeof(Dictionary<int, int>), "{\"1\":1,\"1x\":2}", typeof(ArgumentException))]
     public void Errors_of_the_platform_pass_unwrapped(Type type, string text, Type error) => Assert.Throws(error, () => Read(type, text));
+
+    [Theory]
+    [InlineData("\"Infinity\"", double.PositiveInfinity)]
+    [InlineData("\"-Infinity and more\"", double.NegativeInfinity)]
+    [InlineData("\"NaN\"", double.NaN)]
+    public void A_text_may_name_a_value_that_has_no_number(string text, double value) => Assert.Equal(value, Read<double>(text));
 
     [Fact]
     public void Values_without_a_json_form_cannot_be_written()
