@@ -52,6 +52,40 @@ public sealed class MoneyWidgetTests : IDisposable
         Assert.Equal(Chips(500), paid.Result);
     }
 
+    [Theory]
+    [InlineData(false, "enough")]
+    [InlineData(true, "short short enough")]
+    public void A_confirmation_tells_when_the_money_suffices_and_applies_its_cost_once(bool onEveryChange, string told)
+    {
+        var purse = _rig.Fake<IUserCurrencyService>();
+        purse.GetFreeCurrency(CurrencyDataType.Chips).Returns(Chips(100));
+        _rig.Provide((BankGuiService)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(BankGuiService)));
+        var confirmation = new BankPaymentConfirmation { _riseStateChangeOnEveryChange = onEveryChange };
+        var (states, confirmed) = (new List<string>(), new List<CurrencyData>());
+        confirmation.OnEnoughStateChanged += enough => states.Add(enough ? "enough" : "short");
+        confirmation.OnConfirmed += confirmed.Add;
+        _rig.Show(Kit.Payment(confirmation, "kit.ok").At(Align.Center));
+
+        confirmation.WaitValue = Chips(200);
+        confirmation.WaitValue = Chips(200);
+        Earn(150);
+        Assert.Equal(["Get chips"], _rig.Host.Texts());
+        Earn(250);
+        _rig.Host.ClickText("OK");
+        _rig.Host.ClickText("OK");
+
+        Assert.Equal(told, string.Join(" ", states));
+        Assert.Equal([Chips(200)], confirmed);
+        Assert.Null(confirmation.WaitValue);
+
+        void Earn(long amount)
+        {
+            purse.GetFreeCurrency(CurrencyDataType.Chips).Returns(Chips(amount));
+            purse.OnCurrencyChanged.Invoke(new CurrencyInfo(Chips(amount)));
+            _rig.Host.Step(2);
+        }
+    }
+
     [Fact]
     public void Rewards_show_only_what_was_won()
     {
