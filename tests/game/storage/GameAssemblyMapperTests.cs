@@ -4,6 +4,9 @@ using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Avatars;
 using Velloran.Framework.Json;
 using Velloran.Framework.Json.Mappers;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Foundation.States;
+using Velloran.Gui.Social.Users;
 using Velloran.Social.Core;
 
 namespace Velloran.Scenarios.Storage;
@@ -23,8 +26,11 @@ public sealed class GameAssemblyMapperTests
     public void Indexes_stay_where_they_are()
     {
         Type[] types =
-            [typeof(AdsShowData), typeof(ProviderType), typeof(SoundSettings), typeof(ItemSlot), typeof(AuthenticationResultState)];
-        Assert.Equal([0, 13, 17, 73, 215], types.Select(_mapper.GetTypeIndex));
+        [
+            typeof(AdsShowData), typeof(ProviderType), typeof(SoundSettings), typeof(ItemSlot), typeof(MaterialSlotType),
+            typeof(ColoursData.PaintersRole), typeof(ListItemPresenterBorder), typeof(AuthenticationResultState),
+        ];
+        Assert.Equal([0, 13, 17, 73, 157, 186, 212, 215], types.Select(_mapper.GetTypeIndex));
     }
 
     // These are in players' data folders: a change here loses what they have stored.
