@@ -163,6 +163,25 @@ public class CoreLoggerTests
     }
 
     [Fact]
+    public void Settings_that_cannot_work_are_refused_and_name_their_argument()
+    {
+        (Action Make, string Name)[] refusals =
+        [
+            (() => _ = new LogMemoryOptions(totalPooledBuilders: 0), "totalPooledBuilders"),
+            (() => _ = new LogMemoryOptions(mainStringBuilderInitialCapacity: -1), "mainStringBuilderInitialCapacity"),
+            (() => _ = new LogMemoryOptions(restStringBuildersMaxCapacity: -1), "restStringBuildersMaxCapacity"),
+            (() => _ = new LogFormatParams(tagsPostfix: null!), "tagsPostfix"),
+            (() => _ = new LogWriterProvider(null!), "logWriter"),
+            (() => _ = new LogWritersStorage([null!]), "logWriters"),
+            (() => _ = new DateParams(null!), "dateProvider"),
+            (() => LogTags.From(["a", null!]), "rest"),
+            (() => _log.Logger.StartTransaction(LogLevel.Info, null!), "builder"),
+        ];
+
+        Assert.All(refusals, refusal => Assert.Equal(refusal.Name, Assert.ThrowsAny<ArgumentException>(refusal.Make).ParamName));
+    }
+
+    [Fact]
     public void The_dump_of_a_default_logger() => Assert.Equal(
         """
         CoreLoggerConfig:

@@ -18,6 +18,27 @@ public class TextTests
             new StringBuilder().AppendDate(value, date, time, milliseconds).ToString()
                 == value.ToString(format, CultureInfo.InvariantCulture));
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(-5, "-5")]
+    [InlineData(100, "100")]
+    [InlineData(int.MinValue, "-2147483648")]
+    [InlineData(long.MinValue, "-9223372036854775808")]
+    [InlineData(uint.MaxValue, "4294967295")]
+    [InlineData(ulong.MaxValue, "18446744073709551615")]
+    public void Integers_are_appended_whole_up_to_their_limits(object value, string text)
+    {
+        var line = new StringBuilder("#");
+        _ = value switch
+        {
+            int number => line.AppendInt(number),
+            long number => line.AppendLong(number),
+            uint number => line.AppendUInt(number),
+            _ => line.AppendULong((ulong)value),
+        };
+        Assert.Equal($"#{text}", line.ToString());
+    }
+
     [Fact]
     public void Unix_time_rounds_toward_the_past()
     {
