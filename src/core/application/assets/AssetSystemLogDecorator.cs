@@ -49,7 +49,7 @@ public sealed class AssetSystemLogDecorator(IAssetsStorage decoratedObject, ICor
 
     private async IKestroTask<T> LogAsync<T>(string url, Func<IKestroTask<T>> load)
     {
-        _logger.LogInfo(PokerLogTags.ResourceSystem, "str:", url);
+        LogLoadingStartedURL(url);
         var started = FrameTime.Clock.GetTimestamp();
         try
         {
@@ -64,12 +64,21 @@ public sealed class AssetSystemLogDecorator(IAssetsStorage decoratedObject, ICor
         }
     }
 
+    private void LogLoadingStartedURL(string url)
+    {
+        using var line = _logger.StartTransactionUnsafe(LogLevel.Info, PokerLogTags.ResourceSystem, out var text);
+        text.Append("str:").Append(url);
+    }
+
     private void LogResult(string url, long started, Exception? error, bool isSync)
     {
         using var line = _logger.StartTransactionUnsafe(LogLevel.Info, PokerLogTags.ResourceSystem, out var text);
         text.Append(error switch { null => "suc", OperationCanceledException => "can", _ => "fal" })
             .Append(isSync ? " s:" : ":")
-            .Append($"{url} {(long)FrameTime.Clock.GetElapsedTime(started).TotalMilliseconds}ms");
+            .Append(url)
+            .Append(' ')
+            .Append((long)FrameTime.Clock.GetElapsedTime(started).TotalMilliseconds)
+            .Append("ms");
         if (error is not (null or OperationCanceledException))
             text.Append(" ex:").Append(error.Message);
     }
