@@ -93,6 +93,18 @@ public sealed partial class MobileConsoleCommandsInitializer
             BuildDescription("Очистить список (будут проигрываться все звуки)", "sound.clear", sounds));
     }
 
+    private void AddDeviceCommands()
+    {
+        Add("Caching.ClearCache", () => LogEverywhere("Caching.ClearCache " + (BundleCache.Clear() ? "SUCCESS" : "FAIL")));
+        Add("screen.write_to_log", () =>
+        {
+            var safeArea = Display.SafeArea ?? new Rect(0, 0, Display.Width, Display.Height);
+            var text = string.Format(CultureInfo.InvariantCulture, "Screen.orientation: {0}, Screen.safeArea: {1}, Screen.cutouts: {2}",
+                Display.Orientation, safeArea, string.Join("_", Display.Cutouts));
+            LogEverywhere(text);
+        });
+    }
+
     private static async Task CopyLog() => Clipboard.Text = await Get<ITracemillManager>().GetDump();
 
     // Thrown out of the next frame, where the engine takes it as any error that nothing handled.

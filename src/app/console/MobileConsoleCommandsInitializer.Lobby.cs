@@ -60,6 +60,18 @@ public sealed partial class MobileConsoleCommandsInitializer
         Add("fallback.create", (string id, string path) => Get<IEntityRepository<ResourceFallbackModel>>().SetEntity(new ResourceFallbackModel(id, path)));
     }
 
+    private void AddReopenCommands()
+    {
+        Add("popup.show_reopanable", () => Get<PopupReopenService>().Reopen());
+        Add("popup.close_reopanable", () => Get<PopupReopenService>().CloseReopanable());
+        Add("test.remove_banner", () =>
+        {
+            var elements = Get<ISingletonRepository<LobbyElementsCollection>>().GetData();
+            elements.RemoveElement("support");
+            Commit(elements);
+        });
+    }
+
     private void AddMergeCommands()
     {
         Add("merge.merge_confirm", () => Get<IPopupService>().OpenPopup<ConfirmDeletePopup, MobileUser>(

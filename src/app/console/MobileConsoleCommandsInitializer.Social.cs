@@ -60,6 +60,8 @@ public sealed partial class MobileConsoleCommandsInitializer
         Add("avatars.set_avatar_ads_interval", (float first, float second, bool instant) => ScheduleAvatarAds(first, second, instant));
     }
 
+    private void AddNotificationCommands() => Add("notification.RemoveAll", () => Send(new DevUserNotificationRemoveMessage()));
+
     private static void Commit(AggregationRoot model) => EventTransactions.Commit(model, Get<IApplicationMessagesBus>());
 
     private static void ChangeVipChat(Action<VipChat> change)

@@ -50,6 +50,16 @@ public sealed partial class MobileConsoleCommandsInitializer : IConsoleCommandsI
         AddEconomyCommands();
     }
 
+    /// <summary>Merging, popups that reopen, caches and the screen, effects and notifications.</summary>
+    private void AddMoreCommands()
+    {
+        AddMergeCommands();
+        AddReopenCommands();
+        AddDeviceCommands();
+        AddEffectCommands();
+        AddNotificationCommands();
+    }
+
     public void Dispose()
     {
         _lifetime.Cancel();

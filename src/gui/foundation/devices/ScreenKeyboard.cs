@@ -75,9 +75,20 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
 
         var text = keyboard.Text;
         Log(reason);
-        Log(accept ? "FinishInput - Value: " : "StoreInputText - Text: ", text);
-        Log("FinishTask");
-        (_request, _initialText) = (null, accept ? "" : text);
+        if (accept)
+        {
+            Log("FinishInput");
+            Reset();
+            Log("FinishInput - Value: ", text);
+            Log("FinishTask");
+        }
+        else
+        {
+            Log("FinishTask");
+            _initialText = text;
+            Log("StoreInputText - Text: ", text);
+        }
+        _request = null;
         CloseKeyboard(keyboard);
         if (accept)
             source.TrySetValue(text);

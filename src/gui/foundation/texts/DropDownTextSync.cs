@@ -16,6 +16,3 @@ public class DropDownTextSync : Component, ICreatableComponent
 
     private void CopyCaption(int index) => _inputField.Text = _dropdown.Caption.Text;
 }
-
-/// <summary>The same, as the developer screens name it.</summary>
-public sealed class DropdownSelectorText : DropDownTextSync;

@@ -1,3 +1,4 @@
+using Velloran.Core.Infrastructure.Collections;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Tables.Sessions;
@@ -35,8 +36,8 @@ public sealed class MultipotWindowPresenter : PokerBasePresenter
         _myTotalLocalizator.SetKeyWithParams(
             "game.multipot_info.pretend_sum", $"{IconOf(total)} {NumbersLocalizationService.Format(total.LongValue)}");
         var numbers = mine.Select(pot => infos.IndexOf(pot) + 1).Order().Select(number => $"<color=#FFB700>{number}</color>").ToArray();
-        var list = numbers is [.. var first, var last] and [_, _, ..]
-            ? $"{string.Join(", ", first)} {IlManager.GetStaticText("and")} {last}"
+        var list = numbers.Length > 1
+            ? $"{string.Join(", ", numbers.Sub(0, numbers.Length - 2))} {IlManager.GetStaticText("and")} {numbers[^1]}"
             : string.Concat(numbers);
         _claimedPots.SetKeyWithParams("game.multipot_info.pretend", mine.Count, list);
     }

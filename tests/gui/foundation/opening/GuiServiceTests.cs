@@ -190,6 +190,26 @@ public sealed class GuiServiceTests
     }
 
     [Fact]
+    public void A_fallback_scene_is_the_first_candidate_that_exists()
+    {
+        using var rig = new GuiRig();
+        var scenes = rig.Container.Resolve<FallbackScenesService>();
+        Stage.Register("room", () => [View("room")]);
+        var fallbacks = rig.Container.Resolve<IEntityRepository<ResourceFallbackModel>>();
+        fallbacks.SetEntity(new ResourceFallbackModel("some_room", "missing", "room"));
+        fallbacks.SetEntity(new ResourceFallbackModel("no_room", "missing", "absent"));
+
+        var (found, lost) = (scenes.LoadScene("some_room", null, false), scenes.LoadScene("no_room", null, false));
+        rig.Host.Step(3);
+
+        Assert.Equal("room", found.Result.SceneId);
+        Assert.Equal("Failed for create resource with all fallback`s: <missing,absent>", Assert.IsType<ArgumentException>(lost.Error).Message);
+        Assert.Equal(3, rig.Errors.Count);
+        Assert.All(rig.Errors, error => Assert.IsType<ArgumentException>(error));
+        rig.Errors.Clear();
+    }
+
+    [Fact]
     public void No_id_is_listed_twice() => Assert.DoesNotContain(
         ViewCatalog.All.CountBy(resource => (resource.Kind == ResourceKind.Scene, resource.Id.ToLowerInvariant())),
         count => count.Value > 1);

@@ -111,6 +111,12 @@ public sealed class InputTests : IDisposable
 
         Assert.Equal("secret", second.Result);
         Assert.DoesNotContain(_rig.Log.Lines, line => line.Contains("secret"));
+        Assert.Equal(
+        [
+            "OnCancel", "FinishTask", "StoreInputText - Text: 6 characters", "CloseKeyboard",
+            "OnDone", "FinishInput", "Reset - Stored Text: 6 characters", "FinishInput - Value: 6 characters", "FinishTask", "CloseKeyboard",
+        ],
+            _rig.Log.Lines.Select(line => line.Split("[KEYBOARD]")).Where(parts => parts.Length == 2).Select(parts => parts[1]));
     }
 
     [Theory]
