@@ -49,6 +49,35 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal((ButtonState.Normal, 1), (_button._group.State, _button.Node.LocalScale.X));
     }
 
+    [Fact]
+    public void A_tint_button_keeps_its_first_colours_until_it_is_pressed_and_rests_when_hidden_or_closed()
+    {
+        var (painter, view) = (new GroupImagePainter { Colour = Color.Blue }, new ButtonView());
+        var tint = new TintButtonPresenter { _buttonView = view, _painters = [new(painter, Color.White, Color.Green, Color.Red)] };
+        _rig.Show(Make.Box("Tint").Size(200).At(0, 300).With(new HitArea()).With(view).With(tint).With(painter));
+        tint.IsClickable = true;
+        Assert.Equal(Color.Blue, painter.Colour);
+
+        _rig.Host.Hover(tint.Node);
+        _rig.Host.MouseDown();
+        Assert.Equal(Color.Green, painter.Colour);
+        tint.IsVisible = false;
+        tint.IsVisible = true;
+        Assert.Equal(Color.White, painter.Colour);
+        tint.IsClickable = false;
+        _rig.Host.MouseUp();
+        Assert.Equal(Color.Red, painter.Colour);
+    }
+
+    [Theory]
+    [InlineData(0, 0, ButtonVisualVariant.Single)]
+    [InlineData(0, 1, ButtonVisualVariant.Single)]
+    [InlineData(0, 2, ButtonVisualVariant.Top)]
+    [InlineData(1, 2, ButtonVisualVariant.Bottom)]
+    [InlineData(1, 3, ButtonVisualVariant.Middle)]
+    public void A_button_knows_its_place_in_a_column(int index, int count, ButtonVisualVariant place) =>
+        Assert.Equal(place, VisualVariantResolver.ResolveVariant(index, count));
+
     public void Dispose() => _rig.Dispose();
 
     private void PressDown()

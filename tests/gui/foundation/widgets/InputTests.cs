@@ -48,7 +48,7 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void A_double_tap_counts_only_in_its_area_uncovered_and_unblocked()
+    public void A_double_tap_counts_only_in_its_area_uncovered_or_let_through_and_unblocked()
     {
         var (taps, centre) = (0, Display.Size / 2);
         _rig.Show(Make.Box("Table").Size(400).Senses(out DoubleTapGestureSensor sensor), Kit.Scrim().Hidden().Ref(out var popup));
@@ -62,6 +62,10 @@ public sealed class InputTests : IDisposable
         AbstractGestureSensor.BlockedGestures = PokerGestureType.None;
         popup.SetActive(true);
         Assert.Equal(0, TapsAt(centre));
+        (sensor._forcedOverlay, var blocker) = ([popup], popup.Add(new GestureBlocker()));
+        Assert.Equal(0, TapsAt(centre));
+        blocker._whiteList = [sensor];
+        Assert.Equal(1, TapsAt(centre));
 
         int TapsAt(Vector2 point)
         {
@@ -131,5 +135,30 @@ public sealed class InputTests : IDisposable
 
         Assert.Equal(opened, Host.OpenedPages.SingleOrDefault()?.ToString());
         Assert.Null(Raycaster.Top(handler.Node.Rect.LocalToScreen(new(-440, 0))));
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 2)]
+    public void A_drawless_area_takes_taps_beside_a_mask_that_lets_them_through_or_when_it_ignores_filters(
+        bool transparentMask, bool ignoreFilters, int taps)
+    {
+        var counter = new TapCounter();
+        var mask = transparentMask ? new RaycastTransparentMask() : new Engine.Ui.Mask();
+        _rig.Show(Make.Box("Mask", Make.Box("Catcher").Size(400).With(new NonDrawingGraphic { _ignoreFilters = ignoreFilters }).With(counter))
+            .Size(100).With(mask));
+
+        Host.Click(Display.Size / 2);
+        Host.Click(Display.Size / 2 + new Vector2(150, 0));
+
+        Assert.Equal(taps, counter.Taps);
+    }
+
+    private sealed class TapCounter : Component, IHandlesClick
+    {
+        public int Taps { get; private set; }
+
+        public void OnClick(PointerEvent pointer) => Taps++;
     }
 }
