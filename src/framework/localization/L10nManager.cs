@@ -71,8 +71,19 @@ public sealed partial class L10nManager : IL10nManager
     {
         if (!Given(locale))
             return;
-        _context.SetActiveLocale(locale);
+
+        // Open the texts before the change is announced, since its handlers read them; a change that throws opens nothing.
+        var wasSet = _activeLocaleWasSet;
         _activeLocaleWasSet = true;
+        try
+        {
+            _context.SetActiveLocale(locale);
+        }
+        catch
+        {
+            _activeLocaleWasSet = wasSet;
+            throw;
+        }
     }
 
     public void AddTextsData(string dictionaryName, CultureInfo locale, string key, string value)

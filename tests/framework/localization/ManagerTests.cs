@@ -14,17 +14,19 @@ public class ManagerTests : TextsFixture
     private static readonly CultureInfo British = new("en-GB");
 
     [Fact]
-    public void Texts_are_empty_until_a_culture_is_set_active_by_name()
+    public void Texts_are_empty_until_a_culture_is_set_active_by_name_and_its_handlers_can_read_them()
     {
         Texts.AddTextsData("main", Russian, "hi", "Привет");
-        DeviceCultures.AddRange(new("de-DE"), new("ru-BY"));
+        Texts.AddTextsData("main", English, "hi", "Hello");
+        DeviceCultures.Add(new("ru-BY"));
+        List<string> seen = [];
+        Texts.OnLocaleChanged += _ => seen.Add(Texts.GetStaticText("hi"));
+
         Texts.SetSystemPreferredLocaleAsActive();
-        Assert.Equal((Russian, ""), (Texts.ActiveLocale, Texts.GetStaticText("hi")));
+        Texts.SetActiveLocale(English);
+
+        Assert.Equal(["", "Hello"], seen);
         Assert.IsType<InvalidOperationException>(Assert.Single(Errors));
-
-        Texts.SetActiveLocale(Russian);
-
-        Assert.Equal("Привет", Texts.GetStaticText("hi"));
     }
 
     [Fact]
