@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Social.Users;
 
 /// <summary>Which rounded corners a row of a run shows.</summary>
-public enum ListItemPresenterBorder { Top, Middle, Bottom, Single }
+public enum ListItemPresenterBorder { Top = 0, Middle = 1, Bottom = 2, Single = 3 }
 
 /// <summary>A row of the lists of the users popup, drawn as one piece of a rounded run.</summary>
 public abstract class VerticalListItemPresenterAbstract : PokerBasePresenter, IScrollElement

@@ -1,9 +1,7 @@
 using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Social.Users;
 
 namespace Velloran.Gui.Economy.Bank.Receivers;
-
-/// <summary>Where a row stands in a list, which decides its rounded corners.</summary>
-public enum ListItemPresenterBorder { Top = 0, Middle = 1, Bottom = 2, Single = 3 }
 
 /// <summary>A player who may still receive a gift pack, and when the last one was sent to them.</summary>
 public sealed class ReceiverUserPresenter : UserProfilePresenter

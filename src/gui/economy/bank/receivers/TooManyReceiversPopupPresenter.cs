@@ -1,6 +1,7 @@
 using Velloran.Core.Model.Economy.Offers;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Users;
+using Velloran.Gui.Social.Users;
 
 namespace Velloran.Gui.Economy.Bank.Receivers;
 
