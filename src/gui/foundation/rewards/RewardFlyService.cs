@@ -1,5 +1,6 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rewards;
+using static Velloran.Core.Infrastructure.Utilities.RangeValidator;
 
 namespace Velloran.Gui.Foundation.Rewards;
 
@@ -23,31 +24,32 @@ public sealed record FlyAnimationParams(params IReadOnlyList<RewardFlyData> Rewa
     public const float MaxFlySpeed = 10;
 
     /// <summary>Seconds for which the popup stays open after it has asked for the fly.</summary>
-    public float WaitDispersionDelay { get; init => field = InRange(value, MinWaitDispersionDelay, MaxWaitDispersionDelay); } = 0.8f;
+    public float WaitDispersionDelay
+    {
+        get;
+        init => field = ValidateRange<float>(value, MinWaitDispersionDelay, MaxWaitDispersionDelay);
+    } = 0.8f;
 
     /// <summary>Icons for each currency.</summary>
-    public uint EntityCount { get; init => field = (uint)InRange(value, MinEntityCount, MaxEntityCount); } = 12;
+    public uint EntityCount { get; init => field = (uint)ValidateRange<long>(value, MinEntityCount, MaxEntityCount); } = 12;
 
     /// <summary>The side of the square into which they burst, in inches.</summary>
-    public float EntityDispersion { get; init => field = InRange(value, MinEntityDispersion, MaxEntityDispersion); } = 2;
+    public float EntityDispersion { get; init => field = ValidateRange<float>(value, MinEntityDispersion, MaxEntityDispersion); } = 2;
 
     /// <summary>Seconds from one icon to the next, and before the sound.</summary>
     public float EntityDispersionOffsetDelay
     {
         get;
-        init => field = InRange(value, MinEntityDispersionOffsetDelay, MaxEntityDispersionOffsetDelay);
+        init => field = ValidateRange<float>(value, MinEntityDispersionOffsetDelay, MaxEntityDispersionOffsetDelay);
     } = 0.04f;
 
-    public float DispersionSpeed { get; init => field = InRange(value, MinDispersionSpeed, MaxDispersionSpeed); } = 1.6f;
+    public float DispersionSpeed { get; init => field = ValidateRange<float>(value, MinDispersionSpeed, MaxDispersionSpeed); } = 1.6f;
 
-    public float FlySpeed { get; init => field = InRange(value, MinFlySpeed, MaxFlySpeed); } = 1;
+    public float FlySpeed { get; init => field = ValidateRange<float>(value, MinFlySpeed, MaxFlySpeed); } = 1;
 
     /// <summary>Empty for a currency that is not listed.</summary>
     public RewardFlyData GetRewardTypeSourcesParams(string rewardTypeId) =>
         RewardTypeParamsList.FirstOrDefault(source => source.RewardTypeId == rewardTypeId);
-
-    private static float InRange(float value, float min, float max) =>
-        value >= min && value <= max ? value : throw new ArgumentOutOfRangeException(nameof(value), value, $"Must be in [{min}:{max}] range");
 }
 
 /// <summary>A request to fly rewards.</summary>

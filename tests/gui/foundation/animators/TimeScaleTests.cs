@@ -34,9 +34,12 @@ public sealed class TimeScaleTests
         Assert.Equal(
             "Salable Table member already registered (Parameter 'timeScalable')",
             Assert.Throws<ArgumentException>(() => _manager.RegisterTimeScalable(member)).Message);
-        Assert.Equal("Salable Table member not registered", Assert.Throws<InvalidOperationException>(() => _manager.UnregisterTimeScalable(stranger)).Message);
+        Assert.Equal(
+            "Salable Table member not registered",
+            Assert.Throws<InvalidOperationException>(() => _manager.UnregisterTimeScalable(stranger)).Message);
         Assert.StartsWith(
-            "No scalable with group id: Common", Assert.Throws<ArgumentException>(() => _manager.UnregisterTimeScalable(new Member("Common"))).Message);
+            "No scalable with group id: Common",
+            Assert.Throws<ArgumentException>(() => _manager.UnregisterTimeScalable(new Member("Common"))).Message);
         _manager.UnregisterTimeScalable(member);
         Assert.Throws<InvalidOperationException>(() => _manager.UnregisterTimeScalable(member));
         Assert.Throws<ArgumentNullException>(() => _manager.RegisterTimeScalable(null!));

@@ -96,14 +96,19 @@ public sealed class GuiServiceTests
         var factory = rig.Container.Resolve<IObjectFactory>();
         Action<Node>? onCreate = null, onDestroy = null;
         ResourceCatalog.RegisterView("self", () => Make.Box("self", Make.Box("part").With(new Part("part", _journal)))
-            .With(new Part("root", _journal) { WhenCreated = node => onCreate?.Invoke(node), WhenDestroyed = node => onDestroy?.Invoke(node) }));
+            .With(new Part("root", _journal)
+            {
+                WhenCreated = node => onCreate?.Invoke(node),
+                WhenDestroyed = node => onDestroy?.Invoke(node),
+            }));
 
         onCreate = factory.DisposeItem;
         factory.CreateObject("self", rig.Layer().Node);
         (onCreate, onDestroy) = (null, factory.DisposeItem);
         factory.DisposeItem(factory.CreateObject("self", rig.Layer().Node));
 
-        Assert.Equal(["create root", "destroy root", "destroy part", "create root", "create part", "destroy root", "destroy part"], _journal);
+        Assert.Equal(
+            ["create root", "destroy root", "destroy part", "create root", "create part", "destroy root", "destroy part"], _journal);
         Assert.Empty(factory.CorruptedObjects);
     }
 

@@ -10,7 +10,14 @@ public sealed class SoundEffectTests : IDisposable
 
     public SoundEffectTests()
     {
-        _music = new SoundEffect { _audioSource = _source, _audioClip = KitSounds.Tab, _loop = true, _volume = 0.8f, _type = SoundEffectType.Music };
+        _music = new SoundEffect
+        {
+            _audioSource = _source,
+            _audioClip = KitSounds.Tab,
+            _loop = true,
+            _volume = 0.8f,
+            _type = SoundEffectType.Music,
+        };
         _rig.Show(Make.Box("Music").With(_source).With(_music));
         _music.Init();
     }

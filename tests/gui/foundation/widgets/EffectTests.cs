@@ -36,7 +36,8 @@ public sealed class EffectTests : IDisposable
     public void A_composite_switches_only_the_inner_effects_that_are_not_in_that_state_yet()
     {
         var journal = new List<string>();
-        var (on, off) = (new ActionEffect(() => journal.Add("on a"), () => journal.Add("off a")), new ActionEffect(() => journal.Add("on b")));
+        var on = new ActionEffect(() => journal.Add("on a"), () => journal.Add("off a"));
+        var off = new ActionEffect(() => journal.Add("on b"));
         var composite = new CompositeEffect { _innersEffects = [on, off] };
         on.Init();
 
@@ -51,7 +52,8 @@ public sealed class EffectTests : IDisposable
     public void A_looped_clip_starts_again_from_its_beginning_at_every_init()
     {
         var pose = -1f;
-        var effect = new AnimationEffect { _animationClip = new AnimationClip("two seconds", 2).Drive(Curve.Linear, value => pose = value) };
+        var clip = new AnimationClip("two seconds", 2).Drive(Curve.Linear, value => pose = value);
+        var effect = new AnimationEffect { _animationClip = clip };
         _rig.Show(Make.Box("Glow").With(effect));
 
         effect.Init();

@@ -146,8 +146,8 @@ public sealed class InputTests : IDisposable
     {
         var counter = new TapCounter();
         var mask = transparentMask ? new RaycastTransparentMask() : new Engine.Ui.Mask();
-        _rig.Show(Make.Box("Mask", Make.Box("Catcher").Size(400).With(new NonDrawingGraphic { _ignoreFilters = ignoreFilters }).With(counter))
-            .Size(100).With(mask));
+        var catcher = Make.Box("Catcher").Size(400).With(new NonDrawingGraphic { _ignoreFilters = ignoreFilters }).With(counter);
+        _rig.Show(Make.Box("Mask", catcher).Size(100).With(mask));
 
         Host.Click(Display.Size / 2);
         Host.Click(Display.Size / 2 + new Vector2(150, 0));
