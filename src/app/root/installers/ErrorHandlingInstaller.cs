@@ -1,3 +1,4 @@
+using Velloran.App.Console;
 using Velloran.Core.Infrastructure.Retries;
 using Velloran.Core.Infrastructure.Utilities;
 using Velloran.Core.Messaging.Errors;
@@ -33,6 +34,7 @@ internal sealed class ErrorHandlingInstaller : IContainerInstaller
         container.Bind<ReloadErrorService>().Eager();
         container.BindInterfaces<ErrorControlComposite>();
         container.Bind<ITracemillManager>().FromMethod(CreateLogReports);
+        container.BindInterfaces<MobileConsoleCommandsInitializer>();
         container.BindInterfaces<LinearTimeRetryTaskProcessor>();
     }
 

@@ -1,4 +1,3 @@
-using Velloran.App.Console;
 using Velloran.Core.Infrastructure.Retries;
 using Velloran.Engine.Developer;
 using OldLogs = Velloran.Framework.Logging.Legacy;
@@ -57,6 +56,5 @@ internal sealed class InitSystemInstaller : IContainerInstaller
         container.BindInterfaces<InitializationService>();
         container.BindInterfaces<InitDataProvider>();
         container.Bind<DevConsole>();
-        container.BindInterfaces<MobileConsoleCommandsInitializer>();
     }
 }
