@@ -26,7 +26,9 @@ public sealed class HeaderProviderTests : ServiceRig
 
         Entities<MobileUser>().SetEntity(new MobileUser("42", isMe: true, isSystem: false)
         {
-            Name = "Ada", RegistrationDate = new(2026, 3, 4, 17, 5, 9), Experience = new(7, 1000, 2000, 1200),
+            Name = "Ada",
+            RegistrationDate = new(2026, 3, 4, 17, 5, 9),
+            Experience = new(7, 1000, 2000, 1200),
         });
         Assert.Equal(
         [
