@@ -111,6 +111,8 @@ public class DiContainerTests
         var cleaner = _container.Instantiate<Cleaner>();
         Assert.Equal([texts, numbers, _container.Resolve<Socket>()], cleaner.List);
         Assert.Equal(cleaner.List, cleaner.Array);
+        Assert.Equal("Type: System.Collections.Generic.List`1[System.Int32] not open",
+            Assert.Throws<ArgumentException>(() => _container.BindInterfacesAndOpenGeneric(typeof(List<int>), typeof(Store<>))).Message);
     }
 
     [Fact]
