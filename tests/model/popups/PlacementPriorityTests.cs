@@ -71,6 +71,31 @@ public class PlacementPriorityTests
         Assert.Equal(1000, request.Priority);
     }
 
+    [Fact]
+    public void A_mistaken_call_fails_and_changes_nothing()
+    {
+        Register(One, Request("a", 1));
+        Register(Many, Request("a", 1));
+
+        Assert.Equal(
+            [
+                "Another request with id:a already exist in PopupPlacement: inactive",
+                "Element with id: a on PopupPlacement: inactive not shown",
+                "Request for id: z not exist in PopupPlacement: inactive",
+                "Item for id: nowhere not exist in repo: Velloran.Core.Model.Popups.PopupPlacement",
+            ],
+            new Action[]
+            {
+                () => Register(One, Request("a", 2)),
+                () => _popups.HidePopup(One, "a", Noon),
+                () => _popups.HidePopup(One, "z", Noon),
+                () => _popups.HasRequest("nowhere", "a"),
+            }.Select(call => Assert.ThrowsAny<Exception>(call).Message));
+        _popups.TryRemoveRequest("nowhere", "a");
+        Assert.Equal(["a", "a"], _popups.GetAllRequests().Select(request => request.RequestId));
+        Assert.Empty(_popups.TakeEvents().OfType<OnPopupShowCanceled>());
+    }
+
     private static GradedData<uint, TimeSpan> Pauses() => new() { { 0, TimeSpan.FromDays(3) }, { 2, TimeSpan.FromDays(7) } };
 
     private static PopupRequest Request(string id, int priority) => new(new(null, id, "view"), recurrent: false, priority);
