@@ -1,6 +1,7 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Social.Banners;
+using Velloran.Gui.Social.Profile.Gifts;
 
 namespace Velloran.Scenarios.StartUp;
 
@@ -23,6 +24,47 @@ public sealed class DeepLinkTests
         Assert.Equal(game.Server.ChipsOf(game.Me), Chips(game));
         Assert.Equal(1, game.Server.CallsTo("/bonus/url/use"));
         Assert.False(game.Shows<ReloadMessagePresenter>());
+    }
+
+    [Fact]
+    public void A_gift_link_shows_that_gift_and_a_newer_link_takes_the_place_of_its_popup()
+    {
+        using var game = Game.InLobby();
+        game.Server.Treat(game.Me, respects: 0, gifts: 2);
+        var activity = game.Get<ActivityService>();
+        game.WaitUntil(() => activity.GetItems().Count() == 2);
+        var givers = activity.GetItems().OfType<Core.Model.Social.Activity.ActivityGiftReceived>()
+            .ToDictionary(item => item.Gift.Id, item => item.Gift.Giver!.Name);
+        var (first, second) = (givers.Keys.First(), givers.Keys.Last());
+
+        GameApp.ActivateLink(GiftLink("gift.give.public", "no-such-gift"));
+        game.Wait(1);
+        Assert.False(game.Shows<GiftDetailsPopupPresenter>());
+
+        GameApp.ActivateLink(GiftLink("gift.give.public", first));
+        game.WaitUntil(() => Shown().Contains(givers[first]));
+        game.Screenshot("start-up/gift-link");
+        GameApp.ActivateLink(GiftLink("gift.give.public", second));
+        game.WaitUntil(() => Shown().Contains(givers[second]));
+        game.Wait(1);
+        Assert.DoesNotContain(givers[first], Shown());
+
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => Shown() == "");
+        GameApp.ActivateLink(GiftLink("gift.give.anonymous", first));
+        game.WaitUntil(() => Shown().Contains(givers[first]));
+
+        // Every open gift popup, in one text.
+        string Shown() => string.Join(" | ", Stage.FindAll<GiftDetailsPopupPresenter>().Where(popup => popup.IsInitialized)
+            .SelectMany(popup => popup.Node.GetAllInChildren<Engine.Text.Label>()).Where(label => label.Node.ActiveInHierarchy)
+            .Select(label => label.PlainText));
+    }
+
+    /// <summary>A tap on a notification that names a received gift.</summary>
+    private static string GiftLink(string type, string giftId)
+    {
+        var extra = $$$"""{"notification":{"push_marker":"{{{type}}}"},"deeplink":{"ugift":"{{{giftId}}}"}}""";
+        return $"messaging://?extra=B{Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(extra)).TrimEnd('=')}";
     }
 
     private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;

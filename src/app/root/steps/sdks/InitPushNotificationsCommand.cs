@@ -10,6 +10,8 @@ public sealed class InitPushNotificationsCommand(IDeepLinkService deepLinkServic
     {
         var messaging = container.Instantiate<DeepLinkMessagingScheme>();
         messaging.AddHandler<DeepLinkEmptyMessage>(DeepLinkType.Bank, container.Instantiate<DeepLinkAskChips>());
+        messaging.AddHandler<DeepLinkGiftMessage>(DeepLinkType.GiftPublic, container.Instantiate<DeepLinkGift>());
+        messaging.AddHandler<DeepLinkGiftMessage>(DeepLinkType.GiftAnonymous, container.Instantiate<DeepLinkGift>());
         messaging.AddHandler<DeepLinkInvitationMessage>(DeepLinkType.TableInvitation, new DeepLinkTableInvitation());
         deepLinkService.AddScheme(messaging);
         deepLinkService.AddScheme(container.Instantiate<DeepLinkViralScheme>());

@@ -12,9 +12,9 @@ public sealed class InitYookassaCommand(
 {
     private const string Document = "yookassa";
 
-    protected override void ExecuteInternalSyncWithToken(CancellationToken token) => Load(token).RethrowError(ignoreCancel: true);
+    protected override void ExecuteInternalSyncWithToken(CancellationToken token) => RegisterPopup(token).RethrowError(ignoreCancel: true);
 
-    private async IKestroTask Load(CancellationToken token)
+    private async IKestroTask RegisterPopup(CancellationToken token)
     {
         try
         {

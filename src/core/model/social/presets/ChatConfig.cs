@@ -17,9 +17,15 @@ public sealed class ChatConfig(
         {
             [ChatPresetPlacement.Manual.Name] = [38, 37, 36, 35, 34, 33, 32, 31, 30, 29, 28, 7, 27, 26, 25, 24, 23, 19],
             [ChatPresetPlacement.AllIn.Name] = [0, 1, 2, 3],
+            [ChatPresetPlacement.Fail.Name] = [4, 5, 6, 7],
+            [ChatPresetPlacement.FoldEnd.Name] = [8, 9, 10, 6],
             [ChatPresetPlacement.FoldStandard.Name] = [15, 16, 17, 18],
             [ChatPresetPlacement.GreetingsEnd.Name] = [19, 20, 21, 22],
             [ChatPresetPlacement.GreetingsStandard.Name] = [19, 20, 22, 0],
+            [ChatPresetPlacement.WinBluff.Name] = [39, 40, 41, 42],
+            [ChatPresetPlacement.WinStandard.Name] = [47, 44, 48, 49],
+            [ChatPresetPlacement.WinSplitStandard.Name] = [43, 44, 4, 45],
+            [ChatPresetPlacement.WinSplitWeak.Name] = [46, 44, 4, 45],
         },
         [ChatPresetPlacement.WinBluff, ChatPresetPlacement.GreetingsEnd, ChatPresetPlacement.GreetingsStandard]);
 
@@ -30,9 +36,9 @@ public sealed class ChatConfig(
 
     public TimeSpan WaitBannerLifetime { get; } = waitBannerLifetime;
 
-    /// <summary>Placement name to preset ids.</summary>
-    public IReadOnlyDictionary<string, IReadOnlySet<uint>> Presets { get; } =
-        presets.NotNull().ToDictionary(pair => pair.Key, IReadOnlySet<uint> (pair) => pair.Value.ToHashSet());
+    /// <summary>Placement name to preset ids, in the order in which they are offered.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<uint>> Presets { get; } =
+        presets.NotNull().ToDictionary(pair => pair.Key, IReadOnlyList<uint> (pair) => [.. pair.Value.Distinct()]);
 
     /// <summary>Not offered when exactly one other player is active.</summary>
     public IReadOnlySet<ChatPresetPlacement> TwoPlayersModeExcludedPlacements { get; } =
