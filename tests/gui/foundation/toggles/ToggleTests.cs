@@ -90,6 +90,49 @@ public sealed class ToggleTests : IDisposable
         Assert.Equal([(null, 1u), (1u, null), (null, 2u)], _changes);
     }
 
+    [Fact]
+    public void The_followers_of_a_radio_group_pass_its_key_to_an_animator_and_bring_the_chosen_tab_to_the_front()
+    {
+        var animator = new StateAnimator();
+        _rig.Show(Kit.Tabs(out var radio, "kit.yes", "kit.no", "kit.ok").Ref(out var bar).With(animator)
+            .With(new RadioGroupAnimator { _animator = animator, _radioGroup = radio }).Out(out RadioGroupAnimator follower)
+            .With(new RadioGroupSiblingChanger { _radioGroup = radio }));
+        radio.Init();
+
+        radio.Select(0);
+        Assert.Equal(0, State());
+        radio.ClearSelection();
+        Assert.Equal(-1, State());
+        follower.Uninit();
+        radio.Select(2);
+        Assert.Equal((2, false), (State(), animator.Enabled));
+        follower.Init();
+        radio.Select(1);
+
+        Assert.Equal((1, true), (State(), animator.Enabled));
+        Assert.Equal(["Yes", "OK", "No"], bar.Children.Select(tab => tab.GetInChildren<Label>()!.Text));
+
+        int State() => animator.GetInt(RadioGroupAnimator.Parameter);
+    }
+
+    [Fact]
+    public void A_tint_follows_both_the_state_and_the_availability_of_its_toggle()
+    {
+        var painter = new GroupImagePainter();
+        ToggleButtonTintPresenter.PainterGroup colours = new(painter, Color.White, Color.Green, Color.Red, Color.Blue);
+        _rig.Show(Kit.Switch(out var toggle).With(painter).With(new ToggleButtonTintPresenter { _toggle = toggle, _painters = [colours] }));
+        var shown = new List<Color> { painter.Colour };
+
+        foreach (var (toggled, enabled) in new[] { (true, true), (true, false), (false, false) })
+        {
+            toggle.IsEnabled = enabled;
+            toggle.SetToggled(toggled);
+            shown.Add(painter.Colour);
+        }
+
+        Assert.Equal([Color.White, Color.Green, Color.Red, Color.Blue], shown);
+    }
+
     public void Dispose() => _rig.Dispose();
 
     private void Record<T>(SelectionChangedArgs<uint, T> change) => _changes.Add((change.OldToggle?.Key, change.NewToggle?.Key));
