@@ -108,6 +108,8 @@ public class HttpTests
     [InlineData("""relsrc=https&payload=xyz {"payload":"abc?x=1","push":{"payload":{"tourn_id":7}}}""",
         """relsrc=https&payload=*** {"payload":"***","push":{"payload":{"tourn_id":7}}}""")]
     [InlineData("""{"authority":5,"inside":"x","token":null} a=b%20c""", """{"authority":5,"inside":"x","token":null} a=b%20c""")]
+    [InlineData("""{"device_id":"fb2_a1,b2","did/s":"16aa","h_did/s":"e1aa","devicemodel/s":"PC","solvency":0} device_id=c3&did=x""",
+        """{"device_id":"***","did/s":"***","h_did/s":"***","devicemodel/s":"PC","solvency":0} device_id=***&did=***""")]
     public void The_masker_hides_secret_values_and_nothing_else(string text, string expected) =>
         Assert.Equal(expected, SecretMasker.Mask(text));
 

@@ -1,9 +1,11 @@
+using Velloran.Social.Core.Devices;
+
 namespace Velloran.Scenarios.Diagnostics;
 
 public sealed class LogSecrecyTests
 {
     [Fact]
-    public void The_logs_of_a_whole_run_hold_none_of_the_tokens_and_keys_that_it_was_given()
+    public void The_logs_of_a_whole_run_hold_none_of_the_tokens_and_keys_that_it_was_given_nor_the_id_that_a_guest_signs_in_by()
     {
         using var game = Game.Seated(bots: 2);
         List<string> written = [];
@@ -21,7 +23,13 @@ public sealed class LogSecrecyTests
 
         var secrets = game.Server.IssuedSecrets.Where(secret => secret.Length >= 16).ToList();
         Assert.NotEmpty(secrets);
-        string[] sent = [.. game.Server.LogReports, .. game.Server.AnalyticsEvents.Select(item => item.ToJsonString())];
-        Assert.All(written.Concat(sent), line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
+        var analytics = game.Server.AnalyticsEvents.Select(item => item.ToJsonString()).ToList();
+        Assert.All(analytics, line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
+
+        // The analytics name the device, as they should; a log must not, since the id and the client's token sign its guest in.
+        secrets.AddRange([DeviceHelper.DeviceId!, DeviceHelper.DeviceIdObfuscated]);
+        Assert.Contains(analytics, line => line.Contains(DeviceHelper.DeviceId!, StringComparison.Ordinal));
+        Assert.All(written.Concat(game.Server.LogReports),
+            line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
     }
 }

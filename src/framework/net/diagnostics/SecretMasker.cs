@@ -4,15 +4,15 @@ namespace Velloran.Framework.Net.Diagnostics;
 
 /// <summary>
 /// Hides credentials, contact data and the payloads of links (bonus codes, invitations) in addresses, forms and JSON before
-/// they reach a log, which may be uploaded.
+/// they reach a log, which may be uploaded. A device's id counts as a credential: a guest signs in by it alone.
 /// </summary>
 public static partial class SecretMasker
 {
     public const string Placeholder = "***";
 
     private const string SecretKey =
-        @"(?:[\w.-]{0,40}(?:token|password|secret|e_?mail|phone|auth|auth_?(?:key|params|response|string)|(?:secret|session)_?key|_sig)"
-        + "|s?sid|sig|session_id|cookie|_app_id/dict|payload)";
+        @"(?:[\w.-]{0,40}(?:token|password|secret|e_?mail|phone|auth|auth_?(?:key|params|response|string)|(?:secret|session)_?key|_sig|device_?ids?)"
+        + "|s?sid|sig|session_id|cookie|_app_id/dict|payload|(?:h_)?did(?:/s)?)";
 
     /// <summary>The text with the value of every secret key replaced; it may be cut short or hold JSON inside a string.</summary>
     public static string Mask(string? text) =>
