@@ -94,8 +94,11 @@ public sealed class ContainerObjectFactory(IAssetsStorage storage, DiContainer c
 
     private bool IsBeingCreated(Node node) => node.IsAlive && _objectsToCreate.Contains(node);
 
+    // A view whose disposal fails while it is being made is parked by the disposal and would be again by the making.
     private void Park(Node node)
     {
+        if (_corruptedList.Contains(node))
+            return;
         if (_corruptionRoot is not { IsAlive: true })
             _corruptionRoot = new Node("CorruptionRoot").KeepAcrossScenes();
         node.SetActive(false);

@@ -90,7 +90,7 @@ public sealed class GuiServiceTests
     }
 
     [Fact]
-    public void A_view_that_disposes_of_itself_while_it_is_made_or_unmade_is_walked_once()
+    public void A_view_that_disposes_of_itself_while_it_is_made_or_unmade_is_walked_once_and_parked_once()
     {
         using var rig = new GuiRig();
         var factory = rig.Container.Resolve<IObjectFactory>();
@@ -110,6 +110,10 @@ public sealed class GuiServiceTests
         Assert.Equal(
             ["create root", "destroy root", "destroy part", "create root", "create part", "destroy root", "destroy part"], _journal);
         Assert.Empty(factory.CorruptedObjects);
+        onCreate = factory.DisposeItem;
+        onDestroy = _ => throw new FormatException();
+        Assert.Throws<FormatException>(() => factory.CreateObject("self", rig.Layer().Node));
+        Assert.Single(factory.CorruptedObjects);
     }
 
     [Theory]
