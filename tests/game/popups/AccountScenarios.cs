@@ -5,7 +5,7 @@ namespace Velloran.Scenarios.Popups;
 public sealed class AccountScenarios
 {
     [Fact]
-    public void A_guest_leaves_an_address_once_it_is_one()
+    public void A_guest_leaves_an_address_once_it_is_one_and_a_number_typed_as_one()
     {
         using var game = Game.InLobby();
         game.Get<IFallbackPopupService>().OpenPopup<AccountsPopup, string>(null, "social_popup_accounts", "save_guest");
@@ -16,10 +16,14 @@ public sealed class AccountScenarios
         game.Screenshot("popups/guest-form");
         Assert.True(form._emailWarning.IsVisible && !form._saveButton.IsVisible);
         game.Host.Type("@example.test");
+        game.Click("phone");
+        game.Host.Type("+7 900 123-45-6a7");
+        Assert.Equal("+7 900 123-45-67", form._phoneInput.Text);
         game.Click(form._saveButton);
         game.Wait(2);
 
-        Assert.Equal("ann@example.test", game.Get<GuestSaviorService>().GetGuestData()?.EMail?.Address);
+        var saved = game.Get<GuestSaviorService>().GetGuestData();
+        Assert.Equal(("ann@example.test", "+79001234567"), (saved?.EMail?.Address, saved?.PhoneNumber?.Number));
         Assert.False(game.Shows<AccountsPopup>());
     }
 
