@@ -15,4 +15,13 @@ public sealed class EmergencyNotifyServiceTests : ServiceRig
         Get<IHelpShiftService>().Received(1).ShowConversation();
         Assert.Equal("/news", Assert.Single(Host.OpenedPages).AbsolutePath);
     }
+
+    [Fact]
+    public void Closing_a_notice_is_announced_and_logged_with_its_id()
+    {
+        Get<EmergencyNotifyService>().SetPopupClosed("notice-7");
+
+        Assert.Equal("EmergencyNotifyClosed, ModelId: notice-7", Assert.Single(Sent<EmergencyNotifyClosed>()).ToString());
+        Assert.Contains(Log.Lines, line => line.ToString().EndsWith("SetPopupClosed modelId:notice-7", StringComparison.Ordinal));
+    }
 }

@@ -19,20 +19,20 @@ public sealed class FlashBackwardCompatibilityCommand(IErrorControlService error
 
     protected override void ExecuteInternalSync() => errorControl.Tolerate(() =>
     {
-        Consume("kestroSocialAir", "lastProvider", ImportProvider);
+        ConsumeSOLObjectFile("kestroSocialAir", "lastProvider", ImportProvider);
         try
         {
-            Consume("kestroAirDevice", "ids", ImportDeviceIds);
+            ConsumeSOLObjectFile("kestroAirDevice", "ids", ImportDeviceIds);
         }
         catch (Exception error) when (error is not InvalidDataException)
         {
             errorControl.RegisterNonCriticalError(error);
         }
-        Consume("lobbyPlay", "done", ImportTutorial);
+        ConsumeSOLObjectFile("lobbyPlay", "done", ImportTutorial);
     });
 
     // The file goes only once its value is safe.
-    private static void Consume(string name, string property, Action<object?> import)
+    private static void ConsumeSOLObjectFile(string name, string property, Action<object?> import)
     {
         var path = GetSOLObjectPath(name);
         var exists = File.Exists(path);
