@@ -36,8 +36,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     /// <summary>From the start of the process to the first picture in a window of the same size.</summary>
     public static void BareWindow()
     {
-        using var window = new SdlWindow();
-        SDL_SetWindowSize(window.Handle, GlScreen.Width, GlScreen.Height);
+        using var window = new SdlWindow((GlScreen.Width, GlScreen.Height));
         window.BeginFrame().Clear(Display.Background);
         window.Gpu.Flush(submit: true, synchronous: true);
         window.Present();
@@ -52,8 +51,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         var deployment = Deployment.Read(options.Settings);
         using var folder = new DataFolder(options.DataPath);
         using var server = deployment.StartServer(options, folder.FullPath);
-        using var host = new DesktopHost(options, folder);
-        SDL_SetWindowSize(SDL_GL_GetCurrentWindow(), GlScreen.Width, GlScreen.Height);
+        using var host = new DesktopHost(options, folder, (GlScreen.Width, GlScreen.Height));
         Report.Put("start.window", SinceStart());
         var serverWait = Stopwatch.GetTimestamp();
         deployment.Connect(options, server);

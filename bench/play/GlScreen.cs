@@ -25,8 +25,7 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        _window = new SdlWindow();
-        SDL_SetWindowSize(_window.Handle, Width, Height);
+        _window = new SdlWindow((Width, Height));
         FrameLoop.Add(FramePhase.Time, typeof(GlScreen), BeginFrame);
         FrameLoop.Add(FramePhase.Cleanup, typeof(GlScreen), EndFrame);
     }

@@ -24,10 +24,11 @@ internal sealed unsafe class DesktopHost : IDisposable
     private volatile bool _interrupted;
 
     /// <param name="folder">The player's folder, which the caller holds for the run.</param>
-    public DesktopHost(LaunchOptions options, DataFolder folder)
+    /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default it fits the screen.</param>
+    public DesktopHost(LaunchOptions options, DataFolder folder, (int Width, int Height)? windowSize = null)
     {
         _folder = folder;
-        _window = new SdlWindow();
+        _window = new SdlWindow(windowSize);
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         GameApp.Start(new HostSettings(_folder.FullPath)
         {

@@ -20,7 +20,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     private SKSurface? _surface;
     private SKSizeI _surfaceSize;
 
-    public SdlWindow()
+    /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
+    /// keeps the pixels of the size that it was opened at, whatever size it is given later.</param>
+    public SdlWindow((int Width, int Height)? size = null)
     {
         SDL_SetAppMetadata(GameApp.ProductName, GameApp.Version, "velloran");
         SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
@@ -38,7 +40,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
-        var (width, height) = StartingSize();
+        var (width, height) = size ?? StartingSize();
         Handle = SDL_CreateWindow(GameApp.ProductName, width, height,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);

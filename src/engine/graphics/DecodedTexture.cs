@@ -1,0 +1,73 @@
+using SkiaSharp;
+
+namespace Velloran.Engine.Graphics;
+
+/// <summary>
+/// A picture decoded from a file, which keeps the file's bytes. A canvas on the graphics card gets the pixels uploaded there, with
+/// their mipmaps, and the decoded copy in memory is let go; whoever asks for the pixels in memory again has them decoded afresh.
+/// </summary>
+internal sealed class DecodedTexture : Texture
+{
+    private readonly SKData _encoded;
+    private SKImage? _onCard;
+    private nint _card;
+
+    private DecodedTexture(SKData encoded, SKImage decoded) : base(decoded.Width, decoded.Height)
+    {
+        _encoded = encoded;
+        SetImage(decoded);
+    }
+
+    internal override bool IsMipmappedOnCard => true;
+
+    /// <summary>Decodes the data, which the texture then owns; null when it is no picture.</summary>
+    public static DecodedTexture? Decode(SKData encoded)
+    {
+        if (Decoded(encoded) is { } image)
+            return new DecodedTexture(encoded, image);
+        encoded.Dispose();
+        return null;
+    }
+
+    public override SKImage? GetImage(float density = 1)
+    {
+        if (IsAlive && base.GetImage() is null)
+            SetImage(Decoded(_encoded));
+        return base.GetImage();
+    }
+
+    public override SKImage? GetImageFor(SKCanvas canvas, float density)
+    {
+        if (!IsAlive || canvas.Context is not GRContext card)
+            return GetImage(density);
+        if (_onCard is not null && card.Handle == _card)
+            return _onCard;
+        // A new context, after the window's was replaced, cannot draw what the old one holds.
+        _onCard?.Dispose();
+        (_onCard, _card) = (GetImage()?.ToTextureImage(card, mipmapped: true), card.Handle);
+        if (_onCard is not null)
+            SetImage(null);
+        return _onCard ?? GetImage();
+    }
+
+    protected override void Release()
+    {
+        base.Release();
+        _onCard?.Dispose();
+        _onCard = null;
+        _encoded.Dispose();
+    }
+
+    private static SKImage? Decoded(SKData encoded)
+    {
+        using var codec = SKCodec.Create(encoded);
+        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
+            return null;
+        using var bitmap = SKBitmap.Decode(codec);
+        if (bitmap is null)
+            return null;
+        // The bitmap gives its pixels up to the image, which spares a copy of them.
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
+    }
+}
