@@ -78,7 +78,7 @@ public sealed class Painter : IDisposable
         var paint = Tint(color, material);
         paint.IsAntialias = !_isUpright;
         var shrink = area.Width * _screenDensity * _zoom / pixels.Width;
-        Canvas.DrawImage(image, pixels, area.ToSkia(), shrink < 0.55f && !image.IsTextureBacked ? Minified : Smooth, paint);
+        Canvas.DrawImage(image, pixels, area.ToSkia(), shrink < 0.55f && (!image.IsTextureBacked || texture.IsMipmappedOnCard) ? Minified : Smooth, paint);
     }
 
     public void Dispose()

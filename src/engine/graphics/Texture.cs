@@ -7,7 +7,7 @@ namespace Velloran.Engine.Graphics;
 /// <summary>A picture: decoded, rendered, or drawn by code. Once destroyed it draws as nothing.</summary>
 public class Texture(int width, int height) : EngineObject
 {
-    private const long MaxDecodedPixels = 8192 * 4096;
+    private protected const long MaxDecodedPixels = 8192 * 4096;
 
     private SKImage? _image;
 
@@ -33,13 +33,7 @@ public class Texture(int width, int height) : EngineObject
     /// <summary>Decodes PNG, JPEG, WebP or GIF; fails on damaged data and on absurd sizes.</summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Texture? texture)
     {
-        texture = null;
-        using var data = SKData.CreateCopy(bytes);
-        using var codec = bytes.IsEmpty ? null : SKCodec.Create(data);
-        if (codec is null || (long)codec.Info.Width * codec.Info.Height > MaxDecodedPixels)
-            return false;
-        using var bitmap = SKBitmap.Decode(codec);
-        texture = bitmap is null ? null : FromImage(SKImage.FromBitmap(bitmap));
+        texture = bytes.IsEmpty ? null : DecodedTexture.Decode(SKData.CreateCopy(bytes));
         return texture is not null;
     }
 
@@ -48,6 +42,9 @@ public class Texture(int width, int height) : EngineObject
 
     /// <summary>The pixels to draw on a canvas, which may lie on the graphics card.</summary>
     public virtual SKImage? GetImageFor(SKCanvas canvas, float density) => GetImage(density);
+
+    /// <summary>Whether the image that <see cref="GetImageFor"/> gives a canvas on the graphics card carries its mipmaps there.</summary>
+    internal virtual bool IsMipmappedOnCard => false;
 
     /// <summary>Swaps the pixels for a new rendering and disposes of the old one.</summary>
     public void SetImage(SKImage? image)
