@@ -116,6 +116,27 @@ public sealed class AdsTests : EconomyRig
     }
 
     [Fact]
+    public void A_task_of_the_stand_in_wall_asked_for_again_while_it_runs_is_done_and_paid_once()
+    {
+        var sdk = new PlaceholderOfferWallSdk(Get<IMessageService>());
+        List<string> failures = [];
+        var closed = 0;
+        sdk.ShowFailed += failures.Add;
+        sdk.Closed += () => closed++;
+
+        sdk.ShowOfferwall();
+        Host.Advance(1);
+        sdk.ShowOfferwall();
+        Host.Advance(PlaceholderOfferWallSdk.Length.TotalSeconds);
+        Wire.Http.Last("/ads/offerwall/reward").Reply("{status:'success', tasks_left:0}");
+        Host.Advance(PlaceholderOfferWallSdk.Length.TotalSeconds);
+
+        Assert.Single(Wire.Http.Calls, call => call.Path == "/ads/offerwall/reward");
+        Assert.Equal((1, false), (closed, sdk.IsOfferwallAvailable));
+        Assert.Empty(failures);
+    }
+
+    [Fact]
     public void The_configs_are_written_to_the_log_in_their_own_form()
     {
         var limits = new VideoAdsLimitsConfigTable

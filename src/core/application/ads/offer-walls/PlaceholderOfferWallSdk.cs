@@ -13,6 +13,7 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
     public static readonly TimeSpan Length = TimeSpan.FromSeconds(5);
 
     private readonly IMessageService _messageService = messageService.NotNull();
+    private bool _isShowing;
 
     public event Action<bool>? AvailabilityChanged;
     public event Action<string>? ShowFailed;
@@ -21,10 +22,16 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
     /// <summary>Until the server has no task left for the day.</summary>
     public bool IsOfferwallAvailable { get; private set; } = true;
 
-    public void ShowOfferwall() => Show().RethrowError(ignoreCancel: true);
+    /// <summary>Does nothing while a task runs: like a network's own wall, the tour is shown once at a time.</summary>
+    public void ShowOfferwall()
+    {
+        if (!_isShowing)
+            Show().RethrowError(ignoreCancel: true);
+    }
 
     private async IKestroTask Show()
     {
+        _isShowing = true;
         try
         {
             var finished = await player.PlayOrWait(PlaceholderAd.OfferWallTask, Length);
@@ -44,6 +51,10 @@ public sealed class PlaceholderOfferWallSdk(IMessageService messageService, IPla
         catch (Exception error) when (error is MessageTransferException or OperationCanceledException)
         {
             ShowFailed?.Invoke(error.Message);
+        }
+        finally
+        {
+            _isShowing = false;
         }
     }
 
