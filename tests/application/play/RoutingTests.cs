@@ -53,6 +53,46 @@ public sealed class RoutingTests : PlayRig
         Assert.False(Route.RouteToTable);
     }
 
+    [Fact]
+    public void Each_attempt_of_a_search_takes_the_transport_open_at_the_time()
+    {
+        SignIn();
+        Wire.Backends.Lose(BackendGroup.Game);
+        QuickSeat.StartDefaultGame();
+        Wire.Http.Last("/rooms/find_table").Fail("ERR_RESERVE_TIMEOUT");
+        Wire.Backends.EnterBackend(new(new Backend("g1", BackendGroup.Game)));
+        Wire.Http.Last("/rooms/find_table").Fail("TM_TIMEOUT");
+        Wire.Last("table_switch").Reply("table_switched", "{jump:{dest:{table:['low_1','sb10','0'], enter_chips:1000}}}");
+        RoomEntered();
+
+        Assert.Equal((2, 1), (Wire.Http.Calls.Count(call => call.Path == "/rooms/find_table"), CountSent("table_switch")));
+        Assert.Equal("{'table':'sb10-0','watcher':true}", Wire.Last("table_enter").Args);
+    }
+
+    [Theory]
+    [InlineData("room_leaved", 2)]
+    [InlineData("room_killed", 1)]
+    public void A_closed_room_is_not_entered_again(string push, int entries)
+    {
+        SignIn();
+        Route.EnterRoom(FirstRoom);
+        RoomEntered();
+        Wire.Push(push);
+        Assert.Equal(entries, CountSent("room_enter"));
+    }
+
+    [Fact]
+    public void A_room_that_the_server_does_not_know_is_not_entered()
+    {
+        SignIn();
+        Wire.Http.On("/rooms/get_by_id", "{status:'error', code:'room_not_found'}");
+        Route.EnterRoom("nowhere");
+
+        Assert.Equal(0, CountSent("room_enter"));
+        Assert.Single(Sent<EnterRoomFailed>());
+        Assert.Equal("room_not_found", Assert.IsType<ItemNotFoundException>(Assert.Single(Errors.NonCritical)).Message);
+    }
+
     [Theory]
     [InlineData(2100, "50")]
     [InlineData(399, null)]
