@@ -23,13 +23,13 @@ public sealed class LogSecrecyTests
 
         var secrets = game.Server.IssuedSecrets.Where(secret => secret.Length >= 16).ToList();
         Assert.NotEmpty(secrets);
-        var analytics = game.Server.AnalyticsEvents.Select(item => item.ToJsonString()).ToList();
-        Assert.All(analytics, line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
+        string[] sent = [.. game.Server.LogReports, .. game.Server.AnalyticsEvents.Select(item => item.ToJsonString())];
+        Assert.All(sent, line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
 
-        // The analytics name the device, as they should; a log must not, since the id and the client's token sign its guest in.
+        // What is sent to the backend names the device, as it should; the log must not, since the id and the client's token sign
+        // its guest in.
         secrets.AddRange([DeviceHelper.DeviceId!, DeviceHelper.DeviceIdObfuscated]);
-        Assert.Contains(analytics, line => line.Contains(DeviceHelper.DeviceId!, StringComparison.Ordinal));
-        Assert.All(written.Concat(game.Server.LogReports),
-            line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
+        Assert.Contains(sent, line => line.Contains(DeviceHelper.DeviceId!, StringComparison.Ordinal));
+        Assert.All(written, line => Assert.DoesNotContain(secrets, secret => line.Contains(secret, StringComparison.OrdinalIgnoreCase)));
     }
 }
