@@ -14,7 +14,8 @@ public sealed class MergeBlockTests
     public void Only_a_blocking_merge_holds_the_start_and_restarts_once_the_accounts_are_merged(MergeType type)
     {
         using var game = Game.InLobby();
-        var (auth, init, configs) = (Substitute.For<IAuthenticationService>(), Substitute.For<IInitializationService>(), new ConfigsService());
+        var (auth, init) = (Substitute.For<IAuthenticationService>(), Substitute.For<IInitializationService>());
+        var configs = new ConfigsService();
         configs.SetConfig(new MergeConfig([ProviderType.Google], type));
 
         var merge = game.Container.Instantiate<AuthMergeCommand>(configs, init, auth).Execute(default);
