@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Table.Chips;
 using Velloran.Views.Table;
 using Velloran.Views.Table.Chips;
@@ -50,6 +52,33 @@ public sealed class ChipsTests : IDisposable
         _rig.Host.Advance(0.2f);
         Assert.Equal((0u, 0), (_chips._flyLayer.Count, _chips.TableChips.CurrentAmount));
     }
+
+    [Theory]
+    [InlineData(new[] { 0, 2 }, "You play for pots <color=#FFB700>1</color> and <color=#FFB700>3</color>")]
+    [InlineData(new[] { 2, 1, 0 }, "You play for pots <color=#FFB700>1</color>, <color=#FFB700>2</color> and <color=#FFB700>3</color>")]
+    [InlineData(new[] { 1 }, "You play for pot 2")]
+    public void The_pots_window_names_the_pots_that_the_player_can_win(int[] mine, string claim)
+    {
+        PotInfo[] pots = [Pot("main", 300, "a", "b", "c"), Pot("side", 200, "a", "b"), Pot("last", 100, "a")];
+        _chips.SetPots(pots.Reverse(), Chips(600), new MyPotInfo(mine.Select(i => pots[i]), Chips(300)), hasSidePots: true);
+
+        _rig.Host.Click(_chips._multipotButton);
+        _rig.Host.Step();
+        Assert.True(_chips._multipotWindowView.IsVisible);
+        Assert.Equal(claim, _chips._multipotWindow._claimedPots.TextField.Text);
+
+        _rig.Host.Click(_chips._multipotButton);
+        _rig.Host.Step();
+        Assert.True(_chips._multipotWindowView.IsVisible);
+
+        _rig.Host.Click(new Vector2(8, 8));
+        _rig.Host.Step();
+        Assert.False(_chips._multipotWindowView.IsVisible);
+
+        static PotInfo Pot(string id, long amount, params string[] players) => new(id, Chips(amount), players);
+    }
+
+    private static CurrencyData Chips(long amount) => CurrencyData.GetChipsData(amount);
 
     public void Dispose() => _rig.Dispose();
 }

@@ -35,12 +35,17 @@ public sealed class MultipotWindowPresenter : PokerBasePresenter
 
         _myTotalLocalizator.SetKeyWithParams(
             "game.multipot_info.pretend_sum", $"{IconOf(total)} {NumbersLocalizationService.Format(total.LongValue)}");
-        var numbers = mine.Select(pot => infos.IndexOf(pot) + 1).Order().Select(number => $"<color=#FFB700>{number}</color>").ToArray();
-        var list = numbers.Length > 1
-            ? $"{string.Join(", ", numbers.Sub(0, numbers.Length - 2))} {IlManager.GetStaticText("and")} {numbers[^1]}"
-            : string.Concat(numbers);
-        _claimedPots.SetKeyWithParams("game.multipot_info.pretend", mine.Count, list);
+        _claimedPots.SetKeyWithParams("game.multipot_info.pretend", mine.Count, ClaimList([.. mine.Select(pot => infos.IndexOf(pot) + 1).Order()]));
     }
+
+    /// <summary>A single pot is named plainly; more are coloured and joined with "and" before the last.</summary>
+    private string ClaimList(int[] numbers) => numbers switch
+    {
+        [] => "",
+        [var only] => $"{only}",
+        [.. var first, var last] =>
+            $"<color=#FFB700>{string.Join("</color>, <color=#FFB700>", first)}</color> {IlManager.GetStaticText("and")} <color=#FFB700>{last}</color>",
+    };
 
     protected override void OnEnable() => MobileStandaloneInputModule.OnGlobalClick += Close;
 

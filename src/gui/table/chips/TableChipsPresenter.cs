@@ -19,6 +19,7 @@ public sealed class TableChipsPresenter : PlaceComponent
     internal ButtonViewAbstract _multipotButton = null!;
     internal BasePokerView _multipotWindowView = null!;
     internal MultipotWindowPresenter _multipotWindow = null!;
+    internal ChipsColor _chipsColor = ChipsColor.Red;
 
     private List<PotInfo> _potsCache = [];
     private MyPotInfo? _myPot;
@@ -149,7 +150,7 @@ public sealed class TableChipsPresenter : PlaceComponent
 
     private Sprite? GetSprite(long amount)
     {
-        var name = $"table_chips_red_bunch{GetChipsViewsCountBy(amount)}";
+        var name = $"table_chips_{_chipsColor.ToString().ToLowerInvariant()}_bunch{GetChipsViewsCountBy(amount)}";
         var sprite = _chipsSprites.Find(name);
         if (sprite is null)
             ErrorControl.RegisterNonCriticalError(new InvalidOperationException($"Couldn't find chips pile sprite with name: {name}"));

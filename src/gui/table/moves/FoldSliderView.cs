@@ -21,6 +21,8 @@ public sealed class FoldSliderView : BasePokerView
         set
         {
             field = value;
+
+            // A part counts as reached from its first pixel on, the last one too: a fling through the top folds.
             var (left, current) = (value * _arrowPartsHeight.Sum(), 0);
             foreach (var (part, height) in _arrowPartsHeight.Index())
             {
