@@ -10,8 +10,9 @@ internal static class PropertyLog
 {
     private static readonly ConcurrentDictionary<Type, (PropertyInfo Property, LoggedAttribute? Style)[]> Layouts = new();
 
-    public static string Describe(object source) =>
-        NameOf(source) + string.Concat(Fields(source).Select(field => $", {field.Name}: {Printable(field.Value)}"));
+    /// <param name="name">The name to begin with, where it is not the class's own.</param>
+    public static string Describe(object source, string? name = null) =>
+        (name ?? NameOf(source)) + string.Concat(Fields(source).Select(field => $", {field.Name}: {Printable(field.Value)}"));
 
     public static void Append(StringBuilder sb, object source)
     {
@@ -41,9 +42,12 @@ internal static class PropertyLog
     [
         .. from property in type.GetProperties()
            where !property.IsDefined(typeof(NotLoggedAttribute))
-           orderby property.MetadataToken
+           orderby Depth(property.DeclaringType), property.MetadataToken
            select (property, property.GetCustomAttribute<LoggedAttribute>()),
     ];
+
+    // A base class's properties come first, whatever order the compiler gave the files in.
+    private static int Depth(Type? type) => type?.BaseType is { } parent ? Depth(parent) + 1 : 0;
 
     private static object? Printable(object? value) =>
         value is IEnumerable items and not string ? StringUtilities.Combine(items.Cast<object>()) : value;

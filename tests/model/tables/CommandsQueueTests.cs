@@ -66,6 +66,13 @@ public class CommandsQueueTests
         Assert.Null(queue.CurrentCommand);
     }
 
+    [Theory]
+    [InlineData("move3a", "StartMoveCommand, Place: 3, PlayerId: a, Data: ")]
+    [InlineData("stand3a", "TableStandCommand, Place: 3, PlayerId: a, Reason: Default")]
+    [InlineData("away3a", "GetAwayCommand, Place: 3, PlayerId: a, AwayEndTime: ")]
+    public void A_seat_command_names_its_seat_before_its_own_fields(string word, string start) =>
+        Assert.StartsWith(start, Parse(word).ToString());
+
     private static Command Parse(string word)
     {
         var kind = string.Concat(word.TakeWhile(char.IsLetter));

@@ -1,3 +1,4 @@
+using System.Text;
 using NSubstitute;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Presets;
@@ -26,6 +27,21 @@ public class PokerSessionTests
         Assert.Equal(MoveTime, move.Timing);
         Assert.True(hand.HasBetToCall("a") && !hand.HasBetToCall("me"));
         Assert.Throws<InvalidOperationException>(() => hand.StartMove("me", Turn(PlayerMove.Check)));
+    }
+
+    [Fact]
+    public void The_local_turn_reads_as_any_turn_and_an_unknown_chance_logs_as_zero()
+    {
+        var hand = Hand(Dealt("a", 0, 10), Dealt("me", 1, 100, move: Turn(PlayerMove.Fold)));
+        var events = hand.TakeEvents();
+        var (chance, turn) = (new StringBuilder(), new StringBuilder());
+        events.OfType<MyWinChanceUpdated>().Single().ToString(chance);
+        events.OfType<MyMoveStarted>().Single().ToString(turn);
+
+        Assert.Equal("MyWinChanceUpdated,  NewChance: 0", chance.ToString());
+        Assert.StartsWith("MyMoveStarted,  Data: ", turn.ToString());
+        Assert.StartsWith("MoveStarted, Data: ", events.OfType<MyMoveStarted>().Single().ToString());
+        Assert.EndsWith(", Player: me", events.OfType<MyMoveStarted>().Single().ToString());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text;
 using Velloran.Core.Model.Tables.Moves;
 using static Velloran.Core.Infrastructure.PokerLogTags;
 
@@ -40,6 +41,9 @@ public class MoveStarted(MoveData data, Player player) : ModelEvent(EventGame, E
 {
     public MoveData Data { get; } = data.NotNull();
     public Player Player { get; } = player.NotNull();
+
+    // The local player's event reads the same; only its log form names its own class.
+    public sealed override string ToString() => PropertyLog.Describe(this, nameof(MoveStarted));
 }
 
 /// <summary>It is the local player's turn. Raised instead of the general event.</summary>
@@ -64,6 +68,9 @@ public sealed class MyMoveFinished(uint place, AbstractMove move, Player player,
 public sealed class MyWinChanceUpdated(float? newChance) : ModelEvent(EventGame, EventMove)
 {
     public float? NewChance { get; } = newChance;
+
+    public override void ToString(StringBuilder sb) =>
+        sb.AppendName(nameof(MyWinChanceUpdated)).AppendParameter(nameof(NewChance), (object)(NewChance ?? 0));
 }
 
 /// <summary>A player's cards have been turned over.</summary>
