@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Core.Application.Effects;
+using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model;
@@ -62,6 +63,28 @@ public sealed class TableTalkTests
             game.Host.Click(Display.Size / 2);
             game.WaitUntil(() => !game.Shows<SeatMenuMotion>(), seconds: 1);
         }
+    }
+
+    [Fact]
+    public void A_tap_on_the_tip_chip_gives_the_least_tip_and_a_drag_to_the_end_the_most()
+    {
+        using var game = Game.Seated();
+        var (min, max) = game.Get<GiftsService>().GetTipsLimits();
+        List<string> tips = [];
+        foreach (var drag in new[] { 0f, 400f })
+        {
+            game.Click(game.WaitFor<DealerPresenter>()._menuButton);
+            var slider = game.WaitFor<DealerChipsSliderPresenter>();
+            game.Wait(0.5);
+            if (drag == 0)
+                game.Host.Click(slider._sliderHandleView.Node);
+            else
+                game.Host.Drag(slider._sliderHandleView.Node, new(drag, 0));
+            game.WaitUntil(() => !game.Shows<DealerMenuPresenter>(), seconds: 2);
+            tips.Add(game.Log.Select(line => Regex.Match(line, @"SendTipsToDealer amount:(\d+)")).Last(match => match.Success).Groups[1].Value);
+        }
+
+        Assert.Equal([$"{min.LongValue}", $"{max.LongValue}"], tips);
     }
 
     [Fact]
