@@ -55,8 +55,6 @@ internal static class TableScreenView
         var controls = Make.Box("Controls",
             StripView.Build(menu, out var strip),
             MovesView.InAdvance(felt, strip),
-            MovesView.Turn(felt, strip, thrownCards),
-            hand,
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
             NRoundsViews.AtTable(),
@@ -64,6 +62,10 @@ internal static class TableScreenView
             QuestGameViews.Holder(),
             PiggyViews.TableHolder(),
             OfferBannerViews.TableHolder(),
+
+            // Over the banners at the right, which the raise slider covers while it is open.
+            MovesView.Turn(felt, strip, thrownCards),
+            hand,
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
             TableMenuViews.SeatMenu(menu),

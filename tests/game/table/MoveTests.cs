@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
@@ -124,6 +125,8 @@ public sealed class MoveTests
         var raise = game.WaitFor<RaiseControlPresenter>();
         game.Wait(0.5);
         var knob = game.Host.Find("Handle");
+        var amount = raise._currencyPresenter.Node.Rect.ScreenBounds.Center;
+        Assert.True(Raycaster.Top(amount)?.IsWithin(raise._mainView.Node), $"{Raycaster.Top(amount)?.Path} lies over the amount");
 
         game.Host.Drag(knob, new Vector2(0, 0.2f * Display.Height));
         Assert.True(raise.Value > 60 && raise.Value % 20 == 0, $"{raise.Value}");
