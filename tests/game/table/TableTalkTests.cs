@@ -50,6 +50,24 @@ public sealed class TableTalkTests
     }
 
     [Fact]
+    public void A_gift_from_the_store_flies_to_the_player_and_closes_the_store()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Gift");
+        game.WaitFor<GiftStorePopupPresenter>();
+        game.Click(game.WaitFor<GiftProtoPresenter>());
+        game.WaitFor<GiftSendPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("moves/gift-send");
+
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(game.Shows<TableGiftPresenter>);
+        Assert.False(game.Shows<GiftStorePopupPresenter>() || game.Shows<GiftSendPopupPresenter>());
+    }
+
+    [Fact]
     public void Menus_open_on_people_and_close_on_a_press_elsewhere()
     {
         using var game = Game.Seated();
