@@ -81,6 +81,43 @@ public class PokerRouterTests
     }
 
     [Fact]
+    public void The_history_keeps_the_newest_tables_that_were_asked_to_be_kept()
+    {
+        _router.CompleteEnterRoom("room");
+        foreach (var (table, keep) in new[] { ("t1", true), ("t2", false), ("t3", true), ("t4", true) })
+        {
+            _router.EnterTable(At(table), EnterTableContext.ManualHoldem);
+            if (_router.TableIsLeaving)
+                _router.CompleteLeaveTable(force: false, TableCloseReason.Default);
+            _router.CompleteTableEnter(table, keep);
+        }
+        Assert.Equal([new("t4", "room"), new RouteHistoryEntry("t3", "room")], _router.History);
+    }
+
+    [Fact]
+    public void A_table_without_a_room_is_refused_and_a_seat_is_asked_for_once()
+    {
+        Assert.Equal("Enter to table without room",
+            Assert.Throws<InvalidOperationException>(() => _router.CompleteTableEnter("t", addToHistory: true)).Message);
+        Assert.Null(_router.CurrentTable);
+        Assert.Empty(_router.History);
+
+        _router.EnterTable(At("t"), EnterTableContext.BuddieInvite, new ManualSitTarget(2, "buddies", "invite"));
+        _router.CompleteEnterRoom("room");
+        _router.CompleteTableEnter("t", addToHistory: false);
+        _router.CompleteTableEnter("t", addToHistory: false);
+        _router.RejectManualSit(ManualSitRejectionReason.NO_PLACE);
+        var events = _router.TakeEvents();
+        Assert.Single(events.OfType<ManualSitRequested>());
+        Assert.Equal(ManualSitRejectionReason.NO_PLACE, Assert.Single(events.OfType<ManualSitRejected>()).Reason);
+
+        _router.LeaveTable();
+        _router.CompleteLeaveTable(force: false, TableCloseReason.Standup);
+        _router.RejectManualSit(ManualSitRejectionReason.NO_PLACE);
+        _router.Raised("RouteProcessStarted LeaveTableRequested TableLeft RouteProcessFinished");
+    }
+
+    [Fact]
     public void Tokens_and_passwords_stay_out_of_the_log()
     {
         ModelEvent[] events =

@@ -65,6 +65,61 @@ public class ShootoutTests
         Assert.False(_mega.IsAvailable);
     }
 
+    [Fact]
+    public void Only_the_rounds_that_take_a_buy_in_can_be_started_and_only_once_running()
+    {
+        var rounds = new NRounds(
+            new("n", "n"), TimePeriod.MaxValue, 0, 0, false, [Rules("r1", null), Rules("r2", Chips(5)), Rules("r3", null)], new([], []),
+            PokerType.Omaha, null);
+        Assert.Equal("Action: n not started", Assert.Throws<InvalidOperationException>(rounds.PlayCurrentRound).Message);
+        Assert.Equal([new NRoundBuyInVariant(1, Chips(5))], rounds.GetBuyinVariants());
+
+        rounds.Update(Noon);
+        Assert.Equal("round", Assert.Throws<ArgumentOutOfRangeException>(() => rounds.StartPlayInRound(3)).ParamName);
+        rounds.StartPlayOrContinue();
+        var request = rounds.TakeEvent<StartPlayRequested>();
+        Assert.Equal(("r2", PokerType.Omaha, 1u), (request.Location, request.PokerType, rounds.CurrentRound));
+
+        rounds.Register();
+        Assert.Empty(rounds.GetBuyinVariants());
+        rounds.SetResult(new(1, 2, true, []));
+        rounds.SetResult(null);
+        Assert.False(rounds.HasNewResult);
+        rounds.Raised("NRoundsGameFinished NRoundsGameFinished");
+    }
+
+    [Fact]
+    public void A_full_shoot_out_is_announced_once_its_count_changes_and_its_times_are_exclusive()
+    {
+        var full = new Shootout(new("f", "f"), Chips(1), 5, 6, 3, TimeSpan.FromMinutes(10), default, Noon, 2, false, false);
+        full.SetPlayersCount(5, 4, new(Chips(99), []));
+        Assert.Equal((3u, default(ShootoutBank)), (full.TotalRounds, full.Bank));
+        full.SetPlayersCount(6, 3, default);
+        full.Raised("ShootoutsStateChanged");
+        Assert.Equal(Noon.AddMinutes(20), full.NextRoundStartTime);
+
+        Assert.False(_shootout.CanRegister(_shootout.StartTime));
+        _shootout.Register();
+        _shootout.StartRound(RoundAt(1));
+        Assert.False(_shootout.CanPlay(Noon.AddHours(2)));
+        Assert.Equal("impossible to play in qualifiers", Assert.Throws<InvalidOperationException>(_mega.PlayQualifiers).Message);
+    }
+
+    [Theory]
+    [InlineData(1u, false, false)]
+    [InlineData(1u, true, true)]
+    [InlineData(2u, true, false)]
+    public void A_loss_or_the_last_round_ends_the_shoot_out(uint round, bool victory, bool available)
+    {
+        _shootout.Register();
+        _shootout.SetLastResultInfo(new(round, 1, victory, []));
+        Assert.Equal(available, _shootout.IsAvailable);
+    }
+
+    [Fact]
+    public void A_shoot_out_without_a_round_under_way_cannot_be_played() =>
+        Assert.Equal('\u0421', Assert.Throws<InvalidOperationException>(_mega.PlayShootout).Message[0]);
+
     private static RoundLocationInfo RoundAt(uint round) => new(round, Noon.AddHours(2), new("room", "t", round, "s"));
 
     private static StandardRound Rules(string location, CurrencyData? buyIn) =>
