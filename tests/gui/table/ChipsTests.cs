@@ -40,6 +40,21 @@ public sealed class ChipsTests : IDisposable
         Assert.False(bet._view!.IsVisible);
     }
 
+    [Theory]
+    [InlineData(0, "", false)]
+    [InlineData(-5, "", false)]
+    [InlineData(9999, "9999", true)]
+    [InlineData(12_345, "12K", true)]
+    public void A_pile_shows_its_amount_shortened_from_ten_thousand_and_hides_when_empty(long amount, string label, bool shown)
+    {
+        var bet = _chips.GetPlayerChipsPile(0);
+        _chips.SetBigBlind(10);
+
+        _chips.UpdatePileCountAndIcon(bet, amount);
+
+        Assert.Equal((label, shown), (bet._view!._countLabel.Text, bet._view.IsVisible));
+    }
+
     [Fact]
     public void A_cancelled_transfer_leaves_no_chip_in_the_air()
     {
