@@ -2,6 +2,7 @@ using Velloran.Core.Application.Asks.Mapping;
 using Velloran.Core.Application.Effects;
 using Velloran.Core.Application.Heat;
 using Velloran.Core.Infrastructure.Domain;
+using Velloran.Core.Messaging.Contracts.Tables;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Core.Model.Tables.Heat;
@@ -45,6 +46,24 @@ public sealed class HeatAndEffectsTests : PlayRig
         StartLoops();
         Host.Advance(5);
         Assert.True(Assert.Single(Sent<EffectRemoved>()).Animate);
+    }
+
+    [Fact]
+    public void Table_effects_follow_their_pushes_and_a_players_effect_may_be_taken_back()
+    {
+        var effects = Wired<EffectsService>();
+        AtTable(Client("me", 1), $"effects:{{rain:[{UnixNow}, {UnixNow + 60}]}}");
+        Wire.Push("effects_update", $"{{ident:'rain', data:[{UnixNow}, {UnixNow + 90}]}}");
+        Assert.True(effects.TryGetEffect("rain", out var rain));
+        Assert.Equal(Now.AddSeconds(90), rain.Time.EndDate);
+
+        Wire.Push("effects_removed", $"{{ident:'rain', data:[{UnixNow}, {UnixNow}]}}");
+        Wire.Push("user_effect_update", $"{{ident:'frost', user:'bob', effect:[{UnixNow}, {UnixNow + 30}]}}");
+        Assert.False(effects.TryGetEffect("rain", out _));
+        Assert.True(effects.TryGetEffect("frost", "bob", out _));
+
+        Wire.Push("user_effect_update", $"{{ident:'frost', user:'bob', evtype:{(int)EffectMessageReason.Removed}, effect:[0, 0]}}");
+        Assert.False(effects.TryGetEffect("frost", "bob", out _));
     }
 
     private HeatLeague League(string ident, string? next)
