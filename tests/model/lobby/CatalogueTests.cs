@@ -46,6 +46,8 @@ public class CatalogueTests
     {
         Assert.Equal("minPlaces", Assert.Throws<ArgumentOutOfRangeException>(() => new PlaceCountCondition(9, 6)).ParamName);
         new PlaceCountCondition().SetLimits(6, 6);
+        Assert.Equal("speeds", Assert.Throws<ArgumentNullException>(() => new GameSpeedConditions(null!)).ParamName);
+        Assert.Equal("types", Assert.Throws<ArgumentNullException>(() => new PokerTypeCondition(null!)).ParamName);
 
         Assert.False(_main.HasRoom("x"));
         Assert.StartsWith(

@@ -25,4 +25,30 @@ public class PrivateTableSlotTests
         slot.CompleteRoomEnter("room");
         slot.Raised("PrivateTableStartRemoveRequest PrivateTableRemoveRequest PrivateTableSlotStateChanged");
     }
+
+    [Theory]
+    [InlineData(0.5f, 5, 10, 10)]
+    [InlineData(0.25f, 1000, 10, 250)]
+    [InlineData(0.7f, 10, 1, 7)]
+    public void The_commission_is_a_share_of_the_small_blind_and_no_less_than_the_minimum(
+        float share, long smallBlind, long minimum, long commission)
+    {
+        var slot = new PrivateTableSlot(PrivateTableSlotIdent.Omaha);
+        slot.MarkInitialized(new([6], 6, [smallBlind], share, minimum), null);
+        Assert.Equal("Table creation params is not ready", Assert.Throws<InvalidOperationException>(() => slot.CalculateCommission()).Message);
+        slot.SelectParams(new("T", TableType.Common, 6, smallBlind));
+        Assert.Equal(Chips(commission), slot.CalculateCommission());
+    }
+
+    [Fact]
+    public void A_refused_removal_still_forgets_the_choice_and_a_blind_is_checked_before_seats()
+    {
+        var slot = new PrivateTableSlot(PrivateTableSlotIdent.Sng);
+        slot.MarkInitialized(new([6], 6, [10], 1, 1), null);
+        Assert.EndsWith("Param Blind : 20", Assert.Throws<InvalidOperationException>(() => slot.SelectParams(new("T", 0, 9, 20))).Message);
+        slot.SelectParams(new("T", TableType.Common, 6, 10));
+        Assert.Equal(
+            "Slot incorrect state: Empty. Expected state: Created", Assert.Throws<InvalidOperationException>(slot.Remove).Message);
+        Assert.Null(slot.SelectedParams);
+    }
 }

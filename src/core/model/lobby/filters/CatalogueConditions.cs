@@ -38,7 +38,7 @@ public sealed class PokerTypeCondition() : GenericCondition<Room>(nameof(PokerTy
 /// <summary>Passes the table groups of the preferred speeds, or all of them when there is no preference.</summary>
 public sealed class GameSpeedConditions() : GenericCondition<TableGroup>(nameof(GameSpeedConditions))
 {
-    public GameSpeedConditions(params GameSpeed[]? speeds) : this() => SetPreferredGameSpeeds(speeds);
+    public GameSpeedConditions(params GameSpeed[] speeds) : this() => SetPreferredGameSpeeds(speeds.NotNull());
 
     public IReadOnlySet<GameSpeed>? PreferredGameSpeeds { get; private set; }
 
