@@ -28,6 +28,25 @@ public class ManualSitTests
     }
 
     [Fact]
+    public void A_default_room_that_cannot_be_had_frees_the_choice_again()
+    {
+        var model = new ManualSitModel("m", new ManualSitDefinitionsProvider(Catalogue(Group("a", RoomGroupType.Common, Stake(1)))));
+        model.SelectGameType("Holdem");
+        Assert.Throws<InvalidOperationException>(() => model.SelectGameType("Omaha"));
+        model.DefaultRoomFailed(requestId: 0);
+        Assert.False(model.CanChooseRoom);
+
+        model.DefaultRoomFailed(requestId: 1);
+        model.SelectGameType("Omaha");
+        Assert.Equal([1, 2], model.Events.OfType<DefaultRoomRequestedEvent>().Select(request => request.RequestId));
+        model.DefaultRoomFailed(requestId: 2);
+        model.SelectRoom("a.o");
+        Assert.Equal(
+            (ManualSitModel.ManualSitModelState.Entering, "a.o"),
+            (model.State, model.TakeEvent<ManualSitChangeRoomRequested>().RoomId));
+    }
+
+    [Fact]
     public void The_placeholder_goes_before_the_last_table_comes_and_returns_after_one_goes()
     {
         var tables = Tables(slots: 3);

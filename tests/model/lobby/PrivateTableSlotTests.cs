@@ -35,7 +35,8 @@ public class PrivateTableSlotTests
     {
         var slot = new PrivateTableSlot(PrivateTableSlotIdent.Omaha);
         slot.MarkInitialized(new([6], 6, [smallBlind], share, minimum), null);
-        Assert.Equal("Table creation params is not ready", Assert.Throws<InvalidOperationException>(() => slot.CalculateCommission()).Message);
+        var unready = Assert.Throws<InvalidOperationException>(() => slot.CalculateCommission());
+        Assert.Equal("Table creation params is not ready", unready.Message);
         slot.SelectParams(new("T", TableType.Common, 6, smallBlind));
         Assert.Equal(Chips(commission), slot.CalculateCommission());
     }

@@ -118,6 +118,19 @@ public class PokerRouterTests
     }
 
     [Fact]
+    public void A_room_that_cannot_be_entered_ends_the_route_and_late_failures_change_nothing()
+    {
+        _router.EnterTable(At("t"), EnterTableContext.Private);
+        _router.FailRoomEnter();
+        _router.FailRoomEnter();
+        _router.FailTableEnter(StartGameFailReason.FailedToEnter);
+        _router.CompleteLeaveRoom(force: false);
+        Assert.Null(_router.Events.OfType<EnterRoomFailed>().Single().Context);
+        _router.Raised("RouteProcessStarted EnterRoomRequested EnterRoomFailed RouteProcessFinished");
+        Assert.False(_router.RouteToTable);
+    }
+
+    [Fact]
     public void Tokens_and_passwords_stay_out_of_the_log()
     {
         ModelEvent[] events =
