@@ -109,6 +109,13 @@ public class WireFormatTests
         Assert.Throws<Exception>(() => new AuthMessage("a", "1", false, [new("main", "1")]));
     }
 
+    [Theory]
+    [InlineData("1.0+build", "key", "a<b&c", "\"version\":\"1.0+build\",\"key\":\"a<b&c\"")]
+    [InlineData("1.0", "name", "Zoë \"Ace\"\\", "\"name\":\"Zoë \\\"Ace\\\"\\\\\"")]
+    [InlineData("1.0", "line", "a\nb", "\"line\":\"a\\nb\"")]
+    public void The_extra_data_escapes_only_what_json_requires(string version, string key, string value, string expected) =>
+        Assert.EndsWith(expected + "}", new AuthMessage("s", version, false, [new(key, value)]).Extra);
+
     [Fact]
     public void Random_and_truncated_bytes_give_errors_or_a_close_and_never_throw()
     {

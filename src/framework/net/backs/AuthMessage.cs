@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Velloran.Framework.Net.Backs;
@@ -10,6 +12,9 @@ public sealed class AuthMessage : IWMessage
 {
     // Tells the server two runs of one player apart; odd, so never zero.
     private static readonly ulong _instanceId = BinaryPrimitives.ReadUInt64LittleEndian(Guid.NewGuid().ToByteArray().AsSpan(8)) | 1;
+
+    // Only quotes, backslashes and control characters are escaped: the text travels in Base64, never inside a page.
+    private static readonly JsonSerializerOptions ExtraFormat = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public AuthMessage(
         string authString,
@@ -35,7 +40,7 @@ public sealed class AuthMessage : IWMessage
         }
 
         AuthString = authString;
-        Extra = extra.ToJsonString();
+        Extra = extra.ToJsonString(ExtraFormat);
     }
 
     public string AuthString { get; }
