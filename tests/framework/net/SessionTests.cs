@@ -191,4 +191,46 @@ public class SessionTests
 
         KestroTask<WConnectionEntry> Open(string backId) => front.OpenConnection(new(backId, null));
     }
+
+    [Fact]
+    public void A_back_opened_and_closed_while_the_socket_is_down_is_told_to_the_front_after_the_reconnect()
+    {
+        var link = new ScriptedLink().Connect();
+        var front = link.Stack.frontController;
+        link.Session.Pause();
+        link.Socket.Drop(4005);
+        var opening = front.OpenConnection(new("master", null));
+        link.Connect();
+        Assert.True(link.Socket.Sent[^1].Is("front.connect"));
+
+        link.Receive("front.back_id", "01020005", number: 1, requestId: 1);
+        link.Session.Pause();
+        link.Socket.Drop(4005);
+        front.CloseConnection("master");
+        Assert.Equal(5, opening.Result.channelId);
+        Assert.Null(front["master"]);
+
+        link.Connect(ack: 1);
+        Assert.Equal((true, 5), (link.Socket.Sent[^1].Is("front.disconnect"), (int)link.Socket.Sent[^1].Channel));
+    }
+
+    [Fact]
+    public void A_back_that_the_front_let_go_is_closed_before_the_error_and_without_a_word_back()
+    {
+        var link = new ScriptedLink().Connect();
+        var front = link.Stack.frontController;
+        List<string> events = [];
+        front.OnConnectionClosed += entry => events.Add($"closed {entry.backStringId}");
+        front.OnError += error => events.Add($"{error}");
+        front.OpenConnection(new("master", null));
+        link.Receive("front.back_id", "01020005", number: 1, requestId: 1);
+        var sent = link.Socket.Sent.Count;
+        link.Receive("front.disconnected", "01021197", number: 2, channel: 5);
+
+        Assert.Equal("closed master", events[0]);
+        Assert.StartsWith("ClosedByServerException: closeCode: 4503 for entry: WConnectionEntry: backId: 5 backStringId: master", events[1]);
+        Assert.Equal(2, events.Count);
+        Assert.Equal(sent, link.Socket.Sent.Count);
+        Assert.Null(front["master"]);
+    }
 }
