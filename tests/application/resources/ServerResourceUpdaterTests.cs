@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Assets;
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Messaging.Contracts.Documents;
@@ -49,5 +50,20 @@ public sealed class ServerResourceUpdaterTests : ServiceRig
         Assert.IsType<ArgumentException>(Assert.Single(Errors.NonCritical));
         preloader.ReceivedWithAnyArgs(1).Preload(null!, false, null, default);
         Assert.Contains(Get<IConditionsTester>().ReceivedCalls(), call => call.GetArguments()[0] is ResourcesAvailableCondition);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_preload_that_fails_later_is_reported_unless_it_was_cancelled(bool cancelled, int reported)
+    {
+        var preload = new KestroTaskCompletionSource();
+        Get<IPokerBundlesPreloader>().Preload(default!, default, default, default).ReturnsForAnyArgs(preload.Task);
+        Get<ServerResourceUpdater>().ParseServerResources(
+            "sale", new() { Overrides = [new() { Fallback = "tile" }], Bundles = new() { Config = new([new("art", [])]) } });
+
+        preload.SetError(cancelled ? new TaskCanceledException() : new PreloadBundleException("Error in preload bundle: art_atlases"));
+
+        Assert.Equal(reported, Errors.NonCritical.OfType<PreloadBundleException>().Count());
     }
 }

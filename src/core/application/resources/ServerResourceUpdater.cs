@@ -51,7 +51,7 @@ public sealed class ServerResourceUpdater(
             Add(processor, group, LobbyItem(group, definition.LobbyItem, requirements, parametrizer));
             Add(processor, group, Overrides(group, definition.Overrides, requirements, parametrizer));
             processor.UpdateAvailability(_conditionsTester);
-            TryLoadBundle(definition.Bundles, parametrizer);
+            TryLoadBundle(definition.Bundles, parametrizer).Fail(ReportPreloadFailure);
         });
 
     public void ParsePopup(
@@ -117,6 +117,13 @@ public sealed class ServerResourceUpdater(
     {
         if (command is not null)
             processor.AddCommand(command, group);
+    }
+
+    // Nobody awaits this preload, and like the rest of a definition it must not stop the client.
+    private void ReportPreloadFailure(Exception error)
+    {
+        if (error is not OperationCanceledException)
+            _errorControlService.RegisterNonCriticalError(error);
     }
 
     private void Guarded(Action<DeferredCommandsProcessor> change)
