@@ -57,7 +57,8 @@ public sealed class DevListTests : IDisposable
         Assert.Equal(["click a"], _events);
         Assert.True(Named(list, "b").Selected);
         Assert.Equal(["b"], list.Items.Select(item => item.Data.Id));
-        Assert.Throws<ArgumentException>(() => new DevListItemData("", "No id"));
+        var refused = Assert.Throws<ArgumentException>(() => new DevListItemData("", "No id"));
+        Assert.Equal(("id", "Cannot be null or empty (Parameter 'id')"), (refused.ParamName, refused.Message));
     }
 
     [Fact]
