@@ -1,0 +1,50 @@
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Views.Lobby.Heat;
+
+namespace Velloran.Gui.Tests.Lobby;
+
+public sealed class SmartSitMultiplierTests : IDisposable
+{
+    private const string View = "smartsit_content_xp_label";
+
+    private readonly GuiRig _rig = new();
+    private readonly SmartSitMultiplierPresenterComposite _multipliers;
+
+    public SmartSitMultiplierTests()
+    {
+        _rig.SupplyViews(View);
+        _multipliers = _rig.Open<SmartSitMultiplierPresenterComposite>(View).Presenter;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static string League => HeatBadges.Leagues.First();
+
+    private SimpleTextViewBase Experience => _multipliers._experience._multiplierText;
+
+    [Theory]
+    [InlineData(1.5f, "x1.5")]
+    [InlineData(2f, "x2")]
+    [InlineData(0.8f, "x0.8")]
+    [InlineData(1.1f, "x1.1")]
+    public void The_experience_shows_a_decimal_only_when_it_has_tenths(float coefficient, string text)
+    {
+        _multipliers.SetCoef(coefficient, 1.25m, League, animate: false);
+        Assert.Equal(text, Experience.GetText());
+        Assert.Equal("x1.25", _multipliers._heat!._multiplierText.GetText());
+    }
+
+    [Fact]
+    public void The_same_experience_is_not_written_again_until_the_label_opens_anew()
+    {
+        _multipliers.SetCoef(1.5f, 1m, League, animate: false);
+        Experience.SetText("kept");
+        _multipliers.SetCoef(1.5f, 1m, League, animate: true);
+        Assert.Equal("kept", Experience.GetText());
+
+        _multipliers.Uninit();
+        _multipliers.Init();
+        _multipliers.SetCoef(1.5f, 1m, League, animate: false);
+        Assert.Equal("x1.5", Experience.GetText());
+    }
+}
