@@ -67,6 +67,58 @@ public sealed class TournamentTests : EventRig
         Assert.Equal((8000m, 900m), (service.Model.PlayProcess.TournamentChips.Value, service.Model.PlayProcess.Bank!.BankAmount.Value));
     }
 
+    [Theory]
+    [InlineData("registration over", "Registration is closed")]
+    [InlineData("locked", "Play process is locked")]
+    [InlineData("another variant", "Registration variant: ")]
+    [InlineData("destroyed", "Service is destroyed")]
+    public void A_registration_that_the_tournament_does_not_allow_is_refused_before_the_money_is_counted(string situation, string refusal)
+    {
+        var service = Load();
+        var variant = service.Model.GetRegistrationVariant(0);
+        SetChips(0);
+        switch (situation)
+        {
+            case "registration over":
+                Host.Advance(55);
+                break;
+            case "locked":
+                service.Model.PlayProcess.Locked = true;
+                break;
+            case "another variant":
+                variant = new(VariantAvailabilityType.Always, variant.Cost, variant.TournamentChips, "9");
+                break;
+            default:
+                service.Destroy();
+                break;
+        }
+
+        Assert.StartsWith(refusal, Assert.Throws<InvalidOperationException>(() => service.Register(variant)).Message);
+        Assert.DoesNotContain(Wire.Http.Calls, call => call.Path == "/tournament/buy_chips");
+    }
+
+    [Fact]
+    public void Play_starts_only_while_the_player_is_in_the_game_and_a_destroyed_service_does_nothing_more()
+    {
+        var service = Load();
+        var provider = Get<TournamentServiceProvider>();
+        Assert.Equal("Start play possible only in: Play state, but state was NoPlay", Refusal(() => Play.StartGame(Jumps, service, CurrencyData.Empty, default)));
+        Assert.Equal("TournamentServiceProvider: Action not found", Refusal(() => provider.GetById("t9")));
+        Assert.Equal("TournamentServiceProvider: Action not found", provider.GetByIdAsync("t9", default).Error?.Message);
+
+        var refresh = service.Update(default);
+        Wire.Http.Last("/tournament/shortstate").Fail("gone");
+        Assert.Equal("Update of playProcess: t1 failed", Assert.IsType<TournamentUpdateException>(refresh.Error).Message);
+
+        service.Destroy();
+        Assert.Equal("Cannot start tournament. Service is destroyed", Refusal(() => Play.StartGame(Jumps, service, CurrencyData.Empty, default)));
+        Assert.Equal("Service is destroyed", Refusal(() => service.Update(default)));
+        Assert.Equal("Service is destroyed", Refusal(service.Destroy));
+        Assert.DoesNotContain(Sent<SearchTableRequested>(), _ => true);
+
+        static string Refusal(Action call) => Assert.Throws<InvalidOperationException>(call).Message;
+    }
+
     [Fact]
     public void The_standing_refreshes_every_five_seconds_until_the_result_is_in()
     {

@@ -49,7 +49,6 @@ internal sealed class TournamentsInstaller : IContainerInstaller
         container.BindInterfaces<TournamentControlServiceFactory>().Eager();
         container.BindInterfaces<TournamentServiceLoader>();
         container.BindInterfaces<TournamentGameService>();
-        container.BindInterfaces<TournamentTopsService>();
         container.BindInterfaces<PeriodTicker>().WithArguments(TimeSpan.FromSeconds(5)).OnlyFor<PlayProcessUpdater>();
     }
 }
