@@ -48,13 +48,14 @@ public static partial class Kit
     }
 
     /// <summary>A row that can show one reward of each kind.</summary>
-    public static Node Rewards(out RewardSetPresenter set, Style? style = null)
+    /// <param name="money">False leaves out chips, coins and respects, for a row beside an amount that shows them already.</param>
+    public static Node Rewards(out RewardSetPresenter set, Style? style = null, bool money = true)
     {
         style ??= Style.Amount;
         var size = style.Size * 1.6f;
         Node[] slots =
         [
-            Money(CurrencyDataType.ChipsName), Money(CurrencyDataType.CoinsName), Money(CurrencyDataType.RespectsName),
+            .. money ? [Money(CurrencyDataType.ChipsName), Money(CurrencyDataType.CoinsName), Money(CurrencyDataType.RespectsName)] : (Node[])[],
             Spins(), Tickets(),
             Pictured(image => new GiftRewardPresenter { _loadableImage = image }),
             Pictured(image => new SpecialAchievementRewardPresenter { _loadableImage = image }),

@@ -20,8 +20,10 @@ internal sealed class MegashootoutViews : ViewList
         var details = EventKit.Block(out popup._resultDetailsRoot, out popup._resultDetailsLabel, Style.Heading.Centered.Wrapped);
         var description = EventKit.Block(out popup._resultDescriptionRoot, out popup._resultDescriptionLabel, Style.Paragraph);
         var bank = Pool(out popup._prizePoolRoot, out popup._prizePoolLabel, out popup._prizePoolValue, Kit.Icon(Emblems.Cups[0], 64));
+
+        // The amount already tells the qualifiers' money; the row beside it adds their other prizes.
         var qualifiers = Pool(out popup._qualifiersPrizeRoot, out popup._qualifiersPrizeLabel, out popup._qualifiersPrizeValue,
-            Kit.Rewards(out popup._qualifiersRewards, Style.Body.Gold));
+            Kit.Icon(Emblems.Medals[0], 64), Kit.Rewards(out popup._qualifiersRewards, Style.Body.Gold, money: false));
         var timer = Kit.CenteredRow(EventKit.Text(out popup._timerLabel, Style.Body.Muted), EventKit.Timer(out popup._timer))
             .View(out popup._timerRoot);
 
@@ -48,7 +50,7 @@ internal sealed class MegashootoutViews : ViewList
     }
 
     private static Node Pool(out BasePokerView root, out ComponentLocalizatorBase label, out Gui.Foundation.Currency.CurrencyPresenter value,
-        Node picture) =>
-        Kit.Card(picture, Kit.Column(EventKit.Text(out label, Style.Caption), Kit.Amount(out value, Style.Amount)).Flex())
+        Node picture, params Node[] after) =>
+        Kit.Card([picture, Kit.Column(EventKit.Text(out label, Style.Caption), Kit.Amount(out value, Style.Amount)).Flex(), .. after])
             .AlignItems(Align.Center).Height(140).View(out root);
 }
