@@ -2,7 +2,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using BenchmarkDotNet.Toolchains.InProcess.NoEmit;
 using Perfolizer.Horology;
 using Velloran.Bench.Play;
 
@@ -15,8 +15,9 @@ if (args is [] or ["figures"])
 if (args is ["figures"])
     return 0;
 
+// Without emitting code, since this process runs as the game does, which makes none at run time.
 var job = Job.Default
-    .WithToolchain(InProcessEmitToolchain.Instance)
+    .WithToolchain(InProcessNoEmitToolchain.Instance)
     .WithIterationTime(TimeInterval.FromMilliseconds(200))
     .WithWarmupCount(6)
     .WithIterationCount(15);

@@ -53,14 +53,13 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         using var server = deployment.StartServer(options, folder.FullPath);
         using var host = new DesktopHost(options, folder, (GlScreen.Width, GlScreen.Height));
         Report.Put("start.window", SinceStart());
-        var serverWait = Stopwatch.GetTimestamp();
+        server.Address?.ContinueWith(_ => Report.Put("start.server", SinceStart()), TaskScheduler.Default);
         deployment.Connect(options, server);
-        Report.Put("start.server", Stopwatch.GetElapsedTime(serverWait).TotalMilliseconds);
         run._clientStart = Stopwatch.GetTimestamp();
         FrameLoop.Add(FramePhase.Draw, typeof(DesktopRun), run.CountDraw);
         FrameLoop.Add(FramePhase.Cleanup, typeof(DesktopRun), run.Watch);
         ApplicationRoot.Launch(run);
-        host.Run();
+        host.Run(server.ThrowIfFailed);
     }
 
     void IContainerInstaller.InstallTo(DiContainer container)

@@ -52,7 +52,7 @@ internal static class Figures
             1.05 * Get("heap.tenth") / 1e6);
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant(
-            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, waiting for the local server after that {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
+            $"Start, medians: runtime and window {Statistics.Median(starts["start.window"]):F0} ms, the local server listening at {Statistics.Median(starts["start.server"]):F0} ms, client to the lobby {Statistics.Median(starts["start.client"]):F0} ms, of which the JIT {Statistics.Median(starts["start.jit"]):F0} ms on all threads, for {Statistics.Median(starts["start.methods"]):F0} methods."));
         Console.WriteLine(FormattableString.Invariant(
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>

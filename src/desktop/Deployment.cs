@@ -43,14 +43,18 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
     public ServerStart StartServer(LaunchOptions options, string dataPath) =>
         new(options.Server is null && Domain == LocalDomain ? Task.Run(() => RunServer(options, dataPath)) : null);
 
-    /// <summary>Points the running engine at the backend, once the local server, if any, listens.</summary>
-    /// <exception cref="StartupException">The local server could not start.</exception>
+    /// <summary>
+    /// Points the running engine at the backend. The game need not wait for the local server, if any: its requests wait for it to
+    /// listen, while the game starts.
+    /// </summary>
     public void Connect(LaunchOptions options, ServerStart start)
     {
         BuildSettings.Current = build;
         ResourceCatalog.Register(SdkResource, () => new TextAsset(sdk.ToString()));
-        if ((options.Server ?? start.Server?.Address) is { } address)
+        if (options.Server is { } address)
             HostMapping.Current = new HostMapping(Domain, address);
+        else if (start.Address is { } starting)
+            HostMapping.Current = new HostMapping(Domain, starting);
     }
 
     private static JObject Shipped(string path) => JObject.Parse(File.ReadAllText(Path.Join(ContentFiles.Root, path)));

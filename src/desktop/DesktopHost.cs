@@ -44,12 +44,14 @@ internal sealed unsafe class DesktopHost : IDisposable
         FitDisplayToWindow();
     }
 
-    public void Run()
+    /// <param name="check">Called before each frame; what it throws ends the run.</param>
+    public void Run(Action? check = null)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
         while (!GameApp.QuitRequested && !_interrupted)
         {
+            check?.Invoke();
             for (SDL_Event e; SDL_PollEvent(&e);)
                 Handle(e);
             RunFrame();

@@ -10,5 +10,5 @@ return LaunchOptions.Run(args, options =>
     using var host = new DesktopHost(options, folder);
     deployment.Connect(options, server);
     ApplicationRoot.Launch();
-    host.Run();
+    host.Run(server.ThrowIfFailed);
 });

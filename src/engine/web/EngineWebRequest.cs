@@ -158,6 +158,7 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
 
     private async Task<Outcome> ExchangeAsync(CancellationToken token)
     {
+        await HostMapping.Started.WaitAsync(token).ConfigureAwait(false);
         using var message = CreateMessage();
         var invoker = Transport is { } transport ? new HttpMessageInvoker(transport, disposeHandler: false)
             : Invokers.GetOrAdd((!message.RequestUri!.IsLoopback, RedirectLimit), CreateInvoker);

@@ -38,7 +38,7 @@ public class WebRequestTests
         using var host = new HeadlessHost();
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        HostMapping.Current = Mapping with { Server = new Uri($"http://{listener.LocalEndpoint}") };
+        HostMapping.Current = new(Mapping.Domain, new Uri($"http://{listener.LocalEndpoint}"));
         using var request = new EngineWebRequest(new Uri("https://api.velloran.test/seat"), "POST")
         {
             Body = "seat=3\n"u8.ToArray(),
@@ -53,6 +53,36 @@ public class WebRequestTests
         Assert.Superset(new HashSet<string> { "Host: api.velloran.test", "Cookie: session=1", "Content-Type: text/plain" }, received);
         Assert.Equal((WebResult.ProtocolError, 409, "taken"), (request.Result, request.ResponseCode, request.Text));
         Assert.Equal(("HTTP/1.1 409 Conflict", "1,2"), (request.Error, request.ResponseHeaders["x-a"]));
+    }
+
+    [Fact]
+    public void A_request_waits_for_a_mapped_server_that_is_starting_and_fails_on_one_that_could_not_start()
+    {
+        using var host = new HeadlessHost();
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var starting = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        HostMapping.Current = new(Mapping.Domain, starting.Task);
+        using var early = Seat();
+        host.Step(3);
+        Assert.False(early.IsDone);
+
+        starting.SetResult(new Uri($"http://{listener.LocalEndpoint}"));
+        host.Pump(() => AnswerOnce(listener, "HTTP/1.1 200 OK\r\nContent-Length: 4\r\n\r\nseat"));
+        host.PumpUntil(() => early.IsDone);
+        Assert.Equal((WebResult.Success, "seat"), (early.Result, early.Text));
+
+        HostMapping.Current = new(Mapping.Domain, Task.FromException<Uri>(new IOException("The server's folder is locked.")));
+        using var failed = Seat();
+        host.PumpUntil(() => failed.IsDone);
+        Assert.Equal((WebResult.ConnectionError, "The server's folder is locked."), (failed.Result, failed.Error));
+
+        static EngineWebRequest Seat()
+        {
+            var request = new EngineWebRequest(new Uri("https://api.velloran.test/seat"), "POST") { Body = "seat=3\n"u8.ToArray() };
+            request.Send();
+            return request;
+        }
     }
 
     [Fact]
