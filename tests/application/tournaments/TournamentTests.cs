@@ -2,6 +2,7 @@ using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Application.Tournaments.Mapping;
 using Velloran.Core.Application.Tournaments.Results;
 using Velloran.Core.Application.Tournaments.Tops;
+using Velloran.Core.Infrastructure;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Routing;
@@ -43,6 +44,23 @@ public sealed class TournamentTests : EventRig
         first.Result.Destroy();
         Assert.Throws<KeyNotFoundException>(() => provider.GetById("t1"));
         Assert.NotSame(first.Result, Load());
+    }
+
+    [Fact]
+    public void A_caller_that_gives_up_leaves_the_load_to_the_other_and_a_cleared_loader_loads_again()
+    {
+        var provider = Get<TournamentServiceProvider>();
+        using var impatient = new CancellationTokenSource();
+        var (gaveUp, waited) = (provider.GetByIdAsync("t1", impatient.Token), provider.GetByIdAsync("t1", default));
+        impatient.Cancel();
+        Assert.Single(Wire.Http.Calls).Reply(Document(chips: 0));
+        Assert.Equal((KestroTaskStatus.Rejected, KestroTaskStatus.Resolved), (gaveUp.Status, waited.Status));
+        Assert.IsAssignableFrom<OperationCanceledException>(gaveUp.Error);
+
+        ((IClearable)Get<ITournamentServiceLoader>()).Clear();
+        Assert.Throws<KeyNotFoundException>(() => provider.GetById("t1"));
+        Assert.NotSame(waited.Result, Load());
+        Assert.Equal(2, Wire.Http.Calls.Count(call => call.Path == "/tournament/export"));
     }
 
     [Fact]
