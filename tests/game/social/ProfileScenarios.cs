@@ -211,6 +211,31 @@ public sealed class ProfileScenarios
         game.WaitForText("Nicknames given: 1 of 10");
     }
 
+    [Fact]
+    public void A_nickname_whose_player_cannot_be_loaded_keeps_its_spinner()
+    {
+        using var game = Game.InLobby();
+        var stranger = game.Server.Befriend(game.Me, friends: 0, asked: 1)[0];
+        game.Restart();
+        game.SignIn();
+        var aliases = game.Get<Core.Application.Aliases.UserAliasGuiService>();
+        game.WaitUntil(() => aliases.IsReady);
+        aliases.Set(stranger, "Shark");
+        game.WaitUntil(() => aliases.IsReady && aliases.GetUsersIds().Count == 1);
+
+        game.Server.Faults.FailingPaths["/user/info"] = 500;
+        game.Allow("Non-critical error: Velloran.Core.Messaging.SendMessageException");
+        game.Get<Core.Application.Popups.PopupPlacementGuiService>().OpenPopupUnique(
+            "Aliases", Core.Model.Fallbacks.LobbyFallbacks.UsersPopup, Core.Model.Popups.PlacementId.UserInteraction);
+        game.WaitFor<UserAliasTabPresenter>();
+        game.WaitUntil(() => Nicknames().Count == 1 && game.Server.CallsTo("/user/info") > 0);
+        game.Wait(5);
+        var row = Nicknames()[0];
+        Assert.True(row._trobber.IsVisible);
+        Assert.False(row._content.IsVisible);
+        game.Screenshot("social/nickname-unknown");
+    }
+
     private static List<UserAliasItemPresenter> Nicknames() =>
         [.. Stage.FindAll<UserAliasItemPresenter>().Where(row => row.IsInitialized).OrderByDescending(row => row.Position)];
 

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Social.Users;
 
@@ -65,7 +66,7 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
         _offlineStateView.IsVisible = isBuddy && !_buddies.IsOnline(userId);
     }
 
-    private void Fill(string name, Core.Model.Users.SpriteUrlData picture, uint level)
+    private void Fill(string name, SpriteUrlData picture, uint level)
     {
         _name.SetText(LocalizationHelpers.MakeRichTextProtection(name));
         _avatar.SetAvatarUrl(picture);
@@ -74,9 +75,19 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
         _content.IsVisible = true;
     }
 
+    /// <summary>A user who cannot be had is reported, and his row keeps its spinner.</summary>
     private async IKestroTask Load(string userId, CancellationToken token)
     {
-        var user = await _userProvider.LoadUser(userId, token);
+        MobileUser user;
+        try
+        {
+            user = await _userProvider.LoadUser(userId, token);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            ErrorControl.RegisterNonCriticalError(error);
+            return;
+        }
         if (_userId == user.Id)
             Show(user.Id);
     }
