@@ -116,6 +116,21 @@ public sealed class TournamentTests : EventRig
     }
 
     [Fact]
+    public void A_registration_that_cannot_reach_the_server_fails_as_such_and_may_be_tried_again()
+    {
+        var service = Load();
+        var variant = service.Model.GetRegistrationVariant(0);
+        SetChips(500);
+        var lost = service.Register(variant);
+        Wire.Http.Last("/tournament/buy_chips").Respond(System.Net.HttpStatusCode.BadGateway);
+
+        var error = Assert.IsType<TournamentRegistrationException>(lost.Error);
+        Assert.Equal("Registration failed. Cannot process registration request", error.Message);
+        Assert.IsType<RequestProcessException>(error.InnerException);
+        Assert.Equal(KestroTaskStatus.Pending, service.Register(variant).Status);
+    }
+
+    [Fact]
     public void Play_starts_only_while_the_player_is_in_the_game_and_a_destroyed_service_does_nothing_more()
     {
         var service = Load();
