@@ -2,6 +2,7 @@ using Velloran.Core.Application.Quests;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.Tiles.Quests;
+using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Economy;
 
@@ -67,5 +68,25 @@ public sealed class QuestScenarios
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
         game.Wait(3);
         Assert.False(game.Shows<QuestBannerPresenter>());
+    }
+
+    [Fact]
+    public void The_banner_at_a_full_table_covers_no_seat_and_no_card()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        var banner = game.WaitFor<QuestBannerPresenter>();
+        game.WaitUntil(() => game.ShownCards.Count == 18);
+        game.Wait(0.5);
+        foreach (var (width, height) in new[] { (1920, 1080), (1280, 720), (1024, 768), (2560, 1080) })
+        {
+            game.Host.Resize(width, height);
+            var bounds = banner.Node.Rect.ScreenBounds;
+            var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => game.Host.IsShown(seat.Node)).Select(seat => seat.Node);
+            var covered = game.ShownCards.Select(card => card.Node).Concat(seats)
+                .Where(node => node.Rect.ScreenBounds.Overlaps(bounds)).Select(node => node.Path);
+            Assert.True(!covered.Any(), $"At {width}x{height} the banner covers {string.Join(", ", covered)}");
+        }
+        game.Host.Resize(1920, 1080);
+        game.Screenshot("economy/quest-banner-full-table");
     }
 }

@@ -15,9 +15,12 @@ internal sealed class QuestGameViews : ViewList
             View(QuestsResourceDescription.GameBannerDescription.GetDescription(ident).PrefabPath, () => Banner(picture()));
     }
 
-    /// <summary>Under the cash tournament's quest, at the top right.</summary>
+    /// <summary>
+    /// At the top, between the dealer and the seat on the dealer's left: the right edge has no room between the seats' cards
+    /// on a short screen.
+    /// </summary>
     public static Node Holder() =>
-        Make.Box("QuestBanner").Size(Size + 48, Size + 64).At(Align.TopRight, -32, -300).Layer(out var layer)
+        Make.Box("QuestBanner").Size(Size + 48, Size + 64).At(Align.Top, 180, -8).Layer(out var layer)
             .With(new QuestGamePresenter { _bannersLayer = layer });
 
     private static Node Banner(Sprite picture)
