@@ -37,7 +37,7 @@ internal static class StripView
         return node;
     }
 
-    private static Node Suggestions(out ChatContextPresetsPanelPresenter panel)
+    internal static Node Suggestions(out ChatContextPresetsPanelPresenter panel)
     {
         var row = Kit.Row([.. Enumerable.Range(0, SuggestedPhrases).Select(index => Phrase(out _))])
             .Height(64).FitWidth(1500).At(Align.BottomRight, -32, 40).Animator(out var flare);

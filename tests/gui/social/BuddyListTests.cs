@@ -24,14 +24,16 @@ public sealed class BuddyListTests
     private readonly DictEntityRepository<BuddyModel> _buddies = new();
     private readonly IGameDefinitionProvider _games = Substitute.For<IGameDefinitionProvider>();
     private readonly DictEntityRepository<GameAction> _actions = new();
+    private readonly DictEntityRepository<BuddyIncomingRequestModel> _incoming = new();
+    private readonly DictEntityRepository<BuddyOutcomingRequestModel> _outgoing = new();
+    private readonly IPopupService _popups = Substitute.For<IPopupService>();
     private readonly BuddiesService _service;
 
     public BuddyListTests()
     {
         _cards.SetData(new BuddiesInfoRepository("buddies", 20, new BuddyInfoCompare()));
         _service = new BuddiesService(_bus, Substitute.For<ICoreLogger>(), Substitute.For<IUserProvider>(),
-            new BuddiesInfoService(_bus, _buddies, _cards), _buddies, _cards, new DictEntityRepository<BuddyIncomingRequestModel>(),
-            new DictEntityRepository<BuddyOutcomingRequestModel>(), Substitute.For<IDateProvider>());
+            new BuddiesInfoService(_bus, _buddies, _cards), _buddies, _cards, _incoming, _outgoing, Substitute.For<IDateProvider>());
     }
 
     [Fact]
@@ -97,6 +99,38 @@ public sealed class BuddyListTests
         Assert.Equal("buddy.state.online", Service().GetLocationDescription(default));
     }
 
+    [Theory]
+    [InlineData("friend", "social_popup_buddies_remove_confirmation", null)]
+    [InlineData("asker", null, nameof(IncomingBuddyRequestAnswered))]
+    [InlineData("asked", null, nameof(AddBuddyRequestCanceled))]
+    [InlineData("stranger", "social_popup_buddies_add_confirmation", null)]
+    public void The_friend_button_removes_a_buddy_answers_or_withdraws_a_request_and_offers_one_to_a_stranger(
+        string userId, string? popup, string? sent)
+    {
+        _buddies.SetEntity(new BuddyModel("friend"));
+        _incoming.SetEntity(new BuddyIncomingRequestModel("asker", "r1"));
+        _outgoing.SetEntity(BuddyOutcomingRequestModel.CreateExist("asked", "r2"));
+        var service = Service();
+        _bus.ClearReceivedCalls();
+
+        service.PerformDefaultAction(userId);
+
+        var opened = _popups.ReceivedCalls().Select(call => call.GetArguments()[0] as string).SingleOrDefault();
+        var events = _bus.ReceivedCalls().Select(call => call.GetArguments()[0]?.GetType().Name).ToList();
+        Assert.Equal(popup, opened);
+        Assert.Equal(sent is null ? [] : [sent], events.Where(name => name is nameof(IncomingBuddyRequestAnswered) or nameof(AddBuddyRequestCanceled)));
+    }
+
+    [Theory]
+    [InlineData("Activity", UsersPopupPresenter.Tabs.Activity)]
+    [InlineData("Aliases", UsersPopupPresenter.Tabs.Aliases)]
+    [InlineData("activity", UsersPopupPresenter.Tabs.Buddies)]
+    [InlineData("1", UsersPopupPresenter.Tabs.Buddies)]
+    [InlineData("Gifts", UsersPopupPresenter.Tabs.Buddies)]
+    [InlineData(null, UsersPopupPresenter.Tabs.Buddies)]
+    public void The_users_popup_opens_on_the_tab_of_that_exact_name_and_else_on_the_buddies(string? name, UsersPopupPresenter.Tabs expected) =>
+        Assert.Equal(expected, UsersPopupPresenter.ParseTab(name));
+
     private BuddyGUIService Service()
     {
         var texts = Substitute.For<IL10nManager>();
@@ -104,8 +138,8 @@ public sealed class BuddyListTests
         texts.GetStaticText(Arg.Any<string>(), Arg.Any<string>()).Returns(call => (string)call[0]);
         texts.GetDynamicTextFromKey(Arg.Any<string>(), Arg.Any<object[]>()).Returns(call =>
             $"{((string)call[0]).Replace("inviteTable.popup.invite.description.", "", StringComparison.Ordinal)}({string.Join(",", call.Arg<object[]>())})");
-        return new BuddyGUIService(_bus, Substitute.For<IPopupService>(), new NumbersLocalizationService(texts), _actions, texts, _games,
-            _buddies, _service, new DictEntityRepository<BuddyIncomingRequestModel>(), new DictEntityRepository<BuddyOutcomingRequestModel>());
+        return new BuddyGUIService(_bus, _popups, new NumbersLocalizationService(texts), _actions, texts, _games,
+            _buddies, _service, _incoming, _outgoing);
     }
 
     private void Add(BuddiesInfoCategory category, params string[] ids) =>

@@ -8,6 +8,8 @@ using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Users;
+using Velloran.Core.Model.Routing;
+using Velloran.Gui.Foundation.Screens;
 using System.Runtime.CompilerServices;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Profile;
@@ -160,15 +162,60 @@ public sealed class ChatPanelTests : IDisposable
         _rig.Host.Step();
     }
 
+    [Fact]
+    public void The_size_changes_only_between_animations_and_every_show_opens_small()
+    {
+        var changes = new List<ChatPanelStateChangingArgs>();
+        _panel.ChatStateChanged += changes.Add;
+        _panel.Show();
+        _rig.Host.Step(2);
+
+        _rig.Host.Click(_panel._maximizeButton.Node);
+        _rig.Host.Click(_panel._minimizeButton.Node);
+        _rig.Host.Advance(1);
+        Assert.Equal(ChatPanelState.Maximized, _panel.PanelState);
+        _panel.Show();
+        _panel.Show();
+
+        Assert.Equal([new(ChatPanelState.Closed, ChatPanelState.Minimized), new(ChatPanelState.Minimized, ChatPanelState.Maximized),
+            new(ChatPanelState.Maximized, ChatPanelState.Minimized)], changes);
+    }
+
+    [Fact]
+    public void A_room_line_waits_for_the_room_tab_and_leaving_the_table_brings_back_the_table_tab()
+    {
+        var room = _rig.Service<IEntityRepository<ChatModel>>().GetEntity(ChatModel.IdentRoom);
+        _panel.Show();
+        _rig.Host.Step(2);
+        _rig.Host.Click(_panel._maximizeButton.Node);
+        _rig.Host.Advance(1);
+
+        Change(room, chat => chat.AddMessage(ChatMessage.CreateTextMessage("1", Ann, "anyone for omaha?", "anyone for omaha?")));
+        _rig.Host.Step(2);
+        Assert.DoesNotContain("Ann anyone for omaha?", _rig.Host.Texts());
+
+        _rig.Host.ClickText("Room");
+        _rig.Host.Advance(1);
+        Assert.Contains("Ann anyone for omaha?", _rig.Host.Texts());
+
+        _rig.Service<MobileRouteGUIService>().HandleApplicationMessage(new LeaveTableRequested(null));
+        Assert.Equal(ChatPanelState.Closed, _panel.PanelState);
+        _panel.Show();
+        _rig.Host.Step(2);
+        Assert.DoesNotContain("Ann anyone for omaha?", _rig.Host.Texts());
+    }
+
     public void Dispose() => _rig.Dispose();
 
     private void Add(ChatMessage message) => Change(chat => chat.AddMessage(message));
 
-    private void Change(Action<ChatModel> change)
+    private void Change(Action<ChatModel> change) => Change(_game, change);
+
+    private void Change(ChatModel chat, Action<ChatModel> change)
     {
-        change(_game);
+        change(chat);
         var events = new List<IApplicationEvent>();
-        _game.ConsumeEvents(events);
+        chat.ConsumeEvents(events);
         events.ForEach(_rig.Service<IApplicationMessagesBus>().Send);
     }
 }

@@ -35,6 +35,9 @@ public sealed class BuddyAddConfirmationPopupPresenter : ParametricPopup<string>
 
     private async KestroTask Show(string userId)
     {
+        // The popup comes from the pool with the user that it asked about last.
+        _nameLabel.SetText("");
+        _levelLabel.SetText("");
         if (!_users.TryGetEntity(userId, out var user))
         {
             _loadCancellation = new CancellationTokenSource();

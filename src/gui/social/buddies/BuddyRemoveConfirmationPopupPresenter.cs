@@ -21,6 +21,8 @@ public sealed class BuddyRemoveConfirmationPopupPresenter : ParametricPopup<stri
 
     protected override void InitPresenter(string userId)
     {
+        _nameLabel.SetText("");
+        _levelLabel.SetText("");
         if (!_buddyService.TryGetBuddyInfo(userId, out var card))
             return;
         _nameLabel.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));

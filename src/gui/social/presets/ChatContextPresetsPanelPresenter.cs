@@ -46,17 +46,19 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
 
     protected override IKestroTask GetDisappearTask(CancellationToken token) => _showHideAnimator.Play(_hideAnimationData, token);
 
+    // A moment with more phrases than buttons still offers the first ones; the rest is reported.
+    // Buttons beyond the phrases go, so that no phrase of an earlier moment stays on offer.
     private void SetPresets(uint[] presetsIds)
     {
-        if (presetsIds.Length > _presets.Length)
-            throw new ArgumentException($"{GetType().Name} doesn't support more than {_presets.Length} presets", nameof(presetsIds));
-
         foreach (var (i, preset) in _presets.Index())
         {
             preset.Node.SetActive(i < presetsIds.Length);
             if (i < presetsIds.Length)
                 preset.SetData(presetsIds[i]);
         }
+
+        if (presetsIds.Length > _presets.Length)
+            throw new ArgumentException($"{GetType().Name} doesn't support more than {_presets.Length} presets", nameof(presetsIds));
     }
 
     private void HandleFloodLimit(DateTime until) => Disappear().RethrowError(ignoreCancel: true);

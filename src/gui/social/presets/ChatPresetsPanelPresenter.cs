@@ -60,6 +60,13 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
         Hide(sync: true);
     }
 
+    // A panel opened again starts from the first pose of its entrance, not from where its exit left it.
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        _animator.Sample(_showAnimationData, 0);
+    }
+
     private void SetTapSensorStatus(bool isOn)
     {
         Logger.LogInfo(PokerLogTags.Application, $"[TapSensor]SetTapSensorStatus - {isOn}");

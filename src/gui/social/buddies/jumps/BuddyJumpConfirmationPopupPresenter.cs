@@ -29,6 +29,12 @@ public sealed class BuddyJumpConfirmationPopupPresenter : BuddyJumpConfirmationP
         _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
     }
 
+    protected override void ForgetUser()
+    {
+        base.ForgetUser();
+        _levelLabel.SetText("");
+    }
+
     protected override void UpdateContent(string buddyId)
     {
         if (_buddyService.TryGetLocation(buddyId, out var location))

@@ -50,6 +50,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         base.UninitInternal();
         KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
         _invitationService.OnBuddieInvitationCompleted -= HandleBuddieInvitationCompleted;
+        ForgetUser();
     }
 
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
@@ -72,6 +73,9 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         _nameText.SetText(user.AliasFormatted());
         _avatar.SetAvatarUrl(user.AvatarUrl);
     }
+
+    /// <summary>Empties what names the user, since the popup returns to the pool and comes back for another.</summary>
+    protected virtual void ForgetUser() => _nameText.SetText("");
 
     /// <summary>Texts and buttons for where the buddy is now.</summary>
     protected abstract void UpdateContent(string buddyId);

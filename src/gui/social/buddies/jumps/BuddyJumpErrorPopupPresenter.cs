@@ -28,10 +28,13 @@ public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
     protected override void InitPresenter(string buddyId) =>
         Show(buddyId, ManualSitRejectionReason.TOURNAMENT_STARTED).RethrowError(ignoreCancel: true);
 
+    // The popup returns to the pool, and comes back for another buddy.
     protected override void UninitInternal()
     {
         base.UninitInternal();
         KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
+        _levelLabel.SetText("");
+        _text.Clear();
     }
 
     private async KestroTask Show(string buddyId, ManualSitRejectionReason error)

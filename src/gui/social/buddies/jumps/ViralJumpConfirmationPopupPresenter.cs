@@ -55,6 +55,10 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
         base.UninitInternal();
         KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
         _inviteUser = null;
+
+        // The popup returns to the pool, and comes back for another inviter.
+        _nameText.SetText("");
+        _levelLabel.SetText("");
     }
 
     protected override void HandleClose()
