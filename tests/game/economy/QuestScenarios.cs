@@ -71,22 +71,23 @@ public sealed class QuestScenarios
     }
 
     [Fact]
-    public void The_banner_at_a_full_table_covers_no_seat_and_no_card()
+    public void The_quest_banner_and_the_offers_strip_cover_no_seat_and_no_card_at_a_full_table()
     {
         using var game = Game.At("holdem_10_9n", bots: 8);
-        var banner = game.WaitFor<QuestBannerPresenter>();
+        var banner = game.WaitFor<QuestBannerPresenter>().Node;
+        var offers = game.Host.Find("GameOffers");
         game.WaitUntil(() => game.ShownCards.Count == 18);
         game.Wait(0.5);
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720), (1024, 768), (2560, 1080) })
         {
             game.Host.Resize(width, height);
-            var bounds = banner.Node.Rect.ScreenBounds;
             var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => game.Host.IsShown(seat.Node)).Select(seat => seat.Node);
             var covered = game.ShownCards.Select(card => card.Node).Concat(seats)
-                .Where(node => node.Rect.ScreenBounds.Overlaps(bounds)).Select(node => node.Path);
-            Assert.True(!covered.Any(), $"At {width}x{height} the banner covers {string.Join(", ", covered)}");
+                .SelectMany(node => new[] { banner, offers }.Where(over => over.Rect.ScreenBounds.Overlaps(node.Rect.ScreenBounds))
+                    .Select(over => $"{over.Name} over {node.Path}"));
+            Assert.True(!covered.Any(), $"At {width}x{height}: {string.Join(", ", covered)}");
         }
         game.Host.Resize(1920, 1080);
-        game.Screenshot("economy/quest-banner-full-table");
+        game.Screenshot("economy/table-banners-full-table");
     }
 }

@@ -9,9 +9,12 @@ namespace Velloran.Views.Economy.Offers;
 /// <summary>The table's strip of offers with its banners, of a timed instant offer and of a video, and the popup that presents the offer wall.</summary>
 internal sealed class OfferBannerViews : ViewList
 {
-    /// <summary>The table's strip, at its top left under the piggy bank: the banner of the game offers' queue that is current.</summary>
+    /// <summary>
+    /// The table's strip at its left edge, between the seats above and below the middle: the banner of the game offers' queue that
+    /// is current.
+    /// </summary>
     public static Node TableHolder() =>
-        Make.Box("GameOffers", BannerViews.Holder(RotatingBannerType.GameOffers).Fill()).Size(440, 88).At(Align.TopLeft, 32, -296);
+        Make.Box("GameOffers", BannerViews.Holder(RotatingBannerType.GameOffers).Fill()).Size(440, 88).At(Align.Left, 32, 42);
 
     public OfferBannerViews() : base(BundleGroup.Economy)
     {
