@@ -12,6 +12,7 @@ using Velloran.Core.Model.Routing;
 using Velloran.Gui.Foundation.Screens;
 using System.Runtime.CompilerServices;
 using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Social.Profile;
 using CardsSet = Velloran.Core.Model.Social.Chat.CardsSet;
 
@@ -203,6 +204,40 @@ public sealed class ChatPanelTests : IDisposable
         _panel.Show();
         _rig.Host.Step(2);
         Assert.DoesNotContain("Ann anyone for omaha?", _rig.Host.Texts());
+    }
+
+    [Fact]
+    public void A_ban_holds_the_input_until_it_ends_and_a_lifted_ban_gives_it_back_at_once()
+    {
+        var bus = _rig.Service<IApplicationMessagesBus>();
+        bus.AddHandler<ChatMyUserBanStateChanged>(_chat.HandleApplicationMessage);
+        _panel.Show();
+        _rig.Host.Step(2);
+        var input = _panel.Node.GetAllInChildren<ChatFloodLockPresenter>().Single();
+        var state = _rig.Service<ISingletonRepository<ChatState>>().GetData();
+        var now = _rig.Service<IDateProvider>().GetCurrentTime();
+        void Ban(Action<ChatState> change)
+        {
+            change(state);
+            var events = new List<IApplicationEvent>();
+            state.ConsumeEvents(events);
+            events.ForEach(bus.Send);
+            _rig.Host.Step();
+        }
+
+        Ban(chat => chat.SetMyUserBanned(now.AddHours(1)));
+        Assert.Contains("You are banned from the chat.", _rig.Host.Texts());
+        Assert.False(input._button.IsClickable);
+
+        Ban(chat => chat.ResetMyUserBanState());
+        Assert.Contains("Say something to the table…", _rig.Host.Texts());
+        Assert.True(input._button.IsClickable);
+
+        Ban(chat => chat.SetMyUserBanned(now.AddSeconds(2)));
+        Assert.False(input._button.IsClickable);
+        _rig.Host.Advance(3);
+        Assert.Contains("Say something to the table…", _rig.Host.Texts());
+        Assert.True(input._button.IsClickable);
     }
 
     public void Dispose() => _rig.Dispose();

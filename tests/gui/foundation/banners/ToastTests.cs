@@ -6,6 +6,7 @@ using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Routing;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Framework.Utils.Ticking;
 
 namespace Velloran.Gui.Tests.Foundation.Banners;
 
@@ -38,4 +39,29 @@ public sealed class ToastTests
         Assert.Empty(rig.Host.Texts());
         Assert.Empty(queue.ShownBanners);
     }
+
+    [Fact]
+    public void A_toast_without_a_view_is_reported_and_lets_the_next_one_through()
+    {
+        using var rig = new GuiRig();
+        var queue = new BannersShowAggregator("toasts", [new(BannerQueueData.Common, [])]);
+        queue.SetSlotsCount(1);
+        rig.Service<ISingletonRepository<BannersShowAggregator>>().SetData(queue);
+        rig.Service<IConditionsTester>().ReturnsForAll(true);
+        rig.Service<IApplicationMessagesBus>().AddHandler<BannerReadyToShow>(rig.Service<BannersService>().HandleApplicationMessage);
+        rig.Gui.Create<BannersHolderPresenter>(GuiMapMobile.BannersHolder, token: TestContext.Current.CancellationToken);
+        var banners = rig.Service<BannersService>();
+        var now = rig.Service<IDateProvider>().GetCurrentTime();
+
+        banners.QueueBanner(new Unviewable(now), BannerQueueData.Common);
+        banners.QueueBanner(new LocalizedBanner(now, "recovery.rejected"), BannerQueueData.Common);
+        rig.Host.Step(2);
+
+        Assert.IsType<CreateResourceException>(Assert.Single(rig.Errors));
+        rig.Errors.Clear();
+        Assert.Single(rig.Host.Texts());
+        Assert.IsType<LocalizedBanner>(Assert.Single(queue.ShownBanners));
+    }
+
+    private sealed class Unviewable(DateTime now) : SimpleBannerModelAbstract<Unviewable>("no_such_banner_view", now);
 }
