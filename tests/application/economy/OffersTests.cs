@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Assets;
 using Velloran.Core.Application.Bank;
 using Velloran.Core.Application.Lifecycle;
 using Velloran.Core.Application.Offers;
@@ -172,6 +173,23 @@ public sealed class OffersTests : EconomyRig
         Assert.Equal(5, promotion.LoadData?.FileSize);
         Get<XSollaService>().Decline(promotion.Id);
         Assert.Equal(GameActionState.Ended, promotion.State);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void An_offer_bundle_preload_that_fails_later_is_reported_unless_it_was_cancelled(bool cancelled, int reported)
+    {
+        var preload = new KestroTaskCompletionSource();
+        Get<IPokerBundlesPreloader>().Preload(default!, default, default, default).ReturnsForAnyArgs(preload.Task);
+        ServeDocument("look", "{bundles:[{ident:'art'}], popup:{placement:'inactive', override:{fallback:'popup_offer_common'}}}");
+        Announce("n1", "chips:2000");
+        StartAndLoad("n1");
+        Assert.Equal(["popup_offer_common"], Popups);
+
+        preload.SetError(cancelled ? new TaskCanceledException() : new PreloadBundleException("Error in preload bundle: art"));
+
+        Assert.Equal(reported, Errors.NonCritical.OfType<PreloadBundleException>().Count());
     }
 
     private void Announce(string id, string reward, string more = "", string item = "item") => Notify(54, id, $$$"""

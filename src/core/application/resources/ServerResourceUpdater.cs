@@ -51,7 +51,7 @@ public sealed class ServerResourceUpdater(
             Add(processor, group, LobbyItem(group, definition.LobbyItem, requirements, parametrizer));
             Add(processor, group, Overrides(group, definition.Overrides, requirements, parametrizer));
             processor.UpdateAvailability(_conditionsTester);
-            TryLoadBundle(definition.Bundles, parametrizer).Fail(ReportPreloadFailure);
+            PreloadBundles(definition.Bundles, parametrizer);
         });
 
     public void ParsePopup(
@@ -98,6 +98,10 @@ public sealed class ServerResourceUpdater(
         return _bundlesPreloader.Preload([.. filled], false, null, token);
     }
 
+    /// <summary>Starts the preload of a definition's bundles and does not wait for it; a failure is reported, a cancellation is not.</summary>
+    public void PreloadBundles(BundleResourcesServerModel? bundles, Parametrizer? parametrizer) =>
+        TryLoadBundle(bundles, parametrizer).Fail(ReportPreloadFailure);
+
     public bool TryCreateOverrideData(ResourceOverrideServerModel model, string group, Parametrizer? parametrizer, out OverrideData data)
     {
         try
@@ -119,7 +123,7 @@ public sealed class ServerResourceUpdater(
             processor.AddCommand(command, group);
     }
 
-    // Nobody awaits this preload, and like the rest of a definition it must not stop the client.
+    // Like the rest of a definition, a preload that nobody awaits must not stop the client.
     private void ReportPreloadFailure(Exception error)
     {
         if (error is not OperationCanceledException)

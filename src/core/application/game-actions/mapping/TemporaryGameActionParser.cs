@@ -75,7 +75,7 @@ public abstract class TemporaryGameActionParser<T>(IExpressionsParser expression
         ParseLobbyItem(resources);
         ParseOverrides(resources);
         resourceUpdater.UpdateAvailability();
-        resourceUpdater.TryLoadBundle(definition.Bundles, parametrizer);
+        resourceUpdater.PreloadBundles(definition.Bundles, parametrizer);
     }
 
     protected static Dictionary<string, string> IdentParam(string? ident) =>

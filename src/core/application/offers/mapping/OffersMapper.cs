@@ -173,7 +173,7 @@ public sealed partial class OffersMapper(
             _resourceUpdater.ParseLobbyItems(id, resources.LobbyItem, buyable, parametrizer);
             _resourceUpdater.ParseOverrides(id, resources.Overrides, running, parametrizer);
             _resourceUpdater.UpdateAvailability();
-            _resourceUpdater.TryLoadBundle(resources.Bundles, parametrizer);
+            _resourceUpdater.PreloadBundles(resources.Bundles, parametrizer);
         }
         catch (Exception error)
         {
