@@ -7,6 +7,7 @@ using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Economy.Loyalty.Privileges;
 using Velloran.Gui.Economy.Loyalty.Screen;
 using Velloran.Gui.Economy.Loyalty.Table;
+using Velloran.Gui.Foundation.States;
 
 namespace Velloran.Gui.Tests.Economy;
 
@@ -56,6 +57,18 @@ public sealed class LoyaltyScreenTests : IDisposable
         var shown = LoyaltyValuePresenter.CountAt((decimal)progress, 300, 1000, 1200, 5000);
         Assert.Equal((value, maximum), ((long)shown.Value, (long)shown.Maximum));
         Assert.Equal(bar, (double)shown.Bar, 4);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("Gold")]
+    [InlineData(" gold")]
+    [InlineData("silver, gold")]
+    [InlineData("")]
+    public void Only_a_level_s_exact_name_is_painted(string levelId)
+    {
+        Assert.Equal(ColoursData.LoyaltyLevel.gold, ColoursData.Parse("gold"));
+        Assert.Throws<ArgumentException>(() => ColoursData.Parse(levelId));
     }
 
     [Fact]

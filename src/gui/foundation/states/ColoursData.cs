@@ -31,8 +31,8 @@ public class ColoursData : PokerBasePresenter
 
     /// <exception cref="ArgumentException">The id is not one of the thirteen names.</exception>
     public static LoyaltyLevel Parse(string levelId) =>
-        Enum.TryParse<LoyaltyLevel>(levelId, ignoreCase: false, out var level) && Enum.IsDefined(level)
-            ? level
+        Enum.GetNames<LoyaltyLevel>().Contains(levelId)
+            ? Enum.Parse<LoyaltyLevel>(levelId)
             : throw new ArgumentException($"Unknown loyalty level {levelId}", nameof(levelId));
 
     /// <summary>A painter and its colour for each level.</summary>
