@@ -75,6 +75,37 @@ public sealed class BuddiesScenarios
     }
 
     [Fact]
+    public void Closing_one_of_two_jumps_refuses_it_and_leaves_the_other_asking()
+    {
+        using var game = Game.Seated(bots: 2);
+        var buddies = game.Get<GameService>().Table.Users.Where(user => !user.IsMe).Select(user => user.UserId).ToList();
+        foreach (var buddy in buddies)
+            game.Server.Link(game.Me, buddy);
+        game.Restart();
+        game.SignIn();
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var service = game.Get<BuddiesService>();
+        game.WaitUntil(() => buddies.TrueForAll(buddy => service.TryGetLocation(buddy, out var location) && location.IsAtTable));
+
+        var invitations = game.Get<BuddiesInvitationService>();
+        foreach (var buddy in buddies)
+        {
+            service.TryGetLocation(buddy, out var location);
+            invitations.JumpToBuddie(location, buddy, Core.Model.Social.Invitations.JumpToBuddyContext.Follow);
+        }
+        List<BuddyJumpConfirmationPopupPresenter> Asking() =>
+            [.. Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Where(popup => game.Host.IsShown(popup.Node))];
+        game.WaitUntil(() => Asking().Count == 2);
+
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => Asking().Count == 1);
+        game.Wait(1);
+        Assert.Single(Asking());
+        Assert.False(invitations.TryGetNext(out _));
+    }
+
+    [Fact]
     public void An_empty_seat_invites_friends_who_are_not_already_playing_here()
     {
         using var game = Game.Seated(bots: 2);

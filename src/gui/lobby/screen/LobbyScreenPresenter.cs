@@ -10,6 +10,7 @@ using Velloran.Core.Model.Users;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.Tutorial;
+using Velloran.Gui.Social.Users;
 
 namespace Velloran.Gui.Lobby.Screen;
 
@@ -17,8 +18,6 @@ namespace Velloran.Gui.Lobby.Screen;
 public sealed class LobbyScreenPresenter : PokerScreen
 {
     public const string WeeklySeriesId = "weekly";
-
-    private const string BuddiesTab = "Buddies";
 
     internal ButtonPresenterAbstract _playButton = null!, _smartsitButton = null!, _tournamentButton = null!;
     internal ButtonPresenterAbstract _usersButton = null!, _topsButton = null!, _settingsButton = null!, _helpButton = null!;
@@ -52,7 +51,7 @@ public sealed class LobbyScreenPresenter : PokerScreen
         _playButton.OnClick += HandlePlayNow;
         _smartsitButton.OnClick += () => OpenPopup(null, LobbyFallbacks.SmartSitPopup, SmartSitService.CommonFilterId);
         _tournamentButton.OnClick += OpenTournaments;
-        _usersButton.OnClick += () => _placementService.OpenPopupUnique(BuddiesTab, LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
+        _usersButton.OnClick += () => _placementService.OpenPopupUnique(nameof(UsersPopupPresenter.Tabs.Buddies), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
         _topsButton.OnClick += () => OpenPopup(LobbyFallbacks.TopUsersPopup);
         _settingsButton.OnClick += () => OpenPopup(SettingsFallbacks.Popup);
         _helpButton.OnClick += () => OpenPopup(LobbyFallbacks.HelpPopup);

@@ -1,18 +1,17 @@
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Banners;
+using Velloran.Gui.Social.Users;
 
 namespace Velloran.Gui.Social.Banners;
 
 /// <summary>What came while the player was away, counted in one toast that opens the activity tab.</summary>
 public abstract class AggregatedReceivedBannerPresenter : GenericBannerPresenter<AggregatedGiftReceivedBanner>
 {
-    private const string UsersPopup = "social_popup_users";
-    private const string ActivityTab = "Activity";
-
     [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
     [Inject] private readonly IUserProvider _userProvider = null!;
 
@@ -27,7 +26,8 @@ public abstract class AggregatedReceivedBannerPresenter : GenericBannerPresenter
         _activityButton.OnClick += OpenActivity;
     }
 
-    private void OpenActivity() => _popupPlacement.OpenPopupUnique(ActivityTab, UsersPopup, PlacementId.UserInteraction);
+    private void OpenActivity() =>
+        _popupPlacement.OpenPopupUnique(nameof(UsersPopupPresenter.Tabs.Activity), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
 }
 
 public sealed class GiftReceivedAggregatedBannerPresenter : AggregatedReceivedBannerPresenter
