@@ -37,12 +37,7 @@ public sealed class AskService : ApplicationService,
         _dailyBonusService.OnAvailabilityChange += OnDailyBonusAvailable;
     }
 
-    public bool IsAskAvailable => IsOffered && _dateProvider.GetCurrentTime() >= GetAskWaitTime();
-
-    // The bank lists the ask during its waiting time too, with a countdown.
-    private bool IsOffered =>
-        _askModelRepo.TryGetData(out var ask) && ask.State == AskState.Possible
-        && _dailyBonusService is not { IsInitialized: true, IsBonusAvailable: true };
+    public bool IsAskAvailable => IsAskAvailableInternal(checkTime: true);
 
     public CurrencyData GetAskAmount() => _askModelRepo.GetData().AskValue;
 
@@ -77,6 +72,12 @@ public sealed class AskService : ApplicationService,
 
     private void OnDailyBonusAvailable(bool available) => UpdateBankQueue();
 
+    // The bank lists the ask during its waiting time too, with a countdown.
+    private bool IsAskAvailableInternal(bool checkTime) =>
+        _askModelRepo.TryGetData(out var ask) && ask.State == AskState.Possible
+        && _dailyBonusService is not { IsInitialized: true, IsBonusAvailable: true }
+        && (!checkTime || _dateProvider.GetCurrentTime() >= ask.NextPossibleTime);
+
     private void UpdateBankQueue() => _bankRepo.SetFreeItem(
-        _messagesBus, AskChipsItem, IsOffered ? (GetAskAmount(), "bank_item_ask_chips", AskPriority) : null);
+        _messagesBus, AskChipsItem, IsAskAvailableInternal(checkTime: false) ? (GetAskAmount(), "bank_item_ask_chips", AskPriority) : null);
 }

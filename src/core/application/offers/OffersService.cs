@@ -184,9 +184,11 @@ public sealed class OffersService(
             new OfferShowPlacementCondition(offerId, PlacementId.UserInteraction),
             new PlayerPrefsCondition<uint>(countKey, CompareType.GreaterOrEqual, RejectionsBeforeSurvey, 0));
         if (_tester.ValidateCondition(CompositeCondition.And([.. SurveyAudience, isOrdinary, isDue])))
-            ShowPopup(
-                PlacementId.UserInteraction, new PopupRequestData(offerId, OffersFallbacks.OfferOptions, OffersFallbacks.OfferOptions));
+            ShowOfferOptionsPopup(offerId);
     }
+
+    private void ShowOfferOptionsPopup(string offerId) => ShowPopup(
+        PlacementId.UserInteraction, new PopupRequestData(offerId, OffersFallbacks.OfferOptions, OffersFallbacks.OfferOptions));
 
     private void ShowPopup(string placementId, PopupRequestData data)
     {

@@ -133,12 +133,14 @@ public sealed class PaymentService : ApplicationService,
     private void ReportError(PaymentRequestCompleteEvent answer)
     {
         if (answer.Error is TooManyReceiversException)
-            _popupPlacement.OpenPopupUnique(ReceiversWarningPopup, PlacementId.UserInteraction);
+            ShowReceiversWarning();
         else if (answer.NeedGoogleAuth)
             _messagesBus.Send(new PaymentUnavailableWarning());
         else if (answer.Error is { } error)
             _errorControl.RegisterNonCriticalError(error);
     }
+
+    private void ShowReceiversWarning() => _popupPlacement.OpenPopupUnique(ReceiversWarningPopup, PlacementId.UserInteraction);
 
     private void TryCompletePaymentAction(PaymentItem item)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velloran.Core.Application.ClientStorage;
 using Velloran.Core.Model.Economy.Scratchers;
 using Velloran.Core.Model.Users;
@@ -12,7 +13,7 @@ internal sealed class SavedCards(IClientStorageService storage)
     /// <summary>An amount below 1 is no win.</summary>
     public static CurrencyData? ParseWinValue(long amount) => amount < 1 ? null : CurrencyData.GetChipsData(amount);
 
-    public void Save(ScratchersGame game)
+    public void SaveLevelState(ScratchersGame game)
     {
         var state = game.GetState();
         storage.Set(GetStorageKey(game.Id), new ScratcherServerState(
@@ -27,19 +28,23 @@ internal sealed class SavedCards(IClientStorageService storage)
     public void Forget(string leagueId) => storage.Set(GetStorageKey(leagueId), null);
 
     /// <summary>The card in play, or the finished one of a league that goes on showing it.</summary>
-    public ScratchersGame? Restore(ScratchersLeague league)
+    public bool TryLoadSavedGame(ScratchersLeague league, [NotNullWhen(true)] out ScratchersGame? game)
     {
+        game = null;
         if (!storage.TryGetValue<ScratcherServerState>(GetStorageKey(league.Id), out var saved))
-            return null;
+            return false;
         if (saved.GameId != league.CurrentGlobalGameId && league is not { ShowPreviousGame: true, SimulationRunning: false })
-            return null;
+            return false;
 
         var cells = saved.Cells.NotNull().Select((prize, index) => prize > 0
             ? new ScratchersGame.CellState(saved.Opened![index] is > 0 and var order ? order - 1 : null, CurrencyData.GetChipsData(prize))
             : (ScratchersGame.CellState?)null);
         var state = new ScratchersState((saved.Sequence ?? []).Select(prize => CurrencyData.GetChipsData(prize)), cells);
-        var game = new ScratchersGame(league.Id, ParseWinValue(saved.Prize), league.Level, state, league.CurrentGlobalGameId!);
-        return game.Competed || league.SimulationRunning ? game : null;
+        var restored = new ScratchersGame(league.Id, ParseWinValue(saved.Prize), league.Level, state, league.CurrentGlobalGameId!);
+        if (!restored.Competed && !league.SimulationRunning)
+            return false;
+        game = restored;
+        return true;
     }
 
     private static ClientStorageKey GetStorageKey(string id) => id switch

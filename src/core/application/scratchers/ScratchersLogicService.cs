@@ -105,14 +105,14 @@ public sealed class ScratchersLogicService(
         }
     }
 
-    public void HandleApplicationMessage(CellScratched message) => _savedCards.Save(_gameRepo.GetEntity(message.Id));
+    public void HandleApplicationMessage(CellScratched message) => _savedCards.SaveLevelState(_gameRepo.GetEntity(message.Id));
 
     public void HandleApplicationMessage(ScratchGameCompleted message)
     {
         using var transaction = StartTransaction(_leaguesRepo, message.Id, out var league);
         league.CompleteGameSimulation();
         if (league.ShowPreviousGame)
-            _savedCards.Save(_gameRepo.GetEntity(league.Id));
+            _savedCards.SaveLevelState(_gameRepo.GetEntity(league.Id));
         else
             _savedCards.Forget(league.Id);
     }
@@ -149,7 +149,7 @@ public sealed class ScratchersLogicService(
 
     private void TryCreateGame(ScratchersLeague league)
     {
-        if (OrNone(() => _savedCards.Restore(league)) is { } saved)
+        if (OrNone(() => _savedCards.TryLoadSavedGame(league, out var game) ? game : null) is { } saved)
         {
             _gameRepo.SetEntity(saved);
             if (league.SimulationRunning && saved.Competed)
