@@ -2,6 +2,7 @@ using Velloran.Core.Application.Gifts.Mapping;
 using Velloran.Core.Application.Notifications;
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Application.Session;
+using Velloran.Core.Application.Users.Mapping;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Messaging.Contracts.Economy;
 using Velloran.Core.Messaging.Contracts.Notifications;
@@ -14,7 +15,6 @@ using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Social.Activity;
 using Velloran.Core.Model.Tables.Seating;
 using Velloran.Core.Model.Users;
-using Velloran.Core.Model.Users.Preferences;
 
 namespace Velloran.Core.Application.Banners.Mapping;
 
@@ -151,7 +151,7 @@ public sealed partial class BannersMapper(
         user.Id!,
         user.Name,
         UserAvatarsMapperHelpers.ParseServerAvatar(user),
-        user.PreferencesFlags is { } flags && _preferencesParser.Parse(flags).GetValueOrDefault(PreferenceEnum.VisualAvatarSkin.Key) is > 0,
+        _preferencesParser.HasGoldenFrame(user.PreferencesFlags),
         _experienceCalculator.CalculateData(user.Experience ?? 0).Level,
         (Gender?)user.Sex ?? Gender.None);
 }

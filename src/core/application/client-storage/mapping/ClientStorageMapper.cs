@@ -15,15 +15,7 @@ public sealed class ClientStorageMapper : Mapper,
     private readonly Dictionary<string, string> _substitutions = [];
 
     public ClientStorageMapper(IApplicationMessagesBus messagesBus, IMessageService messageService)
-        : base(messagesBus, messageService)
-    {
-        RegisterObject<ClientStorageDateObject>(ClientStorageKey.MergeAuthShowDate);
-        RegisterObject<ClientStorageDateObject>(ClientStorageKey.OfferOptionsShowDate);
-        RegisterObject<ClientStorageBoolObject>(ClientStorageKey.YookassaUsed);
-        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketBronze);
-        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketSilver);
-        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketGold, "scratchers_gold");
-    }
+        : base(messagesBus, messageService) => InitStorageObjectsMap();
 
     public async IKestroTask<ClientStorageGetResponse> HandleRequest(ClientStorageGetRequest request, CancellationToken token)
     {
@@ -48,6 +40,16 @@ public sealed class ClientStorageMapper : Mapper,
             select new JProperty(entry.Key, entry.Value!.Serialize()));
         await _messageService.SendRequest(new ClientStorageSetMessage(store.ToString()), token);
         return new ClientStorageSetResponse();
+    }
+
+    private void InitStorageObjectsMap()
+    {
+        RegisterObject<ClientStorageDateObject>(ClientStorageKey.MergeAuthShowDate);
+        RegisterObject<ClientStorageDateObject>(ClientStorageKey.OfferOptionsShowDate);
+        RegisterObject<ClientStorageBoolObject>(ClientStorageKey.YookassaUsed);
+        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketBronze);
+        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketSilver);
+        RegisterObject<ScratcherServerState>(ClientStorageKey.ScratchCardsTicketGold, "scratchers_gold");
     }
 
     private ClientStorageObject CreateObject(string key) =>

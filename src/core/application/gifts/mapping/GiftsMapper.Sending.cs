@@ -9,13 +9,9 @@ namespace Velloran.Core.Application.Gifts.Mapping;
 // Sending gifts. Nothing changes in the model until the server has accepted the send.
 public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGiftSent>, IApplicationMessageHandler<TableGiftSent>
 {
-    public void HandleApplicationMessage(PersonalGiftSent message)
-    {
-        var (user, parameters) = (message.User, message.SendParams);
-        var playsWithMe = _tableRepo.TryGetData(out var table) && table.MyUser is not null && table.TryGetGameUserForUserId(user.Id, out _);
-        var sending = playsWithMe ? SendTableGiftsInternal([user], parameters) : SendPersonalGiftInternal(user, parameters);
-        StartGiftTransaction(sending, [user], parameters).RethrowError(ignoreCancel: true);
-    }
+    public void HandleApplicationMessage(PersonalGiftSent message) =>
+        StartGiftTransaction(SendPersonalTableGiftInternal(message.User, message.SendParams), [message.User], message.SendParams)
+            .RethrowError(ignoreCancel: true);
 
     public void HandleApplicationMessage(TableGiftSent message) =>
         StartGiftTransaction(SendTableGiftsInternal(message.Users, message.SendParams), message.Users, message.SendParams)
@@ -61,6 +57,12 @@ public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGif
         if (parameters.BuddyRequest)
             ApplyFriendRequest(users[0].Id, result.BuddieResponse!);
     }
+
+    /// <summary>A gift to a player at my table travels as a table gift, so that the table shows it.</summary>
+    private IKestroTask<SendGiftResult> SendPersonalTableGiftInternal(GiftUserData user, GiftSendParams send) =>
+        _tableRepo.TryGetData(out var table) && table.MyUser is not null && table.TryGetGameUserForUserId(user.Id, out _)
+            ? SendTableGiftsInternal([user], send)
+            : SendPersonalGiftInternal(user, send);
 
     private async IKestroTask<SendGiftResult> SendTableGiftsInternal(IReadOnlyList<GiftUserData> users, GiftSendParams send)
     {
