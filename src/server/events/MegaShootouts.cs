@@ -261,7 +261,7 @@ internal sealed class MegaShootouts
         var playing = shootout.Entrants.Values.Where(entrant => entrant.State is EntrantState.Registered or EntrantState.RoundWinner).ToList();
         for (var count = playing.Count; count < shootout.RoundTables; count++)
         {
-            var table = floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened);
+            var table = floor.OpenTable(shootoutRoom, shootoutTables, NextTable());
             var tournament = new EliminationTournament(floor, bots, table, RoundRules) { PlaysUnwatched = true };
             shootout.Tables.Add(tournament);
             tournament.Start();
@@ -272,7 +272,7 @@ internal sealed class MegaShootouts
             entrant.State = EntrantState.Player;
             LeaveLastTable(entrant.Account);
             // A table of its own for each round, so that the client never takes it for the one that it sits at still.
-            var table = floor.OpenTable(shootoutRoom, shootoutTables, ++tablesOpened);
+            var table = floor.OpenTable(shootoutRoom, shootoutTables, NextTable());
             var tournament = new EliminationTournament(floor, bots, table, RoundRules) { PlaysUnwatched = true };
             entrant.Table = tournament;
             shootout.Tables.Add(tournament);
@@ -299,6 +299,26 @@ internal sealed class MegaShootouts
     }
 
     // The table of the round before deals no more: the player is sent off it, so that the next one can be entered.
+    int NextTable() => tablesOpened = NextTableIndex(
+        tablesOpened, [.. shootoutRoom.Tables.Where(table => table.Group == shootoutTables).Select(table => table.Index)]);
+
+    /// <summary>
+    /// The index of a new table: the first after the last one opened that no open table holds, counted round from 1 and below the
+    /// count that the room's lobby names, since the client refuses a table beyond it. A round's table is so never the one that its
+    /// players sat at in the round before, while another is free.
+    /// </summary>
+    internal static int NextTableIndex(int last, IReadOnlyCollection<int> open)
+    {
+        const int indices = TableGroup.MostTables - 1;
+        for (var step = 1; step <= indices; step++)
+        {
+            var index = (last + step - 1) % indices + 1;
+            if (!open.Contains(index))
+                return index;
+        }
+        throw new InvalidOperationException("Every table that the shoot-out's room can show is in play.");
+    }
+
     void LeaveLastTable(Account account)
     {
         if (floor.VisitorOf(account).Occupant?.Table.Group != shootoutTables)
