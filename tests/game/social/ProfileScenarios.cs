@@ -51,6 +51,13 @@ public sealed class ProfileScenarios
         game.Wait(1);
         Assert.Equal(info.Avatars!.Count, (int)settings._avatarsLayer.Count);
         game.Screenshot("social/profile-settings");
+
+        game.WaitUntil(() => settings._nameInputField.Interactable);
+        game.Click(settings._nameInputField);
+        game.Host.Type("<b>Ann");
+        Assert.EndsWith("bAnn", settings._nameInputField.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain('<', settings._nameInputField.Text);
+        game.Host.Press(Engine.Input.Key.Escape);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Views.Art;
 
@@ -19,7 +20,8 @@ internal sealed class ProfileSettingsViews : ViewList
     {
         var popup = new ProfileSettingsPopupPresenter { _soundAvatarSelected = KitSounds.Tap };
         var name = Make.Box("Name",
-                Kit.Input("lobby.profile.options.name_hint", out var input, limit: 32, icon: Icons.Edit).Fill(),
+                Kit.Input("lobby.profile.options.name_hint", out var input, limit: 32, icon: Icons.Edit)
+                    .Set<TextField>(field => field.Validator = new PlayerNameValidator()).Fill(),
                 Kit.Icon(Icons.Lock, 36, Theme.Muted).Floating().At(Align.Right, -24).View(out popup._lockView))
             .Height(72);
         var pictures = Make.Box("Pictures",
