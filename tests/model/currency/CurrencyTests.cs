@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Velloran.Model.Tests.Currency;
 
 public class CurrencyTests
@@ -57,5 +60,32 @@ public class CurrencyTests
 
         Assert.Equal(("coins.chips", Chips(7.5m)), (rate.Id, rate.Exchange(Coins(3))));
         Assert.Throws<ArgumentException>(() => rate.Exchange(Chips(3)));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void Log_lines_write_amounts_and_periods_alike_in_every_culture(string culture)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            var line = new StringBuilder();
+            Chips(1234.50m).ToString(line);
+            line.Append(" | ");
+            new CurrencyData(null, -0.5m).ToString(line);
+            line.Append(" | ");
+            new TimePeriod(Noon, TimeSpan.FromMilliseconds(90_120)).ToString(line);
+
+            Assert.Equal(
+                "1234.50 chips | -0.5  | TimePeriod: [2024-03-05 12:00:00.000:2024-03-05 12:01:30.120] duration: 00:01:30.1200000",
+                line.ToString());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
     }
 }
