@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Quests;
+using Velloran.Core.Infrastructure.Sound;
+using Velloran.Views;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.Tiles.Quests;
@@ -30,9 +32,14 @@ public sealed class QuestScenarios
         game.Click(popup._rulesButton);
         game.WaitForText("The quest lasts a day from when it is given.");
         game.Click(popup._rules._closeButtonPresenter);
+
+        // Played, the quest leads to a table: the popup goes without its closing sound.
+        var heard = new List<string>();
+        game.Get<ISoundService>().OnPlaySoundRequested += request => heard.Add(request.Clip.Name);
         game.Click(popup._playButton);
         game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
         game.WaitForText(game.Text("smartsit.quest.title"));
+        Assert.DoesNotContain(KitSounds.Close.Name, heard);
 
         // The quest is played at Hold'em: Omaha is shown, and takes no click.
         game.ClickText(game.Text("room.omaha"));
@@ -60,8 +67,11 @@ public sealed class QuestScenarios
         Assert.False(game.Get<QuestBlockService>().TryCollectReward("daily_group"));
 
         // Collected, the quest has nothing left to play: its banner stays away, also at the table that a restart returns to.
+        var heard = new List<string>();
+        game.Get<ISoundService>().OnPlaySoundRequested += request => heard.Add(request.Clip.Name);
         game.Click(popup._closeButtonPresenter!);
         game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
+        Assert.Contains(KitSounds.Close.Name, heard);
         game.Wait(2);
         Assert.False(game.Shows<QuestBannerPresenter>());
         game.Restart();

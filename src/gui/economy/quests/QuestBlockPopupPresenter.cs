@@ -19,6 +19,7 @@ public sealed class QuestBlockPopupPresenter : ReopanablePopup<string>
     internal RulesPopupPresenter _rules = null!;
     internal ScalablePokerAnimatorSinglePlayer? _initAnimation;
     internal BasePokerView? _winParticles;
+    internal PopupSoundPresenter? _soundPresenter;
 
     [Inject] private readonly QuestBlockService _questBlockService = null!;
 
@@ -48,6 +49,7 @@ public sealed class QuestBlockPopupPresenter : ReopanablePopup<string>
         _playLabel.SetKey("button_play");
         foreach (var slot in _questBlockService.GetQuestSlots(initParams))
             AddPage(slot);
+        _soundPresenter?.OnCloseEnabled = true;
         UpdateSelection(initial: true);
     }
 
@@ -186,6 +188,10 @@ public sealed class QuestBlockPopupPresenter : ReopanablePopup<string>
     private void HandlePlay()
     {
         _questBlockService.PlaySelectedVariant(InitParams).RethrowError(ignoreCancel: true);
+
+        // The table that the play leads to has sounds of its own.
+        if (_soundPresenter is not null && _questBlockService.GetSelectedSlot(InitParams).Quest?.Tasks is [PlayTask, ..])
+            _soundPresenter.OnCloseEnabled = false;
         if (IsInitialized)
             Destroy();
     }

@@ -42,7 +42,8 @@ internal sealed class QuestPopupViews : ViewList
         window.Animator(out var winAnimator);
         popup._winAnimator = winAnimator;
         popup._winAnimation = Motions.Bump;
-        return Make.Box("QuestPopup", window.Fill(), Kit.Rules(out popup._rules)).With(popup);
+        return Make.Box("QuestPopup", window.Fill(), Kit.Rules(out popup._rules)).With(popup)
+            .With(popup._soundPresenter = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
     private static Node Page(Sprite picture)
