@@ -96,6 +96,22 @@ public class SlotMachineTests
     }
 
     [Fact]
+    public void The_free_tab_takes_the_kind_still_held_when_the_remembered_one_has_run_out()
+    {
+        _spins.SetSpin(SlotMachineFreeSpinType.Lucky, 1);
+        _spins.SetSpin(SlotMachineFreeSpinType.Super, 1);
+        Configure();
+        Select(new(CurrencyDataType.Chips));
+        _spins.SetSpin(SlotMachineFreeSpinType.Super, 0);
+
+        Select(new(anyFreeSpin: true));
+        _machine.Spin(Noon, _spins);
+
+        Assert.Equal(SlotMachineFreeSpinType.Lucky, _machine.TakeEvent<SlotMachineSpinRequested>().SpinCurrency);
+        Assert.False(_spins.Available());
+    }
+
+    [Fact]
     public void Nothing_can_be_read_while_the_configuration_loads()
     {
         _machine.RequestShow();

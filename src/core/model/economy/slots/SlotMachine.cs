@@ -87,7 +87,7 @@ public sealed class SlotMachine(string id, TimeSpan spinTimeout, Random random) 
         if (options.Doubling && options.CurrencyType == CurrencyDataType.Coins)
             throw DoublingNotSupported(options.CurrencyType);
 
-        Select(options.IsNeedToFill ? _options.GetValueOrDefault(options.Ident) ?? DefaultOptions(currencySet, spins, options) : options);
+        Select(options.IsNeedToFill ? FillIn(currencySet, options, spins) : options);
         AddEvent(new SlotMachineOptionUpdated());
         Update(currencySet, time);
     }
@@ -165,6 +165,13 @@ public sealed class SlotMachine(string id, TimeSpan spinTimeout, Random random) 
         var currency = PreferableBid(currencySet, CurrencyDataType.Coins) >= 1 ? CurrencyDataType.Coins : CurrencyDataType.Chips;
         return new(currency, currency, GetDefaultBid(currencySet, currency), Doubling: false);
     }
+
+    /// <summary>A tab's last options; on the free tab the kind to use next, since the one remembered may have run out.</summary>
+    private SlotMachineSelectedOptions FillIn(
+        CurrencySet currencySet, SlotMachineSelectedOptions tab, SlotMachineFreeSpins spins) =>
+        tab.IsFreeSpin && spins.FindNext(Configuration) is not null
+            ? DefaultOptions(currencySet, spins)
+            : _options.GetValueOrDefault(tab.Ident) ?? DefaultOptions(currencySet, spins, tab);
 
     private decimal GetDefaultBid(CurrencySet currencySet, CurrencyDataType currency)
     {
