@@ -2,6 +2,7 @@ using System.Net.Mail;
 using System.Text;
 using Velloran.Core.Infrastructure;
 using Velloran.Core.Model.Economy.Payments;
+using Velloran.Core.Model.Economy.Slots;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Model.Users;
@@ -22,6 +23,7 @@ public class ModelEventTests
         Assert.Equal("UserNameChanged,  IsSuccessful: True NewName: Ann", log.ToString());
         Assert.Equal("AddBuddyRequestCanceled, ModelId: 7, RequestId: r", new AddBuddyRequestCanceled("7", "r").ToString());
         Assert.Equal("BuddiesInfoUpdated", new BuddiesInfoUpdated(["1"]).ToString());
+        Assert.Equal("SlotMachineStateChanged, _state: Spin", new SlotMachineStateChanged(SlotMachineState.Spin).ToString());
         Assert.Equal(
             PokerLogTags.EventPayment.Combine(PokerLogTags.EventBank).Combine(PokerLogTags.EventOffer), new OfferRejected("1").LogsTag);
     }

@@ -6,6 +6,7 @@ public sealed class SlotMachineShowRequested() : ModelEvent(PokerLogTags.EventSl
 /// <summary>The slot machine entered another state.</summary>
 public sealed class SlotMachineStateChanged(SlotMachineState state) : ModelEvent(PokerLogTags.EventSlotMachine)
 {
+    [Logged("_state")]
     public SlotMachineState State { get; } = state;
 }
 
