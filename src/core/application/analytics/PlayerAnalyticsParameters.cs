@@ -35,8 +35,6 @@ public sealed class PlayerAnalyticsParameters(
     IEntityRepository<AvatarModel> avatars,
     IEntityRepository<HeatLevel> heatLevels)
 {
-    private const string HeatControlGroup = "0";
-
     public void AddUser(ValidatedAnalyticsEvent e)
     {
         if (kestro.ServerData is not null)
@@ -131,8 +129,8 @@ public sealed class PlayerAnalyticsParameters(
     {
         if (heatLevels.TryGetEntity(me.Id, out var heat))
             e.AddStringParameter("heat_league", heat.League.Id, Dict).AddStringParameter("heat_league_max", heat.LeagueMax ?? "", Dict);
-        if (abTests.TryGetGroup("heat", out var group))
-            e.AddIntParameter("heat_program_flag", group != HeatControlGroup, i8);
+        if (abTests.TryGetGroup(ABTestIdents.HEAT, out var group))
+            e.AddIntParameter("heat_program_flag", group != ABTestIdents.DEFAULT_CONTROL_GROUP, i8);
     }
 
     private static string SiteOf(ProviderType provider) => provider
