@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Infrastructure.Utilities;
+using Velloran.Framework.Tasks.Progress;
 
 namespace Velloran.Infrastructure.Tests.Utilities;
 
@@ -71,5 +72,21 @@ public class UtilityTests
         Assert.Equal([0, 0, 1, 2, 28, 28], new[] { 0, 9.99m, -10, 999, 1e28m, decimal.MaxValue }.Select(MathUtils.Get10Power));
         Assert.Equal(
             [true, true, false, false], new[] { "uk-UA", "he-IL", "en-US", "" }.Select(name => AuthUtilities.IsFromSng([new(name)])));
+    }
+
+    [Theory]
+    [InlineData(0.5f, new[] { 0.2f, 0.6f, 0.9f, 0.4f, 1f }, 1, 0.6f)]
+    [InlineData(0f, new[] { 0f, 0.1f, 0.2f }, 1, 0.1f)]
+    [InlineData(0.5f, new[] { float.NaN, 0.4f }, 0, 0f)]
+    public void A_progress_trigger_fires_once_when_the_progress_first_reaches_it(
+        float trigger, float[] reports, int fired, float firedAt)
+    {
+        var calls = new List<float>();
+        IProgressTracker<float>? tracker = null;
+        tracker = PromiseHelpers.SubscribeOnProgress(trigger, () => calls.Add(tracker!.Progress));
+
+        Array.ForEach(reports, tracker.ReportProgress);
+
+        Assert.Equal(Enumerable.Repeat(firedAt, fired), calls);
     }
 }

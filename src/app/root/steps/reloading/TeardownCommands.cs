@@ -1,5 +1,6 @@
 using Velloran.Engine.Assets;
 using Velloran.Engine.Ui;
+using Velloran.Framework.Utils;
 using LogManager = Velloran.Framework.Logging.Legacy.LogManager;
 
 namespace Velloran.App.Root.Steps.Reloading;
@@ -49,14 +50,16 @@ public sealed class DisposeDependenciesCommand(IEnumerable<IDisposable> disposab
 }
 
 /// <summary>Blanks the screen and releases the bundles and whatever was loaded from them.</summary>
-public sealed class UnloadResourcesCommand(PokerAssetsStorageCacheManager caches) : AsyncCommand
+public sealed class UnloadResourcesCommand(PokerAssetsStorageCacheManager assetsStorageCacheManager) : AsyncCommand
 {
+    private readonly PokerAssetsStorageCacheManager _caches = assetsStorageCacheManager.NotNull();
+
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
     {
         foreach (var canvas in Stage.FindAll<Canvas>().Where(canvas => canvas.Node.Parent?.GetInParents<Canvas>() is null))
             canvas.Enabled = false;
-        caches.BundlesCache.ClearCache();
-        caches.AssetToBundleCache.ClearCache();
+        _caches.BundlesCache.ClearCache();
+        _caches.AssetToBundleCache.ClearCache();
         AssetBundle.UnloadAll(unloadAssets: true);
         await ResourceCatalog.UnloadUnusedAsync();
     }

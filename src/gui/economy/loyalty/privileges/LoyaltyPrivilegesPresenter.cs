@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Loyalty;
+using Velloran.Core.Infrastructure.Utilities;
 using Velloran.Core.Model.Users.Loyalty;
 
 namespace Velloran.Gui.Economy.Loyalty.Privileges;
@@ -184,7 +185,7 @@ public sealed class LoyaltyPrivilegesPresenter : PokerBasePresenter
             if (FlexibleValue(current, index) is not null)
             {
                 var isLong = HasLongValue(next);
-                Start(line.Scale(token, Trigger(owner._scalingNormalizedDelay, () =>
+                Start(line.Scale(token, PromiseHelpers.SubscribeOnProgress(owner._scalingNormalizedDelay, () =>
                 {
                     line.SetFlexiblePrivilege(value, Keys[index], isLong);
                     Flexible(index + 1);
@@ -192,7 +193,7 @@ public sealed class LoyaltyPrivilegesPresenter : PokerBasePresenter
             }
             else
             {
-                Start(line.Reveal(token, Trigger(owner._transparencyNormalizedDelay, () => Flexible(index + 1))));
+                Start(line.Reveal(token, PromiseHelpers.SubscribeOnProgress(owner._transparencyNormalizedDelay, () => Flexible(index + 1))));
             }
         }
 
@@ -205,26 +206,13 @@ public sealed class LoyaltyPrivilegesPresenter : PokerBasePresenter
                 Switchable(index + 1);
                 return;
             }
-            Start(owner._descriptions[index].Reveal(token, Trigger(owner._transparencyNormalizedDelay, () => Switchable(index + 1))));
+            Start(owner._descriptions[index].Reveal(token, PromiseHelpers.SubscribeOnProgress(owner._transparencyNormalizedDelay, () => Switchable(index + 1))));
         }
 
         private void Start(KestroTask task)
         {
             tasks.Add(task);
             task.RethrowError(ignoreCancel: true);
-        }
-
-        /// <summary>Runs the action once, the first time the progress reaches the fraction.</summary>
-        private static ProgressTracker<float> Trigger(float fraction, Action action)
-        {
-            var fired = false;
-            return new ProgressTracker<float>(0, progress =>
-            {
-                if (fired || progress < fraction)
-                    return;
-                fired = true;
-                action();
-            });
         }
     }
 }

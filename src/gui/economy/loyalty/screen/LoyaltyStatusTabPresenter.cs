@@ -1,3 +1,4 @@
+using Velloran.Core.Infrastructure.Utilities;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Users.Loyalty;
 using Velloran.Gui.Economy.Loyalty.Privileges;
@@ -63,14 +64,9 @@ public sealed class LoyaltyStatusTabPresenter : LoyaltyTabAbstractPresenter
 
     private void SwapCards(AuthorityLevel current, AuthorityLevel next, CancellationToken token)
     {
-        var cardIn = false;
-        _cardOutAnimation.Play(new ProgressTracker<float>(0, progress =>
-            {
-                if (cardIn || progress < _cardsAnimationNormalizedDelay)
-                    return;
-                cardIn = true;
-                _cardInAnimation.Play(token).RethrowError(ignoreCancel: true);
-            }), token)
+        var startCardIn = PromiseHelpers.SubscribeOnProgress(
+            _cardsAnimationNormalizedDelay, () => _cardInAnimation.Play(token).RethrowError(ignoreCancel: true));
+        _cardOutAnimation.Play(startCardIn, token)
             .Done(() => _privilegesPresenter.AnimateDataChange(current, next, token).RethrowError(ignoreCancel: true))
             .RethrowError(ignoreCancel: true);
     }
