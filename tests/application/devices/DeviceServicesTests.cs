@@ -61,6 +61,28 @@ public sealed class DeviceServicesTests : ServiceRig
     }
 
     [Fact]
+    public void A_campaign_saved_by_an_earlier_run_is_known_before_the_attribution_arrives()
+    {
+        // The stored keys are read as earlier versions wrote them, with a Cyrillic first letter in "Campaign".
+        const string campaignKey = "Verud.Application.Analytics.\u0421ampaign";
+        Get<IStorage>().Save(campaignKey, new ValueStorage<string>("spring"));
+        var sdk = Get<IAttributionSdk>();
+        Action<InstallAttribution?> report = null!;
+        sdk.Start(Arg.Any<string>(), false, Arg.Do<Action<InstallAttribution?>>(handler => report = handler), Arg.Any<Action<string>>());
+        sdk.RequestTrackingAuthorization(Arg.Invoke(3));
+        var service = Attribution();
+
+        service.StartAds();
+        Assert.Equal(("spring", "spring"), (service.CampaignName, service.LoginCampaignName));
+        report(new("id", "autumn", "ads"));
+        Host.Step(2);
+
+        Assert.Equal(("spring", "autumn"), (service.CampaignName, service.LoginCampaignName));
+        Assert.Equal("autumn", Get<IStorage>().Load<ValueStorage<string>>(campaignKey).Value);
+        Assert.True(Get<IStorage>().Load<ValueStorage<bool>>(campaignKey + ".Received").Value);
+    }
+
+    [Fact]
     public void A_slow_table_lowers_the_tier_for_good_unless_the_player_chose_one()
     {
         Get<IFpsAnalyticsService>().GetDecile("Game", 3, 500).Returns(25);
