@@ -1,6 +1,8 @@
 using Velloran.Core.Application.Shootouts;
 using Velloran.Core.Application.Shootouts.Mapping;
 using Velloran.Core.Application.SitAndGo.Mapping;
+using Velloran.Core.Application.GameActions;
+using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 
 namespace Velloran.Application.Tests.Tournaments;
@@ -74,6 +76,20 @@ public sealed class ShootoutTests : EventRig
     public void Only_the_last_three_rounds_have_names() => Assert.Equal(
         [null, "round_quarterfinal", "round_semifinal", "round_final", null],
         new uint[] { 0, 1, 2, 3, 4 }.Select(Data.GetShootoutRoundLocale));
+
+    [Theory]
+    [InlineData("final", RoomGroupType.ShootOut, "m")]
+    [InlineData("sng", RoomGroupType.SitNGo, null)]
+    public void A_shoot_out_owns_every_table_of_a_shoot_out_room(string rooms, RoomGroupType type, string? owner)
+    {
+        if (type == RoomGroupType.ShootOut)
+            AddRooms(rooms, type, [Stake(50, "table_namespace:'elsewhere'")]);
+        var group = Entities<RoomGroup>().GetEntity(rooms);
+        var room = Entities<Room>().GetAll().First(room => room.RoomGroupId == rooms);
+
+        Get<TableGameActionProvider>().TryGetByGameDefinition(new(group, group.TableGroups[0], room), out var action);
+        Assert.Equal(owner, action?.Id);
+    }
 
     private string Export(int players) =>
         $"tourn_export:{{id:'s', ident:'mega', date:{UnixNow + 600}, players_count:{players}, max_players:81, max_round_time:300, "
