@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Velloran.Framework.Utils.Collections;
 
 namespace Velloran.Core.Infrastructure.Collections;
 
@@ -7,16 +8,13 @@ public static class CollectionsUtilities
 {
     /// <summary>Returns the collection when neither it nor any element is null. Walks a lazy sequence once.</summary>
     public static IEnumerable<T> ValidateCollection<T>(
-        this IEnumerable<T> collection, [CallerArgumentExpression(nameof(collection))] string? name = null)
-    {
-        ArgumentNullException.ThrowIfNull(collection, name);
-        return collection.Any(element => element is null) ? throw new ArgumentException("One of element is null", name) : collection;
-    }
+        this IEnumerable<T> collection, [CallerArgumentExpression(nameof(collection))] string? name = null) =>
+        EnumerableExtensions.ValidateCollection(collection, name!);
 
     /// <inheritdoc cref="ValidateCollection{T}(IEnumerable{T}, string?)"/>
     public static List<T> ValidateCollection<T>(this List<T> collection, [CallerArgumentExpression(nameof(collection))] string? name = null)
     {
-        ValidateCollection((IEnumerable<T>)collection, name);
+        EnumerableExtensions.ValidateCollection(collection, name!);
         return collection;
     }
 }

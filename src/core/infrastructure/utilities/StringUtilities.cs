@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Velloran.Framework.Utils;
 
 namespace Velloran.Core.Infrastructure.Utilities;
 
@@ -10,8 +11,7 @@ public static class StringUtilities
 
     private static readonly string[] _sizeSuffixes = ["bytes", "KB", "MB", "GB", "TB", "PB", "EB", "ZB", "YB"];
 
-    public static string ValidateId([NotNull] this string? id, string? name = null) =>
-        string.IsNullOrEmpty(id) ? throw new ArgumentException("Cannot be null or empty", name ?? "N/A") : id;
+    public static string ValidateId([NotNull] this string? id, string? name = null) => id.NotEmpty(name ?? "N/A");
 
     /// <summary>Hashes a part of a text in place. Unlike the runtime's string hash, it is the same in every run.</summary>
     public static int GetHashCode(string str, int start, int len)
