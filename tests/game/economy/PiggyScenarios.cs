@@ -1,6 +1,8 @@
 using Velloran.Core.Application.Piggy;
+using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.Piggy;
+using Velloran.Views;
 
 namespace Velloran.Scenarios.Economy;
 
@@ -32,8 +34,10 @@ public sealed class PiggyScenarios
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
         game.Wait(2);
         game.WaitForText("0%");
+        var heard = Heard(game);
         game.Click(popup._closeButtonPresenter!);
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
+        Assert.Contains(KitSounds.Close.Name, heard);
         game.WaitUntil(() => Mine(game) == game.Server.ChipsOf(game.Me));
     }
 
@@ -48,8 +52,21 @@ public sealed class PiggyScenarios
         game.Screenshot("economy/piggy-table");
 
         game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
-        game.WaitFor<PiggyBankPopupPresenter>();
+        var popup = game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForText(game.Text("piggy.play"));
+
+        // Play leads to a table, which has sounds of its own: the popup goes without its closing sound.
+        var heard = Heard(game);
+        game.Click(popup._play);
+        game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
+        Assert.DoesNotContain(KitSounds.Close.Name, heard);
+    }
+
+    private static List<string> Heard(Game game)
+    {
+        var heard = new List<string>();
+        game.Get<ISoundService>().OnPlaySoundRequested += request => heard.Add(request.Clip.Name);
+        return heard;
     }
 
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;

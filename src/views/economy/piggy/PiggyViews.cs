@@ -71,7 +71,8 @@ internal sealed class PiggyViews : ViewList
             Kit.CenteredRow(meter).Set<RowLayout>(row => row.Alignment = Align.Center),
             info, breakIt, Kit.Actions(play, buy));
         popup._closeButtonPresenter = close;
-        return Make.Box("PiggyPopup", window.Fill(), Kit.Throbber(out popup._trobber, showOnInit: false).Floating().Fill()).With(popup);
+        return Make.Box("PiggyPopup", window.Fill(), Kit.Throbber(out popup._trobber, showOnInit: false).Floating().Fill()).With(popup)
+            .With(popup._soundPresenter = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
     /// <summary>A marker that rides on the fill: a track whose knob stands where its progress says.</summary>
