@@ -122,6 +122,17 @@ public sealed class ScratchCardScenarios
         cards.OpenPopup(null);
         popup = game.WaitFor<ScratchersPopup>();
         Assert.Equal("2", popup.SelectedLeague);
+
+        // Put aside for the player's turn, it comes back with that league, not with the missing one it was opened with.
+        var reopen = popup.GetReopenAction()!;
+        game.Click(popup._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<ScratchersPopup>());
+        var popups = new ReopenRecorder();
+        reopen(popups);
+        Assert.Equal(["2"], popups.Parameters);
+
+        cards.OpenPopup(null);
+        popup = game.WaitFor<ScratchersPopup>();
         game.Click(popup._buyNewTicketConfirmation._bankButton);
         game.WaitFor<Gui.Economy.Bank.BankScreenPresenter>();
     }
@@ -145,4 +156,30 @@ public sealed class ScratchCardScenarios
     private static Vector2 Middle(ScratchersPopup popup, int position) => popup.CellAt(position).Node.Rect.ScreenBounds.Center;
 
     private static long Chips(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
+
+    /// <summary>Takes down what a popup asks to be reopened with, and opens nothing.</summary>
+    private sealed class ReopenRecorder : IPopupService
+    {
+        public List<object?> Parameters { get; } = [];
+
+        public event Action? OnPopupsChanged { add { } remove { } }
+
+        public IEnumerable<IGUIControl<BasePresenter>> CurrentPopups => [];
+
+        public IGUIControl<BasePresenter>? TopPopup => null;
+
+        public void SetLayer(string layerId) { }
+
+        public void CloseAll() { }
+
+        public IGUIControl<TPopup> OpenPopup<TPopup>(string popupId, CancellationToken token = default) where TPopup : BasePresenter =>
+            throw new NotSupportedException();
+
+        public IGUIControl<TPopup> OpenPopup<TPopup, TParams>(string popupId, TParams parameters, CancellationToken token = default)
+            where TPopup : BasePresenter, IParametricGUIComponent<TParams>
+        {
+            Parameters.Add(parameters);
+            return null!;
+        }
+    }
 }

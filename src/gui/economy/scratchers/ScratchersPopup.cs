@@ -75,8 +75,10 @@ public sealed class ScratchersPopup : ReopanablePopup<string>
 
     protected override void InitPresenter(string initParams)
     {
-        base.InitPresenter(initParams);
+        // Opened without a league, the popup carries the last one shown: a league update and a reopening go back to it too.
         initParams ??= _oldOpenParameters!;
+        SetParams(initParams);
+        base.InitPresenter(initParams);
         foreach (var cell in _cells)
             cell.Presenter.Init();
         _appearancePlayer.Sample(0);
