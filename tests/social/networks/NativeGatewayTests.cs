@@ -1,6 +1,7 @@
 using NSubstitute;
 using Velloran.Engine.Devices;
 using Velloran.Social.Core.Bridges;
+using Velloran.Social.Core.OAuth;
 using Velloran.Social.Core.Virality;
 using Velloran.Social.Providers.Apple;
 using Velloran.Social.Providers.Apple.Gateways;
@@ -122,6 +123,28 @@ public sealed class NativeGatewayTests : IDisposable
 
         Assert.Equal(cancelled, login!.Cancelled);
         Assert.StartsWith($"code:{code}", login.ErrorMessage);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, LoginOptions.IncludeFullName | LoginOptions.IncludeEmail, "scope=name%20email", false)]
+    [InlineData(RuntimePlatform.Linux, LoginOptions.None, "scope=&", true)]
+    public void Apples_page_asks_for_a_code_and_an_identity_token_posted_as_a_form(
+        RuntimePlatform platform, LoginOptions options, string scope, bool toListener)
+    {
+        Device.Platform = platform;
+        var oAuth = Substitute.For<IOAuthController>();
+        OAuthConnectionSettings? asked = null;
+        oAuth.Login(Arg.Do<OAuthConnectionSettings>(settings => asked = settings), Arg.Any<Action<Result<OAuthTokenData>>>(), Arg.Any<CancellationToken>());
+
+        new AppleOAuthGateway("velloran.client", oAuth, isDev: false).Login(new(options), null);
+        var page = Uri.UnescapeDataString(OAuthUtilities.BuildOAuthUri(asked!).Query);
+
+        Assert.Contains("response_type=code id_token", page);
+        Assert.Contains("response_mode=form_post", page);
+        Assert.Contains("/login_success_proxy", page);
+        Assert.Contains(Uri.UnescapeDataString(scope), page);
+        Assert.Equal(toListener, page.Contains("state=redirtodaport=http://localhost:"));
+        Assert.Equal(toListener ? null : "/s/login_success.html", asked!.CloseUrls?.Single() is { } close ? new Uri(close).AbsolutePath : null);
     }
 
     [Theory]
