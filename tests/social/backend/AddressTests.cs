@@ -1,3 +1,4 @@
+using Velloran.Engine;
 using Velloran.Engine.Storage;
 using Velloran.Framework.Backend.Revisions;
 using Domains = Velloran.Framework.Backend.Http.KestroCheckDomainAvailability;
@@ -40,6 +41,19 @@ public sealed class AddressTests : IDisposable
         _http.Answers["/s/check_domain_availability.json"] = body;
         Assert.Equal("velloran.test", Domains.Search(_http).Result);
         Assert.Equal((3, false), (_http.Sent.Count, PreferenceStore.HasKey(Domains.PLAY_PREF_KEY)));
+    }
+
+    [Fact]
+    public void A_probe_that_throws_is_logged_as_failed_before_its_error()
+    {
+        var lines = new List<string>();
+        EngineLog.MessageReceived += (message, _, _) => lines.Add(message);
+        _http.Answers["/s/check_domain_availability.json"] = "{}";
+        Domains.Search(_http);
+
+        var failed = lines.IndexOf("KestroCheckDomainAvailability: Domain velloran.test failed.");
+        Assert.StartsWith("KestroCheckDomainAvailability: Domains order: ", lines[failed - 1]);
+        Assert.StartsWith("KestroCheckDomainAvailability: Exception=", lines[failed + 1]);
     }
 
     [Theory]

@@ -69,7 +69,7 @@ public static partial class KestroCheckDomainAvailability
         Say($"Domains order: {string.Join(", ", domains)}");
         foreach (var domain in domains)
         {
-            var failure =
+            var (failure, error) =
                 await Try($"https://{label}.{domain}/s/check_domain_availability.json?nocache={Random.Shared.Next()}", http, token);
             token.ThrowIfCancellationRequested();
             if (failure is null)
@@ -79,33 +79,34 @@ public static partial class KestroCheckDomainAvailability
                 return domain;
             }
             Say($"Domain {domain} failed.{failure}");
+            if (error is not null)
+                Say($"Exception={error}");
         }
         Say("Non of domains is available, returning default.");
         return DEFAULT_DOMAIN;
     }
 
-    /// <returns>Why the probe failed, or null when it answered.</returns>
-    private static async IKestroTask<string?> Try(string address, IHttpManager http, CancellationToken token)
+    /// <returns>Why the probe failed, or a null failure when it answered.</returns>
+    private static async IKestroTask<(string? Failure, Exception? Error)> Try(string address, IHttpManager http, CancellationToken token)
     {
         using var trial = CancellationTokenSource.CreateLinkedTokenSource(token);
         try
         {
             var response = await http.RegisterRequest(new HttpRequestMessage(HttpMethod.Get, address), trial.Token).OrTimeout(TrialTimeout);
             if (!response.HasContent())
-                return " Error getting content.";
+                return (" Error getting content.", null);
             if (response.AsyncContentAsText() is not { Length: > 0 } text)
-                return " Response is empty.";
-            return (int)Tools.JSONDeserialize(text)["ok"]! == 1 ? null : " Response is json, but not as extected.";
+                return (" Response is empty.", null);
+            return ((int)Tools.JSONDeserialize(text)["ok"]! == 1 ? null : " Response is json, but not as extected.", null);
         }
         catch (JsonException)
         {
-            return " Response is not a json.";
+            return (" Response is not a json.", null);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             trial.Cancel();
-            Say($"Exception={e}");
-            return "";
+            return ("", e);
         }
     }
 
