@@ -53,7 +53,7 @@ public static class HttpExtentions
             listener.Start();
             return ((IPEndPoint)listener.LocalEndpoint).Port;
         }
-        catch (SocketException)
+        catch (Exception)
         {
             return 0;
         }
