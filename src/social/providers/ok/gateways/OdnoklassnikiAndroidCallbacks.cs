@@ -1,3 +1,5 @@
+using Velloran.Framework.Net.Diagnostics;
+
 namespace Velloran.Social.Providers.Ok.Gateways;
 
 /// <summary>Hears the end of an authorization or a token check; the answer's data is the token.</summary>
@@ -5,7 +7,7 @@ public sealed class OdnoklassnikiAuthCallback(Action<Result<string>> callback)
     : AndroidProxy("linkara.odnoklassniki.sdkwrapper.OkAuthorizationCallback")
 {
     public void onSuccess(string? json) =>
-        Deliver("OdnoklassnikiAndroidGateway authorization callback with success: ***", () => callback(Read(json)));
+        Deliver($"OdnoklassnikiAndroidGateway authorization callback with success: {json}", () => callback(Read(json)));
 
     public void onError(bool isCancel, string? message) => Deliver(
         $"OdnoklassnikiAndroidGateway authorization callback with error: {message}",
@@ -24,8 +26,9 @@ public sealed class OdnoklassnikiAuthCallback(Action<Result<string>> callback)
         }
         catch (Exception error)
         {
-            // An answer that cannot be read cannot be masked either, so none of it is quoted.
-            return Result<string>.ErrorResult($"Error while parsing result into JToken. Result: ***. Error: {error.GetType().Name}");
+            // The text travels on as the login's error, beyond the log's own masking.
+            return Result<string>.ErrorResult(
+                SecretMasker.Mask($"Error while parsing result into JToken. Result: {json}. Error: {error.Message}"));
         }
     }
 }
