@@ -5,6 +5,9 @@ namespace Velloran.Social.Core.Utils;
 
 public static partial class Tools
 {
+    /// <summary>Texts that spell numbers are read as written in the United States, currency sign included.</summary>
+    private static readonly CultureInfo Numbers = CultureInfo.GetCultureInfo("en-US");
+
     public static bool JSONDeepEquals(JToken? one, JToken? two) => JToken.DeepEquals(one, two);
 
     public static bool JSONDeepCompareObjects<T>(T? source, T? target, ref string error) => source is null || target is null
@@ -46,7 +49,7 @@ public static partial class Tools
 
     private static bool Spells(JToken text, JToken number) =>
         (text.Type, number.Type) is (JTokenType.String, JTokenType.Float)
-        && float.TryParse((string?)text, NumberStyles.Any, CultureInfo.InvariantCulture, out var parsed)
+        && float.TryParse((string?)text, NumberStyles.Any, Numbers, out var parsed)
         && Math.Abs(parsed - (float)number) < 1e-7;
 
     private static string DescribeMissing(JToken? source, JToken? target, string kind) => (source, target) switch
