@@ -1,3 +1,4 @@
+using Velloran.Core.Messaging;
 using Velloran.Core.Messaging.Contracts.Actions;
 using Velloran.Core.Messaging.Contracts.Economy;
 using Velloran.Core.Messaging.Contracts.Tournaments;
@@ -37,9 +38,20 @@ public class EventContractTests
     [InlineData("ev_sitngo_nrounds", "{first_round:3, max_stars:'5'}", "{first_round:2}",
         "{StartingRound:3, CurrentRound:3, MaxStars:null}")]
     [InlineData("tourn_pack", "{subevents:[{id:1}, {id:2}]}", "{subevents:[{id:3}]}", "{SubEvents:[{Id:'3'}]}")]
+    [InlineData("tourn_pack", "{subevents:[{id:1}]}", "{subevents:[]}", "{SubEvents:[{Id:'1'}]}")]
     [InlineData("tourn_pack_koth", "{subevents:[101,102]}", "{stars:{a:2}}", "{SubEvents:[], EventToStarsCount:{a:2}}")]
     public void An_action_reads_its_config_and_then_its_data(string ident, string config, string data, string expected) =>
         Holds(Read<GameActionServerModel>($"{{ident:'{ident}', config:{config}, data:{data}}}").GameActionServerConfig!, expected);
+
+    [Theory]
+    [InlineData("null", "Error parsing requirement. Unsupported requirement format: null")]
+    [InlineData("{level:3}", "Error parsing requirement. Unsupported requirement format: {\"level\":3}")]
+    [InlineData("['user.level','>']",
+        "Error parsing array with requirement data. Expected array of string with 3 elements, but got: [\"user.level\",\">\"]")]
+    public void A_requirement_of_another_shape_is_named_on_one_line(string requirement, string error) => Assert.Equal(
+        error,
+        Assert.Throws<DataDeserializeException>(() => Read<MoneyGameActionConfigServerModel>($"{{requirement:{requirement}}}"))
+            .InnerException!.Message);
 
     [Fact]
     public void Cash_tournament_variants_are_sorted_and_bound_to_their_table_group()

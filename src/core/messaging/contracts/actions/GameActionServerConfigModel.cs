@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Velloran.Core.Messaging.Contracts.Documents;
 
 namespace Velloran.Core.Messaging.Contracts.Actions;
@@ -19,12 +20,13 @@ public class GameActionServerConfigModel : BaseServerData
             Requirement = ReadRequirement(requirement).Replace("user.level", "[level]");
     }
 
+    // An error names the value as one line of JSON, so that a null or a list shows as sent.
     private static string ReadRequirement(JToken value) => value switch
     {
         JValue { Value: string text } => text,
         JArray { Count: 3 } words => string.Join(' ', words.As<string[]>()),
         JArray => throw new DataDeserializeException(
-            $"Error parsing array with requirement data. Expected array of string with 3 elements, but got: {value}"),
-        _ => throw new DataDeserializeException($"Error parsing requirement. Unsupported requirement format: {value}"),
+            $"Error parsing array with requirement data. Expected array of string with 3 elements, but got: {value.ToString(Formatting.None)}"),
+        _ => throw new DataDeserializeException($"Error parsing requirement. Unsupported requirement format: {value.ToString(Formatting.None)}"),
     };
 }

@@ -63,8 +63,9 @@ public sealed class MultiEventGameActionServerModel : GameActionServerConfigMode
     {
         base.OnPostGeneratedDeserialize(token);
 
-        // A list of numbers only names the events, which must then be fetched.
-        if (token["subevents"] is JArray events && events.All(entry => entry.Type != JTokenType.Integer))
+        // A list of numbers only names the events, which must then be fetched. A list of events replaces the one that the
+        // common part gave, so that the player's part does not list them twice; an empty one takes none away.
+        if (token["subevents"] is JArray { Count: > 0 } events && events.All(entry => entry.Type != JTokenType.Integer))
             SubEvents = events.As<List<GameActionServerModel>>();
         foreach (var stars in (token["stars"] as JObject ?? []).Properties())
             EventToStarsCount[stars.Name] = stars.Value.As<uint>();
