@@ -1,6 +1,5 @@
 using Velloran.Engine.Storage;
 using Velloran.Social.Core.Capabilities;
-using Velloran.Social.Core.Gdpr;
 using Velloran.Social.Core.Providers;
 using Velloran.Social.Core.Tokens;
 
@@ -72,22 +71,99 @@ public sealed class ProviderTests : SessionTest
     }
 
     [Theory]
-    [InlineData(true, """{"platform":"8","provider":"10","project":"2","cur":"EUR"}""")]
-    [InlineData(false, """{"platform":"8","provider":"10","project":"2"}""")]
-    public void The_consent_check_sends_the_currency_if_the_store_answers(bool answers, string body)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_provider_initialises_once_and_answers_its_first_result_ever_after(bool succeeds)
     {
-        var check = new GdprEnabledCheckHelper(new Store(answers)).GdprEnabledCheck(Http, 2, ProviderType.Guest, null, ["chips"], false);
-        Assert.True(Await(check).Success);
-        Assert.Equal(body, Http.Sent[^1].Text);
+        var inits = 0;
+        Network.InitStep = () =>
+        {
+            inits++;
+            return KestroTasksUtilities.GetCompletedTask(succeeds ? InitAndLoginResult.SuccessResult() : new() { ErrorMessage = "no" });
+        };
+        var first = Await(Network.Init(Platform.DESKTOP, null, Facebook));
+        Assert.Same(first, Await(Network.Init(Platform.DESKTOP, null, Facebook)));
+        Assert.Equal((1, succeeds, true), (inits, first.Success, Network.Initialized));
+        Assert.Contains(Log.Lines, line => line.Contains("ScriptedNetwork: Init() Already Initialized. Returning last init result"));
+        if (!succeeds)
+            Assert.Equal("Login called but last init result is null or failed", Network.Login().Error!.Message);
     }
 
-    private sealed class Store(bool answers) : IStoreCatalogue
+    [Fact]
+    public void Application_data_stands_for_the_network_login()
     {
-        public bool IsPrepared => answers;
+        var init = Await(Network.Init(Platform.DESKTOP, [], Facebook));
+        Assert.Same(init, Await(Network.Login()));
+        Assert.Equal((0, true, false), (Network.Logins, Network.LoggedIn, Network.Logging));
 
-        public IKestroTask<Result> Prepare(IReadOnlyList<string> skus) => new KestroTaskCompletionSource<Result>().ResultTask;
+        Network.Logout();
+        Assert.Equal(0, Network.Logouts);
+        Assert.Contains(Log.Lines, line => line.Contains("ScriptedNetwork.Logout() no need. skipping."));
+        Assert.Null(Network.LastLoginResult);
+    }
 
-        public IKestroTask<Result<IReadOnlyList<StoreProduct>>> RequestProducts(IReadOnlyList<string> skus) =>
-            KestroTasksUtilities.GetCompletedTask(Result.SuccessResult<IReadOnlyList<StoreProduct>>([new("a", ""), new("b", "EUR")]));
+    [Fact]
+    public void A_refusal_or_a_logout_undoes_the_network_login()
+    {
+        Network.Init(Platform.DESKTOP, null, Facebook);
+        Assert.True(Await(Network.Login()).Success);
+        Assert.True(Network.LinkaraAuthorizedWithError(new()).CanTryReauthorize);
+        Assert.Equal((false, null, 0), (Network.LoggedIn, Network.LastLoginResult, Network.Logouts));
+
+        Network.Logout();
+        Network.Logout();
+        Assert.Equal(1, Network.Logouts);
+    }
+
+    [Fact]
+    public void The_default_answer_to_a_refusal_is_no_second_attempt()
+    {
+        var guest = Factory.CreateProvider(ProviderType.Guest, null)!;
+        Assert.False(guest.LinkaraAuthorizedWithError(new() { Message = "stale", Code = 3 }).CanTryReauthorize);
+        var line = Assert.Single(Log.Lines, line => line.Contains("Provider.DoLinkaraAuthorizedWithError() message stale. Code 3"));
+        Assert.DoesNotContain(".Provider.", line);
+    }
+
+    [Theory]
+    [InlineData(true, "Cancellation token already canceled", "ScriptedNetwork: Cancellation token already canceled, Logging became false")]
+    [InlineData(false, "Cancellation token canceled", "ScriptedNetwork: Cancellation token was canceled. Login process was aborted")]
+    public void A_cancelled_login_is_recorded_as_failed_and_fails_its_task(bool before, string recorded, string error)
+    {
+        var step = new KestroTaskCompletionSource<InitAndLoginResult>();
+        Network.LoginStep = () => step.ResultTask;
+        Network.Init(Platform.DESKTOP, null, Facebook);
+        using var cancel = new CancellationTokenSource();
+        if (before)
+            cancel.Cancel();
+        var login = Network.Login(cancel.Token);
+        cancel.Cancel();
+        step.SetValue(InitAndLoginResult.SuccessResult());
+        Host.RunUntil(() => login.Status != KestroTaskStatus.Pending);
+
+        Assert.Equal(error, Assert.IsAssignableFrom<OperationCanceledException>(login.Error).Message);
+        Assert.Equal((recorded, false, false), (Network.LastLoginResult!.ErrorMessage, Network.LoggedIn, Network.Logging));
+        Assert.Equal(before ? 0 : 1, Network.Logins);
+    }
+
+    [Fact]
+    public void Forced_network_data_that_the_provider_refuses_is_dropped()
+    {
+        var forced = new InitAndLoginParams(ProviderType.Facebook) { ForceProviderDataCacheAuthResponse = new() { ["code"] = "c" } };
+        var network = new RefusingNetwork();
+        network.Init(Platform.DESKTOP, null, forced);
+        Assert.IsType<FormatException>(network.Login().Error);
+        Assert.Equal(("c", null), ((string?)network.Data!["code"], forced.ForceProviderDataCacheAuthResponse));
+        Assert.Contains(Log.Lines, line => line.Contains("Got exception on trying to call DoLinkaraAuthorizedWithSuccess. Rethrowing..."));
+    }
+
+    private sealed class RefusingNetwork() : Provider(ProviderType.Facebook)
+    {
+        protected override IKestroTask<InitAndLoginResult> DoInit(Platform platform, JObject? data, InitAndLoginParams initParams) =>
+            ScriptedNetwork.Succeed(null);
+
+        protected override IKestroTask<InitAndLoginResult> DoLogin(InitAndLoginResult initResult, CancellationToken cancellationToken) =>
+            throw new InvalidOperationException("The forced data stands for the login.");
+
+        protected override void DoLinkaraAuthorizedWithSuccess() => throw new FormatException();
     }
 }

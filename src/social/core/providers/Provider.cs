@@ -158,7 +158,7 @@ public abstract class Provider : ISocialProviderInner
     /// <summary>A provider that logged in with cached credentials drops them here and asks for another attempt.</summary>
     protected virtual ProviderAuthFeedBack DoLinkaraAuthorizedWithError(ApiError error)
     {
-        Log.Trace("{0}.DoLinkaraAuthorizedWithError() message {1}. Code {2}", typeof(Provider).FullName, error.Message, error.Code);
+        Log.Trace("{0}.DoLinkaraAuthorizedWithError() message {1}. Code {2}", nameof(Provider), error.Message, error.Code);
         return default;
     }
 
