@@ -32,6 +32,20 @@ public sealed class ContentTests : SessionTest
         Assert.All(["", "Q1", "B!"], text => Assert.False(Payloads.Deserialize(text)!.Result!.Success));
     }
 
+    [Theory]
+    [InlineData("C0000000000FF", "{error: {code: 5, msg: 'gone'}}", "gone")]
+    [InlineData("X0000000000FF", "{}", "Server does not contain data by requested ID X0000000000FF")]
+    [InlineData("D0000000000FF", "{payload: '{a:'}", "Deserialization of the server result data ({a:) failed with exception = ")]
+    [InlineData("Y1", "{payload: '{\"a\":1}'}", "{\"a\":1}")]
+    [InlineData("C1", "{payload: {a: 1}}", "{\"a\":1}")]
+    public void A_stored_payload_is_read_back_or_its_failure_told(string reference, string answer, string expected)
+    {
+        Http.Answers["/api/payload/decode"] = answer;
+        var result = Payloads.Deserialize(reference)!.Result!;
+        Assert.StartsWith(expected, result.Success ? Tools.JSONSerialize(result.Data) : result.ErrorMessage);
+        Assert.Equal(reference, (string?)Http.To("/api/payload/decode")[0].Json["payload"]);
+    }
+
     [Fact]
     public void A_copy_of_a_message_is_fitted_to_the_limits()
     {

@@ -120,6 +120,23 @@ public sealed class OAuthTests : SessionTest
     }
 
     [Theory]
+    [InlineData(true, false, "Not found", 404)]
+    [InlineData(false, true, "WebViewOAuthController.Login(Connection settings.CloseUrls is null or empty)", 0)]
+    public void A_page_error_or_a_view_without_close_addresses_fails_the_login(bool closeUrls, bool closeable, string message, int code)
+    {
+        var view = closeable ? Substitute.For<IWebViewAdapter, ICloseableWebView>() : Substitute.For<IWebViewAdapter>();
+        var connection = Connection;
+        connection.CloseUrls = closeUrls ? connection.CloseUrls : null;
+        new WebViewOAuthController(webView: view).Login(connection, _results.Add);
+        view.OnPageErrorReceived += Raise.Event<Action<string?, int, string?>>("https://net.example/auth?x=1", 404, "Not found");
+
+        Assert.Equal((false, false, message, code), Assert.Single(_results) is var result
+            ? (result.Success, result.Cancelled, result.ErrorMessage, result.ErrorCode) : default);
+        view.Received(closeUrls ? 1 : 0).Show(Arg.Any<string>());
+        view.Received(1).Hide();
+    }
+
+    [Theory]
     [InlineData("/s/login_success.html", true)]
     [InlineData("/s/login", false)]
     [InlineData("https://linkara.velloran.test/s/*", true)]
