@@ -48,6 +48,14 @@ public class PlayContractTests
         "{jump:{dest:{table:['r','g',5], enter_chips:5000000000}}}", "{Destination:{RoomId:'r', TableId:'g-5', EnterChips:5000000000}}");
 
     [Fact]
+    public void Heat_cooling_takes_the_first_two_numbers_of_each_entry()
+    {
+        Reads<HeatInitialData>("{cool:[[1,2],[3.5,4,'late']]}", "{Cooling:[{Item1:1.0, Item2:2.0}, {Item1:3.5, Item2:4.0}]}");
+        Reads<HeatInitialData>("{cool:null}", "{Cooling:null}");
+        Fails<HeatInitialData>("{cool:[[1]]}", "{cool:[5]}", "{cool:{}}");
+    }
+
+    [Fact]
     public void Tips_dealers_and_results_read_each_of_their_shapes()
     {
         Reads<GameDealerTipsServerModel>(

@@ -21,8 +21,9 @@ public sealed class HeatInitialData : BaseServerData
 
     protected override bool OnPreGeneratedDeserialize(JToken token)
     {
-        if (token.Read<decimal[][]>("cool") is { } pairs)
-            Cooling = Array.ConvertAll(pairs, pair => (pair[0], pair[1]));
+        // Only the first two numbers of an entry make its pair; whatever follows them is not read.
+        if (token.Find("cool") is { } pairs)
+            Cooling = [.. pairs.Elements().Select(pair => (pair.Elements()[0].As<decimal>(), pair.Elements()[1].As<decimal>()))];
         return true;
     }
 }
