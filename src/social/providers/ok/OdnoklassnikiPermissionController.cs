@@ -14,31 +14,35 @@ public sealed class OdnoklassnikiPermissionController : PermissionProviderContro
     public OdnoklassnikiPermissionController(ISocialProviderInner provider) : base(provider) => IntMap = Map.ToIntMap();
 
     private IOdnoklassnikiGateway Gateway => (IOdnoklassnikiGateway)Provider.Gateway!;
-    private static OdnoklassinkiPermission[] Everything =>
-        OdnoklassnikiPermissionExtentions.AllOdnoklassinkiPermissions.ToPermissionsArray();
 
-    public override void Has(Action<Permission>? callback)
-    {
-        Log.Trace($"{Name}.Has()");
-        Granted([.. Map.NetworkFlags]).Tell(granted => callback?.Invoke(Map.ToSdk(granted)), _ => default);
-    }
+    public override void Has(Action<Permission>? callback) =>
+        GrantedInSdkFlags().Tell(granted => callback?.Invoke(Map.ToSdk(granted)), _ => default);
 
-    public void Has(Action<OdnoklassinkiPermission>? callback)
-    {
-        Log.Trace($"{Name}.Has<OdnoklassinkiPermission>()");
-        Granted(Everything).Tell(callback, _ => default);
-    }
+    public void Has(Action<OdnoklassinkiPermission>? callback) => GrantedInOkFlags().Tell(callback, _ => default);
 
     public override void Request(Permission permissions, Action<Permission>? callback)
     {
         Log.Trace("{0}.Request({1})", Name, permissions);
-        Obtain(Map.ToNetwork(permissions), [.. Map.NetworkFlags]).Tell(granted => callback?.Invoke(Map.ToSdk(granted)), _ => default);
+        Obtain(Map.ToNetwork(permissions), GrantedInSdkFlags).Tell(granted => callback?.Invoke(Map.ToSdk(granted)), _ => default);
     }
 
     public void Request(OdnoklassinkiPermission permissions, Action<OdnoklassinkiPermission>? callback)
     {
         Log.Trace("{0}.Request<OdnoklassinkiPermission>({1})", Name, permissions);
-        Obtain(permissions, Everything).Tell(callback, _ => default);
+        Obtain(permissions, GrantedInOkFlags).Tell(callback, _ => default);
+    }
+
+    /// <summary>The mapped permissions, in the map's order.</summary>
+    private IKestroTask<OdnoklassinkiPermission> GrantedInSdkFlags()
+    {
+        Log.Trace($"{Name}.Has()");
+        return Granted([.. Map.NetworkFlags]);
+    }
+
+    private IKestroTask<OdnoklassinkiPermission> GrantedInOkFlags()
+    {
+        Log.Trace($"{Name}.Has<OdnoklassinkiPermission>()");
+        return Granted(OdnoklassnikiPermissionExtentions.AllOdnoklassinkiPermissions.ToPermissionsArray());
     }
 
     private async IKestroTask<OdnoklassinkiPermission> Granted(OdnoklassinkiPermission[] among)
@@ -49,11 +53,13 @@ public sealed class OdnoklassnikiPermissionController : PermissionProviderContro
         return Flags.Union(check.Data);
     }
 
-    private async IKestroTask<OdnoklassinkiPermission> Obtain(OdnoklassinkiPermission wanted, OdnoklassinkiPermission[] reportedAfterLogin)
+    /// <summary>Only what was asked for is reported, unless signing in again was needed: then everything is asked afresh.</summary>
+    private async IKestroTask<OdnoklassinkiPermission> Obtain(
+        OdnoklassinkiPermission wanted, Func<IKestroTask<OdnoklassinkiPermission>> askAfresh)
     {
         var granted = await Granted(wanted.ToPermissionsArray());
         return !granted.NeedRequest(wanted) ? granted
-            : await InnerLogin(wanted.ToStringArrayForSend()) ? await Granted(reportedAfterLogin)
+            : await InnerLogin(wanted.ToStringArrayForSend()) ? await askAfresh()
             : OdnoklassinkiPermission.None;
     }
 
@@ -73,7 +79,7 @@ public sealed class OdnoklassnikiPermissionController : PermissionProviderContro
 
         Log.Trace(trace + (token == old ? "no change is access token happened. Returning. Old: ***, new: ***" : "refreshing token"));
         if (token != old)
-            await Provider.ReportNewToken(token);
+            await Provider.ReportNewToken(token, failureIsAssertion: true);
         return true;
     }
 }

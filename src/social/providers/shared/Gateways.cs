@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Velloran.Social.Providers.Shared;
 
 /// <summary>What all providers and gateways share. A gateway answers each call once, by callback, on the main thread.</summary>
@@ -15,14 +17,22 @@ internal static class Gateways
         return source.ResultTask;
     }
 
-    /// <summary>Runs the work and hands its outcome to a callback; an error is logged and answered as <paramref name="failed"/>.</summary>
-    public static void Tell<T>(this IKestroTask<T> work, Action<T>? callback, Func<Exception, T> failed) => work
-        .Done(answer => callback?.Invoke(answer))
-        .Fail(error =>
-        {
-            Log.Exception(error);
-            callback?.Invoke(failed(error));
-        });
+    /// <summary>
+    /// Runs the work and hands its outcome to a callback; an error is logged and answered as <paramref name="failed"/>. An operation
+    /// that the gateway does not have raises to the caller instead, when the work fails on it at once.
+    /// </summary>
+    public static void Tell<T>(this IKestroTask<T> work, Action<T>? callback, Func<Exception, T> failed)
+    {
+        if (work is { Status: KestroTaskStatus.Rejected, Error: NotImplementedException missing })
+            ExceptionDispatchInfo.Throw(missing);
+
+        work.Done(answer => callback?.Invoke(answer))
+            .Fail(error =>
+            {
+                Log.Exception(error);
+                callback?.Invoke(failed(error));
+            });
+    }
 
     /// <summary>Where there is no native SDK, or the host brings its own controller, signing in goes through OAuth pages.</summary>
     public static bool UsesOAuth(ProviderCommonComponents? common) =>
