@@ -69,7 +69,11 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>() : 
         }
 
         KestroHelper.Log("Destroy(). Resources released. Create new instance or call Setup() once again;");
-        (_destroyWasCalled, _needSetup, KestroHelper.InstanceIsDestroyed) = (true, true, true);
+        (_destroyWasCalled, _needSetup) = (true, true);
+
+        // Destroying a manager that is not the live one must not mark the live one as destroyed.
+        if (ReferenceEquals(KestroHelper.Instance, this))
+            KestroHelper.InstanceIsDestroyed = true;
         ResetAuthorization(logout: false);
         KestroExternalComponentsHelper.RemoveAndUnInit();
         Http?.Environment?.RequestAuth = null;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Engine.Storage;
 using Velloran.Framework.Backend.Gdpr;
 using Velloran.Framework.Backend.Records;
@@ -87,6 +88,78 @@ public sealed class SignInTests : SessionTest
         _ = new KestroManager(new(2) { Http = Http, Logger = Log.Logger });
         Assert.Null(Kestro.Http.Environment!.RequestAuth);
         Assert.StartsWith("KestroManager was destroyed.", SignIn().ErrorMessage);
+    }
+
+    [Fact]
+    public void Only_the_live_manager_is_marked_destroyed_and_a_manager_that_is_not_live_says_why()
+    {
+        var idle = new KestroManager();
+        var refusal = Await(idle.AuthorizeWithLogin(Facebook));
+        Assert.Equal(
+            (KestroAuthorizeError.LoginProviderFailed, "KestroManager was not setup. Create new instance or call Setup() first."),
+            (refusal.ErrorType, refusal.ErrorMessage));
+        idle.Destroy();
+        Assert.False(KestroHelper.InstanceIsDestroyed);
+
+        Kestro.Setup(Kestro.InitParams);
+        Assert.True(SignIn().Success);
+        Kestro.Logout();
+        Assert.Equal((false, "Ann"), (Kestro.Authorized, Kestro.ServerData.Social!.User!.Name));
+
+        Kestro.Destroy();
+        Kestro.Destroy();
+        Assert.True(KestroHelper.InstanceIsDestroyed);
+        var destroys = Log.Lines.Where(line => line.Contains("Destroy(). ")).Select(line => line.Contains("already destroyed"));
+        Assert.Equal([false, false, false, true], destroys);
+    }
+
+    [Theory]
+    [InlineData("webgl only", """{"project_extra":{"kestro_related":{"webgl":1}}}""")]
+    [InlineData("extra data", """{"project_extra":{"a":1,"kestro_related":{"b":2,"cancel_removal":1}}}""")]
+    [InlineData("forced failure", """{"force_failure":3}""")]
+    [InlineData("developer host", """{"dev_host_prefix":"dev1-"}""")]
+    [InlineData("corrupted token", """{"access_token":"corrupted!!SECRET-token"}""")]
+    [InlineData("neutral culture", """{"locale":"pt"}""")]
+    [InlineData("nameless culture", """{"locale":null}""")]
+    [InlineData("desktop page", """{"provider":6,"page":"https://login.velloran.test/#desktoplogin&sn=fb"}""")]
+    [InlineData("guest page", """{"provider":10,"page":null}""")]
+    public void The_sign_in_request_carries_what_the_login_asks_for(string login, string expected)
+    {
+        var parameters = login is "guest page" ? new GuestProviderInitAndLoginParams() : Facebook;
+        switch (login)
+        {
+            case "webgl only":
+                parameters.ExtraProjectData = new() { ["webgl"] = 1 };
+                break;
+            case "extra data":
+                parameters.ExtraProjectData = new() { ["a"] = 1, ["kestro_related"] = new JObject { ["b"] = 2 } };
+                parameters.CancelGdprRemoval = true;
+                break;
+            case "forced failure":
+                parameters.ForceGetCustomErrorResponse = true;
+                break;
+            case "developer host":
+                (Kestro.InitParams.Dev, Kestro.InitParams.MobileParams.Sandbox) = (true, "dev1");
+                break;
+            case "corrupted token":
+                parameters.ShouldCorruptCachedAccessToken = true;
+                break;
+            case "neutral culture" or "nameless culture":
+                Kestro.InitParams.DeviceLocale = login is "neutral culture" ? new("pt") : CultureInfo.InvariantCulture;
+                break;
+            default:
+                Kestro.InitParams.MobileParams.StandaloneHost = "login.velloran.test";
+                break;
+        }
+        SignIn(parameters);
+
+        var body = (JObject)Http.To("/v3/auth")[0].Json;
+        body["page"] = parameters.CustomDesktopAuthHost;
+        var keys = JObject.Parse(expected).Properties().Select(property => property.Name);
+        Assert.Equal(expected, Tools.JSONSerialize(new JObject(keys.Select(key => new JProperty(key, body[key])))));
+        Assert.False(parameters.ShouldCorruptCachedAccessToken);
+        if (login is "extra data")
+            Assert.Equal(1, (int?)parameters.ExtraProjectData!["kestro_related"]!["cancel_removal"]);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using NSubstitute;
 using Velloran.Framework.Backend.Analytics;
 using Velloran.Framework.Backend.Tracemill;
 
@@ -47,6 +48,59 @@ public sealed class TelemetryTests : SessionTest
 
         Assert.NotNull(lost.Error);
         Assert.Equal("""[{"type":"b","v":"2"}]""", Assert.Single(Http.To("/event")).Text);
+    }
+
+    [Fact]
+    public void The_manager_completes_an_event_once_and_names_the_backend_in_its_failures()
+    {
+        var backend = Substitute.For<IAnalyticsBackend>();
+        backend.RegisterEvent(default!).ReturnsForAnyArgs(KestroTasksUtilities.GetTaskWithError(new TimeoutException("slow")));
+        var manager = new AnalyticsManager(new("Verud", environment: "test", buildVersion: "1.2"), backend);
+        manager.CommonEventParameters.Add(analyticsEvent => ((RawAnalitycsEvent)analyticsEvent).AddEventParameter("uid", "7", ""));
+        var sent = new RawAnalitycsEvent("a");
+
+        var failure = Assert.IsType<AnalyticsFailedToSendEventException>(manager.SendEvent(sent).Error);
+        Assert.Equal(("Analytics backend failed to send event! slow", "slow"), (failure.Message, failure.InnerException!.Message));
+        Assert.Equal(["type", "v", "project", "version", "env", "uid"], sent.EventParameters.Keys);
+        Assert.IsType<AnalyticsEventParameterAlreadyExistsException>(manager.SendEvent(sent).Error);
+        Assert.Equal("analyticsEvent", Assert.IsType<ArgumentNullException>(manager.SendEvent(null!).Error).ParamName);
+        backend.ReceivedWithAnyArgs(1).RegisterEvent(default!);
+    }
+
+    [Theory]
+    [InlineData("{decode: 'spring'}", HttpStatusCode.OK, "spring", null)]
+    [InlineData("{decode: 'spring', error: 'no'}", HttpStatusCode.OK, null, "Request is unsuccessful, server responded with error:")]
+    [InlineData("{other: 1}", HttpStatusCode.OK, null, "Unexpected error: received correct json, but it doesn't contain 'decode'")]
+    [InlineData("[]", HttpStatusCode.OK, null, "Request is unsuccessful: response JSON can't be read\nThe text is not a JSON")]
+    [InlineData("", HttpStatusCode.OK, null, "Request is unsuccessful: response is missing body")]
+    [InlineData("{decode: 'x'}", HttpStatusCode.BadGateway, null, "Request is unsuccessful:\nreason: Bad Gateway\nstatus_code: BadGa")]
+    public void An_install_referrer_gives_the_campaign_that_the_backend_decodes(
+        string answer, HttpStatusCode status, string? campaign, string? error)
+    {
+        var decoding = AdjustHelper.GetCampaignGroupNameByInstallReferrer(false, "utm_source=store", 2, "sub", Http);
+        Host.RunUntil(() => Http.To("/v3/adjust/decode").Count > 0);
+        var request = Http.To("/v3/adjust/decode")[0];
+        request.Answer(answer, status);
+
+        Assert.Equal(campaign, Await(decoding));
+        if (error is null)
+            Assert.Empty(Host.Errors);
+        else
+            Assert.StartsWith(error, Assert.Single(Host.Errors).Message, StringComparison.Ordinal);
+        Assert.Equal(
+            """{"project":2,"platform":8,"install_referrer":"utm_source=store","client_type":"sub"}""", Tools.JSONSerialize(request.Json));
+    }
+
+    [Fact]
+    public void A_referrer_and_a_configuration_are_checked_before_anything_is_sent()
+    {
+        var decoding = AdjustHelper.GetCampaignGroupNameByInstallReferrer(false, "", 2, http: Http);
+        Assert.Equal("installReferrer", Assert.IsType<ArgumentNullException>(decoding.Error).ParamName);
+        Assert.Equal("project can not be null or empty!", Assert.Throws<ArgumentException>(() => new AnalyticsConfig("")).Message);
+        Assert.Equal(
+            "maxBatchMessageLength must be greater than 0",
+            Assert.Throws<ArgumentException>(() => new AnalyticsConfig("Verud", maxBatchMessageLength: 0)).Message);
+        Assert.DoesNotContain(Http.Sent, exchange => exchange.Uri.AbsolutePath != "/s/check_domain_availability.json");
     }
 
     [Fact]

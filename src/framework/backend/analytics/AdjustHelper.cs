@@ -49,7 +49,7 @@ public static class AdjustHelper
         }
         catch (JsonException e)
         {
-            return Fail($"Request is unsuccessful: response JSON can't be read\n{e}");
+            return Fail($"Request is unsuccessful: response JSON can't be read\n{e.Message}");
         }
     }
 
