@@ -46,6 +46,47 @@ public sealed class ProviderTests : SessionTest
         Assert.Null(Factory.CreateProvider(ProviderType.Mamba, null));
     }
 
+    [Fact]
+    public void Uncached_providers_leave_the_newest_in_the_cache_and_a_mode_change_empties_it_once()
+    {
+        Factory.DisableCachedProviders = true;
+        var (older, newer) = (Factory.CreateProvider(ProviderType.Guest, null), Factory.CreateProvider(ProviderType.Guest, null));
+        Assert.NotSame(older, newer);
+        Factory.DisableCachedProviders = false;
+        Assert.Same(newer, Factory.CreateProvider(ProviderType.Guest, new()));
+        Assert.Contains(Log.Lines, line => line.Contains("Factory.CreatedProvider (taken from cache) GuestProvider"));
+
+        Factory.UpdateCache(true);
+        Factory.UpdateCache(true);
+        Assert.Single(Log.Lines, line => line.Contains("Factory.UpdateCache(True). Cache for providers is reset."));
+    }
+
+    [Fact]
+    public void A_network_that_the_build_lacks_is_looked_for_once_and_refused_each_time()
+    {
+        Assert.Null(Factory.CreateProvider(ProviderType.Mamba, null));
+        TypesUtils.Register("MambaProviderFactory", _ => Network);
+        TypesUtils.Register("ViberProviderFactory", _ => throw new InvalidOperationException("broken factory"));
+        Assert.Null(Factory.CreateProvider(ProviderType.Mamba, null));
+        Assert.Null(Factory.CreateProvider(ProviderType.Viber, null));
+        Assert.Null(Factory.CreateProvider(ProviderType.Viber, null));
+        Assert.Equal(2, Log.Lines.Count(line => line.Contains("Assertion failed! Cannot create provider with type Mamba")));
+        Assert.Single(Log.Lines, line => line.Contains("broken factory"));
+
+        var plain = Factory.CreateProviderInitParams(ProviderType.Mamba, LoginType.SilentOnly);
+        Assert.Equal((typeof(DummyInitAndLoginParams), ProviderType.Mamba, LoginType.SilentOnly), (plain.GetType(), plain.Provider, plain.LoginType));
+        Assert.Equal(ProviderType.Yandex, Factory.CreateProviderInitParams(ProviderType.KestroGuest).Provider);
+        Assert.Null(Factory.CreateProfileRequestHolder(new(Http, new(), "7"), new(ProviderType.Vkontakte, "1", Platform.DESKTOP)));
+    }
+
+    [Fact]
+    public void A_provider_record_names_its_type_and_fills_the_provider()
+    {
+        var provider = Factory.CreateProvider(JObject.Parse("{id: 20, data: {uid: 'u'}}"), null);
+        Assert.Equal(("KestroGuestProvider", ProviderType.KestroGuest, "u"), (provider.GetType().Name, provider.Id, (string?)provider.Data!["uid"]));
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => Factory.CreateProvider(JObject.Parse("{data: {}}"), null));
+    }
+
     [Theory]
     [InlineData("1", "1", "1")]
     [InlineData("['android']", "1", """["android"]""")]
