@@ -1,4 +1,7 @@
+using NSubstitute;
 using Velloran.Social.Core.Capabilities;
+using Velloran.Social.Core.Controllers;
+using Velloran.Social.Core.Providers;
 using Velloran.Social.Core.Payloads;
 using Velloran.Social.Core.Profiles;
 using Velloran.Social.Core.Users;
@@ -65,6 +68,42 @@ public sealed class ContentTests : SessionTest
     }
 
     [Theory]
+    [InlineData(true, 500, 'A')]
+    [InlineData(false, 500, 'C')]
+    [InlineData(false, 0, null)]
+    public void The_message_payload_is_made_small_enough_for_every_link_that_inherits_it(bool bothOwn, int maxPayload, char? letter)
+    {
+        var message = new ViralRequestMessage
+        {
+            Payload = new string('x', 90),
+            Links = [new() { Payload = "abc" }, new() { Payload = bothOwn ? "def" : (JToken?)null }],
+        };
+        new ViralMessageNormalizer(Payloads).Normalize(message, new() { MaxPayload = maxPayload, Link = { MaxCount = 2, MaxPayload = 100 } });
+
+        Assert.Equal(letter, message.SerializedPayload?[0]);
+        Assert.Equal(bothOwn ? "AZGVm" : message.SerializedPayload, message.Links[1].SerializedPayload);
+    }
+
+    [Theory]
+    [InlineData(false, "FAILED Invite requests not supported for provider  Vkontakte")]
+    [InlineData(true, "SUCCESS ")]
+    public void An_invite_reaches_the_network_only_where_its_features_allow_it(bool supported, string expected)
+    {
+        var (sdk, network) = (Substitute.For<ILinkaraSDK>(), Substitute.For<ISocialProviderInner>());
+        var viral = Substitute.For<ViralProviderController>(network, null);
+        var sent = new ViralInviteResponse { Status = ViralResponseStatus.SUCCESS };
+        viral.Invite(default!).ReturnsForAnyArgs(KestroTasksUtilities.GetCompletedTask(sent));
+        network.Id.Returns(ProviderType.Vkontakte);
+        network.Viral.Returns(viral);
+        sdk.Provider.Returns(network);
+        sdk.Features.Returns(new Features { Invite = { Platforms = new(supported) } });
+
+        var response = Await(new ViralController(sdk).SendInvite(new()));
+        Assert.Equal(expected, $"{response.Status} {response.ErrorMessage}");
+        viral.ReceivedWithAnyArgs(supported ? 1 : 0).Invite(default!);
+    }
+
+    [Theory]
     [InlineData(1, "//h/s", 99, 99, "https://h/s")]
     [InlineData(1, "s", 100, 10, "https://h/m")]
     [InlineData(1, "s", 10, 200, "b")]
@@ -77,6 +116,19 @@ public sealed class ContentTests : SessionTest
         SignIn();
         var user = Tools.JSONDeserialize<User>($"{{provider: {provider}, photo: '{photo}', photo_medium: 'http://h/m', photo_big: 'b'}}")!;
         Assert.Equal(expected, user.AvatarUrl(width, height));
+    }
+
+    [Fact]
+    public void A_user_is_read_with_https_photos_and_written_with_birthday_0_when_it_has_none()
+    {
+        var user = Tools.JSONDeserialize<User>(
+            "{photo: 'http://h/p?u=http://x', photo_big: '//h/b', birthday: 19900503, merged_users: [{id: 'a'}, {id: 'b'}]}")!;
+        Assert.Equal(("https://h/p?u=https://x", "https://h/b", new UserBirthday(3, 5, 1990)), (user.photo, user.photoBig, user.Birthday));
+        Assert.Equal(["a", "b"], user.MergedUsers!.OfType<User>().Select(merged => merged.Id));
+
+        var bare = Tools.JSONDeserialize<User>("{birthday: null}")!;
+        Assert.Equal((null, null), (bare.Birthday, bare.MergedUsers));
+        Assert.Equal(0, (int)JObject.Parse(Tools.JSONSerialize(bare))["birthday"]!);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velloran.Engine.Assets;
 using Velloran.Engine.Storage;
 using Velloran.Social.Core.Capabilities;
 using Velloran.Social.Core.Providers;
@@ -98,6 +99,25 @@ public sealed class ProviderTests : SessionTest
         static JObject Wall(string supported) => JObject.Parse($"{{wall: {{supported: {supported}}}}}");
 
         Assert.Equal(merged, Tools.JSONSerialize(FeaturesExtensions.DeserializeFeatures(Wall(server), Wall(client))!.Wall.Platforms));
+    }
+
+    [Fact]
+    public void The_document_knows_networks_by_their_exact_names_and_shares_one_table_of_photo_sizes()
+    {
+        const string resource = "features/sizes.json";
+        ResourceCatalog.Register("features/sizes", () => new TextAsset("""
+            {"vkontakte": {"photo_dimensions": [[1, 1], [2, 2], [3, 3]]}, "Google": {"photo_dimensions": [[4, 4], [5, 5], [6, 6]]},
+             "Facebook": {"photo_dimensions": {"a": 1}}}
+            """));
+        var all = FeaturesExtensions.GetAllPhotoDimensions(resource)!;
+        Assert.Equal([ProviderType.Google], all.Keys);
+        Assert.Equal(6, all[ProviderType.Google][2, 1]);
+        Assert.Null(FeaturesExtensions.GetClientFeatures(ProviderType.Vkontakte, resource));
+        Assert.Contains(Log.Lines, line => line.Contains("Cannot deserialize photo_dimensions for provider Facebook"));
+
+        FeaturesExtensions.GetAllPhotoDimensions(ProviderType.Vkontakte, new int[3, 2], resource);
+        Assert.Same(all, FeaturesExtensions.GetAllPhotoDimensions(resource));
+        Assert.Equal([ProviderType.Google, ProviderType.Vkontakte], all.Keys);
     }
 
     [Fact]
