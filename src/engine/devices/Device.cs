@@ -65,6 +65,9 @@ public static class Device
 
     public static long FreeDiskBytes => new DriveInfo(GameApp.DataPath).AvailableFreeSpace;
 
+    /// <summary>The most that the data folder can ever hold; the caches in it have no quota of their own.</summary>
+    public static long TotalDiskBytes => new DriveInfo(GameApp.DataPath).TotalSize;
+
     /// <summary>Made by chance once for each data folder, so two folders are two players and no hardware is identified.</summary>
     public static string UniqueId
     {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Velloran.Core.Application.Assets;
 using Velloran.Core.Model.Resources;
 using Velloran.Engine;
@@ -68,6 +69,8 @@ public sealed class BundleTests : AssetGraphRig
 
         (Versions[BundleRoot + "extra"], Files[BundleRoot + "extra"]) = ("5", [1, 2, 3]);
         Assert.NotNull(Load<AssetBundle>("extra").Error);
+        Assert.Contains(Log.Lines, line => Regex.IsMatch(line,
+            @"request\.error: \. Request download handler error: The bundle has no readable index\. request\.isDone: True\. .* Cache space: \d+/\d+\."));
         Assert.NotNull(Load<AssetBundle>("../..", FromFile, PokerMetaDataReservedKeys.NoExtensionReduction).Error);
 
         Files[BundleRoot + "extra"] = Bundle("extra", "v5");

@@ -47,11 +47,16 @@ public class LoadBundleFromWebProcessor(IUriFormatter uriFormatter, ICoreLogger 
         Deliver(header, body, bundle, AssetNotLoadedException.DefaultMessage);
     }
 
-    private static string DescribeFailure(BundleWebRequest request, string name, BundleVersion version) =>
-        $"Error loading bundle {name}. Bundle is null. request.error: {request.Error}. request.isDone: {request.IsDone}. "
-        + $"request.result: {request.Result}. Caching.ready: {BundleCache.IsReady}. "
-        + $"Cached vers: {string.Join(',', BundleCache.GetCachedVersions(name))}. Loaded ver: {version}. "
-        + $"downloadedBytes: {request.Data.Length}. Cache space: {Device.FreeDiskBytes}. ";
+    // A transfer that arrived but could not be opened failed in the handler of the download, not in the request.
+    private static string DescribeFailure(BundleWebRequest request, string name, BundleVersion version)
+    {
+        var unreadable = request.Result == WebResult.DataProcessingError;
+        return $"Error loading bundle {name}. Bundle is null. request.error: {(unreadable ? null : request.Error)}. "
+            + $"Request download handler error: {(unreadable ? request.Error : null)} request.isDone: {request.IsDone}. "
+            + $"request.result: {request.Result}. Caching.ready: {BundleCache.IsReady}. "
+            + $"Cached vers: {string.Join(',', BundleCache.GetCachedVersions(name))}. Loaded ver: {version}. "
+            + $"downloadedBytes: {request.Data.Length}. Cache space: {Device.FreeDiskBytes}/{Device.TotalDiskBytes}. ";
+    }
 }
 
 /// <summary>
