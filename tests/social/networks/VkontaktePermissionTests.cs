@@ -49,7 +49,7 @@ public sealed class VkontaktePermissionTests : IDisposable
     public void The_granted_mask_is_an_integer_reply_and_anything_else_says_why_not(
         string reply, bool success, string mask, string? error)
     {
-        _gateway.PermissionsReply = reply;
+        _gateway.Reply = reply;
 
         var check = Await(_gateway.CheckPermissions());
 
@@ -67,7 +67,7 @@ public sealed class VkontaktePermissionTests : IDisposable
     public void A_request_asks_to_sign_in_again_only_for_what_is_missing_and_offline_on_the_phone(
         Permission asked, int granted, string calls, Permission answer)
     {
-        _gateway.PermissionsReply = $$"""{"response":{{granted}}}""";
+        _gateway.Reply = $$"""{"response":{{granted}}}""";
         _gateway.Logins.Enqueue(Result<OAuthTokenData>.SuccessResult(null!));
         Permission? result = null;
 
@@ -83,7 +83,7 @@ public sealed class VkontaktePermissionTests : IDisposable
     [InlineData("""{"response":0}""", "cancelled", "Error while requesting permissions - cancelled")]
     public void A_failed_request_answers_none_and_logs_why(string reply, string loginError, string error)
     {
-        _gateway.PermissionsReply = reply;
+        _gateway.Reply = reply;
         _gateway.Logins.Enqueue(new() { ErrorMessage = loginError });
         VkontaktePermission? result = null;
 
@@ -97,7 +97,7 @@ public sealed class VkontaktePermissionTests : IDisposable
     [Fact]
     public void The_granted_vk_flags_without_an_sdk_pair_are_dropped()
     {
-        _gateway.PermissionsReply = """{"response":65536}""";
+        _gateway.Reply = """{"response":65536}""";
         Permission? sdk = null;
         VkontaktePermission? vk = null;
 
