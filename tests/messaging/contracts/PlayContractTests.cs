@@ -70,4 +70,14 @@ public class PlayContractTests
         Reads<RoomSitngoResultMessage>($"{{{Result}, award:{{}}}}", "{NextRound:null, WonTournament:true}");
         Fails<RoomSitngoResultMessage>("{delta:1}", $"{{{Result}, round:null}}");
     }
+
+    [Fact]
+    public void Absent_parts_of_a_hand_or_a_room_count_stay_as_built()
+    {
+        Reads<GameEndMessage>("{}", "{Heat:{}, UsersUpdate:{}}");
+        Reads<GameClientServerModel>("{onfire:[1,null,3], paused:5}", "{Onfire:[1,null,3], Paused:'1970-01-01T00:00:05Z'}");
+        Reads<RoomCountsUpdateMessage>("{counts:null}", "{TotalCounts:0, RoomsCounts:{}}");
+        Fails<GameStartMoveMessage>("{allowed:'fold,bogus'}");
+        Fails<RoomCountsUpdateMessage>("{}");
+    }
 }

@@ -13,6 +13,7 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Moves;
 using static Velloran.Messaging.Tests.Contracts.ContractAssert;
+using Velloran.Core.Messaging.Contracts.Documents;
 
 namespace Velloran.Messaging.Tests.Contracts;
 
@@ -79,5 +80,44 @@ public class RequestTests
         Assert.Throws<ArgumentException>("questId", () => new CreateQuestMessage("", "", 0, false));
         Assert.Throws<ArgumentException>(() => new BanFromChat("", null));
         Assert.Throws<ArgumentNullException>(() => new BuddyInviteMessage(["a", ""]));
+    }
+
+    [Fact]
+    public void Lookups_and_documents_ask_in_the_order_that_the_server_reads()
+    {
+        Posts(new GetConfigsPreviewRequest("1.2", 3, 64), "appver=1.2&clientgrp=3&platform=64");
+        Posts(
+            new GetClientConfigRequest("1.2", 3, 64, "h", ["b", "a"]),
+            """idents=["b","a"]&appver=1.2&clientgrp=3&platform=64&v=2&hash=h""");
+        Posts(new DefaultRoomRequest(PokerType.Omaha, RoomGroupType.ShootOut), "poker_type=1&type=3");
+        Posts(new DefaultRoomRequest(PokerType.Omaha, RoomGroupType.ShootOut, (string?)null), "type=3&poker_type=1&room_group_id=");
+        Posts(new DefaultRoomRequest(PokerType.Omaha, RoomGroupType.ShootOut, 0.5m), "poker_type=1&type=3&small_blind=0.5");
+        Posts(new SetAvatarRequest("0", ["1"], ["x", "y"]), "avatar=0&items=x,y&slots=1");
+        Posts(new BuyTournamentChipsRequest("t", "0"), "tourn_id=t&variant=0");
+    }
+
+    [Fact]
+    public void Seat_and_private_table_requests_write_only_what_was_given()
+    {
+        Writes(new GameTableSitdownMobileRequest(1, reserve: false), "{name:'table_sitdown', place:1, reserve:0}");
+        Writes(new GameTableStandupMessage(), "{name:'table_standup'}");
+        Writes(new GameTableStandupMessage(safeLeave: true), "{name:'table_standup', safe_leave:true}");
+        Writes(
+            new PrivateTablesCreateMessage(5, 10, "n", TableType.Vip, "p", forcePlayer: true, enterChips: 1.5m),
+            "{name:'table_enter', force_player:1, enter_chips:1.5, create:{max_players:5, "
+            + "small_blind:10, name:'n', type:8, password:'p'}}");
+        Writes(new PrivateTablesRemoveMessage("t", "r"), "{name:'table_private_delete', table_id:'t', room_id:'r'}");
+        Writes(new GameMoveStartedMessage(Minute), "{name:'game_move_started', T:60}");
+        Assert.Throws<ArgumentException>("roomId", () => new PrivateTablesRemoveMessage("t", ""));
+    }
+
+    [Fact]
+    public void A_document_export_checks_its_hash_then_its_idents_then_the_version()
+    {
+        Assert.Throws<ArgumentException>("hash", () => new GetClientConfigRequest("", 0, 0, "", null!));
+        Assert.Throws<ArgumentNullException>("idents", () => new GetClientConfigRequest("", 0, 0, "h", null!));
+        Assert.StartsWith("One of element is null",
+            Assert.Throws<ArgumentException>("idents", () => new GetClientConfigRequest("", 0, 0, "h", [null!])).Message);
+        Assert.Throws<ArgumentException>("appVersion", () => new GetClientConfigRequest("", 0, 0, "h", []));
     }
 }

@@ -6,6 +6,7 @@ using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Contracts.Session;
 using Velloran.Core.Messaging.Contracts.Users;
 using static Velloran.Messaging.Tests.Contracts.ContractAssert;
+using Velloran.Core.Model.Lobby.Elements;
 
 namespace Velloran.Messaging.Tests.Contracts;
 
@@ -111,4 +112,22 @@ public class SessionContractTests
 
     private static ClientConfig Document(string ident, string data) =>
         ClientConfigResponse.ParseConfig(new JProperty(ident, JObject.Parse($"{{data:{data}}}")));
+
+    [Fact]
+    public void Document_replies_keep_their_versions_on_an_error_and_fail_without_their_contents()
+    {
+        Reads<ConfgisPreviewResponse>("{status:'error', code:'x', configs:{a:{cache_key:'k'}}}", "{Error:'x', VersionMap:{a:'k'}}");
+        Fails<ConfgisPreviewResponse>("{status:'success', configs:{a:{}}}");
+        Fails<ClientConfigResponse>("{status:'success'}");
+        Reads<ClientConfigDefinition>("{template_params:{a:'1', b:2}}", "{TemplateParams:{a:'1', b:'2'}}");
+        Reads<ClientConfigDefinition>("{template_params:[1]}", "{TemplateParams:{}}");
+    }
+
+    [Theory]
+    [InlineData("{override_small:{}}", LobbyElementSizeVariant.Small)]
+    [InlineData("{override_small:{}, override_big:{}}", LobbyElementSizeVariant.Any)]
+    [InlineData("{override_big:{}}", LobbyElementSizeVariant.Big)]
+    [InlineData("{}", LobbyElementSizeVariant.Big)]
+    public void A_lobby_tile_takes_the_sizes_that_it_has_art_for(string json, LobbyElementSizeVariant size) =>
+        Assert.Equal(size, Read<LobbyItemServerModel>(json).Size);
 }

@@ -1,6 +1,7 @@
 using Velloran.Core.Messaging.Contracts.Chat;
 using Velloran.Core.Messaging.Contracts.Social;
 using static Velloran.Messaging.Tests.Contracts.ContractAssert;
+using Velloran.Core.Messaging.Contracts.Users;
 
 namespace Velloran.Messaging.Tests.Contracts;
 
@@ -35,5 +36,21 @@ public class SocialContractTests
         Reads<PrivateVipChatShortServerModel>("""{activity:'', data:"{participants:{a:'kicked'}}"}""",
             "{Unread:0, Data:{Participants:{a:5}}}");
         Fails<PrivateChatShortServerModel>("{data:'[]'}");
+    }
+
+    [Fact]
+    public void Profiles_and_the_avatar_shop_read_their_derived_members()
+    {
+        Reads<GetViralUserInfoMessage>(
+            "{status:'success', state:{bid:'b1', state:{ingame:true, room:'r'}}}",
+            "{Success:true, Backend:'b1', InGame:true, RoomId:'r', TableId:null}");
+        Reads<GetViralUserInfoMessage>("{status:'error', state:{bid:'b1'}}", "{Success:false, Backend:null}");
+        Reads<GetUserInfoMessage>("{user:{}, single_achievements:null}", "{UserServerModel:{SpecialAchievements:[]}}");
+        Reads<CatalogResponse>(
+            "{status:'success', defaults:{1:['a','b'], 2:[]}}", "{DefaultItemsPerGender:{Female:['a','b'], Male:[]}}");
+        Reads<UserAvatarsMessage>("{status:'success', list:[{id:'a'}, {id:2}]}", "{AvatarsIdenst:['a','2']}");
+        Fails<GetViralUserInfoMessage>("{}");
+        Fails<CatalogResponse>("{status:'success', defaults:{x:[]}}", "{status:'success', defaults:{256:[]}}");
+        Fails<UserAvatarsMessage>("{status:'success', list:[{}]}");
     }
 }
