@@ -1,11 +1,11 @@
 using Velloran.Core.Application.Authentication;
 using Velloran.Core.Application.Environments;
 using Velloran.Core.Model.Banners;
-using Velloran.Engine.Devices;
 using Velloran.Framework.Backend.Tracemill;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Pooling;
 using Velloran.Social.Core;
+using Velloran.Social.Core.Devices;
 
 namespace Velloran.Gui.Foundation.Loading;
 
@@ -83,7 +83,7 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
 
     private void SendLog()
     {
-        Clipboard.Text = _kestro.Linkara?.User is { } user ? "ID: " + user.Id : "DID: " + Device.UniqueId;
+        Clipboard.Text = _kestro.Linkara?.User is { } user ? "ID: " + user.Id : "DID: " + DeviceHelper.DeviceId;
         _tracemill.Send("Loading screen report");
         if (!_bannerShown)
             BannerShow("appcomps_Log_userIDcopied").RethrowError(ignoreCancel: true);

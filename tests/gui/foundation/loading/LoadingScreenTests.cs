@@ -17,6 +17,7 @@ using Velloran.Framework.Json;
 using Velloran.Framework.Localization;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Social.Core;
+using Velloran.Social.Core.Devices;
 
 namespace Velloran.Gui.Tests.Foundation.Loading;
 
@@ -70,7 +71,9 @@ public sealed class LoadingScreenTests : IDisposable
     [Fact]
     public void Two_quick_reports_show_one_toast()
     {
+        DeviceHelper.TestDeviceId = "test-device";
         Host.Click(Host.Find("SendLog"));
+        Assert.Equal("DID: test-device", Clipboard.Text);
         Host.Click(Host.Find("SendLog"));
         Host.Advance(0.5f);
 
