@@ -1,15 +1,22 @@
 namespace Velloran.Social.Providers.MyWorld;
 
-/// <summary>Checks permissions one by one, and gets missing ones by signing in again.</summary>
+/// <summary>Checks permissions one by one, and signs in again for them when none of those asked for is held.</summary>
 public sealed class MyWorldPermissionController(ISocialProviderInner provider) : PermissionProviderController(provider)
 {
     private const string Name = nameof(MyWorldPermissionController);
+    private const string NoGateway = "From MyWorldPermissionController gateway is not set";
 
     private static readonly PermissionMap<MyWorldPermission> _permissionsMap =
         new((Permission.PHOTO, MyWorldPermission.Photos), (Permission.STREAM, MyWorldPermission.Stream));
 
-    private IMyWorldGateway Gateway =>
-        Provider.Gateway as IMyWorldGateway ?? throw new InvalidOperationException("From MyWorldPermissionController gateway is not set");
+    private IMyWorldGateway Gateway
+    {
+        get
+        {
+            var gateway = Provider.Gateway as IMyWorldGateway;
+            return Log.AssertNotNull(gateway, NoGateway) ? gateway : throw new InvalidOperationException(NoGateway);
+        }
+    }
 
     public override void Has(Action<Permission>? callback)
     {
@@ -46,17 +53,24 @@ public sealed class MyWorldPermissionController(ISocialProviderInner provider) :
         return held;
     }
 
+    /// <summary>Any of the wanted permissions that is held answers at once; only when none is held does the player sign in again.</summary>
     private async IKestroTask<MyWorldPermission> Obtain(MyWorldPermission wanted)
     {
-        if (wanted != MyWorldPermission.None && await CheckPermissions(wanted.ToPermissionsArray()) == wanted)
-            return wanted;
+        var held = await CheckPermissions(wanted.ToPermissionsArray());
+        if (held != MyWorldPermission.None)
+            return held;
+        return await InnerLogin(wanted.ToStringArrayForSend()) ? await CheckAll() : MyWorldPermission.None;
+    }
 
-        var login = await Answer<Result>(answer => Gateway.Login(answer, wanted.ToStringArrayForSend()));
+    /// <summary>The login's data stays here: the backend is not told of it.</summary>
+    private async IKestroTask<bool> InnerLogin(string[] names)
+    {
+        var login = await Answer<Result>(answer => Gateway.Login(answer, names));
         if (login.Success)
-            return await CheckAll();
-
-        Log.Error("Error while requesting permissions - {0}", login.ErrorMessage);
-        return MyWorldPermission.None;
+            Log.Trace($"{Name}.Request<MyWorldPermission>()");
+        else
+            Log.Error("Error while requesting permissions - {0}", login.ErrorMessage);
+        return login.Success;
     }
 
     private static MyWorldPermission CheckFailed(Exception error)
