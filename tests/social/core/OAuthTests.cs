@@ -26,6 +26,7 @@ public sealed class OAuthTests : SessionTest
     };
 
     [Theory]
+    [InlineData("https://n.example/a", "https://n.example/a?{0}")]
     [InlineData("https://n.example/a?v=5", "https://n.example/a?v=5&{0}")]
     [InlineData("https://n.example/#desktoplogin&sn=vk", "https://n.example/#desktoplogin&sn=vk&{0}")]
     [InlineData("https://n.example/#Bxyz", "https://n.example/?{0}#Bxyz")]
