@@ -20,7 +20,7 @@ public abstract class GraphBuilder
     public void AddExceptionsHandlingForAllNodes(params IFlowNode[]? additionalNodes)
     {
         foreach (var node in _allProcessors.Concat(additionalNodes ?? []))
-            node.OnStatusChanged += HandleStatusChanged;
+            node.OnStatusChanged += PrintExceptionForNode;
     }
 
     public AssetLoadingRequestEndPointProcessor<T> GetNewAssetLoadingRequestEndpoint<T>() where T : class =>
@@ -45,7 +45,7 @@ public abstract class GraphBuilder
     protected IOutputNode<T> Leave<T>(IRequestsQueue queue, IOutputNode<T> output) where T : IMessageBody =>
         output.Then(Add(new RequestsQueueEndPoint<T>(queue)));
 
-    private void HandleStatusChanged(object? sender, FlowNodeStatusChangedEventArgs change)
+    private void PrintExceptionForNode(object? sender, FlowNodeStatusChangedEventArgs change)
     {
         if (change is not { NewStatus: FlowNodeStatus.Failed, Exception: { } failure })
             return;
