@@ -67,6 +67,17 @@ public sealed class ListenerTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_while_waiting_fails_the_wait_with_the_listener_error()
+    {
+        _listener.Start(["/sa_oauth"], _port);
+        var heard = _listener.Listen(5);
+        _listener.Stop();
+        _host.PumpUntil(() => heard.Status != KestroTaskStatus.Pending);
+
+        Assert.False(heard.Error is null or OperationCanceledException, $"{heard.Error}");
+    }
+
+    [Fact]
     public void A_port_in_use_fails_the_start()
     {
         using var other = new TcpListener(Dns.GetHostAddresses("localhost")[0], _port);

@@ -49,6 +49,24 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resource_read_in_the_background_loses_its_comment_lines_or_ends_with_the_cancellation(bool cancel)
+    {
+        Settle("// a comment\n{a: 1}\n  // kept");
+        using var source = new CancellationTokenSource();
+        if (cancel)
+            source.Cancel();
+        var read = LinkaraLudraUtils.ReadJsonStringFromResourcesAsync("Resources/LinkaraSettings.json", source.Token);
+        _host.RunUntil(() => read.Status != KestroTaskStatus.Pending);
+
+        if (cancel)
+            Assert.IsAssignableFrom<OperationCanceledException>(read.Error);
+        else
+            Assert.Equal("{a: 1}\n  // kept", read.Result);
+    }
+
+    [Theory]
     [InlineData(@"Assets\Game\Resources\features\features.v2.json", "features/features.v2")]
     [InlineData("features/features.json", "features/features")]
     [InlineData("LinkaraSettings", "LinkaraSettings")]
