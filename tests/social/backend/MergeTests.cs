@@ -1,5 +1,7 @@
+using System.Net;
 using Velloran.Framework.Backend.Gdpr;
 using Velloran.Framework.Backend.Merging;
+using static Velloran.Framework.Backend.KestroConstants.Http;
 
 namespace Velloran.Social.Tests.Backend;
 
@@ -37,6 +39,24 @@ public sealed class MergeTests : SessionTest
         Http.Answers["/social/reroute"] = reply;
         var result = Await(Kestro.RerouteWithLogin(Facebook));
         Assert.Equal((verdict, error, logins), (result.Result, result.ErrorType, Network.Logins));
+    }
+
+    [Theory]
+    [InlineData("", HttpStatusCode.BadGateway, "ServerAuthError http code: 502; BadGateway: Bad Gateway")]
+    [InlineData("{error: {code: 'maintenance', msg: 'soon'}}", HttpStatusCode.OK, "MaintenanceMode soon")]
+    [InlineData("{code: 'gdpr_required', msg: 'ask'}", HttpStatusCode.OK, "GDPRRequired " + ErrorMessages.GDPR_REQUIRED)]
+    [InlineData("<html>", HttpStatusCode.OK, "JsonReaderException")]
+    public void A_project_answer_is_a_refusal_when_its_status_or_its_keys_say_so(string reply, HttpStatusCode status, string expected)
+    {
+        var reroute = Kestro.RerouteWithLogin(Facebook);
+        Host.RunUntil(() =>
+        {
+            Http.To("/social/reroute").ForEach(exchange => exchange.Answer(reply, status));
+            return reroute.Status != KestroTaskStatus.Pending;
+        });
+
+        var outcome = reroute.Error?.GetType().Name ?? $"{reroute.Result.ErrorType} {reroute.Result.ErrorMessage}";
+        Assert.Equal(expected, outcome);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velloran.Engine.Storage;
 using Velloran.Framework.Backend.Gdpr;
+using Velloran.Framework.Backend.Merging;
 using Velloran.Framework.Backend.Records;
 using Velloran.Social.Core.Devices;
 using Velloran.Social.Core.Tokens;
@@ -122,6 +123,7 @@ public sealed class SignInTests : SessionTest
     [InlineData("neutral culture", """{"locale":"pt"}""")]
     [InlineData("nameless culture", """{"locale":null}""")]
     [InlineData("desktop page", """{"provider":6,"page":"https://login.velloran.test/#desktoplogin&sn=fb"}""")]
+    [InlineData("canvas page", """{"provider":6,"page":"https://login.velloran.test/#extcanvaslogin&sn=fb"}""")]
     [InlineData("guest page", """{"provider":10,"page":null}""")]
     public void The_sign_in_request_carries_what_the_login_asks_for(string login, string expected)
     {
@@ -149,6 +151,8 @@ public sealed class SignInTests : SessionTest
                 break;
             default:
                 Kestro.InitParams.MobileParams.StandaloneHost = "login.velloran.test";
+                if (login is "canvas page")
+                    parameters.CustomCanvasOAuthController = new DuzevaKestroOAuthController();
                 break;
         }
         SignIn(parameters);
