@@ -46,6 +46,17 @@ public static class LinkaraGuiUtils
         return new(gap, top, window.Width - 2 * gap, available * sizes[index] / 100);
     }
 
-    public static bool DrawToggle(this ImmediateGui gui, bool value, Rect area, string caption, float imageSpacing, float fontSize) =>
-        gui.Toggle(area.Shrink(area.Height * imageSpacing / 200), value, caption, fontSize);
+    /// <summary>
+    /// A tick box whose side is <paramref name="imageSpacing"/> percent of the row's height, with its caption beside it in the
+    /// whole row; a caption of more lines than the row holds at <paramref name="fontSize"/> is set smaller.
+    /// </summary>
+    public static bool DrawToggle(this ImmediateGui gui, bool value, Rect area, string caption, float imageSpacing, float fontSize)
+    {
+        const float lineHeight = 1.25f;
+        var side = area.Height * imageSpacing / 100;
+        var inset = (area.Height - side) / 2;
+        var lines = caption.Split('\n').Length;
+        gui.Text(area with { X = area.X + area.Height, Width = area.Width - area.Height }, caption, Math.Min(fontSize, area.Height / lines / lineHeight));
+        return value ^ gui.Button(new(area.X + inset, area.Y + inset, side, side), value ? "✓" : "", side / lineHeight);
+    }
 }

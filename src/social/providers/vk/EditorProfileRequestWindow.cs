@@ -68,14 +68,19 @@ public sealed class EditorProfileRequestWindow : ImmediateGui
 
     protected override void OnGui() => this.DrawWindow(PaddingPercent, PaddingPercent, "", LinkaraGuiUtils.SolidRectGUIStyle(), window =>
     {
-        Text(Row(0), CaptionText, Scaled(FullHdCaptionFontSize));
+        Text(Row(0), CaptionText, Scaled(FullHdCaptionFontSize), Align.Center);
         _dontShowAgain = this.DrawToggle(_dontShowAgain, Row(1), ToggleText, ToggleImageSpacingPercent, Scaled(FullHdToggleFontSize));
         if (Button(Row(2), "Emulate success", Scaled(FullHdFontSize)))
             Close(true);
         if (Button(Row(3), "Emulate fail", Scaled(FullHdFontSize)))
             Close(false);
 
-        Rect Row(int index) => LinkaraGuiUtils.GetWindowElementRect(index, _elementsSizesPercent, window, SpacingPercent);
+        // The rows are laid out inside the window, and drawn on the screen.
+        Rect Row(int index)
+        {
+            var row = LinkaraGuiUtils.GetWindowElementRect(index, _elementsSizesPercent, window, SpacingPercent);
+            return row with { X = window.X + row.X, Y = window.Y + row.Y };
+        }
     });
 
     private static void CallbacksInvokeResult(bool result)
