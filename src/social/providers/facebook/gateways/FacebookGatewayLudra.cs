@@ -1,7 +1,7 @@
 namespace Velloran.Social.Providers.Facebook.Gateways;
 
 /// <summary>Reaches Facebook through its SDK.</summary>
-public class FacebookGatewayLudra(IFacebookSdk sdk, IHttpManager http, ICachedAccessTokenGateway? tokenStore = null)
+public sealed class FacebookGatewayLudra(IFacebookSdk sdk, IHttpManager http, ICachedAccessTokenGateway? tokenStore = null)
     : FacebookGatewayBase(http, tokenStore), IFacebookGateway
 {
     public bool IsInitialized => sdk.IsInitialized;
@@ -36,7 +36,7 @@ public class FacebookGatewayLudra(IFacebookSdk sdk, IHttpManager http, ICachedAc
         });
     }
 
-    public virtual void LogInWithReadPermissions(string[]? permissions, Action<TokenResult>? callback, CancellationToken token = default)
+    public void LogInWithReadPermissions(string[]? permissions, Action<TokenResult>? callback, CancellationToken token = default)
     {
         ForgetToken();
         sdk.LogInWithReadPermissions(permissions, login => callback?.Invoke(login.Cancelled || login.Error.HasValue()
@@ -65,13 +65,4 @@ public class FacebookGatewayLudra(IFacebookSdk sdk, IHttpManager http, ICachedAc
     public void GetAppLink(Action<FacebookResult>? callback) => sdk.GetAppLink(callback);
     public void ActivateApp() => sdk.ActivateApp();
     public void SetAutoLogAppEventsEnabled(bool enabled) => sdk.SetAutoLogAppEventsEnabled(enabled);
-}
-
-/// <summary>For development tools, which can show no dialog: the login is the cached token.</summary>
-public sealed class FacebookEditorGateway(IFacebookSdk sdk, IHttpManager http) : FacebookGatewayLudra(sdk, http)
-{
-    public override void LogInWithReadPermissions(
-        string[]? permissions, Action<TokenResult>? callback, CancellationToken token = default) =>
-        callback?.Invoke(
-            AccessToken.HasValue() ? TokenOrFailure(AccessToken) : TokenResult.ErrorResult("Provide User Token in Linkara Settings"));
 }
