@@ -112,6 +112,10 @@ public sealed class SignInTests : SessionTest
         Assert.True(KestroHelper.InstanceIsDestroyed);
         var destroys = Log.Lines.Where(line => line.Contains("Destroy(). ")).Select(line => line.Contains("already destroyed"));
         Assert.Equal([false, false, false, true], destroys);
+
+        var chains = Log.Lines.Count(line => line.Contains("StartAuthChain"));
+        Assert.StartsWith("KestroManager was destroyed.", Await(Kestro.Authorize(JObject.Parse(Welcome()))).ErrorMessage);
+        Assert.Equal(chains, Log.Lines.Count(line => line.Contains("StartAuthChain")));
     }
 
     [Theory]
