@@ -6,7 +6,8 @@ namespace Velloran.Social.Providers.Vk;
 /// <summary>Lets a developer, who has no VK page, choose how a profile request ends.</summary>
 public sealed class EditorProfileRequestWindow : ImmediateGui
 {
-    private const float PaddingPercent = 10;
+    private const float PaddingPercentHor = 10;
+    private const float PaddingPercentVer = 10;
     private const float SpacingPercent = 2;
     private const float ToggleImageSpacingPercent = 60;
     private const float FullHdCaptionFontSize = 70;
@@ -23,6 +24,10 @@ public sealed class EditorProfileRequestWindow : ImmediateGui
     private static bool _cachedResult;
 
     private Node? _inputBlocker;
+
+    private static int CaptionFontSize => Scaled(FullHdCaptionFontSize);
+    private static int FontSize => Scaled(FullHdFontSize);
+    private static int ToggleFontSize => Scaled(FullHdToggleFontSize);
 
     static EditorProfileRequestWindow() => GameApp.Stopped += () =>
     {
@@ -66,13 +71,13 @@ public sealed class EditorProfileRequestWindow : ImmediateGui
         base.OnDisable();
     }
 
-    protected override void OnGui() => this.DrawWindow(PaddingPercent, PaddingPercent, "", LinkaraGuiUtils.SolidRectGUIStyle(), window =>
+    protected override void OnGui() => this.DrawWindow(PaddingPercentHor, PaddingPercentVer, "", LinkaraGuiUtils.SolidRectGUIStyle(), window =>
     {
-        Text(Row(0), CaptionText, Scaled(FullHdCaptionFontSize), Align.Center);
-        _dontShowAgain = this.DrawToggle(_dontShowAgain, Row(1), ToggleText, ToggleImageSpacingPercent, Scaled(FullHdToggleFontSize));
-        if (Button(Row(2), "Emulate success", Scaled(FullHdFontSize)))
+        Text(Row(0), CaptionText, CaptionFontSize, Align.Center);
+        _dontShowAgain = this.DrawToggle(_dontShowAgain, Row(1), ToggleText, ToggleImageSpacingPercent, ToggleFontSize);
+        if (Button(Row(2), "Emulate success", FontSize))
             Close(true);
-        if (Button(Row(3), "Emulate fail", Scaled(FullHdFontSize)))
+        if (Button(Row(3), "Emulate fail", FontSize))
             Close(false);
 
         // The rows are laid out inside the window, and drawn on the screen.
