@@ -14,8 +14,11 @@ public sealed class OAuthTests : SessionTest
 {
     private const string Success = "https://linkara.velloran.test/s/login_success.html";
 
-    private readonly int _port = HttpExtentions.GetRandomUnusedPort();
+    private readonly int _port;
     private readonly List<Result<OAuthTokenData>> _results = [];
+
+    /// <summary>The port is picked in the host's turn: another test's platform could make it answer none.</summary>
+    public OAuthTests() => _port = HttpExtentions.GetRandomUnusedPort();
 
     private OAuthConnectionSettings Connection => new()
     {
