@@ -71,11 +71,13 @@ public partial class KestroManager<TUser, TProject, TProduct, TProductItem>() : 
         KestroHelper.Log("Destroy(). Resources released. Create new instance or call Setup() once again;");
         (_destroyWasCalled, _needSetup) = (true, true);
 
-        // Destroying a manager that is not the live one must not mark the live one as destroyed.
-        if (ReferenceEquals(KestroHelper.Instance, this))
+        // The holder and the add-ons belong to the live manager: destroying another one leaves them to it.
+        var live = ReferenceEquals(KestroHelper.Instance, this);
+        if (live)
             KestroHelper.InstanceIsDestroyed = true;
         ResetAuthorization(logout: false);
-        KestroExternalComponentsHelper.RemoveAndUnInit();
+        if (live)
+            KestroExternalComponentsHelper.RemoveAndUnInit();
         Http?.Environment?.RequestAuth = null;
     }
 

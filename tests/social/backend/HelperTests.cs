@@ -30,6 +30,8 @@ public sealed class HelperTests : SessionTest
         KestroExternalComponentsHelper.Add(first);
         KestroExternalComponentsHelper.Add(replacement);
         Assert.Same(replacement, KestroExternalComponentsHelper.Get<Counter>());
+        new KestroManager().Destroy();
+        Assert.Same(replacement, KestroExternalComponentsHelper.Get<Counter>());
 
         SignIn();
         KestroExternalComponentsHelper.Add(late);
