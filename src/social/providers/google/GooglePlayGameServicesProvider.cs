@@ -35,8 +35,9 @@ public sealed class GooglePlayGameServicesProvider : Provider
         _hadSilentAuthorization = false;
         if (!_denyNextSilentLogin && await Try(Google!.TrySilentLogin) is { Success: true } silent)
         {
+            // A silent success carries only its data; anything else the gateway said of it is dropped.
             _hadSilentAuthorization = true;
-            return silent;
+            return InitAndLoginResult.SuccessResult(silent.Data);
         }
 
         _denyNextSilentLogin = false;
