@@ -110,17 +110,20 @@ public sealed class OdnoklassnikiAndroidGatewayTests : IDisposable
 
     [Theory]
     [InlineData("", null, true)]
-    [InlineData("1002", "no such class", false)]
-    public void Init_goes_on_without_an_id_and_turns_a_failing_wrapper_into_an_error(string appId, string? thrown, bool success)
+    [InlineData("1002", "init", false)]
+    [InlineData("1002", "class", false)]
+    public void Init_goes_on_without_an_id_and_turns_a_failing_wrapper_into_an_error(string appId, string? failing, bool success)
     {
-        _wrapper.InitError = thrown;
+        _wrapper.InitError = failing == "init" ? "no SDK" : null;
+        if (failing == "class")
+            NativePlatform.Android = null;
         Result? init = null;
 
         new OdnoklassnikiAndroidGateway(new(appId, "key")).Init(result => init = result);
 
         Assert.Equal(success, init!.Success);
-        Assert.Equal(thrown is null ? null : "Exception occured during Init: ", init.ErrorMessage?[..31]);
-        Assert.Equal(appId, _wrapper.Calls.Single().Arguments[0]);
+        Assert.Equal(failing is null ? null : "Exception occured during Init: ", init.ErrorMessage?[..31]);
+        Assert.Equal(failing == "class" ? [] : [appId], _wrapper.Calls.Select(call => call.Arguments[0]));
         Assert.Equal(appId.Length == 0, Lines().Any(line => line.Contains("Assertion failed! AppId is not set for the Odnoklassniki settings")));
     }
 

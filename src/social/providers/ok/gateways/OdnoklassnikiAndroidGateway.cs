@@ -62,9 +62,9 @@ public sealed class OdnoklassnikiAndroidGateway(OdnoklassnikiGatewaySettings? se
 
     private static Result InitWrapper(OdnoklassnikiGatewaySettings application)
     {
-        _wrapper ??= NativePlatform.AndroidRuntime.CreateObject("linkara.odnoklassniki.sdkwrapper.OkSdkWrapper");
         try
         {
+            _wrapper ??= NativePlatform.AndroidRuntime.CreateObject("linkara.odnoklassniki.sdkwrapper.OkSdkWrapper");
             _wrapper.Call("init", application.AppId, application.AppKey);
             return Result.SuccessResult();
         }
