@@ -122,6 +122,27 @@ public sealed class BridgeTests : IDisposable
         Assert.Null(LudraIosCallback.IntPtrToObject(handle, unpinHandle: false));
     }
 
+    [Theory]
+    [InlineData("pair", "invoke method not found")]
+    [InlineData("function", "invoke method not found")]
+    [InlineData("throws", "Failed to invoke callback System.Action`1[System.String] with data {}")]
+    [InlineData("record", "Failed to invoke callback System.Action`1[Velloran.Social.Core.Bridges.GameCenter_LoginStringResult] with data [")]
+    public void A_native_callback_that_cannot_take_its_data_is_logged_and_never_throws(string kind, string logged)
+    {
+        var handle = kind switch
+        {
+            "pair" => LudraIosCallback.ObjectToIntPtr((Action<string, int>)((_, _) => { })),
+            "function" => LudraIosCallback.ObjectToIntPtr((Func<string>)(() => "")),
+            "throws" => LudraIosCallback.ActionToIntPtr<string>(_ => throw new InvalidOperationException("gone")),
+            _ => LudraIosCallback.ActionToIntPtr<GameCenter_LoginStringResult>(_ => { }),
+        };
+        LudraIosCallback.InvokeCallback(handle, kind == "record" ? "[" : "{}", shouldReleaseOnCallback: true);
+
+        var line = Assert.Single(_host.Log, entry => entry.Message.Contains("Failed to invoke callback")).Message;
+        Assert.Contains(logged, line);
+        Assert.Equal(kind == "throws", line.Contains("InvalidOperationException: gone"));
+    }
+
     [Fact]
     public void Game_center_answers_arrive_as_records()
     {

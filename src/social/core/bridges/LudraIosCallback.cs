@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Velloran.Social.Core.Bridges;
 
@@ -34,19 +35,25 @@ public static class LudraIosCallback
     {
         if (handle == 0)
             return;
-        var target = IntPtrToObject(handle, shouldReleaseOnCallback);
+        if (IntPtrToObject(handle, shouldReleaseOnCallback) is not { } target)
+        {
+            Log.Error("Callback not found");
+            return;
+        }
+
         try
         {
-            if (target is Delegate callback)
-                callback.DynamicInvoke([.. callback.GetType().GenericTypeArguments.Take(1).Select(type => ConvertObject(data, type))]);
-            else if (target is null)
-                Log.Error("Callback not found");
+            Type[] parameters = [.. target.GetType().GenericTypeArguments.Take(1)];
+            object?[] arguments = [.. parameters.Select(type => ConvertObject(data, type))];
+            if (target.GetType().GetMethod(nameof(Action.Invoke), parameters) is { } invoke)
+                invoke.Invoke(target, arguments);
             else
-                Log.Error($"Failed to invoke callback {target} with arg {data} : invoke method not found");
+                Log.Error($"Failed to invoke callback {target} with arg {arguments.FirstOrDefault()} : invoke method not found");
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Failed to invoke callback {target} with data {data}");
+            var error = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+            Log.Exception(error, $"Failed to invoke callback {target} with data {data}");
         }
     }
 }
