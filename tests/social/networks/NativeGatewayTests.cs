@@ -35,9 +35,13 @@ public sealed class NativeGatewayTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData("success=1", 2, true, false)]
-    [InlineData("cancel=1", 1, false, true)]
-    public void A_vk_request_that_needs_validation_is_repeated_once_it_is_confirmed(string outcome, int requests, bool sent, bool cancelled)
+    [InlineData("blank.html#success=1", 2, true, false, null)]
+    [InlineData("blank.html#cancel=1", 1, false, true, null)]
+    [InlineData("blank.html#error=boom&cancel=0", 1, false, false, "boom")]
+    [InlineData("blank.html#success=yes", 1, false, false, "Unknown error")]
+    [InlineData("elsewhere", 1, false, false, "Undefined URI redirected : https://vk-oauth.velloran.test/elsewhere")]
+    public void A_vk_request_that_needs_validation_is_repeated_once_it_is_confirmed(
+        string page, int requests, bool sent, bool cancelled, string? error)
     {
         var gateway = new VkontakteAndroidGateway(new(1001));
         gateway.Init(null);
@@ -46,13 +50,13 @@ public sealed class NativeGatewayTests : IDisposable
         gateway.SendRequest(new(VkRequestType.Request, "42", "Привет"), answer => response = answer);
         Last<VkApiMethodCallback>().onError("https://validate.example/", 17);
         _host.Step(2);
-        Last<Velloran.Social.Core.WebViews.AndroidWebViewAdapter.WebViewLudraCallback>().onPageStarted($"https://vk-oauth.velloran.test/blank.html#{outcome}");
+        Last<Velloran.Social.Core.WebViews.AndroidWebViewAdapter.WebViewLudraCallback>().onPageStarted($"https://vk-oauth.velloran.test/{page}");
         _host.Step(3);
         Last<VkApiMethodCallback>().onSuccess("""{"response":7}""");
         _host.Step(2);
 
         Assert.Equal(requests, _calls.Count(call => call.Method == "apiMethod"));
-        Assert.Equal((sent, cancelled), (response!.Success, response.Cancel));
+        Assert.Equal((sent, cancelled, error), (response!.Success, response.Cancel, response.ErrorMessage));
     }
 
     [Fact]
