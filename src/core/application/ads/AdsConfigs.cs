@@ -30,7 +30,7 @@ public abstract record VideoAdsLimitsConfigBase : IConfig
     public string? L10NIdent { get; init; }
     public string[] Placements { get; init; } = [];
 
-    // The log's form, which has never had a separator before the reward.
+    // The log's form: no separator stands before the reward.
     public sealed override string ToString() => string.Create(
         CultureInfo.InvariantCulture,
         $"{GetType().Name} {nameof(AdsNetworkId)}: {AdsNetworkId}; {nameof(MaxPerDay)}: {MaxPerDay}; {nameof(MaxPerHour)}: {MaxPerHour}; "
