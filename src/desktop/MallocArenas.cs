@@ -13,6 +13,7 @@ internal static partial class MallocArenas
     private const int ArenaMax = -8;
     private const int Kept = 2;
     private static readonly TimeSpan TrimEvery = TimeSpan.FromSeconds(10);
+    // Held, or the collector would take the timer and the trims would stop.
     private static Timer? _trimming;
 
     /// <summary>Call first thing, before the threads start that would each take a heap.</summary>

@@ -59,8 +59,6 @@ public static class Device
 
     public static string ProcessorType => RuntimeInformation.ProcessArchitecture.ToString();
 
-    public static int ProcessorCount => Environment.ProcessorCount;
-
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
     public static long FreeDiskBytes => new DriveInfo(GameApp.DataPath).AvailableFreeSpace;

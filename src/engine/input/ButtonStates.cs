@@ -8,7 +8,6 @@ internal struct ButtonStates
 
     public readonly bool AnyHeld => _held != 0;
     public readonly bool AnyChanged => _changed != 0;
-    public readonly bool AnyPressed => (_held & _changed) != 0;
 
     public readonly bool IsHeld(int button) => (_held >> button & 1) != 0;
 

@@ -12,8 +12,6 @@ public static class Controls
     /// <summary>A key, a mouse button or a finger is down.</summary>
     public static bool AnyHeld => Keyboard.Keys.AnyHeld || Mouse.Buttons.AnyHeld || Touchscreen.Fingers.Count > 0;
 
-    public static bool AnyPressed => Keyboard.Keys.AnyPressed || Mouse.Buttons.AnyPressed || WasPressed(Fire);
-
     /// <summary>-1, 0 or 1.</summary>
     public static float Axis(string name) => name switch
     {

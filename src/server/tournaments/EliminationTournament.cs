@@ -60,8 +60,6 @@ internal sealed class EliminationTournament : IChipKeeper
     /// <summary>Those still playing, in the order in which they took their places.</summary>
     public IReadOnlyList<Account> Alive => alive;
 
-    public IReadOnlyList<Standing> Standings => standings;
-
     bool IChipKeeper.Seats => Stage == TournamentStage.Waiting;
 
     long IChipKeeper.StackFor(Account account) => Rules.StartingStack;

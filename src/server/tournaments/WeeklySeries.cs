@@ -43,7 +43,7 @@ internal sealed class WeeklySeries : IChipKeeper
     readonly Dictionary<string, Leaderboard> tournaments = [];
     readonly Dictionary<Occupant, Hand> lockedHands = [];
     Account? leader;
-    IDisposable? playEnd, end, unlock;
+    IDisposable? unlock;
 
     public WeeklySeries(Floor floor, Catalogue catalogue, BotSeating bots, BotRoster roster, Notifications notifications)
     {
@@ -122,8 +122,8 @@ internal sealed class WeeklySeries : IChipKeeper
             tournament.Buy(bot, stack, stack / 2);
         leader = null;
         var server = floor.Server;
-        playEnd = server.After(tournament.PlayEnd - server.Now, StopPlay);
-        end = server.After(tournament.End - server.Now, Finish);
+        server.After(tournament.PlayEnd - server.Now, StopPlay);
+        server.After(tournament.End - server.Now, Finish);
         return tournament;
     }
 

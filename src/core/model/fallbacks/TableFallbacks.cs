@@ -5,7 +5,6 @@ public static class TableFallbacks
 {
     public const string GroupId = "table";
     public const string TableScreen = "table_screen";
-    public const string ChatPrefix = "table_chat_";
     public const string ChatPanel = "table_chat_panel";
     public const string ChatPreset = "table_chat_preset";
     public const string ChatLine = "table_chat_line";

@@ -15,7 +15,6 @@ public sealed class SlotMachineIInfoLineView : PokerBasePresenter
     internal AnimationData _animationBackFast;
 
     private bool _initial;
-    private CurrencyData? _multiplierCost;
     private bool _showingWin;
     private CancellationTokenSource? _source;
 
@@ -55,14 +54,12 @@ public sealed class SlotMachineIInfoLineView : PokerBasePresenter
 
     public void SetMultiplierState(CurrencyData cost)
     {
-        _multiplierCost = cost;
         BackStep();
         _text.SetKeyWithParams("slots.2x_info", FormatAmount(NumbersLocalizationService, cost));
     }
 
     public void SetNormalState()
     {
-        _multiplierCost = null;
         ShowNormal();
     }
 
@@ -70,7 +67,7 @@ public sealed class SlotMachineIInfoLineView : PokerBasePresenter
     {
         base.UninitInternal();
         KestroTasksUtilities.TryCancelAndReplace(ref _source);
-        (_showingWin, _multiplierCost) = (false, null);
+        _showingWin = false;
     }
 
     private void ShowNormalText()

@@ -45,6 +45,3 @@ public abstract class RoundedTogglesPoolAbstract<TButton, TToggle> : BasePresent
 
 /// <summary>A pool of rounded tab buttons.</summary>
 public sealed class RoundedTabTogglesPool : RoundedTogglesPoolAbstract<DynamicTabToggleComponents, DynamicTabBasedToggle>;
-
-/// <summary>A pool of rounded buttons that stay pressed while they are on.</summary>
-public sealed class RoundedButtonTogglesPool : RoundedTogglesPoolAbstract<DynamicToggleButtonsComponents, ButtonBasedToggle>;
