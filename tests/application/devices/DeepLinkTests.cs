@@ -82,6 +82,22 @@ public sealed class DeepLinkTests : ServiceRig
         Assert.Empty(Errors.All);
     }
 
+    [Fact]
+    public void A_gift_tap_without_its_payload_fails_in_the_reader_and_reaches_no_handler()
+    {
+        var handler = Substitute.For<IDeepLinkHandler>();
+        handler.Perform(Arg.Do<InputMessage>(_handled.Add));
+        Get<DeepLinkMessagingScheme>().AddHandler<DeepLinkGiftMessage>(DeepLinkType.GiftPublic, handler);
+        Start(NetworkState.Connected);
+        static string Tap(string json) => $"messaging://?extra={Uri.EscapeDataString("P" + json)}";
+
+        GameApp.ActivateLink(Tap("""{"notification":{"push_marker":"gift.give.public"}}"""));
+        GameApp.ActivateLink(Tap("""{"notification":{"push_marker":"gift.give.public"},"deeplink":{"ugift":"g7"}}"""));
+
+        Assert.Equal("g7", Assert.IsType<DeepLinkGiftMessage>(Assert.Single(_handled)).UGift);
+        Assert.IsType<DataDeserializeException>(Assert.Single(Errors.NonCritical));
+    }
+
     private void Start(NetworkState state)
     {
         SetState(state);

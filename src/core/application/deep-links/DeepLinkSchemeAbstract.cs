@@ -59,7 +59,7 @@ public abstract class DeepLinkSchemeAbstract(IErrorControlService errorControlSe
             ? Uri.UnescapeDataString(value)
             : null;
 
-    protected void ProcessExtraData(JToken? data, DeepLinkType linkType)
+    protected void ProcessExtraData(JToken data, DeepLinkType linkType)
     {
         LogInfo($"ProcessExtraData - linkType: {linkType}");
         if (!_handlers.TryGetValue(linkType, out var entry))
@@ -67,7 +67,7 @@ public abstract class DeepLinkSchemeAbstract(IErrorControlService errorControlSe
 
         var payload = entry.NewPayload();
         LogInfo($"ProcessExtraData - Found handler: {payload.GetType()}");
-        payload.Deserialize(data!);
+        payload.Deserialize(data);
         LogInfo("ProcessExtraData - Deserialized");
         entry.Handler.Perform(payload);
         LogInfo("ProcessExtraData - Performed");

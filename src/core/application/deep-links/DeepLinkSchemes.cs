@@ -26,8 +26,9 @@ public sealed class DeepLinkMessagingScheme(IErrorControlService errorControlSer
             return;
 
         var data = WireTokens.ParseObject(json);
+        // An absent "deeplink" reaches the reader as null: a payload without fields reads it as empty, one with fields fails.
         if (data["notification"] is JObject notification)
-            ProcessExtraData(data["deeplink"] ?? new JObject(), (string?)notification["push_marker"] ?? "");
+            ProcessExtraData(data["deeplink"] ?? JValue.CreateNull(), (string?)notification["push_marker"] ?? "");
     }
 
     private string DecodeExtra(string extra)
