@@ -58,8 +58,7 @@ public sealed class BankGuiService(
     {
         if (tab == BankScreenTabs.Exchange && !_bankService.EnoughToExchange(CurrencyDataType.Coins, exchangeValue))
         {
-            _bannersService.QueueBanner(
-                new LocalizedBanner(_timeProvider.GetCurrentTime(), "popup.notify.respect.have_not_coins"), "common");
+            _bannersService.QueueCommon(new LocalizedBanner(_timeProvider.GetCurrentTime(), "popup.notify.respect.have_not_coins"));
             tab = BankScreenTabs.Coins;
         }
 
