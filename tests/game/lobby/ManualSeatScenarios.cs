@@ -1,6 +1,7 @@
 using Velloran.Core.Application.ManualSeat;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
+using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Opening;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Toggles;
@@ -61,9 +62,19 @@ public sealed class ManualSeatScenarios
         var (popup, _) = OpenManualSit(game);
         var side = popup.Node.GetInChildren<ManualSitSideBarPresenter>()!;
         var first = game.Get<ManualSitService>().GetRoomData(side.Datas[0].Rooms[1].Id)!;
-        game.Click(side.SelectedElement!);
+        var selected = side.SelectedElement!;
+        // A point on the button's face beside its texts, read with the pointer on the button both times.
+        var face = game.Host.PointOf(selected.Node) with { X = game.Host.PointOf(selected.Node).X + 150 };
+        game.Host.Hover(face);
+        game.Wait(0.5);
+        var before = game.Host.PixelAt(face);
+        game.Click(face);
         game.WaitFor<ManualSitSubMenuButtonPresenter>();
         game.Screenshot("lobby/manual-sit-rooms");
+        // The shade of the sub-menu lies under the button that opened it, which a click closes again.
+        var after = game.Host.PixelAt(face);
+        Assert.Equal(before.R + before.G + before.B, after.R + after.G + after.B, 0.1f);
+        Assert.Same(selected.Node, Raycaster.Top(face)?.GetInParents<ManualSitSideBarButtonPresenter>()?.Node);
         game.Click(popup.Node.GetAllInChildren<ManualSitSubMenuButtonPresenter>().First(row => !row.Selected));
         game.WaitUntil(() => game.Model<PokerRouter>().CurrentRoom == first.Id && side.SelectedElement?.Data.SelectedRoomId == first.Id);
         Assert.True(game.ShowsText(game.Text("lobby.manual_sit.room_number").Replace("[1]", $"{first.Index}")));

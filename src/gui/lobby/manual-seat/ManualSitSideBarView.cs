@@ -7,6 +7,13 @@ public sealed class ManualSitSideBarView : BasePokerView
     internal Node _border = null!;
     internal Node _header = null!;
     internal Node _window = null!;
+    internal Canvas _anchorLayer = null!;
+
+    /// <summary>
+    /// While the window is open the anchor, with the button that it holds, is drawn above the shade, so that the button stays in
+    /// sight and a click on it closes the window again.
+    /// </summary>
+    public void LiftAnchor(bool lifted) => _anchorLayer.OverrideSorting = lifted;
 
     public void Resize(int count, float elementSize, float spacing)
     {

@@ -51,6 +51,7 @@ public sealed class ManualSitSubMenuPresenter : CarouselRootPresenter
         foreach (var room in _rooms)
             _rows!.AddElement(_elementSize, room.Id, silence: true);
         _view.IsVisible = true;
+        _view.LiftAnchor(true);
         Carousel.Update();
         _view.AdjustToAnchorElement();
     }
@@ -59,6 +60,7 @@ public sealed class ManualSitSubMenuPresenter : CarouselRootPresenter
     {
         _overlay.SetParams(_overlayCloseParameters);
         _view.IsVisible = false;
+        _view.LiftAnchor(false);
         OnClose?.Invoke();
     }
 

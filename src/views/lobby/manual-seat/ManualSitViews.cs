@@ -75,7 +75,7 @@ internal sealed class ManualSitViews : ViewList
         side._bottomBorder = Make.Box("BottomBorder").Floating().Dock(Align.Bottom, 0);
         side._bottomBorder.Rect.AnchoredPosition = new(0, -1);
         viewport.AddChildren(side._topBorder, side._bottomBorder);
-        var slot = Make.Box("Selected").Floating().Fill(new Insets(Right: Theme.Gap));
+        var slot = Make.Box("Selected").Floating().Fill(new Insets(Right: Theme.Gap)).With(new Canvas());
         side._selectedSlot = slot;
         subMenu = SubMenu(out side._subMenu, slot);
         return Make.Column(16,
@@ -102,6 +102,7 @@ internal sealed class ManualSitViews : ViewList
             .Size(520, 600);
         var border = Make.Box("Border", window).Floating().Fill(new Insets(Top: 220, Bottom: 48));
         (view._window, view._header, view._border, view._anchorContainer) = (window, header, border, anchor);
+        view._anchorLayer = anchor.Require<Canvas>();
         var root = Make.Box("SubMenu", Overlays.Dimming(out menu._overlay).Fill(-4000), border).Floating().Fill().With(view);
         menu._view = view;
         return root;
