@@ -87,7 +87,7 @@ public sealed class AppleIDGateway(IAppleAuthManager? manager = null) : IAppleAu
     {
         if (state == CredentialState.Authorized)
         {
-            Log.Trace("{0}.{1}: state={2}. login with that user id", Name, nameof(TrySilentLogin), state);
+            Log.Trace("{0}.{1}: state={2}. login with that user id", Name, nameof(TrySilentLogin), $"{state}");
             if (ProtectedStore.GetOrMigrate(IdentityTokenKey) is { } identity)
                 return Result.SuccessResult(new AppleOAuthData { IdentityToken = identity });
             if (ProtectedStore.GetOrMigrate(AccessTokenKey) is { } access)
@@ -102,7 +102,11 @@ public sealed class AppleIDGateway(IAppleAuthManager? manager = null) : IAppleAu
     {
         Log.Trace($"{Name}.CredentialSuccessParse");
         if (credential.User.HasValue())
+        {
+            Log.Trace("Save userid:{0}", credential.User);
             Secrets.Keep(UserIdKey, credential.User);
+        }
+
         if (credential is not AppleIDCredential id)
             return new() { ErrorMessage = $"extended credentials bad type: {credential.GetType().Name}" };
 
