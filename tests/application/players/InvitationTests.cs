@@ -54,6 +54,22 @@ public sealed class InvitationTests : PlayerRig
     }
 
     [Fact]
+    public void One_confirmation_is_asked_at_a_time_and_the_next_once_it_is_answered()
+    {
+        Invite(from: "2");
+        Invite(from: "3", token: "'secret'");
+        Assert.Equal(("2", "social_invitation"), Asked());
+
+        _invitations.Reject("2");
+        Assert.Equal(("3", "social_invitation_private"), Asked());
+        _invitations.Reject("3");
+        Assert.Empty(Popups);
+        Assert.Equal(["2 Rejected", "3 Rejected"], _ended);
+
+        (string?, string?) Asked() => Assert.Single(Popups) is var popup ? (popup.ModelId, popup.FallbackId) : default;
+    }
+
+    [Fact]
     public void The_player_is_asked_again_when_the_buddy_has_moved()
     {
         Invite(from: "2");

@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
+using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Activity;
@@ -75,7 +76,7 @@ public sealed class BuddiesScenarios
     }
 
     [Fact]
-    public void Closing_one_of_two_jumps_refuses_it_and_leaves_the_other_asking()
+    public void Two_jumps_ask_one_after_the_other_and_closing_the_first_refuses_it()
     {
         using var game = Game.Seated(bots: 2);
         var buddies = game.Get<GameService>().Table.Users.Where(user => !user.IsMe).Select(user => user.UserId).ToList();
@@ -92,16 +93,19 @@ public sealed class BuddiesScenarios
         foreach (var buddy in buddies)
         {
             service.TryGetLocation(buddy, out var location);
-            invitations.JumpToBuddie(location, buddy, Core.Model.Social.Invitations.JumpToBuddyContext.Follow);
+            invitations.JumpToBuddie(location, buddy, JumpToBuddyContext.Follow);
         }
         List<BuddyJumpConfirmationPopupPresenter> Asking() =>
             [.. Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Where(popup => game.Host.IsShown(popup.Node))];
-        game.WaitUntil(() => Asking().Count == 2);
+        game.WaitUntil(() => Asking().Count == 1 && Asking()[0]._nameText.GetText().Length > 0);
+        game.Wait(1);
+        var first = Assert.Single(Asking())._nameText.GetText();
 
         game.Host.Press(Engine.Input.Key.Escape);
-        game.WaitUntil(() => Asking().Count == 1);
+        game.WaitUntil(() => Asking() is [var popup] && popup._nameText.GetText() is { Length: > 0 } name && name != first);
         game.Wait(1);
         Assert.Single(Asking());
+        Assert.Equal([buddies[1]], game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Select(invitation => invitation.Id));
         Assert.False(invitations.TryGetNext(out _));
     }
 

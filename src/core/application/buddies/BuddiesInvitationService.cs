@@ -135,8 +135,8 @@ public sealed partial class BuddiesInvitationService(
         {
             if (GetBuddyStatus(id, JumpToBuddyContext.Invite) == BuddyStatus.SameTable)
                 invitation.RejectInvite();
-            else
-                ShowPopup(new(id, id, invitation.IsPrivate ? BuddiesFallbacks.PrivateInvitationPopup : BuddiesFallbacks.InvitationPopup));
+            else if (!IsAnotherConfirmationAsked(id))
+                AskConfirmation(invitation);
         }
     }
 
@@ -178,6 +178,7 @@ public sealed partial class BuddiesInvitationService(
     public void HandleApplicationMessage(BuddieInvitationCompleted message)
     {
         WithdrawPopup(message.InvitationId);
+        AskNextConfirmation(message.InvitationId);
         if (message.Result is BuddieInvitationResult.Fail or BuddieInvitationResult.TimeOut)
             ShowBanner(message.InvitationId, message.Context);
         OnBuddieInvitationCompleted.Invoke((message.InvitationId, message.Result));
@@ -214,6 +215,24 @@ public sealed partial class BuddiesInvitationService(
         var router = _routerRepo.GetData();
         return new TableLocation(router.CurrentRoom!, router.CurrentTable!);
     }
+
+    // One confirmation is asked at a time: the others wait, and the popup moves on to them as each is answered (TryGetNext).
+    private bool IsAnotherConfirmationAsked(string invitationId) =>
+        _priorityRepo.GetData().GetAllRequests().Any(request => request.RequestId != invitationId && IsConfirmation(request)
+            && _invitations.TryGetEntity(request.RequestId, out var other) && other.CanAccept);
+
+    private static bool IsConfirmation(PopupRequestData request) =>
+        request.FallbackId is BuddiesFallbacks.InvitationPopup or BuddiesFallbacks.PrivateInvitationPopup;
+
+    private void AskNextConfirmation(string completedId)
+    {
+        if (_invitations.GetAll().FirstOrDefault(invitation => invitation.Id != completedId && invitation.CanAccept) is { } next
+            && !IsAnotherConfirmationAsked(next.Id))
+            AskConfirmation(next);
+    }
+
+    private void AskConfirmation(BuddieInvitation invitation) => ShowPopup(new(invitation.Id, invitation.Id,
+        invitation.IsPrivate ? BuddiesFallbacks.PrivateInvitationPopup : BuddiesFallbacks.InvitationPopup));
 
     private void ShowPopup(PopupRequestData popup)
     {
