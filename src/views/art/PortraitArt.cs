@@ -33,6 +33,11 @@ internal static class PortraitArt
             pen.Fill("M50 87L39 82V93ZM50 87L61 82V93Z", Ink.Red).Circle(50, 87, 2.5f, Ink.Red);
     });
 
+    /// <summary>Draws a portrait in a round frame on a grid of 100 by 100.</summary>
+    public static void Framed(Pen pen, Sprite portrait) => pen
+        .Inside("M2 50a48 48 0 1 0 96 0a48 48 0 1 0 -96 0", pen => pen.Place(50, 50, 100, portrait))
+        .Circle(50, 50, 49, Ink.Paper, line: 5);
+
     private static Sprite Square(string name, Ink ground, Action<Pen> draw) =>
         Pen.Sheet(name, 192, 192, bleed: 0, draw: pen => pen.Box(0, 0, 192, 192, 0, ground).Place(96, 96, 192, draw));
 }

@@ -7,8 +7,6 @@ namespace Velloran.Core.Application.Rounds;
 /// <summary>In a round event each round has its own table group, and the groups of one event share an ident.</summary>
 internal static class RoundTables
 {
-    public static NRoundsSettings RoundRules(this TableGroup tables) => tables.Settings.GetProperty<NRoundsSettings>();
-
     /// <summary>The first round first.</summary>
     public static List<TableGroup> FindRounds(this IEntityRepository<TableGroup> groups, string? ident) =>
         [.. groups.GetAll().Where(tables => tables.Ident.Ident == ident).OrderBy(tables => tables.RoundRules().Round)];

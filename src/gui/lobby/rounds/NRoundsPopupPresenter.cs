@@ -155,7 +155,7 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
 
     private void DrawWin(NRoundsGameActionResult result)
     {
-        var finalRound = Rules(_gameAction.RoundsTables.Last()).Round;
+        var finalRound = _gameAction.RoundsTables.Last().RoundRules().Round;
         _continueButton.IsVisible = _rulesButton.IsVisible = IsActive;
         if (result.RoundOfResult == finalRound)
         {
@@ -225,7 +225,7 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
         var (best, defaultIndex) = (CurrencyData.GetChipsData(0), 0u);
         foreach (var (index, tables) in _gameAction.RoundsTables.Index())
         {
-            var rules = Rules(tables);
+            var rules = tables.RoundRules();
             var view = _itemsPresenters[index];
             view.SetTitle(_locale.Build($"round_label_{rules.Round}"));
             view.SetPrice(rules.BuyIn, _locale.Build("item_cost"));
@@ -236,8 +236,6 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
         }
         _radioGroup.Select(_selectedIndex ?? defaultIndex);
     }
-
-    private static NRoundsSettings Rules(TableGroup tables) => tables.Settings.GetProperty<NRoundsSettings>();
 
     private void HandleSelection(SelectionChangedArgs<uint, ToggleAbstract> change)
     {
@@ -254,7 +252,7 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
         var source = _waitStartPlayTokenSource = new CancellationTokenSource();
         if (!_gameAction.IsRegistered)
         {
-            await _playOrBuyButton.StartWaitPayment(Rules(tables).BuyIn, source.Token);
+            await _playOrBuyButton.StartWaitPayment(tables.RoundRules().BuyIn, source.Token);
             _selectedIndex = index;
         }
         var search = new SearchTableData.Builder()

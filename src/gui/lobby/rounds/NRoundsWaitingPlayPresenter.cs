@@ -56,7 +56,7 @@ public sealed class NRoundsWaitingPlayPresenter : PokerBasePresenter
             _view.IsVisible = false;
             return;
         }
-        var lastRound = action.RoundsTables.Last().Settings.GetProperty<NRoundsSettings>().Round;
+        var lastRound = action.RoundsTables.Last().RoundRules().Round;
         _service.OnUsersCountChanged += SetPlayersCount;
         _locale = PokerLocaleModelBuilder.CreateDefaultBuilder(action.Locale).Set("pre2", "wait_popup");
         _view.IsVisible = true;

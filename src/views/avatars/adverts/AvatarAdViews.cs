@@ -11,9 +11,9 @@ internal sealed class AvatarAdViews : ViewList
         pen.Canvas.Scale(3);
         pen.Shadowed(1.5f, pen => pen
             .Oval(80, 84, 76, 18, 0x4A2E18).Oval(80, 82, 70, 14, Ink.Green.Darker(0.15f))
-            .Place(34, 48, 46, pen => Portrait(pen, PortraitArt.Woman))
-            .Place(126, 48, 46, pen => Portrait(pen, PortraitArt.Dealer))
-            .Place(80, 40, 60, pen => Portrait(pen, PortraitArt.Man)));
+            .Place(34, 48, 46, pen => PortraitArt.Framed(pen, PortraitArt.Woman))
+            .Place(126, 48, 46, pen => PortraitArt.Framed(pen, PortraitArt.Dealer))
+            .Place(80, 40, 60, pen => PortraitArt.Framed(pen, PortraitArt.Man)));
     }));
 
     public AvatarAdViews() : base(BundleGroup.Common) => View("3d_adv_popup", Build);
@@ -26,8 +26,4 @@ internal sealed class AvatarAdViews : ViewList
                     Kit.Button("avatar_ads.later", Tone.Quiet, out var later),
                     Kit.Button("avatar_ads.approve", Tone.Go, out var approve)))
             .With(new AvatarAdsPopupPresenter { _closeButtonPresenter = close, _secondCloseButton = later, _openAvatarsButton = approve });
-
-    private static void Portrait(Pen pen, Sprite portrait) => pen
-        .Inside("M2 50a48 48 0 1 0 96 0a48 48 0 1 0 -96 0", pen => pen.Place(50, 50, 100, portrait))
-        .Circle(50, 50, 49, Ink.Paper, line: 5);
 }

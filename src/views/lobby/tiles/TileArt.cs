@@ -19,9 +19,9 @@ internal static class TileArt
 
     public static Sprite Friends { get; } = Wide("tile_friends", pen => pen
         .Oval(80, 70, 72, 25, 0x4A2E18).Oval(80, 68, 66, 20, Ink.Green.Darker(0.15f))
-        .Place(32, 42, 44, pen => Portrait(pen, PortraitArt.Woman))
-        .Place(128, 42, 44, pen => Portrait(pen, PortraitArt.Dealer))
-        .Place(80, 28, 50, pen => Portrait(pen, PortraitArt.Man))
+        .Place(32, 42, 44, pen => PortraitArt.Framed(pen, PortraitArt.Woman))
+        .Place(128, 42, 44, pen => PortraitArt.Framed(pen, PortraitArt.Dealer))
+        .Place(80, 28, 50, pen => PortraitArt.Framed(pen, PortraitArt.Man))
         .Place(73, 70, 16, CardArt.Back, turn: -10)
         .Place(87, 70, 16, CardArt.Back, turn: 10));
 
@@ -86,8 +86,4 @@ internal static class TileArt
             .Place(50, 56, 24, pen => pen.Fill(Outlines.Star, Ink.Red))
             .Fill("M68 36H87Q93 36 93 42V70Q93 76 87 76H62L70 66L63 58L71 48Z", Ink.Silver.Darker(0.12f));
     }
-
-    private static void Portrait(Pen pen, Sprite portrait) => pen
-        .Inside("M2 50a48 48 0 1 0 96 0a48 48 0 1 0 -96 0", pen => pen.Place(50, 50, 100, portrait))
-        .Circle(50, 50, 49, Ink.Paper, line: 5);
 }
