@@ -86,6 +86,8 @@ public sealed class MyWorldSharingTests : IDisposable
 
         Assert.Equal([new(success, cancel, error, postId)], replies);
         Assert.Single(_calls, call => call is ("mailru.events.remove", [Listener]));
+        Assert.Contains(_host.Log, entry => entry.Message.EndsWith(
+            $"] Velloran.Social.Providers.MyWorld.Gateways.MyWorldGateway.WallPost callback Status: {status}; data: {data ?? "null"}"));
     }
 
     [Theory]

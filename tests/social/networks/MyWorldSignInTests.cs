@@ -1,7 +1,9 @@
 using NSubstitute;
+using Velloran.Engine.Devices;
 using Velloran.Engine.Storage;
 using Velloran.Social.Core.Api;
 using Velloran.Social.Core.Controllers;
+using Velloran.Social.Core.OAuth;
 using Velloran.Social.Core.Providers;
 using Velloran.Social.Core.Tokens;
 using Velloran.Social.Providers.MyWorld;
@@ -130,6 +132,36 @@ public sealed class MyWorldSignInTests : IDisposable
             (ProtectedStore.Get("UserIdMyWorld"), tokens.LoadAccessToken("AccessTokenMyWorld"), tokens.LoadAccessToken("RefreshTokenMyWorld")));
     }
 
+    [Theory]
+    [InlineData(RuntimePlatform.Android, "/oauth/authorize", "https://my-world-connect.velloran.test/oauth/success.html", false)]
+    [InlineData(RuntimePlatform.Linux, "/oauth/authorize", "https://my-world-connect.velloran.test/apps/1003?redirtode=https://", true)]
+    public void The_sign_in_page_returns_to_the_success_page_on_a_phone_and_through_the_game_page_elsewhere(
+        RuntimePlatform platform, string page, string redirect, bool toListener)
+    {
+        Device.Platform = platform;
+        var oAuth = Substitute.For<IOAuthController>();
+        OAuthConnectionSettings? asked = null;
+        oAuth.Login(Arg.Do<OAuthConnectionSettings>(settings => asked = settings), Arg.Any<Action<Result<OAuthTokenData>>>(), Arg.Any<CancellationToken>());
+        var gateway = (IMyWorldGateway)new MyWorldProviderFactory().CreateGateway(new() { CustomCanvasOAuthController = oAuth });
+
+        gateway.Init(null);
+        gateway.Login(null, ["stream"]);
+
+        Assert.Equal(("https://my-world-connect.velloran.test" + page, OAuthResponseType.Code, "1003"), (asked!.AuthorizationUrl, asked.ResponseType, asked.AppId));
+        Assert.StartsWith(redirect, asked.RedirectUrl);
+        Assert.Equal(toListener, asked.State?.StartsWith("redirtodaport=http://localhost:") ?? false);
+        Assert.Equal(toListener ? null : [redirect], asked.CloseUrls);
+        Assert.Equal(toListener ? null : "mobile", asked.AdditionalQueryData?.GetValueOrDefault("display"));
+    }
+
+    [Fact]
+    public void Inside_the_network_page_the_script_is_the_gateway()
+    {
+        Device.Platform = RuntimePlatform.Web;
+
+        Assert.IsType<Velloran.Social.Providers.MyWorld.Gateways.MyWorldGateway>(new MyWorldProviderFactory().CreateGateway(new()));
+    }
+
     [Fact]
     public void Has_in_sdk_flags_checks_photos_then_stream()
     {
@@ -165,6 +197,8 @@ public sealed class MyWorldSignInTests : IDisposable
 
         Assert.Equal(MyWorldPermission.Photos, answer);
         Assert.Empty(_network.Logins);
+        Assert.Contains(_host.Log, entry => entry.Message.EndsWith("MyWorldPermissionController.Request<MyWorldPermission>(Photos, Stream)"));
+        Assert.Contains(_host.Log, entry => entry.Message.EndsWith("MyWorldPermissionController.CheckPermissions is done (Photos)"));
     }
 
     [Theory]

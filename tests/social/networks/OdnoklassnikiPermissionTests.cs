@@ -107,6 +107,7 @@ public sealed class OdnoklassnikiPermissionTests : IDisposable
 
         Assert.Equal(Permission.GROUPS, Answer<Permission>(callback => Controller.Request(Permission.GROUPS, callback)));
         Assert.Single(_host.Errors, entry => entry.Message.EndsWith("Assertion failed! Error refreshing token: token refused"));
+        Assert.Contains(_host.Log, entry => entry.Message.EndsWith("OdnoklassnikiPermissionController.Request(GROUPS)"));
     }
 
     [Fact]

@@ -28,13 +28,13 @@ public sealed class MyWorldPermissionController(ISocialProviderInner provider) :
 
     public override void Request(Permission permissions, Action<Permission>? callback)
     {
-        Log.Trace("{0}.Request({1})", Name, permissions);
+        Log.Trace("{0}.Request({1})", Name, $"{permissions}");
         Request(_permissionsMap.ToNetwork(permissions), held => callback?.Invoke(_permissionsMap.ToSdk(held)));
     }
 
     public void Request(MyWorldPermission permissions, Action<MyWorldPermission>? callback)
     {
-        Log.Trace("{0}.Request<MyWorldPermission>({1})", Name, permissions);
+        Log.Trace("{0}.Request<MyWorldPermission>({1})", Name, $"{permissions}");
         Obtain(permissions).Tell(callback, CheckFailed);
     }
 
@@ -49,7 +49,7 @@ public sealed class MyWorldPermissionController(ISocialProviderInner provider) :
         var held = MyWorldPermission.None;
         foreach (var flag in flags)
             held |= (await Gateway.CheckAppPermission(flag.ToString())).Data ? flag : default;
-        Log.Trace("{0}.CheckPermissions is done ({1})", Name, held);
+        Log.Trace("{0}.CheckPermissions is done ({1})", Name, $"{held}");
         return held;
     }
 

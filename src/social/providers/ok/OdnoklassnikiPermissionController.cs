@@ -22,13 +22,13 @@ public sealed class OdnoklassnikiPermissionController : PermissionProviderContro
 
     public override void Request(Permission permissions, Action<Permission>? callback)
     {
-        Log.Trace("{0}.Request({1})", Name, permissions);
+        Log.Trace("{0}.Request({1})", Name, $"{permissions}");
         Obtain(Map.ToNetwork(permissions), GrantedInSdkFlags).Tell(granted => callback?.Invoke(Map.ToSdk(granted)), _ => default);
     }
 
     public void Request(OdnoklassinkiPermission permissions, Action<OdnoklassinkiPermission>? callback)
     {
-        Log.Trace("{0}.Request<OdnoklassinkiPermission>({1})", Name, permissions);
+        Log.Trace("{0}.Request<OdnoklassinkiPermission>({1})", Name, $"{permissions}");
         Obtain(permissions, GrantedInOkFlags).Tell(callback, _ => default);
     }
 

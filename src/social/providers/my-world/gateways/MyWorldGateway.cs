@@ -65,7 +65,7 @@ public sealed class MyWorldGateway : PageGateway, IMyWorldGateway
         int? listener = null;
         listener = events.listen(eventName, raised =>
         {
-            Log.Trace("{0}.{1} callback Status: {2}; data: {3}", GetType(), operation, raised.status, raised.data);
+            Log.Trace("{0}.{1} callback Status: {2}; data: {3}", GetType().FullName, operation, raised.status, raised.data);
             Settle(outcomeOf(raised));
         });
         if (Page.Call(function, form.Data is null ? [] : [form.Data]).JSNativeError is { } error)
