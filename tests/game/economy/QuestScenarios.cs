@@ -3,6 +3,8 @@ using Velloran.Core.Infrastructure.Sound;
 using Velloran.Views;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Toggles;
+using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Lobby.Tiles.Quests;
 using Velloran.Gui.Table.Seats;
 
@@ -81,23 +83,28 @@ public sealed class QuestScenarios
     }
 
     [Fact]
-    public void The_quest_banner_and_the_offers_strip_cover_no_seat_and_no_card_at_a_full_table()
+    public void The_widgets_round_a_full_table_cover_no_seat_no_card_and_no_other_widget()
     {
         using var game = Game.At("holdem_10_9n", bots: 8);
-        var banner = game.WaitFor<QuestBannerPresenter>().Node;
-        var offers = game.Host.Find("GameOffers");
+        Node[] widgets =
+        [
+            game.WaitFor<QuestBannerPresenter>().Node, game.WaitFor<QuestIconPresenter>().Node,
+            game.WaitFor<TableHeatIndicatorPresenter>().Node, game.Host.Find("GameOffers"),
+        ];
         game.WaitUntil(() => game.ShownCards.Count == 18);
         game.Wait(0.5);
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720), (1024, 768), (2560, 1080) })
         {
             game.Host.Resize(width, height);
             var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => game.Host.IsShown(seat.Node)).Select(seat => seat.Node);
-            var covered = game.ShownCards.Select(card => card.Node).Concat(seats)
-                .SelectMany(node => new[] { banner, offers }.Where(over => over.Rect.ScreenBounds.Overlaps(node.Rect.ScreenBounds))
-                    .Select(over => $"{over.Name} over {node.Path}"));
+            var covered =
+                from node in game.ShownCards.Select(card => card.Node).Concat(seats).Concat(widgets)
+                from over in widgets.TakeWhile(over => over != node)
+                where over.Rect.ScreenBounds.Overlaps(node.Rect.ScreenBounds)
+                select $"{over.Name} over {node.Path}";
             Assert.True(!covered.Any(), $"At {width}x{height}: {string.Join(", ", covered)}");
         }
         game.Host.Resize(1920, 1080);
-        game.Screenshot("economy/table-banners-full-table");
+        game.Screenshot("economy/table-widgets-full-table");
     }
 }

@@ -21,11 +21,15 @@ internal sealed class QuestProgressViews : ViewList
         View(CashTournamentFallbacks.RoyalPopupProgressGame, () => Popup("cash_tourn.royal.popup_title", Emblems.Crown));
     }
 
-    /// <summary>Where the quest's icon stands at the table: under the buttons at the top right.</summary>
+    /// <summary>
+    /// Where the quest's icon stands at the table: at the top, between the dealer and the seat on the dealer's right, across
+    /// from the daily quest's banner. The top right holds the heat bar, and on a short screen the right edge has no room
+    /// between the seats' cards.
+    /// </summary>
     public static Node Holder(out TableScoreActionPresenter presenter)
     {
         presenter = new TableScoreActionPresenter();
-        return Make.Box("Quest").Size(IconSize + 48, IconSize + 40).At(Align.TopRight, -32, -136).Layer(out presenter._bannerLayer)
+        return Make.Box("Quest").Size(IconSize + 48, IconSize + 40).At(Align.Top, -180, -8).Layer(out presenter._bannerLayer)
             .With(presenter);
     }
 
