@@ -19,6 +19,7 @@ internal sealed class BankViews : ViewList
     public BankViews() : base(BundleGroup.Economy)
     {
         View("bank_screen", Screen);
+        View("skinning_premium_bank_screen", Screen);
         View("bank_item", () => Pack(offer: false));
         View("bank_item_best", () => Pack(offer: false));
         View("bank_item_offer", () => Pack(offer: true));

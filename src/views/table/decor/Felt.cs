@@ -16,6 +16,7 @@ internal sealed record Felt(uint Light, uint Dark, uint Rail, uint Trim)
     public static IReadOnlyDictionary<string, Felt> ByDecor { get; } = new Dictionary<string, Felt>
     {
         ["holdem_table_decor"] = new(0x1F8F6B, 0x0A4636, Walnut, Brass),
+        ["holdem_marvane_table_decor"] = new(0x1F8F6B, 0x0A4636, Walnut, Brass),
         ["omaha_table_decor"] = new(0x2476B8, 0x0E3259, Walnut, Brass),
         ["sitngo_table_decor"] = new(0x1B8791, 0x093C46, Leather, Steel),
         ["weekly_table_decor"] = new(0x6548B8, 0x271A58, Leather, Brass),

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Velloran.App.Root.Steps.Resources;
+using Velloran.Core.Application.Environments;
 using Velloran.Core.Infrastructure.Collections;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Currency;
@@ -55,6 +56,20 @@ public sealed class WellKnownViewsTests
             rig.Service<IEntityRepository<ResourceFallbackModel>>(), rig.Service<IEntityRepository<FallbackGroup>>(), fallbackId, null);
 
         OpensClosesAndReopens(rig, Assert.Single(resources.GetIdents()));
+    }
+
+    [Theory]
+    [InlineData(InstancesEnvironments.PremiumId)]
+    [InlineData(InstancesEnvironments.SisterId)]
+    public void A_build_variant_s_own_views_open_close_and_reopen(string applicationId)
+    {
+        var main = DefaultFallbacks.Rows.ToDictionary(row => row.Id, row => row.ResourcePath);
+        using var rig = SignedIn();
+        BuildSettings.Current = BuildSettings.Shipped with { ApplicationIdentifier = applicationId };
+        var own = DefaultFallbacks.Rows.Where(row => main[row.Id] != row.ResourcePath).Select(row => row.ResourcePath).ToList();
+
+        Assert.NotEmpty(own);
+        Assert.All(own, id => OpensClosesAndReopens(rig, id));
     }
 
     [Theory]
