@@ -19,6 +19,7 @@ public sealed class GatewayRepairTests : IDisposable
     [Theory]
     [InlineData("session_key=k&error=access_denied", false, "access_denied")]
     [InlineData("session_key=k&session_secret_key=s", true, null)]
+    [InlineData("session_key=k&session_key=j", false, "An item with the same key has already been added. Key: session_key")]
     public void An_odnoklassniki_page_that_reports_an_error_fails_though_it_has_a_session(string page, bool success, string? error)
     {
         Answer(new() { Success = true, Data = new() { RawResponseString = page } });

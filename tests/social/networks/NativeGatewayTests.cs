@@ -39,6 +39,7 @@ public sealed class NativeGatewayTests : IDisposable
     [InlineData("blank.html#cancel=1", 1, false, true, null)]
     [InlineData("blank.html#error=boom&cancel=0", 1, false, false, "boom")]
     [InlineData("blank.html#success=yes", 1, false, false, "Unknown error")]
+    [InlineData("blank.html#error=a&error=b", 1, false, false, "An item with the same key has already been added. Key: error")]
     [InlineData("elsewhere", 1, false, false, "Undefined URI redirected : https://vk-oauth.velloran.test/elsewhere")]
     public void A_vk_request_that_needs_validation_is_repeated_once_it_is_confirmed(
         string page, int requests, bool sent, bool cancelled, string? error)

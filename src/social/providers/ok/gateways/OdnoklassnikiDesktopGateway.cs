@@ -51,7 +51,17 @@ public sealed class OdnoklassnikiDesktopGateway(
     private static Result<OdnoklassnikiOAuthTokenData> Read(TokenResult result)
     {
         var raw = result.Data?.RawResponseString;
-        var page = IsResponseFromSocialNetworkFlow(raw) ? HttpExtentions.ParseQueryString(raw) : null;
+        Dictionary<string, string>? page;
+        try
+        {
+            page = IsResponseFromSocialNetworkFlow(raw) ? HttpExtentions.ParseQueryString(raw) : null;
+        }
+        catch (ArgumentException e)
+        {
+            // A page with a repeated name fails the login instead of leaving it unanswered.
+            return new() { ErrorMessage = e.Message };
+        }
+
         if (page?.GetValueOrDefault("error") is { } error)
             return new() { ErrorMessage = error };
         if (page is null && !result.Success)

@@ -46,7 +46,17 @@ internal sealed class VkontakteValidationView
         if (!address.StartsWith(REDIRECT_URI_FORMAT, StringComparison.Ordinal))
             return new(ErrorMessage: $"Undefined URI redirected : {address}");
 
-        var fragment = HttpExtentions.ParseQueryString(address, shouldDecode: false, querySeparator: '#');
+        Dictionary<string, string> fragment;
+        try
+        {
+            fragment = HttpExtentions.ParseQueryString(address, shouldDecode: false, querySeparator: '#');
+        }
+        catch (ArgumentException e)
+        {
+            // A repeated name: the request still gets its answer.
+            return new(ErrorMessage: e.Message);
+        }
+
         return IsSet("success") ? new(Success: true)
             : IsSet("cancel") ? new(Cancel: true)
             : new(ErrorMessage: fragment.GetValueOrDefault("error", "Unknown error"));
