@@ -4,6 +4,7 @@ using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.MultiEvents;
 using Velloran.Core.Model.Tournaments.Rounds;
+using Velloran.Engine.Input;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Lobby.MultiEvents;
@@ -50,6 +51,23 @@ public sealed class MultiEventPopupTests : IDisposable
         _rig.Popups.CloseAll();
         _rig.Host.Step(2);
         Assert.Null(multi.Result);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_rules_first_and_then_the_popup()
+    {
+        var popup = Open(Multi());
+        _rig.Host.Click(popup._rulesButton);
+        Assert.True(_rig.Host.IsShown(popup._rulesPresenter.Node));
+
+        _rig.Host.Press(Key.Escape);
+        _rig.Host.Step(2);
+        Assert.False(popup._rulesPresenter.IsVisible);
+        Assert.True(_rig.Host.IsShown(popup.Node));
+
+        _rig.Host.Press(Key.Escape);
+        _rig.Host.Step(30);
+        Assert.False(popup.IsInitialized);
     }
 
     [Theory]

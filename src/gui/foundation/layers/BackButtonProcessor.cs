@@ -2,7 +2,10 @@ using Velloran.Engine.Input;
 
 namespace Velloran.Gui.Foundation.Layers;
 
-/// <summary>Hands each press of Escape to one handler: the topmost willing one of the first layer that has any.</summary>
+/// <summary>
+/// Hands each press of Escape to one handler: the topmost willing one of the first layer that has any. Within a view, a willing
+/// nested handler that is shown (the last in the tree lies on top) comes before the view's own.
+/// </summary>
 public sealed class BackButtonProcessor : Component
 {
     internal PresenterLayer[] _backLayers = [];
@@ -12,10 +15,19 @@ public sealed class BackButtonProcessor : Component
         foreach (var layer in _backLayers)
         {
             using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
+            using var borrowedNested = ListsPool<INestedBackButtonHandler>.CreateTransaction(out var nested);
             layer.GetAll(presenters);
             for (var i = presenters.Count - 1; i >= 0; i--)
             {
-                if (presenters[i].Node.Get<IBackButtonHandler>() is { } handler && handler.CanHandle())
+                nested.Clear();
+                var root = presenters[i].Node;
+                root.GetAllInChildren(nested);
+                if (nested.LastOrDefault(Willing) is { } panel)
+                {
+                    panel.HandleBackButtonPressed();
+                    return;
+                }
+                if (root.Get<IBackButtonHandler>() is { } handler && handler.CanHandle())
                 {
                     handler.HandleBackButtonPressed();
                     return;
@@ -23,6 +35,9 @@ public sealed class BackButtonProcessor : Component
             }
         }
     }
+
+    private static bool Willing(INestedBackButtonHandler handler) =>
+        handler is Component { Node.ActiveInHierarchy: true } && handler.CanHandle();
 
     protected override void OnFrame()
     {

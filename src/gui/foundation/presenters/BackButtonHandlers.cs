@@ -8,6 +8,9 @@ public interface IBackButtonHandler
     bool CanHandle();
 }
 
+/// <summary>A panel inside a view that, while it is open, takes the back button before the view it lies in.</summary>
+public interface INestedBackButtonHandler : IBackButtonHandler;
+
 /// <summary>A presenter that takes the back button while it is initialized.</summary>
 public abstract class BackButtonHandlerPresenter : PokerBasePresenter, IBackButtonHandler
 {

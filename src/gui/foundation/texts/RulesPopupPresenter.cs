@@ -11,7 +11,7 @@ public sealed class LocaleModelAndArgs(LocaleModel localeModel, params object?[]
 }
 
 /// <summary>A panel inside a screen that shows rules as a bulleted list.</summary>
-public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent
+public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INestedBackButtonHandler
 {
     internal ComponentLocalizatorBase _text = null!;
     internal BidirectionalTextView _textView = null!;
@@ -29,6 +29,10 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent
             Node.SetActive(value);
         }
     }
+
+    public bool CanHandle() => IsInitialized && IsVisible;
+
+    public void HandleBackButtonPressed() => IsVisible = false;
 
     private static bool IsRightToLeft => IlManager.ActiveLocale.TextInfo.IsRightToLeft;
 
