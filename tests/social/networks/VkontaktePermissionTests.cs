@@ -76,6 +76,7 @@ public sealed class VkontaktePermissionTests : IDisposable
 
         Assert.Equal(answer, result);
         Assert.Equal(calls, string.Join(';', _gateway.Asked));
+        Assert.Contains($"VkontaktePermissionController.Request({asked})", Lines());
     }
 
     [Theory]
@@ -92,6 +93,7 @@ public sealed class VkontaktePermissionTests : IDisposable
 
         Assert.Equal(VkontaktePermission.None, result);
         Assert.Contains(error, Lines());
+        Assert.Contains("VkontaktePermissionController.Request<VkontaktePermission>(Photos)", Lines());
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class VkontaktePermissionController : PermissionProviderController
 
     public override void Request(Permission permissions, Action<Permission>? callback)
     {
-        Log.Trace("{0}.Request({1})", Name, permissions);
+        Log.Trace("{0}.Request({1})", Name, $"{permissions}");
         if (_permissionsMap.ToNetwork(permissions) is not VkontaktePermission.None and var wanted)
             Request(wanted, granted => callback?.Invoke(_permissionsMap.ToSdk(granted)));
         else
@@ -42,7 +42,7 @@ public sealed class VkontaktePermissionController : PermissionProviderController
 
     public void Request(VkontaktePermission permissions, Action<VkontaktePermission>? callback)
     {
-        Log.Trace("{0}.Request<VkontaktePermission>({1})", Name, permissions);
+        Log.Trace("{0}.Request<VkontaktePermission>({1})", Name, $"{permissions}");
         Obtain(_isMobilePlatform ? permissions | VkontaktePermission.Offline : permissions).Tell(callback, _ => default);
     }
 
