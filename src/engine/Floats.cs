@@ -9,8 +9,6 @@ public static class Floats
 
     public static float Clamp01(float value) => Math.Clamp(value, 0, 1);
 
-    public static float Lerp(float from, float to, float t) => float.Lerp(from, to, Clamp01(t));
-
     /// <summary>Where the value lies between the ends, from 0 to 1; 0 when they are equal.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
 }

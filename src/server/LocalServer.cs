@@ -232,12 +232,6 @@ public sealed class LocalServer : IDisposable
     public void CloseBackend(string id) =>
         Inside(() => features.Peers.All.Where(peer => peer.Backend == id).ToList().ForEach(features.Front.Disconnect));
 
-    /// <summary>Bans a player now, and everybody's sign-ins until <see cref="FaultSwitches.SignIn"/> is switched back.</summary>
-    public void Ban(string userId)
-    {
-        Faults.SignIn = SignInFault.Banned;
-        Push(userId, "user_banned");
-    }
 
     /// <summary>Gives a player one-off awards by ident, such as tournament wins, which the profile lists.</summary>
     public void Award(string userId, params string[] idents) => Inside(() => features.Awards.Set(Account(userId), idents));

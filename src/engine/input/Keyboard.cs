@@ -23,8 +23,6 @@ public static class Keyboard
 
     public static bool WasPressed(Key key) => Keys.WasPressed((int)key);
 
-    public static bool WasReleased(Key key) => Keys.WasReleased((int)key);
-
     /// <summary>Hides a key until it is pressed anew: an Escape that closed an editor must not also go back.</summary>
     public static void Consume(Key key)
     {

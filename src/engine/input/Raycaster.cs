@@ -8,9 +8,6 @@ public static class Raycaster
 {
     private static readonly List<Node> One = [];
 
-    /// <summary>Every node with a graphic that is hit, topmost first. The list is cleared first.</summary>
-    public static List<Node> All(Vector2 screenPoint, List<Node>? into = null) => Cast(screenPoint, into ?? [], int.MaxValue);
-
     public static Node? Top(Vector2 screenPoint) => Cast(screenPoint, One, 1) is [var top] ? top : null;
 
     private static List<Node> Cast(Vector2 point, List<Node> hits, int limit)

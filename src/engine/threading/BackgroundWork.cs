@@ -5,8 +5,6 @@ public static class BackgroundWork
 {
     private static int _pending;
 
-    public static bool IsPending => Pending > 0;
-
     /// <summary>How many pieces of work are under way.</summary>
     public static int Pending => Volatile.Read(ref _pending);
 

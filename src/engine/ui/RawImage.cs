@@ -22,11 +22,6 @@ public class RawImage : Graphic
 
     protected override float TextureStretch => Bounds.Width / (Texture?.Width ?? 1);
 
-    public void SetNativeSize()
-    {
-        if (Texture is not null)
-            Node.Rect.Size = Texture.Size * UvRect.Size;
-    }
 
     protected override void FillMesh(FlatMesh mesh) => mesh.AddQuad(Bounds, UvRect, Color);
 

@@ -43,9 +43,6 @@ internal sealed class CashQuests
         floor.HandSettled += OnHandSettled;
     }
 
-    /// <summary>The stars that a player has won at a quest, in this run of the server.</summary>
-    public int StarsOf(Account account, string cup, string quest) => stars.GetValueOrDefault((account, cup, quest));
-
     void Read(JsonObject config)
     {
         var cup = (string)config["namespace"]!;

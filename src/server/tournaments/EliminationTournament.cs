@@ -57,9 +57,6 @@ internal sealed class EliminationTournament : IChipKeeper
     /// <summary>From 0.</summary>
     public int Level { get; private set; }
 
-    /// <summary>Those still playing, in the order in which they took their places.</summary>
-    public IReadOnlyList<Account> Alive => alive;
-
     bool IChipKeeper.Seats => Stage == TournamentStage.Waiting;
 
     long IChipKeeper.StackFor(Account account) => Rules.StartingStack;

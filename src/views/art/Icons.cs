@@ -41,7 +41,6 @@ internal static class Icons
     public static Sprite Shirt { get; } = Line("M8.5 4q3.5 4 7 0l6 3.500l-2 4l-2.5 -1v9.500h-10v-9.500l-2.5 1l-2 -4Z");
     public static Sprite Play { get; } = Line("M8 5l11 7l-11 7Z");
     public static Sprite Sound { get; } = Line(Speaker + "M15.5 9q2.5 3 0 6M18.5 6q5 6 0 12");
-    public static Sprite Muted { get; } = Line(Speaker + "M16 9.500l5 5M21 9.500l-5 5");
     public static Sprite Music { get; } =
         Line("M9 17V6l10 -2v11M4 17.500a2.5 2.5 0 1 0 5 0a2.5 2.5 0 1 0 -5 0M14 15.500a2.5 2.5 0 1 0 5 0a2.5 2.5 0 1 0 -5 0");
     public static Sprite Vibration { get; } = Line("M8 4h8v16h-8ZM4 9v6M20 9v6");

@@ -15,9 +15,6 @@ public class ScratchingView : BasePokerView
     /// <summary>The share of the foil that still covers the cell, from 0 to 1.</summary>
     public float Coverage => Mask().Coverage;
 
-    /// <summary>How much of the foil covers a point of the cell's local space, from 0 to 1.</summary>
-    public float CoverAt(Vector2 point) => Mask().CoverAt(ToMask(point));
-
     public override void Create()
     {
         base.Create();

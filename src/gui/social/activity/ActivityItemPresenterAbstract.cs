@@ -34,8 +34,6 @@ public abstract class ActivityItemPresenterAbstract<T> : VerticalListItemPresent
 
     public T Data { get; private set; } = null!;
 
-    public bool IsSelectionState => _isSelectionState;
-
     public void UpdateState(bool isSelectionState, bool isInstant)
     {
         _isSelectionState = isSelectionState;

@@ -18,9 +18,6 @@ public sealed class TooManyReceiversPopupPresenter : ParametricPopup<string>
     private readonly List<IGUIControl<ReceiverUserPresenter>> _rows = [];
     private CancellationTokenSource _source = new();
 
-    /// <summary>The rows shown now.</summary>
-    public IReadOnlyList<ReceiverUserPresenter> Rows => [.. _rows.Where(row => !row.Closed).Select(row => row.Presenter)];
-
     public static ListItemPresenterBorder BorderAt(int position, int count) => position switch
     {
         0 => count < 2 ? ListItemPresenterBorder.Single : ListItemPresenterBorder.Top,

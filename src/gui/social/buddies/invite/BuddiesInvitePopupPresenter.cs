@@ -28,8 +28,6 @@ public sealed class BuddiesInvitePopupPresenter : Popup, IScrollElementFactory
     /// <summary>The ticked friends, live.</summary>
     public IReadOnlySet<string> Selection => _selection;
 
-    public ScrollRectCarousel Carousel => _carousel;
-
     public IScrollElement CreateElement(int index)
     {
         var row = GuiService.Create<BuddiesInviteRowPresenter>(GuiMapMobile.BuddiesInviteRow.PrefabPath, _carousel.ElementsAnchor).Presenter;
