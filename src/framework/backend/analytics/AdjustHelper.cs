@@ -24,9 +24,10 @@ public static class AdjustHelper
         bool isDev, string installReferrer, int projectId, string? clientType = null, IHttpManager? http = null,
         CancellationToken token = default)
     {
+        var referrer = installReferrer.ValidateEmptyString(nameof(installReferrer));
         var request = new HttpRequestMessage(HttpMethod.Post, $"https://{HttpExtentions.BuildHost(isDev)}/v3/adjust/decode")
         {
-            Content = new StringContent(BuildRequestJsonContent(projectId, installReferrer.Required(), clientType).ToString()),
+            Content = new StringContent(BuildRequestJsonContent(projectId, referrer, clientType).ToString()),
         };
         using var own = http is null ? new LudraHttpConnection() : null;
         return Read(await GetKestroConnection(http ?? new LudraHttpConnectionWithLogging(null, own)).RegisterRequest(request, token));

@@ -15,7 +15,7 @@ public abstract class BaseAnalyticsEvent : IAnalyticsEvent
 
     protected BaseAnalyticsEvent(string type)
     {
-        EventType = type.Required("type can not be null or emprty!");
+        EventType = type.ValidateEmptyString("type can not be null or emprty!");
         AddRAWEventParameter(AnalyticsConstants.TypeKey, type, "");
         AddRAWEventParameter(AnalyticsConstants.StatVersionKey, AnalyticsConstants.StatVersionValue, "");
     }
@@ -31,7 +31,7 @@ public abstract class BaseAnalyticsEvent : IAnalyticsEvent
     protected void AddRAWEventParameter(string key, object value, string postfix, bool canOverride = false)
     {
         var parameter = new AnalyticsEventParameter(
-            key.Required("key can not be null or emprty!"),
+            key.ValidateEmptyString("key can not be null or emprty!"),
             value.NotNull("value can not be null!"),
             postfix.NotNull("postfix can not be null!"));
         if (!canOverride && _parameters.TryGetValue(key, out var existing))

@@ -19,7 +19,7 @@ public interface ITracemillBackend
 /// <summary>Posts reports to the log-collection service.</summary>
 public sealed class KestroTracemillBackend(string backendUri, IHttpManager httpManager) : ITracemillBackend
 {
-    private readonly string _backendUri = backendUri.Required();
+    private readonly string _backendUri = backendUri.ValidateEmptyString(nameof(backendUri));
     private readonly IHttpManager _httpManager = httpManager.NotNull();
 
     public async IKestroTask<SendTracemillResult> Send(byte[] logBody, KestroTracemillBackendUriParams uriParams)

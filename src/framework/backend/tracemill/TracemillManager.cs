@@ -10,7 +10,11 @@ public sealed class TracemillManager(
     private readonly ITracemillBackend _tracemillBackend = tracemillBackend.NotNull();
     private readonly LogsStorage _logsStorage = logsStorage.NotNull();
     private readonly KestroTracemillBackendUriParams _uriParams =
-        new() { Project = projectName.Required(), Version = appVersion.Required() };
+        new()
+        {
+            Project = projectName.ValidateEmptyString(nameof(projectName)),
+            Version = appVersion.ValidateEmptyString(nameof(appVersion)),
+        };
     private readonly List<AbstractHeaderProvider> _headerProviders = [];
     private uint _tracemillSent;
 

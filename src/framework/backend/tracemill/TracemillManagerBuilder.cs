@@ -6,8 +6,8 @@ namespace Velloran.Framework.Backend.Tracemill;
 /// <summary>Assembles a <see cref="TracemillManager"/>; everything but the project and the version has a default.</summary>
 public sealed class TracemillManagerBuilder(string projectName, string appVersion)
 {
-    private readonly string _projectName = projectName.Required();
-    private readonly string _appVersion = appVersion.Required();
+    private readonly string _projectName = projectName.ValidateEmptyString(nameof(projectName));
+    private readonly string _appVersion = appVersion.ValidateEmptyString(nameof(appVersion));
     private List<AbstractHeaderProvider> _headerProviders = [];
     private IHttpManager? _httpConnection;
     private LogsStorage? _logsStorage;
