@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Collections;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tournaments.TopUser;
+using Velloran.Engine.Input;
 using Velloran.Gui.Lobby.Tournaments;
 
 namespace Velloran.Gui.Tests.Lobby;
@@ -30,7 +31,7 @@ public sealed class RewardTableTests
         Assert.DoesNotContain("Places 4 to 10", rig.Host.Texts());
         Assert.DoesNotContain(table._achievementsPresenters, row => rig.Host.IsShown(row.Row.Node));
 
-        table.Hide();
+        rig.Host.Press(Key.Escape);
         Assert.False(table.IsVisible);
     }
 
