@@ -19,7 +19,7 @@ namespace Velloran.Server.Events;
 internal sealed class MegaShootouts
 {
     public const string ActionId = "mega_shootout", Ident = "ev_sitngo_qualifier", Namespace = "mega";
-    public const int Seats = SitAndGoRounds.Seats, Rounds = 3, MaxPlayers = 27, QualifierRounds = 2;
+    public const int Seats = SitAndGoRounds.Seats, Rounds = 3, MaxPlayers = 27;
     public const int RoundStarted = 50, RoundEnded = 51, Refunded = 64;
 
     /// <summary>Two players at each table of the first round, at the least.</summary>
@@ -51,10 +51,7 @@ internal sealed class MegaShootouts
     readonly BotSeating bots;
     readonly Notifications notifications;
     readonly TableRoutes tables;
-    readonly Dictionary<TableGroup, int> qualifierRounds = [];
-
-    /// <summary>The qualifier round that each player has won their seat in, counted from 1.</summary>
-    readonly Dictionary<Account, int> qualifierSeats = [];
+    readonly RoundLadder qualifiers;
 
     readonly TableGroup shootoutTables;
     readonly Room shootoutRoom;
@@ -64,10 +61,11 @@ internal sealed class MegaShootouts
     public MegaShootouts(Floor floor, Catalogue catalogue, BotSeating bots, Notifications notifications, TableRoutes tables)
     {
         (this.floor, this.bots, this.notifications, this.tables) = (floor, bots, notifications, tables);
-        Qualifiers = new RoomGroup($"{Namespace}_qualifiers",
-            [.. QualifierBuyIns.Select((buyIn, index) => QualifierGroup(index + 1, buyIn))], Type: 5);
+        qualifiers = new RoundLadder(floor, bots, Namespace, QualifierBuyIns, QualifierPrize, round => $"{Namespace}_q{round}");
+        qualifiers.Finished += Qualified;
+        Qualifiers = new RoomGroup($"{Namespace}_qualifiers", qualifiers.Groups, Type: 5);
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
-        floor.TableOpened += OnTableOpened;
+        floor.TableOpened += qualifiers.Open;
 
         shootoutTables = SitAndGoRounds.FreeGroup($"{Namespace}_shootout_tables", $"{Namespace}_shootout");
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
@@ -114,14 +112,6 @@ internal sealed class MegaShootouts
     Shootout Find(string action) =>
         action is ActionId or Ident or Namespace ? current : throw new Refusal("action_not_found");
 
-    TableGroup QualifierGroup(int round, long buyIn)
-    {
-        var last = round == QualifierBuyIns.Length;
-        var group = SitAndGoRounds.Group($"{Namespace}_q{round}", Namespace, round, QualifierBuyIns.Length, buyIn, last ? QualifierPrize : 0);
-        qualifierRounds[group] = round;
-        return group;
-    }
-
     Shootout Begin(int number, TimeSpan registration, int bots)
     {
         var now = floor.Server.Now;
@@ -148,8 +138,8 @@ internal sealed class MegaShootouts
             @namespace = Namespace,
             table_group = Namespace,
             table_group_list = new object[] { 0, Namespace },
-            newbie = !qualifierSeats.ContainsKey(account),
-            round = qualifierSeats.GetValueOrDefault(account),
+            newbie = qualifiers.SeatOf(account) is null,
+            round = qualifiers.SeatOf(account) ?? 0,
             registration_lock_gap = (long)LockGap.TotalSeconds,
             registration_enabled = floor.Server.Now < current.Start - LockGap,
             tourn_export = Tournament(current),
@@ -210,38 +200,16 @@ internal sealed class MegaShootouts
         return entrant;
     }
 
-    void OnTableOpened(Table table)
+    void Qualified(RoundLadder.Finish finish)
     {
-        if (!qualifierRounds.TryGetValue(table.Group, out var round))
-            return;
-        var tournament = new EliminationTournament(floor, bots, table,
-            SitAndGoRounds.Rules(QualifierBuyIns[round - 1], round == QualifierBuyIns.Length ? QualifierPrize : 0))
-        {
-            PlaysFree = account => qualifierSeats.GetValueOrDefault(account) == round,
-        };
-        tournament.Finished += standing => Qualified(round, table, standing);
-    }
-
-    void Qualified(int round, Table table, Standing standing)
-    {
-        if (standing.Account.IsBot)
-            return;
-        var account = standing.Account;
-        var won = standing.Place == 1;
-        var next = won && round < QualifierBuyIns.Length ? round + 1 : (int?)null;
-        if (next is { } seat)
-            qualifierSeats[account] = seat;
-        else
-            qualifierSeats.Remove(account);
+        var account = finish.Standing.Account;
+        var seated = finish.Standing.Place == 1 && finish.Next is null;
         // The winner of the last qualifier takes a seat in the shoot-out, if one is left and it has not started.
-        if (won && next is null && !current.Entrants.ContainsKey(account) && current.Players < MaxPlayers
-            && floor.Server.Now < current.Start)
-        {
+        if (seated && !current.Entrants.ContainsKey(account) && current.Players < MaxPlayers && floor.Server.Now < current.Start)
             Register(current, account, QualifierBuyIns[0]);
-        }
         // The seat comes with the result, not at the next refresh of the shoot-out.
-        var ticket = won && next is null ? Participation(current, account) : null;
-        var result = SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 || next is null ? QualifierBuyIns[round - 1] : 0);
+        var ticket = seated ? Participation(current, account) : null;
+        var result = SitAndGoRounds.Result(finish.Table, finish.Standing, finish.Round, finish.Next, finish.Paid);
         floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { utourn_export = ticket }));
     }
 

@@ -18,33 +18,23 @@ internal sealed class RoundsCup
     public const long Prize = 300_000;
 
     readonly Floor floor;
-    readonly BotSeating bots;
-    readonly Dictionary<TableGroup, int> rounds = [];
-
-    /// <summary>The round that each player has won their seat in, counted from 1.</summary>
-    readonly Dictionary<Account, int> seats = [];
+    readonly RoundLadder ladder;
 
     public RoundsCup(Floor floor, Catalogue catalogue, BotSeating bots)
     {
-        (this.floor, this.bots) = (floor, bots);
-        var groups = BuyIns.Select((buyIn, index) => Group(index + 1, buyIn)).ToArray();
-        Rooms = new RoomGroup(Namespace, groups, Type: GroupType);
+        this.floor = floor;
+        ladder = new RoundLadder(floor, bots, Namespace, BuyIns, Prize, round => $"{Namespace}_{round}");
+        ladder.Finished += Tell;
+        Rooms = new RoomGroup(Namespace, ladder.Groups, Type: GroupType);
         catalogue.Add(Rooms, Variant.Holdem, rooms: 1);
-        floor.TableOpened += OnTableOpened;
+        floor.TableOpened += ladder.Open;
         floor.Server.Routes.SessionStart.Add(account => new { _sys = new { actions = new[] { Action(account) } } });
     }
 
     public RoomGroup Rooms { get; }
 
     /// <summary>The round that the player has a free seat in, or null.</summary>
-    public int? SeatOf(Account account) => seats.TryGetValue(account, out var round) ? round : null;
-
-    TableGroup Group(int round, long buyIn)
-    {
-        var group = SitAndGoRounds.Group($"{Namespace}_{round}", Namespace, round, BuyIns.Length, buyIn, round == BuyIns.Length ? Prize : 0);
-        rounds[group] = round;
-        return group;
-    }
+    public int? SeatOf(Account account) => ladder.SeatOf(account);
 
     object Action(Account account)
     {
@@ -67,28 +57,6 @@ internal sealed class RoundsCup
         };
     }
 
-    void OnTableOpened(Table table)
-    {
-        if (!rounds.TryGetValue(table.Group, out var round))
-            return;
-        var tournament = new EliminationTournament(floor, bots, table,
-            SitAndGoRounds.Rules(BuyIns[round - 1], round == BuyIns.Length ? Prize : 0))
-        {
-            PlaysFree = account => seats.GetValueOrDefault(account) == round,
-        };
-        tournament.Finished += standing => Tell(round, table, standing);
-    }
-
-    void Tell(int round, Table table, Standing standing)
-    {
-        if (standing.Account.IsBot)
-            return;
-        var next = standing.Place == 1 && round < BuyIns.Length ? round + 1 : (int?)null;
-        if (next is { } won)
-            seats[standing.Account] = won;
-        else
-            seats.Remove(standing.Account);
-        floor.Peers.GameOf(standing.Account)?.Push("room_sitngo_result",
-            SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 || next is null ? BuyIns[round - 1] : 0));
-    }
+    void Tell(RoundLadder.Finish finish) => floor.Peers.GameOf(finish.Standing.Account)?.Push("room_sitngo_result",
+        SitAndGoRounds.Result(finish.Table, finish.Standing, finish.Round, finish.Next, finish.Paid));
 }
