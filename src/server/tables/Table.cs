@@ -94,10 +94,12 @@ internal sealed class Table
         Dealer.Wake();
     }
 
+    /// <param name="cash">The buy-in that the player chose, or null for a reservation. At a table with a keeper the client sends
+    /// the entry fee that it showed, and the player sits with the keeper's stack.</param>
     public void Sit(Occupant watcher, int place, long? cash)
     {
         Refusal.Unless(!watcher.IsSeated, "table_place_taken");
-        TakePlace(watcher, place, cash);
+        TakePlace(watcher, place, cash is null ? null : Keeper?.StackFor(watcher.Account) ?? cash);
         watcher.Push("table_satdown", new { place, cash = watcher.Stack });
         Reintroduce(watcher, LeaveReason.SatDown);
     }

@@ -61,6 +61,28 @@ public sealed class MoveTests
     }
 
     [Fact]
+    public void Fold_and_call_keep_their_places_when_raising_is_not_offered()
+    {
+        using var game = Game.Seated(deck: WinningDeck);
+        var moves = game.WaitFor<MovesPresenter>();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Assert.True(moves._betRaiseButton.IsVisible);
+        var places = Places();
+        game.ClickText("Call 20");
+
+        // A bot that goes all in for at least the player's stack leaves only fold and call.
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.WaitUntil(() => game.IsMyTurn && !moves._betRaiseButton.IsVisible);
+        game.Wait(0.5);
+        game.Screenshot("moves/call-all-in");
+        Assert.Equal(places, Places());
+
+        (float Fold, float Call) Places() =>
+            (moves._foldButton.Node.Rect.ScreenBounds.Center.X, moves._checkCallButton.Node.Rect.ScreenBounds.Center.X);
+    }
+
+    [Fact]
     public void Check_or_fold_chosen_in_advance_folds_to_a_bet()
     {
         using var game = Game.Seated();

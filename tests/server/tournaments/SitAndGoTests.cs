@@ -42,6 +42,22 @@ public class SitAndGoTests
     }
 
     [Fact]
+    public void A_watcher_who_sits_down_with_the_entry_fee_gets_the_starting_stack()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrFold);
+        var player = stage.Player("one");
+        player.Ask("room_enter", new { room = "sng_1" }, "room_entered");
+        var table = (string)player.Ask("table_enter", new { table = "sng_200_6f-1" }, "room_table_entered")["table"]!["id"]!;
+
+        // The client sends the buy-in that its entry popup shows: the fee, not the stack.
+        var satDown = player.Ask("table_sitdown", new { place = 2, cash = 200 }, "table_satdown");
+        Assert.Equal(1_500, (long)satDown["cash"]!);
+        Assert.Equal(9_800, stage.Server.ChipsOf(player.UserId));
+        Assert.Equal(1_500, player.Table.Stacks[player.UserId]);
+        Assert.StartsWith("sng_200_6f", table);
+    }
+
+    [Fact]
     public void Leaving_before_the_start_gives_the_buy_in_back_and_leaving_after_it_is_a_place()
     {
         using var stage = new Stage(play: BotPlay.CheckOrFold);

@@ -25,14 +25,14 @@ internal static class MovesView
             _soundBell = Sfx.Get("bell"),
             _soundRaiseMoveLoop = Sfx.Get("raise_move_loop"),
         };
-        var buttons = Bar(
-            Button("Fold", Tone.Danger, out moves._foldButton, Kit.Text("table.moves.fold", Lettering(Tone.Danger))),
-            Button("CheckCall", Tone.Go, out moves._checkCallButton, Kit.Value(out var call, Lettering(Tone.Go))),
-            Button("BetRaise", Tone.Gold, out moves._betRaiseButton, Kit.Plain("", Lettering(Tone.Gold)).Out(out Label raise)),
-            Button("Confirm", Tone.Gold, out moves._confirmButton,
-                Kit.Icon(Glyphs.Check, LetterSize, Tone.Gold.Ink), Kit.Plain("", Lettering(Tone.Gold)).Out(out Label confirm)),
-            Button("Muck", Tone.Quiet, out moves._muckButton, Kit.Text("table.moves.muck", Lettering(Tone.Quiet))),
-            Button("Show", Tone.Go, out moves._showButton, Kit.Text("table.moves.show", Lettering(Tone.Go))));
+        var buttons = FixedBar(
+            (Button("Fold", Tone.Danger, out moves._foldButton, Kit.Text("table.moves.fold", Lettering(Tone.Danger))), 2),
+            (Button("CheckCall", Tone.Go, out moves._checkCallButton, Kit.Value(out var call, Lettering(Tone.Go))), 1),
+            (Button("BetRaise", Tone.Gold, out moves._betRaiseButton, Kit.Plain("", Lettering(Tone.Gold)).Out(out Label raise)), 0),
+            (Button("Confirm", Tone.Gold, out moves._confirmButton,
+                Kit.Icon(Glyphs.Check, LetterSize, Tone.Gold.Ink), Kit.Plain("", Lettering(Tone.Gold)).Out(out Label confirm)), 0),
+            (Button("Muck", Tone.Quiet, out moves._muckButton, Kit.Text("table.moves.muck", Lettering(Tone.Quiet))), 1),
+            (Button("Show", Tone.Go, out moves._showButton, Kit.Text("table.moves.show", Lettering(Tone.Go))), 0));
         moves._checkCallText = call;
         moves._betRaiseConfirmText = buttons.Add(new CompositeTextView { _textList = [raise, confirm] });
 
@@ -78,6 +78,18 @@ internal static class MovesView
     }
 
     private static Style Lettering(Tone tone) => tone.Lettering.Sized(LetterSize);
+
+    /// <summary>
+    /// Each move keeps its place, counted in buttons from the right, whichever others are offered: when raising is not offered,
+    /// a click aimed at Call must not land on Fold.
+    /// </summary>
+    private static Node FixedBar(params ReadOnlySpan<(Node Button, int FromRight)> buttons)
+    {
+        var bar = Make.Box("Bar").Size(4 * ButtonWidth, ButtonHeight).At(Align.BottomRight, -Margin, Margin);
+        foreach (var (button, slot) in buttons)
+            bar.AddChildren(button.Height(ButtonHeight).At(Align.Right, -slot * (ButtonWidth + Theme.Gap)));
+        return bar;
+    }
 
     private static Node Bar(params ReadOnlySpan<Node> buttons) =>
         Kit.Row(buttons).Named("Bar").AlignItems(Align.Right).Size(4 * ButtonWidth, ButtonHeight).At(Align.BottomRight, -Margin, Margin);
