@@ -96,7 +96,8 @@ internal sealed class ManualSitViews : ViewList
                 Kit.Value(out menu._playersCountLabel, Style.Body.Bold))
             .Named("Header").Padding(Insets.Symmetric(24, 0)).Dock(Align.Top, 72);
         menu._localizator = title;
-        var list = Kit.List(menu).Fill(new Insets(16, 80, 0, 8));
+        // As tall as its rows: each takes its height and one spacing, and the window adds one spacing under the header.
+        var list = Kit.List(menu).Fill(new Insets(16, 72 + 4, 0, 0));
         menu._elementsLayer = menu._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
         var window = Make.Box("Window", header, list).Background(Surfaces.Popup).Floating().At(Align.TopLeft, 48 + SideWidth + 16, 0)
             .Size(520, 600);

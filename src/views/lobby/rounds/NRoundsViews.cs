@@ -50,7 +50,7 @@ internal sealed class NRoundsViews : ViewList
                     .View(out popup._playOrBuyButtonRoot)))
             .View(out popup._itemsPresentersRoot);
 
-        var awards = Kit.Column(Kit.Caption("nrounds.awards"), Kit.Rewards(out var won)).AlignItems(Align.Center).View(out popup._awardsRoot);
+        var awards = Kit.Column(Kit.Text("nrounds.awards", Style.Caption.Centered), Kit.Rewards(out var won)).AlignItems(Align.Center).View(out popup._awardsRoot);
         popup._awards = won;
         var bottom = Kit.Lines(
                 EventKit.Block(out popup._bottomLabelExtraView, out popup._bottomLabelExtra, Style.Heading.Centered.Wrapped),
