@@ -81,4 +81,16 @@ public sealed class ServerDataTests : SessionTest
         Platform[] platforms = [Platform.UNKNOWN, Platform.DESKTOP, Platform.AMAZONE];
         Assert.Equal([null, "Desktop", "Amazon"], platforms.Select(platform => platform.ConvertToKestroEnv()));
     }
+
+    [Theory]
+    [InlineData("level", 7)]
+    [InlineData("$.level", 0)]
+    [InlineData("['level']", 0)]
+    [InlineData("$", 0)]
+    public void A_currency_key_is_a_plain_name_of_the_user_record(string key, long hard)
+    {
+        StatData.UserCurrencyMap = new() { CurrencyHard = key, CurrencySoft = "regdate" };
+
+        Assert.Equal([hard, 9], new KestroUser { Level = 7, RegDate = 9 }.GetCurrenciesForStat());
+    }
 }

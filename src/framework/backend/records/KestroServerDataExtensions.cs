@@ -46,12 +46,12 @@ public static class KestroServerDataExtensions
     public static CultureInfo? DefaultCulture(this L10NData l10n) => l10n.DefaultLocale.KestroLocaleToCultureInfo();
     public static CultureInfo? Culture(this User user) => user.Locale.KestroLocaleToCultureInfo();
 
-    /// <summary>The hard currency, then the soft one.</summary>
+    /// <summary>The hard currency, then the soft one. The map names members of the user record, not paths into it.</summary>
     public static long[] GetCurrenciesForStat(this KestroUser user)
     {
         string?[] keys = [StatData.UserCurrencyMap?.CurrencyHard, StatData.UserCurrencyMap?.CurrencySoft];
         var record = keys is [null, null] ? null : KestroHelper.SerializeToJObject(user);
-        return Array.ConvertAll(keys, key => key is null ? 0 : record.ValueOrDefault<long>(key));
+        return Array.ConvertAll(keys, key => key is null ? 0 : record![key].ValueOrDefault<long>());
     }
 
     /// <summary>Replaces the members that the JSON has and leaves the others.</summary>
