@@ -23,10 +23,13 @@ internal sealed class LoyaltyCardViews : ViewList
     public static Sprite Face(Grade grade) => Pen.Sheet($"loyalty_card_face_{grade}", (int)CardWidth, (int)CardHeight, pen =>
     {
         var ink = LoyaltyGrades.InkOf(grade);
+        // The sheen and the band keep to the card's rounded corners.
+        const string Outline = "M24 0H416A24 24 0 0 1 440 24V240A24 24 0 0 1 416 264H24A24 24 0 0 1 0 240V24A24 24 0 0 1 24 0Z";
         pen.Box(0, 0, CardWidth, CardHeight, 24, ink)
-            .Fill("M0 0H260L150 264H0Z", Ink.White.Faded(0.14f))
-            .Fill("M300 0H340L230 264H190Z", Ink.White.Faded(0.08f))
-            .Box(0, 196, CardWidth, 68, 24, Ink.Night.Faded(0.28f))
+            .Inside(Outline, inside => inside
+                .Fill("M0 0H260L150 264H0Z", Ink.White.Faded(0.14f))
+                .Fill("M300 0H340L230 264H190Z", Ink.White.Faded(0.08f))
+                .Box(0, 196, CardWidth, 68, 0, Ink.Night.Faded(0.28f)))
             .Box(2, 2, CardWidth - 4, CardHeight - 4, 22, Ink.White.Faded(0.45f), line: 3);
     });
 
