@@ -1,6 +1,5 @@
 using Velloran.Server.Social.Gifts;
 using Velloran.Server.Bots;
-using Velloran.Server.Link;
 using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
@@ -231,7 +230,6 @@ public sealed class LocalServer : IDisposable
     /// <summary>Takes a backend away from everybody on it: "m1" is the master, "g1" and "g2" have the tables.</summary>
     public void CloseBackend(string id) =>
         Inside(() => features.Peers.All.Where(peer => peer.Backend == id).ToList().ForEach(features.Front.Disconnect));
-
 
     /// <summary>Gives a player one-off awards by ident, such as tournament wins, which the profile lists.</summary>
     public void Award(string userId, params string[] idents) => Inside(() => features.Awards.Set(Account(userId), idents));

@@ -1,10 +1,8 @@
 using System.Globalization;
-using Velloran.Core.Application.Environments;
 using Velloran.Core.Application.Performance;
 using Velloran.Core.Infrastructure;
 using Velloran.Core.Infrastructure.Errors;
 using Velloran.Core.Infrastructure.Sound;
-using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Messaging.Http;
@@ -14,10 +12,8 @@ using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Storage;
 using Velloran.Framework.Backend.Tracemill;
-using Velloran.Framework.Logging;
 using Velloran.Framework.Net.Requests;
 using Velloran.Gui.Foundation.Develop;
-using Velloran.Gui.Foundation.Pooling;
 
 namespace Velloran.App.Console;
 

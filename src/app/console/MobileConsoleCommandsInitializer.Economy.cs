@@ -1,12 +1,10 @@
 using System.Globalization;
-using Velloran.Core.Application.Ads.Video;
 using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Rating;
 using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Application.Updates;
 using Velloran.Core.Infrastructure.Conditions;
-using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Currency;

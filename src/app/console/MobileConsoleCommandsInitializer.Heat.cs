@@ -4,7 +4,6 @@ using Velloran.Core.Model;
 using Velloran.Core.Model.Tables.Commands;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Core.Model.Tables.Heat;
-using Velloran.Engine.Developer;
 using Velloran.Gui.Foundation.Develop;
 
 namespace Velloran.App.Console;

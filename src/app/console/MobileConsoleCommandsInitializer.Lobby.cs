@@ -4,7 +4,6 @@ using Velloran.Framework.Utils;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Core.Model.Resources;
-using Velloran.Gui.Foundation.Accounts;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Social.Core;
 using static Velloran.Gui.Foundation.Popups.PopupSettings;

@@ -9,7 +9,6 @@ using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Social.Vip;
 using Velloran.Core.Model.Users;
 using Velloran.Framework.Utils;
-using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Social.Chat;
 
 namespace Velloran.App.Console;

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Velloran.Core.Application.Routing;
 using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Messaging.Contracts.Routing;
 using Velloran.Core.Model.Avatars;

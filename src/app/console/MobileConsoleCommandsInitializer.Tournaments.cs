@@ -3,7 +3,6 @@ using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Messaging.Contracts.Tournaments;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Tournaments.Shootouts;
-using Velloran.Gui.Foundation.Popups;
 
 namespace Velloran.App.Console;
 

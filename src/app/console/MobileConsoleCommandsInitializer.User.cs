@@ -1,15 +1,12 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
-using Velloran.Core.Application.Routing;
 using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Messaging.Contracts.Social;
 using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Users;
-using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Framework.Backend.Gdpr;
-using Velloran.Gui.Social.Profile;
 using Velloran.Social.Core;
 
 namespace Velloran.App.Console;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
-using Velloran.Core.Messaging;
 using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Model.Users;
 using Velloran.Engine.Developer;

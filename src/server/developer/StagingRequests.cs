@@ -1,8 +1,6 @@
 using System.Globalization;
-using Velloran.Server.Avatars;
 using Velloran.Server.MiniGames;
 using Velloran.Server.Progress;
-using Velloran.Server.Social;
 using Velloran.Server.Social.Gifts;
 using Velloran.Server.Users;
 

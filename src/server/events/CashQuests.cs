@@ -1,4 +1,3 @@
-using Velloran.Server.Poker;
 using Velloran.Server.Tables;
 using Velloran.Server.Users;
 

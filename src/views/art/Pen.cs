@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Velloran.Engine.Text;
 
 namespace Velloran.Views.Art;
 

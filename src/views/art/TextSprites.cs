@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Texts;
-
 namespace Velloran.Views.Art;
 
 /// <summary>The pictures that a text can hold by name.</summary>

@@ -1,7 +1,5 @@
 using Velloran.Core.Model.Currency;
-using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
-using Velloran.Gui.Foundation.Rewards;
 using Velloran.Views.Art;
 
 namespace Velloran.Views;

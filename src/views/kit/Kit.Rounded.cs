@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Toggles.Rounded;
-
 namespace Velloran.Views;
 
 // A row of rounded buttons: the row is rounded at its ends, and a button between two others is square.

@@ -1,5 +1,3 @@
-using Velloran.Engine.Audio;
-
 namespace Velloran.Views.Sounds;
 
 /// <summary>Every sound of the game, by the name under which the developer console knows it.</summary>

@@ -1,5 +1,3 @@
-using Velloran.Engine.Audio;
-
 namespace Velloran.Views.Sounds;
 
 /// <summary>Mixes a few simple voices into a clip. Times are seconds and pitches are MIDI notes (60 is middle C).</summary>

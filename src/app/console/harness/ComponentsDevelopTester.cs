@@ -1,7 +1,5 @@
 using Velloran.Core.Infrastructure.Locators;
-using Velloran.Core.Infrastructure.Timing;
 using Velloran.Gui.Foundation.Develop;
-using Velloran.Gui.Foundation.Painters;
 
 namespace Velloran.App.Console.Harness;
 

@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Pooling;
-
 namespace Velloran.App.Console.Harness;
 
 /// <summary>Runs the creation step of every presenter and view below it when it wakes, hidden ones too.</summary>

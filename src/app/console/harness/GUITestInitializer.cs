@@ -1,6 +1,5 @@
 using Velloran.Core.Infrastructure.Locators;
 using Velloran.Core.Infrastructure.Sound;
-using Velloran.Gui.Foundation.Pooling;
 
 namespace Velloran.App.Console.Harness;
 

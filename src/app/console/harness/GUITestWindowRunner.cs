@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Popups;
-
 namespace Velloran.App.Console.Harness;
 
 /// <summary>Opens one window or popup by its view id, and only one at a time.</summary>

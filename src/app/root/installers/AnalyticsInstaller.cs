@@ -2,7 +2,6 @@ using Velloran.Core.Infrastructure.Utilities;
 using Velloran.Core.Messaging.Http;
 using Velloran.Framework.Backend.Analytics;
 using Velloran.Framework.Net.Http;
-using Velloran.Social.Core.Sessions;
 
 namespace Velloran.App.Root.Installers;
 

@@ -63,7 +63,6 @@ using Velloran.Gui.Foundation.States;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Foundation.Toggles.Groups;
 using Velloran.Gui.Table.Gifts;
-using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Strip;
 using Velloran.Social.Core;

@@ -1,4 +1,3 @@
-using Velloran.Core.Application.Rounds;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;

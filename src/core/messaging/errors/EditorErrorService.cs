@@ -1,4 +1,3 @@
-using Velloran.Core.Infrastructure.Errors;
 using Velloran.Engine;
 
 namespace Velloran.Core.Messaging.Errors;

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Framework.Json;
 

@@ -1,5 +1,3 @@
-using Velloran.Core.Infrastructure.Configuration;
-
 namespace Velloran.Core.Model.Currency;
 
 /// <summary>The big blind and the buy-ins of a table, in units of its small blind.</summary>

@@ -1,4 +1,3 @@
-using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Users.Loyalty;
 
 namespace Velloran.Core.Model.Fallbacks;

@@ -1,5 +1,4 @@
 using Velloran.Core.Infrastructure.Conditions;
-using Velloran.Core.Model.Quests;
 using Velloran.Core.Model.Rewards;
 
 namespace Velloran.Core.Model.GameActions;

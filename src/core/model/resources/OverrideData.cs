@@ -1,5 +1,3 @@
-using Velloran.Core.Infrastructure.Expressions.Syntax;
-
 namespace Velloran.Core.Model.Resources;
 
 /// <summary>The server's replacement for one view. Priority and permanence take no part in equality.</summary>

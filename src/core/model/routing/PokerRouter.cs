@@ -1,5 +1,3 @@
-using Velloran.Core.Model.Lobby.Catalogue;
-
 namespace Velloran.Core.Model.Routing;
 
 /// <summary>

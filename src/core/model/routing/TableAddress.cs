@@ -1,5 +1,4 @@
 using System.Text;
-using Velloran.Core.Model.Lobby.Catalogue;
 
 namespace Velloran.Core.Model.Routing;
 

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Velloran.Core.Infrastructure.Repositories;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
-using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Core.Model.Users;
 

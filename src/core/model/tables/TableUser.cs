@@ -1,5 +1,3 @@
-using Velloran.Core.Model.Tables.Rebuys;
-
 namespace Velloran.Core.Model.Tables;
 
 /// <summary>Who a player is: their id at this table, and their account's id.</summary>

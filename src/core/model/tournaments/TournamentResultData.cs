@@ -1,5 +1,4 @@
 using Velloran.Core.Model.Rewards;
-using Velloran.Core.Model.Tables.Sessions;
 
 namespace Velloran.Core.Model.Tournaments;
 

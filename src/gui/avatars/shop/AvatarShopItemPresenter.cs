@@ -2,7 +2,6 @@ using Velloran.Gui.Foundation.Currency;
 using Velloran.Core.Model.Avatars;
 using Velloran.Gui.Avatars.Previews;
 using Velloran.Gui.Avatars.Resources;
-using Velloran.Gui.Foundation.Progress;
 
 namespace Velloran.Gui.Avatars.Shop;
 

@@ -7,7 +7,6 @@ using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Foundation.Payments;
-using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Profile;
 using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;

@@ -1,6 +1,5 @@
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Toggles.Images;
-using GenderPair = Velloran.Gui.Foundation.Toggles.Groups.ToggleGroupPair<uint, Velloran.Gui.Foundation.Toggles.ToggleAbstract>;
 using ImagePair = Velloran.Gui.Foundation.Toggles.Groups.ToggleGroupPair<uint, Velloran.Gui.Foundation.Toggles.Images.ImageToggle>;
 
 namespace Velloran.Gui.Avatars.Shop;

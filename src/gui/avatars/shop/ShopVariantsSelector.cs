@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
 using Velloran.Gui.Avatars.Resources;
-using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Toggles.Images;
 
 namespace Velloran.Gui.Avatars.Shop;

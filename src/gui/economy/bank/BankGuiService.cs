@@ -9,7 +9,6 @@ using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Economy.Payments;
 using Velloran.Engine.Web;
 using Velloran.Framework.Utils.Ticking;
-using Velloran.Gui.Foundation.Popups;
 
 namespace Velloran.Gui.Economy.Bank;
 

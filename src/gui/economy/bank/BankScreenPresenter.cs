@@ -3,7 +3,6 @@ using Velloran.Core.Application.Loyalty;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Economy.Bank.Exchange;
-using Velloran.Gui.Foundation.Texts;
 using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;
 
 namespace Velloran.Gui.Economy.Bank;

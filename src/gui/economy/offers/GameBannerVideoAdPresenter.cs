@@ -3,7 +3,6 @@ using Velloran.Core.Application.Localization;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Gui.Foundation.Currency;
-using Velloran.Gui.Foundation.Devices;
 using Velloran.Gui.Lobby.Banners;
 
 namespace Velloran.Gui.Economy.Offers;

@@ -1,5 +1,3 @@
-using Velloran.Engine.Audio;
-
 namespace Velloran.Gui.Foundation.Buttons;
 
 /// <summary>A small panel inside a screen, which one button toggles and another closes.</summary>

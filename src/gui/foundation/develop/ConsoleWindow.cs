@@ -1,5 +1,4 @@
 using Velloran.Engine.Developer;
-using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;

@@ -1,5 +1,3 @@
-using Velloran.Engine.Ui;
-
 namespace Velloran.Gui.Foundation.Develop;
 
 /// <summary>An entry of a developer list: a label on a back that takes a second colour while selected.</summary>

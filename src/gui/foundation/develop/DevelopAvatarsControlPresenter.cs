@@ -2,7 +2,6 @@ using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
-using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Table.Seats;
 

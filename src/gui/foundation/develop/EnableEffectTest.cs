@@ -1,4 +1,3 @@
-using Velloran.Engine.Animation;
 using Velloran.Framework.Utils;
 
 namespace Velloran.Gui.Foundation.Develop;

@@ -1,5 +1,3 @@
-using Velloran.Engine.Ui.Widgets;
-
 namespace Velloran.Gui.Foundation.Diagnostics;
 
 /// <summary>The one host of the developers' overlays. It needs neither the presenter system nor the GUI root scene.</summary>

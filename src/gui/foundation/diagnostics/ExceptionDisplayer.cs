@@ -1,4 +1,3 @@
-using Velloran.Engine.Input;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Framework.Backend.Tracemill;
 

@@ -1,5 +1,3 @@
-using Velloran.Engine.Ui.Widgets;
-
 namespace Velloran.Gui.Foundation.Diagnostics;
 
 /// <summary>A button that blinks in the top left corner while there is something to tell.</summary>

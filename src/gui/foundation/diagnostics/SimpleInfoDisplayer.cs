@@ -1,5 +1,3 @@
-using Velloran.Engine.Ui.Widgets;
-
 namespace Velloran.Gui.Foundation.Diagnostics;
 
 /// <summary>An overlay that the <see cref="DisplayController"/> draws in each frame until it closes.</summary>

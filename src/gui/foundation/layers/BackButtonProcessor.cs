@@ -1,5 +1,3 @@
-using Velloran.Engine.Input;
-
 namespace Velloran.Gui.Foundation.Layers;
 
 /// <summary>

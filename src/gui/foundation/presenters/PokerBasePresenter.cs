@@ -1,4 +1,3 @@
-using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Model.Localization;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Utils.Ticking;

@@ -1,4 +1,3 @@
-using Velloran.Core.Application.Currency;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.PrivateTables;
 using Velloran.Core.Application.QuickSeat;
@@ -8,7 +7,6 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Tables.SmartSit;
-using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Gui.Foundation.Payments;
 
 namespace Velloran.Gui.Lobby.PrivateTables;

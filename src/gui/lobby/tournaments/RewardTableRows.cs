@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Rewards;
-
 namespace Velloran.Gui.Lobby.Tournaments;
 
 /// <summary>One prize row of a reward table: its places and what they win.</summary>

@@ -1,5 +1,4 @@
 using Velloran.Core.Model.Currency;
-using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tournaments.TopUser;
 
 namespace Velloran.Gui.Lobby.Tournaments;

@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Chat;
-using Velloran.Core.Application.Routing;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Screens;

@@ -1,4 +1,3 @@
-using Velloran.Core.Infrastructure.Collections;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Tables.Sessions;

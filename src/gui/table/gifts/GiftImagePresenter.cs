@@ -1,6 +1,5 @@
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Model.Social.Gifts;
-using Velloran.Gui.Foundation.Images;
 
 namespace Velloran.Gui.Table.Gifts;
 

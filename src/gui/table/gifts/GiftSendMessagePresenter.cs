@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Gifts;
-using Velloran.Gui.Foundation.Devices;
 
 namespace Velloran.Gui.Table.Gifts;
 

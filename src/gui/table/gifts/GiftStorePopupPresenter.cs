@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.Gifts;
 using Velloran.Core.Model.Social.Gifts;
-using Velloran.Gui.Foundation.Carousels;
 
 namespace Velloran.Gui.Table.Gifts;
 

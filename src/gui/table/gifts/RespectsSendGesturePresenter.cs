@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
-using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Table.Places;
 using Velloran.Gui.Table.Seats;
 

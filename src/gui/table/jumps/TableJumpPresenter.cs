@@ -2,7 +2,6 @@ using Velloran.Core.Application.Jumps;
 using Velloran.Core.Application.Lifecycle;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Jumps;
-using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Places;
 

@@ -2,7 +2,6 @@ using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables;
-using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.CashTournaments;
 

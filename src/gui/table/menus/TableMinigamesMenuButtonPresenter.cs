@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Model.Economy.Scratchers;
-using Velloran.Gui.Foundation.Devices;
 
 namespace Velloran.Gui.Table.Menus;
 

@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
-using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Gui.Table.Moves;

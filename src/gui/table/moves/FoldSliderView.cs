@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Images;
-
 namespace Velloran.Gui.Table.Moves;
 
 /// <summary>An arrow that fills, part by part from the bottom, as the cards are dragged away.</summary>

@@ -2,7 +2,6 @@ using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
-using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Table.Raising;
 using Velloran.Gui.Table.Strip;

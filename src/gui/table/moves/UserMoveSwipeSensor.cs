@@ -1,5 +1,4 @@
 using Velloran.Engine.Input.Gestures;
-using Velloran.Gui.Foundation.Gestures;
 
 namespace Velloran.Gui.Table.Moves;
 

@@ -1,5 +1,4 @@
 using Velloran.Core.Model.Tables.Moves;
-using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Foundation.Currency;
 
 namespace Velloran.Gui.Table.Raising;

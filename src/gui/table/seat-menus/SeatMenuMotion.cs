@@ -1,5 +1,3 @@
-using Velloran.Gui.Foundation.Gestures;
-
 namespace Velloran.Gui.Table.SeatMenus;
 
 /// <summary>Opens and closes the menu of a player or of the dealer. A press outside the menu closes it.</summary>

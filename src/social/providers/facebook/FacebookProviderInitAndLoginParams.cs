@@ -1,5 +1,3 @@
-using Velloran.Social.Core;
-
 namespace Velloran.Social.Providers.Facebook;
 
 /// <summary>A sign-in with Facebook, which always asks for the public profile.</summary>

@@ -1,5 +1,3 @@
-using Velloran.Social.Core;
-
 namespace Velloran.Social.Providers.MyWorld;
 
 /// <summary>A sign-in with My World.</summary>

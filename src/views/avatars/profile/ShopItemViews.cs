@@ -1,6 +1,5 @@
 using Velloran.Core.Model.Avatars;
 using Velloran.Gui.Avatars.Shop;
-using Velloran.Gui.Foundation.Progress;
 using Velloran.Views.Art;
 
 namespace Velloran.Views.Avatars.Profile;

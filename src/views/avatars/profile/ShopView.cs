@@ -1,4 +1,3 @@
-using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Foundation.Payments;

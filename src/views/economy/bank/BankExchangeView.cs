@@ -1,7 +1,6 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.Bank.Exchange;
 using Velloran.Gui.Foundation.Currency;
-using Velloran.Gui.Foundation.Devices;
 using Velloran.Views.Art;
 using Velloran.Views.Sounds;
 

@@ -1,13 +1,10 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;
-using Velloran.Gui.Economy.Bank.Exchange;
 using Velloran.Gui.Economy.Bank.Items;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Loyalty;
-using Velloran.Gui.Foundation.Currency;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
-using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Economy.Bank;
 

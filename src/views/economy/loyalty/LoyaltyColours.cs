@@ -1,4 +1,3 @@
-using Velloran.Gui.Foundation.Texts;
 using Velloran.Views.Art;
 using Grade = Velloran.Core.Model.Fallbacks.LoyaltyFallbacks.Level;
 using Level = Velloran.Gui.Foundation.States.ColoursData.LoyaltyLevel;

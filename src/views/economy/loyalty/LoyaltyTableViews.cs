@@ -1,5 +1,4 @@
 using Velloran.Gui.Economy.Loyalty.Table;
-using Velloran.Views.Art;
 
 namespace Velloran.Views.Economy.Loyalty;
 

@@ -1,5 +1,4 @@
 using Velloran.Gui.Economy.Piggy;
-using Velloran.Views.Art;
 using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Economy.Piggy;

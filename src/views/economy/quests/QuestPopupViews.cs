@@ -1,6 +1,5 @@
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Movers;
-using Velloran.Views.Art;
 using Velloran.Views.Lobby.Tiles;
 
 namespace Velloran.Views.Economy.Quests;

@@ -1,4 +1,3 @@
-using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Lobby.Tops;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Events;

@@ -1,5 +1,4 @@
 using Velloran.Gui.Foundation.Currency;
-using Velloran.Gui.Foundation.Images;
 using Velloran.Gui.Foundation.Rewards;
 using Velloran.Gui.Lobby.Tournaments;
 using Velloran.Views.Art;

@@ -1,4 +1,3 @@
-using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Social.Profile.Achievements;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Views.Art;

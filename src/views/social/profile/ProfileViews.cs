@@ -1,5 +1,4 @@
 using Velloran.Gui.Economy.Loyalty;
-using Velloran.Gui.Foundation.Accounts;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Profile;

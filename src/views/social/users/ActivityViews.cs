@@ -1,4 +1,3 @@
-using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Social.Activity;
 using Velloran.Views.Art;

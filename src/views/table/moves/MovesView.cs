@@ -2,7 +2,6 @@ using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
 using Velloran.Views.Sounds;
-using Velloran.Views.Table.Cards;
 
 namespace Velloran.Views.Table.Moves;
 

@@ -1,4 +1,3 @@
-using Velloran.Gui.Avatars;
 using Velloran.Gui.Table.Seats;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;

@@ -1,7 +1,6 @@
 using Velloran.Core.Messaging.Contracts.Tournaments;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
-using Velloran.Core.Model.Routing;
 
 namespace Velloran.Core.Messaging.Contracts.Routing;
 

@@ -1,5 +1,4 @@
 using Velloran.Core.Model.Lobby.Catalogue;
-using Velloran.Social.Core;
 
 namespace Velloran.Core.Messaging.Contracts.Routing;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velloran.Core.Model.Lobby.Catalogue;
-using Velloran.Social.Core;
 
 namespace Velloran.Core.Messaging.Contracts.Tables;
 

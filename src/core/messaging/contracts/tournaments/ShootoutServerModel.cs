@@ -1,5 +1,3 @@
-using Velloran.Core.Messaging.Contracts.Hands;
-
 namespace Velloran.Core.Messaging.Contracts.Tournaments;
 
 /// <summary>A tournament that is played in rounds at sit-and-go tables.</summary>

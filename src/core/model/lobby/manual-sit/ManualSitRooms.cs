@@ -1,5 +1,3 @@
-using Velloran.Core.Model.Lobby.Catalogue;
-
 namespace Velloran.Core.Model.Lobby.ManualSit;
 
 /// <summary>A room group and its room ids. <c>RoomGroup</c> is the key of the group's name.</summary>

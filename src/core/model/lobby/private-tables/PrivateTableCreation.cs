@@ -1,5 +1,4 @@
 using Velloran.Core.Model.Lobby.Catalogue;
-using Velloran.Core.Model.Tables.Stakes;
 
 namespace Velloran.Core.Model.Lobby.PrivateTables;
 

@@ -1,5 +1,3 @@
-using Velloran.Core.Infrastructure.Expressions.Parsing;
-
 namespace Velloran.Core.Model.Lobby.PrivateTables;
 
 /// <summary>The private table at which the player is, if any.</summary>

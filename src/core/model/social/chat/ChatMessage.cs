@@ -1,6 +1,5 @@
 using System.Text;
 using Velloran.Core.Model.Tables;
-using Velloran.Framework.Logging.Legacy;
 
 namespace Velloran.Core.Model.Social.Chat;
 

@@ -1,5 +1,4 @@
 using Velloran.Core.Infrastructure.Storage;
-using Velloran.Core.Model.Resources;
 using Velloran.Framework.Json;
 
 namespace Velloran.Core.Model.Social.Gifts;

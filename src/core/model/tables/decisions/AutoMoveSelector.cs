@@ -1,4 +1,3 @@
-using Velloran.Core.Model.Economy.Offers;
 using Velloran.Core.Model.Tables.Moves;
 
 namespace Velloran.Core.Model.Tables.Decisions;

@@ -1,4 +1,3 @@
-using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Tables.Stakes;
 
 namespace Velloran.Core.Model.Tables.Moves;

@@ -1,5 +1,3 @@
-using Velloran.Core.Model.Tables.Sessions;
-
 namespace Velloran.Core.Model.Tournaments.Shootouts;
 
 /// <summary>A knock-out tournament with a fixed number of seats, as the player sees it. Late and repeated news is ignored.</summary>

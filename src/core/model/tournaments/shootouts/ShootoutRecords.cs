@@ -1,6 +1,5 @@
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Routing;
-using Velloran.Core.Model.Tables.Sessions;
 
 namespace Velloran.Core.Model.Tournaments.Shootouts;
 

@@ -2,7 +2,6 @@ using Velloran.Core.Model.Currency;
 using System.Globalization;
 using Velloran.Core.Application.Bank;
 using Velloran.Gui.Foundation.Currency;
-using Velloran.Gui.Foundation.Devices;
 
 namespace Velloran.Gui.Economy.Bank.Exchange;
 

@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Loyalty;
-using Velloran.Core.Model.Economy.Bank;
 using Velloran.Core.Model.Fallbacks;
 
 namespace Velloran.Gui.Economy.Bank.Items;

@@ -1,4 +1,3 @@
-using Velloran.Core.Infrastructure.Collections;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;

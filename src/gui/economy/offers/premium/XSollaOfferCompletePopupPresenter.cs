@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Offers.Premium;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rewards;
-using Velloran.Gui.Foundation.Texts;
 using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;
 
 namespace Velloran.Gui.Economy.Offers.Premium;

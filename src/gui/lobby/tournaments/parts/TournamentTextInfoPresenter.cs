@@ -1,7 +1,6 @@
 using Velloran.Core.Application.GameActions;
 using Velloran.Core.Application.Tournaments.Results;
 using Velloran.Core.Application.Users;
-using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.TopUser;
 using Velloran.Gui.Lobby.Tournaments.Start;
 

@@ -1,6 +1,5 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Foundation.Currency;
-using Velloran.Gui.Foundation.Images;
 
 namespace Velloran.Gui.Lobby.Tournaments.Start;
 

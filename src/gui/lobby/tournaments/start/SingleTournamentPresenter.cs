@@ -2,7 +2,6 @@ using Velloran.Core.Application.GameActions;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.GameActions;
-using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Tables.SmartSit;
 using Velloran.Core.Model.Tournaments.TopUser;
 

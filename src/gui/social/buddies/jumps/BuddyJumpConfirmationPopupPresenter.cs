@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velloran.Core.Application.Aliases;
-using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Model.Users;

@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Users;
-using Velloran.Core.Infrastructure.Timing;
 
 namespace Velloran.Gui.Social.Profile.Settings;
 
