@@ -20,7 +20,8 @@ internal sealed class BotSeating
         floor.Visited += Tend;
         floor.BetweenHands += table =>
         {
-            if (Settings is { PerTable: null, Play: BotPlay.Natural })
+            // A bot that left a keeper's table, such as a tournament's, would take its chips out of play.
+            if (Settings is { PerTable: null, Play: BotPlay.Natural } && table.Keeper is null)
                 BotsAt(table).Where(_ => random.NextDouble() < ChanceToLeave).ToList().ForEach(table.Remove);
             Tend(table);
         };

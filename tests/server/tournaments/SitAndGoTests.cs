@@ -42,6 +42,22 @@ public class SitAndGoTests
     }
 
     [Fact]
+    public void Bots_left_to_their_own_ways_stay_in_a_sit_and_go_until_it_has_their_chips()
+    {
+        using var stage = new Stage(bots: null, play: BotPlay.Natural);
+        var player = Sit(stage);
+        stage.Await(player, "game_started");
+        stage.RunUntil(() =>
+        {
+            if (player.Table.MyTurn is { } turn)
+                player.Move(new[] { 2, 1, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+            if (stage.Server.TableOf(player.UserId) is { } table && table.Stacks.ContainsKey(player.UserId))
+                Assert.Equal(6 * 1_500, table.Stacks.Values.Sum() + table.Pot);
+            return player.Has("room_sitngo_result");
+        }, limitSeconds: 4 * 3600);
+    }
+
+    [Fact]
     public void A_watcher_who_sits_down_with_the_entry_fee_gets_the_starting_stack()
     {
         using var stage = new Stage(play: BotPlay.CheckOrFold);
