@@ -33,6 +33,7 @@ internal sealed class EliminationTournament : IChipKeeper
         table.Dealer.Halted = true;
         floor.SeatChanged += OnSeatChanged;
         floor.HandSettled += OnHandSettled;
+        floor.BetweenHands += OnBetweenHands;
     }
 
     /// <summary>A player is out, or has won. The prize is in their balance already.</summary>
@@ -183,13 +184,28 @@ internal sealed class EliminationTournament : IChipKeeper
             Close();
             Ended?.Invoke(standings);
         }
-        else if (Stage == TournamentStage.Running && !PlaysUnwatched && alive.All(account => account.IsBot))
+        else
         {
-            // Nobody is left to see the rest, and the bots' places pay nobody.
-            alive.Clear();
-            Close();
-            Ended?.Invoke(standings);
+            EndUnwatched();
         }
+    }
+
+    // A player who is out stays to watch the rest, as on any table; once the last has gone, nobody would see it.
+    void OnBetweenHands(Table table)
+    {
+        if (table == Table)
+            EndUnwatched();
+    }
+
+    void EndUnwatched()
+    {
+        if (Stage != TournamentStage.Running || PlaysUnwatched || Table.Humans.Any() || !alive.All(account => account.IsBot))
+            return;
+
+        // The bots' places pay nobody.
+        alive.Clear();
+        Close();
+        Ended?.Invoke(standings);
     }
 
     void Finish(Account account, int place)
@@ -218,6 +234,7 @@ internal sealed class EliminationTournament : IChipKeeper
         Table.Dealer.Halted = true;
         floor.SeatChanged -= OnSeatChanged;
         floor.HandSettled -= OnHandSettled;
+        floor.BetweenHands -= OnBetweenHands;
         Table.Broadcast("tournament_ended");
         if (Table.Dealer.Hand is null)
         {

@@ -58,6 +58,25 @@ public class SitAndGoTests
     }
 
     [Fact]
+    public void A_player_who_is_out_watches_the_bots_play_it_to_the_end()
+    {
+        using var stage = new Stage(bots: null, play: BotPlay.Natural);
+        var player = Sit(stage);
+        stage.RunUntil(() =>
+        {
+            if (player.Table.MyTurn is { } turn)
+                player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+            return player.Has("room_sitngo_result");
+        }, limitSeconds: 4 * 3600);
+        Assert.True((int)player.Take("room_sitngo_result")["place"]! > 2);
+        while (player.Has("game_started"))
+            player.Take("game_started");
+
+        stage.Await(player, "game_started");
+        stage.RunUntil(() => player.Has("tournament_ended"), limitSeconds: 4 * 3600);
+    }
+
+    [Fact]
     public void A_watcher_who_sits_down_with_the_entry_fee_gets_the_starting_stack()
     {
         using var stage = new Stage(play: BotPlay.CheckOrFold);
