@@ -252,7 +252,9 @@ internal sealed class PlayMoneyShop
         // The client keeps an offer of several packs under the offer's id, which no notice has.
         if (parts.Count > 1)
             peers.Push(buyer, "notification_removed", new { notification = bought.OfferId });
-        var values = new Dictionary<string, long> { ["chips"] = pack.Chips, ["coins"] = pack.Coins };
+        // The notice names only what the pack holds: the client lists each amount, a zero too.
+        var values = new Dictionary<string, long> { ["chips"] = pack.Chips, ["coins"] = pack.Coins }
+            .Where(value => value.Value != 0).ToDictionary();
         notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = pack.Dollars } });
         Sold?.Invoke(buyer, buyer, OfferProduct);
         return null;

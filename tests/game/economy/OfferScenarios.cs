@@ -38,6 +38,10 @@ public sealed class OfferScenarios
         game.Click(popup._buyButton);
         game.WaitUntil(() => !game.Shows<InstantOfferPopupPresenter>());
         Assert.Equal(game.Server.ChipsOf(game.Me), Mine(game, CurrencyDataType.Chips));
+
+        // The pack holds no coins, so the notice of the credit names none.
+        game.WaitForText("Credited to your account");
+        Assert.Equal("Credited to your account: 700,000", game.Host.Texts().Single(text => text.StartsWith("Credited", StringComparison.Ordinal)));
     }
 
     [Fact]
