@@ -33,7 +33,7 @@ internal static class GesturesTutorialView
             var toggle = new EffectToogle();
             dots.AddChildren(dot.Toggling(toggle, 8, isOn => ink.Color = isOn ? Theme.Gold : Theme.Line).NoHits());
             var page = Kit.Column(
-                    Make.Box("Felt", picture, finger).Height(300).Background(Surfaces.Plate(new(0x1F8F6B, 0x0A4636, 0x06301F), 28, 300)),
+                    Make.Box("Felt", picture, finger).Height(300).Background(Surfaces.Plate(Tone.Felt, 28, 300)),
                     Kit.Text($"gestures.{name}.title", Style.Heading.Centered),
                     Kit.Paragraph($"gestures.{name}.text"))
                 .Hidden().View(out var view).TargetPlayer(Motions.FadeIn, out var animation);

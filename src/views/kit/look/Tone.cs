@@ -25,5 +25,8 @@ public sealed record Tone(Color Top, Color Bottom, Color Deep, Color Ink)
     /// <summary>A selected tab, a neutral badge.</summary>
     public static Tone Slate { get; } = new(0x4A5B7C, 0x35435F, 0x1A2438);
 
+    /// <summary>The cloth of a table.</summary>
+    public static Tone Felt { get; } = new(Theme.FeltLight, Theme.FeltDark, Color.Hex(0x06301F), Theme.Text);
+
     public Style Lettering => Style.Body.Bold.Centered.In(Ink);
 }

@@ -5,7 +5,7 @@ using static Velloran.Views.Table.TableLayout;
 namespace Velloran.Views.Table.Decor;
 
 /// <summary>The colours of a table, and its picture.</summary>
-internal sealed record Felt(uint Light, uint Dark, uint Rail, uint Trim)
+internal sealed record Felt(Color Light, Color Dark, uint Rail, uint Trim)
 {
     private const float RailWidth = 40;
     private const uint Walnut = 0x553526;
@@ -15,19 +15,19 @@ internal sealed record Felt(uint Light, uint Dark, uint Rail, uint Trim)
 
     public static IReadOnlyDictionary<string, Felt> ByDecor { get; } = new Dictionary<string, Felt>
     {
-        ["holdem_table_decor"] = new(0x1F8F6B, 0x0A4636, Walnut, Brass),
-        ["holdem_marvane_table_decor"] = new(0x1F8F6B, 0x0A4636, Walnut, Brass),
-        ["omaha_table_decor"] = new(0x2476B8, 0x0E3259, Walnut, Brass),
-        ["sitngo_table_decor"] = new(0x1B8791, 0x093C46, Leather, Steel),
-        ["weekly_table_decor"] = new(0x6548B8, 0x271A58, Leather, Brass),
-        ["megashoot_table_decor"] = new(0x9C3444, 0x45121E, Leather, Brass),
-        ["nrounds_table_decor"] = new(0x4560B8, 0x1A2558, Leather, Steel),
-        ["private_table_decor_holdem"] = new(0x3F6B58, 0x16291F, Leather, Brass),
-        ["private_table_decor_omaha"] = new(0x45607F, 0x182536, Leather, Brass),
-        ["private_table_decor_sitngo"] = new(0x7C4670, 0x32172D, Leather, Brass),
+        ["holdem_table_decor"] = new(Theme.FeltLight, Theme.FeltDark, Walnut, Brass),
+        ["holdem_marvane_table_decor"] = new(Theme.FeltLight, Theme.FeltDark, Walnut, Brass),
+        ["omaha_table_decor"] = new(Color.Hex(0x2476B8), Color.Hex(0x0E3259), Walnut, Brass),
+        ["sitngo_table_decor"] = new(Color.Hex(0x1B8791), Color.Hex(0x093C46), Leather, Steel),
+        ["weekly_table_decor"] = new(Color.Hex(0x6548B8), Color.Hex(0x271A58), Leather, Brass),
+        ["megashoot_table_decor"] = new(Color.Hex(0x9C3444), Color.Hex(0x45121E), Leather, Brass),
+        ["nrounds_table_decor"] = new(Color.Hex(0x4560B8), Color.Hex(0x1A2558), Leather, Steel),
+        ["private_table_decor_holdem"] = new(Color.Hex(0x3F6B58), Color.Hex(0x16291F), Leather, Brass),
+        ["private_table_decor_omaha"] = new(Color.Hex(0x45607F), Color.Hex(0x182536), Leather, Brass),
+        ["private_table_decor_sitngo"] = new(Color.Hex(0x7C4670), Color.Hex(0x32172D), Leather, Brass),
     };
 
-    public Sprite Sprite => field ??= Pen.Sheet($"table_{Light:x6}", TableWidth, TableHeight, Draw, bleed: 72);
+    public Sprite Sprite => field ??= Pen.Sheet($"table_{Light.ToHexRgb()}", TableWidth, TableHeight, Draw, bleed: 72);
 
     private static void Ring(Pen pen, float inset, Ink ink, float line = 0) =>
         pen.Box(inset, inset, TableWidth - 2 * inset, TableHeight - 2 * inset, TableHeight / 2f - inset, ink, line);
@@ -60,7 +60,7 @@ internal sealed record Felt(uint Light, uint Dark, uint Rail, uint Trim)
 
         var oval = SKMatrix.CreateScaleTranslation(TableWidth * 0.56f, TableHeight * 0.72f, TableWidth / 2f, TableHeight * 0.48f);
         using var light = SKShader.CreateRadialGradient(
-            default, 1, (SKColor[])[Color.Hex(Light), Color.Hex(Dark)], [0, 1], SKShaderTileMode.Clamp, oval);
+            default, 1, (SKColor[])[Light, Dark], [0, 1], SKShaderTileMode.Clamp, oval);
         using var fill = new SKPaint { Shader = light, IsDither = true };
         canvas.DrawPaint(fill);
 

@@ -226,7 +226,7 @@ internal static class Room3D
             canvas.Scale(Scale);
             var oval = SKMatrix.CreateScaleTranslation(TableWidth * 0.6f, TableHeight * 0.8f, TableWidth / 2f, TableHeight * 0.5f);
             using var light = SKShader.CreateRadialGradient(default, 1,
-                [Color.Hex(felt.Light), Color.Lerp(Color.Hex(felt.Light), Color.Hex(felt.Dark), 0.7f)], [0, 1], SKShaderTileMode.Clamp, oval);
+                [felt.Light, Color.Lerp(felt.Light, felt.Dark, 0.7f)], [0, 1], SKShaderTileMode.Clamp, oval);
             using var fill = new SKPaint { Shader = light, IsDither = true };
             canvas.DrawPaint(fill);
             var pen = new Pen(canvas);
