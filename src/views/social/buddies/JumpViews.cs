@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Portraits;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Jumps;
 using Velloran.Views.Art;
@@ -26,11 +27,8 @@ internal sealed class JumpViews : ViewList
     private static Node Public()
     {
         var popup = new BuddyJumpConfirmationPopupPresenter();
-        var root = Kit.Popup(760, "buddy.popup.goto.title", out var close,
-            BuddyPopupViews.Person(out popup._avatar, out popup._nameText, out popup._levelLabel),
-            Kit.Lines(Location(out popup._buddiesLocationPresenter)),
-            Kit.Text(out popup._confirmationText, Style.Paragraph),
-            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+        var root = GoTo("buddy.popup.goto.title", out popup._avatar, out popup._nameText, out popup._levelLabel,
+            out popup._buddiesLocationPresenter, out popup._confirmationText, out popup._submitButtonText, out var close, out var submit);
         (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
         return root.With(popup);
     }
@@ -63,12 +61,19 @@ internal sealed class JumpViews : ViewList
     private static Node Viral()
     {
         var popup = new ViralJumpConfirmationPopupPresenter();
-        var root = Kit.Popup(760, "inviteTable.popup.share.title", out var close,
-            BuddyPopupViews.Person(out popup._avatar, out popup._nameText, out popup._levelLabel),
-            Kit.Lines(Location(out popup._buddiesLocationPresenter)),
-            Kit.Text(out popup._confirmationText, Style.Paragraph),
-            Kit.Actions(Kit.Button(Tone.Go, out var submit, Kit.Text(out popup._submitButtonText, Tone.Go.Lettering.Sized(30)))));
+        var root = GoTo("inviteTable.popup.share.title", out popup._avatar, out popup._nameText, out popup._levelLabel,
+            out popup._buddiesLocationPresenter, out popup._confirmationText, out popup._submitButtonText, out var close, out var submit);
         (popup._closeButtonPresenter, popup._submitButton) = (close, submit);
         return root.With(popup);
     }
+
+    /// <summary>A buddy, where he is, a sentence and the button that goes there: following him and answering a shared link alike.</summary>
+    private static Node GoTo(string title, out AvatarImagePresenter avatar, out SimpleTextView name, out SimpleTextView level,
+        out BuddiesLocationPresenter location, out ComponentLocalizator text, out ComponentLocalizator submitText,
+        out StateButtonPresenterNew close, out StateButtonPresenterNew submit) =>
+        Kit.Popup(760, title, out close,
+            BuddyPopupViews.Person(out avatar, out name, out level),
+            Kit.Lines(Location(out location)),
+            Kit.Text(out text, Style.Paragraph),
+            Kit.Actions(Kit.Button(Tone.Go, out submit, Kit.Text(out submitText, Tone.Go.Lettering.Sized(30)))));
 }
