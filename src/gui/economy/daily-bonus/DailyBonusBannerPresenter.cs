@@ -1,7 +1,6 @@
 using Velloran.Core.Application.DailyBonuses;
 using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Currency;
-using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Core.Model.Rewards;
 using Velloran.Gui.Foundation.Currency;
@@ -45,13 +44,6 @@ public sealed class DailyBonusBannerPresenter : RotatingBannerPresenter
     {
         if (_dailyBonusService is not { IsInitialized: true, State: { } state })
             return;
-        ShowAndTake(state).RethrowError(ignoreCancel: true);
-    }
-
-    private async KestroTask ShowAndTake(DailyBonusState state)
-    {
-        await _popupService.OpenPopup<ParametricPopup<DailyBonusState>, DailyBonusState>(null, DailyBonusFallbacks.Popup, state)
-            .WaitClose();
-        _dailyBonusService.TakeBonus();
+        DailyBonusClaim.ShowAndTake(_popupService, _dailyBonusService, state).RethrowError(ignoreCancel: true);
     }
 }

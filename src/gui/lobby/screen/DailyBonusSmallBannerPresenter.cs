@@ -1,5 +1,5 @@
 using Velloran.Core.Application.DailyBonuses;
-using Velloran.Core.Model.Fallbacks;
+using Velloran.Gui.Economy.DailyBonus;
 
 namespace Velloran.Gui.Lobby.Screen;
 
@@ -31,14 +31,7 @@ public sealed class DailyBonusSmallBannerPresenter : PokerBasePresenter
     private void HandleClick(Vector3 position)
     {
         if (_dailyBonusService.State is { } state)
-            ShowAndTake(state).RethrowError(ignoreCancel: true);
+            DailyBonusClaim.ShowAndTake(_popupService, _dailyBonusService, state).RethrowError(ignoreCancel: true);
         Redraw();
-    }
-
-    private async KestroTask ShowAndTake(DailyBonusState state)
-    {
-        await _popupService.OpenPopup<ParametricPopup<DailyBonusState>, DailyBonusState>(null, DailyBonusFallbacks.Popup, state)
-            .WaitClose();
-        _dailyBonusService.TakeBonus();
     }
 }
