@@ -5,12 +5,11 @@ using Velloran.Core.Model.GameActions;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>An offer of several packs side by side; buying any one of them takes the offer. Closing it turns it down.</summary>
-public sealed class MultiOfferPopupPresenter : ParametricPopup<string>
+public sealed class MultiOfferPopupPresenter : OfferPopupPresenterAbstract
 {
     internal LocalizedCountdownTimerPresenter _timerPresenter = null!;
     internal List<MultiOfferItemPresenter> _itemsPresenters = [];
 
-    [Inject] private readonly OffersService _offersService = null!;
     [Inject] private readonly IEntityRepository<GameAction> _actionsRepo = null!;
 
     protected override void CreateInternal()
@@ -50,19 +49,6 @@ public sealed class MultiOfferPopupPresenter : ParametricPopup<string>
         base.UninitInternal();
         _offersService.OnOfferEnded -= HandleOfferEnded;
         _timerPresenter.CancelTimer();
-    }
-
-    protected override void HandleClose()
-    {
-        try
-        {
-            _offersService.RejectOffer(InitParams);
-        }
-        catch (Exception error)
-        {
-            ErrorControl.RegisterNonCriticalError(error);
-        }
-        base.HandleClose();
     }
 
     private void HandleBuyItemClicked(uint index)

@@ -15,7 +15,7 @@ using Velloran.Gui.Foundation.Payments;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>A personal offer of one pack: what it gives, what it would cost without the offer, and its price. Closing it turns it down.</summary>
-public class OfferPopupPresenter : ParametricPopup<string>
+public class OfferPopupPresenter : OfferPopupPresenterAbstract
 {
     internal PresenterLayer _authorityLabelRoot = null!;
     internal LoadableImagePresenterAbstract _mainRewardPicture = null!;
@@ -32,7 +32,6 @@ public class OfferPopupPresenter : ParametricPopup<string>
     internal ButtonPresenterAbstract _buyButton = null!;
 
     [Inject] private readonly AuthorityService _authorityService = null!;
-    [Inject] protected readonly OffersService _offersService = null!;
     [Inject] private readonly IUrlPathResolver _iconsPathResolver = null!;
     [Inject] private readonly BankService _bankService = null!;
     [Inject] private readonly ISingletonRepository<PaymentItemUpdateProcess> _paymentItemRepository = null!;
@@ -90,20 +89,6 @@ public class OfferPopupPresenter : ParametricPopup<string>
         _countdownTimer?.CancelTimer();
         _loyaltyPresenterControl?.Destroy();
         _loyaltyPresenterControl = null;
-    }
-
-    protected override void HandleClose()
-    {
-        try
-        {
-            _offersService.RejectOffer(InitParams);
-        }
-        catch (Exception error)
-        {
-            ErrorControl.RegisterNonCriticalError(error);
-        }
-        if (IsInitialized)
-            Destroy();
     }
 
     protected PokerLocaleModelBuilder Texts(PaymentOffer offer) => PokerLocaleModelBuilder.CreateDefaultBuilder(offer.LocaleModel);
