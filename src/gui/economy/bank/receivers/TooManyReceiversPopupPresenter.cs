@@ -18,13 +18,6 @@ public sealed class TooManyReceiversPopupPresenter : ParametricPopup<string>
     private readonly List<IGUIControl<ReceiverUserPresenter>> _rows = [];
     private CancellationTokenSource _source = new();
 
-    public static ListItemPresenterBorder BorderAt(int position, int count) => position switch
-    {
-        0 => count < 2 ? ListItemPresenterBorder.Single : ListItemPresenterBorder.Top,
-        _ when position == count - 1 => ListItemPresenterBorder.Bottom,
-        _ => ListItemPresenterBorder.Middle,
-    };
-
     protected override void InitPresenter(string initParams)
     {
         var receivers = _offerReceivers.GetData();
@@ -71,7 +64,7 @@ public sealed class TooManyReceiversPopupPresenter : ParametricPopup<string>
                 var row = GuiService.Create<ReceiverUserPresenter>(GuiMapMobile.TooManyReceiversListItem.PrefabPath, _usersLayer, token: token);
                 _rows.Add(row);
                 row.Presenter.SetUser(user);
-                row.Presenter.SetBorderType(BorderAt(position, receivers.Count));
+                row.Presenter.SetBorderType(VerticalListItemPresenterAbstract.BorderOf(position, receivers.Count));
                 if (receiver.LastPresentTime is { } date)
                     row.Presenter.SetLastPresentDate(date);
             }
