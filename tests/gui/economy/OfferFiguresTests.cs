@@ -26,8 +26,8 @@ public sealed class OfferFiguresTests
     [Fact]
     public void The_offer_wall_s_texts_try_each_distinct_name_once()
     {
-        Assert.Equal(["supersonic"], OfferWallPopupPresenter.Variants("", "supersonic", "supersonic"));
-        Assert.Equal(["wall", "net", "supersonic"], OfferWallPopupPresenter.Variants("wall", null, "net", "supersonic"));
+        Assert.Equal(["supersonic"], LocaleVariants.Of("", "supersonic", "supersonic"));
+        Assert.Equal(["wall", "net", "supersonic"], LocaleVariants.Of("wall", null, "net", "supersonic"));
     }
 
     [Fact]

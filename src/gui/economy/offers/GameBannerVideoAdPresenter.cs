@@ -23,7 +23,7 @@ public sealed class GameBannerVideoAdPresenter : RotatingBannerPresenter
         var texts = PokerLocaleModelBuilder.CreateDefaultBuilder()
             .Set("base", "table")
             .Set("pre", "videoChips")
-            .Set("pre2", OfferWallPopupPresenter.Variants(config.L10NIdent, config.AdsNetworkId, "default_text"));
+            .Set("pre2", LocaleVariants.Of(config.L10NIdent, config.AdsNetworkId, "default_text"));
         _buttonLabel.SetKeyWithParams(texts.Build("bottomText"));
         _rewards.SetCurrency(CurrencyData.GetChipsData(config.RewardChipsAmount));
         MobileStandaloneInputModule.OnGlobalClick += HandleGlobalClick;

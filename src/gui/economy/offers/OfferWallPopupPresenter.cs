@@ -19,9 +19,6 @@ public sealed class OfferWallPopupPresenter : ParametricPopup<string>
     [Inject] private readonly IConfigsService _configsService = null!;
     [Inject] private readonly IOfferWallShowingService _offerWallShowingService = null!;
 
-    /// <summary>The distinct values that are set, in order.</summary>
-    public static string[] Variants(params string?[] values) => [.. values.OfType<string>().Where(value => value.Length > 0).Distinct()];
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
@@ -34,7 +31,7 @@ public sealed class OfferWallPopupPresenter : ParametricPopup<string>
         _offerWallShowingService.PopupShowed();
         var texts = PokerLocaleModelBuilder.CreateDefaultBuilder()
             .Set("base", "offer")
-            .Set("pre", Variants(config.L10nIdent, config.AdsNetworkId, "supersonic"))
+            .Set("pre", LocaleVariants.Of(config.L10nIdent, config.AdsNetworkId, "supersonic"))
             .Set("pre2", "popup");
         _title.SetKeyWithParams(texts.Build("title"));
         _ribbon.SetKeyWithParams(texts.Build("ribbonText"));
