@@ -10,8 +10,6 @@ public sealed class Material(Shader? shader = null) : EngineObject
     public const string StrengthProperty = "_Strength";
     public const string OutlineColorProperty = "_OutlineColor";
     public const string OutlineWidthProperty = "_OutlineWidth";
-    public const string ShadowColorProperty = "_ShadowColor";
-    public const string ShadowOffsetProperty = "_ShadowOffset";
 
     private Dictionary<string, float> _floats = [];
     private Dictionary<string, Vector4> _vectors = [];
@@ -41,10 +39,6 @@ public sealed class Material(Shader? shader = null) : EngineObject
     /// <summary>For labels: a rim round each letter.</summary>
     public static Material TextOutline(Color color, float width) =>
         new Material().SetColor(OutlineColorProperty, color).SetFloat(OutlineWidthProperty, width);
-
-    /// <summary>For labels: a hard shadow that many units below the letters.</summary>
-    public static Material TextShadow(Color color, float drop = 2) =>
-        new Material().SetColor(ShadowColorProperty, color).SetFloat(ShadowOffsetProperty, drop);
 
     public Material Copy() => new(Shader)
     {

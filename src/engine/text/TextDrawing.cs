@@ -41,7 +41,7 @@ internal sealed class TextDrawing : IDisposable
     {
         var fade = tint * new Color(1, 1, 1, color.A);
         if (material is not null)
-            DrawBacking(painter, material, fade.A);
+            DrawOutline(painter, material, fade.A);
         foreach (var (blob, own) in _blobs)
         {
             var isGraded = _gradient is not null && own is null;
@@ -103,16 +103,14 @@ internal sealed class TextDrawing : IDisposable
             _rules.Add((area, style.Color));
     }
 
-    private void DrawBacking(Painter painter, Material material, float alpha)
+    private void DrawOutline(Painter painter, Material material, float alpha)
     {
         var fade = new Color(1, 1, 1, alpha);
-        var (shadow, outline) = (material.GetColor(Material.ShadowColorProperty), material.GetColor(Material.OutlineColorProperty));
+        var outline = material.GetColor(Material.OutlineColorProperty);
+        if (outline.A <= 0)
+            return;
         foreach (var (blob, _) in _blobs)
         {
-            if (shadow.A > 0)
-                painter.Canvas.DrawText(blob, 0, material.GetFloat(Material.ShadowOffsetProperty), painter.Fill(shadow * fade));
-            if (outline.A <= 0)
-                continue;
             var paint = painter.Fill(outline * fade);
             (paint.IsStroke, paint.StrokeJoin) = (true, SKStrokeJoin.Round);
             paint.StrokeWidth = 2 * material.GetFloat(Material.OutlineWidthProperty);
