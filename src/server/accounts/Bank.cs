@@ -77,6 +77,15 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         });
         foreach (var (account, currency, delta) in net)
             account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
+
+        // The profile's biggest balance is the most chips the player has ever held, at whatever moment.
+        foreach (var account in net.Where(m => m is { Currency: Currency.Chips, Delta: > 0 }).Select(m => m.Account))
+        {
+            if (account.Chips <= account["max_chips"])
+                continue;
+            account["max_chips"] = account.Chips;
+            accounts.Save(account);
+        }
         foreach (var account in net.Select(m => m.Account).Distinct())
             Announce(account, reason);
     }

@@ -36,6 +36,22 @@ public class ProgressTests
         }
     }
 
+    [Fact]
+    public void The_biggest_balance_is_the_most_chips_ever_held_from_the_first_chips_on()
+    {
+        using var stage = new Stage(dev: true);
+        var player = stage.Player();
+        Assert.Equal(10_000, Biggest());
+
+        foreach (var (chips, biggest) in new[] { (4_000L, 10_000L), (25_000L, 25_000L), (12_000L, 25_000L) })
+        {
+            player.Send("dev_user_currency_update", new { type = 3, value = chips, absolute = true });
+            Assert.Equal((chips, biggest), (stage.Server.ChipsOf(player.UserId), Biggest()));
+        }
+
+        long Biggest() => (long)player.Post("/user/info", new { id = player.UserId })["user"]!["max_chips"]!;
+    }
+
     /// <summary>The notices of a session start but the daily quest's, which every player has.</summary>
     private static IEnumerable<JsonNode?> OtherThanTheQuest(JsonNode start) =>
         start["notifications"]!.AsArray().Where(notice => (int)notice!["type"]! != 54);
