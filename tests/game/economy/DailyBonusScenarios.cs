@@ -38,5 +38,23 @@ public sealed class DailyBonusScenarios
         Assert.False(game.Get<DailyBonusService>().IsBonusAvailable);
     }
 
+    [Fact]
+    public void The_open_case_s_lid_covers_no_day_in_any_shape_of_window()
+    {
+        using var game = Game.InLobby();
+        game.Server.RenewDailyBonus(game.Me);
+        game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+        var popup = game.WaitFor<DailyBonusPopup>();
+        game.Wait(2);
+        var lid = game.Host.Find("Case/Lid");
+        foreach (var (width, height) in new[] { (1920, 1080), (1024, 768), (2560, 1080) })
+        {
+            game.Host.Resize(width, height);
+            var covered = popup._segments.Where(day => lid.Rect.ScreenBounds.Overlaps(day.Node.Rect.ScreenBounds)).Select(day => day.Node.Name);
+            Assert.True(!covered.Any(), $"At {width}x{height} the lid covers {string.Join(", ", covered)}");
+        }
+        game.Screenshot("economy/daily-bonus-open");
+    }
+
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
 }

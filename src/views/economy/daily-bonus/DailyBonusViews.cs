@@ -71,9 +71,9 @@ internal sealed class DailyBonusViews : ViewList
         popup._secondCloseButton = collectButton;
         var node = Kit.Popup(1120, "daily_bonus.title", out var close,
             days,
-            // The open lid swings out to the left: the row leaves it room inside the popup.
+            // The open lid swings up and out to the left: the row leaves it room inside the popup, under the days.
             Kit.Row(caseNode, Kit.Column(Kit.Text("daily_bonus.today", Style.Heading), rewards, heat).AlignItems(Align.Left).Flex())
-                .AlignItems(Align.Center).Padding(new Insets(Left: 40)),
+                .AlignItems(Align.Center).Padding(new Insets(Left: 40, Top: 48)),
             Kit.Text(out var info, Style.Paragraph),
             Kit.Actions(collect));
         (popup._closeButtonPresenter, popup._info) = (close, info);
@@ -123,13 +123,13 @@ internal sealed class DailyBonusViews : ViewList
     private static (Node Case, AnimationClip Open, AnimationClip Idle) Case(DailyBonusPopup popup)
     {
         var glow = Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0.6f)).Named("Glow").NoHits().Size(300).Opacity(0);
-        var body = Make.Image(DailyBonusArt.CaseBody).Named("Body").NoHits().Size(220, 150).At(Align.Center, 0, -30);
-        var lid = Make.Image(DailyBonusArt.CaseLid).Named("Lid").NoHits().Size(220, 90).At(Align.Center, 0, 65).Pivot(0, 0);
-        var chips = Make.Image(CurrencyArt.ChipHeaps[3]).Named("Chips").NoHits().Size(150).At(Align.Center, 0, 30).Opacity(0);
+        var body = Make.Image(DailyBonusArt.CaseBody).Named("Body").NoHits().Size(220, 150).At(Align.Center, 0, -70);
+        var lid = Make.Image(DailyBonusArt.CaseLid).Named("Lid").NoHits().Size(220, 90).At(Align.Center, 0, 25).Pivot(0, 0);
+        var chips = Make.Image(CurrencyArt.ChipHeaps[3]).Named("Chips").NoHits().Size(150).At(Align.Center, 0, -10).Opacity(0);
         var node = Make.Box("Case", glow, body, chips, lid).Size(300, 300);
         var open = new AnimationClip("daily-case-open", 1.4f)
             .Turn(new Curve((0, 0), (0.2f, -4, Ease.Out), (0.5f, 58, Ease.Out), (1, 58)), lid)
-            .Move(new Vector3(0, -20, 0), new Vector3(0, 40, 0), new Curve((0, 0), (0.35f, 0), (0.7f, 1, Ease.Out), (1, 1)), chips)
+            .Move(new Vector3(0, -60, 0), new Vector3(0, 0, 0), new Curve((0, 0), (0.35f, 0), (0.7f, 1, Ease.Out), (1, 1)), chips)
             .Fade(new Curve((0, 0), (0.35f, 0), (0.6f, 1)), chips)
             .Fade(new Curve((0, 0), (0.4f, 0), (0.7f, 1, Ease.Out), (1, 0.7f)), glow)
             .Drive(new Curve((0, 0), (0.4f, 0), (1, 1, Ease.Out)), progress => popup._cashAnimationProgress = progress);

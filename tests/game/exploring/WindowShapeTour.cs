@@ -1,0 +1,209 @@
+using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.DailyBonus;
+using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Lobby.ManualSeat;
+using Velloran.Gui.Lobby.PrivateTables;
+using Velloran.Gui.Lobby.Rounds;
+using Velloran.Gui.Lobby.Scrolling;
+using Velloran.Gui.Lobby.Shootouts;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Variants;
+using Velloran.Gui.Social.Users;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Raising;
+
+namespace Velloran.Scenarios.Exploring;
+
+/// <summary>Pictures of the main screens in the narrowest, the smallest and the widest window, for a person to look at.</summary>
+public sealed class WindowShapeTour
+{
+    private static readonly (int Width, int Height)[] Windows = [(1024, 768), (1280, 720), (2560, 1080)];
+
+    [Fact]
+    public void The_start_and_the_lobby_with_its_room_menus()
+    {
+        using var game = Game.Launch();
+        game.WaitUntil(game.Shows<LoadingScreenPresenter>);
+        Shoot(game, "loading", settle: false);
+        game.WaitFor<AuthenticationPresenter>();
+        Shoot(game, "sign-in");
+        game.Click("Guest");
+        game.WaitUntilReady();
+        game.Wait(2);
+        Shoot(game, "lobby");
+
+        game.Click("lobby.tournaments");
+        game.WaitFor<WeeklySngVariantsPopup>();
+        Shoot(game, "tournaments");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<WeeklySngVariantsPopup>());
+
+        game.Click("lobby.choose_table");
+        game.WaitFor<SimpleSmartSitPopup>();
+        Shoot(game, "quick-seat");
+        game.Click("smartsit.manual");
+        var manual = game.WaitFor<ManualSitPopupPresenter>();
+        game.WaitUntil(() => manual.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+        Shoot(game, "manual-seat");
+    }
+
+    [Fact]
+    public void The_lobby_s_popups()
+    {
+        using var game = Game.InLobby();
+        game.Server.RenewDailyBonus(game.Me);
+        game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+        game.WaitFor<DailyBonusPopup>();
+        Shoot(game, "daily-bonus");
+        game.Click("daily_bonus.collect");
+        game.WaitUntil(() => !game.Shows<DailyBonusPopup>());
+
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        game.Wait(1);
+        Shoot(game, "bank");
+        game.Click("Back");
+        game.WaitUntil(() => !game.Shows<BankScreenPresenter>());
+
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
+        Shoot(game, "profile");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<ProfilePopupPresenter>());
+
+        game.Click("Buddies");
+        game.WaitFor<BuddiesTabPagePresenter>();
+        game.Wait(1);
+        Shoot(game, "buddies");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<BuddiesTabPagePresenter>());
+
+        game.Click("Settings");
+        game.WaitFor<SettingsPresenter>();
+        Shoot(game, "settings");
+    }
+
+    [Fact]
+    public void The_tournaments_and_events_with_their_prizes()
+    {
+        using var game = Game.InLobby();
+        game.Server.Befriend(game.Me, friends: 30, asking: 2, asked: 1);
+        game.Restart();
+        game.SignIn();
+        game.Wait(2);
+
+        game.Click(Face<TournamentActionPresenter>(game).Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        Shoot(game, "weekly-start");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>());
+
+        game.Click(Face<NRoundsActionPresenter>(game).Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        Shoot(game, "rounds-cup");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<NRoundsPopupPresenter>());
+
+        game.Click(Face<MegaShootoutsActionPresenter>(game).Node);
+        game.WaitFor<MegashootoutPopupPresenter>();
+        Shoot(game, "shoot-out");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<MegashootoutPopupPresenter>());
+
+        game.Click("Footer/Row/Tops");
+        game.WaitForText("This week");
+        game.Wait(2);
+        Shoot(game, "tops");
+        game.Click("Close");
+        game.Wait(1);
+
+        game.Click("Buddies");
+        game.WaitFor<BuddiesTabPagePresenter>();
+        game.Wait(1);
+        Shoot(game, "buddies-many");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<BuddiesTabPagePresenter>());
+
+        game.WaitFor<LobbyScrollPresenter>().Node.Require<ScrollView>().HorizontalPosition = 1;
+        game.Wait(0.5);
+        game.ClickText(game.Text("lobby.tile.private.title"));
+        game.WaitFor<PrivateTablesPopup>();
+        Shoot(game, "private-tables");
+    }
+
+    private static T Face<T>(Game game) where T : BasePresenter
+    {
+        game.WaitUntil(() => Stage.FindAll<T>().Exists(face => face.IsInitialized), 30, $"the {typeof(T).Name} tile is shown");
+        game.Wait(0.5);
+        return Stage.FindAll<T>().Find(face => face.IsInitialized)!;
+    }
+
+    [Theory]
+    [InlineData("holdem_10_5n", 4)]
+    [InlineData("holdem_10_9n", 8)]
+    [InlineData("omaha_10_9n", 8)]
+    public void A_table_in_play_with_the_turn_s_controls_and_the_raise_slider(string table, int bots)
+    {
+        using var game = Game.At(table, bots);
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Shoot(game, $"{table}-turn");
+        game.Click("BetRaise");
+        game.WaitFor<RaiseControlPresenter>();
+        Shoot(game, $"{table}-raise");
+    }
+
+    [Fact]
+    public void A_full_table_with_its_menu_its_chat_and_its_settings()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.Wait(0.5);
+        Shoot(game, "table-menu");
+        game.Host.Click(Display.Size / 2);
+        game.Wait(0.5);
+
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        Shoot(game, "table-chat");
+        game.Click(chat._maximizeButton);
+        game.Wait(0.5);
+        Shoot(game, "table-chat-maximized");
+        game.Click(chat._minimizeButton);
+        game.Wait(0.5);
+
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Wait(0.5);
+        Shoot(game, "seat-menu");
+        game.Host.Click(Display.Size / 2);
+        game.Wait(0.5);
+
+        game.Click("TopRight/Row/Settings");
+        game.Wait(1);
+        Shoot(game, "table-settings");
+    }
+
+    private static void Shoot(Game game, string name, bool settle = true)
+    {
+        foreach (var (width, height) in Windows)
+        {
+            game.Host.Resize(width, height);
+            if (settle)
+                game.Screenshot($"shapes/{name}-{width}x{height}");
+            else
+                game.Host.Screenshot($"shapes/{name}-{width}x{height}");
+        }
+        game.Host.Resize(1920, 1080);
+    }
+}
