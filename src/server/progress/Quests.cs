@@ -41,7 +41,10 @@ internal sealed class Quests
             foreach (var (_, occupant) in report.Humans)
             {
                 Refresh(occupant.Account);
-                Count(occupant.Account);
+
+                // A tournament's stacks are not the players' own chips: its hands are not played at a cash table.
+                if (report.Table.Keeper is null)
+                    Count(occupant.Account);
             }
         };
         notifications.Applied += (account, notice) =>

@@ -38,6 +38,7 @@ public class SitAndGoTests
         var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
         Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_sitngo_cnt"]!, (int?)user["tour_sitngo_wins"] ?? 0));
         Assert.True(blinds.Distinct().Count() > 1, "The blinds never rose.");
+        Assert.Equal(0, stage.Server.QuestProgressOf(player.UserId));
         Assert.Equal(blinds.Order(), blinds);
     }
 
