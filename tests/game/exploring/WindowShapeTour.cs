@@ -1,15 +1,24 @@
+using Velloran.Core.Application.Avatars;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.DailyBonus;
+using Velloran.Gui.Economy.Loyalty.Screen;
+using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Foundation.Buttons;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.PrivateTables;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Shootouts;
+using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Lobby.QuickSeat;
@@ -22,7 +31,10 @@ using Velloran.Gui.Table.Raising;
 
 namespace Velloran.Scenarios.Exploring;
 
-/// <summary>Pictures of the main screens in the narrowest, the smallest and the widest window, for a person to look at.</summary>
+/// <summary>
+/// Pictures of the main screens in the narrowest, the smallest and the widest window, for a person to look at. In each,
+/// no button that the pointer can reach is cut by the window's edge.
+/// </summary>
 public sealed class WindowShapeTour
 {
     private static readonly (int Width, int Height)[] Windows = [(1024, 768), (1280, 720), (2560, 1080)];
@@ -148,6 +160,51 @@ public sealed class WindowShapeTour
         return Stage.FindAll<T>().Find(face => face.IsInitialized)!;
     }
 
+    [Fact]
+    public void The_games_and_shops_beside_the_tables()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetPiggyChips(game.Me, 30_000);
+        game.Restart();
+        game.SignIn();
+        game.Wait(2);
+
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.WaitFor<SlotMachinePopupPresenter>();
+        game.Wait(1);
+        Shoot(game, "slots");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SlotMachinePopupPresenter>());
+
+        game.ClickText(game.Text("lobby.tile.scratchers.title"));
+        game.WaitFor<ScratchersPopup>();
+        game.Wait(1);
+        Shoot(game, "scratch-cards");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<ScratchersPopup>());
+
+        game.Click(game.WaitFor<PiggyBankBannerPresenter>());
+        game.WaitFor<PiggyBankPopupPresenter>();
+        Shoot(game, "piggy-bank");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
+
+        game.Click("Loyalty/loyalty_lobby_widget_silver");
+        game.WaitFor<LoyaltyScreenPresenter>();
+        game.Wait(1);
+        Shoot(game, "loyalty");
+        game.Click(game.WaitFor<LoyaltyScreenPresenter>()._closeButtonPresenter!);
+        game.WaitUntil(() => !game.Shows<LoyaltyScreenPresenter>());
+
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileAndShopScreen>();
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        game.Wait(1);
+        Shoot(game, "avatar-shop");
+    }
+
     [Theory]
     [InlineData("holdem_10_5n", 4)]
     [InlineData("holdem_10_9n", 8)]
@@ -194,11 +251,30 @@ public sealed class WindowShapeTour
         Shoot(game, "table-settings");
     }
 
+    /// <summary>
+    /// Buttons in a scrolled list or strip may lie past its edge, which clips them, and a group that steps aside for a side panel
+    /// leaves the window whole.
+    /// </summary>
+    private static void AssertButtonsInside(Game game, string where)
+    {
+        var window = new Rect(0, 0, Display.Width, Display.Height);
+        var outside =
+            from button in Stage.FindAll<ButtonViewAbstract>()
+            let node = button.Node
+            where game.Host.IsShown(node) && node.GetInParents<Mask>() is null
+            let bounds = node.Rect.ScreenBounds
+            where !bounds.IsEmpty && bounds.Overlaps(window)
+                && (bounds.X < window.X - 1 || bounds.Y < window.Y - 1 || bounds.XMax > window.XMax + 1 || bounds.YMax > window.YMax + 1)
+            select $"{node.Path} {bounds}";
+        Assert.True(!outside.Any(), $"In {where} the window cuts: {string.Join(", ", outside)}");
+    }
+
     private static void Shoot(Game game, string name, bool settle = true)
     {
         foreach (var (width, height) in Windows)
         {
             game.Host.Resize(width, height);
+            AssertButtonsInside(game, $"{name} at {width}x{height}");
             if (settle)
                 game.Screenshot($"shapes/{name}-{width}x{height}");
             else
