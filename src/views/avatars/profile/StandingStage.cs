@@ -50,10 +50,11 @@ internal static class StandingStage
         var (point, span) = type switch
         {
             CameraPositionType.Full => (new Vector3(0, 0.93f, 0), 2.1f),
-            CameraPositionType.Body => (new Vector3(0, 1.18f, 0), 1.35f),
+            CameraPositionType.Body => (new Vector3(0, 1.2f, 0), 1.5f),
             CameraPositionType.Head => (new Vector3(0, 1.5f, 0), 1.2f),
-            CameraPositionType.Ring => (new Vector3(-0.05f, 1.12f, 0.2f), 0.5f),
-            _ => (new Vector3(0.05f, 1.12f, 0.2f), 0.5f),
+            // Near enough for the raised hand, far enough that the header cuts no face.
+            CameraPositionType.Ring => (new Vector3(-0.05f, 1.32f, 0.1f), 1.2f),
+            _ => (new Vector3(0.05f, 1.32f, 0.1f), 1.2f),
         };
 
         // The camera looks to the right of the figure, by the share of the screen's width that puts it in its place.

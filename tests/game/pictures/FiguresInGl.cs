@@ -1,0 +1,69 @@
+using Velloran.Core.Application.Avatars;
+using Velloran.Core.Model.Avatars;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Avatars.Shop;
+using Velloran.Gui.Tests;
+
+namespace Velloran.Scenarios.Pictures;
+
+/// <summary>
+/// Pictures of the screens that draw 3D figures, for a person to look at. They need an OpenGL context, which a virtual display gives:
+/// <c>xvfb-run -a dotnet test --project tests/game --explicit only --filter-class '*FiguresInGl'</c>.
+/// </summary>
+public sealed class FiguresInGl
+{
+    [Fact(Explicit = true)]
+    public void The_profile_stage_and_every_shelf_of_the_shop()
+    {
+        using var game = Game.InLobby();
+        using var gl = new OffscreenGl();
+        game.Server.SetChips(game.Me, 100_000);
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileAndShopScreen>();
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => info._shopButton.IsVisible);
+        game.Wait(2);
+        game.Screenshot("gl/profile-stage");
+
+        game.ClickText(game.Text("profile_3d.shop"));
+        var shop = game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        foreach (var shelf in Enum.GetValues<ShopTabType>())
+        {
+            game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)shelf));
+            game.Wait(1);
+            var categories = shop._categoriesSelector._categoriesGroup.ToggleGroup.Toggles
+                .Where(pair => game.Host.IsShown(pair.Toggle.Node)).Select(pair => pair.Toggle).ToList();
+            foreach (var (toggle, category) in categories.Select((toggle, i) => (toggle, i)))
+            {
+                game.Click(toggle);
+                game.WaitUntil(() => Stage.FindAll<AvatarShopItemPresenter>().Where(cell => game.Host.IsShown(cell.Node))
+                    .All(cell => cell.Data is null || cell.ItemLoaded));
+                game.Wait(1);
+                game.Screenshot($"gl/shop-{shelf}-{category}".ToLowerInvariant());
+            }
+        }
+
+        var cell = Stage.FindAll<AvatarShopItemPresenter>().First(cell => game.Host.IsShown(cell.Node) && cell.ItemLoaded
+            && cell.Data?.ShopItem is { State: ShopItemState.NotBought, Price.IsZero: false });
+        game.Click(cell);
+        game.Wait(1);
+        game.Screenshot("gl/shop-try-on");
+    }
+
+    [Fact(Explicit = true)]
+    public void A_table_with_figures_at_the_seats()
+    {
+        OffscreenGl? gl = null;
+        using var game = Game.Seated(bots: 5, options: new() { Arrange = _ => gl = new OffscreenGl() });
+        using var context = gl;
+        game.Get<GameSettingsService>().EnableAvatars(true);
+        game.Wait(3);
+        game.Screenshot("gl/table-seated");
+        game.WaitForMyTurn();
+        game.Wait(1);
+        game.Screenshot("gl/table-my-turn");
+    }
+}
