@@ -1,3 +1,5 @@
+using Velloran.Gui.Foundation.Banners;
+
 namespace Velloran.Views;
 
 // The roots of popups and screens. They carry no presenter, so the view's own is the first.
@@ -24,7 +26,7 @@ public static partial class Kit
     /// <summary>A centred title with the close button at its right.</summary>
     public static Node TitleBar(string title, out StateButtonPresenterNew close) =>
         Make.Box("TitleBar", Text(title, Style.Title.Centered).Named("Title").Fill(Insets.Symmetric(CloseSize + 8, 0)), Close(out close))
-            .Height(CloseSize);
+            .Height(CloseSize).With(new ToastClearance());
 
     /// <summary>Pins itself to the top right of its parent's content.</summary>
     public static Node Close(out StateButtonPresenterNew button) =>
@@ -42,7 +44,7 @@ public static partial class Kit
 
     public static Node HeaderBar(params ReadOnlySpan<Node> children) =>
         Make.Row(24, children).Named("Header").Padding(Insets.Symmetric(40, 0)).Background(null, Theme.Night.WithAlpha(0.55f))
-            .Dock(Align.Top, 112);
+            .Dock(Align.Top, 112).With(new ToastClearance());
 
     private static Node WindowPanel(ReadOnlySpan<Node> content) =>
         Make.Column(24, content).Named("Window").Padding(new Insets(48, 32, 48, 48)).Background(Surfaces.Popup);

@@ -1,3 +1,5 @@
+using Velloran.Gui.Foundation.Banners;
+
 namespace Velloran.Views;
 
 // Tabs, radio groups and pages. The presenter initialises a radio group and then selects.
@@ -22,7 +24,8 @@ public static partial class Kit
         TabBar().Layer(out var layer).With(radio = new LocolizedDynamicRadioGroup { _layer = layer });
 
     public static Node TabBar(params ReadOnlySpan<Node> tabs) =>
-        Make.Row(4, tabs).Named("Tabs").Padding(6).Background(Surfaces.Well(22)).Set<RowLayout>(row => row.ForceExpandWidth = true);
+        Make.Row(4, tabs).Named("Tabs").Padding(6).Background(Surfaces.Well(22)).Set<RowLayout>(row => row.ForceExpandWidth = true)
+            .With(new ToastClearance());
 
     public static Node Tab(string key, out LocalizedToggle toggle, int height = TabHeight)
     {

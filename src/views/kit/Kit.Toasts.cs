@@ -26,5 +26,5 @@ public static partial class Kit
     public static Style ToastStyle => Style.Body.Wrapped;
 
     internal static Node ToastStack(out BannersLayout layout, float top) =>
-        Make.Box("Toasts").Size(ToastWidth, 0).At(Align.Top, 0, -top).With(layout = new BannersLayout());
+        Make.Box("Toasts").Size(ToastWidth, 0).At(Align.Top, 0, -top).With(layout = new BannersLayout()).With(new ToastColumn());
 }

@@ -1,8 +1,16 @@
 using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Popups;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Users;
 using Velloran.Framework.Utils.Ticking;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Banners;
+using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Banners;
+using Velloran.Gui.Social.Users;
 
 namespace Velloran.Scenarios.Social;
 
@@ -58,5 +66,60 @@ public sealed class ToastScenarios
         game.Screenshot("social/toast-lobby");
 
         int Toasts() => Stage.FindAll<LocalizedBannerPresenter>().Count(toast => game.Host.IsShown(toast.Node));
+    }
+
+    [Theory]
+    [InlineData("friends", "TitleBar Tabs")]
+    [InlineData("bank", "Content/Title TabsRoot Tabs")]
+    public void Toasts_over_a_window_leave_its_title_and_tabs_uncovered(string window, string headingPaths)
+    {
+        using var game = Game.InLobby();
+        Node opened = window switch
+        {
+            "friends" => OpenFriends(game),
+            _ => OpenBank(game),
+        };
+        var banners = game.Get<BannersService>();
+        var clock = game.Get<IDateProvider>();
+        foreach (var key in (string[])["buddy.goto.lobby", "gift_send.hint.foreverAlone"])
+            banners.QueueText(clock, key);
+        game.WaitUntil(() => Toasts(game).Count == 2, seconds: 5);
+        game.Wait(0.5);
+
+        var headings = opened.GetAllInChildren<RectTransform>()
+            .Where(rect => game.Host.IsShown(rect.Node) && headingPaths.Split(' ').Any(path => $"/{rect.Node.Path}".EndsWith($"/{path}")))
+            .ToList();
+        Assert.NotEmpty(headings);
+        foreach (var (width, height) in new[] { (1920, 1080), (1280, 720), (1024, 768), (2560, 1080) })
+        {
+            game.Host.Resize(width, height);
+            game.Wait(0.1);
+            var covered =
+                from toast in Toasts(game)
+                from heading in headings
+                where toast.Node.Rect.ScreenBounds.Overlaps(heading.ScreenBounds)
+                select heading.Node.Path;
+            Assert.True(!covered.Any(), $"At {width}x{height}, a toast covers {string.Join(", ", covered)}");
+        }
+        game.Host.Resize(1920, 1080);
+        game.Wait(0.1);
+        game.Screenshot($"social/toasts-over-{window}");
+    }
+
+    private static List<LocalizedBannerPresenter> Toasts(Game game) =>
+        [.. Stage.FindAll<LocalizedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
+
+    private static Node OpenFriends(Game game)
+    {
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("Activity", LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
+        return game.WaitFor<ActivityTabPagePresenter>().Node.GetInParents<UsersPopupPresenter>()!.Node;
+    }
+
+    private static Node OpenBank(Game game)
+    {
+        game.Get<BankGuiService>().OpenExchange(CurrencyData.GetChipsData(5_000));
+        var bank = game.WaitFor<BankScreenPresenter>();
+        game.WaitUntil(() => bank.SelectedTab == BankScreenTabs.Coins);
+        return bank.Node;
     }
 }

@@ -1,6 +1,7 @@
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Gui.Economy.Bank.Items;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Loyalty;
 using Velloran.Views.Art;
@@ -43,8 +44,8 @@ internal sealed class BankViews : ViewList
                 Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._currencyView)),
             Make.Box("Title",
                     Kit.Text(out var title, Style.Heading.Bold.Centered).Fill(Insets.Symmetric(32, 0)))
-                .Height(80).Background(Surfaces.Well(22)).View(out screen._titleBackView),
-            Make.Box("TabsRoot").Height(72).Layer(out screen._tabsPresenterRoot),
+                .Height(80).Background(Surfaces.Well(22)).With(new ToastClearance()).View(out screen._titleBackView),
+            Make.Box("TabsRoot").Height(72).With(new ToastClearance()).Layer(out screen._tabsPresenterRoot),
             Make.Box("Pages",
                     chips.Fill(), coins.Fill(), exchange.Fill(),
                     Kit.Loading("bank.loading").Floating().At(Align.Center).View(out screen._trobberView))

@@ -1,0 +1,51 @@
+namespace Velloran.Gui.Foundation.Banners;
+
+/// <summary>
+/// Keeps the column of toasts where the view put it, unless the toasts would then cover a marked title or tabs: the column then
+/// starts below the lowest of those that it meets. A toast may cover a window's content for its few seconds, not what names the window.
+/// </summary>
+public sealed class ToastColumn : Component
+{
+    // Between a mark and the first toast below it, in canvas units.
+    private const float Gap = 16;
+
+    private float _restingY;
+
+    protected override void OnWake() => _restingY = Node.Rect.AnchoredPosition.Y;
+
+    protected override void OnLateFrame()
+    {
+        var rect = Node.Rect;
+        var spacing = Node.Require<BannersLayout>()._offset;
+        var height = Node.Children.Where(toast => toast.ActiveInHierarchy).Sum(toast => toast.Rect.Height + spacing) - spacing;
+        var y = _restingY;
+        if (height > 0 && rect.Parent is { } parent)
+        {
+            // Measured in the parent's units, upwards, from the top of the first toast to the bottom of the last.
+            var shift = rect.AnchoredPosition.Y - _restingY;
+            var now = InParent(parent, rect.ScreenBounds);
+            var resting = now.YMax - shift - spacing;
+            var first = resting;
+            var marks = ToastClearance.ShownBounds().Select(bounds => InParent(parent, bounds)).ToList();
+            for (var tries = 0; tries < marks.Count; tries++)
+            {
+                var column = new Rect(now.X, first - height, now.Width, height);
+                var met = float.PositiveInfinity;
+                foreach (var mark in marks)
+                {
+                    if (mark.Overlaps(column))
+                        met = Math.Min(met, mark.Y);
+                }
+                if (float.IsPositiveInfinity(met))
+                    break;
+                first = met - Gap;
+            }
+            y = _restingY + first - resting;
+        }
+        if (rect.AnchoredPosition.Y != y)
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    private static Rect InParent(RectTransform parent, Rect screen) =>
+        Rect.Between(parent.ScreenToLocal(screen.Min), parent.ScreenToLocal(screen.Max));
+}
