@@ -22,7 +22,12 @@ using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
+using Velloran.Gui.Foundation.Payments;
+using Velloran.Core.Model.Tournaments;
+using Velloran.Server.Bots;
+using Velloran.Scenarios.Tournaments;
 using Velloran.Gui.Social.Users;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Profile;
@@ -218,6 +223,28 @@ public sealed class WindowShapeTour
         game.Click("BetRaise");
         game.WaitFor<RaiseControlPresenter>();
         Shoot(game, $"{table}-raise");
+    }
+
+    [Fact]
+    public void A_sit_and_go_table_and_its_result()
+    {
+        using var game = Game.InLobby();
+        game.Server.StackDeck(SitAndGoScenarios.Winning);
+        game.Click("lobby.tournaments");
+        var popup = game.WaitFor<WeeklySngVariantsPopup>();
+        var pay = popup.Variants[0].Presenter.Node.GetInChildren<PaymentsProviderAbstract>()!;
+        game.WaitUntil(() => pay.ConfirmationAvailable);
+        game.Click(pay._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Shoot(game, "sit-and-go-turn");
+
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+        game.WaitFor<SngResultPresenter>(120);
+        game.WaitForText("You finished in place 1");
+        Shoot(game, "sit-and-go-won");
     }
 
     [Fact]
