@@ -116,14 +116,14 @@ public sealed class ChatPanelTests : IDisposable
         _panel.Show();
         _rig.Host.Step(2);
 
-        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.ClickText("Write a message…");
         _rig.Host.Step();
         _rig.Host.Type(new string('x', 230));
         _rig.Host.Press(Key.Escape);
         _rig.Host.Step(2);
 
         Assert.Equal([true, false], reports);
-        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.ClickText("Write a message…");
         _rig.Host.Step();
         Assert.Contains($"{new string('x', 200)}", _rig.Host.Texts());
         _rig.Host.Press(Key.Escape);
@@ -136,7 +136,7 @@ public sealed class ChatPanelTests : IDisposable
         _rig.Service<IApplicationMessagesBus>().AddHandler<ChatFloodLimitReached>(_chat.HandleApplicationMessage);
         _panel.Show();
         _rig.Host.Step(2);
-        var input = _rig.Host.Labels().First(label => label.Text.StartsWith("Say", StringComparison.Ordinal)).Node;
+        var input = _rig.Host.Labels().First(label => label.Text.StartsWith("Write", StringComparison.Ordinal)).Node;
 
         var state = _rig.Service<ISingletonRepository<ChatState>>().GetData();
         state.SetFloodLimitExpireDate(_rig.Service<IDateProvider>().GetCurrentTime().AddSeconds(2.5));
@@ -157,7 +157,7 @@ public sealed class ChatPanelTests : IDisposable
 
         Assert.Equal(["You can write again in 3 s.", "You can write again in 2 s.", "You can write again in 1 s."], shown);
         Assert.True(_rig.Host.IsShown(input));
-        _rig.Host.ClickText("Say something to the table…");
+        _rig.Host.ClickText("Write a message…");
         _rig.Host.Step();
         _rig.Host.Press(Key.Escape);
         _rig.Host.Step();
@@ -183,6 +183,27 @@ public sealed class ChatPanelTests : IDisposable
     }
 
     [Fact]
+    public void Each_tab_says_so_while_its_chat_is_empty_and_the_input_speaks_to_either()
+    {
+        _panel.Show();
+        _rig.Host.Step(2);
+        Assert.Contains("No messages at this table yet.", _rig.Host.Texts());
+
+        _rig.Host.ClickText("Room");
+        _rig.Host.Advance(1);
+        _rig.Picture("social/chat_panel_room_empty");
+        Assert.Contains("No messages in the room yet.", _rig.Host.Texts());
+        Assert.Contains("Write a message…", _rig.Host.Texts());
+
+        _rig.Host.ClickText("Table");
+        _rig.Host.Advance(1);
+        Add(ChatMessage.CreateTextMessage("1", Ann, "hi all", "hi all"));
+        _rig.Host.Step(2);
+        Assert.Contains("Ann hi all", _rig.Host.Texts());
+        Assert.DoesNotContain("No messages at this table yet.", _rig.Host.Texts());
+    }
+
+    [Fact]
     public void A_room_line_waits_for_the_room_tab_and_leaving_the_table_brings_back_the_table_tab()
     {
         var room = _rig.Service<IEntityRepository<ChatModel>>().GetEntity(ChatModel.IdentRoom);
@@ -198,6 +219,7 @@ public sealed class ChatPanelTests : IDisposable
         _rig.Host.ClickText("Room");
         _rig.Host.Advance(1);
         Assert.Contains("Ann anyone for omaha?", _rig.Host.Texts());
+        Assert.DoesNotContain("No messages in the room yet.", _rig.Host.Texts());
 
         _rig.Service<MobileRouteGUIService>().HandleApplicationMessage(new LeaveTableRequested(null));
         Assert.Equal(ChatPanelState.Closed, _panel.PanelState);
@@ -230,13 +252,13 @@ public sealed class ChatPanelTests : IDisposable
         Assert.False(input._button.IsClickable);
 
         Ban(chat => chat.ResetMyUserBanState());
-        Assert.Contains("Say something to the table…", _rig.Host.Texts());
+        Assert.Contains("Write a message…", _rig.Host.Texts());
         Assert.True(input._button.IsClickable);
 
         Ban(chat => chat.SetMyUserBanned(now.AddSeconds(2)));
         Assert.False(input._button.IsClickable);
         _rig.Host.Advance(3);
-        Assert.Contains("Say something to the table…", _rig.Host.Texts());
+        Assert.Contains("Write a message…", _rig.Host.Texts());
         Assert.True(input._button.IsClickable);
     }
 

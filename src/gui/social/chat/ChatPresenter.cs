@@ -31,6 +31,9 @@ public sealed class ChatPresenter : CarouselRootPresenter
     internal AudioClip? _soundMessageSend;
     internal ChatSwipeSensor? _chatSwipeSensorRoom, _chatSwipeSensorTable;
 
+    /// <summary>The line that stands in the list while its chat has nothing to show.</summary>
+    internal ComponentLocalizator? _emptyText;
+
     private readonly Dictionary<ChatLinePresenter, int> _existedElements = [];
     private ChatPanelState _currentState = ChatPanelState.Closed;
     private bool _isAnimationInProgress;
@@ -301,6 +304,15 @@ public sealed class ChatPresenter : CarouselRootPresenter
         _isAutoScrollEnabled = true;
         Carousel.Update();
         Carousel.ScrollDown();
+        UpdateEmptyText();
+    }
+
+    private void UpdateEmptyText()
+    {
+        if (_emptyText is null)
+            return;
+        _emptyText.SetKey(_currentChatIdent == ChatModel.IdentGame ? "chat.empty.game" : "chat.empty.room");
+        _emptyText.IsVisible = ElementsHolder.TotalCount == 0;
     }
 
     private float PreCalculateElementSize(ChatMessage message)
@@ -321,6 +333,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
         Carousel.Update();
         if (_isAutoScrollEnabled)
             Carousel.ScrollDown();
+        UpdateEmptyText();
     }
 
     // Smiles are not in the list, so a line is found by its message, not by the message's place in the chat.

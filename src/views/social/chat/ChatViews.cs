@@ -52,7 +52,8 @@ internal sealed class ChatViews : ViewList
         list.With(scroll).AddChildren(well);
         well.SetAsFirstSibling();
         var measure = Line(out var measured).MeasuringStand(chat._lineMeasure = new ChatLineMeasure());
-        var stage = Make.Box("Lines", list.Fill(), measure).Flex()
+        var empty = Kit.Text("chat.empty.game", out chat._emptyText, Style.Body.Muted.Sized(24).Centered).NoHits().Fill(Insets.Symmetric(24, 0));
+        var stage = Make.Box("Lines", list.Fill(), empty, measure).Flex()
             .With(chat._chatSwipeSensorRoom = new ChatSwipeSensor { _direction = SwipeDirection.Left })
             .AddChildren(Make.Box("TableSwipe").Fill().With(chat._chatSwipeSensorTable = new ChatSwipeSensor { _direction = SwipeDirection.Right }));
         _ = measured;
