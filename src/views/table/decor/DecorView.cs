@@ -52,7 +52,7 @@ internal static class DecorView
 
     /// <summary>Stands behind the portrait, which steps aside while the figure is shown; the head takes the portrait's place.</summary>
     private static Node Body(string name, Vector2 portrait) =>
-        Studio.Bust(name, out var model, out _).Size(200, 180).At(portrait - new Vector2(0, 18))
+        Studio.Bust(name, out var model, out _).Size(200, 240).At(portrait + new Vector2(0, 12))
             .With(new Avatar3DPresenter { _modelPresenter = model });
 
     private static Node Table(Felt felt) =>
