@@ -44,8 +44,9 @@ internal static class ShopCatalogue
     private static CategoryData Hairstyles(string id) =>
         Category(id, Hair, gender: true, new(ShowOnBody: true, PreviewType.Item, Hatless, CameraType: CameraPositionType.Head));
 
+    // Framed as the faces are, so that the price at the foot of a cell leaves a beard in sight.
     private static CategoryData Worn(string id, Sprite icon, ItemSlot slot) => Category(id, icon, gender: true,
-        new(ShowOnBody: true, PreviewType.Item, Hatless, EmptySlotPreviewType.AvatarSlot, slot, CameraPositionType.Head));
+        new(ShowOnBody: true, PreviewType.HeadBody, Hatless, EmptySlotPreviewType.AvatarSlot, slot, CameraPositionType.Head));
 
     private static CategoryData Clothes(string id) =>
         Category(id, Icons.Shirt, gender: false, new(ShowOnBody: true, PreviewType.FullBody, None, CameraType: CameraPositionType.Body));
