@@ -92,6 +92,19 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => Tile(game) is not null && Mega(game).IsAvailable, 30, "the next shoot-out is shown");
     }
 
+    [Fact]
+    public void The_rules_write_the_prizes_with_group_separators()
+    {
+        using var game = Game.InLobby();
+        var popup = OpenPopup(game);
+        game.Click(popup._rulesButton.Node);
+        game.WaitUntil(() => game.Host.Texts().Exists(text => text.Contains("for the first")), 30, "the rules are shown");
+        game.Screenshot("events/mega-rules");
+        var rules = game.Host.Texts().Find(text => text.Contains("for the first"))!;
+        Assert.Matches(@"\d{1,3}(,\d{3})+ for the first", rules);
+        Assert.DoesNotMatch(@"\d{4} for the", rules);
+    }
+
     private static MegashootoutPopupPresenter OpenPopup(Game game)
     {
         game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");

@@ -65,6 +65,21 @@ public sealed class QuestTileTests : IDisposable
         Assert.Same(quest, Shown(tile));
     }
 
+    [Fact]
+    public void A_done_quest_says_so_in_full_on_the_small_tile()
+    {
+        _block.ReplaceQuest(Quest("hands", "play", completed: true), 0);
+        // A small tile, as wide as the lobby's least block and half as high.
+        Open().Node.Size(424, 420);
+        _rig.Host.Advance(0.5);
+        var content = Assert.Single(Stage.FindAll<QuestBlockElementContent>(), content => content.IsInitialized);
+        var done = content._waitForNextQuestLabel.Node.Require<Label>();
+        _rig.Picture("lobby/quest-tile-done");
+        Assert.Equal("Done! A new quest comes tomorrow", done.PlainText);
+        Assert.False(done.IsTruncated);
+        Assert.True(done.FontSize >= 20);
+    }
+
     private QuestsBlockElement Open()
     {
         var element = new LobbyElement(Block, LobbyElementSizeVariant.Small, 1, null, new("quest_block_small"), null);
@@ -79,7 +94,7 @@ public sealed class QuestTileTests : IDisposable
         Assert.Single(Stage.FindAll<QuestBlockElementContent>(), content => content.IsInitialized
             && content.Node.GetInParents<QuestsBlockElement>() == tile).ShownQuest;
 
-    private Quest Quest(string id, string resource) => new(
+    private Quest Quest(string id, string resource, bool completed = false) => new(
         id, id, [], [], new TimePeriod(_rig.Service<IDateProvider>().GetCurrentTime(), TimeSpan.FromDays(1)), new PokerLocaleModel(new() { ["base"] = ["quest"], ["pre"] = ["hands"] }, new() { ["goal"] = id.Length.ToString() }), resource,
-        completed: false);
+        completed: completed);
 }

@@ -48,21 +48,26 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
             Draw();
     }
 
-    /// <summary>The named arguments of the rules for each place's prize: a rate that several places share is counted once.</summary>
-    public static Dictionary<string, string> PrizeArguments(CurrencyData bank, IEnumerable<decimal> rates)
+    /// <summary>The named arguments of the rules for each place's prize, as plain digits: a rate that several places share is counted once.</summary>
+    public static Dictionary<string, string> PrizeArguments(CurrencyData bank, IEnumerable<decimal> rates) =>
+        PrizeArguments(bank, rates, static amount => amount.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The named arguments of the rules for each place's prize, each amount written by <paramref name="format"/>.</summary>
+    public static Dictionary<string, string> PrizeArguments(CurrencyData bank, IEnumerable<decimal> rates, Func<long, string> format)
     {
+        ArgumentNullException.ThrowIfNull(format);
         var arguments = new Dictionary<string, string>();
         var lowPlaces = 0L;
         foreach (var (number, group) in rates.GroupBy(rate => rate).Index())
         {
             var amount = (long)decimal.Truncate(bank.Value * group.Key);
             if (group.Count() == 1)
-                arguments[$"shoot_awards_place{number + 1}"] = amount.ToString(CultureInfo.InvariantCulture);
+                arguments[$"shoot_awards_place{number + 1}"] = format(amount);
             else
                 lowPlaces += amount;
         }
         if (lowPlaces > 0)
-            arguments["shoot_awards_low_places_sum"] = lowPlaces.ToString(CultureInfo.InvariantCulture);
+            arguments["shoot_awards_low_places_sum"] = format(lowPlaces);
         return arguments;
     }
 
@@ -326,7 +331,8 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         var builder = PokerLocaleModelBuilder.CreateDefaultBuilder(data.LocaleModel);
         builder.NamedArgs["start_date"] = data.Lifetime.StartDate.ToLocalTime().ToString(IlManager.ActiveLocale);
         builder.NamedArgs["end_date"] = data.Lifetime.EndDate.ToLocalTime().ToString(IlManager.ActiveLocale);
-        foreach (var (name, amount) in PrizeArguments(data.ShootoutData.Bank, data.PrizeRates))
+        // Prizes are written as every other amount on the screens are, with group separators.
+        foreach (var (name, amount) in PrizeArguments(data.ShootoutData.Bank, data.PrizeRates, NumbersLocalizationService.Format))
             builder.NamedArgs[name] = amount;
         var text = builder.Build(data.ShootoutData.Registered ? "shoot_rules_body" : "popup_rules_body");
         _rulesPresenter.OpenWithText(new LocaleModelAndArgs(text, builder.NamedArgs));

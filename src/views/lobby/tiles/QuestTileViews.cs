@@ -37,7 +37,7 @@ internal sealed class QuestTileViews : ViewList
         var face = TileKit.Face(TileKit.Amber, TileKit.Picture(picture), TileKit.Title("", out var name),
                 Kit.Row(Kit.Progress(out content._progressPresenter).Flex(), Kit.Value(out var count, TileKit.Detail))
                     .View(out content._progressRoot),
-                Make.Row(8, Kit.Icon(Glyphs.Check, 28), Kit.Text(out var done, TileKit.Detail)).View(out content._waitingNextQuestRoot).Hidden())
+                Make.Row(8, Kit.Icon(Glyphs.Check, 28), Kit.Text(out var done, TileKit.Detail.Wrapped).Flex()).View(out content._waitingNextQuestRoot).Hidden())
             .AddChildren(TileKit.Timer(out content._timerPresenter));
         (content._nameLabel, content._progressText, content._waitForNextQuestLabel) = (name, count, done);
         return Fading(content, face);
