@@ -130,6 +130,49 @@ public sealed class TableTalkTests
     }
 
     [Fact]
+    public void A_speech_bubble_over_a_seat_leaves_its_blind_label_in_sight_and_stays_on_the_screen()
+    {
+        using var game = Game.At("holdem_10_5n", bots: 4);
+        game.WaitForMyTurn();
+        var labelled = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(Label(seat))).ToList();
+        Assert.NotEmpty(labelled);
+        foreach (var seat in labelled)
+            seat.ShowAvatarMessage("Nice hand, everybody, and good luck at the river");
+        game.Wait(0.5);
+        game.Screenshot("moves/talk-over-blinds");
+
+        foreach (var seat in labelled)
+        {
+            var bubble = Assert.Single(seat.Node.GetAllInChildren<BubbleMessagePresenter>());
+            var body = bubble.Node.Children[0].Children[0];
+            Assert.False(body.Rect.ScreenBounds.Overlaps(Label(seat).Rect.ScreenBounds),
+                $"The bubble {body.Rect.ScreenBounds} covers {seat.Node.Path}'s label {Label(seat).Rect.ScreenBounds}");
+            Assert.True(DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
+            Assert.True(body.Rect.ScreenBounds.YMax <= Display.Size.Y, $"The bubble {body.Rect.ScreenBounds} leaves the screen");
+        }
+
+        static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];
+    }
+
+    /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>
+    private static bool DrawnBefore(Node first, Node second)
+    {
+        var (a, b) = (Path(first), Path(second));
+        var shared = 0;
+        while (shared < a.Count && shared < b.Count && a[shared] == b[shared])
+            shared++;
+        return shared < a.Count && shared < b.Count && a[shared].Parent!.Children.ToList().IndexOf(a[shared]) < b[shared].Parent!.Children.ToList().IndexOf(b[shared]);
+
+        static List<Node> Path(Node node)
+        {
+            List<Node> path = [];
+            for (var at = node; at is not null; at = at.Parent)
+                path.Insert(0, at);
+            return path;
+        }
+    }
+
+    [Fact]
     public void Effects_show_on_their_owners_until_they_end()
     {
         using var game = Game.Seated();

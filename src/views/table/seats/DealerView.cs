@@ -46,9 +46,13 @@ internal static class DealerView
         return Spot("Head", default, node);
     }
 
-    /// <summary>The points of a person at which chips, gifts and speech appear.</summary>
-    public static Node Anchors(TableAvatarPresenter person, Vector2 bubble) => Spot("Anchors", default,
-        ChipViews.Purse(out person._chipsPile).At(0, -24),
-        Spot("Gifts", default).Layer(out person._giftsLayer),
-        Spot("Speech", bubble).Layer(out person._chatBubbleLayer));
+    /// <summary>The points of a person at which chips, gifts and, unless the person places it among its own parts, speech appear.</summary>
+    public static Node Anchors(TableAvatarPresenter person, Vector2? bubble = null)
+    {
+        var anchors = Spot("Anchors", default, ChipViews.Purse(out person._chipsPile).At(0, -24), Spot("Gifts", default).Layer(out person._giftsLayer));
+        return bubble is { } tip ? anchors.AddChildren(Speech(person, tip)) : anchors;
+    }
+
+    /// <summary>The layer of a person's speech bubbles, whose tails point at the tip.</summary>
+    public static Node Speech(TableAvatarPresenter person, Vector2 tip) => Spot("Speech", tip).Layer(out person._chatBubbleLayer);
 }

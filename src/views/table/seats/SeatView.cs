@@ -4,6 +4,7 @@ using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
 using Velloran.Views.Table.Effects;
+using Velloran.Views.Table.Talk;
 
 using static Velloran.Views.Table.TableLayout;
 
@@ -16,6 +17,14 @@ internal static class SeatView
 
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
+
+    /// <summary>
+    /// The move label's middle and height. A speech bubble stands on the label's top edge, and its tail goes behind the label, which is
+    /// drawn over it.
+    /// </summary>
+    private static readonly Vector2 HeaderAt = new(0, 70);
+    private const int HeaderHeight = 34;
+    private static readonly Vector2 BubbleAt = new(0, HeaderAt.Y + HeaderHeight / 2 - TalkViews.TailHeight + 1);
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
@@ -42,6 +51,7 @@ internal static class SeatView
             SmallCards(seat._cards),
             NamePlate(seat, out var name),
             timerOutline,
+            DealerView.Speech(seat, BubbleAt),
             Header(seat, isOut =>
             {
                 folded.SetActive(isOut);
@@ -62,7 +72,7 @@ internal static class SeatView
         var node = Spot("Seat", default,
             Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
             Spot("Player", default, shifted.With(shift), BigCards(seat)).Loops(Motions.PopIn).View(out seat._componentView),
-            DealerView.Anchors(seat, bubble: new(0, 52)));
+            DealerView.Anchors(seat));
         seat._placeComponents = [seat._chipsPile, heat, blast];
         node.Animator(out var frames, TimeScaleGroup.Table).Animator(out var resize, TimeScaleGroup.Table);
         (seat._frameAnimator, seat._resizeAvatarAnimator) = (frames, resize);
@@ -148,10 +158,10 @@ internal static class SeatView
     {
         var header = seat._header = new AvatarHeaderPresenter();
         var pill = Make.Row(0, Kit.Text(out header._localizator, Style.Small.Bold.Centered).Out(out Label word)).AlignItems(Align.Center)
-            .Padding(Insets.Symmetric(18, 0)).Background(null).NoHits().Out(out Image plate).Height(34).FitWidth(200)
+            .Padding(Insets.Symmetric(18, 0)).Background(null).NoHits().Out(out Image plate).Height(HeaderHeight).FitWidth(200)
             .Loops(Motions.PopIn).Hidden();
         word.LetterSpacing = 1;
-        var node = Spot("Header", new(0, 70), Spot("Move", default, pill).View(out header._headersRoot), Meter(seat, header));
+        var node = Spot("Header", HeaderAt, Spot("Move", default, pill).View(out header._headersRoot), Meter(seat, header));
         return node.With(header).States(out header._stateModifier, (AvatarHeaderType move) =>
         {
             var tone = ToneOf(move);

@@ -6,29 +6,33 @@ namespace Velloran.Views.Table.Talk;
 /// <summary>Speech bubbles and stickers.</summary>
 internal sealed class TalkViews : ViewList
 {
+    /// <summary>How far the tip of a bubble's tail lies below its body.</summary>
+    public const int TailHeight = 14;
+
     private const int StickerCount = 12;
 
-    private static readonly Sprite Tail = Pen.Sheet("bubble_tail", 28, 14, pen => pen.Fill("M0 0 H28 L14 14Z", Theme.Text));
+    private static readonly Sprite Tail = Pen.Sheet("bubble_tail", 28, TailHeight, pen => pen.Fill("M0 0 H28 L14 14Z", Theme.Text));
 
     public TalkViews() : base(BundleGroup.Table)
     {
-        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 280));
-        View("table_avatar_dealer_message_bubble", () => Bubble(isAbove: false, maxWidth: 420));
+        // A player's bubble shows one line at a time, scrolling through the rest, so that over a seat at the top it stays on the screen.
+        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 360, maxHeight: 30));
+        View("table_avatar_dealer_message_bubble", () => Bubble(isAbove: false, maxWidth: 420, maxHeight: 64));
         foreach (var id in Enumerable.Range(0, StickerCount))
             View($"avatar_smile_{id}", () => Sticker(id));
     }
 
     /// <summary>The tip of its tail is at the origin of the layer.</summary>
-    private static Node Bubble(bool isAbove, int maxWidth)
+    private static Node Bubble(bool isAbove, int maxWidth, int maxHeight)
     {
-        var bubble = new BubbleMessagePresenter { _maxWidth = maxWidth, _maxHeight = 64, _showAnimation = Motions.PopIn };
+        var bubble = new BubbleMessagePresenter { _maxWidth = maxWidth, _maxHeight = maxHeight, _showAnimation = Motions.PopIn };
         var text = Kit.Plain("", Style.Paragraph.Sized(24).In(Theme.Night)).Size(0).At(Align.Top).Out(out bubble._text);
-        var tail = Make.Icon(Tail).Floating().Size(28, 14);
+        var tail = Make.Icon(Tail).Floating().Size(28, TailHeight);
         var body = Kit.Row(
                 Make.Box("Window", text).Clip().With(bubble._window = new LayoutElement()),
                 isAbove ? tail.At(Align.Bottom, 0, -13) : tail.At(Align.Top, 0, -1).Rotated(180))
             .Padding(Insets.Symmetric(20, 12)).Background(Shapes.Rounded(20), Theme.Text).NoHits().FitWidth().FitHeight()
-            .At(isAbove ? Align.Bottom : Align.Top, 0, isAbove ? 14 : -14).Animator(out var animator);
+            .At(isAbove ? Align.Bottom : Align.Top, 0, isAbove ? TailHeight : -TailHeight).Animator(out var animator);
         bubble._animator = animator;
         return Make.Box("Bubble", body).Size(0).With(bubble);
     }
