@@ -5,9 +5,11 @@ public sealed class ToastClearance : Component
 {
     private static readonly List<ToastClearance> Shown = [];
 
-    /// <summary>The marked rectangles that show now, in screen pixels.</summary>
-    internal static IEnumerable<Rect> ShownBounds() =>
-        Shown.Where(mark => CanvasGroup.AlphaOf(mark.Node) > 0).Select(mark => mark.Node.Rect.ScreenBounds);
+    /// <summary>The marks that are active now; some may be faded out.</summary>
+    internal static IReadOnlyList<ToastClearance> Active => Shown;
+
+    /// <summary>Where the mark is on the screen, in pixels, or nothing while it is faded out.</summary>
+    internal Rect? ScreenBounds => CanvasGroup.AlphaOf(Node) > 0 ? Node.Rect.ScreenBounds : null;
 
     protected override void OnEnable() => Shown.Add(this);
 

@@ -16,9 +16,9 @@ public sealed class ToastColumn : Component
     protected override void OnLateFrame()
     {
         var rect = Node.Rect;
-        var spacing = Node.Require<BannersLayout>()._offset;
-        var height = Node.Children.Where(toast => toast.ActiveInHierarchy).Sum(toast => toast.Rect.Height + spacing) - spacing;
         var y = _restingY;
+        var spacing = Node.Require<BannersLayout>()._offset;
+        var height = ColumnHeight(spacing);
         if (height > 0 && rect.Parent is { } parent)
         {
             // Measured in the parent's units, upwards, from the top of the first toast to the bottom of the last.
@@ -26,15 +26,15 @@ public sealed class ToastColumn : Component
             var now = InParent(parent, rect.ScreenBounds);
             var resting = now.YMax - shift - spacing;
             var first = resting;
-            var marks = ToastClearance.ShownBounds().Select(bounds => InParent(parent, bounds)).ToList();
+            var marks = ToastClearance.Active;
             for (var tries = 0; tries < marks.Count; tries++)
             {
                 var column = new Rect(now.X, first - height, now.Width, height);
                 var met = float.PositiveInfinity;
-                foreach (var mark in marks)
+                for (var i = 0; i < marks.Count; i++)
                 {
-                    if (mark.Overlaps(column))
-                        met = Math.Min(met, mark.Y);
+                    if (marks[i].ScreenBounds is { } bounds && InParent(parent, bounds) is var inParent && inParent.Overlaps(column))
+                        met = Math.Min(met, inParent.Y);
                 }
                 if (float.IsPositiveInfinity(met))
                     break;
@@ -44,6 +44,19 @@ public sealed class ToastColumn : Component
         }
         if (rect.AnchoredPosition.Y != y)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+    }
+
+    /// <summary>The toasts' heights and the spaces between them.</summary>
+    private float ColumnHeight(float spacing)
+    {
+        var (height, count) = (0f, 0);
+        var toasts = Node.Children;
+        for (var i = 0; i < toasts.Count; i++)
+        {
+            if (toasts[i].ActiveInHierarchy)
+                (height, count) = (height + toasts[i].Rect.Height, count + 1);
+        }
+        return count == 0 ? 0 : height + (count - 1) * spacing;
     }
 
     private static Rect InParent(RectTransform parent, Rect screen) =>
