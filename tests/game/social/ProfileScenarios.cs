@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velloran.Engine.Graphics;
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
@@ -24,6 +25,11 @@ public sealed class ProfileScenarios
         game.ClickText(game.Text("profile.tab.achievements"));
         game.WaitForText(game.Text("achievement.matches"));
         game.Screenshot("social/profile-achievements");
+        // A newcomer has reached no level: each badge shown is the next one to reach, and is drawn grey, not in its colours.
+        var toReach = Stage.FindAll<AchievementPresenter>().Where(badge => badge.Data is not null && game.Host.IsShown(badge.Node)).ToList();
+        Assert.NotEmpty(toReach);
+        Assert.All(toReach, badge => Assert.InRange(Saturation(game.Host.PixelAt(badge.Node.Rect.ScreenBounds.Center
+            + new Vector2(badge.Node.Rect.ScreenBounds.Width * 0.3f, 0))), 0, 0.08f));
         var achievements = game.WaitFor<AchievementsTabPagePresenter>();
         var rows = achievements.ElementsCount;
         achievements.SetUser(achievements.User, ProfileUserLoadingProgress.Full);
@@ -251,4 +257,7 @@ public sealed class ProfileScenarios
 
     private static List<GiftsRowPresenter> Rows() =>
         [.. Stage.FindAll<GiftsRowPresenter>().Where(row => row.IsInitialized).OrderBy(row => row.Data?.ElementIndex)];
+
+    private static float Saturation(Color colour) =>
+        Math.Max(colour.R, Math.Max(colour.G, colour.B)) - Math.Min(colour.R, Math.Min(colour.G, colour.B));
 }

@@ -59,7 +59,8 @@ internal sealed class ProfileListViews : ViewList
     private static Node RegularRow()
     {
         var row = new AchievementsRowPresenter();
-        var cells = Enumerable.Range(0, 9).Select(_ => BadgeCell(out var cell).With(cell)).ToArray();
+        // The last cell holds only the next level still to reach.
+        var cells = Enumerable.Range(0, 9).Select(i => BadgeCell(out var cell, toReach: i == 8).With(cell)).ToArray();
         var placeholders = Enumerable.Range(0, 9)
             .Select(_ => Make.Image(Surfaces.Well((int)Badge / 2)).Size(Badge).NoHits().View(out BasePokerView _)).ToArray();
         var received = Make.Row(8, cells[..^2]).View(out var receivedView);
@@ -79,11 +80,17 @@ internal sealed class ProfileListViews : ViewList
         return node.With(row);
     }
 
-    private static Node BadgeCell(out AchievementPresenter cell)
+    /// <summary>A badge. One still to reach is greyed and dimmed, so that it does not pass for one earned.</summary>
+    private static Node BadgeCell(out AchievementPresenter cell, bool toReach)
     {
         cell = new AchievementPresenter();
         var view = new AchievementView();
         var node = Kit.Picture(out var picture, Emblems.Star, spinner: 40).Size(Badge).Clickable(out var button, (int)Badge / 2);
+        if (toReach)
+        {
+            picture._image.Material = Material.Grayscale();
+            picture._image.Node.Opacity(0.45f);
+        }
         view._loadableImage = picture;
         (cell._view, cell._buttonView) = (view, button);
         return node.With(view);
