@@ -1,8 +1,10 @@
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
+using Velloran.Core.Model.Users;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
+using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Tests;
 
 namespace Velloran.Scenarios.Pictures;
@@ -51,6 +53,12 @@ public sealed class FiguresInGl
         game.Click(cell);
         game.Wait(1);
         game.Screenshot("gl/shop-try-on");
+
+        game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)ShopTabType.Person));
+        game.Wait(1);
+        game.ClickText("Woman");
+        game.Wait(2);
+        game.Screenshot("gl/shop-person-woman");
     }
 
     [Fact(Explicit = true)]
@@ -65,5 +73,12 @@ public sealed class FiguresInGl
         game.WaitForMyTurn();
         game.Wait(1);
         game.Screenshot("gl/table-my-turn");
+
+        var bot = game.Server.Players.Concat(game.Get<IEntityRepository<MobileUser>>().GetAll().Select(user => user.Id))
+            .First(id => id != game.Me && game.Get<AvatarsService>().HasAvatar(id));
+        game.Get<UserProfileGUIService>().OpenUserProfile(bot).RethrowError();
+        game.WaitFor<ProfileAndShopScreen>();
+        game.Wait(2);
+        game.Screenshot("gl/profile-of-another");
     }
 }

@@ -49,7 +49,7 @@ internal static class StandingStage
     {
         var (point, span) = type switch
         {
-            CameraPositionType.Full => (new Vector3(0, 0.93f, 0), 2.1f),
+            CameraPositionType.Full => (new Vector3(0, 0.97f, 0), 2.2f),
             CameraPositionType.Body => (new Vector3(0, 1.2f, 0), 1.5f),
             CameraPositionType.Head => (new Vector3(0, 1.5f, 0), 1.2f),
             // Near enough for the raised hand, far enough that the header cuts no face.
