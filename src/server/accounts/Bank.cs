@@ -4,10 +4,12 @@ namespace Velloran.Server.Accounts;
 internal enum Reason
 {
     Play = 1,
+    SitAndGo = 2,
     Paid = 3,
     AdministrationBonus = 5,
     DailyBonus = 7,
     PrivateTable = 9,
+    WeeklyPay = 10,
     RespectGift = 11,
     Gift = 12,
     AskChips = 21,
@@ -22,8 +24,10 @@ internal enum Reason
     ScratchersBuy = 66,
     ScratchersWin = 67,
     CroupierTips = 69,
+    SitAndGoRounds = 70,
     WinSlots = 71,
     BuySlots = 72,
+    MegaShootout = 76,
     AvatarShop = 85,
     RateReward = 81,
 }

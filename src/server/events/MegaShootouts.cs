@@ -186,7 +186,7 @@ internal sealed class MegaShootouts
         Refusal.Unless(floor.Server.Now < shootout.Start - LockGap, "registration_closed");
         Refusal.Unless(!shootout.Entrants.ContainsKey(account), "already_registered");
         Refusal.Unless(shootout.Players < MaxPlayers, "is_max_winners_reached");
-        floor.Bank.Take(account, Currency.Chips, SkipFee, Reason.Play);
+        floor.Bank.Take(account, Currency.Chips, SkipFee, Reason.MegaShootout);
         var entrant = Register(shootout, account, SkipFee);
         return new { is_max_winners_reached = shootout.Players >= MaxPlayers, utourn_export = Wire(shootout, entrant) };
     }
@@ -405,7 +405,7 @@ internal sealed class MegaShootouts
         {
             entrant.State = EntrantState.Refunded;
             if (entrant.Paid > 0)
-                floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Paid, Reason.Play);
+                floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Paid, Reason.MegaShootout);
             notifications.Send(entrant.Account, Refunded, new
             {
                 data = new

@@ -54,7 +54,7 @@ internal static class SitAndGoRounds
 
     /// <summary>A prize above 0 goes to place 1.</summary>
     public static EliminationRules Rules(long buyIn, long prize = 0) =>
-        new(buyIn, StartingStack, Blinds, LevelLength, FillAfter, prize > 0 ? [prize] : []);
+        new(buyIn, StartingStack, Blinds, LevelLength, FillAfter, prize > 0 ? [prize] : []) { EntryReason = Reason.SitAndGoRounds };
 
     /// <summary>
     /// The "room_sitngo_result" of a round: the next round that a winner is seated in, if any, and the award of a prize, which

@@ -15,6 +15,9 @@ internal sealed record EliminationRules(
     TimeSpan FillAfter,
     IReadOnlyList<long> Prizes)
 {
+    /// <summary>The reason under which the buy-in, and its return to a player who leaves before the start, are entered.</summary>
+    public Reason EntryReason { get; init; } = Reason.SitAndGo;
+
     public long PrizeOf(int place) => place >= 1 && place <= Prizes.Count ? Prizes[place - 1] : 0;
 }
 

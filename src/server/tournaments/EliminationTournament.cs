@@ -95,7 +95,7 @@ internal sealed class EliminationTournament : IChipKeeper
         if (Stage == TournamentStage.Over)
             return;
         foreach (var human in alive.Where(account => !account.IsBot && !Free(account)).ToList())
-            floor.Bank.Give(human, Currency.Chips, Rules.BuyIn, Reason.Play);
+            floor.Bank.Give(human, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
         alive.Clear();
         Close();
     }
@@ -117,7 +117,7 @@ internal sealed class EliminationTournament : IChipKeeper
         if (Stage != TournamentStage.Waiting || alive.Contains(taker))
             return;
         if (!taker.IsBot && !Free(taker))
-            floor.Bank.Take(taker, Currency.Chips, Rules.BuyIn, Reason.Play);
+            floor.Bank.Take(taker, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
         alive.Add(taker);
         fill ??= floor.Server.After(Rules.FillAfter, Start);
         if (!Table.FreePlaces(null).Any())
@@ -130,7 +130,7 @@ internal sealed class EliminationTournament : IChipKeeper
         {
             alive.Remove(gone);
             if (!gone.IsBot && !Free(gone))
-                floor.Bank.Give(gone, Currency.Chips, Rules.BuyIn, Reason.Play);
+                floor.Bank.Give(gone, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
         }
         if (!alive.Any(account => !account.IsBot))
         {

@@ -208,7 +208,7 @@ internal sealed class WeeklySeries : IChipKeeper
             _ => true,
         };
         Refusal.Unless(offered, "invalid_variant");
-        floor.Bank.Take(account, Currency.Chips, cost, Reason.Play);
+        floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
         tournament.Buy(account, chips, cost);
         Tell(account);
         FollowLeader();

@@ -100,6 +100,9 @@ public class SitAndGoTests
         var quitter = Sit(stage);
         quitter.Ask("table_leave", null, "table_leaved");
         Assert.Equal(10_000, stage.Server.ChipsOf(quitter.UserId));
+        // The buy-in and its return are entered as a sit-and-go's, not as hands played.
+        var lines = quitter.Post("/history", new { id = quitter.UserId, page = 1, pp = 2 })["history"]!.AsArray();
+        Assert.Equal([(2, 200L), (2, -200L)], lines.Select(line => ((int)line!["reason"]!, (long)line["curr_delta"]!)));
 
         var player = Sit(stage, "two");
         stage.Await(player, "game_started");

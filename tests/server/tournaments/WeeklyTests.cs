@@ -19,6 +19,8 @@ public class WeeklyTests
         var bought = player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
         Assert.Equal((1, 10_000L), ((int)bought["userstate"]!["state"]!, (long)bought["userstate"]!["chips"]!));
         Assert.Equal(5_000, stage.Server.ChipsOf(player.UserId));
+        var bill = player.Post("/history", new { id = player.UserId, page = 1, pp = 1 })["history"]![0]!;
+        Assert.Equal((10, -5_000L), ((int)bill["reason"]!, (long)bill["curr_delta"]!));
         Assert.Equal("invalid_variant", (string?)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 })["code"]);
         Assert.Equal("invalid_variant", (string?)player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 3 })["code"]);
 
