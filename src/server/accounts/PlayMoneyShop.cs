@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.Server.Documents;
+using Velloran.Server.Progress;
 using Velloran.Server.Users;
 
 namespace Velloran.Server.Accounts;
@@ -62,7 +63,7 @@ internal sealed class PlayMoneyShop
 
         server.Routes.Api("/payment/products", call => new
         {
-            products = Catalogue(),
+            products = Catalogue(call.Account),
             extra = new { personal_info = new { receivers = Array.Empty<string>(), piggy = piggy.Info(call.Account) } },
         });
         server.Routes.Api("/payment/buy", call => Buy(call.Account, call));
@@ -103,7 +104,7 @@ internal sealed class PlayMoneyShop
                             price = pack.Dollars,
                             usd_price = pack.Dollars,
                             authority = LoyaltyPoints(pack.Dollars),
-                            reward = new { chips = pack.Chips, coins = pack.Coins },
+                            reward = new { chips = Perks.WithPurchaseBonus(account, pack.Chips), coins = Perks.WithPurchaseBonus(account, pack.Coins) },
                         },
                     },
                     config = new { ident = ConfigOf(ident) },
@@ -136,7 +137,8 @@ internal sealed class PlayMoneyShop
 
     Dictionary<string, string> OffersOf(Account account) => accounts.Read<Dictionary<string, string>>(account, OffersDocument) ?? [];
 
-    static Dictionary<string, object> Catalogue() => Products.ToDictionary(product => product.Key, product => (object)new
+    // A pack's quantity holds the bonus of the buyer's level on purchases; its base quantity does not.
+    static Dictionary<string, object> Catalogue(Account buyer) => Products.ToDictionary(product => product.Key, product => (object)new
     {
         id = product.Key,
         price = Prices[0],
@@ -146,7 +148,7 @@ internal sealed class PlayMoneyShop
             price,
             local_price = price,
             currency = "USD",
-            quantity = product.Value.Quantities[index],
+            quantity = Perks.WithPurchaseBonus(buyer, product.Value.Quantities[index]),
             base_quantity = product.Value.Quantities[index],
             sku = Sku(product.Key, price),
             authority = LoyaltyPoints(price),
@@ -202,7 +204,7 @@ internal sealed class PlayMoneyShop
 
         var receiver = call.TextOrNull("receiver") is { Length: > 0 } id && id != buyer.Id ? accounts.Get(id) : buyer;
         var (currency, quantities) = Products[product];
-        var amount = quantities[index];
+        var amount = Perks.WithPurchaseBonus(buyer, quantities[index]);
 
         // Loyalty points go to the one who pays; the balances' announcement carries them.
         buyer["authority"] += LoyaltyPoints(Prices[index]);
@@ -240,9 +242,11 @@ internal sealed class PlayMoneyShop
         foreach (var part in parts)
             offers.Remove(part.PartId);
         accounts.Write(buyer, OffersDocument, offers);
+        // The bonus is that of the level at which the offer was bought, counted before the purchase's own loyalty points.
+        var (chips, coins) = (Perks.WithPurchaseBonus(buyer, pack.Chips), Perks.WithPurchaseBonus(buyer, pack.Coins));
         buyer["authority"] += LoyaltyPoints(pack.Dollars);
         accounts.Save(buyer);
-        bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, pack.Chips), new Movement(buyer, Currency.Coins, pack.Coins));
+        bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, chips), new Movement(buyer, Currency.Coins, coins));
         foreach (var notice in parts.Select(part => part.Notice))
         {
             notifications.Remove(buyer, notice);
@@ -253,7 +257,7 @@ internal sealed class PlayMoneyShop
         if (parts.Count > 1)
             peers.Push(buyer, "notification_removed", new { notification = bought.OfferId });
         // The notice names only what the pack holds: the client lists each amount, a zero too.
-        var values = new Dictionary<string, long> { ["chips"] = pack.Chips, ["coins"] = pack.Coins }
+        var values = new Dictionary<string, long> { ["chips"] = chips, ["coins"] = coins }
             .Where(value => value.Value != 0).ToDictionary();
         notifications.Send(buyer, FilledUpNotice, new { data = new { values, item = OfferProduct, price = pack.Dollars } });
         Sold?.Invoke(buyer, buyer, OfferProduct);
