@@ -21,6 +21,13 @@ public sealed class PiggyScenarios
         game.WaitForText("30%");
         game.WaitForText("30,000");
         game.Screenshot("economy/piggy-filled");
+        // Under the bar is the popup's panel alone: the least fill for a purchase is marked on the track itself.
+        var bar = popup._slider.Node.Parent!.Rect.ScreenBounds;
+        for (var below = 6; below <= 24; below += 2)
+        {
+            var pixel = game.Host.PixelAt(new(bar.XMin + (bar.Width * 0.1f), bar.YMin - below));
+            Assert.InRange(Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)), 0, 0.35f);
+        }
 
         game.Click(popup._buy);
         game.WaitUntil(() => game.Get<PiggyBankLogicService>().IsApplying);

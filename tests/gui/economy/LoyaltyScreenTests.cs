@@ -111,6 +111,16 @@ public sealed class LoyaltyScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_header_ends_as_every_screen_s_does_with_no_rule_of_the_level_s_colour()
+    {
+        Open(_authority.CurrentData, next: null);
+        _rig.Host.Advance(1);
+        var header = _rig.Host.Find("Header").Rect.ScreenBounds;
+        var edge = _rig.Host.PixelAt(new(header.XMin + (header.Width * 0.8f), header.YMin + 2));
+        Assert.InRange(Math.Max(edge.R, Math.Max(edge.G, edge.B)), 0, 0.3f);
+    }
+
+    [Fact]
     public void Redrawing_an_open_screen_for_a_new_level_takes_away_the_card_that_it_showed()
     {
         var screen = Open(_authority.CurrentData, next: null);

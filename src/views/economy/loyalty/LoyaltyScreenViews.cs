@@ -27,8 +27,8 @@ internal sealed class LoyaltyScreenViews : ViewList
         var screen = new LoyaltyScreenPresenter();
         var header = Kit.Header("loyalty.title", out var back);
         var title = header.Find("Title")!.Require<Label>();
-        var accent = Make.Image(null, Theme.Gold).NoHits().Height(4).Floating().At(Align.Bottom).Painted(out var accentPainter);
-        header.AddChildren(accent);
+        // The bar keeps the night of every screen's header, with a hint of the level's colour and no rule under it.
+        header.Painted(out var headerPainter);
 
         var status = StatusPage(out var statusTab, out var cardGlow, out var barFill, out var panelRim);
         var levels = LevelsPage(out var levelsTab, out var tableFrame, out var highlightMarker);
@@ -51,7 +51,7 @@ internal sealed class LoyaltyScreenViews : ViewList
         {
             _groupPainters =
             [
-                LoyaltyColours.Painter(accentPainter, ink => ink.Top),
+                LoyaltyColours.Painter(headerPainter, ink => Color.Lerp(Theme.Night, ink.Bottom, 0.1f).WithAlpha(0.55f)),
                 LoyaltyColours.Painter(cardGlow, ink => ink.Top.WithAlpha(0.35f)),
                 LoyaltyColours.Painter(barFill, ink => ink.Top),
                 LoyaltyColours.Painter(panelRim, ink => ink.Top.WithAlpha(0.6f)),

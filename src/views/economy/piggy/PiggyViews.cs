@@ -41,8 +41,11 @@ internal sealed class PiggyViews : ViewList
         popup._pigButton = pigButton;
 
         var fill = Kit.Progress(out popup._slider, Tone.Danger, height: 28).Width(BarWidth);
-        var minimum = Kit.Progress(out popup._sliderMin, Tone.Gold, height: 6).Width(BarWidth).Floating().At(Align.Bottom, 0, -14);
-        var marker = MarkerTrack(out popup._sliderCurrent).Floating().Fill();
+        // The least fill that a purchase needs is a gold notch across the track, not a second bar of its own.
+        var notch = Make.Image(Shapes.Rounded(2), Theme.Gold).NoHits().Size(4, 40).Named("Notch");
+        var minimum = MarkerTrack(out popup._sliderMin, notch).Floating().Fill();
+        var knob = Make.Image(Surfaces.Knob).NoHits().Size(20, 40).Named("Knob");
+        var marker = MarkerTrack(out popup._sliderCurrent, knob).Floating().Fill();
         var hammerIcon = Kit.Icon(PiggyArt.Hammer, 56).Out(out Image hammerImage);
         var hammer = Make.Box("Hammer", hammerIcon).Size(56).States(out popup._sliderHammerModifier,
             ("on", () => hammerImage.Color = Color.White), ("off", () => hammerImage.Color = Color.White.WithAlpha(0.35f)));
@@ -74,10 +77,9 @@ internal sealed class PiggyViews : ViewList
             .With(popup._soundPresenter = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 
-    /// <summary>A marker that rides on the fill: a track whose knob stands where its progress says.</summary>
-    private static Node MarkerTrack(out ProgressBarPresenter marker)
+    /// <summary>A marker that rides along the bar: a track whose knob stands where its progress says.</summary>
+    private static Node MarkerTrack(out ProgressBarPresenter marker, Node knob)
     {
-        var knob = Make.Image(Surfaces.Knob).NoHits().Size(20, 40).Named("Knob");
         var track = Make.Box("Marker", knob).Height(40);
         var view = track.Add(new SimpleSliderProgressBarView { _slider = track.Add(new Slider { Handle = knob.Rect, Interactable = false }) });
         return track.With(marker = new ProgressBarPresenter { _view = view, _ignoreOutOfRange = true });
