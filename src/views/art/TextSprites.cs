@@ -15,12 +15,12 @@ internal static class TextSprites
                 .Line("M8 44A43 43 0 0 1 84 24M86 8V26H68M92 56A43 43 0 0 1 16 76M14 92V74H32", Ink.White, 7)),
             Small("IconOnline", pen => pen.Circle(50, 52, 24, Ink.Green)),
             Small("IconOffline", pen => pen.Circle(50, 52, 20, 0x9AA7B8, line: 8)),
-            Small("single_stats", pen => pen.Place(50, 50, 84, Icons.Stats)),
-            Small("single_max", pen => pen.Place(50, 50, 84, Icons.Crown)),
-            Small("achievement", pen => pen.Place(50, 50, 84, Icons.Trophy)),
-            Small("clover", pen => pen.Place(50, 50, 84, Icons.Star)),
-            Small("gift", pen => pen.Place(50, 50, 84, Icons.Gift)),
-            Small("profile", pen => pen.Place(50, 50, 84, Icons.Person)),
+            Stat("single_stats", Icons.Stats),
+            Stat("single_max", Icons.Crown),
+            Stat("achievement", Icons.Trophy),
+            Stat("clover", Icons.Star),
+            Stat("gift", Icons.Gift),
+            Stat("profile", Icons.Person),
             Small("check", pen => pen.Circle(50, 50, 40, Ink.Green).Line("M30 52L44 66L72 36", Ink.White, 11)),
         };
 
@@ -37,4 +37,10 @@ internal static class TextSprites
     }
 
     private static Sprite Small(string name, Action<Pen> draw) => Pen.Picture(name, 48, draw);
+
+    /// <summary>
+    /// A line of the profile's statistics begins with one of these and a space: as large as the text, and with the space as wide
+    /// as a currency's sign, which begins the first line, so that every line's words start at one margin.
+    /// </summary>
+    private static Sprite Stat(string name, Sprite icon) => Pen.Sheet(name, 46, 48, pen => pen.Place(23, 24, 46, icon));
 }

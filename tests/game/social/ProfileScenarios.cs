@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Social.Profile;
@@ -21,6 +22,11 @@ public sealed class ProfileScenarios
         game.WaitFor<ProfilePopupPresenter>();
         game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
         game.Screenshot("social/profile-stats");
+        // Every count in brackets stands as far from the one before it, on every line.
+        var stats = game.Host.Labels().Single(label => label.PlainText.Contains("Hands played")).PlainText;
+        var gaps = Regex.Matches(stats, @"\S( +)\(").Select(gap => gap.Groups[1].Length).ToList();
+        Assert.True(gaps.Count >= 5, stats);
+        Assert.Single(gaps.Distinct());
 
         game.ClickText(game.Text("profile.tab.achievements"));
         game.WaitForText(game.Text("achievement.matches"));
