@@ -70,7 +70,7 @@ public sealed class QuestTileTests : IDisposable
     {
         _block.ReplaceQuest(Quest("hands", "play", completed: true), 0);
         // A small tile, as wide as the lobby's least block and half as high.
-        Open().Node.Size(424, 420);
+        Open().Node.Size(424, 336);
         _rig.Host.Advance(0.5);
         var content = Assert.Single(Stage.FindAll<QuestBlockElementContent>(), content => content.IsInitialized);
         var done = content._waitForNextQuestLabel.Node.Require<Label>();
