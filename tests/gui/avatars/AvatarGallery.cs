@@ -60,7 +60,8 @@ public sealed class AvatarGallery
         string[] clips = ["sit_idle_01", "sit_idle_04", "check_1", "call_1", "fold_1", "win_1", "win_2", "sit_idle_03", "fold_2"];
         var views = Looks.Take(9).Select((look, i) =>
         {
-            var node = Studio.Bust("Bust", out var model, out var spot).Size(200, 220).At(Align.TopLeft, i % 5 * 230, -(i / 5 * 250));
+            var node = Studio.Bust("Bust", out var model, out var spot).Size(Studio.BustWidth, Studio.BustHeight)
+                .At(Align.TopLeft, 20 + i % 5 * 300, -(i / 5 * 270));
 
             // The body is dressed here, with no avatars service behind it.
             EngineObject.DestroyNow(model._bodyPresenter);

@@ -50,9 +50,12 @@ internal static class DecorView
         return node.With(block = new() { _tableBlockView = view, _mainProvider = table.Provider });
     }
 
-    /// <summary>Stands behind the portrait, which steps aside while the figure is shown; the head takes the portrait's place.</summary>
+    /// <summary>
+    /// Stands behind the portrait, which steps aside while the figure is shown; the head takes the portrait's place. The picture
+    /// is wider than the bust, so that arms raised in a win or spread in a shrug keep their hands.
+    /// </summary>
     private static Node Body(string name, Vector2 portrait) =>
-        Studio.Bust(name, out var model, out _).Size(200, 240).At(portrait + new Vector2(0, 12))
+        Studio.Bust(name, out var model, out _).Size(Studio.BustWidth, Studio.BustHeight).At(portrait + new Vector2(0, 12))
             .With(new Avatar3DPresenter { _modelPresenter = model });
 
     private static Node Table(Felt felt) =>
