@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Piggy;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
+using Velloran.Engine.Animation;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Views;
 
@@ -36,8 +37,17 @@ public sealed class PiggyScenarios
         Assert.Equal(0, game.Server.PiggyChipsOf(game.Me));
 
         // The first close breaks the pig and runs the bar down to the new one; only the next closes the popup.
+        // The pig being broken shudders both ways, then tips over on its side.
+        var struck = popup._hogCrash.Node.GetInChildren<SkeletonGraphic>()!.Node;
+        var turns = new List<float>();
         game.Click(popup._pigButton);
         game.WaitUntil(() => !game.Get<PiggyBankLogicService>().IsApplying);
+        game.WaitUntil(() =>
+        {
+            turns.Add(struck.LocalEulerAngles.Z is var z && z > 180 ? z - 360 : z);
+            return turns.Min() < -20;
+        });
+        Assert.Contains(turns, turn => turn > 5);
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
         game.Wait(2);
         game.WaitForText("0%");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Views.Art;
 
@@ -24,11 +25,26 @@ internal static class PiggyArt
         .Box(18, 10, 64, 28, 8, new Ink(0xD9DEE6, 0x8C96A6))
         .Box(18, 10, 14, 28, 6, Ink.White.Faded(0.35f)));
 
-    /// <summary>Fills its parent when the bank is full, and is smaller before.</summary>
-    public static Node Hog(out PiggyBankHogView hog)
+    /// <summary>Fills its parent when the bank is full, and is smaller before; plays its motion, by default a happy wobble.</summary>
+    public static Node Hog(out PiggyBankHogView hog, Func<AnimationClip>? motion = null)
     {
         var pig = Make.Icon(Pig);
-        return Make.Box("Hog", pig).With(hog = new()).States(
+        var animator = new SkeletonAnimator { _skeletonGraphic = pig.Add(new SkeletonGraphic((motion ?? Wobble)())) };
+        var node = Make.Box("Hog", pig).With(hog = new()).With(animator).States(
             out hog._levelModifier, ("small", () => pig.Scaled(0.74f)), ("medium", () => pig.Scaled(0.87f)), ("large", () => pig.Scaled(1)));
+        hog._animators.Add(animator);
+        return node;
     }
+
+    /// <summary>A glad rock from side to side with a little hop, back at rest at the end.</summary>
+    public static AnimationClip Wobble() => new AnimationClip("animation", 0.5f)
+        .Turn(new Curve((0, 0), (0.25f, 7, Ease.Sine), (0.5f, -6, Ease.Sine), (0.75f, 3, Ease.Sine), (1, 0, Ease.Sine)))
+        .Slide(Vector2.Zero, new Vector2(0, 10), Curve.Pulse(0, 1).During(0, 0.6f));
+
+    /// <summary>The struck pig shudders, then tips over on its side as it breaks.</summary>
+    public static AnimationClip Crash() => new AnimationClip("animation", 0.7f)
+        .Turn(new Curve((0, 0), (0.07f, -8, Ease.Sine), (0.14f, 8, Ease.Sine), (0.21f, -7, Ease.Sine), (0.28f, 6, Ease.Sine),
+            (0.35f, -3, Ease.Sine), (0.42f, 0, Ease.Sine), (1, -24, Ease.OutBack)))
+        .Slide(Vector2.Zero, new Vector2(6, 0), new Curve((0, 0), (0.07f, -1, Ease.Sine), (0.14f, 1, Ease.Sine), (0.21f, -1, Ease.Sine),
+            (0.28f, 1, Ease.Sine), (0.35f, -0.5f, Ease.Sine), (0.42f, 0, Ease.Sine), (1, 0)));
 }

@@ -27,7 +27,7 @@ internal sealed class PiggyViews : ViewList
         // The pig now, and over it the one before, which the break shakes to pieces.
         var hog = PiggyArt.Hog(out popup._hog).Size(280);
         var previous = PiggyArt.Hog(out popup._hogPrev).Size(280).Floating().Fill();
-        var crash = PiggyArt.Hog(out popup._hogCrash).Size(280).Floating().Fill();
+        var crash = PiggyArt.Hog(out popup._hogCrash, PiggyArt.Crash).Size(280).Floating().Fill();
         var crush = new AnimationClip("piggy-crush", 0.9f)
             .Fade(Curve.Between(0, 0), previous)
             .Turn(Curve.Pulse(0, 12), crash).Scale(Curve.Between(1, 1.35f, Ease.In), crash).Fade(Curve.Between(1, 0).During(0.4f, 1), crash)
