@@ -84,10 +84,10 @@ public static class Studio
     /// </summary>
     private static Node PlaceFor(PreviewType type) => type switch
     {
-        PreviewType.FullBody or PreviewType.HeadBodyHeels => Framing($"{type}", new(0, 0.92f, 0), 0.95f, round: -0.25f),
+        PreviewType.FullBody or PreviewType.HeadBodyHeels => Framing($"{type}", new(0, 0.78f, 0), 1.25f, round: -0.25f),
         PreviewType.HeadBody => Framing($"{type}", new(0, 1.49f, 0), 0.68f, round: -0.25f),
-        PreviewType.Item => Framing($"{type}", new(0, 1.57f, 0), 0.74f, round: -0.45f, up: 0.15f),
-        PreviewType.ItemSmall => Framing($"{type}", new(0, 1.48f, 0.08f), 0.5f, round: -0.3f),
+        PreviewType.Item => Framing($"{type}", new(0, 1.53f, 0), 0.84f, round: -0.45f, up: 0.15f),
+        PreviewType.ItemSmall => Framing($"{type}", new(0, 1.45f, 0.08f), 0.56f, round: -0.3f),
         PreviewType.RingsMale or PreviewType.RingsFemale => Framing($"{type}", new(-0.03f, 1.08f, 0.3f), 0.2f, round: -1.25f, up: 0.3f),
         PreviewType.WatchesMale or PreviewType.WatchesFemale => Framing($"{type}", new(0.05f, 1.07f, 0.25f), 0.2f, round: 1.5f, up: 0.25f),
         _ => Framing($"{type}", new(-0.03f, 1.14f, 0.3f), 0.36f, round: -1.4f),
