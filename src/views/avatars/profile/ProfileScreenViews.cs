@@ -138,7 +138,8 @@ internal sealed class ProfileScreenViews : ViewList
         // The info button follows its item's name, so that it cannot be taken for the next column's.
         var node = Kit.Row(dot, Kit.Text(key, Style.Body),
                 Kit.IconButton(Glyphs.Info, out var info, Tone.Quiet, 48),
-                Kit.Icon(Surfaces.Glow, 44, Theme.Gold.WithAlpha(0.5f)).Named("Sparkle").View(out var sparkle),
+                // A small star, which still reads as the grade's marker at the size of a row; a glow there looked like a smudge.
+                Kit.Icon(Emblems.Sparkle, 28, Theme.Gold).Named("Sparkle").View(out var sparkle),
                 Make.Spacer())
             .Named($"{slot}").AlignItems(Align.Center).Height(52);
         node.States(out Gui.Foundation.States.AvatarItemGradeStateModifier modifier, (AvatarItemGradeType grade) =>
