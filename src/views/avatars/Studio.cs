@@ -40,13 +40,13 @@ public static class Studio
     /// <summary>The seats' figures share a few milliseconds of each frame; on a slow machine they move at a lower rate.</summary>
     private static readonly CameraRota Seats = new(millisecondsPerFrame: 6);
 
+    /// <summary>The size of a seat's picture in units; the camera frames the bust by the height, so the width only adds room at the sides.</summary>
+    internal const float BustWidth = 270, BustHeight = 240;
+
     /// <summary>
     /// A seated avatar from the waist up, drawn into the interface by a camera of its own. The set keeps the camera, lights and
     /// body apart from every other, so that nine seats can stand side by side.
     /// </summary>
-    /// <summary>The size of a seat's picture in units; the camera frames the bust by the height, so the width only adds room at the sides.</summary>
-    internal const float BustWidth = 270, BustHeight = 240;
-
     internal static Node Bust(string name, out AvatarModelItemAnimationsPresenter model, out Node spot)
     {
         spot = new Node("Spot");
