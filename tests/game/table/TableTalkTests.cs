@@ -124,9 +124,13 @@ public sealed class TableTalkTests
         game.Wait(2);
         Assert.Equal("avatar_smile_3", Playing());
         Assert.True(game.ShowsText("luckiest"));
-        game.WaitUntil(() => !game.Shows<BubbleMessagePresenter>() && !game.Shows<SkeletonAnimator>(), seconds: 3);
+        game.WaitUntil(() => !game.Shows<BubbleMessagePresenter>() && !Stickers().Any(), seconds: 3);
 
-        static string Playing() => Assert.Single(Stage.FindAll<SkeletonAnimator>(), sticker => sticker.IsInitialized).Node.Name;
+        // The piggy bank's pigs at the table carry animators of their own.
+        static IEnumerable<SkeletonAnimator> Stickers() => Stage.FindAll<SkeletonAnimator>()
+            .Where(animator => animator.IsInitialized && animator.Node.Name.StartsWith("avatar_smile_", StringComparison.Ordinal));
+
+        static string Playing() => Assert.Single(Stickers()).Node.Name;
     }
 
     [Fact]
