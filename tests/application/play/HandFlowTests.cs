@@ -53,6 +53,18 @@ public sealed class HandFlowTests : PlayRig
         Assert.Equal([BetType.SmallBlind, BetType.BigBlind, BetType.Raise, BetType.Opening], types);
     }
 
+    [Fact]
+    public void A_big_blind_who_raises_a_limp_before_the_flop_raises()
+    {
+        HeadsUp();
+        Deal();
+        Wire.Push("game_move_finished", "{id:'me', type:4, add_coins:10, total_coins:20, cash:980}");
+        Bet("bob", added: 40, total: 60, cash: 940);
+
+        var types = Sent<MoveFinished>().Select(finished => ((BettingMove)finished.Move).BetType);
+        Assert.Equal([BetType.SmallBlind, BetType.BigBlind, BetType.Call, BetType.Raise], types);
+    }
+
     [Theory]
     [InlineData(2, "bob")]
     [InlineData(0, null)]
