@@ -37,6 +37,8 @@ public sealed class NRoundsPopupTests : IDisposable
         var popup = Open(Cup(currentRound: 1, registered: false));
         Assert.Equal(1u, popup._radioGroup.SelectedToggle!.Key);
         Assert.Contains("Round two", _rig.Host.Texts());
+        // Every price says what it is.
+        Assert.All(popup._itemsPresenters, round => Assert.StartsWith("Buy-in ", round._priceText.Node.Require<Label>().PlainText));
         Assert.True(_rig.Host.IsShown(popup._playOrBuyButtonRoot.Node));
         _rig.Picture("events/nrounds-popup");
     }
