@@ -48,7 +48,7 @@ public sealed class WeeklyScenarios
         Skip(game, TimeSpan.FromMinutes(10));
         var result = game.WaitFor<TournamentEndPopupPresenter>();
         game.WaitForText(game.Text("WKResultPopup.text.lose"));
-        Assert.True(game.ShowsText("You finished in place 6."));
+        Assert.True(game.ShowsText("Your final place: 6."));
         game.Screenshot("tournaments/weekly-lost");
         Assert.Equal(5_000, game.Server.ChipsOf(game.Me));
         game.ClickText(game.Text("tournament.result.ok"));
@@ -70,7 +70,7 @@ public sealed class WeeklyScenarios
 
         Skip(game, TimeSpan.FromMinutes(1));
         game.WaitFor<TournamentEndPopupPresenter>();
-        game.WaitForText("You finished in place 2. Well played!");
+        game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
     }
