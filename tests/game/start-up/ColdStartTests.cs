@@ -58,7 +58,7 @@ public sealed class ColdStartTests
         foreach (var service in ServiceGeneratedInitialize.Services)
             wiring.Wire(game.Container.Resolve(service));
 
-        Assert.Equal(149, messages.ReceivedCalls().Count());
+        Assert.Equal(150, messages.ReceivedCalls().Count());
         Assert.Equal(15, requests.ReceivedCalls().Count());
         Assert.Equal(
             ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
