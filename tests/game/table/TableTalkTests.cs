@@ -7,6 +7,7 @@ using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
+using Velloran.Gui.Economy.Offers;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
 using Velloran.Gui.Table.Gifts;
@@ -138,6 +139,7 @@ public sealed class TableTalkTests
     {
         using var game = Game.At("holdem_10_5n", bots: 4);
         game.WaitForMyTurn();
+        var video = game.WaitFor<GameBannerVideoAdPresenter>().Node.Children[0];
         var labelled = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(Label(seat))).ToList();
         Assert.NotEmpty(labelled);
         foreach (var seat in labelled)
@@ -153,6 +155,8 @@ public sealed class TableTalkTests
                 $"The bubble {body.Rect.ScreenBounds} covers {seat.Node.Path}'s label {Label(seat).Rect.ScreenBounds}");
             Assert.True(DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
             Assert.True(body.Rect.ScreenBounds.YMax <= Display.Size.Y, $"The bubble {body.Rect.ScreenBounds} leaves the screen");
+            Assert.False(body.Rect.ScreenBounds.Overlaps(video.Rect.ScreenBounds),
+                $"The video button {video.Rect.ScreenBounds} covers the bubble of {seat.Node.Path} at {body.Rect.ScreenBounds}");
         }
 
         static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];
