@@ -73,6 +73,38 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_qualifier_won_after_the_qualifiers_close_pays_its_buy_in_back()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
+        Assert.True(console.Execute("megashoot.init 1"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(12));
+
+        // The player registers with little time left, and the first qualifier is won only after the qualifiers have closed.
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Winning);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
+        game.WaitForMyTurn();
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
+        game.PlayUntil(() => Qualifiers(game).HasNewResult);
+
+        game.WaitForText("The shoot-out is over, but your qualifier prize is here");
+        game.Screenshot("events/mega-qualifier-late");
+        Assert.False(Qualifiers(game).IsRegistered);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });

@@ -123,6 +123,28 @@ public sealed class WeeklyScenarios
         Play(game, OpenFromTile(game));
     }
 
+    [Fact]
+    public void Leaving_the_table_by_the_seat_menu_asks_first_and_keep_playing_keeps_the_seat()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Screenshot("tournaments/weekly-leave");
+        game.ClickText(game.Text("table.exit.stay"));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.Wait(2);
+        Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        Assert.NotNull(game.Server.StackOf(game.Me));
+
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+    }
+
     private static StartTournamentPresenter OpenFromTile(Game game)
     {
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
