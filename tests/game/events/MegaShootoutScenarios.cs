@@ -40,7 +40,7 @@ public sealed class MegaShootoutScenarios
         BuySeat(game);
         PlayRound(game, 1, Losing);
 
-        game.WaitForText("Out in the quarter-final, in place 19");
+        game.WaitForText("Knocked out in the quarter-final. Your place: 19");
         game.Screenshot("events/mega-lost");
         Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
     }
