@@ -23,8 +23,8 @@ internal sealed class DataFolder : IDisposable
         {
             FullPath = Open(path);
             if (StoredFiles.FirstUnwritable(FullPath) is { } stored)
-                throw new StartupException(
-                    $"Cannot save to '{stored}': a folder stands in its place. Move it away, or choose another data folder with --data-dir.");
+                throw new StartupException($"Cannot save to '{stored}': a folder stands in its place."
+                    + " Move it away, or choose another data folder with --data-dir.");
             _lock = new FileStream(Path.Combine(FullPath, LockName), OwnerOnly(FileMode.OpenOrCreate));
             KeepEarlierLogs();
             Log = new StreamWriter(new FileStream(LogPath(0), OwnerOnly(FileMode.Create))) { AutoFlush = true };

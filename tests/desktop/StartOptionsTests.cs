@@ -96,8 +96,8 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Equal(1, code);
         Assert.False(played);
         Assert.Equal(
-            $"velloran: Cannot save to '{blocked}': a folder stands in its place. Move it away, or choose another data folder with --data-dir."
-            + Environment.NewLine,
+            $"velloran: Cannot save to '{blocked}': a folder stands in its place. Move it away, or choose another data folder"
+            + $" with --data-dir.{Environment.NewLine}",
             errors);
     }
 
