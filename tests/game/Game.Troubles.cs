@@ -25,7 +25,9 @@ public sealed partial class Game
 
     private void Witness(string message, string stackTrace, LogType type)
     {
-        if (type == LogType.Exception && !_isReporting || type == LogType.Warning && message.Contains("[L10N]"))
+        // A missing text, and a push of the server that no message class reads, are faults of this client as well.
+        var isFault = message.Contains("[L10N]") || message.Contains("Dropped a package");
+        if (type == LogType.Exception && !_isReporting || type == LogType.Warning && isFault)
             _troubles.Enqueue($"{message}\n{stackTrace}");
     }
 

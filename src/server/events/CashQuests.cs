@@ -53,6 +53,9 @@ internal sealed class CashQuests
             var multiplier = (decimal)quest!["triggers"]!["multiply_stack"]!["multiplier"]!;
             var star = quest["stars"]!;
             byTableGroup[group] = new Quest(cup, (string)star["table_namespace"]!, group, multiplier, (int)star["max_count"]!);
+            // The cup's list offers each table at its price: a seat taken from there is bought for just that.
+            if ((long?)quest["min_buyin"] is { } price)
+                floor.Entries[group] = price;
         }
     }
 

@@ -19,6 +19,7 @@ public sealed class AdvertScenarios
         game.Click(game.WaitFor<VideoAdsBankItemPresenter>());
         game.WaitFor<PlaceholderAdPopup>();
         game.Wait(1);
+        game.WaitForText("seconds left");
         game.Screenshot("economy/advert-film");
 
         game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);

@@ -58,7 +58,7 @@ public sealed class ColdStartTests
         foreach (var service in ServiceGeneratedInitialize.Services)
             wiring.Wire(game.Container.Resolve(service));
 
-        Assert.Equal(149, messages.ReceivedCalls().Count());
+        Assert.Equal(150, messages.ReceivedCalls().Count());
         Assert.Equal(15, requests.ReceivedCalls().Count());
         Assert.Equal(
             ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
@@ -94,6 +94,18 @@ public sealed class ColdStartTests
             .Where(type => type.GetInterfaces().Any(face => face.IsGenericType && handlers.Contains(face.GetGenericTypeDefinition())));
 
         Assert.All(declaring, type => Assert.True(ServiceGeneratedInitialize.Services.Any(type.IsAssignableFrom), type.Name));
+    }
+
+    [Fact]
+    public void A_push_that_no_message_class_reads_is_a_fault_that_names_its_package()
+    {
+        using var game = Game.InLobby().Allow("Dropped a package");
+        game.Server.Push(game.Me, "nobody_reads", new { text = "lost" });
+        game.WaitUntil(() => game.AllowedErrors.Count > 0);
+
+        var hash = WirePackage.IdOf("xserver.nobody_reads");
+        Assert.Contains($"Command name not registered for hash '{hash}' (ID:{hash:X})", game.AllowedErrors[0]);
+        Assert.Contains(game.Log, line => line.Contains($"[IN_WP]") && line.Contains($"ID:{hash:X} ") && line.Contains("lost"));
     }
 
     private static IEnumerable<string> Handlers<T>(object registry) => registry.ReceivedCalls()

@@ -23,7 +23,7 @@ public sealed class SitAndGoScenarios
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
 
         var result = game.WaitFor<SngResultPresenter>(120);
-        game.WaitForText("You finished in place 1");
+        game.WaitForText("Your final place: 1");
         game.Screenshot("tournaments/sng-won");
         Assert.Equal(10_000 - 1_000 + 3_900, game.Server.ChipsOf(game.Me));
         Assert.False(result._noRewardsLabelView.IsVisible);
@@ -37,7 +37,7 @@ public sealed class SitAndGoScenarios
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
 
         var result = game.WaitFor<SngResultPresenter>(120);
-        game.WaitForText("You finished in place 6");
+        game.WaitForText("Your final place: 6");
         game.WaitForText(game.Text("tournament.sng.no_reward"));
         game.Screenshot("tournaments/sng-lost");
         Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
