@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Tables.Mapping;
 
 namespace Velloran.Application.Tests.Wiring;
@@ -13,6 +14,13 @@ public sealed class DependencyChecksTests : ServiceRig
                 "lastGameDataRepo", "routerRepo", "fpsService", "analyticsManager", "dateProvider", "configs", "updater", "usersRepo",
                 "privateTableGameRepo", "tournamentServiceProvider", "tableRepo", "l10NManager", "sessionRepo", "commandsQueueRepo",
                 "definitionProvider", "avatars", "errorControlService",
+            ]
+        },
+        {
+            typeof(PaymentService),
+            [
+                "errorControl", "requestService", "paymentItemsUpdateProcess", "actionsRepo", "rotatingBannerService", "deferredService",
+                "priorityRepo", "myUserProvider", "logger", "analyticsManager", "behaviourEventsProvider",
             ]
         },
     };
