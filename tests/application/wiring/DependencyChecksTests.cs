@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Tables.Mapping;
+using Velloran.Core.Application.Tournaments;
 
 namespace Velloran.Application.Tests.Wiring;
 
@@ -22,6 +23,10 @@ public sealed class DependencyChecksTests : ServiceRig
                 "errorControl", "requestService", "paymentItemsUpdateProcess", "actionsRepo", "rotatingBannerService", "deferredService",
                 "priorityRepo", "myUserProvider", "logger", "analyticsManager", "behaviourEventsProvider",
             ]
+        },
+        {
+            typeof(TournamentGameService),
+            ["routerRepo", "currencyService", "messagesBus", "tableRepo", "gameActions", "tournamentServiceLoader", "definitionProvider"]
         },
     };
 
