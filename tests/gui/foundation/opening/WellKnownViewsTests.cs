@@ -39,7 +39,7 @@ public sealed class WellKnownViewsTests
     [Fact]
     public void Every_fallback_id_is_shipped_once_and_the_table_is_a_scene()
     {
-        Assert.Equal(289, DefaultFallbacks.Rows.DistinctBy(row => row.Id).Count());
+        Assert.Equal(290, DefaultFallbacks.Rows.DistinctBy(row => row.Id).Count());
         Assert.Equal(69, Mapped().Count());
         Assert.Contains(ViewCatalog.All, item => item is { Kind: ResourceKind.Scene, Id: "table_scene" });
     }
