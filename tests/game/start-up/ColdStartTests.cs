@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Parsing;
+using Velloran.Core.Messaging.Wire;
 using Velloran.App.Root;
 using Velloran.App.Root.Trees;
 using Velloran.Core.Messaging.Contracts.Routing;
@@ -130,6 +131,18 @@ public sealed class ColdStartTests
         Assert.Contains($"Command name not registered for hash '{hash}' (ID:{hash:X})", game.AllowedErrors[0]);
         Assert.Contains(game.Log, line => line.Contains($"[IN_WP]") && line.Contains($"ID:{hash:X} ") && line.Contains("lost"));
     }
+
+    [Fact]
+    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence()
+    {
+        using var game = Game.InLobby();
+        game.Get<IMessageService>().Send(new NobodyAnswers());
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("unknown_message")));
+
+        Assert.Contains("The local server has no route for the request \"nobody_answers\"", game.KeepEvidence());
+    }
+
+    private sealed class NobodyAnswers() : SocketMessage("nobody_answers");
 
     // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
     private static void InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)

@@ -96,7 +96,8 @@ public sealed class WellKnownViewsTests
 
     private static void OpensClosesAndReopens(GuiRig rig, string id)
     {
-        Assert.Contains(ViewCatalog.All, item => item.Kind == ResourceKind.View && item.Id == id);
+        Assert.True(ViewCatalog.All.Any(item => item.Kind == ResourceKind.View && item.Id == id),
+            $"No ViewList has the line View(\"{id}\", ...) that builds this view");
         rig.SupplyViews(id);
         var views = rig.Container.Resolve<IGUIFactory>();
 
