@@ -56,7 +56,7 @@ public sealed class RoundsCupScenarios
     {
         using var game = Game.InLobby();
         PlayFirstRound(game, Losing);
-        game.WaitForText("You finished round 1 in place 3. Buy in again to climb on.");
+        game.WaitForText("Your place in round 1: 3. Buy in again to climb on.");
         game.Screenshot("events/rounds-lost");
         Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
         Assert.True(game.ShowsText("Round one"));

@@ -107,6 +107,34 @@ public sealed class TableTalkTests
     }
 
     [Fact]
+    public void The_tip_arrow_waits_for_the_panel_to_go_and_a_grab_alone_leaves_it()
+    {
+        using var game = Game.Seated();
+        game.Click(game.WaitFor<DealerPresenter>()._menuButton);
+        var slider = game.WaitFor<DealerChipsSliderPresenter>();
+        game.Wait(0.5);
+        var start = game.Host.PointOf(slider._sliderHandleView.Node);
+        var arrow = slider._arrowView;
+
+        game.Host.Hover(start + new Vector2(150, 0));
+        game.Host.MouseDown();
+        game.Host.Advance(0.05);
+        Assert.True(arrow.IsVisible);
+
+        for (var step = 1; step <= 8; step++)
+            game.Host.Hover(start + new Vector2(150 - 25 * step, 0));
+        Assert.False(arrow.IsVisible);
+        game.Host.MouseUp();
+        game.Host.Advance(0.05);
+        Assert.False(arrow.IsVisible);
+
+        game.Wait(1);
+        Assert.True(arrow.IsVisible);
+        game.Screenshot("moves/tip-dropped");
+        Assert.DoesNotContain(game.Log, line => line.Contains("SendTipsToDealer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Stickers_play_in_turn_and_a_new_message_replaces_the_one_on_show()
     {
         using var game = Game.Seated();

@@ -84,6 +84,21 @@ public class GameSocketTests
         Assert.All(secrets, secret => Assert.DoesNotContain(secret, log, StringComparison.OrdinalIgnoreCase));
     }
 
+    [Fact]
+    public void A_push_that_no_class_reads_is_logged_with_the_id_of_its_package_line()
+    {
+        using var link = new Link();
+        link.Front.SendJson("xserver.nobody_reads", """{"text":"lost"}""");
+        link.Front.SendJson("xserver.word", """{"text":"next"}""");
+        link.Host.PumpUntil(() => link.Seen.Count == 1);
+
+        var id = WirePackage.IdOf("xserver.nobody_reads");
+        Assert.Equal(["master: next"], link.Seen);
+        Assert.Contains(link.Log.Lines, line => line.Contains($"[IN_WP] N:3 LN:2 ID:{id:X} ") && line.EndsWith("""DATA:{"text":"lost"}"""));
+        Assert.Contains(
+            $"[WRN] [NET] Dropped a package of back master: Command name not registered for hash '{id}' (ID:{id:X})", link.Log.Lines);
+    }
+
     private sealed class Link : Framework.Utils.Ticking.ITickProvider, IDisposable
     {
         public Link()
@@ -92,7 +107,7 @@ public class GameSocketTests
             var types = new MessageTypeSelector { Table = SampleMessages.Table };
             var parser = new MessageParser(MessageParserConfig.Default, types, Substitute.For<INotificationParser>(), typeof(Notice));
             Stack = new PokerWBuilder(this, types, Log.Logger).Build();
-            Raw = new MultiplexConnection(Stack.frontController);
+            Raw = new MultiplexConnection(Stack.frontController, Log.Logger);
             Connection = new MappingConnection(Raw, types, parser, Substitute.For<IEvaluator>());
             Connection.OnDataReceived += push => See(push.Header.BackId, push.Data);
             Connection.OnResponse += reply => See($"#{reply.id}", reply.data.Data);

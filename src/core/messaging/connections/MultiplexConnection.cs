@@ -1,3 +1,5 @@
+using Velloran.Core.Infrastructure;
+using Velloran.Framework.Logging;
 using Velloran.Framework.Net;
 using Velloran.Framework.Net.Front;
 using Velloran.Framework.Net.Mapping;
@@ -15,10 +17,12 @@ public interface IRawMessageConnection : IDataConnection<RawMessage, RawMessage>
 public sealed class MultiplexConnection : IRawMessageConnection
 {
     private readonly IFrontController _frontController;
+    private readonly ICoreLogger _logger;
 
-    public MultiplexConnection(IFrontController frontController)
+    public MultiplexConnection(IFrontController frontController, ICoreLogger logger)
     {
         _frontController = frontController.NotNull();
+        _logger = logger.NotNull();
         frontController.OnConnectionOpened += Listen;
         frontController.OnConnectionClosed += entry => OnBackClosed?.Invoke(entry.backStringId);
     }
@@ -51,5 +55,14 @@ public sealed class MultiplexConnection : IRawMessageConnection
             if (message is RawDataMessage raw)
                 OnDataReceived?.Invoke(new RawMessage(header, raw.Name, raw.Data));
         };
+        entry.connection.OnError += error => LogDropped(entry.backStringId, error);
+    }
+
+    // A back's connection drops a package that it cannot read, most often a push whose name no message class declares;
+    // the package's own line, with its body, carries the same ID.
+    private void LogDropped(string backId, Exception error)
+    {
+        var id = error is MessageNotRegisteredException { CommandId: { } commandId } ? $" (ID:{commandId:X})" : "";
+        _logger.LogWarning(PokerLogTags.Network, $"Dropped a package of back {backId}: {error.Message}{id}");
     }
 }

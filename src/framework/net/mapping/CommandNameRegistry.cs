@@ -38,7 +38,7 @@ public sealed class CommandNameRegistry : IConfigurableCommandNameRegistry
 
     public string GetMessageName(uint commandId) => TryGetCommandName(commandId, out var name)
         ? name
-        : throw new MessageNotRegisteredException($"Command name not registered for hash '{commandId}'");
+        : throw new MessageNotRegisteredException($"Command name not registered for hash '{commandId}'") { CommandId = commandId };
 
     public uint GetCommandId(string name)
     {

@@ -4,7 +4,11 @@ namespace Velloran.Framework.Net.Mapping;
 public class MessageMappingException(string? message = null, Exception? inner = null) : Exception(message, inner);
 
 /// <summary>A command id has no known name.</summary>
-public sealed class MessageNotRegisteredException(string message) : MessageMappingException(message);
+public sealed class MessageNotRegisteredException(string message) : MessageMappingException(message)
+{
+    /// <summary>The id that was asked for, when the registry knows it; logs print it in hexadecimal, as the package lines do.</summary>
+    public uint? CommandId { get; init; }
+}
 
 /// <summary>A command or a message type was given a second mapper.</summary>
 public sealed class MapperAlreadyRegisteredException(string message) : MessageMappingException(message);
