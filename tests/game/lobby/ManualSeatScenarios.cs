@@ -57,6 +57,27 @@ public sealed class ManualSeatScenarios
     }
 
     [Fact]
+    public void The_table_list_fades_out_at_its_lower_edge_while_more_tables_lie_below()
+    {
+        using var game = Game.InLobby();
+        var (_, list) = OpenManualSit(game);
+        var scroll = list._carouselScrollRect;
+        var fade = scroll.Node.Find("MoreBelow")!;
+        game.Wait(1);
+        game.Screenshot("lobby/manual-sit-list-goes-on");
+
+        // Whatever the edge cuts lies under the fade, which is as tall as a group's heading and more.
+        Assert.True(game.Host.IsShown(fade));
+        var (edge, shade) = (scroll.Viewport.Node.Rect.ScreenBounds, fade.Rect.ScreenBounds);
+        Assert.Equal(edge.Min.Y, shade.Min.Y, 1f);
+        Assert.True(shade.Size.Y > list._headerSize);
+
+        scroll.VerticalPosition = 0;
+        game.Wait(0.5);
+        Assert.False(game.Host.IsShown(fade));
+    }
+
+    [Fact]
     public void The_sit_and_go_filters_set_every_switch_s_label_at_one_size()
     {
         using var game = Game.InLobby();

@@ -141,7 +141,7 @@ internal sealed class ManualSitViews : ViewList
     private static (Node node, ManualSitPagePresenter page) TablesPage(out TablesRoomPresenter tables, out Node filters)
     {
         tables = new TablesRoomPresenter { _lineSize = LineHeight, _headerSize = HeaderHeight, _elementsInLineLimit = PerLine };
-        var list = Kit.List(tables).Fill();
+        var list = Kit.FadingList(tables).Fill();
         tables._creationLayer = tables._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
         filters = Filters(tables);
         var page = new ManualSitPagePresenter { _content = tables };
