@@ -172,6 +172,25 @@ public sealed class WeeklyScenarios
         game.Screenshot("tournaments/weekly-after-restart");
     }
 
+    [Fact]
+    public void A_weekly_tournament_counts_on_the_profile_from_the_first_buy_in()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        // The popup that the game was started from comes back by itself.
+        game.WaitFor<StartTournamentPresenter>();
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>() && !game.Shows<TrobberPresenter>());
+
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Weekly tournaments");
+        game.Screenshot("profile/stats-after-weekly");
+        Assert.Matches(@"Weekly tournaments: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Weekly tournaments", StringComparison.Ordinal)));
+    }
+
     private static StartTournamentPresenter OpenFromTile(Game game)
     {
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
