@@ -99,8 +99,13 @@ public sealed class WeeklyScenarios
             start = game.WaitFor<StartTournamentPresenter>();
             game.WaitUntil(() => start.HasData);
             Assert.False(start._paymentsProvider.ConfirmationAvailable);
+            // The popup says why Play waits, and until when.
+            game.WaitForText("Your chips are still in the hand that you left. Play comes back as soon as that hand is over.");
+            if (time == 0)
+                game.Screenshot("tournaments/weekly-locked");
             game.WaitUntil(() => !tournament.Model.PlayProcess.Locked, 60, "the hand that was left has ended");
             game.WaitUntil(() => start._paymentsProvider.ConfirmationAvailable);
+            Assert.False(game.ShowsText("Your chips are still in the hand that you left."));
             Play(game, start);
         }
     }
