@@ -12,7 +12,11 @@ internal sealed class Notifications
     public Notifications(ServerContext server, AccountStore accounts, Peers peers)
     {
         (this.server, this.accounts, this.peers) = (server, accounts, peers);
-        server.Routes.SessionStart.Add(account => new { notifications = Pending(account) });
+        server.Routes.SessionStart.Add(account =>
+        {
+            Listing?.Invoke(account);
+            return new { notifications = Pending(account) };
+        });
         server.Routes.Command("/notification/remove", call => Remove(call.Account, call.List("ids")));
         server.Routes.Command("/notification/apply", call =>
         {
@@ -21,6 +25,9 @@ internal sealed class Notifications
             Applied?.Invoke(call.Account, new Args(notice));
         });
     }
+
+    /// <summary>Raised as a session starts, before its notices are listed, for a feature to bring its own notices up to date.</summary>
+    public event Action<Account>? Listing;
 
     /// <summary>Raised once for a notice that the player accepts, for its feature to pay out.</summary>
     public event Action<Account, Args>? Applied;

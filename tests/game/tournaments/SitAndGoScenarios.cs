@@ -27,6 +27,14 @@ public sealed class SitAndGoScenarios
         game.Screenshot("tournaments/sng-won");
         Assert.Equal(10_000 - 1_000 + 3_900, game.Server.ChipsOf(game.Me));
         Assert.False(result._noRewardsLabelView.IsVisible);
+
+        // What is over cannot be paused: the seat menu of the finished table offers no break.
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>());
+        game.Click("Menu");
+        game.WaitForText("Leave table");
+        game.Screenshot("tournaments/sng-won-menu");
+        Assert.False(game.ShowsText("Take a break"));
     }
 
     [Fact]
