@@ -39,7 +39,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
             LaunchUrl = options.Link,
         });
-        UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
+        UrlOpener.Browser = SystemBrowser.Open;
         Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         _input = new SdlInput(_window);
         _device = new SdlDevice(_window);
