@@ -1,4 +1,6 @@
+using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Tables.Mapping;
+using Velloran.Core.Application.Tournaments;
 
 namespace Velloran.Application.Tests.Wiring;
 
@@ -14,6 +16,17 @@ public sealed class DependencyChecksTests : ServiceRig
                 "privateTableGameRepo", "tournamentServiceProvider", "tableRepo", "l10NManager", "sessionRepo", "commandsQueueRepo",
                 "definitionProvider", "avatars", "errorControlService",
             ]
+        },
+        {
+            typeof(PaymentService),
+            [
+                "errorControl", "requestService", "paymentItemsUpdateProcess", "actionsRepo", "rotatingBannerService", "deferredService",
+                "priorityRepo", "myUserProvider", "logger", "analyticsManager", "behaviourEventsProvider",
+            ]
+        },
+        {
+            typeof(TournamentGameService),
+            ["routerRepo", "currencyService", "messagesBus", "tableRepo", "gameActions", "tournamentServiceLoader", "definitionProvider"]
         },
     };
 

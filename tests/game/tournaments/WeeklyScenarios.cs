@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Jumps;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
@@ -143,6 +144,32 @@ public sealed class WeeklyScenarios
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+    }
+
+    [Fact]
+    public void The_tournament_chips_and_the_bank_outlast_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.CallDown();
+        var chips = game.Server.WeeklyChipsOf(game.Me);
+        var bank = game.Get<ITournamentGameService>().CurrentService!.Model.PlayProcess.Bank!.BankAmount.Value;
+        Assert.True(chips > 0);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(chips, game.Server.WeeklyChipsOf(game.Me));
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.WaitForText(game.Text("lobbyV2.bottom_tournament_chips"));
+        game.WaitForText(chips.ToString("N0", CultureInfo.InvariantCulture));
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        game.WaitForText(bank.ToString("N0", CultureInfo.InvariantCulture));
+        game.Screenshot("tournaments/weekly-after-restart");
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)
