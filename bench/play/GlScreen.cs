@@ -4,6 +4,7 @@ using SDL;
 using Velloran.Desktop;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
 using static SDL.SDL3;
 
 namespace Velloran.Bench.Play;
@@ -79,8 +80,10 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         if (!IsShown || Display.Target is null)
             return;
+        // As the desktop does: an unchanged picture is not shown again.
+        if (UiRenderer.HasNewPicture)
+            _window.Present();
         _window.Gpu.Flush(submit: true, synchronous: true);
-        _window.Present();
         if (FrameTime.UnscaledDelta <= 0)
             return;
         Frames.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);

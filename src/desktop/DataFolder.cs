@@ -1,17 +1,33 @@
+using Velloran.Engine.Storage;
+
 namespace Velloran.Desktop;
 
-/// <summary>The folder of one player's files, held for the run: two games in one folder would overwrite each other's saves.</summary>
+/// <summary>
+/// The folder of one player's files, held for the run: two games in one folder would overwrite each other's saves. It is the player's
+/// alone: the folder and what the game writes in it are readable by its owner only.
+/// </summary>
 internal sealed class DataFolder : IDisposable
 {
+    /// <summary>How many runs' logs are kept: this run's game.log, and game.1.log (the run before) and older.</summary>
+    public const int KeptLogs = 5;
+
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const string LockName = "game.lock";
+
     private readonly FileStream _lock;
 
     public DataFolder(string path)
     {
         try
         {
-            FullPath = Directory.CreateDirectory(path).FullName;
-            _lock = new FileStream(Path.Combine(FullPath, "game.lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-            Log = new StreamWriter(Path.Combine(FullPath, "game.log")) { AutoFlush = true };
+            FullPath = Open(path);
+            if (StoredFiles.FirstUnwritable(FullPath) is { } stored)
+                throw new StartupException($"Cannot save to '{stored}': a folder stands in its place."
+                    + " Move it away, or choose another data folder with --data-dir.");
+            _lock = new FileStream(Path.Combine(FullPath, LockName), OwnerOnly(FileMode.OpenOrCreate));
+            KeepEarlierLogs();
+            Log = new StreamWriter(new FileStream(LogPath(0), OwnerOnly(FileMode.Create))) { AutoFlush = true };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -29,4 +45,39 @@ internal sealed class DataFolder : IDisposable
         Log.Dispose();
         _lock.Dispose();
     }
+
+    // A folder that an earlier release made, readable by all, is closed too; one that was not the game's own is left as it is.
+    private static string Open(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return Directory.CreateDirectory(path).FullName;
+        var folder = Directory.Exists(path) ? new DirectoryInfo(path) : Directory.CreateDirectory(path, OwnerOnlyFolder);
+        if (File.Exists(Path.Combine(folder.FullName, LockName)))
+            folder.UnixFileMode = OwnerOnlyFolder;
+        return folder.FullName;
+    }
+
+    private static FileStreamOptions OwnerOnly(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnlyFile;
+        return options;
+    }
+
+    // game.log is the newest: so that the log of a run that crashed outlives the next start, each earlier one moves up by one.
+    private void KeepEarlierLogs()
+    {
+        File.Delete(LogPath(KeptLogs - 1));
+        for (var age = KeptLogs - 2; age >= 0; age--)
+        {
+            if (!File.Exists(LogPath(age)))
+                continue;
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(LogPath(age), OwnerOnlyFile);
+            File.Move(LogPath(age), LogPath(age + 1));
+        }
+    }
+
+    private string LogPath(int age) => Path.Combine(FullPath, age == 0 ? "game.log" : $"game.{age}.log");
 }

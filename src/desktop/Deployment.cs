@@ -14,6 +14,7 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
     private const string SdkResource = "LinkaraSettings";
     private const string BuildSection = "Build";
 
+    private static readonly JsonLoadSettings WithoutComments = new() { CommentHandling = CommentHandling.Ignore };
     private static readonly JsonMergeSettings Overlay = new() { MergeArrayHandling = MergeArrayHandling.Replace };
 
     private string Domain => (string?)sdk.SelectToken("General.Domain") ?? LocalDomain;
@@ -23,10 +24,17 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
         var (sdk, build) = (Shipped($"{SdkResource}.json"), Shipped("settings/variants.json"));
         try
         {
-            var own = file is null ? [] : JObject.Parse(File.ReadAllText(file));
+            var own = file is null ? [] : JToken.Parse(File.ReadAllText(file), WithoutComments) as JObject
+                ?? throw new StartupException($"The settings '{file}' must hold one JSON object.");
+            var shippedSdk = (JObject)sdk.DeepClone();
+            shippedSdk[BuildSection] = build.DeepClone();
+            if (SettingsShape.FirstMismatch(shippedSdk, own) is { } wrong)
+                throw new StartupException($"The settings '{file}' give {wrong}.");
             build.Merge(own[BuildSection], Overlay);
             own.Remove(BuildSection);
             sdk.Merge(own, Overlay);
+            if (Uri.CheckHostName((string?)sdk.SelectToken("General.Domain")) is UriHostNameType.Unknown)
+                throw new StartupException($"The settings '{file}' give General.Domain a value that is not a host name.");
             return new(sdk, BuildSettings.Parse(build.ToString()));
         }
         catch (Exception error) when (

@@ -4,6 +4,7 @@ using SDL;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Web;
 using static SDL.SDL3;
 
@@ -75,6 +76,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void Handle(in SDL_Event e)
     {
+        _window.Notice(e.Type);
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
@@ -94,9 +96,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         FitDisplayToWindow();
         Display.Target = _window.IsOutOfSight ? null : _window.BeginFrame();
-        Display.Target?.Clear(Display.Background);
         FrameLoop.RunFrame();
-        if (Display.Target is not null)
+        if (Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent))
             _window.Present();
         _input.Update();
         _device.Update();

@@ -9,9 +9,14 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
     private const int CannotStart = 1;
     private const int BadUsage = 2;
 
+    // Links that carry a file, a script or content of their own rather than point to a page or a place in the game.
+    private static readonly string[] RefusedSchemes = ["file", "javascript", "vbscript", "data"];
+
     /// <summary>Reads the arguments, plays and gives the exit code. Whatever prevents the start is reported in one line.</summary>
-    public static int Run(string[] args, Action<LaunchOptions> play)
+    /// <param name="errors">Where that line goes; standard error by default.</param>
+    public static int Run(string[] args, Action<LaunchOptions> play, TextWriter? errors = null)
     {
+        errors ??= Console.Error;
         var dataDir = new Option<string>("--data-dir") { HelpName = "dir", Description = "Where accounts, settings and caches are kept." };
         var server = new Option<string>("--server") { HelpName = "url", Description = "A local server that runs on its own." };
         var settings = new Option<string>("--settings") { HelpName = "file", Description = "Domains, keys and ids of a deployment." };
@@ -30,7 +35,7 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
         });
         link.Validators.Add(result =>
         {
-            if (result.Tokens is [var token] && AbsoluteUri(token.Value) is null or { IsFile: true })
+            if (result.Tokens is [var token] && (AbsoluteUri(token.Value) is not { } uri || RefusedSchemes.Contains(uri.Scheme)))
                 result.AddError($"'{token.Value}' is neither an option nor a link.");
         });
 
@@ -45,14 +50,14 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
 
         var parsed = command.Parse(args);
         if (parsed.Errors is [var first, ..])
-            return Fail(BadUsage, $"{first.Message} Try --help.");
+            return Fail(errors, BadUsage, $"{first.Message} Try --help.");
         try
         {
             return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
         }
         catch (StartupException error)
         {
-            return Fail(CannotStart, error.Message);
+            return Fail(errors, CannotStart, error.Message);
         }
     }
 
@@ -62,9 +67,9 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         GameApp.ProductName);
 
-    private static int Fail(int exitCode, string message)
+    private static int Fail(TextWriter errors, int exitCode, string message)
     {
-        Console.Error.WriteLine($"velloran: {message}");
+        errors.WriteLine($"velloran: {message}");
         return exitCode;
     }
 }

@@ -2,6 +2,7 @@ using Velloran.App.Root;
 using Velloran.Desktop;
 
 MallocArenas.Limit();
+_ = OwnerOnlyFiles.Apply();
 return LaunchOptions.Run(args, options =>
 {
     var deployment = Deployment.Read(options.Settings);

@@ -7,7 +7,10 @@ using static SDL.SDL3;
 
 namespace Velloran.Desktop;
 
-/// <summary>The window, its OpenGL 3.3 context and the drawing surface over its back buffer.</summary>
+/// <summary>
+/// The window, its OpenGL 3.3 context and the picture that the game draws on. The picture lies in a texture of its own and stays
+/// from frame to frame, since a back buffer holds no known picture after a swap; presenting copies it to the back buffer.
+/// </summary>
 internal sealed unsafe class SdlWindow : IDisposable
 {
     private const uint GlRgba8 = 0x8058;
@@ -17,7 +20,9 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
     private readonly SDL_GLContextState* _gl;
-    private SKSurface? _surface;
+    private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
+    private SKSurface? _backBuffer;
+    private SKSurface? _picture;
     private SKSizeI _surfaceSize;
 
     /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
@@ -86,29 +91,49 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>From SDL's window coordinates to the engine's: pixels from the lower left corner.</summary>
     public Vector2 ToScreen(float x, float y) => new(x * PixelDensity, PixelSize.Height - y * PixelDensity);
 
-    /// <summary>The canvas for this frame, at the window's present size.</summary>
+    /// <summary>The window has shown, or may have lost, what lies in it: the next frame presents even if its picture is unchanged.</summary>
+    public bool WantsPresent { get; private set; } = true;
+
+    /// <summary>The canvas that keeps the picture, at the window's present size. A new one is blank, and so is drawn whole.</summary>
     public SKCanvas BeginFrame()
     {
-        if (_surface is null || _surfaceSize != PixelSize)
+        if (_picture is null || _backBuffer is null || _surfaceSize != PixelSize)
         {
-            _surface?.Dispose();
+            _picture?.Dispose();
+            _backBuffer?.Dispose();
             _surfaceSize = PixelSize;
-            using var backBuffer = new GRBackendRenderTarget(
+            using var target = new GRBackendRenderTarget(
                 _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
-            _surface = SKSurface.Create(Gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            _backBuffer = SKSurface.Create(Gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            _picture = SKSurface.Create(Gpu, budgeted: true,
+                new SKImageInfo(_surfaceSize.Width, _surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul), 0, GRSurfaceOrigin.BottomLeft);
+            WantsPresent = true;
         }
-        return _surface.Canvas;
+        return _picture.Canvas;
     }
 
+    /// <summary>Notes the window events after which the window must be given its picture again.</summary>
+    public void Notice(SDL_EventType type) => WantsPresent |= type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED
+        or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
+        or SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+        or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED;
+
+    /// <summary>Copies the picture to the back buffer and shows it.</summary>
     public void Present()
     {
+        if (_picture is null || _backBuffer is null)
+            return;
+        _picture.Draw(_backBuffer.Canvas, 0, 0, _copy);
         Gpu.Flush();
         SDL_GL_SwapWindow(Handle);
+        WantsPresent = false;
     }
 
     public void Dispose()
     {
-        _surface?.Dispose();
+        _picture?.Dispose();
+        _backBuffer?.Dispose();
+        _copy.Dispose();
         GraphicsDevice.Disconnect();
         Gpu.AbandonContext(releaseResources: true);
         Gpu.Dispose();

@@ -61,7 +61,10 @@ internal sealed class MegaShootouts
     public MegaShootouts(Floor floor, Catalogue catalogue, BotSeating bots, Notifications notifications, TableRoutes tables)
     {
         (this.floor, this.bots, this.notifications, this.tables) = (floor, bots, notifications, tables);
-        qualifiers = new RoundLadder(floor, bots, Namespace, QualifierBuyIns, QualifierPrize, round => $"{Namespace}_q{round}");
+        qualifiers = new RoundLadder(floor, bots, Namespace, QualifierBuyIns, QualifierPrize, round => $"{Namespace}_q{round}")
+        {
+            Admits = _ => QualifiersOpen(Current),
+        };
         qualifiers.Finished += Qualified;
         Qualifiers = new RoomGroup($"{Namespace}_qualifiers", qualifiers.Groups, Type: 5);
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
@@ -109,6 +112,9 @@ internal sealed class MegaShootouts
     public static long PrizeOf(long bank, int place) =>
         place >= 1 && place <= PrizeRates.Length ? (long)(bank * PrizeRates[place - 1]) : 0;
 
+    /// <summary>Whether the qualifiers take new players: until <see cref="LockGap"/> before the shoot-out's start.</summary>
+    bool QualifiersOpen(Shootout shootout) => !shootout.Canceled && floor.Server.Now < shootout.Start - LockGap;
+
     Shootout Find(string action) =>
         action is ActionId or Ident or Namespace ? current : throw new Refusal("action_not_found");
 
@@ -123,6 +129,8 @@ internal sealed class MegaShootouts
             shootout.Alarms.Add(server.After(shootout.RoundStart(round) - now, () => StartRound(shootout, played)));
         }
         shootout.Alarms.Add(server.After(shootout.End - now, () => Finish(shootout)));
+        var locked = shootout.Start - LockGap - now;
+        shootout.Alarms.Add(server.After(locked > TimeSpan.Zero ? locked : TimeSpan.Zero, CloseQualifiers));
         return shootout;
     }
 
@@ -141,7 +149,7 @@ internal sealed class MegaShootouts
             newbie = qualifiers.SeatOf(account) is null,
             round = qualifiers.SeatOf(account) ?? 0,
             registration_lock_gap = (long)LockGap.TotalSeconds,
-            registration_enabled = floor.Server.Now < current.Start - LockGap,
+            registration_enabled = QualifiersOpen(current),
             tourn_export = Tournament(current),
             utourn_export = Participation(current, account),
             config = looks ? new { ident = "mega_shootout_looks" } : null,
@@ -209,8 +217,33 @@ internal sealed class MegaShootouts
             Register(current, account, QualifierBuyIns[0]);
         // The seat comes with the result, not at the next refresh of the shoot-out.
         var ticket = seated ? Participation(current, account) : null;
-        var result = SitAndGoRounds.Result(finish.Table, finish.Standing, finish.Round, finish.Next, finish.Paid);
-        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { utourn_export = ticket }));
+        var standing = finish.Standing;
+        var next = finish.Next;
+        var late = seated && ticket is null;
+        // A round won after the qualifiers have closed leads nowhere: the climb is paid back instead of a seat in the next round.
+        if (next is not null && !QualifiersOpen(current))
+        {
+            var fee = qualifiers.Forfeit(account);
+            if (fee > 0)
+                floor.Bank.Give(account, Currency.Chips, fee, Reason.MegaShootout);
+            (standing, next, late) = (standing with { Prize = standing.Prize + fee }, null, true);
+        }
+        var result = SitAndGoRounds.Result(finish.Table, standing, finish.Round, next, finish.Paid);
+        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { utourn_export = ticket, late_won = late ? true : (bool?)null }));
+    }
+
+    /// <summary>
+    /// The qualifiers close: a seat won in a later qualifier round that its holder is not playing yet can no longer be played, so
+    /// its price is paid back. Those at a qualifier table play it out.
+    /// </summary>
+    void CloseQualifiers()
+    {
+        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsAtTable(account)).ToList())
+        {
+            var fee = qualifiers.Forfeit(account);
+            if (fee > 0)
+                floor.Bank.Give(account, Currency.Chips, fee, Reason.MegaShootout);
+        }
     }
 
     void StartRound(Shootout shootout, int round)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Velloran.Server.Bots;
 using Velloran.Server.Developer;
 using Velloran.Server.Poker;
@@ -54,7 +55,13 @@ internal sealed class MultiEvents
         }
         floor.TableOpened += OnTableOpened;
         var now = floor.Server.Now;
-        schedule = Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
+        var database = floor.Server.Database;
+        database.Execute("CREATE TABLE IF NOT EXISTS stage_cup (id INTEGER PRIMARY KEY CHECK (id = 1), schedule TEXT NOT NULL)");
+        // The cup that ran when the server stopped runs on, so that the stars won in it still count; a new one begins today.
+        var kept = database.Text("SELECT schedule FROM stage_cup WHERE id = 1") is { } text ? JsonSerializer.Deserialize<Schedule>(text) : null;
+        schedule = kept is { Starts.Length: Stages, Ends.Length: Stages } && kept.End > now
+            ? kept
+            : Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
         Follow(schedule);
 
         var routes = floor.Server.Routes;
@@ -187,6 +194,7 @@ internal sealed class MultiEvents
             alarm.Dispose();
         alarms.Clear();
         schedule = next;
+        floor.Server.Database.Execute("REPLACE INTO stage_cup VALUES (1, $1)", JsonSerializer.Serialize(next));
         var now = floor.Server.Now;
         for (var stage = 0; stage < Stages; stage++)
         {

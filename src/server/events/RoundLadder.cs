@@ -20,6 +20,9 @@ internal sealed class RoundLadder
     /// <summary>The round that each player has won their seat in, counted from 1.</summary>
     readonly Dictionary<Account, int> seats = [];
 
+    /// <summary>What each seat holder paid to climb this far: the buy-in of the round that they entered by paying.</summary>
+    readonly Dictionary<Account, long> fees = [];
+
     /// <param name="groupId">The id of a round's table group, from the round's number.</param>
     public RoundLadder(Floor floor, BotSeating bots, string ident, long[] buyIns, long prize, Func<int, string> groupId)
     {
@@ -27,8 +30,11 @@ internal sealed class RoundLadder
         Groups = [.. buyIns.Select((buyIn, index) => Group(groupId(index + 1), ident, index + 1, buyIn))];
     }
 
-    /// <summary>One round's end for a human at a table: the seat that the player holds now, if any, and what the round cost them.</summary>
-    public readonly record struct Finish(int Round, Table Table, Standing Standing, int? Next, long Paid);
+    /// <summary>
+    /// One round's end for a human at a table: the seat that the player holds now, if any, what the round cost them, and what
+    /// the whole climb has cost them so far.
+    /// </summary>
+    public readonly record struct Finish(int Round, Table Table, Standing Standing, int? Next, long Paid, long Fee);
 
     /// <summary>Raised after the player's seat has moved.</summary>
     public event Action<Finish>? Finished;
@@ -39,6 +45,23 @@ internal sealed class RoundLadder
     /// <summary>The round that the player has a free seat in, or null.</summary>
     public int? SeatOf(Account account) => seats.TryGetValue(account, out var round) ? round : null;
 
+    /// <summary>Whether a round's table takes a human who holds no seat in it now; by default everybody.</summary>
+    public Func<Account, bool>? Admits { get; init; }
+
+    /// <summary>Those who hold a seat in a later round, with the round.</summary>
+    public IReadOnlyDictionary<Account, int> Seats => seats;
+
+    /// <summary>Gives up the player's seat in a later round.</summary>
+    /// <returns>What the climb to it had cost, which the caller may pay back; 0 when the player held no seat.</returns>
+    public long Forfeit(Account account)
+    {
+        seats.Remove(account);
+        return fees.Remove(account, out var fee) ? fee : 0;
+    }
+
+    /// <summary>Whether the player sits at a table of one of the rounds.</summary>
+    public bool IsAtTable(Account account) => floor.VisitorOf(account).Occupant?.Table.Group is { } group && rounds.ContainsKey(group);
+
     /// <summary>Starts the tournament of a table that one of the rounds opened; other tables are left alone.</summary>
     public void Open(Table table)
     {
@@ -48,6 +71,7 @@ internal sealed class RoundLadder
             SitAndGoRounds.Rules(buyIns[round - 1], round == buyIns.Length ? prize : 0))
         {
             PlaysFree = account => seats.GetValueOrDefault(account) == round,
+            Admits = account => seats.GetValueOrDefault(account) == round || this.Admits?.Invoke(account) != false,
         };
         tournament.Finished += standing => Climb(round, table, standing);
     }
@@ -63,11 +87,13 @@ internal sealed class RoundLadder
     {
         if (standing.Account.IsBot)
             return;
+        var account = standing.Account;
+        var fee = seats.GetValueOrDefault(account) == round ? fees.GetValueOrDefault(account) : buyIns[round - 1];
         var next = standing.Place == 1 && round < buyIns.Length ? round + 1 : (int?)null;
         if (next is { } won)
-            seats[standing.Account] = won;
+            (seats[account], fees[account]) = (won, fee);
         else
-            seats.Remove(standing.Account);
-        Finished?.Invoke(new(round, table, standing, next, round == 1 || next is null ? buyIns[round - 1] : 0));
+            Forfeit(account);
+        Finished?.Invoke(new(round, table, standing, next, round == 1 || next is null ? buyIns[round - 1] : 0, fee));
     }
 }

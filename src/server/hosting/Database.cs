@@ -10,10 +10,30 @@ internal sealed class Database : IDisposable
 
     public Database(string? folder)
     {
-        var file = folder is null ? ":memory:" : Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db");
+        var file = folder is null ? ":memory:" : OwnerOnly(folder);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+    }
+
+    // Accounts and chats are in there. SQLite gives its journals the mode of the database file, so they are closed with it. A folder
+    // that an earlier release made readable by all is closed too; one that held no database is not the server's to change.
+    static string OwnerOnly(string folder)
+    {
+        const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db");
+        var directory = Directory.Exists(folder) ? new DirectoryInfo(folder) : Directory.CreateDirectory(folder, OwnerFolder);
+        var file = Path.Combine(directory.FullName, "server.db");
+        if (File.Exists(file))
+            directory.UnixFileMode = OwnerFolder;
+        var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerFile };
+        using (new FileStream(file, create))
+            File.SetUnixFileMode(file, OwnerFile);
+        foreach (var journal in new[] { "-wal", "-shm" }.Select(suffix => file + suffix).Where(File.Exists))
+            File.SetUnixFileMode(journal, OwnerFile);
+        return file;
     }
 
     public void Execute(string sql, params ReadOnlySpan<object?> arguments)

@@ -59,6 +59,12 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public Peers Peers => peers;
     public Shoe Shoe { get; } = new(server.Options.Seed is null ? null : server.NewRandom());
 
+    /// <summary>
+    /// What a seat taken without naming its chips costs at a table group, where an event has its own price for it rather than
+    /// the group's usual buy-in; by table group id.
+    /// </summary>
+    public Dictionary<string, long> Entries { get; } = [];
+
     /// <summary>For the estimates of win chances.</summary>
     public Random Sampling { get; } = server.NewRandom();
 

@@ -50,7 +50,7 @@ internal sealed class Table
 
     /// <summary>The nearest to a wish that the table allows, and the player can afford if they can afford the table at all.</summary>
     public long BuyInFor(Account account, long? wish) => Keeper?.StackFor(account)
-        ?? Math.Clamp(Math.Min(wish ?? Group.UsualBuyIn, account.Chips), Group.MinBuyIn, Group.MaxBuyIn);
+        ?? Math.Clamp(Math.Min(wish ?? floor.Entries.GetValueOrDefault(Group.Id, Group.UsualBuyIn), account.Chips), Group.MinBuyIn, Group.MaxBuyIn);
 
     /// <summary>Whether the player has what it takes to sit here.</summary>
     public bool CanAfford(Account account)

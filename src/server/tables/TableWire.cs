@@ -1,4 +1,5 @@
 using Velloran.Server.Rooms;
+using Velloran.Server.Tournaments;
 
 namespace Velloran.Server.Tables;
 
@@ -38,6 +39,9 @@ internal static class TableWire
             token = table.Charter?.Token,
             edate = table.Charter?.Closes,
             creator = table.Charter is { } charter ? new { id = charter.Owner } : null,
+
+            // The weekly series plays at its tables all through its week; the tables of the other tournaments start with a hand.
+            in_tournament = table.Room.Group.Type == WeeklySeries.GroupType ? 1 : 0,
         });
         if (table.Timings != Timings.For(table.Group.Speed))
             Json.Merge(state, OwnTimings(table));

@@ -40,6 +40,31 @@ public sealed class HandFlowTests : PlayRig
     }
 
     [Fact]
+    public void A_move_refused_as_out_of_sequence_drops_the_backlog_and_brings_the_table_in_step()
+    {
+        HeadsUp();
+        var showing = Hold<CompleteMoveCommand>(Hold<StartSessionCommand>());
+        Deal();
+        Turn("me");
+        Bet("me", added: 10, total: 20, cash: 980);
+        Assert.False(Game.HasSession);
+
+        Wire.Push("FAIL", "{type:'move.invalid_sequence'}");
+
+        var queue = Single<CommandsQueue>().GetData();
+        Assert.Null(queue.CurrentCommand);
+        Assert.Single(Sent<ExecuteCommandCancelled>());
+        Assert.False(Assert.Single(Sent<SynchronizationComplete>()).FromCommand);
+        Assert.Equal(Chips(20), Game.Session.GetTopBet());
+        Assert.Equal(980, Game.Table.GetUser("me")!.Cash.Value);
+        Assert.Contains("move.invalid_sequence", Assert.Single(Errors.NonCritical).Message);
+        Assert.Empty(Errors.Critical);
+
+        showing.Dequeue().TryResolve();
+        Assert.Null(queue.CurrentCommand);
+    }
+
+    [Fact]
     public void Bets_are_named_by_the_hand_so_far()
     {
         HeadsUp();
@@ -51,6 +76,18 @@ public sealed class HandFlowTests : PlayRig
 
         var types = Sent<MoveFinished>().Select(finished => ((BettingMove)finished.Move).BetType);
         Assert.Equal([BetType.SmallBlind, BetType.BigBlind, BetType.Raise, BetType.Opening], types);
+    }
+
+    [Fact]
+    public void A_big_blind_who_raises_a_limp_before_the_flop_raises()
+    {
+        HeadsUp();
+        Deal();
+        Wire.Push("game_move_finished", "{id:'me', type:4, add_coins:10, total_coins:20, cash:980}");
+        Bet("bob", added: 40, total: 60, cash: 940);
+
+        var types = Sent<MoveFinished>().Select(finished => ((BettingMove)finished.Move).BetType);
+        Assert.Equal([BetType.SmallBlind, BetType.BigBlind, BetType.Call, BetType.Raise], types);
     }
 
     [Theory]

@@ -33,6 +33,10 @@ public sealed class QuestScenarios
 
         game.Click(popup._rulesButton);
         game.WaitForText("The quest lasts a day from when it is given.");
+        var rules = popup._rules._textView._textLabel;
+        Assert.Equal(3, rules.PlainText.Split('\n').Length);
+        Assert.DoesNotContain("<", rules.PlainText);
+        game.Screenshot("economy/quest-rules");
         game.Click(popup._rules._closeButtonPresenter);
 
         // Played, the quest leads to a table: the popup goes without its closing sound.

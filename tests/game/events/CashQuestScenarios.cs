@@ -49,15 +49,59 @@ public sealed class CashQuestScenarios
         Assert.Equal(0u, game.Get<CashTournamentService>().GetAction("joker_cup").Score);
     }
 
+    [Fact]
+    public void A_table_bought_for_its_shown_price_seats_with_that_stack_and_its_star_pays_the_first_mark()
+    {
+        using var game = Game.InLobby();
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d", table: "Blinds 10/20", price: " 400");
+        Assert.Equal(400, start);
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) >= 2 * start, 30, "the stack is doubled");
+        var chips = game.Server.ChipsOf(game.Me);
+
+        Leave(game);
+        game.WaitForText("Well played! Your new stars are in. Pick a table for the next ones.");
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == chips + 1000, 10, "the first mark is paid");
+        game.Click(game.WaitFor<CashTournamentPresenter>()._rulesButton.Node);
+        game.WaitForText("1 star: 1,000 chips");
+        game.Screenshot("events/cash-quest-rules");
+    }
+
+    [Fact]
+    public void A_star_and_the_cups_end_outlast_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d");
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) >= 2 * start, 30, "the stack is doubled");
+        Leave(game);
+        game.WaitForText("Well played! Your new stars are in. Pick a table for the next ones.");
+        var end = game.Get<CashTournamentService>().GetAction("joker_cup").Lifetime.EndDate;
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        var cup = game.Get<CashTournamentService>().GetAction("joker_cup");
+        Assert.Equal(1u, cup.Score);
+        Assert.Equal(end, cup.Lifetime.EndDate);
+        game.Click(Joker(game)!.Node);
+        var popup = game.WaitFor<CashTournamentPresenter>();
+        game.WaitForText("1 / 12");
+        game.Screenshot("events/cash-quest-after-restart");
+        var stars = (ScoresPresenter)popup._itemPresenters[1]._scoresPresenter;
+        Assert.Equal(Color.White, stars._scoreIconsAnimators[0].Node.Require<Graphic>().Color);
+    }
+
     /// <returns>The stack that the player sat down with.</returns>
-    private static long PlayQuest(Game game, string deck, BotPlay bots = BotPlay.AllIn)
+    private static long PlayQuest(Game game, string deck, BotPlay bots = BotPlay.AllIn, string table = "Blinds 25/50", string? price = null)
     {
         (game.Server.Bots.PerTable, game.Server.Bots.Play) = (1, bots);
         game.Server.StackDeck(deck);
         game.WaitUntil(() => Joker(game) is not null, 30, "the joker cup is shown");
         game.Click(Joker(game)!.Node);
         game.WaitForText("Double your stack, win a star");
-        game.ClickText("Blinds 25/50");
+        game.ClickText(table);
+        if (price is not null)
+            game.WaitUntil(() => game.Host.Texts().Exists(text => text.StartsWith("Buy for", StringComparison.Ordinal) && text.EndsWith(price, StringComparison.Ordinal)));
         game.ClickText("Play");
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the quest's table is entered");
         if (game.Get<GameService>().MyUser is null)

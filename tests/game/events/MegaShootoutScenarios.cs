@@ -40,7 +40,7 @@ public sealed class MegaShootoutScenarios
         BuySeat(game);
         PlayRound(game, 1, Losing);
 
-        game.WaitForText("Out in the quarter-final, in place 19");
+        game.WaitForText("Knocked out in the quarter-final. Your place: 19");
         game.Screenshot("events/mega-lost");
         Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
     }
@@ -70,6 +70,38 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You have a seat in the quarter-final.");
         game.Screenshot("events/mega-qualified");
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void A_qualifier_won_after_the_qualifiers_close_pays_its_buy_in_back()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
+        Assert.True(console.Execute("megashoot.init 1"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(12));
+
+        // The player registers with little time left, and the first qualifier is won only after the qualifiers have closed.
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Winning);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
+        game.WaitForMyTurn();
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
+        game.PlayUntil(() => Qualifiers(game).HasNewResult);
+
+        game.WaitForText("The shoot-out is over, but your qualifier prize is here");
+        game.Screenshot("events/mega-qualifier-late");
+        Assert.False(Qualifiers(game).IsRegistered);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
     }
 
     [Fact]

@@ -97,6 +97,24 @@ public sealed class MultiEventScenarios
         Assert.Equal(1u, game.WaitFor<MultiEventPopupPresenter>()._subEventRadioGroup.SelectedToggle!.Key);
     }
 
+    [Fact]
+    public void A_stage_star_outlasts_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        PlayFirstRound(game, Winning);
+        game.WaitForText("You won your table and go on to the next round!");
+        Assert.Equal(1u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
+        var end = game.Get<MultiEventService>().GetMultiEventData(Cup).LifeTime.EndDate;
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        var events = game.Get<MultiEventService>();
+        Assert.Equal(1u, events.GetMultiEventData(Cup).StarsCount);
+        Assert.Equal(end, events.GetMultiEventData(Cup).LifeTime.EndDate);
+        Assert.Equal(1u, events.GetActiveSubEventIndex(Cup));
+    }
+
     private static void PlayFirstRound(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;

@@ -243,7 +243,7 @@ public sealed class WindowShapeTour
         game.Server.Bots.Play = BotPlay.AllIn;
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
         game.WaitFor<SngResultPresenter>(120);
-        game.WaitForText("You finished in place 1");
+        game.WaitForText("Your final place: 1");
         Shoot(game, "sit-and-go-won");
     }
 

@@ -5,6 +5,7 @@ using Velloran.Core.Model.Lobby.Elements;
 using Velloran.Core.Model.Resources;
 using Velloran.Gui.Foundation.Visibility;
 using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
@@ -14,14 +15,19 @@ namespace Velloran.Scenarios.Lobby;
 
 public sealed class ActionTileScenarios
 {
+    // A tile and the popup that it opens call the event by one name.
     [Fact]
-    public void The_weekly_tile_opens_its_tournament() => Opens<SingleTournamentPresenter>("Weekly tournament");
+    public void The_weekly_tile_opens_its_tournament() => Opens<SingleTournamentPresenter>("Weekly tournament", "Weekly tournament");
 
     [Fact]
-    public void A_cash_tournament_tile_opens_its_tournament() => Opens<CashTournamentPresenter>("Joker cup");
+    public void A_cash_tournament_tile_opens_its_tournament() => Opens<CashTournamentPresenter>("Joker cup", "Joker cup");
 
     [Fact]
-    public void The_mega_shoot_out_tile_names_its_stage_and_opens_the_shoot_out() => Opens<MegashootoutPopupPresenter>("Shoot-out qualifiers");
+    public void The_mega_shoot_out_tile_names_its_stage_and_opens_the_shoot_out() =>
+        Opens<MegashootoutPopupPresenter>("Mega shoot-out qualifiers", "Mega shoot-out");
+
+    [Fact]
+    public void The_stage_cup_tile_opens_the_stage_cup() => Opens<MultiEventPopupPresenter>("Stage cup", "Stage cup");
 
     [Fact]
     public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked_until_I_reach_it()
@@ -40,9 +46,24 @@ public sealed class ActionTileScenarios
         Assert.True(Shown(game, open._timerView));
         Assert.True(game.ShowsText("Joker cup") && game.ShowsText("Royal cup"));
 
+        // A click on the locked tile opens nothing: the crown shakes and the tag that says why swells.
+        var (picture, tag) = (locked._lockAnimator.Node, locked._requirementContainer.Node);
         game.Click(locked.Node);
+        var (turn, swell) = (0f, 1f);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Host.Step();
+            turn = Math.Max(turn, MathF.Abs(MathF.IEEERemainder(picture.LocalEulerAngles.Z, 360)));
+            swell = Math.Max(swell, tag.LocalScale.X);
+            if (frame == 6)
+                game.Screenshot("lobby/locked-tile-click");
+        }
+        Assert.InRange(turn, 8, 12);
+        Assert.InRange(swell, 1.1f, 1.2f);
+        Assert.Equal(1, tag.LocalScale.X, 0.01f);
         game.Wait(1);
         Assert.True(game.IsReady);
+        Assert.False(game.Shows<CashTournamentPresenter>());
 
         // The server's requirement is watched through the player's level: reaching level 5 lifts the lock where it stands.
         game.Server.SetExperience(game.Me, 500);
@@ -103,11 +124,17 @@ public sealed class ActionTileScenarios
 
     private static bool Shown(Game game, BasePokerView view) => game.Host.IsShown(view.Node);
 
-    private static void Opens<T>(string tile) where T : Component
+    private static void Opens<T>(string tile, string name) where T : Component
     {
         using var game = Game.InLobby();
         game.WaitForText(tile);
         game.ClickText(tile);
         game.WaitUntil(() => game.IsReady && game.Shows<T>(), 30, $"the {typeof(T).Name} is shown");
+        var popup = game.Host.Find<T>();
+        game.WaitUntil(() => Title() is not null, 5, "the popup shows its title");
+        Assert.Contains(name, Title(), StringComparison.OrdinalIgnoreCase);
+
+        string? Title() => game.Host.Labels().FirstOrDefault(label => label.Node.GetInParents<T>() == popup
+            && label.Node.Path.Contains("TitleBar", StringComparison.Ordinal))?.PlainText;
     }
 }

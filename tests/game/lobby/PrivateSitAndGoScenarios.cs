@@ -37,7 +37,7 @@ public sealed class PrivateSitAndGoScenarios
 
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData, 600);
         game.WaitFor<SngResultPresenter>(120);
-        game.WaitForText("You finished in place 1");
+        game.WaitForText("Your final place: 1");
         game.Screenshot("lobby/private-sng-won");
         Assert.Equal(10_000 - commission - buyIn + (long)(0.65m * buyIn * 6), game.Server.ChipsOf(game.Me));
     }

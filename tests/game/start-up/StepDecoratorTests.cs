@@ -24,6 +24,90 @@ public sealed class StepDecoratorTests
             analytics.Received().SendPerformanceEvent("PassingStep", Arg.Any<TimeSpan>());
     }
 
+    [Theory]
+    [InlineData(true, false, "logger")]
+    [InlineData(false, true, "analyticsManager")]
+    [InlineData(true, true, "logger")]
+    public void A_step_cannot_be_decorated_without_its_log_or_its_analytics(bool noLogger, bool noAnalytics, string named)
+    {
+        var logger = noLogger ? null : new RecordingLogWriter().Logger;
+        var analytics = noAnalytics ? null : Substitute.For<IPokerAnalyticsManager>();
+
+        var error = Assert.Throws<ArgumentNullException>(() => new InitCommandDecorator(new PassingStep(), logger!, analytics!, false));
+
+        Assert.Equal(named, error.ParamName);
+    }
+
+    [Fact]
+    public void The_trees_are_given_to_their_provider_whole_and_in_order()
+    {
+        string[] order = ["fullInitInfo", "fullUninitInfo", "dataInitInfo", "dataUninitInfo", "container", "fullErrorUninitInfo"];
+        for (var first = 0; first < order.Length; first++)
+        {
+            var missing = order[first..];
+            ICommandInfo? Tree(string name) => missing.Contains(name) ? null : InitTrees.Describe(InitDataType.DataUninit);
+            var error = Assert.Throws<ArgumentNullException>(() => new InitDataProvider(
+                Tree("fullInitInfo")!, Tree("fullUninitInfo")!, Tree("dataInitInfo")!, Tree("dataUninitInfo")!,
+                Tree("fullErrorUninitInfo")!, missing.Contains("container") ? null! : new DiContainer()));
+            Assert.Equal(order[first], error.ParamName);
+        }
+    }
+
+    [Fact]
+    public void Each_tree_is_built_from_its_own_description_once()
+    {
+        var container = new DiContainer();
+        container.Bind<ICoreLogger>().FromInstance(new RecordingLogWriter().Logger);
+        container.Bind<IPokerAnalyticsManager>().FromInstance(Substitute.For<IPokerAnalyticsManager>());
+        var trees = Enum.GetValues<InitDataType>().ToDictionary(type => type, Leaf);
+        var provider = new InitDataProvider(
+            trees[InitDataType.FullInit], trees[InitDataType.FuillUninit], trees[InitDataType.DataInit],
+            trees[InitDataType.DataUninit], trees[InitDataType.FullErrorUninit], container);
+
+        foreach (var type in trees.Keys)
+        {
+            var data = provider.GetInitData(type);
+            var step = Assert.IsType<InitCommandDecorator>(data.Command).DecoratedObject;
+            Assert.Equal(StepOf(type), step.GetType());
+            Assert.Same(data.Command, provider.GetInitData(type).Command);
+            Assert.Equal(type != InitDataType.FullInit, data.SyncRestart);
+        }
+        Assert.Throws<ArgumentException>("type", () => provider.GetInitData((InitDataType)99));
+    }
+
+    private static Type StepOf(InitDataType type) => type switch
+    {
+        InitDataType.FullInit => typeof(PassingStep),
+        InitDataType.FuillUninit => typeof(FailingStep),
+        InitDataType.FullErrorUninit => typeof(ThirdStep),
+        InitDataType.DataUninit => typeof(FourthStep),
+        _ => typeof(FifthStep),
+    };
+
+    private static ICommandInfo Leaf(InitDataType type) => type switch
+    {
+        InitDataType.FullInit => CommandInfo.CreateCommandInfo<PassingStep>(),
+        InitDataType.FuillUninit => CommandInfo.CreateCommandInfo<FailingStep>(),
+        InitDataType.FullErrorUninit => CommandInfo.CreateCommandInfo<ThirdStep>(),
+        InitDataType.DataUninit => CommandInfo.CreateCommandInfo<FourthStep>(),
+        _ => CommandInfo.CreateCommandInfo<FifthStep>(),
+    };
+
+    private sealed class ThirdStep : IAsyncCommand
+    {
+        public IKestroTask Execute(CancellationToken token) => KestroTasksUtilities.CompletedTask;
+    }
+
+    private sealed class FourthStep : IAsyncCommand
+    {
+        public IKestroTask Execute(CancellationToken token) => KestroTasksUtilities.CompletedTask;
+    }
+
+    private sealed class FifthStep : IAsyncCommand
+    {
+        public IKestroTask Execute(CancellationToken token) => KestroTasksUtilities.CompletedTask;
+    }
+
     private sealed class PassingStep : IAsyncCommand
     {
         public IKestroTask Execute(CancellationToken token) => KestroTasksUtilities.CompletedTask;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Jumps;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
@@ -48,7 +49,7 @@ public sealed class WeeklyScenarios
         Skip(game, TimeSpan.FromMinutes(10));
         var result = game.WaitFor<TournamentEndPopupPresenter>();
         game.WaitForText(game.Text("WKResultPopup.text.lose"));
-        Assert.True(game.ShowsText("You finished in place 6."));
+        Assert.True(game.ShowsText("Your final place: 6."));
         game.Screenshot("tournaments/weekly-lost");
         Assert.Equal(5_000, game.Server.ChipsOf(game.Me));
         game.ClickText(game.Text("tournament.result.ok"));
@@ -70,7 +71,7 @@ public sealed class WeeklyScenarios
 
         Skip(game, TimeSpan.FromMinutes(1));
         game.WaitFor<TournamentEndPopupPresenter>();
-        game.WaitForText("You finished in place 2. Well played!");
+        game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
     }
@@ -121,6 +122,54 @@ public sealed class WeeklyScenarios
         game.WaitUntil(() => game.Shows<LobbyScreenPresenter>() && !game.Shows<TrobberPresenter>(), 10, "the refused jump has ended in the lobby");
         game.WaitUntil(() => !tournament.Model.PlayProcess.Locked, 60, "the hand that was left has ended");
         Play(game, OpenFromTile(game));
+    }
+
+    [Fact]
+    public void Leaving_the_table_by_the_seat_menu_asks_first_and_keep_playing_keeps_the_seat()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Screenshot("tournaments/weekly-leave");
+        game.ClickText(game.Text("table.exit.stay"));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.Wait(2);
+        Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        Assert.NotNull(game.Server.StackOf(game.Me));
+
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+    }
+
+    [Fact]
+    public void The_tournament_chips_and_the_bank_outlast_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.CallDown();
+        var chips = game.Server.WeeklyChipsOf(game.Me);
+        var bank = game.Get<ITournamentGameService>().CurrentService!.Model.PlayProcess.Bank!.BankAmount.Value;
+        Assert.True(chips > 0);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(chips, game.Server.WeeklyChipsOf(game.Me));
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.WaitForText(game.Text("lobbyV2.bottom_tournament_chips"));
+        game.WaitForText(chips.ToString("N0", CultureInfo.InvariantCulture));
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        game.WaitForText(bank.ToString("N0", CultureInfo.InvariantCulture));
+        game.Screenshot("tournaments/weekly-after-restart");
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

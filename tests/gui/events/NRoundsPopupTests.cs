@@ -37,6 +37,8 @@ public sealed class NRoundsPopupTests : IDisposable
         var popup = Open(Cup(currentRound: 1, registered: false));
         Assert.Equal(1u, popup._radioGroup.SelectedToggle!.Key);
         Assert.Contains("Round two", _rig.Host.Texts());
+        // Every price says what it is.
+        Assert.All(popup._itemsPresenters, round => Assert.StartsWith("Buy-in ", round._priceText.Node.Require<Label>().PlainText));
         Assert.True(_rig.Host.IsShown(popup._playOrBuyButtonRoot.Node));
         _rig.Picture("events/nrounds-popup");
     }
@@ -63,7 +65,7 @@ public sealed class NRoundsPopupTests : IDisposable
 
     [Theory]
     [InlineData(1u, 3u, "Place 1 in round 3", "Play again")]
-    [InlineData(4u, 2u, "You finished round 2 in place 4. Buy in again to climb on.", null)]
+    [InlineData(4u, 2u, "Your place in round 2: 4. Buy in again to climb on.", null)]
     public void A_result_tells_the_place_and_the_round(uint place, uint round, string text, string? button)
     {
         var won = place == 1;

@@ -98,7 +98,7 @@ public sealed class WeeklyPopupTests : IDisposable
         play.StartPlay();
         play.CompletePlayWithReward([new CurrencyDataReward(CurrencyData.GetChipsData(25_000))], new PlayPosition(2, 40, null), 3);
         Updated();
-        Assert.Contains("You finished in place 2. Well played!", _rig.Host.Texts());
+        Assert.Contains("Your final place: 2. Well played!", _rig.Host.Texts());
         Assert.Contains("25,000", _rig.Host.Texts());
         Assert.DoesNotContain("Registration has closed for this tournament.", _rig.Host.Texts());
         _rig.Picture("lobby/weekly-popup-completed");

@@ -65,7 +65,7 @@ public sealed class DeviceIdentityTests
             PreferenceStore.SetString(IdsKey, """["older"]""");
             current = DeviceHelper.DeviceId!;
             Array.ForEach(["legacy", "legacy", " ", "", null, current], DeviceHelper.TryAddDeviceIdToCache);
-            Assert.Equal($"""["older","{current}","legacy"]""", PreferenceStore.GetString(IdsKey));
+            Assert.Equal($"""["older","{current}","legacy"]""", ProtectedStore.Get(IdsKey));
         }
         using (new HeadlessHost(folder))
         {
@@ -73,6 +73,32 @@ public sealed class DeviceIdentityTests
             Assert.Equal(DeviceHelper.CachedDeviceIds.Select(Spelled), DeviceHelper.CachedDeviceIdsObfuscated);
             Assert.Equal(Spelled(current), DeviceHelper.DeviceIdObfuscated);
         }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // The ids sign a guest in: a copy of the plain preferences must not carry them, and a player upgrading keeps the account.
+    [Fact]
+    public void Ids_left_in_the_plain_preferences_move_to_the_protected_store_once()
+    {
+        var folder = Directory.CreateTempSubdirectory("velloran-").FullName;
+        using (new HeadlessHost(folder))
+        {
+            PreferenceStore.SetString(IdsKey, """["first-device"]""");
+            PreferenceStore.Save();
+        }
+        string current;
+        using (new HeadlessHost(folder))
+        {
+            current = DeviceHelper.DeviceId!;
+            Assert.Equal(["first-device", current], DeviceHelper.CachedDeviceIds);
+            Assert.False(PreferenceStore.HasKey(IdsKey));
+        }
+        var plain = File.ReadAllText(Path.Combine(folder, "preferences.json"));
+        Assert.DoesNotContain("first-device", plain);
+        Assert.DoesNotContain(current, plain);
+        Assert.DoesNotContain(IdsKey, plain);
+        using (new HeadlessHost(folder))
+            Assert.Equal(["first-device", current], DeviceHelper.CachedDeviceIds);
         Directory.Delete(folder, recursive: true);
     }
 
@@ -100,5 +126,6 @@ public sealed class DeviceIdentityTests
         Assert.Equal(["test-device"], DeviceHelper.CachedDeviceIds);
         Assert.Equal(["test-device"], DeviceHelper.CachedDeviceIdsObfuscated);
         Assert.False(PreferenceStore.HasKey(IdsKey));
+        Assert.False(ProtectedStore.HasKey(IdsKey));
     }
 }

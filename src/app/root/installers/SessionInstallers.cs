@@ -54,7 +54,7 @@ internal sealed class InitSystemInstaller : IContainerInstaller
     public void InstallTo(DiContainer container)
     {
         container.BindInterfaces<InitializationService>();
-        container.BindInterfaces<InitDataProvider>();
+        container.BindInterfaces<InitDataProvider>().FromMethod(InitDataProvider.Create);
         container.Bind<DevConsole>();
     }
 }

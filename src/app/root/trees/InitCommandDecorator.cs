@@ -1,21 +1,26 @@
 using Velloran.Core.Messaging.Analytics;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Trees;
 
 /// <summary>Logs the start and the completion of a step, and reports how long it took. A failure passes through unlogged.</summary>
 public sealed class InitCommandDecorator(
-    IAsyncCommand command, ICoreLogger logger, IPokerAnalyticsManager analyticsManager, bool ignoreAnalytic) : IAsyncCommand
+    IAsyncCommand command, ICoreLogger logger, IPokerAnalyticsManager analyticsManager, bool ignoreAnalytic)
+    : DecoratorAbstract<IAsyncCommand>(command), IAsyncCommand
 {
+    private readonly ICoreLogger _logger = logger.NotNull();
+    private readonly IPokerAnalyticsManager _analyticsManager = analyticsManager.NotNull();
+
     public async IKestroTask Execute(CancellationToken token)
     {
-        var name = command.GetType().Name;
+        var name = DecoratedRoot.GetType().Name;
         var began = FrameTime.Clock.GetTimestamp();
-        logger.LogInfo(PokerLogTags.Initialization, $"{name} STARTED");
-        await command.Execute(token);
+        _logger.LogInfo(PokerLogTags.Initialization, $"{name} STARTED");
+        await DecoratedRoot.Execute(token);
 
         var elapsed = FrameTime.Clock.GetElapsedTime(began);
-        logger.LogInfo(PokerLogTags.Initialization, $"{name} COMPLETED. T:{elapsed.TotalSeconds}s");
+        _logger.LogInfo(PokerLogTags.Initialization, $"{name} COMPLETED. T:{elapsed.TotalSeconds}s");
         if (!ignoreAnalytic)
-            analyticsManager.SendPerformanceEvent(name, elapsed);
+            _analyticsManager.SendPerformanceEvent(name, elapsed);
     }
 }

@@ -4,7 +4,10 @@ using Velloran.Engine.Storage;
 
 namespace Velloran.Social.Core.Devices;
 
-/// <summary>This device's id, the hash of it that servers see, and the ids it had before, by which a guest is still recognised.</summary>
+/// <summary>
+/// This device's id, the hash of it that servers see, and the ids it had before, by which a guest is still recognised. The ids sign a
+/// guest in, so they are kept in the protected store only; a list that an earlier release left in the preferences is moved there.
+/// </summary>
 public static class DeviceHelper
 {
     private const string IdsKey = "Linkara.Device.Ids";
@@ -60,8 +63,7 @@ public static class DeviceHelper
         if (string.IsNullOrWhiteSpace(id) || Ids.Contains(id))
             return;
         Ids.Add(id);
-        PreferenceStore.SetString(IdsKey, Tools.JSONSerialize(Ids));
-        PreferenceStore.Save();
+        ProtectedStore.Set(IdsKey, Tools.JSONSerialize(Ids));
     }
 
     private static string? ReadDeviceId()
@@ -75,7 +77,7 @@ public static class DeviceHelper
     {
         try
         {
-            return [.. Tools.JSONDeserialize<string?[]>(PreferenceStore.GetString(IdsKey))?.OfType<string>() ?? []];
+            return [.. Tools.JSONDeserialize<string?[]>(ProtectedStore.GetOrMigrate(IdsKey) ?? "")?.OfType<string>() ?? []];
         }
         catch (JsonException)
         {

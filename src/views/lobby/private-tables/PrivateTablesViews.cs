@@ -127,10 +127,11 @@ internal sealed class PrivateTablesViews : ViewList
         popup._tableSpeedText = created;
         var settings = popup._settingsSubPopup = new PrivateTablesSettingsView { _soundSettingsOpen = KitSounds.Open, _soundSettingsClose = KitSounds.Close };
         var open = Kit.Button("private_tables.seats", Tone.Quiet, out var openButton, icon: Icons.People).Width(260);
+        // The choice opens upwards, over the stakes: below the button it would fall under the actions and the popup's edge.
         var panel = Kit.Column(
                 Kit.Row(Kit.Caption("private_tables.seats").Flex(), Kit.IconButton(Glyphs.Close, out _, size: 48).Out(out ButtonView back)),
                 Kit.DynamicTabs(out settings._localizedDynamicRadioGroup))
-            .Named("Seats").Padding(24).Background(Surfaces.Popup).Floating().At(Align.TopRight, 0, -84).Width(520).FitHeight()
+            .Named("Seats").Padding(24).Background(Surfaces.Popup).Floating().At(Align.BottomRight, 0, 84).Width(720).FitHeight()
             .View(out var panelView).Hidden();
         (settings._settingsButton, settings._backCloseButton) = (openButton, back);
         settings._activatedComponents = panel.Add(new ActivatableCompositeView { _views = [panelView] });

@@ -20,10 +20,6 @@ public sealed partial class GameLogicService
         IApplicationMessageHandler<TableMyUserSitEvent>,
         IApplicationMessageHandler<MyMoveFinished>
 {
-    private readonly IPokerAnalyticsManager _analyticsManager = analyticsManager.NotNull();
-    private readonly IFpsAnalyticsService _fpsAnalytics = fpsAnalytics.NotNull();
-    private readonly ISingletonRepository<LastGameData> _lastGameRepo = lastGameRepo.NotNull();
-
     private LastGameData LastGame => _lastGameRepo.GetData();
 
     public void HandleApplicationMessage(RouteProcessStarted message)

@@ -44,7 +44,10 @@ public sealed partial class GameLogicService :
         }
     }
 
-    /// <summary>The server does not tell the blinds apart, nor an opening bet from a raise. The hand as shown so far does.</summary>
+    /// <summary>
+    /// The server does not tell the blinds apart, nor an opening bet from a raise. The hand as shown so far does: a raise is an
+    /// opening bet only when nobody has bet in the round, so that a big blind who raises the limpers before the flop raises.
+    /// </summary>
     public void HandleApplicationMessage(CommandReady<CompleteMoveCommand> message)
     {
         if (message.Command.Move is not BettingMove move)
@@ -52,7 +55,7 @@ public sealed partial class GameLogicService :
         var session = _sessionRepo.GetData();
         if (move.BetType == BetType.SmallBlind && move.CurrentBet != session.Blinds.SmallBlind)
             move.BetTypeCorrection(BetType.BigBlind);
-        else if (move.BetType == BetType.Raise && !session.HasBetToCall(message.Command.PlayerId))
+        else if (move.BetType == BetType.Raise && !session.HasBetToCall(message.Command.PlayerId) && session.GetTopBet().IsZero)
             move.BetTypeCorrection(BetType.Opening);
     }
 

@@ -18,7 +18,8 @@ public sealed partial class GameLogicService :
     IConnectionMessageHandler<GameMuckRoundFinishedMessage>,
     IConnectionMessageHandler<GameShowPlayerCardsMessage>,
     IConnectionMessageHandler<GameHandEquityUpdateMessage>,
-    IConnectionMessageHandler<GameEndMessage>
+    IConnectionMessageHandler<GameEndMessage>,
+    IConnectionMessageHandler<MoveInvalidSequenceError>
 {
     public void HandleMessage(GameStartedMessage message)
     {
@@ -116,6 +117,15 @@ public sealed partial class GameLogicService :
                 user.UserId, _dateProvider.GetCurrentTime(), heat.Points, heat.League, heat.Events, user.Place, user.IsMe));
             QueueOnfire(queue, user, heat.Onfire, isGameResult: true);
         }
+    }
+
+    // The server has moved on past what the screen still plays: every waiting command completes at once, so the model catches
+    // up with what the server said, and the table is redrawn from it.
+    public void HandleMessage(MoveInvalidSequenceError message)
+    {
+        _errorControlService.RegisterNonCriticalError(new ReciveMessageException("The server refused a move out of sequence: " + message.Name));
+        using (StartTransaction(_commandsQueueRepo, out var queue))
+            queue.ForceSynchronize();
     }
 
     private static void QueueOnfire(CommandsQueue queue, GameUser user, long?[]? times, bool isGameResult)

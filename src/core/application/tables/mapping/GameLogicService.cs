@@ -39,8 +39,9 @@ public sealed partial class GameLogicService(
     ISingletonRepository<PrivateTableGame> privateTableGameRepo,
     TournamentServiceProvider tournamentServiceProvider,
     IPokerAnalyticsManager analyticsManager,
-    IFpsAnalyticsService fpsAnalytics,
-    ISingletonRepository<LastGameData> lastGameRepo)
+    IFpsAnalyticsService fpsService,
+    ISingletonRepository<LastGameData> lastGameDataRepo,
+    IErrorControlService errorControlService)
     : Mapper(messagesBus, messageService),
         IConnectionMessageManualHandler<TableEnteredMessage>,
         IConnectionMessageManualHandler<TableLeavedMessage>,
@@ -49,7 +50,11 @@ public sealed partial class GameLogicService(
 {
     public const string DealerAvatarId = "game_dealer";
 
+    // Checked in this order, so that the first missing dependency is the one named.
+    private readonly ISingletonRepository<LastGameData> _lastGameRepo = lastGameDataRepo.NotNull();
     private readonly ISingletonRepository<PokerRouter> _routerRepo = routerRepo.NotNull();
+    private readonly IFpsAnalyticsService _fpsAnalytics = fpsService.NotNull();
+    private readonly IPokerAnalyticsManager _analyticsManager = analyticsManager.NotNull();
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly IConfigsService _configs = configs.NotNull();
     private readonly IUsersUpdater _updater = updater.NotNull();
@@ -62,6 +67,7 @@ public sealed partial class GameLogicService(
     private readonly ISingletonRepository<CommandsQueue> _commandsQueueRepo = commandsQueueRepo.NotNull();
     private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
     private readonly IEntityRepository<AvatarModel> _avatars = avatars.NotNull();
+    private readonly IErrorControlService _errorControlService = errorControlService.NotNull();
 
     private GameTable Table => _tableRepo.GetData();
 

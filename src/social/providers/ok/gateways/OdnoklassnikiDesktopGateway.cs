@@ -39,11 +39,7 @@ public sealed class OdnoklassnikiDesktopGateway(
             new() { Success = text is not null, Data = text, AccessTokenContainsIframeQuery = IsResponseFromSocialNetworkFlow(text) });
     }
 
-    public void SaveAccessTokenToCache(string? token, string[]? permissions)
-    {
-        _token.Permissions = permissions;
-        _token.Save(token);
-    }
+    public void SaveAccessTokenToCache(string? token, string[]? permissions) => _token.Save(token, permissions);
 
     public void OnAuthorizedWithError() => _token.Clear();
     public void OnAuthorizedWithSuccess(JToken? providerData) => _token.Save(TokenOf(providerData));

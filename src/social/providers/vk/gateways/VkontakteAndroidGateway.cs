@@ -37,8 +37,11 @@ public sealed class VkontakteAndroidGateway(VkontakteAndroidGatewaySettings? set
             _vkJavaObject.Call("authorize", new VkAuthCallback(callback), permissions);
     }
 
-    public void TrySilentLogin(string[] permissions, Action<TokenResult>? callback, CancellationToken token = default) =>
+    public void TrySilentLogin(string[] permissions, Action<TokenResult>? callback, CancellationToken token = default)
+    {
+        _token.Permissions = permissions;
         CachedLogin(permissions).Tell(callback, _ => new());
+    }
 
     public void Logout()
     {
