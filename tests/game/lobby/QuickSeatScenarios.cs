@@ -116,5 +116,9 @@ public sealed class QuickSeatScenarios
 
         game.Click(series._openButton.Node);
         game.WaitUntil(() => game.IsReady && game.Shows<SingleTournamentPresenter>(), 30, "the weekly tournament is shown");
+        // The weekly tournament's popup takes the place of the one that led to it, whose frame would show round it.
+        game.Wait(0.5);
+        Assert.False(game.Shows<WeeklySngVariantsPopup>());
+        game.Screenshot("lobby/weekly-from-tournaments");
     }
 }
