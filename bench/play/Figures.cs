@@ -26,8 +26,9 @@ internal static class Figures
         }
         var pace = Measure("pace", data.Path);
         var frames = Measure("frames");
+        var cpu = Measure("cpu");
         var hands = Measure("hands", $"{Hands}");
-        var figures = new Dictionary<string, string>([.. pace, .. frames, .. hands]);
+        var figures = new Dictionary<string, string>([.. pace, .. frames, .. cpu, .. hands]);
         var starts = sections.ToLookup(section => section.Key, section => Report.Number(section.Value));
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
@@ -46,6 +47,11 @@ internal static class Figures
         Row("Idle table, 3D figure: allocated a frame", "B", Get("idle.table3d.bytes"), "1 KB", 1024);
         Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
+        Row("Lobby at rest: processor, share of a core", "%", Get("cpu.lobby.rest"), "5 %", 5);
+        Row("Lobby with a countdown: processor", "%", Get("cpu.lobby.countdown"), "15 %", 15);
+        Row("Nine-seat table between hands: processor", "%", Get("cpu.table.between"), "half of drawing it all",
+            Get("cpu.table.between.whole") / 2);
+        Row("Nine-seat table in play: processor", "%", Get("cpu.table.play"), "half of drawing it all", Get("cpu.table.play.whole") / 2);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
         Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
@@ -57,6 +63,8 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
+        Console.WriteLine(FormattableString.Invariant(
+            $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %."));
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();

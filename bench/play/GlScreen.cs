@@ -4,6 +4,7 @@ using SDL;
 using Velloran.Desktop;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
 using static SDL.SDL3;
 
 namespace Velloran.Bench.Play;
@@ -79,8 +80,12 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         if (!IsShown || Display.Target is null)
             return;
-        _window.Gpu.Flush(submit: true, synchronous: true);
-        _window.Present();
+        // As the desktop does: an unchanged picture is not shown again, nor waited for.
+        if (UiRenderer.HasNewPicture)
+        {
+            _window.Gpu.Flush(submit: true, synchronous: true);
+            _window.Present();
+        }
         if (FrameTime.UnscaledDelta <= 0)
             return;
         Frames.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);

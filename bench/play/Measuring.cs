@@ -18,6 +18,9 @@ internal static class Measuring
             case ["pace", var data]:
                 DesktopRun.Game(data, measuresPace: true);
                 return 0;
+            case ["cpu"]:
+                CpuRun.Run();
+                return 0;
             case ["frames"]:
                 FrameRun.Run();
                 return 0;

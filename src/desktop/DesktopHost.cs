@@ -4,6 +4,7 @@ using SDL;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Web;
 using static SDL.SDL3;
 
@@ -16,6 +17,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private const float OutOfSightFrameRate = 10;
 
     private readonly DataFolder _folder;
+    private readonly string? _placeFile;
     private readonly SdlWindow _window;
     private readonly SdlInput _input;
     private readonly SdlDevice _device;
@@ -24,11 +26,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     private volatile bool _interrupted;
 
     /// <param name="folder">The player's folder, which the caller holds for the run.</param>
-    /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default it fits the screen.</param>
+    /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default the window opens where it was
+    /// at the end of the last run, or fits the screen. A window of a given size is not remembered.</param>
     public DesktopHost(LaunchOptions options, DataFolder folder, (int Width, int Height)? windowSize = null)
     {
         _folder = folder;
-        _window = new SdlWindow(windowSize);
+        _placeFile = windowSize is null ? Path.Combine(folder.FullPath, "window.json") : null;
+        _window = new SdlWindow(windowSize, _placeFile is null ? null : WindowPlace.Read(_placeFile));
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
@@ -36,7 +40,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
             LaunchUrl = options.Link,
         });
-        UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
+        UrlOpener.Browser = SystemBrowser.Open;
         Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         _input = new SdlInput(_window);
         _device = new SdlDevice(_window);
@@ -61,6 +65,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        KeepPlace();
         _audio.Dispose();
         GameApp.Stop();
         _window.Dispose();
@@ -75,10 +80,14 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     private void Handle(in SDL_Event e)
     {
+        _window.Notice(e.Type);
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 GameApp.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                _window.NotePlace();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 GameApp.SetFocus(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
@@ -89,14 +98,27 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
     }
 
+    // Losing it costs only the window's place at the next start, which is no reason to spoil the end of the run.
+    private void KeepPlace()
+    {
+        try
+        {
+            if (_placeFile is not null)
+                _window.Place.Write(_placeFile);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The window's place could not be kept: {error.Message}");
+        }
+    }
+
     // A game out of sight is not paused, only not drawn: its hand goes on, and its connection must stay alive.
     private void RunFrame()
     {
         FitDisplayToWindow();
         Display.Target = _window.IsOutOfSight ? null : _window.BeginFrame();
-        Display.Target?.Clear(Display.Background);
         FrameLoop.RunFrame();
-        if (Display.Target is not null)
+        if (Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent))
             _window.Present();
         _input.Update();
         _device.Update();

@@ -76,12 +76,18 @@ public sealed class ParticleEmitter : Graphic
     /// <summary>Stops this emitter and those under it; particles in flight live out their time.</summary>
     public void Stop() => Node.GetAllInChildren<ParticleEmitter>().ForEach(emitter => emitter.IsEmitting = false);
 
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        if (_particles.Count > 0)
+            MarkDrawChanged();
+        _particles.Clear();
+    }
 
     public void Emit(int count)
     {
         for (; count > 0 && _particles.Count < MaxParticles; count--)
         {
+            MarkDrawChanged();
             var (sin, cos) = float.SinCos(float.DegreesToRadians(Direction.Pick()));
             _particles.Add(new Particle
             {
@@ -115,6 +121,8 @@ public sealed class ParticleEmitter : Graphic
     protected override void OnAnimate()
     {
         var seconds = FrameTime.Delta;
+        if (_particles.Count > 0 && seconds > 0)
+            MarkDrawChanged();
         var keptSpeed = MathF.Exp(-Drag * seconds);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
@@ -131,6 +139,27 @@ public sealed class ParticleEmitter : Graphic
         IsEmitting = _age < Duration && Rate > 0;
         Emit((int)_owed);
         _owed %= 1;
+    }
+
+    internal override void AddDrawState(ref DrawState state)
+    {
+        base.AddDrawState(ref state);
+        state.Add(Material);
+    }
+
+    // A square as wide as the particle, on each side of its centre: enough for any turn and for a sprite's bleed.
+    internal override Rect DrawnArea
+    {
+        get
+        {
+            var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+            {
+                var reach = new Vector2(Math.Abs(particle.Width * SizeOverLifetime.Evaluate(particle.Age / particle.Lifetime)));
+                (low, high) = (Vector2.Min(low, particle.Position - reach), Vector2.Max(high, particle.Position + reach));
+            }
+            return _particles.Count == 0 ? default : Rect.Between(low, high);
+        }
     }
 
     protected override void Draw(Painter painter, Color tint)

@@ -17,6 +17,9 @@ public class Texture(int width, int height) : EngineObject
     public int Height { get; } = height;
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>Grows whenever the pixels are swapped or drawn anew, so that whatever shows them knows to draw again.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Wraps an image, which the texture then owns.</summary>
     public static Texture FromImage(SKImage image) => new(image.Width, image.Height) { _image = image };
 
@@ -53,6 +56,7 @@ public class Texture(int width, int height) : EngineObject
         {
             _image?.Dispose();
             _image = image;
+            Changes++;
         }
     }
 

@@ -43,6 +43,18 @@ public sealed class CameraView : Graphic
         return _wantsPicture;
     }
 
+    // Until its camera has drawn what it sees now, the view counts as changed in every frame.
+    internal override void AddDrawState(ref DrawState state)
+    {
+        base.AddDrawState(ref state);
+        state.Add(_texture);
+        state.Add(_camera.IsActiveAndEnabled);
+        if (GraphicsDevice.Current is not null && _camera.IsActiveAndEnabled && WantsPicture())
+            state.Add(FrameTime.FrameCount);
+    }
+
+    internal override Rect DrawnArea => Bounds;
+
     protected override void OnRectResized()
     {
         base.OnRectResized();

@@ -27,6 +27,18 @@ public sealed class StillCameraView : Graphic
     /// <summary>The scene has changed: the next frame draws it again.</summary>
     public void Redraw() => _stale = true;
 
+    internal override void AddDrawState(ref DrawState state)
+    {
+        base.AddDrawState(ref state);
+        state.Add(_texture);
+        state.Add(_camera.IsActiveAndEnabled);
+        state.Add(_stale);
+        if (_stale)
+            state.Add(FrameTime.FrameCount);
+    }
+
+    internal override Rect DrawnArea => Bounds;
+
     protected override void OnRectResized()
     {
         base.OnRectResized();

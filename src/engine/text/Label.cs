@@ -17,6 +17,7 @@ public class Label : Graphic, ILayoutElement
     private (float Width, Vector2 Size)? _wrappedSize;
     private TextBlock? _block;
     private TextDrawing? _drawing;
+    private Rect? _inkArea;
 
     public Label() => IsHitTarget = false;
 
@@ -144,14 +145,46 @@ public class Label : Graphic, ILayoutElement
         _drawing.Draw(painter, Color, tint, EffectiveMaterial);
     }
 
+    internal override void AddDrawState(ref DrawState state)
+    {
+        base.AddDrawState(ref state);
+        state.Add(Text);
+    }
+
+    // Letters may reach past the rectangle, and past their own boxes by a slant, a swash or an outline.
+    internal override Rect DrawnArea
+    {
+        get
+        {
+            if (Text.Length == 0 || Color.A <= 0)
+                return default;
+            var outline = EffectiveMaterial?.GetFloat(Material.OutlineWidthProperty) ?? 0;
+            return (_inkArea ??= MeasureInk()).Grow(Math.Abs(outline) * Block.Scale + 1);
+        }
+    }
+
     protected override void OnRectResized() => ForgetPlaces();
+
+    private Rect MeasureInk()
+    {
+        var (low, high) = (Bounds.Min, Bounds.Max);
+        var (corner, scale) = (new Vector2(Bounds.XMin, Bounds.YMax), Block.Scale);
+        foreach (var placed in Block.Cells)
+        {
+            var box = placed.Box;
+            var spill = placed.Cell.Style.Size * 0.3f;
+            low = Vector2.Min(low, corner + new Vector2(box.Left - spill, -box.Bottom - spill) * scale);
+            high = Vector2.Max(high, corner + new Vector2(box.Right + spill, -box.Top + spill) * scale);
+        }
+        return Rect.Between(low, high);
+    }
 
     protected override void OnDestroy() => ForgetPlaces();
 
     private void ForgetPlaces()
     {
         _drawing?.Dispose();
-        (_drawing, _block) = (null, null);
+        (_drawing, _block, _inkArea) = (null, null, null);
     }
 
     private void Change<T>(ref T setting, T value)

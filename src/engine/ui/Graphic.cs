@@ -12,6 +12,8 @@ public abstract class Graphic : Component
     private static readonly FlatMesh Scratch = new();
 
     private BakedMesh? _mesh;
+    private Rect _meshArea;
+    private int _changes;
     private Material? _modifiedMaterial;
     private bool _materialIsStale = true;
     private (Color From, Color To, double Start, float Seconds) _fade = (Color.White, Color.White, 0, 0);
@@ -91,13 +93,18 @@ public abstract class Graphic : Component
 
     public virtual void MarkMeshDirty()
     {
+        _changes++;
         _mesh?.Dispose();
         _mesh = null;
     }
 
-    public virtual void MarkMaterialDirty() => _materialIsStale = true;
+    public virtual void MarkMaterialDirty() => (_materialIsStale, _changes) = (true, _changes + 1);
 
-    public virtual void MarkLayoutDirty() => Layout.MarkDirty(this);
+    public virtual void MarkLayoutDirty()
+    {
+        _changes++;
+        Layout.MarkDirty(this);
+    }
 
     /// <summary>Fills <paramref name="mesh"/> with the geometry as it is drawn: the graphic's own, then each modifier's changes.</summary>
     public void BuildMesh(FlatMesh mesh)
@@ -129,17 +136,36 @@ public abstract class Graphic : Component
     internal void Render(Painter painter, Color tint) => Draw(painter, tint);
 
     /// <summary>Called each frame, so it must not allocate. Multiply every colour by <paramref name="tint"/>.</summary>
-    protected virtual void Draw(Painter painter, Color tint)
-    {
-        if (_mesh is null)
-        {
-            BuildMesh(Scratch);
-            _mesh = new BakedMesh(Scratch);
-        }
-        painter.DrawMesh(_mesh, MainTexture, TextureStretch, tint, EffectiveMaterial);
-    }
+    protected virtual void Draw(Painter painter, Color tint) =>
+        painter.DrawMesh(Mesh, MainTexture, TextureStretch, tint, EffectiveMaterial);
 
     protected virtual void FillMesh(FlatMesh mesh) => mesh.AddQuad(Bounds, Rect.Unit, Color);
+
+    /// <summary>Adds what the pixels are made from, beside the node's place, the tint and the masks above it.</summary>
+    internal virtual void AddDrawState(ref DrawState state)
+    {
+        state.Add(_changes);
+        state.Add(Color);
+        state.Add(Bounds);
+        state.Add(EffectiveMaterial);
+        state.Add(MainTexture);
+    }
+
+    /// <summary>The part of the node's space, y up, that drawing can reach; an empty one draws nothing.</summary>
+    internal virtual Rect DrawnArea => MeshArea;
+
+    /// <summary>What the mesh covers, its modifiers' changes included.</summary>
+    protected Rect MeshArea
+    {
+        get
+        {
+            _ = Mesh;
+            return _meshArea;
+        }
+    }
+
+    /// <summary>For a subclass whose drawing changes in a way that none of the settings above shows.</summary>
+    protected void MarkDrawChanged() => _changes++;
 
     protected override void OnAdded() => _ = Node.Rect;
 
@@ -150,6 +176,25 @@ public abstract class Graphic : Component
     protected override void OnRectResized() => MarkMeshDirty();
 
     protected override void OnDestroy() => _mesh?.Dispose();
+
+    private BakedMesh Mesh
+    {
+        get
+        {
+            if (_mesh is not null)
+                return _mesh;
+            BuildMesh(Scratch);
+            _meshArea = default;
+            if (Scratch.Vertices.Count > 0)
+            {
+                var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+                foreach (var vertex in Scratch.Vertices)
+                    (low, high) = (Vector2.Min(low, vertex.Position), Vector2.Max(high, vertex.Position));
+                _meshArea = Rect.Between(low, high);
+            }
+            return _mesh = new BakedMesh(Scratch);
+        }
+    }
 
     private IEnumerable<T> Modifiers<T>() => Node.Components.Where(component => component.Enabled).OfType<T>();
 }

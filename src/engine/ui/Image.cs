@@ -69,6 +69,21 @@ public class Image : Graphic, ILayoutElement
 
     public virtual LayoutSize Measure(Axis axis) => Sprite is null ? LayoutSize.Unset : new(Preferred: Sprite.Size.Along(axis));
 
+    internal override void AddDrawState(ref DrawState state)
+    {
+        base.AddDrawState(ref state);
+        state.Add(Sprite);
+        state.Add(PreserveAspect);
+        state.Add((int)FillDirection);
+        state.Add(FillAmount);
+        state.Add(NeedsMesh);
+    }
+
+    // A sprite's baked shadow may reach beyond the rectangle.
+    internal override Rect DrawnArea => FillAmount <= 0 || Color.A <= 0 || Bounds.IsEmpty ? default
+        : NeedsMesh ? MeshArea
+        : Sprite?.Outline(Area) ?? Bounds;
+
     protected override void FillMesh(FlatMesh mesh)
     {
         if (Sprite is null)

@@ -23,6 +23,8 @@ public class RawImage : Graphic
     protected override float TextureStretch => Bounds.Width / (Texture?.Width ?? 1);
 
 
+    internal override Rect DrawnArea => Texture is null ? default : NeedsMesh || UvRect.IsEmpty ? MeshArea : Bounds;
+
     protected override void FillMesh(FlatMesh mesh) => mesh.AddQuad(Bounds, UvRect, Color);
 
     protected override void Draw(Painter painter, Color tint)

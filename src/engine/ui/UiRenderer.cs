@@ -1,19 +1,100 @@
+using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Ui;
 
-/// <summary>Draws every canvas, bottom first.</summary>
+/// <summary>
+/// Draws every canvas, bottom first. In the frame loop it keeps the picture on <see cref="Display.Target"/> and draws again only
+/// where a graphic changed, moved, came or went; a frame in which nothing changed draws nothing.
+/// </summary>
 public static class UiRenderer
 {
+    // Beyond this share of the screen one pass over everything costs less than the clip does.
+    private const float WholeShare = 0.6f;
+
+    // Beyond this many rectangles the clip is their bounds, since a ragged clip costs more than the pixels that it spares.
+    private const int MaxPieces = 24;
+
+    // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
+    private const int Spill = 4;
+
     private static readonly Painter Painter = new();
     private static readonly SKPaint KeepWhereCovered = new() { BlendMode = SKBlendMode.DstIn };
+    private static readonly SKPaint RedrawTint = new();
+    private static readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
+    private static readonly SKRegion Dirty = new();
+    private static readonly SKRegion Tinted = new();
+    private static Dictionary<Graphic, Drawn> _drawn = [];
+    private static Dictionary<Graphic, Drawn> _drawing = [];
+    private static SKCanvas? _kept;
+    private static (Vector2 Size, Color Background) _keptFor;
+    private static int _pieces;
     private static float _density;
+    private static bool _isPartial;
+
+    static UiRenderer() => GameApp.Stopped += Forget;
+
+    /// <summary>A debug aid: each rectangle that is drawn again shows a tint for one frame.</summary>
+    public static bool ShowRedraws { get; set; }
+
+    /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
+    public static bool HasNewPicture { get; private set; }
+
 
     /// <summary>Paints the whole screen on a canvas of <see cref="Display.Size"/> pixels.</summary>
     public static void Draw(SKCanvas target)
     {
+        _isPartial = false;
         target.Clear(Display.Background);
+        DrawLayers(target);
+    }
+
+    /// <summary>Makes the next frame draw the whole screen, as after the host lost the picture it kept.</summary>
+    public static void Invalidate() => _kept = null;
+
+    internal static void DrawFrame()
+    {
+        HasNewPicture = false;
+        if (Display.Target is not { } target)
+            return;
+        Collect();
+        var whole = target != _kept || _keptFor != (Display.Size, Display.Background);
+        // Last frame's tint goes with this frame.
+        Dirty.Op(Tinted, SKRegionOperation.Union);
+        Tinted.SetEmpty();
+        if (!whole && Dirty.IsEmpty)
+            return;
+        var screen = new SKRectI(0, 0, Display.Width, Display.Height);
+        if (!whole && _pieces > MaxPieces)
+            Dirty.SetRect(Dirty.Bounds);
+        var bounds = SKRectI.Intersect(Dirty.Bounds, screen);
+        whole |= (long)bounds.Width * bounds.Height > WholeShare * screen.Width * screen.Height;
+        if (whole)
+            Dirty.SetRect(screen);
+        (_kept, _keptFor, HasNewPicture) = (target, (Display.Size, Display.Background), true);
+
+        var saved = target.Save();
+        target.ResetMatrix();
+        if (whole)
+        {
+            Draw(target);
+        }
+        else
+        {
+            target.ClipRegion(Dirty);
+            target.Clear(Display.Background);
+            _isPartial = true;
+            DrawLayers(target);
+            _isPartial = false;
+        }
+        target.RestoreToCount(saved);
+        if (ShowRedraws)
+            TintRedrawn(target);
+    }
+
+    private static void DrawLayers(SKCanvas target)
+    {
         Painter.Begin(target);
         foreach (var layer in Canvas.Layers())
         {
@@ -22,19 +103,13 @@ public static class UiRenderer
         }
     }
 
-    internal static void DrawFrame()
-    {
-        if (Display.Target is { } target)
-            Draw(target);
-    }
-
     private static void DrawTree(Node node, Canvas layer, float alpha)
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is Graphic { Enabled: true, IsMaskShape: false } graphic)
+            if (node.Components[i] is Graphic { Enabled: true, IsMaskShape: false } graphic && IsToBeDrawn(graphic))
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
         }
 
@@ -45,6 +120,10 @@ public static class UiRenderer
         if (mask is not null)
             EndMask(mask, unmasked);
     }
+
+    // A graphic that reaches no changed pixel is left as it stands.
+    private static bool IsToBeDrawn(Graphic graphic) =>
+        !_isPartial || _drawn.TryGetValue(graphic, out var drawn) && Dirty.Intersects(drawn.Area);
 
     private static void DrawGraphic(Graphic graphic, Color tint)
     {
@@ -73,14 +152,8 @@ public static class UiRenderer
             return saved;
         }
 
-        var reach = SKRect.Empty;
-        foreach (var shape in mask.Shapes)
-        {
-            var box = shape.Node.Rect.ScreenBounds.ToSkia();
-            reach = reach.IsEmpty ? box : SKRect.Union(reach, box);
-        }
         Painter.Canvas.SetMatrix(SKMatrix.CreateTranslation(0, Display.Size.Y));
-        Painter.Canvas.ClipRect(reach);
+        Painter.Canvas.ClipRect(ShapesReach(mask));
         Painter.Canvas.SaveLayer(null);
         return saved;
     }
@@ -97,6 +170,18 @@ public static class UiRenderer
         Painter.Canvas.RestoreToCount(saved);
     }
 
+    /// <summary>The union of the shapes' boxes, in y-up screen pixels.</summary>
+    private static SKRect ShapesReach(Mask mask)
+    {
+        var reach = SKRect.Empty;
+        foreach (var shape in mask.Shapes)
+        {
+            var box = shape.Node.Rect.ScreenBounds.ToSkia();
+            reach = reach.IsEmpty ? box : SKRect.Union(reach, box);
+        }
+        return reach;
+    }
+
     /// <summary>Maps the node's space, with y turned down, to the target. False when the node is flattened to nothing.</summary>
     private static bool EnterSpaceOf(Node node)
     {
@@ -106,4 +191,159 @@ public static class UiRenderer
         Painter.SetScale(_density, zoom, isUpright: m.M12 == 0 && m.M21 == 0);
         return Math.Abs(m.M11 * m.M22 - m.M12 * m.M21) > 1e-6f;
     }
+
+    // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
+    // that differs from the last frame, both where it was and where it is.
+    private static void Collect()
+    {
+        Dirty.SetEmpty();
+        _pieces = 0;
+        Graphic? before = null;
+        var screen = new SKRectI(0, 0, Display.Width, Display.Height);
+        foreach (var layer in Canvas.Layers())
+        {
+            _density = layer.ScaleFactor;
+            var context = new DrawState((ulong)layer.SortingOrder);
+            context.Add(_density);
+            context.Add(layer);
+            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before);
+        }
+        foreach (var gone in _drawn.Values)
+            MarkDirty(gone.Area);
+        _drawn.Clear();
+        (_drawn, _drawing) = (_drawing, _drawn);
+    }
+
+    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before)
+    {
+        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+            return;
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is Graphic { Enabled: true, IsMaskShape: false } graphic)
+                Note(graphic, graphic.Tint * new Color(1, 1, 1, alpha), context, clip, ref before);
+        }
+        if (node.Children.Count == 0)
+            return;
+
+        if (node.Get<Mask>() is { Enabled: true } mask)
+        {
+            var masked = new DrawState(context);
+            if (mask.Shapes.Count == 0)
+            {
+                var m = node.LocalToWorld;
+                AddPlace(ref masked, m);
+                masked.Add(mask.Area);
+                masked.Add(mask.CornerRadius);
+                clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
+            }
+            else
+            {
+                foreach (var shape in mask.Shapes)
+                {
+                    masked.Add(shape.IsActiveAndEnabled);
+                    AddPlace(ref masked, shape.Node.LocalToWorld);
+                    shape.AddDrawState(ref masked);
+                }
+                var reach = ShapesReach(mask);
+                reach.Offset(0, Display.Size.Y);
+                clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
+            }
+            context = masked.Value;
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            CollectTree(node.Children[i], layer, alpha, context, clip, ref before);
+    }
+
+    private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
+    {
+        if (tint.A <= 0 || _drawing.ContainsKey(graphic))
+            return;
+        var m = graphic.Node.LocalToWorld;
+        var area = graphic.DrawnArea;
+        if (area.IsEmpty)
+            return;
+        var onScreen = SKRectI.Intersect(clip, ToScreen(area, m));
+        if (onScreen.IsEmpty)
+            return;
+        var state = new DrawState(context);
+        AddPlace(ref state, m);
+        state.Add(tint);
+        state.Add(before);
+        graphic.AddDrawState(ref state);
+        var drawn = new Drawn(state.Value, onScreen);
+        if (!_drawn.Remove(graphic, out var was) || was != drawn)
+        {
+            if (was.Area != onScreen)
+                MarkDirty(was.Area);
+            MarkDirty(onScreen);
+        }
+        _drawing[graphic] = drawn;
+        before = graphic;
+    }
+
+    private static void AddPlace(ref DrawState state, in Matrix4x4 m)
+    {
+        state.Add(new Vector2(m.M11, m.M12));
+        state.Add(new Vector2(m.M21, m.M22));
+        state.Add(new Vector2(m.M41, m.M42));
+    }
+
+    /// <summary>The pixels, y down, that a rectangle of a node's space covers, with room for its edges.</summary>
+    private static SKRectI ToScreen(Rect area, in Matrix4x4 m)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = area.PointAt(new Vector2(corner & 1, corner >> 1));
+            var point = new Vector2(m.M11 * local.X + m.M21 * local.Y + m.M41, Display.Size.Y - (m.M12 * local.X + m.M22 * local.Y + m.M42));
+            (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+        }
+        if (!float.IsFinite(low.X + low.Y + high.X + high.Y))
+            return new SKRectI(0, 0, Display.Width, Display.Height);
+        low = Vector2.Clamp(low, new Vector2(-1e6f), new Vector2(1e6f));
+        high = Vector2.Clamp(high, new Vector2(-1e6f), new Vector2(1e6f));
+        return new SKRectI((int)MathF.Floor(low.X) - Spill, (int)MathF.Floor(low.Y) - Spill,
+            (int)MathF.Ceiling(high.X) + Spill, (int)MathF.Ceiling(high.Y) + Spill);
+    }
+
+    private static void MarkDirty(SKRectI area)
+    {
+        if (area.IsEmpty)
+            return;
+        Dirty.Op(area, SKRegionOperation.Union);
+        _pieces++;
+    }
+
+    /// <summary>How many pixels the last frame drew again. Slow: for measuring.</summary>
+    public static long CountRedrawnPixels()
+    {
+        var pixels = 0L;
+        using var pieces = Dirty.CreateRectIterator();
+        while (pieces.Next(out var piece))
+            pixels += (long)piece.Width * piece.Height;
+        return pixels;
+    }
+
+    private static void TintRedrawn(SKCanvas target)
+    {
+        Tinted.SetRegion(Dirty);
+        var saved = target.Save();
+        target.ResetMatrix();
+        target.ClipRegion(Dirty);
+        RedrawTint.Color = RedrawColors[FrameTime.FrameCount % RedrawColors.Length];
+        target.DrawPaint(RedrawTint);
+        target.RestoreToCount(saved);
+    }
+
+    private static void Forget()
+    {
+        (_kept, ShowRedraws) = (null, false);
+        _drawn.Clear();
+        _drawing.Clear();
+        Tinted.SetEmpty();
+    }
+
+    /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
+    private readonly record struct Drawn(ulong State, SKRectI Area);
 }

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Velloran.Core.Application.Tables;
+using Velloran.Engine;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Bench.Play;
+
+/// <summary>
+/// What a screen that is left open costs the machine: the process's processor time over the wall time, as a share of one core, on
+/// the software OpenGL window at 60 frames a second of real time. Each screen is measured as it is drawn, where only what changes
+/// is drawn again, and then at once with the whole screen drawn in every frame, so that the two stand side by side.
+/// </summary>
+internal static class CpuRun
+{
+    private const double Seconds = 10;
+    private const double SettleSeconds = 3;
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
+    private static bool _drawsWhole;
+
+    public static void Run()
+    {
+        FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
+        using var screen = new GlScreen();
+        Lobby(screen, countdown: false);
+        Lobby(screen, countdown: true);
+        TableBetweenHands(screen);
+        TableInPlay(screen);
+    }
+
+    /// <summary>The lobby with no popup, no tile that pulses for attention and the pointer still; with or without the shoot-out's countdown.</summary>
+    private static void Lobby(GlScreen screen, bool countdown)
+    {
+        using var game = Scenarios.Game.InLobby();
+        foreach (var kind in game.Server.FreeSpinsOf(game.Me).Keys)
+            game.Server.SetFreeSpins(game.Me, kind, 0);
+        game.Restart();
+        game.SignIn();
+        if (!countdown)
+            game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
+        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest");
+        if (countdown)
+            return;
+        // What the game costs at rest with no window at all: the part that drawing less cannot spare.
+        screen.Hide();
+        Pace(game, 1);
+        Report.Put("cpu.lobby.rest.undrawn", Pace(game, Seconds));
+    }
+
+    /// <summary>Seated alone at a nine-seat table, waiting for others.</summary>
+    private static void TableBetweenHands(GlScreen screen)
+    {
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 0);
+        Measure(game, screen, "table.between");
+    }
+
+    /// <summary>Watching eight others play at a nine-seat table.</summary>
+    private static void TableInPlay(GlScreen screen)
+    {
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, watching: true);
+        game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
+        Measure(game, screen, "table.play");
+    }
+
+    private static void Measure(Scenarios.Game game, GlScreen screen, string what)
+    {
+        game.Host.FrameLength = Frame;
+        screen.Show();
+        Pace(game, SettleSeconds);
+        Report.Put($"cpu.{what}", Pace(game, Seconds));
+        _drawsWhole = true;
+        Pace(game, 1);
+        Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
+        _drawsWhole = false;
+        screen.Hide();
+    }
+
+    /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>
+    private static double Pace(Scenarios.Game game, double seconds)
+    {
+        using var process = Process.GetCurrentProcess();
+        var (wall, cpu) = (Stopwatch.StartNew(), process.TotalProcessorTime);
+        var next = 0.0;
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            game.Host.Step();
+            next += Frame.TotalSeconds;
+            var ahead = next - wall.Elapsed.TotalSeconds;
+            if (ahead > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            else
+                next = wall.Elapsed.TotalSeconds;
+        }
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
+    }
+
+    private static void DrawWholeIfAsked()
+    {
+        if (_drawsWhole)
+            UiRenderer.Invalidate();
+    }
+}

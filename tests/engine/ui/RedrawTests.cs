@@ -1,0 +1,178 @@
+using System.Numerics;
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Text;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Engine.Tests.Ui;
+
+/// <summary>The picture kept on the target from frame to frame, drawn again only where something changed.</summary>
+public sealed class RedrawTests
+{
+    public static TheoryData<string> Changes => [.. Scene.Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void After_a_change_the_kept_picture_is_a_fresh_drawing_and_an_unchanged_frame_draws_nothing(string change)
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        Settle(host);
+
+        Scene.Changes[change](scene);
+        // A destroyed node goes at the end of its frame, and a repainted picture is taken up when it is drawn.
+        host.Step();
+        var drew = UiRenderer.HasNewPicture;
+        host.Step();
+        drew |= UiRenderer.HasNewPicture;
+
+        Assert.True(drew, $"{change} drew nothing");
+        kept.AssertFresh(change);
+        host.Step();
+        Assert.False(UiRenderer.HasNewPicture, $"{change} went on drawing");
+    }
+
+    [Fact]
+    public void A_small_change_draws_only_round_itself_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        Settle(host);
+        scene.Card.Rect.AnchoredPosition += new Vector2(3, 0);
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Card.Rect.AnchoredPosition += new Vector2(3, 0);
+        FrameLoop.RunFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var card = scene.Card.Rect.ScreenBounds;
+        Assert.InRange(UiRenderer.CountRedrawnPixels(), (long)(card.Width * card.Height), (long)((card.Width + 40) * (card.Height + 40)));
+        kept.AssertFresh("a card moved");
+    }
+
+    [Fact]
+    public void The_debug_tint_marks_a_redrawn_rectangle_for_one_frame()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        Settle(host);
+        UiRenderer.ShowRedraws = true;
+        scene.Label.Text = "Tinted";
+        host.Step();
+
+        var point = scene.Label.Node.Rect.ScreenBounds.Center;
+        Assert.NotEqual(kept.Fresh().GetPixel((int)point.X, Display.Height - 1 - (int)point.Y), kept.Shown().GetPixel((int)point.X, Display.Height - 1 - (int)point.Y));
+        UiRenderer.ShowRedraws = false;
+        host.Step();
+        kept.AssertFresh("the tint's frame over");
+    }
+
+    // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
+    private static void Settle(HeadlessHost host)
+    {
+        for (var frame = 0; frame < 4; frame++)
+            host.Step();
+        Assert.False(UiRenderer.HasNewPicture, "a still screen drew again");
+    }
+
+    /// <summary>A little of everything that draws: a backdrop, a card with a baked shadow, text, a list under a mask, a picture.</summary>
+    private sealed class Scene
+    {
+        public static readonly Dictionary<string, Action<Scene>> Changes = new()
+        {
+            ["a card moved"] = scene => scene.Card.Rect.AnchoredPosition += new Vector2(37, -11),
+            ["a card turned"] = scene => scene.Card.LocalEulerAngles = new Vector3(0, 0, 20),
+            ["a card recoloured"] = scene => scene.Card.Require<Image>().Color = Color.Blue,
+            ["a card hidden"] = scene => scene.Card.SetActive(false),
+            ["a card put behind the others"] = scene => scene.Card.SetAsFirstSibling(),
+            ["a card destroyed"] = scene => scene.Card.Destroy(),
+            ["a card half filled"] = scene => scene.Card.Require<Image>().FillAmount = 0.4f,
+            ["a card faded by its group"] = scene => scene.Card.Opacity(0.3f),
+            ["a card faded over time"] = scene => scene.Card.Require<Image>().FadeAlphaTo(0.2f, 0),
+            ["a label rewritten"] = scene => scene.Label.Text = "A much longer line of text, which reaches further",
+            ["a label in a new size"] = scene => scene.Label.FontSize = 44,
+            ["a list scrolled"] = scene => scene.List.Rect.AnchoredPosition += new Vector2(0, 45),
+            ["the list's mask narrowed"] = scene => scene.List.Parent!.Rect.SizeDelta -= new Vector2(60, 0),
+            ["a picture repainted"] = scene => scene.Paint.Paint(canvas => canvas.Clear(SKColors.Orange)),
+            ["a material changed"] = scene => scene.Material.SetFloat(Material.StrengthProperty, 0.2f),
+            ["a node added"] = scene => scene.List.AddChildren(Make.Image(Shapes.Rounded(16), Color.Green).Size(90, 30).At(0, -60)),
+            ["the background changed"] = _ => Display.Background = Color.Hex(0x243350),
+        };
+
+        public Scene(HeadlessHost host)
+        {
+            var shadowed = Sprite.Draw("shadowed", 60, 60, canvas =>
+            {
+                using var dark = new SKPaint { Color = new SKColor(0, 0, 0, 120) };
+                using var white = new SKPaint { Color = SKColors.White };
+                canvas.DrawRoundRect(0, 4, 60, 60, 12, 12, dark);
+                canvas.DrawRoundRect(4, 0, 52, 52, 10, 10, white);
+            }, border: 16, bleed: 8);
+            Paint = new PaintableTexture(64, 64);
+            Paint.Paint(canvas => canvas.Clear(SKColors.Teal));
+            Material = Material.Grayscale(1);
+            var rows = Enumerable.Range(0, 8).Select(row => Make.Text($"Row {row + 1}", 24, Color.White).Size(200, 40).At(0, 140 - row * 45));
+            host.AddScreen(
+                Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1400, 800),
+                Make.Image(shadowed, Color.Red).Size(160, 220).At(-300, 0).Ref(out var card),
+                Make.Image(shadowed, Color.Hex(0xE8B654)).Size(160, 220).At(-250, 40),
+                Make.Text("Ready", 32, Color.White).Size(300, 60).At(0, 250).Out(out Label label),
+                Make.Box("Viewport", Make.Box("Rows", [.. rows]).Size(220, 400).Ref(out var list)).Size(240, 200).At(300, 0).Clip(12),
+                Make.Image(Shapes.Circle, Color.White).Size(120).At(0, -250).Out(out Image gray),
+                new Node("Picture").Rect.Node.Size(100).At(-100, -250).With(new RawImage { Texture = Paint }));
+            gray.Material = Material;
+            (Card, Label, List) = (card, label, list);
+        }
+
+        public Node Card { get; }
+        public Label Label { get; }
+        public Node List { get; }
+        public PaintableTexture Paint { get; }
+        public Material Material { get; }
+    }
+
+    /// <summary>A raster target that keeps what the frames draw on it.</summary>
+    private sealed class Kept : IDisposable
+    {
+        private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        private readonly Color _background = Display.Background;
+
+        public Kept() => Display.Target = _surface.Canvas;
+
+        public SKBitmap Fresh()
+        {
+            var picture = new SKBitmap(Display.Width, Display.Height);
+            using var canvas = new SKCanvas(picture);
+            UiRenderer.Draw(canvas);
+            return picture;
+        }
+
+        public SKBitmap Shown()
+        {
+            var picture = new SKBitmap(Display.Width, Display.Height);
+            _surface.ReadPixels(picture.Info, picture.GetPixels(), picture.RowBytes, 0, 0);
+            return picture;
+        }
+
+        public void AssertFresh(string when)
+        {
+            using var fresh = Fresh();
+            using var shown = Shown();
+            var differing = 0;
+            var (a, b) = (fresh.Pixels, shown.Pixels);
+            for (var i = 0; i < a.Length; i++)
+                differing += a[i] == b[i] ? 0 : 1;
+            Assert.True(differing == 0, $"after {when}, {differing} pixels differ from a fresh drawing");
+        }
+
+        public void Dispose()
+        {
+            (Display.Target, Display.Background) = (null, _background);
+            _surface.Dispose();
+        }
+    }
+}
