@@ -125,6 +125,19 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_seat_in_a_shoot_out_that_a_restart_of_the_server_cuts_short_is_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        BuySeat(game);
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
+        game.WaitForText("10,000");
+        Assert.False(Shootout(game).IsRegistered);
+    }
+
+    [Fact]
     public void The_rules_write_the_prizes_with_group_separators()
     {
         using var game = Game.InLobby();
