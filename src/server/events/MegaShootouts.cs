@@ -262,7 +262,7 @@ internal sealed class MegaShootouts
     /// </summary>
     void CloseQualifiers()
     {
-        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsAtTable(account)).ToList())
+        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsPlayingSeat(account)).ToList())
         {
             var fee = qualifiers.Forfeit(account);
             if (fee > 0)

@@ -74,8 +74,10 @@ internal sealed class RoundLadder
         return fees.Remove(account, out var fee) ? fee : 0;
     }
 
-    /// <summary>Whether the player sits at a table of one of the rounds.</summary>
-    public bool IsAtTable(Account account) => floor.VisitorOf(account).Occupant?.Table.Group is { } group && rounds.ContainsKey(group);
+    /// <summary>Whether the player sits at a table of the round that they hold a seat in, playing it or about to.</summary>
+    public bool IsPlayingSeat(Account account) =>
+        seats.TryGetValue(account, out var seat) && floor.VisitorOf(account).Occupant?.Table.Group is { } group
+        && rounds.TryGetValue(group, out var round) && round == seat;
 
     /// <summary>Starts the tournament of a table that one of the rounds opened; other tables are left alone.</summary>
     public void Open(Table table)
