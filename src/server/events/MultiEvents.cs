@@ -2,6 +2,7 @@ using System.Text.Json;
 using Velloran.Server.Bots;
 using Velloran.Server.Developer;
 using Velloran.Server.Poker;
+using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 using Velloran.Server.Tournaments;
@@ -153,6 +154,9 @@ internal sealed class MultiEvents
         var account = standing.Account;
         if (account.IsBot)
             return;
+        // Each round is a sit-and-go of its own, and counts as one on the profile.
+        Tallies.CountFinish(account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
+        floor.Accounts.Save(account);
         var won = standing.Place == 1;
         var next = won && round < Rounds ? round + 1 : (int?)null;
         if (next is { } seat)

@@ -191,7 +191,7 @@ internal sealed class WeeklySeries : IChipKeeper
         {
             if (account.IsBot)
                 continue;
-            Tallies.CountFinish(account, place, Tallies.WeeklyPlayed, Tallies.WeeklyWon);
+            account[Tallies.WeeklyWon] += place == 1 ? 1 : 0;
             floor.Accounts.Save(account);
             if (prize > 0)
                 floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
@@ -251,6 +251,12 @@ internal sealed class WeeklySeries : IChipKeeper
         };
         Refusal.Unless(offered, "invalid_variant");
         floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
+        // A tournament counts as played on the profile from the first buy-in, and as won at its end.
+        if (!tournament.HasBought(account))
+        {
+            account[Tallies.WeeklyPlayed]++;
+            floor.Accounts.Save(account);
+        }
         tournament.Buy(account, chips, cost);
         Keep(account);
         Tell(account);
