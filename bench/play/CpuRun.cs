@@ -38,6 +38,12 @@ internal static class CpuRun
         if (!countdown)
             game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
         Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest");
+        if (countdown)
+            return;
+        // What the game costs at rest with no window at all: the part that drawing less cannot spare.
+        screen.Hide();
+        Pace(game, 1);
+        Report.Put("cpu.lobby.rest.undrawn", Pace(game, Seconds));
     }
 
     /// <summary>Seated alone at a nine-seat table, waiting for others.</summary>

@@ -80,10 +80,12 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         if (!IsShown || Display.Target is null)
             return;
-        // As the desktop does: an unchanged picture is not shown again.
+        // As the desktop does: an unchanged picture is not shown again, nor waited for.
         if (UiRenderer.HasNewPicture)
+        {
+            _window.Gpu.Flush(submit: true, synchronous: true);
             _window.Present();
-        _window.Gpu.Flush(submit: true, synchronous: true);
+        }
         if (FrameTime.UnscaledDelta <= 0)
             return;
         Frames.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);

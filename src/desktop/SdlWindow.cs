@@ -19,15 +19,19 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
+    private const int MinimumWidth = 640;
+    private const int MinimumHeight = 360;
+
     private readonly SDL_GLContextState* _gl;
-    private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
-    private SKSurface? _backBuffer;
     private SKSurface? _picture;
+    private KeptPicture _kept;
     private SKSizeI _surfaceSize;
+    private WindowPlace _restored;
 
     /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
     /// keeps the pixels of the size that it was opened at, whatever size it is given later.</param>
-    public SdlWindow((int Width, int Height)? size = null)
+    /// <param name="place">Where the window was at the end of the last run; taken when no size is given and it still fits a screen.</param>
+    public SdlWindow((int Width, int Height)? size = null, WindowPlace? place = null)
     {
         SDL_SetAppMetadata(GameApp.ProductName, GameApp.Version, "velloran");
         SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
@@ -45,9 +49,15 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
-        var (width, height) = size ?? StartingSize();
+        place = size is null ? place?.FitTo(Screens(), MinimumWidth, MinimumHeight) : null;
+        var (width, height) = size ?? (place is null ? StartingSize() : (place.Width, place.Height));
         Handle = SDL_CreateWindow(GameApp.ProductName, width, height,
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | (place is { Maximized: true } ? SDL_WindowFlags.SDL_WINDOW_MAXIMIZED : 0));
+        if (Handle is not null && place is not null)
+            SDL_SetWindowPosition(Handle, place.X, place.Y);
+        _restored = place ?? new WindowPlace(0, 0, width, height, Maximized: false);
+        NotePlace();
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
 
         // Given EGL entry points, Skia would query an EGL display, and a GLX context has none.
@@ -56,11 +66,17 @@ internal sealed unsafe class SdlWindow : IDisposable
             ? gpu
             : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
-        SDL_SetWindowMinimumSize(Handle, 640, 360);
+        SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
         SDL_GL_SetSwapInterval(1);
     }
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>Where to open the window next time: where it was last restored, and whether it is maximised now.</summary>
+    public WindowPlace Place => _restored with
+    {
+        Maximized = (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0,
+    };
 
     public GRContext Gpu { get; }
 
@@ -97,19 +113,31 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>The canvas that keeps the picture, at the window's present size. A new one is blank, and so is drawn whole.</summary>
     public SKCanvas BeginFrame()
     {
-        if (_picture is null || _backBuffer is null || _surfaceSize != PixelSize)
+        if (_picture is null || _surfaceSize != PixelSize)
         {
             _picture?.Dispose();
-            _backBuffer?.Dispose();
+            _kept.Dispose();
             _surfaceSize = PixelSize;
+            _kept = KeptPicture.Create(_surfaceSize.Width, _surfaceSize.Height);
+            Gpu.ResetContext();
             using var target = new GRBackendRenderTarget(
-                _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
-            _backBuffer = SKSurface.Create(Gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-            _picture = SKSurface.Create(Gpu, budgeted: true,
-                new SKImageInfo(_surfaceSize.Width, _surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul), 0, GRSurfaceOrigin.BottomLeft);
+                _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(_kept.Framebuffer, GlRgba8));
+            _picture = SKSurface.Create(Gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             WantsPresent = true;
         }
         return _picture.Canvas;
+    }
+
+    /// <summary>Call when the window has moved or changed size: a restored window's size and place are the ones to keep.</summary>
+    public void NotePlace()
+    {
+        const SDL_WindowFlags NotRestored = SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN
+            | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        if (Handle is null || (SDL_GetWindowFlags(Handle) & NotRestored) != 0)
+            return;
+        int x, y, width, height;
+        if (SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height))
+            _restored = new WindowPlace(x, y, width, height, Maximized: false);
     }
 
     /// <summary>Notes the window events after which the window must be given its picture again.</summary>
@@ -121,10 +149,12 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Copies the picture to the back buffer and shows it.</summary>
     public void Present()
     {
-        if (_picture is null || _backBuffer is null)
+        if (_picture is null)
             return;
-        _picture.Draw(_backBuffer.Canvas, 0, 0, _copy);
         Gpu.Flush();
+        // A copy of pixels, not a drawing of a texture: on a driver that works in software that is several times cheaper.
+        _kept.CopyToWindow(_surfaceSize.Width, _surfaceSize.Height);
+        Gpu.ResetContext();
         SDL_GL_SwapWindow(Handle);
         WantsPresent = false;
     }
@@ -132,14 +162,81 @@ internal sealed unsafe class SdlWindow : IDisposable
     public void Dispose()
     {
         _picture?.Dispose();
-        _backBuffer?.Dispose();
-        _copy.Dispose();
+        _kept.Dispose();
         GraphicsDevice.Disconnect();
         Gpu.AbandonContext(releaseResources: true);
         Gpu.Dispose();
         SDL_GL_DestroyContext(_gl);
         SDL_DestroyWindow(Handle);
         SDL_Quit();
+    }
+
+    /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>
+    private static List<(int X, int Y, int Width, int Height)> Screens()
+    {
+        List<(int X, int Y, int Width, int Height)> screens = [];
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        for (var i = 0; displays is not null && i < count; i++)
+        {
+            SDL_Rect room;
+            if (SDL_GetDisplayUsableBounds(displays[i], &room))
+                screens.Add((room.x, room.y, room.w, room.h));
+        }
+        SDL_free(displays);
+        return screens;
+    }
+
+    /// <summary>An OpenGL framebuffer of colour and stencil that keeps the picture; the default one is the window's back buffer.</summary>
+    private readonly struct KeptPicture(uint framebuffer, uint colour, uint stencil)
+    {
+        private const uint Texture2D = 0x0DE1, Renderbuffer = 0x8D41, Framebuffer2 = 0x8D40, ReadFramebuffer = 0x8CA8;
+        private const uint DrawFramebuffer = 0x8CA9, ColorAttachment0 = 0x8CE0, StencilAttachment = 0x8D20, StencilIndex8 = 0x8D48;
+        private const uint Rgba = 0x1908, UnsignedByte = 0x1401, Nearest = 0x2600, MinFilter = 0x2801, MagFilter = 0x2800;
+        private const uint ColorBufferBit = 0x4000;
+
+        public uint Framebuffer => framebuffer;
+
+        public static KeptPicture Create(int width, int height)
+        {
+            uint framebuffer, colour, stencil;
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenFramebuffers"))(1, &framebuffer);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenTextures"))(1, &colour);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenRenderbuffers"))(1, &stencil);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindTexture"))(Texture2D, colour);
+            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MinFilter, (int)Nearest);
+            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MagFilter, (int)Nearest);
+            ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress("glTexImage2D"))(
+                Texture2D, 0, (int)GlRgba8, width, height, 0, Rgba, UnsignedByte, null);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindRenderbuffer"))(Renderbuffer, stencil);
+            ((delegate* unmanaged<uint, uint, int, int, void>)SDL_GL_GetProcAddress("glRenderbufferStorage"))(Renderbuffer, StencilIndex8, width, height);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, framebuffer);
+            ((delegate* unmanaged<uint, uint, uint, uint, int, void>)SDL_GL_GetProcAddress("glFramebufferTexture2D"))(
+                Framebuffer2, ColorAttachment0, Texture2D, colour, 0);
+            ((delegate* unmanaged<uint, uint, uint, uint, void>)SDL_GL_GetProcAddress("glFramebufferRenderbuffer"))(
+                Framebuffer2, StencilAttachment, Renderbuffer, stencil);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+            return new KeptPicture(framebuffer, colour, stencil);
+        }
+
+        public void CopyToWindow(int width, int height)
+        {
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(ReadFramebuffer, framebuffer);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(DrawFramebuffer, 0);
+            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)SDL_GL_GetProcAddress("glBlitFramebuffer"))(
+                0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+        }
+
+        public void Dispose()
+        {
+            if (framebuffer == 0)
+                return;
+            var (f, c, s) = (framebuffer, colour, stencil);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteFramebuffers"))(1, &f);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteTextures"))(1, &c);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteRenderbuffers"))(1, &s);
+        }
     }
 
     /// <summary>16:9, over most of the screen.</summary>

@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Tables.Mapping;
 using Velloran.Core.Application.Tournaments;
+using Velloran.Core.Model.Quests;
 
 namespace Velloran.Application.Tests.Wiring;
 
@@ -28,6 +29,7 @@ public sealed class DependencyChecksTests : ServiceRig
             typeof(TournamentGameService),
             ["routerRepo", "currencyService", "messagesBus", "tableRepo", "gameActions", "tournamentServiceLoader", "definitionProvider"]
         },
+        { typeof(GameTaskValidator), ["definitionProvider", "filterRepo", "tournamentSeriesService"] },
     };
 
     [Theory]

@@ -53,6 +53,7 @@ public sealed class PiggyScenarios
         });
         Assert.Contains(turns, turn => turn > 5);
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
+        game.Screenshot("economy/piggy-broken");
         game.Wait(2);
         game.WaitForText("0%");
         var heard = Heard(game);

@@ -52,6 +52,38 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void The_bankroll_beside_a_stack_is_marked_by_the_balance_chip()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitForMyTurn();
+        game.Screenshot("table/plates");
+        foreach (var id in (string[])[game.Me, game.Neighbour])
+        {
+            var seat = game.SeatOf(id);
+            var chip = seat._rightFooterLabel.Node.Parent!.Children.First(node => node.Name == "Bankroll");
+            var (stack, bankroll) = (seat._leftFooterLabel.Node.Rect.ScreenBounds, seat._rightFooterLabel.Node.Rect.ScreenBounds);
+            Assert.True(game.Host.IsShown(chip), $"{id}'s bankroll has no chip");
+            Assert.InRange(chip.Rect.ScreenBounds.Center.X, stack.XMax, bankroll.X);
+        }
+    }
+
+    [Fact]
+    public void A_players_chips_leave_from_the_stack_and_not_from_the_face()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitForMyTurn();
+        foreach (var id in (string[])[game.Me, game.Neighbour])
+        {
+            var seat = game.SeatOf(id);
+            var purse = seat.GetChipsPile().Node.Rect.ScreenBounds.Center;
+            var (face, stack) = (seat._avatarImage.Node.Rect.ScreenBounds, seat._leftFooterLabel.Node.Rect.ScreenBounds);
+            Assert.False(face.Contains(purse), $"{id}'s chips come and go at {purse}, on the face {face}");
+            Assert.InRange(purse.Y, stack.Y, stack.YMax);
+            Assert.InRange(purse.X, stack.X - 40, stack.XMax + 40);
+        }
+    }
+
+    [Fact]
     public void A_level_reached_during_a_hand_shows_on_the_seat_when_the_hand_is_over()
     {
         using var game = Game.Seated();

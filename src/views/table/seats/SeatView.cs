@@ -18,6 +18,9 @@ internal static class SeatView
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
 
+    /// <summary>The middle of the stack's figure on the plate, where a player's chips leave from and come back to.</summary>
+    private static readonly Vector2 StackAt = PlateAt + new Vector2(-Plate.X / 2 + 52, -Plate.Y / 2 + 22);
+
     /// <summary>
     /// The move label's middle and height. A speech bubble stands on the label's top edge, and its tail goes behind the label, which is
     /// drawn over it.
@@ -72,7 +75,7 @@ internal static class SeatView
         var node = Spot("Seat", default,
             Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
             Spot("Player", default, shifted.With(shift), BigCards(seat)).Loops(Motions.PopIn).View(out seat._componentView),
-            DealerView.Anchors(seat));
+            DealerView.Anchors(seat, purse: StackAt));
         seat._placeComponents = [seat._chipsPile, heat, blast];
         node.Animator(out var frames, TimeScaleGroup.Table).Animator(out var resize, TimeScaleGroup.Table);
         (seat._frameAnimator, seat._resizeAvatarAnimator) = (frames, resize);
@@ -138,11 +141,15 @@ internal static class SeatView
         var stack = Kit.Value(out var stackText, Style.Amount.Sized(29));
         var absent = Kit.Text(out seat._awayLabel, Style.Caption.Bright).Hidden();
         var bankroll = Kit.Value(out var bankrollText, Style.Small);
+
+        // The chip of the balance in the header marks the figure beside the stack as the player's whole bankroll.
+        var bank = Kit.Icon(CurrencyArt.Chips, 20).Named("Bankroll");
         (seat.LevelLabel, seat._leftFooterLabel, seat._rightFooterLabel) = (levelText, stackText, bankrollText);
 
         lettering = Make.Column(0,
             Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).Bright)).AlignItems(Align.Center).Height(32),
-            Make.Row(12, stack, absent, bankroll).AlignItems(Align.Center).Height(34)).Fill(new Insets(10, 7, 10, 5));
+            Make.Row(12, stack, absent, Make.Row(4, bank, bankroll).AlignItems(Align.Center)).AlignItems(Align.Center).Height(34))
+            .Fill(new Insets(10, 7, 10, 5));
         seat.NameLabel = nameText;
         var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
         return Make.Box("Plate", lettering, golden).Background(Surfaces.Plate(Tone.Quiet, 18, (int)Plate.Y)).NoHits()
@@ -151,6 +158,7 @@ internal static class SeatView
             {
                 stack.SetActive(footer != AvatarFooterType.Away);
                 absent.SetActive(footer == AvatarFooterType.Away);
+                bank.SetActive(footer == AvatarFooterType.FullBank);
             });
     }
 

@@ -15,6 +15,8 @@ public sealed class AuthenticationCommand(
     IDeepLinkService deepLinkService,
     LoadingScreenGuiService loadingScreen) : ProgressRestartableCommand
 {
+    private const string FailedNotice = "apploader.signin_failed";
+
     private uint _loginCount;
     private ProviderType _resolvedType;
     private AuthenticationMode _authenticationMode;
@@ -32,7 +34,12 @@ public sealed class AuthenticationCommand(
 
         while (true)
         {
-            var result = await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+            var result = await LogIn(token);
+            if (result == AuthenticationResultState.Fail && NetworkFailedOnItsSide())
+            {
+                _resolvedType = await authParameters.SelectProvider(authenticationService.GetAvailableProviders(), FailedNotice);
+                continue;
+            }
             if (result is AuthenticationResultState.Success or AuthenticationResultState.Fail)
                 return authenticationService.IsLogin;
             await AskPlayer(result, token);
@@ -77,6 +84,36 @@ public sealed class AuthenticationCommand(
                 break;
         }
     }
+
+    // A network that signs in through its page in the browser can keep the player waiting for minutes; the back key calls it off.
+    private async IKestroTask<AuthenticationResultState> LogIn(CancellationToken token)
+    {
+        if (_authenticationMode != AuthenticationMode.Regular || _resolvedType == ProviderType.Guest)
+            return await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
+        loadingScreen.OfferBackOut(wait);
+        try
+        {
+            return await authenticationService.LogIn(_authenticationMode, _resolvedType, wait.Token);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
+        {
+            await authenticationService.LogOut();
+            return AuthenticationResultState.Fail;
+        }
+        finally
+        {
+            loadingScreen.OfferBackOut(null);
+        }
+    }
+
+    // A network that the player has just chosen, and that could not sign in (no browser came up, its page failed, the player gave
+    // up), has been forgotten: the choice comes back with a word on why, in place of a retry of the same network. A guest's failure
+    // is the club's, and so is waited out on the retry screen.
+    private bool NetworkFailedOnItsSide() =>
+        _authenticationMode == AuthenticationMode.Regular && _resolvedType != ProviderType.Guest && !authenticationService.IsLogin
+        && authenticationService.GetRestoreLoginType().Type is null && authenticationService.GetAvailableProviders().Skip(1).Any()
+        && !deepLinkService.FastLoginToGuest;
 
     /// <returns>The stored last login.</returns>
     private async IKestroTask<(ProviderType? Type, bool Force)> ResolveProvider()
