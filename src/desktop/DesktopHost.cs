@@ -16,6 +16,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     private const float UsualDpi = 96;
     private const float OutOfSightFrameRate = 10;
 
+    /// <summary>Set to 1, it tints for a frame each rectangle that is drawn again: a developer's aid.</summary>
+    private const string ShowRedrawsVariable = "VELLORAN_SHOW_REDRAWS";
+
     private readonly DataFolder _folder;
     private readonly string? _placeFile;
     private readonly SdlWindow _window;
@@ -45,6 +48,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _input = new SdlInput(_window);
         _device = new SdlDevice(_window);
         _audio = new SdlAudio();
+        UiRenderer.ShowRedraws = Environment.GetEnvironmentVariable(ShowRedrawsVariable) == "1";
         FitDisplayToWindow();
     }
 

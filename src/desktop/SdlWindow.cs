@@ -23,9 +23,8 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const int MinimumHeight = 360;
 
     private readonly SDL_GLContextState* _gl;
-    private readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
-    private SKSurface? _backBuffer;
     private SKSurface? _picture;
+    private KeptPicture _kept;
     private SKSizeI _surfaceSize;
     private WindowPlace _restored;
 
@@ -114,16 +113,16 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>The canvas that keeps the picture, at the window's present size. A new one is blank, and so is drawn whole.</summary>
     public SKCanvas BeginFrame()
     {
-        if (_picture is null || _backBuffer is null || _surfaceSize != PixelSize)
+        if (_picture is null || _surfaceSize != PixelSize)
         {
             _picture?.Dispose();
-            _backBuffer?.Dispose();
+            _kept.Dispose();
             _surfaceSize = PixelSize;
+            _kept = KeptPicture.Create(_surfaceSize.Width, _surfaceSize.Height);
+            Gpu.ResetContext();
             using var target = new GRBackendRenderTarget(
-                _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(0, GlRgba8));
-            _backBuffer = SKSurface.Create(Gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-            _picture = SKSurface.Create(Gpu, budgeted: true,
-                new SKImageInfo(_surfaceSize.Width, _surfaceSize.Height, SKColorType.Rgba8888, SKAlphaType.Premul), 0, GRSurfaceOrigin.BottomLeft);
+                _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(_kept.Framebuffer, GlRgba8));
+            _picture = SKSurface.Create(Gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
             WantsPresent = true;
         }
         return _picture.Canvas;
@@ -150,10 +149,12 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Copies the picture to the back buffer and shows it.</summary>
     public void Present()
     {
-        if (_picture is null || _backBuffer is null)
+        if (_picture is null)
             return;
-        _picture.Draw(_backBuffer.Canvas, 0, 0, _copy);
         Gpu.Flush();
+        // A copy of pixels, not a drawing of a texture: on a driver that works in software that is several times cheaper.
+        _kept.CopyToWindow(_surfaceSize.Width, _surfaceSize.Height);
+        Gpu.ResetContext();
         SDL_GL_SwapWindow(Handle);
         WantsPresent = false;
     }
@@ -161,8 +162,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     public void Dispose()
     {
         _picture?.Dispose();
-        _backBuffer?.Dispose();
-        _copy.Dispose();
+        _kept.Dispose();
         GraphicsDevice.Disconnect();
         Gpu.AbandonContext(releaseResources: true);
         Gpu.Dispose();
@@ -185,6 +185,58 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
         SDL_free(displays);
         return screens;
+    }
+
+    /// <summary>An OpenGL framebuffer of colour and stencil that keeps the picture; the default one is the window's back buffer.</summary>
+    private readonly struct KeptPicture(uint framebuffer, uint colour, uint stencil)
+    {
+        private const uint Texture2D = 0x0DE1, Renderbuffer = 0x8D41, Framebuffer2 = 0x8D40, ReadFramebuffer = 0x8CA8;
+        private const uint DrawFramebuffer = 0x8CA9, ColorAttachment0 = 0x8CE0, StencilAttachment = 0x8D20, StencilIndex8 = 0x8D48;
+        private const uint Rgba = 0x1908, UnsignedByte = 0x1401, Nearest = 0x2600, MinFilter = 0x2801, MagFilter = 0x2800;
+        private const uint ColorBufferBit = 0x4000;
+
+        public uint Framebuffer => framebuffer;
+
+        public static KeptPicture Create(int width, int height)
+        {
+            uint framebuffer, colour, stencil;
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenFramebuffers"))(1, &framebuffer);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenTextures"))(1, &colour);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenRenderbuffers"))(1, &stencil);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindTexture"))(Texture2D, colour);
+            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MinFilter, (int)Nearest);
+            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MagFilter, (int)Nearest);
+            ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress("glTexImage2D"))(
+                Texture2D, 0, (int)GlRgba8, width, height, 0, Rgba, UnsignedByte, null);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindRenderbuffer"))(Renderbuffer, stencil);
+            ((delegate* unmanaged<uint, uint, int, int, void>)SDL_GL_GetProcAddress("glRenderbufferStorage"))(Renderbuffer, StencilIndex8, width, height);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, framebuffer);
+            ((delegate* unmanaged<uint, uint, uint, uint, int, void>)SDL_GL_GetProcAddress("glFramebufferTexture2D"))(
+                Framebuffer2, ColorAttachment0, Texture2D, colour, 0);
+            ((delegate* unmanaged<uint, uint, uint, uint, void>)SDL_GL_GetProcAddress("glFramebufferRenderbuffer"))(
+                Framebuffer2, StencilAttachment, Renderbuffer, stencil);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+            return new KeptPicture(framebuffer, colour, stencil);
+        }
+
+        public void CopyToWindow(int width, int height)
+        {
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(ReadFramebuffer, framebuffer);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(DrawFramebuffer, 0);
+            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)SDL_GL_GetProcAddress("glBlitFramebuffer"))(
+                0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+        }
+
+        public void Dispose()
+        {
+            if (framebuffer == 0)
+                return;
+            var (f, c, s) = (framebuffer, colour, stencil);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteFramebuffers"))(1, &f);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteTextures"))(1, &c);
+            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteRenderbuffers"))(1, &s);
+        }
     }
 
     /// <summary>16:9, over most of the screen.</summary>

@@ -25,8 +25,11 @@ public static class UiRenderer
     private static readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
     private static readonly SKRegion Dirty = new();
     private static readonly SKRegion Tinted = new();
-    private static Dictionary<Graphic, Drawn> _drawn = [];
-    private static Dictionary<Graphic, Drawn> _drawing = [];
+    private static readonly List<bool> Matched = [];
+    private static readonly Dictionary<Graphic, int> Strays = [];
+    private static List<Drawn> _drawn = [];
+    private static List<Drawn> _drawing = [];
+    private static int _cursor;
     private static SKCanvas? _kept;
     private static (Vector2 Size, Color Background) _keptFor;
     private static int _pieces;
@@ -84,7 +87,7 @@ public static class UiRenderer
         {
             target.ClipRegion(Dirty);
             target.Clear(Display.Background);
-            _isPartial = true;
+            (_isPartial, _cursor) = (true, 0);
             DrawLayers(target);
             _isPartial = false;
         }
@@ -121,9 +124,15 @@ public static class UiRenderer
             EndMask(mask, unmasked);
     }
 
-    // A graphic that reaches no changed pixel is left as it stands.
-    private static bool IsToBeDrawn(Graphic graphic) =>
-        !_isPartial || _drawn.TryGetValue(graphic, out var drawn) && Dirty.Intersects(drawn.Area);
+    // A graphic that reaches no changed pixel is left as it stands. The walk meets the graphics in the order in which they were noted.
+    private static bool IsToBeDrawn(Graphic graphic)
+    {
+        if (!_isPartial)
+            return true;
+        if (_cursor >= _drawn.Count || _drawn[_cursor].Graphic != graphic)
+            return false;
+        return Dirty.Intersects(_drawn[_cursor++].Area);
+    }
 
     private static void DrawGraphic(Graphic graphic, Color tint)
     {
@@ -197,7 +206,12 @@ public static class UiRenderer
     private static void Collect()
     {
         Dirty.SetEmpty();
-        _pieces = 0;
+        (_pieces, _cursor) = (0, 0);
+        _drawing.Clear();
+        Strays.Clear();
+        Matched.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+            Matched.Add(false);
         Graphic? before = null;
         var screen = new SKRectI(0, 0, Display.Width, Display.Height);
         foreach (var layer in Canvas.Layers())
@@ -208,9 +222,11 @@ public static class UiRenderer
             context.Add(layer);
             CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before);
         }
-        foreach (var gone in _drawn.Values)
-            MarkDirty(gone.Area);
-        _drawn.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            if (!Matched[i])
+                MarkDirty(_drawn[i].Area);
+        }
         (_drawn, _drawing) = (_drawing, _drawn);
     }
 
@@ -257,7 +273,7 @@ public static class UiRenderer
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
-        if (tint.A <= 0 || _drawing.ContainsKey(graphic))
+        if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
         var area = graphic.DrawnArea;
@@ -271,15 +287,35 @@ public static class UiRenderer
         state.Add(tint);
         state.Add(before);
         graphic.AddDrawState(ref state);
-        var drawn = new Drawn(state.Value, onScreen);
-        if (!_drawn.Remove(graphic, out var was) || was != drawn)
+        var drawn = new Drawn(graphic, state.Value, onScreen);
+        var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
+        if (was != drawn)
         {
             if (was.Area != onScreen)
                 MarkDirty(was.Area);
             MarkDirty(onScreen);
         }
-        _drawing[graphic] = drawn;
+        _drawing.Add(drawn);
         before = graphic;
+    }
+
+    /// <summary>Where the graphic stood in the last frame's list, or -1. Mostly it is where the last one matched left off.</summary>
+    private static int LastOf(Graphic graphic)
+    {
+        var index = _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _cursor : -1;
+        if (index < 0)
+        {
+            if (Strays.Count == 0)
+            {
+                for (var i = 0; i < _drawn.Count; i++)
+                    Strays.TryAdd(_drawn[i].Graphic, i);
+            }
+            if (!Strays.TryGetValue(graphic, out index) || Matched[index])
+                return -1;
+        }
+        Matched[index] = true;
+        _cursor = index + 1;
+        return index;
     }
 
     private static void AddPlace(ref DrawState state, in Matrix4x4 m)
@@ -341,9 +377,10 @@ public static class UiRenderer
         (_kept, ShowRedraws) = (null, false);
         _drawn.Clear();
         _drawing.Clear();
+        Strays.Clear();
         Tinted.SetEmpty();
     }
 
     /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
-    private readonly record struct Drawn(ulong State, SKRectI Area);
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area);
 }

@@ -70,6 +70,7 @@ internal sealed class MegaShootouts
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
         floor.TableOpened += qualifiers.Open;
 
+        RefundSeatsOfEarlierRun();
         shootoutTables = SitAndGoRounds.FreeGroup($"{Namespace}_shootout_tables", $"{Namespace}_shootout");
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
         catalogue.Add(shootouts, Variant.Holdem, rooms: 1);
@@ -199,10 +200,33 @@ internal sealed class MegaShootouts
         return new { is_max_winners_reached = shootout.Players >= MaxPlayers, utourn_export = Wire(shootout, entrant) };
     }
 
+    /// <summary>
+    /// A shoot-out lives as long as the server that runs it: the seats that were held in one which a stop of the server cut short
+    /// are paid back when it starts again.
+    /// </summary>
+    void RefundSeatsOfEarlierRun()
+    {
+        var database = floor.Server.Database;
+        database.Execute("CREATE TABLE IF NOT EXISTS shootout_seats (account TEXT PRIMARY KEY, paid INTEGER)");
+        var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
+        database.Execute("DELETE FROM shootout_seats");
+        foreach (var (id, paid) in held)
+        {
+            if (paid > 0 && floor.Accounts.Find(id) is { IsBot: false } account)
+                floor.Bank.Give(account, Currency.Chips, paid, Reason.MegaShootout);
+        }
+    }
+
+    /// <summary>Keeps what a seat cost while it may still have to be paid back, and forgets it once it is settled.</summary>
+    void KeepSeat(Entrant entrant, bool held) => floor.Server.Database.Execute(
+        held ? "REPLACE INTO shootout_seats VALUES ($1, $2)" : "DELETE FROM shootout_seats WHERE account = $1",
+        held ? [entrant.Account.Id, entrant.Paid] : [entrant.Account.Id]);
+
     /// <param name="paid">What the seat cost, and what is paid back if the shoot-out is called off.</param>
     Entrant Register(Shootout shootout, Account account, long paid)
     {
         var entrant = shootout.Entrants[account] = new Entrant(account) { Paid = paid };
+        KeepSeat(entrant, held: true);
         if (shootout.Players > MaxPlayers)
             shootout.Bots--;
         return entrant;
@@ -238,7 +262,7 @@ internal sealed class MegaShootouts
     /// </summary>
     void CloseQualifiers()
     {
-        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsAtTable(account)).ToList())
+        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsPlayingSeat(account)).ToList())
         {
             var fee = qualifiers.Forfeit(account);
             if (fee > 0)
@@ -383,6 +407,7 @@ internal sealed class MegaShootouts
 
     void Award(Shootout shootout, Entrant entrant, int place)
     {
+        KeepSeat(entrant, held: false);
         entrant.Place = (uint)place;
         entrant.Prize = PrizeOf(BankFor(shootout.Players), place);
         if (entrant.Prize > 0)
@@ -403,6 +428,8 @@ internal sealed class MegaShootouts
     void Finish(Shootout shootout)
     {
         Stop(shootout);
+        foreach (var entrant in shootout.Entrants.Values)
+            KeepSeat(entrant, held: false);
         if (shootout != current)
             return;
         current = Begin(shootout.Number + 1, Registration, DefaultBots);
@@ -437,6 +464,7 @@ internal sealed class MegaShootouts
         foreach (var entrant in shootout.Entrants.Values)
         {
             entrant.State = EntrantState.Refunded;
+            KeepSeat(entrant, held: false);
             if (entrant.Paid > 0)
                 floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Paid, Reason.MegaShootout);
             notifications.Send(entrant.Account, Refunded, new

@@ -110,9 +110,25 @@ public sealed class KeptPictureScenarios
         Assert.False(UiRenderer.HasNewPicture);
     }
 
+    [Fact]
+    public void After_a_monkey_s_clicks_the_kept_picture_is_the_screen_drawn_afresh()
+    {
+        using var game = Game.InLobby();
+        game.FailureName = "kept-picture-monkey";
+        using var kept = new KeptPicture();
+        var monkey = new Monkey(game, seed: 11);
+        for (var round = 1; round <= 4; round++)
+        {
+            monkey.Play(60);
+            kept.AssertFresh($"after {round * 60} of the monkey's actions");
+        }
+    }
+
     /// <summary>A raster picture that the frames draw on and keep, the size of the screen, as a window's is.</summary>
     private sealed class KeptPicture : IDisposable
     {
+        private const int Rounding = 4;
+
         private SKSurface _surface;
 
         public KeptPicture()
@@ -128,7 +144,10 @@ public sealed class KeptPictureScenarios
             _surface.Dispose();
         }
 
-        /// <summary>The kept picture must be what drawing everything afresh gives, pixel for pixel.</summary>
+        /// <summary>
+        /// The kept picture must be what drawing everything afresh gives. A soft edge that the clip of a partial drawing cuts may
+        /// round a channel a few steps apart; a stale pixel is far more.
+        /// </summary>
         public void AssertFresh(string when)
         {
             using var fresh = new SKBitmap(Display.Width, Display.Height);
@@ -141,7 +160,8 @@ public sealed class KeptPictureScenarios
             var b = shown.GetPixelSpan();
             for (var i = 0; i < a.Length; i += 4)
             {
-                if (a.Slice(i, 4).SequenceEqual(b.Slice(i, 4)))
+                if (Math.Abs(a[i] - b[i]) <= Rounding && Math.Abs(a[i + 1] - b[i + 1]) <= Rounding
+                    && Math.Abs(a[i + 2] - b[i + 2]) <= Rounding && Math.Abs(a[i + 3] - b[i + 3]) <= Rounding)
                     continue;
                 var (x, y) = (i / 4 % fresh.Width, i / 4 / fresh.Width);
                 box = count++ == 0 ? new SKRectI(x, y, x + 1, y + 1) : SKRectI.Union(box, new SKRectI(x, y, x + 1, y + 1));

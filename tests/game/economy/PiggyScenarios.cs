@@ -34,7 +34,9 @@ public sealed class PiggyScenarios
         game.Click(popup._buy);
         game.WaitUntil(() => game.Get<PiggyBankLogicService>().IsApplying);
         game.WaitForText(game.Text("piggy.break"));
-        Assert.Equal(chips + 30_000, game.Server.ChipsOf(game.Me));
+        // Bought, the pig is not broken yet: its chips reach the balance, and the header, only once it has been.
+        Assert.Equal(chips, game.Server.ChipsOf(game.Me));
+        Assert.Equal(chips, Mine(game));
         Assert.Equal(0, game.Server.PiggyChipsOf(game.Me));
 
         // The first close breaks the pig and runs the bar down to the new one; only the next closes the popup.
@@ -43,6 +45,7 @@ public sealed class PiggyScenarios
         var turns = new List<float>();
         game.Click(popup._pigButton);
         game.WaitUntil(() => !game.Get<PiggyBankLogicService>().IsApplying);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == chips + 30_000, 10, "the broken pig's chips are paid");
         game.WaitUntil(() =>
         {
             turns.Add(struck.LocalEulerAngles.Z is var z && z > 180 ? z - 360 : z);

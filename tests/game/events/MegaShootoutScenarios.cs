@@ -105,6 +105,34 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_seat_in_the_second_qualifier_left_unplayed_when_the_qualifiers_close_is_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        Assert.True(console.Execute("megashoot.init 3"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Winning);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        game.PlayUntil(() => Qualifiers(game).HasNewResult);
+        Assert.True(game.Host.Clock.GetUtcNow() < closing, "the first qualifier is won while the qualifiers are open");
+        Assert.True(Qualifiers(game).IsRegistered);
+        Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
+
+        // The second qualifier is never played: once the qualifiers close, its seat is worth its buy-in again.
+        Skip(game, () => game.Host.Clock.GetUtcNow() > closing + TimeSpan.FromSeconds(2));
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the climb is paid back");
+    }
+
+    [Fact]
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
@@ -122,6 +150,19 @@ public sealed class MegaShootoutScenarios
 
         // The next shoot-out is offered in its place.
         game.WaitUntil(() => Tile(game) is not null && Mega(game).IsAvailable, 30, "the next shoot-out is shown");
+    }
+
+    [Fact]
+    public void A_seat_in_a_shoot_out_that_a_restart_of_the_server_cuts_short_is_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        BuySeat(game);
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
+        game.WaitForText("10,000");
+        Assert.False(Shootout(game).IsRegistered);
     }
 
     [Fact]

@@ -31,6 +31,26 @@ public sealed class RoundsCupScenarios
     }
 
     [Fact]
+    public void A_seat_won_in_the_next_round_outlasts_a_restart_of_the_game_and_its_server()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        PlayFirstRound(game, Winning);
+        game.WaitForText("You won round 1! The next round is yours.");
+
+        game.Restart(server: true, after: TimeSpan.FromHours(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.Click(Tile(game)!.Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        game.WaitForText("Your seat in the next round is waiting.");
+        game.Screenshot("events/rounds-after-restart");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == "rounds_cup_2", 60, "the second round's seat is taken");
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
     public void All_three_rounds_won_reach_the_final_and_its_prize_reaches_the_balance()
     {
         using var game = Game.InLobby();

@@ -23,4 +23,24 @@ public sealed class BrowserSignInTests
         game.ChooseGuest();
         game.WaitUntilReady();
     }
+
+    // The page opened, but the player went no further in it: the back key leads back to the choice, and does not quit.
+    [Fact]
+    public void The_back_key_calls_off_a_sign_in_that_waits_for_the_browser()
+    {
+        using var game = Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        var opened = game.Host.OpenedPages.Count;
+        game.ClickText("Google");
+        game.WaitUntil(() => game.Host.OpenedPages.Count > opened);
+        game.Wait(5);
+        Assert.False(game.Shows<AuthenticationPresenter>());
+
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitForText("That sign-in did not go through.", seconds: 10);
+        Assert.False(GameApp.QuitRequested);
+        Assert.True(game.Shows<AuthenticationPresenter>());
+        game.ChooseGuest();
+        game.WaitUntilReady();
+    }
 }

@@ -24,6 +24,8 @@ public sealed class MoveTests
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(), what: "the moves are shown");
+        game.Wait(0.5);
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
         var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
         game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
