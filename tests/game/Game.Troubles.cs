@@ -59,7 +59,10 @@ public sealed partial class Game
         foreach (var label in Host.Labels())
         {
             if (TemplateTags.FindUnfilled(label.PlainText) is { } tag)
-                _troubles.Enqueue($"A shown text was never given its parameters: \"{label.PlainText}\" still holds {tag}, on {label.Node.Path}");
+            {
+                _troubles.Enqueue(
+                    $"A shown text was never given its parameters: \"{label.PlainText}\" still holds {tag}, on {label.Node.Path}");
+            }
         }
     }
 

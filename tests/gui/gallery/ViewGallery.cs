@@ -23,7 +23,8 @@ public sealed class ViewGallery
             var handed = view.GetAllInChildren<Component>().Where(holder => holder is not (Label or ComponentLocalizatorBase))
                 .SelectMany(holder => ReferencesOf(holder, holder)).ToHashSet(ReferenceEqualityComparer.Instance);
             var unfilled = view.GetAllInChildren<Label>()
-                .Where(label => rig.Host.IsShown(label.Node) && !handed.Contains(label.Node) && !label.Node.GetAll<Component>().Any(handed.Contains))
+                .Where(label => rig.Host.IsShown(label.Node))
+                .Where(label => !handed.Contains(label.Node) && !label.Node.GetAll<Component>().Any(handed.Contains))
                 .Select(label => (label, tag: TemplateTags.FindUnfilled(label.PlainText))).Where(found => found.tag is not null);
             Assert.All(unfilled, found => Assert.Fail(
                 $"\"{found.label.PlainText}\" on {found.label.Node.Path} still holds {found.tag}, and nothing can give it its parameters"));
@@ -101,7 +102,7 @@ public sealed class ViewGallery
         "StaticPlayVariantSelectPresenter", // a picker with fixed tabs; every variant list is built at run time, so the dynamic one serves
         "PrivateTablesVariantPresenter", // an empty variant that raises nothing; private tables are made by the creation popup
         "TournamentsRewardTablePresenterComposed", // chooses a right-to-left reward table, and the game ships English only
-        "LobbyScrollElementLockPresenter", // nothing sets a tile's lock, and no lobby tile is locked
+        "LobbyScrollElementLockPresenter", // an overlay whose lock nothing sets; the game actions' tiles show their own lock
         "FakeBanner", // a stand-in for a banner that is not drawn yet; every banner of the queues has a view of its own
         "LoyaltySmallBankBannerHolderPresenter", // the bank shows the full loyalty widget, which the full holder keeps
         "LoyaltyDailyBonusBannerHolderPresenter", // a variant of the lobby's loyalty slot, which the lobby's own holder fills
@@ -122,8 +123,8 @@ public sealed class ViewGallery
         .SelectMany(value => value switch
         {
             Node or Component when !ReferenceEquals(value, holder) && !ReferenceEquals(value, holder.Node) => [value],
-            { } plain when depth == 0 && plain.GetType() is { IsClass: true, Namespace: { } space } && space.StartsWith("Velloran.Gui", StringComparison.Ordinal)
-                => ReferencesOf(holder, plain, depth + 1),
+            { } plain when depth == 0 && plain.GetType().Namespace?.StartsWith("Velloran.Gui", StringComparison.Ordinal) == true =>
+                ReferencesOf(holder, plain, depth + 1),
             _ => [],
         });
 

@@ -5,7 +5,7 @@ namespace Velloran.Framework.Localization.Templates;
 /// <summary>Tells a text that still holds the tags of its template, as a text taken without its arguments does.</summary>
 public static class TemplateTags
 {
-    /// <summary>The first argument or call tag in <paramref name="text"/>, such as "[1]" or "[sex,...]", or null when there is none.</summary>
+    /// <summary>The first argument or call tag in <paramref name="text"/>, such as "[1]" or "[sex,...]"; null when there is none.</summary>
     /// <remarks>A text that does not parse as a template, such as a lone bracket, holds no tags.</remarks>
     public static string? FindUnfilled(string text)
     {
