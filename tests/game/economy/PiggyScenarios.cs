@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Animation;
 using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Views;
 
 namespace Velloran.Scenarios.Economy;
@@ -53,7 +54,11 @@ public sealed class PiggyScenarios
         });
         Assert.Contains(turns, turn => turn > 5);
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
+        // The toast of the credit keeps clear of the pig.
+        game.WaitUntil(() => Toasts().Count > 0);
         game.Screenshot("economy/piggy-broken");
+        var pig = popup._pigButton.Node.Rect.ScreenBounds;
+        Assert.DoesNotContain(Toasts(), toast => toast.Node.Rect.ScreenBounds.Overlaps(pig));
         game.Wait(2);
         game.WaitForText("0%");
         var heard = Heard(game);
@@ -61,6 +66,8 @@ public sealed class PiggyScenarios
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
         Assert.Contains(KitSounds.Close.Name, heard);
         game.WaitUntil(() => Mine(game) == game.Server.ChipsOf(game.Me));
+
+        List<BaseBannerPresenter> Toasts() => [.. Stage.FindAll<BaseBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
     [Fact]

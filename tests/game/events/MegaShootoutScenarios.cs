@@ -46,7 +46,7 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
-    public void The_qualifiers_won_give_a_seat_in_the_shoot_out()
+    public void The_qualifiers_won_give_a_seat_in_the_shoot_out_that_plays_through_to_its_prize()
     {
         using var game = Game.InLobby();
         game.Server.Bots.Play = BotPlay.AllIn;
@@ -70,6 +70,13 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You have a seat in the quarter-final.");
         game.Screenshot("events/mega-qualified");
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
+
+        // The seat won in the qualifiers plays the shoot-out through to its prize.
+        game.Click("Close");
+        for (uint round = 1; round <= Rounds; round++)
+            PlayRound(game, round, Winning);
+        game.WaitForText("You won the mega shoot-out!");
+        Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize + Bank / 2, game.Server.ChipsOf(game.Me));
     }
 
     [Fact]

@@ -120,5 +120,9 @@ public sealed class QuickSeatScenarios
         game.Wait(0.5);
         Assert.False(game.Shows<WeeklySngVariantsPopup>());
         game.Screenshot("lobby/weekly-from-tournaments");
+        // The banks stand in the heading beside the cup, which leaves no wide empty stretch there.
+        var weekly = game.WaitFor<SingleTournamentPresenter>();
+        var (cup, banks) = (weekly.Node.Find("Window/Row/Cup")!.Rect.ScreenBounds, weekly.Node.Find("Window/Row/Column/Banks")!.Rect.ScreenBounds);
+        Assert.True(banks.Center.Y >= cup.YMin && banks.Center.Y <= cup.YMax, $"The banks {banks} stand apart from the cup {cup}");
     }
 }
