@@ -9,15 +9,18 @@ namespace Velloran.Views.Table.Moves;
 /// </summary>
 internal static class RaiseView
 {
-    private const int Padding = 16;
+    private const int Padding = 12;
     private const int Spacing = 8;
     private const int Width = 236;
     private const int StepHeight = (int)ButtonSize.Small;
-    private const int TrackHeight = 160;
+    private const int TrackHeight = 220;
     private const int MarkerWidth = 124;
 
+    /// <summary>Low enough that the pot and half the pot stand apart on the short track.</summary>
+    private const int MarkerHeight = 36;
+
     /// <summary>Room at each end of the track for half a knob and half a marker.</summary>
-    private const int TrackMargin = 28;
+    private const int TrackMargin = 22;
 
     /// <summary>
     /// The panel's middle from the screen's, as the seats are placed: right of the board's last card, left of the right seats' plates, under the plate of
@@ -36,7 +39,7 @@ internal static class RaiseView
                 Step(Glyphs.Plus, out control._buttonUp, out control._buttonUpText).Named("More").Flex())
             .Height(StepHeight);
         var panel = Make.Column(Spacing,
-                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(56),
+                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(48),
                 Make.Box("Scale", Track(out control._slider), Markers(control)).Height(TrackHeight + 2 * TrackMargin),
                 steps)
             .Padding(Padding).Background(Surfaces.Popup).Width(Width).FitHeight()
@@ -87,10 +90,10 @@ internal static class RaiseView
     private static Node Marker(string key, Tone tone, out RaiseSnapViewAbstract marker)
     {
         var node = Make.Box(key,
-                Make.Image(Surfaces.Bar(Tone.Gold, 44)).NoHits().AddChildren(Kit.Text(key, Tone.Gold.Lettering.Sized(22))),
-                Make.Image(Surfaces.Bar(tone, 44)).NoHits().Ref(out var cover),
-                Kit.Text(key, out var label, tone.Lettering.Sized(22)))
-            .Size(MarkerWidth, 44).At(Align.BottomLeft).Clickable(out var button, 22);
+                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(Kit.Text(key, Tone.Gold.Lettering.Sized(20))),
+                Make.Image(Surfaces.Bar(tone, MarkerHeight)).NoHits().Ref(out var cover),
+                Kit.Text(key, out var label, tone.Lettering.Sized(20)))
+            .Size(MarkerWidth, MarkerHeight).At(Align.BottomLeft).Clickable(out var button, MarkerHeight / 2);
         node.Rect.Pivot = new Vector2(1, 0.5f);
         marker = new RaiseSnapView { _back = cover, _label = label, _button = button._buttonView, _sizeChangeCoef = 0.01f };
         return node.With(marker);
