@@ -58,6 +58,9 @@ internal sealed class MegaShootouts
     Shootout current;
     int tablesOpened;
 
+    /// <summary>The shoot-out that each player's client was last told of, at its session start or by an announcement.</summary>
+    readonly Dictionary<Account, string> told = [];
+
     public MegaShootouts(Floor floor, Catalogue catalogue, BotSeating bots, Notifications notifications, TableRoutes tables)
     {
         (this.floor, this.bots, this.notifications, this.tables) = (floor, bots, notifications, tables);
@@ -78,7 +81,11 @@ internal sealed class MegaShootouts
         current = Begin(last + 1, Registration, DefaultBots);
 
         var routes = floor.Server.Routes;
-        routes.SessionStart.Add(account => new { _sys = new { actions = new[] { Action(account) } } });
+        routes.SessionStart.Add(account =>
+        {
+            told[account] = current.Id;
+            return new { _sys = new { actions = new[] { Action(account) } } };
+        });
         routes.Api("/socialaction/sitngonrounds/action_tournament", call => Export(Find(call.Text("action")), call.Account));
         routes.Api("/socialaction/sitngonrounds/bribe_to_qualify", call => SkipQualifiers(Find(call.Text("action")), call.Account));
         routes.On("tourn_shootout_table_enter", EnterTable);
@@ -503,11 +510,17 @@ internal sealed class MegaShootouts
 
     void Replace(TimeSpan registration, int bots) => Cancel(current, registration, bots);
 
-    /// <summary>Tells the players of the shoot-out that has taken the last one's place, a little later.</summary>
+    /// <summary>
+    /// Tells the players of the shoot-out that has taken the last one's place, a little later. A client whose session started
+    /// since has it already, and shows its tile: it is not told again.
+    /// </summary>
     void Announce(Func<Account, bool> looks) => floor.Server.After(AnnounceAfter, () =>
     {
-        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+        var untold = floor.Peers.All.Where(peer => peer.IsGame && told.GetValueOrDefault(peer.Account) != current.Id).ToList();
+        foreach (var peer in untold)
             peer.Push("social_action_border", new { started = true, action = Action(peer.Account, looks(peer.Account)) });
+        foreach (var peer in untold)
+            told[peer.Account] = current.Id;
     });
 
     /// <summary>One shoot-out: its schedule, the humans who entered it and the bots that fill the other seats.</summary>

@@ -1,6 +1,8 @@
+using Velloran.Server.Events;
+
 namespace Velloran.Server.Tests.Events;
 
-public class MegaShootoutRestartTests
+public class MegaShootoutTests
 {
     const string Shootout = "/socialaction/sitngonrounds/action_tournament";
     const int Refunded = 64;
@@ -38,4 +40,44 @@ public class MegaShootoutRestartTests
         var id = (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
         Assert.DoesNotContain(id, new[] { first, second });
     }
+
+    // A client that started its session after the next shoot-out began shows that one's tile already, and would add it twice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_shoot_out_is_announced_only_to_the_clients_that_have_not_heard_of_it(bool calledOff)
+    {
+        using var stage = new Stage(dev: true);
+        var (early, late) = (stage.Player("one"), stage.Player("two"));
+        var first = Id(early.Post("/social/start"));
+        if (calledOff)
+            early.Send("dev_tourn_shootout_cleanup");
+        else
+        {
+            // To the shoot-out's end, in steps that keep the connections alive.
+            var end = stage.Clock.GetUtcNow() + MegaShootouts.Registration + MegaShootouts.RoundLength * MegaShootouts.Rounds;
+            while (stage.Clock.GetUtcNow() < end)
+            {
+                stage.Clock.Advance(TimeSpan.FromSeconds(10));
+                early.Sync();
+                late.Sync();
+            }
+        }
+        late.Sync();
+        var next = Id(late.Post("/social/start"));
+        Assert.NotEqual(first, next);
+        stage.Run(10);
+
+        Assert.Equal([next], Announced(early));
+        Assert.Empty(Announced(late));
+    }
+
+    static string Id(JsonNode start) => (string)start["_sys"]!["actions"]!.AsArray()
+        .Last(action => (string?)action!["id"] == "mega_shootout")!["config"]!["tourn_export"]!["id"]!;
+
+    static List<string> Announced(RawClient client) =>
+    [
+        .. client.Inbox.Where(message => message.Name == "social_action_border" && (string?)message.Body["action"]!["id"] == "mega_shootout")
+            .Select(message => (string)message.Body["action"]!["config"]!["tourn_export"]!["id"]!),
+    ];
 }
