@@ -1,3 +1,5 @@
+using Velloran.Engine.Storage;
+
 namespace Velloran.Desktop;
 
 /// <summary>
@@ -20,6 +22,9 @@ internal sealed class DataFolder : IDisposable
         try
         {
             FullPath = Open(path);
+            if (StoredFiles.FirstUnwritable(FullPath) is { } stored)
+                throw new StartupException($"Cannot save to '{stored}': a folder stands in its place."
+                    + " Move it away, or choose another data folder with --data-dir.");
             _lock = new FileStream(Path.Combine(FullPath, LockName), OwnerOnly(FileMode.OpenOrCreate));
             KeepEarlierLogs();
             Log = new StreamWriter(new FileStream(LogPath(0), OwnerOnly(FileMode.Create))) { AutoFlush = true };

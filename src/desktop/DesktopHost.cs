@@ -20,6 +20,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private const string ShowRedrawsVariable = "VELLORAN_SHOW_REDRAWS";
 
     private readonly DataFolder _folder;
+    private readonly string? _placeFile;
     private readonly SdlWindow _window;
     private readonly SdlInput _input;
     private readonly SdlDevice _device;
@@ -28,11 +29,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     private volatile bool _interrupted;
 
     /// <param name="folder">The player's folder, which the caller holds for the run.</param>
-    /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default it fits the screen.</param>
+    /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default the window opens where it was
+    /// at the end of the last run, or fits the screen. A window of a given size is not remembered.</param>
     public DesktopHost(LaunchOptions options, DataFolder folder, (int Width, int Height)? windowSize = null)
     {
         _folder = folder;
-        _window = new SdlWindow(windowSize);
+        _placeFile = windowSize is null ? Path.Combine(folder.FullPath, "window.json") : null;
+        _window = new SdlWindow(windowSize, _placeFile is null ? null : WindowPlace.Read(_placeFile));
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
@@ -40,7 +43,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             IsDevelopmentBuild = options.Development,
             LaunchUrl = options.Link,
         });
-        UrlOpener.Browser = page => SDL_OpenURL(page.AbsoluteUri);
+        UrlOpener.Browser = SystemBrowser.Open;
         Clipboard.Connect(() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         _input = new SdlInput(_window);
         _device = new SdlDevice(_window);
@@ -66,6 +69,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        KeepPlace();
         _audio.Dispose();
         GameApp.Stop();
         _window.Dispose();
@@ -86,12 +90,29 @@ internal sealed unsafe class DesktopHost : IDisposable
             case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 GameApp.Quit();
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MOVED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                _window.NotePlace();
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 GameApp.SetFocus(e.Type == SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
                 break;
             default:
                 _input.Handle(e);
                 break;
+        }
+    }
+
+    // Losing it costs only the window's place at the next start, which is no reason to spoil the end of the run.
+    private void KeepPlace()
+    {
+        try
+        {
+            if (_placeFile is not null)
+                _window.Place.Write(_placeFile);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"The window's place could not be kept: {error.Message}");
         }
     }
 

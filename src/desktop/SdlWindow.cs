@@ -19,14 +19,19 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
+    private const int MinimumWidth = 640;
+    private const int MinimumHeight = 360;
+
     private readonly SDL_GLContextState* _gl;
     private SKSurface? _picture;
     private KeptPicture _kept;
     private SKSizeI _surfaceSize;
+    private WindowPlace _restored;
 
     /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
     /// keeps the pixels of the size that it was opened at, whatever size it is given later.</param>
-    public SdlWindow((int Width, int Height)? size = null)
+    /// <param name="place">Where the window was at the end of the last run; taken when no size is given and it still fits a screen.</param>
+    public SdlWindow((int Width, int Height)? size = null, WindowPlace? place = null)
     {
         SDL_SetAppMetadata(GameApp.ProductName, GameApp.Version, "velloran");
         SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
@@ -44,9 +49,15 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
-        var (width, height) = size ?? StartingSize();
+        place = size is null ? place?.FitTo(Screens(), MinimumWidth, MinimumHeight) : null;
+        var (width, height) = size ?? (place is null ? StartingSize() : (place.Width, place.Height));
         Handle = SDL_CreateWindow(GameApp.ProductName, width, height,
-            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | (place is { Maximized: true } ? SDL_WindowFlags.SDL_WINDOW_MAXIMIZED : 0));
+        if (Handle is not null && place is not null)
+            SDL_SetWindowPosition(Handle, place.X, place.Y);
+        _restored = place ?? new WindowPlace(0, 0, width, height, Maximized: false);
+        NotePlace();
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
 
         // Given EGL entry points, Skia would query an EGL display, and a GLX context has none.
@@ -55,11 +66,17 @@ internal sealed unsafe class SdlWindow : IDisposable
             ? gpu
             : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
-        SDL_SetWindowMinimumSize(Handle, 640, 360);
+        SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
         SDL_GL_SetSwapInterval(1);
     }
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>Where to open the window next time: where it was last restored, and whether it is maximised now.</summary>
+    public WindowPlace Place => _restored with
+    {
+        Maximized = (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MAXIMIZED) != 0,
+    };
 
     public GRContext Gpu { get; }
 
@@ -109,6 +126,18 @@ internal sealed unsafe class SdlWindow : IDisposable
             WantsPresent = true;
         }
         return _picture.Canvas;
+    }
+
+    /// <summary>Call when the window has moved or changed size: a restored window's size and place are the ones to keep.</summary>
+    public void NotePlace()
+    {
+        const SDL_WindowFlags NotRestored = SDL_WindowFlags.SDL_WINDOW_MAXIMIZED | SDL_WindowFlags.SDL_WINDOW_FULLSCREEN
+            | SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        if (Handle is null || (SDL_GetWindowFlags(Handle) & NotRestored) != 0)
+            return;
+        int x, y, width, height;
+        if (SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height))
+            _restored = new WindowPlace(x, y, width, height, Maximized: false);
     }
 
     /// <summary>Notes the window events after which the window must be given its picture again.</summary>
@@ -192,6 +221,22 @@ internal sealed unsafe class SdlWindow : IDisposable
             ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteTextures"))(1, &c);
             ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteRenderbuffers"))(1, &s);
         }
+    }
+
+    /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>
+    private static List<(int X, int Y, int Width, int Height)> Screens()
+    {
+        List<(int X, int Y, int Width, int Height)> screens = [];
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        for (var i = 0; displays is not null && i < count; i++)
+        {
+            SDL_Rect room;
+            if (SDL_GetDisplayUsableBounds(displays[i], &room))
+                screens.Add((room.x, room.y, room.w, room.h));
+        }
+        SDL_free(displays);
+        return screens;
     }
 
     /// <summary>16:9, over most of the screen.</summary>

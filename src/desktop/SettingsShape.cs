@@ -8,7 +8,7 @@ namespace Velloran.Desktop;
 /// </summary>
 internal static class SettingsShape
 {
-    /// <summary>The first key whose value is of the wrong kind, said as "Key.Path a kind where another belongs"; null when all fit.</summary>
+    /// <summary>The first key whose value is of the wrong kind, as "Key.Path a kind where another belongs"; null when all fit.</summary>
     public static string? FirstMismatch(JToken shipped, JToken own, string path = "")
     {
         if (Kind(shipped) != Kind(own))

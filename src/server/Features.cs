@@ -27,7 +27,7 @@ internal sealed class Features
         _ = new Merging(server, Accounts, desk);
         Networks.ConsentPages.Register(server.Routes, new Networks.PretendNetworks(server, desk));
         SessionStart.Register(server, Accounts);
-        GameActions.Register(server);
+        var actions = new GameActions(server);
         Telemetry = new Telemetry(server.Routes);
         Files = new StaticFiles(server.Routes);
         Dictionaries.Register(server.Routes);
@@ -50,7 +50,7 @@ internal sealed class Features
         _ = new Events.Tops(Floor, Weekly);
         _ = new Events.RoundsCup(Floor, catalogue, Bots);
         MultiEvents = new Events.MultiEvents(Floor, catalogue, Bots);
-        CashQuests = new Events.CashQuests(Floor, notifications, Content.Merged("actions")["actions"]!.AsArray());
+        CashQuests = new Events.CashQuests(Floor, notifications, actions);
         _ = new RoomRoutes(Floor, catalogue, Bots);
         _ = new TableFinder(Floor, catalogue);
         PrivateTables = new PrivateTables(Floor, catalogue, configs, SitAndGo);

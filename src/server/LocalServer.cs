@@ -116,14 +116,17 @@ public sealed class LocalServer : IDisposable
     /// <summary>Makes the player one of the house's personal offers, "welcome", "lightning" or the two packs of "duo". Gives its first notice's id.</summary>
     public string Offer(string userId, string ident) => Inside(() => features.Shop.MakeOffer(Account(userId), ident));
 
-    /// <summary>Heat points for a player, which the client learns of with the next hand that the player plays.</summary>
     /// <summary>The rewarded videos of a kind ("video" or "table_video") that the player has been paid for today and this hour.</summary>
     public (int Today, int ThisHour) VideosOf(string userId, string kind) => Inside(() => features.Adverts.ViewsOf(Account(userId), kind));
 
     /// <summary>The tasks of the offer wall that the player has been paid for today.</summary>
     public int OfferWallTasksOf(string userId) => Inside(() => features.Adverts.TasksOf(Account(userId)));
 
+    /// <summary>Heat points for a player, which the client learns of with the next hand that the player plays.</summary>
     public void AddHeat(string userId, long points) => Inside(() => features.Heat.Add(Account(userId), points));
+
+    /// <summary>Moves the player into a heat league by its ident, as if they had climbed to it.</summary>
+    public void JoinLeague(string userId, string ident) => Inside(() => features.Heat.Join(Account(userId), ident, null));
 
     /// <summary>What the next scratch-card tickets that are bought win, in order; 0 loses.</summary>
     public void RigScratchCards(params long[] prizes) => Inside(() => features.ScratchCards.Rig(prizes));

@@ -7,14 +7,17 @@ public sealed class StartOptionsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    // As the game starts: the settings are read first, before the data folder and the window.
+    private string Data => Path.Combine(_folder, "data");
+
+    // As the game starts: the settings are read first, then the data folder is taken, before the window opens.
     private (int Code, string Errors, bool Played) Start(params string[] args)
     {
         var errors = new StringWriter();
         var played = false;
-        var code = LaunchOptions.Run(args, options =>
+        var code = LaunchOptions.Run([.. args, "--data-dir", Data], options =>
         {
             Deployment.Read(options.Settings);
+            using var folder = new DataFolder(options.DataPath);
             played = true;
         }, errors);
         return (code, errors.ToString(), played);
@@ -80,6 +83,22 @@ public sealed class StartOptionsTests : IDisposable
         var (code, errors, _) = Start("--settings", file);
         Assert.Equal(1, code);
         Assert.Equal($"velloran: The settings '{file}' must hold one JSON object.{Environment.NewLine}", errors);
+    }
+
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("protected.bin")]
+    [InlineData("protected.key")]
+    public void A_data_folder_where_the_game_could_save_nothing_is_refused_in_one_line_that_names_the_file(string name)
+    {
+        var blocked = Directory.CreateDirectory(Path.Combine(Data, name)).FullName;
+        var (code, errors, played) = Start();
+        Assert.Equal(1, code);
+        Assert.False(played);
+        Assert.Equal(
+            $"velloran: Cannot save to '{blocked}': a folder stands in its place. Move it away, or choose another data folder"
+            + $" with --data-dir.{Environment.NewLine}",
+            errors);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
 
 namespace Velloran.Scenarios;
 
@@ -62,7 +63,25 @@ public sealed partial class Game
         var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}");
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
-        return $"The screen reads: {string.Join(" | ", Host.Texts())}\nPicture: {picture}\nLog: {log}";
+        var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"");
+        return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}\nPicture: {picture}\nLog: {log}";
+    }
+
+    // The server refuses a request that no route takes with "unknown_message", which does not repeat the request's name; the
+    // request is the last one that went out on the same channel before the refusal came back.
+    private IEnumerable<string> Unanswered()
+    {
+        Dictionary<string, string> lastSent = [];
+        foreach (var line in Log)
+        {
+            if (Regex.Match(line, @"\[(OUT|IN)_WP\].* CH_ID:(\d+) .*DATA:(.*)$") is not { Success: true } package)
+                continue;
+            var (isOut, channel, body) = (package.Groups[1].Value == "OUT", package.Groups[2].Value, package.Groups[3].Value);
+            if (isOut && Regex.Match(body, "\"name\":\"([^\"]+)\"") is { Success: true } name)
+                lastSent[channel] = name.Groups[1].Value;
+            else if (!isOut && body.Contains("\"type\":\"unknown_message\"") && lastSent.TryGetValue(channel, out var request))
+                yield return request;
+        }
     }
 
     private sealed class ErrorWitness(IErrorControlService errorControl, Game game) : IErrorControlService

@@ -19,7 +19,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velloran-game-");
     private readonly GameOptions _options;
-    private readonly Traffic _traffic;
+    private Traffic _traffic;
     private bool _hasFailed;
 
     private Game(GameOptions options)
@@ -27,14 +27,19 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         _options = options;
         Host = StartHost(options.Link);
         var server = new ServerOptions { Time = Host.Clock, Seed = 1, DevMode = options.Development };
-        Server = LocalServer.Start(options.Server?.Invoke(server) ?? server);
+        if (options.KeepsServerData)
+            server = server with { DataDirectory = Path.Combine(_data.FullName, "server") };
+        _serverOptions = options.Server?.Invoke(server) ?? server;
+        Server = LocalServer.Start(_serverOptions);
         _traffic = new(Server);
     }
 
     /// <summary>The pointer, the keys and the screen. Its frames wait for the network too.</summary>
     public HeadlessHost Host { get; private set; }
 
-    public LocalServer Server { get; }
+    public LocalServer Server { get; private set; }
+
+    private ServerOptions _serverOptions;
 
     /// <summary>The container of the running client; a full reload replaces it.</summary>
     public DiContainer Container { get; private set; } = null!;
@@ -88,12 +93,29 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         Wait(AnimationSeconds);
     }
 
-    /// <summary>Closes the game and starts it again on the same data folder and server.</summary>
-    public void Restart()
+    /// <summary>Closes the game and starts it again on the same data folder, and on the same server or a new one on its data.</summary>
+    /// <param name="server">Stops the local server too and starts it again on its database, which needs <see cref="GameOptions.KeepsServerData"/>.</param>
+    /// <param name="after">How long the game, and the server with it, stays closed.</param>
+    public void Restart(bool server = false, TimeSpan after = default)
     {
         ThrowIfTroubled();
         var clock = Host.Clock;
         Host.Dispose();
+        if (server)
+        {
+            if (_serverOptions.DataDirectory is null)
+                throw new InvalidOperationException("A server without a data folder keeps nothing across a restart.");
+            Server.Dispose();
+            // A clock of their own, on which nothing that the closed game or server had left waiting will ever fire.
+            clock = new(clock.GetUtcNow() + after);
+            _serverOptions = _serverOptions with { Time = clock };
+            Server = LocalServer.Start(_serverOptions);
+            _traffic = new(Server);
+        }
+        else
+        {
+            clock.Advance(after);
+        }
         Host = StartHost(link: "", clock);
         Wake(arrange: null);
     }

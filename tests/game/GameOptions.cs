@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>Runs once the engine and the server are up, before the client wakes: for faults, settings and stored data.</summary>
     public Action<Game>? Arrange { get; init; }
 
+    /// <summary>Gives the local server a database in the game's data folder, so that <see cref="Game.Restart"/> can restart it too.</summary>
+    public bool KeepsServerData { get; init; }
+
     /// <summary>Changes how the local server is run, such as the length of its weekly tournaments.</summary>
     public Func<ServerOptions, ServerOptions>? Server { get; init; }
 

@@ -5,8 +5,11 @@ namespace Velloran.Engine.Storage;
 /// <summary>Small values that outlive the run. Changes reach the disk on <see cref="Save"/>, within seconds, and at quit.</summary>
 public static class PreferenceStore
 {
+    /// <summary>In the data folder.</summary>
+    public const string FileName = "preferences.json";
+
     private const double AutosaveSeconds = 5;
-    private static readonly KeyValueFile Store = new("preferences.json");
+    private static readonly KeyValueFile Store = new(FileName);
     private static readonly Action SaveStore = Store.Save;
     private static double _lastAutosave;
 

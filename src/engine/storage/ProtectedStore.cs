@@ -8,6 +8,9 @@ namespace Velloran.Engine.Storage;
 /// </summary>
 public static class ProtectedStore
 {
+    /// <summary>The encrypted values and their key, in the data folder.</summary>
+    public static readonly IReadOnlyList<string> FileNames = ["protected.bin", "protected.key"];
+
     private static readonly EncryptedFile Store = new();
 
     public static bool HasKey(string key) => Get(key) is not null;
@@ -36,7 +39,7 @@ public static class ProtectedStore
     }
 
     /// <summary>AES-GCM, stored as nonce, tag, cipher text.</summary>
-    private sealed class EncryptedFile() : KeyValueFile("protected.bin")
+    private sealed class EncryptedFile() : KeyValueFile(FileNames[0])
     {
         private const int KeySize = 32;
         private const int NonceSize = 12;
@@ -64,7 +67,7 @@ public static class ProtectedStore
 
         private byte[] LoadKey()
         {
-            var path = Path.ChangeExtension(FilePath, "key");
+            var path = Path.Combine(Path.GetDirectoryName(FilePath)!, FileNames[1]);
             if (File.Exists(path) && new FileInfo(path).Length != KeySize)
                 AtomicFile.SetAside(path);
             if (!File.Exists(path))

@@ -13,6 +13,12 @@ internal sealed class PlayMoneyShop
 {
     const int FilledUpNotice = 29;
 
+    /// <summary>
+    /// What the prices are counted in, as the client writes it after the number: nothing here costs real money, and the price
+    /// says so rather than naming a real currency.
+    /// </summary>
+    public const string PlayMoney = "play money";
+
     /// <summary>The prices in dollars, from which the bank's featured packs are counted from 1.</summary>
     static readonly int[] Prices = [1, 5, 10, 20, 50, 100];
     const int TopPosition = 3, BestPosition = 5;
@@ -147,7 +153,7 @@ internal sealed class PlayMoneyShop
             index,
             price,
             local_price = price,
-            currency = "USD",
+            currency = PlayMoney,
             quantity = Perks.WithPurchaseBonus(buyer, product.Value.Quantities[index]),
             base_quantity = product.Value.Quantities[index],
             sku = Sku(product.Key, price),
@@ -162,7 +168,7 @@ internal sealed class PlayMoneyShop
             index,
             price,
             local_price = price,
-            currency = "USD",
+            currency = PlayMoney,
             quantity = 1,
             sku = Sku(OfferProduct, price),
         }),
@@ -174,7 +180,7 @@ internal sealed class PlayMoneyShop
             index,
             price = level.Dollars,
             local_price = level.Dollars,
-            currency = "USD",
+            currency = PlayMoney,
             quantity = 1,
             sku = Sku(PiggyBank.Product, level.Dollars),
             authority = LoyaltyPoints(level.Dollars),

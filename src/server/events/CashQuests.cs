@@ -1,3 +1,4 @@
+using Velloran.Server.StartUp;
 using Velloran.Server.Tables;
 using Velloran.Server.Users;
 
@@ -7,11 +8,18 @@ namespace Velloran.Server.Events;
 /// The quests of the cash tournaments (the game actions of kind "ev_cash_tourn"): at a table of a quest's group, a player who leaves
 /// with the stack that they sat down with times the quest's multiplier wins a star, up to the quest's most; leaving short of it
 /// fails the try. Each star and each failure is told by a notice, and the chips of a cup's marks of stars go into the balance as
-/// the marks are reached.
+/// the marks are reached. A player's stars are kept with the account for the cup's running period, and each session is told them.
 /// </summary>
 internal sealed class CashQuests
 {
     const int StarsNotice = 70, FailedNotice = 73;
+    const string Document = "cash_cups";
+
+    // The clients end a cup's period on their own clocks, and take down its tile, before they hear of the next one.
+    static readonly TimeSpan AnnounceAfter = TimeSpan.FromSeconds(5);
+
+    /// <summary>A player's stars in one cup: the start of the period that they were won in, and the count of each quest.</summary>
+    internal sealed record CupStars(long Period, Dictionary<string, int> Quests);
 
     sealed record Quest(string Cup, string Id, string TableGroup, decimal Multiplier, int MostStars);
 
@@ -31,15 +39,51 @@ internal sealed class CashQuests
     readonly Dictionary<string, Quest> byTableGroup = [];
     readonly Dictionary<string, Cup> cups = [];
     readonly Dictionary<(Table Table, int Place), Try> tries = [];
-    readonly Dictionary<(Account Account, string Cup, string Quest), int> stars = [];
+    readonly GameActions actions;
 
-    public CashQuests(Floor floor, Notifications notifications, JsonArray actions)
+    /// <summary>The id of the game action of each cup, by the cup's namespace.</summary>
+    readonly Dictionary<string, string> actionIds = [];
+
+    public CashQuests(Floor floor, Notifications notifications, GameActions actions)
     {
-        (this.floor, this.notifications) = (floor, notifications);
-        foreach (var config in actions.Where(action => (string?)action!["ident"] == "ev_cash_tourn").Select(action => action!["config"]!))
-            Read(config.AsObject());
+        (this.floor, this.notifications, this.actions) = (floor, notifications, actions);
+        foreach (var action in actions.All.Select(action => action!.AsObject()).Where(action => (string?)action["ident"] == "ev_cash_tourn"))
+        {
+            var config = action["config"]!.AsObject();
+            actionIds[(string)config["namespace"]!] = (string)action["id"]!;
+            Read(config);
+            FollowPeriod((string)action["id"]!);
+        }
+        actions.Progress.Add(Progress);
         floor.SeatChanged += OnSeatChanged;
         floor.HandSettled += OnHandSettled;
+    }
+
+    /// <summary>The stars that the player holds in a quest of a cup's running period.</summary>
+    public int StarsOf(Account account, string cup, string quest) => Running(account, cup)?.Quests.GetValueOrDefault(quest) ?? 0;
+
+    // The wire's "stars" of a cup's config: the quests' counts in the running period.
+    object? Progress(Account account, string actionId) =>
+        actionIds.FirstOrDefault(entry => entry.Value == actionId).Key is { } cup
+            ? new { stars = Running(account, cup)?.Quests ?? [] }
+            : null;
+
+    CupStars? Running(Account account, string cup) =>
+        floor.Accounts.Read<Dictionary<string, CupStars>>(account, Document)?.GetValueOrDefault(cup) is { } kept
+            && kept.Period == actions.PeriodOf(actionIds[cup]).Start.ToUnixTimeSeconds()
+            ? kept
+            : null;
+
+    /// <summary>At the end of a cup's period the next one begins, with no stars, and the players are told of it.</summary>
+    void FollowPeriod(string actionId)
+    {
+        var server = floor.Server;
+        server.After(actions.PeriodOf(actionId).End - server.Now + AnnounceAfter, () =>
+        {
+            foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+                peer.Push("social_action_border", new { started = true, action = actions.Running(actionId, peer.Account) });
+            FollowPeriod(actionId);
+        });
     }
 
     void Read(JsonObject config)
@@ -87,24 +131,27 @@ internal sealed class CashQuests
     void Judge(Try done)
     {
         var quest = done.Quest;
-        var key = (done.Account, quest.Cup, quest.Id);
+        var account = done.Account;
         if (done.Start <= 0 || done.Last < done.Start * quest.Multiplier)
         {
-            notifications.Send(done.Account, FailedNotice, new { data = new { promo_event_namespace = quest.Cup } });
+            notifications.Tell(account, FailedNotice, new { data = new { promo_event_namespace = quest.Cup } });
             return;
         }
-        if (stars.GetValueOrDefault(key) >= quest.MostStars)
+        var cup = Running(account, quest.Cup)
+            ?? new CupStars(actions.PeriodOf(actionIds[quest.Cup]).Start.ToUnixTimeSeconds(), []);
+        if (cup.Quests.GetValueOrDefault(quest.Id) >= quest.MostStars)
             return;
 
-        var before = Total(done.Account, quest.Cup);
-        stars[key] = stars.GetValueOrDefault(key) + 1;
-        notifications.Send(done.Account, StarsNotice, new
+        var before = cup.Quests.Values.Sum();
+        cup.Quests[quest.Id] = cup.Quests.GetValueOrDefault(quest.Id) + 1;
+        var kept = floor.Accounts.Read<Dictionary<string, CupStars>>(account, Document) ?? [];
+        kept[quest.Cup] = cup;
+        floor.Accounts.Write(account, Document, kept);
+        notifications.Tell(account, StarsNotice, new
         {
             data = new { changes = new { star = new { count = 1, table_namespace = quest.Id, promo_event_namespace = quest.Cup } } },
         });
         foreach (var (mark, chips) in cups[quest.Cup].Marks.Where(mark => before < mark.Stars && mark.Stars <= before + 1))
-            floor.Bank.Give(done.Account, Currency.Chips, chips, Reason.Play);
+            floor.Bank.Give(account, Currency.Chips, chips, Reason.Play);
     }
-
-    int Total(Account account, string cup) => stars.Where(entry => entry.Key.Account == account && entry.Key.Cup == cup).Sum(entry => entry.Value);
 }

@@ -1,6 +1,8 @@
+using System.Text.Json;
 using Velloran.Server.Bots;
 using Velloran.Server.Developer;
 using Velloran.Server.Poker;
+using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 using Velloran.Server.Tournaments;
@@ -54,7 +56,13 @@ internal sealed class MultiEvents
         }
         floor.TableOpened += OnTableOpened;
         var now = floor.Server.Now;
-        schedule = Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
+        var database = floor.Server.Database;
+        database.Execute("CREATE TABLE IF NOT EXISTS stage_cup (id INTEGER PRIMARY KEY CHECK (id = 1), schedule TEXT NOT NULL)");
+        // The cup that ran when the server stopped runs on, so that the stars won in it still count; a new one begins today.
+        var kept = database.Text("SELECT schedule FROM stage_cup WHERE id = 1") is { } text ? JsonSerializer.Deserialize<Schedule>(text) : null;
+        schedule = kept is { Starts.Length: Stages, Ends.Length: Stages } && kept.End > now
+            ? kept
+            : Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
         Follow(schedule);
 
         var routes = floor.Server.Routes;
@@ -146,6 +154,9 @@ internal sealed class MultiEvents
         var account = standing.Account;
         if (account.IsBot)
             return;
+        // Each round is a sit-and-go of its own, and counts as one on the profile.
+        Tallies.CountFinish(account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
+        floor.Accounts.Save(account);
         var won = standing.Place == 1;
         var next = won && round < Rounds ? round + 1 : (int?)null;
         if (next is { } seat)
@@ -187,6 +198,7 @@ internal sealed class MultiEvents
             alarm.Dispose();
         alarms.Clear();
         schedule = next;
+        floor.Server.Database.Execute("REPLACE INTO stage_cup VALUES (1, $1)", JsonSerializer.Serialize(next));
         var now = floor.Server.Now;
         for (var stage = 0; stage < Stages; stage++)
         {

@@ -1,4 +1,5 @@
 using Velloran.Server.Bots;
+using Velloran.Server.Progress;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
 using Velloran.Server.Tournaments;
@@ -88,6 +89,9 @@ internal sealed class RoundLadder
         if (standing.Account.IsBot)
             return;
         var account = standing.Account;
+        // Each round is a sit-and-go of its own, and counts as one on the profile.
+        Tallies.CountFinish(account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
+        floor.Accounts.Save(account);
         var fee = seats.GetValueOrDefault(account) == round ? fees.GetValueOrDefault(account) : buyIns[round - 1];
         var next = standing.Place == 1 && round < buyIns.Length ? round + 1 : (int?)null;
         if (next is { } won)

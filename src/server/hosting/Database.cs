@@ -28,7 +28,8 @@ internal sealed class Database : IDisposable
         var file = Path.Combine(directory.FullName, "server.db");
         if (File.Exists(file))
             directory.UnixFileMode = OwnerFolder;
-        using (new FileStream(file, new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerFile }))
+        var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerFile };
+        using (new FileStream(file, create))
             File.SetUnixFileMode(file, OwnerFile);
         foreach (var journal in new[] { "-wal", "-shm" }.Select(suffix => file + suffix).Where(File.Exists))
             File.SetUnixFileMode(journal, OwnerFile);

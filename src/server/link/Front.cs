@@ -10,15 +10,44 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
 {
     const int ProtocolVersion = 2;
 
+    /// <summary>How many sockets may wait at once to sign in on a backend; more are refused until some do or go.</summary>
+    public const int MostStrangers = 64;
+
+    /// <summary>How long a socket may take to sign in on a backend. A client does it within a round trip or two of opening.</summary>
+    public static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(60);
+
+    // The time that a closing handshake is given before the socket is broken off.
+    static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(5);
+
     readonly List<LinkSession> sessions = [];
+
+    // Open sockets whose session has no backend yet: a client that only opens sockets must not hold the server's memory.
+    readonly HashSet<ClientSocket> strangers = [];
 
     public event Action<SocketTraffic>? SocketOpened;
 
     public IReadOnlyList<LinkSession> Sessions => [.. sessions];
 
+    /// <summary>Whether a new socket would be taken; call it before accepting one.</summary>
+    public bool HasRoom
+    {
+        get
+        {
+            lock (server.Gate)
+                return strangers.Count < MostStrangers;
+        }
+    }
+
     public Task Serve(WebSocket webSocket)
     {
         var socket = new ClientSocket(webSocket);
+        var admitted = false;
+        server.Enter(() => admitted = Admit(socket));
+        if (!admitted)
+        {
+            socket.Abort();
+            return Task.CompletedTask;
+        }
         SocketOpened?.Invoke(socket.Traffic);
         return socket.Run(bytes => server.Enter(() => Receive(socket, bytes)), code => server.Enter(() => Closed(socket, code)));
     }
@@ -31,8 +60,25 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         peers.Remove(peer);
     }
 
-    static void Closed(ClientSocket socket, CloseCode? code)
+    bool Admit(ClientSocket socket)
     {
+        if (strangers.Count >= MostStrangers)
+            return false;
+        strangers.Add(socket);
+        server.After(SignInLimit, () =>
+        {
+            if (!strangers.Remove(socket))
+                return;
+            socket.Session?.End(CloseCode.NotEstablished);
+            socket.Close(CloseCode.NotEstablished);
+            server.After(CloseLimit, socket.Abort);
+        });
+        return true;
+    }
+
+    void Closed(ClientSocket socket, CloseCode? code)
+    {
+        strangers.Remove(socket);
         if (code is CloseCode.Normal or >= CloseCode.Fatal)
             socket.Session?.End(code.Value);
         else
@@ -66,7 +112,11 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         else if (package.Command != Commands.Reconnect)
             socket.Close(CloseCode.NotEstablished);
         else if (sessions.Find(session => CryptographicOperations.FixedTimeEquals(session.Key, package.Body)) is { } resumed)
+        {
             resumed.Attach(socket, package.Acknowledged);
+            if (peers.All.Any(peer => peer.Session == resumed))
+                strangers.Remove(socket);
+        }
         else
             socket.Close(CloseCode.WrongReconnectKey);
     }
@@ -110,6 +160,8 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         }
 
         Displace(peer);
+        if (session.Socket is { } socket)
+            strangers.Remove(socket);
         session.Send(new Package(Commands.BackId) { RequestId = package.RequestId, Parameters = [Package.U16(peer.Channel)] });
         peers.Add(peer, greet: () => peer.Push("ack", server.Routes.Greeting.For(peer.Account)));
     }

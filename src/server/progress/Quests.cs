@@ -29,9 +29,14 @@ internal sealed class Quests
         (this.floor, this.notifications) = (floor, notifications);
         floor.Server.Routes.SessionStart.Add(_ => new { quests = new { daily_min_level = 1, quillo_min_level = 5 } });
 
-        // A new player finds the quest among the notices of the first session start; an expired one is followed by the next at
-        // the next hand.
+        // A new player finds the quest among the notices of the first session start. An expired one is followed by the next at
+        // the next session start or the next hand, whichever comes first, so that a later day's lobby offers the day's quest.
         floor.Accounts.Created += account =>
+        {
+            if (!account.IsBot)
+                Refresh(account);
+        };
+        notifications.Listing += account =>
         {
             if (!account.IsBot)
                 Refresh(account);

@@ -1,7 +1,6 @@
 namespace Velloran.Server.Tournaments;
 
 /// <summary>One tournament of a series in which the most tournament chips at the end win: who bought in, and what each holds.</summary>
-/// <remarks>Held in memory: a restart of the server begins the running tournament anew.</remarks>
 internal sealed class Leaderboard(int number, DateTimeOffset start, TimeSpan length)
 {
     /// <summary>Registration closes this share of the length before the end, and play half as long before it.</summary>
@@ -9,6 +8,7 @@ internal sealed class Leaderboard(int number, DateTimeOffset start, TimeSpan len
 
     readonly Dictionary<Account, long> chips = [];
     readonly HashSet<Account> hasBought = [];
+    readonly Dictionary<Account, long> paid = [];
 
     public int Number => number;
     public string Id => $"w{number}";
@@ -32,12 +32,16 @@ internal sealed class Leaderboard(int number, DateTimeOffset start, TimeSpan len
 
     public long ChipsOf(Account account) => chips.GetValueOrDefault(account);
 
+    /// <summary>What the player has paid into the bank, in chips.</summary>
+    public long PaidBy(Account account) => paid.GetValueOrDefault(account);
+
     public void SetChips(Account account, long amount) => chips[account] = Math.Max(0, amount);
 
     public void Buy(Account account, long tournamentChips, long paidInChips)
     {
         hasBought.Add(account);
         chips[account] = ChipsOf(account) + tournamentChips;
+        paid[account] = PaidBy(account) + paidInChips;
         Bank += paidInChips;
     }
 

@@ -11,7 +11,9 @@ namespace Velloran.Server.Tournaments;
 /// The "weekly" series: one leaderboard tournament after another, each as long as <see cref="ServerOptions.WeeklyLength"/>, reckoned
 /// from the Unix epoch. A player buys tournament chips and plays them at the series' tables, whose stakes the client picks from its
 /// chips; they can buy again while registration is open. Play stops a little before the end, and at the end the places are paid
-/// into the balances, each player is told theirs by a notice, and the next tournament of the series is announced.
+/// into the balances, each player is told theirs by a notice, and the next tournament of the series is announced. What the humans
+/// hold and have paid is kept in the database, so that a restart of the server takes the running tournament up where it was, and
+/// pays out one that ended while the server was stopped.
 /// </summary>
 internal sealed class WeeklySeries : IChipKeeper
 {
@@ -51,7 +53,14 @@ internal sealed class WeeklySeries : IChipKeeper
         length = floor.Server.Options.WeeklyLength;
         Rooms = new RoomGroup(SeriesId, [.. Stakes.Select(blind => new TableGroup($"weekly_{blind}_5n", blind, 5, Speed.Normal))], Type: GroupType);
         catalogue.Add(Rooms, Variant.Holdem, rooms: 1);
-        Current = Begin(Number(floor.Server.Now));
+        floor.Server.Database.Execute("""
+            CREATE TABLE IF NOT EXISTS weekly_entries (
+                tournament INTEGER, account TEXT, chips INTEGER, paid INTEGER, PRIMARY KEY (tournament, account))
+            """);
+        var number = Number(floor.Server.Now);
+        foreach (var ended in StoredTournaments().Where(stored => stored < number))
+            PayOut(Restore(ended));
+        Current = Begin(number);
         foreach (var room in Rooms.Rooms)
             room.Tournament = () => Short(Current);
 
@@ -98,6 +107,7 @@ internal sealed class WeeklySeries : IChipKeeper
         {
             var account = occupant.Account;
             Current.SetChips(account, player.Stack);
+            Keep(account);
             if (occupant.Table.Dealer.Hand is { } running && running.Players.Contains(player) && occupant.Contender is null)
                 Lock(occupant, running);
             Tell(account);
@@ -116,15 +126,40 @@ internal sealed class WeeklySeries : IChipKeeper
 
     Leaderboard Begin(int number)
     {
-        var tournament = new Leaderboard(number, DateTimeOffset.FromUnixTimeSeconds(number * (long)length.TotalSeconds), length);
+        var tournament = Restore(number);
         tournaments[tournament.Id] = tournament;
-        foreach (var (bot, stack) in roster.Bots.Select(bot => bot.Account).Zip(Regulars))
-            tournament.Buy(bot, stack, stack / 2);
         leader = null;
         var server = floor.Server;
         server.After(tournament.PlayEnd - server.Now, StopPlay);
         server.After(tournament.End - server.Now, Finish);
         return tournament;
+    }
+
+    /// <summary>A tournament with its regulars, and the humans as the database has them.</summary>
+    Leaderboard Restore(int number)
+    {
+        var tournament = new Leaderboard(number, DateTimeOffset.FromUnixTimeSeconds(number * (long)length.TotalSeconds), length);
+        foreach (var (bot, stack) in roster.Bots.Select(bot => bot.Account).Zip(Regulars))
+            tournament.Buy(bot, stack, stack / 2);
+        var entries = floor.Server.Database.Query("SELECT account, chips, paid FROM weekly_entries WHERE tournament = $1 ORDER BY rowid",
+            row => (row.GetString(0), row.GetInt64(1), row.GetInt64(2)), number);
+        foreach (var (id, chips, paid) in entries)
+        {
+            if (floor.Accounts.Find(id) is { IsBot: false } account)
+                tournament.Buy(account, chips, paid);
+        }
+        return tournament;
+    }
+
+    List<int> StoredTournaments() =>
+        floor.Server.Database.Query("SELECT DISTINCT tournament FROM weekly_entries", row => row.GetInt32(0));
+
+    /// <summary>Keeps what a human holds in the running tournament and has paid for it.</summary>
+    void Keep(Account account)
+    {
+        if (!account.IsBot)
+            floor.Server.Database.Execute("REPLACE INTO weekly_entries VALUES ($1, $2, $3, $4)",
+                Current.Number, account.Id, Current.ChipsOf(account), Current.PaidBy(account));
     }
 
     IEnumerable<Table> Tables => Rooms.Rooms.SelectMany(room => room.Tables);
@@ -137,12 +172,26 @@ internal sealed class WeeklySeries : IChipKeeper
 
     void Finish()
     {
-        var ended = Current;
+        PayOut(Current);
+        Current = Begin(Current.Number + 1);
+        foreach (var table in Tables)
+        {
+            foreach (var human in table.Humans.Where(human => human.IsSeated).ToList())
+                table.Stand(human, StandReason.UserAction);
+            table.Dealer.Halted = false;
+        }
+        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+            peer.Push("social_action_border", new { started = true, action = Action(Current) });
+    }
+
+    /// <summary>Closes a tournament: the places are paid, and each human is told theirs.</summary>
+    void PayOut(Leaderboard ended)
+    {
         foreach (var (account, place, prize) in ended.Close(PrizeOf))
         {
             if (account.IsBot)
                 continue;
-            Tallies.CountFinish(account, place, Tallies.WeeklyPlayed, Tallies.WeeklyWon);
+            account[Tallies.WeeklyWon] += place == 1 ? 1 : 0;
             floor.Accounts.Save(account);
             if (prize > 0)
                 floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
@@ -157,17 +206,10 @@ internal sealed class WeeklySeries : IChipKeeper
                     locale_ident = SeriesId,
                 },
             });
-            Tell(account);
+            if (ended == Current)
+                Tell(account);
         }
-        Current = Begin(ended.Number + 1);
-        foreach (var table in Tables)
-        {
-            foreach (var human in table.Humans.Where(human => human.IsSeated).ToList())
-                table.Stand(human, StandReason.UserAction);
-            table.Dealer.Halted = false;
-        }
-        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
-            peer.Push("social_action_border", new { started = true, action = Action(Current) });
+        floor.Server.Database.Execute("DELETE FROM weekly_entries WHERE tournament = $1", ended.Number);
     }
 
     /// <summary>
@@ -209,7 +251,14 @@ internal sealed class WeeklySeries : IChipKeeper
         };
         Refusal.Unless(offered, "invalid_variant");
         floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
+        // A tournament counts as played on the profile from the first buy-in, and as won at its end.
+        if (!tournament.HasBought(account))
+        {
+            account[Tallies.WeeklyPlayed]++;
+            floor.Accounts.Save(account);
+        }
         tournament.Buy(account, chips, cost);
+        Keep(account);
         Tell(account);
         FollowLeader();
         return Brief(tournament, account);

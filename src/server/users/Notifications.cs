@@ -12,7 +12,11 @@ internal sealed class Notifications
     public Notifications(ServerContext server, AccountStore accounts, Peers peers)
     {
         (this.server, this.accounts, this.peers) = (server, accounts, peers);
-        server.Routes.SessionStart.Add(account => new { notifications = Pending(account) });
+        server.Routes.SessionStart.Add(account =>
+        {
+            Listing?.Invoke(account);
+            return new { notifications = Pending(account) };
+        });
         server.Routes.Command("/notification/remove", call => Remove(call.Account, call.List("ids")));
         server.Routes.Command("/notification/apply", call =>
         {
@@ -22,16 +26,28 @@ internal sealed class Notifications
         });
     }
 
+    /// <summary>Raised as a session starts, before its notices are listed, for a feature to bring its own notices up to date.</summary>
+    public event Action<Account>? Listing;
+
     /// <summary>Raised once for a notice that the player accepts, for its feature to pay out.</summary>
     public event Action<Account, Args>? Applied;
 
     /// <param name="members">Further members of the envelope, such as "data", "from", "value", "applicable" and "expire_date".</param>
     /// <returns>The notice's id.</returns>
-    public string Send(Account account, int type, object? members = null)
+    public string Send(Account account, int type, object? members = null) => Post(account, type, members, keep: true);
+
+    /// <summary>
+    /// A notice that is told once, to a player who is in the game, and not listed again: for news that the client applies as it
+    /// comes and never removes, which it would otherwise apply again at every session start.
+    /// </summary>
+    /// <returns>The notice's id.</returns>
+    public string Tell(Account account, int type, object? members = null) => Post(account, type, members, keep: false);
+
+    string Post(Account account, int type, object? members, bool keep)
     {
         var box = MailboxOf(account);
         var notification = Json.Merge(Json.Of(new { id = $"{box.LastId + 1}", type, date = server.UnixNow }), members);
-        accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), notification]));
+        accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), .. keep ? [notification] : (JsonObject[])[]]));
         peers.Push(account, "notification", new { notification });
         return $"{notification["id"]}";
     }

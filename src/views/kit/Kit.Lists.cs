@@ -13,6 +13,14 @@ public static partial class Kit
         return list;
     }
 
+    /// <summary>A list whose lower edge fades into the panel behind it while more rows lie below.</summary>
+    public static Node FadingList(CarouselRootPresenter presenter)
+    {
+        var list = List(presenter);
+        var fade = Make.Image(ListEndFade.Sprite).Named("MoreBelow").NoHits().Dock(Align.Bottom, ListEndFade.Height);
+        return list.AddChildren(fade).With(new ListEndFade { _view = presenter._carouselScrollRect, _fade = fade });
+    }
+
     /// <summary>A list that carries its presenter, which is therefore a part of the view and not its root.</summary>
     public static Node List(CarouselRootPresenter presenter, Axis axis = Axis.Vertical) =>
         List(out presenter._carouselScrollRect, axis).With(presenter);

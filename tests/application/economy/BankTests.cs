@@ -114,6 +114,17 @@ public sealed class BankTests : EconomyRig
     }
 
     [Fact]
+    public void A_payment_bonus_that_starts_before_the_shop_exists_is_not_passed_over()
+    {
+        Single<PaymentItemUpdateProcess>().Clear();
+
+        var error = Assert.Throws<InvalidOperationException>(
+            () => Start(new FirstPaymentAction(new("1", "first_payment"), TimePeriod.MaxValue, 2)));
+
+        Assert.Contains(nameof(PaymentItemUpdateProcess), error.Message);
+    }
+
+    [Fact]
     public void An_error_during_a_refresh_does_not_freeze_the_banners()
     {
         LoadShop();

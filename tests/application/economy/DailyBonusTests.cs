@@ -25,6 +25,22 @@ public sealed class DailyBonusTests : EconomyRig
     }
 
     [Theory]
+    [InlineData("chipsBonusByLevel")]
+    [InlineData("chipsBonusCoefficientsByDay")]
+    [InlineData("bonusByCurrencyByDay")]
+    public void A_bonus_table_cannot_be_made_without_any_of_its_maps(string missing)
+    {
+        var error = Assert.Throws<ArgumentNullException>(() => new DailyBonusConfig(
+            Now,
+            5,
+            missing == "chipsBonusByLevel" ? null! : new() { [1] = 100 },
+            missing == "chipsBonusCoefficientsByDay" ? null! : new Dictionary<uint, float>(),
+            missing == "bonusByCurrencyByDay" ? null! : new Dictionary<CurrencyDataType, IReadOnlyDictionary<uint, long>>()));
+
+        Assert.Equal(missing, error.ParamName);
+    }
+
+    [Theory]
     [InlineData(1, 1250)]
     [InlineData(9, 1250)]
     [InlineData(10, 2500)]

@@ -129,6 +129,22 @@ public sealed class OffersTests : EconomyRig
     }
 
     [Fact]
+    public void A_second_refused_gift_while_the_warning_waits_ends_with_the_queue_s_refusal()
+    {
+        Announce("n1", "chips:2000");
+        StartAndLoad("n1", "receivers:['friend']");
+
+        Get<PaymentService>().BuyItem(Catalogue.GetPaymentItem("o.n1.item"), "stranger");
+        Get<PaymentService>().BuyItem(Catalogue.GetPaymentItem("o.n1.item"), "stranger");
+
+        var errors = Sent<PaymentCompletedEvent>().Select(completed => completed.Error).ToList();
+        Assert.IsType<TooManyReceiversException>(errors[0]);
+        Assert.Contains("Another request with id:TooManyReceiversPopup", Assert.IsType<ArgumentException>(errors[1]).Message);
+        Assert.Single(Popups, "TooManyReceiversPopup");
+        Assert.Empty(Errors.All);
+    }
+
+    [Fact]
     public void The_third_rejection_in_a_row_brings_the_survey()
     {
         Announce("n1", "chips:2000");

@@ -79,6 +79,18 @@ public sealed class QuestsTests : EconomyRig
     }
 
     [Fact]
+    public void A_second_reward_for_a_quest_whose_popup_still_waits_is_reported()
+    {
+        Push("q1");
+        Complete("q1");
+
+        var error = Assert.Throws<ArgumentException>(() => Notify(55, "again", "{type:2, subtype:'quest.daily', id:'q1', group:{ident:'daily'}}"));
+
+        Assert.Contains("Another request with id:q1", error.Message);
+        Assert.Equal(["quest_main_popup"], Popups);
+    }
+
+    [Fact]
     public void A_replaced_or_unknown_quest_loses_no_reward()
     {
         Push("q1");

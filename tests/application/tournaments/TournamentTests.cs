@@ -231,6 +231,19 @@ public sealed class TournamentTests : EventRig
     }
 
     [Fact]
+    public void A_result_that_is_completed_twice_is_reported_and_not_quietly_replaced()
+    {
+        SitDown();
+        EndTournament();
+        var result = _end.GetResult("n1");
+
+        var error = Assert.Throws<ArgumentException>(() => _end.HandleApplicationMessage(new TournamentCompleted(result)));
+
+        Assert.Contains("TResultn1", error.Message);
+        Assert.Equal(["weekly_popup_results_group"], QueuedPopups);
+    }
+
+    [Fact]
     public void A_player_who_has_left_is_not_asked_to_wait()
     {
         var service = Load(chips: 8000);

@@ -1,4 +1,7 @@
+using Velloran.Core.Application.Payments;
 using Velloran.Core.Application.Tables.Mapping;
+using Velloran.Core.Application.Tournaments;
+using Velloran.Core.Model.Quests;
 
 namespace Velloran.Application.Tests.Wiring;
 
@@ -15,6 +18,18 @@ public sealed class DependencyChecksTests : ServiceRig
                 "definitionProvider", "avatars", "errorControlService",
             ]
         },
+        {
+            typeof(PaymentService),
+            [
+                "errorControl", "requestService", "paymentItemsUpdateProcess", "actionsRepo", "rotatingBannerService", "deferredService",
+                "priorityRepo", "myUserProvider", "logger", "analyticsManager", "behaviourEventsProvider",
+            ]
+        },
+        {
+            typeof(TournamentGameService),
+            ["routerRepo", "currencyService", "messagesBus", "tableRepo", "gameActions", "tournamentServiceLoader", "definitionProvider"]
+        },
+        { typeof(GameTaskValidator), ["definitionProvider", "filterRepo", "tournamentSeriesService"] },
     };
 
     [Theory]

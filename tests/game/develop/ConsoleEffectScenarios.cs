@@ -75,14 +75,14 @@ public sealed class ConsoleEffectScenarios
         game.WaitUntil(() => !piggy.IsApplying);
         Run(console, "piggy.setChips 125000");
         game.WaitUntil(() => piggy is { Chips: 125_000, Percent: 0.5m });
-        game.WaitForText("5 USD");
+        game.WaitForText("5 play money");
         game.Screenshot("develop/piggy-second-level");
         Assert.Equal(10_000 + 60_000, game.Server.ChipsOf(game.Me));
 
         Run(console, "piggy.reset");
         Run(console, "piggy.setChips 50000");
         game.WaitUntil(() => piggy is { Chips: 50_000, Percent: 0.5m, IsFilled: true });
-        game.WaitForText("2 USD");
+        game.WaitForText("2 play money");
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public sealed class AdvertScenarios
         game.WaitUntil(() => !game.Shows<PlaceholderAdPopup>(), seconds: 10);
         game.WaitUntil(() => Chips(game) == chips + 25_000 && game.Server.ChipsOf(game.Me) == chips + 25_000);
         Assert.Equal(1, game.Server.OfferWallTasksOf(game.Me));
+        game.WaitForText("Credited to your account", 10);
+        game.Screenshot("economy/offer-wall-credit");
 
         // The bank's entry starts the wall too; once the day's tasks are done, the wall is offered nowhere.
         game.Click("Bank");

@@ -20,6 +20,9 @@ public sealed class BankScenarios
         var bank = game.WaitFor<BankScreenPresenter>();
         game.WaitUntil(() => Packs().Count == 6);
         Assert.Equal(BankScreenTabs.Chips, bank.SelectedTab);
+        // Nothing here costs real money, and no price names a real currency.
+        game.WaitForText("1 play money");
+        Assert.DoesNotContain(game.Host.Texts(), text => text.Contains("USD", StringComparison.Ordinal));
         game.Screenshot("economy/bank-chips");
 
         var pack = Packs()[0];

@@ -1,6 +1,7 @@
 using Velloran.Core.Application.DailyBonuses;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.DailyBonus;
+using Velloran.Engine.Ui;
 using Velloran.Gui.Table.Seats;
 using static Velloran.Gui.Economy.DailyBonus.DailyBonusProgressSegmentPresenter;
 
@@ -54,6 +55,29 @@ public sealed class DailyBonusScenarios
             Assert.True(!covered.Any(), $"At {width}x{height} the lid covers {string.Join(", ", covered)}");
         }
         game.Screenshot("economy/daily-bonus-open");
+    }
+
+    [Fact]
+    public void The_heat_league_s_share_stands_apart_from_today_s_chips()
+    {
+        using var game = Game.InLobby();
+        game.Server.JoinLeague(game.Me, "ember");
+        game.Server.RenewDailyBonus(game.Me);
+        game.Restart();
+        game.SignIn();
+        game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+        var popup = game.WaitFor<DailyBonusPopup>();
+        game.Wait(3);
+        game.Screenshot("economy/daily-bonus-heat");
+
+        game.WaitForText("2,200");
+        var heat = popup.Node.Find("Window/Row/Column/Heat")!;
+        Assert.True(game.Host.IsShown(heat));
+        var amounts = popup.Node.Find("Window/Row/Column/Rewards")!.GetAllInChildren<RectTransform>()
+            .Where(rect => game.Host.IsShown(rect.Node) && rect.Node.GetAllInChildren<Graphic>().Any()).ToList();
+        Assert.NotEmpty(amounts);
+        var met = amounts.Where(rect => rect.ScreenBounds.Overlaps(heat.Rect.ScreenBounds)).Select(rect => rect.Node.Path);
+        Assert.True(!met.Any(), $"The league's line {heat.Rect.ScreenBounds} lies over {string.Join(", ", met)}");
     }
 
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;

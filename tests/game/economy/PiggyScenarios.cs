@@ -21,6 +21,7 @@ public sealed class PiggyScenarios
         var popup = game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForText("30%");
         game.WaitForText("30,000");
+        game.WaitForText("Break it for 2 play money");
         game.Screenshot("economy/piggy-filled");
         // Under the bar is the popup's panel alone: the least fill for a purchase is marked on the track itself.
         var bar = popup._slider.Node.Parent!.Rect.ScreenBounds;
@@ -49,6 +50,7 @@ public sealed class PiggyScenarios
         });
         Assert.Contains(turns, turn => turn > 5);
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
+        game.Screenshot("economy/piggy-broken");
         game.Wait(2);
         game.WaitForText("0%");
         var heard = Heard(game);

@@ -4,7 +4,10 @@ using Velloran.Views;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Engine.Graphics;
 using Velloran.Gui.Lobby.Heat;
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.Tiles.Quests;
 using Velloran.Gui.Table.Seats;
 
@@ -46,6 +49,14 @@ public sealed class QuestScenarios
         game.WaitUntil(() => !game.Shows<QuestBlockPopupPresenter>());
         game.WaitForText(game.Text("smartsit.quest.title"));
         Assert.DoesNotContain(KitSounds.Close.Name, heard);
+        game.Screenshot("economy/quest-table-picker");
+
+        // The table picker shows the one game that is picked, whole, with its title and close on the screen.
+        var picker = game.WaitFor<QuestVariantsPopup>();
+        Assert.Single(picker.Node.GetAllInChildren<SmartSitVariantPresenter>(), variant => game.Host.IsShown(variant.Node));
+        var window = picker.Node.Find("Window")!.Rect.ScreenBounds;
+        Assert.True(window.YMin >= 0 && window.YMax <= Display.Height, $"The picker {window} is taller than the screen");
+        Assert.True(game.Host.IsShown(picker.Node.Find("Window/TitleBar/Close")!));
 
         // The quest is played at Hold'em: Omaha is shown, and takes no click.
         game.ClickText(game.Text("room.omaha"));

@@ -67,6 +67,30 @@ public sealed class CashQuestScenarios
         game.Screenshot("events/cash-quest-rules");
     }
 
+    [Fact]
+    public void A_star_and_the_cups_end_outlast_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        var start = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d");
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) >= 2 * start, 30, "the stack is doubled");
+        Leave(game);
+        game.WaitForText("Well played! Your new stars are in. Pick a table for the next ones.");
+        var end = game.Get<CashTournamentService>().GetAction("joker_cup").Lifetime.EndDate;
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        var cup = game.Get<CashTournamentService>().GetAction("joker_cup");
+        Assert.Equal(1u, cup.Score);
+        Assert.Equal(end, cup.Lifetime.EndDate);
+        game.Click(Joker(game)!.Node);
+        var popup = game.WaitFor<CashTournamentPresenter>();
+        game.WaitForText("1 / 12");
+        game.Screenshot("events/cash-quest-after-restart");
+        var stars = (ScoresPresenter)popup._itemPresenters[1]._scoresPresenter;
+        Assert.Equal(Color.White, stars._scoreIconsAnimators[0].Node.Require<Graphic>().Color);
+    }
+
     /// <returns>The stack that the player sat down with.</returns>
     private static long PlayQuest(Game game, string deck, BotPlay bots = BotPlay.AllIn, string table = "Blinds 25/50", string? price = null)
     {

@@ -2,6 +2,7 @@ using Velloran.Core.Application.MultiEvents;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Engine.Developer;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
@@ -95,6 +96,40 @@ public sealed class MultiEventScenarios
         Assert.Equal(10, (events.GetSubEventDataAt(Cup, 1).LifeTime.EndDate - now).TotalMinutes, 0.1);
         game.Click(Tile(game)!.Node);
         Assert.Equal(1u, game.WaitFor<MultiEventPopupPresenter>()._subEventRadioGroup.SelectedToggle!.Key);
+    }
+
+    [Fact]
+    public void A_stage_star_outlasts_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        PlayFirstRound(game, Winning);
+        game.WaitForText("You won your table and go on to the next round!");
+        Assert.Equal(1u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
+        var end = game.Get<MultiEventService>().GetMultiEventData(Cup).LifeTime.EndDate;
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        var events = game.Get<MultiEventService>();
+        Assert.Equal(1u, events.GetMultiEventData(Cup).StarsCount);
+        Assert.Equal(end, events.GetMultiEventData(Cup).LifeTime.EndDate);
+        Assert.Equal(1u, events.GetActiveSubEventIndex(Cup));
+    }
+
+    [Fact]
+    public void A_stage_round_counts_as_a_sit_and_go_on_the_profile()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Losing);
+        game.WaitForText("Place 3 in round 1");
+        game.Click("Close");
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Sit & Go played");
+        Assert.Matches(@"Sit & Go played: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
+        game.Screenshot("profile/stats-after-stage");
     }
 
     private static void PlayFirstRound(Game game, string deck)

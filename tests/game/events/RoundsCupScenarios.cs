@@ -62,7 +62,28 @@ public sealed class RoundsCupScenarios
         Assert.True(game.ShowsText("Round one"));
     }
 
-    private static void PlayFirstRound(Game game, string deck)
+    [Fact]
+    public void The_round_label_of_a_rounds_table_stays_behind_when_the_player_goes_on_to_a_cash_table()
+    {
+        using var game = Game.InLobby();
+        PlayFirstRound(game, Losing, atTable: () =>
+        {
+            game.WaitForText("Round 1 of 3");
+            game.Screenshot("events/rounds-table");
+        });
+        game.Click("Close");
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable && !game.Shows<NRoundsPopupPresenter>());
+
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Click("lobby.play_now");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a cash seat is taken");
+        game.Wait(1);
+        Assert.False(game.ShowsText("Round 1 of 3"));
+    }
+
+    private static void PlayFirstRound(Game game, string deck, Action? atTable = null)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Server.StackDeck(deck);
@@ -73,6 +94,7 @@ public sealed class RoundsCupScenarios
         game.ClickText("Round one");
         game.ClickText("Play");
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
+        atTable?.Invoke();
         game.PlayUntil(() => game.Get<ISingletonRepository<NRoundsGameActionResult>>().HasData);
         game.WaitUntil(() => game.IsReady && game.Shows<NRoundsPopupPresenter>(), 60, "the result is shown");
     }

@@ -46,9 +46,24 @@ public sealed class ActionTileScenarios
         Assert.True(Shown(game, open._timerView));
         Assert.True(game.ShowsText("Joker cup") && game.ShowsText("Royal cup"));
 
+        // A click on the locked tile opens nothing: the crown shakes and the tag that says why swells.
+        var (picture, tag) = (locked._lockAnimator.Node, locked._requirementContainer.Node);
         game.Click(locked.Node);
+        var (turn, swell) = (0f, 1f);
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Host.Step();
+            turn = Math.Max(turn, MathF.Abs(MathF.IEEERemainder(picture.LocalEulerAngles.Z, 360)));
+            swell = Math.Max(swell, tag.LocalScale.X);
+            if (frame == 6)
+                game.Screenshot("lobby/locked-tile-click");
+        }
+        Assert.InRange(turn, 8, 12);
+        Assert.InRange(swell, 1.1f, 1.2f);
+        Assert.Equal(1, tag.LocalScale.X, 0.01f);
         game.Wait(1);
         Assert.True(game.IsReady);
+        Assert.False(game.Shows<CashTournamentPresenter>());
 
         // The server's requirement is watched through the player's level: reaching level 5 lifts the lock where it stands.
         game.Server.SetExperience(game.Me, 500);

@@ -2,6 +2,7 @@ using Velloran.Core.Application.ManualSeat;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
 using Velloran.Engine.Input;
+using Velloran.Engine.Text;
 using Velloran.Gui.Foundation.Opening;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Toggles;
@@ -53,6 +54,49 @@ public sealed class ManualSeatScenarios
         game.Click(popup.Node.Find("Window/Row/Content/Stage/Filters")!.GetAllInChildren<ToggleAbstract>().ElementAt(2));
         game.Wait(0.5);
         Assert.DoesNotContain(12u, Lines(list, group.Id).SelectMany(line => line));
+    }
+
+    [Fact]
+    public void The_table_list_fades_out_at_its_lower_edge_while_more_tables_lie_below()
+    {
+        using var game = Game.InLobby();
+        var (_, list) = OpenManualSit(game);
+        var scroll = list._carouselScrollRect;
+        var fade = scroll.Node.Find("MoreBelow")!;
+        game.Wait(1);
+        game.Screenshot("lobby/manual-sit-list-goes-on");
+
+        // Whatever the edge cuts lies under the fade, which is as tall as a group's heading and more.
+        Assert.True(game.Host.IsShown(fade));
+        var (edge, shade) = (scroll.Viewport.Node.Rect.ScreenBounds, fade.Rect.ScreenBounds);
+        Assert.Equal(edge.Min.Y, shade.Min.Y, 1f);
+        Assert.True(shade.Size.Y > list._headerSize);
+
+        scroll.VerticalPosition = 0;
+        game.Wait(0.5);
+        Assert.False(game.Host.IsShown(fade));
+    }
+
+    [Fact]
+    public void The_sit_and_go_filters_set_every_switch_s_label_at_one_size()
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        game.ClickText(game.Text("room.sng"));
+        game.WaitForText(game.Text("manual_sit.filters"));
+        game.ClickText(game.Text("manual_sit.filters"));
+        game.WaitForText("Hide tournaments under way");
+        game.Wait(1);
+        game.Screenshot("lobby/manual-sit-sng-filters");
+
+        var filters = popup.Node.Find("Window/Row/Content/Stage/Filters")!;
+        string[] switches = [game.Text("manual_sit.show_regular"), game.Text("manual_sit.show_fast"), "Hide tournaments under way"];
+        var labels = filters.GetAllInChildren<Label>().Where(label => switches.Contains(label.PlainText)).ToList();
+        Assert.Equal(3, labels.Count);
+        Assert.All(labels, label => Assert.False(label.IsTruncated, label.PlainText));
+        // The line box of each label's first letter is as tall as the others': none is shrunk to fit.
+        var heights = labels.Select(label => label.GetCharacterBounds(0)!.Value.Size.Y).ToList();
+        Assert.True(heights.Max() - heights.Min() < 0.5f, string.Join(", ", heights));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
+using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Buddies;
@@ -107,6 +108,43 @@ public sealed class BuddiesScenarios
         Assert.Single(Asking());
         Assert.Equal([buddies[1]], game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Select(invitation => invitation.Id));
         Assert.False(invitations.TryGetNext(out _));
+    }
+
+    [Fact]
+    public void An_invitation_is_answered_by_its_own_buttons_only_and_never_by_a_click_that_was_on_its_way()
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        game.Server.Link(game.Me, buddy);
+        game.Restart();
+        game.SignIn();
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var service = game.Get<BuddiesService>();
+        game.WaitUntil(() => service.TryGetLocation(buddy, out var location) && location.IsAtTable);
+        service.TryGetLocation(buddy, out var at);
+        var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
+
+        game.Get<BuddiesInvitationService>().JumpToBuddie(at, buddy, JumpToBuddyContext.Follow);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)));
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+
+        // Clicks meant for the screen below land on the popup as it opens: on its close button, on its shade and as Escape.
+        var shade = new System.Numerics.Vector2(24, Display.Height / 2f);
+        var close = popup.Node.Find("Window/TitleBar/Close")!;
+        game.Wait(0.15);
+        game.Host.Click(close);
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.Host.Click(shade);
+        game.Wait(1);
+        // Once it has been seen, the shade still decides nothing.
+        game.Host.Click(shade);
+        game.Wait(0.5);
+        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node));
+        Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
+
+        game.Click(close);
+        game.WaitUntil(() => !invitations.GetAll().Any());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velloran.Engine.Input;
+using Velloran.Engine.Text;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Menus;
@@ -7,6 +8,23 @@ namespace Velloran.Scenarios.Social;
 
 public sealed class ChatScenarios
 {
+    [Fact]
+    public void The_chat_names_a_long_named_table_whole_between_its_quotation_marks()
+    {
+        using var game = Game.At("holdem_25000_9f", bots: 2, watching: true);
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.Screenshot("social/table_chat_long_title");
+
+        var title = chat._chatTitle._headerTitle.Node.Get<Label>()!;
+        Assert.EndsWith("\"", title.PlainText.TrimEnd());
+        Assert.StartsWith("\"", title.PlainText.TrimStart());
+        Assert.False(title.IsTruncated, $"The title is cut: {title.PlainText}");
+        var (box, text) = (chat._chatTitle.Node.Rect.ScreenBounds, title.Node.Rect.ScreenBounds);
+        Assert.True(text.X >= box.X && text.XMax <= box.XMax && text.Y >= box.Y && text.YMax <= box.YMax, $"The title {text} leaves its box {box}");
+        Assert.All(["Table", "Room"], tab => Assert.False(game.Host.FindText(tab).IsTruncated, $"The tab {tab} is cut"));
+    }
+
     [Fact]
     public void A_typed_line_comes_back_from_the_table_and_a_flood_locks_the_input_with_a_countdown()
     {

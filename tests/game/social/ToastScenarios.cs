@@ -41,6 +41,22 @@ public sealed class ToastScenarios
     }
 
     [Fact]
+    public void A_gift_that_comes_shows_its_own_picture_in_the_toast()
+    {
+        using var game = Game.InLobby();
+        game.Server.Treat(game.Me, respects: 0, gifts: 1);
+        game.WaitUntil(() => game.Shows<GiftReceivedBannerPresenter>());
+        game.Wait(2);
+        game.Screenshot("social/toast-gift");
+        var gift = game.Get<ActivityService>().GetItems().OfType<Core.Model.Social.Activity.ActivityGiftReceived>().Single().Gift;
+        var urls = game.Get<Core.Application.Resources.IUrlPathResolver>();
+        Assert.Equal(1, game.Server.CallsTo(PathOf(urls.GetGiftUrl(gift.GiftProto.Ident.Ident, 1))));
+        Assert.Equal(0, game.Server.CallsTo(PathOf(urls.GetGiftUrl(gift.GiftProto.Ident.Ident, 0))));
+
+        static string PathOf(string? url) => new Uri(url!).AbsolutePath;
+    }
+
+    [Fact]
     public void A_seated_player_sees_one_toast_at_a_time_and_the_lobby_two()
     {
         using var game = Game.Seated();

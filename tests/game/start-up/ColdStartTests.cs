@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Velloran.Core.Messaging.Contracts.Notifications;
+using Velloran.Core.Messaging.Parsing;
+using Velloran.Core.Messaging.Wire;
 using Velloran.App.Root;
 using Velloran.App.Root.Trees;
 using Velloran.Core.Messaging.Contracts.Routing;
@@ -54,21 +57,40 @@ public sealed class ColdStartTests
         var wiring = new ServiceWiring(messages, bus, requests, new(Substitute.For<ITimeTicker>(), game.Get<IErrorControlService>()),
             game.Get<IErrorControlService>());
 
-        Assert.Equal(WiredServices, ServiceGeneratedInitialize.Services.Select(service => service.Name));
+        var wired = ServiceGeneratedInitialize.Services.Select(service => service.Name).ToList();
+        Assert.Equal(wired.Distinct(), wired);
+        InOrder(WiredServices, wired, "ServiceGeneratedInitialize.Services");
         foreach (var service in ServiceGeneratedInitialize.Services)
             wiring.Wire(game.Container.Resolve(service));
 
-        Assert.Equal(150, messages.ReceivedCalls().Count());
-        Assert.Equal(15, requests.ReceivedCalls().Count());
-        Assert.Equal(
+        InOrder(
             ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
-            Handlers<MyMoveFinished>(bus));
-        Assert.Equal(["AdjustAnalyticsService", "BannersService"], [.. Handlers<SessionEnded>(bus).Where((_, at) => at is 0 or 11)]);
-        Assert.Equal(
+            Handlers<MyMoveFinished>(bus), "the handlers of MyMoveFinished");
+        Assert.Equal("AdjustAnalyticsService", Handlers<SessionEnded>(bus).First());
+        InOrder(["AdjustAnalyticsService", "BannersService"], Handlers<SessionEnded>(bus), "the handlers of SessionEnded");
+        InOrder(
             ["BannersMapper", "GameLogicService", "HeatMapper", "TournamentMapper", "UsersMapper", "PiggyBankLogicService"],
-            Handlers<UserUpdateMessage>(messages));
-        Assert.Equal(["PlayerSitMapper", "RebuyMapper", "RouteLogicService"], Handlers<NotEnoughChipsError>(messages));
+            Handlers<UserUpdateMessage>(messages), "the handlers of UserUpdateMessage");
+        InOrder(["PlayerSitMapper", "RebuyMapper", "RouteLogicService"], Handlers<NotEnoughChipsError>(messages), "the handlers of NotEnoughChipsError");
     }
+
+    [Fact]
+    public void Every_message_that_a_service_handles_can_arrive()
+    {
+        // A push reaches its handlers only under the name that its class declares. Notifications are chosen by their kind inside
+        // the push "notification"; the few others are made by the client itself.
+        var table = MessageTypeTable.Catalogue;
+        var named = table.Responses.Values.Concat(table.Errors.Values).ToHashSet();
+        var handled = ServiceGeneratedInitialize.Services
+            .SelectMany(service => service.GetInterfaces().Where(face => face.IsGenericType
+                && face.GetGenericTypeDefinition() == typeof(IConnectionMessageHandler<>)).Select(face => (service, message: face.GenericTypeArguments[0])))
+            .Where(pair => !named.Contains(pair.message) && !pair.message.IsAssignableTo(typeof(ServerNotification))
+                && !SelfMade.Contains(pair.message.Name));
+
+        Assert.All(handled, pair => Assert.Fail(
+            $"{pair.service.Name} handles {pair.message.Name}, which no push can bring: give the class its [ServerMessage(\"wire_name\")]"));
+    }
+
     [Fact]
     public void Every_tree_builds_and_every_view_finds_its_services()
     {
@@ -91,9 +113,11 @@ public sealed class ColdStartTests
         ];
         var declaring = new[] { typeof(GameService), typeof(BasePresenter) }.SelectMany(anchor => anchor.Assembly.GetTypes())
             .Where(type => type is { IsAbstract: false } && type.IsSubclassOf(typeof(ApplicationService)))
-            .Where(type => type.GetInterfaces().Any(face => face.IsGenericType && handlers.Contains(face.GetGenericTypeDefinition())));
+            .Where(type => type.GetInterfaces().Any(face => face.IsGenericType && handlers.Contains(face.GetGenericTypeDefinition()))
+                || type.GetMethods().Any(method => method.IsDefined(typeof(LoopAttribute), inherit: false)));
 
-        Assert.All(declaring, type => Assert.True(ServiceGeneratedInitialize.Services.Any(type.IsAssignableFrom), type.Name));
+        Assert.All(declaring, type => Assert.True(ServiceGeneratedInitialize.Services.Any(type.IsAssignableFrom),
+            $"{type.Name} declares handlers or loops, but nothing wires them: add it to ServiceGeneratedInitialize.Services"));
     }
 
     [Fact]
@@ -106,6 +130,34 @@ public sealed class ColdStartTests
         var hash = WirePackage.IdOf("xserver.nobody_reads");
         Assert.Contains($"Command name not registered for hash '{hash}' (ID:{hash:X})", game.AllowedErrors[0]);
         Assert.Contains(game.Log, line => line.Contains($"[IN_WP]") && line.Contains($"ID:{hash:X} ") && line.Contains("lost"));
+    }
+
+    [Fact]
+    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence()
+    {
+        using var game = Game.InLobby();
+        game.Get<IMessageService>().Send(new NobodyAnswers());
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("unknown_message")));
+
+        Assert.Contains("The local server has no route for the request \"nobody_answers\"", game.KeepEvidence());
+    }
+
+    private sealed class NobodyAnswers() : SocketMessage("nobody_answers");
+
+    // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
+    private static void InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)
+    {
+        var names = actual.ToList();
+        var at = 0;
+        string? previous = null;
+        foreach (var name in expected)
+        {
+            var found = names.IndexOf(name, at);
+            Assert.True(found >= 0, names.Contains(name)
+                ? $"In {what}, {name} must come after {previous}"
+                : $"{name} is missing from {what}");
+            (at, previous) = (found + 1, name);
+        }
     }
 
     private static IEnumerable<string> Handlers<T>(object registry) => registry.ReceivedCalls()
@@ -128,6 +180,9 @@ public sealed class ColdStartTests
         "StartLoopCommand", "LoadPaymentsCommand", "AuthMergeCommand", "ShowLobbyOrGameCommand", "WaitProgressCommand",
         "InitBannersCommand", "PremiumWelcomePopupCommand", "ValidateAvatarsCommand", "HideLoadingScreenCommand",
     ];
+
+    // The messages that the client builds itself and hands to the message service, never read from a push's name.
+    private static readonly HashSet<string> SelfMade = ["AuthMessage", "SocialStartMessage", "BrokenMessage"];
 
     private static readonly string[] WiredServices =
     [

@@ -26,6 +26,21 @@ public sealed class DeepLinkTests
         Assert.False(game.Shows<ReloadMessagePresenter>());
     }
 
+    // Longer than any field of an analytics event may be: refused as an unknown code is, and the session goes on.
+    [Fact]
+    public void A_bonus_link_of_an_unknown_code_too_long_to_count_is_refused_and_the_game_goes_on()
+    {
+        using var game = Game.InLobby(new() { Link = "https://velloran.test/b/" + new string('w', 600) });
+        game.WaitUntil(() => game.Server.CallsTo("/bonus/url/use") == 1);
+        game.Wait(2);
+        Assert.False(game.Shows<ReloadMessagePresenter>());
+        Assert.Contains(game.Log, line => line.EndsWith("leaves out bonus_data: its value breaks the limits of its type."));
+
+        GameApp.ActivateLink("https://velloran.test/b/welcome");
+        game.WaitUntil(() => Chips(game) == 60_000);
+        Assert.Equal(game.Server.ChipsOf(game.Me), Chips(game));
+    }
+
     [Fact]
     public void A_gift_link_shows_that_gift_and_a_newer_link_takes_the_place_of_its_popup()
     {

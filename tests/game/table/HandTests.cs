@@ -52,6 +52,22 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void The_bankroll_beside_a_stack_is_marked_by_the_balance_chip()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitForMyTurn();
+        game.Screenshot("table/plates");
+        foreach (var id in (string[])[game.Me, game.Neighbour])
+        {
+            var seat = game.SeatOf(id);
+            var chip = seat._rightFooterLabel.Node.Parent!.Children.First(node => node.Name == "Bankroll");
+            var (stack, bankroll) = (seat._leftFooterLabel.Node.Rect.ScreenBounds, seat._rightFooterLabel.Node.Rect.ScreenBounds);
+            Assert.True(game.Host.IsShown(chip), $"{id}'s bankroll has no chip");
+            Assert.InRange(chip.Rect.ScreenBounds.Center.X, stack.XMax, bankroll.X);
+        }
+    }
+
+    [Fact]
     public void A_level_reached_during_a_hand_shows_on_the_seat_when_the_hand_is_over()
     {
         using var game = Game.Seated();

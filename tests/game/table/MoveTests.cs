@@ -5,7 +5,10 @@ using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Core.Application.Chat;
+using Velloran.Core.Model.Social.Chat;
 using Velloran.Gui.Foundation.Help;
+using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
 using Velloran.Server.Bots;
@@ -15,6 +18,31 @@ namespace Velloran.Scenarios.Table;
 public sealed class MoveTests
 {
     private const string WinningDeck = "Ah Kd  7c 2s  9h 8d  Ks Kc 4d 5s Jh";
+
+    [Fact]
+    public void A_click_aimed_at_a_move_whose_time_ran_out_never_speaks()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
+        game.WaitUntil(() => phrases.IsUp, seconds: 10, "the phrases of the moment come up");
+        game.Screenshot("moves/timed-out");
+
+        // The click that was meant for the move arrives a moment after the move has gone.
+        game.Wait(0.2);
+        game.Click(call);
+        game.Wait(0.1);
+        game.Click(call);
+        game.Wait(1);
+        Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+
+        // A phrase that the player has had time to read is theirs to say.
+        Assert.True(phrases.IsUp);
+        game.Click(phrases._presets[0]._button);
+        game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
+    }
 
     [Fact]
     public void A_hand_is_called_checked_bet_and_finished_all_in()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
@@ -82,8 +83,16 @@ public sealed class SeatMenuTests
         using var game = Game.Seated();
         game.ClickText("Fold");
         game.Click("Menu");
+        var playing = Spots(game, "Leave table", "Stand up");
         game.ClickText("Take a break");
         game.WaitForText("I'm back");
+
+        // The entries that stay keep their spots, so that a click aimed at one never lands on another.
+        game.Click("Menu");
+        game.WaitForText("Leave table");
+        Assert.False(game.ShowsText("Take a break"));
+        Assert.Equal(playing, Spots(game, "Leave table", "Stand up"));
+        game.Click("Overlay");
         game.Click("MiniGames");
         game.Screenshot("moves/away");
         game.ClickText("I'm back");
@@ -95,5 +104,11 @@ public sealed class SeatMenuTests
         game.Host.Press(Key.Escape);
         game.Wait(0.5);
         Assert.False(game.ShowsText(game.Text("settings.title")) || game.ShowsText("Leave table"));
+    }
+
+    private static List<Vector2> Spots(Game game, params string[] entries)
+    {
+        game.Wait(0.5);
+        return [.. entries.Select(entry => game.Host.PointOf(game.Host.FindText(entry).Node))];
     }
 }

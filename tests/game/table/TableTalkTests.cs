@@ -7,6 +7,7 @@ using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
+using Velloran.Gui.Economy.Offers;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
 using Velloran.Gui.Table.Gifts;
@@ -106,6 +107,34 @@ public sealed class TableTalkTests
     }
 
     [Fact]
+    public void The_tip_arrow_waits_for_the_panel_to_go_and_a_grab_alone_leaves_it()
+    {
+        using var game = Game.Seated();
+        game.Click(game.WaitFor<DealerPresenter>()._menuButton);
+        var slider = game.WaitFor<DealerChipsSliderPresenter>();
+        game.Wait(0.5);
+        var start = game.Host.PointOf(slider._sliderHandleView.Node);
+        var arrow = slider._arrowView;
+
+        game.Host.Hover(start + new Vector2(150, 0));
+        game.Host.MouseDown();
+        game.Host.Advance(0.05);
+        Assert.True(arrow.IsVisible);
+
+        for (var step = 1; step <= 8; step++)
+            game.Host.Hover(start + new Vector2(150 - 25 * step, 0));
+        Assert.False(arrow.IsVisible);
+        game.Host.MouseUp();
+        game.Host.Advance(0.05);
+        Assert.False(arrow.IsVisible);
+
+        game.Wait(1);
+        Assert.True(arrow.IsVisible);
+        game.Screenshot("moves/tip-dropped");
+        Assert.DoesNotContain(game.Log, line => line.Contains("SendTipsToDealer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Stickers_play_in_turn_and_a_new_message_replaces_the_one_on_show()
     {
         using var game = Game.Seated();
@@ -138,6 +167,7 @@ public sealed class TableTalkTests
     {
         using var game = Game.At("holdem_10_5n", bots: 4);
         game.WaitForMyTurn();
+        var video = game.WaitFor<GameBannerVideoAdPresenter>().Node.Children[0];
         var labelled = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(Label(seat))).ToList();
         Assert.NotEmpty(labelled);
         foreach (var seat in labelled)
@@ -153,6 +183,8 @@ public sealed class TableTalkTests
                 $"The bubble {body.Rect.ScreenBounds} covers {seat.Node.Path}'s label {Label(seat).Rect.ScreenBounds}");
             Assert.True(DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
             Assert.True(body.Rect.ScreenBounds.YMax <= Display.Size.Y, $"The bubble {body.Rect.ScreenBounds} leaves the screen");
+            Assert.False(body.Rect.ScreenBounds.Overlaps(video.Rect.ScreenBounds),
+                $"The video button {video.Rect.ScreenBounds} covers the bubble of {seat.Node.Path} at {body.Rect.ScreenBounds}");
         }
 
         static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];

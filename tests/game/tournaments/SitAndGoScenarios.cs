@@ -27,6 +27,14 @@ public sealed class SitAndGoScenarios
         game.Screenshot("tournaments/sng-won");
         Assert.Equal(10_000 - 1_000 + 3_900, game.Server.ChipsOf(game.Me));
         Assert.False(result._noRewardsLabelView.IsVisible);
+
+        // What is over cannot be paused: the seat menu of the finished table offers no break.
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>());
+        game.Click("Menu");
+        game.WaitForText("Leave table");
+        game.Screenshot("tournaments/sng-won-menu");
+        Assert.False(game.ShowsText("Take a break"));
     }
 
     [Fact]
@@ -46,6 +54,22 @@ public sealed class SitAndGoScenarios
         game.Click(result._playOrBuyButton._applyButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
             && game.Server.ChipsOf(game.Me) == 8_000, 60, "a seat at the next sit-and-go is taken");
+    }
+
+    [Fact]
+    public void The_notice_at_the_seat_tells_how_the_buy_in_is_paid_and_one_who_leaves_before_the_start_has_it_back()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Winning);
+        game.WaitForText("Your buy-in is paid as you sit down, and paid back if you leave before the game starts.");
+        game.Screenshot("tournaments/sng-pay-rule");
+        Assert.True(game.ShowsText("9,000"));
+        Assert.False(game.Get<GameService>().HasSession);
+
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.WaitForText("10,000");
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
     }
 
     private static void Sit(Game game, string deck)

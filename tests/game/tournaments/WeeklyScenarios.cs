@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Jumps;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
@@ -98,8 +99,13 @@ public sealed class WeeklyScenarios
             start = game.WaitFor<StartTournamentPresenter>();
             game.WaitUntil(() => start.HasData);
             Assert.False(start._paymentsProvider.ConfirmationAvailable);
+            // The popup says why Play waits, and until when.
+            game.WaitForText("Your chips are still in the hand that you left. Play comes back as soon as that hand is over.");
+            if (time == 0)
+                game.Screenshot("tournaments/weekly-locked");
             game.WaitUntil(() => !tournament.Model.PlayProcess.Locked, 60, "the hand that was left has ended");
             game.WaitUntil(() => start._paymentsProvider.ConfirmationAvailable);
+            Assert.False(game.ShowsText("Your chips are still in the hand that you left."));
             Play(game, start);
         }
     }
@@ -143,6 +149,51 @@ public sealed class WeeklyScenarios
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+    }
+
+    [Fact]
+    public void The_tournament_chips_and_the_bank_outlast_a_restart_of_the_game_and_its_server_a_day_later()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.CallDown();
+        var chips = game.Server.WeeklyChipsOf(game.Me);
+        var bank = game.Get<ITournamentGameService>().CurrentService!.Model.PlayProcess.Bank!.BankAmount.Value;
+        Assert.True(chips > 0);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(chips, game.Server.WeeklyChipsOf(game.Me));
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.WaitForText(game.Text("lobbyV2.bottom_tournament_chips"));
+        game.WaitForText(chips.ToString("N0", CultureInfo.InvariantCulture));
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        game.WaitForText(bank.ToString("N0", CultureInfo.InvariantCulture));
+        game.Screenshot("tournaments/weekly-after-restart");
+    }
+
+    [Fact]
+    public void A_weekly_tournament_counts_on_the_profile_from_the_first_buy_in()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        // The popup that the game was started from comes back by itself.
+        game.WaitFor<StartTournamentPresenter>();
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>() && !game.Shows<TrobberPresenter>());
+
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Weekly tournaments");
+        game.Screenshot("profile/stats-after-weekly");
+        Assert.Matches(@"Weekly tournaments: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Weekly tournaments", StringComparison.Ordinal)));
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velloran.Core.Application.Conditions;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Social.Gifts;
 using Velloran.Core.Model.Users;
@@ -11,6 +12,7 @@ using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.Profile.Main;
 using Velloran.Gui.Social.Profile.Stats;
 using Velloran.Engine.Assets;
+using Velloran.Framework.Localization;
 using Velloran.Views;
 
 namespace Velloran.Gui.Tests.Social;
@@ -59,6 +61,17 @@ public sealed class ProfilePagesTests
         Assert.Equal(25, ProfileStats.MedalPercent(share));
         Assert.Equal(13, ProfileStats.MedalPercent(0.125f));
         Assert.Equal(0, ProfileStats.MedalShare([], data, new MobileUser("1", isMe: true, isSystem: false)));
+    }
+
+    [Fact]
+    public void Counts_read_grouped_like_the_chips_beside_them()
+    {
+        using var rig = new GuiRig();
+        var (numbers, texts) = (rig.Container.Resolve<INumbersLocalizationService>(), rig.Container.Resolve<IL10nManager>());
+
+        var line = texts.GetDynamicTextFromKey("profile_profile_gamesToWins", ProfileStats.Number(numbers, 18452), ProfileStats.Number(numbers, 999));
+
+        Assert.Equal("Hands played: <b>18,452</b> (won 999)", line);
     }
 
     [Fact]

@@ -23,22 +23,35 @@ public class AnalyticsEventTests
     }
 
     [Fact]
-    public void A_bad_name_or_value_is_refused_and_leaves_the_event_as_it_was()
+    public void A_bad_name_is_refused_and_leaves_the_event_as_it_was()
     {
         Assert.Throws<AnalyticsWrongUseSpecialParameterNameException>(() => _event.AddBoolParameter("UID", true));
         Assert.Throws<AnalyticsWrongUseReservedParameterNameException>(() => _event.AddBoolParameter("Hour", true));
+        Assert.Throws<AnalyticsWrongUseSpecialParameterNameException>(
+            () => _event.AddStringParameter("level", "x", StringPostfixTypeLimit.Td16));
         Assert.Throws<AnalyticsProjectNameValidationException>(() => _event.SetProject("a b"));
         Assert.Throws<KeyNotFoundException>(() => _event.AddIntParameter("n", 1, (IntPostfixTypeLimit)9));
-        Action[] outOfRange =
-        [
-            () => _event.SetVisits(-1),
-            () => _event.SetSolvency(128),
-            () => _event.SetUid(new string('я', 251)),
-            () => _event.AddIntArray("n", [1, 256], IntPostfixTypeLimit.ui8),
-            () => _event.AddStringArray("n", new string[11], StringArrayPostfixTypeLimit.arrpd8),
-        ];
-        Assert.All(outOfRange, add => Assert.Throws<AnalyticsEventValidationException>(add));
-
         Assert.Equal(["type", "v"], _event.EventParameters.Keys);
+    }
+
+    // Values come from links and players: one that breaks its limits must not stop the caller.
+    [Fact]
+    public void A_value_out_of_its_limits_is_left_out_and_the_rest_of_the_event_is_kept()
+    {
+        var secret = new string('я', 251);
+        _event.AddStringParameter("marker", "https", StringPostfixTypeLimit.Td16)
+            .SetVisits(-1)
+            .SetSolvency(128)
+            .SetSex((SexTypeLimit)7)
+            .SetUid(secret)
+            .AddStringParameter("bonus_data", secret, StringPostfixTypeLimit.Td16)
+            .AddStringParameter("long", new string('w', 10_001), StringPostfixTypeLimit.LongString)
+            .AddIntArray("seats", [1, 256], IntPostfixTypeLimit.ui8)
+            .AddLongParameter("small", -1, LongPostfixTypeLimit.ui32)
+            .AddStringArray("names", new string[11], StringArrayPostfixTypeLimit.arrpd8)
+            .AddStringArray("words", ["a", secret], StringArrayPostfixTypeLimit.arrpd8)
+            .AddIntParameter("hands", 3, IntPostfixTypeLimit.ui8);
+
+        Assert.Equal(["type", "v", "marker", "hands"], _event.EventParameters.Keys);
     }
 }

@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using System.Text;
 using Velloran.Server.Link;
 
@@ -36,6 +37,60 @@ public class LinkTests
         stage.Clock.Advance(TimeSpan.FromSeconds(5));
         var ping = client.Receive()!;
         Assert.Equal((Commands.Ping, 0), (ping.Command, ping.Number));
+    }
+
+    [Fact]
+    public void Sockets_that_never_sign_in_are_few_at_a_time_and_closed_after_a_while()
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        var shaken = stage.NewClient();
+        shaken.Open();
+        var silent = Enumerable.Range(1, Front.MostStrangers - 1).Select(_ => Opened(stage)).ToList();
+
+        Assert.Throws<WebSocketException>(() => Opened(stage));
+
+        stage.Clock.Advance(Front.SignInLimit + TimeSpan.FromSeconds(10));
+        Assert.Equal(4001, shaken.ClosedWith());
+        Assert.All(silent, socket => Assert.True(ClosedOrBroken(socket)));
+        Assert.True(player.IsConnected);
+        player.Sync();
+
+        var late = stage.NewClient().SignIn();
+        late.Connect();
+        stage.Clock.Advance(Front.SignInLimit + TimeSpan.FromSeconds(10));
+        late.Sync();
+        Assert.True(late.IsConnected);
+        silent.ForEach(socket => socket.Dispose());
+
+        static ClientWebSocket Opened(Stage stage)
+        {
+            var socket = new ClientWebSocket { Options = { Proxy = null } };
+            try
+            {
+                socket.ConnectAsync(new Uri($"ws://{stage.Server.Address.Authority}/"), default).GetAwaiter().GetResult();
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+            return socket;
+        }
+
+        static bool ClosedOrBroken(ClientWebSocket socket)
+        {
+            using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+            try
+            {
+                return socket.ReceiveAsync(new byte[64], patience.Token).GetAwaiter().GetResult().MessageType
+                    == WebSocketMessageType.Close;
+            }
+            catch (WebSocketException)
+            {
+                return true;
+            }
+        }
     }
 
     [Fact]

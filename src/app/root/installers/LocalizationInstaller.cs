@@ -26,6 +26,7 @@ internal sealed class LocalizationInstaller : IContainerInstaller
         container.BindInterfaces<CorePokerLocalizationProvider>();
         container.Bind<IL10nManager>().FromInstance(texts);
         container.BindInterfaces<PokerLocaleJSONLoader>().Transient().OnlyFor<LocalizationLoadPreloaderCommand>();
+        container.BindInterfaces<PokerLocaleJSONLoader>().Transient().OnlyFor<ShowReloadWindow>();
         container.BindInterfaces<PokerLocaleObjectLoader>().Transient().OnlyFor<LocalizationLoadMainCommand>();
         container.Bind<INumbersLocalizationService>().FromInstance(numbers);
     }

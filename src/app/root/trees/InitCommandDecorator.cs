@@ -1,5 +1,5 @@
-using Velloran.Framework.Utils;
 using Velloran.Core.Messaging.Analytics;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Trees;
 

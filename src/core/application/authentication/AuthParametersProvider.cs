@@ -20,13 +20,18 @@ public sealed class AuthParametersProvider(IApplicationMessagesBus messagesBus, 
     public event Action? OnMaintenanceRequested;
     public event Action<IEnumerable<ProviderType>>? OnSelectRequested;
 
-    public IKestroTask<ProviderType> SelectProvider(IEnumerable<ProviderType> availableProviders)
+    /// <summary>The key of the line that the choice shows above its buttons; null for the usual one.</summary>
+    public string? SelectionNotice { get; private set; }
+
+    /// <param name="notice">The key of a line that tells why the player is asked again.</param>
+    public IKestroTask<ProviderType> SelectProvider(IEnumerable<ProviderType> availableProviders, string? notice = null)
     {
         ArgumentNullException.ThrowIfNull(availableProviders);
         if (_resultSource is not null)
             throw new InvalidOperationException("Selection process already started");
 
         var source = _resultSource = new();
+        SelectionNotice = notice;
         OnSelectRequested?.Invoke(availableProviders);
         return source.ResultTask;
     }

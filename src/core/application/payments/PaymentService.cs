@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Banners;
-using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Resources;
 using Velloran.Core.Messaging.Analytics;
 using Velloran.Core.Model.Economy.Offers;
@@ -27,7 +26,7 @@ public sealed class PaymentService : ApplicationService,
     private readonly IEntityRepository<GameAction> _actionsRepo;
     private readonly RotatingBannerService _rotatingBannerService;
     private readonly DeferredResourcesCommandsService _deferredService;
-    private readonly PopupPlacementGuiService _popupPlacement;
+    private readonly ISingletonRepository<PlacementPriority> _priorityRepo;
     private readonly IUserProvider _myUserProvider;
     private readonly ICoreLogger _logger;
     private readonly IPokerAnalyticsManager _analyticsManager;
@@ -41,7 +40,7 @@ public sealed class PaymentService : ApplicationService,
         IEntityRepository<GameAction> actionsRepo,
         RotatingBannerService rotatingBannerService,
         DeferredResourcesCommandsService deferredService,
-        PopupPlacementGuiService popupPlacement,
+        ISingletonRepository<PlacementPriority> priorityRepo,
         IUserProvider myUserProvider,
         ICoreLogger logger,
         IPokerAnalyticsManager analyticsManager,
@@ -53,7 +52,7 @@ public sealed class PaymentService : ApplicationService,
         _actionsRepo = actionsRepo.NotNull();
         _rotatingBannerService = rotatingBannerService.NotNull();
         _deferredService = deferredService.NotNull();
-        _popupPlacement = popupPlacement.NotNull();
+        _priorityRepo = priorityRepo.NotNull();
         _myUserProvider = myUserProvider.NotNull();
         _logger = logger.NotNull();
         _analyticsManager = analyticsManager.NotNull();
@@ -103,7 +102,7 @@ public sealed class PaymentService : ApplicationService,
 
     private void RefreshIf(bool pricesMayDiffer)
     {
-        if (pricesMayDiffer && _paymentItemsUpdateProcess.HasData)
+        if (pricesMayDiffer)
             RefreshPaymentItems();
     }
 
@@ -140,7 +139,12 @@ public sealed class PaymentService : ApplicationService,
             _errorControl.RegisterNonCriticalError(error);
     }
 
-    private void ShowReceiversWarning() => _popupPlacement.OpenPopupUnique(ReceiversWarningPopup, PlacementId.UserInteraction);
+    private void ShowReceiversWarning()
+    {
+        var popup = new PopupRequestData(ReceiversWarningPopup, ReceiversWarningPopup, ReceiversWarningPopup);
+        using (StartTransaction(_priorityRepo, out var priority))
+            priority.RegisterRequest(PlacementId.UserInteraction, new PopupRequest(popup, recurrent: false, startPriority: 0));
+    }
 
     private void TryCompletePaymentAction(PaymentItem item)
     {

@@ -144,7 +144,7 @@ public sealed class QuestBlockService(
         SelectQuest(blockId, slot.SlotId);
         var request = new PopupRequest(new PopupRequestData(blockId, reward.Id, "quest_main_popup"), recurrent: false, startPriority: 0);
         using (StartTransaction(_priorityRepo, out var priority))
-            priority.ReplaceRequest(PlacementId.TournamentResult, request);
+            priority.RegisterRequest(PlacementId.TournamentResult, request);
         OnRewardCollectionStarted.Invoke(reward);
     }
 

@@ -22,6 +22,7 @@ public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISing
         IApplicationMessageHandler<TableMyUserSitEvent>,
         IApplicationMessageHandler<MyUserReturnedFromAway>,
         IApplicationMessageHandler<MyUserGotAway>,
+        IApplicationMessageHandler<TableTournamentEnded>,
         IApplicationMessageHandler<TableDestroyed>
 {
     public SafeEvent<AwayStatusEventArgs> OnAwayStatusChanged;
@@ -57,6 +58,13 @@ public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISing
     public void HandleApplicationMessage(MyUserReturnedFromAway message) => Change(PlayerAwayState.Playing, new(null, MyPlace));
     public void HandleApplicationMessage(MyUserGotAway message) => Change(PlayerAwayState.Away, new(message.AwayEndTime, MyPlace));
     public void HandleApplicationMessage(TableDestroyed message) => Clear();
+
+    // A table whose tournament is over deals no more hands, so there is nothing to sit out of, nor to come back to.
+    public void HandleApplicationMessage(TableTournamentEnded message)
+    {
+        if (_state is PlayerAwayState.Playing or PlayerAwayState.Away)
+            Change(PlayerAwayState.AwayImpossible, new(null, MyPlace));
+    }
 
     private void Change(PlayerAwayState state, AwayStatusEventArgs status = default)
     {

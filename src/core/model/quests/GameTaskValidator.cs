@@ -10,21 +10,25 @@ namespace Velloran.Core.Model.Quests;
 public sealed class GameTaskValidator(
     IGameDefinitionProvider definitionProvider,
     IEntityRepository<CashVariantsFilter> filterRepo,
-    IEntityRepository<RegularTournamentSeries> seriesRepo) : IGameTasksValidator
+    IEntityRepository<RegularTournamentSeries> tournamentSeriesService) : IGameTasksValidator
 {
+    private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
+    private readonly IEntityRepository<CashVariantsFilter> _filterRepo = filterRepo.NotNull();
+    private readonly IEntityRepository<RegularTournamentSeries> _seriesRepo = tournamentSeriesService.NotNull();
+
     public bool CanPerforme(QuestTask task, string gameId)
     {
         if (task.Completed)
             return false;
-        var game = definitionProvider.GetDefinitionForGame(gameId);
+        var game = _definitionProvider.GetDefinitionForGame(gameId);
         return game.TableGroup.Settings.GetProperty<QuestsGameConfig>().CanPerforme
             && (task is not PlayTask play || play.PlayVariants.Any(variant => ValidateVariant(variant, game)));
     }
 
     private bool ValidateVariant(PlayVariant? variant, GameDefinition game) => !game.RoomGroup.IsPrivate && variant switch
     {
-        PlayCashVariant cash => filterRepo.GetEntity(cash.FilterModelId).CanSelect(game, withoutSelection: true),
-        PlaySeriesTournament series => seriesRepo.HasEntity(series.SeriesId)
+        PlayCashVariant cash => _filterRepo.GetEntity(cash.FilterModelId).CanSelect(game, withoutSelection: true),
+        PlaySeriesTournament series => _seriesRepo.HasEntity(series.SeriesId)
             && game.TableGroup.TableSettings.BuyIn.MinBuyIn.Value >= series.MinBuyIn.Value
             && game.Room.Settings.TryGetProperty<TournamentRoomSettings>(out _),
         _ => false,

@@ -6,7 +6,10 @@ using static Velloran.Framework.Backend.Analytics.AnalyticsValidationRules;
 
 namespace Velloran.Framework.Backend.Analytics;
 
-/// <summary>An event that refuses a bad name or value where it is added. Every setter returns the event.</summary>
+/// <summary>
+/// An event that refuses a bad name where it is added, and leaves out a value that breaks its limits: values often come from outside
+/// (a link, a name), and counting an event must never stop the game. Every setter returns the event.
+/// </summary>
 public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
 {
     public override void SetRequiredParamerters(string project, string environment, string buildVersion) =>
@@ -39,21 +42,23 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
     public ValidatedAnalyticsEvent SetEventDate(DateTime eventdate, bool canOverride = false) =>
         AddEventParameterCommon(DateKey, UnixText(eventdate), "", canOverride);
 
-    public ValidatedAnalyticsEvent SetSex(SexTypeLimit sex) => Enum.IsDefined(sex)
-        ? SetNumber(SexKey, (int)sex, ValidateUI8TypeLimits)
-        : throw new AnalyticsEventValidationException($"Sex has invalid value {sex}");
+    public ValidatedAnalyticsEvent SetSex(SexTypeLimit sex) =>
+        Fits(SexKey, () => _ = Enum.IsDefined(sex) ? 0 : throw new AnalyticsEventValidationException($"Sex has invalid value {sex}"))
+            ? SetNumber(SexKey, (int)sex, ValidateUI8TypeLimits)
+            : this;
 
     public ValidatedAnalyticsEvent AddStringParameter(string key, string value, StringPostfixTypeLimit limit, bool canOverride = false)
     {
-        if (limit == StringPostfixTypeLimit.LongString)
-            ValidateLongStringTypeLimitations(EventType, Ordinary(key), value);
-        else
-            ValidateStringTypeLimitations(EventType, Ordinary(key), value);
-        return AddEventParameterCommon(key, value, GetStringPostfixByEnum(limit), canOverride);
+        ArgumentNullException.ThrowIfNull(value);
+        var name = Ordinary(key);
+        var fits = limit == StringPostfixTypeLimit.LongString
+            ? Fits(name, () => ValidateLongStringTypeLimitations(EventType, name, value))
+            : Fits(name, () => ValidateStringTypeLimitations(EventType, name, value));
+        return fits ? AddEventParameterCommon(key, value, GetStringPostfixByEnum(limit), canOverride) : this;
     }
 
     public ValidatedAnalyticsEvent AddIntParameter(string key, int value, IntPostfixTypeLimit limit, bool canOverride = false) =>
-        AddEventParameterCommon(InRange(key, [value], RangeCheck(limit)), value, GetIntPostfixByEnum(limit), canOverride);
+        InRange(key, [value], RangeCheck(limit)) ? AddEventParameterCommon(key, value, GetIntPostfixByEnum(limit), canOverride) : this;
 
     public ValidatedAnalyticsEvent AddIntParameter(string key, bool value, IntPostfixTypeLimit limit, bool canOverride = false) =>
         AddIntParameter(key, value ? 1 : 0, limit, canOverride);
@@ -62,7 +67,7 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
         AddEventParameterCommon(Ordinary(key), value, "/ui32", canOverride);
 
     public ValidatedAnalyticsEvent AddLongParameter(string key, long value, LongPostfixTypeLimit limit, bool canOverride = false) =>
-        AddEventParameterCommon(InRange(key, [value], RangeCheck(limit)), value, GetLongPostfixByEnum(limit), canOverride);
+        InRange(key, [value], RangeCheck(limit)) ? AddEventParameterCommon(key, value, GetLongPostfixByEnum(limit), canOverride) : this;
 
     public ValidatedAnalyticsEvent AddMoneyParameter(string key, decimal value, MoneyPrecisions precision, bool canOverride = false) =>
         AddEventParameterCommon(
@@ -78,22 +83,29 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
         AddEventParameterCommon(Ordinary(key), ip.NotNull().ToString(), "/ip", canOverride);
 
     public ValidatedAnalyticsEvent AddIntArray(string key, int[] values, IntPostfixTypeLimit limit, bool canOverride = false) =>
-        AddEventParameterCommon(
-            InRange(key, [.. values.NotNull()], RangeCheck(limit)), values, GetArrayIntPostfixByEnum(limit), canOverride);
+        InRange(key, [.. values.NotNull()], RangeCheck(limit))
+            ? AddEventParameterCommon(key, values, GetArrayIntPostfixByEnum(limit), canOverride)
+            : this;
 
     public ValidatedAnalyticsEvent AddLongArray(string key, long[] values, LongPostfixTypeLimit limit, bool canOverride = false) =>
-        AddEventParameterCommon(InRange(key, values.NotNull(), RangeCheck(limit)), values, GetArrayLongPostfixByEnum(limit), canOverride);
+        InRange(key, values.NotNull(), RangeCheck(limit))
+            ? AddEventParameterCommon(key, values, GetArrayLongPostfixByEnum(limit), canOverride)
+            : this;
 
     public ValidatedAnalyticsEvent AddStringArray(string key, string[] values, StringArrayPostfixTypeLimit limit, bool canOverride = false)
     {
         ValidateSpecialEventParameterKey(EventType, key);
-        if (values.NotNull().Length > MaxStringArrayElements)
-            throw new AnalyticsEventValidationException(
-                $"String array elements count is {values.Length}, but maximum {MaxStringArrayElements}."
-                + $" EventType:{EventType} EventParameter:{key} postfix:{limit}");
-        foreach (var value in values)
-            ValidateStringTypeLimitations(EventType, key, value);
-        return AddEventParameterCommon(key, values, GetArrayStringPostfixByEnum(limit), canOverride);
+        ArgumentNullException.ThrowIfNull(values);
+        var fits = Fits(key, () =>
+        {
+            if (values.Length > MaxStringArrayElements)
+                throw new AnalyticsEventValidationException(
+                    $"String array elements count is {values.Length}, but maximum {MaxStringArrayElements}."
+                    + $" EventType:{EventType} EventParameter:{key} postfix:{limit}");
+            foreach (var value in values)
+                ValidateStringTypeLimitations(EventType, key, value);
+        });
+        return fits ? AddEventParameterCommon(key, values, GetArrayStringPostfixByEnum(limit), canOverride) : this;
     }
 
     /// <summary>Whole seconds; a negative span counts as none.</summary>
@@ -109,24 +121,37 @@ public class ValidatedAnalyticsEvent(string type) : BaseAnalyticsEvent(type)
         return key;
     }
 
-    private string InRange(string key, ReadOnlySpan<long> values, Action<string, string, long>? check)
+    /// <summary>Whether every value lies in range; the name is checked first, and a bad name throws.</summary>
+    private bool InRange(string key, long[] values, Action<string, string, long>? check)
     {
         ValidateSpecialEventParameterKey(EventType, key);
-        foreach (var value in values)
-            check?.Invoke(EventType, key, value);
-        return key;
+        return check is null || Fits(key, () => Array.ForEach(values, value => check(EventType, key, value)));
     }
 
     private ValidatedAnalyticsEvent SetText(string key, string value, string postfix = "", bool canOverride = false)
     {
-        ValidateStringTypeLimitations(EventType, key, value);
-        return AddEventParameterCommon(key, value, postfix, canOverride);
+        ArgumentNullException.ThrowIfNull(value);
+        return Fits(key, () => ValidateStringTypeLimitations(EventType, key, value))
+            ? AddEventParameterCommon(key, value, postfix, canOverride)
+            : this;
     }
 
-    private ValidatedAnalyticsEvent SetNumber<T>(string key, T value, Action<string, string, long> check) where T : IConvertible
+    private ValidatedAnalyticsEvent SetNumber<T>(string key, T value, Action<string, string, long> check) where T : IConvertible =>
+        Fits(key, () => check(EventType, key, value.ToInt64(null))) ? AddEventParameterCommon(key, value) : this;
+
+    // The reason names the value, which may be a player's code or text; the log gets only where it was.
+    private bool Fits(string key, Action check)
     {
-        check(EventType, key, value.ToInt64(null));
-        return AddEventParameterCommon(key, value);
+        try
+        {
+            check();
+            return true;
+        }
+        catch (AnalyticsEventValidationException)
+        {
+            EngineLog.Warning($"The analytics event {EventType} leaves out {key}: its value breaks the limits of its type.");
+            return false;
+        }
     }
 
     private ValidatedAnalyticsEvent AddEventParameterCommon(string key, object value, string postfix = "", bool canOverride = false)

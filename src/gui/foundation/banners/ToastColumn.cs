@@ -33,7 +33,7 @@ public sealed class ToastColumn : Component
                 var met = float.PositiveInfinity;
                 for (var i = 0; i < marks.Count; i++)
                 {
-                    if (marks[i].ScreenBounds is { } bounds && InParent(parent, bounds) is var inParent && inParent.Overlaps(column))
+                    if (marks[i].BoundsClearOf(Node) is { } bounds && InParent(parent, bounds) is var inParent && inParent.Overlaps(column))
                         met = Math.Min(met, inParent.Y);
                 }
                 if (float.IsPositiveInfinity(met))

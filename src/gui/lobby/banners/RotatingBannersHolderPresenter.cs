@@ -3,8 +3,11 @@ using Velloran.Core.Model.Lobby.Elements;
 
 namespace Velloran.Gui.Lobby.Banners;
 
-/// <summary>Shows the current banner of one queue, and changes it with an animation.</summary>
-public sealed class RotatingBannersHolderPresenter : PokerBasePresenter
+/// <summary>
+/// Shows the current banner of one queue, and changes it with an animation. While the pointer is over the banner, a change
+/// waits until it leaves, so that a click lands on the banner that the player aimed at.
+/// </summary>
+public sealed class RotatingBannersHolderPresenter : PokerBasePresenter, IHandlesHover
 {
     internal string _bannersQueueId = "";
     internal ScalablePokerAnimator? _animator;
@@ -17,6 +20,8 @@ public sealed class RotatingBannersHolderPresenter : PokerBasePresenter
     [Inject] private readonly RotatingBannerService _bannerService = null!;
 
     private IGUIControl<RotatingBannerPresenter>? _current;
+    private bool _isPointerOver;
+    private RotatingBanner? _waitingChange;
 
     protected override void CreateInternal()
     {
@@ -44,8 +49,21 @@ public sealed class RotatingBannersHolderPresenter : PokerBasePresenter
 
     protected override void ResumeInternal() => _bannerService.StartShow(_bannersQueueId);
 
+    public void OnHoverStart(PointerEvent pointer) => _isPointerOver = true;
+
+    public void OnHoverEnd(PointerEvent pointer)
+    {
+        _isPointerOver = false;
+        if (_waitingChange is not { } next)
+            return;
+        _waitingChange = null;
+        if (!Paused)
+            HandleBannerChanged((_bannersQueueId, next));
+    }
+
     protected override void PauseInternal()
     {
+        _waitingChange = null;
         _current?.Destroy();
         _current = null;
         _panelView.IsVisible = false;
@@ -55,6 +73,12 @@ public sealed class RotatingBannersHolderPresenter : PokerBasePresenter
     {
         if (change.QueueId != _bannersQueueId)
             return;
+        if (_isPointerOver && change.Banner is not null && _current is { Closed: false })
+        {
+            _waitingChange = change.Banner;
+            return;
+        }
+        _waitingChange = null;
 
         _animator?.Reset();
         if (change.Banner is null)

@@ -21,9 +21,14 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         UpdateRound(default);
     }
 
+    // The table screen outlives its tables: at a table of no rounds event, the round of the last one must not stay on it.
     private void UpdateRound(NRoundsTableEnteredEventArgs entered)
     {
-        if (_service.TryGetRoundData(out var round))
+        var isRoundsTable = _service.TryGetRoundData(out var round);
+        if (isRoundsTable)
             _componentLocalizator.SetKeyWithParams("nrounds.table_round", round.CurrentRound, round.TotalRounds);
+        else
+            _componentLocalizator.Clear();
+        _componentLocalizator.IsVisible = isRoundsTable;
     }
 }

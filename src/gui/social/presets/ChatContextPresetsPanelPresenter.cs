@@ -18,8 +18,16 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     internal ScalablePokerAnimatorAbstract _flareAnimator = null!;
     internal AnimationData _flareAnimationData;
 
+    /// <summary>How long the phrases stand fully shown before they take a click, in seconds of the frame clock.</summary>
+    private const double SettleSeconds = 1;
+
+    private double _appearedAt = double.PositiveInfinity;
+
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
+
+    // The phrases come up where the moves were: a click that was aimed at a move, and arrives just after it has gone, must not speak.
+    private bool IsSettled => State == AnimatedAppearanceState.Appeared && FrameTime.UnscaledElapsed - _appearedAt >= SettleSeconds;
 
     public void SetData(ChatPresetPlacement placement)
     {
@@ -36,7 +44,11 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         foreach (var preset in _presets)
             preset.OnClicked += Send;
         _chatService.FloodLimitReached += HandleFloodLimit;
+        StateChanged += HandleStateChanged;
     }
+
+    private void HandleStateChanged(AnimatedAppearanceState state) =>
+        _appearedAt = state == AnimatedAppearanceState.Appeared ? FrameTime.UnscaledElapsed : double.PositiveInfinity;
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)
     {
@@ -65,7 +77,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
 
     private void Send(uint presetId)
     {
-        if (_chatService.IsFloodLimitReached)
+        if (_chatService.IsFloodLimitReached || !IsSettled)
             return;
 
         _chatService.SendPresetMessage(presetId);

@@ -119,18 +119,19 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
     {
         if (!_enabled)
             return;
-        if (change.Phase == SliderChangedPhase.Drop)
+        // A click or a grab only moves the slider: the drag that follows a grab shows the panel, and a release sends the value.
+        switch (change.Phase)
         {
-            Finish(allowZero: true);
-        }
-        else if (_locked)
-        {
-            _sliderPresenter.SetValueSilent(_minTips);
-        }
-        else if (change.Phase != SliderChangedPhase.Click)
-        {
-            ShowValueAt(change.NewValue);
-            SetBackVisible(true);
+            case SliderChangedPhase.Drop:
+                Finish(allowZero: true);
+                break;
+            case SliderChangedPhase.Drag when _locked:
+                _sliderPresenter.SetValueSilent(_minTips);
+                break;
+            case SliderChangedPhase.Drag when !_backIsVisible:
+                ShowValueAt(change.NewValue);
+                SetBackVisible(true);
+                break;
         }
     }
 
@@ -148,8 +149,23 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
         if (isVisible == _backIsVisible)
             return;
         _backIsVisible = isVisible;
-        _arrowView.IsVisible = !isVisible && IsReady;
-        _backAnimator.Play(isVisible ? _backShowAnimation : _backHideAnimation, RestartAnimation()).RethrowError(ignoreCancel: true);
+        if (isVisible)
+            _arrowView.IsVisible = false;
+        PlayBack(isVisible ? _backShowAnimation : _backHideAnimation).RethrowError(ignoreCancel: true);
+    }
+
+    // The arrow comes back once the panel has gone, not while it fades over it.
+    private async IKestroTask PlayBack(AnimationData animation)
+    {
+        try
+        {
+            await _backAnimator.Play(animation, RestartAnimation());
+        }
+        finally
+        {
+            if (!_backIsVisible)
+                _arrowView.IsVisible = IsReady;
+        }
     }
 
     private CancellationToken RestartAnimation()

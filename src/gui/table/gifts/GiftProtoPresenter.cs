@@ -16,6 +16,8 @@ public sealed class GiftProtoPresenter : PokerBasePresenter, IParametricGUICompo
 
     private GiftProto _gift = null!;
 
+    internal GiftProto? Gift => _gift;
+
     /// <summary>Its listeners are dropped when the item closes.</summary>
     public event Action<GiftProto>? OnClick;
 

@@ -164,8 +164,14 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         return FallbackGUIService.Create<ParametricPokerPresenter<TableUser>, TableUser>(id, id, user, layer ?? layers.MenuLayer);
     }
 
-    protected override IGUIControl<BubbleMessagePresenter> CreateMessageBubble(PresenterLayer layer) =>
-        GuiService.Create<BubbleMessagePresenter>(GuiMapMobile.MessageBubble.PrefabPath, layer);
+    // A seat in the outer quarters of the screen speaks towards the middle, clear of the buttons along the screen's edges.
+    protected override IGUIControl<BubbleMessagePresenter> CreateMessageBubble(PresenterLayer layer)
+    {
+        var bubble = GuiService.Create<BubbleMessagePresenter>(GuiMapMobile.MessageBubble.PrefabPath, layer);
+        var (x, width) = (layer.Node.Rect.ScreenBounds.Center.X, Display.Size.X);
+        bubble.Presenter.Lean = x < width / 4 ? 1 : x > width * 3 / 4 ? -1 : 0;
+        return bubble;
+    }
 
     private KestroTask PlayFrame(AnimationData frame)
     {

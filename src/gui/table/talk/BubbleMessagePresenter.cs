@@ -15,6 +15,26 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
 
     internal int _maxWidth, _maxHeight;
 
+    /// <summary>The bubble with its padding, centred over the tip of its tail, and the tail, which the body carries.</summary>
+    internal RectTransform? _body, _tail;
+
+    /// <summary>How far the tail stays from the end of a bubble that leans, from the tail's middle.</summary>
+    internal float _tailInset = 48;
+
+    /// <summary>
+    /// Which way the bubble opens from its tail: 0 to both sides, 1 to the right, -1 to the left. A seat at the edge of the screen
+    /// speaks towards the middle, clear of the controls along the edge.
+    /// </summary>
+    public int Lean
+    {
+        get;
+        set
+        {
+            field = Math.Sign(value);
+            Place();
+        }
+    }
+
     private CancellationTokenSource? _source;
 
     /// <param name="message">Rich text.</param>
@@ -49,7 +69,18 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
         var height = _maxHeight > 0 ? Math.Min(size.Y, _maxHeight) : size.Y;
         (_window.PreferredWidth, _window.PreferredHeight, _text.Node.Rect.SizeDelta) = (size.X, height, size);
         ScrollTo(0);
+        Place();
         return size.Y - height;
+    }
+
+    private void Place()
+    {
+        if (_body is null || _tail is null)
+            return;
+        var padding = _body.Node.Get<LayoutGroup>()?.Padding.Horizontal ?? 0;
+        var shift = Lean * Math.Max(0, (_window.PreferredWidth + padding) / 2 - _tailInset);
+        _body.AnchoredPosition = _body.AnchoredPosition with { X = shift };
+        _tail.AnchoredPosition = _tail.AnchoredPosition with { X = -shift };
     }
 
     private void ScrollTo(float offset) => _text.Node.Rect.AnchoredPosition = new Vector2(0, offset);

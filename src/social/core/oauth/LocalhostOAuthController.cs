@@ -46,6 +46,7 @@ public sealed class LocalhostOAuthController(
     private readonly ILinkaraHttpListener _listener = listener ?? new LinkaraHttpListener();
     private readonly IUrlOpener _urlOpener = urlOpener ?? new UrlOpener();
     private int _latestLogin;
+    private OpenUrlResult? _opened;
 
     private string Page => settings.TestReturnData ?? string.Format(
         DEFAULT_REDIRECT_DATA, Engine.Web.HostMapping.Resolve(new(OAuthUtilities.GetOAuthRedirectUri(settings.IsDev))));
@@ -68,7 +69,8 @@ public sealed class LocalhostOAuthController(
         {
             var address = OAuthUtilities.BuildOAuthUri(connection).AbsoluteUri;
             Log.Trace($"{Name}. Opening URL: {address}");
-            _urlOpener.OpenUrl(address);
+            if (Open(address) is { Success: false } refused)
+                return Result<OAuthTokenData>.ErrorResult($"The browser did not open: {refused.ErrorMessage}");
 
             var first = await _listener.Listen(ListenMinutes, token);
             if (!first.Success)
@@ -93,6 +95,24 @@ public sealed class LocalhostOAuthController(
             windowSelector?.BringWindowToFront(window);
         }
     }
+
+    // Without a browser nobody would ever answer on the port, and the player would wait the whole five minutes for nothing.
+    private OpenUrlResult? Open(string address)
+    {
+        _opened = null;
+        UrlOpener.OnOpenUrl += NoteOpened;
+        try
+        {
+            _urlOpener.OpenUrl(address);
+        }
+        finally
+        {
+            UrlOpener.OnOpenUrl -= NoteOpened;
+        }
+        return _opened is { } opened && opened.Url == address ? opened : null;
+    }
+
+    private void NoteOpened(OpenUrlResult result) => _opened = result;
 
     /// <summary>Any page in the browser can call the local port, so a reply has to echo the state that was sent.</summary>
     private Result<OAuthTokenData> Read(string reply, OAuthConnectionSettings connection)

@@ -145,7 +145,10 @@ internal sealed class DailyBonusViews : ViewList
         var amounts = kinds.Select(kind =>
             (kind.Type, Node: Kit.Amount(new CurrencyPresenter(), Style.Hero.Gold.Sized(56), sign: CurrencyArt.Of(kind.Currency)))).ToArray();
         popup._currencyPresentersList = [.. amounts.Select(pair => new CurrencyLabelPair(pair.Type, pair.Node.Require<CurrencyPresenter>()))];
-        var row = Make.Row(40, [.. amounts.Select(pair => pair.Node)]).Named("Rewards").AlignItems(Align.Left).Layer(out var flyFrom);
+        // The popup lays the amounts out once and then holds them still while they count up: the row keeps its own height,
+        // so that the league's line below it stays in its place.
+        var row = Make.Row(40, [.. amounts.Select(pair => pair.Node)]).Named("Rewards").AlignItems(Align.Left).Height(80)
+            .Layer(out var flyFrom);
         popup._layoutGroup = row.Require<RowLayout>();
         return (row, flyFrom);
     }

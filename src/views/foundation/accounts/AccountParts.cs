@@ -47,7 +47,8 @@ internal static class AccountParts
         var networks = Make.Grid(2, new(384, 76), 16, [.. ProviderArt.Networks.Keys.Select(MergeButton)]);
         return Make.Column(
             24,
-            UserCard(out var card, Make.Row(12, Kit.Text(out var current, Style.Caption.Gold), ProviderBadge(32)).AlignItems(Align.Center)),
+            // The way of signing in starts at the left edge, under the name and the level.
+            UserCard(out var card, Make.Row(12, Kit.Text(out var current, Style.Caption.Gold), ProviderBadge(32)).AlignItems(Align.Left)),
             Kit.Text(out var advice, Style.Paragraph),
             networks)
             .With(selection = new SelectMergePresenter

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Support;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Views.Art;
@@ -25,6 +26,7 @@ internal sealed class HelpViews : ViewList
     {
         View("lobby_popup_help", Help);
         View("lobby_popup_licence", Licence);
+        View(BrowserSupportSdk.HelpPopupId, Support);
         View("table_popup_tutorial", GesturesTutorialView.Build);
     }
 
@@ -49,12 +51,28 @@ internal sealed class HelpViews : ViewList
             .With(new HelpPopupPresenter { _closeButtonPresenter = close, _tabs = radio, _button = licence, _helpshiftButton = support });
     }
 
+    /// <summary>What the support desk answers most, and where to write, for a desktop that could not open its browser.</summary>
+    private static Node Support()
+    {
+        var popup = new SupportHelpPopup();
+        var write = Topic("support_write", Icons.Mail).Named("Write");
+        popup._writeText = write.GetAllInChildren<ComponentLocalizator>().Last();
+        var node = Kit.Dialog(1200, 800, "help.support_title", out var close,
+            Kit.Paragraph("help.support_no_browser"),
+            Kit.Scroll(Topic("support_money", Icons.Info), Topic("support_account", Icons.Person), Topic("support_chips", Icons.Gift), write)
+                .Flex());
+        popup._closeButtonPresenter = close;
+        return node.With(popup);
+    }
+
     private static Node Topics(params (string Name, Sprite Icon)[] topics) =>
-        Kit.Scroll([.. topics.Select(topic => Kit.Card(
-            Make.Box("Icon", Kit.Icon(topic.Icon, 48, Theme.Gold)).Size(72),
-            Kit.Lines(
-                Kit.Text($"help.{topic.Name}.title", Style.Body.Bold),
-                Kit.Text($"help.{topic.Name}.text", Style.Paragraph.Left.Sized(24))).Flex()).MinSize(0, 136))]);
+        Kit.Scroll([.. topics.Select(topic => Topic(topic.Name, topic.Icon))]);
+
+    private static Node Topic(string name, Sprite icon) => Kit.Card(
+        Make.Box("Icon", Kit.Icon(icon, 48, Theme.Gold)).Size(72),
+        Kit.Lines(
+            Kit.Text($"help.{name}.title", Style.Body.Bold),
+            Kit.Text($"help.{name}.text", Style.Paragraph.Left.Sized(24))).Flex()).MinSize(0, 136);
 
     private static Node Ranking(int first) =>
         Make.Column(8, [.. Combinations.Index().Skip(first).Take(5).Select(entry => Kit.Card(

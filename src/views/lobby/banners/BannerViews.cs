@@ -33,9 +33,10 @@ internal sealed class BannerViews : ViewList
         var holder = new RotatingBannersHolderPresenter { _bannersQueueId = queueId };
         var (first, second) = (Make.Box("First").Layer(out holder._first), Make.Box("Second").Layer(out holder._second));
 
-        // At the very end the new banner moves into the first layer, which is therefore whole again.
-        var change = new AnimationClip("banner-change", 0.35f).Fade(Ease.Out, second)
-            .Drive(Ease.Linear, time => first.Opacity(time < 1 ? 1 - time * time : 1));
+        // The old banner is gone before the new one shows, so that no moment shows the two texts over each other. At the very
+        // end the new banner moves into the first layer, which is therefore whole again.
+        var change = new AnimationClip("banner-change", 0.35f).Fade(new Curve((0, 0), (0.5f, 0), (1, 1, Ease.Out)), second)
+            .Drive(Ease.Linear, time => first.Opacity(time < 1 ? Math.Max(0, 1 - 2 * time) : 1));
         holder._changeAnimationData = new AnimationData(null, change, completeOnCancel: true);
         return Make.Box("Holder", Make.Box("Panel", first, second).View(out holder._panelView).Hidden())
             .Animator(out holder._animator).With(holder);

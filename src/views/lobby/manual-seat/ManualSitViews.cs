@@ -141,7 +141,7 @@ internal sealed class ManualSitViews : ViewList
     private static (Node node, ManualSitPagePresenter page) TablesPage(out TablesRoomPresenter tables, out Node filters)
     {
         tables = new TablesRoomPresenter { _lineSize = LineHeight, _headerSize = HeaderHeight, _elementsInLineLimit = PerLine };
-        var list = Kit.List(tables).Fill();
+        var list = Kit.FadingList(tables).Fill();
         tables._creationLayer = tables._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
         filters = Filters(tables);
         var page = new ManualSitPagePresenter { _content = tables };
@@ -170,9 +170,10 @@ internal sealed class ManualSitViews : ViewList
             .Named("Filters").Padding(32).Background(Surfaces.Panel).Floating().Dock(Align.Right, 480).With(group);
         return panel;
 
+        // A long label takes a second line rather than a smaller size than its neighbours.
         static Node Switch(string key, out ToggleAbstract toggle, out ComponentLocalizator label)
         {
-            var row = Kit.Row(Kit.Text(key, out label).Flex(), Kit.Switch(out var track)).Height(76);
+            var row = Kit.Row(Kit.Text(key, out label, Style.Body.Wrapped).Flex(), Kit.Switch(out var track)).Height(76);
             toggle = track;
             return row;
         }

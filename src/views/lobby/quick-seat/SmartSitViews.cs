@@ -41,7 +41,7 @@ internal sealed class SmartSitViews : ViewList
     {
         var popup = new WeeklySngVariantsPopup();
         var series = new TournamentSeriesPlayVariant();
-        var page = Make.Column(0, Content(out var cash), SeriesTab(series)).Named("Pages");
+        var page = Make.Column(0, Content(out var cash).Hidden(), SeriesTab(series)).Named("Pages");
         popup._presenters = [cash, series];
         return Kit.Popup(Width, "smartsit.weekly.title", out var close, Picker(popup, out _), Bankroll(popup), page)
             .With(Closing(popup, close));
@@ -56,7 +56,8 @@ internal sealed class SmartSitViews : ViewList
         popup._presenters = [.. presenters, series];
         return Kit.Popup(Width, "smartsit.quest.title", out var close, Picker(popup, out _), page).With(Closing(popup, close));
 
-        static Node Tab(SmartSitVariantPresenter presenter) => Content(presenter);
+        // A tab shows once its variant is picked: the quest may have fewer variants than the popup has tabs.
+        static Node Tab(SmartSitVariantPresenter presenter) => Content(presenter).Hidden();
     }
 
     /// <summary>Tabs for several variants, and a title in their place for one.</summary>

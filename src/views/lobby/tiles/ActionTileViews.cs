@@ -87,10 +87,10 @@ internal sealed class ActionTileViews : ViewList
     // The time left shows while the action is open to the player, and the level that it needs in its place while it is not.
     private static Node Face(TemporaryGameActionPresenterAbstract face, Tone tone, Sprite art, Node title, Node line)
     {
-        var picture = TileKit.Picture(art).Player(TileKit.Shake, out face._lockAnimator);
         var timer = TileKit.Timer(out face._timerPresenter).View(out face._timerView);
         var requirement = TileKit.Tag(Kit.Icon(TileArt.Padlock, 28), Kit.Text("", out var level, Style.Small.Bright))
             .View(out face._requirementContainer).Hidden();
+        var picture = TileKit.Picture(art).Player(TileKit.LockShake(requirement), out face._lockAnimator);
         face._requirement = level;
         return TileKit.Face(tone, picture, title, line).AddChildren(timer, requirement).With(face);
     }

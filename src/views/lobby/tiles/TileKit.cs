@@ -17,8 +17,14 @@ internal static class TileKit
 
     public static Style Detail { get; } = Style.Caption.In(Color.White.WithAlpha(0.78f));
 
-    public static AnimationClip Shake { get; } = new AnimationClip("shake", 0.35f)
-        .Turn(new Curve((0, 0), (0.2f, 6, Ease.Sine), (0.5f, -6, Ease.Sine), (0.8f, 3, Ease.Sine), (1, 0, Ease.Sine)));
+    private static Curve ShakeTurns { get; } = new((0, 0), (0.2f, 10, Ease.Sine), (0.5f, -10, Ease.Sine), (0.8f, 5, Ease.Sine), (1, 0, Ease.Sine));
+
+    public static AnimationClip Shake { get; } = new AnimationClip("shake", 0.35f).Turn(ShakeTurns);
+
+    /// <summary>The shake of a locked tile's picture, while the tag that names what unlocks it swells, so that a click is answered.</summary>
+    public static AnimationClip LockShake(Node tag) => new AnimationClip("lock", 0.35f)
+        .Turn(ShakeTurns)
+        .Scale(new Curve((0, 1), (0.3f, 1.18f, Ease.Out), (1, 1, Ease.InOut)), on: tag);
 
     /// <summary>Makes a face the button of a tile. It takes its block, or the half of it that the tile is given.</summary>
     public static Node Of(LobbyScrollElement tile, Node face)

@@ -80,7 +80,8 @@ internal sealed class TournamentPopupViews : ViewList
         variants.Radio(start._itemsGroup, [.. items.Select((item, index) => ((uint)index, (ToggleAbstract)item.Toggle))]);
         start._itemPresenters = [.. items.Select(item => (BuyInItemPresenterAbstract)item.Presenter)];
         var pay = Kit.Payment(start._paymentsProvider = new BankButtonPaymentsProvider(), "tournament.popup.play", "weekly_tournament", width: 480);
-        var play = Make.Column(24, variants, Kit.Actions(pay)).Named("Start").With(start);
+        var locked = EventKit.Text(out start._lockedLabel, Style.Body.Muted.Centered.Wrapped).Named("Locked");
+        var play = Make.Column(24, variants, locked, Kit.Actions(pay)).Named("Start").With(start);
 
         var won = Make.Column(16,
                 EventKit.Text(out result._noRewardsLabel, Style.Paragraph),

@@ -20,6 +20,9 @@ internal sealed class ChatViews : ViewList
     private const int ControlHeight = 52;
     private const int CardSlots = 7;
 
+    /// <summary>Two lines of the table's name.</summary>
+    private const int TitleHeight = 50;
+
     public ChatViews() : base(BundleGroup.Table)
     {
         View("table_chat_panel", Panel);
@@ -31,19 +34,21 @@ internal sealed class ChatViews : ViewList
     {
         var chat = new ChatPresenter { _soundMessageSend = Sfx.Get("tap_inside_window_2") };
         var title = new ChatTitlePresenter();
-        var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(280);
+        var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(240);
         var tabs = new NumericalRadioGroup();
         tabBar.Radio(tabs, (0u, table), (1u, room));
         var header = Kit.Row(
                 tabBar,
+                // A table's name can be long, and its closing quotation mark must show: it takes two lines before it gets smaller.
                 Make.Column(0,
-                        Kit.Value(out var name, Style.Body.Bold.Sized(22)).Shrinking(),
+                        Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Height(TitleHeight)
+                            .Set<Label>(label => (label.Overflow, label.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
                         Kit.Value(out var blinds, Style.Caption.Sized(20)))
                     .Named("Title").Flex().Ref(out var titleNode).With(title),
                 Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
                 Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
                 Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close"))
-            .AlignItems(Align.Center).Height(ControlHeight + 4);
+            .AlignItems(Align.Center).Height(TitleHeight + 28);
         (title._headerTitle, title._blindText) = (name, blinds);
 
         var list = Kit.List(out chat._carouselScrollRect).Flex();

@@ -35,15 +35,15 @@ internal static class GiftSendView
     {
         var slider = Kit.AmountSlider(out popup._slider).Out(out EngineSliderView chosen);
 
-        // The stretch that the player can pay for lies under the fill.
-        var reach = Make.Image(Shapes.Rounded(8), Theme.Go.WithAlpha(0.45f)).NoHits();
+        // The stretch that the player can pay for lies under the fill: a lighter track, so that it does not read as the count.
+        var reach = Make.Image(Shapes.Rounded(8), Theme.Muted.WithAlpha(0.22f)).NoHits();
         var level = Make.Box("MoneyLevel", reach);
         level.SetParent(chosen._mainSlider.Fill!.Node.Parent);
         level.SetAsFirstSibling();
         var gauge = level.Add(new Slider { Fill = reach.Rect, Interactable = false });
         popup._moneyLevelSlider = level.Add(new EngineSliderView { _mainSlider = gauge });
 
-        var node = Make.Column(8, Kit.Fact("popup_SendGift_amount", Kit.Value(out var amount, Style.Heading.Bold.Right)), slider);
+        var node = Make.Column(8, Kit.Fact("popup_SendGift_amount", Kit.Value(out var amount, Style.Heading.Bold.Right)), slider).Named("Count");
         popup._amount = amount;
         return node;
     }

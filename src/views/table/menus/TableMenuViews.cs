@@ -18,11 +18,13 @@ internal sealed class TableMenuViews : ViewList
     /// <summary>The menu button, the seat menu over its catcher, and the way back for a player who sits out.</summary>
     public static Node SeatMenu(TableMenuPresenter menu)
     {
+        // What is always there comes first, and what comes and goes most last, so that an entry keeps its spot from one state of
+        // the player to the next: leaving is always offered, standing up while seated, a break while playing, chips by the stack.
         var entries = Dropdown(
-            Entry(Icons.Refresh, "table.menu.rebuy", out menu._rebuyButton),
-            Entry(Icons.Clock, "table.menu.sit_out", out menu._leaveButton),
+            Entry(Icons.Exit, "table.menu.exit", out var exit).Out(out Label exitLabel),
             Entry(Icons.StandUp, "table.menu.stand_up", out menu._standUpButton),
-            Entry(Icons.Exit, "table.menu.exit", out var exit).Out(out Label exitLabel));
+            Entry(Icons.Clock, "table.menu.sit_out", out menu._leaveButton),
+            Entry(Icons.Refresh, "table.menu.rebuy", out menu._rebuyButton));
         exitLabel.Node.View(out menu._exitButtonLabel);
         menu._exitButton = entries.Add(new GameRouteConfirmationButton { _inner = exit });
 

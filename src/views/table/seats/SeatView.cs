@@ -138,11 +138,15 @@ internal static class SeatView
         var stack = Kit.Value(out var stackText, Style.Amount.Sized(29));
         var absent = Kit.Text(out seat._awayLabel, Style.Caption.Bright).Hidden();
         var bankroll = Kit.Value(out var bankrollText, Style.Small);
+
+        // The chip of the balance in the header marks the figure beside the stack as the player's whole bankroll.
+        var bank = Kit.Icon(CurrencyArt.Chips, 20).Named("Bankroll");
         (seat.LevelLabel, seat._leftFooterLabel, seat._rightFooterLabel) = (levelText, stackText, bankrollText);
 
         lettering = Make.Column(0,
             Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).Bright)).AlignItems(Align.Center).Height(32),
-            Make.Row(12, stack, absent, bankroll).AlignItems(Align.Center).Height(34)).Fill(new Insets(10, 7, 10, 5));
+            Make.Row(12, stack, absent, Make.Row(4, bank, bankroll).AlignItems(Align.Center)).AlignItems(Align.Center).Height(34))
+            .Fill(new Insets(10, 7, 10, 5));
         seat.NameLabel = nameText;
         var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
         return Make.Box("Plate", lettering, golden).Background(Surfaces.Plate(Tone.Quiet, 18, (int)Plate.Y)).NoHits()
@@ -151,6 +155,7 @@ internal static class SeatView
             {
                 stack.SetActive(footer != AvatarFooterType.Away);
                 absent.SetActive(footer == AvatarFooterType.Away);
+                bank.SetActive(footer == AvatarFooterType.FullBank);
             });
     }
 

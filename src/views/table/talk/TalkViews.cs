@@ -33,7 +33,7 @@ internal sealed class TalkViews : ViewList
                 isAbove ? tail.At(Align.Bottom, 0, -13) : tail.At(Align.Top, 0, -1).Rotated(180))
             .Padding(Insets.Symmetric(20, 12)).Background(Shapes.Rounded(20), Theme.Text).NoHits().FitWidth().FitHeight()
             .At(isAbove ? Align.Bottom : Align.Top, 0, isAbove ? TailHeight : -TailHeight).Animator(out var animator);
-        bubble._animator = animator;
+        (bubble._animator, bubble._body, bubble._tail) = (animator, body.Rect, tail.Rect);
         return Make.Box("Bubble", body).Size(0).With(bubble);
     }
 

@@ -54,6 +54,22 @@ public sealed class AccountPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_s_card_sets_the_way_of_signing_in_under_the_level_from_the_same_edge()
+    {
+        _authentication.CanMerge.Returns(true);
+        _authentication.CurrentProvider.Returns(ProviderType.Guest);
+        _rig.OpenPopup<AccountsPopup>("social_popup_accounts");
+        _rig.Picture("accounts-link-guest");
+
+        float Left(string text)
+        {
+            var label = Host.FindText(text);
+            return label.Node.Rect.LocalToScreen(label.GetCharacterBounds(0)!.Value.Min).X;
+        }
+        Assert.Equal(Left("Level "), Left("Playing as a guest"), 1f);
+    }
+
+    [Fact]
     public void A_conflict_is_settled_only_by_both_confirmations()
     {
         _rig.OpenPopup<ConfirmMergePopup>("social_popup_merge");

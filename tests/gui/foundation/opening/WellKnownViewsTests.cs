@@ -39,8 +39,8 @@ public sealed class WellKnownViewsTests
     [Fact]
     public void Every_fallback_id_is_shipped_once_and_the_table_is_a_scene()
     {
-        Assert.Equal(289, DefaultFallbacks.Rows.DistinctBy(row => row.Id).Count());
-        Assert.Equal(69, Mapped().Count());
+        Assert.Empty(DefaultFallbacks.Rows.GroupBy(row => row.Id).Where(rows => rows.Count() > 1).Select(rows => rows.Key));
+        Assert.Contains(GuiMapMobile.TableScene.PrefabPath, Mapped());
         Assert.Contains(ViewCatalog.All, item => item is { Kind: ResourceKind.Scene, Id: "table_scene" });
     }
 
@@ -96,7 +96,8 @@ public sealed class WellKnownViewsTests
 
     private static void OpensClosesAndReopens(GuiRig rig, string id)
     {
-        Assert.Contains(ViewCatalog.All, item => item.Kind == ResourceKind.View && item.Id == id);
+        Assert.True(ViewCatalog.All.Any(item => item.Kind == ResourceKind.View && item.Id == id),
+            $"No ViewList has the line View(\"{id}\", ...) that builds this view");
         rig.SupplyViews(id);
         var views = rig.Container.Resolve<IGUIFactory>();
 

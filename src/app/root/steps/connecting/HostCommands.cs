@@ -1,4 +1,5 @@
 using Velloran.Framework.Backend.Http;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Steps.Connecting;
 
@@ -11,12 +12,14 @@ public sealed class ResolveHostCommand : AsyncCommand
 /// <summary>Takes the client off the game servers. It never fails.</summary>
 public sealed class TryToDisconnectCommand(INetworkService networkService) : AsyncCommand
 {
+    private readonly INetworkService _networkService = networkService.NotNull();
+
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
     {
         try
         {
-            if (networkService.State != NetworkState.Disconnected)
-                await networkService.Disconnect();
+            if (_networkService.State != NetworkState.Disconnected)
+                await _networkService.Disconnect();
         }
         catch (Exception)
         {

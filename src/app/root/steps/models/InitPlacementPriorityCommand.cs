@@ -1,6 +1,7 @@
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Popups;
+using Velloran.Framework.Utils;
 using static Velloran.Core.Model.Popups.PlacementId;
 
 namespace Velloran.App.Root.Steps.Models;
@@ -10,12 +11,14 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
 {
     private const uint Unlimited = uint.MaxValue;
 
+    private readonly ISingletonRepository<PlacementPriority> _placementRepo = placementRepo.NotNull();
+
     protected override void ExecuteInternalSync()
     {
         var started = new GameInitializedCondition("game_initialized", true);
         var notPlaying = new NotPlayingCondition(validBetweenSessions: false);
         string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
-        placementRepo.SetData(new(Entity.StandardId,
+        _placementRepo.SetData(new(Entity.StandardId,
         [
             new(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true), new LobbyTutorialPassedCondition(NoTableInstant)], [StartCritical]),
             new(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started, new LobbyTutorialPassedCondition(Instant)],

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Lobby.Filters;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Core.Model.Users.Loyalty;
+using Velloran.Framework.Utils;
 using static Velloran.Core.Application.QuickSeat.SmartSitService;
 
 namespace Velloran.App.Root.Steps.Models;
@@ -65,5 +66,8 @@ public sealed class InitSmartSitCommand(
 public sealed class InitManualSitCommand(
     ISingletonRepository<ManualSitModel> manualSitRepo, IManualSitDefinitionsProvider definitionsProvider) : SyncCommand
 {
-    protected override void ExecuteInternalSync() => manualSitRepo.SetData(new(nameof(ManualSitModel), definitionsProvider));
+    private readonly ISingletonRepository<ManualSitModel> _manualSitRepo = manualSitRepo.NotNull();
+    private readonly IManualSitDefinitionsProvider _definitionsProvider = definitionsProvider.NotNull();
+
+    protected override void ExecuteInternalSync() => _manualSitRepo.SetData(new(nameof(ManualSitModel), _definitionsProvider));
 }

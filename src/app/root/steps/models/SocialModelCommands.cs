@@ -3,6 +3,7 @@ using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Social.Presets;
 using Velloran.Core.Model.Users.Aliases;
 using Velloran.Core.Model.Users.Guests;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Steps.Models;
 
@@ -27,19 +28,27 @@ public sealed class InitChatCommand(
     IChatPresetStateService chatPresetStateService,
     ISingletonRepository<ChatState> chatStateRepo) : SyncCommand
 {
+    private readonly IEntityRepository<ChatModel> _chatRepo = chatRepo.NotNull();
+    private readonly ISingletonRepository<ChatPresetsState> _chatPresetRepo = chatPresetRepo.NotNull();
+    private readonly IConfigsService _configsService = configsService.NotNull();
+    private readonly IChatPresetStateService _chatPresetStateService = chatPresetStateService.NotNull();
+    private readonly ISingletonRepository<ChatState> _chatStateRepo = chatStateRepo.NotNull();
+
     protected override void ExecuteInternalSync()
     {
         var (config, state) = (ChatConfig.Default, new ChatState());
-        configsService.SetConfig(config);
-        chatRepo.SetEntity(new("game"));
-        chatStateRepo.SetData(state);
-        chatPresetRepo.SetData(new("GAME_CHAT_PRESETS", config, chatPresetStateService, state));
-        chatRepo.SetEntity(new("room"));
+        _configsService.SetConfig(config);
+        _chatRepo.SetEntity(new("game"));
+        _chatStateRepo.SetData(state);
+        _chatPresetRepo.SetData(new("GAME_CHAT_PRESETS", config, _chatPresetStateService, state));
+        _chatRepo.SetEntity(new("room"));
     }
 }
 
 /// <summary>Creates the model of saving a guest's account.</summary>
 public sealed class InitGuestSaveCommand(ISingletonRepository<GuestSavior> saviourRepo) : SyncCommand
 {
-    protected override void ExecuteInternalSync() => saviourRepo.SetData(new(Entity.StandardId));
+    private readonly ISingletonRepository<GuestSavior> _saviourRepo = saviourRepo.NotNull();
+
+    protected override void ExecuteInternalSync() => _saviourRepo.SetData(new(Entity.StandardId));
 }

@@ -1,3 +1,5 @@
+using Velloran.Framework.Localization;
+
 namespace Velloran.App.Root.Steps.Reloading;
 
 /// <summary>Tells the player why the client must restart, and waits for the button. Whatever fails here, the restart goes on.</summary>
@@ -5,6 +7,8 @@ public sealed class ShowReloadWindow(
     IPopupService popupService,
     ISingletonRepository<ReloadReasonData> reloadReasonRepo,
     IAuthenticationService authenticationService,
+    IL10nManager l10nManager,
+    IILocaleObjectLoader loader,
     ICoreLogger logger) : AsyncCommand
 {
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
@@ -16,7 +20,10 @@ public sealed class ShowReloadWindow(
             Warn($"Reload reason: {reason}");
             var view = GuiMapMobile.HardReloadPopup.PrefabPath;
             if (TextsFor(reason) is { } texts)
+            {
+                await LoadStartUpTexts(token);
                 await popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(view, texts).WaitClose();
+            }
             else
                 Warn("Skip reconnect popup");
 
@@ -39,6 +46,18 @@ public sealed class ShowReloadWindow(
         ReloadReason.MaintenanceMode => new("apploader.maintenance_header", "apploader.maintenance_body", "apploader.maintenance_btn"),
         _ => new("popup_errorConnection.title", "popup_errorConnection.text", "popup_errorConnection.reload"),
     };
+
+    // A failure before the start-up's own texts were loaded would show a window of blank lines. They are shipped with the game, so
+    // they can be read at any time; the player's language may not be known yet, so they are read in the default one.
+    private async IKestroTask LoadStartUpTexts(CancellationToken token)
+    {
+        if (l10nManager.AvailableLocales.Count > 0)
+            return;
+        var culture = PokerLocaleDictionaries.DefaultCulture;
+        foreach (var dictionary in PokerLocaleDictionaries.PreloaderDicts)
+            l10nManager.AddTextsData(await loader.LoadData(dictionary, culture, culture, tracker: null, token));
+        l10nManager.SetActiveLocale(culture);
+    }
 
     private ReloadReason TakeReason()
     {

@@ -17,6 +17,7 @@ public static class DefaultFallbacks
     [
         // Common popups
         "sitngo_popup_results", "multievent_popup_main", "multievent_lobby_item", "smartsit_popup", new("help_popup", "lobby_popup_help"),
+        "support_help_popup",
         new("top_users_popup", "social_popup_tops"), "social_popup_users", "settings_popup", new("settings_banner", "settings_content"),
         "settings_popup_delete_confirmation",
 

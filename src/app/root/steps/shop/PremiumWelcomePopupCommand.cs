@@ -1,5 +1,6 @@
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Model.Popups;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Steps.Shop;
 
@@ -9,6 +10,10 @@ public sealed class PremiumWelcomePopupCommand(
 {
     private const string RequestId = "premium_welcome_popup";
     private const int Priority = 95_000;
+
+    private readonly IConditionsTester _tester = tester.NotNull();
+    private readonly ISingletonRepository<PlacementPriority> _priorityRepo = priorityRepo.NotNull();
+    private readonly IApplicationMessagesBus _messagesBus = messagesBus.NotNull();
 
     private static Condition[] Conditions =>
     [
@@ -20,10 +25,10 @@ public sealed class PremiumWelcomePopupCommand(
 
     protected override void ExecuteInternalSync()
     {
-        if (!InstancesEnvironments.IsPremium || !tester.ValidateConditions(Conditions))
+        if (!InstancesEnvironments.IsPremium || !_tester.ValidateConditions(Conditions))
             return;
-        var popups = priorityRepo.GetData();
-        using (EventTransactions.Start(popups, messagesBus))
+        var popups = _priorityRepo.GetData();
+        using (EventTransactions.Start(popups, _messagesBus))
             popups.RegisterRequest(PlacementId.Instant, new(new(RequestId, RequestId, "skinning_premium_popup"), false, Priority));
     }
 }

@@ -15,6 +15,8 @@ public sealed class AuthenticationCommand(
     IDeepLinkService deepLinkService,
     LoadingScreenGuiService loadingScreen) : ProgressRestartableCommand
 {
+    private const string FailedNotice = "apploader.signin_failed";
+
     private uint _loginCount;
     private ProviderType _resolvedType;
     private AuthenticationMode _authenticationMode;
@@ -33,6 +35,11 @@ public sealed class AuthenticationCommand(
         while (true)
         {
             var result = await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+            if (result == AuthenticationResultState.Fail && NetworkFailedOnItsSide())
+            {
+                _resolvedType = await authParameters.SelectProvider(authenticationService.GetAvailableProviders(), FailedNotice);
+                continue;
+            }
             if (result is AuthenticationResultState.Success or AuthenticationResultState.Fail)
                 return authenticationService.IsLogin;
             await AskPlayer(result, token);
@@ -77,6 +84,14 @@ public sealed class AuthenticationCommand(
                 break;
         }
     }
+
+    // A network that the player has just chosen, and that could not sign in (no browser came up, its page failed, the player gave
+    // up), has been forgotten: the choice comes back with a word on why, in place of a retry of the same network. A guest's failure
+    // is the club's, and so is waited out on the retry screen.
+    private bool NetworkFailedOnItsSide() =>
+        _authenticationMode == AuthenticationMode.Regular && _resolvedType != ProviderType.Guest && !authenticationService.IsLogin
+        && authenticationService.GetRestoreLoginType().Type is null && authenticationService.GetAvailableProviders().Skip(1).Any()
+        && !deepLinkService.FastLoginToGuest;
 
     /// <returns>The stored last login.</returns>
     private async IKestroTask<(ProviderType? Type, bool Force)> ResolveProvider()

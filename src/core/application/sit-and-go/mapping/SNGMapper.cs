@@ -102,6 +102,8 @@ public sealed class SNGMapper(
         qualifiers.SetResult(new TournamentResultData(message.Round - 1, message.Place, message.IsWin, rewards ?? []));
     }
 
+    // The request ids are fixed, one for each kind of result, and rounds can end one after another before the player has seen
+    // the last result: the newest takes the waiting one's place, where registering it again would fail the push.
     private void QueuePopup(PopupRequestData data)
     {
         using (StartTransaction(_priorityRepo, out var priority))

@@ -170,9 +170,10 @@ public sealed class TournamentEndService : ApplicationService, IClearable,
             router.LeaveTable();
     }
 
+    // Each request is queued once: the wait and the rebuy are guarded above, so a second one of the same id is a fault to report.
     private void Queue(string placement, PopupRequestData popup, int startPriority)
     {
         using (StartTransaction(_priorityRepo, out var priority))
-            priority.ReplaceRequest(placement, new PopupRequest(popup, recurrent: false, startPriority));
+            priority.RegisterRequest(placement, new PopupRequest(popup, recurrent: false, startPriority));
     }
 }

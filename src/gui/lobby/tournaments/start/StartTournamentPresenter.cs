@@ -22,6 +22,11 @@ public sealed class StartTournamentPresenter : TournamentPartPresenter
     internal PaymentsProviderAbstract _paymentsProvider = null!;
     internal List<BuyInItemPresenterAbstract> _itemPresenters = [];
 
+    /// <summary>Says why play waits while the chips are held by a hand that the player left.</summary>
+    internal ComponentLocalizatorBase? _lockedLabel;
+
+    internal const string LockedKey = "tournament.popup.locked";
+
     [Inject] private readonly LoadingScreenService _loadingScreenService = null!;
     [Inject] private readonly ITournamentGameService _tournamentGameService = null!;
     [Inject] private readonly UserProvider _myUser = null!;
@@ -65,6 +70,7 @@ public sealed class StartTournamentPresenter : TournamentPartPresenter
     {
         _paymentsProvider.Init();
         UpdateButtonState();
+        ShowLock(Model?.PlayProcess.Locked == true);
         if (CanBuyin && !_itemsView.IsVisible)
             InitItems();
         _itemsView.IsVisible = CanBuyin;
@@ -73,10 +79,20 @@ public sealed class StartTournamentPresenter : TournamentPartPresenter
     protected override void OnDataDestoryed()
     {
         _itemsView.IsVisible = false;
+        ShowLock(false);
         _itemsGroup.Uninit();
         _paymentsProvider.ConfirmationAvailable = false;
         KestroTasksUtilities.TryCancelAndReplace(ref _waitSource);
         _paymentsProvider.Uninit();
+    }
+
+    private void ShowLock(bool locked)
+    {
+        if (_lockedLabel is null)
+            return;
+        if (locked)
+            _lockedLabel.SetKey(LockedKey);
+        _lockedLabel.IsVisible = locked;
     }
 
     private void UpdateButtonState()

@@ -24,6 +24,10 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     internal AvatarImagePresenter _avatar = null!;
 
     private CancellationTokenSource? _loadCancellation;
+    private DecisionDelay _decision;
+
+    /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
+    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
 
     protected override void CreateInternal()
     {
@@ -35,6 +39,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     protected override void InitPresenter(string buddyId)
     {
         base.InitPresenter(buddyId);
+        _decision.Ask();
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
@@ -56,6 +61,8 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
+        if (!_decision.IsOver)
+            return;
         var shown = InitParams;
         if (_invitationService.TryGetNext(out var next))
             SetParams(next);
@@ -102,6 +109,8 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
 
     private void OnSubmitClick()
     {
+        if (!_decision.IsOver)
+            return;
         Submit(InitParams);
         if (IsInitialized)
             Destroy();

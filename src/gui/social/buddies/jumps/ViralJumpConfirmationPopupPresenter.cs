@@ -27,6 +27,10 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private CancellationTokenSource? _loadCancellation;
     private MobileUser? _inviteUser;
+    private DecisionDelay _decision;
+
+    /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
+    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
 
     protected override void CreateInternal()
     {
@@ -38,6 +42,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void InitPresenter(string inviterId)
     {
+        _decision.Ask();
         if (_buddiesService.TryGetBuddyInfo(inviterId, out var card))
         {
             _nameText.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));
@@ -63,6 +68,8 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void HandleClose()
     {
+        if (!_decision.IsOver)
+            return;
         base.HandleClose();
         _shareViralService.Reject();
     }
@@ -128,7 +135,11 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
         _confirmationText.SetKeyWithParams("inviteTable.popup.share." + state, inviter.AliasFormatted(), (int)inviter.Gender);
     }
 
-    private void OnSubmitClick() => _shareViralService.Confirm().RethrowError(ignoreCancel: true);
+    private void OnSubmitClick()
+    {
+        if (_decision.IsOver)
+            _shareViralService.Confirm().RethrowError(ignoreCancel: true);
+    }
 
     private void HandleLocationChanged(BuddyLocationChanged change)
     {

@@ -59,7 +59,7 @@ public sealed class PlayerStatPagePresenter : StatisticsPagePresenter
         var achievements = _configsService.GetConfig<AchievementsConfig>().GetAll();
         var percent = MedalPercent(MedalShare(achievements, _userDataGetter, user));
         text.Append("<scale=1>").Append(Icon(STAT_ICON_NAME)).Append("</scale><indent=72>")
-            .Append(Dynamic("profile_profile_gamesToWins", Number(games.TotalRate.TotalGames), Number(games.TotalRate.TotalWins)))
+            .Append(Dynamic("profile_profile_gamesToWins", Number(NumbersLocalizationService, games.TotalRate.TotalGames), Number(NumbersLocalizationService, games.TotalRate.TotalWins)))
             .Append("</indent>").Append("<br><br>");
         text.Append(CultureInfo.InvariantCulture,
             $"<scale=1>{Icon(ACHIEVEMENT_ICON_NAME)}</scale><indent=72><b>{percent}%</b> {Static("profile_profile_medalsGathered_label")}</indent>")
@@ -81,16 +81,16 @@ public sealed class PlayerStatPagePresenter : StatisticsPagePresenter
         var sitAndGo = games.GetRate(RoomGroupType.SitNGo);
         var weekly = games.GetRate(RoomGroupType.TopUserTournament);
         text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append("<line-indent=8>")
-            .Append(Dynamic("profile_stat.sng", Number(sitAndGo.TotalGames), Number(sitAndGo.TotalWins))).Append("</line-indent><br>").Append('\n');
+            .Append(Dynamic("profile_stat.sng", Number(NumbersLocalizationService, sitAndGo.TotalGames), Number(NumbersLocalizationService, sitAndGo.TotalWins))).Append("</line-indent><br>").Append('\n');
         text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append("<line-indent=8>")
-            .Append(Dynamic("profile_stat.week", Number(weekly.TotalGames), Number(weekly.TotalWins))).Append("</line-indent><br>").Append('\n');
+            .Append(Dynamic("profile_stat.week", Number(NumbersLocalizationService, weekly.TotalGames), Number(NumbersLocalizationService, weekly.TotalWins))).Append("</line-indent><br>").Append('\n');
         text.Append(Icon(GIFT_ICON_NAME)).Append("<line-indent=8>")
-            .Append(Dynamic("profile_stat.giftGive", Number(gifts.GiftsSentThisWeek), Number(gifts.GiftsSent))).Append("</line-indent><br>").Append('\n');
+            .Append(Dynamic("profile_stat.giftGive", Number(NumbersLocalizationService, gifts.GiftsSentThisWeek), Number(NumbersLocalizationService, gifts.GiftsSent))).Append("</line-indent><br>").Append('\n');
         text.Append(Icon(GIFT_ICON_NAME)).Append("<line-indent=8>")
-            .Append(Dynamic("profile_stat.giftTake", Number(gifts.GiftsReceivedThisWeek), Number(gifts.GiftsReceived))).Append("</line-indent><br>")
+            .Append(Dynamic("profile_stat.giftTake", Number(NumbersLocalizationService, gifts.GiftsReceivedThisWeek), Number(NumbersLocalizationService, gifts.GiftsReceived))).Append("</line-indent><br>")
             .Append('\n');
         text.Append(Icon(CLOVER_ICON_NAME)).Append("<indent=72>")
-            .Append(Dynamic("profile_stat.winTime", Number(games.WinsForWeek), Number(games.WinsForMonth))).Append("</indent><br>").Append('\n');
+            .Append(Dynamic("profile_stat.winTime", Number(NumbersLocalizationService, games.WinsForWeek), Number(NumbersLocalizationService, games.WinsForMonth))).Append("</indent><br>").Append('\n');
         text.Append(Icon(PROFILE_ICON_NAME)).Append("<line-indent=8>")
             .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture)))
             .Append("</line-indent><br>").Append('\n');

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velloran.Core.Application.Conditions;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Localization;
@@ -59,7 +58,8 @@ public static class ProfileStats
         return reached;
     }
 
-    public static string Number(uint value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A count in full, grouped as the chips beside it are: 18,452 hands, not 18452.</summary>
+    public static string Number(INumbersLocalizationService numbers, uint value) => numbers.Format(value);
 
     public static string Indented(string text) => text.Replace("(", EMPTY_INDENT, StringComparison.Ordinal);
 }

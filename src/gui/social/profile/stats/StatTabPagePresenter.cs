@@ -111,7 +111,7 @@ public sealed class StatTabPagePresenter : StatisticsPagePresenter
         var gifts = Stat<GiftsStat>(user, GiftsStat.StatKey);
         var percent = MedalPercent(MedalShare(_allAchievementConfigs, _userDataGetter, user));
         text.Append(Icon(STAT_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_profile_gamesToWins", Number(games.TotalRate.TotalGames), Number(games.TotalRate.TotalWins))).Append('\n');
+            .Append(Dynamic("profile_profile_gamesToWins", Number(NumbersLocalizationService, games.TotalRate.TotalGames), Number(NumbersLocalizationService, games.TotalRate.TotalWins))).Append('\n');
         text.Append(CultureInfo.InvariantCulture, $"{Icon(ACHIEVEMENT_ICON_NAME)} <b>{percent}% </b>{Static("profile_profile_medalsGathered_label")}\n");
         text.Append(Icon(MAX_ICON_NAME)).Append(' ').Append(Static("profile_profile_maxChipsPerGame")).Append(' ')
             .Append(Chips(NumbersLocalizationService, money.MaxWinPerGame)).Append('\n');
@@ -120,15 +120,15 @@ public sealed class StatTabPagePresenter : StatisticsPagePresenter
         var sitAndGo = games.GetRate(RoomGroupType.SitNGo);
         var weekly = games.GetRate(RoomGroupType.TopUserTournament);
         text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.sng", Number(sitAndGo.TotalGames), Number(sitAndGo.TotalWins))).Append('\n');
+            .Append(Dynamic("profile_stat.sng", Number(NumbersLocalizationService, sitAndGo.TotalGames), Number(NumbersLocalizationService, sitAndGo.TotalWins))).Append('\n');
         text.Append(Icon(ACHIEVEMENT_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.week", Number(weekly.TotalGames), Number(weekly.TotalWins))).Append('\n');
+            .Append(Dynamic("profile_stat.week", Number(NumbersLocalizationService, weekly.TotalGames), Number(NumbersLocalizationService, weekly.TotalWins))).Append('\n');
         text.Append(Icon(GIFT_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.giftGive", Number(gifts.GiftsSentThisWeek), Number(gifts.GiftsSent))).Append('\n');
+            .Append(Dynamic("profile_stat.giftGive", Number(NumbersLocalizationService, gifts.GiftsSentThisWeek), Number(NumbersLocalizationService, gifts.GiftsSent))).Append('\n');
         text.Append(Icon(GIFT_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.giftTake", Number(gifts.GiftsReceivedThisWeek), Number(gifts.GiftsReceived))).Append('\n');
+            .Append(Dynamic("profile_stat.giftTake", Number(NumbersLocalizationService, gifts.GiftsReceivedThisWeek), Number(NumbersLocalizationService, gifts.GiftsReceived))).Append('\n');
         text.Append(Icon(CLOVER_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.winTime", Number(games.WinsForWeek), Number(games.WinsForMonth))).Append('\n');
+            .Append(Dynamic("profile_stat.winTime", Number(NumbersLocalizationService, games.WinsForWeek), Number(NumbersLocalizationService, games.WinsForMonth))).Append('\n');
         text.Append(Icon(PROFILE_ICON_NAME)).Append(' ')
             .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture))).Append('\n');
         if (Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId)

@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+
+namespace Velloran.Scenarios.Docs;
+
+/// <summary>Holds docs/architecture.md to the code: every path that it names exists, and so does every name of the code.</summary>
+public sealed partial class ArchitectureDocTests
+{
+    private static readonly string Doc = File.ReadAllText(Path.Join(SourceTree.Root, "docs", "architecture.md"));
+
+    private static readonly HashSet<string> Words =
+    [
+        .. SourceTree.CSharp("src", "tests").SelectMany(file => file.Lines).SelectMany(line => Word().Matches(line)).Select(word => word.Value),
+    ];
+
+    [Fact]
+    public void Every_path_that_the_guide_names_exists()
+    {
+        var paths = Quoted().Where(text => PathLike().IsMatch(text)).Select(text => text.TrimEnd('/')).Distinct().ToList();
+
+        Assert.NotEmpty(paths);
+        Assert.All(paths, path => Assert.True(Exists(path), $"docs/architecture.md names `{path}`, which is not in the repository"));
+    }
+
+    [Fact]
+    public void Every_name_of_the_code_that_the_guide_gives_exists()
+    {
+        // The upper-case words of a path or a pattern stand for what the reader fills in, and T for a type.
+        var names = Quoted().Where(text => !PathLike().IsMatch(text))
+            .SelectMany(text => Name().Matches(Regex.Replace(text, "\"[^\"]*\"", "")))
+            .Select(name => name.Value).Where(name => !Placeholders.Contains(name)).Distinct().ToList();
+
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.True(Words.Contains(name), $"docs/architecture.md names `{name}`, which no source file declares or uses"));
+    }
+
+    private static readonly HashSet<string> Placeholders = ["T", "TReply", "TRequest", "TResponse", "AREA", "FEATURE", "NAME", "Build"];
+
+    private static IEnumerable<string> Quoted() => Backticked().Matches(Doc).Select(match => match.Groups[1].Value);
+
+    // A word of capitals, such as FEATURE, stands for any one folder or file.
+    private static bool Exists(string path) => Glob(SourceTree.Root, Regex.Replace(path, "[A-Z]{3,}", "*").Split('/'));
+
+    private static bool Glob(string root, string[] segments) => segments switch
+    {
+        [] => true,
+        [var last] => Directory.EnumerateFileSystemEntries(root, last).Any(),
+        [var first, .. var rest] => Directory.EnumerateDirectories(root, first).Any(folder => Glob(folder, rest)),
+    };
+
+    [GeneratedRegex("`([^`]+)`")]
+    private static partial Regex Backticked();
+
+    [GeneratedRegex(@"^(src|tests|content|docs|bench|\.ci)(/|$)")]
+    private static partial Regex PathLike();
+
+    [GeneratedRegex(@"\b[A-Z][A-Za-z0-9_]*")]
+    private static partial Regex Name();
+
+    [GeneratedRegex(@"\b[A-Za-z_][A-Za-z0-9_]*")]
+    private static partial Regex Word();
+}

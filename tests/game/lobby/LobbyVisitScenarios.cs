@@ -1,0 +1,39 @@
+using Velloran.Gui.Lobby.Scrolling;
+
+namespace Velloran.Scenarios.Lobby;
+
+public sealed class LobbyVisitScenarios
+{
+    [Fact]
+    public void The_tiles_keep_their_places_from_one_visit_to_the_next_and_a_later_day_brings_the_day_s_quest()
+    {
+        // A shoot-out that the day change has replaced is announced again over the tile that shows it.
+        using var game = Game.InLobby().Allow("mega_shootout is already exist");
+        game.Wait(5);
+        var first = Layout(game);
+        Assert.Contains("daily_group", first.Select(tile => tile.Id));
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady);
+        game.Wait(5);
+        Assert.Equal(first, Layout(game));
+
+        // A day later the quest of the day has its tile, and the grid is as full as before.
+        game.Host.Clock.Advance(TimeSpan.FromDays(1));
+        game.Restart();
+        game.WaitUntil(() => game.IsReady);
+        game.Wait(5);
+        game.Screenshot("lobby/a-day-later");
+        Assert.Equal(first, Layout(game));
+        game.WaitForText("Play 5 hands");
+        Assert.Equal(0, game.Server.QuestProgressOf(game.Me));
+    }
+
+    /// <summary>Each tile with its block, its place in the block and its size, in the order of the grid.</summary>
+    private static List<(uint Block, uint Place, string Id, string Size)> Layout(Game game) =>
+    [
+        .. Stage.FindAll<LobbyScrollElement>().Where(tile => tile.IsInitialized)
+            .Select(tile => (tile.Parameters.BlockIndex, tile.Parameters.PositionInBlock, tile.Parameters.Element.Id, $"{tile.Parameters.Element.Size}"))
+            .Order(),
+    ];
+}

@@ -1,0 +1,49 @@
+using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Foundation.Banners;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Table.Gifts;
+
+namespace Velloran.Scenarios.Social;
+
+public sealed class GiftSendScenarios
+{
+    [Fact]
+    public void A_gift_sent_from_a_friend_s_profile_is_confirmed_clear_of_the_count_which_stays_for_another()
+    {
+        using var game = Game.InLobby();
+        var friend = game.Server.Befriend(game.Me, friends: 1)[0];
+        game.Get<UserProfileGUIService>().OpenUserProfile(friend).RethrowError();
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Click("Gift");
+        game.WaitFor<GiftStorePopupPresenter>();
+        game.WaitFor<GiftProtoPresenter>();
+        game.Wait(0.5);
+        game.Click(Stage.FindAll<GiftProtoPresenter>().First(gift => game.Host.IsShown(gift.Node)
+            && gift.Gift?.Price.CurrentPrice is { Value: > 0 and <= 500 } price && price.Type == CurrencyDataType.Chips));
+        var popup = game.WaitFor<GiftSendPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("social/gift-send");
+
+        // At one copy nothing coloured runs on from the thumb: the stretch that the player can afford is only a lighter track.
+        var thumb = popup._slider.Node.GetAllInChildren<Slider>().First(slider => slider.Handle is not null).Handle!.ScreenBounds;
+        var beyond = game.Host.PixelAt(new(thumb.XMax + 24, thumb.Center.Y));
+        Assert.True(Math.Max(beyond.R, Math.Max(beyond.G, beyond.B)) - Math.Min(beyond.R, Math.Min(beyond.G, beyond.B)) < 0.12f,
+            $"Past the thumb at one copy the track shows {beyond}, a colour that reads as the count");
+
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(() => Toasts().Count == 1);
+        game.Screenshot("social/gift-sent");
+        var toast = Toasts()[0].Node.Rect.ScreenBounds;
+        foreach (var covered in new[] { "Count", "Send" })
+        {
+            var bounds = popup.Node.Find($"Window/Columns/Column/{covered}")?.Rect.ScreenBounds ?? game.Host.Find(covered).Rect.ScreenBounds;
+            Assert.False(toast.Overlaps(bounds), $"The toast {toast} covers the gift's '{covered}' {bounds}");
+        }
+        // A personal gift leaves the popup open for another.
+        Assert.True(popup.IsInitialized);
+
+        List<BaseBannerPresenter> Toasts() => [.. Stage.FindAll<BaseBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
+    }
+}
