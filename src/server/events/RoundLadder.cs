@@ -108,7 +108,10 @@ internal sealed class RoundLadder
         // Each round is a sit-and-go of its own, and counts as one on the profile.
         Tallies.CountFinish(account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
         floor.Accounts.Save(account);
-        var fee = seats.GetValueOrDefault(account) == round ? fees.GetValueOrDefault(account) : buyIns[round - 1];
+        // A round played on a seat won before it cost nothing now; one bought into cost its own buy-in.
+        var free = seats.GetValueOrDefault(account) == round;
+        var paid = free ? 0 : buyIns[round - 1];
+        var fee = free ? fees.GetValueOrDefault(account) : paid;
         var next = standing.Place == 1 && round < buyIns.Length ? round + 1 : (int?)null;
         if (next is { } won)
         {
@@ -117,6 +120,6 @@ internal sealed class RoundLadder
         }
         else
             Forfeit(account);
-        Finished?.Invoke(new(round, table, standing, next, round == 1 || next is null ? buyIns[round - 1] : 0, fee));
+        Finished?.Invoke(new(round, table, standing, next, paid, fee));
     }
 }
