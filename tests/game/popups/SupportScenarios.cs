@@ -1,4 +1,5 @@
 using Velloran.Engine.Text;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Engine.Web;
 using Velloran.Gui.Foundation.Help;
@@ -28,6 +29,10 @@ public sealed class SupportScenarios
         game.WaitForText(game.Text("help.support_money.title"));
         game.Screenshot("popups/support-help");
         Assert.DoesNotContain(popup.Node.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
+        // Every answer is there at once, none cut at the foot of the list.
+        var list = popup.Node.GetInChildren<ScrollView>()!.Viewport.ScreenBounds;
+        var last = popup.Node.Find("Window/Scroll")!.GetAllInChildren<RectTransform>().Single(rect => rect.Node.Name == "Write").ScreenBounds;
+        Assert.True(last.YMin >= list.YMin && last.YMax <= list.YMax, $"The last answer {last} is cut by the list {list}");
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<SupportHelpPopup>());
     }

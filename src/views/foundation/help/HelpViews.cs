@@ -57,7 +57,7 @@ internal sealed class HelpViews : ViewList
         var popup = new SupportHelpPopup();
         var write = Topic("support_write", Icons.Mail).Named("Write");
         popup._writeText = write.GetAllInChildren<ComponentLocalizator>().Last();
-        var node = Kit.Dialog(1200, 800, "help.support_title", out var close,
+        var node = Kit.Dialog(1200, 840, "help.support_title", out var close,
             Kit.Paragraph("help.support_no_browser"),
             Kit.Scroll(Topic("support_money", Icons.Info), Topic("support_account", Icons.Person), Topic("support_chips", Icons.Gift), write)
                 .Flex());
