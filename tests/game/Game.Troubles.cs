@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Velloran.Framework.Localization.Templates;
 
 namespace Velloran.Scenarios;
 
@@ -32,8 +33,12 @@ public sealed partial class Game
             _troubles.Enqueue($"{message}\n{stackTrace}");
     }
 
-    private void ThrowIfTroubled()
+    /// <param name="screen">Also reads the shown labels, which takes a while: a check in every frame of a wait leaves them out.</param>
+    private void ThrowIfTroubled(bool screen = true)
     {
+        if (screen)
+            NoteUnfilledTexts();
+
         foreach (var error in Server.Errors.Skip(_serverErrorsSeen))
         {
             _serverErrorsSeen++;
@@ -45,6 +50,20 @@ public sealed partial class Game
             (_allowed.Exists(trouble.Contains) ? AllowedErrors : unexpected).Add(trouble);
         if (unexpected.Count > 0)
             Fail(string.Join("\n\n", unexpected.Distinct().Take(3)));
+    }
+
+    // A text taken without its arguments shows the tags of its template, such as "Cheers: [1]", as surely as a missing text
+    // shows its key.
+    private void NoteUnfilledTexts()
+    {
+        foreach (var label in Host.Labels())
+        {
+            if (TemplateTags.FindUnfilled(label.PlainText) is { } tag)
+            {
+                _troubles.Enqueue(
+                    $"A shown text was never given its parameters: \"{label.PlainText}\" still holds {tag}, on {label.Node.Path}");
+            }
+        }
     }
 
     /// <summary>Ends the scenario, leaving the screen and the log beside the screenshots.</summary>

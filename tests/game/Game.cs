@@ -131,7 +131,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     {
         for (var deadline = FrameTime.Realtime + seconds; !condition(); Host.Step())
         {
-            ThrowIfTroubled();
+            ThrowIfTroubled(screen: false);
             if (FrameTime.Realtime >= deadline)
                 Fail($"Never came true: {what}");
         }

@@ -12,6 +12,7 @@ public static class PreferenceStore
     private static readonly KeyValueFile Store = new(FileName);
     private static readonly Action SaveStore = Store.Save;
     private static double _lastAutosave;
+    private static string? _lastFailure;
 
     static PreferenceStore() => FrameLoop.Add(FramePhase.Cleanup, typeof(PreferenceStore), Autosave);
 
@@ -39,11 +40,23 @@ public static class PreferenceStore
     private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
         T.TryParse(Store.Get(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
+    // A file that cannot be written (a full disk, a folder in its place) costs the saving, not the game: the changes stay pending for
+    // the next try, and the player is told once, not every few seconds.
     private static void Autosave()
     {
         if (Math.Abs(FrameTime.UnscaledElapsed - _lastAutosave) < AutosaveSeconds)
             return;
         _lastAutosave = FrameTime.UnscaledElapsed;
-        EngineLog.Guard(SaveStore);
+        try
+        {
+            SaveStore();
+            _lastFailure = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (error.Message != _lastFailure)
+                EngineLog.Warning($"The settings could not be saved, and are kept for this run: {error.Message}");
+            _lastFailure = error.Message;
+        }
     }
 }

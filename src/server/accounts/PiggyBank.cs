@@ -36,6 +36,7 @@ internal sealed class PiggyBank
         {
             client = new { user = new { piggy_enabled = true, piggy_chips = ChipsOf(account), piggy_level = LevelOf(account).Id } },
         });
+        notifications.Seen += PayOut;
         floor.HandEnding += report =>
         {
             if (report.Table.Keeper is not null)
@@ -80,8 +81,12 @@ internal sealed class PiggyBank
         }),
     };
 
-    /// <summary>Breaks the piggy bank open: its chips go to the player, and a new one starts empty at the next level.</summary>
-    /// <returns>The chips paid out.</returns>
+    /// <summary>
+    /// Breaks the piggy bank open, and a new one starts empty at the next level. Its chips are the player's from then on, kept in
+    /// the notice that tells of them; they reach the balance once the client has shown the pig broken and removes the notice, so
+    /// that the balance never runs ahead of the animation.
+    /// </summary>
+    /// <returns>The chips that the pig held.</returns>
     public long Break(Account buyer)
     {
         var (chips, level) = (ChipsOf(buyer), LevelOf(buyer));
@@ -91,7 +96,6 @@ internal sealed class PiggyBank
         {
             floor.Accounts.Write(buyer, Document, 0L);
             floor.Accounts.Write(buyer, LevelDocument, next.Id);
-            floor.Bank.Move(Reason.Paid, new Movement(buyer, Currency.Chips, chips));
         });
         notifications.Send(buyer, FilledUpNotice, new
         {
@@ -104,6 +108,16 @@ internal sealed class PiggyBank
             },
         });
         return chips;
+    }
+
+    // The chips of a broken pig, once its notice has been shown.
+    void PayOut(Account account, JsonObject notice)
+    {
+        var args = new Args(notice);
+        if (args.IntOrNull("type") != FilledUpNotice || (string?)notice["data"]?["item"] != Product)
+            return;
+        if ((long?)notice["data"]?["values"]?["chips"] is { } chips and > 0)
+            floor.Bank.Give(account, Currency.Chips, chips, Reason.Paid);
     }
 
     void Drop(Account account)

@@ -58,6 +58,9 @@ internal sealed class MegaShootouts
     Shootout current;
     int tablesOpened;
 
+    /// <summary>The shoot-out that each player's client was last told of, at its session start or by an announcement.</summary>
+    readonly Dictionary<Account, string> told = [];
+
     public MegaShootouts(Floor floor, Catalogue catalogue, BotSeating bots, Notifications notifications, TableRoutes tables)
     {
         (this.floor, this.bots, this.notifications, this.tables) = (floor, bots, notifications, tables);
@@ -70,14 +73,19 @@ internal sealed class MegaShootouts
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
         floor.TableOpened += qualifiers.Open;
 
+        var last = RefundSeatsOfEarlierRun();
         shootoutTables = SitAndGoRounds.FreeGroup($"{Namespace}_shootout_tables", $"{Namespace}_shootout");
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
         catalogue.Add(shootouts, Variant.Holdem, rooms: 1);
         shootoutRoom = shootouts.Rooms[0];
-        current = Begin(1, Registration, DefaultBots);
+        current = Begin(last + 1, Registration, DefaultBots);
 
         var routes = floor.Server.Routes;
-        routes.SessionStart.Add(account => new { _sys = new { actions = new[] { Action(account) } } });
+        routes.SessionStart.Add(account =>
+        {
+            told[account] = current.Id;
+            return new { _sys = new { actions = new[] { Action(account) } } };
+        });
         routes.Api("/socialaction/sitngonrounds/action_tournament", call => Export(Find(call.Text("action")), call.Account));
         routes.Api("/socialaction/sitngonrounds/bribe_to_qualify", call => SkipQualifiers(Find(call.Text("action")), call.Account));
         routes.On("tourn_shootout_table_enter", EnterTable);
@@ -120,6 +128,8 @@ internal sealed class MegaShootouts
 
     Shootout Begin(int number, TimeSpan registration, int bots)
     {
+        // The number is kept, so that a shoot-out of a later run of the server is never taken for one of an earlier run.
+        floor.Server.Database.Execute("REPLACE INTO shootout_runs VALUES (1, $1)", number);
         var now = floor.Server.Now;
         var shootout = new Shootout(number, now, now + registration) { Bots = bots };
         var server = floor.Server;
@@ -199,10 +209,44 @@ internal sealed class MegaShootouts
         return new { is_max_winners_reached = shootout.Players >= MaxPlayers, utourn_export = Wire(shootout, entrant) };
     }
 
+    /// <summary>
+    /// A shoot-out lives as long as the server that runs it: the seats that were held in one which a stop of the server cut short
+    /// are paid back when it starts again, with the notice of a called-off shoot-out.
+    /// </summary>
+    /// <returns>The number of the last shoot-out begun, 0 when there was none.</returns>
+    int RefundSeatsOfEarlierRun()
+    {
+        var database = floor.Server.Database;
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS shootout_seats (account TEXT PRIMARY KEY, paid INTEGER);
+            CREATE TABLE IF NOT EXISTS shootout_runs (id INTEGER PRIMARY KEY CHECK (id = 1), last INTEGER NOT NULL);
+            """);
+        var last = database.Query("SELECT last FROM shootout_runs", row => row.GetInt32(0)).FirstOrDefault();
+        var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
+        database.Execute("DELETE FROM shootout_seats");
+        // Seats are only held in the shoot-out that was current, which is the last one begun.
+        var cut = new Shootout(last, default, default);
+        foreach (var (id, paid) in held)
+        {
+            if (floor.Accounts.Find(id) is not { IsBot: false } account)
+                continue;
+            if (paid > 0)
+                floor.Bank.Give(account, Currency.Chips, paid, Reason.MegaShootout);
+            SendRefund(cut, account, paid);
+        }
+        return last;
+    }
+
+    /// <summary>Keeps what a seat cost while it may still have to be paid back, and forgets it once it is settled.</summary>
+    void KeepSeat(Entrant entrant, bool held) => floor.Server.Database.Execute(
+        held ? "REPLACE INTO shootout_seats VALUES ($1, $2)" : "DELETE FROM shootout_seats WHERE account = $1",
+        held ? [entrant.Account.Id, entrant.Paid] : [entrant.Account.Id]);
+
     /// <param name="paid">What the seat cost, and what is paid back if the shoot-out is called off.</param>
     Entrant Register(Shootout shootout, Account account, long paid)
     {
         var entrant = shootout.Entrants[account] = new Entrant(account) { Paid = paid };
+        KeepSeat(entrant, held: true);
         if (shootout.Players > MaxPlayers)
             shootout.Bots--;
         return entrant;
@@ -238,7 +282,7 @@ internal sealed class MegaShootouts
     /// </summary>
     void CloseQualifiers()
     {
-        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsAtTable(account)).ToList())
+        foreach (var account in qualifiers.Seats.Keys.Where(account => !qualifiers.IsPlayingSeat(account)).ToList())
         {
             var fee = qualifiers.Forfeit(account);
             if (fee > 0)
@@ -383,6 +427,7 @@ internal sealed class MegaShootouts
 
     void Award(Shootout shootout, Entrant entrant, int place)
     {
+        KeepSeat(entrant, held: false);
         entrant.Place = (uint)place;
         entrant.Prize = PrizeOf(BankFor(shootout.Players), place);
         if (entrant.Prize > 0)
@@ -403,6 +448,8 @@ internal sealed class MegaShootouts
     void Finish(Shootout shootout)
     {
         Stop(shootout);
+        foreach (var entrant in shootout.Entrants.Values)
+            KeepSeat(entrant, held: false);
         if (shootout != current)
             return;
         current = Begin(shootout.Number + 1, Registration, DefaultBots);
@@ -437,16 +484,10 @@ internal sealed class MegaShootouts
         foreach (var entrant in shootout.Entrants.Values)
         {
             entrant.State = EntrantState.Refunded;
+            KeepSeat(entrant, held: false);
             if (entrant.Paid > 0)
                 floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Paid, Reason.MegaShootout);
-            notifications.Send(entrant.Account, Refunded, new
-            {
-                data = new
-                {
-                    tourn = new { id = shootout.Id, ident = Namespace },
-                    refund = new[] { new { chips = entrant.Paid } },
-                },
-            });
+            SendRefund(shootout, entrant.Account, entrant.Paid);
             refunded.Add(entrant.Account);
         }
         if (shootout == current)
@@ -458,13 +499,28 @@ internal sealed class MegaShootouts
         return refunded;
     }
 
+    void SendRefund(Shootout shootout, Account account, long paid) => notifications.Send(account, Refunded, new
+    {
+        data = new
+        {
+            tourn = new { id = shootout.Id, ident = Namespace },
+            refund = new[] { new { chips = paid } },
+        },
+    });
+
     void Replace(TimeSpan registration, int bots) => Cancel(current, registration, bots);
 
-    /// <summary>Tells the players of the shoot-out that has taken the last one's place, a little later.</summary>
+    /// <summary>
+    /// Tells the players of the shoot-out that has taken the last one's place, a little later. A client whose session started
+    /// since has it already, and shows its tile: it is not told again.
+    /// </summary>
     void Announce(Func<Account, bool> looks) => floor.Server.After(AnnounceAfter, () =>
     {
-        foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+        var untold = floor.Peers.All.Where(peer => peer.IsGame && told.GetValueOrDefault(peer.Account) != current.Id).ToList();
+        foreach (var peer in untold)
             peer.Push("social_action_border", new { started = true, action = Action(peer.Account, looks(peer.Account)) });
+        foreach (var peer in untold)
+            told[peer.Account] = current.Id;
     });
 
     /// <summary>One shoot-out: its schedule, the humans who entered it and the bots that fill the other seats.</summary>

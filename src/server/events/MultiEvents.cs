@@ -11,10 +11,11 @@ namespace Velloran.Server.Events;
 
 /// <summary>
 /// The stage cup, a multi-event: <see cref="Stages"/> stages one after another, a day each, from the start of the day on which
-/// the server started. Each stage is a ladder of <see cref="Rounds"/> sit-and-go rounds at three seats: round one is bought in to,
+/// the server started the cup. Each stage is a ladder of <see cref="Rounds"/> sit-and-go rounds at three seats: round one is bought in to,
 /// a won table seats the winner in the next round for free, and the last round pays the stage's prize. Every round won is a star
 /// of that stage; the stars of all stages add up to the coins of <see cref="StarAwards"/>. Every table is an <see cref="EliminationTournament"/>.
-/// When the last stage ends the next cup begins, and the console can start any stage at once for a time of its choosing.
+/// When the last stage ends the next cup begins, and the console can start any stage at once for a time of its choosing. The cup's
+/// times and the seats won in it are kept in the database, so that a restart of the server carries on with the same cup.
 /// </summary>
 internal sealed class MultiEvents
 {
@@ -63,6 +64,16 @@ internal sealed class MultiEvents
         schedule = kept is { Starts.Length: Stages, Ends.Length: Stages } && kept.End > now
             ? kept
             : Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
+        database.Execute("CREATE TABLE IF NOT EXISTS stage_cup_seats (stage INTEGER, account TEXT, round INTEGER, PRIMARY KEY (stage, account))");
+        if (schedule != kept)
+            database.Execute("DELETE FROM stage_cup_seats");
+        foreach (var (stage, id, round) in database.Query("SELECT stage, account, round FROM stage_cup_seats",
+            row => (row.GetInt32(0), row.GetString(1), row.GetInt32(2))))
+        {
+            // A seat in a stage that has ended while the server was stopped went with it.
+            if (floor.Accounts.Find(id) is { IsBot: false } account && stage is >= 0 and < Stages && schedule.Ends[stage] > now)
+                seats[(account, stage)] = round;
+        }
         Follow(schedule);
 
         var routes = floor.Server.Routes;
@@ -160,9 +171,9 @@ internal sealed class MultiEvents
         var won = standing.Place == 1;
         var next = won && round < Rounds ? round + 1 : (int?)null;
         if (next is { } seat)
-            seats[(account, stage)] = seat;
+            Seat(account, stage, seat);
         else
-            seats.Remove((account, stage));
+            Seat(account, stage, null);
         var stars = won ? Raise(account, stage, round) : StarsOf(account, stage);
         var result = SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 ? BuyIns[stage] : 0);
         floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { ny = new { stars } }));
@@ -185,10 +196,22 @@ internal sealed class MultiEvents
 
     static JsonObject? Stars(Account account) => account.Profile[StarsField] as JsonObject;
 
+    /// <summary>Gives the player a seat in a round of a stage, or takes it away, here and in the database.</summary>
+    void Seat(Account account, int stage, int? round)
+    {
+        if (round is { } seat)
+            seats[(account, stage)] = seat;
+        else
+            seats.Remove((account, stage));
+        floor.Server.Database.Execute(round is null
+            ? "DELETE FROM stage_cup_seats WHERE stage = $1 AND account = $2"
+            : "REPLACE INTO stage_cup_seats VALUES ($1, $2, $3)", stage, account.Id, round);
+    }
+
     void ForgetSeats(Account account)
     {
         for (var stage = 0; stage < Stages; stage++)
-            seats.Remove((account, stage));
+            Seat(account, stage, null);
     }
 
     /// <summary>Sets the alarms of a schedule: a stage that ends takes its seats along, and the end of the last one begins the next cup.</summary>
@@ -216,8 +239,8 @@ internal sealed class MultiEvents
 
     void EndStage(int stage)
     {
-        foreach (var key in seats.Keys.Where(key => key.Item2 == stage).ToList())
-            seats.Remove(key);
+        foreach (var (account, _) in seats.Keys.Where(key => key.Item2 == stage).ToList())
+            Seat(account, stage, null);
     }
 
     /// <summary>
@@ -248,6 +271,7 @@ internal sealed class MultiEvents
         var now = floor.Server.Now;
         var starts = Enumerable.Range(0, Stages).Select(stage => request.Flag("sametime") ? now : now + length * (stage - index)).ToArray();
         seats.Clear();
+        floor.Server.Database.Execute("DELETE FROM stage_cup_seats");
         Follow(new Schedule(schedule.Number + 1, starts, [.. starts.Select(start => start + length)]));
         Announce(request, looks: false);
     }

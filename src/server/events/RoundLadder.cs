@@ -8,7 +8,8 @@ namespace Velloran.Server.Events;
 
 /// <summary>
 /// Rounds of sit-and-go, a table group each, whose tables are <see cref="EliminationTournament"/>s with the round's buy-in. The winner
-/// of a table holds a free seat in the next round, and the winner of the last round takes the prize.
+/// of a table holds a free seat in the next round, and the winner of the last round takes the prize. The seats are kept in the
+/// database, so that a restart of the server takes none away.
 /// </summary>
 internal sealed class RoundLadder
 {
@@ -16,6 +17,7 @@ internal sealed class RoundLadder
     readonly BotSeating bots;
     readonly long[] buyIns;
     readonly long prize;
+    readonly string ident;
     readonly Dictionary<TableGroup, int> rounds = [];
 
     /// <summary>The round that each player has won their seat in, counted from 1.</summary>
@@ -27,8 +29,19 @@ internal sealed class RoundLadder
     /// <param name="groupId">The id of a round's table group, from the round's number.</param>
     public RoundLadder(Floor floor, BotSeating bots, string ident, long[] buyIns, long prize, Func<int, string> groupId)
     {
-        (this.floor, this.bots, this.buyIns, this.prize) = (floor, bots, buyIns, prize);
+        (this.floor, this.bots, this.buyIns, this.prize, this.ident) = (floor, bots, buyIns, prize, ident);
         Groups = [.. buyIns.Select((buyIn, index) => Group(groupId(index + 1), ident, index + 1, buyIn))];
+        var database = floor.Server.Database;
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS ladder_seats (ladder TEXT, account TEXT, round INTEGER, fee INTEGER, PRIMARY KEY (ladder, account))
+            """);
+        var kept = database.Query("SELECT account, round, fee FROM ladder_seats WHERE ladder = $1",
+            row => (row.GetString(0), row.GetInt32(1), row.GetInt64(2)), ident);
+        foreach (var (id, round, fee) in kept)
+        {
+            if (floor.Accounts.Find(id) is { IsBot: false } account && round >= 1 && round <= buyIns.Length)
+                (seats[account], fees[account]) = (round, fee);
+        }
     }
 
     /// <summary>
@@ -57,11 +70,14 @@ internal sealed class RoundLadder
     public long Forfeit(Account account)
     {
         seats.Remove(account);
+        floor.Server.Database.Execute("DELETE FROM ladder_seats WHERE ladder = $1 AND account = $2", ident, account.Id);
         return fees.Remove(account, out var fee) ? fee : 0;
     }
 
-    /// <summary>Whether the player sits at a table of one of the rounds.</summary>
-    public bool IsAtTable(Account account) => floor.VisitorOf(account).Occupant?.Table.Group is { } group && rounds.ContainsKey(group);
+    /// <summary>Whether the player sits at a table of the round that they hold a seat in, playing it or about to.</summary>
+    public bool IsPlayingSeat(Account account) =>
+        seats.TryGetValue(account, out var seat) && floor.VisitorOf(account).Occupant?.Table.Group is { } group
+        && rounds.TryGetValue(group, out var round) && round == seat;
 
     /// <summary>Starts the tournament of a table that one of the rounds opened; other tables are left alone.</summary>
     public void Open(Table table)
@@ -92,12 +108,18 @@ internal sealed class RoundLadder
         // Each round is a sit-and-go of its own, and counts as one on the profile.
         Tallies.CountFinish(account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
         floor.Accounts.Save(account);
-        var fee = seats.GetValueOrDefault(account) == round ? fees.GetValueOrDefault(account) : buyIns[round - 1];
+        // A round played on a seat won before it cost nothing now; one bought into cost its own buy-in.
+        var free = seats.GetValueOrDefault(account) == round;
+        var paid = free ? 0 : buyIns[round - 1];
+        var fee = free ? fees.GetValueOrDefault(account) : paid;
         var next = standing.Place == 1 && round < buyIns.Length ? round + 1 : (int?)null;
         if (next is { } won)
+        {
             (seats[account], fees[account]) = (won, fee);
+            floor.Server.Database.Execute("REPLACE INTO ladder_seats VALUES ($1, $2, $3, $4)", ident, account.Id, won, fee);
+        }
         else
             Forfeit(account);
-        Finished?.Invoke(new(round, table, standing, next, round == 1 || next is null ? buyIns[round - 1] : 0, fee));
+        Finished?.Invoke(new(round, table, standing, next, paid, fee));
     }
 }

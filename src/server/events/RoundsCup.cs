@@ -1,6 +1,7 @@
 using Velloran.Server.Bots;
 using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
+using Velloran.Server.StartUp;
 using Velloran.Server.Tables;
 using Velloran.Server.Tournaments;
 
@@ -16,6 +17,7 @@ internal sealed class RoundsCup
     public const int GroupType = 4, Days = 7;
     public static readonly long[] BuyIns = [1_000, 10_000, 100_000];
     public const long Prize = 300_000;
+    static readonly TimeSpan AnnounceAfter = TimeSpan.FromSeconds(5);
 
     readonly Floor floor;
     readonly RoundLadder ladder;
@@ -29,6 +31,7 @@ internal sealed class RoundsCup
         catalogue.Add(Rooms, Variant.Holdem, rooms: 1);
         floor.TableOpened += ladder.Open;
         floor.Server.Routes.SessionStart.Add(account => new { _sys = new { actions = new[] { Action(account) } } });
+        FollowPeriod();
     }
 
     public RoomGroup Rooms { get; }
@@ -36,14 +39,29 @@ internal sealed class RoundsCup
     /// <summary>The round that the player has a free seat in, or null.</summary>
     public int? SeatOf(Account account) => ladder.SeatOf(account);
 
+    /// <summary>
+    /// The cup runs in periods of <see cref="Days"/> counted from the epoch, so that its end stays put across days and restarts.
+    /// The end of a period brings the next one to the players, a little after their clients have taken the tile down.
+    /// </summary>
+    void FollowPeriod()
+    {
+        var server = floor.Server;
+        server.After(GameActions.Period(server.Now, Days).End - server.Now + AnnounceAfter, () =>
+        {
+            foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
+                peer.Push("social_action_border", new { started = true, action = Action(peer.Account) });
+            FollowPeriod();
+        });
+    }
+
     object Action(Account account)
     {
-        var day = new DateTimeOffset(floor.Server.Now.UtcDateTime.Date, TimeSpan.Zero);
+        var (start, end) = GameActions.Period(floor.Server.Now, Days);
         return new
         {
             id = ActionId,
             ident = "ev_sitngo_nrounds",
-            interval = new[] { day.ToUnixTimeSeconds(), day.AddDays(Days).ToUnixTimeSeconds() },
+            interval = new[] { start.ToUnixTimeSeconds(), end.ToUnixTimeSeconds() },
             action_status = 1,
             config = new
             {

@@ -17,7 +17,11 @@ internal sealed class Notifications
             Listing?.Invoke(account);
             return new { notifications = Pending(account) };
         });
-        server.Routes.Command("/notification/remove", call => Remove(call.Account, call.List("ids")));
+        server.Routes.Command("/notification/remove", call =>
+        {
+            foreach (var notice in Remove(call.Account, call.List("ids")))
+                Seen?.Invoke(call.Account, notice);
+        });
         server.Routes.Command("/notification/apply", call =>
         {
             if (Remove(call.Account, call.Text("id")) is not [var notice])
@@ -28,6 +32,9 @@ internal sealed class Notifications
 
     /// <summary>Raised as a session starts, before its notices are listed, for a feature to bring its own notices up to date.</summary>
     public event Action<Account>? Listing;
+
+    /// <summary>Raised once for a notice that the client has shown and asked to remove.</summary>
+    public event Action<Account, JsonObject>? Seen;
 
     /// <summary>Raised once for a notice that the player accepts, for its feature to pay out.</summary>
     public event Action<Account, Args>? Applied;

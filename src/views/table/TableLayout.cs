@@ -23,7 +23,7 @@ internal static class TableLayout
         Mirrored(new(-80, -240), new(400, 390), new(730, 215), new(730, -95), new(440, -235));
 
     public static IReadOnlyList<Vector2> Bets { get; } =
-        Mirrored(new(-100, -100), new(330, 205), new(515, 120), new(515, -20), new(335, -105));
+        Mirrored(new(-100, -100), new(280, 205), new(515, 120), new(515, -20), new(285, -105));
 
     /// <summary>Where the dealer button lies for each place.</summary>
     public static IReadOnlyList<Vector2> Buttons { get; } =

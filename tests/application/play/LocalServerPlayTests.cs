@@ -72,6 +72,35 @@ public sealed class LocalServerPlayTests : PlayRig
         Assert.Equal(bots > 1, Sent<SessionStarted>().Exists(started => started.AlreadyStarted));
     }
 
+    [Fact]
+    public void A_move_sent_after_the_server_moved_on_is_refused_and_the_table_comes_back_in_step()
+    {
+        _random = new(3);
+        using var stage = new Stage(bots: 1, BotPlay.Natural, seed: 3);
+        Connect(stage, new([PokerType.Holdem], [GameSpeed.Normal], [5]));
+        Hold<StartRoundCommand>(_showing);
+        Hold<CompleteMoveCommand>(_showing);
+        _daydreaming = true;
+        QuickSeat.SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(QuickSeat.StartDefaultGame());
+        stage.RunUntil(() => Step(stage) && Moves.CanSelect, limitSeconds: 900);
+
+        // The player's time runs out on the server while nothing of it has reached the client yet.
+        stage.Run(60);
+        Moves.Fold();
+        Exchange();
+
+        Assert.Contains("move.invalid_sequence", Assert.Single(Errors.All).Message);
+        Assert.Contains(Sent<SynchronizationComplete>(), synchronized => !synchronized.FromCommand);
+        Errors.NonCritical.Clear();
+        _daydreaming = false;
+        var ended = CountSent("game_ended");
+        stage.RunUntil(() => Step(stage) && CountSent("game_ended") > ended && !Game.HasSession && _showing.Count == 0, limitSeconds: 900);
+        Assert.Empty(Errors.All);
+        var shown = Game.Table.Users.ToDictionary(user => user.UserId, user => user.Cash.LongValue);
+        Assert.Equal(stage.Server.StacksAtTableOf(_link.UserId).ToDictionary(), shown);
+    }
+
     private void Connect(Stage stage, FilterPreset games)
     {
         _link = stage.NewClient().SignIn();

@@ -28,6 +28,25 @@ public sealed class StoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Settings_that_cannot_be_saved_stay_for_the_run_and_are_saved_once_they_can_be()
+    {
+        var blocked = Directory.CreateDirectory(Path.Combine(_folder, "preferences.json")).FullName;
+        using (var host = new HeadlessHost(_folder))
+        {
+            PreferenceStore.SetInt("volume", 7);
+            host.Advance(30);
+            Assert.Empty(host.Errors);
+            Assert.Single(host.Log, entry => entry.Message.StartsWith("The settings could not be saved", StringComparison.Ordinal));
+            Assert.Equal(7, PreferenceStore.GetInt("volume"));
+
+            Directory.Delete(blocked);
+            host.Advance(10);
+        }
+        using (new HeadlessHost(_folder))
+            Assert.Equal(7, PreferenceStore.GetInt("volume"));
+    }
+
     [Theory]
     [InlineData("preferences.json", "{\"a\": \"cut sho")]
     [InlineData("preferences.json", "null")]

@@ -15,6 +15,19 @@ public class TemplateTests : TextsFixture
         Tokenize("You have [n] [quant,[n],chip,chips]"));
 
     [Theory]
+    [InlineData("Cheers: [1]", "[1]")]
+    [InlineData("[2] filled up your account", "[2]")]
+    [InlineData("From [_name] with love", "[name]")]
+    [InlineData("[sex,[1],sent you,sent you]", "[1]")]
+    [InlineData("[quant,5,chip,chips] left", "[quant,...]")]
+    [InlineData("Cheers: 5", null)]
+    [InlineData("Seat [ and ] apart", null)]
+    [InlineData(@"A literal \[1\]", null)]
+    [InlineData("", null)]
+    public void A_text_that_still_holds_a_tag_is_told_apart(string text, string? tag) =>
+        Assert.Equal(tag, TemplateTags.FindUnfilled(text));
+
+    [Theory]
     [InlineData("", "")]
     [InlineData(@"\[x\], 5\% \\ \,\", @"[x], 5\% \ \,\")]
     [InlineData("[1]-[2] [_a b] [$$if] [if]", "5-x spaced named named")]

@@ -89,6 +89,20 @@ public sealed class ConsoleScenarios
     }
 
     [Fact]
+    public void Clearing_the_respects_limit_is_answered_by_the_server()
+    {
+        using var game = Game.Seated(bots: 1, options: Options);
+
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.clear_respects"), console.History[^1].Text);
+        var flush = game.Get<IMessageService>().SendRequest(new DevDynamicGameMessage("dev_memd_flush", null, "Game"));
+        game.WaitUntil(() => flush.Status != KestroTaskStatus.Pending);
+
+        Assert.True(flush.Result.Success);
+        Assert.Equal(2, _sent.Named("dev_memd_flush").Count);
+    }
+
+    [Fact]
     public void Bots_sit_and_the_staged_cards_are_dealt()
     {
         using var game = Game.Seated(bots: 1, options: Options);

@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Animation;
 using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Views;
 
 namespace Velloran.Scenarios.Economy;
@@ -34,7 +35,9 @@ public sealed class PiggyScenarios
         game.Click(popup._buy);
         game.WaitUntil(() => game.Get<PiggyBankLogicService>().IsApplying);
         game.WaitForText(game.Text("piggy.break"));
-        Assert.Equal(chips + 30_000, game.Server.ChipsOf(game.Me));
+        // Bought, the pig is not broken yet: its chips reach the balance, and the header, only once it has been.
+        Assert.Equal(chips, game.Server.ChipsOf(game.Me));
+        Assert.Equal(chips, Mine(game));
         Assert.Equal(0, game.Server.PiggyChipsOf(game.Me));
 
         // The first close breaks the pig and runs the bar down to the new one; only the next closes the popup.
@@ -43,6 +46,7 @@ public sealed class PiggyScenarios
         var turns = new List<float>();
         game.Click(popup._pigButton);
         game.WaitUntil(() => !game.Get<PiggyBankLogicService>().IsApplying);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == chips + 30_000, 10, "the broken pig's chips are paid");
         game.WaitUntil(() =>
         {
             turns.Add(struck.LocalEulerAngles.Z is var z && z > 180 ? z - 360 : z);
@@ -50,7 +54,11 @@ public sealed class PiggyScenarios
         });
         Assert.Contains(turns, turn => turn > 5);
         Assert.True(game.Shows<PiggyBankPopupPresenter>());
+        // The toast of the credit keeps clear of the pig.
+        game.WaitUntil(() => Toasts().Count > 0);
         game.Screenshot("economy/piggy-broken");
+        var pig = popup._pigButton.Node.Rect.ScreenBounds;
+        Assert.DoesNotContain(Toasts(), toast => toast.Node.Rect.ScreenBounds.Overlaps(pig));
         game.Wait(2);
         game.WaitForText("0%");
         var heard = Heard(game);
@@ -58,6 +66,8 @@ public sealed class PiggyScenarios
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
         Assert.Contains(KitSounds.Close.Name, heard);
         game.WaitUntil(() => Mine(game) == game.Server.ChipsOf(game.Me));
+
+        List<BaseBannerPresenter> Toasts() => [.. Stage.FindAll<BaseBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Quests;
 using Velloran.Core.Infrastructure.Sound;
+using Velloran.Engine.Text;
 using Velloran.Views;
 using Velloran.Gui.Economy.Quests;
 using Velloran.Gui.Foundation.Toggles;
@@ -26,6 +27,11 @@ public sealed class QuestScenarios
         game.WaitForText("Play 5 hands at a cash table");
         game.WaitForText("Quests of this kind open at level 5.");
         game.Screenshot("economy/quest-popup");
+        // The quest stands in the middle of its well, with no wide empty band under it.
+        var page = game.Host.FindText("Play 5 hands at a cash table").Node.Parent!;
+        var shown = page.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).Select(label => label.Node.Rect.ScreenBounds).ToList();
+        var (above, below) = (page.Rect.ScreenBounds.YMax - shown.Max(text => text.YMax), shown.Min(text => text.YMin) - page.Rect.ScreenBounds.YMin);
+        Assert.True(Math.Abs(above - below) < 24, $"The quest leaves {above} above it and {below} below it in its well");
 
         // Neither the selected tab nor the empty slot's takes the selection.
         var selected = popup.Selected;

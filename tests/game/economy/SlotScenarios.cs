@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Economy.Slots;
+using Velloran.Engine.Text;
 using Velloran.Gui.Economy.Slots;
+using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Lobby.Tiles;
 
 namespace Velloran.Scenarios.Economy;
@@ -49,13 +52,14 @@ public sealed class SlotScenarios
             while (stops.Count < drums.Count && !drums[stops.Count].IsRolling)
                 stops.Add(game.Host.Clock.GetUtcNow() - decided);
             if (stops.Count < drums.Count)
-                Assert.Equal(before - bet, Shown(popup));
+                Assert.Equal((before - bet, before - bet), (Shown(popup), InLobbyHeader(game)));
             return stops.Count == drums.Count;
         });
         Assert.InRange(stops[0].TotalMilliseconds, 1200, 1500);
         Assert.True(stops[0] < stops[1] && stops[1] < stops[2], string.Join(", ", stops));
         game.WaitUntil(() => Shown(popup) == game.Server.ChipsOf(game.Me));
         Assert.Equal(before + 4 * bet, Shown(popup));
+        game.WaitUntil(() => InLobbyHeader(game) == before + 4 * bet, 2, "the lobby's header shows the win with the popup");
         game.Wait(0.3);
         Assert.True(popup._effects._headerAnimator.GetBool(SlotMachineEffects.JackpotParameter));
         game.Host.Screenshot("economy/slots-won");
@@ -146,6 +150,14 @@ public sealed class SlotScenarios
     }
 
     private static long Shown(SlotMachinePopupPresenter popup) => popup.ShownCurrency.GetCurrency().GetCurrency(CurrencyDataType.Chips).LongValue;
+
+    /// <summary>The chips that the lobby's header shows behind the popup.</summary>
+    private static long InLobbyHeader(Game game)
+    {
+        var header = Stage.FindAll<PlayerCurrencySetPresenter>().Single(balances => balances.IsInitialized && balances.Node.Path.Contains("lobby_screen"));
+        var chips = header.Node.GetAllInChildren<Label>().First(label => label.Node.Path.Contains("Amount")).PlainText;
+        return long.Parse(chips, NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
+    }
 
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
 }

@@ -46,9 +46,9 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
-    public void The_qualifiers_won_give_a_seat_in_the_shoot_out()
+    public void The_qualifiers_won_give_a_seat_in_the_shoot_out_that_plays_through_to_its_prize_which_outlasts_a_restart()
     {
-        using var game = Game.InLobby();
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         game.Server.Bots.Play = BotPlay.AllIn;
         var popup = OpenPopup(game);
         Assert.Equal(1u, popup._buyInRadioGroup.SelectedToggle!.Key);
@@ -70,6 +70,36 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You have a seat in the quarter-final.");
         game.Screenshot("events/mega-qualified");
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
+
+        // The seat won in the qualifiers plays the shoot-out through to its prize.
+        game.Click("Close");
+        for (uint round = 1; round <= Rounds; round++)
+            PlayRound(game, round, Winning);
+        game.WaitForText("You won the mega shoot-out!");
+        const long won = 10_000 - QualifierBuyIn + QualifierPrize + Bank / 2;
+        Assert.Equal(won, game.Server.ChipsOf(game.Me));
+        var shootout = Shootout(game).Id;
+
+        // A day later, on a new start of the game and its server: the prize stays, nothing is paid back twice, the two
+        // qualifiers count as sit-and-gos won, and a new shoot-out takes players.
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
+        if (game.Get<GameService>().HasTable)
+        {
+            game.Click("Menu");
+            game.ClickText("Leave table");
+            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the final's table is left");
+        }
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
+        Assert.Equal(won, game.Server.ChipsOf(game.Me));
+        Assert.NotEqual(shootout, Shootout(game).Id);
+        Assert.False(Shootout(game).IsRegistered);
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Sit & Go played");
+        Assert.Matches(@"Sit & Go played: 2\s+\(won 2\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
+        game.Screenshot("profile/stats-after-shoot-out-and-restart");
     }
 
     [Fact]
@@ -105,6 +135,34 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_seat_in_the_second_qualifier_left_unplayed_when_the_qualifiers_close_is_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        Assert.True(console.Execute("megashoot.init 3"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Winning);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        game.PlayUntil(() => Qualifiers(game).HasNewResult);
+        Assert.True(game.Host.Clock.GetUtcNow() < closing, "the first qualifier is won while the qualifiers are open");
+        Assert.True(Qualifiers(game).IsRegistered);
+        Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
+
+        // The second qualifier is never played: once the qualifiers close, its seat is worth its buy-in again.
+        Skip(game, () => game.Host.Clock.GetUtcNow() > closing + TimeSpan.FromSeconds(2));
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the climb is paid back");
+    }
+
+    [Fact]
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
@@ -122,6 +180,19 @@ public sealed class MegaShootoutScenarios
 
         // The next shoot-out is offered in its place.
         game.WaitUntil(() => Tile(game) is not null && Mega(game).IsAvailable, 30, "the next shoot-out is shown");
+    }
+
+    [Fact]
+    public void A_seat_in_a_shoot_out_that_a_restart_of_the_server_cuts_short_is_paid_back()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        BuySeat(game);
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
+        game.WaitForText("10,000");
+        Assert.False(Shootout(game).IsRegistered);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class MonkeyTests
         var seed = int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), out var given) ? given : 5;
         using var game = Game.InLobby();
         game.FailureName = $"monkey-{seed}";
+        // A move clicked in the moment between the server's own move for the player (one sitting out is checked or folded at
+        // once) and the screen taking the buttons away is refused, and the table comes back in step: the expected end of a race.
+        game.Allow("The server refused a move out of sequence");
 
         using var trace = Environment.GetEnvironmentVariable("MONKEY_TRACE") is { Length: > 0 } path ? new StreamWriter(path) : null;
         var monkey = new Monkey(game, seed, trace);

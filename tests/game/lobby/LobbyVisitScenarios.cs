@@ -7,8 +7,7 @@ public sealed class LobbyVisitScenarios
     [Fact]
     public void The_tiles_keep_their_places_from_one_visit_to_the_next_and_a_later_day_brings_the_day_s_quest()
     {
-        // A shoot-out that the day change has replaced is announced again over the tile that shows it.
-        using var game = Game.InLobby().Allow("mega_shootout is already exist");
+        using var game = Game.InLobby();
         game.Wait(5);
         var first = Layout(game);
         Assert.Contains("daily_group", first.Select(tile => tile.Id));

@@ -16,13 +16,7 @@ public sealed class PrivateTablesScenarios
     public void A_private_table_is_opened_counted_down_shared_entered_and_closed()
     {
         using var game = Game.InLobby();
-        var service = game.Get<PrivateTablesService>();
-        // The tile stands near the end of the strip, past the window's edge.
-        game.WaitFor<LobbyScrollPresenter>().Node.Require<ScrollView>().HorizontalPosition = 1;
-        game.Wait(0.5);
-        game.ClickText(game.Text("lobby.tile.private.title"));
-        var popup = game.WaitFor<PrivateTablesPopup>();
-        game.WaitUntil(() => service.GetState(PrivateTableSlotIdent.Holdem) == PrivateTableSlotState.Empty);
+        var (service, popup) = OpenEmpty(game);
         game.Screenshot("lobby/private-tables-empty");
 
         // Opening the table seats its owner there; the popup comes back once he leaves.
@@ -54,12 +48,7 @@ public sealed class PrivateTablesScenarios
     public void The_seats_choice_opens_in_full_over_the_popup_and_sets_the_table_s_seats()
     {
         using var game = Game.InLobby();
-        var service = game.Get<PrivateTablesService>();
-        game.WaitFor<LobbyScrollPresenter>().Node.Require<ScrollView>().HorizontalPosition = 1;
-        game.Wait(0.5);
-        game.ClickText(game.Text("lobby.tile.private.title"));
-        var popup = game.WaitFor<PrivateTablesPopup>();
-        game.WaitUntil(() => service.GetState(PrivateTableSlotIdent.Holdem) == PrivateTableSlotState.Empty);
+        var (service, popup) = OpenEmpty(game);
         var before = service.GetSelectedParams(PrivateTableSlotIdent.Holdem)!.Place;
 
         game.ClickText(game.Text("private_tables.seats"));
@@ -79,5 +68,18 @@ public sealed class PrivateTablesScenarios
         var other = choices.First(button => !button.Node.GetAllInChildren<Label>().Any(label => label.Text.StartsWith($"{before} ", StringComparison.Ordinal)));
         game.Click(other);
         game.WaitUntil(() => service.GetSelectedParams(PrivateTableSlotIdent.Holdem)!.Place != before);
+    }
+
+    /// <summary>Opens the popup from its tile on an empty hold'em slot.</summary>
+    private static (PrivateTablesService Service, PrivateTablesPopup Popup) OpenEmpty(Game game)
+    {
+        var service = game.Get<PrivateTablesService>();
+        // The tile stands near the end of the strip, past the window's edge.
+        game.WaitFor<LobbyScrollPresenter>().Node.Require<ScrollView>().HorizontalPosition = 1;
+        game.Wait(0.5);
+        game.ClickText(game.Text("lobby.tile.private.title"));
+        var popup = game.WaitFor<PrivateTablesPopup>();
+        game.WaitUntil(() => service.GetState(PrivateTableSlotIdent.Holdem) == PrivateTableSlotState.Empty);
+        return (service, popup);
     }
 }

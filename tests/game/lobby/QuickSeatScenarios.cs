@@ -105,11 +105,24 @@ public sealed class QuickSeatScenarios
         Assert.True(sitAndGo.Node.GetInChildren<PaymentsProviderAbstract>()!.ConfirmationAvailable);
         Assert.True(game.ShowsText("1000") && game.ShowsText("6000"));
 
+        // The popup keeps its size from tab to tab, so that its title and tabs stay where the pointer left them.
+        var window = popup.Node.Find("Window")!;
+        var bounds = window.Rect.ScreenBounds;
         game.ClickText(game.Text("lobby.popup.tournament.title"));
         var series = game.WaitFor<SeriesPromoPresenter>();
         Assert.Contains(series.Node.GetAllInChildren<Label>(), label => label.PlainText == game.Text("tournament.tournament_name"));
+        game.Screenshot("lobby/weekly-popup-series");
+        Assert.Equal(bounds, window.Rect.ScreenBounds);
 
         game.Click(series._openButton.Node);
         game.WaitUntil(() => game.IsReady && game.Shows<SingleTournamentPresenter>(), 30, "the weekly tournament is shown");
+        // The weekly tournament's popup takes the place of the one that led to it, whose frame would show round it.
+        game.Wait(0.5);
+        Assert.False(game.Shows<WeeklySngVariantsPopup>());
+        game.Screenshot("lobby/weekly-from-tournaments");
+        // The banks stand in the heading beside the cup, which leaves no wide empty stretch there.
+        var weekly = game.WaitFor<SingleTournamentPresenter>();
+        var (cup, banks) = (weekly.Node.Find("Window/Row/Cup")!.Rect.ScreenBounds, weekly.Node.Find("Window/Row/Column/Banks")!.Rect.ScreenBounds);
+        Assert.True(banks.Center.Y >= cup.YMin && banks.Center.Y <= cup.YMax, $"The banks {banks} stand apart from the cup {cup}");
     }
 }

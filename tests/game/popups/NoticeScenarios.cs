@@ -32,6 +32,30 @@ public sealed class NoticeScenarios
     }
 
     [Fact]
+    public void A_notice_with_more_buttons_than_a_layout_holds_shows_none_of_the_last_notice_s()
+    {
+        using var game = Game.InLobby();
+        Push(game, "91", "Closing early", [new { name = "kit.continue", url = "" }]);
+        game.WaitForText("Closing early");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.Shows<EmergencyNotifyPopup>(), seconds: 2);
+
+        Push(game, "92", "New tables", [new { name = "kit.close", url = "" }, new { name = "kit.close", url = "" }, new { name = "kit.close", url = "" }]);
+        game.WaitForText("New tables");
+        game.Screenshot("popups/urgent-three-buttons");
+
+        var popup = Stage.FindAll<EmergencyNotifyPopup>().Single(notice => game.Host.IsShown(notice.Node));
+        Assert.DoesNotContain(popup._buttons1.Concat(popup._buttons2), set => game.Host.IsShown(set.ButtonPresenter!.Node));
+        Assert.False(game.ShowsText("Continue"));
+    }
+
+    private static void Push(Game game, string id, string title, object[] buttons)
+    {
+        var data = new { pure_text = new { @default = new { title, text = "The tables close for an hour at midnight." } }, buttons, close_button = true };
+        game.Server.Push(game.Me, "notification", new { notification = new { id, type = UrgentNotice, date = 1, data } });
+    }
+
+    [Fact]
     public void Good_stars_lead_to_the_store_and_each_question_is_rated_once()
     {
         using var game = Game.InLobby();

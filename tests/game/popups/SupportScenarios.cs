@@ -1,4 +1,5 @@
 using Velloran.Engine.Text;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Engine.Web;
 using Velloran.Gui.Foundation.Help;
@@ -20,7 +21,7 @@ public sealed class SupportScenarios
         Assert.False(game.Shows<SupportHelpPopup>());
 
         // A desktop with no browser gets the answers in the game, and the address of the pages to type elsewhere.
-        UrlOpener.Browser = _ => false;
+        UrlOpener.Browser = _ => Task.FromResult(false);
         game.ClickText(game.Text("lobby.tile.support.title"));
         var popup = game.WaitFor<SupportHelpPopup>();
         var address = HostMapping.Resolve(new Uri("https://play.velloran.test/support")).AbsoluteUri;
@@ -28,6 +29,10 @@ public sealed class SupportScenarios
         game.WaitForText(game.Text("help.support_money.title"));
         game.Screenshot("popups/support-help");
         Assert.DoesNotContain(popup.Node.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
+        // Every answer is there at once, none cut at the foot of the list.
+        var list = popup.Node.GetInChildren<ScrollView>()!.Viewport.ScreenBounds;
+        var last = popup.Node.Find("Window/Scroll")!.GetAllInChildren<RectTransform>().Single(rect => rect.Node.Name == "Write").ScreenBounds;
+        Assert.True(last.YMin >= list.YMin && last.YMax <= list.YMax, $"The last answer {last} is cut by the list {list}");
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<SupportHelpPopup>());
     }

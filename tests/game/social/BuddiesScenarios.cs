@@ -81,14 +81,7 @@ public sealed class BuddiesScenarios
     {
         using var game = Game.Seated(bots: 2);
         var buddies = game.Get<GameService>().Table.Users.Where(user => !user.IsMe).Select(user => user.UserId).ToList();
-        foreach (var buddy in buddies)
-            game.Server.Link(game.Me, buddy);
-        game.Restart();
-        game.SignIn();
-        game.Get<MobileRouteGUIService>().LeaveTable();
-        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
-        var service = game.Get<BuddiesService>();
-        game.WaitUntil(() => buddies.TrueForAll(buddy => service.TryGetLocation(buddy, out var location) && location.IsAtTable));
+        var service = InLobbyWithBuddiesAtTable(game, buddies);
 
         var invitations = game.Get<BuddiesInvitationService>();
         foreach (var buddy in buddies)
@@ -115,13 +108,7 @@ public sealed class BuddiesScenarios
     {
         using var game = Game.Seated(bots: 1);
         var buddy = game.Neighbour;
-        game.Server.Link(game.Me, buddy);
-        game.Restart();
-        game.SignIn();
-        game.Get<MobileRouteGUIService>().LeaveTable();
-        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
-        var service = game.Get<BuddiesService>();
-        game.WaitUntil(() => service.TryGetLocation(buddy, out var location) && location.IsAtTable);
+        var service = InLobbyWithBuddiesAtTable(game, [buddy]);
         service.TryGetLocation(buddy, out var at);
         var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
 
@@ -222,4 +209,18 @@ public sealed class BuddiesScenarios
     private static int Rows<T>() where T : Component => Stage.FindAll<T>().Count(row => row.Node.ActiveInHierarchy);
 
     private static bool IsFilled(BuddiesListItemPresenter row) => row.Node.Find("Content")?.ActiveSelf ?? false;
+
+    /// <summary>Makes friends of the players at my table, then leaves it, and waits until the buddies are seen there.</summary>
+    private static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)
+    {
+        foreach (var buddy in buddies)
+            game.Server.Link(game.Me, buddy);
+        game.Restart();
+        game.SignIn();
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var service = game.Get<BuddiesService>();
+        game.WaitUntil(() => buddies.TrueForAll(buddy => service.TryGetLocation(buddy, out var location) && location.IsAtTable));
+        return service;
+    }
 }

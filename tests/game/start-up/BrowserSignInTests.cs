@@ -11,7 +11,7 @@ public sealed class BrowserSignInTests
     {
         using var game = Game.Launch();
         game.WaitFor<AuthenticationPresenter>();
-        UrlOpener.Browser = _ => false;
+        UrlOpener.Browser = _ => Task.FromResult(false);
         game.ClickText("Google");
 
         game.WaitForText("That sign-in did not go through.", seconds: 10);
@@ -20,6 +20,49 @@ public sealed class BrowserSignInTests
         Assert.True(game.Shows<AuthenticationPresenter>());
         Assert.False(game.Shows<ReloadPresenter>());
 
+        game.ChooseGuest();
+        game.WaitUntilReady();
+    }
+
+    // A desktop's opener can take seconds to say that no browser came up; the game draws on meanwhile and still hears of it.
+    [Fact]
+    public void A_browser_that_says_late_that_it_did_not_open_still_gives_the_choice_back()
+    {
+        using var game = Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var asked = 0;
+        UrlOpener.Browser = _ =>
+        {
+            asked++;
+            return answer.Task;
+        };
+        game.ClickText("Google");
+        game.WaitUntil(() => asked > 0);
+        game.Wait(2);
+        Assert.False(game.Shows<AuthenticationPresenter>());
+
+        answer.SetResult(false);
+        game.WaitForText("That sign-in did not go through.", seconds: 10);
+        Assert.True(game.Shows<AuthenticationPresenter>());
+    }
+
+    // The page opened, but the player went no further in it: the back key leads back to the choice, and does not quit.
+    [Fact]
+    public void The_back_key_calls_off_a_sign_in_that_waits_for_the_browser()
+    {
+        using var game = Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        var opened = game.Host.OpenedPages.Count;
+        game.ClickText("Google");
+        game.WaitUntil(() => game.Host.OpenedPages.Count > opened);
+        game.Wait(5);
+        Assert.False(game.Shows<AuthenticationPresenter>());
+
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitForText("That sign-in did not go through.", seconds: 10);
+        Assert.False(GameApp.QuitRequested);
+        Assert.True(game.Shows<AuthenticationPresenter>());
         game.ChooseGuest();
         game.WaitUntilReady();
     }

@@ -133,6 +133,17 @@ public sealed class ColdStartTests
     }
 
     [Fact]
+    public void A_shown_text_that_was_never_given_its_parameters_is_a_fault()
+    {
+        using var game = Game.InLobby().Allow("never given its parameters");
+        var level = game.Host.FindText("Level").Node.Require<Gui.Foundation.Texts.Localizators.ComponentLocalizatorBase>();
+        level.SetKey("lobby.level");
+        game.Wait(0.1);
+
+        Assert.Contains(game.AllowedErrors, error => error.Contains("\"Level [1]\" still holds [1]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence()
     {
         using var game = Game.InLobby();

@@ -68,6 +68,22 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void A_players_chips_leave_from_the_stack_and_not_from_the_face()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitForMyTurn();
+        foreach (var id in (string[])[game.Me, game.Neighbour])
+        {
+            var seat = game.SeatOf(id);
+            var purse = seat.GetChipsPile().Node.Rect.ScreenBounds.Center;
+            var (face, stack) = (seat._avatarImage.Node.Rect.ScreenBounds, seat._leftFooterLabel.Node.Rect.ScreenBounds);
+            Assert.False(face.Contains(purse), $"{id}'s chips come and go at {purse}, on the face {face}");
+            Assert.InRange(purse.Y, stack.Y, stack.YMax);
+            Assert.InRange(purse.X, stack.X - 40, stack.XMax + 40);
+        }
+    }
+
+    [Fact]
     public void A_level_reached_during_a_hand_shows_on_the_seat_when_the_hand_is_over()
     {
         using var game = Game.Seated();

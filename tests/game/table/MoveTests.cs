@@ -11,6 +11,7 @@ using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
+using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
@@ -24,6 +25,8 @@ public sealed class MoveTests
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(), what: "the moves are shown");
+        game.Wait(0.5);
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
         var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
         game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
@@ -42,6 +45,33 @@ public sealed class MoveTests
         Assert.True(phrases.IsUp);
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(2560, 1080)]
+    public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height)
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        var raise = game.WaitFor<RaiseControlPresenter>();
+        game.Wait(0.5);
+        var panel = raise._mainView.Node.Rect.ScreenBounds;
+        game.Screenshot($"moves/raise-{width}x{height}");
+
+        Assert.True(new Rect(0, 0, width, height).Contains(panel.Min) && panel.XMax <= width && panel.YMax <= height, $"The raise slider {panel} leaves the {width}x{height} window");
+        foreach (var step in new[] { raise._buttonUpText, raise._buttonDownText })
+            Assert.False(step.Node.Get<Velloran.Engine.Text.Label>()!.IsTruncated, $"{step.Node.Path} is cut");
+
+        foreach (var seat in Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)))
+        {
+            var plate = seat.NameLabel.Node.Rect.ScreenBounds;
+            Assert.False(panel.Overlaps(plate), $"The raise slider {panel} covers the name of {seat.Node.Path} at {plate}");
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Assets;
+using Velloran.Framework.Localization.Templates;
 using Velloran.Gui.Table.Places;
 using Velloran.Views;
 
@@ -13,7 +14,22 @@ public sealed class ViewGallery
     public void Every_view_builds_and_has_its_texts()
     {
         using var rig = new GuiRig();
-        Assert.All(ViewIds(), id => Build(rig, id).Destroy());
+        Assert.All(ViewIds(), id =>
+        {
+            var view = Build(rig, id);
+            rig.Host.Step();
+            // Presenters are not running, so a text that one of them is handed may wait for its parameters; one that no
+            // component holds never gets them.
+            var handed = view.GetAllInChildren<Component>().Where(holder => holder is not (Label or ComponentLocalizatorBase))
+                .SelectMany(holder => ReferencesOf(holder, holder)).ToHashSet(ReferenceEqualityComparer.Instance);
+            var unfilled = view.GetAllInChildren<Label>()
+                .Where(label => rig.Host.IsShown(label.Node))
+                .Where(label => !handed.Contains(label.Node) && !label.Node.GetAll<Component>().Any(handed.Contains))
+                .Select(label => (label, tag: TemplateTags.FindUnfilled(label.PlainText))).Where(found => found.tag is not null);
+            Assert.All(unfilled, found => Assert.Fail(
+                $"\"{found.label.PlainText}\" on {found.label.Node.Path} still holds {found.tag}, and nothing can give it its parameters"));
+            view.Destroy();
+        });
     }
 
     [Fact]
@@ -76,14 +92,41 @@ public sealed class ViewGallery
     }
 
     // Presenters that the client defines and no view places yet.
+    // Presenters that no screen of this game calls for, each with the reason.
     private static readonly HashSet<string> NotYetPlaced =
     [
-        "Avatar3dSettingsTogglePresenter", "AvatarBubblePresenter", "PlaceComponentContainer", "TableBodyPresenter",
-        "StaticPlayVariantSelectPresenter", "PrivateTablesVariantPresenter", "TournamentsRewardTablePresenterComposed",
-        "LobbyScrollElementLockPresenter", "FakeBanner", "LoyaltySmallBankBannerHolderPresenter", "LoyaltyDailyBonusBannerHolderPresenter",
-        "BankBannerSpawner", "AdsItemPresenter", "AvatarShopItemToggle", "ShopPreviewToggleGroup", "ShopPreviewRadioGroup",
-        "OneCameraDataProvider",
+        "Avatar3dSettingsTogglePresenter", // no table view offers its own 3D switch; the settings' avatars switch is the player's one
+        "AvatarBubblePresenter", // a bubble on its own; the seats show chat and dealer bubbles through their avatar presenter
+        "PlaceComponentContainer", // the seat view hands each per-seat part to the table itself, so no part needs a container
+        "TableBodyPresenter", // recolours the table's body, and nothing in the game asks for a table colour
+        "StaticPlayVariantSelectPresenter", // a picker with fixed tabs; every variant list is built at run time, so the dynamic one serves
+        "PrivateTablesVariantPresenter", // an empty variant that raises nothing; private tables are made by the creation popup
+        "TournamentsRewardTablePresenterComposed", // chooses a right-to-left reward table, and the game ships English only
+        "LobbyScrollElementLockPresenter", // an overlay whose lock nothing sets; the game actions' tiles show their own lock
+        "FakeBanner", // a stand-in for a banner that is not drawn yet; every banner of the queues has a view of its own
+        "LoyaltySmallBankBannerHolderPresenter", // the bank shows the full loyalty widget, which the full holder keeps
+        "LoyaltyDailyBonusBannerHolderPresenter", // a variant of the lobby's loyalty slot, which the lobby's own holder fills
+        "BankBannerSpawner", // the lobby's bank button keeps the bank banner itself, and no other screen has a bank banner
+        "AdsItemPresenter", // serves no bank item: the video item of the bank has a presenter of its own
+        "AvatarShopItemToggle", // the avatar shop picks its categories with its own tabs and does not use these toggles
+        "ShopPreviewToggleGroup", // as above
+        "ShopPreviewRadioGroup", // as above
+        "OneCameraDataProvider", // the preview scene renders with one body and a moving camera instead
     ];
+
+    // The nodes and components that an object's fields hold, also in lists and in the plain objects of a presenter, such as
+    // the pairs of texts of a list's rows.
+    private static IEnumerable<object> ReferencesOf(Component holder, object owner, int depth = 0) => owner.GetType()
+        .GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+        .Select(field => field.GetValue(owner))
+        .SelectMany(value => value is System.Collections.IEnumerable items and not string ? items.Cast<object?>() : [value])
+        .SelectMany(value => value switch
+        {
+            Node or Component when !ReferenceEquals(value, holder) && !ReferenceEquals(value, holder.Node) => [value],
+            { } plain when depth == 0 && plain.GetType().Namespace?.StartsWith("Velloran.Gui", StringComparison.Ordinal) == true =>
+                ReferencesOf(holder, plain, depth + 1),
+            _ => [],
+        });
 
     private static IEnumerable<object> PartsOf(Component component) => component.GetType()
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)

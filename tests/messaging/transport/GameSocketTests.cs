@@ -99,6 +99,22 @@ public class GameSocketTests
             $"[WRN] [NET] Dropped a package of back master: Command name not registered for hash '{id}' (ID:{id:X})", link.Log.Lines);
     }
 
+    [Fact]
+    public void A_reply_that_no_class_reads_reaches_its_request_and_a_push_of_that_name_is_dropped()
+    {
+        using var link = new Link();
+        link.Connection.SendRequest(new(new Ask(), new MessageHeader("game")), 4);
+        link.Host.PumpUntil(() => link.Front.Received.Exists(package => package.Is("xserver.ask")));
+        link.Front.SendJson("xserver.ask", """{"#":4}""", channel: 6);
+        link.Front.SendJson("xserver.ask", """{"text":"lost"}""", channel: 6);
+        link.Front.SendJson("xserver.word", """{"text":"next"}""", channel: 6);
+        link.Host.PumpUntil(() => link.Seen.Count == 2);
+
+        Assert.Equal(["#4: InputMessage", "game: next"], link.Seen);
+        Assert.Contains(link.Host.Log, entry =>
+            entry is { Type: LogType.Warning, Message: "Dropped a package of back game: no message class reads \"ask\"" });
+    }
+
     private sealed class Link : Framework.Utils.Ticking.ITickProvider, IDisposable
     {
         public Link()
@@ -145,6 +161,6 @@ public class GameSocketTests
         }
 
         private void See(string source, InputMessage message) =>
-            Seen.Add(GameApp.IsMainThread ? $"{source}: {((Word)message).Text}" : "wrong thread");
+            Seen.Add(GameApp.IsMainThread ? $"{source}: {(message as Word)?.Text ?? message.GetType().Name}" : "wrong thread");
     }
 }

@@ -139,8 +139,13 @@ public class ConsoleRequestTests
         Assert.Equal("wrong_item", (string?)player.Post("/payment/buy", new { sku = "piggy.5" })["code"]);
         player.Post("/payment/buy", new { sku = "piggy.2" });
         player.Sync();
-        var broken = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!["data"]!["piggy"]!;
+        var notice = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!;
+        var broken = notice["data"]!["piggy"]!;
         Assert.Equal(("2", "1", 60_000L), ((string?)broken["level"], (string?)broken["prev_level"], (long)broken["old_chips_wo_coef"]!));
+        // The chips reach the balance once the client has shown the pig broken and removes the notice; only once.
+        Assert.Equal(10_000, stage.Server.ChipsOf(player.UserId));
+        player.Post("/notification/remove", new { ids = notice["id"] });
+        player.Post("/notification/remove", new { ids = notice["id"] });
         Assert.Equal(10_000 + 60_000, stage.Server.ChipsOf(player.UserId));
 
         // The second level holds more, and costs more.

@@ -1,5 +1,6 @@
 using Velloran.Core.Infrastructure.Locators;
 using Velloran.Core.Infrastructure.Sound;
+using Velloran.Gui.Foundation.Currency;
 using GuiLayer = Velloran.Gui.Foundation.Layers.PresenterLayerAbstract<Velloran.Gui.Foundation.Presenters.BasePresenter>;
 
 namespace Velloran.App.Root.Installers;
@@ -30,6 +31,7 @@ internal sealed class GUIInstaller : IContainerInstaller
         container.BindInterfacesAndSelf<LoadingScreenService>();
         container.Bind<LoadingScreenGuiService>();
         container.BindInterfaces<LoyaltyGuiService>();
+        container.Bind<ShownBalances>();
         container.BindInterfaces<PlaceholderAdPlayer>();
         container.Bind<DictionaryLocator>().Eager();
         container.BindInterfacesAndSelf<AvatarItemsPreviewGenerator>().WithArguments("PreviewGeneratorScene");

@@ -98,10 +98,18 @@ public sealed class MappingConnection : IGameConnection
 
     private async IKestroTask Process(RawMessage raw)
     {
+        // A reply whose name no class declares, such as the answer to a developer request, is read as a bare message: the
+        // request that awaits it takes any message with its id. A push of that kind reaches nobody.
+        var type = _typeSelector.GetType(raw.MessageName);
         ParseMessageResult parsed = default;
         try
         {
-            parsed = await _messageParser.DeserializeAsync(raw.Data, _typeSelector.GetType(raw.MessageName)!, _parsing.Token);
+            parsed = await _messageParser.DeserializeAsync(raw.Data, type ?? typeof(InputMessage), _parsing.Token);
+            if (type is null && parsed.MessageId is null)
+            {
+                EngineLog.Warning($"Dropped a package of back {raw.Header.BackId}: no message class reads \"{raw.MessageName}\"");
+                return;
+            }
             if (!SupportValidateHelper.Validate(parsed.Message, _evaluator))
                 return;
         }

@@ -45,6 +45,7 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
 
     [Inject] private readonly SlotsService _slotsService = null!;
     [Inject] private readonly IUserCurrencyService _currencyService = null!;
+    [Inject] private readonly ShownBalances _shownBalances = null!;
     [Inject] private readonly ICoreLogger _logger = null!;
     [Inject] private readonly IUserProvider _userProvider = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
@@ -89,6 +90,8 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         _bankButton.SetCustomUserCurrencyService(_fakeCurrencyService);
         _bankButton.Init();
         _currencySetPresenter.SetCustomUserCurrencyService(_fakeCurrencyService);
+        // The balances behind the popup, the lobby's header among them, read the same: none shows a win before the drums stop.
+        _shownBalances.Lend(_fakeCurrencyService);
         _freeSpinKind = null;
         _shownBets = default;
         _currencyRadioGroup.Init();
@@ -134,6 +137,7 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         _sessionToken.Cancel();
         _spinInProgress = false;
         _fakeCurrencyService.ReleaseLock();
+        _shownBalances.TakeBack(_fakeCurrencyService);
         _drumsView.ResetAnimator();
         _effects.Stop();
         _handle.ResetState();

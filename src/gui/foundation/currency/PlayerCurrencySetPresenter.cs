@@ -8,6 +8,7 @@ namespace Velloran.Gui.Foundation.Currency;
 public sealed class PlayerCurrencySetPresenter : PokerBasePresenter
 {
     [Inject] private readonly BankGuiService _bankGuiService = null!;
+    [Inject] private readonly ShownBalances _shownBalances = null!;
     [Inject] private IUserCurrencyService _currencyService = null!;
 
     internal bool _longFormat;
@@ -21,13 +22,17 @@ public sealed class PlayerCurrencySetPresenter : PokerBasePresenter
     internal string? _bankAnalyticsEventSubtype;
 
     private CancellationTokenSource? _bankPopupCancellation;
+    private bool _isCustom;
+    private IUserCurrencyService? _lent;
 
+    /// <summary>A presenter given a view of its own keeps to it, and reads no view that another screen lends.</summary>
     public void SetCustomUserCurrencyService(IUserCurrencyService service)
     {
         _currencyService.OnCurrencyChanged -= OnCurrencyChanged;
         _currencyService = service;
         _currencyService.OnCurrencyChanged += OnCurrencyChanged;
-        Refresh();
+        _isCustom = true;
+        HandleLentChanged();
     }
 
     protected override void CreateInternal()
@@ -35,6 +40,14 @@ public sealed class PlayerCurrencySetPresenter : PokerBasePresenter
         base.CreateInternal();
         _bankButton?.OnClick += OpenBank;
         _currencyService.OnCurrencyChanged += OnCurrencyChanged;
+        _shownBalances.OnChanged += HandleLentChanged;
+    }
+
+    protected override void DestroyInternal()
+    {
+        _shownBalances.OnChanged -= HandleLentChanged;
+        _lent?.OnCurrencyChanged -= OnCurrencyChanged;
+        base.DestroyInternal();
     }
 
     protected override void InitInternal()
@@ -55,9 +68,17 @@ public sealed class PlayerCurrencySetPresenter : PokerBasePresenter
 
     private void OnCurrencyChanged(CurrencyInfo changed) => Refresh();
 
+    private void HandleLentChanged()
+    {
+        _lent?.OnCurrencyChanged -= OnCurrencyChanged;
+        _lent = _isCustom ? null : _shownBalances.Lent;
+        _lent?.OnCurrencyChanged += OnCurrencyChanged;
+        Refresh();
+    }
+
     private void Refresh()
     {
-        var balances = _currencyService.GetCurrency();
+        var balances = (_lent ?? _currencyService).GetCurrency();
         var format = _shortFormat ? PokerFormats.BankFormat : PokerFormats.PopupFormat;
         foreach (var (presenter, type) in _currencies)
         {

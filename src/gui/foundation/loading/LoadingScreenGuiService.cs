@@ -18,6 +18,7 @@ public sealed class LoadingScreenGuiService
     private readonly IErrorControlService _errorControl;
     private readonly IFallbackGUIService _guiService;
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layersRepo;
+    private CancellationTokenSource? _backOut;
 
     public LoadingScreenGuiService(
         IDateProvider dateProvider,
@@ -55,6 +56,18 @@ public sealed class LoadingScreenGuiService
     public void ShowLoadTips() => OnLoadingTipsRequested.Invoke();
 
     public void ShowForceAuthMessage(ProviderType provider) => OnAuthForceSelected.Invoke(provider);
+
+    /// <summary>While a wait can be called off (a sign-in in the browser), the back key calls it off instead of quitting.</summary>
+    /// <param name="wait">Null when nothing can be called off any more.</param>
+    public void OfferBackOut(CancellationTokenSource? wait) => _backOut = wait;
+
+    /// <summary>Calls off what was offered; false when nothing was, and the back key quits the game as ever.</summary>
+    public bool TryBackOut()
+    {
+        var wait = Interlocked.Exchange(ref _backOut, null);
+        wait?.Cancel();
+        return wait is not null;
+    }
 
     public void ShowDevelopParamsScreen() => _guiService.Create<PokerBasePresenter>(null, "DevParamsSelectorNew", Layer);
 

@@ -57,7 +57,11 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
 
     public bool CanHandle() => IsInitialized;
 
-    public void HandleBackButtonPressed() => GameApp.Quit();
+    public void HandleBackButtonPressed()
+    {
+        if (!_loadingScreenGuiService.TryBackOut())
+            GameApp.Quit();
+    }
 
     protected override void CreateInternal()
     {

@@ -47,9 +47,10 @@ public sealed class SeriesPromoPresenter : TournamentPromoPresenterAbstract
 
     private void HandleOpen()
     {
-        if (_promo is null)
+        // The start may close the popup that holds this promo, which forgets the promo.
+        if (_promo is not { } promo)
             return;
         OnRequestGameStarted?.Invoke();
-        _popupService.OpenPopup<ParametricPopup<string>, string>(_promo.ActionId, TournamentFallbacks.PopupMainGroup, _promo.ActionId);
+        _popupService.OpenPopup<ParametricPopup<string>, string>(promo.ActionId, TournamentFallbacks.PopupMainGroup, promo.ActionId);
     }
 }

@@ -103,9 +103,14 @@ public abstract class MultipleVariantsPopup : ParametricPopup<string>
         presenter.SetModel(variant);
     }
 
-    private void HandleGameStartRequested() =>
-        _popupRestoreService.RegisterForRestore(
-            Control!.ResourceId, _modelId, (int)(_selectPresenter.SelectedIndex ?? 0), resetOnJump: true, RestorePopupType);
+    private void HandleGameStartRequested()
+    {
+        var selected = (int)(_selectPresenter.SelectedIndex ?? 0);
+        _popupRestoreService.RegisterForRestore(Control!.ResourceId, _modelId, selected, resetOnJump: true, RestorePopupType);
+        // A popup that opens over this one would leave this one's frame showing round it.
+        if (selected < _variantMap.Count && _variantMap[selected].Presenter.StartsInOwnPopup)
+            Destroy();
+    }
 
     private void HandleCloseRequested() => Destroy();
 }

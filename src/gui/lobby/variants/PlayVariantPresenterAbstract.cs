@@ -10,6 +10,9 @@ public abstract class PlayVariantPresenterAbstract : PokerBasePresenter, IManual
     /// <summary>Asks the popup that hosts it to close.</summary>
     public abstract event Action? OnCloseRequested;
 
+    /// <summary>A start that opens a popup of its own, which takes the place of the popup that hosts this one.</summary>
+    public virtual bool StartsInOwnPopup => false;
+
     public abstract void SetModel(PlayVariant variant);
 
     public abstract bool CanShow(PlayVariant variant);

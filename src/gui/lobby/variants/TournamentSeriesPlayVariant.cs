@@ -18,6 +18,9 @@ public sealed class TournamentSeriesPlayVariant : PlayVariantPresenterAbstract<P
     /// <summary>Never raised: the tournament closes nothing.</summary>
     public override event Action? OnCloseRequested { add { } remove { } }
 
+    /// <summary>The tournament's own popup opens on the start, and the popup of the ways to play gives it its place.</summary>
+    public override bool StartsInOwnPopup => true;
+
     protected override string GetTitleInternal(PlaySeriesTournament variant) => "lobby.popup.tournament.title";
 
     protected override bool CanShowInternal(PlaySeriesTournament variant) => _seriesService.HasPromo(variant.SeriesId);

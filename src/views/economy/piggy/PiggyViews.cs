@@ -1,4 +1,5 @@
 using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Views.Sounds;
 
 namespace Velloran.Views.Economy.Piggy;
@@ -32,8 +33,9 @@ internal sealed class PiggyViews : ViewList
             .Fade(Curve.Between(0, 0), previous)
             .Turn(Curve.Pulse(0, 12), crash).Scale(Curve.Between(1, 1.35f, Ease.In), crash).Fade(Curve.Between(1, 0).During(0.4f, 1), crash)
             .Scale(Curve.Between(0.6f, 1, Ease.OutBack).During(0.5f, 1), hog).Fade(Curve.Between(0, 1).During(0.5f, 1), hog);
+        // Once paid for, the pig is what the player presses to break it: toasts keep clear of it as of the title.
         var pig = Make.Box("Pig", hog.At(Align.Center), previous, crash.Hidden()).Size(320)
-            .Clickable(out var pigButton, 160).Player(crush, out popup._crushTransition);
+            .Clickable(out var pigButton, 160).Player(crush, out popup._crushTransition).With(new ToastClearance());
         crush.Show(crash, 0, crush.Length);
 
         // At rest the popup stands at the end of the break: the new pig alone.

@@ -7,7 +7,7 @@ namespace Velloran.Views.Economy.Quests;
 /// <summary>The quest popup, and a page of it for each kind of quest and for an empty slot.</summary>
 internal sealed class QuestPopupViews : ViewList
 {
-    private const float TabWidth = 520, TabHeight = 150;
+    private const float TabWidth = 520, TabHeight = 150, ContentHeight = 320;
 
     public QuestPopupViews() : base(BundleGroup.Economy)
     {
@@ -27,7 +27,7 @@ internal sealed class QuestPopupViews : ViewList
         var row = Make.Row(24, [.. anchors]).Named("Anchors").Set<RowLayout>(row => row.Alignment = Align.Center).Fill();
         var tabs = Make.Box("Tabs", row, Make.Box("Selected").Floating().Fill().Layer(out popup._tabsLayer)).Height(TabHeight);
         popup._tabAnchors = [.. anchors.Select(anchor => anchor.Require<PresenterLayer>())];
-        var content = Make.Box("Content").Height(360).Layer(out popup._contentRoot);
+        var content = Make.Box("Content").Height(ContentHeight).Layer(out popup._contentRoot);
         var play = Kit.Button(Tone.Go, out var playButton, Kit.Text(out var playLabel, Tone.Go.Lettering.Sized(32))).Width(360);
         var rules = Kit.Button(Tone.Quiet, out var rulesButton, Kit.Text(out var rulesLabel, Style.Body.Bold)).Width(280);
         (popup._playLabel, popup._rulesLabel, popup._playButton, popup._rulesButton) = (playLabel, rulesLabel, playButton, rulesButton);
@@ -36,7 +36,7 @@ internal sealed class QuestPopupViews : ViewList
         popup._winParticles = particles;
         var window = Kit.Popup(1180, "daily_quests.title", out var close,
             Make.Box("Create").Size(1, 1).Layer(out popup._createRoot).Hidden(),
-            tabs, Make.Box("ContentFrame", sparkle, content.Fill()).Height(360), Kit.Actions(rules, play));
+            tabs, Make.Box("ContentFrame", sparkle, content.Fill()).Height(ContentHeight), Kit.Actions(rules, play));
         popup._closeButtonPresenter = close;
         window.Animator(out var winAnimator);
         popup._winAnimator = winAnimator;
@@ -69,7 +69,8 @@ internal sealed class QuestPopupViews : ViewList
                 Kit.Text(out var content_title, Style.Title.Sized(36)),
                 Kit.Text(out var content_info, Style.Paragraph.Left),
                 Kit.Row(Kit.Text(out var content_rewardsLabel, Style.Body.Muted), Kit.Rewards(out var rewards)))
-            .Padding(new Insets(40, 24, 40, 24)).Fill().View(out page._contentView).With(content);
+            // Held in the middle of the well, so that a short quest leaves no empty band under its reward.
+            .Padding(new Insets(40, 24, 40, 24)).AlignItems(Align.Left).Fill().View(out page._contentView).With(content);
         (content._rewards, content._header, content._title, content._info) = (rewards, content_header, content_title, content_info);
         content._rewardsLabel = content_rewardsLabel;
         return Assemble(page, tab, tabNode, content, contentNode);

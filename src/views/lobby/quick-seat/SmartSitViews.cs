@@ -15,7 +15,7 @@ namespace Velloran.Views.Lobby.QuickSeat;
 internal sealed class SmartSitViews : ViewList
 {
     private const float Width = 1120;
-    private const float TrackHeight = 96, FlameSize = 28;
+    private const float TrackHeight = 96, FlameSize = 28, PagesHeight = 472;
 
     public SmartSitViews() : base(BundleGroup.Lobby)
     {
@@ -41,7 +41,8 @@ internal sealed class SmartSitViews : ViewList
     {
         var popup = new WeeklySngVariantsPopup();
         var series = new TournamentSeriesPlayVariant();
-        var page = Make.Column(0, Content(out var cash).Hidden(), SeriesTab(series)).Named("Pages");
+        // As tall as the taller tab, so that the popup, its title and its tabs stay in place when the tab changes.
+        var page = Make.Column(0, Content(out var cash).Hidden(), SeriesTab(series)).Named("Pages").MinSize(0, PagesHeight);
         popup._presenters = [cash, series];
         return Kit.Popup(Width, "smartsit.weekly.title", out var close, Picker(popup, out _), Bankroll(popup), page)
             .With(Closing(popup, close));

@@ -49,11 +49,16 @@ internal sealed class TournamentPopupViews : ViewList
             new TournamentPlayInfoPresenter(), new TournamentBankPartPresenter(), new StartTournamentPresenter(), new TournamentResultPresenter());
         container._partPresenters = [timer, text, info, bank, start, result];
 
+        // The banks stand beside the cup, under the timer, so that the heading carries no empty stretch and the popup no extra row.
+        var bankRow = Kit.Row(Bank(out bank._bankPresenter), Bank(out bank._buyInBankPresenter),
+                EventKit.Text(out bank._minBlindsLabel, Style.Body.Muted.Right).Flex())
+            .AlignItems(Align.Center).Named("Banks").With(bank);
         var heading = Kit.Row(
-            Kit.Icon(Emblems.Cups[0], 132),
+            Kit.Icon(Emblems.Cups[0], 132).Named("Cup"),
             Make.Column(12,
                 EventKit.Timer(out timer._stateTimer).With(timer),
-                EventKit.Text(out text._infoText, Style.Paragraph.Left).With(text)).AlignItems(Align.Left).Flex(),
+                EventKit.Text(out text._infoText, Style.Paragraph.Left).With(text),
+                bankRow).AlignItems(Align.Left).Flex(),
             Kit.TextButton("kit.rules", out var rules)).AlignItems(Align.Center);
         container._rulesButton = rules;
 
@@ -70,9 +75,6 @@ internal sealed class TournamentPopupViews : ViewList
         (info._tournamentChips, info._percentLabel, info._currentRewardChips, info._currentRewardCoins) = (chips, percent, prizeChips, prizeCoins);
         info._showRewardTableButton = prizes;
 
-        var bankRow = Kit.Row(Bank(out bank._bankPresenter), Bank(out bank._buyInBankPresenter),
-                EventKit.Text(out bank._minBlindsLabel, Style.Body.Muted.Right).Flex())
-            .AlignItems(Align.Center).With(bank);
 
         var items = Enumerable.Range(0, BuyIns).Select(_ => BuyIn()).ToList();
         var variants = Kit.Row([.. items.Select(item => item.Node.Flex())]).Named("BuyIns").View(out start._itemsView);
@@ -88,7 +90,7 @@ internal sealed class TournamentPopupViews : ViewList
                 Rewards(out var rewards)).Named("Result").With(result);
         result._rewardsPresenter = rewards;
 
-        var node = Kit.Popup(Width, "", out var close, heading, standing, bankRow, play, won)
+        var node = Kit.Popup(Width, "", out var close, heading, standing, play, won)
             .Out(out ComponentLocalizator title)
             .AddChildren(Kit.Rules(out container._rulesPresenter), prizeTable);
         container._titleLabel = title;

@@ -94,7 +94,8 @@ internal sealed class ProfileViews : ViewList
                     Kit.Value(out var name, Style.Title.Centered.Sized(36)),
                     Kit.Text("profile.level", out var levelText, Style.Caption.Centered),
                     Kit.Progress(out var progress, height: 14).Width(280),
-                    Kit.Amounts(out var amounts, Style.Amount.Sized(28)),
+                    // Short amounts, so that three balances fit the card; the statistics beside it give them in full.
+                    Kit.Amounts(out var amounts, Style.Amount.Sized(28), Core.Model.Localization.PokerFormats.DefaultFormat),
                     Loyalty(out var loyalty)))
             .AlignItems(Align.Center);
         return card.With(panel = new UserProfilePresenter

@@ -3,43 +3,62 @@ using Velloran.Gui.Table.Raising;
 
 namespace Velloran.Views.Table.Moves;
 
-/// <summary>The upright raise slider that stands on the raise button.</summary>
+/// <summary>
+/// The upright raise slider. It stands on the felt between the board and the seats at the right, placed from the middle of the
+/// table as the seats are, so that it covers no seat at any window shape.
+/// </summary>
 internal static class RaiseView
 {
-    private const int Bottom = MovesView.Margin + MovesView.ButtonHeight + Theme.Gap;
-    private const int Padding = 20;
+    private const int Padding = 12;
+    private const int Spacing = 8;
+    private const int Width = 236;
     private const int StepHeight = (int)ButtonSize.Small;
-    private const int TrackHeight = 340;
+    private const int TrackHeight = 220;
+    private const int MarkerWidth = 124;
 
-    /// <summary>Room at each end of the track for half a knob.</summary>
-    private const int TrackMargin = 40;
+    /// <summary>Low enough that the pot and half the pot stand apart on the short track.</summary>
+    private const int MarkerHeight = 36;
 
-    private const int TrackBottom = Bottom + Padding + StepHeight + TrackMargin;
+    /// <summary>Room at each end of the track for half a knob and half a marker.</summary>
+    private const int TrackMargin = 22;
+
+    /// <summary>
+    /// The panel's middle from the screen's, as the seats are placed: right of the board's last card, left of the right seats' plates, under the plate of
+    /// the seat at the top right and above the labels of the seat at the bottom right.
+    /// </summary>
+    private static readonly Vector2 Middle = new(452, 58);
+
+    private const int BottomSwipe = MovesView.Margin + MovesView.ButtonHeight + Theme.Gap + Padding + StepHeight + TrackMargin;
+    private const int SwipeHeight = 340;
 
     public static Node Control(out RaiseControlPresenter control)
     {
         control = new RaiseControlPresenter();
-        var panel = Make.Column(0,
-                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(40))).Height(72).Padding(new Insets(Bottom: 12)),
-                Step(Glyphs.Plus, out control._buttonUp, out control._buttonUpText).Named("More"),
+        var steps = Make.Row(Spacing,
+                Step(Glyphs.Minus, out control._buttonDown, out control._buttonDownText).Named("Less").Flex(),
+                Step(Glyphs.Plus, out control._buttonUp, out control._buttonUpText).Named("More").Flex())
+            .Height(StepHeight);
+        var panel = Make.Column(Spacing,
+                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(48),
                 Make.Box("Scale", Track(out control._slider), Markers(control)).Height(TrackHeight + 2 * TrackMargin),
-                Step(Glyphs.Minus, out control._buttonDown, out control._buttonDownText).Named("Less"))
-            .Padding(Padding).Background(Surfaces.Popup).Width(MovesView.ButtonWidth).FitHeight()
-            .At(Align.BottomRight, -MovesView.Margin, Bottom);
+                steps)
+            .Padding(Padding).Background(Surfaces.Popup).Width(Width).FitHeight()
+            .At(Middle);
         control._currencyPresenter = amount;
         return Make.Box("Raise", panel.Named("Panel").Loops(Motions.PopIn).View(out control._mainView).Hidden()).With(control);
     }
 
-    /// <summary>The strip in which a swipe raises. It is level with the track, so the knob stays under the pointer.</summary>
+    /// <summary>The strip at the screen's right edge, over the raise button, in which a swipe up raises.</summary>
     public static Node Swipe(Node felt, out UserMoveSwipeSensor sensor) =>
-        Make.Box("RaiseSwipe").Size(MovesView.ButtonWidth, TrackHeight).At(Align.BottomRight, 0, TrackBottom)
+        Make.Box("RaiseSwipe").Size(MovesView.ButtonWidth, SwipeHeight).At(Align.BottomRight, 0, BottomSwipe)
             .With(sensor = new UserMoveSwipeSensor { _type = PokerGestureType.Moves, _forcedOverlay = [felt] });
 
     private static Node Step(Sprite sign, out ButtonPresenterAbstract button, out SimpleTextViewBase text)
     {
         var presenter = new StateButtonPresenterNew();
         var node = Kit.Button(presenter, Tone.Slate, ButtonSize.Small,
-            Kit.Icon(sign, 28, Tone.Slate.Ink), Kit.Value(out var step, Tone.Slate.Lettering.Sized(26)));
+            Kit.Icon(sign, 22, Tone.Slate.Ink), Kit.Value(out var step, Tone.Slate.Lettering.Sized(24)));
+        presenter.Node.Padding(Insets.Symmetric(8, 0));
         (button, text) = (presenter, step);
         return node;
     }
@@ -49,7 +68,7 @@ internal static class RaiseView
         var track = Make.Image(Surfaces.Well(8)).Named("Track").Size(16, TrackHeight).AddChildren(
             Make.Image(Shapes.Rounded(8), Theme.Gold).Named("Fill").Ref(out var fill),
             Make.Image(Surfaces.Knob).Named("Handle").Size(44).Ref(out var handle));
-        var node = Make.Box("Slider", track).Size(84, TrackHeight + 44).At(Align.Right).With(new HitArea());
+        var node = Make.Box("Slider", track).Size(80, TrackHeight + 44).At(Align.Right).With(new HitArea());
         var slider = node.Add(new Slider { Fill = fill.Rect, Handle = handle.Rect, Direction = FillDirection.Up });
         slider.StateChanged += state => handle.Scaled(state is ControlState.Hovered or ControlState.Pressed ? 1.12f : 1);
         return node.With(presenter = new() { _slider = node.Add(new EngineSliderView { _mainSlider = slider }), _snapProximity = 0.025f });
@@ -62,7 +81,7 @@ internal static class RaiseView
                 Marker("table.raise.pot", Tone.Slate, out control._snapPot),
                 Marker("table.raise.half_pot", Tone.Slate, out control._snapPot2),
                 Marker("table.raise.three_blinds", Tone.Slate, out control._snap3BB))
-            .Size(136, TrackHeight).At(Align.Left);
+            .Size(MarkerWidth, TrackHeight).At(Align.Left);
         var scale = markers.Add(new PositionTransform { _curve = Curve.Constant(1) });
         return markers.With(control._snapsPresenter = new RaiseSnapsPresenter { _positionTransform = scale, _proximity = 0.025f });
     }
@@ -71,10 +90,10 @@ internal static class RaiseView
     private static Node Marker(string key, Tone tone, out RaiseSnapViewAbstract marker)
     {
         var node = Make.Box(key,
-                Make.Image(Surfaces.Bar(Tone.Gold, 44)).NoHits().AddChildren(Kit.Text(key, Tone.Gold.Lettering.Sized(22))),
-                Make.Image(Surfaces.Bar(tone, 44)).NoHits().Ref(out var cover),
-                Kit.Text(key, out var label, tone.Lettering.Sized(22)))
-            .Size(136, 44).At(Align.BottomLeft).Clickable(out var button, 22);
+                Make.Image(Surfaces.Bar(Tone.Gold, MarkerHeight)).NoHits().AddChildren(Kit.Text(key, Tone.Gold.Lettering.Sized(20))),
+                Make.Image(Surfaces.Bar(tone, MarkerHeight)).NoHits().Ref(out var cover),
+                Kit.Text(key, out var label, tone.Lettering.Sized(20)))
+            .Size(MarkerWidth, MarkerHeight).At(Align.BottomLeft).Clickable(out var button, MarkerHeight / 2);
         node.Rect.Pivot = new Vector2(1, 0.5f);
         marker = new RaiseSnapView { _back = cover, _label = label, _button = button._buttonView, _sizeChangeCoef = 0.01f };
         return node.With(marker);

@@ -46,10 +46,14 @@ internal static class DealerView
         return Spot("Head", default, node);
     }
 
-    /// <summary>The points of a person at which chips, gifts and, unless the person places it among its own parts, speech appear.</summary>
-    public static Node Anchors(TableAvatarPresenter person, Vector2? bubble = null)
+    /// <summary>
+    /// The points of a person at which chips, gifts and, unless the person places it among its own parts, speech appear. Chips
+    /// leave from and come to the purse: under the face, unless the person shows a stack for them to stand by.
+    /// </summary>
+    public static Node Anchors(TableAvatarPresenter person, Vector2? bubble = null, Vector2? purse = null)
     {
-        var anchors = Spot("Anchors", default, ChipViews.Purse(out person._chipsPile).At(0, -24), Spot("Gifts", default).Layer(out person._giftsLayer));
+        var anchors = Spot("Anchors", default,
+            ChipViews.Purse(out person._chipsPile).At(purse ?? new(0, -24)), Spot("Gifts", default).Layer(out person._giftsLayer));
         return bubble is { } tip ? anchors.AddChildren(Speech(person, tip)) : anchors;
     }
 

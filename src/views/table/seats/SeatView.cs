@@ -18,6 +18,9 @@ internal static class SeatView
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
 
+    /// <summary>The middle of the stack's figure on the plate, where a player's chips leave from and come back to.</summary>
+    private static readonly Vector2 StackAt = PlateAt + new Vector2(-Plate.X / 2 + 52, -Plate.Y / 2 + 22);
+
     /// <summary>
     /// The move label's middle and height. A speech bubble stands on the label's top edge, and its tail goes behind the label, which is
     /// drawn over it.
@@ -72,7 +75,7 @@ internal static class SeatView
         var node = Spot("Seat", default,
             Spot("ButtonLayer", default).Layer(out seat._dealerChipLayer),
             Spot("Player", default, shifted.With(shift), BigCards(seat)).Loops(Motions.PopIn).View(out seat._componentView),
-            DealerView.Anchors(seat));
+            DealerView.Anchors(seat, purse: StackAt));
         seat._placeComponents = [seat._chipsPile, heat, blast];
         node.Animator(out var frames, TimeScaleGroup.Table).Animator(out var resize, TimeScaleGroup.Table);
         (seat._frameAnimator, seat._resizeAvatarAnimator) = (frames, resize);

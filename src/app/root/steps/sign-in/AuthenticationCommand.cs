@@ -34,7 +34,7 @@ public sealed class AuthenticationCommand(
 
         while (true)
         {
-            var result = await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+            var result = await LogIn(token);
             if (result == AuthenticationResultState.Fail && NetworkFailedOnItsSide())
             {
                 _resolvedType = await authParameters.SelectProvider(authenticationService.GetAvailableProviders(), FailedNotice);
@@ -82,6 +82,28 @@ public sealed class AuthenticationCommand(
             case AuthenticationResultState.MaintenanceMode:
                 await authParameters.RequestMaintenance(token);
                 break;
+        }
+    }
+
+    // A network that signs in through its page in the browser can keep the player waiting for minutes; the back key calls it off.
+    private async IKestroTask<AuthenticationResultState> LogIn(CancellationToken token)
+    {
+        if (_authenticationMode != AuthenticationMode.Regular || _resolvedType == ProviderType.Guest)
+            return await authenticationService.LogIn(_authenticationMode, _resolvedType, token);
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(token);
+        loadingScreen.OfferBackOut(wait);
+        try
+        {
+            return await authenticationService.LogIn(_authenticationMode, _resolvedType, wait.Token);
+        }
+        catch (OperationCanceledException) when (!token.IsCancellationRequested)
+        {
+            await authenticationService.LogOut();
+            return AuthenticationResultState.Fail;
+        }
+        finally
+        {
+            loadingScreen.OfferBackOut(null);
         }
     }
 

@@ -1,0 +1,28 @@
+using Velloran.Engine.Text;
+using Velloran.Gui.Lobby.Screen;
+
+namespace Velloran.Scenarios.Profile;
+
+public sealed class ProfileCardScenarios
+{
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Large_balances_fit_the_profile_card_beside_their_full_figures(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.SetChips(game.Me, 1_368_250_000);
+        game.Server.SetCoins(game.Me, 12_345);
+        game.Click("Header/Row/Profile");
+        game.WaitForText("1,368,250,000");
+        game.Wait(1);
+        var card = Stage.FindAll<UserProfilePresenter>().Single(each => each._setPresenter is { } set && game.Host.IsShown(set.Node));
+        game.Screenshot($"profile/card-{width}");
+
+        var amounts = card._setPresenter!.Node.GetAllInChildren<Label>().FindAll(label => game.Host.IsShown(label.Node));
+        Assert.Contains(amounts, label => label.PlainText == "1.3B");
+        Assert.Contains(amounts, label => label.PlainText == "12K");
+        Assert.All(amounts, label => Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut"));
+    }
+}

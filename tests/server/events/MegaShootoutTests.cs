@@ -1,0 +1,83 @@
+using Velloran.Server.Events;
+
+namespace Velloran.Server.Tests.Events;
+
+public class MegaShootoutTests
+{
+    const string Shootout = "/socialaction/sitngonrounds/action_tournament";
+    const int Refunded = 64;
+
+    [Fact]
+    public void A_seat_that_a_restart_cuts_short_is_paid_back_with_a_notice_of_its_own_shoot_out_and_the_next_one_has_a_new_id()
+    {
+        using var folder = new TempFolder();
+        string first;
+        using (var before = new Stage(folder: folder.Path))
+        {
+            var player = before.Player();
+            first = (string)player.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
+            player.Post("/socialaction/sitngonrounds/bribe_to_qualify", new { action = "mega_shootout" });
+            Assert.Equal(10_000 - 5_000, before.Server.ChipsOf(player.UserId));
+        }
+
+        string second;
+        using (var stage = new Stage(folder: folder.Path))
+        {
+            var player = stage.Player();
+            Assert.Equal(10_000, stage.Server.ChipsOf(player.UserId));
+            second = (string)player.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
+            Assert.NotEqual(first, second);
+            var refunds = player.Post("/social/start")["notifications"]!.AsArray()
+                .Where(notice => (int)notice!["type"]! == Refunded).ToList();
+            var notice = Assert.Single(refunds)!;
+            Assert.Equal((first, 5_000L), ((string?)notice["data"]!["tourn"]!["id"], (long)notice["data"]!["refund"]![0]!["chips"]!));
+        }
+
+        // Nothing is paid back twice, and the ids go on from the last one.
+        using var third = new Stage(folder: folder.Path);
+        var again = third.Player();
+        Assert.Equal(10_000, third.Server.ChipsOf(again.UserId));
+        var id = (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
+        Assert.DoesNotContain(id, new[] { first, second });
+    }
+
+    // A client that started its session after the next shoot-out began shows that one's tile already, and would add it twice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_shoot_out_is_announced_only_to_the_clients_that_have_not_heard_of_it(bool calledOff)
+    {
+        using var stage = new Stage(dev: true);
+        var (early, late) = (stage.Player("one"), stage.Player("two"));
+        var first = Id(early.Post("/social/start"));
+        if (calledOff)
+            early.Send("dev_tourn_shootout_cleanup");
+        else
+        {
+            // To the shoot-out's end, in steps that keep the connections alive.
+            var end = stage.Clock.GetUtcNow() + MegaShootouts.Registration + MegaShootouts.RoundLength * MegaShootouts.Rounds;
+            while (stage.Clock.GetUtcNow() < end)
+            {
+                stage.Clock.Advance(TimeSpan.FromSeconds(10));
+                early.Sync();
+                late.Sync();
+            }
+        }
+        late.Sync();
+        var next = Id(late.Post("/social/start"));
+        Assert.NotEqual(first, next);
+        stage.Run(10);
+
+        Assert.Equal([next], Announced(early));
+        Assert.Empty(Announced(late));
+    }
+
+    static string Id(JsonNode start) => (string)start["_sys"]!["actions"]!.AsArray()
+        .Last(action => (string?)action!["id"] == "mega_shootout")!["config"]!["tourn_export"]!["id"]!;
+
+    static List<string> Announced(RawClient client) =>
+    [
+        .. client.Inbox.Where(message => message.Name == "social_action_border" && (string?)message.Body["action"]!["id"] == "mega_shootout")
+            .Select(message => (string)message.Body["action"]!["config"]!["tourn_export"]!["id"]!),
+    ];
+}
