@@ -171,22 +171,6 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_Quit();
     }
 
-    /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>
-    private static List<(int X, int Y, int Width, int Height)> Screens()
-    {
-        List<(int X, int Y, int Width, int Height)> screens = [];
-        int count;
-        var displays = SDL_GetDisplays(&count);
-        for (var i = 0; displays is not null && i < count; i++)
-        {
-            SDL_Rect room;
-            if (SDL_GetDisplayUsableBounds(displays[i], &room))
-                screens.Add((room.x, room.y, room.w, room.h));
-        }
-        SDL_free(displays);
-        return screens;
-    }
-
     /// <summary>An OpenGL framebuffer of colour and stencil that keeps the picture; the default one is the window's back buffer.</summary>
     private readonly struct KeptPicture(uint framebuffer, uint colour, uint stencil)
     {
@@ -237,6 +221,22 @@ internal sealed unsafe class SdlWindow : IDisposable
             ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteTextures"))(1, &c);
             ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteRenderbuffers"))(1, &s);
         }
+    }
+
+    /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>
+    private static List<(int X, int Y, int Width, int Height)> Screens()
+    {
+        List<(int X, int Y, int Width, int Height)> screens = [];
+        int count;
+        var displays = SDL_GetDisplays(&count);
+        for (var i = 0; displays is not null && i < count; i++)
+        {
+            SDL_Rect room;
+            if (SDL_GetDisplayUsableBounds(displays[i], &room))
+                screens.Add((room.x, room.y, room.w, room.h));
+        }
+        SDL_free(displays);
+        return screens;
     }
 
     /// <summary>16:9, over most of the screen.</summary>

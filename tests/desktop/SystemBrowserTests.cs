@@ -25,15 +25,29 @@ public sealed class SystemBrowserTests : IDisposable
     [InlineData("exit 3", false)]
     [InlineData("exit 4", false)]
     [InlineData("sleep 5", true)]
-    public void The_opener_says_whether_a_browser_came_up(string ending, bool opened)
+    public async Task The_opener_says_whether_a_browser_came_up(string ending, bool opened)
     {
-        Assert.Equal(opened, SystemBrowser.Open(Page, Opener(ending), TimeSpan.FromSeconds(1)));
+        Assert.Equal(opened, await SystemBrowser.Open(Page, Opener(ending), TimeSpan.FromSeconds(1)));
         Assert.Equal(Page.AbsoluteUri, File.ReadAllText(Path.Combine(_folder, "given")));
     }
 
     [Fact]
-    public void Without_an_opener_no_browser_comes_up()
+    public async Task Without_an_opener_no_browser_comes_up()
     {
-        Assert.False(SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1)));
+        Assert.False(await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1)));
+    }
+
+    // An opener that starts a browser often stays until that browser quits; the game's frame must not wait for it meanwhile.
+    [Fact]
+    public async Task The_caller_goes_on_while_the_opener_is_still_at_work()
+    {
+        var gate = Path.Combine(_folder, "gate");
+        var opener = Opener($"while [ ! -e '{gate}' ]; do sleep 0.05; done");
+
+        var opening = SystemBrowser.Open(Page, opener, TimeSpan.FromSeconds(30));
+
+        Assert.False(opening.IsCompleted);
+        File.WriteAllText(gate, "");
+        Assert.True(await opening);
     }
 }

@@ -25,6 +25,7 @@ public static class UiRenderer
     private static readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
     private static readonly SKRegion Dirty = new();
     private static readonly SKRegion Tinted = new();
+    private static readonly SKRegion Changed = new();
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     private static List<Drawn> _drawn = [];
@@ -63,7 +64,10 @@ public static class UiRenderer
             return;
         Collect();
         var whole = target != _kept || _keptFor != (Display.Size, Display.Background);
-        // Last frame's tint goes with this frame.
+        // Last frame's tint goes with this frame, untinted: only what changed is tinted.
+        Changed.SetRegion(Dirty);
+        if (whole)
+            Changed.SetRect(new SKRectI(0, 0, Display.Width, Display.Height));
         Dirty.Op(Tinted, SKRegionOperation.Union);
         Tinted.SetEmpty();
         if (!whole && Dirty.IsEmpty)
@@ -361,14 +365,16 @@ public static class UiRenderer
         return pixels;
     }
 
+    // Rectangle by rectangle rather than through a clip of the region, which a canvas on the graphics card may widen.
     private static void TintRedrawn(SKCanvas target)
     {
-        Tinted.SetRegion(Dirty);
+        Tinted.SetRegion(Changed);
         var saved = target.Save();
         target.ResetMatrix();
-        target.ClipRegion(Dirty);
         RedrawTint.Color = RedrawColors[FrameTime.FrameCount % RedrawColors.Length];
-        target.DrawPaint(RedrawTint);
+        using var pieces = Changed.CreateRectIterator();
+        while (pieces.Next(out var piece))
+            target.DrawRect(piece, RedrawTint);
         target.RestoreToCount(saved);
     }
 

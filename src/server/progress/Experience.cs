@@ -64,7 +64,9 @@ internal static class Experience
         if (won)
             Tallies.Count(account, now, Tallies.HandsWonThisWeek, Tallies.HandsWonThisMonth);
         account["max_win"] = Math.Max(account["max_win"], player.Gain);
-        account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
+        // A tournament's chips are only the table's, never held by the player: only a cash table's pot adds to the biggest balance.
+        if (report.Table.Keeper is null)
+            account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
         if (won && !report.Result.AllFolded && WinCounters.TryGetValue(report.Hand.BestHandOf(player).Combination, out var counter))
             account[counter]++;
     }

@@ -50,8 +50,9 @@ public static class Studio
     internal static Node Bust(string name, out AvatarModelItemAnimationsPresenter model, out Node spot)
     {
         spot = new Node("Spot");
-        // The picture reaches well above the crown, so that a tall hat is not cut flat.
-        var eye = Framing("Camera", new(0, 1.547f, 0), 0.893f, up: 0.1f);
+        // The picture reaches well above the crown, so that a tall hat is not cut flat, and low enough that the shoulders stand
+        // clear of the name plate, which covers the picture's lower quarter.
+        var eye = Framing("Camera", new(0, 1.3725f, 0), 1.29f, up: 0.1f);
         var set = new Node("Set").AddChildren(Lights(), eye, spot);
         model = AddModel(set, spot);
         return Make.Box(name, set).With(new CameraView(eye.Add(new Camera { Subject = set })) { Rota = Seats }).NoHits();

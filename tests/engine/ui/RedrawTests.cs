@@ -54,7 +54,7 @@ public sealed class RedrawTests
     }
 
     [Fact]
-    public void The_debug_tint_marks_a_redrawn_rectangle_for_one_frame()
+    public void The_debug_tint_marks_a_redrawn_rectangle_for_one_frame_and_no_more()
     {
         using var host = new HeadlessHost();
         var scene = new Scene(host);
@@ -66,9 +66,13 @@ public sealed class RedrawTests
 
         var point = scene.Label.Node.Rect.ScreenBounds.Center;
         Assert.NotEqual(kept.Fresh().GetPixel((int)point.X, Display.Height - 1 - (int)point.Y), kept.Shown().GetPixel((int)point.X, Display.Height - 1 - (int)point.Y));
-        UiRenderer.ShowRedraws = false;
+        // The next frame takes the tint away and tints nothing else; then the screen is still again.
         host.Step();
+        Assert.True(UiRenderer.HasNewPicture);
         kept.AssertFresh("the tint's frame over");
+        host.Step();
+        Assert.False(UiRenderer.HasNewPicture);
+        UiRenderer.ShowRedraws = false;
     }
 
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.

@@ -46,9 +46,9 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
-    public void The_qualifiers_won_give_a_seat_in_the_shoot_out_that_plays_through_to_its_prize()
+    public void The_qualifiers_won_give_a_seat_in_the_shoot_out_that_plays_through_to_its_prize_which_outlasts_a_restart()
     {
-        using var game = Game.InLobby();
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         game.Server.Bots.Play = BotPlay.AllIn;
         var popup = OpenPopup(game);
         Assert.Equal(1u, popup._buyInRadioGroup.SelectedToggle!.Key);
@@ -76,7 +76,30 @@ public sealed class MegaShootoutScenarios
         for (uint round = 1; round <= Rounds; round++)
             PlayRound(game, round, Winning);
         game.WaitForText("You won the mega shoot-out!");
-        Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize + Bank / 2, game.Server.ChipsOf(game.Me));
+        const long won = 10_000 - QualifierBuyIn + QualifierPrize + Bank / 2;
+        Assert.Equal(won, game.Server.ChipsOf(game.Me));
+        var shootout = Shootout(game).Id;
+
+        // A day later, on a new start of the game and its server: the prize stays, nothing is paid back twice, the two
+        // qualifiers count as sit-and-gos won, and a new shoot-out takes players.
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
+        if (game.Get<GameService>().HasTable)
+        {
+            game.Click("Menu");
+            game.ClickText("Leave table");
+            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the final's table is left");
+        }
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
+        Assert.Equal(won, game.Server.ChipsOf(game.Me));
+        Assert.NotEqual(shootout, Shootout(game).Id);
+        Assert.False(Shootout(game).IsRegistered);
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Sit & Go played");
+        Assert.Matches(@"Sit & Go played: 2\s+\(won 2\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
+        game.Screenshot("profile/stats-after-shoot-out-and-restart");
     }
 
     [Fact]

@@ -51,9 +51,9 @@ public sealed class RoundsCupScenarios
     }
 
     [Fact]
-    public void All_three_rounds_won_reach_the_final_and_its_prize_reaches_the_balance()
+    public void All_three_rounds_won_reach_the_final_and_its_prize_and_the_rounds_played_outlast_a_restart()
     {
-        using var game = Game.InLobby();
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         PlayFirstRound(game, Winning);
         for (var round = 2; round <= 3; round++)
         {
@@ -69,6 +69,29 @@ public sealed class RoundsCupScenarios
         game.WaitForText("You won the rounds cup!");
         Assert.False(game.ShowsText("Buy in again to climb on."));
         game.Screenshot("events/rounds-final-won");
+
+        // A day later, on a new start of the game and its server: the prize is there, each round counts as a sit-and-go, and
+        // the cup starts again at round one.
+        game.Click("Close");
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(10_000 - 1_000 + 300_000, game.Server.ChipsOf(game.Me));
+        game.WaitForText("309,000");
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Sit & Go played");
+        Assert.Matches(@"Sit & Go played: 3\s+\(won 3\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
+        game.Click("Close");
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.Click(Tile(game)!.Node);
+        // No seat is held any more: the rounds are offered for their buy-ins, the dearest that the prize affords first.
+        var popup = game.WaitFor<NRoundsPopupPresenter>();
+        game.WaitForText("Round one");
+        Assert.Equal(2u, popup._radioGroup.SelectedToggle!.Key);
+        Assert.False(game.ShowsText("Your seat in the next round is waiting."));
+        game.Screenshot("events/rounds-after-final-and-restart");
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class BrowserSignInTests
     {
         using var game = Game.Launch();
         game.WaitFor<AuthenticationPresenter>();
-        UrlOpener.Browser = _ => false;
+        UrlOpener.Browser = _ => Task.FromResult(false);
         game.ClickText("Google");
 
         game.WaitForText("That sign-in did not go through.", seconds: 10);
@@ -22,6 +22,29 @@ public sealed class BrowserSignInTests
 
         game.ChooseGuest();
         game.WaitUntilReady();
+    }
+
+    // A desktop's opener can take seconds to say that no browser came up; the game draws on meanwhile and still hears of it.
+    [Fact]
+    public void A_browser_that_says_late_that_it_did_not_open_still_gives_the_choice_back()
+    {
+        using var game = Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var asked = 0;
+        UrlOpener.Browser = _ =>
+        {
+            asked++;
+            return answer.Task;
+        };
+        game.ClickText("Google");
+        game.WaitUntil(() => asked > 0);
+        game.Wait(2);
+        Assert.False(game.Shows<AuthenticationPresenter>());
+
+        answer.SetResult(false);
+        game.WaitForText("That sign-in did not go through.", seconds: 10);
+        Assert.True(game.Shows<AuthenticationPresenter>());
     }
 
     // The page opened, but the player went no further in it: the back key leads back to the choice, and does not quit.

@@ -38,6 +38,29 @@ public sealed class SitAndGoScenarios
     }
 
     [Fact]
+    public void A_won_sit_and_go_s_prize_and_its_count_on_the_profile_outlast_a_restart_of_the_game_and_its_server()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        Sit(game, Winning);
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+        game.WaitFor<SngResultPresenter>(120);
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>());
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(10_000 - 1_000 + 3_900, game.Server.ChipsOf(game.Me));
+        game.WaitForText("12,900");
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Sit & Go played");
+        game.Screenshot("profile/stats-after-sng-and-restart");
+        Assert.Matches(@"Sit & Go played: 1\s+\(won 1\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_lost_sit_and_go_pays_nothing_and_its_result_plays_the_same_table_again()
     {
         using var game = Game.InLobby();

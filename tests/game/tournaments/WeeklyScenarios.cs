@@ -57,9 +57,9 @@ public sealed class WeeklyScenarios
     }
 
     [Fact]
-    public void Play_that_ends_at_the_table_waits_for_the_results_and_the_place_is_paid()
+    public void Play_that_ends_at_the_table_waits_for_the_results_and_the_place_paid_and_counted_outlasts_a_restart()
     {
-        using var game = Game.InLobby(TenMinutes);
+        using var game = Game.InLobby(TenMinutes with { KeepsServerData = true });
         game.Server.Bots.Play = BotPlay.CheckOrFold;
         Play(game, OpenFromTile(game));
 
@@ -74,6 +74,18 @@ public sealed class WeeklyScenarios
         game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
+        game.ClickText(game.Text("tournament.result.ok"));
+        game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
+
+        // A day later, on a new start of the game and its server, the prize and the tournament played are still there.
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.WaitUntilReady();
+        Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
+        game.WaitForText("30,000");
+        game.Click("Header/Row/Profile");
+        game.WaitForText("Weekly tournaments");
+        Assert.Matches(@"Weekly tournaments: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Weekly tournaments", StringComparison.Ordinal)));
+        Assert.False(game.Shows<TournamentEndPopupPresenter>());
     }
 
     [Fact]

@@ -37,6 +37,8 @@ public class SitAndGoTests
         Assert.Equal(9_800 + won, stage.Server.ChipsOf(player.UserId));
         var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
         Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_sitngo_cnt"]!, (int?)user["tour_sitngo_wins"] ?? 0));
+        // The biggest balance is the most chips the player ever held; the table's tournament chips are none of them.
+        Assert.Equal(Math.Max(10_000, 9_800 + won), (long)user["max_chips"]!);
         Assert.True(blinds.Distinct().Count() > 1, "The blinds never rose.");
         Assert.Equal(0, stage.Server.QuestProgressOf(player.UserId));
         Assert.Equal(blinds.Order(), blinds);

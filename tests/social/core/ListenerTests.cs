@@ -94,7 +94,7 @@ public sealed class ListenerTests : IDisposable
     public void The_opener_reports_each_attempt(string url, string browser, string? earlier, bool success, string? reason)
     {
         var results = new List<OpenUrlResult>();
-        Engine.Web.UrlOpener.Browser = _ => browser == "throws" ? throw new InvalidOperationException("gone") : browser == "opens";
+        Engine.Web.UrlOpener.Browser = _ => browser == "throws" ? throw new InvalidOperationException("gone") : Task.FromResult(browser == "opens");
         UrlOpener.OnOpenUrl += results.Add;
         try
         {

@@ -99,6 +99,26 @@ public sealed class OAuthTests : SessionTest
         next.Start();
     }
 
+    // A desktop's opener may say only seconds later how it went: a no still ends the login at once, a yes leaves it waiting.
+    [Theory]
+    [InlineData(false, "The browser did not open: The browser did not open")]
+    [InlineData(true, null)]
+    public void The_browser_s_late_word_is_heard_while_the_login_waits(bool opened, string? message)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        Engine.Web.UrlOpener.Browser = _ => answer.Task;
+        new LocalhostOAuthController(new(_port)).Login(Connection, _results.Add);
+        Host.Step(5);
+        Assert.Empty(_results);
+
+        answer.SetResult(opened);
+        Host.Step(5);
+        if (!opened)
+            Host.PumpUntil(() => _results.Count > 0);
+
+        Assert.Equal(message, _results.SingleOrDefault()?.ErrorMessage);
+    }
+
     [Fact]
     public void Every_web_view_login_is_answered_once()
     {

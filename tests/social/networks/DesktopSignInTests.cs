@@ -100,7 +100,7 @@ public sealed class DesktopSignInTests : IDisposable
         {
             _pagesOpened++;
             _ = Task.Run(() => Browse(page));
-            return true;
+            return Task.FromResult(true);
         };
 
         var kestro = new KestroManager(new(2));

@@ -39,10 +39,13 @@ public sealed class BrowserSupportSdk(
     void ISupportSdk.RegisterDeviceToken(string token) { }
     void ISupportSdk.HandlePush(IReadOnlyDictionary<string, object> data) { }
 
-    private void Open(string place)
+    private void Open(string place) => _ = OpenOrShowHere(place);
+
+    // The browser may take a while to say that it did not come up; the answers are shown here once it has.
+    private async IKestroTask OpenOrShowHere(string place)
     {
         var page = $"https://play.{KestroCheckDomainAvailability.ResultDomain ?? KestroCheckDomainAvailability.DEFAULT_DOMAIN}/support";
-        if (UrlOpener.Open(page + place))
+        if (await UrlOpener.Open(page + place))
             return;
         // The address that the player can type, where the game maps its own domain to a server of its own.
         var shown = HostMapping.Resolve(new Uri(page)).AbsoluteUri;

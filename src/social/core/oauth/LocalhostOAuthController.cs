@@ -46,7 +46,6 @@ public sealed class LocalhostOAuthController(
     private readonly ILinkaraHttpListener _listener = listener ?? new LinkaraHttpListener();
     private readonly IUrlOpener _urlOpener = urlOpener ?? new UrlOpener();
     private int _latestLogin;
-    private OpenUrlResult? _opened;
 
     private string Page => settings.TestReturnData ?? string.Format(
         DEFAULT_REDIRECT_DATA, Engine.Web.HostMapping.Resolve(new(OAuthUtilities.GetOAuthRedirectUri(settings.IsDev))));
@@ -65,14 +64,27 @@ public sealed class LocalhostOAuthController(
     {
         var (login, window) = (++_latestLogin, windowSelector?.GetActiveWindow() ?? 0);
         _listener.Start(["/sa_oauth", "/sa_oauth/parse"], settings.Port);
+        var address = OAuthUtilities.BuildOAuthUri(connection).AbsoluteUri;
+        // Without a browser nobody would ever answer on the port, and the player would wait the whole five minutes for nothing.
+        // The opener may take a while to say so, so its word is awaited beside the browser's first request.
+        using var browser = new BrowserWatch(address, token);
+        UrlOpener.OnOpenUrl += browser.Note;
         try
         {
-            var address = OAuthUtilities.BuildOAuthUri(connection).AbsoluteUri;
             Log.Trace($"{Name}. Opening URL: {address}");
-            if (Open(address) is { Success: false } refused)
-                return Result<OAuthTokenData>.ErrorResult($"The browser did not open: {refused.ErrorMessage}");
+            _urlOpener.OpenUrl(address);
+            if (browser.Refusal is { } refused)
+                return refused;
 
-            var first = await _listener.Listen(ListenMinutes, token);
+            Result<Uri> first;
+            try
+            {
+                first = await _listener.Listen(ListenMinutes, browser.Token);
+            }
+            catch (OperationCanceledException) when (browser.Refusal is not null)
+            {
+                return browser.Refusal;
+            }
             if (!first.Success)
                 return Abandon(first);
             Log.Trace($"{Name}. Got request to {Log.PageOf(first.Data!.AbsoluteUri)}. Seding Response...");
@@ -89,30 +101,13 @@ public sealed class LocalhostOAuthController(
         }
         finally
         {
+            UrlOpener.OnOpenUrl -= browser.Note;
             // A newer login has taken the listener over.
             if (login == _latestLogin)
                 _listener.Stop();
             windowSelector?.BringWindowToFront(window);
         }
     }
-
-    // Without a browser nobody would ever answer on the port, and the player would wait the whole five minutes for nothing.
-    private OpenUrlResult? Open(string address)
-    {
-        _opened = null;
-        UrlOpener.OnOpenUrl += NoteOpened;
-        try
-        {
-            _urlOpener.OpenUrl(address);
-        }
-        finally
-        {
-            UrlOpener.OnOpenUrl -= NoteOpened;
-        }
-        return _opened is { } opened && opened.Url == address ? opened : null;
-    }
-
-    private void NoteOpened(OpenUrlResult result) => _opened = result;
 
     /// <summary>Any page in the browser can call the local port, so a reply has to echo the state that was sent.</summary>
     private Result<OAuthTokenData> Read(string reply, OAuthConnectionSettings connection)
@@ -121,5 +116,25 @@ public sealed class LocalhostOAuthController(
         return state.HasValue() && DefaultOAuthParser.ParametersOf(reply).GetValueOrDefault("state") != state
             ? Result<OAuthTokenData>.ErrorResult("The oauth response does not echo the state that was sent")
             : _parser.GetOAuthResult(reply, connection.RedirectUrl);
+    }
+
+    /// <summary>Listens for the opener's word on one address, and calls off the wait for the browser when none came up.</summary>
+    private sealed class BrowserWatch(string address, CancellationToken login) : IDisposable
+    {
+        private readonly CancellationTokenSource _cancel = CancellationTokenSource.CreateLinkedTokenSource(login);
+
+        public CancellationToken Token => _cancel.Token;
+
+        public Result<OAuthTokenData>? Refusal { get; private set; }
+
+        public void Note(OpenUrlResult result)
+        {
+            if (result.Success || result.Url != address || Refusal is not null)
+                return;
+            Refusal = Result<OAuthTokenData>.ErrorResult($"The browser did not open: {result.ErrorMessage}");
+            _cancel.Cancel();
+        }
+
+        public void Dispose() => _cancel.Dispose();
     }
 }

@@ -14,12 +14,15 @@ public sealed class UrlOpener : IUrlOpener
 {
     public static event Action<OpenUrlResult>? OnOpenUrl;
 
-    public static void ApplicationOpenURL(string url, string? previousException = null)
+    /// <summary>Returns at once; <see cref="OnOpenUrl"/> follows on the calling thread once the browser has said how it went.</summary>
+    public static void ApplicationOpenURL(string url, string? previousException = null) => _ = Report(url, previousException);
+
+    private static async IKestroTask Report(string url, string? previousException)
     {
         string? failure;
         try
         {
-            failure = Engine.Web.UrlOpener.Open(url) ? null : "The browser did not open";
+            failure = await Engine.Web.UrlOpener.Open(url) ? null : "The browser did not open";
         }
         catch (Exception e)
         {

@@ -46,16 +46,21 @@ internal sealed class Build(float limb, params Vector3[] outline)
     public MeshBuilder Band(MeshBuilder mesh, float y, float thickness, float lift = 0) =>
         OnTrunk(mesh).Ring(new(0, y, 0), new(RingAt(y).X + lift, 0, 0), new(0, 0, RingAt(y).Z + lift), thickness);
 
-    /// <summary>Both arms from the shoulders down to a height.</summary>
+    /// <summary>
+    /// Both arms from the shoulders down to a height. The forearm starts a little thinner inside the rounded end of the upper
+    /// arm, with as many sides: two surfaces that nearly coincide there would show a saw-toothed seam across the elbow.
+    /// </summary>
     public MeshBuilder Arms(MeshBuilder mesh, float to, float lift = 0)
     {
+        const int Sides = 14;
+        const float Tuck = 0.003f;
         foreach (var side in Rig.Sides)
         {
-            Knot At(float y) => (side * Rig.ArmX, y, 0, ArmRadius(y) + lift);
+            Knot At(float y, float thinner = 0) => (side * Rig.ArmX, y, 0, ArmRadius(y) + lift - thinner);
 
-            mesh.On(Bone.ShoulderL.OnSide(side)).Tube(14, At(Rig.ShoulderY - 0.012f), At(Math.Max(to, Rig.ElbowY)));
+            mesh.On(Bone.ShoulderL.OnSide(side)).Tube(Sides, At(Rig.ShoulderY - 0.012f), At(Math.Max(to, Rig.ElbowY)));
             if (to < Rig.ElbowY)
-                mesh.On(Bone.ElbowL.OnSide(side)).Tube(12, At(Rig.ElbowY), At(to));
+                mesh.On(Bone.ElbowL.OnSide(side)).Tube(Sides, At(Rig.ElbowY, Tuck), At(to));
         }
         return mesh;
     }

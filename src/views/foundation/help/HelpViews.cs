@@ -55,7 +55,8 @@ internal sealed class HelpViews : ViewList
     private static Node Support()
     {
         var popup = new SupportHelpPopup();
-        var write = Topic("support_write", Icons.Mail).Named("Write");
+        // Its text names the address, which the popup is opened with.
+        var write = Topic("support_write", Icons.Mail, text: "").Named("Write");
         popup._writeText = write.GetAllInChildren<ComponentLocalizator>().Last();
         var node = Kit.Dialog(1200, 840, "help.support_title", out var close,
             Kit.Paragraph("help.support_no_browser"),
@@ -68,11 +69,11 @@ internal sealed class HelpViews : ViewList
     private static Node Topics(params (string Name, Sprite Icon)[] topics) =>
         Kit.Scroll([.. topics.Select(topic => Topic(topic.Name, topic.Icon))]);
 
-    private static Node Topic(string name, Sprite icon) => Kit.Card(
+    private static Node Topic(string name, Sprite icon, string? text = null) => Kit.Card(
         Make.Box("Icon", Kit.Icon(icon, 48, Theme.Gold)).Size(72),
         Kit.Lines(
             Kit.Text($"help.{name}.title", Style.Body.Bold),
-            Kit.Text($"help.{name}.text", Style.Paragraph.Left.Sized(24))).Flex()).MinSize(0, 136);
+            Kit.Text(text ?? $"help.{name}.text", Style.Paragraph.Left.Sized(24))).Flex()).MinSize(0, 136);
 
     private static Node Ranking(int first) =>
         Make.Column(8, [.. Combinations.Index().Skip(first).Take(5).Select(entry => Kit.Card(

@@ -12,6 +12,8 @@ using Velloran.Core.Infrastructure.Commands;
 using Velloran.Core.Infrastructure.Initialization;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Conditions;
+using Velloran.Engine;
+using Velloran.Engine.Input;
 using Velloran.Framework.Backend.Tracemill;
 using Velloran.Framework.Json;
 using Velloran.Framework.Localization;
@@ -92,6 +94,25 @@ public sealed class LoadingScreenTests : IDisposable
         Host.ClickText("VK");
 
         Assert.Equal(ProviderType.Vkontakte, choice.Result);
+    }
+
+    // While the loading screen is up, with the sign-in choice on it or not, the back key quits: the lobby's exit question is the
+    // lobby's. Only a sign-in that waits for the browser is called off instead.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_quits_from_the_sign_in_choice_unless_a_browser_sign_in_can_be_called_off(bool waitsForBrowser)
+    {
+        _ = _bridge.SelectProvider([ProviderType.Guest, ProviderType.Google]);
+        using var browser = new CancellationTokenSource();
+        if (waitsForBrowser)
+            _screen.OfferBackOut(browser);
+        Host.Step();
+        Assert.Contains("Google", Host.Texts());
+
+        Host.Press(Key.Escape);
+
+        Assert.Equal((!waitsForBrowser, waitsForBrowser), (GameApp.QuitRequested, browser.IsCancellationRequested));
     }
 
     [Fact]

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Table.Seats;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class SeatFigureTests
+{
+    /// <summary>How far above its bones a figure's hair or hat may reach, in metres.</summary>
+    private const float Crown = 0.3f;
+
+    [Fact]
+    public void A_figure_at_a_seat_shows_its_shoulders_over_the_name_plate_and_its_crown_in_the_picture()
+    {
+        using var game = Game.Seated(bots: 5);
+        game.Get<GameSettingsService>().EnableAvatars(true);
+        game.WaitUntil(() => Figures().Count() >= 3, seconds: 10);
+        game.Wait(1);
+        game.Screenshot("table/figures");
+
+        foreach (var figure in Figures())
+        {
+            var seat = Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == figure.Place);
+            var plate = Plate(seat).Rect.ScreenBounds;
+            var picture = figure.Node.Rect.ScreenBounds;
+            var camera = figure.Node.GetInChildren<Camera>()!;
+            var bones = figure.Node.Tree().Where(node => node.ActiveInHierarchy).ToList();
+
+            foreach (var shoulder in bones.Where(node => node.Name is "ShoulderL" or "ShoulderR"))
+            {
+                var y = OnScreen(camera, picture, shoulder.Position);
+                Assert.True(y > plate.YMax + 8, $"The shoulder of {figure.Node.Path} at {y} is behind the plate, whose top is {plate.YMax}");
+            }
+
+            var head = bones.First(node => node.Name == "Head");
+            var crown = OnScreen(camera, picture, head.Position + Crown * Vector3.UnitY);
+            Assert.True(crown < picture.YMax, $"The crown of {figure.Node.Path} at {crown} is cut by the picture's top {picture.YMax}");
+        }
+    }
+
+    private static IEnumerable<Avatar3DPresenter> Figures() =>
+        Stage.FindAll<Avatar3DPresenter>().Where(figure => figure.IsInitialized && !figure.TableComponent && figure.HasModel && figure.Node.ActiveInHierarchy);
+
+    private static Node Plate(PlayerAvatarPresenter seat)
+    {
+        var node = seat.NameLabel.Node;
+        while (node.Name != "Plate")
+            node = node.Parent!;
+        return node;
+    }
+
+    /// <summary>The height on the screen at which the figure's camera draws a point of its set.</summary>
+    private static float OnScreen(Camera camera, Rect picture, Vector3 point)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1), camera.WorldToClip);
+        return picture.Y + (clip.Y / clip.W + 1) / 2 * picture.Height;
+    }
+}
