@@ -21,6 +21,13 @@ public static partial class Kit
     public static Node Text(string key, out ComponentLocalizator label, Style? style = null) =>
         Plain("", style).With(label = new ComponentLocalizator { _key = key });
 
+    /// <summary>
+    /// A localised label whose template takes <paramref name="arguments"/> values that the presenter fills in later by position:
+    /// a label only takes new values for the places it already has.
+    /// </summary>
+    public static Node Text(string key, int arguments, out ComponentLocalizator label, Style? style = null) =>
+        Plain("", style).With(label = new ComponentLocalizator { _key = key, _serializedParameters = [.. Enumerable.Repeat("", arguments)] });
+
     /// <summary>A label for what the presenter formats itself: a name, an amount.</summary>
     public static Node Value(out SimpleTextView view, Style? style = null) =>
         Plain("", style).Out(out Label label).With(view = new SimpleTextView { _text = label });

@@ -66,12 +66,13 @@ internal sealed class BankViews : ViewList
         Make.Box("Loyalty").Size(280, 80).Layer(out var layer)
             .With(new LoyaltyBankBannerHolderPresenter { _bannerRoot = layer, _soundClick = KitSounds.Tab });
 
-    /// <summary>A centred line of entries, as many as the catalogue has.</summary>
+    /// <summary>A centred line of entries, as many as the catalogue has, as large as the page allows.</summary>
     private static Node CurrencyPage()
     {
         var page = new CurrencyBankTabPresenter();
-        var items = Make.Row(16).Named("Items").AlignItems(Align.Center).Set<RowLayout>(row => row.Alignment = Align.Center)
-            .Fill(new Insets(0, 24, 0, 24));
+        // The line of cards grows with the page, so that a wide or a tall window is not mostly empty around it.
+        var items = Make.Grid(0, new(ItemWidth, ItemHeight), 16).Named("Items").Padding(Insets.Symmetric(24, 0))
+            .FitWidth().FitHeight().At(Align.Center).With(new ScaledToRoom());
         page._itemsLayer = items.Add<BankItemsLayer>();
         return Make.Box("CurrencyPage", items).View(out page._view).With(page);
     }

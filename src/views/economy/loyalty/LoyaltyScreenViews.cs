@@ -101,8 +101,10 @@ internal sealed class LoyaltyScreenViews : ViewList
         var rim = Make.Image(Shapes.Rounded(Theme.PanelRadius, 3), Theme.Gold).NoHits().Floating().Fill().Painted(out panelRim);
         var panel = Make.Column(16, Kit.Heading("loyalty.status.privileges"), privileges)
             .Padding(40).Background(Surfaces.Panel).Width(PrivilegesWidth).AddChildren(rim);
-        var page = Make.Row(64, left, panel).AlignItems(Align.Center).Set<RowLayout>(row => row.Alignment = Align.Center);
-        return page.View(out tab._view).With(tab);
+        // Card and privileges grow together with the page, so that a wide or a tall window is not mostly empty around them.
+        var content = Make.Row(64, left, panel).Named("Status").AlignItems(Align.Center)
+            .FitWidth().FitHeight().At(Align.Center).With(new ScaledToRoom { Margin = 48, Most = 1.4f });
+        return Make.Box("StatusPage", content).View(out tab._view).With(tab);
     }
 
     private static Node Privileges(out LoyaltyPrivilegesPresenter privileges)
@@ -161,8 +163,10 @@ internal sealed class LoyaltyScreenViews : ViewList
             Step(CurrencyArt.Authority, "loyalty.about.earn"),
             Step(LoyaltyGrades.GemOf(Core.Model.Fallbacks.LoyaltyFallbacks.Level.gold), "loyalty.about.levels"),
             Step(Icons.Crown, "loyalty.about.keep"));
+        // The panel is as tall as its text, in the middle of the page, and grows with it.
         return Make.Column(32, Kit.Title("loyalty.about.title"), steps).Padding(48).Background(Surfaces.Panel).Width(1200)
-            .AlignItems(Align.Center).With(new BasePresenter());
+            .AlignItems(Align.Center).FitHeight().At(Align.Center).With(new ScaledToRoom { Margin = 48, Most = 1.25f })
+            .With(new BasePresenter());
 
         static Node Step(Sprite icon, string key) =>
             Kit.Row(Kit.Icon(icon, 72), Kit.Text(key, Style.Paragraph.Left).Flex()).AlignItems(Align.Center);

@@ -294,10 +294,10 @@ internal sealed class ManualSitViews : ViewList
         var node = Kit.Popup("manual_sit.rules.title", out var close,
             Kit.Paragraph("manual_sit.rules.text"),
             Kit.Well(
-                Kit.Row(Kit.Icon(Emblems.Cups[0], 48), Kit.Text("manual_sit.rules.first", out var first).Flex()),
-                Kit.Row(Kit.Icon(Emblems.Cups[1], 48), Kit.Text("manual_sit.rules.second", out var second).Flex()),
-                Kit.Row(Kit.Icon(Emblems.Cups[2], 48), Kit.Text("manual_sit.rules.third", out var third).Flex())),
-            Kit.Text("manual_sit.rules.decrease", out var decrease, Style.Paragraph));
+                Kit.Row(Kit.Icon(Emblems.Cups[0], 48), Kit.Text("manual_sit.rules.first", 1, out var first).Flex()),
+                Kit.Row(Kit.Icon(Emblems.Cups[1], 48), Kit.Text("manual_sit.rules.second", 1, out var second).Flex()),
+                Kit.Row(Kit.Icon(Emblems.Cups[2], 48), Kit.Text("manual_sit.rules.third", 1, out var third).Flex())),
+            Kit.Text("manual_sit.rules.decrease", 1, out var decrease, Style.Paragraph));
         (popup._firstCroupier, popup._secondCroupier, popup._thirdCroupier, popup._timerCroupierDecrease) = (first, second, third, decrease);
         popup._closeButtonPresenter = close;
         return node.With(popup);

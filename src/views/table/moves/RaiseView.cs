@@ -19,14 +19,14 @@ internal static class RaiseView
     /// <summary>Low enough that the pot and half the pot stand apart on the short track.</summary>
     private const int MarkerHeight = 36;
 
-    /// <summary>Room at each end of the track for half a knob and half a marker.</summary>
-    private const int TrackMargin = 22;
+    /// <summary>Room at each end of the track for half a marker; the knob's rim reaches a little into the gaps beside.</summary>
+    private const int TrackMargin = 20;
 
     /// <summary>
     /// The panel's middle from the screen's, as the seats are placed: right of the board's last card, left of the right seats' plates, under the plate of
     /// the seat at the top right and above the labels of the seat at the bottom right.
     /// </summary>
-    private static readonly Vector2 Middle = new(452, 58);
+    private static readonly Vector2 Middle = new(452, 56);
 
     private const int BottomSwipe = MovesView.Margin + MovesView.ButtonHeight + Theme.Gap + Padding + StepHeight + TrackMargin;
     private const int SwipeHeight = 340;
@@ -39,7 +39,7 @@ internal static class RaiseView
                 Step(Glyphs.Plus, out control._buttonUp, out control._buttonUpText).Named("More").Flex())
             .Height(StepHeight);
         var panel = Make.Column(Spacing,
-                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(48),
+                Kit.CenteredRow(Kit.Amount(out var amount, Style.Amount.Sized(36))).Height(44),
                 Make.Box("Scale", Track(out control._slider), Markers(control)).Height(TrackHeight + 2 * TrackMargin),
                 steps)
             .Padding(Padding).Background(Surfaces.Popup).Width(Width).FitHeight()
