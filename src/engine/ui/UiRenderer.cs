@@ -26,6 +26,7 @@ public static class UiRenderer
     private static readonly SKRegion Dirty = new();
     private static readonly SKRegion Tinted = new();
     private static readonly SKRegion Changed = new();
+    private static readonly List<SKRectI> Pieces = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     private static List<Drawn> _drawn = [];
@@ -33,9 +34,9 @@ public static class UiRenderer
     private static int _cursor;
     private static SKCanvas? _kept;
     private static (Vector2 Size, Color Background) _keptFor;
-    private static int _pieces;
     private static float _density;
     private static bool _isPartial;
+    private static SKRectI _piece;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -69,16 +70,28 @@ public static class UiRenderer
         if (whole)
             Changed.SetRect(new SKRectI(0, 0, Display.Width, Display.Height));
         Dirty.Op(Tinted, SKRegionOperation.Union);
+        if (!Tinted.IsEmpty)
+        {
+            using var tinted = Tinted.CreateRectIterator();
+            while (tinted.Next(out var piece))
+                Pieces.Add(piece);
+        }
         Tinted.SetEmpty();
         if (!whole && Dirty.IsEmpty)
             return;
         var screen = new SKRectI(0, 0, Display.Width, Display.Height);
-        if (!whole && _pieces > MaxPieces)
+        if (!whole && Pieces.Count > MaxPieces)
+        {
             Dirty.SetRect(Dirty.Bounds);
+            Pieces.Clear();
+            Pieces.Add(Dirty.Bounds);
+        }
         var bounds = SKRectI.Intersect(Dirty.Bounds, screen);
         whole |= (long)bounds.Width * bounds.Height > WholeShare * screen.Width * screen.Height;
         if (whole)
             Dirty.SetRect(screen);
+        else
+            SeparatePieces(screen);
         (_kept, _keptFor, HasNewPicture) = (target, (Display.Size, Display.Background), true);
 
         var saved = target.Save();
@@ -89,15 +102,53 @@ public static class UiRenderer
         }
         else
         {
-            target.ClipRegion(Dirty);
-            target.Clear(Display.Background);
-            (_isPartial, _cursor) = (true, 0);
-            DrawLayers(target);
+            // Piece by piece, each clipped to its rectangle: a canvas on the graphics card may not honour the clip of a region of
+            // several rectangles, and draw nothing through it.
+            _isPartial = true;
+            foreach (var each in Pieces)
+            {
+                _piece = each;
+                var piece = target.Save();
+                target.ClipRect(_piece);
+                target.Clear(Display.Background);
+                _cursor = 0;
+                DrawLayers(target);
+                target.RestoreToCount(piece);
+            }
             _isPartial = false;
         }
         target.RestoreToCount(saved);
         if (ShowRedraws)
             TintRedrawn(target);
+    }
+
+    // Overlapping pieces become their bounds, so that no pixel is drawn twice; what is drawn is then the changed region.
+    private static void SeparatePieces(SKRectI screen)
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < Pieces.Count; i++)
+            {
+                for (var j = Pieces.Count - 1; j > i; j--)
+                {
+                    if (!Pieces[i].IntersectsWith(Pieces[j]))
+                        continue;
+                    Pieces[i] = SKRectI.Union(Pieces[i], Pieces[j]);
+                    Pieces.RemoveAt(j);
+                    merged = true;
+                }
+            }
+        }
+        Dirty.SetEmpty();
+        for (var i = Pieces.Count - 1; i >= 0; i--)
+        {
+            Pieces[i] = SKRectI.Intersect(Pieces[i], screen);
+            if (Pieces[i].IsEmpty)
+                Pieces.RemoveAt(i);
+            else
+                Dirty.Op(Pieces[i], SKRegionOperation.Union);
+        }
     }
 
     private static void DrawLayers(SKCanvas target)
@@ -135,7 +186,7 @@ public static class UiRenderer
             return true;
         if (_cursor >= _drawn.Count || _drawn[_cursor].Graphic != graphic)
             return false;
-        return Dirty.Intersects(_drawn[_cursor++].Area);
+        return SKRectI.Intersect(_drawn[_cursor++].Area, _piece) is { IsEmpty: false };
     }
 
     private static void DrawGraphic(Graphic graphic, Color tint)
@@ -210,7 +261,8 @@ public static class UiRenderer
     private static void Collect()
     {
         Dirty.SetEmpty();
-        (_pieces, _cursor) = (0, 0);
+        Pieces.Clear();
+        _cursor = 0;
         _drawing.Clear();
         Strays.Clear();
         Matched.Clear();
@@ -352,7 +404,7 @@ public static class UiRenderer
         if (area.IsEmpty)
             return;
         Dirty.Op(area, SKRegionOperation.Union);
-        _pieces++;
+        Pieces.Add(area);
     }
 
     /// <summary>How many pixels the last frame drew again. Slow: for measuring.</summary>

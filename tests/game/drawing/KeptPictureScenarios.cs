@@ -1,10 +1,14 @@
+using SDL;
+using Silk.NET.OpenGL;
 using SkiaSharp;
 using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Application.Tables;
 using Velloran.Server.Bots;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Foundation.Settings;
@@ -110,6 +114,33 @@ public sealed class KeptPictureScenarios
         Assert.False(UiRenderer.HasNewPicture);
     }
 
+    // On the graphics card, as in the window, where a canvas may draw nothing through a clip of several rectangles.
+    [Fact]
+    public void A_click_on_a_locked_tile_shakes_its_picture_on_the_graphics_card()
+    {
+        using var game = Game.InLobby();
+        using var gl = new WindowGl();
+        using var gpu = GRContext.CreateGl(GRGlInterface.Create());
+        game.WaitUntil(() => Stage.FindAll<CashTournamentActionPresenter>().Any(Locked), 30, "a locked cash tournament is shown");
+        game.Host.Resize(1600, 900);
+        using var kept = new KeptPicture(gpu);
+        game.Wait(1);
+        var locked = Stage.FindAll<CashTournamentActionPresenter>().First(Locked);
+        game.Click(locked.Node);
+        var drew = 0;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Host.Step();
+            drew += UiRenderer.HasNewPicture ? 1 : 0;
+            kept.Present();
+            if (frame % 4 == 2)
+                kept.AssertFresh($"locked tile, frame {frame} of its shake");
+        }
+        Assert.True(drew >= 8, $"{drew} of 12 frames drew the shake");
+
+        bool Locked(CashTournamentActionPresenter face) => face.IsInitialized && game.Host.IsShown(face._requirementContainer.Node);
+    }
+
     [Fact]
     public void After_a_monkey_s_clicks_the_kept_picture_is_the_screen_drawn_afresh()
     {
@@ -124,15 +155,101 @@ public sealed class KeptPictureScenarios
         }
     }
 
-    /// <summary>A raster picture that the frames draw on and keep, the size of the screen, as a window's is.</summary>
+    /// <summary>
+    /// An OpenGL context of a hidden window on the X display, as the game's window has (an offscreen context does not show the
+    /// fault), or the test is skipped.
+    /// </summary>
+    private sealed unsafe class WindowGl : IDisposable
+    {
+        private readonly SDL_Window* _window;
+        private readonly SDL_GLContextState* _context;
+
+        public WindowGl()
+        {
+            if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+                Assert.Skip("There is no X display");
+            SDL3.SDL_SetHintWithPriority(SDL3.SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            SDL3.SDL_SetHint(SDL3.SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+            SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+            SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+            SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+            SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, WindowBuffer.StencilBits);
+            _window = SDL3.SDL_CreateWindow("", 16, 16, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+            _context = _window is null ? null : SDL3.SDL_GL_CreateContext(_window);
+            if (_context is null)
+            {
+                var reason = SDL3.SDL_GetError();
+                SDL3.SDL_Quit();
+                Assert.Skip($"There is no OpenGL on the display: {reason}");
+            }
+            GraphicsDevice.Connect(name => SDL3.SDL_GL_GetProcAddress(name));
+        }
+
+        public void Dispose()
+        {
+            GraphicsDevice.Disconnect();
+            SDL3.SDL_GL_DestroyContext(_context);
+            SDL3.SDL_DestroyWindow(_window);
+            SDL3.SDL_Quit();
+        }
+    }
+
+    /// <summary>A framebuffer of colour and stencil, as the window keeps its picture in.</summary>
+    private sealed class WindowBuffer : IDisposable
+    {
+        public const int StencilBits = 8;
+        private const uint Rgba8 = 0x8058;
+
+        private readonly GL _gl = GL.GetApi(name => SDL3.SDL_GL_GetProcAddress(name));
+        private readonly uint _framebuffer, _colour, _stencil;
+
+        public WindowBuffer(int width, int height)
+        {
+            (_framebuffer, _colour, _stencil) = (_gl.GenFramebuffer(), _gl.GenTexture(), _gl.GenRenderbuffer());
+            _gl.BindTexture(TextureTarget.Texture2D, _colour);
+            _gl.TexImage2D<byte>(TextureTarget.Texture2D, 0, (int)Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba,
+                PixelType.UnsignedByte, null);
+            _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, _stencil);
+            _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.StencilIndex8, (uint)width, (uint)height);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+            _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, _colour, 0);
+            _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.StencilAttachment,
+                RenderbufferTarget.Renderbuffer, _stencil);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+
+        public GRGlFramebufferInfo Info => new(_framebuffer, Rgba8);
+
+        public void CopyToWindow(int width, int height)
+        {
+            _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _framebuffer);
+            _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            _gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+
+        public void Dispose()
+        {
+            _gl.DeleteFramebuffer(_framebuffer);
+            _gl.DeleteTexture(_colour);
+            _gl.DeleteRenderbuffer(_stencil);
+        }
+    }
+
+    /// <summary>A picture that the frames draw on and keep, the size of the screen, as a window's is.</summary>
     private sealed class KeptPicture : IDisposable
     {
         private const int Rounding = 4;
 
+        private readonly GRContext? _gpu;
         private SKSurface _surface;
+        private WindowBuffer? _buffer;
 
-        public KeptPicture()
+        /// <summary>On the graphics card when given its context, else in memory.</summary>
+        public KeptPicture(GRContext? gpu = null)
         {
+            _gpu = gpu;
             _surface = Fit();
             Display.Resized += Refit;
         }
@@ -142,17 +259,34 @@ public sealed class KeptPictureScenarios
             Display.Resized -= Refit;
             Display.Target = null;
             _surface.Dispose();
+            _buffer?.Dispose();
         }
 
         /// <summary>
         /// The kept picture must be what drawing everything afresh gives. A soft edge that the clip of a partial drawing cuts may
         /// round a channel a few steps apart; a stale pixel is far more.
         /// </summary>
+        /// <summary>What the window does with a frame: the picture is copied out, and the graphics card's state is no more Skia's.</summary>
+        public void Present()
+        {
+            _surface.Flush();
+            _buffer?.CopyToWindow(Display.Width, Display.Height);
+            _gpu?.ResetContext();
+        }
+
         public void AssertFresh(string when)
         {
+            _surface.Flush();
+            // Drawn as the kept one is, since the graphics card smooths edges a little apart from drawing in memory.
             using var fresh = new SKBitmap(Display.Width, Display.Height);
-            using (var canvas = new SKCanvas(fresh))
-                UiRenderer.Draw(canvas);
+            using (var whole = _gpu is null ? SKSurface.Create(fresh.Info, fresh.GetPixels(), fresh.RowBytes)
+                : SKSurface.Create(_gpu, false, fresh.Info, 0, GRSurfaceOrigin.BottomLeft))
+            {
+                UiRenderer.Draw(whole.Canvas);
+                whole.Flush();
+                if (_gpu is not null)
+                    whole.ReadPixels(fresh.Info, fresh.GetPixels(), fresh.RowBytes, 0, 0);
+            }
             using var shown = new SKBitmap(Display.Width, Display.Height);
             _surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
             var (count, box) = (0, SKRectI.Empty);
@@ -182,9 +316,21 @@ public sealed class KeptPictureScenarios
             picture.Encode(file, SKEncodedImageFormat.Png, 100);
         }
 
-        private static SKSurface Fit()
+        private SKSurface Fit()
         {
-            var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+            SKSurface surface;
+            if (_gpu is null)
+            {
+                surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+            }
+            else
+            {
+                _buffer?.Dispose();
+                _buffer = new WindowBuffer(Display.Width, Display.Height);
+                _gpu.ResetContext();
+                using var target = new GRBackendRenderTarget(Display.Width, Display.Height, 0, WindowBuffer.StencilBits, _buffer.Info);
+                surface = SKSurface.Create(_gpu, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            }
             Display.Target = surface.Canvas;
             return surface;
         }
