@@ -27,6 +27,7 @@ public static class UiRenderer
     private static readonly SKRegion Tinted = new();
     private static readonly SKRegion Changed = new();
     private static readonly List<SKRectI> Pieces = [];
+    private static readonly List<SKRectI> Uncut = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     private static List<Drawn> _drawn = [];
@@ -36,6 +37,7 @@ public static class UiRenderer
     private static (Vector2 Size, Color Background) _keptFor;
     private static float _density;
     private static bool _isPartial;
+    private static bool _isInMemory;
     private static SKRectI _piece;
 
     static UiRenderer() => GameApp.Stopped += Forget;
@@ -63,6 +65,8 @@ public static class UiRenderer
         HasNewPicture = false;
         if (Display.Target is not { } target)
             return;
+        if (target != _kept)
+            _isInMemory = target.Context is null;
         Collect();
         var whole = target != _kept || _keptFor != (Display.Size, Display.Background);
         // Last frame's tint goes with this frame, untinted: only what changed is tinted.
@@ -92,6 +96,8 @@ public static class UiRenderer
             Dirty.SetRect(screen);
         else
             SeparatePieces(screen);
+        if (!whole)
+            TakeInUncut(screen);
         (_kept, _keptFor, HasNewPicture) = (target, (Display.Size, Display.Background), true);
 
         var saved = target.Save();
@@ -125,6 +131,51 @@ public static class UiRenderer
     // Overlapping pieces become their bounds, so that no pixel is drawn twice; what is drawn is then the changed region.
     private static void SeparatePieces(SKRectI screen)
     {
+        MergePieces();
+        Dirty.SetEmpty();
+        for (var i = Pieces.Count - 1; i >= 0; i--)
+        {
+            Pieces[i] = SKRectI.Intersect(Pieces[i], screen);
+            if (Pieces[i].IsEmpty)
+                Pieces.RemoveAt(i);
+            else
+                Dirty.Op(Pieces[i], SKRegionOperation.Union);
+        }
+    }
+
+    // A piece must come out as a fresh drawing of it does, and rasterisers differ where a clip cuts: on the graphics card a turned
+    // picture is cropped to the clip, which moves its soft edge; in memory a scaled image is sampled at a step that is added up
+    // from where its row begins to be drawn, and a soft clip (a rounded mask, a mask of shapes) is worked out over the part of it
+    // that the clip leaves. So a piece takes in whole every turned graphic that it touches, and in memory every soft clip too and
+    // the rows of the screen whole; there what is counted as drawn again stays the changed pieces.
+    private static void TakeInUncut(SKRectI screen)
+    {
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var i = 0; i < Pieces.Count; i++)
+            {
+                var piece = _isInMemory ? new SKRectI(screen.Left, Pieces[i].Top, screen.Right, Pieces[i].Bottom) : Pieces[i];
+                foreach (var uncut in Uncut)
+                {
+                    if (uncut.IntersectsWith(piece))
+                        piece = SKRectI.Union(piece, uncut);
+                }
+                grown |= piece != Pieces[i];
+                Pieces[i] = piece;
+            }
+            MergePieces();
+        }
+        if (!_isInMemory)
+        {
+            Dirty.SetEmpty();
+            foreach (var piece in Pieces)
+                Dirty.Op(SKRectI.Intersect(piece, screen), SKRegionOperation.Union);
+        }
+    }
+
+    private static void MergePieces()
+    {
         for (var merged = true; merged;)
         {
             merged = false;
@@ -139,15 +190,6 @@ public static class UiRenderer
                     merged = true;
                 }
             }
-        }
-        Dirty.SetEmpty();
-        for (var i = Pieces.Count - 1; i >= 0; i--)
-        {
-            Pieces[i] = SKRectI.Intersect(Pieces[i], screen);
-            if (Pieces[i].IsEmpty)
-                Pieces.RemoveAt(i);
-            else
-                Dirty.Op(Pieces[i], SKRegionOperation.Union);
         }
     }
 
@@ -262,6 +304,7 @@ public static class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
+        Uncut.Clear();
         _cursor = 0;
         _drawing.Clear();
         Strays.Clear();
@@ -308,6 +351,8 @@ public static class UiRenderer
                 masked.Add(mask.Area);
                 masked.Add(mask.CornerRadius);
                 clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
+                if (mask.CornerRadius > 0 && _isInMemory)
+                    Uncut.Add(clip);
             }
             else
             {
@@ -320,6 +365,8 @@ public static class UiRenderer
                 var reach = ShapesReach(mask);
                 reach.Offset(0, Display.Size.Y);
                 clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
+                if (_isInMemory)
+                    Uncut.Add(SKRectI.Inflate(clip, 1, 1));
             }
             context = masked.Value;
         }
@@ -344,6 +391,8 @@ public static class UiRenderer
         state.Add(before);
         graphic.AddDrawState(ref state);
         var drawn = new Drawn(graphic, state.Value, onScreen);
+        if (m.M12 != 0 || m.M21 != 0)
+            Uncut.Add(onScreen);
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
         {
@@ -407,7 +456,7 @@ public static class UiRenderer
         Pieces.Add(area);
     }
 
-    /// <summary>How many pixels the last frame drew again. Slow: for measuring.</summary>
+    /// <summary>How many pixels the last frame drew again; in memory, where whole rows are drawn, the changed pieces. Slow: for measuring.</summary>
     public static long CountRedrawnPixels()
     {
         var pixels = 0L;

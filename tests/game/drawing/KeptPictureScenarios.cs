@@ -1,9 +1,11 @@
+using System.Numerics;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Application.Tables;
 using Velloran.Server.Bots;
+using Velloran.TestSupport;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
@@ -21,11 +23,15 @@ namespace Velloran.Scenarios.Drawing;
 /// </summary>
 public sealed class KeptPictureScenarios
 {
-    [Fact]
-    public void After_a_long_session_the_kept_picture_is_the_screen_drawn_afresh()
+    [Theory]
+    [InlineData("in memory")]
+    [InlineData("on the graphics card")]
+    public void After_a_long_session_the_kept_picture_is_the_screen_drawn_afresh(string where)
     {
         using var game = Game.InLobby();
-        using var kept = new KeptPicture();
+        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
+        using var kept = new KeptPicture(gpu);
         game.Wait(2);
         kept.AssertFresh("lobby");
 
@@ -132,7 +138,6 @@ public sealed class KeptPictureScenarios
         {
             game.Host.Step();
             drew += UiRenderer.HasNewPicture ? 1 : 0;
-            kept.Present();
             if (frame % 4 == 2)
                 kept.AssertFresh($"locked tile, frame {frame} of its shake");
         }
@@ -152,6 +157,46 @@ public sealed class KeptPictureScenarios
         {
             monkey.Play(60);
             kept.AssertFresh($"after {round * 60} of the monkey's actions");
+        }
+    }
+
+    // In memory a scaled picture is sampled at a step that is added up from where each of its rows begins to be drawn, and a
+    // rounded clip is worked out over what the clip of a redrawn rectangle leaves of it: a small change that cuts through either,
+    // from the side or from above, must not move a pixel of them.
+    [Fact]
+    public void A_small_change_that_cuts_through_a_scaled_picture_or_a_rounded_list_leaves_them_as_a_fresh_drawing_has_them()
+    {
+        using var host = new HeadlessHost();
+        var noise = Sprite.Draw("noise", 320, 320, Noise, bleed: 20);
+        host.AddScreen(
+            Make.Image(noise).Size(72, 72).Ref(out var picture),
+            Make.Box("List", Make.Image(noise).Size(420, 420)).Size(400, 240).At(350.5f, 100.25f).Clip(24),
+            Make.Image(null, Color.Hex(0xE8B654)).Size(6, 6).Ref(out var marker));
+        using var kept = new KeptPicture();
+        host.Step(3);
+        List<(string Where, Vector2 Picture, Vector2 Marker)> cuts =
+        [
+            .. Enumerable.Range(0, 4 * 30).Select(step => ($"{step % 30} px into the picture placed at a {step / 30} quarter pixel",
+                new Vector2(-876, 42) + new Vector2(step / 30 * 0.25f), new Vector2(-875 + step % 30, 43))),
+            .. Enumerable.Range(0, 2 * 28).Select(step => ($"{step % 28} px down the list's {(step < 28 ? "left" : "right")} corner",
+                new Vector2(-876, 42), new Vector2(step < 28 ? 157.5f : 543.5f, 215 - step % 28))),
+        ];
+        foreach (var (where, place, cut) in cuts)
+        {
+            (picture.Rect.AnchoredPosition, marker.Rect.AnchoredPosition) = (place, cut);
+            host.Step();
+            Assert.True(UiRenderer.HasNewPicture);
+            kept.AssertFresh(where);
+        }
+
+        static void Noise(SKCanvas canvas)
+        {
+            using var pixels = new SKBitmap(320, 320, SKColorType.Rgba8888, SKAlphaType.Premul);
+            new Random(7).NextBytes(pixels.GetPixelSpan());
+            for (var i = 3; i < pixels.ByteCount; i += 4)
+                pixels.GetPixelSpan()[i] = 255;
+            using var image = SKImage.FromBitmap(pixels);
+            canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
         }
     }
 
@@ -240,8 +285,6 @@ public sealed class KeptPictureScenarios
     /// <summary>A picture that the frames draw on and keep, the size of the screen, as a window's is.</summary>
     private sealed class KeptPicture : IDisposable
     {
-        private const int Rounding = 4;
-
         private readonly GRContext? _gpu;
         private SKSurface _surface;
         private WindowBuffer? _buffer;
@@ -252,30 +295,36 @@ public sealed class KeptPictureScenarios
             _gpu = gpu;
             _surface = Fit();
             Display.Resized += Refit;
+            if (gpu is not null)
+                FrameLoop.Add(FramePhase.Cleanup, typeof(KeptPicture), Present);
         }
 
         public void Dispose()
         {
+            var loop = FrameLoop.Description;
+            FrameLoop.Description = new([.. loop.Phases.Select(steps => steps.Where(step => step.Type != typeof(KeptPicture)).ToArray())]);
             Display.Resized -= Refit;
             Display.Target = null;
             _surface.Dispose();
             _buffer?.Dispose();
         }
 
-        /// <summary>
-        /// The kept picture must be what drawing everything afresh gives. A soft edge that the clip of a partial drawing cuts may
-        /// round a channel a few steps apart; a stale pixel is far more.
-        /// </summary>
         /// <summary>What the window does with a frame: the picture is copied out, and the graphics card's state is no more Skia's.</summary>
-        public void Present()
+        private void Present()
         {
             _surface.Flush();
             _buffer?.CopyToWindow(Display.Width, Display.Height);
             _gpu?.ResetContext();
         }
 
+        /// <summary>
+        /// The kept picture must be what drawing everything afresh gives: in memory to the last step of every channel. On the
+        /// graphics card a picture that the clip of a redrawn rectangle cuts is cropped to it, and its texture is then laid from the
+        /// new corners, so that along the cut a channel may come out one step apart; a stale pixel is far more.
+        /// </summary>
         public void AssertFresh(string when)
         {
+            var rounding = _gpu is null ? 0 : 1;
             _surface.Flush();
             // Drawn as the kept one is, since the graphics card smooths edges a little apart from drawing in memory.
             using var fresh = new SKBitmap(Display.Width, Display.Height);
@@ -294,8 +343,8 @@ public sealed class KeptPictureScenarios
             var b = shown.GetPixelSpan();
             for (var i = 0; i < a.Length; i += 4)
             {
-                if (Math.Abs(a[i] - b[i]) <= Rounding && Math.Abs(a[i + 1] - b[i + 1]) <= Rounding
-                    && Math.Abs(a[i + 2] - b[i + 2]) <= Rounding && Math.Abs(a[i + 3] - b[i + 3]) <= Rounding)
+                if (Math.Abs(a[i] - b[i]) <= rounding && Math.Abs(a[i + 1] - b[i + 1]) <= rounding
+                    && Math.Abs(a[i + 2] - b[i + 2]) <= rounding && Math.Abs(a[i + 3] - b[i + 3]) <= rounding)
                     continue;
                 var (x, y) = (i / 4 % fresh.Width, i / 4 / fresh.Width);
                 box = count++ == 0 ? new SKRectI(x, y, x + 1, y + 1) : SKRectI.Union(box, new SKRectI(x, y, x + 1, y + 1));
