@@ -43,8 +43,8 @@ internal static class SystemBrowser
         }
         catch (Win32Exception e)
         {
-            // No opener at all: a desktop without one has no browser to offer either.
-            return BrowserAnswer.No(e.Message);
+            // No opener at all: a desktop without one has no browser to offer either. The error's own message holds the folder too.
+            return BrowserAnswer.No($"{name} could not be started: {new Win32Exception(e.NativeErrorCode).Message}");
         }
     });
 

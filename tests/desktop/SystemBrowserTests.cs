@@ -38,7 +38,7 @@ public sealed class SystemBrowserTests : IDisposable
     {
         var answer = await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1));
         Assert.False(answer.Opened);
-        Assert.Contains("no-such-opener", answer.Reason, StringComparison.Ordinal);
+        Assert.StartsWith("no-such-opener could not be started: ", answer.Reason, StringComparison.Ordinal);
     }
 
     // An opener that starts a browser often stays until that browser quits; the game's frame must not wait for it meanwhile.
