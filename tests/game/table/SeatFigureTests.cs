@@ -2,6 +2,7 @@ using System.Numerics;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
+using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Table;
@@ -39,6 +40,35 @@ public sealed class SeatFigureTests
             Assert.True(crown < picture.YMax, $"The crown of {figure.Node.Path} at {crown} is cut by the picture's top {picture.YMax}");
         }
     }
+
+    // The switches of the table's settings panel take effect while it is open: no seat waits for the table to be entered again.
+    [Fact]
+    public void The_seats_follow_the_avatar_switches_of_the_settings_at_once()
+    {
+        using var game = Game.Seated(bots: 5);
+        var me = game.Get<GameService>().MyUser!.Place;
+        game.Click("Settings");
+        var block = game.WaitFor<SettingsPresenter>();
+        game.Host.Wheel(game.Host.FindText(game.Text("settings.music")).Node, -20);
+        Assert.Empty(Figures());
+
+        game.Click(block._use3dAvatars!.Node);
+        game.WaitUntil(() => Figures().Count(figure => figure.Place != me) >= 3, seconds: 5);
+        Assert.DoesNotContain(Figures(), figure => figure.Place == me);
+        game.Click(block._showMyAvatar!.Node);
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me), seconds: 5);
+        game.Screenshot("table/figures-switched-on");
+
+        game.Click(block._showMyAvatar.Node);
+        game.WaitUntil(() => !Figures().Any(figure => figure.Place == me), seconds: 5);
+        Assert.True(Seat(me)._avatarImage.Node.ActiveInHierarchy);
+        game.Click(block._use3dAvatars.Node);
+        game.WaitUntil(() => !Figures().Any(), seconds: 5);
+        Assert.All(Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized), seat => Assert.False(seat.IsIn3DMode));
+    }
+
+    private static PlayerAvatarPresenter Seat(uint place) =>
+        Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == place);
 
     private static IEnumerable<Avatar3DPresenter> Figures() =>
         Stage.FindAll<Avatar3DPresenter>().Where(figure => figure.IsInitialized && !figure.TableComponent && figure.HasModel && figure.Node.ActiveInHierarchy);
