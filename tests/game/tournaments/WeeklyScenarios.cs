@@ -208,6 +208,29 @@ public sealed class WeeklyScenarios
         Assert.Matches(@"Weekly tournaments: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Weekly tournaments", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void The_popup_played_from_comes_back_once_after_its_table_and_not_after_a_later_table()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitFor<StartTournamentPresenter>();
+        game.Screenshot("tournaments/weekly-back-in-lobby");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>());
+
+        game.Click("lobby.play_now");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a cash seat is taken");
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.Wait(3);
+        Assert.False(game.Shows<StartTournamentPresenter>());
+    }
+
     private static StartTournamentPresenter OpenFromTile(Game game)
     {
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
