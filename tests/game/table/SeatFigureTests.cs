@@ -67,6 +67,38 @@ public sealed class SeatFigureTests
         Assert.All(Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized), seat => Assert.False(seat.IsIn3DMode));
     }
 
+    // A seat whose figure may be shown gives up both the figure and the picture while its player is away; a seat without a figure
+    // keeps its picture, greyed. Both get their own look back on return.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_away_seat_shows_no_figure_and_a_picture_only_where_no_figure_may_stand(bool showMyFigure)
+    {
+        using var game = Game.Seated(bots: 3);
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(true);
+        settings.EnableMyAvatarShow(showMyFigure, fromSettings: true);
+        var me = game.Get<GameService>().MyUser!.Place;
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me) == showMyFigure && Figures().Count() >= 2, seconds: 10);
+
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        game.Wait(1);
+        game.Screenshot(showMyFigure ? "table/away-with-figure" : "table/away-without-figure");
+        var seat = Seat(me);
+        Assert.True(seat._awayEffect.Toggled);
+        Assert.DoesNotContain(Figures(), figure => figure.Place == me);
+        Assert.Equal(!showMyFigure, seat._avatarImage.Node.ActiveInHierarchy);
+        Assert.Equal(showMyFigure, seat.IsIn3DMode);
+
+        game.ClickText("I'm back");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is { Away: false });
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me) == showMyFigure, seconds: 5);
+        Assert.False(seat._awayEffect.Toggled);
+        Assert.Equal(!showMyFigure, seat._avatarImage.Node.ActiveInHierarchy);
+    }
+
     private static PlayerAvatarPresenter Seat(uint place) =>
         Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == place);
 
