@@ -161,6 +161,28 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_seat_that_the_server_refuses_because_the_shoot_out_has_filled_up_takes_nothing_and_the_player_is_told()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = Announce(game, minutes: 10);
+
+        // The player chooses the seat bought outright; meanwhile the shoot-out fills up, and the popup has not heard of it yet.
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[1].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 1 && popup._playOrBuyButton.ConfirmationAvailable);
+        Assert.True(console.Execute("megashoot.add_bots 27"), console.History[^1].Text);
+        game.Wait(0.5);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+
+        game.WaitForText("This mega shoot-out has filled up.");
+        Assert.False(game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).IsRegistered);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        // The popup follows: no pay button is left.
+        game.WaitUntil(() => !game.Host.IsShown(popup._playOrBuyButtonRoot.Node), 10, "the pay button is gone");
+        game.Screenshot("events/mega-full");
+    }
+
+    [Fact]
     public void A_table_that_stopped_waiting_while_its_popup_was_open_is_not_entered_and_the_player_is_told()
     {
         using var game = Game.InLobby();
