@@ -37,7 +37,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     public static void BareWindow()
     {
         using var window = new SdlWindow((GlScreen.Width, GlScreen.Height));
-        window.BeginFrame().Clear(Display.Background);
+        window.BeginFrame()?.Clear(Display.Background);
         window.Gpu.Flush(submit: true, synchronous: true);
         window.Present();
         Report.Put("bare.peak", HandRun.PeakBytes());

@@ -120,10 +120,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     private void RunFrame()
     {
         FitDisplayToWindow();
-        Display.Target = _window.IsOutOfSight ? null : _window.BeginFrame();
+        Display.Target = _window.BeginFrame();
         FrameLoop.RunFrame();
         if (Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent))
-            _window.Present();
+            _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
         _input.Update();
         _device.Update();
     }

@@ -11,6 +11,7 @@ namespace Velloran.Desktop;
 /// The window, its OpenGL 3.3 context and the picture that the game draws on. The picture lies in a texture of its own and stays
 /// from frame to frame, since a back buffer holds no known picture after a swap; presenting copies it to the back buffer.
 /// </summary>
+/// <remarks>Where the picture is drawn in software on an X display, a small change is put straight into the window instead.</remarks>
 internal sealed unsafe class SdlWindow : IDisposable
 {
     private const uint GlRgba8 = 0x8058;
@@ -19,10 +20,15 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
 
+    // Beyond this share of the window, a swap of the whole picture costs less than putting the pieces into the window.
+    private const float PutShare = 0.25f;
+
     private const int MinimumWidth = 640;
     private const int MinimumHeight = 360;
 
     private readonly SDL_GLContextState* _gl;
+    private readonly GlCalls _calls;
+    private readonly WindowCopy? _copy;
     private SKSurface? _picture;
     private KeptPicture _kept;
     private SKSizeI _surfaceSize;
@@ -68,6 +74,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
         SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
         SDL_GL_SetSwapInterval(1);
+        _calls = new GlCalls();
+        _copy = WindowCopy.Find(Handle, RendererName);
     }
 
     public SDL_Window* Handle { get; }
@@ -107,18 +115,31 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>From SDL's window coordinates to the engine's: pixels from the lower left corner.</summary>
     public Vector2 ToScreen(float x, float y) => new(x * PixelDensity, PixelSize.Height - y * PixelDensity);
 
+    /// <summary>Whether a present of what changed puts only that into the window.</summary>
+    public bool ShowsChangesOnly => _copy is not null;
+
     /// <summary>The window has shown, or may have lost, what lies in it: the next frame presents even if its picture is unchanged.</summary>
     public bool WantsPresent { get; private set; } = true;
 
-    /// <summary>The canvas that keeps the picture, at the window's present size. A new one is blank, and so is drawn whole.</summary>
-    public SKCanvas BeginFrame()
+    /// <summary>
+    /// The canvas that keeps the picture, at the window's present size, or null while the window is out of sight. A new one is
+    /// blank, and so is drawn whole.
+    /// </summary>
+    public SKCanvas? BeginFrame()
     {
+        if (IsOutOfSight)
+        {
+            // What lies in the window when it comes back is not known.
+            WantsPresent = true;
+            return null;
+        }
         if (_picture is null || _surfaceSize != PixelSize)
         {
             _picture?.Dispose();
-            _kept.Dispose();
+            _kept.Dispose(_calls);
             _surfaceSize = PixelSize;
-            _kept = KeptPicture.Create(_surfaceSize.Width, _surfaceSize.Height);
+            _kept = KeptPicture.Create(_calls, _surfaceSize.Width, _surfaceSize.Height);
+            _copy?.Resize(_surfaceSize.Width, _surfaceSize.Height);
             Gpu.ResetContext();
             using var target = new GRBackendRenderTarget(
                 _surfaceSize.Width, _surfaceSize.Height, sampleCount: 0, StencilBits, new GRGlFramebufferInfo(_kept.Framebuffer, GlRgba8));
@@ -146,23 +167,43 @@ internal sealed unsafe class SdlWindow : IDisposable
         or SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
         or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED;
 
-    /// <summary>Copies the picture to the back buffer and shows it.</summary>
-    public void Present()
+    /// <summary>Shows the picture: all of it, or where the window shows the last one, only what changed.</summary>
+    /// <param name="changed">What changed since the last call, in pixels from the upper left corner; null for the whole picture.</param>
+    public void Present(IReadOnlyList<SKRectI>? changed = null)
     {
         if (_picture is null)
             return;
         Gpu.Flush();
-        // A copy of pixels, not a drawing of a texture: on a driver that works in software that is several times cheaper.
-        _kept.CopyToWindow(_surfaceSize.Width, _surfaceSize.Height);
+        if (_copy is { CanPut: true } && !WantsPresent && changed is not null && Area(changed) <= PutShare * _surfaceSize.Width * _surfaceSize.Height)
+        {
+            for (var i = 0; i < changed.Count; i++)
+                _copy.Put(_kept.Framebuffer, changed[i]);
+            _copy.Flush();
+        }
+        else
+        {
+            // A copy of pixels, not a drawing of a texture: on a driver that works in software that is several times cheaper.
+            _kept.CopyToWindow(_calls, _surfaceSize.Width, _surfaceSize.Height);
+            SDL_GL_SwapWindow(Handle);
+        }
         Gpu.ResetContext();
-        SDL_GL_SwapWindow(Handle);
         WantsPresent = false;
+
+        // Without a foreach, which would allocate an enumerator.
+        static long Area(IReadOnlyList<SKRectI> pieces)
+        {
+            var area = 0L;
+            for (var i = 0; i < pieces.Count; i++)
+                area += (long)pieces[i].Width * pieces[i].Height;
+            return area;
+        }
     }
 
     public void Dispose()
     {
         _picture?.Dispose();
-        _kept.Dispose();
+        _kept.Dispose(_calls);
+        _copy?.Dispose();
         GraphicsDevice.Disconnect();
         Gpu.AbandonContext(releaseResources: true);
         Gpu.Dispose();
@@ -181,46 +222,71 @@ internal sealed unsafe class SdlWindow : IDisposable
 
         public uint Framebuffer => framebuffer;
 
-        public static KeptPicture Create(int width, int height)
+        public static KeptPicture Create(GlCalls gl, int width, int height)
         {
             uint framebuffer, colour, stencil;
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenFramebuffers"))(1, &framebuffer);
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenTextures"))(1, &colour);
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glGenRenderbuffers"))(1, &stencil);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindTexture"))(Texture2D, colour);
-            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MinFilter, (int)Nearest);
-            ((delegate* unmanaged<uint, uint, int, void>)SDL_GL_GetProcAddress("glTexParameteri"))(Texture2D, MagFilter, (int)Nearest);
-            ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress("glTexImage2D"))(
-                Texture2D, 0, (int)GlRgba8, width, height, 0, Rgba, UnsignedByte, null);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindRenderbuffer"))(Renderbuffer, stencil);
-            ((delegate* unmanaged<uint, uint, int, int, void>)SDL_GL_GetProcAddress("glRenderbufferStorage"))(Renderbuffer, StencilIndex8, width, height);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, framebuffer);
-            ((delegate* unmanaged<uint, uint, uint, uint, int, void>)SDL_GL_GetProcAddress("glFramebufferTexture2D"))(
-                Framebuffer2, ColorAttachment0, Texture2D, colour, 0);
-            ((delegate* unmanaged<uint, uint, uint, uint, void>)SDL_GL_GetProcAddress("glFramebufferRenderbuffer"))(
-                Framebuffer2, StencilAttachment, Renderbuffer, stencil);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+            gl.GenFramebuffers(1, &framebuffer);
+            gl.GenTextures(1, &colour);
+            gl.GenRenderbuffers(1, &stencil);
+            gl.BindTexture(Texture2D, colour);
+            gl.TexParameteri(Texture2D, MinFilter, (int)Nearest);
+            gl.TexParameteri(Texture2D, MagFilter, (int)Nearest);
+            gl.TexImage2D(Texture2D, 0, (int)GlRgba8, width, height, 0, Rgba, UnsignedByte, null);
+            gl.BindRenderbuffer(Renderbuffer, stencil);
+            gl.RenderbufferStorage(Renderbuffer, StencilIndex8, width, height);
+            gl.BindFramebuffer(Framebuffer2, framebuffer);
+            gl.FramebufferTexture2D(Framebuffer2, ColorAttachment0, Texture2D, colour, 0);
+            gl.FramebufferRenderbuffer(Framebuffer2, StencilAttachment, Renderbuffer, stencil);
+            gl.BindFramebuffer(Framebuffer2, 0);
             return new KeptPicture(framebuffer, colour, stencil);
         }
 
-        public void CopyToWindow(int width, int height)
+        public void CopyToWindow(GlCalls gl, int width, int height)
         {
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(ReadFramebuffer, framebuffer);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(DrawFramebuffer, 0);
-            ((delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)SDL_GL_GetProcAddress("glBlitFramebuffer"))(
-                0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
-            ((delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer"))(Framebuffer2, 0);
+            gl.BindFramebuffer(ReadFramebuffer, framebuffer);
+            gl.BindFramebuffer(DrawFramebuffer, 0);
+            gl.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+            gl.BindFramebuffer(Framebuffer2, 0);
         }
 
-        public void Dispose()
+        public void Dispose(GlCalls gl)
         {
             if (framebuffer == 0)
                 return;
             var (f, c, s) = (framebuffer, colour, stencil);
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteFramebuffers"))(1, &f);
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteTextures"))(1, &c);
-            ((delegate* unmanaged<int, uint*, void>)SDL_GL_GetProcAddress("glDeleteRenderbuffers"))(1, &s);
+            gl.DeleteFramebuffers(1, &f);
+            gl.DeleteTextures(1, &c);
+            gl.DeleteRenderbuffers(1, &s);
         }
+    }
+
+    /// <summary>The OpenGL calls that the window makes itself, looked up once: a look-up by name costs a string each time.</summary>
+    private sealed class GlCalls
+    {
+        public readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenFramebuffers");
+        public readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        public readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers");
+        public readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteFramebuffers");
+        public readonly delegate* unmanaged<int, uint*, void> DeleteTextures = (delegate* unmanaged<int, uint*, void>)Find("glDeleteTextures");
+        public readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers");
+        public readonly delegate* unmanaged<uint, uint, void> BindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
+        public readonly delegate* unmanaged<uint, uint, int, void> TexParameteri = (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        public readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
+        public readonly delegate* unmanaged<uint, uint, void> BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindRenderbuffer");
+        public readonly delegate* unmanaged<uint, uint, int, int, void> RenderbufferStorage =
+            (delegate* unmanaged<uint, uint, int, int, void>)Find("glRenderbufferStorage");
+        public readonly delegate* unmanaged<uint, uint, void> BindFramebuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindFramebuffer");
+        public readonly delegate* unmanaged<uint, uint, uint, uint, int, void> FramebufferTexture2D =
+            (delegate* unmanaged<uint, uint, uint, uint, int, void>)Find("glFramebufferTexture2D");
+        public readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer =
+            (delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer");
+        public readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer =
+            (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
+
+        private static nint Find(string name) => SDL_GL_GetProcAddress(name) is var call && call != 0
+            ? call
+            : throw new StartupException($"OpenGL lacks {name}; a graphics driver may be missing.");
     }
 
     /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Velloran.Engine;
 
 /// <summary>A place in the scene tree. A new node is detached: its components sleep until it joins a scene.</summary>
@@ -19,6 +21,15 @@ public sealed partial class Node : EngineObject
 
     /// <summary>In drawing order: later children cover earlier ones.</summary>
     public IReadOnlyList<Node> Children => _children;
+
+    /// <summary>
+    /// The children and the components without the cost of a call through an interface, for the walks of the whole tree that
+    /// drawing makes in every frame. Nothing may add or remove one while the span is read.
+    /// </summary>
+    internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    /// <inheritdoc cref="ChildSpan"/>
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>The scene that holds the node; null while it is detached.</summary>
     public Scene? Scene { get; private set; }

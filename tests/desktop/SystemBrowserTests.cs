@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using Velloran.Engine.Web;
 
 namespace Velloran.Desktop.Tests;
 
@@ -21,20 +22,23 @@ public sealed class SystemBrowserTests : IDisposable
     }
 
     [Theory]
-    [InlineData("exit 0", true)]
-    [InlineData("exit 3", false)]
-    [InlineData("exit 4", false)]
-    [InlineData("sleep 5", true)]
-    public async Task The_opener_says_whether_a_browser_came_up(string ending, bool opened)
+    [InlineData("exit 0", true, null)]
+    [InlineData("exit 3", false, "opener ended with exit code 3 (it found no program to open web pages with)")]
+    [InlineData("exit 4", false, "opener ended with exit code 4 (the program that it started failed)")]
+    [InlineData("exit 9", false, "opener ended with exit code 9")]
+    [InlineData("sleep 5", true, null)]
+    public async Task The_opener_says_whether_a_browser_came_up_and_why_not(string ending, bool opened, string? reason)
     {
-        Assert.Equal(opened, await SystemBrowser.Open(Page, Opener(ending), TimeSpan.FromSeconds(1)));
+        Assert.Equal(new BrowserAnswer(opened, reason), await SystemBrowser.Open(Page, Opener(ending), TimeSpan.FromSeconds(1)));
         Assert.Equal(Page.AbsoluteUri, File.ReadAllText(Path.Combine(_folder, "given")));
     }
 
     [Fact]
-    public async Task Without_an_opener_no_browser_comes_up()
+    public async Task Without_an_opener_no_browser_comes_up_and_the_reason_names_it()
     {
-        Assert.False(await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1)));
+        var answer = await SystemBrowser.Open(Page, Path.Combine(_folder, "no-such-opener"), TimeSpan.FromSeconds(1));
+        Assert.False(answer.Opened);
+        Assert.StartsWith("no-such-opener could not be started: ", answer.Reason, StringComparison.Ordinal);
     }
 
     // An opener that starts a browser often stays until that browser quits; the game's frame must not wait for it meanwhile.
@@ -48,6 +52,6 @@ public sealed class SystemBrowserTests : IDisposable
 
         Assert.False(opening.IsCompleted);
         File.WriteAllText(gate, "");
-        Assert.True(await opening);
+        Assert.True((await opening).Opened);
     }
 }

@@ -9,6 +9,9 @@ public sealed partial class Game
 {
     private const double AnimationSeconds = 0.5;
 
+    /// <summary>Window sizes from 4:3 to 21:9, each of which a screen must suit.</summary>
+    public static TheoryData<int, int> WindowShapes => new() { { 1024, 768 }, { 1280, 720 }, { 1400, 788 }, { 1600, 900 }, { 2560, 1080 } };
+
     public bool Shows<T>() where T : Component => Stage.FindAll<T>().Exists(component => Host.IsShown(component.Node));
 
     public bool ShowsText(string text) => Host.Texts().Exists(shown => shown.Contains(text));

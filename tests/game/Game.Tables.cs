@@ -3,8 +3,10 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Engine.Graphics;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
+using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -61,6 +63,40 @@ public sealed partial class Game
     /// <summary>The amounts of the piles of chips on the screen: bets, pots and chips on their way.</summary>
     public List<long> ShownPiles =>
         [.. Stage.FindAll<ChipsPilePresenter>().Where(pile => pile._view is { IsVisible: true }).Select(pile => pile.CurrentAmount)];
+
+    /// <summary>
+    /// What a player reads at the table, each with its bounds on the screen: every seat's plate, cards and move, every pile of
+    /// chips with its amount, and the dealer's button.
+    /// </summary>
+    public List<(string What, Rect Bounds)> TableInSight()
+    {
+        var seen = new List<(string What, Rect Bounds)>();
+        var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && Host.IsShown(seat.Node)).ToList();
+        foreach (var seat in seats)
+        {
+            var who = seat.NameLabel.GetText();
+            seen.Add(($"the plate of {who}", seat.Node.Tree().First(node => node.Name == "Plate").Rect.ScreenBounds));
+            seen.AddRange(seat._header._headersRoot.Node.Tree().Skip(1).Where(Host.IsShown).Select(pill => ($"the move of {who}", pill.Rect.ScreenBounds)));
+        }
+        foreach (var card in ShownCards)
+        {
+            var holder = seats.FirstOrDefault(seat => card.Node.IsWithin(seat.Node));
+            seen.Add((holder is null ? "a card on the board" : $"a card of {holder.NameLabel.GetText()}", card.Node.Rect.ScreenBounds));
+        }
+        foreach (var pile in Stage.FindAll<ChipsPilePresenter>().Where(pile => Host.IsShown(pile.Node)))
+        {
+            if (pile._view is not ChipsLabelView { IsVisible: true } label)
+                continue;
+            var parts = new Node?[] { label._chipIcon.Node, label._backing?.Node, label._countLabel.Node };
+            seen.AddRange(parts.OfType<Node>().Where(Host.IsShown).Select(part => ($"the pile of {pile.CurrentAmount} at {pile.Node.Path}", part.Rect.ScreenBounds)));
+        }
+        foreach (var button in Stage.FindAll<DealerChipPresenter>().Where(button => Host.IsShown(button._view.Node)))
+        {
+            var holder = seats.FirstOrDefault(seat => button.Node.IsWithin(seat.Node));
+            seen.Add((holder is null ? "the dealer's button" : $"the dealer's button of {holder.NameLabel.GetText()}", button._view.Node.Rect.ScreenBounds));
+        }
+        return seen;
+    }
 
     /// <summary>Fails unless the screen shows who sits at the table, their stacks, the cards and the pot as the server has them.</summary>
     public void AssertTableIsAsTheServerHasIt()

@@ -42,7 +42,7 @@ public sealed partial class HeadlessHost : IDisposable
         UrlOpener.Browser = page =>
         {
             OpenedPages.Add(page);
-            return Task.FromResult(true);
+            return Task.FromResult(BrowserAnswer.Yes);
         };
     }
 

@@ -8,21 +8,31 @@ namespace Velloran.Engine.Text;
 internal sealed class TextDrawing : IDisposable
 {
     private const float Slant = -0.2f;
+    private const int MaxOnStack = 256;
 
     private readonly List<(SKTextBlob Blob, Color? Color)> _blobs = [];
     private readonly List<(SKRect Area, Color? Color)> _rules = [];
     private readonly List<PlacedCell> _sprites = [];
     private readonly SKShader? _gradient;
 
+    // Made again whenever a text changes, as a countdown's does each second: the cells are grouped in place, not copied.
     public TextDrawing(List<PlacedCell> cells, CornerColors? gradient)
     {
-        foreach (var sameColor in cells.Where(placed => placed.Cell.Kind == CellKind.Glyph).GroupBy(placed => placed.Cell.Style.Color))
+        // The glyphs of one colour make one blob, and those of one face and style in it one run, each in the order first met.
+        var taken = cells.Count <= MaxOnStack ? stackalloc bool[cells.Count] : new bool[cells.Count];
+        for (var first = 0; first < cells.Count; first++)
         {
+            if (taken[first] || cells[first].Cell.Kind != CellKind.Glyph)
+                continue;
+            var color = cells[first].Cell.Style.Color;
             using var builder = new SKTextBlobBuilder();
-            foreach (var run in sameColor.GroupBy(placed => (placed.Cell.Glyph.Face, placed.Cell.Style)))
-                AddRun(builder, run.Key.Face, run.Key.Style, [.. run]);
+            for (var start = first; start < cells.Count; start++)
+            {
+                if (!taken[start] && cells[start].Cell.Kind == CellKind.Glyph && cells[start].Cell.Style.Color == color)
+                    AddRun(builder, cells, taken, start);
+            }
             if (builder.Build() is { } blob)
-                _blobs.Add((blob, sameColor.Key));
+                _blobs.Add((blob, color));
         }
         foreach (var placed in cells)
         {
@@ -69,17 +79,33 @@ internal sealed class TextDrawing : IDisposable
         _gradient?.Dispose();
     }
 
-    private static void AddRun(SKTextBlobBuilder builder, SKTypeface face, SpanStyle style, PlacedCell[] cells)
+    /// <summary>Adds the run of the glyphs, from <paramref name="start"/> on, in the face and style of the one there, and takes them.</summary>
+    private static void AddRun(SKTextBlobBuilder builder, List<PlacedCell> cells, Span<bool> taken, int start)
     {
+        var (face, style) = (cells[start].Cell.Glyph.Face, cells[start].Cell.Style);
+        var count = 0;
+        for (var i = start; i < cells.Count; i++)
+            count += !taken[i] && IsOfRun(cells[i], face, style) ? 1 : 0;
+        var glyphs = count <= MaxOnStack ? stackalloc ushort[count] : new ushort[count];
+        var places = count <= MaxOnStack ? stackalloc SKPoint[count] : new SKPoint[count];
+        for (var (i, next) = (start, 0); next < count; i++)
+        {
+            if (taken[i] || !IsOfRun(cells[i], face, style))
+                continue;
+            var placed = cells[i];
+            glyphs[next] = placed.Cell.Glyph.Id;
+            places[next++] = new SKPoint(placed.X + (style.ScaleX < 0 ? placed.Cell.Advance : 0), placed.Baseline);
+            taken[i] = true;
+        }
         using var font = Font.CreateSkiaFont(face, style.Size);
         font.ScaleX = style.ScaleX;
         font.SkewX = style.Has(FontStyle.Italic) ? Slant : 0;
         font.Embolden = style.Font == Font.Bold && !face.IsBold;
-        builder.AddPositionedRun(
-            [.. cells.Select(placed => placed.Cell.Glyph.Id)],
-            font,
-            [.. cells.Select(placed => new SKPoint(placed.X + (style.ScaleX < 0 ? placed.Cell.Advance : 0), placed.Baseline))]);
+        builder.AddPositionedRun(glyphs, font, places);
     }
+
+    private static bool IsOfRun(in PlacedCell placed, SKTypeface face, SpanStyle style) =>
+        placed.Cell.Kind == CellKind.Glyph && placed.Cell.Glyph.Face == face && placed.Cell.Style.Equals(style);
 
     /// <summary>A picture of two by two pixels, whose centres are laid on the corners of the letters.</summary>
     private static SKShader CreateGradient(CornerColors corners, SKRect box, float fontSize)

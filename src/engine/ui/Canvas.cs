@@ -32,8 +32,18 @@ public class Canvas : Component
     }
 
     /// <summary>Whether a walk of <paramref name="layer"/> stops at this node.</summary>
-    internal static bool Excludes(Node node, Canvas layer) =>
-        !node.ActiveSelf || node.Get<Canvas>() is { } nested && nested != layer && (!nested.Enabled || nested.OverrideSorting);
+    internal static bool Excludes(Node node, Canvas layer)
+    {
+        if (!node.ActiveSelf)
+            return true;
+        // Asked of every node in every frame, by drawing and by the pointer: a plain loop costs a fraction of a generic look-up.
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is Canvas nested)
+                return nested != layer && (!nested.Enabled || nested.OverrideSorting);
+        }
+        return false;
+    }
 
     protected override void OnEnable() => Enabling.Add(this);
 

@@ -21,5 +21,14 @@ public sealed class CanvasGroup : Component, IHitFilter
 
     public bool AcceptsHit(Vector2 screenPoint) => TakesHits;
 
-    internal static float OwnAlpha(Node node) => node.Get<CanvasGroup>() is { Enabled: true } group ? Math.Clamp(group.Alpha, 0, 1) : 1;
+    /// <remarks>A plain loop rather than a generic look-up, since drawing asks it of every node in every frame.</remarks>
+    internal static float OwnAlpha(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is CanvasGroup group)
+                return group.Enabled ? Math.Clamp(group.Alpha, 0, 1) : 1;
+        }
+        return 1;
+    }
 }

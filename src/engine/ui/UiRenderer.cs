@@ -48,6 +48,11 @@ public static class UiRenderer
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
 
+    /// <summary>
+    /// Where the last frame that had <see cref="HasNewPicture"/> drew, in pixels from the upper left corner: rectangles that do not
+    /// overlap, the tint of <see cref="ShowRedraws"/> included. The list is reused.
+    /// </summary>
+    public static IReadOnlyList<SKRectI> Redrawn => Pieces;
 
     /// <summary>Paints the whole screen on a canvas of <see cref="Display.Size"/> pixels.</summary>
     public static void Draw(SKCanvas target)
@@ -93,11 +98,16 @@ public static class UiRenderer
         var bounds = SKRectI.Intersect(Dirty.Bounds, screen);
         whole |= (long)bounds.Width * bounds.Height > WholeShare * screen.Width * screen.Height;
         if (whole)
+        {
             Dirty.SetRect(screen);
+            Pieces.Clear();
+            Pieces.Add(screen);
+        }
         else
+        {
             SeparatePieces(screen);
-        if (!whole)
             TakeInUncut(screen);
+        }
         (_kept, _keptFor, HasNewPicture) = (target, (Display.Size, Display.Background), true);
 
         var saved = target.Save();
@@ -207,18 +217,29 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        for (var i = 0; i < node.Components.Count; i++)
+        foreach (var component in node.ComponentSpan)
         {
-            if (node.Components[i] is Graphic { Enabled: true, IsMaskShape: false } graphic && IsToBeDrawn(graphic))
+            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic && IsToBeDrawn(graphic))
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
         }
 
-        var mask = node.Get<Mask>() is { Enabled: true } enabled ? enabled : null;
+        var mask = EnabledMaskOf(node);
         var unmasked = mask is null ? 0 : BeginMask(mask);
-        for (var i = 0; i < node.Children.Count; i++)
-            DrawTree(node.Children[i], layer, alpha);
+        foreach (var child in node.ChildSpan)
+            DrawTree(child, layer, alpha);
         if (mask is not null)
             EndMask(mask, unmasked);
+    }
+
+    // A plain loop rather than a generic look-up, which would cost more than the rest of the walk of a node.
+    private static Mask? EnabledMaskOf(Node node)
+    {
+        foreach (var component in node.ComponentSpan)
+        {
+            if (component is Mask mask)
+                return mask.Enabled ? mask : null;
+        }
+        return null;
     }
 
     // A graphic that reaches no changed pixel is left as it stands. The walk meets the graphics in the order in which they were noted.
@@ -333,15 +354,16 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        for (var i = 0; i < node.Components.Count; i++)
+        foreach (var component in node.ComponentSpan)
         {
-            if (node.Components[i] is Graphic { Enabled: true, IsMaskShape: false } graphic)
+            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic)
                 Note(graphic, graphic.Tint * new Color(1, 1, 1, alpha), context, clip, ref before);
         }
-        if (node.Children.Count == 0)
+        var children = node.ChildSpan;
+        if (children.IsEmpty)
             return;
 
-        if (node.Get<Mask>() is { Enabled: true } mask)
+        if (EnabledMaskOf(node) is { } mask)
         {
             var masked = new DrawState(context);
             if (mask.Shapes.Count == 0)
@@ -370,8 +392,8 @@ public static class UiRenderer
             }
             context = masked.Value;
         }
-        for (var i = 0; i < node.Children.Count; i++)
-            CollectTree(node.Children[i], layer, alpha, context, clip, ref before);
+        foreach (var child in children)
+            CollectTree(child, layer, alpha, context, clip, ref before);
     }
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)

@@ -16,28 +16,47 @@ internal sealed class AvatarShop
     public AvatarShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, ConfigDocuments configs)
     {
         (this.accounts, this.bank, this.peers, wardrobe) = (accounts, bank, peers, new Wardrobe(configs["avatar"]));
-        accounts.Created += account => Show(account, wardrobe.PlainLook(wardrobe.BodyOf(account["sex"])));
+        accounts.Created += account => Show(account, FirstLook(account));
         foreach (var (number, bot) in accounts.Bots.Index())
         {
-            Show(bot, wardrobe.RandomLook(wardrobe.BodyOf(bot["sex"]), new Random(number)));
+            var body = wardrobe.BodyOf(bot["sex"]);
+            Show(bot, wardrobe.LookLike(body, Portraits.Of(bot["profile_avatar"])?.Shows ?? [], new Random(number)));
             bot["preferences"] |= Profiles.Flag("view_me_as_avatar");
         }
 
-        server.Routes.Api("/avatar/catalog/", call => Catalogue(ClosetOf(call.Account)));
+        server.Routes.Api("/avatar/catalog/", call => Catalogue(call.Account, ClosetOf(call.Account)));
         server.Routes.Command("/avatar/buy/", Buy);
         server.Routes.Command("/avatar/set/", Dress);
     }
 
     static void Show(Account account, int[] look) => account.Profile["avatar"] = new JsonArray([.. look.Select(id => (JsonNode)id)]);
 
+    static int[] Shown(Account account) => account.Profile["avatar"]?.AsArray().Select(id => (int)id!).ToArray() ?? [];
+
+    /// <summary>A new player's figure follows the player's sex where it is known, and the picture in all else.</summary>
+    int[] FirstLook(Account account)
+    {
+        var sex = account["sex"];
+        var gender = sex is 1 or 2 ? sex : Portraits.Of(account["profile_avatar"])?.Gender ?? 0;
+        return LookLikePicture(account, wardrobe.BodyOf(gender));
+    }
+
+    /// <summary>The plainest look of the body that goes with the player's picture, all of it free.</summary>
+    int[] LookLikePicture(Account account, WardrobeItem body) =>
+        wardrobe.LookLike(body, Portraits.Of(account["profile_avatar"])?.Free ?? []);
+
+    /// <summary>What a body wears until the player dresses it: the figure that others see if it is of that body, else the picture's.</summary>
+    int[] DefaultLook(Account account, WardrobeItem body) =>
+        Shown(account) is [var shown, ..] look && shown == body.Id ? look : LookLikePicture(account, body);
+
     Closet ClosetOf(Account account) => accounts.Read<Closet>(account, ClosetDocument) ?? new([], []);
 
-    object Catalogue(Closet closet) => new
+    object Catalogue(Account account, Closet closet) => new
     {
         categories = wardrobe.Shelves,
         bought_items = closet.Bought.Select(id => $"{id}"),
         avatars = closet.Looks.Values.Select(look => look.Select(id => $"{id}")),
-        defaults = wardrobe.Bodies.ToDictionary(body => $"{body.Gender}", body => wardrobe.PlainLook(body).Select(id => $"{id}")),
+        defaults = wardrobe.Bodies.ToDictionary(body => $"{body.Gender}", body => DefaultLook(account, body).Select(id => $"{id}")),
     };
 
     void Buy(HttpCall call)
@@ -57,7 +76,7 @@ internal sealed class AvatarShop
         var (account, body, closet) = (call.Account, wardrobe[call.Text("avatar")], ClosetOf(call.Account));
         Refusal.Unless(body.IsBody, "avatar.set.no_body");
         var emptied = call.List("slots");
-        var kept = (closet.Looks.GetValueOrDefault(body.Id) ?? wardrobe.PlainLook(body)).Select(id => wardrobe[$"{id}"])
+        var kept = (closet.Looks.GetValueOrDefault(body.Id) ?? DefaultLook(account, body)).Select(id => wardrobe[$"{id}"])
             .Where(item => !item.IsBody && !item.Slots.Any(slot => emptied.Contains($"{slot}")));
         WardrobeItem[] look = [body, .. kept, .. (call.Has("items") ? call.List("items") : []).Select(id => wardrobe[id])];
         var slots = look.SelectMany(item => item.Slots).ToList();

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace Velloran.Server.Avatars;
 
 /// <summary>One item of the avatar catalogue. Gender 0 suits both bodies; a price of 0 belongs to everybody.</summary>
-internal sealed record WardrobeItem(int Id, string Category, int[] Slots, int Gender, long Price, Currency Currency, long Wows)
+internal sealed record WardrobeItem(
+    int Id, string Ident, string Category, int[] Slots, int Gender, long Price, Currency Currency, long Wows)
 {
     public const int BodySlot = 0;
 
@@ -20,12 +21,17 @@ internal sealed class Wardrobe
 
     static readonly int[] UsualSlots = [1, 4, 5, 20, 50, 51];
 
+    /// <summary>Hair, beard, make-up, skin, glasses and the colours of hair, clothes and make-up: what a picture of a face shows.</summary>
+    static readonly int[] FaceSlots = [1, 2, 3, 5, 21, 50, 51, 52];
+
     readonly Dictionary<string, WardrobeItem> items;
+    readonly Dictionary<string, WardrobeItem> byIdent;
 
     public Wardrobe(JsonObject document)
     {
         var entries = document["items"]!.AsArray();
         items = entries.ToDictionary(entry => $"{entry!["id"]}", entry => entry.Deserialize<WardrobeItem>(JsonSerializerOptions.Web)!);
+        byIdent = items.Values.ToDictionary(item => item.Ident);
         Shelves = [.. entries.GroupBy(entry => $"{entry!["category"]}")
             .Select((shelf, i) => new { id = $"{i + 1}", ident = shelf.Key, pos = i, items = shelf.ToArray() })];
     }
@@ -48,6 +54,20 @@ internal sealed class Wardrobe
         var choices = extras.Where(extra => random.NextDouble() < extra.Chance).SelectMany(extra => extra.Slots)
             .Select(slot => Choices(body, slot).ToArray());
         return [body.Id, .. choices.Where(choice => choice.Length > 0).Select(choice => choice[random.Next(choice.Length)].Id)];
+    }
+
+    /// <summary>
+    /// A look that goes with a picture: the items that the picture shows wherever they suit the body, no beard, make-up or glasses
+    /// that it does not show, and elsewhere the plainest items or, given a stream of chance, any.
+    /// </summary>
+    public int[] LookLike(WardrobeItem body, IEnumerable<string> shown, Random? random = null)
+    {
+        var taken = shown.Select(ident => byIdent[ident]).Where(item => item.Suits(body)).ToList();
+        var covered = taken.SelectMany(item => item.Slots).ToHashSet();
+        var start = (random is null ? PlainLook(body) : RandomLook(body, random)).Select(id => items[$"{id}"]);
+        var kept = start.Where(item => !item.Slots.Any(FaceSlots.Contains)
+            || (!item.Slots.Any(covered.Contains) && UsualSlots.Contains(item.Slots[0])));
+        return [.. kept.Concat(taken).Select(item => item.Id)];
     }
 
     IEnumerable<WardrobeItem> Choices(WardrobeItem body, int slot) => items.Values.Where(item => item.Slots[0] == slot && item.Suits(body));

@@ -22,12 +22,18 @@ internal static class TableLayout
     public static IReadOnlyList<Vector2> Seats { get; } =
         Mirrored(new(-80, -240), new(400, 390), new(730, 215), new(730, -95), new(440, -235));
 
+    /// <summary>
+    /// Where each seat's bet lies. The two seats at each side put theirs close in, under the upper one's plate and over the lower one's,
+    /// and the seats above and below put theirs nearer the board, so that a column of felt is left free between the board and the seats
+    /// at the right for the raise slider. The seat at the bottom right puts its bet further in than its mirror at the left, under the
+    /// board's last cards, where the slider does not reach.
+    /// </summary>
     public static IReadOnlyList<Vector2> Bets { get; } =
-        Mirrored(new(-100, -100), new(280, 205), new(515, 120), new(515, -20), new(285, -105));
+        [.. Mirrored(new(-100, -100), new(215, 205), new(598, 56), new(598, -118), new(285, -105)).Select((bet, place) => place == 3 ? bet with { X = 215 } : bet)];
 
     /// <summary>Where the dealer button lies for each place.</summary>
     public static IReadOnlyList<Vector2> Buttons { get; } =
-        Mirrored(new(-235, -205), new(250, 272), new(580, 200), new(608, -84), new(478, -112));
+        Mirrored(new(-235, -205), new(250, 272), new(580, 200), new(598, -64), new(580, -170));
 
     /// <summary>A node with no size at a point, for children that are placed from it.</summary>
     public static Node Spot(string name, Vector2 point, params ReadOnlySpan<Node> children) => Make.Box(name, children).Size(0).At(point);

@@ -92,4 +92,30 @@ public sealed class LabelTests
 
         Assert.Equal(isCut, label.IsTruncated);
     }
+
+    // A countdown rewrites its label every second, in every lobby left open.
+    [Fact]
+    public void A_rewritten_label_is_drawn_again_for_little_more_than_its_layout()
+    {
+        using var host = new HeadlessHost();
+        host.Resize(640, 360);
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(640, 360));
+        Display.Target = surface.Canvas;
+        host.AddScreen(Make.Text("Ends in 12:34:56").Size(400, 80).Out(out Label label));
+        string[] texts = [.. Enumerable.Range(0, 12).Select(second => $"Ends in <b>12:35:{second:D2}</b>")];
+        for (var second = 0; second < 6; second++)
+        {
+            label.Text = texts[second];
+            host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 6; second < texts.Length; second++)
+        {
+            label.Text = texts[second];
+            host.Step();
+        }
+        // Its layout takes some 3 KB; grouping its letters by colour and style took twice as much again.
+        Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / 6, 0, 5000);
+    }
 }

@@ -106,12 +106,8 @@ public sealed class MegaShootoutScenarios
     public void A_qualifier_won_after_the_qualifiers_close_pays_its_buy_in_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
-        var first = Shootout(game).Id;
         // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
-        Assert.True(console.Execute("megashoot.init 1"), console.History[^1].Text);
-        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        Announce(game, minutes: 1);
         var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
         Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(12));
 
@@ -135,14 +131,88 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
+    public void A_popup_left_open_as_the_qualifiers_close_says_that_registration_has_closed_and_takes_no_payment()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        Announce(game, minutes: 1);
+
+        // The player opens the popup, chooses the seat bought outright, and leaves the popup open while the qualifiers close.
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[1].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 1 && popup._playOrBuyButton.ConfirmationAvailable);
+        var pay = game.Host.PointOf(popup._playOrBuyButton._applyButton.Node);
+        Skip(game, () => Qualifiers(game).State == GameActionState.Ended);
+
+        // The popup says that the way in has closed, and has no pay button left.
+        game.WaitForText("Registration for this mega shoot-out has closed");
+        game.WaitForText("Come back for the next mega shoot-out.");
+        Assert.True(game.Shows<MegashootoutPopupPresenter>());
+        Assert.False(game.Host.IsShown(popup._playOrBuyButtonRoot.Node));
+        Assert.False(game.Host.IsShown(popup._buyInRoot.Node));
+        Assert.True(game.Host.IsShown(popup._continueButton.Node));
+        game.Screenshot("events/mega-registration-closed");
+
+        // A press on its way to the pay button takes nothing, and the shoot-out's tile has left the lobby.
+        game.Click(pay);
+        game.Wait(1);
+        Assert.False(game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).IsRegistered);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        Assert.Null(Tile(game));
+    }
+
+    [Fact]
+    public void A_seat_that_the_server_refuses_because_the_shoot_out_has_filled_up_takes_nothing_and_the_player_is_told()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        var console = Announce(game, minutes: 10);
+
+        // The player chooses the seat bought outright; meanwhile the shoot-out fills up, and the popup has not heard of it yet.
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[1].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 1 && popup._playOrBuyButton.ConfirmationAvailable);
+        Assert.True(console.Execute("megashoot.add_bots 27"), console.History[^1].Text);
+        game.Wait(0.5);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+
+        game.WaitForText("This mega shoot-out has filled up.");
+        Assert.False(game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).IsRegistered);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        // The popup follows: no pay button is left.
+        game.WaitUntil(() => !game.Host.IsShown(popup._playOrBuyButtonRoot.Node), 10, "the pay button is gone");
+        game.Screenshot("events/mega-full");
+    }
+
+    [Fact]
+    public void A_table_that_stopped_waiting_while_its_popup_was_open_is_not_entered_and_the_player_is_told()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        Skip(game, () => Shootout(game).RoundLocationInfo is not null);
+        game.WaitForText("Play the quarter-final");
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
+        Assert.True(popup._continueButton.IsClickable);
+
+        // The popup is left open until the table's wait is over, and its button is pressed before the server has told the round
+        // as missed: the client holds the seat to the whole second, the server a little longer.
+        var expiry = Shootout(game).RoundLocationInfo!.ExpirationDate;
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() >= expiry - TimeSpan.FromSeconds(2));
+        game.WaitUntil(() => now() >= expiry);
+        Assert.True(popup.IsInitialized);
+        game.Click(popup._continueButton.Node);
+
+        game.WaitForText("Your table is no longer waiting for you.");
+        Assert.False(game.Get<GameService>().HasTable);
+        // The server then tells the round as missed.
+        game.WaitForText("You missed your round");
+        game.Screenshot("events/mega-table-gone");
+    }
+
+    [Fact]
     public void A_seat_in_the_second_qualifier_left_unplayed_when_the_qualifiers_close_is_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
-        var first = Shootout(game).Id;
-        Assert.True(console.Execute("megashoot.init 3"), console.History[^1].Text);
-        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        Announce(game, minutes: 3);
         var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
 
         game.Server.Bots.Play = BotPlay.AllIn;
@@ -166,11 +236,7 @@ public sealed class MegaShootoutScenarios
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
-        var first = Shootout(game).Id;
-        Assert.True(console.Execute("megashoot.init 30"), console.History[^1].Text);
-        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        var console = Announce(game, minutes: 30);
         Assert.True(console.Execute("megashoot.add_bots 5"), console.History[^1].Text);
 
         BuySeat(game, () => game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).IsRegistered);
@@ -206,6 +272,17 @@ public sealed class MegaShootoutScenarios
         var rules = game.Host.Texts().Find(text => text.Contains("for the first"))!;
         Assert.Matches(@"\d{1,3}(,\d{3})+ for the first", rules);
         Assert.DoesNotMatch(@"\d{4} for the", rules);
+    }
+
+    /// <summary>Has the server announce a new shoot-out that starts so many minutes from now, and waits until it is known.</summary>
+    private static DevConsole Announce(Game game, int minutes)
+    {
+        var console = game.Get<DevConsole>();
+        game.WaitUntil(() => game.Get<IEntityRepository<Shootout>>().GetAll().Any(), 30, "the shoot-out is known");
+        var first = Shootout(game).Id;
+        Assert.True(console.Execute($"megashoot.init {minutes}"), console.History[^1].Text);
+        game.WaitUntil(() => Mega(game).ShootoutId != first, 30, "the new shoot-out is announced");
+        return console;
     }
 
     private static MegashootoutPopupPresenter OpenPopup(Game game)

@@ -117,7 +117,10 @@ public sealed class RoundsCupScenarios
         game.Click("Close");
         game.Click("Menu");
         game.ClickText("Leave table");
-        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable && !game.Shows<NRoundsPopupPresenter>());
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        // The result was seen and closed at the table: back in the lobby it does not open again.
+        game.Wait(3);
+        Assert.False(game.Shows<NRoundsPopupPresenter>());
 
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         game.Click("lobby.play_now");

@@ -2,6 +2,7 @@ using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Engine.Ui;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Social.Profile;
@@ -59,6 +60,32 @@ public sealed class FiguresInGl
         game.ClickText("Woman");
         game.Wait(2);
         game.Screenshot("gl/shop-person-woman");
+    }
+
+    [Fact(Explicit = true)]
+    public void Figures_on_their_profiles_beside_their_pictures()
+    {
+        using var game = Game.InLobby();
+        using var gl = new OffscreenGl();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => info._shopButton.IsVisible);
+        game.Wait(2);
+        game.Screenshot("gl/profile-own-picture");
+        game.Get<PokerScreensService>().HideProfile();
+        game.Wait(1);
+
+        // The regulars, each with a picture of their own: women and men, light and dark, with glasses and beards.
+        foreach (var number in (int[])[1, 4, 5, 7, 14, 21, 22, 27])
+        {
+            game.Get<UserProfileGUIService>().OpenUserProfile($"{1_000_000_000 + number}").RethrowError();
+            game.WaitFor<ProfileAndShopScreen>();
+            game.Wait(3);
+            game.Screenshot($"gl/profile-picture-{number}");
+            game.Get<PokerScreensService>().HideProfile();
+            game.Wait(1);
+        }
     }
 
     [Fact(Explicit = true)]

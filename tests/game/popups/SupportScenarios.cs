@@ -21,7 +21,7 @@ public sealed class SupportScenarios
         Assert.False(game.Shows<SupportHelpPopup>());
 
         // A desktop with no browser gets the answers in the game, and the address of the pages to type elsewhere.
-        UrlOpener.Browser = _ => Task.FromResult(false);
+        UrlOpener.Browser = _ => Task.FromResult(BrowserAnswer.No("no browser here"));
         game.ClickText(game.Text("lobby.tile.support.title"));
         var popup = game.WaitFor<SupportHelpPopup>();
         var address = HostMapping.Resolve(new Uri("https://play.velloran.test/support")).AbsoluteUri;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velloran.Core.Application.Activity;
+using Velloran.Gui.Foundation.Images;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Users;
 
@@ -54,6 +55,29 @@ public sealed class ActivityScenarios
 
         game.Click(Rows().First(row => row is ActivityRespectsReceivedPresenter).Node);
         game.WaitFor<Gui.Social.Profile.ProfilePopupPresenter>();
+    }
+
+    // The row asks for the small picture, which the server draws at 128 pixels, and shows it in place of the plain gift box.
+    [Fact]
+    public void A_gift_s_row_shows_the_gift_s_own_small_picture()
+    {
+        using var game = Game.InLobby();
+        game.Server.Treat(game.Me, respects: 0, gifts: 1);
+        var activity = game.Get<ActivityService>();
+        game.WaitUntil(() => activity.GetItems().Count() == 1);
+        game.Get<Core.Application.Popups.PopupPlacementGuiService>().OpenPopupUnique(
+            "Activity", Core.Model.Fallbacks.LobbyFallbacks.UsersPopup, Core.Model.Popups.PlacementId.UserInteraction);
+        var row = game.WaitFor<ActivityGiftReceivedPresenter>();
+        var picture = (TextureImagePresenter)row._giftPresenter._image;
+        game.WaitUntil(() => picture._image.Node.ActiveInHierarchy && picture._image.Sprite is not null);
+        game.Wait(1);
+        game.Screenshot("social/activity-gift");
+
+        var ident = row.Data.Gift.GiftProto.Ident.Ident;
+        var urls = game.Get<Core.Application.Resources.IUrlPathResolver>();
+        Assert.Equal(0, game.Server.CallsTo(new Uri(urls.GetGiftUrl(ident, 2)!).AbsolutePath));
+        Assert.NotSame(picture._errorGraphics, picture._image.Sprite!.Texture);
+        Assert.Equal(128, picture._image.Sprite.Texture.Size.X);
     }
 
     private static List<VerticalListItemPresenterAbstract> Rows() =>

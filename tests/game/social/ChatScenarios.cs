@@ -25,6 +25,36 @@ public sealed class ChatScenarios
         Assert.All(["Table", "Room"], tab => Assert.False(game.Host.FindText(tab).IsTruncated, $"The tab {tab} is cut"));
     }
 
+    [Theory]
+    [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
+    public void The_open_chat_leaves_the_player_s_own_seat_in_sight_and_minimized_every_seat(int width, int height)
+    {
+        using var game = Game.Seated(bots: 4);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        AssertInSight("table_chat", everything: true);
+
+        // Maximized, the chat is for reading and takes the left of the table, but never the player's own plate and cards.
+        game.Click(chat._maximizeButton);
+        game.Wait(0.5);
+        AssertInSight("table_chat_maximized", everything: false);
+        game.ClickText("Room");
+        game.Wait(0.5);
+        AssertInSight("table_chat_room", everything: false);
+
+        void AssertInSight(string picture, bool everything)
+        {
+            game.Screenshot($"social/{picture}-{width}x{height}");
+            var panel = chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+            var mine = game.SeatOf(game.Me).NameLabel.GetText();
+            var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(panel) && (everything || thing.What.EndsWith(mine!, StringComparison.Ordinal)))
+                .Select(thing => $"{thing.What} at {thing.Bounds}");
+            Assert.True(!covered.Any(), $"The chat {panel} covers {string.Join(", ", covered)}");
+        }
+    }
+
     [Fact]
     public void A_typed_line_comes_back_from_the_table_and_a_flood_locks_the_input_with_a_countdown()
     {

@@ -11,7 +11,7 @@ public sealed class BrowserSignInTests
     {
         using var game = Game.Launch();
         game.WaitFor<AuthenticationPresenter>();
-        UrlOpener.Browser = _ => Task.FromResult(false);
+        UrlOpener.Browser = _ => Task.FromResult(BrowserAnswer.No("xdg-open ended with exit code 3"));
         game.ClickText("Google");
 
         game.WaitForText("That sign-in did not go through.", seconds: 10);
@@ -20,6 +20,11 @@ public sealed class BrowserSignInTests
         Assert.True(game.Shows<AuthenticationPresenter>());
         Assert.False(game.Shows<ReloadPresenter>());
 
+        // The log says once what failed and why.
+        var failures = game.Log.Where(line => line.Contains("did not open", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(failures);
+        Assert.All(failures, line => Assert.Single(line.Split("did not open")[1..]));
+        Assert.Contains(failures, line => line.Contains("The browser did not open: xdg-open ended with exit code 3", StringComparison.Ordinal));
         game.ChooseGuest();
         game.WaitUntilReady();
     }
@@ -30,7 +35,7 @@ public sealed class BrowserSignInTests
     {
         using var game = Game.Launch();
         game.WaitFor<AuthenticationPresenter>();
-        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var answer = new TaskCompletionSource<BrowserAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
         var asked = 0;
         UrlOpener.Browser = _ =>
         {
@@ -42,7 +47,7 @@ public sealed class BrowserSignInTests
         game.Wait(2);
         Assert.False(game.Shows<AuthenticationPresenter>());
 
-        answer.SetResult(false);
+        answer.SetResult(BrowserAnswer.No("xdg-open ended with exit code 4"));
         game.WaitForText("That sign-in did not go through.", seconds: 10);
         Assert.True(game.Shows<AuthenticationPresenter>());
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
@@ -48,29 +49,33 @@ public sealed class MoveTests
     }
 
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
     public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height)
     {
         using var game = Game.At("holdem_10_9n", bots: 8);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
-        game.Click("BetRaise");
-        var raise = game.WaitFor<RaiseControlPresenter>();
-        game.Wait(0.5);
-        var panel = raise._mainView.Node.Rect.ScreenBounds;
-        game.Screenshot($"moves/raise-{width}x{height}");
+        AssertInSight("preflop");
 
-        Assert.True(new Rect(0, 0, width, height).Contains(panel.Min) && panel.XMax <= width && panel.YMax <= height, $"The raise slider {panel} leaves the {width}x{height} window");
-        foreach (var step in new[] { raise._buttonUpText, raise._buttonDownText })
-            Assert.False(step.Node.Get<Velloran.Engine.Text.Label>()!.IsTruncated, $"{step.Node.Path} is cut");
+        // On the flop the board lies beside the slider, with its half pot marker.
+        game.Click("CheckCall");
+        game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.Data.Round == PokerRoundType.Flop);
+        AssertInSight("flop");
 
-        foreach (var seat in Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)))
+        void AssertInSight(string round)
         {
-            var plate = seat.NameLabel.Node.Rect.ScreenBounds;
-            Assert.False(panel.Overlaps(plate), $"The raise slider {panel} covers the name of {seat.Node.Path} at {plate}");
+            game.Click("BetRaise");
+            var raise = game.WaitFor<RaiseControlPresenter>();
+            game.Wait(0.5);
+            var panel = raise._mainView.Node.Rect.ScreenBounds;
+            game.Screenshot($"moves/raise-{round}-{width}x{height}");
+
+            Assert.True(new Rect(0, 0, width, height).Contains(panel.Min) && panel.XMax <= width && panel.YMax <= height, $"The raise slider {panel} leaves the {width}x{height} window");
+            foreach (var step in new[] { raise._buttonUpText, raise._buttonDownText })
+                Assert.False(step.Node.Get<Velloran.Engine.Text.Label>()!.IsTruncated, $"{step.Node.Path} is cut");
+
+            var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(panel)).Select(thing => $"{thing.What} at {thing.Bounds}");
+            Assert.True(!covered.Any(), $"On the {round} the raise slider {panel} covers {string.Join(", ", covered)}");
         }
     }
 

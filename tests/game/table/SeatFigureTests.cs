@@ -2,6 +2,7 @@ using System.Numerics;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
+using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Table;
@@ -39,6 +40,67 @@ public sealed class SeatFigureTests
             Assert.True(crown < picture.YMax, $"The crown of {figure.Node.Path} at {crown} is cut by the picture's top {picture.YMax}");
         }
     }
+
+    // The switches of the table's settings panel take effect while it is open: no seat waits for the table to be entered again.
+    [Fact]
+    public void The_seats_follow_the_avatar_switches_of_the_settings_at_once()
+    {
+        using var game = Game.Seated(bots: 5);
+        var me = game.Get<GameService>().MyUser!.Place;
+        game.Click("Settings");
+        var block = game.WaitFor<SettingsPresenter>();
+        game.Host.Wheel(game.Host.FindText(game.Text("settings.music")).Node, -20);
+        Assert.Empty(Figures());
+
+        game.Click(block._use3dAvatars!.Node);
+        game.WaitUntil(() => Figures().Count(figure => figure.Place != me) >= 3, seconds: 5);
+        Assert.DoesNotContain(Figures(), figure => figure.Place == me);
+        game.Click(block._showMyAvatar!.Node);
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me), seconds: 5);
+        game.Screenshot("table/figures-switched-on");
+
+        game.Click(block._showMyAvatar.Node);
+        game.WaitUntil(() => !Figures().Any(figure => figure.Place == me), seconds: 5);
+        Assert.True(Seat(me)._avatarImage.Node.ActiveInHierarchy);
+        game.Click(block._use3dAvatars.Node);
+        game.WaitUntil(() => !Figures().Any(), seconds: 5);
+        Assert.All(Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized), seat => Assert.False(seat.IsIn3DMode));
+    }
+
+    // A seat whose figure may be shown gives up both the figure and the picture while its player is away; a seat without a figure
+    // keeps its picture, greyed. Both get their own look back on return.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_away_seat_shows_no_figure_and_a_picture_only_where_no_figure_may_stand(bool showMyFigure)
+    {
+        using var game = Game.Seated(bots: 3);
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(true);
+        settings.EnableMyAvatarShow(showMyFigure, fromSettings: true);
+        var me = game.Get<GameService>().MyUser!.Place;
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me) == showMyFigure && Figures().Count() >= 2, seconds: 10);
+
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        game.Wait(1);
+        game.Screenshot(showMyFigure ? "table/away-with-figure" : "table/away-without-figure");
+        var seat = Seat(me);
+        Assert.True(seat._awayEffect.Toggled);
+        Assert.DoesNotContain(Figures(), figure => figure.Place == me);
+        Assert.Equal(!showMyFigure, seat._avatarImage.Node.ActiveInHierarchy);
+        Assert.Equal(showMyFigure, seat.IsIn3DMode);
+
+        game.ClickText("I'm back");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is { Away: false });
+        game.WaitUntil(() => Figures().Any(figure => figure.Place == me) == showMyFigure, seconds: 5);
+        Assert.False(seat._awayEffect.Toggled);
+        Assert.Equal(!showMyFigure, seat._avatarImage.Node.ActiveInHierarchy);
+    }
+
+    private static PlayerAvatarPresenter Seat(uint place) =>
+        Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == place);
 
     private static IEnumerable<Avatar3DPresenter> Figures() =>
         Stage.FindAll<Avatar3DPresenter>().Where(figure => figure.IsInitialized && !figure.TableComponent && figure.HasModel && figure.Node.ActiveInHierarchy);

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Model.Tables.Jumps;
 using Velloran.Core.Model.Tournaments.TopUser;
+using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
@@ -142,7 +143,7 @@ public sealed class WeeklyScenarios
     }
 
     [Fact]
-    public void Leaving_the_table_by_the_seat_menu_asks_first_and_keep_playing_keeps_the_seat()
+    public void Leaving_the_table_by_the_seat_menu_asks_first_and_keep_playing_keeps_the_seat_and_closes_the_menu()
     {
         using var game = Game.InLobby(TenMinutes);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
@@ -158,6 +159,22 @@ public sealed class WeeklyScenarios
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
         Assert.NotNull(game.Server.StackOf(game.Me));
 
+        // The answer has been given: the player is back at the table, with the menu closed.
+        game.Screenshot("tournaments/weekly-stay");
+        Assert.False(game.ShowsText("Leave table"), "The seat menu stays open after the player chose to keep playing");
+
+        // The same by the keyboard: Escape opens the menu, asks, and answers no; then the menu is closed too.
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+        game.Host.Press(Key.Escape);
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.Wait(0.5);
+        Assert.False(game.ShowsText("Leave table"), "The seat menu stays open after the question was closed");
+        Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
+
+        game.Click("Menu");
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -206,6 +223,29 @@ public sealed class WeeklyScenarios
         game.WaitForText("Weekly tournaments");
         game.Screenshot("profile/stats-after-weekly");
         Assert.Matches(@"Weekly tournaments: 1\s+\(won 0\)", game.Host.Texts().Find(text => text.Contains("Weekly tournaments", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_popup_played_from_comes_back_once_after_its_table_and_not_after_a_later_table()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitFor<StartTournamentPresenter>();
+        game.Screenshot("tournaments/weekly-back-in-lobby");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>());
+
+        game.Click("lobby.play_now");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a cash seat is taken");
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.Wait(3);
+        Assert.False(game.Shows<StartTournamentPresenter>());
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

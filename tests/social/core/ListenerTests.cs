@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using BrowserAnswer = Velloran.Engine.Web.BrowserAnswer;
 using Velloran.Social.Core.Api;
 using Velloran.Social.Core.OAuth;
 
@@ -88,13 +89,18 @@ public sealed class ListenerTests : IDisposable
     [Theory]
     [InlineData("https://net.example/auth?client_id=1", "opens", null, true, null)]
     [InlineData("https://net.example/auth", "opens", "exit code=1", true, "exit code=1")]
-    [InlineData("https://net.example/auth", "refuses", null, false, "The browser did not open")]
+    [InlineData("https://net.example/auth", "refuses", null, false, "xdg-open ended with exit code 3")]
     [InlineData("https://net.example/auth", "throws", "exit code=1", false, "exit code=1; Exception while calling UrlOpener.Open: gone")]
-    [InlineData("file:///etc/passwd", "opens", null, false, "The browser did not open")]
+    [InlineData("file:///etc/passwd", "opens", null, false, "the address is not a web page")]
     public void The_opener_reports_each_attempt(string url, string browser, string? earlier, bool success, string? reason)
     {
         var results = new List<OpenUrlResult>();
-        Engine.Web.UrlOpener.Browser = _ => browser == "throws" ? throw new InvalidOperationException("gone") : Task.FromResult(browser == "opens");
+        Engine.Web.UrlOpener.Browser = _ => browser switch
+        {
+            "throws" => throw new InvalidOperationException("gone"),
+            "opens" => Task.FromResult(BrowserAnswer.Yes),
+            _ => Task.FromResult(BrowserAnswer.No("xdg-open ended with exit code 3")),
+        };
         UrlOpener.OnOpenUrl += results.Add;
         try
         {

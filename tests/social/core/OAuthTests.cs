@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using NSubstitute;
 using Velloran.Framework.Backend.Merging;
+using Velloran.Engine.Web;
 using Velloran.Social.Core.Api;
 using Velloran.Social.Core.Bridges;
 using Velloran.Social.Core.Devices;
@@ -99,19 +100,20 @@ public sealed class OAuthTests : SessionTest
         next.Start();
     }
 
-    // A desktop's opener may say only seconds later how it went: a no still ends the login at once, a yes leaves it waiting.
+    // A desktop's opener may say only seconds later how it went: a no still ends the login at once, and says once why, a yes
+    // leaves it waiting.
     [Theory]
-    [InlineData(false, "The browser did not open: The browser did not open")]
+    [InlineData(false, "The browser did not open: xdg-open ended with exit code 3")]
     [InlineData(true, null)]
     public void The_browser_s_late_word_is_heard_while_the_login_waits(bool opened, string? message)
     {
-        var answer = new TaskCompletionSource<bool>();
+        var answer = new TaskCompletionSource<BrowserAnswer>();
         Engine.Web.UrlOpener.Browser = _ => answer.Task;
         new LocalhostOAuthController(new(_port)).Login(Connection, _results.Add);
         Host.Step(5);
         Assert.Empty(_results);
 
-        answer.SetResult(opened);
+        answer.SetResult(opened ? BrowserAnswer.Yes : BrowserAnswer.No("xdg-open ended with exit code 3"));
         Host.Step(5);
         if (!opened)
             Host.PumpUntil(() => _results.Count > 0);

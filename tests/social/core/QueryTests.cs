@@ -53,6 +53,8 @@ public sealed class QueryTests
     [Fact]
     public void Only_a_development_host_takes_the_sandbox_name()
     {
+        // The settings are the engine's, read once and kept: a host takes its turn, so that no other test's settings are read.
+        using var host = new HeadlessHost();
         Assert.Equal($"sb-{Dev}", HttpExtentions.BuildHost(true, "sb"));
         Assert.Equal(Dev, HttpExtentions.BuildHost(true, ""));
         Assert.Equal(

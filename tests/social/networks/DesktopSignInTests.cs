@@ -100,7 +100,7 @@ public sealed class DesktopSignInTests : IDisposable
         {
             _pagesOpened++;
             _ = Task.Run(() => Browse(page));
-            return Task.FromResult(true);
+            return Task.FromResult(BrowserAnswer.Yes);
         };
 
         var kestro = new KestroManager(new(2));

@@ -45,7 +45,7 @@ public sealed class BrowserSupportSdk(
     private async IKestroTask OpenOrShowHere(string place)
     {
         var page = $"https://play.{KestroCheckDomainAvailability.ResultDomain ?? KestroCheckDomainAvailability.DEFAULT_DOMAIN}/support";
-        if (await UrlOpener.Open(page + place))
+        if ((await UrlOpener.Open(page + place)).Opened)
             return;
         // The address that the player can type, where the game maps its own domain to a server of its own.
         var shown = HostMapping.Resolve(new Uri(page)).AbsoluteUri;

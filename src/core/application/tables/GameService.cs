@@ -81,6 +81,9 @@ public sealed class GameService : ApplicationService,
         _provider = provider.NotNull();
         _abTestService = abTestService.NotNull();
         preferences.AddHandler(PreferenceEnum.AvatarsEnable, (enabled, _) => OnAvatarsStateChanged.Invoke(enabled));
+        // Whether I am shown as a figure is part of the same state, so that my seat follows that switch at once too.
+        preferences.AddHandler(PreferenceEnum.ShowMyAvatar,
+            (_, _) => OnAvatarsStateChanged.Invoke(_preferences.GetValue(PreferenceEnum.AvatarsEnable)));
         preferences.AddHandler(PreferenceEnum.StrengthMeter, (_, _) => OnStrengthMeterStateChanged.Invoke(StrengthMeterEnabled));
         preferences.AddHandler(PreferenceEnum.AllowGestures, (stored, _) => OnGesturesStateChanged.Invoke(!stored));
     }

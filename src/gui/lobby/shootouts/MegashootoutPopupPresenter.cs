@@ -1,8 +1,10 @@
 using System.Globalization;
+using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Currency;
 using Velloran.Core.Application.Localization;
 using Velloran.Core.Application.Shootouts;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Tournaments.Shootouts;
@@ -37,6 +39,7 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     [Inject] private readonly MegaShootoutsService _megashootoutService = null!;
     [Inject] private readonly CurrencyHelpService _currencyHelpService = null!;
     [Inject] private readonly UserProvider _myUser = null!;
+    [Inject] private readonly BannersService _bannersService = null!;
 
     private CancellationTokenSource? _waitStartPlay;
     private uint? _selectedBuyin;
@@ -83,17 +86,27 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     {
         _megashootoutService.ForceUpdate();
         Draw();
+        _megashootoutService.OnMegashootoutChanged += HandleChanged;
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        _megashootoutService.OnMegashootoutChanged -= HandleChanged;
         Reset();
         _buyInRadioGroup.Uninit();
         _rulesPresenter.IsVisible = false;
     }
 
     private string Id => InitParams;
+
+    // An open popup follows its mega shoot-out: when the qualifiers close or the shoot-out fills up, the way in is gone from it.
+    // A change that brings a result queues the popup anew, and the result is drawn there: drawing it here would use it up.
+    private void HandleChanged(MegashootoutChanged change)
+    {
+        if (IsInitialized && change.MegashootoutId == Id && !_megashootoutService.GetData(Id).IsResult)
+            UpdatePopup(change.MegashootoutId);
+    }
 
     private void Draw()
     {
@@ -312,8 +325,13 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     private void HandleContinue()
     {
         var data = _megashootoutService.GetData(Id);
-        if (data.IsAvailable && data.ShootoutData.Registered)
+        if (data.IsAvailable && data.ShootoutData.Registered && data.CanPlay)
             _megashootoutService.PlayShootouts(Id);
+        else if (data.IsAvailable && data.ShootoutData.Registered)
+        {
+            // The button was drawn while the table waited; no change of the model tells when it stops waiting.
+            _bannersService.QueueCommon(new LocalizedBanner(CurrentTime, "qualifiers.table_gone"));
+        }
         else if (data.IsAvailable && data.QualifiersData.Registered)
             _megashootoutService.PlayQualifiers(Id);
         if (IsInitialized)

@@ -54,7 +54,7 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
         }
         var proto = item.Gift.GiftProto;
         _giftNameText.SetKey("gift." + proto.Ident.Ident);
-        _giftPresenter.Load(proto, _urlPathResolver).RethrowError(ignoreCancel: true);
+        _giftPresenter.Load(proto, _urlPathResolver, GiftImagePresenter.SmallPicture).RethrowError(ignoreCancel: true);
     }
 
     protected override void HandleBodyTap()
@@ -76,9 +76,8 @@ public sealed class ActivityGiftReceivedPresenter : ActivityItemPresenterAbstrac
         KestroTasksUtilities.TryCancelAndReplace(ref _giftDetailCancellation);
         _giftDetailCancellation = new CancellationTokenSource();
         var gift = Data.Gift;
-        var url = _urlPathResolver.GetGiftUrl(gift.GiftProto.Ident.Ident, 2) ?? "";
         var control = _popupService.OpenPopup<GiftDetailsPopupPresenter, GiftDetailsPopupPresenter.Params>(
-            GuiMapMobile.GiftDetailsPopup.PrefabPath, new(new GiftData(gift, url, 0), url, IsMe: true), _giftDetailCancellation.Token);
+            GuiMapMobile.GiftDetailsPopup.PrefabPath, new(gift, _urlPathResolver, isMe: true), _giftDetailCancellation.Token);
         if (control.Closed)
             return;
         var itemId = Data.Id;

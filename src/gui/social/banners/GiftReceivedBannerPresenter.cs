@@ -13,9 +13,6 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>A gift came: its picture, who gave it, and a way to give one back.</summary>
 public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftReceivedBanner>
 {
-    // The pictures are numbered by size from 1: the small one, as in the lists of gifts.
-    private const int SmallPicture = 1;
-
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;
@@ -36,7 +33,7 @@ public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftRec
     protected override void SetData(GiftReceivedBanner model)
     {
         var gift = model.Gift;
-        _giftPresenter.SetParams(gift.GiftProto, _urlPathResolver.GetGiftUrl(gift.GiftProto.Ident.Ident, SmallPicture)).RethrowError(ignoreCancel: true);
+        _giftPresenter.Load(gift.GiftProto, _urlPathResolver, GiftImagePresenter.SmallPicture).RethrowError(ignoreCancel: true);
         var name = $"<color=#FFB700><b>{IlManager.GetDynamicTextFromKey("gift." + gift.GiftProto.Ident.Ident)}</b></color>";
         _animation.PlayShowSound = !model.Offline;
         _sendBackButton.IsVisible = !gift.FromAnonymous && gift.Giver is not null;

@@ -45,7 +45,7 @@ public sealed class TableGiftPresenter : FlyingItemPresenter
 
     internal GiftImagePresenter _imagePresenter = null!;
 
-    public IKestroTask SetGift(GiftProto gift, CancellationToken token) => _imagePresenter.Load(gift, _urls, token);
+    public IKestroTask SetGift(GiftProto gift, CancellationToken token) => _imagePresenter.Load(gift, _urls, token: token);
 }
 
 /// <summary>A chip or a respect in flight.</summary>

@@ -6,7 +6,9 @@ namespace Velloran.Gui.Table.Gifts;
 /// <summary>Shows a gift: its own animated view if it has one, otherwise its picture.</summary>
 public sealed class GiftImagePresenter : PokerBasePresenter
 {
-    private const int LargePicture = 2;
+    // The server draws each gift's picture in two sizes, numbered from 1: the small one for lists and notices, the large one
+    // for the store, the flights at the table and the details.
+    public const int SmallPicture = 1, LargePicture = 2;
 
     internal LoadableImagePresenterAbstract _image = null!;
     internal PresenterLayer _giftViewLayer = null!;
@@ -14,8 +16,8 @@ public sealed class GiftImagePresenter : PokerBasePresenter
 
     private IGUIControl<BasePresenter>? _control;
 
-    public IKestroTask Load(GiftProto gift, IUrlPathResolver urls, CancellationToken token = default) =>
-        SetParams(gift, urls.GetGiftUrl(gift.Ident.Ident, LargePicture), token);
+    public IKestroTask Load(GiftProto gift, IUrlPathResolver urls, int size = LargePicture, CancellationToken token = default) =>
+        SetParams(gift, urls.GetGiftUrl(gift.Ident.Ident, size), token);
 
     public async IKestroTask SetParams(GiftProto gift, string? url, CancellationToken token = default)
     {

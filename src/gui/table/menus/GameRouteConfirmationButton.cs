@@ -14,6 +14,9 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     public override event Action? OnClick;
 
+    /// <summary>Raised when the question opens, so that the menu that holds the button can close: its choice has been taken.</summary>
+    public event Action? OnAsked;
+
     public override bool IsClickable { get => _inner.IsClickable; set => _inner.IsClickable = value; }
 
     public override bool IsVisible { get => _inner.IsVisible; set => _inner.IsVisible = value; }
@@ -30,6 +33,7 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
             answer.ResultTask.Done(HandleAnswer);
             _confirmationPopup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(
                 GuiMapMobile.CloseTableConfirmPopup.PrefabPath, answer);
+            OnAsked?.Invoke();
         }
     }
 

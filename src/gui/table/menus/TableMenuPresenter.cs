@@ -45,6 +45,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _menuButton.OnClick += () => _seatMenuRootView.IsVisible = true;
         _overlayButton.OnClick += _ => HideSeatMenu();
         _exitButton.OnClick += ForceExit;
+        if (_exitButton is GameRouteConfirmationButton asking)
+            asking.OnAsked += HideSeatMenu;
         _leaveButton.OnClick += () => Choose(_awayService.Pause);
         _returnButton.OnClick += () => Choose(_awayService.Resume);
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);

@@ -22,7 +22,8 @@ public sealed class UrlOpener : IUrlOpener
         string? failure;
         try
         {
-            failure = await Engine.Web.UrlOpener.Open(url) ? null : "The browser did not open";
+            var answer = await Engine.Web.UrlOpener.Open(url);
+            failure = answer.Opened ? null : answer.Reason ?? "no browser came up";
         }
         catch (Exception e)
         {

@@ -10,18 +10,19 @@ namespace Velloran.Views.Social.Chat;
 /// <summary>The table's chat: the panel at the left of the table, its lines and the buttons of a selected line.</summary>
 internal sealed class ChatViews : ViewList
 {
-    public const float PanelWidth = 720;
+    // Minimized and maximized, on either tab, it stops short of the player's own plate, which steps to the left and grows a little in
+    // the player's turn, and of the dealer's button beside it.
+    public const float PanelWidth = 656;
     public const float Margin = 32;
 
     // Minimized, the panel fits under the seats at the left of the table; maximized, it reaches up to the menu button.
     private const float MinimizedHeight = 280;
     private const float MaximizedHeight = 920;
-    private const float RoomWidth = 820;
     private const int ControlHeight = 52;
     private const int CardSlots = 7;
 
-    /// <summary>Two lines of the table's name.</summary>
-    private const int TitleHeight = 50;
+    /// <summary>Up to three lines of the table's name at the smallest size, two at the largest.</summary>
+    private const int TitleHeight = 68;
 
     public ChatViews() : base(BundleGroup.Table)
     {
@@ -39,15 +40,16 @@ internal sealed class ChatViews : ViewList
         tabBar.Radio(tabs, (0u, table), (1u, room));
         var header = Kit.Row(
                 tabBar,
-                // A table's name can be long, and its closing quotation mark must show: it takes two lines before it gets smaller.
+                // A table's name can be long, and its closing quotation mark must show: it takes more lines as it gets smaller.
                 Make.Column(0,
                         Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Height(TitleHeight)
                             .Set<Label>(label => (label.Overflow, label.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
                         Kit.Value(out var blinds, Style.Caption.Sized(20)))
                     .Named("Title").Flex().Ref(out var titleNode).With(title),
-                Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
-                Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
-                Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close"))
+                Make.Row(8,
+                    Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
+                    Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
+                    Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close")).Named("Sizes").AlignItems(Align.Center))
             .AlignItems(Align.Center).Height(TitleHeight + 28);
         (title._headerTitle, title._blindText) = (name, blinds);
 
@@ -72,7 +74,7 @@ internal sealed class ChatViews : ViewList
 
         var small = new Vector2(PanelWidth, MinimizedHeight);
         chat._chatMaximize = Grow(panel, small, small with { Y = MaximizedHeight });
-        chat._chatMaximizeFull = Grow(panel, small, new(RoomWidth, MaximizedHeight));
+        chat._chatMaximizeFull = Grow(panel, small, small with { Y = MaximizedHeight });
         chat._chatTabHeader = new AnimationClip("chat_tab_header", 0.2f).Fade(Curve.Between(0, 1, Ease.Out), on: titleNode);
 
         var root = Make.Box("Chat", panel).View(out chat._view).Hidden().Animator(out var animator).With(chat);

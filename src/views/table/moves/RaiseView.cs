@@ -5,16 +5,16 @@ namespace Velloran.Views.Table.Moves;
 
 /// <summary>
 /// The upright raise slider. It stands on the felt between the board and the seats at the right, placed from the middle of the
-/// table as the seats are, so that it covers no seat at any window shape.
+/// table as the seats and their bets are, so that it covers no seat and no bet at any window shape.
 /// </summary>
 internal static class RaiseView
 {
     private const int Padding = 12;
     private const int Spacing = 8;
-    private const int Width = 236;
+    private const int Width = 212;
     private const int StepHeight = (int)ButtonSize.Small;
-    private const int TrackHeight = 220;
-    private const int MarkerWidth = 124;
+    private const int TrackHeight = 216;
+    private const int MarkerWidth = 116;
 
     /// <summary>Low enough that the pot and half the pot stand apart on the short track.</summary>
     private const int MarkerHeight = 36;
@@ -23,10 +23,10 @@ internal static class RaiseView
     private const int TrackMargin = 20;
 
     /// <summary>
-    /// The panel's middle from the screen's, as the seats are placed: right of the board's last card, left of the right seats' plates, under the plate of
-    /// the seat at the top right and above the labels of the seat at the bottom right.
+    /// The panel's middle from the screen's, as the seats are placed: right of the board's last card, left of the bets of the two seats at the
+    /// right, under the plate of the seat at the top right and above the move's label of the seat at the bottom right.
     /// </summary>
-    private static readonly Vector2 Middle = new(452, 56);
+    private static readonly Vector2 Middle = new(428, 57);
 
     private const int BottomSwipe = MovesView.Margin + MovesView.ButtonHeight + Theme.Gap + Padding + StepHeight + TrackMargin;
     private const int SwipeHeight = 340;
@@ -68,7 +68,7 @@ internal static class RaiseView
         var track = Make.Image(Surfaces.Well(8)).Named("Track").Size(16, TrackHeight).AddChildren(
             Make.Image(Shapes.Rounded(8), Theme.Gold).Named("Fill").Ref(out var fill),
             Make.Image(Surfaces.Knob).Named("Handle").Size(44).Ref(out var handle));
-        var node = Make.Box("Slider", track).Size(80, TrackHeight + 44).At(Align.Right).With(new HitArea());
+        var node = Make.Box("Slider", track).Size(Width - 2 * Padding - MarkerWidth, TrackHeight + 44).At(Align.Right).With(new HitArea());
         var slider = node.Add(new Slider { Fill = fill.Rect, Handle = handle.Rect, Direction = FillDirection.Up });
         slider.StateChanged += state => handle.Scaled(state is ControlState.Hovered or ControlState.Pressed ? 1.12f : 1);
         return node.With(presenter = new() { _slider = node.Add(new EngineSliderView { _mainSlider = slider }), _snapProximity = 0.025f });

@@ -1,6 +1,8 @@
+using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Notifications;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Contracts.Tournaments;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Shootouts;
 
@@ -16,7 +18,8 @@ public sealed class ShootoutsMapper(
     IServerNotificationsProcessor serverNotificationsProcessor,
     IDateProvider dateProvider,
     IEntityRepository<ShootoutNotification> notificationsRepo,
-    IErrorControlService errorControl)
+    IErrorControlService errorControl,
+    BannersService bannersService)
     : Mapper(messagesBus, messageService),
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundStartMessageServerModel>>,
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundEndMessageServerModel>>,
@@ -32,6 +35,14 @@ public sealed class ShootoutsMapper(
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly IEntityRepository<ShootoutNotification> _notificationsRepo = notificationsRepo.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
+    private readonly BannersService _bannersService = bannersService.NotNull();
+
+    // What the player is told when the server refuses the seat; the refresh that follows redraws an open popup.
+    private static readonly Dictionary<string, string> SkipRefusals = new()
+    {
+        ["is_max_winners_reached"] = "qualifiers.skip_refused.full",
+        ["registration_closed"] = "qualifiers.skip_refused.closed",
+    };
 
     public void HandleMessage(ServerNotificationMessage<ShootoutRoundStartMessageServerModel> message) =>
         Receive(message, message.Data.Tourn.Id, shootout =>
@@ -71,11 +82,14 @@ public sealed class ShootoutsMapper(
     public void HandleApplicationMessage(SkipQualifiersRequested message) =>
         SkipQualifiers(message.MegaShootoutsId).RethrowError(ignoreCancel: true);
 
-    public async KestroTask HandleApplicationMessage(UpdateMegashootTournamentRequested message)
+    public async KestroTask HandleApplicationMessage(UpdateMegashootTournamentRequested message) =>
+        await Refresh(message.MegaShootoutsIdent, message.Force);
+
+    private async IKestroTask Refresh(string ident, bool force)
     {
         try
         {
-            var reply = await _messageService.SendRequest(new MegashootGetTournamentRequest(message.MegaShootoutsIdent, message.Force));
+            var reply = await _messageService.SendRequest(new MegashootGetTournamentRequest(ident, force));
             if (reply.Success)
                 _shootoutsUpdater.CreateOrUpdateShootout(reply.ShootoutServerModel, reply.UserParticipationServerModel);
         }
@@ -87,17 +101,26 @@ public sealed class ShootoutsMapper(
 
     private async IKestroTask SkipQualifiers(IdentIDModel ident)
     {
+        string? refusal;
         try
         {
             using var transaction = StartTransaction(_actionsRepo, ident.Id, out MegaShootout action);
             var reply = await _messageService.SendRequest(new MegashootSkipQualifyRequest(action.Ident.Ident));
             if (reply.Success)
                 _shootoutsUpdater.UpdateParticipationState(reply.UserParticipationServerModel, missedGame: false);
+            refusal = reply.Error;
         }
         catch (MessageTransferException error)
         {
             _errorControl.RegisterNonCriticalError(error);
+            return;
         }
+        if (refusal is null)
+            return;
+        // The shoot-out has moved on since the popup was drawn, and nothing was taken: say so, and fetch it again.
+        _bannersService.QueueCommon(new LocalizedBanner(
+            _dateProvider.GetCurrentTime(), SkipRefusals.GetValueOrDefault(refusal, "qualifiers.skip_refused")));
+        await Refresh(ident.Ident, force: true);
     }
 
     /// <param name="apply">Changes the shoot-out, and answers whether the server should keep the notice until the player has acted.</param>

@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Velloran.Desktop.Tests;
+
+/// <summary>The game's own window, on the offscreen driver or, where there is one, on the X display.</summary>
+public sealed unsafe partial class SdlWindowTests
+{
+    [Fact]
+    public void Showing_the_picture_again_allocates_nothing()
+    {
+        using var window = Open("offscreen");
+        window.BeginFrame()!.Clear(SKColors.Teal);
+        SKRectI[] changed = [new(2, 2, 10, 10)];
+        window.Present();
+        window.Present(changed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window.Present();
+        window.Present(changed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void On_an_X_display_a_present_of_what_changed_puts_only_that_into_the_window_until_the_window_loses_its_picture()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            Assert.Skip("There is no X display");
+        using var window = Open("x11");
+        if (!window.ShowsChangesOnly)
+            Assert.Skip($"The whole picture is shown each time on {window.RendererName}");
+        var canvas = Shown(window);
+        canvas.Clear(SKColors.Red);
+        window.Present();
+        Assert.Equal(SKColors.Red, PixelOf(window, 40, 30));
+
+        // The whole picture turns blue, but only one rectangle is said to have changed.
+        canvas.Clear(SKColors.Blue);
+        SKRectI[] changed = [new(8, 8, 24, 16)];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        window.Present(changed);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(SKColors.Red, PixelOf(window, 40, 30));
+        Assert.Equal(SKColors.Blue, PixelOf(window, 10, 10));
+        Assert.Equal(SKColors.Blue, PixelOf(window, 23, 15));
+        Assert.Equal(SKColors.Red, PixelOf(window, 24, 16));
+
+        // After the server has been told to show the window again, all of the picture is shown.
+        window.Notice(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
+        window.Present(changed);
+        Assert.Equal(SKColors.Blue, PixelOf(window, 40, 30));
+    }
+
+    private static SdlWindow Open(string driver)
+    {
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        try
+        {
+            return new SdlWindow((64, 48));
+        }
+        catch (StartupException error)
+        {
+            SDL_Quit();
+            Assert.Skip(error.Message);
+            throw;
+        }
+    }
+
+    /// <summary>The window's canvas once the display shows the window.</summary>
+    private static SKCanvas Shown(SdlWindow window)
+    {
+        for (var tries = 0; tries < 100; tries++)
+        {
+            SDL_PumpEvents();
+            if (window.BeginFrame() is { } canvas)
+                return canvas;
+            Thread.Sleep(20);
+        }
+        throw new InvalidOperationException("The window never came into sight.");
+    }
+
+    /// <summary>What the X server holds of the window at a point, from the upper left corner; the picture is flushed first.</summary>
+    private static SKColor PixelOf(SdlWindow window, int x, int y)
+    {
+        window.Gpu.Flush(submit: true, synchronous: true);
+        var properties = SDL_GetWindowProperties(window.Handle);
+        var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        var number = (nuint)SDL_GetNumberProperty(properties, SDL_PROP_WINDOW_X11_WINDOW_NUMBER, 0);
+        var image = XGetImage(display, number, x, y, 1, 1, nuint.MaxValue, ZPixmap);
+        Assert.NotEqual(0, image);
+        var pixel = (uint)XGetPixel(image, 0, 0);
+        XDestroyImage(image);
+        return new SKColor(pixel | 0xFF000000);
+    }
+
+    private const int ZPixmap = 2;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, nuint planes, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XGetPixel(nint image, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyImage(nint image);
+}
