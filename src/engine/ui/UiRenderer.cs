@@ -27,7 +27,9 @@ public static class UiRenderer
     private static readonly SKRegion Tinted = new();
     private static readonly SKRegion Changed = new();
     private static readonly List<SKRectI> Pieces = [];
-    private static readonly List<SKRectI> Uncut = [];
+    private static readonly List<SKRectI> Turned = [];
+    private static readonly List<SKRectI> SoftClips = [];
+    private static readonly List<SKRectI> Rows = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     private static List<Drawn> _drawn = [];
@@ -121,7 +123,7 @@ public static class UiRenderer
             // Piece by piece, each clipped to its rectangle: a canvas on the graphics card may not honour the clip of a region of
             // several rectangles, and draw nothing through it.
             _isPartial = true;
-            foreach (var each in Pieces)
+            foreach (var each in _isInMemory ? Rows : Pieces)
             {
                 _piece = each;
                 var piece = target.Save();
@@ -141,7 +143,7 @@ public static class UiRenderer
     // Overlapping pieces become their bounds, so that no pixel is drawn twice; what is drawn is then the changed region.
     private static void SeparatePieces(SKRectI screen)
     {
-        MergePieces();
+        MergePieces(Pieces);
         Dirty.SetEmpty();
         for (var i = Pieces.Count - 1; i >= 0; i--)
         {
@@ -156,47 +158,62 @@ public static class UiRenderer
     // A piece must come out as a fresh drawing of it does, and rasterisers differ where a clip cuts: on the graphics card a turned
     // picture is cropped to the clip, which moves its soft edge; in memory a scaled image is sampled at a step that is added up
     // from where its row begins to be drawn, and a soft clip (a rounded mask, a mask of shapes) is worked out over the part of it
-    // that the clip leaves. So a piece takes in whole every turned graphic that it touches, and in memory every soft clip too and
-    // the rows of the screen whole; there what is counted as drawn again stays the changed pieces.
+    // that the clip leaves. So a piece takes in whole every turned graphic that it touches; in memory the pieces are drawn as whole
+    // rows of the screen that take in every soft clip too, which leaves the pixels outside the pieces as they were.
     private static void TakeInUncut(SKRectI screen)
+    {
+        Grow(Pieces, screen, rows: false);
+        Dirty.SetEmpty();
+        foreach (var piece in Pieces)
+            Dirty.Op(SKRectI.Intersect(piece, screen), SKRegionOperation.Union);
+        if (!_isInMemory)
+            return;
+        Rows.Clear();
+        Rows.AddRange(Pieces);
+        Grow(Rows, screen, rows: true);
+    }
+
+    private static void Grow(List<SKRectI> pieces, SKRectI screen, bool rows)
     {
         for (var grown = true; grown;)
         {
             grown = false;
-            for (var i = 0; i < Pieces.Count; i++)
+            for (var i = 0; i < pieces.Count; i++)
             {
-                var piece = _isInMemory ? new SKRectI(screen.Left, Pieces[i].Top, screen.Right, Pieces[i].Bottom) : Pieces[i];
-                foreach (var uncut in Uncut)
-                {
-                    if (uncut.IntersectsWith(piece))
-                        piece = SKRectI.Union(piece, uncut);
-                }
-                grown |= piece != Pieces[i];
-                Pieces[i] = piece;
+                var piece = rows ? new SKRectI(screen.Left, pieces[i].Top, screen.Right, pieces[i].Bottom) : pieces[i];
+                piece = TakeIn(piece, Turned);
+                if (rows)
+                    piece = TakeIn(piece, SoftClips);
+                grown |= piece != pieces[i];
+                pieces[i] = piece;
             }
-            MergePieces();
-        }
-        if (!_isInMemory)
-        {
-            Dirty.SetEmpty();
-            foreach (var piece in Pieces)
-                Dirty.Op(SKRectI.Intersect(piece, screen), SKRegionOperation.Union);
+            MergePieces(pieces);
         }
     }
 
-    private static void MergePieces()
+    private static SKRectI TakeIn(SKRectI piece, List<SKRectI> uncut)
+    {
+        foreach (var each in uncut)
+        {
+            if (each.IntersectsWith(piece))
+                piece = SKRectI.Union(piece, each);
+        }
+        return piece;
+    }
+
+    private static void MergePieces(List<SKRectI> pieces)
     {
         for (var merged = true; merged;)
         {
             merged = false;
-            for (var i = 0; i < Pieces.Count; i++)
+            for (var i = 0; i < pieces.Count; i++)
             {
-                for (var j = Pieces.Count - 1; j > i; j--)
+                for (var j = pieces.Count - 1; j > i; j--)
                 {
-                    if (!Pieces[i].IntersectsWith(Pieces[j]))
+                    if (!pieces[i].IntersectsWith(pieces[j]))
                         continue;
-                    Pieces[i] = SKRectI.Union(Pieces[i], Pieces[j]);
-                    Pieces.RemoveAt(j);
+                    pieces[i] = SKRectI.Union(pieces[i], pieces[j]);
+                    pieces.RemoveAt(j);
                     merged = true;
                 }
             }
@@ -325,7 +342,8 @@ public static class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
-        Uncut.Clear();
+        Turned.Clear();
+        SoftClips.Clear();
         _cursor = 0;
         _drawing.Clear();
         Strays.Clear();
@@ -374,7 +392,7 @@ public static class UiRenderer
                 masked.Add(mask.CornerRadius);
                 clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
                 if (mask.CornerRadius > 0 && _isInMemory)
-                    Uncut.Add(clip);
+                    SoftClips.Add(clip);
             }
             else
             {
@@ -388,7 +406,7 @@ public static class UiRenderer
                 reach.Offset(0, Display.Size.Y);
                 clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
                 if (_isInMemory)
-                    Uncut.Add(SKRectI.Inflate(clip, 1, 1));
+                    SoftClips.Add(SKRectI.Inflate(clip, 1, 1));
             }
             context = masked.Value;
         }
@@ -414,7 +432,7 @@ public static class UiRenderer
         graphic.AddDrawState(ref state);
         var drawn = new Drawn(graphic, state.Value, onScreen);
         if (m.M12 != 0 || m.M21 != 0)
-            Uncut.Add(onScreen);
+            Turned.Add(onScreen);
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
         {
@@ -478,7 +496,7 @@ public static class UiRenderer
         Pieces.Add(area);
     }
 
-    /// <summary>How many pixels the last frame drew again; in memory, where whole rows are drawn, the changed pieces. Slow: for measuring.</summary>
+    /// <summary>How many pixels the last frame drew again. Slow: for measuring.</summary>
     public static long CountRedrawnPixels()
     {
         var pixels = 0L;
