@@ -78,6 +78,15 @@ public sealed class ActivityScenarios
         Assert.Equal(0, game.Server.CallsTo(new Uri(urls.GetGiftUrl(ident, 2)!).AbsolutePath));
         Assert.NotSame(picture._errorGraphics, picture._image.Sprite!.Texture);
         Assert.Equal(128, picture._image.Sprite.Texture.Size.X);
+
+        // Deleting the gift from its details takes the row away, and with it the popup that the row opened.
+        game.Click(row.Node.Find("Clip/SwipeRight/SwipeLeft/Holder/Content/Gift")!);
+        game.WaitFor<Gui.Social.Profile.Gifts.GiftDetailsPopupPresenter>();
+        game.Click("Delete");
+        game.WaitUntil(() => !activity.GetItems().Any());
+        game.Wait(1);
+        Assert.False(game.Shows<Gui.Social.Profile.Gifts.GiftDetailsPopupPresenter>());
+        Assert.Empty(game.Host.Errors);
     }
 
     private static List<VerticalListItemPresenterAbstract> Rows() =>

@@ -115,7 +115,9 @@ public sealed class GiftDetailsPopupPresenter : ParametricPopup<GiftDetailsPopup
     private void HandleDelete()
     {
         OnDeleteGiftButtonPressed?.Invoke(InitParams.GiftData);
-        Destroy();
+        // Whoever took the gift away may have closed this popup already, with the row that opened it.
+        if (Control is not null)
+            Destroy();
     }
 
     private void HandleProfile()
