@@ -14,16 +14,26 @@ internal static class StripView
     /// <summary>While the chat is open, the phrases button stands just right of it.</summary>
     private const float PhrasesBesideChat = Social.Chat.ChatViews.Margin + Social.Chat.ChatViews.PanelWidth + 16 - PhrasesLeft;
 
+    /// <summary>The size of an icon button.</summary>
+    private const float PhrasesButton = 76;
+
+    /// <summary>The notice and the phrases stand right of the phrases button, wherever it is, and give way to it and to the chat.</summary>
+    private const float HintsLeft = PhrasesLeft + PhrasesButton + 16;
+
+    private const float HintsRight = 32;
+
     public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip) =>
         Make.Box("Strip",
                 Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
-                    .Shifts(-400, 0, out menu._bottomTableElementShift),
+                    .Fill(new Insets(Left: HintsLeft, Right: HintsRight))
+                    .TargetPlayer(new AnimationClip("shift", 0.25f).Track(null, Curve.Between(HintsLeft, HintsLeft + PhrasesBesideChat, Ease.InOut),
+                        (node, left) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = left }), out menu._bottomTableElementShift),
                 AllPhrases().Shifts(PhrasesBesideChat, 0, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
 
     public static Node Phrase(out ChatPresetPresenter preset)
     {
-        var text = Kit.Value(out var label, Style.Body.Sized(24).Centered);
+        var text = Kit.Value(out var label, Style.Body.Sized(24).Centered).Shrinking();
         return Kit.Button(new StateButtonPresenterNew(), Tone.Quiet, ButtonSize.Small, text).Out(out StateButtonPresenterNew button)
             .With(preset = new() { _text = label, _button = button });
     }
@@ -40,7 +50,7 @@ internal static class StripView
     internal static Node Suggestions(out ChatContextPresetsPanelPresenter panel)
     {
         var row = Kit.Row([.. Enumerable.Range(0, SuggestedPhrases).Select(index => Phrase(out _))])
-            .Height(64).FitWidth(1500).At(Align.BottomRight, -32, 40).Animator(out var flare);
+            .AlignItems(Align.Right).Dock(Align.Bottom, 64, 40).Animator(out var flare);
         var node = Make.Box("Suggestions", row).Hidden().View(out var view).Animator(out var animator);
         return node.With(panel = new()
         {

@@ -1,8 +1,10 @@
+using Velloran.Core.Application.Tables;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Scenarios.Social;
 
@@ -53,6 +55,33 @@ public sealed class ChatScenarios
                 .Select(thing => $"{thing.What} at {thing.Bounds}");
             Assert.True(!covered.Any(), $"The chat {panel} covers {string.Join(", ", covered)}");
         }
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1400, 788)]
+    [InlineData(2560, 1080)]
+    public void The_phrases_after_a_fold_stand_whole_clear_of_the_open_chat_and_its_buttons(int width, int height)
+    {
+        using var game = Game.Seated(bots: 4);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.Get<MovesService>().Fold();
+        var phrases = game.WaitFor<ChatContextPresetsPanelPresenter>();
+        game.Wait(0.5);
+        game.Screenshot($"social/fold_phrases_beside_chat-{width}x{height}");
+
+        var panel = chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+        var sticker = game.Host.Find<ChatPresetsButtonPresenter>()._chatPresetsButton.Node.Rect.ScreenBounds;
+        Assert.All(phrases._presets, preset =>
+        {
+            var (bounds, text) = (preset.Node.Rect.ScreenBounds, preset._text.Node.Get<Label>()!);
+            Assert.False(bounds.Overlaps(panel) || bounds.Overlaps(sticker), $"\"{text.PlainText}\" at {bounds} meets the chat {panel} or its phrases button {sticker}");
+            Assert.True(bounds.X >= 0 && bounds.XMax <= width, $"\"{text.PlainText}\" at {bounds} leaves the window");
+            Assert.False(text.IsTruncated, $"\"{text.PlainText}\" is cut");
+        });
     }
 
     [Fact]
