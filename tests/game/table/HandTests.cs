@@ -53,6 +53,29 @@ public sealed class HandTests
     }
 
     [Fact]
+    public void Through_an_all_in_the_pot_pill_always_reads_an_amount_and_the_winner_never_reads_0()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Rise(game.Get<MovesService>().MoveData.Data.MaxRiseToValue);
+        var frame = Stage.FindAll<TotalTablePotView>().Single().ComponentView!;
+        var pot = Stage.FindAll<TableChipsPresenter>().Single().TableChips._view!;
+        var hand = game.Get<GameService>().Session;
+        List<string> seen = [];
+        game.WaitUntil(() =>
+        {
+            var (pill, amount) = (game.Host.IsShown(frame.Node) && frame.IsVisible, pot.IsVisible && pot._countLabel.Text.Length > 0);
+            if (pill != amount)
+                seen.Add(pill ? "the pill reads \"Pot\" alone" : $"the amount {pot._countLabel.Text} stands without its pill");
+            if (game.ShowsText("WINNER") && game.ShownStack(game.Me) == "0")
+                seen.Add("the winner's stack reads 0");
+            return hand.Completed && !game.ShowsText("WINNER");
+        }, seconds: 30);
+
+        Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+    }
+
+    [Fact]
     public void The_winning_cards_stand_out_and_the_pot_goes_to_their_owner()
     {
         using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
