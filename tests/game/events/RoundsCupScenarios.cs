@@ -113,6 +113,12 @@ public sealed class RoundsCupScenarios
         {
             game.WaitForText("Round 1 of 3");
             game.Screenshot("events/rounds-table");
+
+            // It heads the table beside the menu button, clear of the felt.
+            var label = game.Host.FindText("Round 1 of 3");
+            var (text, menu) = (label.Node.Rect.ScreenBounds, game.Host.Find("Menu").Rect.ScreenBounds);
+            Assert.True(text.X > menu.XMax && text.Y < menu.YMax && text.YMax > menu.Y, $"The round {text} does not stand beside the menu button {menu}");
+            Assert.False(label.IsTruncated);
         });
         game.Click("Close");
         game.Click("Menu");

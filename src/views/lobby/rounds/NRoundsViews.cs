@@ -27,7 +27,8 @@ internal sealed class NRoundsViews : ViewList
     {
         var round = new NRoundsTableRoundPresenter();
         var host = new NRoundsTableWidgetPresenter();
-        var label = EventKit.Text(out round._componentLocalizator, Style.Body.Gold).At(Align.TopLeft, 136, -88).With(round);
+        // It heads the table beside the menu button, as a table's name does: the button is 80 high, 32 in from the corner.
+        var label = EventKit.Text(out round._componentLocalizator, Style.Body.Gold).Size(720, 80).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
         var widget = Make.Box("Waiting").Size(900, 360).At(Align.Center, 0, 60).Layer(out host._widgetsLayer).With(host);
         return Make.Box("Rounds", label, widget);
     }
