@@ -72,8 +72,11 @@ public sealed class MegaShootoutScenarios
         game.Screenshot("events/mega-qualified");
         Assert.Equal(10_000 - QualifierBuyIn + QualifierPrize, game.Server.ChipsOf(game.Me));
 
-        // The seat won in the qualifiers plays the shoot-out through to its prize.
+        // Closing the result leaves the spent qualifier table, where the player sat alone, for the lobby.
         game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the spent qualifier table is left");
+
+        // The seat won in the qualifiers plays the shoot-out through to its prize.
         for (uint round = 1; round <= Rounds; round++)
             PlayRound(game, round, Winning);
         game.WaitForText("You won the mega shoot-out!");

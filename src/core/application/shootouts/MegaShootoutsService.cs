@@ -94,6 +94,10 @@ public sealed class MegaShootoutsService(
         return null;
     }
 
+    /// <summary>Whether a table group is one in which the qualifiers of the mega shoot-out are played.</summary>
+    public bool IsQualifiersTable(string id, string tableGroupId) =>
+        _actionsRepo.TryGetEntity<NRounds>(Get(id).QualifiersId, out var qualifiers) && qualifiers.Rounds.Any(round => round.IsRoundLocation(tableGroupId));
+
     public bool CanRegister(string id) => Get(id).CanRegister;
 
     public MegaShootoutsBuyInData GetBuyinData(string id) => Get(id).BuyIn;
