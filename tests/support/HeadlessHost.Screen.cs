@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine;
@@ -12,6 +14,9 @@ namespace Velloran.TestSupport;
 // What a player sees. Hidden and fully transparent nodes are not found.
 public sealed partial class HeadlessHost
 {
+    private static readonly ConcurrentDictionary<string, byte> TakenNames = new();
+    private static readonly DateTime RunStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
     /// <summary>Shows views on a new full-screen canvas, with an event system if there is none yet, and runs a frame.</summary>
     public Node AddScreen(params ReadOnlySpan<Node> views)
     {
@@ -70,10 +75,16 @@ public sealed partial class HeadlessHost
         return (Color)picture.GetPixel((int)screenPoint.X, Display.Height - 1 - (int)screenPoint.Y);
     }
 
-    /// <summary>Saves the screen as artifacts/screenshots/NAME.png and returns the path.</summary>
-    public string Screenshot(string name)
+    /// <summary>
+    /// Saves the screen as artifacts/screenshots/NAME.png and returns the path. A name is taken once in a test run: a second picture
+    /// of the same name, from this process or from another test project's, fails instead of replacing the first.
+    /// </summary>
+    /// <param name="again">Replaces a picture of the same name, as the evidence of a failure does.</param>
+    public string Screenshot(string name, bool again = false)
     {
         var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
+        if (!again && (!TakenNames.TryAdd(path, 0) || File.Exists(path) && File.GetLastWriteTimeUtc(path) > RunStarted))
+            throw new InvalidOperationException($"Another screenshot of this run is already named '{name}': give each its own name.");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var picture = Render();
         using var pixels = picture.PeekPixels();

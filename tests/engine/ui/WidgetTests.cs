@@ -8,6 +8,25 @@ namespace Velloran.Engine.Tests.Ui;
 
 public sealed class WidgetTests
 {
+    [Fact]
+    public void Two_screenshots_of_one_name_fail_rather_than_keep_only_the_last()
+    {
+        using var host = new HeadlessHost();
+        host.AddScreen(Gallery.Build());
+        var name = $"named-twice-{Guid.NewGuid():N}";
+        var path = host.Screenshot(name);
+        try
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => host.Screenshot(name));
+            Assert.Contains($"'{name}'", error.Message);
+            Assert.Equal(path, host.Screenshot(name, again: true));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]

@@ -73,8 +73,8 @@ public class ReadingRuleTests
         Assert.Equal((typeof(ChatFlooded), typeof(ChatFloodError)), (table.Responses["chat_flood"], table.Errors["chat_flood"]));
         // Pushes whose loss costs the player nothing are not critical; a push added later may join them.
         var lossless = table.Responses.Where(push => !table.Criticality.GetValueOrDefault(push.Value, true)).Select(push => push.Key);
-        Assert.Subset(
-            lossless.ToHashSet(), new HashSet<string> { "client_effect_update", "room_table_update", "social_action_border", "table_invitations_sended" });
+        HashSet<string> known = ["client_effect_update", "room_table_update", "social_action_border", "table_invitations_sended"];
+        Assert.Subset(lossless.ToHashSet(), known);
     }
 
     [Fact]
