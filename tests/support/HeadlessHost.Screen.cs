@@ -76,15 +76,15 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>
-    /// Saves the screen as artifacts/screenshots/NAME.png and returns the path. A name is taken once in a test run: a second picture
-    /// of the same name, from this process or from another test project's, fails instead of replacing the first.
+    /// Saves the screen as artifacts/screenshots/NAME.png and returns the path. No picture of a test run replaces another: a name
+    /// already taken in this run, by this process or by another test project's, gets the next free number (NAME-2.png, ...).
     /// </summary>
     /// <param name="again">Replaces a picture of the same name, as the evidence of a failure does.</param>
     public string Screenshot(string name, bool again = false)
     {
-        var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
-        if (!again && (!TakenNames.TryAdd(path, 0) || File.Exists(path) && File.GetLastWriteTimeUtc(path) > RunStarted))
-            throw new InvalidOperationException($"Another screenshot of this run is already named '{name}': give each its own name.");
+        var path = PathOf(name);
+        for (var copy = 2; !again && !IsFree(path); copy++)
+            path = PathOf($"{name}-{copy}");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var picture = Render();
         using var pixels = picture.PeekPixels();
@@ -92,6 +92,13 @@ public sealed partial class HeadlessHost
         pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
         return path;
     }
+
+    private static string PathOf(string name) =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
+
+    // A file written since this process started, and not by it, is another test project's of the same run.
+    private static bool IsFree(string path) =>
+        !(File.Exists(path) && File.GetLastWriteTimeUtc(path) > RunStarted && !TakenNames.ContainsKey(path)) && TakenNames.TryAdd(path, 0);
 
     private static bool IsUnderDisabledCanvas(Node? node) =>
         node is not null && (node.Get<Canvas>() is { Enabled: false } || IsUnderDisabledCanvas(node.Parent));

@@ -9,21 +9,21 @@ namespace Velloran.Engine.Tests.Ui;
 public sealed class WidgetTests
 {
     [Fact]
-    public void Two_screenshots_of_one_name_fail_rather_than_keep_only_the_last()
+    public void Two_screenshots_of_one_name_are_both_kept()
     {
         using var host = new HeadlessHost();
         host.AddScreen(Gallery.Build());
         var name = $"named-twice-{Guid.NewGuid():N}";
-        var path = host.Screenshot(name);
+        string[] paths = [host.Screenshot(name), host.Screenshot(name), host.Screenshot(name)];
         try
         {
-            var error = Assert.Throws<InvalidOperationException>(() => host.Screenshot(name));
-            Assert.Contains($"'{name}'", error.Message);
-            Assert.Equal(path, host.Screenshot(name, again: true));
+            Assert.Equal([$"{name}.png", $"{name}-2.png", $"{name}-3.png"], paths.Select(Path.GetFileName));
+            Assert.All(paths, path => Assert.True(File.Exists(path), path));
+            Assert.Equal(paths[0], host.Screenshot(name, again: true));
         }
         finally
         {
-            File.Delete(path);
+            Array.ForEach(paths, File.Delete);
         }
     }
 
