@@ -1,0 +1,40 @@
+using Microsoft.Data.Sqlite;
+
+namespace Velloran.Server.Hosting;
+
+/// <summary>
+/// The data folder cannot be used, for a reason that whoever starts the server can mend. The message names the file and what to do,
+/// in one line: it is all that is shown.
+/// </summary>
+internal sealed class DataFolderException(string message, Exception? cause = null) : IOException(message, cause)
+{
+    const int SqliteCorrupt = 11;
+    const int SqliteFull = 13;
+    const int SqliteNotADatabase = 26;
+    const string Elsewhere = "choose another data folder with --data-dir";
+
+    /// <summary>Runs what opens the database in the folder, and turns what keeps it from opening into one line.</summary>
+    public static T Opening<T>(string? folder, Func<T> open)
+    {
+        if (folder is null)
+            return open();
+        try
+        {
+            return open();
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException or SqliteException or IOException and not DataFolderException)
+        {
+            throw new DataFolderException(Explain(Path.Combine(Path.GetFullPath(folder), Database.FileName), error), error);
+        }
+    }
+
+    static string Explain(string file, Exception error) => $"The database '{file}' cannot be opened: " + error switch
+    {
+        _ when Directory.Exists(file) => $"a folder stands in its place. Move it away, or {Elsewhere}.",
+        UnauthorizedAccessException => $"it or its folder may not be written. Let yourself write them, or {Elsewhere}.",
+        SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } =>
+            $"it is damaged or not a database. Move it away to start afresh, put back a copy of it, or {Elsewhere}.",
+        SqliteException { SqliteErrorCode: SqliteFull } => $"the disk is full. Free some space, or {Elsewhere}.",
+        _ => $"{error.Message.TrimEnd('.')}. Mend that, or {Elsewhere}.",
+    };
+}
