@@ -19,11 +19,12 @@ public static class AtomicFile
         File.Move(draft, path, overwrite: true);
     }
 
-    /// <summary>Renames a damaged file so that nothing overwrites it, nor an earlier damaged one.</summary>
-    public static void SetAside(string path)
+    /// <summary>Renames a damaged file so that nothing overwrites it, nor an earlier damaged one. Gives its new path.</summary>
+    public static string SetAside(string path)
     {
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
         File.Move(path, aside);
         EngineLog.Warning($"{Path.GetFileName(path)} could not be read and was kept as {aside}.");
+        return aside;
     }
 }

@@ -13,6 +13,12 @@ public static class ProtectedStore
 
     private static readonly EncryptedFile Store = new();
 
+    /// <summary>
+    /// Where a store that could not be read (and its key with it) was kept in this run; empty when it was read, or there was none.
+    /// Asking reads the store.
+    /// </summary>
+    public static IReadOnlyList<string> KeptAside => Store.KeptAside;
+
     public static bool HasKey(string key) => Get(key) is not null;
 
     public static string? Get(string key) => Store.Get(key);
@@ -38,7 +44,10 @@ public static class ProtectedStore
         return Get(key);
     }
 
-    /// <summary>AES-GCM, stored as nonce, tag, cipher text.</summary>
+    /// <summary>
+    /// AES-GCM, stored as nonce, tag, cipher text. A store that cannot be read is kept aside together with its key, untouched: either
+    /// may be the damaged one, and the pair may yet open. Only a store that is written anew gets a new key.
+    /// </summary>
     private sealed class EncryptedFile() : KeyValueFile(FileNames[0])
     {
         private const int KeySize = 32;
@@ -59,20 +68,31 @@ public static class ProtectedStore
         {
             if (stored.Length < HeaderSize)
                 throw new CryptographicException("The store is cut short.");
+            if (!File.Exists(KeyPath) || new FileInfo(KeyPath).Length != KeySize)
+                throw new CryptographicException("The store's key is missing or damaged.");
             var json = new byte[stored.Length - HeaderSize];
-            using var cipher = new AesGcm(LoadKey(), TagSize);
+            using var cipher = new AesGcm(File.ReadAllBytes(KeyPath), TagSize);
             cipher.Decrypt(stored.AsSpan(..NonceSize), stored.AsSpan(HeaderSize..), stored.AsSpan(NonceSize..HeaderSize), json);
             return json;
         }
 
+        private string KeyPath => Path.Combine(Path.GetDirectoryName(FilePath)!, FileNames[1]);
+
+        protected override void SetAside()
+        {
+            base.SetAside();
+            if (File.Exists(KeyPath))
+                KeepAside(KeyPath);
+        }
+
+        // A key without a store to go with it opens nothing, but it is kept all the same rather than written over.
         private byte[] LoadKey()
         {
-            var path = Path.Combine(Path.GetDirectoryName(FilePath)!, FileNames[1]);
-            if (File.Exists(path) && new FileInfo(path).Length != KeySize)
-                AtomicFile.SetAside(path);
-            if (!File.Exists(path))
-                AtomicFile.Write(path, RandomNumberGenerator.GetBytes(KeySize));
-            return File.ReadAllBytes(path);
+            if (File.Exists(KeyPath) && new FileInfo(KeyPath).Length != KeySize)
+                KeepAside(KeyPath);
+            if (!File.Exists(KeyPath))
+                AtomicFile.Write(KeyPath, RandomNumberGenerator.GetBytes(KeySize));
+            return File.ReadAllBytes(KeyPath);
         }
     }
 }
