@@ -11,6 +11,7 @@ internal class KeyValueFile
 
     private readonly Lock _gate = new();
     private readonly List<string> _keptAside = [];
+    private int _keptAsideTaken;
     private readonly string _fileName;
     private Dictionary<string, string>? _values;
     private bool _dirty;
@@ -33,8 +34,19 @@ internal class KeyValueFile
             lock (_gate)
             {
                 _ = Values;
-                return [.. _keptAside];
+                return [.. _keptAside.Skip(_keptAsideTaken)];
             }
+        }
+    }
+
+    /// <summary>What <see cref="KeptAside"/> gives, and no more of it at the next call.</summary>
+    public IReadOnlyList<string> TakeKeptAside()
+    {
+        lock (_gate)
+        {
+            var kept = KeptAside;
+            _keptAsideTaken = _keptAside.Count;
+            return kept;
         }
     }
 
@@ -108,7 +120,7 @@ internal class KeyValueFile
         EngineLog.Guard(Save);
         lock (_gate)
         {
-            (_values, _dirty) = (null, false);
+            (_values, _dirty, _keptAsideTaken) = (null, false, 0);
             _keptAside.Clear();
         }
     }

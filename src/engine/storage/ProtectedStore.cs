@@ -19,6 +19,9 @@ public static class ProtectedStore
     /// </summary>
     public static IReadOnlyList<string> KeptAside => Store.KeptAside;
 
+    /// <summary>Like <see cref="KeptAside"/>, but only the first time in a run: what is told once, is told.</summary>
+    public static IReadOnlyList<string> TakeKeptAside() => Store.TakeKeptAside();
+
     public static bool HasKey(string key) => Get(key) is not null;
 
     public static string? Get(string key) => Store.Get(key);

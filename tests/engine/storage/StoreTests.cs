@@ -38,6 +38,7 @@ public sealed class StoreTests : IDisposable
             host.Advance(30);
             Assert.Empty(host.Errors);
             Assert.Single(host.Log, entry => entry.Message.StartsWith("The settings could not be saved", StringComparison.Ordinal));
+            Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
             Assert.Equal(7, PreferenceStore.GetInt("volume"));
 
             Directory.Delete(blocked);
