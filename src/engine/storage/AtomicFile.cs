@@ -23,7 +23,8 @@ public static class AtomicFile
         catch (IOException)
         {
             // A full disk leaves no draft behind to take up what room comes free.
-            File.Delete(draft);
+            if (File.Exists(draft))
+                File.Delete(draft);
             throw;
         }
     }

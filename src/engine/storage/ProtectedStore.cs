@@ -12,6 +12,7 @@ public static class ProtectedStore
     public static readonly IReadOnlyList<string> FileNames = ["protected.bin", "protected.key"];
 
     private static readonly EncryptedFile Store = new();
+    private static string? _lastFailure;
 
     /// <summary>
     /// Where a store that could not be read (and its key with it) was kept in this run; empty when it was read, or there was none.
@@ -26,11 +27,24 @@ public static class ProtectedStore
 
     public static string? Get(string key) => Store.Get(key);
 
-    /// <summary>Null removes the key.</summary>
+    /// <summary>
+    /// Null removes the key. A write that fails (a full disk) keeps the change for the run, and for the next write that succeeds: the
+    /// game goes on, and the log says so once for each reason.
+    /// </summary>
     public static void Set(string key, string? value)
     {
         Store.Set(key, value);
-        Store.Save();
+        try
+        {
+            Store.Save();
+            _lastFailure = null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (error.Message != _lastFailure)
+                EngineLog.Warning($"The sign-in could not be saved, and is kept for this run: {error.Message}");
+            _lastFailure = error.Message;
+        }
     }
 
     public static void Delete(string key) => Set(key, null);

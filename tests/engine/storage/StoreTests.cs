@@ -65,6 +65,24 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, $"{name}.damaged-1")));
     }
 
+    [Fact]
+    public void A_secret_that_cannot_be_saved_stays_for_the_run_and_is_saved_with_the_next_one_that_can_be()
+    {
+        using (var host = new HeadlessHost(_folder))
+        {
+            var obstacle = Directory.CreateDirectory(Path.Combine(_folder, $"protected.bin.{Environment.ProcessId}.tmp"));
+            ProtectedStore.Set("token", "first");
+            ProtectedStore.Set("other", "second");
+            Assert.Equal("first", ProtectedStore.Get("token"));
+            Assert.Single(host.Log, entry => entry.Message.StartsWith("The sign-in could not be saved", StringComparison.Ordinal));
+
+            obstacle.Delete();
+            ProtectedStore.Set("third", "3");
+        }
+        using (new HeadlessHost(_folder))
+            Assert.Equal(("first", "second"), (ProtectedStore.Get("token"), ProtectedStore.Get("other")));
+    }
+
     // Sparse, so that they take no room on the disk. Neither is read into memory.
     [Theory]
     [InlineData("preferences.json")]
