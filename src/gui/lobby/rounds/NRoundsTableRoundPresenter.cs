@@ -13,6 +13,9 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
 {
     internal ComponentLocalizatorBase _componentLocalizator = null!;
 
+    /// <summary>Under the heading: the blinds of the hand in play and how many players still have chips.</summary>
+    internal ComponentLocalizatorBase? _detailsLocalizator;
+
     [Inject] private readonly NRoundsService _service = null!;
     [Inject] private readonly MegaShootoutsService _megaShootouts = null!;
     [Inject] private readonly GameService _gameService = null!;
@@ -23,7 +26,11 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         base.CreateInternal();
         _service.OnNRoundsTableEntered += UpdateRound;
         _gameService.OnTableEntered += UpdateHeading;
+        _service.OnNRoundsGameStarted += UpdateHeading;
+        _service.OnUsersCountChanged += HandleUsersCountChanged;
     }
+
+    private void HandleUsersCountChanged(uint count) => UpdateHeading();
 
     protected override void InitInternal()
     {
@@ -47,5 +54,23 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         else
             _componentLocalizator.Clear();
         _componentLocalizator.IsVisible = isRoundsTable || stage is not null;
+        UpdateDetails(_componentLocalizator.IsVisible);
+    }
+
+    private void UpdateDetails(bool headed)
+    {
+        if (_detailsLocalizator is null)
+            return;
+        var shown = headed && _gameService is { HasTable: true, HasSession: true };
+        if (shown)
+        {
+            var blinds = _gameService.Session.Blinds;
+            var left = _gameService.Table.Users.Count(user => user.Cash.LongValue > 0);
+            _detailsLocalizator.SetKeyWithParams("nrounds.table_details",
+                NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue), NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue), left);
+        }
+        else
+            _detailsLocalizator.Clear();
+        _detailsLocalizator.IsVisible = shown;
     }
 }
