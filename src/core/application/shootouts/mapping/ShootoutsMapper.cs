@@ -3,6 +3,8 @@ using Velloran.Core.Application.Notifications;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Contracts.Tournaments;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Localization;
+using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Shootouts;
 
@@ -19,7 +21,8 @@ public sealed class ShootoutsMapper(
     IDateProvider dateProvider,
     IEntityRepository<ShootoutNotification> notificationsRepo,
     IErrorControlService errorControl,
-    BannersService bannersService)
+    BannersService bannersService,
+    INumbersLocalizationService numbers)
     : Mapper(messagesBus, messageService),
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundStartMessageServerModel>>,
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundEndMessageServerModel>>,
@@ -36,6 +39,7 @@ public sealed class ShootoutsMapper(
     private readonly IEntityRepository<ShootoutNotification> _notificationsRepo = notificationsRepo.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
     private readonly BannersService _bannersService = bannersService.NotNull();
+    private readonly INumbersLocalizationService _numbers = numbers.NotNull();
 
     // What the player is told when the server refuses the seat; the refresh that follows redraws an open popup.
     private static readonly Dictionary<string, string> SkipRefusals = new()
@@ -63,11 +67,21 @@ public sealed class ShootoutsMapper(
             return true;
         });
 
+    // Said in words also when the shoot-out is one that the client no longer knows, such as one that a stop of the servers cut short.
     public void HandleMessage(ServerNotificationMessage<ShootoutRefundMessageServerModel> message) =>
         Receive(message, message.Data.Tourn.Id, shootout =>
         {
             shootout.Cancel();
             return false;
+        }, told: () =>
+        {
+            var refund = (message.Data.Refund ?? []).SelectMany(set => set.Currencys)
+                .Where(amount => amount.Amount > 0)
+                .Select(amount => new CurrencyData(CurrencyDataType.Create(amount.Type), amount.Amount))
+                .ToList();
+            _bannersService.QueueCommon(refund.Count > 0
+                ? new LocalizedBanner(_dateProvider.GetCurrentTime(), "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format))
+                : new LocalizedBanner(_dateProvider.GetCurrentTime(), "qualifiers.called_off"));
         });
 
     public void HandleApplicationMessage(ShootoutNotificationAccepted message)
@@ -124,10 +138,12 @@ public sealed class ShootoutsMapper(
     }
 
     /// <param name="apply">Changes the shoot-out, and answers whether the server should keep the notice until the player has acted.</param>
-    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply)
+    /// <param name="told">What the player is told of the notice, once.</param>
+    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply, Action? told = null)
     {
         if (!_processor.AddNotification(notice, canBeApplied: false))
             return;
+        told?.Invoke();
         var keep = false;
         if (_shootoutsRepo.TryGetEntity(shootoutId, out var shootout))
         {
