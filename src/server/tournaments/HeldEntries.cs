@@ -29,7 +29,7 @@ internal sealed class HeldEntries
 
     /// <summary>
     /// The seats that events keep on their own across a restart, by the key that an entry names: the round that a player holds
-    /// a seat in now, or null.
+    /// a seat in now (0 for an event without rounds), or null.
     /// </summary>
     public Dictionary<string, Func<Account, int?>> KeptSeats { get; } = [];
 
@@ -46,6 +46,9 @@ internal sealed class HeldEntries
     /// <summary>Enters a seat that cost nothing at the table, since the event keeps it under <paramref name="seat"/>.</summary>
     public void Hold(Account account, string tournament, string ident, string seat) =>
         Enter(account, tournament, ident, 0, Reason.Play, seat);
+
+    /// <summary>Strikes out a seat given up that pays nothing, such as one left at a table of a tournament that goes on.</summary>
+    public void Release(Account account, string tournament) => Strike(account, tournament);
 
     /// <summary>Strikes the entry out and pays the prize, if any, in one transaction.</summary>
     /// <param name="also">Further writes of the same settlement, such as a seat won in the next round.</param>

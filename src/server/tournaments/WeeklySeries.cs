@@ -44,6 +44,9 @@ internal sealed class WeeklySeries : IChipKeeper
     readonly TimeSpan length;
     readonly Dictionary<string, Leaderboard> tournaments = [];
     readonly Dictionary<Occupant, Hand> lockedHands = [];
+
+    /// <summary>The humans seated at the series' tables, whose seats are held entries while they sit, by tournament id.</summary>
+    readonly Dictionary<Account, string> seated = [];
     Account? leader;
     IDisposable? unlock;
 
@@ -69,6 +72,9 @@ internal sealed class WeeklySeries : IChipKeeper
             if (table.Room.Group == Rooms)
                 table.Keeper = this;
         };
+        floor.SeatChanged += FollowSeats;
+        // Their chips are kept in the database, and so the tournament goes on for those whom a stop unseated.
+        floor.HeldEntries.KeptSeats[SeriesId] = account => Current.ChipsOf(account) > 0 ? 0 : null;
         floor.Visited += Tend;
         floor.BetweenHands += Tend;
         floor.HandSettled += report => Unlock(report.Table);
@@ -392,6 +398,21 @@ internal sealed class WeeklySeries : IChipKeeper
         {
             unlock?.Dispose();
             unlock = null;
+        }
+    }
+
+    void FollowSeats(Table table, int place, Account? taker)
+    {
+        if (table.Room.Group != Rooms)
+            return;
+        if (taker is { IsBot: false } && seated.TryAdd(taker, Current.Id))
+            floor.HeldEntries.Hold(taker, Current.Id, SeriesId, SeriesId);
+        // The taker may not be among the table's occupants yet.
+        var left = seated.Where(entry => entry.Key != taker && !Tables.Any(each => each.Seated.Any(seat => seat.Account == entry.Key)));
+        foreach (var (gone, tournament) in left.ToList())
+        {
+            seated.Remove(gone);
+            floor.HeldEntries.Release(gone, tournament);
         }
     }
 

@@ -113,6 +113,51 @@ public class CutShortEntryTests
         Assert.Equal(9_000, stage.Server.ChipsOf(again.UserId));
     }
 
+    // The weekly tournament keeps its chips in the database after every hand; a stop only unseats the player.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_weekly_tournament_s_chips_outlast_a_stop_and_a_player_whom_it_unseated_is_told(bool seated, bool left)
+    {
+        using var folder = new TempFolder();
+        long chips;
+        using (var before = new Stage(play: BotPlay.CheckOrFold, folder: folder.Path))
+        {
+            var player = before.Player();
+            var id = (string)player.Post("/social/start")["_sys"]!["actions"]!.AsArray()
+                .Single(action => (string?)action!["ident"] == "tournament")!["config"]!["tourn"]!["id"]!;
+            player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
+            if (seated)
+            {
+                var wish = new { game_type = "2", poker_type = "0", tourn = id, min_small_blind = "2", max_small_blind = "250" };
+                var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
+                player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
+                var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
+                player.Ask("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] }, "room_table_entered");
+                before.CallDown(player);
+                if (left)
+                    player.Ask("table_leave", null, "table_leaved");
+            }
+            chips = before.Server.WeeklyChipsOf(player.UserId);
+            Assert.Equal(5_000, before.Server.ChipsOf(player.UserId));
+        }
+
+        using var stage = new Stage(folder: folder.Path);
+        var again = stage.Player();
+        Assert.Equal((5_000, chips), (stage.Server.ChipsOf(again.UserId), stage.Server.WeeklyChipsOf(again.UserId)));
+        var notices = Notices(again);
+        if (seated && !left)
+        {
+            var notice = Assert.Single(notices);
+            Assert.Equal(("weekly", 0), ((string?)notice["data"]!["ident"], (int)notice["data"]!["round"]!));
+        }
+        else
+        {
+            Assert.Empty(notices);
+        }
+    }
+
     [Fact]
     public void A_private_sit_and_go_s_buy_in_comes_back_after_a_stop_and_its_table_stays_open()
     {
