@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Extensions.Time.Testing;
 using Velloran.Server.Bots;
 
 namespace Velloran.Server.Tests.Tournaments;
@@ -156,6 +157,43 @@ public class CutShortEntryTests
         {
             Assert.Empty(notices);
         }
+    }
+
+    // A start that pays out a weekly tournament which ended while the server was stopped, and breaks off at its last write,
+    // leaves all of the payout for the next start: none of it is paid twice.
+    [Fact]
+    public void A_weekly_payout_that_breaks_off_pays_every_prize_once_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        var hour = TimeSpan.FromHours(1);
+        string user;
+        using (var before = new Stage(folder: folder.Path, weekly: hour))
+        {
+            var player = before.Player();
+            user = player.UserId;
+            var id = (string)player.Post("/social/start")["_sys"]!["actions"]!.AsArray()
+                .Single(action => (string?)action!["ident"] == "tournament")!["config"]!["tourn"]!["id"]!;
+            player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
+        }
+        var file = Path.Combine(folder.Path, "server.db");
+        Sql(file, "CREATE TRIGGER broken BEFORE DELETE ON weekly_entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+        var later = new ServerOptions { Time = new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 14, 0, 0, TimeSpan.Zero)), Seed = 1, DataDirectory = folder.Path, WeeklyLength = hour };
+        Assert.ThrowsAny<Exception>(() => LocalServer.Start(later).Dispose());
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Sql(file, "DROP TRIGGER broken");
+
+        using var server = LocalServer.Start(later);
+        // Ten thousand tournament chips come second behind the house's deepest regular.
+        Assert.Equal(5_000 + 25_000, server.ChipsOf(user));
+    }
+
+    static void Sql(string file, string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     [Fact]
