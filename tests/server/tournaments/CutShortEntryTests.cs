@@ -196,8 +196,10 @@ public class CutShortEntryTests
         command.ExecuteNonQuery();
     }
 
-    [Fact]
-    public void A_private_sit_and_go_s_buy_in_comes_back_after_a_stop_and_its_table_stays_open()
+    [Theory]
+    [InlineData(Phase.Waiting)]
+    [InlineData(Phase.Playing)]
+    public void A_private_sit_and_go_s_buy_in_comes_back_after_a_stop_and_its_table_stays_open(Phase phase)
     {
         using var folder = new TempFolder();
         using (var before = new Stage(folder: folder.Path))
@@ -208,6 +210,9 @@ public class CutShortEntryTests
             owner.Ask("table_enter", new { force_player = 1, enter_chips = 500.0, create }, "room_table_entered");
             // The table costs two small blinds to open, and its sit-and-go a buy-in of ten.
             Assert.Equal(10_000 - 200 - 1_000, before.Server.ChipsOf(owner.UserId));
+            // The owner's friends are awaited for two minutes; then bots take the other places.
+            if (phase == Phase.Playing)
+                before.Await(owner, "game_started");
         }
 
         using var stage = new Stage(folder: folder.Path);
