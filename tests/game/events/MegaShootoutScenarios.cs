@@ -43,7 +43,7 @@ public sealed class MegaShootoutScenarios
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
         game.WaitUntilReady();
-        game.WaitForText("The mega shoot-out was called off before it was played.");
+        game.WaitForText("The mega shoot-out was called off. The");
         game.Screenshot("events/mega-paid-back-after-restart");
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
