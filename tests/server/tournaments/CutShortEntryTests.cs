@@ -187,6 +187,41 @@ public class CutShortEntryTests
         Assert.Equal(5_000 + 25_000, server.ChipsOf(user));
     }
 
+    // The entry is written with the chips that it takes, and settled with what its place wins: a write that fails in either
+    // leaves the entry whole, and the next start pays its buy-in back.
+    [Theory]
+    [InlineData("BEFORE INSERT ON held_entries")]
+    [InlineData("BEFORE INSERT ON ladder_seats")]
+    public void An_entry_whose_write_fails_is_taken_and_settled_whole_or_not_at_all(string broken)
+    {
+        using var folder = new TempFolder();
+        using (var first = new Stage(folder: folder.Path))
+            first.Player();
+        var file = Path.Combine(folder.Path, "server.db");
+        Sql(file, $"CREATE TRIGGER broken {broken} BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
+        using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path) { Tolerates = error => error.Message.Contains("disk I/O error", StringComparison.Ordinal) })
+        {
+            var player = before.Player();
+            before.Server.StackDeck(Winning);
+            var wish = new { game_type = "4", poker_type = "0", tgroup_id = "rounds_cup_1" };
+            var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
+            player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
+            player.Send("table_enter", new { table = $"{dest["table"]![1]}-{dest["table"]![2]}", place = dest["place"], enter_chips = dest["enter_chips"] });
+            before.RunUntil(() =>
+            {
+                if (player.Table.MyTurn is { } turn)
+                    player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+                return before.Server.Errors.Count > 0;
+            }, limitSeconds: 600);
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Sql(file, "DROP TRIGGER broken");
+
+        using var stage = new Stage(folder: folder.Path);
+        var again = stage.Player();
+        Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
+    }
+
     static void Sql(string file, string sql)
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
