@@ -67,13 +67,14 @@ public sealed class ShootoutsMapper(
             return true;
         });
 
-    // Said in words also when the shoot-out is one that the client no longer knows, such as one that a stop of the servers cut short.
+    // A known shoot-out says so as it is canceled; one that the client does not know, such as one that a stop of the servers cut
+    // short, is said here.
     public void HandleMessage(ServerNotificationMessage<ShootoutRefundMessageServerModel> message) =>
         Receive(message, message.Data.Tourn.Id, shootout =>
         {
             shootout.Cancel();
             return false;
-        }, told: () =>
+        }, unknown: () =>
         {
             var refund = (message.Data.Refund ?? []).SelectMany(set => set.Currencys)
                 .Where(amount => amount.Amount > 0)
@@ -138,17 +139,20 @@ public sealed class ShootoutsMapper(
     }
 
     /// <param name="apply">Changes the shoot-out, and answers whether the server should keep the notice until the player has acted.</param>
-    /// <param name="told">What the player is told of the notice, once.</param>
-    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply, Action? told = null)
+    /// <param name="unknown">What is done, once, with a notice of a shoot-out that the client does not know.</param>
+    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply, Action? unknown = null)
     {
         if (!_processor.AddNotification(notice, canBeApplied: false))
             return;
-        told?.Invoke();
         var keep = false;
         if (_shootoutsRepo.TryGetEntity(shootoutId, out var shootout))
         {
             using (EventTransactions.Start(shootout, _messagesBus))
                 keep = apply(shootout);
+        }
+        else
+        {
+            unknown?.Invoke();
         }
         if (keep)
             _notificationsRepo.SetEntity(new ShootoutNotification(notice.Id!, shootoutId));
