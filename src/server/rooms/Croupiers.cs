@@ -126,7 +126,8 @@ internal sealed class Croupiers
             row => (Room: row.GetString(0), Account: row.GetString(1), Bid: row.GetInt64(2), Gain: row.GetInt64(3)));
         foreach (var (roomId, id, bid, gain) in kept)
         {
-            if (catalogue.Rooms.FirstOrDefault(room => room.Id == roomId) is { } room && floor.Accounts.Find(id) is { IsBot: false } account && bid > 0)
+            var room = catalogue.Rooms.FirstOrDefault(room => room.Id == roomId);
+            if (room is not null && floor.Accounts.Find(id) is { IsBot: false } account && bid > 0)
                 room.Croupiers.Add(new Croupier(account) { Bid = bid, Gain = gain });
         }
     }

@@ -60,7 +60,9 @@ internal sealed class EliminationTournament : IChipKeeper
     /// <summary>The event that the tournament belongs to, as the notice of an entry that a stop cut short names it.</summary>
     public string Event { get; init; } = "sitngo";
 
-    /// <summary>Where the event keeps the seats of those who play free, across a restart: a key of <see cref="HeldEntries.KeptSeats"/>.</summary>
+    /// <summary>
+    /// Where the event keeps the seats of those who play free, across a restart: a key of <see cref="HeldEntries.KeptSeats"/>.
+    /// </summary>
     public string? KeptSeats { get; init; }
 
     HeldEntries Entries => floor.HeldEntries;

@@ -122,7 +122,8 @@ internal sealed class HeldEntries
 
     void Strike(Account account, string tournament) => Strike(account.Id, tournament);
 
-    Entry? Find(Account account, string tournament) => Query("WHERE account = $1 AND tournament = $2", account.Id, tournament).FirstOrDefault();
+    Entry? Find(Account account, string tournament) =>
+        Query("WHERE account = $1 AND tournament = $2", account.Id, tournament).FirstOrDefault();
 
     List<Entry> All() => Query("ORDER BY rowid");
 

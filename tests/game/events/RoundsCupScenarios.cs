@@ -61,7 +61,7 @@ public sealed class RoundsCupScenarios
         game.WaitFor<NRoundsPopupPresenter>();
         game.ClickText("Round one");
         game.ClickText("Play");
-        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the seat is taken");
         game.WaitUntil(() => game.Server.TableOf(game.Me)?.Pot > 0, 60, "a hand is dealt");
         Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
 
@@ -80,7 +80,7 @@ public sealed class RoundsCupScenarios
         PlayFirstRound(game, Winning);
         game.ClickText("Play");
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
-            && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == "rounds_cup_2", 60, "the second round's seat is taken");
+            && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == "rounds_cup_2", 60, "round two's seat is taken");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
         game.WaitUntilReady();

@@ -80,7 +80,8 @@ public class MegaShootoutTests
             using var stage = new Stage(folder: folder.Path);
             var again = stage.Player();
             Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
-            var refund = Assert.Single(again.Post("/social/start")["notifications"]!.AsArray(), notice => (int)notice!["type"]! == Refunded)!;
+            var notices = again.Post("/social/start")["notifications"]!.AsArray();
+            var refund = Assert.Single(notices, notice => (int)notice!["type"]! == Refunded)!;
             Assert.Equal(5_000, (long)refund["data"]!["refund"]![0]!["chips"]!);
         }
     }

@@ -177,7 +177,13 @@ public class CutShortEntryTests
         }
         var file = Path.Combine(folder.Path, "server.db");
         Sql(file, "CREATE TRIGGER broken BEFORE DELETE ON weekly_entries BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
-        var later = new ServerOptions { Time = new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 14, 0, 0, TimeSpan.Zero)), Seed = 1, DataDirectory = folder.Path, WeeklyLength = hour };
+        var later = new ServerOptions
+        {
+            Time = new FakeTimeProvider(new DateTimeOffset(2030, 1, 1, 14, 0, 0, TimeSpan.Zero)),
+            Seed = 1,
+            DataDirectory = folder.Path,
+            WeeklyLength = hour,
+        };
         Assert.ThrowsAny<Exception>(() => LocalServer.Start(later).Dispose());
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         Sql(file, "DROP TRIGGER broken");
@@ -199,14 +205,15 @@ public class CutShortEntryTests
             first.Player();
         var file = Path.Combine(folder.Path, "server.db");
         Sql(file, $"CREATE TRIGGER broken {broken} BEGIN SELECT RAISE(ABORT, 'disk I/O error'); END");
-        using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path) { Tolerates = error => error.Message.Contains("disk I/O error", StringComparison.Ordinal) })
+        using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path) { Tolerates = Broken })
         {
             var player = before.Player();
             before.Server.StackDeck(Winning);
             var wish = new { game_type = "4", poker_type = "0", tgroup_id = "rounds_cup_1" };
             var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
             player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
-            player.Send("table_enter", new { table = $"{dest["table"]![1]}-{dest["table"]![2]}", place = dest["place"], enter_chips = dest["enter_chips"] });
+            var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
+            player.Send("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] });
             before.RunUntil(() =>
             {
                 if (player.Table.MyTurn is { } turn)
@@ -221,6 +228,8 @@ public class CutShortEntryTests
         var again = stage.Player();
         Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
     }
+
+    static bool Broken(Exception error) => error.Message.Contains("disk I/O error", StringComparison.Ordinal);
 
     static void Sql(string file, string sql)
     {

@@ -80,9 +80,10 @@ public sealed class ShootoutsMapper(
                 .Where(amount => amount.Amount > 0)
                 .Select(amount => new CurrencyData(CurrencyDataType.Create(amount.Type), amount.Amount))
                 .ToList();
+            var now = _dateProvider.GetCurrentTime();
             _bannersService.QueueCommon(refund.Count > 0
-                ? new LocalizedBanner(_dateProvider.GetCurrentTime(), "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format))
-                : new LocalizedBanner(_dateProvider.GetCurrentTime(), "qualifiers.called_off"));
+                ? new LocalizedBanner(now, "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format))
+                : new LocalizedBanner(now, "qualifiers.called_off"));
         });
 
     public void HandleApplicationMessage(ShootoutNotificationAccepted message)
