@@ -141,7 +141,8 @@ public sealed unsafe class ResizedGameWindowTests
         {
             var size = new SKSizeI(Display.Width, Display.Height);
             using var fresh = new SKBitmap(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
-            using (var surface = SKSurface.Create(window.Gpu, false, new SKImageInfo(size.Width, size.Height), 0, GRSurfaceOrigin.BottomLeft))
+            var info = new SKImageInfo(size.Width, size.Height);
+            using (var surface = SKSurface.Create(window.Gpu, false, info, 0, GRSurfaceOrigin.BottomLeft))
             {
                 UiRenderer.Draw(surface.Canvas);
                 surface.Flush();

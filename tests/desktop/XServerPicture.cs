@@ -10,7 +10,8 @@ internal static unsafe partial class XServerPicture
 {
     private const int ZPixmap = 2;
 
-    /// <summary>All of the window, from the upper left corner, in the usual visual of 24 bits in 32; it must lie wholly on the screen.</summary>
+    /// <summary>All of the window, from the upper left corner, in the usual visual of 24 bits in 32.</summary>
+    /// <remarks>The window must lie wholly on the screen.</remarks>
     public static SKBitmap Of(SDL_Window* window, SKSizeI size)
     {
         var (display, number) = Ids(window);
@@ -33,7 +34,7 @@ internal static unsafe partial class XServerPicture
         }
     }
 
-    /// <summary>Resizes the window from a connection of its own, as a player's drag of its border through the window manager does.</summary>
+    /// <summary>Resizes the window from a connection of its own, as a window manager does when the player drags its border.</summary>
     public static void Resize(SDL_Window* window, int width, int height)
     {
         var outside = XOpenDisplay(null);
