@@ -72,7 +72,10 @@ public static class EngineLog
             try
             {
                 if (_unwritten > 0)
-                    Output.WriteLine(_unwritten == 1 ? "1 line of the log could not be written." : $"{_unwritten} lines of the log could not be written.");
+                {
+                    var lines = _unwritten == 1 ? "1 line" : $"{_unwritten} lines";
+                    Output.WriteLine($"{lines} of the log could not be written.");
+                }
                 _unwritten = 0;
                 Output.WriteLine(text);
             }

@@ -103,7 +103,8 @@ internal class KeyValueFile
                 throw new InvalidDataException($"It holds more than {MaxBytes} bytes.");
             return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(File.ReadAllBytes(FilePath))) ?? throw new JsonException();
         }
-        catch (Exception error) when (error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception error)
+            when (error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException)
         {
             SetAside();
             return [];

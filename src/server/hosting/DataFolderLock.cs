@@ -28,7 +28,8 @@ internal sealed class DataFolderLock(FileStream held) : IDisposable
         catch (IOException error) when (File.Exists(path))
         {
             throw new DataFolderException(
-                $"Another server runs on the data folder '{Path.GetDirectoryName(path)}'. Stop it first, or choose another data folder with --data-dir.",
+                $"Another server runs on the data folder '{Path.GetDirectoryName(path)}'. " +
+                "Stop it first, or choose another data folder with --data-dir.",
                 error);
         }
     }

@@ -37,7 +37,9 @@ public sealed class DataFolderTests
     public static TheoryData<string, Action<string>, string> UnusableDatabases => new()
     {
         { "a folder in its place", file => Directory.CreateDirectory(file), "a folder stands in its place" },
-        { "random bytes", file => File.WriteAllBytes(file, Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 >> 3)).ToArray()), "damaged" },
+        {
+            "random bytes", file => File.WriteAllBytes(file, [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 7919 >> 3))]), "damaged"
+        },
         { "a damaged page", Damage, "damaged" },
     };
 
@@ -64,7 +66,8 @@ public sealed class DataFolderTests
         using (var first = new Stage(folder: temp.Path))
         {
             var error = Assert.IsAssignableFrom<IOException>(Record.Exception(() => new Stage(folder: temp.Path)));
-            Assert.Equal($"Another server runs on the data folder '{temp.Path}'. Stop it first, or choose another data folder with --data-dir.",
+            Assert.Equal(
+                $"Another server runs on the data folder '{temp.Path}'. Stop it first, or choose another data folder with --data-dir.",
                 error.Message);
             first.NewClient().SignIn();
         }
@@ -84,7 +87,8 @@ public sealed class DataFolderTests
 
         var held = Path.Combine(temp.Path, "held");
         using (new Stage(folder: held))
-            Assert.Equal($"1: Another server runs on the data folder '{held}'. Stop it first, or choose another data folder with --data-dir.",
+            Assert.Equal(
+                $"1: Another server runs on the data folder '{held}'. Stop it first, or choose another data folder with --data-dir.",
                 RunAlone(held));
     }
 
@@ -92,7 +96,8 @@ public sealed class DataFolderTests
     static string RunAlone(string folder)
     {
         string[] arguments = [typeof(LocalServer).Assembly.Location, "--port", "0", "--data-dir", folder];
-        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("dotnet", arguments) { RedirectStandardError = true, RedirectStandardOutput = true };
+        using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEnd();
         if (!process.WaitForExit(30_000))
             process.Kill();
