@@ -91,10 +91,15 @@ internal sealed class AccountStore
         return token;
     }
 
+    /// <summary>Stores the profile as it stands in memory; should the write or its transaction fail, memory is put back as stored.</summary>
     public void Save(Account account)
     {
         if (!account.IsBot)
-            database.Execute("UPDATE accounts SET profile = $1 WHERE id = $2", account.Profile.ToJsonString(), account.Id);
+        {
+            database.Change(
+                () => { }, () => Restore(account),
+                () => database.Execute("UPDATE accounts SET profile = $1 WHERE id = $2", account.Profile.ToJsonString(), account.Id));
+        }
     }
 
     public void Erase(Account account)
@@ -144,6 +149,16 @@ internal sealed class AccountStore
     public int RolesOf(Account account) => server.Options.DevMode && !account.IsBot ? 2 : 0;
 
     static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    void Restore(Account account)
+    {
+        if (database.Text("SELECT profile FROM accounts WHERE id = $1", account.Id) is not { } stored)
+            return;
+        var profile = account.Profile;
+        profile.Clear();
+        foreach (var (key, value) in JsonNode.Parse(stored)!.AsObject().ToList())
+            profile[key] = value?.DeepClone();
+    }
 
     Account? FindOrNull(string? id) => id is null ? null : Find(id);
 

@@ -84,6 +84,11 @@ internal sealed class WebHost : IAsyncDisposable
         {
             return HttpReply.Of(new { status = "error", code = refusal.Code });
         }
+        catch (StoreFailure failure)
+        {
+            server.Unsaved(failure);
+            return HttpReply.Of(new { status = "error", code = StoreFailure.Code });
+        }
     }
 
     static JsonObject ValuesOf(HttpRequest request, byte[] body)

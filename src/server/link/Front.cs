@@ -216,6 +216,11 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         {
             request.Reply("FAIL", Json.Merge(Json.Of(new { type = refusal.Code }), refusal.Details));
         }
+        catch (StoreFailure failure)
+        {
+            server.Unsaved(failure);
+            request.Reply("FAIL", new { type = StoreFailure.Code });
+        }
         catch (Exception error)
         {
             server.Report(error);
