@@ -40,37 +40,38 @@ internal sealed class Database : IDisposable
         return file;
     }
 
-    /// <exception cref="StoreFailure">The write could not be made.</exception>
     /// <summary>The server's switches, of which some make writes fail.</summary>
     public FaultSwitches Faults { get; } = new();
 
+    /// <exception cref="StoreFailure">The write could not be made.</exception>
     public void Execute(string sql, params ReadOnlySpan<object?> arguments)
     {
         using var command = Command(sql, arguments);
         Write(() => command.ExecuteNonQuery());
     }
 
+    /// <remarks>A query may write too, as an INSERT with RETURNING does: a disk that fails it fails it as a write.</remarks>
+    /// <exception cref="StoreFailure">The disk failed the statement.</exception>
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object?> arguments)
     {
         using var command = Command(sql, arguments);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
-            rows.Add(read(reader));
-        return rows;
+        try
+        {
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read())
+                rows.Add(read(reader));
+            return rows;
+        }
+        catch (SqliteException error) when (IsStoreFault(error))
+        {
+            throw new StoreFailure(error);
+        }
     }
 
     /// <summary>The first column of the first row, or null when there is none.</summary>
     public string? Text(string sql, params ReadOnlySpan<object?> arguments) =>
         Query(sql, row => row.GetString(0), arguments).FirstOrDefault();
-
-    /// <summary>The first column of the first row of a statement that writes, such as an INSERT with RETURNING.</summary>
-    /// <exception cref="StoreFailure">The write could not be made.</exception>
-    public string? Insert(string sql, params ReadOnlySpan<object?> arguments)
-    {
-        using var command = Command(sql, arguments);
-        return Write(() => command.ExecuteScalar()) is { } value and not DBNull ? $"{value}" : null;
-    }
 
     /// <summary>
     /// All of the writes or none. A nested call joins the outer one, so its changes stand or fall with the outer commit.
@@ -144,11 +145,13 @@ internal sealed class Database : IDisposable
                 throw new StoreFailure(new IOException("No space left on device (a fault switch)."));
             return write();
         }
-        catch (SqliteException error) when (StoreFaults.Contains(error.SqliteErrorCode & 0xFF))
+        catch (SqliteException error) when (IsStoreFault(error))
         {
             throw new StoreFailure(error);
         }
     }
+
+    static bool IsStoreFault(SqliteException error) => StoreFaults.Contains(error.SqliteErrorCode & 0xFF);
 
     void Write(Action write, bool commits = false) => Write(
         () =>
