@@ -96,7 +96,9 @@ internal sealed class AccountStore
         return token;
     }
 
-    /// <summary>Stores the profile as it stands in memory; should the write or its transaction fail, memory is put back as stored.</summary>
+    /// <summary>
+    /// Stores the profile as it stands in memory; should the write or its transaction fail, memory is put back as stored.
+    /// </summary>
     public void Save(Account account)
     {
         if (!account.IsBot)

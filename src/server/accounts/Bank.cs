@@ -70,7 +70,8 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         }
 
         // Memory moves with the rows: a balance that the commit did not keep is put back, and nobody is told of it.
-        var before = net.ConvertAll(m => (m.Account, m.Currency, Balance: m.Account.Balances.GetValueOrDefault(m.Currency), m.Account.Balances.ContainsKey(m.Currency)));
+        var before = net.ConvertAll(m =>
+            (m.Account, m.Currency, Balance: m.Account.Balances.GetValueOrDefault(m.Currency), m.Account.Balances.ContainsKey(m.Currency)));
         var database = server.Database;
         database.Change(
             () =>
@@ -112,10 +113,11 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
 
     /// <summary>A balance as the database stores it, and the sum of its ledger's entries; they agree unless the books are broken.</summary>
     public (long Stored, long Ledger) Books(Account account, Currency currency) => (
-        long.Parse(server.Database.Text("SELECT CAST(amount AS TEXT) FROM balances WHERE account = $1 AND currency = $2", account.Id, currency) ?? "0",
-            System.Globalization.CultureInfo.InvariantCulture),
-        long.Parse(server.Database.Text("SELECT CAST(TOTAL(delta) AS INTEGER) FROM ledger WHERE account = $1 AND currency = $2", account.Id, currency)!,
-            System.Globalization.CultureInfo.InvariantCulture));
+        Number("SELECT CAST(amount AS TEXT) FROM balances WHERE account = $1 AND currency = $2", account, currency),
+        Number("SELECT CAST(CAST(TOTAL(delta) AS INTEGER) AS TEXT) FROM ledger WHERE account = $1 AND currency = $2", account, currency));
+
+    long Number(string sql, Account account, Currency currency) =>
+        long.Parse(server.Database.Text(sql, account.Id, currency) ?? "0", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Tells a player their holdings and any further members of the user record that have changed, once the transaction under way

@@ -16,7 +16,8 @@ internal sealed class AvatarShop
 
     public AvatarShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, ConfigDocuments configs)
     {
-        (database, this.accounts, this.bank, this.peers, wardrobe) = (server.Database, accounts, bank, peers, new Wardrobe(configs["avatar"]));
+        (database, this.accounts, this.bank, this.peers) = (server.Database, accounts, bank, peers);
+        wardrobe = new Wardrobe(configs["avatar"]);
         accounts.Created += account => Show(account, FirstLook(account));
         foreach (var (number, bot) in accounts.Bots.Index())
         {

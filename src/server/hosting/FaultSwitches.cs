@@ -24,7 +24,9 @@ public sealed class FaultSwitches
 
     int writesToFailure;
 
-    /// <summary>The k-th write to the database from now fails, once: each statement that writes and each commit counts. 0 calls it off.</summary>
+    /// <summary>
+    /// The k-th write to the database from now fails, once: each statement that writes and each commit counts. 0 calls it off.
+    /// </summary>
     public void FailWrite(int k)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(k);

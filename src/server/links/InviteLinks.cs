@@ -34,11 +34,13 @@ internal static class InviteLinks
             database.Transact(() =>
             {
                 database.Execute("INSERT INTO invite_links VALUES ($1, $2, $3)", code, data, call.Account.Id);
-                database.Execute(
-                    "DELETE FROM invite_links WHERE rowid IN (SELECT rowid FROM invite_links WHERE owner = $1 ORDER BY rowid DESC LIMIT -1 OFFSET $2)",
-                    call.Account.Id, MostPerPlayer);
-                database.Execute(
-                    "DELETE FROM invite_links WHERE rowid IN (SELECT rowid FROM invite_links ORDER BY rowid DESC LIMIT -1 OFFSET $1)", MostInAll);
+                database.Execute("""
+                    DELETE FROM invite_links WHERE rowid IN
+                        (SELECT rowid FROM invite_links WHERE owner = $1 ORDER BY rowid DESC LIMIT -1 OFFSET $2)
+                    """, call.Account.Id, MostPerPlayer);
+                database.Execute("""
+                    DELETE FROM invite_links WHERE rowid IN (SELECT rowid FROM invite_links ORDER BY rowid DESC LIMIT -1 OFFSET $1)
+                    """, MostInAll);
             });
             return new { refdata = code };
         });

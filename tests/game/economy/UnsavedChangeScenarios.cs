@@ -12,7 +12,9 @@ public sealed class UnsavedChangeScenarios
         game.Server.Faults.FailCommits = true;
         GameApp.ActivateLink("https://velloran.test/b/welcome");
         game.WaitForText(game.Text("common.notify.not_saved"));
+        game.Wait(1);
         game.Screenshot("economy/not-saved");
+        Assert.False(game.ShowsText(game.Text("external_bonus.failed")));
         Assert.Equal((10_000, 10_000), (game.Server.ChipsOf(game.Me), Chips(game)));
         Assert.False(game.Shows<BonusUrlBannerPresenter>());
 

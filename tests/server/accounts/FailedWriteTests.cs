@@ -53,7 +53,8 @@ public class FailedWriteTests
         ["offer"] = (_, player) =>
         {
             player.Send("dev_user_offer_force_start", new { ident = "welcome" });
-            var offer = player.Inbox.Where(message => message.Name == "notification").Select(message => message.Body["notification"]!["data"])
+            var offer = player.Inbox.Where(message => message.Name == "notification")
+                .Select(message => message.Body["notification"]!["data"])
                 .Single(data => (string?)data?["ident"] == "welcome")!;
             return () => Code(player.Post("/payment/buy", new { sku = "offer.5", offer_id = (string?)offer["id"] }));
         },
@@ -95,7 +96,7 @@ public class FailedWriteTests
         Assert.All(after, Agree);
     }
 
-    /// <summary>A purchase cut short at each of its writes in turn, as a kill or a full disk would cut it, keeps nothing of itself.</summary>
+    /// <summary>A purchase cut short at each of its writes in turn, as a kill or a full disk would, keeps nothing of itself.</summary>
     [Theory]
     [InlineData("bank pack")]
     [InlineData("offer")]

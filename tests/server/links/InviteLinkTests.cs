@@ -14,7 +14,8 @@ public class InviteLinkTests
         var code = Save(player, "eyJhIjoxfQ");
         Assert.Equal("eyJhIjoxfQ", System.Text.Encoding.UTF8.GetString(stranger.Fetch($"/decode_refdata/{code}").Body));
 
-        Assert.Equal("too_long", (string?)player.PostJson($"/invsave?request_auth={player.Token}", new { data = new string('A', 4097) })["code"]);
+        var tooLong = player.PostJson($"/invsave?request_auth={player.Token}", new { data = new string('A', 4097) });
+        Assert.Equal("too_long", (string?)tooLong["code"]);
     }
 
     [Fact]

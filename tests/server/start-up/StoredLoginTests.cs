@@ -16,7 +16,8 @@ public class StoredLoginTests
             stage.NewClient(Device).SignIn();
 
         Assert.DoesNotContain(Device, Logins(folder.Path));
-        Assert.All(Directory.GetFiles(folder.Path), file => Assert.DoesNotContain(Device, Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+        Assert.All(
+            Directory.GetFiles(folder.Path), file => Assert.DoesNotContain(Device, Encoding.Latin1.GetString(File.ReadAllBytes(file))));
     }
 
     [Fact]
@@ -57,7 +58,8 @@ public class StoredLoginTests
 
     static SqliteConnection Open(string folder)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "server.db"), Pooling = false }.ToString());
+        var file = Path.Combine(folder, "server.db");
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         return connection;
     }

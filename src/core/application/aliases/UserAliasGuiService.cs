@@ -70,7 +70,9 @@ public sealed class UserAliasGuiService(
         _logger.LogInfo(PokerLogTags.Alias, $"Set userid {userId} alias {alias}");
         if (!string.IsNullOrEmpty(alias) && PlayerNames.VisibleLength(alias) < MINIMAL_NAME_LENGTH)
         {
-            var key = alias.Trim().Length < MINIMAL_NAME_LENGTH ? "lobby.profile.options.nameLength" : "lobby.profile.options.nameInvisible";
+            var key = alias.Trim().Length < MINIMAL_NAME_LENGTH
+                ? "lobby.profile.options.nameLength"
+                : "lobby.profile.options.nameInvisible";
             _bannersService.QueueText(_dateProvider, key, MINIMAL_NAME_LENGTH);
             return;
         }
