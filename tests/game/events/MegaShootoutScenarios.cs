@@ -33,6 +33,23 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
     }
 
+    // Quitting the game stops its server, and the shoot-out with it: the seat is paid back, and the player is told so.
+    [Fact]
+    public void A_seat_that_quitting_the_game_cuts_short_is_paid_back_with_a_word_on_the_next_start()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        BuySeat(game);
+        game.Click("Close");
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitForText("The mega shoot-out was called off. The");
+        game.Screenshot("events/mega-paid-back-after-restart");
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
+        Assert.False(Shootout(game).IsRegistered);
+    }
+
     [Fact]
     public void A_quarter_final_lost_tells_the_place_and_pays_nothing()
     {
