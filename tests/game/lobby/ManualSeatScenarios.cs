@@ -22,6 +22,12 @@ public sealed class ManualSeatScenarios
         var popup = game.WaitFor<ManualSitPopupPresenter>();
         game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
         game.Screenshot("lobby/manual-sit-popup");
+
+        // The first table of each group, where the bots sit, is table 1 to the player.
+        var numbers = popup.Node.GetAllInChildren<TablePreviewPresenter>().Where(preview => preview.IsVisible)
+            .Select(preview => preview._tableIndexView.GetText()).Where(number => number is { Length: > 0 }).ToList();
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, number => Assert.Equal("1", number));
         game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
     }
