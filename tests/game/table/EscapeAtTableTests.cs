@@ -59,4 +59,16 @@ public sealed class EscapeAtTableTests
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
         Assert.Null(game.Server.StackOf(game.Me));
     }
+
+    [Fact]
+    public void Escape_after_a_turn_that_ran_out_with_the_raise_open_opens_the_seat_menu()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.WaitUntil(() => !game.IsMyTurn, 40, "the turn runs out");
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+        Assert.True(game.Get<GameService>().HasTable);
+    }
 }

@@ -131,8 +131,11 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
             _movesService.Call();
     }
 
-    /// <summary>Escape puts the raise away and brings the raise button back, as the way out of choosing an amount.</summary>
-    public bool CanHandle() => _raiseControl.IsShown;
+    /// <summary>
+    /// Escape puts the raise away and brings the raise button back, as the way out of choosing an amount; only while the moves are
+    /// offered, since a turn that ends with the panel open leaves it open under the hidden moves.
+    /// </summary>
+    public bool CanHandle() => _movesViewRoot.IsVisible && _raiseControl.IsShown && _movesService.CanSelect;
 
     public void HandleBackButtonPressed() => StopRaising();
 

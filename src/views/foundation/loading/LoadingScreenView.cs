@@ -22,16 +22,16 @@ internal static class LoadingScreenView
             .With(screen).Set<LoadingScreenPresenter>(presenter => presenter._sendLogButton = sendLog);
     }
 
-    /// <summary>Asked before the log goes to support: over the button that asks it, and clear of the progress bar.</summary>
+    /// <summary>Asked before the log goes to support: over the button that asks it, clear of the progress bar and the sign-in card.</summary>
     private static Node ReportQuestion(LoadingScreenPresenter screen)
     {
         var node = Make.Column(24,
-                Kit.Text("apploader.report.title", Style.Title),
+                Kit.Text("apploader.report.title", Style.Heading.Centered),
                 Kit.Paragraph("apploader.report.text"),
                 Kit.Actions(
                     Kit.Button("apploader.report.cancel", Tone.Quiet, out var keep),
                     Kit.Button("apploader.report.send", Tone.Go, out var send)))
-            .Named("ReportQuestion").Padding(new Insets(40, 40, 40, 40)).Background(Surfaces.Popup).Width(560).FitHeight()
+            .Named("ReportQuestion").Padding(new Insets(32, 32, 32, 32)).Background(Surfaces.Popup).Width(440).FitHeight()
             .At(Align.BottomRight, -32, 112).View(out screen._reportQuestion).Hidden();
         (screen._keepLogButton, screen._confirmSendLogButton) = (keep, send);
         return node;

@@ -87,7 +87,7 @@ public sealed class LoadingScreenTests : IDisposable
         for (var report = 0; report < 2; report++)
         {
             Host.Click(Host.Find("SendLog"));
-            Host.ClickText("Send report");
+            Host.ClickText("Send");
         }
         Host.Advance(0.5f);
 
