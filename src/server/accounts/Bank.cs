@@ -27,6 +27,7 @@ internal enum Reason
     SitAndGoRounds = 70,
     WinSlots = 71,
     BuySlots = 72,
+    Refund = 73,
     MegaShootout = 76,
     AvatarShop = 85,
     RateReward = 81,

@@ -57,6 +57,9 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public AccountStore Accounts => accounts;
     public Bank Bank => bank;
     public Peers Peers => peers;
+
+    /// <summary>What humans hold at the tables of tournaments, kept across a stop of the server.</summary>
+    public required Tournaments.HeldEntries HeldEntries { get; init; }
     public Shoe Shoe { get; } = new(server.Options.Seed is null ? null : server.NewRandom());
 
     /// <summary>

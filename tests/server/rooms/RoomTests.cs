@@ -95,6 +95,27 @@ public class RoomTests
         Assert.Equal(10_020, stage.Server.ChipsOf(bidder.UserId));
     }
 
+    // The respects bid are spent on the place while the server runs; a stop takes none of it away.
+    [Fact]
+    public void A_croupier_s_place_and_bid_outlast_a_stop_of_the_server()
+    {
+        using var folder = new TempFolder();
+        using (var before = new Stage(folder: folder.Path))
+        {
+            var bidder = before.Player();
+            bidder.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered");
+            bidder.Ask("room_crupie_set", new { value = 5 }, "room_crupie_settled");
+            before.Run(61);
+        }
+
+        using var stage = new Stage(folder: folder.Path);
+        var again = stage.Player();
+        var list = again.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered")["crupie_list"]!.AsArray();
+        var croupier = Assert.Single(list)!;
+        Assert.Equal((again.UserId, 4L), ((string?)croupier["user"]!["id"], (long)croupier["value"]!));
+        Assert.Equal(10 - 5, (long)again.Post("/user/info", new { id = again.UserId })["user"]!["respects"]!);
+    }
+
     static RawClient InPrivateRoom(Stage stage, string device)
     {
         var player = stage.Player(device);
