@@ -16,9 +16,9 @@ public class RoomTests
         var (seated, seeker) = (stage.Seated(), stage.Player("two"));
 
         Assert.Equal($"holdem_low_1/{seated.Table.Id!.Replace('-', '/')}", Find(new { small_blind = 10, max_players = 5, type = 1 }));
-        Assert.EndsWith("/2",
-            Find(new { tgroup_id = Stage.LowestStakes, unwanted = $"""[["holdem_low_1","{Stage.LowestStakes}","1"]]""" }));
-        Assert.Equal("omaha_low_1/omaha_50_9f/1", Find(new { poker_type = 1, min_small_blind = 30, max_players_list = "[6,9]", type = 2 }));
+        Assert.EndsWith("/1",
+            Find(new { tgroup_id = Stage.LowestStakes, unwanted = $"""[["holdem_low_1","{Stage.LowestStakes}","0"]]""" }));
+        Assert.Equal("omaha_low_1/omaha_50_9f/0", Find(new { poker_type = 1, min_small_blind = 30, max_players_list = "[6,9]", type = 2 }));
         Assert.Equal("not_enough_chips", (string?)seeker.Post("/rooms/find_table", new { small_blind = 500 })["code"]);
         Assert.Null(seeker.Post("/rooms/find_table", new { small_blind = 500, force_watcher = 1 })["dest"]!["place"]);
         Assert.Equal("wrong_backend", seeker.Refused("room_enter", new { room = "omaha_low_1" }));
