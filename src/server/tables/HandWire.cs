@@ -107,7 +107,7 @@ internal static class HandWire
             {
                 each_value = award.Each,
                 extra_value = award.OddChipTakers.ToDictionary(taker => report.Players[taker].Id, _ => 1),
-                pots = award.Pots.Select(pot => new { id = pot.Number, cash = pot.Chips }),
+                pots = new[] { new { id = award.Pot.Number, cash = award.Pot.Chips } },
                 winners = award.Winners.Select(winner => new
                 {
                     id = report.Players[winner].Id,
@@ -139,7 +139,7 @@ internal static class HandWire
     static JsonObject WinningHand(Hand hand, Award award, Contender winner)
     {
         var best = hand.BestHandOf(winner);
-        var runnerUp = award.Pots[0].Players.Except(award.Winners).Where(p => p.Shown).Select(hand.BestHandOf).MaxBy(other => other.Score);
+        var runnerUp = award.Pot.Players.Except(award.Winners).Where(p => p.Shown).Select(hand.BestHandOf).MaxBy(other => other.Score);
         return Describe(best, runnerUp is null ? null : best.KickerOver(runnerUp));
     }
 
