@@ -58,6 +58,8 @@ public class PlayTests
         Assert.Equal("move.invalid_sequence", mover.Refused("game_finish_move", new { T = T - 1, type = 1 }));
         foreach (var (type, raise_value) in new[] { (2, 0), (0, 0), (5, 0), (16, 0), (8, 19), (8, -20), (8, 981) })
             Assert.Equal("move.invalid", mover.Refused("game_finish_move", new { T, type, raise_value }));
+        foreach (object fraction in new object[] { 20.5, "20.5", 20.000001 })
+            Assert.Equal("err_arg_required_raise_value", mover.Refused("game_finish_move", new { T, type = 8, raise_value = fraction }));
         Assert.Equal("must_be_not_in_game", mover.Refused("game_set_cash", new { value = 2000 }));
 
         stage.CallDown(mover, other);
