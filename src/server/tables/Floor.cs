@@ -123,9 +123,28 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     public void RaiseVisited(Table table) => Visited?.Invoke(table);
 
-    public void RaiseBetweenHands(Table table) => BetweenHands?.Invoke(table);
+    public void RaiseBetweenHands(Table table) => RaiseEach(BetweenHands, table);
 
-    public void RaiseHandEnding(HandReport report) => HandEnding?.Invoke(report);
+    public void RaiseHandEnding(HandReport report) => RaiseEach(HandEnding, report);
 
-    public void RaiseHandSettled(HandReport report) => HandSettled?.Invoke(report);
+    public void RaiseHandSettled(HandReport report) => RaiseEach(HandSettled, report);
+
+    /// <summary>
+    /// Runs each listener on its own, so that one that fails, as a save on a full disk does, is reported and neither keeps the
+    /// others from their share nor stops the table between its hands.
+    /// </summary>
+    void RaiseEach<T>(Action<T>? listeners, T argument)
+    {
+        foreach (var listener in listeners?.GetInvocationList().Cast<Action<T>>() ?? [])
+        {
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception error)
+            {
+                server.Report(error);
+            }
+        }
+    }
 }
