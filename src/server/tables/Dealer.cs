@@ -17,6 +17,9 @@ internal sealed class Dealer(Floor floor, Table table)
 
     readonly Dictionary<Contender, Occupant> players = [];
     readonly HashSet<Occupant> watchingResult = [];
+
+    /// <summary>Those who left while all in: what they bet has left their balance, and what they win comes in at the end.</summary>
+    readonly HashSet<Contender> paidIn = [];
     IDisposable? pending;
     bool waitingForClients;
     int button;
@@ -34,7 +37,7 @@ internal sealed class Dealer(Floor floor, Table table)
     /// <summary>Those in the running hand who are still at their seats.</summary>
     public IReadOnlyDictionary<Contender, Occupant> Players => players;
 
-    bool Watched => table.Humans.Any() || table.Keeper?.PlaysUnwatched == true;
+    bool Watched => table.Humans.Any() || players.Values.Any(player => player.HasLeft) || table.Keeper?.PlaysUnwatched == true;
 
     double TurnSeconds => Hand?.Street == Street.Muck ? table.Timings.Muck : table.Timings.Move;
 
@@ -74,6 +77,24 @@ internal sealed class Dealer(Floor floor, Table table)
     {
         if (watchingResult.Remove(occupant) && watchingResult.Count == 0 && waitingForClients)
             Wait(table.Timings.StartDelay, Deal);
+    }
+
+    /// <summary>Whether a player who leaves a cash table stays in the running hand to its end: one who is all in cannot fold.</summary>
+    public bool KeepsInHand(Occupant occupant) =>
+        table.Keeper is null && occupant.Contender is { Folded: false, Stack: 0 } && Hand is { IsDecided: false };
+
+    /// <summary>Lets a player who is all in go from the table while their cards play on; the seat is freed when the hand ends.</summary>
+    public void Depart(Occupant occupant)
+    {
+        var player = occupant.Contender!;
+        ReportResultSeen(occupant);
+        paidIn.Add(player);
+
+        // The stack is let go first, or the bank would not take the chips in the pot out of the balance. From then on the
+        // occupant's stack is no longer the account's: the player may sit elsewhere.
+        occupant.Stack = 0;
+        occupant.HasLeft = true;
+        floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
     }
 
     /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
@@ -163,7 +184,7 @@ internal sealed class Dealer(Floor floor, Table table)
         if (step is Turn)
             TurnStarted = floor.Server.Now;
         if (step is HandEnded result)
-            Settle(new HandReport(table, hand, result, players.ToDictionary()));
+            Settle(new HandReport(table, hand, result, players.ToDictionary()) { PaidIn = paidIn.ToHashSet() });
         else
             HandWire.Announce(floor, table, step);
         return step;
@@ -213,18 +234,21 @@ internal sealed class Dealer(Floor floor, Table table)
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
-        foreach (var occupant in report.Players.Values)
+        var staying = report.Players.Where(entry => !entry.Value.HasLeft).ToList();
+        foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
         if (table.Keeper is null)
-            floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, entry.Key.Gain)));
-        foreach (var (player, occupant) in report.Players)
+            floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
+        foreach (var (player, occupant) in staying)
         {
             occupant.Stack = player.Stack;
             table.ResetDeadline(occupant);
         }
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
+        foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
+            table.Remove(occupant);
 
-        watchingResult.UnionWith(report.Humans.Select(human => human.Occupant));
+        watchingResult.UnionWith(report.Humans.Select(human => human.Occupant).Where(occupant => !occupant.HasLeft));
         Wait(ResultSeconds, () =>
         {
             Wait(watchingResult.Count > 0 ? SlowClientSeconds : table.Timings.StartDelay, Deal);
@@ -239,6 +263,7 @@ internal sealed class Dealer(Floor floor, Table table)
         foreach (var occupant in players.Values)
             occupant.Contender = null;
         players.Clear();
+        paidIn.Clear();
         (Hand, pending, waitingForClients) = (null, null, false);
     }
 }

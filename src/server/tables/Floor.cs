@@ -23,6 +23,12 @@ internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IRea
         Players.Where(entry => !entry.Value.Account.IsBot).Select(entry => (entry.Key, entry.Value));
 
     public bool IsWinner(Contender player) => Result.Awards.Any(award => award.Winners.Contains(player));
+
+    /// <summary>Those who left while all in, whose bets left their balance as they went.</summary>
+    public IReadOnlySet<Contender> PaidIn { get; init; } = new HashSet<Contender>();
+
+    /// <summary>What the hand has yet to move to a player's balance: the gain, or for one who has paid in already all they hold.</summary>
+    public long Owed(Contender player) => PaidIn.Contains(player) ? player.Stack : player.Gain;
 }
 
 /// <summary>The card room: who is where, what all tables share, and the events that other features follow play by.</summary>

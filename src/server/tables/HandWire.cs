@@ -116,7 +116,7 @@ internal static class HandWire
                 }),
             }),
             users_update = report.Players.ToDictionary(
-                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + entry.Key.Gain) }),
+                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + report.Owed(entry.Key)) }),
         });
         return Json.Merge(ending, report.Extras);
     }

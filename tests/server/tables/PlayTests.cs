@@ -120,6 +120,58 @@ public class PlayTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_who_leaves_while_all_in_stays_in_the_hand_is_paid_what_they_win_and_then_frees_the_seat(bool dropped)
+    {
+        using var stage = new Stage(bots: 1);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var (player, watcher) = (stage.Seated(), stage.Player("two"));
+        watcher.Watch(player);
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        var turn = player.Table.MyTurn!;
+        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+
+        // The bot has yet to answer the all-in when the player goes.
+        if (dropped)
+        {
+            player.Vanish();
+            stage.NewClient().SignIn().Connect();
+        }
+        else
+            player.Ask("table_leave", null, "table_leaved");
+        stage.Run(1);
+        Assert.Equal(0, watcher.Table.Stacks[player.UserId]);
+
+        var end = stage.Await(watcher, "game_end");
+        Assert.Equal(2000, (long)end["wins"]![0]!["winners"]![0]!["cash"]!);
+        stage.Await(watcher, "table_user_left");
+        Assert.False(watcher.Table.Stacks.ContainsKey(player.UserId));
+        Assert.Equal(11_000, stage.Server.ChipsOf(player.UserId));
+        Assert.Null(stage.Server.StackOf(player.UserId));
+        Assert.False(player.Has("game_end"));
+    }
+
+    [Fact]
+    public void One_who_leaves_while_all_in_and_comes_back_before_the_end_has_the_seat_and_the_hand_back()
+    {
+        using var stage = new Stage(bots: 1);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var player = stage.Seated();
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        var turn = player.Table.MyTurn!;
+        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+        var id = player.Table.Id;
+        player.Ask("table_leave", null, "table_leaved");
+
+        var table = player.Ask("table_enter", new { table = id, watcher = true }, "room_table_entered")["table"]!;
+        Assert.Equal("[12,51]", table["my_cards"]!.ToJsonString());
+        Assert.Single(table["clients"]!.AsArray(), client => (string)client!["user"]!["id"]! == player.UserId);
+        Assert.Equal(2000, (long)stage.Await(player, "game_end")["wins"]![0]!["winners"]![0]!["cash"]!);
+        Assert.Equal((2000, 11_000), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_restarted_client_gets_its_seat_and_cards_back_if_it_asks(bool recover)
