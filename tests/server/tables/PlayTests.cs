@@ -128,9 +128,7 @@ public class PlayTests
         stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
         var (player, watcher) = (stage.Seated(), stage.Player("two"));
         watcher.Watch(player);
-        stage.RunUntil(() => player.Table.MyTurn is not null);
-        var turn = player.Table.MyTurn!;
-        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+        GoAllIn(stage, player);
 
         // The bot has yet to answer the all-in when the player goes.
         if (dropped)
@@ -158,9 +156,7 @@ public class PlayTests
         using var stage = new Stage(bots: 1);
         stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
         var player = stage.Seated();
-        stage.RunUntil(() => player.Table.MyTurn is not null);
-        var turn = player.Table.MyTurn!;
-        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+        GoAllIn(stage, player);
         var id = player.Table.Id;
         player.Ask("table_leave", null, "table_leaved");
 
@@ -230,5 +226,12 @@ public class PlayTests
             else if (random.Next(10) == 0)
                 player.Send(random.Next(2) == 0 ? "game_resume" : "game_set_cash", new { value = 600 });
         }
+    }
+
+    static void GoAllIn(Stage stage, RawClient player)
+    {
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        var turn = player.Table.MyTurn!;
+        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
     }
 }
