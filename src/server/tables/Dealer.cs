@@ -23,6 +23,9 @@ internal sealed class Dealer(Floor floor, Table table)
     IDisposable? pending;
     bool waitingForClients;
     int button;
+    int bigBlind;
+    bool betweenRounds;
+    double unshown;
 
     public Hand? Hand { get; private set; }
 
@@ -143,10 +146,22 @@ internal sealed class Dealer(Floor floor, Table table)
         if (Halted || ready.Count < 2 || !Watched)
             return;
 
-        button = ready.Select(occupant => occupant.Place).OrderBy(place => place <= button).ThenBy(place => place).First();
+        var positions = Positions.Next([.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, bigBlind);
+
+        // At a cash table, one whom the big blind passes while they sit out owes it when they come back.
+        if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
+        {
+            foreach (var absent in table.Seated.Except(ready).Where(o => Positions.Passes(bigBlind, positions.BigBlind, o.Place)))
+                absent.OwesBigBlind = true;
+        }
+        (button, bigBlind) = (positions.Button, positions.BigBlind);
         foreach (var occupant in ready)
+        {
+            occupant.OwesBigBlind = false;
             players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
-        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards, table.Humans.Any()));
+        }
+        Hand = new Hand(
+            table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards, table.Humans.Any()), positions);
         NextCards = null;
         Proceed();
     }
@@ -158,7 +173,7 @@ internal sealed class Dealer(Floor floor, Table table)
             var step = Step(hand);
             if (step is Turn turn)
                 Await(hand, turn);
-            else if (TimeToShow(hand, step) is > 0 and var seconds)
+            else if (Pace(hand, step) is > 0 and var seconds)
                 Wait(seconds, Proceed);
             else
                 continue;
@@ -190,9 +205,27 @@ internal sealed class Dealer(Floor floor, Table table)
         return step;
     }
 
+    /// <summary>
+    /// How long to wait after a step. Cards shown after a round's end are waited for only once the next round has started, since
+    /// a client that enters in between could not be told where the hand stands.
+    /// </summary>
+    double Pace(Hand hand, HandEvent step)
+    {
+        var seconds = TimeToShow(hand, step);
+        betweenRounds = step is RoundFinished || (betweenRounds && step is not RoundStarted);
+        if (betweenRounds)
+        {
+            unshown += seconds;
+            return 0;
+        }
+        (seconds, unshown) = (seconds + unshown, 0);
+        return seconds;
+    }
+
     double TimeToShow(Hand hand, HandEvent step) => (table.Group.Speed == Speed.Fast ? 0.75 : 1) * step switch
     {
         Moved { Blind: true } blind => blind.Player == hand.BigBlindPlayer ? 2 + (0.1 * hand.Players.Sum(p => p.Cards.Length)) : 0,
+        Moved { Posted: true } => 0,
         Moved => 0.5,
         CardsShown shown => 0.15 * shown.Player.Cards.Length,
         RoundStarted when hand.IsRunningOut => 2,
@@ -224,7 +257,7 @@ internal sealed class Dealer(Floor floor, Table table)
     {
         var moved = Hand!.Act(decision);
         HandWire.Announce(floor, table, moved, reason);
-        Wait(TimeToShow(Hand, moved), Proceed);
+        Wait(Pace(Hand, moved), Proceed);
     }
 
     void Settle(HandReport report)
@@ -264,6 +297,6 @@ internal sealed class Dealer(Floor floor, Table table)
             occupant.Contender = null;
         players.Clear();
         paidIn.Clear();
-        (Hand, pending, waitingForClients) = (null, null, false);
+        (Hand, pending, waitingForClients, betweenRounds, unshown) = (null, null, false, false, 0);
     }
 }

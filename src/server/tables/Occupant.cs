@@ -41,6 +41,9 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
     public Contender? Contender { get; set; }
 
     public DateTimeOffset? AwaySince { get; set; }
+
+    /// <summary>Has just sat down at a cash table, or sat out while the big blind passed: posts one to be dealt in.</summary>
+    public bool OwesBigBlind { get; set; }
     public int MissedTurns { get; set; }
 
     /// <summary>Stands the occupant up when a reservation, a pause or an empty stack has lasted too long.</summary>

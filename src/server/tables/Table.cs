@@ -212,6 +212,7 @@ internal sealed class Table
         CheckBuyIn(occupant.Account, cash ?? Group.MinBuyIn);
         keptPlaces.Remove(occupant.Account);
         (occupant.Place, occupant.BuyIn, occupant.Stack) = (place, cash ?? 0, cash ?? 0);
+        occupant.OwesBigBlind = Keeper is null;
         ResetDeadline(occupant);
         floor.RaiseSeatChanged(this, place, occupant.Account);
     }

@@ -10,7 +10,7 @@ public class HandTests
     public void Heads_up_the_button_posts_the_small_blind_and_speaks_first_only_before_the_flop()
     {
         var (hand, _) = Deal("", 1000, 1000);
-        Assert.Equal((1, 1), (hand.SmallBlindPlayer.Seat, Awaited(hand).Player.Seat));
+        Assert.Equal((1, 1), (hand.SmallBlindPlayer!.Seat, Awaited(hand).Player.Seat));
         Play(hand, "call");
         Assert.Equal((2, Move.Fold | Move.Check | Move.Raise), (Awaited(hand).Player.Seat, Awaited(hand).Allowed));
         Play(hand, "check");
