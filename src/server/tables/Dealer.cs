@@ -3,7 +3,7 @@ using Velloran.Server.Rooms;
 
 namespace Velloran.Server.Tables;
 
-/// <summary>Runs the hands of one table against the clock, for as long as a human is there to see them.</summary>
+/// <summary>Runs the hands of one table against the clock: it deals while a human is there to see them, and plays a hand begun to its end.</summary>
 /// <remarks>
 /// The client's move clock runs while it still animates earlier pushes, so the dealer waits about as long as those take. It only
 /// ever waits inside a round, because a client that enters in mid-hand can only be told of a round in progress.
@@ -40,15 +40,16 @@ internal sealed class Dealer(Floor floor, Table table)
     /// <summary>Those in the running hand who are still at their seats.</summary>
     public IReadOnlyDictionary<Contender, Occupant> Players => players;
 
-    bool Watched => table.Humans.Any() || players.Values.Any(player => player.HasLeft) || table.Keeper?.PlaysUnwatched == true;
+    bool Watched => table.Humans.Any() || table.Keeper?.PlaysUnwatched == true;
 
     double TurnSeconds => Hand?.Street == Street.Muck ? table.Timings.Muck : table.Timings.Move;
 
     /// <summary>To be called after any change that may let a hand start, or leave nobody to see one.</summary>
     public void Wake()
     {
-        // A keeper's hand is played to its end, since what was bet in it counts after the last human has gone.
-        if (!Watched && (Hand is null || table.Keeper is null))
+        // A hand is played to its end, since what was bet in it counts after the last human has gone: the bets of one who left
+        // are already out of their balance.
+        if (!Watched && Hand is null)
             Clear();
         else if (Hand is null && pending is null)
             Wait(table.Timings.StartDelay, Deal);

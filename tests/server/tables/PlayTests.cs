@@ -104,6 +104,7 @@ public class PlayTests
     [InlineData(true, 11_000)]
     public void Leaving_forfeits_the_bets_unless_only_the_showdown_was_left(bool allIn, long chips)
     {
+        // Also when nobody is left to watch, the bots play the hand out and win what was left in it.
         using var stage = new Stage(bots: 1);
         stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
         var player = stage.Seated();
@@ -114,9 +115,13 @@ public class PlayTests
             stage.Await(player, "game_round_started");
         }
 
+        var id = player.Table.Id;
         player.Ask("table_leave", null, "table_leaved");
         stage.Run(20);
         Assert.Equal(chips, stage.Server.ChipsOf(player.UserId));
+        var floor = stage.Server.Floor;
+        var bot = floor.RoomOf(floor.Accounts.Find(player.UserId)!).Tables.Single(table => table.Id == id).Seated.Single();
+        Assert.Equal(10_000 - chips, bot.Stack - bot.BuyIn);
     }
 
     [Theory]
