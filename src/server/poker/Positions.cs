@@ -26,7 +26,7 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
         var big = After(lastBig);
         if (seats.Count == 2)
             return new(Before(big), Before(big), big, []);
-        int? small = seats.Contains(lastBig) ? lastBig : null;
+        int? small = ready.Any(player => player.Seat == lastBig && !player.Owes) ? lastBig : null;
         return new(Before(small ?? big), small, big, [.. ready.Where(player => player.Owes && player.Seat != big).Select(player => player.Seat)]);
 
         int After(int seat) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();

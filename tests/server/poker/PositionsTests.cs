@@ -14,6 +14,7 @@ public class PositionsTests
     [InlineData("the button leaves", 1, 3, "2 3 4 5", "2 3 4")]
     [InlineData("the small blind leaves", 1, 3, "1 3 4 5", "1 3 4")]
     [InlineData("the big blind leaves", 1, 3, "1 2 4 5", "2 - 4")]
+    [InlineData("a newcomer takes the seat of the big blind who left", 1, 3, "1 2 3* 4 5", "3 - 4 3")]
     [InlineData("one comes back whom the big blind passed", 1, 3, "1 2 3 4 5*", "2 3 4 5")]
     [InlineData("a newcomer on whom the big blind falls", 1, 3, "1 2 3 4* 5", "2 3 4")]
     [InlineData("heads up, the button posts the small blind", 2, 5, "2 5", "5 5 2")]

@@ -1,6 +1,9 @@
+using Velloran.Server.Accounts;
+using Velloran.Server.Tables;
+
 namespace Velloran.Server.Tests.Tables;
 
-public class BlindsTests
+public class BlindsTests(ITestOutputHelper output)
 {
     [Fact]
     public void A_newcomer_in_the_gap_before_the_big_blind_posts_one_and_nobody_pays_a_blind_twice_running()
@@ -34,4 +37,107 @@ public class BlindsTests
 
     static (int Button, int Small, int Big) Places(JsonNode started) =>
         ((int)started["dealer"]!, (int)started["small_blind"]!, (int)started["big_blind"]!);
+
+    /// <summary>
+    /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. Between
+    /// two hands of three or more that share at least two players, the big blind moves on to the first player after it, the small
+    /// blind is the last big blind or nobody, and neither is paid from the same seat twice running. No chip is made or lost.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Random_hands_with_players_coming_and_going_charge_no_blind_twice_running_and_make_or_lose_no_chip(int seed)
+    {
+        // A longer run by hand: VELLORAN_RANDOM_HANDS=1000.
+        var hands = new List<HandReport>();
+        var wanted = int.TryParse(Environment.GetEnvironmentVariable("VELLORAN_RANDOM_HANDS"), out var count) ? count : 80;
+        using var stage = new Stage(seed: seed);
+        var random = new Random(seed);
+        stage.Server.Floor.HandSettled += hands.Add;
+        var players = Enumerable.Range(1, 7).Select(i => stage.NewClient($"p{i}").SignIn().Connect("g2")).ToList();
+        var table = players[0].QuickSeat(400, pokerType: 1, seats: 9).Table.Id!;
+        var room = stage.Server.Floor.RoomOf(stage.Server.Floor.Accounts.Find(players[0].UserId)!).Id;
+        foreach (var player in players.Skip(1))
+        {
+            player.Ask("room_enter", new { room }, "room_entered");
+            player.Ask("table_enter", new { table, watcher = true }, "room_table_entered");
+        }
+
+        stage.RunUntil(() =>
+        {
+            players.ForEach(Fidget);
+            return hands.Count >= wanted;
+        }, limitSeconds: 100 * wanted);
+        foreach (var player in players.Where(player => player.Table.Id is not null))
+            player.Send("table_leave");
+        stage.Run(120);
+
+        var (checkedPairs, posts, deadSmallBlinds, sameAccountTwice) = (0, 0, 0, 0);
+        foreach (var (before, after) in hands.Zip(hands.Skip(1)))
+        {
+            var (last, next) = (before.Hand, after.Hand);
+            posts += next.Posting.Count;
+            var stayed = after.Players.Values.Count(player => before.Players.Values.Any(earlier => earlier.Account == player.Account));
+            if (last.Players.Count < 3 || next.Players.Count < 3 || stayed < 2)
+                continue;
+            checkedPairs++;
+            deadSmallBlinds += next.SmallBlindPlayer is null ? 1 : 0;
+            var seats = next.Players.Select(player => player.Seat).ToList();
+            Assert.Equal(seats.OrderBy(seat => seat <= last.BigBlindPlayer.Seat).ThenBy(seat => seat).First(), next.BigBlindPlayer.Seat);
+            Assert.True(next.SmallBlindPlayer is null || next.SmallBlindPlayer.Seat == last.BigBlindPlayer.Seat);
+            Assert.NotEqual(last.SmallBlindPlayer?.Seat, next.SmallBlindPlayer?.Seat ?? -1);
+            if (after.Players.TryGetValue(next.BigBlindPlayer, out var big) && before.Players.TryGetValue(last.BigBlindPlayer, out var lastBig))
+                sameAccountTwice += big.Account == lastBig.Account ? 1 : 0;
+        }
+
+        var floor = stage.Server.Floor;
+        var ledger = floor.Server.Database.Query(
+            "SELECT account, SUM(delta), SUM(CASE WHEN reason = $1 THEN delta ELSE 0 END) FROM ledger WHERE currency = $2 GROUP BY account",
+            row => (Id: row.GetInt64(0).ToString(), Sum: row.GetInt64(1), Play: row.GetInt64(2)),
+            (int)Reason.Play, (int)Currency.Chips);
+        Assert.Equal(0, ledger.Sum(entry => entry.Play));
+        Assert.All(players, player =>
+            Assert.Equal(ledger.Single(entry => entry.Id == player.UserId).Sum, stage.Server.ChipsOf(player.UserId)));
+        output.WriteLine(
+            $"{hands.Count} hands, {checkedPairs} pairs of three or more checked, {posts} big blinds posted to be dealt in, " +
+            $"{deadSmallBlinds} hands without a small blind, {sameAccountTwice} big blinds paid twice running by one who changed " +
+            $"seats, {ledger.Sum(entry => -Math.Min(0, entry.Play))} chips lost and won");
+
+        void Fidget(RawClient player)
+        {
+            var ended = player.Has("game_end");
+            player.Inbox.Clear();
+            if (player.Table.Id is null)
+            {
+                if (random.Next(20) == 0)
+                    player.Send("table_enter", new { table, watcher = true });
+            }
+            else if (player.Table.MyTurn is { } turn)
+                player.Move(Choose(turn, out var raise), raise);
+            else if (ended)
+                player.Send("game_ended");
+            else if (random.Next(80) == 0)
+                player.Send(random.GetItems(["table_leave", "table_standup", "game_pause", "game_resume", "game_resume"], 1)[0]);
+            else if (!player.Table.AmSeated && random.Next(4) == 0)
+            {
+                if (stage.Server.ChipsOf(player.UserId) < 2000)
+                    stage.Server.SetChips(player.UserId, 10_000);
+                player.Send("table_sitdown", new { place = random.Next(1, 10), cash = 400 });
+            }
+            else if (random.Next(30) == 0)
+                player.Send("game_set_cash", new { value = 400 + (100 * random.Next(5)) });
+        }
+
+        int Choose(JsonNode turn, out long raise)
+        {
+            var (allowed, cash, toCall) = ((int)turn["allowed"]!, (long)turn["cash"]!, (long)turn["call_value"]!);
+            raise = Math.Clamp((long)turn["raise_value"]! * (1 + random.Next(3)), 0, cash - toCall);
+            return random.Next(8) switch
+            {
+                0 when (allowed & 2) == 0 => 1,
+                < 2 when (allowed & 8) != 0 => 8,
+                _ => (allowed & 2) != 0 ? 2 : 4,
+            };
+        }
+    }
 }
