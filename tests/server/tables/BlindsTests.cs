@@ -40,8 +40,8 @@ public class BlindsTests(ITestOutputHelper output)
 
     /// <summary>
     /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. Between
-    /// two hands of three or more that share at least two players, the big blind moves on to the first player after it, the small
-    /// blind is the last big blind or nobody, and neither is paid from the same seat twice running. No chip is made or lost.
+    /// two hands of three or more, unless the second starts a new game, the big blind moves on to the first player after it, the
+    /// small blind is the last big blind or nobody, and neither is paid from the same seat twice running. No chip is made or lost.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -53,7 +53,14 @@ public class BlindsTests(ITestOutputHelper output)
         var wanted = int.TryParse(Environment.GetEnvironmentVariable("VELLORAN_RANDOM_HANDS"), out var count) ? count : 80;
         using var stage = new Stage(seed: seed);
         var random = new Random(seed);
-        stage.Server.Floor.HandSettled += hands.Add;
+        // A hand dealt when fewer than two of its players owe nothing starts a new game, with the button moving on.
+        var (owingNothing, newGames) = (0, new List<bool>());
+        stage.Server.Floor.BetweenHands += table => owingNothing = table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind);
+        stage.Server.Floor.HandSettled += report =>
+        {
+            hands.Add(report);
+            newGames.Add(owingNothing < 2);
+        };
         var players = Enumerable.Range(1, 7).Select(i => stage.NewClient($"p{i}").SignIn().Connect("g2")).ToList();
         var table = players[0].QuickSeat(400, pokerType: 1, seats: 9).Table.Id!;
         var room = stage.Server.Floor.RoomOf(stage.Server.Floor.Accounts.Find(players[0].UserId)!).Id;
@@ -73,12 +80,11 @@ public class BlindsTests(ITestOutputHelper output)
         stage.Run(120);
 
         var (checkedPairs, posts, deadSmallBlinds, sameAccountTwice) = (0, 0, 0, 0);
-        foreach (var (before, after) in hands.Zip(hands.Skip(1)))
+        foreach (var (before, after, newGame) in hands.Zip(hands.Skip(1), newGames.Skip(1)))
         {
             var (last, next) = (before.Hand, after.Hand);
             posts += next.Posting.Count;
-            var stayed = after.Players.Values.Count(player => before.Players.Values.Any(earlier => earlier.Account == player.Account));
-            if (last.Players.Count < 3 || next.Players.Count < 3 || stayed < 2)
+            if (last.Players.Count < 3 || next.Players.Count < 3 || newGame)
                 continue;
             checkedPairs++;
             deadSmallBlinds += next.SmallBlindPlayer is null ? 1 : 0;
