@@ -25,7 +25,8 @@ internal sealed class Hand
             (SmallBlindPlayer, BigBlindPlayer) = Players.Count == 2 ? (Players[1], Players[0]) : (Players[0], Players[1]);
         else
         {
-            (SmallBlindPlayer, BigBlindPlayer) = (Players.FirstOrDefault(p => p.Seat == positions.SmallBlind), Players.Single(p => p.Seat == positions.BigBlind));
+            SmallBlindPlayer = Players.FirstOrDefault(player => player.Seat == positions.SmallBlind);
+            BigBlindPlayer = Players.Single(player => player.Seat == positions.BigBlind);
             Posting = [.. Players.Where(player => positions.Posting.Contains(player.Seat))];
         }
         steps = Play().GetEnumerator();

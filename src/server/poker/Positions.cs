@@ -27,7 +27,8 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
         if (seats.Count == 2)
             return new(Before(big), Before(big), big, []);
         int? small = ready.Any(player => player.Seat == lastBig && !player.Owes) ? lastBig : null;
-        return new(Before(small ?? big), small, big, [.. ready.Where(player => player.Owes && player.Seat != big).Select(player => player.Seat)]);
+        var posting = ready.Where(player => player.Owes && player.Seat != big).Select(player => player.Seat);
+        return new(Before(small ?? big), small, big, [.. posting]);
 
         int After(int seat) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
 

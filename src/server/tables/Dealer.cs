@@ -3,7 +3,7 @@ using Velloran.Server.Rooms;
 
 namespace Velloran.Server.Tables;
 
-/// <summary>Runs the hands of one table against the clock: it deals while a human is there to see them, and plays a hand begun to its end.</summary>
+/// <summary>Runs the hands of one table against the clock: deals while a human is there to see them, and plays each to its end.</summary>
 /// <remarks>
 /// The client's move clock runs while it still animates earlier pushes, so the dealer waits about as long as those take. It only
 /// ever waits inside a round, because a client that enters in mid-hand can only be told of a round in progress.
@@ -161,8 +161,8 @@ internal sealed class Dealer(Floor floor, Table table)
             occupant.OwesBigBlind = false;
             players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
         }
-        Hand = new Hand(
-            table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards, table.Humans.Any()), positions);
+        var deck = floor.Shoe.Deal(NextCards, table.Humans.Any());
+        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], deck, positions);
         NextCards = null;
         Proceed();
     }
@@ -272,7 +272,10 @@ internal sealed class Dealer(Floor floor, Table table)
         foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
         if (table.Keeper is null)
-            floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
+        {
+            floor.Bank.Move(
+                Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
+        }
         foreach (var (player, occupant) in staying)
         {
             occupant.Stack = player.Stack;

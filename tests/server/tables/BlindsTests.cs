@@ -55,7 +55,8 @@ public class BlindsTests(ITestOutputHelper output)
         var random = new Random(seed);
         // A hand dealt when fewer than two of its players owe nothing starts a new game, with the button moving on.
         var (owingNothing, newGames) = (0, new List<bool>());
-        stage.Server.Floor.BetweenHands += table => owingNothing = table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind);
+        stage.Server.Floor.BetweenHands += table =>
+            owingNothing = table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind);
         stage.Server.Floor.HandSettled += report =>
         {
             hands.Add(report);
@@ -92,8 +93,8 @@ public class BlindsTests(ITestOutputHelper output)
             Assert.Equal(seats.OrderBy(seat => seat <= last.BigBlindPlayer.Seat).ThenBy(seat => seat).First(), next.BigBlindPlayer.Seat);
             Assert.True(next.SmallBlindPlayer is null || next.SmallBlindPlayer.Seat == last.BigBlindPlayer.Seat);
             Assert.NotEqual(last.SmallBlindPlayer?.Seat, next.SmallBlindPlayer?.Seat ?? -1);
-            if (after.Players.TryGetValue(next.BigBlindPlayer, out var big) && before.Players.TryGetValue(last.BigBlindPlayer, out var lastBig))
-                sameAccountTwice += big.Account == lastBig.Account ? 1 : 0;
+            var big = after.Players.GetValueOrDefault(next.BigBlindPlayer)?.Account;
+            sameAccountTwice += big is not null && big == before.Players.GetValueOrDefault(last.BigBlindPlayer)?.Account ? 1 : 0;
         }
 
         var floor = stage.Server.Floor;
