@@ -47,6 +47,9 @@ public sealed class LocalServer : IDisposable
 
     public FaultSwitches Faults => server.Faults;
 
+    /// <summary>The card room itself, for tests that listen to its events.</summary>
+    internal Floor Floor => features.Floor;
+
     public BotSettings Bots => features.Bots.Settings;
 
     /// <summary>The server's own failures. Refused requests are not among them.</summary>

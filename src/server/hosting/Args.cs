@@ -19,8 +19,10 @@ internal class Args(JsonObject values)
     public decimal Decimal(string key) =>
         decimal.TryParse(Text(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var number) ? number : throw Bad(key);
 
-    /// <summary>Bounded well inside 64 bits, so that sums of amounts cannot overflow.</summary>
-    public long Long(string key) => Decimal(key) is > -1e15m and < 1e15m and var number ? (long)number : throw Bad(key);
+    /// <summary>A whole number, bounded well inside 64 bits so that sums of amounts cannot overflow.</summary>
+    /// <remarks>A fraction is refused, never rounded down: 20.5 chips is no amount.</remarks>
+    public long Long(string key) =>
+        Decimal(key) is > -1e15m and < 1e15m and var number && number == decimal.Truncate(number) ? (long)number : throw Bad(key);
 
     public long? LongOrNull(string key) => Has(key) ? Long(key) : null;
 

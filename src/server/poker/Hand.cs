@@ -10,7 +10,8 @@ internal sealed class Hand
     Contender? aggressor;
 
     /// <param name="deck">The hole cards of each of <paramref name="players"/> in turn, then the board.</param>
-    public Hand(Variant variant, long smallBlind, int button, IReadOnlyList<Contender> players, Card[] deck)
+    /// <param name="positions">The blinds, by seat; without them the two after the button post them.</param>
+    public Hand(Variant variant, long smallBlind, int button, IReadOnlyList<Contender> players, Card[] deck, Positions? positions = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(players.Count, 2);
         (Variant, SmallBlind, Button) = (variant, smallBlind, button);
@@ -20,7 +21,14 @@ internal sealed class Hand
         Players = [.. Clockwise(players, button)];
 
         // Heads up, the button posts the small blind and so speaks first before the flop and last after it.
-        (SmallBlindPlayer, BigBlindPlayer) = Players.Count == 2 ? (Players[1], Players[0]) : (Players[0], Players[1]);
+        if (positions is null)
+            (SmallBlindPlayer, BigBlindPlayer) = Players.Count == 2 ? (Players[1], Players[0]) : (Players[0], Players[1]);
+        else
+        {
+            SmallBlindPlayer = Players.FirstOrDefault(player => player.Seat == positions.SmallBlind);
+            BigBlindPlayer = Players.Single(player => player.Seat == positions.BigBlind);
+            Posting = [.. Players.Where(player => positions.Posting.Contains(player.Seat))];
+        }
         steps = Play().GetEnumerator();
     }
 
@@ -32,8 +40,13 @@ internal sealed class Hand
     /// <summary>From the button's left, round to the button.</summary>
     public IReadOnlyList<Contender> Players { get; }
 
-    public Contender SmallBlindPlayer { get; }
+    /// <summary>Null when nobody owes the small blind this hand.</summary>
+    public Contender? SmallBlindPlayer { get; }
+
     public Contender BigBlindPlayer { get; }
+
+    /// <summary>Those who post a big blind out of turn, to be dealt in at once.</summary>
+    public IReadOnlyList<Contender> Posting { get; } = [];
     public Street Street { get; private set; } = Street.Preflop;
     public Card[] Board { get; private set; } = [];
     public long TopBet { get; private set; }
@@ -93,7 +106,12 @@ internal sealed class Hand
     {
         yield return new CardsDealt();
         TopBet = minRaise = BigBlind;
-        yield return new Moved(SmallBlindPlayer, Move.Call, SmallBlindPlayer.Put(SmallBlind), Blind: true);
+        if (SmallBlindPlayer is { } small)
+            yield return new Moved(small, Move.Call, small.Put(SmallBlind), Blind: true);
+
+        // The big blind comes last, since the table waits after it while the cards are dealt.
+        foreach (var poster in Posting)
+            yield return new Moved(poster, Move.Call, poster.Put(BigBlind), Posted: true);
         yield return new Moved(BigBlindPlayer, Move.Call, BigBlindPlayer.Put(BigBlind), Blind: true);
 
         for (var after = BigBlindPlayer.Seat; ; after = Button)

@@ -19,7 +19,9 @@ internal sealed record Turn(Contender Player, Move Allowed, long ToCall = 0, lon
 
 internal readonly record struct Decision(Move Move, long Raise = 0);
 
-internal sealed record Moved(Contender Player, Move Move, long Added = 0, bool Blind = false) : HandEvent;
+/// <param name="Blind">The small or the big blind.</param>
+/// <param name="Posted">A big blind posted out of turn, by one who would otherwise wait for it.</param>
+internal sealed record Moved(Contender Player, Move Move, long Added = 0, bool Blind = false, bool Posted = false) : HandEvent;
 
 /// <summary>The bets are in the pots, except for one that nobody called.</summary>
 internal sealed record RoundFinished(Contender? Refunded, long Refund) : HandEvent;

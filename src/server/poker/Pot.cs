@@ -20,29 +20,19 @@ internal sealed record Pot(int Number, long Chips, IReadOnlyList<Contender> Play
     }
 }
 
-/// <summary>Pots that the same players share. They are listed from the button's left, which is where odd chips go first.</summary>
-internal sealed record Award(IReadOnlyList<Pot> Pots, IReadOnlyList<Contender> Winners)
+/// <summary>A pot and its winners, listed from the button's left, which is where its odd chips go first.</summary>
+/// <remarks>Each pot is divided on its own, even where the next one has the same winners, so each has its own odd chips.</remarks>
+internal sealed record Award(Pot Pot, IReadOnlyList<Contender> Winners)
 {
-    public long Each => Total / Winners.Count;
+    public long Each => Pot.Chips / Winners.Count;
 
-    public IEnumerable<Contender> OddChipTakers => Winners.Take((int)(Total % Winners.Count));
+    public IEnumerable<Contender> OddChipTakers => Winners.Take((int)(Pot.Chips % Winners.Count));
 
-    long Total => Pots.Sum(pot => pot.Chips);
-
-    public static List<Award> Decide(IEnumerable<Pot> pots, Func<Contender, int> score)
+    public static List<Award> Decide(IEnumerable<Pot> pots, Func<Contender, int> score) => [.. pots.Select(pot =>
     {
-        var awards = new List<Award>();
-        foreach (var pot in pots)
-        {
-            var best = pot.Players.Max(score);
-            var winners = pot.Players.Where(player => score(player) == best).ToList();
-            if (awards is [.., var last] && last.Winners.SequenceEqual(winners))
-                awards[^1] = last with { Pots = [.. last.Pots, pot] };
-            else
-                awards.Add(new Award([pot], winners));
-        }
-        return awards;
-    }
+        var best = pot.Players.Max(score);
+        return new Award(pot, [.. pot.Players.Where(player => score(player) == best)]);
+    })];
 
     public void Pay()
     {

@@ -3,7 +3,7 @@ using Velloran.Server.Rooms;
 
 namespace Velloran.Server.Tables;
 
-/// <summary>Runs the hands of one table against the clock, for as long as a human is there to see them.</summary>
+/// <summary>Runs the hands of one table against the clock: deals while a human is there to see them, and plays each to its end.</summary>
 /// <remarks>
 /// The client's move clock runs while it still animates earlier pushes, so the dealer waits about as long as those take. It only
 /// ever waits inside a round, because a client that enters in mid-hand can only be told of a round in progress.
@@ -17,9 +17,15 @@ internal sealed class Dealer(Floor floor, Table table)
 
     readonly Dictionary<Contender, Occupant> players = [];
     readonly HashSet<Occupant> watchingResult = [];
+
+    /// <summary>Those who left while all in: what they bet has left their balance, and what they win comes in at the end.</summary>
+    readonly HashSet<Contender> paidIn = [];
     IDisposable? pending;
     bool waitingForClients;
     int button;
+    int bigBlind;
+    bool betweenRounds;
+    double unshown;
 
     public Hand? Hand { get; private set; }
 
@@ -41,8 +47,9 @@ internal sealed class Dealer(Floor floor, Table table)
     /// <summary>To be called after any change that may let a hand start, or leave nobody to see one.</summary>
     public void Wake()
     {
-        // A keeper's hand is played to its end, since what was bet in it counts after the last human has gone.
-        if (!Watched && (Hand is null || table.Keeper is null))
+        // A hand is played to its end, since what was bet in it counts after the last human has gone: the bets of one who left
+        // are already out of their balance.
+        if (!Watched && Hand is null)
             Clear();
         else if (Hand is null && pending is null)
             Wait(table.Timings.StartDelay, Deal);
@@ -74,6 +81,24 @@ internal sealed class Dealer(Floor floor, Table table)
     {
         if (watchingResult.Remove(occupant) && watchingResult.Count == 0 && waitingForClients)
             Wait(table.Timings.StartDelay, Deal);
+    }
+
+    /// <summary>Whether a player who leaves a cash table stays in the running hand to its end: one who is all in cannot fold.</summary>
+    public bool KeepsInHand(Occupant occupant) =>
+        table.Keeper is null && occupant.Contender is { Folded: false, Stack: 0 } && Hand is { IsDecided: false };
+
+    /// <summary>Lets a player who is all in go from the table while their cards play on; the seat is freed when the hand ends.</summary>
+    public void Depart(Occupant occupant)
+    {
+        var player = occupant.Contender!;
+        ReportResultSeen(occupant);
+        paidIn.Add(player);
+
+        // The stack is let go first, or the bank would not take the chips in the pot out of the balance. From then on the
+        // occupant's stack is no longer the account's: the player may sit elsewhere.
+        occupant.Stack = 0;
+        occupant.HasLeft = true;
+        floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
     }
 
     /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
@@ -122,10 +147,22 @@ internal sealed class Dealer(Floor floor, Table table)
         if (Halted || ready.Count < 2 || !Watched)
             return;
 
-        button = ready.Select(occupant => occupant.Place).OrderBy(place => place <= button).ThenBy(place => place).First();
+        var positions = Positions.Next([.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, bigBlind);
+
+        // At a cash table, one whom the big blind passes while they sit out owes it when they come back.
+        if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
+        {
+            foreach (var absent in table.Seated.Except(ready).Where(o => Positions.Passes(bigBlind, positions.BigBlind, o.Place)))
+                absent.OwesBigBlind = true;
+        }
+        (button, bigBlind) = (positions.Button, positions.BigBlind);
         foreach (var occupant in ready)
+        {
+            occupant.OwesBigBlind = false;
             players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
-        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], floor.Shoe.Deal(NextCards, table.Humans.Any()));
+        }
+        var deck = floor.Shoe.Deal(NextCards, table.Humans.Any());
+        Hand = new Hand(table.Room.Variant, table.SmallBlind, button, [.. ready.Select(o => o.Contender!)], deck, positions);
         NextCards = null;
         Proceed();
     }
@@ -137,7 +174,7 @@ internal sealed class Dealer(Floor floor, Table table)
             var step = Step(hand);
             if (step is Turn turn)
                 Await(hand, turn);
-            else if (TimeToShow(hand, step) is > 0 and var seconds)
+            else if (Pace(hand, step) is > 0 and var seconds)
                 Wait(seconds, Proceed);
             else
                 continue;
@@ -163,15 +200,33 @@ internal sealed class Dealer(Floor floor, Table table)
         if (step is Turn)
             TurnStarted = floor.Server.Now;
         if (step is HandEnded result)
-            Settle(new HandReport(table, hand, result, players.ToDictionary()));
+            Settle(new HandReport(table, hand, result, players.ToDictionary()) { PaidIn = paidIn.ToHashSet() });
         else
             HandWire.Announce(floor, table, step);
         return step;
     }
 
+    /// <summary>
+    /// How long to wait after a step. Cards shown after a round's end are waited for only once the next round has started, since
+    /// a client that enters in between could not be told where the hand stands.
+    /// </summary>
+    double Pace(Hand hand, HandEvent step)
+    {
+        var seconds = TimeToShow(hand, step);
+        betweenRounds = step is RoundFinished || (betweenRounds && step is not RoundStarted);
+        if (betweenRounds)
+        {
+            unshown += seconds;
+            return 0;
+        }
+        (seconds, unshown) = (seconds + unshown, 0);
+        return seconds;
+    }
+
     double TimeToShow(Hand hand, HandEvent step) => (table.Group.Speed == Speed.Fast ? 0.75 : 1) * step switch
     {
         Moved { Blind: true } blind => blind.Player == hand.BigBlindPlayer ? 2 + (0.1 * hand.Players.Sum(p => p.Cards.Length)) : 0,
+        Moved { Posted: true } => 0,
         Moved => 0.5,
         CardsShown shown => 0.15 * shown.Player.Cards.Length,
         RoundStarted when hand.IsRunningOut => 2,
@@ -203,7 +258,7 @@ internal sealed class Dealer(Floor floor, Table table)
     {
         var moved = Hand!.Act(decision);
         HandWire.Announce(floor, table, moved, reason);
-        Wait(TimeToShow(Hand, moved), Proceed);
+        Wait(Pace(Hand, moved), Proceed);
     }
 
     void Settle(HandReport report)
@@ -213,18 +268,24 @@ internal sealed class Dealer(Floor floor, Table table)
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
-        foreach (var occupant in report.Players.Values)
+        var staying = report.Players.Where(entry => !entry.Value.HasLeft).ToList();
+        foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
         if (table.Keeper is null)
-            floor.Bank.Move(Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, entry.Key.Gain)));
-        foreach (var (player, occupant) in report.Players)
+        {
+            floor.Bank.Move(
+                Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
+        }
+        foreach (var (player, occupant) in staying)
         {
             occupant.Stack = player.Stack;
             table.ResetDeadline(occupant);
         }
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
+        foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
+            table.Remove(occupant);
 
-        watchingResult.UnionWith(report.Humans.Select(human => human.Occupant));
+        watchingResult.UnionWith(report.Humans.Select(human => human.Occupant).Where(occupant => !occupant.HasLeft));
         Wait(ResultSeconds, () =>
         {
             Wait(watchingResult.Count > 0 ? SlowClientSeconds : table.Timings.StartDelay, Deal);
@@ -239,6 +300,7 @@ internal sealed class Dealer(Floor floor, Table table)
         foreach (var occupant in players.Values)
             occupant.Contender = null;
         players.Clear();
-        (Hand, pending, waitingForClients) = (null, null, false);
+        paidIn.Clear();
+        (Hand, pending, waitingForClients, betweenRounds, unshown) = (null, null, false, false, 0);
     }
 }

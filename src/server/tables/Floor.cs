@@ -23,6 +23,12 @@ internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IRea
         Players.Where(entry => !entry.Value.Account.IsBot).Select(entry => (entry.Key, entry.Value));
 
     public bool IsWinner(Contender player) => Result.Awards.Any(award => award.Winners.Contains(player));
+
+    /// <summary>Those who left while all in, whose bets left their balance as they went.</summary>
+    public IReadOnlySet<Contender> PaidIn { get; init; } = new HashSet<Contender>();
+
+    /// <summary>What the hand has yet to move to a player's balance: the gain, or for one who has paid in already all they hold.</summary>
+    public long Owed(Contender player) => PaidIn.Contains(player) ? player.Stack : player.Gain;
 }
 
 /// <summary>The card room: who is where, what all tables share, and the events that other features follow play by.</summary>
@@ -127,9 +133,28 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     public void RaiseVisited(Table table) => Visited?.Invoke(table);
 
-    public void RaiseBetweenHands(Table table) => BetweenHands?.Invoke(table);
+    public void RaiseBetweenHands(Table table) => RaiseEach(BetweenHands, table);
 
-    public void RaiseHandEnding(HandReport report) => HandEnding?.Invoke(report);
+    public void RaiseHandEnding(HandReport report) => RaiseEach(HandEnding, report);
 
-    public void RaiseHandSettled(HandReport report) => HandSettled?.Invoke(report);
+    public void RaiseHandSettled(HandReport report) => RaiseEach(HandSettled, report);
+
+    /// <summary>
+    /// Runs each listener on its own, so that one that fails, as a save on a full disk does, is reported and neither keeps the
+    /// others from their share nor stops the table between its hands.
+    /// </summary>
+    void RaiseEach<T>(Action<T>? listeners, T argument)
+    {
+        foreach (var listener in listeners?.GetInvocationList().Cast<Action<T>>() ?? [])
+        {
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception error)
+            {
+                server.Report(error);
+            }
+        }
+    }
 }

@@ -33,6 +33,7 @@ internal static class HandWire
                     id = IdOf(moved.Player),
                     type = moved.Move,
                     blind = moved.Blind,
+                    force_blind = moved.Posted,
                     add_coins = moved.Added,
                     total_coins = moved.Player.Bet,
                     cash = moved.Player.Stack,
@@ -86,7 +87,7 @@ internal static class HandWire
             players = hand.Players.Where(dealer.Players.ContainsKey).Select(player => dealer.Players[player].Id),
             sb_value = hand.SmallBlind,
             dealer = hand.Button,
-            small_blind = hand.SmallBlindPlayer.Seat,
+            small_blind = hand.SmallBlindPlayer?.Seat ?? 0,
             big_blind = hand.BigBlindPlayer.Seat,
             round = hand.Street,
             table_cards = Numbers(hand.Board),
@@ -107,7 +108,7 @@ internal static class HandWire
             {
                 each_value = award.Each,
                 extra_value = award.OddChipTakers.ToDictionary(taker => report.Players[taker].Id, _ => 1),
-                pots = award.Pots.Select(pot => new { id = pot.Number, cash = pot.Chips }),
+                pots = new[] { new { id = award.Pot.Number, cash = award.Pot.Chips } },
                 winners = award.Winners.Select(winner => new
                 {
                     id = report.Players[winner].Id,
@@ -116,7 +117,7 @@ internal static class HandWire
                 }),
             }),
             users_update = report.Players.ToDictionary(
-                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + entry.Key.Gain) }),
+                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + report.Owed(entry.Key)) }),
         });
         return Json.Merge(ending, report.Extras);
     }
@@ -144,7 +145,7 @@ internal static class HandWire
     static JsonObject WinningHand(Hand hand, Award award, Contender winner)
     {
         var best = hand.BestHandOf(winner);
-        var runnerUp = award.Pots[0].Players.Except(award.Winners).Where(p => p.Shown).Select(hand.BestHandOf).MaxBy(other => other.Score);
+        var runnerUp = award.Pot.Players.Except(award.Winners).Where(p => p.Shown).Select(hand.BestHandOf).MaxBy(other => other.Score);
         return Describe(best, runnerUp is null ? null : best.KickerOver(runnerUp));
     }
 

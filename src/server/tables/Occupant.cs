@@ -32,7 +32,7 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
         set
         {
             field = value;
-            if (!account.IsBot && table.Keeper is null)
+            if (!account.IsBot && table.Keeper is null && !HasLeft)
                 account.Staked = value;
         }
     }
@@ -41,10 +41,16 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
     public Contender? Contender { get; set; }
 
     public DateTimeOffset? AwaySince { get; set; }
+
+    /// <summary>Has just sat down at a cash table, or sat out while the big blind passed: posts one to be dealt in.</summary>
+    public bool OwesBigBlind { get; set; }
     public int MissedTurns { get; set; }
 
     /// <summary>Stands the occupant up when a reservation, a pause or an empty stack has lasted too long.</summary>
     public IDisposable? Deadline { get; set; }
+
+    /// <summary>Left while all in at a cash table: still in the hand until it ends, but told nothing more of this table.</summary>
+    public bool HasLeft { get; set; }
 
     public bool IsSeated => Place > 0;
     public bool IsReserved => IsSeated && BuyIn == 0;

@@ -34,7 +34,8 @@ internal sealed class Table
 
     public IReadOnlyList<Occupant> Occupants => [.. occupants];
     public IEnumerable<Occupant> Seated => Occupants.Where(occupant => occupant.IsSeated);
-    public IEnumerable<Occupant> Humans => Occupants.Where(occupant => !occupant.Account.IsBot);
+    /// <summary>The humans who are shown the table.</summary>
+    public IEnumerable<Occupant> Humans => Occupants.Where(occupant => !occupant.Account.IsBot && !occupant.HasLeft);
 
     public IEnumerable<int> FreePlaces(Account? taker) => Enumerable.Range(1, Keeper is { Seats: false } ? 0 : Group.Seats)
         .Except(Seated.Select(occupant => occupant.Place))
@@ -82,14 +83,32 @@ internal sealed class Table
         return occupant;
     }
 
+    /// <summary>Gives back the seat of one who left while all in and comes back before the hand is over.</summary>
+    public Occupant? Rejoin(Account account)
+    {
+        if (occupants.Find(occupant => occupant.Account == account && occupant.HasLeft) is not { } returning)
+            return null;
+        returning.HasLeft = false;
+        floor.VisitorOf(account).Occupant = returning;
+        return returning;
+    }
+
     public void Remove(Occupant occupant)
     {
+        if (!occupant.Account.IsBot && floor.VisitorOf(occupant.Account).Occupant == occupant)
+            floor.VisitorOf(occupant.Account).Occupant = null;
+
+        // One who is all in cannot fold: they stay in the hand, and the dealer frees their seat when it ends.
+        if (Dealer.KeepsInHand(occupant))
+        {
+            Dealer.Depart(occupant);
+            return;
+        }
+
         // Giving up the place tells the table's keeper, whose ending of a tournament may already take this occupant away.
         GiveUpPlace(occupant);
         if (!occupants.Remove(occupant))
             return;
-        if (!occupant.Account.IsBot)
-            floor.VisitorOf(occupant.Account).Occupant = null;
         Broadcast("table_user_left", new { client = occupant.Id, type = LeaveReason.Left });
         Dealer.Wake();
     }
@@ -193,6 +212,7 @@ internal sealed class Table
         CheckBuyIn(occupant.Account, cash ?? Group.MinBuyIn);
         keptPlaces.Remove(occupant.Account);
         (occupant.Place, occupant.BuyIn, occupant.Stack) = (place, cash ?? 0, cash ?? 0);
+        occupant.OwesBigBlind = Keeper is null;
         ResetDeadline(occupant);
         floor.RaiseSeatChanged(this, place, occupant.Account);
     }

@@ -69,6 +69,11 @@ internal sealed class TableRoutes
             : Find(room, request.Text("table"));
         if (table.Charter is { } charter)
             Refusal.Unless(charter.Owner == account.Id || charter.Token == request.TextOrNull("token"), "direct_join_restricted");
+        if (table.Rejoin(account) is { } returning)
+        {
+            request.Reply("room_table_entered", Entered(returning));
+            return;
+        }
 
         var canPlay = table.FreePlaces(account).Any() && table.CanAfford(account);
         var watching = request.Flag("watcher") || (request.Flag("allow_watcher") && !canPlay)

@@ -10,7 +10,7 @@ public class HandTests
     public void Heads_up_the_button_posts_the_small_blind_and_speaks_first_only_before_the_flop()
     {
         var (hand, _) = Deal("", 1000, 1000);
-        Assert.Equal((1, 1), (hand.SmallBlindPlayer.Seat, Awaited(hand).Player.Seat));
+        Assert.Equal((1, 1), (hand.SmallBlindPlayer!.Seat, Awaited(hand).Player.Seat));
         Play(hand, "call");
         Assert.Equal((2, Move.Fold | Move.Check | Move.Raise), (Awaited(hand).Player.Seat, Awaited(hand).Allowed));
         Play(hand, "check");
@@ -58,6 +58,18 @@ public class HandTests
         var (hand, players) = Deal($"As Kd  4c 5d  Ah Kc  {Board}", 1000, 1000, 1000);
         Play(hand, "21 call call" + string.Concat(Enumerable.Repeat(" check", 9)), toTheEnd: true);
         Assert.Equal([1020, 959, 1021], players.Select(player => player.Stack));
+    }
+
+    [Fact]
+    public void Each_pot_is_divided_on_its_own_even_where_the_same_players_share_the_next()
+    {
+        // The button, a small blind who folds, two who tie, a short stack who loses, and one who folds after raising by an odd amount.
+        Contender[] players = [new(1, 1000), new(2, 1000), new(3, 1000), new(4, 30), new(5, 1000)];
+        var hand = new Hand(Variant.Holdem, 5, 1, players, Card.ParseAll($"As Kd  2h 3h  Ah Kc  4c 5d  6h 8h  {Board}"));
+        Play(hand, "20 21 call fold call  10 fold call  check check  check check", toTheEnd: true);
+
+        Assert.Equal([125, 83], hand.Pots.Select(pot => pot.Chips));
+        Assert.Equal([1000 - 61 + 62 + 41, 995, 1000 - 61 + 63 + 42, 0, 949], players.Select(player => player.Stack));
     }
 
     [Theory]
@@ -127,7 +139,7 @@ public class HandTests
     /// <summary>Makes the named moves, a number being a raise by that much. Gives the steps that follow the last one.</summary>
     static List<HandEvent> Play(Hand hand, string moves, bool toTheEnd = false)
     {
-        foreach (var move in moves.Split(' '))
+        foreach (var move in moves.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             Awaited(hand);
             hand.Act(long.TryParse(move, out var raise) ? new(Move.Raise, raise) : new(Enum.Parse<Move>(move, ignoreCase: true)));

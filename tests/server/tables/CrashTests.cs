@@ -30,4 +30,27 @@ public class CrashTests
         using var stage = new Stage(folder: folder.Path);
         Assert.Equal(10_000, stage.Server.ChipsOf(stage.NewClient().SignIn().UserId));
     }
+
+    [Fact]
+    public void A_save_that_fails_as_a_hand_ends_neither_holds_back_its_result_nor_stops_the_table()
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        var failures = 1;
+        stage.Server.Floor.HandEnding += _ =>
+        {
+            if (failures-- > 0)
+                throw new IOException("No space left on device");
+        };
+        var player = stage.Seated();
+        Assert.Single(stage.CallDown(player)["wins"]!.AsArray());
+        Assert.Equal((1040, 10_040), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
+
+        player.Inbox.Clear();
+        player.Send("game_ended");
+        stage.Await(player, "game_started");
+        var errors = stage.Server.Floor.Server.Errors;
+        Assert.Equal("No space left on device", Assert.Single(errors).Message);
+        errors.Clear();
+    }
 }

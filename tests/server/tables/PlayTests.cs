@@ -58,6 +58,8 @@ public class PlayTests
         Assert.Equal("move.invalid_sequence", mover.Refused("game_finish_move", new { T = T - 1, type = 1 }));
         foreach (var (type, raise_value) in new[] { (2, 0), (0, 0), (5, 0), (16, 0), (8, 19), (8, -20), (8, 981) })
             Assert.Equal("move.invalid", mover.Refused("game_finish_move", new { T, type, raise_value }));
+        foreach (object fraction in new object[] { 20.5, "20.5", 20.000001 })
+            Assert.Equal("err_arg_required_raise_value", mover.Refused("game_finish_move", new { T, type = 8, raise_value = fraction }));
         Assert.Equal("must_be_not_in_game", mover.Refused("game_set_cash", new { value = 2000 }));
 
         stage.CallDown(mover, other);
@@ -102,6 +104,7 @@ public class PlayTests
     [InlineData(true, 11_000)]
     public void Leaving_forfeits_the_bets_unless_only_the_showdown_was_left(bool allIn, long chips)
     {
+        // Also when nobody is left to watch, the bots play the hand out and win what was left in it.
         using var stage = new Stage(bots: 1);
         stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
         var player = stage.Seated();
@@ -112,9 +115,61 @@ public class PlayTests
             stage.Await(player, "game_round_started");
         }
 
+        var id = player.Table.Id;
         player.Ask("table_leave", null, "table_leaved");
         stage.Run(20);
         Assert.Equal(chips, stage.Server.ChipsOf(player.UserId));
+        var floor = stage.Server.Floor;
+        var bot = floor.RoomOf(floor.Accounts.Find(player.UserId)!).Tables.Single(table => table.Id == id).Seated.Single();
+        Assert.Equal(10_000 - chips, bot.Stack - bot.BuyIn);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_who_leaves_while_all_in_stays_in_the_hand_is_paid_what_they_win_and_then_frees_the_seat(bool dropped)
+    {
+        using var stage = new Stage(bots: 1);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var (player, watcher) = (stage.Seated(), stage.Player("two"));
+        watcher.Watch(player);
+        GoAllIn(stage, player);
+
+        // The bot has yet to answer the all-in when the player goes.
+        if (dropped)
+        {
+            player.Vanish();
+            stage.NewClient().SignIn().Connect();
+        }
+        else
+            player.Ask("table_leave", null, "table_leaved");
+        stage.Run(1);
+        Assert.Equal(0, watcher.Table.Stacks[player.UserId]);
+
+        var end = stage.Await(watcher, "game_end");
+        Assert.Equal(2000, (long)end["wins"]![0]!["winners"]![0]!["cash"]!);
+        stage.Await(watcher, "table_user_left");
+        Assert.False(watcher.Table.Stacks.ContainsKey(player.UserId));
+        Assert.Equal(11_000, stage.Server.ChipsOf(player.UserId));
+        Assert.Null(stage.Server.StackOf(player.UserId));
+        Assert.False(player.Has("game_end"));
+    }
+
+    [Fact]
+    public void One_who_leaves_while_all_in_and_comes_back_before_the_end_has_the_seat_and_the_hand_back()
+    {
+        using var stage = new Stage(bots: 1);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
+        var player = stage.Seated();
+        GoAllIn(stage, player);
+        var id = player.Table.Id;
+        player.Ask("table_leave", null, "table_leaved");
+
+        var table = player.Ask("table_enter", new { table = id, watcher = true }, "room_table_entered")["table"]!;
+        Assert.Equal("[12,51]", table["my_cards"]!.ToJsonString());
+        Assert.Single(table["clients"]!.AsArray(), client => (string)client!["user"]!["id"]! == player.UserId);
+        Assert.Equal(2000, (long)stage.Await(player, "game_end")["wins"]![0]!["winners"]![0]!["cash"]!);
+        Assert.Equal((2000, 11_000), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
     }
 
     [Theory]
@@ -176,5 +231,12 @@ public class PlayTests
             else if (random.Next(10) == 0)
                 player.Send(random.Next(2) == 0 ? "game_resume" : "game_set_cash", new { value = 600 });
         }
+    }
+
+    static void GoAllIn(Stage stage, RawClient player)
+    {
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        var turn = player.Table.MyTurn!;
+        player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
     }
 }
