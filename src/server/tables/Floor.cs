@@ -23,6 +23,10 @@ internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IRea
         Players.Where(entry => !entry.Value.Account.IsBot).Select(entry => (entry.Key, entry.Value));
 
     public bool IsWinner(Contender player) => Result.Awards.Any(award => award.Winners.Contains(player));
+
+    /// <summary>The chips that the player took from the pots: a share of each pot won, and any odd chip.</summary>
+    public long TakenBy(Contender player) => Result.Awards.Where(award => award.Winners.Contains(player))
+        .Sum(award => award.Each + (award.OddChipTakers.Contains(player) ? 1 : 0));
 }
 
 /// <summary>The card room: who is where, what all tables share, and the events that other features follow play by.</summary>
