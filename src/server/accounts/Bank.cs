@@ -28,6 +28,7 @@ internal enum Reason
     WinSlots = 71,
     BuySlots = 72,
     MegaShootout = 76,
+    QuestAward = 77,
     AvatarShop = 85,
     RateReward = 81,
 }
