@@ -100,6 +100,37 @@ public sealed class SlotScenarios
     }
 
     [Fact]
+    public void A_bet_clicked_in_the_list_is_the_bet_of_the_next_spin_the_first_time_and_every_time()
+    {
+        using var game = Game.InLobby();
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        var rates = slots.GetAvailableRates(CurrencyDataType.Chips);
+        var bets = popup._betSlider;
+
+        foreach (var (wanted, late) in new[] { (2, false), (1, false), (0, true) }.Select(pick => (rates[pick.Item1], pick.Item2)))
+        {
+            game.Click(bets._showButton);
+            game.WaitUntil(() => bets.IsOpened);
+            game.Wait(0.4);
+            var item = Stage.FindAll<SlotMachineBetPresenter>()
+                .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == wanted);
+            // Late: the click comes just as the list closes by itself, while it still shows.
+            if (late)
+                game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
+            game.Click(item.Node);
+            game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
+            game.Wait(0.5);
+            Assert.Equal(wanted, slots.SelectedOptions!.Rate);
+            Assert.Equal(bets._currentBet._text!.GetText(), item._text!.GetText());
+        }
+    }
+
+    [Fact]
     public void The_lobby_tile_counts_a_newcomer_s_free_spins_before_the_machine_is_first_opened()
     {
         using var game = Game.InLobby();

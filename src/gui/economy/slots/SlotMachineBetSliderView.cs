@@ -124,7 +124,11 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter
     private void HandleItemClick(int index)
     {
         _slider.SetIndex(index);
-        Close();
+        // The list may have closed by itself a moment ago and still show as it goes: the bet clicked is the bet all the same.
+        if (_opened)
+            Close();
+        else
+            OnSelectedChanged?.Invoke(index);
     }
 
     private void RestartAutoClose()
