@@ -73,12 +73,7 @@ public sealed class SlotScenarios
     public void The_list_of_bets_snaps_to_a_whole_bet_and_closes_five_seconds_after_the_last_change_with_that_bet()
     {
         using var game = Game.InLobby();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
-        var popup = game.WaitFor<SlotMachinePopupPresenter>();
-        var slots = game.Get<SlotsService>();
-        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
-        game.ClickText(game.Text("slots.tab.chips"));
-        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        var (popup, slots) = OpenOnChips(game);
 
         var bets = popup._betSlider;
         game.Click(bets._showButton);
@@ -103,12 +98,7 @@ public sealed class SlotScenarios
     public void A_bet_clicked_in_the_list_is_the_bet_of_the_next_spin_the_first_time_and_every_time()
     {
         using var game = Game.InLobby();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
-        var popup = game.WaitFor<SlotMachinePopupPresenter>();
-        var slots = game.Get<SlotsService>();
-        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
-        game.ClickText(game.Text("slots.tab.chips"));
-        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        var (popup, slots) = OpenOnChips(game);
         var rates = slots.GetAvailableRates(CurrencyDataType.Chips);
         var bets = popup._betSlider;
 
@@ -167,6 +157,18 @@ public sealed class SlotScenarios
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
         Assert.Equal(["x1", "x2", "x3", "x5", "x10", "x25"], table.column1x.Select(cell => cell.GetText()));
         Assert.Equal(["x2", "x4", "x6", "x10", "x20", "x50"], table.column2x.Select(cell => cell.GetText()));
+    }
+
+    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    {
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        return (popup, slots);
     }
 
     /// <summary>Drags the lever down to a share of its travel and lets go.</summary>
