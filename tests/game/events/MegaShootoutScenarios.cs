@@ -109,7 +109,8 @@ public sealed class MegaShootoutScenarios
         // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
         Announce(game, minutes: 1);
         var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
-        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(12));
+        // Qualifiers that short sell for the first half of their time: 15 s before they close is the last moment.
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
 
         // The player registers with little time left, and the first qualifier is won only after the qualifiers have closed.
         game.Server.Bots.Play = BotPlay.AllIn;
@@ -124,7 +125,7 @@ public sealed class MegaShootoutScenarios
         Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
         game.PlayUntil(() => Qualifiers(game).HasNewResult);
 
-        game.WaitForText("The shoot-out is over, but your qualifier prize is here");
+        game.WaitForText("Registration for the shoot-out closed before your win, so this is yours instead");
         game.Screenshot("events/mega-qualifier-late");
         Assert.False(Qualifiers(game).IsRegistered);
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
