@@ -29,9 +29,10 @@ public static partial class Kit
         });
     }
 
-    /// <summary>The chips, respects and coins of a set, side by side.</summary>
-    public static Node Amounts(out CurrencySetPresenter set, Style? style = null, LocalizationFormat? format = null) =>
-        Make.Row(24, Amount(out var chips, style, format), Amount(out var respects, style, format), Amount(out var coins, style, format))
+    /// <summary>The chips, respects and coins of a set, side by side, or one above the other where a row is short.</summary>
+    public static Node Amounts(out CurrencySetPresenter set, Style? style = null, LocalizationFormat? format = null, bool stacked = false) =>
+        (stacked ? Make.Column(0, Amount(out var chips, style, format), Amount(out var respects, style, format), Amount(out var coins, style, format))
+            : Make.Row(24, Amount(out chips, style, format), Amount(out respects, style, format), Amount(out coins, style, format)))
             .Named("Amounts")
                 .AlignItems(Align.Center).With(set = new CurrencySetPresenter { _currencyPresenters = [chips, respects, coins] });
 
