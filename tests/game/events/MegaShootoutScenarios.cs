@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
@@ -31,6 +32,21 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You won the mega shoot-out!");
         game.Screenshot("events/mega-won");
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void A_seat_bought_outright_raises_the_bank_on_the_tile_at_once()
+    {
+        using var game = Game.InLobby();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
+        var before = Shootout(game).Bank.Total.LongValue;
+        BuySeat(game);
+        game.WaitUntil(() => Shootout(game).Bank.Total.LongValue == before + 2_000, 10, "the shoot-out's bank has grown");
+        game.Click("Close");
+        var after = $"{before + 2_000:N0}";
+        game.WaitUntil(() => Tile(game)!.Node.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == after), 10,
+            $"the tile's bank reads {after}");
+        game.Screenshot("events/mega-tile-after-seat");
     }
 
     [Fact]
