@@ -87,8 +87,9 @@ public sealed class SlotScenarios
         var snapped = bets.Selected;
         Assert.True(snapped > 2, $"the list rests on bet {snapped}");
 
-        // The wheel itself takes 0.6 s: the list has now rested for 4.6 s.
-        game.Wait(3);
+        // The list waits while the mouse rests on it, and closes five seconds after the mouse has left it.
+        game.Host.Hover(popup._drumsView.Node);
+        game.Wait(4.6);
         Assert.True(bets.IsOpened);
         game.WaitUntil(() => !bets.IsOpened, 1);
         Assert.Equal(slots.GetAvailableRates(CurrencyDataType.Chips)[snapped], slots.SelectedOptions!.Rate);
@@ -118,6 +119,24 @@ public sealed class SlotScenarios
             Assert.Equal(wanted, slots.SelectedOptions!.Rate);
             Assert.Equal(bets._currentBet._text!.GetText(), item._text!.GetText());
         }
+
+        // A mouse resting on the list, reading it, keeps it open past its five seconds; the bet then clicked is taken.
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Wait(0.4);
+        var last = Stage.FindAll<SlotMachineBetPresenter>()
+            .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == rates[1]);
+        game.Host.Hover(last.Node);
+        game.Wait(8);
+        Assert.True(bets.IsOpened);
+        game.Click(last.Node);
+        game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
+        Assert.Equal(rates[1], slots.SelectedOptions!.Rate);
+        // Left alone, it closes by itself again.
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Host.Hover(popup._drumsView.Node);
+        game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
     }
 
     [Fact]
