@@ -27,7 +27,10 @@ internal sealed class DataFolder : IDisposable
                     + " Move it away, or choose another data folder with --data-dir.");
             _lock = new FileStream(Path.Combine(FullPath, LockName), OwnerOnly(FileMode.OpenOrCreate));
             KeepEarlierLogs();
-            Log = new StreamWriter(new FileStream(LogPath(0), OwnerOnly(FileMode.Create))) { AutoFlush = true };
+            // Unbuffered, so that a line that the disk has no room for is lost alone and does not block every line after it.
+            var log = OwnerOnly(FileMode.Create);
+            log.BufferSize = 0;
+            Log = new StreamWriter(new FileStream(LogPath(0), log)) { AutoFlush = true };
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {

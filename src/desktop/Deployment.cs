@@ -14,6 +14,9 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
     private const string SdkResource = "LinkaraSettings";
     private const string BuildSection = "Build";
 
+    /// <summary>Far more than any deployment's settings take; the file is read whole into memory.</summary>
+    private const int MaxSettingsBytes = 1 << 20;
+
     private static readonly JsonLoadSettings WithoutComments = new() { CommentHandling = CommentHandling.Ignore };
     private static readonly JsonMergeSettings Overlay = new() { MergeArrayHandling = MergeArrayHandling.Replace };
 
@@ -24,7 +27,7 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
         var (sdk, build) = (Shipped($"{SdkResource}.json"), Shipped("settings/variants.json"));
         try
         {
-            var own = file is null ? [] : JToken.Parse(File.ReadAllText(file), WithoutComments) as JObject
+            var own = file is null ? [] : JToken.Parse(ReadSettings(file), WithoutComments) as JObject
                 ?? throw new StartupException($"The settings '{file}' must hold one JSON object.");
             var shippedSdk = (JObject)sdk.DeepClone();
             shippedSdk[BuildSection] = build.DeepClone();
@@ -63,6 +66,24 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
             HostMapping.Current = new HostMapping(Domain, address);
         else if (start.Address is { } starting)
             HostMapping.Current = new HostMapping(Domain, starting);
+    }
+
+    // A device, a pipe or a file of the system has no size that can be known before it is read: such a file might never end, or make
+    // the game wait for ever for a writer. A file of settings is a plain file, and small.
+    private static string ReadSettings(string file)
+    {
+        var size = new FileInfo(file).Length;
+        var bytes = new byte[MaxSettingsBytes + 1];
+        var read = (int)Math.Min(size, bytes.Length);
+        if (read is > 0 and <= MaxSettingsBytes)
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
+            read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        }
+        if (read is 0 or > MaxSettingsBytes)
+            throw new StartupException($"The settings '{file}' must be a file of JSON of at most 1 MB, not "
+                + (read == 0 ? "an empty one, a device or a pipe." : "a larger one."));
+        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
     }
 
     private static JObject Shipped(string path) => JObject.Parse(File.ReadAllText(Path.Join(ContentFiles.Root, path)));

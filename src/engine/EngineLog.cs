@@ -22,6 +22,9 @@ public static class EngineLog
     [ThreadStatic]
     private static bool _notifying;
 
+    private static readonly Lock OutputGate = new();
+    private static int _unwritten;
+
     /// <summary>Raised before the writing call returns. What a handler itself logs is printed but not announced again.</summary>
     public static event LogCallback? MessageReceived;
 
@@ -30,7 +33,10 @@ public static class EngineLog
 
     public static ILogHandler Handler { get; set; } = DefaultHandler;
 
-    /// <summary>Set by the host; it must be safe for several threads.</summary>
+    /// <summary>
+    /// Set by the host. Lines reach it one at a time. A line that it cannot take (a full disk) is dropped, and counted in a line of its
+    /// own once it takes lines again: a log that cannot be written never stops the game.
+    /// </summary>
     public static TextWriter Output { get; set; } = TextWriter.Null;
 
     public static void Info(object? message, EngineObject? context = null) => Write(LogType.Log, message, context);
@@ -59,9 +65,30 @@ public static class EngineLog
 
     internal static void Reset() => (MessageReceived, Handler) = (null, DefaultHandler);
 
+    private static void Print(string text)
+    {
+        lock (OutputGate)
+        {
+            try
+            {
+                if (_unwritten > 0)
+                {
+                    var lines = _unwritten == 1 ? "1 line" : $"{_unwritten} lines";
+                    Output.WriteLine($"{lines} of the log could not be written.");
+                }
+                _unwritten = 0;
+                Output.WriteLine(text);
+            }
+            catch (Exception error) when (error is IOException or ObjectDisposedException)
+            {
+                _unwritten++;
+            }
+        }
+    }
+
     private static void Publish(string message, string stackTrace, LogType type)
     {
-        Output.WriteLine(stackTrace.Length == 0 ? message : $"{message}\n{stackTrace}");
+        Print(stackTrace.Length == 0 ? message : $"{message}\n{stackTrace}");
         if (_notifying)
             return;
         _notifying = true;

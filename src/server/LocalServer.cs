@@ -12,12 +12,25 @@ public sealed class LocalServer : IDisposable
     readonly ServerContext server;
     readonly Features features;
     readonly WebHost host;
+    readonly DataFolderLock? folderLock;
 
+    // The lock is taken once the database has made the folder, and before anything is read from it.
     LocalServer(ServerOptions options)
     {
-        server = new ServerContext(options);
-        features = Inside(() => new Features(server));
-        host = new WebHost(server, features.Accounts, features.Front);
+        var folder = options.DataDirectory;
+        server = DataFolderException.Opening(folder, () => new ServerContext(options));
+        try
+        {
+            folderLock = DataFolderLock.Take(folder);
+            features = DataFolderException.Opening(folder, () => Inside(() => new Features(server)));
+            host = new WebHost(server, features.Accounts, features.Front);
+        }
+        catch
+        {
+            folderLock?.Dispose();
+            server.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Raised on a pool thread for each socket that a client opens.</summary>
@@ -55,7 +68,7 @@ public sealed class LocalServer : IDisposable
     public IReadOnlyList<string> LogReports => Inside(() => features.Telemetry.Reports.ToList());
 
     /// <summary>Returns once the server listens.</summary>
-    /// <exception cref="IOException">The port is taken.</exception>
+    /// <exception cref="IOException">The port is taken, or the data folder cannot be used: the message says why, in one line.</exception>
     public static LocalServer Start(ServerOptions? options = null)
     {
         var local = new LocalServer(options ?? new ServerOptions());
@@ -249,6 +262,7 @@ public sealed class LocalServer : IDisposable
     {
         server.Dispose();
         Task.Run(() => host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        folderLock?.Dispose();
     }
 
     Account Account(string userId) => features.Accounts.Find(userId) ?? throw new ArgumentException($"No user {userId}.", nameof(userId));

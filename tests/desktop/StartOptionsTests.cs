@@ -85,6 +85,26 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Equal($"velloran: The settings '{file}' must hold one JSON object.{Environment.NewLine}", errors);
     }
 
+    // A device or a pipe would be read for ever, or wait for ever for a writer.
+    [Theory]
+    [InlineData("/dev/zero", "an empty one, a device or a pipe")]
+    [InlineData("pipe", "an empty one, a device or a pipe")]
+    [InlineData("empty", "an empty one, a device or a pipe")]
+    [InlineData("huge", "a larger one")]
+    public void Settings_that_are_not_a_small_plain_file_are_refused_in_one_line_without_being_read(string name, string kind)
+    {
+        var file = name.StartsWith('/') ? name : Path.Combine(_folder, name);
+        if (name == "pipe")
+            System.Diagnostics.Process.Start("mkfifo", file).WaitForExit();
+        else if (name == "empty")
+            File.WriteAllText(file, "");
+        else if (name == "huge")
+            File.WriteAllText(file, $"{{\"General\": {{}}, \"x\": \"{new string(' ', 2 << 20)}\"}}");
+        var (code, errors, played) = Start("--settings", file);
+        Assert.Equal((1, false), (code, played));
+        Assert.Equal($"velloran: The settings '{file}' must be a file of JSON of at most 1 MB, not {kind}.{Environment.NewLine}", errors);
+    }
+
     [Theory]
     [InlineData("preferences.json")]
     [InlineData("protected.bin")]

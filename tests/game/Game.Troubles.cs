@@ -79,7 +79,7 @@ public sealed partial class Game
     /// <summary>Saves the screen and the log beside the screenshots; tells what the screen reads and where the two lie.</summary>
     public string KeepEvidence()
     {
-        var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}");
+        var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}", again: true);
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"");

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine;
@@ -12,6 +14,9 @@ namespace Velloran.TestSupport;
 // What a player sees. Hidden and fully transparent nodes are not found.
 public sealed partial class HeadlessHost
 {
+    private static readonly ConcurrentDictionary<string, byte> TakenNames = new();
+    private static readonly DateTime RunStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
     /// <summary>Shows views on a new full-screen canvas, with an event system if there is none yet, and runs a frame.</summary>
     public Node AddScreen(params ReadOnlySpan<Node> views)
     {
@@ -70,10 +75,16 @@ public sealed partial class HeadlessHost
         return (Color)picture.GetPixel((int)screenPoint.X, Display.Height - 1 - (int)screenPoint.Y);
     }
 
-    /// <summary>Saves the screen as artifacts/screenshots/NAME.png and returns the path.</summary>
-    public string Screenshot(string name)
+    /// <summary>
+    /// Saves the screen as artifacts/screenshots/NAME.png and returns the path. No picture of a test run replaces another: a name
+    /// already taken in this run, by this process or by another test project's, gets the next free number (NAME-2.png, ...).
+    /// </summary>
+    /// <param name="again">Replaces a picture of the same name, as the evidence of a failure does.</param>
+    public string Screenshot(string name, bool again = false)
     {
-        var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
+        var path = PathOf(name);
+        for (var copy = 2; !again && !IsFree(path); copy++)
+            path = PathOf($"{name}-{copy}");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var picture = Render();
         using var pixels = picture.PeekPixels();
@@ -81,6 +92,13 @@ public sealed partial class HeadlessHost
         pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
         return path;
     }
+
+    private static string PathOf(string name) =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../screenshots", $"{name}.png"));
+
+    // A file written since this process started, and not by it, is another test project's of the same run.
+    private static bool IsFree(string path) =>
+        !(File.Exists(path) && File.GetLastWriteTimeUtc(path) > RunStarted && !TakenNames.ContainsKey(path)) && TakenNames.TryAdd(path, 0);
 
     private static bool IsUnderDisabledCanvas(Node? node) =>
         node is not null && (node.Get<Canvas>() is { Enabled: false } || IsUnderDisabledCanvas(node.Parent));

@@ -22,6 +22,14 @@ public sealed partial class HeadlessHost : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static int _ownerThreadId;
 
+    // Tests that wait for their turn block a thread of the pool each, while the host's own test waits for its socket, whose reads
+    // go on in the pool: under load the pool would add threads more slowly than such waiters take them.
+    static HeadlessHost()
+    {
+        ThreadPool.GetMinThreads(out var workers, out var ports);
+        ThreadPool.SetMinThreads(Math.Max(workers, 8 * Environment.ProcessorCount), ports);
+    }
+
     private readonly ConcurrentQueue<ConsoleEntry> _log = new();
     private readonly string? _ownFolder;
     private bool _disposed;

@@ -11,19 +11,30 @@ public static class AtomicFile
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(draft, options))
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(draft, options))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(draft, path, overwrite: true);
         }
-        File.Move(draft, path, overwrite: true);
+        catch (IOException)
+        {
+            // A full disk leaves no draft behind to take up what room comes free.
+            if (File.Exists(draft))
+                File.Delete(draft);
+            throw;
+        }
     }
 
-    /// <summary>Renames a damaged file so that nothing overwrites it, nor an earlier damaged one.</summary>
-    public static void SetAside(string path)
+    /// <summary>Renames a damaged file so that nothing overwrites it, nor an earlier damaged one. Gives its new path.</summary>
+    public static string SetAside(string path)
     {
         var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
         File.Move(path, aside);
         EngineLog.Warning($"{Path.GetFileName(path)} could not be read and was kept as {aside}.");
+        return aside;
     }
 }

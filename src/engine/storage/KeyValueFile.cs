@@ -6,7 +6,12 @@ namespace Velloran.Engine.Storage;
 /// <summary>Texts by key, in one JSON file of the data folder that is read at first use in each run.</summary>
 internal class KeyValueFile
 {
+    /// <summary>Far more than the game ever writes. A larger file is damaged, and is set aside without being read into memory.</summary>
+    private const long MaxBytes = 16 << 20;
+
     private readonly Lock _gate = new();
+    private readonly List<string> _keptAside = [];
+    private int _keptAsideTaken;
     private readonly string _fileName;
     private Dictionary<string, string>? _values;
     private bool _dirty;
@@ -20,6 +25,30 @@ internal class KeyValueFile
     protected string FilePath => Path.Combine(GameApp.DataPath, _fileName);
 
     private Dictionary<string, string> Values => _values ??= Load();
+
+    /// <summary>Where the files that could not be read were kept in this run, once the store has been read.</summary>
+    public IReadOnlyList<string> KeptAside
+    {
+        get
+        {
+            lock (_gate)
+            {
+                _ = Values;
+                return [.. _keptAside.Skip(_keptAsideTaken)];
+            }
+        }
+    }
+
+    /// <summary>What <see cref="KeptAside"/> gives, and no more of it at the next call.</summary>
+    public IReadOnlyList<string> TakeKeptAside()
+    {
+        lock (_gate)
+        {
+            var kept = KeptAside;
+            _keptAsideTaken = _keptAside.Count;
+            return kept;
+        }
+    }
 
     public string? Get(string key)
     {
@@ -70,19 +99,30 @@ internal class KeyValueFile
             return [];
         try
         {
+            if (new FileInfo(FilePath).Length > MaxBytes)
+                throw new InvalidDataException($"It holds more than {MaxBytes} bytes.");
             return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(File.ReadAllBytes(FilePath))) ?? throw new JsonException();
         }
-        catch (Exception error) when (error is JsonException or CryptographicException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException)
         {
-            AtomicFile.SetAside(FilePath);
+            SetAside();
             return [];
         }
     }
+
+    /// <summary>Keeps the file that could not be read where nothing overwrites it, with whatever else it cannot be read without.</summary>
+    protected virtual void SetAside() => KeepAside(FilePath);
+
+    protected void KeepAside(string path) => _keptAside.Add(AtomicFile.SetAside(path));
 
     private void Close()
     {
         EngineLog.Guard(Save);
         lock (_gate)
-            (_values, _dirty) = (null, false);
+        {
+            (_values, _dirty, _keptAsideTaken) = (null, false, 0);
+            _keptAside.Clear();
+        }
     }
 }

@@ -5,6 +5,9 @@ namespace Velloran.Server.Hosting;
 /// <summary>The SQLite file. Arguments are bound in order to $1, $2 and so on. Each feature creates its own tables.</summary>
 internal sealed class Database : IDisposable
 {
+    /// <summary>The database's name in its folder.</summary>
+    public const string FileName = "server.db";
+
     readonly SqliteConnection connection;
     bool inTransaction;
 
@@ -23,9 +26,9 @@ internal sealed class Database : IDisposable
         const UnixFileMode OwnerFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Directory.CreateDirectory(folder).FullName, "server.db");
+            return Path.Combine(Directory.CreateDirectory(folder).FullName, FileName);
         var directory = Directory.Exists(folder) ? new DirectoryInfo(folder) : Directory.CreateDirectory(folder, OwnerFolder);
-        var file = Path.Combine(directory.FullName, "server.db");
+        var file = Path.Combine(directory.FullName, FileName);
         if (File.Exists(file))
             directory.UnixFileMode = OwnerFolder;
         var create = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.Write, UnixCreateMode = OwnerFile };

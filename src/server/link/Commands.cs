@@ -1,8 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Velloran.Server.Link;
 
 /// <summary>The link's command ids: each is the one-at-a-time hash of its name.</summary>
 internal static class Commands
 {
+    static readonly ConcurrentDictionary<uint, string> gameNames = new();
+
     public static readonly uint Synchronize = Hash("wconnection.synchronize");
     public static readonly uint Reconnect = Hash("wconnection.reconnect");
     public static readonly uint Acknowledge = Hash("wconnection.acknowledge");
@@ -17,7 +21,15 @@ internal static class Commands
     public static readonly uint Disconnected = Hash("front.disconnected");
     public static readonly uint Syn = Game("syn");
 
-    public static uint Game(string message) => Hash("xserver." + message);
+    public static uint Game(string message)
+    {
+        var id = Hash("xserver." + message);
+        gameNames.TryAdd(id, message);
+        return id;
+    }
+
+    /// <summary>The game message whose id this is, if this server has ever sent or read one by that name.</summary>
+    public static string? GameName(uint id) => gameNames.GetValueOrDefault(id);
 
     static uint Hash(string name)
     {

@@ -10,7 +10,7 @@ internal sealed class Profiles
     const string RenamedDocument = "renamed";
 
     /// <summary>Where each preference lies in the preference word.</summary>
-    static readonly Dictionary<string, (int Offset, int Bits)> Preferences = new()
+    internal static readonly Dictionary<string, (int Offset, int Bits)> Preferences = new()
     {
         ["visual_avatar_skin"] = (2, 4),
         ["odds_enabled"] = (10, 1),

@@ -82,6 +82,22 @@ public sealed class DeepLinkTests : ServiceRig
         Assert.Empty(Errors.All);
     }
 
+    // Anybody can write a link; only the house hands out bonuses.
+    [Fact]
+    public void A_bonus_link_is_followed_only_on_the_games_own_domains()
+    {
+        Start(NetworkState.Connected);
+
+        GameApp.ActivateLink("https://velloran.test/b/own");
+        GameApp.ActivateLink("https://play.velloran.test/b/sub");
+        GameApp.ActivateLink("https://velloran.test.example/b/lookalike");
+        GameApp.ActivateLink("https://any.example/b/foreign");
+        GameApp.ActivateLink("https://velloran.test/|/bar");
+
+        Assert.Equal(["own", "sub"], _handled.Select(link => Assert.IsType<DeepLinkHttpsMessage>(link).Payload));
+        Assert.Empty(Errors.All);
+    }
+
     [Fact]
     public void A_gift_tap_without_its_payload_fails_in_the_reader_and_reaches_no_handler()
     {
@@ -105,6 +121,7 @@ public sealed class DeepLinkTests : ServiceRig
         handler.Perform(Arg.Do<InputMessage>(_handled.Add));
         Get<DeepLinkMessagingScheme>().AddHandler<DeepLinkEmptyMessage>(DeepLinkType.Bank, handler);
         Get<DeepLinkHttpsScheme>().AddHandler<DeepLinkHttpsMessage>(DeepLinkType.HttpsViralDataRequest, handler);
+        Get<DeepLinkHttpsScheme>().AddHandler<DeepLinkHttpsMessage>(DeepLinkType.HttpsBonusDataRequest, handler);
         var service = Get<DeepLinkService>();
         service.AddScheme(Get<DeepLinkMessagingScheme>());
         service.AddScheme(Get<DeepLinkViralScheme>());

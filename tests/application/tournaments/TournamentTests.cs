@@ -2,6 +2,7 @@ using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Application.Tournaments.Mapping;
 using Velloran.Core.Application.Tournaments.Results;
 using Velloran.Core.Application.Tournaments.Tops;
+using Velloran.Core.Application.Tournaments.Updaters;
 using Velloran.Core.Infrastructure;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Rewards;
@@ -113,6 +114,23 @@ public sealed class TournamentTests : EventRig
 
         Assert.StartsWith(refusal, Assert.Throws<InvalidOperationException>(() => service.Register(variant)).Message);
         Assert.DoesNotContain(Wire.Http.Calls, call => call.Path == "/tournament/buy_chips");
+    }
+
+    [Fact]
+    public void A_registration_catches_up_with_the_clock_before_and_after_it_asks_whether_another_is_under_way()
+    {
+        var tournament = Load().Model;
+        var updater = Substitute.For<ITournamentUpdater>();
+        updater.Tournament.Returns(tournament);
+        var service = new TournamentControlService(
+            Substitute.For<IApplicationRequestService>(), Get<IUserCurrencyService>(), Bus, updater, Substitute.For<IPlayProcessUpdater>());
+        var variant = tournament.GetRegistrationVariant(0);
+        Host.Advance(55);
+
+        var refused = Assert.Throws<InvalidOperationException>(() => service.Register(variant));
+
+        Assert.Equal("Registration is closed", refused.Message);
+        updater.Received(2).Update();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text;
 using Velloran.Engine.Threading;
 
 namespace Velloran.Engine.Tests.Core;
@@ -83,6 +84,45 @@ public class FrameLoopTests
         EngineLog.MessageReceived += (message, _, _) => EngineLog.Error($"heard {message}");
         EngineLog.Warning("{0}");
         Assert.Equal(new ConsoleEntry(LogType.Warning, "{0}", ""), Assert.Single(host.Log));
+    }
+
+    [Fact]
+    public void A_log_that_the_disk_has_no_room_for_stops_nothing_and_counts_what_it_lost()
+    {
+        using var host = new HeadlessHost();
+        var disk = new FullDisk();
+        EngineLog.Output = disk;
+        try
+        {
+            EngineLog.Warning("at the start");
+            FrameLoop.Post(() => throw new InvalidOperationException("a callback that fails"));
+            host.Step();
+            Assert.Contains(host.Log, entry => entry.Message.Contains("a callback that fails", StringComparison.Ordinal));
+
+            disk.Full = false;
+            EngineLog.Info("room again");
+            Assert.Equal("2 lines of the log could not be written.\nroom again\n", disk.Written.ToString().ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            EngineLog.Output = TextWriter.Null;
+        }
+    }
+
+    private sealed class FullDisk : TextWriter
+    {
+        public bool Full { get; set; } = true;
+
+        public StringBuilder Written { get; } = new();
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (Full)
+                throw new IOException("No space left on device");
+            Written.Append(value);
+        }
     }
 
     [Fact]

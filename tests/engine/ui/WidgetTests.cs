@@ -8,6 +8,25 @@ namespace Velloran.Engine.Tests.Ui;
 
 public sealed class WidgetTests
 {
+    [Fact]
+    public void Two_screenshots_of_one_name_are_both_kept()
+    {
+        using var host = new HeadlessHost();
+        host.AddScreen(Gallery.Build());
+        var name = $"named-twice-{Guid.NewGuid():N}";
+        string[] paths = [host.Screenshot(name), host.Screenshot(name), host.Screenshot(name)];
+        try
+        {
+            Assert.Equal([$"{name}.png", $"{name}-2.png", $"{name}-3.png"], paths.Select(Path.GetFileName));
+            Assert.All(paths, path => Assert.True(File.Exists(path), path));
+            Assert.Equal(paths[0], host.Screenshot(name, again: true));
+        }
+        finally
+        {
+            Array.ForEach(paths, File.Delete);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]

@@ -56,7 +56,9 @@ public sealed class SlotScenarios
             return stops.Count == drums.Count;
         });
         Assert.InRange(stops[0].TotalMilliseconds, 1200, 1500);
-        Assert.True(stops[0] < stops[1] && stops[1] < stops[2], string.Join(", ", stops));
+        // Each later drum stops its own delay after the one to its left: 200 ms, then 400 ms.
+        Assert.InRange((stops[1] - stops[0]).TotalMilliseconds, 150, 300);
+        Assert.InRange((stops[2] - stops[1]).TotalMilliseconds, 350, 500);
         game.WaitUntil(() => Shown(popup) == game.Server.ChipsOf(game.Me));
         Assert.Equal(before + 4 * bet, Shown(popup));
         game.WaitUntil(() => InLobbyHeader(game) == before + 4 * bet, 2, "the lobby's header shows the win with the popup");

@@ -22,7 +22,7 @@ public sealed class NoticeScenarios
         };
         game.Server.Push(game.Me, "notification", new { notification = new { id = "90", type = UrgentNotice, date = 1, data } });
         game.WaitForText("Closing early");
-        game.Screenshot("popups/urgent");
+        game.Screenshot($"popups/urgent-{(opened == 1 ? "web" : "file")}");
 
         game.ClickText("Continue");
         game.Wait(1);

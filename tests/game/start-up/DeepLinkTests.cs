@@ -26,6 +26,22 @@ public sealed class DeepLinkTests
         Assert.False(game.Shows<ReloadMessagePresenter>());
     }
 
+    [Fact]
+    public void A_bonus_link_that_was_used_or_is_unknown_says_so_and_pays_nothing()
+    {
+        using var game = Game.InLobby(new() { Link = "https://velloran.test/b/welcome" });
+        game.WaitUntil(() => Chips(game) == 60_000);
+        game.Wait(6);
+
+        GameApp.ActivateLink("https://velloran.test/b/welcome");
+        game.WaitUntil(() => game.ShowsText("You have already claimed the bonus of this link."));
+        game.Screenshot("start-up/bonus-link-used");
+        game.Wait(6);
+        GameApp.ActivateLink("https://velloran.test/b/nothing");
+        game.WaitUntil(() => game.ShowsText("This bonus link is not valid, or it has expired."));
+        Assert.Equal((60_000, 60_000L), (Chips(game), game.Server.ChipsOf(game.Me)));
+    }
+
     // Longer than any field of an analytics event may be: refused as an unknown code is, and the session goes on.
     [Fact]
     public void A_bonus_link_of_an_unknown_code_too_long_to_count_is_refused_and_the_game_goes_on()

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Velloran.App.Root.Steps.Avatars;
 using Velloran.App.Root.Steps.Connecting;
 using Velloran.App.Root.Steps.Models;
+using Velloran.App.Root.Steps.Reloading;
 using Velloran.App.Root.Steps.Screens;
 using Velloran.App.Root.Steps.Shop;
 
@@ -20,6 +21,10 @@ public sealed class StateStepTests
     {
         { typeof(InitAvatarsCommand), ["loader", "bundlesPreloader", "errorControl", "itemsRepo", "avatarResourcesProvider"] },
         { typeof(InitAvatarAdsCommand), ["storage", "configsService", "priorityRepo"] },
+        {
+            typeof(ShowReloadWindow),
+            ["popupService", "reloadReasonRepo", "authenticationService", "l10nManager", "loader", "pokerLogger"]
+        },
     };
 
     [Theory]

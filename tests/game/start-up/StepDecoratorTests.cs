@@ -39,6 +39,14 @@ public sealed class StepDecoratorTests
     }
 
     [Fact]
+    public void A_service_left_unusable_is_named_as_a_reader_writes_its_type()
+    {
+        Assert.Equal("Dictionary<int, List<bool>> wasn't initialized properly",
+            new ServiceInitializationException(typeof(Dictionary<int, List<bool>>)).Message);
+        Assert.Equal("serviceType", Assert.Throws<ArgumentNullException>(() => new ServiceInitializationException(null!)).ParamName);
+    }
+
+    [Fact]
     public void The_trees_are_given_to_their_provider_whole_and_in_order()
     {
         string[] order = ["fullInitInfo", "fullUninitInfo", "dataInitInfo", "dataUninitInfo", "container", "fullErrorUninitInfo"];

@@ -1,4 +1,5 @@
 using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Loading.Panels;
 
 namespace Velloran.Scenarios.Storage;
 
@@ -22,5 +23,32 @@ public sealed class EarlyFailureScenarios
         game.Screenshot("storage/early-failure");
         Assert.True(game.ShowsText("Connection lost"), string.Join(" | ", game.Host.Texts()));
         Assert.True(game.ShowsText("Reload"));
+    }
+
+    // Either file may be the damaged one, and the pair may yet open: both are kept as they were, and nothing signs in unasked.
+    [Theory]
+    [InlineData("protected.bin")]
+    [InlineData("protected.key")]
+    public void A_saved_sign_in_that_cannot_be_read_is_told_before_a_new_account_is_made(string name)
+    {
+        using var game = Game.InLobby();
+        var first = game.Me;
+        var file = Path.Combine(GameApp.DataPath, name);
+        var spoilt = File.ReadAllBytes(file);
+        Array.Reverse(spoilt);
+        File.WriteAllBytes(file, spoilt);
+
+        game.Restart();
+        game.WaitFor<AuthenticationPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/unreadable-sign-in");
+        Assert.True(game.ShowsText("Your saved sign-in could not be read."), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText($"protected.bin.damaged-1 and protected.key.damaged-1 in {GameApp.DataPath}"));
+        Assert.Equal(spoilt, File.ReadAllBytes($"{file}.damaged-1"));
+        Assert.All(game.Server.Players, player => Assert.Equal(first, player));
+
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        Assert.NotEqual(first, game.Me);
     }
 }

@@ -71,9 +71,10 @@ public class ReadingRuleTests
         Assert.True(table.Responses.Count >= 85 && table.Errors.Count >= 18,
             $"The catalogue names {table.Responses.Count} pushes and {table.Errors.Count} errors of at least 85 and 18");
         Assert.Equal((typeof(ChatFlooded), typeof(ChatFloodError)), (table.Responses["chat_flood"], table.Errors["chat_flood"]));
-        Assert.Equal(
-            ["client_effect_update", "room_table_update", "social_action_border", "table_invitations_sended"],
-            table.Responses.Where(push => !table.Criticality.GetValueOrDefault(push.Value, true)).Select(push => push.Key).Order());
+        // Pushes whose loss costs the player nothing are not critical; a push added later may join them.
+        var lossless = table.Responses.Where(push => !table.Criticality.GetValueOrDefault(push.Value, true)).Select(push => push.Key);
+        HashSet<string> known = ["client_effect_update", "room_table_update", "social_action_border", "table_invitations_sended"];
+        Assert.Subset(lossless.ToHashSet(), known);
     }
 
     [Fact]

@@ -26,6 +26,16 @@ public class LinkTests
     }
 
     [Fact]
+    public void A_push_of_a_name_that_no_test_has_met_reaches_a_raw_client_by_its_name()
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        stage.Server.Push(player.UserId, "a_push_added_today", new { value = 7 });
+        player.Sync();
+        Assert.Equal(7, (int)player.Take("a_push_added_today")["value"]!);
+    }
+
+    [Fact]
     public void The_handshake_is_followed_by_the_configuration_the_time_and_pings()
     {
         using var stage = new Stage();

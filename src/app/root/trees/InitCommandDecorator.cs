@@ -24,3 +24,7 @@ public sealed class InitCommandDecorator(
             _analyticsManager.SendPerformanceEvent(name, elapsed);
     }
 }
+
+/// <summary>A service that was left unusable by its step of start-up.</summary>
+public sealed class ServiceInitializationException(Type serviceType)
+    : Exception($"{serviceType.NotNull().ReadableName()} wasn't initialized properly");

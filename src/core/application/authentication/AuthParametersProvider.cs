@@ -23,15 +23,20 @@ public sealed class AuthParametersProvider(IApplicationMessagesBus messagesBus, 
     /// <summary>The key of the line that the choice shows above its buttons; null for the usual one.</summary>
     public string? SelectionNotice { get; private set; }
 
+    /// <summary>What fills the gaps of <see cref="SelectionNotice"/>.</summary>
+    public object?[] SelectionNoticeArgs { get; private set; } = [];
+
     /// <param name="notice">The key of a line that tells why the player is asked again.</param>
-    public IKestroTask<ProviderType> SelectProvider(IEnumerable<ProviderType> availableProviders, string? notice = null)
+    /// <param name="noticeArgs">What fills its gaps.</param>
+    public IKestroTask<ProviderType> SelectProvider(
+        IEnumerable<ProviderType> availableProviders, string? notice = null, params object?[] noticeArgs)
     {
         ArgumentNullException.ThrowIfNull(availableProviders);
         if (_resultSource is not null)
             throw new InvalidOperationException("Selection process already started");
 
         var source = _resultSource = new();
-        SelectionNotice = notice;
+        (SelectionNotice, SelectionNoticeArgs) = (notice, noticeArgs);
         OnSelectRequested?.Invoke(availableProviders);
         return source.ResultTask;
     }

@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Sharing;
 using Velloran.Core.Application.Support;
 using Velloran.Core.Messaging.Wire;
+using Velloran.Framework.Backend.Http;
 
 namespace Velloran.Core.Application.DeepLinks;
 
@@ -74,11 +75,14 @@ public sealed class DeepLinkViralScheme(
     }
 }
 
-/// <summary>Web links: "/p/" leads to an invitation and "/b/" to a bonus.</summary>
+/// <summary>
+/// Web links: "/p/" leads to an invitation, on any host that shortens links, and "/b/" to a bonus, only on the game's own domains:
+/// anybody can write a link, but only the house hands out bonuses.
+/// </summary>
 public sealed partial class DeepLinkHttpsScheme(IErrorControlService errorControlService, ICoreLogger logger)
     : DeepLinkSchemeAbstract(errorControlService, logger, PokerLogTags.DeeplinkHttps)
 {
-    [GeneratedRegex(@"^https:\/\/([^\/]*)\/([p|b])\/(.*)$")]
+    [GeneratedRegex(@"^https:\/\/([^\/]*)\/([pb])\/(.*)$")]
     private static partial Regex Link { get; }
 
     public override bool Check(Uri uri) => Link.IsMatch(uri.OriginalString);
@@ -88,11 +92,13 @@ public sealed partial class DeepLinkHttpsScheme(IErrorControlService errorContro
         var groups = Link.Match(uri.OriginalString).Groups;
         var kind = groups[2].Value;
         LogInfo($"Extract info - Type: {kind}");
-        if (kind is "p" or "b")
+        if (kind == "b" && !KestroCheckDomainAvailability.HostIsValidKestroDomain(uri))
         {
-            var type = kind == "p" ? DeepLinkType.HttpsViralDataRequest : DeepLinkType.HttpsBonusDataRequest;
-            ProcessExtraData(new JObject { ["payload"] = groups[3].Value }, type);
+            LogInfo($"A bonus link of a host that is not the game's own is ignored: {uri.Host}");
+            return;
         }
+        var type = kind == "p" ? DeepLinkType.HttpsViralDataRequest : DeepLinkType.HttpsBonusDataRequest;
+        ProcessExtraData(new JObject { ["payload"] = groups[3].Value }, type);
     }
 }
 

@@ -56,6 +56,9 @@ public sealed class TournamentControlService : ITournamentControlService
         ArgumentNullException.ThrowIfNull(variant);
         CheckAlive();
         _tournamentUpdater.Update();
+        if (_registrationInProcess)
+            throw new InvalidOperationException("Registration already started");
+        _tournamentUpdater.Update();
         return FindRefusal(variant) is { } refusal ? throw new InvalidOperationException(refusal) : SendRegistration(variant);
     }
 
@@ -79,8 +82,6 @@ public sealed class TournamentControlService : ITournamentControlService
 
     private string? FindRefusal(TournamentBuyInVariant variant)
     {
-        if (_registrationInProcess)
-            return "Registration already started";
         if (!Model.RegistrationModel.RegistrationOpened)
             return "Registration is closed";
         if (Model.PlayProcess.Locked)

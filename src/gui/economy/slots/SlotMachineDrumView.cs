@@ -21,9 +21,6 @@ public sealed class SlotMachineDrumView : BasePokerView
     /// <summary>Milliseconds before this drum starts, and before it stops once the drum to its left has.</summary>
     internal int _delay;
 
-    /// <summary>Milliseconds from the stop until the drum has settled.</summary>
-    internal int _landing = 300;
-
     internal SlotMachineSound _sound = null!;
     internal RectTransform _strip = null!;
     internal float _cellHeight = 120;
@@ -86,7 +83,6 @@ public sealed class SlotMachineDrumView : BasePokerView
         _animator.SetInt(StateParameter, Stopped);
         if (hit >= 0)
             _sound.PlayHitSound(hit);
-        await KestroTasksUtilities.Delay(_landing, token);
     }
 
     /// <summary>Cell k shows symbol k of the column; the cells run from the top.</summary>

@@ -10,6 +10,9 @@ public sealed class SlotMachineDrumsView : BasePokerView
     /// <summary>Milliseconds from the result to the first stop.</summary>
     internal int _timeout = 1200;
 
+    /// <summary>Milliseconds from the last drum's stop until it has settled, so that a win shows on drums at rest.</summary>
+    internal int _landing = 300;
+
     internal SlotMachineSound _sound = null!;
 
     private SlotMachineDrumView[] _drums = [];
@@ -47,13 +50,14 @@ public sealed class SlotMachineDrumsView : BasePokerView
             drum.ResetAnimator();
     }
 
-    /// <summary>Resolves when the last drum has stopped.</summary>
+    /// <summary>Stops the drums in order, each after its own delay, and resolves when the last has settled.</summary>
     public async KestroTask FinishSpin(int[][] symbols, CancellationToken token)
     {
         ArgumentNullException.ThrowIfNull(symbols);
         await KestroTasksUtilities.Delay(_timeout, token);
         for (var drum = 0; drum < _drums.Length && drum < MaxDrum; drum++)
             await _drums[drum].Finish(symbols[drum], SlotMachineSound.IsNeedToPlayHit(symbols, drum) ? drum : -1, token);
+        await KestroTasksUtilities.Delay(_landing, token);
     }
 
     public void SetSymbols(int[][] symbols)

@@ -152,7 +152,7 @@ public sealed class LoadingScreenTests : IDisposable
             .GetGDPRRemoveDate().Returns(Host.Clock.GetUtcNow().UtcDateTime.AddHours(hours).AddSeconds(30.5));
         var wait = _bridge.RequestGdprRemoval(Token);
         Host.Advance(0.7f);
-        _rig.Picture("loading-removal");
+        _rig.Picture($"loading-removal-{hours}h");
         Assert.Contains(Host.Texts(), text => text.Contains(shown));
 
         Host.ClickText("Keep my account");

@@ -113,7 +113,7 @@ public sealed class PopupStackTests : IDisposable
             _rig.OpenPopup<StandardPopup, PopupSettings>("common_gui_popup_standard", new(PopupOverlaySettings.Standard,
                 new(null, true, new("kit.no")), new(() =>
                     clicks.Add(use), true, new("kit.yes")), new("reconnect.title"), new("reconnect.text")));
-            _rig.Picture("popup-standard");
+            _rig.Picture($"popup-standard-{use}");
             _rig.Host.ClickText("Yes");
         }
 

@@ -1,4 +1,5 @@
 using Velloran.Framework.Localization;
+using Velloran.Framework.Utils;
 
 namespace Velloran.App.Root.Steps.Reloading;
 
@@ -9,27 +10,34 @@ public sealed class ShowReloadWindow(
     IAuthenticationService authenticationService,
     IL10nManager l10nManager,
     IILocaleObjectLoader loader,
-    ICoreLogger logger) : AsyncCommand
+    ICoreLogger pokerLogger) : AsyncCommand
 {
+    private readonly IPopupService _popupService = popupService.NotNull();
+    private readonly ISingletonRepository<ReloadReasonData> _reloadReasonRepo = reloadReasonRepo.NotNull();
+    private readonly IAuthenticationService _authenticationService = authenticationService.NotNull();
+    private readonly IL10nManager _l10nManager = l10nManager.NotNull();
+    private readonly IILocaleObjectLoader _loader = loader.NotNull();
+    private readonly ICoreLogger _pokerLogger = pokerLogger.NotNull();
+
     protected override async IKestroTask ExecuteInternal(CancellationToken token)
     {
         try
         {
-            popupService.SetLayer(LayerIds.Errors);
+            _popupService.SetLayer(LayerIds.Errors);
             var reason = TakeReason();
             Warn($"Reload reason: {reason}");
             var view = GuiMapMobile.HardReloadPopup.PrefabPath;
             if (TextsFor(reason) is { } texts)
             {
                 await LoadStartUpTexts(token);
-                await popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(view, texts).WaitClose();
+                await _popupService.OpenPopup<ReloadMessagePresenter, ReloadMessageData>(view, texts).WaitClose();
             }
             else
                 Warn("Skip reconnect popup");
 
             // Signing in again by itself would throw the other device out in its turn.
             if (reason == ReloadReason.DuplicateFound)
-                authenticationService.LogOut().RethrowError(ignoreCancel: true);
+                _authenticationService.LogOut().RethrowError(ignoreCancel: true);
         }
         catch (Exception error)
         {
@@ -51,20 +59,20 @@ public sealed class ShowReloadWindow(
     // they can be read at any time; the player's language may not be known yet, so they are read in the default one.
     private async IKestroTask LoadStartUpTexts(CancellationToken token)
     {
-        if (l10nManager.AvailableLocales.Count > 0)
+        if (_l10nManager.AvailableLocales.Count > 0)
             return;
         var culture = PokerLocaleDictionaries.DefaultCulture;
         foreach (var dictionary in PokerLocaleDictionaries.PreloaderDicts)
-            l10nManager.AddTextsData(await loader.LoadData(dictionary, culture, culture, tracker: null, token));
-        l10nManager.SetActiveLocale(culture);
+            _l10nManager.AddTextsData(await _loader.LoadData(dictionary, culture, culture, tracker: null, token));
+        _l10nManager.SetActiveLocale(culture);
     }
 
     private ReloadReason TakeReason()
     {
-        var reason = reloadReasonRepo.HasData ? reloadReasonRepo.GetData().Value : ReloadReason.Unknown;
-        reloadReasonRepo.Clear();
+        var reason = _reloadReasonRepo.HasData ? _reloadReasonRepo.GetData().Value : ReloadReason.Unknown;
+        _reloadReasonRepo.Clear();
         return reason;
     }
 
-    private void Warn(string text) => logger.LogWarning(PokerLogTags.Initialization, text);
+    private void Warn(string text) => _pokerLogger.LogWarning(PokerLogTags.Initialization, text);
 }

@@ -1,3 +1,5 @@
+using Velloran.Engine.Storage;
+using Velloran.Engine.Text;
 using Velloran.Core.Messaging.Analytics;
 using Velloran.Framework.Backend.Analytics;
 using Velloran.Social.Core;
@@ -16,6 +18,7 @@ public sealed class AuthenticationCommand(
     LoadingScreenGuiService loadingScreen) : ProgressRestartableCommand
 {
     private const string FailedNotice = "apploader.signin_failed";
+    private const string UnreadableNotice = "apploader.signin_unreadable";
 
     private uint _loginCount;
     private ProviderType _resolvedType;
@@ -119,10 +122,23 @@ public sealed class AuthenticationCommand(
     private async IKestroTask<(ProviderType? Type, bool Force)> ResolveProvider()
     {
         _loginCount++;
+        if (ProtectedStore.TakeKeptAside() is [var first, ..] kept)
+            return await AskAfterUnreadableStore(Path.GetDirectoryName(first)!, kept.Select(Path.GetFileName));
         var stored = authenticationService.GetRestoreLoginType();
         _resolvedType = stored.Type ?? await ChooseProvider();
         _authenticationMode = stored.Type is null ? AuthenticationMode.Regular : AuthenticationMode.Restore;
         return stored;
+    }
+
+    // The saved sign-in is gone with the store that could not be read: signing in as before would quietly make a new guest, and leave
+    // the player's chips out of sight. The player is told where the old files are, and chooses.
+    private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterUnreadableStore(string folder, IEnumerable<string?> files)
+    {
+        var names = string.Join(" and ", files);
+        _resolvedType = await authParameters.SelectProvider(
+            authenticationService.GetAvailableProviders(), UnreadableNotice, RichText.Literal(folder), RichText.Literal(names));
+        _authenticationMode = AuthenticationMode.Regular;
+        return (null, false);
     }
 
     private async IKestroTask<ProviderType> ChooseProvider()

@@ -31,7 +31,7 @@ public sealed class AuthenticationPresenter : StartupPanel
         var offered = providers.ToHashSet();
         foreach (var (type, button) in _authPairList)
             button.IsVisible = offered.Contains(type);
-        _infoLocalizator.SetKey(_provider.SelectionNotice ?? "apploader.safelogin");
+        _infoLocalizator.SetKeyWithParams(_provider.SelectionNotice ?? "apploader.safelogin", _provider.SelectionNoticeArgs);
         _guestLocalizator.SetKey("apploader.guest");
         _loginLocalizator.SetKey("apploader.login");
         Show(noLogo: false);

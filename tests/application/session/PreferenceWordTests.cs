@@ -1,0 +1,42 @@
+using Velloran.Core.Application.Session;
+using Velloran.Server.Users;
+
+namespace Velloran.Application.Tests.Session;
+
+/// <summary>
+/// The server keeps a player's preferences in one word, and the client reads them back from it at every start. Each side has its
+/// own table of where a preference lies; a preference that either side lacks, or places elsewhere, works for a whole run and is
+/// gone after a restart.
+/// </summary>
+public sealed class PreferenceWordTests
+{
+    private static readonly IReadOnlyDictionary<string, object> Nothing = new UserPreferencesParser().Parse(0);
+
+    [Fact]
+    public void Both_sides_keep_the_same_preferences_in_the_word()
+    {
+        var server = Profiles.Preferences.Keys.Order().ToList();
+        var client = Nothing.Keys.Order().ToList();
+        Assert.True(server.SequenceEqual(client),
+            $"Kept by the server only: [{string.Join(", ", server.Except(client))}]; " +
+            $"read by the client only: [{string.Join(", ", client.Except(server))}]. " +
+            "Give each the same place in Profiles.Preferences and in UserPreferencesParser.");
+    }
+
+    [Fact]
+    public void Each_preference_that_the_server_keeps_is_read_back_by_the_client_from_its_own_place()
+    {
+        Assert.All(Profiles.Preferences, preference =>
+        {
+            var (name, (offset, bits)) = preference;
+            var largest = (1L << bits) - 1;
+            var read = new UserPreferencesParser().Parse((ulong)(largest << offset));
+
+            Assert.True(read.TryGetValue(name, out var value), $"The client does not read '{name}' from the word.");
+            Assert.True(bits == 1 ? Equals(value, true) : Equals(value, (int)largest),
+                $"The server keeps '{name}' at bit {offset}, where the client reads {value}.");
+            Assert.All(read.Where(other => other.Key != name), other => Assert.True(Equals(other.Value, Nothing[other.Key]),
+                $"The server's bits of '{name}' are read by the client as '{other.Key}'."));
+        });
+    }
+}
