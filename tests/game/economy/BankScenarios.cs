@@ -105,7 +105,8 @@ public sealed class BankScenarios
         game.WaitUntil(() => Shown(header).Contains($"{now:N0}"), what: "the bank's count of respects has grown");
         game.Wait(0.5);
         game.Screenshot($"economy/bank-respects-{width}x{height}");
-        Assert.All(header.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)), label => Assert.False(label.IsTruncated));
+        Assert.All(header.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)),
+            label => Assert.False(label.IsTruncated));
 
         List<string> Shown(Node node) =>
             [.. node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).Select(label => label.PlainText)];

@@ -63,7 +63,8 @@ public sealed class DailyBonusScenarios
         Assert.All(shown, label => Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut"));
         var face = banner.Node.Rect.ScreenBounds;
         Assert.All(shown, label => Assert.True(
-            label.Node.Rect.ScreenBounds is var text && text.X >= face.X - 1 && text.XMax <= face.XMax + 1, $"'{label.PlainText}' leaves the banner"));
+            label.Node.Rect.ScreenBounds is var text && text.X >= face.X - 1 && text.XMax <= face.XMax + 1,
+            $"'{label.PlainText}' leaves the banner"));
     }
 
     [Fact]

@@ -44,7 +44,8 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => Shootout(game).Bank.Total.LongValue == before + 2_000, 10, "the shoot-out's bank has grown");
         game.Click("Close");
         var after = $"{before + 2_000:N0}";
-        game.WaitUntil(() => Tile(game)!.Node.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == after), 10,
+        var labels = Tile(game)!.Node.GetAllInChildren<Label>();
+        game.WaitUntil(() => labels.Any(label => game.Host.IsShown(label.Node) && label.PlainText == after), 10,
             $"the tile's bank reads {after}");
         game.Screenshot("events/mega-tile-after-seat");
     }

@@ -15,7 +15,8 @@ public sealed class ProfileCardScenarios
         game.Host.Resize(width, height);
         game.Click("Header/Row/Profile");
         UserProfilePresenter? card = null;
-        game.WaitUntil(() => (card = Stage.FindAll<UserProfilePresenter>().SingleOrDefault(each => each._setPresenter is { } set && game.Host.IsShown(set.Node))) is not null);
+        game.WaitUntil(() => (card = Stage.FindAll<UserProfilePresenter>()
+            .SingleOrDefault(each => each._setPresenter is { } set && game.Host.IsShown(set.Node))) is not null);
         game.Server.SetExperience(game.Me, 2_250);
         game.WaitForText("You have reached level 10!");
         game.Wait(0.6);

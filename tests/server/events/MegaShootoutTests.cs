@@ -66,7 +66,8 @@ public class MegaShootoutTests
     {
         var dest = player.Ask("table_switch", new { tgroup_id = "mega_q1", game_type = "5" }, "table_switched")["jump"]!["dest"]!;
         player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
-        player.Send("table_enter", new { table = $"{dest["table"]![1]}-{dest["table"]![2]}", place = dest["place"], enter_chips = dest["enter_chips"] });
+        var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
+        player.Send("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] });
         return player.Has("room_table_entered") ? "room_table_entered" : (string)player.Take("FAIL")["type"]!;
     }
 
