@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Popups;
+using Velloran.Gui.Economy.Scratchers;
 using Velloran.Engine;
 using Velloran.Engine.Ui;
 
@@ -14,6 +17,8 @@ internal static class CpuRun
 {
     private const double Seconds = 10;
     private const double SettleSeconds = 3;
+    // Well within the client's countdown of a turn at a table of the usual pace.
+    private const double TurnSeconds = 8;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
 
@@ -23,8 +28,62 @@ internal static class CpuRun
         using var screen = new GlScreen();
         Lobby(screen, countdown: false);
         Lobby(screen, countdown: true);
+        WelcomeLobby(screen);
+        LobbyWithOffer(screen);
         TableBetweenHands(screen);
         TableInPlay(screen);
+        MyTurn(screen);
+    }
+
+    /// <summary>A newcomer's first lobby: the welcome card over it, and the Play button that glows beneath.</summary>
+    private static void WelcomeLobby(GlScreen screen)
+    {
+        using var game = Scenarios.Game.Launch(new Scenarios.GameOptions { FirstRun = true, Bind = KeepOnlyTheWelcome });
+        game.SignIn();
+        game.WaitFor<LobbyTutorialPresenter>();
+        Measure(game, screen, "lobby.welcome");
+    }
+
+    // Of what greets a newcomer, the welcome card alone: the others would open by themselves while it is measured.
+    private static void KeepOnlyTheWelcome(DiContainer container)
+    {
+        container.Resolve<IApplicationMessagesBus>().AddHandler<GameLoadingFinishEvent>(_ =>
+        {
+            var placements = container.Resolve<ISingletonRepository<PlacementPriority>>().GetData();
+            placements.TryRemoveFromAllPlacements(InitScratchersCommand.RequestId);
+            placements.TryRemoveFromAllPlacements(OffersFallbacks.PopupOfferWall);
+        });
+        container.Resolve<IStorage>().Save(AvatarsService.AvatarShownKey, new ValueStorage<bool>(true));
+    }
+
+    /// <summary>The lobby with the scratch cards' offer open, as it opens by itself for a player who is idle.</summary>
+    private static void LobbyWithOffer(GlScreen screen)
+    {
+        using var game = Scenarios.Game.InLobby();
+        game.Get<MobileScratchersGUIService>().OpenPopup("1");
+        game.WaitFor<ScratchersPopup>();
+        Measure(game, screen, "lobby.offer");
+    }
+
+    /// <summary>
+    /// Seated with two others, on the player's own turn with its timer running: the screen is measured as it is drawn over one
+    /// turn and drawn whole over the next, since a turn is too short for both.
+    /// </summary>
+    private static void MyTurn(GlScreen screen)
+    {
+        using var game = Scenarios.Game.Seated(bots: 2);
+        game.Host.FrameLength = Frame;
+        screen.Show();
+        foreach (var (what, whole) in new[] { ("table.turn", false), ("table.turn.whole", true) })
+        {
+            game.WaitForMyTurn();
+            _drawsWhole = whole;
+            Pace(game, 1);
+            Report.Put($"cpu.{what}", Pace(game, TurnSeconds));
+            _drawsWhole = false;
+            game.CallDown();
+        }
+        screen.Hide();
     }
 
     /// <summary>The lobby with no popup, no tile that pulses for attention and the pointer still; with or without the shoot-out's countdown.</summary>

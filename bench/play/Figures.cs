@@ -49,9 +49,13 @@ internal static class Figures
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
         Row("Lobby at rest: processor, share of a core", "%", Get("cpu.lobby.rest"), "5 %", 5);
         Row("Lobby with a countdown: processor", "%", Get("cpu.lobby.countdown"), "15 %", 15);
+        Row("First lobby with the welcome card: processor", "%", Get("cpu.lobby.welcome"), "10 %", 10);
+        Row("Lobby with an offer popup: processor", "%", Get("cpu.lobby.offer"), "10 %", 10);
         Row("Nine-seat table between hands: processor", "%", Get("cpu.table.between"), "half of drawing it all",
             Get("cpu.table.between.whole") / 2);
         Row("Nine-seat table in play: processor", "%", Get("cpu.table.play"), "half of drawing it all", Get("cpu.table.play.whole") / 2);
+        Row("Table on the player's turn: processor", "%", Get("cpu.table.turn"), "a quarter of drawing it all",
+            Get("cpu.table.turn.whole") / 4);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
         Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
@@ -64,7 +68,7 @@ internal static class Figures
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
         Console.WriteLine(FormattableString.Invariant(
-            $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %."));
+            $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, with the welcome card {Get("cpu.lobby.welcome"):F1} % against {Get("cpu.lobby.welcome.whole"):F1} %, with an offer popup {Get("cpu.lobby.offer"):F1} % against {Get("cpu.lobby.offer.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %, on the player's turn {Get("cpu.table.turn"):F1} % against {Get("cpu.table.turn.whole"):F1} %."));
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();

@@ -52,6 +52,9 @@ internal sealed unsafe class DesktopHost : IDisposable
         FitDisplayToWindow();
     }
 
+    /// <summary>The game's window.</summary>
+    internal SdlWindow Window => _window;
+
     /// <param name="check">Called before each frame; what it throws ends the run.</param>
     public void Run(Action? check = null)
     {

@@ -32,6 +32,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     private SKSurface? _picture;
     private KeptPicture _kept;
     private SKSizeI _surfaceSize;
+    private SKSizeI _swappedSize;
     private WindowPlace _restored;
 
     /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
@@ -185,6 +186,14 @@ internal sealed unsafe class SdlWindow : IDisposable
             // A copy of pixels, not a drawing of a texture: on a driver that works in software that is several times cheaper.
             _kept.CopyToWindow(_calls, _surfaceSize.Width, _surfaceSize.Height);
             SDL_GL_SwapWindow(Handle);
+            // A driver may learn of the window's new size only at a swap, and so show its last picture, of the old size, at the
+            // first swap after a resize; from then on, the changes put into the window would lie over that stale picture.
+            if (_swappedSize != _surfaceSize)
+            {
+                _kept.CopyToWindow(_calls, _surfaceSize.Width, _surfaceSize.Height);
+                SDL_GL_SwapWindow(Handle);
+                _swappedSize = _surfaceSize;
+            }
         }
         Gpu.ResetContext();
         WantsPresent = false;

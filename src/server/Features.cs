@@ -42,7 +42,7 @@ internal sealed class Features
         Awards = new Awards(server, Accounts, notifications);
 
         var catalogue = new Catalogue();
-        Floor = new Floor(server, Accounts, Bank, Peers);
+        Floor = new Floor(server, Accounts, Bank, Peers) { HeldEntries = new Tournaments.HeldEntries(server, Bank, notifications) };
         var roster = new BotRoster(server, Accounts);
         Bots = new BotSeating(Floor, roster);
         SitAndGo = new Tournaments.SitAndGo(Floor, catalogue, Bots);
@@ -78,6 +78,9 @@ internal sealed class Features
         Slots = new MiniGames.SlotMachine(server, Accounts, Bank, Peers);
         DeveloperRequests.Register(Floor, Bots, heat, Loyalty);
         StagingRequests.Register(this, notifications, heat);
+
+        // Once every event has said which seats it keeps.
+        Floor.HeldEntries.SettleEarlierRun(Accounts);
     }
 
     public Peers Peers { get; } = new();

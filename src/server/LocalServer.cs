@@ -111,6 +111,15 @@ public sealed class LocalServer : IDisposable
     /// <summary>A player's balance, which includes their stack as of the last settled hand.</summary>
     public long ChipsOf(string userId) => Inside(() => Account(userId).Chips);
 
+    /// <summary>A player's chips and coins as memory holds them, as the database stores them and as the ledger sums them.</summary>
+    public IReadOnlyList<(long Held, long Stored, long Ledger)> BooksOf(string userId) => Inside(() =>
+        new[] { Currency.Chips, Currency.Coins }.Select(currency =>
+        {
+            var account = Account(userId);
+            var (stored, ledger) = features.Bank.Books(account, currency);
+            return (account.Balance(currency), stored, ledger);
+        }).ToList());
+
     public void SetChips(string userId, long chips) =>
         Inside(() => features.Bank.Give(Account(userId), Currency.Chips, chips - Account(userId).Chips, Reason.AdministrationBonus));
 

@@ -44,7 +44,7 @@ public sealed partial class MobileConsoleCommandsInitializer
             Commit(chat);
         });
         Add("notification.applay", (string id) => Report(Get<IMessageService>().SendRequest(new ApplyNotificationRequest(id))));
-        Add("deeplink", (string deeplink) => Get<DeepLinkService>().OnGetReferrer(deeplink));
+        Add("deeplink", (string deeplink) => GameApp.ActivateLink(deeplink));
         Add("helpshift.show", () => Get<IHelpShiftService>().ShowFaq(), "helpshift faq show");
         Add("helpshift.showConversation", () => Get<IHelpShiftService>().ShowConversation(), "helpshift conversation show");
         Add("avatars.clear_buy_items", () => Send(new DevRelationSetRequest("UserExtra", "user", MyId, "bought_avatar_items", null)));

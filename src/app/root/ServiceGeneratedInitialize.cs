@@ -11,6 +11,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(UserProfileGUIService),
         typeof(TournamentEndService),
         typeof(PriorityPopupOpenService),
+        typeof(UnaskedPopupGuard),
         typeof(UserNameService),
         typeof(BankGuiService),
         typeof(MobileScratchersGUIService),

@@ -15,3 +15,13 @@ public class ErrorMessage : InputMessage
 /// <summary>The same account has signed in elsewhere.</summary>
 [ServerErrorMessage("@duplicate_found")]
 public sealed class DuplicateLoginError : ErrorMessage;
+
+/// <summary>The server could not save what the request would have changed, so nothing changed; the request may be tried again.</summary>
+[ServerErrorMessage(Code)]
+public sealed class NotSavedError : ErrorMessage
+{
+    /// <summary>The "type" of the socket's error reply and the "code" of the HTTP one.</summary>
+    public const string Code = "not_saved";
+
+    public NotSavedError() => Name = Code;
+}

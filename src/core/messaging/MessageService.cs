@@ -57,6 +57,7 @@ public sealed class MessageService : IMessageService, IClearable
     {
         var reply = await _requestManager.RegisterRequest(Address(request.NotNull()), token);
         CancelIfDisabled();
+        Tell(reply.Data);
         return reply.Data switch
         {
             ErrorMessage error => new ResponseResult<TResponse>(error: error),
@@ -84,6 +85,7 @@ public sealed class MessageService : IMessageService, IClearable
                     $"Expect only success result for request: {request}, but receive error response: {result.ErroResponse}");
             case HttpRequest http:
                 var reply = await _httpConnection.RegisterRequest(http, token);
+                Tell(reply);
                 return reply as TResponse ?? throw new ReciveMessageException(
                     $"Unexpected HTTP response type: {reply.GetType()} expect type is: {typeof(TResponse)}");
             default:
@@ -112,6 +114,13 @@ public sealed class MessageService : IMessageService, IClearable
 
     private static ArgumentException Unsupported(object message) =>
         new($"Expect message types: {nameof(OutputJsonMessage)}, {nameof(HttpRequest)}, but real type is: {message.GetType()}");
+
+    // A change that the server could not save is told to the player whatever the request, besides its caller's own handling.
+    private void Tell(InputMessage reply)
+    {
+        if (reply is NotSavedError or HttpResponse { Error: NotSavedError.Code })
+            _subscription.Execute(reply as NotSavedError ?? new NotSavedError());
+    }
 
     private void CancelIfDisabled()
     {

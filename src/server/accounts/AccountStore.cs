@@ -19,6 +19,9 @@ internal sealed class AccountStore
 {
     static readonly TimeSpan TokenLifetime = TimeSpan.FromDays(30);
 
+    // Marks a stored login as a digest, which a login as it came never begins with.
+    const string HashedLogin = "sha256:";
+
     readonly ServerContext server;
     readonly Database database;
     readonly Dictionary<string, Account> loaded = [];
@@ -42,6 +45,7 @@ internal sealed class AccountStore
                 account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER);
             """);
         database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
+        HashStoredLogins();
     }
 
     /// <summary>Raised inside the transaction that creates an account, for features to furnish it.</summary>
@@ -54,7 +58,7 @@ internal sealed class AccountStore
     public Account Get(string id) => Find(id) ?? throw new Refusal("user_not_found");
 
     public Account? ByLogin(int provider, string login) =>
-        FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, login));
+        FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, LoginHash(login)));
 
     public Account? ByToken(string? token, TokenKind kind) => token is null ? null : FindOrNull(
         database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
@@ -75,8 +79,9 @@ internal sealed class AccountStore
     /// <summary>Makes a bot known by its id. Nothing of a bot is stored.</summary>
     public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
 
+    /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>
     public void AddLogin(Account account, int provider, string login) =>
-        database.Execute("INSERT OR IGNORE INTO logins VALUES ($1, $2, $3)", provider, login, account.Id);
+        database.Execute("INSERT OR IGNORE INTO logins VALUES ($1, $2, $3)", provider, LoginHash(login), account.Id);
 
     public void MoveLogins(Account from, Account to) =>
         database.Execute("UPDATE logins SET account = $2 WHERE account = $1", from.Id, to.Id);
@@ -91,10 +96,17 @@ internal sealed class AccountStore
         return token;
     }
 
+    /// <summary>
+    /// Stores the profile as it stands in memory; should the write or its transaction fail, memory is put back as stored.
+    /// </summary>
     public void Save(Account account)
     {
         if (!account.IsBot)
-            database.Execute("UPDATE accounts SET profile = $1 WHERE id = $2", account.Profile.ToJsonString(), account.Id);
+        {
+            database.Change(
+                () => { }, () => Restore(account),
+                () => database.Execute("UPDATE accounts SET profile = $1 WHERE id = $2", account.Profile.ToJsonString(), account.Id));
+        }
     }
 
     public void Erase(Account account)
@@ -144,6 +156,36 @@ internal sealed class AccountStore
     public int RolesOf(Account account) => server.Options.DevMode && !account.IsBot ? 2 : 0;
 
     static string Hash(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    static string LoginHash(string login) => HashedLogin + Hash(login);
+
+    // Releases before this one stored logins as they came; they are turned into digests once, as the store opens.
+    void HashStoredLogins()
+    {
+        var plain = database.Query(
+            "SELECT provider, login FROM logins WHERE login NOT LIKE $1", row => (row.GetInt32(0), row.GetString(1)), HashedLogin + "%");
+        if (plain.Count == 0)
+            return;
+        database.Transact(() =>
+        {
+            foreach (var (provider, login) in plain)
+            {
+                database.Execute(
+                    "UPDATE OR IGNORE logins SET login = $3 WHERE provider = $1 AND login = $2", provider, login, LoginHash(login));
+                database.Execute("DELETE FROM logins WHERE provider = $1 AND login = $2", provider, login);
+            }
+        });
+    }
+
+    void Restore(Account account)
+    {
+        if (database.Text("SELECT profile FROM accounts WHERE id = $1", account.Id) is not { } stored)
+            return;
+        var profile = account.Profile;
+        profile.Clear();
+        foreach (var (key, value) in JsonNode.Parse(stored)!.AsObject().ToList())
+            profile[key] = value?.DeepClone();
+    }
 
     Account? FindOrNull(string? id) => id is null ? null : Find(id);
 

@@ -103,7 +103,7 @@ internal sealed class Adverts
     }
 
     // The credit is announced as the network's, which the client knows by its offer group.
-    void Pay(Account account, Views views, string show, long chips)
+    void Pay(Account account, Views views, string show, long chips) => server.Database.Transact(() =>
     {
         accounts.Write(account, Document, views with { Shows = [.. views.Shows.TakeLast(RememberedShows - 1), show] });
         bank.Give(account, Currency.Chips, chips, Reason.Advert);
@@ -111,7 +111,7 @@ internal sealed class Adverts
         {
             data = new { values = new { chips }, item = "chips", offer = new { group = Network } },
         });
-    }
+    });
 
     /// <summary>The counts of the current hour and day of the server's clock: a new hour starts its count at 0, a new day both.</summary>
     Views Current(Account account)

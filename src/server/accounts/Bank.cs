@@ -28,6 +28,7 @@ internal enum Reason
     ScratchersWin = 67,
     CroupierTips = 69,
     SitAndGoRounds = 70,
+    Refund = 73,
     MegaShootout = 76,
     QuestAward = 77,
     AvatarShop = 85,
@@ -71,35 +72,63 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
             Refusal.Unless(free + delta >= 0, $"not_enough_{currency.ToString().ToLowerInvariant()}");
         }
 
-        server.Database.Transact(() =>
-        {
-            foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
+        // Memory moves with the rows: a balance that the commit did not keep is put back, and nobody is told of it.
+        var before = net.ConvertAll(m =>
+            (m.Account, m.Currency, Balance: m.Account.Balances.GetValueOrDefault(m.Currency), m.Account.Balances.ContainsKey(m.Currency)));
+        var database = server.Database;
+        database.Change(
+            () =>
             {
-                server.Database.Execute(
-                    "REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency) + delta);
-                server.Database.Execute(
-                    "INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, server.UnixNow);
-            }
-        });
-        foreach (var (account, currency, delta) in net)
-            account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
+                foreach (var (account, currency, delta) in net)
+                    account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
+            },
+            () =>
+            {
+                foreach (var (account, currency, balance, held) in before)
+                {
+                    if (held)
+                        account.Balances[currency] = balance;
+                    else
+                        account.Balances.Remove(currency);
+                }
+            },
+            () =>
+            {
+                foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
+                {
+                    database.Execute("REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency));
+                    database.Execute(
+                        "INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, server.UnixNow);
+                }
 
-        // The profile's biggest balance is the most chips the player has ever held, at whatever moment.
-        foreach (var account in net.Where(m => m is { Currency: Currency.Chips, Delta: > 0 }).Select(m => m.Account))
-        {
-            if (account.Chips <= account["max_chips"])
-                continue;
-            account["max_chips"] = account.Chips;
-            accounts.Save(account);
-        }
+                // The profile's biggest balance is the most chips the player has ever held, at whatever moment.
+                foreach (var account in net.Where(m => m is { Currency: Currency.Chips, Delta: > 0 }).Select(m => m.Account))
+                {
+                    if (account.Chips <= account["max_chips"])
+                        continue;
+                    account["max_chips"] = account.Chips;
+                    accounts.Save(account);
+                }
+            });
         foreach (var account in net.Select(m => m.Account).Distinct())
             Announce(account, reason);
     }
 
-    /// <summary>Tells a player their holdings and any further members of the user record that have changed.</summary>
-    public void Announce(Account account, Reason reason, object? changed = null)
+    /// <summary>A balance as the database stores it, and the sum of its ledger's entries; they agree unless the books are broken.</summary>
+    public (long Stored, long Ledger) Books(Account account, Currency currency) => (
+        Number("SELECT CAST(amount AS TEXT) FROM balances WHERE account = $1 AND currency = $2", account, currency),
+        Number("SELECT CAST(CAST(TOTAL(delta) AS INTEGER) AS TEXT) FROM ledger WHERE account = $1 AND currency = $2", account, currency));
+
+    long Number(string sql, Account account, Currency currency) =>
+        long.Parse(server.Database.Text(sql, account.Id, currency) ?? "0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Tells a player their holdings and any further members of the user record that have changed, once the transaction under way
+    /// is committed: what it changes is not told if it fails.
+    /// </summary>
+    public void Announce(Account account, Reason reason, object? changed = null) => server.Database.AfterCommit(() =>
     {
         peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
         Announced?.Invoke(account);
-    }
+    });
 }

@@ -72,7 +72,13 @@ internal sealed class PlayMoneyShop
             products = Catalogue(call.Account),
             extra = new { personal_info = new { receivers = Array.Empty<string>(), piggy = piggy.Info(call.Account) } },
         });
-        server.Routes.Api("/payment/buy", call => Buy(call.Account, call));
+        // One transaction for each purchase: points, chips, notices and the offer's withdrawal are kept together or not at all.
+        server.Routes.Api("/payment/buy", call =>
+        {
+            object? answer = null;
+            server.Database.Transact(() => answer = Buy(call.Account, call));
+            return answer;
+        });
         server.Routes.On("buy_chips", request => Exchange(request.Account, request.Long("coins"), Currency.Chips, chipCost, Reason.BuyChips));
         server.Routes.On("buy_respects", request =>
             Exchange(request.Account, request.Long("coins"), Currency.Respects, respectCost, Reason.BuyRespects));
@@ -256,12 +262,12 @@ internal sealed class PlayMoneyShop
         foreach (var notice in parts.Select(part => part.Notice))
         {
             notifications.Remove(buyer, notice);
-            peers.Push(buyer, "notification_removed", new { notification = notice });
+            server.Database.AfterCommit(() => peers.Push(buyer, "notification_removed", new { notification = notice }));
         }
 
         // The client keeps an offer of several packs under the offer's id, which no notice has.
         if (parts.Count > 1)
-            peers.Push(buyer, "notification_removed", new { notification = bought.OfferId });
+            server.Database.AfterCommit(() => peers.Push(buyer, "notification_removed", new { notification = bought.OfferId }));
         // The notice names only what the pack holds: the client lists each amount, a zero too.
         var values = new Dictionary<string, long> { ["chips"] = chips, ["coins"] = coins }
             .Where(value => value.Value != 0).ToDictionary();

@@ -8,6 +8,7 @@ internal sealed class AvatarShop
 {
     const string ClosetDocument = "closet";
 
+    readonly Database database;
     readonly AccountStore accounts;
     readonly Bank bank;
     readonly Peers peers;
@@ -15,7 +16,8 @@ internal sealed class AvatarShop
 
     public AvatarShop(ServerContext server, AccountStore accounts, Bank bank, Peers peers, ConfigDocuments configs)
     {
-        (this.accounts, this.bank, this.peers, wardrobe) = (accounts, bank, peers, new Wardrobe(configs["avatar"]));
+        (database, this.accounts, this.bank, this.peers) = (server.Database, accounts, bank, peers);
+        wardrobe = new Wardrobe(configs["avatar"]);
         accounts.Created += account => Show(account, FirstLook(account));
         foreach (var (number, bot) in accounts.Bots.Index())
         {
@@ -63,10 +65,13 @@ internal sealed class AvatarShop
     {
         var (account, item, closet) = (call.Account, wardrobe[call.Text("item")], ClosetOf(call.Account));
         Refusal.Unless(item.Price > 0 && closet.Bought.Add(item.Id), "avatar.buy.already");
-        bank.Take(account, item.Currency, item.Price, Reason.AvatarShop);
-        accounts.Write(account, ClosetDocument, closet);
-        account["wows"] += item.Wows;
-        accounts.Save(account);
+        database.Transact(() =>
+        {
+            bank.Take(account, item.Currency, item.Price, Reason.AvatarShop);
+            accounts.Write(account, ClosetDocument, closet);
+            account["wows"] += item.Wows;
+            accounts.Save(account);
+        });
         peers.Push(account, "user_avatar_items_update", new { added = new[] { $"{item.Id}" } });
     }
 

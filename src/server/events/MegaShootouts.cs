@@ -222,14 +222,18 @@ internal sealed class MegaShootouts
         Refusal.Unless(floor.Server.Now < shootout.Start - LockGap, "registration_closed");
         Refusal.Unless(!shootout.Entrants.ContainsKey(account), "already_registered");
         Refusal.Unless(shootout.Players < MaxPlayers, "is_max_winners_reached");
-        floor.Bank.Take(account, Currency.Chips, SkipFee, Reason.MegaShootout);
-        var entrant = Register(shootout, account, SkipFee);
+        Entrant entrant = null!;
+        floor.Server.Database.Transact(() =>
+        {
+            floor.Bank.Take(account, Currency.Chips, SkipFee, Reason.MegaShootout);
+            entrant = Register(shootout, account, SkipFee);
+        });
         return new { is_max_winners_reached = shootout.Players >= MaxPlayers, utourn_export = Wire(shootout, entrant) };
     }
 
     /// <summary>
     /// A shoot-out lives as long as the server that runs it: the seats that were held in one which a stop of the server cut short
-    /// are paid back when it starts again, with the notice of a called-off shoot-out.
+    /// are paid back when it starts again, each in one transaction with the notice that tells its holder so.
     /// </summary>
     /// <returns>The number of the last shoot-out begun, 0 when there was none.</returns>
     int RefundSeatsOfEarlierRun()
@@ -241,16 +245,19 @@ internal sealed class MegaShootouts
             """);
         var last = database.Query("SELECT last FROM shootout_runs", row => row.GetInt32(0)).FirstOrDefault();
         var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
-        database.Execute("DELETE FROM shootout_seats");
         // Seats are only held in the shoot-out that was current, which is the last one begun.
         var cut = new Shootout(last, default, default);
         foreach (var (id, paid) in held)
         {
-            if (floor.Accounts.Find(id) is not { IsBot: false } account)
-                continue;
-            if (paid > 0)
-                floor.Bank.Give(account, Currency.Chips, paid, Reason.MegaShootout);
-            SendRefund(cut, account, paid);
+            database.Transact(() =>
+            {
+                database.Execute("DELETE FROM shootout_seats WHERE account = $1", id);
+                if (floor.Accounts.Find(id) is not { IsBot: false } account)
+                    return;
+                if (paid > 0)
+                    floor.Bank.Give(account, Currency.Chips, paid, Reason.MegaShootout);
+                SendRefund(cut, account, paid);
+            });
         }
         return last;
     }

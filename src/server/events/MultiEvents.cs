@@ -75,6 +75,11 @@ internal sealed class MultiEvents
                 seats[(account, stage)] = round;
         }
         Follow(schedule);
+        for (var stage = 0; stage < Stages; stage++)
+        {
+            var held = stage;
+            floor.HeldEntries.KeptSeats[StageId(stage)] = account => SeatOf(account, held);
+        }
 
         var routes = floor.Server.Routes;
         routes.SessionStart.Add(account => new { _sys = new { actions = Actions(account) } });
@@ -156,6 +161,8 @@ internal sealed class MultiEvents
             PlaysFree = account => SeatOf(account, stage) == round,
             // Round one is bought while the stage runs; a later round is for the winners of the one before.
             Admits = account => Runs(stage) && (round == 1 || SeatOf(account, stage) == round),
+            Event = Namespace,
+            KeptSeats = StageId(stage),
         };
         tournament.Finished += standing => Tell(stage, round, table, standing);
     }

@@ -42,6 +42,7 @@ internal sealed class RoundLadder
             if (floor.Accounts.Find(id) is { IsBot: false } account && round >= 1 && round <= buyIns.Length)
                 (seats[account], fees[account]) = (round, fee);
         }
+        floor.HeldEntries.KeptSeats[ident] = SeatOf;
     }
 
     /// <summary>
@@ -89,6 +90,8 @@ internal sealed class RoundLadder
         {
             PlaysFree = account => seats.GetValueOrDefault(account) == round,
             Admits = account => seats.GetValueOrDefault(account) == round || this.Admits?.Invoke(account) != false,
+            Event = ident,
+            KeptSeats = ident,
         };
         tournament.Finished += standing => Climb(round, table, standing);
     }

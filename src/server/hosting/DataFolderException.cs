@@ -27,7 +27,9 @@ internal sealed class DataFolderException(string message, Exception? cause = nul
         }
         catch (Exception error) when (error is UnauthorizedAccessException or SqliteException or IOException and not DataFolderException)
         {
-            throw new DataFolderException(Explain(Path.Combine(Path.GetFullPath(folder), Database.FileName), error), error);
+            // A write that the disk refused is told by what SQLite answered.
+            var cause = error is StoreFailure { InnerException: { } refused } ? refused : error;
+            throw new DataFolderException(Explain(Path.Combine(Path.GetFullPath(folder), Database.FileName), cause), error);
         }
     }
 

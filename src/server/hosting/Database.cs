@@ -8,7 +8,11 @@ internal sealed class Database : IDisposable
     /// <summary>The database's name in its folder.</summary>
     public const string FileName = "server.db";
 
+    // What SQLite answers when the disk, not the statement, is at fault: busy, locked, read-only, I/O, full, cannot open.
+    static readonly int[] StoreFaults = [5, 6, 8, 10, 13, 14];
+
     readonly SqliteConnection connection;
+    readonly List<Action> undos = [], afterCommit = [];
     bool inTransaction;
 
     public Database(string? folder)
@@ -39,27 +43,43 @@ internal sealed class Database : IDisposable
         return file;
     }
 
+    /// <summary>The server's switches, of which some make writes fail.</summary>
+    public FaultSwitches Faults { get; } = new();
+
+    /// <exception cref="StoreFailure">The write could not be made.</exception>
     public void Execute(string sql, params ReadOnlySpan<object?> arguments)
     {
         using var command = Command(sql, arguments);
-        command.ExecuteNonQuery();
+        Write(() => command.ExecuteNonQuery());
     }
 
+    /// <remarks>A query may write too, as an INSERT with RETURNING does: a disk that fails it fails it as a write.</remarks>
+    /// <exception cref="StoreFailure">The disk failed the statement.</exception>
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params ReadOnlySpan<object?> arguments)
     {
         using var command = Command(sql, arguments);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
-            rows.Add(read(reader));
-        return rows;
+        try
+        {
+            using var reader = command.ExecuteReader();
+            var rows = new List<T>();
+            while (reader.Read())
+                rows.Add(read(reader));
+            return rows;
+        }
+        catch (SqliteException error) when (IsStoreFault(error))
+        {
+            throw new StoreFailure(error);
+        }
     }
 
     /// <summary>The first column of the first row, or null when there is none.</summary>
     public string? Text(string sql, params ReadOnlySpan<object?> arguments) =>
         Query(sql, row => row.GetString(0), arguments).FirstOrDefault();
 
-    /// <summary>All of the writes or none. A nested call joins the outer one.</summary>
+    /// <summary>
+    /// All of the writes or none. A nested call joins the outer one, so its changes stand or fall with the outer commit.
+    /// </summary>
+    /// <exception cref="StoreFailure">A write or the commit failed: nothing was written, and every undo has run.</exception>
     public void Transact(Action writes)
     {
         if (inTransaction)
@@ -68,20 +88,81 @@ internal sealed class Database : IDisposable
             return;
         }
 
-        using var transaction = connection.BeginTransaction();
+        var transaction = connection.BeginTransaction();
         inTransaction = true;
         try
         {
             writes();
-            transaction.Commit();
+            Write(transaction.Commit, commits: true);
         }
-        finally
+        catch
         {
+            transaction.Dispose();
             inTransaction = false;
+            afterCommit.Clear();
+            var pending = undos.ToArray();
+            undos.Clear();
+            Array.Reverse(pending);
+            foreach (var undo in pending)
+                undo();
+            throw;
         }
+
+        transaction.Dispose();
+        inTransaction = false;
+        undos.Clear();
+        var done = afterCommit.ToArray();
+        afterCommit.Clear();
+        foreach (var action in done)
+            action();
+    }
+
+    /// <summary>
+    /// Runs a change of what is kept in memory as one transaction with the writes that store it: the undo puts memory back
+    /// if the writes or the outer commit fail. The change is made at once, so that what follows in the transaction sees it.
+    /// </summary>
+    public void Change(Action change, Action undo, Action writes) => Transact(() =>
+    {
+        undos.Add(undo);
+        change();
+        writes();
+    });
+
+    /// <summary>Runs once the writes so far are committed, or at once outside a transaction; never when they fail.</summary>
+    /// <remarks>For what must not be told before it is stored: a player told of chips that were not saved would see them go.</remarks>
+    public void AfterCommit(Action action)
+    {
+        if (inTransaction)
+            afterCommit.Add(action);
+        else
+            action();
     }
 
     public void Dispose() => connection.Dispose();
+
+    T Write<T>(Func<T> write, bool commits = false)
+    {
+        try
+        {
+            if (Faults.FailsWrite(commits || !inTransaction))
+                throw new StoreFailure(new IOException("No space left on device (a fault switch)."));
+            return write();
+        }
+        catch (SqliteException error) when (IsStoreFault(error))
+        {
+            throw new StoreFailure(error);
+        }
+    }
+
+    static bool IsStoreFault(SqliteException error) => StoreFaults.Contains(error.SqliteErrorCode & 0xFF);
+
+    void Write(Action write, bool commits = false) => Write(
+        () =>
+        {
+            write();
+            return 0;
+        },
+        commits);
 
     SqliteCommand Command(string sql, ReadOnlySpan<object?> arguments)
     {

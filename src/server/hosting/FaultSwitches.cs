@@ -16,6 +16,34 @@ public sealed class FaultSwitches
     /// <summary>The sign-in reply lists a socket address that does not work before the one that does.</summary>
     public bool DeadFirstAddress { get; set; }
 
+    /// <summary>Every write to the database fails, as on a full disk; reads still work.</summary>
+    public bool FailWrites { get; set; }
+
+    /// <summary>Every commit fails, as on a disk that fills as the journal is written: statements go through, nothing is kept.</summary>
+    public bool FailCommits { get; set; }
+
+    int writesToFailure;
+
+    /// <summary>
+    /// The k-th write to the database from now fails, once: each statement that writes and each commit counts. 0 calls it off.
+    /// </summary>
+    public void FailWrite(int k)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(k);
+        Volatile.Write(ref writesToFailure, k);
+    }
+
+    /// <summary>Counts a write; true when it is to fail.</summary>
+    /// <param name="commits">Whether the write commits: a commit, or a statement outside a transaction.</param>
+    internal bool FailsWrite(bool commits)
+    {
+        if (FailWrites || (commits && FailCommits))
+            return true;
+        if (Volatile.Read(ref writesToFailure) == 0)
+            return false;
+        return Interlocked.Decrement(ref writesToFailure) == 0;
+    }
+
     /// <summary>HTTP paths that answer with the given status.</summary>
     public ConcurrentDictionary<string, int> FailingPaths { get; } = new();
 

@@ -14,7 +14,7 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     public ServerOptions Options => options;
     public Database Database { get; } = new(options.DataDirectory);
     public Routes Routes { get; } = new();
-    public FaultSwitches Faults { get; } = new();
+    public FaultSwitches Faults => Database.Faults;
     public ConcurrentQueue<Exception> Errors { get; } = new();
 
     /// <summary>How often each HTTP path was asked for.</summary>
@@ -51,12 +51,19 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
                 if (!stopped)
                     action();
             }
+            catch (StoreFailure failure)
+            {
+                Unsaved(failure);
+            }
             catch (Exception error)
             {
                 Report(error);
             }
         }
     }
+
+    /// <summary>A write that the disk refused: logged, since it is the machine's fault and not the server's.</summary>
+    public void Unsaved(StoreFailure failure) => options.Log?.Invoke($"Local server: {failure.Message}");
 
     public void Report(Exception error)
     {

@@ -44,7 +44,7 @@ internal sealed class WebHost : IAsyncDisposable
     {
         if (http.WebSockets.IsWebSocketRequest)
         {
-            if (server.Faults.RefuseSockets || http.Request.Path != "/" || !front.HasRoom)
+            if (server.Faults.RefuseSockets || http.Request.Path != "/")
                 http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             else
                 await front.Serve(await http.WebSockets.AcceptWebSocketAsync());
@@ -83,6 +83,11 @@ internal sealed class WebHost : IAsyncDisposable
         catch (Refusal refusal)
         {
             return HttpReply.Of(new { status = "error", code = refusal.Code });
+        }
+        catch (StoreFailure failure)
+        {
+            server.Unsaved(failure);
+            return HttpReply.Of(new { status = "error", code = StoreFailure.Code });
         }
     }
 

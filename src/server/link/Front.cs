@@ -10,33 +10,26 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
 {
     const int ProtocolVersion = 2;
 
-    /// <summary>How many sockets may wait at once to sign in on a backend; more are refused until some do or go.</summary>
+    /// <summary>
+    /// How many sockets may wait at once to sign in on a backend. One more closes the one that has waited longest: a client signs
+    /// in within a round trip of opening, so sockets that hold the room only to be silent cannot shut players out.
+    /// </summary>
     public const int MostStrangers = 64;
 
     /// <summary>How long a socket may take to sign in on a backend. A client does it within a round trip or two of opening.</summary>
-    public static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan SignInLimit = TimeSpan.FromSeconds(15);
 
     // The time that a closing handshake is given before the socket is broken off.
     static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(5);
 
     readonly List<LinkSession> sessions = [];
 
-    // Open sockets whose session has no backend yet: a client that only opens sockets must not hold the server's memory.
-    readonly HashSet<ClientSocket> strangers = [];
+    // Open sockets whose session has no backend yet, oldest first: a client that only opens sockets must not hold the server's memory.
+    readonly List<ClientSocket> strangers = [];
 
     public event Action<SocketTraffic>? SocketOpened;
 
     public IReadOnlyList<LinkSession> Sessions => [.. sessions];
-
-    /// <summary>Whether a new socket would be taken; call it before accepting one.</summary>
-    public bool HasRoom
-    {
-        get
-        {
-            lock (server.Gate)
-                return strangers.Count < MostStrangers;
-        }
-    }
 
     public Task Serve(WebSocket webSocket)
     {
@@ -62,18 +55,24 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
 
     bool Admit(ClientSocket socket)
     {
-        if (strangers.Count >= MostStrangers)
-            return false;
+        while (strangers.Count >= MostStrangers)
+            Turn(strangers[0]);
         strangers.Add(socket);
         server.After(SignInLimit, () =>
         {
-            if (!strangers.Remove(socket))
-                return;
-            socket.Session?.End(CloseCode.NotEstablished);
-            socket.Close(CloseCode.NotEstablished);
-            server.After(CloseLimit, socket.Abort);
+            if (strangers.Contains(socket))
+                Turn(socket);
         });
         return true;
+    }
+
+    /// <summary>Closes a socket that has not signed in.</summary>
+    void Turn(ClientSocket socket)
+    {
+        strangers.Remove(socket);
+        socket.Session?.End(CloseCode.NotEstablished);
+        socket.Close(CloseCode.NotEstablished);
+        server.After(CloseLimit, socket.Abort);
     }
 
     void Closed(ClientSocket socket, CloseCode? code)
@@ -215,6 +214,11 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         catch (Refusal refusal)
         {
             request.Reply("FAIL", Json.Merge(Json.Of(new { type = refusal.Code }), refusal.Details));
+        }
+        catch (StoreFailure failure)
+        {
+            server.Unsaved(failure);
+            request.Reply("FAIL", new { type = StoreFailure.Code });
         }
         catch (Exception error)
         {

@@ -13,7 +13,10 @@ internal sealed class Croupier(Account account)
     public long Gain { get; set; }
 }
 
-/// <summary>Players bid respects to deal in a room. The house pays the top three a share of each pot; the first gets the tips.</summary>
+/// <summary>
+/// Players bid respects to deal in a room. The house pays the top three a share of each pot; the first gets the tips. The bids
+/// are kept in the database, so that a stop of the server takes no paid place away; they wear down only while it runs.
+/// </summary>
 internal sealed class Croupiers
 {
     public static readonly double[] PotPercentages = [1, 0.5, 0.25];
@@ -29,6 +32,7 @@ internal sealed class Croupiers
         this.floor = floor;
         floor.Accounts.AddBot(houseDealer);
         floor.HandSettled += PayShares;
+        Restore(catalogue);
 
         var server = floor.Server;
         server.Routes.SessionStart.Add(_ => new { crupie_takeoff_interval = (int)BidDecay.TotalSeconds });
@@ -40,6 +44,7 @@ internal sealed class Croupiers
             {
                 room.Croupiers.ForEach(croupier => croupier.Bid--);
                 room.Croupiers.RemoveAll(croupier => croupier.Bid <= 0);
+                Keep(room);
                 Publish(room);
             }
         });
@@ -63,12 +68,16 @@ internal sealed class Croupiers
         var room = floor.RoomOf(request.Account);
         var amount = request.Long("value");
         Refusal.Unless(amount > 0 && !room.Group.IsPrivate, "invalid_amount");
-        floor.Bank.Take(request.Account, Currency.Respects, amount, Reason.CroupierBet);
-
-        var bidder = room.Croupiers.Find(croupier => croupier.Account == request.Account) ?? new Croupier(request.Account);
-        bidder.Bid += amount;
-        room.Croupiers.Remove(bidder);
-        room.Croupiers.Insert(room.Croupiers.Count(croupier => croupier.Bid >= bidder.Bid), bidder);
+        // The respects paid and the place that they buy are written together.
+        floor.Server.Database.Transact(() =>
+        {
+            floor.Bank.Take(request.Account, Currency.Respects, amount, Reason.CroupierBet);
+            var bidder = room.Croupiers.Find(croupier => croupier.Account == request.Account) ?? new Croupier(request.Account);
+            bidder.Bid += amount;
+            room.Croupiers.Remove(bidder);
+            room.Croupiers.Insert(room.Croupiers.Count(croupier => croupier.Bid >= bidder.Bid), bidder);
+            Keep(room);
+        });
         request.Reply("room_crupie_settled");
         Publish(room);
     }
@@ -91,15 +100,48 @@ internal sealed class Croupiers
     void PayShares(HandReport report)
     {
         var room = report.Table.Room;
-        foreach (var (croupier, percentage) in room.Croupiers.Zip(PotPercentages))
+        if (room.Croupiers.Count == 0)
+            return;
+        floor.Server.Database.Transact(() =>
         {
-            var share = (long)(report.Hand.TotalPot * percentage / 100);
-            croupier.Gain += share;
-            floor.Bank.Give(croupier.Account, Currency.Chips, share, Reason.CroupierGain);
-        }
-        if (room.Croupiers.Count > 0)
-            Publish(room);
+            foreach (var (croupier, percentage) in room.Croupiers.Zip(PotPercentages))
+            {
+                var share = (long)(report.Hand.TotalPot * percentage / 100);
+                croupier.Gain += share;
+                floor.Bank.Give(croupier.Account, Currency.Chips, share, Reason.CroupierGain);
+            }
+            Keep(room);
+        });
+        Publish(room);
     }
+
+    void Restore(Catalogue catalogue)
+    {
+        var database = floor.Server.Database;
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS croupiers (
+                room TEXT, account TEXT, bid INTEGER, gain INTEGER, position INTEGER, PRIMARY KEY (room, account))
+            """);
+        var kept = database.Query("SELECT room, account, bid, gain FROM croupiers ORDER BY room, position",
+            row => (Room: row.GetString(0), Account: row.GetString(1), Bid: row.GetInt64(2), Gain: row.GetInt64(3)));
+        foreach (var (roomId, id, bid, gain) in kept)
+        {
+            var room = catalogue.Rooms.FirstOrDefault(room => room.Id == roomId);
+            if (room is not null && floor.Accounts.Find(id) is { IsBot: false } account && bid > 0)
+                room.Croupiers.Add(new Croupier(account) { Bid = bid, Gain = gain });
+        }
+    }
+
+    /// <summary>Writes a room's croupiers as they stand, in their order.</summary>
+    void Keep(Room room) => floor.Server.Database.Transact(() =>
+    {
+        floor.Server.Database.Execute("DELETE FROM croupiers WHERE room = $1", room.Id);
+        foreach (var (position, croupier) in room.Croupiers.Index())
+        {
+            floor.Server.Database.Execute("INSERT INTO croupiers VALUES ($1, $2, $3, $4, $5)",
+                room.Id, croupier.Account.Id, croupier.Bid, croupier.Gain, position);
+        }
+    });
 
     void Publish(Room room) => floor.PushToLobby(room, "room_crupie_sync", new { list = RoomWire.CroupiersOf(room, floor.Accounts) });
 }

@@ -61,6 +61,9 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public AccountStore Accounts => accounts;
     public Bank Bank => bank;
     public Peers Peers => peers;
+
+    /// <summary>What humans hold at the tables of tournaments, kept across a stop of the server.</summary>
+    public required Tournaments.HeldEntries HeldEntries { get; init; }
     public Shoe Shoe { get; } = new(server.Options.Seed is null ? null : server.NewRandom());
 
     /// <summary>
@@ -87,9 +90,10 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
         Occupant? At(Account account) => present.FirstOrDefault(occupant => occupant.Account == account);
     }
 
+    /// <summary>Tables of a group are counted from 0, as the client counts them: it shows the first as table 1.</summary>
     public Table OpenTable(Room room, TableGroup group, int? index = null)
     {
-        index ??= Enumerable.Range(1, int.MaxValue)
+        index ??= Enumerable.Range(0, int.MaxValue)
             .First(free => !room.Tables.Exists(table => table.Group == group && table.Index == free));
         var table = new Table(this, room, group, index.Value);
         room.Tables.Add(table);

@@ -129,13 +129,18 @@ internal static class HandWire
     static IEnumerable<object> Pots(Table table) => table.Dealer.Hand!.Pots.Select(pot =>
         new { id = $"{pot.Number}", cash = pot.Chips, players = pot.Players.Select(player => table.Dealer.Players[player].Id) });
 
-    /// <summary>The win chance is in percent, and against unknown cards so that it betrays nothing.</summary>
+    /// <summary>
+    /// The win chance is in percent. It plays the hands that are face up as they are and the others as unknown cards, so that it
+    /// betrays nothing that the table has not seen.
+    /// </summary>
     static object? OwnHand(Floor floor, Occupant viewer)
     {
         if (viewer.Contender is not { Folded: false } own)
             return null;
         var hand = viewer.Table.Dealer.Hand!;
-        var odds = Equity.Estimate(hand.Variant, own.Cards, hand.Board, hand.Live.Count() - 1, floor.Sampling, OddsTrials);
+        var others = hand.Live.Where(other => other != own).ToList();
+        Card[][] shown = [.. others.Where(other => other.Shown).Select(other => other.Cards)];
+        var odds = Equity.Estimate(hand.Variant, own.Cards, hand.Board, shown, others.Count - shown.Length, floor.Sampling, OddsTrials);
         return Json.Merge(Describe(hand.BestHandOf(own), kicker: null), new { probs = new { odds = Math.Round(100 * odds, 1) } });
     }
 

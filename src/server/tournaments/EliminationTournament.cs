@@ -22,6 +22,9 @@ internal sealed class EliminationTournament : IChipKeeper
     readonly BotSeating bots;
     readonly List<Account> alive = [];
     readonly List<Standing> standings = [];
+
+    // Names this tournament among the held entries, also those of earlier runs of the server.
+    readonly string key = Guid.NewGuid().ToString("N");
     IDisposable? fill, levels;
 
     public EliminationTournament(Floor floor, BotSeating bots, Table table, EliminationRules rules)
@@ -53,6 +56,16 @@ internal sealed class EliminationTournament : IChipKeeper
 
     /// <summary>Whether the table plays on to its winner when no human is left at it, or had ever sat there.</summary>
     public bool PlaysUnwatched { get; init; }
+
+    /// <summary>The event that the tournament belongs to, as the notice of an entry that a stop cut short names it.</summary>
+    public string Event { get; init; } = "sitngo";
+
+    /// <summary>
+    /// Where the event keeps the seats of those who play free, across a restart: a key of <see cref="HeldEntries.KeptSeats"/>.
+    /// </summary>
+    public string? KeptSeats { get; init; }
+
+    HeldEntries Entries => floor.HeldEntries;
     public TournamentStage Stage { get; private set; }
 
     /// <summary>From 0.</summary>
@@ -94,8 +107,8 @@ internal sealed class EliminationTournament : IChipKeeper
     {
         if (Stage == TournamentStage.Over)
             return;
-        foreach (var human in alive.Where(account => !account.IsBot && !Free(account)).ToList())
-            floor.Bank.Give(human, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
+        foreach (var human in alive.Where(account => !account.IsBot).ToList())
+            Entries.PayBack(human, key);
         alive.Clear();
         Close();
     }
@@ -117,7 +130,9 @@ internal sealed class EliminationTournament : IChipKeeper
         if (Stage != TournamentStage.Waiting || alive.Contains(taker))
             return;
         if (!taker.IsBot && !Free(taker))
-            floor.Bank.Take(taker, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
+            Entries.Pay(taker, key, Event, Rules.BuyIn, Rules.EntryReason);
+        else if (!taker.IsBot && KeptSeats is { } seats)
+            Entries.Hold(taker, key, Event, seats);
         alive.Add(taker);
         fill ??= floor.Server.After(Rules.FillAfter, Start);
         if (!Table.FreePlaces(null).Any())
@@ -129,8 +144,8 @@ internal sealed class EliminationTournament : IChipKeeper
         foreach (var gone in alive.Where(account => !Table.Seated.Any(seated => seated.Account == account)).ToList())
         {
             alive.Remove(gone);
-            if (!gone.IsBot && !Free(gone))
-                floor.Bank.Give(gone, Currency.Chips, Rules.BuyIn, Rules.EntryReason);
+            if (!gone.IsBot)
+                Entries.PayBack(gone, key);
         }
         if (!alive.Any(account => !account.IsBot))
         {
@@ -211,11 +226,10 @@ internal sealed class EliminationTournament : IChipKeeper
     void Finish(Account account, int place)
     {
         var prize = Rules.PrizeOf(place);
-        if (prize > 0 && !account.IsBot)
-            floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
         var standing = new Standing(account, place, prize);
         standings.Add(standing);
-        Finished?.Invoke(standing);
+        // What the place pays and what the event makes of it, such as a seat in the next round, are written together.
+        Entries.Settle(account, key, prize, Reason.Play, () => Finished?.Invoke(standing));
     }
 
     bool Free(Account account) => PlaysFree?.Invoke(account) == true;

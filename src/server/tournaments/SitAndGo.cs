@@ -110,7 +110,10 @@ internal sealed class SitAndGo
         var isPrivate = table.Room.Group == PrivateRooms;
         if (table.Room.Group != Rooms && !isPrivate)
             return;
-        var tournament = new EliminationTournament(floor, bots, table, RulesOf(table.Group, isPrivate ? FriendsAwaitedFor : FillAfter));
+        var tournament = new EliminationTournament(floor, bots, table, RulesOf(table.Group, isPrivate ? FriendsAwaitedFor : FillAfter))
+        {
+            Event = isPrivate ? "private_sitngo" : "sitngo",
+        };
         tournament.Finished += standing => Tell(tournament, standing);
         tournament.Ended += _ =>
         {

@@ -44,6 +44,9 @@ internal sealed class WeeklySeries : IChipKeeper
     readonly TimeSpan length;
     readonly Dictionary<string, Leaderboard> tournaments = [];
     readonly Dictionary<Occupant, Hand> lockedHands = [];
+
+    /// <summary>The humans seated at the series' tables, whose seats are held entries while they sit, by tournament id.</summary>
+    readonly Dictionary<Account, string> seated = [];
     Account? leader;
     IDisposable? unlock;
 
@@ -69,6 +72,9 @@ internal sealed class WeeklySeries : IChipKeeper
             if (table.Room.Group == Rooms)
                 table.Keeper = this;
         };
+        floor.SeatChanged += FollowSeats;
+        // Their chips are kept in the database, and so the tournament goes on for those whom a stop unseated.
+        floor.HeldEntries.KeptSeats[SeriesId] = account => Current.ChipsOf(account) > 0 ? 0 : null;
         floor.Visited += Tend;
         floor.BetweenHands += Tend;
         floor.HandSettled += report => Unlock(report.Table);
@@ -184,8 +190,11 @@ internal sealed class WeeklySeries : IChipKeeper
             peer.Push("social_action_border", new { started = true, action = Action(Current) });
     }
 
-    /// <summary>Closes a tournament: the places are paid, and each human is told theirs.</summary>
-    void PayOut(Leaderboard ended)
+    /// <summary>
+    /// Closes a tournament: the places are paid, and each human is told theirs. All in one transaction with the striking out of
+    /// its entries, so that a stop in the middle neither loses a prize nor pays one twice at the next start.
+    /// </summary>
+    void PayOut(Leaderboard ended) => floor.Server.Database.Transact(() =>
     {
         foreach (var (account, place, prize) in ended.Close(PrizeOf))
         {
@@ -210,7 +219,7 @@ internal sealed class WeeklySeries : IChipKeeper
                 Tell(account);
         }
         floor.Server.Database.Execute("DELETE FROM weekly_entries WHERE tournament = $1", ended.Number);
-    }
+    });
 
     /// <summary>
     /// Buys bots of the roster that are not in it yet into the running tournament, each with tournament chips drawn between the
@@ -250,15 +259,20 @@ internal sealed class WeeklySeries : IChipKeeper
             _ => true,
         };
         Refusal.Unless(offered, "invalid_variant");
-        floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
-        // A tournament counts as played on the profile from the first buy-in, and as won at its end.
-        if (!tournament.HasBought(account))
+        // The chips paid and the tournament chips bought are written together, so that a stop between them loses neither.
+        var first = !tournament.HasBought(account);
+        floor.Server.Database.Transact(() =>
         {
-            account[Tallies.WeeklyPlayed]++;
-            floor.Accounts.Save(account);
-        }
-        tournament.Buy(account, chips, cost);
-        Keep(account);
+            floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
+            tournament.Buy(account, chips, cost);
+            Keep(account);
+            // A tournament counts as played on the profile from the first buy-in, and as won at its end.
+            if (first)
+            {
+                account[Tallies.WeeklyPlayed]++;
+                floor.Accounts.Save(account);
+            }
+        });
         Tell(account);
         FollowLeader();
         return Brief(tournament, account);
@@ -384,6 +398,21 @@ internal sealed class WeeklySeries : IChipKeeper
         {
             unlock?.Dispose();
             unlock = null;
+        }
+    }
+
+    void FollowSeats(Table table, int place, Account? taker)
+    {
+        if (table.Room.Group != Rooms)
+            return;
+        if (taker is { IsBot: false } && seated.TryAdd(taker, Current.Id))
+            floor.HeldEntries.Hold(taker, Current.Id, SeriesId, SeriesId);
+        // The taker may not be among the table's occupants yet.
+        var left = seated.Where(entry => entry.Key != taker && !Tables.Any(each => each.Seated.Any(seat => seat.Account == entry.Key)));
+        foreach (var (gone, tournament) in left.ToList())
+        {
+            seated.Remove(gone);
+            floor.HeldEntries.Release(gone, tournament);
         }
     }
 

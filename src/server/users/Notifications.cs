@@ -17,17 +17,18 @@ internal sealed class Notifications
             Listing?.Invoke(account);
             return new { notifications = Pending(account) };
         });
-        server.Routes.Command("/notification/remove", call =>
+        // A notice goes with what it pays: one that could not be paid stays for the next try.
+        server.Routes.Command("/notification/remove", call => server.Database.Transact(() =>
         {
             foreach (var notice in Remove(call.Account, call.List("ids")))
                 Seen?.Invoke(call.Account, notice);
-        });
-        server.Routes.Command("/notification/apply", call =>
+        }));
+        server.Routes.Command("/notification/apply", call => server.Database.Transact(() =>
         {
             if (Remove(call.Account, call.Text("id")) is not [var notice])
                 throw new Refusal("notification_not_found");
             Applied?.Invoke(call.Account, new Args(notice));
-        });
+        }));
     }
 
     /// <summary>Raised as a session starts, before its notices are listed, for a feature to bring its own notices up to date.</summary>
@@ -55,7 +56,7 @@ internal sealed class Notifications
         var box = MailboxOf(account);
         var notification = Json.Merge(Json.Of(new { id = $"{box.LastId + 1}", type, date = server.UnixNow }), members);
         accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), .. keep ? [notification] : (JsonObject[])[]]));
-        peers.Push(account, "notification", new { notification });
+        server.Database.AfterCommit(() => peers.Push(account, "notification", new { notification }));
         return $"{notification["id"]}";
     }
 

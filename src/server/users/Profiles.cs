@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 
 namespace Velloran.Server.Users;
 
@@ -56,8 +57,20 @@ internal sealed class Profiles
 
     public static long Flag(string preference) => 1L << Preferences[preference].Offset;
 
+    /// <summary>
+    /// Two characters that can be seen, at least: a name of spaces, zero-width characters or blank fillers would make its chat
+    /// lines look like the game's own.
+    /// </summary>
     public static bool IsValidName([NotNullWhen(true)] string? name) =>
-        name?.Trim().Length >= 2 && name.Length <= 32 && !name.Any(char.IsControl);
+        name is not null && VisibleLength(name) >= 2 && name.Length <= 32 && !name.Any(char.IsControl);
+
+    // Letters by their category that draw nothing: the Hangul fillers and the blank Braille pattern.
+    static readonly int[] BlankLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
+
+    static int VisibleLength(string text) => text.EnumerateRunes().Count(rune => !BlankLetters.Contains(rune.Value)
+        && Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.SpaceSeparator
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.NonSpacingMark
+            or UnicodeCategory.EnclosingMark or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned));
 
     public static bool Prefers(Account account, string flag) => ((account["preferences"] >> Preferences[flag].Offset) & 1) == 1;
 

@@ -78,6 +78,22 @@ public sealed class BannersMapperTests : EconomyRig
         Assert.Equal(call, string.Concat(Wire.Http.Calls.Select(sent => sent.Path.Replace("/notification/", ""))));
     }
 
+    // An entry that a stop of the servers cut short: the buy-in paid back, or the seat kept, in the event's own words.
+    [Theory]
+    [InlineData("{ident:'sitngo', changes:{chips:200}}", "notification.22.73.sitngo.text")]
+    [InlineData("{ident:'rounds_cup', round:2}", "notification.22.73.rounds_cup.kept")]
+    [InlineData("{ident:'weekly_special', changes:{chips:50}}", "notification.22.73.text")]
+    [InlineData("{}", "notification.22.73.kept")]
+    public void An_entry_cut_short_is_told_with_what_came_back_and_settled_once(string data, string key)
+    {
+        Notify(22, "n", data, "value:73,");
+        Notify(22, "n", data, "value:73,");
+
+        var banner = Assert.IsType<LocalizedBanner>(Assert.Single(Banners()));
+        Assert.Equal(key, banner.LocaleKey);
+        Assert.Equal("apply", string.Concat(Wire.Http.Calls.Select(sent => sent.Path.Replace("/notification/", ""))));
+    }
+
     [Fact]
     public void A_bonus_that_is_delivered_twice_is_shown_once()
     {

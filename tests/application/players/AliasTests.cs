@@ -56,6 +56,19 @@ public sealed class AliasTests : PlayerRig
         Assert.Equal((1, 0), (Errors.NonCritical.Count, Errors.Critical.Count));
     }
 
+    [Theory]
+    [InlineData(" J ", "lobby.profile.options.nameLength")]
+    [InlineData("\u200B\u200B\u200B", "lobby.profile.options.nameInvisible")]
+    [InlineData("J\u2800", "lobby.profile.options.nameInvisible")]
+    public void An_alias_of_fewer_than_two_visible_characters_is_refused_with_a_word(string alias, string toast)
+    {
+        Know("2");
+        Start("");
+        _aliases.Set("2", alias);
+        Assert.Empty(Calls(AddPath));
+        Assert.Equal([toast], Toasts);
+    }
+
     [Fact]
     public void The_players_own_loyalty_level_decides_the_slots()
     {

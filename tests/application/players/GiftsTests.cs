@@ -58,7 +58,8 @@ public sealed class GiftsTests : PlayerRig
     [InlineData("gift.create.too_many_hourly", "gift_send_limit_h.text")]
     [InlineData("not_enough_chips", "popup_SendGift_sendError_notEnoughMoney")]
     [InlineData(null, "gift_send_fail")]
-    public void A_refused_or_unsendable_gift_shows_only_why(string? code, string toast)
+    [InlineData("not_saved", null)] // told by the words for any change that the server could not save
+    public void A_refused_or_unsendable_gift_shows_only_why(string? code, string? toast)
     {
         Seat("1", "2");
         if (code is null)
@@ -66,7 +67,7 @@ public sealed class GiftsTests : PlayerRig
         _gifts.SendPersonalGift(new("2", "Bob", Gender.Male), Sending());
         Wire.Sent.SingleOrDefault()?.Fail(code!);
 
-        Assert.Equal([toast], Toasts);
+        Assert.Equal(toast is null ? [] : [toast], Toasts);
     }
 
     [Fact]

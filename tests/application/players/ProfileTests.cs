@@ -32,13 +32,26 @@ public sealed class ProfileTests : PlayerRig
         Assert.Equal("1", Wire.Http.Last("/user/change_preference")["visual_avatar_skin"]);
     }
 
-    [Fact]
-    public void A_short_name_saves_nothing()
+    // Characters that draw nothing do not count: zero-width spaces, a Hangul filler, a combining mark on its own, spaces.
+    [Theory]
+    [InlineData("Bob", "lobby.profile.options.nameLength")]
+    [InlineData("\u200B\u200B\u200B\u200B", "lobby.profile.options.nameInvisible")]
+    [InlineData("Bob\u200D", "lobby.profile.options.nameInvisible")]
+    [InlineData("\u3164\u3164\u3164\u3164\u3164", "lobby.profile.options.nameInvisible")]
+    [InlineData("\u0301\u0301\u00A0\u3000\u2060", "lobby.profile.options.nameInvisible")]
+    public void A_name_of_fewer_than_four_visible_characters_saves_nothing(string name, string toast)
     {
-        _profile.Save("Bob", null, goldenFrame: true, giftsOnlyFromBuddies: true);
+        _profile.Save(name, null, goldenFrame: true, giftsOnlyFromBuddies: true);
 
-        Assert.Equal(["lobby.profile.options.nameLength"], Toasts);
+        Assert.Equal([toast], Toasts);
         Assert.Empty(Wire.Http.Calls);
+    }
+
+    [Fact]
+    public void A_name_of_letters_that_combine_counts_what_can_be_seen()
+    {
+        _profile.Save("Zoe\u0301y", null, goldenFrame: false, giftsOnlyFromBuddies: false);
+        Assert.Equal("Zoe\u0301y", Wire.Http.Last("/user/set_name")["name"]);
     }
 
     [Theory]

@@ -73,6 +73,19 @@ public sealed class ShootoutTests : EventRig
         Assert.Single(RemovedNotices);
     }
 
+    // Such as one that a stop of the servers cut short, which a later start pays back.
+    [Theory]
+    [InlineData("refund:[{chips:5000}]", "qualifiers.refunded")]
+    [InlineData("refund:[]", "qualifiers.called_off")]
+    public void A_refund_of_a_shoot_out_that_the_client_does_not_know_says_what_came_back(string refund, string banner)
+    {
+        Notify(64, $"tourn:{{id:'gone', ident:'mega'}}, {refund}");
+
+        Assert.Equal([banner], Banners);
+        Assert.Single(RemovedNotices);
+        Assert.True(Data.IsAvailable);
+    }
+
     [Fact]
     public void Only_the_last_three_rounds_have_names() => Assert.Equal(
         [null, "round_quarterfinal", "round_semifinal", "round_final", null],

@@ -22,6 +22,14 @@ public sealed class ConsoleScenarios
         MobileConsoleCommandsInitializer.KnownSounds.Split(','), name => Assert.Contains(name, Sfx.All.Select(clip => clip.Name)));
 
     [Fact]
+    public void A_link_given_to_the_console_is_followed_as_a_link_that_the_game_was_opened_with()
+    {
+        using var game = Game.InLobby(Options);
+        Assert.True(game.Get<DevConsole>().Execute("deeplink https://velloran.test/b/welcome"), game.Get<DevConsole>().History[^1].Text);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 60_000);
+    }
+
+    [Fact]
     public void Each_line_sends_its_request_and_a_bad_argument_sends_nothing()
     {
         using var game = Game.InLobby(Options);

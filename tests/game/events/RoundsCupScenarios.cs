@@ -50,6 +50,49 @@ public sealed class RoundsCupScenarios
         Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
     }
 
+    // Quitting the game stops its server: the round that it cut short is paid back, and the player is told so.
+    [Fact]
+    public void A_round_that_quitting_the_game_cuts_short_is_paid_back_with_a_word_on_the_next_start()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.Click(Tile(game)!.Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        game.ClickText("Round one");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the seat is taken");
+        game.WaitUntil(() => game.Server.TableOf(game.Me)?.Pot > 0, 60, "a hand is dealt");
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitForText("The game closed during your round of Climb the rounds, so it was called off.");
+        game.Screenshot("events/rounds-paid-back-after-restart");
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        Assert.False(game.Get<GameService>().HasTable);
+    }
+
+    [Fact]
+    public void A_seat_in_the_next_round_that_quitting_the_game_cuts_short_is_kept_with_a_word_on_the_next_start()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        PlayFirstRound(game, Winning);
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            && game.Get<IGameDefinitionProvider>().GetDefinitionForGame().TableGroup.Id == "rounds_cup_2", 60, "round two's seat is taken");
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitForText("Your seat in round 2 is kept for you: play it from the cup's tile.");
+        game.Screenshot("events/rounds-seat-kept-after-restart");
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.Click(Tile(game)!.Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        game.WaitForText("Your seat in the next round is waiting.");
+    }
+
     [Fact]
     public void All_three_rounds_won_reach_the_final_and_its_prize_and_the_rounds_played_outlast_a_restart()
     {
@@ -113,6 +156,12 @@ public sealed class RoundsCupScenarios
         {
             game.WaitForText("Round 1 of 3");
             game.Screenshot("events/rounds-table");
+
+            // It heads the table beside the menu button, clear of the felt.
+            var label = game.Host.FindText("Round 1 of 3");
+            var (text, menu) = (label.Node.Rect.ScreenBounds, game.Host.Find("Menu").Rect.ScreenBounds);
+            Assert.True(text.X > menu.XMax && text.Y < menu.YMax && text.YMax > menu.Y, $"The round {text} does not stand beside the menu button {menu}");
+            Assert.False(label.IsTruncated);
         });
         game.Click("Close");
         game.Click("Menu");

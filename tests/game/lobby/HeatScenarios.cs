@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Heat;
 
 namespace Velloran.Scenarios.Lobby;
@@ -16,5 +17,12 @@ public sealed class HeatScenarios
         game.Screenshot("lobby/heat-table");
         Assert.Single(table.Columns, column => column.Current);
         Assert.Contains(popup.Node.GetAllInChildren<HeatPopupTabTableColumnPresenter>(), column => game.Host.IsShown(column.Node));
+
+        // Each league is named under its badge, and every row's label has room at the size of the others.
+        Assert.All(new[] { "spark", "ember", "flame" }, league => Assert.True(game.ShowsText(game.Text("heat.league.name." + league)), league));
+        string[] rows = [.. new[] { "heat.table.points", "heat.bonus.ask", "heat.bonus.back", "heat.table.saved" }.Select(game.Text)];
+        var labels = table.Node.GetAllInChildren<Label>().Where(label => rows.Contains(label.PlainText)).ToList();
+        Assert.Equal(rows.Length, labels.Count);
+        Assert.All(labels, label => Assert.True(label.PreferredWidth <= label.Node.Rect.Width + 0.5f, $"'{label.PlainText}' is shrunk to fit: {label.PreferredWidth} in {label.Node.Rect.Width}"));
     }
 }

@@ -7,6 +7,7 @@ using Velloran.Gui.Foundation.Opening;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.ManualSeat;
+using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Lobby;
@@ -22,8 +23,37 @@ public sealed class ManualSeatScenarios
         var popup = game.WaitFor<ManualSitPopupPresenter>();
         game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
         game.Screenshot("lobby/manual-sit-popup");
+
+        // The first table of each group, where the bots sit, is table 1 to the player.
+        var numbers = popup.Node.GetAllInChildren<TablePreviewPresenter>().Where(preview => preview.IsVisible)
+            .Select(preview => preview._tableIndexView.GetText()).Where(number => number is { Length: > 0 }).ToList();
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, number => Assert.Equal("1", number));
         game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+    }
+
+    [Fact]
+    public void After_a_table_chosen_from_the_list_is_left_the_list_alone_comes_back()
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+        game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Wait(1);
+
+        // The buy-in that the table offers goes first, then the seat menu opens and leaves.
+        while (!game.ShowsText("Leave table"))
+        {
+            game.Host.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
+        game.Wait(2);
+        game.Screenshot("lobby/manual-sit-back");
+        Assert.False(game.Shows<SmartSitVariantPresenter>(), "the quick seat came back under the list");
     }
 
     [Fact]

@@ -44,4 +44,26 @@ public sealed class TutorialScenarios
         game.WaitForText(game.Text("lobby_playNow.money"));
         Assert.Equal(Gui.Economy.Bank.BankScreenTabs.Chips, game.WaitFor<Gui.Economy.Bank.BankScreenPresenter>().SelectedTab);
     }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close button")]
+    public void The_welcome_card_closes_by_its_button_and_by_escape_without_asking_to_quit(string way)
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Wait(1);
+        if (way == "escape")
+            game.Host.Press(Key.Escape);
+        else
+            game.Click(tutorial._closeButton);
+
+        game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 2, "the welcome card goes");
+        game.Wait(1);
+        Assert.False(game.ShowsText(game.Text("lobby.exit.title")));
+        Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
+        Assert.False(game.Get<Core.Application.Tables.GameService>().HasTable);
+    }
 }

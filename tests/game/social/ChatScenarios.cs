@@ -1,9 +1,13 @@
+using Velloran.Engine.Ui.Widgets;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Model.Tables.Moves;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Scenarios.Social;
@@ -58,6 +62,54 @@ public sealed class ChatScenarios
     }
 
     [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_9n", 1920, 1080)]
+    [InlineData("holdem_10_5n", 1024, 768)]
+    [InlineData("holdem_10_5n", 2560, 1080)]
+    public void The_chat_open_while_others_act_steps_aside_in_the_player_s_turn_and_comes_back_as_it_was(string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+
+        // The text is typed over the chat's own field, clear of the moves chosen in advance at the right.
+        game.Click(chat._openKeyboardButton);
+        var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+        game.Wait(0.3);
+        game.Screenshot($"social/chat-typing-{tableGroup}-{width}x{height}");
+        var bar = prompt.Node.Children[1].Rect.ScreenBounds;
+        var field = chat._openKeyboardButton.Node.Rect.ScreenBounds;
+        Assert.True(bar.Overlaps(field) && bar.X >= 0 && bar.XMax <= width, $"The prompt {bar} does not stand over the chat's field {field}");
+        var boxes = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => pair.Toggle.Node).Where(game.Host.IsShown).Select(node => node.Rect.ScreenBounds).ToList();
+        Assert.NotEmpty(boxes);
+        Assert.DoesNotContain(boxes, box => box.Overlaps(bar));
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => prompt.Status != PromptStatus.Visible, seconds: 1);
+
+        game.Click(chat._maximizeButton);
+        game.Wait(0.5);
+        Assert.False(game.IsMyTurn, "the turn came before the chat was open");
+
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Screenshot($"social/chat-in-turn-{tableGroup}-{width}x{height}");
+        var moves = game.Host.Find<MovesPresenter>();
+        var window = chat._view.Node.Tree().First(node => node.Name == "Window");
+        var things = game.TableInSight().Concat(new[] { ("Fold", moves._foldButton.Node), ("Check", moves._checkCallButton.Node) }
+            .Where(button => game.Host.IsShown(button.Item2)).Select(button => ($"the button {button.Item1}", button.Item2.Rect.ScreenBounds)));
+        var covered = things.Where(thing => Raycaster.Top(thing.Item2.Center) is { } top && top.IsWithin(window)).Select(thing => $"{thing.Item1} at {thing.Item2}");
+        Assert.True(!covered.Any(), $"In the player's turn the chat {window.Rect.ScreenBounds} covers {string.Join(", ", covered)}");
+        Assert.Contains(game.TableInSight(), thing => thing.What == "a card on the board");
+
+        game.Click("CheckCall");
+        game.WaitUntil(() => chat.PanelState == ChatPanelState.Maximized, seconds: 5, what: "the chat comes back maximized");
+    }
+
+    [Theory]
     [InlineData(1024, 768)]
     [InlineData(1400, 788)]
     [InlineData(2560, 1080)]
@@ -87,7 +139,8 @@ public sealed class ChatScenarios
     [Fact]
     public void A_typed_line_comes_back_from_the_table_and_a_flood_locks_the_input_with_a_countdown()
     {
-        using var game = Game.Seated();
+        // A watcher, whose chat no turn of their own puts aside.
+        using var game = Game.At("holdem_10_5n", bots: 2, watching: true);
         game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
         var chat = game.WaitFor<ChatPresenter>();
         var input = game.WaitFor<ChatFloodLockPresenter>();

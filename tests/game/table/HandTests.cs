@@ -34,6 +34,47 @@ public sealed class HandTests
         Assert.All(game.Server.StacksAtTableOf(game.Me), seat => Assert.Equal($"{seat.Value}", game.ShownStack(seat.Key)));
     }
 
+    [Theory]
+    [InlineData("As Ah  Kd Kc", "100%")]
+    [InlineData("Kd Kc  As Ah", "0%")]
+    [InlineData("As Kh  Ad Kc", "50%")]
+    public void With_every_card_face_up_on_the_river_the_chance_to_win_is_the_sure_result(string hands, string expected)
+    {
+        using var game = Game.Seated(bots: 1, deck: $"{hands}  2s 7h 9d Jc 4s");
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Rise(game.Get<MovesService>().MoveData.Data.MaxRiseToValue);
+        game.WaitUntil(() => game.Get<GameService>().Session is { CurrentRound.RoundType: PokerRoundType.River }, what: "the river is dealt");
+        game.Wait(0.5);
+        game.Screenshot($"table/odds-on-the-river-{expected.TrimEnd('%')}");
+
+        var meter = game.SeatOf(game.Me)._strengthMeterPresenter;
+        Assert.True(game.Host.IsShown(meter._label.Node), "the chance to win is not shown");
+        Assert.Equal(expected, meter._label.GetText());
+    }
+
+    [Fact]
+    public void Through_an_all_in_the_pot_pill_always_reads_an_amount_and_the_winner_never_reads_0()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Rise(game.Get<MovesService>().MoveData.Data.MaxRiseToValue);
+        var frame = Stage.FindAll<TotalTablePotView>().Single().ComponentView!;
+        var pot = Stage.FindAll<TableChipsPresenter>().Single().TableChips._view!;
+        var hand = game.Get<GameService>().Session;
+        List<string> seen = [];
+        game.WaitUntil(() =>
+        {
+            var (pill, amount) = (game.Host.IsShown(frame.Node) && frame.IsVisible, pot.IsVisible && pot._countLabel.Text.Length > 0);
+            if (pill != amount)
+                seen.Add(pill ? "the pill reads \"Pot\" alone" : $"the amount {pot._countLabel.Text} stands without its pill");
+            if (game.ShowsText("WINNER") && game.ShownStack(game.Me) == "0")
+                seen.Add("the winner's stack reads 0");
+            return hand.Completed && !game.ShowsText("WINNER");
+        }, seconds: 30);
+
+        Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+    }
+
     [Fact]
     public void The_winning_cards_stand_out_and_the_pot_goes_to_their_owner()
     {

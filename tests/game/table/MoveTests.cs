@@ -50,9 +50,21 @@ public sealed class MoveTests
 
     [Theory]
     [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
-    public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height)
+    public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height) =>
+        AssertRaiseSliderInSight("holdem_10_9n", width, height);
+
+    // Stakes of three figures make the step buttons' amounts long.
+    [Theory]
+    [InlineData("holdem_100_9n", 1024, 768)]
+    [InlineData("holdem_100_9n", 1920, 1080)]
+    [InlineData("holdem_100_5n", 1024, 768)]
+    [InlineData("holdem_100_5n", 1920, 1080)]
+    public void The_raise_slider_at_higher_stakes_reads_its_steps_whole_and_covers_nothing(string tableGroup, int width, int height) =>
+        AssertRaiseSliderInSight(tableGroup, width, height);
+
+    private static void AssertRaiseSliderInSight(string tableGroup, int width, int height)
     {
-        using var game = Game.At("holdem_10_9n", bots: 8);
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         AssertInSight("preflop");
@@ -62,13 +74,21 @@ public sealed class MoveTests
         game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.Data.Round == PokerRoundType.Flop);
         AssertInSight("flop");
 
+        // On the river the fifth card lies nearest.
+        foreach (var round in new[] { PokerRoundType.Turn, PokerRoundType.River })
+        {
+            game.Click("CheckCall");
+            game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.Data.Round == round);
+        }
+        AssertInSight("river");
+
         void AssertInSight(string round)
         {
             game.Click("BetRaise");
             var raise = game.WaitFor<RaiseControlPresenter>();
             game.Wait(0.5);
             var panel = raise._mainView.Node.Rect.ScreenBounds;
-            game.Screenshot($"moves/raise-{round}-{width}x{height}");
+            game.Screenshot($"moves/raise-{tableGroup}-{round}-{width}x{height}");
 
             Assert.True(new Rect(0, 0, width, height).Contains(panel.Min) && panel.XMax <= width && panel.YMax <= height, $"The raise slider {panel} leaves the {width}x{height} window");
             foreach (var step in new[] { raise._buttonUpText, raise._buttonDownText })

@@ -2,7 +2,11 @@ using System.Numerics;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Engine.Input;
+using Velloran.Gui.Table.Moves;
+using Velloran.Server.Bots;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;
 
@@ -41,6 +45,28 @@ public sealed class SeatMenuTests
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
         Assert.Null(game.Server.StackOf(game.Me));
+    }
+
+    [Fact]
+    public void Standing_up_mid_hand_takes_the_moves_chosen_in_advance_off_the_screen()
+    {
+        using var game = Game.Seated(bots: 4);
+        game.WaitForMyTurn();
+        game.Server.Bots.Play = BotPlay.Natural;
+        game.ClickText("Call 20");
+        game.WaitUntil(() => game.ShowsText("Check / Fold") || game.ShowsText("Call any"), what: "the moves in advance are offered");
+        game.Host.Click("AutoCheckFold");
+
+        game.Click("Menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is null);
+        game.Wait(0.5);
+        game.Screenshot("moves/stood-up-mid-hand");
+
+        Assert.False(game.Get<GameService>().Session?.Completed ?? true, "the hand ended before the boxes could be seen");
+        Assert.False(game.Shows<AutoMovePresenter>() && game.Host.Find<AutoMovePresenter>()._passiveMovesView.IsVisible, "a watcher is offered moves in advance");
+        Assert.All(new[] { "Check / Fold", "Call any" }, box => Assert.False(game.ShowsText(box), $"\"{box}\" is still on the screen"));
+        Assert.Equal(AutoMove.None, game.Get<AutoMovesService>().AvailableMoves);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Offers;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
@@ -104,6 +105,43 @@ public sealed class TableTalkTests
         }
 
         Assert.Equal([$"{min.LongValue}", $"{max.LongValue}"], tips);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_tip_reads_its_amount_in_sight_while_dragged_and_a_drag_back_to_the_start_sends_nothing(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.Click(game.WaitFor<DealerPresenter>()._menuButton);
+        var slider = game.WaitFor<DealerChipsSliderPresenter>();
+        game.Wait(0.5);
+        var start = game.Host.PointOf(slider._sliderHandleView.Node);
+        var amount = slider._valueLabel.Node.Get<Velloran.Engine.Text.Label>()!;
+
+        game.Host.Hover(start);
+        game.Host.MouseDown();
+        for (var step = 1; step <= 6; step++)
+            game.Host.Hover(start + new Vector2(30 * step, 0));
+        game.Host.Advance(0.4);
+        game.Screenshot($"moves/tip-dragged-{width}x{height}");
+        var shown = amount.PlainText;
+        Assert.Matches(@"^\d[\d.,]*K?$", shown);
+        Assert.True(game.Host.IsShown(amount.Node) && !amount.IsTruncated, $"The amount '{shown}' is not read whole");
+        Assert.True(Raycaster.Top(amount.Node.Rect.ScreenBounds.Center) is not { } over || over.IsWithin(slider.Node), $"{Raycaster.Top(amount.Node.Rect.ScreenBounds.Center)?.Path} lies over the amount");
+        var bounds = amount.Node.Rect.ScreenBounds;
+        Assert.True(bounds.X >= 0 && bounds.XMax <= width && bounds.Y >= 0 && bounds.YMax <= height, $"The amount {bounds} leaves the window");
+
+        // Back to where it was taken, the chip gives nothing.
+        for (var step = 5; step >= -2; step--)
+            game.Host.Hover(start + new Vector2(30 * step, 0));
+        game.Host.Advance(0.1);
+        Assert.Equal("0", amount.PlainText);
+        game.Host.MouseUp();
+        game.Wait(1);
+        var sent = game.Log.Where(line => line.Contains("SendTipsToDealer", StringComparison.Ordinal)).ToList();
+        Assert.True(sent.Count == 0, $"Sent at the start: {string.Join(", ", sent)}");
     }
 
     [Fact]

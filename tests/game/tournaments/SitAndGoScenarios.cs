@@ -95,6 +95,26 @@ public sealed class SitAndGoScenarios
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
     }
 
+    // Quitting the game stops its server, whether the sit-and-go still waits for players or plays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sit_and_go_that_quitting_the_game_cuts_short_pays_its_buy_in_back_with_a_word_on_the_next_start(bool dealt)
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        Sit(game, Winning);
+        if (dealt)
+            game.WaitUntil(() => game.Server.TableOf(game.Me)?.Pot > 0, 60, "a hand is dealt");
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitForText("The game closed during your Sit & Go, so it was called off. Your buy-in of");
+        game.Screenshot(dealt ? "tournaments/sng-paid-back-after-restart" : "tournaments/sng-waiting-paid-back-after-restart");
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        game.WaitForText("10,000");
+        Assert.False(game.Get<GameService>().HasTable);
+    }
+
     private static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;

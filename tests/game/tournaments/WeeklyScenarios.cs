@@ -89,6 +89,24 @@ public sealed class WeeklyScenarios
         Assert.False(game.Shows<TournamentEndPopupPresenter>());
     }
 
+    // Quitting the game stops its server and unseats the player; the tournament goes on with the chips of the last whole hand.
+    [Fact]
+    public void A_seat_that_quitting_the_game_cuts_short_keeps_its_tournament_chips_with_a_word_on_the_next_start()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.WaitUntil(() => game.Server.TableOf(game.Me)?.Pot > 0, 60, "a hand is dealt");
+        var chips = game.Server.WeeklyChipsOf(game.Me);
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitForText("Your tournament chips are kept for you: sit down again to play on.");
+        game.Screenshot("tournaments/weekly-kept-after-restart");
+        Assert.Equal((5_000, chips), (game.Server.ChipsOf(game.Me), game.Server.WeeklyChipsOf(game.Me)));
+        Assert.False(game.Get<GameService>().HasTable);
+    }
+
     [Fact]
     public void Leaving_in_mid_hand_locks_play_until_that_hand_is_over_and_again_on_a_later_hand()
     {

@@ -57,6 +57,25 @@ public class MessageServiceTests
     }
 
     [Fact]
+    public void A_change_that_the_server_could_not_save_reaches_its_handlers_whichever_request_it_answered()
+    {
+        var wire = new FakeWire(_evaluator, new([typeof(ErrorMessage), typeof(NotSavedError), typeof(Word)]));
+        var told = new List<string?>();
+        wire.Service.AddMessageHandler<NotSavedError>(error => told.Add(error.Name));
+
+        var socket = wire.Service.SendRequest(new Ask());
+        wire.Last("ask").Fail(NotSavedError.Code);
+        var http = wire.Service.SendRequest(new Call(HttpMethod.Post));
+        wire.Http.Last("/call").Reply("{status:'error', code:'not_saved'}");
+        wire.Service.SendRequest(new Ask());
+        wire.Last("ask").Fail("table_is_full");
+
+        Assert.Equal([NotSavedError.Code, NotSavedError.Code], told);
+        Assert.Equal(NotSavedError.Code, socket.Result.ErroResponse!.Name);
+        Assert.Equal(NotSavedError.Code, http.Result.Error);
+    }
+
+    [Fact]
     public void A_request_that_failed_to_build_is_built_anew()
     {
         var attempts = 0;

@@ -71,6 +71,51 @@ public class MegaShootoutTests
         return player.Has("room_table_entered") ? "room_table_entered" : (string)player.Take("FAIL")["type"]!;
     }
 
+    // However far the shoot-out had gone, a stop of the server ends it: the seat's price comes back once, with its notice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_seat_in_a_shoot_out_that_a_stop_cuts_short_in_play_is_paid_back_once(bool wonTheRound)
+    {
+        using var folder = new TempFolder();
+        using (var before = new Stage(play: Bots.BotPlay.AllIn, folder: folder.Path))
+        {
+            var player = before.Player();
+            var id = (string)player.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
+            player.Post("/socialaction/sitngonrounds/bribe_to_qualify", new { action = "mega_shootout" });
+            before.RunUntil(() => player.Inbox.Exists(message => message.Name == "notification"
+                && (int)message.Body["notification"]!["type"]! == MegaShootouts.RoundStarted), limitSeconds: 1800);
+            var start = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!;
+            var table = (string)start["data"]!["location"]![1]!;
+            before.Server.StackDeck("Ah Ad  2c 7d  3c 8d  As Ac Kd 4s 3h");
+            player.Ask("tourn_shootout_table_enter", new { tourn = id, table }, "room_table_entered");
+            before.Await(player, "game_started");
+            if (wonTheRound)
+            {
+                before.RunUntil(() =>
+                {
+                    if (player.Table.MyTurn is { } turn)
+                        player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+                    return player.Inbox.Exists(message => message.Name == "notification"
+                        && (int)message.Body["notification"]!["type"]! == MegaShootouts.RoundEnded);
+                });
+                var ended = player.Inbox.Last(message => message.Name == "notification").Body["notification"]!;
+                Assert.Equal(3, (int)ended["data"]!["user_tournament"]!["state"]!);
+            }
+            Assert.Equal(10_000 - 5_000, before.Server.ChipsOf(player.UserId));
+        }
+
+        for (var start = 0; start < 2; start++)
+        {
+            using var stage = new Stage(folder: folder.Path);
+            var again = stage.Player();
+            Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
+            var notices = again.Post("/social/start")["notifications"]!.AsArray();
+            var refund = Assert.Single(notices, notice => (int)notice!["type"]! == Refunded)!;
+            Assert.Equal(5_000, (long)refund["data"]!["refund"]![0]!["chips"]!);
+        }
+    }
+
     // A client that started its session after the next shoot-out began shows that one's tile already, and would add it twice.
     [Theory]
     [InlineData(false)]

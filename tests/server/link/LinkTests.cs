@@ -50,7 +50,7 @@ public class LinkTests
     }
 
     [Fact]
-    public void Sockets_that_never_sign_in_are_few_at_a_time_and_closed_after_a_while()
+    public void Sockets_that_never_sign_in_give_way_to_new_ones_and_are_closed_soon()
     {
         using var stage = new Stage();
         var player = stage.Player();
@@ -58,10 +58,18 @@ public class LinkTests
         shaken.Open();
         var silent = Enumerable.Range(1, Front.MostStrangers - 1).Select(_ => Opened(stage)).ToList();
 
-        Assert.Throws<WebSocketException>(() => Opened(stage));
-
-        stage.Clock.Advance(Front.SignInLimit + TimeSpan.FromSeconds(10));
+        // The room is full of sockets that say nothing: a newcomer and a player who comes back still get in, and the oldest go.
+        var newcomer = stage.NewClient("newcomer").SignIn().Connect();
         Assert.Equal(4001, shaken.ClosedWith());
+        silent.Add(Opened(stage));
+        player.Vanish();
+        player.Open();
+        player.Enter("m1");
+        Assert.True(ClosedOrBroken(silent[0]));
+        Assert.True(newcomer.IsConnected && player.IsConnected);
+
+        Assert.True(Front.SignInLimit <= TimeSpan.FromSeconds(15));
+        stage.Clock.Advance(Front.SignInLimit + TimeSpan.FromSeconds(1));
         Assert.All(silent, socket => Assert.True(ClosedOrBroken(socket)));
         Assert.True(player.IsConnected);
         player.Sync();

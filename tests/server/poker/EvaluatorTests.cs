@@ -70,6 +70,15 @@ public class EvaluatorTests
         Assert.Equal(expected, $"{best.Combination}: {string.Join(' ', best.Cards)}");
     }
 
+    // Hands face up on the river leave nothing to chance; with a card to come, only the outs.
+    [Theory]
+    [InlineData("As Ah", "Kd Kc", "2s 7h 9d Jc 4s", 1.0)]
+    [InlineData("Kd Kc", "As Ah", "2s 7h 9d Jc 4s", 0.0)]
+    [InlineData("As Kh", "Ad Kc", "2s 7h 9d Jc 4s", 0.5)]
+    [InlineData("Kd Kc", "As Ah", "2s 7h 9d Jc", 2 / 44.0)]
+    public void Against_hands_face_up_the_chance_is_what_the_cards_to_come_can_give(string hole, string theirs, string board, double expected) =>
+        Assert.Equal(expected, Equity.Estimate(Variant.Holdem, Card.ParseAll(hole), Card.ParseAll(board), [Card.ParseAll(theirs)], 0, new Random(1), 20_000), 0.01);
+
     [Fact]
     public void Aces_win_about_85_percent_against_one_unknown_hand() =>
         Assert.InRange(Equity.Estimate(Variant.Holdem, Card.ParseAll("As Ah"), [], 1, new Random(1), 20_000), 0.84, 0.865);

@@ -16,9 +16,9 @@ public class RoomTests
         var (seated, seeker) = (stage.Seated(), stage.Player("two"));
 
         Assert.Equal($"holdem_low_1/{seated.Table.Id!.Replace('-', '/')}", Find(new { small_blind = 10, max_players = 5, type = 1 }));
-        Assert.EndsWith("/2",
-            Find(new { tgroup_id = Stage.LowestStakes, unwanted = $"""[["holdem_low_1","{Stage.LowestStakes}","1"]]""" }));
-        Assert.Equal("omaha_low_1/omaha_50_9f/1", Find(new { poker_type = 1, min_small_blind = 30, max_players_list = "[6,9]", type = 2 }));
+        Assert.EndsWith("/1",
+            Find(new { tgroup_id = Stage.LowestStakes, unwanted = $"""[["holdem_low_1","{Stage.LowestStakes}","0"]]""" }));
+        Assert.Equal("omaha_low_1/omaha_50_9f/0", Find(new { poker_type = 1, min_small_blind = 30, max_players_list = "[6,9]", type = 2 }));
         Assert.Equal("not_enough_chips", (string?)seeker.Post("/rooms/find_table", new { small_blind = 500 })["code"]);
         Assert.Null(seeker.Post("/rooms/find_table", new { small_blind = 500, force_watcher = 1 })["dest"]!["place"]);
         Assert.Equal("wrong_backend", seeker.Refused("room_enter", new { room = "omaha_low_1" }));
@@ -93,6 +93,27 @@ public class RoomTests
         tipper.Ask("table_tips_give", new { amount = 20 }, "table_tips_given");
         Assert.Equal("not_enough_chips", tipper.Refused("table_tips_give", new { amount = 20 }));
         Assert.Equal(10_020, stage.Server.ChipsOf(bidder.UserId));
+    }
+
+    // The respects bid are spent on the place while the server runs; a stop takes none of it away.
+    [Fact]
+    public void A_croupier_s_place_and_bid_outlast_a_stop_of_the_server()
+    {
+        using var folder = new TempFolder();
+        using (var before = new Stage(folder: folder.Path))
+        {
+            var bidder = before.Player();
+            bidder.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered");
+            bidder.Ask("room_crupie_set", new { value = 5 }, "room_crupie_settled");
+            before.Run(61);
+        }
+
+        using var stage = new Stage(folder: folder.Path);
+        var again = stage.Player();
+        var list = again.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered")["crupie_list"]!.AsArray();
+        var croupier = Assert.Single(list)!;
+        Assert.Equal((again.UserId, 4L), ((string?)croupier["user"]!["id"], (long)croupier["value"]!));
+        Assert.Equal(10 - 5, (long)again.Post("/user/info", new { id = again.UserId })["user"]!["respects"]!);
     }
 
     static RawClient InPrivateRoom(Stage stage, string device)

@@ -2,6 +2,7 @@ using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Aliases;
 
 namespace Velloran.Core.Application.Aliases;
@@ -67,9 +68,12 @@ public sealed class UserAliasGuiService(
     public void Set(string userId, string? alias)
     {
         _logger.LogInfo(PokerLogTags.Alias, $"Set userid {userId} alias {alias}");
-        if (!string.IsNullOrEmpty(alias) && alias.Trim().Length < MINIMAL_NAME_LENGTH)
+        if (!string.IsNullOrEmpty(alias) && PlayerNames.VisibleLength(alias) < MINIMAL_NAME_LENGTH)
         {
-            _bannersService.QueueText(_dateProvider, "lobby.profile.options.nameLength", MINIMAL_NAME_LENGTH);
+            var key = alias.Trim().Length < MINIMAL_NAME_LENGTH
+                ? "lobby.profile.options.nameLength"
+                : "lobby.profile.options.nameInvisible";
+            _bannersService.QueueText(_dateProvider, key, MINIMAL_NAME_LENGTH);
             return;
         }
 

@@ -33,7 +33,9 @@ public sealed class BonusUrlService(
         if (!reply.Success)
         {
             _logger.LogError(PokerLogTags.BonusUrl, $"Failed use bonus url - marker: {marker}, error: {reply.Error}");
-            _bannersService.QueueCommon(new LocalizedBanner(_dateProvider.GetCurrentTime(), RefusalText(reply.Error)));
+            // A change that the server could not save is told once, whatever asked for it.
+            if (reply.Error != NotSavedError.Code)
+                _bannersService.QueueCommon(new LocalizedBanner(_dateProvider.GetCurrentTime(), RefusalText(reply.Error)));
         }
 
         _analyticsManager.Send(new ValidatedAnalyticsEvent("cl:mobile.push")

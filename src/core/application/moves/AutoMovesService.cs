@@ -21,7 +21,8 @@ public sealed class AutoMovesService(
         IApplicationMessageHandler<WaitSelectStarted>,
         IApplicationMessageHandler<MoveFinished>,
         IApplicationMessageHandler<CommandReady<StartRoundCommand>>,
-        IApplicationMessageHandler<SessionStarted>
+        IApplicationMessageHandler<SessionStarted>,
+        IApplicationMessageHandler<TableMyUserStandEvent>
 {
     public SafeEvent<(AutoMove Moves, CurrencyData? CallValue)> OnStateChanged;
 
@@ -54,6 +55,8 @@ public sealed class AutoMovesService(
     public void HandleApplicationMessage(MyUserGotAway message) => Change(selector => selector.MoveAway());
     public void HandleApplicationMessage(MoveStarted message) => Change(selector => selector.StartOtherPlayerMove());
     public void HandleApplicationMessage(SessionEnded message) => Change(selector => selector.CompleteSession());
+    // One who stands up mid-hand watches the rest of it: nothing is left to choose in advance.
+    public void HandleApplicationMessage(TableMyUserStandEvent message) => Change(selector => selector.CompleteSession());
     public void HandleApplicationMessage(MyMoveFinished message) => Change(selector => selector.FinishMyMove(message.Move));
     public void HandleApplicationMessage(WaitSelectStarted message) => Change(selector => selector.StartMyMove());
 

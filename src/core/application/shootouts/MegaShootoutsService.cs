@@ -10,6 +10,7 @@ using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tournaments.Rounds;
 using Velloran.Core.Model.Tournaments.Shootouts;
 using Velloran.Framework.Localization;
+using Velloran.Framework.Localization.Locales;
 
 namespace Velloran.Core.Application.Shootouts;
 
@@ -68,6 +69,34 @@ public sealed class MegaShootoutsService(
             qualifiers.HasNewResult || shootout.HasNewResult,
             shootout.Bank.PrizeRates);
     }
+
+    /// <summary>
+    /// The name of the mega shoot-out stage that a table plays, such as its qualifiers or its quarter-final; null at a table of no
+    /// mega shoot-out.
+    /// </summary>
+    public LocaleModel? TableStageName(string tableGroupId, string tableId)
+    {
+        foreach (var mega in _actionsRepo.GetAll<MegaShootout>())
+        {
+            if (!_actionsRepo.TryGetEntity<NRounds>(mega.QualifiersId, out var qualifiers) || !_shootoutsRepo.TryGetEntity(mega.ShootoutId, out var shootout))
+                continue;
+            var data = GetData(mega.Id);
+            var round = (qualifiers.IsGameLocation(tableGroupId), shootout.RoundLocationInfo) switch
+            {
+                (true, _) => data.GetQualifiersRoundLocale(qualifiers.CurrentRound),
+                (false, { Address.Table: var table, Round: > 0 and var played }) when table == tableId => data.GetShootoutRoundLocale(played - 1),
+                _ => "",
+            };
+            if (round == "")
+                continue;
+            return PokerLocaleModelBuilder.CreateDefaultBuilder(data.LocaleModel).AddPostfixMarkup("round_name", round is null, round).Build("banner_text");
+        }
+        return null;
+    }
+
+    /// <summary>Whether a table group is one in which the qualifiers of the mega shoot-out are played.</summary>
+    public bool IsQualifiersTable(string id, string tableGroupId) =>
+        _actionsRepo.TryGetEntity<NRounds>(Get(id).QualifiersId, out var qualifiers) && qualifiers.Rounds.Any(round => round.IsRoundLocation(tableGroupId));
 
     public bool CanRegister(string id) => Get(id).CanRegister;
 

@@ -63,9 +63,11 @@ public sealed class UserInfoService(
 
     public void Save(string name, string? avatarId, bool goldenFrame, bool giftsOnlyFromBuddies)
     {
-        if (name.Length < MINIMAL_NAME_LENGTH)
+        if (PlayerNames.VisibleLength(name) < MINIMAL_NAME_LENGTH)
         {
-            _bannersService.QueueText(_timeProvider, "lobby.profile.options.nameLength", MINIMAL_NAME_LENGTH);
+            // Characters that show nothing, such as zero-width spaces, do not make a name: its chat lines would seem the game's own.
+            var key = name.Length < MINIMAL_NAME_LENGTH ? "lobby.profile.options.nameLength" : "lobby.profile.options.nameInvisible";
+            _bannersService.QueueText(_timeProvider, key, MINIMAL_NAME_LENGTH);
             return;
         }
 

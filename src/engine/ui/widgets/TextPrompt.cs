@@ -32,7 +32,11 @@ public sealed class TextPrompt : Component
 
     /// <summary>Opens a prompt, which takes the focus from one that is still open.</summary>
     /// <param name="characterLimit">0 is no limit.</param>
-    public static TextPrompt Open(string text = "", int characterLimit = 0, string placeholder = "")
+    /// <param name="over">
+    /// The screen rectangle of the field that the text is for: the prompt stands over it, within the window, and leaves the rest
+    /// of the screen in sight. Without it the prompt stands at the bottom of the screen.
+    /// </param>
+    public static TextPrompt Open(string text = "", int characterLimit = 0, string placeholder = "", Rect? over = null)
     {
         _latest?.Finish(PromptStatus.LostFocus);
         var root = Make.Box(nameof(TextPrompt),
@@ -41,7 +45,9 @@ public sealed class TextPrompt : Component
                     Make.TextField(placeholder, 32).Height(80).Flex().Out(out TextField field),
                     Make.Text("", 22, PlainLook.Muted, Align.Center).Width(characterLimit > 0 ? 104 : 0).Out(out Label counter),
                     Make.Button("→", PlainLook.Accent, PlainLook.Well, 40).Named("Accept").Size(112, 80).Out(out Button accept))
-                .Padding(16).Background(Shapes.Rounded(28), PlainLook.Panel).Size(1280, 112).At(Align.Bottom, 0, 40));
+                .Padding(16).Background(Shapes.Rounded(28), PlainLook.Panel).Size(1280, 112).At(Align.Bottom, 0, 40).Ref(out var bar));
+        if (over is { } target)
+            PlaceOver(bar, target);
 
         var prompt = _latest = root.Add(new TextPrompt(field));
         field.Changed += typed => counter.Text = characterLimit > 0 ? $"{typed.Length}/{characterLimit}" : "";
@@ -55,6 +61,18 @@ public sealed class TextPrompt : Component
         root.With(prompt._fade).With(new ScreenCanvas { SortingOrder = Order }).KeepAcrossScenes();
         field.Focus();
         return prompt;
+    }
+
+    private const float NarrowestWidth = 560;
+
+    private static void PlaceOver(Node bar, Rect field)
+    {
+        var scale = new ScreenCanvas().ScaleFactor;
+        var (canvas, height) = (Display.Size / scale, 112f);
+        var width = Math.Clamp((field.Width / scale) + 32, NarrowestWidth, canvas.X);
+        var x = Math.Clamp((field.X / scale) - 16, 0, canvas.X - width);
+        var y = Math.Clamp((field.Center.Y / scale) - (height / 2), 0, canvas.Y - height);
+        bar.Size(width, height).At(Align.BottomLeft, x, y);
     }
 
     /// <summary>Hides the prompt; one that was still visible counts as cancelled.</summary>

@@ -1,3 +1,5 @@
+using Velloran.Engine.Graphics;
+
 namespace Velloran.Gui.Foundation.Devices;
 
 /// <summary>
@@ -14,6 +16,10 @@ public interface IScreenKeyboard
 
     /// <param name="lostFocusFailed">Losing the focus cancels the request instead of accepting the text.</param>
     IKestroTask<string> GetTypedText(string? initialText, int characterLimit, bool lostFocusFailed, CancellationToken cancellationToken = default);
+
+    /// <param name="over">The screen rectangle of the field that the text is typed for: the prompt stands over it.</param>
+    IKestroTask<string> GetTypedText(
+        string? initialText, int characterLimit, bool lostFocusFailed, Rect over, CancellationToken cancellationToken = default);
 
     /// <summary>Forgets the stored text. A pending request goes on.</summary>
     void Reset();

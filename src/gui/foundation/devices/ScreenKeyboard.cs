@@ -1,3 +1,4 @@
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Devices;
 using Velloran.Framework.Utils.Ticking;
 
@@ -13,7 +14,16 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
     private int _characterLimit;
     private bool _lostFocusFailed;
 
-    public IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default)
+    public IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default) => Ask(null, cancellationToken);
+
+    public IKestroTask<string> GetTypedText(
+        string? initialText, int characterLimit, bool lostFocusFailed, Rect over, CancellationToken cancellationToken = default)
+    {
+        (_initialText, _characterLimit, _lostFocusFailed) = (initialText ?? _initialText, characterLimit, lostFocusFailed);
+        return Ask(over, cancellationToken);
+    }
+
+    private IKestroTask<string> Ask(Rect? over, CancellationToken cancellationToken)
     {
         if (_request is { } pending)
             return pending.Source.ResultTask;
@@ -26,7 +36,7 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
         }
 
         var source = new KestroTaskCompletionSource<string>();
-        _request = (TextPrompt.Open(_initialText, _characterLimit), source);
+        _request = (TextPrompt.Open(_initialText, _characterLimit, over: over), source);
         tickProvider.OnTick += HandleTick;
         _cancellation = cancellationToken.Register(() => Finish("CancellationToken", accept: false));
         return source.ResultTask;

@@ -20,7 +20,10 @@ public abstract class LoadingScreenPresenterAbstract : PokerBasePresenter
     public new abstract void Release();
 }
 
-/// <summary>The logo, the progress bar and the tips. While it is up, the back button quits the game.</summary>
+/// <summary>
+/// The logo, the progress bar and the tips. While it is up, the back button quits the game, or puts away the question of the
+/// report button. That button asks before anything leaves the device or takes the clipboard.
+/// </summary>
 public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPoolStrategy, IBackButtonHandler
 {
     internal BasePokerView _logoView = null!;
@@ -30,6 +33,8 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
     internal PresenterLayer _rotateHintRoot = null!;
     internal SliderViewAnimated _animatedView = null!;
     internal ButtonPresenterAbstract _sendLogButton = null!;
+    internal BasePokerView _reportQuestion = null!;
+    internal ButtonPresenterAbstract _confirmSendLogButton = null!, _keepLogButton = null!;
 
     [Inject] private readonly LoadingScreenGuiService _loadingScreenGuiService = null!;
     [Inject] private readonly ITracemillManager _tracemill = null!;
@@ -59,7 +64,9 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
 
     public void HandleBackButtonPressed()
     {
-        if (!_loadingScreenGuiService.TryBackOut())
+        if (_reportQuestion.IsVisible)
+            HideReportQuestion();
+        else if (!_loadingScreenGuiService.TryBackOut())
             GameApp.Quit();
     }
 
@@ -68,7 +75,9 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
         _progressView.IsVisible = true;
         _loadingScreenGuiService.OnLoadingTipsRequested += ShowTips;
         _loadingScreenGuiService.OnAuthForceSelected += ShowProviderChange;
-        _sendLogButton.OnClick += SendLog;
+        _sendLogButton.OnClick += AskToSendLog;
+        _confirmSendLogButton.OnClick += SendLog;
+        _keepLogButton.OnClick += HideReportQuestion;
         _logoVariants.SetCustomView(InstancesEnvironments.IsMarvane ? 1 : InstancesEnvironments.IsPremium ? 2 : 0);
     }
 
@@ -77,6 +86,7 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
         base.UninitInternal();
         if (_lockOn)
             Release();
+        HideReportQuestion();
         _rotateHintRoot.GetAll().Concat(_devLayer.GetAll()).ToList().ForEach(view => view?.TryDestroy());
     }
 
@@ -85,8 +95,13 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
     private void ShowProviderChange(ProviderType provider) =>
         BannerShow("MergeAuth.auto_auth_change", provider.ToString()).RethrowError(ignoreCancel: true);
 
+    private void AskToSendLog() => _reportQuestion.IsVisible = !_reportQuestion.IsVisible;
+
+    private void HideReportQuestion() => _reportQuestion.IsVisible = false;
+
     private void SendLog()
     {
+        HideReportQuestion();
         Clipboard.Text = _kestro.Linkara?.User is { } user ? "ID: " + user.Id : "DID: " + DeviceHelper.DeviceId;
         _tracemill.Send("Loading screen report");
         if (!_bannerShown)

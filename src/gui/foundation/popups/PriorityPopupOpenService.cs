@@ -15,7 +15,8 @@ public sealed class PriorityPopupOpenService(
     ISingletonRepository<PlacementPriority> priorityRepo,
     IDateProvider dateProvider,
     IConditionsTester conditionsTester,
-    IErrorControlService errorControl)
+    IErrorControlService errorControl,
+    UnaskedPopupGuard unasked)
     : ApplicationService(bus),
         IApplicationMessageHandler<OnPopupReadyToShow>,
         IApplicationMessageHandler<OnPopupShowCanceled>,
@@ -27,6 +28,7 @@ public sealed class PriorityPopupOpenService(
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly ISingletonRepository<PlacementPriority> _priorityRepo = priorityRepo.NotNull();
     private readonly IFallbackPopupService _popupService = popupService.NotNull();
+    private readonly UnaskedPopupGuard _unasked = unasked.NotNull();
     private readonly Dictionary<PopupRequestData, CancellationTokenSource> _cancellationTokens = [];
 
     [Loop(LoopDelayType.MediumFrequencyUpdate, updateOnStart: true, critical: true)]
@@ -51,7 +53,12 @@ public sealed class PriorityPopupOpenService(
         _cancellationTokens.Add(request, source);
         try
         {
-            await Open(request, source.Token).WaitClose();
+            var control = Open(request, source.Token);
+
+            // Only the player's own doings queue on the interaction placement: every other placement opens unasked.
+            if (control is { Closed: false, Presenter: { } popup } && placementId != PlacementId.UserInteraction)
+                _unasked.Hold(popup);
+            await control.WaitClose();
         }
         catch (Exception error)
         {

@@ -75,7 +75,10 @@ public sealed partial class ShareViralService
         _logger.LogInfo(PokerLogTags.DeeplinkViral, "Try Domain: ", domain);
         try
         {
-            var reply = await _messageService.SendRequest(new ShortLinkRequest(domain, data)).OrTimeout(ShortLinkTimeoutMilliseconds);
+            // The shortener keeps links only for a player who is signed in, so that nobody else can fill it.
+            var requestAuth = (string?)_kestroManager.ServerData.Social?.Auth?["request_auth"] ?? "";
+            var reply = await _messageService.SendRequest(new ShortLinkRequest(domain, data, requestAuth))
+                .OrTimeout(ShortLinkTimeoutMilliseconds);
             return reply.Success ? $"https://{domain}/p/{reply.Url}" : null;
         }
         catch (Exception error) when (error is MessageTransferException or TimeoutException)

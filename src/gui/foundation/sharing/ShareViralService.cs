@@ -16,6 +16,7 @@ using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Users;
+using Velloran.Framework.Backend;
 using Velloran.Framework.Localization;
 using Velloran.Framework.Utils.Ticking;
 
@@ -47,6 +48,7 @@ public sealed partial class ShareViralService : ApplicationService, IShareViralS
     private readonly INativeShareService _nativeShareService;
     private readonly ISingletonRepository<PlacementPriority> _priorityRepo;
     private readonly IErrorControlService _errorControlService;
+    private readonly IKestroManager _kestroManager;
 
     private FollowType _followType;
     private string? _inviterUserId;
@@ -72,8 +74,10 @@ public sealed partial class ShareViralService : ApplicationService, IShareViralS
         IPopupService popupService,
         INativeShareService nativeShareService,
         ISingletonRepository<PlacementPriority> priorityRepo,
-        IErrorControlService errorControlService) : base(messagesBus)
+        IErrorControlService errorControlService,
+        IKestroManager kestroManager) : base(messagesBus)
     {
+        _kestroManager = kestroManager.NotNull();
         (_routerRepo, _logger, _dateProvider) = (routerRepo.NotNull(), logger.NotNull(), dateProvider.NotNull());
         (_conditionsTester, _myUserProvider) = (conditionsTester.NotNull(), myUserProvider.NotNull());
         (_gameTableRepo, _privateTableGameRepo) = (gameTableRepo.NotNull(), privateTableGameRepo.NotNull());

@@ -1,11 +1,12 @@
 namespace Velloran.Gui.Lobby.Heat;
 
-/// <summary>The column of one league: its badge, the points it takes, its five bonuses, its threshold and the league it saves.</summary>
+/// <summary>The column of one league: its badge and name, the points it takes, its five bonuses, its threshold and the league it saves.</summary>
 public sealed class HeatPopupTabTableColumnPresenter : PokerBasePresenter, IScrollElement, IParametricGUIComponent<TableColumnData>
 {
     internal StringStateGraphicModifier _state = null!;
     internal CarouselElementView _view = null!;
     internal HeatLeagueIconView _levelIcon = null!;
+    internal ComponentLocalizatorBase _name = null!;
     internal HeatPopupTabTableCellPresenter _cellPoints = null!, _cellPay = null!, _cellDaily = null!, _cellAsk = null!, _cellBack = null!;
     internal HeatPopupTabTableCellPresenter _cellQuest = null!, _cellThreshold = null!, _cellLeague = null!;
 
@@ -15,6 +16,7 @@ public sealed class HeatPopupTabTableColumnPresenter : PokerBasePresenter, IScro
     {
         var (league, selected) = (parameters.League, parameters.Current);
         _levelIcon.SetLeague(league.Id);
+        _name.SetKey("heat.league.name." + league.Id.ToLower(System.Globalization.CultureInfo.InvariantCulture));
         _levelIcon.SetShieldState(parameters.Saved);
         _cellPoints.SetValue(league.MaxPoints, selected);
         _cellPay.SetPercent(league.PaymentCoef, selected);

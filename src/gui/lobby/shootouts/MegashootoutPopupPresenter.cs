@@ -1,3 +1,6 @@
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Application.Tables;
 using System.Globalization;
 using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Currency;
@@ -40,6 +43,12 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     [Inject] private readonly CurrencyHelpService _currencyHelpService = null!;
     [Inject] private readonly UserProvider _myUser = null!;
     [Inject] private readonly BannersService _bannersService = null!;
+    [Inject] private readonly GameService _gameService = null!;
+    [Inject] private readonly IGameDefinitionProvider _definitionProvider = null!;
+    [Inject] private readonly MobileRouteGUIService _routeService = null!;
+
+    /// <summary>The popup closes because it has sent the player to a table.</summary>
+    private bool _playStarted;
 
     private CancellationTokenSource? _waitStartPlay;
     private uint? _selectedBuyin;
@@ -80,6 +89,26 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         _buyInRadioGroup.OnSelectionChanged += HandleSelection;
         _rulesButton.OnClick += HandleRules;
         _continueButton.OnClick += HandleContinue;
+    }
+
+    protected override void HandleClose()
+    {
+        if (!_playStarted)
+            LeaveSpentTable();
+        _playStarted = false;
+        base.HandleClose();
+    }
+
+    // A qualifier table whose game is over holds nobody but the player, and nothing is left to play at it: the player closing its
+    // result goes back to the lobby instead of sitting on alone.
+    private void LeaveSpentTable()
+    {
+        if (!IsInitialized || !_gameService.HasTable || _gameService.HasSession && !_gameService.Session.Completed)
+            return;
+        if (_gameService.Table.Users.Any(user => !user.IsMe))
+            return;
+        if (_megashootoutService.IsQualifiersTable(Id, _definitionProvider.GetDefinitionForGame().TableGroup.Id))
+            _routeService.LeaveTable();
     }
 
     protected override void InitPresenter(string initParams)
@@ -247,6 +276,7 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         if (key == QualifiersKey)
         {
             _megashootoutService.PlayQualifiers(Id);
+            _playStarted = true;
             if (IsInitialized)
                 HandleClose();
         }
@@ -325,6 +355,7 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     private void HandleContinue()
     {
         var data = _megashootoutService.GetData(Id);
+        _playStarted = data.IsAvailable && (data.ShootoutData.Registered ? data.CanPlay : data.QualifiersData.Registered);
         if (data.IsAvailable && data.ShootoutData.Registered && data.CanPlay)
             _megashootoutService.PlayShootouts(Id);
         else if (data.IsAvailable && data.ShootoutData.Registered)

@@ -1,5 +1,7 @@
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Screens;
 
@@ -18,6 +20,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
     [Inject] private readonly IUserProvider _myUserProvider = null!;
     [Inject] private readonly IScreenKeyboard _screenKeyboard = null!;
     [Inject] private readonly MobileRouteGUIService _routeService = null!;
+    [Inject] private readonly MovesService _movesService = null!;
 
     internal NumericalRadioGroup? _tabs;
     internal BasePokerView _view = null!;
@@ -42,6 +45,9 @@ public sealed class ChatPresenter : CarouselRootPresenter
     private string _currentChatIdent = ChatModel.IdentGame;
     private CancellationTokenSource? _keyboardInputCancellation;
     private CancellationTokenSource? _measurementCancellation;
+
+    /// <summary>How the chat stood when the player's turn put it aside; null while it is not aside.</summary>
+    private ChatPanelState? _asideForTurn;
 
     public event Action<ChatPanelStateChangingArgs>? ChatStateChanged;
 
@@ -163,6 +169,8 @@ public sealed class ChatPresenter : CarouselRootPresenter
         _chatService.MessageChanged += HandleMessageChanged;
         _chatService.ChatReset += HandleChatReset;
         _routeService.OnLeaveTableStarted += HandleOnLeaveGameStarted;
+        _movesService.MoveSelectStarted += StepAsideForTurn;
+        _movesService.MoveSelectedCompleted += ComeBackAfterTurn;
         _chatSwipeSensorRoom?.Finished += SwipeToRoom;
         _chatSwipeSensorTable?.Finished += SwipeToTable;
     }
@@ -192,6 +200,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        _asideForTurn = null;
         ClearCarousel();
         _screenKeyboard.Reset();
         if (_tabs is not null)
@@ -235,6 +244,29 @@ public sealed class ChatPresenter : CarouselRootPresenter
     {
         _maximizeButton.IsVisible = _maximizeButton.IsClickable = minimized;
         _minimizeButton.IsVisible = !minimized;
+    }
+
+    // In the player's turn the table must be seen whole: the open chat steps aside, with a typed text kept for later, and comes back
+    // as it stood once the move is made. One that the player opens in the turn stays.
+    private void StepAsideForTurn(SelectMoveData selection)
+    {
+        if (PanelState == ChatPanelState.Closed)
+            return;
+        _asideForTurn = PanelState;
+        HideKeyboard();
+        Hide();
+    }
+
+    private void ComeBackAfterTurn()
+    {
+        if (_asideForTurn is not { } state)
+            return;
+        _asideForTurn = null;
+        if (PanelState != ChatPanelState.Closed)
+            return;
+        Show();
+        if (state == ChatPanelState.Maximized)
+            Maximize();
     }
 
     private void Minimize() => SetMinimizedState(true);
@@ -376,7 +408,9 @@ public sealed class ChatPresenter : CarouselRootPresenter
         string text;
         try
         {
-            text = await _screenKeyboard.GetTypedText(null, CharacterLimit, lostFocusFailed: true, source.Token);
+            // Typed over the chat's own field, so that the moves beside stay in sight.
+            var field = _openKeyboardButton.Node.Rect.ScreenBounds;
+            text = await _screenKeyboard.GetTypedText(null, CharacterLimit, lostFocusFailed: true, field, source.Token);
         }
         finally
         {

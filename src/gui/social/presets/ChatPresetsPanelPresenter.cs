@@ -6,7 +6,7 @@ using Velloran.Core.Model.Social.Presets;
 namespace Velloran.Gui.Social.Presets;
 
 /// <summary>Lists the ready phrases, and offers a keyboard for a phrase of one's own.</summary>
-public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
+public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackButtonHandler
 {
     private const string PresetView = "table_chat_preset";
 
@@ -30,6 +30,11 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter
     public event Action<bool>? VisibilityChanged;
 
     public bool IsVisible => _view.IsVisible;
+
+    /// <summary>While the list is open (its catcher is up from the show to the start of the hide), Escape closes it.</summary>
+    public bool CanHandle() => _tapSensor.IsVisible;
+
+    public void HandleBackButtonPressed() => Hide();
 
     public void Show()
     {

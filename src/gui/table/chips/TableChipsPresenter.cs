@@ -24,6 +24,7 @@ public sealed class TableChipsPresenter : PlaceComponent
     private List<PotInfo> _potsCache = [];
     private MyPotInfo? _myPot;
     private long _bigBlind;
+    private bool _frameWanted;
 
     /// <summary>The pot.</summary>
     public ChipsPilePresenter TableChips => _tableChips;
@@ -40,13 +41,14 @@ public sealed class TableChipsPresenter : PlaceComponent
     {
         pile.SetCount(amount);
         if (amount < 1)
-        {
             pile.Hide();
-            return;
+        else
+        {
+            pile.Show();
+            pile.SetIcon(GetSprite(amount));
         }
-
-        pile.Show();
-        pile.SetIcon(GetSprite(amount));
+        if (pile == _tableChips)
+            ShowFrame();
     }
 
     public IKestroTask Transfer(ChipsPilePresenter from, ChipsPilePresenter to, long amount, CancellationToken token) =>
@@ -88,12 +90,24 @@ public sealed class TableChipsPresenter : PlaceComponent
 
     public void ClearPots() => _multipotWindowView.IsVisible = _multipotView.IsVisible = false;
 
+    /// <summary>
+    /// The frame and the pot's amount show together: while the pot is empty, as before its first chip lands, the frame waits, and
+    /// once the frame is hidden the amount goes with it, though the last chips may still be leaving.
+    /// </summary>
     public void SetTableChipsFrameVisibility(bool visible)
     {
-        if (_provider.TryGetTableComponent<TotalTablePotView>(out var frame))
-            frame.SetVisible(visible);
+        _frameWanted = visible;
+        ShowFrame();
         if (!visible)
             ClearPots();
+    }
+
+    private void ShowFrame()
+    {
+        if (_provider.TryGetTableComponent<TotalTablePotView>(out var frame))
+            frame.SetVisible(_frameWanted && _tableChips.CurrentAmount >= 1);
+        if (!_frameWanted)
+            _tableChips._view?.IsVisible = false;
     }
 
     public void Reset()

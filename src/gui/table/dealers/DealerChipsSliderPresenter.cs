@@ -9,6 +9,12 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
 {
     private static readonly TimeSpan HoldDelay = TimeSpan.FromSeconds(0.25);
 
+    /// <summary>
+    /// The share of the track next to its start at which a dragged chip gives nothing. A drag that comes back to the start is
+    /// seldom back to the last hair, and its release there must not send the least tip.
+    /// </summary>
+    private const float StartZone = 0.02f;
+
     [Inject] private readonly GiftsService _giftService = null!;
     [Inject] private readonly IUserCurrencyService _currencyService = null!;
 
@@ -26,7 +32,7 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
 
     private CancellationTokenSource? _animationCancellation;
     private CurrencyData _minTips, _maxTips;
-    private bool _backIsVisible, _locked, _enabled;
+    private bool _backIsVisible, _locked, _enabled, _dragging;
 
     public event Action<CurrencyData>? OnValueSelected;
 
@@ -51,6 +57,7 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
 
     public void Clear()
     {
+        _dragging = false;
         _animationCancellation?.Cancel();
         _backIsVisible = false;
         _backAnimator.Sample(_backHideAnimation, 1);
@@ -101,8 +108,11 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
 
     private void UpdateLabel() => ShowValueAt(_sliderView.Value);
 
+    // While dragged, the label reads what a release there sends: nothing at the start.
     private void ShowValueAt(float position) =>
-        _valueLabel.SetText(_enabled ? NumbersLocalizationService.FormatShort(GetExpValue(position).LongValue, afterDot: 2) : "");
+        _valueLabel.SetText(_enabled ? NumbersLocalizationService.FormatShort(DroppedAt(position).LongValue, afterDot: 2) : "");
+
+    private CurrencyData DroppedAt(float position) => _dragging && position <= StartZone ? _minTips.CloneWithAmount(0) : GetExpValue(position);
 
     private async IKestroTask HandlePress()
     {
@@ -128,7 +138,8 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
             case SliderChangedPhase.Drag when _locked:
                 _sliderPresenter.SetValueSilent(_minTips);
                 break;
-            case SliderChangedPhase.Drag when !_backIsVisible:
+            case SliderChangedPhase.Drag:
+                _dragging = true;
                 ShowValueAt(change.NewValue);
                 SetBackVisible(true);
                 break;
@@ -141,7 +152,9 @@ public sealed class DealerChipsSliderPresenter : PokerBasePresenter
             return;
         _animationCancellation?.Cancel();
         SetBackVisible(false);
-        OnValueSelected?.Invoke(allowZero && _sliderView.Value == 0 ? CurrencyData.Empty : GetExpValue(_sliderView.Value));
+        var dropped = allowZero && _dragging && _sliderView.Value <= StartZone;
+        _dragging = false;
+        OnValueSelected?.Invoke(dropped || (allowZero && _sliderView.Value == 0) ? CurrencyData.Empty : GetExpValue(_sliderView.Value));
     }
 
     private void SetBackVisible(bool isVisible)

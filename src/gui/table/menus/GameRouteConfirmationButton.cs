@@ -2,7 +2,10 @@ using Velloran.Core.Application.Tables;
 
 namespace Velloran.Gui.Table.Menus;
 
-/// <summary>Wraps a button so that a player who sits in a tournament is asked first.</summary>
+/// <summary>
+/// Wraps a button so that a player who sits in a tournament is asked first; and, when the press came from the keyboard, a player
+/// who holds cards in the hand too.
+/// </summary>
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
 {
     [Inject] private readonly GameService _gameService = null!;
@@ -21,9 +24,21 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     public override bool IsVisible { get => _inner.IsVisible; set => _inner.IsVisible = value; }
 
-    public override void SimulateClick()
+    public override void SimulateClick() => Press(fromKeys: false);
+
+    /// <summary>
+    /// The press of Escape: one key is pressed far more lightly than a menu entry is clicked, so a player who holds cards is asked
+    /// before the hand and its bets are given up.
+    /// </summary>
+    public void PressByKey() => Press(fromKeys: true);
+
+    private void Press(bool fromKeys)
     {
-        if (!_gameService.HasTable || _gameService.Table is not { InTournament: true, MyUser: not null })
+        ViewDescription? question = !_gameService.HasTable ? null
+            : _gameService.Table is { InTournament: true, MyUser: not null } ? GuiMapMobile.CloseTableConfirmPopup
+            : fromKeys && _gameService.MyPlayer is { InGame: true } ? GuiMapMobile.LeaveHandConfirmPopup
+            : null;
+        if (question is not { } asked)
         {
             OnClick?.Invoke();
         }
@@ -32,7 +47,7 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
             var answer = UnsafeCompletionSource<bool>.Create();
             answer.ResultTask.Done(HandleAnswer);
             _confirmationPopup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(
-                GuiMapMobile.CloseTableConfirmPopup.PrefabPath, answer);
+                asked.PrefabPath, answer);
             OnAsked?.Invoke();
         }
     }

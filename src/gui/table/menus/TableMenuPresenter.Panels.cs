@@ -29,7 +29,9 @@ public sealed partial class TableMenuPresenter
 
     private ScalablePokerAnimatorTargetPlayer?[] SideShifts => [_tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift];
 
-    private bool IsPanelOpen => _settingsShown || _chat is not null && _chatPanelState != ChatPanelState.Closed;
+    private bool IsChatOpen => _chat is not null && _chatPanelState != ChatPanelState.Closed;
+
+    private bool IsPanelOpen => _settingsShown || IsChatOpen;
 
     private static void Shift(ScalablePokerAnimatorTargetPlayer? player, bool isShifted) =>
         player?.PlayTo(isShifted ? 1 : 0).RethrowError(ignoreCancel: true);
@@ -74,6 +76,8 @@ public sealed partial class TableMenuPresenter
         }
         _chat.Presenter.Show();
     }
+
+    private void HideChat() => _chat?.Presenter.Hide();
 
     private void HandleChatStateChanged(ChatPanelStateChangingArgs change) => HandleChatState(change.NewState);
 

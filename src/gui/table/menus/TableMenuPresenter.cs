@@ -29,14 +29,19 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     public bool CanHandle() => IsInitialized;
 
+    // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers).
     public void HandleBackButtonPressed()
     {
         if (_settingsShown)
             HideSettings();
-        else if (_seatMenuRootView.IsVisible)
-            _exitButton.SimulateClick();
-        else
+        else if (IsChatOpen)
+            HideChat();
+        else if (!_seatMenuRootView.IsVisible)
             _seatMenuRootView.IsVisible = true;
+        else if (_exitButton is GameRouteConfirmationButton asking)
+            asking.PressByKey();
+        else
+            _exitButton.SimulateClick();
     }
 
     protected override void CreateInternal()

@@ -9,7 +9,7 @@ using Velloran.Gui.Table.Strip;
 namespace Velloran.Gui.Table.Moves;
 
 /// <summary>The buttons and gestures of the player's own turn.</summary>
-public sealed class MovesPresenter : PokerBasePresenter
+public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandler
 {
     private const string BlockId = "Moves";
 
@@ -130,6 +130,14 @@ public sealed class MovesPresenter : PokerBasePresenter
         else
             _movesService.Call();
     }
+
+    /// <summary>
+    /// Escape puts the raise away and brings the raise button back, as the way out of choosing an amount; only while the moves are
+    /// offered, since a turn that ends with the panel open leaves it open under the hidden moves.
+    /// </summary>
+    public bool CanHandle() => _movesViewRoot.IsVisible && _raiseControl.IsShown && _movesService.CanSelect;
+
+    public void HandleBackButtonPressed() => StopRaising();
 
     private void StartRaising()
     {

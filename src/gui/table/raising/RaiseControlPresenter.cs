@@ -24,6 +24,8 @@ public sealed class RaiseControlPresenter : PokerBasePresenter
     /// <summary>The whole bet to reach.</summary>
     public long Value { get; private set; }
 
+    public bool IsShown => _mainView.IsVisible;
+
     public void Show() => _mainView.IsVisible = true;
 
     public void Hide() => _mainView.IsVisible = false;

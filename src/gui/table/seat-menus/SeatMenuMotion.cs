@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Table.SeatMenus;
 
 /// <summary>Opens and closes the menu of a player or of the dealer. A press outside the menu closes it.</summary>
-public sealed class SeatMenuMotion : PokerBasePresenter
+public sealed class SeatMenuMotion : PokerBasePresenter, INestedBackButtonHandler
 {
     internal ScalablePokerAnimatorAbstract _animator = null!;
     internal AnimationData _showAnimation, _hideAnimation;
@@ -12,6 +12,11 @@ public sealed class SeatMenuMotion : PokerBasePresenter
 
     private CancellationTokenSource? _hideInProgress;
     private bool _waitAnotherDelay;
+
+    /// <summary>Escape closes the open menu, as a press outside it does.</summary>
+    public bool CanHandle() => IsInitialized && _hideInProgress is null;
+
+    public void HandleBackButtonPressed() => HideMenu();
 
     public void HideWithDelay()
     {

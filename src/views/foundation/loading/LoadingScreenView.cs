@@ -17,8 +17,24 @@ internal static class LoadingScreenView
                 Make.Column(40, [Logo(screen), Progress(screen), .. StartupPanelViews.All(screen)]).Width(960).AlignItems(Align.Center)
                     .FitHeight().At(Align.Center),
                 Kit.IconButton(Glyphs.Help, out var sendLog, size: 64).Named("SendLog").At(Align.BottomRight, -32, 32),
+                ReportQuestion(screen),
                 Kit.ToastStack(out screen._devLayer, top: 0))
             .With(screen).Set<LoadingScreenPresenter>(presenter => presenter._sendLogButton = sendLog);
+    }
+
+    /// <summary>Asked before the log goes to support: over the button that asks it, clear of the progress bar and the sign-in card.</summary>
+    private static Node ReportQuestion(LoadingScreenPresenter screen)
+    {
+        var node = Make.Column(24,
+                Kit.Text("apploader.report.title", Style.Heading.Centered),
+                Kit.Paragraph("apploader.report.text"),
+                Kit.Actions(
+                    Kit.Button("apploader.report.cancel", Tone.Quiet, out var keep),
+                    Kit.Button("apploader.report.send", Tone.Go, out var send)))
+            .Named("ReportQuestion").Padding(new Insets(32, 32, 32, 32)).Background(Surfaces.Popup).Width(440).FitHeight()
+            .At(Align.BottomRight, -32, 112).View(out screen._reportQuestion).Hidden();
+        (screen._keepLogButton, screen._confirmSendLogButton) = (keep, send);
+        return node;
     }
 
     private static Node Logo(LoadingScreenPresenter screen)

@@ -6,7 +6,7 @@ namespace Velloran.Views.Lobby.Heat;
 /// <summary>The heat popup with its two tabs, a column of its league table, and the popup of a new league.</summary>
 internal sealed class HeatPopupViews : ViewList
 {
-    private const float ColumnWidth = 200, RowHeight = 64, LabelWidth = 300;
+    private const float ColumnWidth = 200, RowHeight = 60, LabelWidth = 400, BadgeHeight = 152;
 
     private static readonly string[] Rows =
         ["heat.table.points", "heat.bonus.pay", "heat.bonus.daily", "heat.bonus.ask", "heat.bonus.back", "heat.bonus.quest", "heat.table.threshold", "heat.table.saved"];
@@ -71,7 +71,7 @@ internal sealed class HeatPopupViews : ViewList
         var list = Kit.List(out table._carouselScrollRect, Axis.Horizontal).Flex();
         table._layer = table._carouselScrollRect.Viewport.Node.Require<PresenterLayer>();
         var labels = Make.Column(0,
-            [Make.Box("Badge").Height(120), .. Rows.Select(key => Kit.Text(key, Style.Body.Muted).Height(RowHeight))]).Width(LabelWidth);
+            [Make.Box("Badge").Height(BadgeHeight), .. Rows.Select(key => Kit.Text(key, Style.Body.Muted).Height(RowHeight))]).Width(LabelWidth);
         return Kit.Columns(labels, list).Named("Table").With(table);
     }
 
@@ -83,7 +83,10 @@ internal sealed class HeatPopupViews : ViewList
         var rows = Enumerable.Range(0, 8).Select(index => Cell(out cells[index], withIcon: index == 7)).ToArray();
         (column._cellPoints, column._cellPay, column._cellDaily, column._cellAsk) = (cells[0], cells[1], cells[2], cells[3]);
         (column._cellBack, column._cellQuest, column._cellThreshold, column._cellLeague) = (cells[4], cells[5], cells[6], cells[7]);
-        var node = Make.Column(0, [Make.Box("Badge", HeatBadges.Icon(out column._levelIcon, 96)).Height(120), .. rows])
+        var badge = Make.Column(4, HeatBadges.Icon(out column._levelIcon, 88), Kit.Text("", out var name, Style.Body.Bold.Centered))
+            .Named("Badge").AlignItems(Align.Center).Height(BadgeHeight);
+        column._name = name;
+        var node = Make.Column(0, [badge, .. rows])
             .Named("League").AddChildren(plate).ListColumn(out column._view, ColumnWidth);
         plate.SetAsFirstSibling();
         node.States(out column._state, new[] { "active", "passive", "even_passive", "impossible", "even_impossible" }.Select(state =>

@@ -15,6 +15,7 @@ internal sealed class NRoundsViews : ViewList
     public const int Rounds = 3;
 
     private const float Width = 1320;
+    private const float HeadingWidth = 280;
 
     public NRoundsViews() : base(BundleGroup.Lobby)
     {
@@ -27,7 +28,14 @@ internal sealed class NRoundsViews : ViewList
     {
         var round = new NRoundsTableRoundPresenter();
         var host = new NRoundsTableWidgetPresenter();
-        var label = EventKit.Text(out round._componentLocalizator, Style.Body.Gold).At(Align.TopLeft, 136, -88).With(round);
+        // It heads the table beside the menu button, as a table's name does: the button is 80 high, 32 in from the corner, and the
+        // cards of the seat at the top left begin some 300 further right.
+        var label = Make.Column(0,
+                EventKit.Text(out round._componentLocalizator, Style.Body.Gold.Sized(24).Wrapped).Height(52)
+                    .Set<Label>(text => (text.Overflow, text.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
+                EventKit.Text(out var details, Style.Caption.Muted).Height(28).Set<Label>(text => text.Overflow = TextOverflow.Shrink))
+            .Size(HeadingWidth, 80).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
+        round._detailsLocalizator = details;
         var widget = Make.Box("Waiting").Size(900, 360).At(Align.Center, 0, 60).Layer(out host._widgetsLayer).With(host);
         return Make.Box("Rounds", label, widget);
     }

@@ -115,13 +115,20 @@ internal sealed class LobbyScreenViews : ViewList
                 Make.Column(12,
                         Kit.Spotlight(Kit.Icon(Emblems.Aces, 240)),
                         Kit.Text("lobby.tutorial.title", Style.Title.Centered),
-                        Kit.Paragraph("lobby.tutorial.text"))
+                        Kit.Paragraph("lobby.tutorial.text"),
+                        Kit.Close(out var close))
                     .Padding(new Insets(56, 32, 56, 48)).Background(Surfaces.Popup).NoHits().Width(800).FitHeight()
                     .At(Align.Bottom, 0, FooterHeight + 72),
                 Kit.Icon(Glyphs.Down, 72, Theme.Gold).At(Align.Bottom, 0, FooterHeight - 24).Loops(Motions.Blink),
                 Make.Box("Footer", PlayButton(out var play).Loops(Motions.Pulse)).Dock(Align.Bottom, FooterHeight))
             .View(out lobby._tutorialPresenter).Hidden()
-            .With(new LobbyTutorialPresenter { _playButton = play, _overlayPresenter = overlay, _lobbyScreenPresenter = lobby });
+            .With(new LobbyTutorialPresenter
+            {
+                _playButton = play,
+                _closeButton = close,
+                _overlayPresenter = overlay,
+                _lobbyScreenPresenter = lobby,
+            });
 
     private static Node ExitConfirmation() =>
         Kit.Popup("lobby.exit.title", out var close,

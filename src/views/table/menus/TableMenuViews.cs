@@ -13,7 +13,11 @@ internal sealed class TableMenuViews : ViewList
 
     private static readonly Sprite Reels = Icons.Line("M3 6H18V18H3Z M8 6V18 M13 6V18 M18 14H21.5V7");
 
-    public TableMenuViews() : base(BundleGroup.Table) => View("table_popup_app_exit_confirmation", ExitConfirmation);
+    public TableMenuViews() : base(BundleGroup.Table)
+    {
+        View("table_popup_app_exit_confirmation", () => ExitConfirmation("table.exit"));
+        View("table_popup_hand_exit_confirmation", () => ExitConfirmation("table.exit.hand"));
+    }
 
     /// <summary>The menu button, the seat menu over its catcher, and the way back for a player who sits out.</summary>
     public static Node SeatMenu(TableMenuPresenter menu)
@@ -88,9 +92,10 @@ internal sealed class TableMenuViews : ViewList
         return entry;
     }
 
-    private static Node ExitConfirmation() =>
-        Kit.Popup("table.exit.title", out var close,
-                Kit.Paragraph("table.exit.text"),
+    /// <summary>Asks before leaving: a tournament seat, or a hand in play, as the keys under <paramref name="texts"/> say.</summary>
+    private static Node ExitConfirmation(string texts) =>
+        Kit.Popup($"{texts}.title", out var close,
+                Kit.Paragraph($"{texts}.text"),
                 Kit.Actions(
                     Kit.Button("table.exit.stay", Tone.Quiet, out var stay),
                     Kit.Button("table.exit.confirm", Tone.Danger, out var confirm)))

@@ -58,7 +58,8 @@ internal static class RaiseView
         var presenter = new StateButtonPresenterNew();
         var node = Kit.Button(presenter, Tone.Slate, ButtonSize.Small,
             Kit.Icon(sign, 22, Tone.Slate.Ink), Kit.Value(out var step, Tone.Slate.Lettering.Sized(24)));
-        presenter.Node.Padding(Insets.Symmetric(8, 0));
+        // Half a button's room is short: the sign keeps close to the amount so that a big blind of three figures reads whole.
+        presenter.Node.Padding(Insets.Symmetric(8, 0)).Get<RowLayout>()!.Spacing = 4;
         (button, text) = (presenter, step);
         return node;
     }

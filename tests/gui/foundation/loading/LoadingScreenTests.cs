@@ -71,14 +71,27 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void Two_quick_reports_show_one_toast()
+    public void A_report_leaves_only_when_the_player_says_so_and_two_quick_ones_show_one_toast()
     {
         DeviceHelper.TestDeviceId = "test-device";
+        Clipboard.Text = "the player's own";
         Host.Click(Host.Find("SendLog"));
-        Assert.Equal("DID: test-device", Clipboard.Text);
-        Host.Click(Host.Find("SendLog"));
+        Host.Advance(0.2f);
+        _rig.Picture("loading-report-question");
+        Host.ClickText("Not now");
+        Host.Advance(0.2f);
+        Assert.Equal("the player's own", Clipboard.Text);
+        _rig.Service<ITracemillManager>().DidNotReceive().Send(Arg.Any<string>());
+        Assert.DoesNotContain(Host.Texts(), text => text.StartsWith("Send a report", StringComparison.Ordinal));
+
+        for (var report = 0; report < 2; report++)
+        {
+            Host.Click(Host.Find("SendLog"));
+            Host.ClickText("Send");
+        }
         Host.Advance(0.5f);
 
+        Assert.Equal("DID: test-device", Clipboard.Text);
         _rig.Service<ITracemillManager>().Received(2).Send("Loading screen report");
         Assert.Single(Host.Texts(), text => text.StartsWith("Your ID"));
     }

@@ -34,6 +34,18 @@ public sealed class TextTests : IDisposable
         Assert.Equal(expected, Shown);
     }
 
+    // The tiles of the lobby stand side by side, so every one of them names its units, under an hour too.
+    [Theory]
+    [InlineData(105_300, "1d 05h")]
+    [InlineData(11_040, "03h 04m")]
+    [InlineData(1_022.5, "17m 03s")]
+    public void The_time_left_on_a_tile_names_its_units_at_every_length(double seconds, string expected)
+    {
+        _rig.Show(Kit.Countdown(out var timer));
+        timer.StartCountdown(In(seconds), "tournament.timeleft");
+        Assert.Equal(expected, Shown);
+    }
+
     [Theory]
     [InlineData(3598.5, "59:59")]
     [InlineData(3599, "01:00:00")]

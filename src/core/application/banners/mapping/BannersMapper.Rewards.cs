@@ -97,8 +97,25 @@ public sealed partial class BannersMapper :
             UserUpdateReasonType.REASON_REENGAGEMENT => CreateReengagementBanner(changes),
             UserUpdateReasonType.REASON_BACK_BONUS =>
                 new WelcomeBackBanner(message.Id!, message.CreateDate, changes.ConvertAll(ByCurrencyNumber)),
+            UserUpdateReasonType.REASON_REFUND => CreateRefundBanner(message.Data, changes),
             _ => null,
         };
+    }
+
+    // The events whose entries have texts of their own; any other has the general one.
+    private static readonly HashSet<string> RefundedEvents = ["sitngo", "private_sitngo", "rounds_cup", "stage_cup", "mega", "weekly"];
+
+    // An entry that a stop of the servers cut short: its buy-in paid back, or its seat kept for the round named.
+    private LocalizedBanner CreateRefundBanner(BalanceModifyServerModel refund, List<CurrencyServerModel> changes)
+    {
+        var kind = changes.Count > 0 ? "text" : "kept";
+        var key = refund.Ident is { } ident && RefundedEvents.Contains(ident)
+            ? $"notification.22.73.{ident}.{kind}"
+            : $"notification.22.73.{kind}";
+        if (changes.Count == 0)
+            return new(Now, key, _numbers.Format(refund.Round ?? 1));
+        var amounts = changes.Select(change => new CurrencyData(CurrencyDataType.Create(change.Type), change.Amount));
+        return new(Now, key, CurrencyMarkup.Amounts(amounts, _numbers.Format));
     }
 
     private LocalizedBanner CreateEngagementBanner(List<CurrencyServerModel> changes)

@@ -37,7 +37,7 @@ public sealed partial class BannersMapper(
     IErrorControlService errorControl) : Mapper(messagesBus, messageService),
     IConnectionMessageManualHandler<SocialStartMessage>, IConnectionMessageHandler<RespectsReceivedNotificationMessage>,
     IConnectionMessageHandler<ServerNotificationMessage<GiftServerModel>>, IConnectionMessageHandler<UserFilledUpNotificationMessage>,
-    IApplicationMessageHandler<ActivityItemRemovedEvent>
+    IApplicationMessageHandler<ActivityItemRemovedEvent>, IConnectionMessageHandler<NotSavedError>
 {
     private const int AggregateRuleOfflineMaxCount = 3;
 
@@ -78,6 +78,9 @@ public sealed partial class BannersMapper(
         if (!message.Offline)
             ShowGift(message);
     }
+
+    /// <summary>Whatever the player did was not kept; without a word they would see it undone.</summary>
+    public void HandleMessage(NotSavedError message) => _bannersService.QueueText(_dateProvider, "common.notify.not_saved");
 
     public void HandleMessage(UserFilledUpNotificationMessage message)
     {

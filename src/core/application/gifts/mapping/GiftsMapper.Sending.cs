@@ -47,7 +47,9 @@ public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGif
 
         if (result.Gifts is not { } gifts)
         {
-            _bannersService.QueueText(_dateProvider, GetGiftErrorKey(result.Error));
+            // A gift that the server could not save is told by the message service's own words, once.
+            if (result.Error != NotSavedError.Code)
+                _bannersService.QueueText(_dateProvider, GetGiftErrorKey(result.Error));
             return;
         }
 

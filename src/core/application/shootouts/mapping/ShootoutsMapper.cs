@@ -3,6 +3,8 @@ using Velloran.Core.Application.Notifications;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Contracts.Tournaments;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Localization;
+using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Shootouts;
 
@@ -19,7 +21,8 @@ public sealed class ShootoutsMapper(
     IDateProvider dateProvider,
     IEntityRepository<ShootoutNotification> notificationsRepo,
     IErrorControlService errorControl,
-    BannersService bannersService)
+    BannersService bannersService,
+    INumbersLocalizationService numbers)
     : Mapper(messagesBus, messageService),
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundStartMessageServerModel>>,
         IConnectionMessageHandler<ServerNotificationMessage<ShootoutRoundEndMessageServerModel>>,
@@ -36,6 +39,7 @@ public sealed class ShootoutsMapper(
     private readonly IEntityRepository<ShootoutNotification> _notificationsRepo = notificationsRepo.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
     private readonly BannersService _bannersService = bannersService.NotNull();
+    private readonly INumbersLocalizationService _numbers = numbers.NotNull();
 
     // What the player is told when the server refuses the seat; the refresh that follows redraws an open popup.
     private static readonly Dictionary<string, string> SkipRefusals = new()
@@ -63,11 +67,23 @@ public sealed class ShootoutsMapper(
             return true;
         });
 
+    // A known shoot-out says so as it is canceled; one that the client does not know, such as one that a stop of the servers cut
+    // short, is said here.
     public void HandleMessage(ServerNotificationMessage<ShootoutRefundMessageServerModel> message) =>
         Receive(message, message.Data.Tourn.Id, shootout =>
         {
             shootout.Cancel();
             return false;
+        }, unknown: () =>
+        {
+            var refund = (message.Data.Refund ?? []).SelectMany(set => set.Currencys)
+                .Where(amount => amount.Amount > 0)
+                .Select(amount => new CurrencyData(CurrencyDataType.Create(amount.Type), amount.Amount))
+                .ToList();
+            var now = _dateProvider.GetCurrentTime();
+            _bannersService.QueueCommon(refund.Count > 0
+                ? new LocalizedBanner(now, "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format))
+                : new LocalizedBanner(now, "qualifiers.called_off"));
         });
 
     public void HandleApplicationMessage(ShootoutNotificationAccepted message)
@@ -129,7 +145,8 @@ public sealed class ShootoutsMapper(
     }
 
     /// <param name="apply">Changes the shoot-out, and answers whether the server should keep the notice until the player has acted.</param>
-    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply)
+    /// <param name="unknown">What is done, once, with a notice of a shoot-out that the client does not know.</param>
+    private void Receive(ServerNotification notice, string shootoutId, Func<Shootout, bool> apply, Action? unknown = null)
     {
         if (!_processor.AddNotification(notice, canBeApplied: false))
             return;
@@ -138,6 +155,10 @@ public sealed class ShootoutsMapper(
         {
             using (EventTransactions.Start(shootout, _messagesBus))
                 keep = apply(shootout);
+        }
+        else
+        {
+            unknown?.Invoke();
         }
         if (keep)
             _notificationsRepo.SetEntity(new ShootoutNotification(notice.Id!, shootoutId));

@@ -4,6 +4,12 @@ namespace Velloran.Core.Messaging.Contracts.Economy;
 public sealed class BalanceModifyServerModel : BaseServerData
 {
     [Key("changes")] public RewardsServerModel Changes { get; } = new();
+
+    /// <summary>With a refund: the event whose entry was cut short, such as "sitngo" or "rounds_cup".</summary>
+    [Key("ident")] public string? Ident { get; set; }
+
+    /// <summary>With a refund that pays nothing back: the round in which the event has kept the player's seat.</summary>
+    [Key("round")] public int? Round { get; set; }
 }
 
 /// <summary>Redeems a bonus link. The outcome comes as a notification.</summary>

@@ -2,9 +2,10 @@ using System.Text;
 
 namespace Velloran.Core.Messaging.Contracts.Session;
 
-/// <summary>Stores a shared invitation under a short link.</summary>
-public sealed class ShortLinkRequest(string host, string base64DataString)
-    : FormRequest<ShortLinkResponse>($"https://{host}/invsave", RetryStrategy.Set, ("data", base64DataString))
+/// <summary>Stores a shared invitation under a short link, as the signed-in player's.</summary>
+public sealed class ShortLinkRequest(string host, string base64DataString, string requestAuth)
+    : FormRequest<ShortLinkResponse>(
+        $"https://{host}/invsave", RetryStrategy.Set, ("data", base64DataString), ("request_auth", requestAuth))
 {
     public override HttpMethod GetMethod() => HttpMethod.Get;
 }

@@ -13,6 +13,7 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 /// </summary>
 public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
 {
+    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
     [Inject] protected readonly BuddiesService _buddyService = null!;
     [Inject] protected readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
@@ -24,7 +25,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     internal AvatarImagePresenter _avatar = null!;
 
     private CancellationTokenSource? _loadCancellation;
-    private DecisionDelay _decision;
 
     /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
     public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
@@ -39,7 +39,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     protected override void InitPresenter(string buddyId)
     {
         base.InitPresenter(buddyId);
-        _decision.Ask();
+        _unasked.Hold(this);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
@@ -61,7 +61,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
-        if (!_decision.IsOver)
+        if (_unasked.HoldsBack)
             return;
         var shown = InitParams;
         if (_invitationService.TryGetNext(out var next))
@@ -109,7 +109,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
 
     private void OnSubmitClick()
     {
-        if (!_decision.IsOver)
+        if (_unasked.HoldsBack)
             return;
         Submit(InitParams);
         if (IsInitialized)

@@ -12,6 +12,7 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 /// <summary>Offers to join the player whose shared invite link opened the game. The parameter is his user id.</summary>
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
+    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
     [Inject] private readonly BuddiesService _buddiesService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
@@ -27,7 +28,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private CancellationTokenSource? _loadCancellation;
     private MobileUser? _inviteUser;
-    private DecisionDelay _decision;
 
     /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
     public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
@@ -42,7 +42,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void InitPresenter(string inviterId)
     {
-        _decision.Ask();
+        _unasked.Hold(this);
         if (_buddiesService.TryGetBuddyInfo(inviterId, out var card))
         {
             _nameText.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));
@@ -68,7 +68,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void HandleClose()
     {
-        if (!_decision.IsOver)
+        if (_unasked.HoldsBack)
             return;
         base.HandleClose();
         _shareViralService.Reject();
@@ -137,7 +137,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private void OnSubmitClick()
     {
-        if (_decision.IsOver)
+        if (!_unasked.HoldsBack)
             _shareViralService.Confirm().RethrowError(ignoreCancel: true);
     }
 

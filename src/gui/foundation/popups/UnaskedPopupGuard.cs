@@ -1,0 +1,85 @@
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Infrastructure.Domain;
+using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Framework.Utils.Ticking;
+
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>
+/// Keeps the popups that the player did not ask for from taking what was meant for something else. For a moment after one shows,
+/// presses are held back: a click that was on its way before it was drawn was meant for what lay there, and must neither close
+/// it nor answer it. And while the player is to act, one that lies on top steps aside with the popups under it, so that nothing
+/// unasked covers the moves; it comes back when the turn is over.
+/// </summary>
+public sealed class UnaskedPopupGuard(
+    IApplicationMessagesBus bus,
+    IPopupService popups,
+    IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
+    IConditionsTester conditions)
+    : ApplicationService(bus), IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MyMoveFinished>
+{
+    private static readonly NotMyMoveCondition NotMyMove = new();
+
+    private readonly IPopupService _popups = popups.NotNull();
+    private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
+    private readonly IConditionsTester _conditions = conditions.NotNull();
+    private readonly List<IGUIControl<BasePresenter>> _unasked = [];
+    private DecisionDelay _delay;
+    private bool _held;
+    private bool _steppedAside;
+
+    /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
+    public bool HoldsBack => _held && !_delay.IsOver;
+
+    /// <summary>Call when a popup shows unasked, and again when another takes its place in it.</summary>
+    public void Hold(BasePresenter popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        HoldBackPresses();
+        if (popup.Control is { Closed: false } control && !_unasked.Contains(control))
+            _unasked.Add(control);
+        KeepMovesClear();
+    }
+
+    public void HandleApplicationMessage(MyMoveStarted message) => KeepMovesClear();
+
+    public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
+
+    // A turn can also end with the hand or the table, which no move tells.
+    [Loop(LoopDelayType.MediumFrequencyUpdate)]
+    public void Update(DateTime time) => KeepMovesClear();
+
+    private void HoldBackPresses()
+    {
+        (_delay, _held) = (default, true);
+        _delay.Ask();
+
+        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
+        MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
+        MobileStandaloneInputModule.OnGlobalClick += HoldBack;
+    }
+
+    private void HoldBack(PointerEvent pointer)
+    {
+        if (HoldsBack)
+            pointer.IsClickEligible = false;
+    }
+
+    private void KeepMovesClear()
+    {
+        _unasked.RemoveAll(control => control.Closed);
+        if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
+            return;
+        var covers = _popups.TopPopup is { Closed: false } top && _unasked.Contains(top) && !_conditions.ValidateCondition(NotMyMove);
+        if (covers == _steppedAside)
+            return;
+        _steppedAside = covers;
+        layer.Node.SetActive(!covers);
+
+        // Back after the turn, it is as new to the player as when it first opened.
+        if (!covers)
+            HoldBackPresses();
+    }
+}
