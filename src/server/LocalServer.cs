@@ -189,8 +189,13 @@ public sealed class LocalServer : IDisposable
     /// <summary>Decides the win types of the next spins of the slot machine: 0 loses, 1 to 6 name the symbol on the line.</summary>
     public void RigSlots(params int[] winTypes) => Inside(() => features.Slots.Rig(winTypes));
 
-    /// <summary>Makes today's daily bonus due again and tells the player.</summary>
-    public void RenewDailyBonus(string userId) => Inside(() => features.DailyBonus.Renew(Account(userId)));
+    /// <summary>Makes today's daily bonus due again and tells the player; after so many days in a row collected up to yesterday.</summary>
+    public void RenewDailyBonus(string userId, int inRow = 0) => Inside(() =>
+    {
+        if (inRow > 0)
+            features.DailyBonus.Rewind(Account(userId), inRow, server.UnixNow - 86_400);
+        features.DailyBonus.Renew(Account(userId));
+    });
 
     /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
     public void Treat(string userId, int respects, int gifts) => Inside(() =>

@@ -12,6 +12,9 @@ internal enum Reason
     WeeklyPay = 10,
     RespectGift = 11,
     Gift = 12,
+
+    /// <summary>A slot machine's bet or win: the desktop's machine, whose spins the history shows as a mini-game's.</summary>
+    Slots = 17,
     AskChips = 21,
     BuyChips = 40,
     CroupierBet = 41,
@@ -25,10 +28,9 @@ internal enum Reason
     ScratchersWin = 67,
     CroupierTips = 69,
     SitAndGoRounds = 70,
-    WinSlots = 71,
-    BuySlots = 72,
     Refund = 73,
     MegaShootout = 76,
+    QuestAward = 77,
     AvatarShop = 85,
     RateReward = 81,
 }

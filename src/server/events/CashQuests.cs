@@ -25,7 +25,7 @@ internal sealed class CashQuests
 
     sealed record Cup(string Namespace, IReadOnlyList<(int Stars, long Chips)> Marks);
 
-    /// <summary>A player at a quest's table: the stack that they sat down with, and the one after the last hand.</summary>
+    /// <summary>A player at a quest's table: the stack that they last brought to it, and the one after the last hand.</summary>
     sealed class Try(Account account, Quest quest, long start)
     {
         public Account Account => account;
@@ -121,9 +121,9 @@ internal sealed class CashQuests
             if (!tries.TryGetValue((report.Table, occupant.Place), out var running) || running.Account != occupant.Account)
                 continue;
 
-            // A seat taken before the buy-in counts from the stack that came into the first hand.
-            if (running.Start == 0)
-                running.Start = player.Stack - player.Gain;
+            // The try counts from the last chips brought to the table, the buy-in or a rebuy, as the table shows it; a seat
+            // taken before the buy-in counts from the stack that came into the first hand.
+            running.Start = occupant.BuyIn > 0 ? occupant.BuyIn : player.Stack - player.Gain;
             running.Last = player.Stack;
         }
     }
@@ -152,6 +152,6 @@ internal sealed class CashQuests
             data = new { changes = new { star = new { count = 1, table_namespace = quest.Id, promo_event_namespace = quest.Cup } } },
         });
         foreach (var (mark, chips) in cups[quest.Cup].Marks.Where(mark => before < mark.Stars && mark.Stars <= before + 1))
-            floor.Bank.Give(account, Currency.Chips, chips, Reason.Play);
+            floor.Bank.Give(account, Currency.Chips, chips, Reason.QuestAward);
     }
 }

@@ -37,6 +37,12 @@ internal sealed class MegaShootouts
     /// <summary>The qualifiers close this long before the shoot-out starts.</summary>
     public static readonly TimeSpan LockGap = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// What a qualifier round is counted on to take, at the most: a seat in the qualifiers is sold only while all of their rounds can
+    /// still be played before they close.
+    /// </summary>
+    public static readonly TimeSpan QualifierRound = TimeSpan.FromMinutes(4);
+
     /// <summary>How long a round's seat waits for the player: a reminder, then the kick.</summary>
     public static readonly TimeSpan Remind = TimeSpan.FromSeconds(60), Kick = TimeSpan.FromSeconds(60);
 
@@ -66,7 +72,7 @@ internal sealed class MegaShootouts
         (this.floor, this.bots, this.notifications, this.tables) = (floor, bots, notifications, tables);
         qualifiers = new RoundLadder(floor, bots, Namespace, QualifierBuyIns, QualifierPrize, round => $"{Namespace}_q{round}")
         {
-            Admits = _ => QualifiersOpen(Current),
+            Admits = _ => SellsQualifiers(Current),
         };
         qualifiers.Finished += Qualified;
         Qualifiers = new RoomGroup($"{Namespace}_qualifiers", qualifiers.Groups, Type: 5);
@@ -122,6 +128,18 @@ internal sealed class MegaShootouts
 
     /// <summary>Whether the qualifiers take new players: until <see cref="LockGap"/> before the shoot-out's start.</summary>
     bool QualifiersOpen(Shootout shootout) => !shootout.Canceled && floor.Server.Now < shootout.Start - LockGap;
+
+    /// <summary>
+    /// Whether a seat at a qualifier's table is sold now: while the qualifiers are open and there is time for all of their rounds
+    /// before they close. Qualifiers that the console made shorter than that sell for the first half of their time.
+    /// </summary>
+    bool SellsQualifiers(Shootout shootout)
+    {
+        var rounds = QualifierBuyIns.Length;
+        var closing = shootout.Start - LockGap;
+        var round = TimeSpan.FromTicks(Math.Min(QualifierRound.Ticks, (closing - shootout.Opened).Ticks / (2 * rounds)));
+        return QualifiersOpen(shootout) && floor.Server.Now + (rounds * round) <= closing;
+    }
 
     Shootout Find(string action) =>
         action is ActionId or Ident or Namespace ? current : throw new Refusal("action_not_found");

@@ -149,9 +149,9 @@ internal sealed class SlotMachine
             if (free >= 0)
                 SetFreeSpins(account, code, spins[code] - 1);
             else
-                bank.Move(Reason.BuySlots, stakes);
+                bank.Move(Reason.Slots, stakes);
             if (win > 0)
-                bank.Give(account, currency, (long)win, Reason.WinSlots);
+                bank.Give(account, currency, (long)win, Reason.Slots);
         });
         pots[currency] = winType == TopSymbol ? BasePot(currency) : pots[currency] + (win == 0 ? bet * PotShare : 0);
         return new

@@ -63,10 +63,13 @@ internal static class Experience
         account["matches_win"] += won ? 1 : 0;
         if (won)
             Tallies.Count(account, now, Tallies.HandsWonThisWeek, Tallies.HandsWonThisMonth);
-        account["max_win"] = Math.Max(account["max_win"], player.Gain);
-        // A tournament's chips are only the table's, never held by the player: only a cash table's pot adds to the biggest balance.
+        // A tournament's chips are only the table's, never held by the player: only a cash table's pot is a pot won, or adds to
+        // the biggest balance. The pot won is all that the player took from it, the own chips in it too.
         if (report.Table.Keeper is null)
+        {
+            account["max_win"] = Math.Max(account["max_win"], report.TakenBy(player));
             account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
+        }
         if (won && !report.Result.AllFolded && WinCounters.TryGetValue(report.Hand.BestHandOf(player).Combination, out var counter))
             account[counter]++;
     }

@@ -29,6 +29,10 @@ internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IRea
 
     /// <summary>What the hand has yet to move to a player's balance: the gain, or for one who has paid in already all they hold.</summary>
     public long Owed(Contender player) => PaidIn.Contains(player) ? player.Stack : player.Gain;
+
+    /// <summary>The chips that the player took from the pots: a share of each pot won, and any odd chip.</summary>
+    public long TakenBy(Contender player) => Result.Awards.Where(award => award.Winners.Contains(player))
+        .Sum(award => award.Each + (award.OddChipTakers.Contains(player) ? 1 : 0));
 }
 
 /// <summary>The card room: who is where, what all tables share, and the events that other features follow play by.</summary>

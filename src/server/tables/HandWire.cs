@@ -116,8 +116,11 @@ internal static class HandWire
                     hand = report.Result.AllFolded ? null : WinningHand(report.Hand, award, winner),
                 }),
             }),
-            users_update = report.Players.ToDictionary(
-                entry => entry.Value.Id, entry => new { chips = Math.Max(0, entry.Value.Account.Chips + report.Owed(entry.Key)) }),
+            // A tournament's chips stay at its table: the balance that a hand leaves is moved only by a cash table's.
+            users_update = report.Players.ToDictionary(entry => entry.Value.Id, entry => new
+            {
+                chips = Math.Max(0, entry.Value.Account.Chips + (report.Table.Keeper is null ? report.Owed(entry.Key) : 0)),
+            }),
         });
         return Json.Merge(ending, report.Extras);
     }

@@ -29,11 +29,17 @@ public static partial class Kit
         });
     }
 
-    /// <summary>The chips, respects and coins of a set, side by side.</summary>
-    public static Node Amounts(out CurrencySetPresenter set, Style? style = null, LocalizationFormat? format = null) =>
-        Make.Row(24, Amount(out var chips, style, format), Amount(out var respects, style, format), Amount(out var coins, style, format))
+    /// <summary>The chips, respects and coins of a set, side by side, or one above the other where a row is short.</summary>
+    public static Node Amounts(
+        out CurrencySetPresenter set, Style? style = null, LocalizationFormat? format = null, bool stacked = false)
+    {
+        var (chips, respects, coins) = (Amount(out var chipsAmount, style, format), Amount(out var respectsAmount, style, format),
+            Amount(out var coinsAmount, style, format));
+        return (stacked ? Make.Column(0, chips, respects, coins) : Make.Row(24, chips, respects, coins))
             .Named("Amounts")
-                .AlignItems(Align.Center).With(set = new CurrencySetPresenter { _currencyPresenters = [chips, respects, coins] });
+            .AlignItems(Align.Center)
+            .With(set = new CurrencySetPresenter { _currencyPresenters = [chipsAmount, respectsAmount, coinsAmount] });
+    }
 
     /// <summary>The player's own balances, each in a capsule, kept current.</summary>
     public static Node Balances(out PlayerCurrencySetPresenter balances, params CurrencyType[] types)

@@ -47,6 +47,7 @@ public sealed class ShootoutTests : EventRig
     {
         BuySeat();
         Assert.Equal((true, false), (Data.ShootoutData.Registered, Data.CanPlay));
+        Assert.Equal(6000, Data.ShootoutData.Bank.Value);
 
         StartRound("late", round: 1, startsIn: -5);
         Assert.Equal((false, 1), (Data.CanPlay, RemovedNotices.Count()));
@@ -112,6 +113,8 @@ public sealed class ShootoutTests : EventRig
     {
         _service.SkipQualifiers("m");
         Wire.Http.Last("/socialaction/sitngonrounds/bribe_to_qualify").Reply("{utourn_export:{tourn:'s', state:1}}");
+        // The seat is one more player: the shoot-out is fetched again for its bank.
+        Wire.Http.Last("/socialaction/sitngonrounds/action_tournament").Reply($"{{{Export(60)}, utourn_export:{{tourn:'s', state:1}}}}");
     }
 
     private void StartRound(string notice, int round, int startsIn) =>

@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Bank;
@@ -78,6 +79,37 @@ public sealed class BankScenarios
         game.Click("bank.exchange.button");
         game.WaitUntil(() => Mine(game, CurrencyDataType.Coins) == 35 && game.Server.ChipsOf(game.Me) == 15_000);
         Assert.Equal(game.Server.ChipsOf(game.Me), Mine(game, CurrencyDataType.Chips));
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Coins_turned_into_respects_show_in_the_bank_s_count_of_respects(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.SetCoins(game.Me, 3);
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Coins) == 3);
+        var respects = Mine(game, CurrencyDataType.Respects);
+        game.Get<BankGuiService>().OpenExchange(new CurrencyData(CurrencyDataType.Respects, 1));
+        var bank = game.WaitFor<BankScreenPresenter>();
+        game.WaitUntil(() => bank.SelectedTab == BankScreenTabs.Exchange);
+        var exchange = game.WaitFor<ExchangeBankTabPresenter>();
+        Assert.Equal(CurrencyDataType.Respects, exchange.CurrentCurrency);
+        var header = bank._currencyView.Node;
+        game.WaitUntil(() => Shown(header).Contains($"{respects:N0}"), what: "the bank counts the respects");
+
+        game.Click("bank.exchange.button");
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Coins) == 2 && Mine(game, CurrencyDataType.Respects) > respects);
+        var now = Mine(game, CurrencyDataType.Respects);
+        game.WaitUntil(() => Shown(header).Contains($"{now:N0}"), what: "the bank's count of respects has grown");
+        game.Wait(0.5);
+        game.Screenshot($"economy/bank-respects-{width}x{height}");
+        Assert.All(header.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)),
+            label => Assert.False(label.IsTruncated));
+
+        List<string> Shown(Node node) =>
+            [.. node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).Select(label => label.PlainText)];
     }
 
     private static List<BankItemPresenter> Packs() =>

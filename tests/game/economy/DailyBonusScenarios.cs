@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Core.Application.DailyBonuses;
 using Velloran.Core.Model.Currency;
 using Velloran.Gui.Economy.DailyBonus;
@@ -37,6 +38,33 @@ public sealed class DailyBonusScenarios
         game.Restart();
         game.WaitUntil(() => game.IsReady && Mine(game) == game.Server.ChipsOf(game.Me));
         Assert.False(game.Get<DailyBonusService>().IsBonusAvailable);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_banner_shows_the_whole_amounts_of_a_fifth_day_of_chips_and_coins(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        // At level 10 the fifth day in a row pays 40,000 chips and 10 coins.
+        game.Server.SetExperience(game.Me, 2_250);
+        game.Server.RenewDailyBonus(game.Me, inRow: 4);
+        var bonus = game.Get<DailyBonusService>();
+        game.WaitUntil(() => bonus.IsBonusAvailable);
+        var banner = game.WaitFor<DailyBonusBannerPresenter>();
+        game.WaitForText("40,000");
+        game.WaitForText("10");
+        game.Wait(1);
+        game.Screenshot($"economy/daily-bonus-banner-{width}x{height}");
+        var shown = banner.Node.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).ToList();
+        Assert.Contains(shown, label => label.PlainText == "40,000");
+        Assert.All(shown, label => Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut"));
+        var face = banner.Node.Rect.ScreenBounds;
+        Assert.All(shown, label => Assert.True(
+            label.Node.Rect.ScreenBounds is var text && text.X >= face.X - 1 && text.XMax <= face.XMax + 1,
+            $"'{label.PlainText}' leaves the banner"));
     }
 
     [Fact]

@@ -21,7 +21,9 @@ public sealed class QuestScenarios
     {
         using var game = Game.InLobby();
         game.WaitFor<QuestsLobbyElementAbstract>();
-        game.ClickText("Play 5 hands");
+        // The tile says where the hands count, whole.
+        Assert.False(game.Host.FindText("Play 5 hands at a cash table").IsTruncated);
+        game.ClickText("Play 5 hands at a cash table");
         var popup = game.WaitFor<QuestBlockPopupPresenter>();
         Assert.Equal(2, popup.Pages.Count);
         game.WaitForText("Play 5 hands at a cash table");

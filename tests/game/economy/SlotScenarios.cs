@@ -75,12 +75,7 @@ public sealed class SlotScenarios
     public void The_list_of_bets_snaps_to_a_whole_bet_and_closes_five_seconds_after_the_last_change_with_that_bet()
     {
         using var game = Game.InLobby();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
-        var popup = game.WaitFor<SlotMachinePopupPresenter>();
-        var slots = game.Get<SlotsService>();
-        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
-        game.ClickText(game.Text("slots.tab.chips"));
-        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        var (popup, slots) = OpenOnChips(game);
 
         var bets = popup._betSlider;
         game.Click(bets._showButton);
@@ -94,11 +89,56 @@ public sealed class SlotScenarios
         var snapped = bets.Selected;
         Assert.True(snapped > 2, $"the list rests on bet {snapped}");
 
-        // The wheel itself takes 0.6 s: the list has now rested for 4.6 s.
-        game.Wait(3);
+        // The list waits while the mouse rests on it, and closes five seconds after the mouse has left it.
+        game.Host.Hover(popup._drumsView.Node);
+        game.Wait(4.6);
         Assert.True(bets.IsOpened);
         game.WaitUntil(() => !bets.IsOpened, 1);
         Assert.Equal(slots.GetAvailableRates(CurrencyDataType.Chips)[snapped], slots.SelectedOptions!.Rate);
+    }
+
+    [Fact]
+    public void A_bet_clicked_in_the_list_is_the_bet_of_the_next_spin_the_first_time_and_every_time()
+    {
+        using var game = Game.InLobby();
+        var (popup, slots) = OpenOnChips(game);
+        var rates = slots.GetAvailableRates(CurrencyDataType.Chips);
+        var bets = popup._betSlider;
+
+        foreach (var (wanted, late) in new[] { (2, false), (1, false), (0, true) }.Select(pick => (rates[pick.Item1], pick.Item2)))
+        {
+            game.Click(bets._showButton);
+            game.WaitUntil(() => bets.IsOpened);
+            game.Wait(0.4);
+            var item = Stage.FindAll<SlotMachineBetPresenter>()
+                .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == wanted);
+            // Late: the click comes just as the list closes by itself, while it still shows.
+            if (late)
+                game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
+            game.Click(item.Node);
+            game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
+            game.Wait(0.5);
+            Assert.Equal(wanted, slots.SelectedOptions!.Rate);
+            Assert.Equal(bets._currentBet._text!.GetText(), item._text!.GetText());
+        }
+
+        // A mouse resting on the list, reading it, keeps it open past its five seconds; the bet then clicked is taken.
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Wait(0.4);
+        var last = Stage.FindAll<SlotMachineBetPresenter>()
+            .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == rates[1]);
+        game.Host.Hover(last.Node);
+        game.Wait(8);
+        Assert.True(bets.IsOpened);
+        game.Click(last.Node);
+        game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
+        Assert.Equal(rates[1], slots.SelectedOptions!.Rate);
+        // Left alone, it closes by itself again.
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Host.Hover(popup._drumsView.Node);
+        game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
     }
 
     [Fact]
@@ -138,6 +178,18 @@ public sealed class SlotScenarios
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
         Assert.Equal(["x1", "x2", "x3", "x5", "x10", "x25"], table.column1x.Select(cell => cell.GetText()));
         Assert.Equal(["x2", "x4", "x6", "x10", "x20", "x50"], table.column2x.Select(cell => cell.GetText()));
+    }
+
+    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    {
+        game.Click(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
+        return (popup, slots);
     }
 
     /// <summary>Drags the lever down to a share of its travel and lets go.</summary>

@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
@@ -49,6 +50,22 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
         Assert.False(Shootout(game).IsRegistered);
+    }
+
+    [Fact]
+    public void A_seat_bought_outright_raises_the_bank_on_the_tile_at_once()
+    {
+        using var game = Game.InLobby();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
+        var before = Shootout(game).Bank.Total.LongValue;
+        BuySeat(game);
+        game.WaitUntil(() => Shootout(game).Bank.Total.LongValue == before + 2_000, 10, "the shoot-out's bank has grown");
+        game.Click("Close");
+        var after = $"{before + 2_000:N0}";
+        var labels = Tile(game)!.Node.GetAllInChildren<Label>();
+        game.WaitUntil(() => labels.Any(label => game.Host.IsShown(label.Node) && label.PlainText == after), 10,
+            $"the tile's bank reads {after}");
+        game.Screenshot("events/mega-tile-after-seat");
     }
 
     [Fact]
@@ -131,7 +148,8 @@ public sealed class MegaShootoutScenarios
         // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
         Announce(game, minutes: 1);
         var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
-        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(12));
+        // Qualifiers that short sell for the first half of their time: 15 s before they close is the last moment.
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
 
         // The player registers with little time left, and the first qualifier is won only after the qualifiers have closed.
         game.Server.Bots.Play = BotPlay.AllIn;
@@ -146,7 +164,7 @@ public sealed class MegaShootoutScenarios
         Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
         game.PlayUntil(() => Qualifiers(game).HasNewResult);
 
-        game.WaitForText("The shoot-out is over, but your qualifier prize is here");
+        game.WaitForText("Registration for the shoot-out closed before your win, so this is yours instead");
         game.Screenshot("events/mega-qualifier-late");
         Assert.False(Qualifiers(game).IsRegistered);
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));

@@ -24,7 +24,7 @@ public sealed class LobbyVisitScenarios
         game.Wait(5);
         game.Screenshot("lobby/a-day-later");
         Assert.Equal(first, Layout(game));
-        game.WaitForText("Play 5 hands");
+        game.WaitForText("Play 5 hands at a cash table");
         Assert.Equal(0, game.Server.QuestProgressOf(game.Me));
     }
 

@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Screen;
 
@@ -5,6 +6,30 @@ namespace Velloran.Scenarios.Profile;
 
 public sealed class ProfileCardScenarios
 {
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_level_up_toast_keeps_clear_of_the_name_in_the_open_profile(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Click("Header/Row/Profile");
+        UserProfilePresenter? card = null;
+        game.WaitUntil(() => (card = Stage.FindAll<UserProfilePresenter>()
+            .SingleOrDefault(each => each._setPresenter is { } set && game.Host.IsShown(set.Node))) is not null);
+        game.Server.SetExperience(game.Me, 2_250);
+        game.WaitForText("You have reached level 10!");
+        game.Wait(0.6);
+        game.Screenshot($"profile/level-up-{width}");
+        var toast = game.Host.FindText("You have reached level 10!").Node;
+        while (toast.Parent is { } parent && parent.Get<ToastColumn>() is null)
+            toast = parent;
+        var (covering, name) = (toast.Rect.ScreenBounds, card!._nameLabel!.Node.Rect.ScreenBounds);
+        Assert.False(covering.Overlaps(name), $"The toast {covering} covers the name {name}");
+        // The star on the portrait has the new level too.
+        game.WaitUntil(() => card._levelLabel!.GetText() == "10", 5, "the portrait's star reads 10");
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]

@@ -46,7 +46,7 @@ public sealed class CashTournamentPopupTests : IDisposable
         _rig.Host.Step(2);
         popup = Open(cup);
         Assert.Equal([false, false, false], Filling(popup, 1));
-        Assert.Contains("Pick a table, sit down and double the chips that you brought. Each table gives its stars once, and the stars add up to prizes.",
+        Assert.Contains("Pick a table, sit down and double the chips that you brought. Each table gives up to its number of stars, and the stars add up to prizes.",
             _rig.Host.Texts());
     }
 

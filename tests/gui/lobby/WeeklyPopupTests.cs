@@ -89,8 +89,12 @@ public sealed class WeeklyPopupTests : IDisposable
         var now = _rig.Service<IDateProvider>().GetCurrentTime();
         _tournament.Update(now.AddMinutes(50));
         Updated();
+        // Said once, with when the next tournament opens: when the clock beside it runs out.
+        Assert.Single(_rig.Host.Texts(), text => text.Contains("Registration has closed", StringComparison.Ordinal));
         Assert.Contains("Registration has closed for this tournament.", _rig.Host.Texts());
-        Assert.Contains("Registration has closed. The places are paid when the tournament ends.", _rig.Host.Texts());
+        Assert.Contains(
+            "The places are paid when the clock runs out, and the next tournament opens for registration then.", _rig.Host.Texts());
+        _rig.Picture("lobby/weekly-popup-closed");
         Assert.False(start._itemsView.IsVisible);
         Assert.False(start._paymentsProvider.ConfirmationAvailable);
 

@@ -41,6 +41,36 @@ public class MegaShootoutTests
         Assert.DoesNotContain(id, new[] { first, second });
     }
 
+    [Fact]
+    public void A_qualifier_seat_is_sold_only_while_both_qualifier_rounds_can_be_played_before_the_qualifiers_close()
+    {
+        using var stage = new Stage(bots: 0);
+        var closing = MegaShootouts.Registration - MegaShootouts.LockGap;
+        // Two rounds of four minutes each.
+        var lastSale = closing - TimeSpan.FromMinutes(8);
+        Assert.True(lastSale > TimeSpan.Zero);
+
+        stage.Run(lastSale.TotalSeconds - 10);
+        var inTime = stage.Player("one");
+        Assert.Equal("room_table_entered", EnterQualifier(inTime));
+        Assert.Equal(10_000 - MegaShootouts.QualifierBuyIns[0], stage.Server.ChipsOf(inTime.UserId));
+
+        stage.Run(20);
+        var late = stage.Player("two");
+        Assert.Equal("registration_closed", EnterQualifier(late));
+        Assert.Equal(10_000, stage.Server.ChipsOf(late.UserId));
+    }
+
+    /// <returns>The name of the reply, or the type of the refusal.</returns>
+    static string EnterQualifier(RawClient player)
+    {
+        var dest = player.Ask("table_switch", new { tgroup_id = "mega_q1", game_type = "5" }, "table_switched")["jump"]!["dest"]!;
+        player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
+        var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
+        player.Send("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] });
+        return player.Has("room_table_entered") ? "room_table_entered" : (string)player.Take("FAIL")["type"]!;
+    }
+
     // However far the shoot-out had gone, a stop of the server ends it: the seat's price comes back once, with its notice.
     [Theory]
     [InlineData(false)]

@@ -24,6 +24,10 @@ public class MiniGameTests
             Assert.Equal(chips, stage.Server.ChipsOf(player.UserId));
         }
 
+        // Bets and wins alike are entered as the slot machine's, not as bonuses.
+        var lines = player.Post("/history", new { id = player.UserId, page = 1, pp = 6 })["history"]!.AsArray();
+        Assert.All(lines, line => Assert.Equal(17, (int)line!["reason"]!));
+
         var free = Spin(player, 1_000, "lucky");
         Assert.Equal(2, (long)free["user_slots"]!["lucky"]!);
         Assert.Equal(chips + (long)free["win_amount"]!, stage.Server.ChipsOf(player.UserId));

@@ -52,6 +52,30 @@ public class ProgressTests
         long Biggest() => (long)player.Post("/user/info", new { id = player.UserId })["user"]!["max_chips"]!;
     }
 
+    [Fact]
+    public void The_biggest_pot_won_is_the_whole_pot_taken_and_the_hand_end_shows_the_balance_that_it_leaves()
+    {
+        using var stage = new Stage(bots: 2);
+        var player = stage.Seated(chips: 1_000);
+        long collected = 0;
+        stage.RunUntil(() =>
+        {
+            var ending = stage.CallDown(player);
+            var balance = stage.Server.ChipsOf(player.UserId);
+            // The hand's end shows the balance after its chips have moved: what the bank holds once they have.
+            Assert.Equal(balance, (long)ending["users_update"]![player.Table.Me]!["chips"]!);
+            collected = Math.Max(collected, TakenBy(player.Table.Me, ending));
+            return collected > 0;
+        }, limitSeconds: 3600);
+
+        Assert.Equal(collected, (long)player.Post("/user/info", new { id = player.UserId })["user"]!["max_win"]!);
+    }
+
+    /// <summary>The chips that a player took from the pots of a hand: a share of each pot won, and an odd chip.</summary>
+    private static long TakenBy(string id, JsonNode ending) => ending["wins"]!.AsArray()
+        .Where(win => win!["winners"]!.AsArray().Any(winner => (string?)winner!["id"] == id))
+        .Sum(win => (long)win!["each_value"]! + ((long?)win["extra_value"]![id] ?? 0));
+
     /// <summary>The notices of a session start but the daily quest's, which every player has.</summary>
     private static IEnumerable<JsonNode?> OtherThanTheQuest(JsonNode start) =>
         start["notifications"]!.AsArray().Where(notice => (int)notice!["type"]! != 54);

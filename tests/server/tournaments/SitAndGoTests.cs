@@ -25,6 +25,9 @@ public class SitAndGoTests
                 player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
             while (player.Has("game_started"))
                 blinds.Add((long)player.Take("game_started")["sb_value"]!);
+            // The table's chips are not the balance: a hand's end shows the balance as the tournament leaves it, bought in.
+            while (player.Has("game_end"))
+                Assert.Equal(9_800, (long)player.Take("game_end")["users_update"]![player.Table.Me]!["chips"]!);
             return player.Has("room_sitngo_result");
         }, limitSeconds: 4 * 3600);
 
@@ -39,6 +42,7 @@ public class SitAndGoTests
         Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_sitngo_cnt"]!, (int?)user["tour_sitngo_wins"] ?? 0));
         // The biggest balance is the most chips the player ever held; the table's tournament chips are none of them.
         Assert.Equal(Math.Max(10_000, 9_800 + won), (long)user["max_chips"]!);
+        Assert.Equal(0, (long?)user["max_win"] ?? 0);
         Assert.True(blinds.Distinct().Count() > 1, "The blinds never rose.");
         Assert.Equal(0, stage.Server.QuestProgressOf(player.UserId));
         Assert.Equal(blinds.Order(), blinds);

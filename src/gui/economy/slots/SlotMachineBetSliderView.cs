@@ -5,9 +5,10 @@ namespace Velloran.Gui.Economy.Slots;
 
 /// <summary>
 /// The current bet, which opens into a list of the bets. The list snaps to whole bets and closes five seconds after the last
-/// change, or at a tap on a bet or beside it, and then reports the bet on its line.
+/// change, or at a tap on a bet or beside it, and then reports the bet on its line. While the mouse rests on it the list stays
+/// open: the player is reading it, and it would close under the pointer just as a bet is chosen.
 /// </summary>
-public sealed class SlotMachineBetSliderView : PokerBasePresenter
+public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
 {
     [Inject] private readonly SlotsService _slotsService = null!;
 
@@ -26,6 +27,7 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter
     private CancellationTokenSource? _autoClose;
     private bool _opened;
     private bool _singleItem;
+    private bool _hovered;
 
     public event Action<int>? OnSelectedChanged;
 
@@ -124,12 +126,31 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter
     private void HandleItemClick(int index)
     {
         _slider.SetIndex(index);
-        Close();
+        // The list may have closed by itself a moment ago and still show as it goes: the bet clicked is the bet all the same.
+        if (_opened)
+            Close();
+        else
+            OnSelectedChanged?.Invoke(index);
+    }
+
+    void IHandlesHover.OnHoverStart(PointerEvent pointer)
+    {
+        _hovered = true;
+        KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
+    }
+
+    void IHandlesHover.OnHoverEnd(PointerEvent pointer)
+    {
+        _hovered = false;
+        if (_opened)
+            RestartAutoClose();
     }
 
     private void RestartAutoClose()
     {
         KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
+        if (_hovered)
+            return;
         var source = _autoClose = new CancellationTokenSource();
         CloseLater(source.Token).RethrowError(ignoreCancel: true);
     }

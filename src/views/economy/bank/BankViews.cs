@@ -41,7 +41,7 @@ internal sealed class BankViews : ViewList
             Kit.Header("bank.title", out var back,
                 LoyaltyWidget(),
                 HeatBarViews.BankWidget(out _),
-                Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._currencyView)),
+                Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Respects, CurrencyType.Coins).View(out screen._currencyView)),
             Make.Box("Title",
                     Kit.Text(out var title, Style.Heading.Bold.Centered).Fill(Insets.Symmetric(32, 0)))
                 .Height(80).Background(Surfaces.Well(22)).With(new ToastClearance()).View(out screen._titleBackView),

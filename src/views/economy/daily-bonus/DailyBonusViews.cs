@@ -30,7 +30,8 @@ internal sealed class DailyBonusViews : ViewList
         var segments = Enumerable.Range(0, Days).Select(index => SmallDay(index, out _)).ToArray();
         var row = Make.Box("Days", segments).Size(Days * 40, 36).Layer(out banner._segmentsLayer);
         banner._segments = [.. segments.Select(segment => segment.Require<DailyBonusProgressSegmentPresenter>())];
-        var amounts = Kit.Amounts(out banner._currencySet, Style.Body.Bold.Sized(24)).Set<RowLayout>(amounts => amounts.Spacing = 8);
+        // The amounts stand one above the other: beside the days, a row of two is wider than the banner.
+        var amounts = Kit.Amounts(out banner._currencySet, Style.Body.Bold.Sized(24), stacked: true).AlignItems(Align.Left);
         var face = Kit.Row(
                 Make.Icon(DailyBonusArt.Case).NoHits().Size(52),
                 Make.Column(2, Kit.Text("daily_bonus.banner.title", Style.Body.Bold.Sized(22)), row).AlignItems(Align.Left).Width(200),

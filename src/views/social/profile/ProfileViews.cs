@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Economy.Loyalty;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Buddies;
@@ -91,7 +92,8 @@ internal sealed class ProfileViews : ViewList
         var card = Kit.Card(
                 picture,
                 Kit.Lines(
-                    Kit.Value(out var name, Style.Title.Centered.Sized(36)),
+                    // The name says whose profile it is, as a title would: toasts keep clear of it.
+                    Kit.Value(out var name, Style.Title.Centered.Sized(36)).With(new ToastClearance()),
                     Kit.Text("profile.level", out var levelText, Style.Caption.Centered),
                     Kit.Progress(out var progress, height: 14).Width(280),
                     // Short amounts, so that three balances fit the card; the statistics beside it give them in full.
@@ -104,6 +106,8 @@ internal sealed class ProfileViews : ViewList
             _avatarImage = avatar,
             _goldenFrame = avatar.GoldFrame,
             _nameLabel = name,
+            // The panel keeps the star's level current as the user changes, with the line under the name.
+            _levelLabel = levelNumber,
             _levelLocaleLabel = levelText,
             _progressBar = progress,
             _setPresenter = amounts,

@@ -123,7 +123,12 @@ public sealed class ShootoutsMapper(
             using var transaction = StartTransaction(_actionsRepo, ident.Id, out MegaShootout action);
             var reply = await _messageService.SendRequest(new MegashootSkipQualifyRequest(action.Ident.Ident));
             if (reply.Success)
+            {
+                // The seat bought is one more player, and the bank grows with them, which the reply does not tell: the shoot-out
+                // is fetched first, so that the seat, which the screens hear of, comes with the bank that it makes.
+                await Refresh(action.Ident.Ident, force: true);
                 _shootoutsUpdater.UpdateParticipationState(reply.UserParticipationServerModel, missedGame: false);
+            }
             refusal = reply.Error;
         }
         catch (MessageTransferException error)
