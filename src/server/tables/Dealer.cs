@@ -268,18 +268,22 @@ internal sealed class Dealer(Floor floor, Table table)
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
-        var staying = report.Players.Where(entry => !entry.Value.HasLeft).ToList();
-        foreach (var (_, occupant) in staying)
+        var staying = report.Players.Where(entry => !entry.Value.HasLeft)
+            .Select(entry => (Player: entry.Key, Occupant: entry.Value, Before: entry.Value.Stack)).ToList();
+        foreach (var (_, occupant, _) in staying)
             occupant.Stack = 0;
-        if (table.Keeper is null)
+        var kept = table.Keeper is not null || MoveChips(report);
+        foreach (var (player, occupant, before) in staying)
         {
-            floor.Bank.Move(
-                Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
-        }
-        foreach (var (player, occupant) in staying)
-        {
-            occupant.Stack = player.Stack;
+            occupant.Stack = kept ? player.Stack : before;
             table.ResetDeadline(occupant);
+            if (kept)
+                continue;
+
+            // What "game_end" told of the hand did not last: each stack and balance is told again as it stands.
+            table.Broadcast("game_cash_set", new { client = occupant.Id, place = occupant.Place, value = before });
+            if (!occupant.Account.IsBot)
+                floor.Bank.Announce(occupant.Account, Reason.Play);
         }
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
         foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
@@ -292,6 +296,25 @@ internal sealed class Dealer(Floor floor, Table table)
             waitingForClients = watchingResult.Count > 0;
         });
         floor.RaiseHandSettled(report);
+    }
+
+    /// <summary>
+    /// Moves the hand's chips to and from the balances. On a disk that takes no write the bank keeps every balance as it was, so
+    /// the hand is as if not played: the stacks stay as they stood before it, and the table deals on.
+    /// </summary>
+    bool MoveChips(HandReport report)
+    {
+        try
+        {
+            floor.Bank.Move(
+                Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
+            return true;
+        }
+        catch (StoreFailure failure)
+        {
+            floor.Server.Unsaved(failure);
+            return false;
+        }
     }
 
     void Clear()

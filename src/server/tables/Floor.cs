@@ -155,6 +155,10 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
             {
                 listener(argument);
             }
+            catch (StoreFailure failure)
+            {
+                server.Unsaved(failure);
+            }
             catch (Exception error)
             {
                 server.Report(error);

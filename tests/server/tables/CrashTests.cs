@@ -53,4 +53,23 @@ public class CrashTests
         Assert.Equal("No space left on device", Assert.Single(errors).Message);
         errors.Clear();
     }
+
+    [Fact]
+    public void A_hand_whose_chips_the_disk_cannot_take_leaves_every_balance_as_it_was_and_the_table_deals_on()
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        var full = true;
+        stage.Server.Floor.HandEnding += _ => stage.Server.Faults.FailWrites = full;
+        var player = stage.Seated();
+        stage.CallDown(player);
+        full = stage.Server.Faults.FailWrites = false;
+
+        Assert.Equal((1000, 10_000), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
+        Assert.All(stage.Server.BooksOf(player.UserId), books => Assert.Equal(books.Held, books.Stored));
+        player.Inbox.Clear();
+        player.Send("game_ended");
+        stage.Await(player, "game_started");
+        Assert.Empty(stage.Server.Floor.Server.Errors);
+    }
 }
