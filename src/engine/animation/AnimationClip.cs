@@ -11,6 +11,9 @@ public enum WrapMode { Clamp, Loop, PingPong }
 /// </summary>
 public sealed partial class AnimationClip : EngineObject
 {
+    /// <summary>The tick that no frame is at, for a player that has shown no pose yet.</summary>
+    public const long NoStep = long.MinValue;
+
     private readonly List<Action<Node, float>> _tracks = [];
     private readonly List<(float Time, Action Raise)> _events = [];
 
@@ -30,6 +33,28 @@ public sealed partial class AnimationClip : EngineObject
 
     /// <summary>Whether callers may sample the clip themselves; false reserves it for a <see cref="StateAnimator"/>.</summary>
     public bool IsLegacy { get; init; } = true;
+
+    /// <summary>
+    /// How many times a second at most a player shows a new pose of the clip; 0 shows one in every frame. Meant for a loop that
+    /// only draws the eye and changes slowly: every such clip steps on the same ticks of the frame clock, so that the frames
+    /// between the ticks leave the picture alone and paint nothing.
+    /// </summary>
+    public float StepsPerSecond { get; init => field = Math.Max(value, 0); }
+
+    /// <summary>
+    /// Whether a player shows a new pose in this frame; <paramref name="step"/> holds the tick at which it last showed one,
+    /// <see cref="NoStep"/> at first.
+    /// </summary>
+    public bool IsStepDue(ref long step)
+    {
+        if (StepsPerSecond <= 0)
+            return true;
+        var now = (long)Math.Floor(FrameTime.UnscaledElapsed * StepsPerSecond);
+        if (now == step)
+            return false;
+        step = now;
+        return true;
+    }
 
     /// <summary>Drives anything: <c>Drive(Ease.Out, value => view._progress = value)</c>.</summary>
     public AnimationClip Drive(Curve curve, Action<float> set) => Track(null, curve, (_, value) => set(value));

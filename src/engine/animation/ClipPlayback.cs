@@ -10,6 +10,7 @@ public sealed class ClipPlayback
     private float _position;
     private float _announced = BeforeStart;
     private bool _backwards;
+    private long _step = AnimationClip.NoStep;
 
     internal ClipPlayback(AnimationClip clip, bool loop, float position = 0)
     {
@@ -39,7 +40,8 @@ public sealed class ClipPlayback
         var turnsRound = passEnded && _loop;
         _position = turnsRound ? _position % 1 : Math.Min(_position, 1);
         _backwards ^= turnsRound && Clip.WrapMode == WrapMode.PingPong;
-        Clip.Sample(node, (_backwards ? 1 - _position : _position) * Clip.Length);
+        if (Clip.IsStepDue(ref _step) || (passEnded && !_loop))
+            Clip.Sample(node, (_backwards ? 1 - _position : _position) * Clip.Length);
 
         Clip.RaiseEvents(_announced, passEnded ? 1 : _position);
         if (turnsRound)

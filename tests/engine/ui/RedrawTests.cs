@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using Velloran.Engine.Animation;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui;
@@ -80,6 +81,33 @@ public sealed class RedrawTests
         host.Step();
         Assert.False(UiRenderer.HasNewPicture);
         UiRenderer.ShowRedraws = false;
+    }
+
+    // Loops that only draw the eye step together on the frame clock, so that the frames between their steps paint nothing.
+    [Theory]
+    [InlineData(0, 120, 120)]
+    [InlineData(15, 28, 31)]
+    public void Looping_clips_that_step_paint_only_at_their_steps_all_in_the_same_frames(float steps, int least, int most)
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1 / 60.0) };
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        Settle(host);
+        var pulse = new AnimationClip("pulse", 1.6f, WrapMode.Loop) { StepsPerSecond = steps }.Scale(Curve.Pulse(1, 1.06f));
+        var blink = new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = steps }.Fade(Curve.Pulse(1, 0.45f));
+        scene.Card.With(new StateAnimator().State("pulse", pulse));
+        host.Step(5);
+        scene.Label.Node.With(new StateAnimator().State("blink", blink));
+
+        var painted = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+        }
+
+        Assert.InRange(painted, least, most);
+        kept.AssertFresh("two loops stepping");
     }
 
     // A host that shows only these must be told of every pixel drawn, and of nothing twice.

@@ -10,6 +10,8 @@ using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Lobby.Tutorial;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
@@ -118,6 +120,48 @@ public sealed class KeptPictureScenarios
         kept.AssertFresh("a label changed");
         game.Host.Step();
         Assert.False(UiRenderer.HasNewPicture);
+    }
+
+    // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
+    // nothing: a quarter of the frames or fewer, where every frame painted.
+    [Theory]
+    [InlineData("the first lobby with the welcome card", 34)]
+    [InlineData("the lobby with an offer popup", 34)]
+    [InlineData("the table on the player's turn", 60)]
+    public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most)
+    {
+        using var game = screen switch
+        {
+            "the first lobby with the welcome card" => Game.Launch(new GameOptions { FirstRun = true }),
+            "the table on the player's turn" => Game.Seated(bots: 2),
+            _ => Game.InLobby(),
+        };
+        if (screen == "the first lobby with the welcome card")
+        {
+            game.SignIn();
+            game.WaitFor<LobbyTutorialPresenter>();
+        }
+        else if (screen == "the lobby with an offer popup")
+        {
+            game.Get<MobileScratchersGUIService>().OpenPopup("1");
+            game.WaitFor<ScratchersPopup>();
+        }
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        if (screen == "the table on the player's turn")
+            game.WaitForMyTurn();
+        else
+            game.Wait(1);
+        using var kept = new KeptPicture();
+        game.Host.Step();
+
+        var painted = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+        }
+        Assert.InRange(painted, 1, most);
+        kept.AssertFresh(screen);
     }
 
     // On the graphics card, as in the window, where a canvas may draw nothing through a clip of several rectangles.

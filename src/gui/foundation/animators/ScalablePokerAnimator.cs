@@ -83,7 +83,7 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
 
         var progress = CalculateProgress(play);
         if (progress < 1)
-            Show(play, progress);
+            Show(play, progress, always: false);
         else
             Complete(play, isCancelled: false);
     }
@@ -95,9 +95,10 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
         return play.Data.Loop ? Math.Min((float)(progress % 1), float.BitDecrement(1)) : (float)progress;
     }
 
-    private void Show(ClipAnimationData play, float progress)
+    private void Show(ClipAnimationData play, float progress, bool always = true)
     {
-        Sample(play.Data, progress);
+        if (always || play.Data.Clip.IsStepDue(ref play._step))
+            Sample(play.Data, progress);
         play.ProgressTracker?.ReportProgress(progress);
     }
 
@@ -125,5 +126,8 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
         public UnsafeCompletionSource Source { get; } = UnsafeCompletionSource.Create();
 
         public CancellationTokenRegistration CancellationRegistration { get; set; }
+
+        /// <summary>The tick of the frame clock at which the clip last showed a pose, for a clip that steps.</summary>
+        internal long _step = AnimationClip.NoStep;
     }
 }

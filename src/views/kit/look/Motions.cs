@@ -16,9 +16,14 @@ public static class Motions
     /// <summary>One swell, for a value that has changed.</summary>
     public static AnimationClip Bump { get; } = new AnimationClip("bump", 0.3f).Scale(Curve.Pulse(1, 1.15f));
 
-    public static AnimationClip Pulse { get; } = new AnimationClip("pulse", 1.6f, WrapMode.Loop).Scale(Curve.Pulse(1, 1.06f));
+    /// <summary>The steps a second of a loop that only draws the eye: smooth to see, and a quarter of the frames to paint.</summary>
+    public const float AttentionSteps = 15;
 
-    public static AnimationClip Blink { get; } = new AnimationClip("blink", 1.4f, WrapMode.Loop).Fade(Curve.Pulse(1, 0.45f));
+    public static AnimationClip Pulse { get; } =
+        new AnimationClip("pulse", 1.6f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Scale(Curve.Pulse(1, 1.06f));
+
+    public static AnimationClip Blink { get; } =
+        new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Fade(Curve.Pulse(1, 0.45f));
 
     public static AnimationClip Spin { get; } = new AnimationClip("spin", 0.9f, WrapMode.Loop).Turn(Curve.Between(0, -360, Ease.Linear));
 

@@ -14,6 +14,8 @@ namespace Velloran.Views.Table.Seats;
 internal static class SeatView
 {
     private const float OpenCardsScale = 0.64f;
+    // The timer's ring ends move by about a pixel a step.
+    private const float TimerSteps = 240;
 
     private static readonly Vector2 Plate = new(208, 78);
     private static readonly Vector2 PlateAt = new(0, -87);
@@ -112,8 +114,10 @@ internal static class SeatView
         ring.FillDirection = FillDirection.Clockwise;
         outline = Make.Image(Shapes.Rounded(18, stroke: 3)).NoHits().Size(Plate.X, Plate.Y).At(PlateAt).Hidden().Out(out Image rim);
 
-        seat._moveAnimation = new AnimationClip("timer", 1).Drive(Curve.Linear, spent =>
+        seat._moveAnimation = new AnimationClip("timer", 1).Drive(Curve.Linear, time =>
         {
+            // In steps of about a pixel of the ring's end, so that the seat is drawn again only when the ring shows a change.
+            var spent = MathF.Floor(time * TimerSteps) / TimerSteps;
             var color = Color.Lerp(Theme.Gold, Theme.Stop, Floats.Clamp01((spent - 0.6f) * 6));
             (ring.Color, rim.Color, glow.Color) = (color, color, color.WithAlpha(0.55f));
             ring.FillAmount = float.Lerp(1 - hidden / 2, hidden / 2, spent);
