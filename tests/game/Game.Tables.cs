@@ -4,6 +4,8 @@ using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Text;
+using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Dealers;
@@ -96,6 +98,30 @@ public sealed partial class Game
             seen.Add((holder is null ? "the dealer's button" : $"the dealer's button of {holder.NameLabel.GetText()}", button._view.Node.Rect.ScreenBounds));
         }
         return seen;
+    }
+
+    /// <summary>Fails unless the table is headed by what it plays, beside the menu button, whole and clear of the table.</summary>
+    public void AssertHeading(string heading)
+    {
+        WaitForText(heading, seconds: 10);
+        var label = Host.FindText(heading);
+        var (text, menu) = (label.Node.Rect.ScreenBounds, Host.Find("Menu").Rect.ScreenBounds);
+        Assert.True(text.X > menu.XMax && text.Y < menu.YMax && text.YMax > menu.Y,
+            $"\"{heading}\" at {text} does not stand beside the menu button {menu}");
+        Assert.False(label.IsTruncated, $"\"{heading}\" is cut");
+        AssertHeadingCoversNothing();
+    }
+
+    /// <summary>Fails if the table's heading, with what it reads under it, covers a seat, a card, a pile or the dealer's button.</summary>
+    public void AssertHeadingCoversNothing()
+    {
+        var head = Stage.FindAll<NRoundsTableRoundPresenter>().Single().Node;
+        var cut = head.Tree().Select(node => node.Get<Label>()).OfType<Label>()
+            .Where(label => Host.IsShown(label.Node) && label.IsTruncated);
+        Assert.True(!cut.Any(), $"The table's heading is cut: {string.Join(", ", cut.Select(label => $"\"{label.Text}\""))}");
+        var heading = head.Rect.ScreenBounds;
+        var covered = TableInSight().Where(thing => thing.Bounds.Overlaps(heading)).Select(thing => $"{thing.What} at {thing.Bounds}");
+        Assert.True(!covered.Any(), $"The table's heading {heading} covers {string.Join(", ", covered)}");
     }
 
     /// <summary>Fails unless the screen shows who sits at the table, their stacks, the cards and the pot as the server has them.</summary>

@@ -1,5 +1,3 @@
-using Velloran.Engine.Text;
-using Velloran.Gui.Lobby.Rounds;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
@@ -97,7 +95,7 @@ public sealed class MegaShootoutScenarios
             else
                 game.Click(game.WaitFor<MegashootoutPopupPresenter>()._continueButton.Node);
             game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
-            AssertHeading(game, round == 1 ? "Mega shoot-out qualifiers" : "Mega shoot-out, round two");
+            game.AssertHeading(round == 1 ? "Mega shoot-out qualifiers" : "Mega shoot-out, round two");
             var played = round;
             game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= played - 1 && Qualifiers(game).HasNewResult);
         }
@@ -357,34 +355,21 @@ public sealed class MegaShootoutScenarios
         // Every table of the round is dealt, the bots' as well as the player's: nine, then three, then the final.
         var tables = (int)Math.Pow(3, Rounds - round);
         game.WaitUntil(() => game.Server.ShootoutTables == (tables, tables), 30, $"the {tables} tables of round {round} are dealt");
-        AssertHeading(game, round switch { 1 => "Mega shoot-out quarter-final", 2 => "Mega shoot-out semi-final", _ => "Mega shoot-out final" });
+        game.AssertHeading(round switch
+        {
+            1 => "Mega shoot-out quarter-final",
+            2 => "Mega shoot-out semi-final",
+            _ => "Mega shoot-out final",
+        });
 
         // Under it, once a hand is dealt: its blinds and how many at the table still have chips.
         game.WaitUntil(() => game.Get<GameService>().HasSession, 30, $"round {round}'s first hand is dealt");
         var blinds = game.Get<GameService>().Session.Blinds;
         game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: 3", seconds: 10);
         game.Screenshot($"events/mega-round-{round}-table");
-        AssertHeadingCoversNothing(game);
+        game.AssertHeadingCoversNothing();
         game.PlayUntil(() => Shootout(game).LastResultInfo?.Round >= round);
         game.WaitUntil(() => game.IsReady && game.Shows<MegashootoutPopupPresenter>(), 60, $"round {round}'s result is shown");
-    }
-
-    /// <summary>Fails unless the table is headed by the stage that it plays, beside the menu button.</summary>
-    private static void AssertHeading(Game game, string stage)
-    {
-        game.WaitForText(stage, seconds: 10);
-        var label = game.Host.FindText(stage);
-        var (text, menu) = (label.Node.Rect.ScreenBounds, game.Host.Find("Menu").Rect.ScreenBounds);
-        Assert.True(text.X > menu.XMax && text.Y < menu.YMax && text.YMax > menu.Y, $"\"{stage}\" at {text} does not stand beside the menu button {menu}");
-        Assert.False(label.IsTruncated, $"\"{stage}\" is cut");
-        AssertHeadingCoversNothing(game);
-    }
-
-    private static void AssertHeadingCoversNothing(Game game)
-    {
-        var heading = Stage.FindAll<NRoundsTableRoundPresenter>().Single().Node.Rect.ScreenBounds;
-        var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(heading)).Select(thing => $"{thing.What} at {thing.Bounds}");
-        Assert.True(!covered.Any(), $"The table's heading {heading} covers {string.Join(", ", covered)}");
     }
 
     /// <summary>Lets time pass in frames of a second, as a game left open would see it, until the condition holds.</summary>

@@ -115,6 +115,25 @@ public sealed class SitAndGoScenarios
         Assert.False(game.Get<GameService>().HasTable);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_sit_and_go_table_is_headed_by_its_blinds_and_the_players_left_clear_of_every_seat(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        Sit(game, Winning);
+        game.AssertHeading("Sit & Go");
+
+        // All in on the first hand, every player is still in it until it is over.
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false }, 60, "the first hand is dealt");
+        var blinds = game.Get<GameService>().Session.Blinds;
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: 6", seconds: 10);
+        game.Wait(1);
+        game.Screenshot($"tournaments/sng-heading-{width}x{height}");
+        game.AssertHeadingCoversNothing();
+    }
+
     private static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;

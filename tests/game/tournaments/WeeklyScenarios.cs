@@ -266,6 +266,28 @@ public sealed class WeeklyScenarios
         Assert.False(game.Shows<StartTournamentPresenter>());
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_weekly_table_is_headed_by_its_blinds_the_players_left_and_the_place_clear_of_every_seat(int width, int height)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Host.Resize(width, height);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        Play(game, OpenFromTile(game));
+        game.AssertHeading("Weekly tournament");
+
+        var tournament = game.Get<ITournamentGameService>().CurrentService!;
+        game.WaitUntil(() => game.Get<GameService>().HasSession && tournament.Model.PlayProcess.Position is { Place: > 0 }, 60,
+            "a hand is dealt and the place is known");
+        var (blinds, place) = (game.Get<GameService>().Session.Blinds, tournament.Model.PlayProcess.Position!.Place);
+        var left = game.Server.TableOf(game.Me)!.Stacks.Count;
+        game.WaitForText($"Weekly tournament\nPlace: {place}", seconds: 10);
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: {left}", seconds: 10);
+        game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
+        game.AssertHeadingCoversNothing();
+    }
+
     private static StartTournamentPresenter OpenFromTile(Game game)
     {
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");

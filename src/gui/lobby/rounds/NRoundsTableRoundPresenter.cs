@@ -1,13 +1,15 @@
 using Velloran.Core.Application.Rounds;
 using Velloran.Core.Application.Shootouts;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Model.Lobby.Catalogue;
 
 namespace Velloran.Gui.Lobby.Rounds;
 
 /// <summary>
 /// What an event's table plays, at its head: the round of an N-rounds table out of the rounds of its event, or the stage of a mega
-/// shoot-out that the table plays.
+/// shoot-out that the table plays; at a sit-and-go or a weekly tournament's table, the kind of tournament that it plays, with the
+/// player's place in a weekly tournament once the server has told it.
 /// </summary>
 public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
 {
@@ -20,6 +22,8 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
     [Inject] private readonly MegaShootoutsService _megaShootouts = null!;
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly IGameDefinitionProvider _definitionProvider = null!;
+    [Inject] private readonly ITournamentGameService _tournaments = null!;
+    private ITournamentControlService? _tournament;
 
     protected override void CreateInternal()
     {
@@ -28,9 +32,28 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         _gameService.OnTableEntered += UpdateHeading;
         _service.OnNRoundsGameStarted += UpdateHeading;
         _service.OnUsersCountChanged += HandleUsersCountChanged;
+        _tournaments.OnTournamentGameStarted += HandleTournamentChanged;
+        _tournaments.OnTournamentGameEnded += HandleTournamentChanged;
+        HandleTournamentChanged(null, null);
     }
 
     private void HandleUsersCountChanged(uint count) => UpdateHeading();
+
+    // The place comes with each refresh of the tournament that the player plays.
+    private void HandleTournamentChanged(object? sender, ITournamentControlService? service)
+    {
+        _tournament?.OnModelUpdated -= HandlePlaceChanged;
+        _tournament = _tournaments.CurrentService;
+        _tournament?.OnModelUpdated += HandlePlaceChanged;
+        HandlePlaceChanged(null, null);
+    }
+
+    // A tournament ends as its table is left, when no game is defined any more and the heading goes with the table.
+    private void HandlePlaceChanged(object? sender, TournamentControlArgs? args)
+    {
+        if (_gameService.HasTable && _definitionProvider.HasGameDefinition())
+            UpdateHeading();
+    }
 
     protected override void InitInternal()
     {
@@ -46,16 +69,35 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         var stage = _gameService.HasTable
             ? _megaShootouts.TableStageName(_definitionProvider.GetDefinitionForGame().TableGroup.Id, _gameService.Table.Id)
             : null;
+        var tournament = _gameService.HasTable ? TournamentName() : null;
         var isRoundsTable = _service.TryGetRoundData(out var round);
         if (isRoundsTable)
             _componentLocalizator.SetKeyWithParams("nrounds.table_round", round.CurrentRound, round.TotalRounds);
         else if (stage is not null)
             _componentLocalizator.SetKeyWithParams(stage);
+        else if (tournament is not null && Place() is { } place)
+            _componentLocalizator.SetKeyWithParams("nrounds.table_weekly_place", place);
+        else if (tournament is not null)
+            _componentLocalizator.SetKeyWithParams(tournament);
         else
             _componentLocalizator.Clear();
-        _componentLocalizator.IsVisible = isRoundsTable || stage is not null;
+        _componentLocalizator.IsVisible = isRoundsTable || stage is not null || tournament is not null;
         UpdateDetails(_componentLocalizator.IsVisible);
     }
+
+    /// <summary>The kind of tournament played at a sit-and-go or a weekly tournament's table.</summary>
+    private string? TournamentName() => _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType switch
+    {
+        RoomGroupType.SitNGo => "tournament.sng.title",
+        RoomGroupType.TopUserTournament => "tournament.title.week",
+        _ => null,
+    };
+
+    /// <summary>The player's place in the weekly tournament played at this table, when the server has told it.</summary>
+    private uint? Place() =>
+        _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament
+            ? _tournament?.Model.PlayProcess.Position?.Place is > 0 and var place ? place : null
+            : null;
 
     private void UpdateDetails(bool headed)
     {
@@ -64,10 +106,14 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         var shown = headed && _gameService is { HasTable: true, HasSession: true };
         if (shown)
         {
-            var blinds = _gameService.Session.Blinds;
-            var left = _gameService.Table.Users.Count(user => user.Cash.LongValue > 0);
-            _detailsLocalizator.SetKeyWithParams("nrounds.table_details",
-                NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue), NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue), left);
+            // One all in is still in play until the hand is over.
+            var hand = _gameService.Session;
+            var blinds = hand.Blinds;
+            var left = _gameService.Table.Users.Count(user => user.Cash.LongValue > 0
+                || (!hand.Completed && hand.Participant.Any(player => player.UserId == user.UserId && player.StartCash.LongValue > 0)));
+            var (small, big) = (NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue),
+                NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue));
+            _detailsLocalizator.SetKeyWithParams("nrounds.table_details", small, big, left);
         }
         else
             _detailsLocalizator.Clear();
