@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Session;
+using Velloran.Core.Application.Settings;
+using Velloran.Core.Model.Users.Preferences;
 using Velloran.Server.Users;
 
 namespace Velloran.Application.Tests.Session;
@@ -38,5 +40,23 @@ public sealed class PreferenceWordTests
             Assert.All(read.Where(other => other.Key != name), other => Assert.True(Equals(other.Value, Nothing[other.Key]),
                 $"The server's bits of '{name}' are read by the client as '{other.Key}'."));
         });
+    }
+
+    [Fact]
+    public void Every_preference_that_the_settings_read_is_kept_in_the_word()
+    {
+        using var rig = new ServiceRig();
+        var settings = rig.Get<GameSettingsService>();
+        foreach (var property in typeof(GameSettingsService).GetProperties().Where(property => property.PropertyType == typeof(bool)))
+            property.GetValue(settings);
+        var read = rig.Get<IPreferencesService>().ReceivedCalls().SelectMany(call => call.GetArguments())
+            .Where(argument => argument?.GetType() is { IsGenericType: true } type
+                && type.GetGenericTypeDefinition() == typeof(PreferenceKey<>))
+            .Select(argument => argument!.ToString()!).Distinct().ToList();
+
+        Assert.NotEmpty(read);
+        Assert.All(read, key => Assert.True(Profiles.Preferences.ContainsKey(key) || Nothing.ContainsKey(key),
+            $"GameSettingsService reads the preference '{key}', which neither side keeps in the word, so that it is off again after " +
+            "every restart: give it the same place in UserPreferencesParser.Flags and in Profiles.Preferences"));
     }
 }

@@ -121,6 +121,26 @@ public sealed class ColdStartTests
     }
 
     [Fact]
+    public void Every_handling_method_of_a_service_is_one_that_it_declares()
+    {
+        // The wiring calls a service only through the handlers that it declares: a HandleMessage without its interface is never called.
+        var services = new[] { typeof(GameService), typeof(BasePresenter) }.SelectMany(anchor => anchor.Assembly.GetTypes())
+            .Where(type => type is { IsAbstract: false, ContainsGenericParameters: false })
+            .Where(type => type.IsSubclassOf(typeof(ApplicationService)));
+        var undeclared = services.SelectMany(service =>
+        {
+            var declared = service.GetInterfaces().SelectMany(face => service.GetInterfaceMap(face).TargetMethods).ToHashSet();
+            return service.GetMethods().Where(method => method.Name is "HandleMessage" or "HandleApplicationMessage" or "HandleRequest")
+                .Where(method => method.GetParameters().Length == 1 && !declared.Contains(method))
+                .Select(method => (service, message: method.GetParameters()[0].ParameterType));
+        });
+
+        Assert.All(undeclared, pair => Assert.Fail(
+            $"{pair.service.Name} has a handler of {pair.message.Name} that nothing calls: declare it, as " +
+            $"IConnectionMessageHandler<{pair.message.Name}> for a push or IApplicationMessageHandler<{pair.message.Name}> for an event"));
+    }
+
+    [Fact]
     public void A_push_that_no_message_class_reads_is_a_fault_that_names_its_package()
     {
         using var game = Game.InLobby().Allow("Dropped a package");
