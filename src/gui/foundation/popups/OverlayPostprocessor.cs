@@ -1,6 +1,9 @@
 namespace Velloran.Gui.Foundation.Popups;
 
-/// <summary>Keeps a dimmer under the topmost popup that wants one, and a blocker under the topmost that wants that.</summary>
+/// <summary>
+/// Keeps a dimmer under the topmost popup that wants one, and a blocker under the topmost that wants that; a popup that is closing
+/// wants neither.
+/// </summary>
 public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityRepository<PresenterLayerAbstract<BasePresenter>> layersRepository)
     : IPopupPostprocessor
 {
@@ -20,7 +23,7 @@ public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityReposito
         for (var index = layer.Count; index-- > 0 && (needsDimmer || needsBlocker);)
         {
             var popup = layer.GetComponent<IPopupOverlayStrategy>(index);
-            if (popup is not BasePresenter { IsInitialized: true, Control: { } control })
+            if (popup is not BasePresenter { IsInitialized: true, Control: { } control } || popup is IClosingPopup { IsClosing: true })
                 continue;
             var wanted = popup.Settings;
             var (dims, blocks) = (wanted.IsOverlayVisible && needsDimmer, wanted.BlockOverlayInput && needsBlocker);
