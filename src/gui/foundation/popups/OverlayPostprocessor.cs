@@ -2,7 +2,7 @@ namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
 /// Keeps a dimmer under the topmost popup that wants one, and a blocker under the topmost that wants that; a popup that is closing
-/// wants neither.
+/// keeps its dimmer until it is gone, but blocks nothing.
 /// </summary>
 public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityRepository<PresenterLayerAbstract<BasePresenter>> layersRepository)
     : IPopupPostprocessor
@@ -23,9 +23,11 @@ public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityReposito
         for (var index = layer.Count; index-- > 0 && (needsDimmer || needsBlocker);)
         {
             var popup = layer.GetComponent<IPopupOverlayStrategy>(index);
-            if (popup is not BasePresenter { IsInitialized: true, Control: { } control } || popup is IClosingPopup { IsClosing: true })
+            if (popup is not BasePresenter { IsInitialized: true, Control: { } control })
                 continue;
-            var wanted = popup.Settings;
+            var wanted = popup is IClosingPopup { IsClosing: true }
+                ? popup.Settings with { BlockOverlayInput = false, CanHandleClick = false }
+                : popup.Settings;
             var (dims, blocks) = (wanted.IsOverlayVisible && needsDimmer, wanted.BlockOverlayInput && needsBlocker);
             if (!dims && !blocks)
                 continue;
