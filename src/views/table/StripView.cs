@@ -67,12 +67,14 @@ internal static class StripView
     private static Node AllPhrases()
     {
         var panel = new ChatPresetsPanelPresenter { _showAnimationData = Motions.PopIn, _hideAnimationData = Motions.PopOut };
-        var outside = Make.Box("Outside").With(new HitArea()).With(panel._tapSensor = new ButtonView());
+        // It listens to the whole screen and catches nothing, so a click beside the list closes it and still does its work.
+        var outside = Make.Box("Outside").With(panel._tapSensor = new SingleTapGestureSensor { IgnoreGestureArea = true });
         var list = Kit.Panel(
                 Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer)),
                 Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
             .Padding(24).Width(520).FitHeight().At(Align.BottomLeft, PhrasesLeft, 32).View(out panel._view).Animator(out var animator);
         (panel._animator, panel._openKeyboardButton) = (animator, type);
+        panel._tapSensor._excludeFromRaycast = [list];
 
         return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, PhrasesLeft, 32), outside, list)
             .With(panel).With(new ChatPresetsButtonPresenter { _chatPresetsButton = open, _chatPresets = panel });

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Velloran.Core.Application.ManualSeat;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Foundation.Opening;
@@ -54,6 +56,31 @@ public sealed class ManualSeatScenarios
         game.Wait(2);
         game.Screenshot("lobby/manual-sit-back");
         Assert.False(game.Shows<SmartSitVariantPresenter>(), "the quick seat came back under the list");
+    }
+
+    // Each game's tables are drawn in the felt they are played on: green for hold'em, blue for Omaha, teal for sit-and-go.
+    [Fact]
+    public void The_tables_of_each_game_are_pictured_in_that_game_s_felt()
+    {
+        using var game = Game.InLobby();
+        var (popup, _) = OpenManualSit(game);
+        var felts = new Dictionary<string, Color>();
+        foreach (var (tab, name) in new[] { ("Holdem", "room.holdem"), ("Omaha", "room.omaha"), ("SitNGo", "room.sng") })
+        {
+            game.ClickText(game.Text(name));
+            game.WaitUntil(() => game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
+                && model.SelectedGameType == tab && popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+            game.Screenshot($"lobby/manual-sit-{tab.ToLowerInvariant()}");
+
+            // Between the table's inner line and its rim, clear of its number.
+            var picture = popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible)
+                ._tableIndexView.Node.Parent!.Children[0].Rect.ScreenBounds;
+            felts[tab] = game.Host.PixelAt(picture.Center - new Vector2(picture.Width * 0.36f, 0));
+        }
+
+        Assert.True(felts["Holdem"].G > Math.Max(felts["Holdem"].R, felts["Holdem"].B), $"hold'em is green: {felts["Holdem"]}");
+        Assert.True(felts["Omaha"].B > Math.Max(felts["Omaha"].R, felts["Omaha"].G), $"Omaha is blue: {felts["Omaha"]}");
+        Assert.True(felts["SitNGo"] is { G: > 0.3f, B: > 0.3f } teal && teal.R < teal.G / 2, $"sit-and-go is teal: {felts["SitNGo"]}");
     }
 
     [Fact]

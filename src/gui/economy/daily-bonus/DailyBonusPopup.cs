@@ -192,6 +192,7 @@ public sealed class DailyBonusPopup : ParametricPopup<DailyBonusState>
     private async KestroTask CollectAndClose()
     {
         var source = _rewardSource = new CancellationTokenSource();
+        BeginClosing();
         _rewardFlyService.RewardCollectionAnimation(_todayCurrencies, _flyAnimationParams);
         await KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_flyAnimationParams.WaitDispersionDelay), source.Token);
         _rewardSource = null;

@@ -105,6 +105,7 @@ public sealed class ScratchersPopup : ReopanablePopup<string>
         if (_closing)
             return;
         _closing = true;
+        BeginClosing();
         CloseAnimated().RethrowError(ignoreCancel: true);
     }
 

@@ -1,6 +1,9 @@
 namespace Velloran.Gui.Foundation.Popups;
 
-/// <summary>Keeps a dimmer under the topmost popup that wants one, and a blocker under the topmost that wants that.</summary>
+/// <summary>
+/// Keeps a dimmer under the topmost popup that wants one, and a blocker under the topmost that wants that; a popup that is closing
+/// keeps its dimmer until it is gone, but blocks nothing.
+/// </summary>
 public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityRepository<PresenterLayerAbstract<BasePresenter>> layersRepository)
     : IPopupPostprocessor
 {
@@ -22,7 +25,9 @@ public sealed class OverlayPostprocessor(IGUIService guiFactory, IEntityReposito
             var popup = layer.GetComponent<IPopupOverlayStrategy>(index);
             if (popup is not BasePresenter { IsInitialized: true, Control: { } control })
                 continue;
-            var wanted = popup.Settings;
+            var wanted = popup is IClosingPopup { IsClosing: true }
+                ? popup.Settings with { BlockOverlayInput = false, CanHandleClick = false }
+                : popup.Settings;
             var (dims, blocks) = (wanted.IsOverlayVisible && needsDimmer, wanted.BlockOverlayInput && needsBlocker);
             if (!dims && !blocks)
                 continue;

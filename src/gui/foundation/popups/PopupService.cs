@@ -78,11 +78,27 @@ public sealed class PopupService : IPopupService
         {
             entry.Value = control;
             control.WaitClose().Done(_closeAction);
+
+            // A pooled popup comes back with the subscription of its last opening.
+            if (control.Presenter is IClosingPopup closing)
+            {
+                closing.ClosingStarted -= HandleClosingStarted;
+                closing.ClosingStarted += HandleClosingStarted;
+            }
         }
 
         if (isMain)
             CompleteTransaction();
         return control;
+    }
+
+    // The overlays go to the popups under one that has begun to close; nothing has been opened or closed yet, so no one is told.
+    private void HandleClosingStarted()
+    {
+        if (_inTransaction)
+            return;
+        (_inTransaction, _lastTopPopup) = (true, TopPopup);
+        CompleteTransaction(announce: false);
     }
 
     private void HandleClosed(IGUIControl<BasePresenter> control)
@@ -92,7 +108,7 @@ public sealed class PopupService : IPopupService
             CompleteTransaction();
     }
 
-    private void CompleteTransaction()
+    private void CompleteTransaction(bool announce = true)
     {
         try
         {
@@ -106,7 +122,8 @@ public sealed class PopupService : IPopupService
             EndTransaction();
         }
 
-        OnPopupsChanged?.Invoke();
+        if (announce)
+            OnPopupsChanged?.Invoke();
     }
 
     private void EndTransaction() => (_inTransaction, _lastTopPopup) = (false, null);

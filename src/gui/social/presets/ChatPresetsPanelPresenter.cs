@@ -21,8 +21,8 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackB
     internal AnimationData _hideAnimationData;
     internal ButtonPresenterAbstract _openKeyboardButton = null!;
 
-    /// <summary>Everything round the panel: a tap on it closes the panel.</summary>
-    internal ButtonViewAbstract _tapSensor = null!;
+    /// <summary>Hears every tap beside the panel, and closes it; the tap goes on to what it landed on.</summary>
+    internal SingleTapGestureSensor _tapSensor = null!;
 
     private CancellationTokenSource? _keyboardInputCancellation;
 
@@ -61,7 +61,7 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackB
     {
         base.CreateInternal();
         _openKeyboardButton.OnClick += () => TypeMessage().RethrowError(ignoreCancel: true);
-        _tapSensor.OnClick += HandleTapSensorDetected;
+        _tapSensor.TapDetected += HandleTapSensorDetected;
         Hide(sync: true);
     }
 
@@ -78,7 +78,7 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackB
         _tapSensor.IsVisible = isOn;
     }
 
-    private void HandleTapSensorDetected(Vector3 position)
+    private void HandleTapSensorDetected()
     {
         Logger.LogInfo(PokerLogTags.Application, "[KEYBOARD][ChatPresetsPanel]HandleTapSensorDetected");
         Hide();

@@ -3,6 +3,7 @@ using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Lobby.Croupiers;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Views.Art;
+using Velloran.Views.Table.Decor;
 
 namespace Velloran.Views.Lobby.ManualSeat;
 
@@ -13,8 +14,13 @@ internal sealed class ManualSitViews : ViewList
     private const uint LineHeight = 212, HeaderHeight = 72, PerLine = 4;
     private const float PreviewWidth = 284;
 
-    private static readonly Sprite Table = Pen.Picture("manual_sit_table", 160, pen => pen
-        .Oval(50, 52, 46, 30, 0x4A2E18).Oval(50, 50, 42, 26, Ink.Green.Darker(0.1f)).Oval(50, 50, 30, 16, Ink.Green.Darker(0.25f), line: 1.5f));
+    // A game's tables are pictured in the felt that they are played on.
+    private static readonly Dictionary<string, Sprite> Tables = new()
+    {
+        [ManualSitGameType.Holdem] = TablePicture("holdem_table_decor"),
+        [ManualSitGameType.Omaha] = TablePicture("omaha_table_decor"),
+        [ManualSitGameType.SitNGo] = TablePicture("sitngo_table_decor"),
+    };
 
     public ManualSitViews() : base(BundleGroup.Lobby)
     {
@@ -40,25 +46,53 @@ internal sealed class ManualSitViews : ViewList
             .AddChildren(Kit.Throbber(out popup._trobber, showOnInit: true).Floating());
         dialog.Find("Window")!.AddChildren(subMenu);
         dialog.Animator(out var animator);
-        popup._colorize = Colorize(animator, accent);
+        var felt = dialog.Add(new TableFelt());
+        popup._colorize = Colorize(animator, accent, felt);
         popup._closeButtonPresenter = close;
         return dialog.With(popup._colorize).With(popup);
     }
 
-    private static ManualSitColorizePresenter Colorize(ScalablePokerAnimator animator, Node accent)
+    private static ManualSitColorizePresenter Colorize(ScalablePokerAnimator animator, Node accent, TableFelt felt)
     {
         var colorize = new ManualSitColorizePresenter { _animator = animator };
-        (colorize._holdem, colorize._holdemInstant) = Tint("holdem", Theme.FeltLight);
-        (colorize._omaha, colorize._omahaInstant) = Tint("omaha", Theme.Info);
-        (colorize._sng, colorize._sngInstant) = Tint("sng", Theme.Gold);
+        (colorize._holdem, colorize._holdemInstant) = Tint(ManualSitGameType.Holdem, Theme.FeltLight);
+        (colorize._omaha, colorize._omahaInstant) = Tint(ManualSitGameType.Omaha, Theme.Info);
+        (colorize._sng, colorize._sngInstant) = Tint(ManualSitGameType.SitNGo, Theme.Gold);
         return colorize;
 
-        (AnimationData, AnimationData) Tint(string name, Color color)
+        (AnimationData, AnimationData) Tint(string gameType, Color color)
         {
             var image = accent.Require<Image>();
-            var animated = new AnimationClip($"manual-{name}", 0.3f).Drive(Ease.Out, share => image.Color = Color.Lerp(image.Color, color, share));
-            var instant = new AnimationClip($"manual-{name}-now", 0.01f).Drive(Curve.Between(1, 1), _ => image.Color = color);
+            var name = gameType.ToLowerInvariant();
+            var animated = new AnimationClip($"manual-{name}", 0.3f).Drive(Ease.Out, share =>
+                (image.Color, felt.Picture) = (Color.Lerp(image.Color, color, share), Tables[gameType]));
+            var instant = new AnimationClip($"manual-{name}-now", 0.01f).Drive(Curve.Between(1, 1), _ =>
+                (image.Color, felt.Picture) = (color, Tables[gameType]));
             return (animated, instant);
+        }
+    }
+
+    private static Sprite TablePicture(string decor)
+    {
+        var (light, dark) = (Felt.ByDecor[decor].Light, Felt.ByDecor[decor].Dark);
+        var cloth = new Ink(Color.Lerp(light, Color.White, 0.15f), light);
+        return Pen.Picture($"manual_sit_table_{light.ToHexRgb()}", 160, pen => pen
+            .Oval(50, 52, 46, 30, 0x4A2E18).Oval(50, 50, 42, 26, cloth).Oval(50, 50, 30, 16, Color.Lerp(light, dark, 0.5f), line: 1.5f));
+    }
+
+    /// <summary>The picture of a table in the game shown; the popup's colour theme sets it.</summary>
+    private sealed class TableFelt : Component
+    {
+        public Sprite Picture { get; set; } = Tables[ManualSitGameType.Holdem];
+    }
+
+    /// <summary>Keeps a preview's table in the felt of the game shown, also for previews made after the theme changed.</summary>
+    private sealed class FeltPicture : Component
+    {
+        protected override void OnLateFrame()
+        {
+            if (Node.GetInParents<TableFelt>() is { } felt && Node.Require<Image>() is { } image && image.Sprite != felt.Picture)
+                image.Sprite = felt.Picture;
         }
     }
 
@@ -277,7 +311,7 @@ internal sealed class ManualSitViews : ViewList
     {
         var preview = new TablePreviewPresenter();
         var face = Make.Column(4,
-                Make.Box("Picture", Kit.Icon(Table, 140), Kit.Value(out var index, Style.Heading.Centered)).Height(96),
+                Make.Box("Picture", Kit.Icon(Tables[ManualSitGameType.Holdem], 140).With(new FeltPicture()), Kit.Value(out var index, Style.Heading.Centered)).Height(96),
                 Kit.CenteredRow(Kit.Icon(Icons.Person, 26, Theme.Muted), Kit.Value(out var places, Style.Body.Bold)),
                 Kit.Plain("", Style.Caption.Centered).Named("Caption").With(preview._localeText = new ComponentLocalizatorDeactivatable()))
             .Padding(new Insets(12, 12, 12, 12)).AlignItems(Align.Center).Background(Surfaces.Card);
