@@ -1,3 +1,4 @@
+using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
