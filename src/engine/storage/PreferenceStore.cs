@@ -37,16 +37,13 @@ public static class PreferenceStore
     /// <exception cref="IOException">The file could not be written; the old one is intact.</exception>
     public static void Save() => Store.Save();
 
-    private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
-        T.TryParse(Store.Get(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
-
-    // A file that cannot be written (a full disk, a folder in its place) costs the saving, not the game: the changes stay pending for
-    // the next try, and the player is told once, not every few seconds.
-    private static void Autosave()
+    /// <summary>
+    /// Like <see cref="Save"/>, for a caller that can do without it now. A file that cannot be written (a full disk, a folder in its
+    /// place) costs the saving, not the game: the changes stay pending for the next try, and the log says so once, not every few
+    /// seconds.
+    /// </summary>
+    public static void TrySave()
     {
-        if (Math.Abs(FrameTime.UnscaledElapsed - _lastAutosave) < AutosaveSeconds)
-            return;
-        _lastAutosave = FrameTime.UnscaledElapsed;
         try
         {
             SaveStore();
@@ -58,5 +55,16 @@ public static class PreferenceStore
                 EngineLog.Warning($"The settings could not be saved, and are kept for this run: {error.Message}");
             _lastFailure = error.Message;
         }
+    }
+
+    private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
+        T.TryParse(Store.Get(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    private static void Autosave()
+    {
+        if (Math.Abs(FrameTime.UnscaledElapsed - _lastAutosave) < AutosaveSeconds)
+            return;
+        _lastAutosave = FrameTime.UnscaledElapsed;
+        TrySave();
     }
 }

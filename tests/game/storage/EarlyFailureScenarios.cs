@@ -5,7 +5,8 @@ namespace Velloran.Scenarios.Storage;
 
 public sealed class EarlyFailureScenarios
 {
-    // Before the start-up texts are loaded, as when the preferences cannot be saved at all.
+    // At the very start, before the lobby's texts are loaded, as when the client's settings cannot be fetched. (Settings that cannot
+    // be saved are no such failure: they are kept for the run.)
     [Fact]
     public void A_failure_at_the_very_start_is_told_in_words()
     {
@@ -14,15 +15,16 @@ public sealed class EarlyFailureScenarios
             FirstRun = true,
             Arrange = game =>
             {
-                game.Allow("preferences.json", "Impossible to serialize", "Is a directory");
-                Directory.CreateDirectory(Path.Combine(GameApp.DataPath, "preferences.json"));
+                game.Allow("/clientconfig/preview");
+                game.Server.Faults.FailingPaths["/clientconfig/preview"] = 500;
             },
         });
-        game.WaitFor<ReloadMessagePresenter>();
+        game.ChooseGuest();
+        game.WaitUntil(() => game.ShowsText("We couldn't reach the club."));
         game.Wait(1);
         game.Screenshot("storage/early-failure");
-        Assert.True(game.ShowsText("Connection lost"), string.Join(" | ", game.Host.Texts()));
-        Assert.True(game.ShowsText("Reload"));
+        Assert.True(game.ShowsText("Check your connection and try again."), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText("Try again"));
     }
 
     // Either file may be the damaged one, and the pair may yet open: both are kept as they were, and nothing signs in unasked.

@@ -27,6 +27,10 @@ public sealed class PlayerPrefsStorage : IStorage
         FastContractResolver.Register(typeof(ValueStorage<Version>), new ValueStorage<Version>.Converter(new VersionConverter()));
     }
 
+    /// <remarks>
+    /// A record that cannot be serialized is refused. One that the disk has no room for (a full disk, a folder in the file's place)
+    /// is kept for the run: the preferences write it within seconds once they can, and say once that they could not.
+    /// </remarks>
     public void Save(string key, IStorageResource data)
     {
         key.ValidateId(nameof(key));
@@ -34,12 +38,12 @@ public sealed class PlayerPrefsStorage : IStorage
         {
             PreferenceStore.SetString(ConstructKeyNew(key), Convert.ToBase64String(_kestroSerializer.SerializeObject(data)));
             PreferenceStore.DeleteKey(ConstructKey(key));
-            PreferenceStore.Save();
         }
         catch (Exception error)
         {
             throw new StoreResourceException($"Impossible to serialize data: {data} for key: {key}", error);
         }
+        PreferenceStore.TrySave();
     }
 
     public TData Load<TData>(string key) where TData : IStorageResource
