@@ -79,11 +79,12 @@ public sealed class PopupService : IPopupService
             entry.Value = control;
             control.WaitClose().Done(_closeAction);
 
-            // A pooled popup comes back with the subscription of its last opening.
+            // Heard for this opening only: a pooled popup outlives it, and may outlive this service with the game that a reload ends.
             if (control.Presenter is IClosingPopup closing)
             {
                 closing.ClosingStarted -= HandleClosingStarted;
                 closing.ClosingStarted += HandleClosingStarted;
+                control.WaitClose().Done(_ => closing.ClosingStarted -= HandleClosingStarted);
             }
         }
 
