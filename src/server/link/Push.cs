@@ -80,8 +80,8 @@ internal sealed class Push
     public static readonly IReadOnlyDictionary<string, string> LeftToTheRealServers = new Dictionary<string, string>
     {
         ["ante_finished"] = "no table here takes antes",
-        ["chat_abuse_applied"] = "a report of a chat line is taken (chat_abuse_message_sent), and nobody here acts on it",
-        ["chat_abuse_notify"] = "reports of chat lines reach no moderator here",
+        ["chat_abuse_applied"] = "a report is kept with its line, and its reporter hears nothing more of it",
+        ["chat_abuse_notify"] = "a report is kept with its line; moderators here are not told of it, and delete or ban from the chat",
         ["chat_flood"] = "a line said too soon is refused here with the error chat_flood, after chat_flood_alert has said how long to wait",
         ["chat_private_drop"] = "there are no private chats between players here; the VIP chat has its own messages",
         ["chat_private_message"] = "there are no private chats between players here; the VIP chat has its own messages",
@@ -98,7 +98,7 @@ internal sealed class Push
         ["place_unreserved"] = "a seat taken or given up is told to the others as leaving and entering; nothing in the client acts on it",
         ["private_table_data_modified"] = "a private table's closing time never moves here",
         ["room_killed"] = "no room here closes under its players; a private table that is deleted tells them with table_user_left",
-        ["room_state_update"] = "rooms here never change while they are open, and nothing in the client acts on it",
+        ["room_state_update"] = "nothing in the client acts on it",
         ["table_user_update"] = "a player whose state changes is told to the others as leaving and entering again",
         ["user_banned"] = "nobody is banned here while signed in; a ban shows at sign-in",
         ["xserver_suspended"] = "no back end here is ever suspended",
