@@ -5,16 +5,22 @@ using System.Runtime.CompilerServices;
 namespace Velloran.Gui.Tests.Table;
 
 /// <summary>
-/// The presenters that a set of presenters can open or create, read from their compiled code: every call of the popup service
-/// and every generic call that names a presenter type, in their own methods, their lambdas and state machines, and in the
+/// The presenters that a set of presenters can open or create, read from their compiled code: every call of the popup and GUI
+/// services and every generic call that names a presenter type, in their own methods, their lambdas and state machines, and in the
 /// methods of the client's presenter assembly that those call, however deep. A call on an interface or an abstract method
-/// is not followed. A popup opened with a base type by an id is named by the id: the last
-/// text or view description loaded before the call.
+/// is not followed. A view opened for a base type of presenter is named by its id: the last text or view description loaded
+/// before the call.
 /// </summary>
-internal sealed class PopupOpenings
+/// <param name="partsOf">The presenters that stand in the views of a presenter, which open what their buttons ask for.</param>
+/// <param name="follows">Whether what a type opens in turn is read; what it is not, is only listed.</param>
+internal sealed class PopupOpenings(Func<Type, IEnumerable<Type>> partsOf, Func<Type, bool> follows)
 {
     private static readonly Assembly Client = typeof(BasePresenter).Assembly;
     private static readonly OpCode[] OneByte = new OpCode[0x100], TwoByte = new OpCode[0x100];
+
+    /// <summary>Each opens or creates a view by an id, for a presenter of the type that the call names.</summary>
+    private static readonly Type[] Openers =
+        [typeof(IPopupService), typeof(IFallbackPopupService), typeof(IGUIService), typeof(IFallbackGUIService)];
 
     private readonly Dictionary<MethodBase, string> _reached = [];
     private readonly Queue<MethodBase> _pending = [];
@@ -36,7 +42,7 @@ internal sealed class PopupOpenings
     /// <summary>Each type opened or created, with the chain of presenters that leads to it, the first one a root.</summary>
     public Dictionary<Type, string> Opened { get; } = [];
 
-    /// <summary>Opened through the popup service by an id alone, with the chain that leads to each.</summary>
+    /// <summary>Opened or created by an id alone, for a base type of presenter, with the chain that leads to each.</summary>
     public List<(string Id, string Chain)> OpenedById { get; } = [];
 
     public bool Pending => _pending.Count > 0;
@@ -124,15 +130,19 @@ internal sealed class PopupOpenings
 
     private void Called(MethodBase called, string chain, string? lastId)
     {
-        if (called is MethodInfo { IsGenericMethod: true, Name: "OpenPopup" } open &&
-            (open.DeclaringType == typeof(IPopupService) || open.DeclaringType == typeof(IFallbackPopupService)))
+        if (called is MethodInfo { IsGenericMethod: true } open && Openers.Contains(open.DeclaringType!))
         {
-            var popup = open.GetGenericArguments()[0];
-            if (popup.IsAssignableTo(typeof(IClosingPopup)) && !popup.ContainsGenericParameters && !IsMachinery(popup))
-                foreach (var kind in Client.GetTypes().Where(type => type.IsAssignableTo(popup)))
+            var presenter = open.GetGenericArguments()[0];
+            if (presenter.IsAbstract && presenter.IsAssignableTo(typeof(IClosingPopup)) && !IsMachinery(presenter))
+                foreach (var kind in Client.GetTypes().Where(type => type.IsAssignableTo(presenter)))
                     Created(kind, chain); // an abstract popup, such as the buy-in's, opens whichever of its kinds the id names
-            else if (lastId is not null)
-                OpenedById.Add((lastId, chain));
+            else if (presenter.IsAbstract || IsMachinery(presenter))
+            {
+                if (lastId is not null)
+                    OpenedById.Add((lastId, chain));
+            }
+            else
+                Created(presenter, chain);
             return;
         }
         foreach (var argument in called.IsGenericMethod ? called.GetGenericArguments() : [])
@@ -145,8 +155,11 @@ internal sealed class PopupOpenings
         if (!type.IsSubclassOf(typeof(BasePresenter)) || type.IsAbstract || type.ContainsGenericParameters || type.Assembly != Client)
             return;
         var longer = $"{chain} > {type.Name}";
-        Opened.TryAdd(type, longer);
+        if (!Opened.TryAdd(type, longer) || !follows(type))
+            return;
         Root(type, longer);
+        foreach (var part in partsOf(type))
+            Root(part, longer);
     }
 
     private static IEnumerable<(OpCode Op, int Token)> Instructions(byte[] code)

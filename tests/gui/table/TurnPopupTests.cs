@@ -1,6 +1,7 @@
 using System.Reflection;
 using Velloran.App.Root.Steps.Resources;
 using Velloran.Engine.Assets;
+using Velloran.Views;
 using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.Gifts;
@@ -34,37 +35,50 @@ public sealed class TurnPopupTests
 
     private static bool StepsAside(Type popup) => popup.IsAssignableTo(typeof(IReopanable));
 
-    /// <summary>From the presenters of the table screen, through every popup that those open, and the popups that those open.</summary>
+    /// <summary>
+    /// From the presenters of the table screen, through every view that those open and the views that those open in turn; a popup
+    /// opened for its presenter's type brings the presenters that stand in it. A popup that steps aside for the turn ends the
+    /// reading: what opens over it (the profile's details, the help's licence) is its own feature's, not the table's.
+    /// </summary>
     private static PopupOpenings TableOpenings()
     {
         using var rig = new GuiRig();
-        var openings = new PopupOpenings();
-        foreach (var presenter in Presenters(rig, "table_screen"))
+        var views = ViewCatalog.All.Where(item => item.Kind == ResourceKind.View).Select(item => item.Id).Distinct()
+            .ToDictionary(id => id, id => Build(rig, id));
+        var parts = views.Values.SelectMany(view => view.Roots.Select(root => (root, view.All)))
+            .ToLookup(part => part.root, part => part.All);
+        var openings = new PopupOpenings(
+            presenter => presenter.IsAssignableTo(typeof(IClosingPopup)) ? parts[presenter].SelectMany(all => all).Distinct() : [],
+            presenter => !StepsAside(presenter));
+        foreach (var presenter in views["table_screen"].All)
             openings.Root(presenter, presenter.Name);
         var read = 0;
         do
         {
             openings.Run();
             foreach (var (id, chain) in openings.OpenedById.Skip(read).ToList())
-                foreach (var popup in Presenters(rig, id).Where(type => type.IsAssignableTo(typeof(IClosingPopup))))
-                    openings.Found(popup, $"{chain} > \"{id}\"");
+                foreach (var presenter in PresentersOf(views, id))
+                    openings.Found(presenter, $"{chain} > \"{id}\"");
             read = openings.OpenedById.Count;
         }
         while (openings.Pending);
         return openings;
     }
 
-    private static IEnumerable<Type> Presenters(GuiRig rig, string id)
+    /// <summary>A view id, or a fallback id or group of them that names views until the server names others.</summary>
+    private static IEnumerable<Type> PresentersOf(Dictionary<string, (Type[] Roots, Type[] All)> views, string id) =>
+        views.TryGetValue(id, out var view) ? view.All : DefaultFallbacks.Rows.Where(row => row.Id == id || row.GroupId == id)
+            .SelectMany(row => views.TryGetValue(row.ResourcePath, out var named) ? named.All : []).Distinct();
+
+    /// <summary>The presenters on the view's root node, which it is opened for, and all of its presenters.</summary>
+    private static (Type[] Roots, Type[] All) Build(GuiRig rig, string id)
     {
-        if (ResourceCatalog.Load<NodeTemplate>(id) is not { } template)
-        {
-            // A fallback id, or a group of them, until the server names another view.
-            var rows = DefaultFallbacks.Rows.Where(row => row.Id == id || row.GroupId == id).Select(row => row.ResourcePath).ToList();
-            return rows.SelectMany(resource => Presenters(rig, resource)).Distinct().ToList();
-        }
-        var view = template.Instantiate(rig.Layer().Node);
-        var types = view.GetAllInChildren<BasePresenter>().Select(presenter => presenter.GetType()).Distinct().ToList();
+        var view = ResourceCatalog.Load<NodeTemplate>(id)!.Instantiate(rig.Layer().Node);
+        var built = (view.GetAll<BasePresenter>().Select(TypeOf).ToArray(),
+            view.GetAllInChildren<BasePresenter>().Select(TypeOf).Distinct().ToArray());
         view.Destroy();
-        return types;
+        return built;
     }
+
+    private static Type TypeOf(BasePresenter presenter) => presenter.GetType();
 }

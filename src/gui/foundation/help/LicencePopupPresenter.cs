@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 namespace Velloran.Gui.Foundation.Help;
 
 /// <summary>The licence agreement, its numbered paragraphs turned into rich text.</summary>
-[StaysOverMoves("A text opened by hand over the help, gone at a tap beside it")]
 public sealed partial class LicencePopupPresenter : Popup
 {
     private const string ParagraphEnd = "</paragraph>";

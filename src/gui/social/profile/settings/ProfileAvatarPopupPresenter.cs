@@ -4,7 +4,6 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Profile.Settings;
 
 /// <summary>Another player's picture, large, with the name and the golden frame.</summary>
-[StaysOverMoves("A picture opened by hand over a profile, gone at a tap on it or beside it")]
 public sealed class ProfileAvatarPopupPresenter : ParametricPopup<ProfileAvatarPopupPresenter.Params>
 {
     internal SimpleTextViewBase _nameView = null!;

@@ -3,7 +3,6 @@ using Velloran.Core.Application.Users;
 namespace Velloran.Gui.Social.Profile.Settings;
 
 /// <summary>The player's own name, picture and the two privileges of the loyalty level.</summary>
-[StaysOverMoves("What the player is changing of their name or picture would be lost: it has no value to be opened again with")]
 public sealed class ProfileSettingsPopupPresenter : Popup
 {
     internal BasePokerView _lockView = null!;
