@@ -61,17 +61,20 @@ public sealed class ViewGallery
     {
         using var rig = new GuiRig();
         var unset = new List<(FieldInfo Field, Type Presenter, string Where)>();
-        foreach (var listed in ViewCatalog.All.Where(item => item.Kind == ResourceKind.View))
+        foreach (var listed in ViewCatalog.All.Where(item => item.Kind is ResourceKind.View or ResourceKind.Scene))
         {
-            var view = Build(rig, listed.Id);
-            foreach (var component in view.GetAllInChildren<Component>())
+            var (kind, roots) = listed.Kind == ResourceKind.View
+                ? ("view", [Build(rig, listed.Id)])
+                : ("scene", Stage.Load(listed.Id, additive: true).Roots.ToArray());
+            foreach (var component in roots.SelectMany(root => root.GetAllInChildren<Component>()))
             {
-                var where = $"the view \"{listed.Id}\" is built ({listed.List.Name}, its line View(\"{listed.Id}\", ...); "
-                    + $"the presenter is on {component.Node.Path[(view.Parent?.Path.Length + 1 ?? 0)..]})";
+                var where = $"the {kind} \"{listed.Id}\" is built ({listed.List.Name}, its line {(kind == "view" ? "View" : "Scene")}"
+                    + $"(\"{listed.Id}\", ...); the presenter is on {PathIn(roots, component.Node)})";
                 unset.AddRange(ViewSetFields(component.GetType()).Where(field => field.GetValue(component) is null)
                     .Select(field => (field, component.GetType(), where)));
             }
-            view.Destroy();
+            if (listed.Kind == ResourceKind.View)
+                roots[0].Destroy();
         }
 
         // One line for each field, at the first view that leaves it empty.
@@ -173,6 +176,10 @@ public sealed class ViewGallery
             .Where(field => field.IsAssembly && !field.FieldType.IsValueType && !leftEmpty.Contains(field.Name))
             .Where(field => nullability.Create(field).WriteState == NullabilityState.NotNull);
     }
+
+    // A view hangs under the rig's layer, a scene's roots under nothing.
+    private static string PathIn(Node[] roots, Node node) =>
+        roots[0].Parent is { } outer ? node.Path[(outer.Path.Length + 1)..] : node.Path;
 
     private static IEnumerable<string> ViewIds() => ViewCatalog.All.Where(item => item.Kind == ResourceKind.View).Select(item => item.Id);
 
