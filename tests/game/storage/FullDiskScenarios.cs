@@ -36,12 +36,14 @@ public sealed class FullDiskScenarios
     public void Hands_played_on_a_full_disk_keep_their_chips_and_the_player_is_told_so_once()
     {
         using var game = Game.Seated(bots: 2, deck: "Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        game.Host.Resize(1024, 768);
         var told = game.Text("common.notify.play_not_saved");
         game.Server.Faults.FailWrites = true;
         game.CallDown();
         game.WaitForText(told);
         game.Wait(0.4);
         game.Screenshot("storage/full-disk-hand");
+        Assert.False(game.Host.FindText(told).IsTruncated, "the toast's words are cut");
         Assert.Equal(10_040, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}");
 
