@@ -149,7 +149,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
             foreach (var account in net.Select(m => m.Account).Where(account => !account.IsBot).Distinct())
             {
                 if (toldUnsaved.Add(account))
-                    peers.Push(account, "FAIL", new { type = PlayNotSaved });
+                    peers.Push(account, Push.Fail, new { type = PlayNotSaved });
             }
         }
         else
@@ -172,7 +172,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     /// </summary>
     public void Announce(Account account, Reason reason, object? changed = null) => server.Database.AfterCommit(() =>
     {
-        peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
+        peers.Push(account, Push.UserUpdate, Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
         Announced?.Invoke(account);
     });
 }

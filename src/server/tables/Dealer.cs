@@ -264,7 +264,7 @@ internal sealed class Dealer(Floor floor, Table table)
     void Settle(HandReport report)
     {
         floor.RaiseHandEnding(report);
-        table.Broadcast("game_end", HandWire.Result(report));
+        table.Broadcast(Push.GameEnd, HandWire.Result(report));
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
