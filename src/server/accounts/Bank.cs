@@ -128,7 +128,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     /// </summary>
     public void Announce(Account account, Reason reason, object? changed = null) => server.Database.AfterCommit(() =>
     {
-        peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
+        peers.Push(account, Push.UserUpdate, Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
         Announced?.Invoke(account);
     });
 }

@@ -264,7 +264,7 @@ internal sealed class Dealer(Floor floor, Table table)
     void Settle(HandReport report)
     {
         floor.RaiseHandEnding(report);
-        table.Broadcast("game_end", HandWire.Result(report));
+        table.Broadcast(Push.GameEnd, HandWire.Result(report));
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
@@ -281,7 +281,7 @@ internal sealed class Dealer(Floor floor, Table table)
                 continue;
 
             // What "game_end" told of the hand did not last: each stack and balance is told again as it stands.
-            table.Broadcast("game_cash_set", new { client = occupant.Id, place = occupant.Place, value = before });
+            table.Broadcast(Push.GameCashSet, new { client = occupant.Id, place = occupant.Place, value = before });
             if (!occupant.Account.IsBot)
                 floor.Bank.Announce(occupant.Account, Reason.Play);
         }
