@@ -53,7 +53,7 @@ internal static class TableScreenView
         var menu = new TableMenuPresenter();
         var hand = table.Shared(GestureViews.ThrownCards(out var thrownCards));
         var controls = Make.Box("Controls",
-            StripView.Build(menu, out var strip),
+            StripView.Build(menu, out var strip, out var phrases),
             MovesView.InAdvance(felt, strip),
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
@@ -68,6 +68,7 @@ internal static class TableScreenView
             hand,
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
+            phrases,
             TableMenuViews.SeatMenu(menu),
             table.Shared(JumpView.Build(stage, block)));
 
