@@ -265,31 +265,13 @@ public sealed class TableTalkTests
             var body = bubble.Node.Children[0].Children[0];
             Assert.False(body.Rect.ScreenBounds.Overlaps(Label(seat).Rect.ScreenBounds),
                 $"The bubble {body.Rect.ScreenBounds} covers {seat.Node.Path}'s label {Label(seat).Rect.ScreenBounds}");
-            Assert.True(DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
+            Assert.True(Game.DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
             Assert.True(body.Rect.ScreenBounds.YMax <= Display.Size.Y, $"The bubble {body.Rect.ScreenBounds} leaves the screen");
             Assert.False(body.Rect.ScreenBounds.Overlaps(video.Rect.ScreenBounds),
                 $"The video button {video.Rect.ScreenBounds} covers the bubble of {seat.Node.Path} at {body.Rect.ScreenBounds}");
         }
 
         static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];
-    }
-
-    /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>
-    private static bool DrawnBefore(Node first, Node second)
-    {
-        var (a, b) = (Path(first), Path(second));
-        var shared = 0;
-        while (shared < a.Count && shared < b.Count && a[shared] == b[shared])
-            shared++;
-        return shared < a.Count && shared < b.Count && a[shared].Parent!.Children.ToList().IndexOf(a[shared]) < b[shared].Parent!.Children.ToList().IndexOf(b[shared]);
-
-        static List<Node> Path(Node node)
-        {
-            List<Node> path = [];
-            for (var at = node; at is not null; at = at.Parent)
-                path.Insert(0, at);
-            return path;
-        }
     }
 
     [Fact]

@@ -48,8 +48,12 @@ internal static class ChipViews
     public static Node Purse(out ChipsPilePresenter pile) =>
         Spot("Purse", default).Layer(out var layer).With(pile = new() { _chipsLayer = layer });
 
-    /// <param name="above">The flying chips and the list of pots: put it over the cards and the seats.</param>
-    public static Node Pots(TableObjects table, out Node above)
+    /// <param name="flights">
+    /// The chips on their way: put it over the board and under the seats, so that a person's chips come out from under their plate
+    /// and go back under it, and never lie over the stack's figure or the name.
+    /// </param>
+    /// <param name="above">The list of pots: put it over the cards and the seats.</param>
+    public static Node Pots(TableObjects table, out Node flights, out Node above)
     {
         var label = new ChipsLabelView();
         var amount = Kit.Plain("", Style.Heading.Bold.Centered).Out(out label._countLabel).Size(100, 48).At(50, 0);
@@ -61,7 +65,8 @@ internal static class ChipViews
             table.Shared(frame.With(new TotalTablePotView { _componentView = frameView })),
             table.Shared(Pile(label, -84, amount, out chips._tableChips)),
             ShareBar(chips).At(0, -46));
-        above = Spot("OverPots", Pot, Spot("Flights", default).Layer(out chips._flyLayer), Window(chips).At(Align.Top, 0, -64));
+        flights = Spot("Flights", Pot).Layer(out chips._flyLayer);
+        above = Spot("OverPots", Pot, Window(chips).At(Align.Top, 0, -64));
         return table.Shared(node.With(chips));
     }
 
