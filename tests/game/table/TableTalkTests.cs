@@ -9,6 +9,7 @@ using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Offers;
+using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
 using Velloran.Gui.Table.Gifts;
@@ -159,9 +160,18 @@ public sealed class TableTalkTests
         var top = new HashSet<string>();
         for (var hand = 0; hand < 12 && top.Count < 2; hand++)
         {
+            // On the flop, when the pot lies on the felt.
             game.WaitForMyTurn();
+            game.CheckCallOrShow();
+            game.WaitUntil(() => game.IsMyTurn || game.Get<GameService>().Session.Completed);
+            if (!game.IsMyTurn)
+                continue;
             game.Click(dealer._menuButton);
             var menu = game.WaitFor<DealerMenuPresenter>();
+
+            // The pot's chips are pictured highest from a hundred big blinds on.
+            var chips = Stage.FindAll<TableChipsPresenter>().Single();
+            chips.UpdatePileCountAndIcon(chips.TableChips, 100 * game.Get<GameService>().Session.Blinds.BigBlind.LongValue);
             game.Wait(0.5);
             game.Screenshot($"moves/dealer-menu-{tableGroup}-{width}x{height}");
             var panel = menu.Node.Tree().First(node => node.Name == "Panel").Rect.ScreenBounds;

@@ -16,7 +16,7 @@ internal sealed class SeatMenuViews : ViewList
     /// <summary>The dealer's menu hangs between the two top seats and over their bets: it is kept low and narrow to fit there.</summary>
     private const int DealerActionSize = 64;
 
-    private const int DealerPadding = 10;
+    private const int DealerPadding = 8;
     private const int StickerSize = 88;
     private const int StickersInRow = 4;
 
@@ -41,7 +41,7 @@ internal sealed class SeatMenuViews : ViewList
     }
 
     public static Node OfDealer() =>
-        TableLayout.Spot("DealerMenu", TableLayout.Dealer - new Vector2(0, 84)).Layer(out var layer)
+        TableLayout.Spot("DealerMenu", TableLayout.Dealer - new Vector2(0, 74)).Layer(out var layer)
             .With(new AvatarMenuProvider { MenuLayer = layer });
 
     private static Node Player()
@@ -152,7 +152,7 @@ internal sealed class SeatMenuViews : ViewList
         var label = Kit.Lines(Kit.Text("table.dealer.tip", Style.Small.Centered), Kit.Value(out var amount, Style.Amount.Centered))
             .Width(104);
         (tips._backAnimator, tips._valueLabel) = (animator, amount);
-        return Make.Row(8, back, track, label).Named("Tips").Padding(new Insets(16, 4, 8, 4)).Background(Surfaces.Well())
+        return Make.Row(8, back, track, label).Named("Tips").Padding(new Insets(16, 0, 8, 0)).Background(Surfaces.Well())
             .View(out tips._view).With(tips);
     }
 }
