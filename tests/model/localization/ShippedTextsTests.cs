@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Velloran.Core.Model.Localization;
 using Velloran.Engine.Assets;
 using Velloran.Framework.Localization;
@@ -25,6 +26,17 @@ public class ShippedTextsTests
         group entry.File by (Folder: Path.GetDirectoryName(entry.File), entry.Key) into claims
         where claims.Count() > 1
         select $"{claims.Key.Key}: {string.Join(", ", claims)}");
+
+    /// <summary>The game is played with a mouse: a text may name a touch screen's way only beside the mouse's own.</summary>
+    [Fact]
+    public void No_text_asks_for_a_finger_or_a_tap_without_the_mouse_s_way() => Assert.Empty(
+        from entry in Entries
+        where TouchWords.IsMatch(entry.Text) && !MouseWords.IsMatch(entry.Text)
+        select $"{entry.File} {entry.Key}: {entry.Text}");
+
+    private static readonly Regex TouchWords = new(@"\b(tap|taps|tapping|finger|fingers|touch|swipe|pinch)\b", RegexOptions.IgnoreCase);
+
+    private static readonly Regex MouseWords = new(@"\b(click|clicks|mouse|button|pointer)\b", RegexOptions.IgnoreCase);
 
     [Fact]
     public void Every_template_parses_and_all_markup_converts()
