@@ -79,6 +79,48 @@ public sealed class MoveTests
         game.WaitUntil(() => !game.Host.IsShown(back.Node), seconds: 5, "\"I'm back\" goes");
     }
 
+    [Fact]
+    public void A_click_aimed_at_a_move_whose_time_ran_out_chooses_nothing_in_advance()
+    {
+        using var game = Game.Seated(bots: 4, options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var inAdvance = game.Host.Find<AutoMovePresenter>();
+        var chosen = game.Get<AutoMovesService>();
+        var callAny = inAdvance._buttonPairs.Single(pair => pair.Move == AutoMove.CallAny).Toggle.Node;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
+        if (!game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable)
+        {
+            game.ClickText("Call 20");
+            game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable, what: "a check to make");
+        }
+
+        // A turn that runs out with a check to make leaves the player in the hand, offered moves in advance where the moves were,
+        // while the others take their time.
+        game.Server.Bots.Play = BotPlay.Natural;
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 10);
+        game.WaitUntil(() => game.Host.IsShown(callAny), seconds: 10, "the moves in advance come up");
+        Assert.True(callAny.Rect.ContainsScreenPoint(raise), "\"Call any\" stands where Raise was");
+        foreach (var late in new[] { 0.2, 0.3 })
+        {
+            game.Wait(late);
+            game.Click(raise);
+            Assert.Equal(AutoMove.None, chosen.SelectedMove);
+            Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
+        }
+
+        // Once they have stood a moment, the choice is the player's.
+        var shownSince = double.NaN;
+        game.WaitUntil(() =>
+        {
+            shownSince = !game.Host.IsShown(callAny) ? double.NaN : double.IsNaN(shownSince) ? FrameTime.UnscaledElapsed : shownSince;
+            return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1;
+        }, what: "the moves in advance stand a moment");
+        game.Click(raise);
+        Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
+    }
+
     [Theory]
     [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
     public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height) =>
@@ -204,6 +246,7 @@ public sealed class MoveTests
         game.Server.Bots.Play = BotPlay.Natural;
         game.ClickText("Call 20");
         game.WaitUntil(() => game.ShowsText("Check / Fold"));
+        game.Wait(DecisionDelay.InPlaceOfMovesSeconds);
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Host.Click("AutoCheckFold");
         Assert.Equal(AutoMove.CheckFold, game.Get<AutoMovesService>().SelectedMove);
