@@ -90,10 +90,11 @@ public sealed class MoveTests
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
         var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
-        if (!game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable)
+        var moves = game.Get<MovesService>();
+        if (!moves.MoveData.Data.AvailableMoves.CheckAvailable)
         {
             game.ClickText("Call 20");
-            game.WaitUntil(() => game.IsMyTurn && game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable, what: "a check to make");
+            game.WaitUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.CheckAvailable, what: "a check to make");
         }
 
         // A turn that runs out with a check to make leaves the player in the hand, offered moves in advance where the moves were,
