@@ -25,6 +25,7 @@ public sealed partial class Game
         static string Read(Node node) =>
             string.Concat(node.Tree().Select(each => each.Get<Label>()).OfType<Label>().Select(label => label.PlainText));
 
-        static long Figure(Node node) => long.Parse(Read(node), NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        static long Figure(Node node) =>
+            long.Parse(Read(node), NumberStyles.AllowThousands | NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
     }
 }
