@@ -246,7 +246,8 @@ public sealed class LocalServer : IDisposable
     public void Publish(string path, byte[] bytes) => Inside(() => features.Files.Publish(path, bytes));
 
     /// <summary>Sends any message to a player; <paramref name="body"/> is written with its member names as the keys.</summary>
-    public void Push(string userId, string name, object? body = null) => Inside(() => features.Peers.Push(Account(userId), name, body));
+    public void Push(string userId, string name, object? body = null) =>
+        Inside(() => features.Peers.Push(Account(userId), Velloran.Server.Link.Push.Unlisted(name), body));
 
     /// <summary>Breaks every socket. The sessions can be resumed.</summary>
     public void DropSocket() => ForEachSession(session => session.Detach()?.Abort());

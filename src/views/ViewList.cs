@@ -10,8 +10,10 @@ public enum ResourceKind
     Scene,
 }
 
-/// <summary>One line of a <see cref="ViewList"/>. <c>Register</c> makes it loadable for this run of the engine.</summary>
-public sealed record ListedResource(BundleGroup Group, ResourceKind Kind, string Id, Action Register);
+/// <summary>
+/// One line of a <see cref="ViewList"/>, which <c>List</c> is. <c>Register</c> makes it loadable for this run of the engine.
+/// </summary>
+public sealed record ListedResource(BundleGroup Group, ResourceKind Kind, string Id, Action Register, Type List);
 
 /// <summary>
 /// The views of one feature, a line for each in the constructor. The <see cref="ViewCatalog"/> finds every list of this project.
@@ -33,5 +35,5 @@ public abstract class ViewList(BundleGroup group)
     protected void Scene(string name, Func<IEnumerable<Node>> buildRoots) =>
         Add(ResourceKind.Scene, name, () => Stage.Register(name, buildRoots));
 
-    private void Add(ResourceKind kind, string id, Action register) => _resources.Add(new(group, kind, id, register));
+    private void Add(ResourceKind kind, string id, Action register) => _resources.Add(new(group, kind, id, register, GetType()));
 }

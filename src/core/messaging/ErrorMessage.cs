@@ -25,3 +25,14 @@ public sealed class NotSavedError : ErrorMessage
 
     public NotSavedError() => Name = Code;
 }
+
+/// <summary>
+/// A push: the disk of the server has no room, so the hands that the player plays stand only in the server's memory until it has.
+/// </summary>
+[ServerErrorMessage(Code)]
+public sealed class PlayNotSavedError : ErrorMessage
+{
+    public const string Code = "play_not_saved";
+
+    public PlayNotSavedError() => Name = Code;
+}

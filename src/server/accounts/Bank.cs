@@ -46,6 +46,12 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
 {
     public const long StartingChips = 10_000;
 
+    /// <summary>The "type" of the push that tells a player that what they play is held in memory only, for want of disk room.</summary>
+    public const string PlayNotSaved = "play_not_saved";
+
+    // Told once for each time that the disk fills: forgotten when all that was kept is written.
+    readonly HashSet<Account> toldUnsaved = [];
+
     /// <summary>A player has been told their holdings.</summary>
     public event Action<Account>? Announced;
 
@@ -61,7 +67,30 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         Move(reason, new Movement(account, currency, -amount));
 
     /// <summary>Makes all of the movements or, when somebody cannot pay, none.</summary>
-    public void Move(Reason reason, params IEnumerable<Movement> movements)
+    /// <exception cref="StoreFailure">The disk took none of it: every balance is as it was, and nobody is told of a change.</exception>
+    public void Move(Reason reason, params IEnumerable<Movement> movements) => Move(reason, movements, keep: false);
+
+    /// <summary>
+    /// Makes all of the movements of what has already happened, as a hand that was played: when the disk has no room for them they
+    /// stand in memory for the run and are written with the next transaction that commits, and each player concerned is told once
+    /// that their play is not being saved.
+    /// </summary>
+    public void Settle(Reason reason, params IEnumerable<Movement> movements)
+    {
+        try
+        {
+            Move(reason, movements, keep: false);
+            if (!server.Database.Keeps)
+                toldUnsaved.Clear();
+        }
+        catch (StoreFailure failure)
+        {
+            server.Unsaved(failure);
+            Move(reason, movements, keep: true);
+        }
+    }
+
+    void Move(Reason reason, IEnumerable<Movement> movements, bool keep)
     {
         var net = movements
             .GroupBy(m => (m.Account, m.Currency), (key, all) => new Movement(key.Account, key.Currency, all.Sum(m => m.Delta)))
@@ -76,40 +105,55 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         var before = net.ConvertAll(m =>
             (m.Account, m.Currency, Balance: m.Account.Balances.GetValueOrDefault(m.Currency), m.Account.Balances.ContainsKey(m.Currency)));
         var database = server.Database;
-        database.Change(
-            () =>
-            {
-                foreach (var (account, currency, delta) in net)
-                    account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
-            },
-            () =>
-            {
-                foreach (var (account, currency, balance, held) in before)
-                {
-                    if (held)
-                        account.Balances[currency] = balance;
-                    else
-                        account.Balances.Remove(currency);
-                }
-            },
-            () =>
-            {
-                foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
-                {
-                    database.Execute("REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency));
-                    database.Execute(
-                        "INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, server.UnixNow);
-                }
+        void Change()
+        {
+            foreach (var (account, currency, delta) in net)
+                account.Balances[currency] = Math.Max(0, account.Balance(currency) + delta);
+        }
 
-                // The profile's biggest balance is the most chips the player has ever held, at whatever moment.
-                foreach (var account in net.Where(m => m is { Currency: Currency.Chips, Delta: > 0 }).Select(m => m.Account))
-                {
-                    if (account.Chips <= account["max_chips"])
-                        continue;
-                    account["max_chips"] = account.Chips;
-                    accounts.Save(account);
-                }
-            });
+        void Undo()
+        {
+            foreach (var (account, currency, balance, held) in before)
+            {
+                if (held)
+                    account.Balances[currency] = balance;
+                else
+                    account.Balances.Remove(currency);
+            }
+        }
+
+        // A balance is written as memory holds it when the rows go, which for kept rows may be after later changes.
+        var when = server.UnixNow;
+        void Writes()
+        {
+            foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
+            {
+                database.Execute("REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency));
+                database.Execute("INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, when);
+            }
+
+            // The profile's biggest balance is the most chips the player has ever held, at whatever moment.
+            foreach (var account in net.Where(m => m is { Currency: Currency.Chips, Delta: > 0 }).Select(m => m.Account))
+            {
+                if (account.Chips <= account["max_chips"])
+                    continue;
+                account["max_chips"] = account.Chips;
+                accounts.Save(account);
+            }
+        }
+
+        if (keep)
+        {
+            Change();
+            database.Keep(Writes);
+            foreach (var account in net.Select(m => m.Account).Where(account => !account.IsBot).Distinct())
+            {
+                if (toldUnsaved.Add(account))
+                    peers.Push(account, Push.Fail, new { type = PlayNotSaved });
+            }
+        }
+        else
+            database.Change(Change, Undo, Writes);
         foreach (var account in net.Select(m => m.Account).Distinct())
             Announce(account, reason);
     }
@@ -128,7 +172,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     /// </summary>
     public void Announce(Account account, Reason reason, object? changed = null) => server.Database.AfterCommit(() =>
     {
-        peers.Push(account, "user_update", Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
+        peers.Push(account, Push.UserUpdate, Json.Merge(Json.Merge(Json.Of(new { reason }), accounts.Holdings(account)), changed));
         Announced?.Invoke(account);
     });
 }

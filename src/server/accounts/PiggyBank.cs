@@ -62,7 +62,7 @@ internal sealed class PiggyBank
             floor.Accounts.Write(account, LevelDocument, (Levels.FirstOrDefault(known => known.Id == level) ?? throw new Refusal("unknown_level")).Id);
         floor.Accounts.Write(account, Document, Math.Clamp(chips ?? ChipsOf(account), 0, LevelOf(account).MaxChips));
         floor.Bank.Announce(account, Reason.DeveloperConsole);
-        floor.Peers.Push(account, "piggy_update", new { piggy_chips_with_coef = ChipsOf(account) });
+        floor.Peers.Push(account, Push.PiggyUpdate, new { piggy_chips_with_coef = ChipsOf(account) });
     }
 
     /// <summary>What the payment catalogue tells the player of the piggy bank: every level, by id.</summary>
@@ -126,7 +126,7 @@ internal sealed class PiggyBank
         if (chips >= most)
             return;
         floor.Accounts.Write(account, Document, Math.Min(most, chips + ChipsPerHand));
-        floor.Peers.Push(account, "piggy_update", new { piggy_chips_with_coef = ChipsOf(account) });
+        floor.Peers.Push(account, Push.PiggyUpdate, new { piggy_chips_with_coef = ChipsOf(account) });
     }
 }
 

@@ -137,12 +137,12 @@ internal sealed class PlayMoneyShop
         foreach (var notice in parts.Select(part => part.Notice))
         {
             notifications.Remove(account, notice);
-            peers.Push(account, "notification_removed", new { notification = notice });
+            peers.Push(account, Push.NotificationRemoved, new { notification = notice });
         }
 
         // The client keeps an offer of several packs under the offer's id, which no notice has.
         foreach (var offerId in parts.Where(part => part.OfferId != part.PartId).Select(part => part.OfferId).Distinct())
-            peers.Push(account, "notification_removed", new { notification = offerId });
+            peers.Push(account, Push.NotificationRemoved, new { notification = offerId });
     }
 
     static string ConfigOf(string offerIdent) => $"offer_{offerIdent}";
@@ -262,12 +262,12 @@ internal sealed class PlayMoneyShop
         foreach (var notice in parts.Select(part => part.Notice))
         {
             notifications.Remove(buyer, notice);
-            server.Database.AfterCommit(() => peers.Push(buyer, "notification_removed", new { notification = notice }));
+            server.Database.AfterCommit(() => peers.Push(buyer, Push.NotificationRemoved, new { notification = notice }));
         }
 
         // The client keeps an offer of several packs under the offer's id, which no notice has.
         if (parts.Count > 1)
-            server.Database.AfterCommit(() => peers.Push(buyer, "notification_removed", new { notification = bought.OfferId }));
+            server.Database.AfterCommit(() => peers.Push(buyer, Push.NotificationRemoved, new { notification = bought.OfferId }));
         // The notice names only what the pack holds: the client lists each amount, a zero too.
         var values = new Dictionary<string, long> { ["chips"] = chips, ["coins"] = coins }
             .Where(value => value.Value != 0).ToDictionary();

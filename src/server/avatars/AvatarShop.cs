@@ -72,7 +72,7 @@ internal sealed class AvatarShop
             account["wows"] += item.Wows;
             accounts.Save(account);
         });
-        peers.Push(account, "user_avatar_items_update", new { added = new[] { $"{item.Id}" } });
+        peers.Push(account, Push.UserAvatarItemsUpdate, new { added = new[] { $"{item.Id}" } });
     }
 
     /// <summary>Empties the named slots of the body's look and puts the items on.</summary>

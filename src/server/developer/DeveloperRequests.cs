@@ -63,7 +63,7 @@ internal static class DeveloperRequests
         {
             Refusal.Unless(request.Decimal("value") is > 0 and <= 86_400, "invalid_amount");
             table.Timings = change(table.Timings, (double)request.Decimal("value"));
-            table.Broadcast("timings_modified", new { attrs = TableWire.OwnTimings(table) });
+            table.Broadcast(Push.TimingsModified, new { attrs = TableWire.OwnTimings(table) });
         });
     }
 

@@ -74,7 +74,7 @@ internal static class StagingRequests
         On("dev_memd_flush", request =>
         {
             features.Respects.ForgetLimits(request.Account);
-            request.Reply("dev_memd_flush");
+            request.Reply(Push.DevMemdFlush);
         });
         On("dev_user_vlr_gift_add", request =>
             features.Gifts.Treat(request.Account, request.Account, GiftCatalogue.Get(request.Text("ident"))));
@@ -97,7 +97,7 @@ internal static class StagingRequests
         On("dev_user_notification_remove", request =>
         {
             foreach (var notification in notifications.RemoveAll(request.Account))
-                features.Peers.Push(request.Account, "notification_removed", new { notification });
+                features.Peers.Push(request.Account, Push.NotificationRemoved, new { notification });
         });
 
         routes.Command("/social/dev/make_restart", call =>

@@ -81,7 +81,7 @@ internal sealed class CashQuests
         server.After(actions.PeriodOf(actionId).End - server.Now + AnnounceAfter, () =>
         {
             foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
-                peer.Push("social_action_border", new { started = true, action = actions.Running(actionId, peer.Account) });
+                peer.Push(Push.SocialActionBorder, new { started = true, action = actions.Running(actionId, peer.Account) });
             FollowPeriod(actionId);
         });
     }

@@ -298,7 +298,7 @@ internal sealed class MegaShootouts
             (standing, next, late) = (standing with { Prize = standing.Prize + fee }, null, true);
         }
         var result = SitAndGoRounds.Result(finish.Table, standing, finish.Round, next, finish.Paid);
-        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { utourn_export = ticket, late_won = late ? true : (bool?)null }));
+        floor.Peers.GameOf(account)?.Push(Push.RoomSitngoResult, Json.Merge(result, new { utourn_export = ticket, late_won = late ? true : (bool?)null }));
     }
 
     /// <summary>
@@ -394,7 +394,7 @@ internal sealed class MegaShootouts
         if (floor.VisitorOf(account).Occupant?.Table.Group != shootoutTables)
             return;
         floor.LeaveTable(account);
-        floor.Peers.GameOf(account)?.Push("table_leaved");
+        floor.Peers.GameOf(account)?.Push(Push.TableLeaved);
     }
 
     void EnterTable(Request request)
@@ -410,7 +410,7 @@ internal sealed class MegaShootouts
         var table = tournament!.Table;
         floor.RaiseVisited(table);
         var me = table.Admit(account, table.KeepPlaceFor(account), table.BuyInFor(account, null));
-        request.Reply("room_table_entered", tables.Entered(me));
+        request.Reply(Push.RoomTableEntered, tables.Entered(me));
     }
 
     void Missed(Shootout shootout, Entrant entrant, EliminationTournament tournament)
@@ -543,7 +543,7 @@ internal sealed class MegaShootouts
     {
         var untold = floor.Peers.All.Where(peer => peer.IsGame && told.GetValueOrDefault(peer.Account) != current.Id).ToList();
         foreach (var peer in untold)
-            peer.Push("social_action_border", new { started = true, action = Action(peer.Account, looks(peer.Account)) });
+            peer.Push(Push.SocialActionBorder, new { started = true, action = Action(peer.Account, looks(peer.Account)) });
         foreach (var peer in untold)
             told[peer.Account] = current.Id;
     });

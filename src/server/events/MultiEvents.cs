@@ -183,7 +183,7 @@ internal sealed class MultiEvents
             Seat(account, stage, null);
         var stars = won ? Raise(account, stage, round) : StarsOf(account, stage);
         var result = SitAndGoRounds.Result(table, standing, round, next, paid: round == 1 ? BuyIns[stage] : 0);
-        floor.Peers.GameOf(account)?.Push("room_sitngo_result", Json.Merge(result, new { ny = new { stars } }));
+        floor.Peers.GameOf(account)?.Push(Push.RoomSitngoResult, Json.Merge(result, new { ny = new { stars } }));
     }
 
     /// <summary>Counts a won round as the stage's stars, never fewer than before, and pays the awards that the total has reached.</summary>
@@ -256,12 +256,12 @@ internal sealed class MultiEvents
     /// </summary>
     void Announce(Request? request, bool looks)
     {
-        request?.Reply("social_action_border", new { started = true, action = Pack(request.Account, looks) });
+        request?.Reply(Push.SocialActionBorder, new { started = true, action = Pack(request.Account, looks) });
         foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
         {
-            peer.Push("social_action_border", new { started = true, action = Pack(peer.Account, looks) });
+            peer.Push(Push.SocialActionBorder, new { started = true, action = Pack(peer.Account, looks) });
             foreach (var action in SubEvents(peer.Account))
-                peer.Push("social_action_border", new { started = true, action });
+                peer.Push(Push.SocialActionBorder, new { started = true, action });
         }
     }
 

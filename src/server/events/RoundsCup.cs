@@ -49,7 +49,7 @@ internal sealed class RoundsCup
         server.After(GameActions.Period(server.Now, Days).End - server.Now + AnnounceAfter, () =>
         {
             foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
-                peer.Push("social_action_border", new { started = true, action = Action(peer.Account) });
+                peer.Push(Push.SocialActionBorder, new { started = true, action = Action(peer.Account) });
             FollowPeriod();
         });
     }
@@ -75,6 +75,6 @@ internal sealed class RoundsCup
         };
     }
 
-    void Tell(RoundLadder.Finish finish) => floor.Peers.GameOf(finish.Standing.Account)?.Push("room_sitngo_result",
+    void Tell(RoundLadder.Finish finish) => floor.Peers.GameOf(finish.Standing.Account)?.Push(Push.RoomSitngoResult,
         SitAndGoRounds.Result(finish.Table, finish.Standing, finish.Round, finish.Next, finish.Paid));
 }

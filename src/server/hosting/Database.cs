@@ -12,7 +12,7 @@ internal sealed class Database : IDisposable
     static readonly int[] StoreFaults = [5, 6, 8, 10, 13, 14];
 
     readonly SqliteConnection connection;
-    readonly List<Action> undos = [], afterCommit = [];
+    readonly List<Action> undos = [], afterCommit = [], kept = [];
     bool inTransaction;
 
     public Database(string? folder)
@@ -90,8 +90,12 @@ internal sealed class Database : IDisposable
 
         var transaction = connection.BeginTransaction();
         inTransaction = true;
+        var keptBefore = kept.Count;
         try
         {
+            // What the disk had no room for goes first, so that the rows stand in the order in which memory changed.
+            foreach (var write in kept.Take(keptBefore).ToArray())
+                write();
             writes();
             Write(transaction.Commit, commits: true);
         }
@@ -111,6 +115,7 @@ internal sealed class Database : IDisposable
         transaction.Dispose();
         inTransaction = false;
         undos.Clear();
+        kept.RemoveRange(0, keptBefore);
         var done = afterCommit.ToArray();
         afterCommit.Clear();
         foreach (var action in done)
@@ -127,6 +132,31 @@ internal sealed class Database : IDisposable
         change();
         writes();
     });
+
+    /// <summary>
+    /// Keeps for the run the writes of a change that memory holds but the disk had no room for: they go with the next transaction
+    /// that commits, ahead of its own writes. They must not register undos, since memory is meant to stay as it is.
+    /// </summary>
+    public void Keep(Action writes) => kept.Add(writes);
+
+    /// <summary>Some change is held only in memory, waiting for room on the disk.</summary>
+    public bool Keeps => kept.Count > 0;
+
+    /// <summary>Writes what is kept, if the disk now has room for it.</summary>
+    /// <returns>Whether nothing is left waiting.</returns>
+    public bool TryWriteKept()
+    {
+        try
+        {
+            if (Keeps)
+                Transact(() => { });
+        }
+        catch (StoreFailure)
+        {
+        }
+
+        return !Keeps;
+    }
 
     /// <summary>Runs once the writes so far are committed, or at once outside a transaction; never when they fail.</summary>
     /// <remarks>For what must not be told before it is stored: a player told of chips that were not saved would see them go.</remarks>

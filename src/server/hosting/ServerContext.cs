@@ -78,6 +78,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             stopped = true;
             foreach (var alarm in alarms.ToArray())
                 alarm.Dispose();
+
+            // Chips that a full disk left in memory are written if there is room by now; otherwise they go with the run.
+            Database.TryWriteKept();
             Database.Dispose();
         }
     }

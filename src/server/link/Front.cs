@@ -162,7 +162,7 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         if (session.Socket is { } socket)
             strangers.Remove(socket);
         session.Send(new Package(Commands.BackId) { RequestId = package.RequestId, Parameters = [Package.U16(peer.Channel)] });
-        peers.Add(peer, greet: () => peer.Push("ack", server.Routes.Greeting.For(peer.Account)));
+        peers.Add(peer, greet: () => peer.Push(Push.Ack, server.Routes.Greeting.For(peer.Account)));
     }
 
     /// <summary>The body is a whole package of its own, which holds the token, a space and Base64 JSON.</summary>
@@ -190,7 +190,7 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         foreach (var older in own.Where(peer => peer.Session != newcomer.Session).DistinctBy(peer => peer.Session))
         {
             if (older.Instance != newcomer.Instance)
-                older.Push("FAIL", new { type = "@duplicate_found" });
+                older.Push(Push.Fail, new { type = "@duplicate_found" });
             // The socket stays open, or the client would see the close before it has read why.
             foreach (var peer in own.Where(peer => peer.Session == older.Session))
                 peers.Remove(peer);
@@ -213,17 +213,17 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
         }
         catch (Refusal refusal)
         {
-            request.Reply("FAIL", Json.Merge(Json.Of(new { type = refusal.Code }), refusal.Details));
+            request.Reply(Push.Fail, Json.Merge(Json.Of(new { type = refusal.Code }), refusal.Details));
         }
         catch (StoreFailure failure)
         {
             server.Unsaved(failure);
-            request.Reply("FAIL", new { type = StoreFailure.Code });
+            request.Reply(Push.Fail, new { type = StoreFailure.Code });
         }
         catch (Exception error)
         {
             server.Report(error);
-            request.Reply("FAIL", new { type = "internal_error" });
+            request.Reply(Push.Fail, new { type = "internal_error" });
         }
     }
 }

@@ -18,8 +18,8 @@ internal sealed record Peer(Account Account, string Backend, LinkSession Session
 {
     public bool IsGame => Backends.Game.Contains(Backend);
 
-    public void Push(string name, object? body = null) =>
-        Session.Send(new Package(Commands.Game(name)) { Channel = Channel, IsJson = true, Body = Json.Bytes(body ?? new { }) });
+    public void Push(Push push, object? body = null) =>
+        Session.Send(new Package(push.Command) { Channel = Channel, IsJson = true, Body = Json.Bytes(body ?? new { }) });
 }
 
 /// <summary>A socket request.</summary>
@@ -29,11 +29,11 @@ internal sealed class Request(Peer peer, JsonObject values) : Args(values)
     public Account Account => peer.Account;
 
     /// <summary>Repeats the request's "#" if it had one; without it the client takes the answer as a push.</summary>
-    public void Reply(string name, object? body = null)
+    public void Reply(Push push, object? body = null)
     {
         var reply = Json.Of(body);
         if (Values["#"] is JsonValue id && id.TryGetValue(out int number))
             reply["#"] = number;
-        peer.Push(name, reply);
+        peer.Push(push, reply);
     }
 }

@@ -19,8 +19,8 @@ internal sealed class Peers
     public Peer? GameOf(Account account) => peers.Find(peer => peer.Account == account && peer.IsGame);
 
     /// <summary>Sends on the master backend, or on any other; nothing is kept for a player who is offline.</summary>
-    public void Push(Account account, string name, object? body = null) =>
-        peers.Where(peer => peer.Account == account).MinBy(peer => peer.Backend != Backends.Master)?.Push(name, body);
+    public void Push(Account account, Push push, object? body = null) =>
+        peers.Where(peer => peer.Account == account).MinBy(peer => peer.Backend != Backends.Master)?.Push(push, body);
 
     public void Add(Peer peer, Action greet)
     {

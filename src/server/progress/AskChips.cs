@@ -23,7 +23,7 @@ internal static class AskChips
             }
 
             // Sent even when nothing was given: the client's button waits for it.
-            request.Reply("ask_chips_result", new { ask_chips_time_left = SecondsLeft(account) });
+            request.Reply(Push.AskChipsResult, new { ask_chips_time_left = SecondsLeft(account) });
         });
 
         long SecondsLeft(Account account) => Math.Max(0, accounts.Read<long>(account, Document) - server.UnixNow);

@@ -200,7 +200,7 @@ internal sealed class Quests
         if (notice.Length == 0)
             return;
         notifications.Remove(account, notice);
-        floor.Peers.Push(account, "notification_removed", new { notification = notice });
+        floor.Peers.Push(account, Push.NotificationRemoved, new { notification = notice });
     }
 
     QuestState? StateOf(Account account) => floor.Accounts.Read<QuestState>(account, Document);

@@ -78,7 +78,7 @@ internal sealed class Croupiers
             room.Croupiers.Insert(room.Croupiers.Count(croupier => croupier.Bid >= bidder.Bid), bidder);
             Keep(room);
         });
-        request.Reply("room_crupie_settled");
+        request.Reply(Push.RoomCrupieSettled);
         Publish(room);
     }
 
@@ -94,7 +94,7 @@ internal sealed class Croupiers
 
         // The dealer has three degrees of thanks, and three ways to say each.
         var hint = new { type = (amount - 1) * 3 / table.Group.MinBuyIn, idx = tipsTaken++ % 3 };
-        table.Broadcast("table_tips_given", new { amount, name = tipper.Account.Name, client = tipper.Account.Id, hint });
+        table.Broadcast(Push.TableTipsGiven, new { amount, name = tipper.Account.Name, client = tipper.Account.Id, hint });
     }
 
     void PayShares(HandReport report)
@@ -143,5 +143,5 @@ internal sealed class Croupiers
         }
     });
 
-    void Publish(Room room) => floor.PushToLobby(room, "room_crupie_sync", new { list = RoomWire.CroupiersOf(room, floor.Accounts) });
+    void Publish(Room room) => floor.PushToLobby(room, Push.RoomCrupieSync, new { list = RoomWire.CroupiersOf(room, floor.Accounts) });
 }

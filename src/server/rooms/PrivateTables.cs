@@ -105,7 +105,7 @@ internal sealed class PrivateTables
             return;
         foreach (var occupant in table.Occupants)
         {
-            occupant.Push("table_user_left", new { client = occupant.Id, type = LeaveReason.PrivateDeleted });
+            occupant.Push(Push.TableUserLeft, new { client = occupant.Id, type = LeaveReason.PrivateDeleted });
             table.Remove(occupant);
         }
     }

@@ -45,13 +45,13 @@ internal sealed class RoomRoutes
         routes.On("room_leave", request =>
         {
             floor.LeaveRoom(request.Account);
-            request.Reply("room_leaved");
+            request.Reply(Push.RoomLeaved);
         });
         routes.On("room_lobby_enter", EnterLobby);
         routes.On("room_lobby_leave", request =>
         {
             floor.VisitorOf(request.Account).InLobby = false;
-            request.Reply("room_lobby_leaved");
+            request.Reply(Push.RoomLobbyLeaved);
         });
     }
 
@@ -81,7 +81,7 @@ internal sealed class RoomRoutes
         Refusal.Unless(room.Backend == request.Peer.Backend, "wrong_backend");
         floor.LeaveRoom(request.Account);
         floor.VisitorOf(request.Account).Room = room;
-        request.Reply("room_entered", RoomWire.Entered(room, floor.Accounts));
+        request.Reply(Push.RoomEntered, RoomWire.Entered(room, floor.Accounts));
         floor.RaiseRoomEntered(request.Account, room);
     }
 
@@ -90,20 +90,20 @@ internal sealed class RoomRoutes
         var room = floor.RoomOf(request.Account);
         bots.Liven(room);
         floor.VisitorOf(request.Account).InLobby = true;
-        request.Reply("room_lobby_entered", new
+        request.Reply(Push.RoomLobbyEntered, new
         {
             room = Json.Merge(RoomWire.Of(room), new { tables = room.Group.IsPrivate ? [] : room.Tables.Select(RoomWire.Row) }),
             crupie_list = RoomWire.CroupiersOf(room, floor.Accounts),
             gifts = new JsonArray(),
         });
-        request.Peer.Push("player_counts", Counts());
+        request.Peer.Push(Push.PlayerCounts, Counts());
     }
 
     void OnSeatChanged(Table table, int place, Account? taker)
     {
         if (table.Room.Group.IsPrivate)
             return;
-        floor.PushToLobby(table.Room, "room_table_update", taker is null
+        floor.PushToLobby(table.Room, Push.RoomTableUpdate, taker is null
             ? new { table = table.Id, leaved = place }
             : new { table = table.Id, entered = new Dictionary<int, object> { [place] = new { id = taker.Id, sex = taker["sex"] } } });
     }

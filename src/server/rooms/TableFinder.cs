@@ -13,7 +13,7 @@ internal sealed class TableFinder
         (this.floor, this.catalogue) = (floor, catalogue);
         floor.Server.Routes.Api("/rooms/find_table", call => new { dest = Find(call.Account, call) });
         floor.Server.Routes.On("table_switch", request =>
-            request.Reply("table_switched", new { jump = new { dest = Find(request.Account, request) } }));
+            request.Reply(Push.TableSwitched, new { jump = new { dest = Find(request.Account, request) } }));
     }
 
     static bool Fits(Args wish, Room room, TableGroup tables) =>

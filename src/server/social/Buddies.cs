@@ -110,7 +110,7 @@ internal sealed class Buddies
     void Withdraw(Account asker, Account asked)
     {
         if (Close(asker, asked) is { } notification)
-            peers.Push(asked, "notification_removed", new { notification });
+            peers.Push(asked, Push.NotificationRemoved, new { notification });
     }
 
     void Unlink(Account account, Account buddy)
@@ -118,7 +118,7 @@ internal sealed class Buddies
         if (!AreLinked(account, buddy))
             return;
         database.Execute("DELETE FROM buddies WHERE (account, buddy) IN (VALUES ($1, $2), ($2, $1))", account.Id, buddy.Id);
-        peers.Push(buddy, "buddy_removed", new { buddy = account.Id });
+        peers.Push(buddy, Push.BuddyRemoved, new { buddy = account.Id });
     }
 
     /// <summary>Forgets a request and gives the id of its notice; null if there was none.</summary>

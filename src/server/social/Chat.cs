@@ -41,7 +41,7 @@ internal sealed class Chat
     public void Say(Occupant speaker, string text, int? preset = null)
     {
         var line = Record(speaker.Table, speaker.Account, text, preset);
-        speaker.Table.Broadcast("chat_message", new { game = true, client = speaker.Id, msg = Wire(line) });
+        speaker.Table.Broadcast(Push.ChatMessage, new { game = true, client = speaker.Id, msg = Wire(line) });
         Spoke?.Invoke(speaker);
     }
 
@@ -55,7 +55,7 @@ internal sealed class Chat
 
     object Wire(Line line) => new { id = line.Id, date = line.Date, text = line.Text, preset = line.Preset, user = Author(line.Author) };
 
-    void Greet(Account account, Room room) => floor.Peers.GameOf(account)?.Push("chat_entered",
+    void Greet(Account account, Room room) => floor.Peers.GameOf(account)?.Push(Push.ChatEntered,
         new { banned = BannedUntil(account) > Now, deban_date = BannedUntil(account), messages = HistoryOf(room).Select(Wire) });
 
     void Send(Request request)
@@ -73,13 +73,13 @@ internal sealed class Chat
         else
         {
             var room = floor.RoomOf(account);
-            Broadcast(room, "chat_message", new { game = false, msg = Wire(Record(room, account, text, request.IntOrNull("preset"))) });
+            Broadcast(room, Push.ChatMessage, new { game = false, msg = Wire(Record(room, account, text, request.IntOrNull("preset"))) });
         }
 
         speaker.Burst.RemoveAll(time => time <= Now - BurstSeconds);
         speaker.Burst.Add(Now);
         if (speaker.Burst.Count >= LinesInABurst)
-            request.Peer.Push("chat_flood_alert", new { expires = speaker.QuietUntil = Now + FloodPauseSeconds });
+            request.Peer.Push(Push.ChatFloodAlert, new { expires = speaker.QuietUntil = Now + FloodPauseSeconds });
     }
 
     Line Record(object place, Account author, string text, int? preset)
@@ -91,16 +91,16 @@ internal sealed class Chat
         return history[^1];
     }
 
-    void Broadcast(object place, string name, object body)
+    void Broadcast(object place, Push push, object body)
     {
         if (place is Table table)
         {
-            table.Broadcast(name, body);
+            table.Broadcast(push, body);
             return;
         }
 
         foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame && floor.VisitorOf(peer.Account).Room == place))
-            peer.Push(name, body);
+            peer.Push(push, body);
     }
 
     Line LineOf(Request request) =>
@@ -116,7 +116,7 @@ internal sealed class Chat
             throw new Refusal("chat_abuse_too_frequent", new { message = line.Id });
         reporter.NextReport = Now + SecondsBetweenReports;
         line.Reporters.Add(request.Account);
-        request.Reply("chat_abuse_message_sent", new { message = line.Id });
+        request.Reply(Push.ChatAbuseMessageSent, new { message = line.Id });
     }
 
     Line Moderated(Request request) => floor.Accounts.RolesOf(request.Account) != 0 ? LineOf(request) : throw new Refusal("forbidden");
@@ -125,14 +125,14 @@ internal sealed class Chat
     {
         var line = Moderated(request);
         HistoryOf(line.Place).Remove(line);
-        Broadcast(line.Place, "chat_message_deleted", new { message = line.Id });
+        Broadcast(line.Place, Push.ChatMessageDeleted, new { message = line.Id });
     }
 
     void Ban(Request request)
     {
         var line = Moderated(request);
         floor.Accounts.Write(line.Author, BanDocument, Now + BanSeconds);
-        Broadcast(line.Place, "chat_user_banned",
+        Broadcast(line.Place, Push.ChatUserBanned,
             new { user = Author(line.Author), initiator = Author(request.Account), deban_date = Now + BanSeconds });
     }
 

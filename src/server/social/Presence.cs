@@ -84,9 +84,9 @@ internal sealed class Presence
 
             var now = told[account] = OnlineBuddiesOf(account);
             foreach (var gone in before.Keys.Except(now.Keys).Where(gone => buddies.AreLinked(account, gone)))
-                floor.Peers.Push(account, "os_offline", new { data = State(gone, null) });
+                floor.Peers.Push(account, Push.OsOffline, new { data = State(gone, null) });
             foreach (var (buddy, place) in now.Except(before))
-                floor.Peers.Push(account, before.ContainsKey(buddy) ? "os_update" : "os_online", new { data = State(buddy, place) });
+                floor.Peers.Push(account, before.ContainsKey(buddy) ? Push.OsUpdate : Push.OsOnline, new { data = State(buddy, place) });
         }
     }
 
@@ -97,6 +97,6 @@ internal sealed class Presence
         Refusal.Unless(guests.Count > 0, "err_arg_required_to");
         Refusal.Unless(guests.TrueForAll(guest => guest is not null && buddies.AreLinked(host.Account, guest)), "users_invalid_ids");
         guests.ForEach(guest => Invite(host.Account, guest!, host.Table));
-        request.Reply("table_invitations_sended");
+        request.Reply(Push.TableInvitationsSended);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class Respects
             new Movement(giver, Currency.Respects, -amount), new Movement(receiver, Currency.Respects, amount));
         notifications.Send(receiver, Notice, new { value = amount, from = floor.Accounts.Export(giver) });
         if (floor.SharedTable(giver, receiver) is var (from, to))
-            from.Table.Broadcast("game_respects_present", new { from = from.Id, to = to.Id, value = amount });
+            from.Table.Broadcast(Push.GameRespectsPresent, new { from = from.Id, to = to.Id, value = amount });
     }
 
     const string Document = "respects_given";
@@ -47,7 +47,7 @@ internal sealed class Respects
         Give(giver, receiver, delta);
         tally.ByReceiver[receiver.Id] = given + delta;
         floor.Accounts.Write(giver, Document, tally);
-        request.Reply("room_respects_present_success", new { delta });
+        request.Reply(Push.RoomRespectsPresentSuccess, new { delta });
     }
 
     sealed record Tally(DateOnly Day, Dictionary<string, long> ByReceiver);

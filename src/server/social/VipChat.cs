@@ -27,7 +27,7 @@ internal sealed class VipChat
         bank.Announced += account =>
         {
             if (TryOpen(account))
-                peers.Push(account, "chat_exclusive_created", new { chat = account.Id });
+                peers.Push(account, Push.ChatExclusiveCreated, new { chat = account.Id });
         };
 
         var routes = server.Routes;
@@ -65,7 +65,7 @@ internal sealed class VipChat
             return;
         var line = new Line(talk.Lines.Count + 1, server.UnixNow, text, isHost);
         accounts.Write(account, Document, new Talk([.. talk.Lines, line], talk.Unread + (isHost ? 1 : 0)));
-        peers.Push(account, "chat_exclusive_message", new { chat = account.Id, message = Wire(account, line) });
+        peers.Push(account, Push.ChatExclusiveMessage, new { chat = account.Id, message = Wire(account, line) });
     }
 
     // Page 1 holds the newest lines; within a page the oldest comes first.

@@ -98,7 +98,7 @@ internal sealed class Dealer(Floor floor, Table table)
         // occupant's stack is no longer the account's: the player may sit elsewhere.
         occupant.Stack = 0;
         occupant.HasLeft = true;
-        floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
     }
 
     /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
@@ -119,7 +119,7 @@ internal sealed class Dealer(Floor floor, Table table)
         if (table.Keeper is { } keeper)
             keeper.Settle([(occupant, player)]);
         else
-            floor.Bank.Move(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+            floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
         if (Hand is { Turn.Allowed: Move.Check })
             Act(Hand.Turn.Passive, MoveReason.Chosen);
     }
@@ -264,26 +264,20 @@ internal sealed class Dealer(Floor floor, Table table)
     void Settle(HandReport report)
     {
         floor.RaiseHandEnding(report);
-        table.Broadcast("game_end", HandWire.Result(report));
+        table.Broadcast(Push.GameEnd, HandWire.Result(report));
         Clear();
 
         // The stacks are let go while the bank moves the chips, or it would not take a loss out of them.
         var staying = report.Players.Where(entry => !entry.Value.HasLeft)
-            .Select(entry => (Player: entry.Key, Occupant: entry.Value, Before: entry.Value.Stack)).ToList();
-        foreach (var (_, occupant, _) in staying)
+            .Select(entry => (Player: entry.Key, Occupant: entry.Value)).ToList();
+        foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
-        var kept = table.Keeper is not null || MoveChips(report);
-        foreach (var (player, occupant, before) in staying)
+        if (table.Keeper is null)
+            MoveChips(report);
+        foreach (var (player, occupant) in staying)
         {
-            occupant.Stack = kept ? player.Stack : before;
+            occupant.Stack = player.Stack;
             table.ResetDeadline(occupant);
-            if (kept)
-                continue;
-
-            // What "game_end" told of the hand did not last: each stack and balance is told again as it stands.
-            table.Broadcast("game_cash_set", new { client = occupant.Id, place = occupant.Place, value = before });
-            if (!occupant.Account.IsBot)
-                floor.Bank.Announce(occupant.Account, Reason.Play);
         }
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
         foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
@@ -299,23 +293,12 @@ internal sealed class Dealer(Floor floor, Table table)
     }
 
     /// <summary>
-    /// Moves the hand's chips to and from the balances. On a disk that takes no write the bank keeps every balance as it was, so
-    /// the hand is as if not played: the stacks stay as they stood before it, and the table deals on.
+    /// Moves the hand's chips to and from the balances. What was played stands: on a disk that takes no write the balances hold it
+    /// in memory until there is room, and the players are told.
     /// </summary>
-    bool MoveChips(HandReport report)
-    {
-        try
-        {
-            floor.Bank.Move(
-                Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
-            return true;
-        }
-        catch (StoreFailure failure)
-        {
-            floor.Server.Unsaved(failure);
-            return false;
-        }
-    }
+    void MoveChips(HandReport report) =>
+        floor.Bank.Settle(
+            Reason.Play, report.Players.Select(entry => new Movement(entry.Value.Account, Currency.Chips, report.Owed(entry.Key))));
 
     void Clear()
     {

@@ -121,10 +121,10 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
         visitor.Room = null;
     }
 
-    public void PushToLobby(Room room, string name, object body)
+    public void PushToLobby(Room room, Push push, object body)
     {
         foreach (var (account, _) in visitors.Where(entry => entry.Value.InLobby && entry.Value.Room == room))
-            peers.GameOf(account)?.Push(name, body);
+            peers.GameOf(account)?.Push(push, body);
     }
 
     public string NewClientId() => $"c{++lastClientId}";

@@ -14,10 +14,10 @@ internal static class HandWire
         {
             case CardsDealt:
                 foreach (var viewer in table.Humans)
-                    viewer.Push("game_started", State(floor, viewer));
+                    viewer.Push(Push.GameStarted, State(floor, viewer));
                 break;
             case Turn turn:
-                table.Broadcast("game_start_move", new
+                table.Broadcast(Push.GameStartMove, new
                 {
                     id = IdOf(turn.Player),
                     T = table.Dealer.TurnStarted.ToUnixTimeSeconds(),
@@ -28,7 +28,7 @@ internal static class HandWire
                 });
                 break;
             case Moved moved:
-                table.Broadcast("game_move_finished", new
+                table.Broadcast(Push.GameMoveFinished, new
                 {
                     id = IdOf(moved.Player),
                     type = moved.Move,
@@ -40,10 +40,10 @@ internal static class HandWire
                     reason,
                 });
                 foreach (var viewer in table.Humans.Where(human => moved.Move == Move.Fold && human.Contender is { Folded: false }))
-                    viewer.Push("game_hand_equity_update", OwnHand(floor, viewer));
+                    viewer.Push(Push.GameHandEquityUpdate, OwnHand(floor, viewer));
                 break;
             case RoundFinished { Refunded: var refunded } finished:
-                table.Broadcast("game_round_finished", new
+                table.Broadcast(Push.GameRoundFinished, new
                 {
                     pot_info = Pots(table),
                     return_pot = refunded is null ? null : new
@@ -58,7 +58,7 @@ internal static class HandWire
             case RoundStarted round:
                 foreach (var viewer in table.Humans)
                 {
-                    viewer.Push("game_round_started", new
+                    viewer.Push(Push.GameRoundStarted, new
                     {
                         round = hand.Street,
                         cards = Numbers(round.NewCards),
@@ -68,10 +68,10 @@ internal static class HandWire
                 }
                 break;
             case CardsShown shown:
-                table.Broadcast("game_show_player_cards", new { id = IdOf(shown.Player), cards = Numbers(shown.Player.Cards) });
+                table.Broadcast(Push.GameShowPlayerCards, new { id = IdOf(shown.Player), cards = Numbers(shown.Player.Cards) });
                 break;
             case MuckRoundFinished:
-                table.Broadcast("game_muck_round_finished");
+                table.Broadcast(Push.GameMuckRoundFinished);
                 break;
         }
 

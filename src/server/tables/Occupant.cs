@@ -59,5 +59,5 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
     /// <summary>The chips in front of them now.</summary>
     public long Cash => Contender?.Stack ?? Stack;
 
-    public void Push(string name, object? body = null) => floor.Peers.GameOf(account)?.Push(name, body);
+    public void Push(Push push, object? body = null) => floor.Peers.GameOf(account)?.Push(push, body);
 }

@@ -51,8 +51,8 @@ internal sealed class Recovery
         if (!peer.IsGame || floor.VisitorOf(peer.Account).Occupant is not { } occupant)
             return;
         StopWaiting(peer.Account);
-        peer.Push("room_entered", RoomWire.Entered(occupant.Table.Room, floor.Accounts));
-        peer.Push("room_table_entered", tables.Entered(occupant));
+        peer.Push(Push.RoomEntered, RoomWire.Entered(occupant.Table.Room, floor.Accounts));
+        peer.Push(Push.RoomTableEntered, tables.Entered(occupant));
     }
 
     void GiveUp(Account account)

@@ -75,7 +75,7 @@ internal sealed class Table
         var occupant = new Occupant(floor, this, account, brain);
         if (place is not null)
             TakePlace(occupant, place.Value, cash);
-        Broadcast("table_user_entered", new { client = TableWire.Client(floor, occupant, viewer: null) });
+        Broadcast(Push.TableUserEntered, new { client = TableWire.Client(floor, occupant, viewer: null) });
         occupants.Add(occupant);
         if (!account.IsBot)
             floor.VisitorOf(account).Occupant = occupant;
@@ -109,7 +109,7 @@ internal sealed class Table
         GiveUpPlace(occupant);
         if (!occupants.Remove(occupant))
             return;
-        Broadcast("table_user_left", new { client = occupant.Id, type = LeaveReason.Left });
+        Broadcast(Push.TableUserLeft, new { client = occupant.Id, type = LeaveReason.Left });
         Dealer.Wake();
     }
 
@@ -119,7 +119,7 @@ internal sealed class Table
     {
         Refusal.Unless(!watcher.IsSeated, "table_place_taken");
         TakePlace(watcher, place, cash is null ? null : Keeper?.StackFor(watcher.Account) ?? cash);
-        watcher.Push("table_satdown", new { place, cash = watcher.Stack });
+        watcher.Push(Push.TableSatdown, new { place, cash = watcher.Stack });
         Reintroduce(watcher, LeaveReason.SatDown);
     }
 
@@ -127,7 +127,7 @@ internal sealed class Table
     {
         Refusal.Unless(player.IsSeated, "must_be_a_player");
         GiveUpPlace(player);
-        player.Push("table_stoodup", new { reason });
+        player.Push(Push.TableStoodup, new { reason });
         Reintroduce(player, LeaveReason.StoodUp);
     }
 
@@ -143,7 +143,7 @@ internal sealed class Table
         Refusal.Unless(player.IsSeated, "must_be_a_player");
         Refusal.Unless(player.Contender is null, "must_be_not_in_game");
         player.BuyIn = player.Stack = stack;
-        Broadcast("game_cash_set", new { client = player.Id, place = player.Place, value = stack });
+        Broadcast(Push.GameCashSet, new { client = player.Id, place = player.Place, value = stack });
         ResetDeadline(player);
         Dealer.Wake();
     }
@@ -152,7 +152,7 @@ internal sealed class Table
     {
         Refusal.Unless(player.IsSeated && !player.IsReserved, "must_be_a_player");
         player.AwaySince ??= floor.Server.Now;
-        Broadcast("game_player_paused", new { client = player.Id, etime = AwayUntil(player).ToUnixTimeSeconds() });
+        Broadcast(Push.GamePlayerPaused, new { client = player.Id, etime = AwayUntil(player).ToUnixTimeSeconds() });
         ResetDeadline(player);
         Dealer.MoveForAbsentee(player);
     }
@@ -161,7 +161,7 @@ internal sealed class Table
     {
         Refusal.Unless(player.IsSeated && !player.IsReserved, "must_be_a_player");
         (player.AwaySince, player.MissedTurns) = (null, 0);
-        Broadcast("game_player_resumed", new { client = player.Id });
+        Broadcast(Push.GamePlayerResumed, new { client = player.Id });
         ResetDeadline(player);
         Dealer.Wake();
     }
@@ -180,10 +180,10 @@ internal sealed class Table
         IDisposable StandAfter(TimeSpan delay, StandReason reason) => floor.Server.After(delay, () => Stand(occupant, reason));
     }
 
-    public void Broadcast(string name, object? body = null)
+    public void Broadcast(Push push, object? body = null)
     {
         foreach (var human in Humans)
-            human.Push(name, body);
+            human.Push(push, body);
     }
 
     DateTimeOffset AwayUntil(Occupant player) => player.AwaySince!.Value.AddSeconds(Timings.Pause);
@@ -233,8 +233,8 @@ internal sealed class Table
     {
         foreach (var other in Humans.Where(human => human != occupant))
         {
-            other.Push("table_user_left", new { client = occupant.Id, type = reason });
-            other.Push("table_user_entered", new { client = TableWire.Client(floor, occupant, other) });
+            other.Push(Push.TableUserLeft, new { client = occupant.Id, type = reason });
+            other.Push(Push.TableUserEntered, new { client = TableWire.Client(floor, occupant, other) });
         }
         Dealer.Wake();
     }

@@ -19,12 +19,12 @@ internal sealed class TableRoutes
         var routes = floor.Server.Routes;
         routes.SessionStart.Add(_ => Timings.Announcement);
         routes.On("table_enter", Enter);
-        routes.On("table_exists", request => request.Reply("table_exists_response",
+        routes.On("table_exists", request => request.Reply(Push.TableExistsResponse,
             new { exists = floor.RoomOf(request.Account).Tables.Exists(table => table.Id == request.Text("table")) }));
         routes.On("table_leave", request =>
         {
             floor.LeaveTable(request.Account);
-            request.Reply("table_leaved");
+            request.Reply(Push.TableLeaved);
         });
 
         AtTable("table_sitdown", (me, request) =>
@@ -71,7 +71,7 @@ internal sealed class TableRoutes
             Refusal.Unless(charter.Owner == account.Id || charter.Token == request.TextOrNull("token"), "direct_join_restricted");
         if (table.Rejoin(account) is { } returning)
         {
-            request.Reply("room_table_entered", Entered(returning));
+            request.Reply(Push.RoomTableEntered, Entered(returning));
             return;
         }
 
@@ -83,7 +83,7 @@ internal sealed class TableRoutes
         // Bots come first, so that the player is told of them with the table and not before it.
         floor.RaiseVisited(table);
         var me = table.Admit(account, place, request.Flag("reserve") ? null : table.BuyInFor(account, request.LongOrNull("enter_chips")));
-        request.Reply("room_table_entered", Entered(me));
+        request.Reply(Push.RoomTableEntered, Entered(me));
     }
 
     /// <summary>The manual seating list also offers empty tables, which come to be when somebody enters them.</summary>

@@ -249,7 +249,7 @@ internal sealed class EliminationTournament : IChipKeeper
         floor.SeatChanged -= OnSeatChanged;
         floor.HandSettled -= OnHandSettled;
         floor.BetweenHands -= OnBetweenHands;
-        Table.Broadcast("tournament_ended");
+        Table.Broadcast(Push.TournamentEnded);
         if (Table.Dealer.Hand is null)
         {
             foreach (var bot in Table.Occupants.Where(occupant => occupant.Account.IsBot).ToList())

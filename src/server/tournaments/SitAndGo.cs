@@ -130,7 +130,7 @@ internal sealed class SitAndGo
             return;
         Tallies.CountFinish(standing.Account, standing.Place, Tallies.SitAndGoPlayed, Tallies.SitAndGoWon);
         floor.Accounts.Save(standing.Account);
-        floor.Peers.GameOf(standing.Account)?.Push("room_sitngo_result", new
+        floor.Peers.GameOf(standing.Account)?.Push(Push.RoomSitngoResult, new
         {
             delta = standing.Prize - tournament.Rules.BuyIn,
             won = standing.Prize,

@@ -187,7 +187,7 @@ internal sealed class WeeklySeries : IChipKeeper
             table.Dealer.Halted = false;
         }
         foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
-            peer.Push("social_action_border", new { started = true, action = Action(Current) });
+            peer.Push(Push.SocialActionBorder, new { started = true, action = Action(Current) });
     }
 
     /// <summary>
@@ -371,7 +371,7 @@ internal sealed class WeeklySeries : IChipKeeper
             return;
         leader = first;
         foreach (var human in Tables.SelectMany(table => table.Humans))
-            human.Push("tourn_winner_update", new { user = floor.Accounts.Export(first) });
+            human.Push(Push.TournWinnerUpdate, new { user = floor.Accounts.Export(first) });
     }
 
     // A player who left in the middle of a hand waits for it to end before they play again.
@@ -379,7 +379,7 @@ internal sealed class WeeklySeries : IChipKeeper
     {
         Current.Locked.Add(occupant.Account);
         lockedHands[occupant] = hand;
-        floor.Peers.Push(occupant.Account, "lock_added", new { payload = new { tourn_id = Current.Id } });
+        floor.Peers.Push(occupant.Account, Push.LockAdded, new { payload = new { tourn_id = Current.Id } });
         unlock ??= floor.Server.Every(TimeSpan.FromSeconds(1), () => Unlock(table: null));
     }
 
@@ -391,7 +391,7 @@ internal sealed class WeeklySeries : IChipKeeper
                 continue;
             lockedHands.Remove(occupant);
             Current.Locked.Remove(occupant.Account);
-            floor.Peers.Push(occupant.Account, "lock_released",
+            floor.Peers.Push(occupant.Account, Push.LockReleased,
                 new { payload = new { tourn_id = Current.Id, tourn_chips = Current.ChipsOf(occupant.Account) } });
         }
         if (lockedHands.Count == 0)

@@ -56,7 +56,7 @@ internal sealed class Notifications
         var box = MailboxOf(account);
         var notification = Json.Merge(Json.Of(new { id = $"{box.LastId + 1}", type, date = server.UnixNow }), members);
         accounts.Write(account, Document, new Mailbox(box.LastId + 1, [.. Pending(account), .. keep ? [notification] : (JsonObject[])[]]));
-        server.Database.AfterCommit(() => peers.Push(account, "notification", new { notification }));
+        server.Database.AfterCommit(() => peers.Push(account, Push.Notification, new { notification }));
         return $"{notification["id"]}";
     }
 

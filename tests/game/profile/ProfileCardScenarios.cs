@@ -30,24 +30,28 @@ public sealed class ProfileCardScenarios
         game.WaitUntil(() => card._levelLabel!.GetText() == "10", 5, "the portrait's star reads 10");
     }
 
+    // The card shortens from five digits, so that three balances fit; a figure that it gives whole is grouped, as the statistics
+    // beside it and the lobby's balance write it.
     [Theory]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1080)]
-    public void Large_balances_fit_the_profile_card_beside_their_full_figures(int width, int height)
+    [InlineData(1024, 768, 9_970, "9,970", "9,970")]
+    [InlineData(1024, 768, 233_000, "233K", "233,000")]
+    [InlineData(1024, 768, 1_368_250_000, "1.3B", "1,368,250,000")]
+    [InlineData(1920, 1080, 1_368_250_000, "1.3B", "1,368,250,000")]
+    public void The_profile_card_writes_its_balances_as_the_game_writes_figures_and_fits_them(
+        int width, int height, long chips, string onCard, string inFull)
     {
         using var game = Game.InLobby();
         game.Host.Resize(width, height);
-        game.Server.SetChips(game.Me, 1_368_250_000);
+        game.Server.SetChips(game.Me, chips);
         game.Server.SetCoins(game.Me, 12_345);
         game.Click("Header/Row/Profile");
-        game.WaitForText("1,368,250,000");
+        game.WaitForText(inFull);
         game.Wait(1);
         var card = Stage.FindAll<UserProfilePresenter>().Single(each => each._setPresenter is { } set && game.Host.IsShown(set.Node));
-        game.Screenshot($"profile/card-{width}");
+        game.Screenshot($"profile/card-{width}-{chips}");
 
         var amounts = card._setPresenter!.Node.GetAllInChildren<Label>().FindAll(label => game.Host.IsShown(label.Node));
-        Assert.Contains(amounts, label => label.PlainText == "1.3B");
-        Assert.Contains(amounts, label => label.PlainText == "12K");
+        Assert.Equal([onCard, "12K"], amounts.Select(label => label.PlainText).Where(text => text != "10"));
         Assert.All(amounts, label => Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut"));
     }
 }

@@ -16,14 +16,7 @@ public sealed class GiftSendScenarios
         var friend = game.Server.Befriend(game.Me, friends: 1)[0];
         game.Get<UserProfileGUIService>().OpenUserProfile(friend).RethrowError();
         game.WaitFor<ProfilePopupPresenter>();
-        game.Click("Gift");
-        game.WaitFor<GiftStorePopupPresenter>();
-        game.WaitFor<GiftProtoPresenter>();
-        game.Wait(0.5);
-        game.Click(Stage.FindAll<GiftProtoPresenter>().First(gift => game.Host.IsShown(gift.Node)
-            && gift.Gift?.Price.CurrentPrice is { Value: > 0 and <= 500 } price && price.Type == CurrencyDataType.Chips));
-        var popup = game.WaitFor<GiftSendPopupPresenter>();
-        game.Wait(0.5);
+        var popup = OpenSend(game);
         game.Screenshot("social/gift-send");
 
         // At one copy nothing coloured runs on from the thumb: the stretch that the player can afford is only a lighter track.
@@ -45,5 +38,50 @@ public sealed class GiftSendScenarios
         Assert.True(popup.IsInitialized);
 
         List<BaseBannerPresenter> Toasts() => [.. Stage.FindAll<BaseBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_open_profile_counts_a_gift_sent_from_it_as_the_server_has_it(bool own)
+    {
+        using var game = Game.InLobby();
+        var owner = own ? game.Me : game.Server.Befriend(game.Me, friends: 1)[0];
+        game.Get<UserProfileGUIService>().OpenUserProfile(owner).RethrowError();
+        game.WaitFor<ProfilePopupPresenter>();
+        game.WaitUntil(() => Count("Gifts received") == (0, 0), 10, "the profile counts no gift received");
+        Assert.Equal((0, 0), Count("Gifts given"));
+
+        OpenSend(game);
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(() => Count("Gifts received") == (1, 1), 10, "the profile counts the gift received");
+        Assert.Equal(own ? (1, 1) : (0, 0), Count("Gifts given"));
+        game.Screenshot($"social/gift-counted-{(own ? "own" : "friend")}");
+
+        // Counted by the server: a second send counts once more, not twice.
+        game.ClickText(game.Text("popup_SendGift_button_send"));
+        game.WaitUntil(() => Count("Gifts received") == (2, 2), 10, "the profile counts the second gift");
+        Assert.Equal(own ? (2, 2) : (0, 0), Count("Gifts given"));
+
+        (int Week, int All) Count(string line)
+        {
+            var text = game.Host.Texts().Find(text => text.Contains(line, StringComparison.Ordinal)) ?? "";
+            var match = System.Text.RegularExpressions.Regex.Match(text, line + @" this week: (\d+)\s+\((\d+) in all\)");
+            return match.Success ? (int.Parse(match.Groups[1].Value), int.Parse(match.Groups[2].Value)) : (-1, -1);
+        }
+    }
+
+    /// <summary>Picks a gift for a few chips in the store of the open profile, and gives the popup that sends it.</summary>
+    private static GiftSendPopupPresenter OpenSend(Game game)
+    {
+        game.Click("Gift");
+        game.WaitFor<GiftStorePopupPresenter>();
+        game.WaitFor<GiftProtoPresenter>();
+        game.Wait(0.5);
+        game.Click(Stage.FindAll<GiftProtoPresenter>().First(gift => game.Host.IsShown(gift.Node)
+            && gift.Gift?.Price.CurrentPrice is { Value: > 0 and <= 500 } price && price.Type == CurrencyDataType.Chips));
+        var popup = game.WaitFor<GiftSendPopupPresenter>();
+        game.Wait(0.5);
+        return popup;
     }
 }

@@ -29,4 +29,34 @@ public sealed class FullDiskScenarios
         Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
         Assert.Contains(game.Log, line => line.StartsWith("The settings could not be saved", StringComparison.Ordinal));
     }
+
+    // A disk that fills at a cash table: the hands play on, what they win stands on the screen and in the balance, the player is
+    // told once that it is not saved yet, and it is written as soon as the disk has room.
+    [Fact]
+    public void Hands_played_on_a_full_disk_keep_their_chips_and_the_player_is_told_so_once()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        game.Host.Resize(1024, 768);
+        var told = game.Text("common.notify.play_not_saved");
+        game.Server.Faults.FailWrites = true;
+        game.CallDown();
+        game.WaitForText(told);
+        game.Wait(0.4);
+        game.Screenshot("storage/full-disk-hand");
+        Assert.False(game.Host.FindText(told).IsTruncated, "the toast's words are cut");
+        Assert.Equal(10_040, game.Server.ChipsOf(game.Me));
+        game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}");
+
+        game.WaitUntil(() => !game.ShowsText(told), 20);
+        game.CallDown();
+        game.Wait(3);
+        Assert.False(game.ShowsText(told));
+        var (held, stored, _) = game.Server.BooksOf(game.Me)[0];
+        Assert.Equal(10_000, stored);
+
+        game.Server.Faults.FailWrites = false;
+        game.CallDown();
+        game.WaitUntil(() => game.Server.BooksOf(game.Me)[0] is var (now, kept, ledger) && now == kept && kept == ledger && now != held);
+        game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}");
+    }
 }

@@ -5,10 +5,12 @@ using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Model.Tables.Jumps;
 using Velloran.Core.Model.Tournaments.TopUser;
 using Velloran.Engine.Input;
+using Velloran.Engine.Text;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Lobby.Tops;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
@@ -286,6 +288,47 @@ public sealed class WeeklyScenarios
         game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: {left}", seconds: 10);
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Once_registration_closes_the_popup_leads_to_this_week_s_leaderboard_and_back(int width, int height)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Host.Resize(width, height);
+        Skip(game, TimeSpan.FromMinutes(8) + TimeSpan.FromSeconds(15));
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        game.WaitForText("Registration has closed for this tournament.");
+        Assert.False(start._paymentsProvider.ConfirmationAvailable);
+        var weekly = start.Model!.Id;
+
+        var leaderboard = game.Text("tournament.popup.leaderboard");
+        game.WaitForText(leaderboard);
+        game.Screenshot($"tournaments/weekly-closed-{width}x{height}");
+        var window = game.WaitFor<SingleTournamentPresenter>().Node.Find("Window")!;
+        var frame = window.Rect.ScreenBounds;
+        var shown = window.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).ToList();
+        Assert.Contains(shown, label => label.PlainText == leaderboard);
+        Assert.All(shown, label => Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut"));
+        Assert.All(shown, label => Assert.True(label.Node.Rect.ScreenBounds is var text && text.X >= frame.X && text.XMax <= frame.XMax
+            && text.Y >= frame.Y && text.YMax <= frame.YMax, $"'{label.PlainText}' leaves the popup"));
+
+        game.ClickText(leaderboard);
+        var tops = game.WaitFor<TopUsersPopupPresenter>();
+        game.WaitForText("This week");
+        game.WaitUntil(() => game.Shows<TopUsersLeaderItemPresenter>(), 20, "this week's leaders are listed");
+        Assert.Equal(0u, tops._pageSelector.SelectedToggle!.Key);
+        Assert.Equal(weekly, tops._selectorPanel.Tournaments[0].TournamentId);
+        Assert.True(Stage.FindAll<TopUsersSideBarButtonPresenter>().Single(button => button.IsInitialized && button.Index == 0).Selected);
+        game.Screenshot($"tournaments/weekly-closed-leaderboard-{width}x{height}");
+
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<TopUsersPopupPresenter>());
+        Assert.True(game.Shows<StartTournamentPresenter>(), "the weekly popup is where it was");
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

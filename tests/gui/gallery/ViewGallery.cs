@@ -56,6 +56,36 @@ public sealed class ViewGallery
             $"No listed view builds {type.FullName}: add it to its view (a presenter of the table screen to TableScreenView)"));
     }
 
+    [Fact]
+    public void Every_field_that_a_view_sets_is_set()
+    {
+        using var rig = new GuiRig();
+        var unset = new List<(FieldInfo Field, Type Presenter, string Where)>();
+        foreach (var listed in ViewCatalog.All.Where(item => item.Kind is ResourceKind.View or ResourceKind.Scene))
+        {
+            var (kind, roots) = listed.Kind == ResourceKind.View
+                ? ("view", [Build(rig, listed.Id)])
+                : ("scene", Stage.Load(listed.Id, additive: true).Roots.ToArray());
+            foreach (var component in roots.SelectMany(root => root.GetAllInChildren<Component>()))
+            {
+                var where = $"the {kind} \"{listed.Id}\" is built ({listed.List.Name}, its line {(kind == "view" ? "View" : "Scene")}"
+                    + $"(\"{listed.Id}\", ...); the presenter is on {PathIn(roots, component.Node)})";
+                unset.AddRange(ViewSetFields(component.GetType()).Where(field => field.GetValue(component) is null)
+                    .Select(field => (field, component.GetType(), where)));
+            }
+            if (listed.Kind == ResourceKind.View)
+                roots[0].Destroy();
+        }
+
+        // One line for each field, at the first view that leaves it empty.
+        Assert.All(unset.DistinctBy(found => (found.Field, found.Presenter)), found => Assert.Fail(
+            $"{found.Presenter.Name}.{found.Field.Name} is never set by its view: set it where {found.Where}, or "
+            + (found.Field.DeclaringType == found.Presenter
+                ? $"declare it as optional ({found.Field.FieldType.Name}? {found.Field.Name})"
+                : $"name it in [ViewLeavesEmpty] on {found.Presenter.Name}, with the reason,")
+            + " if it may stay empty."));
+    }
+
     /// <summary>Writes artifacts/screenshots/gallery/ID.png. The variable VIEWS, a regular expression, narrows the ids.</summary>
     [Fact(Explicit = true)]
     public void Render_every_view()
@@ -132,6 +162,24 @@ public sealed class ViewGallery
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
         .Where(field => field.FieldType.IsAssignableTo(typeof(PlaceComponent)))
         .Select(field => field.GetValue(component)).OfType<object>();
+
+    // The fields that a presenter or its content declares to be set by its view: internal ones of the presenters' project whose
+    // type is not nullable, less those that the class marks as left empty.
+    private static IEnumerable<FieldInfo> ViewSetFields(Type presenter)
+    {
+        if (presenter.Assembly != typeof(BasePresenter).Assembly)
+            return [];
+        var nullability = new NullabilityInfoContext();
+        var leftEmpty = presenter.GetCustomAttribute<ViewLeavesEmptyAttribute>()?.Fields ?? [];
+        // Internal fields of the bases come with the class's own; private ones, which no view can set, do not.
+        return presenter.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            .Where(field => field.IsAssembly && !field.FieldType.IsValueType && !leftEmpty.Contains(field.Name))
+            .Where(field => nullability.Create(field).WriteState == NullabilityState.NotNull);
+    }
+
+    // A view hangs under the rig's layer, a scene's roots under nothing.
+    private static string PathIn(Node[] roots, Node node) =>
+        roots[0].Parent is { } outer ? node.Path[(outer.Path.Length + 1)..] : node.Path;
 
     private static IEnumerable<string> ViewIds() => ViewCatalog.All.Where(item => item.Kind == ResourceKind.View).Select(item => item.Id);
 

@@ -26,7 +26,7 @@ public sealed class QuestTileTests : IDisposable
 
     public QuestTileTests()
     {
-        _rig.SupplyViews("quest_block_small");
+        _rig.SupplyViews("quest_block_small", "quest_block_tween");
         _rig.Service<IEntityRepository<QuestsBlock>>().SetEntity(_block);
     }
 
@@ -78,6 +78,33 @@ public sealed class QuestTileTests : IDisposable
         Assert.Equal("Done! A new quest comes tomorrow", done.PlainText);
         Assert.False(done.IsTruncated);
         Assert.True(done.FontSize >= 20);
+    }
+
+    [Fact]
+    public void A_twin_tile_on_an_empty_slot_shows_a_padlock_that_shakes_at_a_click_until_a_quest_comes()
+    {
+        var element = new LobbyElement(Block, LobbyElementSizeVariant.Small, 1, null, new("quest_block_tween"), null);
+        var tile = _rig.Open<LobbyScrollElementAbstract, TileElementData<LobbyElement>>("quest_block_tween", new(element, 1)).Presenter;
+        tile.Node.Size(424, 336);
+        _rig.Host.Advance(0.5);
+        var empty = Assert.Single(Stage.FindAll<EmptyQuestSlotContent>(), content => content.IsInitialized);
+        var padlock = empty._lockAnimator!.Node;
+        Assert.Subset(_rig.Host.Texts().ToHashSet(), new HashSet<string> { "Daily quest", "Keep playing to unlock one" });
+
+        _rig.Host.Click(tile.Node);
+        _rig.Host.Advance(0.07);
+        Assert.NotEqual(0, padlock.LocalEulerAngles.Z);
+        _rig.Host.Advance(0.5);
+        Assert.Equal(0, padlock.LocalEulerAngles.Z);
+        _rig.Picture("lobby/quest-twin-empty");
+        Assert.Empty(_rig.Layer(LayerIds.Popups).Node.Children);
+
+        var quest = Quest("hands", "play");
+        _block.ReplaceQuest(quest, 0);
+        _rig.Service<QuestBlockService>().HandleApplicationMessage(new QuestBlockStarted(_block));
+        _rig.Host.Advance(0.5);
+        var shown = Assert.Single(Stage.FindAll<QuestBlockElementContent>(), content => content.IsInitialized);
+        Assert.Equal((typeof(QuestBlockElementContent), quest), (shown.GetType(), shown.ShownQuest));
     }
 
     private QuestsBlockElement Open()

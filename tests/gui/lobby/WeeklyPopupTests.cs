@@ -62,6 +62,7 @@ public sealed class WeeklyPopupTests : IDisposable
         var texts = string.Join("|", _rig.Host.Texts());
         Assert.Contains("Buy for", texts);
         Assert.Contains("5,000", texts[texts.IndexOf("Buy for", StringComparison.Ordinal)..]);
+        Assert.DoesNotContain("This week's leaderboard", texts);
         _rig.Picture("lobby/weekly-popup");
 
         _rig.Host.Click(start._paymentsProvider._applyButton);
@@ -94,6 +95,7 @@ public sealed class WeeklyPopupTests : IDisposable
         Assert.Contains("Registration has closed for this tournament.", _rig.Host.Texts());
         Assert.Contains(
             "The places are paid when the clock runs out, and the next tournament opens for registration then.", _rig.Host.Texts());
+        Assert.Contains("This week's leaderboard", _rig.Host.Texts());
         _rig.Picture("lobby/weekly-popup-closed");
         Assert.False(start._itemsView.IsVisible);
         Assert.False(start._paymentsProvider.ConfirmationAvailable);
@@ -105,6 +107,7 @@ public sealed class WeeklyPopupTests : IDisposable
         Assert.Contains("Your final place: 2. Well played!", _rig.Host.Texts());
         Assert.Contains("25,000", _rig.Host.Texts());
         Assert.DoesNotContain("Registration has closed for this tournament.", _rig.Host.Texts());
+        Assert.Contains("This week's leaderboard", _rig.Host.Texts());
         _rig.Picture("lobby/weekly-popup-completed");
     }
 

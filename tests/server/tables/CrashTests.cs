@@ -54,22 +54,57 @@ public class CrashTests
         errors.Clear();
     }
 
+    // What a hand won or cost stands while the disk is full: memory holds it for the run, the player is told once, and the rows
+    // are written with the first transaction that the disk has room for, so that the books agree again, also after a restart.
     [Fact]
-    public void A_hand_whose_chips_the_disk_cannot_take_leaves_every_balance_as_it_was_and_the_table_deals_on()
+    public void Hands_played_on_a_full_disk_keep_what_they_won_and_cost_say_so_once_and_are_written_when_there_is_room()
     {
-        using var stage = new Stage(bots: 2);
-        stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
-        var full = true;
-        stage.Server.Floor.HandEnding += _ => stage.Server.Faults.FailWrites = full;
-        var player = stage.Seated();
-        stage.CallDown(player);
-        full = stage.Server.Faults.FailWrites = false;
+        using var folder = new TempFolder();
+        long held;
+        using (var stage = new Stage(bots: 2, folder: folder.Path))
+        {
+            stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+            var player = stage.Seated();
+            stage.Server.Faults.FailWrites = true;
+            stage.CallDown(player);
+            Assert.Equal((1040, 10_040), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
+            Assert.Equal(10_040, (long)player.Take("user_update")["chips"]!);
+            Assert.Equal("play_not_saved", (string)player.Take("FAIL")["type"]!);
 
-        Assert.Equal((1000, 10_000), (stage.Server.StackOf(player.UserId), stage.Server.ChipsOf(player.UserId)));
-        Assert.All(stage.Server.BooksOf(player.UserId), books => Assert.Equal(books.Held, books.Stored));
+            // A second hand on the full disk moves the balance again and tells nothing more.
+            NextHand(stage, player);
+            held = stage.Server.ChipsOf(player.UserId);
+            Assert.NotEqual(10_040, held);
+            Assert.Equal(held - 9000, stage.Server.StackOf(player.UserId));
+            Assert.False(player.Has("FAIL"));
+            Assert.Equal((held, 10_000, 10_000), stage.Server.BooksOf(player.UserId)[0]);
+
+            // Room again: the next hand writes what was kept, ahead of its own rows.
+            stage.Server.Faults.FailWrites = false;
+            NextHand(stage, player);
+            held = stage.Server.ChipsOf(player.UserId);
+            Assert.Equal((held, held, held), stage.Server.BooksOf(player.UserId)[0]);
+
+            // Told again when the disk fills once more.
+            stage.Server.Faults.FailWrites = true;
+            NextHand(stage, player);
+            Assert.Equal("play_not_saved", (string)player.Take("FAIL")["type"]!);
+            stage.Server.Faults.FailWrites = false;
+            held = stage.Server.ChipsOf(player.UserId);
+            Assert.Empty(stage.Server.Floor.Server.Errors);
+        }
+
+        // A clean stop writes what the disk has room for by then.
+        using var again = new Stage(folder: folder.Path);
+        var back = again.NewClient().SignIn().UserId;
+        Assert.Equal((held, held, held), again.Server.BooksOf(back)[0]);
+    }
+
+    static void NextHand(Stage stage, RawClient player)
+    {
         player.Inbox.Clear();
         player.Send("game_ended");
         stage.Await(player, "game_started");
-        Assert.Empty(stage.Server.Floor.Server.Errors);
+        stage.CallDown(player);
     }
 }

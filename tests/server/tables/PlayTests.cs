@@ -124,16 +124,19 @@ public class PlayTests
         Assert.Equal(10_000 - chips, bot.Stack - bot.BuyIn);
     }
 
+    // On a full disk too: what the leaver bet and then won stands in memory until there is room for it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void One_who_leaves_while_all_in_stays_in_the_hand_is_paid_what_they_win_and_then_frees_the_seat(bool dropped)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void One_who_leaves_while_all_in_stays_in_the_hand_is_paid_what_they_win_and_then_frees_the_seat(bool dropped, bool full)
     {
         using var stage = new Stage(bots: 1);
         stage.Server.StackDeck("As Ah  4c 5d  2c 7d 9h Js 3s");
         var (player, watcher) = (stage.Seated(), stage.Player("two"));
         watcher.Watch(player);
         GoAllIn(stage, player);
+        stage.Server.Faults.FailWrites = full;
 
         // The bot has yet to answer the all-in when the player goes.
         if (dropped)
@@ -153,6 +156,10 @@ public class PlayTests
         Assert.Equal(11_000, stage.Server.ChipsOf(player.UserId));
         Assert.Null(stage.Server.StackOf(player.UserId));
         Assert.False(player.Has("game_end"));
+
+        stage.Server.Faults.FailWrites = false;
+        stage.Server.SetChips(watcher.UserId, 10_001);
+        Assert.Equal((11_000, 11_000, 11_000), stage.Server.BooksOf(player.UserId)[0]);
     }
 
     [Fact]

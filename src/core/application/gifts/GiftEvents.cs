@@ -24,6 +24,15 @@ public sealed class TableGiftSent(IEnumerable<GiftUserData> userIds, GiftSendPar
     public GiftSendParams SendParams { get; } = sendParams;
 }
 
+/// <summary>
+/// The server has accepted a send of the player's: the receivers hold the gifts, and the server has counted them for the player and
+/// for each receiver. Whatever shows those counts asks the server again.
+/// </summary>
+public sealed class GiftsDelivered(IEnumerable<string> receiverIds) : GiftEvent
+{
+    public IReadOnlyList<string> ReceiverIds { get; } = [.. receiverIds.NotNull()];
+}
+
 /// <summary>The player tips the dealer.</summary>
 public sealed class SendTipsRequested(CurrencyData tips) : ModelEvent(PokerLogTags.EventGift)
 {

@@ -8,7 +8,7 @@ public sealed class AnalyticsButtonHandler : PokerBasePresenter
 {
     internal string _name = "";
     internal ButtonPresenterAbstract? _button;
-    internal ButtonViewAbstract _buttonView = null!;
+    internal ButtonViewAbstract? _buttonView; // followed when there is no _button
 
     [Inject] private readonly IPokerAnalyticsManager _analyticsManager = null!;
 
@@ -16,8 +16,11 @@ public sealed class AnalyticsButtonHandler : PokerBasePresenter
     {
         if (_button is not null)
             _button.OnClick += Report;
-        else
+        else if (_buttonView is not null)
             _buttonView.OnClick += _ => Report();
+        else
+            throw new InvalidOperationException($"The {nameof(AnalyticsButtonHandler)} \"{_name}\" on {Node.Path} has neither a "
+                + $"{nameof(_button)} nor a {nameof(_buttonView)}: set one where its view is built");
     }
 
     private void Report()

@@ -4,6 +4,7 @@ using Velloran.Engine.Input.Gestures;
 namespace Velloran.Gui.Foundation.Help;
 
 /// <summary>Pages that show the gestures of the table. A swipe turns them and a tap closes them.</summary>
+[StaysOverMoves("It shows the gestures that make the moves, beside the turn that it explains; a tap closes it")]
 public sealed class GesturesTutorialPopupPresenter : Popup
 {
     internal TutorialSwipeDetector _swipeDetector = null!;

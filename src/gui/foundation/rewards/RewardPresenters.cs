@@ -5,6 +5,7 @@ using Velloran.Gui.Foundation.Currency;
 namespace Velloran.Gui.Foundation.Rewards;
 
 /// <summary>An amount of one currency.</summary>
+[ViewLeavesEmpty("it has no view of its own: the amount's currency presenter is shown and hidden", nameof(_view))]
 public sealed class CurrencyRewardPresenter : RewardPresenter<CurrencyDataReward>
 {
     internal string _currencyId = "";

@@ -63,6 +63,7 @@ public class TabBasedToggle : ButtonBasedToggle
 }
 
 /// <summary>A header whose page is given by code.</summary>
+[ViewLeavesEmpty("its page is given by code, through SetTab, and may be none", nameof(_tab))]
 public class DynamicTabBasedToggle : TabBasedToggle
 {
     public void SetTab(TabAbstract? tab)

@@ -10,6 +10,7 @@ namespace Velloran.Gui.Lobby.CashTournaments;
 /// How far the player is from a cash tournament's star at this table. Opened to ask before leaving, it resolves whether the player
 /// chose to leave; closing it any other way says no.
 /// </summary>
+[StaysOverMoves("Closed for the turn, it would answer that the player stays, which they did not choose")]
 public sealed class ScoreActionProgressPresenter : ParametricPopup<ProgressShowSettings>
 {
     /// <summary>From this multiplier on, the goal is to triple the stack rather than double it.</summary>

@@ -7,6 +7,7 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Buddies;
 
 /// <summary>Asks whether to send a friend request to a user, by id.</summary>
+[StaysOverMoves("A question that the player asked with the friend button: closed for the turn, it would answer no for them")]
 public sealed class BuddyAddConfirmationPopupPresenter : ParametricPopup<string>
 {
     [Inject] private readonly UserProvider _userProvider = null!;

@@ -5,6 +5,7 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Buddies;
 
 /// <summary>Asks whether to remove a friend, by id.</summary>
+[StaysOverMoves("A question that the player asked with the friend button: closed for the turn, it would answer no for them")]
 public sealed class BuddyRemoveConfirmationPopupPresenter : ParametricPopup<string>
 {
     [Inject] private readonly BuddiesService _buddyService = null!;

@@ -1,6 +1,7 @@
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>Asks whether to give up a tournament seat. Every way of closing but the confirm button answers no.</summary>
+[StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave")]
 public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletionSource<bool>>
 {
     internal ButtonPresenterAbstract _confirmButton = null!;

@@ -6,6 +6,7 @@ namespace Velloran.Gui.Table.Menus;
 /// Wraps a button so that a player who sits in a tournament is asked first; and, when the press came from the keyboard, a player
 /// who holds cards in the hand too.
 /// </summary>
+[ViewLeavesEmpty("it has no view of its own: the button that it wraps is shown, hidden and enabled", nameof(_buttonView))]
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
 {
     [Inject] private readonly GameService _gameService = null!;

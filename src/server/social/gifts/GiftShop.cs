@@ -44,12 +44,12 @@ internal sealed class GiftShop
         routes.On("user_gift_create", request =>
         {
             var (ugifts, buddy) = Buy(request.Account, [.. request.Array("to").Select(id => $"{id}")], request);
-            request.Reply("user_gift_created", new { ugifts, buddy });
+            request.Reply(Push.UserGiftCreated, new { ugifts, buddy });
         });
         routes.On("user_gift_abuse", request =>
         {
             database.Execute("UPDATE gifts SET message = '' WHERE id = $1 AND receiver = $2", request.Text("ugift"), request.Account.Id);
-            request.Reply("user_gift_abuse_sent");
+            request.Reply(Push.UserGiftAbuseSent);
         });
     }
 
@@ -127,7 +127,7 @@ internal sealed class GiftShop
         if (gifts[0].Access == Access.Public && floor.SharedTable(giver, floor.Accounts.Get(gifts[0].Receiver)) is var (from, _))
         {
             var items = gifts.Select(gift => new { receiver = gift.Receiver, ugift = Wire(gift, viewer: null) });
-            from.Table.Broadcast("notify_user_gift", new { presenter = giver.Id, items });
+            from.Table.Broadcast(Push.NotifyUserGift, new { presenter = giver.Id, items });
         }
     }
 

@@ -45,7 +45,7 @@ internal sealed class QuestTileViews : ViewList
 
     private static Node EmptySlot()
     {
-        var content = new QuestBlockElementContent();
+        var content = new EmptyQuestSlotContent();
         var padlock = TileKit.Picture(TileArt.Padlock).Player(TileKit.Shake, out content._lockAnimator);
         return Fading(content, TileKit.Face(Tone.Slate, padlock, "lobby.tile.no_quest"));
     }

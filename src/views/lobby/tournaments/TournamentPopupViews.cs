@@ -87,7 +87,11 @@ internal sealed class TournamentPopupViews : ViewList
 
         var won = Make.Column(16,
                 EventKit.Text(out result._noRewardsLabel, Style.Paragraph),
-                Rewards(out var rewards)).Named("Result").With(result);
+                Rewards(out var rewards),
+                Kit.Actions(EventKit.Button("tournament.popup.leaderboard", Tone.Info, out var leaderboard)).Named("Leaderboard")
+                    .View(out result._leaderboardView))
+            .Named("Result").With(result);
+        result._leaderboardButton = leaderboard;
         result._rewardsPresenter = rewards;
 
         var node = Kit.Popup(Width, "", out var close, heading, standing, play, won)

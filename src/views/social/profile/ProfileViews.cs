@@ -96,8 +96,12 @@ internal sealed class ProfileViews : ViewList
                     Kit.Value(out var name, Style.Title.Centered.Sized(36)).With(new ToastClearance()),
                     Kit.Text("profile.level", out var levelText, Style.Caption.Centered),
                     Kit.Progress(out var progress, height: 14).Width(280),
-                    // Short amounts, so that three balances fit the card; the statistics beside it give them in full.
-                    Kit.Amounts(out var amounts, Style.Amount.Sized(28), Core.Model.Localization.PokerFormats.DefaultFormat),
+                    // Short amounts from five digits, so that three balances fit the card; the statistics beside it give them in
+                    // full. A four-digit amount is grouped, as the game writes a whole figure everywhere else.
+                    Kit.Amounts(out var amounts, Style.Amount.Sized(28), Core.Model.Localization.PokerFormats.DefaultFormat with
+                    {
+                        SplitDecades = true,
+                    }),
                     Loyalty(out var loyalty)))
             .AlignItems(Align.Center);
         return card.With(panel = new UserProfilePresenter

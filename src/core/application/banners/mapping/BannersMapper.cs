@@ -37,7 +37,8 @@ public sealed partial class BannersMapper(
     IErrorControlService errorControl) : Mapper(messagesBus, messageService),
     IConnectionMessageManualHandler<SocialStartMessage>, IConnectionMessageHandler<RespectsReceivedNotificationMessage>,
     IConnectionMessageHandler<ServerNotificationMessage<GiftServerModel>>, IConnectionMessageHandler<UserFilledUpNotificationMessage>,
-    IApplicationMessageHandler<ActivityItemRemovedEvent>, IConnectionMessageHandler<NotSavedError>
+    IApplicationMessageHandler<ActivityItemRemovedEvent>, IConnectionMessageHandler<NotSavedError>,
+    IConnectionMessageHandler<PlayNotSavedError>
 {
     private const int AggregateRuleOfflineMaxCount = 3;
 
@@ -81,6 +82,9 @@ public sealed partial class BannersMapper(
 
     /// <summary>Whatever the player did was not kept; without a word they would see it undone.</summary>
     public void HandleMessage(NotSavedError message) => _bannersService.QueueText(_dateProvider, "common.notify.not_saved");
+
+    /// <summary>The hands go on, but what they win or cost is not yet kept: the player should know before quitting.</summary>
+    public void HandleMessage(PlayNotSavedError message) => _bannersService.QueueText(_dateProvider, "common.notify.play_not_saved");
 
     public void HandleMessage(UserFilledUpNotificationMessage message)
     {

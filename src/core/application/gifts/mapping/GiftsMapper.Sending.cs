@@ -54,6 +54,7 @@ public sealed partial class GiftsMapper : IApplicationMessageHandler<PersonalGif
         }
 
         AddGifts(gifts);
+        _messagesBus.Send(new GiftsDelivered(users.Select(user => user.Id)));
         foreach (var user in parameters.WithNotification ? users : [])
             _bannersService.QueueCommon(new GiftSentSuccessfullyBanner(user.Id, Now, user.Name));
         if (parameters.BuddyRequest)

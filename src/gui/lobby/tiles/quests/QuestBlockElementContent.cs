@@ -6,7 +6,7 @@ using Velloran.Gui.Economy.Quests;
 namespace Velloran.Gui.Lobby.Tiles.Quests;
 
 /// <summary>The face of a quest tile: the quest's name, its progress and the time left.</summary>
-public sealed class QuestBlockElementContent : QuestBlockPresenterAbstract
+public class QuestBlockElementContent : QuestBlockPresenterAbstract
 {
     internal EffectAbstract? _upEffect = null, _downEffect = null;
     internal ComponentLocalizatorBase _nameLabel = null!, _waitForNextQuestLabel = null!;

@@ -6,6 +6,7 @@ using Velloran.Gui.Foundation.Sharing;
 namespace Velloran.Gui.Social.Buddies.Invite;
 
 /// <summary>Invites friends to my table, two to a row, or shares my invite link instead.</summary>
+[StaysOverMoves("The friends being picked for the free seat would be lost: it has no value to be opened again with")]
 public sealed class BuddiesInvitePopupPresenter : Popup, IScrollElementFactory
 {
     public static readonly int BuddiesPerRow = 2;

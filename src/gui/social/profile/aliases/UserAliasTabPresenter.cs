@@ -7,7 +7,6 @@ namespace Velloran.Gui.Social.Profile.Aliases;
 /// <summary>The users to whom the player gave a nickname, buddies first, and how many of the slots are used.</summary>
 public sealed class UserAliasTabPresenter : TabbedControlPagePresenter, IScrollElementFactory
 {
-    internal PresenterLayer _layer = null!;
     internal ScrollView _carouselScrollRect = null!;
     internal float _itemSize;
     internal ComponentLocalizatorBase _counters = null!;
@@ -16,6 +15,7 @@ public sealed class UserAliasTabPresenter : TabbedControlPagePresenter, IScrollE
     [Inject] private readonly UserAliasGuiService _userAlias = null!;
 
     private ScrollRectCarousel _carousel = null!;
+    private PresenterLayer _layer = null!; // the carousel's, where the rows are made
     private CarouselElementsHolder<string> _elementsHolder = null!;
     private List<string> _usersIds = [];
 

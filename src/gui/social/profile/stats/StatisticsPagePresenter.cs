@@ -1,4 +1,7 @@
 using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Gifts;
+using Velloran.Core.Application.Users;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Statistics;
@@ -6,17 +9,47 @@ using Velloran.Gui.Social.Buddies;
 
 namespace Velloran.Gui.Social.Profile.Stats;
 
-/// <summary>A page of a profile's statistics: it opens on where a buddy plays, and redraws when the buddy moves.</summary>
+/// <summary>
+/// A page of a profile's statistics: it opens on where a buddy plays, and redraws when the buddy moves, and when a gift given or
+/// received by its user has gone through, with the counts that the server then has.
+/// </summary>
 public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
 {
     [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
+    [Inject] private readonly IApplicationMessagesBus _bus = null!;
+    [Inject] private readonly UserProvider _userProvider = null!;
+
+    private CancellationTokenSource? _reload;
+
+    /// <summary>A gift went through while the page was hidden: its counts are asked for when it shows.</summary>
+    private bool _countsStale;
 
     protected override void CreateInternal()
     {
         base.CreateInternal();
         _buddyService.OnBuddiesUpdated += HandleBuddiesUpdated;
         _buddyService.OnLocationChanged += HandleLocationChanged;
+        _bus.AddHandler<GiftsDelivered>(HandleGiftsDelivered);
+    }
+
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        if (_countsStale && _user is { } user)
+            Reload(user.Id).RethrowError(ignoreCancel: true);
+    }
+
+    protected override void UninitInternal()
+    {
+        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
+        base.UninitInternal();
+    }
+
+    protected override void DestroyInternal()
+    {
+        _bus.RemoveHandler<GiftsDelivered>(HandleGiftsDelivered);
+        base.DestroyInternal();
     }
 
     /// <summary>Null but for a buddy; then whether the buddy is online at a known place, and that place or the word for offline.</summary>
@@ -51,6 +84,37 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
     private async IKestroTask RedrawWhenLoaded(KestroTask<string> loading)
     {
         await loading;
+        if (IsInitialized)
+            UpdateUser();
+    }
+
+    // The player gave the gifts; the counts of given and received are the server's, so the user is asked for again, not counted here.
+    private void HandleGiftsDelivered(GiftsDelivered delivered)
+    {
+        if (_user is not { } user || !(user.IsMe || delivered.ReceiverIds.Contains(user.Id)))
+            return;
+        _countsStale = true;
+        if (IsInitialized)
+            Reload(user.Id).RethrowError(ignoreCancel: true);
+    }
+
+    private async IKestroTask Reload(string userId)
+    {
+        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
+        var source = _reload = new CancellationTokenSource();
+        try
+        {
+            await _userProvider.LoadUser(userId, source.Token);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // The page keeps what it showed, and asks again when it next shows.
+            ErrorControl.RegisterNonCriticalError(error);
+            return;
+        }
+        if (source.IsCancellationRequested || _user?.Id != userId)
+            return;
+        _countsStale = false;
         if (IsInitialized)
             UpdateUser();
     }
