@@ -10,6 +10,7 @@ using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Strip;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
+using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
@@ -75,6 +76,50 @@ public sealed class HandTests
         }, seconds: 30);
 
         Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+    }
+
+    // Chips leave a stack from under its plate and go back under it: from the blinds to the payout none lies over a plate's stack
+    // figure or name, and every pile on the felt shows its amount beside it.
+    [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void Through_a_hand_no_chip_on_its_way_lies_over_a_plate_and_every_pile_reads_its_amount(
+        string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        List<string> seen = [];
+        var passed = 0;
+        game.WaitForMyTurn();
+        var hand = game.Get<GameService>().Session;
+        game.WaitUntil(() =>
+        {
+            var plates = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node))
+                .Select(seat => seat.Node.Tree().First(node => node.Name == "Plate")).ToList();
+            foreach (var chip in Stage.FindAll<ChipPresenter>().Where(chip => game.Host.IsShown(chip.Node)))
+            {
+                foreach (var plate in plates.Where(plate => plate.Rect.ScreenBounds.Overlaps(chip.Node.Rect.ScreenBounds)))
+                {
+                    passed++;
+                    if (!Game.DrawnBefore(chip.Node, plate))
+                        seen.Add($"a chip on its way lies over {plate.Path}");
+                }
+            }
+            var piles = Stage.FindAll<ChipsPilePresenter>()
+                .Where(pile => pile._view is { IsVisible: true } && game.Host.IsShown(pile.Node));
+            foreach (var pile in piles)
+            {
+                if (pile._view!._chipIcon.Enabled && pile._view._countLabel.PlainText.Length == 0)
+                    seen.Add($"the pile at {pile.Node.Path} shows chips without an amount");
+            }
+            if (game.IsMyTurn)
+                game.CheckCallOrShow();
+            return hand.Completed && !game.ShowsText("WINNER") && game.ShownPiles.Count == 0;
+        }, seconds: 60);
+
+        Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+        Assert.True(passed > 0, "no chip passed a plate");
     }
 
     [Fact]
@@ -199,7 +244,7 @@ public sealed class HandTests
         {
             // The bot's stake may come only after my first move.
             if (game.IsMyTurn)
-                game.Get<MovesService>().Call();
+                game.CheckCallOrShow();
             return game.Get<GameService>() is { HasSession: true, Session.CurrentRound.AllIn: true };
         });
         game.Get<CommandsPlayerService>().Synchronize();
