@@ -14,6 +14,25 @@ public sealed partial class Game
 
     public bool Shows<T>() where T : Component => Stage.FindAll<T>().Exists(component => Host.IsShown(component.Node));
 
+    /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>
+    public static bool DrawnBefore(Node first, Node second)
+    {
+        var (a, b) = (Path(first), Path(second));
+        var shared = 0;
+        while (shared < a.Count && shared < b.Count && a[shared] == b[shared])
+            shared++;
+        return shared < a.Count && shared < b.Count
+            && a[shared].Parent!.Children.ToList().IndexOf(a[shared]) < b[shared].Parent!.Children.ToList().IndexOf(b[shared]);
+
+        static List<Node> Path(Node node)
+        {
+            List<Node> path = [];
+            for (var at = node; at is not null; at = at.Parent)
+                path.Insert(0, at);
+            return path;
+        }
+    }
+
     public bool ShowsText(string text) => Host.Texts().Exists(shown => shown.Contains(text));
 
     /// <summary>The text of a key, as the player reads it.</summary>

@@ -161,7 +161,8 @@ public sealed partial class Game
         return false;
     }, seconds);
 
-    private void CheckCallOrShow()
+    /// <summary>The move of a player who goes along with the others.</summary>
+    public void CheckCallOrShow()
     {
         var moves = Get<MovesService>();
         Action move = moves.MoveData.Data.AvailableMoves switch

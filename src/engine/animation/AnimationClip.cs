@@ -37,23 +37,25 @@ public sealed partial class AnimationClip : EngineObject
     /// <summary>
     /// How many times a second at most a player shows a new pose of the clip; 0 shows one in every frame. Meant for a loop that
     /// only draws the eye and changes slowly: every such clip steps on the same ticks of the frame clock, so that the frames
-    /// between the ticks leave the picture alone and paint nothing.
+    /// between the ticks leave the picture alone and paint nothing. Such a clip also holds its pose while a <see cref="Ui.Shade"/>
+    /// covers the node that plays it.
     /// </summary>
     public float StepsPerSecond { get; init => field = Math.Max(value, 0); }
 
     /// <summary>
-    /// Whether a player shows a new pose in this frame; <paramref name="step"/> holds the tick at which it last showed one,
-    /// <see cref="NoStep"/> at first.
+    /// Whether a player on <paramref name="node"/> shows a new pose in this frame; <paramref name="step"/> holds the tick at which
+    /// it last showed one, <see cref="NoStep"/> at first. A covered player is asked again at the next tick.
     /// </summary>
-    public bool IsStepDue(ref long step)
+    public bool IsStepDue(ref long step, Node node)
     {
         if (StepsPerSecond <= 0)
             return true;
         var now = (long)Math.Floor(FrameTime.UnscaledElapsed * StepsPerSecond);
         if (now == step)
             return false;
+        var shows = step == NoStep || !Ui.Shade.Covers(node);
         step = now;
-        return true;
+        return shows;
     }
 
     /// <summary>Drives anything: <c>Drive(Ease.Out, value => view._progress = value)</c>.</summary>

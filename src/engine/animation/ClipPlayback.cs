@@ -40,7 +40,7 @@ public sealed class ClipPlayback
         var turnsRound = passEnded && _loop;
         _position = turnsRound ? _position % 1 : Math.Min(_position, 1);
         _backwards ^= turnsRound && Clip.WrapMode == WrapMode.PingPong;
-        if (Clip.IsStepDue(ref _step) || (passEnded && !_loop))
+        if (Clip.IsStepDue(ref _step, node) || (passEnded && !_loop))
             Clip.Sample(node, (_backwards ? 1 - _position : _position) * Clip.Length);
 
         Clip.RaiseEvents(_announced, passEnded ? 1 : _position);

@@ -2,6 +2,7 @@ using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Strip;
 using Velloran.Views.Art;
+using Velloran.Views.Social.Chat;
 
 namespace Velloran.Views.Table;
 
@@ -12,7 +13,9 @@ internal static class StripView
     private const int PhrasesLeft = 128;
 
     /// <summary>While the chat is open, the phrases button stands just right of it.</summary>
-    private const float PhrasesBesideChat = Social.Chat.ChatViews.Margin + Social.Chat.ChatViews.PanelWidth + 16 - PhrasesLeft;
+    private const float PhrasesBesideChat = ChatViews.Margin + ChatViews.PanelWidth + 16 - PhrasesLeft;
+
+    private const float ListWidth = 520;
 
     /// <summary>The size of an icon button.</summary>
     private const float PhrasesButton = 76;
@@ -22,14 +25,28 @@ internal static class StripView
 
     private const float HintsRight = 32;
 
-    public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip) =>
-        Make.Box("Strip",
+    /// <param name="phrases">
+    /// The list of all phrases, to be put over the chat: while the chat is open the list opens on it, as wide as it, and so keeps to
+    /// the left of the table, clear of the player's own seat and of the moves, as it does with the chat closed.
+    /// </param>
+    public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip, out Node phrases)
+    {
+        var button = AllPhrases(out phrases);
+        var list = phrases.Children[^1];
+        var shift = new AnimationClip("shift", 0.25f).Slide(default, new(PhrasesBesideChat, 0), Ease.InOut)
+            .Track(list, Curve.Between(0, 1, Ease.InOut), (node, t) =>
+            {
+                node.Rect.AnchoredPosition = node.Rect.AnchoredPosition with { X = float.Lerp(PhrasesLeft, ChatViews.Margin, t) };
+                node.Rect.SizeDelta = node.Rect.SizeDelta with { X = float.Lerp(ListWidth, ChatViews.PanelWidth, t) };
+            });
+        return Make.Box("Strip",
                 Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
                     .Fill(new Insets(Left: HintsLeft, Right: HintsRight))
                     .TargetPlayer(new AnimationClip("shift", 0.25f).Track(null, Curve.Between(HintsLeft, HintsLeft + PhrasesBesideChat, Ease.InOut),
                         (node, left) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = left }), out menu._bottomTableElementShift),
-                AllPhrases().Shifts(PhrasesBesideChat, 0, out menu._chatPresetsButtonShift))
+                button.TargetPlayer(shift, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
+    }
 
     public static Node Phrase(out ChatPresetPresenter preset)
     {
@@ -64,7 +81,8 @@ internal static class StripView
         });
     }
 
-    private static Node AllPhrases()
+    /// <returns>The button that opens the list; the list itself, with what closes it, is <paramref name="phrases"/>.</returns>
+    private static Node AllPhrases(out Node phrases)
     {
         var panel = new ChatPresetsPanelPresenter { _showAnimationData = Motions.PopIn, _hideAnimationData = Motions.PopOut };
         // It listens to the whole screen and catches nothing, so a click beside the list closes it and still does its work.
@@ -72,11 +90,13 @@ internal static class StripView
         var list = Kit.Panel(
                 Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer)),
                 Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
-            .Padding(24).Width(520).FitHeight().At(Align.BottomLeft, PhrasesLeft, 32).View(out panel._view).Animator(out var animator);
+            .Padding(24).Width(ListWidth).FitHeight().At(Align.BottomLeft, PhrasesLeft, 32)
+            .View(out panel._view).Animator(out var animator);
         (panel._animator, panel._openKeyboardButton) = (animator, type);
         panel._tapSensor._excludeFromRaycast = [list];
 
-        return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, PhrasesLeft, 32), outside, list)
-            .With(panel).With(new ChatPresetsButtonPresenter { _chatPresetsButton = open, _chatPresets = panel });
+        phrases = Make.Box("PhraseList", outside, list).With(panel);
+        return Make.Box("Phrases", Kit.IconButton(Icons.Smile, out var open).At(Align.BottomLeft, PhrasesLeft, 32))
+            .With(new ChatPresetsButtonPresenter { _chatPresetsButton = open, _chatPresets = panel });
     }
 }

@@ -31,9 +31,12 @@ internal static class TableLayout
     public static IReadOnlyList<Vector2> Bets { get; } =
         [.. Mirrored(new(-100, -100), new(215, 205), new(598, 56), new(598, -118), new(285, -105)).Select((bet, place) => place == 3 ? bet with { X = 215 } : bet)];
 
-    /// <summary>Where the dealer button lies for each place.</summary>
+    /// <summary>
+    /// Where the dealer button lies for each place. The two top seats keep theirs below the inner end of the plate, beside the bet:
+    /// off the line of the felt's lettering, and clear of the dealer's menu that hangs between them.
+    /// </summary>
     public static IReadOnlyList<Vector2> Buttons { get; } =
-        Mirrored(new(-235, -205), new(250, 272), new(580, 200), new(598, -64), new(580, -170));
+        Mirrored(new(-235, -205), new(330, 225), new(580, 200), new(598, -64), new(580, -170));
 
     /// <summary>A node with no size at a point, for children that are placed from it.</summary>
     public static Node Spot(string name, Vector2 point, params ReadOnlySpan<Node> children) => Make.Box(name, children).Size(0).At(point);

@@ -40,8 +40,9 @@ internal static class TableScreenView
             table.PerSeat("Chair", place => Proxy(new ChairUIProxy(), place)),
             table.PerSeat("Bet", place => ChipViews.Bet().At(Bets[place])),
             DealerView.Button(table),
-            ChipViews.Pots(table, out var overPots),
+            ChipViews.Pots(table, out var flights, out var overPots),
             table.Shared(CardViews.Board(out var deck)),
+            flights,
             table.PerSeat("Seat", place => Proxy(new AvatarPresenterProxy(), place)),
             overPots,
             deck,
@@ -53,7 +54,7 @@ internal static class TableScreenView
         var menu = new TableMenuPresenter();
         var hand = table.Shared(GestureViews.ThrownCards(out var thrownCards));
         var controls = Make.Box("Controls",
-            StripView.Build(menu, out var strip),
+            StripView.Build(menu, out var strip, out var phrases),
             MovesView.InAdvance(felt, strip),
             table.Shared(TableMenuViews.TournamentRebuy()),
             QuestProgressViews.Holder(out menu._scoreAction),
@@ -68,6 +69,7 @@ internal static class TableScreenView
             hand,
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),
+            phrases,
             TableMenuViews.SeatMenu(menu),
             table.Shared(JumpView.Build(stage, block)));
 

@@ -110,6 +110,48 @@ public sealed class RedrawTests
         kept.AssertFresh("two loops stepping");
     }
 
+    // What a popup's dimming covers holds its pose, and its frames paint nothing; what is drawn over the dimming, as the popup's
+    // own loops are, goes on; and once the dimming goes, the loop beneath goes on from where the clock has got to.
+    [Fact]
+    public void A_stepping_loop_under_a_shade_holds_its_pose_until_the_shade_goes_while_one_over_it_goes_on()
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1 / 60.0) };
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        Settle(host);
+        var pulse = new AnimationClip("pulse", 1.6f, WrapMode.Loop) { StepsPerSecond = 15 }.Scale(Curve.Pulse(1, 1.06f));
+        var blink = new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = 15 }.Fade(Curve.Pulse(1, 0.45f));
+        scene.Card.With(new StateAnimator().State("pulse", pulse));
+        var shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.72f)).Named("Shade").Size(1600, 900).With(new Shade());
+        scene.Card.Parent!.AddChildren(shade);
+        scene.Label.Node.SetAsLastSibling();
+        scene.Label.Node.With(new StateAnimator().State("blink", blink));
+        // The shade comes, and the card shows the first pose of its loop.
+        host.Step(2);
+
+        var (scales, painted) = (new HashSet<float>(), 0);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Step();
+            scales.Add(scene.Card.LocalScale.X);
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            Assert.DoesNotContain(UiRenderer.Redrawn, piece => UiRenderer.HasNewPicture && piece.Width * piece.Height > 200 * 200);
+        }
+        Assert.Single(scales);
+        Assert.InRange(painted, 20, 31);
+        kept.AssertFresh("a loop under a shade, another over it");
+
+        shade.SetActive(false);
+        scales.Clear();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.Step();
+            scales.Add(scene.Card.LocalScale.X);
+        }
+        Assert.True(scales.Count >= 10, $"the loop showed {scales.Count} poses once the shade went");
+        kept.AssertFresh("the shade gone, the loop going on");
+    }
+
     // A host that shows only these must be told of every pixel drawn, and of nothing twice.
     [Fact]
     public void The_redrawn_rectangles_hold_every_pixel_drawn_again_and_after_a_lost_picture_the_whole_screen()

@@ -12,6 +12,7 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Lobby.Tutorial;
+using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
@@ -123,10 +124,11 @@ public sealed class KeptPictureScenarios
     }
 
     // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
-    // nothing: a quarter of the frames or fewer, where every frame painted.
+    // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's dimming it holds still, and only the
+    // shoot-out's countdown goes on, once a second.
     [Theory]
     [InlineData("the first lobby with the welcome card", 34)]
-    [InlineData("the lobby with an offer popup", 34)]
+    [InlineData("the lobby with an offer popup", 3)]
     [InlineData("the table on the player's turn", 60)]
     public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most)
     {
@@ -162,6 +164,41 @@ public sealed class KeptPictureScenarios
         }
         Assert.InRange(painted, 1, most);
         kept.AssertFresh(screen);
+    }
+
+    // The slot machine's tile pulses for its free spins; beneath the dimming of a popup it holds still, and once the popup is
+    // closed it pulses again, with no stale pixel of the pose it held.
+    [Fact]
+    public void The_lobby_s_pulse_holds_still_under_a_popup_and_goes_on_once_it_is_closed()
+    {
+        using var game = Game.InLobby();
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        using var kept = new KeptPicture();
+        var tile = Stage.FindAll<SlotsLobbyElement>().Single(slots => game.Host.IsShown(slots.Node))._freeAnimation!.Node;
+        game.Wait(1);
+        Assert.True(PosesOver(60).Count >= 5, "the slot machine's tile does not pulse in the lobby");
+
+        game.Get<MobileScratchersGUIService>().OpenPopup("1");
+        game.WaitFor<ScratchersPopup>();
+        game.Wait(1);
+        Assert.Single(PosesOver(120));
+        kept.AssertFresh("the scratch cards open over the lobby");
+
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<ScratchersPopup>());
+        Assert.True(PosesOver(60).Count >= 5, "the slot machine's tile stays still after the popup closed");
+        kept.AssertFresh("the scratch cards closed");
+
+        HashSet<float> PosesOver(int frames)
+        {
+            var poses = new HashSet<float>();
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Host.Step();
+                poses.Add(tile.LocalScale.X);
+            }
+            return poses;
+        }
     }
 
     // On the graphics card, as in the window, where a canvas may draw nothing through a clip of several rectangles.

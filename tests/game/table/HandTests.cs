@@ -1,3 +1,5 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
@@ -8,6 +10,7 @@ using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Strip;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
+using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
@@ -73,6 +76,50 @@ public sealed class HandTests
         }, seconds: 30);
 
         Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+    }
+
+    // Chips leave a stack from under its plate and go back under it: from the blinds to the payout none lies over a plate's stack
+    // figure or name, and every pile on the felt shows its amount beside it.
+    [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void Through_a_hand_no_chip_on_its_way_lies_over_a_plate_and_every_pile_reads_its_amount(
+        string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        List<string> seen = [];
+        var passed = 0;
+        game.WaitForMyTurn();
+        var hand = game.Get<GameService>().Session;
+        game.WaitUntil(() =>
+        {
+            var plates = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node))
+                .Select(seat => seat.Node.Tree().First(node => node.Name == "Plate")).ToList();
+            foreach (var chip in Stage.FindAll<ChipPresenter>().Where(chip => game.Host.IsShown(chip.Node)))
+            {
+                foreach (var plate in plates.Where(plate => plate.Rect.ScreenBounds.Overlaps(chip.Node.Rect.ScreenBounds)))
+                {
+                    passed++;
+                    if (!Game.DrawnBefore(chip.Node, plate))
+                        seen.Add($"a chip on its way lies over {plate.Path}");
+                }
+            }
+            var piles = Stage.FindAll<ChipsPilePresenter>()
+                .Where(pile => pile._view is { IsVisible: true } && game.Host.IsShown(pile.Node));
+            foreach (var pile in piles)
+            {
+                if (pile._view!._chipIcon.Enabled && pile._view._countLabel.PlainText.Length == 0)
+                    seen.Add($"the pile at {pile.Node.Path} shows chips without an amount");
+            }
+            if (game.IsMyTurn)
+                game.CheckCallOrShow();
+            return hand.Completed && !game.ShowsText("WINNER") && game.ShownPiles.Count == 0;
+        }, seconds: 60);
+
+        Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
+        Assert.True(passed > 0, "no chip passed a plate");
     }
 
     [Fact]
@@ -197,7 +244,7 @@ public sealed class HandTests
         {
             // The bot's stake may come only after my first move.
             if (game.IsMyTurn)
-                game.Get<MovesService>().Call();
+                game.CheckCallOrShow();
             return game.Get<GameService>() is { HasSession: true, Session.CurrentRound.AllIn: true };
         });
         game.Get<CommandsPlayerService>().Synchronize();
@@ -234,6 +281,38 @@ public sealed class HandTests
         game.Wait(5);
         game.CallDown();
         Assert.Equal("1040", game.ShownStack(game.Me));
+    }
+
+    [Fact]
+    public void Each_hand_at_a_cash_table_is_one_line_of_the_history_by_which_the_stack_and_the_balance_moved()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("Ah As  7c 2d  8h 3c  Ad Kh 9s 4c 3d");
+        game.Server.StackDeck("7c 2d  Ah As  8h 3c  Ad Kh 9s 4c 3d");
+        var balance = game.Server.ChipsOf(game.Me);
+        long? stack = null;
+        var lines = new List<(long Change, long Balance)>();
+        for (var hand = 0; hand < 3; hand++)
+        {
+            game.CallDown();
+            game.WaitUntil(() => game.Server.ChipsOf(game.Me) != balance, 30, "the hand is settled");
+            var change = game.Server.ChipsOf(game.Me) - balance;
+            var after = game.Server.StackOf(game.Me)!.Value;
+            if (stack is { } before)
+                Assert.Equal(after - before, change);
+            game.WaitUntil(() => game.ShownStack(game.Me) == $"{after}", 10, "the seat shows the stack");
+            (stack, balance) = (after, balance + change);
+            lines.Insert(0, (change, balance));
+        }
+        Assert.Equal([true, false], lines.Take(2).Select(line => line.Change < 0));
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        Assert.Equal(balance, game.Server.ChipsOf(game.Me));
+        var played = game.Text("history.reason_short.game");
+        Assert.Equal([.. lines.Select(line => (line.Change, line.Balance, played))], game.ShownHistory().Take(lines.Count));
     }
 
     [Fact]

@@ -2,9 +2,11 @@ using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Strip;
 
@@ -54,5 +56,56 @@ public sealed class PhraseListTests
         game.Host.Click(list._view.Node.Rect.ScreenBounds.Min + new Vector2(10));
         game.Wait(0.5);
         Assert.True(list.CanHandle(), "a click on the list keeps it open");
+    }
+
+    // Opened while others act, beside the open chat, minimized or maximized, the list lies on the chat: the player's own seat, cards
+    // and the moves chosen in advance stay in sight, and nothing lies over the list.
+    [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_9n", 1920, 1080)]
+    [InlineData("holdem_10_5n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void The_phrase_list_opened_beside_the_open_chat_leaves_the_player_s_seat_and_moves_in_sight(
+        string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        var phrases = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
+        var list = game.Host.Find<ChatPresetsPanelPresenter>();
+        foreach (var maximized in new[] { false, true })
+        {
+            game.WaitForMyTurn();
+            game.Click("CheckCall");
+            game.WaitUntil(() => !game.IsMyTurn);
+            var chat = Stage.FindAll<ChatPresenter>().Find(chat => game.Host.IsShown(chat.Node));
+            if (chat is null)
+            {
+                game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+                chat = game.WaitFor<ChatPresenter>();
+            }
+            if (maximized)
+                game.Click(chat._maximizeButton);
+            game.Wait(0.3);
+            game.Click(phrases._buttonView);
+            game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
+            game.Wait(0.5);
+            Assert.False(game.IsMyTurn, "the turn came before the list was open");
+            game.Screenshot($"social/phrases-beside-chat-{(maximized ? "maximized" : "minimized")}-{tableGroup}-{width}x{height}");
+
+            var bounds = list._view.Node.Rect.ScreenBounds;
+            var mine = game.SeatOf(game.Me).NameLabel.GetText()!;
+            var boxes = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => pair.Toggle.Node).Where(game.Host.IsShown)
+                .Select(node => ("a move chosen in advance", node.Rect.ScreenBounds));
+            var covered = game.TableInSight().Where(thing => thing.What.EndsWith(mine, StringComparison.Ordinal)).Concat(boxes)
+                .Where(thing => thing.Item2.Overlaps(bounds)).Select(thing => $"{thing.Item1} at {thing.Item2}");
+            Assert.True(!covered.Any(), $"The phrase list {bounds} covers {string.Join(", ", covered)}");
+            Assert.True(bounds.X >= 0 && bounds.XMax <= width && bounds.Y >= 0 && bounds.YMax <= height,
+                $"The list {bounds} leaves the window");
+            var type = list._openKeyboardButton.Node;
+            Assert.True(Raycaster.Top(type.Rect.ScreenBounds.Center) is { } top && top.IsWithin(list._view.Node),
+                $"{Raycaster.Top(type.Rect.ScreenBounds.Center)?.Path} lies over \"Write your own\"");
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => !list.IsVisible, 2, "the phrase list closes");
+        }
     }
 }

@@ -9,6 +9,7 @@ using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Offers;
+using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Effects;
 using Velloran.Gui.Table.Gifts;
@@ -144,6 +145,61 @@ public sealed class TableTalkTests
         Assert.True(sent.Count == 0, $"Sent at the start: {string.Join(", ", sent)}");
     }
 
+    // The dealer's menu hangs between the two top seats, over the felt's lettering: it leaves their plates, their bets, the pot and
+    // the dealer's button whole, wherever the button stands, and is whole itself.
+    [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_9n", 1920, 1080)]
+    [InlineData("holdem_10_5n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void The_dealer_s_menu_covers_no_seat_bet_or_button_at_the_top_of_the_table(string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        var dealer = game.WaitFor<DealerPresenter>();
+        var top = new HashSet<string>();
+        for (var hand = 0; hand < 12 && top.Count < 2; hand++)
+        {
+            // On the flop, when the pot lies on the felt.
+            game.WaitForMyTurn();
+            game.CheckCallOrShow();
+            game.WaitUntil(() => game.IsMyTurn || game.Get<GameService>().Session.Completed);
+            if (!game.IsMyTurn)
+                continue;
+            game.Click(dealer._menuButton);
+            var menu = game.WaitFor<DealerMenuPresenter>();
+
+            // The pot's chips are pictured highest from a hundred big blinds on.
+            var chips = Stage.FindAll<TableChipsPresenter>().Single();
+            chips.UpdatePileCountAndIcon(chips.TableChips, 100 * game.Get<GameService>().Session.Blinds.BigBlind.LongValue);
+            game.Wait(0.5);
+            game.Screenshot($"moves/dealer-menu-{tableGroup}-{width}x{height}");
+            var panel = menu.Node.Tree().First(node => node.Name == "Panel").Rect.ScreenBounds;
+            var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(panel))
+                .Select(thing => $"{thing.What} at {thing.Bounds}");
+            Assert.True(!covered.Any(), $"The dealer's menu {panel} covers {string.Join(", ", covered)}");
+            Assert.True(panel.X >= 0 && panel.XMax <= width, $"The dealer's menu {panel} leaves the window");
+            var cut = menu.Node.Tree().Select(node => node.Get<Velloran.Engine.Text.Label>()).OfType<Velloran.Engine.Text.Label>()
+                .Where(label => game.Host.IsShown(label.Node) && label.IsTruncated).Select(label => label.PlainText);
+            Assert.True(!cut.Any(), $"The dealer's menu cuts {string.Join(", ", cut)}");
+
+            // The button's stop at each of the two top seats is what the menu has to leave clear.
+            var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node))
+                .OrderByDescending(seat => seat.Node.Rect.ScreenBounds.Y).Take(2).ToList();
+            var button = Stage.FindAll<DealerChipPresenter>().Single()._view.Node;
+            if (game.Host.IsShown(button) && seats.Find(seat => button.IsWithin(seat.Node)) is { } holder)
+                top.Add(holder.EffectOwnerId ?? "");
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => !game.Shows<DealerMenuPresenter>(), seconds: 2);
+            var session = game.Get<GameService>().Session;
+            game.Get<Velloran.Core.Application.Moves.MovesService>().Fold();
+            game.WaitUntil(() => session.Completed);
+            if (tableGroup.EndsWith("5n", StringComparison.Ordinal) && top.Count > 0)
+                break;
+        }
+        Assert.NotEmpty(top);
+    }
+
     [Fact]
     public void The_tip_arrow_waits_for_the_panel_to_go_and_a_grab_alone_leaves_it()
     {
@@ -219,31 +275,13 @@ public sealed class TableTalkTests
             var body = bubble.Node.Children[0].Children[0];
             Assert.False(body.Rect.ScreenBounds.Overlaps(Label(seat).Rect.ScreenBounds),
                 $"The bubble {body.Rect.ScreenBounds} covers {seat.Node.Path}'s label {Label(seat).Rect.ScreenBounds}");
-            Assert.True(DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
+            Assert.True(Game.DrawnBefore(bubble.Node, Label(seat)), "the bubble's tail is drawn over the label");
             Assert.True(body.Rect.ScreenBounds.YMax <= Display.Size.Y, $"The bubble {body.Rect.ScreenBounds} leaves the screen");
             Assert.False(body.Rect.ScreenBounds.Overlaps(video.Rect.ScreenBounds),
                 $"The video button {video.Rect.ScreenBounds} covers the bubble of {seat.Node.Path} at {body.Rect.ScreenBounds}");
         }
 
         static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];
-    }
-
-    /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>
-    private static bool DrawnBefore(Node first, Node second)
-    {
-        var (a, b) = (Path(first), Path(second));
-        var shared = 0;
-        while (shared < a.Count && shared < b.Count && a[shared] == b[shared])
-            shared++;
-        return shared < a.Count && shared < b.Count && a[shared].Parent!.Children.ToList().IndexOf(a[shared]) < b[shared].Parent!.Children.ToList().IndexOf(b[shared]);
-
-        static List<Node> Path(Node node)
-        {
-            List<Node> path = [];
-            for (var at = node; at is not null; at = at.Parent)
-                path.Insert(0, at);
-            return path;
-        }
     }
 
     [Fact]

@@ -86,6 +86,37 @@ public sealed class ViewGallery
             + " if it may stay empty."));
     }
 
+    [Fact]
+    public void Every_button_that_a_view_builds_is_handed_to_what_hears_it()
+    {
+        using var rig = new GuiRig();
+        var unheard = new List<string>();
+        foreach (var listed in ViewCatalog.All.Where(item => item.Kind is ResourceKind.View or ResourceKind.Scene))
+        {
+            var (kind, roots) = listed.Kind == ResourceKind.View
+                ? ("view", [Build(rig, listed.Id)])
+                : ("scene", Stage.Load(listed.Id, additive: true).Roots.ToArray());
+            var components = roots.SelectMany(root => root.GetAllInChildren<Component>()).ToList();
+            // A button's own parts hold each other; what hears a click holds the button or a wrapper of it, or the view's code
+            // listened to it as it was built. A button that nothing holds lights up under the pointer and does nothing.
+            var handed = components.Where(holder => holder is not (ButtonViewAbstract or ButtonPresenterAbstract))
+                .SelectMany(holder => ReferencesOf(holder, holder)).ToHashSet(ReferenceEqualityComparer.Instance);
+            var buttons = components.Where(part => part is ButtonViewAbstract or ButtonPresenterAbstract).ToList();
+            // A view that is a button itself, as a loyalty widget is, is heard by what opens it.
+            handed.UnionWith(buttons.Where(button => Listened(button) || (kind == "view" && button.Node == roots[0])));
+            for (var grown = true; grown;)
+                grown = buttons.Where(handed.Contains).SelectMany(held => ReferencesOf(held, held)).ToList().Any(handed.Add);
+            unheard.AddRange(components.OfType<ButtonViewAbstract>()
+                .Where(button => !handed.Contains(button) && !handed.Contains(button.Node))
+                .Select(button => $"The button {PathIn(roots, button.Node)} of the {kind} \"{listed.Id}\" ({listed.List.Name}) is handed "
+                    + "to no presenter, so a click on it does nothing: hand it, or the button that the kit gave for it, to the "
+                    + "presenter's field where the view is built (a popup's close button to _closeButtonPresenter)"));
+            if (listed.Kind == ResourceKind.View)
+                roots[0].Destroy();
+        }
+        Assert.All(unheard, line => Assert.Fail(line));
+    }
+
     /// <summary>Writes artifacts/screenshots/gallery/ID.png. The variable VIEWS, a regular expression, narrows the ids.</summary>
     [Fact(Explicit = true)]
     public void Render_every_view()
@@ -157,6 +188,18 @@ public sealed class ViewGallery
                 ReferencesOf(holder, plain, depth + 1),
             _ => [],
         });
+
+    // A click that the view's own code listens to, as the kit's slider does to its steps.
+    private static bool Listened(Component button)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var type = button.GetType(); type is not null; type = type.BaseType)
+        {
+            if (type.GetField("OnClick", Own)?.GetValue(button) is Delegate)
+                return true;
+        }
+        return false;
+    }
 
     private static IEnumerable<object> PartsOf(Component component) => component.GetType()
         .GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)

@@ -14,7 +14,8 @@ public sealed class ChipsTests : IDisposable
     public ChipsTests()
     {
         var table = new TableObjects();
-        _rig.Show(table.PerSeat("Bet", _ => ChipViews.Bet()), ChipViews.Pots(table, out var above).Out(out _chips), above);
+        var pots = ChipViews.Pots(table, out var flights, out var above).Out(out _chips);
+        _rig.Show(table.PerSeat("Bet", _ => ChipViews.Bet()), pots, flights, above);
         table.Provider.SetupPlaces(2, 0);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Messaging.Contracts.Common;
@@ -51,6 +52,7 @@ public sealed class MobilePaymentItem : KestroPaymentItem
     [JsonIgnore] public CurrencyServerModel[] ExtraBonuses { get; set; } = [];
 
     [JsonProperty("extra_bonus")]
+    [SuppressMessage("Style", "IDE0051", Justification = "the JSON reader sets it")]
     private JToken? ExtraBonusesJson
     {
         set => ExtraBonuses = [.. value?.Children().Select(bonus => bonus.As<CurrencyServerModel>()) ?? []];

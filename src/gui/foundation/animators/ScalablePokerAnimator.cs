@@ -97,7 +97,7 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
 
     private void Show(ClipAnimationData play, float progress, bool always = true)
     {
-        if (always || play.Data.Clip.IsStepDue(ref play._step))
+        if (always || play.Data.Clip.IsStepDue(ref play._step, Node))
             Sample(play.Data, progress);
         play.ProgressTracker?.ReportProgress(progress);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.Serialization;
 using System.Text.RegularExpressions;
 
@@ -44,6 +45,7 @@ public partial class User() : IBaseUser
     [JsonIgnore] public List<IBaseSocialUser>? MergedUsers { get; private set; }
 
     [JsonProperty("birthday")]
+    [SuppressMessage("Style", "IDE0051", Justification = "the JSON reader and writer use it")]
     private int? BirthdayNumber { get => Birthday?.ToInt() ?? 0; set => Birthday = value is null ? null : new(value); }
 
     [JsonProperty("merged_users")]

@@ -12,7 +12,7 @@ internal sealed class PopupViews : ViewList
 
     private static Node Overlay() =>
         Make.Box("Overlay",
-                Kit.Scrim().NoHits().With(new Dimmer()).View(out var dimmer),
+                Kit.Scrim().NoHits().With(new Dimmer()).With(new Shade()).View(out var dimmer),
                 Make.Box("Catcher").With(new HitArea()).With(new ButtonView()).Out(out ButtonView catcher))
             .With(new OverlayPresenter { _overlayView = dimmer, _buttonView = catcher });
 

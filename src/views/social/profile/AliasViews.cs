@@ -30,7 +30,7 @@ internal sealed class AliasViews : ViewList
             .AlignItems(Align.Center).View(out row._onlineStateView);
         var offline = Kit.Text("buddy.state.offline", Style.Caption).View(out row._offlineStateView);
         var content = Make.Row(24,
-                UsersViews.Portrait(out row._avatar, out _),
+                UsersViews.Portrait(out row._avatar),
                 Make.Column(6,
                     Make.Row(12, Kit.Value(out var alias, Style.Body.Bold.Gold).Named("Alias"), Kit.Value(out var name, Style.Caption)),
                     UsersViews.Level(out var level), online, offline).Flex(),

@@ -116,6 +116,9 @@ internal sealed class UsersViews : ViewList
         Make.Box("Row", RunArt.Backgrounds(row), content, Kit.Spinner(56).Floating().At(Align.Center).View(out trobber).Hidden())
             .ListRow(out row._view, RowHeight).With(row);
 
+    /// <summary>A picture that shows the user and opens nothing.</summary>
+    internal static Node Portrait(out Gui.Foundation.Portraits.AvatarImagePresenter avatar) => Kit.Avatar(out avatar, AvatarSize);
+
     internal static Node Portrait(out Gui.Foundation.Portraits.AvatarImagePresenter avatar, out StateButtonPresenterNew button) =>
         Kit.Avatar(out avatar, AvatarSize).Clickable(out button, (int)AvatarSize / 2);
 

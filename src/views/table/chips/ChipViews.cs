@@ -41,15 +41,19 @@ internal static class ChipViews
         var tag = Make.Row(0, Kit.Plain("", Style.Body.Bold.Sized(26)).Out(out label._countLabel))
             .Padding(new Insets(34, 0, 16, 0)).Background(Shapes.Rounded(19), Shadow).NoHits().Out(out label._backing)
             .Height(38).FitWidth().At(Align.Left, -34);
-        return Pile(label, -30, tag, out _);
+        return Pile(label, new(-30, 0), tag, out _);
     }
 
     /// <summary>The point at which a person's chips leave and arrive.</summary>
     public static Node Purse(out ChipsPilePresenter pile) =>
         Spot("Purse", default).Layer(out var layer).With(pile = new() { _chipsLayer = layer });
 
-    /// <param name="above">The flying chips and the list of pots: put it over the cards and the seats.</param>
-    public static Node Pots(TableObjects table, out Node above)
+    /// <param name="flights">
+    /// The chips on their way: put it over the board and under the seats, so that a person's chips come out from under their plate
+    /// and go back under it, and never lie over the stack's figure or the name.
+    /// </param>
+    /// <param name="above">The list of pots: put it over the cards and the seats.</param>
+    public static Node Pots(TableObjects table, out Node flights, out Node above)
     {
         var label = new ChipsLabelView();
         var amount = Kit.Plain("", Style.Heading.Bold.Centered).Out(out label._countLabel).Size(100, 48).At(50, 0);
@@ -59,17 +63,19 @@ internal static class ChipViews
         var chips = new TableChipsPresenter { _chipsSprites = Piles };
         var node = Spot("Pots", Pot,
             table.Shared(frame.With(new TotalTablePotView { _componentView = frameView })),
-            table.Shared(Pile(label, -84, amount, out chips._tableChips)),
+            // The pot's chips stand on the foot of its pill: their highest picture then stays under the dealer's open menu.
+            table.Shared(Pile(label, new(-84, -6), amount, out chips._tableChips)),
             ShareBar(chips).At(0, -46));
-        above = Spot("OverPots", Pot, Spot("Flights", default).Layer(out chips._flyLayer), Window(chips).At(Align.Top, 0, -64));
+        flights = Spot("Flights", Pot).Layer(out chips._flyLayer);
+        above = Spot("OverPots", Pot, Window(chips).At(Align.Top, 0, -64));
         return table.Shared(node.With(chips));
     }
 
     // The picture grows upwards and to the left, away from the amount.
-    private static Node Pile(ChipsLabelView label, float x, Node amount, out ChipsPilePresenter pile)
+    private static Node Pile(ChipsLabelView label, Vector2 chipsAt, Node amount, out ChipsPilePresenter pile)
     {
         var icon = Make.Icon(null).Size(ChipSize).At(Align.BottomRight, ChipSize / 2f, -ChipSize / 2f).Out(out label._chipIcon);
-        var node = Spot("Pile", default, amount, Spot("Chips", new(x, 0), icon).Layer(out var anchor));
+        var node = Spot("Pile", default, amount, Spot("Chips", chipsAt, icon).Layer(out var anchor));
         return node.With(label).With(pile = new() { _view = label, _chipsLayer = anchor });
     }
 

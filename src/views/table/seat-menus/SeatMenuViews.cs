@@ -12,6 +12,11 @@ namespace Velloran.Views.Table.SeatMenus;
 internal sealed class SeatMenuViews : ViewList
 {
     private const int ActionSize = 72;
+
+    /// <summary>The dealer's menu hangs between the two top seats and over their bets: it is kept low and narrow to fit there.</summary>
+    private const int DealerActionSize = 64;
+
+    private const int DealerPadding = 8;
     private const int StickerSize = 88;
     private const int StickersInRow = 4;
 
@@ -36,7 +41,7 @@ internal sealed class SeatMenuViews : ViewList
     }
 
     public static Node OfDealer() =>
-        TableLayout.Spot("DealerMenu", TableLayout.Dealer - new Vector2(0, 84)).Layer(out var layer)
+        TableLayout.Spot("DealerMenu", TableLayout.Dealer - new Vector2(0, 74)).Layer(out var layer)
             .With(new AvatarMenuProvider { MenuLayer = layer });
 
     private static Node Player()
@@ -53,20 +58,22 @@ internal sealed class SeatMenuViews : ViewList
         (menu._respectButton, menu._respectAllView, menu._respectAllButton) = (respect, respectAll, respectAll._buttonView);
         (menu._giftButton, menu._giftButtonView, menu._infoButton) = (gift, gift._buttonView, info._buttonView);
         (menu._giftAllButton, menu._giftAllButtonView, menu._infoMyButton) = (giftAll, giftAll._buttonView, myInfo._buttonView);
-        return Menu(Align.Bottom, out menu._motion, Stickers(menu).View(out menu._smilesView), actions).With(menu);
+        return Menu(Align.Bottom, out menu._motion, 14, Stickers(menu).View(out menu._smilesView), actions).With(menu);
     }
 
     private static Node Dealer()
     {
         var menu = new DealerMenuPresenter { _soundGiftRespect = Sfx.Get("gift_respect") };
-        var actions = Make.Row(12, Action("Respect", CurrencyArt.Respects, out var respect), Action("Gift", Emblems.Gift, out var gift));
+        var actions = Make.Row(8,
+            Action("Respect", CurrencyArt.Respects, out var respect, DealerActionSize),
+            Action("Gift", Emblems.Gift, out var gift, DealerActionSize));
         (menu._respectButton, menu._giftButton) = (respect, gift);
-        return Menu(Align.Top, out menu._motion, Kit.Row(actions, Tips(out menu._dealerSlider))).With(menu);
+        return Menu(Align.Top, out menu._motion, DealerPadding, Kit.Row(actions, Tips(out menu._dealerSlider))).With(menu);
     }
 
-    private static Node Menu(Align side, out SeatMenuMotion motion, params ReadOnlySpan<Node> content)
+    private static Node Menu(Align side, out SeatMenuMotion motion, float padding, params ReadOnlySpan<Node> content)
     {
-        var panel = Make.Column(12, content).Named("Panel").Padding(14).Background(Surfaces.Popup).FitWidth().FitHeight().At(side)
+        var panel = Make.Column(12, content).Named("Panel").Padding(padding).Background(Surfaces.Popup).FitWidth().FitHeight().At(side)
             .Animator(out var animator);
         var inside = panel.Add(new PressDetectorRect { _role = PressDetectorRect.Role.Ignore });
         motion = new SeatMenuMotion
@@ -79,9 +86,9 @@ internal sealed class SeatMenuViews : ViewList
         return Make.Box("Menu", panel.With(motion)).Size(0);
     }
 
-    private static Node Action(string name, Sprite picture, out StateButtonPresenterNew button)
+    private static Node Action(string name, Sprite picture, out StateButtonPresenterNew button, int size = ActionSize)
     {
-        var node = Kit.IconButton(picture, out button, Tone.Slate, ActionSize).Named(name);
+        var node = Kit.IconButton(picture, out button, Tone.Slate, size).Named(name);
         IconOf(button).Node.Size(48);
         return node;
     }
@@ -132,7 +139,7 @@ internal sealed class SeatMenuViews : ViewList
     private static Node Tips(out DealerChipsSliderPresenter tips)
     {
         tips = new() { _curve = Ease.In, _backShowAnimation = Motions.FadeIn, _backHideAnimation = Motions.FadeOut };
-        var track = Kit.Slider(out var position).Out(out EngineSliderView view).Width(300);
+        var track = Kit.Slider(out var position).Out(out EngineSliderView view).Width(240);
         var range = track.Add(new LongSlider { _slider = position, _catRange = true });
 
         // The handle takes presses and clicks itself, and lets a drag through to the slider.
@@ -145,7 +152,7 @@ internal sealed class SeatMenuViews : ViewList
         var label = Kit.Lines(Kit.Text("table.dealer.tip", Style.Small.Centered), Kit.Value(out var amount, Style.Amount.Centered))
             .Width(104);
         (tips._backAnimator, tips._valueLabel) = (animator, amount);
-        return Make.Row(8, back, track, label).Named("Tips").Padding(new Insets(16, 4, 8, 4)).Background(Surfaces.Well())
+        return Make.Row(8, back, track, label).Named("Tips").Padding(new Insets(16, 0, 8, 0)).Background(Surfaces.Well())
             .View(out tips._view).With(tips);
     }
 }

@@ -1,0 +1,72 @@
+namespace Velloran.Engine.Ui;
+
+/// <summary>
+/// Marks a graphic over the whole screen that dims whatever is drawn before it, such as the dimming under a popup. While one is
+/// shown, a loop that only draws the eye (<see cref="Animation.AnimationClip.StepsPerSecond"/>) and lies beneath it holds its pose
+/// until the shade goes: a dimmed decoration that stands still goes unnoticed, and the frames that it would paint cost nothing.
+/// </summary>
+public sealed class Shade : Component
+{
+    private static readonly List<Shade> Shown = [];
+
+    static Shade() => GameApp.Stopped += Shown.Clear;
+
+    /// <summary>
+    /// Whether a shown shade is drawn over the node: later in the same walk of the same canvas, and not inside the node. A node that
+    /// a canvas of its own sorts is never counted as covered, whatever its order.
+    /// </summary>
+    public static bool Covers(Node node)
+    {
+        foreach (var shade in Shown)
+        {
+            if (IsDrawnBefore(node, shade.Node))
+                return true;
+        }
+        return false;
+    }
+
+    protected override void OnEnable() => Shown.Add(this);
+
+    protected override void OnDisable() => Shown.Remove(this);
+
+    private static bool IsDrawnBefore(Node node, Node shade)
+    {
+        if (!shade.ActiveInHierarchy || WalkOf(node) is not { } walk || walk != WalkOf(shade))
+            return false;
+        var (a, b) = (node, shade);
+        var (depthA, depthB) = (Depth(a), Depth(b));
+        for (; depthA > depthB; depthA--)
+            a = a.Parent!;
+        for (; depthB > depthA; depthB--)
+            b = b.Parent!;
+        // One inside the other: the shade under a node that holds it, or a node that the shade itself holds.
+        if (a == b)
+            return false;
+        while (a.Parent != b.Parent)
+            (a, b) = (a.Parent!, b.Parent!);
+        return a.Parent is not null && a.SiblingIndex < b.SiblingIndex;
+    }
+
+    // The canvas whose walk draws the node: the nearest that sorts itself, or else the outermost.
+    private static Canvas? WalkOf(Node node)
+    {
+        Canvas? outermost = null;
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.Get<Canvas>() is not { } canvas)
+                continue;
+            if (canvas.OverrideSorting)
+                return canvas;
+            outermost = canvas;
+        }
+        return outermost;
+    }
+
+    private static int Depth(Node node)
+    {
+        var depth = 0;
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            depth++;
+        return depth;
+    }
+}
