@@ -22,17 +22,27 @@ internal static class CpuRun
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
 
-    public static void Run()
+    /// <param name="only">The screens to measure, named as their figures are without "cpu.", such as "lobby.welcome"; all when
+    /// empty.</param>
+    public static void Run(IReadOnlyCollection<string> only)
     {
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
         using var screen = new GlScreen();
-        Lobby(screen, countdown: false);
-        Lobby(screen, countdown: true);
-        WelcomeLobby(screen);
-        LobbyWithOffer(screen);
-        TableBetweenHands(screen);
-        TableInPlay(screen);
-        MyTurn(screen);
+        (string Name, Action<GlScreen> Measure)[] screens =
+        [
+            ("lobby.rest", screen => Lobby(screen, countdown: false)),
+            ("lobby.countdown", screen => Lobby(screen, countdown: true)),
+            ("lobby.welcome", WelcomeLobby),
+            ("lobby.offer", LobbyWithOffer),
+            ("table.between", TableBetweenHands),
+            ("table.play", TableInPlay),
+            ("table.turn", MyTurn),
+        ];
+        foreach (var (name, measure) in screens)
+        {
+            if (only.Count == 0 || only.Contains(name))
+                measure(screen);
+        }
     }
 
     /// <summary>A newcomer's first lobby: the welcome card over it, and the Play button that glows beneath.</summary>

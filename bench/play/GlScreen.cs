@@ -80,11 +80,11 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         if (!IsShown || Display.Target is null)
             return;
-        // As the desktop does: an unchanged picture is not shown again, nor waited for.
-        if (UiRenderer.HasNewPicture)
+        // As the desktop does: an unchanged picture is not shown again, nor waited for, and a change is shown by its rectangles.
+        if (UiRenderer.HasNewPicture || _window.WantsPresent)
         {
             _window.Gpu.Flush(submit: true, synchronous: true);
-            _window.Present();
+            _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
         }
         if (FrameTime.UnscaledDelta <= 0)
             return;

@@ -18,8 +18,8 @@ internal static class Measuring
             case ["pace", var data]:
                 DesktopRun.Game(data, measuresPace: true);
                 return 0;
-            case ["cpu"]:
-                CpuRun.Run();
+            case ["cpu", .. var screens]:
+                CpuRun.Run(screens);
                 return 0;
             case ["frames"]:
                 FrameRun.Run();

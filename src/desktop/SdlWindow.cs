@@ -11,7 +11,10 @@ namespace Velloran.Desktop;
 /// The window, its OpenGL 3.3 context and the picture that the game draws on. The picture lies in a texture of its own and stays
 /// from frame to frame, since a back buffer holds no known picture after a swap; presenting copies it to the back buffer.
 /// </summary>
-/// <remarks>Where the picture is drawn in software on an X display, a small change is put straight into the window instead.</remarks>
+/// <remarks>
+/// Where the picture is drawn in software on an X display, a small change is put straight into the window instead; on the offscreen
+/// driver it is read into the window's memory in the same way.
+/// </remarks>
 internal sealed unsafe class SdlWindow : IDisposable
 {
     private const uint GlRgba8 = 0x8058;

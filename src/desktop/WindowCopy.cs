@@ -11,6 +11,10 @@ namespace Velloran.Desktop;
 /// after a swap. Only for a driver that draws in software, where each pixel copied costs the processor and no display is waited
 /// for, and only for the usual visual of 24 bits in 32.
 /// </summary>
+/// <remarks>
+/// A window of the offscreen driver is only memory, and its copy reads the rectangles into that memory and sends them nowhere: a
+/// present there costs what it costs on an X display, less the display's own work, rather than a swap of the whole picture.
+/// </remarks>
 internal sealed unsafe class WindowCopy : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, Framebuffer = 0x8D40, PackRowLength = 0x0D02, Bgra = 0x80E1, UnsignedByte = 0x1401;
@@ -32,7 +36,15 @@ internal sealed unsafe class WindowCopy : IDisposable
     private nint _image;
     private int _width, _height;
 
+    private WindowCopy()
+    {
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer");
+        _pixelStore = (delegate* unmanaged<uint, int, void>)SDL_GL_GetProcAddress("glPixelStorei");
+        _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress("glReadPixels");
+    }
+
     private WindowCopy(nint display, nuint window, nint visual, nint x11)
+        : this()
     {
         (_display, _window, _visual) = (display, window, visual);
         _createImage = (delegate* unmanaged<nint, nint, uint, int, int, byte*, uint, uint, int, int, nint>)NativeLibrary.GetExport(x11, "XCreateImage");
@@ -41,17 +53,17 @@ internal sealed unsafe class WindowCopy : IDisposable
         _flush = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
         _freeGc = (delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XFreeGC");
         _gc = ((delegate* unmanaged<nint, nuint, nuint, void*, nint>)NativeLibrary.GetExport(x11, "XCreateGC"))(display, window, 0, null);
-        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)SDL_GL_GetProcAddress("glBindFramebuffer");
-        _pixelStore = (delegate* unmanaged<uint, int, void>)SDL_GL_GetProcAddress("glPixelStorei");
-        _readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)SDL_GL_GetProcAddress("glReadPixels");
     }
 
     /// <summary>The copy for the window, whose OpenGL context is current, or null where it cannot be had.</summary>
     public static WindowCopy? Find(SDL_Window* window, string renderer)
     {
         // The renderers of a driver without a graphics card.
-        if (!(renderer.StartsWith("llvmpipe") || renderer.StartsWith("softpipe") || renderer.StartsWith("Software Rasterizer"))
-            || SDL_GetCurrentVideoDriver() != "x11" || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!(renderer.StartsWith("llvmpipe") || renderer.StartsWith("softpipe") || renderer.StartsWith("Software Rasterizer")))
+            return null;
+        if (SDL_GetCurrentVideoDriver() == "offscreen")
+            return new WindowCopy();
+        if (SDL_GetCurrentVideoDriver() != "x11" || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return null;
         var properties = SDL_GetWindowProperties(window);
         var display = SDL_GetPointerProperty(properties, SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
@@ -80,11 +92,15 @@ internal sealed unsafe class WindowCopy : IDisposable
         Forget();
         (_width, _height) = (width, height);
         _pixels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
-        _image = _createImage(_display, _visual, 24, ZPixmap, 0, _pixels, (uint)width, (uint)height, 32, width * 4);
+        if (!IsInMemory)
+            _image = _createImage(_display, _visual, 24, ZPixmap, 0, _pixels, (uint)width, (uint)height, 32, width * 4);
     }
 
     /// <summary>False when the image of the last <see cref="Resize"/> could not be made.</summary>
-    public bool CanPut => _image != 0;
+    public bool CanPut => IsInMemory ? _pixels is not null : _image != 0;
+
+    /// <summary>A window of the offscreen driver, with no display to put the pixels into.</summary>
+    public bool IsInMemory => _display == 0;
 
     /// <summary>Puts a rectangle of the picture in the framebuffer, in pixels from the upper left corner, into the window.</summary>
     public void Put(uint framebuffer, SKRectI area)
@@ -107,16 +123,22 @@ internal sealed unsafe class WindowCopy : IDisposable
             Buffer.MemoryCopy(high, low, row, row);
             Buffer.MemoryCopy(spare, high, row, row);
         }
-        _putImage(_display, _window, _gc, _image, area.Left, area.Top, area.Left, area.Top, (uint)area.Width, (uint)area.Height);
+        if (!IsInMemory)
+            _putImage(_display, _window, _gc, _image, area.Left, area.Top, area.Left, area.Top, (uint)area.Width, (uint)area.Height);
     }
 
     /// <summary>Sends what was put to the display.</summary>
-    public void Flush() => _flush(_display);
+    public void Flush()
+    {
+        if (!IsInMemory)
+            _flush(_display);
+    }
 
     public void Dispose()
     {
         Forget();
-        _freeGc(_display, _gc);
+        if (!IsInMemory)
+            _freeGc(_display, _gc);
     }
 
     private void Forget()

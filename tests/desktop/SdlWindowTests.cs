@@ -23,6 +23,23 @@ public sealed unsafe partial class SdlWindowTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    // The offscreen driver is what the bench measures the game's screens on: a present there must cost what it costs on an X
+    // display, where a small change is put into the window by its rectangles, not a swap of the whole picture.
+    [Fact]
+    public void On_the_offscreen_driver_in_software_a_present_of_what_changed_reads_only_that_as_on_an_X_display()
+    {
+        using var window = Open("offscreen");
+        if (!window.RendererName.StartsWith("llvmpipe"))
+            Assert.Skip($"Not drawn in software: {window.RendererName}");
+        Assert.True(window.ShowsChangesOnly, "a change is shown by a swap of the whole picture");
+        window.BeginFrame()!.Clear(SKColors.Teal);
+        window.Present();
+        Assert.False(window.WantsPresent);
+        window.BeginFrame()!.Clear(SKColors.Red);
+        window.Present([new(2, 2, 10, 10), new(58, 40, 70, 52)]);
+        Assert.False(window.WantsPresent);
+    }
+
     [Fact]
     public void On_an_X_display_a_present_of_what_changed_puts_only_that_into_the_window_until_the_window_loses_its_picture()
     {
