@@ -122,6 +122,40 @@ public sealed class MoveTests
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
 
+    [Fact]
+    public void A_click_aimed_at_the_last_move_neither_shows_nor_mucks_the_cards_at_the_showdown()
+    {
+        using var game = Game.Seated();
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
+        var call = game.Host.PointOf(panel._checkCallButton.Node);
+
+        // Hands are checked down until one ends with the player beaten and asked whether to show the cards that lost.
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 240);
+        var asked = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        Assert.True(panel._showButton.Node.Rect.ContainsScreenPoint(raise), "Show stands where Raise was");
+        Assert.True(panel._muckButton.Node.Rect.ContainsScreenPoint(call), "Muck stands where Call was");
+
+        // The clicks that were meant for the last move arrive a moment after it has gone.
+        game.Click(raise);
+        game.Wait(0.2);
+        game.Click(call);
+        Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.InPlaceOfMovesSeconds, "the clicks came late");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
+            $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
+        game.Screenshot("moves/show-or-muck");
+
+        // A moment later the choice is the player's.
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.InPlaceOfMovesSeconds + 0.1, what: "Show stands a moment");
+        Assert.True(game.Host.IsShown(panel._showButton.Node));
+        game.Click(raise);
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
+    }
+
     [Theory]
     [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
     public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height) =>
