@@ -2,6 +2,7 @@ using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Dealers;
@@ -107,5 +108,41 @@ public sealed class PhraseListTests
             game.Host.Press(Key.Escape);
             game.WaitUntil(() => !list.IsVisible, 2, "the phrase list closes");
         }
+    }
+
+    // "Write your own" opened while others act is typed over the list itself: when the turn comes, with the list still open, the
+    // moves stay clear of the prompt and the prompt stays whole in the window.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_prompt_of_write_your_own_leaves_the_moves_in_sight_in_the_player_s_turn(int width, int height)
+    {
+        using var game = Game.Seated(bots: 4);
+        game.Host.Resize(width, height);
+        var phrases = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
+        var list = game.Host.Find<ChatPresetsPanelPresenter>();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click(phrases._buttonView);
+        game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
+        game.Wait(0.5);
+        game.Click(list._openKeyboardButton);
+        var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+        Assert.False(game.IsMyTurn, "the turn came before the prompt was open");
+
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Screenshot($"social/write-your-own-in-turn-{width}x{height}");
+        Assert.Equal(PromptStatus.Visible, prompt.Status);
+        var bar = prompt.Node.Children[1].Rect.ScreenBounds;
+        Assert.True(bar.X >= 0 && bar.XMax <= width && bar.Y >= 0 && bar.YMax <= height, $"The prompt {bar} leaves the window");
+        var moves = game.Host.Find<MovesPresenter>();
+        var covered = new[] { ("Fold", moves._foldButton), ("Check/Call", moves._checkCallButton), ("Raise", moves._betRaiseButton) }
+            .Where(move => game.Host.IsShown(move.Item2.Node) && move.Item2.Node.Rect.ScreenBounds.Overlaps(bar))
+            .Select(move => $"{move.Item1} at {move.Item2.Node.Rect.ScreenBounds}");
+        Assert.True(!covered.Any(), $"The prompt {bar} covers {string.Join(", ", covered)}");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => prompt.Status != PromptStatus.Visible, seconds: 1);
     }
 }

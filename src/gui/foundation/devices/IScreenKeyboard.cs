@@ -14,6 +14,9 @@ public interface IScreenKeyboard
 
     IKestroTask<string> GetTypedText(string? initialText, int characterLimit, CancellationToken cancellationToken = default);
 
+    /// <param name="over">The screen rectangle of the field that the text is typed for: the prompt stands over it.</param>
+    IKestroTask<string> GetTypedText(Rect over, CancellationToken cancellationToken = default);
+
     /// <param name="lostFocusFailed">Losing the focus cancels the request instead of accepting the text.</param>
     IKestroTask<string> GetTypedText(string? initialText, int characterLimit, bool lostFocusFailed, CancellationToken cancellationToken = default);
 

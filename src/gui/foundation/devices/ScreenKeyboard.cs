@@ -16,6 +16,8 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
 
     public IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default) => Ask(null, cancellationToken);
 
+    public IKestroTask<string> GetTypedText(Rect over, CancellationToken cancellationToken = default) => Ask(over, cancellationToken);
+
     public IKestroTask<string> GetTypedText(
         string? initialText, int characterLimit, bool lostFocusFailed, Rect over, CancellationToken cancellationToken = default)
     {

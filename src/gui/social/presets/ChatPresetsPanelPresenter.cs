@@ -109,9 +109,11 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackB
         VisibilityChanged?.Invoke(false);
     }
 
+    // Typed over the list's own button, so that the moves stay in sight when the turn comes with the list still open.
     private async IKestroTask TypeMessage()
     {
-        var text = await _screenKeyboard.GetTypedText((_keyboardInputCancellation = new()).Token);
+        var over = _openKeyboardButton.Node.Rect.ScreenBounds;
+        var text = await _screenKeyboard.GetTypedText(over, (_keyboardInputCancellation = new()).Token);
         _keyboardInputCancellation = null;
         if (!string.IsNullOrEmpty(text) && !_chatService.IsFloodLimitReached)
             _chatService.SendTextMessage(text, ChatModel.IdentGame);
