@@ -26,10 +26,19 @@ internal static class TableLayout
     /// Where each seat's bet lies. The two seats at each side put theirs close in, under the upper one's plate and over the lower one's,
     /// and the seats above and below put theirs nearer the board, so that a column of felt is left free between the board and the seats
     /// at the right for the raise slider. The seat at the bottom right puts its bet further in than its mirror at the left, under the
-    /// board's last cards, where the slider does not reach.
+    /// board's last cards, where the slider does not reach. The lower seat at the right sits its bet just above its plate and far
+    /// enough in that an amount of four figures ends short of the portrait. A pile's picture grows to the left, away from its amount,
+    /// so at the two side seats of the left the bets lie further in than their mirrors, where the largest picture keeps off the upper
+    /// seat's plate and off the lower seat's portrait and heat badge.
     /// </summary>
     public static IReadOnlyList<Vector2> Bets { get; } =
-        [.. Mirrored(new(-100, -100), new(215, 205), new(598, 56), new(598, -118), new(285, -105)).Select((bet, place) => place == 3 ? bet with { X = 215 } : bet)];
+        [.. Mirrored(new(-100, -100), new(215, 205), new(598, 56), new(588, -123), new(285, -105)).Select((bet, place) => place switch
+        {
+            3 => bet with { X = 215 },
+            6 => new(-545, -118),
+            7 => bet with { X = -540 },
+            _ => bet,
+        })];
 
     /// <summary>
     /// Where the dealer button lies for each place. The two top seats keep theirs below the inner end of the plate, beside the bet:

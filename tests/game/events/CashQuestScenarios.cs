@@ -68,6 +68,49 @@ public sealed class CashQuestScenarios
     }
 
     [Fact]
+    public void Through_a_win_a_loss_and_its_automatic_rebuy_the_stack_the_balance_and_the_history_move_together_hand_by_hand()
+    {
+        using var game = Game.InLobby();
+        var stack = PlayQuest(game, "Ah As  7c 2d  Ad Kh 9s 4c 3d", table: "Blinds 10/20", price: " 400");
+        game.Server.StackDeck("7c 2d  Ah As  Ad Kh 9s 4c 3d");
+        var balance = game.Server.ChipsOf(game.Me);
+        var lines = new List<(long Change, long Balance)>();
+        var before = stack;
+        foreach (var won in new[] { true, false })
+        {
+            game.CallDown();
+            game.WaitUntil(() => game.Server.ChipsOf(game.Me) != balance, 30, "the hand is settled");
+            var change = game.Server.ChipsOf(game.Me) - balance;
+            Assert.Equal(won, change > 0);
+            if (won)
+                Assert.Equal(before + change, game.Server.StackOf(game.Me));
+            (before, balance) = (before + change, balance + change);
+            lines.Insert(0, (change, balance));
+        }
+        Assert.InRange(before, 1, stack - 1);
+
+        // What is left is topped up to the stack brought to the table, from the balance: it moves chips, not the balance.
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == stack && game.ShownStack(game.Me) == $"{stack}", 30,
+            "the stack is bought again");
+        Assert.Equal(balance, game.Server.ChipsOf(game.Me));
+
+        // The try starts again from the rebuy: nothing is on the way to a star, so the table is left at once.
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        Assert.False(game.ShowsText("this try is lost"));
+        Assert.Equal(balance, game.Server.ChipsOf(game.Me));
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+        game.WaitForText(balance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+
+        var shown = game.ShownHistory();
+        game.Screenshot("events/cash-quest-history");
+        var played = game.Text("history.reason_short.game");
+        Assert.Equal([.. lines.Select(line => (line.Change, line.Balance, played))], shown.Take(lines.Count));
+        Assert.NotEqual(played, shown[lines.Count].Why);
+    }
+
+    [Fact]
     public void A_star_and_the_cups_end_outlast_a_restart_of_the_game_and_its_server_a_day_later()
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });

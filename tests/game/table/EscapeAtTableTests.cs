@@ -1,5 +1,8 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Raising;
@@ -60,6 +63,72 @@ public sealed class EscapeAtTableTests
         Assert.Null(game.Server.StackOf(game.Me));
     }
 
+    // The typing prompt lies over everything: Escape puts it away and nothing under it, in the player's turn or out of it.
+    [Theory]
+    [InlineData("chat", false)]
+    [InlineData("chat", true)]
+    [InlineData("phrases", false)]
+    [InlineData("phrases", true)]
+    public void Escape_on_the_typing_prompt_closes_the_prompt_alone(string from, bool inTurn)
+    {
+        using var game = Game.Seated(bots: 4);
+        var (menu, chat) = OpenTheChatWhileOthersAct(game);
+
+        // The chat steps aside when the turn comes; it is opened again in the turn.
+        if (inTurn)
+        {
+            game.WaitForMyTurn();
+            game.Wait(0.5);
+            if (chat.PanelState == ChatPanelState.Closed && from == "chat")
+                game.Click(menu._chatButton);
+        }
+        game.Wait(0.5);
+        var list = game.Host.Find<ChatPresetsPanelPresenter>();
+        var field = from == "chat" ? chat._openKeyboardButton : list._openKeyboardButton;
+        if (from == "phrases")
+        {
+            game.Click(game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton._buttonView);
+            game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
+            game.Wait(0.5);
+        }
+        var before = (chat.PanelState, list.IsVisible);
+        Assert.True(from == "phrases" || before.PanelState != ChatPanelState.Closed, "the chat is open");
+        game.Click(field);
+        var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+        game.Wait(0.3);
+        Assert.Equal(inTurn, game.IsMyTurn);
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        game.Screenshot($"moves/escape-on-prompt-{from}-{(inTurn ? "in-turn" : "out-of-turn")}");
+        Assert.NotEqual(PromptStatus.Visible, prompt.Status);
+        Assert.False(game.ShowsText("Leave table"), "Escape on the prompt opens the seat menu too");
+        if (game.IsMyTurn == inTurn)
+            Assert.Equal(before, (chat.PanelState, list.IsVisible));
+    }
+
+    // The turn puts the chat and its prompt away; an Escape that was on its way for the prompt opens nothing in its place.
+    [Fact]
+    public void An_escape_meant_for_the_prompt_that_the_turn_put_away_opens_nothing()
+    {
+        using var game = Game.Seated(bots: 4);
+        var (_, chat) = OpenTheChatWhileOthersAct(game);
+        game.Wait(0.5);
+        game.Click(chat._openKeyboardButton);
+        var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+
+        game.WaitUntil(() => prompt.Status != PromptStatus.Visible, 60, "the turn puts the prompt away");
+        Assert.True(game.IsMyTurn);
+        game.Wait(0.2);
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.False(game.ShowsText("Leave table"), "the Escape meant for the prompt opens the seat menu");
+
+        // A moment later Escape is the player's again.
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+    }
+
     [Fact]
     public void Escape_after_a_turn_that_ran_out_with_the_raise_open_opens_the_seat_menu()
     {
@@ -70,5 +139,16 @@ public sealed class EscapeAtTableTests
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
         Assert.True(game.Get<GameService>().HasTable);
+    }
+
+    private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)
+    {
+        game.Host.Resize(1024, 768);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click(menu._chatButton);
+        return (menu, game.WaitFor<ChatPresenter>());
     }
 }

@@ -1,3 +1,5 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
@@ -279,6 +281,38 @@ public sealed class HandTests
         game.Wait(5);
         game.CallDown();
         Assert.Equal("1040", game.ShownStack(game.Me));
+    }
+
+    [Fact]
+    public void Each_hand_at_a_cash_table_is_one_line_of_the_history_by_which_the_stack_and_the_balance_moved()
+    {
+        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("Ah As  7c 2d  8h 3c  Ad Kh 9s 4c 3d");
+        game.Server.StackDeck("7c 2d  Ah As  8h 3c  Ad Kh 9s 4c 3d");
+        var balance = game.Server.ChipsOf(game.Me);
+        long? stack = null;
+        var lines = new List<(long Change, long Balance)>();
+        for (var hand = 0; hand < 3; hand++)
+        {
+            game.CallDown();
+            game.WaitUntil(() => game.Server.ChipsOf(game.Me) != balance, 30, "the hand is settled");
+            var change = game.Server.ChipsOf(game.Me) - balance;
+            var after = game.Server.StackOf(game.Me)!.Value;
+            if (stack is { } before)
+                Assert.Equal(after - before, change);
+            game.WaitUntil(() => game.ShownStack(game.Me) == $"{after}", 10, "the seat shows the stack");
+            (stack, balance) = (after, balance + change);
+            lines.Insert(0, (change, balance));
+        }
+        Assert.Equal([true, false], lines.Take(2).Select(line => line.Change < 0));
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        Assert.Equal(balance, game.Server.ChipsOf(game.Me));
+        var played = game.Text("history.reason_short.game");
+        Assert.Equal([.. lines.Select(line => (line.Change, line.Balance, played))], game.ShownHistory().Take(lines.Count));
     }
 
     [Fact]

@@ -4,12 +4,14 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
 using Velloran.Gui.Table.Seats;
@@ -46,6 +48,112 @@ public sealed class MoveTests
         Assert.True(phrases.IsUp);
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
+    }
+
+    [Fact]
+    public void A_click_aimed_at_a_move_whose_time_ran_out_does_not_bring_an_away_player_back()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
+
+        // Turns run out until the table counts the player away; the way back comes up where the moves were.
+        game.WaitUntil(() => game.Host.IsShown(back.Node), seconds: 90, "a player who missed two turns is offered the way back");
+        Assert.True(back.Node.Rect.ContainsScreenPoint(raise), "\"I'm back\" stands where Raise was");
+        game.Wait(0.2);
+        game.Click(raise);
+        game.Wait(0.3);
+        game.Click(raise);
+        game.Wait(0.3);
+        Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
+
+        // A moment later the player has seen what the button says, and a click on it is theirs.
+        game.Wait(0.3);
+        Assert.True(game.Host.IsShown(back.Node));
+        game.Click(raise);
+        game.WaitUntil(() => away.CanLeave, seconds: 5, "the player is back");
+        game.WaitUntil(() => !game.Host.IsShown(back.Node), seconds: 5, "\"I'm back\" goes");
+    }
+
+    [Fact]
+    public void A_click_aimed_at_a_move_whose_time_ran_out_chooses_nothing_in_advance()
+    {
+        using var game = Game.Seated(bots: 4, options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var inAdvance = game.Host.Find<AutoMovePresenter>();
+        var chosen = game.Get<AutoMovesService>();
+        var callAny = inAdvance._buttonPairs.Single(pair => pair.Move == AutoMove.CallAny).Toggle.Node;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
+        var moves = game.Get<MovesService>();
+        if (!moves.MoveData.Data.AvailableMoves.CheckAvailable)
+        {
+            game.ClickText("Call 20");
+            game.WaitUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.CheckAvailable, what: "a check to make");
+        }
+
+        // A turn that runs out with a check to make leaves the player in the hand, offered moves in advance where the moves were,
+        // while the others take their time.
+        game.Server.Bots.Play = BotPlay.Natural;
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 10);
+        game.WaitUntil(() => game.Host.IsShown(callAny), seconds: 10, "the moves in advance come up");
+        Assert.True(callAny.Rect.ContainsScreenPoint(raise), "\"Call any\" stands where Raise was");
+        foreach (var late in new[] { 0.2, 0.3 })
+        {
+            game.Wait(late);
+            game.Click(raise);
+            Assert.Equal(AutoMove.None, chosen.SelectedMove);
+            Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
+        }
+
+        // Once they have stood a moment, the choice is the player's.
+        var shownSince = double.NaN;
+        game.WaitUntil(() =>
+        {
+            shownSince = !game.Host.IsShown(callAny) ? double.NaN : double.IsNaN(shownSince) ? FrameTime.UnscaledElapsed : shownSince;
+            return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1;
+        }, what: "the moves in advance stand a moment");
+        game.Click(raise);
+        Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
+    }
+
+    [Fact]
+    public void A_click_aimed_at_the_last_move_neither_shows_nor_mucks_the_cards_at_the_showdown()
+    {
+        using var game = Game.Seated();
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var raise = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise"));
+        var call = game.Host.PointOf(panel._checkCallButton.Node);
+
+        // Hands are checked down until one ends with the player beaten and asked whether to show the cards that lost.
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 240);
+        var asked = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        Assert.True(panel._showButton.Node.Rect.ContainsScreenPoint(raise), "Show stands where Raise was");
+        Assert.True(panel._muckButton.Node.Rect.ContainsScreenPoint(call), "Muck stands where Call was");
+
+        // The clicks that were meant for the last move arrive a moment after it has gone.
+        game.Click(raise);
+        game.Wait(0.2);
+        game.Click(call);
+        Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.InPlaceOfMovesSeconds, "the clicks came late");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
+            $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
+        game.Screenshot("moves/show-or-muck");
+
+        // A moment later the choice is the player's.
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.InPlaceOfMovesSeconds + 0.1, what: "Show stands a moment");
+        Assert.True(game.Host.IsShown(panel._showButton.Node));
+        game.Click(raise);
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
     }
 
     [Theory]
@@ -173,6 +281,7 @@ public sealed class MoveTests
         game.Server.Bots.Play = BotPlay.Natural;
         game.ClickText("Call 20");
         game.WaitUntil(() => game.ShowsText("Check / Fold"));
+        game.Wait(DecisionDelay.InPlaceOfMovesSeconds);
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Host.Click("AutoCheckFold");
         Assert.Equal(AutoMove.CheckFold, game.Get<AutoMovesService>().SelectedMove);

@@ -55,6 +55,7 @@ public sealed class SeatMenuTests
         game.Server.Bots.Play = BotPlay.Natural;
         game.ClickText("Call 20");
         game.WaitUntil(() => game.ShowsText("Check / Fold") || game.ShowsText("Call any"), what: "the moves in advance are offered");
+        game.Wait(DecisionDelay.InPlaceOfMovesSeconds);
         game.Host.Click("AutoCheckFold");
 
         game.Click("Menu");

@@ -16,14 +16,27 @@ public sealed class TextPrompt : Component
     private const int Order = 30_000;
     private const float FadeSeconds = 0.12f;
 
+    // How long an Escape on its way for a prompt that was put away under it still counts as meant for it.
+    private const double PutAwayGraceSeconds = 0.5;
+
     private static TextPrompt? _latest;
+    private static double _putAwayAt = double.NegativeInfinity;
 
     private readonly TextField _field;
     private readonly CanvasGroup _fade = new() { Alpha = 0 };
 
+    // The time is the running engine's: a stop forgets it.
+    static TextPrompt() => GameApp.Stopped += () => _putAwayAt = double.NegativeInfinity;
+
     private TextPrompt(TextField field) => _field = field;
 
     public static bool IsAnyVisible => _latest is { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// A prompt was closed a moment ago by its owner rather than by the player (the player's turn, say): a key pressed now was
+    /// aimed at it, and means nothing to what lay under it.
+    /// </summary>
+    public static bool WasJustPutAway => FrameTime.UnscaledElapsed - _putAwayAt < PutAwayGraceSeconds;
 
     public PromptStatus Status { get; private set; }
 
@@ -76,7 +89,12 @@ public sealed class TextPrompt : Component
     }
 
     /// <summary>Hides the prompt; one that was still visible counts as cancelled.</summary>
-    public void Close() => Finish(PromptStatus.Canceled);
+    public void Close()
+    {
+        if (Status == PromptStatus.Visible)
+            _putAwayAt = FrameTime.UnscaledElapsed;
+        Finish(PromptStatus.Canceled);
+    }
 
     protected override void OnFrame()
     {

@@ -39,7 +39,8 @@ public sealed class BackButtonProcessor : Component
 
     protected override void OnFrame()
     {
-        if (Keyboard.WasPressed(Key.Escape))
+        // An Escape meant for a typing prompt that was put away under the player's finger goes no further.
+        if (Keyboard.WasPressed(Key.Escape) && !TextPrompt.WasJustPutAway)
             ProcessBackClick();
     }
 }

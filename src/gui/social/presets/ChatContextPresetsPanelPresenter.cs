@@ -18,16 +18,13 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     internal ScalablePokerAnimatorAbstract _flareAnimator = null!;
     internal AnimationData _flareAnimationData;
 
-    /// <summary>How long the phrases stand fully shown before they take a click, in seconds of the frame clock.</summary>
-    private const double SettleSeconds = 1;
-
-    private double _appearedAt = double.PositiveInfinity;
+    private DecisionDelay _settling;
 
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
 
     // The phrases come up where the moves were: a click that was aimed at a move, and arrives just after it has gone, must not speak.
-    private bool IsSettled => State == AnimatedAppearanceState.Appeared && FrameTime.UnscaledElapsed - _appearedAt >= SettleSeconds;
+    private bool IsSettled => State == AnimatedAppearanceState.Appeared && _settling.IsOver;
 
     public void SetData(ChatPresetPlacement placement)
     {
@@ -47,8 +44,11 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         StateChanged += HandleStateChanged;
     }
 
-    private void HandleStateChanged(AnimatedAppearanceState state) =>
-        _appearedAt = state == AnimatedAppearanceState.Appeared ? FrameTime.UnscaledElapsed : double.PositiveInfinity;
+    private void HandleStateChanged(AnimatedAppearanceState state)
+    {
+        if (state == AnimatedAppearanceState.Appeared)
+            _settling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+    }
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)
     {

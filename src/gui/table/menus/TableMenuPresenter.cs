@@ -24,6 +24,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     internal ButtonPresenterAbstract _leaveButton = null!, _standUpButton = null!, _returnButton = null!;
     internal ButtonViewAbstract _overlayButton = null!;
 
+    private DecisionDelay _returnSettling;
+
     /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>
     internal TableScoreActionPresenter? _scoreAction;
 
@@ -53,7 +55,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         if (_exitButton is GameRouteConfirmationButton asking)
             asking.OnAsked += HideSeatMenu;
         _leaveButton.OnClick += () => Choose(_awayService.Pause);
-        _returnButton.OnClick += () => Choose(_awayService.Resume);
+        _returnButton.OnClick += Return;
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
         _rebuyButton.OnClick += OpenRebuyPopup;
 
@@ -115,7 +117,17 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     private void UpdateAwayState()
     {
         _leaveButton.IsVisible = _awayService.CanLeave;
-        _returnButton.IsVisible = _awayService.CanResume && _sitProcessService.IsSit;
+        var away = _awayService.CanResume && _sitProcessService.IsSit;
+        if (away && !_returnButton.IsVisible)
+            _returnSettling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+        _returnButton.IsVisible = away;
+    }
+
+    // The way back comes up where the moves were when a turn runs out: a click aimed at a move must not bring the player back.
+    private void Return()
+    {
+        if (_returnSettling.IsOver)
+            Choose(_awayService.Resume);
     }
 
     private void UpdateSitState()

@@ -19,13 +19,14 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     internal BottomTableElementsPresenter _bottomPresenter = null!;
 
     private AutoMove _lastSelection;
+    private DecisionDelay _settling;
     private CurrencyData _lastCallValue = CurrencyData.Empty;
 
     protected override void CreateInternal()
     {
         base.CreateInternal();
         foreach (var (move, toggle) in _buttonPairs)
-            toggle.ToggleChanged += isOn => Select(isOn ? move : AutoMove.None);
+            toggle.ToggleChanged += isOn => Choose(isOn ? move : AutoMove.None);
         _doubleTapSensor.DoubleTapPerformed += HandleDoubleTap;
         _autoMovesService.OnStateChanged += UpdateState;
     }
@@ -48,7 +49,10 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         _lastCallValue = state.CallValue ?? CurrencyData.Empty;
         _lastSelection = _autoMovesService.ResolveMoveWithNewSelection(_lastSelection, state.Offered);
         RefreshToggles();
-        _passiveMovesView.IsVisible = state.Offered != AutoMove.None;
+        var offered = state.Offered != AutoMove.None;
+        if (offered && !_passiveMovesView.IsVisible)
+            _settling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+        _passiveMovesView.IsVisible = offered;
         if (state.Offered == AutoMove.None)
         {
             _bottomPresenter.ReleaseBlock(BlockId);
@@ -60,6 +64,16 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         foreach (var (move, toggle) in _buttonPairs)
             toggle.IsVisible = state.Offered.HasFlag(move);
         _bottomPresenter.SetBlock(BlockId);
+    }
+
+    // The toggles come up where the moves were, once a move is made or its time runs out: a click aimed at the move, arriving just
+    // after it has gone, must not choose the next one.
+    private void Choose(AutoMove move)
+    {
+        if (_settling.IsOver)
+            Select(move);
+        else
+            RefreshToggles();
     }
 
     private void Select(AutoMove move)

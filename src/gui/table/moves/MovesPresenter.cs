@@ -35,6 +35,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     internal AudioClip? _soundBell, _soundRaiseMoveLoop;
 
     private long _currentBet;
+    private DecisionDelay _showdownSettling;
 
     private MovePerformeData Move => _movesService.MoveData.Data;
 
@@ -51,8 +52,8 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _checkCallButton.OnClick += CheckOrCall;
         _betRaiseButton.OnClick += StartRaising;
         _confirmButton.OnClick += ConfirmRaise;
-        _showButton.OnClick += _movesService.Show;
-        _muckButton.OnClick += _movesService.Muck;
+        _showButton.OnClick += () => AnswerShowdown(_movesService.Show);
+        _muckButton.OnClick += () => AnswerShowdown(_movesService.Muck);
         _raiseControl.OnValueChanged += HandleRaiseChanged;
         _doubleTapSensor.DoubleTapPerformed += HandleDoubleTap;
 
@@ -103,6 +104,8 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _betRaiseConfirmText.SetText(BetAvailable ? "Bet" : "Raise");
         _showButton.IsVisible = Offer.ShowAvailable;
         _muckButton.IsVisible = Offer.MuckAvailable;
+        if (Offer.ShowAvailable || Offer.MuckAvailable)
+            _showdownSettling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
 
         _movesViewRoot.IsVisible = true;
         _bottomPresenter.SetBlock(BlockId);
@@ -121,6 +124,14 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     {
         HideFoldSlider();
         _movesService.Fold();
+    }
+
+    // Show and muck come up where the moves were as the hand ends, Show where Raise was: a click aimed at the last move, arriving
+    // after it has gone, must neither show the cards nor throw them away.
+    private void AnswerShowdown(Action answer)
+    {
+        if (_showdownSettling.IsOver)
+            answer();
     }
 
     private void CheckOrCall()
