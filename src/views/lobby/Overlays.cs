@@ -6,7 +6,8 @@ internal static class Overlays
     /// <summary>Covers its parent once its owner has given it parameters.</summary>
     public static Node Dimming(out OverlayPresenter overlay, int radius = 0) =>
         Make.Box("Overlay",
-                Make.Image(radius > 0 ? Shapes.Rounded(radius) : null, Theme.Night.WithAlpha(0.72f)).NoHits().View(out var dimmer).Hidden(),
+                Make.Image(radius > 0 ? Shapes.Rounded(radius) : null, Theme.Night.WithAlpha(0.72f)).NoHits().With(new Shade())
+                    .View(out var dimmer).Hidden(),
                 Catcher(out var catcher).Hidden())
             .Floating().With(overlay = new OverlayPresenter { _overlayView = dimmer, _buttonView = catcher });
 

@@ -6,9 +6,11 @@ using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Application.Tables;
 using Velloran.Server.Bots;
 using Velloran.TestSupport;
+using Velloran.Engine.Animation;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
+using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Lobby.Tutorial;
@@ -124,13 +126,14 @@ public sealed class KeptPictureScenarios
     }
 
     // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
-    // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's dimming it holds still, and only the
-    // shoot-out's countdown goes on, once a second.
+    // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's or the welcome card's dimming it holds
+    // still: under a popup only the shoot-out's countdown goes on, once a second, and under the welcome card only the card's own Play
+    // button and chevron paint (the slot machine's tile beneath it would add a fifth). The whole screen is some two million pixels.
     [Theory]
-    [InlineData("the first lobby with the welcome card", 34)]
-    [InlineData("the lobby with an offer popup", 3)]
-    [InlineData("the table on the player's turn", 60)]
-    public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most)
+    [InlineData("the first lobby with the welcome card", 34, 4_400_000)]
+    [InlineData("the lobby with an offer popup", 3, 400_000)]
+    [InlineData("the table on the player's turn", 60, 6_000_000)]
+    public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most, long mostPixels)
     {
         using var game = screen switch
         {
@@ -156,13 +159,15 @@ public sealed class KeptPictureScenarios
         using var kept = new KeptPicture();
         game.Host.Step();
 
-        var painted = 0;
+        var (painted, pixels) = (0, 0L);
         for (var frame = 0; frame < 120; frame++)
         {
             game.Host.Step();
             painted += UiRenderer.HasNewPicture ? 1 : 0;
+            pixels += UiRenderer.HasNewPicture ? UiRenderer.CountRedrawnPixels() : 0;
         }
         Assert.InRange(painted, 1, most);
+        Assert.InRange(pixels, 1, mostPixels);
         kept.AssertFresh(screen);
     }
 
@@ -196,6 +201,48 @@ public sealed class KeptPictureScenarios
             {
                 game.Host.Step();
                 poses.Add(tile.LocalScale.X);
+            }
+            return poses;
+        }
+    }
+
+    // The welcome card's dimming holds the lobby beneath it as a popup's does: the slot machine's tile stands still while the card's
+    // own Play button, drawn over the dimming, pulses on. Once the card is closed (and the avatars' advert that follows it answered)
+    // the tile pulses again, with no stale pixel of the pose it held.
+    [Fact]
+    public void The_lobby_s_pulse_holds_still_under_the_welcome_card_and_goes_on_once_it_is_closed()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.SignIn();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        game.Wait(1);
+        using var kept = new KeptPicture();
+        var tile = Stage.FindAll<SlotsLobbyElement>().Single(slots => game.Host.IsShown(slots.Node))._freeAnimation!.Node;
+        var play = tutorial._playButton.Node;
+        while (play.Get<StateAnimator>() is null)
+            play = play.Parent!;
+        var (tilePoses, playPoses) = PosesOver(120);
+        Assert.Single(tilePoses);
+        Assert.True(playPoses.Count >= 10, "the welcome card's Play button does not pulse over its dimming");
+        kept.AssertFresh("the welcome card over the lobby");
+
+        game.Click(tutorial._closeButton.Node);
+        game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>());
+        game.WaitFor<AvatarAdsPopupPresenter>();
+        game.ClickText(game.Text("avatar_ads.later"));
+        game.WaitUntil(() => !game.Get<IPopupService>().CurrentPopups.Any());
+        Assert.True(PosesOver(60).Tile.Count >= 5, "the slot machine's tile stays still after the welcome card closed");
+        kept.AssertFresh("the welcome card closed");
+
+        (HashSet<float> Tile, HashSet<float> Play) PosesOver(int frames)
+        {
+            var poses = (Tile: new HashSet<float>(), Play: new HashSet<float>());
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Host.Step();
+                poses.Tile.Add(tile.LocalScale.X);
+                poses.Play.Add(play.LocalScale.X);
             }
             return poses;
         }
