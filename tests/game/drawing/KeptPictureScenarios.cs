@@ -448,11 +448,12 @@ public sealed class KeptPictureScenarios
         /// <summary>
         /// The kept picture must be what drawing everything afresh gives: in memory to the last step of every channel. On the
         /// graphics card a picture that the clip of a redrawn rectangle cuts is cropped to it, and its texture is then laid from the
-        /// new corners, so that along the cut a channel may come out one step apart; a stale pixel is far more.
+        /// new corners, so that along the cut a channel may come out one step apart, and single pixels of the dark background
+        /// that a redrawn rectangle blends again may come out up to three steps apart; a stale pixel is far more.
         /// </summary>
         public void AssertFresh(string when)
         {
-            var rounding = _gpu is null ? 0 : 1;
+            var rounding = _gpu is null ? 0 : 3;
             _surface.Flush();
             // Drawn as the kept one is, since the graphics card smooths edges a little apart from drawing in memory.
             using var fresh = new SKBitmap(Display.Width, Display.Height);
