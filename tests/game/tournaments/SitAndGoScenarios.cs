@@ -134,6 +134,37 @@ public sealed class SitAndGoScenarios
         game.AssertHeadingCoversNothing();
     }
 
+    // Once the first hand is dealt, leaving is leaving the tournament: the question says that the player is out, in the last
+    // place, and that the entry stays paid, and that is what happens.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Leaving_a_sit_and_go_under_way_asks_first_and_says_the_player_is_out_and_the_entry_is_kept(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        Sit(game, Losing);
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false, Table.InTournament: true }, 60,
+            "the first hand is dealt");
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Wait(0.5);
+        game.Screenshot($"tournaments/sng-leave-question-{width}x{height}");
+        var question = game.Host.FindText(game.Text("table.exit.text"));
+        Assert.True(game.Host.IsShown(question.Node) && !question.IsTruncated, "the question is not read whole");
+        var words = question.PlainText;
+        Assert.Contains("out of the tournament", words, StringComparison.Ordinal);
+        Assert.Contains("last place", words, StringComparison.Ordinal);
+        Assert.Contains("entry is not given back", words, StringComparison.Ordinal);
+
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitFor<SngResultPresenter>(30);
+        game.WaitForText("Your final place: 6");
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+    }
+
     private static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
