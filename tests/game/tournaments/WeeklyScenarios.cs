@@ -271,21 +271,32 @@ public sealed class WeeklyScenarios
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void A_weekly_table_is_headed_by_its_blinds_the_players_left_and_the_place_clear_of_every_seat(int width, int height)
+    public void A_weekly_table_is_headed_by_its_blinds_the_players_at_the_table_and_the_place_on_the_leaderboard_clear_of_every_seat(
+        int width, int height)
     {
         using var game = Game.InLobby(TenMinutes);
         game.Host.Resize(width, height);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
-        Play(game, OpenFromTile(game));
+        // The fewest tournament chips, as a first buy-in: below the regulars' stacks, past the players that a table seats.
+        var start = OpenFromTile(game);
+        game.Click(start._itemsGroup.ToggleGroup.Toggles.MinBy(toggle => toggle.Key)!.Toggle.Node);
+        game.WaitUntil(() => start._itemsGroup.SelectedToggle?.Key == 0);
+        Play(game, start);
+        Assert.Equal(2_000, game.Server.WeeklyChipsOf(game.Me));
         game.AssertHeading("Weekly tournament");
 
         var tournament = game.Get<ITournamentGameService>().CurrentService!;
         game.WaitUntil(() => game.Get<GameService>().HasSession && tournament.Model.PlayProcess.Position is { Place: > 0 }, 60,
             "a hand is dealt and the place is known");
-        var (blinds, place) = (game.Get<GameService>().Session.Blinds, tournament.Model.PlayProcess.Position!.Place);
-        var left = game.Server.TableOf(game.Me)!.Stacks.Count;
-        game.WaitForText($"Weekly tournament\nPlace: {place}", seconds: 10);
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: {left}", seconds: 10);
+        var blinds = game.Get<GameService>().Session.Blinds;
+        var atTable = game.Server.TableOf(game.Me)!.Stacks.Count;
+
+        var (place, entrants) = game.Server.WeeklyPlaceOf(game.Me);
+        Assert.True(place > atTable && entrants > atTable, $"place {place} of {entrants} with {atTable} at the table");
+        game.WaitUntil(() => game.ShowsText($"Weekly tournament\nLeaderboard place: {game.Server.WeeklyPlaceOf(game.Me).Place}"),
+            10, "the heading reads the place on the week's leaderboard");
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · At this table: {atTable}", seconds: 10);
+        Assert.False(game.ShowsText("Players left"), "a weekly table counts nobody out");
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
     }
