@@ -14,6 +14,7 @@ using Velloran.Gui.Lobby.Tops;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Gui.Table.Menus;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Tournaments;
@@ -299,6 +300,42 @@ public sealed class WeeklyScenarios
         Assert.False(game.ShowsText("Players left"), "a weekly table counts nobody out");
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Leaving_a_weekly_table_is_asked_as_leaving_the_table_and_the_chips_kept_sit_down_again_this_week(int width, int height)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Host.Resize(width, height);
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        var (title, text) = (game.Text("table.exit.weekly.title"), game.Text("table.exit.weekly.text"));
+        game.WaitForText(text);
+        Assert.False(game.ShowsText(game.Text("table.exit.title")), "the question is not of leaving the tournament");
+        var popup = Stage.FindAll<CloseGameConfirmationPopup>().Single(shown => shown.IsInitialized).Node;
+        var frame = popup.Find("Window")?.Rect.ScreenBounds ?? popup.Rect.ScreenBounds;
+        foreach (var label in new[] { game.Host.FindText(title), game.Host.FindText(text) })
+        {
+            Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut");
+            var bounds = label.Node.Rect.ScreenBounds;
+            Assert.True(bounds.X >= frame.X && bounds.XMax <= frame.XMax && bounds.Y >= frame.Y && bounds.YMax <= frame.YMax,
+                $"'{label.PlainText}' at {bounds} leaves the popup {frame}");
+        }
+        game.Screenshot($"tournaments/weekly-leave-{width}x{height}");
+
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var kept = game.Server.WeeklyChipsOf(game.Me);
+        Assert.True(kept > 0, "the tournament chips are kept");
+        var again = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => again.HasData && again._paymentsProvider.ConfirmationAvailable, 20, "the weekly can be played again");
+        Play(game, again);
+        game.WaitUntil(() => game.Server.StacksAtTableOf(game.Me).GetValueOrDefault(game.Me) == kept, 20,
+            "seated again with the chips kept");
     }
 
     [Theory]
