@@ -172,10 +172,10 @@ public sealed class WeeklyScenarios
 
         game.Click("Menu");
         game.ClickText("Leave table");
-        game.WaitForText(game.Text("table.exit.title"));
+        game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Screenshot("tournaments/weekly-leave");
         game.ClickText(game.Text("table.exit.stay"));
-        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.weekly.title")));
         game.Wait(2);
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
         Assert.NotNull(game.Server.StackOf(game.Me));
@@ -188,9 +188,9 @@ public sealed class WeeklyScenarios
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
         game.Host.Press(Key.Escape);
-        game.WaitForText(game.Text("table.exit.title"));
+        game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Host.Press(Key.Escape);
-        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.weekly.title")));
         game.Wait(0.5);
         Assert.False(game.ShowsText("Leave table"), "The seat menu stays open after the question was closed");
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
@@ -317,7 +317,7 @@ public sealed class WeeklyScenarios
         game.WaitForText(text);
         Assert.False(game.ShowsText(game.Text("table.exit.title")), "the question is not of leaving the tournament");
         var popup = Stage.FindAll<CloseGameConfirmationPopup>().Single(shown => shown.IsInitialized).Node;
-        var frame = popup.Find("Window")?.Rect.ScreenBounds ?? popup.Rect.ScreenBounds;
+        var frame = popup.Find("Window")!.Rect.ScreenBounds;
         foreach (var label in new[] { game.Host.FindText(title), game.Host.FindText(text) })
         {
             Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut");
