@@ -47,7 +47,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     private void HandleStateChanged(AnimatedAppearanceState state)
     {
         if (state == AnimatedAppearanceState.Appeared)
-            _settling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+            _settling.AskInPlaceOfMoves();
     }
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)
