@@ -49,6 +49,7 @@ public sealed class MoveTests
             foreach (var point in moves)
                 game.Click(point);
         }
+        Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
@@ -56,6 +57,7 @@ public sealed class MoveTests
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
         game.Wait(2.5);
         Assert.True(phrases.IsUp, "the phrases went before they could be chosen");
+        Assert.True(phrases._presets.All(preset => preset._button.IsClickable), "the phrases still look unavailable");
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
     }

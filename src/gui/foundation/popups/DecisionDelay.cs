@@ -40,6 +40,9 @@ public struct DecisionDelay
     /// <summary>Call when what shows stands where the player's moves were.</summary>
     public void AskInPlaceOfMoves() => Ask(Math.Max(InPlaceOfMovesSeconds, HeldAfterTurnRanOut));
 
+    /// <summary>Seconds until the moment has passed.</summary>
+    public readonly double SecondsLeft => Math.Max(0, _askedAt + _seconds - FrameTime.UnscaledElapsed);
+
     /// <summary>True once the moment has passed, and before anything was asked.</summary>
     public readonly bool IsOver => FrameTime.UnscaledElapsed - _askedAt >= _seconds;
 }
