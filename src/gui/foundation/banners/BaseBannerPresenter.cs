@@ -6,7 +6,8 @@ namespace Velloran.Gui.Foundation.Banners;
 public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModelAbstract>
 {
     internal BaseBannerPresenterAnimation _animation = null!;
-    internal ButtonViewAbstract _mainButton = null!;
+    /// <summary>Hears a click anywhere on the toast, which catches none: what lies under it gets the click too.</summary>
+    internal SingleTapGestureSensor _tapSensor = null!;
 
     /// <summary>Seconds between the two animations.</summary>
     internal uint _lifeTime = 3;
@@ -20,7 +21,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _mainButton.OnClick += _ => CompleteShow();
+        _tapSensor.TapDetected += CompleteShow;
     }
 
     protected override void InitPresenter(BannerModelAbstract initParams)
