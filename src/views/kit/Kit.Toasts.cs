@@ -12,7 +12,7 @@ public static partial class Kit
     public static Node Toast(BaseBannerPresenter presenter, params ReadOnlySpan<Node> content)
     {
         var face = Make.Row(24, content).Named("Face").Padding(Insets.Symmetric(32, 24)).Background(Surfaces.Plate(Tone.Slate, 24, 92))
-            .With(presenter._tapSensor = new SingleTapGestureSensor { _checkRaycasts = false }).Animator(out var animator);
+            .With(presenter._mainButton = new SingleTapGestureSensor { _checkRaycasts = false }).Animator(out var animator);
         LetClicksThrough(face);
         presenter._animation = face.Add(new BaseBannerPresenterAnimation
         {
