@@ -302,6 +302,26 @@ public sealed class WeeklyScenarios
         game.AssertHeadingCoversNothing();
     }
 
+    [Fact]
+    public void The_top_pill_holds_the_tournament_chips_through_a_hand_and_follows_them_at_its_end_as_a_balance_at_a_cash_table_does()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Server.StackDeck(Losing);
+        Play(game, OpenFromTile(game));
+        var before = game.Server.WeeklyChipsOf(game.Me);
+        var seen = new List<(long Pill, string? Stack)>();
+        game.CallDown(_ => seen.Add((Pill(), game.ShownStack(game.Me))));
+
+        Assert.Contains(seen, turn => turn.Stack != $"{before}");
+        Assert.All(seen, turn => Assert.Equal(before, turn.Pill));
+        game.WaitUntil(() => Pill() == game.Server.WeeklyChipsOf(game.Me) && Pill() < before, 10,
+            "the pill follows the hand that was lost");
+
+        long Pill() => long.Parse(string.Concat(game.Host.Find("Balance").Tree().Select(node => node.Get<Label>()).OfType<Label>()
+            .Select(label => label.PlainText)).Where(char.IsAsciiDigit).DefaultIfEmpty('0').ToArray());
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
