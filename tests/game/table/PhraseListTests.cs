@@ -1,10 +1,14 @@
 using System.Numerics;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
@@ -132,6 +136,41 @@ public sealed class PhraseListTests
                 .Select(thing => $"{thing.Item1} at {thing.Item2}");
             Assert.True(!covered.Any(), $"The phrase list {bounds} covers {string.Join(", ", covered)}");
         }
+    }
+
+    // The chat is taken back when a table is left and given out again at the next: opened there right after sitting down, it
+    // still has the phrases button beside it, in sight, not under it.
+    [Fact]
+    public void At_the_next_table_the_phrases_button_stands_beside_the_chat_opened_right_after_sitting_down()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
+
+        game.Server.Bots.PerTable = 3;
+        var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
+        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
+        game.ClickText("Sit");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.ClickText("Buy in");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is not null);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.Click(menu._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("social/phrases-button-beside-chat-at-the-next-table");
+
+        var button = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton.Node;
+        var (at, window) = (button.Rect.ScreenBounds, chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds);
+        Assert.True(at.X >= window.XMax, $"The phrases button {at} is not beside the chat {window}");
+        var top = Raycaster.Top(at.Center);
+        Assert.True(top is { } hit && (hit == button || hit.IsWithin(button) || button.IsWithin(hit)),
+            $"{top?.Path} lies over the phrases button");
+        Assert.False(menu._chatButton.IsVisible, "the chat button shows under the open chat");
     }
 
     /// <summary>Plays on, checking and calling, until the flop lies on the board and others are to act, short of the river.</summary>
