@@ -10,7 +10,7 @@ public sealed partial class Node
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         _components.Add(component);
-        RefreshParts();
+        RefreshParts(component);
         component.AttachTo(this);
         return component;
     }
@@ -85,6 +85,6 @@ public sealed partial class Node
     internal void Remove(Component component)
     {
         if (_components.Remove(component))
-            RefreshParts();
+            RefreshParts(component);
     }
 }

@@ -23,7 +23,8 @@ public sealed partial class Node
 
     private Graphic[] _graphics = [];
 
-    private void RefreshParts()
+    /// <summary>After <paramref name="changed"/> was added or removed.</summary>
+    private void RefreshParts(Component changed)
     {
         (CanvasPart, GroupPart, MaskPart, MeshModifierPart) = (null, null, null, null);
         var graphics = 0;
@@ -48,6 +49,7 @@ public sealed partial class Node
                     break;
             }
         }
-        _graphics = graphics == 0 ? [] : [.. _components.OfType<Graphic>()];
+        if (changed is Graphic || graphics != _graphics.Length)
+            _graphics = graphics == 0 ? [] : [.. _components.OfType<Graphic>()];
     }
 }
