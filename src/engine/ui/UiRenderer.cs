@@ -234,9 +234,9 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        foreach (var component in node.ComponentSpan)
+        foreach (var graphic in node.GraphicParts)
         {
-            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic && IsToBeDrawn(graphic))
+            if (graphic is { Enabled: true, IsMaskShape: false } && IsToBeDrawn(graphic))
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
         }
 
@@ -248,16 +248,7 @@ public static class UiRenderer
             EndMask(mask, unmasked);
     }
 
-    // A plain loop rather than a generic look-up, which would cost more than the rest of the walk of a node.
-    private static Mask? EnabledMaskOf(Node node)
-    {
-        foreach (var component in node.ComponentSpan)
-        {
-            if (component is Mask mask)
-                return mask.Enabled ? mask : null;
-        }
-        return null;
-    }
+    private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
 
     // A graphic that reaches no changed pixel is left as it stands. The walk meets the graphics in the order in which they were noted.
     private static bool IsToBeDrawn(Graphic graphic)
@@ -372,9 +363,9 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        foreach (var component in node.ComponentSpan)
+        foreach (var graphic in node.GraphicParts)
         {
-            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic)
+            if (graphic is { Enabled: true, IsMaskShape: false })
                 Note(graphic, graphic.Tint * new Color(1, 1, 1, alpha), context, clip, ref before);
         }
         var children = node.ChildSpan;

@@ -206,6 +206,10 @@ public sealed class RedrawTests
             ["a picture repainted"] = scene => scene.Paint.Paint(canvas => canvas.Clear(SKColors.Orange)),
             ["a material changed"] = scene => scene.Material.SetFloat(Material.StrengthProperty, 0.2f),
             ["a node added"] = scene => scene.List.AddChildren(Make.Image(Shapes.Rounded(16), Color.Green).Size(90, 30).At(0, -60)),
+            ["a card's image taken off"] = scene => EngineObject.Destroy(scene.Card.Require<Image>()),
+            ["a second image put on a card"] = scene => scene.Card.Add(new Image { Color = Color.Green }),
+            ["the list's mask taken off"] = scene => EngineObject.Destroy(scene.List.Parent!.Require<Mask>()),
+            ["a group faded to nothing put on the list"] = scene => scene.List.Add(new CanvasGroup { Alpha = 0 }),
             ["the background changed"] = _ => Display.Background = Color.Hex(0x243350),
         };
 
