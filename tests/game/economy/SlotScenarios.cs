@@ -3,6 +3,7 @@ using System.Numerics;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Economy.Slots;
+using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Currency;
@@ -72,10 +73,11 @@ public sealed class SlotScenarios
     }
 
     [Fact]
-    public void The_list_of_bets_snaps_to_a_whole_bet_and_closes_five_seconds_after_the_last_change_with_that_bet()
+    public void The_list_of_bets_snaps_to_a_whole_bet_and_stays_open_until_a_click_beside_it_or_Escape_puts_it_away_with_that_bet()
     {
         using var game = Game.InLobby();
         var (popup, slots) = OpenOnChips(game);
+        var rates = slots.GetAvailableRates(CurrencyDataType.Chips);
 
         var bets = popup._betSlider;
         game.Click(bets._showButton);
@@ -89,12 +91,28 @@ public sealed class SlotScenarios
         var snapped = bets.Selected;
         Assert.True(snapped > 2, $"the list rests on bet {snapped}");
 
-        // The list waits while the mouse rests on it, and closes five seconds after the mouse has left it.
+        // The list does not close under a player who reads it, wherever the mouse rests; a click beside it puts it away with the
+        // bet on its line, and does nothing else.
+        var before = Shown(popup);
         game.Host.Hover(popup._drumsView.Node);
-        game.Wait(4.6);
+        game.Wait(8);
         Assert.True(bets.IsOpened);
+        game.Click(popup._bankButton._applyButton);
         game.WaitUntil(() => !bets.IsOpened, 1);
-        Assert.Equal(slots.GetAvailableRates(CurrencyDataType.Chips)[snapped], slots.SelectedOptions!.Rate);
+        Assert.False(popup.SpinInProgress);
+        Assert.Equal(before, Shown(popup));
+        game.WaitUntil(() => slots.SelectedOptions!.Rate == rates[snapped], 2, "the bet on the line is taken");
+
+        // Escape puts the list away first, and leaves the machine open.
+        game.Click(bets._showButton);
+        game.WaitUntil(() => bets.IsOpened);
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(bets.IsOpened);
+        Assert.True(game.Shows<SlotMachinePopupPresenter>());
+        Assert.Equal(rates[snapped], slots.SelectedOptions!.Rate);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<SlotMachinePopupPresenter>(), 2, "the next Escape closes the machine");
     }
 
     [Fact]
@@ -105,16 +123,28 @@ public sealed class SlotScenarios
         var rates = slots.GetAvailableRates(CurrencyDataType.Chips);
         var bets = popup._betSlider;
 
-        foreach (var (wanted, late) in new[] { (2, false), (1, false), (0, true) }.Select(pick => (rates[pick.Item1], pick.Item2)))
+        // Read: the pointer rests where the bet button lay, under the list, for longer than any short wait, before the click.
+        // Late: the click comes just after Escape put the list away, while it still shows.
+        foreach (var (wanted, read, late) in new[] { (2, false, false), (1, true, false), (0, false, true), (1, true, false) }
+            .Select(pick => (rates[pick.Item1], pick.Item2, pick.Item3)))
         {
+            var button = bets._showButton.Node.Rect.ScreenBounds;
             game.Click(bets._showButton);
             game.WaitUntil(() => bets.IsOpened);
             game.Wait(0.4);
             var item = Stage.FindAll<SlotMachineBetPresenter>()
                 .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == wanted);
-            // Late: the click comes just as the list closes by itself, while it still shows.
+            if (read)
+            {
+                game.Host.Hover(new Vector2(button.Center.X, button.Max.Y - 4));
+                game.Wait(8);
+                Assert.True(bets.IsOpened);
+            }
             if (late)
-                game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
+            {
+                game.Host.Press(Key.Escape);
+                Assert.False(bets.IsOpened);
+            }
             game.Click(item.Node);
             game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
             game.Wait(0.5);
@@ -122,23 +152,11 @@ public sealed class SlotScenarios
             Assert.Equal(bets._currentBet._text!.GetText(), item._text!.GetText());
         }
 
-        // A mouse resting on the list, reading it, keeps it open past its five seconds; the bet then clicked is taken.
-        game.Click(bets._showButton);
-        game.WaitUntil(() => bets.IsOpened);
-        game.Wait(0.4);
-        var last = Stage.FindAll<SlotMachineBetPresenter>()
-            .First(bet => bet.IsInitialized && bet.Node.IsWithin(bets._slider.Node) && bet.Index >= 0 && rates[bet.Index] == rates[1]);
-        game.Host.Hover(last.Node);
-        game.Wait(8);
-        Assert.True(bets.IsOpened);
-        game.Click(last.Node);
-        game.WaitUntil(() => !bets.IsOpened, 2, "the list closes");
-        Assert.Equal(rates[1], slots.SelectedOptions!.Rate);
-        // Left alone, it closes by itself again.
-        game.Click(bets._showButton);
-        game.WaitUntil(() => bets.IsOpened);
-        game.Host.Hover(popup._drumsView.Node);
-        game.WaitUntil(() => !bets.IsOpened, 6, "the list closes by itself");
+        // The spin costs the bet that was picked.
+        var before = Shown(popup);
+        game.Click(popup._bankButton._applyButton);
+        Assert.True(popup.SpinInProgress);
+        Assert.Equal(before - rates[1], Shown(popup));
     }
 
     [Fact]

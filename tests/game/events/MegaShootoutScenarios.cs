@@ -97,6 +97,13 @@ public sealed class MegaShootoutScenarios
                 game.Click(game.WaitFor<MegashootoutPopupPresenter>()._continueButton.Node);
             game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
             game.AssertHeading(round == 1 ? "Mega shoot-out qualifiers" : "Mega shoot-out, round two");
+            if (round == 1)
+            {
+                // Alone at the table until the places are taken, the player is told what it waits for.
+                game.WaitForText(game.Text("nrounds.table_waiting"), seconds: 2);
+                game.Screenshot("events/mega-qualifier-waiting");
+                game.AssertHeadingCoversNothing();
+            }
             var played = round;
             game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= played - 1 && Qualifiers(game).HasNewResult);
         }

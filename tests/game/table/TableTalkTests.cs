@@ -5,6 +5,7 @@ using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model;
+using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
@@ -106,6 +107,44 @@ public sealed class TableTalkTests
         }
 
         Assert.Equal([$"{min.LongValue}", $"{max.LongValue}"], tips);
+    }
+
+    // Before any drag the chip stands at the start of an empty track and the strip reads the least tip, which a tap gives; one
+    // whose chips are all at the table cannot afford that, and the chip stays at the start, where a press tells them so.
+    [Theory]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(true, 1024, 768)]
+    public void The_tip_chip_rests_at_the_start_of_an_empty_track_reading_the_least_tip(bool allAtTheTable, int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var gifts = game.Get<GiftsService>();
+        if (allAtTheTable)
+        {
+            game.Server.SetChips(game.Me, game.Server.StackOf(game.Me)!.Value);
+            game.WaitUntil(() => gifts.GetTipsLimits() is var (least, most) && most < least, what: "the chips off the table are spent");
+        }
+        var (min, _) = gifts.GetTipsLimits();
+        game.Click(game.WaitFor<DealerPresenter>()._menuButton);
+        var slider = game.WaitFor<DealerChipsSliderPresenter>();
+        game.Wait(0.5);
+        game.Screenshot($"moves/tip-at-rest-{(allAtTheTable ? "unaffordable" : "affordable")}-{width}x{height}");
+
+        var track = slider._sliderView.Node.Tree().First(node => node.Name == "Track").Rect.ScreenBounds;
+        var fill = slider._sliderView.Node.Tree().First(node => node.Name == "Fill").Rect.ScreenBounds;
+        var chip = slider._sliderHandleView.Node.Rect.ScreenBounds;
+        Assert.True(chip.Center.X < track.X + track.Width / 4, $"The chip {chip} rests away from the start of its track {track}");
+        Assert.True(fill.Width < 1, $"The track {track} is filled to {fill} before any drag");
+        Assert.Equal(game.Get<INumbersLocalizationService>().FormatShort(min.LongValue, afterDot: 2), slider._valueLabel.GetText());
+        Assert.Equal(!allAtTheTable, slider._arrowView.IsVisible);
+
+        game.Host.Click(slider._sliderHandleView.Node);
+        game.Wait(0.5);
+        var sent = game.Log.Select(line => Regex.Match(line, @"SendTipsToDealer amount:(\d+)")).Where(match => match.Success)
+            .Select(match => match.Groups[1].Value).ToList();
+        Assert.Equal(allAtTheTable ? [] : [$"{min.LongValue}"], sent);
+        Assert.Equal(allAtTheTable, game.Log.Any(line => line.Contains(nameof(GiftsService.ShowMoneyError), StringComparison.Ordinal)));
     }
 
     [Theory]

@@ -118,12 +118,17 @@ public sealed class SitAndGoScenarios
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void A_sit_and_go_table_is_headed_by_its_blinds_and_the_players_left_clear_of_every_seat(int width, int height)
+    public void A_sit_and_go_table_is_headed_by_its_wait_then_its_blinds_and_the_players_left_clear_of_every_seat(int width, int height)
     {
         using var game = Game.InLobby();
         game.Host.Resize(width, height);
         Sit(game, Winning);
         game.AssertHeading("Sit & Go");
+
+        // Until the places are taken the player would see only empty ones: the heading says what the table waits for.
+        game.WaitForText(game.Text("nrounds.table_waiting"), seconds: 2);
+        game.Screenshot($"tournaments/sng-waiting-{width}x{height}");
+        game.AssertHeadingCoversNothing();
 
         // All in on the first hand, every player is still in it until it is over.
         game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false }, 60, "the first hand is dealt");
@@ -132,6 +137,46 @@ public sealed class SitAndGoScenarios
         game.Wait(1);
         game.Screenshot($"tournaments/sng-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
+        Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
+
+        // Nor does the table that the tournament has left behind wait for anybody.
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+        game.WaitFor<SngResultPresenter>(120);
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>());
+        game.Wait(1);
+        Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
+    }
+
+    // Once the first hand is dealt, leaving is leaving the tournament: the question says that the player is out, in the last
+    // place, and that the entry stays paid, and that is what happens.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Leaving_a_sit_and_go_under_way_asks_first_and_says_the_player_is_out_and_the_entry_is_kept(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        Sit(game, Losing);
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false, Table.InTournament: true }, 60,
+            "the first hand is dealt");
+
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Wait(0.5);
+        game.Screenshot($"tournaments/sng-leave-question-{width}x{height}");
+        var question = game.Host.FindText(game.Text("table.exit.text"));
+        Assert.True(game.Host.IsShown(question.Node) && !question.IsTruncated, "the question is not read whole");
+        var words = question.PlainText;
+        Assert.Contains("out of the tournament", words, StringComparison.Ordinal);
+        Assert.Contains("last place", words, StringComparison.Ordinal);
+        Assert.Contains("entry is not given back", words, StringComparison.Ordinal);
+
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitFor<SngResultPresenter>(30);
+        game.WaitForText("Your final place: 6");
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
     }
 
     private static void Sit(Game game, string deck)

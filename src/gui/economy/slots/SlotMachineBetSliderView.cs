@@ -4,11 +4,11 @@ using Velloran.Core.Model.Currency;
 namespace Velloran.Gui.Economy.Slots;
 
 /// <summary>
-/// The current bet, which opens into a list of the bets. The list snaps to whole bets and closes five seconds after the last
-/// change, or at a tap on a bet or beside it, and then reports the bet on its line. While the mouse rests on it the list stays
-/// open: the player is reading it, and it would close under the pointer just as a bet is chosen.
+/// The current bet, which opens into a list of the bets. The list snaps to whole bets and stays open until a bet is clicked,
+/// a click lands beside it, Escape is pressed or the machine closes; it then reports the bet on its line. It never closes by
+/// itself: a list that shut on a timer closed under a player who was still reading it, and the bet then clicked was lost.
 /// </summary>
-public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
+public sealed class SlotMachineBetSliderView : PokerBasePresenter, INestedBackButtonHandler
 {
     [Inject] private readonly SlotsService _slotsService = null!;
 
@@ -20,14 +20,9 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
     internal PresenterLayer _list = null!;
     internal SlotMachineBetPresenter _currentBet = null!;
 
-    /// <summary>Milliseconds after the last change of the list before it closes by itself.</summary>
-    internal int _autoApply = 5000;
-
     private readonly List<IGUIControl<SlotMachineBetPresenter>> _items = [];
-    private CancellationTokenSource? _autoClose;
     private bool _opened;
     private bool _singleItem;
-    private bool _hovered;
 
     public event Action<int>? OnSelectedChanged;
 
@@ -66,7 +61,6 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
     {
         if (_opened || _singleItem)
             return;
-        RestartAutoClose();
         _showButton.IsVisible = false;
         _opened = true;
 
@@ -78,7 +72,6 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
 
     public void Close()
     {
-        KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
         if (!_opened)
             return;
         _showButton.IsVisible = true;
@@ -87,11 +80,15 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
         OnSelectedChanged?.Invoke(_slider.Selected);
     }
 
+    /// <summary>Escape puts the open list away as a click beside it does, before it reaches the machine.</summary>
+    public bool CanHandle() => _opened;
+
+    public void HandleBackButtonPressed() => Close();
+
     protected override void CreateInternal()
     {
         base.CreateInternal();
         _showButton.OnClick += Open;
-        _slider.OnSelectedChanged += HandleScrolled;
     }
 
     protected override void InitInternal()
@@ -105,7 +102,6 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
     {
         base.UninitInternal();
         MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
-        KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
         if (_opened)
             (_opened, _showButton.IsVisible) = (false, true);
     }
@@ -117,51 +113,17 @@ public sealed class SlotMachineBetSliderView : PokerBasePresenter, IHandlesHover
         return control.Presenter;
     }
 
-    private void HandleScrolled(int index)
-    {
-        if (_opened)
-            RestartAutoClose();
-    }
-
     private void HandleItemClick(int index)
     {
         _slider.SetIndex(index);
-        // The list may have closed by itself a moment ago and still show as it goes: the bet clicked is the bet all the same.
+        // The list may have been put away a moment ago and still show as it goes: the bet clicked is the bet all the same.
         if (_opened)
             Close();
         else
             OnSelectedChanged?.Invoke(index);
     }
 
-    void IHandlesHover.OnHoverStart(PointerEvent pointer)
-    {
-        _hovered = true;
-        KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
-    }
-
-    void IHandlesHover.OnHoverEnd(PointerEvent pointer)
-    {
-        _hovered = false;
-        if (_opened)
-            RestartAutoClose();
-    }
-
-    private void RestartAutoClose()
-    {
-        KestroTasksUtilities.TryCancelAndReplace(ref _autoClose);
-        if (_hovered)
-            return;
-        var source = _autoClose = new CancellationTokenSource();
-        CloseLater(source.Token).RethrowError(ignoreCancel: true);
-    }
-
-    private async KestroTask CloseLater(CancellationToken token)
-    {
-        await KestroTasksUtilities.Delay(_autoApply, token);
-        Close();
-    }
-
-    // A touch beside the open list closes it and does nothing else.
+    // A click beside the open list closes it and does nothing else.
     private void HandleGlobalClick(PointerEvent pointer)
     {
         if (!_opened || pointer.Hit is null || pointer.Hit.IsWithin(Node))

@@ -29,11 +29,14 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
     [Inject] private readonly ITournamentGameService _tournaments = null!;
     private ITournamentControlService? _tournament;
 
+    // Whether a hand has been dealt at the table entered last: one whose tournament is over waits for nobody.
+    private bool _dealt;
+
     protected override void CreateInternal()
     {
         base.CreateInternal();
         _service.OnNRoundsTableEntered += UpdateRound;
-        _gameService.OnTableEntered += UpdateHeading;
+        _gameService.OnTableEntered += HandleTableEntered;
         _service.OnNRoundsGameStarted += UpdateHeading;
         _service.OnUsersCountChanged += HandleUsersCountChanged;
         _tournaments.OnTournamentGameStarted += HandleTournamentChanged;
@@ -42,6 +45,12 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
     }
 
     private void HandleUsersCountChanged(uint count) => UpdateHeading();
+
+    private void HandleTableEntered()
+    {
+        _dealt = false;
+        UpdateHeading();
+    }
 
     // The place comes with each refresh of the tournament that the player plays.
     private void HandleTournamentChanged(object? sender, ITournamentControlService? service)
@@ -109,6 +118,7 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
         if (_detailsLocalizator is null)
             return;
         var shown = headed && _gameService is { HasTable: true, HasSession: true };
+        _dealt |= shown;
         if (shown)
         {
             // One all in is still in play until the hand is over.
@@ -120,8 +130,19 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
                 NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue));
             _detailsLocalizator.SetKeyWithParams(IsWeekly() ? "nrounds.table_weekly_details" : "nrounds.table_details", small, big, left);
         }
+        else if (headed && WaitsForPlayers())
+            _detailsLocalizator.SetKeyWithParams("nrounds.table_waiting");
         else
             _detailsLocalizator.Clear();
-        _detailsLocalizator.IsVisible = shown;
+        _detailsLocalizator.IsVisible = shown || headed && WaitsForPlayers();
     }
+
+    /// <summary>
+    /// A sit-and-go or shoot-out table at which the player sits before its first hand: it is dealt once the places are taken, and
+    /// until then the table says so, where the player would see no more than empty places. A rounds table has its own notice.
+    /// </summary>
+    private bool WaitsForPlayers() =>
+        !_dealt && _gameService is { HasTable: true, HasSession: false, Table: { InTournament: false, MyUser: not null } }
+        && _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType
+            is RoomGroupType.SitNGo or RoomGroupType.ShootOut or RoomGroupType.Qualifiers;
 }

@@ -140,7 +140,9 @@ internal sealed class SeatMenuViews : ViewList
     {
         tips = new() { _curve = Ease.In, _backShowAnimation = Motions.FadeIn, _backHideAnimation = Motions.FadeOut };
         var track = Kit.Slider(out var position).Out(out EngineSliderView view).Width(240);
-        var range = track.Add(new LongSlider { _slider = position, _catRange = true });
+        // A player who cannot afford the least tip has no range to choose from: the chip stays at the start, not at a full track
+        // that reads as the most.
+        var range = track.Add(new LongSlider { _slider = position, _catRange = true, _zeroIsOne = false });
 
         // The handle takes presses and clicks itself, and lets a drag through to the slider.
         view._mainSlider.Handle!.Node.Size(56).Set<Image>(knob => knob.Sprite = CurrencyArt.Chips).Clickable(out var handle, 28);
