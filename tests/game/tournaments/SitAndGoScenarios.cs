@@ -134,7 +134,7 @@ public sealed class SitAndGoScenarios
         game.AssertHeadingCoversNothing();
     }
 
-    private static void Sit(Game game, string deck)
+    internal static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Server.StackDeck(deck);
