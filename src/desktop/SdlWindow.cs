@@ -198,7 +198,9 @@ internal sealed unsafe class SdlWindow : IDisposable
                 _swappedSize = _surfaceSize;
             }
         }
-        Gpu.ResetContext();
+        // A present binds framebuffers and sets how pixels are read, and nothing else that the drawing context keeps: told of all
+        // its state, the context would set every part of it again at its next draw.
+        Gpu.ResetContext(GRGlBackendState.RenderTarget | GRGlBackendState.PixelStore);
         WantsPresent = false;
 
         // Without a foreach, which would allocate an enumerator.

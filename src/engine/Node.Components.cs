@@ -10,6 +10,7 @@ public sealed partial class Node
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         _components.Add(component);
+        RefreshParts(component);
         component.AttachTo(this);
         return component;
     }
@@ -81,5 +82,9 @@ public sealed partial class Node
             _children[i].NotifyTree(callback);
     }
 
-    internal void Remove(Component component) => _components.Remove(component);
+    internal void Remove(Component component)
+    {
+        if (_components.Remove(component))
+            RefreshParts(component);
+    }
 }

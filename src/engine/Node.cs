@@ -23,13 +23,10 @@ public sealed partial class Node : EngineObject
     public IReadOnlyList<Node> Children => _children;
 
     /// <summary>
-    /// The children and the components without the cost of a call through an interface, for the walks of the whole tree that
-    /// drawing makes in every frame. Nothing may add or remove one while the span is read.
+    /// The children without the cost of a call through an interface, for the walks of the whole tree that drawing and the pointer
+    /// make in every frame. Nothing may add or remove one while the span is read.
     /// </summary>
     internal ReadOnlySpan<Node> ChildSpan => CollectionsMarshal.AsSpan(_children);
-
-    /// <inheritdoc cref="ChildSpan"/>
-    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>The scene that holds the node; null while it is detached.</summary>
     public Scene? Scene { get; private set; }

@@ -162,6 +162,10 @@ public sealed class LocalServer : IDisposable
     /// <summary>The chips that a player holds in the running tournament of the weekly series.</summary>
     public long WeeklyChipsOf(string userId) => Inside(() => features.Weekly.ChipsOf(Account(userId)));
 
+    /// <summary>The player's place on the leaderboard of the running weekly tournament, and how many have bought in to it.</summary>
+    public (int Place, int Entrants) WeeklyPlaceOf(string userId) =>
+        Inside(() => (features.Weekly.Current.PlaceOf(Account(userId)), features.Weekly.Current.Ranking().Count));
+
     public long CoinsOf(string userId) => Inside(() => Account(userId).Balance(Currency.Coins));
 
     /// <summary>The hands that the player's daily quest has counted, while one runs.</summary>

@@ -103,7 +103,8 @@ public partial class InputModule : Component
 
     private void ProcessMouse()
     {
-        var (left, hit) = (_buttons[0], Raycaster.Top(Mouse.Position));
+        // A pointer that has left the window lies over nothing, whatever reaches past the edge of the screen, and costs no walk.
+        var (left, hit) = (_buttons[0], Mouse.Position == Mouse.Outside ? null : Raycaster.Top(Mouse.Position));
         foreach (var pointer in _buttons)
         {
             Track(pointer, Mouse.Position, hit);

@@ -22,14 +22,15 @@ public static class Raycaster
     {
         if (Canvas.Excludes(node, layer))
             return null;
-        for (var i = node.Children.Count - 1; i >= 0; i--)
+        var children = node.ChildSpan;
+        for (var i = children.Length - 1; i >= 0; i--)
         {
-            if (Visit(node.Children[i], layer, point) is { } hit)
+            if (Visit(children[i], layer, point) is { } hit)
                 return hit;
         }
-        for (var i = 0; i < node.Components.Count; i++)
+        foreach (var graphic in node.GraphicParts)
         {
-            if (node.Components[i] is Graphic { Enabled: true, IsHitTarget: true } graphic
+            if (graphic is { Enabled: true, IsHitTarget: true }
                 && node.Rect.Bounds.Grow(graphic.HitMargin).Contains(node.Rect.ScreenToLocal(point))
                 && graphic.HitTest(point))
                 return node;

@@ -36,13 +36,7 @@ public class Canvas : Component
     {
         if (!node.ActiveSelf)
             return true;
-        // Asked of every node in every frame, by drawing and by the pointer: a plain loop costs a fraction of a generic look-up.
-        foreach (var component in node.ComponentSpan)
-        {
-            if (component is Canvas nested)
-                return nested != layer && (!nested.Enabled || nested.OverrideSorting);
-        }
-        return false;
+        return node.CanvasPart is { } nested && nested != layer && (!nested.Enabled || nested.OverrideSorting);
     }
 
     protected override void OnEnable() => Enabling.Add(this);

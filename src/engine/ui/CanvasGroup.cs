@@ -21,14 +21,7 @@ public sealed class CanvasGroup : Component, IHitFilter
 
     public bool AcceptsHit(Vector2 screenPoint) => TakesHits;
 
-    /// <remarks>A plain loop rather than a generic look-up, since drawing asks it of every node in every frame.</remarks>
-    internal static float OwnAlpha(Node node)
-    {
-        foreach (var component in node.ComponentSpan)
-        {
-            if (component is CanvasGroup group)
-                return group.Enabled ? Math.Clamp(group.Alpha, 0, 1) : 1;
-        }
-        return 1;
-    }
+    /// <remarks>Drawing asks it of every node in every frame.</remarks>
+    internal static float OwnAlpha(Node node) =>
+        node.GroupPart is { } group && group.Enabled ? Math.Clamp(group.Alpha, 0, 1) : 1;
 }

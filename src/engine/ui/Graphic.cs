@@ -74,7 +74,7 @@ public abstract class Graphic : Component
 
     /// <summary>True when a modifier or the material can only work on a mesh.</summary>
     protected bool NeedsMesh =>
-        Node.Get<IMeshModifier>() is Component { Enabled: true } || EffectiveMaterial?.Shader is { ReadsTexture: true };
+        Node.MeshModifierPart is Component { Enabled: true } || EffectiveMaterial?.Shader is { ReadsTexture: true };
 
     /// <summary>Canvas units to the texture pixel, which decides how finely a drawn texture is rasterised for the mesh.</summary>
     protected virtual float TextureStretch => 1;

@@ -16,6 +16,10 @@ public static class UiRenderer
     // Beyond this many rectangles the clip is their bounds, since a ragged clip costs more than the pixels that it spares.
     private const int MaxPieces = 24;
 
+    // Two overlapping rectangles are drawn as one, their bounds, unless that adds more than this many pixels to them: drawing a
+    // piece of its own costs another walk of the tree, which is about what drawing this many pixels in software costs.
+    private const int SparedPixels = 8192;
+
     // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
     private const int Spill = 4;
 
@@ -140,10 +144,12 @@ public static class UiRenderer
             TintRedrawn(target);
     }
 
-    // Overlapping pieces become their bounds, so that no pixel is drawn twice; what is drawn is then the changed region.
+    // Overlapping pieces become their bounds, or, where the bounds would take in many pixels that did not change (a small change
+    // beside a large one, touching it at a corner), the one is cut out of the other; no pixel is drawn twice, and what is drawn is
+    // then the changed region.
     private static void SeparatePieces(SKRectI screen)
     {
-        MergePieces(Pieces);
+        MergePieces(Pieces, cut: true);
         Dirty.SetEmpty();
         for (var i = Pieces.Count - 1; i >= 0; i--)
         {
@@ -201,7 +207,7 @@ public static class UiRenderer
         return piece;
     }
 
-    private static void MergePieces(List<SKRectI> pieces)
+    private static void MergePieces(List<SKRectI> pieces, bool cut = false)
     {
         for (var merged = true; merged;)
         {
@@ -210,7 +216,7 @@ public static class UiRenderer
             {
                 for (var j = pieces.Count - 1; j > i; j--)
                 {
-                    if (!pieces[i].IntersectsWith(pieces[j]))
+                    if (!pieces[i].IntersectsWith(pieces[j]) || (cut && AddedByUnion(pieces[i], pieces[j]) > SparedPixels))
                         continue;
                     pieces[i] = SKRectI.Union(pieces[i], pieces[j]);
                     pieces.RemoveAt(j);
@@ -218,6 +224,45 @@ public static class UiRenderer
                 }
             }
         }
+        if (!cut)
+            return;
+        // Each cut leaves less overlap, so this ends; past the most pieces, the rest are drawn as their bounds.
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            for (var j = pieces.Count - 1; j > i; j--)
+            {
+                if (!pieces[i].IntersectsWith(pieces[j]))
+                    continue;
+                var piece = pieces[j];
+                pieces.RemoveAt(j);
+                if (pieces.Count + 4 > MaxPieces)
+                {
+                    pieces.Add(piece);
+                    MergePieces(pieces);
+                    return;
+                }
+                CutOut(piece, pieces[i], pieces);
+            }
+        }
+
+        static long AddedByUnion(SKRectI piece, SKRectI other) =>
+            Area(SKRectI.Union(piece, other)) - Area(piece) - Area(other) + Area(SKRectI.Intersect(piece, other));
+
+        static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
+    }
+
+    // What of a rectangle lies outside another, as up to four rectangles: the bands above and below it, and beside it between them.
+    private static void CutOut(SKRectI piece, SKRectI hole, List<SKRectI> into)
+    {
+        if (piece.Top < hole.Top)
+            into.Add(new SKRectI(piece.Left, piece.Top, piece.Right, hole.Top));
+        if (piece.Bottom > hole.Bottom)
+            into.Add(new SKRectI(piece.Left, hole.Bottom, piece.Right, piece.Bottom));
+        var (top, bottom) = (Math.Max(piece.Top, hole.Top), Math.Min(piece.Bottom, hole.Bottom));
+        if (piece.Left < hole.Left)
+            into.Add(new SKRectI(piece.Left, top, hole.Left, bottom));
+        if (piece.Right > hole.Right)
+            into.Add(new SKRectI(hole.Right, top, piece.Right, bottom));
     }
 
     private static void DrawLayers(SKCanvas target)
@@ -234,9 +279,9 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        foreach (var component in node.ComponentSpan)
+        foreach (var graphic in node.GraphicParts)
         {
-            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic && IsToBeDrawn(graphic))
+            if (graphic is { Enabled: true, IsMaskShape: false } && IsToBeDrawn(graphic))
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
         }
 
@@ -248,16 +293,7 @@ public static class UiRenderer
             EndMask(mask, unmasked);
     }
 
-    // A plain loop rather than a generic look-up, which would cost more than the rest of the walk of a node.
-    private static Mask? EnabledMaskOf(Node node)
-    {
-        foreach (var component in node.ComponentSpan)
-        {
-            if (component is Mask mask)
-                return mask.Enabled ? mask : null;
-        }
-        return null;
-    }
+    private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
 
     // A graphic that reaches no changed pixel is left as it stands. The walk meets the graphics in the order in which they were noted.
     private static bool IsToBeDrawn(Graphic graphic)
@@ -372,9 +408,9 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
-        foreach (var component in node.ComponentSpan)
+        foreach (var graphic in node.GraphicParts)
         {
-            if (component is Graphic { Enabled: true, IsMaskShape: false } graphic)
+            if (graphic is { Enabled: true, IsMaskShape: false })
                 Note(graphic, graphic.Tint * new Color(1, 1, 1, alpha), context, clip, ref before);
         }
         var children = node.ChildSpan;

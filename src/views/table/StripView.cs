@@ -12,10 +12,9 @@ internal static class StripView
     private const int SuggestedPhrases = 4;
     private const int PhrasesLeft = 128;
 
-    /// <summary>While the chat is open, the phrases button stands just right of it.</summary>
-    private const float PhrasesBesideChat = ChatViews.Margin + ChatViews.PanelWidth + 16 - PhrasesLeft;
-
-    private const float ListWidth = 520;
+    /// <summary>As wide as the chat where it has room, so that the list covers it whole.</summary>
+    private const float ListWidth = ChatViews.PanelWidth;
+    private const float ListPadding = 16;
 
     /// <summary>The size of an icon button.</summary>
     private const float PhrasesButton = 76;
@@ -25,25 +24,25 @@ internal static class StripView
 
     private const float HintsRight = 32;
 
+    /// <summary>While the chat is open, the phrases button stands just right of it, however wide the window lets it be.</summary>
+    private static float PhrasesBesideChat => ChatViews.Margin + ChatViews.Width + 16 - PhrasesLeft;
+
     /// <param name="phrases">
-    /// The list of all phrases, to be put over the chat: while the chat is open the list opens on it, as wide as it, and so keeps to
-    /// the left of the table, clear of the player's own seat and of the moves, as it does with the chat closed.
+    /// The list of all phrases, to be put over the chat. It opens in the corner under the seats at the left, on the chat while that
+    /// is open, and stays there in the player's turn: every seat's plate and every card of the board stay in sight, and so do the
+    /// player's own seat and the moves.
     /// </param>
     public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip, out Node phrases)
     {
         var button = AllPhrases(out phrases);
-        var list = phrases.Children[^1];
-        var shift = new AnimationClip("shift", 0.25f).Slide(default, new(PhrasesBesideChat, 0), Ease.InOut)
-            .Track(list, Curve.Between(0, 1, Ease.InOut), (node, t) =>
-            {
-                node.Rect.AnchoredPosition = node.Rect.AnchoredPosition with { X = float.Lerp(PhrasesLeft, ChatViews.Margin, t) };
-                node.Rect.SizeDelta = node.Rect.SizeDelta with { X = float.Lerp(ListWidth, ChatViews.PanelWidth, t) };
-            });
+        var shift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
+            (node, t) => node.Rect.AnchoredPosition = new(t * PhrasesBesideChat, 0));
+        var hintsShift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
+            (node, t) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = HintsLeft + t * PhrasesBesideChat });
         return Make.Box("Strip",
                 Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
                     .Fill(new Insets(Left: HintsLeft, Right: HintsRight))
-                    .TargetPlayer(new AnimationClip("shift", 0.25f).Track(null, Curve.Between(HintsLeft, HintsLeft + PhrasesBesideChat, Ease.InOut),
-                        (node, left) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = left }), out menu._bottomTableElementShift),
+                    .TargetPlayer(hintsShift, out menu._bottomTableElementShift),
                 button.TargetPlayer(shift, out menu._chatPresetsButtonShift))
             .With(strip = new() { _waitNextGameInfoPresenter = notice, _chatContextPresetsPanel = suggestions });
     }
@@ -87,10 +86,15 @@ internal static class StripView
         var panel = new ChatPresetsPanelPresenter { _showAnimationData = Motions.PopIn, _hideAnimationData = Motions.PopOut };
         // It listens to the whole screen and catches nothing, so a click beside the list closes it and still does its work.
         var outside = Make.Box("Outside").With(panel._tapSensor = new SingleTapGestureSensor { IgnoreGestureArea = true });
-        var list = Kit.Panel(
-                Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer)),
-                Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
-            .Padding(24).Width(ListWidth).FitHeight().At(Align.BottomLeft, PhrasesLeft, 32)
+        var scroll = Kit.ScrollUpTo(560, Make.Column(8).Layer(out panel._presetsLayer));
+        var list = Kit.Panel(scroll, Kit.Button("table.phrases.type", Tone.Info, out var type, ButtonSize.Small, Icons.Edit))
+            .Padding(ListPadding).Width(ListWidth).FitHeight().At(Align.BottomLeft, LeftCorner.Margin, LeftCorner.Margin)
+            .With(new FitsLeftCorner
+            {
+                _width = ListWidth,
+                _list = scroll.Require<ScrollRectAutoResize>(),
+                _besideList = 2 * ListPadding + Theme.Gap + (int)ButtonSize.Small,
+            })
             .View(out panel._view).Animator(out var animator);
         (panel._animator, panel._openKeyboardButton) = (animator, type);
         panel._tapSensor._excludeFromRaycast = [list];

@@ -27,6 +27,19 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void A_pointer_that_leaves_the_window_hovers_nothing_even_over_what_reaches_past_the_screen_s_edge()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new Recorder();
+        host.AddScreen(Make.Box("Backdrop", Make.Image(null, Color.Red)).Size(2400, 1400).With(recorder));
+
+        host.Hover(Inside);
+        host.Hover(Mouse.Outside);
+
+        Assert.Equal(["over", "out"], recorder.Log);
+    }
+
+    [Fact]
     public void Quick_clicks_are_counted_and_a_press_that_ends_elsewhere_is_none()
     {
         using var host = new HeadlessHost();

@@ -177,6 +177,45 @@ public sealed class RedrawTests
         Assert.Equal([new SKRectI(0, 0, Display.Width, Display.Height)], UiRenderer.Redrawn);
     }
 
+    // Two changes that overlap are drawn once each pixel: as their bounds where those take in few pixels more, and where a small
+    // change only touches the edge of a large one (a chevron blinking just above a pulsing button) as rectangles that cut the one
+    // out of the other, since their bounds would draw again a wide corner that did not change.
+    [Theory]
+    [InlineData("one nearly over the other", 400, 160, 12, 8, false)]
+    [InlineData("a small one touching the top of a wide one", 60, 60, 0, 110, true)]
+    public void Overlapping_changes_draw_their_own_pixels_and_each_only_once(
+        string placing, float width, float height, float x, float y, bool apart)
+    {
+        using var host = new HeadlessHost();
+        host.AddScreen(
+            Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1400, 800),
+            Make.Image(Shapes.Rounded(16), Color.Red).Size(400, 160).Ref(out var wide),
+            Make.Image(Shapes.Circle, Color.White).Size(width, height).At(x, y).Ref(out var small));
+        using var kept = new Kept();
+        Settle(host);
+
+        wide.Require<Image>().Color = Color.Blue;
+        small.Require<Image>().Color = Color.Green;
+        host.Step();
+
+        var pieces = UiRenderer.Redrawn.ToArray();
+        Assert.True(apart ? pieces.Length > 1 : pieces.Length == 1, $"{placing}: drawn as {pieces.Length} rectangles");
+        Assert.All(pieces, piece => Assert.DoesNotContain(pieces, other => other != piece && other.IntersectsWith(piece)));
+        var both = SKRectI.Empty;
+        foreach (var node in new[] { wide, small })
+        {
+            var box = node.Rect.ScreenBounds;
+            var pixels = SKRectI.Round(new SKRect(box.XMin, Display.Height - box.YMax, box.XMax, Display.Height - box.YMin));
+            Assert.True(pieces.Any(piece => piece.IntersectsWith(pixels)), $"{placing}: {node.Name} is not drawn again");
+            both = both.IsEmpty ? pixels : SKRectI.Union(both, pixels);
+        }
+        // Apart, a good share of their bounds is left as it stood; together, little beyond the two, with room for their soft edges.
+        var reach = pieces.Aggregate(SKRectI.Union);
+        var most = apart ? (long)reach.Width * reach.Height * 4 / 5 : (long)(both.Width + 16) * (both.Height + 16);
+        Assert.InRange(UiRenderer.CountRedrawnPixels(), 1, most);
+        kept.AssertFresh(placing);
+    }
+
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
     private static void Settle(HeadlessHost host)
     {
@@ -206,6 +245,10 @@ public sealed class RedrawTests
             ["a picture repainted"] = scene => scene.Paint.Paint(canvas => canvas.Clear(SKColors.Orange)),
             ["a material changed"] = scene => scene.Material.SetFloat(Material.StrengthProperty, 0.2f),
             ["a node added"] = scene => scene.List.AddChildren(Make.Image(Shapes.Rounded(16), Color.Green).Size(90, 30).At(0, -60)),
+            ["a card's image taken off"] = scene => EngineObject.Destroy(scene.Card.Require<Image>()),
+            ["a second image put on a card"] = scene => scene.Card.Add(new Image { Color = Color.Green }),
+            ["the list's mask taken off"] = scene => EngineObject.Destroy(scene.List.Parent!.Require<Mask>()),
+            ["a group faded to nothing put on the list"] = scene => scene.List.Add(new CanvasGroup { Alpha = 0 }),
             ["the background changed"] = _ => Display.Background = Color.Hex(0x243350),
         };
 

@@ -128,9 +128,10 @@ public sealed class KeptPictureScenarios
     // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
     // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's or the welcome card's dimming it holds
     // still: under a popup only the shoot-out's countdown goes on, once a second, and under the welcome card only the card's own Play
-    // button and chevron paint (the slot machine's tile beneath it would add a fifth). The whole screen is some two million pixels.
+    // button and chevron paint, each in a rectangle of its own (the slot machine's tile beneath it would add a fifth, and the bounds
+    // of the button and the chevron a third). The whole screen is some two million pixels.
     [Theory]
-    [InlineData("the first lobby with the welcome card", 34, 4_400_000)]
+    [InlineData("the first lobby with the welcome card", 34, 3_400_000)]
     [InlineData("the lobby with an offer popup", 3, 400_000)]
     [InlineData("the table on the player's turn", 60, 6_000_000)]
     public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most, long mostPixels)

@@ -31,11 +31,17 @@ public sealed class ChatScenarios
         Assert.All(["Table", "Room"], tab => Assert.False(game.Host.FindText(tab).IsTruncated, $"The tab {tab} is cut"));
     }
 
+    public static TheoryData<string, int, int> SeatsAndWindowShapes => new(
+        from tableGroup in new[] { "holdem_10_5n", "holdem_10_9n" }
+        from shape in Game.WindowShapes.Append(new TheoryDataRow<int, int>(1920, 1080))
+        select new TheoryDataRow<string, int, int>(tableGroup, shape.Data.Item1, shape.Data.Item2));
+
+    // Minimized, the chat keeps to the corner under the seats at the left, however many seats and whatever the window's shape.
     [Theory]
-    [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
-    public void The_open_chat_leaves_the_player_s_own_seat_in_sight_and_minimized_every_seat(int width, int height)
+    [MemberData(nameof(SeatsAndWindowShapes))]
+    public void The_open_chat_leaves_the_player_s_own_seat_in_sight_and_minimized_every_seat(string tableGroup, int width, int height)
     {
-        using var game = Game.Seated(bots: 4);
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
@@ -52,10 +58,14 @@ public sealed class ChatScenarios
 
         void AssertInSight(string picture, bool everything)
         {
-            game.Screenshot($"social/{picture}-{width}x{height}");
+            game.Screenshot($"social/{picture}-{tableGroup}-{width}x{height}");
             var panel = chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
             var mine = game.SeatOf(game.Me).NameLabel.GetText();
-            var covered = game.TableInSight().Where(thing => thing.Bounds.Overlaps(panel) && (everything || thing.What.EndsWith(mine!, StringComparison.Ordinal)))
+            // The cards that another player holds are read as long as their middle shows.
+            var covered = game.TableInSight()
+                .Where(thing => thing.What.StartsWith("a card of", StringComparison.Ordinal) && !thing.What.EndsWith(mine!, StringComparison.Ordinal)
+                    ? panel.Contains(thing.Bounds.Center) : thing.Bounds.Overlaps(panel))
+                .Where(thing => everything || thing.What.EndsWith(mine!, StringComparison.Ordinal))
                 .Select(thing => $"{thing.What} at {thing.Bounds}");
             Assert.True(!covered.Any(), $"The chat {panel} covers {string.Join(", ", covered)}");
         }

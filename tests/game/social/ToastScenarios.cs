@@ -11,6 +11,7 @@ using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Banners;
 using Velloran.Gui.Social.Users;
+using Velloran.Gui.Table.Dealers;
 
 namespace Velloran.Scenarios.Social;
 
@@ -82,6 +83,29 @@ public sealed class ToastScenarios
         game.Screenshot("social/toast-lobby");
 
         int Toasts() => Stage.FindAll<LocalizedBannerPresenter>().Count(toast => game.Host.IsShown(toast.Node));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_toast_over_the_dealer_lets_a_click_on_the_dealer_through_and_goes(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var dealer = game.WaitFor<DealerPresenter>();
+        var portrait = game.Host.PointOf(dealer._menuButton.Node);
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "buddy.goto.lobby");
+        game.WaitUntil(() => Toasts(game).Count == 1, seconds: 5);
+        game.Wait(0.5);
+        var toast = Toasts(game).Single();
+        Assert.True(toast.Node.Rect.ContainsScreenPoint(portrait), $"At {width}x{height} the toast lies clear of the dealer");
+        game.Screenshot($"social/toast-over-dealer-{width}x{height}");
+
+        // A notice came unasked over what the player was about to click: the click is the dealer's, and the notice goes.
+        game.Click(portrait);
+        game.WaitFor<DealerMenuPresenter>(seconds: 2);
+        game.WaitUntil(() => Toasts(game).Count == 0, seconds: 1, "the toast goes at the click");
+        game.Screenshot($"social/toast-clicked-dealer-{width}x{height}");
     }
 
     [Theory]

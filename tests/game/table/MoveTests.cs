@@ -15,6 +15,7 @@ using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
 using Velloran.Gui.Table.Seats;
+using Velloran.Gui.Table.Strip;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
@@ -30,22 +31,33 @@ public sealed class MoveTests
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(), what: "the moves are shown");
         game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var moves = new[] { "CheckCall", "BetRaise" }.Select(name => game.Host.PointOf(game.Host.Find($"Turn/Buttons/Bar/{name}")))
+            .ToArray();
         var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
         game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
-        game.WaitUntil(() => phrases.IsUp, seconds: 10, "the phrases of the moment come up");
+        var ranOut = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => phrases.State == AnimatedAppearanceState.Appeared, seconds: 10, "the phrases of the moment come up");
+        var shown = FrameTime.UnscaledElapsed;
         game.Screenshot("moves/timed-out");
+        Assert.Contains(moves, point => phrases._presets.Any(preset => preset.Node.Rect.ContainsScreenPoint(point)));
 
-        // The click that was meant for the move arrives a moment after the move has gone.
-        game.Wait(0.2);
-        game.Click(call);
-        game.Wait(0.1);
-        game.Click(call);
-        game.Wait(1);
+        // A player still deciding as the time ran out clicks where Call or Raise was: soon after the phrases came, or well after the
+        // moves went (a tour met clicks 1.4 s and 2.1 s after), and again when the first seemed lost.
+        foreach (var at in LateClicks(shown, ranOut))
+        {
+            game.Wait(at - FrameTime.UnscaledElapsed);
+            foreach (var point in moves)
+                game.Click(point);
+        }
+        Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
+        game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
-        // A phrase that the player has had time to read is theirs to say.
-        Assert.True(phrases.IsUp);
+        // A phrase that the player has had time to read is theirs to say, and it stands long enough to be read and chosen.
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
+        game.Wait(2.5);
+        Assert.True(phrases.IsUp, "the phrases went before they could be chosen");
+        Assert.True(phrases._presets.All(preset => preset._button.IsClickable), "the phrases still look unavailable");
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
     }
@@ -64,15 +76,16 @@ public sealed class MoveTests
         // Turns run out until the table counts the player away; the way back comes up where the moves were.
         game.WaitUntil(() => game.Host.IsShown(back.Node), seconds: 90, "a player who missed two turns is offered the way back");
         Assert.True(back.Node.Rect.ContainsScreenPoint(raise), "\"I'm back\" stands where Raise was");
-        game.Wait(0.2);
-        game.Click(raise);
-        game.Wait(0.3);
-        game.Click(raise);
+        foreach (var late in new[] { 0.2, 0.3, 1 })
+        {
+            game.Wait(late);
+            game.Click(raise);
+        }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
-        game.Wait(0.3);
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the way back stands a moment");
         Assert.True(game.Host.IsShown(back.Node));
         game.Click(raise);
         game.WaitUntil(() => away.CanLeave, seconds: 5, "the player is back");
@@ -101,11 +114,12 @@ public sealed class MoveTests
         // while the others take their time.
         game.Server.Bots.Play = BotPlay.Natural;
         game.WaitUntil(() => !game.IsMyTurn, seconds: 10);
+        var ranOut = FrameTime.UnscaledElapsed;
         game.WaitUntil(() => game.Host.IsShown(callAny), seconds: 10, "the moves in advance come up");
         Assert.True(callAny.Rect.ContainsScreenPoint(raise), "\"Call any\" stands where Raise was");
-        foreach (var late in new[] { 0.2, 0.3 })
+        foreach (var at in LateClicks(FrameTime.UnscaledElapsed, ranOut))
         {
-            game.Wait(late);
+            game.Wait(at - FrameTime.UnscaledElapsed);
             game.Click(raise);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
@@ -116,11 +130,20 @@ public sealed class MoveTests
         game.WaitUntil(() =>
         {
             shownSince = !game.Host.IsShown(callAny) ? double.NaN : double.IsNaN(shownSince) ? FrameTime.UnscaledElapsed : shownSince;
-            return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1;
+            return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1
+                && DecisionDelay.HeldAfterTurnRanOut == 0;
         }, what: "the moves in advance stand a moment");
         game.Click(raise);
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
+
+    /// <summary>
+    /// When clicks aimed at a move whose time ran out arrive: a moment after what took its place showed, and up to nearly the end of
+    /// the hold that follows a turn that ran out.
+    /// </summary>
+    private static double[] LateClicks(double shown, double ranOut) =>
+        [.. new[] { shown + 0.2, shown + 0.5, ranOut + 1.4, ranOut + 2.1, ranOut + DecisionDelay.AfterTurnRanOutSeconds - 0.2 }
+            .Where(at => at >= shown).Order()];
 
     [Fact]
     public void A_click_aimed_at_the_last_move_neither_shows_nor_mucks_the_cards_at_the_showdown()

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Presets;
+using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
@@ -31,8 +35,8 @@ public sealed class PhraseListTests
             ("the felt", () => Display.Size / 2, () => true, () => { }),
             ("the dealer's menu", () => game.Host.PointOf(game.WaitFor<DealerPresenter>()._menuButton.Node), game.Shows<SeatMenuMotion>,
                 () => game.Host.Press(Key.Escape)),
-            ("the chat button", () => game.Host.PointOf(menu._chatButton.Node), () => !menu._chatButton.IsVisible,
-                () => game.Host.Press(Key.Escape)),
+            ("the menu button", () => game.Host.PointOf(menu._menuButton.Node), () => menu._seatMenuRootView.IsVisible,
+                () => game.Click(menu._overlayButton)),
             ("Fold", () => game.Host.PointOf(game.Host.Find("Fold")), () => game.Get<GameService>().MyPlayer is { InGame: false },
                 () => { }),
         };
@@ -59,54 +63,130 @@ public sealed class PhraseListTests
         Assert.True(list.CanHandle(), "a click on the list keeps it open");
     }
 
-    // Opened while others act, beside the open chat, minimized or maximized, the list lies on the chat: the player's own seat, cards
-    // and the moves chosen in advance stay in sight, and nothing lies over the list.
+    // Opened while others act, with the chat closed, beside the open chat, or on the chat maximized, the list keeps to the corner
+    // under the seats at the left: every seat's plate, every card of the board, the player's own seat and the moves chosen in
+    // advance stay in sight, and so they do when the turn comes with the list still open, together with the moves.
     [Theory]
     [InlineData("holdem_10_9n", 1024, 768)]
     [InlineData("holdem_10_9n", 1920, 1080)]
+    [InlineData("holdem_10_9n", 2560, 1080)]
     [InlineData("holdem_10_5n", 1024, 768)]
     [InlineData("holdem_10_5n", 1920, 1080)]
-    public void The_phrase_list_opened_beside_the_open_chat_leaves_the_player_s_seat_and_moves_in_sight(
+    [InlineData("holdem_10_5n", 2560, 1080)]
+    public void The_phrase_list_open_in_and_out_of_the_turn_covers_no_seat_no_card_of_the_board_and_no_move(
         string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
         game.Host.Resize(width, height);
         var phrases = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
         var list = game.Host.Find<ChatPresetsPanelPresenter>();
-        foreach (var maximized in new[] { false, true })
+        var menu = game.WaitFor<TableMenuPresenter>();
+        foreach (var chatState in new[] { ChatPanelState.Closed, ChatPanelState.Minimized, ChatPanelState.Maximized })
         {
-            game.WaitForMyTurn();
-            game.Click("CheckCall");
-            game.WaitUntil(() => !game.IsMyTurn);
+            ToTheFlopWhileOthersAct(game);
             var chat = Stage.FindAll<ChatPresenter>().Find(chat => game.Host.IsShown(chat.Node));
-            if (chat is null)
+            if (chatState != ChatPanelState.Closed && chat is null)
             {
-                game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+                game.Click(menu._chatButton);
                 chat = game.WaitFor<ChatPresenter>();
             }
-            if (maximized)
-                game.Click(chat._maximizeButton);
+            if (chatState == ChatPanelState.Maximized)
+                game.Click(chat!._maximizeButton);
             game.Wait(0.3);
             game.Click(phrases._buttonView);
             game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
             game.Wait(0.5);
             Assert.False(game.IsMyTurn, "the turn came before the list was open");
-            game.Screenshot($"social/phrases-beside-chat-{(maximized ? "maximized" : "minimized")}-{tableGroup}-{width}x{height}");
-
-            var bounds = list._view.Node.Rect.ScreenBounds;
-            var mine = game.SeatOf(game.Me).NameLabel.GetText()!;
-            var boxes = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => pair.Toggle.Node).Where(game.Host.IsShown)
-                .Select(node => ("a move chosen in advance", node.Rect.ScreenBounds));
-            var covered = game.TableInSight().Where(thing => thing.What.EndsWith(mine, StringComparison.Ordinal)).Concat(boxes)
-                .Where(thing => thing.Item2.Overlaps(bounds)).Select(thing => $"{thing.Item1} at {thing.Item2}");
-            Assert.True(!covered.Any(), $"The phrase list {bounds} covers {string.Join(", ", covered)}");
-            Assert.True(bounds.X >= 0 && bounds.XMax <= width && bounds.Y >= 0 && bounds.YMax <= height,
-                $"The list {bounds} leaves the window");
+            AssertCoversNothing($"beside-chat-{chatState}");
             var type = list._openKeyboardButton.Node;
             Assert.True(Raycaster.Top(type.Rect.ScreenBounds.Center) is { } top && top.IsWithin(list._view.Node),
                 $"{Raycaster.Top(type.Rect.ScreenBounds.Center)?.Path} lies over \"Write your own\"");
+
+            game.WaitForMyTurn();
+            game.Wait(0.5);
+            Assert.True(list.IsVisible, "the list stays open in the player's turn");
+            AssertCoversNothing($"in-turn-{chatState}");
             game.Host.Press(Key.Escape);
             game.WaitUntil(() => !list.IsVisible, 2, "the phrase list closes");
+            game.Click("CheckCall");
+            game.WaitUntil(() => !game.IsMyTurn);
+            game.Wait(0.5);
+            chat = Stage.FindAll<ChatPresenter>().Find(chat => game.Host.IsShown(chat.Node));
+            if (chat is { PanelState: ChatPanelState.Maximized })
+                game.Click(chat._minimizeButton);
+        }
+
+        void AssertCoversNothing(string picture)
+        {
+            game.Screenshot($"social/phrases-{picture}-{tableGroup}-{width}x{height}");
+            var bounds = list._view.Node.Rect.ScreenBounds;
+            Assert.True(bounds.X >= 0 && bounds.XMax <= width && bounds.Y >= 0 && bounds.YMax <= height,
+                $"The list {bounds} leaves the window");
+            var mine = game.SeatOf(game.Me).NameLabel.GetText()!;
+            var seen = game.TableInSight()
+                .Where(thing => thing.What.StartsWith("the plate of", StringComparison.Ordinal) || thing.What == "a card on the board"
+                    || thing.What.EndsWith(mine, StringComparison.Ordinal)).ToList();
+            Assert.Contains(seen, thing => thing.What == "a card on the board");
+            var moves = game.Host.Find<MovesPresenter>();
+            var buttons = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => ("a move chosen in advance", pair.Toggle.Node))
+                .Concat([("Fold", moves._foldButton.Node), ("Check/Call", moves._checkCallButton.Node)])
+                .Append(("Raise", moves._betRaiseButton.Node))
+                .Where(button => game.Host.IsShown(button.Item2)).Select(button => (button.Item1, button.Item2.Rect.ScreenBounds));
+            var covered = seen.Concat(buttons).Where(thing => thing.Item2.Overlaps(bounds))
+                .Select(thing => $"{thing.Item1} at {thing.Item2}");
+            Assert.True(!covered.Any(), $"The phrase list {bounds} covers {string.Join(", ", covered)}");
+        }
+    }
+
+    // The chat is taken back when a table is left and given out again at the next: opened there right after sitting down, it
+    // still has the phrases button beside it, in sight, not under it.
+    [Fact]
+    public void At_the_next_table_the_phrases_button_stands_beside_the_chat_opened_right_after_sitting_down()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
+
+        game.Server.Bots.PerTable = 3;
+        var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
+        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
+        game.ClickText("Sit");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.ClickText("Buy in");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is not null);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.Click(menu._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("social/phrases-button-beside-chat-at-the-next-table");
+
+        var button = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton.Node;
+        var (at, window) = (button.Rect.ScreenBounds, chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds);
+        Assert.True(at.X >= window.XMax, $"The phrases button {at} is not beside the chat {window}");
+        var top = Raycaster.Top(at.Center);
+        Assert.True(top is { } hit && (hit == button || hit.IsWithin(button) || button.IsWithin(hit)),
+            $"{top?.Path} lies over the phrases button");
+        Assert.False(menu._chatButton.IsVisible, "the chat button shows under the open chat");
+    }
+
+    /// <summary>Plays on, checking and calling, until the flop lies on the board and others are to act, short of the river.</summary>
+    private static void ToTheFlopWhileOthersAct(Game game)
+    {
+        bool OnBoard() => game.Server.TableOf(game.Me) is { BoardCards: 3 or 4 } table
+            && game.TableInSight().Count(thing => thing.What == "a card on the board") == table.BoardCards;
+        for (var moves = 0; !(OnBoard() && !game.IsMyTurn); moves++)
+        {
+            Assert.True(moves < 8, "the flop was not dealt");
+            game.WaitUntil(() => game.IsMyTurn || OnBoard(), what: "the turn or the flop");
+            if (!game.IsMyTurn)
+                continue;
+            game.Click("CheckCall");
+            game.WaitUntil(() => !game.IsMyTurn);
+            game.Wait(0.5);
         }
     }
 

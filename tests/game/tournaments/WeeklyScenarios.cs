@@ -14,6 +14,7 @@ using Velloran.Gui.Lobby.Tops;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Gui.Table.Menus;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Tournaments;
@@ -171,10 +172,10 @@ public sealed class WeeklyScenarios
 
         game.Click("Menu");
         game.ClickText("Leave table");
-        game.WaitForText(game.Text("table.exit.title"));
+        game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Screenshot("tournaments/weekly-leave");
         game.ClickText(game.Text("table.exit.stay"));
-        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.weekly.title")));
         game.Wait(2);
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
         Assert.NotNull(game.Server.StackOf(game.Me));
@@ -187,9 +188,9 @@ public sealed class WeeklyScenarios
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
         game.Host.Press(Key.Escape);
-        game.WaitForText(game.Text("table.exit.title"));
+        game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Host.Press(Key.Escape);
-        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.title")));
+        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.weekly.title")));
         game.Wait(0.5);
         Assert.False(game.ShowsText("Leave table"), "The seat menu stays open after the question was closed");
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: not null });
@@ -271,23 +272,90 @@ public sealed class WeeklyScenarios
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void A_weekly_table_is_headed_by_its_blinds_the_players_left_and_the_place_clear_of_every_seat(int width, int height)
+    public void A_weekly_table_is_headed_by_its_blinds_the_players_at_the_table_and_the_place_on_the_leaderboard_clear_of_every_seat(
+        int width, int height)
     {
         using var game = Game.InLobby(TenMinutes);
         game.Host.Resize(width, height);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
-        Play(game, OpenFromTile(game));
+        // The fewest tournament chips, as a first buy-in: below the regulars' stacks, past the players that a table seats.
+        var start = OpenFromTile(game);
+        game.Click(start._itemsGroup.ToggleGroup.Toggles.MinBy(toggle => toggle.Key)!.Toggle.Node);
+        game.WaitUntil(() => start._itemsGroup.SelectedToggle?.Key == 0);
+        Play(game, start);
+        Assert.Equal(2_000, game.Server.WeeklyChipsOf(game.Me));
         game.AssertHeading("Weekly tournament");
 
         var tournament = game.Get<ITournamentGameService>().CurrentService!;
         game.WaitUntil(() => game.Get<GameService>().HasSession && tournament.Model.PlayProcess.Position is { Place: > 0 }, 60,
             "a hand is dealt and the place is known");
-        var (blinds, place) = (game.Get<GameService>().Session.Blinds, tournament.Model.PlayProcess.Position!.Place);
-        var left = game.Server.TableOf(game.Me)!.Stacks.Count;
-        game.WaitForText($"Weekly tournament\nPlace: {place}", seconds: 10);
-        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · Players left: {left}", seconds: 10);
+        var blinds = game.Get<GameService>().Session.Blinds;
+        var atTable = game.Server.TableOf(game.Me)!.Stacks.Count;
+
+        var (place, entrants) = game.Server.WeeklyPlaceOf(game.Me);
+        Assert.True(place > atTable && entrants > atTable, $"place {place} of {entrants} with {atTable} at the table");
+        game.WaitUntil(() => game.ShowsText($"Weekly tournament\nLeaderboard place: {game.Server.WeeklyPlaceOf(game.Me).Place}"),
+            10, "the heading reads the place on the week's leaderboard");
+        game.WaitForText($"Blinds {blinds.SmallBlind.LongValue}/{blinds.BigBlind.LongValue} · At this table: {atTable}", seconds: 10);
+        Assert.False(game.ShowsText("Players left"), "a weekly table counts nobody out");
         game.Screenshot($"tournaments/weekly-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
+    }
+
+    [Fact]
+    public void The_top_pill_holds_the_tournament_chips_through_a_hand_and_follows_them_at_its_end_as_a_balance_at_a_cash_table_does()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Server.StackDeck(Losing);
+        Play(game, OpenFromTile(game));
+        var before = game.Server.WeeklyChipsOf(game.Me);
+        var seen = new List<(long Pill, string? Stack)>();
+        game.CallDown(_ => seen.Add((Pill(), game.ShownStack(game.Me))));
+
+        Assert.Contains(seen, turn => turn.Stack != $"{before}");
+        Assert.All(seen, turn => Assert.Equal(before, turn.Pill));
+        game.WaitUntil(() => Pill() == game.Server.WeeklyChipsOf(game.Me) && Pill() < before, 10,
+            "the pill follows the hand that was lost");
+
+        long Pill() => long.Parse(string.Concat(game.Host.Find("Balance").Tree().Select(node => node.Get<Label>()).OfType<Label>()
+            .Select(label => label.PlainText)).Where(char.IsAsciiDigit).DefaultIfEmpty('0').ToArray());
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Leaving_a_weekly_table_is_asked_as_leaving_the_table_and_the_chips_kept_sit_down_again_this_week(int width, int height)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Host.Resize(width, height);
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        var (title, text) = (game.Text("table.exit.weekly.title"), game.Text("table.exit.weekly.text"));
+        game.WaitForText(text);
+        Assert.False(game.ShowsText(game.Text("table.exit.title")), "the question is not of leaving the tournament");
+        var popup = Stage.FindAll<CloseGameConfirmationPopup>().Single(shown => shown.IsInitialized).Node;
+        var frame = popup.Find("Window")!.Rect.ScreenBounds;
+        foreach (var label in new[] { game.Host.FindText(title), game.Host.FindText(text) })
+        {
+            Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut");
+            var bounds = label.Node.Rect.ScreenBounds;
+            Assert.True(bounds.X >= frame.X && bounds.XMax <= frame.XMax && bounds.Y >= frame.Y && bounds.YMax <= frame.YMax,
+                $"'{label.PlainText}' at {bounds} leaves the popup {frame}");
+        }
+        game.Screenshot($"tournaments/weekly-leave-{width}x{height}");
+
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        var kept = game.Server.WeeklyChipsOf(game.Me);
+        Assert.True(kept > 0, "the tournament chips are kept");
+        var again = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => again.HasData && again._paymentsProvider.ConfirmationAvailable, 20, "the weekly can be played again");
+        Play(game, again);
+        game.WaitUntil(() => game.Server.StacksAtTableOf(game.Me).GetValueOrDefault(game.Me) == kept, 20,
+            "seated again with the chips kept");
     }
 
     [Theory]

@@ -5,7 +5,15 @@ using JsonException = Newtonsoft.Json.JsonException;
 
 namespace Velloran.Social.Tests.Core;
 
+/// <summary>
+/// The settings resource is one for the whole process, and these tests put others in its place: they run while no other test does,
+/// for one that reads the settings meanwhile (a request's host) would read a file cut short on purpose.
+/// </summary>
+[CollectionDefinition(DisableParallelization = true)]
+public sealed class SettingsInPlace;
+
 /// <summary>The deployment's settings resource: its comment lines, its defaults and the choice of a network's application.</summary>
+[Collection(typeof(SettingsInPlace))]
 public sealed class SettingsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

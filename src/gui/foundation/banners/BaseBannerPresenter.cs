@@ -6,7 +6,11 @@ namespace Velloran.Gui.Foundation.Banners;
 public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModelAbstract>
 {
     internal BaseBannerPresenterAnimation _animation = null!;
-    internal ButtonViewAbstract _mainButton = null!;
+    /// <summary>
+    /// The whole face of the toast, which hears a click and catches none: a toast comes unasked, so what lies under it gets the
+    /// click too.
+    /// </summary>
+    internal SingleTapGestureSensor _mainButton = null!;
 
     /// <summary>Seconds between the two animations.</summary>
     internal uint _lifeTime = 3;
@@ -20,7 +24,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _mainButton.OnClick += _ => CompleteShow();
+        _mainButton.TapDetected += CompleteShow;
     }
 
     protected override void InitPresenter(BannerModelAbstract initParams)

@@ -10,16 +10,38 @@ public struct DecisionDelay
     public const double Seconds = 0.4;
 
     /// <summary>
-    /// What comes up where the player's moves were, as a turn runs out, waits longer: a click aimed at a move that is late may come
-    /// a good moment after the move has gone, and a second one after the first seemed lost.
+    /// What comes up where the player's moves were, once a move is made, waits longer: a click aimed at a move that is late may
+    /// come a good moment after the move has gone, and a second one after the first seemed lost.
     /// </summary>
     public const double InPlaceOfMovesSeconds = 1;
+
+    /// <summary>
+    /// Counted from the moment the player's turn ran out, what then comes up where the moves were waits this long: that player was
+    /// still deciding, and the click that they were about to make may come well after the moves have gone.
+    /// </summary>
+    public const double AfterTurnRanOutSeconds = 3;
+
+    private static double s_turnRanOutAt = double.NegativeInfinity;
 
     private double _askedAt;
     private double _seconds;
 
+    static DecisionDelay() => GameApp.Stopped += () => s_turnRanOutAt = double.NegativeInfinity;
+
+    /// <summary>Seconds until what comes up where the moves were takes clicks again after a turn that ran out; 0 when none did.</summary>
+    public static double HeldAfterTurnRanOut => Math.Max(0, s_turnRanOutAt + AfterTurnRanOutSeconds - FrameTime.UnscaledElapsed);
+
+    /// <summary>Call when the player's turn ends without a move of theirs.</summary>
+    public static void TurnRanOut() => s_turnRanOutAt = FrameTime.UnscaledElapsed;
+
     /// <summary>Call when the question shows, and again when another takes its place.</summary>
     public void Ask(double seconds = Seconds) => (_askedAt, _seconds) = (FrameTime.UnscaledElapsed, seconds);
+
+    /// <summary>Call when what shows stands where the player's moves were.</summary>
+    public void AskInPlaceOfMoves() => Ask(Math.Max(InPlaceOfMovesSeconds, HeldAfterTurnRanOut));
+
+    /// <summary>Seconds until the moment has passed.</summary>
+    public readonly double SecondsLeft => Math.Max(0, _askedAt + _seconds - FrameTime.UnscaledElapsed);
 
     /// <summary>True once the moment has passed, and before anything was asked.</summary>
     public readonly bool IsOver => FrameTime.UnscaledElapsed - _askedAt >= _seconds;

@@ -11,11 +11,15 @@ namespace Velloran.Gui.Lobby.Rounds;
 /// shoot-out that the table plays; at a sit-and-go or a weekly tournament's table, the kind of tournament that it plays, with the
 /// player's place in a weekly tournament once the server has told it.
 /// </summary>
+/// <remarks>
+/// A weekly tournament knocks nobody out: its place is counted among all who bought in this week, and its tables are refilled, so
+/// under its heading the count is of the players at this table, not of players left.
+/// </remarks>
 public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
 {
     internal ComponentLocalizatorBase _componentLocalizator = null!;
 
-    /// <summary>Under the heading: the blinds of the hand in play and how many players still have chips.</summary>
+    /// <summary>Under the heading: the blinds of the hand in play and how many players at the table still have chips.</summary>
     internal ComponentLocalizatorBase? _detailsLocalizator;
 
     [Inject] private readonly NRoundsService _service = null!;
@@ -95,9 +99,10 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
 
     /// <summary>The player's place in the weekly tournament played at this table, when the server has told it.</summary>
     private uint? Place() =>
-        _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament
-            ? _tournament?.Model.PlayProcess.Position?.Place is > 0 and var place ? place : null
-            : null;
+        IsWeekly() ? _tournament?.Model.PlayProcess.Position?.Place is > 0 and var place ? place : null : null;
+
+    private bool IsWeekly() =>
+        _definitionProvider.GetDefinitionForGame().RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament;
 
     private void UpdateDetails(bool headed)
     {
@@ -113,7 +118,7 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
                 || (!hand.Completed && hand.Participant.Any(player => player.UserId == user.UserId && player.StartCash.LongValue > 0)));
             var (small, big) = (NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue),
                 NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue));
-            _detailsLocalizator.SetKeyWithParams("nrounds.table_details", small, big, left);
+            _detailsLocalizator.SetKeyWithParams(IsWeekly() ? "nrounds.table_weekly_details" : "nrounds.table_details", small, big, left);
         }
         else
             _detailsLocalizator.Clear();

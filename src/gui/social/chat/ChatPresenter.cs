@@ -197,10 +197,12 @@ public sealed class ChatPresenter : CarouselRootPresenter
             InitSequence().RethrowError(ignoreCancel: true);
     }
 
+    // A panel taken back for another table opens from closed there, so that its first show is reported as a change: the table's
+    // controls make room beside the chat only on hearing it.
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        _asideForTurn = null;
+        (_asideForTurn, _currentState) = (null, ChatPanelState.Closed);
         ClearCarousel();
         _screenKeyboard.Reset();
         if (_tabs is not null)

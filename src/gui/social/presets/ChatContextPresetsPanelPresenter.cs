@@ -19,6 +19,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     internal AnimationData _flareAnimationData;
 
     private DecisionDelay _settling;
+    private CancellationTokenSource? _settlingCancellation;
 
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
@@ -44,10 +45,31 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         StateChanged += HandleStateChanged;
     }
 
+    // While the phrases hold back their clicks they look unavailable, so that a click that does nothing is no surprise.
     private void HandleStateChanged(AnimatedAppearanceState state)
     {
-        if (state == AnimatedAppearanceState.Appeared)
-            _settling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+        if (state == AnimatedAppearanceState.Appearing)
+        {
+            Interlocked.Exchange(ref _settlingCancellation, null)?.Cancel();
+            SetClickable(false);
+        }
+        if (state != AnimatedAppearanceState.Appeared)
+            return;
+        _settling.AskInPlaceOfMoves();
+        Interlocked.Exchange(ref _settlingCancellation, new())?.Cancel();
+        KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_settling.SecondsLeft), _settlingCancellation.Token).Done(EndSettling);
+    }
+
+    private void EndSettling()
+    {
+        _settlingCancellation = null;
+        SetClickable(true);
+    }
+
+    private void SetClickable(bool clickable)
+    {
+        foreach (var preset in _presets)
+            preset._button.IsClickable = clickable;
     }
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)

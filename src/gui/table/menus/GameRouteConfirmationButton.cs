@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -11,6 +12,7 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 {
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly IGameDefinitionProvider _definitionProvider = null!;
 
     internal ButtonPresenterAbstract _inner = null!;
 
@@ -36,7 +38,8 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
     private void Press(bool fromKeys)
     {
         ViewDescription? question = !_gameService.HasTable ? null
-            : _gameService.Table is { InTournament: true, MyUser: not null } ? GuiMapMobile.CloseTableConfirmPopup
+            : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
+                : GuiMapMobile.CloseTableConfirmPopup)
             : fromKeys && _gameService.MyPlayer is { InGame: true } ? GuiMapMobile.LeaveHandConfirmPopup
             : null;
         if (question is not { } asked)
@@ -52,6 +55,10 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
             OnAsked?.Invoke();
         }
     }
+
+    // A weekly tournament is not left with its table: the chips and the place on the leaderboard stay, for a seat again this week.
+    private bool AtWeeklyTable() => _definitionProvider.TryGetDefinition(out var table)
+        && table.GameDefinition.RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament;
 
     protected override void CreateInternal()
     {

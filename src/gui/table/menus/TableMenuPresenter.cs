@@ -119,7 +119,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _leaveButton.IsVisible = _awayService.CanLeave;
         var away = _awayService.CanResume && _sitProcessService.IsSit;
         if (away && !_returnButton.IsVisible)
-            _returnSettling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+            _returnSettling.AskInPlaceOfMoves();
         _returnButton.IsVisible = away;
     }
 

@@ -51,7 +51,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
         var offered = state.Offered != AutoMove.None;
         if (offered && !_passiveMovesView.IsVisible)
-            _settling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+            _settling.AskInPlaceOfMoves();
         _passiveMovesView.IsVisible = offered;
         if (state.Offered == AutoMove.None)
         {

@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
@@ -15,6 +16,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
 
     [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PopupReopenService _reopenService = null!;
+    [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
 
     internal BasePokerView _movesViewRoot = null!;
     internal ButtonPresenterAbstract _foldButton = null!, _checkCallButton = null!, _betRaiseButton = null!;
@@ -73,6 +75,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     protected override void InitInternal()
     {
         base.InitInternal();
+        _messagesBus.AddHandler<SelectionCancelled>(HandleTurnRanOut);
         if (_movesService.CanSelect)
             StartSelection(_movesService.MoveData);
     }
@@ -80,8 +83,12 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        _messagesBus.RemoveHandler<SelectionCancelled>(HandleTurnRanOut);
         EndSelection();
     }
+
+    // The turn has ended with no move of the player's: their time ran out, and the table moved on.
+    private static void HandleTurnRanOut(SelectionCancelled ended) => DecisionDelay.TurnRanOut();
 
     protected override void PauseInternal() => _raiseSensor.IsVisible = false;
 
@@ -105,7 +112,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _showButton.IsVisible = Offer.ShowAvailable;
         _muckButton.IsVisible = Offer.MuckAvailable;
         if (Offer.ShowAvailable || Offer.MuckAvailable)
-            _showdownSettling.Ask(DecisionDelay.InPlaceOfMovesSeconds);
+            _showdownSettling.AskInPlaceOfMoves();
 
         _movesViewRoot.IsVisible = true;
         _bottomPresenter.SetBlock(BlockId);

@@ -72,7 +72,9 @@ public sealed class BottomTableElementsPresenter : PokerBasePresenter
         panel.Appear().RethrowError(ignoreCancel: true);
         _chatPresetsPlacementsService.MarkPlacementStarted(moment.Placement);
         Interlocked.Exchange(ref _hideTimerCancellation, new())?.Cancel();
-        KestroTasksUtilities.Delay(moment.Lifetime, _hideTimerCancellation.Token).Done(HideChatPresetsAndInfo);
+        // Phrases that hold back their clicks after a turn that ran out still stand their whole time to be picked.
+        var held = panel == _chatContextPresetsPanel ? DecisionDelay.HeldAfterTurnRanOut : 0;
+        KestroTasksUtilities.Delay(moment.Lifetime + TimeSpan.FromSeconds(held), _hideTimerCancellation.Token).Done(HideChatPresetsAndInfo);
         return true;
     }
 

@@ -4,6 +4,7 @@ using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Views.Art;
 using Velloran.Views.Sounds;
+using Velloran.Views.Table;
 
 namespace Velloran.Views.Social.Chat;
 
@@ -11,18 +12,16 @@ namespace Velloran.Views.Social.Chat;
 internal sealed class ChatViews : ViewList
 {
     // Minimized and maximized, on either tab, it stops short of the player's own plate, which steps to the left and grows a little in
-    // the player's turn, and of the dealer's button beside it.
+    // the player's turn, and of the dealer's button beside it. Where the window leaves less room under the seats at the left, it
+    // is narrower, so that minimized it covers none of them.
     public const float PanelWidth = 656;
-    public const float Margin = 32;
+    public const float Margin = LeftCorner.Margin;
 
     // Minimized, the panel fits under the seats at the left of the table; maximized, it reaches up to the menu button.
     private const float MinimizedHeight = 280;
     private const float MaximizedHeight = 920;
     private const int ControlHeight = 52;
     private const int CardSlots = 7;
-
-    /// <summary>Up to three lines of the table's name at the smallest size, two at the largest.</summary>
-    private const int TitleHeight = 68;
 
     public ChatViews() : base(BundleGroup.Table)
     {
@@ -38,19 +37,21 @@ internal sealed class ChatViews : ViewList
         var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(240);
         var tabs = new NumericalRadioGroup();
         tabBar.Radio(tabs, (0u, table), (1u, room));
-        var header = Kit.Row(
+        // The tabs and the size buttons over the table's name, so that the panel reads whole when it is narrow: a table's name can be
+        // long, and its closing quotation mark must show, so it takes as many lines as it needs, and the list of lines gives way.
+        var controls = Kit.Row(
                 tabBar,
-                // A table's name can be long, and its closing quotation mark must show: it takes more lines as it gets smaller.
-                Make.Column(0,
-                        Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Height(TitleHeight)
-                            .Set<Label>(label => (label.Overflow, label.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
-                        Kit.Value(out var blinds, Style.Caption.Sized(20)))
-                    .Named("Title").Flex().Ref(out var titleNode).With(title),
+                Make.Box("Space").Flex(),
                 Make.Row(8,
                     Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
                     Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
                     Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close")).Named("Sizes").AlignItems(Align.Center))
-            .AlignItems(Align.Center).Height(TitleHeight + 28);
+            .AlignItems(Align.Center).Height(ControlHeight);
+        var titled = Kit.Row(
+                Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Flex().Set<Label>(label => label.LineSpacing = 0.9f),
+                Kit.Value(out var blinds, Style.Caption.Sized(20)))
+            .Named("Title").AlignItems(Align.Center).Padding(Insets.Symmetric(8, 0)).FitHeight().Ref(out var titleNode).With(title);
+        var header = Make.Column(4, controls, titled).Named("Header");
         (title._headerTitle, title._blindText) = (name, blinds);
 
         var list = Kit.List(out chat._carouselScrollRect).Flex();
@@ -66,15 +67,14 @@ internal sealed class ChatViews : ViewList
         _ = measured;
 
         var panel = Make.Column(8, header, stage, Input(out var typing))
-            .Named("Window").Padding(12).Background(Surfaces.Panel).Size(PanelWidth, MinimizedHeight)
-            .At(Align.BottomLeft, Margin, Margin);
+            .Named("Window").Padding(12).Background(Surfaces.Panel).Size(Width, MinimizedHeight)
+            .At(Align.BottomLeft, Margin, Margin).With(new FitsLeftCorner { _width = PanelWidth, _height = MinimizedHeight });
         chat._chatLayer = list.GetAllInChildren<ScrollView>().First().Viewport.Node.Require<PresenterLayer>();
         (chat._tabs, chat._chatScroll, chat._chatTitle) = (tabs, scroll, title);
         (chat._closeButton, chat._minimizeButton, chat._maximizeButton, chat._openKeyboardButton) = (close, minimize, maximize, typing);
 
-        var small = new Vector2(PanelWidth, MinimizedHeight);
-        chat._chatMaximize = Grow(panel, small, small with { Y = MaximizedHeight });
-        chat._chatMaximizeFull = Grow(panel, small, small with { Y = MaximizedHeight });
+        chat._chatMaximize = Grow(panel);
+        chat._chatMaximizeFull = Grow(panel);
         chat._chatTabHeader = new AnimationClip("chat_tab_header", 0.2f).Fade(Curve.Between(0, 1, Ease.Out), on: titleNode);
 
         var root = Make.Box("Chat", panel).View(out chat._view).Hidden().Animator(out var animator).With(chat);
@@ -82,8 +82,13 @@ internal sealed class ChatViews : ViewList
         return root;
     }
 
-    private static AnimationData Grow(Node panel, Vector2 from, Vector2 to) =>
-        new AnimationClip("chat_maximize", 0.3f).Resize(from, to, Curve.Between(0, 1, Ease.InOut), on: panel);
+    /// <summary>The width the panel takes in the window as it now is.</summary>
+    public static float Width => LeftCorner.Width(MinimizedHeight, PanelWidth);
+
+    // Its width is the window's to decide.
+    private static AnimationData Grow(Node panel) =>
+        new AnimationClip("chat_maximize", 0.3f).Track(panel, Curve.Between(MinimizedHeight, MaximizedHeight, Ease.InOut),
+            (node, height) => node.Rect.SizeDelta = node.Rect.SizeDelta with { Y = height });
 
     /// <summary>The input, which shows a countdown instead while the server holds the chat back.</summary>
     private static Node Input(out StateButtonPresenterNew typing)

@@ -17,6 +17,7 @@ internal sealed class TableMenuViews : ViewList
     {
         View("table_popup_app_exit_confirmation", () => ExitConfirmation("table.exit"));
         View("table_popup_hand_exit_confirmation", () => ExitConfirmation("table.exit.hand"));
+        View("table_popup_weekly_exit_confirmation", () => ExitConfirmation("table.exit.weekly"));
     }
 
     /// <summary>The menu button, the seat menu over its catcher, and the way back for a player who sits out.</summary>
@@ -92,7 +93,10 @@ internal sealed class TableMenuViews : ViewList
         return entry;
     }
 
-    /// <summary>Asks before leaving: a tournament seat, or a hand in play, as the keys under <paramref name="texts"/> say.</summary>
+    /// <summary>
+    /// Asks before leaving: a tournament seat, a weekly tournament's table or a hand in play, as the keys under
+    /// <paramref name="texts"/> say.
+    /// </summary>
     private static Node ExitConfirmation(string texts) =>
         Kit.Popup($"{texts}.title", out var close,
                 Kit.Paragraph($"{texts}.text"),

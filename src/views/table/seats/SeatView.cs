@@ -17,8 +17,10 @@ internal static class SeatView
     // The timer's ring ends move by about a pixel a step.
     private const float TimerSteps = 240;
 
-    private static readonly Vector2 Plate = new(208, 78);
-    private static readonly Vector2 PlateAt = new(0, -87);
+    /// <summary>The size of the name plate, and its middle from the middle of the portrait.</summary>
+    internal static readonly Vector2 Plate = new(208, 78);
+
+    internal static readonly Vector2 PlateAt = new(0, -87);
 
     /// <summary>The middle of the stack's figure on the plate, where a player's chips leave from and come back to.</summary>
     private static readonly Vector2 StackAt = PlateAt + new Vector2(-Plate.X / 2 + 52, -Plate.Y / 2 + 22);
