@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velloran.Engine.Input;
 
 /// <summary>Buttons and axes by name, whatever device drives them.</summary>
@@ -11,6 +13,13 @@ public static class Controls
 
     /// <summary>A key, a mouse button or a finger is down.</summary>
     public static bool AnyHeld => Keyboard.Keys.AnyHeld || Mouse.Buttons.AnyHeld || Touchscreen.Fingers.Count > 0;
+
+    /// <summary>
+    /// Something is held, or in this frame went down or up, typed or turned the wheel: also a short press that a handler has
+    /// already consumed. Pointer travel is not counted: compare <see cref="Mouse.Position"/> from frame to frame.
+    /// </summary>
+    public static bool AnyUsed => AnyHeld || Keyboard.Keys.AnyChanged || Mouse.Buttons.AnyChanged || Keyboard.Strokes.Count > 0
+        || Mouse.Wheel != Vector2.Zero;
 
     /// <summary>-1, 0 or 1.</summary>
     public static float Axis(string name) => name switch

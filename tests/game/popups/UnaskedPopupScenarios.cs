@@ -3,8 +3,17 @@ using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
+using Velloran.Gui.Avatars.Adverts;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Lobby.Heat;
+using Velloran.Gui.Lobby.SitAndGo;
+using Velloran.Gui.Lobby.Variants;
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Tutorial;
+using Velloran.Gui.Table.Seats;
+using Velloran.Scenarios.Tournaments;
 
 namespace Velloran.Scenarios.Popups;
 
@@ -33,6 +42,74 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => !game.Shows<ScratchersPopup>(), 2, "the shade closes the popup");
     }
 
+    // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after.
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.6)]
+    [InlineData(1.2)]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_reaches_for_something_else(double after)
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        var bank = game.Host.PointOf(game.Host.Find("Bank"));
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+        ReachTheBankAhead<ScratchersPopup>(game, bank, after);
+    }
+
+    // A newcomer closes the welcome card, and "Meet the 3D avatars", which waited for it, is released at once.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("close button")]
+    public void The_click_that_follows_the_welcome_card_s_closing_goes_where_it_was_aimed(string way)
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Wait(1);
+        var bank = game.Host.Find("Bank").Rect.ScreenBounds.Center;
+        if (way == "escape")
+            game.Host.Press(Key.Escape);
+        else
+            game.Click(tutorial._closeButton);
+
+        ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.6, $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
+    }
+
+    // The quick seat, which the player sat down from, comes back after the table; the player goes straight for the Bank.
+    [Fact]
+    public void The_click_that_follows_leaving_a_table_goes_where_it_was_aimed()
+    {
+        using var game = Game.InLobby();
+        var bank = game.Host.PointOf(game.Host.Find("Bank"));
+        game.Click("lobby.choose_table");
+        game.WaitFor<SimpleSmartSitPopup>();
+        game.Click("smartsit.play");
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Wait(1);
+        game.Click("SeatMenu/Menu");
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "back in the lobby");
+
+        ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
+    }
+
+    // Left mid-game, a sit-and-go's result comes in the lobby, and closing it brings back the picker that the player sat down from.
+    [Fact]
+    public void The_click_that_follows_the_closing_of_a_tournament_s_result_goes_where_it_was_aimed()
+    {
+        using var game = Game.InLobby();
+        var bank = game.Host.PointOf(game.Host.Find("Bank"));
+        SitAndGoScenarios.Sit(game, SitAndGoScenarios.Winning);
+        game.WaitUntil(() => game.Server.TableOf(game.Me)?.Pot > 0, 60, "a hand is dealt");
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        var result = game.WaitFor<SngResultPresenter>(60);
+        game.Wait(1);
+        game.Click(result._closeButtonPresenter!.Node);
+
+        ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
+    }
+
     [Fact]
     public void A_popup_that_opened_unasked_steps_aside_for_the_players_turn_and_comes_back_after_it()
     {
@@ -50,5 +127,37 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<HeatLevelUpPopup>());
         game.ClickText("Fold");
         game.WaitUntil(game.Shows<HeatLevelUpPopup>, 5, "the popup is back once the turn is over");
+    }
+
+    /// <summary>
+    /// The player reaches for the Bank and clicks it: the bank opens, and the popup that was about to open unasked does not come
+    /// over it while it is read (it would take the next click meant for the bank); once the bank is closed and the hands rest, it comes.
+    /// </summary>
+    private static void ReachTheBankAhead<TPopup>(Game game, Vector2 bank, double seconds, string? screenshot = null)
+        where TPopup : Component
+    {
+        Reach(game, bank, seconds);
+        game.WaitFor<BankScreenPresenter>();
+        game.Wait(3);
+        Assert.False(game.Shows<TPopup>());
+        if (screenshot is not null)
+            game.Screenshot(screenshot);
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<BankScreenPresenter>(), 2, "Escape closes the bank");
+        game.WaitUntil(game.Shows<TPopup>, 5, $"{typeof(TPopup).Name} once the bank is closed and the player's hands rest");
+    }
+
+    /// <summary>Moves the pointer from the middle of the screen to the point over that many seconds, a step a frame, and clicks.</summary>
+    private static void Reach(Game game, Vector2 point, double seconds)
+    {
+        var from = new Vector2(Display.Width / 2f, Display.Height / 2f);
+        var steps = Math.Max(1, (int)Math.Round(seconds / 0.05));
+        for (var step = 1; step <= steps; step++)
+        {
+            game.Host.Hover(Vector2.Lerp(from, point, (float)step / steps));
+            game.Wait(seconds / steps);
+        }
+        game.Host.Click(point);
     }
 }

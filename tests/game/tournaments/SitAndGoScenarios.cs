@@ -179,7 +179,7 @@ public sealed class SitAndGoScenarios
         Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
     }
 
-    private static void Sit(Game game, string deck)
+    internal static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Server.StackDeck(deck);

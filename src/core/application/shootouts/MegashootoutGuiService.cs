@@ -28,19 +28,26 @@ public sealed class MegashootoutGuiService : ApplicationService
         _megaShootoutsService.OnMegashootoutChanged += HandleChanged;
     }
 
-    /// <summary>A popup that is open already closes first, so that it comes back up to date.</summary>
-    public void ShowPopup(MegaShootout action)
+    /// <summary>
+    /// A popup that is open already closes first, so that it comes back up to date, where it stood. One that the player
+    /// <paramref name="asked"/> for opens at once; news opens as the other results do, once the player's hands rest.
+    /// </summary>
+    public void ShowPopup(MegaShootout action, bool asked = false)
     {
+        asked |= _priorityRepo.GetData().GetShownRequests(PlacementId.UserInteraction).Any(shown => shown.RequestId == action.Id);
         RemovePopup(action);
         var popup = new PopupRequestData(action.Id, action.Id, "megashootout_popup_main", action.Id);
         using (StartTransaction(_priorityRepo, out var priority))
-            priority.RegisterRequest(PlacementId.TournamentResult, new PopupRequest(popup, recurrent: false, Priority));
+        {
+            priority.RegisterRequest(
+                asked ? PlacementId.UserInteraction : PlacementId.TournamentResult, new PopupRequest(popup, recurrent: false, Priority));
+        }
     }
 
     private void RemovePopup(MegaShootout action)
     {
         using (StartTransaction(_priorityRepo, out var priority))
-            priority.TryRemoveRequest(PlacementId.TournamentResult, action.Id);
+            priority.TryRemoveFromAllPlacements(action.Id);
     }
 
     private void HandleChanged(MegashootoutChanged change)

@@ -16,6 +16,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
     private readonly IStorage _storage;
     private DateTime _lastTouchTime;
+    private Vector2 _pointer = Mouse.Outside;
 
     public PlacementsConditionsProvider(
         IPopupService popupService,
@@ -44,9 +45,12 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         _ => null,
     };
 
+    // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
+    // opened now would cover just as it is clicked.
     private void HandleTick(DateTime time)
     {
-        if (Velloran.Engine.Input.Controls.AnyHeld)
+        if (Velloran.Engine.Input.Controls.AnyUsed || Mouse.Position != _pointer)
             _lastTouchTime = time;
+        _pointer = Mouse.Position;
     }
 }

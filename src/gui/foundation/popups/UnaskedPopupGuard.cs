@@ -8,7 +8,9 @@ using Velloran.Framework.Utils.Ticking;
 namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
-/// Keeps the popups that the player did not ask for from taking what was meant for something else. For a moment after one shows,
+/// Keeps the popups that the player did not ask for from taking what was meant for something else. They wait to open until the
+/// player's hands have been still for <see cref="StillBeforeOpening"/> (the placements' condition), so that none comes up under
+/// a click that is on its way to the lobby or the table, or just after the player closed something. For a moment after one shows,
 /// presses are held back: a click that was on its way before it was drawn was meant for what lay there, and must neither close
 /// it nor answer it. And while the player is to act, one that lies on top steps aside with the popups under it, so that nothing
 /// unasked covers the moves; it comes back when the turn is over.
@@ -20,6 +22,12 @@ public sealed class UnaskedPopupGuard(
     IConditionsTester conditions)
     : ApplicationService(bus), IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MyMoveFinished>
 {
+    /// <summary>
+    /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
+    /// thing to the next, as from a popup just closed to a tile.
+    /// </summary>
+    public static readonly TimeSpan StillBeforeOpening = TimeSpan.FromSeconds(1.5);
+
     private static readonly NotMyMoveCondition NotMyMove = new();
 
     private readonly IPopupService _popups = popups.NotNull();

@@ -20,18 +20,27 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
         string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
         _placementRepo.SetData(new(Entity.StandardId,
         [
-            new(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true), new LobbyTutorialPassedCondition(NoTableInstant)], [StartCritical]),
-            new(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started, new LobbyTutorialPassedCondition(Instant)],
+            Unasked(NoTableInstant, 1, [new LobbyCondition(mustBeOnLobby: true), new LobbyTutorialPassedCondition(NoTableInstant)],
                 [StartCritical]),
-            new(SmartSitRestore, 1, [new GameNotStartedCondition(), started],
+            Unasked(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started, new LobbyTutorialPassedCondition(Instant)],
+                [StartCritical]),
+            Unasked(SmartSitRestore, 1, [new GameNotStartedCondition(), started],
                 [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
-            new(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
+            Unasked(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
             WhenIdle(Inactive, idleSeconds: 10, pauseSeconds: 600, [Urgent, Instant, NoTableInstant, TournamentResult, StartCritical]),
             WhenIdle(Urgent, idleSeconds: 5, pauseSeconds: 60, [Instant, NoTableInstant, StartCritical]),
             new(SoftUserInteraction, Unlimited, [started, new NotMyMoveCondition(), new NotInScreenTransition()], automatic),
             new(UserInteraction, Unlimited, [started], automatic),
-            new(StartCritical, 1, [], []),
+            Unasked(StartCritical, 1, [], []),
         ]));
+
+        // The player's own doings open at once, and so does the question of a jump to a buddy's table, asked from the friends list
+        // that stays open under it (a friend's invitation shares that placement, and holds back its own first moment). Whatever
+        // else a placement shows waits for the player's hands to be still and for the open popups to be closed: one that came up
+        // over a popup being read would take the click meant for it.
+        static PopupPlacement Unasked(string id, uint limit, Condition[] conditions, string[] blockers) => new(id, limit,
+            [.. conditions, new NoShownPopupsCondition(id), new UserInactiveTimeCondition(id, UnaskedPopupGuard.StillBeforeOpening)],
+            blockers);
 
         PopupPlacement WhenIdle(string id, int idleSeconds, int pauseSeconds, string[] blockers) => new(id, 1,
         [

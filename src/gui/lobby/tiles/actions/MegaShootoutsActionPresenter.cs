@@ -48,7 +48,7 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
     protected override void HandleElementClickChecked()
     {
         if (_megaShootoutAction is { } action)
-            _guiService.ShowPopup(action);
+            _guiService.ShowPopup(action, asked: true);
     }
 
     protected override void HandleRequirementsUpdated(bool satisfied) =>
