@@ -10,10 +10,11 @@ namespace Velloran.Gui.Foundation.Popups;
 /// <summary>
 /// Keeps the popups that the player did not ask for from taking what was meant for something else. They wait to open until the
 /// player's hands have been still for <see cref="StillBeforeOpening"/> (the placements' condition), so that none comes up under
-/// a click that is on its way to the lobby or the table, or just after the player closed something. For a moment after one shows,
-/// presses are held back: a click that was on its way before it was drawn was meant for what lay there, and must neither close
-/// it nor answer it. And while the player is to act, one that lies on top steps aside with the popups under it, so that nothing
-/// unasked covers the moves; it comes back when the turn is over.
+/// a click that is on its way to the lobby or the table, or just after the player closed something. In the first moment after
+/// one shows (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the
+/// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back, so
+/// that nothing is bought or chosen by a click meant for the lobby. And while the player is to act, one that lies on top steps
+/// aside with the popups under it, so that nothing unasked covers the moves; it comes back when the turn is over.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -28,6 +29,14 @@ public sealed class UnaskedPopupGuard(
     /// </summary>
     public static readonly TimeSpan StillBeforeOpening = TimeSpan.FromSeconds(1.5);
 
+    /// <summary>
+    /// How long after an unasked popup shows a click on it is taken as meant for what it covers. A player who rests the mouse
+    /// while reading the lobby and then clicks has seen nothing open; it takes about a second to see that something did and stop
+    /// the hand (clicks at 0.7 s and 1.3 s after one showed were aimed at the lobby), and a popup is read for longer than this
+    /// before its own buttons are wanted.
+    /// </summary>
+    public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
+
     private static readonly NotMyMoveCondition NotMyMove = new();
 
     private readonly IPopupService _popups = popups.NotNull();
@@ -35,6 +44,8 @@ public sealed class UnaskedPopupGuard(
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private DecisionDelay _delay;
+    private DecisionDelay _moment;
+    private IGUIControl<BasePresenter>? _fresh;
     private bool _held;
     private bool _steppedAside;
 
@@ -46,7 +57,10 @@ public sealed class UnaskedPopupGuard(
     {
         ArgumentNullException.ThrowIfNull(popup);
         HoldBackPresses();
-        if (popup.Control is { Closed: false } control && !_unasked.Contains(control))
+        if (popup.Control is not { Closed: false } control)
+            return;
+        _fresh = control;
+        if (!_unasked.Contains(control))
             _unasked.Add(control);
         KeepMovesClear();
     }
@@ -61,8 +75,9 @@ public sealed class UnaskedPopupGuard(
 
     private void HoldBackPresses()
     {
-        (_delay, _held) = (default, true);
+        (_delay, _moment, _held) = (default, default, true);
         _delay.Ask();
+        _moment.Ask(FirstMoment.TotalSeconds);
 
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
         MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
@@ -71,8 +86,22 @@ public sealed class UnaskedPopupGuard(
 
     private void HoldBack(PointerEvent pointer)
     {
-        if (HoldsBack)
-            pointer.IsClickEligible = false;
+        if (!_held || _moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
+            || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer)
+            || pointer.Hit?.IsWithin(layer.Node) != true)
+            return;
+
+        // Its shade, whose click closes it: closed, the press goes on to what lies under it, as if the popup had not been there.
+        if (!pointer.Hit.IsWithin(popup.Node) && pointer.Hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade)
+        {
+            shade.Click();
+            if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
+            {
+                pointer.Hit = Raycaster.Top(pointer.Position);
+                return;
+            }
+        }
+        pointer.IsClickEligible = false;
     }
 
     private void KeepMovesClear()
