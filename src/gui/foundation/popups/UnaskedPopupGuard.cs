@@ -52,14 +52,18 @@ public sealed class UnaskedPopupGuard(
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
 
-    /// <summary>Call when a popup shows unasked, and again when another takes its place in it.</summary>
-    public void Hold(BasePresenter popup)
+    /// <summary>
+    /// Call when a popup shows unasked, and again when another takes its place in it. With <paramref name="firstMoment"/>, clicks
+    /// on it and its shade in its first moment are taken as aimed at what it covers; without, presses are only held back briefly.
+    /// </summary>
+    public void Hold(BasePresenter popup, bool firstMoment = false)
     {
         ArgumentNullException.ThrowIfNull(popup);
         HoldBackPresses();
         if (popup.Control is not { Closed: false } control)
             return;
-        _fresh = control;
+        if (firstMoment)
+            _fresh = control;
         if (!_unasked.Contains(control))
             _unasked.Add(control);
         KeepMovesClear();
@@ -86,9 +90,14 @@ public sealed class UnaskedPopupGuard(
 
     private void HoldBack(PointerEvent pointer)
     {
-        if (!_held || _moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
-            || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer)
-            || pointer.Hit?.IsWithin(layer.Node) != true)
+        if (_moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
+            || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer))
+        {
+            if (HoldsBack)
+                pointer.IsClickEligible = false;
+            return;
+        }
+        if (pointer.Hit?.IsWithin(layer.Node) != true)
             return;
 
         // Its shade, whose click closes it: closed, the press goes on to what lies under it, as if the popup had not been there.
