@@ -22,10 +22,11 @@ public sealed class UnaskedPopupScenarios
 {
     private static readonly PopupRequestData Scratchers = new(null, "scratchers", "scratchers_popup");
 
-    public enum Aim { Shade, ShadePressedAndHeld, ShadeDraggedAway, Panel }
+    public enum Aim { Shade, ShadePressedAndHeld, ShadeDraggedAway, PanelWhereThePointerRested, PanelReached }
 
-    // The player rests the mouse over the lobby, the scratch cards open unasked, and the player, who has not yet seen them,
-    // clicks Tournaments (on the popup's shade) or, where the popup lies, one of its buttons, this long after they showed.
+    // The player rests the mouse over the lobby, the scratch cards open unasked, and the player, who has not yet seen them, clicks
+    // Tournaments (on the popup's shade), or the hand lies where the popup's buy button comes and clicks there, this long after
+    // they showed; or the player, having seen them, brings the pointer to the buy button and clicks it.
     [Theory]
     [InlineData(Aim.Shade, 0.0, true)]
     [InlineData(Aim.Shade, 0.2, true)]
@@ -34,8 +35,10 @@ public sealed class UnaskedPopupScenarios
     [InlineData(Aim.Shade, 2.0, false)]
     [InlineData(Aim.ShadePressedAndHeld, 0.7, true)]
     [InlineData(Aim.ShadeDraggedAway, 0.7, false)]
-    [InlineData(Aim.Panel, 0.7, false)]
-    [InlineData(Aim.Panel, 2.0, true)]
+    [InlineData(Aim.PanelWhereThePointerRested, 0.7, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 1.3, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 2.0, true)]
+    [InlineData(Aim.PanelReached, 0.7, true)]
     public void A_click_in_the_first_moment_of_a_popup_that_opened_unasked_goes_where_it_was_aimed(Aim aim, double after, bool acts)
     {
         using var game = Game.InLobby();
@@ -45,17 +48,25 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards open by themselves");
         var popup = game.Host.Find<ScratchersPopup>();
         Assert.NotNull(Raycaster.Top(tournaments)?.GetInParents<OverlayPresenter>());
-        game.Wait(after);
 
-        if (aim == Aim.Panel)
+        if (aim is Aim.PanelWhereThePointerRested or Aim.PanelReached)
         {
-            game.Host.Click(game.Host.PointOf(popup._buyNewTicketConfirmation._applyButton.Node));
+            var buy = popup._buyNewTicketConfirmation._applyButton.Node;
+            if (aim == Aim.PanelWhereThePointerRested)
+            {
+                game.Wait(0.3);
+                game.Host.Hover(buy);
+            }
+            game.Wait(after - (aim == Aim.PanelWhereThePointerRested ? 0.3 : 0));
+            var point = aim == Aim.PanelReached ? game.Host.PointOf(buy) : Mouse.Position;
+            game.Host.Click(point);
             game.Wait(2);
             Assert.True(game.Shows<ScratchersPopup>(), "a click on the popup itself does not close it");
             Assert.Equal(acts ? 5_000 : 10_000, game.Server.ChipsOf(game.Me));
             return;
         }
 
+        game.Wait(after);
         game.Host.Hover(tournaments);
         game.Host.MouseDown();
         if (aim == Aim.ShadePressedAndHeld)

@@ -12,8 +12,9 @@ namespace Velloran.Gui.Foundation.Popups;
 /// player's hands have been still for <see cref="StillBeforeOpening"/> (the placements' condition), so that none comes up under
 /// a click that is on its way to the lobby or the table, or just after the player closed something. In the first moment after
 /// one shows (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the
-/// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back, so
-/// that nothing is bought or chosen by a click meant for the lobby. And while the player is to act, one that lies on top steps
+/// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back while
+/// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
+/// lobby, and acts once the player has brought the pointer to it. And while the player is to act, one that lies on top steps
 /// aside with the popups under it, so that nothing unasked covers the moves; it comes back when the turn is over.
 /// </summary>
 public sealed class UnaskedPopupGuard(
@@ -46,6 +47,7 @@ public sealed class UnaskedPopupGuard(
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
+    private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
 
@@ -76,6 +78,14 @@ public sealed class UnaskedPopupGuard(
     // A turn can also end with the hand or the table, which no move tells.
     [Loop(LoopDelayType.MediumFrequencyUpdate)]
     public void Update(DateTime time) => KeepMovesClear();
+
+    // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before.
+    [Loop(LoopDelayType.Frame)]
+    public void Follow(DateTime time)
+    {
+        if (_held && !_delay.IsOver)
+            _restingSinceSeen = Mouse.Position;
+    }
 
     private void HoldBackPresses()
     {
@@ -109,8 +119,14 @@ public sealed class UnaskedPopupGuard(
                 pointer.Hit = Raycaster.Top(pointer.Position);
                 return;
             }
+            pointer.IsClickEligible = false;
+            return;
         }
-        pointer.IsClickEligible = false;
+
+        // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
+        // and buys or chooses nothing; one brought there since is the player answering what they see.
+        if (!_delay.IsOver || pointer.Position == _restingSinceSeen)
+            pointer.IsClickEligible = false;
     }
 
     private void KeepMovesClear()
