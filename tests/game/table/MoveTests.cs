@@ -7,6 +7,7 @@ using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Gui.Foundation.Help;
@@ -117,9 +118,13 @@ public sealed class MoveTests
         var ranOut = FrameTime.UnscaledElapsed;
         game.WaitUntil(() => game.Host.IsShown(callAny), seconds: 10, "the moves in advance come up");
         Assert.True(callAny.Rect.ContainsScreenPoint(raise), "\"Call any\" stands where Raise was");
-        foreach (var at in LateClicks(FrameTime.UnscaledElapsed, ranOut))
+        foreach (var (i, at) in LateClicks(FrameTime.UnscaledElapsed, ranOut).Index())
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
+
+            // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing.
+            if (i > 0)
+                Assert.Equal((false, false), LookOf(callAny));
             game.Click(raise);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
@@ -133,9 +138,15 @@ public sealed class MoveTests
             return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1
                 && DecisionDelay.HeldAfterTurnRanOut == 0;
         }, what: "the moves in advance stand a moment");
+        Assert.Equal((true, true), LookOf(callAny));
         game.Click(raise);
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
+
+    /// <summary>Whether a control is lit, as under a pointer that rests on it, and whether it looks as if it takes a click.</summary>
+    private static (bool Lit, bool LooksAvailable) LookOf(Node control) =>
+        (control.Tree().First(node => node.Name == "Highlight").Require<Image>().Color.A > 0,
+            control.Get<CanvasGroup>() is not { Alpha: < 1 });
 
     /// <summary>
     /// When clicks aimed at a move whose time ran out arrive: a moment after what took its place showed, and up to nearly the end of

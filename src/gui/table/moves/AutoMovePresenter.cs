@@ -20,6 +20,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
 
     private AutoMove _lastSelection;
     private DecisionDelay _settling;
+    private CancellationTokenSource? _settlingCancellation;
     private CurrencyData _lastCallValue = CurrencyData.Empty;
 
     protected override void CreateInternal()
@@ -44,6 +45,12 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         InitInternal();
     }
 
+    protected override void UninitInternal()
+    {
+        Interlocked.Exchange(ref _settlingCancellation, null)?.Cancel();
+        base.UninitInternal();
+    }
+
     private void UpdateState((AutoMove Offered, CurrencyData? CallValue) state)
     {
         _lastCallValue = state.CallValue ?? CurrencyData.Empty;
@@ -51,7 +58,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
         var offered = state.Offered != AutoMove.None;
         if (offered && !_passiveMovesView.IsVisible)
-            _settling.AskInPlaceOfMoves();
+            Settle();
         _passiveMovesView.IsVisible = offered;
         if (state.Offered == AutoMove.None)
         {
@@ -67,10 +74,28 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     }
 
     // The toggles come up where the moves were, once a move is made or its time runs out: a click aimed at the move, arriving just
-    // after it has gone, must not choose the next one.
+    // after it has gone, must not choose the next one. Meanwhile they look unavailable and do not light up under the pointer, so
+    // that a click that does nothing is no surprise; a pointer that rests on one finds it lit once it takes clicks.
+    private void Settle()
+    {
+        _settling.AskInPlaceOfMoves();
+        var cancellation = new CancellationTokenSource();
+        Interlocked.Exchange(ref _settlingCancellation, cancellation)?.Cancel();
+        RefreshToggles();
+        KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_settling.SecondsLeft), cancellation.Token).Done(EndSettling);
+    }
+
+    private void EndSettling()
+    {
+        _settlingCancellation = null;
+        RefreshToggles();
+    }
+
+    private bool IsSettling => _settlingCancellation is not null;
+
     private void Choose(AutoMove move)
     {
-        if (_settling.IsOver)
+        if (_settling.IsOver && !IsSettling)
             Select(move);
         else
             RefreshToggles();
@@ -83,13 +108,16 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
     }
 
+    // A toggle draws its choice only while it is enabled, so it is enabled to be drawn and then held again.
     private void RefreshToggles()
     {
         foreach (var (move, toggle) in _buttonPairs)
         {
             toggle.Uninit();
+            toggle.IsEnabled = true;
             toggle.Init();
             toggle.SetToggledSilent(move == _lastSelection);
+            toggle.IsEnabled = !IsSettling;
         }
     }
 
