@@ -84,10 +84,13 @@ public sealed class MoveTests
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
+        Assert.Equal((false, false), LookOf(back.Node));
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the way back stands a moment");
         Assert.True(game.Host.IsShown(back.Node));
+        game.Wait(0.2);
+        Assert.Equal((true, true), LookOf(back.Node));
         game.Click(raise);
         game.WaitUntil(() => away.CanLeave, seconds: 5, "the player is back");
         game.WaitUntil(() => !game.Host.IsShown(back.Node), seconds: 5, "\"I'm back\" goes");
@@ -181,11 +184,14 @@ public sealed class MoveTests
         Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.InPlaceOfMovesSeconds, "the clicks came late");
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
             $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
+        game.Wait(0.1);
+        Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.
         game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.InPlaceOfMovesSeconds + 0.1, what: "Show stands a moment");
         Assert.True(game.Host.IsShown(panel._showButton.Node));
+        Assert.Equal((true, true), LookOf(panel._muckButton.Node));
         game.Click(raise);
         game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
     }

@@ -19,9 +19,10 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     internal BottomTableElementsPresenter _bottomPresenter = null!;
 
     private AutoMove _lastSelection;
-    private DecisionDelay _settling;
-    private CancellationTokenSource? _settlingCancellation;
+    private readonly InPlaceOfMovesHold _settling;
     private CurrencyData _lastCallValue = CurrencyData.Empty;
+
+    public AutoMovePresenter() => _settling = new(HandleHoldChanged);
 
     protected override void CreateInternal()
     {
@@ -47,7 +48,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
 
     protected override void UninitInternal()
     {
-        Interlocked.Exchange(ref _settlingCancellation, null)?.Cancel();
+        _settling.Stop();
         base.UninitInternal();
     }
 
@@ -58,7 +59,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
         var offered = state.Offered != AutoMove.None;
         if (offered && !_passiveMovesView.IsVisible)
-            Settle();
+            _settling.Start();
         _passiveMovesView.IsVisible = offered;
         if (state.Offered == AutoMove.None)
         {
@@ -74,32 +75,16 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     }
 
     // The toggles come up where the moves were, once a move is made or its time runs out: a click aimed at the move, arriving just
-    // after it has gone, must not choose the next one. Meanwhile they look unavailable and do not light up under the pointer, so
-    // that a click that does nothing is no surprise; a pointer that rests on one finds it lit once it takes clicks.
-    private void Settle()
-    {
-        _settling.AskInPlaceOfMoves();
-        var cancellation = new CancellationTokenSource();
-        Interlocked.Exchange(ref _settlingCancellation, cancellation)?.Cancel();
-        RefreshToggles();
-        KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_settling.SecondsLeft), cancellation.Token).Done(EndSettling);
-    }
-
-    private void EndSettling()
-    {
-        _settlingCancellation = null;
-        RefreshToggles();
-    }
-
-    private bool IsSettling => _settlingCancellation is not null;
-
+    // after it has gone, must not choose the next one.
     private void Choose(AutoMove move)
     {
-        if (_settling.IsOver && !IsSettling)
-            Select(move);
-        else
+        if (_settling.IsHolding)
             RefreshToggles();
+        else
+            Select(move);
     }
+
+    private void HandleHoldChanged(bool clickable) => RefreshToggles();
 
     private void Select(AutoMove move)
     {
@@ -117,7 +102,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
             toggle.IsEnabled = true;
             toggle.Init();
             toggle.SetToggledSilent(move == _lastSelection);
-            toggle.IsEnabled = !IsSettling;
+            toggle.IsEnabled = !_settling.IsHolding;
         }
     }
 
