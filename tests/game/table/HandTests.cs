@@ -56,7 +56,7 @@ public sealed class HandTests
     }
 
     [Fact]
-    public void Through_an_all_in_the_pot_pill_always_reads_an_amount()
+    public void Through_an_all_in_the_pot_pill_always_reads_an_amount_and_the_winner_never_reads_0()
     {
         using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
         game.WaitForMyTurn();
@@ -70,44 +70,12 @@ public sealed class HandTests
             var (pill, amount) = (game.Host.IsShown(frame.Node) && frame.IsVisible, pot.IsVisible && pot._countLabel.Text.Length > 0);
             if (pill != amount)
                 seen.Add(pill ? "the pill reads \"Pot\" alone" : $"the amount {pot._countLabel.Text} stands without its pill");
+            if (game.ShowsText("WINNER") && game.ShownStack(game.Me) == "0")
+                seen.Add("the winner's stack reads 0");
             return hand.Completed && !game.ShowsText("WINNER");
         }, seconds: 30);
 
         Assert.True(seen.Count == 0, string.Join("; ", seen.Distinct()));
-    }
-
-    // The won chips fly from the pot to the winner's place and on to the stack, which takes the win as they reach it and not while
-    // they are on their way: the stack of a winner who was all in reads 0 until then.
-    [Theory]
-    [InlineData(1000, true)]
-    [InlineData(400, false)]
-    public void The_winner_s_stack_takes_the_win_when_its_chips_reach_it_and_not_while_they_fly(int raiseTo, bool allIn)
-    {
-        using var game = Game.Seated(bots: 2, deck: "Ah Kd  7c 2s  9h 9d  Ks Kc 4d 5s Jh");
-        game.WaitForMyTurn();
-        game.Get<MovesService>().Rise(CurrencyData.GetChipsData(raiseTo));
-        var hand = game.Get<GameService>().Session;
-        var before = "";
-        List<(string? Stack, bool ChipsFly)> frames = [];
-        game.WaitUntil(() =>
-        {
-            if (game.ShowsText("WINNER"))
-                frames.Add((game.ShownStack(game.Me), Stage.FindAll<ChipPresenter>().Any(chip => game.Host.IsShown(chip.Node))));
-            else if (frames.Count == 0)
-                before = game.ShownStack(game.Me);
-            if (game.IsMyTurn)
-                game.CheckCallOrShow();
-            return hand.Completed && frames.Count > 0 && !game.ShowsText("WINNER");
-        }, seconds: 30);
-
-        var won = $"{game.Server.StackOf(game.Me)}";
-        Assert.Equal(allIn ? "0" : before, before);
-        Assert.NotEqual(won, before);
-        var reached = frames.FindIndex(frame => frame.Stack == won);
-        Assert.True(reached > 0, $"the stack read {won} as the payout began");
-        Assert.All(frames[..reached], frame => Assert.Equal(before, frame.Stack));
-        Assert.Contains(frames[..reached], frame => frame.ChipsFly);
-        Assert.DoesNotContain(frames[reached..], frame => frame.ChipsFly);
     }
 
     // Chips leave a stack from under its plate and go back under it: from the blinds to the payout none lies over a plate's stack

@@ -78,8 +78,7 @@ public sealed partial class TableUsersPresenter
         await Chips.Transfer(Chips.TableChips, pile, amount, token);
         await KestroTasksUtilities.Delay(RewardStaysOnFelt, token);
 
-        // These chips carry nothing: the sum stays on the felt, to be read, until the hand is cleared away. The stack takes the win
-        // once they have reached it, not while they are on their way.
+        // These chips carry nothing: the sum stays on the felt, to be read, until the hand is cleared away.
         await Chips.Transfer(pile, avatar.GetChipsPile(), 0, Chips.GetChipsViewsCountBy(amount), token);
         avatar.TryUpdateCash();
     }

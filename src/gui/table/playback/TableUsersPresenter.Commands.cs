@@ -158,6 +158,9 @@ public sealed partial class TableUsersPresenter
             avatar.PlayAvatarAnimation(ItemSlot.WinAnimation, token).RethrowError(ignoreCancel: true);
             running.Add(AnimateReward(player.Place, winner.WinAmount.LongValue, avatar, token));
             avatar.AnimateWin();
+
+            // The stack under the win reads what the player now holds, not the 0 of an all-in while the chips are on their way.
+            avatar.TryUpdateCash();
             pot -= winner.WinAmount.LongValue;
         }
 
