@@ -35,6 +35,8 @@ public sealed class MobileRouteGUIService(
     {
         StartGameFailReason.TableNotFound => "chaseError.fatal",
         StartGameFailReason.TableNotExist => "chaseError.no_table",
+        StartGameFailReason.RegistrationClosed when message.Context == EnterTableContext.NRounds => "qualifiers.entry_refused.closed",
+        StartGameFailReason.RegistrationClosed => "chaseError.registration_closed",
         _ => EnterErrorKey,
     });
 }
