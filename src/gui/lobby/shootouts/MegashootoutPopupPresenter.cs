@@ -185,16 +185,17 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
             : !data.QualifiersOnSale ? "qualifiers.popup_time_shootout"
             : data.QualifiersData.Registered ? "qualifiers.popup_time_new" : "qualifiers.popup_time_sale");
         _timerRoot.IsVisible = true;
-        CountDown(data.TimeUntilStageChange).RethrowError(ignoreCancel: true);
+        var saleEnds = !shootout.Registered && data.QualifiersOnSale && !data.QualifiersData.Registered;
+        CountDown(data.TimeUntilStageChange, saleEnds).RethrowError(ignoreCancel: true);
     }
 
-    // The stage changes as the countdown ends, and no message from the server need tell so: the qualifiers stop selling seats at
-    // the time that they were announced with. The popup is drawn again for what is left.
-    private async IKestroTask CountDown(DateTime end)
+    // The qualifiers stop selling seats at the time that they were announced with, and no message from the server tells when that
+    // comes: the popup is drawn again for what is left as the countdown to it ends.
+    private async IKestroTask CountDown(DateTime end, bool saleEnds)
     {
         var ahead = end > CurrentTime;
         await _timer.StartCountdown(end, LobbyTexts.TimeLeftKey);
-        if (ahead)
+        if (ahead && saleEnds)
             HandleChanged(new MegashootoutChanged(Id));
     }
 
