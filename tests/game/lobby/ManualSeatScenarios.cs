@@ -41,20 +41,7 @@ public sealed class ManualSeatScenarios
     public void After_a_table_chosen_from_the_list_is_left_the_list_alone_comes_back()
     {
         using var game = Game.InLobby();
-        var (popup, _) = OpenManualSit(game);
-        game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
-        game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
-        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
-        game.Wait(1);
-
-        // The buy-in that the table offers goes first, then the seat menu opens and leaves.
-        while (!game.ShowsText("Leave table"))
-        {
-            game.Host.Press(Key.Escape);
-            game.Wait(0.5);
-        }
-        game.ClickText("Leave table");
-        game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
+        SitFromTheListAndLeave(game, OpenManualSit(game).Popup);
         game.Wait(2);
         game.Screenshot("lobby/manual-sit-back");
         Assert.False(game.Shows<SmartSitVariantPresenter>(), "the quick seat came back under the list");
@@ -74,20 +61,7 @@ public sealed class ManualSeatScenarios
         var profile = game.Host.PointOf(game.Host.Find("Header/Row/Profile"));
         var (popup, _) = OpenManualSit(game);
         if (cameBack)
-        {
-            game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
-            game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
-            game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
-            game.Wait(1);
-            while (!game.ShowsText("Leave table"))
-            {
-                game.Host.Press(Key.Escape);
-                game.Wait(0.5);
-            }
-            game.ClickText("Leave table");
-            popup = game.WaitFor<ManualSitPopupPresenter>(30);
-            game.WaitUntil(() => game.IsReady, 10);
-        }
+            popup = SitFromTheListAndLeave(game, popup);
         game.Wait(2);
 
         game.Click(popup._closeButtonPresenter!.Node);
@@ -276,6 +250,25 @@ public sealed class ManualSeatScenarios
         game.Wait(1);
         Assert.Equal(ManualSitModel.ManualSitModelState.Initial, game.Model<ManualSitModel>().State);
         Assert.False(other.IsPressed);
+    }
+
+    // Sits at the first table of the list and leaves it: the list comes back by itself.
+    private static ManualSitPopupPresenter SitFromTheListAndLeave(Game game, ManualSitPopupPresenter popup)
+    {
+        game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+        game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Wait(1);
+
+        // The buy-in that the table offers goes first, then the seat menu opens and leaves.
+        while (!game.ShowsText("Leave table"))
+        {
+            game.Host.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
+        return game.Host.Find<ManualSitPopupPresenter>();
     }
 
     private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)
