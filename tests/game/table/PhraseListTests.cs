@@ -215,7 +215,7 @@ public sealed class PhraseListTests
         game.Wait(0.5);
         game.Screenshot($"social/write-your-own-in-turn-{width}x{height}");
         Assert.Equal(PromptStatus.Visible, prompt.Status);
-        var bar = prompt.Node.Children[1].Rect.ScreenBounds;
+        var bar = prompt.Node.Tree().First(node => node.Name == "Bar").Rect.ScreenBounds;
         Assert.True(bar.X >= 0 && bar.XMax <= width && bar.Y >= 0 && bar.YMax <= height, $"The prompt {bar} leaves the window");
         var moves = game.Host.Find<MovesPresenter>();
         var covered = new[] { ("Fold", moves._foldButton), ("Check/Call", moves._checkCallButton), ("Raise", moves._betRaiseButton) }
