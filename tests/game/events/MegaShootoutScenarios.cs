@@ -428,6 +428,9 @@ public sealed class MegaShootoutScenarios
         game.Server.StackDeck(deck);
         var popup = game.WaitFor<MegashootoutPopupPresenter>();
         game.WaitUntil(() => popup._continueButton.IsClickable);
+
+        // The pointer lies where it pressed the last round's button, and this one comes in the same place.
+        game.ReadPastFirstMoment();
         game.Click(popup._continueButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, $"round {round}'s seat is taken");
         // Every table of the round is dealt, the bots' as well as the player's: nine, then three, then the final.
