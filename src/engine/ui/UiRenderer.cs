@@ -45,6 +45,9 @@ public static class UiRenderer
     private static bool _isPartial;
     private static bool _isInMemory;
     private static SKRectI _piece;
+    // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
+    private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
+    private static bool _changesByItself;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -378,6 +381,9 @@ public static class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
+        if (!_changesByItself && _walked == (PictureChanges.Count, Display.Size, Display.Background))
+            return;
+        (_walked, _changesByItself) = ((PictureChanges.Count, Display.Size, Display.Background), false);
         Turned.Clear();
         SoftClips.Clear();
         _cursor = 0;
@@ -452,6 +458,7 @@ public static class UiRenderer
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
+        _changesByItself |= graphic.ChangesByItself;
         if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
@@ -557,6 +564,7 @@ public static class UiRenderer
 
     private static void Forget()
     {
+        _walked = (-1, default, default);
         (_kept, ShowRedraws) = (null, false);
         _drawn.Clear();
         _drawing.Clear();
