@@ -264,6 +264,34 @@ public sealed class RedrawTests
         Assert.False(UiRenderer.HasNewPicture, "the screen went on drawing after the fade and the slide");
     }
 
+    // A setting that counts no change, as a new graphic might be written with: the frames after it keep the old picture, and the
+    // check of quiet frames finds it by name and draws it right.
+    [Fact]
+    public void A_setting_that_counts_no_change_leaves_the_picture_stale_and_the_check_of_quiet_frames_names_it()
+    {
+        using var host = new HeadlessHost();
+        _ = new Scene(host);
+        using var kept = new Kept();
+        var swatch = new SilentSwatch();
+        host.AddScreen(new Node("Swatch").Rect.Node.Size(80).At(-550, -280).With(swatch));
+        Settle(host);
+
+        swatch.Shade = Color.Red;
+        host.Step(2);
+        Assert.True(kept.Differing() > 0, "a change that counted nothing was drawn");
+        UiRenderer.ChecksQuietFrames = true;
+        try
+        {
+            host.Step();
+            Assert.Contains(host.Errors, error => error.Message.Contains("/Swatch' changed in a frame that counted no change"));
+            kept.AssertFresh("the check of a quiet frame");
+        }
+        finally
+        {
+            UiRenderer.ChecksQuietFrames = false;
+        }
+    }
+
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
     private static void Settle(HeadlessHost host)
     {
@@ -370,6 +398,22 @@ public sealed class RedrawTests
         public Material Material { get; }
     }
 
+    /// <summary>A square of one colour whose setting counts no change.</summary>
+    private sealed class SilentSwatch : Graphic
+    {
+        public Color Shade { get; set; } = Color.White;
+
+        internal override Rect DrawnArea => Bounds;
+
+        internal override void AddDrawState(ref DrawState state)
+        {
+            base.AddDrawState(ref state);
+            state.Add(Shade);
+        }
+
+        protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Shade * tint, null);
+    }
+
     /// <summary>Makes a change in its update, a number of frames after it woke.</summary>
     private sealed class ChangeInUpdate(Action change, int frames) : Component
     {
@@ -409,7 +453,7 @@ public sealed class RedrawTests
             return picture;
         }
 
-        public void AssertFresh(string when)
+        public int Differing()
         {
             using var fresh = Fresh();
             using var shown = Shown();
@@ -417,6 +461,12 @@ public sealed class RedrawTests
             var (a, b) = (fresh.Pixels, shown.Pixels);
             for (var i = 0; i < a.Length; i++)
                 differing += a[i] == b[i] ? 0 : 1;
+            return differing;
+        }
+
+        public void AssertFresh(string when)
+        {
+            var differing = Differing();
             Assert.True(differing == 0, $"after {when}, {differing} pixels differ from a fresh drawing");
         }
 
