@@ -235,20 +235,27 @@ public static class UiRenderer
         }
         if (!cut)
             return;
-        // Each cut leaves less overlap, so this ends; past the most pieces, the rest are drawn as their bounds.
+        // Each cut leaves less overlap, so this ends; past the most pieces, the rest are drawn as their bounds. Of two, the one is
+        // cut whose rest takes fewer rectangles, each of which costs a pass: a chevron above a button loses its foot, rather than
+        // the button its top beside the chevron. Whatever lay against the one kept whole is weighed against it again.
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = pieces.Count - 1; j > i; j--)
             {
                 if (!pieces[i].IntersectsWith(pieces[j]))
                     continue;
-                var piece = pieces[j];
+                var (piece, hole) = (pieces[j], pieces[i]);
                 pieces.RemoveAt(j);
                 if (pieces.Count + 4 > MaxPieces)
                 {
                     pieces.Add(piece);
                     MergePieces(pieces);
                     return;
+                }
+                if (Bands(hole, piece) < Bands(piece, hole))
+                {
+                    (piece, pieces[i]) = (hole, piece);
+                    j = pieces.Count;
                 }
                 CutOut(piece, pieces[i], pieces);
             }
@@ -259,6 +266,10 @@ public static class UiRenderer
 
         static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
     }
+
+    // How many rectangles the cut of an overlapping hole leaves of a piece.
+    private static int Bands(SKRectI piece, SKRectI hole) => (piece.Top < hole.Top ? 1 : 0) + (piece.Bottom > hole.Bottom ? 1 : 0)
+        + (piece.Left < hole.Left ? 1 : 0) + (piece.Right > hole.Right ? 1 : 0);
 
     // What of a rectangle lies outside another, as up to four rectangles: the bands above and below it, and beside it between them.
     private static void CutOut(SKRectI piece, SKRectI hole, List<SKRectI> into)
