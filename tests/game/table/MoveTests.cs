@@ -7,6 +7,7 @@ using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Gui.Foundation.Help;
@@ -83,10 +84,13 @@ public sealed class MoveTests
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
+        Assert.Equal((false, false), LookOf(back.Node));
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the way back stands a moment");
         Assert.True(game.Host.IsShown(back.Node));
+        game.Wait(0.2);
+        Assert.Equal((true, true), LookOf(back.Node));
         game.Click(raise);
         game.WaitUntil(() => away.CanLeave, seconds: 5, "the player is back");
         game.WaitUntil(() => !game.Host.IsShown(back.Node), seconds: 5, "\"I'm back\" goes");
@@ -117,9 +121,13 @@ public sealed class MoveTests
         var ranOut = FrameTime.UnscaledElapsed;
         game.WaitUntil(() => game.Host.IsShown(callAny), seconds: 10, "the moves in advance come up");
         Assert.True(callAny.Rect.ContainsScreenPoint(raise), "\"Call any\" stands where Raise was");
-        foreach (var at in LateClicks(FrameTime.UnscaledElapsed, ranOut))
+        foreach (var (i, at) in LateClicks(FrameTime.UnscaledElapsed, ranOut).Index())
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
+
+            // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing.
+            if (i > 0)
+                Assert.Equal((false, false), LookOf(callAny));
             game.Click(raise);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
@@ -133,9 +141,15 @@ public sealed class MoveTests
             return FrameTime.UnscaledElapsed - shownSince > DecisionDelay.InPlaceOfMovesSeconds + 0.1
                 && DecisionDelay.HeldAfterTurnRanOut == 0;
         }, what: "the moves in advance stand a moment");
+        Assert.Equal((true, true), LookOf(callAny));
         game.Click(raise);
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
+
+    /// <summary>Whether a control is lit, as under a pointer that rests on it, and whether it looks as if it takes a click.</summary>
+    private static (bool Lit, bool LooksAvailable) LookOf(Node control) =>
+        (control.Tree().First(node => node.Name == "Highlight").Require<Image>().Color.A > 0,
+            control.Get<CanvasGroup>() is not { Alpha: < 1 });
 
     /// <summary>
     /// When clicks aimed at a move whose time ran out arrive: a moment after what took its place showed, and up to nearly the end of
@@ -170,11 +184,14 @@ public sealed class MoveTests
         Assert.True(FrameTime.UnscaledElapsed - asked < DecisionDelay.InPlaceOfMovesSeconds, "the clicks came late");
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove,
             $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
+        game.Wait(0.1);
+        Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.
         game.WaitUntil(() => FrameTime.UnscaledElapsed - asked > DecisionDelay.InPlaceOfMovesSeconds + 0.1, what: "Show stands a moment");
         Assert.True(game.Host.IsShown(panel._showButton.Node));
+        Assert.Equal((true, true), LookOf(panel._muckButton.Node));
         game.Click(raise);
         game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
     }

@@ -323,6 +323,43 @@ public sealed class TableTalkTests
         static Node Label(PlayerAvatarPresenter seat) => seat._header._headersRoot.Node.Children[0];
     }
 
+    // Every seat speaks while every seat has a bet of four figures on the felt, the largest pile there is: no bubble lies over a
+    // bet's chips or its amount.
+    [Theory]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_9n", 1920, 1080)]
+    [InlineData("holdem_10_9n", 2560, 1080)]
+    [InlineData("holdem_10_5n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    [InlineData("holdem_10_5n", 2560, 1080)]
+    public void No_speech_bubble_lies_over_a_bet(string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)).ToList();
+        foreach (var seat in seats)
+        {
+            chips.UpdatePileCountAndIcon(chips.GetPlayerChipsPile(seat.Place), 9999);
+            seat.ShowAvatarMessage("Nice hand, everybody, and good luck at the river");
+        }
+        game.Wait(0.5);
+        game.Screenshot($"moves/talk-over-bets-{tableGroup}-{width}x{height}");
+
+        var bets = seats.Select(seat => chips.GetPlayerChipsPile(seat.Place)._view!)
+            .SelectMany(bet => new[] { bet._chipIcon.Node, bet._backing!.Node }).ToList();
+        Assert.All(bets, bet => Assert.True(game.Host.IsShown(bet), $"{bet.Path} is not shown"));
+        List<string> covered = [];
+        foreach (var seat in seats)
+        {
+            var bubble = Assert.Single(seat.Node.GetAllInChildren<BubbleMessagePresenter>())._body!.Node.Rect.ScreenBounds;
+            covered.AddRange(bets.Where(bet => bet.Rect.ScreenBounds.Overlaps(bubble))
+                .Select(bet => $"{seat.Node.Path}'s bubble {bubble} lies over {bet.Path} {bet.Rect.ScreenBounds}"));
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
     [Fact]
     public void Effects_show_on_their_owners_until_they_end()
     {

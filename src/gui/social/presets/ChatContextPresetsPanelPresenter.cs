@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Social.Presets;
+using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Gui.Social.Presets;
@@ -18,14 +19,15 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     internal ScalablePokerAnimatorAbstract _flareAnimator = null!;
     internal AnimationData _flareAnimationData;
 
-    private DecisionDelay _settling;
-    private CancellationTokenSource? _settlingCancellation;
+    private readonly InPlaceOfMovesHold _settling;
 
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
 
     // The phrases come up where the moves were: a click that was aimed at a move, and arrives just after it has gone, must not speak.
-    private bool IsSettled => State == AnimatedAppearanceState.Appeared && _settling.IsOver;
+    private bool IsSettled => State == AnimatedAppearanceState.Appeared && !_settling.IsHolding;
+
+    public ChatContextPresetsPanelPresenter() => _settling = new(SetClickable);
 
     public void SetData(ChatPresetPlacement placement)
     {
@@ -50,20 +52,11 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     {
         if (state == AnimatedAppearanceState.Appearing)
         {
-            Interlocked.Exchange(ref _settlingCancellation, null)?.Cancel();
+            _settling.Stop();
             SetClickable(false);
         }
-        if (state != AnimatedAppearanceState.Appeared)
-            return;
-        _settling.AskInPlaceOfMoves();
-        Interlocked.Exchange(ref _settlingCancellation, new())?.Cancel();
-        KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_settling.SecondsLeft), _settlingCancellation.Token).Done(EndSettling);
-    }
-
-    private void EndSettling()
-    {
-        _settlingCancellation = null;
-        SetClickable(true);
+        if (state == AnimatedAppearanceState.Appeared)
+            _settling.Start();
     }
 
     private void SetClickable(bool clickable)

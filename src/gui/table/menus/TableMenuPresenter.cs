@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Gui.Table.Moves;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -24,7 +25,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     internal ButtonPresenterAbstract _leaveButton = null!, _standUpButton = null!, _returnButton = null!;
     internal ButtonViewAbstract _overlayButton = null!;
 
-    private DecisionDelay _returnSettling;
+    private readonly InPlaceOfMovesHold _returnSettling;
 
     /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>
     internal TableScoreActionPresenter? _scoreAction;
@@ -45,6 +46,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         else
             _exitButton.SimulateClick();
     }
+
+    public TableMenuPresenter() => _returnSettling = new(SetReturnClickable);
 
     protected override void CreateInternal()
     {
@@ -119,14 +122,16 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _leaveButton.IsVisible = _awayService.CanLeave;
         var away = _awayService.CanResume && _sitProcessService.IsSit;
         if (away && !_returnButton.IsVisible)
-            _returnSettling.AskInPlaceOfMoves();
+            _returnSettling.Start();
         _returnButton.IsVisible = away;
     }
+
+    private void SetReturnClickable(bool clickable) => _returnButton.IsClickable = clickable;
 
     // The way back comes up where the moves were when a turn runs out: a click aimed at a move must not bring the player back.
     private void Return()
     {
-        if (_returnSettling.IsOver)
+        if (!_returnSettling.IsHolding)
             Choose(_awayService.Resume);
     }
 

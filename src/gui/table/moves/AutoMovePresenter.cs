@@ -19,8 +19,10 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     internal BottomTableElementsPresenter _bottomPresenter = null!;
 
     private AutoMove _lastSelection;
-    private DecisionDelay _settling;
+    private readonly InPlaceOfMovesHold _settling;
     private CurrencyData _lastCallValue = CurrencyData.Empty;
+
+    public AutoMovePresenter() => _settling = new(HandleHoldChanged);
 
     protected override void CreateInternal()
     {
@@ -44,6 +46,12 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         InitInternal();
     }
 
+    protected override void UninitInternal()
+    {
+        _settling.Stop();
+        base.UninitInternal();
+    }
+
     private void UpdateState((AutoMove Offered, CurrencyData? CallValue) state)
     {
         _lastCallValue = state.CallValue ?? CurrencyData.Empty;
@@ -51,7 +59,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
         var offered = state.Offered != AutoMove.None;
         if (offered && !_passiveMovesView.IsVisible)
-            _settling.AskInPlaceOfMoves();
+            _settling.Start();
         _passiveMovesView.IsVisible = offered;
         if (state.Offered == AutoMove.None)
         {
@@ -70,11 +78,13 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     // after it has gone, must not choose the next one.
     private void Choose(AutoMove move)
     {
-        if (_settling.IsOver)
-            Select(move);
-        else
+        if (_settling.IsHolding)
             RefreshToggles();
+        else
+            Select(move);
     }
+
+    private void HandleHoldChanged(bool clickable) => RefreshToggles();
 
     private void Select(AutoMove move)
     {
@@ -83,13 +93,16 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         RefreshToggles();
     }
 
+    // A toggle draws its choice only while it is enabled, so it is enabled to be drawn and then held again.
     private void RefreshToggles()
     {
         foreach (var (move, toggle) in _buttonPairs)
         {
             toggle.Uninit();
+            toggle.IsEnabled = true;
             toggle.Init();
             toggle.SetToggledSilent(move == _lastSelection);
+            toggle.IsEnabled = !_settling.IsHolding;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     internal AudioClip? _soundBell, _soundRaiseMoveLoop;
 
     private long _currentBet;
-    private DecisionDelay _showdownSettling;
+    private readonly InPlaceOfMovesHold _showdownSettling;
 
     private MovePerformeData Move => _movesService.MoveData.Data;
 
@@ -46,6 +46,8 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     private bool BetAvailable => Offer.RiseAvailable && Move.Round != PokerRoundType.Preflop && Move.TopBet.Value <= 0;
 
     internal static string CallLabel(CurrencyData cost) => $"Call {NumbersLocalizationService.FormatShort(cost.LongValue, afterDot: 2)}";
+
+    public MovesPresenter() => _showdownSettling = new(SetShowdownClickable);
 
     protected override void CreateInternal()
     {
@@ -112,7 +114,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _showButton.IsVisible = Offer.ShowAvailable;
         _muckButton.IsVisible = Offer.MuckAvailable;
         if (Offer.ShowAvailable || Offer.MuckAvailable)
-            _showdownSettling.AskInPlaceOfMoves();
+            _showdownSettling.Start();
 
         _movesViewRoot.IsVisible = true;
         _bottomPresenter.SetBlock(BlockId);
@@ -137,9 +139,11 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     // after it has gone, must neither show the cards nor throw them away.
     private void AnswerShowdown(Action answer)
     {
-        if (_showdownSettling.IsOver)
+        if (!_showdownSettling.IsHolding)
             answer();
     }
+
+    private void SetShowdownClickable(bool clickable) => _showButton.IsClickable = _muckButton.IsClickable = clickable;
 
     private void CheckOrCall()
     {

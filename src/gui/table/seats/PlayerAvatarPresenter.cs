@@ -34,6 +34,12 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
     /// <summary>Components in the seat's view that follow the seat.</summary>
     internal List<PlaceComponent> _placeComponents = [];
 
+    /// <summary>
+    /// For each place at which the seat can be shown, where the tails of its speech bubbles point, from the middle of the portrait,
+    /// and which way the bubbles open from there (see <see cref="BubbleMessagePresenter.Lean"/>).
+    /// </summary>
+    internal (Vector2 Tip, int Lean)[] _speechPlaces = [];
+
     private PokerType _type;
 
     public event Action? OnEffectOwnerChanged;
@@ -164,12 +170,12 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         return FallbackGUIService.Create<ParametricPokerPresenter<TableUser>, TableUser>(id, id, user, layer ?? layers.MenuLayer);
     }
 
-    // A seat in the outer quarters of the screen speaks towards the middle, clear of the buttons along the screen's edges.
     protected override IGUIControl<BubbleMessagePresenter> CreateMessageBubble(PresenterLayer layer)
     {
+        var (tip, lean) = VisualPlace < _speechPlaces.Length ? _speechPlaces[VisualPlace] : (layer.Node.Rect.AnchoredPosition, 0);
+        layer.Node.Rect.AnchoredPosition = tip;
         var bubble = GuiService.Create<BubbleMessagePresenter>(GuiMapMobile.MessageBubble.PrefabPath, layer);
-        var (x, width) = (layer.Node.Rect.ScreenBounds.Center.X, Display.Size.X);
-        bubble.Presenter.Lean = x < width / 4 ? 1 : x > width * 3 / 4 ? -1 : 0;
+        bubble.Presenter.Lean = lean;
         return bubble;
     }
 

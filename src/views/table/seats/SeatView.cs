@@ -32,6 +32,21 @@ internal static class SeatView
     private static readonly Vector2 HeaderAt = new(0, 70);
     private const int HeaderHeight = 34;
     private static readonly Vector2 BubbleAt = new(0, HeaderAt.Y + HeaderHeight / 2 - TalkViews.TailHeight + 1);
+
+    /// <summary>
+    /// A bubble over the face ends just under the move label, so that a line of text leaves the label in sight, and its tail points
+    /// at the chin.
+    /// </summary>
+    private static readonly Vector2 FaceAt = new(0, HeaderAt.Y - HeaderHeight / 2 - TalkViews.OneLineHeight - TalkViews.TailHeight - 2);
+
+    /// <summary>
+    /// Where each place speaks. Only the two seats at the top have room over their move label, under the buttons along the top of
+    /// the screen; every other seat has bets on the felt just above it or beside its label, so it speaks over its face and opens its
+    /// bubble away from the bets: the seats at the sides towards the edge of the screen, the player's own away from the own cards,
+    /// and the two beside it to both sides, between their neighbours' plates.
+    /// </summary>
+    private static readonly (Vector2 Tip, int Lean)[] SpeechPlaces =
+        [(BubbleAt, 0), (FaceAt, 1), (FaceAt, 1), (FaceAt, 0), (FaceAt, -1), (FaceAt, 0), (FaceAt, -1), (FaceAt, -1), (BubbleAt, 0)];
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
@@ -42,6 +57,7 @@ internal static class SeatView
         {
             _soundWinFrame = Sfx.Get("combination_light"),
             _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm"),
+            _speechPlaces = SpeechPlaces,
         };
         var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();

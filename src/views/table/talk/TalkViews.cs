@@ -9,14 +9,20 @@ internal sealed class TalkViews : ViewList
     /// <summary>How far the tip of a bubble's tail lies below its body.</summary>
     public const int TailHeight = 14;
 
+    /// <summary>The height of a player's bubble, which shows one line at a time.</summary>
+    public const int OneLineHeight = LineHeight + 2 * Padding;
+
+    private const int LineHeight = 30;
+    private const int Padding = 12;
     private const int StickerCount = 12;
 
     private static readonly Sprite Tail = Pen.Sheet("bubble_tail", 28, TailHeight, pen => pen.Fill("M0 0 H28 L14 14Z", Theme.Text));
 
     public TalkViews() : base(BundleGroup.Table)
     {
-        // A player's bubble shows one line at a time, scrolling through the rest, so that over a seat at the top it stays on the screen.
-        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 360, maxHeight: 30));
+        // A player's bubble shows one line at a time, scrolling through the rest, so that over a seat at the top it stays on the screen;
+        // and it is narrow enough to open between the bets on the felt and the edge of the screen.
+        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 232, maxHeight: LineHeight));
         View("table_avatar_dealer_message_bubble", () => Bubble(isAbove: false, maxWidth: 420, maxHeight: 64));
         foreach (var id in Enumerable.Range(0, StickerCount))
             View($"avatar_smile_{id}", () => Sticker(id));
@@ -31,7 +37,7 @@ internal sealed class TalkViews : ViewList
         var body = Kit.Row(
                 Make.Box("Window", text).Clip().With(bubble._window = new LayoutElement()),
                 isAbove ? tail.At(Align.Bottom, 0, -13) : tail.At(Align.Top, 0, -1).Rotated(180))
-            .Padding(Insets.Symmetric(20, 12)).Background(Shapes.Rounded(20), Theme.Text).NoHits().FitWidth().FitHeight()
+            .Padding(Insets.Symmetric(20, Padding)).Background(Shapes.Rounded(20), Theme.Text).NoHits().FitWidth().FitHeight()
             .At(isAbove ? Align.Bottom : Align.Top, 0, isAbove ? TailHeight : -TailHeight).Animator(out var animator);
         (bubble._animator, bubble._body, bubble._tail) = (animator, body.Rect, tail.Rect);
         return Make.Box("Bubble", body).Size(0).With(bubble);
