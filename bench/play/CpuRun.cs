@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
@@ -89,7 +90,7 @@ internal static class CpuRun
             game.WaitForMyTurn();
             _drawsWhole = whole;
             Pace(game, 1);
-            Report.Put($"cpu.{what}", Pace(game, TurnSeconds));
+            PutDrawn(game, what, TurnSeconds);
             _drawsWhole = false;
             game.CallDown();
         }
@@ -135,12 +136,23 @@ internal static class CpuRun
         game.Host.FrameLength = Frame;
         screen.Show();
         Pace(game, SettleSeconds);
-        Report.Put($"cpu.{what}", Pace(game, Seconds));
+        PutDrawn(game, what, Seconds);
         _drawsWhole = true;
         Pace(game, 1);
         Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
         _drawsWhole = false;
         screen.Hide();
+    }
+
+    /// <summary>
+    /// The screen's share of a core as it is drawn, and the part of it that the runtime spent compiling methods, those called for the
+    /// first time and those called often enough by now to be compiled again, optimised: a cost that the game pays once.
+    /// </summary>
+    private static void PutDrawn(Scenarios.Game game, string what, double seconds)
+    {
+        var compiling = JitInfo.GetCompilationTime();
+        Report.Put($"cpu.{what}", Pace(game, seconds));
+        Report.Put($"cpu.{what}.jit", (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100);
     }
 
     /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
+using Velloran.Gui.Foundation.Popups;
 
 namespace Velloran.Scenarios;
 
@@ -47,6 +48,12 @@ public sealed partial class Game
     }
 
     public void WaitForText(string text, double seconds = 60) => WaitUntil(() => ShowsText(text), seconds, $"the screen reads '{text}'");
+
+    /// <summary>
+    /// Reads a popup that opened by itself for as long as its first moment lasts, in which a click on it, with the pointer where it
+    /// lay as the popup came, is taken as aimed at what it covers and held back.
+    /// </summary>
+    public void ReadPastFirstMoment() => Wait(UnaskedPopupGuard.FirstMoment.TotalSeconds);
 
     /// <summary>Clicks the node of that name or path.</summary>
     public void Click(string path)

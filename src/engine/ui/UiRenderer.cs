@@ -45,11 +45,21 @@ public static class UiRenderer
     private static bool _isPartial;
     private static bool _isInMemory;
     private static List<SKRectI>? _pieces;
+    // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
+    private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
+    private static bool _changesByItself;
+    private static Graphic? _firstChanged;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
     /// <summary>A debug aid: each rectangle that is drawn again shows a tint for one frame.</summary>
     public static bool ShowRedraws { get; set; }
+
+    /// <summary>
+    /// Walks the tree in every frame, and logs an error for a change that a frame with nothing counted as changed would have missed:
+    /// a setting that drawing reads and that does not count its changes. On with VELLORAN_CHECK_QUIET_FRAMES=1.
+    /// </summary>
+    public static bool ChecksQuietFrames { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_CHECK_QUIET_FRAMES") == "1";
 
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
@@ -413,6 +423,10 @@ public static class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
+        var quiet = !_changesByItself && _walked == (PictureChanges.Count, Display.Size, Display.Background);
+        if (quiet && !ChecksQuietFrames)
+            return;
+        (_walked, _changesByItself, _firstChanged) = ((PictureChanges.Count, Display.Size, Display.Background), false, null);
         Turned.Clear();
         SoftClips.Clear();
         _cursor = 0;
@@ -434,9 +448,15 @@ public static class UiRenderer
         for (var i = 0; i < _drawn.Count; i++)
         {
             if (!Matched[i])
+            {
                 MarkDirty(_drawn[i].Area);
+                _firstChanged ??= _drawn[i].Graphic;
+            }
         }
         (_drawn, _drawing) = (_drawing, _drawn);
+        if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
+        _firstChanged = null;
     }
 
     private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before)
@@ -487,6 +507,7 @@ public static class UiRenderer
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
+        _changesByItself |= graphic.ChangesByItself;
         if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
@@ -507,6 +528,7 @@ public static class UiRenderer
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
         {
+            _firstChanged ??= graphic;
             if (was.Area != onScreen)
                 MarkDirty(was.Area);
             MarkDirty(onScreen);
@@ -592,6 +614,7 @@ public static class UiRenderer
 
     private static void Forget()
     {
+        _walked = (-1, default, default);
         (_kept, ShowRedraws) = (null, false);
         _drawn.Clear();
         _drawing.Clear();

@@ -133,13 +133,22 @@ internal sealed class MegaShootouts
     /// Whether a seat at a qualifier's table is sold now: while the qualifiers are open and there is time for all of their rounds
     /// before they close. Qualifiers that the console made shorter than that sell for the first half of their time.
     /// </summary>
-    bool SellsQualifiers(Shootout shootout)
+    bool SellsQualifiers(Shootout shootout) => QualifiersOpen(shootout) && floor.Server.Now <= SalesEnd(shootout);
+
+    /// <summary>
+    /// The last moment at which a seat in the qualifiers is sold: all of their rounds are still to be played before they close.
+    /// The clients are told how long before the shoot-out's start that is, so that they offer no seat that would be refused.
+    /// </summary>
+    internal static DateTimeOffset SalesEnd(Shootout shootout)
     {
         var rounds = QualifierBuyIns.Length;
         var closing = shootout.Start - LockGap;
         var round = TimeSpan.FromTicks(Math.Min(QualifierRound.Ticks, (closing - shootout.Opened).Ticks / (2 * rounds)));
-        return QualifiersOpen(shootout) && floor.Server.Now + (rounds * round) <= closing;
+        return closing - (rounds * round);
     }
+
+    /// <summary>How long before the shoot-out's start the qualifiers stop selling, in whole seconds rounded up.</summary>
+    internal static long SalesGap(Shootout shootout) => (long)Math.Ceiling((shootout.Start - SalesEnd(shootout)).TotalSeconds);
 
     Shootout Find(string action) =>
         action is ActionId or Ident or Namespace ? current : throw new Refusal("action_not_found");
@@ -177,6 +186,7 @@ internal sealed class MegaShootouts
             newbie = qualifiers.SeatOf(account) is null,
             round = qualifiers.SeatOf(account) ?? 0,
             registration_lock_gap = (long)LockGap.TotalSeconds,
+            qualifiers_sale_gap = SalesGap(current),
             registration_enabled = QualifiersOpen(current),
             tourn_export = Tournament(current),
             utourn_export = Participation(current, account),

@@ -40,7 +40,7 @@ public static partial class Kit
     {
         var longWait = Text("kit.long_wait", Style.Paragraph).Size(900, 80).At(0, -120).View(out var notice);
         return Throbber(out _, Make.Box("Overlay", Scrim(), SpinnerRing(104, out var arc), longWait), arc)
-            .Set<TrobberPresenter>(presenter => presenter._longWaitView = notice);
+            .Set<TrobberPresenter>(presenter => (presenter._longWaitView, presenter._coversScreen) = (notice, true));
     }
 
     private static Node Throbber(out TrobberPresenter throbber, Node look, Node arc) =>

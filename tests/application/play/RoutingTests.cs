@@ -44,6 +44,30 @@ public sealed class RoutingTests : PlayRig
         Assert.Equal(StartGameFailReason.TableNotFound, Assert.Single(Sent<TableEnterFailed>()).Reason);
     }
 
+    // Every refusal that the server can give a table entry ends the wait for the table; one that the client did not read left the
+    // player under the throbber for good.
+    [Theory]
+    [InlineData("table.play.forbidden", StartGameFailReason.FailedToEnter)]
+    [InlineData("direct_join_restricted", StartGameFailReason.FailedToEnter)]
+    [InlineData("table_place_taken", StartGameFailReason.FailedToEnter)]
+    [InlineData("table_is_full", StartGameFailReason.FailedToEnter)]
+    [InlineData("not_enough_chips", StartGameFailReason.FailedToEnter)]
+    [InlineData("invalid_amount", StartGameFailReason.FailedToEnter)]
+    [InlineData("tournament_locked", StartGameFailReason.FailedToEnter)]
+    [InlineData("registration_closed", StartGameFailReason.RegistrationClosed)]
+    public void A_refused_table_entry_ends_the_route_with_its_reason(string error, StartGameFailReason reason)
+    {
+        SignIn();
+        Wire.Backends.Lose(BackendGroup.Game);
+        QuickSeat.StartDefaultGame();
+        Wire.Http.Last("/rooms/find_table").Reply("{dest:{table:['low_2','sb10','0'], place:3, enter_chips:1000}}");
+        RoomEntered("low_2");
+        Wire.Last("table_enter").Fail(error);
+
+        Assert.Equal(reason, Assert.Single(Sent<TableEnterFailed>()).Reason);
+        Assert.Single(Sent<RouteProcessFinished>());
+    }
+
     [Fact]
     public void A_cancelled_search_still_ends_the_route()
     {

@@ -7,6 +7,7 @@ using Velloran.Core.Model.Tournaments.Shootouts;
 using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
+using Velloran.Core.Infrastructure.Timing;
 
 namespace Velloran.Scenarios.Events;
 
@@ -254,6 +255,75 @@ public sealed class MegaShootoutScenarios
         game.Screenshot("events/mega-table-gone");
     }
 
+    // The server sells a qualifier seat only while both of its rounds can be played before the qualifiers close, eight and a half
+    // minutes before the shoot-out; a popup and a tile that offered one later led to a refusal.
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void In_the_last_minutes_of_the_qualifiers_the_popup_sells_only_the_seat_bought_outright_and_says_why(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        var popup = OpenPopup(game);
+        var saleEnd = Qualifiers(game).SaleEnd!.Value;
+        Assert.Equal(Shootout(game).StartTime - TimeSpan.FromSeconds(510), saleEnd);
+        Assert.True(game.Host.IsShown(popup._buyInPresenters[0].Node));
+        game.WaitForText("Qualifier seats are sold for");
+
+        // Left open past the moment that the seats stop selling, the popup takes the qualifiers away by itself.
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() > saleEnd + TimeSpan.FromSeconds(1));
+        game.WaitUntil(() => !game.Host.IsShown(popup._buyInPresenters[0].Node), 5, "the qualifiers are no longer offered");
+        AssertSellsOnlyTheSeat();
+        game.Screenshot($"events/mega-qualifiers-sold-out-{width}x{height}");
+
+        // The tile no longer names the qualifiers, and a popup opened now says the same.
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
+        var title = Tile(game)!._title.Node.GetAllInChildren<Label>().Single(label => game.Host.IsShown(label.Node));
+        Assert.Equal("Mega shoot-out", title.PlainText);
+        game.Screenshot($"events/mega-tile-qualifiers-sold-out-{width}x{height}");
+        popup = OpenPopup(game);
+        AssertSellsOnlyTheSeat();
+
+        void AssertSellsOnlyTheSeat()
+        {
+            game.WaitForText("The qualifiers are no longer sold");
+            game.WaitForText("The shoot-out starts in");
+            Assert.False(game.ShowsText("Play the qualifiers"));
+            Assert.True(game.Host.IsShown(popup._buyInPresenters[1].Node));
+            Assert.Equal(1u, popup._buyInRadioGroup.SelectedToggle?.Key);
+            Assert.DoesNotContain(popup.Node.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
+        }
+    }
+
+    // The popup was drawn by a clock a few seconds late on the server's: it still sells a qualifier seat that the server refuses.
+    [Fact]
+    public void A_qualifier_seat_that_the_server_refuses_ends_the_wait_with_a_word_and_leaves_the_lobby_working()
+    {
+        using var game = Game.InLobby();
+        var popup = OpenPopup(game);
+        var saleEnd = Qualifiers(game).SaleEnd!.Value;
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() >= saleEnd - TimeSpan.FromSeconds(20));
+        game.Get<ITimeSetter>().SetCurrentTime(now() - TimeSpan.FromSeconds(10));
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        Skip(game, () => game.Host.Clock.GetUtcNow() > saleEnd + TimeSpan.FromSeconds(2));
+        Assert.True(now() < saleEnd, "the client still sells the seat");
+
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.ShowsText("No chips were taken."), 30, "the wait ends with a word");
+        game.WaitForText("The qualifiers are no longer sold");
+        game.Screenshot("events/mega-qualifier-refused");
+        Assert.False(game.Get<GameService>().HasTable);
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+
+        // The lobby takes clicks again.
+        game.Click(Tile(game)!.Node);
+        game.WaitFor<MegashootoutPopupPresenter>();
+    }
+
     [Fact]
     public void A_seat_in_the_second_qualifier_left_unplayed_when_the_qualifiers_close_is_paid_back()
     {
@@ -358,6 +428,9 @@ public sealed class MegaShootoutScenarios
         game.Server.StackDeck(deck);
         var popup = game.WaitFor<MegashootoutPopupPresenter>();
         game.WaitUntil(() => popup._continueButton.IsClickable);
+
+        // The pointer lies where it pressed the last round's button, and this one comes in the same place.
+        game.ReadPastFirstMoment();
         game.Click(popup._continueButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, $"round {round}'s seat is taken");
         // Every table of the round is dealt, the bots' as well as the player's: nine, then three, then the final.

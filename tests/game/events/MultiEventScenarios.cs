@@ -33,6 +33,9 @@ public sealed class MultiEventScenarios
             game.Server.StackDeck(Winning);
             var popup = game.WaitFor<MultiEventPopupPresenter>();
             game.WaitUntil(() => popup._playButton.IsClickable);
+
+            // The pointer lies where it pressed the last round's Play, and this one comes in the same place.
+            game.ReadPastFirstMoment();
             game.Click(popup._playButton.Node);
             var group = $"{Cup}_1_{round}";
             game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }

@@ -101,6 +101,9 @@ public sealed class RoundsCupScenarios
         for (var round = 2; round <= 3; round++)
         {
             game.Server.StackDeck(Winning);
+
+            // The pointer lies where it pressed the last round's Play, and this one comes in the same place.
+            game.ReadPastFirstMoment();
             game.ClickText("Play");
             var group = $"rounds_cup_{round}";
             game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }

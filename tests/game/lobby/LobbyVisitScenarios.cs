@@ -1,9 +1,33 @@
+using Velloran.Core.Application.Lifecycle;
+using Velloran.Engine.Input;
 using Velloran.Gui.Lobby.Scrolling;
+using Velloran.Gui.Lobby.Screen;
 
 namespace Velloran.Scenarios.Lobby;
 
 public sealed class LobbyVisitScenarios
 {
+    // The question opened beneath the throbber, where its buttons could not be clicked.
+    [Fact]
+    public void Escape_asks_nothing_under_a_throbber_and_asks_to_quit_once_the_wait_is_over()
+    {
+        using var game = Game.InLobby();
+        var loading = game.Get<ILoadingScreenService>();
+        loading.RequestLoadingScreen("scenario");
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.False(game.Shows<CloseGamePopup>(), "a question was asked under the throbber");
+
+        loading.ReleaseLoadingScreen("scenario");
+        game.WaitUntil(() => game.IsReady);
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Quit the game?");
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+    }
+
     [Fact]
     public void The_tiles_keep_their_places_from_one_visit_to_the_next_and_a_later_day_brings_the_day_s_quest()
     {

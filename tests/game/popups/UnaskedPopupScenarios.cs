@@ -7,6 +7,7 @@ using Velloran.Engine.Input;
 using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
@@ -21,25 +22,82 @@ public sealed class UnaskedPopupScenarios
 {
     private static readonly PopupRequestData Scratchers = new(null, "scratchers", "scratchers_popup");
 
-    [Fact]
-    public void A_popup_that_opens_unasked_lets_no_click_that_was_on_its_way_close_or_answer_it()
+    public enum Aim { Shade, ShadePressedAndHeld, ShadeDraggedAway, PanelWhereThePointerRested, PanelReached }
+
+    // The player rests the mouse over the lobby, the scratch cards open unasked, and the player, who has not yet seen them, clicks
+    // Tournaments (on the popup's shade), or the hand lies where the popup's buy button comes and clicks there, this long after
+    // they showed; or the player, having seen them, brings the pointer to the buy button and clicks it.
+    [Theory]
+    [InlineData(Aim.Shade, 0.0, true)]
+    [InlineData(Aim.Shade, 0.2, true)]
+    [InlineData(Aim.Shade, 0.7, true)]
+    [InlineData(Aim.Shade, 1.3, true)]
+    [InlineData(Aim.Shade, 2.0, false)]
+    [InlineData(Aim.ShadePressedAndHeld, 0.7, true)]
+    [InlineData(Aim.ShadeDraggedAway, 0.7, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 0.7, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 1.3, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 2.0, true)]
+    [InlineData(Aim.PanelReached, 0.7, true)]
+    public void A_click_in_the_first_moment_of_a_popup_that_opened_unasked_goes_where_it_was_aimed(Aim aim, double after, bool acts)
     {
         using var game = Game.InLobby();
         game.Wait(2);
+        var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards open by themselves");
         var popup = game.Host.Find<ScratchersPopup>();
+        Assert.NotNull(Raycaster.Top(tournaments)?.GetInParents<OverlayPresenter>());
 
-        // Aimed at the lobby as the popup came: on its shade, and on its close button.
-        var shade = new Vector2(24, Display.Height / 2f);
-        game.Host.Click(shade);
-        game.Host.Click(popup._closeButtonPresenter!.Node);
-        game.Wait(1);
-        Assert.True(game.Shows<ScratchersPopup>());
+        if (aim is Aim.PanelWhereThePointerRested or Aim.PanelReached)
+        {
+            var buy = popup._buyNewTicketConfirmation._applyButton.Node;
+            if (aim == Aim.PanelWhereThePointerRested)
+            {
+                game.Wait(0.3);
+                game.Host.Hover(buy);
+            }
+            game.Wait(after - (aim == Aim.PanelWhereThePointerRested ? 0.3 : 0));
+            var point = aim == Aim.PanelReached ? game.Host.PointOf(buy) : Mouse.Position;
+            game.Host.Click(point);
+            game.Wait(2);
+            Assert.True(game.Shows<ScratchersPopup>(), "a click on the popup itself does not close it");
+            Assert.Equal(acts ? 5_000 : 10_000, game.Server.ChipsOf(game.Me));
+            return;
+        }
 
-        // Once it has been seen, the shade closes it as ever.
-        game.Host.Click(shade);
+        game.Wait(after);
+        game.Host.Hover(tournaments);
+        game.Host.MouseDown();
+        if (aim == Aim.ShadePressedAndHeld)
+            game.Wait(1);
+        if (aim == Aim.ShadeDraggedAway)
+        {
+            for (var step = 1; step <= 8; step++)
+                game.Host.Hover(tournaments + new Vector2(0, 30 * step));
+        }
+        game.Host.MouseUp();
         game.WaitUntil(() => !game.Shows<ScratchersPopup>(), 2, "the shade closes the popup");
+        game.Wait(1);
+        Assert.Equal(acts, game.Shows<WeeklySngVariantsPopup>());
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        if (aim == Aim.Shade && after == 0.7)
+            game.Screenshot("popups/unasked-click-goes-to-tournaments");
+    }
+
+    // Opened by the player from its tile, the popup is in sight from the start: its shade closes it at once, and that is all.
+    [Fact]
+    public void The_shade_of_a_popup_that_the_player_opened_closes_it_at_once_and_passes_nothing_on()
+    {
+        using var game = Game.InLobby();
+        var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
+        game.ClickText(game.Text("lobby.tile.scratchers.title"));
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards open");
+        game.Wait(0.2);
+        game.Host.Click(tournaments);
+        game.WaitUntil(() => !game.Shows<ScratchersPopup>(), 2, "the shade closes the popup");
+        game.Wait(1);
+        Assert.False(game.Shows<WeeklySngVariantsPopup>());
     }
 
     // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after.
@@ -131,7 +189,8 @@ public sealed class UnaskedPopupScenarios
 
     /// <summary>
     /// The player reaches for the Bank and clicks it: the bank opens, and the popup that was about to open unasked does not come
-    /// over it while it is read (it would take the next click meant for the bank); once the bank is closed and the hands rest, it comes.
+    /// over it while it is read (it would take the next click meant for the bank); once the bank is closed and the hands rest, it comes,
+    /// and a click on the Bank in its first moment closes it and opens the bank.
     /// </summary>
     private static void ReachTheBankAhead<TPopup>(Game game, Vector2 bank, double seconds, string? screenshot = null)
         where TPopup : Component
@@ -146,6 +205,12 @@ public sealed class UnaskedPopupScenarios
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.Shows<BankScreenPresenter>(), 2, "Escape closes the bank");
         game.WaitUntil(game.Shows<TPopup>, 5, $"{typeof(TPopup).Name} once the bank is closed and the player's hands rest");
+
+        // It came by itself while the hands rested: the next click, aimed at the Bank before it was seen, still opens the bank.
+        game.Wait(1.3);
+        game.Host.Click(bank);
+        game.WaitFor<BankScreenPresenter>(seconds: 2);
+        Assert.False(game.Shows<TPopup>());
     }
 
     /// <summary>Moves the pointer from the middle of the screen to the point over that many seconds, a step a frame, and clicks.</summary>

@@ -12,6 +12,7 @@ using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.Tops;
 using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Lobby.Tournaments.Parts;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Table.Menus;
@@ -398,6 +399,44 @@ public sealed class WeeklyScenarios
         game.WaitUntil(() => !game.Shows<TopUsersPopupPresenter>());
         Assert.True(game.Shows<StartTournamentPresenter>(), "the weekly popup is where it was");
     }
+
+    [Fact]
+    public void Another_player_s_buy_in_shows_in_the_bank_of_the_popup_as_it_opens_and_of_the_tile_behind_it()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.Wait(1);
+        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        Assert.False(Reads(game, Face()!.Node, bank), "the tile knew of the buy-in before asking");
+
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        // The first figure that the bank shows is the one fetched, not the one known before.
+        var part = Stage.FindAll<TournamentBankPartPresenter>().Single(part => part.IsInitialized);
+        Label? Shown() =>
+            part.Node.GetAllInChildren<Label>().FirstOrDefault(label => game.Host.IsShown(label.Node) && label.PlainText.Any(char.IsDigit));
+        game.WaitUntil(() => Shown() is not null, 10, "the popup shows a bank");
+        Assert.Equal(bank, Shown()!.PlainText);
+        game.Screenshot("tournaments/weekly-bank-of-another-buy-in");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>());
+        Assert.True(Reads(game, Face()!.Node, bank), $"the tile reads the bank at {bank}");
+    }
+
+    [Fact]
+    public void A_buy_in_made_while_i_was_at_a_cash_table_shows_on_the_weekly_tile_when_i_come_back()
+    {
+        using var game = Game.Seated(options: TenMinutes);
+        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.WaitUntil(() => Reads(game, Face()!.Node, bank), 3, $"the tile reads the bank at {bank}");
+    }
+
+    private static bool Reads(Game game, Node root, string text) =>
+        root.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == text);
 
     private static StartTournamentPresenter OpenFromTile(Game game)
     {

@@ -52,6 +52,11 @@ public class MegaShootoutTests
 
         stage.Run(lastSale.TotalSeconds - 10);
         var inTime = stage.Player("one");
+        // The clients are told when the seats stop selling, as a time before the shoot-out's start, so that they offer none later.
+        var config = inTime.Post("/social/start")["_sys"]!["actions"]!.AsArray()
+            .Single(action => (string?)action!["id"] == "mega_shootout")!["config"]!;
+        Assert.Equal(MegaShootouts.Registration - lastSale, TimeSpan.FromSeconds((long)config["qualifiers_sale_gap"]!));
+        Assert.Equal(MegaShootouts.LockGap, TimeSpan.FromSeconds((long)config["registration_lock_gap"]!));
         Assert.Equal("room_table_entered", EnterQualifier(inTime));
         Assert.Equal(10_000 - MegaShootouts.QualifierBuyIns[0], stage.Server.ChipsOf(inTime.UserId));
 

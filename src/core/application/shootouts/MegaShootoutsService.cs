@@ -50,11 +50,14 @@ public sealed class MegaShootoutsService(
         var qualifiers = _actionsRepo.GetEntity<NRounds>(mega.QualifiersId);
         var shootout = _shootoutsRepo.GetEntity(mega.ShootoutId);
         var now = _dateProvider.GetCurrentTime();
+        // For a player who holds no seat in them, the qualifiers are over once their seats are no longer sold.
+        var onSale = qualifiers.SellsSeat(now);
+        var qualifiersEnd = qualifiers.IsRegistered ? qualifiers.Lifetime.EndDate : qualifiers.SaleEnd ?? qualifiers.Lifetime.EndDate;
         var (stageChange, canPlay) = shootout switch
         {
             { IsRegistered: true, RoundLocationInfo: { } table } when shootout.CanPlay(now) => (table.ExpirationDate, true),
             { IsRegistered: true } => (shootout.NextRoundStartTime, false),
-            _ when now < qualifiers.Lifetime.EndDate => (qualifiers.Lifetime.EndDate, true),
+            _ when now < qualifiers.Lifetime.EndDate && onSale => (qualifiersEnd, true),
             _ => (now < shootout.StartTime ? shootout.StartTime : mega.Lifetime.EndDate, false),
         };
         return new(
@@ -67,7 +70,8 @@ public sealed class MegaShootoutsService(
             canPlay,
             mega.IsAvailable,
             qualifiers.HasNewResult || shootout.HasNewResult,
-            shootout.Bank.PrizeRates);
+            shootout.Bank.PrizeRates,
+            onSale);
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public readonly record struct MegashootoutChanged(string MegashootoutId);
 /// <param name="CanPlay">The player can act in the current stage now.</param>
 /// <param name="IsResult">A stage holds a result that the player has not seen.</param>
 /// <param name="PrizeRates">Each place's share of the bank, the first place first.</param>
+/// <param name="QualifiersOnSale">
+/// The player can play the qualifiers: on a seat held in them, or on one that is still sold, since all of their rounds can still be
+/// played before they close.
+/// </param>
 public sealed record MegashootoutData(
     TimePeriod Lifetime,
     PokerLocaleModel LocaleModel,
@@ -32,7 +36,8 @@ public sealed record MegashootoutData(
     bool CanPlay,
     bool IsAvailable,
     bool IsResult,
-    decimal[] PrizeRates)
+    decimal[] PrizeRates,
+    bool QualifiersOnSale)
 {
     private static readonly string[] _shootoutsRounds = ["round_quarterfinal", "round_semifinal", "round_final"];
     private static readonly string[] _qualifiersRounds = ["round_first", "round_second", "round_third", "round_fourth"];

@@ -6,4 +6,7 @@ public enum StartGameFailReason
     TableNotFound = 0,
     FailedToEnter = 1,
     TableNotExist = 2,
+
+    /// <summary>The table's event takes no new players any more.</summary>
+    RegistrationClosed = 3,
 }

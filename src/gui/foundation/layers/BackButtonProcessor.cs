@@ -19,6 +19,10 @@ public sealed class BackButtonProcessor : Component
             {
                 nested.Clear();
                 var root = presenters[i].Node;
+                // Under a throbber that covers the screen nothing can be clicked: a question that opened beneath it could never be
+                // answered.
+                if (root.Get<TrobberPresenter>() is { BlocksScreen: true })
+                    return;
                 root.GetAllInChildren(nested);
                 if (nested.LastOrDefault(Willing) is { } panel)
                 {

@@ -25,12 +25,18 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
         _overlayView.IsVisible = parameters.Settings.IsOverlayVisible;
     }
 
-    protected override void CreateInternal() => _buttonView.OnClick += HandleClick;
+    /// <summary>Whether a click on it reaches the popup, which then closes or answers it.</summary>
+    internal bool ClosesOnClick => _parameters is { Settings.CanHandleClick: true };
 
-    private void HandleClick(Vector3 position)
+    /// <summary>Does what a click on it does.</summary>
+    internal void Click()
     {
         var parameters = _parameters ?? throw new InvalidOperationException("Try to close OverlayPresenter without init");
         if (parameters.Settings.CanHandleClick)
             parameters.OnClick();
     }
+
+    protected override void CreateInternal() => _buttonView.OnClick += HandleClick;
+
+    private void HandleClick(Vector3 position) => Click();
 }

@@ -10,10 +10,12 @@ namespace Velloran.Gui.Foundation.Popups;
 /// <summary>
 /// Keeps the popups that the player did not ask for from taking what was meant for something else. They wait to open until the
 /// player's hands have been still for <see cref="StillBeforeOpening"/> (the placements' condition), so that none comes up under
-/// a click that is on its way to the lobby or the table, or just after the player closed something. For a moment after one shows,
-/// presses are held back: a click that was on its way before it was drawn was meant for what lay there, and must neither close
-/// it nor answer it. And while the player is to act, one that lies on top steps aside with the popups under it, so that nothing
-/// unasked covers the moves; it comes back when the turn is over.
+/// a click that is on its way to the lobby or the table, or just after the player closed something. In the first moment after
+/// one shows (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the
+/// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back while
+/// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
+/// lobby, and acts once the player has brought the pointer to it. And while the player is to act, one that lies on top steps
+/// aside with the popups under it, so that nothing unasked covers the moves; it comes back when the turn is over.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -28,6 +30,14 @@ public sealed class UnaskedPopupGuard(
     /// </summary>
     public static readonly TimeSpan StillBeforeOpening = TimeSpan.FromSeconds(1.5);
 
+    /// <summary>
+    /// How long after an unasked popup shows a click on it is taken as meant for what it covers. A player who rests the mouse
+    /// while reading the lobby and then clicks has seen nothing open; it takes about a second to see that something did and stop
+    /// the hand (clicks at 0.7 s and 1.3 s after one showed were aimed at the lobby), and a popup is read for longer than this
+    /// before its own buttons are wanted.
+    /// </summary>
+    public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
+
     private static readonly NotMyMoveCondition NotMyMove = new();
 
     private readonly IPopupService _popups = popups.NotNull();
@@ -35,18 +45,28 @@ public sealed class UnaskedPopupGuard(
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private DecisionDelay _delay;
+    private DecisionDelay _moment;
+    private IGUIControl<BasePresenter>? _fresh;
+    private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
 
-    /// <summary>Call when a popup shows unasked, and again when another takes its place in it.</summary>
-    public void Hold(BasePresenter popup)
+    /// <summary>
+    /// Call when a popup shows unasked, and again when another takes its place in it. With <paramref name="firstMoment"/>, clicks
+    /// on it and its shade in its first moment are taken as aimed at what it covers; without, presses are only held back briefly.
+    /// </summary>
+    public void Hold(BasePresenter popup, bool firstMoment = false)
     {
         ArgumentNullException.ThrowIfNull(popup);
         HoldBackPresses();
-        if (popup.Control is { Closed: false } control && !_unasked.Contains(control))
+        if (popup.Control is not { Closed: false } control)
+            return;
+        if (firstMoment)
+            _fresh = control;
+        if (!_unasked.Contains(control))
             _unasked.Add(control);
         KeepMovesClear();
     }
@@ -59,10 +79,19 @@ public sealed class UnaskedPopupGuard(
     [Loop(LoopDelayType.MediumFrequencyUpdate)]
     public void Update(DateTime time) => KeepMovesClear();
 
+    // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before.
+    [Loop(LoopDelayType.Frame)]
+    public void Follow(DateTime time)
+    {
+        if (_held && !_delay.IsOver)
+            _restingSinceSeen = Mouse.Position;
+    }
+
     private void HoldBackPresses()
     {
-        (_delay, _held) = (default, true);
+        (_delay, _moment, _held) = (default, default, true);
         _delay.Ask();
+        _moment.Ask(FirstMoment.TotalSeconds);
 
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
         MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
@@ -71,7 +100,32 @@ public sealed class UnaskedPopupGuard(
 
     private void HoldBack(PointerEvent pointer)
     {
-        if (HoldsBack)
+        if (_moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
+            || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer))
+        {
+            if (HoldsBack)
+                pointer.IsClickEligible = false;
+            return;
+        }
+        if (pointer.Hit?.IsWithin(layer.Node) != true)
+            return;
+
+        // Its shade, whose click closes it: closed, the press goes on to what lies under it, as if the popup had not been there.
+        if (!pointer.Hit.IsWithin(popup.Node) && pointer.Hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade)
+        {
+            shade.Click();
+            if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
+            {
+                pointer.Hit = Raycaster.Top(pointer.Position);
+                return;
+            }
+            pointer.IsClickEligible = false;
+            return;
+        }
+
+        // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
+        // and buys or chooses nothing; one brought there since is the player answering what they see.
+        if (!_delay.IsOver || pointer.Position == _restingSinceSeen)
             pointer.IsClickEligible = false;
     }
 

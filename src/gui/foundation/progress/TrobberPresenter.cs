@@ -15,9 +15,15 @@ public class TrobberPresenter : BasePresenter, IManualInitializable
     internal BasePokerView? _longWaitView;
     internal float _longWaitDelay = 15;
 
+    /// <summary>It dims the whole screen, rather than waiting in a corner of a view.</summary>
+    internal bool _coversScreen;
+
     private CancellationTokenSource? _source;
     private IKestroTask? _currentTask;
     private bool _isForward;
+
+    /// <summary>Whether it lies over the whole screen now, which takes no input until the wait is over.</summary>
+    public bool BlocksScreen => _coversScreen && _trobberView is { IsVisible: true } && Node.ActiveInHierarchy;
 
     public IKestroTask Show(bool immediate = false) => Animate(forward: true, immediate);
 

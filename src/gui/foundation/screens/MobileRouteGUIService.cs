@@ -1,3 +1,4 @@
+using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Routing;
 using Velloran.Core.Infrastructure.Bus;
@@ -12,6 +13,8 @@ public sealed class MobileRouteGUIService(
     ISingletonRepository<PokerRouter> routerRepo,
     IDateProvider dateProvider,
     BannersService bannersService,
+    IEntityRepository<Room> roomsRepo,
+    IEntityRepository<RoomGroup> roomGroupsRepo,
     ICoreLogger logger)
     : RouteGUIService(messagesBus, routerRepo, logger),
         IApplicationMessageHandler<EnterRoomFailed>,
@@ -22,6 +25,8 @@ public sealed class MobileRouteGUIService(
 
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly BannersService _bannersService = bannersService.NotNull();
+    private readonly IEntityRepository<Room> _roomsRepo = roomsRepo.NotNull();
+    private readonly IEntityRepository<RoomGroup> _roomGroupsRepo = roomGroupsRepo.NotNull();
 
     public void HandleApplicationMessage(EnterRoomFailed message) => _bannersService.QueueText(_dateProvider, EnterErrorKey);
 
@@ -35,6 +40,13 @@ public sealed class MobileRouteGUIService(
     {
         StartGameFailReason.TableNotFound => "chaseError.fatal",
         StartGameFailReason.TableNotExist => "chaseError.no_table",
+        StartGameFailReason.RegistrationClosed when IsQualifiers(message.Destination) => "qualifiers.entry_refused.closed",
+        StartGameFailReason.RegistrationClosed => "chaseError.registration_closed",
         _ => EnterErrorKey,
     });
+
+    // The qualifiers of a mega shoot-out stop selling seats before they close: that is what a refusal there means.
+    private bool IsQualifiers(TableDestination? destination) =>
+        destination is SimpleTableDestination { Room: var room } && _roomsRepo.TryGetEntity(room, out var found)
+        && _roomGroupsRepo.TryGetEntity(found.RoomGroupId, out var group) && group.FilterSettings.GroupType == RoomGroupType.Qualifiers;
 }

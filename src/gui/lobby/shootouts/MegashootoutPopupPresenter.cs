@@ -167,6 +167,7 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
             _playOrBuyButtonRoot, _continueButtonRoot, _buyInRoot, _timerRoot])
             view.IsVisible = false;
         _continueButton.IsClickable = true;
+        _buyInPresenters[(int)QualifiersKey].Node.SetActive(true);
         _rewardPresenter.SetVisible(false);
         KestroTasksUtilities.TryCancelAndReplace(ref _waitStartPlay);
         _timer.CancelTimer();
@@ -178,11 +179,24 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         if (!data.IsAvailable)
             return;
         var shootout = data.ShootoutData;
-        _timerLabel.SetKey(!shootout.Registered ? "qualifiers.popup_time_new"
-            : data.CanPlay ? "qualifiers.popup_timeout_new"
-            : Named("qualifiers.popup_time_new.", data.GetShootoutRoundLocale(shootout.Round)));
+        var round = data.GetShootoutRoundLocale(shootout.Round);
+        _timerLabel.SetKey(shootout.Registered
+            ? data.CanPlay ? "qualifiers.popup_timeout_new" : Named("qualifiers.popup_time_new.", round)
+            : !data.QualifiersOnSale ? "qualifiers.popup_time_shootout"
+            : data.QualifiersData.Registered ? "qualifiers.popup_time_new" : "qualifiers.popup_time_sale");
         _timerRoot.IsVisible = true;
-        _timer.StartCountdown(data.TimeUntilStageChange, LobbyTexts.TimeLeftKey).RethrowError(ignoreCancel: true);
+        var saleEnds = !shootout.Registered && data.QualifiersOnSale && !data.QualifiersData.Registered;
+        CountDown(data.TimeUntilStageChange, saleEnds).RethrowError(ignoreCancel: true);
+    }
+
+    // The qualifiers stop selling seats at the time that they were announced with, and no message from the server tells when that
+    // comes: the popup is drawn again for what is left as the countdown to it ends.
+    private async IKestroTask CountDown(DateTime end, bool saleEnds)
+    {
+        var ahead = end > CurrentTime;
+        await _timer.StartCountdown(end, LobbyTexts.TimeLeftKey);
+        if (ahead && saleEnds)
+            HandleChanged(new MegashootoutChanged(Id));
     }
 
     private void DrawPrizePools(MegashootoutData data)
@@ -235,13 +249,19 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     private void DrawBuyIn(MegashootoutData data)
     {
         _buyInRoot.IsVisible = true;
+        // Too late for the rounds of the qualifiers to be played before the shoot-out: only the seat bought outright is left.
+        if (!data.QualifiersOnSale)
+        {
+            _buyInPresenters[(int)QualifiersKey].Node.SetActive(false);
+            Description("qualifiers.sale_over");
+        }
         var prices = data.BuyInData;
         _buyInPresenters[(int)QualifiersKey].SetTitle("qualifiers.new_popup_enter_btn.round_first");
         _buyInPresenters[(int)QualifiersKey].SetPrice(prices.QualifiersEnterCost, "tourn.item_cost");
         _buyInPresenters[(int)DirectKey].SetTitle("qualifiers.new_popup_buyin_btn");
         _buyInPresenters[(int)DirectKey].SetPrice(prices.SkipQualifiersCost, "tourn.item_cost");
 
-        var preselected = _selectedBuyin ?? Preselect(prices);
+        var preselected = !data.QualifiersOnSale ? DirectKey : _selectedBuyin ?? Preselect(prices);
         _playOrBuyButtonRoot.IsVisible = true;
         _playOrBuyButton.Init();
         _buyInRadioGroup.Init();
@@ -273,7 +293,10 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         var prices = _megashootoutService.GetData(Id).BuyInData;
         await _playOrBuyButton.StartWaitPayment(key == QualifiersKey ? prices.QualifiersEnterCost : prices.SkipQualifiersCost, source.Token);
         _selectedBuyin = key;
-        if (key == QualifiersKey)
+        // The qualifiers stopped selling seats as the player paid: the popup shows what is left instead.
+        if (key == QualifiersKey && !_megashootoutService.GetData(Id).QualifiersOnSale)
+            Draw();
+        else if (key == QualifiersKey)
         {
             _megashootoutService.PlayQualifiers(Id);
             _playStarted = true;

@@ -44,7 +44,10 @@ public sealed class MegaShootoutsActionParser(
             ParseRounds(config),
             config.LocaleModel!.PokerLocaleModel!,
             PokerType.Holdem,
-            requirements: null);
+            requirements: null)
+        {
+            SaleEnd = config.QualifiersSaleGap is { } gap ? shootout.Date.AddSeconds(-gap) : null,
+        };
         _actionsRepo.SetEntity(qualifiers);
 
         var open = config is { RegistrationEnabled: true, UserParticipationServerModel: null }

@@ -17,7 +17,8 @@ public sealed partial class RouteLogicService :
     IConnectionMessageHandler<TablePlayForbiddenError>,
     IConnectionMessageHandler<DirectJoinRestrictedError>,
     IConnectionMessageHandler<InvalidAmountError>,
-    IConnectionMessageHandler<TournamentLockedError>
+    IConnectionMessageHandler<TournamentLockedError>,
+    IConnectionMessageHandler<RegistrationClosedError>
 {
     public async KestroTask HandleApplicationMessage(EnterTableRequested message)
     {
@@ -56,6 +57,7 @@ public sealed partial class RouteLogicService :
     public void HandleMessage(DirectJoinRestrictedError message) => FailTableEnter();
     public void HandleMessage(InvalidAmountError message) => FailTableEnter();
     public void HandleMessage(TournamentLockedError message) => FailTableEnter();
+    public void HandleMessage(RegistrationClosedError message) => FailTableEnter(StartGameFailReason.RegistrationClosed);
 
     private static TableEnterMobileRequest CreateEnterRequest(SimpleTableDestination destination)
     {

@@ -30,6 +30,12 @@ public sealed class MegaShootoutActionServerModel : GameActionServerConfigModel
     [Key("round")] public int QualifiersRound { get; set; }
     [Key("state_after_shootout")] public bool InAfterState { get; set; }
     [Key("registration_lock_gap")] public uint RegistrationLockGap { get; set; }
+
+    /// <summary>
+    /// How long before the shoot-out's start its qualifiers stop selling seats, in seconds: from then on there is no time left to
+    /// play all of their rounds. Absent, they sell for as long as they last.
+    /// </summary>
+    [Key("qualifiers_sale_gap")] public uint? QualifiersSaleGap { get; set; }
     [Key("tourn_export")] public ShootoutServerModel? ShootoutServerModel { get; set; }
     [Key("utourn_export")] public UserParticipationServerModel? UserParticipationServerModel { get; set; }
     public bool RegistrationEnabled { get; set; }

@@ -24,6 +24,10 @@ public sealed class DirectJoinRestrictedError : ErrorMessage;
 [ServerErrorMessage("invalid_amount")]
 public sealed class InvalidAmountError : ErrorMessage;
 
+/// <summary>The event no longer takes new players, such as qualifiers too late for their rounds to be played; nothing was paid.</summary>
+[ServerErrorMessage("registration_closed")]
+public sealed class RegistrationClosedError : ErrorMessage;
+
 /// <summary>The player's tournament chips are still in a hand that they left; they can sit again once it is over.</summary>
 [ServerErrorMessage("tournament_locked")]
 public sealed class TournamentLockedError : ErrorMessage;

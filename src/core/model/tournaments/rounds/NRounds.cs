@@ -47,6 +47,15 @@ public sealed class NRounds : GameAction
     public bool HasNewResult { get; private set; }
 
     public bool CanEnter => State == GameActionState.Started;
+
+    /// <summary>
+    /// From when a seat is no longer sold to a player who holds none, because the rounds could not all be played before the
+    /// qualifiers end; null when seats are sold for as long as they last. A seat held already is played on.
+    /// </summary>
+    public DateTime? SaleEnd { get; init; }
+
+    /// <summary>Whether the player can play the qualifiers at the time given: on the seat held, or on one bought now.</summary>
+    public bool SellsSeat(DateTime now) => CanEnter && (IsRegistered || SaleEnd is not { } end || now < end);
     public bool CanRegister => CanEnter && !IsRegistered;
 
     /// <summary>What the winner of the last round gets.</summary>

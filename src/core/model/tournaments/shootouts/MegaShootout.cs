@@ -17,6 +17,9 @@ public sealed class MegaShootout(
     public string ShootoutId { get; } = shootoutId;
 
     public bool CanRegister => registrationOpened && Provider.CanEnterQualifiers(QualifiersId, ShootoutId);
+
+    /// <summary>Whether the qualifiers can be played now: a seat in them is still sold, or the player holds one.</summary>
+    public bool SellsQualifiers => Provider.SellsQualifiers(QualifiersId);
     public bool InQualifiers => registrationOpened && Provider.InQualifiers(QualifiersId) && Provider.CanRegisterInShootout(ShootoutId);
     public bool InTournament => Provider.InTournament(ShootoutId);
     public bool IsAvailable => CanRegister || InQualifiers || InTournament;
@@ -34,7 +37,7 @@ public sealed class MegaShootout(
 
     public void PlayQualifiers()
     {
-        if (!CanRegister)
+        if (!CanRegister || !SellsQualifiers)
             throw new InvalidOperationException("impossible to play in qualifiers");
         if (InTournament)
             throw new InvalidOperationException("Already in tournament");

@@ -13,6 +13,9 @@ public interface IMegashootoutDataProvider
 {
     bool CanEnterQualifiers(string qualifiersId, string shootoutId);
 
+    /// <summary>Whether the player can play the qualifiers now: on the seat held in them, or on one that is still sold.</summary>
+    bool SellsQualifiers(string qualifiersId);
+
     bool CanEnterShootout(string shootoutId);
 
     bool CanRegisterInShootout(string shootoutId);
@@ -35,6 +38,8 @@ public sealed class MegashootoutDataProvider(
 
     public bool CanEnterQualifiers(string qualifiersId, string shootoutId) =>
         Qualifiers(qualifiersId).CanEnter && CanRegisterInShootout(shootoutId);
+
+    public bool SellsQualifiers(string qualifiersId) => Qualifiers(qualifiersId).SellsSeat(_dateProvider.GetCurrentTime());
 
     public bool CanEnterShootout(string shootoutId) => Find(shootoutId)?.CanPlay(_dateProvider.GetCurrentTime()) ?? false;
 

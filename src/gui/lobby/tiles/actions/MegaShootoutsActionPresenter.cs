@@ -23,8 +23,9 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
     public static string? RoundName(MegashootoutData data)
     {
         var shootout = data.ShootoutData;
+        // Qualifiers that no longer sell seats are no stage of the player's: the tile names the shoot-out.
         if (!shootout.Registered)
-            return data.GetQualifiersRoundLocale(data.QualifiersData.Round);
+            return data.QualifiersOnSale ? data.GetQualifiersRoundLocale(data.QualifiersData.Round) : null;
         var round = shootout.Round - (shootout.Round != 0 && data.CanPlay ? 1u : 0u);
         return data.GetShootoutRoundLocale(Math.Min(round, Math.Max(shootout.RoundsCount, 1) - 1));
     }
@@ -60,6 +61,15 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
             Refresh();
     }
 
+    // The stage may change as the countdown ends with no word from the server, as when the qualifiers stop selling seats.
+    private async IKestroTask CountDown(DateTime end)
+    {
+        var ahead = end > CurrentTime;
+        await _timerPresenter.StartCountdown(end, LobbyTexts.TimeLeftKey);
+        if (ahead && IsInitialized)
+            Refresh();
+    }
+
     private void Refresh()
     {
         if (_megaShootoutAction is not { } action)
@@ -67,7 +77,7 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
         var data = _megashootoutService.GetData(action.Id);
         _rewardsChips.SetCurrency(data.ShootoutData.Bank);
         _timerPresenter.CancelTimer();
-        _timerPresenter.StartCountdown(data.TimeUntilStageChange, LobbyTexts.TimeLeftKey).RethrowError(ignoreCancel: true);
+        CountDown(data.TimeUntilStageChange).RethrowError(ignoreCancel: true);
 
         // A round without a name of its own leaves it out of the text.
         var locale = PokerLocaleModelBuilder.CreateDefaultBuilder(data.LocaleModel)
