@@ -196,18 +196,22 @@ public sealed class RedrawTests
 
     // Two changes that overlap are drawn once each pixel: as their bounds where those take in few pixels more, and where a small
     // change only touches the edge of a large one (a chevron blinking just above a pulsing button) as rectangles that cut the one
-    // out of the other, since their bounds would draw again a wide corner that did not change.
+    // out of the other, since their bounds would draw again a wide corner that did not change. Of the two, the small one loses its
+    // foot, whichever lies beneath: cutting the top off the wide one beside the small one would draw four rectangles, not two.
     [Theory]
-    [InlineData("one nearly over the other", 400, 160, 12, 8, false)]
-    [InlineData("a small one touching the top of a wide one", 60, 60, 0, 110, true)]
+    [InlineData("one nearly over the other", 400, 160, 12, 8, false, 1)]
+    [InlineData("a small one touching the top of a wide one", 60, 60, 0, 110, false, 2)]
+    [InlineData("a small one beneath, touching the top of a wide one", 60, 60, 0, 110, true, 2)]
     public void Overlapping_changes_draw_their_own_pixels_and_each_only_once(
-        string placing, float width, float height, float x, float y, bool apart)
+        string placing, float width, float height, float x, float y, bool beneath, int rectangles)
     {
         using var host = new HeadlessHost();
         host.AddScreen(
             Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1400, 800),
             Make.Image(Shapes.Rounded(16), Color.Red).Size(400, 160).Ref(out var wide),
             Make.Image(Shapes.Circle, Color.White).Size(width, height).At(x, y).Ref(out var small));
+        if (beneath)
+            small.SiblingIndex = 1;
         using var kept = new Kept();
         Settle(host);
 
@@ -216,7 +220,7 @@ public sealed class RedrawTests
         host.Step();
 
         var pieces = UiRenderer.Redrawn.ToArray();
-        Assert.True(apart ? pieces.Length > 1 : pieces.Length == 1, $"{placing}: drawn as {pieces.Length} rectangles");
+        Assert.True(pieces.Length == rectangles, $"{placing}: drawn as {pieces.Length} rectangles");
         Assert.All(pieces, piece => Assert.DoesNotContain(pieces, other => other != piece && other.IntersectsWith(piece)));
         var both = SKRectI.Empty;
         foreach (var node in new[] { wide, small })
@@ -228,7 +232,7 @@ public sealed class RedrawTests
         }
         // Apart, a good share of their bounds is left as it stood; together, little beyond the two, with room for their soft edges.
         var reach = pieces.Aggregate(SKRectI.Union);
-        var most = apart ? (long)reach.Width * reach.Height * 4 / 5 : (long)(both.Width + 16) * (both.Height + 16);
+        var most = rectangles > 1 ? (long)reach.Width * reach.Height * 4 / 5 : (long)(both.Width + 16) * (both.Height + 16);
         Assert.InRange(UiRenderer.CountRedrawnPixels(), 1, most);
         kept.AssertFresh(placing);
     }
