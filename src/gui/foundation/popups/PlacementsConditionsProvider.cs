@@ -18,6 +18,8 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers;
     private DateTime _lastTouchTime;
     private Vector2 _pointer = Mouse.Outside;
+    private int _openCheckedInFrame = -1;
+    private bool _holdsOpen;
 
     public PlacementsConditionsProvider(
         IPopupService popupService,
@@ -50,8 +52,16 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
 
     // A menu, list, side panel or typing prompt of the player's own is in use as much as a popup is read: one that opened over it
     // would take the click meant for it. Whatever Escape would put away first is such a thing.
-    private bool HoldsSomethingOpen() =>
-        TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer));
+    // Every placement asks in the same pass: the views are walked once a frame.
+    private bool HoldsSomethingOpen()
+    {
+        if (_openCheckedInFrame != FrameTime.FrameCount)
+        {
+            _openCheckedInFrame = FrameTime.FrameCount;
+            _holdsOpen = TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer));
+        }
+        return _holdsOpen;
+    }
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.
