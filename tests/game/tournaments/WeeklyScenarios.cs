@@ -15,6 +15,7 @@ using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.Tournaments.Parts;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Table.Menus;
 using Velloran.Server.Bots;
 
@@ -321,6 +322,28 @@ public sealed class WeeklyScenarios
 
         long Pill() => long.Parse(string.Concat(game.Host.Find("Balance").Tree().Select(node => node.Get<Label>()).OfType<Label>()
             .Select(label => label.PlainText)).Where(char.IsAsciiDigit).DefaultIfEmpty('0').ToArray());
+    }
+
+    // The weekly popup comes back by itself once the table is left and the hands rest; the player, back in the lobby, goes for
+    // Tournaments that long after it showed, before it was seen: the click closes it and opens Tournaments.
+    [Theory]
+    [InlineData(0.98)]
+    [InlineData(1.38)]
+    public void The_click_that_follows_the_weekly_popup_coming_back_after_its_table_goes_where_it_was_aimed(double after)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitUntil(game.Shows<StartTournamentPresenter>, 10, "the weekly popup comes back");
+        game.Wait(after);
+        game.Host.Click(tournaments);
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>(), 2, "the click closes the weekly popup");
+        game.WaitFor<WeeklySngVariantsPopup>(seconds: 2);
     }
 
     [Theory]
