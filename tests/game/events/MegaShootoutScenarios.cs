@@ -297,6 +297,38 @@ public sealed class MegaShootoutScenarios
         }
     }
 
+    // A popup left open as the seats stop selling redraws its choice: its Play then buys the seat that it shows, whichever card was
+    // chosen before, and only when pressed.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_popup_redrawn_as_the_qualifiers_stop_selling_buys_the_seat_it_shows_when_Play_is_pressed(bool qualifiersChosen)
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        var key = qualifiersChosen ? 0u : 1u;
+        if (qualifiersChosen)
+            game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == key && popup._playOrBuyButton.ConfirmationAvailable);
+
+        var saleEnd = Qualifiers(game).SaleEnd!.Value;
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() > saleEnd + TimeSpan.FromSeconds(3));
+        game.WaitForText("The qualifiers are no longer sold");
+        Assert.False(game.Host.IsShown(popup._buyInPresenters[0].Node));
+        Assert.Equal(1u, popup._buyInRadioGroup.SelectedToggle?.Key);
+        Assert.True(popup._playOrBuyButton.ConfirmationAvailable, "Play acts on the seat shown");
+        Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
+        Assert.False(Shootout(game).IsRegistered);
+
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        game.WaitUntil(() => Shootout(game).IsRegistered, 30, "the seat is bought");
+        game.WaitForText("You have a seat in the quarter-final");
+        Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
+        Assert.False(Qualifiers(game).IsRegistered);
+    }
+
     // The popup was drawn by a clock a few seconds late on the server's: it still sells a qualifier seat that the server refuses.
     [Fact]
     public void A_qualifier_seat_that_the_server_refuses_ends_the_wait_with_a_word_and_leaves_the_lobby_working()

@@ -123,7 +123,6 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         base.UninitInternal();
         _megashootoutService.OnMegashootoutChanged -= HandleChanged;
         Reset();
-        _buyInRadioGroup.Uninit();
         _rulesPresenter.IsVisible = false;
     }
 
@@ -172,6 +171,9 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         KestroTasksUtilities.TryCancelAndReplace(ref _waitStartPlay);
         _timer.CancelTimer();
         _playOrBuyButton.Uninit();
+        // The choice goes with the wait for its payment: a card left selected from the last drawing would be selected again
+        // without starting a new wait, and Play would buy nothing.
+        _buyInRadioGroup.Uninit();
     }
 
     private void DrawTimer(MegashootoutData data)
