@@ -69,6 +69,7 @@ internal sealed class BotSeating
     /// <summary>Seats a bot with that stack in every free place, or in so many, of a table whose keeper decides who plays there.</summary>
     public void Fill(Table table, long stack, int? most = null)
     {
+        ForgetClosedTables();
         foreach (var place in table.FreePlaces(null).Take(most ?? int.MaxValue).ToList())
         {
             // A tournament moves no account, so a bot that plays nowhere else shows the same account all through it.
@@ -117,6 +118,7 @@ internal sealed class BotSeating
     /// </summary>
     Bot? Pick(Table table)
     {
+        ForgetClosedTables();
         foreach (var broke in roster.Bots.Where(bot => bot.Account.Chips < LowestBuyIn && !TablesOf(bot.Account).Any()))
             floor.Bank.Give(broke.Account, Currency.Chips, 3 * LowestBuyIn - broke.Account.Chips, Reason.AdministrationBonus);
         var able = roster.Bots.Where(bot => bot.Home >= table.Group.StakeLevel && CanSit(bot, table)).ToList();
@@ -146,6 +148,13 @@ internal sealed class BotSeating
 
     static long Spare(Account account, IEnumerable<Table> tables) => account.Chips
         - tables.SelectMany(table => table.Seated).Where(occupant => occupant.Account == account).Sum(occupant => occupant.Stack);
+
+    /// <summary>A tournament's table may close while a hand keeps its bots seated there.</summary>
+    void ForgetClosedTables()
+    {
+        foreach (var closed in seats.Keys.Where(seat => !seat.Table.Room.Tables.Contains(seat.Table)).ToList())
+            seats.Remove(closed);
+    }
 
     IEnumerable<Table> TablesOf(Account account) => seats
         .Where(seat => seat.Value == account && seat.Key.Table.Seated.Any(occupant => occupant.Account == account))
