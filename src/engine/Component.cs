@@ -24,6 +24,8 @@ public abstract class Component : EngineObject
         get;
         set
         {
+            if (field != value)
+                Ui.PictureChanges.Note();
             field = value;
             RefreshState();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velloran.Engine.Ui;
 
 namespace Velloran.Engine;
 
@@ -90,6 +91,7 @@ public sealed partial class Node
         if (part.Equals(value))
             return;
         part = value;
+        PictureChanges.Note();
         InvalidateWorld();
         Notify(static component => component.RaiseTransformChanged());
     }

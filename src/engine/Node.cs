@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Velloran.Engine.Ui;
 
 namespace Velloran.Engine;
 
@@ -50,6 +51,7 @@ public sealed partial class Node : EngineObject
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            PictureChanges.Note();
             Parent?.Notify(static component => component.RaiseChildrenChanged());
         }
     }
@@ -65,6 +67,7 @@ public sealed partial class Node : EngineObject
         if (ActiveSelf == active || !IsAlive)
             return;
         ActiveSelf = active;
+        PictureChanges.Note();
         RefreshActivity();
     }
 
@@ -104,6 +107,7 @@ public sealed partial class Node : EngineObject
 
     protected override void Release()
     {
+        PictureChanges.Note();
         ActiveSelf = false;
         RefreshActivity();
         foreach (var component in _components.ToArray())
@@ -125,6 +129,7 @@ public sealed partial class Node : EngineObject
         Parent = parent;
         SetScene(scene);
         Siblings?.Add(this);
+        PictureChanges.Note();
         InvalidateWorld();
         oldParent?.Notify(static component => component.RaiseChildrenChanged());
         NotifyTree(static component => component.RaiseParentChanged());

@@ -167,6 +167,13 @@ public sealed class LocalServer : IDisposable
     /// <summary>The chips that a player holds in the running tournament of the weekly series.</summary>
     public long WeeklyChipsOf(string userId) => Inside(() => features.Weekly.ChipsOf(Account(userId)));
 
+    /// <summary>Buys one more bot into the running weekly tournament, with these tournament chips; answers the bank it leaves.</summary>
+    public long BuyBotIntoWeekly(long chips) => Inside(() =>
+    {
+        features.Weekly.AddBots(1, chips);
+        return features.Weekly.Current.Bank;
+    });
+
     /// <summary>The player's place on the leaderboard of the running weekly tournament, and how many have bought in to it.</summary>
     public (int Place, int Entrants) WeeklyPlaceOf(string userId) =>
         Inside(() => (features.Weekly.Current.PlaceOf(Account(userId)), features.Weekly.Current.Ranking().Count));

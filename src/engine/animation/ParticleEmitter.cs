@@ -147,6 +147,8 @@ public sealed class ParticleEmitter : Graphic
         state.Add(Material);
     }
 
+    internal override bool ChangesByItself => _particles.Count > 0 || IsEmitting;
+
     // A square as wide as the particle, on each side of its centre: enough for any turn and for a sprite's bleed.
     internal override Rect DrawnArea
     {

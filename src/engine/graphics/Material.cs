@@ -89,6 +89,7 @@ public sealed class Material(Shader? shader = null) : EngineObject
     private Material Changed()
     {
         Version++;
+        Ui.PictureChanges.Note();
         _filter?.Dispose();
         _filter = null;
         return this;

@@ -57,6 +57,7 @@ public class Texture(int width, int height) : EngineObject
             _image?.Dispose();
             _image = image;
             Changes++;
+            Ui.PictureChanges.Note();
         }
     }
 

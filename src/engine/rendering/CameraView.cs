@@ -53,6 +53,9 @@ public sealed class CameraView : Graphic
             state.Add(FrameTime.FrameCount);
     }
 
+    // What the camera sees changes with no setting of the view's.
+    internal override bool ChangesByItself => true;
+
     internal override Rect DrawnArea => Bounds;
 
     protected override void OnRectResized()

@@ -25,7 +25,11 @@ public sealed class StillCameraView : Graphic
     public int Drawings { get; private set; }
 
     /// <summary>The scene has changed: the next frame draws it again.</summary>
-    public void Redraw() => _stale = true;
+    public void Redraw()
+    {
+        _stale = true;
+        PictureChanges.Note();
+    }
 
     internal override void AddDrawState(ref DrawState state)
     {
@@ -36,6 +40,8 @@ public sealed class StillCameraView : Graphic
         if (_stale)
             state.Add(FrameTime.FrameCount);
     }
+
+    internal override bool ChangesByItself => _stale;
 
     internal override Rect DrawnArea => Bounds;
 

@@ -7,10 +7,10 @@ public class Canvas : Component
     private static readonly List<Canvas> Sorted = [];
 
     /// <summary>Draws the subtree by <see cref="SortingOrder"/> instead of by its place in the tree, free of the masks above it.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting { get; set => PictureChanges.Set(ref field, value); }
 
     /// <summary>Higher orders cover lower ones; equal ones go in the order in which they were enabled.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder { get; set => PictureChanges.Set(ref field, value); }
 
     /// <summary>Screen pixels to the canvas unit.</summary>
     public virtual float ScaleFactor => Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1;

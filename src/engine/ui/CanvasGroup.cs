@@ -5,7 +5,7 @@ namespace Velloran.Engine.Ui;
 /// <summary>Fades a subtree and switches its input.</summary>
 public sealed class CanvasGroup : Component, IHitFilter
 {
-    public float Alpha { get; set; } = 1;
+    public float Alpha { get; set => PictureChanges.Set(ref field, value); } = 1;
 
     /// <summary>When false, the pointer passes through everything below.</summary>
     public bool TakesHits { get; set; } = true;

@@ -64,7 +64,7 @@ public abstract class Graphic : Component
     public Insets HitMargin { get; set; }
 
     /// <summary>Keeps it from being drawn in its own place, for a graphic that only lends its shape to a <see cref="Mask"/>.</summary>
-    public bool IsMaskShape { get; set; }
+    public bool IsMaskShape { get; set => PictureChanges.Set(ref field, value); }
 
     /// <summary>A second colour that multiplies <see cref="Color"/>; see <see cref="FadeTo"/>.</summary>
     public Color Tint =>
@@ -80,9 +80,15 @@ public abstract class Graphic : Component
     protected virtual float TextureStretch => 1;
 
     /// <summary>Moves <see cref="Tint"/> to a colour in unscaled time.</summary>
-    public virtual void FadeTo(Color tint, float seconds) => _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
+    public virtual void FadeTo(Color tint, float seconds) => Fade(tint, seconds);
 
-    public virtual void FadeAlphaTo(float alpha, float seconds) => _fade = (Tint, _fade.To.WithAlpha(alpha), FrameTime.UnscaledElapsed, seconds);
+    public virtual void FadeAlphaTo(float alpha, float seconds) => Fade(_fade.To.WithAlpha(alpha), seconds);
+
+    /// <summary>
+    /// Whether its pixels may change from one frame to the next with no setting changed, as while <see cref="Tint"/> fades; drawing
+    /// then looks at the tree again in the next frame.
+    /// </summary>
+    internal virtual bool ChangesByItself => _fade.Seconds > 0 && FrameTime.UnscaledElapsed - _fade.Start < _fade.Seconds;
 
     public virtual void MarkAllDirty()
     {
@@ -93,16 +99,20 @@ public abstract class Graphic : Component
 
     public virtual void MarkMeshDirty()
     {
-        _changes++;
+        Changed();
         _mesh?.Dispose();
         _mesh = null;
     }
 
-    public virtual void MarkMaterialDirty() => (_materialIsStale, _changes) = (true, _changes + 1);
+    public virtual void MarkMaterialDirty()
+    {
+        _materialIsStale = true;
+        Changed();
+    }
 
     public virtual void MarkLayoutDirty()
     {
-        _changes++;
+        Changed();
         Layout.MarkDirty(this);
     }
 
@@ -165,7 +175,19 @@ public abstract class Graphic : Component
     }
 
     /// <summary>For a subclass whose drawing changes in a way that none of the settings above shows.</summary>
-    protected void MarkDrawChanged() => _changes++;
+    protected void MarkDrawChanged() => Changed();
+
+    private void Changed()
+    {
+        _changes++;
+        PictureChanges.Note();
+    }
+
+    private void Fade(Color tint, float seconds)
+    {
+        _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
+        PictureChanges.Note();
+    }
 
     protected override void OnAdded() => _ = Node.Rect;
 

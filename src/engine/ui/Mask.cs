@@ -13,13 +13,13 @@ public class Mask : Component, IHitFilter
     private SKRoundRect? _rounded;
 
     /// <summary>Rounds the rectangle; half the side or more makes a circle.</summary>
-    public float CornerRadius { get; set; }
+    public float CornerRadius { get; set => PictureChanges.Set(ref field, value); }
 
     /// <summary>Widens the rectangle, so that the shadows of the children are not cut off.</summary>
-    public Insets Margin { get; set; }
+    public Insets Margin { get; set => PictureChanges.Set(ref field, value); }
 
     /// <summary>Graphics, anywhere in the tree, whose union is the mask.</summary>
-    public List<Graphic> Shapes { get; } = [];
+    public ShapeList Shapes { get; } = new();
 
     /// <summary>The number of enabled masks above this one, up to the nearest canvas that is sorted on its own.</summary>
     public int Depth
@@ -51,4 +51,41 @@ public class Mask : Component, IHitFilter
     }
 
     protected override void OnAdded() => _ = Node.Rect;
+}
+
+/// <summary>The graphics whose union is a <see cref="Mask"/>; a change to the list changes the picture.</summary>
+public sealed class ShapeList : IReadOnlyList<Graphic>
+{
+    private readonly List<Graphic> _shapes = [];
+
+    public int Count => _shapes.Count;
+
+    public Graphic this[int index] => _shapes[index];
+
+    public void Add(Graphic shape)
+    {
+        _shapes.Add(shape);
+        PictureChanges.Note();
+    }
+
+    public bool Remove(Graphic shape)
+    {
+        PictureChanges.Note();
+        return _shapes.Remove(shape);
+    }
+
+    public void Clear()
+    {
+        _shapes.Clear();
+        PictureChanges.Note();
+    }
+
+    public bool Contains(Graphic shape) => _shapes.Contains(shape);
+
+    /// <summary>Walks them without allocating, as drawing does in every frame.</summary>
+    public List<Graphic>.Enumerator GetEnumerator() => _shapes.GetEnumerator();
+
+    IEnumerator<Graphic> IEnumerable<Graphic>.GetEnumerator() => GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -9,7 +9,7 @@ public class MeshGraphic : Graphic
 
     public MeshGraphic() => IsHitTarget = false;
 
-    public Texture? Texture { get; set; }
+    public Texture? Texture { get; set => PictureChanges.Set(ref field, value); }
 
     public override Texture? MainTexture => Texture;
 

@@ -146,6 +146,7 @@ public sealed class RectTransform : Component
         _isPlacing = false;
         if (Bounds == before)
             return;
+        PictureChanges.Note();
         for (var i = 0; i < Node.Children.Count; i++)
             Node.Children[i].ExistingRect?.Refresh();
         Node.Notify(static component => component.RaiseRectResized());

@@ -44,12 +44,22 @@ public static class UiRenderer
     private static float _density;
     private static bool _isPartial;
     private static bool _isInMemory;
-    private static SKRectI _piece;
+    private static List<SKRectI>? _pieces;
+    // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
+    private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
+    private static bool _changesByItself;
+    private static Graphic? _firstChanged;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
     /// <summary>A debug aid: each rectangle that is drawn again shows a tint for one frame.</summary>
     public static bool ShowRedraws { get; set; }
+
+    /// <summary>
+    /// Walks the tree in every frame, and logs an error for a change that a frame with nothing counted as changed would have missed:
+    /// a setting that drawing reads and that does not count its changes. On with VELLORAN_CHECK_QUIET_FRAMES=1.
+    /// </summary>
+    public static bool ChecksQuietFrames { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_CHECK_QUIET_FRAMES") == "1";
 
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
@@ -124,24 +134,33 @@ public static class UiRenderer
         }
         else
         {
-            // Piece by piece, each clipped to its rectangle: a canvas on the graphics card may not honour the clip of a region of
-            // several rectangles, and draw nothing through it.
-            _isPartial = true;
-            foreach (var each in _isInMemory ? Rows : Pieces)
-            {
-                _piece = each;
-                var piece = target.Save();
-                target.ClipRect(_piece);
-                target.Clear(Display.Background);
-                _cursor = 0;
-                DrawLayers(target);
-                target.RestoreToCount(piece);
-            }
-            _isPartial = false;
+            DrawPieces(target, _isInMemory ? Rows : Pieces);
         }
         target.RestoreToCount(saved);
         if (ShowRedraws)
             TintRedrawn(target);
+    }
+
+    // All the pieces in one walk of the tree: each graphic is drawn into every piece that it reaches, clipped to that piece. The
+    // pieces do not overlap, so each pixel meets the graphics over it in the order of the tree, as a walk of its piece alone would
+    // draw them, and a walk for each piece would cost another pass over the tree. Each clip is a rectangle: a canvas on the
+    // graphics card may not honour the clip of a region of several rectangles, and draw nothing through it.
+    private static void DrawPieces(SKCanvas target, List<SKRectI> pieces)
+    {
+        var reach = SKRectI.Empty;
+        foreach (var each in pieces)
+        {
+            var piece = target.Save();
+            target.ClipRect(each);
+            target.Clear(Display.Background);
+            target.RestoreToCount(piece);
+            reach = reach.IsEmpty ? each : SKRectI.Union(reach, each);
+        }
+        // What is drawn through a layer, as under a mask of shapes, is drawn within the pieces' bounds.
+        target.ClipRect(reach);
+        (_isPartial, _pieces, _cursor) = (true, pieces, 0);
+        DrawLayers(target);
+        (_isPartial, _pieces) = (false, null);
     }
 
     // Overlapping pieces become their bounds, or, where the bounds would take in many pixels that did not change (a small change
@@ -226,20 +245,27 @@ public static class UiRenderer
         }
         if (!cut)
             return;
-        // Each cut leaves less overlap, so this ends; past the most pieces, the rest are drawn as their bounds.
+        // Each cut leaves less overlap, so this ends; past the most pieces, the rest are drawn as their bounds. Of two, the one is
+        // cut whose rest takes fewer rectangles, each of which costs a pass: a chevron above a button loses its foot, rather than
+        // the button its top beside the chevron. Whatever lay against the one kept whole is weighed against it again.
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = pieces.Count - 1; j > i; j--)
             {
                 if (!pieces[i].IntersectsWith(pieces[j]))
                     continue;
-                var piece = pieces[j];
+                var (piece, hole) = (pieces[j], pieces[i]);
                 pieces.RemoveAt(j);
                 if (pieces.Count + 4 > MaxPieces)
                 {
                     pieces.Add(piece);
                     MergePieces(pieces);
                     return;
+                }
+                if (Bands(hole, piece) < Bands(piece, hole))
+                {
+                    (piece, pieces[i]) = (hole, piece);
+                    j = pieces.Count;
                 }
                 CutOut(piece, pieces[i], pieces);
             }
@@ -250,6 +276,10 @@ public static class UiRenderer
 
         static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
     }
+
+    // How many rectangles the cut of an overlapping hole leaves of a piece.
+    private static int Bands(SKRectI piece, SKRectI hole) => (piece.Top < hole.Top ? 1 : 0) + (piece.Bottom > hole.Bottom ? 1 : 0)
+        + (piece.Left < hole.Left ? 1 : 0) + (piece.Right > hole.Right ? 1 : 0);
 
     // What of a rectangle lies outside another, as up to four rectangles: the bands above and below it, and beside it between them.
     private static void CutOut(SKRectI piece, SKRectI hole, List<SKRectI> into)
@@ -281,8 +311,12 @@ public static class UiRenderer
             return;
         foreach (var graphic in node.GraphicParts)
         {
-            if (graphic is { Enabled: true, IsMaskShape: false } && IsToBeDrawn(graphic))
+            if (graphic is not { Enabled: true, IsMaskShape: false })
+                continue;
+            if (!_isPartial)
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
+            else if (DrawnAreaOf(graphic) is { IsEmpty: false } area)
+                DrawInPieces(graphic, graphic.Tint * new Color(1, 1, 1, alpha), area);
         }
 
         var mask = EnabledMaskOf(node);
@@ -295,14 +329,25 @@ public static class UiRenderer
 
     private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
 
-    // A graphic that reaches no changed pixel is left as it stands. The walk meets the graphics in the order in which they were noted.
-    private static bool IsToBeDrawn(Graphic graphic)
+    // Where the graphic was noted to draw, or nothing when it was not. The walk meets the graphics in the order in which they were noted.
+    private static SKRectI DrawnAreaOf(Graphic graphic) =>
+        _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _drawn[_cursor++].Area : SKRectI.Empty;
+
+    // A graphic is left as it stands in the pieces that it does not reach.
+    private static void DrawInPieces(Graphic graphic, Color tint, SKRectI area)
     {
-        if (!_isPartial)
-            return true;
-        if (_cursor >= _drawn.Count || _drawn[_cursor].Graphic != graphic)
-            return false;
-        return SKRectI.Intersect(_drawn[_cursor++].Area, _piece) is { IsEmpty: false };
+        foreach (var piece in _pieces!)
+        {
+            if (!graphic.Enabled)
+                return;
+            if (!piece.IntersectsWith(area))
+                continue;
+            var saved = Painter.Canvas.Save();
+            Painter.Canvas.ResetMatrix();
+            Painter.Canvas.ClipRect(piece);
+            DrawGraphic(graphic, tint);
+            Painter.Canvas.RestoreToCount(saved);
+        }
     }
 
     private static void DrawGraphic(Graphic graphic, Color tint)
@@ -378,6 +423,10 @@ public static class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
+        var quiet = !_changesByItself && _walked == (PictureChanges.Count, Display.Size, Display.Background);
+        if (quiet && !ChecksQuietFrames)
+            return;
+        (_walked, _changesByItself, _firstChanged) = ((PictureChanges.Count, Display.Size, Display.Background), false, null);
         Turned.Clear();
         SoftClips.Clear();
         _cursor = 0;
@@ -399,9 +448,15 @@ public static class UiRenderer
         for (var i = 0; i < _drawn.Count; i++)
         {
             if (!Matched[i])
+            {
                 MarkDirty(_drawn[i].Area);
+                _firstChanged ??= _drawn[i].Graphic;
+            }
         }
         (_drawn, _drawing) = (_drawing, _drawn);
+        if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
+        _firstChanged = null;
     }
 
     private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before)
@@ -452,6 +507,7 @@ public static class UiRenderer
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
+        _changesByItself |= graphic.ChangesByItself;
         if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
@@ -472,6 +528,7 @@ public static class UiRenderer
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
         {
+            _firstChanged ??= graphic;
             if (was.Area != onScreen)
                 MarkDirty(was.Area);
             MarkDirty(onScreen);
@@ -557,6 +614,7 @@ public static class UiRenderer
 
     private static void Forget()
     {
+        _walked = (-1, default, default);
         (_kept, ShowRedraws) = (null, false);
         _drawn.Clear();
         _drawing.Clear();

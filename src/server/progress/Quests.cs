@@ -59,7 +59,7 @@ internal sealed class Quests
                 floor.Server.Database.Transact(() =>
                 {
                     floor.Accounts.Write(account, Document, state with { Completion = null });
-                    floor.Bank.Give(account, Currency.Chips, RewardChips, Reason.AdministrationBonus);
+                    floor.Bank.Give(account, Currency.Chips, RewardChips, Reason.QuestAward);
                 });
             }
         };

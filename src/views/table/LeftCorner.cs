@@ -4,9 +4,9 @@ namespace Velloran.Views.Table;
 
 /// <summary>
 /// The room at the bottom left of the table, for the chat and the list of phrases, in canvas units. A panel that stands in the
-/// window's corner within it covers no seat's plate and no card of the board: it stays under the plate of the lower seat at the
-/// left side, and left of the plate of the seat at the lower left (whose cards it may touch at a corner), unless it is low
-/// enough to pass under that one too.
+/// window's corner within it covers no seat's plate or cards and no card of the board: it stays under the plate of the lower seat
+/// at the left side, and left of the plate of the seat at the lower left, and of its face-down cards where it rises past their
+/// foot, unless it is low enough to pass under that seat too.
 /// </summary>
 internal static class LeftCorner
 {
@@ -29,7 +29,10 @@ internal static class LeftCorner
     public static float Width(float height, float wanted)
     {
         var top = -Half.Y + Margin + height;
-        var limit = top <= PlateBottom(LowerSeat) - Gap ? PlateLeft(OwnSeat) : PlateLeft(LowerSeat);
+        var seat = TableLayout.Seats[LowerSeat];
+        var limit = top <= PlateBottom(LowerSeat) - Gap ? PlateLeft(OwnSeat)
+            : top <= seat.Y + SeatView.ClosedCardsReach.Y - Gap ? PlateLeft(LowerSeat)
+            : seat.X + SeatView.ClosedCardsReach.X;
         return MathF.Min(wanted, Half.X + limit - Gap - Margin);
     }
 

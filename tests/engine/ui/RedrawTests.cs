@@ -4,26 +4,43 @@ using Velloran.Engine.Animation;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui;
+using Velloran.Engine.Ui.Layouts;
 
 namespace Velloran.Engine.Tests.Ui;
 
 /// <summary>The picture kept on the target from frame to frame, drawn again only where something changed.</summary>
 public sealed class RedrawTests
 {
-    public static TheoryData<string> Changes => [.. Scene.Changes.Keys];
+    private const int QuietFrames = 30;
 
+    public static TheoryData<string, bool> Changes =>
+        [.. Scene.Changes.Keys.SelectMany(change => new[] { (change, false), (change, true) })];
+
+    // Frames in which nothing changed do not look at the tree again, so each change must be seen after many of them, whether it is
+    // made between frames or by a component's own update.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void After_a_change_the_kept_picture_is_a_fresh_drawing_and_an_unchanged_frame_draws_nothing(string change)
+    public void After_a_change_the_kept_picture_is_a_fresh_drawing_and_an_unchanged_frame_draws_nothing(string change, bool inAnUpdate)
     {
         using var host = new HeadlessHost();
         var scene = new Scene(host);
         using var kept = new Kept();
+        var clock = new ChangeInUpdate(() => Scene.Changes[change](scene), QuietFrames);
+        if (inAnUpdate)
+            host.AddScreen(new Node("Clock").With(clock));
         Settle(host);
-
-        Scene.Changes[change](scene);
-        // A destroyed node goes at the end of its frame, and a repainted picture is taken up when it is drawn.
-        host.Step();
+        for (var quiet = 0; inAnUpdate ? !clock.HasChanged : quiet < QuietFrames; quiet++)
+        {
+            Assert.False(UiRenderer.HasNewPicture, $"a still screen drew again after {quiet} frames");
+            Assert.True(quiet < QuietFrames, "the update made no change");
+            host.Step();
+        }
+        if (!inAnUpdate)
+        {
+            Scene.Changes[change](scene);
+            // A destroyed node goes at the end of its frame, and a repainted picture is taken up when it is drawn.
+            host.Step();
+        }
         var drew = UiRenderer.HasNewPicture;
         host.Step();
         drew |= UiRenderer.HasNewPicture;
@@ -179,18 +196,22 @@ public sealed class RedrawTests
 
     // Two changes that overlap are drawn once each pixel: as their bounds where those take in few pixels more, and where a small
     // change only touches the edge of a large one (a chevron blinking just above a pulsing button) as rectangles that cut the one
-    // out of the other, since their bounds would draw again a wide corner that did not change.
+    // out of the other, since their bounds would draw again a wide corner that did not change. Of the two, the small one loses its
+    // foot, whichever lies beneath: cutting the top off the wide one beside the small one would draw four rectangles, not two.
     [Theory]
-    [InlineData("one nearly over the other", 400, 160, 12, 8, false)]
-    [InlineData("a small one touching the top of a wide one", 60, 60, 0, 110, true)]
+    [InlineData("one nearly over the other", 400, 160, 12, 8, false, 1)]
+    [InlineData("a small one touching the top of a wide one", 60, 60, 0, 110, false, 2)]
+    [InlineData("a small one beneath, touching the top of a wide one", 60, 60, 0, 110, true, 2)]
     public void Overlapping_changes_draw_their_own_pixels_and_each_only_once(
-        string placing, float width, float height, float x, float y, bool apart)
+        string placing, float width, float height, float x, float y, bool beneath, int rectangles)
     {
         using var host = new HeadlessHost();
         host.AddScreen(
             Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1400, 800),
             Make.Image(Shapes.Rounded(16), Color.Red).Size(400, 160).Ref(out var wide),
             Make.Image(Shapes.Circle, Color.White).Size(width, height).At(x, y).Ref(out var small));
+        if (beneath)
+            small.SiblingIndex = 1;
         using var kept = new Kept();
         Settle(host);
 
@@ -199,7 +220,7 @@ public sealed class RedrawTests
         host.Step();
 
         var pieces = UiRenderer.Redrawn.ToArray();
-        Assert.True(apart ? pieces.Length > 1 : pieces.Length == 1, $"{placing}: drawn as {pieces.Length} rectangles");
+        Assert.True(pieces.Length == rectangles, $"{placing}: drawn as {pieces.Length} rectangles");
         Assert.All(pieces, piece => Assert.DoesNotContain(pieces, other => other != piece && other.IntersectsWith(piece)));
         var both = SKRectI.Empty;
         foreach (var node in new[] { wide, small })
@@ -211,9 +232,68 @@ public sealed class RedrawTests
         }
         // Apart, a good share of their bounds is left as it stood; together, little beyond the two, with room for their soft edges.
         var reach = pieces.Aggregate(SKRectI.Union);
-        var most = apart ? (long)reach.Width * reach.Height * 4 / 5 : (long)(both.Width + 16) * (both.Height + 16);
+        var most = rectangles > 1 ? (long)reach.Width * reach.Height * 4 / 5 : (long)(both.Width + 16) * (both.Height + 16);
         Assert.InRange(UiRenderer.CountRedrawnPixels(), 1, most);
         kept.AssertFresh(placing);
+    }
+
+    // A fade and a clip that change the picture with time alone, starting after many quiet frames: every frame shows them as they
+    // stand, and once they end nothing more is drawn.
+    [Fact]
+    public void A_fade_and_a_clip_that_move_after_quiet_frames_show_in_every_frame_they_change()
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1 / 60.0) };
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        var start = scene.Card.Rect.AnchoredPosition;
+        var slide = new AnimationClip("slide", 2, WrapMode.Clamp)
+            .Slide(start, start + new Vector2(0, 120), Curve.Between(0, 1).During(0.5f, 0.75f));
+        scene.Card.With(new StateAnimator().State("slide", slide));
+        Settle(host);
+        host.Step(QuietFrames);
+        Assert.False(UiRenderer.HasNewPicture, "a still screen drew again");
+
+        scene.Label.FadeAlphaTo(0.2f, 0.4f);
+        var (painted, places) = (0, new HashSet<Vector2>());
+        for (var frame = 0; frame < 70; frame++)
+        {
+            host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            places.Add(scene.Card.Rect.AnchoredPosition);
+            kept.AssertFresh($"frame {frame} of a fade and a slide");
+        }
+        Assert.True(painted >= 40, $"{painted} frames painted");
+        Assert.True(places.Count >= 20, $"the card stood in {places.Count} places");
+        host.Step(2);
+        Assert.False(UiRenderer.HasNewPicture, "the screen went on drawing after the fade and the slide");
+    }
+
+    // A setting that counts no change, as a new graphic might be written with: the frames after it keep the old picture, and the
+    // check of quiet frames finds it by name and draws it right.
+    [Fact]
+    public void A_setting_that_counts_no_change_leaves_the_picture_stale_and_the_check_of_quiet_frames_names_it()
+    {
+        using var host = new HeadlessHost();
+        _ = new Scene(host);
+        using var kept = new Kept();
+        var swatch = new SilentSwatch();
+        host.AddScreen(new Node("Swatch").Rect.Node.Size(80).At(-550, -280).With(swatch));
+        Settle(host);
+
+        swatch.Shade = Color.Red;
+        host.Step(2);
+        Assert.True(kept.Differing() > 0, "a change that counted nothing was drawn");
+        UiRenderer.ChecksQuietFrames = true;
+        try
+        {
+            host.Step();
+            Assert.Contains(host.Errors, error => error.Message.Contains("/Swatch' changed in a frame that counted no change"));
+            kept.AssertFresh("the check of a quiet frame");
+        }
+        finally
+        {
+            UiRenderer.ChecksQuietFrames = false;
+        }
     }
 
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
@@ -250,6 +330,21 @@ public sealed class RedrawTests
             ["the list's mask taken off"] = scene => EngineObject.Destroy(scene.List.Parent!.Require<Mask>()),
             ["a group faded to nothing put on the list"] = scene => scene.List.Add(new CanvasGroup { Alpha = 0 }),
             ["the background changed"] = _ => Display.Background = Color.Hex(0x243350),
+            ["a card moved to another parent"] = scene => scene.Card.SetParent(scene.List),
+            ["a card's image switched off"] = scene => scene.Card.Require<Image>().Enabled = false,
+            ["a card's image made a mask's shape"] = scene => scene.Card.Require<Image>().IsMaskShape = true,
+            ["a gauge filled the other way"] = scene => scene.Gauge.FillDirection = FillDirection.Left,
+            ["a badge sorted under the screen"] = scene => scene.Badge.Require<Canvas>().SortingOrder = -5,
+            ["a badge no longer sorted on its own"] = scene => scene.Badge.Require<Canvas>().OverrideSorting = false,
+            ["the list's mask switched off"] = scene => scene.List.Parent!.Require<Mask>().Enabled = false,
+            ["the list's mask rounded"] = scene => scene.List.Parent!.Require<Mask>().CornerRadius = 60,
+            ["the list's mask widened"] = scene => scene.List.Parent!.Require<Mask>().Margin = new Insets(Top: 40, Bottom: 40),
+            ["a mask's shapes taken away"] = scene => scene.Shaped.Shapes.Clear(),
+            ["a mask given another shape"] = scene => scene.Shaped.Shapes.Add(scene.Card.Require<Image>()),
+            ["a label's group faded"] = scene => scene.Label.Node.Opacity(0.4f),
+            ["a picture swapped"] = scene => scene.Picture.Texture = scene.Other,
+            ["a row laid out wider"] = scene => scene.Row.Require<RowLayout>().Spacing = 60,
+            ["a label in a row rewritten"] = scene => scene.Row.GetInChildren<Label>()!.Text = "Many more chips",
         };
 
         public Scene(HeadlessHost host)
@@ -272,16 +367,71 @@ public sealed class RedrawTests
                 Make.Text("Ready", 32, Color.White).Size(300, 60).At(0, 250).Out(out Label label),
                 Make.Box("Viewport", Make.Box("Rows", [.. rows]).Size(220, 400).Ref(out var list)).Size(240, 200).At(300, 0).Clip(12),
                 Make.Image(Shapes.Circle, Color.White).Size(120).At(0, -250).Out(out Image gray),
-                new Node("Picture").Rect.Node.Size(100).At(-100, -250).With(new RawImage { Texture = Paint }));
+                new Node("Picture").Rect.Node.Size(100).At(-100, -250).With(new RawImage { Texture = Paint }),
+                Make.Image(Shapes.Rounded(8), Color.Hex(0x6FCF97)).Size(200, 40).At(-550, 250).Out(out Image gauge),
+                Make.Row(10, Make.Text("Chips", 24, Color.White), Make.Image(Shapes.Circle, Color.Green).Size(30)).Size(320, 40)
+                    .At(480, 300).Ref(out var row),
+                Make.Box("Shaped", Make.Image(Shapes.Circle, Color.White).Size(90).Out(out Image hole),
+                    Make.Image(null, Color.Hex(0x56CCF2)).Size(120)).Size(120).At(550, -280).With(new Mask()).Out(out Mask shaped));
+            var badge = Make.Image(Shapes.Circle, Color.Hex(0xEB5757)).Named("Badge").Size(80).At(-240, 80)
+                .With(new Canvas { OverrideSorting = true, SortingOrder = 5 });
+            card.Parent!.AddChildren(badge);
+            badge.SiblingIndex = card.SiblingIndex;
+            label.Node.Opacity(1);
             gray.Material = Material;
-            (Card, Label, List) = (card, label, list);
+            gauge.FillAmount = 0.5f;
+            hole.IsMaskShape = true;
+            shaped.Shapes.Add(hole);
+            Other = new PaintableTexture(64, 64);
+            Other.Paint(canvas => canvas.Clear(SKColors.Purple));
+            (Card, Label, List, Gauge, Badge, Shaped, Row) = (card, label, list, gauge, badge, shaped, row);
+            Picture = Card.Parent!.Find("Picture")!.Require<RawImage>();
         }
+
+        public Image Gauge { get; }
+        public Node Badge { get; }
+        public Mask Shaped { get; }
+        public Node Row { get; }
+        public RawImage Picture { get; }
+        public PaintableTexture Other { get; }
 
         public Node Card { get; }
         public Label Label { get; }
         public Node List { get; }
         public PaintableTexture Paint { get; }
         public Material Material { get; }
+    }
+
+    /// <summary>A square of one colour whose setting counts no change.</summary>
+    private sealed class SilentSwatch : Graphic
+    {
+        public Color Shade { get; set; } = Color.White;
+
+        internal override Rect DrawnArea => Bounds;
+
+        internal override void AddDrawState(ref DrawState state)
+        {
+            base.AddDrawState(ref state);
+            state.Add(Shade);
+        }
+
+        protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Shade * tint, null);
+    }
+
+    /// <summary>Makes a change in its update, a number of frames after it woke.</summary>
+    private sealed class ChangeInUpdate(Action change, int frames) : Component
+    {
+        private int _left = frames;
+
+        public bool HasChanged { get; private set; }
+
+        protected override void OnFrame()
+        {
+            if (--_left != 0)
+                return;
+            change();
+            HasChanged = true;
+        }
     }
 
     /// <summary>A raster target that keeps what the frames draw on it.</summary>
@@ -307,7 +457,7 @@ public sealed class RedrawTests
             return picture;
         }
 
-        public void AssertFresh(string when)
+        public int Differing()
         {
             using var fresh = Fresh();
             using var shown = Shown();
@@ -315,6 +465,12 @@ public sealed class RedrawTests
             var (a, b) = (fresh.Pixels, shown.Pixels);
             for (var i = 0; i < a.Length; i++)
                 differing += a[i] == b[i] ? 0 : 1;
+            return differing;
+        }
+
+        public void AssertFresh(string when)
+        {
+            var differing = Differing();
             Assert.True(differing == 0, $"after {when}, {differing} pixels differ from a fresh drawing");
         }
 

@@ -149,7 +149,6 @@ public sealed class WidgetTests
     [InlineData("Enter", PromptStatus.Done)]
     [InlineData("Accept", PromptStatus.Done)]
     [InlineData("Escape", PromptStatus.Canceled)]
-    [InlineData("Outside", PromptStatus.LostFocus)]
     public void The_prompt_ends_with_its_text_and_leaves_the_game_behind_it_alone(string ending, PromptStatus expected)
     {
         using var host = new HeadlessHost();
@@ -172,6 +171,28 @@ public sealed class WidgetTests
 
         Assert.Equal((expected, "hi你好"), (prompt.Status, prompt.Text));
         Assert.False(clicked || Keyboard.WasPressed(Key.Escape) || TextPrompt.IsAnyVisible);
+        Assert.Empty(host.Errors);
+    }
+
+    // As a tap beside a phone's keyboard does, a click beside the prompt takes its focus away and acts on what it lands on; a click
+    // on the prompt's own bar keeps it open.
+    [Fact]
+    public void A_click_beside_the_prompt_closes_it_and_acts_on_the_button_it_lands_on()
+    {
+        using var host = new HeadlessHost();
+        host.AddScreen(Make.Button("Fold").Size(200, 80).At(Align.TopLeft, 20, 20).Out(out Button behind));
+        var clicks = 0;
+        behind.Clicked += () => clicks++;
+        var prompt = TextPrompt.Open("hi");
+        host.Advance(0.2);
+
+        host.Click(prompt.Node.Tree().First(node => node.Name == "Bar").Rect.ScreenBounds.Min + new Vector2(4));
+        Assert.Equal(PromptStatus.Visible, prompt.Status);
+        host.Click(behind);
+        host.Step();
+
+        Assert.Equal((PromptStatus.LostFocus, "hi", 1), (prompt.Status, prompt.Text, clicks));
+        Assert.False(TextPrompt.IsAnyVisible);
         Assert.Empty(host.Errors);
     }
 

@@ -329,6 +329,69 @@ public sealed class KeptPictureScenarios
         }
     }
 
+    // Several changes in one frame: each rectangle drawn is drawn whole, with every graphic over it in the order of the tree, a
+    // translucent band across them all included, and nothing is drawn beyond them. The kept picture is scribbled over before the
+    // frame, so that what the frame left alone shows the scribble, and what it drew must be a fresh drawing.
+    [Theory]
+    [InlineData("two apart", "left right")]
+    [InlineData("one over another", "middle over")]
+    [InlineData("at the screen's corners", "top_left top_right")]
+    [InlineData("all at once", "left right middle over top_right")]
+    [InlineData("after a resize", "left right top_left")]
+    public void Several_changes_in_one_frame_draw_each_of_their_rectangles_whole_and_nothing_beside(string placing, string changed)
+    {
+        foreach (var where in new[] { "on the graphics card", "in memory" })
+        {
+            using var host = new HeadlessHost();
+            using var gl = where == "in memory" ? null : new WindowGl();
+            using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
+            var (width, height) = placing == "after a resize" ? (1500, 860) : (Display.Width, Display.Height);
+            var spots = new Dictionary<string, Vector2>
+            {
+                ["left"] = new(-420, -40),
+                ["right"] = new(380, 160),
+                ["middle"] = new(0, 0),
+                ["over"] = new(100, 70),
+                // Half off the screen, beyond the backdrop, where only the background lies beneath.
+                ["top_left"] = new(-width / 2f, height / 2f),
+                ["top_right"] = new(width / 2f, height / 2f),
+            };
+            host.AddScreen(
+                [
+                    Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(900, 500),
+                    .. spots.Select(spot =>
+                        Make.Image(Shapes.Rounded(12), Color.Red).Named(spot.Key).Size(140, 90).At(spot.Value.X, spot.Value.Y)),
+                    Make.Image(null, Color.White.WithAlpha(0.3f)).Named("Band").Size(4000, 140).At(0, 20),
+                ]);
+            using var kept = new KeptPicture(gpu);
+            host.Step(3);
+            if (placing == "after a resize")
+            {
+                host.Resize(width, height);
+                host.Step(3);
+            }
+
+            foreach (var name in changed.Split(' '))
+                host.Find(name).Require<Image>().Color = Color.Green;
+            kept.Scribble();
+            host.Step();
+
+            var pieces = UiRenderer.Redrawn.ToArray();
+            Assert.DoesNotContain(new SKRectI(0, 0, Display.Width, Display.Height), pieces);
+            using var drawn = new SKRegion();
+            foreach (var piece in pieces)
+                drawn.Op(piece, SKRegionOperation.Union);
+            foreach (var name in changed.Split(' '))
+            {
+                var box = host.Find(name).Rect.ScreenBounds;
+                var pixels = SKRectI.Intersect(new SKRectI(0, 0, Display.Width, Display.Height),
+                    SKRectI.Round(new SKRect(box.XMin, Display.Height - box.YMax, box.XMax, Display.Height - box.YMin)));
+                Assert.True(drawn.Contains(pixels), $"{placing}, {where}: {name} is not drawn again whole");
+            }
+            kept.AssertDrawnOnlyIn(pieces, $"{placing}, {where}");
+        }
+    }
+
     /// <summary>
     /// An OpenGL context of a hidden window on the X display, as the game's window has (an offscreen context does not show the
     /// fault), or the test is skipped.
@@ -414,6 +477,7 @@ public sealed class KeptPictureScenarios
     /// <summary>A picture that the frames draw on and keep, the size of the screen, as a window's is.</summary>
     private sealed class KeptPicture : IDisposable
     {
+        private static readonly SKColor Scribbled = new(255, 0, 255);
         private readonly GRContext? _gpu;
         private SKSurface _surface;
         private WindowBuffer? _buffer;
@@ -455,19 +519,9 @@ public sealed class KeptPictureScenarios
         public void AssertFresh(string when)
         {
             var rounding = _gpu is null ? 0 : 3;
-            _surface.Flush();
-            // Drawn as the kept one is, since the graphics card smooths edges a little apart from drawing in memory.
-            using var fresh = new SKBitmap(Display.Width, Display.Height);
-            using (var whole = _gpu is null ? SKSurface.Create(fresh.Info, fresh.GetPixels(), fresh.RowBytes)
-                : SKSurface.Create(_gpu, false, fresh.Info, 0, GRSurfaceOrigin.BottomLeft))
-            {
-                UiRenderer.Draw(whole.Canvas);
-                whole.Flush();
-                if (_gpu is not null)
-                    whole.ReadPixels(fresh.Info, fresh.GetPixels(), fresh.RowBytes, 0, 0);
-            }
-            using var shown = new SKBitmap(Display.Width, Display.Height);
-            _surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
+            var (fresh, shown) = FreshAndShown();
+            using var disposeFresh = fresh;
+            using var disposeShown = shown;
             var (count, box) = (0, SKRectI.Empty);
             var a = fresh.GetPixelSpan();
             var b = shown.GetPixelSpan();
@@ -485,6 +539,62 @@ public sealed class KeptPictureScenarios
                 Save(shown, $"kept-{when}-kept");
             }
             Assert.True(count == 0, $"{when}: {count} pixels differ from a fresh drawing, within {box}");
+        }
+
+        /// <summary>Covers the kept picture with a colour that no drawing has.</summary>
+        public void Scribble()
+        {
+            _surface.Canvas.Clear(Scribbled);
+            _surface.Flush();
+        }
+
+        /// <summary>
+        /// Within the rectangles, the kept picture is a fresh drawing; in rows of the screen that none of them reaches, it is the
+        /// scribble still. In memory the rectangles are drawn as whole rows, so beside them on their own rows it may be either.
+        /// </summary>
+        public void AssertDrawnOnlyIn(SKRectI[] pieces, string when)
+        {
+            var rounding = _gpu is null ? 0 : 3;
+            var (fresh, shown) = FreshAndShown();
+            using var disposeFresh = fresh;
+            using var disposeShown = shown;
+            var (stale, drawnBeyond) = (0, 0);
+            for (var y = 0; y < Display.Height; y++)
+            {
+                var onRows = _gpu is null && pieces.Any(piece => y >= piece.Top && y < piece.Bottom);
+                for (var x = 0; x < Display.Width; x++)
+                {
+                    var (now, afresh) = (shown.GetPixel(x, y), fresh.GetPixel(x, y));
+                    if (pieces.Any(piece => piece.Contains(x, y)))
+                        stale += Math.Abs(now.Red - afresh.Red) <= rounding && Math.Abs(now.Green - afresh.Green) <= rounding
+                            && Math.Abs(now.Blue - afresh.Blue) <= rounding ? 0 : 1;
+                    else if (!onRows)
+                        drawnBeyond += now == Scribbled ? 0 : 1;
+                }
+            }
+            if (stale + drawnBeyond > 0)
+                Save(shown, $"kept-{when}-kept");
+            Assert.True(stale == 0, $"{when}: {stale} pixels of the rectangles drawn are not a fresh drawing");
+            Assert.True(drawnBeyond == 0, $"{when}: {drawnBeyond} pixels were drawn beyond the rectangles");
+        }
+
+        /// <summary>The screen drawn afresh, as the kept one is, since the graphics card smooths edges a little apart from drawing
+        /// in memory; and the kept picture.</summary>
+        private (SKBitmap Fresh, SKBitmap Shown) FreshAndShown()
+        {
+            _surface.Flush();
+            var fresh = new SKBitmap(Display.Width, Display.Height);
+            using (var whole = _gpu is null ? SKSurface.Create(fresh.Info, fresh.GetPixels(), fresh.RowBytes)
+                : SKSurface.Create(_gpu, false, fresh.Info, 0, GRSurfaceOrigin.BottomLeft))
+            {
+                UiRenderer.Draw(whole.Canvas);
+                whole.Flush();
+                if (_gpu is not null)
+                    whole.ReadPixels(fresh.Info, fresh.GetPixels(), fresh.RowBytes, 0, 0);
+            }
+            var shown = new SKBitmap(Display.Width, Display.Height);
+            _surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
+            return (fresh, shown);
         }
 
         private static void Save(SKBitmap picture, string name)

@@ -67,6 +67,37 @@ public sealed class DailyBonusScenarios
             $"'{label.PlainText}' leaves the banner"));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_banner_s_day_multipliers_are_readable_and_clear_of_the_day_pictures(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.RenewDailyBonus(game.Me);
+        var banner = game.WaitFor<DailyBonusBannerPresenter>();
+        game.WaitForText("x5");
+        game.Wait(1);
+        game.Screenshot($"economy/daily-bonus-banner-days-{width}x{height}");
+        var canvas = Math.Min(width / 1920f, height / 1080f);
+        var face = banner.Node.Rect.ScreenBounds;
+        var pictures = banner._segments.Select(day => day._rewardSprite.Node.Rect.ScreenBounds).ToList();
+        var multipliers = banner._segments.SelectMany(day => day.Node.GetAllInChildren<Label>())
+            .Where(label => game.Host.IsShown(label.Node) && label.PlainText.StartsWith('x')).ToList();
+        Assert.Equal(["x2", "x2", "x3", "x5"], multipliers.Select(label => label.PlainText));
+        foreach (var label in multipliers)
+        {
+            var text = label.Node.Rect.ScreenBounds;
+            var size = label.FontSize * label.Node.WorldScale.Y / canvas;
+            Assert.True(size >= 20, $"'{label.PlainText}' is drawn at {size:0.#}");
+            Assert.False(label.IsTruncated, $"'{label.PlainText}' is cut");
+            Assert.True(text.X >= face.X && text.XMax <= face.XMax && text.Y >= face.Y && text.YMax <= face.YMax,
+                $"'{label.PlainText}' leaves the banner");
+            Assert.False(pictures.Any(picture => picture.Overlaps(text)), $"'{label.PlainText}' at {text} covers a day's picture");
+        }
+    }
+
     [Fact]
     public void The_open_case_s_lid_covers_no_day_in_any_shape_of_window()
     {

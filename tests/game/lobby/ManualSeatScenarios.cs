@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.ManualSeat;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
@@ -10,6 +11,7 @@ using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Lobby;
@@ -39,23 +41,36 @@ public sealed class ManualSeatScenarios
     public void After_a_table_chosen_from_the_list_is_left_the_list_alone_comes_back()
     {
         using var game = Game.InLobby();
-        var (popup, _) = OpenManualSit(game);
-        game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
-        game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
-        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
-        game.Wait(1);
-
-        // The buy-in that the table offers goes first, then the seat menu opens and leaves.
-        while (!game.ShowsText("Leave table"))
-        {
-            game.Host.Press(Key.Escape);
-            game.Wait(0.5);
-        }
-        game.ClickText("Leave table");
-        game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
+        SitFromTheListAndLeave(game, OpenManualSit(game).Popup);
         game.Wait(2);
         game.Screenshot("lobby/manual-sit-back");
         Assert.False(game.Shows<SmartSitVariantPresenter>(), "the quick seat came back under the list");
+    }
+
+    // Closed by its X, the list opened from the quick seat steps back to it, and the click that follows at once, aimed at the
+    // lobby's profile before the quick seat was seen, opens the profile; the list that came back by itself after a table has
+    // nothing behind it and closes alone.
+    [Theory]
+    [InlineData(false, 0.7)]
+    [InlineData(false, 0.8)]
+    [InlineData(true, 0.7)]
+    public void Closing_the_table_list_steps_back_only_to_the_quick_seat_it_was_opened_from(bool cameBack, double after)
+    {
+        using var game = Game.InLobby();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        var profile = game.Host.PointOf(game.Host.Find("Header/Row/Profile"));
+        var (popup, _) = OpenManualSit(game);
+        if (cameBack)
+            popup = SitFromTheListAndLeave(game, popup);
+        game.Wait(2);
+
+        game.Click(popup._closeButtonPresenter!.Node);
+        game.WaitUntil(() => !game.Shows<ManualSitPopupPresenter>(), 2, "the X closes the list");
+        Assert.Equal(!cameBack, game.Shows<SimpleSmartSitPopup>());
+        game.Wait(after);
+        game.Host.Click(profile);
+        game.WaitFor<ProfileAndShopScreen>(seconds: 3);
+        Assert.False(game.Shows<SimpleSmartSitPopup>());
     }
 
     // Each game's tables are drawn in the felt they are played on: green for hold'em, blue for Omaha, teal for sit-and-go.
@@ -235,6 +250,25 @@ public sealed class ManualSeatScenarios
         game.Wait(1);
         Assert.Equal(ManualSitModel.ManualSitModelState.Initial, game.Model<ManualSitModel>().State);
         Assert.False(other.IsPressed);
+    }
+
+    // Sits at the first table of the list and leaves it: the list comes back by itself.
+    private static ManualSitPopupPresenter SitFromTheListAndLeave(Game game, ManualSitPopupPresenter popup)
+    {
+        game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+        game.Click(popup.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Wait(1);
+
+        // The buy-in that the table offers goes first, then the seat menu opens and leaves.
+        while (!game.ShowsText("Leave table"))
+        {
+            game.Host.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
+        return game.Host.Find<ManualSitPopupPresenter>();
     }
 
     private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)

@@ -13,6 +13,11 @@ using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Lobby.Tutorial;
+using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Table.Dealers;
+using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
 using Velloran.Scenarios.Tournaments;
 
@@ -185,6 +190,57 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<HeatLevelUpPopup>());
         game.ClickText("Fold");
         game.WaitUntil(game.Shows<HeatLevelUpPopup>, 5, "the popup is back once the turn is over");
+    }
+
+    // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
+    // open unasked: it waits until that is put away and the hands rest, and the player's next click on it goes where it was aimed.
+    [Theory]
+    [InlineData("seat menu")]
+    [InlineData("a player's menu")]
+    [InlineData("tip strip")]
+    [InlineData("mini-games")]
+    [InlineData("chat prompt")]
+    public void A_popup_that_would_open_unasked_waits_while_a_menu_or_prompt_of_the_players_own_is_open(string what)
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.Get<PlayerAwayService>().Pause();
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+        game.Wait(1);
+
+        var (open, isOpen) = what switch
+        {
+            "seat menu" => ((Action)(() => game.Click("SeatMenu/Menu")), (Func<bool>)(() => menu._seatMenuRootView.IsVisible)),
+            "a player's menu" => (() => game.Click(game.SeatOf(game.Neighbour)._menuButton), game.Shows<SeatMenuMotion>),
+            "tip strip" => (() => game.Click(game.WaitFor<DealerPresenter>()._menuButton), game.Shows<DealerMenuPresenter>),
+            "mini-games" => (() => game.Click("MiniGames"), () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
+            _ => (() =>
+            {
+                game.Click(menu._chatButton);
+                game.Wait(0.5);
+                game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
+            }, () => TextPrompt.IsAnyVisible),
+        };
+        open();
+        game.Wait(0.5);
+        Assert.True(isOpen(), $"the {what} opens");
+
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.Wait(4);
+        Assert.Null(game.Get<IPopupService>().TopPopup);
+        Assert.True(isOpen(), $"the {what} stays open");
+        if (what == "seat menu")
+        {
+            // The tour's case: "Leave table", clicked while the popup waits, leaves the table at the first try.
+            game.ClickText("Leave table");
+            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
+        }
+        else
+        {
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => !isOpen(), 2, $"Escape closes the {what}");
+        }
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 6, "the popup comes once that is put away and the hands rest");
     }
 
     /// <summary>

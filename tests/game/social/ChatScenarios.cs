@@ -5,9 +5,12 @@ using Velloran.Engine.Text;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
+using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Scenarios.Social;
@@ -91,7 +94,7 @@ public sealed class ChatScenarios
         var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         game.Wait(0.3);
         game.Screenshot($"social/chat-typing-{tableGroup}-{width}x{height}");
-        var bar = prompt.Node.Children[1].Rect.ScreenBounds;
+        var bar = prompt.Node.Tree().First(node => node.Name == "Bar").Rect.ScreenBounds;
         var field = chat._openKeyboardButton.Node.Rect.ScreenBounds;
         Assert.True(bar.Overlaps(field) && bar.X >= 0 && bar.XMax <= width, $"The prompt {bar} does not stand over the chat's field {field}");
         var boxes = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => pair.Toggle.Node).Where(game.Host.IsShown).Select(node => node.Rect.ScreenBounds).ToList();
@@ -181,6 +184,90 @@ public sealed class ChatScenarios
             game.Host.Type(text);
             game.Host.Press(Key.Enter);
             game.WaitForText(text);
+        }
+    }
+
+    // A click beside the open typing prompt takes its focus away (the typed text waits for the next opening) and does what it was
+    // aimed at: the first click on a button shown beside the prompt acts, out of the turn and in it.
+    [Fact]
+    public void A_click_beside_the_typing_prompt_closes_it_and_acts_on_the_button_it_lands_on()
+    {
+        // Eight others give the time to type and click between two turns.
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Host.Resize(1024, 768);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var list = game.Host.Find<ChatPresetsPanelPresenter>();
+        var phrases = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
+        var chosen = game.Get<AutoMovesService>();
+        ChatPresenter Chat() => game.WaitFor<ChatPresenter>();
+        Node? Shown() => game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => pair.Toggle.Node)
+            .FirstOrDefault(game.Host.IsShown);
+        Node InAdvance() => Shown()!;
+        var clicks = new (string Name, Func<Node> Target, Func<bool> Acted, Action Undo)[]
+        {
+            ("the phrases button", () => phrases._buttonView.Node, () => list.IsVisible, () => game.Host.Press(Key.Escape)),
+            ("the chat's maximize button", () => Chat()._maximizeButton.Node, () => Chat().PanelState == ChatPanelState.Maximized,
+                () => game.Click(Chat()._minimizeButton)),
+            ("the chat's close button", () => Chat()._closeButton.Node, () => !game.Shows<ChatPresenter>(),
+                () => game.Click(menu._chatButton)),
+            ("a move chosen in advance", InAdvance, () => chosen.SelectedMove != AutoMove.None, () => game.Click(InAdvance())),
+            ("the menu button", () => menu._menuButton.Node, () => menu._seatMenuRootView.IsVisible, () => game.Click(menu._overlayButton)),
+            ("the dealer's menu", () => game.WaitFor<DealerPresenter>()._menuButton.Node, game.Shows<SeatMenuMotion>,
+                () => game.Host.Press(Key.Escape)),
+        };
+        foreach (var (name, target, acted, undo) in clicks)
+        {
+            var prompt = TypedWhileOthersAct("g");
+            game.Click(target());
+            game.Wait(0.3);
+            Assert.False(game.IsMyTurn, $"the turn came before {name} was clicked");
+            Assert.Equal(PromptStatus.LostFocus, prompt.Status);
+            Assert.True(acted(), $"the first click on {name} beside the prompt acts");
+            undo();
+        }
+
+        // What was typed waits for the next opening, and a click on the prompt's own bar, beside its field, keeps it open.
+        var again = TypedWhileOthersAct("");
+        Assert.Equal("gggggg", again.Text);
+        game.Host.Click(again.Node.Tree().First(node => node.Get<Label>()?.PlainText == "6/200"));
+        game.Wait(0.3);
+        Assert.Equal(PromptStatus.Visible, again.Status);
+        game.Host.Press(Key.Escape);
+
+        // In the turn the phrases' own prompt stands beside the moves, and Fold folds at the first click.
+        game.Click(phrases._buttonView);
+        game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(list._openKeyboardButton);
+        var typing = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+        game.Screenshot("social/prompt-beside-the-moves-1024x768");
+        game.Click(game.Host.Find<MovesPresenter>()._foldButton);
+        game.Wait(0.5);
+        Assert.Equal(PromptStatus.LostFocus, typing.Status);
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: false }, "the first click on Fold beside the prompt folds");
+
+        // Just after the player's own move, so that the others' moves leave the time to type and click.
+        TextPrompt TypedWhileOthersAct(string text)
+        {
+            for (var (moved, waits) = (false, 0); !moved || game.IsMyTurn || Shown() is null; waits++)
+            {
+                Assert.True(waits < 600, "the others never came to act after the player");
+                if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+                {
+                    game.Click("CheckCall");
+                    game.WaitUntil(() => !game.IsMyTurn);
+                    moved = true;
+                }
+                game.Wait(0.1);
+            }
+            if (Stage.FindAll<ChatPresenter>().Find(chat => game.Host.IsShown(chat.Node)) is null)
+                game.Click(menu._chatButton);
+            game.Wait(0.3);
+            game.Click(Chat()._openKeyboardButton);
+            game.Host.Type(text);
+            game.Wait(0.2);
+            return Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         }
     }
 }

@@ -13,6 +13,7 @@ using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.SeatMenus;
+using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Table.Strip;
 
 namespace Velloran.Scenarios.Table;
@@ -64,8 +65,8 @@ public sealed class PhraseListTests
     }
 
     // Opened while others act, with the chat closed, beside the open chat, or on the chat maximized, the list keeps to the corner
-    // under the seats at the left: every seat's plate, every card of the board, the player's own seat and the moves chosen in
-    // advance stay in sight, and so they do when the turn comes with the list still open, together with the moves.
+    // under the seats at the left: every seat's plate and cards, every card of the board, the player's own seat and the moves chosen
+    // in advance stay in sight, and so they do when the turn comes with the list still open, together with the moves.
     [Theory]
     [InlineData("holdem_10_9n", 1024, 768)]
     [InlineData("holdem_10_9n", 1920, 1080)]
@@ -73,7 +74,7 @@ public sealed class PhraseListTests
     [InlineData("holdem_10_5n", 1024, 768)]
     [InlineData("holdem_10_5n", 1920, 1080)]
     [InlineData("holdem_10_5n", 2560, 1080)]
-    public void The_phrase_list_open_in_and_out_of_the_turn_covers_no_seat_no_card_of_the_board_and_no_move(
+    public void The_phrase_list_open_in_and_out_of_the_turn_covers_no_seat_no_card_and_no_move(
         string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
@@ -116,6 +117,22 @@ public sealed class PhraseListTests
                 game.Click(chat._minimizeButton);
         }
 
+        // Nor at a showdown, with the others' cards face up over their plates.
+        var me = game.SeatOf(game.Me);
+        bool OthersShow() => game.ShownCards.Exists(card => Stage.FindAll<PlayerAvatarPresenter>()
+            .Exists(seat => seat != me && card.Node.IsWithin(seat._cards.BigCards)));
+        for (var waits = 0; !(OthersShow() && list.IsVisible && !game.IsMyTurn); waits++)
+        {
+            Assert.True(waits < 2000, "no showdown came");
+            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+                game.Click("CheckCall");
+            else if (!game.IsMyTurn && !list.IsVisible && game.Host.IsShown(phrases._buttonView.Node))
+                game.Click(phrases._buttonView);
+            game.Wait(0.1);
+        }
+        game.Wait(0.3);
+        AssertCoversNothing("showdown");
+
         void AssertCoversNothing(string picture)
         {
             game.Screenshot($"social/phrases-{picture}-{tableGroup}-{width}x{height}");
@@ -123,10 +140,12 @@ public sealed class PhraseListTests
             Assert.True(bounds.X >= 0 && bounds.XMax <= width && bounds.Y >= 0 && bounds.YMax <= height,
                 $"The list {bounds} leaves the window");
             var mine = game.SeatOf(game.Me).NameLabel.GetText()!;
+            static bool IsCardOfASeat(string what) => what.StartsWith("a card of", StringComparison.Ordinal);
             var seen = game.TableInSight()
                 .Where(thing => thing.What.StartsWith("the plate of", StringComparison.Ordinal) || thing.What == "a card on the board"
-                    || thing.What.EndsWith(mine, StringComparison.Ordinal)).ToList();
+                    || IsCardOfASeat(thing.What) || thing.What.EndsWith(mine, StringComparison.Ordinal)).ToList();
             Assert.Contains(seen, thing => thing.What == "a card on the board");
+            Assert.Contains(seen, thing => IsCardOfASeat(thing.What) && !thing.What.EndsWith(mine, StringComparison.Ordinal));
             var moves = game.Host.Find<MovesPresenter>();
             var buttons = game.Host.Find<AutoMovePresenter>()._buttonPairs.Select(pair => ("a move chosen in advance", pair.Toggle.Node))
                 .Concat([("Fold", moves._foldButton.Node), ("Check/Call", moves._checkCallButton.Node)])
@@ -135,6 +154,15 @@ public sealed class PhraseListTests
             var covered = seen.Concat(buttons).Where(thing => thing.Item2.Overlaps(bounds))
                 .Select(thing => $"{thing.Item1} at {thing.Item2}");
             Assert.True(!covered.Any(), $"The phrase list {bounds} covers {string.Join(", ", covered)}");
+
+            // Nor does the chat beside it, minimized, cover a seat's cards, face down or shown.
+            if (Stage.FindAll<ChatPresenter>().Find(chat => game.Host.IsShown(chat.Node)) is { PanelState: ChatPanelState.Minimized } chat)
+            {
+                var window = chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+                var under = seen.Where(thing => IsCardOfASeat(thing.What) && thing.Bounds.Overlaps(window))
+                    .Select(thing => $"{thing.What} at {thing.Bounds}");
+                Assert.True(!under.Any(), $"The chat {window} covers {string.Join(", ", under)}");
+            }
         }
     }
 
@@ -215,7 +243,7 @@ public sealed class PhraseListTests
         game.Wait(0.5);
         game.Screenshot($"social/write-your-own-in-turn-{width}x{height}");
         Assert.Equal(PromptStatus.Visible, prompt.Status);
-        var bar = prompt.Node.Children[1].Rect.ScreenBounds;
+        var bar = prompt.Node.Tree().First(node => node.Name == "Bar").Rect.ScreenBounds;
         Assert.True(bar.X >= 0 && bar.XMax <= width && bar.Y >= 0 && bar.YMax <= height, $"The prompt {bar} leaves the window");
         var moves = game.Host.Find<MovesPresenter>();
         var covered = new[] { ("Fold", moves._foldButton), ("Check/Call", moves._checkCallButton), ("Raise", moves._betRaiseButton) }

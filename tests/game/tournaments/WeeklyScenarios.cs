@@ -12,8 +12,10 @@ using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.Tops;
 using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Lobby.Tournaments.Parts;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Table.Menus;
 using Velloran.Server.Bots;
 
@@ -322,6 +324,28 @@ public sealed class WeeklyScenarios
             .Select(label => label.PlainText)).Where(char.IsAsciiDigit).DefaultIfEmpty('0').ToArray());
     }
 
+    // The weekly popup comes back by itself once the table is left and the hands rest; the player, back in the lobby, goes for
+    // Tournaments that long after it showed, before it was seen: the click closes it and opens Tournaments.
+    [Theory]
+    [InlineData(0.98)]
+    [InlineData(1.38)]
+    public void The_click_that_follows_the_weekly_popup_coming_back_after_its_table_goes_where_it_was_aimed(double after)
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
+        Play(game, OpenFromTile(game));
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitUntil(game.Shows<StartTournamentPresenter>, 10, "the weekly popup comes back");
+        game.Wait(after);
+        game.Host.Click(tournaments);
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>(), 2, "the click closes the weekly popup");
+        game.WaitFor<WeeklySngVariantsPopup>(seconds: 2);
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
@@ -398,6 +422,44 @@ public sealed class WeeklyScenarios
         game.WaitUntil(() => !game.Shows<TopUsersPopupPresenter>());
         Assert.True(game.Shows<StartTournamentPresenter>(), "the weekly popup is where it was");
     }
+
+    [Fact]
+    public void Another_player_s_buy_in_shows_in_the_bank_of_the_popup_as_it_opens_and_of_the_tile_behind_it()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.Wait(1);
+        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        Assert.False(Reads(game, Face()!.Node, bank), "the tile knew of the buy-in before asking");
+
+        game.Click(Face()!.Node);
+        var start = game.WaitFor<StartTournamentPresenter>();
+        game.WaitUntil(() => start.HasData);
+        // The first figure that the bank shows is the one fetched, not the one known before.
+        var part = Stage.FindAll<TournamentBankPartPresenter>().Single(part => part.IsInitialized);
+        Label? Shown() =>
+            part.Node.GetAllInChildren<Label>().FirstOrDefault(label => game.Host.IsShown(label.Node) && label.PlainText.Any(char.IsDigit));
+        game.WaitUntil(() => Shown() is not null, 10, "the popup shows a bank");
+        Assert.Equal(bank, Shown()!.PlainText);
+        game.Screenshot("tournaments/weekly-bank-of-another-buy-in");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<StartTournamentPresenter>());
+        Assert.True(Reads(game, Face()!.Node, bank), $"the tile reads the bank at {bank}");
+    }
+
+    [Fact]
+    public void A_buy_in_made_while_i_was_at_a_cash_table_shows_on_the_weekly_tile_when_i_come_back()
+    {
+        using var game = Game.Seated(options: TenMinutes);
+        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
+        game.WaitUntil(() => Reads(game, Face()!.Node, bank), 3, $"the tile reads the bank at {bank}");
+    }
+
+    private static bool Reads(Game game, Node root, string text) =>
+        root.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == text);
 
     private static StartTournamentPresenter OpenFromTile(Game game)
     {

@@ -40,6 +40,7 @@ public sealed class WeeklyPopupTests : IDisposable
             "weekly", 40, 3, PokerType.Holdem, "tournament_1");
         _tournament.Update(now);
         _service.Model.Returns(_tournament);
+        _service.Update(Arg.Any<CancellationToken>()).Returns(KestroTasksUtilities.GetCompletedTask(_tournament));
         _rig.Service<ITournamentServiceLoader>().GetServiceAsync(Arg.Any<TournamentPromo>(), Arg.Any<CancellationToken>())
             .Returns(KestroTasksUtilities.GetCompletedTask(_service));
 

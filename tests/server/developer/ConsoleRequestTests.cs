@@ -34,6 +34,9 @@ public class ConsoleRequestTests
         Assert.Equal("quest_completed", player.Refused("dev_set_user_quest_progress", new { quest_id = "12", counters = new { hands = 1 } }));
         player.Post("/notification/apply", new { id = completion["id"] });
         Assert.Equal(10_000 + 2_000, stage.Server.ChipsOf(player.UserId));
+        // The reward is entered in the history as a quest's, not as a bonus from the team.
+        var line = player.Post("/history", new { id = player.UserId, page = 1, pp = 1 })["history"]!.AsArray().Single()!;
+        Assert.Equal((77, 2_000L), ((int)line["reason"]!, (long)line["curr_delta"]!));
 
         // Clearing ends the quest, and the next one starts from nothing.
         var done = Quest(player.Post("/social/start")["notifications"]!);

@@ -28,3 +28,21 @@ public sealed class TournamentControlArgs(TopUserTournament tournament) : EventA
 {
     public TopUserTournament Tournament { get; } = tournament.NotNull();
 }
+
+public static class TournamentControlServiceExtensions
+{
+    /// <summary>
+    /// Refreshes the player's standing and the bank once. A refresh that the server fails leaves the model as it was: the next
+    /// one, or the next answer, brings it up to date.
+    /// </summary>
+    public static async IKestroTask RefreshQuietly(this ITournamentControlService service, CancellationToken token)
+    {
+        try
+        {
+            await service.Update(token);
+        }
+        catch (TournamentUpdateException)
+        {
+        }
+    }
+}

@@ -2,7 +2,7 @@ using Velloran.Core.Infrastructure.Conditions;
 
 namespace Velloran.Core.Model.Popups;
 
-/// <summary>No popup is open.</summary>
+/// <summary>No popup is open, nor a menu, list or typing prompt of the player's own.</summary>
 public sealed class NoShownPopupsCondition(string placementId)
     : ComparableCondition<bool>(nameof(NoShownPopupsCondition), CompareType.Equal, true), IPopupPlacementCondition
 {

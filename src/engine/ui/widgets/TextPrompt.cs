@@ -9,7 +9,8 @@ public enum PromptStatus { Visible, Done, Canceled, LostFocus }
 
 /// <summary>
 /// Asks for one line of text over everything else, as a phone's keyboard would. Enter or the button accepts, Escape cancels,
-/// and a click elsewhere takes the focus away; each of them closes it.
+/// and a press elsewhere takes the focus away; each of them closes it. The press goes on to what it lands on, so that a button
+/// beside the prompt acts at the first click.
 /// </summary>
 public sealed class TextPrompt : Component
 {
@@ -23,12 +24,13 @@ public sealed class TextPrompt : Component
     private static double _putAwayAt = double.NegativeInfinity;
 
     private readonly TextField _field;
+    private readonly Node _bar;
     private readonly CanvasGroup _fade = new() { Alpha = 0 };
 
     // The time is the running engine's: a stop forgets it.
     static TextPrompt() => GameApp.Stopped += () => _putAwayAt = double.NegativeInfinity;
 
-    private TextPrompt(TextField field) => _field = field;
+    private TextPrompt(TextField field, Node bar) => (_field, _bar) = (field, bar);
 
     public static bool IsAnyVisible => _latest is { IsActiveAndEnabled: true };
 
@@ -53,22 +55,21 @@ public sealed class TextPrompt : Component
     {
         _latest?.Finish(PromptStatus.LostFocus);
         var root = Make.Box(nameof(TextPrompt),
-            Make.Image(null, Color.Black.WithAlpha(0.35f)).Named("Outside").With(new Button()).Out(out Button outside),
             Make.Row(16,
                     Make.TextField(placeholder, 32).Height(80).Flex().Out(out TextField field),
                     Make.Text("", 22, PlainLook.Muted, Align.Center).Width(characterLimit > 0 ? 104 : 0).Out(out Label counter),
                     Make.Button("→", PlainLook.Accent, PlainLook.Well, 40).Named("Accept").Size(112, 80).Out(out Button accept))
-                .Padding(16).Background(Shapes.Rounded(28), PlainLook.Panel).Size(1280, 112).At(Align.Bottom, 0, 40).Ref(out var bar));
+                .Padding(16).Background(Shapes.Rounded(28), PlainLook.Panel).Size(1280, 112).At(Align.Bottom, 0, 40)
+                .Named("Bar").Ref(out var bar));
         if (over is { } target)
             PlaceOver(bar, target);
 
-        var prompt = _latest = root.Add(new TextPrompt(field));
+        var prompt = _latest = root.Add(new TextPrompt(field, bar));
         field.Changed += typed => counter.Text = characterLimit > 0 ? $"{typed.Length}/{characterLimit}" : "";
         (field.CharacterLimit, field.Text) = (characterLimit, text);
         field.Submitted += _ => prompt.Finish(PromptStatus.Done);
         field.Canceled += () => prompt.Finish(PromptStatus.Canceled);
         accept.Clicked += () => prompt.Finish(PromptStatus.Done);
-        outside.Clicked += () => prompt.Finish(PromptStatus.LostFocus);
         if (EventSystem.Current is null)
             root.Add<EventSystem>();
         root.With(prompt._fade).With(new ScreenCanvas { SortingOrder = Order }).KeepAcrossScenes();
@@ -98,8 +99,22 @@ public sealed class TextPrompt : Component
 
     protected override void OnFrame()
     {
+        if (WasPressedBeside())
+        {
+            Finish(PromptStatus.LostFocus);
+            return;
+        }
         _fade.Alpha = Math.Min(_fade.Alpha + FrameTime.UnscaledDelta / FadeSeconds, 1);
         _field.Focus();
+    }
+
+    // Only the bar is a hit target, so the press itself is delivered to what lies under it, before or after this look.
+    private bool WasPressedBeside()
+    {
+        var bar = _bar.Rect.ScreenBounds;
+        if (Touchscreen.Touches.Any(touch => touch is { IsIndirect: false, Phase: TouchPhase.Began } && !bar.Contains(touch.Position)))
+            return true;
+        return Enum.GetValues<MouseButton>().Any(Mouse.WasPressed) && Mouse.Position != Mouse.Outside && !bar.Contains(Mouse.Position);
     }
 
     private void Finish(PromptStatus status)

@@ -38,6 +38,27 @@ public sealed class BackButtonProcessor : Component
         }
     }
 
+    /// <summary>
+    /// Whether any view of the layer has something of the player's own open that Escape would put away first: a menu, a list, a
+    /// side panel. The popups that open by themselves wait while the player is busy with one.
+    /// </summary>
+    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
+        using var borrowedNested = ListsPool<INestedBackButtonHandler>.CreateTransaction(out var nested);
+        layer.GetAll(presenters);
+        foreach (var presenter in presenters)
+        {
+            nested.Clear();
+            var root = presenter.Node;
+            root.GetAllInChildren(nested);
+            if (nested.Exists(Willing) || root.Get<IBackButtonHandler>() is { HoldsOpen: true } handler && handler.CanHandle())
+                return true;
+        }
+        return false;
+    }
+
     private static bool Willing(INestedBackButtonHandler handler) =>
         handler is Component { Node.ActiveInHierarchy: true } && handler.CanHandle();
 

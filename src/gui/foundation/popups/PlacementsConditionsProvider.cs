@@ -15,16 +15,21 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly IDateProvider _dateProvider;
     private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
     private readonly IStorage _storage;
+    private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers;
     private DateTime _lastTouchTime;
     private Vector2 _pointer = Mouse.Outside;
+    private int _openCheckedInFrame = -1;
+    private bool _holdsOpen;
 
     public PlacementsConditionsProvider(
         IPopupService popupService,
         ITimeTicker timeTicker,
         IDateProvider dateProvider,
         ISingletonRepository<PlacementPriority> placementPriorityRepo,
-        IStorage storage)
+        IStorage storage,
+        IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers)
     {
+        _layers = layers.NotNull();
         _storage = storage.NotNull();
         _popupService = popupService.NotNull();
         _timeTicker = timeTicker.NotNull();
@@ -37,13 +42,26 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
-        NoShownPopupsCondition => _popupService.TopPopup is null,
+        NoShownPopupsCondition => _popupService.TopPopup is null && !HoldsSomethingOpen(),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
         _ => null,
     };
+
+    // A menu, list, side panel or typing prompt of the player's own is in use as much as a popup is read: one that opened over it
+    // would take the click meant for it. Whatever Escape would put away first is such a thing.
+    // Every placement asks in the same pass: the views are walked once a frame.
+    private bool HoldsSomethingOpen()
+    {
+        if (_openCheckedInFrame != FrameTime.FrameCount)
+        {
+            _openCheckedInFrame = FrameTime.FrameCount;
+            _holdsOpen = TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer));
+        }
+        return _holdsOpen;
+    }
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.

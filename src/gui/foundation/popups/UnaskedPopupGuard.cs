@@ -54,6 +54,9 @@ public sealed class UnaskedPopupGuard(
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
 
+    /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
+    public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
+
     /// <summary>
     /// Call when a popup shows unasked, and again when another takes its place in it. With <paramref name="firstMoment"/>, clicks
     /// on it and its shade in its first moment are taken as aimed at what it covers; without, presses are only held back briefly.

@@ -6,6 +6,12 @@ public interface IBackButtonHandler
     void HandleBackButtonPressed();
 
     bool CanHandle();
+
+    /// <summary>
+    /// Whether the next Escape would put away something the player opened over the view (a menu, a side panel) rather than step
+    /// back from the view itself. A nested handler that is willing always holds something open.
+    /// </summary>
+    bool HoldsOpen => false;
 }
 
 /// <summary>A panel inside a view that, while it is open, takes the back button before the view it lies in.</summary>

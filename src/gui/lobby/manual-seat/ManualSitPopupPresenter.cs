@@ -7,7 +7,9 @@ namespace Velloran.Gui.Lobby.ManualSeat;
 
 /// <summary>
 /// Manual seating: a tab for each kind of game, the stake levels and rooms beside the list of the room's tables. Opened with the kind
-/// of game; the game entered and the popup that follows on closing go by that parameter, whatever tab is shown.
+/// of game; the game entered and the popup that follows on closing go by that parameter, whatever tab is shown. Closing is a step
+/// back to the quick seat (or the sit-and-go picker) that the list is opened from; a list that came back by itself after a table
+/// has nothing behind it, and closing it closes it.
 /// </summary>
 public sealed class ManualSitPopupPresenter : ParametricPopup<string>
 {
@@ -20,6 +22,7 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
 
     [Inject] private readonly ManualSitService _manualSitService = null!;
     [Inject] private readonly IFallbackPopupService _popupService = null!;
+    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
 
     private bool _isInitState;
     private string _gameType = DefaultModelId;
@@ -55,16 +58,25 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     {
         try
         {
-            if (_gameType == ManualSitGameType.SitNGo)
-                _popupService.OpenPopup<ParametricPopup<string>, string>(null, TournamentFallbacks.PopupSmartSitGroup, SmartSitService.SngFilterId);
-            else
-                _popupService.OpenPopup<ParametricPopup<string>, string>(null, LobbyFallbacks.SmartSitPopup, SmartSitService.CommonFilterId);
+            if (!_unasked.CameUnasked(this))
+                StepBack();
         }
         finally
         {
             _manualSitService.ClearData();
             base.HandleClose();
         }
+    }
+
+    // The popup behind comes under the pointer that closed the list, at once: a click that follows in its first moment was aimed
+    // at the lobby the player expected to see, as with a popup that opened by itself.
+    private void StepBack()
+    {
+        var back = _gameType == ManualSitGameType.SitNGo
+            ? _popupService.OpenPopup<ParametricPopup<string>, string>(null, TournamentFallbacks.PopupSmartSitGroup, SmartSitService.SngFilterId)
+            : _popupService.OpenPopup<ParametricPopup<string>, string>(null, LobbyFallbacks.SmartSitPopup, SmartSitService.CommonFilterId);
+        if (back is { Closed: false, Presenter: { } popup })
+            _unasked.Hold(popup, firstMoment: true);
     }
 
     protected override void UninitInternal()

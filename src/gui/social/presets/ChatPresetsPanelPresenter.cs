@@ -78,8 +78,11 @@ public sealed class ChatPresetsPanelPresenter : PokerBasePresenter, INestedBackB
         _tapSensor.IsVisible = isOn;
     }
 
+    // A tap on the prompt of "Write your own", which is still open, is the prompt's.
     private void HandleTapSensorDetected()
     {
+        if (TextPrompt.IsAnyVisible)
+            return;
         Logger.LogInfo(PokerLogTags.Application, "[KEYBOARD][ChatPresetsPanel]HandleTapSensorDetected");
         Hide();
     }

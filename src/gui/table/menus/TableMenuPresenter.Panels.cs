@@ -17,8 +17,8 @@ public sealed partial class TableMenuPresenter
     internal StateButtonPresenterNew _chatButton = null!;
     internal PresenterLayer _chatRoot = null!;
 
-    /// <summary>Catches a press beside the keyboard while it is open, which closes it.</summary>
-    internal ButtonViewAbstract _tapSensor = null!;
+    /// <summary>Hears a tap beside the keyboard while it is open, and closes it; the tap goes on to what it landed on.</summary>
+    internal SingleTapGestureSensor _tapSensor = null!;
     internal ScalablePokerAnimatorTargetPlayer _bottomTableElementShift = null!, _chatPresetsButtonShift = null!;
     internal ScalablePokerAnimatorTargetPlayer? _tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift;
 
@@ -40,7 +40,7 @@ public sealed partial class TableMenuPresenter
     {
         _settingsButton.OnClick += ShowSettings;
         _chatButton.OnClick += ShowChat;
-        _tapSensor.OnClick += HandleTapSensorDetected;
+        _tapSensor.TapDetected += HandleTapSensorDetected;
         _chatService.ChatReset += HandleChatReset;
         _chatPresetsService.Enabled += HandlePresetsEnabled;
         _gameService.OnUserSit += HandleUserSit;
@@ -105,8 +105,11 @@ public sealed partial class TableMenuPresenter
         _tapSensor.IsVisible = isOn;
     }
 
-    private void HandleTapSensorDetected(Vector3 position)
+    // A tap on the prompt itself, which is still open, is the prompt's: it moves the caret.
+    private void HandleTapSensorDetected()
     {
+        if (TextPrompt.IsAnyVisible)
+            return;
         Logger.LogInfo(PokerLogTags.Application, "[KEYBOARD][TableMenu]HandleTapSensorDetected");
         SetTapSensorStatus(false);
         _chat?.Presenter.HideKeyboard();

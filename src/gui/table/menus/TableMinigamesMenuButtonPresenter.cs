@@ -4,8 +4,10 @@ using Velloran.Core.Model.Economy.Scratchers;
 
 namespace Velloran.Gui.Table.Menus;
 
-/// <summary>The button that unfolds the mini-games, with a count of the free goes at them.</summary>
-public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter
+/// <summary>
+/// The button that unfolds the mini-games, with a count of the free goes at them. Escape folds them, as a click aside does.
+/// </summary>
+public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INestedBackButtonHandler
 {
     [Inject] private readonly SlotsService _slotsService = null!;
     [Inject] private readonly MobileScratchersGUIService _scratchersGUIService = null!;
@@ -15,6 +17,10 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter
     internal ButtonPresenterAbstract _button = null!;
     internal ButtonViewAbstract _scratchersButton = null!, _slotsButton = null!;
     internal SimpleTextView _ticketsCountText = null!;
+
+    public bool CanHandle() => IsInitialized && _menu.IsVisible;
+
+    public void HandleBackButtonPressed() => _menu.IsVisible = false;
 
     protected override void CreateInternal()
     {

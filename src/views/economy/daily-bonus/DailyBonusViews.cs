@@ -28,7 +28,7 @@ internal sealed class DailyBonusViews : ViewList
     {
         var banner = new DailyBonusBannerPresenter();
         var segments = Enumerable.Range(0, Days).Select(index => SmallDay(index, out _)).ToArray();
-        var row = Make.Box("Days", segments).Size(Days * 40, 36).Layer(out banner._segmentsLayer);
+        var row = Make.Box("Days", segments).Size(Days * SmallDayWidth, SmallDayHeight).Layer(out banner._segmentsLayer);
         banner._segments = [.. segments.Select(segment => segment.Require<DailyBonusProgressSegmentPresenter>())];
         // The amounts stand one above the other: beside the days, a row of two is wider than the banner.
         var amounts = Kit.Amounts(out banner._currencySet, Style.Body.Bold.Sized(24), stacked: true).AlignItems(Align.Left);
@@ -42,20 +42,27 @@ internal sealed class DailyBonusViews : ViewList
         return Make.Box("Banner", face).With(banner);
     }
 
-    /// <summary>A day of the banner: a disc with the day's picture, gold for today, ticked when collected.</summary>
+    private const float SmallDayWidth = 40, SmallDisc = 30, SmallDayHeight = 54;
+
+    /// <summary>
+    /// A day of the banner: a disc with the day's picture, gold for today, ticked when collected, and the day's multiplier under
+    /// it, where it hides no picture.
+    /// </summary>
     private static Node SmallDay(int index, out DailyBonusProgressSegmentPresenter segment)
     {
         segment = new DailyBonusProgressSegmentPresenter();
         var passed = Make.Image(Shapes.Circle, Theme.Gold.WithAlpha(0.35f)).NoHits().Fill().View(out var passedView);
         var current = Make.Image(Shapes.Circle, Theme.Gold).NoHits().Fill().View(out var currentView);
         var future = Make.Image(Shapes.Circle, Theme.Night.WithAlpha(0.6f)).NoHits().Fill().View(out var futureView);
-        var picture = Kit.SpritePicture(out var image, DailyBonusArt.Icons[0].Sprite, spinner: 16).Size(28);
-        var multiplier = Kit.Value(out var times, Style.Small.Bright.Sized(20)).NoHits().Floating().At(Align.BottomRight, 6, -4);
+        var picture = Kit.SpritePicture(out var image, DailyBonusArt.Icons[0].Sprite, spinner: 16).Size(SmallDisc - 6);
+        var disc = Make.Box("Disc", passed, current, future, picture).Size(SmallDisc).At(Align.Top, 0, 0);
+        var multiplier = Kit.Value(out var times, Style.Small.Bright.Sized(20).Centered).NoHits().Floating()
+            .Size(SmallDayWidth, SmallDayHeight - SmallDisc).At(Align.Bottom, 0, 0);
         var label = Kit.Text(out var day, Style.Small).Hidden();
         (segment._currentLabel, segment._rewardSprite, segment._rewardMultiplier) = (day, image, times);
         segment._stateViews = [(State.Passed, passedView), (State.Current, currentView), (State.Future, futureView)];
-        return Make.Box($"Day{index + 1}", passed, current, future, picture, multiplier, label)
-            .Size(34).At(Align.Left, index * 40, 0).With(segment);
+        return Make.Box($"Day{index + 1}", disc, multiplier, label)
+            .Size(SmallDayWidth, SmallDayHeight).At(Align.Left, index * SmallDayWidth, 0).With(segment);
     }
 
     private static Node Popup()

@@ -67,7 +67,8 @@ internal sealed class TableMenuViews : ViewList
     public static Node Chat(TableMenuPresenter menu)
     {
         var button = Kit.IconButton(Icons.Chat, out menu._chatButton, size: IconSize).Named("Chat").At(Align.BottomLeft, Margin, Margin);
-        var outside = Make.Box("KeyboardOutside").With(new HitArea()).With(menu._tapSensor = new ButtonView()).Hidden();
+        // It listens to the whole screen and catches nothing, so a click beside the prompt closes it and still does its work.
+        var outside = Make.Box("KeyboardOutside").With(menu._tapSensor = new SingleTapGestureSensor { IgnoreGestureArea = true }).Hidden();
         return Make.Box("ChatCorner", button, Make.Box("ChatPanel").Layer(out menu._chatRoot), outside);
     }
 

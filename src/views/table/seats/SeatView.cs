@@ -51,6 +51,12 @@ internal static class SeatView
 
     public static Vector2 OwnCardsAt => new(202, -14);
 
+    /// <summary>
+    /// How far the face-down cards of a seat in the left half reach from the middle of its portrait, to the left and down: past
+    /// the left end of its plate. Its shown cards stand over the plate, within its width.
+    /// </summary>
+    internal static readonly Vector2 ClosedCardsReach = new(-127, -49);
+
     public static Node Build()
     {
         var seat = new PlayerAvatarPresenter

@@ -57,6 +57,8 @@ public sealed class TournamentActionPresenter : TemporaryGameActionPresenterAbst
         var service = await _serviceLoader.GetServiceAsync(promo, source.Token);
         source.Token.ThrowIfCancellationRequested();
         TakeControlService(service);
+        // The bank grows with every player's buy-in and nothing tells the lobby of it: each time the tile shows, it asks.
+        await service.RefreshQuietly(source.Token);
     }
 
     private void TakeControlService(ITournamentControlService? service)

@@ -72,6 +72,9 @@ public sealed class TournamentPromoPresenter : TournamentPromoPresenterAbstract
             source.Token.ThrowIfCancellationRequested();
             _currentService = service;
             service.AllowUpdate(true);
+            // The model may hold what the server said minutes ago (another player's buy-in raises the bank): the parts show
+            // the figures fetched now, not the old ones first.
+            await service.RefreshQuietly(source.Token);
             _rulesButton.IsClickable = !(promo.EventType == TopUserTournamentEventType.Weekly && service.Model.PlayProcess.Bank is null);
             var data = new TournamentVisualData(_minBuyIn, promo, service);
             foreach (var part in _partPresenters)
