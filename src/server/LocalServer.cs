@@ -97,6 +97,11 @@ public sealed class LocalServer : IDisposable
         features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Seated
             .ToDictionary(seated => seated.Account.Id, seated => seated.Cash) ?? []);
 
+    /// <summary>The account of everybody seated at a player's table, bots included, by user id.</summary>
+    public IReadOnlyDictionary<string, long> AccountsAtTableOf(string userId) => Inside(() =>
+        features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Seated
+            .ToDictionary(seated => seated.Account.Id, seated => seated.Account.Chips) ?? []);
+
     /// <summary>The table at which a player sits or watches; null when they are at none.</summary>
     public TableSnapshot? TableOf(string userId) =>
         Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table is { } table ? TableSnapshot.Of(table) : null);

@@ -1,10 +1,15 @@
 using Velloran.Server.Progress;
+using Velloran.Server.Rooms;
 using Velloran.Server.Users;
 
 namespace Velloran.Server.Bots;
 
 /// <summary>How a bot differs from a sober player; each trait runs from 0 to 1.</summary>
 internal sealed record BotStyle(double Looseness, double Aggression, double Bluffing);
+
+/// <summary>A regular: the account, the manner of play, and the stakes that the account was made for.</summary>
+/// <param name="Home">The <see cref="TableGroup.StakeLevel"/> that the bot plays at when it can; it goes lower when it must.</param>
+internal sealed record Bot(Account Account, BotStyle Style, int Home);
 
 /// <summary>The regulars. Each has a lasting user id, so that other features can treat one as any other player.</summary>
 internal sealed class BotRoster
@@ -30,13 +35,13 @@ internal sealed class BotRoster
     public BotRoster(ServerContext server, AccountStore accounts)
     {
         Bots = [.. Names.Select((name, i) => Create(server, name, i + 1))];
-        foreach (var (account, _) in Bots)
-            accounts.AddBot(account);
+        foreach (var bot in Bots)
+            accounts.AddBot(bot.Account);
     }
 
-    public IReadOnlyList<(Account Account, BotStyle Style)> Bots { get; }
+    public IReadOnlyList<Bot> Bots { get; }
 
-    static (Account, BotStyle) Create(ServerContext server, string name, int number)
+    static Bot Create(ServerContext server, string name, int number)
     {
         var history = new Random(number);
         var hands = history.Next(300, 20_000);
@@ -60,7 +65,11 @@ internal sealed class BotRoster
             league = Heat.Leagues[history.Next(Heat.Leagues.Length - 1)].Ident,
         };
         var account = new Account($"{1_000_000_000 + number}", Json.Of(profile), isBot: true);
-        account["max_chips"] = account.Balances[Currency.Chips] = hands * history.Next(10, 40);
-        return (account, Styles[number % Styles.Length]);
+
+        // Each stake has regulars whose bankrolls cover a few of its largest buy-ins, so that none needs to be handed chips to sit.
+        var home = (number - 1) % Catalogue.Stakes.Length;
+        var bankroll = TableGroup.MaxBuyInBlinds * Catalogue.Stakes[home] * history.Next(3, 9);
+        account["max_chips"] = account.Balances[Currency.Chips] = Math.Max(hands * history.Next(10, 40), bankroll);
+        return new Bot(account, Styles[number % Styles.Length], home);
     }
 }

@@ -13,10 +13,18 @@ internal sealed class BotSeating
     readonly Random random;
     readonly Dictionary<Table, int> usualCrowd = [];
     readonly Dictionary<Table, int> fixedCounts = [];
+    readonly Dictionary<(Table Table, int Place), Account> seats = [];
 
     public BotSeating(Floor floor, BotRoster roster)
     {
         (this.floor, this.roster, random) = (floor, roster, floor.Server.NewRandom());
+        floor.SeatChanged += (table, place, taker) =>
+        {
+            if (taker is { IsBot: true })
+                seats[(table, place)] = taker;
+            else
+                seats.Remove((table, place));
+        };
         floor.Visited += Tend;
         floor.BetweenHands += table =>
         {
@@ -50,9 +58,10 @@ internal sealed class BotSeating
             return;
         if (!table.FreePlaces(null).Any() && BotsAt(table).FirstOrDefault(bot => bot.Contender is null) is { } idle)
             table.Remove(idle);
-        if (table.FreePlaces(null).ToList() is not [var place, ..] || roster.Bots.All(bot => bot.Account != guest))
+        var invited = roster.Bots.FirstOrDefault(bot => bot.Account == guest);
+        if (table.FreePlaces(null).ToList() is not [var place, ..] || invited is null || !CanSit(invited, table))
             return;
-        Seat(table, place, roster.Bots.First(bot => bot.Account == guest));
+        Seat(table, place, invited);
         if (table.Charter is not null || fixedCounts.ContainsKey(table))
             fixedCounts[table] = BotsAt(table).Count();
     }
@@ -60,10 +69,13 @@ internal sealed class BotSeating
     /// <summary>Seats a bot with that stack in every free place, or in so many, of a table whose keeper decides who plays there.</summary>
     public void Fill(Table table, long stack, int? most = null)
     {
+        ForgetClosedTables();
         foreach (var place in table.FreePlaces(null).Take(most ?? int.MaxValue).ToList())
         {
+            // A tournament moves no account, so a bot that plays nowhere else shows the same account all through it.
             var absent = roster.Bots.Where(bot => !table.Occupants.Any(occupant => occupant.Account == bot.Account)).ToList();
-            var (account, style) = absent[random.Next(absent.Count)];
+            var idle = absent.Where(bot => !TablesOf(bot.Account).Any()).ToList();
+            var (account, style, _) = idle.Count > 0 ? idle[random.Next(idle.Count)] : absent[random.Next(absent.Count)];
             table.Admit(account, place, stack, new BotBrain(style, Settings, random));
         }
     }
@@ -81,8 +93,8 @@ internal sealed class BotSeating
         var missing = Wanted(table) - BotsAt(table).Count();
         foreach (var spare in BotsAt(table).Where(bot => bot.Contender is null).Take(-missing))
             table.Remove(spare);
-        for (; missing > 0 && table.FreePlaces(null).ToList() is { Count: > 0 } places; missing--)
-            Seat(table, Settings.PerTable is null ? places[random.Next(places.Count)] : places[0]);
+        for (; missing > 0 && table.FreePlaces(null).ToList() is { Count: > 0 } places && Pick(table) is { } bot; missing--)
+            Seat(table, Settings.PerTable is null ? places[random.Next(places.Count)] : places[0], bot);
     }
 
     int Wanted(Table table)
@@ -100,19 +112,59 @@ internal sealed class BotSeating
         return Math.Clamp(Settings.PerTable ?? crowd - humans, 0, seats - humans);
     }
 
-    void Seat(Table table, int place)
+    /// <summary>
+    /// One of the bots that can sit here, the nearest to its own stakes first; none when every one able is seated already. A bot
+    /// whose account has run down below the lowest stakes is given a few buy-ins of those while it sits nowhere.
+    /// </summary>
+    Bot? Pick(Table table)
     {
-        var absent = roster.Bots.Where(bot => !table.Occupants.Any(occupant => occupant.Account == bot.Account)).ToList();
-        Seat(table, place, absent[random.Next(absent.Count)]);
+        ForgetClosedTables();
+        foreach (var broke in roster.Bots.Where(bot => bot.Account.Chips < LowestBuyIn && !TablesOf(bot.Account).Any()))
+            floor.Bank.Give(broke.Account, Currency.Chips, 3 * LowestBuyIn - broke.Account.Chips, Reason.AdministrationBonus);
+        var able = roster.Bots.Where(bot => bot.Home >= table.Group.StakeLevel && CanSit(bot, table)).ToList();
+        if (able.Count == 0)
+            return null;
+        var nearest = able.Min(bot => bot.Home);
+        var chosen = able.Where(bot => bot.Home == nearest).ToList();
+        return chosen[random.Next(chosen.Count)];
     }
 
-    void Seat(Table table, int place, (Account Account, BotStyle Style) bot)
+    /// <summary>The largest buy-in at the lowest stakes.</summary>
+    static long LowestBuyIn => TableGroup.MaxBuyInBlinds * Catalogue.Stakes[0];
+
+    /// <summary>
+    /// A bot plays on its one account, so it sits only where what it has off the tables covers the buy-in, at one stake at a time
+    /// and at no tournament's table meanwhile: its account then moves between hands by no more than those stakes' pots.
+    /// </summary>
+    bool CanSit(Bot bot, Table table)
     {
-        var (account, style) = bot;
+        var elsewhere = TablesOf(bot.Account).ToList();
+        if (elsewhere.Contains(table))
+            return false;
+        if (elsewhere.Any(other => other.Keeper is not null || other.Group.StakeLevel != table.Group.StakeLevel))
+            return false;
+        return Spare(bot.Account, elsewhere) >= table.Group.MinBuyIn;
+    }
+
+    static long Spare(Account account, IEnumerable<Table> tables) => account.Chips
+        - tables.SelectMany(table => table.Seated).Where(occupant => occupant.Account == account).Sum(occupant => occupant.Stack);
+
+    /// <summary>A tournament's table may close while a hand keeps its bots seated there.</summary>
+    void ForgetClosedTables()
+    {
+        foreach (var closed in seats.Keys.Where(seat => !seat.Table.Room.Tables.Contains(seat.Table)).ToList())
+            seats.Remove(closed);
+    }
+
+    IEnumerable<Table> TablesOf(Account account) => seats
+        .Where(seat => seat.Value == account && seat.Key.Table.Seated.Any(occupant => occupant.Account == account))
+        .Select(seat => seat.Key.Table).Distinct();
+
+    void Seat(Table table, int place, Bot bot)
+    {
+        var (account, style, _) = bot;
         var blinds = Settings.PerTable is null ? 10 * random.Next(7, 1 + (TableGroup.MaxBuyInBlinds / 10)) : TableGroup.UsualBuyInBlinds;
-        var cash = blinds * table.Group.SmallBlind;
-        if (account.Chips < 2 * cash)
-            floor.Bank.Give(account, Currency.Chips, 3 * cash, Reason.AdministrationBonus);
+        var cash = Math.Clamp(Spare(account, TablesOf(account)), table.Group.MinBuyIn, blinds * table.Group.SmallBlind);
         table.Admit(account, place, cash, new BotBrain(style, Settings, random));
     }
 }

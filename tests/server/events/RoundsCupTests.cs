@@ -39,12 +39,5 @@ public class RoundsCupTests
         Assert.Equal(10_000 + deltas.Sum(), stage.Server.ChipsOf(player.UserId));
     }
 
-    static void Sit(RawClient player, string group)
-    {
-        var wish = new { game_type = "4", poker_type = "0", tgroup_id = group };
-        var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
-        player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
-        var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
-        player.Ask("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] }, "room_table_entered");
-    }
+    static void Sit(RawClient player, string group) => player.Switch(new { game_type = "4", poker_type = "0", tgroup_id = group });
 }
