@@ -4,8 +4,13 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Tournaments;
 using Velloran.Core.Model.Tables.Jumps;
 using Velloran.Core.Model.Tournaments.TopUser;
+using Velloran.Core.Application.Moves;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+using Velloran.Engine.Ui.Widgets;
 using Velloran.Engine.Text;
+using Velloran.Gui.Foundation.Buttons;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
@@ -17,6 +22,7 @@ using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Tournaments;
@@ -460,6 +466,77 @@ public sealed class WeeklyScenarios
 
     private static bool Reads(Game game, Node root, string text) =>
         root.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == text);
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void An_away_player_s_turn_shows_I_m_back_alone_and_one_click_on_it_brings_them_back(int width, int height)
+    {
+        using var game = Game.InLobby(TenMinutes with { Development = true });
+        game.Host.Resize(width, height);
+        Play(game, OpenFromTile(game));
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        var moves = Stage.FindAll<MovesPresenter>().Single();
+
+        // The player calls what costs chips and lets every check run out, so that two missed turns count them away while they
+        // still hold cards; the table then gives them the hand's later turns, answering each itself.
+        var called = false;
+        game.WaitUntil(() =>
+        {
+            var selection = game.Get<MovesService>();
+            called &= game.IsMyTurn;
+            if (game.IsMyTurn && !called && !selection.MoveData.Data.AvailableMoves.CheckAvailable
+                && game.Host.IsShown(moves._checkCallButton.Node))
+            {
+                called = true;
+                game.Click(moves._checkCallButton);
+            }
+            return away.CanResume && selection.CanSelect;
+        }, seconds: 600, "the player is away and given a turn while still in a hand");
+
+        // Frame by frame through those turns, the only button where the moves would be is "I'm back", drawn whole and nothing over
+        // it; no move shows, takes a click or a gesture.
+        var (turns, frames, inTurn, after) = (0, 0, false, 0);
+        game.WaitUntil(() =>
+        {
+            var turn = game.Get<MovesService>().CanSelect && away.CanResume;
+            if (turn && !inTurn)
+                turns++;
+            inTurn = turn;
+            if (turn)
+            {
+                frames++;
+                AssertAlone();
+                if (turns == 1 && frames == 15)
+                    game.Screenshot($"table/away-turn-{width}x{height}");
+            }
+            after = turn ? 0 : after + 1;
+            return after > 600;
+        }, seconds: 120, "the hand goes on without the player");
+        Assert.True(frames > 10, $"the turns lasted {frames} frames");
+
+        // Once the way back has stood a moment, a click on it brings the player back.
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0 && back.IsClickable, what: "\"I'm back\" takes clicks");
+        game.Click(back);
+        game.WaitUntil(() => away.CanLeave, seconds: 10, "the player is back");
+
+        void AssertAlone()
+        {
+            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went in the away player's turn");
+            ButtonPresenterAbstract[] offered = [moves._foldButton, moves._checkCallButton, moves._betRaiseButton, moves._confirmButton];
+            Assert.DoesNotContain(offered, button => game.Host.IsShown(button.Node));
+            Assert.False(moves._foldSensor.IsVisible || moves._raiseSensor.IsVisible, "a move can be swiped in the away player's turn");
+            Assert.False(moves._raiseControl.IsShown);
+            var place = back.Node.Rect.ScreenBounds;
+            var over = Stage.FindAll<Button>().Select(button => button.Node).Where(node => !Within(node, back.Node)
+                && game.Host.IsShown(node) && node.Rect.ScreenBounds.Overlaps(place) && !Game.DrawnBefore(node, back.Node));
+            Assert.Empty(over.Select(node => node.Path));
+        }
+
+        static bool Within(Node node, Node outer) => node == outer || (node.Parent is { } parent && Within(parent, outer));
+    }
 
     private static StartTournamentPresenter OpenFromTile(Game game)
     {

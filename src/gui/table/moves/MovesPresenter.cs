@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
@@ -17,6 +18,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
     [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PopupReopenService _reopenService = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
+    [Inject] private readonly PlayerAwayService _awayService = null!;
 
     internal BasePokerView _movesViewRoot = null!;
     internal ButtonPresenterAbstract _foldButton = null!, _checkCallButton = null!, _betRaiseButton = null!;
@@ -38,6 +40,10 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
 
     private long _currentBet;
     private readonly InPlaceOfMovesHold _showdownSettling;
+
+    // The server answers an away player's turn itself, at once: the turn offers no move, so that "I'm back" stands alone where
+    // the moves would be; nor does it once the player comes back in it, the server having answered already.
+    private bool _withheld;
 
     private MovePerformeData Move => _movesService.MoveData.Data;
 
@@ -72,6 +78,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
 
         _movesService.MoveSelectStarted += StartSelection;
         _movesService.MoveSelectedCompleted += EndSelection;
+        _awayService.OnAwayStatusChanged += HandleAwayChanged;
     }
 
     protected override void InitInternal()
@@ -105,23 +112,37 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _reopenService.CloseReopanable();
         HideFoldSlider();
         StopRaising();
+        _withheld = _awayService.CanResume;
 
-        _foldButton.IsVisible = _foldSensor.IsVisible = Offer.FoldAvailable;
+        _foldButton.IsVisible = Offer.FoldAvailable;
+        _foldSensor.IsVisible = Offer.FoldAvailable && !_withheld;
         _checkCallButton.IsVisible = Offer.CallAvailable || Offer.CheckAvailable;
         _checkCallText.SetText(Offer.CallAvailable ? CallLabel(selection.Data.CallValue) : "Check");
-        _raiseSensor.IsVisible = Offer.RiseAvailable;
+        _raiseSensor.IsVisible = Offer.RiseAvailable && !_withheld;
         _betRaiseConfirmText.SetText(BetAvailable ? "Bet" : "Raise");
         _showButton.IsVisible = Offer.ShowAvailable;
         _muckButton.IsVisible = Offer.MuckAvailable;
         if (Offer.ShowAvailable || Offer.MuckAvailable)
             _showdownSettling.Start();
 
-        _movesViewRoot.IsVisible = true;
+        _movesViewRoot.IsVisible = !_withheld;
         _bottomPresenter.SetBlock(BlockId);
+    }
+
+    // A player who goes away in their turn leaves it to the server as well.
+    private void HandleAwayChanged(AwayStatusEventArgs status)
+    {
+        if (!_awayService.CanResume || !_movesViewRoot.IsVisible)
+            return;
+        _withheld = true;
+        StopRaising();
+        AbandonFoldSwipe();
+        _movesViewRoot.IsVisible = _foldSensor.IsVisible = _raiseSensor.IsVisible = false;
     }
 
     private void EndSelection()
     {
+        _withheld = false;
         _movesViewRoot.IsVisible = false;
         _soundEffectFoldRaise?.Stop();
         _soundEffectMoveEnding?.Stop();
@@ -189,7 +210,7 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
 
     private void HandleDoubleTap(Vector2 position)
     {
-        if (!_movesService.CanSelect || !(Offer.CallAvailable || Offer.CheckAvailable))
+        if (!_movesService.CanSelect || _withheld || !(Offer.CallAvailable || Offer.CheckAvailable))
             return;
 
         var isCall = Offer.CallAvailable;
