@@ -2,6 +2,8 @@ using System.Numerics;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Avatars.Adverts;
@@ -239,8 +241,42 @@ public sealed class UnaskedPopupScenarios
         {
             game.Host.Press(Key.Escape);
             game.WaitUntil(() => !isOpen(), 2, $"Escape closes the {what}");
+            game.Wait(2);
+            Assert.Null(game.Get<IPopupService>().TopPopup);
+            game.Click(menu._returnButton);
+            game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
         }
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 6, "the popup comes once that is put away and the hands rest");
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the hands rest");
+    }
+
+    // Two turns run out and the table counts the player away: "I'm back" stands where the moves were, and for a player with a
+    // mouse it is the move they are to make. The scratch cards released to open unasked wait; one click brings the player back,
+    // and the popup comes after.
+    [Fact]
+    public void A_popup_that_would_open_unasked_waits_while_the_away_player_s_I_m_back_is_shown()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitUntil(() => game.Host.IsShown(back.Node), seconds: 90, "a player who missed two turns is offered the way back");
+
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+        // Frame by frame through the rest of the hand and the next ones, the player sitting out.
+        var frames = 0;
+        game.WaitUntil(() =>
+        {
+            Assert.Null(game.Get<IPopupService>().TopPopup);
+            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
+            return ++frames > 1800 && back.IsClickable;
+        }, seconds: 120, "\"I'm back\" has stood a while");
+        game.Screenshot("popups/unasked-waits-for-im-back");
+        Assert.Null(game.Get<IPopupService>().TopPopup);
+        Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
+
+        game.Click(back);
+        game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hands rest");
     }
 
     /// <summary>

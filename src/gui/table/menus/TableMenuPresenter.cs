@@ -33,7 +33,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     public bool CanHandle() => IsInitialized;
 
     // The open chat is a standing panel, read between hands; only its typing prompt is a thing in hand.
-    public bool HoldsOpen => _settingsShown || _seatMenuRootView.IsVisible;
+    // "I'm back" stands where the moves were: for an away player it is the move to make, and nothing unasked may cover it.
+    public bool HoldsOpen => _settingsShown || _seatMenuRootView.IsVisible || _returnButton.IsVisible;
 
     // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers).
     public void HandleBackButtonPressed()
