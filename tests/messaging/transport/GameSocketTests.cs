@@ -40,15 +40,18 @@ public class GameSocketTests
     public void Closing_a_back_end_drops_its_own_waiting_messages_only(string closed, params string[] expected)
     {
         using var link = new Link();
+        link.Parser.Hold();
         link.Front.SendJson("xserver.word", LargeWord);
         link.Front.SendJson("xserver.word", """{"text":"small"}""", channel: 6);
         link.Front.SendJson("xserver.word", """{"text":"last"}""");
 
-        // Ticks without frames keep the worker's result waiting, so all three are queued when the back end closes.
+        // A worker that finishes before its result is awaited hands the large one over at once, and the two behind it go straight
+        // through. Held, it is still in work when the back end closes, with the other two waiting behind it.
         var arrived = 0;
         link.Raw.OnDataReceived += _ => arrived++;
-        Assert.True(SpinWait.SpinUntil(() => link.Tick() && arrived == 3, TimeSpan.FromMinutes(1)));
+        link.Host.PumpUntil(() => arrived == 3);
         link.Stack.frontController.CloseConnection(closed);
+        link.Parser.Release();
         link.Host.PumpUntil(() => link.Seen.Count == expected.Length);
 
         Assert.Equal(expected, link.Seen);
@@ -119,12 +122,12 @@ public class GameSocketTests
     {
         public Link()
         {
-            Host.Add(new SimpleTickProvider()).OnTick += () => Tick();
+            Host.Add(new SimpleTickProvider()).OnTick += Tick;
             var types = new MessageTypeSelector { Table = SampleMessages.Table };
-            var parser = new MessageParser(MessageParserConfig.Default, types, Substitute.For<INotificationParser>(), typeof(Notice));
+            Parser = new(new MessageParser(MessageParserConfig.Default, types, Substitute.For<INotificationParser>(), typeof(Notice)));
             Stack = new PokerWBuilder(this, types, Log.Logger).Build();
             Raw = new MultiplexConnection(Stack.frontController, Log.Logger);
-            Connection = new MappingConnection(Raw, types, parser, Substitute.For<IEvaluator>());
+            Connection = new MappingConnection(Raw, types, Parser, Substitute.For<IEvaluator>());
             Connection.OnDataReceived += push => See(push.Header.BackId, push.Data);
             Connection.OnResponse += reply => See($"#{reply.id}", reply.data.Data);
 
@@ -144,14 +147,14 @@ public class GameSocketTests
         public RecordingLogWriter Log { get; } = new();
         public WProtocolControllers Stack { get; }
         public MultiplexConnection Raw { get; }
+        public HoldingParser Parser { get; }
         public MappingConnection Connection { get; }
         public List<string> Seen { get; } = [];
 
-        public bool Tick()
+        public void Tick()
         {
             Front.Poll();
             OnTick?.Invoke();
-            return true;
         }
 
         public void Dispose()
@@ -162,5 +165,43 @@ public class GameSocketTests
 
         private void See(string source, InputMessage message) =>
             Seen.Add(GameApp.IsMainThread ? $"{source}: {(message as Word)?.Text ?? message.GetType().Name}" : "wrong thread");
+    }
+
+    /// <summary>Parses as the game does; once asked to hold, it hands over the result of the next large body when released.</summary>
+    private sealed class HoldingParser(IMessageParser parser) : IMessageParser
+    {
+        private readonly KestroTaskCompletionSource _release = new();
+        private bool _asked;
+        private bool _holding;
+
+        public void Hold() => _asked = true;
+
+        public void Release()
+        {
+            Assert.True(_holding, "No large body is in work");
+            _release.Resolve();
+        }
+
+        public async IKestroTask<ParseMessageResult> DeserializeAsync(byte[] data, Type inputMessageType, CancellationToken token)
+        {
+            var parsing = parser.DeserializeAsync(data, inputMessageType, token);
+            if (_asked && !_holding && data.Length >= MessageParserConfig.Default.MinAsyncSize)
+            {
+                _holding = true;
+                await _release.Task;
+
+                // A result still in work when its back end closed would have been cancelled.
+                token.ThrowIfCancellationRequested();
+            }
+
+            return await parsing;
+        }
+
+        public ParseMessageResult Deserialize(byte[] data, Type inputMessageType) => parser.Deserialize(data, inputMessageType);
+
+        public IKestroTask<ParseMessageResult> DeserializeAsync(Stream stream, Type inputMessageType, CancellationToken token) =>
+            parser.DeserializeAsync(stream, inputMessageType, token);
+
+        public ParseMessageResult Deserialize(Stream stream, Type inputMessageType) => parser.Deserialize(stream, inputMessageType);
     }
 }
