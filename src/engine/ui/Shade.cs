@@ -25,6 +25,17 @@ public sealed class Shade : Component
         return false;
     }
 
+    /// <summary>Whether a shown shade marks the node itself.</summary>
+    internal static bool IsOn(Node node)
+    {
+        foreach (var shade in Shown)
+        {
+            if (shade.Node == node)
+                return true;
+        }
+        return false;
+    }
+
     protected override void OnEnable() => Shown.Add(this);
 
     protected override void OnDisable() => Shown.Remove(this);

@@ -26,6 +26,7 @@ public static class UiRenderer
     private static readonly Painter Painter = new();
     private static readonly SKPaint KeepWhereCovered = new() { BlendMode = SKBlendMode.DstIn };
     private static readonly SKPaint RedrawTint = new();
+    private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
     private static readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
     private static readonly SKRegion Dirty = new();
     private static readonly SKRegion Tinted = new();
@@ -49,6 +50,20 @@ public static class UiRenderer
     private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
     private static bool _changesByItself;
     private static Graphic? _firstChanged;
+    // The last walk's shade (the last graphic of a shown Shade that no mask holds), as its place in the list of what is drawn, or
+    // -1; whether nothing at or beneath it changed in that walk; and the first place in the list that changed in it.
+    private static int _shadeAt = -1;
+    private static bool _beneathStill;
+    private static int _changedFrom;
+    private static ulong _unmasked;
+    // While a shade is shown: what it and everything beneath it draw, on a picture of the screen's size on the target's device,
+    // and the pixels of it that hold that.
+    private static SKSurface? _beneath;
+    private static (nint Card, int Width, int Height) _beneathFor;
+    private static readonly SKRegion BeneathHeld = new();
+    private static readonly List<SKRectI> Unheld = [];
+    // The places in the list of what is drawn that a partial walk draws, the first and the last.
+    private static (int First, int Last) _range = (0, int.MaxValue);
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -70,6 +85,9 @@ public static class UiRenderer
     /// </summary>
     public static IReadOnlyList<SKRectI> Redrawn => Pieces;
 
+    /// <summary>How many times the last frame that had <see cref="HasNewPicture"/> drew a graphic, once for each rectangle.</summary>
+    public static int GraphicsDrawn { get; private set; }
+
     /// <summary>Paints the whole screen on a canvas of <see cref="Display.Size"/> pixels.</summary>
     public static void Draw(SKCanvas target)
     {
@@ -79,7 +97,11 @@ public static class UiRenderer
     }
 
     /// <summary>Makes the next frame draw the whole screen, as after the host lost the picture it kept.</summary>
-    public static void Invalidate() => _kept = null;
+    public static void Invalidate()
+    {
+        _kept = null;
+        ForgetBeneath();
+    }
 
     internal static void DrawFrame()
     {
@@ -87,9 +109,16 @@ public static class UiRenderer
         if (Display.Target is not { } target)
             return;
         if (target != _kept)
+        {
             _isInMemory = target.Context is null;
+            // A new target may come with a new device, which cannot draw what the old one holds.
+            ForgetBeneath();
+        }
         Collect();
-        var whole = target != _kept || _keptFor != (Display.Size, Display.Background);
+        if (_shadeAt < 0)
+            ForgetBeneath();
+        var sameScreen = target == _kept && _keptFor == (Display.Size, Display.Background);
+        var whole = !sameScreen;
         // Last frame's tint goes with this frame, untinted: only what changed is tinted.
         Changed.SetRegion(Dirty);
         if (whole)
@@ -124,16 +153,23 @@ public static class UiRenderer
             SeparatePieces(screen);
             TakeInUncut(screen);
         }
-        (_kept, _keptFor, HasNewPicture) = (target, (Display.Size, Display.Background), true);
+        (_kept, _keptFor, HasNewPicture, GraphicsDrawn) = (target, (Display.Size, Display.Background), true, 0);
 
         var saved = target.Save();
         target.ResetMatrix();
         if (whole)
         {
+            // What the kept picture beneath a shade holds stays true through a frame drawn whole for the share of it that changed
+            // over the shade.
+            if (!sameScreen || !_beneathStill)
+                BeneathHeld.SetEmpty();
             Draw(target);
         }
         else
         {
+            // A change beneath the shade is drawn afresh here, and the kept picture no longer holds its place.
+            if (!_beneathStill && _beneath is not null)
+                BeneathHeld.Op(Dirty, SKRegionOperation.Difference);
             DrawPieces(target, _isInMemory ? Rows : Pieces);
         }
         target.RestoreToCount(saved);
@@ -144,23 +180,97 @@ public static class UiRenderer
     // All the pieces in one walk of the tree: each graphic is drawn into every piece that it reaches, clipped to that piece. The
     // pieces do not overlap, so each pixel meets the graphics over it in the order of the tree, as a walk of its piece alone would
     // draw them, and a walk for each piece would cost another pass over the tree. Each clip is a rectangle: a canvas on the
-    // graphics card may not honour the clip of a region of several rectangles, and draw nothing through it.
+    // graphics card may not honour the clip of a region of several rectangles, and draw nothing through it. Under a shade whose
+    // frames change only what is drawn over it, as a popup's own loops do, the pieces are copied from the kept picture of what lies
+    // beneath, and only what lies over the shade is drawn again.
     private static void DrawPieces(SKCanvas target, List<SKRectI> pieces)
+    {
+        if (KeptBeneath(target, pieces) is not { } beneath)
+        {
+            DrawRange(target, pieces, (0, int.MaxValue));
+            return;
+        }
+        using (var picture = beneath.Snapshot())
+        {
+            foreach (var each in pieces)
+            {
+                var piece = target.Save();
+                target.ClipRect(each);
+                target.DrawImage(picture, 0, 0, SKSamplingOptions.Default, Copy);
+                target.RestoreToCount(piece);
+            }
+        }
+        DrawRange(target, pieces, (_shadeAt + 1, int.MaxValue), clear: false);
+    }
+
+    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn.
+    private static void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
     {
         var reach = SKRectI.Empty;
         foreach (var each in pieces)
         {
-            var piece = target.Save();
-            target.ClipRect(each);
-            target.Clear(Display.Background);
-            target.RestoreToCount(piece);
+            if (clear)
+            {
+                var piece = canvas.Save();
+                canvas.ClipRect(each);
+                canvas.Clear(Display.Background);
+                canvas.RestoreToCount(piece);
+            }
             reach = reach.IsEmpty ? each : SKRectI.Union(reach, each);
         }
         // What is drawn through a layer, as under a mask of shapes, is drawn within the pieces' bounds.
-        target.ClipRect(reach);
-        (_isPartial, _pieces, _cursor) = (true, pieces, 0);
-        DrawLayers(target);
-        (_isPartial, _pieces) = (false, null);
+        var saved = canvas.Save();
+        canvas.ClipRect(reach);
+        (_isPartial, _pieces, _cursor, _range) = (true, pieces, 0, range);
+        DrawLayers(canvas);
+        (_isPartial, _pieces, _range) = (false, null, (0, int.MaxValue));
+        canvas.RestoreToCount(saved);
+    }
+
+    // The picture of what the shade and everything beneath it draw, holding every piece: those that it does not hold yet are drawn
+    // into it first. Null while no shade is shown or when something at or beneath it changed.
+    private static SKSurface? KeptBeneath(SKCanvas target, List<SKRectI> pieces)
+    {
+        if (_shadeAt < 0 || !_beneathStill)
+            return null;
+        var kind = (target.Context?.Handle ?? 0, Display.Width, Display.Height);
+        if (_beneath is null || _beneathFor != kind)
+        {
+            ForgetBeneath();
+            var size = new SKImageInfo(kind.Width, kind.Height);
+            _beneath = target.Context is { } card
+                ? SKSurface.Create(card, false, size.WithColorType(SKColorType.Rgba8888), 0, GRSurfaceOrigin.BottomLeft)
+                : SKSurface.Create(size);
+            if (_beneath is null)
+                return null;
+            _beneathFor = kind;
+            BeneathHeld.SetEmpty();
+        }
+        Unheld.Clear();
+        foreach (var each in pieces)
+        {
+            if (!BeneathHeld.Contains(each))
+                Unheld.Add(each);
+        }
+        if (Unheld.Count == 0)
+            return _beneath;
+        var canvas = _beneath.Canvas;
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        DrawRange(canvas, Unheld, (0, _shadeAt));
+        canvas.RestoreToCount(saved);
+        foreach (var each in Unheld)
+            BeneathHeld.Op(each, SKRegionOperation.Union);
+        return _beneath;
+    }
+
+    private static void ForgetBeneath()
+    {
+        if (_beneath is null)
+            return;
+        _beneath.Dispose();
+        _beneath = null;
+        BeneathHeld.SetEmpty();
     }
 
     // Overlapping pieces become their bounds, or, where the bounds would take in many pixels that did not change (a small change
@@ -307,19 +417,21 @@ public static class UiRenderer
 
     private static void DrawTree(Node node, Canvas layer, float alpha)
     {
-        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f || (_isPartial && _cursor > _range.Last))
             return;
         foreach (var graphic in node.GraphicParts)
         {
             if (graphic is not { Enabled: true, IsMaskShape: false })
                 continue;
+            var at = _cursor;
             if (!_isPartial)
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
-            else if (DrawnAreaOf(graphic) is { IsEmpty: false } area)
+            else if (DrawnAreaOf(graphic) is { IsEmpty: false } area && at >= _range.First && at <= _range.Last)
                 DrawInPieces(graphic, graphic.Tint * new Color(1, 1, 1, alpha), area);
         }
 
-        var mask = EnabledMaskOf(node);
+        // A mask holds either only what lies beneath the shade or only what lies over it: none holds the shade.
+        var mask = _isPartial && (_cursor < _range.First || _cursor > _range.Last) ? null : EnabledMaskOf(node);
         var unmasked = mask is null ? 0 : BeginMask(mask);
         foreach (var child in node.ChildSpan)
             DrawTree(child, layer, alpha);
@@ -356,7 +468,10 @@ public static class UiRenderer
         try
         {
             if (tint.A > 0 && EnterSpaceOf(graphic.Node))
+            {
                 graphic.Render(Painter, tint);
+                GraphicsDrawn++;
+            }
         }
         catch (Exception error)
         {
@@ -427,6 +542,8 @@ public static class UiRenderer
         if (quiet && !ChecksQuietFrames)
             return;
         (_walked, _changesByItself, _firstChanged) = ((PictureChanges.Count, Display.Size, Display.Background), false, null);
+        var shadeWasOn = _shadeAt >= 0 ? _drawn[_shadeAt].Graphic : null;
+        (_shadeAt, _changedFrom) = (-1, int.MaxValue);
         Turned.Clear();
         SoftClips.Clear();
         _cursor = 0;
@@ -443,6 +560,7 @@ public static class UiRenderer
             var context = new DrawState((ulong)layer.SortingOrder);
             context.Add(_density);
             context.Add(layer);
+            _unmasked = context.Value;
             CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before);
         }
         for (var i = 0; i < _drawn.Count; i++)
@@ -453,6 +571,12 @@ public static class UiRenderer
                 _firstChanged ??= _drawn[i].Graphic;
             }
         }
+        // What lies beneath another shade is another picture, even when nothing drawn changed, as when a shade over another is no
+        // longer marked; beneath the same one, a change leaves the rest of the picture as it was.
+        var sameShade = _shadeAt >= 0 && _drawing[_shadeAt].Graphic == shadeWasOn;
+        _beneathStill = sameShade && _changedFrom > _shadeAt;
+        if (!sameShade)
+            BeneathHeld.SetEmpty();
         (_drawn, _drawing) = (_drawing, _drawn);
         if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
             EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
@@ -528,11 +652,14 @@ public static class UiRenderer
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
         {
+            _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
             if (was.Area != onScreen)
                 MarkDirty(was.Area);
             MarkDirty(onScreen);
         }
+        if (context == _unmasked && Shade.IsOn(graphic.Node))
+            _shadeAt = _drawing.Count;
         _drawing.Add(drawn);
         before = graphic;
     }
@@ -615,7 +742,8 @@ public static class UiRenderer
     private static void Forget()
     {
         _walked = (-1, default, default);
-        (_kept, ShowRedraws) = (null, false);
+        (_kept, ShowRedraws, _shadeAt) = (null, false, -1);
+        ForgetBeneath();
         _drawn.Clear();
         _drawing.Clear();
         Strays.Clear();

@@ -169,6 +169,36 @@ public sealed class RedrawTests
         kept.AssertFresh("the shade gone, the loop going on");
     }
 
+    public static TheoryData<string> ChangesAtOrBeneathAShade => [.. Scene.Changes.Keys, .. OverAShade.Changes.Keys];
+
+    // Under a popup's dimming, a frame that changes only what lies over it copies the pixels beneath from a kept picture of the
+    // dimming and all that it covers, and draws again only what lies over it; a change at the dimming or beneath it, or to which of
+    // the graphics lie beneath, is drawn afresh, and every later frame over that place shows it.
+    [Theory]
+    [MemberData(nameof(ChangesAtOrBeneathAShade))]
+    public void Over_a_shade_only_what_lies_over_it_is_drawn_again_until_something_at_or_beneath_it_changes(string change)
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        var over = new OverAShade(scene);
+        using var kept = new Kept();
+        Settle(host);
+        over.Sweep(host);
+        var drawn = over.Backdrop.Draws;
+        over.Sweep(host);
+        Assert.True(over.Backdrop.Draws == drawn, $"the dimmed backdrop was drawn {over.Backdrop.Draws - drawn} times more");
+        kept.AssertFresh("a card swept over a shade");
+
+        if (!Scene.Changes.TryGetValue(change, out var beneath))
+            OverAShade.Changes[change](over);
+        else
+            beneath(scene);
+        host.Step(2);
+        kept.AssertFresh(change);
+        over.Sweep(host);
+        kept.AssertFresh($"{change}, then a card swept over the shade");
+    }
+
     // A host that shows only these must be told of every pixel drawn, and of nothing twice.
     [Fact]
     public void The_redrawn_rectangles_hold_every_pixel_drawn_again_and_after_a_lost_picture_the_whole_screen()
@@ -400,6 +430,95 @@ public sealed class RedrawTests
         public Node List { get; }
         public PaintableTexture Paint { get; }
         public Material Material { get; }
+    }
+
+    /// <summary>
+    /// The scene over a backdrop that counts how often it is drawn, under a shade and a veil over that, both marked as shades, and a
+    /// card over them that sweeps the screen.
+    /// </summary>
+    private sealed class OverAShade
+    {
+        public static readonly Dictionary<string, Action<OverAShade>> Changes = new()
+        {
+            ["the shade darkened"] = over => over.Shade.Require<Image>().Color = Color.Hex(0x090D16).WithAlpha(0.85f),
+            ["the shade taken away"] = over => over.Shade.SetActive(false),
+            ["the shade no longer marked"] = over => over.Shade.Require<Shade>().Enabled = false,
+            ["the veil over the shade lifted"] = over => over.Veil.SetActive(false),
+            ["the veil over the shade no longer marked"] = over => over.Veil.Require<Shade>().Enabled = false,
+            ["neither marked"] = over => (over.Shade.Require<Shade>().Enabled, over.Veil.Require<Shade>().Enabled) = (false, false),
+            ["a third shade over both"] = over =>
+            {
+                var third = Make.Image(null, Color.Hex(0x243350).WithAlpha(0.5f)).Named("Third").Size(4000).With(new Shade());
+                over.Veil.Parent!.AddChildren(third);
+                third.SiblingIndex = over.Veil.SiblingIndex + 1;
+            },
+            ["a card beneath the shades put over them"] = over => over.Scene.Card.SetAsLastSibling(),
+            ["the sweeping card put beneath the shades"] = over => over.Card.SiblingIndex = over.Shade.SiblingIndex,
+            ["the shades and the sweeping card put under a mask of shapes"] = over => over.Masked(over.Shade, over.Veil, over.Card),
+            ["the sweeping card put under a mask of shapes over the shades"] = over => over.Masked(over.Card),
+        };
+
+        public OverAShade(Scene scene)
+        {
+            Scene = scene;
+            var screen = scene.Card.Parent!;
+            screen.AddChildren(new Node("Backdrop").Rect.Node.Size(4000).With(Backdrop));
+            screen.Find("Backdrop")!.SetAsFirstSibling();
+            Shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.72f)).Named("Shade").Size(4000).With(new Shade());
+            Veil = Make.Image(null, Color.Hex(0x2F7FD6).WithAlpha(0.15f)).Named("Veil").Size(4000).With(new Shade());
+            Card = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Sweeping").Size(260, 180);
+            screen.AddChildren(Shade, Veil, Card);
+        }
+
+        public Scene Scene { get; }
+        public CountedBackdrop Backdrop { get; } = new();
+        public Node Shade { get; }
+        public Node Veil { get; }
+        public Node Card { get; }
+
+        /// <summary>
+        /// The card goes over the whole screen, a step a frame, each step overlapping the last, and stops near the middle, half over
+        /// the corner of the box of a masking circle there; so no step covers most of the screen.
+        /// </summary>
+        public void Sweep(HeadlessHost host)
+        {
+            for (var y = -450; y <= 600; y += 150)
+            {
+                for (var x = -900; x <= 900; x += 200)
+                {
+                    Card.Rect.AnchoredPosition = new Vector2(y % 300 == 0 ? x : -x, y);
+                    host.Step();
+                }
+            }
+            Card.Rect.AnchoredPosition = new Vector2(330, 330);
+            host.Step();
+        }
+
+        /// <summary>Moves the nodes, in their order, into a box at the end of the screen that a circle smaller than it masks.</summary>
+        public void Masked(params Node[] nodes)
+        {
+            var circle = Make.Image(Shapes.Circle, Color.White).Named("Circle").Size(900);
+            var box = Make.Box("Masked", circle).Size(4000).With(new Mask());
+            Shade.Parent!.AddChildren(box);
+            circle.Require<Image>().IsMaskShape = true;
+            box.Require<Mask>().Shapes.Add(circle.Require<Image>());
+            foreach (var node in nodes)
+                node.SetParent(box);
+        }
+    }
+
+    /// <summary>A backdrop of one colour, through which the screen's background shows, that counts how often it is drawn.</summary>
+    private sealed class CountedBackdrop : Graphic
+    {
+        public int Draws { get; private set; }
+
+        internal override Rect DrawnArea => Bounds;
+
+        protected override void Draw(Painter painter, Color tint)
+        {
+            Draws++;
+            painter.DrawRect(Bounds, Color.Hex(0x141C2C).WithAlpha(0.6f) * tint, null);
+        }
     }
 
     /// <summary>A square of one colour whose setting counts no change.</summary>

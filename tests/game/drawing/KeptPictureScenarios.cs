@@ -249,6 +249,48 @@ public sealed class KeptPictureScenarios
         }
     }
 
+    // Under the welcome card's dimming the lobby stands still, so the frames of the card's pulsing Play button and blinking chevron
+    // copy the dimmed lobby from a kept picture of it and draw again only the card's few graphics over it (with the lobby beneath,
+    // 18 on the graphics card and 108 in memory, which draws whole rows); at two sizes, and once the card is closed the lobby is
+    // drawn as it stands.
+    [Theory]
+    [InlineData("in memory")]
+    [InlineData("on the graphics card")]
+    public void The_welcome_card_s_pulse_is_drawn_over_the_kept_picture_of_the_dimmed_lobby(string where)
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.SignIn();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
+        using var kept = new KeptPicture(gpu);
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
+        {
+            game.Host.Resize(width, height);
+            game.Wait(1);
+            var drawn = new List<int>();
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Host.Step();
+                if (!UiRenderer.HasNewPicture)
+                    continue;
+                drawn.Add(UiRenderer.GraphicsDrawn);
+                kept.AssertFresh($"the welcome card at {width}x{height}, frame {frame}");
+            }
+            Assert.True(drawn.Count >= 10, $"{drawn.Count} of 60 frames painted the welcome card's pulse at {width}x{height}");
+            // A pose that reaches beyond those before it draws the lobby beneath its rectangles into the kept picture first.
+            Assert.True(drawn.Count(count => count <= 12) >= drawn.Count - 2,
+                $"the frames of the welcome card's pulse at {width}x{height} drew {string.Join(", ", drawn)} graphics");
+        }
+
+        game.Click(tutorial._closeButton.Node);
+        game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>());
+        for (var frame = 0; frame < 30; frame++)
+            game.Host.Step();
+        kept.AssertFresh("the welcome card closed");
+    }
+
     // On the graphics card, as in the window, where a canvas may draw nothing through a clip of several rectangles.
     [Fact]
     public void A_click_on_a_locked_tile_shakes_its_picture_on_the_graphics_card()
