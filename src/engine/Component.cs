@@ -25,7 +25,7 @@ public abstract class Component : EngineObject
         set
         {
             if (field != value)
-                Ui.PictureChanges.Note();
+                Ui.PictureChanges.Note(this);
             field = value;
             RefreshState();
         }

@@ -32,7 +32,8 @@ public static class UiRenderer
     private static readonly SKRegion Changed = new();
     private static readonly List<SKRectI> Pieces = [];
     private static readonly List<SKRectI> Turned = [];
-    private static readonly List<SKRectI> SoftClips = [];
+    private static List<SKRectI> _softClips = [];
+    private static List<SKRectI> _softClipsFound = [];
     private static readonly List<SKRectI> Rows = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
@@ -46,9 +47,17 @@ public static class UiRenderer
     private static bool _isInMemory;
     private static List<SKRectI>? _pieces;
     // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
-    private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
+    private static (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
     private static bool _changesByItself;
     private static Graphic? _firstChanged;
+    // The walks are numbered; a node's visit counts only when the last walk made it, since it points into that walk's list.
+    private static int _walk;
+    // Whether the subtree being walked holds what may change with no mark on it, which keeps it from being taken as it was: a
+    // graphic that changes by itself, or a mask of shapes, which may lie anywhere.
+    private static bool _live;
+    private static long _since;
+    private static bool _quiet;
+    private static int _looked;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -60,6 +69,9 @@ public static class UiRenderer
     /// a setting that drawing reads and that does not count its changes. On with VELLORAN_CHECK_QUIET_FRAMES=1.
     /// </summary>
     public static bool ChecksQuietFrames { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_CHECK_QUIET_FRAMES") == "1";
+
+    /// <summary>How many graphics the last frame looked at, rather than took as the walk before had found them.</summary>
+    internal static int LookedAt { get; private set; }
 
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
@@ -208,7 +220,7 @@ public static class UiRenderer
                 var piece = rows ? new SKRectI(screen.Left, pieces[i].Top, screen.Right, pieces[i].Bottom) : pieces[i];
                 piece = TakeIn(piece, Turned);
                 if (rows)
-                    piece = TakeIn(piece, SoftClips);
+                    piece = TakeIn(piece, _softClips);
                 grown |= piece != pieces[i];
                 pieces[i] = piece;
             }
@@ -418,17 +430,29 @@ public static class UiRenderer
     }
 
     // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
-    // that differs from the last frame, both where it was and where it is.
+    // that differs from the last frame, both where it was and where it is. A subtree in which nothing changed since the last walk,
+    // entered as it was then, is taken from that walk instead of walked again.
     private static void Collect()
     {
         Dirty.SetEmpty();
         Pieces.Clear();
-        var quiet = !_changesByItself && _walked == (PictureChanges.Count, Display.Size, Display.Background);
+        (long Changes, Vector2 Size, Color Background, bool InMemory) key = (PictureChanges.Count, Display.Size, Display.Background,
+            _isInMemory);
+        var quiet = !_changesByItself && !PictureChanges.IsEverywherePending && _walked == key;
         if (quiet && !ChecksQuietFrames)
+        {
+            LookedAt = 0;
             return;
-        (_walked, _changesByItself, _firstChanged) = ((PictureChanges.Count, Display.Size, Display.Background), false, null);
+        }
+        // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
+        var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
+            key.Background, key.InMemory);
+        _since = _walked.Changes;
+        (_walked, _firstChanged, _quiet) = (key, null, quiet);
+        PictureChanges.Walked = key.Changes;
+        (_walk, _live, _looked, _changesByItself) = (_walk + 1, false, 0, false);
         Turned.Clear();
-        SoftClips.Clear();
+        _softClipsFound.Clear();
         _cursor = 0;
         _drawing.Clear();
         Strays.Clear();
@@ -443,7 +467,7 @@ public static class UiRenderer
             var context = new DrawState((ulong)layer.SortingOrder);
             context.Add(_density);
             context.Add(layer);
-            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before);
+            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before, everywhere);
         }
         for (var i = 0; i < _drawn.Count; i++)
         {
@@ -454,14 +478,47 @@ public static class UiRenderer
             }
         }
         (_drawn, _drawing) = (_drawing, _drawn);
+        (_softClips, _softClipsFound) = (_softClipsFound, _softClips);
+        LookedAt = _looked;
         if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
             EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
         _firstChanged = null;
     }
 
-    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before)
+    // With everything set, the subtree is walked whatever its marks say, as under a node whose own place or settings changed.
+    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
     {
-        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+        if (Canvas.Excludes(node, layer))
+            return;
+        var entry = new Entry(alpha, context, clip, before);
+        var visit = node.Visited;
+        var checking = false;
+        if (!everything && visit is { Live: false } && visit.Walk == _walk - 1 && node.ChangedWithinAt <= _since
+            && visit.Entry.Is(entry))
+        {
+            if (!ChecksQuietFrames)
+            {
+                TakeAsItWas(visit, ref before);
+                return;
+            }
+            checking = everything = true;
+        }
+        var (start, softStart, outerLive) = (_drawing.Count, _softClipsFound.Count, _live);
+        _live = false;
+        CollectNode(node, layer, alpha, context, clip, ref before, everything || node.ChangedAt > _since);
+        if (checking)
+            CheckAsItWas(visit!, start);
+        visit = node.Visited ??= new Visit();
+        (visit.Walk, visit.Entry, visit.Live) = (_walk, entry, _live);
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+        _live |= outerLive;
+    }
+
+    private static void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
+    {
+        if ((alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
         foreach (var graphic in node.GraphicParts)
         {
@@ -483,10 +540,12 @@ public static class UiRenderer
                 masked.Add(mask.CornerRadius);
                 clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
                 if (mask.CornerRadius > 0 && _isInMemory)
-                    SoftClips.Add(clip);
+                    _softClipsFound.Add(clip);
             }
             else
             {
+                // The shapes may lie anywhere in the tree, where their changes are not marked on this subtree.
+                _live = true;
                 foreach (var shape in mask.Shapes)
                 {
                     masked.Add(shape.IsActiveAndEnabled);
@@ -497,17 +556,57 @@ public static class UiRenderer
                 reach.Offset(0, Display.Size.Y);
                 clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
                 if (_isInMemory)
-                    SoftClips.Add(SKRectI.Inflate(clip, 1, 1));
+                    _softClipsFound.Add(SKRectI.Inflate(clip, 1, 1));
             }
             context = masked.Value;
         }
         foreach (var child in children)
-            CollectTree(child, layer, alpha, context, clip, ref before);
+            CollectTree(child, layer, alpha, context, clip, ref before, everything);
+    }
+
+    // What the last walk found in the subtree holds again, and it stands where that walk left off.
+    private static void TakeAsItWas(Visit visit, ref Graphic? before)
+    {
+        var (start, softStart) = (_drawing.Count, _softClipsFound.Count);
+        for (var i = visit.Start; i < visit.End; i++)
+        {
+            var drawn = _drawn[i];
+            Matched[i] = true;
+            _drawing.Add(drawn);
+            if (drawn.IsTurned)
+                Turned.Add(drawn.Area);
+        }
+        for (var i = visit.SoftStart; i < visit.SoftEnd; i++)
+            _softClipsFound.Add(_softClips[i]);
+        if (visit.End > visit.Start)
+            (before, _cursor) = (_drawn[visit.End - 1].Graphic, visit.End);
+        visit.Walk = _walk;
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+    }
+
+    // For the check of quiet frames: a subtree that would have been taken as it was must have come out as it was.
+    private static void CheckAsItWas(Visit visit, int start)
+    {
+        if (_quiet)
+            return;
+        var count = Math.Max(visit.End - visit.Start, _drawing.Count - start);
+        for (var i = 0; i < count; i++)
+        {
+            var (was, now) = (visit.Start + i < visit.End ? _drawn[visit.Start + i] : default,
+                start + i < _drawing.Count ? _drawing[start + i] : default);
+            if (was == now)
+                continue;
+            var changed = now.Graphic ?? was.Graphic;
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change to it.");
+            return;
+        }
     }
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
-        _changesByItself |= graphic.ChangesByItself;
+        if (graphic.ChangesByItself)
+            _live = _changesByItself = true;
+        _looked++;
         if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
@@ -522,8 +621,8 @@ public static class UiRenderer
         state.Add(tint);
         state.Add(before);
         graphic.AddDrawState(ref state);
-        var drawn = new Drawn(graphic, state.Value, onScreen);
-        if (m.M12 != 0 || m.M21 != 0)
+        var drawn = new Drawn(graphic, state.Value, onScreen, IsTurned: m.M12 != 0 || m.M21 != 0);
+        if (drawn.IsTurned)
             Turned.Add(onScreen);
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
@@ -614,7 +713,11 @@ public static class UiRenderer
 
     private static void Forget()
     {
-        _walked = (-1, default, default);
+        _walked = (-1, default, default, false);
+        // What the nodes keep of the last walk points into lists that are cleared here.
+        _walk += 2;
+        _softClips.Clear();
+        _softClipsFound.Clear();
         (_kept, ShowRedraws) = (null, false);
         _drawn.Clear();
         _drawing.Clear();
@@ -623,5 +726,28 @@ public static class UiRenderer
     }
 
     /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
-    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area);
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned);
+
+    /// <summary>What a walk brings to a node: the alpha of the groups above it, the state of the masks and the canvas, the clip of
+    /// the masks, and the graphic drawn last before it.</summary>
+    internal readonly record struct Entry(float Alpha, ulong Context, SKRectI Clip, Graphic? Before)
+    {
+        public bool Is(in Entry other) => Alpha.Equals(other.Alpha) && Context == other.Context && Clip == other.Clip
+            && ReferenceEquals(Before, other.Before);
+    }
+
+    /// <summary>
+    /// What the last walk that reached a node found under it: where its graphics lie in that walk's list and its soft clips in
+    /// that walk's; whether something under it changes by itself, so that it must be walked again in every frame.
+    /// </summary>
+    internal sealed class Visit
+    {
+        public int Walk;
+        public int Start;
+        public int End;
+        public int SoftStart;
+        public int SoftEnd;
+        public bool Live;
+        public Entry Entry;
+    }
 }
