@@ -58,6 +58,7 @@ public static class UiRenderer
     private static long _since;
     private static bool _quiet;
     private static int _looked;
+    private static bool _walking;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -447,6 +448,10 @@ public static class UiRenderer
         // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
         var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
             key.Background, key.InMemory);
+        // A walk that an exception cut short left visits that point into a list that was never kept.
+        if (_walking)
+            (_walk, everywhere) = (_walk + 1, true);
+        _walking = true;
         _since = _walked.Changes;
         (_walked, _firstChanged, _quiet) = (key, null, quiet);
         PictureChanges.Walked = key.Changes;
@@ -479,6 +484,7 @@ public static class UiRenderer
         }
         (_drawn, _drawing) = (_drawing, _drawn);
         (_softClips, _softClipsFound) = (_softClipsFound, _softClips);
+        _walking = false;
         LookedAt = _looked;
         if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
             EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
@@ -491,11 +497,12 @@ public static class UiRenderer
     {
         if (Canvas.Excludes(node, layer))
             return;
-        var entry = new Entry(alpha, context, clip, before);
+        var entry = new Entry(alpha, context, clip);
         var visit = node.Visited;
         var checking = false;
+        // The graphic drawn before the subtree is the last one listed before it, in that walk's list as in this one's.
         if (!everything && visit is { Live: false } && visit.Walk == _walk - 1 && node.ChangedWithinAt <= _since
-            && visit.Entry.Is(entry))
+            && visit.Entry == entry && ReferenceEquals(visit.Start > 0 ? _drawn[visit.Start - 1].Graphic : null, before))
         {
             if (!ChecksQuietFrames)
             {
@@ -715,7 +722,7 @@ public static class UiRenderer
     {
         _walked = (-1, default, default, false);
         // What the nodes keep of the last walk points into lists that are cleared here.
-        _walk += 2;
+        (_walk, _walking) = (_walk + 2, false);
         _softClips.Clear();
         _softClipsFound.Clear();
         (_kept, ShowRedraws) = (null, false);
@@ -728,13 +735,9 @@ public static class UiRenderer
     /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
     private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned);
 
-    /// <summary>What a walk brings to a node: the alpha of the groups above it, the state of the masks and the canvas, the clip of
-    /// the masks, and the graphic drawn last before it.</summary>
-    internal readonly record struct Entry(float Alpha, ulong Context, SKRectI Clip, Graphic? Before)
-    {
-        public bool Is(in Entry other) => Alpha.Equals(other.Alpha) && Context == other.Context && Clip == other.Clip
-            && ReferenceEquals(Before, other.Before);
-    }
+    /// <summary>What a walk brings to a node beside the graphic drawn before it: the alpha of the groups above it, the state of
+    /// the masks and the canvas, the clip of the masks.</summary>
+    internal readonly record struct Entry(float Alpha, ulong Context, SKRectI Clip);
 
     /// <summary>
     /// What the last walk that reached a node found under it: where its graphics lie in that walk's list and its soft clips in

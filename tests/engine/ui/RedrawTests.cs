@@ -302,6 +302,31 @@ public sealed class RedrawTests
         }
     }
 
+    // A graphic that throws as the walk looks at it cuts the walk short, after it had noted where the subtrees before it lie in a
+    // list that is then dropped; the walks after it must take nothing from that, and the picture is right again at once.
+    [Fact]
+    public void A_walk_cut_short_by_a_graphic_that_throws_leaves_the_frames_after_it_right()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        var faulty = new SilentSwatch();
+        host.AddScreen(new Node("Faulty").Rect.Node.Size(80).At(-550, -280).With(faulty));
+        Settle(host);
+
+        // What comes first moves everything after it one place down the list.
+        scene.Card.Parent!.AddChildren(Make.Image(null, Color.Green).Size(60).At(600, 320).Ref(out var first));
+        first.SetAsFirstSibling();
+        faulty.Throws = true;
+        host.Step();
+        faulty.Throws = false;
+        scene.Label.Text = "Once more";
+        host.Step(2);
+
+        Assert.Contains(host.Errors, error => error.Message.Contains("the swatch failed"));
+        kept.AssertFresh("a walk cut short");
+    }
+
     // A frame looks again only at the graphics in the subtrees that hold a change, and takes the rest as the last walk found them:
     // of six panels of twelve tiles, a tile that changes is looked at with its label and the panel above it; a panel that moves,
     // with all of its tiles; a tile that comes, goes or is put first, with the graphic that now comes after another, at the top of
@@ -474,10 +499,20 @@ public sealed class RedrawTests
         public Material Material { get; }
     }
 
-    /// <summary>A square of one colour whose setting counts no change, or one on another node.</summary>
+    /// <summary>A square of one colour whose setting counts no change, or one on another node; or fails to say where it draws.</summary>
     private sealed class SilentSwatch : Graphic
     {
         public Node? CountsOn { get; init; }
+
+        public bool Throws
+        {
+            get;
+            set
+            {
+                field = value;
+                MarkDrawChanged();
+            }
+        }
 
         public Color Shade
         {
@@ -490,7 +525,7 @@ public sealed class RedrawTests
             }
         } = Color.White;
 
-        internal override Rect DrawnArea => Bounds;
+        internal override Rect DrawnArea => Throws ? throw new InvalidOperationException("the swatch failed") : Bounds;
 
         internal override void AddDrawState(ref DrawState state)
         {
