@@ -472,7 +472,8 @@ public static class UiRenderer
             var context = new DrawState((ulong)layer.SortingOrder);
             context.Add(_density);
             context.Add(layer);
-            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before, everywhere);
+            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before,
+                everywhere || HasChangedAbove(layer.Node));
         }
         for (var i = 0; i < _drawn.Count; i++)
         {
@@ -569,6 +570,18 @@ public static class UiRenderer
         }
         foreach (var child in children)
             CollectTree(child, layer, alpha, context, clip, ref before, everything);
+    }
+
+    // A canvas that sorts itself is walked apart from the nodes above it, whose place it takes on: one of them that moved, turned
+    // or was scaled has moved it all.
+    private static bool HasChangedAbove(Node node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.ChangedAt > _since)
+                return true;
+        }
+        return false;
     }
 
     // What the last walk found in the subtree holds again, and it stands where that walk left off.

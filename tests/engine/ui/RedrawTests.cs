@@ -434,6 +434,8 @@ public sealed class RedrawTests
             ["a row of the list hidden"] = scene => scene.List.Children[3].SetActive(false),
             ["a mask's shape that lies elsewhere moved"] = scene => scene.Porthole.LocalPosition += new Vector3(30, 20, 0),
             ["a mask's shape that lies elsewhere grown"] = scene => scene.Porthole.Rect.SizeDelta += new Vector2(40, 0),
+            ["the holder of a canvas sorted on its own moved"] = scene => scene.Holder.Rect.AnchoredPosition += new Vector2(-30, 25),
+            ["the holder of a canvas sorted on its own turned"] = scene => scene.Holder.LocalEulerAngles = new Vector3(0, 0, 15),
         };
 
         public Scene(HeadlessHost host)
@@ -464,7 +466,10 @@ public sealed class RedrawTests
                     Make.Image(null, Color.Hex(0x56CCF2)).Size(120)).Size(120).At(550, -280).With(new Mask()).Out(out Mask shaped),
                 Make.Box("Window", Make.Image(null, Color.Hex(0xF2994A)).Size(160)).Size(160).At(-550, -80).With(new Mask())
                     .Out(out Mask window),
-                Make.Image(Shapes.Circle, Color.White).Named("Porthole").Size(90).At(-550, -80).Out(out Image porthole));
+                Make.Image(Shapes.Circle, Color.White).Named("Porthole").Size(90).At(-550, -80).Out(out Image porthole),
+                Make.Box("Holder", Make.Box("Sticker", Make.Image(Shapes.Rounded(10), Color.Hex(0xBB6BD9)).Size(70, 40))
+                        .Size(70, 40).With(new Canvas { OverrideSorting = true, SortingOrder = 3 }))
+                    .Size(100).At(120, -300).Ref(out var holder));
             var badge = Make.Image(Shapes.Circle, Color.Hex(0xEB5757)).Named("Badge").Size(80).At(-240, 80)
                 .With(new Canvas { OverrideSorting = true, SortingOrder = 5 });
             card.Parent!.AddChildren(badge);
@@ -476,7 +481,7 @@ public sealed class RedrawTests
             shaped.Shapes.Add(hole);
             porthole.IsMaskShape = true;
             window.Shapes.Add(porthole);
-            Porthole = porthole.Node;
+            (Porthole, Holder) = (porthole.Node, holder);
             Other = new PaintableTexture(64, 64);
             Other.Paint(canvas => canvas.Clear(SKColors.Purple));
             (Card, Label, List, Gauge, Badge, Shaped, Row) = (card, label, list, gauge, badge, shaped, row);
@@ -489,6 +494,8 @@ public sealed class RedrawTests
         public Node Row { get; }
         // The shape of a mask that lies outside the mask's subtree.
         public Node Porthole { get; }
+        // Holds a canvas that is sorted, and so walked, on its own.
+        public Node Holder { get; }
         public RawImage Picture { get; }
         public PaintableTexture Other { get; }
 
