@@ -63,10 +63,14 @@ public sealed class TickTimer : IActionTimer
         try
         {
             var now = _timeProvider.GetCurrentTime();
-            foreach (var timer in CopyTimers())
+            // Most passes find nothing due; only settling runs continuations, which may change the list.
+            if (AnyDue(now))
             {
-                if (now - timer.StartTime >= timer.TimeToWait)
-                    CompleteTask(timer, withResolve: true);
+                foreach (var timer in CopyTimers())
+                {
+                    if (timer.IsDue(now))
+                        CompleteTask(timer, withResolve: true);
+                }
             }
             foreach (var timer in CopyTimers())
             {
@@ -79,6 +83,16 @@ public sealed class TickTimer : IActionTimer
             _passCopy.Clear();
             _inUpdate = false;
         }
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var timer in _timers)
+        {
+            if (timer.IsDue(now))
+                return true;
+        }
+        return false;
     }
 
     private List<TimerEntry> CopyTimers()
@@ -120,6 +134,8 @@ public sealed class TickTimer : IActionTimer
         public CancellationTokenRegistration Registration { get; set; }
 
         public bool Ended { get; set; }
+
+        public bool IsDue(DateTime now) => now - startTime >= timeToWait;
 
         public void Report(TimeSpan elapsed) =>
             progressTracker?.ReportProgress(new(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks))));
