@@ -129,6 +129,20 @@ public class TimingTests
     }
 
     [Fact]
+    public void A_paced_tracker_hears_no_report_short_of_the_one_it_asks_for_and_always_the_last()
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(0.25) };
+        var clock = SyncedClock();
+        var tracker = new PacedTracker { NextReport = 1.5 * Second };
+        var task = new TickTimer(clock, clock).StartTimer(3 * Second, tracker);
+        host.Step(7);
+        tracker.NextReport = 9 * Second;
+        host.Step(5);
+        Assert.Equal([1.5, 1.75, 3], tracker.Heard);
+        Assert.Equal(KestroTaskStatus.Resolved, task.Status);
+    }
+
+    [Fact]
     public void Stopping_all_timers_resolves_the_due_and_cancels_the_rest()
     {
         using var host = new HeadlessHost();
@@ -144,6 +158,24 @@ public class TimingTests
 
         Assert.Equal(KestroTaskStatus.Resolved, due.Status);
         Assert.All([cancelledInThePass, far], task => Assert.IsAssignableFrom<OperationCanceledException>(task.Error));
+    }
+
+    private sealed class PacedTracker : IPacedProgressTracker
+    {
+        public event Action<TimerProgress>? OnProgressChanged;
+
+        public TimeSpan NextReport { get; set; }
+
+        public TimerProgress Progress { get; private set; }
+
+        public List<double> Heard { get; } = [];
+
+        public void ReportProgress(TimerProgress value)
+        {
+            Progress = value;
+            Heard.Add(value.ElapsedTime.TotalSeconds);
+            OnProgressChanged?.Invoke(value);
+        }
     }
 
     private static SyncTimer SyncedClock()

@@ -75,7 +75,7 @@ public sealed class TickTimer : IActionTimer
             foreach (var timer in CopyTimers())
             {
                 if (!timer.Ended && timer.ProgressTracker is not null)
-                    timer.Report(_timeProvider.GetCurrentTime() - timer.StartTime);
+                    timer.Report(_timeProvider.GetCurrentTime() - timer.StartTime, paced: true);
             }
         }
         finally
@@ -137,7 +137,12 @@ public sealed class TickTimer : IActionTimer
 
         public bool IsDue(DateTime now) => now - startTime >= timeToWait;
 
-        public void Report(TimeSpan elapsed) =>
-            progressTracker?.ReportProgress(new(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks))));
+        public void Report(TimeSpan elapsed, bool paced = false)
+        {
+            var progress = new TimerProgress(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks)));
+            if (paced && progressTracker is IPacedProgressTracker pacedTracker && progress.ElapsedTime < pacedTracker.NextReport)
+                return;
+            progressTracker?.ReportProgress(progress);
+        }
     }
 }

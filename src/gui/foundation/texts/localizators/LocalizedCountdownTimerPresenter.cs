@@ -30,7 +30,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     /// </summary>
     public async IKestroTask StartCountdown(DateTime endTime, LocaleModel localeModel, CancellationToken token = default)
     {
-        await Run(endTime, localeModel, token, Overridable(left => WriteSpan(localeModel, left + Second)));
+        var write = Overridable(left => WriteSpan(localeModel, left + Second));
+        await Run(endTime, localeModel, token, new CountdownTracker(this, write));
         WriteSpan(localeModel, TimeSpan.Zero);
     }
 
@@ -40,7 +41,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
 
     /// <summary>The text gets the whole seconds left.</summary>
     public IKestroTask StartCountdownSimple(DateTime endTime, LocaleModel localeModel, CancellationToken token = default) =>
-        Run(endTime, localeModel, token, Overridable(left => _timeLeftValueLabel.SetKeyWithParams(localeModel, (int)left.TotalSeconds)));
+        Run(endTime, localeModel, token, Tracker(Overridable(left =>
+            _timeLeftValueLabel.SetKeyWithParams(localeModel, (int)left.TotalSeconds))));
 
     /// <inheritdoc cref="StartCountdownStandard(DateTime, LocaleModel, CancellationToken)"/>
     public IKestroTask StartCountdownStandard(DateTime endTime, string localeKey, CancellationToken token = default) =>
@@ -48,7 +50,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
 
     /// <summary>The text gets a clock reading.</summary>
     public IKestroTask StartCountdownStandard(DateTime endTime, LocaleModel localeModel, CancellationToken token = default) =>
-        Run(endTime, localeModel, token, progress => _timeLeftValueLabel.SetKeyWithParams(localeModel, Clock(progress.TimeLeft + Second)));
+        Run(endTime, localeModel, token, Tracker(progress =>
+            _timeLeftValueLabel.SetKeyWithParams(localeModel, Clock(progress.TimeLeft + Second))));
 
     public void CancelTimer()
     {
@@ -69,13 +72,16 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
         : span.TotalHours >= 1 ? $"{span.Hours:00}:{span.Minutes:00}:{span.Seconds:00}"
         : $"{span.Minutes:00}:{span.Seconds:00}";
 
-    private async IKestroTask Run(DateTime endTime, LocaleModel localeModel, CancellationToken token, Action<TimerProgress> write)
+    private static ProgressTracker<TimerProgress> Tracker(Action<TimerProgress> write) => new(handler: write);
+
+    private async IKestroTask Run(
+        DateTime endTime, LocaleModel localeModel, CancellationToken token, IProgressTracker<TimerProgress> tracker)
     {
         CancelTimer();
         ArgumentNullException.ThrowIfNull(localeModel);
         _timerSource = new CancellationTokenSource();
         using var combined = CancellationTokenSource.CreateLinkedTokenSource(_timerSource.Token, token);
-        await _actionTimer.Reference.StartTimer(endTime, combined.Token, new ProgressTracker<TimerProgress>(handler: write));
+        await _actionTimer.Reference.StartTimer(endTime, combined.Token, tracker);
     }
 
     private Action<TimerProgress> Overridable(Action<TimeSpan> write) => progress =>
@@ -103,5 +109,29 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
         while (candidate >= 2 && long.TryParse(pieces[candidate - 1], out var threshold) && (long)_lastSpan.TotalSeconds >= threshold)
             candidate -= 2;
         return candidate < 0 ? "" : pieces[candidate];
+    }
+
+    /// <summary>
+    /// The default mode's tracker: as the writer writes at most once a second of countdown, counted from the last write, the timer
+    /// need not call it before then, unless <see cref="Localizator"/> takes every report.
+    /// </summary>
+    private sealed class CountdownTracker(LocalizedCountdownTimerPresenter owner, Action<TimerProgress> write) : IPacedProgressTracker
+    {
+        public event Action<TimerProgress>? OnProgressChanged = write;
+
+        public TimerProgress Progress { get; private set; }
+
+        // The writer writes when the span, the time left plus a second, is a second or more short of the last one written.
+        public TimeSpan NextReport => owner.Localizator is null && owner._lastSpan != TimeSpan.MaxValue
+            ? Progress.TotalTime + 2 * Second - owner._lastSpan
+            : TimeSpan.Zero;
+
+        public void ReportProgress(TimerProgress value)
+        {
+            if (value.Equals(Progress))
+                return;
+            Progress = value;
+            OnProgressChanged?.Invoke(value);
+        }
     }
 }
