@@ -133,10 +133,11 @@ public class TimingTests
     {
         using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(0.25) };
         var clock = SyncedClock();
-        var tracker = new PacedTracker { NextReport = 1.5 * Second };
+        var tracker = new PacedTracker();
+        tracker.AskFor(1.5 * Second);
         var task = new TickTimer(clock, clock).StartTimer(3 * Second, tracker);
         host.Step(7);
-        tracker.NextReport = 9 * Second;
+        tracker.AskFor(9 * Second);
         host.Step(5);
         Assert.Equal([1.5, 1.75, 3], tracker.Heard);
         Assert.Equal(KestroTaskStatus.Resolved, task.Status);
@@ -160,19 +161,21 @@ public class TimingTests
         Assert.All([cancelledInThePass, far], task => Assert.IsAssignableFrom<OperationCanceledException>(task.Error));
     }
 
-    private sealed class PacedTracker : IPacedProgressTracker
+    private sealed class PacedTracker : PacedProgressTracker
     {
-        public event Action<TimerProgress>? OnProgressChanged;
+        private TimerProgress _progress;
 
-        public TimeSpan NextReport { get; set; }
+        public override event Action<TimerProgress>? OnProgressChanged;
 
-        public TimerProgress Progress { get; private set; }
+        public override TimerProgress Progress => _progress;
 
         public List<double> Heard { get; } = [];
 
-        public void ReportProgress(TimerProgress value)
+        public void AskFor(TimeSpan elapsed) => NextReport = elapsed;
+
+        public override void ReportProgress(TimerProgress value)
         {
-            Progress = value;
+            _progress = value;
             Heard.Add(value.ElapsedTime.TotalSeconds);
             OnProgressChanged?.Invoke(value);
         }

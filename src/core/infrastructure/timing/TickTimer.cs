@@ -129,6 +129,8 @@ public sealed class TickTimer : IActionTimer
 
         public IProgressTracker<TimerProgress>? ProgressTracker => progressTracker;
 
+        private readonly PacedProgressTracker? _paced = progressTracker as PacedProgressTracker;
+
         public KestroTaskCompletionSource Source { get; } = new();
 
         public CancellationTokenRegistration Registration { get; set; }
@@ -140,7 +142,7 @@ public sealed class TickTimer : IActionTimer
         public void Report(TimeSpan elapsed, bool paced = false)
         {
             var progress = new TimerProgress(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks)));
-            if (paced && progressTracker is IPacedProgressTracker pacedTracker && progress.ElapsedTime < pacedTracker.NextReport)
+            if (paced && _paced is { } pacedTracker && progress.ElapsedTime < pacedTracker.NextReport)
                 return;
             progressTracker?.ReportProgress(progress);
         }

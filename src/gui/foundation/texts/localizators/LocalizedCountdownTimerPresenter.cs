@@ -13,10 +13,19 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     internal ComponentLocalizatorBase _timeLeftValueLabel = null!;
 
     private CancellationTokenSource? _timerSource;
+    private CountdownTracker? _tracker;
     private TimeSpan _lastSpan = TimeSpan.MaxValue;
 
     /// <summary>Writes the text instead, in the default and the simple mode.</summary>
-    public Action<TimerProgress, ComponentLocalizatorBase>? Localizator { get; set; }
+    public Action<TimerProgress, ComponentLocalizatorBase>? Localizator
+    {
+        get;
+        set
+        {
+            field = value;
+            _tracker?.HearEveryReport();
+        }
+    }
 
     public virtual bool IsVisible { get => _timeLeftValueLabel.IsVisible; set => _timeLeftValueLabel.IsVisible = value; }
 
@@ -30,8 +39,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     /// </summary>
     public async IKestroTask StartCountdown(DateTime endTime, LocaleModel localeModel, CancellationToken token = default)
     {
-        var write = Overridable(left => WriteSpan(localeModel, left + Second));
-        await Run(endTime, localeModel, token, new CountdownTracker(this, write));
+        var tracker = new CountdownTracker(this, Overridable(left => WriteSpan(localeModel, left + Second)));
+        await Run(endTime, localeModel, token, tracker, () => _tracker = tracker);
         WriteSpan(localeModel, TimeSpan.Zero);
     }
 
@@ -56,6 +65,7 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     public void CancelTimer()
     {
         _lastSpan = TimeSpan.MaxValue;
+        _tracker = null;
         KestroTasksUtilities.TryCancelAndReplace(ref _timerSource);
     }
 
@@ -75,10 +85,11 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     private static ProgressTracker<TimerProgress> Tracker(Action<TimerProgress> write) => new(handler: write);
 
     private async IKestroTask Run(
-        DateTime endTime, LocaleModel localeModel, CancellationToken token, IProgressTracker<TimerProgress> tracker)
+        DateTime endTime, LocaleModel localeModel, CancellationToken token, IProgressTracker<TimerProgress> tracker, Action? started = null)
     {
         CancelTimer();
         ArgumentNullException.ThrowIfNull(localeModel);
+        started?.Invoke();
         _timerSource = new CancellationTokenSource();
         using var combined = CancellationTokenSource.CreateLinkedTokenSource(_timerSource.Token, token);
         await _actionTimer.Reference.StartTimer(endTime, combined.Token, tracker);
@@ -115,23 +126,26 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     /// The default mode's tracker: as the writer writes at most once a second of countdown, counted from the last write, the timer
     /// need not call it before then, unless <see cref="Localizator"/> takes every report.
     /// </summary>
-    private sealed class CountdownTracker(LocalizedCountdownTimerPresenter owner, Action<TimerProgress> write) : IPacedProgressTracker
+    private sealed class CountdownTracker(LocalizedCountdownTimerPresenter owner, Action<TimerProgress> write) : PacedProgressTracker
     {
-        public event Action<TimerProgress>? OnProgressChanged = write;
+        private TimerProgress _progress;
 
-        public TimerProgress Progress { get; private set; }
+        public override event Action<TimerProgress>? OnProgressChanged = write;
 
-        // The writer writes when the span, the time left plus a second, is a second or more short of the last one written.
-        public TimeSpan NextReport => owner.Localizator is null && owner._lastSpan != TimeSpan.MaxValue
-            ? Progress.TotalTime + 2 * Second - owner._lastSpan
-            : TimeSpan.Zero;
+        public override TimerProgress Progress => _progress;
 
-        public void ReportProgress(TimerProgress value)
+        public override void ReportProgress(TimerProgress value)
         {
-            if (value.Equals(Progress))
+            if (value.Equals(_progress))
                 return;
-            Progress = value;
+            _progress = value;
             OnProgressChanged?.Invoke(value);
+            // The writer writes when the span, the time left plus a second, is a second or more short of the last one written.
+            NextReport = owner.Localizator is null && owner._lastSpan != TimeSpan.MaxValue
+                ? value.TotalTime + 2 * Second - owner._lastSpan
+                : TimeSpan.Zero;
         }
+
+        public void HearEveryReport() => NextReport = TimeSpan.Zero;
     }
 }
