@@ -75,7 +75,8 @@ internal sealed unsafe class GlScreen : IDisposable
             Display.Target = _window.BeginFrame();
     }
 
-    // The work of the frame ends when the picture is finished, not when its commands have been queued.
+    // The work of the frame ends when the picture is finished, not when its commands have been queued: a present in software reads
+    // the picture back, which waits for it; elsewhere the frame waits for it here.
     private void EndFrame()
     {
         if (!IsShown || Display.Target is null)
@@ -83,7 +84,8 @@ internal sealed unsafe class GlScreen : IDisposable
         // As the desktop does: an unchanged picture is not shown again, nor waited for, and a change is shown by its rectangles.
         if (UiRenderer.HasNewPicture || _window.WantsPresent)
         {
-            _window.Gpu.Flush(submit: true, synchronous: true);
+            if (!_window.ShowsChangesOnly)
+                _window.Gpu.Flush(submit: true, synchronous: true);
             _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
         }
         if (FrameTime.UnscaledDelta <= 0)

@@ -12,8 +12,8 @@ namespace Velloran.Desktop;
 /// from frame to frame, since a back buffer holds no known picture after a swap; presenting copies it to the back buffer.
 /// </summary>
 /// <remarks>
-/// Where the picture is drawn in software on an X display, a small change is put straight into the window instead; on the offscreen
-/// driver it is read into the window's memory in the same way.
+/// Where the picture is drawn in software on an X display, it is put straight into the window instead, only what changed or all of
+/// it; on the offscreen driver it is read into the window's memory in the same way.
 /// </remarks>
 internal sealed unsafe class SdlWindow : IDisposable
 {
@@ -22,9 +22,6 @@ internal sealed unsafe class SdlWindow : IDisposable
     private const int StencilBits = 8;
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
-
-    // Beyond this share of the window, a swap of the whole picture costs less than putting the pieces into the window.
-    private const float PutShare = 0.25f;
 
     private const int MinimumWidth = 640;
     private const int MinimumHeight = 360;
@@ -178,10 +175,15 @@ internal sealed unsafe class SdlWindow : IDisposable
         if (_picture is null)
             return;
         Gpu.Flush();
-        if (_copy is { CanPut: true } && !WantsPresent && changed is not null && Area(changed) <= PutShare * _surfaceSize.Width * _surfaceSize.Height)
+        if (_copy is { CanPut: true })
         {
-            for (var i = 0; i < changed.Count; i++)
-                _copy.Put(_kept.Framebuffer, changed[i]);
+            if (!WantsPresent && changed is not null)
+            {
+                for (var i = 0; i < changed.Count; i++)
+                    _copy.Put(_kept.Framebuffer, changed[i]);
+            }
+            else
+                _copy.Put(_kept.Framebuffer, new SKRectI(0, 0, _surfaceSize.Width, _surfaceSize.Height));
             _copy.Flush();
         }
         else
@@ -202,15 +204,6 @@ internal sealed unsafe class SdlWindow : IDisposable
         // its state, the context would set every part of it again at its next draw.
         Gpu.ResetContext(GRGlBackendState.RenderTarget | GRGlBackendState.PixelStore);
         WantsPresent = false;
-
-        // Without a foreach, which would allocate an enumerator.
-        static long Area(IReadOnlyList<SKRectI> pieces)
-        {
-            var area = 0L;
-            for (var i = 0; i < pieces.Count; i++)
-                area += (long)pieces[i].Width * pieces[i].Height;
-            return area;
-        }
     }
 
     public void Dispose()
@@ -231,7 +224,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     {
         private const uint Texture2D = 0x0DE1, Renderbuffer = 0x8D41, Framebuffer2 = 0x8D40, ReadFramebuffer = 0x8CA8;
         private const uint DrawFramebuffer = 0x8CA9, ColorAttachment0 = 0x8CE0, StencilAttachment = 0x8D20, StencilIndex8 = 0x8D48;
-        private const uint Rgba = 0x1908, UnsignedByte = 0x1401, Nearest = 0x2600, MinFilter = 0x2801, MagFilter = 0x2800;
+        private const uint Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, Nearest = 0x2600, MinFilter = 0x2801, MagFilter = 0x2800;
         private const uint ColorBufferBit = 0x4000;
 
         public uint Framebuffer => framebuffer;
@@ -245,7 +238,9 @@ internal sealed unsafe class SdlWindow : IDisposable
             gl.BindTexture(Texture2D, colour);
             gl.TexParameteri(Texture2D, MinFilter, (int)Nearest);
             gl.TexParameteri(Texture2D, MagFilter, (int)Nearest);
-            gl.TexImage2D(Texture2D, 0, (int)GlRgba8, width, height, 0, Rgba, UnsignedByte, null);
+            // Of no size of its own, and given in the order of a window's pixels, the colour is kept in that order by a driver that
+            // draws in software, so that reading it back for the window is a plain copy.
+            gl.TexImage2D(Texture2D, 0, (int)Rgba, width, height, 0, Bgra, UnsignedByte, null);
             gl.BindRenderbuffer(Renderbuffer, stencil);
             gl.RenderbufferStorage(Renderbuffer, StencilIndex8, width, height);
             gl.BindFramebuffer(Framebuffer2, framebuffer);

@@ -9,7 +9,8 @@ namespace Velloran.Desktop;
 /// Puts rectangles of the kept picture straight into a window on an X display, so that a small change costs only its own pixels:
 /// the window keeps what it was last shown until the server says that it lost it, whereas a back buffer holds no known picture
 /// after a swap. Only for a driver that draws in software, where each pixel copied costs the processor and no display is waited
-/// for, and only for the usual visual of 24 bits in 32.
+/// for, and only for the usual visual of 24 bits in 32. Such a driver sets all of its threads to work for each batch of drawing,
+/// and a swap would give it one of its own, the picture drawn into the back buffer: the whole picture is put in the same way.
 /// </summary>
 /// <remarks>
 /// A window of the offscreen driver is only memory, and its copy reads the rectangles into that memory and sends them nowhere: a
@@ -18,6 +19,8 @@ namespace Velloran.Desktop;
 internal sealed unsafe class WindowCopy : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, Framebuffer = 0x8D40, PackRowLength = 0x0D02, Bgra = 0x80E1, UnsignedByte = 0x1401;
+    private const uint PackInvert = 0x8758, Extensions = 0x1F03, ExtensionCount = 0x821D;
+    private const string PackInvertExtension = "GL_MESA_pack_invert";
     private const int ZPixmap = 2, LsbFirst = 0;
 
     private readonly nint _display;
@@ -59,7 +62,8 @@ internal sealed unsafe class WindowCopy : IDisposable
     public static WindowCopy? Find(SDL_Window* window, string renderer)
     {
         // The renderers of a driver without a graphics card.
-        if (!(renderer.StartsWith("llvmpipe") || renderer.StartsWith("softpipe") || renderer.StartsWith("Software Rasterizer")))
+        if (!(renderer.StartsWith("llvmpipe") || renderer.StartsWith("softpipe") || renderer.StartsWith("Software Rasterizer"))
+            || !Offers(PackInvertExtension))
             return null;
         if (SDL_GetCurrentVideoDriver() == "offscreen")
             return new WindowCopy();
@@ -86,6 +90,21 @@ internal sealed unsafe class WindowCopy : IDisposable
         return null;
     }
 
+    // Whether the current OpenGL context has an extension.
+    private static bool Offers(string extension)
+    {
+        var getIntegers = (delegate* unmanaged<uint, int*, void>)SDL_GL_GetProcAddress("glGetIntegerv");
+        var getStringAt = (delegate* unmanaged<uint, uint, sbyte*>)SDL_GL_GetProcAddress("glGetStringi");
+        var count = 0;
+        getIntegers(ExtensionCount, &count);
+        for (var i = 0u; i < count; i++)
+        {
+            if (new string(getStringAt(Extensions, i)) == extension)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Call when the picture has a new size, before <see cref="Put"/>.</summary>
     public void Resize(int width, int height)
     {
@@ -108,21 +127,15 @@ internal sealed unsafe class WindowCopy : IDisposable
         area.Intersect(new SKRectI(0, 0, _width, _height));
         if (area.IsEmpty)
             return;
-        var (stride, row) = (_width * 4, area.Width * 4);
-        var top = _pixels + (long)area.Top * stride + area.Left * 4;
+        var top = _pixels + (long)area.Top * _width * 4 + area.Left * 4;
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _pixelStore(PackRowLength, _width);
-        // The framebuffer's rows count from the bottom, the window's from the top.
+        // The framebuffer's rows count from the bottom, the window's from the top: read, they are turned over.
+        _pixelStore(PackInvert, 1);
         _readPixels(area.Left, _height - area.Bottom, area.Width, area.Height, Bgra, UnsignedByte, top);
+        _pixelStore(PackInvert, 0);
         _pixelStore(PackRowLength, 0);
         _bindFramebuffer(Framebuffer, 0);
-        var spare = stackalloc byte[row];
-        for (byte* low = top, high = top + (long)(area.Height - 1) * stride; low < high; low += stride, high -= stride)
-        {
-            Buffer.MemoryCopy(low, spare, row, row);
-            Buffer.MemoryCopy(high, low, row, row);
-            Buffer.MemoryCopy(spare, high, row, row);
-        }
         if (!IsInMemory)
             _putImage(_display, _window, _gc, _image, area.Left, area.Top, area.Left, area.Top, (uint)area.Width, (uint)area.Height);
     }

@@ -25,7 +25,7 @@ public abstract class Component : EngineObject
         set
         {
             if (field != value)
-                Ui.PictureChanges.Note();
+                Ui.PictureChanges.Note(this);
             field = value;
             RefreshState();
         }
@@ -33,6 +33,26 @@ public abstract class Component : EngineObject
 
     /// <summary>True from <see cref="OnEnable"/> until <see cref="OnDisable"/>.</summary>
     public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>
+    /// While true, the per-frame callbacks (<see cref="OnFixedStep"/>, <see cref="OnFrame"/>, <see cref="OnAnimate"/>,
+    /// <see cref="OnLateFrame"/>) skip the component, which stays enabled: for one that has nothing to do until an event of its own
+    /// wakes it. Woken before a callback phase, it is called in that phase of the same frame.
+    /// </summary>
+    protected bool IsResting
+    {
+        get => Rests;
+        set
+        {
+            if (Rests == value)
+                return;
+            Rests = value;
+            if (IsActiveAndEnabled)
+                ComponentSchedule.Rest(this, value);
+        }
+    }
+
+    internal bool Rests { get; private set; }
 
     /// <summary>Just added to its node, which may be detached or inactive.</summary>
     protected virtual void OnAdded() { }

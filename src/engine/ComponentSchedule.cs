@@ -11,21 +11,31 @@ internal sealed class ComponentSchedule(string callbackName, Action<Component> c
     public static readonly ComponentSchedule Animate = new("OnAnimate", static component => component.RaiseAnimate());
     public static readonly ComponentSchedule LateFrame = new("OnLateFrame", static component => component.RaiseLateFrame());
     private static readonly ComponentSchedule[] All = [FirstFrame, FixedStep, Frame, Animate, LateFrame];
+    private static readonly ComponentSchedule[] EveryFrame = [FixedStep, Frame, Animate, LateFrame];
 
     private readonly Dictionary<Type, bool> _overridden = [];
     private readonly List<Component> _members = [];
+
+    // The members as of the last pass that found them changed: most passes call the same ones as the pass before.
     private readonly List<Component> _pass = [];
+    private bool _changed;
 
     public static void Set(Component component, bool running)
     {
         foreach (var schedule in All)
         {
-            if (!schedule.Wants(component.GetType()))
-                continue;
-            if (running)
-                schedule._members.Add(component);
-            else
-                schedule._members.Remove(component);
+            if (schedule.Wants(component.GetType()) && !(component.Rests && schedule != FirstFrame))
+                schedule.Put(component, running);
+        }
+    }
+
+    /// <summary>Takes a running component out of the per-frame callbacks, or puts it back after the others.</summary>
+    public static void Rest(Component component, bool resting)
+    {
+        foreach (var schedule in EveryFrame)
+        {
+            if (schedule.Wants(component.GetType()))
+                schedule.Put(component, !resting);
         }
     }
 
@@ -39,15 +49,33 @@ internal sealed class ComponentSchedule(string callbackName, Action<Component> c
 
     private void Pass()
     {
-        _pass.AddRange(_members);
         if (this == FirstFrame)
+        {
+            _pass.AddRange(_members);
             _members.Clear();
+        }
+        else if (_changed)
+        {
+            _pass.Clear();
+            _pass.AddRange(_members);
+            _changed = false;
+        }
         foreach (var component in _pass)
         {
             if (component.IsActiveAndEnabled)
                 component.Call(callback);
         }
-        _pass.Clear();
+        if (this == FirstFrame)
+            _pass.Clear();
+    }
+
+    private void Put(Component component, bool member)
+    {
+        if (member)
+            _members.Add(component);
+        else
+            _members.Remove(component);
+        _changed = true;
     }
 
     private bool Wants(Type type)

@@ -51,7 +51,7 @@ public sealed partial class Node : EngineObject
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            PictureChanges.Note();
+            PictureChanges.Note(this);
             Parent?.Notify(static component => component.RaiseChildrenChanged());
         }
     }
@@ -67,7 +67,7 @@ public sealed partial class Node : EngineObject
         if (ActiveSelf == active || !IsAlive)
             return;
         ActiveSelf = active;
-        PictureChanges.Note();
+        PictureChanges.Note(this);
         RefreshActivity();
     }
 
@@ -107,7 +107,7 @@ public sealed partial class Node : EngineObject
 
     protected override void Release()
     {
-        PictureChanges.Note();
+        PictureChanges.Note(this);
         ActiveSelf = false;
         RefreshActivity();
         foreach (var component in _components.ToArray())
@@ -125,11 +125,13 @@ public sealed partial class Node : EngineObject
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         var (oldParent, position, rotation, scale) = (Parent, Position, Rotation, WorldScale);
+        if (oldParent is not null)
+            PictureChanges.NoteWithin(oldParent);
         Siblings?.Remove(this);
         Parent = parent;
         SetScene(scene);
         Siblings?.Add(this);
-        PictureChanges.Note();
+        PictureChanges.Note(this);
         InvalidateWorld();
         oldParent?.Notify(static component => component.RaiseChildrenChanged());
         NotifyTree(static component => component.RaiseParentChanged());

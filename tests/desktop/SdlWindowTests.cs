@@ -50,24 +50,83 @@ public sealed unsafe partial class SdlWindowTests
             Assert.Skip($"The whole picture is shown each time on {window.RendererName}");
         var canvas = Shown(window);
         canvas.Clear(SKColors.Red);
+        using var band = new SKPaint { Color = SKColors.Yellow };
+        canvas.DrawRect(0, 0, 64, 4, band);
         window.Present();
+        Assert.Equal(SKColors.Yellow, PixelOf(window, 40, 2));
         Assert.Equal(SKColors.Red, PixelOf(window, 40, 30));
+        Assert.Equal(SKColors.Red, PixelOf(window, 40, 46));
 
-        // The whole picture turns blue, but only one rectangle is said to have changed.
+        // The whole picture turns blue, with a band at the top of the changed rectangle, but only that rectangle is said to have
+        // changed.
         canvas.Clear(SKColors.Blue);
+        canvas.DrawRect(8, 8, 16, 2, band);
         SKRectI[] changed = [new(8, 8, 24, 16)];
         var before = GC.GetAllocatedBytesForCurrentThread();
         window.Present(changed);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(SKColors.Red, PixelOf(window, 40, 30));
+        Assert.Equal(SKColors.Yellow, PixelOf(window, 10, 9));
         Assert.Equal(SKColors.Blue, PixelOf(window, 10, 10));
         Assert.Equal(SKColors.Blue, PixelOf(window, 23, 15));
         Assert.Equal(SKColors.Red, PixelOf(window, 24, 16));
+        Assert.Equal(SKColors.Yellow, PixelOf(window, 40, 2));
 
         // After the server has been told to show the window again, all of the picture is shown.
         window.Notice(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
         window.Present(changed);
         Assert.Equal(SKColors.Blue, PixelOf(window, 40, 30));
+    }
+
+    // A driver that draws in software wakes all of its threads for each batch of drawing it is given, at a cost that is the same
+    // for a few pixels as for many; a present must not give it a batch of its own, a drawing of the picture into the window.
+    [Theory]
+    [InlineData("offscreen")]
+    [InlineData("x11")]
+    public void In_software_showing_the_whole_picture_again_sets_the_drivers_threads_no_work(string driver)
+    {
+        if (driver == "x11" && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            Assert.Skip("There is no X display");
+        using var window = Open(driver);
+        if (!window.ShowsChangesOnly)
+            Assert.Skip($"Not drawn in software: {window.RendererName}");
+        var canvas = Shown(window);
+        canvas.Clear(SKColors.Teal);
+        window.Present();
+        var (threads, before) = DriverWaits();
+        if (threads == 0)
+            Assert.Skip("The driver draws on the calling thread alone");
+
+        const int Presents = 20;
+        for (var i = 0; i < Presents; i++)
+        {
+            window.Notice(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
+            window.Present();
+        }
+        var waits = DriverWaits().Waits - before;
+        Assert.True(waits < threads, $"{Presents} presents of an unchanged picture set {threads} threads waiting {waits} times");
+    }
+
+    /// <summary>The threads of a driver that draws in software, and how often they have waited for work or for one another.</summary>
+    private static (int Threads, long Waits) DriverWaits()
+    {
+        var (threads, waits) = (0, 0L);
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe"))
+                    continue;
+                var line = File.ReadLines(Path.Combine(task, "status")).First(line => line.StartsWith("voluntary_ctxt_switches:"));
+                waits += long.Parse(line["voluntary_ctxt_switches:".Length..]);
+                threads++;
+            }
+            catch (IOException)
+            {
+                // The thread has ended.
+            }
+        }
+        return (threads, waits);
     }
 
     private static SdlWindow Open(string driver)

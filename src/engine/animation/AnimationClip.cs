@@ -50,13 +50,21 @@ public sealed partial class AnimationClip : EngineObject
     {
         if (StepsPerSecond <= 0)
             return true;
-        var now = (long)Math.Floor(FrameTime.UnscaledElapsed * StepsPerSecond);
+        var now = StepNow;
         if (now == step)
             return false;
         var shows = step == NoStep || !Ui.Shade.Covers(node);
         step = now;
         return shows;
     }
+
+    /// <summary>
+    /// Whether this frame is still at <paramref name="step"/>, the tick at which a player last showed a pose: a clip that steps shows
+    /// no new one before its next tick, so its player may skip the frame.
+    /// </summary>
+    public bool IsAtStep(long step) => StepsPerSecond > 0 && StepNow == step;
+
+    private long StepNow => (long)Math.Floor(FrameTime.UnscaledElapsed * StepsPerSecond);
 
     /// <summary>Drives anything: <c>Drive(Ease.Out, value => view._progress = value)</c>.</summary>
     public AnimationClip Drive(Curve curve, Action<float> set) => Track(null, curve, (_, value) => set(value));

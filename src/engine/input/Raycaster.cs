@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Input;
@@ -6,8 +7,52 @@ namespace Velloran.Engine.Input;
 /// <summary>Finds what lies under a point of the screen.</summary>
 public static class Raycaster
 {
+    private static long _changes;
+    // The last answer, and what it was found with: while nothing that the walk reads has changed, the same point hits the same.
+    private static (long Picture, long Hits, Vector2 Point, Vector2 Size, Node? Hit) _last = (-1, -1, default, default, null);
+
+    static Raycaster() => GameApp.Stopped += () => _last = (-1, -1, default, default, null);
+
+    /// <summary>How many times a hit was looked for in the tree, rather than given again.</summary>
+    internal static int Walks { get; private set; }
+
+    /// <summary>
+    /// Counts a change to what decides a hit beyond what drawing reads (which counts its own changes): whether a graphic takes
+    /// hits and how far round it, and the setting of a hit filter. Whatever a <see cref="IHitFilter"/> or an override of
+    /// <see cref="Graphic.HitTest"/> reads must count here when it changes, or a still pointer goes on hitting what it hit.
+    /// </summary>
+    public static void NoteChange() => Interlocked.Increment(ref _changes);
+
+    /// <summary>Sets a setting that decides hits, and counts a change when it takes a new value.</summary>
+    public static void Set<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        NoteChange();
+    }
+
+    /// <summary>
+    /// The node of the topmost graphic that takes a hit at the point. A pointer that stands still asks in every frame, and while
+    /// nothing has changed the last answer is given again without a walk of the tree.
+    /// </summary>
     public static Node? Top(Vector2 screenPoint)
     {
+        var (picture, hits) = (PictureChanges.Count, Interlocked.Read(ref _changes));
+        var same = _last.Picture == picture && _last.Hits == hits && _last.Point == screenPoint && _last.Size == Display.Size;
+        if (same && !UiRenderer.ChecksQuietFrames)
+            return _last.Hit;
+        var hit = Walk(screenPoint);
+        // The check of quiet frames walks anyway, and names a hit that changed with nothing counted.
+        if (same && hit != _last.Hit)
+            EngineLog.Error($"The hit at {screenPoint} went from '{_last.Hit?.Path}' to '{hit?.Path}' with no change counted.");
+        _last = (picture, hits, screenPoint, Display.Size, hit);
+        return hit;
+    }
+
+    private static Node? Walk(Vector2 screenPoint)
+    {
+        Walks++;
         var layers = Canvas.Layers();
         for (var i = layers.Count - 1; i >= 0; i--)
         {

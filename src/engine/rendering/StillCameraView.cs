@@ -28,7 +28,7 @@ public sealed class StillCameraView : Graphic
     public void Redraw()
     {
         _stale = true;
-        PictureChanges.Note();
+        PictureChanges.Note(this);
     }
 
     internal override void AddDrawState(ref DrawState state)

@@ -5,10 +5,10 @@ namespace Velloran.Engine.Ui;
 /// <summary>Fades a subtree and switches its input.</summary>
 public sealed class CanvasGroup : Component, IHitFilter
 {
-    public float Alpha { get; set => PictureChanges.Set(ref field, value); } = 1;
+    public float Alpha { get; set => PictureChanges.Set(ref field, value, this); } = 1;
 
     /// <summary>When false, the pointer passes through everything below.</summary>
-    public bool TakesHits { get; set; } = true;
+    public bool TakesHits { get; set => Input.Raycaster.Set(ref field, value); } = true;
 
     /// <summary>When false, the controls below are disabled.</summary>
     public bool Interactable { get; set; } = true;

@@ -58,13 +58,13 @@ public abstract class Graphic : Component
     public virtual Texture? MainTexture => null;
 
     /// <summary>Whether the pointer can hit it.</summary>
-    public bool IsHitTarget { get; set; } = true;
+    public bool IsHitTarget { get; set => Input.Raycaster.Set(ref field, value); } = true;
 
     /// <summary>Widens the area that the pointer can hit.</summary>
-    public Insets HitMargin { get; set; }
+    public Insets HitMargin { get; set => Input.Raycaster.Set(ref field, value); }
 
     /// <summary>Keeps it from being drawn in its own place, for a graphic that only lends its shape to a <see cref="Mask"/>.</summary>
-    public bool IsMaskShape { get; set => PictureChanges.Set(ref field, value); }
+    public bool IsMaskShape { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>A second colour that multiplies <see cref="Color"/>; see <see cref="FadeTo"/>.</summary>
     public Color Tint =>
@@ -180,13 +180,13 @@ public abstract class Graphic : Component
     private void Changed()
     {
         _changes++;
-        PictureChanges.Note();
+        PictureChanges.Note(this);
     }
 
     private void Fade(Color tint, float seconds)
     {
         _fade = (Tint, tint, FrameTime.UnscaledElapsed, seconds);
-        PictureChanges.Note();
+        PictureChanges.Note(this);
     }
 
     protected override void OnAdded() => _ = Node.Rect;

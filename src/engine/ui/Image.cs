@@ -37,10 +37,10 @@ public class Image : Graphic, ILayoutElement
         }
     }
 
-    public FillDirection FillDirection { get; set => PictureChanges.Set(ref field, value); }
+    public FillDirection FillDirection { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>How much of the image shows, from 0 to 1.</summary>
-    public float FillAmount { get; set => PictureChanges.Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1)); } = 1;
+    public float FillAmount { get; set => PictureChanges.Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1), this); } = 1;
 
     public override Texture? MainTexture => Sprite?.Texture;
 

@@ -13,10 +13,10 @@ public class Mask : Component, IHitFilter
     private SKRoundRect? _rounded;
 
     /// <summary>Rounds the rectangle; half the side or more makes a circle.</summary>
-    public float CornerRadius { get; set => PictureChanges.Set(ref field, value); }
+    public float CornerRadius { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>Widens the rectangle, so that the shadows of the children are not cut off.</summary>
-    public Insets Margin { get; set => PictureChanges.Set(ref field, value); }
+    public Insets Margin { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>Graphics, anywhere in the tree, whose union is the mask.</summary>
     public ShapeList Shapes { get; } = new();

@@ -9,7 +9,7 @@ public class MeshGraphic : Graphic
 
     public MeshGraphic() => IsHitTarget = false;
 
-    public Texture? Texture { get; set => PictureChanges.Set(ref field, value); }
+    public Texture? Texture { get; set => PictureChanges.Set(ref field, value, this); }
 
     public override Texture? MainTexture => Texture;
 

@@ -26,7 +26,7 @@ public sealed partial class Node
     /// <summary>After <paramref name="changed"/> was added or removed.</summary>
     private void RefreshParts(Component changed)
     {
-        PictureChanges.Note();
+        PictureChanges.Note(this);
         (CanvasPart, GroupPart, MaskPart, MeshModifierPart) = (null, null, null, null);
         var graphics = 0;
         foreach (var component in _components)

@@ -4,15 +4,56 @@ namespace Velloran.Engine.Ui;
 /// Counts the changes to what drawing reads: a node's place, activity, parent and children; a component that comes, goes or is
 /// switched; a graphic's settings, material and texture; the settings of a mask, a canvas group or a canvas. Drawing walks the tree
 /// for what changed only in a frame where the count has moved, so whatever changes the picture must count here.
+/// A change noted with its node marks that node and its ancestors, and drawing then walks only the subtrees that hold a marked
+/// node; a change noted without one, such as a shared material's, makes it walk the whole tree.
 /// </summary>
 internal static class PictureChanges
 {
     private static long _count;
+    private static int _everywhere;
 
     public static long Count => Interlocked.Read(ref _count);
 
-    /// <summary>From any thread.</summary>
-    public static void Note() => Interlocked.Increment(ref _count);
+    /// <summary>The count when drawing last walked the tree: a node marked later than this has changed since.</summary>
+    internal static long Walked { get; set; }
+
+    /// <summary>From any thread: a change that may lie anywhere in the tree.</summary>
+    public static void Note()
+    {
+        Volatile.Write(ref _everywhere, 1);
+        Interlocked.Increment(ref _count);
+    }
+
+    /// <summary>
+    /// A change to what the node itself draws with, or to what its subtree inherits from it (its place, activity, group, mask,
+    /// children). Off the main thread it counts as a change anywhere.
+    /// </summary>
+    public static void Note(Node node)
+    {
+        if (!GameApp.IsMainThread)
+        {
+            Note();
+            return;
+        }
+        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: true);
+    }
+
+    /// <summary>A change to what lies under the node (a child that went or came), which leaves the node itself as it was.</summary>
+    public static void NoteWithin(Node node)
+    {
+        if (!GameApp.IsMainThread)
+        {
+            Note();
+            return;
+        }
+        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
+    }
+
+    /// <summary>Whether a change without its node was noted since the last call; drawing asks it as it starts a walk.</summary>
+    internal static bool TakeEverywhere() => Interlocked.Exchange(ref _everywhere, 0) == 1;
+
+    /// <summary>Whether a change without its node waits for the next walk.</summary>
+    internal static bool IsEverywherePending => Volatile.Read(ref _everywhere) == 1;
 
     /// <summary>Sets a plain setting, and counts a change when it takes a new value.</summary>
     public static void Set<T>(ref T setting, T value)
@@ -21,5 +62,21 @@ internal static class PictureChanges
             return;
         setting = value;
         Note();
+    }
+
+    /// <summary>Sets a plain setting of a component, and counts a change on its node when it takes a new value.</summary>
+    public static void Set<T>(ref T setting, T value, Component owner)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+        setting = value;
+        Note(owner);
+    }
+
+    /// <summary>A change to a component's settings, counted on its node; one that is on none yet is counted as it is added.</summary>
+    public static void Note(Component owner)
+    {
+        if (owner.HasNode)
+            Note(owner.Node);
     }
 }

@@ -5,7 +5,7 @@ namespace Velloran.Engine.Ui;
 /// <summary>Shows a texture, such as a downloaded picture or a camera's view. With none it shows nothing.</summary>
 public class RawImage : Graphic
 {
-    public Texture? Texture { get; set => PictureChanges.Set(ref field, value); }
+    public Texture? Texture { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>The part that is shown, as fractions of the texture.</summary>
     public Rect UvRect

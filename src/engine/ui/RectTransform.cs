@@ -146,7 +146,7 @@ public sealed class RectTransform : Component
         _isPlacing = false;
         if (Bounds == before)
             return;
-        PictureChanges.Note();
+        PictureChanges.Note(Node);
         for (var i = 0; i < Node.Children.Count; i++)
             Node.Children[i].ExistingRect?.Refresh();
         Node.Notify(static component => component.RaiseRectResized());

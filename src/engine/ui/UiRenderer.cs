@@ -33,7 +33,8 @@ public static class UiRenderer
     private static readonly SKRegion Changed = new();
     private static readonly List<SKRectI> Pieces = [];
     private static readonly List<SKRectI> Turned = [];
-    private static readonly List<SKRectI> SoftClips = [];
+    private static List<SKRectI> _softClips = [];
+    private static List<SKRectI> _softClipsFound = [];
     private static readonly List<SKRectI> Rows = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
@@ -47,7 +48,7 @@ public static class UiRenderer
     private static bool _isInMemory;
     private static List<SKRectI>? _pieces;
     // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
-    private static (long Changes, Vector2 Size, Color Background) _walked = (-1, default, default);
+    private static (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
     private static bool _changesByItself;
     private static Graphic? _firstChanged;
     // The last walk's shade (the last graphic of a shown Shade that no mask holds), as its place in the list of what is drawn, or
@@ -56,6 +57,10 @@ public static class UiRenderer
     private static bool _beneathStill;
     private static int _changedFrom;
     private static ulong _unmasked;
+    // The places of the shade's candidates in the last walk's list and in this one's, in order: a subtree taken as it was brings
+    // its own along, which the walk did not look at.
+    private static List<int> _shades = [];
+    private static List<int> _shadesFound = [];
     // While a shade is shown: what it and everything beneath it draw, on a picture of the screen's size on the target's device,
     // and the pixels of it that hold that.
     private static SKSurface? _beneath;
@@ -64,6 +69,15 @@ public static class UiRenderer
     private static readonly List<SKRectI> Unheld = [];
     // The places in the list of what is drawn that a partial walk draws, the first and the last.
     private static (int First, int Last) _range = (0, int.MaxValue);
+    // The walks are numbered; a node's visit counts only when the last walk made it, since it points into that walk's list.
+    private static int _walk;
+    // Whether the subtree being walked holds what may change with no mark on it, which keeps it from being taken as it was: a
+    // graphic that changes by itself, or a mask of shapes, which may lie anywhere.
+    private static bool _live;
+    private static long _since;
+    private static bool _quiet;
+    private static int _looked;
+    private static bool _walking;
 
     static UiRenderer() => GameApp.Stopped += Forget;
 
@@ -75,6 +89,9 @@ public static class UiRenderer
     /// a setting that drawing reads and that does not count its changes. On with VELLORAN_CHECK_QUIET_FRAMES=1.
     /// </summary>
     public static bool ChecksQuietFrames { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_CHECK_QUIET_FRAMES") == "1";
+
+    /// <summary>How many graphics the last frame looked at, rather than took as the walk before had found them.</summary>
+    internal static int LookedAt { get; private set; }
 
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
@@ -318,7 +335,7 @@ public static class UiRenderer
                 var piece = rows ? new SKRectI(screen.Left, pieces[i].Top, screen.Right, pieces[i].Bottom) : pieces[i];
                 piece = TakeIn(piece, Turned);
                 if (rows)
-                    piece = TakeIn(piece, SoftClips);
+                    piece = TakeIn(piece, _softClips);
                 grown |= piece != pieces[i];
                 pieces[i] = piece;
             }
@@ -533,19 +550,38 @@ public static class UiRenderer
     }
 
     // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
-    // that differs from the last frame, both where it was and where it is.
+    // that differs from the last frame, both where it was and where it is. A subtree in which nothing changed since the last walk,
+    // entered as it was then, is taken from that walk instead of walked again.
     private static void Collect()
     {
         Dirty.SetEmpty();
         Pieces.Clear();
-        var quiet = !_changesByItself && _walked == (PictureChanges.Count, Display.Size, Display.Background);
+        (long Changes, Vector2 Size, Color Background, bool InMemory) key = (PictureChanges.Count, Display.Size, Display.Background,
+            _isInMemory);
+        var quiet = !_changesByItself && !PictureChanges.IsEverywherePending && _walked == key;
         if (quiet && !ChecksQuietFrames)
+        {
+            LookedAt = 0;
             return;
-        (_walked, _changesByItself, _firstChanged) = ((PictureChanges.Count, Display.Size, Display.Background), false, null);
-        var shadeWasOn = _shadeAt >= 0 ? _drawn[_shadeAt].Graphic : null;
+        }
+        // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
+        var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
+            key.Background, key.InMemory);
+        // The last walk's shade, unless that walk was cut short: its place then points into a list that was never kept.
+        var shadeWasAt = _walking ? -1 : _shadeAt;
+        var shadeWasOn = shadeWasAt >= 0 ? _drawn[shadeWasAt].Graphic : null;
         (_shadeAt, _changedFrom) = (-1, int.MaxValue);
+        _shadesFound.Clear();
+        // A walk that an exception cut short left visits that point into a list that was never kept.
+        if (_walking)
+            (_walk, everywhere) = (_walk + 1, true);
+        _walking = true;
+        _since = _walked.Changes;
+        (_walked, _firstChanged, _quiet) = (key, null, quiet);
+        PictureChanges.Walked = key.Changes;
+        (_walk, _live, _looked, _changesByItself) = (_walk + 1, false, 0, false);
         Turned.Clear();
-        SoftClips.Clear();
+        _softClipsFound.Clear();
         _cursor = 0;
         _drawing.Clear();
         Strays.Clear();
@@ -561,7 +597,8 @@ public static class UiRenderer
             context.Add(_density);
             context.Add(layer);
             _unmasked = context.Value;
-            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before);
+            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before,
+                everywhere || HasChangedAbove(layer.Node));
         }
         for (var i = 0; i < _drawn.Count; i++)
         {
@@ -569,6 +606,9 @@ public static class UiRenderer
             {
                 MarkDirty(_drawn[i].Area);
                 _firstChanged ??= _drawn[i].Graphic;
+                // A graphic gone from beneath the shade changed what lies beneath it, whatever the places after it say.
+                if (i <= shadeWasAt)
+                    _changedFrom = -1;
             }
         }
         // What lies beneath another shade is another picture, even when nothing drawn changed, as when a shade over another is no
@@ -578,14 +618,50 @@ public static class UiRenderer
         if (!sameShade)
             BeneathHeld.SetEmpty();
         (_drawn, _drawing) = (_drawing, _drawn);
+        (_softClips, _softClipsFound) = (_softClipsFound, _softClips);
+        (_shades, _shadesFound) = (_shadesFound, _shades);
+        _walking = false;
+        LookedAt = _looked;
         if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
             EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
         _firstChanged = null;
     }
 
-    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before)
+    // With everything set, the subtree is walked whatever its marks say, as under a node whose own place or settings changed.
+    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
     {
-        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+        if (Canvas.Excludes(node, layer))
+            return;
+        var entry = new Entry(alpha, context, clip);
+        var visit = node.Visited;
+        var checking = false;
+        // The graphic drawn before the subtree is the last one listed before it, in that walk's list as in this one's.
+        if (!everything && visit is { Live: false } && visit.Walk == _walk - 1 && node.ChangedWithinAt <= _since
+            && visit.Entry == entry && ReferenceEquals(visit.Start > 0 ? _drawn[visit.Start - 1].Graphic : null, before))
+        {
+            if (!ChecksQuietFrames)
+            {
+                TakeAsItWas(visit, ref before);
+                return;
+            }
+            checking = everything = true;
+        }
+        var (start, softStart, outerLive) = (_drawing.Count, _softClipsFound.Count, _live);
+        _live = false;
+        CollectNode(node, layer, alpha, context, clip, ref before, everything || node.ChangedAt > _since);
+        if (checking)
+            CheckAsItWas(visit!, start);
+        visit = node.Visited ??= new Visit();
+        (visit.Walk, visit.Entry, visit.Live) = (_walk, entry, _live);
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+        _live |= outerLive;
+    }
+
+    private static void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
+    {
+        if ((alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
         foreach (var graphic in node.GraphicParts)
         {
@@ -607,10 +683,12 @@ public static class UiRenderer
                 masked.Add(mask.CornerRadius);
                 clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
                 if (mask.CornerRadius > 0 && _isInMemory)
-                    SoftClips.Add(clip);
+                    _softClipsFound.Add(clip);
             }
             else
             {
+                // The shapes may lie anywhere in the tree, where their changes are not marked on this subtree.
+                _live = true;
                 foreach (var shape in mask.Shapes)
                 {
                     masked.Add(shape.IsActiveAndEnabled);
@@ -621,17 +699,75 @@ public static class UiRenderer
                 reach.Offset(0, Display.Size.Y);
                 clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
                 if (_isInMemory)
-                    SoftClips.Add(SKRectI.Inflate(clip, 1, 1));
+                    _softClipsFound.Add(SKRectI.Inflate(clip, 1, 1));
             }
             context = masked.Value;
         }
         foreach (var child in children)
-            CollectTree(child, layer, alpha, context, clip, ref before);
+            CollectTree(child, layer, alpha, context, clip, ref before, everything);
+    }
+
+    // A canvas that sorts itself is walked apart from the nodes above it, whose place it takes on: one of them that moved, turned
+    // or was scaled has moved it all.
+    private static bool HasChangedAbove(Node node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.ChangedAt > _since)
+                return true;
+        }
+        return false;
+    }
+
+    // What the last walk found in the subtree holds again, and it stands where that walk left off.
+    private static void TakeAsItWas(Visit visit, ref Graphic? before)
+    {
+        var (start, softStart) = (_drawing.Count, _softClipsFound.Count);
+        for (var i = visit.Start; i < visit.End; i++)
+        {
+            var drawn = _drawn[i];
+            Matched[i] = true;
+            _drawing.Add(drawn);
+            if (drawn.IsTurned)
+                Turned.Add(drawn.Area);
+        }
+        for (var i = visit.SoftStart; i < visit.SoftEnd; i++)
+            _softClipsFound.Add(_softClips[i]);
+        // Its entries are the same, entered with the same mask and canvas state: a candidate for the shade there still is one.
+        foreach (var at in _shades)
+        {
+            if (at >= visit.Start && at < visit.End)
+                _shadesFound.Add(_shadeAt = start + at - visit.Start);
+        }
+        if (visit.End > visit.Start)
+            (before, _cursor) = (_drawn[visit.End - 1].Graphic, visit.End);
+        visit.Walk = _walk;
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+    }
+
+    // For the check of quiet frames: a subtree that would have been taken as it was must have come out as it was.
+    private static void CheckAsItWas(Visit visit, int start)
+    {
+        if (_quiet)
+            return;
+        var count = Math.Max(visit.End - visit.Start, _drawing.Count - start);
+        for (var i = 0; i < count; i++)
+        {
+            var (was, now) = (visit.Start + i < visit.End ? _drawn[visit.Start + i] : default,
+                start + i < _drawing.Count ? _drawing[start + i] : default);
+            if (was == now)
+                continue;
+            var changed = now.Graphic ?? was.Graphic;
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change to it.");
+            return;
+        }
     }
 
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
-        _changesByItself |= graphic.ChangesByItself;
+        if (graphic.ChangesByItself)
+            _live = _changesByItself = true;
+        _looked++;
         if (tint.A <= 0)
             return;
         var m = graphic.Node.LocalToWorld;
@@ -646,8 +782,8 @@ public static class UiRenderer
         state.Add(tint);
         state.Add(before);
         graphic.AddDrawState(ref state);
-        var drawn = new Drawn(graphic, state.Value, onScreen);
-        if (m.M12 != 0 || m.M21 != 0)
+        var drawn = new Drawn(graphic, state.Value, onScreen, IsTurned: m.M12 != 0 || m.M21 != 0);
+        if (drawn.IsTurned)
             Turned.Add(onScreen);
         var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
         if (was != drawn)
@@ -659,7 +795,7 @@ public static class UiRenderer
             MarkDirty(onScreen);
         }
         if (context == _unmasked && Shade.IsOn(graphic.Node))
-            _shadeAt = _drawing.Count;
+            _shadesFound.Add(_shadeAt = _drawing.Count);
         _drawing.Add(drawn);
         before = graphic;
     }
@@ -741,7 +877,13 @@ public static class UiRenderer
 
     private static void Forget()
     {
-        _walked = (-1, default, default);
+        _walked = (-1, default, default, false);
+        // What the nodes keep of the last walk points into lists that are cleared here.
+        (_walk, _walking) = (_walk + 2, false);
+        _softClips.Clear();
+        _softClipsFound.Clear();
+        _shades.Clear();
+        _shadesFound.Clear();
         (_kept, ShowRedraws, _shadeAt) = (null, false, -1);
         ForgetBeneath();
         _drawn.Clear();
@@ -751,5 +893,24 @@ public static class UiRenderer
     }
 
     /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
-    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area);
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned);
+
+    /// <summary>What a walk brings to a node beside the graphic drawn before it: the alpha of the groups above it, the state of
+    /// the masks and the canvas, the clip of the masks.</summary>
+    internal readonly record struct Entry(float Alpha, ulong Context, SKRectI Clip);
+
+    /// <summary>
+    /// What the last walk that reached a node found under it: where its graphics lie in that walk's list and its soft clips in
+    /// that walk's; whether something under it changes by itself, so that it must be walked again in every frame.
+    /// </summary>
+    internal sealed class Visit
+    {
+        public int Walk;
+        public int Start;
+        public int End;
+        public int SoftStart;
+        public int SoftEnd;
+        public bool Live;
+        public Entry Entry;
+    }
 }

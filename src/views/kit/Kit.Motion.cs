@@ -74,6 +74,6 @@ public static partial class Kit
 
         /// <summary>Makes the links of the node's label clickable.</summary>
         public Node OpensLinks(out TextUrlClickHandler handler) =>
-            node.Set<Label>(label => label.IsHitTarget = true).With(handler = new() { textMessage = node.Require<Label>() });
+            node.Set<Label>(label => label.IsHitTarget = true).With(handler = new() { TextMessage = node.Require<Label>() });
     }
 }

@@ -52,6 +52,34 @@ public sealed class NodeTests : IDisposable
         Assert.Null(node.Get<Probe>());
     }
 
+    // Resting takes a component out of the per-frame callbacks only: it stays enabled, is disabled and enabled as ever, never has its
+    // first frame again, and once woken (here by a posted operation, which runs before the callbacks as the pointer's hover does)
+    // is called in that very frame, once.
+    [Fact]
+    public void A_resting_component_misses_frames_until_it_is_woken_and_then_runs_in_the_same_frame()
+    {
+        var probe = _host.Add(new Probe(_calls));
+        _host.Step();
+        probe.Resting = true;
+        _host.Step(3);
+        FrameLoop.Post(() => probe.Resting = false);
+        _host.Step();
+        Assert.Equal("wake enable first frame late frame late", string.Join(' ', _calls));
+
+        _calls.Clear();
+        probe.Resting = true;
+        probe.Node.SetActive(false);
+        probe.Node.SetActive(true);
+        _host.Step(2);
+        probe.Node.SetActive(false);
+        probe.Resting = false;
+        _host.Step();
+        probe.Node.SetActive(true);
+        _host.Step();
+        Assert.Equal("disable enable disable enable frame late", string.Join(' ', _calls));
+        Assert.True(probe.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void Look_ups_go_in_pre_order_and_include_inactive_nodes()
     {
@@ -106,6 +134,8 @@ public sealed class NodeTests : IDisposable
     private sealed class Probe(List<string> calls) : Component
     {
         public Action? EachFrame { get; init; }
+
+        public bool Resting { set => IsResting = value; }
 
         protected override void OnWake() => calls.Add("wake");
         protected override void OnEnable() => calls.Add("enable");

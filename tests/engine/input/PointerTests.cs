@@ -134,11 +134,108 @@ public sealed class PointerTests
         Assert.Equal(expected, string.Join(' ', states.Distinct()));
     }
 
+    // A pointer that stands still is not walked through the tree again while nothing that a hit reads has changed; so whatever
+    // brings a button under it must be seen: the button lights as it comes and takes the click. Then, as it goes, it goes out.
+    [Theory]
+    [InlineData("shown")]
+    [InlineData("moved under the pointer")]
+    [InlineData("made a target")]
+    [InlineData("widened by its margin")]
+    [InlineData("let through by its group")]
+    [InlineData("uncovered")]
+    [InlineData("let through by a filter that counts its change")]
+    public void A_button_that_comes_under_a_still_pointer_lights_and_takes_the_click(string how)
+    {
+        using var host = new HeadlessHost();
+        var recorder = new Recorder();
+        var filter = new Gate();
+        host.AddScreen(
+            Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder).Ref(out var button),
+            Make.Image(null, Color.Blue).Named("Cover").Size(300).Ref(out var cover));
+        var image = button.GetInChildren<Image>()!;
+        cover.SetActive(how == "uncovered");
+        Action comes = how switch
+        {
+            "shown" => Set(() => button.Children[0].SetActive(false), () => button.Children[0].SetActive(true)),
+            "moved under the pointer" => Set(() => button.Rect.AnchoredPosition = new Vector2(400, 0),
+                () => button.Rect.AnchoredPosition = Vector2.Zero),
+            "made a target" => Set(() => image.IsHitTarget = false, () => image.IsHitTarget = true),
+            "widened by its margin" => Set(() => button.Rect.SizeDelta = new Vector2(200, 50),
+                () => image.HitMargin = new Insets(Top: 60, Bottom: 60)),
+            "let through by its group" => Set(() => button.Add(new CanvasGroup { TakesHits = false }),
+                () => button.Require<CanvasGroup>().TakesHits = true),
+            "uncovered" => () => cover.SetActive(false),
+            _ => Set(() => button.Add(filter), () => filter.Open()),
+        };
+        host.Hover(Inside + new Vector2(0, 40));
+        host.Step();
+        var walks = Raycaster.Walks;
+        host.Step(10);
+        Assert.Empty(recorder.Log);
+        Assert.True(Raycaster.Walks == walks, $"a still pointer over a still screen looked {Raycaster.Walks - walks} times");
+
+        comes();
+        host.Step();
+        host.MouseDown();
+        host.MouseUp();
+        Assert.Equal(["over", "press", "release", "click 1"], recorder.Log);
+        button.Rect.AnchoredPosition = new Vector2(500, 0);
+        host.Step();
+        Assert.Equal("out", recorder.Log[^1]);
+    }
+
+    // The check of quiet frames walks for the pointer in every frame too, and names a hit that changed with nothing counted.
+    [Fact]
+    public void A_filter_that_counts_no_change_keeps_a_still_pointer_on_what_it_hit_and_the_check_names_it()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new Recorder();
+        var filter = new Gate();
+        host.AddScreen(Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder).With(filter));
+        host.Hover(Inside);
+        host.Step(3);
+
+        filter.IsOpen = true;
+        host.Step(3);
+        Assert.Empty(recorder.Log);
+        UiRenderer.ChecksQuietFrames = true;
+        try
+        {
+            host.Step();
+            Assert.Equal(["over"], recorder.Log);
+            Assert.Contains(host.Errors, error => error.Message.Contains("went from '' to 'Screen/Target/Image' with no change counted"));
+        }
+        finally
+        {
+            UiRenderer.ChecksQuietFrames = false;
+        }
+    }
+
+    private static Action Set(Action before, Action after)
+    {
+        before();
+        return after;
+    }
+
     private static List<string> ShowRecorder(HeadlessHost host)
     {
         var recorder = new Recorder();
         host.AddScreen(Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder));
         return recorder.Log;
+    }
+
+    /// <summary>A hit filter, shut at first, whose opening counts its change only when asked to.</summary>
+    private sealed class Gate : Component, IHitFilter
+    {
+        public bool IsOpen { get; set; }
+
+        public void Open()
+        {
+            IsOpen = true;
+            Raycaster.NoteChange();
+        }
+
+        public bool AcceptsHit(Vector2 screenPoint) => IsOpen;
     }
 
     private sealed class SwallowFirstPress : InputModule

@@ -183,10 +183,7 @@ public sealed class RedrawTests
         var over = new OverAShade(scene);
         using var kept = new Kept();
         Settle(host);
-        over.Sweep(host);
-        var drawn = over.Backdrop.Draws;
-        over.Sweep(host);
-        Assert.True(over.Backdrop.Draws == drawn, $"the dimmed backdrop was drawn {over.Backdrop.Draws - drawn} times more");
+        over.SweepTwice(host, "a card swept over a shade");
         kept.AssertFresh("a card swept over a shade");
 
         if (!Scene.Changes.TryGetValue(change, out var beneath))
@@ -196,6 +193,38 @@ public sealed class RedrawTests
         host.Step(2);
         kept.AssertFresh(change);
         over.Sweep(host);
+        kept.AssertFresh($"{change}, then a card swept over the shade");
+    }
+
+    public static TheoryData<string, bool> ChangesBeneathAShadeWithOneOverIt =>
+    [
+        .. Scene.Changes.Keys.Select(change => (change, true)),
+        ("a card destroyed", false), ("a row of the list hidden", false), ("a node added", false), ("a card put behind the others", false),
+    ];
+
+    // The walk takes a subtree that holds no change as it was, without looking at its graphics: so the shade, and all beneath
+    // it, are found in what it takes. A change beneath the shade in the frame that also moves the card over it (a graphic gone,
+    // one added, put elsewhere) is drawn afresh, and the sweep after it draws the dimmed backdrop no more. Nested, the shade
+    // lies in a popup whose card moves: the popup is walked, the shade beside the card taken as it was.
+    [Theory]
+    [MemberData(nameof(ChangesBeneathAShadeWithOneOverIt))]
+    public void A_change_beneath_a_shade_in_the_frame_that_moves_a_card_over_it_is_drawn_afresh(string change, bool nested)
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        var over = new OverAShade(scene, nested);
+        using var kept = new Kept();
+        Settle(host);
+        over.SweepTwice(host, "a card swept over a shade");
+
+        Scene.Changes[change](scene);
+        // What is destroyed goes at the end of the frame: the card moves in that frame and in the one after it.
+        over.Card.Rect.AnchoredPosition += new Vector2(40, -25);
+        host.Step();
+        over.Card.Rect.AnchoredPosition -= new Vector2(40, -25);
+        host.Step();
+        kept.AssertFresh($"{change}, with the card over the shade moved");
+        over.SweepTwice(host, change);
         kept.AssertFresh($"{change}, then a card swept over the shade");
     }
 
@@ -298,32 +327,116 @@ public sealed class RedrawTests
         Assert.False(UiRenderer.HasNewPicture, "the screen went on drawing after the fade and the slide");
     }
 
-    // A setting that counts no change, as a new graphic might be written with: the frames after it keep the old picture, and the
-    // check of quiet frames finds it by name and draws it right.
-    [Fact]
-    public void A_setting_that_counts_no_change_leaves_the_picture_stale_and_the_check_of_quiet_frames_names_it()
+    // A setting that counts no change, as a new graphic might be written with, or counts it on another node, as one that keeps its
+    // state elsewhere might: the frames after it keep the old picture, since a subtree with no change marked in it is taken as the
+    // last walk found it; the check of quiet frames, which walks everything, finds the graphic by name and draws it right.
+    [Theory]
+    [InlineData(false, "changed in a frame that counted no change")]
+    [InlineData(true, "changed in a frame that counted no change to it")]
+    public void A_setting_that_counts_no_change_leaves_the_picture_stale_and_the_check_of_quiet_frames_names_it(
+        bool countedElsewhere, string error)
     {
         using var host = new HeadlessHost();
-        _ = new Scene(host);
+        var scene = new Scene(host);
         using var kept = new Kept();
-        var swatch = new SilentSwatch();
+        var swatch = new SilentSwatch { CountsOn = countedElsewhere ? scene.Label.Node : null };
         host.AddScreen(new Node("Swatch").Rect.Node.Size(80).At(-550, -280).With(swatch));
         Settle(host);
 
         swatch.Shade = Color.Red;
         host.Step(2);
-        Assert.True(kept.Differing() > 0, "a change that counted nothing was drawn");
+        Assert.True(kept.Differing() > 0, "a change that counted nothing on its node was drawn");
         UiRenderer.ChecksQuietFrames = true;
         try
         {
+            // Counted elsewhere, the frame is not quiet, and the check must find the subtree that would have been taken as it was.
+            swatch.Shade = Color.Blue;
             host.Step();
-            Assert.Contains(host.Errors, error => error.Message.Contains("/Swatch' changed in a frame that counted no change"));
-            kept.AssertFresh("the check of a quiet frame");
+            Assert.Contains(host.Errors, entry => entry.Message.Contains($"/Swatch' {error}"));
+            kept.AssertFresh("the check");
         }
         finally
         {
             UiRenderer.ChecksQuietFrames = false;
         }
+    }
+
+    // A graphic that throws as the walk looks at it cuts the walk short, after it had noted where the subtrees before it lie in a
+    // list that is then dropped; the walks after it must take nothing from that, and the picture is right again at once.
+    [Fact]
+    public void A_walk_cut_short_by_a_graphic_that_throws_leaves_the_frames_after_it_right()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        var faulty = new SilentSwatch();
+        host.AddScreen(new Node("Faulty").Rect.Node.Size(80).At(-550, -280).With(faulty));
+        Settle(host);
+
+        // What comes first moves everything after it one place down the list.
+        scene.Card.Parent!.AddChildren(Make.Image(null, Color.Green).Size(60).At(600, 320).Ref(out var first));
+        first.SetAsFirstSibling();
+        faulty.Throws = true;
+        host.Step();
+        faulty.Throws = false;
+        scene.Label.Text = "Once more";
+        host.Step(2);
+
+        Assert.Contains(host.Errors, error => error.Message.Contains("the swatch failed"));
+        kept.AssertFresh("a walk cut short");
+    }
+
+    // A frame looks again only at the graphics in the subtrees that hold a change, and takes the rest as the last walk found them:
+    // of six panels of twelve tiles, a tile that changes is looked at with its label and the panel above it; a panel that moves,
+    // with all of its tiles; a tile that comes, goes or is put first, with the graphic that now comes after another, at the top of
+    // the next panel or beside it. Each time the kept picture is a fresh drawing.
+    [Theory]
+    [InlineData("a tile recoloured", 3)]
+    [InlineData("a tile moved", 3)]
+    [InlineData("a tile's label rewritten", 3)]
+    [InlineData("a panel moved", 14)]
+    [InlineData("a panel faded by its group", 14)]
+    [InlineData("a tile added", 3)]
+    [InlineData("a tile hidden", 2)]
+    [InlineData("a tile destroyed", 2)]
+    [InlineData("a tile put first", 4)]
+    [InlineData("a tile moved to another panel", 5)]
+    [InlineData("the backdrop recoloured", 1)]
+    public void A_change_looks_again_only_at_the_subtrees_that_hold_it(string change, int most)
+    {
+        using var host = new HeadlessHost();
+        var panels = Enumerable.Range(0, 6).Select(panel => Make.Box($"Panel {panel}",
+                [.. Enumerable.Range(0, 12).Select(tile => Make.Image(Shapes.Rounded(6), Color.Hex(0x2F80ED)).Named($"Tile {tile}")
+                    .Size(40).At(tile % 4 * 50 - 75, 60 - tile / 4 * 50))])
+            .Size(220, 180).At(panel % 3 * 260 - 260, panel / 3 * 220 - 110).With(new Image { Color = Color.Hex(0x1B2436) })).ToArray();
+        host.AddScreen([Make.Image(null, Color.Hex(0x101622)).Named("Backdrop").Size(1600, 900), .. panels]);
+        panels[4].Find("Tile 5")!.AddChildren(Make.Text("5", 20, Color.White).Size(40));
+        using var kept = new Kept();
+        Settle(host);
+        var tile = panels[4].Find("Tile 5")!;
+        Action act = change switch
+        {
+            "a tile recoloured" => () => tile.Require<Image>().Color = Color.Red,
+            "a tile moved" => () => tile.Rect.AnchoredPosition += new Vector2(4, 3),
+            "a tile's label rewritten" => () => tile.GetInChildren<Label>()!.Text = "12",
+            "a panel moved" => () => panels[4].Rect.AnchoredPosition += new Vector2(6, 0),
+            "a panel faded by its group" => () => panels[4].Opacity(0.5f),
+            "a tile added" => () => panels[4].AddChildren(Make.Image(null, Color.Green).Size(20).At(100, -80)),
+            "a tile hidden" => () => tile.SetActive(false),
+            "a tile destroyed" => tile.Destroy,
+            "a tile put first" => () => panels[4].Children[11].SetAsFirstSibling(),
+            "a tile moved to another panel" => () => panels[4].Children[11].SetParent(panels[1]),
+            _ => () => host.Find("Backdrop")!.Require<Image>().Color = Color.Hex(0x182030),
+        };
+
+        act();
+        host.Step();
+        var looked = UiRenderer.LookedAt;
+        host.Step();
+        looked = Math.Max(looked, UiRenderer.LookedAt);
+
+        Assert.True(looked <= most, $"{change}: {looked} graphics looked at again");
+        kept.AssertFresh(change);
     }
 
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
@@ -375,6 +488,13 @@ public sealed class RedrawTests
             ["a picture swapped"] = scene => scene.Picture.Texture = scene.Other,
             ["a row laid out wider"] = scene => scene.Row.Require<RowLayout>().Spacing = 60,
             ["a label in a row rewritten"] = scene => scene.Row.GetInChildren<Label>()!.Text = "Many more chips",
+            ["a row of the list moved out of it"] = scene => scene.List.Children[2].SetParent(scene.Card.Parent),
+            ["a row of the list put in the row of chips"] = scene => scene.List.Children[1].SetParent(scene.Row),
+            ["a row of the list hidden"] = scene => scene.List.Children[3].SetActive(false),
+            ["a mask's shape that lies elsewhere moved"] = scene => scene.Porthole.LocalPosition += new Vector3(30, 20, 0),
+            ["a mask's shape that lies elsewhere grown"] = scene => scene.Porthole.Rect.SizeDelta += new Vector2(40, 0),
+            ["the holder of a canvas sorted on its own moved"] = scene => scene.Holder.Rect.AnchoredPosition += new Vector2(-30, 25),
+            ["the holder of a canvas sorted on its own turned"] = scene => scene.Holder.LocalEulerAngles = new Vector3(0, 0, 15),
         };
 
         public Scene(HeadlessHost host)
@@ -402,7 +522,13 @@ public sealed class RedrawTests
                 Make.Row(10, Make.Text("Chips", 24, Color.White), Make.Image(Shapes.Circle, Color.Green).Size(30)).Size(320, 40)
                     .At(480, 300).Ref(out var row),
                 Make.Box("Shaped", Make.Image(Shapes.Circle, Color.White).Size(90).Out(out Image hole),
-                    Make.Image(null, Color.Hex(0x56CCF2)).Size(120)).Size(120).At(550, -280).With(new Mask()).Out(out Mask shaped));
+                    Make.Image(null, Color.Hex(0x56CCF2)).Size(120)).Size(120).At(550, -280).With(new Mask()).Out(out Mask shaped),
+                Make.Box("Window", Make.Image(null, Color.Hex(0xF2994A)).Size(160)).Size(160).At(-550, -80).With(new Mask())
+                    .Out(out Mask window),
+                Make.Image(Shapes.Circle, Color.White).Named("Porthole").Size(90).At(-550, -80).Out(out Image porthole),
+                Make.Box("Holder", Make.Box("Sticker", Make.Image(Shapes.Rounded(10), Color.Hex(0xBB6BD9)).Size(70, 40))
+                        .Size(70, 40).With(new Canvas { OverrideSorting = true, SortingOrder = 3 }))
+                    .Size(100).At(120, -300).Ref(out var holder));
             var badge = Make.Image(Shapes.Circle, Color.Hex(0xEB5757)).Named("Badge").Size(80).At(-240, 80)
                 .With(new Canvas { OverrideSorting = true, SortingOrder = 5 });
             card.Parent!.AddChildren(badge);
@@ -412,6 +538,9 @@ public sealed class RedrawTests
             gauge.FillAmount = 0.5f;
             hole.IsMaskShape = true;
             shaped.Shapes.Add(hole);
+            porthole.IsMaskShape = true;
+            window.Shapes.Add(porthole);
+            (Porthole, Holder) = (porthole.Node, holder);
             Other = new PaintableTexture(64, 64);
             Other.Paint(canvas => canvas.Clear(SKColors.Purple));
             (Card, Label, List, Gauge, Badge, Shaped, Row) = (card, label, list, gauge, badge, shaped, row);
@@ -422,6 +551,10 @@ public sealed class RedrawTests
         public Node Badge { get; }
         public Mask Shaped { get; }
         public Node Row { get; }
+        // The shape of a mask that lies outside the mask's subtree.
+        public Node Porthole { get; }
+        // Holds a canvas that is sorted, and so walked, on its own.
+        public Node Holder { get; }
         public RawImage Picture { get; }
         public PaintableTexture Other { get; }
 
@@ -458,7 +591,7 @@ public sealed class RedrawTests
             ["the sweeping card put under a mask of shapes over the shades"] = over => over.Masked(over.Card),
         };
 
-        public OverAShade(Scene scene)
+        public OverAShade(Scene scene, bool nested = false)
         {
             Scene = scene;
             var screen = scene.Card.Parent!;
@@ -467,7 +600,10 @@ public sealed class RedrawTests
             Shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.72f)).Named("Shade").Size(4000).With(new Shade());
             Veil = Make.Image(null, Color.Hex(0x2F7FD6).WithAlpha(0.15f)).Named("Veil").Size(4000).With(new Shade());
             Card = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Sweeping").Size(260, 180);
-            screen.AddChildren(Shade, Veil, Card);
+            if (nested)
+                screen.AddChildren(Make.Box("Popup", Shade, Veil, Card).Size(4000));
+            else
+                screen.AddChildren(Shade, Veil, Card);
         }
 
         public Scene Scene { get; }
@@ -492,6 +628,15 @@ public sealed class RedrawTests
             }
             Card.Rect.AnchoredPosition = new Vector2(330, 330);
             host.Step();
+        }
+
+        /// <summary>Sweeps the card over the screen twice: the second sweep must not draw the dimmed backdrop.</summary>
+        public void SweepTwice(HeadlessHost host, string after)
+        {
+            Sweep(host);
+            var drawn = Backdrop.Draws;
+            Sweep(host);
+            Assert.True(Backdrop.Draws == drawn, $"{after}: the dimmed backdrop was drawn {Backdrop.Draws - drawn} times more");
         }
 
         /// <summary>Moves the nodes, in their order, into a box at the end of the screen that a circle smaller than it masks.</summary>
@@ -521,12 +666,33 @@ public sealed class RedrawTests
         }
     }
 
-    /// <summary>A square of one colour whose setting counts no change.</summary>
+    /// <summary>A square of one colour whose setting counts no change, or one on another node; or fails to say where it draws.</summary>
     private sealed class SilentSwatch : Graphic
     {
-        public Color Shade { get; set; } = Color.White;
+        public Node? CountsOn { get; init; }
 
-        internal override Rect DrawnArea => Bounds;
+        public bool Throws
+        {
+            get;
+            set
+            {
+                field = value;
+                MarkDrawChanged();
+            }
+        }
+
+        public Color Shade
+        {
+            get;
+            set
+            {
+                field = value;
+                if (CountsOn is { } other)
+                    PictureChanges.Note(other);
+            }
+        } = Color.White;
+
+        internal override Rect DrawnArea => Throws ? throw new InvalidOperationException("the swatch failed") : Bounds;
 
         internal override void AddDrawState(ref DrawState state)
         {

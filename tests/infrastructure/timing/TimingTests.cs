@@ -93,6 +93,56 @@ public class TimingTests
         Assert.Equal(KestroTaskStatus.Resolved, task.Status);
     }
 
+    // A pass that finds nothing due leaves every timer as it was; each settles in the first frame that finds its end passed, whether
+    // the frames come one after another, after a stall (a paused game), or after the server's clock is set forward or back.
+    [Theory]
+    [InlineData("frames", 0, 0)]
+    [InlineData("a stall", 4.5, 0)]
+    [InlineData("the clock set forward", 0, 2.5)]
+    [InlineData("the clock set back", 0, -2)]
+    public void A_timer_settles_in_the_first_frame_that_finds_its_end_passed(string what, double stall, double setBy)
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(0.02) };
+        var clock = SyncedClock();
+        var timer = new TickTimer(clock, clock);
+        DateTime[] ends = [Noon.AddSeconds(3), Noon.AddSeconds(5), Noon.AddHours(1)];
+        var settled = new bool[ends.Length];
+        var due = new bool[ends.Length];
+        for (var i = 0; i < ends.Length; i++)
+        {
+            var index = i;
+            timer.StartTimer(ends[i]).Done(() => settled[index] = true);
+        }
+
+        for (var frame = 0; frame < 400; frame++)
+        {
+            if (frame == 140)
+                clock.SetCurrentTime(clock.GetCurrentTime() + TimeSpan.FromSeconds(setBy));
+            host.Jump(frame == 50 && stall > 0 ? TimeSpan.FromSeconds(stall) : host.FrameLength);
+            for (var i = 0; i < ends.Length; i++)
+            {
+                due[i] |= clock.GetCurrentTime() >= ends[i];
+                Assert.True(due[i] == settled[i], $"{what}: the timer to {ends[i]:T} at {clock.GetCurrentTime():T.fff}");
+            }
+        }
+        Assert.Equal([true, true, false], settled);
+    }
+
+    [Fact]
+    public void A_paced_tracker_hears_no_report_short_of_the_one_it_asks_for_and_always_the_last()
+    {
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(0.25) };
+        var clock = SyncedClock();
+        var tracker = new PacedTracker();
+        tracker.AskFor(1.5 * Second);
+        var task = new TickTimer(clock, clock).StartTimer(3 * Second, tracker);
+        host.Step(7);
+        tracker.AskFor(9 * Second);
+        host.Step(5);
+        Assert.Equal([1.5, 1.75, 3], tracker.Heard);
+        Assert.Equal(KestroTaskStatus.Resolved, task.Status);
+    }
+
     [Fact]
     public void Stopping_all_timers_resolves_the_due_and_cancels_the_rest()
     {
@@ -109,6 +159,26 @@ public class TimingTests
 
         Assert.Equal(KestroTaskStatus.Resolved, due.Status);
         Assert.All([cancelledInThePass, far], task => Assert.IsAssignableFrom<OperationCanceledException>(task.Error));
+    }
+
+    private sealed class PacedTracker : PacedProgressTracker
+    {
+        private TimerProgress _progress;
+
+        public override event Action<TimerProgress>? OnProgressChanged;
+
+        public override TimerProgress Progress => _progress;
+
+        public List<double> Heard { get; } = [];
+
+        public void AskFor(TimeSpan elapsed) => NextReport = elapsed;
+
+        public override void ReportProgress(TimerProgress value)
+        {
+            _progress = value;
+            Heard.Add(value.ElapsedTime.TotalSeconds);
+            OnProgressChanged?.Invoke(value);
+        }
     }
 
     private static SyncTimer SyncedClock()

@@ -17,6 +17,20 @@ public class MultiEventTests
         action.Raised("ActionStarted MultiEventChangedEvent ActionEnded MultiEventChangedEvent");
     }
 
+    // The lobby updates it in every frame.
+    [Fact]
+    public void An_update_while_the_active_sub_event_runs_allocates_nothing()
+    {
+        var action = Event([Sub("a", 1), Sub("b", 2)]);
+        action.Update(Noon);
+        action.ClearEvents();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var minute = 1; minute < 60; minute++)
+            action.Update(Noon.AddMinutes(minute));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0u, action.CurrentActiveEventIndex);
+    }
+
     [Fact]
     public void Its_change_reads_in_the_log_by_the_multi_event_alone()
     {

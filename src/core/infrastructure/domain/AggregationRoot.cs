@@ -13,6 +13,8 @@ public abstract class AggregationRoot(string id) : Entity(id)
     /// <summary>The events raised and not yet published, in order.</summary>
     public IEnumerable<IApplicationEvent> Events => _events;
 
+    public bool HasEvents => _events.Count > 0;
+
     public void AddEvent(IApplicationEvent newEvent) => _events.Add(newEvent.NotNull());
 
     /// <summary>Moves the pending events to the end of the list.</summary>

@@ -15,6 +15,9 @@ public static class EventTransactions
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(messageBus);
+        // Most transactions of the per-frame loops find nothing to publish.
+        if (!root.HasEvents)
+            return;
 
         using var _ = ListsPool<IApplicationEvent>.CreateTransaction(out var events);
         root.ConsumeEvents(events);

@@ -63,15 +63,19 @@ public sealed class TickTimer : IActionTimer
         try
         {
             var now = _timeProvider.GetCurrentTime();
-            foreach (var timer in CopyTimers())
+            // Most passes find nothing due; only settling runs continuations, which may change the list.
+            if (AnyDue(now))
             {
-                if (now - timer.StartTime >= timer.TimeToWait)
-                    CompleteTask(timer, withResolve: true);
+                foreach (var timer in CopyTimers())
+                {
+                    if (timer.IsDue(now))
+                        CompleteTask(timer, withResolve: true);
+                }
             }
             foreach (var timer in CopyTimers())
             {
                 if (!timer.Ended && timer.ProgressTracker is not null)
-                    timer.Report(_timeProvider.GetCurrentTime() - timer.StartTime);
+                    timer.Report(_timeProvider.GetCurrentTime() - timer.StartTime, paced: true);
             }
         }
         finally
@@ -79,6 +83,16 @@ public sealed class TickTimer : IActionTimer
             _passCopy.Clear();
             _inUpdate = false;
         }
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var timer in _timers)
+        {
+            if (timer.IsDue(now))
+                return true;
+        }
+        return false;
     }
 
     private List<TimerEntry> CopyTimers()
@@ -115,13 +129,22 @@ public sealed class TickTimer : IActionTimer
 
         public IProgressTracker<TimerProgress>? ProgressTracker => progressTracker;
 
+        private readonly PacedProgressTracker? _paced = progressTracker as PacedProgressTracker;
+
         public KestroTaskCompletionSource Source { get; } = new();
 
         public CancellationTokenRegistration Registration { get; set; }
 
         public bool Ended { get; set; }
 
-        public void Report(TimeSpan elapsed) =>
-            progressTracker?.ReportProgress(new(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks))));
+        public bool IsDue(DateTime now) => now - startTime >= timeToWait;
+
+        public void Report(TimeSpan elapsed, bool paced = false)
+        {
+            var progress = new TimerProgress(timeToWait, TimeSpan.FromTicks(Math.Clamp(elapsed.Ticks, 0, timeToWait.Ticks)));
+            if (paced && _paced is { } pacedTracker && progress.ElapsedTime < pacedTracker.NextReport)
+                return;
+            progressTracker?.ReportProgress(progress);
+        }
     }
 }

@@ -80,6 +80,9 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
     {
         if (_currentAnimationData is not { Data.Clip.IsAlive: true } play)
             return;
+        // A loop never ends by itself, so one that steps and reports to nobody has nothing to do between its steps.
+        if (play is { ProgressTracker: null, Data.Loop: true } && play.Data.Clip.IsAtStep(play._step))
+            return;
 
         var progress = CalculateProgress(play);
         if (progress < 1)

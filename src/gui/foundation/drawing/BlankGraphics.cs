@@ -4,9 +4,9 @@ namespace Velloran.Gui.Foundation.Drawing;
 public class NonDrawingGraphic : HitArea
 {
     /// <summary>Takes hits even where a mask or a canvas group would refuse them.</summary>
-    internal bool _ignoreFilters;
+    internal bool IgnoresFilters { get; set => Raycaster.Set(ref field, value); }
 
-    public override bool HitTest(Vector2 screenPoint) => IsActiveAndEnabled && (_ignoreFilters || base.HitTest(screenPoint));
+    public override bool HitTest(Vector2 screenPoint) => IsActiveAndEnabled && (IgnoresFilters || base.HitTest(screenPoint));
 }
 
 /// <summary>Is neither drawn nor hit.</summary>

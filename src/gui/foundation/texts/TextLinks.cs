@@ -41,17 +41,18 @@ public static partial class TextLinkUtils
 /// <summary>Takes the clicks on the links of a label and lets all others through. With no listener it opens web addresses.</summary>
 public class TextUrlClickHandler : Component, IHandlesClick, IHitFilter, ICursorHint
 {
-    internal Label? textMessage;
+    /// <summary>The label whose links take the clicks.</summary>
+    internal Label? TextMessage { get; set => Raycaster.Set(ref field, value); }
 
     public event Action<string>? OnClick;
 
     public CursorShape Cursor => CursorShape.Hand;
 
-    public bool AcceptsHit(Vector2 screenPoint) => textMessage?.LinkAt(screenPoint) is not null;
+    public bool AcceptsHit(Vector2 screenPoint) => TextMessage?.LinkAt(screenPoint) is not null;
 
     void IHandlesClick.OnClick(PointerEvent pointer)
     {
-        var label = textMessage ?? throw new InvalidOperationException("Instance of textMessage not defined");
+        var label = TextMessage ?? throw new InvalidOperationException("Instance of textMessage not defined");
         if (label.LinkAt(pointer.Position) is not { Length: > 0 } link)
             return;
 

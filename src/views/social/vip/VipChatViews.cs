@@ -46,7 +46,7 @@ internal sealed class VipChatViews : ViewList
             .AlignItems(Align.BottomLeft).Named("Header").Padding(new Insets(Top: 8)).View(out line._timeNameContainer);
         (line._name, line._time) = (name, time);
         var text = Kit.Value(out var body, Style.Body.Wrapped).Out(out Label letters)
-            .With(new TextUrlClickHandler { textMessage = letters });
+            .With(new TextUrlClickHandler { TextMessage = letters });
         line._text = body;
         return Make.Column(4, date, header, text).Named("Line").Padding(Insets.Symmetric(24, 4)).ListRow(out line._view).With(line);
     }

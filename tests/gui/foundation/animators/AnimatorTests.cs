@@ -55,6 +55,54 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(pose, _pose, 0.001);
     }
 
+    // A loop that steps shows a new pose only in the frame that crosses one of its ticks, and then the pose of that very moment:
+    // frame after frame, in one frame after a stall (a game paused or in the background), after the server's clock is set forward
+    // or back, and at another scale of time.
+    [Fact]
+    public void A_stepping_loop_shows_the_pose_of_the_moment_at_each_of_its_ticks_and_holds_it_in_between()
+    {
+        const float steps = 15;
+        var clip = new AnimationClip("stepping", 2, WrapMode.Loop) { StepsPerSecond = steps }.Drive(Curve.Linear, value => _pose = value);
+        var clock = (ITimeSetter)_rig.Container.Resolve<ITimeTicker>();
+        _rig.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        _rig.TimeScales.SetTimeScale("Table", 1);
+        var start = clock.GetCurrentTime();
+        _animator.Play(new AnimationData(null, clip, loop: true));
+        var (tick, shown, changes) = ((long)Math.Floor(FrameTime.UnscaledElapsed * steps), _pose, 0);
+
+        void Frame(TimeSpan length)
+        {
+            _rig.Host.Jump(length);
+            var now = (long)Math.Floor(FrameTime.UnscaledElapsed * steps);
+            if (now != tick)
+            {
+                var seconds = (clock.GetCurrentTime() - start).TotalSeconds * _animator.TimeScale * FrameTime.Scale;
+                (tick, shown) = (now, (float)(Math.Max(seconds, 0) / 2 % 1));
+                changes++;
+            }
+            Assert.Equal(shown, _pose, 0.0001);
+        }
+
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count; frame++)
+                Frame(_rig.Host.FrameLength);
+        }
+
+        Frames(60);
+        _rig.Host.Sleep(TimeSpan.FromSeconds(4.3));
+        Frames(30);
+        Frame(TimeSpan.FromSeconds(2.71));
+        Frames(20);
+        clock.SetCurrentTime(clock.GetCurrentTime() + TimeSpan.FromSeconds(0.9));
+        Frames(20);
+        clock.SetCurrentTime(clock.GetCurrentTime() - TimeSpan.FromSeconds(3.3));
+        Frames(20);
+        _rig.TimeScales.SetTimeScale("Table", 0.5f);
+        Frames(20);
+        Assert.InRange(changes, 40, 60);
+    }
+
     [Fact]
     public void A_new_target_cancels_the_running_play_and_turns_round()
     {

@@ -40,6 +40,46 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal((1, Tone.Go.Ink), (_clicks, _rig.Host.FindText("OK").Color));
     }
 
+    // A button at rest does nothing in its frames; the pointer wakes it each time: the light eases in and out again, follows the
+    // button that stops and starts taking clicks under a still pointer, and a press sinks the face.
+    [Fact]
+    public void The_light_of_a_hover_eases_in_and_out_each_time_the_pointer_comes_and_follows_the_button_taking_clicks()
+    {
+        var light = _rig.Host.Find("Highlight").Require<Image>();
+        for (var round = 0; round < 2; round++)
+        {
+            _rig.Host.Advance(1);
+            Assert.Equal(0, light.Color.A);
+            _rig.Host.Hover(_button.Node);
+            _rig.Host.Step();
+            Assert.InRange(light.Color.A, 0.001f, 0.099f);
+            _rig.Host.Advance(0.2f);
+            Assert.Equal(0.1f, light.Color.A, 0.001);
+            _rig.Host.Hover(Vector2.One);
+            _rig.Host.Advance(0.2f);
+            Assert.Equal(0, light.Color.A);
+        }
+
+        _rig.Host.Hover(_button.Node);
+        _rig.Host.Advance(0.2f);
+        _button.IsClickable = false;
+        _rig.Host.Advance(0.2f);
+        Assert.Equal(0, light.Color.A);
+        _button.IsClickable = true;
+        _rig.Host.Advance(0.2f);
+        Assert.Equal(0.1f, light.Color.A, 0.001);
+
+        _rig.Host.Hover(Vector2.One);
+        _rig.Host.Advance(1);
+        PressDown();
+        Assert.True(_button.Node.LocalScale.X < 1);
+        Assert.True(light.Color.A > 0);
+        _rig.Host.MouseUp();
+        _rig.Host.Advance(0.3f);
+        Assert.Equal(1, _button.Node.LocalScale.X);
+        Assert.Equal(0.1f, light.Color.A, 0.001);
+    }
+
     [Fact]
     public void A_button_hidden_in_mid_press_comes_back_at_rest()
     {

@@ -8,6 +8,8 @@ namespace Velloran.Gui.Tests.Foundation.Texts;
 
 public sealed class TextTests : IDisposable
 {
+    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
+
     private readonly GuiRig _rig = new();
 
     private string Shown => Assert.Single(_rig.Host.Texts());
@@ -77,6 +79,57 @@ public sealed class TextTests : IDisposable
         Assert.Equal("02", Shown);
         _rig.Host.Run(async () => await second);
         Assert.Equal("00", Shown);
+    }
+
+    // The text turns in the first frame that is a second of countdown or more after the last turn, and its timer asks for no
+    // more than that: frame after frame, after time passes with no frames, after a stall, after the server's clock is set forward
+    // and back, and to the end. A formatter set on the way hears every new report from then on.
+    [Fact]
+    public void A_countdown_turns_a_second_after_its_last_turn_whatever_the_clock_does()
+    {
+        _rig.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        _rig.Show(Kit.Countdown(out var timer));
+        var clock = (ITimeSetter)_rig.Container.Resolve<ITimeTicker>();
+        var (start, total) = (clock.GetCurrentTime(), TimeSpan.FromSeconds(30.25));
+        var done = timer.StartCountdown(start + total, Key("[3]:[4]"));
+        var written = total + Second;
+        var turns = 0;
+
+        bool Running() => done.Status == KestroTaskStatus.Pending;
+        void Frames(int count)
+        {
+            for (var frame = 0; frame < count && Running(); frame++)
+            {
+                _rig.Host.Step();
+                var elapsed = TimeSpan.FromTicks(Math.Clamp((clock.GetCurrentTime() - start).Ticks, 0, total.Ticks));
+                foreach (var span in Running() ? [total - elapsed + Second] : new[] { Second, TimeSpan.Zero })
+                {
+                    if (written - span >= Second)
+                        (written, turns) = (span, turns + 1);
+                }
+                Assert.Equal($"{written.Minutes:d2}:{written.Seconds:d2}", Shown);
+            }
+        }
+
+        Frames(90);
+        _rig.Host.Sleep(TimeSpan.FromSeconds(2.37));
+        Frames(40);
+        _rig.Host.FrameLength = TimeSpan.FromSeconds(3.61);
+        Frames(1);
+        _rig.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        Frames(40);
+        clock.SetCurrentTime(clock.GetCurrentTime() + TimeSpan.FromSeconds(4.2));
+        Frames(40);
+        clock.SetCurrentTime(clock.GetCurrentTime() - TimeSpan.FromSeconds(6.5));
+        Frames(500);
+        Assert.InRange(turns, 5, 15);
+
+        List<TimeSpan> heard = [];
+        timer.Localizator = (progress, _) => heard.Add(progress.ElapsedTime);
+        _rig.Host.Step(30);
+        Assert.Equal(30, heard.Count);
+        _rig.Host.Advance(30);
+        Assert.Equal((KestroTaskStatus.Resolved, "00:00"), (done.Status, Shown));
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class InputTests : IDisposable
     {
         var counter = new TapCounter();
         var mask = transparentMask ? new RaycastTransparentMask() : new Engine.Ui.Mask();
-        var catcher = Make.Box("Catcher").Size(400).With(new NonDrawingGraphic { _ignoreFilters = ignoreFilters }).With(counter);
+        var catcher = Make.Box("Catcher").Size(400).With(new NonDrawingGraphic { IgnoresFilters = ignoreFilters }).With(counter);
         _rig.Show(Make.Box("Mask", catcher).Size(100).With(mask));
 
         Host.Click(Display.Size / 2);

@@ -44,15 +44,18 @@ public sealed class MultiEventGameAction(
 
     public void ClearResult() => Result = null;
 
+    // Runs in every frame: it allocates nothing until the active sub-event ends.
     protected override void UpdateInternal(DateTime time)
     {
-        if (CurrentActiveEventIndex is not { } active || IsAhead(_subEvents[_activeIndex]))
+        if (CurrentActiveEventIndex is not { } active || IsAhead(_subEvents[_activeIndex], time))
             return;
-        _activeIndex = _subEvents.FindIndex(IsAhead);
+        _activeIndex = FirstAhead(time);
         AddEvent(new MultiEventChangedEvent(Id, active));
-
-        bool IsAhead(MultiEventSubEvent subEvent) => subEvent.GameAction.Lifetime.EndDate > time;
     }
+
+    private static bool IsAhead(MultiEventSubEvent subEvent, DateTime time) => subEvent.GameAction.Lifetime.EndDate > time;
+
+    private int FirstAhead(DateTime time) => _subEvents.FindIndex(subEvent => IsAhead(subEvent, time));
 
     private long TotalStars() => _subEvents.Sum(subEvent => subEvent.StarsCount);
 }

@@ -13,10 +13,19 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     internal ComponentLocalizatorBase _timeLeftValueLabel = null!;
 
     private CancellationTokenSource? _timerSource;
+    private CountdownTracker? _tracker;
     private TimeSpan _lastSpan = TimeSpan.MaxValue;
 
     /// <summary>Writes the text instead, in the default and the simple mode.</summary>
-    public Action<TimerProgress, ComponentLocalizatorBase>? Localizator { get; set; }
+    public Action<TimerProgress, ComponentLocalizatorBase>? Localizator
+    {
+        get;
+        set
+        {
+            field = value;
+            _tracker?.HearEveryReport();
+        }
+    }
 
     public virtual bool IsVisible { get => _timeLeftValueLabel.IsVisible; set => _timeLeftValueLabel.IsVisible = value; }
 
@@ -30,7 +39,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     /// </summary>
     public async IKestroTask StartCountdown(DateTime endTime, LocaleModel localeModel, CancellationToken token = default)
     {
-        await Run(endTime, localeModel, token, Overridable(left => WriteSpan(localeModel, left + Second)));
+        var tracker = new CountdownTracker(this, Overridable(left => WriteSpan(localeModel, left + Second)));
+        await Run(endTime, localeModel, token, tracker, () => _tracker = tracker);
         WriteSpan(localeModel, TimeSpan.Zero);
     }
 
@@ -40,7 +50,8 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
 
     /// <summary>The text gets the whole seconds left.</summary>
     public IKestroTask StartCountdownSimple(DateTime endTime, LocaleModel localeModel, CancellationToken token = default) =>
-        Run(endTime, localeModel, token, Overridable(left => _timeLeftValueLabel.SetKeyWithParams(localeModel, (int)left.TotalSeconds)));
+        Run(endTime, localeModel, token, Tracker(Overridable(left =>
+            _timeLeftValueLabel.SetKeyWithParams(localeModel, (int)left.TotalSeconds))));
 
     /// <inheritdoc cref="StartCountdownStandard(DateTime, LocaleModel, CancellationToken)"/>
     public IKestroTask StartCountdownStandard(DateTime endTime, string localeKey, CancellationToken token = default) =>
@@ -48,11 +59,13 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
 
     /// <summary>The text gets a clock reading.</summary>
     public IKestroTask StartCountdownStandard(DateTime endTime, LocaleModel localeModel, CancellationToken token = default) =>
-        Run(endTime, localeModel, token, progress => _timeLeftValueLabel.SetKeyWithParams(localeModel, Clock(progress.TimeLeft + Second)));
+        Run(endTime, localeModel, token, Tracker(progress =>
+            _timeLeftValueLabel.SetKeyWithParams(localeModel, Clock(progress.TimeLeft + Second))));
 
     public void CancelTimer()
     {
         _lastSpan = TimeSpan.MaxValue;
+        _tracker = null;
         KestroTasksUtilities.TryCancelAndReplace(ref _timerSource);
     }
 
@@ -69,13 +82,17 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
         : span.TotalHours >= 1 ? $"{span.Hours:00}:{span.Minutes:00}:{span.Seconds:00}"
         : $"{span.Minutes:00}:{span.Seconds:00}";
 
-    private async IKestroTask Run(DateTime endTime, LocaleModel localeModel, CancellationToken token, Action<TimerProgress> write)
+    private static ProgressTracker<TimerProgress> Tracker(Action<TimerProgress> write) => new(handler: write);
+
+    private async IKestroTask Run(
+        DateTime endTime, LocaleModel localeModel, CancellationToken token, IProgressTracker<TimerProgress> tracker, Action? started = null)
     {
         CancelTimer();
         ArgumentNullException.ThrowIfNull(localeModel);
+        started?.Invoke();
         _timerSource = new CancellationTokenSource();
         using var combined = CancellationTokenSource.CreateLinkedTokenSource(_timerSource.Token, token);
-        await _actionTimer.Reference.StartTimer(endTime, combined.Token, new ProgressTracker<TimerProgress>(handler: write));
+        await _actionTimer.Reference.StartTimer(endTime, combined.Token, tracker);
     }
 
     private Action<TimerProgress> Overridable(Action<TimeSpan> write) => progress =>
@@ -103,5 +120,32 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
         while (candidate >= 2 && long.TryParse(pieces[candidate - 1], out var threshold) && (long)_lastSpan.TotalSeconds >= threshold)
             candidate -= 2;
         return candidate < 0 ? "" : pieces[candidate];
+    }
+
+    /// <summary>
+    /// The default mode's tracker: as the writer writes at most once a second of countdown, counted from the last write, the timer
+    /// need not call it before then, unless <see cref="Localizator"/> takes every report.
+    /// </summary>
+    private sealed class CountdownTracker(LocalizedCountdownTimerPresenter owner, Action<TimerProgress> write) : PacedProgressTracker
+    {
+        private TimerProgress _progress;
+
+        public override event Action<TimerProgress>? OnProgressChanged = write;
+
+        public override TimerProgress Progress => _progress;
+
+        public override void ReportProgress(TimerProgress value)
+        {
+            if (value.Equals(_progress))
+                return;
+            _progress = value;
+            OnProgressChanged?.Invoke(value);
+            // The writer writes when the span, the time left plus a second, is a second or more short of the last one written.
+            NextReport = owner.Localizator is null && owner._lastSpan != TimeSpan.MaxValue
+                ? value.TotalTime + 2 * Second - owner._lastSpan
+                : TimeSpan.Zero;
+        }
+
+        public void HearEveryReport() => NextReport = TimeSpan.Zero;
     }
 }
