@@ -3,6 +3,15 @@ using Velloran.Framework.Assets;
 
 namespace Velloran.Application.Tests.Assets;
 
+/// <summary>
+/// A load's time is read from the engine's clock, which is one for the whole process and which a test that starts the game puts
+/// a clock of its own in: these tests run while no other test does, for a clock put in place between the start of a load and its
+/// end would read the load's time from another clock.
+/// </summary>
+[CollectionDefinition(DisableParallelization = true)]
+public sealed class OneClock;
+
+[Collection(typeof(OneClock))]
 public sealed class LogDecoratorTests
 {
     private readonly FormatException _error = new("bad card");
