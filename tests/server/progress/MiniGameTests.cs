@@ -38,6 +38,8 @@ public class MiniGameTests
         {
             (1_000m, "lucky", false, "slots_wrong_free_spin"), (100m, "3", false, "not_enough_chips"), (7m, "3", false, "slots_wrong_rate"),
             (1m, "1", true, "slots_no_doubling"), (100m, "dollars", false, "slots_wrong_rate"),
+            // Numbers that fit no bet at all, of which some once overflowed on the way to being compared.
+            (1e28m, "3", false, "slots_wrong_rate"), (-1e28m, "3", false, "slots_wrong_rate"), (100.5m, "3", false, "slots_wrong_rate"),
         })
             Assert.Equal(error, (string?)Spin(player, rate, currency, doubled)["code"]);
         Assert.Equal(50, stage.Server.ChipsOf(player.UserId));
