@@ -74,6 +74,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
         SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
+        SDL_SetWindowAspectRatio(Handle, Engine.Ui.ScreenCanvas.NarrowestShape, Engine.Ui.ScreenCanvas.WidestShape);
         SDL_GL_SetSwapInterval(1);
         _calls = new GlCalls();
         _copy = WindowCopy.Find(Handle, RendererName);
