@@ -20,8 +20,6 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
     [Inject] private readonly IApplicationMessagesBus _bus = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
 
-    private CancellationTokenSource? _reload;
-
     /// <summary>A gift went through while the page was hidden: its counts are asked for when it shows.</summary>
     private bool _countsStale;
 
@@ -37,13 +35,7 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
     {
         base.InitInternal();
         if (_countsStale && _user is { } user)
-            Reload(user.Id).RethrowError(ignoreCancel: true);
-    }
-
-    protected override void UninitInternal()
-    {
-        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
-        base.UninitInternal();
+            Reload(user.Id);
     }
 
     protected override void DestroyInternal()
@@ -95,29 +87,17 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
             return;
         _countsStale = true;
         if (IsInitialized)
-            Reload(user.Id).RethrowError(ignoreCancel: true);
+            Reload(user.Id);
     }
 
-    private async IKestroTask Reload(string userId)
+    // On a failure the page keeps what it showed, and asks again when it next shows.
+    private void Reload(string userId) => Load(token => _userProvider.LoadUser(userId, token), _ =>
     {
-        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
-        var source = _reload = new CancellationTokenSource();
-        try
-        {
-            await _userProvider.LoadUser(userId, source.Token);
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            // The page keeps what it showed, and asks again when it next shows.
-            ErrorControl.RegisterNonCriticalError(error);
-            return;
-        }
-        if (source.IsCancellationRequested || _user?.Id != userId)
+        if (_user?.Id != userId)
             return;
         _countsStale = false;
-        if (IsInitialized)
-            UpdateUser();
-    }
+        UpdateUser();
+    });
 
     private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
     {
