@@ -86,7 +86,7 @@ public sealed class ProfileTests : PlayerRig
         users = Get<UserProvider>().GetUsers(["9", "2"]);
         Break("/user/export", delivered: true);
         Assert.Equal("2", Assert.Single(users.Result).Id);
-        Assert.Equal("refused", Assert.Single(Errors.NonCritical).Message);
+        Assert.Equal("refused", Assert.IsType<RequestRefusedException>(Assert.Single(Errors.NonCritical)).Error);
 
         var stranger = Get<UserProvider>().GetUser("9");
         Break("/user/info", delivered: true);
