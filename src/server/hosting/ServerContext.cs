@@ -33,6 +33,11 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     /// <summary>The time as the wire has it.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();
 
+    /// <summary>A mark on a clock that only goes forward, for measuring how long something took: setting the date moves it not.</summary>
+    public long Mark() => options.Time.GetTimestamp();
+
+    public TimeSpan Since(long mark) => options.Time.GetElapsedTime(mark);
+
     /// <summary>A stream of its own for each user of chance, so that one's draws do not shift another's under a seed.</summary>
     public Random NewRandom() => new(seeds.Next());
 

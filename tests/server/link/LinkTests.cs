@@ -168,6 +168,33 @@ public class LinkTests
         Assert.Equal(66_000, client.Inbox.Count(message => message.Name == "room_lobby_leaved"));
     }
 
+    // The date on the server's machine may be set at any time; how long a socket has been silent, or a session has waited for its
+    // client to come back, is what passed and not what the calendar says.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(31)]
+    [InlineData(-1)]
+    public void Setting_the_date_neither_drops_a_socket_nor_ends_a_session_early_or_late(int days)
+    {
+        using var stage = new Stage();
+        var (staying, coming, gone) = (stage.Player(), stage.Player("two"), stage.Player("three"));
+        coming.Vanish();
+        gone.Vanish();
+        stage.Run(1);
+
+        stage.DateSet = TimeSpan.FromDays(days);
+        stage.Run(10);
+        Assert.True(staying.IsConnected);
+        staying.Sync();
+        Assert.NotNull(coming.Open());
+        coming.Enter("m1");
+
+        // The session left waiting ends when its time is up, the date set back or not.
+        stage.Run(40);
+        Assert.Null(gone.Open());
+        Assert.True(staying.IsConnected && coming.IsConnected);
+    }
+
     [Theory]
     [InlineData(4005, true)]
     [InlineData(1000, false)]
