@@ -8,6 +8,7 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 {
     readonly Random seeds = options.Seed is { } seed ? new Random(seed) : new Random();
     readonly HashSet<Alarm> alarms = [];
+    readonly Latest latest = new() { Date = DateTimeOffset.MinValue };
     bool stopped;
 
     public Lock Gate { get; } = new();
@@ -28,7 +29,25 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 
     public string ApiHost => $"api.{options.Domain}";
     public string StaticHost => $"static.{options.Domain}";
-    public DateTimeOffset Now => options.Time.GetUtcNow();
+    /// <summary>
+    /// The date, which never goes back while the server runs: when the machine's date is set back, time goes on from the latest
+    /// date given, at the pace of the clock that measures how long things take, until the machine's date catches up. What was
+    /// paid, counted or ended by a date is then never paid, counted or ended again by an earlier one.
+    /// </summary>
+    public DateTimeOffset Now
+    {
+        get
+        {
+            lock (latest)
+            {
+                var (wall, run) = (options.Time.GetUtcNow(), latest.Date + Since(latest.Mark));
+                if (wall < run)
+                    return run;
+                (latest.Date, latest.Mark) = (wall, Mark());
+                return wall;
+            }
+        }
+    }
 
     /// <summary>The time as the wire has it.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();
@@ -88,6 +107,12 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             Database.TryWriteKept();
             Database.Dispose();
         }
+    }
+
+    sealed class Latest
+    {
+        public DateTimeOffset Date;
+        public long Mark;
     }
 
     sealed class Alarm : IDisposable

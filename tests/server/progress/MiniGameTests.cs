@@ -74,6 +74,47 @@ public class MiniGameTests
         Assert.Equal("""{"chips":4000}""", second["data"]!["changes"]!.ToJsonString());
     }
 
+    // The machine's date set forward and back, as a user or the network sets it, with the server running throughout or started
+    // anew at each date. The bonus of a day is paid once: a day already collected is not paid again when the date comes back to
+    // it, and a day set back to does not take the streak with it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted)
+    {
+        using var folder = new TempFolder();
+        var stage = new Stage(folder: folder.Path);
+        try
+        {
+            var (date, paid) = (0, new List<(int Date, int Day)>());
+            stage.Player().Dispose();
+            foreach (var step in new[] { 1, 1, 0, 1, 2, -1, 31, 0 })
+            {
+                date += step;
+                if (restarted)
+                {
+                    stage.Dispose();
+                    stage = new Stage(folder: folder.Path);
+                }
+                stage.DateSet = TimeSpan.FromDays(date);
+                using var player = stage.Player();
+                player.Sync();
+                if (!player.Has("notification"))
+                    continue;
+                var notice = player.Take("notification")["notification"]!;
+                var chips = stage.Server.ChipsOf(player.UserId);
+                Assert.Equal("success", (string?)player.Post("/notification/apply", new { id = notice["id"] })["status"]);
+                Assert.True(stage.Server.ChipsOf(player.UserId) > chips);
+                paid.Add((date, (int)notice["data"]!["bonus_info"]!["days"]!));
+            }
+            Assert.Equal([(1, 1), (2, 2), (3, 3), (5, 1), (35, 1)], paid);
+        }
+        finally
+        {
+            stage.Dispose();
+        }
+    }
+
     static JsonNode Spin(RawClient player, decimal rate, string currency, bool doubled = false) =>
         player.Post("/slots/try", new { rate, currency, @double = doubled ? 1 : 0, bid = "g1" });
 }
