@@ -9,7 +9,7 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     readonly Random seeds = options.Seed is { } seed ? new Random(seed) : new Random();
     readonly HashSet<Alarm> alarms = [];
     readonly Latest latest = new() { Date = DateTimeOffset.MinValue };
-    bool stopped;
+    bool stopped, keepsDate;
 
     public Lock Gate { get; } = new();
     public ServerOptions Options => options;
@@ -30,9 +30,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     public string ApiHost => $"api.{options.Domain}";
     public string StaticHost => $"static.{options.Domain}";
     /// <summary>
-    /// The date, which never goes back while the server runs: when the machine's date is set back, time goes on from the latest
-    /// date given, at the pace of the clock that measures how long things take, until the machine's date catches up. What was
-    /// paid, counted or ended by a date is then never paid, counted or ended again by an earlier one.
+    /// The date, which never goes back: when the machine's date is set back, time goes on from the latest date given, at the pace
+    /// of the clock that measures how long things take, until the machine's date catches up. What was paid, counted or ended by a
+    /// date is then never paid, counted or ended again by an earlier one, nor does a period end early.
     /// </summary>
     public DateTimeOffset Now
     {
@@ -51,6 +51,36 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 
     /// <summary>The time as the wire has it.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();
+
+    /// <summary>
+    /// Goes on from the latest date that an earlier run of the server gave, if the machine's date is earlier now, and keeps the
+    /// latest date in the database every minute and at the stop. Called once, as the data folder is taken.
+    /// </summary>
+    public void KeepDate()
+    {
+        Database.Execute("CREATE TABLE IF NOT EXISTS latest_date (id INTEGER PRIMARY KEY CHECK (id = 1), unix_ms INTEGER NOT NULL)");
+        var stored = Database.Query("SELECT unix_ms FROM latest_date", row => row.GetInt64(0)).FirstOrDefault();
+        lock (latest)
+        {
+            if (DateTimeOffset.FromUnixTimeMilliseconds(stored) is var date && date > Now)
+                (latest.Date, latest.Mark) = (date, Mark());
+        }
+        keepsDate = true;
+        RecordDate();
+        Every(TimeSpan.FromMinutes(1), RecordDate);
+    }
+
+    // A disk that refuses it loses at most the time since the last record, which the next minute tries again.
+    void RecordDate()
+    {
+        try
+        {
+            Database.Execute("REPLACE INTO latest_date VALUES (1, $1)", Now.ToUnixTimeMilliseconds());
+        }
+        catch (StoreFailure)
+        {
+        }
+    }
 
     /// <summary>A mark on a clock that only goes forward, for measuring how long something took: setting the date moves it not.</summary>
     public long Mark() => options.Time.GetTimestamp();
@@ -102,6 +132,8 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             stopped = true;
             foreach (var alarm in alarms.ToArray())
                 alarm.Dispose();
+            if (keepsDate)
+                RecordDate();
 
             // Chips that a full disk left in memory are written if there is room by now; otherwise they go with the run.
             Database.TryWriteKept();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
 using Velloran.Server.Link;
@@ -193,6 +194,32 @@ public class LinkTests
         stage.Run(40);
         Assert.Null(gone.Open());
         Assert.True(staying.IsConnected && coming.IsConnected);
+    }
+
+    [Fact]
+    public void The_date_that_the_server_tells_never_goes_back_though_the_machine_s_date_is_set_back_while_it_runs_or_stops()
+    {
+        using var folder = new TempFolder();
+        long told;
+        using (var stage = new Stage(folder: folder.Path))
+        {
+            stage.DateSet = TimeSpan.FromDays(2);
+            var client = stage.Player();
+            told = Told(client);
+            stage.DateSet = TimeSpan.FromDays(1);
+            stage.Run(10);
+            Assert.InRange(Told(client) - told, 10_000, 10_500);
+            told = Told(client);
+        }
+        using (var again = new Stage(folder: folder.Path))
+        {
+            var client = again.Player();
+            Assert.InRange(Told(client) - told, 0, 500);
+            again.DateSet = TimeSpan.FromDays(3);
+            Assert.Equal((again.Clock.GetUtcNow() + again.DateSet).ToUnixTimeMilliseconds(), Told(client));
+        }
+
+        static long Told(RawClient client) => long.Parse(Encoding.UTF8.GetString(client.Sync().Body), CultureInfo.InvariantCulture);
     }
 
     [Theory]

@@ -75,12 +75,13 @@ public class MiniGameTests
     }
 
     // The machine's date set forward and back, as a user or the network sets it, with the server running throughout or started
-    // anew at each date. The bonus of a day is paid once: a day already collected is not paid again when the date comes back to
-    // it, and a day set back to does not take the streak with it.
+    // anew at each date, and even with the server's own record of its latest date lost, as with a data folder put back from a
+    // copy. The bonus of a day is paid once: a day already collected is not paid again when the date comes back to it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted, bool dateLost)
     {
         using var folder = new TempFolder();
         var stage = new Stage(folder: folder.Path);
@@ -94,6 +95,8 @@ public class MiniGameTests
                 if (restarted)
                 {
                     stage.Dispose();
+                    if (dateLost)
+                        Forget(folder.Path);
                     stage = new Stage(folder: folder.Path);
                 }
                 stage.DateSet = TimeSpan.FromDays(date);
@@ -113,6 +116,15 @@ public class MiniGameTests
         {
             stage.Dispose();
         }
+    }
+
+    static void Forget(string folder)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "DELETE FROM latest_date";
+        command.ExecuteNonQuery();
     }
 
     static JsonNode Spin(RawClient player, decimal rate, string currency, bool doubled = false) =>
