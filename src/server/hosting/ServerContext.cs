@@ -8,6 +8,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 {
     readonly Random seeds = options.Seed is { } seed ? new Random(seed) : new Random();
     readonly HashSet<Alarm> alarms = [];
+    // How soon a dated alarm notices that the machine's date was set forward.
+    static readonly TimeSpan DatedRecheck = TimeSpan.FromSeconds(15);
+
     readonly Latest latest = new() { Date = DateTimeOffset.MinValue };
     bool stopped, keepsDate;
 
@@ -93,6 +96,29 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     /// <summary>Runs an action once, later; disposing the result calls it off.</summary>
     public IDisposable After(TimeSpan delay, Action action) => new Alarm(this, delay, Timeout.InfiniteTimeSpan, action);
 
+    /// <summary>
+    /// Runs an action once, when the date reaches the given one: also when the machine's date is set forward past it meanwhile,
+    /// which a wait measured from now would not notice. Disposing the result calls it off.
+    /// </summary>
+    public IDisposable At(DateTimeOffset date, Action action)
+    {
+        var dated = new Dated();
+        Arm();
+        return dated;
+
+        void Arm()
+        {
+            var left = date - Now;
+            dated.Alarm = After(left < DatedRecheck ? left : DatedRecheck, () =>
+            {
+                if (Now >= date)
+                    action();
+                else
+                    Arm();
+            });
+        }
+    }
+
     public IDisposable Every(TimeSpan period, Action action) => new Alarm(this, period, period, action);
 
     /// <summary>Enters the server from outside. A failure is recorded and harms nobody else.</summary>
@@ -139,6 +165,13 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             Database.TryWriteKept();
             Database.Dispose();
         }
+    }
+
+    sealed class Dated : IDisposable
+    {
+        public IDisposable? Alarm;
+
+        public void Dispose() => Alarm?.Dispose();
     }
 
     sealed class Latest
