@@ -17,6 +17,7 @@ internal sealed class Features
 {
     public Features(ServerContext server)
     {
+        server.KeepDate();
         Accounts = new AccountStore(server);
         Front = new Front(server, Accounts, Peers);
         Bank = new Bank(server, Accounts, Peers);
