@@ -92,7 +92,7 @@ public sealed class PlayerStatPagePresenter : StatisticsPagePresenter
         text.Append(Icon(CLOVER_ICON_NAME)).Append("<indent=72>")
             .Append(Dynamic("profile_stat.winTime", Number(NumbersLocalizationService, games.WinsForWeek), Number(NumbersLocalizationService, games.WinsForMonth))).Append("</indent><br>").Append('\n');
         text.Append(Icon(PROFILE_ICON_NAME)).Append("<line-indent=8>")
-            .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture)))
+            .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale)))
             .Append("</line-indent><br>").Append('\n');
         if (Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId)
             text.Append(Icon(PROFILE_ICON_NAME)).Append("<line-indent=8>").Append(Dynamic("profile.stat.id", refId)).Append("</line-indent>");

@@ -130,7 +130,7 @@ public sealed class StatTabPagePresenter : StatisticsPagePresenter
         text.Append(Icon(CLOVER_ICON_NAME)).Append(' ')
             .Append(Dynamic("profile_stat.winTime", Number(NumbersLocalizationService, games.WinsForWeek), Number(NumbersLocalizationService, games.WinsForMonth))).Append('\n');
         text.Append(Icon(PROFILE_ICON_NAME)).Append(' ')
-            .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture))).Append('\n');
+            .Append(Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale))).Append('\n');
         if (Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId)
             text.Append(Icon(PROFILE_ICON_NAME)).Append(' ').Append(Dynamic("profile.stat.id", refId));
         return Indented(text.ToString());
