@@ -18,7 +18,7 @@ public class ComponentLocalizator : ComponentLocalizatorBase
 
     public override event Action<string>? OnLinkClick;
 
-    /// <summary>Its direction is that of the locale that was active at the first access.</summary>
+    /// <summary>Its direction is that of the locale that was active at the first access, until a text is given: then the text's.</summary>
     public Label TextField => field ??= FindLabel();
 
     public override bool IsVisible { get => TextField.Enabled; set => TextField.Enabled = value; }
