@@ -84,7 +84,7 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
             Counts("profile_stat.giftGive", gifts.GiftsSentThisWeek, gifts.GiftsSent),
             Counts("profile_stat.giftTake", gifts.GiftsReceivedThisWeek, gifts.GiftsReceived),
             Counts("profile_stat.winTime", games.WinsForWeek, games.WinsForMonth),
-            Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", CultureInfo.CurrentCulture)),
+            Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale)),
             Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId ? Dynamic("profile.stat.id", refId) : null);
 
         string Amount(CurrencyDataType currency) => numbers.Format(user.CurrencySet.GetCurrency(currency).LongValue);
