@@ -23,6 +23,7 @@ internal sealed class Dealer(Floor floor, Table table)
     IDisposable? pending;
     bool waitingForClients;
     int button;
+    int smallSeat;
     int bigBlind;
     bool betweenRounds;
     double unshown;
@@ -147,15 +148,22 @@ internal sealed class Dealer(Floor floor, Table table)
         if (Halted || ready.Count < 2 || !Watched)
             return;
 
-        var positions = Positions.Next([.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, bigBlind);
+        var positions = Positions.Next(
+            [.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, smallSeat, bigBlind);
 
-        // At a cash table, one whom the big blind passes while they sit out owes it when they come back.
+        // At a cash table, one whom a blind passes while they sit out owes a big blind when they come back: the big blind
+        // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind.
         if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
         {
-            foreach (var absent in table.Seated.Except(ready).Where(o => Positions.Passes(bigBlind, positions.BigBlind, o.Place)))
+            var missed = table.Seated.Except(ready)
+                .Where(o => o.Place == positions.SmallSeat || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
+            foreach (var absent in missed)
                 absent.OwesBigBlind = true;
         }
-        (button, bigBlind) = (positions.Button, positions.BigBlind);
+        (button, smallSeat, bigBlind) = (positions.Button, positions.SmallSeat, positions.BigBlind);
+
+        // Those who wait for their big blind, or for the button to pass them, sit this hand out owing what they did.
+        ready.RemoveAll(occupant => positions.Waiting.Contains(occupant.Place));
         foreach (var occupant in ready)
         {
             occupant.OwesBigBlind = false;

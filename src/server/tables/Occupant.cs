@@ -42,7 +42,7 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
 
     public DateTimeOffset? AwaySince { get; set; }
 
-    /// <summary>Has just sat down at a cash table, or sat out while the big blind passed: posts one to be dealt in.</summary>
+    /// <summary>Has just sat down at a cash table, or sat out while a blind passed them: posts a big blind to be dealt in.</summary>
     public bool OwesBigBlind { get; set; }
     public int MissedTurns { get; set; }
 
