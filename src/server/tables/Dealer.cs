@@ -84,7 +84,10 @@ internal sealed class Dealer(Floor floor, Table table)
             Wait(table.Timings.StartDelay, Deal);
     }
 
-    /// <summary>Whether a player who leaves a cash table stays in the running hand to its end: one who is all in cannot fold.</summary>
+    /// <summary>
+    /// Whether a player who leaves a cash table, or stands up at it, stays in the running hand to its end: one who is all in
+    /// cannot fold.
+    /// </summary>
     public bool KeepsInHand(Occupant occupant) =>
         table.Keeper is null && occupant.Contender is { Folded: false, Stack: 0 } && Hand is { IsDecided: false };
 
@@ -290,6 +293,8 @@ internal sealed class Dealer(Floor floor, Table table)
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
         foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
             table.Remove(occupant);
+        foreach (var (_, occupant) in staying.Where(entry => entry.Occupant.StandsUpAfterHand is not null))
+            table.Stand(occupant, occupant.StandsUpAfterHand!.Value);
 
         watchingResult.UnionWith(report.Humans.Select(human => human.Occupant).Where(occupant => !occupant.HasLeft));
         Wait(ResultSeconds, () =>
