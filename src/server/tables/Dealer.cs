@@ -103,6 +103,7 @@ internal sealed class Dealer(Floor floor, Table table)
         occupant.Stack = 0;
         occupant.HasLeft = true;
         floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        floor.CutHands.Bet(occupant.Account, -player.Gain, paid: true);
     }
 
     /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
@@ -123,9 +124,35 @@ internal sealed class Dealer(Floor floor, Table table)
         if (table.Keeper is { } keeper)
             keeper.Settle([(occupant, player)]);
         else
+        {
+            floor.CutHands.End(occupant.Account);
             floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        }
         if (Hand is { Turn.Allowed: Move.Check })
             Act(Hand.Turn.Passive, MoveReason.Chosen);
+    }
+
+    /// <summary>
+    /// Plays the running hand to its end at once, the bots making their moves without thinking, when those who left it while
+    /// all in are all the humans still in it: the server is stopping, and what they bet has left their balance already, so
+    /// the hand is owed to them. A hand that a seated human plays is left cut short, for the next start to call off.
+    /// </summary>
+    public void FinishForThoseWhoLeft()
+    {
+        if (Hand is null || paidIn.Count == 0 || players.Any(entry => !entry.Value.Account.IsBot && !paidIn.Contains(entry.Key)))
+            return;
+        pending?.Dispose();
+        pending = null;
+        while (Hand is { } hand)
+        {
+            if (hand.Turn is not { } turn)
+            {
+                Step(hand);
+                continue;
+            }
+            var decision = players.GetValueOrDefault(turn.Player)?.Brain?.Decide(hand, turn).Decision ?? turn.Passive;
+            Announce(hand.Act(turn.Allows(decision) ? decision : turn.Passive));
+        }
     }
 
     bool IsTurnOf(Occupant occupant) => Hand?.Turn is { } turn && turn.Player == occupant.Contender;
@@ -199,7 +226,7 @@ internal sealed class Dealer(Floor floor, Table table)
         while (Hand is { } hand)
         {
             if (hand.Turn is { } turn)
-                HandWire.Announce(floor, table, hand.Act(turn.Passive));
+                Announce(hand.Act(turn.Passive));
             else
                 Step(hand);
         }
@@ -213,7 +240,7 @@ internal sealed class Dealer(Floor floor, Table table)
         if (step is HandEnded result)
             Settle(new HandReport(table, hand, result, players.ToDictionary()) { PaidIn = paidIn.ToHashSet() });
         else
-            HandWire.Announce(floor, table, step);
+            Announce(step);
         return step;
     }
 
@@ -268,8 +295,22 @@ internal sealed class Dealer(Floor floor, Table table)
     void Act(Decision decision, MoveReason reason)
     {
         var moved = Hand!.Act(decision);
-        HandWire.Announce(floor, table, moved, reason);
+        Announce(moved, reason);
         Wait(Pace(Hand, moved), Proceed);
+    }
+
+    /// <summary>Tells the table of a step, and keeps what a human has bet so far, for a stop that cuts the hand short.</summary>
+    void Announce(HandEvent step, MoveReason reason = MoveReason.Chosen)
+    {
+        HandWire.Announce(floor, table, step, reason);
+        var player = step switch
+        {
+            Moved { Added: not 0 } moved => moved.Player,
+            RoundFinished { Refunded: { } refunded } => refunded,
+            _ => null,
+        };
+        if (table.Keeper is null && player is not null && !paidIn.Contains(player) && players.TryGetValue(player, out var occupant))
+            floor.CutHands.Bet(occupant.Account, -player.Gain);
     }
 
     void Settle(HandReport report)
@@ -284,7 +325,11 @@ internal sealed class Dealer(Floor floor, Table table)
         foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
         if (table.Keeper is null)
+        {
+            foreach (var (_, occupant) in report.Humans)
+                floor.CutHands.End(occupant.Account);
             MoveChips(report);
+        }
         foreach (var (player, occupant) in staying)
         {
             occupant.Stack = player.Stack;
