@@ -53,7 +53,9 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
             return new(other, other, big, []) { SmallSeat = other, Waiting = waiting };
         }
         int? paid = regulars.Contains(lastBig) ? lastBig : null;
-        var posting = ready.Where(player => player.Owes && player.Seat != big && !waiting.Contains(player.Seat)).Select(player => player.Seat);
+        var posting = ready
+            .Where(player => player.Owes && player.Seat != big && !waiting.Contains(player.Seat))
+            .Select(player => player.Seat);
         return new(button, paid, big, [.. posting]) { SmallSeat = lastBig, Waiting = waiting };
     }
 

@@ -37,7 +37,8 @@ internal sealed class CutHands
     public void SettleEarlierRun(AccountStore accounts, HeldEntries entries)
     {
         var cut = server.Database.Query(
-            "SELECT account, bet, paid FROM hands_in_play", row => (Id: row.GetString(0), Bet: row.GetInt64(1), Paid: row.GetInt64(2) != 0));
+            "SELECT account, bet, paid FROM hands_in_play",
+            row => (Id: row.GetString(0), Bet: row.GetInt64(1), Paid: row.GetInt64(2) != 0));
         foreach (var (id, bet, paid) in cut)
         {
             server.Database.Transact(() =>

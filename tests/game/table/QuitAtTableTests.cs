@@ -41,6 +41,24 @@ public sealed class QuitAtTableTests
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
     }
 
+    // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.
+    [Fact]
+    public void A_hand_that_a_stop_of_the_server_cuts_short_is_called_off_and_the_next_start_says_what_came_back()
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        Assert.True(game.Server.StackOf(game.Me) < before - 9_000, "something is bet");
+
+        game.Restart(server: true);
+        game.SignIn();
+        game.WaitForText("The game closed during a hand, so it was called off.");
+        game.Screenshot("moves/hand-called-off");
+        Assert.Equal(before, game.Server.ChipsOf(game.Me));
+    }
+
     [Fact]
     public void Quitting_a_sit_and_go_asks_first_and_going_gives_up_the_seat_and_its_buy_in_as_a_leave_does()
     {
