@@ -82,6 +82,7 @@ internal sealed class Features
 
         // Once every event has said which seats it keeps.
         Floor.HeldEntries.SettleEarlierRun(Accounts);
+        Floor.CutHands.SettleEarlierRun(Accounts, Floor.HeldEntries);
     }
 
     public Peers Peers { get; } = new();

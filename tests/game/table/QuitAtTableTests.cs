@@ -1,0 +1,82 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Scenarios.Tournaments;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>Closing the window, or quitting from a menu, with something at stake at the table is a leave, asked about as one.</summary>
+public sealed class QuitAtTableTests
+{
+    [Fact]
+    public void Closing_the_window_with_cards_in_a_hand_asks_first_and_going_settles_the_hand_as_a_leave()
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.WaitForMyTurn();
+
+        // The window manager's close: the game stays, and puts the question of "Leave table".
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Screenshot("moves/quit-hand-question");
+        Assert.False(GameApp.QuitRequested);
+        game.ClickText(game.Text("table.exit.stay"));
+        game.Wait(1);
+        Assert.False(GameApp.QuitRequested);
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
+
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        Assert.Null(game.Server.StackOf(game.Me));
+        var after = game.Server.ChipsOf(game.Me);
+        Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+
+        // What was bet stays in the pot: the next start gives nothing back.
+        game.Restart(server: true);
+        game.SignIn();
+        Assert.Equal(after, game.Server.ChipsOf(game.Me));
+    }
+
+    // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.
+    [Fact]
+    public void A_hand_that_a_stop_of_the_server_cuts_short_is_called_off_and_the_next_start_says_what_came_back()
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        Assert.True(game.Server.StackOf(game.Me) < before - 9_000, "something is bet");
+
+        game.Restart(server: true);
+        game.SignIn();
+        game.WaitForText("The game closed during a hand, so it was called off.");
+        game.Screenshot("moves/hand-called-off");
+        Assert.Equal(before, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void Quitting_a_sit_and_go_asks_first_and_going_gives_up_the_seat_and_its_buy_in_as_a_leave_does()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        SitAndGoScenarios.Sit(game, SitAndGoScenarios.Winning);
+        game.WaitUntil(() => game.Get<GameService>().Table.InTournament, 30, "the sit-and-go starts");
+
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Screenshot("tournaments/quit-sng-question");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the seat is given up");
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+
+        game.Restart(server: true);
+        game.SignIn();
+        game.Wait(2);
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+        Assert.False(game.ShowsText("is back in your balance"));
+    }
+}
