@@ -11,7 +11,7 @@ public sealed class SpeechBubbleTests : IDisposable
     // shows cut only while the next one slides in.
     [Theory]
     [InlineData("Hello table, nice to meet you!", 2)]
-    [InlineData("Good luck to all of you @everyone, and may the river be kind to each of you tonight, since the flop was not kind at all", 6)]
+    [InlineData("Good luck to all of you @everyone, and may the river be kind to each of you tonight, since the flop was not kind", 6)]
     public void A_long_message_goes_by_a_whole_line_at_a_time(string message, int least)
     {
         var bubble = _rig.Open<BubbleMessagePresenter>("table_chat_bubble").Presenter;
@@ -43,7 +43,8 @@ public sealed class SpeechBubbleTests : IDisposable
                 shown[single.index] += frame;
         }
 
-        Assert.All(shown, (seconds, index) => Assert.True(seconds >= 0.35, $"Line {index + 1} of {lines} is read whole for {seconds:0.00} s"));
+        Assert.All(shown, (seconds, index) =>
+            Assert.True(seconds >= 0.35, $"Line {index + 1} of {lines} is read whole for {seconds:0.00} s"));
         Assert.True(cut <= 0.3 * total, $"A line shows cut for {cut:0.00} s of {total:0.00} s");
 
         float Height(string lines) =>
