@@ -104,6 +104,44 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
     }
 
+    // A rebuy brings the stack up to the amount chosen: after a win the popup offers no less than the stack at the table, and one
+    // that would add nothing says so and cannot be confirmed.
+    [Fact]
+    public void Chips_added_after_a_win_start_from_the_stack_and_adding_nothing_cannot_be_confirmed()
+    {
+        using var game = Game.Seated(deck: "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh");
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) > entered && game.Get<GameService>().MyUser?.Cash.LongValue > entered);
+        game.WaitForMyTurn();
+
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("moves/rebuy-after-a-win");
+        var stack = game.Server.StackOf(game.Me)!.Value;
+        Assert.Equal(stack, game.Get<GameService>().MyUser!.Cash.LongValue);
+        Assert.True(popup._slider.Value.LongValue >= Math.Min(stack, popup._slider.MaxValue.LongValue),
+            $"The slider offers {popup._slider.Value} with {stack} at the table");
+        var warning = game.Text("popup.rebuy.adds_nothing");
+        var apply = popup._paymentsProvider._applyButton;
+        Assert.Equal(popup._slider.Value.LongValue <= stack, game.ShowsText(warning));
+        Assert.Equal(!game.ShowsText(warning), apply.IsClickable);
+
+        while (popup._slider.Value.LongValue > stack)
+            game.Click("minus");
+        game.Wait(0.3);
+        Assert.True(game.ShowsText(warning) && !apply.IsClickable, "A rebuy that adds nothing can be confirmed, or says nothing");
+        game.Click("plus");
+        game.Wait(0.3);
+        Assert.True(!game.ShowsText(warning) && apply.IsClickable, "A rebuy that adds chips cannot be confirmed");
+        var chosen = popup._slider.Value.LongValue;
+        game.ClickText("Continue");
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
+    }
+
     [Fact]
     public void A_break_is_taken_and_ended_and_the_settings_close_on_escape()
     {
