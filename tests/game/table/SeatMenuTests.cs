@@ -151,6 +151,17 @@ public sealed class SeatMenuTests
         var playing = Spots(game, "Leave table", "Stand up");
         game.ClickText("Take a break");
         game.WaitForText("I'm back");
+        game.Screenshot("moves/away-plate");
+        var plate = game.SeatOf(game.Me).Node.Tree().First(node => node.Name == "Plate");
+        var stack = game.SeatOf(game.Me)._leftFooterLabel.Node.Get<Velloran.Engine.Text.Label>()!;
+        var cut = plate.Tree().Select(node => node.Get<Velloran.Engine.Text.Label>())
+            .Where(label => label is not null && game.Host.IsShown(label.Node) && (label.IsTruncated
+                || label.Node.Rect.ScreenBounds is var bounds && plate.Rect.ScreenBounds is var around
+                    && (bounds.X < around.X || bounds.XMax > around.XMax)))
+            .Select(label => label!.PlainText).ToList();
+        Assert.True(game.Host.IsShown(stack.Node) && stack.PlainText == $"{game.Server.StackOf(game.Me)}",
+            $"The stack of a player away reads '{stack.PlainText}'");
+        Assert.True(cut.Count == 0, $"The plate of a player away cuts {string.Join(", ", cut)}");
 
         // The entries that stay keep their spots, so that a click aimed at one never lands on another.
         game.Click("Menu");
