@@ -182,6 +182,34 @@ public sealed class SeatMenuTests
         Assert.False(game.ShowsText(game.Text("settings.title")) || game.ShowsText("Leave table"));
     }
 
+    // The server checks for a player who is away, so they stay in the hand; while they are away "I'm back" stands alone where the
+    // moves were, with no move in advance showing from under it, at every street.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_away_player_kept_in_the_hand_is_offered_no_move_in_advance(int width, int height)
+    {
+        using var game = Game.Seated(deck: "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh");
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var hand = game.Get<GameService>().Session;
+        game.CheckCallOrShow();
+        game.WaitUntil(() => game.IsMyTurn || hand.Completed);
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        var inAdvance = game.Host.Find<AutoMovePresenter>()._passiveMovesView;
+        var shots = 0;
+        game.WaitUntil(() =>
+        {
+            if (inAdvance.IsVisible && game.Host.IsShown(inAdvance.Node) && shots++ == 0)
+                game.Host.Screenshot($"moves/away-in-the-hand-{width}x{height}");
+            return hand.Completed;
+        }, seconds: 60);
+        Assert.True(shots == 0, "Moves in advance show under \"I'm back\" while the player is away");
+        Assert.True(game.ShowsText("I'm back"));
+    }
+
     private static List<Vector2> Spots(Game game, params string[] entries)
     {
         game.Wait(0.5);
