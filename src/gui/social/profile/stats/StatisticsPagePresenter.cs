@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Conditions;
 using Velloran.Core.Application.Gifts;
