@@ -55,6 +55,18 @@ public class PokerBasePresenter : BasePresenter, IInjectable, ISafeEventHandler
     /// and an answer that comes after the close, or after the presenter was opened again, is dropped. A failure is reported as a
     /// non-critical error, and the presenter keeps what it showed.
     /// </summary>
+    protected void Load(Func<CancellationToken, IKestroTask> ask, Action show)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        ArgumentNullException.ThrowIfNull(show);
+        Load(async token =>
+        {
+            await ask(token);
+            return true;
+        }, _ => show());
+    }
+
+    /// <inheritdoc cref="Load(Func{CancellationToken, IKestroTask}, Action)"/>
     protected void Load<T>(Func<CancellationToken, IKestroTask<T>> ask, Action<T> show)
     {
         ArgumentNullException.ThrowIfNull(ask);

@@ -48,14 +48,7 @@ public sealed class ProfileHistoryDetailsPopupPresenter : ParametricPopup<Balanc
         _oddsChips.SetCurrency(item.OddCommissionAbsolute);
         _tableCards.SetCards(item.TableCards);
         _handCards.SetCards(item.HandCards);
-        LoadHands(item).RethrowError(ignoreCancel: true);
-    }
-
-    private async IKestroTask LoadHands(BalanceHistoryItemModel item)
-    {
-        await _historyLogicService.Load(item, CancellationToken.None);
-        if (IsInitialized && InitParams == item)
-            ShowOpponents(item);
+        Load(token => _historyLogicService.Load(item, token), () => ShowOpponents(item));
     }
 
     private void ShowOpponents(BalanceHistoryItemModel item)
