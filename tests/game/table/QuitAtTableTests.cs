@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Gui.Foundation.Settings;
 using Velloran.Scenarios.Tournaments;
 
 namespace Velloran.Scenarios.Table;
@@ -39,6 +41,25 @@ public sealed class QuitAtTableTests
         game.Restart(server: true);
         game.SignIn();
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void Signing_out_with_cards_in_a_hand_asks_first_and_leaves_the_table_before_the_sign_out()
+    {
+        using var game = Game.Seated();
+        var (me, before) = (game.Me, game.Server.ChipsOf(game.Me));
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.WaitForMyTurn();
+        game.Get<IFallbackPopupService>().OpenPopup<SettingsPopupPresenter>(null, SettingsFallbacks.Popup);
+        game.ClickText(game.Text("settings.sign_out"));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        Assert.NotNull(game.Server.StackOf(me));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.ChooseGuest();
+        Assert.Null(game.Server.StackOf(me));
+        Assert.True(game.Server.ChipsOf(me) < before, "what the hand held stays in its pot");
     }
 
     // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.
