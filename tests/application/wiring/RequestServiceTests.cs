@@ -1,4 +1,7 @@
+using System.Reflection;
+using Velloran.Core.Application.Users;
 using Velloran.Core.Infrastructure.Errors;
+using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Messaging.Contracts.Tables;
 using Velloran.Core.Messaging.Contracts.Users;
 
@@ -43,6 +46,24 @@ public sealed class RequestServiceTests : ServiceRig
         Assert.Equal("server_busy", Assert.IsType<RequestRefusedException>(refused.Error).Error);
         Assert.IsAssignableFrom<OperationCanceledException>(dropped.Error);
         Assert.Same(refused.Error, Assert.Single(Errors.NonCritical));
+    }
+
+    [Fact]
+    public void A_mapper_handles_a_message_and_a_service_that_only_asks_has_the_base_that_asks()
+    {
+        var handlers = new[]
+        {
+            typeof(IConnectionMessageHandler<>), typeof(IConnectionMessageManualHandler<>), typeof(IApplicationMessageHandler<>),
+            typeof(IApplicationMessageAsyncHandler<>), typeof(IApplicationRequestHandler<,>),
+        };
+        var idle = typeof(UserProvider).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Mapper)) && !type.IsAbstract)
+            .Where(type => !type.GetInterfaces().Any(face => face.IsGenericType && handlers.Contains(face.GetGenericTypeDefinition())))
+            .Where(type => !type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Any(method => method.IsDefined(typeof(LoopAttribute))))
+            .Select(type => type.Name);
+
+        Assert.Empty(idle);
     }
 
     private sealed class Bids(IMessageService messages, IErrorControlService errors) : RequestService(messages, errors)

@@ -6,10 +6,9 @@ namespace Velloran.Core.Application.History;
 
 /// <summary>Loads pages of a user's balance history, and the opponents' hands of a game in it.</summary>
 public sealed class BalanceHistoryLogicService(
-    IApplicationMessagesBus messagesBus,
     IMessageService messageService,
     IBalanceHistoryLocaleBuilder historyLocaleBuilder,
-    IErrorControlService errorControlService) : Mapper(messagesBus, messageService)
+    IErrorControlService errorControlService) : RequestService(messageService, errorControlService)
 {
     public const int PageSize = 30;
 
@@ -18,13 +17,11 @@ public sealed class BalanceHistoryLogicService(
     private const int HandSize = 2;
 
     private readonly IBalanceHistoryLocaleBuilder _historyLocaleBuilder = historyLocaleBuilder.NotNull();
-    private readonly IErrorControlService _errorControlService = errorControlService.NotNull();
 
     /// <exception cref="MessageTransferException">The page did not come; it has been reported, and may be asked for again.</exception>
     public async IKestroTask<BalanceHistoryModel> Load(string userId, int page, CurrencyType[] filter, CancellationToken token)
     {
-        var reply = await _messageService.Ask(
-            new BalanceHistoryRequest(userId, page, PageSize, filter), _errorControlService, token, answer: AccessRestricted);
+        var reply = await Ask(new BalanceHistoryRequest(userId, page, PageSize, filter), token, answer: AccessRestricted);
         if (reply.Error == AccessRestricted)
             return new(null, accessRestricted: true);
         return new(
@@ -38,8 +35,8 @@ public sealed class BalanceHistoryLogicService(
             return;
         try
         {
-            var reply = await _messageService.SendRequest(new BalanceHistoryGameDetailsRequest(item.Match), token);
-            if (!reply.Success || item.Opponents is not { } opponents)
+            var reply = await Ask(new BalanceHistoryGameDetailsRequest(item.Match), token);
+            if (item.Opponents is not { } opponents)
                 return;
             foreach (var (index, opponent) in opponents.Index())
             {
@@ -47,9 +44,9 @@ public sealed class BalanceHistoryLogicService(
                     opponents[index] = opponent with { HandCards = ConstructCards(shown.Cards, HandSize) };
             }
         }
-        catch (MessageTransferException error)
+        catch (MessageTransferException)
         {
-            _errorControlService.RegisterNonCriticalError(error);
+            // Reported; the opponents' cards stay face down.
         }
     }
 

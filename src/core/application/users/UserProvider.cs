@@ -9,12 +9,10 @@ namespace Velloran.Core.Application.Users;
 /// <summary>The way to users: the player, the users already known, and those that the server must be asked for.</summary>
 public sealed class UserProvider(
     IEntityRepository<MobileUser> usersRepo, IUsersUpdater usersUpdater, IErrorControlService errorService, IMessageService messageService)
-    : IUserProvider, IClearable
+    : RequestService(messageService, errorService), IUserProvider, IClearable
 {
     private readonly IEntityRepository<MobileUser> _usersRepo = usersRepo.NotNull();
     private readonly IUsersUpdater _usersUpdater = usersUpdater.NotNull();
-    private readonly IErrorControlService _errorService = errorService.NotNull();
-    private readonly IMessageService _messageService = messageService.NotNull();
     private MobileUser? _me;
 
     public MobileUser? Me => _me ??= _usersRepo.GetAll().FirstOrDefault(user => user.IsMe);
@@ -58,7 +56,7 @@ public sealed class UserProvider(
 
         try
         {
-            var reply = await _messageService.Ask(new GetUsersShortModels(missing), _errorService, token);
+            var reply = await Ask(new GetUsersShortModels(missing), token);
             result.AddRange(reply.Users?.Select(Store) ?? []);
         }
         catch (MessageTransferException)

@@ -9,7 +9,6 @@ namespace Velloran.Core.Application.Tournaments.Tops;
 
 /// <summary>Loads the lists of tournaments and their leader boards. What fails to load is reported and comes back empty.</summary>
 public sealed class TournamentTopsService(
-    IApplicationMessagesBus messagesBus,
     IMessageService messageService,
     IL10nManager manager,
     ICoreLogger logger,
@@ -18,13 +17,12 @@ public sealed class TournamentTopsService(
     IErrorControlService errorControl,
     IUsersUpdater usersUpdater,
     IEntityRepository<RegularTournamentSeries> seriesRepository,
-    ITournamentServiceLoader tournamentServiceLoader) : Mapper(messagesBus, messageService)
+    ITournamentServiceLoader tournamentServiceLoader) : RequestService(messageService, errorControl)
 {
     private readonly IL10nManager _manager = manager.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();
     private readonly IEntityRepository<GameAction> _actionsRepo = actionsRepo.NotNull();
     private readonly IDateProvider _dateProvider = dataProvider.NotNull();
-    private readonly IErrorControlService _errorControl = errorControl.NotNull();
     private readonly IUsersUpdater _usersUpdater = usersUpdater.NotNull();
     private readonly IEntityRepository<RegularTournamentSeries> _seriesRepository = seriesRepository.NotNull();
     private readonly ITournamentServiceLoader _tournamentServiceLoader = tournamentServiceLoader.NotNull();
@@ -34,7 +32,7 @@ public sealed class TournamentTopsService(
         _logger.LogInfo(PokerLogTags.EventTourn, $"{nameof(LoadTournaments)} type:{type}");
         try
         {
-            return (await _messageService.Ask(new TournamentsRequest(type), _errorControl, token)).Tournaments.ConvertAll(Describe);
+            return (await Ask(new TournamentsRequest(type), token)).Tournaments.ConvertAll(Describe);
         }
         catch (MessageTransferException)
         {
@@ -47,8 +45,12 @@ public sealed class TournamentTopsService(
         _logger.LogInfo(PokerLogTags.EventTourn, $"{nameof(LoadTopUsers)} id:{tournamentId}");
         try
         {
-            var reply = await _messageService.SendRequest(new TournamentTopUserRequest(tournamentId, count: 0), token);
-            return reply.Success ? Rank(reply, (await GetService(tournamentId, token))?.Model.Rewards) : [];
+            var reply = await Ask(new TournamentTopUserRequest(tournamentId, count: 0), token);
+            return Rank(reply, (await GetService(tournamentId, token))?.Model.Rewards);
+        }
+        catch (MessageTransferException)
+        {
+            return [];
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
