@@ -154,7 +154,11 @@ public sealed class BuddiesScenarios
         game.Screenshot("social/invite-buddies");
 
         var items = Stage.FindAll<BuddiesInviteItemPresenter>().Where(item => item.Node.ActiveInHierarchy).ToList();
-        Assert.False(items.Single(item => item.Data.BuddyId == buddy)._checkbox.IsEnabled);
+        var here = items.Single(item => item.Data.BuddyId == buddy);
+        Assert.False(here._checkbox.IsEnabled);
+        game.Click(here.Node);
+        game.Wait(0.3);
+        Assert.False(here._checkbox.IsToggled || here._selectedBackView.IsVisible, "A friend who plays here can be ticked");
         Assert.False(popup._inviteButton.IsClickable);
 
         var friend = items.First(item => item._checkbox.IsEnabled).Data.BuddyId;
