@@ -213,10 +213,15 @@ public sealed class LocalServer : IDisposable
         features.DailyBonus.Renew(Account(userId));
     });
 
-    /// <summary>Has bots, one after the other, give the player respects and food gifts, as they do after a won hand.</summary>
+    /// <summary>
+    /// Has bots, one after the other, give the player respects and food gifts, as they do after a won hand: those who sit with the
+    /// player first.
+    /// </summary>
     public void Treat(string userId, int respects, int gifts) => Inside(() =>
     {
-        var (me, bots) = (Account(userId), features.Accounts.Bots.ToList());
+        var me = Account(userId);
+        var beside = features.Floor.VisitorOf(me).Occupant?.Table.Seated.Select(occupant => occupant.Account) ?? [];
+        var bots = beside.Where(account => account.IsBot).Concat(features.Accounts.Bots).Distinct().ToList();
         for (var i = 0; i < respects; i++)
             features.Respects.Give(bots[i % bots.Count], me, 1 + i);
         for (var i = 0; i < gifts; i++)

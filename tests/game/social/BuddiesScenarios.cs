@@ -76,6 +76,33 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null } seated && seated.Table.Id == table);
     }
 
+    // The friend's level is the one that the friends list shows, though the friend has risen since the player last sat with him.
+    [Fact]
+    public void Join_your_friend_shows_the_level_that_the_friends_list_shows()
+    {
+        using var game = Game.Seated(bots: 2);
+        var buddy = game.Neighbour;
+        game.Server.Link(game.Me, buddy);
+        game.Restart();
+        game.SignIn();
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(buddy, out var location) && location.IsAtTable);
+        var before = game.Get<BuddiesService>().TryGetBuddyInfo(buddy, out var card) ? card.Level.Level : 0;
+        game.Server.SetExperience(buddy, 5_000_000);
+        game.Wait(61);
+
+        game.Click("Buddies");
+        var row = game.WaitFor<BuddiesListItemPresenter>();
+        game.WaitUntil(() => row._levelLabel.GetText() != before.ToString(System.Globalization.CultureInfo.InvariantCulture), seconds: 10);
+        game.WaitUntil(() => row._buddyToTable._button.IsClickable);
+        game.Click(row._buddyToTable._button);
+        var popup = game.WaitFor<BuddyJumpConfirmationPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("social/jump-confirmation-level");
+        Assert.Equal(row._levelLabel.GetText(), popup._levelLabel.GetText());
+    }
+
     [Fact]
     public void Two_jumps_ask_one_after_the_other_and_closing_the_first_refuses_it()
     {
@@ -154,7 +181,11 @@ public sealed class BuddiesScenarios
         game.Screenshot("social/invite-buddies");
 
         var items = Stage.FindAll<BuddiesInviteItemPresenter>().Where(item => item.Node.ActiveInHierarchy).ToList();
-        Assert.False(items.Single(item => item.Data.BuddyId == buddy)._checkbox.IsEnabled);
+        var here = items.Single(item => item.Data.BuddyId == buddy);
+        Assert.False(here._checkbox.IsEnabled);
+        game.Click(here.Node);
+        game.Wait(0.3);
+        Assert.False(here._checkbox.IsToggled || here._selectedBackView.IsVisible, "A friend who plays here can be ticked");
         Assert.False(popup._inviteButton.IsClickable);
 
         var friend = items.First(item => item._checkbox.IsEnabled).Data.BuddyId;

@@ -61,6 +61,10 @@ public sealed class ChatScenarios
         var balance = game.Host.Find("TopRight/Row").Children[0].Rect.ScreenBounds;
         Assert.True(balance.X >= 0 && balance.YMax <= height && balance.Y >= 0 && !balance.Overlaps(panel), $"The balance is at {balance}");
 
+        var header = chat._view.Node.Tree().First(node => node.Name == "Header").Tree().Where(node => node.Name is "Tabs" or "Sizes")
+            .Select(node => node.Rect.ScreenBounds).ToList();
+        Assert.All(header, bounds =>
+            Assert.True(bounds.X >= panel.X && bounds.XMax <= panel.XMax, $"{bounds} sticks out of the chat {panel}"));
         var (name, blinds) = (chat._chatTitle._headerTitle.Node.Get<Label>()!, chat._chatTitle._blindText.Node.Get<Label>()!);
         Assert.Equal(1, name.LineCount);
         Assert.True(blinds.Node.Rect.ScreenBounds.YMax <= name.Node.Rect.ScreenBounds.Y + 1, "The blinds stand beside the name");

@@ -71,6 +71,27 @@ public sealed class TableTalkTests
         Assert.False(game.Shows<GiftStorePopupPresenter>() || game.Shows<GiftSendPopupPresenter>());
     }
 
+    // The receiver sees it too: a gift from a player at the table flies in the receiver's own window and comes down on their seat.
+    [Fact]
+    public void A_gift_from_a_player_at_the_table_flies_to_the_receivers_seat_in_the_receivers_window()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Server.Treat(game.Me, respects: 0, gifts: 1);
+        game.WaitUntil(game.Shows<TableGiftPresenter>, seconds: 5);
+
+        var landed = Vector2.Zero;
+        game.WaitUntil(() =>
+        {
+            if (Stage.FindAll<TableGiftPresenter>().FirstOrDefault(gift => game.Host.IsShown(gift.Node)) is not { } gift)
+                return true;
+            landed = gift.Node.Rect.ScreenBounds.Center;
+            return false;
+        }, seconds: 5);
+        var plate = game.SeatOf(game.Me).Node.Tree().First(node => node.Name == "Plate").Rect.ScreenBounds;
+        Assert.True(Vector2.Distance(landed, plate.Center) < Math.Max(plate.Width, plate.Height), $"The gift came down at {landed}, far from {plate}");
+    }
+
     [Fact]
     public void Menus_open_on_people_and_close_on_a_press_elsewhere()
     {

@@ -21,6 +21,9 @@ internal sealed class ChatViews : ViewList
     private const float MinimizedHeight = 280;
     private const float MaximizedHeight = 920;
     private const int ControlHeight = 52;
+
+    /// <summary>The size buttons beside the tabs, small enough for both to fit the narrowest panel.</summary>
+    private const int SizeButton = 48;
     private const int CardSlots = 7;
 
     public ChatViews() : base(BundleGroup.Table)
@@ -34,19 +37,19 @@ internal sealed class ChatViews : ViewList
     {
         var chat = new ChatPresenter { _soundMessageSend = Sfx.Get("tap_inside_window_2") };
         var title = new ChatTitlePresenter();
-        var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(240);
+        var tabBar = Kit.TabBar(Kit.Tab("chat.tab.table", out var table, 44), Kit.Tab("chat.tab.room", out var room, 44)).Width(232);
         var tabs = new NumericalRadioGroup();
         tabBar.Radio(tabs, (0u, table), (1u, room));
         // The tabs and the size buttons over the table's name, so that the panel reads whole when it is narrow: a table's name can be
         // long, and its closing quotation mark must show, so it has the width to itself, with the blinds under it, and takes as many
         // lines as it needs; the list of lines gives way.
-        var controls = Kit.Row(
+        var controls = Make.Row(0,
                 tabBar,
                 Make.Box("Space").Flex(),
-                Make.Row(8,
-                    Kit.IconButton(Glyphs.Up, out var maximize, size: ControlHeight).Named("Maximize"),
-                    Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
-                    Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close")).Named("Sizes").AlignItems(Align.Center))
+                Make.Row(4,
+                    Kit.IconButton(Glyphs.Up, out var maximize, size: SizeButton).Named("Maximize"),
+                    Kit.IconButton(Glyphs.Down, out var minimize, size: SizeButton).Named("Minimize"),
+                    Kit.IconButton(Glyphs.Close, out var close, size: SizeButton).Named("Close")).Named("Sizes").AlignItems(Align.Center))
             .AlignItems(Align.Center).Height(ControlHeight);
         var titled = Make.Column(0,
                 Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Set<Label>(label => label.LineSpacing = 0.9f),

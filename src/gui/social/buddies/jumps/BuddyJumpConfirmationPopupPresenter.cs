@@ -22,10 +22,15 @@ public sealed class BuddyJumpConfirmationPopupPresenter : BuddyJumpConfirmationP
 
     protected override string CardName(BuddyInfo card) => _userNameFormatter.FormatName(card.Id, card.Name);
 
+    // A user kept from an earlier table can be older than the buddy's card, which the friends list keeps fresh: the level is the
+    // card's, as the list shows it, while there is one.
     protected override void ShowUser(MobileUser user)
     {
         base.ShowUser(user);
-        _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
+        var level = _buddyService.TryGetBuddyInfo(user.Id, out var card) && card.Status == BuddyInfoState.Ready
+            ? card.Level.Level
+            : user.Experience.Level;
+        _levelLabel.SetText(level.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void ForgetUser()
