@@ -10,22 +10,44 @@ namespace Velloran.Scenarios.StartUp;
 /// </summary>
 public sealed class LostLinkScenarios
 {
-    // Each moment is known by the line that the client logs at it; the link is cut as the line is written.
+    // Each moment is known by the line that the client logs at it; the link is cut as the line is written. The moments are those of
+    // the first start and, under the reconnect overlay, those of the reload that a link lost for good begins.
     [Theory]
-    [InlineData("W_STATE: FROM: Connecting TO: Connected")]
-    [InlineData("InnerEvent: ServerTimeRequested)")]
-    [InlineData("[HEAT]HeatReady")]
-    [InlineData("]StartLoopCommand STARTED")]
-    [InlineData("]ShowLobbyOrGameCommand STARTED")]
-    [InlineData("]WaitProgressCommand STARTED")]
-    [InlineData("]HideLoadingScreenCommand STARTED")]
-    public void A_link_lost_at_a_moment_of_start_up_never_leaves_the_player_on_the_loading_screen(string moment)
+    [InlineData(false, "W_STATE: FROM: Connecting TO: Connected")]
+    [InlineData(false, "InnerEvent: ServerTimeRequested)")]
+    [InlineData(false, "[HEAT]HeatReady")]
+    [InlineData(false, "]InitYookassaCommand STARTED")]
+    [InlineData(false, "]StartLoopCommand STARTED")]
+    [InlineData(false, "]LoadPaymentsCommand STARTED")]
+    [InlineData(false, "]AuthMergeCommand STARTED")]
+    [InlineData(false, "]ShowLobbyOrGameCommand STARTED")]
+    [InlineData(false, "InnerEvent: LoadTournamentRequestedEvent")]
+    [InlineData(false, "]WaitProgressCommand STARTED")]
+    [InlineData(false, "InnerEvent: UpdatePlayProcessRequested")]
+    [InlineData(false, "]InitBannersCommand STARTED")]
+    [InlineData(false, "]PremiumWelcomePopupCommand STARTED")]
+    [InlineData(false, "]ValidateAvatarsCommand STARTED")]
+    [InlineData(false, "]HideLoadingScreenCommand STARTED")]
+    [InlineData(true, "]TryToDisconnectCommand STARTED")]
+    [InlineData(true, "]InitPlayerStateCommand STARTED")]
+    [InlineData(true, "]InitConnectionCommand STARTED")]
+    [InlineData(true, "W_STATE: FROM: Connecting TO: Connected")]
+    [InlineData(true, "InnerEvent: ServerTimeRequested)")]
+    [InlineData(true, "]StartLoopCommand STARTED")]
+    [InlineData(true, "]LoadPaymentsCommand STARTED")]
+    [InlineData(true, "]ValidateAvatarsCommand STARTED")]
+    [InlineData(true, "]ShowLobbyOrGameCommand STARTED")]
+    [InlineData(true, "InnerEvent: LoadTournamentRequestedEvent")]
+    [InlineData(true, "]ResumeGUICommand STARTED")]
+    [InlineData(true, "]HideReconnectCommand STARTED")]
+    public void A_link_lost_at_a_moment_of_start_up_never_leaves_the_player_on_the_loading_screen(bool reloading, string moment)
     {
         using var game = Game.Launch().Allow("A task was canceled");
-        var cut = false;
+        var (armed, cut) = (!reloading, false);
         void Cut(string message, string? stack, LogType type)
         {
-            if (cut || !message.Contains(moment, StringComparison.Ordinal))
+            armed |= message.Contains("]ShowReconnectCommand STARTED", StringComparison.Ordinal);
+            if (!armed || cut || !message.Contains(moment, StringComparison.Ordinal))
                 return;
             cut = true;
             game.Server.DropSocket();
@@ -34,7 +56,16 @@ public sealed class LostLinkScenarios
         EngineLog.MessageReceived += Cut;
         try
         {
-            game.ChooseGuest();
+            if (reloading)
+            {
+                game.SignIn();
+                game.Server.DropSocket();
+                game.Server.EndSession();
+            }
+            else
+            {
+                game.ChooseGuest();
+            }
             game.WaitUntil(() => cut, 60, moment);
         }
         finally
@@ -50,7 +81,7 @@ public sealed class LostLinkScenarios
             if (!game.Shows<ReloadMessagePresenter>())
                 continue;
             game.WaitForText("Connection lost");
-            game.Screenshot($"start-up/link-lost-{new string([.. moment.Where(char.IsLetter)])}");
+            game.Screenshot($"start-up/link-lost-{(reloading ? "reload-" : "")}{new string([.. moment.Where(char.IsLetter)])}");
             game.ClickText(game.Text("popup_errorConnection.reload"));
             game.WaitUntil(() => IsBack(game) || game.Shows<ReloadMessagePresenter>(), 120, "the lobby with the link up");
         }
