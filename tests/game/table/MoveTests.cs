@@ -359,8 +359,7 @@ public sealed class MoveTests
         using var game = Game.Seated();
         var felt = Display.Size * new Vector2(0.3f, 0.55f);
         game.WaitForMyTurn();
-        game.Host.Click(felt);
-        game.Host.Click(felt);
+        game.Host.QuickClicks(felt, 2);
         game.WaitFor<DoubleTapAnimationPresenter>(seconds: 1);
         Assert.False(game.IsMyTurn);
 
