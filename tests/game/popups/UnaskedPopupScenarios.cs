@@ -1,4 +1,10 @@
+using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Avatars;
 using System.Numerics;
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
@@ -277,6 +283,93 @@ public sealed class UnaskedPopupScenarios
         game.Click(back);
         game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
         game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hands rest");
+    }
+
+    // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come
+    // over the table while the player's hands are dealt: frame by frame through the first hands nothing that opened unasked lies
+    // over the table, and it comes once the player is back in the lobby.
+    [Fact]
+    public void No_popup_opens_unasked_over_a_newcomer_s_first_hands()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Wait(1);
+        game.Click(tutorial._playButton);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the first table");
+
+        var guard = game.Get<UnaskedPopupGuard>();
+        for (var hand = 1; hand <= 3; hand++)
+        {
+            game.WaitUntil(() => NothingUnaskedOver(hand) && InHand(), 60, $"hand {hand} is dealt to the player");
+            while (InHand())
+            {
+                game.WaitUntil(() => NothingUnaskedOver(hand) && (game.IsMyTurn || !InHand()), 60, $"the player's turn in hand {hand}");
+                if (game.IsMyTurn)
+                    game.ClickText(game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable ? "Check" : "Fold");
+                game.WaitUntil(() => NothingUnaskedOver(hand) && !game.IsMyTurn, 10, $"the player's move in hand {hand}");
+            }
+            Assert.False(game.Get<PlayerAwayService>().CanResume, $"the player was counted away in hand {hand}");
+        }
+
+        bool InHand() => game.Get<GameService>().MyPlayer is { InGame: true };
+
+        bool NothingUnaskedOver(int hand)
+        {
+            var popups = game.Get<IPopupService>();
+            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+            {
+                Assert.False(InHand(), $"{top.GetType().Name} lies over the table in the player's hand {hand}");
+                Assert.False(game.IsMyTurn, $"{top.GetType().Name} lies over the player's turn");
+                Assert.False(game.Get<PlayerAwayService>().CanResume, $"{top.GetType().Name} lies over the away player's way back");
+            }
+            return true;
+        }
+        game.Screenshot("popups/unasked-none-over-first-hands");
+    }
+
+    // What the player has before them is not covered by a popup that opens unasked: the avatar shop, opened from the lobby, or a
+    // toast that tells of the player's seat or chips. The popup waits until the shop is left, or the toast has been read.
+    [Theory]
+    [InlineData("avatar shop")]
+    [InlineData("toast")]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(string what)
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        Func<bool> stillThere;
+        if (what == "avatar shop")
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click("Header/Row/Profile");
+            game.WaitFor<ProfileAndShopScreen>();
+            game.ClickText(game.Text("profile_3d.shop"));
+            game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+            stillThere = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+        }
+        else
+        {
+            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+            game.WaitForText(game.Text("recovery.rejected"));
+            stillThere = () => game.ShowsText(game.Text("recovery.rejected"));
+        }
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+
+        var (frames, seen) = (0, 0.0);
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards opened over the {what}");
+            seen += stillThere() ? FrameTime.UnscaledDelta : 0;
+            return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+        }, 30, $"the {what} stands");
+        if (what == "avatar shop")
+        {
+            game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
+        }
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
     }
 
     /// <summary>

@@ -146,6 +146,42 @@ public sealed class MoveTests
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
 
+    // The tour's two cases: the raise panel was open as the time ran out, and a click meant for its Raise came where the phrases
+    // then stood; or, heads-up, the fold of the time-out ended the hand, and the next one put its moves in advance there.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_click_aimed_at_the_raise_panel_after_the_time_ran_out_speaks_and_chooses_nothing(int bots, bool raisePanel)
+    {
+        using var game = Game.Seated(bots: bots, options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var chosen = game.Get<AutoMovesService>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var points = new List<Vector2> { game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise")) };
+        if (raisePanel)
+        {
+            game.Click("BetRaise");
+            game.WaitFor<RaiseControlPresenter>();
+            game.Wait(0.5);
+            points.Add(game.Host.PointOf(game.Host.Find("Confirm")));
+            points.Add(game.Host.PointOf(game.Host.Find("More")));
+        }
+
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 30);
+        var ranOut = FrameTime.UnscaledElapsed;
+        foreach (var at in new[] { 0.6, 1, 1.4, 2.1, DecisionDelay.AfterTurnRanOutSeconds - 0.2 })
+        {
+            game.Wait(ranOut + at - FrameTime.UnscaledElapsed);
+            foreach (var point in points)
+                game.Click(point);
+            Assert.Equal(AutoMove.None, chosen.SelectedMove);
+        }
+        game.Wait(0.5);
+        Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+        Assert.Equal(AutoMove.None, chosen.SelectedMove);
+    }
+
     /// <summary>Whether a control is lit, as under a pointer that rests on it, and whether it looks as if it takes a click.</summary>
     private static (bool Lit, bool LooksAvailable) LookOf(Node control) =>
         (control.Tree().First(node => node.Name == "Highlight").Require<Image>().Color.A > 0,
