@@ -48,7 +48,7 @@ public sealed class MoveTests
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
             foreach (var point in moves)
-                game.Click(point);
+                game.Host.QuickClicks(point, 1);
         }
         Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
         game.Wait(0.5);
@@ -80,7 +80,7 @@ public sealed class MoveTests
         foreach (var late in new[] { 0.2, 0.3, 1 })
         {
             game.Wait(late);
-            game.Click(raise);
+            game.Host.QuickClicks(raise, 1);
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
@@ -128,7 +128,7 @@ public sealed class MoveTests
             // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing.
             if (i > 0)
                 Assert.Equal((false, false), LookOf(callAny));
-            game.Click(raise);
+            game.Host.QuickClicks(raise, 1);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
         }
@@ -174,7 +174,7 @@ public sealed class MoveTests
         {
             game.Wait(ranOut + at - FrameTime.UnscaledElapsed);
             foreach (var point in points)
-                game.Click(point);
+                game.Host.QuickClicks(point, 1);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
         }
         game.Wait(0.5);

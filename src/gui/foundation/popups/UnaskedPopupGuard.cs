@@ -3,6 +3,8 @@ using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Commands;
+using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Framework.Utils.Ticking;
 
@@ -25,7 +27,13 @@ public sealed class UnaskedPopupGuard(
     IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
     IConditionsTester conditions,
     PlayerAwayService away)
-    : ApplicationService(bus), IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MyMoveFinished>
+    : ApplicationService(bus),
+        IApplicationMessageHandler<MyMoveStarted>,
+        IApplicationMessageHandler<MyMoveFinished>,
+        IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
+        IApplicationMessageHandler<SessionStarted>,
+        IApplicationMessageHandler<SessionEnded>,
+        IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
@@ -57,6 +65,9 @@ public sealed class UnaskedPopupGuard(
     private bool _held;
     private bool _steppedAside;
 
+    // From the moment a hand of the player's is dealt on the screen until the hand itself has started in the model.
+    private bool _dealing;
+
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
 
@@ -83,6 +94,18 @@ public sealed class UnaskedPopupGuard(
     public void HandleApplicationMessage(MyMoveStarted message) => KeepMovesClear();
 
     public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
+
+    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message)
+    {
+        _dealing = message.Command.Session.MyPlayer is not null;
+        KeepMovesClear();
+    }
+
+    public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
+
+    public void HandleApplicationMessage(SessionEnded message) => _dealing = false;
+
+    public void HandleApplicationMessage(TableLeft message) => _dealing = false;
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
@@ -138,7 +161,7 @@ public sealed class UnaskedPopupGuard(
 
     // For a player who is away, "I'm back" is the move to make.
     private bool IsDealtIn() =>
-        !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
+        _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
         || _conditions.ValidateCondition(HoldsCards) && !_conditions.ValidateCondition(NotInAHand);
 
     private void KeepMovesClear()
