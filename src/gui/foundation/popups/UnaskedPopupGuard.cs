@@ -32,7 +32,6 @@ public sealed class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<SessionStarted>,
-        IApplicationMessageHandler<SessionEnded>,
         IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
@@ -102,8 +101,6 @@ public sealed class UnaskedPopupGuard(
     }
 
     public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
-
-    public void HandleApplicationMessage(SessionEnded message) => _dealing = false;
 
     public void HandleApplicationMessage(TableLeft message) => _dealing = false;
 
