@@ -1,9 +1,12 @@
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
@@ -139,6 +142,49 @@ public sealed class BuddiesScenarios
         game.Host.Click(shade);
         game.WaitUntil(() => !invitations.GetAll().Any(), 5, "a click beside the invitation refuses it");
         game.WaitUntil(() => !game.Host.IsShown(popup.Node), 2, "and closes it");
+    }
+
+    // A friend's invitation comes by itself: while the player has the bank or the avatar shop open, it does not come over it (it
+    // would take the click meant for it); it comes once that is put away.
+    [Theory]
+    [InlineData("bank")]
+    [InlineData("avatar shop")]
+    public void A_buddy_s_invitation_waits_while_the_player_has_the_bank_or_the_avatar_shop_open(string screen)
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        InLobbyWithBuddiesAtTable(game, [buddy]);
+        game.Wait(2);
+        Func<bool> stillOpen;
+        if (screen == "bank")
+        {
+            game.Click("Bank");
+            game.WaitFor<BankScreenPresenter>();
+            stillOpen = game.Shows<BankScreenPresenter>;
+        }
+        else
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click("Header/Row/Profile");
+            game.WaitFor<ProfileAndShopScreen>();
+            game.ClickText(game.Text("profile_3d.shop"));
+            game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+            stillOpen = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+        }
+        game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(), 30, "the invitation comes");
+
+        for (var i = 0; i < 40; i++)
+        {
+            game.Wait(0.25);
+            Assert.False(Asking(), $"the invitation opened over the {screen}");
+        }
+        Assert.True(stillOpen(), $"the {screen} went by itself");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !stillOpen(), 5, $"Escape puts the {screen} away");
+        game.WaitUntil(Asking, 10, $"the invitation comes once the {screen} is put away");
+
+        bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
     }
 
     [Fact]
