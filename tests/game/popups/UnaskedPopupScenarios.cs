@@ -165,6 +165,32 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
     }
 
+    // The tour's case: the server went away with the player's seat. Back in the lobby the game says so, and a popup that is
+    // released to open unasked the moment the lobby is back does not come over those words: they are read first.
+    [Fact]
+    public void The_word_that_the_seat_was_lost_is_read_before_a_popup_opens_unasked()
+    {
+        using var game = Game.Seated();
+        var me = game.Me;
+        game.Server.Faults.RefuseSockets = true;
+        game.Server.EndSession();
+        game.WaitUntil(() => game.Server.StackOf(me) is null, 600);
+        game.Server.Faults.RefuseSockets = false;
+
+        var told = game.Text("recovery.rejected");
+        game.WaitUntil(() => game.ShowsText(told), 60, "back in the lobby, the player is told");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+        var seen = 0.0;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came over the word {seen:0.0} s after it showed");
+            seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
+            return !game.ShowsText(told);
+        }, 30, "the word goes");
+        Assert.True(seen > 2.5, $"the word stood {seen:0.0} s");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards come once the word is read");
+    }
+
     // Left mid-game, a sit-and-go's result comes in the lobby, and closing it brings back the picker that the player sat down from.
     [Fact]
     public void The_click_that_follows_the_closing_of_a_tournament_s_result_goes_where_it_was_aimed()
