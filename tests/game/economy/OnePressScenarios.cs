@@ -108,12 +108,7 @@ public sealed class OnePressScenarios
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
-        game.Click(game.SeatOf(game.Neighbour)._menuButton);
-        game.Click("Gift");
-        game.WaitFor<GiftStorePopupPresenter>();
-        game.Click(game.WaitFor<GiftProtoPresenter>());
-        game.WaitFor<GiftSendPopupPresenter>();
-        game.Wait(0.5);
+        game.OpenGiftForNeighbour();
 
         game.Host.QuickClicks(game.Host.PointOf(game.Host.FindText(game.Text("popup_SendGift_button_send")).Node), 2);
         game.WaitUntil(game.Shows<TableGiftPresenter>);

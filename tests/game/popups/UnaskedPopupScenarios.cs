@@ -1,8 +1,6 @@
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Foundation.Screens;
-using Velloran.Gui.Avatars.Profile;
 using Velloran.Core.Application.Banners;
-using Velloran.Core.Application.Avatars;
 using System.Numerics;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
@@ -367,11 +365,7 @@ public sealed class UnaskedPopupScenarios
         Func<bool> stillThere;
         if (what == "avatar shop")
         {
-            game.Get<AvatarsService>().ApproveAvatarAds();
-            game.Click("Header/Row/Profile");
-            game.WaitFor<ProfileAndShopScreen>();
-            game.ClickText(game.Text("profile_3d.shop"));
-            game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+            game.OpenAvatarShop();
             stillThere = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
         }
         else

@@ -1,4 +1,3 @@
-using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
@@ -6,7 +5,6 @@ using Velloran.Core.Application.Tables;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Economy.Bank;
-using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
@@ -164,11 +162,7 @@ public sealed class BuddiesScenarios
         }
         else
         {
-            game.Get<AvatarsService>().ApproveAvatarAds();
-            game.Click("Header/Row/Profile");
-            game.WaitFor<ProfileAndShopScreen>();
-            game.ClickText(game.Text("profile_3d.shop"));
-            game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+            game.OpenAvatarShop();
             stillOpen = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
         }
         game.Server.InviteToTable(buddy, game.Me);
