@@ -113,13 +113,15 @@ internal sealed class Features
     public Buddies Buddies { get; private set; } = null!;
     public GiftShop Gifts { get; private set; } = null!;
     public Respects Respects { get; private set; } = null!;
+    public Presence Presence { get; private set; } = null!;
 
     void AddSociety(Catalogue catalogue, Notifications notifications)
     {
         var buddies = Buddies = new Buddies(Floor.Server, Accounts, Peers, notifications);
         Gifts = new GiftShop(Floor, buddies, notifications);
         Respects = new Respects(Floor, notifications);
-        _ = new BotManners(Floor, Bots, buddies, new Presence(Floor, catalogue, buddies, notifications), new Chat(Floor), Gifts, Respects);
+        Presence = new Presence(Floor, catalogue, buddies, notifications);
+        _ = new BotManners(Floor, Bots, buddies, Presence, new Chat(Floor), Gifts, Respects);
         _ = new VipChat(Floor.Server, Accounts, Peers, Bank);
         Aliases.Register(Floor.Server.Routes, Accounts);
         BlackList.Register(Floor.Server.Routes, Accounts);

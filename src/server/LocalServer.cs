@@ -107,6 +107,14 @@ public sealed class LocalServer : IDisposable
         Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table is { } table ? TableSnapshot.Of(table) : null);
 
     /// <summary>The id of the table at which a player sits or watches; null when they are at none.</summary>
+    /// <summary>A player, or a bot, invites a buddy to the table where it sits, as "Invite friends" does.</summary>
+    public void InviteToTable(string hostId, string guestId) => Inside(() =>
+    {
+        var (host, guest) = (Account(hostId), Account(guestId));
+        var table = features.Presence.Locate(host, guest)?.Table ?? throw new InvalidOperationException($"{hostId} sits at no table.");
+        features.Presence.Invite(host, guest, table);
+    });
+
     public string? TableIdOf(string userId) => Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Id);
 
     /// <summary>Opens a private hold'em table for a player, paid from their chips, and tells what a link to it carries.</summary>

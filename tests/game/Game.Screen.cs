@@ -1,6 +1,8 @@
 using System.Numerics;
+using Velloran.Core.Application.Avatars;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Popups;
 
 namespace Velloran.Scenarios;
@@ -82,6 +84,16 @@ public sealed partial class Game
     {
         Host.Click(node);
         ThrowIfTroubled();
+    }
+
+    /// <summary>From the lobby, opens the avatar shop of the player's 3D profile and waits until its items are in.</summary>
+    public void OpenAvatarShop()
+    {
+        Get<AvatarsService>().ApproveAvatarAds();
+        Click("Header/Row/Profile");
+        WaitFor<ProfileAndShopScreen>();
+        ClickText(Text("profile_3d.shop"));
+        WaitUntil(() => Get<AvatarsService>().ShopItemsLoaded);
     }
 
     /// <summary>Lets animations end, then saves the screen as artifacts/screenshots/NAME.png.</summary>

@@ -9,6 +9,7 @@ using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Dealers;
+using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -57,6 +58,17 @@ public sealed partial class Game
         Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);
 
     public string? ShownStack(string userId) => SeatOf(userId)._leftFooterLabel.GetText();
+
+    /// <summary>Chooses the first gift of the store for the neighbour, from their seat's menu; its send popup stands open.</summary>
+    public void OpenGiftForNeighbour()
+    {
+        Click(SeatOf(Neighbour)._menuButton);
+        Click("Gift");
+        WaitFor<GiftStorePopupPresenter>();
+        Click(WaitFor<GiftProtoPresenter>());
+        WaitFor<GiftSendPopupPresenter>();
+        Wait(0.5);
+    }
 
     /// <summary>The cards on the screen: in hands, on the board and in flight.</summary>
     public List<CardPresenterAbstract> ShownCards =>

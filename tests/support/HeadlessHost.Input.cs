@@ -11,6 +11,12 @@ public sealed partial class HeadlessHost
 {
     private const int DragSteps = 8;
 
+    // Longer than the pause of a double click, and farther than a hand strays between its clicks.
+    private const double ClickApartSeconds = 0.5;
+    private const float ClickApartPixels = 12;
+
+    private (Vector2 Point, double Time) _lastClick = (new(float.NaN), double.NegativeInfinity);
+
     private static readonly Vector2[] Aims = [new(0.5f), new(0.2f, 0.5f), new(0.8f, 0.5f), new(0.5f, 0.2f), new(0.5f, 0.8f), new(0.02f)];
 
     /// <summary>A point at which the pointer reaches the node; fails if it is hidden, clipped or covered.</summary>
@@ -33,11 +39,32 @@ public sealed partial class HeadlessHost
 
     public void MouseUp(MouseButton button = MouseButton.Left) => SetButton(button, isDown: false);
 
+    /// <summary>
+    /// One click, as a player makes it: a second click in the same place waits until it can no longer be taken for the repeat of
+    /// the first (a double click, which acts once). <see cref="QuickClicks"/> makes a double or triple click.
+    /// </summary>
     public void Click(Vector2 point, MouseButton button = MouseButton.Left)
     {
+        if (Vector2.Distance(point, _lastClick.Point) < ClickApartPixels)
+            Advance(Math.Max(0, _lastClick.Time + ClickApartSeconds - FrameTime.UnscaledElapsed));
         InputFeed.MoveMouse(point);
         MouseDown(button);
         MouseUp(button);
+        _lastClick = (point, FrameTime.UnscaledElapsed);
+    }
+
+    /// <summary>Clicks that many times in one place, <paramref name="apart"/> seconds apart: a double or triple click.</summary>
+    public void QuickClicks(Vector2 point, int count, double apart = 0.06)
+    {
+        InputFeed.MoveMouse(point);
+        for (var click = 0; click < count; click++)
+        {
+            if (click > 0)
+                Advance(apart);
+            MouseDown();
+            MouseUp();
+        }
+        _lastClick = (point, FrameTime.UnscaledElapsed);
     }
 
     public void Click(Node node) => Click(PointOf(node));

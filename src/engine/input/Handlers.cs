@@ -24,6 +24,15 @@ public interface IHandlesClick
     void OnClick(PointerEvent pointer);
 }
 
+/// <summary>
+/// Takes the second and later presses of a double or triple click as presses of their own, counted in
+/// <see cref="PointerEvent.ClickCount"/>. Without it a node hears one press for the whole quick run, as the player meant one.
+/// </summary>
+public interface IHandlesRepeatedClicks;
+
+/// <summary>Lets the clicks of its node's button be repeated quickly, as a stepper's that goes one step a press.</summary>
+public sealed class HearsRepeatedClicks : Component, IHandlesRepeatedClicks;
+
 /// <summary>Hears the pointer come over the node or any descendant, and leave.</summary>
 public interface IHandlesHover
 {

@@ -6,12 +6,23 @@ namespace Velloran.Engine.Input;
 /// <summary>Turns touches, the mouse and the navigation keys into the events of the interface, once a frame.</summary>
 public partial class InputModule : Component
 {
-    private const double MultiClickSeconds = 0.3;
+    /// <summary>
+    /// The longest pause between the presses of a double or triple click. Longer than the table's double tap may take, so that no
+    /// repeat of a click on a popup is taken for the second tap of the table beneath it.
+    /// </summary>
+    private const double MultiClickSeconds = 0.45;
+
+    private static int s_repeatLandedElsewhereInFrame = -1;
 
     private readonly PointerEvent[] _buttons = [.. Enum.GetValues<MouseButton>().Select(button => new PointerEvent { Button = button })];
     private readonly Dictionary<int, PointerEvent> _fingers = [];
 
     public virtual bool IsSupported => true;
+
+    /// <summary>
+    /// Whether this frame's press repeated a click that had landed on something else: no gesture may count it as a tap of its own.
+    /// </summary>
+    public static bool PressRepeatedElsewhere => s_repeatLandedElsewhereInFrame == FrameTime.FrameCount;
 
     public virtual bool ShouldActivate => IsActiveAndEnabled;
 
@@ -129,18 +140,42 @@ public partial class InputModule : Component
         (pointer.Delta, pointer.PressPosition, pointer.PressHit) = (Vector2.Zero, pointer.Position, pointer.Hit);
         if (Dispatch.FindTarget<IHandlesFocus>(pointer.Hit) != Events.Selected)
             Events.Select(null);
-        BeforePress(pointer);
-        if (!pointer.IsClickEligible)
-            return;
 
-        var target = Dispatch.FindTarget<IHandlesPress>(pointer.Hit) ?? Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
-        var repeats = target == pointer.LastPressed && FrameTime.UnscaledElapsed - pointer.PressTime < MultiClickSeconds;
+        // A quick press in the place of the last one is that click repeated, as a double or triple click is: the player meant one
+        // click, and it acts once, on what the first press landed on. What that press opened or closed may have brought something
+        // else under the pointer (a table under a popup that went), which the repeat must not reach, gestures included.
+        var repeats = FrameTime.UnscaledElapsed - pointer.PressTime < MultiClickSeconds
+            && Vector2.Distance(pointer.Position, pointer.LastPressPosition) < Events.DragThreshold;
+        (pointer.PressTime, pointer.LastPressPosition) = (FrameTime.UnscaledElapsed, pointer.Position);
+        if (repeats)
+        {
+            var same = FindPressTarget(pointer.Hit) == pointer.LastPressed;
+            if (!same)
+                s_repeatLandedElsewhereInFrame = FrameTime.FrameCount;
+            if (!same || !pointer.RepeatsAct)
+            {
+                pointer.IsClickEligible = false;
+                return;
+            }
+        }
+
+        BeforePress(pointer);
+        var target = FindPressTarget(pointer.Hit);
+        pointer.LastPressed = target;
+        if (!pointer.IsClickEligible)
+        {
+            pointer.RepeatsAct = false;
+            return;
+        }
         pointer.ClickCount = repeats ? pointer.ClickCount + 1 : 1;
-        (pointer.Pressed, pointer.LastPressed, pointer.PressTime) = (target, target, FrameTime.UnscaledElapsed);
+        pointer.RepeatsAct = target?.Get<IHandlesRepeatedClicks>() is Component { IsActiveAndEnabled: true };
+        pointer.Pressed = target;
         Dispatch.Send<IHandlesPress, PointerEvent>(target, pointer, static (handler, e) => handler.OnPress(e));
         pointer.DragTarget = Dispatch.FindTarget<IHandlesDrag>(pointer.Hit);
         Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragPrepare(e));
     }
+
+    private static Node? FindPressTarget(Node? hit) => Dispatch.FindTarget<IHandlesPress>(hit) ?? Dispatch.FindTarget<IHandlesClick>(hit);
 
     private void Drag(PointerEvent pointer)
     {

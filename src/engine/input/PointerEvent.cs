@@ -40,7 +40,11 @@ public sealed class PointerEvent
     public int ClickCount { get; set; }
 
     internal double PressTime { get; set; }
+    internal Vector2 LastPressPosition { get; set; }
     internal Node? LastPressed { get; set; }
+
+    /// <summary>Whether the repeats of the last press reach its node, which asked for them.</summary>
+    internal bool RepeatsAct { get; set; }
 
     /// <summary>The nodes that the pointer is over: the hit and its ancestors.</summary>
     internal List<Node> Hovered { get; } = [];

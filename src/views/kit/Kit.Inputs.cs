@@ -19,6 +19,8 @@ public static partial class Kit
             Slider(out var track).Flex(),
             IconButton(Glyphs.Plus, out var more, size: 64));
         var amount = slider = new LongSlider { _slider = track, _catRange = true, _soundSliderChange = KitSounds.Notch };
+        less._buttonView.Node.With(new HearsRepeatedClicks());
+        more._buttonView.Node.With(new HearsRepeatedClicks());
         less.OnClick += () => amount.TakeStep(isUp: false);
         more.OnClick += () => amount.TakeStep(isUp: true);
         return row.Named("AmountSlider").With(slider);

@@ -1,7 +1,9 @@
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Buddies.Mapping;
+using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
@@ -15,8 +17,12 @@ public sealed class InvitationTests : PlayerRig
     private readonly BuddiesInvitationService _invitations;
     private readonly List<string> _ended = [];
 
+    // Whether the player has nothing of their own open (a popup, the profile, a menu) and no toast is being read.
+    private bool _nothingBeforeThePlayer = true;
+
     public InvitationTests()
     {
+        Get<IConditionsTester>().ValidateCondition(Arg.Any<NoShownPopupsCondition>()).Returns(_ => _nothingBeforeThePlayer);
         Wired<BuddiesMapper>();
         Wired<BuddiesService>();
         _invitations = Wired<BuddiesInvitationService>();
@@ -67,6 +73,24 @@ public sealed class InvitationTests : PlayerRig
         Assert.Equal(["2 Rejected", "3 Rejected"], _ended);
 
         (string?, string?) Asked() => Assert.Single(Popups) is var popup ? (popup.ModelId, popup.FallbackId) : default;
+    }
+
+    // A buddy's invitation comes by itself: it is not asked over what the player has open, and is asked once that is put away.
+    [Fact]
+    public void An_invitation_that_comes_while_the_player_has_something_open_is_asked_once_it_is_put_away()
+    {
+        StartLoops();
+        _nothingBeforeThePlayer = false;
+        Invite(from: "2");
+        Host.Advance(3);
+        Assert.Empty(Popups);
+
+        _nothingBeforeThePlayer = true;
+        Host.Advance(1.1);
+        Assert.Equal(("2", "social_invitation"), Assert.Single(Popups) is var popup ? (popup.ModelId, popup.FallbackId) : default);
+        Host.Advance(2);
+        Assert.Single(Popups);
+        Assert.Empty(_ended);
     }
 
     [Fact]

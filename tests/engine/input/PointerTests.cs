@@ -39,20 +39,51 @@ public sealed class PointerTests
         Assert.Equal(["over", "out"], recorder.Log);
     }
 
-    [Fact]
-    public void Quick_clicks_are_counted_and_a_press_that_ends_elsewhere_is_none()
+    // A double or triple click is one click: a plain button acts once; what asks for the repeats (a text field's word and line)
+    // hears them counted. A pause or a step aside starts a new click, and a press that ends elsewhere is none.
+    [Theory]
+    [InlineData(false, "click 1|click 1|click 1")]
+    [InlineData(true, "click 1|click 2|click 3|click 1|click 1")]
+    public void The_repeats_of_a_quick_click_reach_only_what_asks_for_them(bool asksForRepeats, string expected)
     {
         using var host = new HeadlessHost();
-        var log = ShowRecorder(host);
+        var recorder = asksForRepeats ? new RepeatsRecorder() : new Recorder();
+        host.AddScreen(Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder));
 
-        host.Click(Inside);
-        host.Click(Inside);
-        host.Advance(0.4);
-        host.Click(Inside);
+        host.QuickClicks(Inside, 3);
+        host.Advance(0.5);
+        host.QuickClicks(Inside, 1);
+        host.Advance(0.06);
+        host.QuickClicks(Inside + new Vector2(40, 0), 1);
         host.Drag(Inside, Outside);
 
-        Assert.Equal(["click 1", "click 2", "click 1"], log.Where(entry => entry.StartsWith("click")));
-        Assert.Equal(4, log.Count(entry => entry == "release"));
+        Assert.Equal(expected, string.Join('|', recorder.Log.Where(entry => entry.StartsWith("click"))));
+    }
+
+    // The first click closes what it landed on (a popup's button) and bares what lay beneath (a table, where a double tap is a
+    // move): the second press of that double click reaches neither its buttons nor its gestures. A new click after a pause does.
+    [Fact]
+    public void A_repeat_of_a_click_that_took_away_what_it_landed_on_reaches_nothing_beneath_it_gestures_included()
+    {
+        using var host = new HeadlessHost();
+        var beneath = new Recorder();
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(beneath));
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).With(new Lid()));
+        GestureHost.CaptureRule = static _ => false;
+        var tap = new TapGesture { Taps = 2 };
+        var states = new List<GestureState>();
+        tap.StateChanged += changed => states.Add(changed.State);
+        GestureHost.Add(tap);
+
+        host.QuickClicks(Inside, 2);
+        host.Advance(1);
+        Assert.DoesNotContain(GestureState.Ended, states);
+        Assert.DoesNotContain(beneath.Log, entry => entry is "press" || entry.StartsWith("click"));
+
+        host.QuickClicks(Inside, 2, apart: 0.1);
+        host.Advance(0.1);
+        Assert.Equal(["click 1"], beneath.Log.Where(entry => entry.StartsWith("click")));
+        Assert.Contains(GestureState.Ended, states);
     }
 
     [Fact]
@@ -63,6 +94,7 @@ public sealed class PointerTests
         var log = ShowRecorder(host);
 
         host.Click(Inside);
+        host.Advance(0.5);
         host.MouseDown();
         module.Node.Require<EventSystem>().Enabled = false;
         host.MouseUp();
@@ -123,10 +155,8 @@ public sealed class PointerTests
         gesture.StateChanged += changed => states.Add(changed.State);
         GestureHost.Add(gesture);
 
-        if (movement == "double click")
-            host.Click(Inside);
         if (movement.EndsWith("click"))
-            host.Click(Inside);
+            host.QuickClicks(Inside, movement == "double click" ? 2 : 1);
         else
             host.Drag(Inside, Inside + new Vector2(200, 0), movement == "two fingers" ? MouseButton.Right : MouseButton.Left);
         host.Advance(1);
@@ -245,7 +275,15 @@ public sealed class PointerTests
         protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible = _presses++ > 0;
     }
 
-    private sealed class Recorder : Component, IHandlesPress, IHandlesRelease, IHandlesClick, IHandlesHover, IHandlesMove
+    /// <summary>Goes at its first click, as a popup's button closes the popup.</summary>
+    private sealed class Lid : Component, IHandlesClick
+    {
+        public void OnClick(PointerEvent pointer) => Node.SetActive(false);
+    }
+
+    private sealed class RepeatsRecorder : Recorder, IHandlesRepeatedClicks;
+
+    private class Recorder : Component, IHandlesPress, IHandlesRelease, IHandlesClick, IHandlesHover, IHandlesMove
     {
         public List<string> Log { get; } = [];
 

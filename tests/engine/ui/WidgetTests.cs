@@ -117,8 +117,7 @@ public sealed class WidgetTests
         host.Press(Key.Home);
         var inSecondWord = field.Label.Node.Rect.LocalToScreen(field.Label.GetCharacterBounds(6)!.Value.Center);
         host.Advance(1);
-        host.Click(inSecondWord);
-        host.Click(inSecondWord);
+        host.QuickClicks(inSecondWord, 2);
         host.Type("x");
         Assert.StartsWith("two x of", field.Text);
     }

@@ -1,4 +1,8 @@
+using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Core.Application.Banners;
 using System.Numerics;
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
@@ -159,6 +163,32 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
     }
 
+    // The tour's case: the server went away with the player's seat. Back in the lobby the game says so, and a popup that is
+    // released to open unasked the moment the lobby is back does not come over those words: they are read first.
+    [Fact]
+    public void The_word_that_the_seat_was_lost_is_read_before_a_popup_opens_unasked()
+    {
+        using var game = Game.Seated();
+        var me = game.Me;
+        game.Server.Faults.RefuseSockets = true;
+        game.Server.EndSession();
+        game.WaitUntil(() => game.Server.StackOf(me) is null, 600);
+        game.Server.Faults.RefuseSockets = false;
+
+        var told = game.Text("recovery.rejected");
+        game.WaitUntil(() => game.ShowsText(told), 60, "back in the lobby, the player is told");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+        var seen = 0.0;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came over the word {seen:0.0} s after it showed");
+            seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
+            return !game.ShowsText(told);
+        }, 30, "the word goes");
+        Assert.True(seen > 2.5, $"the word stood {seen:0.0} s");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards come once the word is read");
+    }
+
     // Left mid-game, a sit-and-go's result comes in the lobby, and closing it brings back the picker that the player sat down from.
     [Fact]
     public void The_click_that_follows_the_closing_of_a_tournament_s_result_goes_where_it_was_aimed()
@@ -277,6 +307,89 @@ public sealed class UnaskedPopupScenarios
         game.Click(back);
         game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
         game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hands rest");
+    }
+
+    // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come
+    // over the table while the player's hands are dealt: frame by frame through the first hands nothing that opened unasked lies
+    // over the table, and it comes once the player is back in the lobby.
+    [Fact]
+    public void No_popup_opens_unasked_over_a_newcomer_s_first_hands()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        game.Wait(1);
+        game.Click(tutorial._playButton);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the first table");
+
+        var guard = game.Get<UnaskedPopupGuard>();
+        for (var hand = 1; hand <= 3; hand++)
+        {
+            game.WaitUntil(() => NothingUnaskedOver(hand) && InHand(), 60, $"hand {hand} is dealt to the player");
+            while (InHand())
+            {
+                game.WaitUntil(() => NothingUnaskedOver(hand) && (game.IsMyTurn || !InHand()), 60, $"the player's turn in hand {hand}");
+                if (game.IsMyTurn)
+                    game.ClickText(game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable ? "Check" : "Fold");
+                game.WaitUntil(() => NothingUnaskedOver(hand) && !game.IsMyTurn, 10, $"the player's move in hand {hand}");
+            }
+            Assert.False(game.Get<PlayerAwayService>().CanResume, $"the player was counted away in hand {hand}");
+        }
+
+        bool InHand() => game.Get<GameService>().MyPlayer is { InGame: true };
+
+        bool NothingUnaskedOver(int hand)
+        {
+            var popups = game.Get<IPopupService>();
+            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+            {
+                Assert.False(InHand(), $"{top.GetType().Name} lies over the table in the player's hand {hand}");
+                Assert.False(game.IsMyTurn, $"{top.GetType().Name} lies over the player's turn");
+                Assert.False(game.Get<PlayerAwayService>().CanResume, $"{top.GetType().Name} lies over the away player's way back");
+            }
+            return true;
+        }
+        game.Screenshot("popups/unasked-none-over-first-hands");
+    }
+
+    // What the player has before them is not covered by a popup that opens unasked: the avatar shop, opened from the lobby, or a
+    // toast that tells of the player's seat or chips. The popup waits until the shop is left, or the toast has been read.
+    [Theory]
+    [InlineData("avatar shop")]
+    [InlineData("toast")]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(string what)
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        Func<bool> stillThere;
+        if (what == "avatar shop")
+        {
+            game.OpenAvatarShop();
+            stillThere = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+        }
+        else
+        {
+            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+            game.WaitForText(game.Text("recovery.rejected"));
+            stillThere = () => game.ShowsText(game.Text("recovery.rejected"));
+        }
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+
+        var (frames, seen) = (0, 0.0);
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards opened over the {what}");
+            seen += stillThere() ? FrameTime.UnscaledDelta : 0;
+            return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+        }, 30, $"the {what} stands");
+        if (what == "avatar shop")
+        {
+            game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
+        }
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
     }
 
     /// <summary>

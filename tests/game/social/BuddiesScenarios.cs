@@ -4,6 +4,7 @@ using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Social.Activity;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Buddies.Invite;
@@ -130,8 +131,13 @@ public sealed class BuddiesScenarios
         Assert.False(invitations.TryGetNext(out _));
     }
 
-    [Fact]
-    public void An_invitation_is_answered_by_its_own_buttons_only_and_never_by_a_click_that_was_on_its_way()
+    // The jump that the player asked for, and a buddy's invitation that came by itself: neither is answered by a click that was
+    // on its way as it opened, and once it has been seen a click beside it closes it, refusing, as its close button does.
+    [Theory]
+    [InlineData(JumpToBuddyContext.Follow)]
+    [InlineData(JumpToBuddyContext.Invite)]
+    public void An_invitation_is_never_answered_by_a_click_on_its_way_and_once_seen_a_click_beside_it_refuses_it(
+        JumpToBuddyContext context)
     {
         using var game = Game.Seated(bots: 1);
         var buddy = game.Neighbour;
@@ -139,8 +145,11 @@ public sealed class BuddiesScenarios
         service.TryGetLocation(buddy, out var at);
         var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
 
-        game.Get<BuddiesInvitationService>().JumpToBuddie(at, buddy, JumpToBuddyContext.Follow);
-        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)));
+        if (context == JumpToBuddyContext.Follow)
+            game.Get<BuddiesInvitationService>().JumpToBuddie(at, buddy, JumpToBuddyContext.Follow);
+        else
+            game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 30);
         var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
 
         // Clicks meant for the screen below land on the popup as it opens: on its close button, on its shade and as Escape.
@@ -150,15 +159,53 @@ public sealed class BuddiesScenarios
         game.Host.Click(close);
         game.Host.Press(Engine.Input.Key.Escape);
         game.Host.Click(shade);
-        game.Wait(1);
-        // Once it has been seen, the shade still decides nothing.
-        game.Host.Click(shade);
-        game.Wait(0.5);
-        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node));
+        game.Wait(0.2);
+        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "a click on its way answered the invitation");
         Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
 
-        game.Click(close);
-        game.WaitUntil(() => !invitations.GetAll().Any());
+        game.Wait(2);
+        game.Host.Click(shade);
+        game.WaitUntil(() => !invitations.GetAll().Any(), 5, "a click beside the invitation refuses it");
+        game.WaitUntil(() => !game.Host.IsShown(popup.Node), 2, "and closes it");
+    }
+
+    // A friend's invitation comes by itself: while the player has the bank or the avatar shop open, it does not come over it (it
+    // would take the click meant for it); it comes once that is put away.
+    [Theory]
+    [InlineData("bank")]
+    [InlineData("avatar shop")]
+    public void A_buddy_s_invitation_waits_while_the_player_has_the_bank_or_the_avatar_shop_open(string screen)
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        InLobbyWithBuddiesAtTable(game, [buddy]);
+        game.Wait(2);
+        Func<bool> stillOpen;
+        if (screen == "bank")
+        {
+            game.Click("Bank");
+            game.WaitFor<BankScreenPresenter>();
+            stillOpen = game.Shows<BankScreenPresenter>;
+        }
+        else
+        {
+            game.OpenAvatarShop();
+            stillOpen = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+        }
+        game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(), 30, "the invitation comes");
+
+        for (var i = 0; i < 40; i++)
+        {
+            game.Wait(0.25);
+            Assert.False(Asking(), $"the invitation opened over the {screen}");
+        }
+        Assert.True(stillOpen(), $"the {screen} went by itself");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !stillOpen(), 5, $"Escape puts the {screen} away");
+        game.WaitUntil(Asking, 10, $"the invitation comes once the {screen} is put away");
+
+        bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Currency;
@@ -144,6 +147,61 @@ public sealed class ToastScenarios
         game.Host.Resize(1920, 1080);
         game.Wait(0.1);
         game.Screenshot($"social/toasts-over-{window}");
+    }
+
+    // A friend request that waits for an answer is told once: not again when the socket comes back, nor at the next start.
+    [Fact]
+    public void A_pending_friend_request_is_told_once_and_not_at_every_reconnection_or_start()
+    {
+        using var game = Game.InLobby();
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Shows<FriendshipRequestedBannerPresenter>(), 10, "the friend request is told");
+        game.WaitUntil(() => !game.Shows<FriendshipRequestedBannerPresenter>(), 10, "the toast goes");
+
+        game.Server.DropSocket();
+        game.WaitUntil(() => game.IsReady, 30);
+        game.Wait(8);
+        Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again after the socket came back");
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again at the next start");
+            return game.IsReady;
+        }, 30);
+        for (var i = 0; i < 40; i++)
+        {
+            game.Wait(0.25);
+            Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again at the next start");
+        }
+    }
+
+    // A click aimed at a toast that has just begun to go does not open the tile that it covered.
+    [Fact]
+    public void A_click_aimed_at_a_toast_as_it_goes_does_not_reach_the_tile_beneath()
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+        var toast = game.WaitFor<LocalizedBannerPresenter>();
+        game.WaitUntil(() => game.Host.IsShown(toast.Node));
+        game.Wait(1);
+        var point = toast.Node.Rect.ScreenBounds.Center;
+        game.WaitUntil(() => CanvasGroup.AlphaOf(toast.Node) < 1 || !game.Host.IsShown(toast.Node), 10, "the toast goes");
+        var beneath = Raycaster.Top(point);
+        game.Wait(0.3);
+        var opened = game.Get<IPopupService>().TopPopup;
+        game.Host.Click(point);
+        game.Wait(1);
+        Assert.Equal(opened, game.Get<IPopupService>().TopPopup);
+        Assert.Equal(ScreenState.Lobby, game.Get<PokerScreensService>().State);
+        game.Wait(1);
+        game.Host.Click(point);
+        game.Wait(1);
+        Assert.True(game.Get<IPopupService>().TopPopup != opened || game.Get<PokerScreensService>().State != ScreenState.Lobby,
+            $"a click on '{beneath?.Path}' opens it once the toast is well gone");
     }
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>

@@ -48,7 +48,7 @@ public sealed class MoveTests
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
             foreach (var point in moves)
-                game.Click(point);
+                game.Host.QuickClicks(point, 1);
         }
         Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
         game.Wait(0.5);
@@ -80,7 +80,7 @@ public sealed class MoveTests
         foreach (var late in new[] { 0.2, 0.3, 1 })
         {
             game.Wait(late);
-            game.Click(raise);
+            game.Host.QuickClicks(raise, 1);
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
@@ -128,7 +128,7 @@ public sealed class MoveTests
             // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing.
             if (i > 0)
                 Assert.Equal((false, false), LookOf(callAny));
-            game.Click(raise);
+            game.Host.QuickClicks(raise, 1);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");
         }
@@ -144,6 +144,42 @@ public sealed class MoveTests
         Assert.Equal((true, true), LookOf(callAny));
         game.Click(raise);
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
+    }
+
+    // The tour's two cases: the raise panel was open as the time ran out, and a click meant for its Raise came where the phrases
+    // then stood; or, heads-up, the fold of the time-out ended the hand, and the next one put its moves in advance there.
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_click_aimed_at_the_raise_panel_after_the_time_ran_out_speaks_and_chooses_nothing(int bots, bool raisePanel)
+    {
+        using var game = Game.Seated(bots: bots, options: new() { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var chosen = game.Get<AutoMovesService>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/BetRaise").Any(), what: "the moves are shown");
+        var points = new List<Vector2> { game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/BetRaise")) };
+        if (raisePanel)
+        {
+            game.Click("BetRaise");
+            game.WaitFor<RaiseControlPresenter>();
+            game.Wait(0.5);
+            points.Add(game.Host.PointOf(game.Host.Find("Confirm")));
+            points.Add(game.Host.PointOf(game.Host.Find("More")));
+        }
+
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 30);
+        var ranOut = FrameTime.UnscaledElapsed;
+        foreach (var at in new[] { 0.6, 1, 1.4, 2.1, DecisionDelay.AfterTurnRanOutSeconds - 0.2 })
+        {
+            game.Wait(ranOut + at - FrameTime.UnscaledElapsed);
+            foreach (var point in points)
+                game.Host.QuickClicks(point, 1);
+            Assert.Equal(AutoMove.None, chosen.SelectedMove);
+        }
+        game.Wait(0.5);
+        Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+        Assert.Equal(AutoMove.None, chosen.SelectedMove);
     }
 
     /// <summary>Whether a control is lit, as under a pointer that rests on it, and whether it looks as if it takes a click.</summary>
@@ -359,8 +395,7 @@ public sealed class MoveTests
         using var game = Game.Seated();
         var felt = Display.Size * new Vector2(0.3f, 0.55f);
         game.WaitForMyTurn();
-        game.Host.Click(felt);
-        game.Host.Click(felt);
+        game.Host.QuickClicks(felt, 2);
         game.WaitFor<DoubleTapAnimationPresenter>(seconds: 1);
         Assert.False(game.IsMyTurn);
 

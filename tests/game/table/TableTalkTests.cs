@@ -58,12 +58,7 @@ public sealed class TableTalkTests
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
-        game.Click(game.SeatOf(game.Neighbour)._menuButton);
-        game.Click("Gift");
-        game.WaitFor<GiftStorePopupPresenter>();
-        game.Click(game.WaitFor<GiftProtoPresenter>());
-        game.WaitFor<GiftSendPopupPresenter>();
-        game.Wait(0.5);
+        game.OpenGiftForNeighbour();
         game.Screenshot("moves/gift-send");
 
         game.ClickText(game.Text("popup_SendGift_button_send"));

@@ -46,6 +46,9 @@ public sealed partial class BuddiesInvitationService(
 
     private const string Placement = PlacementId.SoftUserInteraction;
 
+    // Nothing of the player's own is open (a popup, the profile or the shop, a menu) and no toast is being read.
+    private static readonly NoShownPopupsCondition NothingBeforeThePlayer = new(Placement);
+
     private readonly ICoreLogger _logger = logger.NotNull();
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly IConditionsTester _conditionsTester = conditionsTester.NotNull();
@@ -105,6 +108,10 @@ public sealed partial class BuddiesInvitationService(
     public bool TryGetNext([NotNullWhen(true)] out string? buddyId) =>
         (buddyId = _invitations.GetAll().ElementAtOrDefault(1)?.Id) is not null;
 
+    /// <summary>Whether the player asked for this jump to a buddy's table, rather than the buddy inviting them.</summary>
+    public bool IsOwnJump(string invitationId) =>
+        _invitations.TryGetEntity(invitationId, out var invitation) && invitation.Context == JumpToBuddyContext.Follow;
+
     /// <summary>The table screen is up: the invitations that led here have succeeded.</summary>
     public void GuiConfirmAll()
     {
@@ -126,7 +133,11 @@ public sealed partial class BuddiesInvitationService(
 
     /// <summary>Expires invitations.</summary>
     [Loop(LoopDelayType.LowFrequencyUpdate, updateOnStart: true, critical: true)]
-    public void HandleTick(DateTime time) => ForEachOpen(invitation => invitation.Update(time));
+    public void HandleTick(DateTime time)
+    {
+        ForEachOpen(invitation => invitation.Update(time));
+        AskWaitingConfirmation();
+    }
 
     public void HandleApplicationMessage(BuddieInvitationAcceptRequested message)
     {
@@ -135,7 +146,7 @@ public sealed partial class BuddiesInvitationService(
         {
             if (GetBuddyStatus(id, JumpToBuddyContext.Invite) == BuddyStatus.SameTable)
                 invitation.RejectInvite();
-            else if (!IsAnotherConfirmationAsked(id))
+            else if (!IsAnotherConfirmationAsked(id) && MayAskNow(invitation))
                 AskConfirmation(invitation);
         }
     }
@@ -228,6 +239,19 @@ public sealed partial class BuddiesInvitationService(
     {
         if (_invitations.GetAll().FirstOrDefault(invitation => invitation.Id != completedId && invitation.CanAccept) is { } next
             && !IsAnotherConfirmationAsked(next.Id))
+            AskConfirmation(next);
+    }
+
+    // A buddy's invitation comes by itself: while the player has something of their own open, it would lie over it and take the
+    // click meant for it, so it is asked once that is put away. A jump that the player asked for opens at once, over the list.
+    private bool MayAskNow(BuddieInvitation invitation) =>
+        invitation.Context == JumpToBuddyContext.Follow || _conditionsTester.ValidateCondition(NothingBeforeThePlayer);
+
+    private void AskWaitingConfirmation()
+    {
+        if (_invitations.GetAll().FirstOrDefault(invitation => invitation.CanAccept) is { } next
+            && _priorityRepo.TryGetData(out var popups) && !popups.HasRequest(Placement, next.Id)
+            && !IsAnotherConfirmationAsked(next.Id) && MayAskNow(next))
             AskConfirmation(next);
     }
 

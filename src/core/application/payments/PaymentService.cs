@@ -32,6 +32,9 @@ public sealed class PaymentService : ApplicationService,
     private readonly IPokerAnalyticsManager _analyticsManager;
     private bool _purchaseInProgress;
 
+    // The packs whose purchase is under way, by id: a press on one of them asks for nothing more until it is settled.
+    private readonly HashSet<string> _buying = [];
+
     public PaymentService(
         IApplicationMessagesBus messagesBus,
         IErrorControlService errorControl,
@@ -63,6 +66,11 @@ public sealed class PaymentService : ApplicationService,
     public void BuyItem(PaymentItem paymentItem, string? receiverUserId = null, string subtype = "")
     {
         Log($"{nameof(BuyItem)} paymentItem: {paymentItem}, receiverUserId: {receiverUserId}, subtype: {subtype}");
+        if (!_buying.Add(paymentItem.Id))
+        {
+            Log($"{nameof(BuyItem)} {paymentItem.Id} is being bought already");
+            return;
+        }
         BuyItemInternal(paymentItem, receiverUserId).RethrowError(ignoreCancel: true);
         _analyticsManager.SendPaymentButtonAnalyticEvent(subtype);
     }
@@ -107,6 +115,18 @@ public sealed class PaymentService : ApplicationService,
     }
 
     private async IKestroTask BuyItemInternal(PaymentItem item, string? receiverUserId)
+    {
+        try
+        {
+            await BuyAndSettle(item, receiverUserId);
+        }
+        finally
+        {
+            _buying.Remove(item.Id);
+        }
+    }
+
+    private async IKestroTask BuyAndSettle(PaymentItem item, string? receiverUserId)
     {
         _messagesBus.Send(new PaymentStartedEvent(item));
         _purchaseInProgress = true;

@@ -19,6 +19,21 @@ public sealed class BannersShowAggregator(string id, IEnumerable<BannerQueueData
 
     public void SetSlotsCount(uint newCount) => SlotsCount = newCount;
 
+    /// <summary>Whether a banner is on screen, or is due and waits for its slot once the slots are open.</summary>
+    public bool IsTelling(DateTime time)
+    {
+        if (_shown.Count > 0)
+            return true;
+        if (SlotsCount == 0)
+            return false;
+        foreach (var banner in _ready)
+        {
+            if (banner.ShowTime <= time)
+                return true;
+        }
+        return false;
+    }
+
     public void AddBanner(BannerModelAbstract newBanner, string groupId)
     {
         ArgumentNullException.ThrowIfNull(newBanner);

@@ -4,7 +4,7 @@ using Velloran.Engine.Input;
 namespace Velloran.Engine.Ui.Widgets;
 
 /// <summary>A value from 0 to 1, set by pressing or dragging. It moves the anchors of its fill and handle within their parents.</summary>
-public class Slider : Control, IHandlesDrag, IHandlesMove
+public class Slider : Control, IHandlesDrag, IHandlesMove, IHandlesRepeatedClicks
 {
     private const float KeyStep = 0.1f;
 

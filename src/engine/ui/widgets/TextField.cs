@@ -7,7 +7,7 @@ using Velloran.Engine.Text;
 namespace Velloran.Engine.Ui.Widgets;
 
 /// <summary>Edits one line of text in a label, which it slides sideways within the label's parent to keep the caret in view.</summary>
-public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
+public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag, IHandlesRepeatedClicks
 {
     private const float CaretWidth = 2;
     private const double BlinkSeconds = 0.53;

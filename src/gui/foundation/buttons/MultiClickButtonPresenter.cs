@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Buttons;
 
-/// <summary>A button that fires only after a burst of quick clicks.</summary>
-public class MultiClickButtonPresenter : SimpleButtonPresenter
+/// <summary>A button that fires only after a burst of quick clicks, so it hears the repeats that others do not.</summary>
+public class MultiClickButtonPresenter : SimpleButtonPresenter, IHandlesRepeatedClicks
 {
     private static readonly ReferenceProvider<ITimeTicker> _ticker = new();
 

@@ -1,9 +1,11 @@
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Conditions.Observables;
 using Velloran.Core.Infrastructure.Storage;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Lobby;
 using Velloran.Core.Model.Popups;
 using Velloran.Framework.Utils.Ticking;
+using Velloran.Gui.Foundation.Screens;
 
 namespace Velloran.Gui.Foundation.Popups;
 
@@ -16,6 +18,8 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
     private readonly IStorage _storage;
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers;
+    private readonly PokerScreensService _screens;
+    private readonly ISingletonRepository<BannersShowAggregator> _banners;
     private DateTime _lastTouchTime;
     private Vector2 _pointer = Mouse.Outside;
     private int _openCheckedInFrame = -1;
@@ -27,8 +31,12 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         IDateProvider dateProvider,
         ISingletonRepository<PlacementPriority> placementPriorityRepo,
         IStorage storage,
-        IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers)
+        IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
+        PokerScreensService screens,
+        ISingletonRepository<BannersShowAggregator> banners)
     {
+        _banners = banners.NotNull();
+        _screens = screens.NotNull();
         _layers = layers.NotNull();
         _storage = storage.NotNull();
         _popupService = popupService.NotNull();
@@ -42,13 +50,17 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
-        NoShownPopupsCondition => _popupService.TopPopup is null && !HoldsSomethingOpen(),
+        NoShownPopupsCondition => _popupService.TopPopup is null && _screens.State != ScreenState.Profile && !IsTelling()
+            && !HoldsSomethingOpen(),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
         _ => null,
     };
+
+    // What a toast tells (the chips that came, a seat that was lost) is read before anything opens over it.
+    private bool IsTelling() => _banners.TryGetData(out var banners) && banners.IsTelling(_timeTicker.GetCurrentTime());
 
     // A menu, list, side panel or typing prompt of the player's own is in use as much as a popup is read: one that opened over it
     // would take the click meant for it. Whatever Escape would put away first is such a thing.

@@ -56,8 +56,8 @@ public sealed class PriorityPopupOpenService(
             var control = Open(request, source.Token);
 
             // Only the player's own doings queue on the interaction placement: every other placement opens unasked. The soft one
-            // carries the jump to a buddy's table that the player asked for from the friends list, and the friends' invitations,
-            // whose shade closes nothing (closing refuses them): its popups are held back only for the moment they are drawn in.
+            // carries the jump to a buddy's table that the player asked for from the friends list beside the friends' invitations,
+            // in one popup that tells them apart itself: here its clicks are held back only for the moment it is drawn in.
             if (control is { Closed: false, Presenter: { } popup } && placementId != PlacementId.UserInteraction)
                 _unasked.Hold(popup, firstMoment: placementId != PlacementId.SoftUserInteraction);
             await control.WaitClose();

@@ -1,7 +1,10 @@
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Commands;
+using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Framework.Utils.Ticking;
 
@@ -14,15 +17,22 @@ namespace Velloran.Gui.Foundation.Popups;
 /// one shows (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the
 /// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back while
 /// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
-/// lobby, and acts once the player has brought the pointer to it. And while the player is to act, one that lies on top steps
-/// aside with the popups under it, so that nothing unasked covers the moves; it comes back when the turn is over.
+/// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
+/// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
+/// is away; it comes back between hands with no move to make, or once the player has folded or left the table.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
     IPopupService popups,
     IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
-    IConditionsTester conditions)
-    : ApplicationService(bus), IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MyMoveFinished>
+    IConditionsTester conditions,
+    PlayerAwayService away)
+    : ApplicationService(bus),
+        IApplicationMessageHandler<MyMoveStarted>,
+        IApplicationMessageHandler<MyMoveFinished>,
+        IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
+        IApplicationMessageHandler<SessionStarted>,
+        IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
@@ -39,10 +49,13 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
+    private static readonly PlayerCondition HoldsCards = new();
+    private static readonly NotPlayingCondition NotInAHand = new(validBetweenSessions: true);
 
     private readonly IPopupService _popups = popups.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
     private readonly IConditionsTester _conditions = conditions.NotNull();
+    private readonly PlayerAwayService _away = away.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
@@ -50,6 +63,9 @@ public sealed class UnaskedPopupGuard(
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
+
+    // From the moment a hand of the player's is dealt on the screen until the hand itself has started in the model.
+    private bool _dealing;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -78,16 +94,24 @@ public sealed class UnaskedPopupGuard(
 
     public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
 
-    // A turn can also end with the hand or the table, which no move tells.
-    [Loop(LoopDelayType.MediumFrequencyUpdate)]
-    public void Update(DateTime time) => KeepMovesClear();
+    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message)
+    {
+        _dealing = message.Command.Session.MyPlayer is not null;
+        KeepMovesClear();
+    }
 
-    // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before.
+    public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
+
+    public void HandleApplicationMessage(TableLeft message) => _dealing = false;
+
+    // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
+    // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
     [Loop(LoopDelayType.Frame)]
     public void Follow(DateTime time)
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
+        KeepMovesClear();
     }
 
     private void HoldBackPresses()
@@ -132,18 +156,25 @@ public sealed class UnaskedPopupGuard(
             pointer.IsClickEligible = false;
     }
 
+    // For a player who is away, "I'm back" is the move to make.
+    private bool IsDealtIn() =>
+        _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
+        || _conditions.ValidateCondition(HoldsCards) && !_conditions.ValidateCondition(NotInAHand);
+
     private void KeepMovesClear()
     {
+        if (_unasked.Count == 0 && !_steppedAside)
+            return;
         _unasked.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
-        var covers = _popups.TopPopup is { Closed: false } top && _unasked.Contains(top) && !_conditions.ValidateCondition(NotMyMove);
+        var covers = _popups.TopPopup is { Closed: false } top && _unasked.Contains(top) && IsDealtIn();
         if (covers == _steppedAside)
             return;
         _steppedAside = covers;
         layer.Node.SetActive(!covers);
 
-        // Back after the turn, it is as new to the player as when it first opened.
+        // Back after the hand, it is as new to the player as when it first opened.
         if (!covers)
             HoldBackPresses();
     }

@@ -14,7 +14,7 @@ public abstract class SliderViewAbstract : BasePokerView, IInteractableComponent
 }
 
 /// <summary>Adds the phases of the gesture to the engine's slider, whose node it shares.</summary>
-public class EngineSliderView : SliderViewAbstract, IHandlesDrag, IHandlesRelease, IHandlesClick
+public class EngineSliderView : SliderViewAbstract, IHandlesDrag, IHandlesRelease, IHandlesClick, IHandlesRepeatedClicks
 {
     internal Slider _mainSlider = null!;
 

@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Sliders;
 
 /// <summary>Turns a press beside a slider's handle into one step towards the press.</summary>
-public sealed class SliderStepControlView : BasePokerView, IHandlesPress, IHandlesDrag
+public sealed class SliderStepControlView : BasePokerView, IHandlesPress, IHandlesDrag, IHandlesRepeatedClicks
 {
     internal RectTransform _handler = null!;
     internal Axis _direction;

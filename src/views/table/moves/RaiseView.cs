@@ -60,6 +60,7 @@ internal static class RaiseView
             Kit.Icon(sign, 22, Tone.Slate.Ink), Kit.Value(out var step, Tone.Slate.Lettering.Sized(24)));
         // Half a button's room is short: the sign keeps close to the amount so that a big blind of three figures reads whole.
         presenter.Node.Padding(Insets.Symmetric(8, 0)).Get<RowLayout>()!.Spacing = 4;
+        presenter._buttonView.Node.With(new HearsRepeatedClicks());
         (button, text) = (presenter, step);
         return node;
     }

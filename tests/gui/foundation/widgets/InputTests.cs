@@ -70,8 +70,7 @@ public sealed class InputTests : IDisposable
         int TapsAt(Vector2 point)
         {
             taps = 0;
-            Host.Click(point);
-            Host.Click(point);
+            Host.QuickClicks(point, 2);
             Host.Advance(1);
             return taps;
         }

@@ -43,8 +43,7 @@ public sealed class SmallControlTests : IDisposable
 
         void Click(int times)
         {
-            for (var i = 0; i < times; i++)
-                _rig.Host.Click(node);
+            _rig.Host.QuickClicks(_rig.Host.PointOf(node), times, apart: 0.1);
         }
     }
 

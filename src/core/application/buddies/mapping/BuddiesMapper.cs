@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Banners.Mapping;
+using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Application.Notifications;
 using Velloran.Core.Application.Session;
 using Velloran.Core.Messaging.Contracts.Notifications;
@@ -28,7 +30,8 @@ public sealed partial class BuddiesMapper(
     BannersService bannersService,
     IDateProvider dateProvider,
     IServerNotificationsProcessor notificationsProcessor,
-    ICoreLogger logger)
+    ICoreLogger logger,
+    IStorage storage)
     : Mapper(messagesBus, messageService),
         IConnectionMessageHandler<BuddyIncomingRequestServerNotification>,
         IConnectionMessageHandler<BuddyRequestAcceptedServerNotification>,
@@ -56,7 +59,13 @@ public sealed partial class BuddiesMapper(
     private readonly BuddyCommandsMapperHelper _helper =
         new(messagesBus, buddies, outcoming, buddyInfoRepo, experienceCalculator, preferencesParser, bannersService, dateProvider, logger);
 
+    // The server repeats the pending friend requests at every start and every reconnection: each is told once.
+    private readonly ShownNotifications _told = new(storage.NotNull(), dateProvider.NotNull().GetCurrentTime());
+
     private DateTime Now => _dateProvider.GetCurrentTime();
+
+    // How long a told request is remembered; one still pending by then is told again.
+    private const int ToldRequestDays = 30;
 
     public void HandleMessage(BuddyIncomingRequestServerNotification message)
     {
@@ -69,6 +78,9 @@ public sealed partial class BuddiesMapper(
         Commit(request);
         using (StartTransaction(_buddyInfoRepo, out var cards))
             cards.Add(_helper.CreateBuddyInfo(message.FromUser, message.CreateDate), BuddiesInfoCategory.Incoming);
+        if (_told.IsShown(message.Id!))
+            return;
+        _told.MarkShown(message.Id!, Now.AddDays(ToldRequestDays));
         _bannersService.QueueCommon(new FriendshipRequestedBanner(Now, userId));
     }
 

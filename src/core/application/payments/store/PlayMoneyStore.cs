@@ -10,7 +10,7 @@ public sealed class PlayMoneyStore(IKestroManager kestroManager, IMessageService
 {
     private readonly IKestroManager _kestroManager = kestroManager.NotNull();
     private readonly IMessageService _messageService = messageService.NotNull();
-    private bool _isSelling;
+    private readonly HashSet<string> _selling = [];
 
     /// <summary>Never raised: this store defers nothing.</summary>
     public event Action<string, bool, string?>? AvailabilityChanged { add { } remove { } }
@@ -46,12 +46,12 @@ public sealed class PlayMoneyStore(IKestroManager kestroManager, IMessageService
 
     public bool CanBuy(MobilePaymentItem item) => true;
 
-    /// <summary>One sale at a time, as behind a store's payment sheet: a second click counts as cancelled.</summary>
+    /// <summary>One sale of a pack at a time: a second click on it counts as cancelled. Two packs may be bought together.</summary>
     public async IKestroTask<PurchaseResult> Buy(MobilePaymentItem item, JObject extra, CancellationToken token)
     {
-        if (_isSelling)
+        var sku = item.Sku ?? "";
+        if (!_selling.Add(sku))
             return new(PurchaseStatus.Cancelled);
-        _isSelling = true;
         try
         {
             var reply = await _messageService.SendRequest(new BuyRequest(item, extra), token);
@@ -66,7 +66,7 @@ public sealed class PlayMoneyStore(IKestroManager kestroManager, IMessageService
         }
         finally
         {
-            _isSelling = false;
+            _selling.Remove(sku);
         }
     }
 

@@ -45,6 +45,9 @@ public sealed class ExchangeBankTabPresenter : TabAbstract, IManualInitializable
     private CurrencyData? _presetData;
     private bool _isInited;
 
+    // From the press on Exchange until the coins it spent are gone from the balance: the button takes no second press meanwhile.
+    private bool _isExchanging;
+
     /// <summary>The currency that the coins buy.</summary>
     public CurrencyDataType CurrentCurrency => _currentCurrency;
 
@@ -121,6 +124,7 @@ public sealed class ExchangeBankTabPresenter : TabAbstract, IManualInitializable
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        SetExchanging(false);
         _presetData = null;
         _userCurrencyService.OnCurrencyChanged -= HandleCurrencyChanged;
         _exchangeRadioGroup.Uninit();
@@ -198,8 +202,16 @@ public sealed class ExchangeBankTabPresenter : TabAbstract, IManualInitializable
         UpdateResult(rewriteText: true);
     }
 
+    private void SetExchanging(bool exchanging)
+    {
+        _isExchanging = exchanging;
+        _exchangeButton.IsClickable = !exchanging;
+    }
+
     private void HandleCurrencyChanged(CurrencyInfo info)
     {
+        if (info.Type == CurrencyDataType.Coins)
+            SetExchanging(false);
         if (IsInitialized && Node.ActiveInHierarchy)
         {
             if (info.Type == CurrencyDataType.Chips)
@@ -214,11 +226,12 @@ public sealed class ExchangeBankTabPresenter : TabAbstract, IManualInitializable
 
     private void HandleExchangeClick()
     {
-        if (!InitWithoutPause)
+        if (!InitWithoutPause || _isExchanging)
             return;
         try
         {
             _exchangeService.Exchange(_currentCurrency, _slider.Value);
+            SetExchanging(true);
         }
         catch (NotEnoughtMoneyException error)
         {

@@ -24,9 +24,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     internal ButtonPresenterAbstract _submitButton = null!;
     internal AvatarImagePresenter _avatar = null!;
 
-    /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
-    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
@@ -37,7 +34,10 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     protected override void InitPresenter(string buddyId)
     {
         base.InitPresenter(buddyId);
-        _unasked.Hold(this);
+
+        // A buddy's invitation comes by itself, as any popup that the player did not ask for: a click in its first moment was meant
+        // for what it covers. The jump that the player asked for from the friends list only holds back the clicks of its opening.
+        _unasked.Hold(this, firstMoment: !_invitationService.IsOwnJump(buddyId));
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {

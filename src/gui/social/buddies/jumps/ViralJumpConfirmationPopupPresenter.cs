@@ -28,9 +28,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private MobileUser? _inviteUser;
 
-    /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
-    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
