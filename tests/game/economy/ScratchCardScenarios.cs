@@ -116,7 +116,7 @@ public sealed class ScratchCardScenarios
         var (window, text) = (popup.Node.Find("Window")?.Rect.ScreenBounds ?? popup.Node.Rect.ScreenBounds, rules.Node.Rect.ScreenBounds);
         Assert.True(window.Contains(text.Min) && window.Contains(text.Max - Vector2.One), "the rules stand inside the popup");
         Assert.Contains("up to four", rules.PlainText, StringComparison.Ordinal);
-        Assert.Contains("no prize can reach three", rules.PlainText, StringComparison.Ordinal);
+        Assert.Contains("can no longer be won", rules.PlainText, StringComparison.Ordinal);
         game.Click(popup._buyNewTicketConfirmation._applyButton);
         game.WaitUntil(() => cards.IsSimulationRunning("0"));
 
