@@ -57,7 +57,7 @@ public sealed class KeptPictureScenarios
         game.Wait(1);
         kept.AssertFresh("bank closed");
 
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
         game.Click("smartsit.manual");
         var manual = game.WaitFor<ManualSitPopupPresenter>();

@@ -102,6 +102,40 @@ public sealed class ScratchCardScenarios
         game.Screenshot("economy/scratch-cards-lost");
     }
 
+    // A losing card ends at the scratch after which no prize can show three times, which may be the third: its rules say so.
+    [Fact]
+    public void A_losing_card_ends_once_no_prize_can_reach_three_as_its_rules_say()
+    {
+        using var game = Game.InLobby();
+        game.Server.RigScratchCards(0);
+        var cards = game.Get<MobileScratchersGUIService>();
+        cards.OpenPopup("0");
+        var popup = game.WaitFor<ScratchersPopup>();
+        var rules = game.Host.FindText(game.Text("scratchers.popup.rules"));
+        Assert.True(game.Host.IsShown(rules.Node) && !rules.IsTruncated, "the rules are read whole");
+        var (window, text) = (popup.Node.Find("Window")?.Rect.ScreenBounds ?? popup.Node.Rect.ScreenBounds, rules.Node.Rect.ScreenBounds);
+        Assert.True(window.Contains(text.Min) && window.Contains(text.Max - Vector2.One), "the rules stand inside the popup");
+        Assert.Contains("up to four", rules.PlainText, StringComparison.Ordinal);
+        Assert.Contains("can no longer be won", rules.PlainText, StringComparison.Ordinal);
+        game.Click(popup._buyNewTicketConfirmation._applyButton);
+        game.WaitUntil(() => cards.IsSimulationRunning("0"));
+
+        var shown = new List<long>();
+        foreach (var position in new[] { 0, 4, 8, 2 })
+        {
+            game.Host.Click(Middle(popup, position));
+            game.Wait(1.5);
+            shown.Add(cards.GetCellState("0", position)!.Value.Reward.LongValue);
+            var over = !cards.IsSimulationRunning("0");
+            var reachable = shown.GroupBy(prize => prize).Max(same => same.Count()) + (4 - shown.Count) >= 3;
+            Assert.Equal(!reachable || shown.Count == 4, over);
+            if (over)
+                break;
+        }
+        game.WaitUntil(() => popup._looseView.IsVisible);
+        game.Screenshot("economy/scratch-cards-lost-early");
+    }
+
     [Fact]
     public void A_league_that_is_not_known_gives_way_to_the_popup_s_choice_and_reopening_shows_the_last_league_again()
     {

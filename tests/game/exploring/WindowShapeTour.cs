@@ -64,7 +64,7 @@ public sealed class WindowShapeTour
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<WeeklySngVariantsPopup>());
 
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
         Shoot(game, "quick-seat");
         game.Click("smartsit.manual");

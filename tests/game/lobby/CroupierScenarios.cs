@@ -11,7 +11,7 @@ public sealed class CroupierScenarios
     public void A_player_bids_to_be_the_croupier_and_sees_his_row_in_the_top()
     {
         using var game = Game.InLobby();
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.Click("smartsit.manual");
         var popup = game.WaitFor<ManualSitPopupPresenter>();
         game.ClickText(game.Text("manualsit.button.become_crupie"));
@@ -38,7 +38,7 @@ public sealed class CroupierScenarios
     public void The_rules_of_the_croupier_bids_read_the_shares_and_the_wear_down_delay()
     {
         using var game = Game.InLobby();
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.Click("smartsit.manual");
         game.WaitFor<ManualSitPopupPresenter>();
         game.ClickText(game.Text("manualsit.button.become_crupie"));

@@ -22,7 +22,7 @@ public sealed class ManualSeatScenarios
     public void A_table_chosen_by_hand_seats_the_player_there()
     {
         using var game = Game.InLobby();
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.Click("smartsit.manual");
         var popup = game.WaitFor<ManualSitPopupPresenter>();
         game.WaitUntil(() => popup.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
@@ -273,7 +273,7 @@ public sealed class ManualSeatScenarios
 
     private static (ManualSitPopupPresenter Popup, TablesRoomPresenter List) OpenManualSit(Game game)
     {
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.Click("smartsit.manual");
         var popup = game.WaitFor<ManualSitPopupPresenter>();
         var list = popup.Node.GetInChildren<TablesRoomPresenter>()!;

@@ -4,6 +4,7 @@ using Velloran.Core.Model.Tables.SmartSit;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Sliders;
+using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Lobby.Tournaments;
 using Velloran.Gui.Lobby.Tournaments.Start;
@@ -19,7 +20,7 @@ public sealed class QuickSeatScenarios
     public void The_quick_seat_slider_names_the_stake_and_play_seats_the_player_there()
     {
         using var game = Game.InLobby();
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
         game.Screenshot("lobby/smartsit-popup");
         Assert.True(game.ShowsText("Blinds"));
@@ -30,12 +31,28 @@ public sealed class QuickSeatScenarios
         game.WaitFor<SimpleSmartSitPopup>();
     }
 
+    // The lobby's button and the quick seat's own lead to two different popups: each is named as the popup that it opens.
+    [Fact]
+    public void Each_button_on_the_way_to_a_table_is_named_as_the_popup_that_it_opens()
+    {
+        using var game = Game.InLobby();
+        foreach (var (button, opens) in (ReadOnlySpan<(string, Type)>)
+            [("lobby.quick_seat", typeof(SimpleSmartSitPopup)), ("smartsit.manual", typeof(ManualSitPopupPresenter))])
+        {
+            var name = game.Host.Find(button).GetInChildren<Label>()!.PlainText;
+            game.Click(button);
+            bool Named(ParametricPopup<string> popup) => popup.GetType() == opens && game.Host.IsShown(popup.Node) &&
+                popup.Node.GetAllInChildren<Label>().Any(label => game.Host.IsShown(label.Node) && label.PlainText == name);
+            game.WaitUntil(() => Stage.FindAll<ParametricPopup<string>>().Any(Named), 5, $"{button} opens a popup named '{name}'");
+        }
+    }
+
     [Fact]
     public void From_the_configured_level_the_slider_names_the_experience_that_the_stake_multiplies()
     {
         using var game = Game.InLobby();
         game.Get<IConfigsService>().SetConfig(new ShowXpMultiplierConfig(MinimumLevel: 1));
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
 
         // A newcomer is offered 25/50, one stake above the lowest, where the local server adds half again.
@@ -62,7 +79,7 @@ public sealed class QuickSeatScenarios
         using var game = Game.InLobby();
         game.Server.SetChips(game.Me, 300);
         game.WaitUntil(() => game.ShowsText("300"));
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
         game.Screenshot("lobby/smartsit-cant-buy");
         Assert.True(game.ShowsText(game.Text("smartsit.warning.cant")));

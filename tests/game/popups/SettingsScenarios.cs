@@ -17,14 +17,14 @@ public sealed class SettingsScenarios
     public void A_popup_closed_while_it_opens_is_gone_and_gives_the_screen_back(double after)
     {
         using var game = Game.InLobby();
-        game.Click(game.Host.Find("lobby.choose_table"));
+        game.Click(game.Host.Find("lobby.quick_seat"));
         game.Wait(after);
         game.Click(game.Host.Find("Close"));
         game.Wait(1);
         game.Screenshot($"popups/closed-while-opening-{after}");
 
         Assert.DoesNotContain(game.Host.Labels(), label => label.Node.Path.Contains("smartsit_popup", StringComparison.Ordinal));
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitForText("Quick seat");
     }
 

@@ -151,7 +151,7 @@ public sealed class UnaskedPopupScenarios
     {
         using var game = Game.InLobby();
         var bank = game.Host.PointOf(game.Host.Find("Bank"));
-        game.Click("lobby.choose_table");
+        game.Click("lobby.quick_seat");
         game.WaitFor<SimpleSmartSitPopup>();
         game.Click("smartsit.play");
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());

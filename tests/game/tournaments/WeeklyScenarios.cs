@@ -68,6 +68,28 @@ public sealed class WeeklyScenarios
         game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
     }
 
+    // What each place pays is on the popup before the player buys in, and it is what the end pays (the second place 25,000).
+    [Fact]
+    public void The_prizes_of_the_places_are_shown_before_the_buy_in_as_the_end_pays_them()
+    {
+        using var game = Game.InLobby(TenMinutes);
+        OpenFromTile(game);
+        var info = Stage.FindAll<TournamentPlayInfoPresenter>().Single(part => part.IsInitialized);
+        Assert.False(game.Host.IsShown(info._playerContentView.Node), "the player has not bought in");
+        game.Click(info._showRewardTableButton!.Node);
+        var table = info._winTablePresenter!;
+        game.WaitUntil(() => table.IsVisible);
+        var window = game.Host.Find("PrizeTable/Window");
+        var shown = window.GetAllInChildren<Label>().Where(label => game.Host.IsShown(label.Node)).Select(label => label.PlainText)
+            .ToList();
+        foreach (var (place, prize) in new[] { (1, "50,000"), (2, "25,000"), (3, "10,000") })
+            Assert.Equal(prize, shown[shown.IndexOf($"Place {place}") + 1]);
+        Assert.DoesNotContain(window.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
+        game.Screenshot("tournaments/weekly-prizes-before-buy-in");
+        game.Host.Click(new System.Numerics.Vector2(960, 1000));
+        game.WaitUntil(() => !table.IsVisible);
+    }
+
     [Fact]
     public void Play_that_ends_at_the_table_waits_for_the_results_and_the_place_paid_and_counted_outlasts_a_restart()
     {

@@ -91,7 +91,7 @@ internal sealed class LobbyScreenViews : ViewList
             Kit.Row(Kit.IconButton(Icons.People, out var users).Named("Buddies"), Kit.IconButton(Icons.Stats, out var tops).Named("Tops"))
                 .Width(200),
             Make.Spacer(),
-            Kit.Button("lobby.choose_table", Tone.Quiet, out var smartSit, icon: Icons.Cards).Width(324),
+            Kit.Button("lobby.quick_seat", Tone.Quiet, out var smartSit, icon: Icons.Cards).Width(324),
             PlayButton(out var play),
             Kit.Button("lobby.tournaments", Tone.Quiet, out var tournaments, icon: Icons.Trophy).Width(324),
             Make.Spacer(),

@@ -59,7 +59,9 @@ internal sealed class TournamentPopupViews : ViewList
                 EventKit.Timer(out timer._stateTimer).With(timer),
                 EventKit.Text(out text._infoText, Style.Paragraph.Left).With(text),
                 bankRow).AlignItems(Align.Left).Flex(),
-            Kit.TextButton("kit.rules", out var rules)).AlignItems(Align.Center);
+            // What each place pays is there to see before the player buys in, beside the rules that say who is paid.
+            Make.Column(8, Kit.TextButton("tournament.popup.prizes", out var prizes), Kit.TextButton("kit.rules", out var rules))
+                .AlignItems(Align.Right)).AlignItems(Align.Center);
         container._rulesButton = rules;
 
         var prizeTable = RewardTableViews.Sets();
@@ -69,8 +71,8 @@ internal sealed class TournamentPopupViews : ViewList
                 Figures("tournament.popup.place",
                     Kit.Row(EventKit.Text(out info._placeLabel, Style.Heading), Kit.Value(out var percent, Style.Body.Muted),
                         Make.Box("Rest").Flex()).AlignItems(Align.Center)),
-                Figures("tournament.popup.my_prize", Kit.Row(Kit.Amount(out var prizeChips, Figure), Kit.Amount(out var prizeCoins, Figure))),
-                Kit.TextButton("tournament.popup.prizes", out var prizes)).AlignItems(Align.Center))
+                Figures("tournament.popup.my_prize", Kit.Row(Kit.Amount(out var prizeChips, Figure), Kit.Amount(out var prizeCoins, Figure))))
+                .AlignItems(Align.Center))
             .View(out info._playerContentView).With(info);
         (info._tournamentChips, info._percentLabel, info._currentRewardChips, info._currentRewardCoins) = (chips, percent, prizeChips, prizeCoins);
         info._showRewardTableButton = prizes;
