@@ -31,6 +31,9 @@ public class TextMarkupTests
     [InlineData("<b>\u0628\u0628</b> sent you a gift", "<b>\uFE90\uFE91</b> sent you a gift")]
     [InlineData("Quinn \u0628\u0628 Yara \u0628\u0628.", "Quinn \uFE90\uFE91 Yara \uFE90\uFE91.")]
     [InlineData("No Arabic here: 10,000 (2/3)", "No Arabic here: 10,000 (2/3)")]
-    public void Right_to_left_words_in_left_to_right_text_are_shaped_and_read_from_the_right(string text, string expected) =>
+    public void Right_to_left_words_in_left_to_right_text_are_shaped_and_read_from_the_right(string text, string expected)
+    {
         Assert.Equal(expected, BidiTextSupport.FixEmbedded(text));
+        Assert.Equal(expected, BidiTextSupport.FixEmbedded(expected));
+    }
 }

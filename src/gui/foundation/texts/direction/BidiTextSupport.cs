@@ -20,7 +20,8 @@ public static class BidiTextSupport
     /// </summary>
     public static string FixEmbedded(string text)
     {
-        if (!text.AsSpan().ContainsAnyInRange('\u0600', '\u06FF') && !text.AsSpan().ContainsAnyInRange('\uFB50', '\uFEFC'))
+        // A text already shaped holds presentation forms alone, and is left as it is.
+        if (!text.AsSpan().ContainsAnyInRange('\u0621', '\u064A') && !text.AsSpan().ContainsAnyInRange('\u0671', '\u06D3'))
             return text;
         var characters = text.ToCharArray();
         ArabicShaping.Shape(characters, preserveNumbers: true, persian: false);
