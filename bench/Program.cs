@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Diagnosers;
 using BenchmarkDotNet.Jobs;
@@ -5,6 +6,10 @@ using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.NoEmit;
 using Perfolizer.Horology;
 using Velloran.Bench.Play;
+
+// The game that this process measures writes what a machine reads as the game does, whatever the system's language; so do the
+// figures it prints.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 // With no arguments: the figures of the game as a player meets it, then every benchmark. `-- figures` prints only the first,
 // `-- --filter '*Await*'` runs only the chosen benchmarks. In process and with short iterations, each benchmark takes a few seconds.

@@ -54,8 +54,9 @@ internal sealed class MarkupParser(List<TextCell> cells, Label label)
     private static SpanStyle Restore(SpanStyle now, SpanStyle before, FontStyle flag) =>
         now with { Emphasis = now.Emphasis & ~flag | before.Emphasis & flag };
 
+    // Controls, joiners, the marks and embeddings of writing direction (Arabic's letter mark among them), variation selectors.
     private static bool IsInvisible(int codePoint) =>
-        codePoint is < ' ' or (>= 0x7F and < 0xA0) or 0xAD or (>= 0x200B and <= 0x200F) or (>= 0x202A and <= 0x202E)
+        codePoint is < ' ' or (>= 0x7F and < 0xA0) or 0xAD or 0x061C or (>= 0x200B and <= 0x200F) or (>= 0x202A and <= 0x202E)
             or (>= 0x2060 and <= 0x2069) or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF or 0xFFFF;
 
     private static bool IsIdeographic(int codePoint) => codePoint is (>= 0x2E80 and <= 0x9FFF) or (>= 0xFF00 and <= 0xFF60);

@@ -27,6 +27,24 @@ public sealed class LabelTests
         Assert.Equal(shown, new Label { Text = text }.PlainText);
     }
 
+    // Arabic and Persian write a negative number with a mark of writing direction before its minus sign: "\u061C-50" showed a box
+    // before the minus.
+    [Theory]
+    [InlineData("\u061C-50")]
+    [InlineData("\u200E\u221250")]
+    [InlineData("21\u200F/7\u200F/1448")]
+    [InlineData("\u2066name\u2069 \u202Ewon\u202C")]
+    public void The_marks_of_writing_direction_take_no_room(string text)
+    {
+        using var host = new HeadlessHost();
+        var visible = string.Concat(text.Where(c => c is not ('\u061C' or (>= '\u200E' and <= '\u200F') or (>= '\u202A' and <= '\u202E')
+            or (>= '\u2066' and <= '\u2069'))));
+        var (marked, plain) = (new Label { Text = text }, new Label { Text = visible });
+
+        Assert.Equal(visible, marked.PlainText);
+        Assert.Equal(plain.PreferredWidth, marked.PreferredWidth);
+    }
+
     [Fact]
     public void Any_text_draws_and_a_literal_shows_as_typed()
     {

@@ -5,6 +5,8 @@ using Velloran.Core.Model.Tables.Moves;
 using Velloran.Engine.Devices;
 using Velloran.Framework.Localization;
 using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Texts.Direction;
+using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Scenarios.Languages;
 
@@ -42,6 +44,29 @@ public sealed class SystemLanguageScenarios
         var body = game.Host.FindText("Something went wrong between you and the club.");
         Assert.False(body.IsRightToLeft);
         Assert.StartsWith("Something went wrong between you and the club.", body.PlainText, StringComparison.Ordinal);
+    }
+
+    // The statistics say since when the player plays in an English sentence, laid out from the left, with the date in the game's
+    // Arabic: the date's Arabic words came out with their letters apart and from the wrong end.
+    [Fact]
+    public void Under_Arabic_an_arabic_date_in_an_english_sentence_is_joined_and_reads_from_the_right()
+    {
+        using var system = new SystemLanguage("ar-EG");
+        using var game = Game.InLobby(system.Options);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        var since = game.Text("profile_stat.regDate").Replace("[1]", "", StringComparison.Ordinal).Trim();
+        game.WaitUntil(() => game.Host.Labels().Any(label => label.PlainText.Contains(since, StringComparison.Ordinal)));
+        var stats = game.Host.Labels().Single(label => label.PlainText.Contains(since, StringComparison.Ordinal));
+        game.Host.Wheel(stats.Node, -20);
+        game.Screenshot("languages/profile-stats-ar");
+
+        var line = stats.PlainText.Split('\n').Single(text => text.Contains(since, StringComparison.Ordinal));
+        Assert.False(stats.IsRightToLeft);
+        Assert.DoesNotContain(line, c => c is >= '\u0621' and <= '\u064A');
+        // The Saudi calendar's era ends the date, as one Arabic run of two words.
+        var era = game.Get<IL10nManager>().ActiveLocale.DateTimeFormat.GetEraName(1);
+        Assert.EndsWith(BidiTextSupport.FixEmbedded(" " + era), line.TrimEnd(), StringComparison.Ordinal);
     }
 
     // Under Turkish the chips read "10.000" beside a chance to win of "64.3%": a group dot and a decimal dot side by side.

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Velloran.Core.Model.Localization;
+using Velloran.Framework.Localization;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Views.Lobby.Heat;
 
@@ -32,6 +35,25 @@ public sealed class SmartSitMultiplierTests : IDisposable
         _multipliers.SetCoef(coefficient, 1.25m, League, animate: false);
         Assert.Equal(text, Experience.GetText());
         Assert.Equal("x1.25", _multipliers._heat!._multiplierText.GetText());
+    }
+
+    // Arabic's own decimal separator is not the comma that the game writes Arabic stakes with: "x1٫5" stood beside a stake of "1,5K".
+    [Theory]
+    [InlineData("ar-SA", "x1,5", "x1,25")]
+    [InlineData("tr-TR", "x1,5", "x1,25")]
+    [InlineData("fa-IR", "x1\u066B5", "x1\u066B25")]
+    public void The_multipliers_take_the_decimal_separator_of_the_stakes_beside_them(string language, string experience, string heat)
+    {
+        var texts = _rig.Container.Resolve<IL10nManager>();
+        var culture = CultureInfo.GetCultureInfo(language);
+        texts.AddTextsData("main", culture, "key", "");
+        texts.SetActiveLocale(culture);
+        var stake = _rig.Container.Resolve<INumbersLocalizationService>().ShortenBlind(1500);
+
+        _multipliers.SetCoef(1.5f, 1.25m, League, animate: false);
+
+        Assert.Equal((experience, heat), (Experience.GetText(), _multipliers._heat!._multiplierText.GetText()));
+        Assert.Equal(experience[2], stake[1]);
     }
 
     [Fact]

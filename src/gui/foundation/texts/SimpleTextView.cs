@@ -1,3 +1,5 @@
+using Velloran.Gui.Foundation.Texts.Direction;
+
 namespace Velloran.Gui.Foundation.Texts;
 
 /// <summary>Shows a text that needs no localising, such as a name or an amount.</summary>
@@ -15,7 +17,8 @@ public class SimpleTextView : SimpleTextViewBase
 {
     internal Label? _text;
 
-    public override void SetText(string? text) => _text?.Text = text ?? "";
+    // The label lays its text out from left to right: a name or a date in Arabic in it is turned to read from the right.
+    public override void SetText(string? text) => _text?.Text = _text.IsRightToLeft ? text ?? "" : BidiTextSupport.FixEmbedded(text ?? "");
 
     public override string GetText() => _text?.Text ?? "";
 

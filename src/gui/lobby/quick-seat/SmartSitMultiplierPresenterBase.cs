@@ -52,8 +52,9 @@ public sealed class SmartSitMultiplierPresenter : SmartSitMultiplierPresenterBas
             return;
 
         _currentXpCoefficientValue = coefficient;
-        var format = (int)(coefficient * 10) % 10 != 0 ? "x{0:F1}" : "x{0:F0}";
-        _multiplierText.SetText(string.Format(IlManager.ActiveLocale, format, coefficient));
+        // In the separators of the stakes beside it, which the game corrects for some languages.
+        var tenths = (int)(coefficient * 10) % 10 != 0 ? 1 : 0;
+        _multiplierText.SetText("x" + NumbersLocalizationService.Format(coefficient, tenths));
         if (animate)
             PlayAnimation();
     }
@@ -76,7 +77,7 @@ public sealed class SmartSitHeatMultiplierPresenter : SmartSitMultiplierPresente
     private string? _currentColorCodeValue;
 
     public void SetCoef(decimal coefficient) =>
-        _multiplierText.SetText(string.Format(IlManager.ActiveLocale, "x{0}", coefficient));
+        _multiplierText.SetText("x" + NumbersLocalizationService.Format((double)coefficient, coefficient.Scale));
 
     public void SetLeague(string league, bool animate)
     {

@@ -111,7 +111,7 @@ public class ComponentLocalizator : ComponentLocalizatorBase
         text = _postProcessor is null ? text : _postProcessor(text);
         // A text that the language's dictionary lacks is given in English, which reads left to right in any language.
         TextField.IsRightToLeft = manager.ActiveLocale.TextInfo.IsRightToLeft && TextDirection.IsRightToLeft(text, TextField.IsRichText);
-        TextField.Text = TextField.IsRightToLeft ? BidiTextSupport.Fix(text) : text;
+        TextField.Text = TextField.IsRightToLeft ? BidiTextSupport.Fix(text) : BidiTextSupport.FixEmbedded(text);
     }
 }
 
