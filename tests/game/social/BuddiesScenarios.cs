@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Buddies;
+using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
@@ -197,6 +198,39 @@ public sealed class BuddiesScenarios
         var shown = Stage.FindAll<BuddiesInviteItemPresenter>().Single(item => item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
         Assert.True(shown._checkbox.IsToggled);
         Assert.Equal([friend], popup.Selection);
+    }
+
+    // A friend ticked while he watches this table loses the tick when he sits down at it, and is not asked to the table he plays at.
+    [Fact]
+    public void A_friend_ticked_while_watching_loses_the_tick_when_he_sits_down_here()
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = game.Server.Befriend(game.Me, friends: 1).Single();
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var table = game.Get<GameService>().Table.Id;
+        void Place(int seated) => game.Server.Push(game.Me, "os_update",
+            new { data = new object?[] { friend, friend, new { mobile = 1, room, table, ingame = seated } } });
+        Place(seated: 0);
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.TableId == table);
+
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        var item = game.WaitFor<BuddiesInviteItemPresenter>();
+        game.WaitUntil(() => item._checkbox.IsEnabled);
+        game.Click(item.Node);
+        game.WaitUntil(() => popup._inviteButton.IsClickable);
+        Assert.True(item._checkbox.IsToggled);
+
+        Place(seated: 1);
+        game.WaitUntil(() => !item._checkbox.IsEnabled);
+        game.Wait(0.3);
+        game.Screenshot("social/invite-friend-sat-down");
+        Assert.False(item._checkbox.IsToggled || item._selectedBackView.IsVisible, "A friend who sat down here stays ticked");
+        Assert.Empty(popup.Selection);
+        Assert.False(popup._inviteButton.IsClickable);
     }
 
     [Fact]
