@@ -209,12 +209,7 @@ public sealed class BuddiesScenarios
         game.Restart();
         game.SignIn();
         game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
-        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
-        var table = game.Get<GameService>().Table.Id;
-        void Place(int seated) => game.Server.Push(game.Me, "os_update",
-            new { data = new object?[] { friend, friend, new { mobile = 1, room, table, ingame = seated } } });
-        Place(seated: 0);
-        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.TableId == table);
+        PlaceAtMyTable(game, friend, seated: false);
 
         game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
         var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
@@ -224,13 +219,54 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => popup._inviteButton.IsClickable);
         Assert.True(item._checkbox.IsToggled);
 
-        Place(seated: 1);
+        PlaceAtMyTable(game, friend, seated: true);
         game.WaitUntil(() => !item._checkbox.IsEnabled);
         game.Wait(0.3);
         game.Screenshot("social/invite-friend-sat-down");
         Assert.False(item._checkbox.IsToggled || item._selectedBackView.IsVisible, "A friend who sat down here stays ticked");
         Assert.Empty(popup.Selection);
         Assert.False(popup._inviteButton.IsClickable);
+    }
+
+    // The same when his row has scrolled out of view: the invitation does not go to a friend who plays at this table.
+    [Fact]
+    public void A_ticked_friend_out_of_view_who_sits_down_here_is_no_longer_invited()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.Server.Befriend(game.Me, friends: 40);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.WaitUntil(() => game.Get<BuddiesService>().GetCount(BuddiesInfoCategory.Friend) == 40);
+
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        bool Tickable(BuddiesInviteItemPresenter item) => item.Node.ActiveInHierarchy && item._checkbox.IsEnabled;
+        game.WaitUntil(() => Stage.FindAll<BuddiesInviteItemPresenter>().Any(Tickable));
+        var first = Stage.FindAll<BuddiesInviteItemPresenter>().First(Tickable);
+        var friend = first.Data.BuddyId;
+        game.Click(first.Node);
+        game.WaitUntil(() => popup._inviteButton.IsClickable);
+        game.Host.Wheel(popup._carouselScrollRect.Node, -40);
+        game.Wait(1);
+        Assert.DoesNotContain(Stage.FindAll<BuddiesInviteItemPresenter>(),
+            item => item.IsInitialized && item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
+
+        PlaceAtMyTable(game, friend, seated: true);
+        game.Wait(0.3);
+        Assert.Empty(popup.Selection);
+        Assert.False(popup._inviteButton.IsClickable);
+    }
+
+    // Tells the player, as the server does, that the friend now watches or plays at the player's table.
+    static void PlaceAtMyTable(Game game, string friend, bool seated)
+    {
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var table = game.Get<GameService>().Table.Id;
+        var place = new { mobile = 1, room, table, ingame = seated ? 1 : 0 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() =>
+            game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.TableId == table && location.InGame == seated);
     }
 
     [Fact]
