@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Buddies;
+using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
@@ -244,6 +245,75 @@ public sealed class BuddiesScenarios
         var shown = Stage.FindAll<BuddiesInviteItemPresenter>().Single(item => item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
         Assert.True(shown._checkbox.IsToggled);
         Assert.Equal([friend], popup.Selection);
+    }
+
+    // A friend ticked while he watches this table loses the tick when he sits down at it, and is not asked to the table he plays at.
+    [Fact]
+    public void A_friend_ticked_while_watching_loses_the_tick_when_he_sits_down_here()
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = game.Server.Befriend(game.Me, friends: 1).Single();
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        PlaceAtMyTable(game, friend, seated: false);
+
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        var item = game.WaitFor<BuddiesInviteItemPresenter>();
+        game.WaitUntil(() => item._checkbox.IsEnabled);
+        game.Click(item.Node);
+        game.WaitUntil(() => popup._inviteButton.IsClickable);
+        Assert.True(item._checkbox.IsToggled);
+
+        PlaceAtMyTable(game, friend, seated: true);
+        game.WaitUntil(() => !item._checkbox.IsEnabled);
+        game.Wait(0.3);
+        game.Screenshot("social/invite-friend-sat-down");
+        Assert.False(item._checkbox.IsToggled || item._selectedBackView.IsVisible, "A friend who sat down here stays ticked");
+        Assert.Empty(popup.Selection);
+        Assert.False(popup._inviteButton.IsClickable);
+    }
+
+    // The same when his row has scrolled out of view: the invitation does not go to a friend who plays at this table.
+    [Fact]
+    public void A_ticked_friend_out_of_view_who_sits_down_here_is_no_longer_invited()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.Server.Befriend(game.Me, friends: 40);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.WaitUntil(() => game.Get<BuddiesService>().GetCount(BuddiesInfoCategory.Friend) == 40);
+
+        game.Click(Stage.FindAll<ChairUIPresenter>().First(chair => chair._inviteIcon.IsVisible)._inviteIcon.Node);
+        var popup = game.WaitFor<BuddiesInvitePopupPresenter>();
+        bool Tickable(BuddiesInviteItemPresenter item) => item.Node.ActiveInHierarchy && item._checkbox.IsEnabled;
+        game.WaitUntil(() => Stage.FindAll<BuddiesInviteItemPresenter>().Any(Tickable));
+        var first = Stage.FindAll<BuddiesInviteItemPresenter>().First(Tickable);
+        var friend = first.Data.BuddyId;
+        game.Click(first.Node);
+        game.WaitUntil(() => popup._inviteButton.IsClickable);
+        game.Host.Wheel(popup._carouselScrollRect.Node, -40);
+        game.Wait(1);
+        Assert.DoesNotContain(Stage.FindAll<BuddiesInviteItemPresenter>(),
+            item => item.IsInitialized && item.Node.ActiveInHierarchy && item.Data.BuddyId == friend);
+
+        PlaceAtMyTable(game, friend, seated: true);
+        game.Wait(0.3);
+        Assert.Empty(popup.Selection);
+        Assert.False(popup._inviteButton.IsClickable);
+    }
+
+    // Tells the player, as the server does, that the friend now watches or plays at the player's table.
+    static void PlaceAtMyTable(Game game, string friend, bool seated)
+    {
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var table = game.Get<GameService>().Table.Id;
+        var place = new { mobile = 1, room, table, ingame = seated ? 1 : 0 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() =>
+            game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.TableId == table && location.InGame == seated);
     }
 
     [Fact]

@@ -29,10 +29,17 @@ public sealed class BuddiesInviteItemPresenter : CarouselElementPresenter<Carous
         if (!Data.Exist)
             return;
 
-        // A refill, after a location changed, shows the tick as it stands now and not as it stood when the row was made.
-        var selected = IsSelected?.Invoke(Data.BuddyId) ?? Data.Selected;
-        _checkbox.SetToggledSilent(selected);
+        // A refill, after a location changed, shows the tick as it stands now and not as it stood when the row was made. A friend
+        // who can no longer be asked here, since he has sat down at this table, loses his tick.
         var canInvite = _invitationService.CouldInviteHere(Data.BuddyId);
+        var selected = IsSelected?.Invoke(Data.BuddyId) ?? Data.Selected;
+        if (selected && !canInvite)
+        {
+            selected = false;
+            OnToggleChanged?.Invoke(new(false, Data));
+        }
+
+        _checkbox.SetToggledSilent(selected);
         _checkbox.IsEnabled = canInvite;
         _bodyView.Node.GetOrAdd<CanvasGroup>().Alpha = canInvite ? 1 : 0.5f;
         _selectedBackView.IsVisible = selected;

@@ -53,6 +53,7 @@ public sealed class BuddiesInvitePopupPresenter : Popup, IScrollElementFactory
         _inviteButton.OnClick += HandleSendClick;
         _shareButton.OnClick += HandleShareClick;
         _buddyInfoService.OnBuddiesUpdated += HandleBuddiesUpdated;
+        _buddyInfoService.OnLocationChanged += HandleLocationChanged;
         if (InstancesEnvironments.IsMarvane)
             _logoVariants?.SetCustomView(1);
         else if (InstancesEnvironments.IsPremium)
@@ -100,6 +101,15 @@ public sealed class BuddiesInvitePopupPresenter : Popup, IScrollElementFactory
             return;
         var task = _carouselUpdateTask = KestroTasksUtilities.Delay(TimeSpan.Zero);
         task.Done(PerformUpdate).RethrowError();
+    }
+
+    // A ticked friend who sits down at this table is no longer one to ask here, whether his row is in view or not.
+    private void HandleLocationChanged(string userId)
+    {
+        if (!IsInitialized || !_selection.Contains(userId) || _invitationService.CouldInviteHere(userId))
+            return;
+        _selection.Remove(userId);
+        _inviteButton.IsClickable = _selection.Count > 0;
     }
 
     private void HandleBuddyToggleChanged(BuddiesInviteItemChangedArgs args)
