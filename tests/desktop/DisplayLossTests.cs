@@ -42,7 +42,14 @@ public sealed class DisplayLossTests : IDisposable
         server.Kill();
         await game.WaitForExitAsync().WaitAsync(Patience);
 
-        Assert.Equal((1, $"velloran: {DisplayLoss.Message}"), (game.ExitCode, (await errors).Trim()));
+        // What the game says is one sentence; a library that the system loads may say something of its own at the start (a
+        // missing XDG_RUNTIME_DIR, for one), which is not the game's to silence. Xlib's own last words must not come.
+        var lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(1, game.ExitCode);
+        var own = Assert.Single(lines, line => line.StartsWith("velloran:", StringComparison.Ordinal));
+        Assert.Equal($"velloran: {DisplayLoss.Message}", own);
+        Assert.DoesNotContain(lines, line => line.Contains("XIO", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("X connection to", StringComparison.Ordinal));
         Assert.Contains(DisplayLoss.Message, File.ReadAllText(log.FullName));
     }
 
