@@ -27,7 +27,7 @@ public sealed class RenameScenarios
         Rename(game, NewName);
 
         var card = ShownPanels(game).Single(panel => panel != lobbyPanel);
-        game.WaitUntil(() => Name(card) == NewName, 5, "the profile card reads the new name");
+        game.WaitUntil(() => Name(card) == NewName, what: "the profile card reads the new name");
         game.Screenshot("profile/renamed-card");
         Assert.DoesNotContain(game.Host.Texts(), text => text.Contains(oldName, StringComparison.Ordinal));
         Assert.Contains(game.Host.Texts(), text => text.Contains(NewName, StringComparison.Ordinal) && text != Name(card));
