@@ -141,12 +141,15 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
         _placeComponents.ForEach(static child => child.Uninit());
     }
 
-    // A level reached in mid-session comes as an update of the user, not as a new seat.
+    // A level reached or a name changed in mid-session comes as an update of the user, not as a new seat.
     protected override void UpdateUserInternal(TableUser user)
     {
         base.UpdateUserInternal(user);
         if (IsShown && SeatUser is not null)
+        {
             LevelLabel.SetText($"{User.Experience.Level}");
+            NameLabel.SetText(User.AliasFormatted());
+        }
     }
 
     protected override bool CanShowAvatar(bool avatarAvailable) => IsShown && !_awayEffect.Toggled;

@@ -84,10 +84,16 @@ public sealed class UsersMapper(
         }
     }
 
+    /// <summary>
+    /// The server sends no update of the user for a rename, and one that came later would find nothing changed: so the panels,
+    /// cards and seats that show my user hear of it here.
+    /// </summary>
     public void HandleApplicationMessage(UserNameChanged message)
     {
-        if (message is { IsSuccessful: true, NewName: { } name })
-            Me.Name = Me.Alias = name;
+        if (message is not { IsSuccessful: true, NewName: { } name })
+            return;
+        Me.Name = Me.Alias = name;
+        _messagesBus.Send(new UserUpdatedEvent(Me));
     }
 
     public async KestroTask HandleApplicationMessage(AvatarChangeRequested message)
