@@ -71,6 +71,7 @@ public sealed partial class PlayerAvatarPresenter
             (false, true) => _cards.BigCardsOmaha,
             (false, false) => _cards.BigCards,
         });
-        (root.Rect.AnchoredPosition, root.LocalRotation, root.LocalScale) = (Vector2.Zero, Quaternion.Identity, Vector3.One);
+        var aside = !isMe && VisualPlace < _openCardsAside.Length ? _openCardsAside[VisualPlace] : Vector2.Zero;
+        (root.Rect.AnchoredPosition, root.LocalRotation, root.LocalScale) = (aside, Quaternion.Identity, Vector3.One);
     }
 }

@@ -40,6 +40,9 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
     /// </summary>
     internal (Vector2 Tip, int Lean)[] _speechPlaces = [];
 
+    /// <summary>For each place, how far another player's open cards stand from their anchor; none for a place not listed.</summary>
+    internal Vector2[] _openCardsAside = [];
+
     private PokerType _type;
 
     public event Action? OnEffectOwnerChanged;

@@ -47,6 +47,14 @@ internal static class SeatView
     /// </summary>
     private static readonly (Vector2 Tip, int Lean)[] SpeechPlaces =
         [(BubbleAt, 0), (FaceAt, 1), (FaceAt, 1), (FaceAt, 0), (FaceAt, -1), (FaceAt, 0), (FaceAt, -1), (FaceAt, -1), (BubbleAt, 0)];
+    /// <summary>
+    /// Where each place's open cards stand aside from the middle of the portrait. The lower seat at the right has its bet close in,
+    /// just above the inner end of its plate, and keeps it there while its hand lies open: its open cards stand towards the edge
+    /// of the screen, so that they end short of an amount of four figures. In the units of the scaled cards.
+    /// </summary>
+    private static readonly Vector2[] OpenCardsAside =
+        [default, default, new Vector2(48, 0) / OpenCardsScale, default, default, default, default, default, default];
+
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
@@ -64,6 +72,7 @@ internal static class SeatView
             _soundWinFrame = Sfx.Get("combination_light"),
             _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm"),
             _speechPlaces = SpeechPlaces,
+            _openCardsAside = OpenCardsAside,
         };
         var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
