@@ -221,13 +221,18 @@ public sealed class HandTests
         Assert.False(game.Shows<MultipotView>());
     }
 
+    public static TheoryData<string, int, int> GamesAndWindowShapes => new(
+        from tableGroup in new[] { "holdem_10_9n", "omaha_10_9n" }
+        from shape in Game.WindowShapes
+        select new TheoryDataRow<string, int, int>(tableGroup, shape.Data.Item1, shape.Data.Item2));
+
     // A won pot's amount stays on the felt beside its winner while every hand lies open, and nothing at a seat, least of all its
     // open cards, lies over it.
     [Theory]
-    [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
-    public void Four_figures_won_at_any_seat_read_whole_beside_its_open_hand(int width, int height)
+    [MemberData(nameof(GamesAndWindowShapes))]
+    public void Four_figures_won_at_any_seat_read_whole_beside_its_open_hand(string tableGroup, int width, int height)
     {
-        using var game = Game.At("omaha_10_9n", bots: 8);
+        using var game = Game.At(tableGroup, bots: 8);
         game.Host.Resize(width, height);
         game.CallDown();
         game.Server.Bots.Play = BotPlay.AllIn;
@@ -235,11 +240,12 @@ public sealed class HandTests
         {
             if (game.IsMyTurn)
                 game.Get<MovesService>().Call();
-            return game.Shows<MultipotView>();
+            return game.Get<GameService>() is { HasSession: true, Session: { Completed: false, CurrentRound.AllIn: true } };
         }, seconds: 60);
         game.WaitForText("WINNER");
         game.Wait(0.7);
-        Assert.Equal(9 * 4 + 5, game.ShownCards.OfType<CardPresenter>().Count());
+        var handSize = tableGroup.StartsWith("omaha", StringComparison.Ordinal) ? 4 : 2;
+        Assert.Equal(9 * handSize + 5, game.ShownCards.OfType<CardPresenter>().Count());
 
         var chips = Stage.FindAll<TableChipsPresenter>().Single();
         var bets = Stage.FindAll<ChipsPilePresenter>()
@@ -247,7 +253,7 @@ public sealed class HandTests
         foreach (var bet in bets)
             chips.UpdatePileCountAndIcon(bet, 9999);
         game.Host.Step();
-        game.Screenshot($"table/won-pots-{width}x{height}");
+        game.Screenshot($"table/won-pots-{tableGroup}-{width}x{height}");
         var covered = BetsCovered(game, chips);
         Assert.True(covered.Count == 0, string.Join("; ", covered));
     }

@@ -50,10 +50,12 @@ internal static class SeatView
     /// <summary>
     /// Where each place's open cards stand aside from the middle of the portrait. The lower seat at the right has its bet close in,
     /// just above the inner end of its plate, and keeps it there while its hand lies open: its open cards stand towards the edge
-    /// of the screen, so that they end short of an amount of four figures. In the units of the scaled cards.
+    /// of the screen, each game's by as little as keeps them short of an amount of four figures. In the units of the scaled cards.
     /// </summary>
-    private static readonly Vector2[] OpenCardsAside =
-        [default, default, new Vector2(48, 0) / OpenCardsScale, default, default, default, default, default, default];
+    private static readonly (Vector2 Holdem, Vector2 Omaha)[] OpenCardsAside =
+        [.. Enumerable.Range(0, TableLayout.Places).Select(place => place == 2 ? (Aside(24), Aside(48)) : default)];
+
+    private static Vector2 Aside(float x) => new Vector2(x, 0) / OpenCardsScale;
 
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
