@@ -213,10 +213,65 @@ public sealed class HandTests
         {
             game.Host.Resize(width, height);
             game.Screenshot($"table/side-pots-paid-{width}x{height}");
+            var covered = BetsCovered(game, Stage.FindAll<TableChipsPresenter>().Single());
+            Assert.True(covered.Count == 0, string.Join("; ", covered));
         }
 
         game.CallDown();
         Assert.False(game.Shows<MultipotView>());
+    }
+
+    public static TheoryData<string, int, int> GamesAndWindowShapes => new(
+        from tableGroup in new[] { "holdem_10_9n", "omaha_10_9n" }
+        from shape in Game.WindowShapes
+        select new TheoryDataRow<string, int, int>(tableGroup, shape.Data.Item1, shape.Data.Item2));
+
+    // A won pot's amount stays on the felt beside its winner while every hand lies open, and nothing at a seat, least of all its
+    // open cards, lies over it.
+    [Theory]
+    [MemberData(nameof(GamesAndWindowShapes))]
+    public void Four_figures_won_at_any_seat_read_whole_beside_its_open_hand(string tableGroup, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: 8);
+        game.Host.Resize(width, height);
+        game.CallDown();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn)
+                game.Get<MovesService>().Call();
+            return game.Get<GameService>() is { HasSession: true, Session: { Completed: false, CurrentRound.AllIn: true } };
+        }, seconds: 60);
+        game.WaitForText("WINNER");
+        game.Wait(0.7);
+        var handSize = tableGroup.StartsWith("omaha", StringComparison.Ordinal) ? 4 : 2;
+        Assert.Equal(9 * handSize + 5, game.ShownCards.OfType<CardPresenter>().Count());
+
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        var bets = Stage.FindAll<ChipsPilePresenter>()
+            .Where(pile => pile.IsInitialized && pile._view is not null && pile != chips.TableChips);
+        foreach (var bet in bets)
+            chips.UpdatePileCountAndIcon(bet, 9999);
+        game.Host.Step();
+        game.Screenshot($"table/won-pots-{tableGroup}-{width}x{height}");
+        var covered = BetsCovered(game, chips);
+        Assert.True(covered.Count == 0, string.Join("; ", covered));
+    }
+
+    /// <summary>What lies over the amount of a bet or a won pot: a plate, a move, cards open or dealt, or the dealer's button.</summary>
+    private static List<string> BetsCovered(Game game, TableChipsPresenter chips)
+    {
+        var things = game.TableInSight().Where(thing => !thing.What.StartsWith("the pile", StringComparison.Ordinal)).ToList();
+        List<string> covered = [];
+        foreach (var bet in Stage.FindAll<ChipsPilePresenter>().Where(pile => pile != chips.TableChips))
+        {
+            if (bet._view is not { IsVisible: true, _countLabel.PlainText.Length: > 0 } label || !game.Host.IsShown(label._countLabel.Node))
+                continue;
+            var tag = (label._backing?.Node ?? label._countLabel.Node).Rect.ScreenBounds;
+            covered.AddRange(things.Where(thing => thing.Bounds.Overlaps(tag))
+                .Select(thing => $"{thing.What} lies over \"{label._countLabel.PlainText}\" at {tag}"));
+        }
+        return covered;
     }
 
     [Theory]

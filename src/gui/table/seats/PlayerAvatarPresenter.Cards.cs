@@ -71,6 +71,8 @@ public sealed partial class PlayerAvatarPresenter
             (false, true) => _cards.BigCardsOmaha,
             (false, false) => _cards.BigCards,
         });
-        (root.Rect.AnchoredPosition, root.LocalRotation, root.LocalScale) = (Vector2.Zero, Quaternion.Identity, Vector3.One);
+        var aside = isMe || VisualPlace >= _openCardsAside.Length ? Vector2.Zero
+            : isOmaha ? _openCardsAside[VisualPlace].Omaha : _openCardsAside[VisualPlace].Holdem;
+        (root.Rect.AnchoredPosition, root.LocalRotation, root.LocalScale) = (aside, Quaternion.Identity, Vector3.One);
     }
 }

@@ -40,6 +40,11 @@ public sealed partial class PlayerAvatarPresenter : TableAvatarPresenter, IEffec
     /// </summary>
     internal (Vector2 Tip, int Lean)[] _speechPlaces = [];
 
+    /// <summary>
+    /// For each place, how far another player's open cards of each game stand from their anchor; none for a place not listed.
+    /// </summary>
+    internal (Vector2 Holdem, Vector2 Omaha)[] _openCardsAside = [];
+
     private PokerType _type;
 
     public event Action? OnEffectOwnerChanged;

@@ -47,6 +47,16 @@ internal static class SeatView
     /// </summary>
     private static readonly (Vector2 Tip, int Lean)[] SpeechPlaces =
         [(BubbleAt, 0), (FaceAt, 1), (FaceAt, 1), (FaceAt, 0), (FaceAt, -1), (FaceAt, 0), (FaceAt, -1), (FaceAt, -1), (BubbleAt, 0)];
+    /// <summary>
+    /// Where each place's open cards stand aside from the middle of the portrait. The lower seat at the right has its bet close in,
+    /// just above the inner end of its plate, and keeps it there while its hand lies open: its open cards stand towards the edge
+    /// of the screen, each game's by as little as keeps them short of an amount of four figures. In the units of the scaled cards.
+    /// </summary>
+    private static readonly (Vector2 Holdem, Vector2 Omaha)[] OpenCardsAside =
+        [.. Enumerable.Range(0, TableLayout.Places).Select(place => place == 2 ? (Aside(24), Aside(48)) : default)];
+
+    private static Vector2 Aside(float x) => new Vector2(x, 0) / OpenCardsScale;
+
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
@@ -64,6 +74,7 @@ internal static class SeatView
             _soundWinFrame = Sfx.Get("combination_light"),
             _soundMyMoveEndingAlarm = Sfx.Get("sound_ending_alarm"),
             _speechPlaces = SpeechPlaces,
+            _openCardsAside = OpenCardsAside,
         };
         var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
