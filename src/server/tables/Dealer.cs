@@ -182,11 +182,13 @@ internal sealed class Dealer(Floor floor, Table table)
             [.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, smallSeat, bigBlind);
 
         // At a cash table, one whom a blind passes while they sit out owes a big blind when they come back: the big blind
-        // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind.
+        // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind,
+        // even heads up, where the button pays it instead. A new game places its small blind afresh.
         if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
         {
-            var missed = table.Seated.Except(ready)
-                .Where(o => o.Place == positions.SmallSeat || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
+            var newGame = ready.Count(o => !o.OwesBigBlind) < 2;
+            var missed = table.Seated.Except(ready).Where(o => o.Place == positions.SmallSeat
+                || (o.Place == bigBlind && !newGame) || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
             foreach (var absent in missed)
                 absent.OwesBigBlind = true;
         }

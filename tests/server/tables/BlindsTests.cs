@@ -29,13 +29,41 @@ public class BlindsTests(ITestOutputHelper output)
             [(players[4].Table.Me, 10, true, false), (players[5].Table.Me, 20, true, false)],
             blinds.Select(move => ((string)move["id"]!, (long)move["add_coins"]!, (bool)move["blind"]!, (bool)move["force_blind"]!)));
 
-        RawClient SitDown(int place)
-        {
-            var player = stage.Player($"p{place}");
-            player.Watch(players[1]);
-            player.Ask("table_sitdown", new { place, cash = 400 }, "table_satdown");
-            return player;
-        }
+        RawClient SitDown(int place) => BlindsTests.SitDown(stage, players[1], place);
+    }
+
+    // Heads up the button pays the small blind, but the seat of the last big blind was due it all the same.
+    [Fact]
+    public void One_who_sits_out_a_hand_played_heads_up_after_their_big_blind_owes_a_big_blind_and_waits_for_it()
+    {
+        using var stage = new Stage();
+        var first = stage.Seated("p1", 400);
+        var (second, third) = (SitDown(stage, first, 2), SitDown(stage, first, 3));
+        Assert.Equal((1, 2, 3), Places(stage.Await(first, "game_started")));
+
+        third.Send("game_pause");
+        stage.CallDown(first, second, third);
+        first.Inbox.Clear();
+        Assert.Equal((2, 2, 1), Places(stage.Await(first, "game_started")));
+
+        // Back for the next hand, whose button would be theirs: they wait for the big blind, which comes to them after it.
+        third.Send("game_resume");
+        stage.CallDown(first, second);
+        first.Inbox.Clear();
+        var started = stage.Await(first, "game_started");
+        Assert.Equal((1, 1, 2), Places(started));
+        Assert.DoesNotContain(third.Table.Me, started["players"]!.AsArray().Select(player => (string)player!));
+        stage.CallDown(first, second, third);
+        first.Inbox.Clear();
+        Assert.Equal((1, 2, 3), Places(stage.Await(first, "game_started")));
+    }
+
+    static RawClient SitDown(Stage stage, RawClient host, int place)
+    {
+        var player = stage.Player($"p{place}");
+        player.Watch(host);
+        player.Ask("table_sitdown", new { place, cash = 400 }, "table_satdown");
+        return player;
     }
 
     static (int Button, int Small, int Big) Places(JsonNode started) =>
@@ -45,7 +73,9 @@ public class BlindsTests(ITestOutputHelper output)
     /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. Between
     /// two hands of three or more, unless the second starts a new game, the big blind moves on to the first player after it, the
     /// small blind is the last big blind or nobody, the button the last small blind, neither is paid from the same seat twice
-    /// running, and nobody is dealt in by a post on the button or in the next hand's big blind. No chip is made or lost.
+    /// running, and nobody is dealt in by a post on the button or in the next hand's big blind. A judge who sees only the seats
+    /// and each hand's blinds and posts finds nobody dealt in who owed a big blind and paid none, nor any post that the rule
+    /// does not ask for. No chip is made or lost.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -71,6 +101,7 @@ public class BlindsTests(ITestOutputHelper output)
             newGames.Add(owingNothing < 2);
             readySeats.Add(ready);
         };
+        var judge = new DeadButtonJudge(stage.Server.Floor);
         var players = Enumerable.Range(1, 7).Select(i => stage.NewClient($"p{i}").SignIn().Connect("g2")).ToList();
         var table = players[0].QuickSeat(400, pokerType: 1, seats: 9).Table.Id!;
         var room = stage.Server.Floor.RoomOf(stage.Server.Floor.Accounts.Find(players[0].UserId)!).Id;
@@ -118,6 +149,10 @@ public class BlindsTests(ITestOutputHelper output)
             var nextBig = seats.OrderBy(seat => seat <= report.Hand.BigBlindPlayer.Seat).ThenBy(seat => seat).First();
             Assert.DoesNotContain(report.Hand.Posting, poster => poster.Seat == nextBig);
         }
+
+        var judgement = judge.Judge();
+        output.WriteLine(judgement.ToString());
+        Assert.Equal(judgement.WithoutFaults(), judgement);
 
         var floor = stage.Server.Floor;
         var ledger = floor.Server.Database.Query(
