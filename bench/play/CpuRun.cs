@@ -3,7 +3,9 @@ using System.Runtime;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Engine;
 using Velloran.Engine.Ui;
 
@@ -35,6 +37,8 @@ internal static class CpuRun
             ("lobby.countdown", screen => Lobby(screen, countdown: true)),
             ("lobby.welcome", WelcomeLobby),
             ("lobby.offer", LobbyWithOffer),
+            ("lobby.bank", Bank),
+            ("signin", SignIn),
             ("table.between", TableBetweenHands),
             ("table.play", TableInPlay),
             ("table.turn", MyTurn),
@@ -74,6 +78,23 @@ internal static class CpuRun
         game.Get<MobileScratchersGUIService>().OpenPopup("1");
         game.WaitFor<ScratchersPopup>();
         Measure(game, screen, "lobby.offer");
+    }
+
+    /// <summary>The Bank over the lobby, opened by its button, as it stands once its packs are shown.</summary>
+    private static void Bank(GlScreen screen)
+    {
+        using var game = Scenarios.Game.InLobby();
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        Measure(game, screen, "lobby.bank");
+    }
+
+    /// <summary>The sign-in screen of a newcomer, left as it first stands: the player has not chosen how to play yet.</summary>
+    private static void SignIn(GlScreen screen)
+    {
+        using var game = Scenarios.Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        Measure(game, screen, "signin");
     }
 
     /// <summary>

@@ -51,6 +51,8 @@ internal static class Figures
         Row("Lobby with a countdown: processor", "%", Get("cpu.lobby.countdown"), "15 %", 15);
         Row("First lobby with the welcome card: processor", "%", Get("cpu.lobby.welcome"), "10 %", 10);
         Row("Lobby with an offer popup: processor", "%", Get("cpu.lobby.offer"), "10 %", 10);
+        Row("The Bank over the lobby: processor", "%", Get("cpu.lobby.bank"), "5 %", 5);
+        Row("Sign-in screen at rest: processor", "%", Get("cpu.signin"), "10 %", 10);
         Row("Nine-seat table between hands: processor", "%", Get("cpu.table.between"), "half of drawing it all",
             Get("cpu.table.between.whole") / 2);
         Row("Nine-seat table in play: processor", "%", Get("cpu.table.play"), "half of drawing it all", Get("cpu.table.play.whole") / 2);
@@ -69,7 +71,13 @@ internal static class Figures
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
         Console.WriteLine(FormattableString.Invariant(
             $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, with the welcome card {Get("cpu.lobby.welcome"):F1} % against {Get("cpu.lobby.welcome.whole"):F1} %, with an offer popup {Get("cpu.lobby.offer"):F1} % against {Get("cpu.lobby.offer.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %, on the player's turn {Get("cpu.table.turn"):F1} % against {Get("cpu.table.turn.whole"):F1} %."));
-        string[] drawn = ["lobby.rest", "lobby.countdown", "lobby.welcome", "lobby.offer", "table.between", "table.play", "table.turn"];
+        Console.WriteLine(FormattableString.Invariant(
+            $"Drawn whole in every frame: the Bank {Get("cpu.lobby.bank.whole"):F1} %, sign-in {Get("cpu.signin.whole"):F1} %."));
+        string[] drawn =
+        [
+            "lobby.rest", "lobby.countdown", "lobby.welcome", "lobby.offer", "lobby.bank", "signin", "table.between", "table.play",
+            "table.turn",
+        ];
         Console.WriteLine("Of which compiling methods, first called or called often enough to be optimised (paid once), %: "
             + string.Join(", ", drawn.Select(row => FormattableString.Invariant($"{row} {Get($"cpu.{row}.jit"):F2}"))) + ".");
         Console.WriteLine(FormattableString.Invariant(
