@@ -25,10 +25,11 @@ internal static class Figures
             lobby.Add(TimeToReady(sections, "game", data.Path));
         }
         var pace = Measure("pace", data.Path);
+        var covered = Measure("covered", data.Path);
         var frames = Measure("frames");
         var cpu = Measure("cpu");
         var hands = Measure("hands", $"{Hands}");
-        var figures = new Dictionary<string, string>([.. pace, .. frames, .. cpu, .. hands]);
+        var figures = new Dictionary<string, string>([.. pace, .. covered, .. frames, .. cpu, .. hands]);
         var starts = sections.ToLookup(section => section.Key, section => Report.Number(section.Value));
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
@@ -48,6 +49,7 @@ internal static class Figures
         Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
         Row("Lobby at rest: processor, share of a core", "%", Get("cpu.lobby.rest"), "5 %", 5);
+        Row("Window covered by another: processor", "%", Get("cpu.covered"), "2 %", 2);
         Row("Lobby with a countdown: processor", "%", Get("cpu.lobby.countdown"), "15 %", 15);
         Row("First lobby with the welcome card: processor", "%", Get("cpu.lobby.welcome"), "10 %", 10);
         Row("Lobby with an offer popup: processor", "%", Get("cpu.lobby.offer"), "10 %", 10);
@@ -71,6 +73,8 @@ internal static class Figures
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
         Console.WriteLine(FormattableString.Invariant(
             $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, with the welcome card {Get("cpu.lobby.welcome"):F1} % against {Get("cpu.lobby.welcome.whole"):F1} %, with an offer popup {Get("cpu.lobby.offer"):F1} % against {Get("cpu.lobby.offer.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %, on the player's turn {Get("cpu.table.turn"):F1} % against {Get("cpu.table.turn.whole"):F1} %."));
+        Console.WriteLine(FormattableString.Invariant(
+            $"Covered lobby {Get("cpu.covered"):F1} % ({Get("covered.draws")} drawn), in sight {Get("cpu.covered.shown"):F1} %."));
         Console.WriteLine(FormattableString.Invariant(
             $"Drawn whole in every frame: the Bank {Get("cpu.lobby.bank.whole"):F1} %, sign-in {Get("cpu.signin.whole"):F1} %."));
         string[] drawn =
