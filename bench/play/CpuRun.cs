@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Runtime;
+using Newtonsoft.Json.Linq;
+using Velloran.Core.Application.Avatars;
+using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
@@ -8,6 +12,8 @@ using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Engine;
 using Velloran.Engine.Ui;
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Avatars.Profile;
 
 namespace Velloran.Bench.Play;
 
@@ -22,8 +28,37 @@ internal static class CpuRun
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
+    // A screen is measured once the runtime has all but stopped compiling for it: at most this share of a
+    // second in each of a few seconds in a row.
+    private const double QuietCompiling = 0.002;
+    private const int QuietSeconds = 3;
+    private const int MostWarmingSeconds = 40;
+    private const int WarmingHands = 2;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
+
+    /// <summary>
+    /// The processor rows of the figures, in the order in which they are measured and printed. A row's screen reports its share of
+    /// a core as <c>cpu.NAME</c>, and may report more under that name (<c>cpu.NAME.whole</c>, drawn whole in every frame); its
+    /// floor is worked out from the figures of the same run, which it reads through the function that it is given.
+    /// </summary>
+    public static readonly CpuRow[] Rows =
+    [
+        new("lobby.rest", "Lobby at rest", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
+        new("lobby.countdown", "Lobby with a countdown", screen => Lobby(screen, countdown: true), "15 %", _ => 15),
+        new("lobby.welcome", "First lobby with the welcome card", WelcomeLobby, "10 %", _ => 10),
+        new("lobby.offer", "Lobby with an offer popup", LobbyWithOffer, "10 %", _ => 10),
+        new("lobby.bank", "The Bank over the lobby", Bank, "5 %", _ => 5),
+        new("signin", "Sign-in screen at rest", SignIn, "10 %", _ => 10),
+        new("table.between", "Nine-seat table between hands", TableBetweenHands, "half of drawing it all",
+            get => get("table.between.whole") / 2),
+        new("table.play", "Nine-seat table in play", screen => TableInPlay(screen, figures: false), "half of drawing it all",
+            get => get("table.play.whole") / 2),
+        new("table3d.play", "Nine-seat table in play, 3D figures", screen => TableInPlay(screen, figures: true), "2 x the flat table",
+            get => 2 * get("table.play")),
+        new("profile.3d", "The profile's 3D view", Profile3D, "25 %", _ => 25),
+        new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4),
+    ];
 
     /// <param name="only">The screens to measure, named as their figures are without "cpu.", such as "lobby.welcome"; all when
     /// empty.</param>
@@ -31,22 +66,10 @@ internal static class CpuRun
     {
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
         using var screen = new GlScreen();
-        (string Name, Action<GlScreen> Measure)[] screens =
-        [
-            ("lobby.rest", screen => Lobby(screen, countdown: false)),
-            ("lobby.countdown", screen => Lobby(screen, countdown: true)),
-            ("lobby.welcome", WelcomeLobby),
-            ("lobby.offer", LobbyWithOffer),
-            ("lobby.bank", Bank),
-            ("signin", SignIn),
-            ("table.between", TableBetweenHands),
-            ("table.play", TableInPlay),
-            ("table.turn", MyTurn),
-        ];
-        foreach (var (name, measure) in screens)
+        foreach (var row in Rows)
         {
-            if (only.Count == 0 || only.Contains(name))
-                measure(screen);
+            if (only.Count == 0 || only.Contains(row.Name))
+                row.Measure(screen);
         }
     }
 
@@ -106,6 +129,9 @@ internal static class CpuRun
         using var game = Scenarios.Game.Seated(bots: 2);
         game.Host.FrameLength = Frame;
         screen.Show();
+        // A turn is too short to wait in for the runtime to finish compiling: the hands before it compile what a turn runs.
+        for (var hand = 0; hand < WarmingHands; hand++)
+            game.CallDown();
         foreach (var (what, whole) in new[] { ("table.turn", false), ("table.turn.whole", true) })
         {
             game.WaitForMyTurn();
@@ -137,19 +163,43 @@ internal static class CpuRun
         Report.Put("cpu.lobby.rest.undrawn", Pace(game, Seconds));
     }
 
-    /// <summary>Seated alone at a nine-seat table, waiting for others.</summary>
+    /// <summary>
+    /// Seated with eight others at a nine-seat table, after a hand, while the next one waits: the server is told to wait long
+    /// between hands, which only its development mode allows.
+    /// </summary>
     private static void TableBetweenHands(GlScreen screen)
     {
-        using var game = Scenarios.Game.At("holdem_10_9n", bots: 0);
+        var options = new Scenarios.GameOptions { Server = server => server with { DevMode = true } };
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, options: options);
+        var pause = new JObject { ["value"] = 24 * 3600 };
+        game.Get<IMessageService>().Send(new DevDynamicGameMessage("dev_table_set_start_game_delay", pause, "Game"));
+        game.CallDown();
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: false } or { Session.Completed: true });
         Measure(game, screen, "table.between");
+        if (game.Server.TableOf(game.Me) is not { Stacks.Count: 9 })
+            Console.Error.WriteLine("The table between hands was not full while it was measured.");
     }
 
     /// <summary>Watching eight others play at a nine-seat table.</summary>
-    private static void TableInPlay(GlScreen screen)
+    /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
+    private static void TableInPlay(GlScreen screen, bool figures)
     {
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, watching: true);
+        if (figures)
+            FrameRun.ShowFigures(game, seated: 8);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
-        Measure(game, screen, "table.play");
+        Measure(game, screen, figures ? "table3d.play" : "table.play");
+    }
+
+    /// <summary>The player's own profile with the avatars taken up: the figure standing and breathing beside the profile's pages.</summary>
+    private static void Profile3D(GlScreen screen)
+    {
+        using var game = Scenarios.Game.InLobby();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => Stage.FindAll<AvatarBodyPresenter>().Any(body => body.BodyVisible));
+        Measure(game, screen, "profile.3d");
     }
 
     private static void Measure(Scenarios.Game game, GlScreen screen, string what)
@@ -157,12 +207,31 @@ internal static class CpuRun
         game.Host.FrameLength = Frame;
         screen.Show();
         Pace(game, SettleSeconds);
+        WarmUp(game);
         PutDrawn(game, what, Seconds);
         _drawsWhole = true;
         Pace(game, 1);
+        WarmUp(game);
         Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
         _drawsWhole = false;
         screen.Hide();
+    }
+
+    /// <summary>
+    /// Runs the screen until the runtime has all but stopped compiling what it runs, the methods called for the first time and those
+    /// called often enough to be compiled again, optimised: a cost that the game pays once, and not the screen's.
+    /// </summary>
+    private static void WarmUp(Scenarios.Game game)
+    {
+        for (var (second, quiet) = (0, 0); second < MostWarmingSeconds; second++)
+        {
+            var compiling = JitInfo.GetCompilationTime();
+            Pace(game, 1);
+            quiet = (JitInfo.GetCompilationTime() - compiling).TotalSeconds < QuietCompiling ? quiet + 1 : 0;
+            if (quiet == QuietSeconds)
+                return;
+        }
+        Console.Error.WriteLine($"The runtime was still compiling after {MostWarmingSeconds} s.");
     }
 
     /// <summary>
@@ -202,3 +271,10 @@ internal static class CpuRun
             UiRenderer.Invalidate();
     }
 }
+
+/// <summary>A processor row of the figures.</summary>
+/// <param name="Name">Its figure's key without "cpu.", by which it is also chosen to be measured alone.</param>
+/// <param name="Text">What the row says it measures.</param>
+/// <param name="Floor">Its floor, from the figures of the same run, which it reads by their keys without "cpu.".</param>
+internal sealed record CpuRow(
+    string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor);

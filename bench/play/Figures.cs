@@ -11,6 +11,8 @@ internal static class Figures
     private const int Starts = 3;
     private const int Hands = 1000;
     private const double FrameBudget = 1000 / 60.0;
+    // The share of a processor row that may be the runtime compiling before the row counts as measuring the JIT.
+    private const double MostCompiling = 0.1;
 
     public static void Print()
     {
@@ -48,18 +50,17 @@ internal static class Figures
         Row("Idle table, 3D figure: allocated a frame", "B", Get("idle.table3d.bytes"), "1 KB", 1024);
         Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
-        Row("Lobby at rest: processor, share of a core", "%", Get("cpu.lobby.rest"), "5 %", 5);
-        Row("Window covered by another: processor", "%", Get("cpu.covered"), "2 %", 2);
-        Row("Lobby with a countdown: processor", "%", Get("cpu.lobby.countdown"), "15 %", 15);
-        Row("First lobby with the welcome card: processor", "%", Get("cpu.lobby.welcome"), "10 %", 10);
-        Row("Lobby with an offer popup: processor", "%", Get("cpu.lobby.offer"), "10 %", 10);
-        Row("The Bank over the lobby: processor", "%", Get("cpu.lobby.bank"), "5 %", 5);
-        Row("Sign-in screen at rest: processor", "%", Get("cpu.signin"), "10 %", 10);
-        Row("Nine-seat table between hands: processor", "%", Get("cpu.table.between"), "half of drawing it all",
-            Get("cpu.table.between.whole") / 2);
-        Row("Nine-seat table in play: processor", "%", Get("cpu.table.play"), "half of drawing it all", Get("cpu.table.play.whole") / 2);
-        Row("Table on the player's turn: processor", "%", Get("cpu.table.turn"), "a quarter of drawing it all",
-            Get("cpu.table.turn.whole") / 4);
+        double GetCpu(string key) => Get($"cpu.{key}");
+        void CpuRow(string name, string text, string floorText, double floor)
+        {
+            var (value, compiling) = (GetCpu(name), GetCpu($"{name}.jit"));
+            // A row in which the runtime was still compiling measures that, not the screen.
+            var jit = compiling > Math.Max(MostCompiling * value, 0.2) ? $"; {compiling:F1} of it compiling" : null;
+            Row($"{text}: processor", "%", value, floorText, floor, jit);
+        }
+        foreach (var row in CpuRun.Rows)
+            CpuRow(row.Name, row.Text, row.FloorText, row.Floor(GetCpu));
+        CpuRow("covered", "Lobby in a window covered by another", "2 %", 2);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
         Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
@@ -71,19 +72,15 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
+        Console.WriteLine("Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole "
+            + "screen in every frame, %: " + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
+                $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1}")))
+            + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
         Console.WriteLine(FormattableString.Invariant(
-            $"Processor, share of a core over 10 s at 60 frames a second, drawing only what changed against the whole screen in every frame: lobby at rest {Get("cpu.lobby.rest"):F1} % against {Get("cpu.lobby.rest.whole"):F1} % (undrawn {Get("cpu.lobby.rest.undrawn"):F1} %), with a countdown {Get("cpu.lobby.countdown"):F1} % against {Get("cpu.lobby.countdown.whole"):F1} %, with the welcome card {Get("cpu.lobby.welcome"):F1} % against {Get("cpu.lobby.welcome.whole"):F1} %, with an offer popup {Get("cpu.lobby.offer"):F1} % against {Get("cpu.lobby.offer.whole"):F1} %, table between hands {Get("cpu.table.between"):F1} % against {Get("cpu.table.between.whole"):F1} %, in play {Get("cpu.table.play"):F1} % against {Get("cpu.table.play.whole"):F1} %, on the player's turn {Get("cpu.table.turn"):F1} % against {Get("cpu.table.turn.whole"):F1} %."));
-        Console.WriteLine(FormattableString.Invariant(
-            $"Covered lobby {Get("cpu.covered"):F1} % ({Get("covered.draws")} drawn), in sight {Get("cpu.covered.shown"):F1} %."));
-        Console.WriteLine(FormattableString.Invariant(
-            $"Drawn whole in every frame: the Bank {Get("cpu.lobby.bank.whole"):F1} %, sign-in {Get("cpu.signin.whole"):F1} %."));
-        string[] drawn =
-        [
-            "lobby.rest", "lobby.countdown", "lobby.welcome", "lobby.offer", "lobby.bank", "signin", "table.between", "table.play",
-            "table.turn",
-        ];
-        Console.WriteLine("Of which compiling methods, first called or called often enough to be optimised (paid once), %: "
-            + string.Join(", ", drawn.Select(row => FormattableString.Invariant($"{row} {Get($"cpu.{row}.jit"):F2}"))) + ".");
+            $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ({Get("covered.draws")} drawn)."));
+        Console.WriteLine("Of which compiling methods, after the warm-up (a cost that the game pays once), %: "
+            + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant($"{row.Name} {GetCpu($"{row.Name}.jit"):F2}")))
+            + ".");
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();
@@ -91,10 +88,10 @@ internal static class Figures
 
     private static string Screen => $"{GlScreen.Width}x{GlScreen.Height}, Release";
 
-    private static void Row(string what, string unit, double value, string floorText, double floor)
+    private static void Row(string what, string unit, double value, string floorText, double floor, string? unsound = null)
     {
         var ratio = floor == 0 ? (value == 0 ? 0 : double.PositiveInfinity) : value / floor;
-        var verdict = double.IsNaN(value) ? "not measured" : ratio <= 1 ? "holds" : "MISSED";
+        var verdict = double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : ratio <= 1 ? "holds" : "MISSED";
         Console.WriteLine(FormattableString.Invariant(
             $"{what,-46} {value,10:F2} {unit,-6} floor {floor,10:F2} ({floorText}) {ratio,6:F2}  {verdict}"));
     }

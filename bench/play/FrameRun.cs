@@ -120,7 +120,7 @@ internal static class FrameRun
     }
 
     /// <summary>Players who have taken up the avatars see a figure at every seat.</summary>
-    private static void ShowFigures(Scenarios.Game game, int seated)
+    internal static void ShowFigures(Scenarios.Game game, int seated)
     {
         game.Get<AvatarsService>().ApproveAvatarAds();
         game.WaitUntil(() => Stage.FindAll<Avatar3DPresenter>().Count(body => body.HasModel) >= seated);

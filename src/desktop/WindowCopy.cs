@@ -62,7 +62,8 @@ internal sealed unsafe class WindowCopy : IDisposable
     public static WindowCopy? Find(SDL_Window* window, string renderer)
     {
         // The renderers of a driver without a graphics card.
-        if (!(renderer.StartsWith("llvmpipe") || renderer.StartsWith("softpipe") || renderer.StartsWith("Software Rasterizer"))
+        if (!(renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal)
+            || renderer.StartsWith("Software Rasterizer", StringComparison.Ordinal))
             || !Offers(PackInvertExtension))
             return null;
         if (SDL_GetCurrentVideoDriver() == "offscreen")
