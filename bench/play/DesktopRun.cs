@@ -23,11 +23,17 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private const double PaceSeconds = 2;
     private const double SettleSeconds = 5;
     private const double CpuSeconds = 10;
+    // As the processor rows of the screens: measured once the runtime has all but stopped compiling, at most this share of a
+    // second in each of a few seconds in a row.
+    private const double QuietCompiling = 0.002;
+    private const int QuietSeconds = 3;
+    private const int MostWarmingSeconds = 40;
 
     private readonly bool _measuresPace;
     private readonly bool _measuresCovered;
     private SdlWindow? _window;
     private (double At, TimeSpan Cpu, TimeSpan Jit)? _coveredFrom;
+    private (double Since, double At, TimeSpan Jit, int Quiet)? _warming;
     private DiContainer? _container;
     private bool _pressedGuest;
     private double _readyAt = double.NaN;
@@ -155,13 +161,13 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private void MeasureCovered()
     {
         var seconds = FrameTime.Realtime - _readyAt;
-        if (_coveredFrom is null && seconds >= SettleSeconds)
+        if (_coveredFrom is null && seconds >= SettleSeconds && WarmedUp())
             _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
         else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= CpuSeconds)
         {
             Report.Put("cpu.covered.shown", Share(from));
             _window.Sight.Note(WindowSight.FullyObscured);
-            (_readyAt, _coveredFrom, _draws) = (FrameTime.Realtime, null, 0);
+            (_readyAt, _coveredFrom, _warming, _draws) = (FrameTime.Realtime, null, null, 0);
         }
         else if (_coveredFrom is { } covered && _window!.Sight.IsCovered && FrameTime.Realtime - covered.At >= CpuSeconds)
         {
@@ -180,6 +186,30 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             using var process = Process.GetCurrentProcess();
             return process.TotalProcessorTime;
         }
+    }
+
+    /// <summary>
+    /// Whether the runtime has all but stopped compiling what the screen runs, the methods called for the first time and those called
+    /// often enough to be compiled again, optimised: a cost that the game pays once, and not the screen's. Asked in every frame.
+    /// </summary>
+    private bool WarmedUp()
+    {
+        var (now, compiling) = (FrameTime.Realtime, System.Runtime.JitInfo.GetCompilationTime());
+        if (_warming is not { } warming)
+        {
+            _warming = (now, now, compiling, 0);
+            return false;
+        }
+        if (now - warming.At < 1)
+            return false;
+        var quiet = (compiling - warming.Jit).TotalSeconds < QuietCompiling ? warming.Quiet + 1 : 0;
+        _warming = warming with { At = now, Jit = compiling, Quiet = quiet };
+        if (quiet >= QuietSeconds)
+            return true;
+        if (now - warming.Since < MostWarmingSeconds)
+            return false;
+        Console.Error.WriteLine($"The runtime was still compiling after {MostWarmingSeconds} s.");
+        return true;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
