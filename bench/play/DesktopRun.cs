@@ -21,7 +21,9 @@ namespace Velloran.Bench.Play;
 internal sealed unsafe class DesktopRun : IContainerInstaller
 {
     private const double PaceSeconds = 2;
-    private const double SettleSeconds = 5;
+    // The lobby's timers and the local server's go on being compiled, optimised, for half a minute or so after the lobby opens,
+    // a little at each of their calls: too little in each second for the warm-up to tell.
+    private const double SettleSeconds = 30;
     private const double CpuSeconds = 10;
     // As the processor rows of the screens: measured once the runtime has all but stopped compiling, at most this share of a
     // second in each of a few seconds in a row.
