@@ -27,7 +27,8 @@ internal static class Figures
             lobby.Add(TimeToReady(sections, "game", data.Path));
         }
         var pace = Measure("pace", data.Path);
-        var covered = Measure("covered", data.Path);
+        // The game's start is reported by each run of it; the pace's run gives those figures.
+        var covered = Measure("covered", data.Path).Where(figure => figure.Key.Contains("covered", StringComparison.Ordinal));
         var frames = Measure("frames");
         var cpu = Measure("cpu");
         var hands = Measure("hands", $"{Hands}");
