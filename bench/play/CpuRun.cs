@@ -7,7 +7,9 @@ using Velloran.Core.Messaging.Contracts.Developer;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Engine;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
@@ -46,6 +48,8 @@ internal static class CpuRun
         new("lobby.countdown", "Lobby with a countdown", screen => Lobby(screen, countdown: true), "15 %", _ => 15),
         new("lobby.welcome", "First lobby with the welcome card", WelcomeLobby, "10 %", _ => 10),
         new("lobby.offer", "Lobby with an offer popup", LobbyWithOffer, "10 %", _ => 10),
+        new("lobby.bank", "The Bank over the lobby", Bank, "5 %", _ => 5),
+        new("signin", "Sign-in screen at rest", SignIn, "10 %", _ => 10),
         new("table.between", "Nine-seat table between hands", TableBetweenHands, "half of drawing it all",
             get => get("table.between.whole") / 2),
         new("table.play", "Nine-seat table in play", screen => TableInPlay(screen, figures: false), "half of drawing it all",
@@ -97,6 +101,23 @@ internal static class CpuRun
         game.Get<MobileScratchersGUIService>().OpenPopup("1");
         game.WaitFor<ScratchersPopup>();
         Measure(game, screen, "lobby.offer");
+    }
+
+    /// <summary>The Bank over the lobby, opened by its button, as it stands once its packs are shown.</summary>
+    private static void Bank(GlScreen screen)
+    {
+        using var game = Scenarios.Game.InLobby();
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        Measure(game, screen, "lobby.bank");
+    }
+
+    /// <summary>The sign-in screen of a newcomer, left as it first stands: the player has not chosen how to play yet.</summary>
+    private static void SignIn(GlScreen screen)
+    {
+        using var game = Scenarios.Game.Launch();
+        game.WaitFor<AuthenticationPresenter>();
+        Measure(game, screen, "signin");
     }
 
     /// <summary>

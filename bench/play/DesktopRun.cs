@@ -15,13 +15,27 @@ namespace Velloran.Bench.Play;
 
 /// <summary>
 /// The game as its executable runs it, on the offscreen video driver. It says "ready" when the lobby can be used; asked for its
-/// pace, it then counts its frames and drawings for a while in sight and a while minimized.
+/// pace, it then counts its frames and drawings for a while in sight and a while minimized; asked what a covered window costs, it
+/// measures the processor for a while in sight and a while with the window reported wholly covered by another.
 /// </summary>
 internal sealed unsafe class DesktopRun : IContainerInstaller
 {
     private const double PaceSeconds = 2;
+    // The lobby's timers and the local server's go on being compiled, optimised, for half a minute or so after the lobby opens,
+    // a little at each of their calls: too little in each second for the warm-up to tell.
+    private const double SettleSeconds = 30;
+    private const double CpuSeconds = 10;
+    // As the processor rows of the screens: measured once the runtime has all but stopped compiling, at most this share of a
+    // second in each of a few seconds in a row.
+    private const double QuietCompiling = 0.002;
+    private const int QuietSeconds = 3;
+    private const int MostWarmingSeconds = 40;
 
     private readonly bool _measuresPace;
+    private readonly bool _measuresCovered;
+    private SdlWindow? _window;
+    private (double At, TimeSpan Cpu, TimeSpan Jit)? _coveredFrom;
+    private (double Since, double At, TimeSpan Jit, int Quiet)? _warming;
     private DiContainer? _container;
     private bool _pressedGuest;
     private double _readyAt = double.NaN;
@@ -31,7 +45,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private string _hiding = "";
     private long _clientStart;
 
-    private DesktopRun(bool measuresPace) => _measuresPace = measuresPace;
+    private DesktopRun(bool measuresPace, bool measuresCovered) => (_measuresPace, _measuresCovered) = (measuresPace, measuresCovered);
 
     /// <summary>From the start of the process to the first picture in a window of the same size.</summary>
     public static void BareWindow()
@@ -44,14 +58,15 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         Console.WriteLine("ready");
     }
 
-    public static void Game(string dataPath, bool measuresPace)
+    public static void Game(string dataPath, bool measuresPace, bool measuresCovered = false)
     {
-        var run = new DesktopRun(measuresPace);
+        var run = new DesktopRun(measuresPace, measuresCovered);
         var options = new LaunchOptions(dataPath, Server: null, Settings: null, Seed: 1, Development: false, Link: "");
         var deployment = Deployment.Read(options.Settings);
         using var folder = new DataFolder(options.DataPath);
         using var server = deployment.StartServer(options, folder.FullPath);
         using var host = new DesktopHost(options, folder, (GlScreen.Width, GlScreen.Height));
+        run._window = host.Window;
         Report.Put("start.window", SinceStart());
         server.Address?.ContinueWith(_ => Report.Put("start.server", SinceStart()), TaskScheduler.Default);
         deployment.Connect(options, server);
@@ -93,6 +108,8 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             WaitForLobby(_container);
         else if (_measuresPace)
             MeasurePace();
+        else if (_measuresCovered)
+            MeasureCovered();
     }
 
     private void WaitForLobby(DiContainer container)
@@ -137,6 +154,64 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             GameApp.Quit();
             Environment.Exit(0);
         }
+    }
+
+    /// <summary>
+    /// The lobby's processor time for a while in sight and then for a while in a window that the system reports wholly covered, as
+    /// the X server does when another window lies over it; each after the screen has settled.
+    /// </summary>
+    private void MeasureCovered()
+    {
+        var seconds = FrameTime.Realtime - _readyAt;
+        if (_coveredFrom is null && seconds >= SettleSeconds && WarmedUp())
+            _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
+        else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= CpuSeconds)
+        {
+            Report.Put("cpu.covered.shown", Share(from));
+            _window.Sight.Note(WindowSight.FullyObscured);
+            (_readyAt, _coveredFrom, _warming, _draws) = (FrameTime.Realtime, null, null, 0);
+        }
+        else if (_coveredFrom is { } covered && _window!.Sight.IsCovered && FrameTime.Realtime - covered.At >= CpuSeconds)
+        {
+            Report.Put("cpu.covered", Share(covered));
+            Report.Put("cpu.covered.jit", (System.Runtime.JitInfo.GetCompilationTime() - covered.Jit).TotalSeconds / CpuSeconds * 100);
+            Report.Put("covered.draws", _draws);
+            GameApp.Quit();
+            Environment.Exit(0);
+        }
+
+        static double Share((double At, TimeSpan Cpu, TimeSpan Jit) from) =>
+            (ProcessTime() - from.Cpu).TotalSeconds / (FrameTime.Realtime - from.At) * 100;
+
+        static TimeSpan ProcessTime()
+        {
+            using var process = Process.GetCurrentProcess();
+            return process.TotalProcessorTime;
+        }
+    }
+
+    /// <summary>
+    /// Whether the runtime has all but stopped compiling what the screen runs, the methods called for the first time and those called
+    /// often enough to be compiled again, optimised: a cost that the game pays once, and not the screen's. Asked in every frame.
+    /// </summary>
+    private bool WarmedUp()
+    {
+        var (now, compiling) = (FrameTime.Realtime, System.Runtime.JitInfo.GetCompilationTime());
+        if (_warming is not { } warming)
+        {
+            _warming = (now, now, compiling, 0);
+            return false;
+        }
+        if (now - warming.At < 1)
+            return false;
+        var quiet = (compiling - warming.Jit).TotalSeconds < QuietCompiling ? warming.Quiet + 1 : 0;
+        _warming = warming with { At = now, Jit = compiling, Quiet = quiet };
+        if (quiet >= QuietSeconds)
+            return true;
+        if (now - warming.Since < MostWarmingSeconds)
+            return false;
+        Console.Error.WriteLine($"The runtime was still compiling after {MostWarmingSeconds} s.");
+        return true;
     }
 
     private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -27,10 +27,12 @@ internal static class Figures
             lobby.Add(TimeToReady(sections, "game", data.Path));
         }
         var pace = Measure("pace", data.Path);
+        // The game's start is reported by each run of it; the pace's run gives those figures.
+        var covered = Measure("covered", data.Path).Where(figure => figure.Key.Contains("covered", StringComparison.Ordinal));
         var frames = Measure("frames");
         var cpu = Measure("cpu");
         var hands = Measure("hands", $"{Hands}");
-        var figures = new Dictionary<string, string>([.. pace, .. frames, .. cpu, .. hands]);
+        var figures = new Dictionary<string, string>([.. pace, .. covered, .. frames, .. cpu, .. hands]);
         var starts = sections.ToLookup(section => section.Key, section => Report.Number(section.Value));
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
@@ -50,13 +52,16 @@ internal static class Figures
         Row("Window in sight: frames a second", "/s", Get("pace.shown.fps"), "the cap", 60 * 1.05);
         Row($"Window {figures.GetValueOrDefault("pace.hidden.how", "minimized")}: drawings", "", Get("pace.hidden.draws"), "none", 0);
         double GetCpu(string key) => Get($"cpu.{key}");
-        foreach (var row in CpuRun.Rows)
+        void CpuRow(string name, string text, string floorText, double floor)
         {
-            var (value, compiling) = (GetCpu(row.Name), GetCpu($"{row.Name}.jit"));
+            var (value, compiling) = (GetCpu(name), GetCpu($"{name}.jit"));
             // A row in which the runtime was still compiling measures that, not the screen.
             var jit = compiling > Math.Max(MostCompiling * value, 0.2) ? $"; {compiling:F1} of it compiling" : null;
-            Row($"{row.Text}: processor", "%", value, row.FloorText, row.Floor(GetCpu), jit);
+            Row($"{text}: processor", "%", value, floorText, floor, jit);
         }
+        foreach (var row in CpuRun.Rows)
+            CpuRow(row.Name, row.Text, row.FloorText, row.Floor(GetCpu));
+        CpuRow("covered", "Lobby in a window covered by another", "2 %", 2);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
         Row($"Live heap after {Hands} hands", "MB", Get("heap.all") / 1e6, $"105 % of that after {Hands / 10}",
@@ -72,6 +77,8 @@ internal static class Figures
             + "screen in every frame, %: " + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
                 $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1}")))
             + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
+        Console.WriteLine(FormattableString.Invariant(
+            $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ({Get("covered.draws")} drawn)."));
         Console.WriteLine("Of which compiling methods, after the warm-up (a cost that the game pays once), %: "
             + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant($"{row.Name} {GetCpu($"{row.Name}.jit"):F2}")))
             + ".");

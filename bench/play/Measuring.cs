@@ -18,6 +18,9 @@ internal static class Measuring
             case ["pace", var data]:
                 DesktopRun.Game(data, measuresPace: true);
                 return 0;
+            case ["covered", var data]:
+                DesktopRun.Game(data, measuresPace: false, measuresCovered: true);
+                return 0;
             case ["cpu", .. var screens]:
                 CpuRun.Run(screens);
                 return 0;

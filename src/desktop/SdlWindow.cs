@@ -29,6 +29,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     private readonly SDL_GLContextState* _gl;
     private readonly GlCalls _calls;
     private readonly WindowCopy? _copy;
+    private readonly WindowSight _sight;
     private SKSurface? _picture;
     private KeptPicture _kept;
     private SKSizeI _surfaceSize;
@@ -78,6 +79,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SetSwapInterval(1);
         _calls = new GlCalls();
         _copy = WindowCopy.Find(Handle, RendererName);
+        _sight = WindowSight.Watch(Handle);
     }
 
     public SDL_Window* Handle { get; }
@@ -92,8 +94,14 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public string RendererName => new(((delegate* unmanaged<uint, sbyte*>)SDL_GL_GetProcAddress("glGetString"))(GlRenderer));
 
-    /// <summary>Minimized, hidden or wholly covered: nothing that is drawn would be seen.</summary>
-    public bool IsOutOfSight => (SDL_GetWindowFlags(Handle) & OutOfSight) != 0;
+    /// <summary>Whether the system reports the window wholly covered by others, where SDL does not.</summary>
+    internal WindowSight Sight => _sight;
+
+    /// <summary>
+    /// Minimized, hidden or wholly covered, as SDL reports it or, on an X display without a compositor, the X server: nothing that
+    /// is drawn would be seen.
+    /// </summary>
+    public bool IsOutOfSight => (SDL_GetWindowFlags(Handle) & OutOfSight) != 0 || _sight.IsCovered;
 
     public SKSizeI PixelSize
     {
@@ -209,6 +217,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public void Dispose()
     {
+        _sight.Forget();
         _picture?.Dispose();
         _kept.Dispose(_calls);
         _copy?.Dispose();

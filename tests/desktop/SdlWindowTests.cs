@@ -78,6 +78,48 @@ public sealed unsafe partial class SdlWindowTests
         Assert.Equal(SKColors.Blue, PixelOf(window, 40, 30));
     }
 
+    // Without a compositor SDL never says that a window is covered; the X server does, to a window that asks. A window wholly
+    // under another draws nothing, one partly under another goes on, and one uncovered shows its whole picture at its next present.
+    [Fact]
+    public void On_an_X_display_a_window_wholly_covered_by_another_draws_nothing_and_once_uncovered_shows_all_its_picture()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            Assert.Skip("There is no X display");
+        using var window = Open("x11");
+        var canvas = Shown(window);
+        canvas.Clear(SKColors.Teal);
+        window.Present();
+        int x, y;
+        SDL_GetWindowPosition(window.Handle, &x, &y);
+
+        var whole = XServerPicture.Cover(0, 0, 4000, 4000);
+        Assert.True(Eventually(() => window.IsOutOfSight), "a window wholly under another counts as in sight");
+        Assert.Null(window.BeginFrame());
+        using (XServerPicture.Cover(x, y, 16, 16))
+        {
+            whole.Dispose();
+            Assert.True(Eventually(() => !window.IsOutOfSight), "a window partly under another counts as out of sight");
+        }
+        Assert.True(window.WantsPresent, "a window that comes back into sight shows only what changed");
+        canvas = window.BeginFrame()!;
+        canvas.Clear(SKColors.Red);
+        window.Present([new(0, 0, 2, 2)]);
+        Assert.Equal(SKColors.Red, PixelOf(window, 60, 44));
+    }
+
+    /// <summary>Reads the window's events until the condition holds, for a few seconds at most.</summary>
+    private static bool Eventually(Func<bool> condition)
+    {
+        for (var tries = 0; tries < 250; tries++)
+        {
+            SDL_PumpEvents();
+            if (condition())
+                return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
     // A driver that draws in software wakes all of its threads for each batch of drawing it is given, at a cost that is the same
     // for a few pixels as for many; a present must not give it a batch of its own, a drawing of the picture into the window.
     [Theory]

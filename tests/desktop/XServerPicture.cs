@@ -44,6 +44,23 @@ internal static unsafe partial class XServerPicture
         XCloseDisplay(outside);
     }
 
+    /// <summary>Maps a window of another client over the rectangle of the screen, on top of all others, as another program's is.</summary>
+    public static IDisposable Cover(int x, int y, int width, int height)
+    {
+        var outside = XOpenDisplay(null);
+        Assert.NotEqual(0, outside);
+        var cover = XCreateSimpleWindow(outside, XDefaultRootWindow(outside), x, y, (uint)width, (uint)height, 0, 0, 0);
+        XMapRaised(outside, cover);
+        XSync(outside, 0);
+        return new Covering(outside);
+    }
+
+    /// <summary>Closing the connection takes its windows away.</summary>
+    private sealed class Covering(nint display) : IDisposable
+    {
+        public void Dispose() => XCloseDisplay(display);
+    }
+
     private static (nint Display, nuint Window) Ids(SDL_Window* window)
     {
         var properties = SDL_GetWindowProperties(window);
@@ -68,4 +85,14 @@ internal static unsafe partial class XServerPicture
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XCreateSimpleWindow(
+        nint display, nuint parent, int x, int y, uint width, uint height, uint border, nuint borderColour, nuint background);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XMapRaised(nint display, nuint window);
 }

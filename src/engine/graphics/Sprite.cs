@@ -24,8 +24,13 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
 
     public bool HasBorder => Border != default;
 
+    /// <summary>Whether every pixel of <see cref="Rect"/> is opaque, and none spills beyond it, however it is stretched.</summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>A sprite from a drawing in the box (0, 0) to (width, height), y down, which may spill over by the bleed.</summary>
-    public static Sprite Draw(string name, int width, int height, Action<SKCanvas> draw, Insets border = default, int bleed = 0)
+    /// <param name="opaque">Whether the drawing leaves no pixel of the box less than opaque, and spills nothing.</param>
+    public static Sprite Draw(
+        string name, int width, int height, Action<SKCanvas> draw, Insets border = default, int bleed = 0, bool opaque = false)
     {
         var texture = Texture.Draw(width + 2 * bleed, height + 2 * bleed, canvas =>
         {
@@ -33,7 +38,13 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
             draw(canvas);
         });
         texture.Name = name;
-        return new Sprite(texture, new Rect(bleed, bleed, width, height)) { Name = name, Border = border, Bleed = bleed };
+        return new Sprite(texture, new Rect(bleed, bleed, width, height))
+        {
+            Name = name,
+            Border = border,
+            Bleed = bleed,
+            IsOpaque = opaque && bleed == 0,
+        };
     }
 
     /// <summary>Paints the sprite into another drawing.</summary>

@@ -85,6 +85,15 @@ public abstract class Graphic : Component
     public virtual void FadeAlphaTo(float alpha, float seconds) => Fade(_fade.To.WithAlpha(alpha), seconds);
 
     /// <summary>
+    /// Where, in the node's space, every pixel that it draws is opaque at its full tint, so that nothing beneath shows; empty where
+    /// that is not known. What lies wholly beneath it is not painted again while it stands.
+    /// </summary>
+    internal virtual Rect OpaqueArea => default;
+
+    /// <summary>Whether what it draws is turned within its upright box, which the renderer treats as a turned graphic.</summary>
+    internal virtual bool IsTurnedWithin => false;
+
+    /// <summary>
     /// Whether its pixels may change from one frame to the next with no setting changed, as while <see cref="Tint"/> fades; drawing
     /// then looks at the tree again in the next frame.
     /// </summary>

@@ -42,7 +42,15 @@ public class Image : Graphic, ILayoutElement
     /// <summary>How much of the image shows, from 0 to 1.</summary>
     public float FillAmount { get; set => PictureChanges.Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1), this); } = 1;
 
+    /// <summary>
+    /// Turns the picture about the middle of its box, in degrees anticlockwise, while the box itself stays upright: for a round
+    /// picture that lies within the circle of its box, which then paints only its box as it turns, not all that a turned box sweeps.
+    /// </summary>
+    public float TurnWithinBox { get; set => PictureChanges.Set(ref field, value, this); }
+
     public override Texture? MainTexture => Sprite?.Texture;
+
+    internal override bool IsTurnedWithin => TurnWithinBox % 360 != 0;
 
     /// <summary>Below everything else, so that a background does not size the layout that it lies behind.</summary>
     public int LayoutPriority => -1;
@@ -77,7 +85,13 @@ public class Image : Graphic, ILayoutElement
         state.Add((int)FillDirection);
         state.Add(FillAmount);
         state.Add(NeedsMesh);
+        state.Add(TurnWithinBox);
     }
+
+    internal override Rect OpaqueArea =>
+        FillAmount < 1 || Color.A < 1 || NeedsMesh || IsTurnedWithin || EffectiveMaterial is not null || Sprite is { IsOpaque: false }
+            ? default
+            : Area;
 
     // A sprite's baked shadow may reach beyond the rectangle.
     internal override Rect DrawnArea => FillAmount <= 0 || Color.A <= 0 || Bounds.IsEmpty ? default
@@ -98,6 +112,11 @@ public class Image : Graphic, ILayoutElement
             return;
         if (FillAmount < 1)
             ClipToFill(painter.Canvas);
+        if (IsTurnedWithin)
+        {
+            var middle = Bounds.Center;
+            painter.Canvas.RotateDegrees(-TurnWithinBox, middle.X, -middle.Y);
+        }
         if (NeedsMesh)
             base.Draw(painter, tint);
         else if (Sprite is null)

@@ -38,6 +38,14 @@ public static class UiRenderer
     private static readonly List<SKRectI> Rows = [];
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
+    // What a walk found changed, as the pixels and the graphic's places in this walk's list and the last one's (-1 where it has
+    // none), weighed against what covers it once the walk is done; the places in this walk's list of the graphics that cover what
+    // lies beneath them, and for each place in that list, the graphic's place in the last one when it was drawn just as then, or -1.
+    private static readonly List<(SKRectI Area, int Now, int Was)> Marks = [];
+    private static readonly List<int> Covers = [];
+    private static readonly List<int> Unchanged = [];
+    // How many masks that soften their edges (rounded, or of shapes) the walk is under: beneath them nothing is opaque to its edge.
+    private static int _softMasks;
     private static List<Drawn> _drawn = [];
     private static List<Drawn> _drawing = [];
     private static int _cursor;
@@ -584,6 +592,9 @@ public static class UiRenderer
         _softClipsFound.Clear();
         _cursor = 0;
         _drawing.Clear();
+        Unchanged.Clear();
+        Marks.Clear();
+        _softMasks = 0;
         Strays.Clear();
         Matched.Clear();
         for (var i = 0; i < _drawn.Count; i++)
@@ -604,13 +615,14 @@ public static class UiRenderer
         {
             if (!Matched[i])
             {
-                MarkDirty(_drawn[i].Area);
+                Mark(_drawn[i].Area, -1, i);
                 _firstChanged ??= _drawn[i].Graphic;
                 // A graphic gone from beneath the shade changed what lies beneath it, whatever the places after it say.
                 if (i <= shadeWasAt)
                     _changedFrom = -1;
             }
         }
+        DropCovered();
         // What lies beneath another shade is another picture, even when nothing drawn changed, as when a shade over another is no
         // longer marked; beneath the same one, a change leaves the rest of the picture as it was.
         var sameShade = _shadeAt >= 0 && _drawing[_shadeAt].Graphic == shadeWasOn;
@@ -672,6 +684,7 @@ public static class UiRenderer
         if (children.IsEmpty)
             return;
 
+        var soft = false;
         if (EnabledMaskOf(node) is { } mask)
         {
             var masked = new DrawState(context);
@@ -682,13 +695,14 @@ public static class UiRenderer
                 masked.Add(mask.Area);
                 masked.Add(mask.CornerRadius);
                 clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
-                if (mask.CornerRadius > 0 && _isInMemory)
+                soft = mask.CornerRadius > 0;
+                if (soft && _isInMemory)
                     _softClipsFound.Add(clip);
             }
             else
             {
                 // The shapes may lie anywhere in the tree, where their changes are not marked on this subtree.
-                _live = true;
+                (_live, soft) = (true, true);
                 foreach (var shape in mask.Shapes)
                 {
                     masked.Add(shape.IsActiveAndEnabled);
@@ -703,8 +717,10 @@ public static class UiRenderer
             }
             context = masked.Value;
         }
+        _softMasks += soft ? 1 : 0;
         foreach (var child in children)
             CollectTree(child, layer, alpha, context, clip, ref before, everything);
+        _softMasks -= soft ? 1 : 0;
     }
 
     // A canvas that sorts itself is walked apart from the nodes above it, whose place it takes on: one of them that moved, turned
@@ -728,6 +744,7 @@ public static class UiRenderer
             var drawn = _drawn[i];
             Matched[i] = true;
             _drawing.Add(drawn);
+            Unchanged.Add(i);
             if (drawn.IsTurned)
                 Turned.Add(drawn.Area);
         }
@@ -782,17 +799,23 @@ public static class UiRenderer
         state.Add(tint);
         state.Add(before);
         graphic.AddDrawState(ref state);
-        var drawn = new Drawn(graphic, state.Value, onScreen, IsTurned: m.M12 != 0 || m.M21 != 0);
+        var turned = m.M12 != 0 || m.M21 != 0 || graphic.IsTurnedWithin;
+        var cover = turned || tint.A < 1 || _softMasks > 0 || graphic.OpaqueArea is not { IsEmpty: false } opaque
+            ? SKRectI.Empty
+            : SKRectI.Intersect(context == _unmasked ? clip : SKRectI.Inflate(clip, -Spill - 1, -Spill - 1), Inside(opaque, m));
+        var drawn = new Drawn(graphic, state.Value, onScreen, turned, cover is { Width: > 0, Height: > 0 } ? cover : SKRectI.Empty);
         if (drawn.IsTurned)
             Turned.Add(onScreen);
-        var was = LastOf(graphic) is var index and >= 0 ? _drawn[index] : default;
+        var index = LastOf(graphic);
+        var was = index >= 0 ? _drawn[index] : default;
+        Unchanged.Add(was == drawn ? index : -1);
         if (was != drawn)
         {
             _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
             if (was.Area != onScreen)
-                MarkDirty(was.Area);
-            MarkDirty(onScreen);
+                Mark(was.Area, _drawing.Count, index);
+            Mark(onScreen, _drawing.Count, index);
         }
         if (context == _unmasked && Shade.IsOn(graphic.Node))
             _shadesFound.Add(_shadeAt = _drawing.Count);
@@ -844,6 +867,62 @@ public static class UiRenderer
             (int)MathF.Ceiling(high.X) + Spill, (int)MathF.Ceiling(high.Y) + Spill);
     }
 
+    private static void Mark(SKRectI area, int now, int was)
+    {
+        if (!area.IsEmpty)
+            Marks.Add((area, now, was));
+    }
+
+    // A change wholly beneath an opaque graphic that is drawn after it, and that stands as it stood, is not seen: in the last frame
+    // that graphic lay over its old place too, which the order of the two in that frame's list tells. Such a change paints
+    // nothing, and the picture kept beneath a shade no longer holds its place; the graphic that covers it paints that place
+    // anew once it moves or goes.
+    private static void DropCovered()
+    {
+        Covers.Clear();
+        for (var i = 0; Marks.Count > 0 && i < _drawing.Count; i++)
+        {
+            if (_drawing[i].Cover.Width > 0 && Unchanged[i] >= 0)
+                Covers.Add(i);
+        }
+        foreach (var (area, now, was) in Marks)
+        {
+            if (IsCovered(area, now, was))
+                BeneathHeld.Op(area, SKRegionOperation.Difference);
+            else
+                MarkDirty(area);
+        }
+        Marks.Clear();
+    }
+
+    private static bool IsCovered(SKRectI area, int now, int was)
+    {
+        foreach (var at in Covers)
+        {
+            if (at > now && (was < 0 || was < Unchanged[at]) && _drawing[at].Cover.Contains(area))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pixels, y down, that a rectangle of a node's space covers wholly, less one on each side that lies on the screen, which may
+    /// be blended with what lies beneath it; an upright rectangle only.
+    /// </summary>
+    private static SKRectI Inside(Rect area, in Matrix4x4 m)
+    {
+        var (a, b) = (area.PointAt(Vector2.Zero), area.PointAt(Vector2.One));
+        var (x0, x1) = (m.M11 * a.X + m.M41, m.M11 * b.X + m.M41);
+        var (y0, y1) = (Display.Size.Y - (m.M22 * a.Y + m.M42), Display.Size.Y - (m.M22 * b.Y + m.M42));
+        var (low, high) = (new Vector2(Math.Min(x0, x1), Math.Min(y0, y1)), new Vector2(Math.Max(x0, x1), Math.Max(y0, y1)));
+        if (!float.IsFinite(low.X + low.Y + high.X + high.Y))
+            return SKRectI.Empty;
+        const int Beyond = 1 << 20;
+        return new SKRectI(low.X <= 0 ? -Beyond : (int)MathF.Ceiling(low.X) + 1, low.Y <= 0 ? -Beyond : (int)MathF.Ceiling(low.Y) + 1,
+            high.X >= Display.Width ? Beyond : (int)MathF.Floor(high.X) - 1,
+            high.Y >= Display.Height ? Beyond : (int)MathF.Floor(high.Y) - 1);
+    }
+
     private static void MarkDirty(SKRectI area)
     {
         if (area.IsEmpty)
@@ -893,7 +972,8 @@ public static class UiRenderer
     }
 
     /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
-    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned);
+    /// <remarks>A graphic that is opaque over a part of its box covers those pixels, y down, wholly; else its cover is empty.</remarks>
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned, SKRectI Cover);
 
     /// <summary>What a walk brings to a node beside the graphic drawn before it: the alpha of the groups above it, the state of
     /// the masks and the canvas, the clip of the masks.</summary>

@@ -41,6 +41,56 @@ public sealed class DrawingTests
         Assert.Equal([true, true, false, false], offsets.Select(offset => host.PixelAt(Middle + offset) == Color.Red));
     }
 
+    // Rays that fade outwards, as behind a logo: turned within their upright box they look as they do on a turned node, and a turn
+    // paints that box alone rather than all that a turned box sweeps.
+    [Theory]
+    [InlineData(20)]
+    [InlineData(-135)]
+    public void A_picture_turned_within_its_box_looks_as_on_a_turned_node_and_paints_only_its_box(float degrees)
+    {
+        using var host = new HeadlessHost();
+        using var paint = new SKPaint { IsAntialias = true };
+        using var fade =
+            SKShader.CreateLinearGradient(new(0, 0), new(0, 50), [SKColors.Transparent, SKColors.White], SKShaderTileMode.Clamp);
+        paint.Shader = fade;
+        var rays = Sprite.Draw("rays", 100, 100, canvas =>
+        {
+            for (var angle = 0; angle < 360; angle += 45)
+            {
+                canvas.Save();
+                canvas.RotateDegrees(angle, 50, 50);
+                canvas.DrawPath(SKPath.ParseSvgPathData("M50 50L43 0H57Z"), paint);
+                canvas.Restore();
+            }
+        });
+        var onNode = Make.Icon(rays, Color.Hex(0xE8B654)).Size(300).At(-300, 0);
+        var within = Make.Icon(rays, Color.Hex(0xE8B654)).Size(300).At(300, 0).Out(out Image turned);
+        host.AddScreen(onNode, within);
+        onNode.LocalEulerAngles = new Vector3(0, 0, degrees);
+        turned.TurnWithinBox = degrees;
+        using var picture = host.Render();
+        var worst = 0;
+        for (var y = -150; y < 150; y++)
+        {
+            for (var x = -150; x < 150; x++)
+            {
+                var (a, b) = (picture.GetPixel(660 + x, 540 + y), picture.GetPixel(1260 + x, 540 + y));
+                var apart = Math.Max(Math.Max(Math.Abs(a.Red - b.Red), Math.Abs(a.Green - b.Green)), Math.Abs(a.Blue - b.Blue));
+                worst = Math.Max(worst, apart);
+            }
+        }
+        Assert.InRange(worst, 0, 8);
+
+        using var kept = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Display.Target = kept.Canvas;
+        host.Step(2);
+        turned.TurnWithinBox = degrees + 10;
+        host.Step();
+        Display.Target = null;
+        Assert.True(UiRenderer.HasNewPicture);
+        Assert.All(UiRenderer.Redrawn, piece => Assert.InRange(piece.Width, 300, 320));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -228,6 +228,77 @@ public sealed class RedrawTests
         kept.AssertFresh($"{change}, then a card swept over the shade");
     }
 
+    public static TheoryData<string, string> ChangesNearACover =>
+    [
+        .. ((string[])["a card moved", "a card destroyed", "a card put behind the others", "a label rewritten", "a list scrolled",
+            "a node added", "a picture repainted"]).Select(change => ("opaque", change)),
+        ("nearly opaque", "a card moved"), ("nearly opaque", "a label rewritten"),
+        ("opaque", "a card over it moved"), ("opaque", "a card over it put beneath everything"),
+        ("opaque", "a card beneath it put over it"),
+    ];
+
+    // A screen whose pixels are all opaque hides what lies wholly beneath it: a change there paints nothing. A change that shows,
+    // through a screen that is not quite opaque, over it, or of which graphic lies over which, paints; and once the screen goes,
+    // the picture is what a fresh drawing gives.
+    [Theory]
+    [MemberData(nameof(ChangesNearACover))]
+    public void A_change_wholly_beneath_an_opaque_screen_paints_nothing_and_the_screen_gone_shows_it(string screen, string change)
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        using var kept = new Kept();
+        var cover = Make.Image(null, Color.Hex(0x141C2C).WithAlpha(screen == "opaque" ? 1 : 0.96f)).Named("Cover").Size(1600, 900);
+        var over = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Over").Size(120, 80).At(100, -100);
+        scene.Card.Parent!.AddChildren(cover, over);
+        Settle(host);
+        Action<Scene> act = change switch
+        {
+            "a card over it moved" => _ => over.Rect.AnchoredPosition += new Vector2(30, 20),
+            "a card over it put beneath everything" => _ => over.SetAsFirstSibling(),
+            "a card beneath it put over it" => _ => scene.Card.SetAsLastSibling(),
+            _ => Scene.Changes[change],
+        };
+        act(scene);
+        var painted = 0;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+        }
+        var hidden = screen == "opaque" && Scene.Changes.ContainsKey(change);
+        Assert.True(hidden == (painted == 0), $"{change} beneath a screen {screen}: {painted} frames painted");
+        kept.AssertFresh($"{change} beneath a screen {screen}");
+
+        cover.SetActive(false);
+        host.Step();
+        kept.AssertFresh($"{change}, then the screen gone");
+    }
+
+    // Over a popup's dimming, an opaque screen hides a change beneath the dimming, which the kept picture of what lies beneath then
+    // no longer holds: once the screen goes, the change shows, and a card swept over the dimming shows it too.
+    [Fact]
+    public void A_change_hidden_by_an_opaque_screen_over_a_shade_shows_once_the_screen_goes()
+    {
+        using var host = new HeadlessHost();
+        var scene = new Scene(host);
+        var over = new OverAShade(scene);
+        var cover = Make.Image(null, Color.Hex(0x25324B)).Named("Cover").Size(1000, 700);
+        over.Card.Parent!.AddChildren(cover);
+        cover.SiblingIndex = over.Card.SiblingIndex;
+        using var kept = new Kept();
+        Settle(host);
+        over.SweepTwice(host, "a card swept over a shade and a screen");
+
+        scene.Card.Rect.AnchoredPosition += new Vector2(37, -11);
+        host.Step(2);
+        Assert.False(UiRenderer.HasNewPicture, "a change hidden beneath a screen painted");
+        cover.SetActive(false);
+        host.Step();
+        kept.AssertFresh("the screen over a shade gone");
+        over.Sweep(host);
+        kept.AssertFresh("the screen over a shade gone, then a card swept over the shade");
+    }
+
     // A host that shows only these must be told of every pixel drawn, and of nothing twice.
     [Fact]
     public void The_redrawn_rectangles_hold_every_pixel_drawn_again_and_after_a_lost_picture_the_whole_screen()

@@ -18,6 +18,7 @@ using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Gui.Foundation.Settings;
 
 namespace Velloran.Scenarios.Drawing;
@@ -129,19 +130,24 @@ public sealed class KeptPictureScenarios
     // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's or the welcome card's dimming it holds
     // still: under a popup only the shoot-out's countdown goes on, once a second, and under the welcome card only the card's own Play
     // button and chevron paint, each in a rectangle of its own (the slot machine's tile beneath it would add a fifth, and the bounds
-    // of the button and the chevron a third). The whole screen is some two million pixels.
+    // of the button and the chevron a third). The sign-in screen's rays turn in six steps a second, each painting their own box.
+    // The whole screen is some two million pixels.
     [Theory]
     [InlineData("the first lobby with the welcome card", 34, 3_400_000)]
     [InlineData("the lobby with an offer popup", 3, 400_000)]
     [InlineData("the table on the player's turn", 60, 6_000_000)]
+    [InlineData("the sign-in screen", 14, 6_000_000)]
     public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most, long mostPixels)
     {
         using var game = screen switch
         {
             "the first lobby with the welcome card" => Game.Launch(new GameOptions { FirstRun = true }),
             "the table on the player's turn" => Game.Seated(bots: 2),
+            "the sign-in screen" => Game.Launch(),
             _ => Game.InLobby(),
         };
+        if (screen == "the sign-in screen")
+            game.WaitFor<AuthenticationPresenter>();
         if (screen == "the first lobby with the welcome card")
         {
             game.SignIn();
@@ -205,6 +211,36 @@ public sealed class KeptPictureScenarios
             }
             return poses;
         }
+    }
+
+    // The Bank's backdrop is opaque: while the slot machine's tile pulses beneath it, the Bank paints nothing, and once the Bank
+    // is closed the lobby shows the tile as it stands, with no stale pixel of the Bank or of a pose that it hid.
+    [Fact]
+    public void The_Bank_paints_nothing_while_the_lobby_pulses_beneath_it_and_once_closed_shows_the_lobby_as_it_is()
+    {
+        using var game = Game.InLobby();
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        using var kept = new KeptPicture();
+        var tile = Stage.FindAll<SlotsLobbyElement>().Single(slots => game.Host.IsShown(slots.Node))._freeAnimation!.Node;
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        game.Wait(1);
+
+        var (poses, painted) = (new HashSet<float>(), 0);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Host.Step();
+            poses.Add(tile.LocalScale.X);
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+        }
+        Assert.True(poses.Count >= 5, "the slot machine's tile does not pulse beneath the Bank");
+        Assert.True(painted == 0, $"the Bank, which does not change, painted {painted} of 120 frames");
+        kept.AssertFresh("the Bank over the pulsing lobby");
+
+        game.Click("Back");
+        game.WaitUntil(() => !game.Shows<BankScreenPresenter>());
+        game.Wait(1);
+        kept.AssertFresh("the Bank closed over the pulsing lobby");
     }
 
     // The welcome card's dimming holds the lobby beneath it as a popup's does: the slot machine's tile stands still while the card's

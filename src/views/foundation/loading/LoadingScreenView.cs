@@ -7,7 +7,10 @@ internal static class LoadingScreenView
 {
     private const int BarHeight = 20;
 
-    private static readonly AnimationClip RaysTurn = new AnimationClip("rays", 80, WrapMode.Loop).Turn(Curve.Between(0, -360, Ease.Linear));
+    // The rays turn within their upright box, which alone paints again at each step, and in steps a few times a second: they fade
+    // outwards and turn slowly, so that a step moves their edges about a pixel where they show, and the turn passes for smooth.
+    private static readonly AnimationClip RaysTurn = new AnimationClip("rays", 100, WrapMode.Loop) { StepsPerSecond = 6 }
+        .Drive<Image>(Curve.Between(0, -360, Ease.Linear), (image, degrees) => image.TurnWithinBox = degrees);
 
     public static Node Build()
     {

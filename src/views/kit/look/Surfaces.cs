@@ -49,7 +49,7 @@ public static class Surfaces
         using var shader = SKShader.CreateRadialGradient(new(128, 128), 256 * reach, [.. colors], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsDither = true };
         canvas.DrawRect(0, 0, 256, 256, paint);
-    });
+    }, opaque: Array.TrueForAll(colors, color => color.A >= 1));
 
     private sealed record Slab(
         string Name, Color Top, Color Bottom, Color Outline, int Radius, int Height, int Shadow = 0, bool IsDiagonal = false)
