@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering;
 
@@ -51,13 +52,14 @@ public sealed class CameraRota(double millisecondsPerFrame)
     }
 
     /// <summary>Draws a view's camera, which then waits at the back.</summary>
-    internal void Draw(CameraView view, Camera camera)
+    /// <param name="part">What of the picture is drawn again; all of it when null.</param>
+    internal void Draw(CameraView view, Camera camera, Rect? part)
     {
         var measures = _drawings++ % DrawingsBetweenMeasures == 0;
         if (measures)
             GraphicsDevice.Current?.Finish();
         var started = Stopwatch.GetTimestamp();
-        camera.Render();
+        camera.Render(part);
         if (measures)
         {
             GraphicsDevice.Current?.Finish();
