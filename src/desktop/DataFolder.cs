@@ -34,7 +34,7 @@ internal sealed class DataFolder : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException($"Cannot use the data folder '{path}': {error.Message} Choose another with --data-dir.");
+            throw new StartupException($"Cannot use the data folder '{path}': {Explain(error, path)}");
         }
     }
 
@@ -58,6 +58,23 @@ internal sealed class DataFolder : IDisposable
         if (File.Exists(Path.Combine(folder.FullName, LockName)))
             folder.UnixFileMode = OwnerOnlyFolder;
         return folder.FullName;
+    }
+
+    // The system's own words name no remedy, and may name another path than the folder's; the errors are those of Linux.
+    internal static string Explain(Exception error, string folder)
+    {
+        const int WouldBlock = 11, NoSpace = 28, ReadOnlyFileSystem = 30;
+        const string Elsewhere = "choose another with --data-dir.";
+        return error switch
+        {
+            _ when Directory.Exists(Path.Combine(folder, LockName)) =>
+                $"a folder stands where the game keeps its lock, '{LockName}'. Move it away, or {Elsewhere}",
+            IOException { HResult: ReadOnlyFileSystem } => $"it is on a read-only file system. Make it writable, or {Elsewhere}",
+            IOException { HResult: NoSpace } => $"the disk is full. Free some space, or {Elsewhere}",
+            IOException { HResult: WouldBlock } => $"another game is using it. Close that one first, or {Elsewhere}",
+            UnauthorizedAccessException => $"it may not be written. Let yourself write it, or {Elsewhere}",
+            _ => $"{error.Message.TrimEnd('.')}. Mend that, or {Elsewhere}",
+        };
     }
 
     private static FileStreamOptions OwnerOnly(FileMode mode)

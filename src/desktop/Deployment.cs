@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Environments;
 using Velloran.Engine.Assets;
+using Velloran.Engine.Storage;
 using Velloran.Engine.Web;
 using Velloran.Server;
 
@@ -68,22 +69,21 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
             HostMapping.Current = new HostMapping(Domain, starting);
     }
 
-    // A device, a pipe or a file of the system has no size that can be known before it is read: such a file might never end, or make
-    // the game wait for ever for a writer. A file of settings is a plain file, and small.
+    // A file of settings is a plain file, and small.
     private static string ReadSettings(string file)
     {
-        var size = new FileInfo(file).Length;
-        var bytes = new byte[MaxSettingsBytes + 1];
-        var read = (int)Math.Min(size, bytes.Length);
-        if (read is > 0 and <= MaxSettingsBytes)
+        var refusal = $"The settings '{file}' must be a file of JSON of at most 1 MB, not ";
+        try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read);
-            read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            var bytes = BoundedFile.Read(file, MaxSettingsBytes);
+            return bytes.Length > 0
+                ? new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF')
+                : throw new StartupException(refusal + "an empty one, a device or a pipe.");
         }
-        if (read is 0 or > MaxSettingsBytes)
-            throw new StartupException($"The settings '{file}' must be a file of JSON of at most 1 MB, not "
-                + (read == 0 ? "an empty one, a device or a pipe." : "a larger one."));
-        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
+        catch (InvalidDataException)
+        {
+            throw new StartupException(refusal + "a larger one.");
+        }
     }
 
     private static JObject Shipped(string path) => JObject.Parse(File.ReadAllText(Path.Join(ContentFiles.Root, path)));

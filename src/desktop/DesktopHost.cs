@@ -37,6 +37,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _placeFile = windowSize is null ? Path.Combine(folder.FullPath, "window.json") : null;
         _window = new SdlWindow(windowSize, _placeFile is null ? null : WindowPlace.Read(_placeFile));
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
+        DisplayLoss.Watch(Console.Error);
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
             Seed = options.Seed,

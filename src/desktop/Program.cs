@@ -1,6 +1,11 @@
+using System.Globalization;
 using Velloran.App.Root;
 using Velloran.Desktop;
 
+// Whatever the game writes for a machine (path data, JSON, addresses, file names, the log's figures) is written the same way under
+// every system language: no minus sign, decimal comma or digit grouping of the system's own. What the player reads takes the game's
+// own number rules through its localization; the system's language still picks the game's language, through the UI culture.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 MallocArenas.Limit();
 _ = OwnerOnlyFiles.Apply();
 return LaunchOptions.Run(args, options =>

@@ -68,12 +68,13 @@ internal sealed unsafe class SdlWindow : IDisposable
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
 
         // Given EGL entry points, Skia would query an EGL display, and a GLX context has none.
-        Gpu = (_gl is null ? null : GRGlInterface.Create(name => name.StartsWith("egl") ? 0 : SDL_GL_GetProcAddress(name))) is { } gl
+        Gpu = (_gl is null ? null : GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name))) is { } gl
             && GRContext.CreateGl(gl) is { } gpu
             ? gpu
             : throw new StartupException($"OpenGL 3.3 is not available; a graphics driver may be missing ({SDL_GetError()}).");
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name), Gpu);
         SDL_SetWindowMinimumSize(Handle, MinimumWidth, MinimumHeight);
+        SDL_SetWindowAspectRatio(Handle, Engine.Ui.ScreenCanvas.NarrowestShape, Engine.Ui.ScreenCanvas.WidestShape);
         SDL_GL_SetSwapInterval(1);
         _calls = new GlCalls();
         _copy = WindowCopy.Find(Handle, RendererName);

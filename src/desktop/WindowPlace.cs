@@ -12,6 +12,9 @@ internal sealed record WindowPlace(int X, int Y, int Width, int Height, bool Max
     /// <summary>Of the window's own area, what must lie on a screen for the player to take hold of it again.</summary>
     private const int Handle = 64;
 
+    /// <summary>Far more than a place takes.</summary>
+    private const int MaxBytes = 64 << 10;
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     /// <summary>Null when there is none, or it cannot be read.</summary>
@@ -19,9 +22,9 @@ internal sealed record WindowPlace(int X, int Y, int Width, int Height, bool Max
     {
         try
         {
-            return File.Exists(file) ? JsonSerializer.Deserialize<WindowPlace>(File.ReadAllBytes(file), Json) : null;
+            return File.Exists(file) ? JsonSerializer.Deserialize<WindowPlace>(BoundedFile.Read(file, MaxBytes), Json) : null;
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

@@ -17,6 +17,7 @@ internal sealed class Features
 {
     public Features(ServerContext server)
     {
+        server.KeepDate();
         Accounts = new AccountStore(server);
         Front = new Front(server, Accounts, Peers);
         Bank = new Bank(server, Accounts, Peers);
@@ -81,6 +82,7 @@ internal sealed class Features
 
         // Once every event has said which seats it keeps.
         Floor.HeldEntries.SettleEarlierRun(Accounts);
+        Floor.CutHands.SettleEarlierRun(Accounts, Floor.HeldEntries);
     }
 
     public Peers Peers { get; } = new();

@@ -289,9 +289,25 @@ public sealed class LocalServer : IDisposable
 
     public void Dispose()
     {
+        FinishHands();
         server.Dispose();
         Task.Run(() => host.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         folderLock?.Dispose();
+    }
+
+    // A failure here must not keep the server from stopping, nor its database from being closed.
+    void FinishHands()
+    {
+        if (features is null)
+            return;
+        try
+        {
+            Inside(features.Floor.FinishHandsForThoseWhoLeft);
+        }
+        catch (Exception error)
+        {
+            server.Report(error);
+        }
     }
 
     Account Account(string userId) => features.Accounts.Find(userId) ?? throw new ArgumentException($"No user {userId}.", nameof(userId));

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Velloran.Server;
@@ -7,6 +8,8 @@ internal static class Program
 {
     static int Main(string[] args)
     {
+        // Nothing the server writes (JSON, SQL, pictures' path data, the log) may take the system's number format.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var port = new Option<ushort>("--port") { Description = "Loopback port; 0 picks a free one.", DefaultValueFactory = _ => 7460 };
         var dataDir = new Option<string>("--data-dir")
         {

@@ -71,7 +71,27 @@ public sealed class DataFolderTests : IDisposable
     {
         using var first = new DataFolder(Data);
         var refused = Assert.Throws<StartupException>(() => new DataFolder(Data));
-        Assert.StartsWith($"Cannot use the data folder '{Data}'", refused.Message);
+        Assert.Equal(
+            $"Cannot use the data folder '{Data}': another game is using it. Close that one first, or choose another with --data-dir.",
+            refused.Message);
         first.Log.WriteLine("still mine");
     }
+
+    [Fact]
+    public void A_folder_where_the_lock_belongs_is_named_in_one_sentence()
+    {
+        Directory.CreateDirectory(Path.Combine(Data, "game.lock"));
+        var refused = Assert.Throws<StartupException>(() => new DataFolder(Data));
+        Assert.Equal($"Cannot use the data folder '{Data}': a folder stands where the game keeps its lock, 'game.lock'. Move it away,"
+            + " or choose another with --data-dir.", refused.Message);
+    }
+
+    // Errors of the system that no test can bring about unprivileged, as Linux raises them.
+    [Theory]
+    [InlineData(30, "Read-only file system : '/d'",
+        "it is on a read-only file system. Make it writable, or choose another with --data-dir.")]
+    [InlineData(28, "No space left on device : '/d'", "the disk is full. Free some space, or choose another with --data-dir.")]
+    [InlineData(5, "Input/output error : '/d'", "Input/output error : '/d'. Mend that, or choose another with --data-dir.")]
+    public void What_the_system_refused_is_told_in_one_sentence_with_its_remedy(int errno, string told, string explained) =>
+        Assert.Equal(explained, DataFolder.Explain(new IOException(told, errno), Data));
 }

@@ -93,7 +93,7 @@ public sealed unsafe partial class SdlWindowTests
         var canvas = Shown(window);
         canvas.Clear(SKColors.Teal);
         window.Present();
-        var (threads, before) = DriverWaits();
+        var (threads, before) = Settled(window);
         if (threads == 0)
             Assert.Skip("The driver draws on the calling thread alone");
 
@@ -105,6 +105,45 @@ public sealed unsafe partial class SdlWindowTests
         }
         var waits = DriverWaits().Waits - before;
         Assert.True(waits < threads, $"{Presents} presents of an unchanged picture set {threads} threads waiting {waits} times");
+    }
+
+    /// <summary>
+    /// <see cref="DriverWaits"/> once the driver has finished what it was given and each of its threads has gone back to wait:
+    /// on a busy machine a thread that drew the last batch may not have gone to sleep yet, and would count its wait as the
+    /// presents' own.
+    /// </summary>
+    private static (int Threads, long Waits) Settled(SdlWindow window)
+    {
+        window.Gpu.Flush(submit: true, synchronous: true);
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (DriverThreads().Any(state => state != 'S'))
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(began) > TimeSpan.FromSeconds(30))
+                throw new InvalidOperationException("The driver's threads never went back to wait.");
+            Thread.Sleep(1);
+        }
+        return DriverWaits();
+    }
+
+    /// <summary>The state of each thread of a driver that draws in software, as the kernel has it ('S' while it waits).</summary>
+    private static IEnumerable<char> DriverThreads()
+    {
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            string stat;
+            try
+            {
+                if (!File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe"))
+                    continue;
+                stat = File.ReadAllText(Path.Combine(task, "stat"));
+            }
+            catch (IOException)
+            {
+                continue; // The thread has ended.
+            }
+            // The name, in brackets, may hold spaces; the state follows it.
+            yield return stat[(stat.LastIndexOf(')') + 2)..][0];
+        }
     }
 
     /// <summary>The threads of a driver that draws in software, and how often they have waited for work or for one another.</summary>

@@ -33,6 +33,19 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.Null(WindowPlace.Read(File));
     }
 
+    // Neither is read: one never ends, the other waits for ever for a writer.
+    [Theory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    public void A_place_that_is_not_a_plain_file_is_not_read_and_the_window_opens_as_at_a_first_start(string kind)
+    {
+        if (kind == "device")
+            System.IO.File.CreateSymbolicLink(File, "/dev/zero");
+        else
+            System.Diagnostics.Process.Start("mkfifo", File).WaitForExit();
+        Assert.Null(WindowPlace.Read(File));
+    }
+
     [Theory]
     // As it was, on either screen.
     [InlineData("100 80 1280 720", "100 80 1280 720")]

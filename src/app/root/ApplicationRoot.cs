@@ -28,12 +28,12 @@ public sealed class ApplicationRoot(IContainerInstaller? hostInstaller) : Compon
         var container = new DiContainer();
         new PokerRootInstaller().InstallTo(container);
         hostInstaller?.InstallTo(container);
-        EngineLog.Info($"APP INJECT TIME: {watch.Elapsed.TotalMilliseconds}ms");
+        EngineLog.Info(FormattableString.Invariant($"APP INJECT TIME: {watch.Elapsed.TotalMilliseconds}ms"));
 
         watch.Restart();
         container.ResolveRoots();
         var initialization = container.Resolve<IInitializationService>();
-        EngineLog.Info($"APP RESOLVE TIME: {watch.Elapsed.TotalMilliseconds}ms");
+        EngineLog.Info(FormattableString.Invariant($"APP RESOLVE TIME: {watch.Elapsed.TotalMilliseconds}ms"));
 
         initialization.FullInit();
     }

@@ -5,6 +5,9 @@ namespace Velloran.Engine.Assets;
 /// <summary>Downloaded bundles in the data folder, by name and version.</summary>
 public static class BundleCache
 {
+    /// <summary>As large as what a bundle may unpack to: a larger file in the cache is damaged.</summary>
+    private const int MaxBytes = 256 << 20;
+
     public static bool IsReady => GameApp.IsRunning;
 
     private static string Root => Path.Combine(GameApp.DataPath, "bundles");
@@ -35,8 +38,8 @@ public static class BundleCache
     {
         if (!IsVersionCached(name, version))
             return null;
-        var bytes = File.ReadAllBytes(PathOf(name, version));
-        if (Attempt(() => BundleArchive.Read(bytes)))
+        byte[] bytes = [];
+        if (Attempt(() => bytes = BoundedFile.Read(PathOf(name, version), MaxBytes)) && Attempt(() => BundleArchive.Read(bytes)))
             return bytes;
         File.Delete(PathOf(name, version));
         return null;

@@ -29,4 +29,15 @@ public static class Keyboard
         Keys.Set((int)key, held: false);
         Keys.ForgetChange((int)key);
     }
+
+    /// <summary>
+    /// The first <paramref name="count"/> strokes of this frame went into the text field that has the focus: they leave
+    /// <see cref="Keystrokes"/>, and their keys are hidden until pressed anew, so that no shortcut acts on a letter meant for the field.
+    /// </summary>
+    internal static void Take(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Consume(Strokes[i].Key);
+        Strokes.RemoveRange(0, count);
+    }
 }

@@ -7,7 +7,7 @@ namespace Velloran.Engine.Storage;
 internal class KeyValueFile
 {
     /// <summary>Far more than the game ever writes. A larger file is damaged, and is set aside without being read into memory.</summary>
-    private const long MaxBytes = 16 << 20;
+    private const int MaxBytes = 16 << 20;
 
     private readonly Lock _gate = new();
     private readonly List<string> _keptAside = [];
@@ -99,9 +99,8 @@ internal class KeyValueFile
             return [];
         try
         {
-            if (new FileInfo(FilePath).Length > MaxBytes)
-                throw new InvalidDataException($"It holds more than {MaxBytes} bytes.");
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(File.ReadAllBytes(FilePath))) ?? throw new JsonException();
+            var stored = BoundedFile.Read(FilePath, MaxBytes);
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(stored)) ?? throw new JsonException();
         }
         catch (Exception error)
             when (error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException)

@@ -88,7 +88,7 @@ public static class ProtectedStore
             if (!File.Exists(KeyPath) || new FileInfo(KeyPath).Length != KeySize)
                 throw new CryptographicException("The store's key is missing or damaged.");
             var json = new byte[stored.Length - HeaderSize];
-            using var cipher = new AesGcm(File.ReadAllBytes(KeyPath), TagSize);
+            using var cipher = new AesGcm(BoundedFile.Read(KeyPath, KeySize), TagSize);
             cipher.Decrypt(stored.AsSpan(..NonceSize), stored.AsSpan(HeaderSize..), stored.AsSpan(NonceSize..HeaderSize), json);
             return json;
         }
@@ -109,7 +109,7 @@ public static class ProtectedStore
                 KeepAside(KeyPath);
             if (!File.Exists(KeyPath))
                 AtomicFile.Write(KeyPath, RandomNumberGenerator.GetBytes(KeySize));
-            return File.ReadAllBytes(KeyPath);
+            return BoundedFile.Read(KeyPath, KeySize);
         }
     }
 }

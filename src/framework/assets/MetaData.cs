@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Velloran.Framework.Assets;
@@ -38,7 +39,7 @@ public sealed class MetaData(params string[] flags)
     {
         var text = new StringBuilder("MetaData:");
         foreach (var (key, value) in _metadata ?? [])
-            text.Append($"key:{key} value:{value} ");
+            text.Append(CultureInfo.InvariantCulture, $"key:{key} value:{value} ");
         foreach (var flag in _flags ?? [])
             text.Append(" flag:").Append(flag);
         return text.Append("/MetaDataEnd/").ToString();

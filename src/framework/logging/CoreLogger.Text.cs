@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Framework.Logging.Configuration;
 using Velloran.Framework.Logging.Pools;
 using Velloran.Framework.Utils.Text;
@@ -72,7 +73,7 @@ public sealed partial class CoreLogger
         try
         {
             args = count == 0 ? (object?[])slots[0]! : slots[..count];
-            builder.AppendFormat(format, args);
+            builder.AppendFormat(CultureInfo.InvariantCulture, format, args);
         }
         catch (Exception)
         {

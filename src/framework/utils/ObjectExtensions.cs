@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Velloran.Engine;
 using Velloran.Framework.Utils.Scenes;
@@ -29,6 +30,6 @@ public static class ObjectExtensions
 
         node.HierarchyPath(builder);
         if (includeTypeName)
-            builder.Append($" ({obj!.GetType().ReadableName()})");
+            builder.Append(CultureInfo.InvariantCulture, $" ({obj!.GetType().ReadableName()})");
     }
 }

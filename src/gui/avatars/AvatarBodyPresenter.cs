@@ -18,7 +18,7 @@ public class AvatarBodyPresenter : PokerBasePresenter, IClearable
 
     public bool BodyVisible => _rootObject.ActiveInHierarchy && Body is { IsAlive: true };
 
-    private static AvatarResourcesProvider Provider => default(ReferenceProvider<AvatarResourcesProvider>).Reference;
+    private static readonly ReferenceProvider<AvatarResourcesProvider> _resourcesProvider = new();
 
     private CancellationToken Token => (_globalSource ??= new()).Token;
 
@@ -28,7 +28,7 @@ public class AvatarBodyPresenter : PokerBasePresenter, IClearable
         Clear();
         foreach (var resource in resources)
             StartLoad(resource);
-        _bodyRecord = (bodyResource, Provider.GetAsync<AvatarBody>(bodyResource, _rootObject, Token));
+        _bodyRecord = (bodyResource, _resourcesProvider.Reference.GetAsync<AvatarBody>(bodyResource, _rootObject, Token));
         return StartUpdate();
     }
 
@@ -82,13 +82,13 @@ public class AvatarBodyPresenter : PokerBasePresenter, IClearable
     private static void GiveBack<T>(string name, KestroTask<T> load) where T : AvatarResourceBase => load.Done(instance =>
     {
         if (instance.IsAlive)
-            Provider.DisposeResource(name, instance);
+            _resourcesProvider.Reference.DisposeResource(name, instance);
     });
 
     private void StartLoad(string resource)
     {
         if (!_recordsMap.ContainsKey(resource))
-            _recordsMap[resource] = Provider.GetAsync<AvatarResource>(resource, _rootObject, Token);
+            _recordsMap[resource] = _resourcesProvider.Reference.GetAsync<AvatarResource>(resource, _rootObject, Token);
     }
 
     private KestroTask<AvatarBody> StartUpdate() =>

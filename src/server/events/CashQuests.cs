@@ -78,7 +78,7 @@ internal sealed class CashQuests
     void FollowPeriod(string actionId)
     {
         var server = floor.Server;
-        server.After(actions.PeriodOf(actionId).End - server.Now + AnnounceAfter, () =>
+        server.At(actions.PeriodOf(actionId).End + AnnounceAfter, () =>
         {
             foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
                 peer.Push(Push.SocialActionBorder, new { started = true, action = actions.Running(actionId, peer.Account) });

@@ -163,11 +163,10 @@ internal sealed class MegaShootouts
         for (var round = 1; round <= Rounds; round++)
         {
             var played = round;
-            shootout.Alarms.Add(server.After(shootout.RoundStart(round) - now, () => StartRound(shootout, played)));
+            shootout.Alarms.Add(server.At(shootout.RoundStart(round), () => StartRound(shootout, played)));
         }
-        shootout.Alarms.Add(server.After(shootout.End - now, () => Finish(shootout)));
-        var locked = shootout.Start - LockGap - now;
-        shootout.Alarms.Add(server.After(locked > TimeSpan.Zero ? locked : TimeSpan.Zero, CloseQualifiers));
+        shootout.Alarms.Add(server.At(shootout.End, () => Finish(shootout)));
+        shootout.Alarms.Add(server.At(shootout.Start - LockGap, CloseQualifiers));
         return shootout;
     }
 

@@ -234,10 +234,10 @@ internal sealed class MultiEvents
         {
             var ended = stage;
             if (next.Ends[stage] > now)
-                alarms.Add(floor.Server.After(next.Ends[stage] - now, () => EndStage(ended)));
+                alarms.Add(floor.Server.At(next.Ends[stage], () => EndStage(ended)));
         }
         // The clients end the old cup on their own clocks, and take down its tile, before they hear of the new one.
-        alarms.Add(floor.Server.After(Max(next.End - now, TimeSpan.Zero) + AnnounceAfter, () =>
+        alarms.Add(floor.Server.At((next.End > now ? next.End : now) + AnnounceAfter, () =>
         {
             Follow(Schedule.Regular(next.Number + 1, next.End));
             Announce(null, looks: true);
@@ -282,8 +282,6 @@ internal sealed class MultiEvents
         Follow(new Schedule(schedule.Number + 1, starts, [.. starts.Select(start => start + length)]));
         Announce(request, looks: false);
     }
-
-    static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     /// <summary>When each stage runs; <see cref="Key"/> tells one cup's stars from another's.</summary>
     internal sealed record Schedule(int Number, DateTimeOffset[] Starts, DateTimeOffset[] Ends)

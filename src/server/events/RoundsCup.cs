@@ -46,7 +46,7 @@ internal sealed class RoundsCup
     void FollowPeriod()
     {
         var server = floor.Server;
-        server.After(GameActions.Period(server.Now, Days).End - server.Now + AnnounceAfter, () =>
+        server.At(GameActions.Period(server.Now, Days).End + AnnounceAfter, () =>
         {
             foreach (var peer in floor.Peers.All.Where(peer => peer.IsGame))
                 peer.Push(Push.SocialActionBorder, new { started = true, action = Action(peer.Account) });

@@ -8,7 +8,11 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 {
     readonly Random seeds = options.Seed is { } seed ? new Random(seed) : new Random();
     readonly HashSet<Alarm> alarms = [];
-    bool stopped;
+    // How soon a dated alarm notices that the machine's date was set forward.
+    static readonly TimeSpan DatedRecheck = TimeSpan.FromSeconds(15);
+
+    readonly Latest latest = new() { Date = DateTimeOffset.MinValue };
+    bool stopped, keepsDate;
 
     public Lock Gate { get; } = new();
     public ServerOptions Options => options;
@@ -28,16 +32,92 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 
     public string ApiHost => $"api.{options.Domain}";
     public string StaticHost => $"static.{options.Domain}";
-    public DateTimeOffset Now => options.Time.GetUtcNow();
+    /// <summary>
+    /// The date, which never goes back: when the machine's date is set back, time goes on from the latest date given, at the pace
+    /// of the clock that measures how long things take, until the machine's date catches up. What was paid, counted or ended by a
+    /// date is then never paid, counted or ended again by an earlier one, nor does a period end early.
+    /// </summary>
+    public DateTimeOffset Now
+    {
+        get
+        {
+            lock (latest)
+            {
+                var (wall, run) = (options.Time.GetUtcNow(), latest.Date + Since(latest.Mark));
+                if (wall < run)
+                    return run;
+                (latest.Date, latest.Mark) = (wall, Mark());
+                return wall;
+            }
+        }
+    }
 
     /// <summary>The time as the wire has it.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();
+
+    /// <summary>
+    /// Goes on from the latest date that an earlier run of the server gave, if the machine's date is earlier now, and keeps the
+    /// latest date in the database every minute and at the stop. Called once, as the data folder is taken.
+    /// </summary>
+    public void KeepDate()
+    {
+        Database.Execute("CREATE TABLE IF NOT EXISTS latest_date (id INTEGER PRIMARY KEY CHECK (id = 1), unix_ms INTEGER NOT NULL)");
+        var stored = Database.Query("SELECT unix_ms FROM latest_date", row => row.GetInt64(0)).FirstOrDefault();
+        lock (latest)
+        {
+            if (DateTimeOffset.FromUnixTimeMilliseconds(stored) is var date && date > Now)
+                (latest.Date, latest.Mark) = (date, Mark());
+        }
+        keepsDate = true;
+        RecordDate();
+        Every(TimeSpan.FromMinutes(1), RecordDate);
+    }
+
+    // A disk that refuses it loses at most the time since the last record, which the next minute tries again.
+    void RecordDate()
+    {
+        try
+        {
+            Database.Execute("REPLACE INTO latest_date VALUES (1, $1)", Now.ToUnixTimeMilliseconds());
+        }
+        catch (StoreFailure)
+        {
+        }
+    }
+
+    /// <summary>A mark on a clock that only goes forward, for measuring how long something took: setting the date moves it not.</summary>
+    public long Mark() => options.Time.GetTimestamp();
+
+    public TimeSpan Since(long mark) => options.Time.GetElapsedTime(mark);
 
     /// <summary>A stream of its own for each user of chance, so that one's draws do not shift another's under a seed.</summary>
     public Random NewRandom() => new(seeds.Next());
 
     /// <summary>Runs an action once, later; disposing the result calls it off.</summary>
     public IDisposable After(TimeSpan delay, Action action) => new Alarm(this, delay, Timeout.InfiniteTimeSpan, action);
+
+    /// <summary>
+    /// Runs an action once, when the date reaches the given one: also when the machine's date is set forward past it meanwhile,
+    /// which a wait measured from now would not notice. Disposing the result calls it off.
+    /// </summary>
+    public IDisposable At(DateTimeOffset date, Action action)
+    {
+        var dated = new Dated();
+        Arm();
+        return dated;
+
+        void Arm()
+        {
+            var left = date - Now;
+            dated.Alarm = After(left < DatedRecheck ? left : DatedRecheck, () =>
+            {
+                if (Now >= date)
+                    action();
+                else
+                    Arm();
+            });
+        }
+    }
 
     public IDisposable Every(TimeSpan period, Action action) => new Alarm(this, period, period, action);
 
@@ -78,11 +158,26 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             stopped = true;
             foreach (var alarm in alarms.ToArray())
                 alarm.Dispose();
+            if (keepsDate)
+                RecordDate();
 
             // Chips that a full disk left in memory are written if there is room by now; otherwise they go with the run.
             Database.TryWriteKept();
             Database.Dispose();
         }
+    }
+
+    sealed class Dated : IDisposable
+    {
+        public IDisposable? Alarm;
+
+        public void Dispose() => Alarm?.Dispose();
+    }
+
+    sealed class Latest
+    {
+        public DateTimeOffset Date;
+        public long Mark;
     }
 
     sealed class Alarm : IDisposable

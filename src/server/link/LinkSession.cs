@@ -18,7 +18,7 @@ internal sealed class LinkSession
     readonly Action<LinkSession> ended;
     readonly Queue<Package> unacknowledged = [];
     readonly IDisposable heartbeat;
-    DateTimeOffset lastHeard;
+    long lastHeard;
     ushort lastSent;
     ushort lastReceived;
     int unconfirmed;
@@ -66,7 +66,7 @@ internal sealed class LinkSession
         var socket = Socket;
         socket?.Session = null;
         Socket = null;
-        lastHeard = server.Now;
+        lastHeard = server.Mark();
         return socket;
     }
 
@@ -80,7 +80,7 @@ internal sealed class LinkSession
     /// <summary>Counts an incoming package; false when it is out of order and must not be acted on.</summary>
     public bool Accept(Package package)
     {
-        lastHeard = server.Now;
+        lastHeard = server.Mark();
         Forget(package.Acknowledged);
         if (package.Number == 0)
             return true;
@@ -124,7 +124,7 @@ internal sealed class LinkSession
 
     void Beat()
     {
-        var quiet = server.Now - lastHeard;
+        var quiet = server.Since(lastHeard);
         if (unacknowledged.Count > MostKept)
             End(CloseCode.ResendOverflow);
         else if (Socket is null && quiet >= ResumeLimit)

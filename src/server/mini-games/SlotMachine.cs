@@ -129,8 +129,9 @@ internal sealed class SlotMachine
         }
         else
         {
-            Refusal.Unless(Enum.TryParse(code, out currency) && Enum.IsDefined(currency) && Rates[currency].Contains((long)rate)
-                && decimal.IsInteger(rate), "slots_wrong_rate");
+            // Compared as sent: a rate outside every bet, however large, is refused before anything casts it.
+            Refusal.Unless(Enum.TryParse(code, out currency) && Enum.IsDefined(currency) && Rates[currency].Any(bet => bet == rate),
+                "slots_wrong_rate");
             Refusal.Unless(!doubled || DoubleCosts.ContainsKey(currency), "slots_no_doubling");
         }
 

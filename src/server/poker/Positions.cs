@@ -1,40 +1,68 @@
 namespace Velloran.Server.Poker;
 
 /// <summary>The button and the blinds of one hand, by seat, and those who post a big blind to be dealt in at once.</summary>
+/// <param name="Button">May be a seat whose player has gone, or is not dealt in: the button is dead then.</param>
 /// <param name="SmallBlind">Null where nobody owes it: the last big blind is not in this hand.</param>
 internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IReadOnlyList<int> Posting)
 {
+    /// <summary>The seat of the small blind, also where nobody pays it: the next hand's button.</summary>
+    public int SmallSeat { get; init; }
+
+    /// <summary>Those who can play but wait for their big blind, or for the button to pass them, before they are dealt in.</summary>
+    public IReadOnlyList<int> Waiting { get; init; } = [];
+
     /// <summary>
-    /// The next hand's places, with a big blind that moves on one player each hand. The small blind is the last big blind and the
-    /// button sits before it, so nobody pays the same blind twice running while three or more play. Whoever owes a big blind (one
-    /// who has just sat down, or whom the big blind passed while they sat out) posts one, unless the big blind is theirs anyway.
+    /// The next hand's places by the dead-button rule: the big blind moves on to the next player each hand, the small blind is
+    /// the seat of the last big blind and the button that of the last small blind, even where their players have gone; so
+    /// nobody pays the same blind twice running, or misses one, while three or more play. Whoever owes a big blind (one who has
+    /// just sat down, or who sat out while a blind passed them) posts one to be dealt in, unless the big blind is theirs anyway;
+    /// but waits instead where the big blind comes to them in the next hand, or where they sit on the button, on the small
+    /// blind or between the two, until the button has passed them.
     /// </summary>
     /// <param name="ready">Those who can be dealt in, by seat, and whether each owes a big blind.</param>
     /// <param name="lastButton">The last hand's button; 0 before the first.</param>
+    /// <param name="lastSmall">The seat of the last hand's small blind, paid or not; 0 before the first.</param>
     /// <param name="lastBig">The last hand's big blind; 0 before the first.</param>
-    public static Positions Next(IReadOnlyList<(int Seat, bool Owes)> ready, int lastButton, int lastBig)
+    public static Positions Next(IReadOnlyList<(int Seat, bool Owes)> ready, int lastButton, int lastSmall, int lastBig)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(ready.Count, 2);
         var seats = ready.Select(player => player.Seat).ToList();
-        if (lastBig == 0 || ready.Count(player => !player.Owes) < 2)
+        var regulars = ready.Where(player => !player.Owes).Select(player => player.Seat).ToList();
+        if (lastBig == 0 || regulars.Count < 2)
         {
             // A new game: the button moves on to the next seat, and nobody owes anything.
-            var button = After(lastButton);
-            return seats.Count == 2 ? new(button, button, After(button), []) : new(button, After(button), After(After(button)), []);
+            var first = After(seats, lastButton);
+            var small = seats.Count == 2 ? first : After(seats, first);
+            return new(first, small, After(seats, small), []) { SmallSeat = small };
         }
 
-        var big = After(lastBig);
-        if (seats.Count == 2)
-            return new(Before(big), Before(big), big, []);
-        int? small = ready.Any(player => player.Seat == lastBig && !player.Owes) ? lastBig : null;
-        var posting = ready.Where(player => player.Owes && player.Seat != big).Select(player => player.Seat);
-        return new(Before(small ?? big), small, big, [.. posting]);
+        var big = After(seats, lastBig);
+        var nextBig = After(seats, big);
+        var button = lastSmall != 0 && Passes(big, lastBig, lastSmall) ? lastSmall : Before(regulars, lastBig);
+        var waiting = ready
+            .Where(player => player.Owes && player.Seat != big)
+            .Select(player => player.Seat)
+            .Where(seat => seat == nextBig || seat == button || seat == lastBig || Passes(button, lastBig, seat))
+            .ToList();
+        var dealt = seats.Except(waiting).ToList();
 
-        int After(int seat) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
-
-        int Before(int seat) => seats.OrderBy(other => other >= seat).ThenByDescending(other => other).First();
+        // Heads up, the button posts the small blind and so speaks first before the flop and last after it.
+        if (dealt.Count == 2)
+        {
+            var other = dealt.Single(seat => seat != big);
+            return new(other, other, big, []) { SmallSeat = other, Waiting = waiting };
+        }
+        int? paid = regulars.Contains(lastBig) ? lastBig : null;
+        var posting = ready
+            .Where(player => player.Owes && player.Seat != big && !waiting.Contains(player.Seat))
+            .Select(player => player.Seat);
+        return new(button, paid, big, [.. posting]) { SmallSeat = lastBig, Waiting = waiting };
     }
 
-    /// <summary>Whether the big blind, going from one seat to the next, passed over a seat between them.</summary>
+    /// <summary>Whether a seat lies strictly between two others, going round the table from the first.</summary>
     public static bool Passes(int from, int to, int seat) => from < to ? seat > from && seat < to : seat > from || seat < to;
+
+    static int After(List<int> seats, int seat) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
+
+    static int Before(List<int> seats, int seat) => seats.OrderBy(other => other >= seat).ThenByDescending(other => other).First();
 }

@@ -39,7 +39,11 @@ internal sealed class DailyBonus
                 (long)change.Value!));
             server.Database.Transact(() =>
             {
-                var streak = StreakOf(account) with { LastDay = Today, Day = info.Int("day"), InRow = info.Int("days") };
+                // A notice kept from before the date was set back pays nothing for a day already collected.
+                var record = StreakOf(account);
+                if (record.LastDay >= Today)
+                    return;
+                var streak = record with { LastDay = Today, Day = info.Int("day"), InRow = info.Int("days") };
                 accounts.Write(account, Document, streak with { NoticeId = null });
                 bank.Move(Reason.DailyBonus, paid);
             });
@@ -78,7 +82,8 @@ internal sealed class DailyBonus
     void Offer(Account account)
     {
         var record = StreakOf(account);
-        if (record.LastDay == Today || (record.NoticeId is not null && record.OfferedOn == Today))
+        // A last day after today is one collected before the machine's date was set back: that day is not paid twice.
+        if (record.LastDay >= Today || (record.NoticeId is not null && record.OfferedOn == Today))
             return;
         if (record.NoticeId is { } stale)
             notifications.Remove(account, stale);

@@ -123,7 +123,7 @@ internal sealed class PrivateTables
     Table Schedule(Table table)
     {
         var charter = table.Charter!;
-        server.After(TimeSpan.FromSeconds(charter.Closes - server.UnixNow), () => Close(charter));
+        server.At(DateTimeOffset.FromUnixTimeSeconds(charter.Closes), () => Close(charter));
         return table;
     }
 

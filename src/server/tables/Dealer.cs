@@ -23,6 +23,7 @@ internal sealed class Dealer(Floor floor, Table table)
     IDisposable? pending;
     bool waitingForClients;
     int button;
+    int smallSeat;
     int bigBlind;
     bool betweenRounds;
     double unshown;
@@ -83,7 +84,10 @@ internal sealed class Dealer(Floor floor, Table table)
             Wait(table.Timings.StartDelay, Deal);
     }
 
-    /// <summary>Whether a player who leaves a cash table stays in the running hand to its end: one who is all in cannot fold.</summary>
+    /// <summary>
+    /// Whether a player who leaves a cash table, or stands up at it, stays in the running hand to its end: one who is all in
+    /// cannot fold.
+    /// </summary>
     public bool KeepsInHand(Occupant occupant) =>
         table.Keeper is null && occupant.Contender is { Folded: false, Stack: 0 } && Hand is { IsDecided: false };
 
@@ -99,6 +103,7 @@ internal sealed class Dealer(Floor floor, Table table)
         occupant.Stack = 0;
         occupant.HasLeft = true;
         floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        floor.CutHands.Bet(occupant.Account, -player.Gain, paid: true);
     }
 
     /// <summary>Takes a player out of the hand. What they have bet stays in, unless only the showdown was left.</summary>
@@ -119,9 +124,35 @@ internal sealed class Dealer(Floor floor, Table table)
         if (table.Keeper is { } keeper)
             keeper.Settle([(occupant, player)]);
         else
+        {
+            floor.CutHands.End(occupant.Account);
             floor.Bank.Settle(Reason.Play, new Movement(occupant.Account, Currency.Chips, player.Gain));
+        }
         if (Hand is { Turn.Allowed: Move.Check })
             Act(Hand.Turn.Passive, MoveReason.Chosen);
+    }
+
+    /// <summary>
+    /// Plays the running hand to its end at once, the bots making their moves without thinking, when those who left it while
+    /// all in are all the humans still in it: the server is stopping, and what they bet has left their balance already, so
+    /// the hand is owed to them. A hand that a seated human plays is left cut short, for the next start to call off.
+    /// </summary>
+    public void FinishForThoseWhoLeft()
+    {
+        if (Hand is null || paidIn.Count == 0 || players.Any(entry => !entry.Value.Account.IsBot && !paidIn.Contains(entry.Key)))
+            return;
+        pending?.Dispose();
+        pending = null;
+        while (Hand is { } hand)
+        {
+            if (hand.Turn is not { } turn)
+            {
+                Step(hand);
+                continue;
+            }
+            var decision = players.GetValueOrDefault(turn.Player)?.Brain?.Decide(hand, turn).Decision ?? turn.Passive;
+            Announce(hand.Act(turn.Allows(decision) ? decision : turn.Passive));
+        }
     }
 
     bool IsTurnOf(Occupant occupant) => Hand?.Turn is { } turn && turn.Player == occupant.Contender;
@@ -147,15 +178,22 @@ internal sealed class Dealer(Floor floor, Table table)
         if (Halted || ready.Count < 2 || !Watched)
             return;
 
-        var positions = Positions.Next([.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, bigBlind);
+        var positions = Positions.Next(
+            [.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, smallSeat, bigBlind);
 
-        // At a cash table, one whom the big blind passes while they sit out owes it when they come back.
+        // At a cash table, one whom a blind passes while they sit out owes a big blind when they come back: the big blind
+        // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind.
         if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
         {
-            foreach (var absent in table.Seated.Except(ready).Where(o => Positions.Passes(bigBlind, positions.BigBlind, o.Place)))
+            var missed = table.Seated.Except(ready)
+                .Where(o => o.Place == positions.SmallSeat || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
+            foreach (var absent in missed)
                 absent.OwesBigBlind = true;
         }
-        (button, bigBlind) = (positions.Button, positions.BigBlind);
+        (button, smallSeat, bigBlind) = (positions.Button, positions.SmallSeat, positions.BigBlind);
+
+        // Those who wait for their big blind, or for the button to pass them, sit this hand out owing what they did.
+        ready.RemoveAll(occupant => positions.Waiting.Contains(occupant.Place));
         foreach (var occupant in ready)
         {
             occupant.OwesBigBlind = false;
@@ -188,7 +226,7 @@ internal sealed class Dealer(Floor floor, Table table)
         while (Hand is { } hand)
         {
             if (hand.Turn is { } turn)
-                HandWire.Announce(floor, table, hand.Act(turn.Passive));
+                Announce(hand.Act(turn.Passive));
             else
                 Step(hand);
         }
@@ -202,7 +240,7 @@ internal sealed class Dealer(Floor floor, Table table)
         if (step is HandEnded result)
             Settle(new HandReport(table, hand, result, players.ToDictionary()) { PaidIn = paidIn.ToHashSet() });
         else
-            HandWire.Announce(floor, table, step);
+            Announce(step);
         return step;
     }
 
@@ -257,8 +295,22 @@ internal sealed class Dealer(Floor floor, Table table)
     void Act(Decision decision, MoveReason reason)
     {
         var moved = Hand!.Act(decision);
-        HandWire.Announce(floor, table, moved, reason);
+        Announce(moved, reason);
         Wait(Pace(Hand, moved), Proceed);
+    }
+
+    /// <summary>Tells the table of a step, and keeps what a human has bet so far, for a stop that cuts the hand short.</summary>
+    void Announce(HandEvent step, MoveReason reason = MoveReason.Chosen)
+    {
+        HandWire.Announce(floor, table, step, reason);
+        var player = step switch
+        {
+            Moved { Added: not 0 } moved => moved.Player,
+            RoundFinished { Refunded: { } refunded } => refunded,
+            _ => null,
+        };
+        if (table.Keeper is null && player is not null && !paidIn.Contains(player) && players.TryGetValue(player, out var occupant))
+            floor.CutHands.Bet(occupant.Account, -player.Gain);
     }
 
     void Settle(HandReport report)
@@ -273,7 +325,11 @@ internal sealed class Dealer(Floor floor, Table table)
         foreach (var (_, occupant) in staying)
             occupant.Stack = 0;
         if (table.Keeper is null)
+        {
+            foreach (var (_, occupant) in report.Humans)
+                floor.CutHands.End(occupant.Account);
             MoveChips(report);
+        }
         foreach (var (player, occupant) in staying)
         {
             occupant.Stack = player.Stack;
@@ -282,6 +338,8 @@ internal sealed class Dealer(Floor floor, Table table)
         table.Keeper?.Settle([.. report.Players.Select(entry => (entry.Value, entry.Key))]);
         foreach (var (_, occupant) in report.Players.Where(entry => entry.Value.HasLeft))
             table.Remove(occupant);
+        foreach (var (_, occupant) in staying.Where(entry => entry.Occupant.StandsUpAfterHand is not null))
+            table.Stand(occupant, occupant.StandsUpAfterHand!.Value);
 
         watchingResult.UnionWith(report.Humans.Select(human => human.Occupant).Where(occupant => !occupant.HasLeft));
         Wait(ResultSeconds, () =>

@@ -39,6 +39,7 @@ internal sealed record HandReport(Table Table, Hand Hand, HandEnded Result, IRea
 internal sealed class Floor(ServerContext server, AccountStore accounts, Bank bank, Peers peers)
 {
     readonly Dictionary<Account, Visitor> visitors = [];
+    readonly HashSet<Room> furnished = [];
     int lastClientId;
 
     public event Action<Account, Room>? RoomEntered;
@@ -70,6 +71,9 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     /// <summary>What humans hold at the tables of tournaments, kept across a stop of the server.</summary>
     public required Tournaments.HeldEntries HeldEntries { get; init; }
+    /// <summary>What the humans have bet in the running hands of cash tables, kept across a stop of the server.</summary>
+    public CutHands CutHands { get; } = new(server, bank);
+
     public Shoe Shoe { get; } = new(server.Options.Seed is null ? null : server.NewRandom());
 
     /// <summary>
@@ -103,8 +107,16 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
             .First(free => !room.Tables.Exists(table => table.Group == group && table.Index == free));
         var table = new Table(this, room, group, index.Value);
         room.Tables.Add(table);
+        furnished.Add(room);
         TableOpened?.Invoke(table);
         return table;
+    }
+
+    /// <summary>Before the server stops: the hands that are owed to those who left them while all in are played to their end.</summary>
+    public void FinishHandsForThoseWhoLeft()
+    {
+        foreach (var table in furnished.SelectMany(room => room.Tables).ToList())
+            table.Dealer.FinishForThoseWhoLeft();
     }
 
     public void LeaveTable(Account account)

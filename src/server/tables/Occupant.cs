@@ -42,12 +42,15 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
 
     public DateTimeOffset? AwaySince { get; set; }
 
-    /// <summary>Has just sat down at a cash table, or sat out while the big blind passed: posts one to be dealt in.</summary>
+    /// <summary>Has just sat down at a cash table, or sat out while a blind passed them: posts a big blind to be dealt in.</summary>
     public bool OwesBigBlind { get; set; }
     public int MissedTurns { get; set; }
 
     /// <summary>Stands the occupant up when a reservation, a pause or an empty stack has lasted too long.</summary>
     public IDisposable? Deadline { get; set; }
+
+    /// <summary>Asked to stand up while all in at a cash table: stays in the hand, and stands up for this reason when it ends.</summary>
+    public StandReason? StandsUpAfterHand { get; set; }
 
     /// <summary>Left while all in at a cash table: still in the hand until it ends, but told nothing more of this table.</summary>
     public bool HasLeft { get; set; }

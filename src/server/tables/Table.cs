@@ -126,6 +126,13 @@ internal sealed class Table
     public void Stand(Occupant player, StandReason reason)
     {
         Refusal.Unless(player.IsSeated, "must_be_a_player");
+
+        // One who is all in cannot fold: they stand up when the hand is over, with what it pays them.
+        if (Dealer.KeepsInHand(player))
+        {
+            player.StandsUpAfterHand = reason;
+            return;
+        }
         GiveUpPlace(player);
         player.Push(Push.TableStoodup, new { reason });
         Reintroduce(player, LeaveReason.StoodUp);
@@ -222,6 +229,7 @@ internal sealed class Table
         if (!occupant.IsSeated)
             return;
         Dealer.Release(occupant);
+        occupant.StandsUpAfterHand = null;
         var place = occupant.Place;
         (occupant.Place, occupant.BuyIn, occupant.Stack, occupant.AwaySince, occupant.MissedTurns) = (0, 0, 0, null, 0);
         ResetDeadline(occupant);

@@ -73,13 +73,14 @@ internal sealed class EliminationTournament : IChipKeeper
 
     bool IChipKeeper.Seats => Stage == TournamentStage.Waiting;
 
-    long IChipKeeper.StackFor(Account account) => Rules.StartingStack;
+    // A round played on a kept seat that a stop cut short goes on from its last whole hand.
+    long IChipKeeper.StackFor(Account account) => StackFor(account);
 
     void IChipKeeper.CheckBuyIn(Account account, long stack)
     {
         Refusal.Unless(Stage == TournamentStage.Waiting, "table_is_full");
         Refusal.Unless(account.IsBot || Admits?.Invoke(account) != false, "registration_closed");
-        Refusal.Unless(stack == Rules.StartingStack, "invalid_amount");
+        Refusal.Unless(stack == StackFor(account), "invalid_amount");
         Refusal.Unless(account.IsBot || Free(account) || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
     }
 
@@ -173,6 +174,7 @@ internal sealed class EliminationTournament : IChipKeeper
             .Select(entry => entry.Value)
             .ToList();
         Out([.. busted.Select(occupant => occupant.Account)]);
+        KeepStacks(report);
         foreach (var occupant in busted.Where(occupant => occupant.IsSeated))
         {
             if (occupant.Account.IsBot)
@@ -229,10 +231,30 @@ internal sealed class EliminationTournament : IChipKeeper
         var standing = new Standing(account, place, prize);
         standings.Add(standing);
         // What the place pays and what the event makes of it, such as a seat in the next round, are written together.
-        Entries.Settle(account, key, prize, Reason.Play, () => Finished?.Invoke(standing));
+        Entries.Settle(account, key, prize, Reason.Play, () =>
+        {
+            if (KeptSeats is { } seats && !account.IsBot)
+                Entries.ForgetStack(account, seats);
+            Finished?.Invoke(standing);
+        });
     }
 
     bool Free(Account account) => PlaysFree?.Invoke(account) == true;
+
+    long StackFor(Account account) =>
+        (!account.IsBot && Free(account) && KeptSeats is { } seats ? Entries.StackOf(account, seats) : null) ?? Rules.StartingStack;
+
+    // What those who play a kept seat have after each whole hand is kept with the seat, so that a stop takes none of it back.
+    void KeepStacks(HandReport report)
+    {
+        if (KeptSeats is not { } seats || Stage != TournamentStage.Running)
+            return;
+        foreach (var (player, occupant) in report.Humans.Where(human => alive.Contains(human.Occupant.Account)))
+        {
+            if (Free(occupant.Account) && player.Stack > 0)
+                Entries.KeepStack(occupant.Account, seats, player.Stack);
+        }
+    }
 
     void RaiseBlinds()
     {

@@ -25,6 +25,8 @@ internal sealed class HeldEntries
                 account TEXT, tournament TEXT, event TEXT, paid INTEGER, reason INTEGER, seat TEXT,
                 PRIMARY KEY (account, tournament))
             """);
+        server.Database.Execute(
+            "CREATE TABLE IF NOT EXISTS seat_stacks (seat TEXT, account TEXT, stack INTEGER, PRIMARY KEY (seat, account))");
     }
 
     /// <summary>
@@ -93,6 +95,23 @@ internal sealed class HeldEntries
             });
         }
     }
+
+    /// <summary>
+    /// What a player had at the last whole hand of a round played on a seat that an event keeps under <paramref name="seat"/>,
+    /// or null for none: a round that a stop cut short is played on from there, never again from a whole stack.
+    /// </summary>
+    public long? StackOf(Account account, string seat) => server.Database.Query(
+        "SELECT stack FROM seat_stacks WHERE seat = $1 AND account = $2", row => row.GetInt64(0), seat, account.Id) is [var stack]
+        ? stack
+        : null;
+
+    /// <summary>Keeps what the player has after a whole hand of a round played on a kept seat.</summary>
+    public void KeepStack(Account account, string seat, long stack) =>
+        server.Database.Execute("REPLACE INTO seat_stacks VALUES ($1, $2, $3)", seat, account.Id, stack);
+
+    /// <summary>The round played on a kept seat is over: the next seat, if any, starts from a whole stack.</summary>
+    public void ForgetStack(Account account, string seat) =>
+        server.Database.Execute("DELETE FROM seat_stacks WHERE seat = $1 AND account = $2", seat, account.Id);
 
     /// <summary>Tells a player what became of an entry that a stop cut short: the chips paid back, or the round kept.</summary>
     public void Tell(Account account, string ident, long paidBack, int? round) => notifications.Send(account, BalanceNotice, new

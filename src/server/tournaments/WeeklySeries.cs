@@ -136,8 +136,8 @@ internal sealed class WeeklySeries : IChipKeeper
         tournaments[tournament.Id] = tournament;
         leader = null;
         var server = floor.Server;
-        server.After(tournament.PlayEnd - server.Now, StopPlay);
-        server.After(tournament.End - server.Now, Finish);
+        server.At(tournament.PlayEnd, StopPlay);
+        server.At(tournament.End, Finish);
         return tournament;
     }
 

@@ -59,10 +59,13 @@ internal sealed class Profiles
 
     /// <summary>
     /// Two characters that can be seen, at least: a name of spaces, zero-width characters or blank fillers would make its chat
-    /// lines look like the game's own.
+    /// lines look like the game's own. Nor may it turn the text around: an override, an embedding or an isolate would show
+    /// "\u202Egnp.exe" as "exe.png", and one left open turns what follows the name too.
     /// </summary>
     public static bool IsValidName([NotNullWhen(true)] string? name) =>
-        name is not null && VisibleLength(name) >= 2 && name.Length <= 32 && !name.Any(char.IsControl);
+        name is not null && VisibleLength(name) >= 2 && name.Length <= 32 && !name.Any(char.IsControl) && !name.Any(TurnsText);
+
+    static bool TurnsText(char character) => character is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     // Letters by their category that draw nothing: the Hangul fillers and the blank Braille pattern.
     static readonly int[] BlankLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Velloran.Core.Model.Tables.Cards;
+using static System.FormattableString;
 
 namespace Velloran.Views.Art;
 
@@ -22,10 +23,10 @@ internal static class CardArt
     public static Sprite Back { get; } = Sheet("card_back", pen =>
     {
         pen.Box(6, 6, Width - 12, Height - 12, 8, new Ink(0xA82C3C, 0x7A1C2A));
-        pen.Inside($"M14 14H{Width - 14}V{Height - 14}H14Z", pen =>
+        pen.Inside(Invariant($"M14 14H{Width - 14}V{Height - 14}H14Z"), pen =>
         {
             for (var x = -Height; x < Width; x += 14)
-                pen.Line($"M{x} 0l{Height} {Height}m0 -{Height}l-{Height} {Height}", Ink.White.Faded(0.07f), 1.5f);
+                pen.Line(Invariant($"M{x} 0l{Height} {Height}m0 -{Height}l-{Height} {Height}"), Ink.White.Faded(0.07f), 1.5f);
         });
         pen.Box(14, 14, Width - 28, Height - 28, 4, Ink.Gold.Faded(0.8f), line: 1.5f)
             .Place(Width / 2f, Height / 2f, 54, pen => pen.Fill(Outlines.Diamond, Ink.Gold));

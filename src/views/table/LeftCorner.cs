@@ -20,7 +20,7 @@ internal static class LeftCorner
     private const int OwnSeat = 4;
 
     /// <summary>Half the canvas, which grows past 1920x1080 in the direction in which the window is longer.</summary>
-    private static Vector2 Half => Display.Size / MathF.Min(Display.Size.X / 1920, Display.Size.Y / 1080) / 2;
+    private static Vector2 Half => ScreenCanvas.Units / 2;
 
     /// <summary>The tallest a panel standing there may be.</summary>
     public static float MaxHeight => Half.Y - Margin - Gap + PlateBottom(SideSeat);

@@ -90,7 +90,7 @@ public sealed class AccountDataTests : PlayerRig
         var call = Wire.Http.Last("/rate");
         call.Fail("closed");
         Assert.Equal(("fun", "4"), (call["question"], call["rate"]));
-        Assert.IsType<ReciveMessageException>(Assert.Single(Errors.All));
+        Assert.Equal("closed", Assert.IsType<RequestRefusedException>(Assert.Single(Errors.All)).Error);
         Assert.Equal(50, Configs.GetConfig<RateUsConfig>().StackMultiplier);
     }
 

@@ -60,7 +60,9 @@ public sealed class AliasTests : PlayerRig
     [InlineData(" J ", "lobby.profile.options.nameLength")]
     [InlineData("\u200B\u200B\u200B", "lobby.profile.options.nameInvisible")]
     [InlineData("J\u2800", "lobby.profile.options.nameInvisible")]
-    public void An_alias_of_fewer_than_two_visible_characters_is_refused_with_a_word(string alias, string toast)
+    [InlineData("\u202Egnp.exe", "lobby.profile.options.nameDirection")]
+    [InlineData("Sh\u2066ark", "lobby.profile.options.nameDirection")]
+    public void An_alias_of_fewer_than_two_visible_characters_or_that_turns_the_text_is_refused_with_a_word(string alias, string toast)
     {
         Know("2");
         Start("");

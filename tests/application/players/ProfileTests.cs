@@ -39,7 +39,10 @@ public sealed class ProfileTests : PlayerRig
     [InlineData("Bob\u200D", "lobby.profile.options.nameInvisible")]
     [InlineData("\u3164\u3164\u3164\u3164\u3164", "lobby.profile.options.nameInvisible")]
     [InlineData("\u0301\u0301\u00A0\u3000\u2060", "lobby.profile.options.nameInvisible")]
-    public void A_name_of_fewer_than_four_visible_characters_saves_nothing(string name, string toast)
+    [InlineData("\u202Egnp.exe", "lobby.profile.options.nameDirection")]
+    [InlineData("\u202Eevil\u202C name", "lobby.profile.options.nameDirection")]
+    [InlineData("\u2067Bobby\u2069", "lobby.profile.options.nameDirection")]
+    public void A_name_of_fewer_than_four_visible_characters_or_that_turns_the_text_saves_nothing(string name, string toast)
     {
         _profile.Save(name, null, goldenFrame: true, giftsOnlyFromBuddies: true);
 
@@ -86,7 +89,7 @@ public sealed class ProfileTests : PlayerRig
         users = Get<UserProvider>().GetUsers(["9", "2"]);
         Break("/user/export", delivered: true);
         Assert.Equal("2", Assert.Single(users.Result).Id);
-        Assert.Equal("refused", Assert.Single(Errors.NonCritical).Message);
+        Assert.Equal("refused", Assert.IsType<RequestRefusedException>(Assert.Single(Errors.NonCritical)).Error);
 
         var stranger = Get<UserProvider>().GetUser("9");
         Break("/user/info", delivered: true);

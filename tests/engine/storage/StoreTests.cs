@@ -65,6 +65,40 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, $"{name}.damaged-1")));
     }
 
+    // A device never ends and a pipe waits for ever for a writer: neither is read, and the link to it is kept aside as damaged.
+    [Theory]
+    [InlineData("preferences.json", "device")]
+    [InlineData("protected.bin", "device")]
+    [InlineData("protected.key", "device")]
+    [InlineData("preferences.json", "pipe")]
+    [InlineData("protected.bin", "pipe")]
+    public void A_stored_file_that_is_not_a_plain_file_is_set_aside_unread(string name, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using (new HeadlessHost(_folder))
+        {
+            PreferenceStore.SetInt("a", 0);
+            ProtectedStore.Set("a", "1");
+        }
+        var path = Path.Combine(_folder, name);
+        File.Delete(path);
+        if (kind == "device")
+            File.CreateSymbolicLink(path, "/dev/zero");
+        else
+            System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        using (var host = new HeadlessHost(_folder))
+        {
+            Assert.False(name == "preferences.json" ? PreferenceStore.HasKey("a") : ProtectedStore.HasKey("a"));
+            PreferenceStore.SetInt("a", 1);
+            ProtectedStore.Set("a", "2");
+            Assert.Empty(host.Errors);
+        }
+        Assert.True(File.Exists($"{path}.damaged-1"));
+        using (new HeadlessHost(_folder))
+            Assert.Equal((1, "2"), (PreferenceStore.GetInt("a"), ProtectedStore.Get("a")));
+    }
+
     [Fact]
     public void A_secret_that_cannot_be_saved_stays_for_the_run_and_is_saved_with_the_next_one_that_can_be()
     {

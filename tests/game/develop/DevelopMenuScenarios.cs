@@ -1,7 +1,9 @@
 using Velloran.App.Console.Harness;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Foundation.Develop;
+using Velloran.Gui.Lobby.Screen;
 
 namespace Velloran.Scenarios.Develop;
 
@@ -44,6 +46,10 @@ public sealed class DevelopMenuScenarios
         game.Host.Press(Key.Escape);
         Assert.False(console.IsVisible);
         Assert.True(game.IsReady);
+        game.Host.Press(Key.Backquote);
+        Assert.True(console.IsVisible);
+        game.Host.Press(Key.Backquote);
+        Assert.False(console.IsVisible);
 
         console.Execute("develop.toggle_fps_counter");
         game.Wait(1.5);
@@ -51,6 +57,25 @@ public sealed class DevelopMenuScenarios
         console.Execute("develop.toggle_fps_counter");
         game.Wait(0.1);
         Assert.Empty(Stage.FindAll<FPSCounter>());
+    }
+
+    // The backquote is a letter of a chat line, and Escape in a field puts the field away and goes no further back.
+    [Fact]
+    public void The_console_s_key_and_Escape_typed_into_a_field_stay_in_the_field()
+    {
+        using var game = Game.InLobby(new() { Development = true });
+        game.Wait(1);
+        var prompt = TextPrompt.Open();
+        game.Wait(0.2);
+
+        game.Host.Press(Key.Backquote);
+        game.Host.Type("a `b`");
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+
+        Assert.Equal((PromptStatus.Canceled, "a `b`"), (prompt.Status, prompt.Text));
+        Assert.False(game.Get<DevConsole>().IsVisible, "the console opened on a backquote typed into a field");
+        Assert.False(game.Shows<CloseGamePopup>(), "an Escape typed into a field asked to quit");
     }
 
     [Fact]

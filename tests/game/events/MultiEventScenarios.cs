@@ -72,9 +72,11 @@ public sealed class MultiEventScenarios
         var events = game.Get<MultiEventService>();
         Assert.Equal(0u, events.GetActiveSubEventIndex(Cup));
 
-        // Half a day passes, in frames of a minute.
+        // Half a day passes with the link alive. A frame waits for what is on its way between client and server, but the clock
+        // moves at its start, before the pings of its time have arrived: a frame shorter than the silence that either end
+        // bears keeps the link up however late the machine delivers them.
         var frame = game.Host.FrameLength;
-        game.Host.FrameLength = TimeSpan.FromMinutes(1);
+        game.Host.FrameLength = TimeSpan.FromSeconds(10);
         game.WaitUntil(() => events.GetActiveSubEventIndex(Cup) == 1, 24 * 60 * 60, "the second stage runs");
         game.Host.FrameLength = frame;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Economy.Bank;
@@ -276,6 +277,33 @@ public sealed class WindowShapeTour
         game.Click("TopRight/Row/Settings");
         game.Wait(1);
         Shoot(game, "table-settings");
+    }
+
+    // Beyond 4:3 and 21:9 the lobby is laid out as in the nearest of them, in the middle of the window, as large as it is there.
+    [Theory]
+    [InlineData(800, 1000, 800, 600)]
+    [InlineData(400, 2000, 400, 300)]
+    [InlineData(2560, 600, 1400, 600)]
+    public void A_window_of_a_shape_outside_those_laid_out_for_shows_the_nearest_one_in_its_middle(
+        int width, int height, int shownWidth, int shownHeight)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(shownWidth, shownHeight);
+        var expected = game.Host.FindText(game.Text("lobby.play_now")).Node.Rect.ScreenBounds;
+        game.Host.Resize(width, height);
+        game.Screenshot($"shapes/lobby-{width}x{height}");
+
+        var shown = new Rect((width - shownWidth) / 2f, (height - shownHeight) / 2f, shownWidth, shownHeight);
+        var play = game.Host.FindText(game.Text("lobby.play_now")).Node.Rect.ScreenBounds;
+        Assert.True(Vector2.Distance(expected.Size, play.Size) < 0.01f, $"{play.Size} against {expected.Size}");
+        Assert.True(Vector2.Distance(expected.Min + shown.Min, play.Min) < 0.01f, $"{play.Min} against {expected.Min + shown.Min}");
+        var outside = Stage.FindAll<ButtonViewAbstract>().Select(button => button.Node)
+            .Where(node => game.Host.IsShown(node) && node.GetInParents<Mask>() is null)
+            .Select(node => (node.Path, Bounds: node.Rect.ScreenBounds))
+            .Where(button => !button.Bounds.IsEmpty && (button.Bounds.X < shown.X - 1 || button.Bounds.Y < shown.Y - 1
+                || button.Bounds.XMax > shown.XMax + 1 || button.Bounds.YMax > shown.YMax + 1));
+        Assert.Empty(outside);
+        game.Host.Resize(1920, 1080);
     }
 
     /// <summary>

@@ -15,7 +15,8 @@ public sealed class TileStripScenarios
         var strip = game.WaitFor<LobbyScrollPresenter>().Node;
         bool Fades(string edge) => game.Host.IsShown(strip.Find(edge)!);
 
-        foreach (var (width, height, goesOn) in new[] { (1280, 720, true), (1024, 768, true), (3840, 1080, false) })
+        // Even at 21:9, the widest shape that screens are laid out for, the strip goes on past the window.
+        foreach (var (width, height, goesOn) in new[] { (1280, 720, true), (1024, 768, true), (2560, 1080, true) })
         {
             game.Host.Resize(width, height);
             game.Wait(0.5);

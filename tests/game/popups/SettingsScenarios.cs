@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Performance;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Loading.Panels;
@@ -37,6 +38,7 @@ public sealed class SettingsScenarios
         Assert.Equal((false, true), (block._musicToggle!.IsToggled, block._soundToggle!.IsToggled));
 
         game.ClickText("Music");
+        game.ClickText(game.Text("settings.auto_quality"));
         game.ClickText("Low");
         Assert.False(block._manualGraphicLevels!.IsToggled);
         game.Restart();
@@ -44,6 +46,32 @@ public sealed class SettingsScenarios
 
         Assert.True(game.Get<ISoundSettingsService>().GetSettings().MusicEnabled);
         Assert.Equal(PokerGraphicLevel.Low, GraphicLevelService.Level);
+    }
+
+    // A desktop has nothing that vibrates; and while the quality is chosen automatically, the levels show its choice and take no click.
+    [Fact]
+    public void The_settings_offer_only_what_this_machine_can_do_and_what_the_player_may_choose()
+    {
+        using var game = Game.InLobby();
+        game.Click("Settings");
+        var block = game.WaitFor<SettingsPresenter>();
+        game.Wait(1);
+        game.Screenshot("popups/settings-automatic-quality");
+        Assert.DoesNotContain(game.Text("settings.vibration"), game.Host.Texts());
+        Assert.True(block._manualGraphicLevels!.IsToggled);
+        var level = GraphicLevelService.Level;
+        var other = level == PokerGraphicLevel.Low ? "High" : "Low";
+        Assert.True(game.Host.IsShown(game.Host.FindText(other).Node));
+        Assert.True(CanvasGroup.AlphaOf(game.Host.FindText(other).Node) < 0.5f);
+
+        game.Host.Click(game.Host.FindText(other).Node.Rect.ScreenBounds.Center);
+        game.Wait(0.5);
+        Assert.Equal((level, true), (GraphicLevelService.Level, block._manualGraphicLevels.IsToggled));
+
+        game.ClickText(game.Text("settings.auto_quality"));
+        game.ClickText(other);
+        Assert.Equal((other, false), (GraphicLevelService.Level.ToString(), block._manualGraphicLevels.IsToggled));
+        Assert.Equal(1, CanvasGroup.AlphaOf(game.Host.FindText(other).Node));
     }
 
     [Fact]

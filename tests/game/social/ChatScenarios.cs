@@ -34,6 +34,40 @@ public sealed class ChatScenarios
         Assert.All(["Table", "Room"], tab => Assert.False(game.Host.FindText(tab).IsTruncated, $"The tab {tab} is cut"));
     }
 
+    // The chat at its full height is for reading: the balance and the buttons at the top right stay in sight and in reach, the
+    // table's name reads on a line of its own over its blinds, and what the empty list says reads whole.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_chat_at_its_full_height_leaves_the_balance_and_the_buttons_at_the_top_in_sight(int width, int height)
+    {
+        using var game = Game.At("holdem_100_5n", bots: 4);
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.Click(chat._maximizeButton);
+        game.Wait(0.5);
+        game.Screenshot($"social/table_chat_maximized_top-{width}x{height}");
+
+        var panel = chat._view.Node.Tree().First(node => node.Name == "Window").Rect.ScreenBounds;
+        foreach (var button in new[] { "TopRight/Row/MiniGames", "TopRight/Row/Settings" })
+        {
+            var node = game.Host.Find(button);
+            Assert.True(game.Host.IsShown(node) && Velloran.Engine.Input.Raycaster.Top(node.Rect.ScreenBounds.Center) is { } top
+                && top.IsWithin(node), $"{button} is out of sight or covered at {node.Rect.ScreenBounds}");
+        }
+        var balance = game.Host.Find("TopRight/Row").Children[0].Rect.ScreenBounds;
+        Assert.True(balance.X >= 0 && balance.YMax <= height && balance.Y >= 0 && !balance.Overlaps(panel), $"The balance is at {balance}");
+
+        var (name, blinds) = (chat._chatTitle._headerTitle.Node.Get<Label>()!, chat._chatTitle._blindText.Node.Get<Label>()!);
+        Assert.Equal(1, name.LineCount);
+        Assert.True(blinds.Node.Rect.ScreenBounds.YMax <= name.Node.Rect.ScreenBounds.Y + 1, "The blinds stand beside the name");
+        var empty = chat._emptyText!.Node.Get<Label>()!;
+        Assert.True(game.Host.IsShown(empty.Node) && !empty.IsTruncated, $"The empty list reads '{empty.PlainText}' cut");
+    }
+
     public static TheoryData<string, int, int> SeatsAndWindowShapes => new(
         from tableGroup in new[] { "holdem_10_5n", "holdem_10_9n" }
         from shape in Game.WindowShapes.Append(new TheoryDataRow<int, int>(1920, 1080))

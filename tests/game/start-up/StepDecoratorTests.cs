@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Velloran.Core.Messaging.Analytics;
 
 namespace Velloran.Scenarios.StartUp;
@@ -22,6 +24,30 @@ public sealed class StepDecoratorTests
         analytics.ReceivedWithAnyArgs(timed).SendPerformanceEvent(default, default);
         if (timed > 0)
             analytics.Received().SendPerformanceEvent("PassingStep", Arg.Any<TimeSpan>());
+    }
+
+    // The time was written in the system's own figures: "T:5٫16E؜-05s" under Arabic, a comma under Swedish.
+    [Theory]
+    [InlineData("sv-SE")]
+    [InlineData("ar-EG")]
+    [InlineData("fa-IR")]
+    public void A_step_s_time_is_logged_in_the_same_figures_under_every_system_language(string language)
+    {
+        var log = new RecordingLogWriter();
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(language);
+        try
+        {
+            _ = new InitCommandDecorator(new PassingStep(), log.Logger, Substitute.For<IPokerAnalyticsManager>(), false).Execute(default);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+
+        var figure = Regex.Match(log.Lines[^1], @"COMPLETED\. T:(\S*)s$").Groups[1].Value;
+        Assert.Matches("^[0-9.E+-]+$", figure);
+        Assert.True(double.TryParse(figure, NumberStyles.Float, CultureInfo.InvariantCulture, out _), figure);
     }
 
     [Theory]

@@ -104,6 +104,44 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
     }
 
+    // A rebuy brings the stack up to the amount chosen: after a win the popup offers no less than the stack at the table, and one
+    // that would add nothing says so and cannot be confirmed.
+    [Fact]
+    public void Chips_added_after_a_win_start_from_the_stack_and_adding_nothing_cannot_be_confirmed()
+    {
+        using var game = Game.Seated(deck: "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh");
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        game.CallDown();
+        game.WaitUntil(() => game.Server.StackOf(game.Me) > entered && game.Get<GameService>().MyUser?.Cash.LongValue > entered);
+        game.WaitForMyTurn();
+
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("moves/rebuy-after-a-win");
+        var stack = game.Server.StackOf(game.Me)!.Value;
+        Assert.Equal(stack, game.Get<GameService>().MyUser!.Cash.LongValue);
+        Assert.True(popup._slider.Value.LongValue >= Math.Min(stack, popup._slider.MaxValue.LongValue),
+            $"The slider offers {popup._slider.Value} with {stack} at the table");
+        var warning = game.Text("popup.rebuy.adds_nothing");
+        var apply = popup._paymentsProvider._applyButton;
+        Assert.Equal(popup._slider.Value.LongValue <= stack, game.ShowsText(warning));
+        Assert.Equal(!game.ShowsText(warning), apply.IsClickable);
+
+        while (popup._slider.Value.LongValue > stack)
+            game.Click("minus");
+        game.Wait(0.3);
+        Assert.True(game.ShowsText(warning) && !apply.IsClickable, "A rebuy that adds nothing can be confirmed, or says nothing");
+        game.Click("plus");
+        game.Wait(0.3);
+        Assert.True(!game.ShowsText(warning) && apply.IsClickable, "A rebuy that adds chips cannot be confirmed");
+        var chosen = popup._slider.Value.LongValue;
+        game.ClickText("Continue");
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
+    }
+
     [Fact]
     public void A_break_is_taken_and_ended_and_the_settings_close_on_escape()
     {
@@ -113,6 +151,17 @@ public sealed class SeatMenuTests
         var playing = Spots(game, "Leave table", "Stand up");
         game.ClickText("Take a break");
         game.WaitForText("I'm back");
+        game.Screenshot("moves/away-plate");
+        var plate = game.SeatOf(game.Me).Node.Tree().First(node => node.Name == "Plate");
+        var stack = game.SeatOf(game.Me)._leftFooterLabel.Node.Get<Velloran.Engine.Text.Label>()!;
+        var cut = plate.Tree().Select(node => node.Get<Velloran.Engine.Text.Label>())
+            .Where(label => label is not null && game.Host.IsShown(label.Node) && (label.IsTruncated
+                || label.Node.Rect.ScreenBounds is var bounds && plate.Rect.ScreenBounds is var around
+                    && (bounds.X < around.X || bounds.XMax > around.XMax)))
+            .Select(label => label!.PlainText).ToList();
+        Assert.True(game.Host.IsShown(stack.Node) && stack.PlainText == $"{game.Server.StackOf(game.Me)}",
+            $"The stack of a player away reads '{stack.PlainText}'");
+        Assert.True(cut.Count == 0, $"The plate of a player away cuts {string.Join(", ", cut)}");
 
         // The entries that stay keep their spots, so that a click aimed at one never lands on another.
         game.Click("Menu");
@@ -131,6 +180,34 @@ public sealed class SeatMenuTests
         game.Host.Press(Key.Escape);
         game.Wait(0.5);
         Assert.False(game.ShowsText(game.Text("settings.title")) || game.ShowsText("Leave table"));
+    }
+
+    // The server checks for a player who is away, so they stay in the hand; while they are away "I'm back" stands alone where the
+    // moves were, with no move in advance showing from under it, at every street.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void An_away_player_kept_in_the_hand_is_offered_no_move_in_advance(int width, int height)
+    {
+        using var game = Game.Seated(deck: "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh");
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var hand = game.Get<GameService>().Session;
+        game.CheckCallOrShow();
+        game.WaitUntil(() => game.IsMyTurn || hand.Completed);
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+        var inAdvance = game.Host.Find<AutoMovePresenter>()._passiveMovesView;
+        var shots = 0;
+        game.WaitUntil(() =>
+        {
+            if (inAdvance.IsVisible && game.Host.IsShown(inAdvance.Node) && shots++ == 0)
+                game.Host.Screenshot($"moves/away-in-the-hand-{width}x{height}");
+            return hand.Completed;
+        }, seconds: 60);
+        Assert.True(shots == 0, "Moves in advance show under \"I'm back\" while the player is away");
+        Assert.True(game.ShowsText("I'm back"));
     }
 
     private static List<Vector2> Spots(Game game, params string[] entries)

@@ -87,6 +87,27 @@ public sealed class ChatPanelTests : IDisposable
         Assert.Contains(texts, text => text.EndsWith("Message deleted by a moderator", StringComparison.Ordinal));
     }
 
+    // A name or a message that opens an override and never closes it would turn the rest of the line around wherever the text is
+    // read with its directions, as in a copy.
+    [Fact]
+    public void A_line_keeps_what_a_name_or_a_message_turns_around_to_itself()
+    {
+        var evil = new MessageSender("evil", "\u202Eevil", Gender.Male, false, false, false, false);
+        Add(ChatMessage.CreateTextMessage("1", evil, "\u202Bhi", "\u202Bhi"));
+        _panel.Show();
+        _rig.Host.Step(2);
+
+        var line = _rig.Host.FindText("evil hi");
+        var depth = 0;
+        foreach (var character in line.Text)
+        {
+            depth += character switch { '\u2068' => 1, '\u2069' => -1, _ => 0 };
+            if (character is >= '\u202A' and <= '\u202E')
+                Assert.True(depth > 0, $"a turn outside an isolate in {line.Text}");
+        }
+        Assert.Equal(0, depth);
+    }
+
     [Fact]
     public void A_new_line_scrolls_down_only_while_the_newest_is_in_view()
     {

@@ -63,6 +63,48 @@ public sealed class ProfilePagesTests
         Assert.Equal(0, ProfileStats.MedalShare([], data, new MobileUser("1", isMe: true, isSystem: false)));
     }
 
+    // Both forms of the statistics page say the same things, each in the markup of its own view.
+    [Fact]
+    public void The_statistics_read_the_same_in_one_text_and_in_two_columns()
+    {
+        var buddy = new StatSheet(
+            (true, "Table 5"), "1,200", ("7", "30"), "Hands 10", 25, "medals", "best 5", "most 9",
+            "sng", "week", "given", "taken (this week)", "wins", "joined", "id 4");
+        var stranger = buddy with { Buddy = (false, "Offline"), Own = null, RefId = null };
+
+        Assert.Equal(
+            "<color=#A7DF21><b><sprite name=\"IconOnline\"/>Table 5</b></color><br>"
+            + $"<b>{Icon("chipsSmall")}<#FFB700>1,200</color>    {Icon("respectsSmall")}<#CACC19>7</color>    {Icon("coinsSmall")}30 </b>\n"
+            + $"{Icon("single_stats")} Hands 10\n{Icon("achievement")} <b>25% </b>medals\n"
+            + $"{Icon("single_max")} best 5\n{Icon("single_max")} most 9\n{Icon("achievement")} sng\n{Icon("achievement")} week\n"
+            + $"{Icon("gift")} given\n{Icon("gift")} taken     (this week)\n{Icon("clover")} wins\n{Icon("profile")} joined\n"
+            + $"{Icon("profile")} id 4",
+            ProfileStats.OneText(buddy));
+        Assert.Equal(
+            $"<b>{Icon("chipsSmall")}<#FFB700>1,200</color>    </b>\n",
+            ProfileStats.OneText(stranger).Split("<br>")[1].Split(Icon("single_stats"))[0]);
+
+        var (left, right) = ProfileStats.TwoColumns(stranger);
+        Assert.Equal(
+            $"<color=#A8A8A9><b><scale=1><sprite name=\"IconOffline\"/></scale><indent=72>Offline</b></color></indent><br><br>"
+            + $"<scale=1>{Icon("chipsSmall")}</scale><indent=72><#FFB700><b>1,200</b></color></indent><line-height=100%><br><br>"
+            + $"<scale=1>{Icon("single_stats")}</scale><indent=72>Hands 10</indent><br><br>"
+            + $"<scale=1>{Icon("achievement")}</scale><indent=72><b>25%</b> medals</indent><br><br>"
+            + $"<scale=1>{Icon("single_max")}</scale><indent=110>best 5</indent><br><br>"
+            + $"<scale=1>{Icon("single_max")}</scale><indent=110>most 9</indent>",
+            left);
+        Assert.Equal(
+            $"{Icon("achievement")}<line-indent=8>sng</line-indent><br>\n{Icon("achievement")}<line-indent=8>week</line-indent><br>\n"
+            + $"{Icon("gift")}<line-indent=8>given</line-indent><br>\n"
+            + $"{Icon("gift")}<line-indent=8>taken     (this week)</line-indent><br>\n"
+            + $"{Icon("clover")}<indent=72>wins</indent><br>\n{Icon("profile")}<line-indent=8>joined</line-indent><br>\n",
+            right);
+        Assert.EndsWith($"{Icon("profile")}<line-indent=8>id 4</line-indent>", ProfileStats.TwoColumns(buddy).Right);
+        Assert.Contains($"<scale=1>{Icon("coinsSmall")}</scale><indent=72><b>30</b></indent><br><br>", ProfileStats.TwoColumns(buddy).Left);
+
+        static string Icon(string name) => $"<sprite name=\"{name}\">";
+    }
+
     [Fact]
     public void Counts_read_grouped_like_the_chips_beside_them()
     {

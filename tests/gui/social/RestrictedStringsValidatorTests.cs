@@ -19,12 +19,26 @@ public sealed class RestrictedStringsValidatorTests
         Assert.Equal(expected == before.text ? before.caret : before.caret + 1, caret);
     }
 
-    [Fact]
-    public void A_player_name_keeps_out_markup()
+    // An override would show "\u202Egnp.exe" as "exe.png"; an embedding or an isolate left open turns what follows the name.
+    [Theory]
+    [InlineData('<')]
+    [InlineData('>')]
+    [InlineData('\u202A')]
+    [InlineData('\u202B')]
+    [InlineData('\u202C')]
+    [InlineData('\u202D')]
+    [InlineData('\u202E')]
+    [InlineData('\u2066')]
+    [InlineData('\u2067')]
+    [InlineData('\u2068')]
+    [InlineData('\u2069')]
+    public void A_player_name_keeps_out_markup_and_what_turns_the_text(char typed)
     {
         var (text, caret) = ("Eve", 3);
-        new PlayerNameValidator().Validate(ref text, ref caret, '<');
+        new PlayerNameValidator().Validate(ref text, ref caret, typed);
         Assert.Equal(("Eve", 3), (text, caret));
+        new PlayerNameValidator().Validate(ref text, ref caret, 'n');
+        Assert.Equal(("Even", 4), (text, caret));
     }
 
     private sealed class Restricted(params string[] strings) : RestrictedStringsValidator

@@ -72,6 +72,29 @@ public class GameTextsTests
         Assert.Equal((thousands, millions), (_numbers.Format(5000), _numbers.Format(5_000_000)));
     }
 
+    // Under Turkish the chips read "10.000" beside a chance of "64.3%": every number on a screen takes the game's language's
+    // separators, whatever the system's own.
+    [Theory]
+    [InlineData("en-US", "10,000", "64.3", "1.5K", "12.3K")]
+    [InlineData("tr-TR", "10.000", "64,3", "1,5K", "12,3K")]
+    [InlineData("de-DE", "10 000", "64,3", "1,5K", "12,3K")]
+    [InlineData("ar-SA", "10000", "64,3", "1,5K", "12,3K")]
+    public void Every_number_takes_the_separators_of_the_game_s_language(
+        string culture, string chips, string chance, string blind, string shortened)
+    {
+        if (culture != "en-US")
+            Activate(culture);
+        foreach (var system in new[] { "sv-SE", "ar-EG", "en-US", "tr-TR" })
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(system);
+            Assert.Equal(
+                (chips, chance, blind, shortened),
+                (_numbers.Format(10_000), _numbers.Format(64.25, 1), _numbers.ShortenBlind(1500),
+                    _numbers.Format(12345.678, 4, 2, false, true, false, true)));
+        }
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    }
+
     private void Activate(string culture)
     {
         _texts.AddTextsData("main", new(culture), "key", "");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
 using Velloran.Server.Link;
@@ -166,6 +167,59 @@ public class LinkTests
                 client.Sync();
         }
         Assert.Equal(66_000, client.Inbox.Count(message => message.Name == "room_lobby_leaved"));
+    }
+
+    // The date on the server's machine may be set at any time; how long a socket has been silent, or a session has waited for its
+    // client to come back, is what passed and not what the calendar says.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(31)]
+    [InlineData(-1)]
+    public void Setting_the_date_neither_drops_a_socket_nor_ends_a_session_early_or_late(int days)
+    {
+        using var stage = new Stage();
+        var (staying, coming, gone) = (stage.Player(), stage.Player("two"), stage.Player("three"));
+        coming.Vanish();
+        gone.Vanish();
+        stage.Run(1);
+
+        stage.DateSet = TimeSpan.FromDays(days);
+        stage.Run(10);
+        Assert.True(staying.IsConnected);
+        staying.Sync();
+        Assert.NotNull(coming.Open());
+        coming.Enter("m1");
+
+        // The session left waiting ends when its time is up, the date set back or not.
+        stage.Run(40);
+        Assert.Null(gone.Open());
+        Assert.True(staying.IsConnected && coming.IsConnected);
+    }
+
+    [Fact]
+    public void The_date_that_the_server_tells_never_goes_back_though_the_machine_s_date_is_set_back_while_it_runs_or_stops()
+    {
+        using var folder = new TempFolder();
+        long told;
+        using (var stage = new Stage(folder: folder.Path))
+        {
+            stage.DateSet = TimeSpan.FromDays(2);
+            var client = stage.Player();
+            told = Told(client);
+            stage.DateSet = TimeSpan.FromDays(1);
+            stage.Run(10);
+            Assert.InRange(Told(client) - told, 10_000, 10_500);
+            told = Told(client);
+        }
+        using (var again = new Stage(folder: folder.Path))
+        {
+            var client = again.Player();
+            Assert.InRange(Told(client) - told, 0, 500);
+            again.DateSet = TimeSpan.FromDays(3);
+            Assert.Equal((again.Clock.GetUtcNow() + again.DateSet).ToUnixTimeMilliseconds(), Told(client));
+        }
+
+        static long Told(RawClient client) => long.Parse(Encoding.UTF8.GetString(client.Sync().Body), CultureInfo.InvariantCulture);
     }
 
     [Theory]

@@ -5,27 +5,34 @@ namespace Velloran.Server.Tests.Poker;
 public class PositionsTests
 {
     /// <summary>
-    /// The last hand had its button and big blind where the two numbers say. Those who can be dealt in now are listed by seat, a
-    /// star marking one who owes a big blind; then the button, the small blind ("-" for none), the big blind and those who post.
+    /// The last hand had its button, small blind and big blind where the three numbers say. Those who can be dealt in now are
+    /// listed by seat, a star marking one who owes a big blind; then the button, the small blind ("-" for none), the big blind,
+    /// those who post, and after a bar those who wait to be dealt in.
     /// </summary>
     [Theory]
-    [InlineData("a newcomer sits in the gap before the big blind as the button leaves", 1, 4, "2 3* 4", "3 4 2 3")]
-    [InlineData("the same with a player after the big blind", 1, 4, "2 3* 4 5", "3 4 5 3")]
-    [InlineData("the button leaves", 1, 3, "2 3 4 5", "2 3 4")]
-    [InlineData("the small blind leaves", 1, 3, "1 3 4 5", "1 3 4")]
-    [InlineData("the big blind leaves", 1, 3, "1 2 4 5", "2 - 4")]
-    [InlineData("a newcomer takes the seat of the big blind who left", 1, 3, "1 2 3* 4 5", "3 - 4 3")]
-    [InlineData("one comes back whom the big blind passed", 1, 3, "1 2 3 4 5*", "2 3 4 5")]
-    [InlineData("a newcomer on whom the big blind falls", 1, 3, "1 2 3 4* 5", "2 3 4")]
-    [InlineData("heads up, the button posts the small blind", 2, 5, "2 5", "5 5 2")]
-    [InlineData("the first hand", 0, 0, "1 3* 4*", "1 3 4")]
-    [InlineData("a new game, when fewer than two owe nothing", 1, 1, "1 2* 3*", "2 3 1")]
-    public void The_big_blind_moves_on_one_player_each_hand_and_a_newcomer_posts_one(
-        string story, int lastButton, int lastBig, string ready, string expected)
+    [InlineData("a newcomer whose big blind comes next waits for it", 1, 2, 4, "2 3* 4", "4 4 2 | 3")]
+    [InlineData("a newcomer between the button and the small blind waits", 1, 2, 4, "2 3* 4 5", "2 4 5 | 3")]
+    [InlineData("a newcomer posts where the button has passed them", 2, 3, 4, "1* 2 3 4 5 6", "3 4 5 1")]
+    [InlineData("the button leaves", 1, 2, 3, "2 3 4 5", "2 3 4")]
+    [InlineData("the small blind leaves: the button is dead on its seat", 1, 2, 3, "1 3 4 5", "2 3 4")]
+    [InlineData("the big blind leaves: the small blind is dead", 1, 2, 3, "1 2 4 5", "2 - 4")]
+    [InlineData("a newcomer on the seat of the big blind who left waits", 1, 2, 3, "1 2 3* 4 5", "2 - 4 | 3")]
+    [InlineData("the same newcomer, now on the button, waits again", 2, 3, 4, "1 2 3* 4 5", "3 4 5 | 3")]
+    [InlineData("and posts once the button has passed", 3, 4, 5, "1 2 3* 4 5", "4 5 1 3")]
+    [InlineData("one comes back whom the big blind passed, and it comes next", 1, 2, 3, "1 2 3 4 5*", "2 3 4 | 5")]
+    [InlineData("one comes back whom the big blind passed", 1, 2, 3, "1 2 3 4 5 6*", "2 3 4 6")]
+    [InlineData("a newcomer on whom the big blind falls", 1, 2, 3, "1 2 3 4* 5", "2 3 4")]
+    [InlineData("heads up, the button posts the small blind", 2, 2, 5, "2 5", "5 5 2")]
+    [InlineData("heads up turns three with a newcomer in the big blind", 1, 1, 2, "1 2 3*", "1 2 3")]
+    [InlineData("the first hand", 0, 0, 0, "1 3* 4*", "1 3 4")]
+    [InlineData("a new game, when fewer than two owe nothing", 1, 2, 1, "1 2* 3*", "2 3 1")]
+    public void The_big_blind_moves_on_one_player_each_hand_and_the_button_follows_the_small_blind(
+        string story, int lastButton, int lastSmall, int lastBig, string ready, string expected)
     {
         var players = ready.Split(' ').Select(seat => (int.Parse(seat.TrimEnd('*')), seat.EndsWith('*'))).ToList();
-        var next = Positions.Next(players, lastButton, lastBig);
-        var shown = $"{next.Button} {next.SmallBlind?.ToString() ?? "-"} {next.BigBlind} {string.Join(' ', next.Posting)}".Trim();
+        var next = Positions.Next(players, lastButton, lastSmall, lastBig);
+        var waiting = next.Waiting.Count == 0 ? "" : $" | {string.Join(' ', next.Waiting)}";
+        var shown = $"{next.Button} {next.SmallBlind?.ToString() ?? "-"} {next.BigBlind} {string.Join(' ', next.Posting)}".Trim() + waiting;
         Assert.True(expected == shown, $"When {story}: {shown}");
     }
 

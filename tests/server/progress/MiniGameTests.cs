@@ -38,6 +38,8 @@ public class MiniGameTests
         {
             (1_000m, "lucky", false, "slots_wrong_free_spin"), (100m, "3", false, "not_enough_chips"), (7m, "3", false, "slots_wrong_rate"),
             (1m, "1", true, "slots_no_doubling"), (100m, "dollars", false, "slots_wrong_rate"),
+            // Numbers that fit no bet at all, of which some once overflowed on the way to being compared.
+            (1e28m, "3", false, "slots_wrong_rate"), (-1e28m, "3", false, "slots_wrong_rate"), (100.5m, "3", false, "slots_wrong_rate"),
         })
             Assert.Equal(error, (string?)Spin(player, rate, currency, doubled)["code"]);
         Assert.Equal(50, stage.Server.ChipsOf(player.UserId));
@@ -72,6 +74,59 @@ public class MiniGameTests
         var second = stage.Await(tomorrow, "notification")["notification"]!;
         Assert.Equal((2, 2), ((int)second["data"]!["bonus_info"]!["day"]!, (int)second["data"]!["bonus_info"]!["days"]!));
         Assert.Equal("""{"chips":4000}""", second["data"]!["changes"]!.ToJsonString());
+    }
+
+    // The machine's date set forward and back, as a user or the network sets it, with the server running throughout or started
+    // anew at each date, and even with the server's own record of its latest date lost, as with a data folder put back from a
+    // copy. The bonus of a day is paid once: a day already collected is not paid again when the date comes back to it.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted, bool dateLost)
+    {
+        using var folder = new TempFolder();
+        var stage = new Stage(folder: folder.Path);
+        try
+        {
+            var (date, paid) = (0, new List<(int Date, int Day)>());
+            stage.Player().Dispose();
+            foreach (var step in new[] { 1, 1, 0, 1, 2, -1, 31, 0 })
+            {
+                date += step;
+                if (restarted)
+                {
+                    stage.Dispose();
+                    if (dateLost)
+                        Forget(folder.Path);
+                    stage = new Stage(folder: folder.Path);
+                }
+                stage.DateSet = TimeSpan.FromDays(date);
+                using var player = stage.Player();
+                player.Sync();
+                if (!player.Has("notification"))
+                    continue;
+                var notice = player.Take("notification")["notification"]!;
+                var chips = stage.Server.ChipsOf(player.UserId);
+                Assert.Equal("success", (string?)player.Post("/notification/apply", new { id = notice["id"] })["status"]);
+                Assert.True(stage.Server.ChipsOf(player.UserId) > chips);
+                paid.Add((date, (int)notice["data"]!["bonus_info"]!["days"]!));
+            }
+            Assert.Equal([(1, 1), (2, 2), (3, 3), (5, 1), (35, 1)], paid);
+        }
+        finally
+        {
+            stage.Dispose();
+        }
+    }
+
+    static void Forget(string folder)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "DELETE FROM latest_date";
+        command.ExecuteNonQuery();
     }
 
     static JsonNode Spin(RawClient player, decimal rate, string currency, bool doubled = false) =>

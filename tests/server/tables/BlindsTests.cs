@@ -1,4 +1,5 @@
 using Velloran.Server.Accounts;
+using Velloran.Server.Poker;
 using Velloran.Server.Tables;
 
 namespace Velloran.Server.Tests.Tables;
@@ -6,7 +7,7 @@ namespace Velloran.Server.Tests.Tables;
 public class BlindsTests(ITestOutputHelper output)
 {
     [Fact]
-    public void A_newcomer_in_the_gap_before_the_big_blind_posts_one_and_nobody_pays_a_blind_twice_running()
+    public void A_newcomer_between_the_button_and_the_small_blind_waits_for_the_button_to_pass_and_nobody_pays_a_blind_twice()
     {
         using var stage = new Stage();
         var players = new Dictionary<int, RawClient> { [1] = stage.Seated("p1", 400) };
@@ -14,16 +15,18 @@ public class BlindsTests(ITestOutputHelper output)
             players[place] = SitDown(place);
         Assert.Equal((1, 2, 4), Places(stage.Await(players[2], "game_started")));
 
-        // The button leaves as a newcomer sits between the small blind and the big blind.
+        // The button leaves as a newcomer sits between the small blind and the big blind: the button goes dead on the seat of
+        // the last small blind, and the newcomer, between it and the small blind now, is not dealt in.
         players[3] = SitDown(3);
         players[1].Ask("table_leave", null, "table_leaved");
         stage.CallDown(players[2], players[4], players[5]);
         players[2].Inbox.Clear();
 
-        Assert.Equal((3, 4, 5), Places(stage.Await(players[2], "game_started")));
-        var blinds = players[2].Inbox.Where(message => message.Name == "game_move_finished").Select(message => message.Body).Take(3);
+        Assert.Equal((2, 4, 5), Places(stage.Await(players[2], "game_started")));
+        stage.Await(players[2], "game_start_move");
+        var blinds = players[2].Inbox.Where(message => message.Name == "game_move_finished").Select(message => message.Body);
         Assert.Equal(
-            [(players[4].Table.Me, 10, true, false), (players[3].Table.Me, 20, false, true), (players[5].Table.Me, 20, true, false)],
+            [(players[4].Table.Me, 10, true, false), (players[5].Table.Me, 20, true, false)],
             blinds.Select(move => ((string)move["id"]!, (long)move["add_coins"]!, (bool)move["blind"]!, (bool)move["force_blind"]!)));
 
         RawClient SitDown(int place)
@@ -41,7 +44,8 @@ public class BlindsTests(ITestOutputHelper output)
     /// <summary>
     /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. Between
     /// two hands of three or more, unless the second starts a new game, the big blind moves on to the first player after it, the
-    /// small blind is the last big blind or nobody, and neither is paid from the same seat twice running. No chip is made or lost.
+    /// small blind is the last big blind or nobody, the button the last small blind, neither is paid from the same seat twice
+    /// running, and nobody is dealt in by a post on the button or in the next hand's big blind. No chip is made or lost.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -55,12 +59,17 @@ public class BlindsTests(ITestOutputHelper output)
         var random = new Random(seed);
         // A hand dealt when fewer than two of its players owe nothing starts a new game, with the button moving on.
         var (owingNothing, newGames) = (0, new List<bool>());
+        var (ready, readySeats) = (new List<int>(), new List<List<int>>());
         stage.Server.Floor.BetweenHands += table =>
+        {
             owingNothing = table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind);
+            ready = [.. table.Seated.Where(occupant => occupant.IsReady).Select(occupant => occupant.Place)];
+        };
         stage.Server.Floor.HandSettled += report =>
         {
             hands.Add(report);
             newGames.Add(owingNothing < 2);
+            readySeats.Add(ready);
         };
         var players = Enumerable.Range(1, 7).Select(i => stage.NewClient($"p{i}").SignIn().Connect("g2")).ToList();
         var table = players[0].QuickSeat(400, pokerType: 1, seats: 9).Table.Id!;
@@ -95,6 +104,19 @@ public class BlindsTests(ITestOutputHelper output)
             Assert.NotEqual(last.SmallBlindPlayer?.Seat, next.SmallBlindPlayer?.Seat ?? -1);
             var big = after.Players.GetValueOrDefault(next.BigBlindPlayer)?.Account;
             sameAccountTwice += big is not null && big == before.Players.GetValueOrDefault(last.BigBlindPlayer)?.Account ? 1 : 0;
+
+            // The dead-button rule: the button takes the seat of the last small blind, nobody posts to be dealt in on the button,
+            // on the small blind or between the two; nor, below, where the big blind would come to them in the next hand.
+            if (last.SmallBlindPlayer is { } lastSmall)
+                Assert.Equal(lastSmall.Seat, next.Button);
+            var smallSeat = last.BigBlindPlayer.Seat;
+            Assert.DoesNotContain(next.Posting, poster =>
+                poster.Seat == next.Button || poster.Seat == smallSeat || Positions.Passes(next.Button, smallSeat, poster.Seat));
+        }
+        foreach (var (report, seats) in hands.Zip(readySeats))
+        {
+            var nextBig = seats.OrderBy(seat => seat <= report.Hand.BigBlindPlayer.Seat).ThenBy(seat => seat).First();
+            Assert.DoesNotContain(report.Hand.Posting, poster => poster.Seat == nextBig);
         }
 
         var floor = stage.Server.Floor;

@@ -5,10 +5,11 @@ namespace Velloran.Server.Tests.Tables;
 public class CrashTests
 {
     [Fact]
-    public void A_server_that_is_killed_in_mid_hand_has_lost_nobodys_chips()
+    public void A_server_that_is_killed_in_mid_hand_has_lost_nobodys_chips_and_says_that_the_hand_was_called_off()
     {
         using var folder = new TempFolder();
         string[] arguments = [typeof(LocalServer).Assembly.Location, "--port", "0", "--data-dir", folder.Path];
+        long bet;
         using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         try
         {
@@ -19,7 +20,8 @@ public class CrashTests
             while (player.Table.MyTurn is null)
                 player.Sync();
             player.Move(8, 1000);
-            Assert.True(player.Table.Stacks[player.UserId] < 2000);
+            bet = 2000 - player.Table.Stacks[player.UserId];
+            Assert.True(bet > 1000);
         }
         finally
         {
@@ -27,8 +29,81 @@ public class CrashTests
             process.WaitForExit();
         }
 
+        // The hand is called off, and the player is told so and what came back, once.
         using var stage = new Stage(folder: folder.Path);
-        Assert.Equal(10_000, stage.Server.ChipsOf(stage.NewClient().SignIn().UserId));
+        var again = stage.NewClient().SignIn();
+        Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
+        var notice = Assert.Single(CalledOff(again));
+        Assert.Equal(("cash_hand", bet), ((string?)notice["data"]!["ident"], (long)notice["data"]!["changes"]!["chips"]!));
+        Assert.Empty(Rows(stage));
+    }
+
+    // One of two humans goes all in and leaves; the other has yet to answer when the server stops, so the hand is cut short. What
+    // the one who left had paid in comes back; what the other had bet never left their balance. Each is told what came back.
+    [Fact]
+    public void A_hand_that_a_stop_cuts_short_gives_back_what_each_human_had_bet_in_it_and_says_so()
+    {
+        using var folder = new TempFolder();
+        string leaver, stayer;
+        long stayed;
+        using (var stage = new Stage(folder: folder.Path))
+        {
+            var (one, two) = (stage.Seated("one"), stage.Player("two"));
+            two.Watch(one);
+            two.Ask("table_sitdown", new { place = 2, cash = 1000 }, "table_satdown");
+            (leaver, stayer) = (one.UserId, two.UserId);
+            stage.Await(one, "game_started");
+            stage.RunUntil(() => one.Table.MyTurn is not null || two.Table.MyTurn is not null);
+            var (first, second) = one.Table.MyTurn is not null ? (one, two) : (two, one);
+            var turn = first.Table.MyTurn!;
+            first.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+            (leaver, stayer) = (first.UserId, second.UserId);
+            first.Ask("table_leave", null, "table_leaved");
+            Assert.Equal(9_000, stage.Server.ChipsOf(leaver));
+            stayed = 1000 - stage.Server.StackOf(stayer)!.Value;
+        }
+
+        using var again = new Stage(folder: folder.Path);
+        Assert.Equal((10_000, 10_000), (again.Server.ChipsOf(leaver), again.Server.ChipsOf(stayer)));
+        Assert.Equal((10_000, 10_000, 10_000), again.Server.BooksOf(leaver)[0]);
+        foreach (var client in new[] { again.Player("one"), again.Player("two") })
+        {
+            var bet = client.UserId == leaver ? 1000 : stayed;
+            var notice = Assert.Single(CalledOff(client));
+            Assert.Equal(("cash_hand", bet), ((string?)notice["data"]!["ident"], (long)notice["data"]!["changes"]!["chips"]!));
+        }
+    }
+
+    static List<JsonNode> CalledOff(RawClient player) =>
+    [
+        .. player.Post("/social/start")["notifications"]!.AsArray()
+            .Where(notice => (int)notice!["type"]! == 22 && (string?)notice["data"]?["ident"] == "cash_hand").Select(notice => notice!),
+    ];
+
+    static List<string> Rows(Stage stage) =>
+        stage.Server.Floor.Server.Database.Query("SELECT account FROM hands_in_play", row => row.GetString(0));
+
+    // The bots have the betting to go on with when the player leaves, and the game quits, and the local server with it.
+    [Fact]
+    public void A_server_that_stops_while_one_who_left_all_in_waits_for_the_hand_plays_it_out_first()
+    {
+        using var folder = new TempFolder();
+        string id;
+        using (var stage = new Stage(bots: 2, folder: folder.Path))
+        {
+            stage.Server.StackDeck("As Ah  4c 5d  2c 7d  9h Js 3s 8c 2d");
+            var player = stage.Seated();
+            id = player.UserId;
+            stage.RunUntil(() => player.Table.MyTurn is not null);
+            var turn = player.Table.MyTurn!;
+            player.Move(8, (long)turn["cash"]! - (long)turn["call_value"]!);
+            player.Ask("table_leave", null, "table_leaved");
+            Assert.Equal(9_000, stage.Server.ChipsOf(id));
+        }
+
+        using var again = new Stage(folder: folder.Path);
+        Assert.Equal(12_000, again.Server.ChipsOf(id));
+        Assert.Equal((12_000, 12_000, 12_000), again.Server.BooksOf(id)[0]);
     }
 
     [Fact]

@@ -162,6 +162,27 @@ public class PlayTests
         Assert.Equal((11_000, 11_000, 11_000), stage.Server.BooksOf(player.UserId)[0]);
     }
 
+    // The two bots have the betting to go on with when the player stands up.
+    [Fact]
+    public void One_who_stands_up_while_all_in_stays_in_the_hand_is_paid_what_they_win_and_stands_up_at_its_end()
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("As Ah  4c 5d  2c 7d  9h Js 3s 8c 2d");
+        var player = stage.Seated();
+        GoAllIn(stage, player);
+        player.Send("table_standup");
+        stage.Run(1);
+        Assert.False(player.Has("table_stoodup"));
+        Assert.Equal(0, stage.Server.StackOf(player.UserId));
+
+        var end = stage.Await(player, "game_end");
+        Assert.Equal(3000, (long)end["wins"]![0]!["winners"]![0]!["cash"]!);
+        stage.Await(player, "table_stoodup");
+        Assert.Null(stage.Server.StackOf(player.UserId));
+        Assert.Equal(12_000, stage.Server.ChipsOf(player.UserId));
+        Assert.Equal((12_000, 12_000, 12_000), stage.Server.BooksOf(player.UserId)[0]);
+    }
+
     [Fact]
     public void One_who_leaves_while_all_in_and_comes_back_before_the_end_has_the_seat_and_the_hand_back()
     {

@@ -114,6 +114,54 @@ public class CutShortEntryTests
         Assert.Equal(9_000, stage.Server.ChipsOf(again.UserId));
     }
 
+    // A round played on a kept seat is played on from its last whole hand after a stop, as the weekly tournament's chips are:
+    // a round going badly does not come back whole. Once the round is over, the next seat starts from a whole stack again.
+    [Theory]
+    [InlineData("rounds_cup", "rounds_cup_")]
+    [InlineData("stage_cup", "stage_cup_1_")]
+    [InlineData("mega", "mega_q")]
+    public void A_round_on_a_kept_seat_that_a_stop_cuts_short_goes_on_from_its_last_whole_hand(string ident, string groups)
+    {
+        using var folder = new TempFolder();
+        var gameType = ident == "mega" ? "5" : "4";
+        long kept;
+        using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path))
+        {
+            var player = before.Player();
+            before.Server.StackDeck(Winning);
+            Sit(player, gameType, groups + "1");
+            before.RunUntil(() =>
+            {
+                if (player.Table.MyTurn is { } turn)
+                    player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+                return player.Has("room_sitngo_result");
+            }, limitSeconds: 3600);
+            player.Ask("table_leave", null, "table_leaved");
+
+            // Round two: the player folds every hand until one has cost them something, and the game stops after it.
+            Sit(player, gameType, groups + "2");
+            Assert.Equal(1_500, player.Table.Stacks[player.UserId]);
+            before.RunUntil(() =>
+            {
+                if (player.Table.MyTurn is not null)
+                    player.Move(1);
+                if (!player.Has("game_end"))
+                    return false;
+                player.Take("game_end");
+                player.Send("game_ended");
+                return before.Server.StackOf(player.UserId) is not (null or 1_500);
+            }, limitSeconds: 3600);
+            kept = before.Server.StackOf(player.UserId)!.Value;
+        }
+
+        using var stage = new Stage(folder: folder.Path);
+        var again = stage.Player();
+        Assert.Equal(2, (int)Assert.Single(Notices(again))["data"]!["round"]!);
+        Sit(again, gameType, groups + "2");
+        Assert.Equal(kept, again.Table.Stacks[again.UserId]);
+        Assert.Equal(kept, stage.Server.StackOf(again.UserId));
+    }
+
     // The weekly tournament keeps its chips in the database after every hand; a stop only unseats the player.
     [Theory]
     [InlineData(false, false)]

@@ -45,6 +45,22 @@ public class WeeklyTests
         Assert.Equal(2, (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["state"]!);
     }
 
+    // As when a user or the network sets the date: what ends at a date ends when the date is past, not a wait later.
+    [Fact]
+    public void A_date_set_forward_past_the_end_pays_the_places_and_begins_the_next_tournament_at_once()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrFold, weekly: Hour);
+        var player = stage.Player();
+        var id = TournamentOf(player);
+        player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
+
+        stage.DateSet = Hour;
+        stage.Run(20);
+        Assert.Contains(player.Inbox, message => message.Name == "notification" && (int)message.Body["notification"]!["type"]! == 26);
+        Assert.Equal(2, (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["state"]!);
+        Assert.NotEqual(id, TournamentOf(player));
+    }
+
     [Fact]
     public void Leaving_in_mid_hand_locks_play_until_that_hand_is_over_on_every_hand_and_a_bust_may_buy_again()
     {

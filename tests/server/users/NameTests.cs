@@ -1,6 +1,6 @@
 namespace Velloran.Server.Tests.Users;
 
-/// <summary>A name is what others see beside a player's chat lines: it must show something.</summary>
+/// <summary>A name is what others see beside a player's chat lines: it must show something, and nothing it does not hold.</summary>
 public class NameTests
 {
     [Theory]
@@ -14,7 +14,17 @@ public class NameTests
     [InlineData("Zoë", true)]
     [InlineData("王五", true)]
     [InlineData("Jo\u200D", true)]
-    public void A_name_is_taken_only_with_two_characters_that_can_be_seen(string name, bool taken)
+    [InlineData("\u202Eevil\u202C name", false)]
+    [InlineData("\u202Egnp.exe", false)]
+    [InlineData("Ann\u202A", false)]
+    [InlineData("Ann\u202B", false)]
+    [InlineData("Ann\u202D", false)]
+    [InlineData("\u2066Ann\u2069", false)]
+    [InlineData("\u2067Ann", false)]
+    [InlineData("Ann\u2068", false)]
+    [InlineData("שלום", true)]
+    [InlineData("سارة", true)]
+    public void A_name_is_taken_only_with_two_characters_that_can_be_seen_and_nothing_that_turns_the_text(string name, bool taken)
     {
         using var stage = new Stage();
         var player = stage.NewClient().SignIn();

@@ -9,6 +9,9 @@ namespace Velloran.App.Root.Legacy;
 /// <summary>Takes over, once, the last login, the device ids and the tutorial's state from the earlier client.</summary>
 public sealed class FlashBackwardCompatibilityCommand(IErrorControlService errorControl, IStorage storage, ICoreLogger logger) : SyncCommand
 {
+    /// <summary>Far more than the earlier client ever kept in one.</summary>
+    private const int MaxSharedObjectBytes = 1 << 20;
+
     public static string GetSOLObjectPath(string name)
     {
         var application = InstancesEnvironments.RunningId;
@@ -39,7 +42,7 @@ public sealed class FlashBackwardCompatibilityCommand(IErrorControlService error
         EngineLog.Info($"Native Path[{name}]: {(exists ? "Exist" : "Not exist!")}");
         if (!exists)
             return;
-        if (SharedObjectFile.Parse(File.ReadAllBytes(path)).TryGetValue(property, out var value))
+        if (SharedObjectFile.Parse(BoundedFile.Read(path, MaxSharedObjectBytes)).TryGetValue(property, out var value))
             import(value);
         PreferenceStore.Save();
         File.Delete(path);

@@ -19,7 +19,7 @@ public sealed class InitCommandDecorator(
         await DecoratedRoot.Execute(token);
 
         var elapsed = FrameTime.Clock.GetElapsedTime(began);
-        _logger.LogInfo(PokerLogTags.Initialization, $"{name} COMPLETED. T:{elapsed.TotalSeconds}s");
+        _logger.LogInfo(PokerLogTags.Initialization, FormattableString.Invariant($"{name} COMPLETED. T:{elapsed.TotalSeconds}s"));
         if (!ignoreAnalytic)
             _analyticsManager.SendPerformanceEvent(name, elapsed);
     }

@@ -76,6 +76,11 @@ public sealed class UserAliasGuiService(
             _bannersService.QueueText(_dateProvider, key, MINIMAL_NAME_LENGTH);
             return;
         }
+        if (!string.IsNullOrEmpty(alias) && PlayerNames.TurnsText(alias))
+        {
+            _bannersService.QueueText(_dateProvider, "lobby.profile.options.nameDirection");
+            return;
+        }
 
         using (StartTransaction(_aliasRepo, out var model))
             model.Set(userId, alias?.Trim());

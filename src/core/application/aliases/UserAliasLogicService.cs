@@ -55,7 +55,7 @@ public sealed class UserAliasLogicService(
         {
             if (LoadStored(message.Version) is { } stored)
                 model.SetupLoaded(message.Version, stored);
-            else if (await Ask(new UserAliasGetRequest(), model, nameof(UserAliasRequested)) is { } reply)
+            else if (await Ask(new UserAliasGetRequest(), model) is { } reply)
                 model.SetupLoaded(message.Version, new(reply.Names));
         }
     }
@@ -64,7 +64,7 @@ public sealed class UserAliasLogicService(
     {
         using (StartTransaction(_aliasRepo, out var model))
         {
-            if (await Ask(new UserAliasAddRequest(message.UserId, message.Alias), model, nameof(UserAliasSet)) is { } reply)
+            if (await Ask(new UserAliasAddRequest(message.UserId, message.Alias), model) is { } reply)
                 model.ProceedSet(message.UserId, message.Alias, reply.Sig);
         }
     }
@@ -73,7 +73,7 @@ public sealed class UserAliasLogicService(
     {
         using (StartTransaction(_aliasRepo, out var model))
         {
-            if (await Ask(new UserAliasRemoveRequest(message.UserId), model, nameof(UserAliasRemove)) is { } reply)
+            if (await Ask(new UserAliasRemoveRequest(message.UserId), model) is { } reply)
                 model.ProceedRemove(message.UserId, reply.Sig);
         }
     }
@@ -92,33 +92,20 @@ public sealed class UserAliasLogicService(
     }
 
     /// <summary>Returns null, with the model ready for another try, when the request is refused or lost.</summary>
-    private async IKestroTask<TReply?> Ask<TReply>(HttpRequest<TReply> request, UserAliasModel model, string operation)
+    private async IKestroTask<TReply?> Ask<TReply>(HttpRequest<TReply> request, UserAliasModel model)
         where TReply : HttpResponse
     {
         try
         {
-            var reply = await _messageService.SendRequest(request);
-            return IsSuccess(reply, model, operation) ? reply : null;
+            return await _messageService.Ask(request, _errorControl);
         }
         catch (Exception error)
         {
             model.ResetAnyOperation();
             if (error is not MessageTransferException)
                 throw;
-            _errorControl.RegisterNonCriticalError(error);
             return null;
         }
-    }
-
-    private bool IsSuccess(HttpResponse reply, UserAliasModel model, string operation)
-    {
-        if (reply.Success)
-            return true;
-
-        _errorControl.RegisterNonCriticalError(
-            new InvalidOperationException($"{nameof(UserAliasLogicService)} {operation} request error: {reply.Error} {model}"));
-        model.ResetAnyOperation();
-        return false;
     }
 
     /// <summary>The device's copy, if it can be read and is of this version.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Storage.Legacy;
 using Velloran.Framework.Json;
@@ -21,6 +22,7 @@ public sealed class StartCountConfig(uint startCount) : IConfig, IStorageResourc
 
     public sealed class Converter() : SingleFieldConverter<StartCountConfig, uint>(nameof(StartCount))
     {
-        protected override uint ReadCast(Newtonsoft.Json.JsonReader reader) => (uint)Convert.ToInt32(reader.Value);
+        protected override uint ReadCast(Newtonsoft.Json.JsonReader reader) =>
+            (uint)Convert.ToInt32(reader.Value, CultureInfo.InvariantCulture);
     }
 }

@@ -13,6 +13,7 @@ public sealed class BalanceHistoryLogicService(
 {
     public const int PageSize = 30;
 
+    private const string AccessRestricted = "access_restricted";
     private const int BoardSize = 5;
     private const int HandSize = 2;
 
@@ -22,20 +23,12 @@ public sealed class BalanceHistoryLogicService(
     /// <exception cref="MessageTransferException">The page did not come; it has been reported, and may be asked for again.</exception>
     public async IKestroTask<BalanceHistoryModel> Load(string userId, int page, CurrencyType[] filter, CancellationToken token)
     {
-        try
-        {
-            var reply = await _messageService.SendRequest(new BalanceHistoryRequest(userId, page, PageSize, filter), token);
-            if (reply.Error == "access_restricted")
-                return new(null, accessRestricted: true);
-            reply.ThrowIfNotSuccess();
-            return new(
-                [.. reply.History.Where(row => filter.Contains(row.Currency)).Select(row => ToItem(row, reply))], accessRestricted: false);
-        }
-        catch (MessageTransferException error)
-        {
-            _errorControlService.RegisterNonCriticalError(error);
-            throw;
-        }
+        var reply = await _messageService.Ask(
+            new BalanceHistoryRequest(userId, page, PageSize, filter), _errorControlService, token, answer: AccessRestricted);
+        if (reply.Error == AccessRestricted)
+            return new(null, accessRestricted: true);
+        return new(
+            [.. reply.History.Where(row => filter.Contains(row.Currency)).Select(row => ToItem(row, reply))], accessRestricted: false);
     }
 
     /// <summary>Turns over the hands that the row's opponents showed. On a failure they stay face down.</summary>

@@ -118,7 +118,9 @@ public sealed class InitializationService(
         {
             if (_source == source)
                 SetState(InnerState.Broken);
-            if (error is not OperationCanceledException)
+            // Only a stop that this service asked for ends a tree quietly: a request that was cancelled under it, as when the link
+            // is lost and cannot be resumed, is a failure like any other.
+            if (error is not OperationCanceledException || !source.IsCancellationRequested)
                 ReportFailure(type, source, error);
             throw;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Users;
 using Velloran.Social.Core;
@@ -18,5 +19,6 @@ public static class UserAvatarsMapperHelpers
 
     /// <summary>The picture that the user chose, or else their photo.</summary>
     public static SpriteUrlData ParseServerAvatar(UserServerModel? model) =>
-        model is null ? SpriteUrlData.Empty : ParseAvatarData(model.ProfileAvatar?.ToString())?.Sprite ?? model.AvatarData;
+        model is null ? SpriteUrlData.Empty
+            : ParseAvatarData(model.ProfileAvatar?.ToString(CultureInfo.InvariantCulture))?.Sprite ?? model.AvatarData;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Gifts.Mapping;
 using Velloran.Core.Messaging.Contracts.Users;
@@ -113,7 +114,7 @@ public sealed class UsersUpdater(
             RegistrationDate = model.RegDate,
             AuthProvider = model.Provider,
             ActiveProvider = model.ActiveProvider,
-            SelectedAvatar = UserAvatarsMapperHelpers.ParseAvatarData(model.ProfileAvatar?.ToString()),
+            SelectedAvatar = UserAvatarsMapperHelpers.ParseAvatarData(model.ProfileAvatar?.ToString(CultureInfo.InvariantCulture)),
         };
         SetName(user, model.Name ?? "");
         _versions[user.Id] = new(model.UserVersion ?? 0, model.ExportMode);
@@ -141,7 +142,8 @@ public sealed class UsersUpdater(
             | (isMe && UpdateOwnAuthority(model.Authority));
         if (!fromUpdate && model.AvatarData.HasData && model.AvatarData != user.DefaultAvatarUrl)
             (user.DefaultAvatarUrl, changed) = (model.AvatarData, true);
-        changed |= Update3dAvatar(user, model.AvatarItems) | UpdateProfileAvatar(user, model.ProfileAvatar?.ToString());
+        changed |= Update3dAvatar(user, model.AvatarItems)
+            | UpdateProfileAvatar(user, model.ProfileAvatar?.ToString(CultureInfo.InvariantCulture));
         UpdateHeat(user, model);
         return changed;
     }
@@ -202,7 +204,7 @@ public sealed class UsersUpdater(
             return false;
         try
         {
-            var items = itemIds.Select(id => _avatarItemsRepo.GetEntity(id.ToString())).ToList();
+            var items = itemIds.Select(id => _avatarItemsRepo.GetEntity(id.ToString(CultureInfo.InvariantCulture))).ToList();
             var body = items.First(item => item.Type == AvatarItem.ItemType.Body);
             var avatar = new AvatarModel(user.Id, [.. items, .. AvatarsService.GetDefaultAnimations(body.Gender)]);
             if (user.Selected3dAvatarId is { Length: > 0 } id && _avatarsRepo.TryGetEntity(id, out var shown) && shown.DeepEquals(avatar))

@@ -70,6 +70,11 @@ public sealed class UserInfoService(
             _bannersService.QueueText(_timeProvider, key, MINIMAL_NAME_LENGTH);
             return;
         }
+        if (PlayerNames.TurnsText(name))
+        {
+            _bannersService.QueueText(_timeProvider, "lobby.profile.options.nameDirection");
+            return;
+        }
 
         using (StartTransaction(_infoRepo, out var info))
         {

@@ -58,14 +58,12 @@ public sealed class UserProvider(
 
         try
         {
-            var reply = await _messageService.SendRequest(new GetUsersShortModels(missing), token);
-            if (!reply.Success)
-                throw new MessageTransferException(reply.Error!);
+            var reply = await _messageService.Ask(new GetUsersShortModels(missing), _errorService, token);
             result.AddRange(reply.Users?.Select(Store) ?? []);
         }
-        catch (MessageTransferException error)
+        catch (MessageTransferException)
         {
-            _errorService.RegisterNonCriticalError(error);
+            // Reported; the users that did not come are left out.
         }
     }
 

@@ -32,8 +32,8 @@ public sealed partial class FileCache(DirectoryInfo root, int blockSize, int syn
         token.ThrowIfCancellationRequested();
         var file = PrepareRead(id, version);
         tracker?.ReportProgress(0);
-        var data =
-            CheckHash(file, file.Length < syncReadSize ? File.ReadAllBytes(file.FullName) : await ReadInBlocks(file, tracker, token));
+        var stored = file.Length < syncReadSize ? BoundedFile.Read(file.FullName, syncReadSize) : await ReadInBlocks(file, tracker, token);
+        var data = CheckHash(file, stored);
         tracker?.ReportProgress(1);
         return data;
     }
@@ -41,7 +41,7 @@ public sealed partial class FileCache(DirectoryInfo root, int blockSize, int syn
     public byte[] Get(string id, string version)
     {
         var file = PrepareRead(id, version);
-        return CheckHash(file, File.ReadAllBytes(file.FullName));
+        return CheckHash(file, BoundedFile.Read(file.FullName, (int)MaxFileSize));
     }
 
     public async IKestroTask Add(byte[] data, string id, string version, IProgressTracker<float>? tracker, CancellationToken token)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Velloran.Framework.Utils;
@@ -45,7 +46,7 @@ public static class StringUtilities
         ArgumentNullException.ThrowIfNull(array);
         ArgumentNullException.ThrowIfNull(builder);
         foreach (var value in array)
-            builder.Append($"{value:x2}");
+            builder.Append(CultureInfo.InvariantCulture, $"{value:x2}");
     }
 
     public static void AppendBytes(byte[] bytes, StringBuilder builder) => AppendBytes(bytes, builder, 0, bytes.Length);
@@ -77,7 +78,7 @@ public static class StringUtilities
         var unit = 0;
         for (; Math.Round(size, decimalPlaces) >= 1000; unit++)
             size /= 1024;
-        return $"{(value < 0 ? "-" : "")}{size.ToString($"n{decimalPlaces}")} {_sizeSuffixes[unit]}";
+        return $"{(value < 0 ? "-" : "")}{size.ToString($"n{decimalPlaces}", CultureInfo.InvariantCulture)} {_sizeSuffixes[unit]}";
     }
 
     /// <summary>The text of a sequence: "[ a| b ]".</summary>

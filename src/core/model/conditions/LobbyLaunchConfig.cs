@@ -1,3 +1,4 @@
+using System.Globalization;
 using Newtonsoft.Json;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Framework.Json;
@@ -47,7 +48,7 @@ public sealed class LobbyLaunchConfig(uint launchCount, long lastLaunchDateTime)
                 if (reader.Value is "LaunchCount")
                     config.LaunchCount = (uint)reader.ReadAsInt32().GetValueOrDefault();
                 else if (reader.Value is "LastLaunchTimestamp" && reader.Read())
-                    config.LastLaunchTimestamp = Convert.ToInt64(reader.Value);
+                    config.LastLaunchTimestamp = Convert.ToInt64(reader.Value, CultureInfo.InvariantCulture);
             }
             return config;
         }

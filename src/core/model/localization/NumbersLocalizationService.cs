@@ -44,7 +44,7 @@ public sealed class NumbersLocalizationService : INumbersLocalizationService
         double value, int resultLength, int maxDigitsAfterDot, bool dotConsider, bool letterConsider, bool splitDecades, bool needRound)
     {
         var numberFormat = FormatFor((long)value);
-        var plain = value.ToString(General, CultureInfo.CurrentCulture);
+        var plain = value.ToString(General, numberFormat);
         if (plain.Length <= resultLength || !double.IsFinite(value))
             return splitDecades ? Format(numberFormat, (long)value) : plain;
 
@@ -66,6 +66,12 @@ public sealed class NumbersLocalizationService : INumbersLocalizationService
         return $"{(value < 0 ? "-" : "")}{text[..length]}{LevelSigns.ElementAtOrDefault(tier)}";
     }
 
+    public string Format(double value, int digitsAfterPoint)
+    {
+        var digits = Math.Clamp(digitsAfterPoint, 0, 15);
+        return Math.Round(value, digits, MidpointRounding.AwayFromZero).ToString("0." + new string('#', digits), FormatFor((long)value));
+    }
+
     public string FormatShort(long value, int afterDot = 0)
     {
         if (value < 1000)
@@ -79,7 +85,7 @@ public sealed class NumbersLocalizationService : INumbersLocalizationService
     public string ShortenBlind(long blind)
     {
         var (amount, sign) = Reduce(blind, LevelSigns.Length - 1);
-        return Math.Round(amount, 1, MidpointRounding.AwayFromZero).ToString("0.#", CultureInfo.CurrentCulture) + sign;
+        return Math.Round(amount, 1, MidpointRounding.AwayFromZero).ToString("0.#", FormatFor((long)amount)) + sign;
     }
 
     public string GetLocalizedPrice(RealWorldCurrency price) =>

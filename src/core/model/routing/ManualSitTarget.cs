@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Velloran.Core.Model.Routing;
@@ -6,7 +7,7 @@ namespace Velloran.Core.Model.Routing;
 public readonly record struct ManualSitTarget(uint? Place, string? Subtype, string? Context) : IStringSource
 {
     public void ToString(StringBuilder sb) =>
-        sb.AppendParameter(nameof(Place), Place?.ToString() ?? "any").AppendParameter(nameof(Subtype), Subtype);
+        sb.AppendParameter(nameof(Place), Place?.ToString(CultureInfo.InvariantCulture) ?? "any").AppendParameter(nameof(Subtype), Subtype);
 }
 
 /// <summary>Why the seat of a <see cref="ManualSitTarget"/> could not be taken.</summary>

@@ -15,6 +15,16 @@ public static class PlayerNames
     /// </summary>
     public static int VisibleLength(string text) => text.NotNull().EnumerateRunes().Count(IsVisible);
 
+    /// <summary>
+    /// Whether the text holds a character that turns the text around it: a bidirectional embedding, override or isolate. Such a
+    /// name would show "\u202Egnp.exe" as "exe.png", and one left open turns the text after it too.
+    /// </summary>
+    public static bool TurnsText(string text) => text.NotNull().AsSpan().IndexOfAnyInRange('\u202A', '\u202E') >= 0
+        || text.AsSpan().IndexOfAnyInRange('\u2066', '\u2069') >= 0;
+
+    /// <summary>A user's text, such as a name in a chat line, set apart so that whatever direction it takes ends with it.</summary>
+    public static string Isolated(string text) => $"\u2068{text}\u2069";
+
     private static bool IsVisible(Rune rune) => !BlankLetters.Contains(rune.Value) && Rune.GetUnicodeCategory(rune) is not (
         UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator
         or UnicodeCategory.ParagraphSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark

@@ -36,6 +36,12 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
     /// <summary>Escape was pressed; the text stays, and <see cref="EditEnded"/> follows.</summary>
     public event Action? Canceled;
 
+    /// <summary>
+    /// A key other than Enter and Escape was pressed while the field had the focus, after the field has done what the key does to
+    /// its text. Nothing else hears the keys typed into a field; its owner gives a key a meaning of its own here.
+    /// </summary>
+    public event Action<Keystroke>? KeyPressed;
+
     /// <summary>The field lost the keyboard, for whatever reason.</summary>
     public event Action<string>? EditEnded;
 
@@ -138,8 +144,10 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
     {
         if (!IsUsable)
             Blur();
-        for (var i = 0; IsFocused && i < Keyboard.Keystrokes.Count; i++)
-            Apply(Keyboard.Keystrokes[i]);
+        var taken = 0;
+        for (; IsFocused && taken < Keyboard.Keystrokes.Count; taken++)
+            Apply(Keyboard.Keystrokes[taken]);
+        Keyboard.Take(taken);
         if (!IsFocused)
             return true;
         _composition = Keyboard.Composition;
@@ -171,6 +179,8 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag
             _editor.Apply(stroke);
             _composition = "";
             AfterEdit(before);
+            if (stroke.Text is null)
+                KeyPressed?.Invoke(stroke);
             return;
         }
 

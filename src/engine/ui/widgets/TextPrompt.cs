@@ -81,11 +81,11 @@ public sealed class TextPrompt : Component
 
     private static void PlaceOver(Node bar, Rect field)
     {
-        var scale = new ScreenCanvas().ScaleFactor;
-        var (canvas, height) = (Display.Size / scale, 112f);
+        var (scale, area) = (new ScreenCanvas().ScaleFactor, ScreenCanvas.Area);
+        var (canvas, height) = (area.Size / scale, 112f);
         var width = Math.Clamp((field.Width / scale) + 32, NarrowestWidth, canvas.X);
-        var x = Math.Clamp((field.X / scale) - 16, 0, canvas.X - width);
-        var y = Math.Clamp((field.Center.Y / scale) - (height / 2), 0, canvas.Y - height);
+        var x = Math.Clamp(((field.X - area.X) / scale) - 16, 0, canvas.X - width);
+        var y = Math.Clamp(((field.Center.Y - area.Y) / scale) - (height / 2), 0, canvas.Y - height);
         bar.Size(width, height).At(Align.BottomLeft, x, y);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Velloran.Framework.Assets.Manifests;
@@ -74,7 +75,7 @@ public sealed class AssetBundleManifest
 
     public override string ToString() =>
         BundleInfos.Aggregate(new StringBuilder().AppendLine("AssetBundleMainfest:"),
-            (text, entry) => text.AppendLine($"{entry}")).ToString();
+            (text, entry) => text.AppendLine(CultureInfo.InvariantCulture, $"{entry}")).ToString();
 }
 
 /// <summary>A part names a bundle that the manifest already has.</summary>

@@ -29,11 +29,11 @@ public sealed class BundleInfo(string name = "")
 
     public override string ToString() => AssetInfos.Aggregate(
         new StringBuilder()
-            .AppendLine($"BundleInfo.Name = {Name}")
-            .AppendLine($"BundleInfo.Uri = {Uri}")
-            .AppendLine($"BundleInfo.Ux = {Ux}")
-            .AppendLine($"BundleInfo.AssetInfos.Count = {AssetInfos.Count}"),
-        (text, asset) => text.AppendLine($"    {asset}")).ToString();
+            .AppendLine(CultureInfo.InvariantCulture, $"BundleInfo.Name = {Name}")
+            .AppendLine(CultureInfo.InvariantCulture, $"BundleInfo.Uri = {Uri}")
+            .AppendLine(CultureInfo.InvariantCulture, $"BundleInfo.Ux = {Ux}")
+            .AppendLine(CultureInfo.InvariantCulture, $"BundleInfo.AssetInfos.Count = {AssetInfos.Count}"),
+        (text, asset) => text.AppendLine(CultureInfo.InvariantCulture, $"    {asset}")).ToString();
 }
 
 /// <summary>An asset as a bundle manifest describes it.</summary>
@@ -51,7 +51,7 @@ public sealed class AssetInBundleInfo(string name = "")
 
     public string ToString(string prefix) => Dependencies.Aggregate(
         new StringBuilder()
-            .AppendLine($"{prefix}AssetInBundleInfo.Name = {Name}")
-            .AppendLine($"{prefix}AssetInBundleInfo.Dependencies.Count = {Dependencies.Count}"),
+            .AppendLine(CultureInfo.InvariantCulture, $"{prefix}AssetInBundleInfo.Name = {Name}")
+            .AppendLine(CultureInfo.InvariantCulture, $"{prefix}AssetInBundleInfo.Dependencies.Count = {Dependencies.Count}"),
         (text, dependency) => text.AppendLine(dependency)).ToString();
 }

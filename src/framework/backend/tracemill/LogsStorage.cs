@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Velloran.Framework.Utils.Text;
 
@@ -45,7 +46,8 @@ public abstract class LogsStorage(int maxHeaderBytes = TracemillConsts.DefaultMa
                 foreach (var (key, value) in provider.GetHeaderEntries())
                 {
                     var name = provider.Name.HasValue() ? $"{provider.Name}.{key}" : key;
-                    header.Append(written++ > 0 ? ",\n" : "").Append($"{JsonConvert.ToString(name)}: {JsonConvert.ToString(value ?? "")}");
+                    header.Append(written++ > 0 ? ",\n" : "")
+                        .Append(CultureInfo.InvariantCulture, $"{JsonConvert.ToString(name)}: {JsonConvert.ToString(value ?? "")}");
                 }
             }
             header.Append(written > 0 ? "\n}" : "}");

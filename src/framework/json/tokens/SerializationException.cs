@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Framework.Json.Tokens;
 
 /// <summary>A failure of <see cref="TokenJsonSerializer"/>.</summary>
@@ -7,11 +9,13 @@ public sealed class SerializationException(Exception? inner, string message) : E
     {
     }
 
-    public SerializationException(string message, params object?[] values) : this(null, string.Format(message, values))
+    public SerializationException(string message, params object?[] values)
+        : this(null, string.Format(CultureInfo.InvariantCulture, message, values))
     {
     }
 
-    public SerializationException(Exception inner, string message, params object?[] values) : this(inner, string.Format(message, values))
+    public SerializationException(Exception inner, string message, params object?[] values)
+        : this(inner, string.Format(CultureInfo.InvariantCulture, message, values))
     {
     }
 }

@@ -13,12 +13,12 @@ public sealed class TMPNode(List<HtmlAttribute> innerAttributes, bool onlySuppor
         var own = Attributes.FindAll(IsWritten);
         if (inner.Count > 0)
             text.Append('<').AppendJoin(' ', inner).Append('>');
-        own.ForEach(attribute => text.Append($"<{attribute}>"));
+        own.ForEach(attribute => text.Append(CultureInfo.InvariantCulture, $"<{attribute}>"));
 
         WriteChildren(text);
 
         foreach (var attribute in inner.Take(1).Concat(own).Reverse().Where(attribute => TmpTags.NeedsClosing(attribute.Name)))
-            text.Append($"</{attribute.Name}>");
+            text.Append(CultureInfo.InvariantCulture, $"</{attribute.Name}>");
     }
 
     private bool IsWritten(HtmlAttribute attribute) => !onlySupported || TmpTags.IsSupported(attribute.Name);
@@ -29,7 +29,8 @@ public sealed class TmpLinkNode(string url, string innerHtml) : HtmlNode
 {
     private readonly string _url = url.NotEmpty();
 
-    protected override void WriteTo(StringBuilder text) => text.Append($"<link={TmpTags.Quote(_url)}>{innerHtml}</link>");
+    protected override void WriteTo(StringBuilder text) =>
+        text.Append(CultureInfo.InvariantCulture, $"<link={TmpTags.Quote(_url)}>{innerHtml}</link>");
 }
 
 /// <summary>A rich-text sprite.</summary>
@@ -37,5 +38,6 @@ public sealed class TmpSpriteNode(string? spriteName) : HtmlNode
 {
     private readonly string _spriteName = spriteName.NotEmpty();
 
-    protected override void WriteTo(StringBuilder text) => text.Append($"<{TmpTags.Sprite} name={TmpTags.Quote(_spriteName)}>");
+    protected override void WriteTo(StringBuilder text) =>
+        text.Append(CultureInfo.InvariantCulture, $"<{TmpTags.Sprite} name={TmpTags.Quote(_spriteName)}>");
 }

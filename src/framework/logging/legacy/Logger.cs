@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Framework.Logging.Legacy;
 
 /// <summary>A static logger whose tag is its class name up to "Logger".</summary>
@@ -16,7 +18,8 @@ public abstract class Logger<TLoggerType> where TLoggerType : Logger<TLoggerType
     public static void LogError(string message) => Log(LogLevel.Error, message);
     public static void LogException(string message) => Log(LogLevel.Exception, message);
 
-    public static void LogFormat(LogLevel level, string format, params object?[] values) => Log(level, string.Format(format, values));
+    public static void LogFormat(LogLevel level, string format, params object?[] values) =>
+        Log(level, string.Format(CultureInfo.InvariantCulture, format, values));
     public static void LogDebugFormat(string format, params object?[] values) => LogFormat(LogLevel.Debug, format, values);
     public static void LogInfoFormat(string format, params object?[] values) => LogFormat(LogLevel.Info, format, values);
     public static void LogWarningFormat(string format, params object?[] values) => LogFormat(LogLevel.Warning, format, values);

@@ -21,7 +21,7 @@ public sealed class ShopVariantsSelector : PokerBasePresenter, IManualInitializa
 
     public event Action<AvatarItem>? OnVariantSelected;
 
-    private static AvatarResourcesProvider ResourcesProvider => default(ReferenceProvider<AvatarResourcesProvider>).Reference;
+    private static readonly ReferenceProvider<AvatarResourcesProvider> _resourcesProvider = new();
 
     /// <summary>Another item of the same variants category leaves the panel as it stands.</summary>
     public void DrawVariantsFor(ShopItem? shopItem, AvatarModel model)
@@ -78,7 +78,7 @@ public sealed class ShopVariantsSelector : PokerBasePresenter, IManualInitializa
     {
         _variants.Clear();
         _trobber.Init();
-        var provider = ResourcesProvider;
+        var provider = _resourcesProvider.Reference;
         var loads = variants.Select(item => (Item: item, Task: provider.GetAsync<AvatarResourceVariant>(item.ResourceIdent, null, token))).ToList();
         try
         {

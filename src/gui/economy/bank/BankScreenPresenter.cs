@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Bank;
 using Velloran.Core.Application.Loyalty;
+using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Application.Users;
 using Velloran.Gui.Economy.Bank.Exchange;
@@ -32,7 +33,6 @@ public sealed class BankScreenPresenter : ParametricPopup<BankScreenParams>
 
     private Dictionary<BankScreenTabs, TabAbstract> _tabPages = [];
     private IGUIControl<BankTabsRoundedRadioGroup>? _tabsControl;
-    private CancellationTokenSource? _cancellation;
 
     public override PopupOverlaySettings Settings => PopupOverlaySettings.NoOverlay;
 
@@ -98,10 +98,7 @@ public sealed class BankScreenPresenter : ParametricPopup<BankScreenParams>
         }
 
         if (initParams is BankScreenSendMoneyParams { Receiver: { Length: > 0 } receiver })
-        {
-            _cancellation = new CancellationTokenSource();
-            ShowReceiver(receiver, _cancellation.Token).RethrowError(ignoreCancel: true);
-        }
+            Load(token => _userProvider.GetUser(receiver, token), ShowReceiver);
     }
 
     protected override void UninitInternal()
@@ -109,15 +106,11 @@ public sealed class BankScreenPresenter : ParametricPopup<BankScreenParams>
         base.UninitInternal();
         _authorityService.AuthorityLevelChanged -= HandleLoyaltyChanged;
         _bankService.BankBecomeDirty -= UpdateTrobber;
-        _cancellation?.Cancel();
-        _cancellation = null;
         DestroyTabs();
     }
 
-    private async IKestroTask ShowReceiver(string receiverId, CancellationToken token)
+    private void ShowReceiver(MobileUser user)
     {
-        var user = await _userProvider.GetUser(receiverId, token);
-        token.ThrowIfCancellationRequested();
         _footerReceiver.SetKeyWithParams("bank.chooseGift", user.AliasFormatted());
         _footerReceiverView.IsVisible = true;
         _currencyView.IsVisible = false;

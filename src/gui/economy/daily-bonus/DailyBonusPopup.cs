@@ -43,7 +43,6 @@ public sealed class DailyBonusPopup : ParametricPopup<DailyBonusState>
     [Inject] private readonly IRewardFlyService _rewardFlyService = null!;
     [Inject] private readonly HeatService _heatService = null!;
     [Inject] private readonly IUserProvider _userProvider = null!;
-    [Inject] private readonly IL10nManager _l10nManager = null!;
     [Inject] private readonly ABTestService _abTestService = null!;
 
     private readonly Dictionary<CurrencyDataType, AbstractCurrencyPresenter> _currencyPresenters = [];
@@ -104,7 +103,7 @@ public sealed class DailyBonusPopup : ParametricPopup<DailyBonusState>
             _heatHeader.IsVisible = hasLeague;
             if (hasLeague)
             {
-                _heatHeader.SetKeyWithParams("popup_DailyBonus_heat", _l10nManager.GetStaticText("heat.league.name." + league!.Id),
+                _heatHeader.SetKeyWithParams("popup_DailyBonus_heat", IlManager.GetStaticText("heat.league.name." + league!.Id),
                     (league.DailyBonusCoef * 100).ToString("0", CultureInfo.InvariantCulture));
             }
         }

@@ -46,7 +46,6 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
     [Inject] private readonly SlotsService _slotsService = null!;
     [Inject] private readonly IUserCurrencyService _currencyService = null!;
     [Inject] private readonly ShownBalances _shownBalances = null!;
-    [Inject] private readonly ICoreLogger _logger = null!;
     [Inject] private readonly IUserProvider _userProvider = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
     [Inject] private readonly ISingletonRepository<GameTable> _tableRepo = null!;
@@ -71,7 +70,7 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _fakeCurrencyService = new(_currencyService, _userProvider, _tableRepo, _sessionRepo, _messagesBus, _logger);
+        _fakeCurrencyService = new(_currencyService, _userProvider, _tableRepo, _sessionRepo, _messagesBus, Logger);
         _bankButton.OnConfirmed += StartSpin;
         _freeSpinButton.OnClick += StartSpin;
         _handle.OnStopDrag += HandleOnStopDrag;
@@ -176,14 +175,14 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
     {
         if (MachineState == SlotMachineState.Locked)
         {
-            _logger.LogWarning(PokerLogTags.ApplicationSlotMachine, "Trying spin while locked");
+            Logger.LogWarning(PokerLogTags.ApplicationSlotMachine, "Trying spin while locked");
             return;
         }
 
         // The machine refuses a spin in any other state, and no result would ever come to end this one.
         if (_spinInProgress || MachineState != SlotMachineState.ReadyToSpin || _slotsService.SelectedOptions is not { } options)
         {
-            _logger.LogWarning(PokerLogTags.ApplicationSlotMachine, $"Trying spin while {MachineState}");
+            Logger.LogWarning(PokerLogTags.ApplicationSlotMachine, $"Trying spin while {MachineState}");
             return;
         }
 
@@ -406,7 +405,7 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         }
         catch (Exception error) when (error is InvalidOperationException)
         {
-            _logger.LogWarning(PokerLogTags.ApplicationSlotMachine, "Handle Stop Drag Error " + error.Message);
+            Logger.LogWarning(PokerLogTags.ApplicationSlotMachine, "Handle Stop Drag Error " + error.Message);
         }
     }
 

@@ -9,7 +9,7 @@ public class SubPopupView : BasePokerView
     internal AudioClip? _soundSettingsOpen;
     internal AudioClip? _soundSettingsClose;
 
-    private static ISoundService SoundService => default(ReferenceProvider<ISoundService>).Reference;
+    private static readonly ReferenceProvider<ISoundService> _soundService = new();
 
     public override void Create()
     {
@@ -25,13 +25,13 @@ public class SubPopupView : BasePokerView
     private void ButtonOnClick()
     {
         _activatedComponents.IsVisible = !_activatedComponents.IsVisible;
-        SoundService.PlaySound(_activatedComponents.IsVisible ? _soundSettingsOpen : _soundSettingsClose, SoundChannel.Default);
+        _soundService.Reference.PlaySound(_activatedComponents.IsVisible ? _soundSettingsOpen : _soundSettingsClose, SoundChannel.Default);
     }
 
     // The close sound plays even when the panel was already hidden.
     private void BackCloseButtonOnClick(Vector3 position)
     {
         _activatedComponents.IsVisible = false;
-        SoundService.PlaySound(_soundSettingsClose, SoundChannel.Default);
+        _soundService.Reference.PlaySound(_soundSettingsClose, SoundChannel.Default);
     }
 }

@@ -13,7 +13,7 @@ public abstract class AbstractCurrencyPresenter : BasePresenter, IVisibleCompone
 
     public abstract bool IsVisible { get; set; }
 
-    private static INumbersLocalizationService Numbers => default(ReferenceProvider<INumbersLocalizationService>).Reference!;
+    private static readonly ReferenceProvider<INumbersLocalizationService> _numbers = new();
 
     public void SetCurrency(CurrencyData data) => SetCurrency(data.Type?.Id ?? "", data.LongValue);
 
@@ -29,13 +29,13 @@ public abstract class AbstractCurrencyPresenter : BasePresenter, IVisibleCompone
     public virtual void SetValue(long value) => SetValue(Format(value));
     public void SetFormatter(Func<long, string>? formatter) => _formatter = formatter;
 
-    protected string Format(long value) => _formatter?.Invoke(value) ?? Numbers.Format(value);
+    protected string Format(long value) => _formatter?.Invoke(value) ?? _numbers.Reference.Format(value);
 
     protected override void CreateInternal()
     {
         base.CreateInternal();
         if (_format is { } format)
-            _formatter ??= value => Numbers.Format(value, format);
+            _formatter ??= value => _numbers.Reference.Format(value, format);
     }
 }
 

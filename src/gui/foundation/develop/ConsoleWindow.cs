@@ -7,7 +7,7 @@ namespace Velloran.Gui.Foundation.Develop;
 
 /// <summary>
 /// The developer console's window. The backquote key shows and hides it; Enter runs the line, Tab completes a name, and Up and
-/// Down walk back through the lines typed before.
+/// Down walk back through the lines typed before. A backquote typed into another field stays there.
 /// </summary>
 public sealed class ConsoleWindow : Component, IInjectable
 {
@@ -34,6 +34,7 @@ public sealed class ConsoleWindow : Component, IInjectable
         _input.Submitted += Run;
         _input.Changed += DropBackquotes;
         _input.Canceled += Hide;
+        _input.KeyPressed += HandleKey;
         foreach (var line in _console.History.TakeLast(ShownLines))
             Append(line);
         Show(_console.IsVisible);
@@ -52,26 +53,21 @@ public sealed class ConsoleWindow : Component, IInjectable
             Keyboard.Consume(Key.Backquote);
             _console.IsVisible = !_console.IsVisible;
         }
-        if (!_console.IsVisible)
-            return;
-        if (_input.IsFocused)
-            HandleKeys();
-        if (_scrollToEnd)
+        if (_console.IsVisible && _scrollToEnd)
             (_scrollToEnd, _scroll.VerticalPosition) = (false, 0);
     }
 
-    private void HandleKeys()
+    // The keys typed into the field reach the window through the field alone.
+    private void HandleKey(Keystroke stroke)
     {
-        if (Keyboard.WasPressed(Key.Tab))
+        if (stroke.Key == Key.Backquote)
+            Hide();
+        else if (stroke.Key == Key.Tab)
             _input.SetText(_console.CompleteLine(_input.Text.TrimEnd('\t')));
-        else if (Keyboard.WasPressed(Key.Up) && _recall > 0)
+        else if (stroke.Key == Key.Up && _recall > 0)
             _input.SetText(_typed[--_recall]);
-        else if (Keyboard.WasPressed(Key.Down) && _recall < _typed.Count)
+        else if (stroke.Key == Key.Down && _recall < _typed.Count)
             _input.SetText(++_recall < _typed.Count ? _typed[_recall] : "");
-        else
-            return;
-        _input.Blur();
-        _input.Focus();
     }
 
     // Escape in the field closes the window and goes no further back.

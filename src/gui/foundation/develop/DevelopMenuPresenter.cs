@@ -35,7 +35,6 @@ public sealed class DevelopMenuPresenter : PokerBasePresenter
     [Inject] private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layersRepo = null!;
     [Inject] private readonly IEntityRepository<OnfireState> _onfireStateRepository = null!;
     [Inject] private readonly IEntityRepository<HeatLevel> _heatRepo = null!;
-    [Inject] private readonly IDateProvider _dateProvider = null!;
     [Inject] private readonly DevConsole _console = null!;
 
     private IGUIControl<BasePresenter>? _netPopup;
@@ -150,12 +149,12 @@ public sealed class DevelopMenuPresenter : PokerBasePresenter
     {
         if (_myUserProvider.Me is not { } me || !_heatRepo.TryGetEntity(me.Id, out var heat))
             return "nope";
-        var now = _dateProvider.GetCurrentTime();
+        var now = CurrentTime;
         return heat.GetHeatPoints(now).ToString(" 0.00000", CultureInfo.InvariantCulture) + " " + heat.League.Id;
     }
 
     private string OnfireText() =>
         _myUserProvider.Me is { } me && _onfireStateRepository.TryGetEntity(me.Id, out var state)
-            ? state.ToString(_dateProvider.GetCurrentTime())
+            ? state.ToString(CurrentTime)
             : "nope";
 }

@@ -11,7 +11,6 @@ public abstract class AnimatedGallery(string pagesName) : AbstractGallery
 {
     internal ScalablePokerAnimatorAbstract _animator = null!;
 
-    [Inject] private readonly IErrorControlService _errorControl = null!;
 
     private int? _current;
     private int? _next;
@@ -25,7 +24,7 @@ public abstract class AnimatedGallery(string pagesName) : AbstractGallery
         if (tileIndex < 0 || tileIndex >= PageCount)
         {
             var message = $"{nameof(tileIndex)} out of range [0 - {PageCount}]";
-            _errorControl.RegisterNonCriticalError(new ArgumentOutOfRangeException(nameof(tileIndex), tileIndex, message));
+            ErrorControl.RegisterNonCriticalError(new ArgumentOutOfRangeException(nameof(tileIndex), tileIndex, message));
         }
         else if (_current is not { } current)
         {
@@ -57,7 +56,7 @@ public abstract class AnimatedGallery(string pagesName) : AbstractGallery
     {
         base.CreateInternal();
         if (PageCount == 0)
-            _errorControl.RegisterNonCriticalError(new NullReferenceException($"{pagesName} null or empty"));
+            ErrorControl.RegisterNonCriticalError(new NullReferenceException($"{pagesName} null or empty"));
     }
 
     protected override void UninitInternal()

@@ -8,6 +8,7 @@ public class BasePresenter : Component, IRootPresenter, IInitializable, ICreatab
 {
     private bool _created;
     private BasePresenter? _rootPresenter;
+    private CancellationTokenSource? _showing;
 
     static BasePresenter() => GameApp.Stopped += () => PresentersEnabled = true;
 
@@ -41,6 +42,7 @@ public class BasePresenter : Component, IRootPresenter, IInitializable, ICreatab
         if (!IsInitialized || !PresentersEnabled)
             return;
         IsInitialized = false;
+        KestroTasksUtilities.TryCancelAndReplace(ref _showing);
         UninitInternal();
     }
 
@@ -103,6 +105,9 @@ public class BasePresenter : Component, IRootPresenter, IInitializable, ICreatab
             (Control ?? throw new InvalidOperationException("Presenter is not root presenter")).Destroy();
     }
 
+    /// <summary>Cancelled when the presenter is un-initialised or destroyed: the token of what one showing asks for.</summary>
+    private protected CancellationToken ShowingToken => (_showing ??= new CancellationTokenSource()).Token;
+
     protected void ValidateInitState()
     {
         if (!IsInitialized)
@@ -111,6 +116,7 @@ public class BasePresenter : Component, IRootPresenter, IInitializable, ICreatab
 
     protected override void OnDestroy()
     {
+        KestroTasksUtilities.TryCancelAndReplace(ref _showing);
         if (!_created || Destroyed)
             return;
         Destroyed = true;

@@ -50,6 +50,47 @@ public class PokerBasePresenter : BasePresenter, IInjectable, ISafeEventHandler
 
     protected override void UninitInternal() => Paused = false;
 
+    /// <summary>
+    /// Asks for what this showing needs and hands the answer to <paramref name="show"/>. Closing the presenter cancels the request,
+    /// and an answer that comes after the close, or after the presenter was opened again, is dropped. A failure is reported as a
+    /// non-critical error, and the presenter keeps what it showed.
+    /// </summary>
+    protected void Load(Func<CancellationToken, IKestroTask> ask, Action show)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        ArgumentNullException.ThrowIfNull(show);
+        Load(async token =>
+        {
+            await ask(token);
+            return true;
+        }, _ => show());
+    }
+
+    /// <inheritdoc cref="Load(Func{CancellationToken, IKestroTask}, Action)"/>
+    protected void Load<T>(Func<CancellationToken, IKestroTask<T>> ask, Action<T> show)
+    {
+        ArgumentNullException.ThrowIfNull(ask);
+        ArgumentNullException.ThrowIfNull(show);
+        var token = ShowingToken;
+        Answer().RethrowError(ignoreCancel: true);
+
+        async KestroTask Answer()
+        {
+            T answer;
+            try
+            {
+                answer = await ask(token);
+            }
+            catch (Exception error) when (error is not OperationCanceledException)
+            {
+                ErrorControl.RegisterNonCriticalError(error);
+                return;
+            }
+            if (!token.IsCancellationRequested)
+                show(answer);
+        }
+    }
+
     protected virtual void PauseInternal() { }
 
     protected virtual void ResumeInternal() { }

@@ -11,6 +11,7 @@ using Velloran.Framework.Backend.Tracemill;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Foundation.Accounts;
 using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Table.Menus;
 using Velloran.Social.Core;
 
 namespace Velloran.Gui.Foundation.Settings;
@@ -37,13 +38,14 @@ public sealed class SettingsPopupPresenter : Popup
     [Inject] private readonly ITracemillManager _tracemill = null!;
     [Inject] private readonly ILoginHistoryService _loginHistory = null!;
     [Inject] private readonly IFallbackPopupService _popups = null!;
+    [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
 
     private MobileUser Me => _users.Me!;
 
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _logoutButton.OnClick += () => SignOut().RethrowError(ignoreCancel: true);
+        _logoutButton.OnClick += AskBeforeSigningOut;
         _accountButton.OnClick += _merge.ShowMergePopup;
         _accountRemoveButton.OnClick += () =>
             _popups.OpenPopup<ParametricPopup<string>, string>(null, SettingsFallbacks.AccountRemove, "common");
@@ -66,6 +68,15 @@ public sealed class SettingsPopupPresenter : Popup
         _socialAuthLogoutRoot.IsVisible = !InstancesEnvironments.IsMarvane;
         _mergeSelectRoot.IsVisible = !InstancesEnvironments.IsMarvane && _authentication.MergeState != MergeState.NoPossible;
     }
+
+    // Signing out of a hand in play or a tournament seat is a leave, and is asked about as one.
+    private void AskBeforeSigningOut()
+    {
+        if (_leavingQuestion.MayGoOn(StartSigningOut))
+            StartSigningOut();
+    }
+
+    private void StartSigningOut() => SignOut().RethrowError(ignoreCancel: true);
 
     private async IKestroTask SignOut()
     {

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Performance;
 using Velloran.Core.Application.Settings;
 using Velloran.Core.Infrastructure.Utilities;
 using Velloran.Core.Model.Users;
+using Velloran.Engine.Devices;
 
 namespace Velloran.Gui.Foundation.Settings;
 
@@ -52,8 +53,13 @@ public sealed class SettingsPresenter : PokerBasePresenter
         (_manualGraphicLevels, () => _graphics.AutoLevelEnabled, SetAutomaticLevel),
     ];
 
+    /// <summary>How the levels look while the automatic choice is on: they show its level, and take no click.</summary>
+    private const float AutomaticLevelsOpacity = 0.45f;
+
     protected override void CreateInternal()
     {
+        // A desktop has nothing that vibrates: the switch would change nothing.
+        _vibrationToggle?.Node.SetActive(Device.IsMobile);
         foreach (var (toggle, _, write) in Switches)
             toggle?.ToggleChanged += write;
         _levelRadioGroup?.OnSelectionChanged += ForceLevel;
@@ -72,6 +78,7 @@ public sealed class SettingsPresenter : PokerBasePresenter
 
         _levelRadioGroup?.Init();
         _levelRadioGroup?.Select(GraphicLevelService.Level, silent: true);
+        ShowLevelsChosen();
     }
 
     protected override void UninitInternal()
@@ -89,6 +96,17 @@ public sealed class SettingsPresenter : PokerBasePresenter
     {
         _graphics.SetAutoLevelState(isOn);
         _levelRadioGroup?.Select(GraphicLevelService.Level, silent: true);
+        ShowLevelsChosen();
+    }
+
+    // The levels are the player's to choose only while the automatic choice is off.
+    private void ShowLevelsChosen()
+    {
+        if (_levelRadioGroup is null)
+            return;
+        var levels = _levelRadioGroup.Node.GetOrAdd<CanvasGroup>();
+        var automatic = _graphics.AutoLevelEnabled;
+        (levels.Alpha, levels.Interactable, levels.TakesHits) = (automatic ? AutomaticLevelsOpacity : 1, !automatic, !automatic);
     }
 
     private void ForceLevel(SelectionChangedArgs<PokerGraphicLevel, ToggleAbstract> change)
@@ -97,5 +115,6 @@ public sealed class SettingsPresenter : PokerBasePresenter
             return;
         _graphics.ForceSetLevel(selected.Key);
         _manualGraphicLevels?.SetToggledSilent(_graphics.AutoLevelEnabled);
+        ShowLevelsChosen();
     }
 }

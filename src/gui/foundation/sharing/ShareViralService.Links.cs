@@ -47,7 +47,7 @@ public sealed partial class ShareViralService
         {
             ["u"] = ToBase64(Me.Name),
             ["uuid"] = Me.Id,
-            ["t"] = now.UtcDateTime.ToString(CultureInfo.CurrentCulture),
+            ["t"] = now.UtcDateTime.ToString(CultureInfo.InvariantCulture),
             ["id"] = $"{Me.Id}_{now.ToUnixTimeMilliseconds()}",
             ["i"] = "any",
             ["action"] = FollowUserAction,
@@ -67,7 +67,7 @@ public sealed partial class ShareViralService
             json["table_table_id"] = table.Address.Table;
         json["table_back_id"] = room.Backend.Id;
         json["table_token"] = game.Token;
-        json["table_end"] = game.EndDate?.ToString(CultureInfo.CurrentCulture) ?? "";
+        json["table_end"] = game.EndDate?.ToString(CultureInfo.InvariantCulture) ?? "";
     }
 
     private async IKestroTask<string?> Shorten(string domain, string data)

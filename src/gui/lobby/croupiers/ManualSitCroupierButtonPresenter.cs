@@ -26,6 +26,7 @@ public sealed class ManualSitCroupierButtonPresenter : AbstractCarouselElementPr
 
     [Inject] private readonly IEntityRepository<MobileUser> _userRepo = null!;
     [Inject] private readonly UserProfileGUIService _userProfileGuiService = null!;
+    [Inject] private readonly INumbersLocalizationService _numbers = null!;
 
     private bool? _isShortFormatter;
     private CroupierVisualData _croupier;
@@ -48,7 +49,7 @@ public sealed class ManualSitCroupierButtonPresenter : AbstractCarouselElementPr
         _level.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
         _buttonState = parameters.Croupier.IsMe ? ButtonState.Pressed : ButtonState.Normal;
         _percent.IsVisible = parameters.WinPercentage > 0;
-        _percent.SetText(parameters.WinPercentage.ToString(IlManager.ActiveLocale) + "%");
+        _percent.SetText(_numbers.Format(parameters.WinPercentage, 2) + "%");
         SetBetFormat(parameters.Croupier.Bet.LongValue);
         _respects.SetValue(parameters.Croupier.Bet.LongValue);
         _chips.SetValue(parameters.Croupier.Reward.LongValue);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Currency;
 using Velloran.Core.Application.Localization;
 using Velloran.Core.Application.Rounds;
@@ -65,6 +66,7 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
         var rounds = _gameAction.RoundsTables.Count();
         if (rounds != _itemsPresenters.Count)
             throw new ArgumentOutOfRangeException(nameof(_itemsPresenters), string.Format(
+                CultureInfo.InvariantCulture,
                 "[{0}] Expected buyin variants count in action ({1}) to equal views count in prefab ({2})",
                 nameof(NRoundsPopupPresenter), rounds, _itemsPresenters.Count));
         Redraw();

@@ -26,11 +26,9 @@ public class UserProfilePresenter : PokerBasePresenter
 
     [Inject] private readonly AuthorityService _authorityService = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
+    [Inject] private readonly UserProfileGUIService _userProfileGuiService = null!;
 
     private MobileUser? _user;
-
-    // Reached when pressed rather than injected: the panel stands in many views that open nothing.
-    private static UserProfileGUIService Profiles => default(ReferenceProvider<UserProfileGUIService>).Reference;
 
     public void SetUser(MobileUser? user)
     {
@@ -82,7 +80,7 @@ public class UserProfilePresenter : PokerBasePresenter
     private void OpenProfile()
     {
         if (_user is not null)
-            Profiles.OpenUserProfile(_user.Id).RethrowError(ignoreCancel: true);
+            _userProfileGuiService.OpenUserProfile(_user.Id).RethrowError(ignoreCancel: true);
     }
 
     private void HandleUserUpdated(UserUpdatedEvent update)

@@ -18,32 +18,27 @@ public sealed class BuddyAddConfirmationPopupPresenter : ParametricPopup<string>
     internal ButtonPresenterAbstract _button = null!;
     internal AvatarImagePresenter _avatar = null!;
 
-    private CancellationTokenSource? _loadCancellation;
-
     protected override void CreateInternal()
     {
         base.CreateInternal();
         _button.OnClick += HandleConfirm;
     }
 
-    protected override void InitPresenter(string userId) => Show(userId).RethrowError(ignoreCancel: true);
+    protected override void InitPresenter(string userId) => Show(userId);
 
-    protected override void UninitInternal()
-    {
-        base.UninitInternal();
-        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
-    }
-
-    private async KestroTask Show(string userId)
+    private void Show(string userId)
     {
         // The popup comes from the pool with the user that it asked about last.
         _nameLabel.SetText("");
         _levelLabel.SetText("");
-        if (!_users.TryGetEntity(userId, out var user))
-        {
-            _loadCancellation = new CancellationTokenSource();
-            user = await _userProvider.LoadUser(userId, _loadCancellation.Token);
-        }
+        if (_users.TryGetEntity(userId, out var user))
+            Show(user);
+        else
+            Load(token => _userProvider.LoadUser(userId, token), Show);
+    }
+
+    private void Show(MobileUser user)
+    {
         _nameLabel.SetText(user.AliasFormatted());
         _avatar.SetAvatarUrl(user.AvatarUrl);
         _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));

@@ -2,6 +2,7 @@ using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Users;
 
 namespace Velloran.Gui.Social.Chat;
 
@@ -43,8 +44,8 @@ public sealed class ChatLinePresenter : AbstractCarouselElementPresenter
         var nameColor = NameColor(sender);
         var (body, bodyColor) = message.Type switch
         {
-            MessageType.Text => (LocalizationHelpers.MakeRichTextProtection(
-                _chatService.AutoTranslation ? message.TranslatedText : message.OriginalText), WhiteBody),
+            MessageType.Text => (PlayerNames.Isolated(LocalizationHelpers.MakeRichTextProtection(
+                _chatService.AutoTranslation ? message.TranslatedText : message.OriginalText)), WhiteBody),
             MessageType.Preset => (IlManager.GetDynamicTextFromKey($"chatPreset.ludra.{message.PresetId}", sender.Gender), WhiteBody),
             MessageType.Log => (BuildLogText(message), WhiteBody),
             MessageType.AbuseReport => (IlManager.GetStaticText("chat.renderer.complained"), ComplaintBody),
@@ -69,7 +70,7 @@ public sealed class ChatLinePresenter : AbstractCarouselElementPresenter
             : "";
         var and = $" {IlManager.GetStaticText("game_Result_conjunction_AND")} ";
         var names = string.Join(and, sender.SenderNames.Select(name =>
-            $"<color=#{nameColor}>{role}{LocalizationHelpers.MakeRichTextProtection(name)}</color>"));
+            $"<color=#{nameColor}>{role}{PlayerNames.Isolated(LocalizationHelpers.MakeRichTextProtection(name))}</color>"));
         _text.SetText($"{names} <color=#{bodyColor}>{body}</color>");
 
         _cardPresenter.IsVisible = !message.CardsSet.IsEmpty;

@@ -26,10 +26,14 @@ public abstract class RestrictedStringsValidator : ICharacterValidator
     }
 }
 
-/// <summary>Keeps out of a player's name the strings that would pass for markup or for the staff.</summary>
+/// <summary>
+/// Keeps out of a player's name the strings that would pass for markup or for the staff, and the characters that turn the text
+/// around: the bidirectional embeddings, overrides and isolates.
+/// </summary>
 public sealed class PlayerNameValidator : RestrictedStringsValidator
 {
-    internal string[] _restrictedStrings = ["<", ">"];
+    internal string[] _restrictedStrings =
+        ["<", ">", "\u202A", "\u202B", "\u202C", "\u202D", "\u202E", "\u2066", "\u2067", "\u2068", "\u2069"];
 
     protected override IEnumerable<string> RestrictedStrings => _restrictedStrings;
 }

@@ -15,7 +15,6 @@ public sealed class BuddiesTabPagePresenter : TabbedControlPagePresenter, IScrol
     internal BasePokerView _emptyText = null!;
 
     [Inject] private readonly BuddiesService _buddyService = null!;
-    [Inject] private readonly IErrorControlService _errorControlService = null!;
 
     private ScrollRectCarousel? _carousel;
     private BuddiesElementsHolder? _elementsHolder;
@@ -47,7 +46,7 @@ public sealed class BuddiesTabPagePresenter : TabbedControlPagePresenter, IScrol
         }
         catch (Exception error)
         {
-            _errorControlService.RegisterNonCriticalError(error);
+            ErrorControl.RegisterNonCriticalError(error);
         }
     }
 
@@ -105,7 +104,7 @@ public sealed class BuddiesTabPagePresenter : TabbedControlPagePresenter, IScrol
 
     private BuddiesListTitlePresenter Missing(string id, string suffix)
     {
-        _errorControlService.RegisterNonCriticalError(new ItemNotFoundException("Item for id: " + id + suffix));
+        ErrorControl.RegisterNonCriticalError(new ItemNotFoundException("Item for id: " + id + suffix));
         return BuildTitle(" ");
     }
 

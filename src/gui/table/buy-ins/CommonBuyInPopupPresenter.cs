@@ -14,6 +14,9 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     [Inject] private readonly GameService _gamePlayerService = null!;
 
     internal BasePokerView _topDescriptionText = null!, _middleDescriptionText = null!, _buyChipsText = null!, _topUpToLabel = null!;
+
+    /// <summary>Says that a rebuy to the stack on the slider would add nothing to the one at the table.</summary>
+    internal BasePokerView _addsNothingText = null!;
     internal ToggleAbstract _autoRebuyToggle = null!;
     internal ComponentLocalizatorBase _header = null!, _bottomDescriptionText = null!;
 
@@ -69,12 +72,19 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         _slider.ChangeCurrencyType(min.Type);
         _slider.SetRange(min, max);
         _slider.SetStep(_data.Step);
-        _slider.SetValue(_data.SelectedBuyIn);
+
+        // A rebuy brings the stack up to the amount chosen, so one below the stack at the table would add nothing: the slider
+        // starts no lower than the stack.
+        var stack = _gamePlayerService.MyUser?.Cash;
+        var start = _isRebuy && stack is { } cash && cash > _data.SelectedBuyIn ? Clamp(cash, min, max) : _data.SelectedBuyIn;
+        _slider.SetValue(start);
+        _paymentsProvider.TryUpdateWaitRequest(_slider.Value);
 
         if (_isRebuy)
-            _userBalanceCurrency.SetCurrency(_gamePlayerService.MyUser?.Cash ?? _data.SelectedBuyIn);
+            _userBalanceCurrency.SetCurrency(stack ?? _data.SelectedBuyIn);
         else
             _minBuyInCurrency.SetCurrency(min);
+        UpdateAddsNothing();
 
         // A disabled toggle keeps its look, so it takes the new state first.
         _autoRebuyToggle.IsEnabled = true;
@@ -88,18 +98,38 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         _bottomDescriptionText.IsVisible = false;
     }
 
+    protected override void UninitInternal()
+    {
+        _paymentsProvider.ConfirmationAvailable = true;
+        base.UninitInternal();
+    }
+
+    private static CurrencyData Clamp(CurrencyData amount, CurrencyData min, CurrencyData max) =>
+        amount < min ? min : amount > max ? max : amount;
+
     private void HandleSliderChanged(SliderChangedArgs<CurrencyData> change)
     {
         _paymentsProvider.TryUpdateWaitRequest(change.NewValue);
         UpdateAutoRebuyLock();
+        UpdateAddsNothing();
+    }
+
+    /// <summary>A rebuy that would leave the stack as it is cannot be confirmed, and the popup says why.</summary>
+    private void UpdateAddsNothing()
+    {
+        var addsNothing = _isRebuy && _gamePlayerService.MyUser is { } me && _slider.Value <= me.Cash;
+        _addsNothingText.IsVisible = addsNothing;
+        _paymentsProvider.ConfirmationAvailable = !addsNothing;
     }
 
     private void HandleCurrencyChanged(CurrencyInfo changed) => RefreshMoney();
 
     private void HandleUserUpdated(TableUser user)
     {
-        if (_isRebuy && user.IsMe)
-            _userBalanceCurrency.SetCurrency(user.Cash);
+        if (!_isRebuy || !user.IsMe)
+            return;
+        _userBalanceCurrency.SetCurrency(user.Cash);
+        UpdateAddsNothing();
     }
 
     private void RefreshMoney()

@@ -1,6 +1,3 @@
-using Velloran.Core.Application.Tables;
-using Velloran.Core.Model.Lobby.Catalogue;
-
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
@@ -10,9 +7,8 @@ namespace Velloran.Gui.Table.Menus;
 [ViewLeavesEmpty("it has no view of its own: the button that it wraps is shown, hidden and enabled", nameof(_buttonView))]
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
 {
-    [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
-    [Inject] private readonly IGameDefinitionProvider _definitionProvider = null!;
+    [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
 
     internal ButtonPresenterAbstract _inner = null!;
 
@@ -37,12 +33,7 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     private void Press(bool fromKeys)
     {
-        ViewDescription? question = !_gameService.HasTable ? null
-            : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
-                : GuiMapMobile.CloseTableConfirmPopup)
-            : fromKeys && _gameService.MyPlayer is { InGame: true } ? GuiMapMobile.LeaveHandConfirmPopup
-            : null;
-        if (question is not { } asked)
+        if (_leavingQuestion.QuestionBeforeLeaving(cardsCount: fromKeys) is not { } asked)
         {
             OnClick?.Invoke();
         }
@@ -55,10 +46,6 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
             OnAsked?.Invoke();
         }
     }
-
-    // A weekly tournament is not left with its table: the chips and the place on the leaderboard stay, for a seat again this week.
-    private bool AtWeeklyTable() => _definitionProvider.TryGetDefinition(out var table)
-        && table.GameDefinition.RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament;
 
     protected override void CreateInternal()
     {

@@ -8,7 +8,6 @@ namespace Velloran.Gui.Table.Menus;
 // The side panels, and the shifts of the layout that make room for them.
 public sealed partial class TableMenuPresenter
 {
-    [Inject] private readonly IFallbackGUIService _guiService = null!;
     [Inject] private readonly ChatPresetsPlacementsService _chatPresetsService = null!;
     [Inject] private readonly ChatService _chatService = null!;
 
@@ -50,7 +49,7 @@ public sealed partial class TableMenuPresenter
     {
         if (_settingsMenu is null)
         {
-            _settingsMenu = _guiService.Create<SettingsTableMenuPresenter>(overrideId: null, "settings_banner", _settingsMenuRoot);
+            _settingsMenu = FallbackGUIService.Create<SettingsTableMenuPresenter>(overrideId: null, "settings_banner", _settingsMenuRoot);
             _settingsMenu.Presenter.Closed += HandleSettingsClosed;
         }
         _settingsShown = true;
@@ -70,7 +69,7 @@ public sealed partial class TableMenuPresenter
     {
         if (_chat is null)
         {
-            _chat = _guiService.Create<ChatPresenter>(overrideId: null, "table_chat_panel", _chatRoot);
+            _chat = FallbackGUIService.Create<ChatPresenter>(overrideId: null, "table_chat_panel", _chatRoot);
             _chat.Presenter.NativeKeyboardChanged += HandleNativeKeyboardChanged;
             _chat.Presenter.ChatStateChanged += HandleChatStateChanged;
         }

@@ -16,6 +16,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     [Inject] private readonly RebuyService _rebuyService = null!;
     [Inject] private readonly SitProcessService _sitProcessService = null!;
     [Inject] private readonly GameService _gameService = null!;
+    [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
 
     /// <summary>The narrowest screen on which the exit button has its label.</summary>
     internal float _wideAspectRatio = 2;
@@ -79,6 +80,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     {
         base.InitInternal();
         Reset();
+        GameApp.WantsToQuit += AskBeforeQuitting;
     }
 
     protected override void ResumeInternal() => Reset();
@@ -86,6 +88,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        GameApp.WantsToQuit -= AskBeforeQuitting;
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
@@ -102,6 +105,15 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     }
 
     private void HideSeatMenu() => _seatMenuRootView.IsVisible = false;
+
+    // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole.
+    private bool AskBeforeQuitting()
+    {
+        var goesOn = _leavingQuestion.MayGoOn(GameApp.Quit);
+        if (!goesOn)
+            HideSeatMenu();
+        return goesOn;
+    }
 
     private void Choose(Action entry)
     {

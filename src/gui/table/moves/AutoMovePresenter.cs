@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Gui.Table.Strip;
@@ -11,6 +12,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     private const string BlockId = "AutoMoves";
 
     [Inject] private readonly AutoMovesService _autoMovesService = null!;
+    [Inject] private readonly PlayerAwayService _awayService = null!;
 
     internal TogglePair[] _buttonPairs = [];
     internal BasePokerView _passiveMovesView = null!;
@@ -31,6 +33,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
             toggle.ToggleChanged += isOn => Choose(isOn ? move : AutoMove.None);
         _doubleTapSensor.DoubleTapPerformed += HandleDoubleTap;
         _autoMovesService.OnStateChanged += UpdateState;
+        _awayService.OnAwayStatusChanged += HandleAwayChanged;
     }
 
     protected override void InitInternal()
@@ -52,8 +55,14 @@ public sealed class AutoMovePresenter : PokerBasePresenter
         base.UninitInternal();
     }
 
+    private void HandleAwayChanged(AwayStatusEventArgs status) =>
+        UpdateState((_autoMovesService.AvailableMoves, _autoMovesService.CallValue));
+
     private void UpdateState((AutoMove Offered, CurrencyData? CallValue) state)
     {
+        // The server moves for a player who is away, and "I'm back" stands where these would: nothing is offered in advance.
+        if (_awayService.CanResume)
+            state = (AutoMove.None, state.CallValue);
         _lastCallValue = state.CallValue ?? CurrencyData.Empty;
         _lastSelection = _autoMovesService.ResolveMoveWithNewSelection(_lastSelection, state.Offered);
         RefreshToggles();

@@ -11,7 +11,6 @@ public interface IPlaceComponentProxy<out TComponent>
 /// <summary>Opens a component's view when it is first asked for, and closes it with the seat.</summary>
 public abstract class PlaceComponentProxy<TComponent> : PlaceComponent, IPlaceComponentProxy<TComponent> where TComponent : PlaceComponent
 {
-    [Inject] private readonly IFallbackGUIService _guiService = null!;
 
     internal PresenterLayer _layer = null!;
 
@@ -23,7 +22,7 @@ public abstract class PlaceComponentProxy<TComponent> : PlaceComponent, IPlaceCo
     {
         if (_control is not { Closed: false })
         {
-            _control = _guiService.Create<TComponent>(ResourceId, ResourceId, _layer);
+            _control = FallbackGUIService.Create<TComponent>(ResourceId, ResourceId, _layer);
             _control.Presenter.SetPlaceData(_provider, Place, VisualPlace, TableComponent);
             _control.Presenter.Init();
         }

@@ -23,6 +23,7 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     [Inject] private readonly GameSettingsService _gameSettings = null!;
     [Inject] private readonly ITableDataProvider _tableDataProvider = null!;
     [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
+    [Inject] private readonly UserProfileGUIService _userProfileGuiService = null!;
 
     internal SeatMenuMotion _motion = null!;
     internal AudioClip? _soundGiftRespect;
@@ -36,9 +37,6 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     internal ProfileFriendButtonPresenter _friendButton = null!;
 
     private string UserId => InitParams.UserId;
-
-    // Reached when pressed rather than injected: the panel stands in many views that open nothing.
-    private static UserProfileGUIService Profiles => default(ReferenceProvider<UserProfileGUIService>).Reference;
 
     public void HideMenu() => _motion.HideMenu();
 
@@ -129,6 +127,6 @@ public sealed class AvatarMenuPresenter : ParametricPokerPresenter<TableUser>
     {
         var userId = UserId;
         HideMenu();
-        Profiles.OpenUserProfile(userId).RethrowError(ignoreCancel: true);
+        _userProfileGuiService.OpenUserProfile(userId).RethrowError(ignoreCancel: true);
     }
 }

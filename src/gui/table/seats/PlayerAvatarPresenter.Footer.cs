@@ -24,11 +24,8 @@ public sealed partial class PlayerAvatarPresenter
         SetBankroll(User.CurrencySet.GetCurrency(CurrencyDataType.Chips));
     }
 
-    public void SetStack(CurrencyData stack)
-    {
-        if (_footerStateModifier.State != AvatarFooterType.Away)
-            _leftFooterLabel.SetText(Format(stack));
-    }
+    /// <summary>The stack shows while the player is away too, so it follows every change.</summary>
+    public void SetStack(CurrencyData stack) => _leftFooterLabel.SetText(Format(stack));
 
     public void SetBankroll(CurrencyData bankroll)
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Velloran.Core.Model.Localization;
 
 namespace Velloran.Gui.Table.Seats;
 
@@ -9,6 +9,8 @@ public sealed class StrengthMeterPresenter : PokerBasePresenter
     internal Image _fill = null!;
     internal ScalablePokerAnimatorAbstract _animator = null!;
     internal int _digitsAfterPoint = 1;
+
+    [Inject] private readonly INumbersLocalizationService _numbers = null!;
 
     private readonly AnimationClip _glide;
     private (float From, float To) _levels;
@@ -28,7 +30,7 @@ public sealed class StrengthMeterPresenter : PokerBasePresenter
         }
 
         var rounded = Math.Round(value, _digitsAfterPoint, MidpointRounding.AwayFromZero);
-        _label.SetText(string.Create(CultureInfo.InvariantCulture, $"{rounded}%"));
+        _label.SetText(_numbers.Format(rounded, _digitsAfterPoint) + "%");
         _levels = (_fill.FillAmount, (float)rounded / 100);
         _animator.Play(_glide).RethrowError(ignoreCancel: true);
     }

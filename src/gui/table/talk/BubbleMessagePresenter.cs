@@ -1,6 +1,9 @@
 namespace Velloran.Gui.Table.Talk;
 
-/// <summary>A speech bubble that closes itself. A message too tall for it scrolls through; a new one replaces it.</summary>
+/// <summary>
+/// A speech bubble that closes itself. A message too tall for it scrolls through, a windowful at a time, so that each line stands
+/// still and whole before the next takes its place; a new message replaces it.
+/// </summary>
 public sealed class BubbleMessagePresenter : PokerBasePresenter
 {
     /// <summary>In seconds.</summary>
@@ -35,6 +38,9 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
         }
     }
 
+    /// <summary>How long the text takes to move on by a windowful, in seconds.</summary>
+    private const float TurnSeconds = 0.25f;
+
     private CancellationTokenSource? _source;
 
     /// <param name="message">Rich text.</param>
@@ -51,8 +57,9 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
     {
         _source?.Cancel();
         var token = (_source = new()).Token;
-        var overflow = SetText(message);
-        var scroll = new ProgressTracker<TimerProgress>(handler: time => ScrollTo(overflow * (float)(time.ElapsedTime / time.TotalTime)));
+        var (overflow, page) = SetText(message);
+        var scroll = new ProgressTracker<TimerProgress>(handler: time =>
+            ScrollTo(ScrolledAt((float)(time.ElapsedTime / time.TotalTime), overflow, page, TurnSeconds / _messageDuration)));
 
         await _animator.Play(_showAnimation, token);
         await Timer.StartTimer(TimeSpan.FromSeconds(_messageDuration), token, overflow > 0 ? scroll : null);
@@ -60,8 +67,28 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
         TryDestroy();
     }
 
-    /// <returns>The height that does not fit.</returns>
-    private float SetText(string message)
+    /// <summary>
+    /// How far the text has moved up when the given share of the display has passed: it turns a page at a time, the pages being
+    /// spread evenly over the display, so that it has gone through half its overflow halfway.
+    /// </summary>
+    /// <param name="turn">The share of the display that a turn of the page takes.</param>
+    internal static float ScrolledAt(float progress, float overflow, float page, float turn)
+    {
+        if (overflow <= 0 || page <= 0)
+            return 0;
+        var turns = (int)MathF.Ceiling(overflow / page - 0.01f);
+        turn = Math.Min(turn, 1f / (turns + 1));
+        var offset = 0f;
+        for (var step = 1; step <= turns; step++)
+        {
+            var due = (float)step / (turns + 1);
+            offset += Ease.InOut.Apply((progress - due) / turn + 0.5f) * page;
+        }
+        return Math.Min(offset, overflow);
+    }
+
+    /// <returns>The height that does not fit, and how far the text moves at each turn: as many whole lines as the window holds.</returns>
+    private (float Overflow, float Page) SetText(string message)
     {
         _text.Text = message;
         var size = _text.GetPreferredSize(_maxWidth);
@@ -70,7 +97,20 @@ public sealed class BubbleMessagePresenter : PokerBasePresenter
         (_window.PreferredWidth, _window.PreferredHeight, _text.Node.Rect.SizeDelta) = (size.X, height, size);
         ScrollTo(0);
         Place();
-        return size.Y - height;
+
+        return (size.Y - height, Page(height, message));
+    }
+
+    /// <summary>As many whole lines as the window holds, from one line's top to the next's.</summary>
+    private float Page(float window, string message)
+    {
+        _text.Text = "Ag\nAg";
+        var two = _text.GetPreferredSize(float.PositiveInfinity).Y;
+        _text.Text = "Ag";
+        var one = _text.GetPreferredSize(float.PositiveInfinity).Y;
+        _text.Text = message;
+        var pitch = two - one;
+        return pitch <= 0 ? window : pitch * (1 + MathF.Max(0, MathF.Floor((window - one) / pitch + 0.05f)));
     }
 
     private void Place()

@@ -149,7 +149,9 @@ internal static class GiftDrawings
     static string Dots(double radius, params int[] centres) =>
         string.Concat(centres.Chunk(2).Select(at => Oval(at[0], at[1], radius, radius)));
 
-    static Stroke[] Ingot(int x, int y) => [new($"M{x + 6} {y + 8}h32l6 18h-44Z", Gold), new($"M{x + 11} {y}h22l5 8h-32Z", 0xFFF9E19A)];
+    static Stroke[] Ingot(int x, int y) =>
+        [new(FormattableString.Invariant($"M{x + 6} {y + 8}h32l6 18h-44Z"), Gold),
+        new(FormattableString.Invariant($"M{x + 11} {y}h22l5 8h-32Z"), 0xFFF9E19A)];
 
     static Stroke[] Flag(params Stroke[] cloth) => [.. cloth, new("M17 12V92", Steel, 3.6f), new(Dots(4, 17, 10), Gold)];
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Social.Core.Bridges;
 
 /// <summary>Callbacks cannot cross into the page, so each travels as an id, by which the page's later messages find it.</summary>
@@ -34,7 +36,8 @@ public sealed class JSBridge : IJSBridge
             return;
 
         List<JToken?> arguments = [];
-        (message["args"] as JObject)?.forEach(argument => arguments.Insert(int.Parse(argument.Key), argument.Value));
+        (message["args"] as JObject)?.forEach(
+            argument => arguments.Insert(int.Parse(argument.Key, CultureInfo.InvariantCulture), argument.Value));
         var call = new JSBridgeCallback([.. arguments]);
         holder.Callback(call);
         if (call.RemoveAllCallbackRequesed)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
 using Velloran.Framework.Net.Diagnostics;
 
@@ -77,7 +78,8 @@ public static class Log
     public static string PageOf(string? url) => url?.Split('?', '#')[0] ?? "";
 
     private static string? Format(string? message, object?[]? context) => message.HasValue()
-        ? SecretMasker.Mask(context is null or [] ? message : string.Format(message, [.. context.Select(TextOf)]))
+        ? SecretMasker.Mask(
+            context is null or [] ? message : string.Format(CultureInfo.InvariantCulture, message, [.. context.Select(TextOf)]))
         : null;
 
     private static string TextOf(object? argument)

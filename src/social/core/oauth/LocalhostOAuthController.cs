@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Social.Core.OAuth;
 
 /// <summary>Where the local listener waits. A test page, if given, is served in place of the usual one.</summary>
@@ -48,7 +50,9 @@ public sealed class LocalhostOAuthController(
     private int _latestLogin;
 
     private string Page => settings.TestReturnData ?? string.Format(
-        DEFAULT_REDIRECT_DATA, Engine.Web.HostMapping.Resolve(new(OAuthUtilities.GetOAuthRedirectUri(settings.IsDev))));
+        CultureInfo.InvariantCulture,
+        DEFAULT_REDIRECT_DATA,
+        Engine.Web.HostMapping.Resolve(new(OAuthUtilities.GetOAuthRedirectUri(settings.IsDev))));
 
     public void Login(OAuthConnectionSettings connection, Action<Result<OAuthTokenData>> callback, CancellationToken token = default) =>
         LoginAsync(connection, token).Done(callback).Fail(e => callback(e is OperationCanceledException

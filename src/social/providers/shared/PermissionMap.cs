@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Social.Providers.Shared;
 
 /// <summary>Pairs the SDK's permission flags with a network's own; a flag without a pair is dropped either way.</summary>
@@ -16,7 +18,8 @@ internal sealed class PermissionMap<T>(params (Permission Sdk, T Network)[] pair
 internal static class Flags
 {
     public static T Union<T>(IEnumerable<T>? flags) where T : struct, Enum =>
-        (T)Enum.ToObject(typeof(T), (flags ?? []).Aggregate(0, (union, flag) => union | Convert.ToInt32(flag)));
+        (T)Enum.ToObject(
+            typeof(T), (flags ?? []).Aggregate(0, (union, flag) => union | Convert.ToInt32(flag, CultureInfo.InvariantCulture)));
 
     /// <summary>In ascending order, without the empty flag.</summary>
     public static T[] Split<T>(T flags) where T : struct, Enum =>

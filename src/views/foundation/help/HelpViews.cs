@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Support;
+using Velloran.Core.Application.Tables.Mapping;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Views.Art;
@@ -8,18 +9,18 @@ namespace Velloran.Views.Foundation.Help;
 internal sealed class HelpViews : ViewList
 {
     /// <summary>The strongest first. The cards after the bar are not part of the combination.</summary>
-    private static readonly (string Name, string Cards)[] Combinations =
+    private static readonly (CombinationType Type, string Cards)[] Combinations =
     [
-        ("royal_flush", "Ah Kh Qh Jh Th"),
-        ("straight_flush", "9s 8s 7s 6s 5s"),
-        ("four", "Qs Qh Qc Qd | 4s"),
-        ("full_house", "Ks Kd Kc 8h 8s"),
-        ("flush", "Ad Jd 9d 6d 3d"),
-        ("straight", "Tc 9h 8s 7d 6c"),
-        ("three", "7s 7h 7c | Kd 2s"),
-        ("two_pair", "Jh Jc 5s 5d | Ac"),
-        ("pair", "As Ad | Tc 6h 3s"),
-        ("high_card", "Kh | Js 8d 5c 2h"),
+        (CombinationType.RoyalFlush, "Ah Kh Qh Jh Th"),
+        (CombinationType.StraightFlush, "9s 8s 7s 6s 5s"),
+        (CombinationType.FourOfaKind, "Qs Qh Qc Qd | 4s"),
+        (CombinationType.FullHouse, "Ks Kd Kc 8h 8s"),
+        (CombinationType.Flash, "Ad Jd 9d 6d 3d"),
+        (CombinationType.Straight, "Tc 9h 8s 7d 6c"),
+        (CombinationType.ThreeOfaKind, "7s 7h 7c | Kd 2s"),
+        (CombinationType.TwoPair, "Jh Jc 5s 5d | Ac"),
+        (CombinationType.OnePair, "As Ad | Tc 6h 3s"),
+        (CombinationType.HighCard, "Kh | Js 8d 5c 2h"),
     ];
 
     public HelpViews() : base(BundleGroup.Common)
@@ -78,7 +79,7 @@ internal sealed class HelpViews : ViewList
     private static Node Ranking(int first) =>
         Make.Column(8, [.. Combinations.Index().Skip(first).Take(5).Select(entry => Kit.Card(
             Kit.Plain($"{entry.Index + 1}", Style.Amount.Centered).Width(44),
-            Kit.Text($"help.hand.{entry.Item.Name}").Flex(),
+            Kit.Text(HandDescriptions.NameKey(entry.Item.Type)).Flex(),
             Hand(entry.Item.Cards)).Padding(Insets.Symmetric(16, 12)))]).Flex();
 
     private static Node Hand(string cards) =>

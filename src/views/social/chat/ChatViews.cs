@@ -38,7 +38,8 @@ internal sealed class ChatViews : ViewList
         var tabs = new NumericalRadioGroup();
         tabBar.Radio(tabs, (0u, table), (1u, room));
         // The tabs and the size buttons over the table's name, so that the panel reads whole when it is narrow: a table's name can be
-        // long, and its closing quotation mark must show, so it takes as many lines as it needs, and the list of lines gives way.
+        // long, and its closing quotation mark must show, so it has the width to itself, with the blinds under it, and takes as many
+        // lines as it needs; the list of lines gives way.
         var controls = Kit.Row(
                 tabBar,
                 Make.Box("Space").Flex(),
@@ -47,10 +48,10 @@ internal sealed class ChatViews : ViewList
                     Kit.IconButton(Glyphs.Down, out var minimize, size: ControlHeight).Named("Minimize"),
                     Kit.IconButton(Glyphs.Close, out var close, size: ControlHeight).Named("Close")).Named("Sizes").AlignItems(Align.Center))
             .AlignItems(Align.Center).Height(ControlHeight);
-        var titled = Kit.Row(
-                Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Flex().Set<Label>(label => label.LineSpacing = 0.9f),
+        var titled = Make.Column(0,
+                Kit.Value(out var name, Style.Body.Bold.Sized(22).Wrapped).Set<Label>(label => label.LineSpacing = 0.9f),
                 Kit.Value(out var blinds, Style.Caption.Sized(20)))
-            .Named("Title").AlignItems(Align.Center).Padding(Insets.Symmetric(8, 0)).FitHeight().Ref(out var titleNode).With(title);
+            .Named("Title").Padding(Insets.Symmetric(8, 0)).FitHeight().Ref(out var titleNode).With(title);
         var header = Make.Column(4, controls, titled).Named("Header");
         (title._headerTitle, title._blindText) = (name, blinds);
 
@@ -60,7 +61,8 @@ internal sealed class ChatViews : ViewList
         list.With(scroll).AddChildren(well);
         well.SetAsFirstSibling();
         var measure = Line(out var measured).MeasuringStand(chat._lineMeasure = new ChatLineMeasure());
-        var empty = Kit.Text("chat.empty.game", out chat._emptyText, Style.Body.Muted.Sized(24).Centered).NoHits().Fill(Insets.Symmetric(24, 0));
+        var empty = Kit.Text("chat.empty.game", out chat._emptyText, Style.Body.Muted.Sized(24).Centered.Wrapped).NoHits()
+            .Fill(Insets.Symmetric(24, 0));
         var stage = Make.Box("Lines", list.Fill(), empty, measure).Flex()
             .With(chat._chatSwipeSensorRoom = new ChatSwipeSensor { _direction = SwipeDirection.Left })
             .AddChildren(Make.Box("TableSwipe").Fill().With(chat._chatSwipeSensorTable = new ChatSwipeSensor { _direction = SwipeDirection.Right }));

@@ -44,7 +44,10 @@ internal sealed class TableMenuViews : ViewList
         return node;
     }
 
-    /// <summary>The balance, the mini-games and the settings.</summary>
+    /// <summary>
+    /// The balance, the mini-games and the settings. They stay where they are when a side panel opens: the chat opens at the left,
+    /// and the settings come in at the right over a dimmer.
+    /// </summary>
     public static Node TopRight(TableMenuPresenter menu)
     {
         var games = new TableMinigamesMenuButtonPresenter();
@@ -59,8 +62,7 @@ internal sealed class TableMenuViews : ViewList
             Entry(Icons.Star, "table.menu.scratchers", out var scratchers));
         (menu._settingsButton, games._button) = (settings, unfold);
         (games._slotsButton, games._scratchersButton) = (slots._buttonView, scratchers._buttonView);
-        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games)
-            .Shifts(0, MenuTop, out menu._rightTopShift);
+        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games);
     }
 
     /// <summary>The chat button, and the layer in which the chat opens over the table.</summary>

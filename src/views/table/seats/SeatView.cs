@@ -69,6 +69,7 @@ internal static class SeatView
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
         picture.AddChildren(folded);
 
+        var absent = Absent(seat);
         var figure = Spot("Figure", default,
             Halo(Theme.Gold, 420, out var winHalo),
             Halo(Theme.Go, 340, out var buddyHalo),
@@ -78,7 +79,8 @@ internal static class SeatView
             EffectViews.Winter(seat).Size(SeatArt.Portrait),
             Marks(seat),
             SmallCards(seat._cards),
-            NamePlate(seat, out var name),
+            NamePlate(seat, absent, out var name),
+            absent,
             timerOutline,
             DealerView.Speech(seat, BubbleAt),
             Header(seat, isOut =>
@@ -162,12 +164,11 @@ internal static class SeatView
             .Scale(Curve.Pulse(1, 1.15f), seat._buddieImageViewRight.Node), out seat._showBuddieAnimation);
     }
 
-    private static Node NamePlate(PlayerAvatarPresenter seat, out Node lettering)
+    private static Node NamePlate(PlayerAvatarPresenter seat, Node absent, out Node lettering)
     {
         var level = Make.Row(0, Kit.Value(out var levelText, Style.Small.Centered.In(Theme.SoftText))).AlignItems(Align.Center)
             .Padding(Insets.Symmetric(6, 0)).Background(Shapes.Rounded(8), Color.White.WithAlpha(0.09f)).NoHits().Height(26);
         var stack = Kit.Value(out var stackText, Style.Amount.Sized(29));
-        var absent = Kit.Text(out seat._awayLabel, Style.Caption.Bright).Hidden();
         var bankroll = Kit.Value(out var bankrollText, Style.Small);
 
         // The chip of the balance in the header marks the figure beside the stack as the player's whole bankroll.
@@ -176,7 +177,7 @@ internal static class SeatView
 
         lettering = Make.Column(0,
             Make.Row(8, level, Kit.Value(out var nameText, Style.Caption.Sized(22).Bright)).AlignItems(Align.Center).Height(32),
-            Make.Row(12, stack, absent, Make.Row(4, bank, bankroll).AlignItems(Align.Center)).AlignItems(Align.Center).Height(34))
+            Make.Row(12, stack, Make.Row(4, bank, bankroll).AlignItems(Align.Center)).AlignItems(Align.Center).Height(34))
             .Fill(new Insets(10, 7, 10, 5));
         seat.NameLabel = nameText;
         var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
@@ -184,11 +185,17 @@ internal static class SeatView
             .Size(Plate.X, Plate.Y).At(PlateAt)
             .States(out seat._footerStateModifier, (AvatarFooterType footer) =>
             {
-                stack.SetActive(footer != AvatarFooterType.Away);
+                // An absent player's stack stays in sight, and the word that says they are away lies over their face.
                 absent.SetActive(footer == AvatarFooterType.Away);
                 bank.SetActive(footer == AvatarFooterType.FullBank);
             });
     }
+
+    /// <summary>The word over the face of a player who is away, whose figure is put away meanwhile.</summary>
+    private static Node Absent(PlayerAvatarPresenter seat) =>
+        Make.Row(0, Kit.Text(out seat._awayLabel, Style.Small.Bold.Centered.Bright)).AlignItems(Align.Center)
+            .Padding(Insets.Symmetric(18, 0)).Background(Surfaces.Plate(Tone.Slate, 17, HeaderHeight)).NoHits().Height(HeaderHeight)
+            .FitWidth(200).Named("Away").Hidden();
 
     private static Node Header(PlayerAvatarPresenter seat, Action<bool> showOutOfHand)
     {

@@ -20,18 +20,24 @@ internal sealed class TalkViews : ViewList
 
     public TalkViews() : base(BundleGroup.Table)
     {
-        // A player's bubble shows one line at a time, scrolling through the rest, so that over a seat at the top it stays on the screen;
-        // and it is narrow enough to open between the bets on the felt and the edge of the screen.
-        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 232, maxHeight: LineHeight));
-        View("table_avatar_dealer_message_bubble", () => Bubble(isAbove: false, maxWidth: 420, maxHeight: 64));
+        // A player's bubble shows one line at a time, turning to the next, so that over a seat at the top it stays on the screen; it
+        // is narrow enough to open between the bets on the felt and the edge of the screen, and stays long enough for a few lines.
+        View("table_chat_bubble", () => Bubble(isAbove: true, maxWidth: 232, maxHeight: LineHeight, seconds: 5));
+        View("table_avatar_dealer_message_bubble", () => Bubble(isAbove: false, maxWidth: 420, maxHeight: 64, seconds: 3));
         foreach (var id in Enumerable.Range(0, StickerCount))
             View($"avatar_smile_{id}", () => Sticker(id));
     }
 
     /// <summary>The tip of its tail is at the origin of the layer.</summary>
-    private static Node Bubble(bool isAbove, int maxWidth, int maxHeight)
+    private static Node Bubble(bool isAbove, int maxWidth, int maxHeight, float seconds)
     {
-        var bubble = new BubbleMessagePresenter { _maxWidth = maxWidth, _maxHeight = maxHeight, _showAnimation = Motions.PopIn };
+        var bubble = new BubbleMessagePresenter
+        {
+            _maxWidth = maxWidth,
+            _maxHeight = maxHeight,
+            _messageDuration = seconds,
+            _showAnimation = Motions.PopIn,
+        };
         var text = Kit.Plain("", Style.Paragraph.Sized(24).In(Theme.Night)).Size(0).At(Align.Top).Out(out bubble._text);
         var tail = Make.Icon(Tail).Floating().Size(28, TailHeight);
         var body = Kit.Row(

@@ -31,6 +31,45 @@ public sealed class PresenterLifecycleTests
         Assert.Equal(["ok", "Presenter Destroyed"], new Action[] { presenter.Close, presenter.Init }.Select(Outcome));
     }
 
+    // A pooled presenter is opened again with another question while the answer to the one before is still on its way.
+    [Fact]
+    public void An_answer_reaches_only_the_showing_that_asked_for_it_and_closing_cancels_the_question()
+    {
+        using var rig = new GuiRig();
+        var presenter = rig.Host.Add(new Node("Page")).Add(new Loading());
+        presenter.Create();
+        KestroTaskCompletionSource<string>[] answers = [new(), new(), new()];
+        var (first, second, third) = (answers[0], answers[1], answers[2]);
+
+        presenter.Init();
+        presenter.Ask(first.ResultTask);
+        presenter.Uninit();
+        presenter.Init();
+        presenter.Ask(second.ResultTask);
+        presenter.Uninit();
+        presenter.Init();
+        presenter.Ask(third.ResultTask);
+        first.SetValue("first");
+        second.SetValue("second");
+        third.SetValue("third");
+        rig.Host.Step(2);
+
+        Assert.Equal(["third"], presenter.Shown);
+        Assert.Equal([true, true, false], presenter.Tokens.Select(token => token.IsCancellationRequested));
+        presenter.Uninit();
+        Assert.True(presenter.Tokens[^1].IsCancellationRequested);
+        Assert.Empty(rig.Errors);
+
+        var failing = new KestroTaskCompletionSource<string>();
+        presenter.Init();
+        presenter.Ask(failing.ResultTask);
+        failing.SetError(new InvalidOperationException("lost"));
+        rig.Host.Step(2);
+        Assert.Equal(["third"], presenter.Shown);
+        Assert.Equal("lost", Assert.Single(rig.Errors).Message);
+        rig.Errors.Clear();
+    }
+
     private static string Outcome(Action step)
     {
         try
@@ -67,5 +106,21 @@ public sealed class PresenterLifecycleTests
         protected override void InitInternal() => Inits++;
 
         protected override void UninitInternal() => Uninits++;
+    }
+
+    private sealed class Loading : PokerBasePresenter
+    {
+        public List<string> Shown { get; } = [];
+
+        public List<CancellationToken> Tokens { get; } = [];
+
+        public void Create() => ((ICreatableComponent)this).Create();
+
+        // The question pays no heed to the token, as a request already sent does not.
+        public void Ask(KestroTask<string> answer) => Load(token =>
+        {
+            Tokens.Add(token);
+            return answer;
+        }, Shown.Add);
     }
 }

@@ -1,6 +1,10 @@
+using Velloran.Core.Application.Support;
+using Velloran.Core.Application.Tables.Mapping;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Localization;
+using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Tables.Stakes;
+using Velloran.Gui.Foundation.Help;
 using Velloran.Framework.Localization;
 using Velloran.Views;
 
@@ -13,6 +17,23 @@ public sealed class TextTests : IDisposable
     private readonly GuiRig _rig = new();
 
     private string Shown => Assert.Single(_rig.Host.Texts());
+
+    // The help's table of hands reads its names where any screen would, by the hand's type.
+    [Fact]
+    public void Every_hand_has_a_plain_name_and_the_help_ranks_them_by_it()
+    {
+        var texts = _rig.Container.Resolve<IL10nManager>();
+        var names = Enum.GetValues<CombinationType>().Select(type => texts.GetStaticText(HandDescriptions.NameKey(type))).ToList();
+        Assert.Equal("Full house", names[(int)CombinationType.FullHouse]);
+        Assert.Equal(names.Count, names.Distinct().Count(name => !name.StartsWith("game_combo_", StringComparison.Ordinal)));
+
+        _rig.Fake<IHelpShiftService>();
+        _rig.OpenPopup<HelpPopupPresenter>("lobby_popup_help");
+        _rig.Host.Click(_rig.Host.FindText(texts.GetStaticText("help.tab.Combinations")));
+        _rig.Host.Advance(1);
+        var shown = _rig.Host.Texts().Where(names.Contains).ToList();
+        Assert.Equal(Enumerable.Reverse(names), shown);
+    }
 
     [Fact]
     public void Parameters_are_replaced_by_position_and_only_by_as_many()

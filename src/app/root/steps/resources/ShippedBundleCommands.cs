@@ -15,7 +15,8 @@ public sealed class InitVariantBundlesCommand(
     {
         var manifest = Path.Combine(ContentFiles.StreamingPath, BundlePathConsts.StaticManifest);
         var names = await bundlesPreloader.LoadStaticBundlesManifest(manifest, tracker: null, token);
-        var byCulture = names.Where(name => name.StartsWith(BundlePathConsts.LocaleVariantPrefix)).ToDictionary(CultureOf);
+        var byCulture = names.Where(name => name.StartsWith(BundlePathConsts.LocaleVariantPrefix, StringComparison.Ordinal))
+            .ToDictionary(CultureOf);
         configsService.SetConfig(new BundlePreloadConfig(innerConfig: null, names, byCulture));
 
         var selected = configsService.GetConfig<LocalizationConfig>().SelectedLocale;

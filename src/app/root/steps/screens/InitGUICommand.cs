@@ -37,7 +37,6 @@ public sealed class InitGUICommand(DiContainer container, DictionaryLocator loca
         if (!locator.IsRegistered<IGlobalPainter>())
             locator.Register<IGlobalPainter>(new GlobalPainter());
         Locate<AvatarResourcesProvider>();
-        Locate<UserProfileGUIService>();
 
         void Locate<T>() where T : notnull
         {

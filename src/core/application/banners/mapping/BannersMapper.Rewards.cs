@@ -103,9 +103,10 @@ public sealed partial class BannersMapper :
     }
 
     // The events whose entries have texts of their own; any other has the general one.
-    private static readonly HashSet<string> RefundedEvents = ["sitngo", "private_sitngo", "rounds_cup", "stage_cup", "mega", "weekly"];
+    private static readonly HashSet<string> RefundedEvents =
+        ["sitngo", "private_sitngo", "rounds_cup", "stage_cup", "mega", "weekly", "cash_hand"];
 
-    // An entry that a stop of the servers cut short: its buy-in paid back, or its seat kept for the round named.
+    // An entry or a cash hand that a stop of the servers cut short: what it held paid back, or its seat kept for the round named.
     private LocalizedBanner CreateRefundBanner(BalanceModifyServerModel refund, List<CurrencyServerModel> changes)
     {
         var kind = changes.Count > 0 ? "text" : "kept";

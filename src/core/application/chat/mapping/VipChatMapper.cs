@@ -85,8 +85,7 @@ public sealed class VipChatMapper(
         try
         {
             var request = new PrivateVipChatHistoryRequest(chatId, pageIndex + 1, tillDate ?? _dateProvider.GetCurrentTime(), PageSize);
-            var reply = await _messageService.SendRequest(request);
-            reply.ThrowIfNotSuccess();
+            var reply = await _messageService.Ask(request, _errorControl);
             StoreUsers(reply.Users);
             chat.AddHistoryMessages([.. (reply.Messages ?? []).Select(CreateChatMessage)]);
         }
@@ -95,7 +94,6 @@ public sealed class VipChatMapper(
             chat.FailPageLoad();
             if (error is not MessageTransferException)
                 throw;
-            _errorControl.RegisterNonCriticalError(error);
         }
 
         Commit(chat);

@@ -81,14 +81,13 @@ public sealed partial class OffersMapper :
     {
         try
         {
-            var reply = await _messageService.SendRequest(new ApkLoadDataRequest(offer.PackageIdent));
-            reply.ThrowIfNotSuccess();
+            var reply = await _messageService.Ask(new ApkLoadDataRequest(offer.PackageIdent), _errorControl);
             offer.SetApkData(new AppLoadData(reply.Url!, reply.Revision, reply.Size));
             Commit(offer);
         }
-        catch (MessageTransferException error)
+        catch (MessageTransferException)
         {
-            _errorControl.RegisterNonCriticalError(error);
+            // Reported; the offer stays without its download.
         }
     }
 }

@@ -64,13 +64,11 @@ public sealed class RateUsMapper(
     {
         try
         {
-            var reply = await _messageService.SendRequest(new RateUsRequest(rated.Step.Id, rated.Rate));
-            if (!reply.Success)
-                _errorControl.RegisterNonCriticalError(new ReciveMessageException(reply.Error!));
+            await _messageService.Ask(new RateUsRequest(rated.Step.Id, rated.Rate), _errorControl);
         }
-        catch (MessageTransferException error)
+        catch (MessageTransferException)
         {
-            _errorControl.RegisterNonCriticalError(error);
+            // Reported; a rating is not asked for again.
         }
     }
 }

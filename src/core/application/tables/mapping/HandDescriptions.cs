@@ -22,6 +22,9 @@ public static partial class HandDescriptions
         return new(cards, description, hand.Type, ignoreKickers ? [] : FindKickers(cards, hand.Type, hand.Kickers ?? []));
     }
 
+    /// <summary>The key of the hand's plain name, such as "Full house".</summary>
+    public static string NameKey(CombinationType type) => $"game_combo_{(int)type}";
+
     /// <param name="value">A rank as the server counts it: 0 is the two.</param>
     public static string? ValueToShortString(int value) => RankNames.ElementAtOrDefault(value);
 

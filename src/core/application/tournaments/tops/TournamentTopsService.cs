@@ -34,12 +34,10 @@ public sealed class TournamentTopsService(
         _logger.LogInfo(PokerLogTags.EventTourn, $"{nameof(LoadTournaments)} type:{type}");
         try
         {
-            var reply = await _messageService.SendRequest(new TournamentsRequest(type), token);
-            return reply.Success ? reply.Tournaments.ConvertAll(Describe) : throw new ArgumentException("Tournament request for type: {}");
+            return (await _messageService.Ask(new TournamentsRequest(type), _errorControl, token)).Tournaments.ConvertAll(Describe);
         }
-        catch (Exception error) when (error is ArgumentException or MessageTransferException)
+        catch (MessageTransferException)
         {
-            _errorControl.RegisterNonCriticalError(error);
             return [];
         }
     }

@@ -112,14 +112,12 @@ public sealed class UsersMapper(
         {
             try
             {
-                var reply = await _messageService.SendRequest(new GetGuestAvatarsRequst());
-                reply.ThrowIfNotSuccess();
+                var reply = await _messageService.Ask(new GetGuestAvatarsRequst(), _errorControl);
                 info.SetAvatarsData(SelectableAvatars(reply.AvatarsIdenst));
             }
-            catch (MessageTransferException error)
+            catch (MessageTransferException)
             {
                 info.FailAvatarsLoad();
-                _errorControl.RegisterNonCriticalError(error);
             }
         }
     }

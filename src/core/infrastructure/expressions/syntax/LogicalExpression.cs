@@ -58,7 +58,7 @@ public abstract partial class LogicalExpression
         "r" => "\r",
         "t" => "\t",
         ("'" or "\\") and var itself => itself,
-        ['u', _, ..] code => ((char)int.Parse(code[1..], NumberStyles.HexNumber)).ToString(),
+        ['u', _, ..] code => ((char)int.Parse(code[1..], NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToString(),
         var other => throw new ApplicationException($"Unvalid escape sequence: \\{other}"),
     });
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Framework.Net.Session.Messages;
 
 /// <summary>The version that the handshake announces.</summary>
@@ -24,7 +26,8 @@ public sealed class ReconnectMessage(byte[] reconnectKey) : IWMessage
 /// <summary>The server's answer to either handshake.</summary>
 public sealed record AcknowledgeMessage(byte[]? reconnectKey) : IWMessage
 {
-    public override string ToString() => $"AcknowledgeMessage: reconnect key: {reconnectKey?.Length.ToString() ?? "NA"}";
+    public override string ToString() =>
+        $"AcknowledgeMessage: reconnect key: {reconnectKey?.Length.ToString(CultureInfo.InvariantCulture) ?? "NA"}";
 }
 
 /// <summary>The server's settings for the link; times are milliseconds.</summary>

@@ -11,7 +11,7 @@ public sealed class LoyaltyTableCellPresenter : BasePresenter
 
     private IGUIControl<PaintablePresenter>? _content;
 
-    private static INumbersLocalizationService Numbers => default(ReferenceProvider<INumbersLocalizationService>).Reference;
+    private static readonly ReferenceProvider<INumbersLocalizationService> _numbers = new();
 
     /// <summary>The text of a percentage cell: what the multiplier adds, so 125 shows 25% and 80 shows -20%.</summary>
     public static string PercentText(ushort count) => string.Format(CultureInfo.InvariantCulture, "{0:D}%", count - 100);
@@ -32,7 +32,7 @@ public sealed class LoyaltyTableCellPresenter : BasePresenter
                 _content = guiService.Create<PaintablePresenter>(LoyaltyFallbacks.GroupId, LoyaltyFallbacks.TableCellMinus, _root);
                 break;
             case LoyaltyCellData.DataType.StatusPoints:
-                _content = Text(guiService, Numbers.Format(data.StatusPointsValue.LongValue));
+                _content = Text(guiService, _numbers.Reference.Format(data.StatusPointsValue.LongValue));
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(data), data.Type, "Unknown kind of cell");

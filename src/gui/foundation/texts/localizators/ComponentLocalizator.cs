@@ -18,7 +18,7 @@ public class ComponentLocalizator : ComponentLocalizatorBase
 
     public override event Action<string>? OnLinkClick;
 
-    /// <summary>Its direction is that of the locale that was active at the first access.</summary>
+    /// <summary>Its direction is that of the locale that was active at the first access, until a text is given: then the text's.</summary>
     public Label TextField => field ??= FindLabel();
 
     public override bool IsVisible { get => TextField.Enabled; set => TextField.Enabled = value; }
@@ -109,6 +109,8 @@ public class ComponentLocalizator : ComponentLocalizatorBase
         var text = _parameters.Length > 0 ? manager.GetDynamicTextFromKey(_key, (object[])_parameters) : manager.GetStaticText(_key);
         text = string.IsNullOrEmpty(text) ? _key : text;
         text = _postProcessor is null ? text : _postProcessor(text);
+        // A text that the language's dictionary lacks is given in English, which reads left to right in any language.
+        TextField.IsRightToLeft = manager.ActiveLocale.TextInfo.IsRightToLeft && TextDirection.IsRightToLeft(text, TextField.IsRichText);
         TextField.Text = TextField.IsRightToLeft ? BidiTextSupport.Fix(text) : text;
     }
 }

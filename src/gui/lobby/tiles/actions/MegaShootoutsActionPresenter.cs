@@ -83,7 +83,7 @@ public sealed class MegaShootoutsActionPresenter : TemporaryGameActionPresenterA
         var locale = PokerLocaleModelBuilder.CreateDefaultBuilder(data.LocaleModel)
             .AddPostfixMarkup("round_name", RoundName(data) is null, RoundName(data))
             .AddPostfixMarkup("start_date", true, "with_date");
-        var start = data.TimeUntilStageChange.ToLocalTime().ToString("g", CultureInfo.CurrentCulture);
+        var start = data.TimeUntilStageChange.ToLocalTime().ToString("g", IlManager.ActiveLocale);
         _title.SetKeyWithParams(locale.Build("banner_text"), start);
     }
 }

@@ -11,8 +11,6 @@ public sealed class WeeklyLobbyElement : LobbyScrollElement
     internal PresenterLayer _container = null!;
 
     [Inject] private readonly TournamentSeriesService _service = null!;
-    [Inject] private readonly IFallbackGUIService _fallbackGui = null!;
-    [Inject] private readonly IErrorControlService _errors = null!;
 
     private string? _currentOverride;
     private IGUIControl<TournamentActionPresenter>? _currentPresenter;
@@ -62,12 +60,12 @@ public sealed class WeeklyLobbyElement : LobbyScrollElement
     {
         try
         {
-            return _fallbackGui.Create<TournamentActionPresenter, Core.Model.GameActions.GameAction>(
+            return FallbackGUIService.Create<TournamentActionPresenter, Core.Model.GameActions.GameAction>(
                 action.Id, TournamentFallbacks.LobbyItemGroup, action, _container);
         }
         catch (CreateResourceException error)
         {
-            _errors.RegisterNonCriticalError(error);
+            ErrorControl.RegisterNonCriticalError(error);
             return null;
         }
     }

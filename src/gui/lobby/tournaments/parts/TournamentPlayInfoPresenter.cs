@@ -42,7 +42,7 @@ public sealed class TournamentPlayInfoPresenter : TournamentPartPresenter
         if (play.Position is { } position)
         {
             _placeLabel.SetKeyWithParams("tournament.current_place", position.Place);
-            _percentLabel.SetText(string.Format(CultureInfo.CurrentCulture, "({0:P0})", position.RelativePosition / 100));
+            _percentLabel.SetText(string.Format(IlManager.ActiveLocale, "({0:P0})", position.RelativePosition / 100));
         }
         if (play.CurrentRewards is { } rewards)
             ShowRewards([.. rewards.OfType<CurrencyDataReward>().Select(reward => reward.Data)]);

@@ -24,8 +24,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     internal ButtonPresenterAbstract _submitButton = null!;
     internal AvatarImagePresenter _avatar = null!;
 
-    private CancellationTokenSource? _loadCancellation;
-
     /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
     public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
 
@@ -46,14 +44,13 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
             _nameText.SetText(CardName(card));
             _avatar.SetAvatarUrl(card.Avatar);
         }
-        LoadUser(buddyId).RethrowError(ignoreCancel: true);
+        LoadUser(buddyId);
         _invitationService.OnBuddieInvitationCompleted += HandleBuddieInvitationCompleted;
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
         _invitationService.OnBuddieInvitationCompleted -= HandleBuddieInvitationCompleted;
         ForgetUser();
     }
@@ -90,21 +87,12 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     /// <summary>Answers the invitation that the popup shows; the popup then closes.</summary>
     protected abstract void Submit(string invitationId);
 
-    private async KestroTask LoadUser(string buddyId)
+    private void LoadUser(string buddyId)
     {
-        if (!_users.TryGetEntity(buddyId, out var user))
-        {
-            _loadCancellation = new CancellationTokenSource();
-            try
-            {
-                user = await _userProvider.LoadUser(buddyId, _loadCancellation.Token);
-            }
-            finally
-            {
-                _loadCancellation = null;
-            }
-        }
-        ShowUser(user);
+        if (_users.TryGetEntity(buddyId, out var user))
+            ShowUser(user);
+        else
+            Load(token => _userProvider.LoadUser(buddyId, token), ShowUser);
     }
 
     private void OnSubmitClick()

@@ -17,7 +17,6 @@ public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
     internal SimpleTextView _levelLabel = null!;
     internal ComponentLocalizator _text = null!;
 
-    private CancellationTokenSource? _loadCancellation;
 
     protected override void CreateInternal()
     {
@@ -25,48 +24,34 @@ public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
         _button.OnClick += HandleButton;
     }
 
-    protected override void InitPresenter(string buddyId) =>
-        Show(buddyId, ManualSitRejectionReason.TOURNAMENT_STARTED).RethrowError(ignoreCancel: true);
+    protected override void InitPresenter(string buddyId)
+    {
+        if (_users.TryGetEntity(buddyId, out var user))
+            Show(user, ManualSitRejectionReason.TOURNAMENT_STARTED);
+        else
+            Load(token => _userProvider.LoadUser(buddyId, token), loaded => Show(loaded, ManualSitRejectionReason.TOURNAMENT_STARTED));
+    }
 
     // The popup returns to the pool, and comes back for another buddy.
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
         _levelLabel.SetText("");
         _text.Clear();
     }
 
-    private async KestroTask Show(string buddyId, ManualSitRejectionReason error)
+    private void Show(MobileUser user, ManualSitRejectionReason error)
     {
-        try
+        _avatar.SetAvatarUrl(user.AvatarUrl);
+        _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
+        var key = error switch
         {
-            if (!_users.TryGetEntity(buddyId, out var user))
-            {
-                _loadCancellation = new CancellationTokenSource();
-                user = await _userProvider.LoadUser(buddyId, _loadCancellation.Token);
-            }
-            _avatar.SetAvatarUrl(user.AvatarUrl);
-            _levelLabel.SetText(user.Experience.Level.ToString(CultureInfo.InvariantCulture));
-            var key = error switch
-            {
-                ManualSitRejectionReason.TOURNAMENT_STARTED => "buddy.popup.goto.error.sng_started",
-                _ => throw new ArgumentOutOfRangeException(nameof(error), error, null),
-            };
-            _text.SetKeyWithParams(key, user.AliasFormatted());
-        }
-        catch (OperationCanceledException)
-        {
-        }
-        catch (Exception failure)
-        {
-            ErrorControl.RegisterNonCriticalError(failure);
-        }
+            ManualSitRejectionReason.TOURNAMENT_STARTED => "buddy.popup.goto.error.sng_started",
+            _ => throw new ArgumentOutOfRangeException(nameof(error), error, null),
+        };
+        _text.SetKeyWithParams(key, user.AliasFormatted());
     }
 
-    private void HandleButton()
-    {
-        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
-        Destroy();
-    }
+    // Closing cancels the load.
+    private void HandleButton() => Destroy();
 }

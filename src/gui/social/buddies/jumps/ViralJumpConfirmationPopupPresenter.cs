@@ -26,7 +26,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
     internal ButtonPresenterAbstract _submitButton = null!;
     internal AvatarImagePresenter _avatar = null!;
 
-    private CancellationTokenSource? _loadCancellation;
     private MobileUser? _inviteUser;
 
     /// <summary>Closing refuses the invitation, so a click beside the popup must not close it.</summary>
@@ -52,13 +51,12 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
         {
             _buddiesService.TryRequestFriendship(inviterId, suppressFailBanner: true);
         }
-        Show(inviterId).RethrowError(ignoreCancel: true);
+        Show(inviterId);
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        KestroTasksUtilities.TryCancelAndReplace(ref _loadCancellation);
         _inviteUser = null;
 
         // The popup returns to the pool, and comes back for another inviter.
@@ -74,20 +72,16 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
         _shareViralService.Reject();
     }
 
-    private async KestroTask Show(string inviterId)
+    private void Show(string inviterId)
     {
-        if (!_users.TryGetEntity(inviterId, out var user))
-        {
-            _loadCancellation = new CancellationTokenSource();
-            try
-            {
-                user = await _userProvider.LoadUser(inviterId, _loadCancellation.Token);
-            }
-            finally
-            {
-                _loadCancellation = null;
-            }
-        }
+        if (_users.TryGetEntity(inviterId, out var user))
+            Show(user);
+        else
+            Load(token => _userProvider.LoadUser(inviterId, token), Show);
+    }
+
+    private void Show(MobileUser user)
+    {
         _inviteUser = user;
         UpdateContent();
         _nameText.SetText(user.AliasFormatted());

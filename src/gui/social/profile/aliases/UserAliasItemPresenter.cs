@@ -24,7 +24,6 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
     [Inject] private readonly UserProvider _userProvider = null!;
 
     private string? _userId;
-    private CancellationTokenSource? _token;
 
     protected override void CreateInternal()
     {
@@ -39,8 +38,6 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
 
     protected override void UninitInternal()
     {
-        _token?.Cancel();
-        _token = null;
         _userId = null;
         base.UninitInternal();
     }
@@ -58,8 +55,8 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
         {
             _trobber.IsVisible = true;
             _content.IsVisible = false;
-            _token = new CancellationTokenSource();
-            Load(userId, _token.Token).RethrowError(ignoreCancel: true);
+            // A user who cannot be had is reported, and his row keeps its spinner.
+            Load(token => _userProvider.LoadUser(userId, token), loaded => Show(loaded.Id));
         }
         var isBuddy = _buddies.IsBuddy(userId);
         _onlineStateView.IsVisible = isBuddy && _buddies.IsOnline(userId);
@@ -73,23 +70,6 @@ public sealed class UserAliasItemPresenter : VerticalListItemPresenterAbstract<s
         _levelLabel.SetText(level.ToString(CultureInfo.InvariantCulture));
         _trobber.IsVisible = false;
         _content.IsVisible = true;
-    }
-
-    /// <summary>A user who cannot be had is reported, and his row keeps its spinner.</summary>
-    private async IKestroTask Load(string userId, CancellationToken token)
-    {
-        MobileUser user;
-        try
-        {
-            user = await _userProvider.LoadUser(userId, token);
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            ErrorControl.RegisterNonCriticalError(error);
-            return;
-        }
-        if (_userId == user.Id)
-            Show(user.Id);
     }
 
     private void HandlerChange(string? userId)

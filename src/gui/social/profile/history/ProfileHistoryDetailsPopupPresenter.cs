@@ -32,7 +32,7 @@ public sealed class ProfileHistoryDetailsPopupPresenter : ParametricPopup<Balanc
     protected override void InitPresenter(BalanceHistoryItemModel item)
     {
         _title.SetKey($"history.reason_short.{item.ReasonGroupIdent}");
-        _date.SetKeyWithParams("history.details.date", item.Date.StartDate.ToLocalTime().ToString("g", CultureInfo.CurrentCulture));
+        _date.SetKeyWithParams("history.details.date", item.Date.StartDate.ToLocalTime().ToString("g", IlManager.ActiveLocale));
         _delta.SetCurrency(item.Delta);
         _oppsGroup.IsVisible = item.Opponents is not null;
         _reason.SetKeyWithParams("history.details.reason", item.LocalizedDetails ?? "");
@@ -48,14 +48,7 @@ public sealed class ProfileHistoryDetailsPopupPresenter : ParametricPopup<Balanc
         _oddsChips.SetCurrency(item.OddCommissionAbsolute);
         _tableCards.SetCards(item.TableCards);
         _handCards.SetCards(item.HandCards);
-        LoadHands(item).RethrowError(ignoreCancel: true);
-    }
-
-    private async IKestroTask LoadHands(BalanceHistoryItemModel item)
-    {
-        await _historyLogicService.Load(item, CancellationToken.None);
-        if (IsInitialized && InitParams == item)
-            ShowOpponents(item);
+        Load(token => _historyLogicService.Load(item, token), () => ShowOpponents(item));
     }
 
     private void ShowOpponents(BalanceHistoryItemModel item)

@@ -17,7 +17,6 @@ public sealed class ProfileHistoryLinePresenter : PokerBasePresenter, IScrollEle
     internal BasePokerView _content = null!;
 
     [Inject] private readonly IPopupService _popupService = null!;
-    [Inject] private readonly IDateProvider _dates = null!;
 
     private BalanceHistoryItemModel? _model;
 
@@ -51,7 +50,7 @@ public sealed class ProfileHistoryLinePresenter : PokerBasePresenter, IScrollEle
 
         _trobber.Uninit();
         _content.IsVisible = true;
-        var (key, args) = DateText(model.Date.StartDate.ToLocalTime(), _dates.GetCurrentTime().ToLocalTime());
+        var (key, args) = DateText(model.Date.StartDate.ToLocalTime(), CurrentTime.ToLocalTime());
         _date.SetKeyWithParams(key, args);
         _delta.SetCurrency(model.Delta);
         _value.SetCurrency(model.Value);

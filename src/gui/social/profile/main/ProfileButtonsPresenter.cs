@@ -34,7 +34,6 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly GiftsService _giftsService = null!;
-    [Inject] private readonly IDateProvider _dateProvider = null!;
     [Inject] private readonly BannersService _bannersService = null!;
 
     private MobileUser? _user;
@@ -106,7 +105,7 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
         }
         else
         {
-            _bannersService.QueueCommon(new LocalizedBanner(_dateProvider.GetCurrentTime(), "visual_uc_icon_onlyBuddyGifts", _user.Gender));
+            _bannersService.QueueCommon(new LocalizedBanner(CurrentTime, "visual_uc_icon_onlyBuddyGifts", _user.Gender));
         }
     }
 
@@ -120,7 +119,7 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
         }
         catch (NotEnoughtMoneyException)
         {
-            _bannersService.QueueCommon(new LocalizedBanner(_dateProvider.GetCurrentTime(), "popup.notify.respect.have_not_coins"));
+            _bannersService.QueueCommon(new LocalizedBanner(CurrentTime, "popup.notify.respect.have_not_coins"));
         }
     }
 

@@ -1,11 +1,16 @@
 using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Conditions;
 using Velloran.Core.Application.Gifts;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Statistics;
 using Velloran.Gui.Social.Buddies;
+using static Velloran.Gui.Social.Profile.Stats.ProfileStats;
 
 namespace Velloran.Gui.Social.Profile.Stats;
 
@@ -19,8 +24,7 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
     [Inject] private readonly BuddyGUIService _buddyGuiService = null!;
     [Inject] private readonly IApplicationMessagesBus _bus = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
-
-    private CancellationTokenSource? _reload;
+    [Inject] private readonly IDataGetter<MobileUser> _userDataGetter = null!;
 
     /// <summary>A gift went through while the page was hidden: its counts are asked for when it shows.</summary>
     private bool _countsStale;
@@ -37,13 +41,7 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
     {
         base.InitInternal();
         if (_countsStale && _user is { } user)
-            Reload(user.Id).RethrowError(ignoreCancel: true);
-    }
-
-    protected override void UninitInternal()
-    {
-        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
-        base.UninitInternal();
+            Reload(user.Id);
     }
 
     protected override void DestroyInternal()
@@ -61,6 +59,36 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
             && DescribePlace(location) is { Length: > 0 } place)
             return (true, place);
         return (false, Static("buddy.state.offline"));
+    }
+
+    /// <summary>What the page says of the user, for either form of it.</summary>
+    protected StatSheet Sheet(MobileUser user, IEnumerable<AchievementConfig> achievements)
+    {
+        var numbers = NumbersLocalizationService;
+        var games = Stat<GamesStat>(user, GamesStat.StatKey) ?? new GamesStat();
+        var money = Stat<ChipsStat>(user, ChipsStat.StatKey);
+        var gifts = Stat<GiftsStat>(user, GiftsStat.StatKey);
+        var (sitAndGo, weekly) = (games.GetRate(RoomGroupType.SitNGo), games.GetRate(RoomGroupType.TopUserTournament));
+        return new StatSheet(
+            BuddyPlace(user),
+            Amount(CurrencyDataType.Chips),
+            user.IsMe ? (Amount(CurrencyDataType.Respects), Amount(CurrencyDataType.Coins)) : null,
+            Counts("profile_profile_gamesToWins", games.TotalRate.TotalGames, games.TotalRate.TotalWins),
+            MedalPercent(MedalShare(achievements, _userDataGetter, user)),
+            Static("profile_profile_medalsGathered_label"),
+            Static("profile_profile_maxChipsPerGame") + " " + Chips(numbers, money.MaxWinPerGame),
+            Static("profile_profile_maxChips") + " " + Chips(numbers, money.MaxChips),
+            Counts("profile_stat.sng", sitAndGo.TotalGames, sitAndGo.TotalWins),
+            Counts("profile_stat.week", weekly.TotalGames, weekly.TotalWins),
+            Counts("profile_stat.giftGive", gifts.GiftsSentThisWeek, gifts.GiftsSent),
+            Counts("profile_stat.giftTake", gifts.GiftsReceivedThisWeek, gifts.GiftsReceived),
+            Counts("profile_stat.winTime", games.WinsForWeek, games.WinsForMonth),
+            Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale)),
+            Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId ? Dynamic("profile.stat.id", refId) : null);
+
+        string Amount(CurrencyDataType currency) => numbers.Format(user.CurrencySet.GetCurrency(currency).LongValue);
+
+        string Counts(string key, uint first, uint second) => Dynamic(key, Number(numbers, first), Number(numbers, second));
     }
 
     protected static T? Stat<T>(MobileUser user, string key) where T : IStatElement =>
@@ -95,29 +123,17 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
             return;
         _countsStale = true;
         if (IsInitialized)
-            Reload(user.Id).RethrowError(ignoreCancel: true);
+            Reload(user.Id);
     }
 
-    private async IKestroTask Reload(string userId)
+    // On a failure the page keeps what it showed, and asks again when it next shows.
+    private void Reload(string userId) => Load(token => _userProvider.LoadUser(userId, token), _ =>
     {
-        KestroTasksUtilities.TryCancelAndReplace(ref _reload);
-        var source = _reload = new CancellationTokenSource();
-        try
-        {
-            await _userProvider.LoadUser(userId, source.Token);
-        }
-        catch (Exception error) when (error is not OperationCanceledException)
-        {
-            // The page keeps what it showed, and asks again when it next shows.
-            ErrorControl.RegisterNonCriticalError(error);
-            return;
-        }
-        if (source.IsCancellationRequested || _user?.Id != userId)
+        if (_user?.Id != userId)
             return;
         _countsStale = false;
-        if (IsInitialized)
-            UpdateUser();
-    }
+        UpdateUser();
+    });
 
     private void HandleBuddiesUpdated(IReadOnlyList<string> ids)
     {

@@ -1,0 +1,98 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Gui.Foundation.Screens;
+
+namespace Velloran.Gui.Table.Menus;
+
+/// <summary>
+/// The question that "Leave table" puts to a player whom leaving costs something: a tournament seat, a weekly tournament's
+/// table, or cards in a hand in play. Quitting the game and signing out put the same question, and go on only by leaving the
+/// table first, so that a quit settles the hand and the seat as a leave does.
+/// </summary>
+public sealed class LeavingQuestion(
+    GameService gameService, IPopupService popupService, IGameDefinitionProvider definitionProvider, MobileRouteGUIService routes)
+{
+    /// <summary>How long a quit waits for the server to settle the leave before it goes all the same, as on a lost link.</summary>
+    private static readonly TimeSpan LeaveWaitedFor = TimeSpan.FromSeconds(5);
+
+    private readonly GameService _gameService = gameService.NotNull();
+    private readonly IPopupService _popupService = popupService.NotNull();
+    private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
+    private readonly MobileRouteGUIService _routes = routes.NotNull();
+
+    private IGUIControl<CloseGameConfirmationPopup>? _popup;
+    private Action? _afterLeaving;
+    private bool _goingOn;
+
+    /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
+    public bool IsLeaving => _afterLeaving is not null;
+
+    /// <summary>The question to put before the player leaves the table, or null when leaving costs nothing.</summary>
+    /// <param name="cardsCount">Whether cards in a hand in play call for it too: they do unless a menu entry was clicked.</param>
+    public ViewDescription? QuestionBeforeLeaving(bool cardsCount) =>
+        !_gameService.HasTable ? null
+        : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
+            : GuiMapMobile.CloseTableConfirmPopup)
+        : cardsCount && _gameService.MyPlayer is { InGame: true } ? GuiMapMobile.LeaveHandConfirmPopup
+        : null;
+
+    /// <summary>
+    /// Asks, when leaving the table would cost the player something, before <paramref name="then"/> (a quit, a sign-out) goes on.
+    /// </summary>
+    /// <returns>True when nothing stands in the way, and the caller goes on at once. Otherwise the question is open: a player who
+    /// confirms leaves the table, and <paramref name="then"/> runs once the server has settled that; one who stays goes nowhere.</returns>
+    public bool MayGoOn(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+
+        // A quit that follows the leave asks nothing more, even when the leave was never answered.
+        if (_goingOn)
+            return true;
+        if (IsLeaving)
+            return false;
+        if (QuestionBeforeLeaving(cardsCount: true) is not { } question)
+            return true;
+        if (_popup is null)
+        {
+            var answer = UnsafeCompletionSource<bool>.Create();
+            answer.ResultTask.Done(confirmed => HandleAnswer(confirmed, then));
+            _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
+        }
+        return false;
+    }
+
+    private void HandleAnswer(bool confirmed, Action then)
+    {
+        Interlocked.Exchange(ref _popup, null)?.Destroy();
+        if (!confirmed || !_gameService.HasTable)
+        {
+            if (confirmed)
+                then();
+            return;
+        }
+        _afterLeaving = then;
+        _routes.OnFinalTableLeft += GoOn;
+        _routes.LeaveTable();
+        KestroTasksUtilities.Delay(LeaveWaitedFor).Done(GoOn);
+    }
+
+    private void GoOn()
+    {
+        _routes.OnFinalTableLeft -= GoOn;
+        if (Interlocked.Exchange(ref _afterLeaving, null) is not { } then)
+            return;
+        _goingOn = true;
+        try
+        {
+            then();
+        }
+        finally
+        {
+            _goingOn = false;
+        }
+    }
+
+    // A weekly tournament is not left with its table: the chips and the place on the leaderboard stay, for a seat again this week.
+    private bool AtWeeklyTable() => _definitionProvider.TryGetDefinition(out var table)
+        && table.GameDefinition.RoomGroup.FilterSettings.GroupType == RoomGroupType.TopUserTournament;
+}

@@ -1,0 +1,133 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Gui.Lobby.Rounds;
+using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Scenarios.Tournaments;
+using Velloran.Server.Bots;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>Closing the window, or quitting from a menu, with something at stake at the table is a leave, asked about as one.</summary>
+public sealed class QuitAtTableTests
+{
+    [Fact]
+    public void Closing_the_window_with_cards_in_a_hand_asks_first_and_going_settles_the_hand_as_a_leave()
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.WaitForMyTurn();
+
+        // The window manager's close: the game stays, and puts the question of "Leave table".
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Screenshot("moves/quit-hand-question");
+        Assert.False(GameApp.QuitRequested);
+        game.ClickText(game.Text("table.exit.stay"));
+        game.Wait(1);
+        Assert.False(GameApp.QuitRequested);
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
+
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        Assert.Null(game.Server.StackOf(game.Me));
+        var after = game.Server.ChipsOf(game.Me);
+        Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+
+        // What was bet stays in the pot: the next start gives nothing back.
+        game.Restart(server: true);
+        game.SignIn();
+        Assert.Equal(after, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void Signing_out_with_cards_in_a_hand_asks_first_and_leaves_the_table_before_the_sign_out()
+    {
+        using var game = Game.Seated();
+        var (me, before) = (game.Me, game.Server.ChipsOf(game.Me));
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.WaitForMyTurn();
+        game.Get<IFallbackPopupService>().OpenPopup<SettingsPopupPresenter>(null, SettingsFallbacks.Popup);
+        game.ClickText(game.Text("settings.sign_out"));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        Assert.NotNull(game.Server.StackOf(me));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.ChooseGuest();
+        Assert.Null(game.Server.StackOf(me));
+        Assert.True(game.Server.ChipsOf(me) < before, "what the hand held stays in its pot");
+    }
+
+    // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.
+    [Fact]
+    public void A_hand_that_a_stop_of_the_server_cuts_short_is_called_off_and_the_next_start_says_what_came_back()
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        Assert.True(game.Server.StackOf(game.Me) < before - 9_000, "something is bet");
+
+        game.Restart(server: true);
+        game.SignIn();
+        game.WaitForText("The game closed during a hand, so it was called off.");
+        game.Screenshot("moves/hand-called-off");
+        Assert.Equal(before, game.Server.ChipsOf(game.Me));
+    }
+
+    [Fact]
+    public void Quitting_a_sit_and_go_asks_first_and_going_gives_up_the_seat_and_its_buy_in_as_a_leave_does()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        SitAndGoScenarios.Sit(game, SitAndGoScenarios.Winning);
+        game.WaitUntil(() => game.Get<GameService>().Table.InTournament, 30, "the sit-and-go starts");
+
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.title"));
+        game.Screenshot("tournaments/quit-sng-question");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the seat is given up");
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+
+        game.Restart(server: true);
+        game.SignIn();
+        game.Wait(2);
+        Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+        Assert.False(game.ShowsText("is back in your balance"));
+    }
+
+    [Fact]
+    public void Closing_the_window_in_a_round_of_the_rounds_cup_asks_first_and_going_keeps_nothing_back_for_the_next_start()
+    {
+        using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.WaitUntil(() => Tile() is not null, 30, "the rounds cup is shown");
+        game.Click(Tile()!.Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        game.ClickText("Round one");
+        game.ClickText("Play");
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the seat is taken");
+        game.WaitUntil(() => game.Get<GameService>().Table.InTournament, 60, "the round starts");
+
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.title"));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the seat is given up");
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.Wait(2);
+        Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
+        Assert.False(game.ShowsText("so it was called off"));
+
+        static NRoundsActionPresenter? Tile() => Stage.FindAll<NRoundsActionPresenter>().FirstOrDefault(face => face.IsInitialized);
+    }
+}
