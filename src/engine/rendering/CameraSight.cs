@@ -218,10 +218,14 @@ internal sealed class CameraSight
             if (clip.W <= 0 || clipThen.W <= 0)
                 return float.PositiveInfinity;
             var moved = (clip.AsVector2() / clip.W - clipThen.AsVector2() / clipThen.W) * pixels / 2;
+            // How far the turn carries a point at one unit from the centre, at most: no more than the root of the largest sum of
+            // a row's sizes times the largest of a column's, which for a turn about one axis is the angle itself.
             var turn = now - then;
-            var turned = MathF.Sqrt(
-                new Vector3(turn.M11, turn.M12, turn.M13).LengthSquared() + new Vector3(turn.M21, turn.M22, turn.M23).LengthSquared()
-                + new Vector3(turn.M31, turn.M32, turn.M33).LengthSquared());
+            var (x, y, z) = (Vector3.Abs(new(turn.M11, turn.M12, turn.M13)), Vector3.Abs(new(turn.M21, turn.M22, turn.M23)),
+                Vector3.Abs(new(turn.M31, turn.M32, turn.M33)));
+            var rows = MathF.Max(x.X + x.Y + x.Z, MathF.Max(y.X + y.Y + y.Z, z.X + z.Y + z.Z));
+            var columns = x + y + z;
+            var turned = MathF.Sqrt(rows * MathF.Max(columns.X, MathF.Max(columns.Y, columns.Z)));
             var pixelsPerUnit = pixels.Y / 2 / slope / MathF.Min(clip.W, clipThen.W);
             return moved.Length() + sphere.W * turned * pixelsPerUnit;
         }

@@ -35,6 +35,9 @@ public sealed class CameraSightTests
         { "a slide of two pixels", set => set.Ball.Node.LocalPosition = new(2f / 93, 0, 0), true },
         { "a turn of a hundredth of a degree", set => set.Ball.Node.LocalEulerAngles = new(0, 0.01f, 0), false },
         { "a turn of two degrees", set => set.Ball.Node.LocalEulerAngles = new(0, 2, 0), true },
+        // The ball's rim, 46 pixels from its middle, moves by the turn in radians times that: four tenths of a pixel, two thirds.
+        { "a turn that carries the rim four tenths of a pixel", set => set.Ball.Node.LocalEulerAngles = new(0, 0.5f, 0), false },
+        { "a turn that carries the rim two thirds of a pixel", set => set.Ball.Node.LocalEulerAngles = new(0, 0.82f, 0), true },
         { "a blink of the eye", set => set.Ball.Node.LocalScale = new(1, 0.2f, 1), true },
         { "another colour", set => set.Ball.Material!.Color = Color.Hex(0xE2606A), true },
         { "another mesh", set => set.Ball.Mesh = new MeshBuilder().Ball(default, 0.5f).Build(), true },
