@@ -46,15 +46,16 @@ public sealed class CameraView : Graphic
         return _wantsPicture;
     }
 
-    // Until its camera has drawn what it sees now, the view counts as changed in every frame: all of it, or where only things
-    // moved, the part that they reach, in the frames in which it draws. The texture counts as itself, not by its changes, which
-    // are the camera's drawings, counted here already: by them, the frame after each would count as a change of all of it.
+    // Until its camera has drawn what it sees now, the view counts as changed in each frame in which it draws: all of it, or where
+    // only things moved, the part that they reach. While it waits for a turn it shows its last picture, unchanged. The texture
+    // counts as itself, not by its changes, which are the camera's drawings, counted here already: by them, the frame after each
+    // would count as a change of all of it.
     internal override void AddDrawState(ref DrawState state)
     {
         base.AddDrawState(ref state);
         state.Add((object?)_texture);
         state.Add(_camera.IsActiveAndEnabled);
-        if (IsOutOfDate && _part is null)
+        if (DrawsNow && _part is null)
             state.Add(FrameTime.FrameCount);
     }
 
@@ -62,7 +63,7 @@ public sealed class CameraView : Graphic
     {
         get
         {
-            if (!IsOutOfDate || _part is not { } part || (Rota is { } rota && !rota.HasTurn(this)))
+            if (!DrawsNow || _part is not { } part)
                 return null;
             var scale = Bounds.Size / Pixels;
             return new Rect(Bounds.Min + part.Min * scale, part.Size * scale);
@@ -74,7 +75,8 @@ public sealed class CameraView : Graphic
 
     internal override Rect DrawnArea => Bounds;
 
-    private bool IsOutOfDate => GraphicsDevice.Current is not null && _camera.IsActiveAndEnabled && WantsPicture();
+    private bool DrawsNow => GraphicsDevice.Current is not null && _camera.IsActiveAndEnabled && WantsPicture()
+        && (Rota is not { } rota || _texture?.Size != Pixels || rota.HasTurn(this));
 
     protected override void OnRectResized()
     {
