@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
+using Velloran.Engine.Rendering;
 using static SDL.SDL3;
 
 namespace Velloran.Desktop;
@@ -61,10 +62,7 @@ internal sealed unsafe class WindowCopy : IDisposable
     /// <summary>The copy for the window, whose OpenGL context is current, or null where it cannot be had.</summary>
     public static WindowCopy? Find(SDL_Window* window, string renderer)
     {
-        // The renderers of a driver without a graphics card.
-        if (!(renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal)
-            || renderer.StartsWith("Software Rasterizer", StringComparison.Ordinal))
-            || !Offers(PackInvertExtension))
+        if (!GraphicsDevice.IsSoftware(renderer) || !Offers(PackInvertExtension))
             return null;
         if (SDL_GetCurrentVideoDriver() == "offscreen")
             return new WindowCopy();

@@ -35,9 +35,12 @@ public sealed class Camera : Component
         * Matrix4x4.CreatePerspectiveFieldOfView(float.DegreesToRadians(FieldOfView), Aspect, Near, Far);
 
     /// <summary>Draws into <see cref="Target"/> now. Without a graphics device it does nothing.</summary>
-    public void Render()
+    public void Render() => Render(null);
+
+    /// <param name="part">Only these pixels of the target, from its lower left corner, are drawn again; all when null.</param>
+    internal void Render(Rect? part)
     {
         if (Target is { IsAlive: true } target)
-            GraphicsDevice.Current?.Render(this, target);
+            GraphicsDevice.Current?.Render(this, target, part);
     }
 }

@@ -1,13 +1,17 @@
 using System.Diagnostics;
+using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering;
 
 /// <summary>
 /// Camera views that take turns to draw anew, as many as fit in a share of each frame's time, the longest waiting first; the
 /// others show their last picture. Only views whose picture has changed wait for a turn, and a view that has no picture
-/// yet always draws.
+/// yet always draws. Turns may come in one frame of several only: the views that change then change together, and the screen
+/// is drawn again once for all of them rather than in nearly every frame for one of them.
 /// </summary>
-public sealed class CameraRota(double millisecondsPerFrame)
+/// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
+/// <param name="framesPerTurn">Turns come in one frame of this many.</param>
+public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 1)
 {
     /// <summary>
     /// Drawing is queued and done while the frame is finished, so now and then a drawing is waited for, which tells what one costs.
@@ -38,7 +42,7 @@ public sealed class CameraRota(double millisecondsPerFrame)
             _frame = FrameTime.FrameCount;
             _turns.Clear();
             _credit = Math.Min(_credit + frames * millisecondsPerFrame, millisecondsPerFrame);
-            for (var i = 0; i < _queue.Count && _credit > 0; i++)
+            for (var i = 0; i < _queue.Count && _credit > 0 && FrameTime.FrameCount % framesPerTurn == 0; i++)
             {
                 if (_queue[i] is { IsActiveAndEnabled: true } waiting && waiting.WantsPicture())
                 {
@@ -51,13 +55,14 @@ public sealed class CameraRota(double millisecondsPerFrame)
     }
 
     /// <summary>Draws a view's camera, which then waits at the back.</summary>
-    internal void Draw(CameraView view, Camera camera)
+    /// <param name="part">What of the picture is drawn again; all of it when null.</param>
+    internal void Draw(CameraView view, Camera camera, Rect? part)
     {
         var measures = _drawings++ % DrawingsBetweenMeasures == 0;
         if (measures)
             GraphicsDevice.Current?.Finish();
         var started = Stopwatch.GetTimestamp();
-        camera.Render();
+        camera.Render(part);
         if (measures)
         {
             GraphicsDevice.Current?.Finish();

@@ -7,12 +7,20 @@ namespace Velloran.Engine.Rendering;
 /// <summary>
 /// Remembers what a camera saw when its picture was last drawn, and tells whether the picture has changed since: something that it
 /// sees comes, goes or is restyled, a light, the camera or the passes over the picture change, or something moves far enough that
-/// one of its points shifts by half a pixel. A figure that stands still, or breathes slowly, is not drawn in every frame.
+/// one of its points shifts by half a pixel. A figure that stands still, or breathes slowly, is not drawn in every frame. When
+/// only things moved, it also tells the part of the picture that they reach, where they stood and where they stand now: only that
+/// needs to be drawn again.
 /// </summary>
 internal sealed class CameraSight
 {
-    /// <summary>In pixels of the picture.</summary>
-    private const float VisibleShift = 0.5f;
+    /// <summary>
+    /// In pixels of the picture: half of one where its edges are smoothed by several samples to the pixel, a whole one where they
+    /// are not, and a smaller shift changes few pixels or none.
+    /// </summary>
+    private static float VisibleShift => GraphicsDevice.Current is { Samples: 0 } ? 1 : 0.5f;
+
+    /// <summary>Round the part that moved, in pixels: for the soft edges of what is drawn, and for rounding.</summary>
+    private const int EdgeRoom = 2;
 
     private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
@@ -20,9 +28,16 @@ internal sealed class CameraSight
     private Sight _seen = new();
     private bool _hasDrawn;
 
+    /// <summary>
+    /// Where the picture has changed, as of the last <see cref="HasChanged"/> that was true: in pixels from its lower left corner,
+    /// or null where all of it is to be drawn again.
+    /// </summary>
+    public Rect? ChangedPart { get; private set; }
+
     /// <summary>Looks at what the camera sees now, for a picture of that many pixels.</summary>
     public bool HasChanged(Camera camera, Vector2 pixels)
     {
+        ChangedPart = null;
         _seen.Clear();
         _seen.Values.Add(pixels.X);
         _seen.Values.Add(pixels.Y);
@@ -49,6 +64,7 @@ internal sealed class CameraSight
             _seen.Things.Add(mesh);
             _seen.Things.Add(material);
             _seen.Values.Add(material.Version);
+            _seen.Starts.Add(_seen.Places.Count);
             var places = renderer.Place(_bones);
             var reach = mesh is null ? [] : mesh.Reach;
             _seen.Values.Add(places);
@@ -60,7 +76,17 @@ internal sealed class CameraSight
         }
         _contents.Clear();
         _seen.RecordPasses();
-        return !_hasDrawn || !_seen.LooksLike(_drawn, camera, pixels);
+        if (!_hasDrawn)
+            return true;
+        var (changed, part) = _seen.Compare(_drawn, camera, pixels);
+        if (changed && part is { } moved && camera.Viewport == Rect.Unit)
+        {
+            var room = new Vector2(EdgeRoom);
+            var low = Vector2.Max(Vector2.Round(moved.Min, MidpointRounding.ToNegativeInfinity) - room, Vector2.Zero);
+            var high = Vector2.Min(Vector2.Round(moved.Max, MidpointRounding.ToPositiveInfinity) + room, pixels);
+            ChangedPart = high.X > low.X && high.Y > low.Y ? new Rect(low, high - low) : new Rect(Vector2.Zero, Vector2.Zero);
+        }
+        return changed;
     }
 
     /// <summary>What was seen last has been drawn.</summary>
@@ -102,30 +128,84 @@ internal sealed class CameraSight
         /// <summary>For each place, the sphere round the vertices that it moves, in the mesh's space.</summary>
         public List<Vector4> Reach { get; } = [];
 
+        /// <summary>Where each renderer's places begin.</summary>
+        public List<int> Starts { get; } = [];
+
+        /// <summary>Whether passes are run over the picture, which may carry any pixel anywhere.</summary>
+        private bool HasPasses { get; set; }
+
         public void Clear()
         {
             Values.Clear();
             Things.Clear();
             Places.Clear();
             Reach.Clear();
+            Starts.Clear();
+            HasPasses = false;
         }
 
         public void RecordPasses() => RenderPipeline.RunPasses(_recordPass);
 
-        public bool LooksLike(Sight drawn, Camera camera, Vector2 pixels)
+        /// <summary>
+        /// Whether the picture has visibly changed since it was drawn, and when only things moved, the pixels that they reach before
+        /// and after; null when the whole picture is to be drawn again.
+        /// </summary>
+        public (bool Changed, Rect? Part) Compare(Sight drawn, Camera camera, Vector2 pixels)
         {
-            if (!CollectionsMarshal.AsSpan(Values).SequenceEqual(CollectionsMarshal.AsSpan(drawn.Values)) || Things.Count != drawn.Things.Count || Places.Count != drawn.Places.Count)
-                return false;
+            if (!CollectionsMarshal.AsSpan(Values).SequenceEqual(CollectionsMarshal.AsSpan(drawn.Values))
+                || Things.Count != drawn.Things.Count || Places.Count != drawn.Places.Count)
+            {
+                return (true, null);
+            }
             for (var i = 0; i < Things.Count; i++)
             {
                 if (!ReferenceEquals(Things[i], drawn.Things[i]))
-                    return false;
+                    return (true, null);
             }
             var (toClip, slope) = (camera.WorldToClip, MathF.Tan(float.DegreesToRadians(camera.FieldOfView) / 2));
-            for (var i = 0; i < Places.Count; i++)
+            var (visible, whole, low, high) = (false, HasPasses, new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (var r = 0; r < Starts.Count; r++)
             {
-                if (Places[i] != drawn.Places[i] && Reach[i].W >= 0 && Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= VisibleShift)
+                var (start, end) = (Starts[r], r + 1 < Starts.Count ? Starts[r + 1] : Places.Count);
+                var moved = false;
+                for (var i = start; i < end; i++)
+                {
+                    if (Places[i] == drawn.Places[i] || Reach[i].W < 0)
+                        continue;
+                    moved = true;
+                    visible = visible || Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= VisibleShift;
+                }
+                // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is.
+                for (var i = start; moved && !whole && i < end; i++)
+                {
+                    whole = Reach[i].W >= 0 && !(Reaches(Places[i], Reach[i], toClip, pixels, ref low, ref high)
+                        && Reaches(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
+                }
+            }
+            if (!visible)
+                return (false, null);
+            return (true, whole ? null : new Rect(low, Vector2.Max(high - low, Vector2.Zero)));
+        }
+
+        /// <summary>
+        /// Widens a box, in pixels from the lower left corner, to take in a sphere of a mesh's space where a place puts it; false
+        /// when some of it lies behind the camera.
+        /// </summary>
+        private static bool Reaches(
+            in Matrix4x4 place, Vector4 sphere, in Matrix4x4 toClip, Vector2 pixels, ref Vector2 low, ref Vector2 high)
+        {
+            var centre = Vector3.Transform(sphere.AsVector3(), place);
+            var scale = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(),
+                MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
+            var radius = sphere.W * scale;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var offset = new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1) * radius;
+                var clip = Vector4.Transform(centre + offset, toClip);
+                if (clip.W <= 1e-4f)
                     return false;
+                var point = (clip.AsVector2() / clip.W + Vector2.One) * pixels / 2;
+                (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
             }
             return true;
         }
@@ -138,16 +218,21 @@ internal sealed class CameraSight
             if (clip.W <= 0 || clipThen.W <= 0)
                 return float.PositiveInfinity;
             var moved = (clip.AsVector2() / clip.W - clipThen.AsVector2() / clipThen.W) * pixels / 2;
+            // How far the turn carries a point at one unit from the centre, at most: no more than the root of the largest sum of
+            // a row's sizes times the largest of a column's, which for a turn about one axis is the angle itself.
             var turn = now - then;
-            var turned = MathF.Sqrt(
-                new Vector3(turn.M11, turn.M12, turn.M13).LengthSquared() + new Vector3(turn.M21, turn.M22, turn.M23).LengthSquared()
-                + new Vector3(turn.M31, turn.M32, turn.M33).LengthSquared());
+            var (x, y, z) = (Vector3.Abs(new(turn.M11, turn.M12, turn.M13)), Vector3.Abs(new(turn.M21, turn.M22, turn.M23)),
+                Vector3.Abs(new(turn.M31, turn.M32, turn.M33)));
+            var rows = MathF.Max(x.X + x.Y + x.Z, MathF.Max(y.X + y.Y + y.Z, z.X + z.Y + z.Z));
+            var columns = x + y + z;
+            var turned = MathF.Sqrt(rows * MathF.Max(columns.X, MathF.Max(columns.Y, columns.Z)));
             var pixelsPerUnit = pixels.Y / 2 / slope / MathF.Min(clip.W, clipThen.W);
             return moved.Length() + sphere.W * turned * pixelsPerUnit;
         }
 
         private void RecordPass(PictureShader shader, Material material, int pass)
         {
+            HasPasses = true;
             Things.Add(shader);
             Things.Add(material);
             Values.Add(material.Version);

@@ -6,7 +6,7 @@ namespace Velloran.Engine.Rendering;
 
 /// <summary>
 /// Shows what a camera sees as a part of the interface, at the screen's density. The camera draws anew only when its picture has
-/// changed; until then the view shows the last one.
+/// changed, and where only things moved, only the part of the picture that they reach; until then the view shows the last one.
 /// </summary>
 public sealed class CameraView : Graphic
 {
@@ -17,6 +17,8 @@ public sealed class CameraView : Graphic
     private RenderTexture? _texture;
     private long _lookedAt = -1;
     private bool _wantsPicture;
+    // What of the picture is out of date, in its pixels from the lower left corner; null for all of it.
+    private Rect? _part;
 
     public CameraView(Camera camera) => (_camera, IsHitTarget) = (camera, false);
 
@@ -38,25 +40,43 @@ public sealed class CameraView : Graphic
         {
             _lookedAt = FrameTime.FrameCount;
             var changed = _sight.HasChanged(_camera, Pixels);
-            _wantsPicture = changed || _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
+            var whole = _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
+            (_wantsPicture, _part) = (changed || whole, whole ? null : _sight.ChangedPart);
         }
         return _wantsPicture;
     }
 
-    // Until its camera has drawn what it sees now, the view counts as changed in every frame.
+    // Until its camera has drawn what it sees now, the view counts as changed in each frame in which it draws: all of it, or where
+    // only things moved, the part that they reach. While it waits for a turn it shows its last picture, unchanged. The texture
+    // counts as itself, not by its changes, which are the camera's drawings, counted here already: by them, the frame after each
+    // would count as a change of all of it.
     internal override void AddDrawState(ref DrawState state)
     {
         base.AddDrawState(ref state);
-        state.Add(_texture);
+        state.Add((object?)_texture);
         state.Add(_camera.IsActiveAndEnabled);
-        if (GraphicsDevice.Current is not null && _camera.IsActiveAndEnabled && WantsPicture())
+        if (DrawsNow && _part is null)
             state.Add(FrameTime.FrameCount);
+    }
+
+    internal override Rect? RepaintedArea
+    {
+        get
+        {
+            if (!DrawsNow || _part is not { } part)
+                return null;
+            var scale = Bounds.Size / Pixels;
+            return new Rect(Bounds.Min + part.Min * scale, part.Size * scale);
+        }
     }
 
     // What the camera sees changes with no setting of the view's.
     internal override bool ChangesByItself => true;
 
     internal override Rect DrawnArea => Bounds;
+
+    private bool DrawsNow => GraphicsDevice.Current is not null && _camera.IsActiveAndEnabled && WantsPicture()
+        && (Rota is not { } rota || _texture?.Size != Pixels || rota.HasTurn(this));
 
     protected override void OnRectResized()
     {
@@ -81,9 +101,9 @@ public sealed class CameraView : Graphic
         if (WantsPicture() && (Rota is not { } rota || fresh || rota.HasTurn(this)))
         {
             if (Rota is null || fresh)
-                _camera.Render();
+                _camera.Render(fresh ? null : _part);
             else
-                Rota.Draw(this, _camera);
+                Rota.Draw(this, _camera, _part);
             _sight.Drawn();
             _wantsPicture = false;
         }

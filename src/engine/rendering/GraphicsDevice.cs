@@ -21,7 +21,11 @@ public sealed class GraphicsDevice
         (Gl, Skia, Uploads) = (gl, skia, new Uploads(gl));
         (_scene, _pictures) = (new ScenePass(gl, Uploads), new PicturePass(gl));
         _blit = BlitPass;
-        Samples = Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
+        // Where the driver draws in software, each sample costs the processor as a pixel does, four times over for what a figure's
+        // outline gains, and a resolve of them in every drawing besides.
+        Samples = IsSoftware(gl.GetStringS(StringName.Renderer) ?? "")
+            ? 0
+            : Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
         skia?.ResetContext();
     }
 
@@ -35,6 +39,11 @@ public sealed class GraphicsDevice
 
     internal uint Samples { get; }
 
+    /// <summary>Whether an OpenGL renderer, by its name, is a driver that draws in software, on the processor.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal)
+        || renderer.StartsWith("Software Rasterizer", StringComparison.Ordinal);
+
     /// <summary>The context must be current on the main thread from now until <see cref="Disconnect"/>.</summary>
     /// <param name="skia">What draws the interface in the same context; without it, pictures are read back into memory.</param>
     public static void Connect(Func<string, nint> findFunction, GRContext? skia = null) => Current = new(GL.GetApi(findFunction), skia);
@@ -42,17 +51,29 @@ public sealed class GraphicsDevice
     /// <summary>What was made in the context goes when the host destroys it.</summary>
     public static void Disconnect() => Current = null;
 
-    internal void Render(Camera camera, RenderTexture target)
+    /// <param name="part">The pixels, from the lower left corner, that are drawn again; the rest of the target is kept as it was.
+    /// Where passes run over the picture, all of it is drawn.</param>
+    internal void Render(Camera camera, RenderTexture target, Rect? part = null)
     {
+        var fresh = target.Buffer is not { IsLost: false };
         if (target.Buffer is not { IsLost: false } buffer)
             target.Buffer = buffer = new FrameBuffer(this, target.Width, target.Height);
         var area = new Rect(Vector2.Round(camera.Viewport.Min * target.Size), Vector2.Round(camera.Viewport.Size * target.Size));
+        var clip = area;
+        if (part is { } some && !fresh && !RenderPipeline.HasActivePasses)
+        {
+            var low = Vector2.Max(Vector2.Round(some.Min, MidpointRounding.ToNegativeInfinity), area.Min);
+            var high = Vector2.Min(Vector2.Round(some.Max, MidpointRounding.ToPositiveInfinity), area.Max);
+            clip = new Rect(low, Vector2.Max(high - low, Vector2.Zero));
+        }
+        if (clip.Width <= 0 || clip.Height <= 0)
+            return;
         target.SetImage(null);
         try
         {
-            buffer.Begin(area, camera.Background);
+            buffer.Begin(area, camera.Background, clip);
             _scene.Draw(camera);
-            buffer.Resolve(area);
+            buffer.Resolve(clip);
             _passTarget = (buffer, area);
             RenderPipeline.RunPasses(_blit);
         }

@@ -57,6 +57,20 @@ public static class RenderPipeline
 
     public static PictureShader? FindShader(string name) => Shaders.GetValueOrDefault(name);
 
+    /// <summary>Whether a feature adds passes now, which may carry any pixel of a picture anywhere.</summary>
+    internal static bool HasActivePasses
+    {
+        get
+        {
+            foreach (var feature in Features)
+            {
+                if (feature.IsActive)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     internal static void RunPasses(Blit blit)
     {
         Passes.Clear();

@@ -173,6 +173,12 @@ public abstract class Graphic : Component
     /// <summary>The part of the node's space, y up, that drawing can reach; an empty one draws nothing.</summary>
     internal virtual Rect DrawnArea => MeshArea;
 
+    /// <summary>
+    /// Where, in the node's space, y up, the graphic's pixels change in this frame although nothing that it draws with changed, as
+    /// where a picture that it shows is drawn again in part; null when nowhere.
+    /// </summary>
+    internal virtual Rect? RepaintedArea => null;
+
     /// <summary>What the mesh covers, its modifiers' changes included.</summary>
     protected Rect MeshArea
     {

@@ -817,6 +817,12 @@ public static class UiRenderer
                 Mark(was.Area, _drawing.Count, index);
             Mark(onScreen, _drawing.Count, index);
         }
+        else if (graphic.RepaintedArea is { } part && SKRectI.Intersect(onScreen, ToScreen(part, m)) is { IsEmpty: false } repainted)
+        {
+            _changedFrom = Math.Min(_changedFrom, _drawing.Count);
+            _firstChanged ??= graphic;
+            MarkDirty(repainted);
+        }
         if (context == _unmasked && Shade.IsOn(graphic.Node))
             _shadesFound.Add(_shadeAt = _drawing.Count);
         _drawing.Add(drawn);

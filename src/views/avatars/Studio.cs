@@ -37,8 +37,11 @@ public static class Studio
     internal static AvatarModelItemAnimationsPresenter AddModel(Node node, Node spot) =>
         node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
 
-    /// <summary>The seats' figures share a few milliseconds of each frame; on a slow machine they move at a lower rate.</summary>
-    private static readonly CameraRota Seats = new(millisecondsPerFrame: 6);
+    /// <summary>
+    /// The seats' figures share a few milliseconds of each frame; on a slow machine they move at a lower rate. They draw together
+    /// in one frame of three, at most twenty times a second, which the slow motion of a seated figure needs no more than.
+    /// </summary>
+    private static readonly CameraRota Seats = new(millisecondsPerFrame: 6, framesPerTurn: 3);
 
     /// <summary>The size of a seat's picture in units; the camera frames the bust by the height, so the width only adds room at the sides.</summary>
     internal const float BustWidth = 270, BustHeight = 240;

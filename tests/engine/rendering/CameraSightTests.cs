@@ -35,6 +35,9 @@ public sealed class CameraSightTests
         { "a slide of two pixels", set => set.Ball.Node.LocalPosition = new(2f / 93, 0, 0), true },
         { "a turn of a hundredth of a degree", set => set.Ball.Node.LocalEulerAngles = new(0, 0.01f, 0), false },
         { "a turn of two degrees", set => set.Ball.Node.LocalEulerAngles = new(0, 2, 0), true },
+        // The ball's rim, 46 pixels from its middle, moves by the turn in radians times that: four tenths of a pixel, two thirds.
+        { "a turn that carries the rim four tenths of a pixel", set => set.Ball.Node.LocalEulerAngles = new(0, 0.5f, 0), false },
+        { "a turn that carries the rim two thirds of a pixel", set => set.Ball.Node.LocalEulerAngles = new(0, 0.82f, 0), true },
         { "a blink of the eye", set => set.Ball.Node.LocalScale = new(1, 0.2f, 1), true },
         { "another colour", set => set.Ball.Material!.Color = Color.Hex(0xE2606A), true },
         { "another mesh", set => set.Ball.Mesh = new MeshBuilder().Ball(default, 0.5f).Build(), true },
@@ -85,5 +88,36 @@ public sealed class CameraSightTests
             }
         }
         Assert.InRange(drawings, 15, 25);
+    }
+
+    [Fact]
+    public void Where_only_things_moved_the_part_to_draw_again_takes_in_where_they_stood_and_stand_and_nothing_else()
+    {
+        using var host = new HeadlessHost();
+        var set = new Set();
+        var other = new Node("Other", set.Root).MovedTo(new(0.6f, 0, 0))
+            .Add(new MeshRenderer(new MeshBuilder().Ball(default, 0.25f).Build(), Finish.Lit(Color.White)));
+        set.Ball.Node.LocalScale = new(0.5f, 0.5f, 0.5f);
+        set.Ball.Node.LocalPosition = new(-0.6f, 0, 0);
+        host.Add(set.Root);
+        var sight = new CameraSight();
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        Assert.Null(sight.ChangedPart);
+        sight.Drawn();
+
+        set.Ball.Node.LocalPosition = new(-0.6f, 0.05f, 0);
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        var part = Assert.NotNull(sight.ChangedPart);
+        // The ball, a quarter of a unit round, about 23 pixels, from its centre 56 pixels left of the middle, raised by 5 pixels.
+        var (left, right, below, above) = (100 - 56 - 23, 100 - 56 + 23, 100 - 23, 100 + 5 + 23);
+        Assert.True(part.XMin <= left && part.XMax >= right && part.YMin <= below && part.YMax >= above, $"{part} misses the ball");
+        Assert.True(part.XMax < 100 + 56 - 23, $"{part} takes in the ball that stood still");
+        Assert.True(part.Width * part.Height < Pixels.X * Pixels.Y / 4, $"{part} takes in much more than the ball");
+        sight.Drawn();
+
+        other.Material!.Color = Color.Hex(0xE2606A);
+        set.Ball.Node.LocalPosition = default;
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        Assert.Null(sight.ChangedPart);
     }
 }

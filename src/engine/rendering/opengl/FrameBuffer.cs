@@ -25,7 +25,7 @@ internal sealed unsafe class FrameBuffer : IDisposable
         Texture = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished = _gl.GenFramebuffer());
         _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Texture, 0);
-        Clear(new Rect(0, 0, width, height), Color.Clear);
+        Clear(new Rect(0, 0, width, height), new Rect(0, 0, width, height), Color.Clear);
     }
 
     public int Width { get; }
@@ -37,10 +37,11 @@ internal sealed unsafe class FrameBuffer : IDisposable
     /// <summary>Its context is gone, and its pixels with it.</summary>
     public bool IsLost => _device != GraphicsDevice.Current;
 
-    public void Begin(Rect area, Color background)
+    /// <summary>Binds the surface to draw into the area, of which only the part <paramref name="clip"/> is touched.</summary>
+    public void Begin(Rect area, Color background, Rect? clip = null)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
-        Clear(area, background);
+        Clear(area, clip ?? area, background);
     }
 
     public void Resolve(Rect area)
@@ -99,10 +100,10 @@ internal sealed unsafe class FrameBuffer : IDisposable
     }
 
     // The context is shared with the interface, so nothing of its state can be taken for granted.
-    private void Clear(Rect area, Color color)
+    private void Clear(Rect area, Rect clip, Color color)
     {
         _gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
-        _gl.Scissor((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
+        _gl.Scissor((int)clip.X, (int)clip.Y, (uint)clip.Width, (uint)clip.Height);
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.Multisample);
         _gl.Disable(EnableCap.StencilTest);

@@ -7,7 +7,7 @@ namespace Velloran.Engine.Rendering.OpenGl;
 /// <summary>Draws what a camera sees into the bound frame buffer: solid meshes, then see-through ones from far to near.</summary>
 internal sealed class ScenePass(GL gl, Uploads uploads)
 {
-    private readonly Dictionary<(bool Lit, bool Textured), GlProgram> _programs = [];
+    private readonly Dictionary<(bool Lit, bool Textured, int Lights), GlProgram> _programs = [];
     private readonly HashSet<GlProgram> _prepared = [];
     private readonly List<MeshRenderer> _solid = [];
     private readonly List<MeshRenderer> _seeThrough = [];
@@ -72,9 +72,10 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         if (bones == 0 || !_volume.MayShow(renderer.ShownMesh!, _bones.AsSpan(0, bones)))
             return;
         var texture = material.GetTexture(Finish.TextureProperty);
-        var kind = (Lit: !material.HasKeyword(Finish.UnlitKeyword), Textured: texture is not null);
+        var lit = !material.HasKeyword(Finish.UnlitKeyword);
+        var kind = (Lit: lit, Textured: texture is not null, Lights: lit ? Math.Min(_contents.Lights.Count, Light.MaxPerCamera) : 0);
         if (!_programs.TryGetValue(kind, out var program))
-            _programs[kind] = program = new GlProgram(gl, SurfaceShader.Vertex, SurfaceShader.Fragment(kind.Lit, kind.Textured));
+            _programs[kind] = program = new(gl, SurfaceShader.Vertex, SurfaceShader.Fragment(kind.Lit, kind.Textured, kind.Lights));
         program.Use();
         if (_prepared.Add(program))
             Prepare(program, camera);

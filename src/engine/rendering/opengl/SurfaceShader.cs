@@ -26,7 +26,9 @@ internal static class SurfaceShader
         """;
 
     // Light adds up in linear space; squares and roots stand in for the sRGB curve.
-    public static string Fragment(bool lit, bool textured) => $$"""
+    // A program for each number of lights, so that a pixel is not lit by lights that are not there, which costs the processor as
+    // much as those that are where the driver works in software.
+    public static string Fragment(bool lit, bool textured, int lights) => $$"""
         uniform sampler2D image;
         uniform vec4 eye, sky, ground, shadowNormal, shadowForce;
         uniform vec4 lightPlaces[{{Light.MaxPerCamera}}], lightColors[{{Light.MaxPerCamera}}];
@@ -45,7 +47,7 @@ internal static class SurfaceShader
             vec3 n = normalize(gl_FrontFacing ? facing : -facing);
             vec3 light = mix(ground.rgb, sky.rgb, n.y * 0.5 + 0.5);
             vec3 shine = vec3(0.0);
-            for (int i = 0; i < {{Light.MaxPerCamera}}; i++) {
+            for (int i = 0; i < {{lights}}; i++) {
                 vec3 toLight = lightPlaces[i].xyz - point * lightPlaces[i].w;
                 float fade = max(1.0 - dot(toLight, toLight) * lightColors[i].a, 0.0);
                 vec3 strength = lightColors[i].rgb * fade * fade;
