@@ -35,7 +35,7 @@ public sealed class ChatScenarios
     }
 
     // The chat at its full height is for reading: the balance and the buttons at the top right stay in sight and in reach, the
-    // table's name reads on a line of its own over its blinds, and what the empty list says reads whole.
+    // table's name reads on a line of its own over its blinds, what the empty list says reads whole, and its own buttons answer.
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -70,6 +70,21 @@ public sealed class ChatScenarios
         Assert.True(blinds.Node.Rect.ScreenBounds.YMax <= name.Node.Rect.ScreenBounds.Y + 1, "The blinds stand beside the name");
         var empty = chat._emptyText!.Node.Get<Label>()!;
         Assert.True(game.Host.IsShown(empty.Node) && !empty.IsTruncated, $"The empty list reads '{empty.PlainText}' cut");
+
+        // Its own buttons at the top take the pointer: one brings it back down, the other closes it.
+        var buttons = new[] { (chat._minimizeButton, ChatPanelState.Minimized), (chat._closeButton, ChatPanelState.Closed) };
+        foreach (var (button, state) in buttons)
+        {
+            if (chat.PanelState != ChatPanelState.Maximized)
+            {
+                game.Click(chat._maximizeButton);
+                game.Wait(0.5);
+            }
+            var point = button.Node.Rect.ScreenBounds.Center;
+            game.Click(point);
+            game.Wait(0.5);
+            Assert.True(state == chat.PanelState, $"A click on {button.Node.Parent?.Name} reached {Raycaster.Top(point)?.Path}");
+        }
     }
 
     public static TheoryData<string, int, int> SeatsAndWindowShapes => new(
@@ -158,6 +173,10 @@ public sealed class ChatScenarios
 
         game.Click("CheckCall");
         game.WaitUntil(() => chat.PanelState == ChatPanelState.Maximized, seconds: 5, what: "the chat comes back maximized");
+        game.Wait(0.5);
+        game.Click(chat._minimizeButton);
+        game.Wait(0.5);
+        Assert.Equal(ChatPanelState.Minimized, chat.PanelState);
     }
 
     [Theory]
