@@ -83,12 +83,13 @@ public static class Studio
     }
 
     /// <summary>
-    /// Where the camera stands for each kind of picture. Watches, rings and charms are seen from the side of the hand held before
+    /// Where the camera stands for each kind of picture. Clothes are seen on the whole figure, from the soles to above the hair,
+    /// so that no head is cut by the cell's top. Watches, rings and charms are seen from the side of the hand held before
     /// the chest, so that the cell's own dark ground shows behind them rather than the mannequin's trunk.
     /// </summary>
     private static Node PlaceFor(PreviewType type) => type switch
     {
-        PreviewType.FullBody or PreviewType.HeadBodyHeels => Framing($"{type}", new(0, 0.78f, 0), 1.25f, round: -0.25f),
+        PreviewType.FullBody or PreviewType.HeadBodyHeels => Framing($"{type}", new(0, 0.9f, 0), 1.95f, round: -0.25f),
         PreviewType.HeadBody => Framing($"{type}", new(0, 1.49f, 0), 0.68f, round: -0.25f),
         PreviewType.Item => Framing($"{type}", new(0, 1.53f, 0), 0.84f, round: -0.45f, up: 0.15f),
         PreviewType.ItemSmall => Framing($"{type}", new(0, 1.45f, 0.08f), 0.56f, round: -0.3f),

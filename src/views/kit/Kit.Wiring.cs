@@ -8,6 +8,9 @@ public static partial class Kit
         /// <summary>Lets the presenter show and hide the node.</summary>
         public Node View(out BasePokerView view) => node.With(view = new BasePokerView());
 
+        /// <summary>Lets the presenter show and hide the node while it keeps its room.</summary>
+        public Node SteadyView(out SteadyView view) => node.With(view = new SteadyView());
+
         /// <summary>Lets the presenter open views inside the node.</summary>
         public Node Layer(out PresenterLayer layer) => node.With(layer = new PresenterLayer());
 

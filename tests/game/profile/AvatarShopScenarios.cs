@@ -1,4 +1,9 @@
+using System.Numerics;
 using Velloran.Core.Application.Avatars;
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Avatars.Previews;
+using Velloran.Views.Avatars.Figure;
 using Velloran.Engine.Ui;
 using Velloran.Core.Model.Avatars;
 using Velloran.Core.Model.Users.Preferences;
@@ -108,6 +113,34 @@ public sealed class AvatarShopScenarios
         game.Wait(1);
         Assert.DoesNotContain(screen._group.ToggleGroup.Toggles, pair => pair.Key == ProfileAndShopScreen.ShopKey && game.Host.IsShown(pair.Toggle.Node));
     }
+
+    // The clothes are shown on the whole figure: its head stands inside the picture, clear of the cell's top edge.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_pictures_of_clothes_show_the_whole_figure(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        OpenShop(game, ShopTabType.Wardrobe);
+        game.WaitUntil(() => Stage.FindAll<AvatarShopItemPresenter>().Where(cell => game.Host.IsShown(cell.Node))
+            .All(cell => cell.Data is null || cell.ItemLoaded));
+        game.Screenshot($"profile/shop-clothes-{width}");
+
+        var studio = Stage.FindAll<CameraPositionPreviewProvider>().Single();
+        var camera = studio._camera;
+        Assert.Equal(studio._previewDatas.Single(place => place.Type == PreviewType.FullBody).Position, camera.Node.Parent);
+        var crown = Skull.Centre.Y + Skull.Radii.Y + HairAndHat;
+        foreach (var (part, point) in new[] { ("crown", new Vector3(0, crown, 0)), ("feet", Vector3.Zero) })
+        {
+            var clip = Vector4.Transform(new Vector4(point, 1), camera.WorldToClip);
+            var y = clip.Y / clip.W;
+            Assert.True(y is > -1 and < 0.94f, $"The figure's {part} is drawn at {y} of the picture's height, outside it or at its edge");
+        }
+    }
+
+    /// <summary>How far above the skull the hair and a flat cap reach, in metres.</summary>
+    private const float HairAndHat = 0.06f;
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)
     {

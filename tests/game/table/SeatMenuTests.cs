@@ -133,9 +133,14 @@ public sealed class SeatMenuTests
             game.Click("minus");
         game.Wait(0.3);
         Assert.True(game.ShowsText(warning) && !apply.IsClickable, "A rebuy that adds nothing can be confirmed, or says nothing");
+        var warned = game.Host.FindText("Continue").Node.Rect.ScreenBounds;
         game.Click("plus");
         game.Wait(0.3);
         Assert.True(!game.ShowsText(warning) && apply.IsClickable, "A rebuy that adds chips cannot be confirmed");
+
+        // The popup keeps its size as the warning comes and goes, so that a click aimed at "Continue" lands on it.
+        Assert.Equal(warned, game.Host.FindText("Continue").Node.Rect.ScreenBounds);
+        game.Screenshot("moves/rebuy-adds-chips");
         var chosen = popup._slider.Value.LongValue;
         game.ClickText("Continue");
         game.ClickText("Fold");

@@ -26,6 +26,28 @@ public class CanvasView : BasePokerView
     }
 }
 
+/// <summary>
+/// Hides by turning clear, so that the node keeps its room and what lies below it stays where the player last saw it. Taken out of
+/// the layout, it gives its room back.
+/// </summary>
+public sealed class SteadyView : BasePokerView
+{
+    /// <summary>Whether the node has its room in the layout at all.</summary>
+    public bool HasRoom
+    {
+        get => Node.ActiveSelf;
+        set => Node.SetActive(value);
+    }
+
+    public override bool IsVisible
+    {
+        get => Node.ActiveSelf && Group.Alpha > 0;
+        set => (Group.Alpha, Group.TakesHits) = (value ? 1 : 0, value);
+    }
+
+    private CanvasGroup Group => Node.GetOrAdd<CanvasGroup>();
+}
+
 /// <summary>Shows its node while it is told to hide.</summary>
 public class InvertedPokerView : BasePokerView
 {

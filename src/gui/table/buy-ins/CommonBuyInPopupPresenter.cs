@@ -15,8 +15,11 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
 
     internal BasePokerView _topDescriptionText = null!, _middleDescriptionText = null!, _buyChipsText = null!, _topUpToLabel = null!;
 
-    /// <summary>Says that a rebuy to the stack on the slider would add nothing to the one at the table.</summary>
-    internal BasePokerView _addsNothingText = null!;
+    /// <summary>
+    /// Says that a rebuy to the stack on the slider would add nothing to the one at the table. In a rebuy it keeps its room while
+    /// it is hidden, so that "Continue" stays under the pointer as the slider moves.
+    /// </summary>
+    internal SteadyView _addsNothingText = null!;
     internal ToggleAbstract _autoRebuyToggle = null!;
     internal ComponentLocalizatorBase _header = null!, _bottomDescriptionText = null!;
 
@@ -84,6 +87,7 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
             _userBalanceCurrency.SetCurrency(stack ?? _data.SelectedBuyIn);
         else
             _minBuyInCurrency.SetCurrency(min);
+        _addsNothingText.HasRoom = _isRebuy;
         UpdateAddsNothing();
 
         // A disabled toggle keeps its look, so it takes the new state first.

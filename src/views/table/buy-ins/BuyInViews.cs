@@ -28,7 +28,7 @@ internal sealed class BuyInViews : ViewList
                     Fact(out popup._userBalanceLabel, out popup._userBalanceCurrency),
                     Fact(out popup._minBuyInLabel, out popup._minBuyInCurrency)),
                 Kit.Text("buyIn.not_enough", Style.Paragraph.Red).View(out popup._buyChipsText),
-                Kit.Text("popup.rebuy.adds_nothing", Style.Paragraph.Red).View(out popup._addsNothingText),
+                Kit.Text("popup.rebuy.adds_nothing", Style.Paragraph.Red).SteadyView(out popup._addsNothingText),
                 Kit.Switch("buyIn.auto_rebuy", out var autoRebuy),
                 Pay(popup, "table_buyin"),
                 Kit.Countdown(out popup._countdownTimerPresenter, Style.Caption.Centered)
