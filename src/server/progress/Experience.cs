@@ -27,6 +27,14 @@ internal static class Experience
         floor.Server.Routes.SessionStart.Add(_ => new { exp_levels = Levels });
         floor.Accounts.Created += account => Set(account, 0);
         Tallies.Register(floor.Accounts, floor.Server);
+        floor.HandForfeited += account =>
+        {
+            if (account.IsBot)
+                return;
+            account["matches"]++;
+            account["matches_mobile"]++;
+            floor.Accounts.Save(account);
+        };
         floor.HandEnding += report =>
         {
             foreach (var (player, occupant) in report.Humans)

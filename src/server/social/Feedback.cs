@@ -39,11 +39,16 @@ internal static class Feedback
         floor.HandSettled += report =>
         {
             foreach (var account in report.Humans.Select(human => human.Occupant.Account))
-            {
-                if (account["matches"] == HandsBeforeAskingAGuest && account["provider"] == SignIn.GuestLogin.Provider)
-                    notifications.Send(account, SaveGuestNotice);
-            }
+                AskAGuestToSave(account);
         };
+        // A hand left before its end counts too, and may be the one that reaches the number.
+        floor.HandForfeited += AskAGuestToSave;
+
+        void AskAGuestToSave(Account account)
+        {
+            if (account["matches"] == HandsBeforeAskingAGuest && account["provider"] == SignIn.GuestLogin.Provider)
+                notifications.Send(account, SaveGuestNotice);
+        }
 
         Dictionary<string, int> Ratings(Account account) => accounts.Read<Dictionary<string, int>>(account, RatingsDocument) ?? [];
     }

@@ -64,6 +64,9 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     public event Action<HandReport>? HandSettled;
 
+    /// <summary>A player has left a hand that was dealt to them before it ended: it is one they played, and lost.</summary>
+    public event Action<Account>? HandForfeited;
+
     public ServerContext Server => server;
     public AccountStore Accounts => accounts;
     public Bank Bank => bank;
@@ -154,6 +157,8 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public void RaiseHandEnding(HandReport report) => RaiseEach(HandEnding, report);
 
     public void RaiseHandSettled(HandReport report) => RaiseEach(HandSettled, report);
+
+    public void RaiseHandForfeited(Account account) => RaiseEach(HandForfeited, account);
 
     /// <summary>
     /// Runs each listener on its own, so that one that fails, as a save on a full disk does, is reported and neither keeps the

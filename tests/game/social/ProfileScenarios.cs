@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
 using Velloran.Gui.Social.Profile.Aliases;
@@ -70,6 +73,26 @@ public sealed class ProfileScenarios
         Assert.EndsWith("bAnn", settings._nameInputField.Text, StringComparison.Ordinal);
         Assert.DoesNotContain('<', settings._nameInputField.Text);
         game.Host.Press(Engine.Input.Key.Escape);
+    }
+
+    [Fact]
+    public void A_hand_folded_and_left_before_its_end_counts_among_the_hands_played()
+    {
+        using var game = Game.Seated(bots: 2);
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false });
+        var hand = game.Get<GameService>().Session;
+        game.WaitForMyTurn();
+        game.Get<MovesService>().Fold();
+        // The two bots play on: the hand is still running when the player goes.
+        Assert.False(hand.Completed);
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
+        var stats = game.Host.Labels().Single(label => label.PlainText.Contains("Hands played")).PlainText;
+        Assert.Contains("Hands played: 1 ", stats, StringComparison.Ordinal);
     }
 
     [Fact]
