@@ -60,14 +60,14 @@ public sealed class GameSettingsService(
 
     public void EnableTable3dAvatars(bool value)
     {
-        SwitchAvatars(value);
+        SwitchAvatars(Logged(value));
         OnTable3dAvatarsStateChanged.Invoke();
         Report3dSwitch("table_3d_avatars_game", value);
     }
 
     public void EnableAvatars(bool value)
     {
-        SwitchAvatars(value);
+        SwitchAvatars(Logged(value));
         Report3dSwitch("settings_3d_mode", value);
     }
 
@@ -98,7 +98,7 @@ public sealed class GameSettingsService(
     // Avatars switched on need no more advertising: the advert would offer what the player has.
     private void SwitchAvatars(bool value)
     {
-        _preferences.SetValue(PreferenceEnum.AvatarsEnable, Logged(value));
+        _preferences.SetValue(PreferenceEnum.AvatarsEnable, value);
         if (value)
             _avatars.WithdrawAds();
     }
