@@ -1,6 +1,9 @@
 using Velloran.Core.Model.Users.Preferences;
+using Velloran.Engine.Input;
 using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Lobby.Tutorial;
 
 namespace Velloran.Scenarios.Popups;
 
@@ -29,5 +32,44 @@ public sealed class AvatarAdScenarios
         game.SignIn();
         game.Wait(5);
         Assert.False(game.Shows<AvatarAdsPopupPresenter>());
+    }
+
+    // A newcomer switches the avatars on in the settings before the advert comes, or had them on when the game started again.
+    [Theory]
+    [InlineData("in the settings")]
+    [InlineData("at the start")]
+    public void The_avatars_are_not_offered_to_a_player_who_has_them_on(string when)
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.SignIn();
+        game.Wait(1);
+        if (when == "at the start")
+        {
+            game.Get<IPreferencesService>().SetValue(PreferenceEnum.AvatarsEnable, true);
+            game.Wait(2);
+            game.Restart();
+            game.SignIn();
+        }
+        if (game.Shows<LobbyTutorialPresenter>())
+            game.Click("Tutorial/Overlay/Catcher");
+
+        // Before the advert may come, the player goes to the settings.
+        if (when == "in the settings")
+        {
+            game.Click("Settings");
+            var settings = game.WaitFor<SettingsPresenter>();
+            game.Host.Wheel(game.Host.FindText(game.Text("settings.music")).Node, -20);
+            game.Click(settings._use3dAvatars!.Node);
+            game.WaitUntil(() => game.Get<IPreferencesService>().GetValue(PreferenceEnum.AvatarsEnable), 5, "the avatars are on");
+            game.Host.Press(Key.Escape);
+            game.WaitUntil(() => !game.Shows<SettingsPresenter>(), 5, "the settings close");
+        }
+
+        var frames = 0;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert offers the avatars that are on");
+            return ++frames > 1800;
+        }, 120, "the lobby has stood a while");
     }
 }

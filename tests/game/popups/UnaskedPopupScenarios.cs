@@ -225,7 +225,7 @@ public sealed class UnaskedPopupScenarios
     }
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
-    // open unasked: it waits until that is put away and the hands rest, and the player's next click on it goes where it was aimed.
+    // open unasked: it waits until that is put away and the hands rest, and, for a player who comes back, until they have played.
     [Theory]
     [InlineData("seat menu")]
     [InlineData("a player's menu")]
@@ -275,6 +275,11 @@ public sealed class UnaskedPopupScenarios
             Assert.Null(game.Get<IPopupService>().TopPopup);
             game.Click(menu._returnButton);
             game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
+
+            // Back, the player waits for the next hand's cards, and the popup with them.
+            game.WaitForMyTurn();
+            Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
+            game.ClickText("Fold");
         }
         game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the hands rest");
     }
@@ -307,6 +312,49 @@ public sealed class UnaskedPopupScenarios
         game.Click(back);
         game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
         game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hands rest");
+    }
+
+    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the player takes a break and
+    // presses "I'm back" as a hand is played without them. Frame by frame, nothing that came unasked lies over the table while
+    // that hand runs, nor over the deal of theirs that follows it, nor their first turn; it comes back once they have folded.
+    [Fact]
+    public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        var (tables, away, guard) = (game.Get<GameService>(), game.Get<PlayerAwayService>(), game.Get<UnaskedPopupGuard>());
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
+        game.WaitUntil(() => game.IsMyTurn, 60, "the player's turn in the next hand");
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
+
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitUntil(() => away.CanResume, 30, "the player is away");
+        game.WaitUntil(() => tables.HasSession && tables.Session is { Completed: false, MyPlayer: null }, 120,
+            "a hand is dealt without the player");
+        game.Wait(1);
+        Assert.IsType<AvatarAdsPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+
+        game.ClickText("I'm back");
+        var shot = false;
+        game.WaitUntil(() =>
+        {
+            if (game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
+                && top.Node.ActiveInHierarchy)
+            {
+                game.Screenshot("popups/unasked-over-the-way-back");
+                Assert.Fail($"{top.GetType().Name} lies over the table of a player back for the next hand");
+            }
+            if (!shot && away.CanLeave)
+                (shot, _) = (true, game.Screenshot("popups/unasked-aside-after-im-back"));
+            return game.IsMyTurn;
+        }, 120, "the player's turn in the next hand");
+
+        game.ClickText("Fold");
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 30, "the advert comes back once the player has folded");
     }
 
     // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come

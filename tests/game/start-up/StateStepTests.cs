@@ -20,7 +20,7 @@ public sealed class StateStepTests
     public static TheoryData<Type, string[]> CheckOrders => new()
     {
         { typeof(InitAvatarsCommand), ["loader", "bundlesPreloader", "errorControl", "itemsRepo", "avatarResourcesProvider"] },
-        { typeof(InitAvatarAdsCommand), ["storage", "configsService", "priorityRepo"] },
+        { typeof(InitAvatarAdsCommand), ["storage", "configsService", "priorityRepo", "preferences"] },
         {
             typeof(ShowReloadWindow),
             ["popupService", "reloadReasonRepo", "authenticationService", "l10nManager", "loader", "pokerLogger"]

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Velloran.Core.Application.Preferences;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Messaging.Analytics;
 using Velloran.Core.Model.Avatars;
@@ -28,7 +29,8 @@ public sealed partial class AvatarsService(
         IClearable,
         IApplicationMessageHandler<AvatarResourceUpdated>,
         IApplicationMessageHandler<ShopItemStateChanged>,
-        IApplicationMessageHandler<OnPopupHidden>
+        IApplicationMessageHandler<OnPopupHidden>,
+        IApplicationMessageHandler<UserPreferencesInitEvent>
 {
     public const string ProfileModelId = "profile_model";
     public const string GameDealerModel = "game_dealer";
@@ -139,6 +141,14 @@ public sealed partial class AvatarsService(
     {
         Log(nameof(ApproveMyAvatarProfileOpen));
         _storage.Save(AvatarShownKey, new ValueStorage<bool>(true));
+        WithdrawAds();
+    }
+
+    /// <summary>The avatars are on: the advert that offers them is not shown, and one that waits to come back goes.</summary>
+    public void WithdrawAds()
+    {
+        if (!_priorityRepo.HasData)
+            return;
         using (StartTransaction(_priorityRepo, out var popups))
             popups.TryRemoveFromAllPlacements(AdsRequestId);
     }
@@ -156,6 +166,13 @@ public sealed partial class AvatarsService(
             return;
         var history = new AdsShowData { ShowCount = ads.ShowCount, LastShowTime = ads.LastShowDate?.ToUnixTimestamp() ?? 0 };
         _storage.Save(AdsShowStateKey, history);
+    }
+
+    // The server's preferences come after the advert was queued: a player who has the avatars on is not offered them.
+    public void HandleApplicationMessage(UserPreferencesInitEvent message)
+    {
+        if (message.Preferences.TryGetValue(PreferenceEnum.AvatarsEnable.Key, out var enabled) && enabled is true)
+            WithdrawAds();
     }
 
     public void HandleApplicationMessage(AvatarResourceUpdated message) => OnAvatarResourceChanged.Invoke(message);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Velloran.Core.Application.Analytics;
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Messaging.Analytics;
@@ -14,12 +15,14 @@ public sealed class GameSettingsService(
     IPokerAnalyticsManager analytics,
     ICoreLogger logger,
     IStorage storage,
-    IPreferencesService preferences) : ApplicationService(messagesBus)
+    IPreferencesService preferences,
+    AvatarsService avatars) : ApplicationService(messagesBus)
 {
     private readonly IPokerAnalyticsManager _analytics = analytics.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();
     private readonly IStorage _storage = storage.NotNull();
     private readonly IPreferencesService _preferences = preferences.NotNull();
+    private readonly AvatarsService _avatars = avatars.NotNull();
 
     public SafeEvent OnTable3dAvatarsStateChanged;
 
@@ -57,14 +60,14 @@ public sealed class GameSettingsService(
 
     public void EnableTable3dAvatars(bool value)
     {
-        _preferences.SetValue(PreferenceEnum.AvatarsEnable, Logged(value));
+        SwitchAvatars(Logged(value));
         OnTable3dAvatarsStateChanged.Invoke();
         Report3dSwitch("table_3d_avatars_game", value);
     }
 
     public void EnableAvatars(bool value)
     {
-        _preferences.SetValue(PreferenceEnum.AvatarsEnable, Logged(value));
+        SwitchAvatars(Logged(value));
         Report3dSwitch("settings_3d_mode", value);
     }
 
@@ -90,6 +93,14 @@ public sealed class GameSettingsService(
     {
         _logger.LogInfo(PokerLogTags.Settings, $"{operation}: {value}");
         return value;
+    }
+
+    // Avatars switched on need no more advertising: the advert would offer what the player has.
+    private void SwitchAvatars(bool value)
+    {
+        _preferences.SetValue(PreferenceEnum.AvatarsEnable, value);
+        if (value)
+            _avatars.WithdrawAds();
     }
 
     private void Report3dSwitch(string ident, bool value)

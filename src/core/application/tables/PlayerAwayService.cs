@@ -33,6 +33,9 @@ public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISing
     public bool CanLeave => _state == PlayerAwayState.Playing;
     public bool CanResume => _state == PlayerAwayState.Away;
 
+    /// <summary>A break or a return is asked for, and the server has not answered yet.</summary>
+    public bool IsChanging => _state == PlayerAwayState.ChangingState;
+
     private uint? MyPlace => _tableRepo.GetData().MyUser?.Place;
 
     public void Pause()

@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Commands;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Sessions;
@@ -19,7 +20,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
-/// is away; it comes back between hands with no move to make, or once the player has folded or left the table.
+/// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
+/// hands with no move to make, or once the player has folded or left the table.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -32,7 +34,11 @@ public sealed class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<SessionStarted>,
-        IApplicationMessageHandler<TableLeft>
+        IApplicationMessageHandler<TableLeft>,
+        IApplicationMessageHandler<TableMyUserSitEvent>,
+        IApplicationMessageHandler<ResumeIntentEvent>,
+        IApplicationMessageHandler<MyUserReturnedFromAway>,
+        IApplicationMessageHandler<TableMyUserStandEvent>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
@@ -51,6 +57,7 @@ public sealed class UnaskedPopupGuard(
     private static readonly NotMyMoveCondition NotMyMove = new();
     private static readonly PlayerCondition HoldsCards = new();
     private static readonly NotPlayingCondition NotInAHand = new(validBetweenSessions: true);
+    private static readonly NotPlayingCondition NotInTheNextHand = new(validBetweenSessions: false);
 
     private readonly IPopupService _popups = popups.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
@@ -66,6 +73,10 @@ public sealed class UnaskedPopupGuard(
 
     // From the moment a hand of the player's is dealt on the screen until the hand itself has started in the model.
     private bool _dealing;
+
+    // From the moment the player sits down or comes back from a break until a hand is dealt to them: they watch the table for
+    // their cards, which come with the next hand.
+    private bool _awaitingCards;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -97,12 +108,22 @@ public sealed class UnaskedPopupGuard(
     public void HandleApplicationMessage(CommandReady<StartSessionCommand> message)
     {
         _dealing = message.Command.Session.MyPlayer is not null;
+        _awaitingCards &= !_dealing;
         KeepMovesClear();
     }
 
     public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
 
-    public void HandleApplicationMessage(TableLeft message) => _dealing = false;
+    public void HandleApplicationMessage(TableLeft message) => (_dealing, _awaitingCards) = (false, false);
+
+    public void HandleApplicationMessage(TableMyUserSitEvent message) => AwaitCards();
+
+    // "I'm back" is pressed: from then on, not only once the server has answered.
+    public void HandleApplicationMessage(ResumeIntentEvent message) => AwaitCards();
+
+    public void HandleApplicationMessage(MyUserReturnedFromAway message) => AwaitCards();
+
+    public void HandleApplicationMessage(TableMyUserStandEvent message) => _awaitingCards = false;
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
@@ -156,10 +177,18 @@ public sealed class UnaskedPopupGuard(
             pointer.IsClickEligible = false;
     }
 
-    // For a player who is away, "I'm back" is the move to make.
+    private void AwaitCards()
+    {
+        _awaitingCards = true;
+        KeepMovesClear();
+    }
+
+    // For a player who is away, "I'm back" is the move to make. One who has just sat down or come back is dealt in with the next
+    // hand, unless nobody is there to play it.
     private bool IsDealtIn() =>
         _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
-        || _conditions.ValidateCondition(HoldsCards) && !_conditions.ValidateCondition(NotInAHand);
+        || _conditions.ValidateCondition(HoldsCards) && !_conditions.ValidateCondition(NotInAHand)
+        || _awaitingCards && (_away.IsChanging || !_conditions.ValidateCondition(NotInTheNextHand));
 
     private void KeepMovesClear()
     {
