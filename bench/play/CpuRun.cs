@@ -34,6 +34,15 @@ internal static class CpuRun
     private const int QuietSeconds = 3;
     private const int MostWarmingSeconds = 40;
     private const int WarmingHands = 2;
+    // The link to the local server (its sockets, pipelines and thread pool) and the lobby's timers go on being compiled, optimised,
+    // for half a minute or so after the first screen opens, in bursts a few seconds apart that a few quiet seconds do not see: the
+    // first screen that a process measures waits that long, and then until the runtime has spent next to nothing compiling, at most
+    // this share of a second in all, over the length of a whole measure. It keeps compiling small methods again, optimised, for
+    // minutes, a few dozen in every few seconds, but they cost it hardly anything.
+    private const int FirstSettleSeconds = 30;
+    private const double FirstQuietCompiling = 0.002;
+    private const int MostFirstSettleSeconds = 120;
+    private static bool _settled;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
 
@@ -207,6 +216,8 @@ internal static class CpuRun
         game.Host.FrameLength = Frame;
         screen.Show();
         Pace(game, SettleSeconds);
+        if (!_settled)
+            SettleFirst(game);
         WarmUp(game);
         PutDrawn(game, what, Seconds);
         _drawsWhole = true;
@@ -215,6 +226,27 @@ internal static class CpuRun
         Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
         _drawsWhole = false;
         screen.Hide();
+    }
+
+    /// <summary>
+    /// Runs the first screen that the process measures until the runtime has stopped compiling what the game runs beside any
+    /// screen, the link to the local server and the lobby's timers, which it goes on optimising long after the screen opens.
+    /// </summary>
+    private static void SettleFirst(Scenarios.Game game)
+    {
+        _settled = true;
+        // How long the runtime had spent compiling at the end of each of the last seconds, as many as a measure lasts.
+        Queue<TimeSpan> compiled = new([JitInfo.GetCompilationTime()]);
+        for (var second = 1; second <= MostFirstSettleSeconds; second++)
+        {
+            Pace(game, 1);
+            compiled.Enqueue(JitInfo.GetCompilationTime());
+            if (compiled.Count > Seconds + 1)
+                compiled.Dequeue();
+            if (second >= FirstSettleSeconds && (compiled.Last() - compiled.Peek()).TotalSeconds < FirstQuietCompiling)
+                return;
+        }
+        Console.Error.WriteLine($"The runtime was still compiling after {MostFirstSettleSeconds} s.");
     }
 
     /// <summary>
