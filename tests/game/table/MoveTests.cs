@@ -390,6 +390,21 @@ public sealed class MoveTests
     }
 
     [Fact]
+    public void One_quick_click_on_the_felt_during_the_turn_makes_no_move()
+    {
+        using var game = Game.Seated();
+        var felt = Display.Size * new Vector2(0.5f, 0.58f);
+        game.WaitForMyTurn();
+        // A tap's press and release reach the window together, as a touchpad sends them.
+        InputFeed.MoveMouse(felt);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        game.Wait(1);
+        Assert.False(game.Shows<DoubleTapAnimationPresenter>());
+        Assert.True(game.IsMyTurn);
+    }
+
+    [Fact]
     public void A_double_click_on_the_felt_calls_and_a_swipe_at_the_edge_raises()
     {
         using var game = Game.Seated();
