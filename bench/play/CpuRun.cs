@@ -186,16 +186,17 @@ internal static class CpuRun
     }
 
     /// <summary>
-    /// Seated at a nine-seat table with eight others who play as they do in the game, each taking a moment to think with their
-    /// timer running; the player goes along with them at once on every turn, so that the table keeps the player's cards in play.
+    /// Seated at a nine-seat table with six others who play as they do in the game, each taking a moment to think with their timer
+    /// running: the game itself leaves a seat or two free at the tables that it fills. The player goes along with them at once on
+    /// every turn, so that the table keeps the player's cards in play.
     /// </summary>
     /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
     private static void TableInPlay(GlScreen screen, bool figures)
     {
-        using var game = Scenarios.Game.At("holdem_10_9n", bots: 8);
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 6);
         game.Server.Bots.Play = BotPlay.Natural;
         if (figures)
-            FrameRun.ShowFigures(game, seated: 8);
+            FrameRun.ShowFigures(game, seated: 6);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
         _playing = game;
         try
