@@ -14,6 +14,7 @@ using Velloran.Engine;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Server.Bots;
 
 namespace Velloran.Bench.Play;
 
@@ -45,6 +46,9 @@ internal static class CpuRun
     private static bool _settled;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
+    // The game whose player checks or calls on every turn while its screen is measured.
+    private static Scenarios.Game? _playing;
+    private static bool _moved;
 
     /// <summary>
     /// The processor rows of the figures, in the order in which they are measured and printed. A row's screen reports its share of
@@ -74,6 +78,7 @@ internal static class CpuRun
     public static void Run(IReadOnlyCollection<string> only)
     {
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
+        FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), PlayIfAsked);
         using var screen = new GlScreen();
         foreach (var row in Rows)
         {
@@ -189,15 +194,37 @@ internal static class CpuRun
             Console.Error.WriteLine("The table between hands was not full while it was measured.");
     }
 
-    /// <summary>Watching eight others play at a nine-seat table.</summary>
+    /// <summary>
+    /// Seated at a nine-seat table with six others who play as they do in the game, each taking a moment to think with their timer
+    /// running: the game itself leaves a seat or two free at the tables that it fills. The player goes along with them at once on
+    /// every turn, so that the table keeps the player's cards in play.
+    /// </summary>
     /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
     private static void TableInPlay(GlScreen screen, bool figures)
     {
-        using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, watching: true);
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 6);
+        game.Server.Bots.Play = BotPlay.Natural;
         if (figures)
-            FrameRun.ShowFigures(game, seated: 8);
+            FrameRun.ShowFigures(game, seated: 6);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
-        Measure(game, screen, figures ? "table3d.play" : "table.play");
+        _playing = game;
+        try
+        {
+            Measure(game, screen, figures ? "table3d.play" : "table.play");
+        }
+        finally
+        {
+            _playing = null;
+        }
+    }
+
+    // Once in each turn: the turn lasts until the server has taken the move.
+    private static void PlayIfAsked()
+    {
+        var due = _playing is { IsMyTurn: true };
+        if (due && !_moved)
+            _playing!.CheckCallOrShow();
+        _moved = due;
     }
 
     /// <summary>The player's own profile with the avatars taken up: the figure standing and breathing beside the profile's pages.</summary>
