@@ -86,6 +86,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_GL_SetSwapInterval(1);
         _calls = new GlCalls();
         _copy = WindowCopy.Find(Handle, RendererName);
+        X11Events.Watch(Handle);
         _sight = WindowSight.Watch(Handle);
     }
 
@@ -224,7 +225,7 @@ internal sealed unsafe class SdlWindow : IDisposable
 
     public void Dispose()
     {
-        _sight.Forget();
+        X11Events.Forget();
         _picture?.Dispose();
         _kept.Dispose(_calls);
         _copy?.Dispose();

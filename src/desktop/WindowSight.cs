@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
@@ -17,12 +16,10 @@ internal sealed unsafe class WindowSight
     private const long VisibilityChangeMask = 1 << 16;
     private const int VisibilityNotify = 15;
 
-    // SDL calls one hook for every event of the display, whichever window it is for.
-    private static WindowSight? _watched;
+    private WindowSight(nuint window) => Window = window;
 
-    private readonly nuint _window;
-
-    private WindowSight(nuint window) => _window = window;
+    /// <summary>The X window's number.</summary>
+    public nuint Window { get; }
 
     /// <summary>Whether the server last said that no part of the window can be seen.</summary>
     public bool IsCovered { get; private set; }
@@ -44,30 +41,10 @@ internal sealed unsafe class WindowSight
         var asked = *(long*)(attributes + 104);
         ((delegate* unmanaged<nint, nuint, long, int>)NativeLibrary.GetExport(x11, "XSelectInput"))(
             display, number, asked | VisibilityChangeMask);
-        _watched = sight;
-        SDL_SetX11EventHook(&OnEvent, 0);
+        X11Events.Sight = sight;
         return sight;
     }
 
     /// <summary>What the server said of the window: one of the states of an X visibility event.</summary>
     public void Note(int state) => IsCovered = state == FullyObscured;
-
-    /// <summary>Stops watching: the window is about to go.</summary>
-    public void Forget()
-    {
-        if (_watched != this)
-            return;
-        _watched = null;
-        SDL_SetX11EventHook(null, 0);
-    }
-
-    // XVisibilityEvent: the type at 0, the window at 32, the state at 40. Every event goes on to SDL as it came.
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static SDLBool OnEvent(nint userdata, nint xevent)
-    {
-        var e = (byte*)xevent;
-        if (_watched is { } sight && *(int*)e == VisibilityNotify && *(nuint*)(e + 32) == sight._window)
-            sight.Note(*(int*)(e + 40));
-        return true;
-    }
 }

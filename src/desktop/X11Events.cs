@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Velloran.Desktop;
+
+/// <summary>
+/// The one hook through which SDL shows the game each event of its X display before handling it: it tells the window's sight what
+/// the server says of the window, and keeps from SDL the reports of a mouse button that only repeat one it has had.
+/// </summary>
+internal static unsafe class X11Events
+{
+    private const int VisibilityNotify = 15;
+    private const int GenericEvent = 35;
+    private const int XiButtonPress = 4, XiButtonRelease = 5;
+
+    private static ButtonEchoes? _echoes;
+    private static int _inputExtension;
+
+    /// <summary>Where the window's visibility goes; it ignores the events of other windows.</summary>
+    public static WindowSight? Sight { get; set; }
+
+    /// <summary>Starts watching the display of the window, where the window lies on an X display; otherwise does nothing.</summary>
+    public static void Watch(SDL_Window* window)
+    {
+        var display = SDL_GetPointerProperty(SDL_GetWindowProperties(window), SDL_PROP_WINDOW_X11_DISPLAY_POINTER, 0);
+        if (SDL_GetCurrentVideoDriver() != "x11" || display == 0 || !NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return;
+        var queryExtension = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        int opcode, firstEvent, firstError;
+        fixed (byte* name = "XInputExtension\0"u8)
+            _inputExtension = queryExtension(display, name, &opcode, &firstEvent, &firstError) != 0 ? opcode : -1;
+        _echoes = new ButtonEchoes();
+        SDL_SetX11EventHook(&OnEvent, 0);
+    }
+
+    /// <summary>Stops watching: the window is about to go.</summary>
+    public static void Forget()
+    {
+        (_echoes, Sight) = (null, null);
+        SDL_SetX11EventHook(null, 0);
+    }
+
+    // The event is an XEvent, its type at 0. For a generic event SDL has fetched its data already: the cookie holds the extension at
+    // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the time at 40, then the device, the source and the
+    // button at 48, 52 and 56. A visibility event holds the window at 32 and the state at 40.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static SDLBool OnEvent(nint userdata, nint xevent)
+    {
+        var e = (byte*)xevent;
+        switch (*(int*)e)
+        {
+            case VisibilityNotify when Sight is { } sight && *(nuint*)(e + 32) == sight.Window:
+                sight.Note(*(int*)(e + 40));
+                break;
+            case GenericEvent when _echoes is { } echoes && *(int*)(e + 32) == _inputExtension
+                && *(int*)(e + 36) is XiButtonPress or XiButtonRelease && *(byte**)(e + 48) is var data and not null:
+                var report = new ButtonReport(*(int*)(e + 36) == XiButtonPress, *(int*)(data + 48), *(int*)(data + 52),
+                    *(int*)(data + 56), *(ulong*)(data + 40));
+                return !echoes.IsEcho(report);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Velloran.Desktop.Tests;
+
+/// <summary>
+/// The game as a player starts it, on an X server of its own with a window manager that frames its window and sees each click
+/// before the game does, clicked by a program that presses the mouse for the player.
+/// </summary>
+public sealed partial class WindowManagerClickTests : IDisposable
+{
+    // Deadlines for what never comes, not measures of speed.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    // A single click's second report came a tenth of a second after it: time enough for several frames.
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
+
+    private const int Width = 1280, Height = 720;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("velloran-clicks-").FullName;
+    private readonly List<Process> _started = [];
+    private string _display = "";
+    private string _window = "";
+
+    private string LogPath => Path.Combine(_folder, "data", "game.log");
+
+    public void Dispose()
+    {
+        // The game first, then the window manager, then the server that they are clients of.
+        foreach (var process in Enumerable.Reverse(_started))
+        {
+            if (!process.HasExited)
+                process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task One_click_on_the_felt_in_the_turn_makes_no_move_and_a_double_click_calls()
+    {
+        foreach (var tool in (string[])["Xvfb", "openbox", "xdotool"])
+            Assert.SkipWhen(Find(tool) is null, $"{tool} is not installed");
+        await Start();
+        await SitDown();
+
+        // The felt between the bets and the board, away from any control, in canvas pixels.
+        var before = Count(MoveSelected());
+        await Run("xdotool", "mousemove", "--window", _window, X(960), Y(453), "click", "1");
+        await Task.Delay(Settle);
+        Assert.True(Count(MoveSelected()) == before, "one click on the felt made a move");
+        Assert.True(MyTurn(), "one click on the felt ended the turn");
+
+        await Run("xdotool", "mousemove", "--window", _window, X(960), Y(453), "click", "--repeat", "2", "--delay", "120", "1");
+        await Eventually(() => Count(MoveSelected()) > before, "a double click on the felt made no move");
+        Assert.Matches(@"\]MoveSelected,  Move: (Call|Check) ", Last(MoveSelected()));
+        await Task.Delay(Settle);
+        Assert.Equal(before + 1, Count(MoveSelected()));
+    }
+
+    private async Task Start()
+    {
+        var server = Launch(Find("Xvfb")!, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{Width}x{Height + 80}x24");
+        _display = ":" + await server.StandardOutput.ReadLineAsync().WaitAsync(Patience);
+        _ = server.StandardOutput.ReadToEndAsync();
+        _ = Launch(Find("openbox")!).StandardOutput.ReadToEndAsync();
+        // A window manager says so on the root window; xdotool asks for what it says there.
+        await Eventually(async () => (await Run("xdotool", "get_num_desktops")).ExitCode == 0, "openbox did not start");
+
+        var game = Path.Combine(AppContext.BaseDirectory, "Velloran.Desktop.dll");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        _ = Launch(dotnet, game, "--data-dir", Path.Combine(_folder, "data")).StandardOutput.ReadToEndAsync();
+        await Eventually(async () => (_window = (await Run("xdotool", "search", "--onlyvisible", "--name", "^Velloran$")).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "") != "", "the game's window never showed");
+        await Eventually(() => Count(AuthenticationStarted()) > 0, "the game never came to the sign-in");
+        await Run("xdotool", "windowmove", "--sync", _window, "0", "0", "windowsize", "--sync", _window, $"{Width}", $"{Height}");
+    }
+
+    /// <summary>Signs in as a guest, plays now, and waits for the player's turn.</summary>
+    private async Task SitDown()
+    {
+        await Press(960, 895, "AuthenticationPresenter/Actions/Guest");
+        await Eventually(() => Count(Opened("lobby_screen")) > 0, "the lobby never opened");
+        // A newcomer may first be shown the 3D avatars.
+        for (var waited = 0; waited < 25; waited++)
+        {
+            if (Count(Opened("3d_adv_popup")) > 0)
+            {
+                await Press(758, 790, "avatar_ads.later");
+                break;
+            }
+            await Task.Delay(200);
+        }
+        await Press(960, 976, "lobby.play_now");
+        await Eventually(() => Count(Opened("table_screen")) > 0, "the table never opened");
+        await Eventually(MyTurn, "the player's turn never came");
+    }
+
+    /// <summary>Clicks a point of the 1920x1080 canvas until the game logs a click on the control whose path ends so.</summary>
+    private async Task Press(int x, int y, string control)
+    {
+        var clicked = new Regex($@"\]\[CLK\].*/{Regex.Escape(control)}$", RegexOptions.Multiline);
+        var before = Count(clicked);
+        for (var tries = 0; tries < 30; tries++)
+        {
+            await Run("xdotool", "mousemove", "--window", _window, X(x), Y(y), "click", "1");
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(1);
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Count(clicked) > before)
+                    return;
+                await Task.Delay(100);
+            }
+        }
+        Assert.Fail($"no click reached {control}");
+    }
+
+    // The player's turn runs from the start of their choice to its end: a move chosen, the choice dropped, the time gone, or the
+    // hand over.
+    private bool MyTurn() => TurnEvents().Matches(Log()).LastOrDefault()?.Value == "MoveSelectStarted";
+
+    private static string X(int x) => $"{x * Width / 1920}";
+
+    private static string Y(int y) => $"{y * Height / 1080}";
+
+    private int Count(Regex pattern) => pattern.Count(Log());
+
+    private string Last(Regex pattern) => pattern.Matches(Log()).Last().Value;
+
+    private string Log() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
+
+    /// <summary>Starts a process on the display, for the rest of the test; its caller reads what it writes.</summary>
+    private Process Launch(string file, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = _display;
+        start.Environment["SDL_VIDEO_DRIVER"] = null;
+        start.Environment["WAYLAND_DISPLAY"] = null;
+        // The game holds its log with a lock that would keep this test from reading it.
+        start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
+        var process = Process.Start(start)!;
+        _started.Add(process);
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    private async Task<(int ExitCode, string Output)> Run(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Find(tool)!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        start.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(Patience);
+        return (process.ExitCode, await output);
+    }
+
+    private static async Task Eventually(Func<bool> condition, string otherwise) =>
+        await Eventually(() => Task.FromResult(condition()), otherwise);
+
+    private static async Task Eventually(Func<Task<bool>> condition, string otherwise)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (!await condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, otherwise);
+            await Task.Delay(200);
+        }
+    }
+
+    private static string? Find(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, tool))
+        .FirstOrDefault(File.Exists);
+
+    private static Regex Opened(string view) => new($@"OPN\]{Regex.Escape(view)}\b");
+
+    [GeneratedRegex(@"\]MoveSelected,[^\n]*")]
+    private static partial Regex MoveSelected();
+
+    [GeneratedRegex(@"AuthenticationCommand STARTED")]
+    private static partial Regex AuthenticationStarted();
+
+    [GeneratedRegex(@"\b(MoveSelectStarted|MoveSelected|SelectionCancelled|MoveTimeoutReached|MyMoveFinished|SessionEnded)\b")]
+    private static partial Regex TurnEvents();
+}
