@@ -52,6 +52,22 @@ public sealed class LateFigureScenarios
         game.Screenshot("profile/shop-figure-arrived");
     }
 
+    [Theory]
+    [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
+    public void The_notice_stands_where_the_figure_will_stand_beside_the_shop_in_every_window_shape(int width, int height)
+    {
+        using var game = Game.InLobby(Options);
+        game.Host.Resize(width, height);
+        _loads.Held = true;
+        var shop = OpenShopAtOnce(game);
+        var notice = Stage.FindAll<StandingAvatarPresenter>().Single()._loadingView!.Node;
+        game.WaitUntil(() => game.Host.IsShown(notice));
+        var (bounds, page) = (notice.Rect.ScreenBounds, shop.Node.Rect.ScreenBounds);
+        Assert.True(bounds is { X: >= 0, Y: >= 0 } && bounds.XMax <= page.X && bounds.YMax <= height,
+            $"The notice is at {bounds}, the shop at {page}");
+        _loads.Release();
+    }
+
     [Fact]
     public void A_figure_that_cannot_be_put_together_is_said_to_be_missing_instead_of_loading_for_ever()
     {
