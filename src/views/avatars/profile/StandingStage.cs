@@ -14,6 +14,9 @@ internal static class StandingStage
     /// <summary>The figure stands at this fraction of the screen's width, leaving the rest to the pages.</summary>
     private const float StandsAt = 0.24f;
 
+    /// <summary>Narrower than the room beside the pages at 4:3, where the figure's share of the width is least.</summary>
+    private const float NoticeWidth = 560;
+
     public static IEnumerable<Node> Build()
     {
         var spot = new Node("Spot");
@@ -25,11 +28,17 @@ internal static class StandingStage
         camera.Subject = set;
         var model = Studio.AddModel(set, spot);
 
-        var person = Make.Box("Person").With(new CameraView(camera)).NoHits();
+        var person = Make.Box("Person", Notices(out var loading, out var failed)).With(new CameraView(camera)).NoHits();
         var hide = new AnimationClip("hide_person", 0.25f).Fade(Curve.Between(1, 0, Ease.InOut), person);
         var canvas = new Node("ProfileScene").With(new ScreenCanvas { SortingOrder = -1 })
             .AddChildren(Make.Box("Room", Kit.Backdrop(), Floor(), person)).Animator(out var animator);
-        canvas.With(new StandingAvatarPresenter { _avatarPresenter = model, _rootTransform = spot })
+        canvas.With(new StandingAvatarPresenter
+        {
+            _avatarPresenter = model,
+            _rootTransform = spot,
+            _loadingView = loading,
+            _failedView = failed,
+        })
             .With(new ProfileEffectPresenter
             {
                 _animator = animator,
@@ -39,6 +48,14 @@ internal static class StandingStage
             });
         return [canvas, set];
     }
+
+    /// <summary>What is said where the figure stands while it is on its way, or when it cannot be shown. It fades with it.</summary>
+    private static Node Notices(out BasePokerView loading, out BasePokerView failed) =>
+        Make.Box("Notices",
+                Kit.Loading("profile_3d.figure_loading").View(out loading).Hidden(),
+                Kit.Failed("profile_3d.figure_failed").View(out failed).Hidden())
+            .Floating().Size(NoticeWidth, 320)
+            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(StandsAt, 0.5f), new(StandsAt, 0.5f)));
 
     /// <summary>A pool of light where the figure stands.</summary>
     private static Node Floor() =>
