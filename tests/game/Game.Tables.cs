@@ -6,10 +6,12 @@ using Velloran.Core.Model.Tables.Moves;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Rounds;
+using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -53,6 +55,17 @@ public sealed partial class Game
     });
 
     public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
+
+    /// <summary>Moves in the player's turn, then opens the table's chat while the others act.</summary>
+    public ChatPresenter OpenTheChatWhileOthersAct()
+    {
+        var menu = WaitFor<TableMenuPresenter>();
+        WaitForMyTurn();
+        Click("CheckCall");
+        WaitUntil(() => !IsMyTurn);
+        Click(menu._chatButton);
+        return WaitFor<ChatPresenter>();
+    }
 
     public PlayerAvatarPresenter SeatOf(string userId) =>
         Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.EffectOwnerId == userId);

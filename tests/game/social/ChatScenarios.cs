@@ -1,5 +1,7 @@
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Application.Chat;
+using Velloran.Core.Model.Social.Chat;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Social.Chat;
@@ -177,6 +179,60 @@ public sealed class ChatScenarios
         game.Click(chat._minimizeButton);
         game.Wait(0.5);
         Assert.Equal(ChatPanelState.Minimized, chat.PanelState);
+    }
+
+    // The turn that comes while the player types leaves the chat and its prompt in sight: the keys go on into the same line, Return
+    // sends it whole as it was typed, and the next opening starts empty. A line of 130 characters goes whole as well.
+    [Fact]
+    public void A_line_typed_as_the_turn_comes_goes_on_in_sight_and_return_sends_it_whole()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Host.Resize(1280, 720);
+        var chat = game.OpenTheChatWhileOthersAct();
+        game.Wait(0.3);
+
+        var said = new List<string>();
+        var prompt = Open();
+        game.Host.Type("Hello table, nice ");
+        Assert.False(game.IsMyTurn, "the turn came before the line was begun");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Assert.Equal(PromptStatus.Visible, prompt.Status);
+        Assert.True(chat.PanelState != ChatPanelState.Closed && game.Host.IsShown(chat._openKeyboardButton.Node),
+            "the turn put the chat away");
+        game.Host.Type("to meet you!");
+        game.Screenshot("social/chat-typing-as-the-turn-came");
+        game.Host.Press(Key.Enter);
+        Sent("Hello table, nice to meet you!");
+        Assert.NotEqual(PromptStatus.Visible, prompt.Status);
+
+        const string longLine = "Good luck to all of you at this table tonight, may the river be kind @everyone "
+            + "and please keep the chat friendly and fun for all!!";
+        Assert.Equal(130, longLine.Length);
+        var next = Open();
+        Assert.Equal("", next.Text);
+        game.Host.Type(longLine);
+        game.Host.Press(Key.Enter);
+        Sent(longLine);
+        game.Screenshot("social/chat-long-line-sent");
+        Assert.Equal("", Open().Text);
+
+        TextPrompt Open()
+        {
+            game.Click(chat._openKeyboardButton);
+            return Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
+        }
+
+        // The line comes back from the table as the others read it, and nothing else of the player's with it.
+        void Sent(string text)
+        {
+            said.Add(text);
+            var lines = game.Get<ChatService>();
+            IEnumerable<string> Mine() => lines.GetCurrentMessages(ChatModel.IdentGame)
+                .Where(line => line.Sender.SenderId == game.Me && line.Type == MessageType.Text).Select(line => line.OriginalText);
+            game.WaitUntil(() => Mine().Contains(text), 5, $"the line \"{text}\" comes back from the table");
+            Assert.Equal(said, Mine());
+        }
     }
 
     [Theory]

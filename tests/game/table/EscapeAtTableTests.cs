@@ -107,9 +107,10 @@ public sealed class EscapeAtTableTests
             Assert.Equal(before, (chat.PanelState, list.IsVisible));
     }
 
-    // The turn puts the chat and its prompt away; an Escape that was on its way for the prompt opens nothing in its place.
+    // The turn that comes over the open prompt leaves it to the player: the Escape pressed at it closes the prompt alone, and opens
+    // nothing in its place.
     [Fact]
-    public void An_escape_meant_for_the_prompt_that_the_turn_put_away_opens_nothing()
+    public void An_escape_on_the_prompt_that_the_turn_came_over_closes_the_prompt_alone()
     {
         using var game = Game.Seated(bots: 4);
         var (_, chat) = OpenTheChatWhileOthersAct(game);
@@ -117,14 +118,18 @@ public sealed class EscapeAtTableTests
         game.Click(chat._openKeyboardButton);
         var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
 
-        game.WaitUntil(() => prompt.Status != PromptStatus.Visible, 60, "the turn puts the prompt away");
-        Assert.True(game.IsMyTurn);
+        game.WaitForMyTurn();
         game.Wait(0.2);
+        Assert.Equal(PromptStatus.Visible, prompt.Status);
         game.Host.Press(Key.Escape);
         game.Wait(1);
+        Assert.NotEqual(PromptStatus.Visible, prompt.Status);
         Assert.False(game.ShowsText("Leave table"), "the Escape meant for the prompt opens the seat menu");
+        Assert.NotEqual(ChatPanelState.Closed, chat.PanelState);
 
-        // A moment later Escape is the player's again.
+        // Then Escape is the player's again: it closes the chat, and next opens the seat menu.
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => chat.PanelState == ChatPanelState.Closed, 2, "Escape closes the chat");
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
     }
@@ -144,11 +149,7 @@ public sealed class EscapeAtTableTests
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)
     {
         game.Host.Resize(1024, 768);
-        var menu = game.WaitFor<TableMenuPresenter>();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click(menu._chatButton);
-        return (menu, game.WaitFor<ChatPresenter>());
+        var chat = game.OpenTheChatWhileOthersAct();
+        return (game.WaitFor<TableMenuPresenter>(), chat);
     }
 }

@@ -248,14 +248,14 @@ public sealed class ChatPresenter : CarouselRootPresenter
         _minimizeButton.IsVisible = !minimized;
     }
 
-    // In the player's turn the table must be seen whole: the open chat steps aside, with a typed text kept for later, and comes back
-    // as it stood once the move is made. One that the player opens in the turn stays.
+    // In the player's turn the table must be seen whole: the open chat steps aside and comes back as it stood once the move is made.
+    // One that the player opens in the turn stays, and so does one whose line is being typed: the keys go on into the line in sight,
+    // and Return sends it whole.
     private void StepAsideForTurn(SelectMoveData selection)
     {
-        if (PanelState == ChatPanelState.Closed)
+        if (PanelState == ChatPanelState.Closed || _keyboardInputCancellation is not null)
             return;
         _asideForTurn = PanelState;
-        HideKeyboard();
         Hide();
     }
 
