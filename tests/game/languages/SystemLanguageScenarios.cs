@@ -4,7 +4,9 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Engine.Devices;
 using Velloran.Framework.Localization;
+using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Texts;
 using Velloran.Gui.Foundation.Texts.Direction;
 using Velloran.Gui.Social.Profile;
 
@@ -44,6 +46,41 @@ public sealed class SystemLanguageScenarios
         var body = game.Host.FindText("Something went wrong between you and the club.");
         Assert.False(body.IsRightToLeft);
         Assert.StartsWith("Something went wrong between you and the club.", body.PlainText, StringComparison.Ordinal);
+    }
+
+    // Under Arabic the rules of an event, in English for want of an Arabic text, stood against the right edge of their panel with
+    // their bullet turned round, a stray "‹" before the first word.
+    [Theory]
+    [InlineData("Weekly tournament")]
+    [InlineData("Joker cup")]
+    [InlineData("Mega shoot-out qualifiers")]
+    [InlineData("Stage cup")]
+    [InlineData("Round one")]
+    public void Under_Arabic_the_english_rules_of_an_event_read_from_the_left_behind_their_bullet(string tile)
+    {
+        using var system = new SystemLanguage("ar-EG");
+        using var game = Game.InLobby(system.Options);
+        game.ClickText(tile);
+        game.ClickText(game.Text("kit.rules"));
+        var rules = game.WaitFor<RulesPopupPresenter>();
+        game.Screenshot($"languages/rules-{tile.Replace(' ', '-').ToLowerInvariant()}-ar");
+
+        var label = rules._textView._textLabel;
+        Assert.False(label.IsRightToLeft);
+        Assert.Equal(Align.Left, label.Alignment);
+        Assert.DoesNotContain("<scale=-", label.Text, StringComparison.Ordinal);
+
+        // Each line, the wrapped ones too, starts at the one left edge, and the bullet stands before the first word.
+        var text = label.Text;
+        var letters = Enumerable.Range(0, text.Length)
+            .Where(index => char.IsLetterOrDigit(text[index]) && text.LastIndexOf('<', index) <= text.LastIndexOf('>', index))
+            .Select(index => label.GetCharacterBounds(index)).OfType<Rect>().ToList();
+        var starts = letters.GroupBy(box => MathF.Round(box.Y)).Select(line => line.Min(box => box.X)).ToList();
+        Assert.True(starts.Count > 1 && starts.Max() - starts.Min() < 1,
+            $"The lines of the rules start at {string.Join(", ", starts)}");
+        var bullet = label.GetCharacterBounds(text.IndexOf("<sprite", StringComparison.Ordinal))!.Value;
+        Assert.True(bullet.XMax <= starts[0] && bullet.X < label.Node.Rect.Bounds.X + 16,
+            $"The bullet at {bullet} does not stand at the left edge, before the text at {starts[0]}");
     }
 
     // The statistics say since when the player plays in an English sentence, laid out from the left, with the date in the game's

@@ -147,6 +147,38 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
     }
 
+    // The popup stood open while the hand ended and the top-up brought the stack back up: the slider stayed under the new stack,
+    // saying that the chips were at the table already, and Continue could not be pressed.
+    [Fact]
+    public void Chips_added_while_the_stack_is_topped_up_follow_the_new_stack()
+    {
+        using var game = Game.Seated(deck: "7c 2s  Ah Ad  8d 3c  Ks Kc 4d 9s Jh");
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        game.WaitForMyTurn();
+        game.ClickText(game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable ? "Check" : "Call");
+        game.WaitUntil(() => game.IsMyTurn && game.Get<GameService>().MyUser!.Cash.LongValue < entered);
+        game.ClickText("Fold");
+
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        var slider = popup._slider;
+        while (slider.Value.LongValue >= entered)
+            game.Click("minus");
+        var chosen = slider.Value.LongValue;
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == entered && game.Get<GameService>().MyUser!.Cash.LongValue == entered);
+        game.Wait(0.5);
+        game.Screenshot("moves/rebuy-after-a-top-up");
+
+        Assert.True(slider.Value.LongValue >= entered, $"The slider stays at {chosen} with {entered} at the table after the top-up");
+        var warning = game.Text("popup.rebuy.adds_nothing");
+        Assert.Equal(slider.Value.LongValue <= entered, game.ShowsText(warning));
+        game.Click("plus");
+        game.Wait(0.3);
+        Assert.True(!game.ShowsText(warning) && popup._paymentsProvider._applyButton.IsClickable,
+            $"At {slider.Value} over a stack of {entered} the popup still says that it adds nothing");
+    }
+
     [Fact]
     public void A_break_is_taken_and_ended_and_the_settings_close_on_escape()
     {

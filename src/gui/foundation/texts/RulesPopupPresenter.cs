@@ -34,7 +34,9 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INeste
 
     public void HandleBackButtonPressed() => IsVisible = false;
 
-    private static bool IsRightToLeft => IlManager.ActiveLocale.TextInfo.IsRightToLeft;
+    // The direction of the last text given. A text that the language's dictionary lacks comes in English, and reads from the left
+    // in a right-to-left language too: its bullets stay on the left and the paragraph keeps its left edge.
+    private bool _rightToLeft;
 
     public void OpenWithText(LocaleModelAndArgs text)
     {
@@ -45,8 +47,10 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INeste
     public void SetText(LocaleModelAndArgs text)
     {
         _text.SetKeyWithParams(text.LocaleModel, ToBulletedList, text.LocaleArgs);
-        if (IsRightToLeft)
+        if (_rightToLeft)
             _textView.ChangeAlignmentForRtl();
+        else
+            _textView.RestoreAlignment();
     }
 
     protected override void CreateInternal()
@@ -55,9 +59,10 @@ public class RulesPopupPresenter : PokerBasePresenter, IVisibleComponent, INeste
         _closeButtonPresenter.OnClick += () => IsVisible = false;
     }
 
-    private static string ToBulletedList(string text)
+    private string ToBulletedList(string text)
     {
+        _rightToLeft = IlManager.ActiveLocale.TextInfo.IsRightToLeft && TextDirection.IsRightToLeft(text);
         var lines = text.Replace("<li>", "").Replace("</li>", "").Replace("<ul>", "").Replace("\n</ul>", "").Split('\n');
-        return string.Join('\n', lines.Select(line => LocalizationHelpers.GetLocalizedListLine(line, IsRightToLeft)));
+        return string.Join('\n', lines.Select(line => LocalizationHelpers.GetLocalizedListLine(line, _rightToLeft)));
     }
 }

@@ -34,6 +34,9 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     private bool _isRebuy;
     private bool _autoRebuy;
 
+    /// <summary>In a rebuy, the stack at the table that the slider last took into account.</summary>
+    private CurrencyData? _stack;
+
     public override void SetReservationEndTime(DateTime? endTime)
     {
         if (!IsInitialized)
@@ -79,7 +82,8 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         // A rebuy brings the stack up to the amount chosen, so one below the stack at the table would add nothing: the slider
         // starts no lower than the stack.
         var stack = _gamePlayerService.MyUser?.Cash;
-        var start = _isRebuy && stack is { } cash && cash > _data.SelectedBuyIn ? Clamp(cash, min, max) : _data.SelectedBuyIn;
+        _stack = _isRebuy ? stack : null;
+        var start = _isRebuy && stack is { } cash && cash > _data.SelectedBuyIn ? AtOrAbove(cash) : _data.SelectedBuyIn;
         _slider.SetValue(start);
         _paymentsProvider.TryUpdateWaitRequest(_slider.Value);
 
@@ -108,8 +112,30 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         base.UninitInternal();
     }
 
-    private static CurrencyData Clamp(CurrencyData amount, CurrencyData min, CurrencyData max) =>
-        amount < min ? min : amount > max ? max : amount;
+    /// <summary>The least amount on the slider that is not below the given one, or the maximum when every amount is.</summary>
+    private CurrencyData AtOrAbove(CurrencyData amount)
+    {
+        var (min, max, step) = (_data.Buyin.MinBuyIn, _data.Buyin.MaxBuyIn, _slider.Step.Value);
+        if (amount <= min)
+            return min;
+        var steps = step > 0 ? Math.Ceiling((amount.Value - min.Value) / step) : 0;
+        return amount.CloneWithAmount(Math.Min(min.Value + steps * step, max.Value));
+    }
+
+    /// <summary>
+    /// The stack at the table changed while the popup is open (a top-up, a hand won or lost): a slider left at the old stack, or
+    /// one that the new stack has passed, moves to the new one, so that the slider never offers less than the player has.
+    /// </summary>
+    private void FollowStack(CurrencyData stack)
+    {
+        var before = _stack;
+        _stack = stack;
+        if (before == stack)
+            return;
+        var start = AtOrAbove(stack);
+        if (_slider.Value < start || (before is { } old && _slider.Value <= AtOrAbove(old)))
+            _slider.SetValue(start);
+    }
 
     private void HandleSliderChanged(SliderChangedArgs<CurrencyData> change)
     {
@@ -126,13 +152,24 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         _paymentsProvider.ConfirmationAvailable = !addsNothing;
     }
 
-    private void HandleCurrencyChanged(CurrencyInfo changed) => RefreshMoney();
+    // A top-up moves chips from the balance to the table: whichever of the two news comes first finds the stack already changed.
+    private void HandleCurrencyChanged(CurrencyInfo changed)
+    {
+        if (IsInitialized && _isRebuy && _gamePlayerService.MyUser is { } me)
+            ShowStack(me.Cash);
+        RefreshMoney();
+    }
 
     private void HandleUserUpdated(TableUser user)
     {
-        if (!_isRebuy || !user.IsMe)
-            return;
-        _userBalanceCurrency.SetCurrency(user.Cash);
+        if (IsInitialized && _isRebuy && user.IsMe)
+            ShowStack(user.Cash);
+    }
+
+    private void ShowStack(CurrencyData stack)
+    {
+        _userBalanceCurrency.SetCurrency(stack);
+        FollowStack(stack);
         UpdateAddsNothing();
     }
 
