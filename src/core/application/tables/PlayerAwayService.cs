@@ -63,11 +63,13 @@ public sealed class PlayerAwayService(
 
     public void Clear() => _state = PlayerAwayState.AwayImpossible;
 
-    // A seat that the server gives up goes without a word from the table itself: the empty chair is all that shows.
+    // A seat that the server gives up goes without a word from the table itself: the empty chair is all that shows. The player did not
+    // ask to stand, nor to move to another table, while away: the break outlasted the seat.
     public void HandleApplicationMessage(TableMyUserStandEvent message)
     {
+        var outlasted = _state == PlayerAwayState.Away && message.Reason == TableStandReason.Default;
         Change(PlayerAwayState.AwayImpossible);
-        if (message.Reason == TableStandReason.PauseTimeout)
+        if (outlasted)
             _banners.QueueText(_dates, SeatGivenUpKey);
     }
 

@@ -77,7 +77,6 @@ public sealed partial class GameLogicService :
         {
             TableStoodupMessage.ReasonUserAction => TableStandReason.UserAction,
             TableStoodupMessage.ReasonTableSwitch => TableStandReason.Jump,
-            TableStoodupMessage.ReasonPauseTimeout => TableStandReason.PauseTimeout,
             _ => TableStandReason.Default,
         };
         Enqueue(new TableStandCommand(MyGameUser.Id, reason, MyGameUser.Place));
