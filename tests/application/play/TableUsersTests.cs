@@ -38,6 +38,7 @@ public sealed class TableUsersTests : PlayRig
     [Theory]
     [InlineData(9, TableStandReason.UserAction)]
     [InlineData(10, TableStandReason.Jump)]
+    [InlineData(2, TableStandReason.Default)]
     [InlineData(5, TableStandReason.Default)]
     public void Standing_up_tells_why(int serverReason, TableStandReason reason)
     {

@@ -177,6 +177,15 @@ public sealed class UnaskedPopupScenarios
 
         var told = game.Text("recovery.rejected");
         game.WaitUntil(() => game.ShowsText(told), 60, "back in the lobby, the player is told");
+        ReleaseAPopupOverTheWord(game, told);
+    }
+
+    /// <summary>
+    /// Releases the scratch cards to open unasked while <paramref name="told"/> is on screen, and sees that the word is read first:
+    /// the popup stays away while it stands, and comes once it has gone.
+    /// </summary>
+    internal static void ReleaseAPopupOverTheWord(Game game, string told)
+    {
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         var seen = 0.0;
         game.WaitUntil(() =>

@@ -1,8 +1,10 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Engine.Developer;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Table.Menus;
 using Velloran.Scenarios.Tournaments;
 using Velloran.Server.Bots;
 
@@ -44,6 +46,39 @@ public sealed class QuitAtTableTests
         game.Restart(server: true);
         game.SignIn();
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
+    }
+
+    // The tour's case: the question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the
+    // player is counted away and the next hand is dealt without them. The question then says what is true, and its answers stay
+    // where the player saw them.
+    [Fact]
+    public void The_question_put_in_a_hand_says_what_is_true_once_the_player_holds_no_cards()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var tables = game.Get<GameService>();
+        var inTheHand = game.Text(CloseGameConfirmationPopup.HoldsCardsKey);
+        var noCards = game.Text(CloseGameConfirmationPopup.HoldsNoCardsKey);
+        var leave = game.Text("table.exit.confirm");
+        game.WaitForMyTurn();
+
+        GameApp.Quit();
+        game.WaitForText(inTheHand);
+        game.Wait(1);
+        var answers = game.Host.FindText(leave).Node.Rect.ScreenBounds;
+
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 90, "the turns run out and the player is counted away");
+        game.WaitUntil(() => tables is { HasSession: true, MyPlayer: null }, 60, "the next hand is dealt without the player");
+        game.Wait(1);
+        game.Screenshot("moves/quit-question-dealt-out");
+        Assert.False(game.ShowsText(inTheHand), "the question still says that the player is in the hand");
+        Assert.True(game.ShowsText(noCards), "the question does not say that leaving costs nothing now");
+        Assert.Equal(answers, game.Host.FindText(leave).Node.Rect.ScreenBounds);
+        Assert.False(GameApp.QuitRequested);
+
+        game.ClickText(leave);
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        Assert.Null(game.Server.StackOf(game.Me));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Banners;
 using Velloran.Core.Model.Tables;
 
 namespace Velloran.Core.Application.Tables;
@@ -15,7 +16,8 @@ public readonly record struct AwayStatusEventArgs(DateTime? AwayTimeEnd, uint? P
 }
 
 /// <summary>Lets the player sit out and come back, and follows the server's answer.</summary>
-public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISingletonRepository<GameTable> tableRepo)
+public sealed class PlayerAwayService(
+    IApplicationMessagesBus messagesBus, ISingletonRepository<GameTable> tableRepo, BannersService banners, IDateProvider dates)
     : ApplicationService(messagesBus),
         IClearable,
         IApplicationMessageHandler<TableMyUserStandEvent>,
@@ -27,7 +29,12 @@ public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISing
 {
     public SafeEvent<AwayStatusEventArgs> OnAwayStatusChanged;
 
+    /// <summary>What the player is told when a break outlasts the time that the table keeps a seat.</summary>
+    public const string SeatGivenUpKey = "table.away.seat_given_up";
+
     private readonly ISingletonRepository<GameTable> _tableRepo = tableRepo.NotNull();
+    private readonly BannersService _banners = banners.NotNull();
+    private readonly IDateProvider _dates = dates.NotNull();
     private PlayerAwayState _state;
 
     public bool CanLeave => _state == PlayerAwayState.Playing;
@@ -56,7 +63,16 @@ public sealed class PlayerAwayService(IApplicationMessagesBus messagesBus, ISing
 
     public void Clear() => _state = PlayerAwayState.AwayImpossible;
 
-    public void HandleApplicationMessage(TableMyUserStandEvent message) => Change(PlayerAwayState.AwayImpossible);
+    // A seat that the server gives up goes without a word from the table itself: the empty chair is all that shows. The player did not
+    // ask to stand, nor to move to another table, while away: the break outlasted the seat.
+    public void HandleApplicationMessage(TableMyUserStandEvent message)
+    {
+        var outlasted = _state == PlayerAwayState.Away && message.Reason == TableStandReason.Default;
+        Change(PlayerAwayState.AwayImpossible);
+        if (outlasted)
+            _banners.QueueText(_dates, SeatGivenUpKey);
+    }
+
     public void HandleApplicationMessage(TableMyUserSitEvent message) => Change(PlayerAwayState.Playing, new(null, MyPlace));
     public void HandleApplicationMessage(MyUserReturnedFromAway message) => Change(PlayerAwayState.Playing, new(null, MyPlace));
     public void HandleApplicationMessage(MyUserGotAway message) => Change(PlayerAwayState.Away, new(message.AwayEndTime, MyPlace));

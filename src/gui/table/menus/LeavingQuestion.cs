@@ -27,13 +27,16 @@ public sealed class LeavingQuestion(
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
     public bool IsLeaving => _afterLeaving is not null;
 
+    /// <summary>Whether the player holds cards in the hand in play, which leaving folds.</summary>
+    public bool HoldsCards => _gameService.MyPlayer is { InGame: true };
+
     /// <summary>The question to put before the player leaves the table, or null when leaving costs nothing.</summary>
     /// <param name="cardsCount">Whether cards in a hand in play call for it too: they do unless a menu entry was clicked.</param>
     public ViewDescription? QuestionBeforeLeaving(bool cardsCount) =>
         !_gameService.HasTable ? null
         : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
             : GuiMapMobile.CloseTableConfirmPopup)
-        : cardsCount && _gameService.MyPlayer is { InGame: true } ? GuiMapMobile.LeaveHandConfirmPopup
+        : cardsCount && HoldsCards ? GuiMapMobile.LeaveHandConfirmPopup
         : null;
 
     /// <summary>

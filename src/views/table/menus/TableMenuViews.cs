@@ -16,7 +16,7 @@ internal sealed class TableMenuViews : ViewList
     public TableMenuViews() : base(BundleGroup.Table)
     {
         View("table_popup_app_exit_confirmation", () => ExitConfirmation("table.exit"));
-        View("table_popup_hand_exit_confirmation", () => ExitConfirmation("table.exit.hand"));
+        View("table_popup_hand_exit_confirmation", () => ExitConfirmation("table.exit.hand", followsTheHand: true));
         View("table_popup_weekly_exit_confirmation", () => ExitConfirmation("table.exit.weekly"));
     }
 
@@ -100,11 +100,18 @@ internal sealed class TableMenuViews : ViewList
     /// Asks before leaving: a tournament seat, a weekly tournament's table or a hand in play, as the keys under
     /// <paramref name="texts"/> say.
     /// </summary>
-    private static Node ExitConfirmation(string texts) =>
+    /// <param name="followsTheHand">The words are those of a hand in play, and change when the player holds no cards in it.</param>
+    private static Node ExitConfirmation(string texts, bool followsTheHand = false) =>
         Kit.Popup($"{texts}.title", out var close,
-                Kit.Paragraph($"{texts}.text"),
+                Kit.Text($"{texts}.text", out var words, Style.Paragraph),
                 Kit.Actions(
                     Kit.Button("table.exit.stay", Tone.Quiet, out var stay),
                     Kit.Button("table.exit.confirm", Tone.Danger, out var confirm)))
-            .With(new CloseGameConfirmationPopup { _closeButtonPresenter = close, _secondCloseButton = stay, _confirmButton = confirm });
+            .With(new CloseGameConfirmationPopup
+            {
+                _closeButtonPresenter = close,
+                _secondCloseButton = stay,
+                _confirmButton = confirm,
+                _handText = followsTheHand ? words : null,
+            });
 }
