@@ -22,4 +22,10 @@ internal interface IChipKeeper
 
     /// <summary>Whether the table is dealt with no human to see it, as a table of an event whose other tables wait for it.</summary>
     bool PlaysUnwatched => false;
+
+    /// <summary>
+    /// Whether a player who is away keeps the seat and is dealt in, posting blinds and folding, until they come back or the stack
+    /// is gone, as in a tournament; otherwise they sit out, and stand up when the away time is over.
+    /// </summary>
+    bool BlindsAbsent => false;
 }

@@ -57,7 +57,12 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
 
     public bool IsSeated => Place > 0;
     public bool IsReserved => IsSeated && BuyIn == 0;
-    public bool IsReady => Stack > 0 && AwaySince is null;
+
+    /// <summary>
+    /// Dealt into the next hand: has chips, and is present or at a table that blinds the absent. Nobody who is ready stands up
+    /// for lack of time.
+    /// </summary>
+    public bool IsReady => Stack > 0 && (AwaySince is null || table.Keeper?.BlindsAbsent == true);
 
     /// <summary>The chips in front of them now.</summary>
     public long Cash => Contender?.Stack ?? Stack;

@@ -73,6 +73,9 @@ internal sealed class EliminationTournament : IChipKeeper
 
     bool IChipKeeper.Seats => Stage == TournamentStage.Waiting;
 
+    // A stack cannot leave the table, so one who is away is blinded and folded until they come back or are out.
+    bool IChipKeeper.BlindsAbsent => true;
+
     // A round played on a kept seat that a stop cut short goes on from its last whole hand.
     long IChipKeeper.StackFor(Account account) => StackFor(account);
 

@@ -179,6 +179,38 @@ public sealed class SitAndGoScenarios
         Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
     }
 
+    // A tournament's chips cannot leave its table: past the away time the player still sits with them, blinded and folded, and
+    // coming back plays on. Only a cash table stands an absent player up.
+    [Fact]
+    public void A_player_away_past_the_away_time_keeps_the_seat_and_the_stack_and_plays_on_when_back()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Winning);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.WaitUntil(() => game.Get<GameService>() is { HasSession: true, Session.Completed: false, Table.InTournament: true }, 60,
+            "the first hand is dealt");
+        game.Click("Menu");
+        game.ClickText("Take a break");
+        game.WaitForText("I'm back");
+
+        game.Wait(150);
+        Assert.False(game.Get<ISingletonRepository<SngResult>>().HasData, "The player was given a place while away with chips");
+        Assert.True(game.Get<GameService>().MyUser is { Away: true }, "The away player no longer sits at the tournament");
+        Assert.InRange(game.Server.StackOf(game.Me) ?? 0, 1, 6 * 1_500);
+        game.WaitUntil(() => game.ShownStack(game.Me) == $"{game.Server.StackOf(game.Me)}", 10, "the stack shown is the server's");
+        game.Screenshot("tournaments/sng-away-past-the-away-time");
+
+        game.ClickText("I'm back");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is { Away: false });
+        game.WaitForMyTurn();
+        game.Screenshot("tournaments/sng-back-from-away");
+        var hands = game.Get<GameService>().Session;
+        game.CheckCallOrShow();
+        game.PlayUntil(() => hands.Completed, 120);
+        Assert.False(game.Get<ISingletonRepository<SngResult>>().HasData);
+        Assert.NotNull(game.Get<GameService>().MyUser);
+    }
+
     internal static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;

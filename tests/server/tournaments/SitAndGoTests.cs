@@ -83,6 +83,50 @@ public class SitAndGoTests
         stage.RunUntil(() => player.Has("tournament_ended"), limitSeconds: 4 * 3600);
     }
 
+    // A cash table stands an absent player up when the away time is over; a tournament's stack cannot leave its table, so it
+    // stays in play, blinded and folded, until the player comes back or it is gone.
+    [Fact]
+    public void A_player_away_past_the_away_time_keeps_the_seat_comes_back_and_is_placed_only_when_the_stack_is_gone()
+    {
+        using var stage = new Stage(bots: null, play: BotPlay.Natural);
+        var player = Sit(stage);
+        stage.Await(player, "game_started");
+        player.Ask("game_pause", null, "game_player_paused");
+        var awayTimeOver = stage.Clock.GetUtcNow().AddSeconds(120);
+        var dealtWhileAway = 0;
+        stage.RunUntil(() =>
+        {
+            Assert.False(player.Has("table_stoodup") || player.Has("room_sitngo_result"), "The away player lost the seat.");
+            dealtWhileAway += player.Inbox.RemoveAll(message => message.Name == "game_started"
+                && message.Body["players"]!.AsArray().Any(id => (string?)id == player.Table.Me));
+            return dealtWhileAway >= 3 && stage.Clock.GetUtcNow() > awayTimeOver.AddMinutes(1);
+        }, limitSeconds: 3600);
+        Assert.InRange(stage.Server.StackOf(player.UserId) ?? 0, 1, 6 * 1_500);
+
+        // Back, the player is asked to move again.
+        player.Ask("game_resume", null, "game_player_resumed");
+        stage.RunUntil(() => player.Table.MyTurn is not null, limitSeconds: 600);
+        player.Move(1);
+
+        player.Ask("game_pause", null, "game_player_paused");
+        var others = 0;
+        stage.RunUntil(() =>
+        {
+            if (player.Has("room_sitngo_result"))
+                return true;
+            others = stage.Server.StacksAtTableOf(player.UserId).Count(stack => stack.Key != player.UserId && stack.Value > 0);
+            return false;
+        }, limitSeconds: 8 * 3600);
+
+        // Out when the chips are gone, behind everybody who still held some, and paid what that place pays.
+        Assert.Equal(5, (int)player.Take("table_stoodup")["reason"]!);
+        var result = player.Take("room_sitngo_result");
+        var (place, won) = ((int)result["place"]!, (long)result["won"]!);
+        Assert.Equal(others + 1, place);
+        Assert.Equal(place switch { 1 => 780, 2 => 420, _ => 0 }, won);
+        Assert.Equal(9_800 + won, stage.Server.ChipsOf(player.UserId));
+    }
+
     [Fact]
     public void A_watcher_who_sits_down_with_the_entry_fee_gets_the_starting_stack()
     {
