@@ -469,7 +469,7 @@ public sealed class UnaskedPopupScenarios
                 return true;
             }
             if (dealt is { } hand && !hands.Contains(hand))
-                (hands, shot) = ([.. hands, hand], false);
+                hands = [.. hands, hand];
             if (!shot && InHand() && hands.Count == 1 && dealt!.MyPlayer is { InGame: false })
                 (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when.Replace(' ', '-')}"));
 
