@@ -5,6 +5,8 @@ using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Commands;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Statistics;
 
@@ -84,6 +86,33 @@ public sealed class ConditionProviderTests : EventRig
             Deal();
 
         Assert.Equal(free, Get<GameParametersProvider>().ValidateCondition(new NotPlayingCondition(betweenHands)));
+    }
+
+    // Between hands is after a hand of the player's has been played out on the screen: not while its cards are on their way, nor
+    // after the player folded in it, nor while one who has just sat down waits for the first cards.
+    [Fact]
+    public void A_hand_dealt_to_the_player_is_theirs_from_its_deal_to_its_end()
+    {
+        var provider = Get<GameParametersProvider>();
+        EnterTable("low", "sb10", $"{Client("me", 1)}, {Client("bob", 2)}");
+        Assert.Equal([false, false], Free());
+
+        var showing = Hold<StartSessionCommand>();
+        Deal();
+        Assert.Equal([false, false], Free());
+        showing.Dequeue().Resolve();
+        Assert.Equal([false, false], Free());
+
+        Bet("me", added: 0, total: 10, cash: 990);
+        Wire.Push("game_move_finished", "{id:'me', type:1, add_coins:0, total_coins:10, cash:990}");
+        Assert.False(Get<ISingletonRepository<PokerSession>>().GetData().MyPlayer!.InGame, "the player folded");
+        Assert.Equal([false, false], Free());
+
+        Win("bob", pot: 30, cash: 1010);
+        Assert.Equal([true, false], Free());
+
+        bool[] Free() =>
+            [provider.ValidateCondition(new NotPlayingCondition(true)), provider.ValidateCondition(new NotPlayingCondition(false))];
     }
 
     [Fact]

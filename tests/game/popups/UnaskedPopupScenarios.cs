@@ -6,6 +6,10 @@ using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Commands;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
@@ -214,23 +218,36 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
     }
 
+    // A popup released in a hand the player has folded waits for that hand's end; one that came between hands steps aside for the
+    // next hand dealt to the player, their turn and what follows their fold, and comes back once that hand is over.
     [Fact]
-    public void A_popup_that_opened_unasked_steps_aside_for_the_players_turn_and_comes_back_after_it()
+    public void A_popup_that_opened_unasked_steps_aside_for_a_hand_dealt_to_the_player_and_comes_back_after_it()
     {
         using var game = Game.Seated();
+        var tables = game.Get<GameService>();
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
-        // Between two turns, as a new league is told after a hand won.
+        // As a new league is told after a hand won.
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the new league is told between turns");
+        var folded = tables.HasSession ? tables.Session : null;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<HeatLevelUpPopup>() && folded is { Completed: false }, "the popup came in the hand the player folded");
+            return game.Shows<HeatLevelUpPopup>();
+        }, 30, "the new league is told between hands");
 
-        game.WaitUntil(() => game.Get<GameService>().MyPlayer is { MoveStarted: true }, 60, "the player's turn in the next hand");
+        game.WaitUntil(() => tables.MyPlayer is { MoveStarted: true }, 60, "the player's turn in the next hand");
         game.Wait(1);
         game.Screenshot("popups/unasked-aside-for-turn");
         Assert.False(game.Shows<HeatLevelUpPopup>());
         game.ClickText("Fold");
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 5, "the popup is back once the turn is over");
+        var hand = tables.HasSession ? tables.Session : null;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<HeatLevelUpPopup>() && hand is { Completed: false }, "the popup is back in the hand the player folded");
+            return game.Shows<HeatLevelUpPopup>();
+        }, 30, "the popup is back once the hand is over");
     }
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
@@ -320,12 +337,15 @@ public sealed class UnaskedPopupScenarios
 
         game.Click(back);
         game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
-        game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hands rest");
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hand is over");
     }
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the player takes a break and
     // presses "I'm back" as a hand is played without them. Frame by frame, nothing that came unasked lies over the table while
-    // that hand runs, nor over the deal of theirs that follows it, nor their first turn; it comes back once they have folded.
+    // that hand runs, nor over the deal of theirs that follows it, nor their first turn, nor the rest of that hand; it comes back
+    // once that hand is over.
     [Fact]
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
@@ -363,7 +383,12 @@ public sealed class UnaskedPopupScenarios
         }, 120, "the player's turn in the next hand");
 
         game.ClickText("Fold");
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 30, "the advert comes back once the player has folded");
+        var hand = tables.Session;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand the player folded");
+            return game.Shows<AvatarAdsPopupPresenter>();
+        }, 30, "the advert comes back once the hand is over");
     }
 
     // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come
@@ -408,6 +433,68 @@ public sealed class UnaskedPopupScenarios
             return true;
         }
         game.Screenshot("popups/unasked-none-over-first-hands");
+    }
+
+    // The tour's case: a newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while
+    // "Meet the 3D avatars" is due to open by itself. It does not open from the moment a hand is dealt to the player to that
+    // hand's end: not as the cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their
+    // first cards. It comes between hands, when the player has nothing to do.
+    [Theory]
+    [InlineData("at once")]
+    [InlineData("after the welcome card")]
+    public void The_3D_avatars_advert_waits_for_the_end_of_the_hands_dealt_to_a_newcomer_who_plays_at_once(string when)
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>(seconds: 30);
+        if (when == "at once")
+            game.Click(tutorial._playButton);
+        else
+        {
+            game.Click(tutorial._closeButton);
+            game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 5, "the welcome card closes");
+            game.Click("lobby.play_now");
+        }
+
+        // A hand is the player's from the moment its cards are on their way to them until it has been played out on the screen.
+        PokerSession? dealt = null;
+        var seated = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<CommandReady<StartSessionCommand>>(ready =>
+            dealt = ready.Command.Session.MyPlayer is null ? dealt : ready.Command.Session);
+        game.Get<IApplicationMessagesBus>().AddHandler<TableMyUserSitEvent>(_ => seated = true);
+        bool InHand() => dealt is { Completed: false };
+        bool WaitsForCards() => seated && dealt is null;
+
+        var (hands, shot) = (new List<PokerSession>(), false);
+        game.WaitUntil(() =>
+        {
+            if (Advert() is { } advert)
+            {
+                Assert.False(InHand(), $"the advert opened in the player's hand {hands.Count}");
+                Assert.False(WaitsForCards(), "the advert opened as the player waited for their first cards");
+                Assert.False(game.IsMyTurn, "the advert opened in the player's turn");
+                Assert.True(advert.Node.ActiveInHierarchy, "the advert is open but out of sight");
+                return true;
+            }
+            if (dealt is { } hand && !hands.Contains(hand))
+                hands = [.. hands, hand];
+            if (!shot && InHand() && hands.Count == 1 && dealt!.MyPlayer is { InGame: false })
+                (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when.Replace(' ', '-')}"));
+
+            // The first turn runs out; in the second hand the player folds, and in the third checks or calls.
+            if (game.IsMyTurn && hands.Count >= 2)
+            {
+                var moves = game.Get<MovesService>().MoveData.Data.AvailableMoves;
+                game.ClickText(hands.Count == 2 ? "Fold" : moves.CheckAvailable ? "Check" : "Call");
+            }
+            return false;
+        }, 300, "the advert opens between hands");
+        Assert.True(shot, "the advert opened before the player's first turn ran out");
+        game.Screenshot($"popups/advert-between-hands-{when.Replace(' ', '-')}");
+
+        AvatarAdsPopupPresenter? Advert() =>
+            game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: AvatarAdsPopupPresenter advert } ? advert : null;
     }
 
     // What the player has before them is not covered by a popup that opens unasked: the avatar shop, opened from the lobby, or a

@@ -7,6 +7,7 @@ using Velloran.Core.Model.Lobby.Filters;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Commands;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
 
@@ -20,6 +21,13 @@ public sealed class GameParametersProvider : ObservableProvidersSet
     private readonly ISingletonRepository<PokerSession> _sessionRepo;
     private readonly IGameDefinitionProvider _definitionProvider;
     private readonly IVideoAdsShowingService _videoAdsShowingService;
+
+    // The last hand dealt to the player: theirs from the moment its cards are on the way, before the model has stored it, until
+    // it has been played out on the screen, also once they have folded in it.
+    private PokerSession? _dealt;
+
+    // From the moment the player sits down or comes back from a break until a hand is dealt to them.
+    private bool _awaitingCards;
 
     public GameParametersProvider(
         IApplicationMessagesBus applicationMessagesBus,
@@ -36,13 +44,16 @@ public sealed class GameParametersProvider : ObservableProvidersSet
         _definitionProvider = definitionProvider.NotNull();
         _videoAdsShowingService = videoAdsShowingService.NotNull();
 
-        UpdateOn<TableMyUserSitEvent>();
+        applicationMessagesBus.AddHandler<CommandReady<StartSessionCommand>>(Deal);
+        applicationMessagesBus.AddHandler<TableMyUserSitEvent>(AwaitCards);
+        applicationMessagesBus.AddHandler<MyUserReturnedFromAway>(AwaitCards);
+        applicationMessagesBus.AddHandler<TableMyUserStandEvent>(StopAwaiting);
+        applicationMessagesBus.AddHandler<TableLeft>(Leave);
         UpdateOn<MoveFinished>();
         UpdateOn<MyMoveFinished>();
         UpdateOn<TableUserUpdated>();
-        UpdateOn<TableMyUserStandEvent>();
         UpdateOn<SessionEnded>();
-        UpdateOn<TableLeft>();
+        applicationMessagesBus.AddHandler<SessionStarted>(Store);
 
         void UpdateOn<T>() where T : IApplicationEvent => applicationMessagesBus.AddHandler<T>(_ => UpdateParameters());
     }
@@ -63,12 +74,48 @@ public sealed class GameParametersProvider : ObservableProvidersSet
         NotMyMoveCondition => Hand?.MyPlayer is not { MoveStarted: true },
         NotVideoAdsCondition => _videoAdsShowingService.IsShowInProgress,
         PlayerCondition => Hand?.MyPlayer is { InGame: true },
-        NotPlayingCondition idle => Table is { } table && (IsInHand() || !idle.ValidBetweenSessions && IsDealtInNext(table)),
+        NotPlayingCondition idle => Table is { } table
+            && (IsInHand() || (_awaitingCards || !idle.ValidBetweenSessions) && IsDealtInNext(table)),
         _ => null,
     };
 
-    private bool IsInHand() =>
-        Hand is { MyPlayer: { } me } hand && (me.InGame || me.PlayToEnd || hand.CurrentRound?.RoundType == PokerRoundType.Muck);
+    // A hand that the player has folded, or whose turn ran out, is still theirs until its end: between hands is after it.
+    private bool IsInHand() => _dealt is { Completed: false } || Hand is { MyPlayer: not null, Completed: false };
+
+    private void Deal(CommandReady<StartSessionCommand> message)
+    {
+        if (message.Command.Session.MyPlayer is null)
+            return;
+        (_dealt, _awaitingCards) = (message.Command.Session, false);
+        UpdateParameters();
+    }
+
+    // A hand restored as the table is entered again, or one that took the place of a deal never shown, is the stored one.
+    private void Store(SessionStarted message)
+    {
+        if (message.Session != _dealt)
+            _dealt = null;
+        UpdateParameters();
+    }
+
+    // The player sat down or came back from a break.
+    private void AwaitCards(IApplicationEvent message)
+    {
+        _awaitingCards = true;
+        UpdateParameters();
+    }
+
+    private void StopAwaiting(TableMyUserStandEvent message)
+    {
+        _awaitingCards = false;
+        UpdateParameters();
+    }
+
+    private void Leave(TableLeft message)
+    {
+        (_dealt, _awaitingCards) = (null, false);
+        UpdateParameters();
+    }
 
     private bool IsDealtInNext(GameTable table)
     {

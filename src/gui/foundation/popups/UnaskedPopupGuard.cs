@@ -21,7 +21,7 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
-/// hands with no move to make, or once the player has folded or left the table.
+/// hands with no move to make, or once the player has left the table.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -55,7 +55,6 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
-    private static readonly PlayerCondition HoldsCards = new();
     private static readonly NotPlayingCondition NotInAHand = new(validBetweenSessions: true);
     private static readonly NotPlayingCondition NotInTheNextHand = new(validBetweenSessions: false);
 
@@ -187,7 +186,7 @@ public sealed class UnaskedPopupGuard(
     // hand, unless nobody is there to play it.
     private bool IsDealtIn() =>
         _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
-        || _conditions.ValidateCondition(HoldsCards) && !_conditions.ValidateCondition(NotInAHand)
+        || !_conditions.ValidateCondition(NotInAHand)
         || _awaitingCards && (_away.IsChanging || !_conditions.ValidateCondition(NotInTheNextHand));
 
     private void KeepMovesClear()
