@@ -20,6 +20,7 @@ using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Foundation.Texts.Localizators;
 
 namespace Velloran.Scenarios.Drawing;
 
@@ -285,10 +286,12 @@ public sealed class KeptPictureScenarios
         }
     }
 
-    // Under the welcome card's dimming the lobby stands still, so the frames of the card's pulsing Play button and blinking chevron
-    // copy the dimmed lobby from a kept picture of it and draw again only the card's few graphics over it (with the lobby beneath,
-    // 18 on the graphics card and 108 in memory, which draws whole rows); at two sizes, and once the card is closed the lobby is
-    // drawn as it stands.
+    // Under the welcome card's dimming the lobby's loops stand still, so the frames of the card's pulsing Play button and blinking
+    // chevron copy the dimmed lobby from a kept picture of it and draw again only the card's few graphics over it (with the lobby
+    // beneath, 18 on the graphics card and 108 in memory, which draws whole rows); at two sizes, and once the card is closed the
+    // lobby is drawn as it stands. The shoot-out's countdown shows through the dimming and steps once a second, at a frame that the
+    // clock's setting by the server's leaves to chance; each step draws the lobby in its rows afresh, and the card's next poses draw
+    // it there into the kept picture again. So the lobby's countdowns are stopped where they stand, and the card's pulse alone counts.
     [Theory]
     [InlineData("in memory")]
     [InlineData("on the graphics card")]
@@ -297,6 +300,9 @@ public sealed class KeptPictureScenarios
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        var countdowns = Stage.FindAll<LocalizedCountdownTimerPresenter>().Where(timer => game.Host.IsShown(timer.Node)).ToList();
+        Assert.NotEmpty(countdowns);
+        countdowns.ForEach(timer => timer.CancelTimer());
         using var gl = where == "in memory" ? null : new WindowGl();
         using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
         using var kept = new KeptPicture(gpu);
