@@ -6,6 +6,7 @@ using Velloran.Desktop;
 // every system language: no minus sign, decimal comma or digit grouping of the system's own. What the player reads takes the game's
 // own number rules through its localization; the system's language still picks the game's language, through the UI culture.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+SoftwareRasterizer.LimitThreads();
 MallocArenas.Limit();
 _ = OwnerOnlyFiles.Apply();
 return LaunchOptions.Run(args, options =>
