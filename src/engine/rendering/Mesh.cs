@@ -20,6 +20,16 @@ public sealed record BlendShape(string Name, Func<Vector3, Vector3> Deform)
 /// <summary>Triangles that never change. Space is right-handed with y up.</summary>
 public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
 {
+    /// <summary>
+    /// How many of the first triangles bound closed shapes and face out of them, counter-clockwise as seen from outside: a camera
+    /// outside sees only their fronts, and their backs are not drawn. The rest are drawn from whichever side is seen.
+    /// </summary>
+    public int OneSided
+    {
+        get;
+        init => field = Math.Clamp(value, 0, triangles.Length / 3);
+    }
+
     private readonly Dictionary<string, Mesh> _deformed = [];
     private Vector4[]? _reach;
 
@@ -49,7 +59,8 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
         {
             Vector3 Move(Vector3 rest) => BlendShapes.Zip(weights)
                 .Aggregate(rest, (sum, shape) => sum + (shape.First.Deform(rest) - rest) * shape.Second / BlendShape.FullWeight);
-            _deformed[key] = baked = new Mesh([.. vertices.Select(vertex => vertex with { Position = Move(vertex.Position) })], triangles);
+            var moved = vertices.Select(vertex => vertex with { Position = Move(vertex.Position) });
+            _deformed[key] = baked = new Mesh([.. moved], triangles) { OneSided = OneSided };
         }
         return baked;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering;
@@ -17,12 +18,13 @@ public sealed class MeshBuilder
     private const float Nudge = 2e-3f;
 
     private readonly List<MeshVertex> _vertices = [];
-    private readonly List<int> _triangles = [];
+    private readonly List<int> _oneSided = [];
+    private readonly List<int> _twoSided = [];
     private Func<Vector3, Color> _tint = _ => Color.White;
     private Func<Vector3, BoneWeight> _weight = _ => default;
     private Matrix4x4 _placement = Matrix4x4.Identity;
 
-    public bool IsEmpty => _triangles.Count == 0;
+    public bool IsEmpty => _oneSided.Count + _twoSided.Count == 0;
 
     /// <summary>The unit vector at an angle round y (0 is +z, a quarter turn is +x) and an angle above the horizon.</summary>
     public static Vector3 Direction(float around, float up) =>
@@ -65,12 +67,16 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>The surface that a function of u and v, each from 0 to 1, sweeps out. It is lit from whichever side is seen.</summary>
+    /// <summary>
+    /// The surface that a function of u and v, each from 0 to 1, sweeps out. Where its edges meet all round, so that it closes
+    /// round a space, it is turned to face out of it and is drawn from outside alone; an open sheet is lit from whichever side is seen.
+    /// </summary>
     public MeshBuilder Sheet(int columns, int rows, Func<float, float, Vector3> surface)
     {
         Vector3 At(float u, float v) => Vector3.Transform(surface(Math.Clamp(u, 0, 1), Math.Clamp(v, 0, 1)), _placement);
 
         var first = _vertices.Count;
+        var triangles = new List<int>(6 * columns * rows);
         for (var row = 0; row <= rows; row++)
         {
             for (var column = 0; column <= columns; column++)
@@ -81,14 +87,13 @@ public sealed class MeshBuilder
                 var inner = Math.Clamp(v, 4 * Nudge, 1 - 4 * Nudge);
                 var across = Unit(At(u + Nudge, inner) - At(u - Nudge, inner));
                 var normal = Unit(Vector3.Cross(across, Unit(At(u, inner + Nudge) - At(u, inner - Nudge))));
-                var point = At(u, v);
-                var tint = _tint(point);
-                _vertices.Add(new(point, normal, new(u, v), new(tint.R, tint.G, tint.B, tint.A), _weight(point)));
+                _vertices.Add(Corner(At(u, v), normal, new(u, v)));
                 var (here, below) = (_vertices.Count - 1, _vertices.Count - 2 - columns);
                 if (column > 0 && below > first)
-                    _triangles.AddRange(below - 1, below, here, below - 1, here, here - 1);
+                    triangles.AddRange(below - 1, below, here, below - 1, here, here - 1);
             }
         }
+        (Encloses(first, columns, rows, triangles) ? _oneSided : _twoSided).AddRange(triangles);
         return this;
     }
 
@@ -154,7 +159,97 @@ public sealed class MeshBuilder
         Sheet(1, 1, (u, v) => centre + right * (2 * u - 1) + up * (2 * v - 1));
 
     public Mesh Build(IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes) =>
-        new([.. _vertices], [.. _triangles]) { BindPoses = bindPoses ?? [], BlendShapes = shapes };
+        new([.. _vertices], [.. _oneSided, .. _twoSided])
+        {
+            OneSided = _oneSided.Count / 3,
+            BindPoses = bindPoses ?? [],
+            BlendShapes = shapes,
+        };
+
+    /// <summary>
+    /// Whether a sheet that was just added closes round a space: each edge meets the opposite one, or shrinks to a point as the
+    /// opposite one does. If it does, the corners that the formula puts in one place are made one, so that no pixel slips between
+    /// the triangles on either side of a seam; and if its triangles face into the space, as its volume says, they and its normals
+    /// are turned to face out.
+    /// </summary>
+    private bool Encloses(int first, int columns, int rows, List<int> triangles)
+    {
+        var sheet = CollectionsMarshal.AsSpan(_vertices).Slice(first, (columns + 1) * (rows + 1));
+        var (low, high) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        foreach (var vertex in sheet)
+            (low, high) = (Vector3.Min(low, vertex.Position), Vector3.Max(high, vertex.Position));
+        var size = Vector3.Distance(low, high);
+        if (size == 0)
+            return false;
+
+        // Far more than what rounding leaves between points that the formula puts in one place, far less than a pixel of a picture.
+        var near = MathF.Pow(1e-4f * size, 2);
+        var points = new Vector3[sheet.Length];
+        for (var i = 0; i < sheet.Length; i++)
+            points[i] = sheet[i].Position;
+        bool Meet(int count, Func<int, int> one, Func<int, int> other) =>
+            Enumerable.Range(0, count).All(i => Vector3.DistanceSquared(points[one(i)], points[other(i)]) <= near);
+
+        // Each pair of opposite edges: the corners along them, and whether they close, by meeting or by shrinking to points.
+        (int Count, Func<int, int> Start, Func<int, int> End)[] edges =
+        [
+            (rows + 1, row => row * (columns + 1), row => row * (columns + 1) + columns),
+            (columns + 1, column => column, column => rows * (columns + 1) + column),
+        ];
+        var meets = edges.Select(edge => Meet(edge.Count, edge.Start, edge.End)).ToArray();
+        var shrinks = edges.Select(edge =>
+            Meet(edge.Count, edge.Start, _ => edge.Start(0)) && Meet(edge.Count, edge.End, _ => edge.End(0)));
+        if (!meets.Zip(shrinks).All(pair => pair.First || pair.Second))
+            return false;
+        foreach (var ((count, start, end), meet) in edges.Zip(meets))
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var (from, to) = meet ? (start(i), end(i)) : (start(0), start(i));
+                points[to] = points[from];
+                if (!meet)
+                    points[end(i)] = points[end(0)];
+            }
+        }
+        for (var i = 0; i < sheet.Length; i++)
+        {
+            if (points[i] != sheet[i].Position)
+                sheet[i] = Corner(points[i], sheet[i].Normal, sheet[i].Uv);
+        }
+
+        // Six times the volume, measured from the middle, where the numbers are smallest.
+        var middle = (low + high) / 2;
+        var volume = 0d;
+        Vector3 From(int index) => points[index - first] - middle;
+        for (var i = 0; i < triangles.Count; i += 3)
+            volume += Vector3.Dot(From(triangles[i]), Vector3.Cross(From(triangles[i + 1]), From(triangles[i + 2])));
+
+        // Something flat has no inside to face out of. Where a triangle faces against its normals, the sheet folds through
+        // itself, as a tube does on the inside of a bend tighter than it is thick: what is behind the fold may show.
+        if (Math.Abs(volume) <= 1e-6 * size * size * size)
+            return false;
+        for (var i = 0; i < triangles.Count; i += 3)
+        {
+            var (a, b, c) = (triangles[i] - first, triangles[i + 1] - first, triangles[i + 2] - first);
+            var across = Vector3.Cross(points[b] - points[a], points[c] - points[a]);
+            if (across.Length() > 1e-6f * size * size && Vector3.Dot(across, sheet[a].Normal + sheet[b].Normal + sheet[c].Normal) <= 0)
+                return false;
+        }
+        if (volume < 0)
+        {
+            for (var i = 0; i < triangles.Count; i += 3)
+                (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
+            foreach (ref var vertex in sheet)
+                vertex = vertex with { Normal = -vertex.Normal };
+        }
+        return true;
+    }
+
+    private MeshVertex Corner(Vector3 point, Vector3 normal, Vector2 uv)
+    {
+        var tint = _tint(point);
+        return new(point, normal, uv, new(tint.R, tint.G, tint.B, tint.A), _weight(point));
+    }
 
     private static Vector3 Unit(Vector3 vector) => vector == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(vector);
 }

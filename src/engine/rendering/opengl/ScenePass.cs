@@ -4,7 +4,10 @@ using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering.OpenGl;
 
-/// <summary>Draws what a camera sees into the bound frame buffer: solid meshes, then see-through ones from far to near.</summary>
+/// <summary>
+/// Draws what a camera sees into the bound frame buffer: solid meshes, then see-through ones from far to near. Of a solid mesh, the
+/// backs of its closed shapes are left out, which the shapes' own fronts would hide; all else is drawn from both sides.
+/// </summary>
 internal sealed class ScenePass(GL gl, Uploads uploads)
 {
     private readonly Dictionary<(bool Lit, bool Textured, int Lights), GlProgram> _programs = [];
@@ -14,6 +17,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
     private ViewVolume _volume;
+    private bool _culls;
 
     public void Draw(Camera camera)
     {
@@ -26,10 +30,14 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
             gl.Enable(EnableCap.DepthTest);
             gl.DepthFunc(DepthFunction.Lequal);
             gl.FrontFace(FrontFaceDirection.Ccw);
+            gl.Disable(EnableCap.CullFace);
+            _culls = false;
             gl.Disable(EnableCap.Blend);
             foreach (var renderer in _solid)
                 Draw(renderer, camera);
 
+            // The back of something see-through shows through its front.
+            Cull(false);
             gl.Enable(EnableCap.Blend);
             gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
             gl.DepthMask(false);
@@ -43,6 +51,9 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         }
         finally
         {
+            // The context is shared with the interface, which expects to find no face culled.
+            Cull(false);
+            gl.FrontFace(FrontFaceDirection.Ccw);
             _contents.Clear();
             _solid.Clear();
             _seeThrough.Clear();
@@ -88,7 +99,34 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         program.Set("tiling", material.Tiling);
         program.Set("gloss", material.GetFloat(Finish.GlossProperty));
         program.Set("rim", material.GetFloat(Finish.RimProperty));
-        uploads.Draw(renderer.ShownMesh!);
+
+        var mesh = renderer.ShownMesh!;
+        var (oneSided, all) = (material.HasKeyword(Finish.TransparentKeyword) ? 0 : mesh.OneSided, mesh.Triangles.Length / 3);
+        if (oneSided > 0)
+        {
+            // A mirroring placement turns the fronts clockwise on the screen.
+            gl.FrontFace(_bones[0].GetDeterminant() < 0 ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
+            Cull(true);
+            uploads.Draw(mesh, 0, oneSided);
+        }
+        Cull(false);
+        uploads.Draw(mesh, oneSided, all - oneSided);
+    }
+
+    private void Cull(bool backs)
+    {
+        if (backs == _culls)
+            return;
+        _culls = backs;
+        if (backs)
+        {
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(TriangleFace.Back);
+        }
+        else
+        {
+            gl.Disable(EnableCap.CullFace);
+        }
     }
 
     private void Prepare(GlProgram program, Camera camera)

@@ -26,12 +26,15 @@ internal sealed unsafe class Uploads(GL gl)
         return texture;
     }
 
-    public void Draw(Mesh mesh)
+    /// <summary>Draws <paramref name="count"/> of the mesh's triangles from the one at <paramref name="start"/>.</summary>
+    public void Draw(Mesh mesh, int start, int count)
     {
+        if (count <= 0)
+            return;
         if (!_meshes.TryGetValue(mesh, out var buffers))
             _meshes[mesh] = buffers = Upload(mesh);
         gl.BindVertexArray(buffers.Layout);
-        gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.Triangles.Length, DrawElementsType.UnsignedInt, null);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)(3 * count), DrawElementsType.UnsignedInt, (void*)(3 * start * sizeof(int)));
     }
 
     public void Bind(Texture texture)

@@ -62,7 +62,8 @@ internal static class StandingStage
         Kit.Icon(Surfaces.Glow, 1, Theme.Dusk.WithAlpha(0.9f)).Named("Floor").NoHits().Floating()
             .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(StandsAt - 0.22f, -0.15f), new(StandsAt + 0.22f, 0.45f)));
 
-    private static Node Place(CameraPositionType type)
+    /// <summary>Where the camera stands for a framing, on a screen of 16:9.</summary>
+    internal static Node Place(CameraPositionType type)
     {
         var (point, span) = type switch
         {

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Velloran.Engine.Rendering;
+
+namespace Velloran.Engine.Tests.Rendering;
+
+public sealed class MeshBuilderTests
+{
+    public static TheoryData<string, Func<MeshBuilder, MeshBuilder>, bool> Shapes => new()
+    {
+        { "a ball", mesh => mesh.Ball(new(0.3f, 1, 0), new Vector3(0.2f, 0.1f, 0.3f)), true },
+        { "a ball in a mirrored space", mesh => mesh.Placed(Matrix4x4.CreateScale(-1, 1, 1), ball => ball.Ball(default, 0.2f)), true },
+        { "a tube through three knots", mesh => mesh.Tube(8, (0, 0, 0, 0.05f), (0.3f, 0.1f, 0, 0.04f), (0.6f, 0, 0.1f, 0.05f)), true },
+        { "a tube along the vertical", mesh => mesh.Tube(8, (0, 1, 0, 0.05f), (0, 0, 0, 0.04f)), true },
+        { "a ring", mesh => mesh.Ring(new(0, 1, 0), new(0.2f, 0, 0), new(0, 0, 0.15f), 0.02f), true },
+        { "a ring round the other way", mesh => mesh.Ring(new(0, 1, 0), new(0, 0, 0.15f), new(0.2f, 0, 0), 0.02f), true },
+        { "a cushion", mesh => mesh.Cushion(default, new(0.1f, 0.2f, 0.3f)), true },
+        { "a lathe whose outline runs upwards", mesh => mesh.Lathe(default, 16, (0, 0), (0.2f, 0.1f), (0.15f, 0.3f), (0, 0.35f)), true },
+        { "a lathe whose outline runs downwards", mesh => mesh.Lathe(default, 16, (0, 0.35f), (0.15f, 0.3f), (0.2f, 0.1f), (0, 0)), true },
+        { "a crown, open beneath", mesh => mesh.Lathe(default, 16, (0.19f, 0), (0.178f, 0.09f), (0.08f, 0.17f), (0, 0.15f)), false },
+        { "a band, open at both ends", mesh => mesh.Lathe(default, 16, (0.02f, -0.015f), (0.03f, 0), (0.02f, 0.015f)), false },
+        { "a dome", mesh => mesh.Sheet(16, 6, (u, v) => MeshBuilder.Direction(u * MathF.Tau, v * MathF.PI / 2) * 0.2f), false },
+        { "a quad", mesh => mesh.Quad(default, Vector3.UnitX, Vector3.UnitY), false },
+        { "a ball pressed flat", mesh => mesh.Ball(default, new Vector3(0.2f, 0, 0.2f)), false },
+        { "a tube bent tighter than it is thick", mesh => mesh.Tube(8, (0, 0, 0, 0.06f), (0.08f, 0.06f, 0, 0.06f), (0, 0.12f, 0, 0.06f)),
+            false },
+    };
+
+    /// <summary>
+    /// A shape that closes round a space is drawn from outside alone, whichever way its formula winds it: its triangles face out,
+    /// counter-clockwise seen from outside, and their normals with them. One that is open, flat or folds through itself may be seen
+    /// from behind, and is drawn from both sides. A sheet of both kinds leaves the closed one first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_closed_shape_faces_out_and_is_drawn_from_outside_and_an_open_one_from_both_sides(
+        string shape, Func<MeshBuilder, MeshBuilder> model, bool closed)
+    {
+        var alone = model(new MeshBuilder()).Build();
+        var triangles = alone.Triangles.Length / 3;
+        Assert.True((closed ? triangles : 0) == alone.OneSided, $"{alone.OneSided} of the {triangles} triangles of {shape} are one-sided");
+
+        var mixed = model(new MeshBuilder().Quad(new(5, 0, 0), Vector3.UnitX, Vector3.UnitY)).Build();
+        Assert.Equal(alone.OneSided, mixed.OneSided);
+        if (!closed)
+            return;
+
+        var (vertices, indices) = (alone.Vertices.ToArray(), alone.Triangles.ToArray());
+        var middle = vertices.Aggregate(Vector3.Zero, (sum, vertex) => sum + vertex.Position) / vertices.Length;
+        var volume = 0d;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            var across = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            volume += Vector3.Dot(a.Position - middle, Vector3.Cross(b.Position - middle, c.Position - middle));
+            if (across.Length() > 1e-7f)
+                Assert.True(Vector3.Dot(across, a.Normal + b.Normal + c.Normal) > 0, $"A triangle of {shape} faces against its normals");
+        }
+        Assert.True(volume > 0, $"{shape} faces into itself");
+    }
+}
