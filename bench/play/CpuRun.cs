@@ -26,6 +26,9 @@ namespace Velloran.Bench.Play;
 internal static class CpuRun
 {
     private const double Seconds = 10;
+    // A table in play costs what its hands do, which ten seconds of one hand do not tell: a deal, a showdown and a fold each cost
+    // another share. The tables with and without figures are set side by side over about a hand and a half each.
+    private const double PlaySeconds = 30;
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
@@ -210,7 +213,7 @@ internal static class CpuRun
         _playing = game;
         try
         {
-            Measure(game, screen, figures ? "table3d.play" : "table.play");
+            Measure(game, screen, figures ? "table3d.play" : "table.play", PlaySeconds);
         }
         finally
         {
@@ -238,7 +241,7 @@ internal static class CpuRun
         Measure(game, screen, "profile.3d");
     }
 
-    private static void Measure(Scenarios.Game game, GlScreen screen, string what)
+    private static void Measure(Scenarios.Game game, GlScreen screen, string what, double seconds = Seconds)
     {
         game.Host.FrameLength = Frame;
         screen.Show();
@@ -246,7 +249,7 @@ internal static class CpuRun
         if (!_settled)
             SettleFirst(game);
         WarmUp(game);
-        PutDrawn(game, what, Seconds);
+        PutDrawn(game, what, seconds);
         _drawsWhole = true;
         Pace(game, 1);
         WarmUp(game);
