@@ -73,8 +73,9 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
-        Console.WriteLine("Processor, share of a core over 10 s (the tables in play 30 s) at 60 frames a second, drawing only what changed against the whole "
-            + "screen in every frame, %: " + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
+        Console.WriteLine("Processor, share of a core over 10 s (the tables in play 30 s) at 60 frames a second, drawing only what "
+            + "changed against the whole screen in every frame, %: "
+            + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
                 $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1}")))
             + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
         Console.WriteLine(FormattableString.Invariant(
