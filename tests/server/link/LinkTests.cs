@@ -196,6 +196,25 @@ public class LinkTests
         Assert.True(staying.IsConnected && coming.IsConnected);
     }
 
+    // A sign-in lives its time as it passes: a date set a month forward on the server's machine signs nobody out, whether the
+    // client asks at once or later, over HTTP or on a new socket.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_date_set_a_month_forward_under_the_server_signs_nobody_out(int secondsLater)
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        stage.Run(1);
+        stage.DateSet = TimeSpan.FromDays(31);
+        stage.Run(secondsLater);
+        Assert.NotEqual("unauthorized", (string?)player.Post("/user/info", new { id = player.UserId })["code"]);
+        var again = stage.NewClient("two");
+        again.Token = player.Token;
+        again.Open();
+        Assert.NotEqual(Commands.Error, again.Enter("g1").Command);
+    }
+
     // A machine whose date was wrong ahead for a run, as a dual-boot clock or a date typed wrong leaves it, and then right again:
     // the server tells the true date, in the sign-in answer and to the socket, whether it stays up or is started anew.
     [Fact]
