@@ -20,7 +20,9 @@ public sealed class MachineDateService(ITimeSynchronizationService synchronizati
     private long _mark = FrameTime.Clock.GetTimestamp();
     private bool _syncing, _behind;
 
-    [Loop(1)]
+    // Every frame: the server notices a date set forward within seconds, and its news of what begins then must find the
+    // client already on the new date.
+    [Loop(0)]
     public void Update(DateTime time)
     {
         var clock = FrameTime.Clock;
