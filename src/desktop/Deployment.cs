@@ -95,7 +95,7 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
             return LocalServer.Start(new ServerOptions
             {
                 DataDirectory = Path.Combine(dataPath, "server"),
-                Time = new SteadyDate(TimeProvider.System),
+                Time = MachineClock.Instance,
                 Seed = options.Seed,
                 DevMode = options.Development,
                 Log = Console.Error.WriteLine,

@@ -40,6 +40,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         DisplayLoss.Watch(Console.Error);
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
+            Clock = MachineClock.Instance,
             Seed = options.Seed,
             IsDevelopmentBuild = options.Development,
             LaunchUrl = options.Link,

@@ -25,6 +25,8 @@ internal sealed class AccountStore
     readonly ServerContext server;
     readonly Database database;
     readonly Dictionary<string, Account> loaded = [];
+    DateTimeOffset seenDate;
+    long seenMark;
 
     public AccountStore(ServerContext server)
     {
@@ -46,6 +48,32 @@ internal sealed class AccountStore
             """);
         database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
         HashStoredLogins();
+        (seenDate, seenMark) = (server.Now, server.Mark());
+        server.Every(TimeSpan.FromSeconds(5), FollowDate);
+    }
+
+    /// <summary>
+    /// A date set on the machine while the server runs is no time that a sign-in lived: the ends of the tokens move with it, so
+    /// that a date set a month forward signs nobody out, and one set back lengthens no sign-in.
+    /// </summary>
+    void FollowDate()
+    {
+        var (date, mark) = (server.Now, server.Mark());
+        var moved = date - seenDate - server.Since(seenMark);
+        if (moved.Duration() >= TimeSpan.FromSeconds(2))
+        {
+            try
+            {
+                database.Execute("UPDATE tokens SET expires = expires + $1", (long)moved.TotalSeconds);
+            }
+            catch (StoreFailure failure)
+            {
+                // Tried again at the next look, from the same date.
+                server.Unsaved(failure);
+                return;
+            }
+        }
+        (seenDate, seenMark) = (date, mark);
     }
 
     /// <summary>Raised inside the transaction that creates an account, for features to furnish it.</summary>
@@ -60,8 +88,14 @@ internal sealed class AccountStore
     public Account? ByLogin(int provider, string login) =>
         FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, LoginHash(login)));
 
-    public Account? ByToken(string? token, TokenKind kind) => token is null ? null : FindOrNull(
-        database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
+    public Account? ByToken(string? token, TokenKind kind)
+    {
+        if (token is null)
+            return null;
+        FollowDate();
+        return FindOrNull(
+            database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
+    }
 
     public Account Create(int provider, string? name)
     {

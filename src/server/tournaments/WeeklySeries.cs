@@ -60,10 +60,11 @@ internal sealed class WeeklySeries : IChipKeeper
             CREATE TABLE IF NOT EXISTS weekly_entries (
                 tournament INTEGER, account TEXT, chips INTEGER, paid INTEGER, PRIMARY KEY (tournament, account))
             """);
-        var number = Number(floor.Server.Now);
+        var number = Math.Max(Number(floor.Server.Now), LastPaidOut() + 1);
         foreach (var ended in StoredTournaments().Where(stored => stored < number))
             PayOut(Restore(ended));
-        Current = Begin(number);
+        // A tournament begun while the machine's date was ahead goes on to its end as it was kept.
+        Current = Begin(Math.Max(number, StoredTournaments().DefaultIfEmpty(number).Max()));
         foreach (var room in Rooms.Rooms)
             room.Tournament = () => Short(Current);
 
@@ -157,6 +158,29 @@ internal sealed class WeeklySeries : IChipKeeper
         return tournament;
     }
 
+    /// <summary>
+    /// The latest tournament paid out, which a date set back does not run again. Servers that kept instead the latest date that
+    /// they had given start from the tournament of that date.
+    /// </summary>
+    int LastPaidOut()
+    {
+        var database = floor.Server.Database;
+        database.Execute("CREATE TABLE IF NOT EXISTS weekly_paid (id INTEGER PRIMARY KEY CHECK (id = 1), tournament INTEGER NOT NULL)");
+        if (database.Text("SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'latest_date'") is not null)
+        {
+            database.Transact(() =>
+            {
+                foreach (var date in database.Query("SELECT unix_ms FROM latest_date", row => row.GetInt64(0)))
+                {
+                    database.Execute("INSERT OR IGNORE INTO weekly_paid VALUES (1, $1)",
+                        Number(DateTimeOffset.FromUnixTimeMilliseconds(date)) - 1);
+                }
+                database.Execute("DROP TABLE latest_date");
+            });
+        }
+        return database.Query("SELECT tournament FROM weekly_paid", row => row.GetInt32(0)).DefaultIfEmpty(int.MinValue).Single();
+    }
+
     List<int> StoredTournaments() =>
         floor.Server.Database.Query("SELECT DISTINCT tournament FROM weekly_entries", row => row.GetInt32(0));
 
@@ -219,6 +243,8 @@ internal sealed class WeeklySeries : IChipKeeper
                 Tell(account);
         }
         floor.Server.Database.Execute("DELETE FROM weekly_entries WHERE tournament = $1", ended.Number);
+        floor.Server.Database.Execute("REPLACE INTO weekly_paid VALUES (1, MAX($1, COALESCE((SELECT tournament FROM weekly_paid), $1)))",
+            ended.Number);
     });
 
     /// <summary>

@@ -75,6 +75,7 @@ internal sealed class NetworkInstaller : IContainerInstaller
         container.BindInterfaces<NetworkReconnectDecorator>().OnlyFor<NetworkServiceAnalytDecorator>();
         container.BindInterfaces<NetworkServiceAnalytDecorator>();
         container.BindInterfaces<TimeSynchronizationService>();
+        container.Bind<MachineDateService>();
     }
 
     private static WProtocolControllers BuildProtocol(DiContainer container) =>
