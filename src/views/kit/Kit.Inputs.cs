@@ -20,7 +20,11 @@ public static partial class Kit
             IconButton(Glyphs.Plus, out var more, size: 64));
         var amount = slider = new LongSlider
         {
-            _slider = track, _catRange = true, _soundSliderChange = KitSounds.Notch, _lessButton = less, _moreButton = more,
+            _slider = track,
+            _catRange = true,
+            _soundSliderChange = KitSounds.Notch,
+            _lessButton = less,
+            _moreButton = more,
         };
         less._buttonView.Node.With(new HearsRepeatedClicks());
         more._buttonView.Node.With(new HearsRepeatedClicks());

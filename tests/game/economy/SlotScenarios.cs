@@ -204,10 +204,8 @@ public sealed class SlotScenarios
     public void The_free_tab_loses_its_dot_and_takes_no_click_once_the_last_free_spin_is_used()
     {
         using var game = Game.InLobby();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
-        var popup = game.WaitFor<SlotMachinePopupPresenter>();
-        var slots = game.Get<SlotsService>();
-        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin && slots.SelectedOptions!.IsFreeSpin);
+        var (popup, slots) = Open(game);
+        Assert.True(slots.SelectedOptions!.IsFreeSpin);
         var free = FreeTab(popup);
         var dot = free.Node.Find("Kind")!;
         Assert.True(game.Host.IsShown(dot) && free.IsEnabled);
@@ -233,21 +231,25 @@ public sealed class SlotScenarios
         Assert.False(slots.SelectedOptions.IsFreeSpin);
 
         game.Restart();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
-        popup = game.WaitFor<SlotMachinePopupPresenter>();
-        game.WaitUntil(() => game.Get<SlotsService>().State == SlotMachineState.ReadyToSpin);
-        free = FreeTab(popup);
+        free = FreeTab(Open(game).Popup);
         Assert.False(game.Host.IsShown(free.Node.Find("Kind")!), "The free tab has its dot back after a restart");
         Assert.False(free.IsEnabled);
     }
 
-    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
-    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    /// <summary>Opens the machine from the lobby and waits until it can spin.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) Open(Game game)
     {
         game.Click(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        return (popup, slots);
+    }
+
+    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    {
+        var (popup, slots) = Open(game);
         game.ClickText(game.Text("slots.tab.chips"));
         game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
         return (popup, slots);
