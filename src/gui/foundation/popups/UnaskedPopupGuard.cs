@@ -33,12 +33,7 @@ public sealed class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveStarted>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
-        IApplicationMessageHandler<SessionStarted>,
-        IApplicationMessageHandler<TableLeft>,
-        IApplicationMessageHandler<TableMyUserSitEvent>,
-        IApplicationMessageHandler<ResumeIntentEvent>,
-        IApplicationMessageHandler<MyUserReturnedFromAway>,
-        IApplicationMessageHandler<TableMyUserStandEvent>
+        IApplicationMessageHandler<ResumeIntentEvent>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
@@ -55,8 +50,10 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
-    private static readonly NotPlayingCondition NotInAHand = new(validBetweenSessions: true);
-    private static readonly NotPlayingCondition NotInTheNextHand = new(validBetweenSessions: false);
+
+    // A hand is the player's from the moment its cards are on their way to its end on the screen, and from a sit-down or a return
+    // from a break until the next hand's cards come: the conditions keep that, for the placements and for this guard alike.
+    private static readonly NotPlayingCondition NotDealtIn = new(validBetweenSessions: true);
 
     private readonly IPopupService _popups = popups.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
@@ -69,13 +66,6 @@ public sealed class UnaskedPopupGuard(
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
-
-    // From the moment a hand of the player's is dealt on the screen until the hand itself has started in the model.
-    private bool _dealing;
-
-    // From the moment the player sits down or comes back from a break until a hand is dealt to them: they watch the table for
-    // their cards, which come with the next hand.
-    private bool _awaitingCards;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -104,25 +94,10 @@ public sealed class UnaskedPopupGuard(
 
     public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
 
-    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message)
-    {
-        _dealing = message.Command.Session.MyPlayer is not null;
-        _awaitingCards &= !_dealing;
-        KeepMovesClear();
-    }
+    // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
+    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
 
-    public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
-
-    public void HandleApplicationMessage(TableLeft message) => (_dealing, _awaitingCards) = (false, false);
-
-    public void HandleApplicationMessage(TableMyUserSitEvent message) => AwaitCards();
-
-    // "I'm back" is pressed: from then on, not only once the server has answered.
-    public void HandleApplicationMessage(ResumeIntentEvent message) => AwaitCards();
-
-    public void HandleApplicationMessage(MyUserReturnedFromAway message) => AwaitCards();
-
-    public void HandleApplicationMessage(TableMyUserStandEvent message) => _awaitingCards = false;
+    public void HandleApplicationMessage(ResumeIntentEvent message) => KeepMovesClear();
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
@@ -176,18 +151,9 @@ public sealed class UnaskedPopupGuard(
             pointer.IsClickEligible = false;
     }
 
-    private void AwaitCards()
-    {
-        _awaitingCards = true;
-        KeepMovesClear();
-    }
-
-    // For a player who is away, "I'm back" is the move to make. One who has just sat down or come back is dealt in with the next
-    // hand, unless nobody is there to play it.
+    // For a player who is away, "I'm back" is the move to make.
     private bool IsDealtIn() =>
-        _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
-        || !_conditions.ValidateCondition(NotInAHand)
-        || _awaitingCards && (_away.IsChanging || !_conditions.ValidateCondition(NotInTheNextHand));
+        !_conditions.ValidateCondition(NotMyMove) || _away.CanResume || !_conditions.ValidateCondition(NotDealtIn);
 
     private void KeepMovesClear()
     {
