@@ -21,7 +21,10 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
-/// hands with no move to make, or once the player has left the table.
+/// hands with no move to make, or once the player has left the table. A popup that the player opened themselves and that stood
+/// over the table as their turn came steps aside in the same way, unless it closes for the turn to open again after it
+/// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
+/// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -60,6 +63,7 @@ public sealed class UnaskedPopupGuard(
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
+    private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
@@ -90,9 +94,26 @@ public sealed class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
-    public void HandleApplicationMessage(MyMoveStarted message) => KeepMovesClear();
+    /// <summary>Whether the popup stays over the player's turn: the table waits on it, or closing it would cost the player.</summary>
+    public static bool StaysOverMoves(BasePresenter popup) =>
+        popup.NotNull().GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
-    public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
+    public void HandleApplicationMessage(MyMoveStarted message)
+    {
+        _asideForTurn.Clear();
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })
+                _asideForTurn.Add(control);
+        }
+        KeepMovesClear();
+    }
+
+    public void HandleApplicationMessage(MyMoveFinished message)
+    {
+        _asideForTurn.Clear();
+        KeepMovesClear();
+    }
 
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
     public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
@@ -157,12 +178,16 @@ public sealed class UnaskedPopupGuard(
 
     private void KeepMovesClear()
     {
-        if (_unasked.Count == 0 && !_steppedAside)
+        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && !_steppedAside)
             return;
         _unasked.RemoveAll(control => control.Closed);
+        _asideForTurn.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
-        var covers = _popups.TopPopup is { Closed: false } top && _unasked.Contains(top) && IsDealtIn();
+        var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
+        if (!isMyTurn)
+            _asideForTurn.Clear();
+        var covers = _popups.TopPopup is { Closed: false } top && (_unasked.Contains(top) && IsDealtIn() || _asideForTurn.Contains(top));
         if (covers == _steppedAside)
             return;
         _steppedAside = covers;

@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Chat;
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Chat;
 
@@ -10,6 +12,7 @@ public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly ChatPresetsPlacementsService _chatPresetsService = null!;
     [Inject] private readonly ChatService _chatService = null!;
+    [Inject] private readonly MovesService _movesService = null!;
 
     internal ButtonPresenterAbstract _settingsButton = null!;
     internal PresenterLayer _settingsMenuRoot = null!;
@@ -25,6 +28,9 @@ public sealed partial class TableMenuPresenter
     private IGUIControl<ChatPresenter>? _chat;
     private ChatPanelState _chatPanelState;
     private bool _settingsShown;
+
+    // The settings panel was open as the player's turn came, and comes back once the turn is over.
+    private bool _settingsAsideForTurn;
 
     private ScalablePokerAnimatorTargetPlayer?[] SideShifts => [_tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift];
 
@@ -43,6 +49,28 @@ public sealed partial class TableMenuPresenter
         _chatService.ChatReset += HandleChatReset;
         _chatPresetsService.Enabled += HandlePresetsEnabled;
         _gameService.OnUserSit += HandleUserSit;
+        _movesService.MoveSelectStarted += StepAsideForTurn;
+        _movesService.MoveSelectedCompleted += ComeBackAfterTurn;
+    }
+
+    // From the first moment of the player's turn the moves are in sight and take the click: the menu folds, and the settings
+    // panel, whose switches act as they are set, steps aside and comes back as the move is made. The chat does the same itself.
+    private void StepAsideForTurn(SelectMoveData selection)
+    {
+        HideSeatMenu();
+        if (!_settingsShown)
+            return;
+        _settingsAsideForTurn = true;
+        HideSettings();
+    }
+
+    private void ComeBackAfterTurn()
+    {
+        if (!_settingsAsideForTurn)
+            return;
+        _settingsAsideForTurn = false;
+        if (InitWithoutPause)
+            ShowSettings();
     }
 
     private void ShowSettings()
@@ -127,7 +155,7 @@ public sealed partial class TableMenuPresenter
             chat.Presenter.ChatStateChanged -= HandleChatStateChanged;
         }
         _chat?.Destroy();
-        (_settingsMenu, _chat, _settingsShown, _chatPanelState) = (null, null, false, ChatPanelState.Closed);
+        (_settingsMenu, _chat, _settingsShown, _settingsAsideForTurn, _chatPanelState) = (null, null, false, false, ChatPanelState.Closed);
         _chatButton.IsVisible = true;
         SetTapSensorStatus(false);
     }
