@@ -14,8 +14,8 @@ namespace Velloran.Scenarios.Table;
 public sealed class TurnInSightTests
 {
     // The player opens something of the table's between two turns and is still in it as the next turn comes. The moves are in
-    // sight at once: a click where Call stands, a moment after the turn came, makes the move; what stepped aside comes back after
-    // it as the player left it.
+    // sight at once: a click where Call stands, a moment after the turn came, makes the move; a popup that stepped aside comes
+    // back after it as the player left it.
     [Theory]
     [InlineData("settings panel")]
     [InlineData("table menu")]
@@ -52,7 +52,7 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "settings panel" or "gift store" or "gift being sent")
+        if (what is "gift store" or "gift being sent")
             game.WaitUntil(isOpen, 5, $"the {what} comes back after the move");
     }
 

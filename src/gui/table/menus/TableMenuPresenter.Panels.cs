@@ -29,9 +29,6 @@ public sealed partial class TableMenuPresenter
     private ChatPanelState _chatPanelState;
     private bool _settingsShown;
 
-    // The settings panel was open as the player's turn came, and comes back once the turn is over.
-    private bool _settingsAsideForTurn;
-
     private ScalablePokerAnimatorTargetPlayer?[] SideShifts => [_tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift];
 
     private bool IsChatOpen => _chat is not null && _chatPanelState != ChatPanelState.Closed;
@@ -50,27 +47,15 @@ public sealed partial class TableMenuPresenter
         _chatPresetsService.Enabled += HandlePresetsEnabled;
         _gameService.OnUserSit += HandleUserSit;
         _movesService.MoveSelectStarted += StepAsideForTurn;
-        _movesService.MoveSelectedCompleted += ComeBackAfterTurn;
     }
 
     // From the first moment of the player's turn the moves are in sight and take the click: the menu folds, and the settings
-    // panel, whose switches act as they are set, steps aside and comes back as the move is made. The chat does the same itself.
+    // panel closes. Its switches act as they are set, so nothing is lost; brought back after the move, it would cover the moves
+    // in advance and lie under the pointer that has just made the move.
     private void StepAsideForTurn(SelectMoveData selection)
     {
         HideSeatMenu();
-        if (!_settingsShown)
-            return;
-        _settingsAsideForTurn = true;
         HideSettings();
-    }
-
-    private void ComeBackAfterTurn()
-    {
-        if (!_settingsAsideForTurn)
-            return;
-        _settingsAsideForTurn = false;
-        if (InitWithoutPause)
-            ShowSettings();
     }
 
     private void ShowSettings()
@@ -155,7 +140,7 @@ public sealed partial class TableMenuPresenter
             chat.Presenter.ChatStateChanged -= HandleChatStateChanged;
         }
         _chat?.Destroy();
-        (_settingsMenu, _chat, _settingsShown, _settingsAsideForTurn, _chatPanelState) = (null, null, false, false, ChatPanelState.Closed);
+        (_settingsMenu, _chat, _settingsShown, _chatPanelState) = (null, null, false, ChatPanelState.Closed);
         _chatButton.IsVisible = true;
         SetTapSensorStatus(false);
     }
