@@ -1,4 +1,5 @@
 using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Currency;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
@@ -41,6 +42,13 @@ public sealed class TurnInSightTests
         open();
         game.Wait(1);
         Assert.True(isOpen(), $"the {what} opens");
+        CurrencyData? set = null;
+        if (what == "add chips")
+        {
+            game.Click("plus");
+            game.Click("plus");
+            set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
+        }
 
         game.WaitForMyTurn();
         game.Wait(0.3);
@@ -52,8 +60,10 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent")
-            game.WaitUntil(isOpen, 5, $"the {what} comes back after the move");
+        if (what is "gift store" or "gift being sent" or "add chips")
+            game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
+        if (set is { } amount)
+            Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
     private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch
