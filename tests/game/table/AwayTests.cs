@@ -16,12 +16,8 @@ public sealed class AwayTests
     [Fact]
     public void A_player_whose_break_outlasts_the_seat_is_told_so_before_a_popup_opens_unasked()
     {
-        using var game = Game.Seated(options: new() { Development = true });
-        Assert.True(game.Get<DevConsole>().Execute("table.set.pauseTime 8"), game.Get<DevConsole>().History[^1].Text);
-        var (me, away) = (game.Me, game.Get<PlayerAwayService>());
-        game.Click("SeatMenu/Menu");
-        game.ClickText(game.Text("table.menu.sit_out"));
-        game.WaitUntil(() => away.CanResume, 30, "the player is away");
+        using var game = SittingOut(seatKeptSeconds: 8);
+        var me = game.Me;
         var told = game.Text(PlayerAwayService.SeatGivenUpKey);
         Assert.False(game.ShowsText(told), "the word comes before the seat goes");
 
@@ -40,12 +36,8 @@ public sealed class AwayTests
     [Fact]
     public void A_popup_due_once_the_player_is_still_waits_from_the_seat_given_up_and_the_player_takes_a_seat_again()
     {
-        using var game = Game.Seated(options: new() { Development = true });
-        Assert.True(game.Get<DevConsole>().Execute("table.set.pauseTime 15"), game.Get<DevConsole>().History[^1].Text);
-        var (me, away) = (game.Me, game.Get<PlayerAwayService>());
-        game.Click("SeatMenu/Menu");
-        game.ClickText(game.Text("table.menu.sit_out"));
-        game.WaitUntil(() => away.CanResume, 30, "the player is away");
+        using var game = SittingOut(seatKeptSeconds: 15);
+        var me = game.Me;
         var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Inactive);
 
@@ -59,5 +51,25 @@ public sealed class AwayTests
         game.ClickText("Sit");
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.False(game.Shows<ScratchersPopup>());
+    }
+
+    /// <summary>A player at a table whose seat is kept that long for a break, who takes one from the table's menu.</summary>
+    private static Game SittingOut(int seatKeptSeconds)
+    {
+        var game = Game.Seated(options: new() { Development = true });
+        try
+        {
+            var console = game.Get<DevConsole>();
+            Assert.True(console.Execute($"table.set.pauseTime {seatKeptSeconds}"), console.History[^1].Text);
+            game.Click("SeatMenu/Menu");
+            game.ClickText(game.Text("table.menu.sit_out"));
+            game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }
