@@ -94,10 +94,6 @@ public sealed class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
-    /// <summary>Whether the popup stays over the player's turn: the table waits on it, or closing it would cost the player.</summary>
-    public static bool StaysOverMoves(BasePresenter popup) =>
-        popup.NotNull().GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
-
     public void HandleApplicationMessage(MyMoveStarted message)
     {
         _asideForTurn.Clear();
@@ -171,6 +167,9 @@ public sealed class UnaskedPopupGuard(
         if (!_delay.IsOver || pointer.Position == _restingSinceSeen)
             pointer.IsClickEligible = false;
     }
+
+    // The table waits on it, or closing it would cost the player.
+    private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
     // For a player who is away, "I'm back" is the move to make.
     private bool IsDealtIn() =>
