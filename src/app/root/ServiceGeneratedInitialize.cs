@@ -74,7 +74,6 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(PopupRestoreService),
         typeof(RouteLogicService),
         typeof(ServerInitiatedReloadService),
-        typeof(MachineDateService),
         typeof(RateUsService),
         typeof(QuestBlockService),
         typeof(QuestVisualizationServiceStub),
@@ -121,6 +120,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(AskService),
 
         // The game's own, beyond the order above, which the handlers of the services before them rely on.
+        typeof(MachineDateService),
         typeof(UnaskedPopupGuard),
     ];
 
