@@ -35,15 +35,25 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
     }
 
-    // Quitting the game stops its server, and the shoot-out with it: the seat is paid back, and the player is told so.
+    // Quitting the game stops its server, which plays the shoot-out: a seat outlasts a restart before the start, with the
+    // shoot-out's times; once its start has come while the game was closed, the seat is paid back, and the player is told so.
     [Fact]
-    public void A_seat_that_quitting_the_game_cuts_short_is_paid_back_with_a_word_on_the_next_start()
+    public void A_seat_outlasts_a_restart_before_the_start_and_is_paid_back_with_a_word_after_it()
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         BuySeat(game);
+        var start = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime;
         game.Click("Close");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null && Shootout(game).IsRegistered, 30, "the seat is kept");
+        Assert.Equal(start, Shootout(game).StartTime);
+        Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
+        game.Wait(5);
+        Assert.False(game.ShowsText("The mega shoot-out was called off. The"));
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(30));
         game.WaitUntilReady();
         game.WaitForText("The mega shoot-out was called off. The");
         game.Screenshot("events/mega-paid-back-after-restart");
@@ -397,12 +407,12 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
-    public void A_seat_in_a_shoot_out_that_a_restart_of_the_server_cuts_short_is_paid_back()
+    public void A_seat_in_a_shoot_out_whose_start_a_stop_of_the_server_outlasted_is_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         BuySeat(game);
 
-        game.Restart(server: true, after: TimeSpan.FromMinutes(1));
+        game.Restart(server: true, after: TimeSpan.FromMinutes(25));
         game.WaitUntilReady();
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
         game.WaitForText("10,000");
