@@ -1,9 +1,12 @@
+using Velloran.Engine.Input;
+using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
 using Velloran.Core.Model.Tournaments.Shootouts;
+using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
@@ -44,6 +47,8 @@ public sealed class MegaShootoutScenarios
         BuySeat(game);
         var start = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime;
         game.Click("Close");
+        var at = start.ToLocalTime().ToString("t", game.Get<IL10nManager>().ActiveLocale);
+        AssertQuitCardSays(game, $"Your seat in the mega shoot-out is kept if you are back before it starts at {at}.");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
         game.WaitUntilReady();
@@ -411,6 +416,9 @@ public sealed class MegaShootoutScenarios
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         BuySeat(game);
+        Skip(game, () => Shootout(game).Round >= 1);
+        game.Click("Close");
+        AssertQuitCardSays(game, "The mega shoot-out that you are playing ends when the game closes.");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(25));
         game.WaitUntilReady();
@@ -448,6 +456,18 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
         game.Click(Tile(game)!.Node);
         return game.WaitFor<MegashootoutPopupPresenter>();
+    }
+
+    // The quit card says what quitting does to the seat, and the player stays.
+    private static void AssertQuitCardSays(Game game, string text)
+    {
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Quit the game?");
+        game.WaitUntil(() => game.Host.Texts().Exists(shown => shown.Contains(text, StringComparison.Ordinal)), 5, text);
+        game.Screenshot($"events/mega-quit-card-{(text.Contains("kept", StringComparison.Ordinal) ? "kept" : "ends")}");
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
     }
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
