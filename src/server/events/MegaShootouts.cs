@@ -271,9 +271,7 @@ internal sealed class MegaShootouts
                 bots INTEGER NOT NULL);
             """);
         var last = database.Query("SELECT last FROM shootout_runs", row => row.GetInt32(0)).FirstOrDefault();
-        var kept = database.Query("SELECT number, opened, start, bots FROM shootout_schedule", row => new Shootout(
-            row.GetInt32(0), DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(1)),
-            DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2))) { Bots = row.GetInt32(3) }).FirstOrDefault();
+        var kept = database.Query("SELECT number, opened, start, bots FROM shootout_schedule", KeptShootout).FirstOrDefault();
         var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
         if (kept is not null && kept.Number == last && floor.Server.Now < kept.Start)
         {
@@ -286,6 +284,13 @@ internal sealed class MegaShootouts
         }
         RefundSeatsOfEarlierRun(last, held);
         return Begin(last + 1, Registration, DefaultBots);
+    }
+
+    static Shootout KeptShootout(Microsoft.Data.Sqlite.SqliteDataReader row)
+    {
+        var opened = DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(1));
+        var start = DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2));
+        return new Shootout(row.GetInt32(0), opened, start) { Bots = row.GetInt32(3) };
     }
 
     void RefundSeatsOfEarlierRun(int last, List<(string Account, long Paid)> held)
