@@ -6,7 +6,11 @@ using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
 using Velloran.Core.Model.Tournaments.Shootouts;
+using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Lobby.SitAndGo;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
@@ -65,6 +69,42 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
         Assert.False(Shootout(game).IsRegistered);
+    }
+
+    // A player at a sit-and-go when the shoot-out's round starts is called to it all the same, while the round waits for them.
+    [Fact]
+    public void A_round_that_starts_while_the_player_plays_a_sit_and_go_calls_the_player()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
+        var start = Shootout(game).StartTime;
+        Skip(game, () => game.Get<Velloran.Framework.Utils.Ticking.IDateProvider>().GetCurrentTime() >= start.AddSeconds(-90));
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Click("lobby.tournaments");
+        var variants = game.WaitFor<WeeklySngVariantsPopup>();
+        var pay = ((SmartSitVariantPresenter)variants.Variants[0].Presenter).Node.GetInChildren<PaymentsProviderAbstract>()!;
+        game.WaitUntil(() => pay.ConfirmationAvailable);
+        game.Click(pay._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.PlayUntil(() => Shootout(game).RoundLocationInfo is not null, seconds: 150);
+        game.PlayUntil(() => game.Shows<MegashootoutPopupPresenter>(), seconds: 100);
+        game.Screenshot("events/mega-called-at-a-sit-and-go");
+
+        // It steps aside while a hand is dealt to the player and comes back between hands, where its call takes the player from
+        // the sit-and-go to the round's table.
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
+        var table = Shootout(game).RoundLocationInfo!.Address.Table;
+        game.ReadPastFirstMoment();
+        game.PlayUntil(() =>
+        {
+            if (game.Server.TableIdOf(game.Me) == table && game.Get<GameService>() is { HasTable: true, MyUser: not null })
+                return true;
+            if (popup.IsInitialized && popup._continueButton.IsClickable && game.Host.IsShown(popup._continueButton.Node))
+                game.Host.Click(popup._continueButton.Node);
+            return false;
+        }, seconds: 100);
     }
 
     [Fact]
