@@ -370,6 +370,9 @@ internal sealed class MegaShootouts
 
     void StartRound(Shootout shootout, int round)
     {
+        // Begun, it is played by this run of the server alone: a restart, whatever its date, no longer takes it up again.
+        if (round == 1)
+            floor.Server.Database.Execute("DELETE FROM shootout_schedule WHERE number = $1", shootout.Number);
         // Without a human the shoot-out is played by nobody, and nobody is told of it.
         if (shootout.Entrants.Count == 0)
             return;
