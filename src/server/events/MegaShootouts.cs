@@ -273,7 +273,9 @@ internal sealed class MegaShootouts
         var last = database.Query("SELECT last FROM shootout_runs", row => row.GetInt32(0)).FirstOrDefault();
         var kept = database.Query("SELECT number, opened, start, bots FROM shootout_schedule", KeptShootout).FirstOrDefault();
         var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
-        if (kept is not null && kept.Number == last && floor.Server.Now < kept.Start)
+        // One opened at a date that has not come yet was scheduled by a clock that ran ahead, and would start days late.
+        var now = floor.Server.Now;
+        if (kept is not null && kept.Number == last && kept.Opened <= now && now < kept.Start)
         {
             foreach (var (id, paid) in held)
             {

@@ -47,11 +47,21 @@ public class MegaShootoutTests
         }
 
         // Nothing is paid back twice, and the next shoot-out, not begun yet, is taken up again as it was.
-        using var third = new Stage(folder: folder.Path, dateSet: MegaShootouts.Registration * 2);
-        var again = third.Player();
-        Assert.Equal(10_000, third.Server.ChipsOf(again.UserId));
-        Assert.Equal(second, (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!);
-        Assert.DoesNotContain(Notices(again), notice => (string?)notice!["data"]?["tourn"]?["id"] == second);
+        using (var stage = new Stage(folder: folder.Path, dateSet: MegaShootouts.Registration * 2))
+        {
+            var again = stage.Player();
+            Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
+            Assert.Equal(second, (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!);
+            Assert.DoesNotContain(Notices(again), notice => (string?)notice!["data"]?["tourn"]?["id"] == second);
+            again.Post("/socialaction/sitngonrounds/bribe_to_qualify", new { action = "mega_shootout" });
+        }
+
+        // A seat bought while the machine's date ran ahead is paid back once the date is right again, rather than kept for a
+        // shoot-out that would start hours late.
+        using var righted = new Stage(folder: folder.Path);
+        var back = righted.Player();
+        Assert.Equal(10_000, righted.Server.ChipsOf(back.UserId));
+        Assert.NotEqual(second, (string)back.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!);
 
         static JsonNode Tile(RawClient player) => player.Post("/social/start")["_sys"]!["actions"]!.AsArray()
             .Single(action => (string?)action!["id"] == "mega_shootout")!;
