@@ -5,9 +5,10 @@ using Velloran.Gui.Foundation.Screens;
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
-/// The question that "Leave table" puts to a player whom leaving costs something: a tournament seat, a weekly tournament's
-/// table, or cards in a hand in play. Quitting the game and signing out put the same question, and go on only by leaving the
-/// table first, so that a quit settles the hand and the seat as a leave does.
+/// The question that every way out of the table puts to a player whom leaving costs something: a tournament seat, a weekly
+/// tournament's table, or a stake in a hand in play. "Leave table" and "Stand up", by click or by Escape, closing the window,
+/// quitting and signing out all put it; the last three go on only by leaving the table first, so that a quit settles the hand
+/// and the seat as a leave does.
 /// </summary>
 public sealed class LeavingQuestion(
     GameService gameService, IPopupService popupService, IGameDefinitionProvider definitionProvider, MobileRouteGUIService routes)
@@ -27,16 +28,15 @@ public sealed class LeavingQuestion(
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
     public bool IsLeaving => _afterLeaving is not null;
 
-    /// <summary>Whether the player holds cards in the hand in play, which leaving folds.</summary>
-    public bool HoldsCards => _gameService.MyPlayer is { InGame: true };
+    /// <summary>Whether the player holds cards in the hand in play, or is being dealt in with a blind, which leaving gives up.</summary>
+    public bool HoldsCards => _gameService.HasStakeInHand;
 
-    /// <summary>The question to put before the player leaves the table, or null when leaving costs nothing.</summary>
-    /// <param name="cardsCount">Whether cards in a hand in play call for it too: they do unless a menu entry was clicked.</param>
-    public ViewDescription? QuestionBeforeLeaving(bool cardsCount) =>
+    /// <summary>The question to put before the player leaves the table or stands up, or null when that costs nothing.</summary>
+    public ViewDescription? QuestionBeforeLeaving() =>
         !_gameService.HasTable ? null
         : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
             : GuiMapMobile.CloseTableConfirmPopup)
-        : cardsCount && HoldsCards ? GuiMapMobile.LeaveHandConfirmPopup
+        : HoldsCards ? GuiMapMobile.LeaveHandConfirmPopup
         : null;
 
     /// <summary>
@@ -53,7 +53,7 @@ public sealed class LeavingQuestion(
             return true;
         if (IsLeaving)
             return false;
-        if (QuestionBeforeLeaving(cardsCount: true) is not { } question)
+        if (QuestionBeforeLeaving() is not { } question)
             return true;
         if (_popup is null)
         {

@@ -46,8 +46,6 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             HideChat();
         else if (!_seatMenuRootView.IsVisible)
             _seatMenuRootView.IsVisible = true;
-        else if (_exitButton is GameRouteConfirmationButton asking)
-            asking.PressByKey();
         else
             _exitButton.SimulateClick();
     }
@@ -60,8 +58,11 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _menuButton.OnClick += () => _seatMenuRootView.IsVisible = true;
         _overlayButton.OnClick += _ => HideSeatMenu();
         _exitButton.OnClick += ForceExit;
-        if (_exitButton is GameRouteConfirmationButton asking)
-            asking.OnAsked += HideSeatMenu;
+        foreach (var wayOut in (ReadOnlySpan<ButtonPresenterAbstract>)[_exitButton, _standUpButton])
+        {
+            if (wayOut is GameRouteConfirmationButton asking)
+                asking.OnAsked += HideSeatMenu;
+        }
         _leaveButton.OnClick += () => Choose(_awayService.Pause);
         _returnButton.OnClick += Return;
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
