@@ -124,6 +124,39 @@ public sealed class QuitAtTableTests
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
     }
 
+    // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
+    // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
+    // open, goes unanswered.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_that_nobody_asked_for_settles_the_hand_as_a_leave(bool questionOpen)
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        if (questionOpen)
+        {
+            GameApp.Quit();
+            game.WaitForText(game.Text("table.exit.hand.title"));
+        }
+
+        GameApp.QuitUnasked();
+        Assert.False(GameApp.QuitRequested, "the game ends before the leave is settled");
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "a question is left open");
+        Assert.Null(game.Server.StackOf(game.Me));
+        var after = game.Server.ChipsOf(game.Me);
+        Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+
+        game.Restart(server: true);
+        game.SignIn();
+        Assert.Equal(after, game.Server.ChipsOf(game.Me));
+    }
+
     // The tour's case: the question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the
     // player is counted away and the next hand is dealt without them. The question then says what is true, and its answers stay
     // where the player saw them.

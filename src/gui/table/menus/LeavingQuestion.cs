@@ -64,6 +64,27 @@ public sealed class LeavingQuestion(
         return false;
     }
 
+    /// <summary>
+    /// Leaves the table without asking, when leaving costs the player something, before <paramref name="then"/> (a quit that nobody
+    /// asked for: the window destroyed, a signal) goes on: so the hand and the seat are settled as a leave, not as a crash.
+    /// </summary>
+    /// <returns>True when nothing is at stake, or the leave is settled, and the caller goes on at once.</returns>
+    public bool MayGoUnasked(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        if (_goingOn)
+            return true;
+        if (IsLeaving)
+            return false;
+        if (QuestionBeforeLeaving() is null)
+            return true;
+        // A question that was open goes unanswered: nobody is there to answer it.
+        if (Interlocked.Exchange(ref _popup, null) is { } popup)
+            popup.Destroy();
+        Leave(then);
+        return false;
+    }
+
     private void HandleAnswer(bool confirmed, Action then)
     {
         Interlocked.Exchange(ref _popup, null)?.Destroy();
@@ -73,6 +94,11 @@ public sealed class LeavingQuestion(
                 then();
             return;
         }
+        Leave(then);
+    }
+
+    private void Leave(Action then)
+    {
         _afterLeaving = then;
         _routes.OnFinalTableLeft += GoOn;
         _routes.LeaveTable();

@@ -82,6 +82,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         base.InitInternal();
         Reset();
         GameApp.WantsToQuit += AskBeforeQuitting;
+        GameApp.SettlesBeforeQuitting += LeaveBeforeQuitting;
     }
 
     protected override void ResumeInternal() => Reset();
@@ -90,6 +91,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     {
         base.UninitInternal();
         GameApp.WantsToQuit -= AskBeforeQuitting;
+        GameApp.SettlesBeforeQuitting -= LeaveBeforeQuitting;
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
@@ -115,6 +117,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             HideSeatMenu();
         return goesOn;
     }
+
+    // A window destroyed, or a signal to end: nobody is there to ask, and leaving is what the player did.
+    private bool LeaveBeforeQuitting() => _leavingQuestion.MayGoUnasked(GameApp.QuitUnasked);
 
     private void Choose(Action entry)
     {
