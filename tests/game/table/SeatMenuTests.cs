@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
@@ -60,6 +61,7 @@ public sealed class SeatMenuTests
 
         game.Click("Menu");
         game.ClickText("Stand up");
+        game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.Get<GameService>().MyUser is null);
         game.Wait(0.5);
         game.Screenshot("moves/stood-up-mid-hand");
@@ -85,6 +87,91 @@ public sealed class SeatMenuTests
         game.ClickText("Buy in");
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
         game.WaitForMyTurn();
+    }
+
+    // The tour's case: Add chips stood open when the turn came, stepped aside for it and came back after an all-in call with the
+    // stack at nothing, offering a new buy-in over a showdown that the player went on to win. Then, out of chips, a click beside
+    // the offer (on the table's menu button) declined it and stood the player up, asking nothing.
+    [Fact]
+    public void A_stack_gone_all_in_is_offered_again_once_the_hand_is_lost_and_a_click_beside_the_offer_keeps_the_seat()
+    {
+        using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitUntil(() => tables.MyUser is { Cash.IsZero: true });
+
+        // The cards are still to be shown: nothing is lost yet, and nothing offers chips over them.
+        var offeredOverTheHand = false;
+        game.WaitUntil(() =>
+        {
+            offeredOverTheHand |= tables.MyPlayer is { InGame: true } && game.Shows<CommonBuyInPopupPresenter>();
+            return tables.MyPlayer is not { InGame: true };
+        }, 60, "the hand is played out");
+        Assert.False(offeredOverTheHand, "chips are offered over a hand still to be decided");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>(30);
+
+        game.Wait(1);
+        game.Click(game.Host.Find("Menu").Rect.ScreenBounds.Center);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized, "a click beside the offer closed it");
+        Assert.NotNull(game.Server.StackOf(game.Me));
+        game.Screenshot("moves/rebuy-out-of-chips");
+        game.Click("Close");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "declining the offer with nothing left gives the seat up");
+    }
+
+    // The tour's case: 2,700 set with two clicks on "+" came back as 2,500 after the turn.
+    [Fact]
+    public void Add_chips_comes_back_after_the_turn_with_the_amount_that_the_player_had_set()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var slider = game.WaitFor<CommonBuyInPopupPresenter>()._slider;
+        game.Click("plus");
+        game.Wait(0.5);
+        game.Click("plus");
+        var set = slider.Value;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+        game.Click("CheckCall");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>(10);
+        Assert.Equal(set, back._slider.Value);
+    }
+
+    // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
+    [Fact]
+    public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.WaitForMyTurn();
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
+        game.Wait(2);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came back over the question");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
     }
 
     [Fact]

@@ -14,18 +14,22 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
     internal ComponentLocalizatorBase _openBankButtonLabel = null!, _submitPurchaseButtonLabel = null!;
 
     private CurrencyData? _selectedBuyin;
-    private Action? _reopenCallback;
+    private Action<CurrencyData?>? _reopenCallback;
 
     public virtual bool CanDestroy => true;
+
+    /// <summary>The amount that the player has set, which the popup comes back with when it steps aside for a while.</summary>
+    protected virtual CurrencyData? AmountSet => null;
 
     public virtual Action<IPopupService>? GetReopenAction()
     {
         // The presenter goes back to the pool, and may be serving another opening by the time of the call.
-        var reopen = _reopenCallback;
-        return _ => reopen?.Invoke();
+        var (reopen, kept) = (_reopenCallback, AmountSet);
+        return _ => reopen?.Invoke(kept);
     }
 
-    public void SetReopenCallback(Action? reopenCallback) => _reopenCallback = reopenCallback;
+    /// <param name="reopenCallback">Opens the popup again, with the amount that the player had set in it, if any.</param>
+    public void SetReopenCallback(Action<CurrencyData?>? reopenCallback) => _reopenCallback = reopenCallback;
 
     public virtual void SetReservationEndTime(DateTime? endTime)
     {

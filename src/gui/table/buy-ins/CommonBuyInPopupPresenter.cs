@@ -37,6 +37,12 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     /// <summary>In a rebuy, the stack at the table that the slider last took into account.</summary>
     private CurrencyData? _stack;
 
+    protected override CurrencyData? AmountSet => IsInitialized ? _slider.Value : null;
+
+    // Closing the popup of a player whose stack is gone stands them up: only its own buttons may do that, not a click beside it.
+    public override PopupOverlaySettings Settings => _gamePlayerService.MyUser is { Cash.IsZero: true }
+        ? PopupOverlaySettings.NotClickableOverlay : base.Settings;
+
     public override void SetReservationEndTime(DateTime? endTime)
     {
         if (!IsInitialized)

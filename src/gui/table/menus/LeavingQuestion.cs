@@ -25,6 +25,9 @@ public sealed class LeavingQuestion(
     private Action? _afterLeaving;
     private bool _goingOn;
 
+    /// <summary>Whether the question is open, put by a quit or by one of the table menu's ways out.</summary>
+    public bool IsAsking => _popup is not null || _popupService.CurrentPopups.Any(popup => popup.Presenter is CloseGameConfirmationPopup);
+
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
     public bool IsLeaving => _afterLeaving is not null;
 

@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Seating;
+using Velloran.Core.Model.Currency;
 using Velloran.Gui.Table.BuyIns;
 
 namespace Velloran.Gui.Table.Menus;
@@ -38,16 +39,30 @@ public sealed partial class TableMenuPresenter
         }
     }
 
-    private void OpenRebuyPopup()
+    private void OpenRebuyPopup() => OpenRebuyPopup(kept: null);
+
+    /// <param name="kept">The amount that the player had set when the popup stepped aside, to come back with.</param>
+    private void OpenRebuyPopup(CurrencyData? kept)
     {
-        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy)
+        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen())
             return;
         _rebuy = true;
-        OpenBuyInPopup(_rebuyService.SelectionData, HandleRebuyResult, OpenRebuyPopup);
+        var data = _rebuyService.SelectionData;
+        if (kept is { } amount && data.Buyin.Buyin.IncludesBuyin(amount))
+            data = data with { Buyin = data.Buyin with { SelectedBuyIn = amount } };
+        OpenBuyInPopup(data, HandleRebuyResult, OpenRebuyPopup);
         HideSeatMenu();
     }
 
-    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action? reopen)
+    // A stack that is gone in a hand still to be decided (all in, before the showdown) may come back: the rebuy is offered once the
+    // hand has ended with nothing left, when the hand's end asks for it. Nor does it come over the question whether to leave,
+    // whose answers it would cover.
+    private bool RebuyMayOpen() => !IsAllIn() && !_leavingQuestion.IsAsking;
+
+    private bool IsAllIn() => _gameService.MyPlayer is { InGame: true, Cash.IsZero: true }
+        || _gameService.MyUser is { Cash.IsZero: true } && _gameService.HasStakeInHand;
+
+    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<CurrencyData?>? reopen)
     {
         _rebuyPopup = _popupService.OpenPopup<BuyInPopupPresenter, GUIBuyinSelectionData>(data.Ident, new(data, report));
         _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
