@@ -8,6 +8,7 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
+using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;
 
@@ -172,6 +173,27 @@ public sealed class SeatMenuTests
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came back over the question");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+    }
+
+    // The tour's case: with Add chips open in a hand, the popup read "Your balance 9,940" while the top bar read 9,960: the popup
+    // counted the 20 just called, the top bar only at the hand's end.
+    [Fact]
+    public void Add_chips_in_a_hand_shows_the_balance_that_the_top_bar_shows()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Wait(0.5);
+        game.Screenshot("moves/rebuy-balance-in-a-hand");
+        var topBar = game.Host.Find<TableScreenCurrencySetPresenter>()._myCurrentBank;
+        Assert.Equal(ShownFigure(topBar), ShownFigure(popup._minBuyInCurrency));
+
+        static string? ShownFigure(AbstractCurrencyPresenter figure) =>
+            figure.Node.GetInChildren<AbstractCurrencyView>()?._valueLabel?.Text;
     }
 
     [Fact]

@@ -179,10 +179,13 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         UpdateAddsNothing();
     }
 
+    // The balance reads as the top bar's does, all through a hand: the chips bet in it stay out of what may be brought to the table
+    // (the free money, by which the popup decides), but are the player's until the hand's end settles them.
     private void RefreshMoney()
     {
-        var free = _currencyService.GetFreeCurrency(_data.Buyin.MinBuyIn.Type);
-        (_isRebuy ? _minBuyInCurrency : _userBalanceCurrency).SetCurrency(free);
+        var type = _data.Buyin.MinBuyIn.Type;
+        var free = _currencyService.GetFreeCurrency(type);
+        (_isRebuy ? _minBuyInCurrency : _userBalanceCurrency).SetCurrency(_currencyService.GetCurrency().GetCurrency(type));
         _buyChipsText.IsVisible = !_isRebuy && free < _data.Buyin.MinBuyIn;
         UpdateAutoRebuyLock();
     }
