@@ -131,6 +131,28 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "declining the offer with nothing left gives the seat up");
     }
 
+    // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
+    // beneath as its double tap: a Call that the player did not mean.
+    [Fact]
+    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        var plus = game.Host.PointOf(game.Host.Find("plus"));
+        game.Host.Hover(plus);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+
+        game.Host.QuickClicks(plus, 2);
+        game.Wait(1);
+        Assert.True(game.IsMyTurn, "the double click made a move");
+    }
+
     // The tour's case: 2,700 set with two clicks on "+" came back as 2,500 after the turn.
     [Fact]
     public void Add_chips_comes_back_after_the_turn_with_the_amount_that_the_player_had_set()
