@@ -41,16 +41,12 @@ public sealed partial class HeadlessHost
 
     /// <summary>
     /// One click, as a player makes it: a second click in the same place waits until it can no longer be taken for the repeat of
-    /// the first (a double click, which acts once). <see cref="QuickClicks"/> makes a double or triple click. A pointer that rests
-    /// where the click is aimed has it come a moment later, as a player's would: what has just appeared under a resting pointer
-    /// takes no press in its first moment.
+    /// the first (a double click, which acts once). <see cref="QuickClicks"/> makes a double or triple click.
     /// </summary>
     public void Click(Vector2 point, MouseButton button = MouseButton.Left)
     {
         if (Vector2.Distance(point, _lastClick.Point) < ClickApartPixels)
             Advance(Math.Max(0, _lastClick.Time + ClickApartSeconds - FrameTime.UnscaledElapsed));
-        if (point == Mouse.Position)
-            Advance(InputModule.SettleSeconds);
         InputFeed.MoveMouse(point);
         MouseDown(button);
         MouseUp(button);
