@@ -112,16 +112,7 @@ public sealed class QuitAtTableTests
         GameApp.Quit();
         game.WaitForText(game.Text("table.exit.hand.title"));
         game.ClickText(game.Text("table.exit.confirm"));
-        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
-        Assert.Null(game.Server.StackOf(game.Me));
-        var after = game.Server.ChipsOf(game.Me);
-        Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
-        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
-
-        // What was bet stays in the pot: the next start gives nothing back.
-        game.Restart(server: true);
-        game.SignIn();
-        Assert.Equal(after, game.Server.ChipsOf(game.Me));
+        AssertTheHandWasLeft(game, before);
     }
 
     // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
@@ -145,13 +136,18 @@ public sealed class QuitAtTableTests
 
         GameApp.QuitUnasked();
         Assert.False(GameApp.QuitRequested, "the game ends before the leave is settled");
-        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        AssertTheHandWasLeft(game, before);
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "a question is left open");
+    }
+
+    /// <summary>The game quits once the leave is settled, and what was bet stays in the pot: the next start gives nothing back.</summary>
+    private static void AssertTheHandWasLeft(Game game, long before)
+    {
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
         Assert.Null(game.Server.StackOf(game.Me));
         var after = game.Server.ChipsOf(game.Me);
         Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
-
         game.Restart(server: true);
         game.SignIn();
         Assert.Equal(after, game.Server.ChipsOf(game.Me));

@@ -99,12 +99,7 @@ public sealed class SeatMenuTests
         using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
         game.Model<Rebuy>().SetAutoRebuyState(false);
         var tables = game.Get<GameService>();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        game.WaitFor<CommonBuyInPopupPresenter>();
+        OpenAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
         game.Click("BetRaise");
         game.ClickText("All in");
@@ -137,12 +132,7 @@ public sealed class SeatMenuTests
     public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move()
     {
         using var game = Game.Seated();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        game.WaitFor<CommonBuyInPopupPresenter>();
+        OpenAddChipsBetweenTurns(game);
         var plus = game.Host.PointOf(game.Host.Find("plus"));
         game.Host.Hover(plus);
         game.WaitForMyTurn();
@@ -158,12 +148,7 @@ public sealed class SeatMenuTests
     public void Add_chips_comes_back_after_the_turn_with_the_amount_that_the_player_had_set()
     {
         using var game = Game.Seated();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var slider = game.WaitFor<CommonBuyInPopupPresenter>()._slider;
+        var slider = OpenAddChipsBetweenTurns(game)._slider;
         game.Click("plus");
         game.Wait(0.5);
         game.Click("plus");
@@ -181,12 +166,7 @@ public sealed class SeatMenuTests
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        game.WaitFor<CommonBuyInPopupPresenter>();
+        OpenAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
         GameApp.Quit();
         game.WaitForText(game.Text("table.exit.hand.title"));
@@ -203,12 +183,7 @@ public sealed class SeatMenuTests
     public void Add_chips_in_a_hand_shows_the_balance_that_the_top_bar_shows()
     {
         using var game = Game.Seated();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        var popup = OpenAddChipsBetweenTurns(game);
         game.Wait(0.5);
         game.Screenshot("moves/rebuy-balance-in-a-hand");
         var topBar = game.Host.Find<TableScreenCurrencySetPresenter>()._myCurrentBank;
@@ -216,6 +191,17 @@ public sealed class SeatMenuTests
 
         static string? ShownFigure(AbstractCurrencyPresenter figure) =>
             figure.Node.GetInChildren<AbstractCurrencyView>()?._valueLabel?.Text;
+    }
+
+    /// <summary>Calls in the player's turn, and opens Add chips while the others act.</summary>
+    private static CommonBuyInPopupPresenter OpenAddChipsBetweenTurns(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        return game.WaitFor<CommonBuyInPopupPresenter>();
     }
 
     [Fact]

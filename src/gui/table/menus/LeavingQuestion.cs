@@ -49,16 +49,9 @@ public sealed class LeavingQuestion(
     /// confirms leaves the table, and <paramref name="then"/> runs once the server has settled that; one who stays goes nowhere.</returns>
     public bool MayGoOn(Action then)
     {
-        ArgumentNullException.ThrowIfNull(then);
-
-        // A quit that follows the leave asks nothing more, even when the leave was never answered.
-        if (_goingOn)
-            return true;
-        if (IsLeaving)
-            return false;
-        if (QuestionBeforeLeaving() is not { } question)
-            return true;
-        if (_popup is null)
+        if (GoesOnByItself(then) is { } goesOn)
+            return goesOn;
+        if (_popup is null && QuestionBeforeLeaving() is { } question)
         {
             var answer = UnsafeCompletionSource<bool>.Create();
             answer.ResultTask.Done(confirmed => HandleAnswer(confirmed, then));
@@ -74,18 +67,25 @@ public sealed class LeavingQuestion(
     /// <returns>True when nothing is at stake, or the leave is settled, and the caller goes on at once.</returns>
     public bool MayGoUnasked(Action then)
     {
-        ArgumentNullException.ThrowIfNull(then);
-        if (_goingOn)
-            return true;
-        if (IsLeaving)
-            return false;
-        if (QuestionBeforeLeaving() is null)
-            return true;
+        if (GoesOnByItself(then) is { } goesOn)
+            return goesOn;
         // A question that was open goes unanswered: nobody is there to answer it.
         if (Interlocked.Exchange(ref _popup, null) is { } popup)
             popup.Destroy();
         Leave(then);
         return false;
+    }
+
+    // Whether the caller goes on at once (true) or waits for a leave on its way (false); null when leaving would cost something.
+    private bool? GoesOnByItself(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        // A quit that follows the leave asks nothing more, even when the leave was never answered.
+        if (_goingOn)
+            return true;
+        if (IsLeaving)
+            return false;
+        return QuestionBeforeLeaving() is null ? true : null;
     }
 
     private void HandleAnswer(bool confirmed, Action then)
