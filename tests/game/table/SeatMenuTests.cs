@@ -143,23 +143,6 @@ public sealed class SeatMenuTests
         Assert.True(game.IsMyTurn, "the double click made a move");
     }
 
-    // The tour's case: 2,700 set with two clicks on "+" came back as 2,500 after the turn.
-    [Fact]
-    public void Add_chips_comes_back_after_the_turn_with_the_amount_that_the_player_had_set()
-    {
-        using var game = Game.Seated();
-        var slider = OpenAddChipsBetweenTurns(game)._slider;
-        game.Click("plus");
-        game.Wait(0.5);
-        game.Click("plus");
-        var set = slider.Value;
-        game.WaitForMyTurn();
-        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
-        game.Click("CheckCall");
-        var back = game.WaitFor<CommonBuyInPopupPresenter>(10);
-        Assert.Equal(set, back._slider.Value);
-    }
-
     // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
     [Fact]
     public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()

@@ -14,22 +14,23 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
     internal ComponentLocalizatorBase _openBankButtonLabel = null!, _submitPurchaseButtonLabel = null!;
 
     private CurrencyData? _selectedBuyin;
-    private Action<CurrencyData?>? _reopenCallback;
+    private Action<BuyinSelectionData>? _reopenCallback;
 
     public virtual bool CanDestroy => true;
 
-    /// <summary>The amount that the player has set, which the popup comes back with when it steps aside for a while.</summary>
-    protected virtual CurrencyData? AmountSet => null;
-
     public virtual Action<IPopupService>? GetReopenAction()
     {
-        // The presenter goes back to the pool, and may be serving another opening by the time of the call.
-        var (reopen, kept) = (_reopenCallback, AmountSet);
+        // The presenter goes back to the pool, and may be serving another opening by the time of the call: what the player set
+        // in it is taken now.
+        var (reopen, kept) = (_reopenCallback, IsInitialized ? Chosen() : default);
         return _ => reopen?.Invoke(kept);
     }
 
-    /// <param name="reopenCallback">Opens the popup again, with the amount that the player had set in it, if any.</param>
-    public void SetReopenCallback(Action<CurrencyData?>? reopenCallback) => _reopenCallback = reopenCallback;
+    /// <summary>Sets what opens the popup again after it stepped aside, with the amount and the auto-rebuy that it showed.</summary>
+    public void SetReopenCallback(Action<BuyinSelectionData>? reopenCallback) => _reopenCallback = reopenCallback;
+
+    /// <summary>The request as the player has set it so far.</summary>
+    protected virtual BuyinSelectionData Chosen() => InitParams.SelectionData with { AutoRebuy = GetAutorebuyState() };
 
     public virtual void SetReservationEndTime(DateTime? endTime)
     {

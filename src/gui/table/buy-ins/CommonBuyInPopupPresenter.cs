@@ -37,8 +37,6 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     /// <summary>In a rebuy, the stack at the table that the slider last took into account.</summary>
     private CurrencyData? _stack;
 
-    protected override CurrencyData? AmountSet => IsInitialized ? _slider.Value : null;
-
     // Closing the popup of a player whose stack is gone stands them up: only its own buttons may do that, not a click beside it.
     public override PopupOverlaySettings Settings => _gamePlayerService.MyUser is { Cash.IsZero: true }
         ? PopupOverlaySettings.NotClickableOverlay : base.Settings;
@@ -66,6 +64,12 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
 
     // The toggle itself is switched off by the closing, possibly before this is asked.
     protected override bool GetAutorebuyState() => _autoRebuyToggle.IsEnabled ? _autoRebuy : base.GetAutorebuyState();
+
+    protected override BuyinSelectionData Chosen()
+    {
+        var chosen = base.Chosen();
+        return chosen with { Buyin = chosen.Buyin with { SelectedBuyIn = _slider.Value } };
+    }
 
     protected override void SetContent(BuyinSelectionData data)
     {

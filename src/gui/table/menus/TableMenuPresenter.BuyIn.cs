@@ -1,5 +1,4 @@
 using Velloran.Core.Application.Seating;
-using Velloran.Core.Model.Currency;
 using Velloran.Gui.Table.BuyIns;
 
 namespace Velloran.Gui.Table.Menus;
@@ -41,16 +40,19 @@ public sealed partial class TableMenuPresenter
 
     private void OpenRebuyPopup() => OpenRebuyPopup(kept: null);
 
-    /// <param name="kept">The amount that the player had set when the popup stepped aside, to come back with.</param>
-    private void OpenRebuyPopup(CurrencyData? kept)
+    // Opened again after the player's turn, it shows the amount and the auto-rebuy that the player had set in it, over the range
+    // of the moment.
+    private void ReopenRebuyPopup(BuyinSelectionData kept) => OpenRebuyPopup(kept);
+
+    private void OpenRebuyPopup(BuyinSelectionData? kept)
     {
         if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen())
             return;
         _rebuy = true;
         var data = _rebuyService.SelectionData;
-        if (kept is { } amount && data.Buyin.Buyin.IncludesBuyin(amount))
-            data = data with { Buyin = data.Buyin with { SelectedBuyIn = amount } };
-        OpenBuyInPopup(data, HandleRebuyResult, OpenRebuyPopup);
+        if (kept is { } set)
+            data = data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
+        OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
         HideSeatMenu();
     }
 
@@ -62,7 +64,7 @@ public sealed partial class TableMenuPresenter
     private bool IsAllIn() => _gameService.MyPlayer is { InGame: true, Cash.IsZero: true }
         || _gameService.MyUser is { Cash.IsZero: true } && _gameService.HasStakeInHand;
 
-    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<CurrencyData?>? reopen)
+    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<BuyinSelectionData>? reopen)
     {
         _rebuyPopup = _popupService.OpenPopup<BuyInPopupPresenter, GUIBuyinSelectionData>(data.Ident, new(data, report));
         _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
