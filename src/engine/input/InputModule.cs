@@ -177,17 +177,17 @@ public partial class InputModule : Component
                 return;
             }
         }
-        else if (FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds)
+
+        // What appeared under the resting pointer a moment ago was not what the press was aimed at: it reaches nothing, unless the
+        // module that saw the press first sent it on to what lay there before (through the shade of a popup that came unasked).
+        BeforePress(pointer);
+        if (!repeats && pointer.Hit == pointer.PressHit && FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds)
         {
-            // What appeared under the resting pointer a moment ago was not what the press was aimed at: it reaches nothing.
             s_pressWithheldInFrame = FrameTime.FrameCount;
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
             return;
         }
-
         pointer.LastWithheld = false;
-
-        BeforePress(pointer);
         var target = FindPressTarget(pointer.Hit);
         pointer.LastPressed = target;
         if (!pointer.IsClickEligible)

@@ -257,6 +257,26 @@ public sealed class PointerTests
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
+    // A module that sees the press first may send it on to what lay there before (a popup's shade that came unasked passes the
+    // press to the button that it covers): that button was aimed at, and takes it.
+    [Fact]
+    public void A_press_sent_on_through_what_just_appeared_reaches_what_lay_there_before()
+    {
+        using var host = new HeadlessHost();
+        host.Add(new EventSystem()).Node.Add(new PassThroughLid());
+        var log = ShowRecorder(host);
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(300).Ref(out var lid));
+        lid.SetActive(false);
+        host.Hover(Inside);
+        host.Step(5);
+
+        lid.SetActive(true);
+        host.Step();
+        host.MouseDown();
+        host.MouseUp();
+        Assert.Equal(["press", "release", "click 1"], log.Where(entry => entry is not ("over" or "out")));
+    }
+
     // The check of quiet frames walks for the pointer in every frame too, and names a hit that changed with nothing counted.
     [Fact]
     public void A_filter_that_counts_no_change_keeps_a_still_pointer_on_what_it_hit_and_the_check_names_it()
@@ -309,6 +329,18 @@ public sealed class PointerTests
         }
 
         public bool AcceptsHit(Vector2 screenPoint) => IsOpen;
+    }
+
+    /// <summary>Sends a press on the lid on to what lies under it.</summary>
+    private sealed class PassThroughLid : InputModule
+    {
+        protected override void BeforePress(PointerEvent pointer)
+        {
+            if (pointer.Hit?.Parent?.Name != "Lid")
+                return;
+            pointer.Hit.Parent.SetActive(false);
+            pointer.Hit = Raycaster.Top(pointer.Position);
+        }
     }
 
     private sealed class SwallowFirstPress : InputModule
