@@ -82,28 +82,31 @@ public sealed partial class WindowManagerClickTests : IDisposable
     {
         await Press(960, 895, "AuthenticationPresenter/Actions/Guest");
         await Eventually(() => Count(Opened("lobby_screen")) > 0, "the lobby never opened");
-        // A newcomer may first be shown the 3D avatars.
-        for (var waited = 0; waited < 25; waited++)
-        {
-            if (Count(Opened("3d_adv_popup")) > 0)
-            {
-                await Press(758, 790, "avatar_ads.later");
-                break;
-            }
-            await Task.Delay(200);
-        }
-        await Press(960, 976, "lobby.play_now");
+        // A newcomer is shown the 3D avatars once the lobby has room for them, which on a busy machine may come at any moment:
+        // each try at Play now first puts the advert away if it has come.
+        await Press(960, 976, "lobby.play_now", PutAwayTheAdvert);
         await Eventually(() => Count(Opened("table_screen")) > 0, "the table never opened");
         await Eventually(MyTurn, "the player's turn never came");
     }
 
-    /// <summary>Clicks a point of the 1920x1080 canvas until the game logs a click on the control whose path ends so.</summary>
-    private async Task Press(int x, int y, string control)
+    private async Task PutAwayTheAdvert()
     {
-        var clicked = new Regex($@"\]\[CLK\].*/{Regex.Escape(control)}$", RegexOptions.Multiline);
+        if (Count(Opened("3d_adv_popup")) > Count(Clicked("avatar_ads.later")))
+            await Press(758, 790, "avatar_ads.later");
+    }
+
+    /// <summary>
+    /// Clicks a point of the 1920x1080 canvas until the game logs a click on the control whose path ends so, after what is to be
+    /// done before each try.
+    /// </summary>
+    private async Task Press(int x, int y, string control, Func<Task>? first = null)
+    {
+        var clicked = Clicked(control);
         var before = Count(clicked);
         for (var tries = 0; tries < 30; tries++)
         {
+            if (first is not null)
+                await first();
             await Run("xdotool", "mousemove", "--window", _window, X(x), Y(y), "click", "1");
             var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(1);
             while (DateTime.UtcNow < deadline)
@@ -176,6 +179,8 @@ public sealed partial class WindowManagerClickTests : IDisposable
     private static string? Find(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, tool))
         .FirstOrDefault(File.Exists);
+
+    private static Regex Clicked(string control) => new($@"\]\[CLK\].*/{Regex.Escape(control)}$", RegexOptions.Multiline);
 
     private static Regex Opened(string view) => new($@"OPN\]{Regex.Escape(view)}\b");
 

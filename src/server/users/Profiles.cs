@@ -27,6 +27,9 @@ internal sealed class Profiles
 
     static readonly string[] OnAtFirst = ["odds_enabled", "avatar_smile"];
 
+    /// <summary>The preference word of an account just created.</summary>
+    internal static long FirstPreferences => OnAtFirst.Sum(Flag);
+
     readonly ServerContext server;
     readonly AccountStore accounts;
 
@@ -35,7 +38,7 @@ internal sealed class Profiles
         (this.server, this.accounts) = (server, accounts);
         accounts.Created += account =>
         {
-            account["preferences"] = OnAtFirst.Sum(Flag);
+            account["preferences"] = FirstPreferences;
             account["profile_avatar"] = 1 + (long.Parse(account.Id, CultureInfo.InvariantCulture) % Portraits.Count);
         };
 

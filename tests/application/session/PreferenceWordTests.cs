@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Session;
 using Velloran.Core.Application.Settings;
+using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Users.Preferences;
 using Velloran.Server.Users;
 
@@ -39,6 +40,37 @@ public sealed class PreferenceWordTests
                 $"The server keeps '{name}' at bit {offset}, where the client reads {value}.");
             Assert.All(read.Where(other => other.Key != name), other => Assert.True(Equals(other.Value, Nothing[other.Key]),
                 $"The server's bits of '{name}' are read by the client as '{other.Key}'."));
+        });
+    }
+
+    // What a player who has just signed up finds each setting at, by the name that the server or the device keeps it under; one
+    // not listed is off, or at nothing. Both sides are read against it: the word that the server gives a new account, as the
+    // client reads it, and the settings that the device keeps, before it has kept anything.
+    private static readonly Dictionary<string, object> AtFirst = new()
+    {
+        ["odds_enabled"] = true,
+        ["avatar_smile"] = true,
+        [PlayerPrefsKeys.HighlightCombinations] = true,
+    };
+
+    [Fact]
+    public void A_new_player_finds_each_setting_as_the_table_of_first_values_has_it()
+    {
+        var word = new UserPreferencesParser().Parse((ulong)Profiles.FirstPreferences);
+        using var rig = new ServiceRig();
+        var settings = rig.Get<GameSettingsService>();
+        var device = new Dictionary<string, object>
+        {
+            [PlayerPrefsKeys.HighlightCombinations] = settings.HighlightCombinations,
+            [PlayerPrefsKeys.AutoShowTutorial] = settings.AutoTutorial,
+        };
+
+        Assert.All(word.Concat(device), setting =>
+        {
+            var wanted = AtFirst.GetValueOrDefault(setting.Key, Nothing.GetValueOrDefault(setting.Key, false));
+            Assert.True(Equals(setting.Value, wanted), $"A new player finds '{setting.Key}' at {setting.Value}, where the table of " +
+                $"first values in PreferenceWordTests has {wanted}: mend the one that is wrong, Profiles.OnAtFirst, the default " +
+                "in GameSettingsService, or the table");
         });
     }
 

@@ -49,7 +49,7 @@ public sealed class RequestServiceTests : ServiceRig
     }
 
     [Fact]
-    public void A_mapper_handles_a_message_and_a_service_that_only_asks_has_the_base_that_asks()
+    public void Every_mapper_handles_a_message_or_runs_a_loop()
     {
         var handlers = new[]
         {

@@ -9,6 +9,7 @@ using Velloran.Engine.Ui.Layouts;
 namespace Velloran.Engine.Tests.Ui;
 
 /// <summary>The picture kept on the target from frame to frame, drawn again only where something changed.</summary>
+[Collection(typeof(Alone))]
 public sealed class RedrawTests
 {
     private const int QuietFrames = 30;

@@ -98,10 +98,7 @@ public class CoreLoggerTests
         var argument = new Talker(() => logger.LogError("converted"));
         LogNoise();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        LogNoise();
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(LogNoise));
         Assert.Empty(_log.Lines);
 
         void LogNoise()

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Parsing;
@@ -101,6 +102,38 @@ public sealed class ColdStartTests
         var presenters = typeof(BasePresenter).Assembly.GetTypes()
             .Where(type => type.IsSubclassOf(typeof(Component)) && type is { IsAbstract: false, ContainsGenericParameters: false });
         Assert.All(presenters, type => game.Container.Inject(System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type)));
+    }
+
+    // A presenter's field that holds a service stays empty unless it carries [Inject]: the view factory fills only those, and the
+    // presenter fails at its first use with a bare NullReferenceException.
+    [Fact]
+    public void Every_field_of_a_presenter_that_holds_a_service_is_filled_by_the_view_factory()
+    {
+        using var game = Game.InLobby();
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        // A list is served with whatever the container holds of its items, so a list of a presenter's own is none of these.
+        var unfilled = typeof(BasePresenter).Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.ContainsGenericParameters)
+            .SelectMany(type => type.GetFields(Own))
+            .Where(field => field.IsInitOnly && !field.IsDefined(typeof(InjectAttribute)))
+            .Where(field => !field.FieldType.IsValueType && !field.FieldType.IsAssignableTo(typeof(System.Collections.IEnumerable)))
+            .Where(field => Binds(game.Container, field.FieldType))
+            .Select(field => $"{field.DeclaringType!.Name}.{field.Name}");
+
+        Assert.All(unfilled, field => Assert.Fail($"{field} holds a service that nothing fills: mark it [Inject]"));
+    }
+
+    private static bool Binds(Velloran.Framework.Injection.DiContainer container, Type contract)
+    {
+        try
+        {
+            container.Resolve(contract);
+            return true;
+        }
+        catch (Velloran.Framework.Injection.InjectionException)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -67,9 +67,12 @@ public sealed class ProfilePagesTests
     [Fact]
     public void The_statistics_read_the_same_in_one_text_and_in_two_columns()
     {
-        var buddy = new StatSheet(
-            (true, "Table 5"), "1,200", ("7", "30"), "Hands 10", 25, "medals", "best 5", "most 9",
-            "sng", "week", "given", "taken (this week)", "wins", "joined", "id 4");
+        var buddy = new StatSheet
+        {
+            Buddy = (true, "Table 5"), Chips = "1,200", Own = ("7", "30"), Games = "Hands 10", MedalPercent = 25, MedalsLabel = "medals",
+            MaxPerGame = "best 5", MaxEver = "most 9", SitAndGo = "sng", Weekly = "week", GiftsGiven = "given",
+            GiftsTaken = "taken (this week)", RecentWins = "wins", Registered = "joined", RefId = "id 4",
+        };
         var stranger = buddy with { Buddy = (false, "Offline"), Own = null, RefId = null };
 
         Assert.Equal(

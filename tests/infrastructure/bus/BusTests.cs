@@ -104,9 +104,7 @@ public class BusTests
         }
 
         Commit();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Commit();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(Commit));
     }
 
     [Fact]

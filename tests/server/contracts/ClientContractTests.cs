@@ -5,6 +5,7 @@ using Velloran.Core.Messaging.Contracts.Hands;
 using Velloran.Core.Messaging.Contracts.Notifications;
 using Velloran.Core.Messaging.Contracts.Routing;
 using Velloran.Core.Messaging.Contracts.Session;
+using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Messaging.Parsing;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Tables.Moves;
@@ -67,14 +68,53 @@ public class ClientContractTests
         Assert.Equal((Stage.LowestStakes, 3), (table.TableGroupId, table.GameSession!.Players!.Length));
     }
 
-    static T Send<T>(RawClient client, Core.Messaging.HttpRequest request) where T : InputMessage
+    // Keys that the local server sends and the client has no use for, by their own name wherever they stand, each with the reason.
+    static readonly Dictionary<string, string> LeftUnread = new()
+    {
+        ["status"] = "an HTTP answer's status is read only for the word \"error\", which fails the answer",
+        ["league_update_time"] = "the client keeps no date of a user's heat points, which the server counts down itself",
+        ["match_win_cnt_weekly_since"] = "the profile counts the week's wins without the date that the count began",
+        ["match_win_cnt_monthly_since"] = "the profile counts the month's wins without the date that the count began",
+    };
+
+    // A key spelled apart on the two sides reads as nothing for ever: the server sends its spelling, and the client's member,
+    // reading another, never looks at it.
+    [Fact]
+    public void Every_key_of_the_answers_and_pushes_of_a_hand_is_read_by_the_client()
+    {
+        using var stage = new Stage(bots: 2);
+        stage.Server.StackDeck("Ah Kd  Kh Qs  9h 8d  Ks 2c 4d 5s Jh");
+        var player = stage.Player();
+        List<(string Source, JsonNode Body, Type Type)> answers = [Answer<SocialStartMessage>(player, new SocialStartRequest(null, null))];
+        player.QuickSeat(1000);
+        stage.CallDown(player);
+        answers.Add(Answer<GetUserInfoMessage>(player, new GetUserInfoRequest(player.UserId)));
+        answers.Add(Answer<BalanceHistoryResponse>(player, new BalanceHistoryRequest(player.UserId, 1, 30)));
+        answers.AddRange(player.Received.Where(push => Types.GetType(push.Name) is not null).DistinctBy(push => push.Name)
+            .Select(push => (push.Name, push.Body, Types.GetType(push.Name)!)));
+
+        var unread = answers.SelectMany(answer => UnreadKeys.Of(answer.Body, body => Read(body, answer.Type))
+            .Where(key => !LeftUnread.ContainsKey(key[(key.LastIndexOf('.') + 1)..])).Select(key => (answer.Source, answer.Type, key)));
+        Assert.All(unread, found => Assert.Fail(
+            $"The local server sends '{found.key}' in {found.Source}, which {found.Type.Name} never reads"
+            + string.Concat(UnreadKeys.Near(found.key).Select(near => $"; {near}")) + ". Spell the key alike on both sides (the "
+            + "[Key] in src/core/messaging/contracts, the server's writer in src/server), or, where the client has no use for it, "
+            + "name it in ClientContractTests.LeftUnread with the reason."));
+    }
+
+    static (string Source, JsonNode Body, Type Type) Answer<T>(RawClient client, Core.Messaging.HttpRequest request)
+        where T : InputMessage => (request.GetPath(), Fetch(client, request), typeof(T));
+
+    static T Send<T>(RawClient client, Core.Messaging.HttpRequest request) where T : InputMessage => Read<T>(Fetch(client, request));
+
+    static JsonNode Fetch(RawClient client, Core.Messaging.HttpRequest request)
     {
         var path = $"{request.GetPath()}?request_auth={client.Token}&version=1.0.0";
         var form = new FormUrlEncodedContent(request.GetQuery() ?? []);
         var reply = request.GetMethod() == HttpMethod.Get
             ? client.Fetch($"{path}&{form.ReadAsStringAsync().Result}")
             : client.Fetch(path, form);
-        return Read<T>(JsonNode.Parse(reply.Body)!);
+        return JsonNode.Parse(reply.Body)!;
     }
 
     static T Read<T>(JsonNode body) where T : InputMessage => (T)Read(body, typeof(T));

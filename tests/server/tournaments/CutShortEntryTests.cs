@@ -77,14 +77,7 @@ public class CutShortEntryTests
         {
             var player = before.Player();
             var gameType = ident == "mega" ? "5" : "4";
-            before.Server.StackDeck(Winning);
-            Sit(player, gameType, groups + "1");
-            before.RunUntil(() =>
-            {
-                if (player.Table.MyTurn is { } turn)
-                    player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
-                return player.Has("room_sitngo_result");
-            }, limitSeconds: 3600);
+            WinRoundOne(before, player, gameType, groups);
             Assert.Equal(2, (int)player.Take("room_sitngo_result")["won_nround"]!);
             player.Ask("table_leave", null, "table_leaved");
             if (seated)
@@ -128,14 +121,7 @@ public class CutShortEntryTests
         using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path))
         {
             var player = before.Player();
-            before.Server.StackDeck(Winning);
-            Sit(player, gameType, groups + "1");
-            before.RunUntil(() =>
-            {
-                if (player.Table.MyTurn is { } turn)
-                    player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
-                return player.Has("room_sitngo_result");
-            }, limitSeconds: 3600);
+            WinRoundOne(before, player, gameType, groups);
             player.Ask("table_leave", null, "table_leaved");
 
             // Round two: the player folds every hand until one has cost them something, and the game stops after it.
@@ -179,11 +165,7 @@ public class CutShortEntryTests
             player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
             if (seated)
             {
-                var wish = new { game_type = "2", poker_type = "0", tourn = id, min_small_blind = "2", max_small_blind = "250" };
-                var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
-                player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
-                var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
-                player.Ask("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] }, "room_table_entered");
+                Sit(player, new { game_type = "2", poker_type = "0", tourn = id, min_small_blind = "2", max_small_blind = "250" });
                 before.CallDown(player);
                 if (left)
                     player.Ask("table_leave", null, "table_leaved");
@@ -349,12 +331,28 @@ public class CutShortEntryTests
             .Where(notice => (int)notice!["type"]! == BalanceNotice && (int?)notice["value"] == Refund).Select(notice => notice!),
     ];
 
-    static void Sit(RawClient player, string gameType, string group)
+    static void Sit(RawClient player, string gameType, string group) =>
+        Sit(player, new { game_type = gameType, poker_type = "0", tgroup_id = group });
+
+    /// <summary>Asks for a table that the wish fits, and sits down at the place that the server offers.</summary>
+    static void Sit(RawClient player, object wish)
     {
-        var wish = new { game_type = gameType, poker_type = "0", tgroup_id = group };
         var dest = player.Ask("table_switch", wish, "table_switched")["jump"]!["dest"]!;
         player.Ask("room_enter", new { room = dest["table"]![0] }, "room_entered");
         var table = $"{dest["table"]![1]}-{dest["table"]![2]}";
         player.Ask("table_enter", new { table, place = dest["place"], enter_chips = dest["enter_chips"] }, "room_table_entered");
+    }
+
+    /// <summary>Plays round one of a cup on the winning deck, all in whenever it can, until the player is told the result.</summary>
+    static void WinRoundOne(Stage stage, RawClient player, string gameType, string groups)
+    {
+        stage.Server.StackDeck(Winning);
+        Sit(player, gameType, groups + "1");
+        stage.RunUntil(() =>
+        {
+            if (player.Table.MyTurn is { } turn)
+                player.Move(new[] { 2, 4, 32 }.First(move => ((int)turn["allowed"]! & move) != 0));
+            return player.Has("room_sitngo_result");
+        }, limitSeconds: 3600);
     }
 }

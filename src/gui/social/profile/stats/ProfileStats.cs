@@ -145,26 +145,3 @@ public static class ProfileStats
         (GIFT_ICON_NAME, sheet.GiftsTaken), (CLOVER_ICON_NAME, sheet.RecentWins), (PROFILE_ICON_NAME, sheet.Registered),
     ];
 }
-
-/// <summary>What the statistics page says of a user, each piece in words; <see cref="ProfileStats"/> lays it out in either form.</summary>
-/// <param name="Buddy">Only for a buddy: whether online at a known place, and that place or the word for offline.</param>
-/// <param name="Own">The respects and the coins, shown only on the player's own page.</param>
-/// <param name="MaxPerGame">The label and the chips of the biggest win in one game.</param>
-/// <param name="MaxEver">The label and the chips of the biggest balance ever.</param>
-/// <param name="RefId">The line of the reference id, when the user has one.</param>
-public sealed record StatSheet(
-    (bool IsOnline, string Text)? Buddy,
-    string Chips,
-    (string Respects, string Coins)? Own,
-    string Games,
-    int MedalPercent,
-    string MedalsLabel,
-    string MaxPerGame,
-    string MaxEver,
-    string SitAndGo,
-    string Weekly,
-    string GiftsGiven,
-    string GiftsTaken,
-    string RecentWins,
-    string Registered,
-    string? RefId);

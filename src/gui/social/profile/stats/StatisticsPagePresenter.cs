@@ -69,22 +69,24 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
         var money = Stat<ChipsStat>(user, ChipsStat.StatKey);
         var gifts = Stat<GiftsStat>(user, GiftsStat.StatKey);
         var (sitAndGo, weekly) = (games.GetRate(RoomGroupType.SitNGo), games.GetRate(RoomGroupType.TopUserTournament));
-        return new StatSheet(
-            BuddyPlace(user),
-            Amount(CurrencyDataType.Chips),
-            user.IsMe ? (Amount(CurrencyDataType.Respects), Amount(CurrencyDataType.Coins)) : null,
-            Counts("profile_profile_gamesToWins", games.TotalRate.TotalGames, games.TotalRate.TotalWins),
-            MedalPercent(MedalShare(achievements, _userDataGetter, user)),
-            Static("profile_profile_medalsGathered_label"),
-            Static("profile_profile_maxChipsPerGame") + " " + Chips(numbers, money.MaxWinPerGame),
-            Static("profile_profile_maxChips") + " " + Chips(numbers, money.MaxChips),
-            Counts("profile_stat.sng", sitAndGo.TotalGames, sitAndGo.TotalWins),
-            Counts("profile_stat.week", weekly.TotalGames, weekly.TotalWins),
-            Counts("profile_stat.giftGive", gifts.GiftsSentThisWeek, gifts.GiftsSent),
-            Counts("profile_stat.giftTake", gifts.GiftsReceivedThisWeek, gifts.GiftsReceived),
-            Counts("profile_stat.winTime", games.WinsForWeek, games.WinsForMonth),
-            Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale)),
-            Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId ? Dynamic("profile.stat.id", refId) : null);
+        return new StatSheet
+        {
+            Buddy = BuddyPlace(user),
+            Chips = Amount(CurrencyDataType.Chips),
+            Own = user.IsMe ? (Amount(CurrencyDataType.Respects), Amount(CurrencyDataType.Coins)) : null,
+            Games = Counts("profile_profile_gamesToWins", games.TotalRate.TotalGames, games.TotalRate.TotalWins),
+            MedalPercent = MedalPercent(MedalShare(achievements, _userDataGetter, user)),
+            MedalsLabel = Static("profile_profile_medalsGathered_label"),
+            MaxPerGame = Static("profile_profile_maxChipsPerGame") + " " + Chips(numbers, money.MaxWinPerGame),
+            MaxEver = Static("profile_profile_maxChips") + " " + Chips(numbers, money.MaxChips),
+            SitAndGo = Counts("profile_stat.sng", sitAndGo.TotalGames, sitAndGo.TotalWins),
+            Weekly = Counts("profile_stat.week", weekly.TotalGames, weekly.TotalWins),
+            GiftsGiven = Counts("profile_stat.giftGive", gifts.GiftsSentThisWeek, gifts.GiftsSent),
+            GiftsTaken = Counts("profile_stat.giftTake", gifts.GiftsReceivedThisWeek, gifts.GiftsReceived),
+            RecentWins = Counts("profile_stat.winTime", games.WinsForWeek, games.WinsForMonth),
+            Registered = Dynamic("profile_stat.regDate", user.RegistrationDate.ToLocalTime().ToString("d", IlManager.ActiveLocale)),
+            RefId = Stat<CommonStat>(user, CommonStat.StatKey)?.RefId is { Length: > 0 } refId ? Dynamic("profile.stat.id", refId) : null,
+        };
 
         string Amount(CurrencyDataType currency) => numbers.Format(user.CurrencySet.GetCurrency(currency).LongValue);
 

@@ -1,0 +1,443 @@
+using System.Numerics;
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Ui;
+
+// The walk that finds what changed since the last frame, and takes what did not from the walk before.
+public static partial class UiRenderer
+{
+    // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
+    private const int Spill = 4;
+
+    private static readonly List<bool> Matched = [];
+    private static readonly Dictionary<Graphic, int> Strays = [];
+    // What a walk found changed, as the pixels and the graphic's places in this walk's list and the last one's (-1 where it has
+    // none), weighed against what covers it once the walk is done; the places in this walk's list of the graphics that cover what
+    // lies beneath them, and for each place in that list, the graphic's place in the last one when it was drawn just as then, or -1.
+    private static readonly List<(SKRectI Area, int Now, int Was)> Marks = [];
+    private static readonly List<int> Covers = [];
+    private static readonly List<int> Unchanged = [];
+    // How many masks that soften their edges (rounded, or of shapes) the walk is under: beneath them nothing is opaque to its edge.
+    private static int _softMasks;
+    private static List<Drawn> _drawn = [];
+    private static List<Drawn> _drawing = [];
+    private static int _cursor;
+
+    // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
+    private static (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
+    private static bool _changesByItself;
+    private static Graphic? _firstChanged;
+
+    private static ulong _unmasked;
+    // The places of the shade's candidates in the last walk's list and in this one's, in order: a subtree taken as it was brings
+    // its own along, which the walk did not look at.
+    private static List<int> _shades = [];
+    private static List<int> _shadesFound = [];
+
+    // The walks are numbered; a node's visit counts only when the last walk made it, since it points into that walk's list.
+    private static int _walk;
+    // Whether the subtree being walked holds what may change with no mark on it, which keeps it from being taken as it was: a
+    // graphic that changes by itself, or a mask of shapes, which may lie anywhere.
+    private static bool _live;
+    private static long _since;
+    private static bool _quiet;
+    private static int _looked;
+    private static bool _walking;
+
+    // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
+    // that differs from the last frame, both where it was and where it is. A subtree in which nothing changed since the last walk,
+    // entered as it was then, is taken from that walk instead of walked again.
+    private static void Collect()
+    {
+        Dirty.SetEmpty();
+        Pieces.Clear();
+        (long Changes, Vector2 Size, Color Background, bool InMemory) key = (PictureChanges.Count, Display.Size, Display.Background,
+            _isInMemory);
+        var quiet = !_changesByItself && !PictureChanges.IsEverywherePending && _walked == key;
+        if (quiet && !ChecksQuietFrames)
+        {
+            LookedAt = 0;
+            return;
+        }
+        // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
+        var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
+            key.Background, key.InMemory);
+        // The last walk's shade, unless that walk was cut short: its place then points into a list that was never kept.
+        var shadeWasAt = _walking ? -1 : _shadeAt;
+        var shadeWasOn = shadeWasAt >= 0 ? _drawn[shadeWasAt].Graphic : null;
+        (_shadeAt, _changedFrom) = (-1, int.MaxValue);
+        _shadesFound.Clear();
+        // A walk that an exception cut short left visits that point into a list that was never kept.
+        if (_walking)
+            (_walk, everywhere) = (_walk + 1, true);
+        _walking = true;
+        _since = _walked.Changes;
+        (_walked, _firstChanged, _quiet) = (key, null, quiet);
+        PictureChanges.Walked = key.Changes;
+        (_walk, _live, _looked, _changesByItself) = (_walk + 1, false, 0, false);
+        Turned.Clear();
+        _softClipsFound.Clear();
+        _cursor = 0;
+        _drawing.Clear();
+        Unchanged.Clear();
+        Marks.Clear();
+        _softMasks = 0;
+        Strays.Clear();
+        Matched.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+            Matched.Add(false);
+        Graphic? before = null;
+        var screen = new SKRectI(0, 0, Display.Width, Display.Height);
+        foreach (var layer in Canvas.Layers())
+        {
+            _density = layer.ScaleFactor;
+            var context = new DrawState((ulong)layer.SortingOrder);
+            context.Add(_density);
+            context.Add(layer);
+            _unmasked = context.Value;
+            CollectTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), context.Value, screen, ref before,
+                everywhere || HasChangedAbove(layer.Node));
+        }
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            if (!Matched[i])
+            {
+                Mark(_drawn[i].Area, -1, i);
+                _firstChanged ??= _drawn[i].Graphic;
+                // A graphic gone from beneath the shade changed what lies beneath it, whatever the places after it say.
+                if (i <= shadeWasAt)
+                    _changedFrom = -1;
+            }
+        }
+        DropCovered();
+        // What lies beneath another shade is another picture, even when nothing drawn changed, as when a shade over another is no
+        // longer marked; beneath the same one, a change leaves the rest of the picture as it was.
+        var sameShade = _shadeAt >= 0 && _drawing[_shadeAt].Graphic == shadeWasOn;
+        _beneathStill = sameShade && _changedFrom > _shadeAt;
+        if (!sameShade)
+            BeneathHeld.SetEmpty();
+        (_drawn, _drawing) = (_drawing, _drawn);
+        (_softClips, _softClipsFound) = (_softClipsFound, _softClips);
+        (_shades, _shadesFound) = (_shadesFound, _shades);
+        _walking = false;
+        LookedAt = _looked;
+        if (quiet && !Dirty.IsEmpty && _firstChanged is { } changed)
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change.");
+        _firstChanged = null;
+    }
+
+    // With everything set, the subtree is walked whatever its marks say, as under a node whose own place or settings changed.
+    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
+    {
+        if (Canvas.Excludes(node, layer))
+            return;
+        var entry = new Entry(alpha, context, clip);
+        var visit = node.Visited;
+        var checking = false;
+        // The graphic drawn before the subtree is the last one listed before it, in that walk's list as in this one's.
+        if (!everything && visit is { Live: false } && visit.Walk == _walk - 1 && node.ChangedWithinAt <= _since
+            && visit.Entry == entry && ReferenceEquals(visit.Start > 0 ? _drawn[visit.Start - 1].Graphic : null, before))
+        {
+            if (!ChecksQuietFrames)
+            {
+                TakeAsItWas(visit, ref before);
+                return;
+            }
+            checking = everything = true;
+        }
+        var (start, softStart, outerLive) = (_drawing.Count, _softClipsFound.Count, _live);
+        _live = false;
+        CollectNode(node, layer, alpha, context, clip, ref before, everything || node.ChangedAt > _since);
+        if (checking)
+            CheckAsItWas(visit!, start);
+        visit = node.Visited ??= new Visit();
+        (visit.Walk, visit.Entry, visit.Live) = (_walk, entry, _live);
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+        _live |= outerLive;
+    }
+
+    private static void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+        bool everything)
+    {
+        if ((alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+            return;
+        foreach (var graphic in node.GraphicParts)
+        {
+            if (graphic is { Enabled: true, IsMaskShape: false })
+                Note(graphic, graphic.Tint * new Color(1, 1, 1, alpha), context, clip, ref before);
+        }
+        var children = node.ChildSpan;
+        if (children.IsEmpty)
+            return;
+
+        var soft = false;
+        if (EnabledMaskOf(node) is { } mask)
+        {
+            var masked = new DrawState(context);
+            if (mask.Shapes.Count == 0)
+            {
+                var m = node.LocalToWorld;
+                AddPlace(ref masked, m);
+                masked.Add(mask.Area);
+                masked.Add(mask.CornerRadius);
+                clip = SKRectI.Intersect(clip, ToScreen(mask.Area, m));
+                soft = mask.CornerRadius > 0;
+                if (soft && _isInMemory)
+                    _softClipsFound.Add(clip);
+            }
+            else
+            {
+                // The shapes may lie anywhere in the tree, where their changes are not marked on this subtree.
+                (_live, soft) = (true, true);
+                foreach (var shape in mask.Shapes)
+                {
+                    masked.Add(shape.IsActiveAndEnabled);
+                    AddPlace(ref masked, shape.Node.LocalToWorld);
+                    shape.AddDrawState(ref masked);
+                }
+                var reach = ShapesReach(mask);
+                reach.Offset(0, Display.Size.Y);
+                clip = SKRectI.Intersect(clip, SKRectI.Round(reach));
+                if (_isInMemory)
+                    _softClipsFound.Add(SKRectI.Inflate(clip, 1, 1));
+            }
+            context = masked.Value;
+        }
+        _softMasks += soft ? 1 : 0;
+        foreach (var child in children)
+            CollectTree(child, layer, alpha, context, clip, ref before, everything);
+        _softMasks -= soft ? 1 : 0;
+    }
+
+    // A canvas that sorts itself is walked apart from the nodes above it, whose place it takes on: one of them that moved, turned
+    // or was scaled has moved it all.
+    private static bool HasChangedAbove(Node node)
+    {
+        for (var above = node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.ChangedAt > _since)
+                return true;
+        }
+        return false;
+    }
+
+    // What the last walk found in the subtree holds again, and it stands where that walk left off.
+    private static void TakeAsItWas(Visit visit, ref Graphic? before)
+    {
+        var (start, softStart) = (_drawing.Count, _softClipsFound.Count);
+        for (var i = visit.Start; i < visit.End; i++)
+        {
+            var drawn = _drawn[i];
+            Matched[i] = true;
+            _drawing.Add(drawn);
+            Unchanged.Add(i);
+            if (drawn.IsTurned)
+                Turned.Add(drawn.Area);
+        }
+        for (var i = visit.SoftStart; i < visit.SoftEnd; i++)
+            _softClipsFound.Add(_softClips[i]);
+        // Its entries are the same, entered with the same mask and canvas state: a candidate for the shade there still is one.
+        foreach (var at in _shades)
+        {
+            if (at >= visit.Start && at < visit.End)
+                _shadesFound.Add(_shadeAt = start + at - visit.Start);
+        }
+        if (visit.End > visit.Start)
+            (before, _cursor) = (_drawn[visit.End - 1].Graphic, visit.End);
+        visit.Walk = _walk;
+        (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
+    }
+
+    // For the check of quiet frames: a subtree that would have been taken as it was must have come out as it was.
+    private static void CheckAsItWas(Visit visit, int start)
+    {
+        if (_quiet)
+            return;
+        var count = Math.Max(visit.End - visit.Start, _drawing.Count - start);
+        for (var i = 0; i < count; i++)
+        {
+            var (was, now) = (visit.Start + i < visit.End ? _drawn[visit.Start + i] : default,
+                start + i < _drawing.Count ? _drawing[start + i] : default);
+            if (was == now)
+                continue;
+            var changed = now.Graphic ?? was.Graphic;
+            EngineLog.Error($"'{(changed.HasNode ? changed.Node.Path : changed.Name)}' changed in a frame that counted no change to it.");
+            return;
+        }
+    }
+
+    private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
+    {
+        if (graphic.ChangesByItself)
+            _live = _changesByItself = true;
+        _looked++;
+        if (tint.A <= 0)
+            return;
+        var m = graphic.Node.LocalToWorld;
+        var area = graphic.DrawnArea;
+        if (area.IsEmpty)
+            return;
+        var onScreen = SKRectI.Intersect(clip, ToScreen(area, m));
+        if (onScreen.IsEmpty)
+            return;
+        var state = new DrawState(context);
+        AddPlace(ref state, m);
+        state.Add(tint);
+        state.Add(before);
+        graphic.AddDrawState(ref state);
+        var turned = m.M12 != 0 || m.M21 != 0 || graphic.IsTurnedWithin;
+        var cover = turned || tint.A < 1 || _softMasks > 0 || graphic.OpaqueArea is not { IsEmpty: false } opaque
+            ? SKRectI.Empty
+            : SKRectI.Intersect(context == _unmasked ? clip : SKRectI.Inflate(clip, -Spill - 1, -Spill - 1), Inside(opaque, m));
+        var drawn = new Drawn(graphic, state.Value, onScreen, turned, cover is { Width: > 0, Height: > 0 } ? cover : SKRectI.Empty);
+        if (drawn.IsTurned)
+            Turned.Add(onScreen);
+        var index = LastOf(graphic);
+        var was = index >= 0 ? _drawn[index] : default;
+        Unchanged.Add(was == drawn ? index : -1);
+        if (was != drawn)
+        {
+            _changedFrom = Math.Min(_changedFrom, _drawing.Count);
+            _firstChanged ??= graphic;
+            if (was.Area != onScreen)
+                Mark(was.Area, _drawing.Count, index);
+            Mark(onScreen, _drawing.Count, index);
+        }
+        else if (graphic.RepaintedArea is { } part && SKRectI.Intersect(onScreen, ToScreen(part, m)) is { IsEmpty: false } repainted)
+        {
+            _changedFrom = Math.Min(_changedFrom, _drawing.Count);
+            _firstChanged ??= graphic;
+            MarkDirty(repainted);
+        }
+        if (context == _unmasked && Shade.IsOn(graphic.Node))
+            _shadesFound.Add(_shadeAt = _drawing.Count);
+        _drawing.Add(drawn);
+        before = graphic;
+    }
+
+    /// <summary>Where the graphic stood in the last frame's list, or -1. Mostly it is where the last one matched left off.</summary>
+    private static int LastOf(Graphic graphic)
+    {
+        var index = _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _cursor : -1;
+        if (index < 0)
+        {
+            if (Strays.Count == 0)
+            {
+                for (var i = 0; i < _drawn.Count; i++)
+                    Strays.TryAdd(_drawn[i].Graphic, i);
+            }
+            if (!Strays.TryGetValue(graphic, out index) || Matched[index])
+                return -1;
+        }
+        Matched[index] = true;
+        _cursor = index + 1;
+        return index;
+    }
+
+    private static void AddPlace(ref DrawState state, in Matrix4x4 m)
+    {
+        state.Add(new Vector2(m.M11, m.M12));
+        state.Add(new Vector2(m.M21, m.M22));
+        state.Add(new Vector2(m.M41, m.M42));
+    }
+
+    /// <summary>The pixels, y down, that a rectangle of a node's space covers, with room for its edges.</summary>
+    private static SKRectI ToScreen(Rect area, in Matrix4x4 m)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var local = area.PointAt(new Vector2(corner & 1, corner >> 1));
+            var point = new Vector2(m.M11 * local.X + m.M21 * local.Y + m.M41,
+                Display.Size.Y - (m.M12 * local.X + m.M22 * local.Y + m.M42));
+            (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+        }
+        if (!float.IsFinite(low.X + low.Y + high.X + high.Y))
+            return new SKRectI(0, 0, Display.Width, Display.Height);
+        low = Vector2.Clamp(low, new Vector2(-1e6f), new Vector2(1e6f));
+        high = Vector2.Clamp(high, new Vector2(-1e6f), new Vector2(1e6f));
+        return new SKRectI((int)MathF.Floor(low.X) - Spill, (int)MathF.Floor(low.Y) - Spill,
+            (int)MathF.Ceiling(high.X) + Spill, (int)MathF.Ceiling(high.Y) + Spill);
+    }
+
+    private static void Mark(SKRectI area, int now, int was)
+    {
+        if (!area.IsEmpty)
+            Marks.Add((area, now, was));
+    }
+
+    // A change wholly beneath an opaque graphic that is drawn after it, and that stands as it stood, is not seen: in the last frame
+    // that graphic lay over its old place too, which the order of the two in that frame's list tells. Such a change paints
+    // nothing, and the picture kept beneath a shade no longer holds its place; the graphic that covers it paints that place
+    // anew once it moves or goes.
+    private static void DropCovered()
+    {
+        Covers.Clear();
+        for (var i = 0; Marks.Count > 0 && i < _drawing.Count; i++)
+        {
+            if (_drawing[i].Cover.Width > 0 && Unchanged[i] >= 0)
+                Covers.Add(i);
+        }
+        foreach (var (area, now, was) in Marks)
+        {
+            if (IsCovered(area, now, was))
+                BeneathHeld.Op(area, SKRegionOperation.Difference);
+            else
+                MarkDirty(area);
+        }
+        Marks.Clear();
+    }
+
+    private static bool IsCovered(SKRectI area, int now, int was)
+    {
+        foreach (var at in Covers)
+        {
+            if (at > now && (was < 0 || was < Unchanged[at]) && _drawing[at].Cover.Contains(area))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The pixels, y down, that a rectangle of a node's space covers wholly, less one on each side that lies on the screen, which may
+    /// be blended with what lies beneath it; an upright rectangle only.
+    /// </summary>
+    private static SKRectI Inside(Rect area, in Matrix4x4 m)
+    {
+        var (a, b) = (area.PointAt(Vector2.Zero), area.PointAt(Vector2.One));
+        var (x0, x1) = (m.M11 * a.X + m.M41, m.M11 * b.X + m.M41);
+        var (y0, y1) = (Display.Size.Y - (m.M22 * a.Y + m.M42), Display.Size.Y - (m.M22 * b.Y + m.M42));
+        var (low, high) = (new Vector2(Math.Min(x0, x1), Math.Min(y0, y1)), new Vector2(Math.Max(x0, x1), Math.Max(y0, y1)));
+        if (!float.IsFinite(low.X + low.Y + high.X + high.Y))
+            return SKRectI.Empty;
+        const int Beyond = 1 << 20;
+        return new SKRectI(low.X <= 0 ? -Beyond : (int)MathF.Ceiling(low.X) + 1, low.Y <= 0 ? -Beyond : (int)MathF.Ceiling(low.Y) + 1,
+            high.X >= Display.Width ? Beyond : (int)MathF.Floor(high.X) - 1,
+            high.Y >= Display.Height ? Beyond : (int)MathF.Floor(high.Y) - 1);
+    }
+
+    /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
+    /// <remarks>A graphic that is opaque over a part of its box covers those pixels, y down, wholly; else its cover is empty.</remarks>
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned, SKRectI Cover);
+
+    /// <summary>What a walk brings to a node beside the graphic drawn before it: the alpha of the groups above it, the state of
+    /// the masks and the canvas, the clip of the masks.</summary>
+    internal readonly record struct Entry(float Alpha, ulong Context, SKRectI Clip);
+
+    /// <summary>
+    /// What the last walk that reached a node found under it: where its graphics lie in that walk's list and its soft clips in
+    /// that walk's; whether something under it changes by itself, so that it must be walked again in every frame.
+    /// </summary>
+    internal sealed class Visit
+    {
+        public int Walk;
+        public int Start;
+        public int End;
+        public int SoftStart;
+        public int SoftEnd;
+        public bool Live;
+        public Entry Entry;
+    }
+}

@@ -1,0 +1,170 @@
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+
+namespace Velloran.Engine.Ui;
+
+// Painting the tree of every canvas, whole or in the pieces that changed.
+public static partial class UiRenderer
+{
+    private static readonly Painter Painter = new();
+    private static readonly SKPaint KeepWhereCovered = new() { BlendMode = SKBlendMode.DstIn };
+
+    private static float _density;
+    private static bool _isPartial;
+
+    private static List<SKRectI>? _pieces;
+
+    // The places in the list of what is drawn that a partial walk draws, the first and the last.
+    private static (int First, int Last) _range = (0, int.MaxValue);
+
+    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn.
+    private static void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
+    {
+        var reach = SKRectI.Empty;
+        foreach (var each in pieces)
+        {
+            if (clear)
+            {
+                var piece = canvas.Save();
+                canvas.ClipRect(each);
+                canvas.Clear(Display.Background);
+                canvas.RestoreToCount(piece);
+            }
+            reach = reach.IsEmpty ? each : SKRectI.Union(reach, each);
+        }
+        // What is drawn through a layer, as under a mask of shapes, is drawn within the pieces' bounds.
+        var saved = canvas.Save();
+        canvas.ClipRect(reach);
+        (_isPartial, _pieces, _cursor, _range) = (true, pieces, 0, range);
+        DrawLayers(canvas);
+        (_isPartial, _pieces, _range) = (false, null, (0, int.MaxValue));
+        canvas.RestoreToCount(saved);
+    }
+
+    private static void DrawLayers(SKCanvas target)
+    {
+        Painter.Begin(target);
+        foreach (var layer in Canvas.Layers())
+        {
+            _density = layer.ScaleFactor;
+            DrawTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent));
+        }
+    }
+
+    private static void DrawTree(Node node, Canvas layer, float alpha)
+    {
+        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f || (_isPartial && _cursor > _range.Last))
+            return;
+        foreach (var graphic in node.GraphicParts)
+        {
+            if (graphic is not { Enabled: true, IsMaskShape: false })
+                continue;
+            var at = _cursor;
+            if (!_isPartial)
+                DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
+            else if (DrawnAreaOf(graphic) is { IsEmpty: false } area && at >= _range.First && at <= _range.Last)
+                DrawInPieces(graphic, graphic.Tint * new Color(1, 1, 1, alpha), area);
+        }
+
+        // A mask holds either only what lies beneath the shade or only what lies over it: none holds the shade.
+        var mask = _isPartial && (_cursor < _range.First || _cursor > _range.Last) ? null : EnabledMaskOf(node);
+        var unmasked = mask is null ? 0 : BeginMask(mask);
+        foreach (var child in node.ChildSpan)
+            DrawTree(child, layer, alpha);
+        if (mask is not null)
+            EndMask(mask, unmasked);
+    }
+
+    private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
+
+    // Where the graphic was noted to draw, or nothing when it was not. The walk meets the graphics in the order in which they were noted.
+    private static SKRectI DrawnAreaOf(Graphic graphic) =>
+        _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _drawn[_cursor++].Area : SKRectI.Empty;
+
+    // A graphic is left as it stands in the pieces that it does not reach.
+    private static void DrawInPieces(Graphic graphic, Color tint, SKRectI area)
+    {
+        foreach (var piece in _pieces!)
+        {
+            if (!graphic.Enabled)
+                return;
+            if (!piece.IntersectsWith(area))
+                continue;
+            var saved = Painter.Canvas.Save();
+            Painter.Canvas.ResetMatrix();
+            Painter.Canvas.ClipRect(piece);
+            DrawGraphic(graphic, tint);
+            Painter.Canvas.RestoreToCount(saved);
+        }
+    }
+
+    private static void DrawGraphic(Graphic graphic, Color tint)
+    {
+        var saved = Painter.Canvas.Save();
+        try
+        {
+            if (tint.A > 0 && EnterSpaceOf(graphic.Node))
+            {
+                graphic.Render(Painter, tint);
+                GraphicsDrawn++;
+            }
+        }
+        catch (Exception error)
+        {
+            // It would fail again in every frame.
+            graphic.Enabled = false;
+            EngineLog.Exception(error, graphic);
+        }
+        Painter.Canvas.RestoreToCount(saved);
+    }
+
+    private static int BeginMask(Mask mask)
+    {
+        var saved = Painter.Canvas.Save();
+        if (mask.Shapes.Count == 0)
+        {
+            EnterSpaceOf(mask.Node);
+            mask.Clip(Painter.Canvas);
+            return saved;
+        }
+
+        Painter.Canvas.SetMatrix(SKMatrix.CreateTranslation(0, Display.Size.Y));
+        Painter.Canvas.ClipRect(ShapesReach(mask));
+        Painter.Canvas.SaveLayer(null);
+        return saved;
+    }
+
+    private static void EndMask(Mask mask, int saved)
+    {
+        if (mask.Shapes.Count > 0)
+            Painter.Canvas.SaveLayer(KeepWhereCovered);
+        foreach (var shape in mask.Shapes)
+        {
+            if (shape.IsActiveAndEnabled)
+                DrawGraphic(shape, Color.White);
+        }
+        Painter.Canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>The union of the shapes' boxes, in y-up screen pixels.</summary>
+    private static SKRect ShapesReach(Mask mask)
+    {
+        var reach = SKRect.Empty;
+        foreach (var shape in mask.Shapes)
+        {
+            var box = shape.Node.Rect.ScreenBounds.ToSkia();
+            reach = reach.IsEmpty ? box : SKRect.Union(reach, box);
+        }
+        return reach;
+    }
+
+    /// <summary>Maps the node's space, with y turned down, to the target. False when the node is flattened to nothing.</summary>
+    private static bool EnterSpaceOf(Node node)
+    {
+        var m = node.LocalToWorld;
+        Painter.Canvas.SetMatrix(new SKMatrix(m.M11, -m.M21, m.M41, -m.M12, m.M22, Display.Size.Y - m.M42, 0, 0, 1));
+        var zoom = Math.Max(float.Hypot(m.M11, m.M12), float.Hypot(m.M21, m.M22)) / _density;
+        Painter.SetScale(_density, zoom, isUpright: m.M12 == 0 && m.M21 == 0);
+        return Math.Abs(m.M11 * m.M22 - m.M12 * m.M21) > 1e-6f;
+    }
+}
