@@ -17,7 +17,6 @@ internal sealed class Features
 {
     public Features(ServerContext server)
     {
-        server.KeepDate();
         Accounts = new AccountStore(server);
         Front = new Front(server, Accounts, Peers);
         Bank = new Bank(server, Accounts, Peers);

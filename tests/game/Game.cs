@@ -26,7 +26,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     {
         _options = options;
         Host = StartHost(options.Link);
-        var server = new ServerOptions { Time = Host.Clock, Seed = 1, DevMode = options.Development };
+        var server = new ServerOptions { Time = Host.Machine, Seed = 1, DevMode = options.Development };
         if (options.KeepsServerData)
             server = server with { DataDirectory = Path.Combine(_data.FullName, "server") };
         _serverOptions = options.Server?.Invoke(server) ?? server;

@@ -40,12 +40,13 @@ public sealed partial class HeadlessHost : IDisposable
         string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "", FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
+        Machine = new MachineDate(Clock);
         if (_ownerThreadId == Environment.CurrentManagedThreadId)
             throw new InvalidOperationException("This thread still has a host. Dispose it first, and do not await while it lives.");
         dataPath ??= _ownFolder = Directory.CreateTempSubdirectory("velloran-").FullName;
         Turn.Wait();
         _ownerThreadId = Environment.CurrentManagedThreadId;
-        GameApp.Start(new HostSettings(dataPath) { Clock = Clock, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl });
+        GameApp.Start(new HostSettings(dataPath) { Clock = Machine, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl });
         EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
         UrlOpener.Browser = page =>
         {
@@ -55,6 +56,9 @@ public sealed partial class HeadlessHost : IDisposable
     }
 
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The clock that the game is given: <see cref="Clock"/>, with a date that a test may set apart from it.</summary>
+    public MachineDate Machine { get; }
 
     /// <summary>While this holds after a frame, more frames run with the clock held still: real sockets take no game time.</summary>
     public Func<bool>? IsWaitingForOthers { get; set; }

@@ -75,6 +75,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(PopupRestoreService),
         typeof(RouteLogicService),
         typeof(ServerInitiatedReloadService),
+        typeof(MachineDateService),
         typeof(RateUsService),
         typeof(QuestBlockService),
         typeof(QuestVisualizationServiceStub),

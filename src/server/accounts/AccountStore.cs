@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Velloran.Server.Users;
 
 namespace Velloran.Server.Accounts;
 
@@ -25,6 +26,13 @@ internal sealed class AccountStore
     readonly ServerContext server;
     readonly Database database;
     readonly Dictionary<string, Account> loaded = [];
+    DateTimeOffset seenDate;
+    long seenMark;
+
+    // Words that a player's name must not pass for, whatever their case or spacing.
+    readonly HashSet<string> reserved =
+        [.. new[] { "Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran" }
+            .Select(PlayerText.Likeness)];
 
     public AccountStore(ServerContext server)
     {
@@ -46,6 +54,32 @@ internal sealed class AccountStore
             """);
         database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
         HashStoredLogins();
+        (seenDate, seenMark) = (server.Now, server.Mark());
+        server.Every(TimeSpan.FromSeconds(5), FollowDate);
+    }
+
+    /// <summary>
+    /// A date set on the machine while the server runs is no time that a sign-in lived: the ends of the tokens move with it, so
+    /// that a date set a month forward signs nobody out, and one set back lengthens no sign-in.
+    /// </summary>
+    void FollowDate()
+    {
+        var (date, mark) = (server.Now, server.Mark());
+        var moved = date - seenDate - server.Since(seenMark);
+        if (moved.Duration() >= TimeSpan.FromSeconds(2))
+        {
+            try
+            {
+                database.Execute("UPDATE tokens SET expires = expires + $1", (long)moved.TotalSeconds);
+            }
+            catch (StoreFailure failure)
+            {
+                // Tried again at the next look, from the same date.
+                server.Unsaved(failure);
+                return;
+            }
+        }
+        (seenDate, seenMark) = (date, mark);
     }
 
     /// <summary>Raised inside the transaction that creates an account, for features to furnish it.</summary>
@@ -60,8 +94,14 @@ internal sealed class AccountStore
     public Account? ByLogin(int provider, string login) =>
         FindOrNull(database.Text("SELECT account FROM logins WHERE provider = $1 AND login = $2", provider, LoginHash(login)));
 
-    public Account? ByToken(string? token, TokenKind kind) => token is null ? null : FindOrNull(
-        database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
+    public Account? ByToken(string? token, TokenKind kind)
+    {
+        if (token is null)
+            return null;
+        FollowDate();
+        return FindOrNull(
+            database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
+    }
 
     public Account Create(int provider, string? name)
     {
@@ -78,6 +118,24 @@ internal sealed class AccountStore
 
     /// <summary>Makes a bot known by its id. Nothing of a bot is stored.</summary>
     public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
+
+    /// <summary>Keeps a name of the house's own people, such as the dealer's, from every player.</summary>
+    public void Reserve(string name) => reserved.Add(PlayerText.Likeness(name));
+
+    /// <summary>
+    /// Why the player may not take the name: "name_reserved" when it looks like a name of the house or a word of its staff,
+    /// "name_taken" when it looks like another player's; null when it is free.
+    /// </summary>
+    public string? NameRefusal(string name, Account player)
+    {
+        var likeness = PlayerText.Likeness(name);
+        if (reserved.Contains(likeness))
+            return "name_reserved";
+        var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",
+                row => row.IsDBNull(1) ? null : row.GetString(1), player.Id)
+            .Concat(loaded.Values.Where(account => account.IsBot).Select(bot => bot.Name));
+        return others.Any(other => other is not null && PlayerText.Likeness(other) == likeness) ? "name_taken" : null;
+    }
 
     /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>
     public void AddLogin(Account account, int provider, string login) =>

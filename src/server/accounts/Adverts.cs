@@ -113,14 +113,19 @@ internal sealed class Adverts
         });
     });
 
-    /// <summary>The counts of the current hour and day of the server's clock: a new hour starts its count at 0, a new day both.</summary>
+    /// <summary>
+    /// The counts of the current hour and day of the server's clock: a new hour starts its count at 0, a new day both. An hour
+    /// counted before the machine's date was set back stands until the date passes it, so that its views are not paid twice.
+    /// </summary>
     Views Current(Account account)
     {
-        var (day, hour) = (server.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), server.Now.UtcDateTime.Hour);
+        var now = server.Now.UtcDateTime;
+        var (day, hour) = (now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), now.Hour);
         var views = accounts.Read<Views>(account, Document) ?? new Views(day, hour, [], [], 0, []);
-        if (views.Day != day)
+        var order = string.CompareOrdinal(views.Day, day);
+        if (order < 0)
             return new Views(day, hour, [], [], 0, views.Shows);
-        return views.Hour == hour ? views : views with { Hour = hour, Hourly = [] };
+        return order > 0 || views.Hour >= hour ? views : views with { Hour = hour, Hourly = [] };
     }
 
     /// <param name="Key">The kind's block in the configuration, by which its views are counted.</param>

@@ -68,9 +68,10 @@ internal sealed class CashQuests
             ? new { stars = Running(account, cup)?.Quests ?? [] }
             : null;
 
+    // Stars of a period that a date set ahead reached stand until the date passes it, so that their marks are not paid twice.
     CupStars? Running(Account account, string cup) =>
         floor.Accounts.Read<Dictionary<string, CupStars>>(account, Document)?.GetValueOrDefault(cup) is { } kept
-            && kept.Period == actions.PeriodOf(actionIds[cup]).Start.ToUnixTimeSeconds()
+            && kept.Period >= actions.PeriodOf(actionIds[cup]).Start.ToUnixTimeSeconds()
             ? kept
             : null;
 

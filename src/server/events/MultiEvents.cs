@@ -239,7 +239,9 @@ internal sealed class MultiEvents
         // The clients end the old cup on their own clocks, and take down its tile, before they hear of the new one.
         alarms.Add(floor.Server.At((next.End > now ? next.End : now) + AnnounceAfter, () =>
         {
-            Follow(Schedule.Regular(next.Number + 1, next.End));
+            // After a date set far forward the next cup begins today, rather than each cup that the date passed being told over.
+            var today = new DateTimeOffset(floor.Server.Now.UtcDateTime.Date, TimeSpan.Zero);
+            Follow(Schedule.Regular(next.Number + 1, next.End + (StageLength * Stages) > floor.Server.Now ? next.End : today));
             Announce(null, looks: true);
         }));
     }

@@ -11,8 +11,7 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     // How soon a dated alarm notices that the machine's date was set forward.
     static readonly TimeSpan DatedRecheck = TimeSpan.FromSeconds(15);
 
-    readonly Latest latest = new() { Date = DateTimeOffset.MinValue };
-    bool stopped, keepsDate;
+    bool stopped;
 
     public Lock Gate { get; } = new();
     public ServerOptions Options => options;
@@ -33,57 +32,14 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     public string ApiHost => $"api.{options.Domain}";
     public string StaticHost => $"static.{options.Domain}";
     /// <summary>
-    /// The date, which never goes back: when the machine's date is set back, time goes on from the latest date given, at the pace
-    /// of the clock that measures how long things take, until the machine's date catches up. What was paid, counted or ended by a
-    /// date is then never paid, counted or ended again by an earlier one, nor does a period end early.
+    /// The machine's date, as it is: a date set back is not waited out, so that once the machine's date is right again so are the
+    /// server's. What must not be paid, counted or ended twice by an earlier date holds that by what it remembers: the last day
+    /// paid, the period counted, the end as it was stored.
     /// </summary>
-    public DateTimeOffset Now
-    {
-        get
-        {
-            lock (latest)
-            {
-                var (wall, run) = (options.Time.GetUtcNow(), latest.Date + Since(latest.Mark));
-                if (wall < run)
-                    return run;
-                (latest.Date, latest.Mark) = (wall, Mark());
-                return wall;
-            }
-        }
-    }
+    public DateTimeOffset Now => options.Time.GetUtcNow();
 
     /// <summary>The time as the wire has it.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();
-
-    /// <summary>
-    /// Goes on from the latest date that an earlier run of the server gave, if the machine's date is earlier now, and keeps the
-    /// latest date in the database every minute and at the stop. Called once, as the data folder is taken.
-    /// </summary>
-    public void KeepDate()
-    {
-        Database.Execute("CREATE TABLE IF NOT EXISTS latest_date (id INTEGER PRIMARY KEY CHECK (id = 1), unix_ms INTEGER NOT NULL)");
-        var stored = Database.Query("SELECT unix_ms FROM latest_date", row => row.GetInt64(0)).FirstOrDefault();
-        lock (latest)
-        {
-            if (DateTimeOffset.FromUnixTimeMilliseconds(stored) is var date && date > Now)
-                (latest.Date, latest.Mark) = (date, Mark());
-        }
-        keepsDate = true;
-        RecordDate();
-        Every(TimeSpan.FromMinutes(1), RecordDate);
-    }
-
-    // A disk that refuses it loses at most the time since the last record, which the next minute tries again.
-    void RecordDate()
-    {
-        try
-        {
-            Database.Execute("REPLACE INTO latest_date VALUES (1, $1)", Now.ToUnixTimeMilliseconds());
-        }
-        catch (StoreFailure)
-        {
-        }
-    }
 
     /// <summary>A mark on a clock that only goes forward, for measuring how long something took: setting the date moves it not.</summary>
     public long Mark() => options.Time.GetTimestamp();
@@ -158,8 +114,6 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
             stopped = true;
             foreach (var alarm in alarms.ToArray())
                 alarm.Dispose();
-            if (keepsDate)
-                RecordDate();
 
             // Chips that a full disk left in memory are written if there is room by now; otherwise they go with the run.
             Database.TryWriteKept();
@@ -172,12 +126,6 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
         public IDisposable? Alarm;
 
         public void Dispose() => Alarm?.Dispose();
-    }
-
-    sealed class Latest
-    {
-        public DateTimeOffset Date;
-        public long Mark;
     }
 
     sealed class Alarm : IDisposable

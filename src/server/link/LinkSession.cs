@@ -13,12 +13,13 @@ internal sealed class LinkSession
     // Both are longer than the client's own limits, so that it is always the client that gives up first.
     static readonly TimeSpan ResumeLimit = TimeSpan.FromMilliseconds(2 * ZombieMilliseconds);
     static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(90);
+    static readonly TimeSpan LateBeat = TimeSpan.FromMilliseconds(3 * PingMilliseconds);
 
     readonly ServerContext server;
     readonly Action<LinkSession> ended;
     readonly Queue<Package> unacknowledged = [];
     readonly IDisposable heartbeat;
-    long lastHeard;
+    long lastHeard, lastBeat;
     ushort lastSent;
     ushort lastReceived;
     int unconfirmed;
@@ -28,6 +29,7 @@ internal sealed class LinkSession
         (this.server, this.ended) = (server, ended);
         server.Secrets.Enqueue(Convert.ToHexString(Key));
         server.Secrets.Enqueue(Convert.ToBase64String(Key));
+        lastBeat = server.Mark();
         heartbeat = server.Every(TimeSpan.FromMilliseconds(PingMilliseconds), Beat);
     }
 
@@ -124,6 +126,11 @@ internal sealed class LinkSession
 
     void Beat()
     {
+        // A beat far later than due is a server that was not running, stopped whole or under a clock that jumped, and not a
+        // client that fell silent: the silence is counted afresh from now, as for a client that has just lost its link.
+        if (server.Since(lastBeat) > LateBeat)
+            lastHeard = server.Mark();
+        lastBeat = server.Mark();
         var quiet = server.Since(lastHeard);
         if (unacknowledged.Count > MostKept)
             End(CloseCode.ResendOverflow);

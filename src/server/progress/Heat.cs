@@ -170,7 +170,8 @@ internal sealed class Heat
     void Cool(Account account)
     {
         var league = LeagueOf(account);
-        var minutes = (Now - account["league_update_time"]) / 60;
+        // A date set back cools nothing, nor warms.
+        var minutes = Math.Max(0, (Now - account["league_update_time"]) / 60);
         account["league_points"] = Math.Max(0, account["league_points"] - minutes);
         account["league_update_time"] += 60 * minutes;
         if (TimeSpan.FromMinutes(minutes).TotalDays >= DropBackDays && league.Index > FloorOf(Named(account, "league_max")).Index)

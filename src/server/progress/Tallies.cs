@@ -20,12 +20,15 @@ internal static class Tallies
     public static void Register(AccountStore accounts, ServerContext server) =>
         accounts.Figures.Add(account => Current(account, server.Now));
 
-    /// <summary>Adds one to each count, starting those of a week or month afresh when it has turned. The caller saves.</summary>
+    /// <summary>
+    /// Adds one to each count, starting those of a week or month afresh when it has turned. A period counted before the machine's
+    /// date was set back goes on being counted into until the date passes it. The caller saves.
+    /// </summary>
     public static void Count(Account account, DateTimeOffset now, params ReadOnlySpan<string> keys)
     {
         foreach (var key in keys)
         {
-            if (PeriodOf(key, now) is { } period && account[SinceKey(key)] != period)
+            if (PeriodOf(key, now) is { } period && account[SinceKey(key)] < period)
                 (account[key], account[SinceKey(key)]) = (0, period);
             account[key]++;
         }
@@ -43,7 +46,7 @@ internal static class Tallies
     {
         var figures = new JsonObject();
         foreach (var key in Weekly.Concat(Monthly))
-            figures[key] = account[SinceKey(key)] == PeriodOf(key, now) ? account[key] : 0;
+            figures[key] = account[SinceKey(key)] >= PeriodOf(key, now) ? account[key] : 0;
         return figures;
     }
 

@@ -37,8 +37,9 @@ internal sealed class Respects
         var (giver, receiver) = (request.Account, floor.Accounts.Get(request.Text("victim")));
         Refusal.Unless(request.Long("amount") > 0 && giver != receiver, "invalid_amount");
 
+        // A day counted before the machine's date was set back stands until the date passes it, so its limit is not given twice.
         var today = DateOnly.FromDateTime(floor.Server.Now.UtcDateTime);
-        var tally = floor.Accounts.Read<Tally>(giver, Document) is { } kept && kept.Day == today ? kept : new Tally(today, []);
+        var tally = floor.Accounts.Read<Tally>(giver, Document) is { } kept && kept.Day >= today ? kept : new Tally(today, []);
         var given = tally.ByReceiver.GetValueOrDefault(receiver.Id);
         var delta = Math.Min(request.Long("amount"), MostForOneReceiver - given);
         if (delta <= 0)

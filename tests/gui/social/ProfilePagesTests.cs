@@ -69,9 +69,21 @@ public sealed class ProfilePagesTests
     {
         var buddy = new StatSheet
         {
-            Buddy = (true, "Table 5"), Chips = "1,200", Own = ("7", "30"), Games = "Hands 10", MedalPercent = 25, MedalsLabel = "medals",
-            MaxPerGame = "best 5", MaxEver = "most 9", SitAndGo = "sng", Weekly = "week", GiftsGiven = "given",
-            GiftsTaken = "taken (this week)", RecentWins = "wins", Registered = "joined", RefId = "id 4",
+            Buddy = (true, "Table 5"),
+            Chips = "1,200",
+            Own = ("7", "30"),
+            Games = "Hands 10",
+            MedalPercent = 25,
+            MedalsLabel = "medals",
+            MaxPerGame = "best 5",
+            MaxEver = "most 9",
+            SitAndGo = "sng",
+            Weekly = "week",
+            GiftsGiven = "given",
+            GiftsTaken = "taken (this week)",
+            RecentWins = "wins",
+            Registered = "joined",
+            RefId = "id 4",
         };
         var stranger = buddy with { Buddy = (false, "Offline"), Own = null, RefId = null };
 

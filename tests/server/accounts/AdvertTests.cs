@@ -32,6 +32,22 @@ public class AdvertTests
         Assert.Equal(chips + (4 * 2_000) + 1_000, stage.Server.ChipsOf(player.UserId));
     }
 
+    // The machine's date set back an hour or a day gives no fresh hour or day of videos: the counts of the latest stand.
+    [Fact]
+    public void A_date_set_back_lifts_no_limit_of_videos_until_the_date_passes_the_hour_counted()
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        foreach (var show in (string[])["a", "b", "c"])
+            Assert.Equal("success", (string?)Watch(player, show)["status"]);
+        foreach (var (set, show, status) in new[] { (-1, "d", "error"), (-24, "e", "error"), (0, "f", "error"), (1, "g", "success") })
+        {
+            stage.DateSet = TimeSpan.FromHours(set);
+            Assert.Equal(status, (string?)Watch(player, show)["status"]);
+        }
+        Assert.Equal((4, 1), stage.Server.VideosOf(player.UserId, "video"));
+    }
+
     [Fact]
     public void The_offer_wall_is_for_players_past_the_first_level_and_pays_its_tasks_up_to_a_daily_number()
     {

@@ -196,30 +196,68 @@ public class LinkTests
         Assert.True(staying.IsConnected && coming.IsConnected);
     }
 
+    // A sign-in lives its time as it passes: a date set a month forward on the server's machine signs nobody out, whether the
+    // client asks at once or later, over HTTP or on a new socket.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_date_set_a_month_forward_under_the_server_signs_nobody_out(int secondsLater)
+    {
+        using var stage = new Stage();
+        var player = stage.Player();
+        stage.Run(1);
+        stage.DateSet = TimeSpan.FromDays(31);
+        stage.Run(secondsLater);
+        Assert.NotEqual("unauthorized", (string?)player.Post("/user/info", new { id = player.UserId })["code"]);
+        var again = stage.NewClient("two");
+        again.Token = player.Token;
+        again.Open();
+        Assert.NotEqual(Commands.Error, again.Enter("g1").Command);
+    }
+
+    // A machine whose date was wrong ahead for a run, as a dual-boot clock or a date typed wrong leaves it, and then right again:
+    // the server tells the true date, in the sign-in answer and to the socket, whether it stays up or is started anew.
     [Fact]
-    public void The_date_that_the_server_tells_never_goes_back_though_the_machine_s_date_is_set_back_while_it_runs_or_stops()
+    public void The_date_that_the_server_tells_is_the_machine_s_own_once_it_is_right_again()
     {
         using var folder = new TempFolder();
-        long told;
-        using (var stage = new Stage(folder: folder.Path))
+        using (var ahead = new Stage(folder: folder.Path))
         {
-            stage.DateSet = TimeSpan.FromDays(2);
-            var client = stage.Player();
-            told = Told(client);
-            stage.DateSet = TimeSpan.FromDays(1);
-            stage.Run(10);
-            Assert.InRange(Told(client) - told, 10_000, 10_500);
-            told = Told(client);
+            ahead.DateSet = TimeSpan.FromDays(3);
+            var client = ahead.Player();
+            Assert.Equal(Machine(ahead), Told(client));
+            ahead.DateSet = TimeSpan.Zero;
+            ahead.Run(10);
+            Assert.Equal(Machine(ahead), Told(client));
         }
-        using (var again = new Stage(folder: folder.Path))
-        {
-            var client = again.Player();
-            Assert.InRange(Told(client) - told, 0, 500);
-            again.DateSet = TimeSpan.FromDays(3);
-            Assert.Equal((again.Clock.GetUtcNow() + again.DateSet).ToUnixTimeMilliseconds(), Told(client));
-        }
+        using var again = new Stage(folder: folder.Path);
+        var player = again.NewClient();
+        Assert.Equal(Machine(again) / 1000, (long)player.Authenticate()["now"]!);
+        Assert.Equal(Machine(again), Told(player.SignIn().Connect()));
 
+        static long Machine(Stage stage) => (stage.Clock.GetUtcNow() + stage.DateSet).ToUnixTimeMilliseconds();
         static long Told(RawClient client) => long.Parse(Encoding.UTF8.GetString(client.Sync().Body), CultureInfo.InvariantCulture);
+    }
+
+    // The clock that measures how long things take jumps as one piece when the whole server is stopped and goes on, or runs
+    // under a clock faked forward: the socket that was silent only because the server itself was not running stays, and so
+    // does the seat.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(31)]
+    public void A_server_whose_clocks_jump_a_day_keeps_the_seated_player_s_socket_and_seat(int days)
+    {
+        using var stage = new Stage(bots: 2);
+        var player = stage.Seated();
+        stage.CallDown(player);
+
+        stage.Clock.Advance(TimeSpan.FromDays(days));
+        stage.Run(1);
+        Assert.True(player.IsConnected);
+        stage.Run(30);
+        Assert.True(player.IsConnected);
+        Assert.NotNull(stage.Server.StackOf(player.UserId));
+        stage.CallDown(player);
     }
 
     [Theory]

@@ -77,13 +77,12 @@ public class MiniGameTests
     }
 
     // The machine's date set forward and back, as a user or the network sets it, with the server running throughout or started
-    // anew at each date, and even with the server's own record of its latest date lost, as with a data folder put back from a
-    // copy. The bonus of a day is paid once: a day already collected is not paid again when the date comes back to it.
+    // anew at each date: the server follows the machine's date, and the bonus of a day is paid once, by the last day that each
+    // player collected: a day already collected is not paid again when the date comes back to it.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted, bool dateLost)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted)
     {
         using var folder = new TempFolder();
         var stage = new Stage(folder: folder.Path);
@@ -97,8 +96,6 @@ public class MiniGameTests
                 if (restarted)
                 {
                     stage.Dispose();
-                    if (dateLost)
-                        Forget(folder.Path);
                     stage = new Stage(folder: folder.Path);
                 }
                 stage.DateSet = TimeSpan.FromDays(date);
@@ -118,15 +115,6 @@ public class MiniGameTests
         {
             stage.Dispose();
         }
-    }
-
-    static void Forget(string folder)
-    {
-        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
-        database.Open();
-        using var command = database.CreateCommand();
-        command.CommandText = "DELETE FROM latest_date";
-        command.ExecuteNonQuery();
     }
 
     static JsonNode Spin(RawClient player, decimal rate, string currency, bool doubled = false) =>

@@ -61,6 +61,48 @@ public class WeeklyTests
         Assert.NotEqual(id, TournamentOf(player));
     }
 
+    // A run with the machine's date ahead paid a tournament out; on the true date it is not run, nor paid, again. A server that
+    // kept the latest date that it gave, and not the tournaments paid, goes on from the tournament of that date.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tournament_paid_while_the_date_was_ahead_is_not_run_again_on_the_true_date(bool keptAsDate)
+    {
+        using var folder = new TempFolder();
+        string id;
+        using (var ahead = new Stage(play: BotPlay.CheckOrFold, folder: folder.Path, weekly: Hour))
+        {
+            var player = ahead.Player();
+            id = TournamentOf(player);
+            player.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 });
+            ahead.DateSet = 2 * Hour;
+            ahead.Run(20);
+            Assert.Equal(2, (int)player.Post("/tournament/shortstate", new { tourn_id = id })["userstate"]!["state"]!);
+        }
+        if (keptAsDate)
+        {
+            Sql(folder.Path, "DROP TABLE weekly_paid");
+            Sql(folder.Path, $"CREATE TABLE latest_date (id INTEGER PRIMARY KEY, unix_ms INTEGER); INSERT INTO latest_date VALUES (1, "
+                + $"{new DateTimeOffset(2030, 1, 1, 14, 30, 0, TimeSpan.Zero).ToUnixTimeMilliseconds()})");
+        }
+
+        using var again = new Stage(play: BotPlay.CheckOrFold, folder: folder.Path, weekly: Hour);
+        var back = again.Player();
+        var current = TournamentOf(back);
+        Assert.NotEqual(id, current);
+        Assert.Equal("tournament_not_found", (string?)back.Post("/tournament/buy_chips", new { tourn_id = id, variant = 1 })["code"]);
+        Assert.Equal(0, (int)back.Post("/tournament/shortstate", new { tourn_id = current })["userstate"]!["state"]!);
+    }
+
+    static void Sql(string folder, string sql)
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "server.db")};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Fact]
     public void Leaving_in_mid_hand_locks_play_until_that_hand_is_over_on_every_hand_and_a_bust_may_buy_again()
     {
