@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -26,13 +27,26 @@ internal static class Shaper
     // The game's own typeface keeps to the letters as drawn: no contextual alternates or ligatures.
     private static readonly Feature[] PlainLetters = [Feature.Parse("-calt"), Feature.Parse("-liga")];
 
-    private static readonly Dictionary<string, ShapedRun> Kept = [];
-    private static readonly Dictionary<SKTypeface, (HarfBuzzSharp.Font Font, int Id, float Scale, bool IsOwn)> Faces = [];
-    private static readonly HarfBuzzSharp.Buffer Buffer = new();
-    private static readonly List<SKTypeface?> CellFaces = [];
-    private static int[] _codePoints = new int[64];
-    private static byte[] _levels = new byte[64];
-    private static char[] _key = new char[64];
+    // Labels are laid out on the main thread; tests lay out others on theirs, each with its own shaper and runs.
+    [ThreadStatic]
+    private static Dictionary<string, ShapedRun>? _kept;
+    [ThreadStatic]
+    private static Dictionary<SKTypeface, (HarfBuzzSharp.Font Font, int Id, float Scale, bool IsOwn)>? _faces;
+    [ThreadStatic]
+    private static HarfBuzzSharp.Buffer? _buffer;
+    [ThreadStatic]
+    private static List<SKTypeface?>? _cellFaces;
+    [ThreadStatic]
+    private static int[]? _codePoints;
+    [ThreadStatic]
+    private static byte[]? _levels;
+    [ThreadStatic]
+    private static char[]? _key;
+
+    private static Dictionary<string, ShapedRun> Kept => _kept ??= [];
+    private static Dictionary<SKTypeface, (HarfBuzzSharp.Font Font, int Id, float Scale, bool IsOwn)> Faces => _faces ??= [];
+    private static HarfBuzzSharp.Buffer Buffer => _buffer ??= new();
+    private static List<SKTypeface?> CellFaces => _cellFaces ??= [];
 
     /// <summary>Sets the levels and glyphs of the cells; the paragraphs run right to left or left to right as the label says.</summary>
     public static void Shape(List<TextCell> cells, Label label)
@@ -140,14 +154,12 @@ internal static class Shaper
     {
         var shaper = FaceOf(face);
         var rightToLeft = cells[0].Level % 2 == 1;
-        var keyLength = 2;
-        foreach (var cell in cells)
-            keyLength += Rune.IsValid(cell.CodePoint) ? new Rune(cell.CodePoint).Utf16SequenceLength : 1;
-        Grow(ref _key, keyLength);
+        // The cells' characters were read as runes, so each is valid.
+        Grow(ref _key, 2 + 2 * cells.Length);
         (_key[0], _key[1]) = ((char)shaper.Id, rightToLeft ? 'r' : 'l');
         var length = 2;
         foreach (var cell in cells)
-            length += Rune.IsValid(cell.CodePoint) ? new Rune(cell.CodePoint).EncodeToUtf16(_key.AsSpan(length)) : Put('?', length);
+            length += new Rune(cell.CodePoint).EncodeToUtf16(_key.AsSpan(length));
         var key = _key.AsSpan(0, length);
         var lookup = Kept.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(key, out var kept))
@@ -175,12 +187,6 @@ internal static class Shaper
         var run = new ShapedRun(face, glyphs);
         Kept[key.ToString()] = run;
         return run;
-
-        int Put(char c, int at)
-        {
-            _key[at] = c;
-            return 1;
-        }
     }
 
     private static void Apply(Span<TextCell> cells, ShapedRun run, float letterSpacing)
@@ -216,9 +222,9 @@ internal static class Shaper
         return Faces[face] = (font, Faces.Count + 1, 1f / scale, isOwn);
     }
 
-    private static void Grow<T>(ref T[] array, int count)
+    private static void Grow<T>([NotNull] ref T[]? array, int count)
     {
-        if (array.Length < count)
-            array = new T[Math.Max(count, array.Length * 2)];
+        if (array is null || array.Length < count)
+            array = new T[Math.Max(count, (array?.Length ?? 32) * 2)];
     }
 }

@@ -17,9 +17,12 @@ internal sealed class TextBlock
     private const float Leeway = 0.3f;
 
     private static readonly TextFlow Flow = new();
-    private static int[] _order = new int[64];
-    private static byte[] _levels = new byte[64];
-    private static int[] _codePoints = new int[64];
+    [ThreadStatic]
+    private static int[]? _order;
+    [ThreadStatic]
+    private static byte[]? _levels;
+    [ThreadStatic]
+    private static int[]? _codePoints;
 
     private readonly List<TextCell> _cells;
     private readonly Label _label;
@@ -96,11 +99,11 @@ internal sealed class TextBlock
         else
         {
             // The line is shown in the order of its levels, and a right-to-left paragraph is laid from its right end.
-            Order(line);
+            var order = Order(line);
             var pen = Flow.Offsets[line.Start];
             for (var k = 0; k < count; k++)
             {
-                var i = line.Start + _order[_label.IsRightToLeft ? count - 1 - k : k];
+                var i = line.Start + order[_label.IsRightToLeft ? count - 1 - k : k];
                 Add(_cells[i], pen);
                 pen = TextFlow.Advance(pen, _cells[i], width);
             }
@@ -122,15 +125,16 @@ internal sealed class TextBlock
         return false;
     }
 
-    /// <summary>Fills the order of the line's cells from left to right.</summary>
-    private void Order(TextLine line)
+    /// <summary>The line's cells from left to right, by their index from the line's start.</summary>
+    private int[] Order(TextLine line)
     {
         var count = line.End - line.Start;
-        if (_order.Length < count)
+        if (_order is null || _levels is null || _codePoints is null || _order.Length < count)
             (_order, _levels, _codePoints) = (new int[count * 2], new byte[count * 2], new int[count * 2]);
         for (var i = 0; i < count; i++)
             (_codePoints[i], _levels[i]) = (Shaper.DirectionalCodePoint(_cells[line.Start + i]), _cells[line.Start + i].Level);
         Bidi.Reorder(_codePoints.AsSpan(0, count), _levels.AsSpan(0, count), _label.IsRightToLeft ? 1 : 0, _order);
+        return _order;
     }
 
     /// <summary>Shortens the line until an ellipsis fits after it, and returns the ellipsis.</summary>

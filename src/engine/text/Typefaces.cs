@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using SkiaSharp;
 
@@ -12,7 +13,7 @@ internal static class Typefaces
     private static readonly Lazy<Assembly> Package = new(LoadPackage);
     private static readonly Dictionary<int, int> Misses = [];
 
-    private static readonly Dictionary<int, bool> EmojiCovers = [];
+    private static readonly ConcurrentDictionary<int, bool> EmojiCovers = [];
     private static readonly Lazy<SKTypeface?> EmojiFace = new(() => SKFontManager.Default.MatchCharacter("emoji", 0x1F600));
 
     public static List<SKTypeface> Fallbacks { get; } = [];
@@ -25,9 +26,7 @@ internal static class Typefaces
     {
         if (EmojiFace.Value is not { } face)
             return null;
-        if (!EmojiCovers.TryGetValue(codePoint, out var covers))
-            EmojiCovers[codePoint] = covers = Glyph.Of(face, codePoint).Id != 0;
-        return covers ? face : null;
+        return EmojiCovers.GetOrAdd(codePoint, static (character, emoji) => Glyph.Of(emoji, character).Id != 0, face) ? face : null;
     }
 
     /// <summary>The package keeps its files in one resource: the index's length, a version, a count, the index, then the data.</summary>
