@@ -118,8 +118,9 @@ public class Label : Graphic, ILayoutElement
             for (var i = 0; i < cell.GlyphCount; i++)
             {
                 var glyph = cell.Run!.Glyphs[cell.FirstGlyph + i];
-                yield return (cell.Run.Face, glyph.Id, pen + glyph.OffsetX * cell.Style.Size, placed.Baseline);
-                pen += glyph.Advance * cell.Style.Size * Math.Abs(cell.Style.ScaleX);
+                var width = cell.Style.Size * Math.Abs(cell.Style.ScaleX);
+                yield return (cell.Run.Face, glyph.Id, pen + glyph.OffsetX * width, placed.Baseline);
+                pen += glyph.Advance * width;
             }
         }
     }

@@ -64,6 +64,8 @@ public sealed class ScriptTests
             var rightToLeft = TextDirection.IsRightToLeft(word, markup: false);
             var edge = key == Key.Home != rightToLeft ? left : right;
             Assert.True(Math.Abs(caret - edge) < 1, $"After {key} the caret stands at {caret}, not beside \"{word}\" at {edge}");
+            // A click just inside the word's edge puts the caret there again.
+            Assert.Equal(field.Caret, field.Label.IndexAt(edge + (edge == left ? 1 : -1)));
         }
     }
 
