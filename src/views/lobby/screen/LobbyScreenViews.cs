@@ -41,7 +41,7 @@ internal sealed class LobbyScreenViews : ViewList
     {
         var header = Kit.HeaderBar(
             UserPanel(out lobby._profilePresenter),
-            Make.Box("Banners", BannerViews.Holder(RotatingBannerType.LobbyTop).Size(440, 88)).Flex(),
+            Make.Box("Banners", BannerViews.Holder(RotatingBannerType.LobbyTop).Size(520, 88)).Flex(),
             RewardTarget(Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins)),
             Bank(),
             Kit.IconButton(Icons.Settings, out var settings).Named("Settings"));
@@ -133,6 +133,13 @@ internal sealed class LobbyScreenViews : ViewList
     private static Node ExitConfirmation() =>
         Kit.Popup("lobby.exit.title", out var close,
                 Kit.Paragraph("lobby.exit.text"),
+                Kit.Text("lobby.exit.shootout_ends", 1, out var notice, Style.Paragraph),
                 Kit.Actions(Kit.Button("lobby.exit.stay", Tone.Quiet, out var stay), Kit.Button("lobby.exit.quit", Tone.Danger, out var quit)))
-            .With(new CloseGamePopup { _closeButtonPresenter = close, _secondCloseButton = stay, _confirmButton = quit });
+            .With(new CloseGamePopup
+            {
+                _closeButtonPresenter = close,
+                _secondCloseButton = stay,
+                _confirmButton = quit,
+                _eventNotice = notice,
+            });
 }
