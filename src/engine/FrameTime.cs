@@ -32,9 +32,13 @@ public static class FrameTime
     /// <summary>Time from start-up to this very moment, read from the clock.</summary>
     public static double Realtime => Clock.GetElapsedTime(_startedAt).TotalSeconds;
 
+    /// <summary>How many times the frames have started counting afresh: with <see cref="FrameCount"/>, names one frame for good.</summary>
+    internal static int Starts { get; private set; }
+
     internal static void Restart(TimeProvider clock)
     {
         (Clock, _startedAt) = (clock, clock.GetTimestamp());
+        Starts++;
         (FrameCount, Scale, Delta, UnscaledDelta, Elapsed, UnscaledElapsed, _unsteppedTime) = (0, 1, 0, 0, 0, 0, 0);
     }
 

@@ -18,7 +18,8 @@ public partial class InputModule : Component
     /// </summary>
     public const double SettleSeconds = 0.33;
 
-    private static int s_pressWithheldInFrame = -1;
+    // The frame of the last press withheld, by the count of starts as well, since a new start counts its frames from nought.
+    private static (int Starts, int Frame) s_pressWithheldInFrame = (-1, -1);
 
     private readonly PointerEvent[] _buttons = [.. Enum.GetValues<MouseButton>().Select(button => new PointerEvent { Button = button })];
     private readonly Dictionary<int, PointerEvent> _fingers = [];
@@ -29,7 +30,7 @@ public partial class InputModule : Component
     /// Whether this frame's press was withheld from what lies under the pointer: it repeated a click that had landed on something
     /// else, or what lies there has only just appeared. No gesture may count it as a tap of its own.
     /// </summary>
-    public static bool PressWithheld => s_pressWithheldInFrame == FrameTime.FrameCount;
+    public static bool PressWithheld => s_pressWithheldInFrame == (FrameTime.Starts, FrameTime.FrameCount);
 
     public virtual bool ShouldActivate => IsActiveAndEnabled;
 
@@ -170,7 +171,7 @@ public partial class InputModule : Component
             // The repeats of a press that was withheld are withheld too: the player meant one click, which reached nothing.
             var same = !pointer.LastWithheld && FindPressTarget(pointer.Hit) == pointer.LastPressed;
             if (!same)
-                s_pressWithheldInFrame = FrameTime.FrameCount;
+                s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             if (!same || !pointer.RepeatsAct)
             {
                 pointer.IsClickEligible = false;
@@ -183,7 +184,7 @@ public partial class InputModule : Component
         BeforePress(pointer);
         if (!repeats && pointer.Hit == pointer.PressHit && FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds)
         {
-            s_pressWithheldInFrame = FrameTime.FrameCount;
+            s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
             return;
         }
