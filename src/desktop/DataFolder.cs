@@ -40,6 +40,19 @@ internal sealed class DataFolder : IDisposable
 
     public string FullPath { get; }
 
+    /// <summary>Holds the folder; or, when a running game holds it and takes the link, gives null, and that game follows it.</summary>
+    public static DataFolder? HoldOrHandOver(string path, string link)
+    {
+        try
+        {
+            return new DataFolder(path);
+        }
+        catch (StartupException) when (LinkChannel.TryHand(path, link))
+        {
+            return null;
+        }
+    }
+
     /// <summary>The log of this run.</summary>
     public TextWriter Log { get; }
 

@@ -39,6 +39,10 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
             sdk.Merge(own, Overlay);
             if (Uri.CheckHostName((string?)sdk.SelectToken("General.Domain")) is UriHostNameType.Unknown)
                 throw new StartupException($"The settings '{file}' give General.Domain a value that is not a host name.");
+            // The first backend domain is the one that the game falls back on when none answers, so the list cannot be empty.
+            if (sdk.SelectToken("Backend.Domains") is not JArray { Count: > 0 } domains
+                || domains.Any(domain => Uri.CheckHostName((string?)domain) is UriHostNameType.Unknown))
+                throw new StartupException($"The settings '{file}' give Backend.Domains a value that is not a list of host names.");
             return new(sdk, BuildSettings.Parse(build.ToString()));
         }
         catch (Exception error) when (

@@ -57,6 +57,15 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>The game's window.</summary>
     internal SdlWindow Window => _window;
 
+    /// <summary>On the main thread, a link that another start handed over: the game follows it and comes forward.</summary>
+    /// <param name="link">Empty when that start brought none.</param>
+    public void Follow(string link)
+    {
+        if (link.Length > 0)
+            GameApp.ActivateLink(link);
+        _window.Raise();
+    }
+
     /// <param name="check">Called before each frame; what it throws ends the run.</param>
     public void Run(Action? check = null)
     {

@@ -35,7 +35,7 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
         });
         link.Validators.Add(result =>
         {
-            if (result.Tokens is [var token] && (AbsoluteUri(token.Value) is not { } uri || RefusedSchemes.Contains(uri.Scheme)))
+            if (result.Tokens is [var token] && !IsLink(token.Value))
                 result.AddError($"'{token.Value}' is neither an option nor a link.");
         });
 
@@ -60,6 +60,9 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
             return Fail(errors, CannotStart, error.Message);
         }
     }
+
+    /// <summary>Whether the game may follow the link: one that points somewhere, not one that carries a file or a script.</summary>
+    public static bool IsLink(string text) => AbsoluteUri(text) is { } uri && !RefusedSchemes.Contains(uri.Scheme);
 
     private static Uri? AbsoluteUri(string? text) => Uri.TryCreate(text, UriKind.Absolute, out var uri) ? uri : null;
 

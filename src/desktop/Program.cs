@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.App.Root;
+using Velloran.Engine;
 using Velloran.Desktop;
 
 // Whatever the game writes for a machine (path data, JSON, addresses, file names, the log's figures) is written the same way under
@@ -12,9 +13,12 @@ _ = OwnerOnlyFiles.Apply();
 return LaunchOptions.Run(args, options =>
 {
     var deployment = Deployment.Read(options.Settings);
-    using var folder = new DataFolder(options.DataPath);
+    using var folder = DataFolder.HoldOrHandOver(options.DataPath, options.Link);
+    if (folder is null)
+        return;
     using var server = deployment.StartServer(options, folder.FullPath);
     using var host = new DesktopHost(options, folder);
+    using var links = LinkChannel.Listen(folder.FullPath, link => FrameLoop.Post(() => host.Follow(link)));
     deployment.Connect(options, server);
     ApplicationRoot.Launch();
     host.Run(server.ThrowIfFailed);

@@ -167,6 +167,16 @@ internal sealed unsafe class SdlWindow : IDisposable
         return _picture.Canvas;
     }
 
+    /// <summary>Brings the window to the front, out of the taskbar if it was minimised.</summary>
+    public void Raise()
+    {
+        if (Handle is null)
+            return;
+        if ((SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0)
+            SDL_RestoreWindow(Handle);
+        SDL_RaiseWindow(Handle);
+    }
+
     /// <summary>Call when the window has moved or changed size: a restored window's size and place are the ones to keep.</summary>
     public void NotePlace()
     {

@@ -3,6 +3,7 @@ using Velloran.Server.Bots;
 using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
+using Velloran.Server.Tournaments;
 
 namespace Velloran.Server;
 
@@ -179,7 +180,7 @@ public sealed class LocalServer : IDisposable
     public long BuyBotIntoWeekly(long chips) => Inside(() =>
     {
         features.Weekly.AddBots(1, chips);
-        return features.Weekly.Current.Bank;
+        return WeeklySeries.BankOf(features.Weekly.Current);
     });
 
     /// <summary>The player's place on the leaderboard of the running weekly tournament, and how many have bought in to it.</summary>

@@ -62,6 +62,8 @@ public sealed class StartOptionsTests : IDisposable
     [InlineData("""{"General": {"Domain": null}}""", "General.Domain null where a text belongs")]
     [InlineData("""{"General": {"Domain": "no such host!"}}""", "General.Domain a value that is not a host name")]
     [InlineData("""{"Backend": {"Domains": "velloran.test"}}""", "Backend.Domains a text where a list belongs")]
+    [InlineData("""{"Backend": {"Domains": []}}""", "Backend.Domains a value that is not a list of host names")]
+    [InlineData("""{"Backend": {"Domains": ["velloran.test", ""]}}""", "Backend.Domains a value that is not a list of host names")]
     [InlineData("""{"Vkontakte": {"ConfigData": [{"AppId": "one"}]}}""", "Vkontakte.ConfigData[0].AppId a text where a number belongs")]
     [InlineData("""{"Build": {"guest_client_tokens": ["a"]}}""", "Build.guest_client_tokens a list where an object belongs")]
     public void A_settings_file_of_the_wrong_shape_is_refused_in_one_line_that_names_the_key(string json, string fault)

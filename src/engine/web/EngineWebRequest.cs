@@ -24,6 +24,9 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
     /// <summary>Replaces the network until the engine stops, for tests.</summary>
     public static HttpMessageHandler? Transport { get; set; }
 
+    /// <summary>The <see cref="Error"/> of a request that ran past its <see cref="TimeoutSeconds"/>.</summary>
+    public const string TimeoutError = "Request timeout";
+
     public Uri Uri { get; } = uri;
 
     public string Url => Uri.OriginalString;
@@ -128,7 +131,7 @@ public class EngineWebRequest(Uri uri, string method = "GET") : IDisposable
         }
         catch (Exception error)
         {
-            outcome = new Outcome(WebResult.ConnectionError, Error: timeout.IsCancellationRequested ? "Request timeout" : error.Message);
+            outcome = new Outcome(WebResult.ConnectionError, Error: timeout.IsCancellationRequested ? TimeoutError : error.Message);
         }
         post(() =>
         {

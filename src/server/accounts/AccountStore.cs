@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Velloran.Server.Users;
 
 namespace Velloran.Server.Accounts;
 
@@ -27,6 +28,11 @@ internal sealed class AccountStore
     readonly Dictionary<string, Account> loaded = [];
     DateTimeOffset seenDate;
     long seenMark;
+
+    // Words that a player's name must not pass for, whatever their case or spacing.
+    readonly HashSet<string> reserved =
+        [.. new[] { "Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran" }
+            .Select(PlayerText.Likeness)];
 
     public AccountStore(ServerContext server)
     {
@@ -112,6 +118,24 @@ internal sealed class AccountStore
 
     /// <summary>Makes a bot known by its id. Nothing of a bot is stored.</summary>
     public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
+
+    /// <summary>Keeps a name of the house's own people, such as the dealer's, from every player.</summary>
+    public void Reserve(string name) => reserved.Add(PlayerText.Likeness(name));
+
+    /// <summary>
+    /// Why the player may not take the name: "name_reserved" when it looks like a name of the house or a word of its staff,
+    /// "name_taken" when it looks like another player's; null when it is free.
+    /// </summary>
+    public string? NameRefusal(string name, Account player)
+    {
+        var likeness = PlayerText.Likeness(name);
+        if (reserved.Contains(likeness))
+            return "name_reserved";
+        var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",
+                row => row.IsDBNull(1) ? null : row.GetString(1), player.Id)
+            .Concat(loaded.Values.Where(account => account.IsBot).Select(bot => bot.Name));
+        return others.Any(other => other is not null && PlayerText.Likeness(other) == likeness) ? "name_taken" : null;
+    }
 
     /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>
     public void AddLogin(Account account, int provider, string login) =>

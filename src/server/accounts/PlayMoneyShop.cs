@@ -215,6 +215,8 @@ internal sealed class PlayMoneyShop
             throw new Refusal("unknown_item");
 
         var receiver = call.TextOrNull("receiver") is { Length: > 0 } id && id != buyer.Id ? accounts.Get(id) : buyer;
+        // The house dealer and the bots keep no books: what was bought for them would be paid for and lost.
+        Refusal.Unless(!receiver.IsBot, "receiver_not_player");
         var (currency, quantities) = Products[product];
         var amount = Perks.WithPurchaseBonus(buyer, quantities[index]);
 

@@ -31,6 +31,7 @@ internal sealed class Croupiers
     {
         this.floor = floor;
         floor.Accounts.AddBot(houseDealer);
+        floor.Accounts.Reserve(houseDealer.Name);
         floor.HandSettled += PayShares;
         Restore(catalogue);
 

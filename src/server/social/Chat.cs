@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velloran.Server.Rooms;
 using Velloran.Server.Tables;
+using Velloran.Server.Users;
 
 namespace Velloran.Server.Social;
 
@@ -60,7 +61,7 @@ internal sealed class Chat
 
     void Send(Request request)
     {
-        var (account, text, speaker) = (request.Account, request.Text("msg").Trim(), SpeakerOf(request.Account));
+        var (account, text, speaker) = (request.Account, PlayerText.FoldHidden(request.Text("msg")), SpeakerOf(request.Account));
         Refusal.Unless(text.Length is > 0 and <= LongestLine, "chat_invalid_message");
         Refusal.Unless(BannedUntil(account) <= Now, "chat_banned");
         if (speaker.QuietUntil > Now)

@@ -1,4 +1,5 @@
 using Velloran.Server.Progress;
+using Velloran.Server.Users;
 
 namespace Velloran.Server.Social;
 
@@ -23,6 +24,7 @@ internal sealed class VipChat
     public VipChat(ServerContext server, AccountStore accounts, Peers peers, Bank bank)
     {
         (this.server, this.accounts, this.peers) = (server, accounts, peers);
+        accounts.Reserve(host.Name);
         accounts.AddBot(host);
         bank.Announced += account =>
         {
@@ -39,7 +41,8 @@ internal sealed class VipChat
             accounts.Write(call.Account, Document, TalkOf(call) with { Unread = 0 }));
         routes.Command("/user/privatechat/send", call =>
         {
-            var (account, text, written) = (call.Account, call.Text("text").Trim(), TalkOf(call).Lines.Count(line => !line.IsHost));
+            var (account, text) = (call.Account, PlayerText.FoldHidden(call.Text("text")));
+            var written = TalkOf(call).Lines.Count(line => !line.IsHost);
             Refusal.Unless(text.Length is > 0 and <= Chat.LongestLine, "chat_invalid_message");
             Add(account, text, isHost: false);
             server.After(TimeToAnswer, () => Add(account, Answers[written % Answers.Length], isHost: true));

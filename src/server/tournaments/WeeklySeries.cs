@@ -28,6 +28,7 @@ internal sealed class WeeklySeries : IChipKeeper
     public const int DeepestStackBlinds = 4000;
 
     public static readonly long[] Stakes = [5, 10, 25, 50, 100, 250, 500, 1_000, 2_500];
+    /// <summary>What the places pay while the bank holds no more than their sum, which the house guarantees.</summary>
     public static readonly long[] Prizes = [50_000, 25_000, 10_000];
 
     /// <summary>Tournament chips, their price in chips, and when the offer stands (the wire's "first", "rejoin" or "always").</summary>
@@ -220,7 +221,7 @@ internal sealed class WeeklySeries : IChipKeeper
     /// </summary>
     void PayOut(Leaderboard ended) => floor.Server.Database.Transact(() =>
     {
-        foreach (var (account, place, prize) in ended.Close(PrizeOf))
+        foreach (var (account, place, prize) in ended.Close(place => PrizeOf(ended, place)))
         {
             if (account.IsBot)
                 continue;
@@ -271,7 +272,15 @@ internal sealed class WeeklySeries : IChipKeeper
         return newcomers.Count;
     }
 
-    static long PrizeOf(int place) => place >= 1 && place <= Prizes.Length ? Prizes[place - 1] : 0;
+    /// <summary>
+    /// The bank that the places share: the guaranteed sum of the prizes, or what the players have paid in once that is more. The
+    /// whole of it is paid out, so the prizes shown beside it add up to it.
+    /// </summary>
+    public static long BankOf(Leaderboard tournament) => Math.Max(Prizes.Sum(), tournament.Bank);
+
+    /// <summary>Each place's guaranteed prize, grown in proportion with a bank that has outgrown the guarantee.</summary>
+    static long PrizeOf(Leaderboard tournament, int place) =>
+        place >= 1 && place <= Prizes.Length ? Prizes[place - 1] * BankOf(tournament) / Prizes.Sum() : 0;
 
     object Buy(Leaderboard tournament, Account account, int variant)
     {
@@ -304,7 +313,7 @@ internal sealed class WeeklySeries : IChipKeeper
         return Brief(tournament, account);
     }
 
-    object Brief(Leaderboard tournament, Account account) => new { bank = tournament.Bank, userstate = Standing(tournament, account) };
+    object Brief(Leaderboard tournament, Account account) => new { bank = BankOf(tournament), userstate = Standing(tournament, account) };
 
     object Standing(Leaderboard tournament, Account account)
     {
@@ -312,7 +321,7 @@ internal sealed class WeeklySeries : IChipKeeper
         var count = tournament.Ranking().Count;
         var prize = tournament.IsOver
             ? tournament.Results.FirstOrDefault(result => result.Account == account).Prize
-            : tournament.ChipsOf(account) > 0 ? PrizeOf(place) : 0;
+            : tournament.ChipsOf(account) > 0 ? PrizeOf(tournament, place) : 0;
         return new
         {
             state = !tournament.Has(account) ? 0 : tournament.IsOver ? 2 : 1,
@@ -332,7 +341,7 @@ internal sealed class WeeklySeries : IChipKeeper
         play_stop = (long)(length * Leaderboard.PlayStop).TotalSeconds,
         version = 1,
         userstate = Standing(tournament, account),
-        bank = tournament.Bank,
+        bank = BankOf(tournament),
         top_count = TopCount,
         participate_cost = Entries.Select(entry => new
         {
@@ -340,18 +349,18 @@ internal sealed class WeeklySeries : IChipKeeper
             cost = new object[] { "chips", entry.Cost },
             visibility = entry.Visibility,
         }),
-        reward = new { type = 1, bank_award_part = 0.5, amounts = PrizeTable() },
+        reward = new { type = 1, bank_award_part = 1, amounts = PrizeTable(tournament) },
         min_buyin_coef = MinSmallBlinds,
     });
 
     /// <summary>Pairs of the first place of a band and its prize; the band of place 0 is not shown.</summary>
-    static JsonArray PrizeTable()
+    static JsonArray PrizeTable(Leaderboard tournament)
     {
         var table = new JsonArray(0, new JsonObject());
         for (var place = 1; place <= Prizes.Length; place++)
         {
             table.Add(place);
-            table.Add(new JsonObject { ["chips"] = Prizes[place - 1] });
+            table.Add(new JsonObject { ["chips"] = PrizeOf(tournament, place) });
         }
         table.Add(Prizes.Length + 1);
         table.Add(new JsonObject());

@@ -61,12 +61,13 @@ internal sealed class Profiles
     public static long Flag(string preference) => 1L << Preferences[preference].Offset;
 
     /// <summary>
-    /// Two characters that can be seen, at least: a name of spaces, zero-width characters or blank fillers would make its chat
-    /// lines look like the game's own. Nor may it turn the text around: an override, an embedding or an isolate would show
-    /// "\u202Egnp.exe" as "exe.png", and one left open turns what follows the name too.
+    /// Two characters that can be seen, at least, and none that draws nothing or breaks the line: a name of spaces, zero-width
+    /// characters or blank fillers would make its chat lines look like the game's own, and an invisible variant of a name would
+    /// pass for it. Nor may it turn the text around: an override, an embedding or an isolate would show "\u202Egnp.exe" as
+    /// "exe.png", and one left open turns what follows the name too.
     /// </summary>
-    public static bool IsValidName([NotNullWhen(true)] string? name) =>
-        name is not null && VisibleLength(name) >= 2 && name.Length <= 32 && !name.Any(char.IsControl) && !name.Any(TurnsText);
+    public static bool IsValidName([NotNullWhen(true)] string? name) => name is not null && VisibleLength(name) >= 2
+        && name.Length <= 32 && !name.Any(char.IsControl) && !name.Any(TurnsText) && !PlayerText.HasHidden(name);
 
     static bool TurnsText(char character) => character is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
@@ -86,6 +87,8 @@ internal sealed class Profiles
     {
         var name = call.Text("name").Trim();
         Refusal.Unless(IsValidName(name), "invalid_name");
+        if (accounts.NameRefusal(name, call.Account) is { } refusal)
+            throw new Refusal(refusal);
         Refusal.Unless(server.UnixNow >= (LastRenamed(call.Account) ?? 0) + RenameIntervalSeconds, "rename_too_frequent");
         call.Account.Profile["name"] = name;
         accounts.Save(call.Account);

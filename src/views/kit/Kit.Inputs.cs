@@ -18,7 +18,14 @@ public static partial class Kit
             IconButton(Glyphs.Minus, out var less, size: 64),
             Slider(out var track).Flex(),
             IconButton(Glyphs.Plus, out var more, size: 64));
-        var amount = slider = new LongSlider { _slider = track, _catRange = true, _soundSliderChange = KitSounds.Notch };
+        var amount = slider = new LongSlider
+        {
+            _slider = track,
+            _catRange = true,
+            _soundSliderChange = KitSounds.Notch,
+            _lessButton = less,
+            _moreButton = more,
+        };
         less._buttonView.Node.With(new HearsRepeatedClicks());
         more._buttonView.Node.With(new HearsRepeatedClicks());
         less.OnClick += () => amount.TakeStep(isUp: false);

@@ -50,11 +50,32 @@ public sealed class ProfileTests : PlayerRig
         Assert.Empty(Wire.Http.Calls);
     }
 
-    [Fact]
-    public void A_name_of_letters_that_combine_counts_what_can_be_seen()
+    // Such a name would pass for another's, or start a line of its own under a chat line: what another player reads as "Bobby".
+    [Theory]
+    [InlineData("Bobby\u200B")]
+    [InlineData("Bob\u00A0by")]
+    [InlineData("Bob\u2028Dealer")]
+    [InlineData("Bobby\U000E0041")]
+    [InlineData("Bob\u3164by")]
+    [InlineData("Bob\u200Dby")]
+    public void A_name_that_holds_what_draws_nothing_or_breaks_the_line_saves_nothing(string name)
     {
-        _profile.Save("Zoe\u0301y", null, goldenFrame: false, giftsOnlyFromBuddies: false);
-        Assert.Equal("Zoe\u0301y", Wire.Http.Last("/user/set_name")["name"]);
+        _profile.Save(name, null, goldenFrame: true, giftsOnlyFromBuddies: true);
+
+        Assert.Equal(["lobby.profile.options.nameHidden"], Toasts);
+        Assert.Empty(Wire.Http.Calls);
+    }
+
+    // Marks that combine with their letter, and the joiners and selectors inside an emoji sequence, are part of what is seen.
+    [Theory]
+    [InlineData("Zoe\u0301y")]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467 Bob")]
+    [InlineData("\U0001F3F3\uFE0F\u200D\U0001F308 Bob")]
+    [InlineData("\U0001F3F4\U000E0067\U000E0062\U000E0073\U000E0063\U000E0074\U000E007F Bob")]
+    public void A_name_of_letters_that_combine_or_of_emoji_sequences_is_sent(string name)
+    {
+        _profile.Save(name, null, goldenFrame: false, giftsOnlyFromBuddies: false);
+        Assert.Equal(name, Wire.Http.Last("/user/set_name")["name"]);
     }
 
     [Theory]

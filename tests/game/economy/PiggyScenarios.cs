@@ -2,6 +2,7 @@ using Velloran.Core.Application.Piggy;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Animation;
+using Velloran.Engine.Text;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Views;
@@ -61,6 +62,7 @@ public sealed class PiggyScenarios
         Assert.DoesNotContain(Toasts(), toast => toast.Node.Rect.ScreenBounds.Overlaps(pig));
         game.Wait(2);
         game.WaitForText("0%");
+        game.Screenshot("economy/piggy-empty");
         var heard = Heard(game);
         game.Click(popup._closeButtonPresenter!);
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
@@ -89,6 +91,35 @@ public sealed class PiggyScenarios
         game.Click(popup._play);
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>());
         Assert.DoesNotContain(KitSounds.Close.Name, heard);
+    }
+
+    // At a cash table as in the lobby, the break button of a full enough pig buys it at the first click, and the pig breaks at its own.
+    [Fact]
+    public void At_the_table_a_full_enough_pig_is_broken_from_its_popup()
+    {
+        using var game = Game.Seated(bots: 2);
+        var factory = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitUntil(() => factory.HasButton);
+        game.Server.SetPiggyChips(game.Me, 30_000);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>() is { IsFilled: true, Chips: 30_000 });
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        var popup = game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForText("Break it for 2 play money");
+        game.Screenshot("economy/piggy-filled-at-the-table");
+        game.Click(popup._buy);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>().IsApplying, 10, "the pig is bought");
+        game.Click(popup._pigButton);
+        game.WaitUntil(() => game.Get<PiggyBankLogicService>() is { IsApplying: false, Chips: 0 }, 10, "the pig is broken");
+        game.Wait(2);
+
+        // What rides the empty bar names its fill, whole on the track, rather than a knob that seems to stand a tenth of the way in.
+        var bar = popup._slider.Node.Parent!.Rect.ScreenBounds;
+        var marker = popup._sliderCurrent.Node.Children.Single();
+        var label = marker.GetInChildren<Label>()!;
+        Assert.Equal("0%", label.PlainText);
+        Assert.False(label.IsTruncated);
+        var bounds = marker.Rect.ScreenBounds;
+        Assert.True(bounds.XMin >= bar.XMin && bounds.XMax <= bar.XMax, $"The fill's figure {bounds} leaves the bar {bar}");
     }
 
     private static List<string> Heard(Game game)

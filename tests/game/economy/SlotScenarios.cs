@@ -7,6 +7,7 @@ using Velloran.Engine.Input;
 using Velloran.Engine.Text;
 using Velloran.Gui.Economy.Slots;
 using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.Tiles;
 
 namespace Velloran.Scenarios.Economy;
@@ -198,17 +199,64 @@ public sealed class SlotScenarios
         Assert.Equal(["x2", "x4", "x6", "x10", "x20", "x50"], table.column2x.Select(cell => cell.GetText()));
     }
 
-    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
-    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    // Once the last free spin is used the free tab loses its dot and takes no click, on that day and the next.
+    [Fact]
+    public void The_free_tab_loses_its_dot_and_takes_no_click_once_the_last_free_spin_is_used()
+    {
+        using var game = Game.InLobby();
+        var (popup, slots) = Open(game);
+        Assert.True(slots.SelectedOptions!.IsFreeSpin);
+        var free = FreeTab(popup);
+        var dot = free.Node.Find("Kind")!;
+        Assert.True(game.Host.IsShown(dot) && free.IsEnabled);
+
+        // A newcomer's three.
+        for (var spin = 0; spin < 3; spin++)
+        {
+            game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin && !popup.SpinInProgress);
+            Pull(game, popup, 0.9f);
+            game.WaitUntil(() => !popup.SpinInProgress, 20, "the spin ends");
+        }
+        game.WaitUntil(() => game.Server.FreeSpinsOf(game.Me).Values.Sum() == 0 && !slots.GetFreeSpinAvailable());
+        game.ClickText(game.Text("slots.tab.chips"));
+        game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false } options && options.CurrencyType == CurrencyDataType.Chips);
+        game.Screenshot("economy/slots-free-spins-used");
+        Assert.False(game.Host.IsShown(dot), "The free tab keeps its dot with no free spin left");
+        Assert.False(free.IsEnabled);
+
+        game.Click(free.Node);
+        game.Wait(0.5);
+        game.Screenshot("economy/slots-free-tab-clicked-without-spins");
+        Assert.Equal(CurrencyDataType.Chips, slots.SelectedOptions!.CurrencyType);
+        Assert.False(slots.SelectedOptions.IsFreeSpin);
+
+        game.Restart();
+        free = FreeTab(Open(game).Popup);
+        Assert.False(game.Host.IsShown(free.Node.Find("Kind")!), "The free tab has its dot back after a restart");
+        Assert.False(free.IsEnabled);
+    }
+
+    /// <summary>Opens the machine from the lobby and waits until it can spin.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) Open(Game game)
     {
         game.Click(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        return (popup, slots);
+    }
+
+    /// <summary>Opens the machine from the lobby on its chips tab, at the first bet.</summary>
+    private static (SlotMachinePopupPresenter Popup, SlotsService Slots) OpenOnChips(Game game)
+    {
+        var (popup, slots) = Open(game);
         game.ClickText(game.Text("slots.tab.chips"));
         game.WaitUntil(() => slots.SelectedOptions is { IsFreeSpin: false, Rate: 1_000 });
         return (popup, slots);
     }
+
+    private static LocalizedToggle FreeTab(SlotMachinePopupPresenter popup) =>
+        popup._currencyRadioGroup.Node.GetAllInChildren<LocalizedToggle>().Single(toggle => toggle.Node.Name == "slots.tab.free");
 
     /// <summary>Drags the lever down to a share of its travel and lets go.</summary>
     private static void Pull(Game game, SlotMachinePopupPresenter popup, float share)

@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Lifecycle;
 using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Lobby.Scrolling;
 using Velloran.Gui.Lobby.Screen;
 
@@ -26,6 +27,23 @@ public sealed class LobbyVisitScenarios
         game.WaitForText("Quit the game?");
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+    }
+
+    // The lobby is there a moment before the loading screen goes, and an Escape in that moment used to quit with no question.
+    [Fact]
+    public void Escape_as_the_lobby_comes_asks_to_quit()
+    {
+        using var game = Game.Launch();
+        game.ChooseGuest();
+        var loading = game.Get<LoadingScreenGuiService>();
+        game.WaitUntil(
+            () => Stage.FindAll<LobbyScreenPresenter>().Exists(lobby => lobby.IsInitialized) && loading.LoadingScreen is { Closed: false });
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => game.IsReady);
+        game.Wait(1);
+
+        Assert.False(GameApp.QuitRequested);
+        game.WaitForText("Quit the game?");
     }
 
     [Fact]

@@ -142,4 +142,38 @@ public sealed class QuickSeatScenarios
         var (cup, banks) = (weekly.Node.Find("Window/Row/Cup")!.Rect.ScreenBounds, weekly.Node.Find("Window/Row/Column/Banks")!.Rect.ScreenBounds);
         Assert.True(banks.Center.Y >= cup.YMin && banks.Center.Y <= cup.YMax, $"The banks {banks} stand apart from the cup {cup}");
     }
+
+    // A rich player is offered the dearest entry first, and "−" takes them down through every entry that the list offers; one
+    // with so many chips that the list holds a single entry finds the knob and its buttons greyed, and pays that entry.
+    [Theory]
+    [InlineData(58_930, "5000 1000 1000", 1_000)]
+    [InlineData(110_530, "5000 5000 5000", 5_000)]
+    public void The_sit_and_go_entry_steps_down_to_every_entry_and_the_entry_shown_is_the_entry_paid(long chips, string shown, long paid)
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, chips);
+        game.WaitUntil(() => game.ShowsText($"{chips:N0}"));
+        game.Click("lobby.tournaments");
+        game.WaitFor<WeeklySngVariantsPopup>();
+        var sitAndGo = game.WaitFor<SmartSitVariantPresenter>();
+        var slider = (LongSlider)sitAndGo._buyInSlider;
+        string Entry() => sitAndGo._leftSliderTooltipText.Node.GetInChildren<Label>()!.PlainText;
+        var seen = new List<string> { Entry() };
+        var less = slider.Node.Children[0];
+        var choices = game.Get<SmartSitService>().GetVariantsCount(SmartSitService.SngFilterId);
+        Assert.Equal(choices > 1, slider.Interactable);
+        Assert.Equal(choices > 1, slider._lessButton!.IsClickable);
+        Assert.Equal(choices > 1, slider._moreButton!.IsClickable);
+        for (var click = 0; click < 2; click++)
+        {
+            game.Click(less);
+            game.Wait(0.3);
+            seen.Add(Entry());
+        }
+        game.Screenshot($"lobby/sng-entry-after-less-{chips}");
+        Assert.Equal(shown, string.Join(" ", seen));
+        game.Click("smartsit.play");
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) != chips, 30, "the entry is paid");
+        Assert.Equal(chips - paid, game.Server.ChipsOf(game.Me));
+    }
 }

@@ -169,4 +169,29 @@ public sealed class AvatarShopScenarios
         game.Wait(0.5);
         return cell.Data!.ShopItem!;
     }
+
+    // Back from the shop the profile shows the player's portrait and the shield of his level as it did before.
+    [Fact]
+    public void Back_from_the_shop_the_profile_shows_its_portrait_and_level_shield()
+    {
+        using var game = Game.InLobby();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        var screen = game.WaitFor<ProfileAndShopScreen>();
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        var card = info._classicUserProfilePresenter;
+        game.Wait(1);
+        var (portrait, shield) = (card._avatarImage.Node.Rect.ScreenBounds.Center, info._userLeaguePresenter!._view.Node);
+        var before = game.Host.PixelAt(portrait);
+        Assert.True(game.Host.IsShown(shield), "The shield of the level is shown at first");
+
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        game.Click(screen._group.ToggleGroup.Toggles.Single(pair => pair.Key == ProfileAndShopScreen.ProfileKey).Toggle.Node);
+        game.WaitUntil(() => info.IsInitialized);
+        game.Wait(1);
+        game.Screenshot("profile/back-from-the-shop");
+        Assert.True(game.Host.IsShown(shield), "The shield of the level is gone after the shop");
+        Assert.Equal(before, game.Host.PixelAt(portrait));
+    }
 }

@@ -383,4 +383,37 @@ public sealed class ChatScenarios
             return Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         }
     }
+
+    // A click away from the prompt keeps what was typed for the next opening, and the chat's field shows it meanwhile, cut with an
+    // ellipsis when long, instead of the hint that would say that it is empty.
+    [Fact]
+    public void The_chat_field_shows_the_text_kept_for_the_next_opening_instead_of_its_hint()
+    {
+        using var game = Game.Seated();
+        game.Get<PlayerAwayService>().Pause();
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+        game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        var field = chat.Node.GetInChildren<ChatFloodLockPresenter>()!;
+        Assert.True(game.Host.IsShown(field._inputHintText.Node));
+
+        game.Click(chat._openKeyboardButton);
+        game.Host.Type("deal me in, and a long line after it that is wider than the field");
+        game.Wait(0.2);
+        game.Host.Click(new System.Numerics.Vector2(1200, 560));
+        game.Wait(0.5);
+        game.Screenshot("social/chat-field-keeps-the-draft");
+        var draft = field._draftText.Node.GetInChildren<Label>()!;
+        Assert.True(game.Host.IsShown(draft.Node), "The field shows its hint while it holds a draft");
+        Assert.False(game.Host.IsShown(field._inputHintText.Node));
+        Assert.StartsWith("deal me in", draft.PlainText);
+        Assert.True(draft.IsTruncated);
+
+        // Sent, the draft is gone and the hint is back.
+        game.Click(chat._openKeyboardButton);
+        game.Host.Press(Key.Enter);
+        game.Wait(0.5);
+        Assert.True(game.Host.IsShown(field._inputHintText.Node));
+        Assert.False(game.Host.IsShown(field._draftText.Node));
+    }
 }

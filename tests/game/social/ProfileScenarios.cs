@@ -4,6 +4,7 @@ using Velloran.Engine.Graphics;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
@@ -17,6 +18,26 @@ namespace Velloran.Scenarios.Social;
 
 public sealed class ProfileScenarios
 {
+    // The wait covers the screen and takes every click, so it must end: a server that takes the request and never answers is
+    // given up on, and the player is told.
+    [Fact]
+    public void A_profile_that_the_server_never_sends_is_given_up_on_and_the_lobby_takes_clicks_again()
+    {
+        using var game = Game.InLobby().Allow("Non-critical error");
+        var hold = game.Server.Faults.Hold("/user/info");
+        game.Click("Profile");
+        game.WaitUntil(() => game.Server.Faults.HeldRequests == 1);
+        Assert.True(Blocked());
+
+        game.WaitUntil(() => !Blocked(), seconds: 45);
+        game.WaitForText(game.Text("lobby.profile.error.errorLoadingInfo").Split('[')[0].Trim());
+        hold.Dispose();
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+
+        bool Blocked() => Stage.FindAll<TrobberPresenter>().Exists(throbber => throbber.BlocksScreen);
+    }
+
     [Fact]
     public void The_own_profile_opens_from_the_lobby_and_shows_each_page()
     {

@@ -132,6 +132,21 @@ public sealed class ObstacleTests
         game.SignIn();
     }
 
+    // A server that takes the connection and never answers is given up on, as one that refuses it is.
+    [Fact]
+    public void A_sign_in_that_the_server_never_answers_ends_in_a_retry()
+    {
+        using var game = Game.Launch().Allow("Non-critical error");
+        IDisposable[] holds = [game.Server.Faults.Hold("/v4/gdpr"), game.Server.Faults.Hold("/v3/auth")];
+        game.ChooseGuest();
+        game.WaitFor<ReloadPresenter>(seconds: 90);
+
+        Array.ForEach(holds, hold => hold.Dispose());
+        game.ClickText(game.Text("kit.retry"));
+
+        game.SignIn();
+    }
+
     private static Game Meeting(SignInFault fault)
     {
         var game = Game.Launch(new() { Arrange = game => game.Server.Faults.SignIn = fault });

@@ -3,6 +3,7 @@ using Velloran.Core.Model.Tournaments;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Server.Bots;
@@ -118,6 +119,7 @@ public sealed class SitAndGoScenarios
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
     public void A_sit_and_go_table_is_headed_by_its_wait_then_its_blinds_and_the_players_left_clear_of_every_seat(int width, int height)
     {
         using var game = Game.InLobby();
@@ -138,6 +140,13 @@ public sealed class SitAndGoScenarios
         game.Screenshot($"tournaments/sng-heading-{width}x{height}");
         game.AssertHeadingCoversNothing();
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
+
+        // Later blinds, three figures each, still read whole, on a second line if need be.
+        var details = Stage.FindAll<NRoundsTableRoundPresenter>().Single()._detailsLocalizator!;
+        details.SetKeyWithParams("nrounds.table_details", "100", "200", 6);
+        game.Wait(0.2);
+        game.Screenshot($"tournaments/sng-heading-later-blinds-{width}x{height}");
+        game.AssertHeadingCoversNothing();
 
         // Nor does the table that the tournament has left behind wait for anybody.
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);

@@ -84,6 +84,10 @@ public sealed class WeeklyScenarios
             .ToList();
         foreach (var (place, prize) in new[] { (1, "50,000"), (2, "25,000"), (3, "10,000") })
             Assert.Equal(prize, shown[shown.IndexOf($"Place {place}") + 1]);
+        // The bank beside them is what they share, all of it, and not the chips that the players happen to have paid in so far.
+        var part = Stage.FindAll<TournamentBankPartPresenter>().Single(part => part.IsInitialized);
+        var bank = part.Node.GetAllInChildren<Label>().First(label => game.Host.IsShown(label.Node) && label.PlainText.Any(char.IsDigit));
+        Assert.Equal((50_000 + 25_000 + 10_000).ToString("N0", CultureInfo.InvariantCulture), bank.PlainText);
         Assert.DoesNotContain(window.GetAllInChildren<Label>(), label => game.Host.IsShown(label.Node) && label.IsTruncated);
         game.Screenshot("tournaments/weekly-prizes-before-buy-in");
         game.Host.Click(new System.Numerics.Vector2(960, 1000));
@@ -457,7 +461,8 @@ public sealed class WeeklyScenarios
         using var game = Game.InLobby(TenMinutes);
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");
         game.Wait(1);
-        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        // A buy-in big enough to take the bank past the prizes that the house guarantees.
+        var bank = game.Server.BuyBotIntoWeekly(200_000).ToString("N0", CultureInfo.InvariantCulture);
         Assert.False(Reads(game, Face()!.Node, bank), "the tile knew of the buy-in before asking");
 
         game.Click(Face()!.Node);
@@ -479,7 +484,8 @@ public sealed class WeeklyScenarios
     public void A_buy_in_made_while_i_was_at_a_cash_table_shows_on_the_weekly_tile_when_i_come_back()
     {
         using var game = Game.Seated(options: TenMinutes);
-        var bank = game.Server.BuyBotIntoWeekly(2_000).ToString("N0", CultureInfo.InvariantCulture);
+        // A buy-in big enough to take the bank past the prizes that the house guarantees.
+        var bank = game.Server.BuyBotIntoWeekly(200_000).ToString("N0", CultureInfo.InvariantCulture);
         game.Get<MobileRouteGUIService>().LeaveTable();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
         game.WaitUntil(() => Face() is not null, 30, "the weekly tile is shown");

@@ -25,16 +25,20 @@ public sealed class SmartSitMultiplierTests : IDisposable
 
     private SimpleTextViewBase Experience => _multipliers._experience._multiplierText;
 
+    // The tenths decide whether a decimal is written, and the decimal is then kept even where it rounds to a zero; the heat keeps every
+    // decimal of its figure.
     [Theory]
-    [InlineData(1.5f, "x1.5")]
-    [InlineData(2f, "x2")]
-    [InlineData(0.8f, "x0.8")]
-    [InlineData(1.1f, "x1.1")]
-    public void The_experience_shows_a_decimal_only_when_it_has_tenths(float coefficient, string text)
+    [InlineData(1.5f, "x1.5", "1.25", "x1.25")]
+    [InlineData(2f, "x2", "2", "x2")]
+    [InlineData(0.8f, "x0.8", "1.5", "x1.5")]
+    [InlineData(1.1f, "x1.1", "1.50", "x1.50")]
+    [InlineData(1.96f, "x2.0", "2.00", "x2.00")]
+    [InlineData(2.04f, "x2", "1.0", "x1.0")]
+    public void The_experience_shows_a_decimal_only_when_it_has_tenths(float coefficient, string text, string heat, string heatText)
     {
-        _multipliers.SetCoef(coefficient, 1.25m, League, animate: false);
+        _multipliers.SetCoef(coefficient, decimal.Parse(heat, CultureInfo.InvariantCulture), League, animate: false);
         Assert.Equal(text, Experience.GetText());
-        Assert.Equal("x1.25", _multipliers._heat!._multiplierText.GetText());
+        Assert.Equal(heatText, _multipliers._heat!._multiplierText.GetText());
     }
 
     // Arabic's own decimal separator is not the comma that the game writes Arabic stakes with: "x1٫5" stood beside a stake of "1,5K".

@@ -89,6 +89,25 @@ public class SocialTests
         Assert.Equal("chat_already_abused", bob.Refused("chat_abuse_message", new { message }));
     }
 
+    // A line separator would start a line of its own, which reads as somebody else's, or the game's.
+    [Theory]
+    [InlineData("line1\u2028Dealer: line2 fake system line", "line1 Dealer: line2 fake system line")]
+    [InlineData("a\u2029\u2029b\r\nc\u0085d\u200Be", "a b c d e")]
+    [InlineData("\u200B\u3164", null)]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467 hi", "\U0001F468\u200D\U0001F469\u200D\U0001F467 hi")]
+    public void A_chat_line_has_what_breaks_the_line_or_draws_nothing_folded_to_a_space(string sent, string? shown)
+    {
+        using var stage = new Stage();
+        var ann = stage.Seated();
+        if (shown is null)
+        {
+            Assert.Equal("chat_invalid_message", ann.Refused("chat_send", new { msg = sent, game = 1 }));
+            return;
+        }
+        var line = ann.Ask("chat_send", new { msg = sent, game = 1 }, "chat_message");
+        Assert.Equal(shown, (string?)line["msg"]!["text"]);
+    }
+
     [Theory]
     [InlineData(0, true, true)]
     [InlineData(1, true, false)]

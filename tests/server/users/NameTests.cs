@@ -13,7 +13,19 @@ public class NameTests
     [InlineData("J\u200B", false)]
     [InlineData("Zoë", true)]
     [InlineData("王五", true)]
-    [InlineData("Jo\u200D", true)]
+    [InlineData("Jo\u200D", false)]
+    [InlineData("line1\u2028Dealer", false)]
+    [InlineData("Ann\u2029Bob", false)]
+    [InlineData("Guest\u00A01", false)]
+    [InlineData("Guest 1\U000E0041", false)]
+    [InlineData("Ann\u3164", false)]
+    [InlineData("Ann\u115FBob", false)]
+    [InlineData("Ann\u00ADBob", false)]
+    [InlineData("\U0001F468\u200D\U0001F469\u200D\U0001F467\u200D\U0001F466 Ann", true)]
+    [InlineData("\U0001F3F3\uFE0F\u200D\U0001F308 Ann", true)]
+    [InlineData("\U0001F44D\U0001F3FD Ann", true)]
+    [InlineData("\U0001F1F8\U0001F1EA Ann", true)]
+    [InlineData("\U0001F3F4\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F Ann", true)]
     [InlineData("\u202Eevil\u202C name", false)]
     [InlineData("\u202Egnp.exe", false)]
     [InlineData("Ann\u202A", false)]
@@ -36,5 +48,34 @@ public class NameTests
         var sig = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(signed)));
         var guest = stage.NewClient("other").Authenticate(new { guest_name = name, sig });
         Assert.Equal(taken ? name : $"Guest {(string?)guest["social"]!["user"]!["id"]}", (string?)guest["social"]!["user"]!["name"]);
+    }
+
+    // With what draws nothing taken out, the spaces folded and the case left aside, a name may not be another's, the dealer's or
+    // the house's.
+    [Theory]
+    [InlineData("Marlowe", "name_taken")]
+    [InlineData("MARLOWE", "name_taken")]
+    [InlineData("\uFF2D\uFF41\uFF52\uFF4C\uFF4F\uFF57\uFF45", "name_taken")]
+    [InlineData("Marlowe\uFE0F", "name_taken")]
+    [InlineData("Vera", "name_reserved")]
+    [InlineData("vera", "name_reserved")]
+    [InlineData("Camille", "name_reserved")]
+    [InlineData("Dealer", "name_reserved")]
+    [InlineData("Administrator", "name_reserved")]
+    [InlineData("a bot's", "name_taken")]
+    [InlineData("Marlowe Two", null)]
+    public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code)
+    {
+        using var stage = new Stage(bots: 2);
+        var first = stage.Seated("first");
+        Assert.Null((string?)first.Post("/user/set_name", new { name = "Marlowe" })["code"]);
+        stage.RunUntil(() => stage.Server.AccountsAtTableOf(first.UserId).Count > 1);
+        var bot = stage.Server.AccountsAtTableOf(first.UserId).Keys.First(id => id != first.UserId);
+        var botName = (string)first.Post("/user/info", new { id = bot })["user"]!["name"]!;
+
+        var second = stage.NewClient("second").SignIn();
+        var reply = second.Post("/user/set_name", new { name = name == "a bot's" ? botName.ToLowerInvariant() : name });
+
+        Assert.Equal(code, (string?)reply["code"]);
     }
 }

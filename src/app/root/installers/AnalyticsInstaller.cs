@@ -26,7 +26,8 @@ internal sealed class AnalyticsInstaller : IContainerInstaller
     private static AnalyticsManager ConstructAnalyticManager(DiContainer container)
     {
         var logger = container.Resolve<ICoreLogger>();
-        var http = new HttpLogDecorator(new LudraHttpConnection(), logger, NetworkInstaller.HttpLogLimit, PokerLogTags.Analytics);
+        var connection = new LudraHttpConnection(NetworkInstaller.GameRequests);
+        var http = new HttpLogDecorator(connection, logger, NetworkInstaller.HttpLogLimit, PokerLogTags.Analytics);
         var config = new AnalyticsConfig(Project, buildVersion: VersionUtils.GetApplicationVersion());
         return new(config, new KestroAnalyticsBackend(config, http));
     }

@@ -24,6 +24,13 @@ internal sealed class NetworkInstaller : IContainerInstaller
 
     private const uint MaxHttpRequests = 10;
 
+    /// <summary>
+    /// For each exchange of the game's own requests, all of them small. A server that takes the connection and never answers then
+    /// fails the request as one that refuses it does, and the player gets the same word and the same retry instead of a wait
+    /// without end.
+    /// </summary>
+    public static readonly HttpSettings GameRequests = new(TimeSpan.FromSeconds(30));
+
     /// <summary>The messages that the game can do without when they cannot be read.</summary>
     private static readonly Type[] NonCriticalMessageTypes =
     [
@@ -95,7 +102,7 @@ internal sealed class NetworkInstaller : IContainerInstaller
 
     private static KestroHttpConnection CreateHttpConnection(DiContainer container)
     {
-        var logged = new HttpLogDecorator(new LudraHttpConnection(), container.Resolve<ICoreLogger>(), HttpLogLimit);
+        var logged = new HttpLogDecorator(new LudraHttpConnection(GameRequests), container.Resolve<ICoreLogger>(), HttpLogLimit);
         var limited = new RequestCountLimiter<HttpRequestMessage, HttpResponseMessage>(logged, MaxHttpRequests);
         return new(limited, new MobileUriFormatter(new KestroUriFormatter()));
     }

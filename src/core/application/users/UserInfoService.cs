@@ -75,6 +75,11 @@ public sealed class UserInfoService(
             _bannersService.QueueText(_timeProvider, "lobby.profile.options.nameDirection");
             return;
         }
+        if (PlayerNames.HidesCharacters(name))
+        {
+            _bannersService.QueueText(_timeProvider, "lobby.profile.options.nameHidden");
+            return;
+        }
 
         using (StartTransaction(_infoRepo, out var info))
         {

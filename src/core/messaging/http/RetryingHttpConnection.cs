@@ -28,8 +28,12 @@ public sealed class RetryingHttpConnection(
 
     public void CancelAllRequests() => DecoratedRoot.CancelAllRequests();
 
+    // A server that let a whole time-out pass without a word would only keep the player waiting as long again: the request fails,
+    // and the player is told and may try again.
     private bool NeedsRetry(RetryStrategy strategy, HttpResponseMessage response)
     {
+        if (response.TimedOut())
+            return false;
         var (retriesEmpty, statuses) = strategy switch
         {
             RetryStrategy.Set => (Config.ShoodRetryEmptyForPost, Config.SetStatusesFroRetrySetMethod),

@@ -12,8 +12,11 @@ public interface INumbersLocalizationService
     string Format(
         double value, int resultLength, int maxDigitsAfterDot, bool dotConsider, bool letterConsider, bool splitDecades, bool needRound);
 
-    /// <summary>A fraction, such as a chance in per cent, rounded to the given decimals, in the separators of the chips.</summary>
-    string Format(double value, int digitsAfterPoint);
+    /// <summary>
+    /// A fraction, such as a chance in per cent, rounded to the given decimals, in the separators of the chips. Its trailing zeros
+    /// are dropped unless they are kept, as a figure of fixed decimals keeps them.
+    /// </summary>
+    string Format(double value, int digitsAfterPoint, bool keepTrailingZeros = false);
 
     /// <summary>An amount in K, M or B: rounded to the given decimals, or cut down when there are none.</summary>
     string FormatShort(long value, int afterDot = 0);

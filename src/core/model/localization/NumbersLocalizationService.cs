@@ -66,10 +66,11 @@ public sealed class NumbersLocalizationService : INumbersLocalizationService
         return $"{(value < 0 ? "-" : "")}{text[..length]}{LevelSigns.ElementAtOrDefault(tier)}";
     }
 
-    public string Format(double value, int digitsAfterPoint)
+    public string Format(double value, int digitsAfterPoint, bool keepTrailingZeros = false)
     {
         var digits = Math.Clamp(digitsAfterPoint, 0, 15);
-        return Math.Round(value, digits, MidpointRounding.AwayFromZero).ToString("0." + new string('#', digits), FormatFor((long)value));
+        var pattern = "0." + new string(keepTrailingZeros ? '0' : '#', digits);
+        return Math.Round(value, digits, MidpointRounding.AwayFromZero).ToString(pattern, FormatFor((long)value));
     }
 
     public string FormatShort(long value, int afterDot = 0)

@@ -1,4 +1,5 @@
 using System.Text;
+using Velloran.Engine.Web;
 
 namespace Velloran.Framework.Net.Http;
 
@@ -10,6 +11,10 @@ public static partial class HttpUtils
         "application/json", "application/ld+json", "application/xml",
         "text/css", "text/csv", "text/html", "text/javascript", "text/plain", "text/xml",
     ];
+
+    /// <summary>Whether the exchange ran past the connection's time-out: the server took the request and never answered.</summary>
+    public static bool TimedOut(this HttpResponseMessage response) =>
+        response.StatusCode == 0 && response.ReasonPhrase == EngineWebRequest.TimeoutError;
 
     /// <summary>Whether the body has at least one byte; a response's <c>Content</c> itself is never null.</summary>
     public static bool HasContent(this HttpResponseMessage response) =>

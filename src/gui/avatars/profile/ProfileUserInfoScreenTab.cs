@@ -87,6 +87,12 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
         _group.Select(0);
         _classicUserProfilePresenter.Init();
         _userLeaguePresenter?.Init();
+        // The card and the shield forget their user when the tab closes, as it does for the shop: back here, they are given it again.
+        if (_user is not null)
+        {
+            _classicUserProfilePresenter.SetUser(_user);
+            _userLeaguePresenter?.SetTargetUser(_user.Id);
+        }
         (_loyaltyView.IsVisible, _to2dSwitchButtonView.IsVisible) = (_user?.IsMe == true, _user?.IsMe == true);
     }
 

@@ -24,6 +24,12 @@ public interface IScreenKeyboard
     IKestroTask<string> GetTypedText(
         string? initialText, int characterLimit, bool lostFocusFailed, Rect over, CancellationToken cancellationToken = default);
 
+    /// <summary>What was typed and not sent, which the next prompt opens with; empty when there is none.</summary>
+    string StoredText { get; }
+
+    /// <summary>Raised when <see cref="StoredText"/> is kept or forgotten, so that a field can show what it holds.</summary>
+    event Action? StoredTextChanged;
+
     /// <summary>Forgets the stored text. A pending request goes on.</summary>
     void Reset();
 }

@@ -14,6 +14,10 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
     private int _characterLimit;
     private bool _lostFocusFailed;
 
+    public event Action? StoredTextChanged;
+
+    public string StoredText => _initialText;
+
     public IKestroTask<string> GetTypedText(CancellationToken cancellationToken = default) => Ask(null, cancellationToken);
 
     public IKestroTask<string> GetTypedText(Rect over, CancellationToken cancellationToken = default) => Ask(over, cancellationToken);
@@ -21,7 +25,8 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
     public IKestroTask<string> GetTypedText(
         string? initialText, int characterLimit, bool lostFocusFailed, Rect over, CancellationToken cancellationToken = default)
     {
-        (_initialText, _characterLimit, _lostFocusFailed) = (initialText ?? _initialText, characterLimit, lostFocusFailed);
+        (_characterLimit, _lostFocusFailed) = (characterLimit, lostFocusFailed);
+        Store(initialText ?? _initialText);
         return Ask(over, cancellationToken);
     }
 
@@ -53,14 +58,23 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
     public IKestroTask<string> GetTypedText(
         string? initialText, int characterLimit, bool lostFocusFailed, CancellationToken cancellationToken = default)
     {
-        (_initialText, _characterLimit, _lostFocusFailed) = (initialText ?? _initialText, characterLimit, lostFocusFailed);
+        (_characterLimit, _lostFocusFailed) = (characterLimit, lostFocusFailed);
+        Store(initialText ?? _initialText);
         return GetTypedText(cancellationToken);
     }
 
     public void Reset()
     {
         Log("Reset - Stored Text: ", _initialText);
-        _initialText = "";
+        Store("");
+    }
+
+    private void Store(string text)
+    {
+        if (text == _initialText)
+            return;
+        _initialText = text;
+        StoredTextChanged?.Invoke();
     }
 
     private void HandleTick()
@@ -97,7 +111,7 @@ public sealed class ScreenKeyboard(ITickProvider tickProvider, ICoreLogger logge
         else
         {
             Log("FinishTask");
-            _initialText = text;
+            Store(text);
             Log("StoreInputText - Text: ", text);
         }
         _request = null;

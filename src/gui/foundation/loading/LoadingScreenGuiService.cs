@@ -39,6 +39,13 @@ public sealed class LoadingScreenGuiService
 
     public bool IsProgressAnimationCompleted => LoadingScreen is { Closed: false, Presenter.IsProgressAnimationCompleted: true };
 
+    /// <summary>
+    /// Whether the lobby or the table is up beneath the loading screen, which then only waits for its last steps before it goes: the
+    /// back key belongs to what the player is about to see, which asks before the game quits.
+    /// </summary>
+    public bool GameIsShown =>
+        _layersRepo.TryGetEntity(LayerIds.Screens, out var screens) && screens.GetAll().Exists(screen => screen is { IsInitialized: true });
+
     private PresenterLayerAbstract<BasePresenter> Layer => _layersRepo.GetEntity(LayerIds.LoadingScreen);
 
     public void ShowLoadingScreen()

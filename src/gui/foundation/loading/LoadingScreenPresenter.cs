@@ -60,7 +60,7 @@ public sealed class LoadingScreenPresenter : LoadingScreenPresenterAbstract, IPo
         (_lockOn, _progressView.IsVisible, _logoView.IsVisible) = (false, true, true);
     }
 
-    public bool CanHandle() => IsInitialized;
+    public bool CanHandle() => IsInitialized && !_loadingScreenGuiService.GameIsShown;
 
     public void HandleBackButtonPressed()
     {

@@ -14,6 +14,9 @@ public class LongSlider : LongSliderAbstract
     internal BasePokerView? _sliderControlView;
     internal SliderStepControlView? _sliderStepControl;
     internal bool _hideSliderControlOnSameValues;
+
+    /// <summary>The buttons that take one step down and up; they are greyed with the slider.</summary>
+    internal ButtonPresenterAbstract? _lessButton, _moreButton;
     internal AudioClip? _soundSliderChange;
 
     private long _minValue;
@@ -29,7 +32,16 @@ public class LongSlider : LongSliderAbstract
 
     public override long Step { get; protected set; } = 1;
 
-    public override bool Interactable { get => _slider.Interactable; set => _slider.Interactable = value; }
+    public override bool Interactable
+    {
+        get => _slider.Interactable;
+        set
+        {
+            _slider.Interactable = value;
+            _lessButton?.IsClickable = value;
+            _moreButton?.IsClickable = value;
+        }
+    }
 
     private long Range => _maxValue - _minValue;
 

@@ -49,10 +49,12 @@ public class EffectToogle : ToggleAbstract, IVisibleComponent
         _group.State = _initialToggleState;
     }
 
+    // A disabled toggle that code switches takes the new look under its greying, so that one switched off does not stay lit.
     protected override void SetToggledSilentInternal(bool state)
     {
-        if (IsEnabled)
-            _group.State = LookOf(state);
+        _group.State = LookOf(state);
+        if (!IsEnabled)
+            _group.State = ToggleVisualState.Disabled;
     }
 
     private static ToggleVisualState LookOf(bool state) => state ? ToggleVisualState.ToggleOn : ToggleVisualState.ToggleOff;

@@ -52,9 +52,10 @@ public sealed class SmartSitMultiplierPresenter : SmartSitMultiplierPresenterBas
             return;
 
         _currentXpCoefficientValue = coefficient;
-        // In the separators of the stakes beside it, which the game corrects for some languages.
+        // One fixed decimal when the tenths are not whole ("x2.0" for 1.96), none otherwise; in the separators of the stakes beside
+        // it, which the game corrects for some languages.
         var tenths = (int)(coefficient * 10) % 10 != 0 ? 1 : 0;
-        _multiplierText.SetText("x" + NumbersLocalizationService.Format(coefficient, tenths));
+        _multiplierText.SetText("x" + NumbersLocalizationService.Format(coefficient, tenths, keepTrailingZeros: true));
         if (animate)
             PlayAnimation();
     }
@@ -76,8 +77,9 @@ public sealed class SmartSitHeatMultiplierPresenter : SmartSitMultiplierPresente
 
     private string? _currentColorCodeValue;
 
+    // Every decimal that the coefficient carries, trailing zeros too, as the server wrote it.
     public void SetCoef(decimal coefficient) =>
-        _multiplierText.SetText("x" + NumbersLocalizationService.Format((double)coefficient, coefficient.Scale));
+        _multiplierText.SetText("x" + NumbersLocalizationService.Format((double)coefficient, coefficient.Scale, keepTrailingZeros: true));
 
     public void SetLeague(string league, bool animate)
     {

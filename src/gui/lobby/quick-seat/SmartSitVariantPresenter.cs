@@ -86,7 +86,6 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
         }
 
         ShowStakes(true);
-        _buyInSlider.Interactable = true;
         var data = _smartSitService.GetSmartSitData(variant.FilterModelId);
         if (_lastManualSitCasePokerType is { } remembered)
         {
@@ -159,13 +158,14 @@ public sealed class SmartSitVariantPresenter : PlayVariantPresenterAbstract<Play
             return;
         }
         ShowStakes(true);
-        _buyInSlider.Interactable = true;
         _paymentsProvider.ConfirmationAvailable = true;
         UpdateSlider(data);
     }
 
+    // A single stake leaves nothing to slide to: the knob and its buttons are greyed rather than pressed in vain.
     private void UpdateSlider(SmartSitData data)
     {
+        _buyInSlider.Interactable = data.ElementsCount > 1;
         _buyInSlider.SetRange(0, data.ElementsCount - 1L);
         _buyInSlider.SetValueSilent(data.Variant.SelectionData.SelectionIndex);
         AnimateSlider(data);

@@ -2,14 +2,21 @@ using Velloran.Core.Application.Chat;
 
 namespace Velloran.Gui.Social.Presets;
 
-/// <summary>The chat's input while the server holds it back: a countdown during a flood limit, a hint during a ban.</summary>
+/// <summary>
+/// The chat's input: what was typed and not yet sent, or else its hint; while the server holds it back, a countdown during a flood
+/// limit, a hint during a ban.
+/// </summary>
 public sealed class ChatFloodLockPresenter : PokerBasePresenter
 {
     [Inject] private readonly ChatService _chatService = null!;
+    [Inject] private readonly IScreenKeyboard _keyboard = null!;
 
     internal BasePokerView _normalContentView = null!;
     internal SimpleTextViewBase _lockedContentView = null!;
     internal SimpleTextViewBase _inputHintText = null!;
+
+    /// <summary>Stands in the hint's place while the prompt keeps a draft, so that the field never looks empty while it is not.</summary>
+    internal SimpleTextViewBase _draftText = null!;
     internal ButtonPresenterAbstract _button = null!;
 
     private CancellationTokenSource? _expireTimerCancellation;
@@ -22,7 +29,9 @@ public sealed class ChatFloodLockPresenter : PokerBasePresenter
         base.InitInternal();
         _chatService.FloodLimitReached += HandleFloodLimitReached;
         _chatService.BanExpirationDateChanged += HandleBanChanged;
+        _keyboard.StoredTextChanged += ShowDraft;
         ShowLocked(false);
+        ShowDraft();
         if (_chatService.IsFloodLimitReached)
             HandleFloodLimitReached(_chatService.FloodLimitExpireDate);
         UpdateBanState();
@@ -33,8 +42,18 @@ public sealed class ChatFloodLockPresenter : PokerBasePresenter
         base.UninitInternal();
         _chatService.FloodLimitReached -= HandleFloodLimitReached;
         _chatService.BanExpirationDateChanged -= HandleBanChanged;
+        _keyboard.StoredTextChanged -= ShowDraft;
         Interlocked.Exchange(ref _expireTimerCancellation, null)?.Cancel();
         Interlocked.Exchange(ref _banTimerCancellation, null)?.Cancel();
+    }
+
+    // A banned player's draft waits behind the hint that says why nothing can be sent.
+    private void ShowDraft()
+    {
+        var draft = IsBanned ? "" : _keyboard.StoredText;
+        _draftText.SetText(LocalizationHelpers.MakeRichTextProtection(draft));
+        _draftText.IsVisible = draft.Length > 0;
+        _inputHintText.IsVisible = draft.Length == 0;
     }
 
     private void ShowLocked(bool locked)
@@ -75,6 +94,7 @@ public sealed class ChatFloodLockPresenter : PokerBasePresenter
         Interlocked.Exchange(ref _banTimerCancellation, null)?.Cancel();
         var banned = IsBanned;
         _inputHintText.SetText(IlManager.GetStaticText(banned ? "chat.input.ban" : "chat.input.default"));
+        ShowDraft();
         if (banned)
             WaitForBanEnd(_banTimerCancellation = new CancellationTokenSource()).RethrowError(ignoreCancel: true);
         UpdateButton();

@@ -46,16 +46,18 @@ internal sealed class PiggyViews : ViewList
         // The least fill that a purchase needs is a gold notch across the track, not a second bar of its own.
         var notch = Make.Image(Shapes.Rounded(2), Theme.Gold).NoHits().Size(4, 40).Named("Notch");
         var minimum = MarkerTrack(out popup._sliderMin, notch).Floating().Fill();
-        var knob = Make.Image(Surfaces.Knob).NoHits().Size(20, 40).Named("Knob");
-        var marker = MarkerTrack(out popup._sliderCurrent, knob).Floating().Fill();
+        // The fill's figure rides the bar near the fill's end, kept off both ends so that it stays whole on the track; it is a label,
+        // not a knob, so an empty bar does not look as if its end stood a tenth of the way in.
+        var percent = Make.Box("Percent", Kit.Value(out var percentText, Style.Body.Bold.Centered).Fill())
+            .Background(Surfaces.Plate(Tone.Quiet, 22, 44)).NoHits().Size(104, 44);
+        popup._sliderPercent = percentText;
+        var marker = MarkerTrack(out popup._sliderCurrent, percent).Floating().Fill();
         var hammerIcon = Kit.Icon(PiggyArt.Hammer, 56).Out(out Image hammerImage);
         var hammer = Make.Box("Hammer", hammerIcon).Size(56).States(out popup._sliderHammerModifier,
             ("on", () => hammerImage.Color = Color.White), ("off", () => hammerImage.Color = Color.White.WithAlpha(0.35f)));
         var full = Kit.Badge("lobby.banner.piggy_full", Tone.Gold).View(out popup._sliderFullEffects);
-        var bar = Make.Box("Bar", fill, minimum, marker).Size(BarWidth, 40);
-        var percent = Kit.Value(out var percentText, Style.Heading.Bold).Width(96);
-        popup._sliderPercent = percentText;
-        var meter = Kit.Row(hammer, bar, percent, full).AlignItems(Align.Center)
+        var bar = Make.Box("Bar", fill, minimum, marker).Size(BarWidth, 44);
+        var meter = Kit.Row(hammer, bar, full).AlignItems(Align.Center)
             .Player(new AnimationClip("piggy-fill", 1.2f).Drive(Ease.InOut, progress => popup._sliderAnimationProgress = progress),
                 out popup._sliderAnimation);
 
@@ -82,7 +84,7 @@ internal sealed class PiggyViews : ViewList
     /// <summary>A marker that rides along the bar: a track whose knob stands where its progress says.</summary>
     private static Node MarkerTrack(out ProgressBarPresenter marker, Node knob)
     {
-        var track = Make.Box("Marker", knob).Height(40);
+        var track = Make.Box("Marker", knob).Height(44);
         var view = track.Add(new SimpleSliderProgressBarView { _slider = track.Add(new Slider { Handle = knob.Rect, Interactable = false }) });
         return track.With(marker = new ProgressBarPresenter { _view = view, _ignoreOutOfRange = true });
     }

@@ -70,7 +70,10 @@ internal sealed class SlotsViews : ViewList
             (Tabs.Chips, chipsToggle), (Tabs.Respects, respectsToggle), (Tabs.Coins, coinsToggle), (Tabs.Free, freeToggle));
     }
 
-    /// <summary>The free tab wears the colour of the next free spin's kind, and greys while there are none.</summary>
+    /// <summary>
+    /// The free tab wears the colour of the next free spin's kind; while there are none it greys, loses its dot and takes no click,
+    /// for the machine would only answer it with a paid bet.
+    /// </summary>
     private static Node FreeTab(SlotMachinePopupPresenter popup, out LocalizedToggle toggle)
     {
         var tab = Kit.Tab("slots.tab.free", out toggle);
@@ -82,9 +85,17 @@ internal sealed class SlotsViews : ViewList
         var change = new AnimationClip("slots-free-kind", 0.5f).Fade(Curve.Between(1, 0), last).Scale(Curve.Between(1, 2.2f), last)
             .Scale(Curve.Pulse(1, 1.5f), gem);
         tab.Player(change, out popup._freeSpinTabAnimation);
+        var free = toggle;
         return tab.States(out popup._freeSpinMod,
-            (SlotMachinePopupPresenter.FreebiesEnabled, () => tab.Opacity(1)),
-            (SlotMachinePopupPresenter.FreebiesDisabled, () => tab.Opacity(0.55f)));
+            (SlotMachinePopupPresenter.FreebiesEnabled, () => Offer(true)),
+            (SlotMachinePopupPresenter.FreebiesDisabled, () => Offer(false)));
+
+        void Offer(bool offered)
+        {
+            gem.SetActive(offered);
+            last.SetActive(offered);
+            free.IsEnabled = offered;
+        }
 
         static IEnumerable<(string, Action)> Kinds(Node icon) =>
             FreeSpinKinds.Select((kind, index) => (kind, (Action)(() => icon.Require<Image>().Color = FreeSpinColors[index])));

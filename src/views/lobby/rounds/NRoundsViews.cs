@@ -29,12 +29,14 @@ internal sealed class NRoundsViews : ViewList
         var round = new NRoundsTableRoundPresenter();
         var host = new NRoundsTableWidgetPresenter();
         // It heads the table beside the menu button, as a table's name does: the button is 80 high, 32 in from the corner, and the
-        // cards of the seat at the top left begin some 300 further right.
+        // cards of the seat at the top left begin some 300 further right. The blinds and the players left take a second line when
+        // big blinds leave no room for them on one, down to the piggy bank's button below.
         var label = Make.Column(0,
                 EventKit.Text(out round._componentLocalizator, Style.Body.Gold.Sized(24).Wrapped).Height(52)
                     .Set<Label>(text => (text.Overflow, text.LineSpacing) = (TextOverflow.Shrink, 0.9f)),
-                EventKit.Text(out var details, Style.Caption.Muted).Height(28).Set<Label>(text => text.Overflow = TextOverflow.Shrink))
-            .Size(HeadingWidth, 80).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
+                EventKit.Text(out var details, Style.Caption.Muted.Wrapped).Height(52)
+                    .Set<Label>(text => (text.Overflow, text.LineSpacing) = (TextOverflow.Shrink, 0.9f)))
+            .Size(HeadingWidth, 104).At(Align.TopLeft, 32 + 80 + 24, -32).With(round);
         round._detailsLocalizator = details;
         var widget = Make.Box("Waiting").Size(900, 360).At(Align.Center, 0, 60).Layer(out host._widgetsLayer).With(host);
         return Make.Box("Rounds", label, widget);

@@ -99,8 +99,10 @@ internal sealed class ChatViews : ViewList
     private static Node Input(out StateButtonPresenterNew typing)
     {
         var lockView = new ChatFloodLockPresenter();
-        var normal = Kit.Row(Kit.Icon(Icons.Edit, 30, Theme.Muted), Kit.Value(out var hint, Style.Body.Muted.Sized(24)).Flex())
+        var normal = Kit.Row(Kit.Icon(Icons.Edit, 30, Theme.Muted), Kit.Value(out var hint, Style.Body.Muted.Sized(24)).Flex(),
+                Kit.Value(out var draft, Style.Body.Sized(24)).Flex().Hidden())
             .AlignItems(Align.Center).View(out lockView._normalContentView);
+        lockView._draftText = draft;
         var locked = Kit.Value(out var countdown, Style.Body.Gold.Sized(24).Centered).Hidden();
         (lockView._inputHintText, lockView._lockedContentView) = (hint, countdown);
         var input = Make.Box("Field", normal.Fill(Insets.Symmetric(24, 0)), locked.Fill(Insets.Symmetric(24, 0)))
