@@ -24,7 +24,9 @@ internal sealed class Croupiers
     static readonly TimeSpan BidDecay = TimeSpan.FromSeconds(60);
 
     readonly Floor floor;
-    readonly Account houseDealer = new("dealer", Json.Of(new { name = "Vera", provider = 10, sex = 1, profile_avatar = 5 }), isBot: true);
+    // The house's dealer is the system user ("@sys"), whom the client offers neither gifts nor purchases.
+    readonly Account houseDealer =
+        new("dealer", Json.Of(new { name = "Vera", ident = "@sys", provider = 10, sex = 1, profile_avatar = 5 }), isBot: true);
     int tipsTaken;
 
     public Croupiers(Floor floor, Catalogue catalogue)

@@ -69,6 +69,7 @@ public sealed class DailyBonusScenarios
 
     [Theory]
     [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     public void The_banner_s_day_multipliers_are_readable_and_clear_of_the_day_pictures(int width, int height)
@@ -96,6 +97,16 @@ public sealed class DailyBonusScenarios
                 $"'{label.PlainText}' leaves the banner");
             Assert.False(pictures.Any(picture => picture.Overlaps(text)), $"'{label.PlainText}' at {text} covers a day's picture");
         }
+
+        // Not crowded: a multiplier as tall as the title over the days, and a clear gap from the next day's.
+        Assert.All(multipliers, label => Assert.True(label.FontSize >= 24, $"'{label.PlainText}' is drawn at {label.FontSize}"));
+        var inked = multipliers.Select(label => (Centre: label.Node.Rect.ScreenBounds.Center.X, Half: Inked(label) / 2)).ToList();
+        Assert.All(inked.Zip(inked.Skip(1)), pair => Assert.True(
+            (pair.Second.Centre - pair.Second.Half - pair.First.Centre - pair.First.Half) / canvas >= 16,
+            $"the multipliers stand {(pair.Second.Centre - pair.Second.Half - pair.First.Centre - pair.First.Half) / canvas:0} apart"));
+        Assert.All(pictures, picture => Assert.True(picture.Width / canvas >= 28, $"a day's picture is {picture.Width / canvas:0} wide"));
+
+        float Inked(Label label) => label.PreferredWidth * label.Node.WorldScale.X;
     }
 
     [Fact]

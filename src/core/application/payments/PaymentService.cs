@@ -155,6 +155,8 @@ public sealed class PaymentService : ApplicationService,
             ShowReceiversWarning();
         else if (answer.NeedGoogleAuth)
             _messagesBus.Send(new PaymentUnavailableWarning());
+        else if (answer.Error is ReceiverNotPlayerException refusal)
+            _messagesBus.Send(new PaymentReceiverRefused(refusal.ReceiverId));
         else if (answer.Error is { } error)
             _errorControl.RegisterNonCriticalError(error);
     }

@@ -22,7 +22,8 @@ public sealed class BankGuiService(
     BannersService bannersService,
     IDateProvider timeProvider,
     IPokerAnalyticsManager analyticsManager)
-    : ApplicationService(messagesBus), IBankOpener, IApplicationMessageHandler<PaymentUnavailableWarning>
+    : ApplicationService(messagesBus), IBankOpener, IApplicationMessageHandler<PaymentUnavailableWarning>,
+    IApplicationMessageHandler<PaymentReceiverRefused>
 {
     private const string ScreenId = "bank_screen";
     private const string StorePage = "https://play.google.com/store";
@@ -79,6 +80,15 @@ public sealed class BankGuiService(
             new(null, CloseOnClick: true, new("popup.payment_unavailable.btn.close")),
             Header: new("popup.payment_unavailable.title"),
             Body: new("popup.payment_unavailable.text.google")));
+
+    /// <summary>Says plainly that nothing went to the one whom the player meant to send it to, and that nothing was paid.</summary>
+    public void HandleApplicationMessage(PaymentReceiverRefused message) =>
+        _popupService.OpenPopup<StandardPopup, PopupSettings>("common_gui_popup_standard", new(
+            PopupOverlaySettings.NotClickableOverlay,
+            new(null, CloseOnClick: true, new("popup.payment_receiver_refused.btn.close")),
+            null,
+            Header: new("popup.payment_receiver_refused.title"),
+            Body: new("popup.payment_receiver_refused.text")));
 
     void IBankOpener.OpenBank(CurrencyDataType currency) => OpenBank(currency, null);
 

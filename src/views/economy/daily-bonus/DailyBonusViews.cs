@@ -34,7 +34,8 @@ internal sealed class DailyBonusViews : ViewList
         var amounts = Kit.Amounts(out banner._currencySet, Style.Body.Bold.Sized(24), stacked: true).AlignItems(Align.Left);
         var face = Kit.Row(
                 Make.Icon(DailyBonusArt.Case).NoHits().Size(52),
-                Make.Column(2, Kit.Text("daily_bonus.banner.title", Style.Body.Bold.Sized(22)), row).AlignItems(Align.Left).Width(200),
+                Make.Column(2, Kit.Text("daily_bonus.banner.title", Style.Body.Bold.Sized(22)), row).AlignItems(Align.Left)
+                    .Width(Days * SmallDayWidth),
                 amounts.Flex())
             .AlignItems(Align.Center).Padding(Insets.Symmetric(12, 0))
             .Background(Surfaces.Plate(Tone.Gold with { Top = Tone.Gold.Bottom, Bottom = Tone.Gold.Deep }, 20, 88));
@@ -42,7 +43,8 @@ internal sealed class DailyBonusViews : ViewList
         return Make.Box("Banner", face).With(banner);
     }
 
-    private const float SmallDayWidth = 40, SmallDisc = 30, SmallDayHeight = 54;
+    // Wide enough for a multiplier at the size of the banner's title, with room between it and the next day's.
+    private const float SmallDayWidth = 54, SmallDisc = 36, SmallDayHeight = 60;
 
     /// <summary>
     /// A day of the banner: a disc with the day's picture, gold for today, ticked when collected, and the day's multiplier under
@@ -56,7 +58,7 @@ internal sealed class DailyBonusViews : ViewList
         var future = Make.Image(Shapes.Circle, Theme.Night.WithAlpha(0.6f)).NoHits().Fill().View(out var futureView);
         var picture = Kit.SpritePicture(out var image, DailyBonusArt.Icons[0].Sprite, spinner: 16).Size(SmallDisc - 6);
         var disc = Make.Box("Disc", passed, current, future, picture).Size(SmallDisc).At(Align.Top, 0, 0);
-        var multiplier = Kit.Value(out var times, Style.Small.Bright.Sized(20).Centered).NoHits().Floating()
+        var multiplier = Kit.Value(out var times, Style.Small.Bold.Bright.Sized(24).Centered).NoHits().Floating()
             .Size(SmallDayWidth, SmallDayHeight - SmallDisc).At(Align.Bottom, 0, 0);
         var label = Kit.Text(out var day, Style.Small).Hidden();
         (segment._currentLabel, segment._rewardSprite, segment._rewardMultiplier) = (day, image, times);

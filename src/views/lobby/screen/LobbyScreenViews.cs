@@ -41,7 +41,7 @@ internal sealed class LobbyScreenViews : ViewList
     {
         var header = Kit.HeaderBar(
             UserPanel(out lobby._profilePresenter),
-            Make.Box("Banners", BannerViews.Holder(RotatingBannerType.LobbyTop).Size(440, 88)).Flex(),
+            Make.Box("Banners", BannerViews.Holder(RotatingBannerType.LobbyTop).Size(520, 88)).Flex(),
             RewardTarget(Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins)),
             Bank(),
             Kit.IconButton(Icons.Settings, out var settings).Named("Settings"));

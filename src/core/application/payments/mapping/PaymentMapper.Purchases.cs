@@ -26,6 +26,8 @@ public sealed partial class PaymentMapper
             var result = await _store.Buy(storeItem, extra.GetExtra(), token);
             if (result.Status != PurchaseStatus.Failed)
                 return new(item, result.Status == PurchaseStatus.Success);
+            if (result.Error == ReceiverNotPlayerException.Code && request.ReceiverUserId is { } receiver)
+                return Failure(new ReceiverNotPlayerException(receiver));
             var refusal = new InvalidOperationException($"Failed to buy {item.Id}: {result.Error ?? "Unknown reason"}");
             return new(item, refusal, needGoogleAuth: result.InitFailure == StoreInitFailure.BillingConnectionFailed);
         }

@@ -59,6 +59,12 @@ public sealed class PaymentCompletedEvent(PaymentItem item, bool isSuccess, Exce
 /// <summary>The store cannot sell until the player signs in to it.</summary>
 public sealed class PaymentUnavailableWarning : PaymentEvent;
 
+/// <summary>A purchase for another user was refused, as the user is not a player who can receive it.</summary>
+public sealed class PaymentReceiverRefused(string receiverId) : PaymentEvent
+{
+    public string ReceiverId { get; } = receiverId;
+}
+
 /// <summary>The player turned an instant offer down.</summary>
 public sealed class OfferRejected(string offerId) : PaymentEvent(PokerLogTags.EventOffer)
 {

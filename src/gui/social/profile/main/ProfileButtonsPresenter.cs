@@ -44,8 +44,11 @@ public sealed class ProfileButtonsPresenter : PokerBasePresenter
         var own = user?.IsMe ?? false;
         if (own && _accountButtons is { IsInitialized: false })
             _accountButtons.Init();
-        _sendRespectButton.IsVisible = _sendMoneyButton.IsVisible = !own && user is not null;
-        _buddyDefaultOperationButton.Button.IsVisible = !own && user is not null;
+        // The house's own user, the dealer, keeps no books and has no friends: what was sent to it would be paid for and lost.
+        var player = user is { IsSystem: false };
+        _sendRespectButton.IsVisible = _sendMoneyButton.IsVisible = !own && player;
+        _buddyDefaultOperationButton.Button.IsVisible = !own && player;
+        _sendGiftButton.IsVisible = user is not { IsSystem: true };
         _openBankButton.IsVisible = own;
         UpdateGiftButton();
         if (user is null)
