@@ -21,7 +21,16 @@ public sealed class AwayTests
         var told = game.Text(PlayerAwayService.SeatGivenUpKey);
         Assert.False(game.ShowsText(told), "the word comes before the seat goes");
 
-        game.WaitUntil(() => game.Server.StackOf(me) is null, 30, "the break outlasts the seat");
+        // The own seat counts the break down in whole seconds and never reads "00:00" while the seat is still kept.
+        var footer = game.SeatOf(me)._rightFooterLabel;
+        HashSet<string> read = [];
+        game.WaitUntil(() =>
+        {
+            read.Add(footer.GetText() ?? "");
+            return game.Server.StackOf(me) is null;
+        }, 30, "the break outlasts the seat");
+        Assert.Contains("00:01", read);
+        Assert.DoesNotContain("00:00", read);
         game.WaitUntil(() => game.ShowsText(told), 5, "the player is told that the seat was given up");
         game.Screenshot("table/away-seat-given-up");
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: null }, "the player watches the table, seatless");
