@@ -144,7 +144,12 @@ internal sealed record Judgement(int Hands, int Posts = 0, int NewGames = 0, int
 {
     public Judgement WithoutFaults() => this with
     {
-        PostThenBig = 0, PostedOnButton = 0, DealtOwing = 0, PostedOwingNothing = 0, BigBlindTwice = 0, PostedWhereBigBlindCame = 0,
+        PostThenBig = 0,
+        PostedOnButton = 0,
+        DealtOwing = 0,
+        PostedOwingNothing = 0,
+        BigBlindTwice = 0,
+        PostedWhereBigBlindCame = 0,
         BlindsOutOfTurn = 0,
     };
 }
