@@ -38,7 +38,7 @@ public static class GestureHost
         var (touches, focus, touched, lifted) = fingers ? ReadFingers() : ReadMouse();
         // A touch or a lift is timed by when the player made it, which a long frame before this one does not move.
         var at = !touched && !lifted ? FrameTime.UnscaledElapsed : fingers ? Touchscreen.ChangedAt : Mouse.ChangedAt;
-        touched = touched && Added.Count > 0 && !InputModule.PressRepeatedElsewhere && !IsCaptured(focus);
+        touched = touched && Added.Count > 0 && !InputModule.PressWithheld && !IsCaptured(focus);
         Pass.AddRange(Added);
         foreach (var gesture in Pass)
         {
