@@ -87,14 +87,17 @@ public sealed class PointerTests
     }
 
     // The pause between two taps is the one between the presses as the player made them: a frame of half a second that came
-    // between the two clicks of a double click, and so between the frames that take them, leaves it a double tap.
+    // between the two clicks of a double click, and so between the frames that take them, leaves it a double tap, and a double
+    // click on a button that acts once.
     [Theory]
-    [InlineData(0.12, true)]
-    [InlineData(0.6, false)]
-    public void A_double_tap_is_timed_by_the_clicks_themselves_and_not_by_the_frames_that_take_them(double apart, bool isDoubleTap)
+    [InlineData(0.12, true, "click 1")]
+    [InlineData(0.6, false, "click 1|click 1")]
+    public void A_double_tap_is_timed_by_the_clicks_themselves_and_not_by_the_frames_that_take_them(
+        double apart, bool isDoubleTap, string clicks)
     {
         using var host = new HeadlessHost();
-        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400));
+        var table = new Recorder();
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(table));
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2 };
         var doubleTaps = 0;
@@ -111,6 +114,7 @@ public sealed class PointerTests
         host.Step(3);
 
         Assert.Equal(isDoubleTap ? 1 : 0, doubleTaps);
+        Assert.Equal(clicks, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
     }
 
     [Fact]
