@@ -1,5 +1,6 @@
 using System.Numerics;
 using SDL;
+using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using static SDL.SDL3;
@@ -31,7 +32,7 @@ internal sealed unsafe class SdlInput(SdlWindow window)
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when ToButton(e.button.Button) is { } button:
-                InputFeed.SetMouseButton(button, e.button.down);
+                InputFeed.SetMouseButton(button, e.button.down, TimeOf(e.button.timestamp));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 InputFeed.TurnWheel(new Vector2(e.wheel.x, e.wheel.y));
@@ -48,9 +49,19 @@ internal sealed unsafe class SdlInput(SdlWindow window)
             case >= SDL_EventType.SDL_EVENT_FINGER_DOWN and <= SDL_EventType.SDL_EVENT_FINGER_CANCELED:
                 var position = new Vector2(e.tfinger.x * window.PixelSize.Width, (1 - e.tfinger.y) * window.PixelSize.Height);
                 var touching = e.Type is SDL_EventType.SDL_EVENT_FINGER_DOWN or SDL_EventType.SDL_EVENT_FINGER_MOTION;
-                InputFeed.SetTouch((int)e.tfinger.fingerID & int.MaxValue, position, touching);
+                InputFeed.SetTouch((int)e.tfinger.fingerID & int.MaxValue, position, touching, TimeOf(e.tfinger.timestamp));
                 break;
         }
+    }
+
+    /// <summary>
+    /// When SDL saw an event (nanoseconds of its own clock), on the game's clock: a double click stays one when a long frame
+    /// came between its clicks, and so between the frames that take them.
+    /// </summary>
+    private static double TimeOf(ulong timestamp)
+    {
+        var now = SDL_GetTicksNS();
+        return FrameTime.Realtime - (timestamp < now ? (now - timestamp) / 1e9 : 0);
     }
 
     /// <summary>Shows what the frame asked for: the pointer's shape, and text input at the field that is being edited.</summary>

@@ -163,13 +163,14 @@ public sealed unsafe partial class SdlWindowTests
         Assert.InRange(threads, 0, SoftwareRasterizer.MostThreads);
     }
 
+    // What the game gives the driver where the user set nothing is measured above, in the threads that really draw.
     [Theory]
-    [InlineData(null, 16, 4)]
-    [InlineData(null, 2, 2)]
-    [InlineData("12", 16, null)]
-    [InlineData("", 16, null)]
-    public void The_users_own_number_of_driver_threads_is_kept(string? userSetting, int cores, int? given) =>
-        Assert.Equal(given, SoftwareRasterizer.ThreadsFor(userSetting, cores));
+    [InlineData("12", 16)]
+    [InlineData("2", 16)]
+    [InlineData("12", 2)]
+    [InlineData("", 16)]
+    public void The_users_own_number_of_driver_threads_is_kept(string userSetting, int cores) =>
+        Assert.Null(SoftwareRasterizer.ThreadsFor(userSetting, cores));
 
     /// <summary>
     /// <see cref="DriverWaits"/> once the driver has finished what it was given and each of its threads has gone back to wait:

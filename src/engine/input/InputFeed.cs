@@ -17,8 +17,16 @@ public static class InputFeed
 
     public static void MoveMouse(Vector2 position) => Post(() => Mouse.Position = position, unless: () => Mouse.Buttons.AnyChanged);
 
-    public static void SetMouseButton(MouseButton button, bool isDown) =>
-        Post(() => Mouse.Buttons.Set((int)button, isDown), unless: () => Mouse.Buttons.HasChanged((int)button));
+    /// <param name="at">When the player pressed or let go, on the scale of <see cref="FrameTime.Realtime"/>; by default now.</param>
+    public static void SetMouseButton(MouseButton button, bool isDown, double? at = null)
+    {
+        var time = at ?? FrameTime.Realtime;
+        Post(() =>
+        {
+            Mouse.Buttons.Set((int)button, isDown);
+            Mouse.ChangedAt = time;
+        }, unless: () => Mouse.Buttons.HasChanged((int)button));
+    }
 
     public static void TurnWheel(Vector2 notches) => Post(() => Mouse.Wheel += notches);
 
@@ -42,8 +50,12 @@ public static class InputFeed
 
     public static void SetComposition(string text) => Post(() => Keyboard.Composition = text);
 
-    /// <summary>Reports a finger that came down, moved or was lifted.</summary>
-    public static void SetTouch(int id, Vector2 position, bool isDown) => Pending.Enqueue(() => Touchscreen.TryApply(id, position, isDown));
+    /// <summary>Reports a finger that came down, moved or was lifted; <paramref name="at"/> as for a mouse button.</summary>
+    public static void SetTouch(int id, Vector2 position, bool isDown, double? at = null)
+    {
+        var time = at ?? FrameTime.Realtime;
+        Pending.Enqueue(() => Touchscreen.TryApply(id, position, isDown, time));
+    }
 
     internal static void BeginFrame()
     {

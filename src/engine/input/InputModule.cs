@@ -163,9 +163,11 @@ public partial class InputModule : Component
         // A quick press in the place of the last one is that click repeated, as a double or triple click is: the player meant one
         // click, and it acts once, on what the first press landed on. What that press opened or closed may have brought something
         // else under the pointer (a table under a popup that went), which the repeat must not reach, gestures included.
-        var repeats = FrameTime.UnscaledElapsed - pointer.PressTime < MultiClickSeconds
+        // The pause is the one between the presses as the player made them, which a long frame between them does not lengthen.
+        var pressedAt = pointer.PointerId == PointerEvent.MouseId ? Mouse.ChangedAt : Touchscreen.ChangedAt;
+        var repeats = pressedAt - pointer.PressTime < MultiClickSeconds
             && Vector2.Distance(pointer.Position, pointer.LastPressPosition) < Events.DragThreshold;
-        (pointer.PressTime, pointer.LastPressPosition) = (FrameTime.UnscaledElapsed, pointer.Position);
+        (pointer.PressTime, pointer.LastPressPosition) = (pressedAt, pointer.Position);
         if (repeats)
         {
             // The repeats of a press that was withheld are withheld too: the player meant one click, which reached nothing.

@@ -15,6 +15,12 @@ public static class Mouse
 {
     internal static ButtonStates Buttons;
 
+    /// <summary>
+    /// When the latest press or release that this frame took was made, on the scale of <see cref="FrameTime.Realtime"/>: the
+    /// host's time of the event, which a long frame before it does not move.
+    /// </summary>
+    internal static double ChangedAt { get; set; }
+
     /// <summary>In screen pixels from the lower left corner.</summary>
     public static Vector2 Position { get; internal set; } = Outside;
 

@@ -39,6 +39,7 @@ public sealed class PointerEvent
     /// <summary>2 for a double click, and so on.</summary>
     public int ClickCount { get; set; }
 
+    /// <summary>When the last press was made, as the host reported it (<see cref="FrameTime.Realtime"/>'s scale).</summary>
     internal double PressTime { get; set; }
     internal Vector2 LastPressPosition { get; set; }
     internal Node? LastPressed { get; set; }

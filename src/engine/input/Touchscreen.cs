@@ -21,6 +21,9 @@ public static class Touchscreen
 
     public static IReadOnlyList<Touch> Touches => Fingers;
 
+    /// <summary>When the latest finger that this frame took came down or was lifted, as <see cref="Mouse.ChangedAt"/>.</summary>
+    internal static double ChangedAt { get; set; }
+
     internal static void BeginFrame()
     {
         Fingers.RemoveAll(touch => touch.Phase == TouchPhase.Ended);
@@ -29,19 +32,22 @@ public static class Touchscreen
     }
 
     /// <summary>False when the change has to wait for the next frame, because the finger came or went in this one.</summary>
-    internal static bool TryApply(int id, Vector2 position, bool isDown)
+    internal static bool TryApply(int id, Vector2 position, bool isDown, double at)
     {
         var index = Fingers.FindIndex(touch => touch.Id == id);
         if (index < 0)
         {
-            if (isDown)
-                Fingers.Add(new Touch(id, position, TouchPhase.Began));
+            if (!isDown)
+                return true;
+            Fingers.Add(new Touch(id, position, TouchPhase.Began));
+            ChangedAt = at;
             return true;
         }
 
         if (Fingers[index].Phase is TouchPhase.Began or TouchPhase.Ended)
             return false;
         Fingers[index] = new Touch(id, position, isDown ? TouchPhase.Moved : TouchPhase.Ended);
+        ChangedAt = isDown ? ChangedAt : at;
         return true;
     }
 }

@@ -70,6 +70,9 @@ public class Label : Graphic, ILayoutElement
     /// <summary>Part of the text gave way to an ellipsis.</summary>
     public bool IsTruncated => Block.IsTruncated;
 
+    /// <summary>The size that the text is drawn at: <see cref="FontSize"/>, or less where the label shrinks it to fit its box.</summary>
+    public float DrawnFontSize => FontSize * Block.Scale;
+
     private List<TextCell> Cells
     {
         get

@@ -86,6 +86,37 @@ public sealed class PointerTests
         Assert.Contains(GestureState.Ended, states);
     }
 
+    // The pause between two taps is the one between the presses as the player made them: a frame of half a second that came
+    // between the two clicks of a double click, and so between the frames that take them, leaves it a double tap, and a double
+    // click on a button that acts once.
+    [Theory]
+    [InlineData(0.12, true, "click 1")]
+    [InlineData(0.6, false, "click 1|click 1")]
+    public void A_double_tap_is_timed_by_the_clicks_themselves_and_not_by_the_frames_that_take_them(
+        double apart, bool isDoubleTap, string clicks)
+    {
+        using var host = new HeadlessHost();
+        var table = new Recorder();
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(table));
+        GestureHost.CaptureRule = static _ => false;
+        var tap = new TapGesture { Taps = 2 };
+        var doubleTaps = 0;
+        tap.StateChanged += changed => doubleTaps += changed.State == GestureState.Ended ? 1 : 0;
+        GestureHost.Add(tap);
+
+        host.Hover(Inside);
+        host.MouseDown();
+        host.MouseUp();
+        host.Sleep(TimeSpan.FromSeconds(apart));
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        host.Sleep(TimeSpan.FromSeconds(Math.Max(0, 0.5 - apart)));
+        host.Step(3);
+
+        Assert.Equal(isDoubleTap ? 1 : 0, doubleTaps);
+        Assert.Equal(clicks, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
+    }
+
     [Fact]
     public void A_module_can_swallow_a_press_and_a_disabled_system_lets_go()
     {

@@ -17,7 +17,7 @@ public sealed class ViewGallery
         Assert.All(ViewIds(), id =>
         {
             var view = Build(rig, id);
-            rig.Host.Step();
+            rig.Host.Step(3);
             // Presenters are not running, so a text that one of them is handed may wait for its parameters; one that no
             // component holds never gets them.
             var handed = view.GetAllInChildren<Component>().Where(holder => holder is not (Label or ComponentLocalizatorBase))
@@ -28,6 +28,12 @@ public sealed class ViewGallery
                 .Select(label => (label, tag: TemplateTags.FindUnfilled(label.PlainText))).Where(found => found.tag is not null);
             Assert.All(unfilled, found => Assert.Fail(
                 $"\"{found.label.PlainText}\" on {found.label.Node.Path} still holds {found.tag}, and nothing can give it its parameters"));
+            // A label that shrinks its text to fit is a guard for another language's longer words, not a way to fit the English.
+            var shrunk = view.GetAllInChildren<Label>()
+                .Where(label => rig.Host.IsShown(label.Node) && label.PlainText.Length > 0 && label.DrawnFontSize < label.FontSize - 0.5f);
+            Assert.All(shrunk, label => Assert.Fail(
+                $"\"{label.PlainText}\" on {label.Node.Path} of the view \"{id}\" is drawn at {label.DrawnFontSize:0.#} where its style "
+                + $"says {label.FontSize:0.#}: give it a wider box, a shorter English text, or let it wrap"));
             view.Destroy();
         });
     }

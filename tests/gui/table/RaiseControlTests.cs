@@ -61,8 +61,15 @@ public sealed class RaiseControlTests : IDisposable
         Assert.Equal(amount, _control.Value);
     }
 
-    private static MovePerformeData Move(PokerRoundType round, long min, long max, long pot) => new(
-        new Blinds(Chips(10)), round, Chips(pot), Chips(min), Chips(max), new AvailableMovesData(PlayerMove.Raise), Chips(0), Chips(0));
+    private static MovePerformeData Move(PokerRoundType round, long min, long max, long pot) => new()
+    {
+        Blinds = new Blinds(Chips(10)),
+        Round = round,
+        PlayerPots = Chips(pot),
+        MinRiseToValue = Chips(min),
+        MaxRiseToValue = Chips(max),
+        AvailableMoves = new AvailableMovesData(PlayerMove.Raise),
+    };
 
     private static CurrencyData Chips(long amount) => CurrencyData.GetChipsData(amount);
 

@@ -30,6 +30,17 @@ public class PokerSessionTests
     }
 
     [Fact]
+    public void A_raise_range_whose_lowest_bet_is_above_its_highest_is_refused_whichever_bound_comes_first()
+    {
+        Assert.Equal("minRiseToValue", Assert.Throws<ArgumentOutOfRangeException>(
+            () => new MovePerformeData { MinRiseToValue = Chips(90), MaxRiseToValue = Chips(80) }).ParamName);
+        Assert.Equal("minRiseToValue", Assert.Throws<ArgumentOutOfRangeException>(
+            () => new MovePerformeData { MaxRiseToValue = Chips(80), MinRiseToValue = Chips(90) }).ParamName);
+        var allIn = new MovePerformeData { MaxRiseToValue = Chips(80), MinRiseToValue = Chips(80) };
+        Assert.Equal((Chips(80), Chips(80)), (allIn.MinRiseToValue, allIn.MaxRiseToValue));
+    }
+
+    [Fact]
     public void The_local_turn_reads_as_any_turn_and_an_unknown_chance_logs_as_zero()
     {
         var hand = Hand(Dealt("a", 0, 10), Dealt("me", 1, 100, move: Turn(PlayerMove.Fold)));

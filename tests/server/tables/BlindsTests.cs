@@ -92,12 +92,9 @@ public class BlindsTests(ITestOutputHelper output)
         ((int)started["dealer"]!, (int)started["small_blind"]!, (int)started["big_blind"]!);
 
     /// <summary>
-    /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. Between
-    /// two hands of three or more, unless the second starts a new game, the big blind moves on to the first player after it, the
-    /// small blind is the last big blind or nobody, the button the last small blind, neither is paid from the same seat twice
-    /// running, and nobody is dealt in by a post on the button or in the next hand's big blind. A judge who sees only the seats
-    /// and each hand's blinds and posts finds nobody dealt in who owed a big blind and paid none, nor any post that the rule
-    /// does not ask for. No chip is made or lost.
+    /// Seven players come and go at random at one table of nine, sit out and come back, buy in again and play at random. A judge
+    /// who sees only the seats and each hand's button, blinds and posts finds the blinds moved on in turn, nobody dealt in who owed
+    /// a big blind and paid none, and no post that the rule does not ask for. No chip is made or lost.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -109,20 +106,7 @@ public class BlindsTests(ITestOutputHelper output)
         var wanted = int.TryParse(Environment.GetEnvironmentVariable("VELLORAN_RANDOM_HANDS"), out var count) ? count : 80;
         using var stage = new Stage(seed: seed);
         var random = new Random(seed);
-        // A hand dealt when fewer than two of its players owe nothing starts a new game, with the button moving on.
-        var (owingNothing, newGames) = (0, new List<bool>());
-        var (ready, readySeats) = (new List<int>(), new List<List<int>>());
-        stage.Server.Floor.BetweenHands += table =>
-        {
-            owingNothing = table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind);
-            ready = [.. table.Seated.Where(occupant => occupant.IsReady).Select(occupant => occupant.Place)];
-        };
-        stage.Server.Floor.HandSettled += report =>
-        {
-            hands.Add(report);
-            newGames.Add(owingNothing < 2);
-            readySeats.Add(ready);
-        };
+        stage.Server.Floor.HandSettled += hands.Add;
         var judge = new DeadButtonJudge(stage.Server.Floor);
         var players = Enumerable.Range(1, 7).Select(i => stage.NewClient($"p{i}").SignIn().Connect("g2")).ToList();
         var table = players[0].QuickSeat(400, pokerType: 1, seats: 9).Table.Id!;
@@ -142,44 +126,10 @@ public class BlindsTests(ITestOutputHelper output)
             player.Send("table_leave");
         stage.Run(120);
 
-        var (checkedPairs, posts, deadSmallBlinds, sameAccountTwice) = (0, 0, 0, 0);
-        foreach (var (before, after, newGame) in hands.Zip(hands.Skip(1), newGames.Skip(1)))
-        {
-            var (last, next) = (before.Hand, after.Hand);
-            posts += next.Posting.Count;
-            // A new game too moves the big blind on: nobody who stays on their seat pays it twice running.
-            var lastBigAccount = before.Players.GetValueOrDefault(last.BigBlindPlayer)?.Account;
-            var nextBigAccount = after.Players.GetValueOrDefault(next.BigBlindPlayer)?.Account;
-            Assert.False(next.BigBlindPlayer.Seat == last.BigBlindPlayer.Seat && nextBigAccount == lastBigAccount,
-                $"The big blind was paid twice running from seat {next.BigBlindPlayer.Seat}");
-            if (last.Players.Count < 3 || next.Players.Count < 3 || newGame)
-                continue;
-            checkedPairs++;
-            deadSmallBlinds += next.SmallBlindPlayer is null ? 1 : 0;
-            var seats = next.Players.Select(player => player.Seat).ToList();
-            Assert.Equal(seats.OrderBy(seat => seat <= last.BigBlindPlayer.Seat).ThenBy(seat => seat).First(), next.BigBlindPlayer.Seat);
-            Assert.True(next.SmallBlindPlayer is null || next.SmallBlindPlayer.Seat == last.BigBlindPlayer.Seat);
-            Assert.NotEqual(last.SmallBlindPlayer?.Seat, next.SmallBlindPlayer?.Seat ?? -1);
-            var big = after.Players.GetValueOrDefault(next.BigBlindPlayer)?.Account;
-            sameAccountTwice += big is not null && big == before.Players.GetValueOrDefault(last.BigBlindPlayer)?.Account ? 1 : 0;
-
-            // The dead-button rule: the button takes the seat of the last small blind, nobody posts to be dealt in on the button,
-            // on the small blind or between the two; nor, below, where the big blind would come to them in the next hand.
-            if (last.SmallBlindPlayer is { } lastSmall)
-                Assert.Equal(lastSmall.Seat, next.Button);
-            var smallSeat = last.BigBlindPlayer.Seat;
-            Assert.DoesNotContain(next.Posting, poster =>
-                poster.Seat == next.Button || poster.Seat == smallSeat || Positions.Passes(next.Button, smallSeat, poster.Seat));
-        }
-        foreach (var (report, seats) in hands.Zip(readySeats))
-        {
-            var nextBig = seats.OrderBy(seat => seat <= report.Hand.BigBlindPlayer.Seat).ThenBy(seat => seat).First();
-            Assert.DoesNotContain(report.Hand.Posting, poster => poster.Seat == nextBig);
-        }
-
         var judgement = judge.Judge();
         output.WriteLine(judgement.ToString());
         Assert.Equal(judgement.WithoutFaults(), judgement);
+        Assert.True(judgement.Moved > wanted / 4, $"Only {judgement.Moved} pairs of hands of three or more were followed");
 
         var floor = stage.Server.Floor;
         var ledger = floor.Server.Database.Query(
@@ -189,10 +139,7 @@ public class BlindsTests(ITestOutputHelper output)
         Assert.Equal(0, ledger.Sum(entry => entry.Play));
         Assert.All(players, player =>
             Assert.Equal(ledger.Single(entry => entry.Id == player.UserId).Sum, stage.Server.ChipsOf(player.UserId)));
-        output.WriteLine(
-            $"{hands.Count} hands, {checkedPairs} pairs of three or more checked, {posts} big blinds posted to be dealt in, " +
-            $"{deadSmallBlinds} hands without a small blind, {sameAccountTwice} big blinds paid twice running by one who changed " +
-            $"seats, {ledger.Sum(entry => -Math.Min(0, entry.Play))} chips lost and won");
+        output.WriteLine($"{ledger.Sum(entry => -Math.Min(0, entry.Play))} chips lost and won");
 
         void Fidget(RawClient player)
         {

@@ -9,8 +9,10 @@ namespace Velloran.Server.Tests.Tables;
 /// and each hand's button, blinds and posts. A newcomer owes a big blind, and so does one whose seat the big blind passed, or the
 /// small blind fell on, while they were not dealt in; whoever owes is dealt in only as the big blind or by a post, never by a post
 /// on the button, on the small blind's seat or between the two; nobody posts where the big blind was to come to them in the next
-/// hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of its players owe nothing starts a new game,
-/// which asks nothing of those it deals in.
+/// hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of the ready players owe nothing, as the judge
+/// counts what they owe, starts a new game, which asks nothing of those it deals in. Between two hands of three or more the big
+/// blind moves on to the first player after it, the small blind is the last big blind or nobody, the button the last small
+/// blind; nobody pays the big blind twice running from one seat, new game or not.
 /// </summary>
 internal sealed class DeadButtonJudge
 {
@@ -29,8 +31,7 @@ internal sealed class DeadButtonJudge
         floor.BetweenHands += table => next = new Deal(
             table.Seated.ToDictionary(
                 occupant => occupant.Place, occupant => new Sitter(occupant.Account, sittings.GetValueOrDefault(occupant.Account))),
-            [.. table.Seated.Where(occupant => occupant.IsReady).Select(occupant => occupant.Place)],
-            table.Seated.Count(occupant => occupant.IsReady && !occupant.OwesBigBlind) < 2);
+            [.. table.Seated.Where(occupant => occupant.IsReady).Select(occupant => occupant.Place)]);
         floor.HandSettled += report => deals.Add(next! with { Hand = report.Hand });
     }
 
@@ -47,8 +48,13 @@ internal sealed class DeadButtonJudge
             var big = dealt[hand.BigBlindPlayer.Seat];
             var posters = hand.Posting.Select(poster => dealt[poster.Seat]).ToHashSet();
             owes.UnionWith(deal.Seated.Values.Where(sitter => i == 0 || !deals[i - 1].Seated.ContainsValue(sitter)));
-            judgement = judgement with { Posts = judgement.Posts + posters.Count };
-            if (i > 0 && !deal.NewGame)
+            var newGame = deal.Ready.Count(seat => !owes.Contains(deal.Seated[seat])) < 2;
+            judgement = judgement with { Posts = judgement.Posts + posters.Count, NewGames = judgement.NewGames + (newGame ? 1 : 0) };
+            if (hand.Posting.Any(poster => poster.Seat == FirstAfter(hand.BigBlindPlayer.Seat, deal.Ready)))
+                judgement = judgement with { PostedWhereBigBlindCame = judgement.PostedWhereBigBlindCame + 1 };
+            if (i > 0)
+                judgement = JudgeBlinds(judgement, deals[i - 1], deal, newGame);
+            if (i > 0 && !newGame)
                 judgement = Judge(judgement, deals[i - 1], deal, owes);
             owes.ExceptWith(dealt.Values);
             if (i > 0)
@@ -56,12 +62,30 @@ internal sealed class DeadButtonJudge
                 var (lastBig, nextBig) = (deals[i - 1].Hand!.BigBlindPlayer.Seat, hand.BigBlindPlayer.Seat);
                 owes.UnionWith(deal.Seated
                     .Where(seat => !dealt.ContainsKey(seat.Key) && lastBig != nextBig
-                        && ((seat.Key == lastBig && !deal.NewGame) || Positions.Passes(lastBig, nextBig, seat.Key)))
+                        && ((seat.Key == lastBig && !newGame) || Positions.Passes(lastBig, nextBig, seat.Key)))
                     .Select(seat => seat.Value));
             }
         }
         return judgement;
     }
+
+    // Where the blinds and the button go from one hand to the next.
+    static Judgement JudgeBlinds(Judgement judgement, Deal last, Deal deal, bool newGame)
+    {
+        var (before, hand) = (last.Hand!, deal.Hand!);
+        var (lastBig, nextBig) = (before.BigBlindPlayer.Seat, hand.BigBlindPlayer.Seat);
+        if (lastBig == nextBig && last.Seated[lastBig].Account == deal.Seated[nextBig].Account)
+            judgement = judgement with { BigBlindTwice = judgement.BigBlindTwice + 1 };
+        if (before.Players.Count < 3 || hand.Players.Count < 3 || newGame)
+            return judgement;
+        var outOfTurn = nextBig != FirstAfter(lastBig, [.. hand.Players.Select(player => player.Seat)])
+            || hand.SmallBlindPlayer is { } small && (small.Seat != lastBig || small.Seat == before.SmallBlindPlayer?.Seat)
+            || before.SmallBlindPlayer is { } lastSmall && hand.Button != lastSmall.Seat;
+        return judgement with { Moved = judgement.Moved + 1, BlindsOutOfTurn = judgement.BlindsOutOfTurn + (outOfTurn ? 1 : 0) };
+    }
+
+    /// <summary>The first of the seats after the given one, going round the table.</summary>
+    static int FirstAfter(int seat, List<int> seats) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
 
     static Judgement Judge(Judgement judgement, Deal last, Deal deal, HashSet<Sitter> owes)
     {
@@ -96,21 +120,36 @@ internal sealed class DeadButtonJudge
 
     sealed record Sitter(Account Account, int Sitting);
 
-    sealed record Deal(Dictionary<int, Sitter> Seated, List<int> Ready, bool NewGame)
+    sealed record Deal(Dictionary<int, Sitter> Seated, List<int> Ready)
     {
         public Hand? Hand { get; init; }
     }
 }
 
 /// <summary>What the judge finds: figures first, then the faults, each by kind.</summary>
+/// <param name="Moved">Pairs of hands of three or more, in one game, whose blinds and button were followed from one to the next.</param>
 /// <param name="Settled">Those dealt in who owed a big blind and paid one, posted or as the big blind.</param>
 /// <param name="PostThenBigAfterOneWent">A post followed by the big blind that came early, since one ready between them went.</param>
 /// <param name="PostThenBig">A post followed by the big blind in the very next hand, which was to come to them anyway.</param>
 /// <param name="PostedOnButton">A post on the button, on the small blind's seat or between the two.</param>
 /// <param name="DealtOwing">One dealt in owing a big blind who paid none.</param>
 /// <param name="PostedOwingNothing">One made to post who owed nothing.</param>
-internal sealed record Judgement(int Hands, int Posts = 0, int Settled = 0, int PostThenBigAfterOneWent = 0,
-    int PostThenBig = 0, int PostedOnButton = 0, int DealtOwing = 0, int PostedOwingNothing = 0)
+/// <param name="BigBlindTwice">The big blind paid twice running from one seat by one player.</param>
+/// <param name="PostedWhereBigBlindCame">A post on the seat that the big blind was to come to next, among those ready.</param>
+/// <param name="BlindsOutOfTurn">A big blind that skipped a player, a small blind not on the last big blind's seat or on the last
+/// small blind's again, or a button not on the last small blind's seat.</param>
+internal sealed record Judgement(int Hands, int Posts = 0, int NewGames = 0, int Moved = 0, int Settled = 0,
+    int PostThenBigAfterOneWent = 0, int PostThenBig = 0, int PostedOnButton = 0, int DealtOwing = 0, int PostedOwingNothing = 0,
+    int BigBlindTwice = 0, int PostedWhereBigBlindCame = 0, int BlindsOutOfTurn = 0)
 {
-    public Judgement WithoutFaults() => this with { PostThenBig = 0, PostedOnButton = 0, DealtOwing = 0, PostedOwingNothing = 0 };
+    public Judgement WithoutFaults() => this with
+    {
+        PostThenBig = 0,
+        PostedOnButton = 0,
+        DealtOwing = 0,
+        PostedOwingNothing = 0,
+        BigBlindTwice = 0,
+        PostedWhereBigBlindCame = 0,
+        BlindsOutOfTurn = 0,
+    };
 }

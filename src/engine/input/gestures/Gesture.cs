@@ -34,6 +34,12 @@ public abstract class Gesture
 
     public bool IsRunning => State is GestureState.Began or GestureState.Executing;
 
+    /// <summary>
+    /// When this frame's touch or lift was made, on the scale of <see cref="FrameTime.UnscaledElapsed"/>; the frame's time when
+    /// nothing came down or was lifted.
+    /// </summary>
+    protected double Now { get; private set; }
+
     /// <summary>From the start to the focus, in inches: the unit of every threshold.</summary>
     protected Vector2 Travel => ToInches(Focus - StartFocus);
 
@@ -42,8 +48,10 @@ public abstract class Gesture
     internal void Reset() => (_isTracking, State) = (false, GestureState.Possible);
 
     /// <param name="touches">The fingers that were down during this frame, those just lifted included.</param>
-    internal void Track(int touches, Vector2 focus, bool touched, bool lifted)
+    /// <param name="at">See <see cref="Now"/>.</param>
+    internal void Track(int touches, Vector2 focus, bool touched, bool lifted, double at)
     {
+        Now = at;
         var countFits = touches >= MinTouches && touches <= MaxTouches;
         if (!_isTracking && touched && countFits)
         {

@@ -34,13 +34,16 @@ public static class GestureHost
 
     internal static void RunFrame()
     {
-        var (touches, focus, touched, lifted) = Touchscreen.Touches.Count > 0 ? ReadFingers() : ReadMouse();
+        var fingers = Touchscreen.Touches.Count > 0;
+        var (touches, focus, touched, lifted) = fingers ? ReadFingers() : ReadMouse();
+        // A touch or a lift is timed by when the player made it, which a long frame before this one does not move.
+        var at = !touched && !lifted ? FrameTime.UnscaledElapsed : fingers ? Touchscreen.ChangedAt : Mouse.ChangedAt;
         touched = touched && Added.Count > 0 && !InputModule.PressWithheld && !IsCaptured(focus);
         Pass.AddRange(Added);
         foreach (var gesture in Pass)
         {
             if (Added.Contains(gesture))
-                gesture.Track(touches, focus, touched, lifted);
+                gesture.Track(touches, focus, touched, lifted, at);
         }
         Pass.Clear();
     }

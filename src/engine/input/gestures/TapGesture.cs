@@ -14,16 +14,16 @@ public sealed class TapGesture : Gesture
     /// <summary>How many inches a finger may stray.</summary>
     public float Threshold { get; set; } = 0.3f;
 
-    /// <summary>The longest that a tap, or the pause between two, may last.</summary>
+    /// <summary>The longest that a tap, or the pause between two, may last, as the player made them.</summary>
     public float MaxSeconds { get; set; } = 0.4f;
 
-    private bool IsOverdue => FrameTime.UnscaledElapsed - _lastChange > MaxSeconds;
+    private bool IsOverdue => Now - _lastChange > MaxSeconds;
 
     protected override void OnTouched()
     {
         if (_count > 0 && (IsOverdue || ToInches(Focus - _firstPlace).Length() > Threshold))
             _count = 0;
-        _lastChange = FrameTime.UnscaledElapsed;
+        _lastChange = Now;
         _firstPlace = _count == 0 ? Focus : _firstPlace;
         base.OnTouched();
     }
@@ -40,7 +40,7 @@ public sealed class TapGesture : Gesture
             Enter(GestureState.Failed);
         else if (++_count >= Taps)
             Enter(GestureState.Ended);
-        _lastChange = FrameTime.UnscaledElapsed;
+        _lastChange = Now;
     }
 
     protected override void OnIdle()

@@ -83,7 +83,7 @@ internal sealed class ProfileScreenViews : ViewList
                 HeatBadges.OfUser(out tab._userLeaguePresenter, 64))
             .Named("User").AlignItems(Align.Center);
         (page._nameText, level._levelProgressBar, level._levelLocalizedLabel, page._levelPresenter) = (nameText, progress, levelText, level);
-        var buttons = ProfileViews.Buttons(out page._profileButtonsPresenter, out _);
+        var buttons = ProfileViews.Buttons(out page._profileButtonsPresenter, out _, columns: 3);
 
         var wows = Kit.Fact("profile_3d.wows", Kit.Row(Kit.Icon(Icons.Star, 32, Theme.Gold), Kit.Value(out var points, Style.Amount)))
             .View(out tab._wowPointsView);
@@ -102,7 +102,7 @@ internal sealed class ProfileScreenViews : ViewList
                 buttons,
                 Kit.Divider(),
                 wows,
-                Kit.Column(Kit.Caption("profile_3d.grades"), Make.Grid(2, new(420, 52), 8, [.. grades.Select(row => row.Node)]))
+                Kit.Column(Kit.Caption("profile_3d.grades"), Make.Grid(3, new(280, 52), 8, [.. grades.Select(row => row.Node)]))
                     .View(out tab._gradesView),
                 Make.Spacer(),
                 Kit.Row(classic, Make.Spacer(), shop, loyalty))

@@ -89,9 +89,10 @@ internal sealed class SmartSitViews : ViewList
                 Stakes(variant),
                 Kit.Paragraph("smartsit.novice").View(out var novice),
                 selection,
+                // Play, the main action, takes most of the row; the other keeps room for its words.
                 Kit.Actions(
-                    Kit.Button("smartsit.manual", Tone.Quiet, out var manual, icon: Icons.Cards),
-                    Kit.Payment(variant._paymentsProvider = new BankButtonPaymentsProvider(), "smartsit.play", "smartsit")))
+                    Kit.Button("smartsit.manual", Tone.Quiet, out var manual, icon: Icons.Cards).MinSize(360),
+                    Kit.Payment(variant._paymentsProvider = new BankButtonPaymentsProvider(), "smartsit.play", "smartsit", width: 600)))
             .Named("SmartSit").View(out variant._variantView);
         (variant._noviceBackground, variant._manualSitButton) = (novice, manual);
         return node.With(variant);

@@ -33,8 +33,8 @@ internal static class ProfileGiftViews
                     Kit.Text(out var warning, Style.Caption.Red),
                     Kit.CenteredRow(
                         Kit.Button("gift.details.profile", Tone.Slate, out var profile, ButtonSize.Small, Icons.Person).Named("Profile")
-                            .Width(240),
-                        Kit.Button("gift.details.abuse", Tone.Quiet, out var abuse, ButtonSize.Small, Icons.Ban).Named("Abuse").Width(240)),
+                            .Width(264),
+                        Kit.Button("gift.details.abuse", Tone.Quiet, out var abuse, ButtonSize.Small, Icons.Ban).Named("Abuse").Width(264)),
                     buttons)
                 .AlignItems(Align.Center)).Out(out ComponentLocalizator title);
         popup._popupLabel = title;

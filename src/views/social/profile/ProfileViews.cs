@@ -126,7 +126,8 @@ internal sealed class ProfileViews : ViewList
     }
 
     /// <summary>The actions on a user: gift, respect, money or the bank, friendship and following, and the player's account.</summary>
-    internal static Node Buttons(out ProfileButtonsPresenter buttons, out BasePokerView saviour)
+    /// <remarks>The buttons stand in rows of <paramref name="columns"/>: the wide page of the figure takes three a row.</remarks>
+    internal static Node Buttons(out ProfileButtonsPresenter buttons, out BasePokerView saviour, int columns = 2)
     {
         buttons = new ProfileButtonsPresenter();
         var friendNode = Kit.IconButton(Icons.AddPerson, out var friendButton, Tone.Slate, (int)ButtonSize.Small).Named("Friend");
@@ -138,7 +139,7 @@ internal sealed class ProfileViews : ViewList
         };
         var friend = new ProfileFriendButtonPresenter { _button = friendButton, _buttonStateView = friendView };
         var jump = new BuddyJumpToTablePresenter();
-        var grid = Make.Grid(2, new(214, (float)ButtonSize.Small), 24,
+        var grid = Make.Grid(columns, new(224, (float)ButtonSize.Small), 24,
             Kit.Button("profile.button.gift", Tone.Gold, out var gift, ButtonSize.Small, Icons.Gift).Named("Gift"),
             Kit.Button("profile.button.respect", Tone.Slate, out var respect, ButtonSize.Small, Icons.Star).Named("Respect"),
             Kit.Button("profile.button.send_money", Tone.Slate, out var money, ButtonSize.Small, Icons.Send).Named("SendMoney"),
