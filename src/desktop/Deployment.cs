@@ -65,7 +65,7 @@ internal sealed class Deployment(JObject sdk, BuildSettings build)
     /// </summary>
     public void Connect(LaunchOptions options, ServerStart start)
     {
-        BuildSettings.Current = build;
+        BuildSettings.Current = build with { OwnServer = start.Address is not null };
         ResourceCatalog.Register(SdkResource, () => new TextAsset(sdk.ToString()));
         if (options.Server is { } address)
             HostMapping.Current = new HostMapping(Domain, address);

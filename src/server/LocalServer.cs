@@ -107,6 +107,20 @@ public sealed class LocalServer : IDisposable
     public TableSnapshot? TableOf(string userId) =>
         Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table is { } table ? TableSnapshot.Of(table) : null);
 
+    /// <summary>
+    /// The bot in the small blind of the hand under way at a player's table gets up and goes, so that the next hand's button is
+    /// dead on its empty seat; null when that blind is nobody's or not a bot's.
+    /// </summary>
+    public string? SmallBlindBotLeaves(string userId) => Inside(() =>
+    {
+        var table = features.Floor.VisitorOf(Account(userId)).Occupant?.Table;
+        var small = table?.Dealer.Hand?.SmallBlindPlayer?.Seat;
+        if (table?.Seated.FirstOrDefault(occupant => occupant.Place == small && occupant.Account.IsBot) is not { } bot)
+            return null;
+        table.Remove(bot);
+        return bot.Account.Id;
+    });
+
     /// <summary>The id of the table at which a player sits or watches; null when they are at none.</summary>
     /// <summary>A player, or a bot, invites a buddy to the table where it sits, as "Invite friends" does.</summary>
     public void InviteToTable(string hostId, string guestId) => Inside(() =>

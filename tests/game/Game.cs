@@ -185,6 +185,8 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     {
         Device.SystemCulture = PokerLocaleDictionaries.DefaultCulture;
         HostMapping.Current = new("velloran.test", Server.Address);
+        // The scenario's server stands in for the game's own, which stops when the game does.
+        BuildSettings.Current = BuildSettings.Shipped with { OwnServer = true };
         Host.IsWaitingForOthers = () => _traffic.IsMoving;
         EngineLog.MessageReceived += Witness;
         arrange?.Invoke(this);

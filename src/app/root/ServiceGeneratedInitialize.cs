@@ -11,7 +11,6 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(UserProfileGUIService),
         typeof(TournamentEndService),
         typeof(PriorityPopupOpenService),
-        typeof(UnaskedPopupGuard),
         typeof(UserNameService),
         typeof(BankGuiService),
         typeof(MobileScratchersGUIService),
@@ -75,7 +74,6 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(PopupRestoreService),
         typeof(RouteLogicService),
         typeof(ServerInitiatedReloadService),
-        typeof(MachineDateService),
         typeof(RateUsService),
         typeof(QuestBlockService),
         typeof(QuestVisualizationServiceStub),
@@ -120,6 +118,10 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(BankService),
         typeof(AvatarsService),
         typeof(AskService),
+
+        // The game's own, beyond the order above, which the handlers of the services before them rely on.
+        typeof(MachineDateService),
+        typeof(UnaskedPopupGuard),
     ];
 
     protected override void ExecuteInternalSync()

@@ -79,12 +79,11 @@ internal sealed class MegaShootouts
         catalogue.Add(Qualifiers, Variant.Holdem, rooms: 1);
         floor.TableOpened += qualifiers.Open;
 
-        var last = RefundSeatsOfEarlierRun();
         shootoutTables = SitAndGoRounds.FreeGroup($"{Namespace}_shootout_tables", $"{Namespace}_shootout");
         var shootouts = new RoomGroup($"{Namespace}_shootout", [shootoutTables], Type: 3);
         catalogue.Add(shootouts, Variant.Holdem, rooms: 1);
         shootoutRoom = shootouts.Rooms[0];
-        current = Begin(last + 1, Registration, DefaultBots);
+        current = ResumeOrBegin();
 
         var routes = floor.Server.Routes;
         routes.SessionStart.Add(account =>
@@ -111,6 +110,7 @@ internal sealed class MegaShootouts
             var count = request.Long("count");
             Refusal.Unless(count >= 0, "invalid_amount");
             current.Bots = (int)Math.Min(current.Bots + count, MaxPlayers - current.Entrants.Count);
+            KeepSchedule(current);
         });
     }
 
@@ -155,10 +155,24 @@ internal sealed class MegaShootouts
 
     Shootout Begin(int number, TimeSpan registration, int bots)
     {
-        // The number is kept, so that a shoot-out of a later run of the server is never taken for one of an earlier run.
-        floor.Server.Database.Execute("REPLACE INTO shootout_runs VALUES (1, $1)", number);
         var now = floor.Server.Now;
         var shootout = new Shootout(number, now, now + registration) { Bots = bots };
+        // The number is kept, so that a shoot-out of a later run of the server is never taken for one of an earlier run; and the
+        // schedule with it, so that one that has not started yet outlasts a restart with the seats held in it.
+        floor.Server.Database.Transact(() =>
+        {
+            floor.Server.Database.Execute("REPLACE INTO shootout_runs VALUES (1, $1)", number);
+            KeepSchedule(shootout);
+        });
+        return Schedule(shootout);
+    }
+
+    void KeepSchedule(Shootout shootout) => floor.Server.Database.Execute(
+        "REPLACE INTO shootout_schedule VALUES (1, $1, $2, $3, $4)",
+        shootout.Number, shootout.Opened.ToUnixTimeMilliseconds(), shootout.Start.ToUnixTimeMilliseconds(), shootout.Bots);
+
+    Shootout Schedule(Shootout shootout)
+    {
         var server = floor.Server;
         for (var round = 1; round <= Rounds; round++)
         {
@@ -241,19 +255,49 @@ internal sealed class MegaShootouts
     }
 
     /// <summary>
-    /// A shoot-out lives as long as the server that runs it: the seats that were held in one which a stop of the server cut short
-    /// are paid back when it starts again, each in one transaction with the notice that tells its holder so.
+    /// Takes up the shoot-out of the last run of the server again if it has not started yet, with its times, its bots and the
+    /// seats held in it. Its rounds are played by this server alone, so one that started or was due to while the server was
+    /// stopped is over: the seats held in it are paid back, each in one transaction with the notice that tells its holder so,
+    /// and the next shoot-out begins.
     /// </summary>
-    /// <returns>The number of the last shoot-out begun, 0 when there was none.</returns>
-    int RefundSeatsOfEarlierRun()
+    Shootout ResumeOrBegin()
     {
         var database = floor.Server.Database;
         database.Execute("""
             CREATE TABLE IF NOT EXISTS shootout_seats (account TEXT PRIMARY KEY, paid INTEGER);
             CREATE TABLE IF NOT EXISTS shootout_runs (id INTEGER PRIMARY KEY CHECK (id = 1), last INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS shootout_schedule (
+                id INTEGER PRIMARY KEY CHECK (id = 1), number INTEGER NOT NULL, opened INTEGER NOT NULL, start INTEGER NOT NULL,
+                bots INTEGER NOT NULL);
             """);
         var last = database.Query("SELECT last FROM shootout_runs", row => row.GetInt32(0)).FirstOrDefault();
+        var kept = database.Query("SELECT number, opened, start, bots FROM shootout_schedule", KeptShootout).FirstOrDefault();
         var held = database.Query("SELECT account, paid FROM shootout_seats", row => (row.GetString(0), row.GetInt64(1)));
+        // One opened at a date that has not come yet was scheduled by a clock that ran ahead, and would start days late.
+        var now = floor.Server.Now;
+        if (kept is not null && kept.Number == last && kept.Opened <= now && now < kept.Start)
+        {
+            foreach (var (id, paid) in held)
+            {
+                if (floor.Accounts.Find(id) is { IsBot: false } account)
+                    kept.Entrants[account] = new Entrant(account) { Paid = paid };
+            }
+            return Schedule(kept);
+        }
+        RefundSeatsOfEarlierRun(last, held);
+        return Begin(last + 1, Registration, DefaultBots);
+    }
+
+    static Shootout KeptShootout(Microsoft.Data.Sqlite.SqliteDataReader row)
+    {
+        var opened = DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(1));
+        var start = DateTimeOffset.FromUnixTimeMilliseconds(row.GetInt64(2));
+        return new Shootout(row.GetInt32(0), opened, start) { Bots = row.GetInt32(3) };
+    }
+
+    void RefundSeatsOfEarlierRun(int last, List<(string Account, long Paid)> held)
+    {
+        var database = floor.Server.Database;
         // Seats are only held in the shoot-out that was current, which is the last one begun.
         var cut = new Shootout(last, default, default);
         foreach (var (id, paid) in held)
@@ -268,7 +312,6 @@ internal sealed class MegaShootouts
                 SendRefund(cut, account, paid);
             });
         }
-        return last;
     }
 
     /// <summary>Keeps what a seat cost while it may still have to be paid back, and forgets it once it is settled.</summary>
@@ -282,7 +325,10 @@ internal sealed class MegaShootouts
         var entrant = shootout.Entrants[account] = new Entrant(account) { Paid = paid };
         KeepSeat(entrant, held: true);
         if (shootout.Players > MaxPlayers)
+        {
             shootout.Bots--;
+            KeepSchedule(shootout);
+        }
         return entrant;
     }
 
@@ -326,6 +372,9 @@ internal sealed class MegaShootouts
 
     void StartRound(Shootout shootout, int round)
     {
+        // Begun, it is played by this run of the server alone: a restart, whatever its date, no longer takes it up again.
+        if (round == 1)
+            floor.Server.Database.Execute("DELETE FROM shootout_schedule WHERE number = $1", shootout.Number);
         // Without a human the shoot-out is played by nobody, and nobody is told of it.
         if (shootout.Entrants.Count == 0)
             return;

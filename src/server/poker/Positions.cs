@@ -14,8 +14,10 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
     /// <summary>
     /// The next hand's places by the dead-button rule: the big blind moves on to the next player each hand, the small blind is
     /// the seat of the last big blind and the button that of the last small blind, even where their players have gone; so
-    /// nobody pays the same blind twice running, or misses one, while three or more play. Whoever owes a big blind (one who has
-    /// just sat down, or who sat out while a blind passed them) posts one to be dealt in, unless the big blind is theirs anyway;
+    /// nobody pays the same blind twice running, or misses one, while three or more play. A new game, when fewer than two owe
+    /// nothing, moves the big blind on one player too, so that nobody pays it twice running while another owes it. Whoever owes
+    /// a big blind (one who has just sat down, or who sat out while a blind passed them) posts one to be dealt in, unless the big
+    /// blind is theirs anyway;
     /// but waits instead where the big blind comes to them in the next hand, or where they sit on the button, on the small
     /// blind or between the two, until the button has passed them.
     /// </summary>
@@ -28,12 +30,21 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
         ArgumentOutOfRangeException.ThrowIfLessThan(ready.Count, 2);
         var seats = ready.Select(player => player.Seat).ToList();
         var regulars = ready.Where(player => !player.Owes).Select(player => player.Seat).ToList();
-        if (lastBig == 0 || regulars.Count < 2)
+        if (lastBig == 0)
         {
-            // A new game: the button moves on to the next seat, and nobody owes anything.
+            // The first hand: the button goes to the first seat after the last one, and nobody owes anything.
             var first = After(seats, lastButton);
             var small = seats.Count == 2 ? first : After(seats, first);
             return new(first, small, After(seats, small), []) { SmallSeat = small };
+        }
+        if (regulars.Count < 2)
+        {
+            // A new game, which asks nothing of those it deals in: the big blind still moves on to the next player, so that the
+            // one who paid it last, who may be the only one left of the last game, does not pay it again for those who came.
+            var newBig = After(seats, lastBig);
+            var newSmall = Before(seats, newBig);
+            var newButton = seats.Count == 2 ? newSmall : Before(seats, newSmall);
+            return new(newButton, newSmall, newBig, []) { SmallSeat = newSmall };
         }
 
         var big = After(seats, lastBig);

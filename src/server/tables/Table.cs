@@ -159,7 +159,10 @@ internal sealed class Table
     {
         Refusal.Unless(player.IsSeated && !player.IsReserved, "must_be_a_player");
         player.AwaySince ??= floor.Server.Now;
-        Broadcast(Push.GamePlayerPaused, new { client = player.Id, etime = AwayUntil(player).ToUnixTimeSeconds() });
+        // A seat whose absence is blinded and folded is kept for as long as the player stays away: the break ends nothing there,
+        // so it is said to end as it starts, and no countdown is shown for it.
+        var until = Keeper?.BlindsAbsent == true ? player.AwaySince.Value : AwayUntil(player);
+        Broadcast(Push.GamePlayerPaused, new { client = player.Id, etime = until.ToUnixTimeSeconds() });
         ResetDeadline(player);
         Dealer.MoveForAbsentee(player);
     }

@@ -27,6 +27,9 @@ internal sealed class EliminationTournament : IChipKeeper
     readonly string key = Guid.NewGuid().ToString("N");
     IDisposable? fill, levels;
 
+    // The stack of the bot being seated in the place of one who was in a round that a stop cut short.
+    long? rivalStack;
+
     public EliminationTournament(Floor floor, BotSeating bots, Table table, EliminationRules rules)
     {
         ArgumentOutOfRangeException.ThrowIfZero(rules.Blinds.Count);
@@ -83,7 +86,7 @@ internal sealed class EliminationTournament : IChipKeeper
     {
         Refusal.Unless(Stage == TournamentStage.Waiting, "table_is_full");
         Refusal.Unless(account.IsBot || Admits?.Invoke(account) != false, "registration_closed");
-        Refusal.Unless(stack == StackFor(account), "invalid_amount");
+        Refusal.Unless(stack == (account.IsBot && rivalStack is { } rival ? rival : StackFor(account)), "invalid_amount");
         Refusal.Unless(account.IsBot || Free(account) || account.Chips - account.Staked >= Rules.BuyIn, "not_enough_chips");
     }
 
@@ -98,7 +101,18 @@ internal sealed class EliminationTournament : IChipKeeper
         if (Stage != TournamentStage.Waiting)
             return;
         fill?.Dispose();
-        bots.Fill(Table, Rules.StartingStack);
+        // A round that a stop cut short goes on against as many as were still in it, with the stacks that they had then.
+        if (KeptRivals() is { Count: > 0 } rivals)
+        {
+            foreach (var stack in rivals)
+            {
+                rivalStack = stack;
+                bots.Fill(Table, stack, most: 1);
+            }
+            rivalStack = null;
+        }
+        else
+            bots.Fill(Table, Rules.StartingStack);
         Stage = TournamentStage.Running;
         alive.AddRange(Table.Seated.OrderBy(seated => seated.Place).Select(seated => seated.Account).Where(a => !alive.Contains(a)));
         levels = floor.Server.Every(Rules.LevelLength, RaiseBlinds);
@@ -247,17 +261,30 @@ internal sealed class EliminationTournament : IChipKeeper
     long StackFor(Account account) =>
         (!account.IsBot && Free(account) && KeptSeats is { } seats ? Entries.StackOf(account, seats) : null) ?? Rules.StartingStack;
 
-    // What those who play a kept seat have after each whole hand is kept with the seat, so that a stop takes none of it back.
+    // What those who play a kept seat have after each whole hand is kept with the seat, beside what the others still in the
+    // round have, so that a stop neither takes chips back nor brings the table's chips back whole.
     void KeepStacks(HandReport report)
     {
         if (KeptSeats is not { } seats || Stage != TournamentStage.Running)
             return;
+        var live = report.Players.Where(entry => entry.Key.Stack > 0 && alive.Contains(entry.Value.Account))
+            .OrderBy(entry => entry.Key.Seat).ToList();
         foreach (var (player, occupant) in report.Humans.Where(human => alive.Contains(human.Occupant.Account)))
         {
             if (Free(occupant.Account) && player.Stack > 0)
-                Entries.KeepStack(occupant.Account, seats, player.Stack);
+            {
+                var rivals = live.Where(entry => entry.Key != player).Select(entry => entry.Key.Stack);
+                Entries.KeepStack(occupant.Account, seats, player.Stack, rivals);
+            }
         }
     }
+
+    // The stacks of those whom the first human at the table who plays on from a round that a stop cut short was playing.
+    IReadOnlyList<long>? KeptRivals() => KeptSeats is { } seats
+        ? Table.Seated.Select(occupant => occupant.Account)
+            .Where(account => !account.IsBot && Free(account) && Entries.StackOf(account, seats) is not null)
+            .Select(account => Entries.RivalsOf(account, seats)).FirstOrDefault(rivals => rivals is not null)
+        : null;
 
     void RaiseBlinds()
     {

@@ -27,6 +27,9 @@ internal sealed class HeldEntries
             """);
         server.Database.Execute(
             "CREATE TABLE IF NOT EXISTS seat_stacks (seat TEXT, account TEXT, stack INTEGER, PRIMARY KEY (seat, account))");
+        // The stacks of the others still in the round at the same whole hand, in the order of their places, space-separated.
+        server.Database.Execute(
+            "CREATE TABLE IF NOT EXISTS seat_rivals (seat TEXT, account TEXT, stacks TEXT NOT NULL, PRIMARY KEY (seat, account))");
     }
 
     /// <summary>
@@ -105,13 +108,31 @@ internal sealed class HeldEntries
         ? stack
         : null;
 
-    /// <summary>Keeps what the player has after a whole hand of a round played on a kept seat.</summary>
-    public void KeepStack(Account account, string seat, long stack) =>
+    /// <summary>
+    /// The stacks of the others who were still in the round at the hand that <see cref="StackOf"/> keeps, or null where none
+    /// were kept, as by a server older than this record: the round then goes on against whole stacks.
+    /// </summary>
+    public IReadOnlyList<long>? RivalsOf(Account account, string seat) => server.Database.Query(
+        "SELECT stacks FROM seat_rivals WHERE seat = $1 AND account = $2", row => row.GetString(0), seat, account.Id) is [var stacks]
+        ? [.. stacks.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(long.Parse)]
+        : null;
+
+    /// <summary>
+    /// Keeps what the player and the others still in the round have after a whole hand of a round played on a kept seat, in one
+    /// transaction: the round goes on from there with every chip of its table.
+    /// </summary>
+    public void KeepStack(Account account, string seat, long stack, IEnumerable<long> rivals) => server.Database.Transact(() =>
+    {
         server.Database.Execute("REPLACE INTO seat_stacks VALUES ($1, $2, $3)", seat, account.Id, stack);
+        server.Database.Execute("REPLACE INTO seat_rivals VALUES ($1, $2, $3)", seat, account.Id, string.Join(' ', rivals));
+    });
 
     /// <summary>The round played on a kept seat is over: the next seat, if any, starts from a whole stack.</summary>
-    public void ForgetStack(Account account, string seat) =>
+    public void ForgetStack(Account account, string seat)
+    {
         server.Database.Execute("DELETE FROM seat_stacks WHERE seat = $1 AND account = $2", seat, account.Id);
+        server.Database.Execute("DELETE FROM seat_rivals WHERE seat = $1 AND account = $2", seat, account.Id);
+    }
 
     /// <summary>Tells a player what became of an entry that a stop cut short: the chips paid back, or the round kept.</summary>
     public void Tell(Account account, string ident, long paidBack, int? round) => notifications.Send(account, BalanceNotice, new

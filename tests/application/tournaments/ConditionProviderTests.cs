@@ -5,6 +5,7 @@ using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Commands;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
@@ -113,6 +114,20 @@ public sealed class ConditionProviderTests : EventRig
 
         bool[] Free() =>
             [provider.ValidateCondition(new NotPlayingCondition(true)), provider.ValidateCondition(new NotPlayingCondition(false))];
+    }
+
+    // An away player is free between hands; one who has pressed "I'm back" waits for the next hand's cards from the click on, not
+    // only once the server has answered.
+    [Fact]
+    public void A_player_who_presses_I_m_back_is_about_to_be_dealt_in_at_once()
+    {
+        var provider = Get<GameParametersProvider>();
+        EnterTable("low", "sb10", $"{Client("me", 1)}, {Client("bob", 2)}");
+        Wire.Push("game_player_paused", $"{{client:'me', etime:{UnixNow + 60}}}");
+        Assert.True(provider.ValidateCondition(new NotPlayingCondition(true)), "the away player is free between hands");
+
+        Bus.Send(new ResumeIntentEvent());
+        Assert.False(provider.ValidateCondition(new NotPlayingCondition(true)), "the player coming back waits for the next cards");
     }
 
     [Fact]

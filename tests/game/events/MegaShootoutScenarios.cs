@@ -1,9 +1,16 @@
+using Velloran.Engine.Input;
+using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
 using Velloran.Core.Model.Tournaments.Shootouts;
+using Velloran.Gui.Foundation.Payments;
+using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Screen;
+using Velloran.Gui.Lobby.SitAndGo;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.Shootouts;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
@@ -35,21 +42,69 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
     }
 
-    // Quitting the game stops its server, and the shoot-out with it: the seat is paid back, and the player is told so.
+    // Quitting the game stops its server, which plays the shoot-out: a seat outlasts a restart before the start, with the
+    // shoot-out's times; once its start has come while the game was closed, the seat is paid back, and the player is told so.
     [Fact]
-    public void A_seat_that_quitting_the_game_cuts_short_is_paid_back_with_a_word_on_the_next_start()
+    public void A_seat_outlasts_a_restart_before_the_start_and_is_paid_back_with_a_word_after_it()
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         BuySeat(game);
+        var start = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime;
         game.Click("Close");
+        var at = start.ToLocalTime().ToString("t", game.Get<IL10nManager>().ActiveLocale);
+        AssertQuitCardSays(game, $"Your seat in the mega shoot-out is kept if you are back before it starts at {at}.");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
+        game.WaitUntilReady();
+        game.WaitUntil(() => Tile(game) is not null && Shootout(game).IsRegistered, 30, "the seat is kept");
+        Assert.Equal(start, Shootout(game).StartTime);
+        Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
+        game.Wait(5);
+        Assert.False(game.ShowsText("The mega shoot-out was called off. The"));
+
+        game.Restart(server: true, after: TimeSpan.FromMinutes(30));
         game.WaitUntilReady();
         game.WaitForText("The mega shoot-out was called off. The");
         game.Screenshot("events/mega-paid-back-after-restart");
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => Tile(game) is not null, 30, "the next mega shoot-out is shown");
         Assert.False(Shootout(game).IsRegistered);
+    }
+
+    // A player at a sit-and-go when the shoot-out's round starts is called to it all the same, while the round waits for them.
+    [Fact]
+    public void A_round_that_starts_while_the_player_plays_a_sit_and_go_calls_the_player()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
+        var start = Shootout(game).StartTime;
+        Skip(game, () => game.Get<Velloran.Framework.Utils.Ticking.IDateProvider>().GetCurrentTime() >= start.AddSeconds(-90));
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Click("lobby.tournaments");
+        var variants = game.WaitFor<WeeklySngVariantsPopup>();
+        var pay = ((SmartSitVariantPresenter)variants.Variants[0].Presenter).Node.GetInChildren<PaymentsProviderAbstract>()!;
+        game.WaitUntil(() => pay.ConfirmationAvailable);
+        game.Click(pay._applyButton.Node);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
+        game.PlayUntil(() => Shootout(game).RoundLocationInfo is not null, seconds: 150);
+        game.PlayUntil(() => game.Shows<MegashootoutPopupPresenter>(), seconds: 100);
+        game.Screenshot("events/mega-called-at-a-sit-and-go");
+
+        // It steps aside while a hand is dealt to the player and comes back between hands, where its call takes the player from
+        // the sit-and-go to the round's table.
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
+        var table = Shootout(game).RoundLocationInfo!.Address.Table;
+        game.ReadPastFirstMoment();
+        game.PlayUntil(() =>
+        {
+            if (game.Server.TableIdOf(game.Me) == table && game.Get<GameService>() is { HasTable: true, MyUser: not null })
+                return true;
+            if (popup.IsInitialized && popup._continueButton.IsClickable && game.Host.IsShown(popup._continueButton.Node))
+                game.Host.Click(popup._continueButton.Node);
+            return false;
+        }, seconds: 100);
     }
 
     [Fact]
@@ -397,12 +452,15 @@ public sealed class MegaShootoutScenarios
     }
 
     [Fact]
-    public void A_seat_in_a_shoot_out_that_a_restart_of_the_server_cuts_short_is_paid_back()
+    public void A_seat_in_a_shoot_out_whose_start_a_stop_of_the_server_outlasted_is_paid_back()
     {
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         BuySeat(game);
+        Skip(game, () => Shootout(game).Round >= 1);
+        game.Click("Close");
+        AssertQuitCardSays(game, "The mega shoot-out that you are playing ends when the game closes.");
 
-        game.Restart(server: true, after: TimeSpan.FromMinutes(1));
+        game.Restart(server: true, after: TimeSpan.FromMinutes(25));
         game.WaitUntilReady();
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
         game.WaitForText("10,000");
@@ -438,6 +496,18 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
         game.Click(Tile(game)!.Node);
         return game.WaitFor<MegashootoutPopupPresenter>();
+    }
+
+    // The quit card says what quitting does to the seat, and the player stays.
+    private static void AssertQuitCardSays(Game game, string text)
+    {
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Quit the game?");
+        game.WaitUntil(() => game.Host.Texts().Exists(shown => shown.Contains(text, StringComparison.Ordinal)), 5, text);
+        game.Screenshot($"events/mega-quit-card-{(text.Contains("kept", StringComparison.Ordinal) ? "kept" : "ends")}");
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
     }
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);

@@ -219,9 +219,13 @@ public sealed class UnaskedPopupScenarios
     }
 
     // A popup released in a hand the player has folded waits for that hand's end; one that came between hands steps aside for the
-    // next hand dealt to the player, their turn and what follows their fold, and comes back once that hand is over.
-    [Fact]
-    public void A_popup_that_opened_unasked_steps_aside_for_a_hand_dealt_to_the_player_and_comes_back_after_it()
+    // next hand dealt to the player, their turn and what follows their fold, and comes back once that hand is over. The scratch
+    // cards, which close for a turn to open again after it, are not closed for a turn that they already keep out of sight of:
+    // opened again in the hand, they would come back over it.
+    [Theory]
+    [InlineData("league")]
+    [InlineData("scratch cards")]
+    public void A_popup_that_opened_unasked_steps_aside_for_a_hand_dealt_to_the_player_and_comes_back_after_it(string what)
     {
         using var game = Game.Seated();
         var tables = game.Get<GameService>();
@@ -229,24 +233,29 @@ public sealed class UnaskedPopupScenarios
         game.ClickText("Fold");
 
         // As a new league is told after a hand won.
-        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        if (what == "league")
+            game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        else
+            game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
+        bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
         var folded = tables.HasSession ? tables.Session : null;
         game.WaitUntil(() =>
         {
-            Assert.False(game.Shows<HeatLevelUpPopup>() && folded is { Completed: false }, "the popup came in the hand the player folded");
-            return game.Shows<HeatLevelUpPopup>();
-        }, 30, "the new league is told between hands");
+            Assert.False(Shown() && folded is { Completed: false }, "the popup came in the hand the player folded");
+            return Shown();
+        }, 30, "the popup comes between hands");
 
         game.WaitUntil(() => tables.MyPlayer is { MoveStarted: true }, 60, "the player's turn in the next hand");
         game.Wait(1);
-        game.Screenshot("popups/unasked-aside-for-turn");
-        Assert.False(game.Shows<HeatLevelUpPopup>());
+        if (what == "league")
+            game.Screenshot("popups/unasked-aside-for-turn");
+        Assert.False(Shown());
         game.ClickText("Fold");
         var hand = tables.HasSession ? tables.Session : null;
         game.WaitUntil(() =>
         {
-            Assert.False(game.Shows<HeatLevelUpPopup>() && hand is { Completed: false }, "the popup is back in the hand the player folded");
-            return game.Shows<HeatLevelUpPopup>();
+            Assert.False(Shown() && hand is { Completed: false }, "the popup is back in the hand the player folded");
+            return Shown();
         }, 30, "the popup is back once the hand is over");
     }
 

@@ -8,6 +8,7 @@ using Velloran.App.Root.Trees;
 using Velloran.Core.Messaging.Contracts.Routing;
 using Velloran.Core.Messaging.Contracts.Users;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
 
@@ -60,7 +61,13 @@ public sealed class ColdStartTests
 
         var wired = ServiceGeneratedInitialize.Services.Select(service => service.Name).ToList();
         Assert.Equal(wired.Distinct(), wired);
-        InOrder(WiredServices, wired, "ServiceGeneratedInitialize.Services");
+
+        // Each service stands at its own place in the order, and the game's own services come after them all: one put in between
+        // would move every later one a place on, and its handlers before theirs.
+        for (var place = 0; place < WiredServices.Length; place++)
+            Assert.True(place < wired.Count && wired[place] == WiredServices[place],
+                $"Place {place + 1} of ServiceGeneratedInitialize.Services holds {(place < wired.Count ? wired[place] : "nothing")}, " +
+                $"where {WiredServices[place]} belongs");
         foreach (var service in ServiceGeneratedInitialize.Services)
             wiring.Wire(game.Container.Resolve(service));
 
@@ -69,6 +76,9 @@ public sealed class ColdStartTests
             Handlers<MyMoveFinished>(bus), "the handlers of MyMoveFinished");
         Assert.Equal("AdjustAnalyticsService", Handlers<SessionEnded>(bus).First());
         InOrder(["AdjustAnalyticsService", "BannersService"], Handlers<SessionEnded>(bus), "the handlers of SessionEnded");
+        Assert.Equal("GameLogicService", Handlers<TableMyUserSitEvent>(bus).First());
+        Assert.Equal("ChatPresetsPlacementsService", Handlers<TableMyUserSitEvent>(bus).Last());
+        Assert.Equal("UserProfileGUIService", Handlers<MyMoveStarted>(bus).First());
         InOrder(
             ["BannersMapper", "GameLogicService", "HeatMapper", "TournamentMapper", "UsersMapper", "PiggyBankLogicService"],
             Handlers<UserUpdateMessage>(messages), "the handlers of UserUpdateMessage");

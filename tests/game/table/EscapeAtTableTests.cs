@@ -1,6 +1,9 @@
+using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Popups;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Dealers;
@@ -144,6 +147,32 @@ public sealed class EscapeAtTableTests
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
         Assert.True(game.Get<GameService>().HasTable);
+    }
+
+    // The tour's case: a new league was told between hands and stepped aside for the next hand dealt to the player. In the turn
+    // the player opens the chat and presses Escape: the chat closes, and the league, which was out of sight, is not closed unseen
+    // but comes back after the hand.
+    [Fact]
+    public void Escape_in_a_hand_acts_on_what_is_in_sight_and_not_on_a_popup_that_stepped_aside()
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the new league is told between hands");
+
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the league lies over the player's turn");
+        game.Click(menu._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+        game.WaitUntil(() => chat.PanelState != ChatPanelState.Closed, 2, "the chat opens");
+        game.Wait(0.5);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => chat.PanelState == ChatPanelState.Closed, 2, "the first Escape closes the chat");
+
+        game.ClickText("Fold");
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the league comes back after the hand");
     }
 
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)

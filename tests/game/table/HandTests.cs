@@ -10,6 +10,7 @@ using Velloran.Gui.Table.Blocks;
 using Velloran.Gui.Table.Strip;
 using Velloran.Gui.Table.Cards;
 using Velloran.Gui.Table.Chips;
+using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Seats;
 using Velloran.Server.Bots;
 
@@ -272,6 +273,49 @@ public sealed class HandTests
                 .Select(thing => $"{thing.What} lies over \"{label._countLabel.PlainText}\" at {tag}"));
         }
         return covered;
+    }
+
+    // The small blind's player goes: the next hand's button is dead on the empty seat, where the table draws it, and a catch-up
+    // puts it on no player who is not the button.
+    [Fact]
+    public void A_dead_button_stands_on_its_empty_seat_and_on_no_player()
+    {
+        using var game = Game.Seated(bots: 3);
+        string? gone = null;
+        PlayerAvatarPresenter? emptySeat = null;
+        game.PlayUntil(() =>
+        {
+            if (game.Get<GameService>() is not { HasSession: true, Session: { Completed: false } hand } || hand.Players.Count() < 4)
+                return false;
+            // No bot takes the seat that one leaves.
+            game.Server.Bots.PerTable = 2;
+            gone = game.Server.SmallBlindBotLeaves(game.Me);
+            emptySeat = gone is null ? null : game.SeatOf(gone);
+            return gone is not null;
+        });
+        var dead = game.Get<GameService>().Session;
+        game.PlayUntil(() => game.Get<GameService>() is { HasSession: true, Session: var next } && next != dead && !next.Completed);
+        game.Wait(1);
+        game.Screenshot("table/dead-button");
+
+        var session = game.Get<GameService>().Session;
+        Assert.DoesNotContain(session.Players, player => player.Place == session.DealerPlace);
+        AssertButtonOnTheEmptySeat("as the hand starts", shown: true);
+        game.Get<CommandsPlayerService>().Synchronize();
+        game.Wait(1);
+        AssertButtonOnTheEmptySeat("after catching up", shown: false);
+
+        void AssertButtonOnTheEmptySeat(string when, bool shown)
+        {
+            var chip = game.WaitFor<DealerChipPresenter>();
+            var players = Stage.FindAll<PlayerAvatarPresenter>()
+                .Where(seat => seat.IsInitialized && seat._componentView is { IsVisible: true } && chip.Node.IsWithin(seat.Node))
+                .Select(seat => seat.NameLabel.GetText()).ToList();
+            Assert.True(players.Count == 0, $"{when}, the dead button is drawn on {string.Join(", ", players)}");
+            Assert.False(shown && !game.Host.IsShown(chip._view.Node), $"{when}, the dead button is not drawn");
+            if (game.Host.IsShown(chip._view.Node))
+                Assert.True(chip.Node.IsWithin(emptySeat!.Node), $"{when}, the dead button is drawn away from its empty seat");
+        }
     }
 
     [Theory]

@@ -220,6 +220,26 @@ public sealed class SitAndGoScenarios
         Assert.NotNull(game.Get<GameService>().MyUser);
     }
 
+    // A sit-and-go keeps an away seat in play, blinded and folded, for as long as the player stays away: nothing ends when the
+    // break would end at a cash table, so the seat counts nothing down, and never rests at "00:00".
+    [Fact]
+    public void An_away_seat_at_a_sit_and_go_shows_no_countdown_that_ends_in_nothing()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Winning);
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        game.Click("SeatMenu/Menu");
+        game.ClickText(game.Text("table.menu.sit_out"));
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+        var footer = game.SeatOf(game.Me)._rightFooterLabel;
+        List<string> read = [];
+        for (var end = FrameTime.Realtime + 20; FrameTime.Realtime < end; game.Host.Step())
+            read.Add(footer.GetText() ?? "");
+        game.Screenshot("tournaments/sng-away");
+        Assert.DoesNotContain(read, text => text.Contains(':', StringComparison.Ordinal));
+        Assert.NotNull(game.Server.StackOf(game.Me));
+    }
+
     internal static void Sit(Game game, string deck)
     {
         game.Server.Bots.Play = BotPlay.AllIn;

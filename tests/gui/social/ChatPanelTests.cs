@@ -144,7 +144,8 @@ public sealed class ChatPanelTests : IDisposable
         _rig.Host.Step(2);
 
         Assert.Equal([true, false], reports);
-        _rig.Host.ClickText("Write a message…");
+        // The field shows what it keeps in place of its hint.
+        _rig.Host.Click(_rig.Host.Labels().First(label => label.PlainText.StartsWith("xxx", StringComparison.Ordinal)).Node);
         _rig.Host.Step();
         Assert.Contains($"{new string('x', 200)}", _rig.Host.Texts());
         _rig.Host.Press(Key.Escape);

@@ -7,38 +7,66 @@ public class MegaShootoutTests
     const string Shootout = "/socialaction/sitngonrounds/action_tournament";
     const int Refunded = 64;
 
+    // A shoot-out that has not started outlasts a restart, with its times and the seats held in it; one whose start came while
+    // the server was stopped could not be played, and its seats are paid back with a notice of their own shoot-out.
     [Fact]
-    public void A_seat_that_a_restart_cuts_short_is_paid_back_with_a_notice_of_its_own_shoot_out_and_the_next_one_has_a_new_id()
+    public void A_seat_bought_for_a_shoot_out_outlasts_a_restart_before_its_start_and_is_paid_back_once_after_it()
     {
         using var folder = new TempFolder();
         string first;
+        JsonNode interval;
         using (var before = new Stage(folder: folder.Path))
         {
             var player = before.Player();
             first = (string)player.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
+            interval = Tile(player)["interval"]!;
             player.Post("/socialaction/sitngonrounds/bribe_to_qualify", new { action = "mega_shootout" });
             Assert.Equal(10_000 - 5_000, before.Server.ChipsOf(player.UserId));
         }
 
+        using (var stage = new Stage(folder: folder.Path, dateSet: MegaShootouts.Registration / 2))
+        {
+            var player = stage.Player();
+            Assert.Equal(10_000 - 5_000, stage.Server.ChipsOf(player.UserId));
+            var export = player.Post(Shootout, new { action = "mega_shootout" });
+            Assert.Equal(first, (string)export["tourn_export"]!["id"]!);
+            Assert.Equal(1, (int)export["utourn_export"]!["state"]!);
+            Assert.Equal(interval.ToJsonString(), Tile(player)["interval"]!.ToJsonString());
+            Assert.DoesNotContain(Notices(player), notice => (int)notice!["type"]! == Refunded);
+        }
+
         string second;
-        using (var stage = new Stage(folder: folder.Path))
+        using (var stage = new Stage(folder: folder.Path, dateSet: MegaShootouts.Registration * 2))
         {
             var player = stage.Player();
             Assert.Equal(10_000, stage.Server.ChipsOf(player.UserId));
             second = (string)player.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
             Assert.NotEqual(first, second);
-            var refunds = player.Post("/social/start")["notifications"]!.AsArray()
-                .Where(notice => (int)notice!["type"]! == Refunded).ToList();
-            var notice = Assert.Single(refunds)!;
+            var notice = Assert.Single(Notices(player), notice => (int)notice!["type"]! == Refunded)!;
             Assert.Equal((first, 5_000L), ((string?)notice["data"]!["tourn"]!["id"], (long)notice["data"]!["refund"]![0]!["chips"]!));
         }
 
-        // Nothing is paid back twice, and the ids go on from the last one.
-        using var third = new Stage(folder: folder.Path);
-        var again = third.Player();
-        Assert.Equal(10_000, third.Server.ChipsOf(again.UserId));
-        var id = (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!;
-        Assert.DoesNotContain(id, new[] { first, second });
+        // Nothing is paid back twice, and the next shoot-out, not begun yet, is taken up again as it was.
+        using (var stage = new Stage(folder: folder.Path, dateSet: MegaShootouts.Registration * 2))
+        {
+            var again = stage.Player();
+            Assert.Equal(10_000, stage.Server.ChipsOf(again.UserId));
+            Assert.Equal(second, (string)again.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!);
+            Assert.DoesNotContain(Notices(again), notice => (string?)notice!["data"]?["tourn"]?["id"] == second);
+            again.Post("/socialaction/sitngonrounds/bribe_to_qualify", new { action = "mega_shootout" });
+        }
+
+        // A seat bought while the machine's date ran ahead is paid back once the date is right again, rather than kept for a
+        // shoot-out that would start hours late.
+        using var righted = new Stage(folder: folder.Path);
+        var back = righted.Player();
+        Assert.Equal(10_000, righted.Server.ChipsOf(back.UserId));
+        Assert.NotEqual(second, (string)back.Post(Shootout, new { action = "mega_shootout" })["tourn_export"]!["id"]!);
+
+        static JsonNode Tile(RawClient player) => player.Post("/social/start")["_sys"]!["actions"]!.AsArray()
+            .Single(action => (string?)action!["id"] == "mega_shootout")!;
+
+        static JsonArray Notices(RawClient player) => player.Post("/social/start")["notifications"]!.AsArray();
     }
 
     [Fact]

@@ -25,7 +25,10 @@ public class PositionsTests
     [InlineData("heads up, the button posts the small blind", 2, 2, 5, "2 5", "5 5 2")]
     [InlineData("heads up turns three with a newcomer in the big blind", 1, 1, 2, "1 2 3*", "1 2 3")]
     [InlineData("the first hand", 0, 0, 0, "1 3* 4*", "1 3 4")]
-    [InlineData("a new game, when fewer than two owe nothing", 1, 2, 1, "1 2* 3*", "2 3 1")]
+    [InlineData("a new game, when fewer than two owe nothing, moves the big blind on all the same", 2, 2, 1, "1 2* 3*", "3 1 2")]
+    [InlineData("heads up, one leaves and another comes: the big blind moves on to the newcomer", 2, 2, 1, "1 3*", "1 1 3")]
+    [InlineData("heads up, one leaves and another comes behind the big blind", 3, 3, 2, "1* 2", "2 2 1")]
+    [InlineData("heads up, both come back to one who stayed", 1, 1, 3, "1* 2* 3", "2 3 1")]
     public void The_big_blind_moves_on_one_player_each_hand_and_the_button_follows_the_small_blind(
         string story, int lastButton, int lastSmall, int lastBig, string ready, string expected)
     {

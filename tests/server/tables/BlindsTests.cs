@@ -58,6 +58,28 @@ public class BlindsTests(ITestOutputHelper output)
         Assert.Equal((1, 2, 3), Places(stage.Await(first, "game_started")));
     }
 
+    // A heads-up table whose other player changes starts a new game, but the big blind still moves on.
+    [Fact]
+    public void Heads_up_the_one_who_stays_does_not_pay_the_big_blind_again_when_the_other_player_changes()
+    {
+        using var stage = new Stage();
+        var first = stage.Seated("p1", 400);
+        var second = SitDown(stage, first, 2);
+        Assert.Equal((1, 1, 2), Places(stage.Await(first, "game_started")));
+        stage.CallDown(first, second);
+        first.Inbox.Clear();
+        Assert.Equal((2, 2, 1), Places(stage.Await(first, "game_started")));
+
+        // The one who paid the big blind stays; the other goes and a newcomer sits down, who owes it and is next to pay it.
+        second.Ask("table_leave", null, "table_leaved");
+        var third = SitDown(stage, first, 3);
+        stage.CallDown(first, third);
+        first.Inbox.Clear();
+        var started = stage.Await(first, "game_started");
+        Assert.Equal((1, 1, 3), Places(started));
+        Assert.Contains(third.Table.Me, started["players"]!.AsArray().Select(player => (string)player!));
+    }
+
     static RawClient SitDown(Stage stage, RawClient host, int place)
     {
         var player = stage.Player($"p{place}");
@@ -125,6 +147,11 @@ public class BlindsTests(ITestOutputHelper output)
         {
             var (last, next) = (before.Hand, after.Hand);
             posts += next.Posting.Count;
+            // A new game too moves the big blind on: nobody who stays on their seat pays it twice running.
+            var lastBigAccount = before.Players.GetValueOrDefault(last.BigBlindPlayer)?.Account;
+            var nextBigAccount = after.Players.GetValueOrDefault(next.BigBlindPlayer)?.Account;
+            Assert.False(next.BigBlindPlayer.Seat == last.BigBlindPlayer.Seat && nextBigAccount == lastBigAccount,
+                $"The big blind was paid twice running from seat {next.BigBlindPlayer.Seat}");
             if (last.Players.Count < 3 || next.Players.Count < 3 || newGame)
                 continue;
             checkedPairs++;

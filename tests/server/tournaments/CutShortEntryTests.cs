@@ -118,6 +118,7 @@ public class CutShortEntryTests
         using var folder = new TempFolder();
         var gameType = ident == "mega" ? "5" : "4";
         long kept;
+        int rivals;
         using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path))
         {
             var player = before.Player();
@@ -138,6 +139,7 @@ public class CutShortEntryTests
                 return before.Server.StackOf(player.UserId) is not (null or 1_500);
             }, limitSeconds: 3600);
             kept = before.Server.StackOf(player.UserId)!.Value;
+            rivals = before.Server.StacksAtTableOf(player.UserId).Count(stack => stack.Key != player.UserId && stack.Value > 0);
         }
 
         using var stage = new Stage(folder: folder.Path);
@@ -146,6 +148,12 @@ public class CutShortEntryTests
         Sit(again, gameType, groups + "2");
         Assert.Equal(kept, again.Table.Stacks[again.UserId]);
         Assert.Equal(kept, stage.Server.StackOf(again.UserId));
+
+        // The others play on with what they had at that hand too: the table holds the chips that it was dealt, no more.
+        stage.RunUntil(() => stage.Server.TableOf(again.UserId) is { Round: > 0 }, limitSeconds: 60);
+        var table = stage.Server.TableOf(again.UserId)!;
+        Assert.Equal(rivals, table.Stacks.Count - 1);
+        Assert.Equal(3 * 1_500, table.Stacks.Values.Sum() + table.Pot);
     }
 
     // The weekly tournament keeps its chips in the database after every hand; a stop only unseats the player.

@@ -29,6 +29,9 @@ public sealed class GameParametersProvider : ObservableProvidersSet
     // From the moment the player sits down or comes back from a break until a hand is dealt to them.
     private bool _awaitingCards;
 
+    // From the click on "I'm back" until the server has answered it: the player is still away in the model, but is dealt in next.
+    private bool _comingBack;
+
     public GameParametersProvider(
         IApplicationMessagesBus applicationMessagesBus,
         ISingletonRepository<GameTable> tableRepo,
@@ -46,7 +49,9 @@ public sealed class GameParametersProvider : ObservableProvidersSet
 
         applicationMessagesBus.AddHandler<CommandReady<StartSessionCommand>>(Deal);
         applicationMessagesBus.AddHandler<TableMyUserSitEvent>(AwaitCards);
+        applicationMessagesBus.AddHandler<ResumeIntentEvent>(ComeBack);
         applicationMessagesBus.AddHandler<MyUserReturnedFromAway>(AwaitCards);
+        applicationMessagesBus.AddHandler<MyUserGotAway>(StayAway);
         applicationMessagesBus.AddHandler<TableMyUserStandEvent>(StopAwaiting);
         applicationMessagesBus.AddHandler<TableLeft>(Leave);
         UpdateOn<MoveFinished>();
@@ -101,25 +106,38 @@ public sealed class GameParametersProvider : ObservableProvidersSet
     // The player sat down or came back from a break.
     private void AwaitCards(IApplicationEvent message)
     {
-        _awaitingCards = true;
+        (_awaitingCards, _comingBack) = (true, false);
+        UpdateParameters();
+    }
+
+    // "I'm back" is pressed: from then on, not only once the server has answered.
+    private void ComeBack(ResumeIntentEvent message)
+    {
+        (_awaitingCards, _comingBack) = (true, true);
+        UpdateParameters();
+    }
+
+    private void StayAway(MyUserGotAway message)
+    {
+        _comingBack = false;
         UpdateParameters();
     }
 
     private void StopAwaiting(TableMyUserStandEvent message)
     {
-        _awaitingCards = false;
+        (_awaitingCards, _comingBack) = (false, false);
         UpdateParameters();
     }
 
     private void Leave(TableLeft message)
     {
-        (_dealt, _awaitingCards) = (null, false);
+        (_dealt, _awaitingCards, _comingBack) = (null, false, false);
         UpdateParameters();
     }
 
     private bool IsDealtInNext(GameTable table)
     {
-        if (table.MyUser is not { } me || me.Away && !table.InTournament)
+        if (table.MyUser is not { } me || me.Away && !table.InTournament && !_comingBack)
             return false;
         var kind = _definitionProvider.GetDefinitionForGame(table.Id).RoomGroup.FilterSettings.GroupType;
         return kind is RoomGroupType.Common or RoomGroupType.TopUserTournament

@@ -6,6 +6,10 @@ namespace Velloran.Core.Application.Environments;
 
 /// <summary>What differs from build to build and does not belong in code: the running package, hosts and tokens.</summary>
 /// <param name="TestPages">Full https addresses that a developer's run fetches to check that its requests get through.</param>
+/// <param name="OwnServer">
+/// The game runs its own server, which stops when the game closes: what that server plays in memory alone ends with it. Set by
+/// the host for the run, never by a settings file.
+/// </param>
 public sealed record BuildSettings(
     string ApplicationIdentifier,
     string StaticHost,
@@ -16,7 +20,8 @@ public sealed record BuildSettings(
     IReadOnlyDictionary<string, string> GuestClientTokens,
     IReadOnlyDictionary<string, InstanceAdjustEnvironment> Attribution,
     IReadOnlyDictionary<string, string>? AdKeys = null,
-    IReadOnlyList<string>? TestPages = null)
+    IReadOnlyList<string>? TestPages = null,
+    [property: System.Text.Json.Serialization.JsonIgnore] bool OwnServer = false)
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 

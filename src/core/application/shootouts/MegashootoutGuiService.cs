@@ -32,16 +32,18 @@ public sealed class MegashootoutGuiService : ApplicationService
     /// A popup that is open already closes first, so that it comes back up to date, where it stood. One that the player
     /// <paramref name="asked"/> for opens at once; news opens as the other results do, once the player's hands rest.
     /// </summary>
-    public void ShowPopup(MegaShootout action, bool asked = false)
+    /// <param name="calls">
+    /// The news is a round that waits for the player, who loses the seat unless they come in time: it opens between hands of a
+    /// table that the player sits at too, where a result would wait for them to leave it.
+    /// </param>
+    public void ShowPopup(MegaShootout action, bool asked = false, bool calls = false)
     {
         asked |= _priorityRepo.GetData().GetShownRequests(PlacementId.UserInteraction).Any(shown => shown.RequestId == action.Id);
         RemovePopup(action);
         var popup = new PopupRequestData(action.Id, action.Id, "megashootout_popup_main", action.Id);
+        var placement = asked ? PlacementId.UserInteraction : calls ? PlacementId.Instant : PlacementId.TournamentResult;
         using (StartTransaction(_priorityRepo, out var priority))
-        {
-            priority.RegisterRequest(
-                asked ? PlacementId.UserInteraction : PlacementId.TournamentResult, new PopupRequest(popup, recurrent: false, Priority));
-        }
+            priority.RegisterRequest(placement, new PopupRequest(popup, recurrent: false, Priority));
     }
 
     private void RemovePopup(MegaShootout action)
@@ -59,8 +61,8 @@ public sealed class MegashootoutGuiService : ApplicationService
         }
         if (shootout.IsCanceled)
             RemovePopup(action);
-        else if (ConcernsMe(_megaShootoutsService.GetData(action.Id)))
-            ShowPopup(action);
+        else if (_megaShootoutsService.GetData(action.Id) is var data && ConcernsMe(data))
+            ShowPopup(action, calls: data.ShootoutData.Registered && data.CanPlay && shootout.RoundLocationInfo is not null);
 
         static bool ConcernsMe(MegashootoutData data) => data.QualifiersData.Registered || data.ShootoutData.Registered || data.IsResult;
     }

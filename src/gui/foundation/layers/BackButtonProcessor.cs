@@ -2,7 +2,8 @@ namespace Velloran.Gui.Foundation.Layers;
 
 /// <summary>
 /// Hands each press of Escape to one handler: the topmost willing one of the first layer that has any. Within a view, a willing
-/// nested handler that is shown (the last in the tree lies on top) comes before the view's own.
+/// nested handler that is shown (the last in the tree lies on top) comes before the view's own. A view out of sight, as the
+/// popups are while they step aside for the player's hand, takes no press: Escape acts only on what the player sees.
 /// </summary>
 public sealed class BackButtonProcessor : Component
 {
@@ -19,6 +20,9 @@ public sealed class BackButtonProcessor : Component
             {
                 nested.Clear();
                 var root = presenters[i].Node;
+                if (!root.ActiveInHierarchy)
+                    continue;
+
                 // Under a throbber that covers the screen nothing can be clicked: a question that opened beneath it could never be
                 // answered.
                 if (root.Get<TrobberPresenter>() is { BlocksScreen: true })

@@ -1,9 +1,11 @@
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Conditions.Observables;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Lobby;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Foundation.Screens;
 
@@ -26,6 +28,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private bool _holdsOpen;
 
     public PlacementsConditionsProvider(
+        IApplicationMessagesBus bus,
         IPopupService popupService,
         ITimeTicker timeTicker,
         IDateProvider dateProvider,
@@ -44,6 +47,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         _dateProvider = dateProvider.NotNull();
         _placementPriorityRepo = placementPriorityRepo.NotNull();
         _timeTicker.OnTimeTick += HandleTick;
+        bus.NotNull().AddHandler<TableMyUserStandEvent>(HandleSeatGone);
     }
 
     public override bool IsSupported(Condition? condition) => base.IsSupported(condition) && condition is IPopupPlacementCondition;
@@ -74,6 +78,10 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         }
         return _holdsOpen;
     }
+
+    // A seat that the table gave up, after a break that outlasted it or a stack that was lost, is news to the player, who may take
+    // a free seat again: the time that they have been still counts from then, not from the break that had stilled their hands.
+    private void HandleSeatGone(TableMyUserStandEvent message) => _lastTouchTime = _timeTicker.GetCurrentTime();
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.

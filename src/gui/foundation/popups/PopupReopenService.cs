@@ -11,7 +11,10 @@ public sealed class PopupReopenService(IPopupService popupService) : IClearable
         using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(_popupService.CurrentPopups, out var popups);
         foreach (var control in popups)
         {
-            if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup })
+            // One that has stepped aside already for the hand dealt to the player covers nothing: closed now, it would open again
+            // over the rest of that hand.
+            if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup }
+                || !control.Presenter.Node.ActiveInHierarchy)
                 continue;
             if (popup.GetReopenAction() is { } reopen)
                 _reopenQueue.Enqueue(reopen);

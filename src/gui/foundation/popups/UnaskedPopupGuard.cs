@@ -21,7 +21,10 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
-/// hands with no move to make, or once the player has left the table.
+/// hands with no move to make, or once the player has left the table. A popup that the player opened themselves and that stood
+/// over the table as their turn came steps aside in the same way, unless it closes for the turn to open again after it
+/// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
+/// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -33,12 +36,7 @@ public sealed class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveStarted>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
-        IApplicationMessageHandler<SessionStarted>,
-        IApplicationMessageHandler<TableLeft>,
-        IApplicationMessageHandler<TableMyUserSitEvent>,
-        IApplicationMessageHandler<ResumeIntentEvent>,
-        IApplicationMessageHandler<MyUserReturnedFromAway>,
-        IApplicationMessageHandler<TableMyUserStandEvent>
+        IApplicationMessageHandler<ResumeIntentEvent>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one
@@ -55,27 +53,23 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
-    private static readonly NotPlayingCondition NotInAHand = new(validBetweenSessions: true);
-    private static readonly NotPlayingCondition NotInTheNextHand = new(validBetweenSessions: false);
+
+    // A hand is the player's from the moment its cards are on their way to its end on the screen, and from a sit-down or a return
+    // from a break until the next hand's cards come: the conditions keep that, for the placements and for this guard alike.
+    private static readonly NotPlayingCondition NotDealtIn = new(validBetweenSessions: true);
 
     private readonly IPopupService _popups = popups.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
+    private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
-
-    // From the moment a hand of the player's is dealt on the screen until the hand itself has started in the model.
-    private bool _dealing;
-
-    // From the moment the player sits down or comes back from a break until a hand is dealt to them: they watch the table for
-    // their cards, which come with the next hand.
-    private bool _awaitingCards;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -100,29 +94,27 @@ public sealed class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
-    public void HandleApplicationMessage(MyMoveStarted message) => KeepMovesClear();
-
-    public void HandleApplicationMessage(MyMoveFinished message) => KeepMovesClear();
-
-    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message)
+    public void HandleApplicationMessage(MyMoveStarted message)
     {
-        _dealing = message.Command.Session.MyPlayer is not null;
-        _awaitingCards &= !_dealing;
+        _asideForTurn.Clear();
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })
+                _asideForTurn.Add(control);
+        }
         KeepMovesClear();
     }
 
-    public void HandleApplicationMessage(SessionStarted message) => _dealing = false;
+    public void HandleApplicationMessage(MyMoveFinished message)
+    {
+        _asideForTurn.Clear();
+        KeepMovesClear();
+    }
 
-    public void HandleApplicationMessage(TableLeft message) => (_dealing, _awaitingCards) = (false, false);
+    // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
+    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
 
-    public void HandleApplicationMessage(TableMyUserSitEvent message) => AwaitCards();
-
-    // "I'm back" is pressed: from then on, not only once the server has answered.
-    public void HandleApplicationMessage(ResumeIntentEvent message) => AwaitCards();
-
-    public void HandleApplicationMessage(MyUserReturnedFromAway message) => AwaitCards();
-
-    public void HandleApplicationMessage(TableMyUserStandEvent message) => _awaitingCards = false;
+    public void HandleApplicationMessage(ResumeIntentEvent message) => KeepMovesClear();
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
@@ -176,27 +168,25 @@ public sealed class UnaskedPopupGuard(
             pointer.IsClickEligible = false;
     }
 
-    private void AwaitCards()
-    {
-        _awaitingCards = true;
-        KeepMovesClear();
-    }
+    // The table waits on it, or closing it would cost the player.
+    private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
-    // For a player who is away, "I'm back" is the move to make. One who has just sat down or come back is dealt in with the next
-    // hand, unless nobody is there to play it.
+    // For a player who is away, "I'm back" is the move to make.
     private bool IsDealtIn() =>
-        _dealing || !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
-        || !_conditions.ValidateCondition(NotInAHand)
-        || _awaitingCards && (_away.IsChanging || !_conditions.ValidateCondition(NotInTheNextHand));
+        !_conditions.ValidateCondition(NotMyMove) || _away.CanResume || !_conditions.ValidateCondition(NotDealtIn);
 
     private void KeepMovesClear()
     {
-        if (_unasked.Count == 0 && !_steppedAside)
+        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && !_steppedAside)
             return;
         _unasked.RemoveAll(control => control.Closed);
+        _asideForTurn.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
-        var covers = _popups.TopPopup is { Closed: false } top && _unasked.Contains(top) && IsDealtIn();
+        var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
+        if (!isMyTurn)
+            _asideForTurn.Clear();
+        var covers = _popups.TopPopup is { Closed: false } top && (_unasked.Contains(top) && IsDealtIn() || _asideForTurn.Contains(top));
         if (covers == _steppedAside)
             return;
         _steppedAside = covers;

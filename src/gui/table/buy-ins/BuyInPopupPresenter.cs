@@ -14,18 +14,23 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
     internal ComponentLocalizatorBase _openBankButtonLabel = null!, _submitPurchaseButtonLabel = null!;
 
     private CurrencyData? _selectedBuyin;
-    private Action? _reopenCallback;
+    private Action<BuyinSelectionData>? _reopenCallback;
 
     public virtual bool CanDestroy => true;
 
     public virtual Action<IPopupService>? GetReopenAction()
     {
-        // The presenter goes back to the pool, and may be serving another opening by the time of the call.
-        var reopen = _reopenCallback;
-        return _ => reopen?.Invoke();
+        // The presenter goes back to the pool, and may be serving another opening by the time of the call: what the player set
+        // in it is taken now.
+        var (reopen, kept) = (_reopenCallback, IsInitialized ? Chosen() : default);
+        return _ => reopen?.Invoke(kept);
     }
 
-    public void SetReopenCallback(Action? reopenCallback) => _reopenCallback = reopenCallback;
+    /// <summary>Sets what opens the popup again after it stepped aside, with the amount and the auto-rebuy that it showed.</summary>
+    public void SetReopenCallback(Action<BuyinSelectionData>? reopenCallback) => _reopenCallback = reopenCallback;
+
+    /// <summary>The request as the player has set it so far.</summary>
+    protected virtual BuyinSelectionData Chosen() => InitParams.SelectionData with { AutoRebuy = GetAutorebuyState() };
 
     public virtual void SetReservationEndTime(DateTime? endTime)
     {

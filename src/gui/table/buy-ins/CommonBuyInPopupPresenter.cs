@@ -61,6 +61,12 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     // The toggle itself is switched off by the closing, possibly before this is asked.
     protected override bool GetAutorebuyState() => _autoRebuyToggle.IsEnabled ? _autoRebuy : base.GetAutorebuyState();
 
+    protected override BuyinSelectionData Chosen()
+    {
+        var chosen = base.Chosen();
+        return chosen with { Buyin = chosen.Buyin with { SelectedBuyIn = _slider.Value } };
+    }
+
     protected override void SetContent(BuyinSelectionData data)
     {
         (_data, _isRebuy, _autoRebuy) = (data.Buyin, data.IsRebuy, data.AutoRebuy);

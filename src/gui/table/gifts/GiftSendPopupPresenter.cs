@@ -10,7 +10,6 @@ using Velloran.Gui.Foundation.Payments;
 namespace Velloran.Gui.Table.Gifts;
 
 /// <summary>Sends a number of copies of a gift. After a personal gift it stays open for another.</summary>
-[StaysOverMoves("It holds the copies, the way of sending and the message being typed, which a reopening with the gift alone would lose")]
 public sealed class GiftSendPopupPresenter : ParametricPopup<GiftSendPopupPresenter.Params>
 {
     [Inject] private readonly IUrlPathResolver _urls = null!;

@@ -5,7 +5,6 @@ using Velloran.Core.Model.Social.Gifts;
 namespace Velloran.Gui.Table.Gifts;
 
 /// <summary>The catalogue of gifts, a category at a time, for one recipient or for the whole table.</summary>
-[StaysOverMoves("It waits under the send popup that it opened, which closes it after a table gift")]
 public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPresenter.Parameters>
 {
     [Inject] private readonly GiftsService _giftsService = null!;

@@ -38,16 +38,25 @@ public sealed partial class TableMenuPresenter
         }
     }
 
-    private void OpenRebuyPopup()
+    private void OpenRebuyPopup() => OpenRebuyPopup(kept: null);
+
+    // Opened again after the player's turn, it shows the amount and the auto-rebuy that the player had set in it, over the range
+    // of the moment.
+    private void ReopenRebuyPopup(BuyinSelectionData kept) => OpenRebuyPopup(kept);
+
+    private void OpenRebuyPopup(BuyinSelectionData? kept)
     {
         if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy)
             return;
         _rebuy = true;
-        OpenBuyInPopup(_rebuyService.SelectionData, HandleRebuyResult, OpenRebuyPopup);
+        var data = _rebuyService.SelectionData;
+        if (kept is { } set)
+            data = data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
+        OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
         HideSeatMenu();
     }
 
-    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action? reopen)
+    private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<BuyinSelectionData>? reopen)
     {
         _rebuyPopup = _popupService.OpenPopup<BuyInPopupPresenter, GUIBuyinSelectionData>(data.Ident, new(data, report));
         _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());

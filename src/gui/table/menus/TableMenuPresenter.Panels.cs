@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Chat;
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Chat;
 
@@ -10,6 +12,7 @@ public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly ChatPresetsPlacementsService _chatPresetsService = null!;
     [Inject] private readonly ChatService _chatService = null!;
+    [Inject] private readonly MovesService _movesService = null!;
 
     internal ButtonPresenterAbstract _settingsButton = null!;
     internal PresenterLayer _settingsMenuRoot = null!;
@@ -43,6 +46,16 @@ public sealed partial class TableMenuPresenter
         _chatService.ChatReset += HandleChatReset;
         _chatPresetsService.Enabled += HandlePresetsEnabled;
         _gameService.OnUserSit += HandleUserSit;
+        _movesService.MoveSelectStarted += StepAsideForTurn;
+    }
+
+    // From the first moment of the player's turn the moves are in sight and take the click: the menu folds, and the settings
+    // panel closes. Its switches act as they are set, so nothing is lost; brought back after the move, it would cover the moves
+    // in advance and lie under the pointer that has just made the move.
+    private void StepAsideForTurn(SelectMoveData selection)
+    {
+        HideSeatMenu();
+        HideSettings();
     }
 
     private void ShowSettings()

@@ -1,6 +1,8 @@
+using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Application.Slots;
 using Velloran.Core.Model.Economy.Scratchers;
+using Velloran.Core.Model.Tables.Decisions;
 
 namespace Velloran.Gui.Table.Menus;
 
@@ -12,6 +14,7 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     [Inject] private readonly SlotsService _slotsService = null!;
     [Inject] private readonly MobileScratchersGUIService _scratchersGUIService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly MovesService _movesService = null!;
 
     internal BasePokerView _menu = null!, _notifyView = null!;
     internal ButtonPresenterAbstract _button = null!;
@@ -30,7 +33,11 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
         _slotsButton.OnClick += _ => OpenSlots();
         _slotsService.FreeChanged += UpdateBadge;
         _scratchersGUIService.OnLeagueUpdated += HandleLeagueUpdated;
+        _movesService.MoveSelectStarted += FoldForTurn;
     }
+
+    // The player's turn has come: the moves below take the click, not the drop-down over them.
+    private void FoldForTurn(SelectMoveData selection) => _menu.IsVisible = false;
 
     protected override void InitInternal()
     {

@@ -65,9 +65,17 @@ public sealed partial class PlayerAvatarPresenter
             return;
 
         _awayTokenSource = new();
-        var tracker = new ProgressTracker<TimerProgress>(
-            handler: progress => _rightFooterLabel.SetText($"{progress.TimeLeft.Minutes:00}:{progress.TimeLeft.Seconds:00}"));
+        _rightFooterLabel.SetText("");
+        var tracker = new ProgressTracker<TimerProgress>(handler: ShowAwayTimeLeft);
         Timer.StartTimer(awayEndTime, _awayTokenSource.Token, tracker).RethrowError(ignoreCancel: true);
+    }
+
+    // Whole seconds rounded up, so that "00:00" is never read while time is left, and nothing once the break has ended: a
+    // tournament seat stays away past it, blinded and folded, with nothing left to count.
+    private void ShowAwayTimeLeft(TimerProgress progress)
+    {
+        var left = TimeSpan.FromSeconds(Math.Ceiling(progress.TimeLeft.TotalSeconds));
+        _rightFooterLabel.SetText(left > TimeSpan.Zero ? $"{(int)left.TotalMinutes:00}:{left.Seconds:00}" : "");
     }
 
     private void ReturnFromAway()

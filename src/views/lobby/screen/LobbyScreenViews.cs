@@ -133,6 +133,13 @@ internal sealed class LobbyScreenViews : ViewList
     private static Node ExitConfirmation() =>
         Kit.Popup("lobby.exit.title", out var close,
                 Kit.Paragraph("lobby.exit.text"),
+                Kit.Text("lobby.exit.shootout_ends", 1, out var notice, Style.Paragraph),
                 Kit.Actions(Kit.Button("lobby.exit.stay", Tone.Quiet, out var stay), Kit.Button("lobby.exit.quit", Tone.Danger, out var quit)))
-            .With(new CloseGamePopup { _closeButtonPresenter = close, _secondCloseButton = stay, _confirmButton = quit });
+            .With(new CloseGamePopup
+            {
+                _closeButtonPresenter = close,
+                _secondCloseButton = stay,
+                _confirmButton = quit,
+                _eventNotice = notice,
+            });
 }

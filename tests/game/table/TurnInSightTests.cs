@@ -1,0 +1,92 @@
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Input;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.SeatMenus;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class TurnInSightTests
+{
+    // The player opens something of the table's between two turns and is still in it as the next turn comes. The moves are in
+    // sight at once: a click where Call stands, a moment after the turn came, makes the move; a popup that stepped aside comes
+    // back after it as the player left it.
+    [Theory]
+    [InlineData("settings panel")]
+    [InlineData("table menu")]
+    [InlineData("mini-games")]
+    [InlineData("a player's menu")]
+    [InlineData("a player's profile")]
+    [InlineData("gift store")]
+    [InlineData("gift being sent")]
+    [InlineData("add chips")]
+    public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.Wait(1);
+        Assert.True(isOpen(), $"the {what} opens");
+        CurrencyData? set = null;
+        if (what == "add chips")
+        {
+            game.Click("plus");
+            game.Click("plus");
+            set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
+        }
+
+        game.WaitForMyTurn();
+        game.Wait(0.3);
+        if (what == "gift being sent")
+            game.Screenshot("moves/turn-over-a-gift");
+        var before = moves.Count;
+        var under = Raycaster.Top(call)?.Path;
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+
+        if (what is "gift store" or "gift being sent" or "add chips")
+            game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
+        if (set is { } amount)
+            Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+    }
+
+    private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch
+    {
+        "settings panel" => (() => game.Click(menu._settingsButton), game.Shows<SettingsTableMenuPresenter>),
+        "table menu" => (() => game.Click("SeatMenu/Menu"), () => menu._seatMenuRootView.IsVisible),
+        "mini-games" => (() => game.Click("MiniGames"), () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
+        "a player's menu" => (() => game.Click(game.SeatOf(game.Neighbour)._menuButton), game.Shows<SeatMenuMotion>),
+        "a player's profile" => (() =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Profile");
+        }, game.Shows<ProfilePopupPresenter>),
+        "gift store" => (() =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Gift");
+        }, game.Shows<GiftStorePopupPresenter>),
+        "gift being sent" => (game.OpenGiftForNeighbour, game.Shows<GiftSendPopupPresenter>),
+        _ => (() =>
+        {
+            game.Click("SeatMenu/Menu");
+            game.ClickText("Add chips");
+        }, game.Shows<CommonBuyInPopupPresenter>),
+    };
+}
