@@ -161,14 +161,11 @@ internal static class CpuRun
         screen.Hide();
     }
 
-    /// <summary>The lobby with no popup, no tile that pulses for attention and the pointer still; with or without the shoot-out's countdown.</summary>
+    /// <summary>The lobby with no popup and the pointer still; with or without the shoot-out's countdown.</summary>
     private static void Lobby(GlScreen screen, bool countdown)
     {
+        // As a newcomer leaves it: with the free spins for which the slot machine's tile draws the eye now and then.
         using var game = Scenarios.Game.InLobby();
-        foreach (var kind in game.Server.FreeSpinsOf(game.Me).Keys)
-            game.Server.SetFreeSpins(game.Me, kind, 0);
-        game.Restart();
-        game.SignIn();
         if (!countdown)
             game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
         Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest");

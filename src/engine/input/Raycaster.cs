@@ -62,10 +62,12 @@ public static class Raycaster
         return null;
     }
 
-    // Children lie over their parent, and later children over earlier ones.
+    // Children lie over their parent, and later children over earlier ones. A node without a rectangle is not of the interface,
+    // and neither is anything that it holds, such as a figure's 3D set with its skeleton: a graphic lays itself out in its node's
+    // rectangle and that in its parent's, so every graphic has one and so does each node above it.
     private static Node? Visit(Node node, Canvas layer, Vector2 point)
     {
-        if (Canvas.Excludes(node, layer))
+        if (node.ExistingRect is null || Canvas.Excludes(node, layer))
             return null;
         var children = node.ChildSpan;
         for (var i = children.Length - 1; i >= 0; i--)

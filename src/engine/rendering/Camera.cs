@@ -26,6 +26,11 @@ public sealed class Camera : Component
 
     public RenderTexture? Target { get; set; }
 
+    /// <summary>Whether the picture is drawn small: no more than this many pixels high, where meshes show their simpler shapes.</summary>
+    internal const int SmallPicture = 400;
+
+    internal bool DrawsSmall => Target is { } target && target.Height * Viewport.Height <= SmallPicture;
+
     /// <summary>The part of the target that is drawn, in fractions from its lower left corner. The rest is kept.</summary>
     public Rect Viewport { get; set; } = Rect.Unit;
 

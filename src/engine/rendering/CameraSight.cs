@@ -59,7 +59,7 @@ internal sealed class CameraSight
         }
         foreach (var renderer in _contents.Renderers)
         {
-            var (mesh, material) = (renderer.ShownMesh, renderer.Material!);
+            var (mesh, material) = (renderer.MeshFor(camera), renderer.Material!);
             _seen.Things.Add(renderer);
             _seen.Things.Add(mesh);
             _seen.Things.Add(material);

@@ -32,6 +32,13 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
 
     private readonly Dictionary<string, Mesh> _deformed = [];
     private Vector4[]? _reach;
+    private Mesh? _small;
+
+    /// <summary>Makes the same shapes in fewer triangles, for a picture in which the mesh is drawn small.</summary>
+    public Func<Mesh>? Simpler { get; init; }
+
+    /// <summary>What is drawn where the mesh is drawn small: the simpler mesh, or this one where it has none.</summary>
+    internal Mesh Small => _small ??= Simpler?.Invoke() ?? this;
 
     public ReadOnlySpan<MeshVertex> Vertices => vertices;
 
@@ -60,7 +67,12 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
             Vector3 Move(Vector3 rest) => BlendShapes.Zip(weights)
                 .Aggregate(rest, (sum, shape) => sum + (shape.First.Deform(rest) - rest) * shape.Second / BlendShape.FullWeight);
             var moved = vertices.Select(vertex => vertex with { Position = Move(vertex.Position) });
-            _deformed[key] = baked = new Mesh([.. moved], triangles) { OneSided = OneSided };
+            var kept = weights.ToArray();
+            _deformed[key] = baked = new Mesh([.. moved], triangles)
+            {
+                OneSided = OneSided,
+                Simpler = Simpler is null ? null : () => Small.Deformed(kept),
+            };
         }
         return baked;
     }

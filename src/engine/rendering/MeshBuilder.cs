@@ -26,6 +26,12 @@ public sealed class MeshBuilder
 
     public bool IsEmpty => _oneSided.Count + _twoSided.Count == 0;
 
+    /// <summary>
+    /// The share of its columns and rows that each sheet is cut into, for a mesh that is drawn small, where a triangle covers a
+    /// pixel or less; a sheet keeps at least three columns and one row, and one of fewer keeps its own.
+    /// </summary>
+    public float Detail { get; init; } = 1;
+
     /// <summary>The unit vector at an angle round y (0 is +z, a quarter turn is +x) and an angle above the horizon.</summary>
     public static Vector3 Direction(float around, float up) =>
         new(MathF.Sin(around) * MathF.Cos(up), MathF.Sin(up), MathF.Cos(around) * MathF.Cos(up));
@@ -73,6 +79,7 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder Sheet(int columns, int rows, Func<float, float, Vector3> surface)
     {
+        (columns, rows) = (Fewer(columns, 3), Fewer(rows, 1));
         Vector3 At(float u, float v) => Vector3.Transform(surface(Math.Clamp(u, 0, 1), Math.Clamp(v, 0, 1)), _placement);
 
         var first = _vertices.Count;
@@ -158,13 +165,36 @@ public sealed class MeshBuilder
     public MeshBuilder Quad(Vector3 centre, Vector3 right, Vector3 up) =>
         Sheet(1, 1, (u, v) => centre + right * (2 * u - 1) + up * (2 * v - 1));
 
-    public Mesh Build(IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes) =>
+    public Mesh Build(IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes) => Build(null, bindPoses, shapes);
+
+    /// <summary>
+    /// Models the shapes into a mesh that has, for the pictures in which it is drawn small, the same shapes in fewer triangles,
+    /// modelled when first drawn so.
+    /// </summary>
+    /// <param name="smallDetail">The <see cref="Detail"/> of the smaller one.</param>
+    public static Mesh Model(Action<MeshBuilder> model, float smallDetail, IReadOnlyList<Matrix4x4>? bindPoses = null,
+        params BlendShape[] shapes)
+    {
+        var builder = new MeshBuilder();
+        model(builder);
+        return builder.Build(() =>
+        {
+            var small = new MeshBuilder { Detail = smallDetail };
+            model(small);
+            return small.Build(bindPoses, shapes);
+        }, bindPoses, shapes);
+    }
+
+    private Mesh Build(Func<Mesh>? simpler, IReadOnlyList<Matrix4x4>? bindPoses, BlendShape[] shapes) =>
         new([.. _vertices], [.. _oneSided, .. _twoSided])
         {
             OneSided = _oneSided.Count / 3,
             BindPoses = bindPoses ?? [],
             BlendShapes = shapes,
+            Simpler = simpler,
         };
+
+    private int Fewer(int count, int least) => count <= least ? count : Math.Max(least, (int)MathF.Round(count * Detail));
 
     /// <summary>
     /// Whether a sheet that was just added closes round a space: each edge meets the opposite one, or shrinks to a point as the

@@ -38,8 +38,9 @@ public static class Studio
         node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
 
     /// <summary>
-    /// The seats' figures share a few milliseconds of each frame; on a slow machine they move at a lower rate. They draw together
-    /// in one frame of three, at most twenty times a second, which the slow motion of a seated figure needs no more than.
+    /// The seats' figures share a few milliseconds of each frame. Where they cost less, as on a graphics card, each that moved is
+    /// drawn in every frame; where they cost more, the shares of up to three frames are saved for them to draw together, and on a
+    /// slow machine they move at a lower rate.
     /// </summary>
     private static readonly CameraRota Seats = new(millisecondsPerFrame: 6, framesPerTurn: 3);
 

@@ -57,4 +57,31 @@ public sealed class MeshBuilderTests
         }
         Assert.True(volume > 0, $"{shape} faces into itself");
     }
+
+    /// <summary>
+    /// A figure's part drawn small, into a picture a seat's size, is drawn from the same shapes cut into half the columns and rows:
+    /// a quarter of the triangles, reaching as far, as closed as before and dressed by the same blend shapes. A picture the
+    /// profile's size draws the part itself.
+    /// </summary>
+    [Fact]
+    public void A_mesh_drawn_small_has_the_same_shapes_in_fewer_triangles()
+    {
+        var swell = new BlendShape("swell", point => point * 1.5f);
+        var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24).Tube(12, (0, 0, 0, 0.05f), (0, 0.8f, 0, 0.04f)),
+            smallDetail: 0.5f, shapes: swell);
+        var small = part.Small;
+        Assert.InRange(small.Triangles.Length, part.Triangles.Length / 5, part.Triangles.Length / 3);
+        Assert.Equal(part.OneSided * small.Triangles.Length / part.Triangles.Length, small.OneSided, tolerance: 1);
+        Assert.Equal(Reach(part), Reach(small), tolerance: 0.01f);
+
+        var swollen = part.Deformed([BlendShape.FullWeight]).Small;
+        Assert.Equal(small.Triangles.Length, swollen.Triangles.Length);
+        Assert.Equal(1.5f * Reach(small), Reach(swollen), tolerance: 0.01f);
+
+        var renderer = new MeshRenderer(part);
+        Assert.Same(small, renderer.MeshFor(new Camera { Target = new RenderTexture(270, 240) }));
+        Assert.Same(part, renderer.MeshFor(new Camera { Target = new RenderTexture(960, 1080) }));
+
+        static float Reach(Mesh mesh) => mesh.Vertices.ToArray().Max(vertex => vertex.Position.Length());
+    }
 }

@@ -127,6 +127,32 @@ public sealed class KeptPictureScenarios
         Assert.False(UiRenderer.HasNewPicture);
     }
 
+    /// <summary>
+    /// A newcomer has free spins, for which the slot machine's tile draws the eye. Left open, the lobby swells the tile now and then
+    /// and rests between: over eight seconds, a swell of some eighteen steps and the countdown's ticks, where a tile that swelled
+    /// all the time painted fifteen frames a second.
+    /// </summary>
+    [Fact]
+    public void A_lobby_left_open_with_free_spins_draws_the_eye_to_the_slots_now_and_then()
+    {
+        using var game = Game.InLobby();
+        Assert.True(game.Server.FreeSpinsOf(game.Me).Values.Sum() > 0, "the newcomer has no free spins");
+        var tile = Stage.FindAll<SlotsLobbyElement>().Single(element => element.IsInitialized).Node.Rect.ScreenBounds;
+        using var kept = new KeptPicture();
+        game.Wait(2);
+        var (painted, onTile) = (0, 0);
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            game.Host.Step();
+            if (!UiRenderer.HasNewPicture)
+                continue;
+            painted++;
+            onTile += UiRenderer.Redrawn.Any(piece => piece.Right > tile.Min.X && piece.Left < tile.Max.X) ? 1 : 0;
+        }
+        Assert.InRange(onTile, 5, 30);
+        Assert.True(painted <= 40, $"{painted} of 480 frames painted in a lobby left open");
+    }
+
     // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
     // nothing: a quarter of the frames or fewer, where every frame painted. Beneath a popup's or the welcome card's dimming it holds
     // still: under a popup only the shoot-out's countdown goes on, once a second, and under the welcome card only the card's own Play
@@ -179,6 +205,9 @@ public sealed class KeptPictureScenarios
         kept.AssertFresh(screen);
     }
 
+    // The slot machine's tile swells for its free spins once in eight seconds, a loop of this many frames.
+    private const int BeckonFrames = 8 * 60;
+
     // The slot machine's tile pulses for its free spins; beneath the dimming of a popup it holds still, and once the popup is
     // closed it pulses again, with no stale pixel of the pose it held.
     [Fact]
@@ -189,7 +218,7 @@ public sealed class KeptPictureScenarios
         using var kept = new KeptPicture();
         var tile = Stage.FindAll<SlotsLobbyElement>().Single(slots => game.Host.IsShown(slots.Node))._freeAnimation!.Node;
         game.Wait(1);
-        Assert.True(PosesOver(60).Count >= 5, "the slot machine's tile does not pulse in the lobby");
+        Assert.True(PosesOver(BeckonFrames).Count >= 5, "the slot machine's tile does not pulse in the lobby");
 
         game.Get<MobileScratchersGUIService>().OpenPopup("1");
         game.WaitFor<ScratchersPopup>();
@@ -199,7 +228,7 @@ public sealed class KeptPictureScenarios
 
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<ScratchersPopup>());
-        Assert.True(PosesOver(60).Count >= 5, "the slot machine's tile stays still after the popup closed");
+        Assert.True(PosesOver(BeckonFrames).Count >= 5, "the slot machine's tile stays still after the popup closed");
         kept.AssertFresh("the scratch cards closed");
 
         HashSet<float> PosesOver(int frames)
@@ -228,14 +257,14 @@ public sealed class KeptPictureScenarios
         game.Wait(1);
 
         var (poses, painted) = (new HashSet<float>(), 0);
-        for (var frame = 0; frame < 120; frame++)
+        for (var frame = 0; frame < BeckonFrames; frame++)
         {
             game.Host.Step();
             poses.Add(tile.LocalScale.X);
             painted += UiRenderer.HasNewPicture ? 1 : 0;
         }
         Assert.True(poses.Count >= 5, "the slot machine's tile does not pulse beneath the Bank");
-        Assert.True(painted == 0, $"the Bank, which does not change, painted {painted} of 120 frames");
+        Assert.True(painted == 0, $"the Bank, which does not change, painted {painted} of {BeckonFrames} frames");
         kept.AssertFresh("the Bank over the pulsing lobby");
 
         game.Click("Back");
@@ -270,7 +299,7 @@ public sealed class KeptPictureScenarios
         game.WaitFor<AvatarAdsPopupPresenter>();
         game.ClickText(game.Text("avatar_ads.later"));
         game.WaitUntil(() => !game.Get<IPopupService>().CurrentPopups.Any());
-        Assert.True(PosesOver(60).Tile.Count >= 5, "the slot machine's tile stays still after the welcome card closed");
+        Assert.True(PosesOver(BeckonFrames).Tile.Count >= 5, "the slot machine's tile stays still after the welcome card closed");
         kept.AssertFresh("the welcome card closed");
 
         (HashSet<float> Tile, HashSet<float> Play) PosesOver(int frames)

@@ -102,14 +102,17 @@ public sealed class FigureSidesTests
         List<Mesh> copies = [];
         foreach (var renderer in bothSides ? renderers : [])
         {
-            var mesh = renderer.Mesh!;
-            renderer.Mesh = new Mesh([.. mesh.Vertices], [.. mesh.Triangles])
-            {
-                BindPoses = mesh.BindPoses,
-                BlendShapes = mesh.BlendShapes,
-            };
+            renderer.Mesh = TwoSided(renderer.Mesh!);
             copies.Add(renderer.Mesh);
         }
+
+        // The simpler shapes that a seat's picture draws are drawn from both sides too.
+        static Mesh TwoSided(Mesh mesh) => new([.. mesh.Vertices], [.. mesh.Triangles])
+        {
+            BindPoses = mesh.BindPoses,
+            BlendShapes = mesh.BlendShapes,
+            Simpler = mesh.Simpler is { } simpler ? () => TwoSided(simpler()) : null,
+        };
         triangles = (renderers.Sum(shown => (long)shown.Mesh!.OneSided), renderers.Sum(shown => shown.Mesh!.Triangles.Length / 3L));
 
         camera.Target = new RenderTexture(size.Width, size.Height);

@@ -80,7 +80,8 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private void Draw(MeshRenderer renderer, Camera camera)
     {
         var (material, bones) = (renderer.Material!, renderer.Place(_bones));
-        if (bones == 0 || !_volume.MayShow(renderer.ShownMesh!, _bones.AsSpan(0, bones)))
+        var mesh = renderer.MeshFor(camera)!;
+        if (bones == 0 || !_volume.MayShow(mesh, _bones.AsSpan(0, bones)))
             return;
         var texture = material.GetTexture(Finish.TextureProperty);
         var lit = !material.HasKeyword(Finish.UnlitKeyword);
@@ -100,7 +101,6 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         program.Set("gloss", material.GetFloat(Finish.GlossProperty));
         program.Set("rim", material.GetFloat(Finish.RimProperty));
 
-        var mesh = renderer.ShownMesh!;
         var (oneSided, all) = (material.HasKeyword(Finish.TransparentKeyword) ? 0 : mesh.OneSided, mesh.Triangles.Length / 3);
         if (oneSided > 0)
         {

@@ -22,6 +22,13 @@ public static class Motions
     public static AnimationClip Pulse { get; } =
         new AnimationClip("pulse", 1.6f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Scale(Curve.Pulse(1, 1.06f));
 
+    /// <summary>
+    /// A swell now and then, for a loop that may wait on the player for as long as a screen is left open: one that swells all the
+    /// time costs the screen its rest.
+    /// </summary>
+    public static AnimationClip Beckon { get; } = new AnimationClip("beckon", 8, WrapMode.Loop) { StepsPerSecond = AttentionSteps }
+        .Scale(new Curve((0, 1), (0.075f, 1.06f, Ease.Sine), (0.15f, 1, Ease.Sine), (1, 1)));
+
     public static AnimationClip Blink { get; } =
         new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Fade(Curve.Pulse(1, 0.45f));
 

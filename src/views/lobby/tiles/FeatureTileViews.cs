@@ -33,7 +33,7 @@ internal sealed class FeatureTileViews : ViewList
 
     private static Node FreePlay(FreePlayLobbyElement tile, Tone tone, Sprite art, string key, Node counter)
     {
-        var picture = TileKit.Picture(art).Player((AnimationData)Motions.Pulse with { CompleteOnCancel = true }, out tile._freeAnimation);
+        var picture = TileKit.Picture(art).Player((AnimationData)Motions.Beckon with { CompleteOnCancel = true }, out tile._freeAnimation);
         return TileKit.Of(tile, TileKit.Face(tone, picture, key).AddChildren(counter));
     }
 

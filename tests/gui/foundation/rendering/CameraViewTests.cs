@@ -48,36 +48,48 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
-    /// Two seats' figures that move in every frame, sharing a rota whose turns come in one frame of three: both are drawn again
-    /// in those frames, together, and the screen rests in the others.
+    /// Two seats' figures that move in every frame, sharing a rota of 6 ms a frame whose turns may save the shares of three: where a
+    /// drawing costs next to nothing, as on a graphics card, both are drawn in every frame; where the two cost more than a frame's
+    /// share, they wait for it to be saved and are drawn together, the screen resting between. Either way the drawings spend no
+    /// more than the shares of the frames, and at most a turn's worth besides.
     /// </summary>
-    [Fact]
-    public void Views_that_take_turns_draw_together_in_one_frame_of_several_and_the_screen_rests_between()
+    [Theory]
+    [InlineData(0.1, true)]
+    [InlineData(8, false)]
+    public void Views_that_take_turns_draw_in_every_frame_where_they_are_cheap_and_together_where_they_are_not(
+        double millisecondsADrawing, bool everyFrame)
     {
+        const double Share = 6;
+        const int Frames = 9;
         using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
         host.Resize(640, 360);
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        var rota = new CameraRota(millisecondsPerFrame: 1000, framesPerTurn: 3);
+        var rota = new CameraRota(millisecondsPerFrame: Share, framesPerTurn: 3, new DrawingClock(millisecondsADrawing));
         var (left, right) = (Seat(rota, 0, out var leftBall), Seat(rota, 0.5f, out var rightBall));
         host.AddScreen(Make.Box("Seats", left, right).Fill());
         Display.Target = surface.Canvas;
         host.Step(3);
 
-        List<long> drawnIn = [];
-        for (var frame = 0; frame < 9; frame++)
+        var drawn = 0;
+        for (var frame = 0; frame < Frames; frame++)
         {
             leftBall.LocalPosition += new Vector3(0, 0.05f, 0);
             rightBall.LocalPosition -= new Vector3(0, 0.05f, 0);
             host.Step();
             if (!UiRenderer.HasNewPicture)
                 continue;
-            drawnIn.Add(FrameTime.FrameCount);
+            drawn++;
             Assert.Contains(UiRenderer.Redrawn, piece => piece.Right <= Display.Width / 2);
             Assert.Contains(UiRenderer.Redrawn, piece => piece.Left >= Display.Width / 2);
         }
-        Assert.Equal(3, drawnIn.Count);
-        Assert.All(drawnIn, frame => Assert.Equal(0, frame % 3));
+        if (everyFrame)
+            Assert.Equal(Frames, drawn);
+        else
+            Assert.InRange(drawn, 2, Frames / 2);
+        // The first turn is given before any drawing has been measured.
+        var spent = (drawn - 1) * 2 * millisecondsADrawing;
+        Assert.True(spent <= Frames * Share + 3 * Share, $"{spent} ms spent in {Frames} frames of {Share} ms");
     }
 
     private static Node Seat(CameraRota rota, float from, out Node ball)
@@ -92,4 +104,14 @@ public sealed class CameraViewTests
 
     private static Node Ball(Node set, float x) => new Node("Ball", set).MovedTo(new(x, 0, 0))
         .With(new MeshRenderer(new MeshBuilder().Ball(default, 0.3f).Build(), Finish.Lit(Color.Hex(0xE2606A))));
+
+    /// <summary>A clock that moves on by what a drawing costs each time it is read: the rota reads it before and after a drawing.</summary>
+    private sealed class DrawingClock(double millisecondsADrawing) : TimeProvider
+    {
+        private long _ticks;
+
+        public override long TimestampFrequency => 1_000_000;
+
+        public override long GetTimestamp() => _ticks += (long)(millisecondsADrawing * 1000);
+    }
 }
