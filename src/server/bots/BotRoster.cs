@@ -65,6 +65,8 @@ internal sealed class BotRoster
             league = Heat.Leagues[history.Next(Heat.Leagues.Length - 1)].Ident,
         };
         var account = new Account($"{1_000_000_000 + number}", Json.Of(profile), isBot: true);
+        // Its level follows from its experience, as a player's does: the record carries both.
+        Experience.Set(account, profile.experience);
 
         // Each stake has regulars whose bankrolls cover a few of its largest buy-ins, so that none needs to be handed chips to sit.
         var home = (number - 1) % Catalogue.Stakes.Length;

@@ -41,11 +41,12 @@ internal static class TableLayout
         })];
 
     /// <summary>
-    /// Where the dealer button lies for each place. The two top seats keep theirs below the inner end of the plate, beside the bet:
-    /// off the line of the felt's lettering, and clear of the dealer's menu that hangs between them.
+    /// Where the dealer button lies for each place. The two top seats keep theirs on the rail beside the portrait's inner side: off
+    /// the line of the felt's lettering, above the dealer's menu that hangs between them, and above the raise slider, which rises
+    /// to just under the plate at the right.
     /// </summary>
     public static IReadOnlyList<Vector2> Buttons { get; } =
-        Mirrored(new(-235, -205), new(330, 225), new(580, 200), new(598, -64), new(580, -170));
+        Mirrored(new(-235, -205), new(282, 364), new(580, 200), new(598, -64), new(580, -170));
 
     /// <summary>A node with no size at a point, for children that are placed from it.</summary>
     public static Node Spot(string name, Vector2 point, params ReadOnlySpan<Node> children) => Make.Box(name, children).Size(0).At(point);

@@ -2,10 +2,12 @@ using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Users;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Engine.Ui;
@@ -147,6 +149,42 @@ public sealed class ToastScenarios
         game.Host.Resize(1920, 1080);
         game.Wait(0.1);
         game.Screenshot($"social/toasts-over-{window}");
+    }
+
+    // Accepted in the friends list, a request is told in a toast that leaves the popup's title, its tabs and the list's own
+    // headings in sight.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_friends_now_toast_leaves_the_friends_list_s_headings_in_sight(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.Befriend(game.Me, friends: 3, asking: 2);
+        var buddies = game.Get<BuddiesService>();
+        game.WaitUntil(() => buddies.GetCount(BuddiesInfoCategory.Incoming) == 2);
+        game.Click("Buddies");
+        var popup = game.WaitFor<UsersPopupPresenter>();
+        game.WaitUntil(() => game.Shows<BuddiesListIncomingPresenter>());
+        game.Wait(0.5);
+        game.ClickText(game.Text("buddy.accept"));
+        game.WaitUntil(() => Accepted().Count == 1, seconds: 5);
+        game.Wait(0.5);
+        game.Screenshot($"social/toast-friends-now-{width}x{height}");
+
+        var headings = popup.Node.GetAllInChildren<RectTransform>()
+            .Where(rect => game.Host.IsShown(rect.Node)
+                && new[] { "TitleBar", "Tabs" }.Any(path => $"/{rect.Node.Path}".EndsWith($"/{path}")))
+            .Concat(Stage.FindAll<BuddiesListTitlePresenter>()
+                .Where(title => game.Host.IsShown(title._label.Node)).Select(title => title._label.Node.Rect))
+            .ToList();
+        Assert.Equal(4, headings.Count);
+        var covered = headings.Where(heading => Accepted().Any(toast => toast.Node.Rect.ScreenBounds.Overlaps(heading.ScreenBounds)))
+            .Select(heading => heading.Node.Path);
+        Assert.True(!covered.Any(), $"The toast covers {string.Join(", ", covered)}");
+
+        List<FriendshipAcceptedBannerPresenter> Accepted() =>
+            [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
     // A friend request that waits for an answer is told once: not again when the socket comes back, nor at the next start.

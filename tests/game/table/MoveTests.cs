@@ -237,6 +237,34 @@ public sealed class MoveTests
     public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height) =>
         AssertRaiseSliderInSight("holdem_10_9n", width, height);
 
+    // The button goes round the table a hand at a time; wherever it lies, the open slider leaves it in sight.
+    [Theory]
+    [InlineData("holdem_10_9n", 8, 1280, 720)]
+    [InlineData("holdem_10_5n", 2, 1280, 720)]
+    [InlineData("holdem_10_9n", 8, 1920, 1080)]
+    public void The_open_raise_slider_leaves_the_dealer_button_in_sight_wherever_it_lies(string tableGroup, int bots, int width, int height)
+    {
+        using var game = Game.At(tableGroup, bots: bots);
+        game.Host.Resize(width, height);
+        var service = game.Get<GameService>();
+        var places = new HashSet<uint>();
+        while (places.Count < bots + 1)
+        {
+            game.WaitUntil(() => game.IsMyTurn && service is { HasSession: true, Session.Completed: false });
+            var hand = service.Session;
+            game.Click("BetRaise");
+            var raise = game.WaitFor<RaiseControlPresenter>();
+            game.Wait(0.5);
+            var panel = raise._mainView.Node.Rect.ScreenBounds;
+            var button = game.TableInSight().Single(thing => thing.What.StartsWith("the dealer's button", StringComparison.Ordinal));
+            if (places.Add(hand.DealerPlace))
+                game.Screenshot($"moves/raise-button-at-{hand.DealerPlace}-{tableGroup}-{width}x{height}");
+            Assert.False(button.Bounds.Overlaps(panel), $"The raise slider {panel} covers {button.What} at {button.Bounds}");
+            game.ClickText("Fold");
+            game.WaitUntil(() => hand.Completed);
+        }
+    }
+
     // Stakes of three figures make the step buttons' amounts long.
     [Theory]
     [InlineData("holdem_100_9n", 1024, 768)]

@@ -234,12 +234,22 @@ public sealed class SeatMenuTests
         game.Wait(0.3);
         Assert.True(game.ShowsText(warning) && !apply.IsClickable, "A rebuy that adds nothing can be confirmed, or says nothing");
         var warned = game.Host.FindText("Continue").Node.Rect.ScreenBounds;
+        var warnedAt = game.Host.FindText(warning).Node.Rect.ScreenBounds;
+        Assert.False(game.Host.FindText(warning).IsTruncated, "The warning is cut");
+        Assert.False(game.ShowsText(game.Text("popup.rebuy.choose")), "The prompt shows under the warning");
+        game.Screenshot("moves/rebuy-adds-nothing");
         game.Click("plus");
         game.Wait(0.3);
         Assert.True(!game.ShowsText(warning) && apply.IsClickable, "A rebuy that adds chips cannot be confirmed");
 
-        // The popup keeps its size as the warning comes and goes, so that a click aimed at "Continue" lands on it.
+        // The popup keeps its size as the warning comes and goes, so that a click aimed at "Continue" lands on it, and it keeps
+        // no empty room for the warning either: the warning stands on the line of the prompt, which gives way to it.
         Assert.Equal(warned, game.Host.FindText("Continue").Node.Rect.ScreenBounds);
+        var (figures, toggle) = (game.Host.FindText("Your balance").Node.Rect.ScreenBounds,
+            game.Host.FindText(game.Text("buyIn.auto_rebuy")).Node.Rect.ScreenBounds);
+        Assert.True(toggle.Y - figures.YMax < 80, $"{toggle.Y - figures.YMax:0} pixels lie empty between the figures and the toggle");
+        var prompt = game.Host.FindText(game.Text("popup.rebuy.choose")).Node.Rect.ScreenBounds;
+        Assert.True(Math.Abs(prompt.Center.Y - warnedAt.Center.Y) < 2, $"The warning stood at {warnedAt}, off the prompt's line {prompt}");
         game.Screenshot("moves/rebuy-adds-chips");
         var chosen = popup._slider.Value.LongValue;
         game.ClickText("Continue");

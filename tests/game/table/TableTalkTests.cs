@@ -343,12 +343,14 @@ public sealed class TableTalkTests
     // bet's chips or its amount.
     [Theory]
     [InlineData("holdem_10_9n", 1024, 768)]
+    [InlineData("holdem_10_9n", 1280, 720)]
     [InlineData("holdem_10_9n", 1920, 1080)]
     [InlineData("holdem_10_9n", 2560, 1080)]
     [InlineData("holdem_10_5n", 1024, 768)]
+    [InlineData("holdem_10_5n", 1280, 720)]
     [InlineData("holdem_10_5n", 1920, 1080)]
     [InlineData("holdem_10_5n", 2560, 1080)]
-    public void No_speech_bubble_lies_over_a_bet(string tableGroup, int width, int height)
+    public void No_speech_bubble_lies_over_a_bet_or_another_bubble(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
         game.Host.Resize(width, height);
@@ -367,12 +369,18 @@ public sealed class TableTalkTests
             .SelectMany(bet => new[] { bet._chipIcon.Node, bet._backing!.Node }).ToList();
         Assert.All(bets, bet => Assert.True(game.Host.IsShown(bet), $"{bet.Path} is not shown"));
         List<string> covered = [];
-        foreach (var seat in seats)
+        var bubbles = seats.Select(seat => (Seat: seat.Node.Path,
+            Bounds: Assert.Single(seat.Node.GetAllInChildren<BubbleMessagePresenter>())._body!.Node.Rect.ScreenBounds)).ToList();
+        foreach (var (seat, bubble) in bubbles)
         {
-            var bubble = Assert.Single(seat.Node.GetAllInChildren<BubbleMessagePresenter>())._body!.Node.Rect.ScreenBounds;
             covered.AddRange(bets.Where(bet => bet.Rect.ScreenBounds.Overlaps(bubble))
-                .Select(bet => $"{seat.Node.Path}'s bubble {bubble} lies over {bet.Path} {bet.Rect.ScreenBounds}"));
+                .Select(bet => $"{seat}'s bubble {bubble} lies over {bet.Path} {bet.Rect.ScreenBounds}"));
         }
+        covered.AddRange(
+            from one in bubbles
+            from other in bubbles
+            where string.CompareOrdinal(one.Seat, other.Seat) < 0 && one.Bounds.Overlaps(other.Bounds)
+            select $"{one.Seat}'s bubble {one.Bounds} lies over {other.Seat}'s {other.Bounds}");
         Assert.True(covered.Count == 0, string.Join("\n", covered));
     }
 

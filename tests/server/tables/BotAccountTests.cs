@@ -4,6 +4,24 @@ namespace Velloran.Server.Tests.Tables;
 
 public class BotAccountTests
 {
+    // A respect or a gift from a bot shows its level from the record, so the record carries the level of its experience.
+    [Fact]
+    public void A_bot_s_record_carries_the_level_of_its_experience()
+    {
+        using var stage = new Stage(bots: 2);
+        var player = stage.Seated();
+        stage.RunUntil(() => stage.Server.AccountsAtTableOf(player.UserId).Count > 2);
+        var watcher = stage.Player("watcher");
+        var table = watcher.Watch(player);
+        var bots = table["clients"]!.AsArray().Select(client => client!["user"]!)
+            .Where(user => (string?)user["id"] is var id && id != player.UserId && id != watcher.UserId).ToList();
+        Assert.Equal(2, bots.Count);
+        Assert.All(bots, bot => Assert.True(
+            Velloran.Server.Progress.Experience.Levels.Count(start => start <= (long)bot["experience"]!) == (long)bot["level"]!,
+            $"{bot["name"]}: experience {bot["experience"]}, level {bot["level"]}"));
+        Assert.All(bots, bot => Assert.True((long)bot["level"]! > 1));
+    }
+
     // A player at each stake and one in the first round of the stage cup, each watching the bots' accounts after
     // every hand. A bot plays on one account wherever it sits, so a player would read any chips that it is handed, or that its
     // play at other stakes moves, as a jump in the figure on its plate.

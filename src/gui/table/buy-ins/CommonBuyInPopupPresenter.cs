@@ -16,10 +16,10 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     internal BasePokerView _topDescriptionText = null!, _middleDescriptionText = null!, _buyChipsText = null!, _topUpToLabel = null!;
 
     /// <summary>
-    /// Says that a rebuy to the stack on the slider would add nothing to the one at the table. In a rebuy it keeps its room while
-    /// it is hidden, so that "Continue" stays under the pointer as the slider moves.
+    /// Says that a rebuy to the stack on the slider would add nothing to the one at the table. It stands on the line of the rebuy's
+    /// prompt (<see cref="_chooseText"/>), which gives way to it, so that "Continue" stays under the pointer as the slider moves.
     /// </summary>
-    internal SteadyView _addsNothingText = null!;
+    internal SteadyView _addsNothingText = null!, _chooseText = null!;
     internal ToggleAbstract _autoRebuyToggle = null!;
     internal ComponentLocalizatorBase _header = null!, _bottomDescriptionText = null!;
 
@@ -77,7 +77,6 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         var (min, max) = (_data.Buyin.MinBuyIn, _data.Buyin.MaxBuyIn);
 
         _topDescriptionText.IsVisible = !_isRebuy;
-        _middleDescriptionText.IsVisible = _isRebuy && min != max;
         _topUpToLabel.IsVisible = min == max;
         _header.SetKey(_isRebuy ? "popup.rebuy.header" : "buyIn_header");
         _userBalanceLabel.SetKey(_isRebuy ? "popup.rebuy.table_chips" : "buyIn_accountStatusStr");
@@ -101,7 +100,6 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
             _userBalanceCurrency.SetCurrency(stack ?? _data.SelectedBuyIn);
         else
             _minBuyInCurrency.SetCurrency(min);
-        _addsNothingText.HasRoom = _isRebuy;
         UpdateAddsNothing();
 
         // A disabled toggle keeps its look, so it takes the new state first.
@@ -158,6 +156,9 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     private void UpdateAddsNothing()
     {
         var addsNothing = _isRebuy && _gamePlayerService.MyUser is { } me && _slider.Value <= me.Cash;
+        var chooses = _data.Buyin.MinBuyIn != _data.Buyin.MaxBuyIn;
+        _middleDescriptionText.IsVisible = _isRebuy && (chooses || addsNothing);
+        _chooseText.IsVisible = chooses && !addsNothing;
         _addsNothingText.IsVisible = addsNothing;
         _paymentsProvider.ConfirmationAvailable = !addsNothing;
     }

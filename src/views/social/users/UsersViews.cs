@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Users;
@@ -59,8 +60,9 @@ internal sealed class UsersViews : ViewList
     private static Node Title()
     {
         var title = new BuddiesListTitlePresenter();
+        // A heading of the list names what lies under it, so toasts keep clear of it as of the popup's title.
         return Make.Box("Title", Kit.Text(out title._label, Style.Caption.Bold).Fill(new Insets(8, 24, 8, 8)))
-            .ListRow(out title._view, TitleHeight).With(title);
+            .ListRow(out title._view, TitleHeight).With(title).With(new ToastClearance());
     }
 
     private static Node Friend()

@@ -21,14 +21,18 @@ internal sealed class BuyInViews : ViewList
         var popup = new CommonBuyInPopupPresenter();
         var node = Kit.Popup("", out var close,
                 Kit.Paragraph("buyIn.description").View(out popup._topDescriptionText),
-                Kit.Paragraph("popup.rebuy.choose").View(out popup._middleDescriptionText),
+                // The warning that a stack adds nothing takes the prompt's line while it stands: nothing below it moves, and
+                // no room waits empty for it.
+                Make.Column(0,
+                        Kit.Paragraph("popup.rebuy.choose").SteadyView(out popup._chooseText),
+                        Kit.Text("popup.rebuy.adds_nothing", Style.Paragraph.Red).Floating().Fill().SteadyView(out popup._addsNothingText))
+                    .Named("Prompt").Padding(Insets.Symmetric(0, 8)).View(out popup._middleDescriptionText),
                 Kit.Paragraph("popup.rebuy.top_up_to").View(out popup._topUpToLabel),
                 Kit.CashSlider(out var slider),
                 Kit.Well(
                     Fact(out popup._userBalanceLabel, out popup._userBalanceCurrency),
                     Fact(out popup._minBuyInLabel, out popup._minBuyInCurrency)),
                 Kit.Text("buyIn.not_enough", Style.Paragraph.Red).View(out popup._buyChipsText),
-                Kit.Text("popup.rebuy.adds_nothing", Style.Paragraph.Red).SteadyView(out popup._addsNothingText),
                 Kit.Switch("buyIn.auto_rebuy", out var autoRebuy),
                 Pay(popup, "table_buyin"),
                 Kit.Countdown(out popup._countdownTimerPresenter, Style.Caption.Centered)

@@ -1,0 +1,29 @@
+using Velloran.Core.Application.Popups;
+using Velloran.Core.Model.Popups;
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Foundation.Progress;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class FirstClickTests
+{
+    // The tour's case: the scratch cards came unasked at the table and the first click on the mini-games showed nothing. The
+    // shade of a popup that came by itself lets the click through to what lay beneath, and the drop-down opens at once.
+    [Fact]
+    public void The_mini_games_open_at_the_first_click_under_the_shade_of_a_popup_that_came_unasked()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 2, watching: true);
+        game.WaitUntil(() => !game.Shows<TrobberPresenter>());
+        var button = game.Host.PointOf(game.Host.Find("MiniGames"));
+        var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Instant);
+        game.WaitUntil(game.Shows<ScratchersPopup>, 30, "the scratch cards open unasked");
+        game.Wait(1);
+
+        game.Click(button);
+        game.Wait(1);
+        Assert.True(game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible, "the first click opens the mini-games");
+        game.Screenshot("table/mini-games-at-the-first-click");
+    }
+}
