@@ -22,7 +22,7 @@ public sealed class GraphicsDevice
         (_scene, _pictures) = (new ScenePass(gl, Uploads), new PicturePass(gl));
         _blit = BlitPass;
         // Where the driver draws in software, each sample costs the processor as a pixel does, four times over for what a figure's
-        // outline gains, and a resolve of them in every drawing besides.
+        // outline gains, and a resolve of them in every drawing besides: there one pass over the finished picture smooths it.
         Samples = IsSoftware(gl.GetStringS(StringName.Renderer) ?? "")
             ? 0
             : Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
@@ -38,6 +38,12 @@ public sealed class GraphicsDevice
     internal Uploads Uploads { get; }
 
     internal uint Samples { get; }
+
+    /// <summary>
+    /// Whether a picture drawn with one sample to the pixel has its outlines smoothed by a pass over it; on by default. Off, each
+    /// pixel shows the one triangle that covers its centre, as where the geometry itself is compared.
+    /// </summary>
+    public bool SmoothsOutlines { get; set; } = true;
 
     /// <summary>Whether an OpenGL renderer, by its name, is a driver that draws in software, on the processor.</summary>
     public static bool IsSoftware(string renderer) =>
@@ -73,7 +79,10 @@ public sealed class GraphicsDevice
         {
             buffer.Begin(area, camera.Background, clip);
             _scene.Draw(camera);
-            buffer.Resolve(clip);
+            if (Samples == 0 && SmoothsOutlines)
+                _pictures.Smooth(buffer, clip);
+            else
+                buffer.Resolve(clip);
             _passTarget = (buffer, area);
             RenderPipeline.RunPasses(_blit);
         }

@@ -22,13 +22,15 @@ public sealed class FigureSidesTests
     /// <summary>
     /// Every part that the game builds, worn by figures at the seats' framing and at each of the profile's, drawn once as the game
     /// draws them, without the backs of closed shapes, and once with every triangle drawn from both sides: the pictures agree to
-    /// the bit, but for single pixels on outlines. Hair, beards, brims and the other open surfaces keep both their sides.
+    /// the bit, but for single pixels on outlines. Hair, beards, brims and the other open surfaces keep both their sides. The
+    /// outlines are compared as drawn, before any smoothing spreads a pixel into its neighbours.
     /// </summary>
     [Fact]
     public void Figures_look_the_same_without_the_backs_of_their_closed_shapes()
     {
         using var rig = new GuiRig();
         using var gl = new OffscreenGl();
+        GraphicsDevice.Current!.SmoothsOutlines = false;
         var looks = Looks();
         var worn = looks.SelectMany(look => look.Split(' ')).ToHashSet();
         Assert.Empty(Wardrobe().Except(worn));

@@ -4,7 +4,10 @@ using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering.OpenGl;
 
-/// <summary>A multisampled surface with depth to draw on, and the texture that finished areas are resolved into.</summary>
+/// <summary>
+/// A multisampled surface with depth to draw on, and the texture that finished areas are resolved into. With one sample to the
+/// pixel, the surface's colours are a texture too, which a pass can read as it finishes an area.
+/// </summary>
 internal sealed unsafe class FrameBuffer : IDisposable
 {
     private readonly GraphicsDevice _device;
@@ -17,11 +20,20 @@ internal sealed unsafe class FrameBuffer : IDisposable
     {
         (_device, _gl, Width, Height) = (device, device.Gl, width, height);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing = _gl.GenFramebuffer());
-        _storage =
-        [
-            Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0),
-            Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment),
-        ];
+        if (device.Samples == 0)
+        {
+            Drawn = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
+            _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Drawn, 0);
+            _storage = [Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment)];
+        }
+        else
+        {
+            _storage =
+            [
+                Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0),
+                Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment),
+            ];
+        }
         Texture = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished = _gl.GenFramebuffer());
         _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Texture, 0);
@@ -34,6 +46,9 @@ internal sealed unsafe class FrameBuffer : IDisposable
 
     public uint Texture { get; }
 
+    /// <summary>The colours as drawn, where they are a texture of one sample to the pixel; 0 where they are multisampled.</summary>
+    public uint Drawn { get; }
+
     /// <summary>Its context is gone, and its pixels with it.</summary>
     public bool IsLost => _device != GraphicsDevice.Current;
 
@@ -42,6 +57,13 @@ internal sealed unsafe class FrameBuffer : IDisposable
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
         Clear(area, clip ?? area, background);
+    }
+
+    /// <summary>Binds the texture of finished areas to draw into the area, as it stands.</summary>
+    public void BeginFinishing(Rect area)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished);
+        Prepare(area, area);
     }
 
     public void Resolve(Rect area)
@@ -87,6 +109,8 @@ internal sealed unsafe class FrameBuffer : IDisposable
         _gl.DeleteFramebuffers([_drawing, _finished]);
         _gl.DeleteRenderbuffers(_storage);
         _gl.DeleteTexture(Texture);
+        if (Drawn != 0)
+            _gl.DeleteTexture(Drawn);
         _device.Skia?.ResetContext();
     }
 
@@ -102,6 +126,13 @@ internal sealed unsafe class FrameBuffer : IDisposable
     // The context is shared with the interface, so nothing of its state can be taken for granted.
     private void Clear(Rect area, Rect clip, Color color)
     {
+        Prepare(area, clip);
+        _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private void Prepare(Rect area, Rect clip)
+    {
         _gl.Viewport((int)area.X, (int)area.Y, (uint)area.Width, (uint)area.Height);
         _gl.Scissor((int)clip.X, (int)clip.Y, (uint)clip.Width, (uint)clip.Height);
         _gl.Enable(EnableCap.ScissorTest);
@@ -112,7 +143,5 @@ internal sealed unsafe class FrameBuffer : IDisposable
         _gl.DepthMask(true);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindSampler(0, 0);
-        _gl.ClearColor(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 }

@@ -1,0 +1,87 @@
+using SkiaSharp;
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars.Animations;
+using Velloran.Views.Avatars;
+using Velloran.Views.Avatars.Figure;
+
+namespace Velloran.Gui.Tests.Avatars;
+
+public sealed class FigureEdgesTests
+{
+    /// <summary>
+    /// Seated figures at the seats' size, drawn as the game draws them: where their outlines against the empty background stair,
+    /// they step through part cover (pixels as many as a quarter of the outline's length at least), where a driver without
+    /// several samples to the pixel gives only covered and empty pixels. What lies inside plain areas is left as drawn, to the bit.
+    /// </summary>
+    [Theory]
+    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
+    [InlineData("body_male face_boris hair_crop beard_full outfit_hoodie cloth_amber hat_beanie", "check_1")]
+    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    public void Seated_figures_have_smooth_outlines(string look, string clip)
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        GraphicsDevice.Current!.SmoothsOutlines = false;
+        using var drawn = Bust(rig, look, clip);
+        GraphicsDevice.Current.SmoothsOutlines = true;
+        using var shown = Bust(rig, look, clip);
+
+        var (width, height) = (shown.Width, shown.Height);
+        var (before, after) = (drawn.Pixels, shown.Pixels);
+        bool Covered(SKColor[] pixels, int x, int y) =>
+            x >= 0 && y >= 0 && x < width && y < height && pixels[y * width + x].Alpha >= 128;
+        int PartCover(SKColor[] pixels) => pixels.Count(pixel => pixel.Alpha is > 0 and < 255);
+
+        var (outline, untouched, plain) = (0, 0, 0);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (Covered(before, x, y) && !(Covered(before, x - 1, y) && Covered(before, x + 1, y)
+                    && Covered(before, x, y - 1) && Covered(before, x, y + 1)))
+                    outline++;
+                if (x == 0 || y == 0 || x == width - 1 || y == height - 1)
+                    continue;
+                var pixel = y * width + x;
+                var flat = true;
+                for (var dy = -1; dy <= 1 && flat; dy++)
+                {
+                    for (var dx = -1; dx <= 1 && flat; dx++)
+                        flat = before[pixel + dy * width + dx] == before[pixel];
+                }
+                if (flat)
+                    (plain, untouched) = (plain + 1, untouched + (after[pixel] == before[pixel] ? 1 : 0));
+            }
+        }
+
+        Assert.True(outline > 300, $"the figure's outline is {outline} pixels long");
+        Assert.True(PartCover(after) * 4 > outline,
+            $"of an outline {outline} pixels long, {PartCover(after)} pixels are part covered ({PartCover(before)} as drawn)");
+        Assert.True(plain > width * height / 2, $"{plain} pixels lie in plain areas");
+        Assert.Equal(plain, untouched);
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    private static SKBitmap Bust(GuiRig rig, string look, string clip)
+    {
+        var bust = Studio.Bust("Bust", out var model, out var spot);
+        EngineObject.DestroyNow(model._bodyPresenter);
+        EngineObject.DestroyNow(model);
+        var body = AvatarGallery.Dress(look);
+        spot.AddChildren(body.Node);
+        var asset = Acting.Seated[clip]();
+        var pose = (asset as AvatarAnimation)?.ResolveAnimation(null) ?? (AvatarAnimationData)asset;
+        body.Animator.SampleAnimation(pose.AnimationData with { Offset = 0.42f });
+        rig.Host.Add(bust);
+
+        var camera = bust.GetInChildren<Camera>()!;
+        camera.Target = new RenderTexture((int)Studio.BustWidth, (int)Studio.BustHeight);
+        camera.Aspect = Studio.BustWidth / Studio.BustHeight;
+        camera.Render();
+        using var image = camera.Target.GetImage()!;
+        var picture = SKBitmap.FromImage(image);
+        EngineObject.DestroyNow(camera.Target);
+        EngineObject.DestroyNow(bust);
+        return picture;
+    }
+}
