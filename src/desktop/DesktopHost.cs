@@ -16,6 +16,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     private const float UsualDpi = 96;
     private const float OutOfSightFrameRate = 10;
 
+    /// <summary>How long the game goes on without its display to leave the table, before it ends all the same.</summary>
+    private static readonly TimeSpan SettledWithoutDisplayIn = TimeSpan.FromSeconds(6);
+
     /// <summary>Set to 1, it tints for a frame each rectangle that is drawn again: a developer's aid.</summary>
     private const string ShowRedrawsVariable = "VELLORAN_SHOW_REDRAWS";
 
@@ -27,6 +30,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SdlAudio _audio;
     private double _nextFrameAt;
     private volatile bool _interrupted;
+    private bool _goingUnasked, _inFrame;
 
     /// <param name="folder">The player's folder, which the caller holds for the run.</param>
     /// <param name="windowSize">The window's size at the start, in SDL's window coordinates; by default the window opens where it was
@@ -37,7 +41,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _placeFile = windowSize is null ? Path.Combine(folder.FullPath, "window.json") : null;
         _window = new SdlWindow(windowSize, _placeFile is null ? null : WindowPlace.Read(_placeFile));
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
-        DisplayLoss.Watch(Console.Error);
+        DisplayLoss.Watch(Console.Error, SettleWithoutDisplay);
         GameApp.Start(new HostSettings(_folder.FullPath)
         {
             Clock = MachineClock.Instance,
@@ -71,11 +75,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Interrupt);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Interrupt);
-        while (!GameApp.QuitRequested && !_interrupted)
+        while (!GameApp.QuitRequested)
         {
             check?.Invoke();
             for (SDL_Event e; SDL_PollEvent(&e);)
                 Handle(e);
+            if ((_interrupted || X11Events.WindowGone) && !_goingUnasked)
+                GoUnasked();
             RunFrame();
             WaitForNextFrame();
         }
@@ -89,11 +95,37 @@ internal sealed unsafe class DesktopHost : IDisposable
         _window.Dispose();
     }
 
-    // The first signal ends the game in good order, without asking the player; a second one ends it outright.
+    // The first signal ends the game in good order, without asking the player, once the table is left; a second one ends it outright.
     private void Interrupt(PosixSignalContext signal)
     {
         signal.Cancel = !_interrupted;
         _interrupted = true;
+    }
+
+    // Nobody is there to ask: a window destroyed by another client (as xkill does), or a signal. What the player has at stake is
+    // settled as a leave before the game ends, not left to the server as a crash.
+    private void GoUnasked()
+    {
+        _goingUnasked = true;
+        EngineLog.Info(_interrupted ? "Asked to end by a signal: the game ends once the table is left."
+            : "The window was destroyed by another client: the game ends once the table is left.");
+        GameApp.QuitUnasked();
+    }
+
+    // The display is gone and the process ends when this returns: the game goes on without a window for as long as leaving the
+    // table takes. Not when the loss came in the middle of a frame, which cannot be started again from within itself.
+    private void SettleWithoutDisplay()
+    {
+        if (_inFrame)
+            return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        GameApp.QuitUnasked();
+        while (!GameApp.QuitRequested && clock.Elapsed < SettledWithoutDisplayIn)
+        {
+            Display.Target = null;
+            FrameLoop.RunFrame();
+            Thread.Sleep(1000 / (int)OutOfSightFrameRate);
+        }
     }
 
     private void Handle(in SDL_Event e)
@@ -135,7 +167,15 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         FitDisplayToWindow();
         Display.Target = _window.BeginFrame();
-        FrameLoop.RunFrame();
+        _inFrame = true;
+        try
+        {
+            FrameLoop.RunFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+        }
         if (Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent))
             _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
         _input.Update();

@@ -109,7 +109,7 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// Minimized, hidden or wholly covered, as SDL reports it or, on an X display without a compositor, the X server: nothing that
     /// is drawn would be seen.
     /// </summary>
-    public bool IsOutOfSight => (SDL_GetWindowFlags(Handle) & OutOfSight) != 0 || _sight.IsCovered;
+    public bool IsOutOfSight => (SDL_GetWindowFlags(Handle) & OutOfSight) != 0 || _sight.IsCovered || X11Events.WindowGone;
 
     public SKSizeI PixelSize
     {

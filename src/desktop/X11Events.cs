@@ -12,6 +12,7 @@ namespace Velloran.Desktop;
 internal static unsafe class X11Events
 {
     private const int VisibilityNotify = 15;
+    private const int DestroyNotify = 17;
     private const int GenericEvent = 35;
     private const int XiButtonPress = 4, XiButtonRelease = 5;
 
@@ -20,6 +21,9 @@ internal static unsafe class X11Events
 
     /// <summary>Where the window's visibility goes; it ignores the events of other windows.</summary>
     public static WindowSight? Sight { get; set; }
+
+    /// <summary>Whether the X server has destroyed the window, at another client's request: nothing can be shown any more.</summary>
+    public static bool WindowGone { get; private set; }
 
     /// <summary>Starts watching the display of the window, where the window lies on an X display; otherwise does nothing.</summary>
     public static void Watch(SDL_Window* window)
@@ -38,13 +42,13 @@ internal static unsafe class X11Events
     /// <summary>Stops watching: the window is about to go.</summary>
     public static void Forget()
     {
-        (_echoes, Sight) = (null, null);
+        (_echoes, Sight, WindowGone) = (null, null, false);
         SDL_SetX11EventHook(null, 0);
     }
 
     // The event is an XEvent, its type at 0. For a generic event SDL has fetched its data already: the cookie holds the extension at
     // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the time at 40, then the device, the source and the
-    // button at 48, 52 and 56. A visibility event holds the window at 32 and the state at 40.
+    // button at 48, 52 and 56. A visibility event holds the window at 32 and the state at 40; a destroy event the window at 40.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static SDLBool OnEvent(nint userdata, nint xevent)
     {
@@ -53,6 +57,9 @@ internal static unsafe class X11Events
         {
             case VisibilityNotify when Sight is { } sight && *(nuint*)(e + 32) == sight.Window:
                 sight.Note(*(int*)(e + 40));
+                break;
+            case DestroyNotify when Sight is { } sight && *(nuint*)(e + 40) == sight.Window:
+                WindowGone = true;
                 break;
             case GenericEvent when _echoes is { } echoes && *(int*)(e + 32) == _inputExtension
                 && *(int*)(e + 36) is XiButtonPress or XiButtonRelease && *(byte**)(e + 48) is var data and not null:

@@ -18,6 +18,12 @@ public static class GameApp
     /// <summary>Asked on every request to quit; any handler that answers false keeps the application running.</summary>
     public static event Func<bool>? WantsToQuit;
 
+    /// <summary>
+    /// Asked when the application must go without asking the player, as when its window was destroyed or a signal came: a handler
+    /// that answers false has something to settle first, and calls <see cref="QuitUnasked"/> again once it is settled.
+    /// </summary>
+    public static event Func<bool>? SettlesBeforeQuitting;
+
     /// <summary>The last call before the scenes are destroyed.</summary>
     public static event Action? Quitting;
 
@@ -76,6 +82,7 @@ public static class GameApp
         Raise(Stopped, handler => handler());
         ForgetQueuedWork();
         (PauseChanged, FocusChanged, WantsToQuit, Quitting, LinkActivated) = (null, null, null, null, null);
+        SettlesBeforeQuitting = null;
         EngineLog.Reset();
         FrameTime.Restart(TimeProvider.System);
         SynchronizationContext.SetSynchronizationContext(_outerContext);
@@ -86,6 +93,14 @@ public static class GameApp
     {
         var allowed = true;
         Raise(WantsToQuit, handler => allowed &= handler());
+        QuitRequested |= allowed;
+    }
+
+    /// <summary>Quits without asking the player, once what must be settled first is settled.</summary>
+    public static void QuitUnasked()
+    {
+        var allowed = true;
+        Raise(SettlesBeforeQuitting, handler => allowed &= handler());
         QuitRequested |= allowed;
     }
 

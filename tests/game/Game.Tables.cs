@@ -56,6 +56,20 @@ public sealed partial class Game
 
     public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
 
+    /// <summary>
+    /// Leaves the table by the menu's "Leave table", opening the menu when it is shut, and answers "Leave" to the question that a
+    /// hand in play puts.
+    /// </summary>
+    public void LeaveByMenu()
+    {
+        if (!ShowsText(Text("table.menu.exit")))
+            Click("Menu");
+        ClickText(Text("table.menu.exit"));
+        Wait(0.5);
+        if (ShowsText(Text("table.exit.hand.title")))
+            ClickText(Text("table.exit.confirm"));
+    }
+
     /// <summary>Moves in the player's turn, then opens the table's chat while the others act.</summary>
     public ChatPresenter OpenTheChatWhileOthersAct()
     {

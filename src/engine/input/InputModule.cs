@@ -12,7 +12,13 @@ public partial class InputModule : Component
     /// </summary>
     private const double MultiClickSeconds = 0.45;
 
-    private static int s_repeatLandedElsewhereInFrame = -1;
+    /// <summary>
+    /// How long what appeared under a pointer at rest (a popup, a button in place of another, a table bared by a popup that went)
+    /// stays out of reach of a press: the press was aimed at what the player saw there before, and no player aims that fast.
+    /// </summary>
+    public const double SettleSeconds = 0.33;
+
+    private static int s_pressWithheldInFrame = -1;
 
     private readonly PointerEvent[] _buttons = [.. Enum.GetValues<MouseButton>().Select(button => new PointerEvent { Button = button })];
     private readonly Dictionary<int, PointerEvent> _fingers = [];
@@ -20,9 +26,10 @@ public partial class InputModule : Component
     public virtual bool IsSupported => true;
 
     /// <summary>
-    /// Whether this frame's press repeated a click that had landed on something else: no gesture may count it as a tap of its own.
+    /// Whether this frame's press was withheld from what lies under the pointer: it repeated a click that had landed on something
+    /// else, or what lies there has only just appeared. No gesture may count it as a tap of its own.
     /// </summary>
-    public static bool PressRepeatedElsewhere => s_repeatLandedElsewhereInFrame == FrameTime.FrameCount;
+    public static bool PressWithheld => s_pressWithheldInFrame == FrameTime.FrameCount;
 
     public virtual bool ShouldActivate => IsActiveAndEnabled;
 
@@ -70,8 +77,19 @@ public partial class InputModule : Component
     /// <summary>Asked for each click that is due; false withholds it.</summary>
     protected virtual bool TryClaimClick() => true;
 
-    private static void Track(PointerEvent pointer, Vector2 position, Node? hit) =>
+    private static void Track(PointerEvent pointer, Vector2 position, Node? hit)
+    {
+        // A pointer that moves is aimed anew, at what it comes to; one at rest sees what comes to it.
+        if (position != pointer.Position)
+            pointer.UnderChangedAt = double.NegativeInfinity;
+        else if (hit != pointer.Hit && Under(hit) != Under(pointer.Hit))
+            pointer.UnderChangedAt = FrameTime.UnscaledElapsed;
         (pointer.Delta, pointer.Position, pointer.Hit) = (position - pointer.Position, position, hit);
+    }
+
+    // What a press there would reach: a node that takes presses, clicks or drags, or else the hit itself (a table's felt).
+    private static Node? Under(Node? hit) =>
+        FindPressTarget(hit) ?? Dispatch.FindTarget<IHandlesDrag>(hit) ?? hit;
 
     private static void Hover(PointerEvent pointer, Node? hit)
     {
@@ -149,9 +167,10 @@ public partial class InputModule : Component
         (pointer.PressTime, pointer.LastPressPosition) = (FrameTime.UnscaledElapsed, pointer.Position);
         if (repeats)
         {
-            var same = FindPressTarget(pointer.Hit) == pointer.LastPressed;
+            // The repeats of a press that was withheld are withheld too: the player meant one click, which reached nothing.
+            var same = !pointer.LastWithheld && FindPressTarget(pointer.Hit) == pointer.LastPressed;
             if (!same)
-                s_repeatLandedElsewhereInFrame = FrameTime.FrameCount;
+                s_pressWithheldInFrame = FrameTime.FrameCount;
             if (!same || !pointer.RepeatsAct)
             {
                 pointer.IsClickEligible = false;
@@ -159,7 +178,16 @@ public partial class InputModule : Component
             }
         }
 
+        // What appeared under the resting pointer a moment ago was not what the press was aimed at: it reaches nothing, unless the
+        // module that saw the press first sent it on to what lay there before (through the shade of a popup that came unasked).
         BeforePress(pointer);
+        if (!repeats && pointer.Hit == pointer.PressHit && FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds)
+        {
+            s_pressWithheldInFrame = FrameTime.FrameCount;
+            (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
+            return;
+        }
+        pointer.LastWithheld = false;
         var target = FindPressTarget(pointer.Hit);
         pointer.LastPressed = target;
         if (!pointer.IsClickEligible)

@@ -1,6 +1,4 @@
-using HarfBuzzSharp;
 using SkiaSharp;
-using SkiaSharp.HarfBuzz;
 
 namespace Velloran.Engine.Text;
 
@@ -24,12 +22,8 @@ public sealed class Font
     internal const float Descent = 0.241f;
     internal const float CapHeight = 0.727f;
 
-    private static readonly Feature[] OnlyKerning = [Feature.Parse("-calt"), Feature.Parse("-liga"), Feature.Parse("-ccmp")];
-
     private readonly Lazy<SKTypeface> _typeface;
     private readonly Dictionary<int, Glyph> _glyphs = [];
-    private readonly Dictionary<(int, int), float> _kerning = [];
-    private HarfBuzzSharp.Font? _shaper;
 
     private Font(string name)
     {
@@ -52,30 +46,12 @@ public sealed class Font
     internal static SKFont CreateSkiaFont(SKTypeface face, float size) =>
         new(face, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
 
+    /// <summary>The glyph of a character in this typeface or, if it lacks one, in the first system font that has it.</summary>
     internal Glyph GetGlyph(int codePoint)
     {
         if (_glyphs.TryGetValue(codePoint, out var glyph))
             return glyph;
         glyph = Glyph.Of(Typeface, codePoint);
         return _glyphs[codePoint] = glyph.Id == 0 ? Typefaces.FindFallback(codePoint) ?? glyph : glyph;
-    }
-
-    /// <summary>What to add to the advance of <paramref name="left"/>, as a fraction of the font size.</summary>
-    internal float GetKerning(int left, int right)
-    {
-        const int endOfCyrillic = 0x500;
-        if (left >= endOfCyrillic || right >= endOfCyrillic)
-            return 0;
-        if (_kerning.TryGetValue((left, right), out var kerning))
-            return kerning;
-
-        _shaper ??= new HarfBuzzSharp.Font(new Face(Typeface.OpenStream().ToHarfBuzzBlob(), 0));
-        using var pair = new HarfBuzzSharp.Buffer();
-        pair.AddUtf16($"{(char)left}{(char)right}");
-        pair.GuessSegmentProperties();
-        _shaper.Shape(pair, OnlyKerning);
-        var unkerned = _shaper.GetHorizontalGlyphAdvance(pair.GlyphInfos[0].Codepoint);
-        var shift = pair.Length == 2 ? pair.GlyphPositions[0].XAdvance - unkerned : 0;
-        return _kerning[(left, right)] = (float)shift / Typeface.UnitsPerEm;
     }
 }

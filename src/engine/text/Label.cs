@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using SkiaSharp;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Layouts;
@@ -43,7 +44,10 @@ public class Label : Graphic, ILayoutElement
     public float LetterSpacing { get; set => Change(ref field, value); }
     public bool IsRichText { get; set => Change(ref field, value); } = true;
 
-    /// <summary>Lays each line out from the right, character by character. The text must already be shaped and reordered.</summary>
+    /// <summary>
+    /// Its paragraphs read from right to left: a line starts at the right, and a run of Latin letters or numbers in it is laid out
+    /// from the left within its place. Either way the text is given in the order in which it is read.
+    /// </summary>
     public bool IsRightToLeft { get; set => Change(ref field, value); }
 
     /// <summary>Multiplies <see cref="Graphic.Color"/> across the text.</summary>
@@ -52,7 +56,8 @@ public class Label : Graphic, ILayoutElement
     public SpriteAtlas? Sprites { get; set => Change(ref field, value); }
 
     /// <summary>The text without its tags and sprites.</summary>
-    public string PlainText => string.Concat(Cells.Where(cell => cell.CodePoint > 0).Select(cell => char.ConvertFromUtf32(cell.CodePoint)));
+    public string PlainText => string.Concat(Cells.Where(cell => cell.CodePoint > 0 && cell.Kind != CellKind.Format)
+        .Select(cell => char.ConvertFromUtf32(cell.CodePoint)));
 
     /// <summary>The width that the text takes when nothing wraps it.</summary>
     public float PreferredWidth => (_unwrappedSize ??= Ruler.Break(Cells, float.PositiveInfinity, false, LineSpacing).Size).X;
@@ -70,7 +75,10 @@ public class Label : Graphic, ILayoutElement
         get
         {
             if (!_isParsed)
+            {
                 new MarkupParser(_cells, this).Parse();
+                Shaper.Shape(_cells, this);
+            }
             _isParsed = true;
             return _cells;
         }
@@ -101,6 +109,22 @@ public class Label : Graphic, ILayoutElement
         return null;
     }
 
+    /// <summary>The glyphs in the order in which they are drawn, each with its face and its place from the top left corner.</summary>
+    internal IEnumerable<(SKTypeface Face, ushort Id, float X, float Baseline)> DrawnGlyphs()
+    {
+        foreach (var placed in Block.Cells)
+        {
+            var (cell, pen) = (placed.Cell, placed.X);
+            for (var i = 0; i < cell.GlyphCount; i++)
+            {
+                var glyph = cell.Run!.Glyphs[cell.FirstGlyph + i];
+                var width = cell.Style.Size * Math.Abs(cell.Style.ScaleX);
+                yield return (cell.Run.Face, glyph.Id, pen + glyph.OffsetX * width, placed.Baseline);
+                pen += glyph.Advance * width;
+            }
+        }
+    }
+
     /// <summary>The local rectangle of the character at an index of <see cref="Text"/>, or null if it is not shown.</summary>
     public Rect? GetCharacterBounds(int index)
     {
@@ -114,25 +138,81 @@ public class Label : Graphic, ILayoutElement
         return null;
     }
 
-    /// <summary>For plain text on one line: how far along the line the character at an index starts, trailing blanks included.</summary>
-    internal float OffsetOf(int index)
+    /// <summary>
+    /// For plain text on one line: how far from the left edge the caret stands before the character at an index, on the side from
+    /// which the character is read. An index inside one of the font's clusters falls within the cluster, by its share of it.
+    /// </summary>
+    internal float CaretAt(int index)
     {
-        var offset = 0f;
-        for (var i = 0; i < Cells.Count && Cells[i].Source < index; i++)
-            offset += Cells[i].Advance;
-        return offset;
+        var (head, end) = (-1, Text.Length);
+        for (var i = 0; i < Cells.Count; i++)
+        {
+            if (Cells[i].Source > index && !Cells[i].JoinsPrevious)
+            {
+                end = Cells[i].Source;
+                break;
+            }
+            head = Cells[i].JoinsPrevious || Cells[i].Source > index ? head : i;
+        }
+        if (head < 0 || Place(Cells[head].Source) is not { } placed)
+            return Bounds.Width * Alignment.Fraction().X;
+        var share = Math.Clamp((float)(index - placed.Cell.Source) / Math.Max(end - placed.Cell.Source, 1), 0, 1);
+        var along = placed.Cell.IsRightToLeft ? placed.X + placed.Cell.Advance * (1 - share) : placed.X + placed.Cell.Advance * share;
+        return along * Block.Scale;
     }
 
-    /// <summary>The inverse of <see cref="OffsetOf"/>: the index of the nearest gap between characters.</summary>
-    internal int IndexAt(float offset)
+    /// <summary>The leftmost and rightmost edge of the characters from one index up to another.</summary>
+    internal (float Left, float Right) SpanOf(int start, int end)
+    {
+        var (left, right) = (float.MaxValue, float.MinValue);
+        foreach (var placed in Block.Cells)
+        {
+            if (placed.Cell.Source < start || placed.Cell.Source >= end || placed.Cell.Kind == CellKind.Format)
+                continue;
+            (left, right) = (Math.Min(left, placed.X), Math.Max(right, placed.X + placed.Cell.Advance));
+        }
+        return left > right ? (CaretAt(start), CaretAt(start)) : (left * Block.Scale, right * Block.Scale);
+    }
+
+    /// <summary>The inverse of <see cref="CaretAt"/>: the index of the gap between clusters nearest to a point of the line.</summary>
+    internal int IndexAt(float x)
+    {
+        x /= Block.Scale;
+        var (best, distance) = (-1, float.MaxValue);
+        for (var i = 0; i < Block.Cells.Count; i++)
+        {
+            var placed = Block.Cells[i];
+            if (placed.Cell.JoinsPrevious || placed.Cell.Kind == CellKind.Format)
+                continue;
+            var away = Math.Max(Math.Max(placed.X - x, x - placed.X - placed.Cell.Advance), 0);
+            (best, distance) = away < distance ? (i, away) : (best, distance);
+        }
+        if (best < 0)
+            return Text.Length;
+        var cell = Block.Cells[best];
+        var before = x < cell.X + cell.Cell.Advance / 2 != cell.Cell.IsRightToLeft;
+        return before ? cell.Cell.Source : After(cell.Cell.Source);
+    }
+
+    /// <summary>The index where the cluster that starts at an index ends.</summary>
+    private int After(int source)
     {
         foreach (var cell in Cells)
         {
-            if (cell.Advance > 0 && offset < cell.Advance / 2)
+            if (cell.Source > source && !cell.JoinsPrevious)
                 return cell.Source;
-            offset -= cell.Advance;
         }
         return Text.Length;
+    }
+
+    private PlacedCell? Place(int source)
+    {
+        foreach (var placed in Block.Cells)
+        {
+            if (placed.Cell.Source == source)
+                return placed;
+        }
+        return null;
     }
 
     protected override void Draw(Painter painter, Color tint)

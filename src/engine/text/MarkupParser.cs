@@ -54,10 +54,15 @@ internal sealed class MarkupParser(List<TextCell> cells, Label label)
     private static SpanStyle Restore(SpanStyle now, SpanStyle before, FontStyle flag) =>
         now with { Emphasis = now.Emphasis & ~flag | before.Emphasis & flag };
 
-    // Controls, joiners, the marks and embeddings of writing direction (Arabic's letter mark among them), variation selectors.
+    // Controls, the soft hyphen, the zero-width space and word joiner, the byte-order mark and the deprecated format characters.
+    // Joiners, variation selectors and tags are the shaper's: they join letters, pick a glyph's look and build emoji and flags.
     private static bool IsInvisible(int codePoint) =>
-        codePoint is < ' ' or (>= 0x7F and < 0xA0) or 0xAD or 0x061C or (>= 0x200B and <= 0x200F) or (>= 0x202A and <= 0x202E)
-            or (>= 0x2060 and <= 0x2069) or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF or 0xFFFF;
+        codePoint is < ' ' or (>= 0x7F and < 0xA0) or 0xAD or 0x200B or (>= 0x2060 and <= 0x2065) or (>= 0x206A and <= 0x206F)
+            or 0xFEFF or 0xFFFF;
+
+    // The marks and embeddings of writing direction (Arabic's letter mark among them) steer the order of what they stand among.
+    private static bool IsDirectional(int codePoint) =>
+        codePoint is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
     private static bool IsIdeographic(int codePoint) => codePoint is (>= 0x2E80 and <= 0x9FFF) or (>= 0xFF00 and <= 0xFF60);
 
@@ -173,18 +178,20 @@ internal sealed class MarkupParser(List<TextCell> cells, Label label)
         }
         if (codePoint != '\t' && IsInvisible(codePoint))
             return;
+        if (IsDirectional(codePoint))
+        {
+            cells.Add(new TextCell(CellKind.Format, _style, _index) { CodePoint = codePoint });
+            return;
+        }
 
+        // Letters get their glyphs and advances when the whole text is shaped.
         var isSpace = Rune.IsWhiteSpace(new Rune(codePoint));
-        var glyph = _style.Font.GetGlyph(isSpace ? ' ' : codePoint);
         var size = _style.Size * Math.Abs(_style.ScaleX);
-        if (!label.IsRightToLeft && cells is [.., { Kind: CellKind.Glyph } last] && last.Style.Font == _style.Font)
-            cells[^1] = last with { Advance = last.Advance + _style.Font.GetKerning(last.CodePoint, codePoint) * size };
         var breaks = isSpace ? codePoint is not (0xA0 or 0x202F) : codePoint is '-' or '–' or '—' || IsIdeographic(codePoint);
         cells.Add(new TextCell(isSpace ? CellKind.Space : CellKind.Glyph, _style, _index)
         {
             CodePoint = codePoint,
-            Glyph = glyph,
-            Advance = glyph.Advance * size * (codePoint == '\t' ? 4 : 1) + label.LetterSpacing,
+            Advance = isSpace ? _style.Font.GetGlyph(' ').Advance * size * (codePoint == '\t' ? 4 : 1) + label.LetterSpacing : 0,
             CanBreakAfter = breaks && !_style.NoBreak,
         });
     }

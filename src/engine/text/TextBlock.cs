@@ -17,6 +17,12 @@ internal sealed class TextBlock
     private const float Leeway = 0.3f;
 
     private static readonly TextFlow Flow = new();
+    [ThreadStatic]
+    private static int[]? _order;
+    [ThreadStatic]
+    private static byte[]? _levels;
+    [ThreadStatic]
+    private static int[]? _codePoints;
 
     private readonly List<TextCell> _cells;
     private readonly Label _label;
@@ -84,13 +90,51 @@ internal sealed class TextBlock
     {
         var dots = isCut ? Cut(ref line, width) : default;
         var left = (width - line.Width) * _label.Alignment.Fraction().X;
-        for (var i = line.Start; i < line.End; i++)
-            Add(_cells[i], Flow.Offsets[i]);
+        var count = line.End - line.Start;
+        if (!IsMixed(line))
+        {
+            for (var i = line.Start; i < line.End; i++)
+                Add(_cells[i], Flow.Offsets[i]);
+        }
+        else
+        {
+            // The line is shown in the order of its levels, and a right-to-left paragraph is laid from its right end.
+            var order = Order(line);
+            var pen = Flow.Offsets[line.Start];
+            for (var k = 0; k < count; k++)
+            {
+                var i = line.Start + order[_label.IsRightToLeft ? count - 1 - k : k];
+                Add(_cells[i], pen);
+                pen = TextFlow.Advance(pen, _cells[i], width);
+            }
+        }
         if (isCut)
             Add(dots, line.Width - dots.Advance);
 
         void Add(TextCell cell, float offset) => Cells.Add(new PlacedCell(
             cell, left + (_label.IsRightToLeft ? line.Width - offset - cell.Advance : offset), top + line.Baseline - cell.Style.Rise));
+    }
+
+    private bool IsMixed(TextLine line)
+    {
+        for (var i = line.Start; i < line.End; i++)
+        {
+            if (_cells[i].Level != 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The line's cells from left to right, by their index from the line's start.</summary>
+    private int[] Order(TextLine line)
+    {
+        var count = line.End - line.Start;
+        if (_order is null || _levels is null || _codePoints is null || _order.Length < count)
+            (_order, _levels, _codePoints) = (new int[count * 2], new byte[count * 2], new int[count * 2]);
+        for (var i = 0; i < count; i++)
+            (_codePoints[i], _levels[i]) = (Shaper.DirectionalCodePoint(_cells[line.Start + i]), _cells[line.Start + i].Level);
+        Bidi.Reorder(_codePoints.AsSpan(0, count), _levels.AsSpan(0, count), _label.IsRightToLeft ? 1 : 0, _order);
+        return _order;
     }
 
     /// <summary>Shortens the line until an ellipsis fits after it, and returns the ellipsis.</summary>
@@ -99,11 +143,14 @@ internal sealed class TextBlock
         while (true)
         {
             var last = _cells[line.End - 1];
-            var glyph = last.Style.Font.GetGlyph('…');
-            var advance = glyph.Advance * last.Style.Size;
+            var run = Shaper.ShapeAlone(last.Style.Font, '…');
+            var advance = run.Glyphs.Sum(glyph => glyph.Advance) * last.Style.Size;
             line.Width = Flow.Offsets[line.End - 1] + last.Advance + advance;
-            if (line.End - 1 == line.Start || last.IsVisible && line.Width <= width)
-                return new TextCell(CellKind.Glyph, last.Style with { ScaleX = 1 }, last.Source) { Glyph = glyph, Advance = advance };
+            if (line.End - 1 == line.Start || last.IsVisible && !last.JoinsPrevious && line.Width <= width)
+            {
+                var style = last.Style with { ScaleX = 1 };
+                return new TextCell(CellKind.Glyph, style, last.Source) { Run = run, GlyphCount = run.Glyphs.Length, Advance = advance };
+            }
             line.End--;
         }
     }

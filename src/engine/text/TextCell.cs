@@ -34,7 +34,8 @@ internal sealed record SpanStyle(Font Font, float Size, FontStyle Emphasis)
     public bool Has(FontStyle emphasis) => (Emphasis & emphasis) != 0;
 }
 
-internal enum CellKind { Glyph, Sprite, Space, LineBreak, MoveTo, MoveBy }
+/// <summary>A format cell is a mark of writing direction: it steers the order of the others and draws nothing.</summary>
+internal enum CellKind { Glyph, Sprite, Space, LineBreak, MoveTo, MoveBy, Format }
 
 /// <summary>One character, sprite or movement of the pen.</summary>
 /// <param name="Source">Its index in the label's text.</param>
@@ -43,11 +44,25 @@ internal record struct TextCell(CellKind Kind, SpanStyle Style, int Source)
     public const float SpriteHeight = 1.1f;
 
     public int CodePoint;
-    public Glyph Glyph;
+
+    /// <summary>The glyphs of its cluster, from <see cref="FirstGlyph"/> on, left to right; the cluster's other cells have none.</summary>
+    public ShapedRun? Run;
+    public int FirstGlyph;
+    public int GlyphCount;
+
+    /// <summary>It belongs to the cluster of the cell before it: no line breaks between them, and it takes no room.</summary>
+    public bool JoinsPrevious;
+
+    /// <summary>Its embedding level: odd runs right to left.</summary>
+    public byte Level;
     public Sprite? Sprite;
     public TextLength Distance;
     public float Advance;
     public bool CanBreakAfter;
 
     public readonly bool IsVisible => Kind is CellKind.Glyph or CellKind.Sprite;
+
+    public readonly bool IsRightToLeft => Level % 2 == 1;
+
+    public readonly ReadOnlySpan<ShapedGlyph> Glyphs => Run is null ? [] : Run.Glyphs.AsSpan(FirstGlyph, GlyphCount);
 }

@@ -26,6 +26,20 @@ public static class TextDirection
         return false;
     }
 
+    /// <summary>
+    /// A text to be put into a sentence, kept apart from the sentence's direction if it holds any right-to-left writing: it then
+    /// reads in the direction of its own first letter, and neither it nor the words beside it move across the other.
+    /// </summary>
+    public static string Isolate(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Bidi.NeedsResolving(rune.Value))
+                return $"\u2068{text}\u2069";
+        }
+        return text;
+    }
+
     // Hebrew, Arabic, Syriac, Thaana, N'Ko, Samaritan, Mandaic and the Arabic extensions, and their presentation forms.
     private static bool IsRightToLeftScript(int codePoint) =>
         codePoint is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF)

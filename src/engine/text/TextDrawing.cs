@@ -22,13 +22,13 @@ internal sealed class TextDrawing : IDisposable
         var taken = cells.Count <= MaxOnStack ? stackalloc bool[cells.Count] : new bool[cells.Count];
         for (var first = 0; first < cells.Count; first++)
         {
-            if (taken[first] || cells[first].Cell.Kind != CellKind.Glyph)
+            if (taken[first] || cells[first].Cell is not { Kind: CellKind.Glyph, GlyphCount: > 0 })
                 continue;
             var color = cells[first].Cell.Style.Color;
             using var builder = new SKTextBlobBuilder();
             for (var start = first; start < cells.Count; start++)
             {
-                if (!taken[start] && cells[start].Cell.Kind == CellKind.Glyph && cells[start].Cell.Style.Color == color)
+                if (!taken[start] && cells[start].Cell is { Kind: CellKind.Glyph, GlyphCount: > 0 } cell && cell.Style.Color == color)
                     AddRun(builder, cells, taken, start);
             }
             if (builder.Build() is { } blob)
@@ -79,22 +79,29 @@ internal sealed class TextDrawing : IDisposable
         _gradient?.Dispose();
     }
 
-    /// <summary>Adds the run of the glyphs, from <paramref name="start"/> on, in the face and style of the one there, and takes them.</summary>
+    /// <summary>Adds the glyphs, from <paramref name="start"/> on, in the face and style of the one there, and takes them.</summary>
     private static void AddRun(SKTextBlobBuilder builder, List<PlacedCell> cells, Span<bool> taken, int start)
     {
-        var (face, style) = (cells[start].Cell.Glyph.Face, cells[start].Cell.Style);
+        var (face, style) = (cells[start].Cell.Run!.Face, cells[start].Cell.Style);
         var count = 0;
         for (var i = start; i < cells.Count; i++)
-            count += !taken[i] && IsOfRun(cells[i], face, style) ? 1 : 0;
+            count += !taken[i] && IsOfRun(cells[i], face, style) ? cells[i].Cell.GlyphCount : 0;
         var glyphs = count <= MaxOnStack ? stackalloc ushort[count] : new ushort[count];
         var places = count <= MaxOnStack ? stackalloc SKPoint[count] : new SKPoint[count];
+        var (size, width) = (style.Size, style.Size * Math.Abs(style.ScaleX));
         for (var (i, next) = (start, 0); next < count; i++)
         {
             if (taken[i] || !IsOfRun(cells[i], face, style))
                 continue;
             var placed = cells[i];
-            glyphs[next] = placed.Cell.Glyph.Id;
-            places[next++] = new SKPoint(placed.X + (style.ScaleX < 0 ? placed.Cell.Advance : 0), placed.Baseline);
+            var pen = placed.X;
+            foreach (var glyph in placed.Cell.Glyphs)
+            {
+                glyphs[next] = glyph.Id;
+                var x = pen + glyph.OffsetX * width + (style.ScaleX < 0 ? glyph.Advance * width : 0);
+                places[next++] = new SKPoint(x, placed.Baseline - glyph.Rise * size);
+                pen += glyph.Advance * width;
+            }
             taken[i] = true;
         }
         using var font = Font.CreateSkiaFont(face, style.Size);
@@ -105,7 +112,7 @@ internal sealed class TextDrawing : IDisposable
     }
 
     private static bool IsOfRun(in PlacedCell placed, SKTypeface face, SpanStyle style) =>
-        placed.Cell.Kind == CellKind.Glyph && placed.Cell.Glyph.Face == face && placed.Cell.Style.Equals(style);
+        placed.Cell is { Kind: CellKind.Glyph, GlyphCount: > 0 } && placed.Cell.Run!.Face == face && placed.Cell.Style.Equals(style);
 
     /// <summary>A picture of two by two pixels, whose centres are laid on the corners of the letters.</summary>
     private static SKShader CreateGradient(CornerColors corners, SKRect box, float fontSize)

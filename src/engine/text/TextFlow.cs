@@ -43,7 +43,7 @@ internal sealed class TextFlow
         for (var i = start; i < cells.Count; i++)
         {
             var cell = cells[i];
-            if (wrap && cell.IsVisible && hasInk && pen + cell.Advance > width + Slack)
+            if (wrap && cell.IsVisible && !cell.JoinsPrevious && hasInk && pen + cell.Advance > width + Slack)
             {
                 SplitAWord |= lastBreak < 0;
                 return lastBreak < 0 ? i : lastBreak + 1;
@@ -51,12 +51,18 @@ internal sealed class TextFlow
             Offsets[i] = pen;
             if (cell.Kind == CellKind.LineBreak)
                 return i + 1;
-            var distance = Math.Abs(cell.Distance.Resolve(width));
-            pen = cell.Kind == CellKind.MoveTo ? Math.Max(pen, distance) : pen + cell.Advance + distance;
+            pen = Advance(pen, cell, width);
             hasInk |= cell.IsVisible;
             lastBreak = cell.CanBreakAfter && hasInk ? i : lastBreak;
         }
         return cells.Count;
+    }
+
+    /// <summary>Where the pen stands after a cell.</summary>
+    public static float Advance(float pen, in TextCell cell, float width)
+    {
+        var distance = Math.Abs(cell.Distance.Resolve(width));
+        return cell.Kind == CellKind.MoveTo ? Math.Max(pen, distance) : pen + cell.Advance + distance;
     }
 
     private void AddLine(List<TextCell> cells, int start, int end, float lineSpacing)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using SkiaSharp;
 
@@ -12,7 +13,21 @@ internal static class Typefaces
     private static readonly Lazy<Assembly> Package = new(LoadPackage);
     private static readonly Dictionary<int, int> Misses = [];
 
+    private static readonly ConcurrentDictionary<int, bool> EmojiCovers = [];
+    private static readonly Lazy<SKTypeface?> EmojiFace = new(() => SKFontManager.Default.MatchCharacter("emoji", 0x1F600));
+
     public static List<SKTypeface> Fallbacks { get; } = [];
+
+    /// <summary>
+    /// The system's emoji font, if it has the character. Another font that happens to hold a flag's letters or a face as a black
+    /// outline would be found first among the fallbacks, and would draw a flag as two letters in boxes.
+    /// </summary>
+    public static SKTypeface? FindEmoji(int codePoint)
+    {
+        if (EmojiFace.Value is not { } face)
+            return null;
+        return EmojiCovers.GetOrAdd(codePoint, static (character, emoji) => Glyph.Of(emoji, character).Id != 0, face) ? face : null;
+    }
 
     /// <summary>The package keeps its files in one resource: the index's length, a version, a count, the index, then the data.</summary>
     public static SKTypeface Load(string name)

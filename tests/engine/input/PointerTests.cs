@@ -165,7 +165,8 @@ public sealed class PointerTests
     }
 
     // A pointer that stands still is not walked through the tree again while nothing that a hit reads has changed; so whatever
-    // brings a button under it must be seen: the button lights as it comes and takes the click. Then, as it goes, it goes out.
+    // brings a button under it must be seen: the button lights as it comes. A press in the first moment was aimed at what stood
+    // there before and reaches nothing; once the button has stood there a moment it takes the click. As it goes, it goes out.
     [Theory]
     [InlineData("shown")]
     [InlineData("moved under the pointer")]
@@ -208,10 +209,72 @@ public sealed class PointerTests
         host.Step();
         host.MouseDown();
         host.MouseUp();
+        Assert.Equal(["over"], recorder.Log);
+        host.Advance(0.5);
+        host.MouseDown();
+        host.MouseUp();
         Assert.Equal(["over", "press", "release", "click 1"], recorder.Log);
         button.Rect.AnchoredPosition = new Vector2(500, 0);
         host.Step();
         Assert.Equal("out", recorder.Log[^1]);
+    }
+
+    // The tour's cases: a popup stepped aside under a resting pointer and bared the table, whose double tap is a move; the action
+    // bar gave way to a strip of chat phrases where the pointer rested. A press in the first moment reaches neither the buttons
+    // nor the gestures of what came; a pointer that was moved onto it was aimed there, and its press does.
+    [Theory]
+    [InlineData(false, SettleSecondsLess, "")]
+    [InlineData(false, InputModule.SettleSeconds, "click 1")]
+    [InlineData(true, SettleSecondsLess, "click 1")]
+    public void What_appears_under_a_resting_pointer_takes_no_press_in_its_first_moment(bool moved, double after, string expected)
+    {
+        using var host = new HeadlessHost();
+        var table = new Recorder();
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(table));
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).Ref(out var lid));
+        GestureHost.CaptureRule = static node => node.Name != "Image" || node.Parent?.Name == "Lid";
+        var tap = new TapGesture();
+        var states = new List<GestureState>();
+        tap.StateChanged += changed => states.Add(changed.State);
+        GestureHost.Add(tap);
+        host.Hover(moved ? Inside + new Vector2(0, 150) : Inside);
+        host.Step(5);
+
+        lid.SetActive(false);
+        host.Step();
+        host.Advance(after);
+        if (moved)
+            host.Click(Inside);
+        else
+        {
+            host.MouseDown();
+            host.MouseUp();
+        }
+        host.Step();
+        Assert.Equal(expected, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
+        Assert.Equal(expected != "", states.Contains(GestureState.Ended));
+    }
+
+    private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
+
+    // A module that sees the press first may send it on to what lay there before (a popup's shade that came unasked passes the
+    // press to the button that it covers): that button was aimed at, and takes it.
+    [Fact]
+    public void A_press_sent_on_through_what_just_appeared_reaches_what_lay_there_before()
+    {
+        using var host = new HeadlessHost();
+        host.Add(new EventSystem()).Node.Add(new PassThroughLid());
+        var log = ShowRecorder(host);
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(300).Ref(out var lid));
+        lid.SetActive(false);
+        host.Hover(Inside);
+        host.Step(5);
+
+        lid.SetActive(true);
+        host.Step();
+        host.MouseDown();
+        host.MouseUp();
+        Assert.Equal(["press", "release", "click 1"], log.Where(entry => entry is not ("over" or "out")));
     }
 
     // The check of quiet frames walks for the pointer in every frame too, and names a hit that changed with nothing counted.
@@ -266,6 +329,18 @@ public sealed class PointerTests
         }
 
         public bool AcceptsHit(Vector2 screenPoint) => IsOpen;
+    }
+
+    /// <summary>Sends a press on the lid on to what lies under it.</summary>
+    private sealed class PassThroughLid : InputModule
+    {
+        protected override void BeforePress(PointerEvent pointer)
+        {
+            if (pointer.Hit?.Parent?.Name != "Lid")
+                return;
+            pointer.Hit.Parent.SetActive(false);
+            pointer.Hit = Raycaster.Top(pointer.Position);
+        }
     }
 
     private sealed class SwallowFirstPress : InputModule

@@ -81,15 +81,15 @@ public sealed class LabelTests
     public void A_link_is_found_under_the_pointer_in_either_direction()
     {
         using var host = new HeadlessHost();
-        const string text = "see <link=\"https://a.test/?x=1\">here</link> now";
+        const string text = "see <link=\"https://a.test/?x=1\">here</link> עכשיו";
         host.AddScreen(Make.Text(text).Scaled(2).Out(out Label label));
 
         foreach (var rightToLeft in (bool[])[false, true])
         {
             label.IsRightToLeft = rightToLeft;
             Assert.Equal("https://a.test/?x=1", label.LinkAt(PointOf("here")));
-            Assert.Null(label.LinkAt(PointOf("now")));
-            Assert.Equal(rightToLeft, PointOf("now").X < PointOf("see").X);
+            Assert.Null(label.LinkAt(PointOf("עכשיו")));
+            Assert.Equal(rightToLeft, PointOf("עכשיו").X < PointOf("see").X);
         }
 
         Vector2 PointOf(string word) => label.Node.Rect.LocalToScreen(label.GetCharacterBounds(text.IndexOf(word))!.Value.Center);

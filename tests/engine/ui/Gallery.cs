@@ -9,7 +9,7 @@ namespace Velloran.Engine.Tests.Ui;
 internal static class Gallery
 {
     // Shaped and reordered, as a right-to-left label expects it.
-    private const string Arabic = "\uFEE3\uFEAE\uFEA3\uFE92\uFE8E \uFE91\uFEDC\uFEE2 rekoP 005";
+    private const string Arabic = "مرحبا بكم Poker 500";
 
     private static readonly Color Gold = Color.Hex(0xE8B654);
 

@@ -38,8 +38,7 @@ public sealed class CashQuestScenarios
         game.CallDown();
         game.WaitUntil(() => game.Server.StackOf(game.Me) > start, 30, "the stack has grown");
 
-        game.Click("Menu");
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitForText("You are on your way to a star. Leave now, and this try is lost.");
         game.Screenshot("events/cash-quest-leaving");
         game.ClickText("Leave");
@@ -95,8 +94,7 @@ public sealed class CashQuestScenarios
         Assert.Equal(balance, game.Server.ChipsOf(game.Me));
 
         // The try starts again from the rebuy: nothing is on the way to a star, so the table is left at once.
-        game.Click("Menu");
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
         Assert.False(game.ShowsText("this try is lost"));
         Assert.Equal(balance, game.Server.ChipsOf(game.Me));
@@ -158,8 +156,7 @@ public sealed class CashQuestScenarios
 
     private static void Leave(Game game)
     {
-        game.Click("Menu");
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
     }
 

@@ -187,8 +187,7 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>());
         if (game.Get<GameService>().HasTable)
         {
-            game.Click("Menu");
-            game.ClickText("Leave table");
+            game.LeaveByMenu();
             game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the final's table is left");
         }
         game.Restart(server: true, after: TimeSpan.FromDays(1));

@@ -7,7 +7,6 @@ using Velloran.Framework.Localization;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Texts;
-using Velloran.Gui.Foundation.Texts.Direction;
 using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Scenarios.Languages;
@@ -100,10 +99,12 @@ public sealed class SystemLanguageScenarios
 
         var line = stats.PlainText.Split('\n').Single(text => text.Contains(since, StringComparison.Ordinal));
         Assert.False(stats.IsRightToLeft);
-        Assert.DoesNotContain(line, c => c is >= '\u0621' and <= '\u064A');
-        // The Saudi calendar's era ends the date, as one Arabic run of two words.
+        // The Saudi calendar's era ends the date, as one Arabic run of two words, which is drawn from its right end.
         var era = game.Get<IL10nManager>().ActiveLocale.DateTimeFormat.GetEraName(1);
-        Assert.EndsWith(BidiTextSupport.FixEmbedded(" " + era), line.TrimEnd(), StringComparison.Ordinal);
+        Assert.EndsWith(" " + era, line.TrimEnd(), StringComparison.Ordinal);
+        var start = stats.Text.LastIndexOf(era, StringComparison.Ordinal);
+        var (first, last) = (stats.GetCharacterBounds(start)!.Value, stats.GetCharacterBounds(start + era.Length - 1)!.Value);
+        Assert.True(first.X > last.X, $"The era's first letter at {first.X} stands left of its last at {last.X}");
     }
 
     // Under Turkish the chips read "10.000" beside a chance to win of "64.3%": a group dot and a decimal dot side by side.

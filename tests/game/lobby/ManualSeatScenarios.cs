@@ -266,7 +266,7 @@ public sealed class ManualSeatScenarios
             game.Host.Press(Key.Escape);
             game.Wait(0.5);
         }
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitUntil(() => game.IsReady && game.Shows<ManualSitPopupPresenter>(), 30, "the list comes back");
         return game.Host.Find<ManualSitPopupPresenter>();
     }

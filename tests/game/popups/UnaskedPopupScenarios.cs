@@ -160,8 +160,7 @@ public sealed class UnaskedPopupScenarios
         game.Click("smartsit.play");
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
         game.Wait(1);
-        game.Click("SeatMenu/Menu");
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "back in the lobby");
 
         ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
@@ -299,7 +298,7 @@ public sealed class UnaskedPopupScenarios
         if (what == "seat menu")
         {
             // The tour's case: "Leave table", clicked while the popup waits, leaves the table at the first try.
-            game.ClickText("Leave table");
+            game.LeaveByMenu();
             game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
         }
         else

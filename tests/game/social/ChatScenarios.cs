@@ -217,8 +217,10 @@ public sealed class ChatScenarios
         game.Screenshot("social/chat-long-line-sent");
         Assert.Equal("", Open().Text);
 
+        // The prompt that the line was sent from went from under the resting pointer: a player's next click comes a moment later.
         TextPrompt Open()
         {
+            game.Wait(InputModule.SettleSeconds);
             game.Click(chat._openKeyboardButton);
             return Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         }

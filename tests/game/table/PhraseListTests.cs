@@ -174,8 +174,7 @@ public sealed class PhraseListTests
         using var game = Game.At("holdem_10_9n", bots: 8);
         game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
         game.WaitForMyTurn();
-        game.Click("Menu");
-        game.ClickText("Leave table");
+        game.LeaveByMenu();
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
 
         game.Server.Bots.PerTable = 3;

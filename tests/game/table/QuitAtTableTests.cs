@@ -10,9 +10,85 @@ using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
 
-/// <summary>Closing the window, or quitting from a menu, with something at stake at the table is a leave, asked about as one.</summary>
+/// <summary>
+/// Every way out of the table with something at stake asks alike: the menu's entries by click or by Escape, closing the window,
+/// quitting from a menu; and going is a leave.
+/// </summary>
 public sealed class QuitAtTableTests
 {
+    // The tour's case: a click on the menu's "Leave table" in the player's turn folded the hand at once, asking nothing; "Stand up"
+    // did the same.
+    [Theory]
+    [InlineData("table.menu.exit")]
+    [InlineData("table.menu.stand_up")]
+    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry)
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText(game.Text(entry));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Screenshot($"moves/menu-way-out-question-{entry}");
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "the cards were folded before the player answered");
+        Assert.False(game.ShowsText(game.Text("table.menu.stand_up")), "the menu closes once the question is put");
+
+        game.ClickText(game.Text("table.exit.stay"));
+        game.Wait(1);
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
+        Assert.NotNull(game.Server.StackOf(game.Me));
+
+        game.Click("Menu");
+        game.ClickText(game.Text(entry));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    [Fact]
+    public void Standing_up_from_a_seat_without_a_hand_asks_nothing()
+    {
+        using var game = Game.Seated();
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer is not { InGame: true });
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "the seat is given up at once");
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
+    }
+
+    // The tour's case: the window manager's close came while the small blind was posted and the cards were still on their way.
+    [Fact]
+    public void Closing_the_window_while_a_hand_is_being_dealt_to_the_player_asks_first()
+    {
+        using var game = Game.Seated(bots: 1);
+        var tables = game.Get<GameService>();
+        game.ClickText("Fold");
+        game.WaitUntil(() => tables.MyPlayer is not { InGame: true });
+        game.WaitUntil(() => tables.HasStakeInHand && tables.MyPlayer is not { InGame: true }, 60, "the next hand is on its way");
+
+        GameApp.Quit();
+        Assert.False(GameApp.QuitRequested, "the game quits with the blind in the pot");
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+        Assert.Null(game.Server.StackOf(game.Me));
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    [Fact]
+    public void Standing_up_in_a_sit_and_go_asks_first()
+    {
+        using var game = Game.InLobby();
+        SitAndGoScenarios.Sit(game, SitAndGoScenarios.Winning);
+        game.WaitUntil(() => game.Get<GameService>().Table.InTournament, 30, "the sit-and-go starts");
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+        game.WaitForText(game.Text("table.exit.title"));
+        game.ClickText(game.Text("table.exit.stay"));
+        game.Wait(1);
+        Assert.NotNull(game.Get<GameService>().MyUser);
+    }
+
     [Fact]
     public void Closing_the_window_with_cards_in_a_hand_asks_first_and_going_settles_the_hand_as_a_leave()
     {
@@ -36,13 +112,42 @@ public sealed class QuitAtTableTests
         GameApp.Quit();
         game.WaitForText(game.Text("table.exit.hand.title"));
         game.ClickText(game.Text("table.exit.confirm"));
+        AssertTheHandWasLeft(game, before);
+    }
+
+    // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
+    // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
+    // open, goes unanswered.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_that_nobody_asked_for_settles_the_hand_as_a_leave(bool questionOpen)
+    {
+        using var game = Game.Seated(options: new GameOptions { KeepsServerData = true });
+        var before = game.Server.ChipsOf(game.Me);
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        if (questionOpen)
+        {
+            GameApp.Quit();
+            game.WaitForText(game.Text("table.exit.hand.title"));
+        }
+
+        GameApp.QuitUnasked();
+        Assert.False(GameApp.QuitRequested, "the game ends before the leave is settled");
+        AssertTheHandWasLeft(game, before);
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "a question is left open");
+    }
+
+    /// <summary>The game quits once the leave is settled, and what was bet stays in the pot: the next start gives nothing back.</summary>
+    private static void AssertTheHandWasLeft(Game game, long before)
+    {
         game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
         Assert.Null(game.Server.StackOf(game.Me));
         var after = game.Server.ChipsOf(game.Me);
         Assert.True(after < before, $"the bets of the hand left are lost: {before} before, {after} after");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
-
-        // What was bet stays in the pot: the next start gives nothing back.
         game.Restart(server: true);
         game.SignIn();
         Assert.Equal(after, game.Server.ChipsOf(game.Me));

@@ -4,9 +4,11 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
+using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;
 
@@ -60,6 +62,7 @@ public sealed class SeatMenuTests
 
         game.Click("Menu");
         game.ClickText("Stand up");
+        game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.Get<GameService>().MyUser is null);
         game.Wait(0.5);
         game.Screenshot("moves/stood-up-mid-hand");
@@ -85,6 +88,103 @@ public sealed class SeatMenuTests
         game.ClickText("Buy in");
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
         game.WaitForMyTurn();
+    }
+
+    // The tour's case: Add chips stood open when the turn came, stepped aside for it and came back after an all-in call with the
+    // stack at nothing, offering a new buy-in over a showdown that the player went on to win. Then, out of chips, a click beside
+    // the offer (on the table's menu button) declined it and stood the player up, asking nothing.
+    [Fact]
+    public void A_stack_gone_all_in_is_offered_again_once_the_hand_is_lost_and_a_click_beside_the_offer_keeps_the_seat()
+    {
+        using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        var tables = game.Get<GameService>();
+        OpenAddChipsBetweenTurns(game);
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitUntil(() => tables.MyUser is { Cash.IsZero: true });
+
+        // The cards are still to be shown: nothing is lost yet, and nothing offers chips over them.
+        var offeredOverTheHand = false;
+        game.WaitUntil(() =>
+        {
+            offeredOverTheHand |= tables.MyPlayer is { InGame: true } && game.Shows<CommonBuyInPopupPresenter>();
+            return tables.MyPlayer is not { InGame: true };
+        }, 60, "the hand is played out");
+        Assert.False(offeredOverTheHand, "chips are offered over a hand still to be decided");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>(30);
+
+        game.Wait(1);
+        game.Click(game.Host.Find("Menu").Rect.ScreenBounds.Center);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized, "a click beside the offer closed it");
+        Assert.NotNull(game.Server.StackOf(game.Me));
+        game.Screenshot("moves/rebuy-out-of-chips");
+        game.Click("Close");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "declining the offer with nothing left gives the seat up");
+    }
+
+    // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
+    // beneath as its double tap: a Call that the player did not mean.
+    [Fact]
+    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move()
+    {
+        using var game = Game.Seated();
+        OpenAddChipsBetweenTurns(game);
+        var plus = game.Host.PointOf(game.Host.Find("plus"));
+        game.Host.Hover(plus);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+
+        game.Host.QuickClicks(plus, 2);
+        game.Wait(1);
+        Assert.True(game.IsMyTurn, "the double click made a move");
+    }
+
+    // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
+    [Fact]
+    public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        OpenAddChipsBetweenTurns(game);
+        game.WaitForMyTurn();
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
+        game.Wait(2);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came back over the question");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
+    }
+
+    // The tour's case: with Add chips open in a hand, the popup read "Your balance 9,940" while the top bar read 9,960: the popup
+    // counted the 20 just called, the top bar only at the hand's end.
+    [Fact]
+    public void Add_chips_in_a_hand_shows_the_balance_that_the_top_bar_shows()
+    {
+        using var game = Game.Seated();
+        var popup = OpenAddChipsBetweenTurns(game);
+        game.Wait(0.5);
+        game.Screenshot("moves/rebuy-balance-in-a-hand");
+        var topBar = game.Host.Find<TableScreenCurrencySetPresenter>()._myCurrentBank;
+        Assert.Equal(ShownFigure(topBar), ShownFigure(popup._minBuyInCurrency));
+
+        static string? ShownFigure(AbstractCurrencyPresenter figure) =>
+            figure.Node.GetInChildren<AbstractCurrencyView>()?._valueLabel?.Text;
+    }
+
+    /// <summary>Calls in the player's turn, and opens Add chips while the others act.</summary>
+    private static CommonBuyInPopupPresenter OpenAddChipsBetweenTurns(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        return game.WaitFor<CommonBuyInPopupPresenter>();
     }
 
     [Fact]

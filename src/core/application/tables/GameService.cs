@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Commands;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
 using Velloran.Core.Model.Users.Preferences;
@@ -63,6 +64,7 @@ public sealed class GameService : ApplicationService,
     private readonly IEntityRepository<MobileUser> _usersRepo;
     private readonly ISingletonRepository<GameTable> _tableRepo;
     private readonly ISingletonRepository<PokerSession> _sessionRepo;
+    private readonly ISingletonRepository<CommandsQueue> _commandsRepo;
 
     public GameService(
         IApplicationMessagesBus messagesBus,
@@ -71,10 +73,12 @@ public sealed class GameService : ApplicationService,
         IPreferencesService preferences,
         ISingletonRepository<PokerSession> sessionRepo,
         IGameDefinitionProvider provider,
-        ABTestService abTestService)
+        ABTestService abTestService,
+        ISingletonRepository<CommandsQueue> commandsRepo)
         : base(messagesBus)
     {
         _sessionRepo = sessionRepo.NotNull();
+        _commandsRepo = commandsRepo.NotNull();
         _tableRepo = tableRepo.NotNull();
         _usersRepo = usersRepo.NotNull();
         _preferences = preferences.NotNull();
@@ -96,6 +100,12 @@ public sealed class GameService : ApplicationService,
     public bool HasSession => _sessionRepo.HasData;
     public PokerSession Session => _sessionRepo.GetData();
     public Player? MyPlayer => HasSession ? Session.MyPlayer : null;
+    /// <summary>
+    /// Whether the player has something at stake in a hand: cards in the hand in play, or a hand dealt to them whose deal is still on
+    /// its way to the screen, in which a blind may already be posted.
+    /// </summary>
+    public bool HasStakeInHand => MyPlayer is { InGame: true } || IsDealtInComing();
+
     public Player? PlayerInMove => HasSession ? Session.Players.FirstOrDefault(player => player.MoveStarted) : null;
 
     public PokerType PokerType => _provider.GetDefinitionForGame().Room.RoomSettings.PokerType;
@@ -171,4 +181,15 @@ public sealed class GameService : ApplicationService,
     public void HandleApplicationMessage(MyUserGotAway message) => OnUserGotAway.Invoke(message.TableUser);
     public void HandleApplicationMessage(UserGotAway message) => OnUserGotAway.Invoke(message.TableUser);
     public void HandleApplicationMessage(TableEnteringFinishedEvent message) => OnTableEntered.Invoke();
+
+    private bool IsDealtInComing()
+    {
+        if (!_commandsRepo.TryGetData(out var queue))
+            return false;
+        if (queue.CurrentCommand is StartSessionCommand { Session.MyPlayer: not null })
+            return true;
+        var waiting = new List<Command>();
+        queue.GetCommands(waiting);
+        return waiting.Exists(command => command is StartSessionCommand { Session.MyPlayer: not null });
+    }
 }

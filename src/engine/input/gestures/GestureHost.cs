@@ -35,7 +35,7 @@ public static class GestureHost
     internal static void RunFrame()
     {
         var (touches, focus, touched, lifted) = Touchscreen.Touches.Count > 0 ? ReadFingers() : ReadMouse();
-        touched = touched && Added.Count > 0 && !InputModule.PressRepeatedElsewhere && !IsCaptured(focus);
+        touched = touched && Added.Count > 0 && !InputModule.PressWithheld && !IsCaptured(focus);
         Pass.AddRange(Added);
         foreach (var gesture in Pass)
         {

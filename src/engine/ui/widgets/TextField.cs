@@ -78,7 +78,7 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag, IHa
 
     public override CursorShape Cursor => IsUsable ? CursorShape.Text : CursorShape.Arrow;
 
-    /// <summary>Where the text starts in the label, whose alignment may move it from the left edge.</summary>
+    /// <summary>Where the text's left end stands in the label, whose alignment may move it from the left edge.</summary>
     private float Origin => (Label.Node.Rect.Width - Label.PreferredWidth) * Label.Alignment.Fraction().X;
 
     public void SetText(string? text, bool notify = true)
@@ -193,8 +193,7 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag, IHa
             Blur();
     }
 
-    private int IndexAt(Vector2 screenPoint) =>
-        Label.IndexAt(Label.Node.Rect.ScreenToLocal(screenPoint).X - Label.Node.Rect.Bounds.XMin - Origin);
+    private int IndexAt(Vector2 screenPoint) => Label.IndexAt(Label.Node.Rect.ScreenToLocal(screenPoint).X - Label.Node.Rect.Bounds.XMin);
 
     private void AfterEdit(string before)
     {
@@ -215,12 +214,14 @@ public class TextField : Control, IHandlesFocus, IHandlesKeys, IHandlesDrag, IHa
         _selection.Enabled = IsFocused && start != end;
         _caret.Enabled = IsFocused && (FrameTime.UnscaledElapsed - _lastActivity) % (2 * BlinkSeconds) < BlinkSeconds;
         var (rect, height) = (Label.Node.Rect, Label.FontSize * 1.2f);
-        var caret = Origin + Label.OffsetOf(Caret + _composition.Length);
+        // A selection of both directions is shown from its leftmost character to its rightmost.
+        var caret = Label.CaretAt(Caret + _composition.Length);
+        var (left, right) = Label.SpanOf(start, end);
         PlaceBar(_caret, caret, CaretWidth, height);
-        PlaceBar(_selection, Origin + Label.OffsetOf(start), Label.OffsetOf(end) - Label.OffsetOf(start), height);
+        PlaceBar(_selection, left, right - left, height);
 
         var room = Math.Max(rect.Width - CaretWidth, 0);
-        var slide = Math.Max(rect.AnchoredPosition.X, Math.Min(room - Origin - Label.OffsetOf(shown.Length), 0));
+        var slide = Math.Max(rect.AnchoredPosition.X, Math.Min(room - Origin - Label.PreferredWidth, 0));
         rect.AnchoredPosition = rect.AnchoredPosition with { X = IsFocused ? Math.Clamp(slide, -caret, room - caret) : 0 };
     }
 }

@@ -11,8 +11,7 @@ public abstract class AbstractCurrencyView : BasePokerView
     public virtual void SetValue(string text) => Show(_valueLabel, text);
     public abstract void SetImage(string currencyTypeIdent);
 
-    internal static void Show(Label? label, string text) =>
-        label?.Text = label.IsRightToLeft ? BidiTextSupport.Fix(text) : text;
+    internal static void Show(Label? label, string text) => label?.Text = text;
 
     protected void SetIcon(Sprite? sprite, string currencyTypeIdent) => _icon.Sprite = sprite ?? throw new ArgumentException(
         $"Sprite is not set for currency type {currencyTypeIdent} and there is no default sprite", nameof(currencyTypeIdent));

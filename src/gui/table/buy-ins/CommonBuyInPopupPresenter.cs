@@ -37,6 +37,10 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     /// <summary>In a rebuy, the stack at the table that the slider last took into account.</summary>
     private CurrencyData? _stack;
 
+    // Closing the popup of a player whose stack is gone stands them up: only its own buttons may do that, not a click beside it.
+    public override PopupOverlaySettings Settings => _gamePlayerService.MyUser is { Cash.IsZero: true }
+        ? PopupOverlaySettings.NotClickableOverlay : base.Settings;
+
     public override void SetReservationEndTime(DateTime? endTime)
     {
         if (!IsInitialized)
@@ -179,10 +183,13 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
         UpdateAddsNothing();
     }
 
+    // The balance reads as the top bar's does, all through a hand: the chips bet in it stay out of what may be brought to the table
+    // (the free money, by which the popup decides), but are the player's until the hand's end settles them.
     private void RefreshMoney()
     {
-        var free = _currencyService.GetFreeCurrency(_data.Buyin.MinBuyIn.Type);
-        (_isRebuy ? _minBuyInCurrency : _userBalanceCurrency).SetCurrency(free);
+        var type = _data.Buyin.MinBuyIn.Type;
+        var free = _currencyService.GetFreeCurrency(type);
+        (_isRebuy ? _minBuyInCurrency : _userBalanceCurrency).SetCurrency(_currencyService.GetCurrency().GetCurrency(type));
         _buyChipsText.IsVisible = !_isRebuy && free < _data.Buyin.MinBuyIn;
         UpdateAutoRebuyLock();
     }

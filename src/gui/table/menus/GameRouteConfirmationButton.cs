@@ -1,8 +1,8 @@
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
-/// Wraps a button so that a player who sits in a tournament is asked first; and, when the press came from the keyboard, a player
-/// who holds cards in the hand too.
+/// Wraps a way out of the table so that a player whom it would cost something (a tournament seat, a stake in the hand in play) is
+/// asked first, whether the press came from the pointer or from Escape.
 /// </summary>
 [ViewLeavesEmpty("it has no view of its own: the button that it wraps is shown, hidden and enabled", nameof(_buttonView))]
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
@@ -23,17 +23,9 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     public override bool IsVisible { get => _inner.IsVisible; set => _inner.IsVisible = value; }
 
-    public override void SimulateClick() => Press(fromKeys: false);
-
-    /// <summary>
-    /// The press of Escape: one key is pressed far more lightly than a menu entry is clicked, so a player who holds cards is asked
-    /// before the hand and its bets are given up.
-    /// </summary>
-    public void PressByKey() => Press(fromKeys: true);
-
-    private void Press(bool fromKeys)
+    public override void SimulateClick()
     {
-        if (_leavingQuestion.QuestionBeforeLeaving(cardsCount: fromKeys) is not { } asked)
+        if (_leavingQuestion.QuestionBeforeLeaving() is not { } asked)
         {
             OnClick?.Invoke();
         }

@@ -5,9 +5,10 @@ using Velloran.Gui.Foundation.Screens;
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
-/// The question that "Leave table" puts to a player whom leaving costs something: a tournament seat, a weekly tournament's
-/// table, or cards in a hand in play. Quitting the game and signing out put the same question, and go on only by leaving the
-/// table first, so that a quit settles the hand and the seat as a leave does.
+/// The question that every way out of the table puts to a player whom leaving costs something: a tournament seat, a weekly
+/// tournament's table, or a stake in a hand in play. "Leave table" and "Stand up", by click or by Escape, closing the window,
+/// quitting and signing out all put it; the last three go on only by leaving the table first, so that a quit settles the hand
+/// and the seat as a leave does.
 /// </summary>
 public sealed class LeavingQuestion(
     GameService gameService, IPopupService popupService, IGameDefinitionProvider definitionProvider, MobileRouteGUIService routes)
@@ -24,19 +25,21 @@ public sealed class LeavingQuestion(
     private Action? _afterLeaving;
     private bool _goingOn;
 
+    /// <summary>Whether the question is open, put by a quit or by one of the table menu's ways out.</summary>
+    public bool IsAsking => _popup is not null || _popupService.CurrentPopups.Any(popup => popup.Presenter is CloseGameConfirmationPopup);
+
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
     public bool IsLeaving => _afterLeaving is not null;
 
-    /// <summary>Whether the player holds cards in the hand in play, which leaving folds.</summary>
-    public bool HoldsCards => _gameService.MyPlayer is { InGame: true };
+    /// <summary>Whether the player holds cards in the hand in play, or is being dealt in with a blind, which leaving gives up.</summary>
+    public bool HoldsCards => _gameService.HasStakeInHand;
 
-    /// <summary>The question to put before the player leaves the table, or null when leaving costs nothing.</summary>
-    /// <param name="cardsCount">Whether cards in a hand in play call for it too: they do unless a menu entry was clicked.</param>
-    public ViewDescription? QuestionBeforeLeaving(bool cardsCount) =>
+    /// <summary>The question to put before the player leaves the table or stands up, or null when that costs nothing.</summary>
+    public ViewDescription? QuestionBeforeLeaving() =>
         !_gameService.HasTable ? null
         : _gameService.Table is { InTournament: true, MyUser: not null } ? (AtWeeklyTable() ? GuiMapMobile.LeaveWeeklyTableConfirmPopup
             : GuiMapMobile.CloseTableConfirmPopup)
-        : cardsCount && HoldsCards ? GuiMapMobile.LeaveHandConfirmPopup
+        : HoldsCards ? GuiMapMobile.LeaveHandConfirmPopup
         : null;
 
     /// <summary>
@@ -46,22 +49,43 @@ public sealed class LeavingQuestion(
     /// confirms leaves the table, and <paramref name="then"/> runs once the server has settled that; one who stays goes nowhere.</returns>
     public bool MayGoOn(Action then)
     {
-        ArgumentNullException.ThrowIfNull(then);
-
-        // A quit that follows the leave asks nothing more, even when the leave was never answered.
-        if (_goingOn)
-            return true;
-        if (IsLeaving)
-            return false;
-        if (QuestionBeforeLeaving(cardsCount: true) is not { } question)
-            return true;
-        if (_popup is null)
+        if (GoesOnByItself(then) is { } goesOn)
+            return goesOn;
+        if (_popup is null && QuestionBeforeLeaving() is { } question)
         {
             var answer = UnsafeCompletionSource<bool>.Create();
             answer.ResultTask.Done(confirmed => HandleAnswer(confirmed, then));
             _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
         }
         return false;
+    }
+
+    /// <summary>
+    /// Leaves the table without asking, when leaving costs the player something, before <paramref name="then"/> (a quit that nobody
+    /// asked for: the window destroyed, a signal) goes on: so the hand and the seat are settled as a leave, not as a crash.
+    /// </summary>
+    /// <returns>True when nothing is at stake, or the leave is settled, and the caller goes on at once.</returns>
+    public bool MayGoUnasked(Action then)
+    {
+        if (GoesOnByItself(then) is { } goesOn)
+            return goesOn;
+        // A question that was open goes unanswered: nobody is there to answer it.
+        if (Interlocked.Exchange(ref _popup, null) is { } popup)
+            popup.Destroy();
+        Leave(then);
+        return false;
+    }
+
+    // Whether the caller goes on at once (true) or waits for a leave on its way (false); null when leaving would cost something.
+    private bool? GoesOnByItself(Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        // A quit that follows the leave asks nothing more, even when the leave was never answered.
+        if (_goingOn)
+            return true;
+        if (IsLeaving)
+            return false;
+        return QuestionBeforeLeaving() is null ? true : null;
     }
 
     private void HandleAnswer(bool confirmed, Action then)
@@ -73,6 +97,11 @@ public sealed class LeavingQuestion(
                 then();
             return;
         }
+        Leave(then);
+    }
+
+    private void Leave(Action then)
+    {
         _afterLeaving = then;
         _routes.OnFinalTableLeft += GoOn;
         _routes.LeaveTable();

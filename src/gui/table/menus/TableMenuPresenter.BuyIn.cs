@@ -46,7 +46,7 @@ public sealed partial class TableMenuPresenter
 
     private void OpenRebuyPopup(BuyinSelectionData? kept)
     {
-        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy)
+        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen())
             return;
         _rebuy = true;
         var data = _rebuyService.SelectionData;
@@ -55,6 +55,14 @@ public sealed partial class TableMenuPresenter
         OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
         HideSeatMenu();
     }
+
+    // A stack that is gone in a hand still to be decided (all in, before the showdown) may come back: the rebuy is offered once the
+    // hand has ended with nothing left, when the hand's end asks for it. Nor does it come over the question whether to leave,
+    // whose answers it would cover.
+    private bool RebuyMayOpen() => !IsAllIn() && !_leavingQuestion.IsAsking;
+
+    private bool IsAllIn() => _gameService.MyPlayer is { InGame: true, Cash.IsZero: true }
+        || _gameService.MyUser is { Cash.IsZero: true } && _gameService.HasStakeInHand;
 
     private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<BuyinSelectionData>? reopen)
     {

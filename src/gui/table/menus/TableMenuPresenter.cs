@@ -46,8 +46,6 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             HideChat();
         else if (!_seatMenuRootView.IsVisible)
             _seatMenuRootView.IsVisible = true;
-        else if (_exitButton is GameRouteConfirmationButton asking)
-            asking.PressByKey();
         else
             _exitButton.SimulateClick();
     }
@@ -60,8 +58,11 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _menuButton.OnClick += () => _seatMenuRootView.IsVisible = true;
         _overlayButton.OnClick += _ => HideSeatMenu();
         _exitButton.OnClick += ForceExit;
-        if (_exitButton is GameRouteConfirmationButton asking)
-            asking.OnAsked += HideSeatMenu;
+        foreach (var wayOut in (ReadOnlySpan<ButtonPresenterAbstract>)[_exitButton, _standUpButton])
+        {
+            if (wayOut is GameRouteConfirmationButton asking)
+                asking.OnAsked += HideSeatMenu;
+        }
         _leaveButton.OnClick += () => Choose(_awayService.Pause);
         _returnButton.OnClick += Return;
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
@@ -81,6 +82,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         base.InitInternal();
         Reset();
         GameApp.WantsToQuit += AskBeforeQuitting;
+        GameApp.SettlesBeforeQuitting += LeaveBeforeQuitting;
     }
 
     protected override void ResumeInternal() => Reset();
@@ -89,6 +91,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     {
         base.UninitInternal();
         GameApp.WantsToQuit -= AskBeforeQuitting;
+        GameApp.SettlesBeforeQuitting -= LeaveBeforeQuitting;
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
@@ -114,6 +117,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             HideSeatMenu();
         return goesOn;
     }
+
+    // A window destroyed, or a signal to end: nobody is there to ask, and leaving is what the player did.
+    private bool LeaveBeforeQuitting() => _leavingQuestion.MayGoUnasked(GameApp.QuitUnasked);
 
     private void Choose(Action entry)
     {

@@ -27,11 +27,13 @@ internal sealed class TableMenuViews : ViewList
         // the player to the next: leaving is always offered, standing up while seated, a break while playing, chips by the stack.
         var entries = Dropdown(
             Entry(Icons.Exit, "table.menu.exit", out var exit).Out(out Label exitLabel),
-            Entry(Icons.StandUp, "table.menu.stand_up", out menu._standUpButton),
+            Entry(Icons.StandUp, "table.menu.stand_up", out var standUp),
             Entry(Icons.Clock, "table.menu.sit_out", out menu._leaveButton),
             Entry(Icons.Refresh, "table.menu.rebuy", out menu._rebuyButton));
         exitLabel.Node.View(out menu._exitButtonLabel);
+        // Standing up gives up what leaving does, the hand in play and a tournament seat, and is asked about alike.
         menu._exitButton = entries.Add(new GameRouteConfirmationButton { _inner = exit });
+        menu._standUpButton = entries.Add(new GameRouteConfirmationButton { _inner = standUp });
 
         // The label always has room.
         menu._wideAspectRatio = 0;

@@ -106,12 +106,14 @@ public class ComponentLocalizator : ComponentLocalizatorBase
             manager.OnLocaleChanged += HandleFirstLocale;
             return;
         }
-        var text = _parameters.Length > 0 ? manager.GetDynamicTextFromKey(_key, (object[])_parameters) : manager.GetStaticText(_key);
+        // A value that holds right-to-left writing, such as an Arabic date in a sentence, keeps its own order as a whole.
+        var parameters = Array.ConvertAll(_parameters, value => value is string part ? TextDirection.Isolate(part) : value);
+        var text = _parameters.Length > 0 ? manager.GetDynamicTextFromKey(_key, parameters!) : manager.GetStaticText(_key);
         text = string.IsNullOrEmpty(text) ? _key : text;
         text = _postProcessor is null ? text : _postProcessor(text);
         // A text that the language's dictionary lacks is given in English, which reads left to right in any language.
         TextField.IsRightToLeft = manager.ActiveLocale.TextInfo.IsRightToLeft && TextDirection.IsRightToLeft(text, TextField.IsRichText);
-        TextField.Text = TextField.IsRightToLeft ? BidiTextSupport.Fix(text) : BidiTextSupport.FixEmbedded(text);
+        TextField.Text = text;
     }
 }
 

@@ -98,7 +98,9 @@ public abstract class StatisticsPagePresenter : ProfileTabPagePresenter
 
     protected static string Static(string key) => IlManager.GetStaticText(key);
 
-    protected static string Dynamic(string key, params object[] args) => IlManager.GetDynamicTextFromKey(key, args);
+    // A value in right-to-left writing, such as the date in an Arabic game, keeps its order within the English sentence.
+    protected static string Dynamic(string key, params object[] args) =>
+        IlManager.GetDynamicTextFromKey(key, Array.ConvertAll(args, value => value is string part ? TextDirection.Isolate(part) : value));
 
     /// <summary>The place as far as it is known now; a name still loading redraws the page when it comes.</summary>
     private string DescribePlace(BuddyLocation location)
