@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tournaments;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Text;
 using Velloran.Gui.Foundation.Payments;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.QuickSeat;
@@ -141,12 +143,20 @@ public sealed class SitAndGoScenarios
         game.AssertHeadingCoversNothing();
         Assert.False(game.ShowsText(game.Text("nrounds.table_waiting")));
 
-        // Later blinds, three figures each, still read whole, on a second line if need be.
         var details = Stage.FindAll<NRoundsTableRoundPresenter>().Single()._detailsLocalizator!;
-        details.SetKeyWithParams("nrounds.table_details", "100", "200", 6);
-        game.Wait(0.2);
-        game.Screenshot($"tournaments/sng-heading-later-blinds-{width}x{height}");
-        game.AssertHeadingCoversNothing();
+        AssertReadsWhole(details.Node.Get<Label>()!, "Blinds", "Players left: 6");
+
+        // Later blinds, three figures each, still read whole, on a second line if need be; so does a weekly table's count.
+        (string Key, string Phrase)[] later =
+            [("nrounds.table_details", "Players left: 6"), ("nrounds.table_weekly_details", "At this table: 6")];
+        foreach (var (key, phrase) in later)
+        {
+            details.SetKeyWithParams(key, "100", "200", 6);
+            game.Wait(0.2);
+            game.Screenshot($"tournaments/sng-heading-later-blinds-{width}x{height}");
+            game.AssertHeadingCoversNothing();
+            AssertReadsWhole(details.Node.Get<Label>()!, "Blinds 100/200", phrase);
+        }
 
         // Nor does the table that the tournament has left behind wait for anybody.
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
@@ -252,5 +262,18 @@ public sealed class SitAndGoScenarios
         game.Click(pay._applyButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null });
         Assert.Equal(9_000, game.Server.ChipsOf(game.Me));
+    }
+
+    // Each phrase of a heading stands on one line, so that a wrap never parts "Players" from "left: 6".
+    static void AssertReadsWhole(Label label, params string[] phrases)
+    {
+        foreach (var phrase in phrases)
+        {
+            var start = label.Text.IndexOf(phrase, StringComparison.Ordinal);
+            Assert.True(start >= 0, $"The heading \"{label.PlainText}\" lacks \"{phrase}\"");
+            var lines = Enumerable.Range(start, phrase.Length).Where(index => label.Text[index] != ' ')
+                .Select(label.GetCharacterBounds).OfType<Rect>().Select(bounds => MathF.Round(bounds.Y)).Distinct();
+            Assert.True(lines.Count() == 1, $"\"{phrase}\" is split over two lines of the heading \"{label.PlainText}\"");
+        }
     }
 }
