@@ -66,6 +66,29 @@ public sealed class TurnInSightTests
             Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
+    // An Escape in the turn, meant for what stepped aside for it, opens the table menu: its shade then lies over the moves, and
+    // a click on Call folds the menu and makes the move.
+    [Fact]
+    public void A_click_on_Call_through_the_shade_of_the_menu_opened_in_the_turn_makes_the_move()
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.True(menu._seatMenuRootView.IsVisible, "Escape in the turn opens the table menu");
+        var under = Raycaster.Top(call)?.Path;
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call through the menu's shade makes the move (it hit {under})");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu folds");
+    }
+
     private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch
     {
         "settings panel" => (() => game.Click(menu._settingsButton), game.Shows<SettingsTableMenuPresenter>),

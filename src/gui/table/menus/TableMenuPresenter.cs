@@ -83,6 +83,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         Reset();
         GameApp.WantsToQuit += AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting += LeaveBeforeQuitting;
+        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
+        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
+        MobileStandaloneInputModule.OnGlobalClick += PassOverShadeInTurn;
     }
 
     protected override void ResumeInternal() => Reset();
@@ -92,6 +95,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         base.UninitInternal();
         GameApp.WantsToQuit -= AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting -= LeaveBeforeQuitting;
+        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
@@ -108,6 +112,16 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     }
 
     private void HideSeatMenu() => _seatMenuRootView.IsVisible = false;
+
+    // In the player's turn the menu's shade lies over the moves: a press on it folds the menu and goes on to what lies beneath,
+    // as a press beside a seat's menu does, so that an Escape meant for what stepped aside for the turn costs no move.
+    private void PassOverShadeInTurn(PointerEvent pointer)
+    {
+        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect || pointer.Hit?.IsWithin(_overlayButton.Node) != true)
+            return;
+        HideSeatMenu();
+        pointer.Hit = Raycaster.Top(pointer.Position);
+    }
 
     // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole.
     private bool AskBeforeQuitting()
