@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Engine.Developer;
+using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Foundation.Settings;
@@ -42,6 +43,42 @@ public sealed class QuitAtTableTests
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
+    // that hand brought it back, dimmed behind the question. The question stands alone over the table; after "Keep playing" the
+    // advert stays aside for the rest of the hand, and comes back once that hand is over, as it would have.
+    [Theory]
+    [InlineData("table.menu.exit")]
+    [InlineData("table.menu.stand_up")]
+    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
+        var hand = tables.Session;
+
+        game.Click("Menu");
+        game.ClickText(game.Text(entry));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Wait(0.5);
+        game.Screenshot($"moves/question-alone-{entry}");
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
+
+        game.ClickText(game.Text("table.exit.stay"));
+        Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
+        game.ClickText("Fold");
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand");
+            return game.Shows<AvatarAdsPopupPresenter>();
+        }, 30, "the advert comes back once the hand is over");
     }
 
     [Fact]
