@@ -1,6 +1,10 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
 using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.Tiles.Actions;
@@ -46,12 +50,14 @@ public sealed class QuitAtTableTests
     }
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
-    // that hand brought it back, dimmed behind the question. The question stands alone over the table; after "Keep playing" the
-    // advert stays aside for the rest of the hand, and comes back once that hand is over, as it would have.
+    // that hand brought it back, dimmed behind the question. The question stands alone over the table; answered by "Keep
+    // playing" or by a click on a move beneath its shade, the advert stays aside for the rest of the hand, and comes back once
+    // that hand is over, as it would have.
     [Theory]
-    [InlineData("table.menu.exit")]
-    [InlineData("table.menu.stand_up")]
-    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry)
+    [InlineData("table.menu.exit", "Keep playing")]
+    [InlineData("table.menu.stand_up", "Keep playing")]
+    [InlineData("table.menu.exit", "Fold")]
+    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry, string answer)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var tables = game.Get<GameService>();
@@ -62,7 +68,7 @@ public sealed class QuitAtTableTests
         game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
         game.WaitForMyTurn();
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
-        var hand = tables.Session;
+        var (hand, fold) = (tables.Session, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
 
         game.Click("Menu");
         game.ClickText(game.Text(entry));
@@ -71,14 +77,27 @@ public sealed class QuitAtTableTests
         game.Screenshot($"moves/question-alone-{entry}");
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
 
-        game.ClickText(game.Text("table.exit.stay"));
-        Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
-        game.ClickText("Fold");
+        if (answer == "Fold")
+        {
+            var folded = false;
+            game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+            var under = Raycaster.Top(fold)?.Path;
+            game.Click(fold);
+            game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
+        }
+        else
+        {
+            game.ClickText(game.Text("table.exit.stay"));
+            Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
+            game.ClickText("Fold");
+        }
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
         game.WaitUntil(() =>
         {
             Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand");
             return game.Shows<AvatarAdsPopupPresenter>();
         }, 30, "the advert comes back once the hand is over");
+        Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
     [Fact]

@@ -94,6 +94,7 @@ public sealed class UnaskedPopupGuard(
             _fresh = control;
         if (!_unasked.Contains(control))
             _unasked.Add(control);
+        FollowPopups();
         KeepMovesClear();
     }
 
@@ -105,6 +106,7 @@ public sealed class UnaskedPopupGuard(
             if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })
                 _asideForTurn.Add(control);
         }
+        FollowPopups();
         KeepMovesClear();
     }
 
@@ -127,6 +129,13 @@ public sealed class UnaskedPopupGuard(
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
         KeepMovesClear();
+    }
+
+    // A popup closed over one that stepped aside leaves it on top at once: it stays aside before anything else is drawn or pressed.
+    private void FollowPopups()
+    {
+        _popups.OnPopupsChanged -= KeepMovesClear;
+        _popups.OnPopupsChanged += KeepMovesClear;
     }
 
     private void HoldBackPresses()
