@@ -1,6 +1,11 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Lobby.Rounds;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Foundation.Settings;
@@ -42,6 +47,57 @@ public sealed class QuitAtTableTests
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
+    // that hand brought it back, dimmed behind the question. The question stands alone over the table; answered by "Keep
+    // playing" or by a click on a move beneath its shade, the advert stays aside for the rest of the hand, and comes back once
+    // that hand is over, as it would have.
+    [Theory]
+    [InlineData("table.menu.exit", "Keep playing")]
+    [InlineData("table.menu.stand_up", "Keep playing")]
+    [InlineData("table.menu.exit", "Fold")]
+    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry, string answer)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
+        var (hand, fold) = (tables.Session, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+
+        game.Click("Menu");
+        game.ClickText(game.Text(entry));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Wait(0.5);
+        game.Screenshot($"moves/question-alone-{entry}");
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
+
+        if (answer == "Fold")
+        {
+            var folded = false;
+            game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+            var under = Raycaster.Top(fold)?.Path;
+            game.Click(fold);
+            game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
+        }
+        else
+        {
+            game.ClickText(game.Text("table.exit.stay"));
+            Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
+            game.ClickText("Fold");
+        }
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand");
+            return game.Shows<AvatarAdsPopupPresenter>();
+        }, 30, "the advert comes back once the hand is over");
+        Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
     [Fact]

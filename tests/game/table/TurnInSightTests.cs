@@ -1,5 +1,7 @@
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
@@ -9,6 +11,7 @@ using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.SeatMenus;
+using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
 
@@ -87,6 +90,59 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call through the menu's shade makes the move (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
         Assert.False(menu._seatMenuRootView.IsVisible, "the menu folds");
+    }
+
+    // The tour's case: "Leave the table?" stood over the moves while the turn ran out; the hand folded on time, and "Keep playing"
+    // then left the player away. The question, put between turns or in the turn, stays in sight with the moves beneath it: a
+    // click on Call makes the move and answers that the player stays. A player whom the turns ran out on while the question was
+    // open, and who answers "Keep playing", plays on.
+    [Theory]
+    [InlineData("between turns")]
+    [InlineData("in the turn")]
+    [InlineData("the turns run out")]
+    public void The_question_whether_to_leave_leaves_the_moves_in_reach_and_staying_is_playing_on(string when)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        var title = game.Text("table.exit.hand.title");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        if (when == "between turns")
+        {
+            game.Click(call);
+            game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        }
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.exit"));
+        game.WaitForText(title);
+
+        if (when == "the turns run out")
+        {
+            Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+            game.WaitUntil(() => away.CanResume, 90, "the turns run out and the player is counted away");
+            game.ClickText(game.Text("table.exit.stay"));
+            game.WaitUntil(() => away.CanLeave, 10, "the player who stays is back from away");
+            Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 20"), game.Get<DevConsole>().History[^1].Text);
+            game.WaitUntil(() => tables is { HasSession: true, MyPlayer.InGame: true }, 90, "the next hand is dealt to the player");
+        }
+        else
+        {
+            game.WaitForMyTurn();
+            game.Wait(0.3);
+            game.Screenshot($"moves/turn-under-the-question-{when.Replace(' ', '-')}");
+            Assert.True(game.ShowsText(title), "the question that the player asked for went out of sight");
+            var (before, under) = (moves.Count, Raycaster.Top(call)?.Path);
+            game.Click(call);
+            game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");
+            Assert.IsNotType<FoldMove>(moves[^1]);
+            Assert.False(game.ShowsText(title), "the question stays after the move");
+        }
+        Assert.NotNull(game.Server.StackOf(game.Me));
+        Assert.True(away.CanLeave, "the player is left away");
     }
 
     private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch

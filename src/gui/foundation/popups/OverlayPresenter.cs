@@ -25,6 +25,9 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
         _overlayView.IsVisible = parameters.Settings.IsOverlayVisible;
     }
 
+    /// <summary>Lifts the dimming for a while, or puts it back where the popup wants it; the click catcher stays as it was.</summary>
+    internal void Dim(bool dims) => _overlayView.IsVisible = dims && _parameters is { Settings.IsOverlayVisible: true };
+
     /// <summary>Whether a click on it reaches the popup, which then closes or answers it.</summary>
     internal bool ClosesOnClick => _parameters is { Settings.CanHandleClick: true };
 

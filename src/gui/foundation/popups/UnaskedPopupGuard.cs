@@ -21,10 +21,12 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
-/// hands with no move to make, or once the player has left the table. A popup that the player opened themselves and that stood
-/// over the table as their turn came steps aside in the same way, unless it closes for the turn to open again after it
-/// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
-/// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
+/// hands with no move to make, or once the player has left the table; a popup that the player asks for over it meanwhile (the
+/// question whether to leave) shows alone, and what stepped aside stays out of sight beneath it. A popup that the player opened
+/// themselves and that stood over the table as their turn came steps aside in the same way, unless it closes for the turn to
+/// open again after it (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it
+/// keeps whatever the player had set in it, and it comes back as the move is made. One that the player opens in the turn is
+/// theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -64,6 +66,7 @@ public sealed class UnaskedPopupGuard(
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
+    private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
@@ -91,6 +94,7 @@ public sealed class UnaskedPopupGuard(
             _fresh = control;
         if (!_unasked.Contains(control))
             _unasked.Add(control);
+        FollowPopups();
         KeepMovesClear();
     }
 
@@ -102,6 +106,7 @@ public sealed class UnaskedPopupGuard(
             if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })
                 _asideForTurn.Add(control);
         }
+        FollowPopups();
         KeepMovesClear();
     }
 
@@ -124,6 +129,13 @@ public sealed class UnaskedPopupGuard(
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
         KeepMovesClear();
+    }
+
+    // A popup closed over one that stepped aside leaves it on top at once: it stays aside before anything else is drawn or pressed.
+    private void FollowPopups()
+    {
+        _popups.OnPopupsChanged -= KeepMovesClear;
+        _popups.OnPopupsChanged += KeepMovesClear;
     }
 
     private void HoldBackPresses()
@@ -175,9 +187,12 @@ public sealed class UnaskedPopupGuard(
     private bool IsDealtIn() =>
         !_conditions.ValidateCondition(NotMyMove) || _away.CanResume || !_conditions.ValidateCondition(NotDealtIn);
 
+    private bool IsAside(IGUIControl<BasePresenter> control, bool dealtIn) =>
+        _unasked.Contains(control) && dealtIn || _asideForTurn.Contains(control);
+
     private void KeepMovesClear()
     {
-        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && !_steppedAside)
+        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && !_steppedAside)
             return;
         _unasked.RemoveAll(control => control.Closed);
         _asideForTurn.RemoveAll(control => control.Closed);
@@ -186,14 +201,47 @@ public sealed class UnaskedPopupGuard(
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
         if (!isMyTurn)
             _asideForTurn.Clear();
-        var covers = _popups.TopPopup is { Closed: false } top && (_unasked.Contains(top) && IsDealtIn() || _asideForTurn.Contains(top));
+        var dealtIn = _unasked.Count > 0 && IsDealtIn();
+        var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
+        var backBeneath = KeepAsideBeneath(top, dealtIn);
+        var covers = top is not null && IsAside(top, dealtIn);
         if (covers == _steppedAside)
+        {
+            if (backBeneath && !covers)
+                HoldBackPresses();
             return;
+        }
         _steppedAside = covers;
         layer.Node.SetActive(!covers);
 
         // Back after the hand, it is as new to the player as when it first opened.
         if (!covers)
             HoldBackPresses();
+    }
+
+    // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
+    // stepped aside stays out of sight beneath it until it would come back anyway. True when one beneath came back into sight.
+    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, bool dealtIn)
+    {
+        var cameBack = false;
+        for (var index = _asideBeneath.Count; index-- > 0;)
+        {
+            var control = _asideBeneath[index];
+            if (!control.Closed && control != top && IsAside(control, dealtIn))
+                continue;
+            _asideBeneath.RemoveAt(index);
+            if (control is not { Closed: false, Presenter: { } popup })
+                continue;
+            popup.Node.SetActive(true);
+            cameBack = true;
+        }
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control == top || _asideBeneath.Contains(control) || !IsAside(control, dealtIn) || control.Presenter is not { } popup)
+                continue;
+            popup.Node.SetActive(false);
+            _asideBeneath.Add(control);
+        }
+        return cameBack;
     }
 }

@@ -1,8 +1,13 @@
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
+
 namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
 /// Asks whether to give up a tournament seat, or the cards of a hand in play. Every way of closing but the confirm button answers
-/// no.
+/// no. It is the player's own choice about the hand, and stays in sight as the turn comes, with the moves in sight beneath it: in
+/// the turn a press on its shade answers no and goes on to what lies beneath, so that a click on a move makes it. A player whom
+/// the turn's time counted away while the question was open, and who answers no, is back, as "I'm back" would have them.
 /// </summary>
 [StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave")]
 public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletionSource<bool>>
@@ -12,6 +17,9 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
+    [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly MovesService _movesService = null!;
+    [Inject] private readonly PlayerAwayService _away = null!;
 
     internal ButtonPresenterAbstract _confirmButton = null!;
 
@@ -23,15 +31,18 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     private bool? _toldHoldsCards;
     private bool _hasRoom;
+    private bool _awayWhenAsked;
 
     protected override void InitPresenter(UnsafeCompletionSource<bool> answer)
     {
-        if (_handText is null)
-            return;
+        _awayWhenAsked = _away.CanResume;
+        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
+        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
+        MobileStandaloneInputModule.OnGlobalClick += PassOverShadeInTurn;
         (_toldHoldsCards, _hasRoom) = (null, false);
-        FollowTheHand();
-        _ticker.OnTick -= FollowTheHand;
-        _ticker.OnTick += FollowTheHand;
+        Follow();
+        _ticker.OnTick -= Follow;
+        _ticker.OnTick += Follow;
     }
 
     protected override void CreateInternal()
@@ -42,15 +53,49 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     protected override void UninitInternal()
     {
-        _ticker.OnTick -= FollowTheHand;
+        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
+        _ticker.OnTick -= Follow;
         InitParams.TrySetValue(false);
         base.UninitInternal();
+    }
+
+    // Staying is playing on: a turn that ran out while the player read the question does not leave them away unawares.
+    protected override void HandleClose()
+    {
+        if (!_awayWhenAsked && _away.CanResume)
+            _away.Resume();
+        base.HandleClose();
+    }
+
+    // In the player's turn its shade lies over the moves: a press on it is a move, or a look at the table, and not a leave.
+    private void PassOverShadeInTurn(PointerEvent pointer)
+    {
+        if (!_movesService.CanSelect || _popupService.TopPopup != Control || pointer.Hit is not { } hit || hit.IsWithin(Node)
+            || hit.GetInParents<OverlayPresenter>() is not { ClosesOnClick: true })
+            return;
+        HandleClose();
+        pointer.Hit = Raycaster.Top(pointer.Position);
     }
 
     private void Confirm()
     {
         InitParams.TrySetValue(true);
         TryDestroy();
+    }
+
+    private void Follow()
+    {
+        ClearTheTurn();
+        if (_handText is not null)
+            FollowTheHand();
+    }
+
+    // In the player's turn the table shows undimmed beneath it: the moves look as they act, and the turn's time is seen to run.
+    private void ClearTheTurn()
+    {
+        var inTurn = _movesService.CanSelect && _popupService.TopPopup == Control;
+        foreach (var node in Node.Parent?.Children ?? [])
+            node.Get<OverlayPresenter>()?.Dim(!inTurn);
     }
 
     private void FollowTheHand()
