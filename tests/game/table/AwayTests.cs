@@ -5,6 +5,7 @@ using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Engine.Developer;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Menus;
 using Velloran.Scenarios.Popups;
@@ -111,9 +112,48 @@ public sealed class AwayTests
         Assert.False(game.Shows<ScratchersPopup>());
 
         game.Click("Close");
-        game.WaitUntil(game.Shows<ScratchersPopup>, 30, "what was due comes once the player rests");
+        game.WaitUntil(() => popups.TopPopup?.Presenter is ScratchersPopup, 30, "what was due opens once the player rests");
         Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
-            $"what was due came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+            $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
+    }
+
+    // The tour's case: "A new league!" opened between hands and stepped aside for the next, in which the player went all in and
+    // lost. The player turns the new buy-in down: the league stays aside while they read the table and look for a free seat, and
+    // the click on Sit takes one.
+    [Fact]
+    public void A_popup_that_stepped_aside_for_the_hand_stays_aside_while_the_player_whose_stack_is_gone_takes_a_free_seat()
+    {
+        using var game = Game.Seated();
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var folded = tables.Session;
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the league is told between hands");
+
+        game.WaitUntil(() => game.IsMyTurn && tables.Session != folded, 60, "the player's turn in the next hand");
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the league stands over the turn");
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitFor<CommonBuyInPopupPresenter>(60);
+        game.Wait(1);
+        game.Click("Close");
+        game.WaitUntil(() => tables.MyUser is null, 10, "the seat is gone");
+        var gone = FrameTime.UnscaledElapsed;
+        void Aside() =>
+            Assert.False(game.Shows<HeatLevelUpPopup>(), $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(() =>
+        {
+            Aside();
+            return FrameTime.UnscaledElapsed - gone > 3.5;
+        }, 10, "the player reads what the table says");
+        UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
     }
 
     /// <summary>A player at a table whose seat is kept that long for a break, who takes one from the table's menu.</summary>

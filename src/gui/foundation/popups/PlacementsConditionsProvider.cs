@@ -60,14 +60,16 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         bus.NotNull().AddHandler<TableMyUserStandEvent>(HandleSeatGone);
     }
 
-    public override bool IsSupported(Condition? condition) => base.IsSupported(condition) && condition is IPopupPlacementCondition;
+    public override bool IsSupported(Condition? condition) =>
+        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition;
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
         NoShownPopupsCondition => _popupService.TopPopup is null && _screens.State != ScreenState.Profile && !IsTelling()
             && !HoldsSomethingOpen(),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
-        UserInactiveTimeCondition => StillTime(),
+        UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
+        NotSeekingASeatCondition => !SeeksASeat(),
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
         _ => null,
@@ -94,15 +96,10 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     // hands.
     private void HandleSeatGone(TableMyUserStandEvent message) => _lastTouchTime = _seatGoneTime = _timeTicker.GetCurrentTime();
 
-    // Whatever a placement asks, the player has the time to take a free seat before anything opens over the table and its Sit:
-    // one who reads what the table says and looks for a seat rests the hand as one who has left the game be does.
-    private TimeSpan StillTime()
-    {
-        var now = _timeTicker.GetCurrentTime();
-        var seeksASeat = now - _seatGoneTime < ToTakeASeat
-            && _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
-        return seeksASeat ? TimeSpan.Zero : now - _lastTouchTime;
-    }
+    // The player has the time to take a free seat before anything comes by itself over the table and its Sit: one who reads what
+    // the table says and looks for a seat is no more still than one whose hand is on the way to it.
+    private bool SeeksASeat() => _timeTicker.GetCurrentTime() - _seatGoneTime < ToTakeASeat
+        && _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.
