@@ -108,7 +108,8 @@ public sealed partial class WindowManagerClickTests : IDisposable
             if (first is not null)
                 await first();
             await Run("xdotool", "mousemove", "--window", _window, X(x), Y(y), "click", "1");
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(1);
+            // A busy game may take seconds to take a click, and a second click sent meanwhile would land on what the first opened.
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
             while (DateTime.UtcNow < deadline)
             {
                 if (Count(clicked) > before)
