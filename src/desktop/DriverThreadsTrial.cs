@@ -24,8 +24,8 @@ internal sealed class DriverThreadsTrial : IDisposable
     private static readonly TimeSpan MostForATry = TimeSpan.FromSeconds(60);
     // Each number is tried this many times, one after another in turn, and weighed by its cheapest try: what else the machine
     // runs meanwhile only adds to a try's cost.
-    private const int Rounds = 2;
-    private const int Frames = 240;
+    private const int Rounds = 3;
+    private const int Frames = 480;
     private const int WholeEvery = 30;
     private const int Width = 1280, Height = 720;
     private const int SeatWidth = 180, SeatHeight = 160;
@@ -118,6 +118,8 @@ internal sealed class DriverThreadsTrial : IDisposable
             {
                 [SoftwareRasterizer.ThreadsSetting] = $"{threads}",
                 ["SDL_VIDEO_DRIVER"] = "offscreen",
+                // Compiled once and for all before it measures, not again, optimised, on another thread while it does.
+                ["DOTNET_TieredCompilation"] = "0",
             },
         };
         Process process;
