@@ -17,6 +17,7 @@ internal static class Figures
     public static void Print()
     {
         var watch = Stopwatch.StartNew();
+        var threads = DriverThreads();
         using var data = new TempFolder();
         Measure("game", data.Path);
         List<double> bare = [], lobby = [];
@@ -37,7 +38,7 @@ internal static class Figures
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
         Console.WriteLine();
-        Console.WriteLine($"The game as a player meets it: {Screen}, {figures.GetValueOrDefault("renderer", "no OpenGL")}");
+        Console.WriteLine($"The game as a player meets it: {Screen}, {figures.GetValueOrDefault("renderer", "no OpenGL")}{threads}");
         Console.WriteLine();
         Row("Start to a usable lobby (median of 3)", "ms", Statistics.Median(lobby), "6 x a bare window to its first frame",
             6 * Statistics.Median(bare));
@@ -86,6 +87,21 @@ internal static class Figures
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
         Console.WriteLine();
+    }
+
+    /// <summary>
+    /// Gives the measuring processes the number of a software driver's threads that the game's own trial finds cheapest on this
+    /// machine, as the game has it from its second run on, unless a number was set for the driver; says which.
+    /// </summary>
+    private static string DriverThreads()
+    {
+        if (Environment.GetEnvironmentVariable(Desktop.SoftwareRasterizer.ThreadsSetting) is { } set)
+            return $", {set} threads set";
+        using var trial = new Desktop.DriverThreadsTrial();
+        if (trial.Measure() is not { } chosen)
+            return "";
+        Environment.SetEnvironmentVariable(Desktop.SoftwareRasterizer.ThreadsSetting, $"{chosen.Threads}");
+        return $", {chosen.Threads} threads as tried ({chosen.Report})";
     }
 
     private static string Screen => $"{GlScreen.Width}x{GlScreen.Height}, Release";

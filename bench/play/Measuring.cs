@@ -6,7 +6,6 @@ internal static class Measuring
     public static int Run(string[] arguments)
     {
         // As the game's executable does.
-        Desktop.SoftwareRasterizer.LimitThreads();
         Desktop.MallocArenas.Limit();
         switch (arguments)
         {

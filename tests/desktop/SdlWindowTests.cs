@@ -149,29 +149,6 @@ public sealed unsafe partial class SdlWindowTests
         Assert.True(waits < threads, $"{Presents} presents of an unchanged picture set {threads} threads waiting {waits} times");
     }
 
-    // Each drawing wakes every thread of the driver and waits for the last of them: with one for each core of a large machine,
-    // the waking costs more than a seat's figure or a countdown does to draw.
-    [Fact]
-    public void In_software_the_picture_is_drawn_by_a_few_threads_however_many_cores_the_machine_has()
-    {
-        using var window = Open("offscreen");
-        if (!window.ShowsChangesOnly)
-            Assert.Skip($"Not drawn in software: {window.RendererName}");
-        Shown(window).Clear(SKColors.Teal);
-        window.Present();
-        var (threads, _) = Settled(window);
-        Assert.InRange(threads, 0, SoftwareRasterizer.MostThreads);
-    }
-
-    // What the game gives the driver where the user set nothing is measured above, in the threads that really draw.
-    [Theory]
-    [InlineData("12", 16)]
-    [InlineData("2", 16)]
-    [InlineData("12", 2)]
-    [InlineData("", 16)]
-    public void The_users_own_number_of_driver_threads_is_kept(string userSetting, int cores) =>
-        Assert.Null(SoftwareRasterizer.ThreadsFor(userSetting, cores));
-
     /// <summary>
     /// <see cref="DriverWaits"/> once the driver has finished what it was given and each of its threads has gone back to wait:
     /// on a busy machine a thread that drew the last batch may not have gone to sleep yet, and would count its wait as the

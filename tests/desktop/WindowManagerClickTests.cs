@@ -89,10 +89,17 @@ public sealed partial class WindowManagerClickTests : IDisposable
         await Eventually(MyTurn, "the player's turn never came");
     }
 
+    // The advert stands from its opening to its closing, by its own button or by a click beside it, such as one meant for Play
+    // now that came as it opened: once closed, there is nothing to put away.
     private async Task PutAwayTheAdvert()
     {
-        if (Count(Opened("3d_adv_popup")) > Count(Clicked("avatar_ads.later")))
-            await Press(758, 790, "avatar_ads.later");
+        bool Stands() => Count(Opened("3d_adv_popup")) > Count(Closed("3d_adv_popup"));
+        if (!Stands())
+            return;
+        await Run("xdotool", "mousemove", "--window", _window, X(758), Y(790), "click", "1");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
+        while (Stands() && DateTime.UtcNow < deadline)
+            await Task.Delay(100);
     }
 
     /// <summary>
@@ -108,7 +115,8 @@ public sealed partial class WindowManagerClickTests : IDisposable
             if (first is not null)
                 await first();
             await Run("xdotool", "mousemove", "--window", _window, X(x), Y(y), "click", "1");
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(1);
+            // A busy game may take seconds to take a click, and a second click sent meanwhile would land on what the first opened.
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(5);
             while (DateTime.UtcNow < deadline)
             {
                 if (Count(clicked) > before)
@@ -183,6 +191,8 @@ public sealed partial class WindowManagerClickTests : IDisposable
     private static Regex Clicked(string control) => new($@"\]\[CLK\].*/{Regex.Escape(control)}$", RegexOptions.Multiline);
 
     private static Regex Opened(string view) => new($@"OPN\]{Regex.Escape(view)}\b");
+
+    private static Regex Closed(string view) => new($@"CLS\]{Regex.Escape(view)}\b");
 
     [GeneratedRegex(@"\]MoveSelected,[^\n]*")]
     private static partial Regex MoveSelected();
