@@ -10,7 +10,9 @@ using Velloran.Core.Model.Popups;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Loading.Panels;
+using SkiaSharp;
 using Velloran.Engine;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Avatars.Profile;
@@ -49,6 +51,8 @@ internal static class CpuRun
     private static bool _settled;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
+    // Of the frames drawn whole, how many there were and how many drew the whole screen.
+    private static int _frames, _wholeFrames;
     // The game whose player checks or calls on every turn while its screen is measured.
     private static Scenarios.Game? _playing;
     private static bool _moved;
@@ -81,7 +85,7 @@ internal static class CpuRun
     public static void Run(IReadOnlyCollection<string> only)
     {
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
-        FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), PlayIfAsked);
+        FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), EndFrame);
         using var screen = new GlScreen();
         foreach (var row in Rows)
         {
@@ -218,6 +222,13 @@ internal static class CpuRun
         }
     }
 
+    // One step of each phase for each type.
+    private static void EndFrame()
+    {
+        PlayIfAsked();
+        CountWholeIfAsked();
+    }
+
     // Once in each turn: the turn lasts until the server has taken the move.
     private static void PlayIfAsked()
     {
@@ -250,7 +261,11 @@ internal static class CpuRun
         _drawsWhole = true;
         Pace(game, 1);
         WarmUp(game);
-        Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
+        // Over as long a time as the screen as it is drawn, a table over as much play.
+        _wholeFrames = _frames = 0;
+        Report.Put($"cpu.{what}.whole", Pace(game, seconds));
+        Report.Put($"cpu.{what}.whole.drawn", _frames == 0 ? double.NaN : 100.0 * _wholeFrames / _frames);
+        Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
         _drawsWhole = false;
         screen.Hide();
     }
@@ -328,6 +343,16 @@ internal static class CpuRun
     {
         if (_drawsWhole)
             UiRenderer.Invalidate();
+    }
+
+    // Whether the frame that ends drew the whole screen, as a screen drawn whole in every frame must.
+    private static void CountWholeIfAsked()
+    {
+        if (!_drawsWhole)
+            return;
+        _frames++;
+        if (UiRenderer.HasNewPicture && UiRenderer.Redrawn is [var drawn] && drawn == new SKRectI(0, 0, Display.Width, Display.Height))
+            _wholeFrames++;
     }
 }
 
