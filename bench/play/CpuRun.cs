@@ -31,6 +31,8 @@ internal static class CpuRun
     // A table in play costs what its hands do, which ten seconds of one hand do not tell: a deal, a showdown and a fold each cost
     // another share. The tables with and without figures are set side by side over about a hand and a half each.
     private const double PlaySeconds = 30;
+    // The lobby at rest draws the eye to a tile once in eight seconds: over as long as the tables, it sees a few of those.
+    private const double RestSeconds = 30;
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
@@ -64,20 +66,21 @@ internal static class CpuRun
     /// </summary>
     public static readonly CpuRow[] Rows =
     [
-        new("lobby.rest", "Lobby at rest", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
+        new("lobby.rest", "Lobby at rest, 30 s", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
         new("lobby.countdown", "Lobby with a countdown", screen => Lobby(screen, countdown: true), "15 %", _ => 15),
         new("lobby.welcome", "First lobby with the welcome card", WelcomeLobby, "10 %", _ => 10),
         new("lobby.offer", "Lobby with an offer popup", LobbyWithOffer, "10 %", _ => 10),
         new("lobby.bank", "The Bank over the lobby", Bank, "5 %", _ => 5),
         new("signin", "Sign-in screen at rest", SignIn, "10 %", _ => 10),
         new("table.between", "Nine-seat table between hands", TableBetweenHands, "half of drawing it all",
-            get => get("table.between.whole") / 2),
-        new("table.play", "Nine-seat table in play", screen => TableInPlay(screen, figures: false), "half of drawing it all",
-            get => get("table.play.whole") / 2),
-        new("table3d.play", "Nine-seat table in play, 3D figures", screen => TableInPlay(screen, figures: true), "2 x the flat table",
-            get => 2 * get("table.play")),
+            get => get("table.between.whole") / 2, "table.between"),
+        new("table.play", "Nine-seat table in play, 7 seated, 30 s", screen => TableInPlay(screen, figures: false),
+            "half of drawing it all", get => get("table.play.whole") / 2, "table.play"),
+        new("table3d.play", "Nine-seat table in play, 3D figures, 7 seated, 30 s", screen => TableInPlay(screen, figures: true),
+            "2 x the flat table", get => 2 * get("table.play")),
         new("profile.3d", "The profile's 3D view", Profile3D, "25 %", _ => 25),
-        new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4),
+        new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4,
+            "table.turn"),
     ];
 
     /// <param name="only">The screens to measure, named as their figures are without "cpu.", such as "lobby.welcome"; all when
@@ -153,12 +156,15 @@ internal static class CpuRun
         // A turn is too short to wait in for the runtime to finish compiling: the hands before it compile what a turn runs.
         for (var hand = 0; hand < WarmingHands; hand++)
             game.CallDown();
-        foreach (var (what, whole) in new[] { ("table.turn", false), ("table.turn.whole", true) })
+        foreach (var whole in new[] { false, true })
         {
             game.WaitForMyTurn();
             _drawsWhole = whole;
             Pace(game, 1);
-            PutDrawn(game, what, TurnSeconds);
+            if (whole)
+                PutWhole(game, "table.turn", TurnSeconds);
+            else
+                PutDrawn(game, "table.turn", TurnSeconds);
             _drawsWhole = false;
             game.CallDown();
         }
@@ -172,7 +178,7 @@ internal static class CpuRun
         using var game = Scenarios.Game.InLobby();
         if (!countdown)
             game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
-        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest");
+        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest", countdown ? Seconds : RestSeconds);
         if (countdown)
             return;
         // What the game costs at rest with no window at all: the part that drawing less cannot spare.
@@ -262,10 +268,7 @@ internal static class CpuRun
         Pace(game, 1);
         WarmUp(game);
         // Over as long a time as the screen as it is drawn, a table over as much play.
-        _wholeFrames = _frames = 0;
-        Report.Put($"cpu.{what}.whole", Pace(game, seconds));
-        Report.Put($"cpu.{what}.whole.drawn", _frames == 0 ? double.NaN : 100.0 * _wholeFrames / _frames);
-        Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
+        PutWhole(game, what, seconds);
         _drawsWhole = false;
         screen.Hide();
     }
@@ -319,6 +322,18 @@ internal static class CpuRun
         Report.Put($"cpu.{what}.jit", (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100);
     }
 
+    /// <summary>
+    /// The screen's share of a core drawn whole in every frame, the share of its frames that drew the whole screen, and how many
+    /// frames it ran a second: a machine that cannot draw it whole at the pace of the frames runs fewer.
+    /// </summary>
+    private static void PutWhole(Scenarios.Game game, string what, double seconds)
+    {
+        _wholeFrames = _frames = 0;
+        Report.Put($"cpu.{what}.whole", Pace(game, seconds));
+        Report.Put($"cpu.{what}.whole.drawn", _frames == 0 ? double.NaN : 100.0 * _wholeFrames / _frames);
+        Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
+    }
+
     /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>
     private static double Pace(Scenarios.Game game, double seconds)
     {
@@ -360,5 +375,10 @@ internal static class CpuRun
 /// <param name="Name">Its figure's key without "cpu.", by which it is also chosen to be measured alone.</param>
 /// <param name="Text">What the row says it measures.</param>
 /// <param name="Floor">Its floor, from the figures of the same run, which it reads by their keys without "cpu.".</param>
+/// <param name="FloorWhole">The row whose screen drawn whole in every frame the floor reads, if it reads one.</param>
 internal sealed record CpuRow(
-    string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor);
+    string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor,
+    string? FloorWhole = null)
+{
+    public bool FloorDrawsWhole => FloorWhole is not null;
+}

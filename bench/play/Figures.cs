@@ -10,7 +10,8 @@ internal static class Figures
 {
     private const int Starts = 3;
     private const int Hands = 1000;
-    private const double FrameBudget = 1000 / 60.0;
+    private const double Frames = 60;
+    private const double FrameBudget = 1000 / Frames;
     // The share of a processor row that may be the runtime compiling before the row counts as measuring the JIT.
     private const double MostCompiling = 0.1;
 
@@ -71,7 +72,11 @@ internal static class Figures
             Row($"{text}: processor", "%", value, floorText, floor, jit);
         }
         foreach (var row in CpuRun.Rows)
-            CpuRow(row.Name, row.Text, row.FloorText, row.Floor(GetCpu));
+            CpuRow(row.Name, row.Text, row.FloorText + WholePace(row), row.Floor(GetCpu));
+        // A screen drawn whole that could not keep the pace of the frames costs less than it would at that pace: its floor says so.
+        string WholePace(CpuRow row) =>
+            row.FloorDrawsWhole && GetCpu($"{row.FloorWhole}.whole.fps") is var fps && fps < 0.95 * Frames
+                ? FormattableString.Invariant($", drawn at {fps:F0} frames a second") : "";
         CpuRow("covered", "Lobby in a window covered by another", "2 %", 2);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
@@ -84,8 +89,8 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
-        Console.WriteLine("Processor, share of a core over 10 s (the tables in play 30 s) at 60 frames a second, drawing only what "
-            + "changed against the whole screen in every frame, %: "
+        Console.WriteLine("Processor, share of a core over 10 s (the lobby at rest and the tables in play 30 s) at 60 frames a "
+            + "second, drawing only what changed against the whole screen in every frame, %: "
             + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
                 $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1} ")
                 + FormattableString.Invariant(
