@@ -261,7 +261,7 @@ internal static class CpuRun
         screen.Show();
         Pace(game, SettleSeconds);
         if (!_settled)
-            SettleFirst(game);
+            SettleFirst(game, seconds);
         WarmUp(game);
         PutDrawn(game, what, seconds);
         _drawsWhole = true;
@@ -277,7 +277,8 @@ internal static class CpuRun
     /// Runs the first screen that the process measures until the runtime has stopped compiling what the game runs beside any
     /// screen, the link to the local server and the lobby's timers, which it goes on optimising long after the screen opens.
     /// </summary>
-    private static void SettleFirst(Scenarios.Game game)
+    /// <param name="seconds">How long its measure lasts.</param>
+    private static void SettleFirst(Scenarios.Game game, double seconds)
     {
         _settled = true;
         // How long the runtime had spent compiling at the end of each of the last seconds, as many as a measure lasts.
@@ -286,7 +287,7 @@ internal static class CpuRun
         {
             Pace(game, 1);
             compiled.Enqueue(JitInfo.GetCompilationTime());
-            if (compiled.Count > Seconds + 1)
+            if (compiled.Count > seconds + 1)
                 compiled.Dequeue();
             if (second >= FirstSettleSeconds && (compiled.Last() - compiled.Peek()).TotalSeconds < FirstQuietCompiling)
                 return;
