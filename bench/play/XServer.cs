@@ -16,7 +16,12 @@ internal sealed class XServer : IDisposable
 
     private readonly Process _process;
 
-    private XServer(Process process, int number) => (_process, Display) = (process, $":{number}");
+    private XServer(Process process, int number)
+    {
+        (_process, Display) = (process, $":{number}");
+        // A bench stopped halfway, by a signal, leaves no server behind.
+        AppDomain.CurrentDomain.ProcessExit += StopAtExit;
+    }
 
     /// <summary>The display's name, such as ":3", as DISPLAY gives it.</summary>
     public string Display { get; }
@@ -52,13 +57,26 @@ internal sealed class XServer : IDisposable
     internal static int? DisplayNumber(string? line) =>
         int.TryParse(line?.Trim(), System.Globalization.NumberStyles.None, null, out var number) ? number : null;
 
-    public void Dispose() => Stop(_process);
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= StopAtExit;
+        Stop(_process);
+    }
+
+    private void StopAtExit(object? sender, EventArgs e) => Stop(_process);
 
     private static void Stop(Process process)
     {
-        if (!process.HasExited)
-            process.Kill();
-        process.WaitForExit();
+        try
+        {
+            if (!process.HasExited)
+                process.Kill();
+            process.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // Stopped already.
+        }
         process.Dispose();
     }
 }
