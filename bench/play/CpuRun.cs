@@ -10,7 +10,9 @@ using Velloran.Core.Model.Popups;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Loading.Panels;
+using SkiaSharp;
 using Velloran.Engine;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Avatars.Profile;
@@ -29,6 +31,8 @@ internal static class CpuRun
     // A table in play costs what its hands do, which ten seconds of one hand do not tell: a deal, a showdown and a fold each cost
     // another share. The tables with and without figures are set side by side over about a hand and a half each.
     private const double PlaySeconds = 30;
+    // The lobby at rest draws the eye to a tile once in eight seconds: over as long as the tables, it sees a few of those.
+    private const double RestSeconds = 30;
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
@@ -49,6 +53,8 @@ internal static class CpuRun
     private static bool _settled;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
+    // Of the frames drawn whole, how many there were and how many drew the whole screen.
+    private static int _frames, _wholeFrames;
     // The game whose player checks or calls on every turn while its screen is measured.
     private static Scenarios.Game? _playing;
     private static bool _moved;
@@ -60,20 +66,21 @@ internal static class CpuRun
     /// </summary>
     public static readonly CpuRow[] Rows =
     [
-        new("lobby.rest", "Lobby at rest", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
+        new("lobby.rest", "Lobby at rest, 30 s", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
         new("lobby.countdown", "Lobby with a countdown", screen => Lobby(screen, countdown: true), "15 %", _ => 15),
         new("lobby.welcome", "First lobby with the welcome card", WelcomeLobby, "10 %", _ => 10),
         new("lobby.offer", "Lobby with an offer popup", LobbyWithOffer, "10 %", _ => 10),
         new("lobby.bank", "The Bank over the lobby", Bank, "5 %", _ => 5),
         new("signin", "Sign-in screen at rest", SignIn, "10 %", _ => 10),
         new("table.between", "Nine-seat table between hands", TableBetweenHands, "half of drawing it all",
-            get => get("table.between.whole") / 2),
-        new("table.play", "Nine-seat table in play", screen => TableInPlay(screen, figures: false), "half of drawing it all",
-            get => get("table.play.whole") / 2),
-        new("table3d.play", "Nine-seat table in play, 3D figures", screen => TableInPlay(screen, figures: true), "2 x the flat table",
-            get => 2 * get("table.play")),
+            get => get("table.between.whole") / 2, "table.between"),
+        new("table.play", "Nine-seat table in play, 7 seated, 30 s", screen => TableInPlay(screen, figures: false),
+            "half of drawing it all", get => get("table.play.whole") / 2, "table.play"),
+        new("table3d.play", "Nine-seat table in play, 3D figures, 7 seated, 30 s", screen => TableInPlay(screen, figures: true),
+            "2 x the flat table", get => 2 * get("table.play")),
         new("profile.3d", "The profile's 3D view", Profile3D, "25 %", _ => 25),
-        new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4),
+        new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4,
+            "table.turn"),
     ];
 
     /// <param name="only">The screens to measure, named as their figures are without "cpu.", such as "lobby.welcome"; all when
@@ -81,7 +88,7 @@ internal static class CpuRun
     public static void Run(IReadOnlyCollection<string> only)
     {
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
-        FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), PlayIfAsked);
+        FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), EndFrame);
         using var screen = new GlScreen();
         foreach (var row in Rows)
         {
@@ -149,12 +156,15 @@ internal static class CpuRun
         // A turn is too short to wait in for the runtime to finish compiling: the hands before it compile what a turn runs.
         for (var hand = 0; hand < WarmingHands; hand++)
             game.CallDown();
-        foreach (var (what, whole) in new[] { ("table.turn", false), ("table.turn.whole", true) })
+        foreach (var whole in new[] { false, true })
         {
             game.WaitForMyTurn();
             _drawsWhole = whole;
             Pace(game, 1);
-            PutDrawn(game, what, TurnSeconds);
+            if (whole)
+                PutWhole(game, "table.turn", TurnSeconds);
+            else
+                PutDrawn(game, "table.turn", TurnSeconds);
             _drawsWhole = false;
             game.CallDown();
         }
@@ -168,7 +178,7 @@ internal static class CpuRun
         using var game = Scenarios.Game.InLobby();
         if (!countdown)
             game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
-        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest");
+        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest", countdown ? Seconds : RestSeconds);
         if (countdown)
             return;
         // What the game costs at rest with no window at all: the part that drawing less cannot spare.
@@ -218,6 +228,13 @@ internal static class CpuRun
         }
     }
 
+    // One step of each phase for each type.
+    private static void EndFrame()
+    {
+        PlayIfAsked();
+        CountWholeIfAsked();
+    }
+
     // Once in each turn: the turn lasts until the server has taken the move.
     private static void PlayIfAsked()
     {
@@ -244,13 +261,14 @@ internal static class CpuRun
         screen.Show();
         Pace(game, SettleSeconds);
         if (!_settled)
-            SettleFirst(game);
+            SettleFirst(game, seconds);
         WarmUp(game);
         PutDrawn(game, what, seconds);
         _drawsWhole = true;
         Pace(game, 1);
         WarmUp(game);
-        Report.Put($"cpu.{what}.whole", Pace(game, Seconds));
+        // Over as long a time as the screen as it is drawn, a table over as much play.
+        PutWhole(game, what, seconds);
         _drawsWhole = false;
         screen.Hide();
     }
@@ -259,7 +277,8 @@ internal static class CpuRun
     /// Runs the first screen that the process measures until the runtime has stopped compiling what the game runs beside any
     /// screen, the link to the local server and the lobby's timers, which it goes on optimising long after the screen opens.
     /// </summary>
-    private static void SettleFirst(Scenarios.Game game)
+    /// <param name="seconds">How long its measure lasts.</param>
+    private static void SettleFirst(Scenarios.Game game, double seconds)
     {
         _settled = true;
         // How long the runtime had spent compiling at the end of each of the last seconds, as many as a measure lasts.
@@ -268,7 +287,7 @@ internal static class CpuRun
         {
             Pace(game, 1);
             compiled.Enqueue(JitInfo.GetCompilationTime());
-            if (compiled.Count > Seconds + 1)
+            if (compiled.Count > seconds + 1)
                 compiled.Dequeue();
             if (second >= FirstSettleSeconds && (compiled.Last() - compiled.Peek()).TotalSeconds < FirstQuietCompiling)
                 return;
@@ -304,6 +323,18 @@ internal static class CpuRun
         Report.Put($"cpu.{what}.jit", (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100);
     }
 
+    /// <summary>
+    /// The screen's share of a core drawn whole in every frame, the share of its frames that drew the whole screen, and how many
+    /// frames it ran a second: a machine that cannot draw it whole at the pace of the frames runs fewer.
+    /// </summary>
+    private static void PutWhole(Scenarios.Game game, string what, double seconds)
+    {
+        _wholeFrames = _frames = 0;
+        Report.Put($"cpu.{what}.whole", Pace(game, seconds));
+        Report.Put($"cpu.{what}.whole.drawn", _frames == 0 ? double.NaN : 100.0 * _wholeFrames / _frames);
+        Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
+    }
+
     /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>
     private static double Pace(Scenarios.Game game, double seconds)
     {
@@ -329,11 +360,26 @@ internal static class CpuRun
         if (_drawsWhole)
             UiRenderer.Invalidate();
     }
+
+    // Whether the frame that ends drew the whole screen, as a screen drawn whole in every frame must.
+    private static void CountWholeIfAsked()
+    {
+        if (!_drawsWhole)
+            return;
+        _frames++;
+        if (UiRenderer.HasNewPicture && UiRenderer.Redrawn is [var drawn] && drawn == new SKRectI(0, 0, Display.Width, Display.Height))
+            _wholeFrames++;
+    }
 }
 
 /// <summary>A processor row of the figures.</summary>
 /// <param name="Name">Its figure's key without "cpu.", by which it is also chosen to be measured alone.</param>
 /// <param name="Text">What the row says it measures.</param>
 /// <param name="Floor">Its floor, from the figures of the same run, which it reads by their keys without "cpu.".</param>
+/// <param name="FloorWhole">The row whose screen drawn whole in every frame the floor reads, if it reads one.</param>
 internal sealed record CpuRow(
-    string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor);
+    string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor,
+    string? FloorWhole = null)
+{
+    public bool FloorDrawsWhole => FloorWhole is not null;
+}

@@ -14,9 +14,10 @@ using static SDL.SDL3;
 namespace Velloran.Bench.Play;
 
 /// <summary>
-/// The game as its executable runs it, on the offscreen video driver. It says "ready" when the lobby can be used; asked for its
-/// pace, it then counts its frames and drawings for a while in sight and a while minimized; asked what a covered window costs, it
-/// measures the processor for a while in sight and a while with the window reported wholly covered by another.
+/// The game as its executable runs it, in a window on the X display that the bench gives, or else on the offscreen video driver. It
+/// says "ready" when the lobby can be used; asked for its pace, it then counts its frames and drawings for a while in sight and a
+/// while minimized; asked what a covered window costs, it measures the processor for a while in sight and a while with the window
+/// wholly covered by another client's, or, without an X display, reported so.
 /// </summary>
 internal sealed unsafe class DesktopRun : IContainerInstaller
 {
@@ -43,6 +44,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private int _draws;
     private (int Frames, int Draws) _inSight;
     private string _hiding = "";
+    private CoveringWindow? _cover;
     private long _clientStart;
 
     private DesktopRun(bool measuresPace, bool measuresCovered) => (_measuresPace, _measuresCovered) = (measuresPace, measuresCovered);
@@ -163,12 +165,15 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private void MeasureCovered()
     {
         var seconds = FrameTime.Realtime - _readyAt;
-        if (_coveredFrom is null && seconds >= SettleSeconds && WarmedUp())
+        // Once covered, the measure waits for the X server to say so.
+        if (_coveredFrom is null && seconds >= SettleSeconds && (_cover is null || _window!.Sight.IsCovered) && WarmedUp())
             _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
         else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= CpuSeconds)
         {
             Report.Put("cpu.covered.shown", Share(from));
-            _window.Sight.Note(WindowSight.FullyObscured);
+            _cover = CoveringWindow.Open();
+            if (_cover is null)
+                _window.Sight.Note(WindowSight.FullyObscured);
             (_readyAt, _coveredFrom, _warming, _draws) = (FrameTime.Realtime, null, null, 0);
         }
         else if (_coveredFrom is { } covered && _window!.Sight.IsCovered && FrameTime.Realtime - covered.At >= CpuSeconds)
@@ -176,6 +181,8 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             Report.Put("cpu.covered", Share(covered));
             Report.Put("cpu.covered.jit", (System.Runtime.JitInfo.GetCompilationTime() - covered.Jit).TotalSeconds / CpuSeconds * 100);
             Report.Put("covered.draws", _draws);
+            Report.Note("covered.how", _cover is null ? "reported covered" : "covered by another window");
+            _cover?.Dispose();
             GameApp.Quit();
             Environment.Exit(0);
         }

@@ -10,13 +10,23 @@ internal static class Figures
 {
     private const int Starts = 3;
     private const int Hands = 1000;
-    private const double FrameBudget = 1000 / 60.0;
+    private const double Frames = 60;
+    private const double FrameBudget = 1000 / Frames;
     // The share of a processor row that may be the runtime compiling before the row counts as measuring the JIT.
     private const double MostCompiling = 0.1;
+
+    // Where the measuring processes open their windows: an X display of the bench's own, or SDL's offscreen driver without one.
+    private static XServer? _x;
+    private static string _where = "";
 
     public static void Print()
     {
         var watch = Stopwatch.StartNew();
+        using var x = _x = XServer.Start(out var failure);
+        _where = x is null ? $"offscreen: {failure}" : "";
+        if (x is null)
+            Console.Error.WriteLine($"{failure}: the windows are measured on SDL's offscreen driver, which puts no picture through an X "
+                + "server, and each row says so.");
         var threads = DriverThreads();
         using var data = new TempFolder();
         Measure("game", data.Path);
@@ -38,7 +48,9 @@ internal static class Figures
         double Get(string key) => figures.TryGetValue(key, out var value) ? Report.Number(value) : double.NaN;
 
         Console.WriteLine();
-        Console.WriteLine($"The game as a player meets it: {Screen}, {figures.GetValueOrDefault("renderer", "no OpenGL")}{threads}");
+        Console.WriteLine($"The game as a player meets it: {Screen}, {figures.GetValueOrDefault("renderer", "no OpenGL")}{threads}, "
+            + (x is null ? $"on SDL's offscreen driver ({failure}: no X server puts the picture into the window)"
+                : $"in windows of an X server of the bench's own on {x.Display}"));
         Console.WriteLine();
         Row("Start to a usable lobby (median of 3)", "ms", Statistics.Median(lobby), "6 x a bare window to its first frame",
             6 * Statistics.Median(bare));
@@ -61,7 +73,11 @@ internal static class Figures
             Row($"{text}: processor", "%", value, floorText, floor, jit);
         }
         foreach (var row in CpuRun.Rows)
-            CpuRow(row.Name, row.Text, row.FloorText, row.Floor(GetCpu));
+            CpuRow(row.Name, row.Text, row.FloorText + WholePace(row), row.Floor(GetCpu));
+        // A screen drawn whole that could not keep the pace of the frames costs less than it would at that pace: its floor says so.
+        string WholePace(CpuRow row) =>
+            row.FloorDrawsWhole && GetCpu($"{row.FloorWhole}.whole.fps") is var fps && fps < 0.95 * Frames
+                ? FormattableString.Invariant($", drawn at {fps:F0} frames a second") : "";
         CpuRow("covered", "Lobby in a window covered by another", "2 %", 2);
         Row("A click on a move to the socket (worst of 6)", "frames", Get("click.frames"), "2 frames", 2);
         Row("Peak memory", "MB", Get("peak") / 1e6, "400 MB", 400);
@@ -74,13 +90,16 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
-        Console.WriteLine("Processor, share of a core over 10 s (the tables in play 30 s) at 60 frames a second, drawing only what "
-            + "changed against the whole screen in every frame, %: "
+        Console.WriteLine("Processor, share of a core over 10 s (the lobby at rest and the tables in play 30 s) at 60 frames a "
+            + "second, drawing only what changed against the whole screen in every frame, %: "
             + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
-                $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1}")))
+                $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1} ")
+                + FormattableString.Invariant(
+                    $"({GetCpu($"{row.Name}.whole.drawn"):F0} % of {GetCpu($"{row.Name}.whole.fps"):F0} frames a second whole)")))
             + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
         Console.WriteLine(FormattableString.Invariant(
-            $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ({Get("covered.draws")} drawn)."));
+            $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ")
+            + FormattableString.Invariant($"({Get("covered.draws")} drawn, {figures.GetValueOrDefault("covered.how", "")})."));
         Console.WriteLine("Of which compiling methods, after the warm-up (a cost that the game pays once), %: "
             + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant($"{row.Name} {GetCpu($"{row.Name}.jit"):F2}")))
             + ".");
@@ -110,8 +129,10 @@ internal static class Figures
     {
         var ratio = floor == 0 ? (value == 0 ? 0 : double.PositiveInfinity) : value / floor;
         var verdict = double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : ratio <= 1 ? "holds" : "MISSED";
+        // Without an X server the window rows miss what a player's window pays.
+        var where = _where.Length > 0 && !double.IsNaN(value) ? $" ({_where})" : "";
         Console.WriteLine(FormattableString.Invariant(
-            $"{what,-46} {value,10:F2} {unit,-6} floor {floor,10:F2} ({floorText}) {ratio,6:F2}  {verdict}"));
+            $"{what,-46} {value,10:F2} {unit,-6} floor {floor,10:F2} ({floorText}) {ratio,6:F2}  {verdict}{where}"));
     }
 
     /// <summary>From the start of a process to the line in which it says that it is ready, in milliseconds.</summary>
@@ -159,8 +180,16 @@ internal static class Figures
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy" },
+            Environment = { ["SDL_AUDIO_DRIVER"] = "dummy" },
         };
+        if (_x is { } x)
+        {
+            // Only the bench's own display, whatever the bench was started on.
+            (start.Environment["DISPLAY"], start.Environment["SDL_VIDEO_DRIVER"]) = (x.Display, "x11");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        else
+            start.Environment["SDL_VIDEO_DRIVER"] = "offscreen";
         return Process.Start(start)!;
     }
 

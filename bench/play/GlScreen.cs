@@ -10,8 +10,10 @@ using static SDL.SDL3;
 namespace Velloran.Bench.Play;
 
 /// <summary>
-/// The desktop's own window at 1280x720, on the offscreen video driver, so that drawing goes through the software OpenGL that a
-/// machine without a graphics card has. Every frame of the engine is timed, from its clock to the end of its drawing.
+/// The desktop's own window at 1280x720, so that drawing goes through the software OpenGL that a machine without a graphics card
+/// has: on the X display that the bench gives (SDL_VIDEO_DRIVER=x11), where the picture goes through the X server as a player's
+/// does, else on the offscreen video driver. Every frame of the engine is timed, from its clock to the end of its drawing and its
+/// present.
 /// </summary>
 internal sealed unsafe class GlScreen : IDisposable
 {
@@ -24,7 +26,8 @@ internal sealed unsafe class GlScreen : IDisposable
 
     public GlScreen()
     {
-        SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        var driver = Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is "x11" ? "x11" : "offscreen";
+        SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         _window = new SdlWindow((Width, Height));
         FrameLoop.Add(FramePhase.Time, typeof(GlScreen), BeginFrame);
@@ -71,8 +74,18 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         _frameStart = Stopwatch.GetTimestamp();
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        TakeEvents();
         if (IsShown)
             Display.Target = _window.BeginFrame();
+    }
+
+    // As the desktop does in each frame: the X server's events are read, those that say what became of the window noted, and the
+    // rest, with no player at the window, dropped.
+    private void TakeEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+            _window.Notice(e.Type);
     }
 
     // The work of the frame ends when the picture is finished, not when its commands have been queued: a present in software reads
