@@ -160,7 +160,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         _counted[view] = _counted.GetValueOrDefault(view) + 1;
         if (now - _countedSince < SecondsCounted)
             return;
-        var rates = _counted.Values.Select(count => count / (now - _countedSince)).Order().ToArray();
+        var rates = _counted.Values.Where(count => count > 0).Select(count => count / (now - _countedSince)).Order().ToArray();
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Camera rota: {rates.Length} views drew {rates.Sum():0.0} pictures a second, each {rates[0]:0.0} to {rates[^1]:0.0}; " +
             $"{_cost:0.00} ms a picture; {(_paced ? $"{TurnsPerSecond} turns a second" : "a turn in every frame that pays")}"));
