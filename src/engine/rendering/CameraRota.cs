@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Rendering;
@@ -20,14 +21,50 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// </summary>
     private const int DrawingsBetweenMeasures = 16;
 
+    /// <summary>Seconds of the frames' time between two lines of <see cref="CountsPictures"/>.</summary>
+    private const double SecondsCounted = 10;
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
     private readonly HashSet<CameraView> _turns = [];
+    private readonly Dictionary<CameraView, int> _counted = [];
     private long _frame = -1;
     private double _cost;
     private double _credit;
-    private int _drawings;
+    private bool _given;
+    private bool _paced;
+    private double _nextTurn;
+    private double _countedSince = -1;
+
+    /// <summary>
+    /// Where the views that wait cost more than a frame's share, how many turns come in a second of the frames' time, evenly: as
+    /// often as motion asks to look smooth, and no more. Between them the views neither draw nor look at what their cameras see.
+    /// None, 0, gives a turn in every frame in which what has been saved pays for one.
+    /// </summary>
+    public double TurnsPerSecond { get; init; }
+
+    /// <summary>
+    /// Whether the rotas write a line of their pictures now and then: how many each view drew in a second, and what one cost. On
+    /// with VELLORAN_COUNT_PICTURES=1.
+    /// </summary>
+    public static bool CountsPictures { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_COUNT_PICTURES") == "1";
+
+    /// <summary>How many pictures the views have drawn.</summary>
+    public long Pictures { get; private set; }
+
+    /// <summary>How many times the views have looked at what their cameras see, to tell whether it changed.</summary>
+    public long Looks { get; private set; }
+
+    /// <summary>Whether, in this frame, no view of the rota draws, so that none need look at what its camera sees.</summary>
+    internal bool Rests
+    {
+        get
+        {
+            BeginFrame();
+            return _paced && FrameTime.UnscaledElapsed < _nextTurn;
+        }
+    }
 
     internal void Join(CameraView view)
     {
@@ -35,31 +72,58 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
             _queue.Insert(0, view);
     }
 
-    internal void Leave(CameraView view) => _queue.Remove(view);
+    internal void Leave(CameraView view)
+    {
+        _queue.Remove(view);
+        _counted.Remove(view);
+    }
+
+    internal void Looked() => Looks++;
 
     internal bool HasTurn(CameraView view)
     {
-        if (FrameTime.FrameCount != _frame)
+        BeginFrame();
+        if (!_given)
             GiveTurns();
         return _turns.Contains(view);
     }
 
-    private void GiveTurns()
+    private double Most => Math.Max(framesPerTurn, 1) * millisecondsPerFrame;
+
+    private void BeginFrame()
     {
+        if (FrameTime.FrameCount == _frame)
+            return;
         var frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
         _frame = FrameTime.FrameCount;
+        (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
-        var most = Math.Max(framesPerTurn, 1) * millisecondsPerFrame;
-        _credit = Math.Min(_credit + frames * millisecondsPerFrame, most);
+    }
+
+    private void GiveTurns()
+    {
+        _given = true;
+        if (Rests)
+            return;
         _waiting.Clear();
         foreach (var each in _queue)
         {
             if (each is { IsActiveAndEnabled: true } && each.WantsPicture())
                 _waiting.Add(each);
         }
-        // A view that costs more than what is saved draws all the same once a turn's worth is, and the frames after pay it back.
-        if (_waiting.Count * _cost > _credit && _credit < most)
+        if (_waiting.Count == 0)
             return;
+        var cost = _waiting.Count * _cost;
+        _paced = TurnsPerSecond > 0 && cost > millisecondsPerFrame;
+        // A view that costs more than what is saved draws all the same once a turn's worth is, and the frames after pay it back.
+        if (cost > _credit && _credit < Most)
+            return;
+        if (_paced)
+        {
+            // Steady: a turn a little late leaves the next one where it was due, so that the count over a second holds.
+            var (now, between) = (FrameTime.UnscaledElapsed, 1 / TurnsPerSecond);
+            _nextTurn = Math.Max(_nextTurn + between, now + between / 2);
+        }
         for (var i = 0; i < _waiting.Count && _credit > 0; i++)
         {
             _turns.Add(_waiting[i]);
@@ -71,7 +135,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <param name="part">What of the picture is drawn again; all of it when null.</param>
     internal void Draw(CameraView view, Camera camera, Rect? part)
     {
-        var measures = _drawings++ % DrawingsBetweenMeasures == 0;
+        var measures = Pictures++ % DrawingsBetweenMeasures == 0;
         if (measures)
             GraphicsDevice.Current?.Finish();
         var started = _clock.GetTimestamp();
@@ -84,5 +148,24 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         }
         if (_queue.Remove(view))
             _queue.Add(view);
+        if (CountsPictures)
+            Count(view);
+    }
+
+    private void Count(CameraView view)
+    {
+        var now = FrameTime.UnscaledElapsed;
+        if (_countedSince < 0)
+            _countedSince = now;
+        _counted[view] = _counted.GetValueOrDefault(view) + 1;
+        if (now - _countedSince < SecondsCounted)
+            return;
+        var rates = _counted.Values.Where(count => count > 0).Select(count => count / (now - _countedSince)).Order().ToArray();
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Camera rota: {rates.Length} views drew {rates.Sum():0.0} pictures a second, each {rates[0]:0.0} to {rates[^1]:0.0}; " +
+            $"{_cost:0.00} ms a picture; {(_paced ? $"{TurnsPerSecond} turns a second" : "a turn in every frame that pays")}"));
+        _countedSince = now;
+        foreach (var key in _counted.Keys)
+            _counted[key] = 0;
     }
 }

@@ -39,9 +39,13 @@ public sealed class CameraView : Graphic
         if (_lookedAt != FrameTime.FrameCount)
         {
             _lookedAt = FrameTime.FrameCount;
-            var changed = _sight.HasChanged(_camera, Pixels);
             var whole = _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
-            (_wantsPicture, _part) = (changed || whole, whole ? null : _sight.ChangedPart);
+            // Between the turns of a rota, what the camera sees is not looked at: it is laid beside what was last drawn at the
+            // next turn all the same, so nothing that changed meanwhile is missed.
+            if (!whole && Rota is { Rests: true })
+                return _wantsPicture = false;
+            (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels) | whole, whole ? null : _sight.ChangedPart);
+            Rota?.Looked();
         }
         return _wantsPicture;
     }

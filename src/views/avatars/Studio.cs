@@ -39,10 +39,11 @@ public static class Studio
 
     /// <summary>
     /// The seats' figures share a few milliseconds of each frame. Where they cost less, as on a graphics card, each that moved is
-    /// drawn in every frame; where they cost more, the shares of up to three frames are saved for them to draw together, and on a
-    /// slow machine they move at a lower rate.
+    /// drawn in every frame; where they cost more, as where the processor draws them, they are drawn together twelve times a
+    /// second, which keeps a breath or a gesture smooth, from the shares of up to six frames; on a slow machine they move at a
+    /// lower rate.
     /// </summary>
-    private static readonly CameraRota Seats = new(millisecondsPerFrame: 6, framesPerTurn: 3);
+    private static readonly CameraRota Seats = new(millisecondsPerFrame: 6, framesPerTurn: 6) { TurnsPerSecond = 12 };
 
     /// <summary>The size of a seat's picture in units; the camera frames the bust by the height, so the width only adds room at the sides.</summary>
     internal const float BustWidth = 270, BustHeight = 240;

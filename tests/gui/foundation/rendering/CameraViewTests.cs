@@ -92,14 +92,69 @@ public sealed class CameraViewTests
         Assert.True(spent <= Frames * Share + 3 * Share, $"{spent} ms spent in {Frames} frames of {Share} ms");
     }
 
-    private static Node Seat(CameraRota rota, float from, out Node ball)
+    /// <summary>
+    /// Eight seats' figures that breathe in every frame, each drawing costing 3 ms, as where the processor draws them: eight cost
+    /// more than a frame's share, so they are drawn together twelve times a second, as a rota of twelve turns a second gives, never
+    /// fewer than the ten a second that keep a breath smooth, and not in every frame. Between turns no figure looks at what its
+    /// camera sees. Where drawings cost next to nothing, the same rota draws each figure in every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(0.05, true)]
+    public void Breathing_figures_drawn_on_the_processor_are_drawn_together_at_a_steady_pace_and_look_at_nothing_between(
+        double millisecondsADrawing, bool everyFrame)
+    {
+        const int Seats = 8, Frames = 120;
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var clock = new DrawingClock(millisecondsADrawing);
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, clock) { TurnsPerSecond = 12 };
+        var balls = new Node[Seats];
+        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat]));
+        host.AddScreen(Make.Box("Seats", [.. seats]).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var (drawnFrames, drawn, start, looks) = (0, new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, 0.02f, 0);
+            host.Step();
+            if (!UiRenderer.HasNewPicture)
+                continue;
+            drawnFrames++;
+            for (var seat = 0; seat < Seats; seat++)
+            {
+                var (left, right) = (Display.Width * seat / Seats, Display.Width * (seat + 1) / Seats);
+                if (UiRenderer.Redrawn.Any(piece => piece.Left < right && piece.Right > left))
+                    drawn[seat]++;
+            }
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        if (everyFrame)
+        {
+            Assert.All(drawn, count => Assert.Equal(Frames, count));
+            return;
+        }
+        Assert.All(drawn, count => Assert.InRange(count / seconds, 10, 12.5));
+        Assert.InRange(drawnFrames / seconds, 10, 12.5);
+        Assert.True(rota.Looks - looks <= Seats * 2 * (long)Math.Ceiling(seconds * 12),
+            $"the figures looked at their cameras {rota.Looks - looks} times in {Frames} frames");
+    }
+
+    private static Node Seat(CameraRota rota, float from, out Node ball) => Seat(rota, from, 0.5f, out ball);
+
+    private static Node Seat(CameraRota rota, float from, float width, out Node ball)
     {
         var set = new Node("Set");
         var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
         new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
         ball = Ball(set, 0);
         return Make.Box("Seat", set).With(new CameraView(camera) { Rota = rota })
-            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + 0.5f, 1)));
+            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + width, 1)));
     }
 
     private static Node Ball(Node set, float x) => new Node("Ball", set).MovedTo(new(x, 0, 0))
