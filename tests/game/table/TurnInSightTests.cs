@@ -5,6 +5,7 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
@@ -29,6 +30,7 @@ public sealed class TurnInSightTests
     [InlineData("gift store")]
     [InlineData("gift being sent")]
     [InlineData("add chips")]
+    [InlineData("bank")]
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
@@ -162,6 +164,8 @@ public sealed class TurnInSightTests
             game.Click("Gift");
         }, game.Shows<GiftStorePopupPresenter>),
         "gift being sent" => (game.OpenGiftForNeighbour, game.Shows<GiftSendPopupPresenter>),
+        // The chips beside the balance at the top open the bank, which fills the screen.
+        "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>
         {
             game.Click("SeatMenu/Menu");
