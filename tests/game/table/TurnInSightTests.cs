@@ -54,6 +54,11 @@ public sealed class TurnInSightTests
             game.Click("plus");
             set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
         }
+        if (what == "bank")
+        {
+            game.ClickText(game.Text("bank.tab.coins"));
+            game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Coins, 2, "the coins tab opens");
+        }
 
         game.WaitForMyTurn();
         game.Wait(0.3);
@@ -65,10 +70,12 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent" or "add chips")
+        if (what is "gift store" or "gift being sent" or "add chips" or "bank")
             game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
         if (set is { } amount)
             Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+        if (what == "bank")
+            Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
     }
 
     // An Escape in the turn, meant for what stepped aside for it, opens the table menu: its shade then lies over the moves, and
