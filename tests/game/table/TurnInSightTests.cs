@@ -8,6 +8,7 @@ using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
@@ -31,6 +32,8 @@ public sealed class TurnInSightTests
     [InlineData("gift being sent")]
     [InlineData("add chips")]
     [InlineData("bank")]
+    [InlineData("a player's picture")]
+    [InlineData("my profile's options")]
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
@@ -70,7 +73,7 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent" or "add chips" or "bank")
+        if (what is "gift store" or "gift being sent" or "add chips" or "bank" or "a player's picture" or "my profile's options")
             game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
         if (set is { } amount)
             Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
@@ -171,6 +174,21 @@ public sealed class TurnInSightTests
             game.Click("Gift");
         }, game.Shows<GiftStorePopupPresenter>),
         "gift being sent" => (game.OpenGiftForNeighbour, game.Shows<GiftSendPopupPresenter>),
+        // The full screens opened over a profile, which itself closes for the turn.
+        "a player's picture" => (() =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Profile");
+            game.WaitFor<ProfilePopupPresenter>();
+            game.Click("Eye");
+        }, game.Shows<ProfileAvatarPopupPresenter>),
+        "my profile's options" => (() =>
+        {
+            game.Click(game.SeatOf(game.Me)._menuButton);
+            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+            game.WaitFor<ProfilePopupPresenter>();
+            game.Click("Options");
+        }, game.Shows<ProfileSettingsPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>
