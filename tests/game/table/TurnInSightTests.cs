@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
@@ -5,6 +6,7 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
@@ -34,6 +36,8 @@ public sealed class TurnInSightTests
     [InlineData("bank")]
     [InlineData("a player's picture")]
     [InlineData("my profile's options")]
+    [InlineData("my avatar")]
+    [InlineData("avatar shop")]
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
@@ -73,12 +77,15 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent" or "add chips" or "bank" or "a player's picture" or "my profile's options")
+        if (what is "gift store" or "gift being sent" or "add chips" or "bank" or "a player's picture" or "my profile's options"
+            or "my avatar" or "avatar shop")
             game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
         if (set is { } amount)
             Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
         if (what == "bank")
             Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
+        if (what == "avatar shop")
+            Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
     }
 
     // An Escape in the turn, meant for what stepped aside for it, opens the table menu: its shade then lies over the moves, and
@@ -189,6 +196,16 @@ public sealed class TurnInSightTests
             game.WaitFor<ProfilePopupPresenter>();
             game.Click("Options");
         }, game.Shows<ProfileSettingsPopupPresenter>),
+        // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's.
+        "my avatar" or "avatar shop" => (() =>
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click(game.SeatOf(game.Me)._menuButton);
+            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+            game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+            if (what == "avatar shop")
+                game.ClickText(game.Text("profile_3d.shop"));
+        }, game.Shows<ProfileAndShopScreen>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>
