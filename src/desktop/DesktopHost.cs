@@ -95,7 +95,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         _window.Dispose();
     }
 
-    // The first signal ends the game in good order, without asking the player, once the table is left; a second one ends it outright.
+    // The first signal ends the game in good order, without asking the player, once what is at stake is settled; a second one ends
+    // it outright.
     private void Interrupt(PosixSignalContext signal)
     {
         signal.Cancel = !_interrupted;
@@ -107,9 +108,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     private void GoUnasked()
     {
         _goingUnasked = true;
-        EngineLog.Info(_interrupted ? "Asked to end by a signal: the game ends once the table is left."
-            : "The window was destroyed by another client: the game ends once the table is left.");
+        var cause = _interrupted ? "Asked to end by a signal" : "The window was destroyed by another client";
         GameApp.QuitUnasked();
+        EngineLog.Info(GameApp.QuitRequested ? $"{cause}: nothing is at stake, and the game ends now."
+            : $"{cause}: the game ends once the table is left.");
     }
 
     // The display is gone and the process ends when this returns: the game goes on without a window for as long as leaving the

@@ -570,8 +570,11 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<TPopup>());
     }
 
-    /// <summary>Moves the pointer from the middle of the screen to the point over that many seconds, a step a frame, and clicks.</summary>
-    private static void Reach(Game game, Vector2 point, double seconds)
+    /// <summary>
+    /// Moves the pointer from the middle of the screen to the point over that many seconds, a step at a time, and clicks; checks
+    /// <paramref name="during"/> at each step.
+    /// </summary>
+    internal static void Reach(Game game, Vector2 point, double seconds, Action? during = null)
     {
         var from = new Vector2(Display.Width / 2f, Display.Height / 2f);
         var steps = Math.Max(1, (int)Math.Round(seconds / 0.05));
@@ -579,6 +582,7 @@ public sealed class UnaskedPopupScenarios
         {
             game.Host.Hover(Vector2.Lerp(from, point, (float)step / steps));
             game.Wait(seconds / steps);
+            during?.Invoke();
         }
         game.Host.Click(point);
     }

@@ -1,8 +1,11 @@
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Engine.Developer;
 using Velloran.Gui.Economy.Scratchers;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Menus;
 using Velloran.Scenarios.Popups;
@@ -60,6 +63,97 @@ public sealed class AwayTests
         game.ClickText("Sit");
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.False(game.Shows<ScratchersPopup>());
+    }
+
+    // The tour's cases: the seat is gone, to a break that outlasted it, to a stack lost and its rebuy declined, or to a plain
+    // stand-up, and popups are due to open by themselves (a quest done, as a result; news; the idle ones). The player reads what
+    // the table says, the hand at rest, then goes for a free seat: nothing has opened over the table in the meantime, and the click
+    // on Sit takes the seat. Once the player turns the buy-in down and rests, what was due comes, not before that time has passed.
+    [Theory]
+    [InlineData("break")]
+    [InlineData("bust")]
+    [InlineData("stand up")]
+    public void A_player_whose_seat_is_gone_has_the_time_to_take_a_free_one_before_anything_opens_by_itself(string how)
+    {
+        using var game = how == "break" ? SittingOut(seatKeptSeconds: 8) : Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        if (how == "bust")
+        {
+            game.Model<Rebuy>().SetAutoRebuyState(false);
+            game.WaitForMyTurn();
+            game.Click("BetRaise");
+            game.ClickText("All in");
+            game.Click("Confirm");
+            game.WaitFor<CommonBuyInPopupPresenter>(60);
+            game.Wait(1);
+            game.Click("Close");
+        }
+        else if (how == "stand up")
+        {
+            game.ClickText("Fold");
+            game.Click("Menu");
+            game.ClickText("Stand up");
+        }
+        game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
+        var gone = FrameTime.UnscaledElapsed;
+        foreach (var placement in new[] { PlacementId.TournamentResult, PlacementId.Instant, PlacementId.Urgent, PlacementId.Inactive })
+            game.Get<PopupPlacementGuiService>().OpenPopupUnique(new PopupRequestData(null, placement, "scratchers_popup"), placement);
+
+        void NothingOpened() => Assert.True(popups.TopPopup is null,
+            $"{popups.TopPopup?.Presenter} came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(() =>
+        {
+            NothingOpened();
+            return FrameTime.UnscaledElapsed - gone > 3.5;
+        }, 10, "the player reads what the table says");
+        var sit = game.Host.PointOf(game.Host.FindText("Sit").Node);
+        UnaskedPopupScenarios.Reach(game, sit, 0.5, during: NothingOpened);
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        Assert.False(game.Shows<ScratchersPopup>());
+
+        game.Click("Close");
+        game.WaitUntil(() => popups.TopPopup?.Presenter is ScratchersPopup, 30, "what was due opens once the player rests");
+        Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
+            $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
+    }
+
+    // The tour's case: "A new league!" opened between hands and stepped aside for the next, in which the player went all in and
+    // lost. The player turns the new buy-in down: the league stays aside while they read the table and look for a free seat, and
+    // the click on Sit takes one.
+    [Fact]
+    public void A_popup_that_stepped_aside_for_the_hand_stays_aside_while_the_player_whose_stack_is_gone_takes_a_free_seat()
+    {
+        using var game = Game.Seated();
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var folded = tables.Session;
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the league is told between hands");
+
+        game.WaitUntil(() => game.IsMyTurn && tables.Session != folded, 60, "the player's turn in the next hand");
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the league stands over the turn");
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitFor<CommonBuyInPopupPresenter>(60);
+        game.Wait(1);
+        game.Click("Close");
+        game.WaitUntil(() => tables.MyUser is null, 10, "the seat is gone");
+        var gone = FrameTime.UnscaledElapsed;
+        void Aside() =>
+            Assert.False(game.Shows<HeatLevelUpPopup>(), $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(() =>
+        {
+            Aside();
+            return FrameTime.UnscaledElapsed - gone > 3.5;
+        }, 10, "the player reads what the table says");
+        UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
     }
 
     /// <summary>A player at a table whose seat is kept that long for a break, who takes one from the table's menu.</summary>

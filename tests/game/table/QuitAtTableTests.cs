@@ -171,6 +171,61 @@ public sealed class QuitAtTableTests
         AssertTheHandWasLeft(game, before);
     }
 
+    // The menu's way out put the question, and closing the window then put a second copy over it: two questions, each to be
+    // answered. A second way out brings no second question; the open one answers for both, so that leaving closes the game too.
+    // "Escape" stands for the menu opened and its "Leave table" chosen with Escape, and for Escape as the answer.
+    [Theory]
+    [InlineData("table.menu.exit", "table.exit.confirm")]
+    [InlineData("table.menu.stand_up", "table.exit.confirm")]
+    [InlineData("table.menu.stand_up", "table.exit.stay")]
+    [InlineData("Escape", "Escape")]
+    [InlineData("window", "table.exit.stay")]
+    public void A_second_way_out_while_the_question_is_open_asks_no_second_time(string first, string answer)
+    {
+        using var game = Game.Seated();
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        var title = game.Text("table.exit.hand.title");
+        game.WaitForMyTurn();
+        if (first == "Escape")
+        {
+            game.Host.Press(Key.Escape);
+            game.WaitForText(game.Text("table.menu.exit"));
+            game.Host.Press(Key.Escape);
+        }
+        else if (first == "window")
+        {
+            GameApp.Quit();
+        }
+        else
+        {
+            game.Click("Menu");
+            game.ClickText(game.Text(first));
+        }
+        game.WaitForText(title);
+
+        GameApp.Quit();
+        game.Wait(0.5);
+        Assert.False(GameApp.QuitRequested, "the game closes with the cards in the hand");
+        Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
+        game.Screenshot($"moves/second-way-out-{first}");
+
+        if (answer == "Escape")
+            game.Host.Press(Key.Escape);
+        else
+            game.ClickText(game.Text(answer));
+        if (answer == "table.exit.confirm")
+        {
+            game.WaitUntil(() => GameApp.QuitRequested, 10, "the game closes once the table is left");
+            Assert.Null(game.Server.StackOf(game.Me));
+            return;
+        }
+        game.Wait(1);
+        Assert.False(game.ShowsText(title), "a question is still open after the answer to stay");
+        Assert.False(GameApp.QuitRequested, "staying closed the game");
+        Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
+        Assert.NotNull(game.Server.StackOf(game.Me));
+    }
+
     // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
     // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
     // open, goes unanswered.

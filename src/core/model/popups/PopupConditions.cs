@@ -31,6 +31,12 @@ public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requi
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
+/// <summary>
+/// The player is not looking for a seat: none of theirs was given up at the table a moment ago, or they have had the time to take
+/// another since.
+/// </summary>
+public sealed class NotSeekingASeatCondition() : ComparableCondition<bool>(nameof(NotSeekingASeatCondition), CompareType.Equal, true);
+
 /// <summary>No switch of screens is under way.</summary>
 public sealed class NotInScreenTransition() : AnsweredCondition(nameof(NotInScreenTransition)), IMobileParameterCondition;
 

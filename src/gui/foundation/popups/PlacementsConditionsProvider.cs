@@ -14,6 +14,12 @@ namespace Velloran.Gui.Foundation.Popups;
 /// <summary>Answers the placement conditions that only the screen can know.</summary>
 public sealed class PlacementsConditionsProvider : ObservableProvidersSet
 {
+    /// <summary>
+    /// How long a player whose seat is gone, at a table whose seats anyone may take, has to take a free one before anything opens by
+    /// itself over the table: as long as the placements ask at the most for the player to be still.
+    /// </summary>
+    public static readonly TimeSpan ToTakeASeat = TimeSpan.FromSeconds(10);
+
     private readonly IPopupService _popupService;
     private readonly ITimeTicker _timeTicker;
     private readonly IDateProvider _dateProvider;
@@ -22,7 +28,9 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers;
     private readonly PokerScreensService _screens;
     private readonly ISingletonRepository<BannersShowAggregator> _banners;
+    private readonly ISingletonRepository<GameTable> _tables;
     private DateTime _lastTouchTime;
+    private DateTime _seatGoneTime = DateTime.MinValue;
     private Vector2 _pointer = Mouse.Outside;
     private int _openCheckedInFrame = -1;
     private bool _holdsOpen;
@@ -36,8 +44,10 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         IStorage storage,
         IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
         PokerScreensService screens,
-        ISingletonRepository<BannersShowAggregator> banners)
+        ISingletonRepository<BannersShowAggregator> banners,
+        ISingletonRepository<GameTable> tables)
     {
+        _tables = tables.NotNull();
         _banners = banners.NotNull();
         _screens = screens.NotNull();
         _layers = layers.NotNull();
@@ -50,7 +60,8 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         bus.NotNull().AddHandler<TableMyUserStandEvent>(HandleSeatGone);
     }
 
-    public override bool IsSupported(Condition? condition) => base.IsSupported(condition) && condition is IPopupPlacementCondition;
+    public override bool IsSupported(Condition? condition) =>
+        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition;
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
@@ -58,6 +69,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
             && !HoldsSomethingOpen(),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
+        NotSeekingASeatCondition => !SeeksASeat(),
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
         _ => null,
@@ -79,9 +91,15 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         return _holdsOpen;
     }
 
-    // A seat that the table gave up, after a break that outlasted it or a stack that was lost, is news to the player, who may take
-    // a free seat again: the time that they have been still counts from then, not from the break that had stilled their hands.
-    private void HandleSeatGone(TableMyUserStandEvent message) => _lastTouchTime = _timeTicker.GetCurrentTime();
+    // A seat given up, to a break that outlasted it, a stack lost and not bought again or a stand-up, is news to the player, who
+    // may take a free seat again: the time that they have been still counts from then, not from the break that had stilled their
+    // hands.
+    private void HandleSeatGone(TableMyUserStandEvent message) => _lastTouchTime = _seatGoneTime = _timeTicker.GetCurrentTime();
+
+    // The player has the time to take a free seat before anything comes by itself over the table and its Sit: one who reads what
+    // the table says and looks for a seat is no more still than one whose hand is on the way to it.
+    private bool SeeksASeat() => _timeTicker.GetCurrentTime() - _seatGoneTime < ToTakeASeat
+        && _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.

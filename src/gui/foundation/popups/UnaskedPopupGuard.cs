@@ -20,13 +20,13 @@ namespace Velloran.Gui.Foundation.Popups;
 /// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
-/// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards; it comes back between
-/// hands with no move to make, or once the player has left the table; a popup that the player asks for over it meanwhile (the
-/// question whether to leave) shows alone, and what stepped aside stays out of sight beneath it. A popup that the player opened
-/// themselves and that stood over the table as their turn came steps aside in the same way, unless it closes for the turn to
-/// open again after it (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it
-/// keeps whatever the player had set in it, and it comes back as the move is made. One that the player opens in the turn is
-/// theirs to use in it.
+/// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
+/// one whose seat is gone, until they have had the time to take one; it comes back between hands with no move to make, or once
+/// the player has left the table; a popup that the player asks for over it meanwhile (the question whether to leave) shows
+/// alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that stood over
+/// the table as their turn came steps aside in the same way, unless it closes for the turn to open again after it
+/// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
+/// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -55,6 +55,7 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
+    private static readonly NotSeekingASeatCondition NotSeekingASeat = new();
 
     // A hand is the player's from the moment its cards are on their way to its end on the screen, and from a sit-down or a return
     // from a break until the next hand's cards come: the conditions keep that, for the placements and for this guard alike.
@@ -183,9 +184,9 @@ public sealed class UnaskedPopupGuard(
     // The table waits on it, or closing it would cost the player.
     private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
-    // For a player who is away, "I'm back" is the move to make.
-    private bool IsDealtIn() =>
-        !_conditions.ValidateCondition(NotMyMove) || _away.CanResume || !_conditions.ValidateCondition(NotDealtIn);
+    // For a player who is away, "I'm back" is the move to make; for one whose seat is gone, a free seat's Sit.
+    private bool IsDealtIn() => !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
+        || !_conditions.ValidateCondition(NotDealtIn) || !_conditions.ValidateCondition(NotSeekingASeat);
 
     private bool IsAside(IGUIControl<BasePresenter> control, bool dealtIn) =>
         _unasked.Contains(control) && dealtIn || _asideForTurn.Contains(control);

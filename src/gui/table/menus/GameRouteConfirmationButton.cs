@@ -2,12 +2,12 @@ namespace Velloran.Gui.Table.Menus;
 
 /// <summary>
 /// Wraps a way out of the table so that a player whom it would cost something (a tournament seat, a stake in the hand in play) is
-/// asked first, whether the press came from the pointer or from Escape.
+/// asked first, whether the press came from the pointer or from Escape. The question is the one that every way out puts: while it
+/// is open, however it was put, a press asks nothing more.
 /// </summary>
 [ViewLeavesEmpty("it has no view of its own: the button that it wraps is shown, hidden and enabled", nameof(_buttonView))]
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable
 {
-    [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
 
     internal ButtonPresenterAbstract _inner = null!;
@@ -29,12 +29,9 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
         {
             OnClick?.Invoke();
         }
-        else if (_confirmationPopup is null)
+        else if (_confirmationPopup is null && _leavingQuestion.Ask(asked, HandleAnswer) is { } question)
         {
-            var answer = UnsafeCompletionSource<bool>.Create();
-            answer.ResultTask.Done(HandleAnswer);
-            _confirmationPopup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(
-                asked.PrefabPath, answer);
+            _confirmationPopup = question;
             OnAsked?.Invoke();
         }
     }
@@ -48,17 +45,14 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        ClosePopup();
+        Interlocked.Exchange(ref _confirmationPopup, null)?.Destroy();
     }
 
+    // The question is closed by now; a quit that took it over leaves the table itself, and this hears no.
     private void HandleAnswer(bool isConfirmed)
     {
-        if (!IsInitialized)
-            return;
-        ClosePopup();
-        if (isConfirmed)
+        _confirmationPopup = null;
+        if (IsInitialized && isConfirmed)
             OnClick?.Invoke();
     }
-
-    private void ClosePopup() => Interlocked.Exchange(ref _confirmationPopup, null)?.Destroy();
 }

@@ -21,12 +21,15 @@ public sealed class LeavingQuestion(
     private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
     private readonly MobileRouteGUIService _routes = routes.NotNull();
 
+    // The one question open, whichever way out put it, and the way out that its answer goes to.
     private IGUIControl<CloseGameConfirmationPopup>? _popup;
+    private KestroTask<bool>? _answer;
+    private Action<bool>? _answered;
     private Action? _afterLeaving;
     private bool _goingOn;
 
     /// <summary>Whether the question is open, put by a quit or by one of the table menu's ways out.</summary>
-    public bool IsAsking => _popup is not null || _popupService.CurrentPopups.Any(popup => popup.Presenter is CloseGameConfirmationPopup);
+    public bool IsAsking => _popup is not null;
 
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
     public bool IsLeaving => _afterLeaving is not null;
@@ -47,17 +50,38 @@ public sealed class LeavingQuestion(
     /// </summary>
     /// <returns>True when nothing stands in the way, and the caller goes on at once. Otherwise the question is open: a player who
     /// confirms leaves the table, and <paramref name="then"/> runs once the server has settled that; one who stays goes nowhere.</returns>
+    /// <remarks>
+    /// A question already open, put by the table menu's way out or by an earlier quit, is not put again: it answers for this
+    /// one instead, so that a player who confirms it leaves the table and then <paramref name="then"/> goes on; the way out that
+    /// put it hears no, since leaving the table does all that it would have done.
+    /// </remarks>
     public bool MayGoOn(Action then)
     {
         if (GoesOnByItself(then) is { } goesOn)
             return goesOn;
-        if (_popup is null && QuestionBeforeLeaving() is { } question)
-        {
-            var answer = UnsafeCompletionSource<bool>.Create();
-            answer.ResultTask.Done(confirmed => HandleAnswer(confirmed, then));
-            _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
-        }
+        void AfterAnswer(bool confirmed) => HandleAnswer(confirmed, then);
+        if (_popup is not null)
+            Interlocked.Exchange(ref _answered, AfterAnswer)?.Invoke(false);
+        else if (QuestionBeforeLeaving() is { } question)
+            Ask(question, AfterAnswer);
         return false;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="question"/> for a way out of the table, unless a question is open already: there is one at a time.
+    /// </summary>
+    /// <param name="answered">Told the answer once, true when the player confirms; false also when a quit takes the question over.
+    /// The question is closed by then.</param>
+    /// <returns>The question put, or null when one was open.</returns>
+    public IGUIControl<CloseGameConfirmationPopup>? Ask(ViewDescription question, Action<bool> answered)
+    {
+        ArgumentNullException.ThrowIfNull(answered);
+        if (_popup is not null)
+            return null;
+        var answer = UnsafeCompletionSource<bool>.Create();
+        (_answer, _answered) = (answer.ResultTask, answered);
+        answer.ResultTask.Done(confirmed => Answer(answer.ResultTask, confirmed));
+        return _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
     }
 
     /// <summary>
@@ -69,9 +93,8 @@ public sealed class LeavingQuestion(
     {
         if (GoesOnByItself(then) is { } goesOn)
             return goesOn;
-        // A question that was open goes unanswered: nobody is there to answer it.
-        if (Interlocked.Exchange(ref _popup, null) is { } popup)
-            popup.Destroy();
+        // A question that was open goes unanswered (its way out hears no): nobody is there to answer it.
+        Interlocked.Exchange(ref _popup, null)?.Destroy();
         Leave(then);
         return false;
     }
@@ -88,9 +111,18 @@ public sealed class LeavingQuestion(
         return QuestionBeforeLeaving() is null ? true : null;
     }
 
+    // The popup answers once; an answer that comes after another question was put is not that question's.
+    private void Answer(KestroTask<bool> answer, bool confirmed)
+    {
+        if (_answer != answer)
+            return;
+        _answer = null;
+        Interlocked.Exchange(ref _popup, null)?.Destroy();
+        Interlocked.Exchange(ref _answered, null)?.Invoke(confirmed);
+    }
+
     private void HandleAnswer(bool confirmed, Action then)
     {
-        Interlocked.Exchange(ref _popup, null)?.Destroy();
         if (!confirmed || !_gameService.HasTable)
         {
             if (confirmed)

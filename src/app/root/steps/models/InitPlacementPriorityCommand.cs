@@ -17,6 +17,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
     {
         var started = new GameInitializedCondition("game_initialized", true);
         var notPlaying = new NotPlayingCondition(validBetweenSessions: false);
+        var notSeekingASeat = new NotSeekingASeatCondition();
         string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
         _placementRepo.SetData(new(Entity.StandardId,
         [
@@ -37,10 +38,15 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
         // The player's own doings open at once, and so does the question of a jump to a buddy's table, asked from the friends list
         // that stays open under it (a friend's invitation shares that placement, and holds back its own first moment). Whatever
         // else a placement shows waits for the player's hands to be still and for the open popups to be closed: one that came up
-        // over a popup being read would take the click meant for it.
-        static PopupPlacement Unasked(string id, uint limit, Condition[] conditions, string[] blockers) => new(id, limit,
-            [.. conditions, new NoShownPopupsCondition(id), new UserInactiveTimeCondition(id, UnaskedPopupGuard.StillBeforeOpening)],
-            blockers);
+        // over a popup being read would take the click meant for it. Nor does it come over a table whose seat the player may take
+        // again, before they have had the time to.
+        PopupPlacement Unasked(string id, uint limit, Condition[] conditions, string[] blockers) => new(id, limit,
+        [
+            .. conditions,
+            new NoShownPopupsCondition(id),
+            new UserInactiveTimeCondition(id, UnaskedPopupGuard.StillBeforeOpening),
+            notSeekingASeat,
+        ], blockers);
 
         PopupPlacement WhenIdle(string id, int idleSeconds, int pauseSeconds, string[] blockers) => new(id, 1,
         [
@@ -50,6 +56,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
             new LobbyTutorialPassedCondition(id),
             new UserInactiveTimeCondition(id, TimeSpan.FromSeconds(idleSeconds)),
             new TimePassedSinceAutoShowCondition(id, TimeSpan.FromSeconds(pauseSeconds)),
+            notSeekingASeat,
         ], blockers);
     }
 }
