@@ -68,7 +68,7 @@ public sealed class AwayTests
                 return true;
             var over = toast.Rect.ScreenBounds;
             foreach (var (what, bounds) in SeatsInSight(game))
-                Assert.False(shots > 0 && bounds.Overlaps(over), $"the word covers {what} at {width}x{height}, frame {shots}: {over} over {bounds}");
+                Assert.False(bounds.Overlaps(over), $"the word covers {what} at {width}x{height}, frame {shots}: {over} over {bounds}");
             if (shots++ == 10)
                 game.Screenshot($"table/seat-given-up-{width}x{height}");
             return false;
