@@ -1,8 +1,9 @@
 namespace Velloran.Gui.Foundation.Banners;
 
 /// <summary>
-/// Keeps the column of toasts where the view put it, unless the toasts would then cover a marked title or tabs: the column then
-/// starts below the lowest of those that it meets. A toast may cover a window's content for its few seconds, not what names the window.
+/// Keeps the column of toasts where the view put it, unless the toasts would then cover a marked title or tabs, or a seat at the
+/// table: the column then starts below the lowest of those that it meets. A toast may cover a window's content for its few seconds,
+/// not what names the window, nor a seat that the player may be about to take.
 /// </summary>
 public sealed class ToastColumn : Component
 {
