@@ -1,6 +1,12 @@
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Core.Application.Banners;
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Social.Invitations;
+using Velloran.Gui.Social.Buddies.Jumps;
+using Velloran.Gui.Social.Users;
 using System.Numerics;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
@@ -585,5 +591,57 @@ public sealed class UnaskedPopupScenarios
             during?.Invoke();
         }
         game.Host.Click(point);
+    }
+
+    // A jump to a friend's table that the player asks for while a hand is dealt to them (after their fold), or while they look for
+    // a seat after standing up, is theirs: it shows at once over the table, and a press on its button, once the pointer is
+    // brought there, takes the player to the friend. The friends list is opened as its button in the lobby opens it.
+    [Theory]
+    [InlineData("in a hand")]
+    [InlineData("after standing up")]
+    public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(string when)
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = game.Neighbour;
+        game.Server.Link(game.Me, friend);
+        game.Restart();
+        game.SignIn();
+        var tables = game.Get<GameService>();
+        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
+
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var hand = tables.Session;
+        if (when == "after standing up")
+        {
+            game.Click("Menu");
+            game.ClickText("Stand up");
+            game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
+        }
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(
+            nameof(UsersPopupPresenter.Tabs.Buddies), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
+        var row = game.WaitFor<BuddiesListItemPresenter>();
+        game.WaitUntil(() => row._buddyToTable._button.IsClickable, 10, "the friend can be followed");
+        game.Click(row._buddyToTable._button);
+
+        bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => popup.IsInitialized), 5, "asked");
+        game.Wait(0.5);
+        if (when == "in a hand")
+            Assert.False(hand.Completed, "the hand ended before the test could look");
+        else
+            Assert.Null(tables.MyUser);
+        game.Screenshot($"popups/own-jump-{when.Replace(' ', '-')}");
+        Assert.True(Asking(), $"the jump that the player asked for {when} is out of sight");
+
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+        game.Wait(1);
+        game.Click(popup._submitButton);
+        game.WaitUntil(() => !game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(invitation => invitation.CanAccept), 5,
+            "its button answers it");
     }
 }

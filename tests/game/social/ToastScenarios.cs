@@ -90,10 +90,12 @@ public sealed class ToastScenarios
         int Toasts() => Stage.FindAll<LocalizedBannerPresenter>().Count(toast => game.Host.IsShown(toast.Node));
     }
 
+    // A toast at the table stands clear of the dealer and the seats, on the felt; a click on it goes on to the felt and puts it away,
+    // and the dealer that it would have covered at the top takes its own click.
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
-    public void A_toast_over_the_dealer_lets_a_click_on_the_dealer_through_and_goes(int width, int height)
+    public void A_toast_at_the_table_stands_clear_of_the_dealer_and_goes_at_a_click(int width, int height)
     {
         using var game = Game.Seated();
         game.Host.Resize(width, height);
@@ -103,14 +105,14 @@ public sealed class ToastScenarios
         game.WaitUntil(() => Toasts(game).Count == 1, seconds: 5);
         game.Wait(0.5);
         var toast = Toasts(game).Single();
-        Assert.True(toast.Node.Rect.ContainsScreenPoint(portrait), $"At {width}x{height} the toast lies clear of the dealer");
-        game.Screenshot($"social/toast-over-dealer-{width}x{height}");
+        Assert.False(toast.Node.Rect.ContainsScreenPoint(portrait), $"At {width}x{height} the toast lies over the dealer");
+        game.Screenshot($"social/toast-at-table-{width}x{height}");
 
-        // A notice came unasked over what the player was about to click: the click is the dealer's, and the notice goes.
+        // The press goes on through it to the felt, and it goes.
+        game.Host.Click(toast.Node.Rect.ScreenBounds.Center);
+        game.WaitUntil(() => Toasts(game).Count == 0, seconds: 1, "the toast goes at the click");
         game.Click(portrait);
         game.WaitFor<DealerMenuPresenter>(seconds: 2);
-        game.WaitUntil(() => Toasts(game).Count == 0, seconds: 1, "the toast goes at the click");
-        game.Screenshot($"social/toast-clicked-dealer-{width}x{height}");
     }
 
     [Theory]

@@ -6,7 +6,12 @@ using Velloran.Engine.Developer;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Lobby.Heat;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Places;
+using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Table.Menus;
 using Velloran.Scenarios.Popups;
 
@@ -40,6 +45,46 @@ public sealed class AwayTests
         var back = game.Host.Find<TableMenuPresenter>()._returnButton.Node;
         Assert.False(game.Host.IsShown(back), "\"I'm back\" offers a seat that is gone");
         UnaskedPopupScenarios.ReleaseAPopupOverTheWord(game, told);
+    }
+
+    // The word that the seat was given up comes just as the player should take a free one: at the window's shapes that the table
+    // is laid out for, it stands clear of every seat's portrait, name plate and Sit, from the moment it shows until it has faded.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    [InlineData(2520, 1080)]
+    public void The_word_that_the_seat_was_given_up_covers_no_seat_and_no_Sit(int width, int height)
+    {
+        using var game = SittingOut(seatKeptSeconds: 6);
+        game.Host.Resize(width, height);
+        var told = game.Text(PlayerAwayService.SeatGivenUpKey);
+        game.WaitUntil(() => game.ShowsText(told), 30, "the player is told that the seat was given up");
+        var toast = game.Host.FindText(told).Node.GetInParents<BaseBannerPresenter>()!.Node.Find("Face")!;
+        var shots = 0;
+        game.WaitUntil(() =>
+        {
+            if (!game.Host.IsShown(toast) || CanvasGroup.AlphaOf(toast) <= 0)
+                return true;
+            var over = toast.Rect.ScreenBounds;
+            foreach (var (what, bounds) in SeatsInSight(game))
+                Assert.False(bounds.Overlaps(over), $"the word covers {what} at {width}x{height}, frame {shots}: {over} over {bounds}");
+            if (shots++ == 10)
+                game.Screenshot($"table/seat-given-up-{width}x{height}");
+            return false;
+        }, 20, "the word fades");
+        Assert.True(shots > 10, "the word was read for a moment");
+    }
+
+    private static IEnumerable<(string What, Rect Bounds)> SeatsInSight(Game game)
+    {
+        foreach (var chair in Stage.FindAll<ChairUIPresenter>().Where(chair => game.Host.IsShown(chair._sitButton.Node)))
+            yield return ("a Sit", chair._sitButton.Node.Rect.ScreenBounds);
+        foreach (var seat in Stage.FindAll<PlayerAvatarPresenter>().Where(seat => game.Host.IsShown(seat.Node)))
+        {
+            if (seat.Node.Find("Player/Shift/Figure/Plate") is { } plate && game.Host.IsShown(plate))
+                yield return ($"the name plate of {seat.NameLabel.GetText()}", plate.Rect.ScreenBounds);
+        }
     }
 
     // The tour's case: the player takes a break and leaves the mouse be, the break outlasts the seat, and the table says so. The

@@ -3,7 +3,10 @@ using Velloran.Gui.Foundation.Layers;
 
 namespace Velloran.Gui.Foundation.Banners;
 
-/// <summary>Marks a window's title or tabs, which the toasts keep clear of while it shows.</summary>
+/// <summary>
+/// Marks a window's title or tabs, or a seat at the table (its portrait, its name plate, a free seat's Sit), which the toasts keep
+/// clear of while it shows: what names a window, and what the player may be about to take or read at the table.
+/// </summary>
 public sealed class ToastClearance : Component
 {
     private static readonly List<ToastClearance> Shown = [];

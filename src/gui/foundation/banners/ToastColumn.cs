@@ -1,8 +1,9 @@
 namespace Velloran.Gui.Foundation.Banners;
 
 /// <summary>
-/// Keeps the column of toasts where the view put it, unless the toasts would then cover a marked title or tabs: the column then
-/// starts below the lowest of those that it meets. A toast may cover a window's content for its few seconds, not what names the window.
+/// Keeps the column of toasts where the view put it, unless the toasts would then cover a marked title or tabs, or a seat at the
+/// table: the column then starts below the lowest of those that it meets. A toast may cover a window's content for its few seconds,
+/// not what names the window, nor a seat that the player may be about to take.
 /// </summary>
 public sealed class ToastColumn : Component
 {
@@ -22,9 +23,10 @@ public sealed class ToastColumn : Component
         if (height > 0 && rect.Parent is { } parent)
         {
             // Measured in the parent's units, upwards, from the top of the first toast to the bottom of the last.
+            // Where the first toast stands, as drawn: the layout may put it apart from the column's own top.
             var shift = rect.AnchoredPosition.Y - _restingY;
             var now = InParent(parent, rect.ScreenBounds);
-            var resting = now.YMax - shift - spacing;
+            var resting = TopOfToasts(parent, now.YMax - spacing) - shift;
             var first = resting;
             var marks = ToastClearance.Active;
             for (var tries = 0; tries < marks.Count; tries++)
@@ -57,6 +59,18 @@ public sealed class ToastColumn : Component
                 (height, count) = (height + toasts[i].Rect.Height, count + 1);
         }
         return count == 0 ? 0 : height + (count - 1) * spacing;
+    }
+
+    private float TopOfToasts(RectTransform parent, float otherwise)
+    {
+        var top = float.NegativeInfinity;
+        var toasts = Node.Children;
+        for (var i = 0; i < toasts.Count; i++)
+        {
+            if (toasts[i].ActiveInHierarchy)
+                top = Math.Max(top, InParent(parent, toasts[i].Rect.ScreenBounds).YMax);
+        }
+        return float.IsNegativeInfinity(top) ? otherwise : top;
     }
 
     private static Rect InParent(RectTransform parent, Rect screen) =>

@@ -56,10 +56,11 @@ public sealed class PriorityPopupOpenService(
             var control = Open(request, source.Token);
 
             // Only the player's own doings queue on the interaction placement: every other placement opens unasked. The soft one
-            // carries the jump to a buddy's table that the player asked for from the friends list beside the friends' invitations,
-            // in one popup that tells them apart itself: here its clicks are held back only for the moment it is drawn in.
-            if (control is { Closed: false, Presenter: { } popup } && placementId != PlacementId.UserInteraction)
-                _unasked.Hold(popup, firstMoment: placementId != PlacementId.SoftUserInteraction);
+            // carries the jump to a buddy's table that the player asked for beside the friends' invitations, and what came of a
+            // jump: its popups tell the player's own from what came by itself, and tell the guard so.
+            if (control is { Closed: false, Presenter: { } popup } && placementId is not (PlacementId.UserInteraction
+                or PlacementId.SoftUserInteraction))
+                _unasked.Hold(popup, firstMoment: true);
             await control.WaitClose();
         }
         catch (Exception error)

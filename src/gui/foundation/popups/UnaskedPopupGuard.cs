@@ -99,6 +99,23 @@ public sealed class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
+    /// <summary>
+    /// Call when a popup that the player asked for by their own press shows, though it came through the placement queue (the jump
+    /// to a buddy's table): only the presses of its opening are held back. It is theirs, as what they open in the turn is, so it
+    /// never steps aside as unasked, and one that held an unasked popup before (an invitation that it moved on from) no longer does.
+    /// </summary>
+    public void Open(BasePresenter popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        HoldBackPresses();
+        if (popup.Control is not { } control)
+            return;
+        _unasked.Remove(control);
+        if (_fresh == control)
+            _fresh = null;
+        KeepMovesClear();
+    }
+
     public void HandleApplicationMessage(MyMoveStarted message)
     {
         _asideForTurn.Clear();

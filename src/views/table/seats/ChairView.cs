@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.Places;
 using Velloran.Views.Art;
 
@@ -21,5 +22,5 @@ internal static class ChairView
             Make.Icon(SeatArt.Vacancy),
             Kit.Icon(icon, 34, color).At(0, 16),
             Kit.Text(key, Style.Small.Centered.In(color)).Size(84, 28).At(0, -18))
-        .Size(108).At(0, -24);
+        .Size(108).At(0, -24).With(new ToastClearance());
 }

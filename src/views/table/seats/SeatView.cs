@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.Seats;
 using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
@@ -76,7 +77,7 @@ internal static class SeatView
             _speechPlaces = SpeechPlaces,
             _openCardsAside = OpenCardsAside,
         };
-        var head = DealerView.Portrait(seat, out var picture).Grayable(out var away);
+        var head = DealerView.Portrait(seat, out var picture).Grayable(out var away).With(new ToastClearance());
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
         picture.AddChildren(folded);
 
@@ -193,7 +194,7 @@ internal static class SeatView
         seat.NameLabel = nameText;
         var golden = Make.Image(Shapes.Rounded(18, stroke: 2), Theme.Gold.WithAlpha(0.6f)).NoHits().View(out seat._goldFrame);
         return Make.Box("Plate", lettering, golden).Background(Surfaces.Plate(Tone.Quiet, 18, (int)Plate.Y)).NoHits()
-            .Size(Plate.X, Plate.Y).At(PlateAt)
+            .Size(Plate.X, Plate.Y).At(PlateAt).With(new ToastClearance())
             .States(out seat._footerStateModifier, (AvatarFooterType footer) =>
             {
                 // An absent player's stack stays in sight, and the word that says they are away lies over their face.

@@ -36,8 +36,12 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         base.InitPresenter(buddyId);
 
         // A buddy's invitation comes by itself, as any popup that the player did not ask for: a click in its first moment was meant
-        // for what it covers. The jump that the player asked for from the friends list only holds back the clicks of its opening.
-        _unasked.Hold(this, firstMoment: !_invitationService.IsOwnJump(buddyId));
+        // for what it covers, and it steps aside for the player's hand. The jump that the player asked for is theirs: it shows at
+        // once, also over a hand, and only holds back the clicks of its opening.
+        if (_invitationService.IsOwnJump(buddyId))
+            _unasked.Open(this);
+        else
+            _unasked.Hold(this, firstMoment: true);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
