@@ -19,6 +19,9 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class AwayTests
 {
+    // How much later than the news of a seat given up the test may see the seat empty: a few frames.
+    private const double SeenLate = 0.25;
+
     // The tour's case: a break outlasts the time that the table keeps a seat and the server gives the seat up, as a popup is due to
     // open unasked. The player, who still watches the table, is told what became of the seat, and reads it before the popup comes.
     [Fact]
@@ -158,7 +161,9 @@ public sealed class AwayTests
 
         game.Click("Close");
         game.WaitUntil(() => popups.TopPopup?.Presenter is ScratchersPopup, 30, "what was due opens once the player rests");
-        Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
+        // The time counts from the news that the seat is gone, which may reach the table a frame or two before the seat is seen
+        // empty here.
+        Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - SeenLate,
             $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
     }
