@@ -14,7 +14,6 @@ namespace Velloran.Desktop;
 internal sealed unsafe class DesktopHost : IDisposable
 {
     private const float UsualDpi = 96;
-    private const float OutOfSightFrameRate = 10;
 
     /// <summary>How long the game goes on without its display to leave the table, before it ends all the same.</summary>
     private static readonly TimeSpan SettledWithoutDisplayIn = TimeSpan.FromSeconds(6);
@@ -28,7 +27,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SdlInput _input;
     private readonly SdlDevice _device;
     private readonly SdlAudio _audio;
-    private double _nextFrameAt;
+    private readonly FramePace _pace = new();
+    private bool _drew;
     private volatile bool _interrupted;
     private bool _goingUnasked, _inFrame;
 
@@ -126,7 +126,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             Display.Target = null;
             FrameLoop.RunFrame();
-            Thread.Sleep(1000 / (int)OutOfSightFrameRate);
+            Thread.Sleep(1000 / (int)FramePace.OutOfSightRate);
         }
     }
 
@@ -178,7 +178,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             _inFrame = false;
         }
-        if (Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent))
+        _drew = Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent);
+        if (_drew)
             _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
         _input.Update();
         _device.Update();
@@ -194,10 +195,14 @@ internal sealed unsafe class DesktopHost : IDisposable
     // A driver that waits for the display has used up the time already; the cap lies a little above its rate so as not to fight it.
     private void WaitForNextFrame()
     {
-        var displayRate = _window.IsOutOfSight ? OutOfSightFrameRate : _window.RefreshRate * 1.05;
+        var displayRate = _window.RefreshRate * 1.05;
         var rate = GameApp.TargetFrameRate > 0 ? Math.Min(GameApp.TargetFrameRate, displayRate) : displayRate;
-        var now = FrameTime.Realtime;
-        _nextFrameAt = Math.Max(_nextFrameAt + 1 / rate, now);
-        SDL_DelayNS((ulong)((_nextFrameAt - now) * 1e9));
+        var wait = _pace.Wait(FrameTime.Realtime, _drew, _window.IsOutOfSight, rate);
+        // An event left in the queue ends the wait; the next frame takes it.
+        if (_pace.IsResting && SDL_WaitEventTimeout(null, (int)Math.Ceiling(wait * 1000)))
+            wait = _pace.Woken(FrameTime.Realtime);
+        else if (_pace.IsResting)
+            return;
+        SDL_DelayNS((ulong)(wait * 1e9));
     }
 }

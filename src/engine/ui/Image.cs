@@ -130,7 +130,8 @@ public class Image : Graphic, ILayoutElement
         var area = Sprite?.Outline(Area) ?? Area;
         if (FillDirection is FillDirection.Clockwise or FillDirection.CounterClockwise)
         {
-            canvas.ClipPath(Wedge(area, FillAmount * (FillDirection == FillDirection.Clockwise ? 360 : -360)), antialias: true);
+            var (wedge, hides) = Wedge(area, FillAmount * (FillDirection == FillDirection.Clockwise ? 360 : -360));
+            canvas.ClipPath(wedge, hides ? SKClipOperation.Difference : SKClipOperation.Intersect, antialias: true);
             return;
         }
         var hidden = Area.Size * (1 - FillAmount) + (area.Size - Area.Size) / 2;
@@ -143,16 +144,47 @@ public class Image : Graphic, ILayoutElement
         }).ToSkia());
     }
 
-    private SKPath Wedge(Rect area, float sweep)
+    private (SKPath Path, bool Hides) Wedge(Rect area, float sweep)
     {
         if (_wedge is not null && _wedgeShape == (area, sweep))
-            return _wedge;
-        var radius = new Vector2(area.Size.Length() / 2);
-        using var path = new SKPathBuilder();
-        path.MoveTo(area.Center.X, -area.Center.Y);
-        path.ArcTo(new Rect(area.Center - radius, radius * 2).ToSkia(), -90, sweep, forceMoveTo: false);
+            return (_wedge, Math.Abs(sweep) > 180);
         _wedge?.Dispose();
         _wedgeShape = (area, sweep);
-        return _wedge = path.Detach();
+        var (path, hides) = TurnedFill(area, sweep);
+        _wedge = path;
+        return (path, hides);
+    }
+
+    /// <summary>
+    /// What a fill that turns from twelve o'clock by <paramref name="sweep"/> degrees (clockwise when positive) shows of the area,
+    /// in the painter's space, y down: a convex polygon that holds the slice of the circle about the area, and whether it is the
+    /// part shown or the part hidden. A clip of a few straight edges is worked out for each pixel as it is drawn, whereas a curve
+    /// or a shape that is not convex is first drawn on a picture of its own, which costs a software driver several passes.
+    /// </summary>
+    internal static (SKPath Path, bool Hides) TurnedFill(Rect area, float sweep)
+    {
+        var hides = Math.Abs(sweep) > 180;
+        var (from, turn) = hides ? (-90 + sweep, MathF.CopySign(360, sweep) - sweep) : (-90f, sweep);
+        // Each side lies outside the circle about the area, touching it at its middle.
+        var steps = Math.Max(1, (int)Math.Ceiling(Math.Abs(turn) / 60));
+        var step = turn / steps;
+        var reach = area.Size.Length() / 2 / MathF.Cos(step / 2 * MathF.PI / 180);
+        var centre = new SKPoint(area.Center.X, -area.Center.Y);
+        using var path = new SKPathBuilder();
+        // Half a turn or so has its middle on a straight side, which a polygon of a few edges does not count as convex.
+        var throughMiddle = Math.Abs(turn) < 179.5f;
+        if (throughMiddle)
+            path.MoveTo(centre);
+        for (var i = 0; i <= steps; i++)
+        {
+            var angle = (from + i * step) * MathF.PI / 180;
+            var corner = new SKPoint(centre.X + reach * MathF.Cos(angle), centre.Y + reach * MathF.Sin(angle));
+            if (i == 0 && !throughMiddle)
+                path.MoveTo(corner);
+            else
+                path.LineTo(corner);
+        }
+        path.Close();
+        return (path.Detach(), hides);
     }
 }

@@ -41,6 +41,46 @@ public sealed class DrawingTests
         Assert.Equal([true, true, false, false], offsets.Select(offset => host.PixelAt(Middle + offset) == Color.Red));
     }
 
+    // A seat's turn timer: a ring that empties as the time runs out. Its slice is cut by a convex polygon of a few straight edges,
+    // which a graphics driver works out for each pixel as it draws; a curve or a shape that is not convex would first be drawn on a
+    // picture of its own, several passes in every frame for a driver that draws in software. The ring shows its slice all the same.
+    [Theory]
+    [InlineData(FillDirection.Clockwise, 0.04f)]
+    [InlineData(FillDirection.Clockwise, 0.3f)]
+    [InlineData(FillDirection.Clockwise, 0.5f)]
+    [InlineData(FillDirection.Clockwise, 0.62f)]
+    [InlineData(FillDirection.Clockwise, 0.97f)]
+    [InlineData(FillDirection.CounterClockwise, 0.25f)]
+    [InlineData(FillDirection.CounterClockwise, 0.8f)]
+    public void A_ring_that_turns_shows_its_slice_through_a_cut_of_a_few_straight_edges(FillDirection direction, float amount)
+    {
+        var sweep = amount * (direction == FillDirection.Clockwise ? 360 : -360);
+        var (cut, _) = Image.TurnedFill(new Rect(new Vector2(-200, -200), new Vector2(400)), sweep);
+        Assert.True(cut.IsConvex, $"a cut of {sweep} degrees is not convex");
+        Assert.Equal(SKPathSegmentMask.Line, cut.SegmentMasks);
+        Assert.InRange(cut.PointCount, 3, 8);
+
+        using var host = new HeadlessHost();
+        var gold = new Color(0.9f, 0.7f, 0.3f, 1);
+        host.AddScreen(Make.Image(Shapes.Circle, gold).Size(400)
+            .Set<Image>(ring => (ring.FillDirection, ring.FillAmount) = (direction, amount)));
+        using var picture = host.Render();
+        // Clockwise from twelve o'clock, at two distances from the middle, a few degrees clear of the slice's edges.
+        var shown = Math.Abs(sweep);
+        for (var angle = 0f; angle < 360; angle += 7.5f)
+        {
+            if (angle < 3 || angle > 357 || Math.Abs(angle - shown) < 3)
+                continue;
+            var turned = direction == FillDirection.Clockwise ? angle : -angle;
+            foreach (var distance in new[] { 60f, 190f })
+            {
+                var point = Middle + distance * new Vector2(MathF.Sin(turned * MathF.PI / 180), MathF.Cos(turned * MathF.PI / 180));
+                var pixel = (Color)picture.GetPixel((int)point.X, Display.Height - 1 - (int)point.Y);
+                Assert.True((Math.Abs(pixel.R - gold.R) < 0.02f) == angle < shown, $"{pixel} at {angle} degrees, {distance} out");
+            }
+        }
+    }
+
     // Rays that fade outwards, as behind a logo: turned within their upright box they look as they do on a turned node, and a turn
     // paints that box alone rather than all that a turned box sweeps.
     [Theory]

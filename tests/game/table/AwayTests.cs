@@ -156,6 +156,68 @@ public sealed class AwayTests
         Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
     }
 
+    // The tour's case: a popup opened by itself while the player was in play and stepped aside through the hands; the player's
+    // turns ran out and the time away gave the seat up, and the popup came back at that moment, its shade over the free seats, and
+    // took the click meant for Sit. It stays aside while the player has the time to take a free seat: the click on Sit a few
+    // seconds after takes one, and it stays aside for the hand that the player waits for. A player who takes none sees it come
+    // back once that time is over, and one who leaves the table sees it in the lobby at once.
+    [Theory]
+    [InlineData("sits")]
+    [InlineData("rests")]
+    [InlineData("leaves")]
+    public void A_popup_that_stepped_aside_for_the_hands_stays_aside_while_the_player_whose_seat_the_time_away_gave_up_sits_again(
+        string then)
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        var folded = tables.Session;
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the league is told between hands");
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        game.WaitUntil(() => tables.HasSession && tables.Session != folded, 60, "the next hand is dealt");
+        game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");
+        Assert.True(popups.TopPopup?.Presenter is HeatLevelUpPopup, $"{popups.TopPopup?.Presenter} lies on top");
+        var gone = FrameTime.UnscaledElapsed;
+        void Aside() =>
+            Assert.False(game.Shows<HeatLevelUpPopup>(), $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        game.WaitUntil(() =>
+        {
+            Aside();
+            return FrameTime.UnscaledElapsed - gone > 3.5;
+        }, 10, "the player reads what the table says");
+        if (then == "rests")
+        {
+            game.WaitUntil(game.Shows<HeatLevelUpPopup>, 15, "the league comes back once the player has had the time to sit");
+            Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
+                $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+            return;
+        }
+        if (then == "leaves")
+        {
+            game.Click("SeatMenu/Menu");
+            game.ClickText(game.Text("table.menu.exit"));
+            game.WaitUntil(() => !tables.HasTable && game.Shows<HeatLevelUpPopup>(), 10, "the league comes back in the lobby");
+            Assert.True(FrameTime.UnscaledElapsed - gone < PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
+                $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat, in the lobby");
+            return;
+        }
+
+        UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        game.ClickText("Buy in");
+        game.WaitUntil(() => tables.MyUser is not null, 10, "the player takes the seat");
+        var seated = tables.HasSession ? tables.Session : null;
+        game.WaitUntil(() =>
+        {
+            Aside();
+            return tables.HasSession && tables.Session != seated && tables.MyPlayer?.InGame == true;
+        }, 60, "the next hand is dealt to the player");
+        Aside();
+    }
+
     /// <summary>A player at a table whose seat is kept that long for a break, who takes one from the table's menu.</summary>
     private static Game SittingOut(int seatKeptSeconds)
     {

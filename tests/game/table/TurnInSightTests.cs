@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
@@ -5,8 +6,11 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
@@ -29,6 +33,11 @@ public sealed class TurnInSightTests
     [InlineData("gift store")]
     [InlineData("gift being sent")]
     [InlineData("add chips")]
+    [InlineData("bank")]
+    [InlineData("a player's picture")]
+    [InlineData("my profile's options")]
+    [InlineData("my avatar")]
+    [InlineData("avatar shop")]
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
@@ -52,6 +61,11 @@ public sealed class TurnInSightTests
             game.Click("plus");
             set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
         }
+        if (what == "bank")
+        {
+            game.ClickText(game.Text("bank.tab.coins"));
+            game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Coins, 2, "the coins tab opens");
+        }
 
         game.WaitForMyTurn();
         game.Wait(0.3);
@@ -63,10 +77,15 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent" or "add chips")
+        if (what is "gift store" or "gift being sent" or "add chips" or "bank" or "a player's picture" or "my profile's options"
+            or "my avatar" or "avatar shop")
             game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
         if (set is { } amount)
             Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+        if (what == "bank")
+            Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
+        if (what == "avatar shop")
+            Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
     }
 
     // An Escape in the turn, meant for what stepped aside for it, opens the table menu: its shade then lies over the moves, and
@@ -162,6 +181,33 @@ public sealed class TurnInSightTests
             game.Click("Gift");
         }, game.Shows<GiftStorePopupPresenter>),
         "gift being sent" => (game.OpenGiftForNeighbour, game.Shows<GiftSendPopupPresenter>),
+        // The full screens opened over a profile, which itself closes for the turn.
+        "a player's picture" => (() =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Profile");
+            game.WaitFor<ProfilePopupPresenter>();
+            game.Click("Eye");
+        }, game.Shows<ProfileAvatarPopupPresenter>),
+        "my profile's options" => (() =>
+        {
+            game.Click(game.SeatOf(game.Me)._menuButton);
+            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+            game.WaitFor<ProfilePopupPresenter>();
+            game.Click("Options");
+        }, game.Shows<ProfileSettingsPopupPresenter>),
+        // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's.
+        "my avatar" or "avatar shop" => (() =>
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click(game.SeatOf(game.Me)._menuButton);
+            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+            game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+            if (what == "avatar shop")
+                game.ClickText(game.Text("profile_3d.shop"));
+        }, game.Shows<ProfileAndShopScreen>),
+        // The chips beside the balance at the top open the bank, which fills the screen.
+        "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>
         {
             game.Click("SeatMenu/Menu");

@@ -24,6 +24,9 @@ public sealed class ProfileAndShopScreen : PokerScreen
     private ProfileUserLoadingProgress _loadingProgress;
     private ScreenArguments? _screenArguments;
 
+    /// <summary>The page in sight: the profile or the shop.</summary>
+    public uint Page => _group.SelectedToggle?.Key ?? ProfileKey;
+
     public override void HandleBackButtonPressed()
     {
         if (InitWithoutPause)
@@ -52,7 +55,7 @@ public sealed class ProfileAndShopScreen : PokerScreen
         TrySetModel();
         UpdateUserState();
         _group.Init();
-        _group.Select(ProfileKey);
+        _group.Select(args.Page == ShopKey && _user.IsMe ? ShopKey : ProfileKey);
         // The shop dresses the player's own avatar: another player's profile has no shop.
         foreach (var pair in _group.ToggleGroup.Toggles.Where(pair => pair.Key == ShopKey))
             pair.Toggle.Node.SetActive(_user.IsMe);

@@ -15,7 +15,6 @@ public sealed record BankTabPagePair(BankScreenTabs Tab, TabAbstract Page);
 /// The bank: a row of tabs in the loyalty level's colours over a page for each. A ticket bank shows its league and price in place
 /// of the tabs, and a send-money bank names who gets the pack.
 /// </summary>
-[StaysOverMoves("It carries a purchase from the choice of a pack to its payment, which closing it for the turn would break off")]
 public sealed class BankScreenPresenter : ParametricPopup<BankScreenParams>
 {
     internal PresenterLayer _tabsPresenterRoot = null!;

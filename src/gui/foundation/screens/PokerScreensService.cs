@@ -69,10 +69,13 @@ public sealed class PokerScreensService : ApplicationService, IClearable, IScree
 
     public void Activate() => ShowLobbyOrGame();
 
-    public void ShowProfile(string userId)
+    /// <summary>The full screen in sight, or being left for the next.</summary>
+    public PokerScreen? Screen => _currentScreen is { Closed: false, Presenter: PokerScreen screen } ? screen : null;
+
+    public void ShowProfile(string userId, uint page = 0)
     {
         if (IsActive)
-            ChangeStateInternal(ProfileScreen with { ModelId = userId }, ScreenState.Profile);
+            ChangeStateInternal(ProfileScreen with { ModelId = userId, Page = page }, ScreenState.Profile);
     }
 
     public void HideProfile()
@@ -195,9 +198,10 @@ public sealed class PokerScreensService : ApplicationService, IClearable, IScree
         Device.KeepScreenAwake = !data.Sleep;
         _currentScreen?.Destroy();
         _currentScreen = _fallbackGuiFactory.Create<PokerScreen, ScreenArguments>(
-            data.GroupId, data.FallbackId, new ScreenArguments(_currentScene!, data.ModelId), _screensLayer);
+            data.GroupId, data.FallbackId, new ScreenArguments(_currentScene!, data.ModelId, data.Page), _screensLayer);
     }
 
     private readonly record struct ScreenData(
-        string GroupId, string FallbackId, string? SceneId = null, bool ClosePopups = false, bool Sleep = true, string? ModelId = null);
+        string GroupId, string FallbackId, string? SceneId = null, bool ClosePopups = false, bool Sleep = true, string? ModelId = null,
+        uint Page = 0);
 }

@@ -7,6 +7,7 @@ using Velloran.Framework.Utils.Ticking;
 using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Tables.Sessions;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Screens;
 
@@ -31,6 +32,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
+    private uint _lastPage;
     private bool _closedByMove;
 
     public UserProfileGUIService(
@@ -56,7 +58,10 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _loadingScreenService = loadingScreenService.NotNull();
     }
 
-    /// <summary>Whether a profile steps aside for the player's move; with no test configured it stays.</summary>
+    /// <summary>
+    /// Whether the profile popup closes for the player's move and opens again after it; with no test configured it stays open, out
+    /// of sight while the move is made.
+    /// </summary>
     public bool NeedReopen => !_abTestService.InGroup(CloseTest, ABTestIdents.DEFAULT_CONTROL_GROUP);
 
     public IKestroTask OpenMyProfile(CancellationToken token = default) =>
@@ -112,11 +117,14 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         }
     }
 
+    // The 3D profile stands in the table's place, which the move needs whatever the test: it gives the table back for the move, and
+    // comes back after it on the page that was in sight, the shop or the profile.
     public void HandleApplicationMessage(MyMoveStarted message)
     {
-        if (_screensService.State != ScreenState.Profile || !NeedReopen)
+        if (_screensService.State != ScreenState.Profile)
             return;
         _closedByMove = true;
+        _lastPage = _screensService.Screen is ProfileAndShopScreen screen ? screen.Page : ProfileAndShopScreen.ProfileKey;
         _screensService.HideProfile();
     }
 
@@ -125,8 +133,8 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         if (!_closedByMove || _lastId is null)
             return;
         _closedByMove = false;
-        _screensService.ShowProfile(_lastId);
+        _screensService.ShowProfile(_lastId, _lastPage);
     }
 
-    public void Clear() => (_lastId, _closedByMove) = (null, false);
+    public void Clear() => (_lastId, _lastPage, _closedByMove) = (null, ProfileAndShopScreen.ProfileKey, false);
 }
