@@ -22,8 +22,8 @@ namespace Velloran.Bench.Play;
 
 /// <summary>
 /// What a screen that is left open costs the machine: the process's processor time over the wall time, as a share of one core, on
-/// the software OpenGL window at 60 frames a second of real time. Each screen is measured as it is drawn, where only what changes
-/// is drawn again, and then at once with the whole screen drawn in every frame, so that the two stand side by side.
+/// the software OpenGL window at the desktop's pace of frames in real time. Each screen is measured as it is drawn, where only what
+/// changes is drawn again, and then at once with the whole screen drawn in every frame, so that the two stand side by side.
 /// </summary>
 internal static class CpuRun
 {
@@ -358,21 +358,24 @@ internal static class CpuRun
         Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
     }
 
-    /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>
+    /// <summary>
+    /// Runs frames in real time at the desktop's pace, 60 a second while the picture changes and its resting pace once it stands
+    /// still, each frame moving the game's clock by the time that passed since the last, and gives the processor time that they
+    /// took, in percent of one core.
+    /// </summary>
     private static double Pace(Scenarios.Game game, double seconds)
     {
         using var process = Process.GetCurrentProcess();
         var (wall, cpu) = (Stopwatch.StartNew(), process.TotalProcessorTime);
-        var next = 0.0;
-        while (wall.Elapsed.TotalSeconds < seconds)
+        var pace = new Desktop.FramePace();
+        for (var (last, now) = (-Frame.TotalSeconds, 0.0); now < seconds; now = wall.Elapsed.TotalSeconds)
         {
-            game.Host.Step();
-            next += Frame.TotalSeconds;
-            var ahead = next - wall.Elapsed.TotalSeconds;
-            if (ahead > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(ahead));
-            else
-                next = wall.Elapsed.TotalSeconds;
+            game.Host.Jump(TimeSpan.FromSeconds(now - last));
+            last = now;
+            var drew = Display.Target is not null && UiRenderer.HasNewPicture;
+            var wait = pace.Wait(wall.Elapsed.TotalSeconds, drew, outOfSight: Display.Target is null, 1 / Frame.TotalSeconds);
+            if (wait > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         process.Refresh();
         return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
