@@ -22,8 +22,8 @@ namespace Velloran.Bench.Play;
 
 /// <summary>
 /// What a screen that is left open costs the machine: the process's processor time over the wall time, as a share of one core, on
-/// the software OpenGL window at 60 frames a second of real time. Each screen is measured as it is drawn, where only what changes
-/// is drawn again, and then at once with the whole screen drawn in every frame, so that the two stand side by side.
+/// the software OpenGL window at the desktop's pace of frames in real time. Each screen is measured as it is drawn, where only what
+/// changes is drawn again, and then at once with the whole screen drawn in every frame, so that the two stand side by side.
 /// </summary>
 internal static class CpuRun
 {
@@ -33,6 +33,10 @@ internal static class CpuRun
     private const double PlaySeconds = 30;
     // The lobby at rest draws the eye to a tile once in eight seconds: over as long as the tables, it sees a few of those.
     private const double RestSeconds = 30;
+    // What the lobby runs now and then (the link's ping every few seconds, the tiles' turns, the quests' rotation) is compiled again,
+    // optimised, only on its thirtieth call or so, which for work done once in five seconds comes minutes after the lobby opens: the
+    // lobby at rest is measured in spans of its length until one in which the runtime compiled next to nothing, at most this many.
+    private const int RestSpans = 5;
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
@@ -178,7 +182,10 @@ internal static class CpuRun
         using var game = Scenarios.Game.InLobby();
         if (!countdown)
             game.Host.Find("megashootout_lobby_item/Button/Face/Tag").SetActive(false);
-        Measure(game, screen, countdown ? "lobby.countdown" : "lobby.rest", countdown ? Seconds : RestSeconds);
+        if (countdown)
+            Measure(game, screen, "lobby.countdown");
+        else
+            Measure(game, screen, "lobby.rest", RestSeconds, RestSpans);
         if (countdown)
             return;
         // What the game costs at rest with no window at all: the part that drawing less cannot spare.
@@ -255,7 +262,9 @@ internal static class CpuRun
         Measure(game, screen, "profile.3d");
     }
 
-    private static void Measure(Scenarios.Game game, GlScreen screen, string what, double seconds = Seconds)
+    /// <param name="spans">How many spans of <paramref name="seconds"/> the screen as it is drawn may be measured in, until one in
+    /// which the runtime was not compiling what it runs only now and then.</param>
+    private static void Measure(Scenarios.Game game, GlScreen screen, string what, double seconds = Seconds, int spans = 1)
     {
         game.Host.FrameLength = Frame;
         screen.Show();
@@ -263,7 +272,7 @@ internal static class CpuRun
         if (!_settled)
             SettleFirst(game, seconds);
         WarmUp(game);
-        PutDrawn(game, what, seconds);
+        PutDrawn(game, what, seconds, spans);
         _drawsWhole = true;
         Pace(game, 1);
         WarmUp(game);
@@ -316,11 +325,25 @@ internal static class CpuRun
     /// The screen's share of a core as it is drawn, and the part of it that the runtime spent compiling methods, those called for the
     /// first time and those called often enough by now to be compiled again, optimised: a cost that the game pays once.
     /// </summary>
-    private static void PutDrawn(Scenarios.Game game, string what, double seconds)
+    /// <remarks>Measured in spans, it gives the first span in which the compiling stayed within what the figures count as sound, or
+    /// the last, and in how many spans; each span that compiled is told on the error output with its figures.</remarks>
+    private static void PutDrawn(Scenarios.Game game, string what, double seconds, int spans = 1)
     {
-        var compiling = JitInfo.GetCompilationTime();
-        Report.Put($"cpu.{what}", Pace(game, seconds));
-        Report.Put($"cpu.{what}.jit", (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100);
+        for (var span = 1; ; span++)
+        {
+            var compiling = JitInfo.GetCompilationTime();
+            var share = Pace(game, seconds);
+            var compiled = (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100;
+            if (span == spans || !Figures.MeasuresCompiling(share, compiled))
+            {
+                Report.Put($"cpu.{what}", share);
+                Report.Put($"cpu.{what}.jit", compiled);
+                Report.Put($"cpu.{what}.spans", span);
+                return;
+            }
+            Console.Error.WriteLine(FormattableString.Invariant(
+                $"{what}: span {span} of {seconds} s compiled {compiled:F2} % of a core in {share:F2}; measured again."));
+        }
     }
 
     /// <summary>
@@ -335,21 +358,24 @@ internal static class CpuRun
         Report.Put($"cpu.{what}.whole.fps", _frames / seconds);
     }
 
-    /// <summary>Runs frames at 60 a second of real time, and gives the processor time that they took, in percent of one core.</summary>
+    /// <summary>
+    /// Runs frames in real time at the desktop's pace, 60 a second while the picture changes and its resting pace once it stands
+    /// still, each frame moving the game's clock by the time that passed since the last, and gives the processor time that they
+    /// took, in percent of one core.
+    /// </summary>
     private static double Pace(Scenarios.Game game, double seconds)
     {
         using var process = Process.GetCurrentProcess();
         var (wall, cpu) = (Stopwatch.StartNew(), process.TotalProcessorTime);
-        var next = 0.0;
-        while (wall.Elapsed.TotalSeconds < seconds)
+        var pace = new Desktop.FramePace();
+        for (var (last, now) = (-Frame.TotalSeconds, 0.0); now < seconds; now = wall.Elapsed.TotalSeconds)
         {
-            game.Host.Step();
-            next += Frame.TotalSeconds;
-            var ahead = next - wall.Elapsed.TotalSeconds;
-            if (ahead > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(ahead));
-            else
-                next = wall.Elapsed.TotalSeconds;
+            game.Host.Jump(TimeSpan.FromSeconds(now - last));
+            last = now;
+            var drew = Display.Target is not null && UiRenderer.HasNewPicture;
+            var wait = pace.Wait(wall.Elapsed.TotalSeconds, drew, outOfSight: Display.Target is null, 1 / Frame.TotalSeconds);
+            if (wait > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         process.Refresh();
         return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;

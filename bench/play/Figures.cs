@@ -68,8 +68,7 @@ internal static class Figures
         void CpuRow(string name, string text, string floorText, double floor)
         {
             var (value, compiling) = (GetCpu(name), GetCpu($"{name}.jit"));
-            // A row in which the runtime was still compiling measures that, not the screen.
-            var jit = compiling > Math.Max(MostCompiling * value, 0.2) ? $"; {compiling:F1} of it compiling" : null;
+            var jit = MeasuresCompiling(value, compiling) ? $"; {compiling:F1} of it compiling" : null;
             Row($"{text}: processor", "%", value, floorText, floor, jit);
         }
         foreach (var row in CpuRun.Rows)
@@ -101,7 +100,8 @@ internal static class Figures
             $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ")
             + FormattableString.Invariant($"({Get("covered.draws")} drawn, {figures.GetValueOrDefault("covered.how", "")})."));
         Console.WriteLine("Of which compiling methods, after the warm-up (a cost that the game pays once), %: "
-            + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant($"{row.Name} {GetCpu($"{row.Name}.jit"):F2}")))
+            + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant($"{row.Name} {GetCpu($"{row.Name}.jit"):F2}")
+                + (GetCpu($"{row.Name}.spans") is > 1 and var spans ? FormattableString.Invariant($" (in span {spans:F0})") : "")))
             + ".");
         Console.WriteLine(FormattableString.Invariant(
             $"Floor frame {Get("floor.mean"):F2} ms (99th percentile {Get("floor.p99"):F2}); bare window {Statistics.Median(bare):F0} ms; {Get("table.frames")} table frames; {Hands} hands in {Get("hands.seconds"):F0} s; all in {watch.Elapsed.TotalSeconds:F0} s."));
@@ -122,6 +122,12 @@ internal static class Figures
         Environment.SetEnvironmentVariable(Desktop.SoftwareRasterizer.ThreadsSetting, $"{chosen.Threads}");
         return $", {chosen.Threads} threads as tried ({chosen.Report})";
     }
+
+    /// <summary>
+    /// Whether a processor row in which the runtime spent <paramref name="compiling"/> of its <paramref name="share"/> of a core
+    /// compiling methods measures that rather than the screen.
+    /// </summary>
+    internal static bool MeasuresCompiling(double share, double compiling) => compiling > Math.Max(MostCompiling * share, 0.2);
 
     private static string Screen => $"{GlScreen.Width}x{GlScreen.Height}, Release";
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Engine;
@@ -95,14 +96,35 @@ internal static class FrameRun
             game.Host.MouseDown();
             var (before, sent) = (FrameTime.FrameCount, SendClock.Sent);
             InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
-            for (var frames = 0; SendClock.Sent == sent && frames < 60; frames++)
-                game.Host.Step();
-            delays.Add(SendClock.LastFrame - before);
+            var released = Stopwatch.GetTimestamp();
+            // The move goes to the socket on the task pool, and the frame loop hears of it in its next frame: frames run back to back
+            // would count a late thread as many frames, where a window at 60 a second sees a few.
+            PaceUntil(game, () => SendClock.Sent != sent, most: 60);
+            delays.Add(Math.Max(SendClock.LastFrame - before, FramesOfTime(SendClock.LastAt - released)));
             game.WaitUntil(() => !game.IsMyTurn);
         }
         Report.Put("click.frames", delays.Max());
         screen.Hide();
     }
+
+    /// <summary>Runs frames at 60 a second of real time, as the window runs them, until the condition holds or for so many.</summary>
+    private static void PaceUntil(Scenarios.Game game, Func<bool> condition, int most)
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var frame = 1; !condition() && frame <= most; frame++)
+        {
+            game.Host.Step();
+            var ahead = frame * Frame - Stopwatch.GetElapsedTime(started);
+            if (ahead > TimeSpan.Zero)
+                Thread.Sleep(ahead);
+            else
+                started += (long)(-ahead.TotalSeconds * Stopwatch.Frequency);
+        }
+    }
+
+    // In which frame of 60 a second, the first counted as one, a moment comes that comes so many timestamps after the frames began:
+    // frames that run late are fewer in the same time, and a delay is counted by the frames that a window on time would have shown.
+    private static int FramesOfTime(long timestamps) => (int)(timestamps / (Stopwatch.Frequency * Frame.TotalSeconds)) + 1;
 
     private static void IdleLobby(GlScreen screen)
     {

@@ -9,6 +9,9 @@ internal sealed class SendClock(IWebSocketFactory factory) : IWebSocketFactory
 
     public static int LastFrame { get; private set; }
 
+    /// <summary>When, by <see cref="System.Diagnostics.Stopwatch.GetTimestamp"/>, the frame loop heard of it.</summary>
+    public static long LastAt { get; private set; }
+
     public IWSConnection GetConnection(Uri uri)
     {
         var connection = factory.GetConnection(uri);
@@ -16,5 +19,6 @@ internal sealed class SendClock(IWebSocketFactory factory) : IWebSocketFactory
         return connection;
     }
 
-    private static void Note(byte[] data) => (Sent, LastFrame) = (Sent + 1, FrameTime.FrameCount);
+    private static void Note(byte[] data) =>
+        (Sent, LastFrame, LastAt) = (Sent + 1, FrameTime.FrameCount, System.Diagnostics.Stopwatch.GetTimestamp());
 }
