@@ -15,6 +15,12 @@ public sealed partial class Game
     /// <summary>Window sizes from 4:3 to 21:9, each of which a screen must suit.</summary>
     public static TheoryData<int, int> WindowShapes => new() { { 1024, 768 }, { 1280, 720 }, { 1400, 788 }, { 1600, 900 }, { 2560, 1080 } };
 
+    /// <summary>The five-seat and the nine-seat cash tables, each in every shape of <see cref="WindowShapes"/> and at 1920x1080.</summary>
+    public static TheoryData<string, int, int> TablesAndWindowShapes => new(
+        from tableGroup in new[] { "holdem_10_5n", "holdem_10_9n" }
+        from shape in WindowShapes.Append(new TheoryDataRow<int, int>(1920, 1080))
+        select new TheoryDataRow<string, int, int>(tableGroup, shape.Data.Item1, shape.Data.Item2));
+
     public bool Shows<T>() where T : Component => Stage.FindAll<T>().Exists(component => Host.IsShown(component.Node));
 
     /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>

@@ -89,14 +89,9 @@ public sealed class ChatScenarios
         }
     }
 
-    public static TheoryData<string, int, int> SeatsAndWindowShapes => new(
-        from tableGroup in new[] { "holdem_10_5n", "holdem_10_9n" }
-        from shape in Game.WindowShapes.Append(new TheoryDataRow<int, int>(1920, 1080))
-        select new TheoryDataRow<string, int, int>(tableGroup, shape.Data.Item1, shape.Data.Item2));
-
     // Minimized, the chat keeps to the corner under the seats at the left, however many seats and whatever the window's shape.
     [Theory]
-    [MemberData(nameof(SeatsAndWindowShapes))]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_open_chat_leaves_the_player_s_own_seat_in_sight_and_minimized_every_seat(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);

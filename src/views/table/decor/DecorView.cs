@@ -9,11 +9,19 @@ internal static class DecorView
 {
     private static readonly Vector2[] Sides = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
 
+    /// <summary>
+    /// The order in which the table's layers are drawn under its screen: the room with the table, what each seat lays behind its
+    /// person (the glow of the turn, the halos of a win or a friend, the flames), then the figures. A figure is wider and taller
+    /// than the round picture whose place it takes, so what lies behind the picture must lie behind the figure too, and what the
+    /// seat shows of the player (the move, the plate, the cards, the ring of the turn) stays over it on the screen.
+    /// </summary>
+    internal const int RoomOrder = -4, BehindFiguresOrder = -3, FiguresOrder = -2;
+
     public static IEnumerable<Node> Scene()
     {
         var proxy = new TableBlockProxy();
         var room = Make.Box("Room", Kit.Backdrop(), Make.Box("Decor").Layer(out proxy._layer)).Hidden();
-        var canvas = new Node("TableScene").With(new ScreenCanvas { SortingOrder = -1 }).AddChildren(room);
+        var canvas = new Node("TableScene").With(new ScreenCanvas { SortingOrder = RoomOrder }).AddChildren(room);
         return [canvas.With(new PokerScene3D { _enableRoots = [room] }).With(proxy)];
     }
 
@@ -28,10 +36,11 @@ internal static class DecorView
                 Table(felt),
                 Make.Box("Neighbours", [.. Sides.Select(side => Neighbour(felt, side))]).Hidden().View(out var neighbours))
             .View(out var flatView);
-        var content = Make.Box("Furniture",
-            flat,
-            table.Shared(Body("DealerBody", TableLayout.Dealer)),
-            table.PerSeat("Body", place => Body("Body", TableLayout.Seats[place])));
+        var people = Make.Box("Figures",
+                table.Shared(Body("DealerBody", TableLayout.Dealer)),
+                table.PerSeat("Body", place => Body("Body", TableLayout.Seats[place])))
+            .Fill().With(new Canvas { OverrideSorting = true, SortingOrder = FiguresOrder });
+        var content = Make.Box("Furniture", flat, people);
         var figures = Block(table, out var figuresBlock, content);
         figuresBlock._slaveTableView = neighbours;
 

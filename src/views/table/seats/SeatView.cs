@@ -4,6 +4,7 @@ using Velloran.Views.Art;
 using Velloran.Views.Lobby.Heat;
 using Velloran.Views.Sounds;
 using Velloran.Views.Table.Cards;
+using Velloran.Views.Table.Decor;
 using Velloran.Views.Table.Effects;
 using Velloran.Views.Table.Talk;
 
@@ -82,11 +83,15 @@ internal static class SeatView
         picture.AddChildren(folded);
 
         var absent = Absent(seat);
+        // Behind the person, a round picture or a figure; the figures lie under the whole table screen, so this lies under them.
+        var behind = Spot("Behind", default,
+                Halo(Theme.Gold, 420, out var winHalo),
+                Halo(Theme.Go, 340, out var buddyHalo),
+                EffectViews.Flames(out var heat).Size(SeatArt.Portrait))
+            .With(new Canvas { OverrideSorting = true, SortingOrder = DecorView.BehindFiguresOrder });
         var figure = Spot("Figure", default,
-            Halo(Theme.Gold, 420, out var winHalo),
-            Halo(Theme.Go, 340, out var buddyHalo),
-            EffectViews.Flames(out var heat).Size(SeatArt.Portrait),
-            Timer(seat, out var timerOutline),
+            behind,
+            Timer(seat, behind, out var timerOutline),
             head,
             EffectViews.Winter(seat).Size(SeatArt.Portrait),
             Marks(seat),
@@ -141,12 +146,13 @@ internal static class SeatView
         .Turn(Curve.Between(0, -50, Ease.Linear), halo)
         .Scale(new Curve((0, 0.3f), (0.15f, 1, Ease.Out), (0.85f, 0.92f), (1, 0.3f, Ease.In)), halo);
 
-    // The plate hides the foot of the ring, so the time runs out over the arc that shows.
-    private static Node Timer(PlayerAvatarPresenter seat, out Node outline)
+    // The plate hides the foot of the ring, so the time runs out over the arc that shows. Its glow lies behind the person.
+    private static Node Timer(PlayerAvatarPresenter seat, Node behind, out Node outline)
     {
         const float hidden = 0.25f;
+        var halo = Make.Icon(Surfaces.Glow).Size(300).Named("Glow").Hidden().Out(out Image glow);
+        behind.AddChildren(halo);
         var node = Spot("Timer", default,
-            Make.Icon(Surfaces.Glow).Size(300).Out(out Image glow),
             Make.Icon(SeatArt.Ring, Theme.Night.WithAlpha(0.8f)).Size(148),
             Make.Icon(SeatArt.Ring).Size(148).Rotated(180).Out(out Image ring));
         ring.FillDirection = FillDirection.Clockwise;
@@ -160,7 +166,7 @@ internal static class SeatView
             (ring.Color, rim.Color, glow.Color) = (color, color, color.WithAlpha(0.55f));
             ring.FillAmount = float.Lerp(1 - hidden / 2, hidden / 2, spent);
         });
-        node.Hidden().Animator(out var animator).With(seat._moveView = new TimerView(outline));
+        node.Hidden().Animator(out var animator).With(seat._moveView = new TimerView(outline, halo));
         seat._moveAnimator = animator;
         return node;
     }
@@ -268,13 +274,18 @@ internal static class SeatView
             Spot("Combination", OwnCardsAt + new Vector2(36, -114)).Layer(out seat._combinationLayer));
     }
 
-    /// <summary>The ring behind the portrait and the outline over the plate, shown together.</summary>
-    private sealed class TimerView(Node outline) : BasePokerView
+    /// <summary>The ring round the portrait, its glow behind the person and the outline over the plate, shown together.</summary>
+    private sealed class TimerView(Node outline, Node glow) : BasePokerView
     {
         public override bool IsVisible
         {
             get => base.IsVisible;
-            set => outline.SetActive(base.IsVisible = value);
+            set
+            {
+                base.IsVisible = value;
+                outline.SetActive(value);
+                glow.SetActive(value);
+            }
         }
     }
 }

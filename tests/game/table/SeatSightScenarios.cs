@@ -1,0 +1,145 @@
+using System.Numerics;
+using SkiaSharp;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Table.Seats;
+using Velloran.Gui.Tests;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// What the seats show beside their 3D figures, drawn as the player sees it. The figures need an OpenGL context; without one the
+/// scenarios are skipped.
+/// </summary>
+public sealed class SeatSightScenarios
+{
+    // A figure is wider and taller than the portrait that it stands in for, and reaches under its own move and its neighbours'.
+    // Every seat's plate, move, cards, bet and the dealer's button look the same with the figures as without them, in every
+    // shape of window, over a few turns of the hand.
+    [Theory]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
+    public void What_the_seats_say_is_never_covered_by_a_figure(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        for (var turn = 0; turn < 3; turn++)
+        {
+            game.WaitForMyTurn();
+            game.Wait(0.6);
+            game.Screenshot($"table/figures-{tableGroup}-{width}x{height}-{turn}");
+            var things = game.TableInSight();
+            using var seen = game.Host.Render();
+            using var bare = RenderWithout(game, Figures().Select(figure => figure.Node.Require<CameraView>()));
+            var covered = things.Select(thing => (thing, pixels: Differing(seen, bare, Inside(thing.Bounds, 4), out _)))
+                .Where(found => found.pixels > 0).Select(found => $"{found.thing.What} at {found.thing.Bounds} ({found.pixels} pixels)");
+            Assert.True(!covered.Any(), $"In turn {turn} the figures cover {string.Join(", ", covered)}");
+            game.Click("CheckCall");
+        }
+    }
+
+    // What a seat lays behind its round picture, the glow of the turn and the halos of a win or a friend, goes behind its figure
+    // as well: the player in turn and the winner are seen as they are, not through a haze.
+    [Theory]
+    [InlineData("holdem_10_9n", 1280, 720)]
+    [InlineData("holdem_10_5n", 2560, 1080)]
+    [InlineData("holdem_10_9n", 1024, 768)]
+    public void What_a_seat_lays_behind_its_picture_lies_behind_its_figure(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        game.WaitForMyTurn();
+        var mine = game.SeatOf(game.Me);
+        var other = Stage.FindAll<PlayerAvatarPresenter>().First(seat => seat != mine && FigureOf(seat) is not null);
+        other.AnimateWin();
+        mine.AnimateBuddieInvite().RethrowError(ignoreCancel: true);
+        game.Host.Advance(0.5);
+        game.Host.Screenshot($"table/figures-glowing-{tableGroup}-{width}x{height}");
+
+        foreach (var seat in new[] { mine, other })
+        {
+            var figure = FigureOf(seat)!;
+            var glows = seat.Node.Tree().Where(node => node.Name is "Glow" or "Halo" && game.Host.IsShown(node)).ToList();
+            Assert.NotEmpty(glows);
+            var picture = figure.Node.Rect.ScreenBounds;
+            using var seen = game.Host.Render();
+            using var bare = RenderWithout(game, [figure.Node.Require<CameraView>()]);
+            using var plain = RenderWithout(game, glows);
+            Differing(seen, bare, picture, out var figurePixels);
+            // Within the figure's outline, which its smoothing blends with what lies behind it.
+            var drawn = figurePixels.ToHashSet();
+            var body = drawn.Where(at => Around(at).All(drawn.Contains)).ToList();
+            var hazed = body.Count(pixel => Differs(seen, plain, pixel));
+            Assert.True(body.Count > 400, $"The figure of {seat.NameLabel.GetText()} is not in its picture {picture}");
+            Assert.True(hazed < body.Count / 50,
+                $"{hazed} of the {body.Count} pixels of {seat.NameLabel.GetText()}'s figure are seen through the glows");
+        }
+    }
+
+    /// <summary>The player seated with bots, every seat showing its figure; the context is disposed of before the game.</summary>
+    private static Game AtTableWithFigures(string tableGroup, int width, int height, out OffscreenGl? context)
+    {
+        OffscreenGl? gl = null;
+        var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8,
+            options: new() { Arrange = _ => gl = new OffscreenGl() });
+        context = gl;
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(true);
+        settings.EnableMyAvatarShow(true, fromSettings: true);
+        game.Host.Resize(width, height);
+        game.WaitUntil(() => Figures().Count() >= game.Get<GameService>().Table.Users.Count(), seconds: 20);
+        return game;
+    }
+
+    private static SKBitmap RenderWithout(Game game, IEnumerable<Component> hidden)
+    {
+        var parts = hidden.ToList();
+        parts.ForEach(part => part.Enabled = false);
+        var picture = game.Host.Render();
+        parts.ForEach(part => part.Enabled = true);
+        return picture;
+    }
+
+    private static SKBitmap RenderWithout(Game game, IEnumerable<Node> hidden)
+    {
+        var nodes = hidden.ToList();
+        nodes.ForEach(node => node.SetActive(false));
+        var picture = game.Host.Render();
+        nodes.ForEach(node => node.SetActive(true));
+        return picture;
+    }
+
+    /// <summary>How many pixels of the area differ between the pictures, and which.</summary>
+    private static int Differing(SKBitmap a, SKBitmap b, Rect area, out List<(int X, int Y)> pixels)
+    {
+        pixels = [];
+        for (var x = Math.Max(0, (int)area.X); x < Math.Min(a.Width, (int)area.XMax); x++)
+        {
+            for (var y = Math.Max(0, (int)area.Y); y < Math.Min(a.Height, (int)area.YMax); y++)
+            {
+                if (Differs(a, b, (x, a.Height - 1 - y)))
+                    pixels.Add((x, a.Height - 1 - y));
+            }
+        }
+        return pixels.Count;
+    }
+
+    private static bool Differs(SKBitmap a, SKBitmap b, (int X, int Y) at)
+    {
+        var (one, two) = (a.GetPixel(at.X, at.Y), b.GetPixel(at.X, at.Y));
+        return Math.Abs(one.Red - two.Red) + Math.Abs(one.Green - two.Green) + Math.Abs(one.Blue - two.Blue) > 24;
+    }
+
+    private static IEnumerable<(int X, int Y)> Around((int X, int Y) at) =>
+        from dx in (int[])[-2, 0, 2] from dy in (int[])[-2, 0, 2] select (at.X + dx, at.Y + dy);
+
+    private static Rect Inside(Rect bounds, float by) => Rect.Between(bounds.Min + new Vector2(by), bounds.Max - new Vector2(by));
+
+    private static Avatar3DPresenter? FigureOf(PlayerAvatarPresenter seat) =>
+        Figures().FirstOrDefault(figure => figure.Place == seat.Place && !figure.TableComponent);
+
+    private static IEnumerable<Avatar3DPresenter> Figures() =>
+        Stage.FindAll<Avatar3DPresenter>().Where(figure => figure.IsInitialized && !figure.TableComponent && figure.HasModel
+            && figure.Node.ActiveInHierarchy);
+}
