@@ -1,6 +1,9 @@
+using Velloran.Core.Application.Buddies;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Hands;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Engine;
 
@@ -69,5 +72,27 @@ public sealed class TopUpTests
         Assert.DoesNotContain(after, line => line.Contains("[IN_WP]") && line.Contains("DATA:{\"type\":"));
         Assert.False(game.ShowsText(game.Text("not_at_table")), "the lobby speaks of an invitation");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    // The other half of the tour's case: the server refuses every table request of a player at no table as "not_at_table", and
+    // the refusal of the late top-up was told as if an invitation had been refused.
+    [Fact]
+    public void A_top_up_refused_in_the_lobby_is_not_told_as_a_refused_invitation()
+    {
+        using var game = Game.Seated();
+        var friend = game.Server.Befriend(game.Me, friends: 1).Single();
+        var invitations = game.Get<BuddiesInvitationService>();
+        invitations.Invite([friend]);
+        game.WaitForText(game.Text("inviteTable.popup.invite.done"), 5);
+        game.LeaveByMenu();
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Server.TableIdOf(game.Me) is null, 10, "the table is left");
+
+        game.Get<IMessageService>().Send(new GameSetCashMessage(1000));
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("not_at_table")), 5, "the server refuses");
+        game.Wait(1);
+        Assert.False(game.ShowsText(game.Text("not_at_table")), "the refused top-up is told as a refused invitation");
+
+        invitations.Invite([friend]);
+        game.WaitForText(game.Text("not_at_table"), 5);
     }
 }
