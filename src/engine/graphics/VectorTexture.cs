@@ -20,6 +20,22 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
     public override SKImage? GetImageFor(SKCanvas canvas, float density) =>
         canvas.Context is { } gpu ? Find(_onCard, density, gpu) : GetImage(density);
 
+    internal override long BytesInMemory => _rasters.Sum(raster => Bytes(raster.Image));
+
+    // Drawn once for the card alone, at one pixel to the unit, and kept nowhere else.
+    internal override SKBitmap ToCardPixels()
+    {
+        if (!IsAlive)
+            return base.ToCardPixels();
+        var (width, height) = PixelsAt(1);
+        var pixels = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(pixels);
+        canvas.Clear();
+        canvas.Scale((float)width / Width, (float)height / Height);
+        draw(canvas);
+        return pixels;
+    }
+
     protected override void Release()
     {
         Forget(_rasters);
@@ -34,6 +50,12 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
 
     private static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
+    private (int Width, int Height) PixelsAt(float density)
+    {
+        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
+        return (Pixels(Width * density), Pixels(Height * density));
+    }
+
     private SKImage? Find(List<(int Width, SKImage Image)> kept, float density, GRRecordingContext? gpu)
     {
         if (!IsAlive)
@@ -44,12 +66,11 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
             Forget(_onCard);
             _card = gpu.Handle;
         }
-        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
-        var width = Pixels(Width * density);
+        var (width, height) = PixelsAt(density);
         var index = kept.Count - 1;
         while (index >= 0 && kept[index].Width != width)
             index--;
-        var raster = index >= 0 ? kept[index] : (Width: width, Image: Rasterise(width, Pixels(Height * density), gpu));
+        var raster = index >= 0 ? kept[index] : (Width: width, Image: Rasterise(width, height, gpu));
         if (index >= 0)
         {
             kept.RemoveAt(index);
