@@ -46,7 +46,8 @@ public sealed class SeatFigureTests
     /// At a full nine-seat table, each seat draws its figure small, from the simpler shapes of its parts: what the figures keep in
     /// memory is what the seats draw, and for a part dressed by the body's shapes the undressed simpler shapes it was baked from,
     /// never a part modelled in full nor a full copy baked to a body. The pictures that the 3D table puts on the card, its felt
-    /// among them, keep no copy of their pixels in memory beside the card's.
+    /// among them, keep no copy of their pixels in memory beside the card's; and once the table stands still, the picture of it
+    /// keeps only what is shown, not the surface and depth that it was drawn with.
     /// </summary>
     [Fact]
     public void The_figures_and_the_table_in_3D_keep_in_memory_only_what_they_draw()
@@ -75,6 +76,20 @@ public sealed class SeatFigureTests
         var pictures = drawing.Select(pair => pair.Renderer.Material?.GetTexture(Finish.TextureProperty)).OfType<Texture>().Distinct();
         Assert.NotEmpty(pictures);
         Assert.All(pictures, picture => Assert.Equal(0, picture.BytesInMemory));
+
+        var room = Stage.FindAll<StillCameraView>().Single(view => view.IsActiveAndEnabled && view.Drawings > 0);
+        var drawings = room.Drawings;
+        Assert.True(room.Picture!.Buffer!.HoldsDrawing);
+        using var still = game.Host.Render();
+        Assert.Equal(drawings, room.Drawings);
+        Assert.False(room.Picture.Buffer.HoldsDrawing);
+
+        // When it moves, as it does aside on a jump, it is drawn again on a surface made anew, as before.
+        room.Redraw();
+        using var again = game.Host.Render();
+        Assert.Equal(drawings + 1, room.Drawings);
+        (int X, int Y)[] felt = [(700, 420), (1250, 650), (30, 1050), (960, 250)];
+        Assert.Equal(felt.Select(point => still.GetPixel(point.X, point.Y)), felt.Select(point => again.GetPixel(point.X, point.Y)));
     }
 
     // The switches of the table's settings panel take effect while it is open: no seat waits for the table to be entered again.
