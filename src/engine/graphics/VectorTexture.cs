@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Velloran.Engine.Graphics;
@@ -22,17 +23,25 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
 
     internal override long BytesInMemory => _rasters.Sum(raster => Bytes(raster.Image));
 
-    // Drawn once for the card alone, at one pixel to the unit, and kept nowhere else.
+    // Drawn once for the card alone, at one pixel to the unit, in the screen's order of colours as a drawing in memory is, so that
+    // each pixel comes out the same; then turned to the card's order in place, and kept nowhere else.
     internal override SKBitmap ToCardPixels()
     {
         if (!IsAlive)
             return base.ToCardPixels();
         var (width, height) = PixelsAt(1);
         var pixels = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(pixels);
-        canvas.Clear();
-        canvas.Scale((float)width / Width, (float)height / Height);
-        draw(canvas);
+        using (var surface = SKSurface.Create(Format(width, height), pixels.GetPixels(), pixels.RowBytes))
+        {
+            surface.Canvas.Clear();
+            surface.Canvas.Scale((float)width / Width, (float)height / Height);
+            draw(surface.Canvas);
+        }
+        if (SKImageInfo.PlatformColorType == SKColorType.Bgra8888)
+        {
+            foreach (ref var pixel in MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()))
+                pixel = (pixel & 0xFF00FF00) | ((pixel >> 16) & 0xFF) | ((pixel & 0xFF) << 16);
+        }
         return pixels;
     }
 

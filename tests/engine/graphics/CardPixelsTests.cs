@@ -12,7 +12,8 @@ public sealed class CardPixelsTests
     public static TheoryData<string, bool> Kinds => new() { { "a drawing", true }, { "a decoded file", false } };
 
     /// <summary>
-    /// A picture put on the graphics card is handed over whole, red first, with its colours where they were; a drawing or a decoded
+    /// A picture put on the graphics card is handed over whole, red first, each pixel as it is drawn in memory, soft edges and
+    /// faint lettering included; a drawing or a decoded
     /// file, which can make its pixels again, keeps no copy of them in memory beside the card's. A drawing shown in memory first
     /// keeps the few that it showed there, and the copy for the card is made beside them; a file is decoded again when asked.
     /// </summary>
@@ -21,11 +22,13 @@ public sealed class CardPixelsTests
     public void A_picture_for_the_card_keeps_no_copy_of_its_pixels_in_memory(string kind, bool keepsShown)
     {
         var picture = Make(kind);
+        using var inMemory = new SKBitmap(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        Assert.True(Texture.Draw(picture.Width, picture.Height, Paint).GetImage()!.ReadPixels(inMemory.Info, inMemory.GetPixels()));
         using (var pixels = picture.ToCardPixels())
         {
             Assert.Equal((picture.Width, picture.Height, SKColorType.Rgba8888), (pixels.Width, pixels.Height, pixels.ColorType));
             Assert.Equal((SKColor)Left, pixels.GetPixel(10, 20));
-            Assert.Equal((SKColor)Right, pixels.GetPixel(picture.Width - 10, 20));
+            Assert.Equal(inMemory.Pixels, pixels.Pixels);
         }
         Assert.Equal(0, picture.BytesInMemory);
 
@@ -61,5 +64,9 @@ public sealed class CardPixelsTests
         canvas.Clear(Left);
         using var paint = new SKPaint { Color = Right };
         canvas.DrawRect(80, 0, 80, 90, paint);
+        using var line = new SKPaint { Color = SKColors.White.WithAlpha(40), IsStroke = true, StrokeWidth = 2, IsAntialias = true };
+        canvas.DrawLine(0, 90, 160, 30, line);
+        using var font = new SKFont(SKTypeface.Default, 26);
+        canvas.DrawText("VELLORAN", 4, 80, SKTextAlign.Left, font, line);
     }
 }
