@@ -24,6 +24,7 @@ public sealed class ParticleEmitter : Graphic
     private readonly List<Particle> _particles = [];
     private float _age;
     private float _owed;
+    private float _unstepped;
 
     public ParticleEmitter() => IsHitTarget = false;
 
@@ -45,6 +46,12 @@ public sealed class ParticleEmitter : Graphic
     public float Duration { get; set; } = float.PositiveInfinity;
 
     public int MaxParticles { get; set; } = 500;
+
+    /// <summary>
+    /// Pictures a second: the particles move on only that often, so that the screen is drawn again no more often than the eye
+    /// needs; 0 moves them in every frame.
+    /// </summary>
+    public float Pace { get; set; }
 
     public Spread Lifetime { get; set; } = 1;
 
@@ -121,6 +128,14 @@ public sealed class ParticleEmitter : Graphic
     protected override void OnAnimate()
     {
         var seconds = FrameTime.Delta;
+        if (Pace > 0)
+        {
+            // A little short of a whole step still counts, so that 60 frames a second step 30 times at a pace of 30.
+            _unstepped += seconds;
+            if (_unstepped < 0.9f / Pace)
+                return;
+            (seconds, _unstepped) = (_unstepped, 0);
+        }
         if (_particles.Count > 0 && seconds > 0)
             MarkDrawChanged();
         var keptSpeed = MathF.Exp(-Drag * seconds);

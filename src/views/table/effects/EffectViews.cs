@@ -10,6 +10,9 @@ internal static class EffectViews
 {
     private const int TopGrade = 5;
 
+    /// <summary>How many pictures a second the streak flames change.</summary>
+    internal const int FlamePace = 24;
+
     private static readonly ColorRamp Fire = new(Color.Hex(0xFFE68A), Color.Hex(0xFF8A2B), Color.Hex(0xD8322B).WithAlpha(0));
 
     /// <summary>The frost, the hat and the snowman.</summary>
@@ -27,6 +30,8 @@ internal static class EffectViews
             Lifetime = (0.5f, 0.9f),
             ColorOverLifetime = Fire,
             SizeOverLifetime = Curve.Between(1, 0.3f),
+            // A flicker needs no more; in every frame the flames would cost as much as the rest of the table.
+            Pace = FlamePace,
         };
         var node = Make.Box("Flames", Make.Box("Fire").Fill(new Insets(-4, 24, -4, 16)).With(flames));
         var animator = node.Add(Grades("grade", "fire", (clip, grade) => clip.Drive(Curve.Constant(grade * 18), rate =>
