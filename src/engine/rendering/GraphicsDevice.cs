@@ -45,6 +45,13 @@ public sealed class GraphicsDevice
     /// </summary>
     public bool SmoothsOutlines { get; set; } = true;
 
+    /// <summary>
+    /// Whether meshes in a picture no more than <see cref="Camera.SmallPicture"/> pixels high are lit at the corners of their
+    /// triangles, a few pixels apart there, in place of at each pixel, where a driver that works in software pays for every light;
+    /// a larger picture is lit at each pixel either way.
+    /// </summary>
+    public bool LightsSmallPicturesByCorner { get => _scene.LightsSmallByCorner; set => _scene.LightsSmallByCorner = value; }
+
     /// <summary>Whether an OpenGL renderer, by its name, is a driver that draws in software, on the processor.</summary>
     public static bool IsSoftware(string renderer) =>
         renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal)

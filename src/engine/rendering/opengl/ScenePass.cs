@@ -10,7 +10,7 @@ namespace Velloran.Engine.Rendering.OpenGl;
 /// </summary>
 internal sealed class ScenePass(GL gl, Uploads uploads)
 {
-    private readonly Dictionary<(bool Lit, bool Textured, int Lights), GlProgram> _programs = [];
+    private readonly Dictionary<(bool Lit, bool Textured, int Lights, bool ByCorner), GlProgram> _programs = [];
     private readonly HashSet<GlProgram> _prepared = [];
     private readonly List<MeshRenderer> _solid = [];
     private readonly List<MeshRenderer> _seeThrough = [];
@@ -18,6 +18,9 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
     private ViewVolume _volume;
     private bool _culls;
+
+    /// <summary>Whether meshes in a picture drawn small are lit at the corners of their triangles rather than at each pixel.</summary>
+    public bool LightsSmallByCorner { get; set; } = true;
 
     public void Draw(Camera camera)
     {
@@ -85,9 +88,13 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
             return;
         var texture = material.GetTexture(Finish.TextureProperty);
         var lit = !material.HasKeyword(Finish.UnlitKeyword);
-        var kind = (Lit: lit, Textured: texture is not null, Lights: lit ? Math.Min(_contents.Lights.Count, Light.MaxPerCamera) : 0);
+        var lights = lit ? Math.Min(_contents.Lights.Count, Light.MaxPerCamera) : 0;
+        var kind = (Lit: lit, Textured: texture is not null, Lights: lights, ByCorner: lit && LightsSmallByCorner && camera.DrawsSmall);
         if (!_programs.TryGetValue(kind, out var program))
-            _programs[kind] = program = new(gl, SurfaceShader.Vertex, SurfaceShader.Fragment(kind.Lit, kind.Textured, kind.Lights));
+        {
+            _programs[kind] = program = new(gl, SurfaceShader.Vertex(kind.Lights, kind.ByCorner),
+                SurfaceShader.Fragment(kind.Lit, kind.Textured, kind.Lights, kind.ByCorner));
+        }
         program.Use();
         if (_prepared.Add(program))
             Prepare(program, camera);

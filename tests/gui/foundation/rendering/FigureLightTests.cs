@@ -1,0 +1,104 @@
+using SkiaSharp;
+using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars.Animations;
+using Velloran.Gui.Tests.Avatars;
+using Velloran.Views.Avatars;
+using Velloran.Views.Avatars.Figure;
+
+namespace Velloran.Gui.Tests.Foundation.Rendering;
+
+public sealed class FigureLightTests
+{
+    private static readonly string[] Looks =
+    [
+        "body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick",
+        "body_male face_boris hair_crop beard_full outfit_hoodie cloth_amber hat_beanie",
+        "body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee",
+    ];
+
+    /// <summary>
+    /// At the seats' size a figure lit at its triangles' corners shows what it shows lit at each pixel: its outline to the pixel,
+    /// its colours a few steps off on the whole and no more than a tenth of a step's range off in all but a few of its pixels;
+    /// yet it is drawn otherwise, so it is the cheap program that drew it.
+    /// </summary>
+    [Fact]
+    public void A_figure_at_the_seats_size_lit_at_its_corners_looks_as_lit_at_each_pixel()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        foreach (var look in Looks)
+        {
+            var (full, cheap) = Both(rig, look, (int)Studio.BustWidth, (int)Studio.BustHeight);
+            var (far, covered, mean, changed, cover) = Compare(full, cheap);
+            var said = $"{look}: of {covered} pixels {changed} differ, {far} by more than 25; mean {mean:0.000}, cover differs at {cover}";
+            Assert.True(changed > 1000, said);
+            Assert.True(far * 20 < covered, said);
+            Assert.True(mean <= 6, said);
+            Assert.Equal(0, cover);
+            full.Dispose();
+            cheap.Dispose();
+        }
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    /// <summary>A picture larger than the seats', as the profile's stage draws, is lit at each pixel whichever is asked.</summary>
+    [Fact]
+    public void A_large_picture_is_lit_at_each_pixel()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var (full, cheap) = Both(rig, Looks[0], (int)Studio.BustWidth * 2, (int)Studio.BustHeight * 2);
+        Assert.Equal(full.Pixels, cheap.Pixels);
+        full.Dispose();
+        cheap.Dispose();
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    private static (SKBitmap Full, SKBitmap Cheap) Both(GuiRig rig, string look, int width, int height)
+    {
+        GraphicsDevice.Current!.LightsSmallPicturesByCorner = false;
+        var full = Bust(rig, look, width, height);
+        GraphicsDevice.Current.LightsSmallPicturesByCorner = true;
+        return (full, Bust(rig, look, width, height));
+    }
+
+    private static (int Far, int Covered, double Mean, int Changed, int Cover) Compare(SKBitmap a, SKBitmap b)
+    {
+        var (far, sum, changed, cover, covered) = (0, 0L, 0, 0, 0);
+        for (var i = 0; i < a.Pixels.Length; i++)
+        {
+            var (p, q) = (a.Pixels[i], b.Pixels[i]);
+            var step = Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue)));
+            if (p.Alpha != q.Alpha)
+                cover++;
+            if (p.Alpha == 0)
+                continue;
+            covered++;
+            (far, sum, changed) = (far + (step > 25 ? 1 : 0), sum + step, changed + (step > 0 ? 1 : 0));
+        }
+        return (far, covered, (double)sum / Math.Max(covered, 1), changed, cover);
+    }
+
+    private static SKBitmap Bust(GuiRig rig, string look, int width, int height)
+    {
+        var bust = Studio.Bust("Bust", out var model, out var spot);
+        EngineObject.DestroyNow(model._bodyPresenter);
+        EngineObject.DestroyNow(model);
+        var body = AvatarGallery.Dress(look);
+        spot.AddChildren(body.Node);
+        var asset = Acting.Seated["sit_idle_01"]();
+        var pose = (asset as AvatarAnimation)?.ResolveAnimation(null) ?? (AvatarAnimationData)asset;
+        body.Animator.SampleAnimation(pose.AnimationData with { Offset = 0.42f });
+        rig.Host.Add(bust);
+
+        var camera = bust.GetInChildren<Camera>()!;
+        camera.Target = new RenderTexture(width, height);
+        camera.Aspect = Studio.BustWidth / Studio.BustHeight;
+        camera.Render();
+        using var image = camera.Target.GetImage()!;
+        var picture = SKBitmap.FromImage(image);
+        EngineObject.DestroyNow(camera.Target);
+        EngineObject.DestroyNow(bust);
+        return picture;
+    }
+}
