@@ -62,6 +62,8 @@ internal static class CpuRun
     // The game whose player checks or calls on every turn while its screen is measured.
     private static Scenarios.Game? _playing;
     private static bool _moved;
+    // The seats' figures of the table measured with them: what draws them, and how many there are.
+    private static FrameRun.SeatFigures? _figures;
 
     /// <summary>
     /// The processor rows of the figures, in the order in which they are measured and printed. A row's screen reports its share of
@@ -224,14 +226,14 @@ internal static class CpuRun
         if (figures)
             FrameRun.ShowFigures(game, seated: 6);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
-        _playing = game;
+        (_playing, _figures) = (game, figures ? FrameRun.SeatFigures.Find() : null);
         try
         {
             Measure(game, screen, figures ? "table3d.play" : "table.play", PlaySeconds);
         }
         finally
         {
-            _playing = null;
+            (_playing, _figures) = (null, null);
         }
     }
 
@@ -331,7 +333,7 @@ internal static class CpuRun
     {
         for (var span = 1; ; span++)
         {
-            var compiling = JitInfo.GetCompilationTime();
+            var (compiling, pictures) = (JitInfo.GetCompilationTime(), _figures?.Pictures);
             var share = Pace(game, seconds);
             var compiled = (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100;
             if (span == spans || !Figures.MeasuresCompiling(share, compiled))
@@ -339,6 +341,8 @@ internal static class CpuRun
                 Report.Put($"cpu.{what}", share);
                 Report.Put($"cpu.{what}.jit", compiled);
                 Report.Put($"cpu.{what}.spans", span);
+                if (_figures is { } figures)
+                    Report.Put($"cpu.{what}.pictures", figures.PicturesASecondEach(pictures!.Value, seconds));
                 return;
             }
             Console.Error.WriteLine(FormattableString.Invariant(

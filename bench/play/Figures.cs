@@ -14,6 +14,10 @@ internal static class Figures
     private const double FrameBudget = 1000 / Frames;
     // The share of a processor row that may be the runtime compiling before the row counts as measuring the JIT.
     private const double MostCompiling = 0.1;
+    // Each seat's figure that moves is drawn at least this often in a second, on a software driver too.
+    private const double SmoothPictures = 10;
+    // At fewer pictures a second each, a table's figures stand still while it is measured, and it measures the table without them.
+    private const double MostUndrawnPictures = 1;
 
     // Where the measuring processes open their windows: an X display of the bench's own, or SDL's offscreen driver without one.
     private static XServer? _x;
@@ -57,8 +61,9 @@ internal static class Figures
         Row("Nine-seat table in play: mean frame", "ms", Get("table.mean"), "2 x gradient and 120 labelled cards", 2 * Get("floor.mean"));
         Row("Nine-seat table in play: 99th percentile", "ms", Get("table.p99"), "a 60th of a second", FrameBudget);
         Row("Nine-seat table, 3D figures: mean frame", "ms", Get("table3d.mean"), "2 x gradient and 120 labelled cards",
-            2 * Get("floor.mean"));
-        Row("Nine-seat table, 3D figures: 99th percentile", "ms", Get("table3d.p99"), "a 60th of a second", FrameBudget);
+            2 * Get("floor.mean"), Undrawn(Get("table3d.pictures")));
+        Row("Nine-seat table, 3D figures: 99th percentile", "ms", Get("table3d.p99"), "a 60th of a second", FrameBudget,
+            Undrawn(Get("table3d.pictures")));
         Row("Idle lobby: allocated a frame", "B", Get("idle.lobby.bytes"), "1 KB", 1024);
         Row("Idle table: allocated a frame", "B", Get("idle.table.bytes"), "1 KB", 1024);
         Row("Idle table, 3D figure: allocated a frame", "B", Get("idle.table3d.bytes"), "1 KB", 1024);
@@ -69,7 +74,7 @@ internal static class Figures
         {
             var (value, compiling) = (GetCpu(name), GetCpu($"{name}.jit"));
             var jit = MeasuresCompiling(value, compiling) ? $"; {compiling:F1} of it compiling" : null;
-            Row($"{text}: processor", "%", value, floorText, floor, jit);
+            Row($"{text}: processor", "%", value, floorText, floor, jit ?? Undrawn(GetCpu($"{name}.pictures")));
         }
         foreach (var row in CpuRun.Rows)
             CpuRow(row.Name, row.Text, row.FloorText + WholePace(row), row.Floor(GetCpu));
@@ -97,6 +102,10 @@ internal static class Figures
                     $"({GetCpu($"{row.Name}.whole.drawn"):F0} % of {GetCpu($"{row.Name}.whole.fps"):F0} frames a second whole)")))
             + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
         Console.WriteLine(FormattableString.Invariant(
+            $"The seats' figures drew, each, {Get("table3d.pictures"):F1} pictures a second in the 3D table's timed hand and ")
+            + FormattableString.Invariant(
+                $"{GetCpu("table3d.play.pictures"):F1} in its processor row (at least {SmoothPictures} keep a breath smooth)."));
+        Console.WriteLine(FormattableString.Invariant(
             $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ")
             + FormattableString.Invariant($"({Get("covered.draws")} drawn, {figures.GetValueOrDefault("covered.how", "")})."));
         Console.WriteLine("Of which compiling methods, after the warm-up (a cost that the game pays once), %: "
@@ -122,6 +131,13 @@ internal static class Figures
         Environment.SetEnvironmentVariable(Desktop.SoftwareRasterizer.ThreadsSetting, $"{chosen.Threads}");
         return $", {chosen.Threads} threads as tried ({chosen.Report})";
     }
+
+    /// <summary>
+    /// What makes a row of a table with figures unsound: its figures were not drawn while it was measured, so that it measured the
+    /// table without them.
+    /// </summary>
+    private static string? Undrawn(double pictures) => pictures < MostUndrawnPictures
+        ? FormattableString.Invariant($"; its figures drew {pictures:F1} pictures a second each") : null;
 
     /// <summary>
     /// Whether a processor row in which the runtime spent <paramref name="compiling"/> of its <paramref name="share"/> of a core

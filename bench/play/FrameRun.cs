@@ -4,6 +4,7 @@ using Velloran.Core.Application.Avatars;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Framework.Net.Transport;
 using Velloran.Gui.Avatars;
@@ -78,11 +79,14 @@ internal static class FrameRun
         game.CallDown();
         game.Host.FrameLength = Frame;
         screen.Frames.Clear();
+        var (drawing, started) = (figures ? SeatFigures.Find() : null, FrameTime.UnscaledElapsed);
+        var pictures = drawing?.Pictures;
         for (var hand = 0; hand < HandsTimed; hand++)
             game.CallDown();
         Put(figures ? "table3d" : "table", screen.Frames);
-        if (figures)
+        if (drawing is not null)
         {
+            Report.Put("table3d.pictures", drawing.PicturesASecondEach(pictures!.Value, FrameTime.UnscaledElapsed - started));
             screen.Hide();
             return;
         }
@@ -146,6 +150,24 @@ internal static class FrameRun
     {
         game.Get<AvatarsService>().ApproveAvatarAds();
         game.WaitUntil(() => Stage.FindAll<Avatar3DPresenter>().Count(body => body.HasModel) >= seated);
+    }
+
+    /// <summary>
+    /// The figures at the seats of the table on show and the rota that draws them, which counts its pictures: a table with figures
+    /// measures them only where they are drawn.
+    /// </summary>
+    internal sealed record SeatFigures(CameraRota Rota, int Count)
+    {
+        public long Pictures => Rota.Pictures;
+
+        public static SeatFigures? Find() =>
+            Stage.FindAll<CameraView>().Select(view => view.Rota).OfType<CameraRota>().FirstOrDefault() is { } rota
+                ? new(rota, Stage.FindAll<Avatar3DPresenter>().Count(body => body.HasModel))
+                : null;
+
+        /// <summary>How many pictures each figure drew in a second, on average, since the rota had drawn so many.</summary>
+        public double PicturesASecondEach(long since, double seconds) =>
+            Count == 0 || seconds <= 0 ? 0 : (Pictures - since) / seconds / Count;
     }
 
     private static void MeasureIdle(Scenarios.Game game, GlScreen screen, string what)

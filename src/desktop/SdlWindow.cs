@@ -136,6 +136,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Whether a present of what changed puts only that into the window.</summary>
     public bool ShowsChangesOnly => _copy is not null;
 
+    /// <summary>Where <see cref="ShowsChangesOnly"/>, how many pixels the presents have put into the window so far.</summary>
+    internal long PixelsPut => _copy?.PixelsPut ?? 0;
+
     /// <summary>The window has shown, or may have lost, what lies in it: the next frame presents even if its picture is unchanged.</summary>
     public bool WantsPresent { get; private set; } = true;
 

@@ -120,12 +120,16 @@ internal sealed unsafe class WindowCopy : IDisposable
     /// <summary>A window of the offscreen driver, with no display to put the pixels into.</summary>
     public bool IsInMemory => _display == 0;
 
+    /// <summary>How many pixels have been put into the window so far.</summary>
+    public long PixelsPut { get; private set; }
+
     /// <summary>Puts a rectangle of the picture in the framebuffer, in pixels from the upper left corner, into the window.</summary>
     public void Put(uint framebuffer, SKRectI area)
     {
         area.Intersect(new SKRectI(0, 0, _width, _height));
         if (area.IsEmpty)
             return;
+        PixelsPut += (long)area.Width * area.Height;
         var top = _pixels + (long)area.Top * _width * 4 + area.Left * 4;
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _pixelStore(PackRowLength, _width);

@@ -7,7 +7,7 @@ namespace Velloran.Desktop;
 
 /// <summary>
 /// The one hook through which SDL shows the game each event of its X display before handling it: it tells the window's sight what
-/// the server says of the window, and keeps from SDL the reports of a mouse button that only repeat one it has had.
+/// the server says of the window, and hands SDL each press and release of a mouse button once, as the screen's pointer reports it.
 /// </summary>
 internal static unsafe class X11Events
 {
@@ -16,8 +16,8 @@ internal static unsafe class X11Events
     private const int GenericEvent = 35;
     private const int XiButtonPress = 4, XiButtonRelease = 5;
 
-    private static ButtonEchoes? _echoes;
-    private static int _inputExtension;
+    // The opcode of the input extension; none while nothing is watched.
+    private static int _inputExtension = -1;
 
     /// <summary>Where the window's visibility goes; it ignores the events of other windows.</summary>
     public static WindowSight? Sight { get; set; }
@@ -35,20 +35,19 @@ internal static unsafe class X11Events
         int opcode, firstEvent, firstError;
         fixed (byte* name = "XInputExtension\0"u8)
             _inputExtension = queryExtension(display, name, &opcode, &firstEvent, &firstError) != 0 ? opcode : -1;
-        _echoes = new ButtonEchoes();
         SDL_SetX11EventHook(&OnEvent, 0);
     }
 
     /// <summary>Stops watching: the window is about to go.</summary>
     public static void Forget()
     {
-        (_echoes, Sight, WindowGone) = (null, null, false);
+        (_inputExtension, Sight, WindowGone) = (-1, null, false);
         SDL_SetX11EventHook(null, 0);
     }
 
     // The event is an XEvent, its type at 0. For a generic event SDL has fetched its data already: the cookie holds the extension at
-    // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the time at 40, then the device, the source and the
-    // button at 48, 52 and 56. A visibility event holds the window at 32 and the state at 40; a destroy event the window at 40.
+    // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the device and the source at 48 and 52. A visibility
+    // event holds the window at 32 and the state at 40; a destroy event the window at 40.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static SDLBool OnEvent(nint userdata, nint xevent)
     {
@@ -61,11 +60,10 @@ internal static unsafe class X11Events
             case DestroyNotify when Sight is { } sight && *(nuint*)(e + 40) == sight.Window:
                 WindowGone = true;
                 break;
-            case GenericEvent when _echoes is { } echoes && *(int*)(e + 32) == _inputExtension
+            case GenericEvent when _inputExtension >= 0 && *(int*)(e + 32) == _inputExtension
                 && *(int*)(e + 36) is XiButtonPress or XiButtonRelease && *(byte**)(e + 48) is var data and not null:
-                var report = new ButtonReport(*(int*)(e + 36) == XiButtonPress, *(int*)(data + 48), *(int*)(data + 52),
-                    *(int*)(data + 56), *(ulong*)(data + 40));
-                return !echoes.IsEcho(report);
+                var report = new ButtonReport(*(int*)(e + 36) == XiButtonPress, *(int*)(data + 48), *(int*)(data + 52));
+                return report.IsThePointers;
         }
         return true;
     }

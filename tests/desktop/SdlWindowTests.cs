@@ -1,6 +1,10 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
+using Velloran.Engine;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
 using static SDL.SDL3;
 
 namespace Velloran.Desktop.Tests;
@@ -76,6 +80,56 @@ public sealed unsafe partial class SdlWindowTests
         window.Notice(SDL_EventType.SDL_EVENT_WINDOW_EXPOSED);
         window.Present(changed);
         Assert.Equal(SKColors.Blue, PixelOf(window, 40, 30));
+    }
+
+    // What a present puts into the window is what changed, however far apart: two squares that change at opposite corners, whose
+    // bounds take in the whole window, cost each present their own pixels, and the window shows them with the rest as it was.
+    [Fact]
+    public void On_an_X_display_changes_at_opposite_corners_put_only_their_own_pixels_into_the_window()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            Assert.Skip("There is no X display");
+        using var window = Open("x11", (1280, 720));
+        if (!window.ShowsChangesOnly)
+            Assert.Skip($"The whole picture is shown each time on {window.RendererName}");
+        Shown(window);
+        using var host = new HeadlessHost();
+        Display.Size = new Vector2(window.PixelSize.Width, window.PixelSize.Height);
+        Node[] squares =
+        [
+            Make.Image(Shapes.Rounded(6), Color.Red).Size(40, 40).At(-900, 480),
+            Make.Image(Shapes.Rounded(6), Color.Red).Size(40, 40).At(900, -480),
+        ];
+        host.AddScreen([Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), .. squares]);
+        for (var frame = 0; frame < 4; frame++)
+            Frame();
+
+        const int Frames = 10;
+        var before = window.PixelsPut;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var square in squares)
+                square.Require<Image>().Color = frame % 2 == 0 ? Color.Hex(0x2060FF) : Color.Red;
+            Frame();
+        }
+        var own = squares.Sum(square => (long)(square.Rect.ScreenBounds.Width + 16) * (square.Rect.ScreenBounds.Height + 16));
+        var put = window.PixelsPut - before;
+        Assert.True(put is > 0 && put <= Frames * own, $"{Frames} presents of two squares put {put} pixels, {Frames * own} at most");
+        foreach (var square in squares)
+        {
+            var middle = square.Rect.ScreenBounds.Center;
+            Assert.Equal(SKColors.Red,
+                PixelOf(window, (int)middle.X, window.PixelSize.Height - (int)middle.Y));
+        }
+        Assert.Equal(new SKColor(0x20, 0x2B, 0x40), PixelOf(window, window.PixelSize.Width / 2, window.PixelSize.Height / 2));
+
+        void Frame()
+        {
+            Display.Target = window.BeginFrame();
+            host.Step();
+            if (UiRenderer.HasNewPicture || window.WantsPresent)
+                window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
+        }
     }
 
     // Without a compositor SDL never says that a window is covered; the X server does, to a window that asks. A window wholly
@@ -210,13 +264,13 @@ public sealed unsafe partial class SdlWindowTests
         return (threads, waits);
     }
 
-    private static SdlWindow Open(string driver)
+    private static SdlWindow Open(string driver, (int Width, int Height)? size = null)
     {
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, driver, SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         try
         {
-            return new SdlWindow((64, 48));
+            return new SdlWindow(size ?? (64, 48));
         }
         catch (StartupException error)
         {

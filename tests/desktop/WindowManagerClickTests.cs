@@ -59,6 +59,33 @@ public sealed partial class WindowManagerClickTests : IDisposable
         Assert.Equal(before + 1, Count(MoveSelected()));
     }
 
+    // A player who plays beside a browser clicks Call once: the click that gives the window the focus is the move, as it is in
+    // any program on the desktop.
+    [Fact]
+    public async Task One_click_on_Call_while_another_program_has_the_focus_calls()
+    {
+        foreach (var tool in (string[])["Xvfb", "openbox", "xdotool", "xcalc"])
+            Assert.SkipWhen(Find(tool) is null, $"{tool} is not installed");
+        await Start();
+        // Another program beside the game, clear of the moves.
+        _ = Launch(Find("xcalc")!, "-geometry", "+0+0").StandardOutput.ReadToEndAsync();
+        var other = "";
+        await Eventually(async () => (other = (await Run("xdotool", "search", "--onlyvisible", "--name", "^Calculator$")).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "") != "", "the other program's window never showed");
+        await SitDown();
+
+        await Run("xdotool", "windowactivate", "--sync", other);
+        Assert.Equal(other, (await Run("xdotool", "getwindowfocus")).Output.Trim());
+        var before = Count(MoveSelected());
+        await Run("xdotool", "mousemove", "--window", _window, X(1478), Y(1000), "click", "1");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (Count(MoveSelected()) == before && DateTime.UtcNow < deadline)
+            await Task.Delay(100);
+        Assert.True(Count(MoveSelected()) > before, "the click that gave the window the focus made no move");
+        Assert.Matches(@"\]MoveSelected,  Move: (Call|Check) ", Last(MoveSelected()));
+        Assert.Equal(_window, (await Run("xdotool", "getwindowfocus")).Output.Trim());
+    }
+
     private async Task Start()
     {
         var server = Launch(Find("Xvfb")!, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{Width}x{Height + 80}x24");

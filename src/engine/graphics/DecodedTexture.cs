@@ -50,6 +50,22 @@ internal sealed class DecodedTexture : Texture
         return _onCard ?? GetImage();
     }
 
+    // As for a canvas on the card, the decoded copy is let go; where there is none, the file is decoded straight into the card's order.
+    internal override SKBitmap ToCardPixels()
+    {
+        if (!IsAlive)
+            return base.ToCardPixels();
+        if (base.GetImage() is { } decoded)
+        {
+            var copy = CopyForCard(decoded);
+            SetImage(null);
+            return copy;
+        }
+        using var codec = SKCodec.Create(_encoded);
+        var info = codec.Info.WithColorType(SKColorType.Rgba8888).WithAlphaType(SKAlphaType.Premul);
+        return SKBitmap.Decode(codec, info) ?? base.ToCardPixels();
+    }
+
     protected override void Release()
     {
         base.Release();

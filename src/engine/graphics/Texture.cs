@@ -68,6 +68,15 @@ public class Texture(int width, int height) : EngineObject
         return (Color)bitmap.GetPixel(x * bitmap.Width / Width, (Height - 1 - y) * bitmap.Height / Height);
     }
 
+    /// <summary>The bytes of the copies of its pixels that it keeps in memory, beside any on the graphics card.</summary>
+    internal virtual long BytesInMemory => Bytes(_image);
+
+    /// <summary>
+    /// The pixels, red first and premultiplied, for a copy on the graphics card; the caller disposes of them once they are there. A
+    /// texture that can make its pixels again keeps no copy in memory beside them.
+    /// </summary>
+    internal virtual SKBitmap ToCardPixels() => CopyForCard(GetImage() ?? White.GetImage()!);
+
     public byte[] EncodePng()
     {
         using var data = RequireImage().Encode(SKEncodedImageFormat.Png, 100);
@@ -75,6 +84,15 @@ public class Texture(int width, int height) : EngineObject
     }
 
     protected override void Release() => SetImage(null);
+
+    private protected static long Bytes(SKImage? image) => image is { IsTextureBacked: false } ? image.Info.BytesSize64 : 0;
+
+    private protected static SKBitmap CopyForCard(SKImage image)
+    {
+        var pixels = new SKBitmap(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        image.ReadPixels(pixels.Info, pixels.GetPixels());
+        return pixels;
+    }
 
     private protected static SKSurface CreateSurface(int width, int height) => SKSurface.Create(Format(width, height));
 

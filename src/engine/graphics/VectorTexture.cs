@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Velloran.Engine.Graphics;
@@ -20,6 +21,30 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
     public override SKImage? GetImageFor(SKCanvas canvas, float density) =>
         canvas.Context is { } gpu ? Find(_onCard, density, gpu) : GetImage(density);
 
+    internal override long BytesInMemory => _rasters.Sum(raster => Bytes(raster.Image));
+
+    // Drawn once for the card alone, at one pixel to the unit, in the screen's order of colours as a drawing in memory is, so that
+    // each pixel comes out the same; then turned to the card's order in place, and kept nowhere else.
+    internal override SKBitmap ToCardPixels()
+    {
+        if (!IsAlive)
+            return base.ToCardPixels();
+        var (width, height) = PixelsAt(1);
+        var pixels = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var surface = SKSurface.Create(Format(width, height), pixels.GetPixels(), pixels.RowBytes))
+        {
+            surface.Canvas.Clear();
+            surface.Canvas.Scale((float)width / Width, (float)height / Height);
+            draw(surface.Canvas);
+        }
+        if (SKImageInfo.PlatformColorType == SKColorType.Bgra8888)
+        {
+            foreach (ref var pixel in MemoryMarshal.Cast<byte, uint>(pixels.GetPixelSpan()))
+                pixel = (pixel & 0xFF00FF00) | ((pixel >> 16) & 0xFF) | ((pixel & 0xFF) << 16);
+        }
+        return pixels;
+    }
+
     protected override void Release()
     {
         Forget(_rasters);
@@ -34,6 +59,12 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
 
     private static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
+    private (int Width, int Height) PixelsAt(float density)
+    {
+        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
+        return (Pixels(Width * density), Pixels(Height * density));
+    }
+
     private SKImage? Find(List<(int Width, SKImage Image)> kept, float density, GRRecordingContext? gpu)
     {
         if (!IsAlive)
@@ -44,12 +75,11 @@ internal sealed class VectorTexture(int width, int height, Action<SKCanvas> draw
             Forget(_onCard);
             _card = gpu.Handle;
         }
-        density = Math.Min(density, MaxSide / Math.Max(Width, Height));
-        var width = Pixels(Width * density);
+        var (width, height) = PixelsAt(density);
         var index = kept.Count - 1;
         while (index >= 0 && kept[index].Width != width)
             index--;
-        var raster = index >= 0 ? kept[index] : (Width: width, Image: Rasterise(width, Pixels(Height * density), gpu));
+        var raster = index >= 0 ? kept[index] : (Width: width, Image: Rasterise(width, height, gpu));
         if (index >= 0)
         {
             kept.RemoveAt(index);

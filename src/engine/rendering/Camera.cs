@@ -29,7 +29,9 @@ public sealed class Camera : Component
     /// <summary>Whether the picture is drawn small: no more than this many pixels high, where meshes show their simpler shapes.</summary>
     internal const int SmallPicture = 400;
 
-    internal bool DrawsSmall => Target is { } target && target.Height * Viewport.Height <= SmallPicture;
+    internal static bool IsSmall(float pixelsHigh) => pixelsHigh <= SmallPicture;
+
+    internal bool DrawsSmall => Target is { } target && IsSmall(target.Height * Viewport.Height);
 
     /// <summary>The part of the target that is drawn, in fractions from its lower left corner. The rest is kept.</summary>
     public Rect Viewport { get; set; } = Rect.Unit;

@@ -30,6 +30,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private readonly HashSet<CameraView> _turns = [];
     private readonly Dictionary<CameraView, int> _counted = [];
     private long _frame = -1;
+    private int _start = -1;
     private double _cost;
     private double _credit;
     private bool _given;
@@ -92,8 +93,12 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
 
     private void BeginFrame()
     {
-        if (FrameTime.FrameCount == _frame)
+        if (FrameTime.FrameCount == _frame && FrameTime.Starts == _start)
             return;
+        // Frames and their time count afresh from each start of the engine: what an earlier start saved, or when its next turn
+        // was due, would hold back the turns of this one for as long as that one ran.
+        if (FrameTime.Starts != _start)
+            (_start, _frame, _credit, _paced, _nextTurn, _countedSince) = (FrameTime.Starts, -1, 0, false, 0, -1);
         var frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
         _frame = FrameTime.FrameCount;
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));

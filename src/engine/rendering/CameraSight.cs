@@ -59,7 +59,8 @@ internal sealed class CameraSight
         }
         foreach (var renderer in _contents.Renderers)
         {
-            var (mesh, material) = (renderer.MeshFor(camera), renderer.Material!);
+            // The camera is given its picture only when it draws, after this first look at what it will draw.
+            var (mesh, material) = (renderer.MeshFor(pixels.Y * camera.Viewport.Height), renderer.Material!);
             _seen.Things.Add(renderer);
             _seen.Things.Add(mesh);
             _seen.Things.Add(material);

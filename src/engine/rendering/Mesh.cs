@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velloran.Engine.Rendering;
 
@@ -18,21 +19,28 @@ public sealed record BlendShape(string Name, Func<Vector3, Vector3> Deform)
 }
 
 /// <summary>Triangles that never change. Space is right-handed with y up.</summary>
-public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
+public sealed class Mesh : EngineObject
 {
+    private readonly Dictionary<string, Mesh> _deformed = [];
+    private Func<Modelled>? _model;
+    private Modelled _modelled;
+    private Vector4[]? _reach;
+    private Mesh? _small;
+
+    public Mesh(MeshVertex[] vertices, int[] triangles) => _modelled = new(vertices, triangles, 0);
+
+    /// <summary>A mesh whose triangles are modelled when something first reads them, by drawing the mesh or measuring it.</summary>
+    internal Mesh(Func<Modelled> model) => (_model, _modelled) = (model, new([], [], 0));
+
     /// <summary>
     /// How many of the first triangles bound closed shapes and face out of them, counter-clockwise as seen from outside: a camera
     /// outside sees only their fronts, and their backs are not drawn. The rest are drawn from whichever side is seen.
     /// </summary>
     public int OneSided
     {
-        get;
-        init => field = Math.Clamp(value, 0, triangles.Length / 3);
+        get => Math.Clamp(Held.OneSided, 0, Held.Triangles.Length / 3);
+        init => _modelled = _modelled with { OneSided = value };
     }
-
-    private readonly Dictionary<string, Mesh> _deformed = [];
-    private Vector4[]? _reach;
-    private Mesh? _small;
 
     /// <summary>Makes the same shapes in fewer triangles, for a picture in which the mesh is drawn small.</summary>
     public Func<Mesh>? Simpler { get; init; }
@@ -40,10 +48,20 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
     /// <summary>What is drawn where the mesh is drawn small: the simpler mesh, or this one where it has none.</summary>
     internal Mesh Small => _small ??= Simpler?.Invoke() ?? this;
 
-    public ReadOnlySpan<MeshVertex> Vertices => vertices;
+    /// <summary>Whether its vertices and triangles are in memory: a mesh modelled on demand has none until they are read.</summary>
+    internal bool IsModelled => _model is null;
+
+    /// <summary>The vertices and triangles held, in bytes.</summary>
+    internal long Bytes => _modelled.Vertices.Length * (long)Unsafe.SizeOf<MeshVertex>() + _modelled.Triangles.Length * sizeof(int);
+
+    /// <summary>This mesh and the meshes made from it so far: its simpler shapes and its baked deformations, and theirs.</summary>
+    internal IEnumerable<Mesh> Family => _deformed.Values.SelectMany(baked => baked.Family)
+        .Concat(_small is { } small && small != this ? small.Family : []).Prepend(this);
+
+    public ReadOnlySpan<MeshVertex> Vertices => Held.Vertices;
 
     /// <summary>Three indices for each triangle.</summary>
-    public ReadOnlySpan<int> Triangles => triangles;
+    public ReadOnlySpan<int> Triangles => Held.Triangles;
 
     /// <summary>For each bone, from the mesh's space to the bone's in the pose that the mesh was modelled in.</summary>
     public IReadOnlyList<Matrix4x4> BindPoses { get; init; } = [];
@@ -56,7 +74,20 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
     /// </summary>
     internal ReadOnlySpan<Vector4> Reach => _reach ??= MeasureReach();
 
-    /// <summary>Weights change when a figure is dressed and not while it moves, so each combination is baked once.</summary>
+    private Modelled Held
+    {
+        get
+        {
+            if (_model is { } model)
+                (_modelled, _model) = (model(), null);
+            return _modelled;
+        }
+    }
+
+    /// <summary>
+    /// Weights change when a figure is dressed and not while it moves, so each combination is baked once, when it is first read;
+    /// its simpler shapes are baked from this mesh's, so that a figure drawn small bakes no copy of the shapes that it does not draw.
+    /// </summary>
     internal Mesh Deformed(float[] weights)
     {
         if (weights.All(weight => weight == 0))
@@ -64,21 +95,26 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
         var key = string.Join(' ', weights);
         if (!_deformed.TryGetValue(key, out var baked))
         {
-            Vector3 Move(Vector3 rest) => BlendShapes.Zip(weights)
-                .Aggregate(rest, (sum, shape) => sum + (shape.First.Deform(rest) - rest) * shape.Second / BlendShape.FullWeight);
-            var moved = vertices.Select(vertex => vertex with { Position = Move(vertex.Position) });
             var kept = weights.ToArray();
-            _deformed[key] = baked = new Mesh([.. moved], triangles)
+            _deformed[key] = baked = new Mesh(() => Bake(kept))
             {
-                OneSided = OneSided,
                 Simpler = Simpler is null ? null : () => Small.Deformed(kept),
             };
         }
         return baked;
     }
 
+    private Modelled Bake(float[] weights)
+    {
+        Vector3 Move(Vector3 rest) => BlendShapes.Zip(weights)
+            .Aggregate(rest, (sum, shape) => sum + (shape.First.Deform(rest) - rest) * shape.Second / BlendShape.FullWeight);
+        var rest = Held;
+        return rest with { Vertices = [.. rest.Vertices.Select(vertex => vertex with { Position = Move(vertex.Position) })] };
+    }
+
     private Vector4[] MeasureReach()
     {
+        var vertices = Held.Vertices;
         var bones = 0;
         foreach (var vertex in vertices)
             bones = Math.Max(bones, (int)Math.Max(vertex.Weight.First, vertex.Weight.Second) + 1);
@@ -113,4 +149,7 @@ public sealed class Mesh(MeshVertex[] vertices, int[] triangles) : EngineObject
         foreach (var baked in _deformed.Values)
             DestroyNow(baked);
     }
+
+    /// <summary>What a mesh holds in memory; <paramref name="OneSided"/> as for <see cref="Mesh.OneSided"/>.</summary>
+    internal readonly record struct Modelled(MeshVertex[] Vertices, int[] Triangles, int OneSided);
 }

@@ -165,34 +165,38 @@ public sealed class MeshBuilder
     public MeshBuilder Quad(Vector3 centre, Vector3 right, Vector3 up) =>
         Sheet(1, 1, (u, v) => centre + right * (2 * u - 1) + up * (2 * v - 1));
 
-    public Mesh Build(IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes) => Build(null, bindPoses, shapes);
-
-    /// <summary>
-    /// Models the shapes into a mesh that has, for the pictures in which it is drawn small, the same shapes in fewer triangles,
-    /// modelled when first drawn so.
-    /// </summary>
-    /// <param name="smallDetail">The <see cref="Detail"/> of the smaller one.</param>
-    public static Mesh Model(Action<MeshBuilder> model, float smallDetail, IReadOnlyList<Matrix4x4>? bindPoses = null,
-        params BlendShape[] shapes)
-    {
-        var builder = new MeshBuilder();
-        model(builder);
-        return builder.Build(() =>
-        {
-            var small = new MeshBuilder { Detail = smallDetail };
-            model(small);
-            return small.Build(bindPoses, shapes);
-        }, bindPoses, shapes);
-    }
-
-    private Mesh Build(Func<Mesh>? simpler, IReadOnlyList<Matrix4x4>? bindPoses, BlendShape[] shapes) =>
+    public Mesh Build(IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes) =>
         new([.. _vertices], [.. _oneSided, .. _twoSided])
         {
             OneSided = _oneSided.Count / 3,
             BindPoses = bindPoses ?? [],
             BlendShapes = shapes,
-            Simpler = simpler,
         };
+
+    /// <summary>
+    /// A mesh of the shapes that has, for the pictures in which it is drawn small, the same shapes in fewer triangles. Each is modelled
+    /// when first read, so that what is only ever drawn small is never modelled in full.
+    /// </summary>
+    /// <param name="smallDetail">The <see cref="Detail"/> of the smaller one.</param>
+    public static Mesh Model(Action<MeshBuilder> model, float smallDetail, IReadOnlyList<Matrix4x4>? bindPoses = null,
+        params BlendShape[] shapes)
+    {
+        Mesh.Modelled At(float detail)
+        {
+            var builder = new MeshBuilder { Detail = detail };
+            model(builder);
+            return builder.Shapes();
+        }
+
+        return new Mesh(() => At(1))
+        {
+            BindPoses = bindPoses ?? [],
+            BlendShapes = shapes,
+            Simpler = () => new Mesh(() => At(smallDetail)) { BindPoses = bindPoses ?? [], BlendShapes = shapes },
+        };
+    }
+
+    private Mesh.Modelled Shapes() => new([.. _vertices], [.. _oneSided, .. _twoSided], _oneSided.Count / 3);
 
     private int Fewer(int count, int least) => count <= least ? count : Math.Max(least, (int)MathF.Round(count * Detail));
 

@@ -24,6 +24,9 @@ public sealed class StillCameraView : Graphic
     /// <summary>How many times the camera has drawn.</summary>
     public int Drawings { get; private set; }
 
+    /// <summary>What the camera draws into; null until it first draws.</summary>
+    internal RenderTexture? Picture => _texture;
+
     /// <summary>The scene has changed: the next frame draws it again.</summary>
     public void Redraw()
     {
@@ -79,6 +82,11 @@ public sealed class StillCameraView : Graphic
             (_camera.Target, _stale) = (_texture, false);
             _camera.Render();
             Drawings++;
+        }
+        else
+        {
+            // Once it stands still, only the finished picture is shown: the surface that it was drawn on is made again when it moves.
+            _texture.Buffer?.ForgetDrawing();
         }
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
     }

@@ -6,8 +6,11 @@ namespace Velloran.Engine.Ui;
 // The rectangles that a frame draws again: what changed, grown round what may not be cut and merged where that costs less.
 public static partial class UiRenderer
 {
-    // Beyond this many rectangles the clip is their bounds, since a ragged clip costs more than the pixels that it spares.
+    // Beyond this many rectangles a frame draws fewer and larger ones, since each costs a clip and a draw of every graphic in it.
     private const int MaxPieces = 24;
+
+    // Past this many rectangles, those that overlap are first taken as their bounds, which spares most of the weighing of pairs.
+    private const int WeighedPieces = 4 * MaxPieces;
 
     // Two overlapping rectangles are drawn as one, their bounds, unless that adds more than this many pixels to them: drawing a
     // piece of its own costs another walk of the tree, which is about what drawing this many pixels in software costs.
@@ -41,6 +44,48 @@ public static partial class UiRenderer
                 Dirty.Op(Pieces[i], SKRegionOperation.Union);
         }
     }
+
+    // Too many pieces are joined two at a time, each time the two whose bounds take in the fewest pixels that did not change: many
+    // small changes about the screen, such as cards dealt to every seat, are drawn as a few rectangles round them, not their bounds.
+    private static void FewerPieces(List<SKRectI> pieces)
+    {
+        if (pieces.Count <= MaxPieces)
+            return;
+        if (pieces.Count > WeighedPieces)
+            MergePieces(pieces);
+        while (pieces.Count > MaxPieces)
+        {
+            var (cheapest, first, second) = (long.MaxValue, 0, 1);
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                for (var j = i + 1; j < pieces.Count; j++)
+                {
+                    if (AddedByUnion(pieces[i], pieces[j]) is var added && added < cheapest)
+                        (cheapest, first, second) = (added, i, j);
+                }
+            }
+            pieces[first] = SKRectI.Union(pieces[first], pieces[second]);
+            pieces.RemoveAt(second);
+        }
+        Dirty.SetEmpty();
+        foreach (var piece in pieces)
+            Dirty.Op(piece, SKRegionOperation.Union);
+    }
+
+    // The pixels of rectangles that do not overlap.
+    private static long Area(List<SKRectI> pieces)
+    {
+        var pixels = 0L;
+        foreach (var piece in pieces)
+            pixels += Area(piece);
+        return pixels;
+    }
+
+    // What the bounds of two rectangles take in beyond the two.
+    private static long AddedByUnion(SKRectI piece, SKRectI other) =>
+        Area(SKRectI.Union(piece, other)) - Area(piece) - Area(other) + Area(SKRectI.Intersect(piece, other));
+
+    private static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
 
     // A piece must come out as a fresh drawing of it does, and rasterisers differ where a clip cuts: on the graphics card a turned
     // picture is cropped to the clip, which moves its soft edge; in memory a scaled image is sampled at a step that is added up
@@ -132,11 +177,6 @@ public static partial class UiRenderer
                 CutOut(piece, pieces[i], pieces);
             }
         }
-
-        static long AddedByUnion(SKRectI piece, SKRectI other) =>
-            Area(SKRectI.Union(piece, other)) - Area(piece) - Area(other) + Area(SKRectI.Intersect(piece, other));
-
-        static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
     }
 
     // How many rectangles the cut of an overlapping hole leaves of a piece.

@@ -89,24 +89,19 @@ public static partial class UiRenderer
         if (!whole && Dirty.IsEmpty)
             return;
         var screen = new SKRectI(0, 0, Display.Width, Display.Height);
-        if (!whole && Pieces.Count > MaxPieces)
+        if (!whole)
         {
-            Dirty.SetRect(Dirty.Bounds);
-            Pieces.Clear();
-            Pieces.Add(Dirty.Bounds);
+            FewerPieces(Pieces);
+            SeparatePieces(screen);
+            TakeInUncut(screen);
+            // Changes far apart, at opposite corners, are drawn in pieces of their own however far their bounds reach.
+            whole = Area(Pieces) > WholeShare * screen.Width * screen.Height;
         }
-        var bounds = SKRectI.Intersect(Dirty.Bounds, screen);
-        whole |= (long)bounds.Width * bounds.Height > WholeShare * screen.Width * screen.Height;
         if (whole)
         {
             Dirty.SetRect(screen);
             Pieces.Clear();
             Pieces.Add(screen);
-        }
-        else
-        {
-            SeparatePieces(screen);
-            TakeInUncut(screen);
         }
         (_kept, _keptFor, HasNewPicture, GraphicsDrawn) = (target, (Display.Size, Display.Background), true, 0);
 

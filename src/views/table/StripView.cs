@@ -12,6 +12,16 @@ internal static class StripView
     private const int SuggestedPhrases = 4;
     private const int PhrasesLeft = 128;
 
+    /// <summary>The suggested phrases' row, from the foot of the table.</summary>
+    private const float PhrasesBottom = 40;
+
+    private const float PhrasesHeight = 64;
+
+    /// <summary>The notice stands here alone, and above the phrases' row while they are in sight.</summary>
+    private const float NoticeBottom = 44;
+
+    private const float NoticeOverPhrases = PhrasesBottom + PhrasesHeight + 8;
+
     /// <summary>As wide as the chat where it has room, so that the list covers it whole.</summary>
     private const float ListWidth = ChatViews.PanelWidth;
     private const float ListPadding = 16;
@@ -35,12 +45,13 @@ internal static class StripView
     public static Node Build(TableMenuPresenter menu, out BottomTableElementsPresenter strip, out Node phrases)
     {
         var button = AllPhrases(out phrases);
+        var phrasesRow = Suggestions(out var suggestions);
         var shift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
             (node, t) => node.Rect.AnchoredPosition = new(t * PhrasesBesideChat, 0));
         var hintsShift = new AnimationClip("shift", 0.25f).Track(null, Curve.Between(0, 1, Ease.InOut),
             (node, t) => node.Rect.OffsetMin = node.Rect.OffsetMin with { X = HintsLeft + t * PhrasesBesideChat });
         return Make.Box("Strip",
-                Make.Box("Hints", Notice(out var notice), Suggestions(out var suggestions))
+                Make.Box("Hints", Notice(out var notice, suggestions), phrasesRow)
                     .Fill(new Insets(Left: HintsLeft, Right: HintsRight))
                     .TargetPlayer(hintsShift, out menu._bottomTableElementShift),
                 button.TargetPlayer(shift, out menu._chatPresetsButtonShift))
@@ -54,10 +65,11 @@ internal static class StripView
             .With(preset = new() { _text = label, _button = button });
     }
 
-    private static Node Notice(out WaitNextGameInfoPresenter notice)
+    private static Node Notice(out WaitNextGameInfoPresenter notice, ChatContextPresetsPanelPresenter phrases)
     {
         notice = new() { _showAnimationData = Motions.SlideIn(0, -40), _hideAnimationData = Motions.FadeOut };
-        var pill = Kit.Pill(Kit.Icon(Icons.Clock, 30, Theme.Gold), Kit.Value(out var text)).At(Align.Bottom, 0, 44);
+        var pill = Kit.Pill(Kit.Icon(Icons.Clock, 30, Theme.Gold), Kit.Value(out var text)).At(Align.Bottom, 0, NoticeBottom)
+            .With(new StandsOverPhrases { _phrases = phrases, _lift = NoticeOverPhrases - NoticeBottom });
         var node = Make.Box("Notice", pill).Hidden().View(out notice._view).Animator(out var animator).With(notice);
         (notice._textView, notice._animator) = (text, animator);
         return node;
@@ -66,7 +78,7 @@ internal static class StripView
     internal static Node Suggestions(out ChatContextPresetsPanelPresenter panel)
     {
         var row = Kit.Row([.. Enumerable.Range(0, SuggestedPhrases).Select(index => Phrase(out _))])
-            .AlignItems(Align.Right).Dock(Align.Bottom, 64, 40).Animator(out var flare);
+            .AlignItems(Align.Right).Dock(Align.Bottom, PhrasesHeight, PhrasesBottom).Animator(out var flare);
         var node = Make.Box("Suggestions", row).Hidden().View(out var view).Animator(out var animator);
         return node.With(panel = new()
         {

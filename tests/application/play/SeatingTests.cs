@@ -62,6 +62,37 @@ public sealed class SeatingTests : PlayRig
         Assert.Equal("{'value':1600}", Wire.Last("game_set_cash").Args);
     }
 
+    // The player goes while a top-up is on its way. Its answer, a new stack or a refusal, asks nothing more for the seat given up:
+    // a refused automatic top-up of an empty stack offered the buy-in dialog to the player on the way out.
+    [Theory]
+    [InlineData("leave", "game_cash_set")]
+    [InlineData("leave", "must_be_not_in_game")]
+    [InlineData("stand up", "game_cash_set")]
+    [InlineData("stand up", "must_be_not_in_game")]
+    public void A_top_up_on_its_way_when_the_player_goes_is_the_last(string way, string answer)
+    {
+        HeadsUp();
+        var asked = 0;
+        Rebuys.OnManualRebuyRequested += () => asked++;
+        Bust();
+        Assert.Equal("{'value':1000}", Wire.Last("game_set_cash").Args);
+        if (way == "leave")
+            Route.LeaveTable();
+        else
+            Seat.Stand();
+        Assert.Equal(1, CountSent(way == "leave" ? "table_leave" : "table_standup"));
+
+        if (answer == "game_cash_set")
+            Wire.Push(answer, "{client:'me', place:1, value:1000}");
+        else
+            Wire.Last("game_set_cash").Fail(answer);
+        Wire.Push(way == "leave" ? "table_leaved" : "table_stoodup", way == "leave" ? "{}" : "{client:'me', place:1, reason:0}");
+
+        Assert.Equal((1, 0), (CountSent("game_set_cash"), asked));
+        Assert.Empty(Banners);
+        Assert.Empty(Errors.All);
+    }
+
     private void Reserve()
     {
         AtTable(Client("me", 0));

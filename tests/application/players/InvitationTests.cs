@@ -149,6 +149,30 @@ public sealed class InvitationTests : PlayerRig
         Assert.Empty(Toasts);
     }
 
+    // The tour's case: a top-up sent after the player had left the table was refused as "not_at_table", the refusal that an
+    // invitation gets from a player at no table, and the lobby said "Join a table before inviting your friends."
+    [Fact]
+    public void Only_the_answer_to_an_invitation_speaks_of_invitations()
+    {
+        Wire.Push("FAIL", "{type:'not_at_table'}");
+        Wire.Push("FAIL", "{type:'users_invalid_ids'}");
+        Wire.Push("table_invitations_sended");
+        Assert.Empty(Toasts);
+
+        string[] answers = ["not_at_table", "users_invalid_ids", "err_arg_required_to", "internal_error"];
+        foreach (var error in answers)
+        {
+            _invitations.Invite(["2"]);
+            Wire.Last("table_send_invitation").Fail(error);
+        }
+        _invitations.Invite(["2", "3"]);
+        Assert.Equal("{'to':['2','3']}", Wire.Last("table_send_invitation").Args);
+        Wire.Last("table_send_invitation").Reply("table_invitations_sended");
+
+        Assert.Equal(["not_at_table", "users_invalid_ids", "err_arg_required_to", "BuddyInviteBanner"], Toasts);
+        Assert.Empty(Errors.All);
+    }
+
     [Theory]
     [InlineData(RoomGroupType.Common, false, false, BuddyStatus.Reachable)]
     [InlineData(RoomGroupType.ShootOut, false, false, BuddyStatus.OtherSegmentEvent)]

@@ -84,4 +84,35 @@ public sealed class MeshBuilderTests
 
         static float Reach(Mesh mesh) => mesh.Vertices.ToArray().Max(vertex => vertex.Position.Length());
     }
+
+    /// <summary>
+    /// A part is modelled only as far as it is drawn: a figure drawn small, dressed by a blend shape or not, holds the simpler
+    /// shapes, and the one copy of them baked to its weights, and neither the part in full nor a copy of it baked to the weights.
+    /// Drawn large, the part in full is modelled, and baked, then.
+    /// </summary>
+    [Fact]
+    public void A_mesh_drawn_small_models_and_bakes_nothing_in_full()
+    {
+        var swell = new BlendShape("swell", point => point * 1.5f);
+        var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24), smallDetail: 0.5f, shapes: swell);
+        var renderer = new SkinnedMeshRenderer(part);
+        var (seat, stage) = (new Camera { Target = new RenderTexture(270, 240) }, new Camera { Target = new RenderTexture(960, 1080) });
+        Assert.False(part.IsModelled);
+        Assert.Equal(0, part.Bytes);
+
+        var bare = renderer.MeshFor(seat)!;
+        Assert.True(bare.Triangles.Length > 0);
+        renderer.SetBlendShapeWeight(0, BlendShape.FullWeight / 2);
+        var dressed = renderer.MeshFor(seat)!;
+        Assert.True(dressed.Triangles.Length > 0);
+        var held = part.Family.Distinct().Where(mesh => mesh.IsModelled).ToList();
+        Assert.True(held.ToHashSet().SetEquals([bare, dressed]), $"{held.Count} meshes held");
+        Assert.False(part.IsModelled || renderer.ShownMesh!.IsModelled);
+        Assert.Equal(2 * bare.Bytes, part.Family.Distinct().Sum(mesh => mesh.Bytes));
+
+        var large = renderer.MeshFor(stage)!;
+        Assert.Same(renderer.ShownMesh, large);
+        Assert.Equal(4 * dressed.Triangles.Length, large.Triangles.Length, tolerance: dressed.Triangles.Length);
+        Assert.True(part.IsModelled && large.IsModelled);
+    }
 }

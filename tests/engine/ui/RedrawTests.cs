@@ -368,6 +368,45 @@ public sealed class RedrawTests
         kept.AssertFresh(placing);
     }
 
+    // Changes spread about the screen, as at a table where something changes at seats on both sides of it, draw their own pixels:
+    // neither two at opposite corners nor many scattered ones, past the most rectangles a frame draws, are drawn as their bounds,
+    // which take in most of the screen. What is drawn is still a fresh drawing, and the rectangles do not overlap.
+    [Theory]
+    [InlineData("two at opposite corners", 2, 2)]
+    [InlineData("a ring of forty about the middle", 40, 24)]
+    [InlineData("a grid of sixty", 60, 24)]
+    public void Changes_spread_about_the_screen_draw_their_own_pixels_and_not_their_bounds(string placing, int changes, int most)
+    {
+        using var host = new HeadlessHost();
+        var squares = new Node[changes];
+        var turn = MathF.Tau / changes;
+        for (var i = 0; i < changes; i++)
+        {
+            var at = placing switch
+            {
+                "two at opposite corners" => i == 0 ? new Vector2(-900, 480) : new Vector2(900, -480),
+                "a ring of forty about the middle" => 440 * new Vector2(1.9f * MathF.Cos(i * turn), MathF.Sin(i * turn)),
+                _ => new Vector2(-880 + i % 10 * 195, -450 + i / 10 * 180),
+            };
+            squares[i] = Make.Image(Shapes.Rounded(8), Color.Red).Size(48, 48).At(at.X, at.Y);
+        }
+        host.AddScreen([Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), .. squares]);
+        using var kept = new Kept();
+        Settle(host);
+
+        foreach (var square in squares)
+            square.Require<Image>().Color = Color.Blue;
+        host.Step();
+
+        var pieces = UiRenderer.Redrawn.ToArray();
+        Assert.InRange(pieces.Length, 1, most);
+        Assert.All(pieces, piece => Assert.DoesNotContain(pieces, other => other != piece && other.IntersectsWith(piece)));
+        var own = changes * (48 + 16L) * (48 + 16);
+        Assert.True(UiRenderer.CountRedrawnPixels() <= 4 * own,
+            $"{placing}: {UiRenderer.CountRedrawnPixels()} pixels drawn for {changes} squares of {48 * 48} each");
+        kept.AssertFresh(placing);
+    }
+
     // A fade and a clip that change the picture with time alone, starting after many quiet frames: every frame shows them as they
     // stand, and once they end nothing more is drawn.
     [Fact]

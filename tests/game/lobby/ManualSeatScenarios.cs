@@ -216,25 +216,42 @@ public sealed class ManualSeatScenarios
         Assert.Equal(list.Elements.Count, list.Elements.Select(element => element.Position).Distinct().Count());
     }
 
+    // The tabs wait while the default room is asked for, and say so: a press on one in that time, which the model would refuse,
+    // is not taken for a click that leaves the list behind the tab, and the tabs are greyed until the room is in.
     [Fact]
     public void The_tabs_wait_while_the_default_room_is_asked_for()
     {
         using var game = Game.InLobby();
         // The stake level that the filters have chosen asks for its room by small blind.
         var hold = game.Server.Faults.Hold("/rooms/get_by_small_blind");
-        var popup = game.Get<IPopupService>().OpenPopup<ManualSitPopupPresenter, string>(GuiMapMobile.ManualSitPopup.PrefabPath, "Holdem")
-            .Presenter;
+        game.Click("lobby.quick_seat");
+        game.Click("smartsit.manual");
+        var popup = game.WaitFor<ManualSitPopupPresenter>();
         game.WaitUntil(() => game.Server.Faults.HeldRequests == 1);
         game.Wait(1);
         Assert.Equal(ManualSitModel.ManualSitModelState.WaitDefault, game.Model<ManualSitModel>().State);
         Assert.False(popup._tabs.Interactable);
+        game.Screenshot("lobby/manual-sit-tabs-wait");
+
+        game.ClickText(game.Text("room.sng"));
+        game.Wait(0.5);
+        Assert.DoesNotContain(game.Log, line => line.Contains("[CLK]") && line.EndsWith("/Tabs/room.sng", StringComparison.Ordinal));
+        Assert.Equal("Holdem", popup.ShownTab);
+        var sng = popup._tabs.ToggleGroup.GetToggle(ManualSitGameType.SitNGo);
+        Assert.False(sng.IsEnabled, "the tab does not look as it waits");
 
         hold.Dispose();
         game.WaitUntil(() => game.Model<ManualSitModel>().State == ManualSitModel.ManualSitModelState.Entered);
         Assert.True(popup._tabs.Interactable);
+        Assert.True(sng.IsEnabled && sng.IsClickable, "the tab does not come back");
+        Assert.False(popup._tabs.ToggleGroup.GetToggle(ManualSitGameType.Holdem).IsClickable, "the tab shown takes a press");
         game.ClickText(game.Text("room.omaha"));
         game.WaitUntil(() => game.Model<ManualSitModel>() is { SelectedGameType: "Omaha", State: ManualSitModel.ManualSitModelState.Entered });
         Assert.Equal("Omaha", popup.ShownTab);
+        game.ClickText(game.Text("room.sng"));
+        game.WaitUntil(() => game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
+            && model.SelectedGameType == ManualSitGameType.SitNGo);
+        Assert.Equal("SitNGo", popup.ShownTab);
     }
 
     [Fact]

@@ -189,6 +189,24 @@ public sealed class ToastScenarios
             [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
+    // The tour's case: "Guest 1 wants to be your friend." came with its two buttons and went by itself 3.5 s later, before a
+    // player busy beside it could answer. A toast that asks for an answer stays for the time it takes to see, read and reach it.
+    [Fact]
+    public void A_friend_request_s_toast_stays_long_enough_to_be_answered_in_it()
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        var buddies = game.Get<BuddiesService>();
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        var toast = game.WaitFor<FriendshipRequestedBannerPresenter>(10);
+        game.Wait(6);
+        Assert.True(game.Host.IsShown(toast.Node), "the friend request's toast went before it could be answered");
+        game.Screenshot("social/toast-friend-request");
+        game.Click("Accept");
+        game.WaitUntil(() => buddies.GetCount(BuddiesInfoCategory.Friend) == 1, 10, "the answer in the toast makes a friend");
+        Assert.Equal(0, buddies.GetCount(BuddiesInfoCategory.Incoming));
+    }
+
     // A friend request that waits for an answer is told once: not again when the socket comes back, nor at the next start.
     [Fact]
     public void A_pending_friend_request_is_told_once_and_not_at_every_reconnection_or_start()
@@ -198,7 +216,7 @@ public sealed class ToastScenarios
         game.Restart();
         game.SignIn();
         game.WaitUntil(() => game.Shows<FriendshipRequestedBannerPresenter>(), 10, "the friend request is told");
-        game.WaitUntil(() => !game.Shows<FriendshipRequestedBannerPresenter>(), 10, "the toast goes");
+        game.WaitUntil(() => !game.Shows<FriendshipRequestedBannerPresenter>(), 20, "the toast goes");
 
         game.Server.DropSocket();
         game.WaitUntil(() => game.IsReady, 30);

@@ -4,6 +4,7 @@ using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Seats;
+using Velloran.Gui.Tests;
 
 namespace Velloran.Scenarios.Table;
 
@@ -39,6 +40,56 @@ public sealed class SeatFigureTests
             var crown = OnScreen(camera, picture, head.Position + Crown * Vector3.UnitY);
             Assert.True(crown < picture.YMax, $"The crown of {figure.Node.Path} at {crown} is cut by the picture's top {picture.YMax}");
         }
+    }
+
+    /// <summary>
+    /// At a full nine-seat table, each seat draws its figure small, from the simpler shapes of its parts: what the figures keep in
+    /// memory is what the seats draw, and for a part dressed by the body's shapes the undressed simpler shapes it was baked from,
+    /// never a part modelled in full nor a full copy baked to a body. The pictures that the 3D table puts on the card, its felt
+    /// among them, keep no copy of their pixels in memory beside the card's; and once the table stands still, the picture of it
+    /// keeps only what is shown, not the surface and depth that it was drawn with.
+    /// </summary>
+    [Fact]
+    public void The_figures_and_the_table_in_3D_keep_in_memory_only_what_they_draw()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        using var gl = new OffscreenGl();
+        game.Get<GameSettingsService>().EnableAvatars(true);
+        game.WaitUntil(() => Figures().Count() >= 6, seconds: 30);
+        game.Screenshot("table/figures-nine-seats");
+
+        var cameras = Stage.FindAll<Camera>().Where(camera => camera is { IsActiveAndEnabled: true, Target: not null, Subject: not null });
+        var drawing = cameras.SelectMany(camera => camera.Subject!.GetAllInChildren<MeshRenderer>()
+            .Where(renderer => renderer.IsActiveAndEnabled).Select(renderer => (Camera: camera, Renderer: renderer))).ToList();
+        var drawn = drawing.Select(pair => pair.Renderer.MeshFor(pair.Camera)!).ToHashSet();
+        var worn = Figures().SelectMany(figure => figure.Node.GetAllInChildren<MeshRenderer>()).ToList();
+        Assert.NotEmpty(worn);
+        Assert.All(worn, renderer => Assert.False(renderer.Mesh!.IsModelled || renderer.ShownMesh!.IsModelled, renderer.Node.Path));
+
+        var parts = worn.Select(renderer => renderer.Mesh!).Distinct().ToList();
+        var held = parts.SelectMany(part => part.Family).Distinct().Where(mesh => mesh.IsModelled).ToList();
+        var undressed = parts.Select(part => part.Small).ToHashSet();
+        Assert.All(held, mesh => Assert.True(drawn.Contains(mesh) || undressed.Contains(mesh), $"{mesh.Triangles.Length} triangles held"));
+        var drawnBytes = held.Where(drawn.Contains).Sum(mesh => mesh.Bytes);
+        Assert.InRange(held.Sum(mesh => mesh.Bytes), drawnBytes, 2 * drawnBytes);
+
+        var pictures = drawing.Select(pair => pair.Renderer.Material?.GetTexture(Finish.TextureProperty)).OfType<Texture>().Distinct();
+        Assert.NotEmpty(pictures);
+        Assert.All(pictures, picture => Assert.Equal(0, picture.BytesInMemory));
+
+        var room = Stage.FindAll<StillCameraView>().Single(view => view.IsActiveAndEnabled && view.Drawings > 0);
+        var drawings = room.Drawings;
+        Assert.True(room.Picture!.Buffer!.HoldsDrawing);
+        using var still = game.Host.Render();
+        Assert.Equal(drawings, room.Drawings);
+        Assert.False(room.Picture.Buffer.HoldsDrawing);
+
+        // When it moves, as it does aside on a jump, it is drawn again on a surface made anew, as before.
+        room.Redraw();
+        using var again = game.Host.Render();
+        Assert.Equal(drawings + 1, room.Drawings);
+        (int X, int Y)[] felt = [(700, 420), (1250, 650), (30, 1050), (960, 250)];
+        Assert.Equal(felt.Select(point => still.GetPixel(point.X, point.Y)), felt.Select(point => again.GetPixel(point.X, point.Y)));
     }
 
     // The switches of the table's settings panel take effect while it is open: no seat waits for the table to be entered again.

@@ -101,10 +101,7 @@ public sealed class SeatMenuTests
         var tables = game.Get<GameService>();
         OpenAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
-        game.Click("BetRaise");
-        game.ClickText("All in");
-        game.Click("Confirm");
-        game.WaitUntil(() => tables.MyUser is { Cash.IsZero: true });
+        GoAllIn(game);
 
         // The cards are still to be shown: nothing is lost yet, and nothing offers chips over them.
         var offeredOverTheHand = false;
@@ -124,6 +121,63 @@ public sealed class SeatMenuTests
         game.Screenshot("moves/rebuy-out-of-chips");
         game.Click("Close");
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "declining the offer with nothing left gives the seat up");
+    }
+
+    // The tour's case: Add chips stood open when the turn came and stepped aside for it; the move was an all-in, and Add chips
+    // never came back, with the amount and the auto-rebuy that the player had set in it. It waits for the hand to be decided.
+    [Fact]
+    public void Add_chips_that_stepped_aside_for_an_all_in_comes_back_once_the_hand_is_over_with_what_the_player_had_set()
+    {
+        using var game = Game.Seated(deck: "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh");
+        var tables = game.Get<GameService>();
+        var popup = OpenAddChipsBetweenTurns(game);
+        game.Click("plus");
+        game.Wait(0.5);
+        game.Click("plus");
+        game.ClickText(game.Text("buyIn.auto_rebuy"));
+        var (amount, auto) = (popup._slider.Value, popup._autoRebuyToggle.IsToggled);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+        game.Server.Bots.Play = BotPlay.CheckOrFold;
+        GoAllIn(game);
+
+        var backInTheHand = false;
+        game.WaitUntil(() =>
+        {
+            var shown = game.Shows<CommonBuyInPopupPresenter>();
+            backInTheHand |= shown && tables.MyPlayer is { InGame: true, Cash.IsZero: true };
+            return shown;
+        }, 30, "Add chips comes back");
+        Assert.False(backInTheHand, "Add chips came back over a hand still to be decided");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+        Assert.True(tables.MyUser!.Cash < amount, $"the stack of {tables.MyUser.Cash} leaves nothing to add to {amount}");
+        Assert.Equal((amount, auto), (back._slider.Value, back._autoRebuyToggle.IsToggled));
+        game.Screenshot("moves/add-chips-back-after-all-in");
+    }
+
+    // The tour's case: all in, the player pressed the menu's "Add chips", and nothing opened, with no word. Chips may be added
+    // while the hand runs: they come once it is over.
+    [Fact]
+    public void Add_chips_pressed_while_all_in_opens_and_the_chips_come_once_the_hand_is_lost()
+    {
+        using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        var tables = game.Get<GameService>();
+        game.WaitForMyTurn();
+        GoAllIn(game);
+
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>(5);
+        Assert.True(tables.MyPlayer is { InGame: true }, "the hand was over before Add chips was pressed");
+        game.Wait(0.5);
+        game.Screenshot("moves/add-chips-while-all-in");
+        game.Click("plus");
+        var chosen = popup._slider.Value.LongValue;
+        game.ClickText("Buy in");
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "the choice closes the popup");
+        game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen, 60, "the chips chosen come once the hand is lost");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the player is asked again for chips already chosen");
     }
 
     // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
@@ -174,6 +228,15 @@ public sealed class SeatMenuTests
 
         static string? ShownFigure(AbstractCurrencyPresenter figure) =>
             figure.Node.GetInChildren<AbstractCurrencyView>()?._valueLabel?.Text;
+    }
+
+    /// <summary>Puts the whole stack in, in the player's turn.</summary>
+    private static void GoAllIn(Game game)
+    {
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is { Cash.IsZero: true } && !game.IsMyTurn);
     }
 
     /// <summary>Calls in the player's turn, and opens Add chips while the others act.</summary>

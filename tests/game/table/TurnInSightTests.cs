@@ -6,8 +6,13 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
+using System.Numerics;
+using Velloran.Core.Model.Avatars;
+using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Settings;
@@ -86,6 +91,179 @@ public sealed class TurnInSightTests
             Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
         if (what == "avatar shop")
             Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
+    }
+
+    // The shop gives the table back for the turn and comes back after the move where the player left it: the clothes, the item
+    // being tried on and how far the items were scrolled, not the first shelf at the top. The shop is opened and the choice made
+    // in a turn, which it then stands over and which runs out; it steps aside at the next.
+    [Fact]
+    public void The_avatar_shop_comes_back_after_the_move_as_the_player_left_it()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 8"), console.History[^1].Text);
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        var (open, _) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        open();
+        var chosen = ChooseInTheShop(game);
+        game.WaitUntil(() => moves.OfType<FoldMove>().Any(), 20, "the turn runs out behind the shop");
+
+        game.WaitUntil(() => game.IsMyTurn, 60, "the next turn comes");
+        game.Wait(0.3);
+        var before = moves.Count;
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > before, 3, "a click on Call makes the move");
+        game.WaitUntil(game.Shows<ProfileAndShopScreen>, 10, "the shop comes back after the move");
+        Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
+        var shop = game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => shop.Place is not null, 5, "the shop opens on a category");
+        game.Wait(0.5);
+        game.Screenshot("moves/shop-back-after-the-move");
+        Assert.Equal(chosen with { Scroll = 0 }, shop.Place! with { Scroll = 0 });
+        Assert.InRange(shop.Place!.Scroll, chosen.Scroll - 1, chosen.Scroll + 1);
+        var triedOn = game.Get<AvatarsService>().GetAllShopItems().Single(item => item.Id == chosen.TriedOn);
+        Assert.True(shop.GetDisplayedModel().HasItem(triedOn.ItemId), "the item being tried on is worn again");
+        Assert.True(shop._submitButtonView.IsVisible, "its price is offered again");
+    }
+
+    // The shop gave the table back for the turn, and the player opened their profile again in it, which then stood over that
+    // turn. The shop that stepped aside does not come back over it when the turn is over: the profile stays as the player has it.
+    [Fact]
+    public void A_profile_opened_in_the_turn_stays_as_it_is_after_the_turn()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        var console = game.Get<DevConsole>();
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        var finished = 0;
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(_ => finished++);
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        open();
+        game.WaitUntil(isOpen, 5, "the shop opens");
+        Assert.True(console.Execute("table.set.moveTime 6"), console.History[^1].Text);
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !isOpen(), 5, "the shop gives the table back for the turn");
+        game.Wait(0.5);
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitUntil(isOpen, 5, "the profile opens in the turn");
+        var (before, openings) = (finished, game.Log.Count(line => line.Contains("OPN]social_screen_main_profile")));
+        game.WaitUntil(() => finished > before, 20, "the turn runs out behind the profile");
+        game.Wait(2);
+        Assert.Equal(openings, game.Log.Count(line => line.Contains("OPN]social_screen_main_profile")));
+        Assert.Equal(ProfileAndShopScreen.ProfileKey, game.WaitFor<ProfileAndShopScreen>().Page);
+    }
+
+    // The hand can end by the others' doing in the turn that the shop gave the table back for: the other player gets up and goes.
+    // The turn is over all the same (the table then asks whether to show the cards, and that runs out), and the shop comes back.
+    [Fact]
+    public void The_avatar_shop_comes_back_when_the_other_player_leaves_in_the_turn_that_it_stepped_aside_for()
+    {
+        using var game = Game.Seated(bots: 1);
+        var tables = game.Get<GameService>();
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        var call = default(Vector2);
+        var (gone, opened, moves) = ((string?)null, false, 0);
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(_ => moves++);
+        while (gone is null)
+        {
+            game.WaitUntil(() => game.IsMyTurn, 60, "the player's turn comes");
+            game.Wait(0.5);
+            call = call == default ? game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")) : call;
+            game.WaitUntil(() => !isOpen(), 5, "the shop gives the table back for the turn");
+            if (game.Server.SmallBlindBotLeaves(game.Me) is { } bot)
+            {
+                game.Server.Bots.PerTable = 0;
+                gone = bot;
+                break;
+            }
+            var (before, under) = (moves, Raycaster.Top(call)?.Path);
+            game.Click(call);
+            game.WaitUntil(() => moves > before, 5, $"the move is made (the click hit {under})");
+            if (!opened)
+                open();
+            opened = true;
+        }
+        game.WaitUntil(() => tables is { HasSession: true, Session.Completed: true } || !tables.HasSession, 30, "the hand ends");
+        game.WaitUntil(isOpen, 10, "the shop comes back once the hand is over");
+        Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
+    }
+
+    // The player goes to the clothes, tries on one that they do not own and scrolls the items down.
+    private static ShopPlace ChooseInTheShop(Game game)
+    {
+        var shop = game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded, 10, "the shop's items load");
+        game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)ShopTabType.Wardrobe));
+        game.Wait(1);
+        AvatarShopItemPresenter? Unowned() => Stage.FindAll<AvatarShopItemPresenter>().FirstOrDefault(cell => game.Host.IsShown(cell.Node)
+            && cell.ItemLoaded && cell.Data?.ShopItem is { State: ShopItemState.NotBought, Price.IsZero: false });
+        game.WaitUntil(() => Unowned() is not null, 10, "an unowned item is pictured");
+        game.Click(Unowned()!);
+        game.Wait(0.5);
+        game.Host.Hover(game.Host.PointOf(shop._items._carouselScrollRect.Node));
+        InputFeed.TurnWheel(new Vector2(0, -2));
+        game.Wait(1);
+        var place = shop.Place!;
+        Assert.True(place.Scroll > 0, $"the items scroll down (at {place.Scroll})");
+        Assert.NotNull(place.TriedOn);
+        return place;
+    }
+
+    // The tour's case: with the avatar shop open while the player was away, each turn that the server folded for them gave the
+    // table back and took it again within 90 ms, a flash of the table in the shop, which came back rebuilt. A player who is away
+    // has no move to make: what they opened stays as it stands through such a turn, the same screen, not rebuilt or hidden.
+    [Theory]
+    [InlineData("avatar shop")]
+    [InlineData("bank")]
+    [InlineData("settings panel")]
+    [InlineData("table menu")]
+    [InlineData("mini-games")]
+    [InlineData("gift store")]
+    [InlineData("add chips")]
+    public void What_the_player_opened_while_away_stays_through_the_turn_that_the_server_plays_for_them(string what)
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        var (console, away, screens) = (game.Get<DevConsole>(), game.Get<PlayerAwayService>(), game.Get<PokerScreensService>());
+        Assert.True(console.Execute("table.set.pauseTime 300"), console.History[^1].Text);
+        var (started, finished) = (0, 0);
+        var bus = game.Get<IApplicationMessagesBus>();
+        bus.AddHandler<MyMoveStarted>(_ => started++);
+        bus.AddHandler<MyMoveFinished>(_ => finished++);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        var hand = game.Get<GameService>().Session;
+        game.Click("SeatMenu/Menu");
+        game.ClickText(game.Text("table.menu.sit_out"));
+        game.WaitUntil(() => away.CanResume, 30, "the player takes a break");
+
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.Wait(1);
+        Assert.True(isOpen(), $"the {what} opens");
+        var (screen, before) = (screens.Screen, started);
+        bool Stays(string when)
+        {
+            Assert.True(isOpen(), $"the {what} went out of sight {when}");
+            Assert.True(screen == screens.Screen, $"{screens.Screen?.GetType().Name} took the place of the {what} {when}");
+            return true;
+        }
+        game.WaitUntil(() => Stays("as the server played the away player's turn") && finished > before && started > before, 60,
+            "the player's next turn in the hand comes and the server folds it");
+        Assert.Same(hand, game.Get<GameService>().Session);
+        var end = FrameTime.UnscaledElapsed + 1.5;
+        game.WaitUntil(() => Stays("after the turn that the server played") && FrameTime.UnscaledElapsed > end, 5, "a moment passes");
     }
 
     // An Escape in the turn, meant for what stepped aside for it, opens the table menu: its shade then lies over the moves, and

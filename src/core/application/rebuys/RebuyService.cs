@@ -3,6 +3,7 @@ using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Storage.Legacy;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.PrivateTables;
+using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Model.Tables.Seating;
@@ -28,6 +29,8 @@ public sealed class RebuyService(
         IApplicationMessageHandler<ManualRebuyRequested>,
         IApplicationMessageHandler<TableDestroyed>,
         IApplicationMessageHandler<TableMyUserStandEvent>,
+        IApplicationMessageHandler<StandRequested>,
+        IApplicationMessageHandler<LeaveTableRequested>,
         IApplicationMessageHandler<PrivateTableGameCloseSoon>,
         IApplicationMessageHandler<TableMyUserSitEvent>,
         IApplicationMessageHandler<RebuyMadeEvent>,
@@ -96,6 +99,11 @@ public sealed class RebuyService(
     public void HandleApplicationMessage(ManualRebuyRequested message) => OnManualRebuyRequested.Invoke();
     public void HandleApplicationMessage(TableDestroyed message) => Reset();
     public void HandleApplicationMessage(TableMyUserStandEvent message) => Reset();
+
+    // The seat is as good as given up once the player asks to go: the hand that is still being shown may end after the server
+    // has let the player go, and must not top up a stack that is no longer at the table.
+    public void HandleApplicationMessage(StandRequested message) => Reset();
+    public void HandleApplicationMessage(LeaveTableRequested message) => Reset();
     public void HandleApplicationMessage(PrivateTableGameCloseSoon message) => Reset();
 
     public void HandleApplicationMessage(TableMyUserSitEvent message)

@@ -14,26 +14,13 @@ internal sealed unsafe class FrameBuffer : IDisposable
     private readonly GL _gl;
     private readonly uint _drawing;
     private readonly uint _finished;
-    private readonly uint[] _storage;
+    private uint[] _storage = [];
 
     public FrameBuffer(GraphicsDevice device, int width, int height)
     {
         (_device, _gl, Width, Height) = (device, device.Gl, width, height);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing = _gl.GenFramebuffer());
-        if (device.Samples == 0)
-        {
-            Drawn = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
-            _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Drawn, 0);
-            _storage = [Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment)];
-        }
-        else
-        {
-            _storage =
-            [
-                Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0),
-                Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment),
-            ];
-        }
+        _drawing = _gl.GenFramebuffer();
+        MakeDrawing();
         Texture = Uploads.CreateTexture(_gl, width, height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished = _gl.GenFramebuffer());
         _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Texture, 0);
@@ -47,7 +34,10 @@ internal sealed unsafe class FrameBuffer : IDisposable
     public uint Texture { get; }
 
     /// <summary>The colours as drawn, where they are a texture of one sample to the pixel; 0 where they are multisampled.</summary>
-    public uint Drawn { get; }
+    public uint Drawn { get; private set; }
+
+    /// <summary>Whether it holds the surface to draw on, with its depth, beside the finished texture.</summary>
+    public bool HoldsDrawing => _storage.Length > 0;
 
     /// <summary>Its context is gone, and its pixels with it.</summary>
     public bool IsLost => _device != GraphicsDevice.Current;
@@ -55,6 +45,8 @@ internal sealed unsafe class FrameBuffer : IDisposable
     /// <summary>Binds the surface to draw into the area, of which only the part <paramref name="clip"/> is touched.</summary>
     public void Begin(Rect area, Color background, Rect? clip = null)
     {
+        if (!HoldsDrawing)
+            MakeDrawing();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
         Clear(area, clip ?? area, background);
     }
@@ -99,6 +91,22 @@ internal sealed unsafe class FrameBuffer : IDisposable
         return SKImage.FromPixelCopy(info, topDown);
     }
 
+    /// <summary>
+    /// Lets go of the surface drawn on and its depth, and keeps the finished texture: for a picture that is drawn again seldom,
+    /// and then whole. The next <see cref="Begin"/> makes them anew.
+    /// </summary>
+    public void ForgetDrawing()
+    {
+        if (IsLost || !HoldsDrawing)
+            return;
+        _gl.DeleteRenderbuffers(_storage);
+        _storage = [];
+        if (Drawn != 0)
+            _gl.DeleteTexture(Drawn);
+        Drawn = 0;
+        _device.Skia?.ResetContext();
+    }
+
     public void Dispose()
     {
         if (IsLost)
@@ -112,6 +120,25 @@ internal sealed unsafe class FrameBuffer : IDisposable
         if (Drawn != 0)
             _gl.DeleteTexture(Drawn);
         _device.Skia?.ResetContext();
+    }
+
+    private void MakeDrawing()
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
+        if (_device.Samples == 0)
+        {
+            Drawn = Uploads.CreateTexture(_gl, Width, Height, null, TextureWrapMode.ClampToEdge, TextureMinFilter.Linear);
+            _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, GLEnum.Texture2D, Drawn, 0);
+            _storage = [Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment)];
+        }
+        else
+        {
+            _storage =
+            [
+                Attach(InternalFormat.Rgba8, FramebufferAttachment.ColorAttachment0),
+                Attach(InternalFormat.DepthComponent24, FramebufferAttachment.DepthAttachment),
+            ];
+        }
     }
 
     private uint Attach(InternalFormat format, FramebufferAttachment attachment)

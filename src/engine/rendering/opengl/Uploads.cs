@@ -70,11 +70,9 @@ internal sealed unsafe class Uploads(GL gl)
 
     private uint Upload(Texture texture)
     {
-        var image = texture.GetImage() ?? Texture.White.GetImage()!;
-        using var pixels = new SKBitmap(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        image.ReadPixels(pixels.Info, pixels.GetPixels());
+        using var pixels = texture.ToCardPixels();
         var name = CreateTexture(
-            gl, image.Width, image.Height, (void*)pixels.GetPixels(), TextureWrapMode.Repeat, TextureMinFilter.LinearMipmapLinear);
+            gl, pixels.Width, pixels.Height, (void*)pixels.GetPixels(), TextureWrapMode.Repeat, TextureMinFilter.LinearMipmapLinear);
         gl.GenerateMipmap(TextureTarget.Texture2D);
         return name;
     }

@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Resources;
+using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Social.Profile;
 
@@ -26,6 +27,11 @@ public sealed class ProfileAndShopScreen : PokerScreen
 
     /// <summary>The page in sight: the profile or the shop.</summary>
     public uint Page => _group.SelectedToggle?.Key ?? ProfileKey;
+
+    /// <summary>Where the screen stands: the page in sight, and on the shop's page what is chosen there.</summary>
+    public ProfilePlace Place => Page == ShopKey ? new ProfilePlace(ShopKey, Shop?.Place) : ProfilePlace.Profile;
+
+    private ProfileShopScreenTab? Shop => _presenters.OfType<ProfileShopScreenTab>().FirstOrDefault();
 
     public override void HandleBackButtonPressed()
     {
@@ -55,7 +61,11 @@ public sealed class ProfileAndShopScreen : PokerScreen
         TrySetModel();
         UpdateUserState();
         _group.Init();
-        _group.Select(args.Page == ShopKey && _user.IsMe ? ShopKey : ProfileKey);
+        var place = args.Place as ProfilePlace;
+        var toShop = place?.Page == ShopKey && _user.IsMe;
+        if (toShop && place!.Shop is { } shop)
+            Shop?.ComeBackTo(shop);
+        _group.Select(toShop ? ShopKey : ProfileKey);
         // The shop dresses the player's own avatar: another player's profile has no shop.
         foreach (var pair in _group.ToggleGroup.Toggles.Where(pair => pair.Key == ShopKey))
             pair.Toggle.Node.SetActive(_user.IsMe);

@@ -33,6 +33,22 @@ public sealed class ProfileShopItemsPreviewTab : PokerBasePresenter, IScrollElem
 
     public AvatarShopItemData? SelectedItem { get; private set; }
 
+    /// <summary>How far the items are scrolled, in pixels from the top.</summary>
+    public float ScrollPosition => _carousel.WindowPosition;
+
+    public void ScrollTo(float position) => _carousel.SetPosition(position);
+
+    /// <summary>Puts a listed item on the displayed model as a press on its cell does. False when the category does not list it.</summary>
+    public bool TryOn(string shopItemId)
+    {
+        var data = _carouselElementDatas.SelectMany(row => row.List).FirstOrDefault(entry => entry?.ShopItem?.Id == shopItemId);
+        if (data is null)
+            return false;
+        if (!data.Equals(SelectedItem))
+            Choose(data);
+        return true;
+    }
+
     public void DrawItems(CategoryData category, string? modelId)
     {
         if (string.IsNullOrEmpty(modelId))
@@ -180,6 +196,11 @@ public sealed class ProfileShopItemsPreviewTab : PokerBasePresenter, IScrollElem
     {
         if (cell.Data is not { } data || data.Equals(SelectedItem) || !cell.ItemLoaded)
             return;
+        Choose(data);
+    }
+
+    private void Choose(AvatarShopItemData data)
+    {
         SelectedItem?.CurrentSelected = false;
         SelectedItem = data;
         data.CurrentSelected = true;

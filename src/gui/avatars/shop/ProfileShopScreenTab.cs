@@ -39,6 +39,7 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
     private ScreenArguments _profileScreenParams;
     private CategoryData? _selectedCategory;
     private string? _displayedAvatarModelId;
+    private ShopPlace? _comingBackTo;
 
     private Gender SelectedGender => (Gender)(_genderGroup.SelectedToggle?.Key ?? (uint)Gender.Female);
 
@@ -54,6 +55,16 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
     public string GetCurrentModelId() => GetModelIdByGender(SelectedGender);
 
     public AvatarModel GetDisplayedModel() => _avatarsService.GetAvatarModel(GetCurrentModelId());
+
+    /// <summary>What the player has chosen here, while the shop is open on a category.</summary>
+    public ShopPlace? Place => IsInitialized && _selectedCategory is { } category
+        ? new ShopPlace(SelectedGender, category.CategoryIdent, _items.ScrollPosition, TriedOn)
+        : null;
+
+    private string? TriedOn => HasNotBoughtItem ? _items.SelectedItem?.ShopItem?.Id : null;
+
+    /// <summary>The next opening of the shop stands where the player left it: call before its page is shown.</summary>
+    public void ComeBackTo(ShopPlace place) => _comingBackTo = place;
 
     protected override void CreateInternal()
     {
@@ -85,7 +96,10 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
 
         _variantsSelector.Init();
         _categoriesSelector.Init();
-        _categoriesSelector.SetUp(gender == Gender.Female ? "avatar_female" : "avatar_male", animated: true);
+        if (_comingBackTo is { } place)
+            _categoriesSelector.SetUp(place.Category, animated: false, place.Gender);
+        else
+            _categoriesSelector.SetUp(gender == Gender.Female ? "avatar_female" : "avatar_male", animated: true);
         if (_avatarsService.ShopItemsLoaded)
             UpdateNewIcons();
     }
@@ -100,6 +114,7 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
             standing.SetModel(_profileScreenParams.ModelId);
             standing.SetPreviewType(CameraPositionType.Body);
         }
+        _comingBackTo = null;
         _categoriesSelector.Uninit();
         _itemsLoadingTrobber.Uninit();
         _submitButton.Uninit();
@@ -142,6 +157,15 @@ public sealed class ProfileShopScreenTab : ProfileScreenTabAbstract
             }
             standing?.SetPreviewType(category.PreviewData.CameraType);
             _items.DrawItems(category, current);
+            if (_comingBackTo is { } place && place.Category == category.CategoryIdent)
+            {
+                // Put back without the shelf's animation, which would frame the figure for the category as it started.
+                _comingBackTo = null;
+                _profileScreenParams.SceneData?.GetPresenter<ProfileEffectPresenter>()?.SelectPreview(category.PreviewData.CameraType);
+                if (place.TriedOn is { } item)
+                    _items.TryOn(item);
+                _items.ScrollTo(place.Scroll);
+            }
         }
         UpdateNewIcons();
     }

@@ -50,13 +50,16 @@ public sealed class ShopCategoriesSelector : PokerBasePresenter, IManualInitiali
         return index == count - 1 ? ToggleCount - 1 : index;
     }
 
-    /// <summary>Puts the selector on a category. The last group that holds it wins.</summary>
-    public void SetUp(string category, bool animated)
+    /// <summary>
+    /// Puts the selector on a category. The last group that holds it wins, of the given gender's groups when one is given (the shelf
+    /// of accessories is the same for both).
+    /// </summary>
+    public void SetUp(string category, bool animated, Gender? gender = null)
     {
         if (string.IsNullOrEmpty(category))
             throw new ArgumentException("Cannot be null or empty", nameof(category));
         var (found, index) = ((CategoriesGroup?)null, -1);
-        foreach (var group in _tabsData)
+        foreach (var group in _tabsData.Where(group => gender is null || group.Gender == gender))
         {
             var at = Array.FindIndex(group.Categories, data => data.CategoryToggle.Id == category);
             if (at >= 0)

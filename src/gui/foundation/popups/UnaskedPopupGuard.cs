@@ -5,6 +5,7 @@ using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Commands;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Framework.Utils.Ticking;
@@ -24,7 +25,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// one whose seat is gone, until they have had the time to take one; it comes back between hands with no move to make, or once
 /// the player has left the table; a popup that the player asks for over it meanwhile (the question whether to leave) shows
 /// alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that stood over
-/// the table as their turn came steps aside in the same way, unless it closes for the turn to open again after it
+/// the table as their turn came steps aside in the same way, when the turn is theirs to play (not answered for them, in advance or
+/// because they are away), unless it closes for the turn to open again after it
 /// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
 /// </summary>
@@ -35,7 +37,7 @@ public sealed class UnaskedPopupGuard(
     IConditionsTester conditions,
     PlayerAwayService away)
     : ApplicationService(bus),
-        IApplicationMessageHandler<MyMoveStarted>,
+        IApplicationMessageHandler<MoveSelectStarted>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<ResumeIntentEvent>
@@ -116,9 +118,13 @@ public sealed class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
-    public void HandleApplicationMessage(MyMoveStarted message)
+    // A turn waits for the player's choice: one answered by a move chosen in advance, or by the server for a player who is away,
+    // has no move to see, and what the player opened stays as it is.
+    public void HandleApplicationMessage(MoveSelectStarted message)
     {
         _asideForTurn.Clear();
+        if (_away.CanResume)
+            return;
         foreach (var control in _popups.CurrentPopups)
         {
             if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })

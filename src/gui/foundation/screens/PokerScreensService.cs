@@ -72,10 +72,11 @@ public sealed class PokerScreensService : ApplicationService, IClearable, IScree
     /// <summary>The full screen in sight, or being left for the next.</summary>
     public PokerScreen? Screen => _currentScreen is { Closed: false, Presenter: PokerScreen screen } ? screen : null;
 
-    public void ShowProfile(string userId, uint page = 0)
+    /// <param name="place">Where the profile stood when it gave the table back for a while; none opens it on its first page.</param>
+    public void ShowProfile(string userId, ScreenPlace? place = null)
     {
         if (IsActive)
-            ChangeStateInternal(ProfileScreen with { ModelId = userId, Page = page }, ScreenState.Profile);
+            ChangeStateInternal(ProfileScreen with { ModelId = userId, Place = place }, ScreenState.Profile);
     }
 
     public void HideProfile()
@@ -198,10 +199,10 @@ public sealed class PokerScreensService : ApplicationService, IClearable, IScree
         Device.KeepScreenAwake = !data.Sleep;
         _currentScreen?.Destroy();
         _currentScreen = _fallbackGuiFactory.Create<PokerScreen, ScreenArguments>(
-            data.GroupId, data.FallbackId, new ScreenArguments(_currentScene!, data.ModelId, data.Page), _screensLayer);
+            data.GroupId, data.FallbackId, new ScreenArguments(_currentScene!, data.ModelId, data.Place), _screensLayer);
     }
 
     private readonly record struct ScreenData(
         string GroupId, string FallbackId, string? SceneId = null, bool ClosePopups = false, bool Sleep = true, string? ModelId = null,
-        uint Page = 0);
+        ScreenPlace? Place = null);
 }

@@ -49,9 +49,9 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
         _colorize.SetGameType(key, _isInitState);
 
         // Until the model has its room, the tabs wait: a change now would be refused and leave the list behind the tab.
-        _tabs.Interactable = false;
         _trobber.Init();
         _tabs.Select(key, silent: false);
+        SetTabsWaiting(true);
     }
 
     protected override void HandleClose()
@@ -101,11 +101,24 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     {
         if (!InitWithoutPause)
             return;
-        _tabs.Interactable = isReady;
+        SetTabsWaiting(!isReady);
         if (isReady)
             _trobber.Uninit();
         else
             _trobber.Init();
+    }
+
+    // The other tabs wait greyed and take no press at all: the group alone would drop the change after the tab's button had taken
+    // the click, and the player would see a tab that did not answer. The tab shown stays lit; it takes no press anyway.
+    private void SetTabsWaiting(bool waiting)
+    {
+        _tabs.Interactable = !waiting;
+        var shown = _tabs.SelectedToggle?.Toggle;
+        foreach (var (_, toggle) in _tabs.ToggleGroup.Toggles)
+        {
+            toggle.IsEnabled = !waiting || toggle == shown;
+            toggle.IsClickable = !waiting && toggle != shown;
+        }
     }
 
     private void HandleTableSelected(TableSelectData table) =>

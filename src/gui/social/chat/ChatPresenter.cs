@@ -1,5 +1,6 @@
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Chat;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Users;
@@ -21,6 +22,7 @@ public sealed class ChatPresenter : CarouselRootPresenter
     [Inject] private readonly IScreenKeyboard _screenKeyboard = null!;
     [Inject] private readonly MobileRouteGUIService _routeService = null!;
     [Inject] private readonly MovesService _movesService = null!;
+    [Inject] private readonly PlayerAwayService _awayService = null!;
 
     internal NumericalRadioGroup? _tabs;
     internal BasePokerView _view = null!;
@@ -250,10 +252,10 @@ public sealed class ChatPresenter : CarouselRootPresenter
 
     // In the player's turn the table must be seen whole: the open chat steps aside and comes back as it stood once the move is made.
     // One that the player opens in the turn stays, and so does one whose line is being typed: the keys go on into the line in sight,
-    // and Return sends it whole.
+    // and Return sends it whole. A player who is away has no move to make (the server makes it), and reads on.
     private void StepAsideForTurn(SelectMoveData selection)
     {
-        if (PanelState == ChatPanelState.Closed || _keyboardInputCancellation is not null)
+        if (PanelState == ChatPanelState.Closed || _keyboardInputCancellation is not null || _awayService.CanResume)
             return;
         _asideForTurn = PanelState;
         Hide();

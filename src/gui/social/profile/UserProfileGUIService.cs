@@ -6,6 +6,7 @@ using Velloran.Core.Infrastructure.Domain;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Loading;
@@ -15,7 +16,7 @@ namespace Velloran.Gui.Social.Profile;
 
 /// <summary>Opens anybody's profile: the 3D screen where the avatars allow it, the 2D popup otherwise.</summary>
 public sealed class UserProfileGUIService : ApplicationService, IClearable,
-    IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MyMoveFinished>
+    IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MoveSelectStarted>, IApplicationMessageHandler<MyMoveFinished>
 {
     private const string LoadingRequest = "profile";
     private const string CloseTest = "profile_close";
@@ -29,11 +30,13 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private readonly BannersService _bannersService;
     private readonly ABTestService _abTestService;
     private readonly IErrorControlService _errorControlService;
+    private readonly PlayerAwayService _away;
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
-    private uint _lastPage;
+    private ProfilePlace _lastPlace = ProfilePlace.Profile;
     private bool _closedByMove;
+    private bool _turnBegun;
 
     public UserProfileGUIService(
         PokerScreensService screensService,
@@ -45,7 +48,8 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         BannersService bannersService,
         IApplicationMessagesBus bus,
         ABTestService abTestService,
-        IErrorControlService errorControlService) : base(bus)
+        IErrorControlService errorControlService,
+        PlayerAwayService away) : base(bus)
     {
         _abTestService = abTestService.NotNull();
         _errorControlService = errorControlService.NotNull();
@@ -56,6 +60,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _userProvider = userProvider.NotNull();
         _gameService = gameService.NotNull();
         _loadingScreenService = loadingScreenService.NotNull();
+        _away = away.NotNull();
     }
 
     /// <summary>
@@ -70,6 +75,9 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     /// <summary>Loads the user behind the loading screen first. A failed load is reported with a banner, not through the task.</summary>
     public async IKestroTask OpenUserProfile(string userId, CancellationToken token = default)
     {
+        // A profile that the player opens in the turn is theirs to use in it: the one that gave the table back does not come back
+        // over it after the move.
+        _closedByMove = false;
         _currentPopup?.Destroy();
         _loadingScreenService.RequestLoadingScreen(LoadingRequest, LoadingScreenService.Groups.None);
         try
@@ -117,24 +125,31 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         }
     }
 
-    // The 3D profile stands in the table's place, which the move needs whatever the test: it gives the table back for the move, and
-    // comes back after it on the page that was in sight, the shop or the profile.
-    public void HandleApplicationMessage(MyMoveStarted message)
+    // The 3D profile stands in the table's place, which the move needs whatever the test. A turn takes the table only once it
+    // waits for the player's choice: one answered by a move chosen in advance, or by the server for a player who is away, has
+    // no move to see, and the profile stays as it is.
+    public void HandleApplicationMessage(MyMoveStarted message) => _turnBegun = true;
+
+    // The table is given back, and the profile comes back after the move where it stood: its page, and in the shop the gender, the
+    // shelf, the category, how far the items were scrolled and the item being tried on.
+    public void HandleApplicationMessage(MoveSelectStarted message)
     {
-        if (_screensService.State != ScreenState.Profile)
+        if (!_turnBegun || _away.CanResume || _screensService.State != ScreenState.Profile)
             return;
+        _turnBegun = false;
         _closedByMove = true;
-        _lastPage = _screensService.Screen is ProfileAndShopScreen screen ? screen.Page : ProfileAndShopScreen.ProfileKey;
+        _lastPlace = _screensService.Screen is ProfileAndShopScreen screen ? screen.Place : ProfilePlace.Profile;
         _screensService.HideProfile();
     }
 
     public void HandleApplicationMessage(MyMoveFinished message)
     {
+        _turnBegun = false;
         if (!_closedByMove || _lastId is null)
             return;
         _closedByMove = false;
-        _screensService.ShowProfile(_lastId, _lastPage);
+        _screensService.ShowProfile(_lastId, _lastPlace);
     }
 
-    public void Clear() => (_lastId, _lastPage, _closedByMove) = (null, ProfileAndShopScreen.ProfileKey, false);
+    public void Clear() => (_lastId, _lastPlace, _closedByMove, _turnBegun) = (null, ProfilePlace.Profile, false, false);
 }

@@ -1,4 +1,6 @@
 using Velloran.Core.Application.Seating;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Table.BuyIns;
 
 namespace Velloran.Gui.Table.Menus;
@@ -7,15 +9,21 @@ namespace Velloran.Gui.Table.Menus;
 public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
 
     private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
 
     /// <summary>The popup is a rebuy's.</summary>
     private bool _rebuy;
 
+    /// <summary>What the player had set in Add chips when it stepped aside for the turn and could not come back yet.</summary>
+    private BuyinSelectionData? _setAside;
+
     private void UpdateRebuyState()
     {
         _rebuyButton.IsVisible = _rebuyService.CanRebuy;
+        if (!_rebuyService.CanRebuy)
+            _setAside = null;
         if (_rebuy && !_rebuyService.CanRebuy || !_sitProcessService.CanSelectBuyin)
             CloseBuyInPopup();
     }
@@ -38,28 +46,45 @@ public sealed partial class TableMenuPresenter
         }
     }
 
-    private void OpenRebuyPopup() => OpenRebuyPopup(kept: null);
+    // The player's own press opens it in a hand still to be decided too: the chips chosen then are added once the hand is over.
+    private void OpenRebuyPopup() => OpenRebuyPopup(_setAside, unasked: false);
+
+    // The stack is gone and the player is to choose.
+    private void OfferRebuy() => OpenRebuyPopup(_setAside, unasked: true);
 
     // Opened again after the player's turn, it shows the amount and the auto-rebuy that the player had set in it, over the range
-    // of the moment.
-    private void ReopenRebuyPopup(BuyinSelectionData kept) => OpenRebuyPopup(kept);
-
-    private void OpenRebuyPopup(BuyinSelectionData? kept)
+    // of the moment. Where it may not come back yet, it waits for the hand to be decided with what was set in it.
+    private void ReopenRebuyPopup(BuyinSelectionData kept)
     {
-        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen())
-            return;
+        if (!OpenRebuyPopup(kept, unasked: true) && IsInitialized && _rebuyPopup is null && _rebuyService.CanRebuy)
+            _setAside = kept;
+    }
+
+    // The hand is decided: what stepped aside for an all-in comes back, with what the player had set in it (not over the question
+    // whether to leave, after which it waits for the next hand's end).
+    private void HandleSessionEnded(SessionEnded ended)
+    {
+        if (ended.Result is not null && _setAside is { } kept)
+            OpenRebuyPopup(kept, unasked: false);
+    }
+
+    private bool OpenRebuyPopup(BuyinSelectionData? kept, bool unasked)
+    {
+        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen(unasked))
+            return false;
         _rebuy = true;
         var data = _rebuyService.SelectionData;
         if (kept is { } set)
             data = data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
+        _setAside = null;
         OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
         HideSeatMenu();
+        return true;
     }
 
-    // A stack that is gone in a hand still to be decided (all in, before the showdown) may come back: the rebuy is offered once the
-    // hand has ended with nothing left, when the hand's end asks for it. Nor does it come over the question whether to leave,
-    // whose answers it would cover.
-    private bool RebuyMayOpen() => !IsAllIn() && !_leavingQuestion.IsAsking;
+    // A stack that is gone in a hand still to be decided (all in, before the showdown) may come back: what opens unasked waits for
+    // the hand to be over. Nor does anything come over the question whether to leave, whose answers it would cover.
+    private bool RebuyMayOpen(bool unasked) => !(unasked && IsAllIn()) && !_leavingQuestion.IsAsking;
 
     private bool IsAllIn() => _gameService.MyPlayer is { InGame: true, Cash.IsZero: true }
         || _gameService.MyUser is { Cash.IsZero: true } && _gameService.HasStakeInHand;

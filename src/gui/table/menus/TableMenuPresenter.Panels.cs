@@ -51,9 +51,12 @@ public sealed partial class TableMenuPresenter
 
     // From the first moment of the player's turn the moves are in sight and take the click: the menu folds, and the settings
     // panel closes. Its switches act as they are set, so nothing is lost; brought back after the move, it would cover the moves
-    // in advance and lie under the pointer that has just made the move.
+    // in advance and lie under the pointer that has just made the move. A player who is away has no move to make: the server
+    // makes it for them, and what they opened stays.
     private void StepAsideForTurn(SelectMoveData selection)
     {
+        if (_awayService.CanResume)
+            return;
         HideSeatMenu();
         HideSettings();
     }

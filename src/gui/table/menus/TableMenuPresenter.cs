@@ -2,6 +2,7 @@ using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.CashTournaments;
 using Velloran.Gui.Table.Moves;
@@ -68,7 +69,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _standUpButton.OnClick += () => Choose(_sitProcessService.Stand);
         _rebuyButton.OnClick += OpenRebuyPopup;
 
-        _rebuyService.OnManualRebuyRequested += OpenRebuyPopup;
+        _rebuyService.OnManualRebuyRequested += OfferRebuy;
         _rebuyService.OnRebuyStateChanged += UpdateRebuyState;
         _sitProcessService.OnSitStateChanged += UpdateSitState;
         _awayService.OnAwayStatusChanged += HandleAwayChanged;
@@ -83,6 +84,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         Reset();
         GameApp.WantsToQuit += AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting += LeaveBeforeQuitting;
+        _messagesBus.AddHandler<SessionEnded>(HandleSessionEnded);
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
         MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
         MobileStandaloneInputModule.OnGlobalClick += PassOverShadeInTurn;
@@ -95,10 +97,12 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         base.UninitInternal();
         GameApp.WantsToQuit -= AskBeforeQuitting;
         GameApp.SettlesBeforeQuitting -= LeaveBeforeQuitting;
+        _messagesBus.RemoveHandler<SessionEnded>(HandleSessionEnded);
         MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
         HideSeatMenu();
         ClosePanels();
         CloseBuyInPopup();
+        _setAside = null;
     }
 
     private void Reset()
@@ -182,6 +186,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     {
         if (stand is { User.IsMe: true, Reason: TableStandReason.UserAction } && _rebuy)
             CloseBuyInPopup();
+        if (stand.User.IsMe)
+            _setAside = null;
         UpdatePresetsButtonShift();
     }
 

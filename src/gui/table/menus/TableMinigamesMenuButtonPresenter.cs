@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Application.Slots;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Economy.Scratchers;
 using Velloran.Core.Model.Tables.Decisions;
 
@@ -15,6 +16,7 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     [Inject] private readonly MobileScratchersGUIService _scratchersGUIService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly MovesService _movesService = null!;
+    [Inject] private readonly PlayerAwayService _awayService = null!;
 
     internal BasePokerView _menu = null!, _notifyView = null!;
     internal ButtonPresenterAbstract _button = null!;
@@ -36,8 +38,8 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
         _movesService.MoveSelectStarted += FoldForTurn;
     }
 
-    // The player's turn has come: the moves below take the click, not the drop-down over them.
-    private void FoldForTurn(SelectMoveData selection) => _menu.IsVisible = false;
+    // The player's turn has come: the moves below take the click, not the drop-down over them. The server moves for one who is away.
+    private void FoldForTurn(SelectMoveData selection) => _menu.IsVisible &= _awayService.CanResume;
 
     protected override void InitInternal()
     {

@@ -109,10 +109,12 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
 
     private void StartSelection(SelectMoveData selection)
     {
-        _reopenService.CloseReopanable();
+        // The server moves for a player who is away: there is no move to see, and what they had opened stays open.
+        _withheld = _awayService.CanResume;
+        if (!_withheld)
+            _reopenService.CloseReopanable();
         HideFoldSlider();
         StopRaising();
-        _withheld = _awayService.CanResume;
 
         _foldButton.IsVisible = Offer.FoldAvailable;
         _foldSensor.IsVisible = Offer.FoldAvailable && !_withheld;

@@ -100,9 +100,11 @@ internal sealed class BannerViews : ViewList
         return Kit.Toast(presenter, avatar, Kit.Column(text, Kit.Amounts(out presenter._giftSet, Style.Body.Gold)).Flex());
     }
 
+    // It asks for an answer, which takes longer than a notice's three seconds: to see it come, read who asks and bring the pointer
+    // to a button, from a hand or another window. Unanswered, the request waits in the friends list.
     private static Node FriendshipRequested()
     {
-        var presenter = new FriendshipRequestedBannerPresenter();
+        var presenter = new FriendshipRequestedBannerPresenter { _lifeTime = 10 };
         var avatar = Player(out presenter._avatar, out presenter._levelLabel);
         presenter._goldFrame = presenter._avatar.GoldFrame;
         var text = Kit.Value(out var info, Kit.ToastStyle).Flex();

@@ -15,11 +15,7 @@ public sealed partial class BuddiesMapper :
     IConnectionMessageHandler<OSOfflineMessage>,
     IConnectionMessageHandler<OSUpdatedMessage>,
     IConnectionMessageHandler<BuddyTableInvitationServerNotification>,
-    IConnectionMessageHandler<BuddyInviteMessageResponse>,
-    IConnectionMessageHandler<NotAtTableError>,
-    IConnectionMessageHandler<InvalidIdsError>,
-    IConnectionMessageHandler<ArgsRequiredError>,
-    IApplicationMessageHandler<BuddyInviteRequested>,
+    IApplicationMessageAsyncHandler<BuddyInviteRequested>,
     IApplicationMessageHandler<BuddieInvitationCompleted>,
     IApplicationMessageHandler<BuddieInvitationAccepted>,
     IApplicationMessageHandler<ManualSitRejected>
@@ -82,15 +78,16 @@ public sealed partial class BuddiesMapper :
         Commit(invitation);
     }
 
-    public void HandleMessage(BuddyInviteMessageResponse message) => _bannersService.QueueCommon(new BuddyInviteBanner(Now));
-
-    public void HandleMessage(NotAtTableError message) => _bannersService.QueueText(_dateProvider, message.Name!);
-
-    public void HandleMessage(InvalidIdsError message) => _bannersService.QueueText(_dateProvider, message.Name!);
-
-    public void HandleMessage(ArgsRequiredError message) => _bannersService.QueueText(_dateProvider, message.Name!);
-
-    public void HandleApplicationMessage(BuddyInviteRequested message) => _messageService.Send(new BuddyInviteMessage(message.Buddies));
+    // Only the invitation's own answer speaks of invitations: the server refuses any table request from a player at no table as
+    // "not_at_table", and such a refusal of another request is no news of an invitation.
+    public async KestroTask HandleApplicationMessage(BuddyInviteRequested message)
+    {
+        var answer = await _messageService.SendRequest(new BuddyInviteMessage(message.Buddies));
+        if (answer.Success)
+            _bannersService.QueueCommon(new BuddyInviteBanner(Now));
+        else if (answer.ErroResponse is NotAtTableError or InvalidIdsError or ArgsRequiredError)
+            _bannersService.QueueText(_dateProvider, answer.ErroResponse.Name!);
+    }
 
     public void HandleApplicationMessage(BuddieInvitationCompleted message)
     {

@@ -1,8 +1,8 @@
 namespace Velloran.Core.Messaging.Contracts.Social;
 
-/// <summary>Invites buddies to the player's table.</summary>
+/// <summary>Invites buddies to the player's table. The answer is the reply or one of the errors below.</summary>
 public sealed class BuddyInviteMessage(IEnumerable<string> buddiesIds)
-    : SocketMessage("table_send_invitation", ("to", Checked(buddiesIds)))
+    : SocketRequest<BuddyInviteMessageResponse>("table_send_invitation", ("to", Checked(buddiesIds)))
 {
     private static JArray Checked(IEnumerable<string>? buddiesIds) =>
         buddiesIds?.ToList() is [_, ..] ids && !ids.Exists(string.IsNullOrEmpty)
@@ -22,6 +22,8 @@ public sealed class ArgsRequiredError : ErrorMessage;
 [ServerErrorMessage("users_invalid_ids")]
 public sealed class InvalidIdsError : ErrorMessage;
 
-/// <summary>The player has no table to invite to.</summary>
+/// <summary>
+/// The player has no table to invite to. The server gives the same answer to every table request of a player at no table.
+/// </summary>
 [ServerErrorMessage("not_at_table")]
 public sealed class NotAtTableError : ErrorMessage;

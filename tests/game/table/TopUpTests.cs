@@ -1,0 +1,98 @@
+using Velloran.Core.Application.Buddies;
+using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Messaging;
+using Velloran.Core.Messaging.Contracts.Hands;
+using Velloran.Core.Model.Tables.Rebuys;
+using Velloran.Engine;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>"Top up my stack after every hand" brings the stack back to the buy-in between hands, at the seat the player keeps.</summary>
+public sealed class TopUpTests
+{
+    // The tour's case: folded, the stack under the buy-in, and "Leave table" from the menu between turns. The hand's end was still
+    // to be shown, and the leave played it out at once: the top-up went to the server after the leave, which answered that the
+    // player was at no table, and the lobby said "Join a table before inviting your friends." The player had invited nobody.
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("stand up")]
+    [InlineData("close the window")]
+    [InlineData("bust, then leave")]
+    public void A_player_who_goes_while_the_hands_end_is_still_shown_is_asked_no_top_up(string way)
+    {
+        var bust = way.StartsWith("bust", StringComparison.Ordinal);
+        using var game = Game.Seated(deck: bust ? "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh" : "7c 2s  Ah Ad  8d 3c  Ks Kc 4d 9s Jh");
+        var tables = game.Get<GameService>();
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        game.WaitForMyTurn();
+        if (bust)
+        {
+            game.Click("BetRaise");
+            game.ClickText("All in");
+            game.Click("Confirm");
+        }
+        else
+        {
+            game.ClickText(game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable ? "Check" : "Call");
+            game.WaitUntil(() => game.IsMyTurn && tables.MyUser!.Cash.LongValue < entered);
+        }
+        if (way is "leave" or "stand up")
+            game.ClickText("Fold");
+        if (way != "close the window")
+        {
+            game.WaitUntil(() => game.Server.TableOf(game.Me) is { Round: 0 }, 30, "the server ends the hand");
+            Assert.False(tables.Session!.Completed, "the hand's end was shown before the player went");
+        }
+
+        var toppedUp = new List<long>();
+        game.Get<IApplicationMessagesBus>().AddHandler<RebuyRequested>(request => toppedUp.Add(request.RebuyValue.LongValue));
+        var before = game.Log.Count();
+        switch (way)
+        {
+            case "stand up":
+                game.Click("Menu");
+                game.ClickText(game.Text("table.menu.stand_up"));
+                break;
+            case "close the window":
+                GameApp.Quit();
+                game.ClickText(game.Text("table.exit.confirm"));
+                game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the table is left");
+                break;
+            default:
+                game.LeaveByMenu();
+                break;
+        }
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "the seat is given up");
+        game.Wait(2);
+
+        var after = game.Log.Skip(before).ToList();
+        Assert.True(toppedUp.Count == 0, $"a top-up to {string.Join(", ", toppedUp)} was asked for a seat that the player gave up");
+        Assert.DoesNotContain(after, line => line.Contains("[IN_WP]") && line.Contains("DATA:{\"type\":"));
+        Assert.False(game.ShowsText(game.Text("not_at_table")), "the lobby speaks of an invitation");
+        Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    // The other half of the tour's case: the server refuses every table request of a player at no table as "not_at_table", and
+    // the refusal of the late top-up was told as if an invitation had been refused.
+    [Fact]
+    public void A_top_up_refused_in_the_lobby_is_not_told_as_a_refused_invitation()
+    {
+        using var game = Game.Seated();
+        var friend = game.Server.Befriend(game.Me, friends: 1).Single();
+        var invitations = game.Get<BuddiesInvitationService>();
+        invitations.Invite([friend]);
+        game.WaitForText(game.Text("inviteTable.popup.invite.done"), 5);
+        game.LeaveByMenu();
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Server.TableIdOf(game.Me) is null, 10, "the table is left");
+
+        game.Get<IMessageService>().Send(new GameSetCashMessage(1000));
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("not_at_table")), 5, "the server refuses");
+        game.Wait(1);
+        Assert.False(game.ShowsText(game.Text("not_at_table")), "the refused top-up is told as a refused invitation");
+
+        invitations.Invite([friend]);
+        game.WaitForText(game.Text("not_at_table"), 5);
+    }
+}
