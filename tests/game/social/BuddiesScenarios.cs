@@ -364,6 +364,8 @@ public sealed class BuddiesScenarios
     // player, who is away (a break, or a turn that ran out) and is dealt no more, it is in sight at the table and asks whether to
     // leave it; one whose player has left the table meanwhile shows in the lobby and asks only whether to take a seat there.
     [Theory]
+    [InlineData("takes a break")]
+    [InlineData("lets the turns run out")]
     [InlineData("leaves the table")]
     public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(string then)
     {

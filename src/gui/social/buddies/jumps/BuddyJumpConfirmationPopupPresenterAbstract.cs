@@ -41,12 +41,13 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         base.InitPresenter(buddyId);
 
         // A buddy's invitation comes by itself, as any popup that the player did not ask for: a click in its first moment was meant
-        // for what it covers, and it steps aside for the player's hand. The jump that the player asked for is theirs: it shows at
+        // for what it covers, and it steps aside for the player's hand; but the buddy waits for an answer, and the invitation runs
+        // out: it does not wait for an away player to come back. The jump that the player asked for is theirs: it shows at
         // once, also over a hand, and only holds back the clicks of its opening.
         if (_invitationService.IsOwnJump(buddyId))
             _unasked.Open(this);
         else
-            _unasked.Hold(this, firstMoment: true);
+            _unasked.Hold(this, firstMoment: true, onlyForTheHand: true);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
