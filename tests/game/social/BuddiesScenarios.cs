@@ -3,6 +3,7 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Application.Tables;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Economy.Bank;
@@ -359,6 +360,64 @@ public sealed class BuddiesScenarios
     private static bool IsFilled(BuddiesListItemPresenter row) => row.Node.Find("Content")?.ActiveSelf ?? false;
 
     /// <summary>Makes friends of the players at my table, then leaves it, and waits until the buddies are seen there.</summary>
+    // The tour's case: a friend's invitation comes in the player's hand and steps aside for it. Once that hand is over for the
+    // player, who is away (a break, or a turn that ran out) and is dealt no more, it is in sight at the table and asks whether to
+    // leave it; one whose player has left the table meanwhile shows in the lobby and asks only whether to take a seat there.
+    [Theory]
+    [InlineData("takes a break")]
+    [InlineData("lets the turns run out")]
+    [InlineData("leaves the table")]
+    public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(string then)
+    {
+        using var game = Game.Seated(bots: 2, options: new() { Development = true });
+        var friend = game.Neighbour;
+        game.Server.Link(game.Me, friend);
+        game.Restart();
+        game.SignIn();
+        var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
+        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
+
+        game.WaitForMyTurn();
+        game.Server.InviteToTable(friend, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => popup.IsInitialized), 10, "invited");
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => popup.IsInitialized);
+        Assert.False(game.Host.IsShown(popup.Node), "the invitation lies over the player's turn");
+        var leaves = then == "leaves the table";
+        if (then == "takes a break")
+        {
+            game.Click("Menu");
+            game.ClickText(game.Text("table.menu.sit_out"));
+        }
+        if (!leaves)
+        {
+            game.WaitUntil(() => away.CanResume, 90, "the player is away");
+            var last = tables.Session;
+            Assert.False(game.Host.IsShown(popup.Node) && last is { Completed: false, MyPlayer: not null },
+                "the invitation lies over the hand");
+            game.WaitUntil(() => last.Completed, 90, "the player's last hand is over");
+        }
+        else
+        {
+            game.LeaveByMenu();
+            game.WaitUntil(() => game.IsReady && !tables.HasTable, 10, "the table is left");
+        }
+        game.WaitUntil(() => game.Host.IsShown(popup.Node), 4, $"the invitation is in sight once the player {then}");
+        game.Screenshot($"social/invitation-after-the-hand-{then.Replace(' ', '-')}");
+        Assert.Equal(leaves, !tables.HasTable);
+        if (!leaves)
+            Assert.True(away.CanResume, "the player came back by themselves");
+        var asked = game.Text(leaves ? "buddy.popup.goto.text" : "buddy.popup.goto_from_table.text").Replace("[1]", "");
+        var question = BuddyJumpConfirmationPopupPresenter.DropNameSlot(asked);
+        Assert.True(game.ShowsText(question), $"the invitation does not ask '{question}'");
+        Assert.True(game.ShowsText(game.Text("buddy.popup.goto.button")), "the invitation offers no Join");
+    }
+
     private static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)
     {
         foreach (var buddy in buddies)

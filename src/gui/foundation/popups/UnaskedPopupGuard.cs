@@ -23,7 +23,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
 /// one whose seat is gone, until they have had the time to take one; it comes back between hands with no move to make, or once
-/// the player has left the table; a popup that the player asks for over it meanwhile (the question whether to leave) shows
+/// the player has left the table (a friend's invitation also once the hand of an away player is over: someone waits for its answer,
+/// and it runs out); a popup that the player asks for over it meanwhile (the question whether to leave) shows
 /// alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that stood over
 /// the table as their turn came steps aside in the same way, when the turn is theirs to play (not answered for them, in advance or
 /// because they are away), unless it closes for the turn to open again after it
@@ -68,6 +69,7 @@ public sealed class UnaskedPopupGuard(
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
+    private readonly List<IGUIControl<BasePresenter>> _onlyForTheHand = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
     private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
     private DecisionDelay _delay;
@@ -86,8 +88,10 @@ public sealed class UnaskedPopupGuard(
     /// <summary>
     /// Call when a popup shows unasked, and again when another takes its place in it. With <paramref name="firstMoment"/>, clicks
     /// on it and its shade in its first moment are taken as aimed at what it covers; without, presses are only held back briefly.
+    /// With <paramref name="onlyForTheHand"/> it steps aside for the player's hand, turn and search for a seat, but not for the way
+    /// back of a player who is away and dealt no cards.
     /// </summary>
-    public void Hold(BasePresenter popup, bool firstMoment = false)
+    public void Hold(BasePresenter popup, bool firstMoment = false, bool onlyForTheHand = false)
     {
         ArgumentNullException.ThrowIfNull(popup);
         HoldBackPresses();
@@ -97,6 +101,8 @@ public sealed class UnaskedPopupGuard(
             _fresh = control;
         if (!_unasked.Contains(control))
             _unasked.Add(control);
+        if (onlyForTheHand && !_onlyForTheHand.Contains(control))
+            _onlyForTheHand.Add(control);
         FollowPopups();
         KeepMovesClear();
     }
@@ -113,6 +119,7 @@ public sealed class UnaskedPopupGuard(
         if (popup.Control is not { } control)
             return;
         _unasked.Remove(control);
+        _onlyForTheHand.Remove(control);
         if (_fresh == control)
             _fresh = null;
         KeepMovesClear();
@@ -207,28 +214,32 @@ public sealed class UnaskedPopupGuard(
     // The table waits on it, or closing it would cost the player.
     private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
-    // For a player who is away, "I'm back" is the move to make; for one whose seat is gone, a free seat's Sit.
-    private bool IsDealtIn() => !_conditions.ValidateCondition(NotMyMove) || _away.CanResume
-        || !_conditions.ValidateCondition(NotDealtIn) || !_conditions.ValidateCondition(NotSeekingASeat);
+    // For one whose seat is gone, a free seat's Sit is the move to make.
+    private bool IsDealtIn() => !_conditions.ValidateCondition(NotMyMove) || !_conditions.ValidateCondition(NotDealtIn)
+        || !_conditions.ValidateCondition(NotSeekingASeat);
 
-    private bool IsAside(IGUIControl<BasePresenter> control, bool dealtIn) =>
-        _unasked.Contains(control) && dealtIn || _asideForTurn.Contains(control);
+    // For a player who is away, "I'm back" is the move to make, and what came unasked waits for it, but for what only waits for
+    // the hand.
+    private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away) player) =>
+        _unasked.Contains(control) && (player.DealtIn || player.Away && !_onlyForTheHand.Contains(control))
+        || _asideForTurn.Contains(control);
 
     private void KeepMovesClear()
     {
         if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && !_steppedAside)
             return;
         _unasked.RemoveAll(control => control.Closed);
+        _onlyForTheHand.RemoveAll(control => control.Closed);
         _asideForTurn.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
         if (!isMyTurn)
             _asideForTurn.Clear();
-        var dealtIn = _unasked.Count > 0 && IsDealtIn();
+        var player = _unasked.Count > 0 ? (IsDealtIn(), _away.CanResume) : (false, false);
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
-        var backBeneath = KeepAsideBeneath(top, dealtIn);
-        var covers = top is not null && IsAside(top, dealtIn);
+        var backBeneath = KeepAsideBeneath(top, player);
+        var covers = top is not null && IsAside(top, player);
         if (covers == _steppedAside)
         {
             if (backBeneath && !covers)
@@ -245,13 +256,13 @@ public sealed class UnaskedPopupGuard(
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
     // stepped aside stays out of sight beneath it until it would come back anyway. True when one beneath came back into sight.
-    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, bool dealtIn)
+    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, (bool DealtIn, bool Away) player)
     {
         var cameBack = false;
         for (var index = _asideBeneath.Count; index-- > 0;)
         {
             var control = _asideBeneath[index];
-            if (!control.Closed && control != top && IsAside(control, dealtIn))
+            if (!control.Closed && control != top && IsAside(control, player))
                 continue;
             _asideBeneath.RemoveAt(index);
             if (control is not { Closed: false, Presenter: { } popup })
@@ -261,7 +272,7 @@ public sealed class UnaskedPopupGuard(
         }
         foreach (var control in _popups.CurrentPopups)
         {
-            if (control == top || _asideBeneath.Contains(control) || !IsAside(control, dealtIn) || control.Presenter is not { } popup)
+            if (control == top || _asideBeneath.Contains(control) || !IsAside(control, player) || control.Presenter is not { } popup)
                 continue;
             popup.Node.SetActive(false);
             _asideBeneath.Add(control);

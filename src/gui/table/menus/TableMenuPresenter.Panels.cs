@@ -58,7 +58,7 @@ public sealed partial class TableMenuPresenter
         if (_awayService.CanResume)
             return;
         HideSeatMenu();
-        HideSettings();
+        CloseSettings();
     }
 
     private void ShowSettings()
@@ -74,6 +74,17 @@ public sealed partial class TableMenuPresenter
     }
 
     private void HideSettings() => _settingsMenu?.Presenter.Hide().RethrowError(ignoreCancel: true);
+
+    // Closed for the turn, the panel goes for good at once: nothing of it stays behind the table, and it opens anew from its button.
+    private void CloseSettings()
+    {
+        if (_settingsMenu is not { Closed: false } settings || !_settingsShown)
+            return;
+        settings.Presenter.Closed -= HandleSettingsClosed;
+        settings.Destroy();
+        _settingsMenu = null;
+        HandleSettingsClosed();
+    }
 
     private void HandleSettingsClosed()
     {

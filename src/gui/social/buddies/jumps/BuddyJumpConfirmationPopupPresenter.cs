@@ -3,7 +3,6 @@ using Velloran.Core.Application.Aliases;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Model.Users;
-using Velloran.Gui.Foundation.Screens;
 
 namespace Velloran.Gui.Social.Buddies.Jumps;
 
@@ -11,7 +10,6 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 public sealed class BuddyJumpConfirmationPopupPresenter : BuddyJumpConfirmationPopupPresenterAbstract
 {
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
-    [Inject] private readonly MobileRouteGUIService _routeService = null!;
 
     internal SimpleTextView _levelLabel = null!;
     internal BuddiesLocationPresenter _buddiesLocationPresenter = null!;

@@ -4,12 +4,14 @@ using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Foundation.Screens;
 
 namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>
 /// The life that the jump confirmations share: the parameter is the invitation id (the buddy's user id); the buddy's card shows
-/// at once and the user once loaded; the content follows the buddy's location; closing moves on to the next invitation.
+/// at once and the user once loaded; the content follows the buddy's location and the player's own (a table left or entered while
+/// it waited out of sight); closing moves on to the next invitation.
 /// </summary>
 public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
 {
@@ -18,6 +20,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     [Inject] protected readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
+    [Inject] protected readonly MobileRouteGUIService _routeService = null!;
 
     internal SimpleTextView _nameText = null!;
     internal ComponentLocalizator _submitButtonText = null!;
@@ -29,6 +32,8 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         base.CreateInternal();
         _submitButton.OnClick += OnSubmitClick;
         _invitationService.OnBuddieLocationChanged += HandleLocationChanged;
+        _routeService.OnFinalTableLeft += HandleOwnPlaceChanged;
+        _routeService.OnFinalTableEnter += HandleOwnPlaceChanged;
     }
 
     protected override void InitPresenter(string buddyId)
@@ -36,12 +41,13 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         base.InitPresenter(buddyId);
 
         // A buddy's invitation comes by itself, as any popup that the player did not ask for: a click in its first moment was meant
-        // for what it covers, and it steps aside for the player's hand. The jump that the player asked for is theirs: it shows at
+        // for what it covers, and it steps aside for the player's hand; but the buddy waits for an answer, and the invitation runs
+        // out: it does not wait for an away player to come back. The jump that the player asked for is theirs: it shows at
         // once, also over a hand, and only holds back the clicks of its opening.
         if (_invitationService.IsOwnJump(buddyId))
             _unasked.Open(this);
         else
-            _unasked.Hold(this, firstMoment: true);
+            _unasked.Hold(this, firstMoment: true, onlyForTheHand: true);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
@@ -117,6 +123,13 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     private void HandleLocationChanged(BuddyLocationChanged change)
     {
         if (IsInitialized && change.Buddy.Id == InitParams)
+            UpdateContent(InitParams);
+    }
+
+    // An invitation that stepped aside for the hand may be read only after the player has left the table: it asks what fits there.
+    private void HandleOwnPlaceChanged()
+    {
+        if (IsInitialized)
             UpdateContent(InitParams);
     }
 }
