@@ -179,36 +179,13 @@ internal sealed class CameraSight
                 // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is.
                 for (var i = start; moved && !whole && i < end; i++)
                 {
-                    whole = Reach[i].W >= 0 && !(Reaches(Places[i], Reach[i], toClip, pixels, ref low, ref high)
-                        && Reaches(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
+                    whole = Reach[i].W >= 0 && !(ScreenReach.Widen(Places[i], Reach[i], toClip, pixels, ref low, ref high)
+                        && ScreenReach.Widen(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
                 }
             }
             if (!visible)
                 return (false, null);
             return (true, whole ? null : new Rect(low, Vector2.Max(high - low, Vector2.Zero)));
-        }
-
-        /// <summary>
-        /// Widens a box, in pixels from the lower left corner, to take in a sphere of a mesh's space where a place puts it; false
-        /// when some of it lies behind the camera.
-        /// </summary>
-        private static bool Reaches(
-            in Matrix4x4 place, Vector4 sphere, in Matrix4x4 toClip, Vector2 pixels, ref Vector2 low, ref Vector2 high)
-        {
-            var centre = Vector3.Transform(sphere.AsVector3(), place);
-            var scale = MathF.Max(new Vector3(place.M11, place.M12, place.M13).Length(),
-                MathF.Max(new Vector3(place.M21, place.M22, place.M23).Length(), new Vector3(place.M31, place.M32, place.M33).Length()));
-            var radius = sphere.W * scale;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var offset = new Vector3((corner & 1) * 2 - 1, (corner >> 1 & 1) * 2 - 1, (corner >> 2) * 2 - 1) * radius;
-                var clip = Vector4.Transform(centre + offset, toClip);
-                if (clip.W <= 1e-4f)
-                    return false;
-                var point = (clip.AsVector2() / clip.W + Vector2.One) * pixels / 2;
-                (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
-            }
-            return true;
         }
 
         /// <summary>At most how far, in pixels, a point within the sphere has moved: its centre's shift, and the turn round it.</summary>

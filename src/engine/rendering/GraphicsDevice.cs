@@ -11,10 +11,14 @@ public sealed class GraphicsDevice
 {
     private const uint SmoothingSamples = 4;
 
+    /// <summary>Pixels round the box of what a scene drew that its outline's smoothing may reach, rounding included.</summary>
+    private const int SmoothingRoom = 2;
+
     private readonly ScenePass _scene;
     private readonly PicturePass _pictures;
     private readonly Blit _blit;
     private (FrameBuffer Buffer, Rect Area) _passTarget;
+    private long _drawn, _smoothed;
 
     private GraphicsDevice(GL gl, GRContext? skia)
     {
@@ -52,6 +56,9 @@ public sealed class GraphicsDevice
     /// </summary>
     public bool LightsSmallPicturesByCorner { get => _scene.LightsSmallByCorner; set => _scene.LightsSmallByCorner = value; }
 
+    /// <summary>What the device has drawn so far.</summary>
+    public RenderCounts Counts => _scene.Counts with { Pictures = _drawn, SmoothedPixels = _smoothed };
+
     /// <summary>Whether an OpenGL renderer, by its name, is a driver that draws in software, on the processor.</summary>
     public static bool IsSoftware(string renderer) =>
         renderer.StartsWith("llvmpipe", StringComparison.Ordinal) || renderer.StartsWith("softpipe", StringComparison.Ordinal)
@@ -85,11 +92,18 @@ public sealed class GraphicsDevice
         try
         {
             buffer.Begin(area, camera.Background, clip);
-            _scene.Draw(camera);
+            var reached = _scene.Draw(camera, area.Size);
+            _drawn++;
             if (Samples == 0 && SmoothsOutlines)
-                _pictures.Smooth(buffer, clip);
+            {
+                var smoothed = Smoothed(clip, area, reached);
+                _smoothed += (long)(smoothed.Width * smoothed.Height);
+                _pictures.Smooth(buffer, clip, smoothed, camera.Background);
+            }
             else
+            {
                 buffer.Resolve(clip);
+            }
             _passTarget = (buffer, area);
             RenderPipeline.RunPasses(_blit);
         }
@@ -99,6 +113,20 @@ public sealed class GraphicsDevice
             Gl.BindVertexArray(0);
             Skia?.ResetContext();
         }
+    }
+
+    /// <summary>
+    /// What of the part drawn the smoothing need go over: the box round what the scene reached, and the pixels round it, which take
+    /// a share of its outline; elsewhere the picture is its background, which the smoothing leaves as it is.
+    /// </summary>
+    private static Rect Smoothed(Rect clip, Rect area, Rect? reached)
+    {
+        if (reached is not { } box)
+            return clip;
+        var room = new Vector2(SmoothingRoom);
+        var low = Vector2.Max(Vector2.Round(area.Min + box.Min, MidpointRounding.ToNegativeInfinity) - room, clip.Min);
+        var high = Vector2.Min(Vector2.Round(area.Min + box.Max, MidpointRounding.ToPositiveInfinity) + room, clip.Max);
+        return new Rect(low, Vector2.Max(high - low, Vector2.Zero));
     }
 
     /// <summary>Waits until everything drawn so far is finished, as a measure of what it costs.</summary>

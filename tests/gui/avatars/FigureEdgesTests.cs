@@ -62,7 +62,36 @@ public sealed class FigureEdgesTests
         Assert.Empty(rig.Host.Errors);
     }
 
-    private static SKBitmap Bust(GuiRig rig, string look, string clip)
+    /// <summary>
+    /// A seat's figure at the size of a window of 1280 by 720: its outlines are smoothed over the box round the figure and not
+    /// over the empty picture round it, and the picture comes out to the bit as where the whole of it is smoothed. A ball round the
+    /// camera, which it sees only from inside and so draws nothing of, leaves where the scene reaches unknown, which smooths all.
+    /// </summary>
+    [Theory]
+    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
+    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    public void Outlines_are_smoothed_over_the_figure_alone_and_come_out_as_over_the_whole_picture(string look, string clip)
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var (width, height) = (180, 160);
+        var before = GraphicsDevice.Current!.Counts.SmoothedPixels;
+        using var alone = Bust(rig, look, clip, width, height);
+        var smoothed = GraphicsDevice.Current.Counts.SmoothedPixels - before;
+        using var whole = Bust(rig, look, clip, width, height, aroundTheCamera: true);
+        var wholly = GraphicsDevice.Current.Counts.SmoothedPixels - before - smoothed;
+
+        Assert.Equal(width * height, wholly);
+        Assert.True(smoothed * 4 < width * height * 3, $"{smoothed} of the picture's {width * height} pixels were smoothed");
+        var differing = alone.Pixels.Zip(whole.Pixels).Count(pair => pair.First != pair.Second);
+        Assert.True(differing == 0, $"{differing} pixels differ from the picture smoothed whole");
+        Assert.Contains(alone.Pixels, pixel => pixel.Alpha is > 0 and < 255);
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    private static SKBitmap Bust(
+        GuiRig rig, string look, string clip, int width = (int)Studio.BustWidth, int height = (int)Studio.BustHeight,
+        bool aroundTheCamera = false)
     {
         var bust = Studio.Bust("Bust", out var model, out var spot);
         EngineObject.DestroyNow(model._bodyPresenter);
@@ -75,8 +104,14 @@ public sealed class FigureEdgesTests
         rig.Host.Add(bust);
 
         var camera = bust.GetInChildren<Camera>()!;
-        camera.Target = new RenderTexture((int)Studio.BustWidth, (int)Studio.BustHeight);
-        camera.Aspect = Studio.BustWidth / Studio.BustHeight;
+        if (aroundTheCamera)
+        {
+            var ball = new MeshBuilder().Ball(default, 1).Build();
+            var around = new Node("Around").MovedTo(camera.Node.Position).With(new MeshRenderer(ball, Finish.Lit(Color.White)));
+            camera.Node.Parent!.AddChildren(around);
+        }
+        camera.Target = new RenderTexture(width, height);
+        camera.Aspect = (float)width / height;
         camera.Render();
         using var image = camera.Target.GetImage()!;
         var picture = SKBitmap.FromImage(image);

@@ -51,11 +51,16 @@ internal sealed unsafe class FrameBuffer : IDisposable
         Clear(area, clip ?? area, background);
     }
 
-    /// <summary>Binds the texture of finished areas to draw into the area, as it stands.</summary>
-    public void BeginFinishing(Rect area)
+    /// <summary>
+    /// Binds the texture of finished areas to draw into the part <paramref name="drawn"/> of the area, as it stands; the rest of the
+    /// area is cleared to the background.
+    /// </summary>
+    public void BeginFinishing(Rect area, Rect drawn, Color background)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _finished);
-        Prepare(area, area);
+        if (drawn != area)
+            Clear(area, area, background);
+        Prepare(drawn, drawn);
     }
 
     public void Resolve(Rect area)

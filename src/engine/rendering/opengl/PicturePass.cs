@@ -72,15 +72,17 @@ internal sealed class PicturePass(GL gl)
 
     /// <summary>
     /// Finishes an area drawn with one sample to the pixel by smoothing its outlines into the texture of finished areas, in place
-    /// of resolving it.
+    /// of resolving it. Only the part <paramref name="drawn"/> of it holds anything but the background, and only that is smoothed;
+    /// the rest of the area is finished as the background.
     /// </summary>
-    public void Smooth(FrameBuffer buffer, Rect area)
+    public void Smooth(FrameBuffer buffer, Rect area, Rect drawn, Color background)
     {
         _smoothing ??= new GlProgram(gl, CoveringTriangle, Smoothing);
         _smoothing.Use();
         SetArea(_smoothing, buffer, area);
-        buffer.BeginFinishing(area);
-        Cover(buffer.Drawn);
+        buffer.BeginFinishing(area, drawn, background);
+        if (drawn.Width > 0 && drawn.Height > 0)
+            Cover(buffer.Drawn);
     }
 
     private void Cover(FrameBuffer buffer, Rect area, GlProgram program)

@@ -18,14 +18,22 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
     private ViewVolume _volume;
     private bool _culls;
+    private Vector2 _pixels, _low, _high;
+    private bool _unbounded;
+
+    /// <summary>What has been drawn so far: the draws and their triangles.</summary>
+    public RenderCounts Counts { get; private set; }
 
     /// <summary>Whether meshes in a picture drawn small are lit at the corners of their triangles rather than at each pixel.</summary>
     public bool LightsSmallByCorner { get; set; } = true;
 
-    public void Draw(Camera camera)
+    /// <summary>Draws what the camera sees into a picture of so many pixels, and tells where it may have drawn.</summary>
+    /// <returns>A box round all that was drawn, in pixels from the picture's lower left corner; null where that is not known.</returns>
+    public Rect? Draw(Camera camera, Vector2 pixels)
     {
         _contents.Gather(camera);
         _volume = new ViewVolume(camera.WorldToClip);
+        (_pixels, _low, _high, _unbounded) = (pixels, new Vector2(float.MaxValue), new Vector2(float.MinValue), false);
         foreach (var renderer in _contents.Renderers)
             (renderer.Material!.HasKeyword(Finish.TransparentKeyword) ? _seeThrough : _solid).Add(renderer);
         try
@@ -51,6 +59,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
                 gl.BlendFuncSeparate(BlendingFactor.One, behind, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
                 Draw(renderer, camera);
             }
+            return _unbounded ? null : _low.X > _high.X ? default : Rect.Between(_low, _high);
         }
         finally
         {
@@ -86,6 +95,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         var mesh = renderer.MeshFor(camera)!;
         if (bones == 0 || !_volume.MayShow(mesh, _bones.AsSpan(0, bones)))
             return;
+        Reach(mesh, bones, camera.WorldToClip);
         var texture = material.GetTexture(Finish.TextureProperty);
         var lit = !material.HasKeyword(Finish.UnlitKeyword);
         var lights = lit ? Math.Min(_contents.Lights.Count, Light.MaxPerCamera) : 0;
@@ -118,6 +128,21 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         }
         Cull(false);
         uploads.Draw(mesh, oneSided, all - oneSided);
+        Counts = Counts with
+        {
+            Draws = Counts.Draws + (oneSided > 0 ? 1 : 0) + (all > oneSided ? 1 : 0),
+            Triangles = Counts.Triangles + all,
+        };
+    }
+
+    private void Reach(Mesh mesh, int bones, in Matrix4x4 toClip)
+    {
+        var reach = mesh.Reach;
+        for (var i = 0; i < reach.Length && !_unbounded; i++)
+        {
+            if (reach[i].W >= 0)
+                _unbounded = i >= bones || !ScreenReach.Widen(_bones[i], reach[i], toClip, _pixels, ref _low, ref _high);
+        }
     }
 
     private void Cull(bool backs)
