@@ -92,7 +92,7 @@ public sealed class GraphicsDevice
         try
         {
             buffer.Begin(area, camera.Background, clip);
-            var reached = _scene.Draw(camera, area.Size);
+            var reached = _scene.Draw(camera, area.Size, new Rect(clip.Min - area.Min, clip.Size));
             _drawn++;
             if (Samples == 0 && SmoothsOutlines)
             {

@@ -19,6 +19,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     private ViewVolume _volume;
     private bool _culls;
     private Vector2 _pixels, _low, _high;
+    private Rect _clip;
     private bool _unbounded;
 
     /// <summary>What has been drawn so far: the draws and their triangles.</summary>
@@ -27,13 +28,17 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     /// <summary>Whether meshes in a picture drawn small are lit at the corners of their triangles rather than at each pixel.</summary>
     public bool LightsSmallByCorner { get; set; } = true;
 
-    /// <summary>Draws what the camera sees into a picture of so many pixels, and tells where it may have drawn.</summary>
+    /// <summary>
+    /// Draws what the camera sees into a picture of so many pixels, of which only the part <paramref name="clip"/> is touched, and
+    /// tells where it may have drawn. A mesh that reaches no pixel of that part is not drawn at all.
+    /// </summary>
+    /// <param name="clip">In pixels from the picture's lower left corner.</param>
     /// <returns>A box round all that was drawn, in pixels from the picture's lower left corner; null where that is not known.</returns>
-    public Rect? Draw(Camera camera, Vector2 pixels)
+    public Rect? Draw(Camera camera, Vector2 pixels, Rect clip)
     {
         _contents.Gather(camera);
         _volume = new ViewVolume(camera.WorldToClip);
-        (_pixels, _low, _high, _unbounded) = (pixels, new Vector2(float.MaxValue), new Vector2(float.MinValue), false);
+        (_pixels, _clip, _low, _high, _unbounded) = (pixels, clip, new Vector2(float.MaxValue), new Vector2(float.MinValue), false);
         foreach (var renderer in _contents.Renderers)
             (renderer.Material!.HasKeyword(Finish.TransparentKeyword) ? _seeThrough : _solid).Add(renderer);
         try
@@ -93,9 +98,8 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
     {
         var (material, bones) = (renderer.Material!, renderer.Place(_bones));
         var mesh = renderer.MeshFor(camera)!;
-        if (bones == 0 || !_volume.MayShow(mesh, _bones.AsSpan(0, bones)))
+        if (bones == 0 || !_volume.MayShow(mesh, _bones.AsSpan(0, bones)) || !Reaches(mesh, bones, camera.WorldToClip))
             return;
-        Reach(mesh, bones, camera.WorldToClip);
         var texture = material.GetTexture(Finish.TextureProperty);
         var lit = !material.HasKeyword(Finish.UnlitKeyword);
         var lights = lit ? Math.Min(_contents.Lights.Count, Light.MaxPerCamera) : 0;
@@ -135,14 +139,26 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         };
     }
 
-    private void Reach(Mesh mesh, int bones, in Matrix4x4 toClip)
+    /// <summary>Whether a mesh that is placed by the bones may reach the part drawn; if it may, what it reaches counts as drawn.</summary>
+    private bool Reaches(Mesh mesh, int bones, in Matrix4x4 toClip)
     {
         var reach = mesh.Reach;
-        for (var i = 0; i < reach.Length && !_unbounded; i++)
+        var (low, high, bounded) = (new Vector2(float.MaxValue), new Vector2(float.MinValue), true);
+        for (var i = 0; i < reach.Length && bounded; i++)
         {
             if (reach[i].W >= 0)
-                _unbounded = i >= bones || !ScreenReach.Widen(_bones[i], reach[i], toClip, _pixels, ref _low, ref _high);
+                bounded = i < bones && ScreenReach.Widen(_bones[i], reach[i], toClip, _pixels, ref low, ref high);
         }
+        if (!bounded)
+        {
+            _unbounded = true;
+            return true;
+        }
+        // A pixel is drawn where its centre lies within a triangle: one whose box ends within half a pixel of the part is kept.
+        if (low.X > high.X || high.X < _clip.XMin - 1 || low.X > _clip.XMax + 1 || high.Y < _clip.YMin - 1 || low.Y > _clip.YMax + 1)
+            return false;
+        (_low, _high) = (Vector2.Min(_low, low), Vector2.Max(_high, high));
+        return true;
     }
 
     private void Cull(bool backs)

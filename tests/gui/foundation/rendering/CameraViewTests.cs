@@ -7,8 +7,8 @@ public sealed class CameraViewTests
 {
     /// <summary>
     /// A ball that moves beside one that stands still, in a view that fills the screen, as the profile's figure stands in a view
-    /// of the whole screen: what is drawn again is the moving ball's part, and the picture that the frames keep comes out as a
-    /// fresh drawing of the whole of it does.
+    /// of the whole screen: what is drawn again is the moving ball's part, of which the still ball reaches nothing and so is not
+    /// drawn at all, and the picture that the frames keep comes out as a fresh drawing of the whole of it does.
     /// </summary>
     [Fact]
     public void A_thing_that_moves_is_drawn_again_only_where_it_reaches_and_the_kept_picture_stays_true()
@@ -28,8 +28,10 @@ public sealed class CameraViewTests
         Assert.False(UiRenderer.HasNewPicture, "a picture drawn again with nothing changed");
 
         moving.LocalPosition += new Vector3(0, 0.1f, 0);
+        var draws = GraphicsDevice.Current!.Counts.Draws;
         host.Step();
         Assert.True(UiRenderer.HasNewPicture);
+        Assert.Equal(1, GraphicsDevice.Current.Counts.Draws - draws);
         var redrawn = UiRenderer.Redrawn.Sum(piece => (long)piece.Width * piece.Height);
         Assert.True(redrawn < Display.Width * Display.Height / 6, $"{redrawn} pixels of {Display.Width * Display.Height} drawn again");
         Assert.All(UiRenderer.Redrawn, piece => Assert.True(piece.Right < Display.Width / 2, $"{piece} takes in the still ball"));
