@@ -20,8 +20,6 @@ public abstract class TextOnlyBannerPresenter<TBannerModel> : GenericBannerPrese
 /// <summary>A text toast that names another player.</summary>
 public abstract class FriendshipBannerPresenterAbstract<T> : TextOnlyBannerPresenter<T> where T : BannerModelAbstract
 {
-    protected override bool IsNews => true;
-
     [Inject] private readonly BuddiesService _buddyInfoService = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
