@@ -373,18 +373,10 @@ public sealed class BuddiesScenarios
     public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(string then)
     {
         using var game = Game.Seated(bots: 2, options: new() { Development = true });
-        var friend = game.Neighbour;
-        game.Server.Link(game.Me, friend);
-        game.Restart();
-        game.SignIn();
+        var friend = FriendAtAnotherTable(game);
         var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
-        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
-        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
-        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
-        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
 
         game.WaitForMyTurn();
         game.Server.InviteToTable(friend, game.Me);
@@ -430,16 +422,8 @@ public sealed class BuddiesScenarios
     public void A_friend_s_invitation_that_arrives_while_something_else_waits_out_of_sight_is_asked_once_the_hand_is_over(string when)
     {
         using var game = Game.Seated(bots: 2);
-        var friend = game.Neighbour;
-        game.Server.Link(game.Me, friend);
-        game.Restart();
-        game.SignIn();
+        var friend = FriendAtAnotherTable(game);
         var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
-        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
-        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
-        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
-        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
-        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
 
         game.WaitForMyTurn();
         game.ClickText("Fold");
@@ -467,6 +451,22 @@ public sealed class BuddiesScenarios
             $"the invitation is in sight once the hand is over, though the player {when}");
         game.Screenshot($"social/invitation-while-the-player-{when.Replace(' ', '-')}");
         Assert.Equal(when == "is away", away.CanResume);
+    }
+
+    /// <summary>Makes the player's neighbour at the table a friend, who is then told to sit at another table of the room.</summary>
+    internal static string FriendAtAnotherTable(Game game)
+    {
+        var friend = game.Neighbour;
+        game.Server.Link(game.Me, friend);
+        game.Restart();
+        game.SignIn();
+        var tables = game.Get<GameService>();
+        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
+        return friend;
     }
 
     private static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)
