@@ -35,6 +35,7 @@ using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
+using Velloran.Scenarios.Social;
 using Velloran.Scenarios.Tournaments;
 
 namespace Velloran.Scenarios.Popups;
@@ -602,16 +603,8 @@ public sealed class UnaskedPopupScenarios
     public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(string when)
     {
         using var game = Game.Seated(bots: 2);
-        var friend = game.Neighbour;
-        game.Server.Link(game.Me, friend);
-        game.Restart();
-        game.SignIn();
+        var friend = BuddiesScenarios.FriendAtAnotherTable(game);
         var tables = game.Get<GameService>();
-        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
-        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
-        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
-        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
-        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
 
         game.WaitForMyTurn();
         game.ClickText("Fold");

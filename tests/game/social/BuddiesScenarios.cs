@@ -1,3 +1,6 @@
+using Velloran.Gui.Economy.Scratchers;
+using Velloran.Core.Model.Popups;
+using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Social.Buddies;
@@ -370,18 +373,10 @@ public sealed class BuddiesScenarios
     public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(string then)
     {
         using var game = Game.Seated(bots: 2, options: new() { Development = true });
-        var friend = game.Neighbour;
-        game.Server.Link(game.Me, friend);
-        game.Restart();
-        game.SignIn();
+        var friend = FriendAtAnotherTable(game);
         var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
-        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
-        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
-        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
-        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
 
         game.WaitForMyTurn();
         game.Server.InviteToTable(friend, game.Me);
@@ -416,6 +411,62 @@ public sealed class BuddiesScenarios
         var question = BuddyJumpConfirmationPopupPresenter.DropNameSlot(asked);
         Assert.True(game.ShowsText(question), $"the invitation does not ask '{question}'");
         Assert.True(game.ShowsText(game.Text("buddy.popup.goto.button")), "the invitation offers no Join");
+    }
+
+    // Noticed on the tour: a friend's invitation that arrived while the player was already away, or while a popup that had come by
+    // itself stood aside for the hand, was never asked and ran out. The one waits for "I'm back", the other for the hand's end: the
+    // invitation waits for neither and is in sight once the hand is over.
+    [Theory]
+    [InlineData("is away")]
+    [InlineData("has a popup held back for the hand")]
+    public void A_friend_s_invitation_that_arrives_while_something_else_waits_out_of_sight_is_asked_once_the_hand_is_over(string when)
+    {
+        using var game = Game.Seated(bots: 2);
+        var friend = FriendAtAnotherTable(game);
+        var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
+
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        if (when == "is away")
+        {
+            game.Click("Menu");
+            game.ClickText(game.Text("table.menu.sit_out"));
+            game.WaitUntil(() => away.CanResume, 30, "the player is away");
+            game.WaitForText("I'm back");
+        }
+        else
+        {
+            var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
+            game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Instant);
+            game.WaitUntil(() => game.Shows<ScratchersPopup>(), 30, "the scratch cards come between hands");
+            game.WaitUntil(() => tables.MyPlayer is { InGame: true } && !game.Shows<ScratchersPopup>(), 60, "the next hand is dealt");
+        }
+        var hand = tables.HasSession ? tables.Session : null;
+        game.Server.InviteToTable(friend, game.Me);
+        game.WaitUntil(() => hand is null or { Completed: true } || game.IsMyTurn, 90, "the hand is over or the player's turn");
+        if (game.IsMyTurn)
+            game.ClickText("Fold");
+        game.WaitUntil(() => hand is null or { Completed: true }, 90, "the hand is over");
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 10,
+            $"the invitation is in sight once the hand is over, though the player {when}");
+        game.Screenshot($"social/invitation-while-the-player-{when.Replace(' ', '-')}");
+        Assert.Equal(when == "is away", away.CanResume);
+    }
+
+    /// <summary>Makes the player's neighbour at the table a friend, who is then told to sit at another table of the room.</summary>
+    internal static string FriendAtAnotherTable(Game game)
+    {
+        var friend = game.Neighbour;
+        game.Server.Link(game.Me, friend);
+        game.Restart();
+        game.SignIn();
+        var tables = game.Get<GameService>();
+        game.WaitUntil(() => tables is { HasTable: true, MyUser: not null });
+        var room = game.Get<IGameDefinitionProvider>().TryGetDefinition(out var here) ? here.GameDefinition.Room.Id : null;
+        var place = new { mobile = 1, room, table = tables.Table.Id + "9", ingame = 1 };
+        game.Server.Push(game.Me, "os_update", new { data = new object?[] { friend, friend, place } });
+        game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(friend, out var location) && location.IsAtTable);
+        return friend;
     }
 
     private static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)

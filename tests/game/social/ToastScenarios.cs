@@ -1,3 +1,5 @@
+using Velloran.Core.Model.Banners;
+using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Screens;
@@ -205,6 +207,56 @@ public sealed class ToastScenarios
         game.Click("Accept");
         game.WaitUntil(() => buddies.GetCount(BuddiesInfoCategory.Friend) == 1, 10, "the answer in the toast makes a friend");
         Assert.Equal(0, buddies.GetCount(BuddiesInfoCategory.Incoming));
+    }
+
+    // The tour's case: a bot's friend request came while Add chips was open, and its toast lay over the popup's amount and the line
+    // "Choose the stack you want to play with." for its whole time. News that nobody asked for waits while a popup stands before
+    // the player, and comes, for all its time, once the popup has closed; the answer to a press in a popup does not wait.
+    [Fact]
+    public void A_toast_of_news_waits_while_a_popup_asks_the_player_and_comes_once_it_has_closed()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.WaitUntil(() => !game.IsMyTurn);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        var window = popup.Node.Tree().First(node => node.Name == "Window");
+        var buddies = game.Get<BuddiesService>();
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        var covered = 0;
+        bool Watch(bool done)
+        {
+            var toast = Stage.FindAll<FriendshipRequestedBannerPresenter>().Find(toast => game.Host.IsShown(toast.Node));
+            if (toast is not null && game.Host.IsShown(window) && toast.Node.Rect.ScreenBounds.Overlaps(window.Rect.ScreenBounds)
+                && covered++ == 0)
+                game.Screenshot("social/toast-over-add-chips");
+            return done;
+        }
+        game.WaitUntil(() => Watch(buddies.GetCount(BuddiesInfoCategory.Incoming) > 0), 10, "the friend request comes");
+        var until = FrameTime.UnscaledElapsed + 3;
+        game.WaitUntil(() => Watch(FrameTime.UnscaledElapsed >= until), 10);
+        Assert.True(covered == 0, $"the friend request's toast lay over Add chips in {covered} frames");
+
+        if (game.Host.IsShown(window))
+            game.Click("Close");
+        var shown = game.WaitFor<FriendshipRequestedBannerPresenter>(5);
+        game.Screenshot("social/toast-after-add-chips");
+        game.Wait(6);
+        Assert.True(game.Host.IsShown(shown.Node), "the toast that waited went before it could be answered");
+    }
+
+    // The answer to a press made in a popup comes at once, over it.
+    [Fact]
+    public void A_toast_that_answers_a_press_in_a_popup_comes_at_once()
+    {
+        using var game = Game.InLobby();
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(
+            nameof(UsersPopupPresenter.Tabs.Buddies), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
+        game.WaitFor<UsersPopupPresenter>(10);
+        game.Get<BannersService>().QueueCommon(new BuddyInviteBanner(game.Get<IDateProvider>().GetCurrentTime()));
+        game.WaitUntil(() => game.Shows<BuddyInviteBannerPresenter>(), 3, "the answer comes over the popup");
     }
 
     // A friend request that waits for an answer is told once: not again when the socket comes back, nor at the next start.

@@ -197,6 +197,39 @@ public sealed class SeatMenuTests
         Assert.True(game.IsMyTurn, "the double click made a move");
     }
 
+    // The tour's case: Add chips stepped aside for a turn that then ran out, came back a second later, and the press meant for
+    // Fold, 0.4 s after that, landed on its shade and closed it, dropping the amount that the player had set in it. A popup that
+    // comes back by itself is not closed by a press that was on its way to what it now covers: where the moves were, or the menu.
+    [Theory]
+    [InlineData("CheckCall", 0.4)]
+    [InlineData("CheckCall", 0.9)]
+    [InlineData("Menu", 0.4)]
+    public void Add_chips_that_comes_back_after_a_turn_ran_out_keeps_what_was_set_in_it_through_a_press_meant_for_the_turn(
+        string aimedAt, double after)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var popup = OpenAddChipsBetweenTurns(game);
+        game.Click("plus");
+        game.Wait(0.5);
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        var spot = game.Host.PointOf(game.Host.Find(aimedAt));
+        game.Host.Hover(spot);
+        game.WaitUntil(() => !game.IsMyTurn, 10, "the turn runs out");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>(10);
+
+        game.Wait(after);
+        game.Click(spot);
+        game.Wait(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        Assert.True(back.IsInitialized, $"a press on {aimedAt}'s spot {after} s after Add chips came back closed it");
+        Assert.Equal(amount, back._slider.Value);
+        game.Screenshot($"moves/add-chips-back-after-the-turn-ran-out-{aimedAt}-{after}");
+    }
+
     // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
     [Fact]
     public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()

@@ -46,8 +46,8 @@ public sealed partial class BuddiesInvitationService(
 
     private const string Placement = PlacementId.SoftUserInteraction;
 
-    // Nothing of the player's own is open (a popup, the profile or the shop, a menu) and no toast is being read.
-    private static readonly NoShownPopupsCondition NothingBeforeThePlayer = new(Placement);
+    // Nothing of the player's own is in sight (a popup, the profile or the shop, a menu) and no toast is being read.
+    private static readonly NothingInSightCondition NothingBeforeThePlayer = new();
 
     private readonly ICoreLogger _logger = logger.NotNull();
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
@@ -243,7 +243,9 @@ public sealed partial class BuddiesInvitationService(
     }
 
     // A buddy's invitation comes by itself: while the player has something of their own open, it would lie over it and take the
-    // click meant for it, so it is asked once that is put away. A jump that the player asked for opens at once, over the list.
+    // click meant for it, so it is asked once that is put away. What has stepped aside for the hand, and an away player's "I'm
+    // back", do not hold it: it is held for the hand alone, and it would run out waiting for the player's return. A jump that
+    // the player asked for opens at once, over the list.
     private bool MayAskNow(BuddieInvitation invitation) =>
         invitation.Context == JumpToBuddyContext.Follow || _conditionsTester.ValidateCondition(NothingBeforeThePlayer);
 

@@ -23,10 +23,23 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     private static readonly List<(Rect Bounds, double Until)> Afterimages = [];
 
+    // How often a toast of news that waits looks again whether the popup before the player has gone.
+    private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
+
+    [Inject] private readonly IPopupService _popups = null!;
+
     static BaseBannerPresenter() => GameApp.Stopped += Afterimages.Clear;
 
     private CancellationTokenSource? _tokenSource;
     private KestroTaskCompletionSource? _closeSource;
+
+    /// <summary>
+    /// Whether the toast brings news that the player did not ask for (someone's request or gift, a level reached), rather than the
+    /// answer to a press. Such a toast waits out of sight while a popup stands before the player, whose question it would cover
+    /// (as Add chips' amount under a friend's request), and comes, for its whole time, once the popup has closed or stepped aside.
+    /// An answer comes at once: the player is waiting for it.
+    /// </summary>
+    protected virtual bool IsNews => false;
 
     /// <summary>Ends the time on screen now; the toast still animates out.</summary>
     public void CompleteShow() => _closeSource?.TryResolve();
@@ -51,6 +64,9 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     protected override void PauseInternal() => Destroy();
 
+    // One that stepped aside for the player's hand, with the popups layer, is out of sight.
+    private bool PopupInSight() => _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true };
+
     private static void LeaveAfterimage(Rect bounds)
     {
         Afterimages.RemoveAll(static image => image.Until < FrameTime.UnscaledElapsed);
@@ -72,6 +88,13 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     private async IKestroTask Live(IKestroTask dismissed, CancellationToken token)
     {
+        if (IsNews && PopupInSight())
+        {
+            Node.SetActive(false);
+            while (PopupInSight())
+                await KestroTasksUtilities.Delay(LookAgain, token);
+            Node.SetActive(true);
+        }
         await _animation.Show();
         await KestroTasksUtilities.WaitAny(KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token), dismissed);
         token.ThrowIfCancellationRequested();

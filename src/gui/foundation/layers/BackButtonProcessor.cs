@@ -44,9 +44,10 @@ public sealed class BackButtonProcessor : Component
 
     /// <summary>
     /// Whether any view of the layer has something of the player's own open that Escape would put away first: a menu, a list, a
-    /// side panel. The popups that open by themselves wait while the player is busy with one.
+    /// side panel. The popups that open by themselves wait while the player is busy with one. Without <paramref name="wayBack"/>
+    /// the way back of a player who is away is not counted.
     /// </summary>
-    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer)
+    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer, bool wayBack = true)
     {
         ArgumentNullException.ThrowIfNull(layer);
         using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
@@ -57,7 +58,8 @@ public sealed class BackButtonProcessor : Component
             nested.Clear();
             var root = presenter.Node;
             root.GetAllInChildren(nested);
-            if (nested.Exists(Willing) || root.Get<IBackButtonHandler>() is { HoldsOpen: true } handler && handler.CanHandle())
+            if (nested.Exists(Willing) || root.Get<IBackButtonHandler>() is { } handler
+                && (wayBack ? handler.HoldsOpen : handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
                 return true;
         }
         return false;

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Buddies;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Conditions.Observables;
@@ -33,7 +34,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private DateTime _seatGoneTime = DateTime.MinValue;
     private Vector2 _pointer = Mouse.Outside;
     private int _openCheckedInFrame = -1;
-    private bool _holdsOpen;
+    private (bool WithTheWayBack, bool BesideIt) _holdsOpen;
 
     public PlacementsConditionsProvider(
         IApplicationMessagesBus bus,
@@ -61,12 +62,14 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     }
 
     public override bool IsSupported(Condition? condition) =>
-        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition;
+        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition or NothingInSightCondition;
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
         NoShownPopupsCondition => _popupService.TopPopup is null && _screens.State != ScreenState.Profile && !IsTelling()
-            && !HoldsSomethingOpen(),
+            && !HoldsSomethingOpen(wayBack: true),
+        NothingInSightCondition => _popupService.TopPopup is not { Closed: false, Presenter.Node.ActiveInHierarchy: true }
+            && _screens.State != ScreenState.Profile && !IsTelling() && !HoldsSomethingOpen(wayBack: false),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         NotSeekingASeatCondition => !SeeksASeat(),
@@ -81,15 +84,18 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     // A menu, list, side panel or typing prompt of the player's own is in use as much as a popup is read: one that opened over it
     // would take the click meant for it. Whatever Escape would put away first is such a thing.
     // Every placement asks in the same pass: the views are walked once a frame.
-    private bool HoldsSomethingOpen()
+    private bool HoldsSomethingOpen(bool wayBack)
     {
         if (_openCheckedInFrame != FrameTime.FrameCount)
         {
             _openCheckedInFrame = FrameTime.FrameCount;
-            _holdsOpen = TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer));
+            _holdsOpen = (HoldsOpen(wayBack: true), HoldsOpen(wayBack: false));
         }
-        return _holdsOpen;
+        return wayBack ? _holdsOpen.WithTheWayBack : _holdsOpen.BesideIt;
     }
+
+    private bool HoldsOpen(bool wayBack) =>
+        TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer, wayBack));
 
     // A seat given up, to a break that outlasted it, a stack lost and not bought again or a stand-up, is news to the player, who
     // may take a free seat again: the time that they have been still counts from then, not from the break that had stilled their

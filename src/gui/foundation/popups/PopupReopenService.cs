@@ -1,9 +1,13 @@
 namespace Velloran.Gui.Foundation.Popups;
 
-/// <summary>Closes the popups that would cover the player's turn, and opens them again once play moves on.</summary>
-public sealed class PopupReopenService(IPopupService popupService) : IClearable
+/// <summary>
+/// Closes the popups that would cover the player's turn, and opens them again once play moves on: each comes back by itself, where
+/// the moves had been a moment before, and the guard keeps the presses aimed at them from answering it.
+/// </summary>
+public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupGuard guard) : IClearable
 {
     private readonly IPopupService _popupService = popupService.NotNull();
+    private readonly UnaskedPopupGuard _guard = guard.NotNull();
     private readonly Queue<Action<IPopupService>> _reopenQueue = [];
 
     public void CloseReopanable()
@@ -27,7 +31,12 @@ public sealed class PopupReopenService(IPopupService popupService) : IClearable
         using var borrowed = ListsPool<Action<IPopupService>>.CreateTransaction(_reopenQueue, out var actions);
         _reopenQueue.Clear();
         foreach (var reopen in actions)
+        {
+            var before = _popupService.TopPopup;
             reopen(_popupService);
+            if (_popupService.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
+                _guard.CameBack(popup);
+        }
     }
 
     public void Clear() => _reopenQueue.Clear();

@@ -75,6 +75,7 @@ public sealed class UnaskedPopupGuard(
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
+    private bool _freshCameBack;
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
@@ -98,13 +99,30 @@ public sealed class UnaskedPopupGuard(
         if (popup.Control is not { Closed: false } control)
             return;
         if (firstMoment)
-            _fresh = control;
+            (_fresh, _freshCameBack) = (control, false);
         if (!_unasked.Contains(control))
             _unasked.Add(control);
         if (onlyForTheHand && !_onlyForTheHand.Contains(control))
             _onlyForTheHand.Add(control);
         FollowPopups();
         KeepMovesClear();
+    }
+
+    /// <summary>
+    /// Call when a popup that the player had opened comes back by itself, after it stepped aside for the turn or the hand. It is
+    /// the player's, so it never steps aside as unasked; but it comes back where the moves or the table had been a moment before,
+    /// and a press that was on its way to them is not an answer to it. In its first moment a press on its shade does nothing (a
+    /// close would drop what the player had set in it), and one on the popup itself is held back while the pointer rests where it
+    /// was as the popup came back. After a turn that ran out the moment lasts as long as what comes up where the moves were is
+    /// held (<see cref="DecisionDelay.HeldAfterTurnRanOut"/>): the press meant for the move may come well after the turn.
+    /// </summary>
+    public void CameBack(BasePresenter popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (popup.Control is not { Closed: false } control)
+            return;
+        HoldBackPresses(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
+        (_fresh, _freshCameBack) = (control, true);
     }
 
     /// <summary>
@@ -169,11 +187,13 @@ public sealed class UnaskedPopupGuard(
         _popups.OnPopupsChanged += KeepMovesClear;
     }
 
-    private void HoldBackPresses()
+    private void HoldBackPresses() => HoldBackPresses(FirstMoment.TotalSeconds);
+
+    private void HoldBackPresses(double firstMoment)
     {
         (_delay, _moment, _held) = (default, default, true);
         _delay.Ask();
-        _moment.Ask(FirstMoment.TotalSeconds);
+        _moment.Ask(firstMoment);
 
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
         MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
@@ -193,8 +213,15 @@ public sealed class UnaskedPopupGuard(
             return;
 
         // Its shade, whose click closes it: closed, the press goes on to what lies under it, as if the popup had not been there.
+        // One that came back keeps what the player had set in it, and the press that was aimed at the moves or the table beneath,
+        // which have gone or moved since, does nothing.
         if (!pointer.Hit.IsWithin(popup.Node) && pointer.Hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade)
         {
+            if (_freshCameBack)
+            {
+                pointer.IsClickEligible = false;
+                return;
+            }
             shade.Click();
             if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
             {

@@ -12,6 +12,12 @@ public interface IBackButtonHandler
     /// back from the view itself. A nested handler that is willing always holds something open.
     /// </summary>
     bool HoldsOpen => false;
+
+    /// <summary>
+    /// The same, leaving out the way back of a player who is away ("I'm back"): what comes unasked waits for it, but not what
+    /// someone waits an answer for.
+    /// </summary>
+    bool HoldsOpenBesideTheWayBack => HoldsOpen;
 }
 
 /// <summary>A panel inside a view that, while it is open, takes the back button before the view it lies in.</summary>

@@ -10,6 +10,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>A level of an achievement was reached: its picture, its name and the currencies that it pays.</summary>
 public sealed class AchievementBannerPresenter : GenericBannerPresenter<AchievementBanner>
 {
+    protected override bool IsNews => true;
+
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;
 
     internal LoadableImagePresenterAbstract _icon = null!;

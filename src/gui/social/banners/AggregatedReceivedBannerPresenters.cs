@@ -12,6 +12,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>What came while the player was away, counted in one toast that opens the activity tab.</summary>
 public abstract class AggregatedReceivedBannerPresenter : GenericBannerPresenter<AggregatedGiftReceivedBanner>
 {
+    protected override bool IsNews => true;
+
     [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
     [Inject] private readonly IUserProvider _userProvider = null!;
 

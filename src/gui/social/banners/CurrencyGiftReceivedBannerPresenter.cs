@@ -9,6 +9,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>Another player bought currency for the player: who, and what.</summary>
 public sealed class CurrencyGiftReceivedBannerPresenter : GenericBannerPresenter<CurrencyGiftReceivedBanner>
 {
+    protected override bool IsNews => true;
+
     internal AvatarImagePresenter _avatar = null!;
     internal AvatarGoldenFramePresenter _goldenFrame = null!;
     internal SimpleTextViewBase _levelText = null!, _info = null!;

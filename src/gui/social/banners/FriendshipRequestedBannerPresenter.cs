@@ -9,6 +9,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>Someone asks to be the player's buddy; the toast can answer at once.</summary>
 public sealed class FriendshipRequestedBannerPresenter : GenericBannerPresenter<FriendshipRequestedBanner>
 {
+    protected override bool IsNews => true;
+
     [Inject] private readonly BuddiesService _buddyService = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;
 

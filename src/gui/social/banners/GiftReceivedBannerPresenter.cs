@@ -13,6 +13,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>A gift came: its picture, who gave it, and a way to give one back.</summary>
 public sealed class GiftReceivedBannerPresenter : GenericBannerPresenter<GiftReceivedBanner>
 {
+    protected override bool IsNews => true;
+
     [Inject] private readonly GiftsService _giftsService = null!;
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IUrlPathResolver _urlPathResolver = null!;

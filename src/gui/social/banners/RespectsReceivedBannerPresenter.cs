@@ -13,6 +13,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>Respects came from another player, who can be paid back in kind.</summary>
 public sealed class RespectsReceivedBannerPresenter : GenericBannerPresenter<RespectsReceivedBanner>
 {
+    protected override bool IsNews => true;
+
     [Inject] private readonly GiftsService _currencyGiftService = null!;
     [Inject] private readonly ISingletonRepository<GameTable> _tableRepo = null!;
     [Inject] private readonly IUserNameFormatter _userNameFormatter = null!;

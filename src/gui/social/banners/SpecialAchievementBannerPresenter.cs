@@ -7,6 +7,8 @@ namespace Velloran.Gui.Social.Banners;
 /// <summary>A special achievement: a picture of its own and a name that the server describes.</summary>
 public sealed class SpecialAchievementBannerPresenter : GenericBannerPresenter<SpecialAchievementBanner>
 {
+    protected override bool IsNews => true;
+
     internal LoadableImagePresenterAbstract _image = null!;
     internal ComponentLocalizatorBase _description = null!;
 

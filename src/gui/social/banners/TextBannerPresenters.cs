@@ -105,6 +105,8 @@ public sealed class GiftSentSuccessfullyBannerPresenter : TextOnlyBannerPresente
 
 public sealed class LevelAchievedBannerPresenter : TextOnlyBannerPresenter<LevelAchievedBanner>
 {
+    protected override bool IsNews => true;
+
     protected override string GetText(LevelAchievedBanner model) => IlManager.GetDynamicTextFromKey("event_levelup_label", model.Level);
 }
 
@@ -166,6 +168,8 @@ public sealed class UserFillUpBannerPresenter : TextOnlyBannerPresenter<UserFill
 
 public sealed class WelcomeBackBannerPresenter : TextOnlyBannerPresenter<WelcomeBackBanner>
 {
+    protected override bool IsNews => true;
+
     protected override string GetText(WelcomeBackBanner model) =>
         IlManager.GetDynamicTextFromKey("lobby.notify.welcomeBack", "") + BannerTexts.Currencies(model.Changes, NumbersLocalizationService);
 }

@@ -10,6 +10,7 @@ public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
+    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
 
     private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
 
@@ -64,8 +65,8 @@ public sealed partial class TableMenuPresenter
     // whether to leave, after which it waits for the next hand's end).
     private void HandleSessionEnded(SessionEnded ended)
     {
-        if (ended.Result is not null && _setAside is { } kept)
-            OpenRebuyPopup(kept, unasked: false);
+        if (ended.Result is not null && _setAside is { } kept && OpenRebuyPopup(kept, unasked: false) && _rebuyPopup is { } back)
+            _unasked.CameBack(back.Presenter);
     }
 
     private bool OpenRebuyPopup(BuyinSelectionData? kept, bool unasked)

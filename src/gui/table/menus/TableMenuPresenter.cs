@@ -36,7 +36,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     // The open chat is a standing panel, read between hands; only its typing prompt is a thing in hand.
     // "I'm back" stands where the moves were: for an away player it is the move to make, and nothing unasked may cover it.
-    public bool HoldsOpen => _settingsShown || _seatMenuRootView.IsVisible || _returnButton.IsVisible;
+    public bool HoldsOpen => HoldsOpenBesideTheWayBack || _returnButton.IsVisible;
+
+    public bool HoldsOpenBesideTheWayBack => _settingsShown || _seatMenuRootView.IsVisible;
 
     // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers).
     public void HandleBackButtonPressed()
