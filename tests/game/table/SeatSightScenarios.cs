@@ -77,6 +77,69 @@ public sealed class SeatSightScenarios
         }
     }
 
+    // A hand laid open at the showdown stands beside its owner's face, not over it, and reads whole: no plate, move, bet, button or
+    // other hand lies over it, and it stays within the window.
+    [Theory]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
+    public void Open_cards_leave_the_face_of_their_figure_in_sight(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn)
+                game.CheckCallOrShow();
+            return game.ShowsText("WINNER");
+        }, seconds: 60);
+        game.Wait(0.7);
+        var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)).ToList();
+        Assert.Equal(seats.Count * 2 + 5, game.ShownCards.Count);
+        game.Host.Screenshot($"table/figures-open-{tableGroup}-{width}x{height}");
+
+        var things = game.TableInSight();
+        List<string> seen = [];
+        foreach (var seat in seats)
+        {
+            var who = seat.NameLabel.GetText();
+            var cards = game.ShownCards.Where(card => card.Node.IsWithin(seat.Node)).Select(card => card.Node).ToList();
+            var hand = cards.Select(card => card.Rect.ScreenBounds).ToList();
+            Assert.Equal(2, hand.Count);
+            seen.AddRange(hand.Where(card => card.X < 0 || card.Y < 0 || card.XMax > width || card.YMax > height)
+                .Select(card => $"a card of {who} at {card} leaves the window"));
+            var over = things.Where(thing => thing.What != $"a card of {who}" && hand.Any(card => Inside(card, 2).Overlaps(thing.Bounds)));
+            seen.AddRange(over
+                .Select(thing => $"{thing.What} lies over the open cards of {who}"));
+            if (FigureOf(seat) is not { } figure)
+                continue;
+            var face = FaceOf(game, figure, cards);
+            var covered = face.Count(pixel => hand.Any(card => card.Contains(new Vector2(pixel.X, height - 1 - pixel.Y))));
+            Assert.True(face.Count > 100, $"The face of {who} is not in its picture {figure.Node.Rect.ScreenBounds}");
+            if (covered > face.Count / 20)
+                seen.Add($"the open cards of {who} cover {covered} of the {face.Count} pixels of the face");
+        }
+        Assert.True(seen.Count == 0, string.Join("; ", seen));
+    }
+
+    /// <summary>
+    /// The pixels, from the top of the picture, of the figure's head: its middle half across, in the upper two fifths of what it
+    /// draws, drawn with the cards out of the way.
+    /// </summary>
+    private static List<(int X, int Y)> FaceOf(Game game, Avatar3DPresenter figure, List<Node> cards)
+    {
+        cards.ForEach(card => card.SetActive(false));
+        using var seen = game.Host.Render();
+        using var bare = RenderWithout(game, [figure.Node.Require<CameraView>()]);
+        cards.ForEach(card => card.SetActive(true));
+        var picture = figure.Node.Rect.ScreenBounds;
+        var quarter = picture.Width / 4;
+        var middle = Rect.Between(new(picture.X + quarter, picture.Y), new(picture.XMax - quarter, picture.YMax));
+        Differing(seen, bare, middle, out var drawn);
+        if (drawn.Count == 0)
+            return [];
+        var (top, bottom) = (drawn.Min(pixel => pixel.Y), drawn.Max(pixel => pixel.Y));
+        return [.. drawn.Where(pixel => pixel.Y <= top + (bottom - top) * 2 / 5)];
+    }
+
     /// <summary>The player seated with bots, every seat showing its figure; the context is disposed of before the game.</summary>
     private static Game AtTableWithFigures(string tableGroup, int width, int height, out OffscreenGl? context)
     {
