@@ -1,5 +1,9 @@
 using System.Numerics;
 using SkiaSharp;
+using Velloran.Core.Application.Effects;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model;
+using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
@@ -118,6 +122,50 @@ public sealed class SeatSightScenarios
                 seen.Add($"the open cards of {who} cover {covered} of the {face.Count} pixels of the face");
         }
         Assert.True(seen.Count == 0, string.Join("; ", seen));
+    }
+
+    // A player who is away has left their place: the figure is put away and no picture stands in for it. The place stays in sight,
+    // greyed, with the word "Away" over it and the player's streak flames round it and not in the middle of nothing; back, the
+    // figure takes it again.
+    [Theory]
+    [InlineData("holdem_10_9n", 1280, 720)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void An_away_player_s_flames_burn_round_the_place_that_they_left(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        var mine = game.SeatOf(game.Me);
+        var now = game.Get<IDateProvider>().GetCurrentTime();
+        game.Model<EffectsModel>().Update(UserEffects.OnFire, game.Me, new TimePeriod(now, now.AddMinutes(5)), grade: 3);
+        game.Get<EffectsService>().Update(now);
+        var away = game.Get<PlayerAwayService>();
+        away.Pause();
+        var word = mine.Node.Tree().First(node => node.Name == "Away");
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(word), 30, "the player is away");
+        game.Wait(1);
+        game.Host.Screenshot($"table/figures-away-{tableGroup}-{width}x{height}");
+        Assert.Null(FigureOf(mine));
+
+        var portrait = mine.Node.Tree().First(node => node.Name == "Portrait");
+        var bounds = portrait.Rect.ScreenBounds;
+        using var seen = game.Host.Render();
+        using var bare = RenderWithout(game, [portrait]);
+        using var unlit = RenderWithout(game, [mine.Node.Tree().First(node => node.Name == "Flames")]);
+        // The middle of the place, beside the word.
+        var middle = Inside(bounds, bounds.Width / 5);
+        bool Beside((int X, int Y) pixel) => !word.Rect.ScreenBounds.Contains(new Vector2(pixel.X, seen.Height - 1 - pixel.Y));
+        var area = Enumerable.Range((int)middle.X, (int)middle.Width)
+            .SelectMany(x => Enumerable.Range((int)middle.Y, (int)middle.Height).Select(y => (x, seen.Height - 1 - y))).Count(Beside);
+        Differing(seen, bare, middle, out var drawn);
+        Assert.True(drawn.Count(Beside) > area * 4 / 5, $"Nothing stands at {game.Me}'s place {bounds} but the word");
+        Differing(seen, unlit, middle, out var lit);
+        Assert.True(lit.Count(Beside) < area / 50, $"{lit.Count(Beside)} pixels of flames burn in the middle of the place {bounds}");
+        var around = Rect.Between(bounds.Min - bounds.Size / 2, bounds.Max + bounds.Size / 2);
+        Assert.True(Differing(seen, unlit, around, out _) > 200, $"No flames burn round the place {bounds}");
+
+        away.Resume();
+        game.WaitUntil(() => FigureOf(mine) is not null, seconds: 20);
+        Assert.False(game.Host.IsShown(mine.Node.Tree().First(node => node.Name == "Vacated")), "the empty place stays under the figure");
     }
 
     /// <summary>

@@ -100,7 +100,11 @@ internal static class SeatView
             _speechPlaces = SpeechPlaces,
             _openCardsAside = OpenCardsAside,
         };
-        var head = DealerView.Portrait(seat, out var picture).Grayable(out var away).With(new ToastClearance());
+        var head = DealerView.Portrait(seat, out var picture);
+        var vacated = Vacated();
+        picture.Parent!.AddChildren(vacated);
+        vacated.SetAsFirstSibling();
+        head.Grayable(out var away).With(new ToastClearance());
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
         picture.AddChildren(folded);
 
@@ -118,7 +122,7 @@ internal static class SeatView
             EffectViews.Winter(seat).Size(SeatArt.Portrait),
             Marks(seat),
             SmallCards(seat._cards),
-            NamePlate(seat, absent, out var name),
+            NamePlate(seat, [absent, vacated], out var name),
             absent,
             timerOutline,
             DealerView.Speech(seat, BubbleAt),
@@ -204,7 +208,7 @@ internal static class SeatView
             .Scale(Curve.Pulse(1, 1.15f), seat._buddieImageViewRight.Node), out seat._showBuddieAnimation);
     }
 
-    private static Node NamePlate(PlayerAvatarPresenter seat, Node absent, out Node lettering)
+    private static Node NamePlate(PlayerAvatarPresenter seat, Node[] absent, out Node lettering)
     {
         var level = Make.Row(0, Kit.Value(out var levelText, Style.Small.Centered.In(Theme.SoftText))).AlignItems(Align.Center)
             .Padding(Insets.Symmetric(6, 0)).Background(Shapes.Rounded(8), Color.White.WithAlpha(0.09f)).NoHits().Height(26);
@@ -226,16 +230,28 @@ internal static class SeatView
             .States(out seat._footerStateModifier, (AvatarFooterType footer) =>
             {
                 // An absent player's stack stays in sight, and the word that says they are away lies over their face.
-                absent.SetActive(footer == AvatarFooterType.Away);
+                foreach (var node in absent)
+                    node.SetActive(footer == AvatarFooterType.Away);
                 bank.SetActive(footer == AvatarFooterType.FullBank);
             });
     }
 
-    /// <summary>The word over the face of a player who is away, whose figure is put away meanwhile.</summary>
+    /// <summary>
+    /// The word over the face of a player who is away, and the empty place behind it. A figure is put away while its player is
+    /// away, and no picture takes its place; the place stays in sight, greyed, for the word and the player's flames to be about.
+    /// At a flat table the greyed picture lies over it.
+    /// </summary>
     private static Node Absent(PlayerAvatarPresenter seat) =>
         Make.Row(0, Kit.Text(out seat._awayLabel, Style.Small.Bold.Centered.Bright)).AlignItems(Align.Center)
             .Padding(Insets.Symmetric(18, 0)).Background(Surfaces.Plate(Tone.Slate, 17, HeaderHeight)).NoHits().Height(HeaderHeight)
             .FitWidth(200).Named("Away").Hidden();
+
+    /// <summary>A round place with the outline of a person in it, the size of the picture.</summary>
+    private static Node Vacated() => Make.Box("Vacated",
+            Make.Icon(SeatArt.Socket).Size(130),
+            Make.Icon(Shapes.Circle, Theme.Line).Size(SeatArt.Portrait),
+            Kit.Icon(Icons.Person, 72, Theme.Muted).At(0, 6))
+        .Size(SeatArt.Portrait).Hidden();
 
     private static Node Header(PlayerAvatarPresenter seat, Action<bool> showOutOfHand)
     {
