@@ -250,7 +250,7 @@ internal static class SeatView
     private static Node Vacated() => Make.Box("Vacated",
             Make.Icon(SeatArt.Socket).Size(130),
             Make.Icon(Shapes.Circle, Theme.Line).Size(SeatArt.Portrait),
-            Kit.Icon(Icons.Person, 72, Theme.Muted).At(0, 6))
+            Kit.Icon(Icons.Person, 64, Theme.Muted).At(0, 22))
         .Size(SeatArt.Portrait).Hidden();
 
     private static Node Header(PlayerAvatarPresenter seat, Action<bool> showOutOfHand)
