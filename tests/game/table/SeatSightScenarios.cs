@@ -8,6 +8,7 @@ using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Tests;
 
@@ -82,7 +83,7 @@ public sealed class SeatSightScenarios
     }
 
     // A hand laid open at the showdown stands beside its owner's face, not over it, and reads whole: no plate, move, bet, button or
-    // other hand lies over it, and it stays within the window.
+    // other hand lies over it, not even a pile of four figures, the largest there is, and it stays within the window.
     [Theory]
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void Open_cards_leave_the_face_of_their_figure_in_sight(string tableGroup, int width, int height)
@@ -98,6 +99,11 @@ public sealed class SeatSightScenarios
         game.Wait(0.7);
         var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)).ToList();
         Assert.Equal(seats.Count * 2 + 5, game.ShownCards.Count);
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        var bets = Stage.FindAll<ChipsPilePresenter>().Where(pile => pile.IsInitialized && pile != chips.TableChips);
+        foreach (var bet in bets.Where(pile => pile._view is not null))
+            chips.UpdatePileCountAndIcon(bet, 9999);
+        game.Host.Step();
         game.Host.Screenshot($"table/figures-open-{tableGroup}-{width}x{height}");
 
         var things = game.TableInSight();

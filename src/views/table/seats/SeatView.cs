@@ -65,14 +65,14 @@ internal static class SeatView
     /// Where each place's open cards stand while a figure sits there, from the middle of the portrait, whose place the figure's
     /// head takes; given for the right half and mirrored for the left. At the sides of the table they stand beside the head, towards
     /// the edge of the screen, where the face-down cards lay; at the bottom beside the plate, towards the edge, clear of the
-    /// neighbour's plate above and of the player's own cards; at the top beside the plate towards the middle, under the dealer's
-    /// button on the rail and above the bet, as the buttons along the top of the screen leave no room towards the edge. Omaha's four
-    /// cards reach further from their middle than two.
+    /// neighbour's plate above and of the player's own cards; at the top beside the plate towards the edge too, low enough to keep
+    /// under the heat badge along the top of the screen, since towards the middle a won pot of four figures would reach them.
+    /// Omaha's four cards reach further from their middle than two.
     /// </summary>
     private static readonly (Vector2 Holdem, Vector2 Omaha)[] OpenCardsBesideFigure =
         [.. Enumerable.Range(0, TableLayout.Places).Select(place => Beside(Math.Min(place, TableLayout.Places - 1 - place) switch
         {
-            0 => (new(-180, -100), new(-200, -100)),
+            0 => (new(180, -100), new(200, -100)),
             1 or 2 => (new(124, 4), new(138, 4)),
             _ => (new(180, -87), new(200, -87)),
         }, toTheLeft: place > TableLayout.Places / 2))];
