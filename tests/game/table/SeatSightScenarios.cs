@@ -1,9 +1,14 @@
 using System.Numerics;
 using SkiaSharp;
+using Velloran.Core.Application.Effects;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model;
+using Velloran.Core.Model.Tables.Effects;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Table.Chips;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Tests;
 
@@ -75,6 +80,118 @@ public sealed class SeatSightScenarios
             Assert.True(hazed < body.Count / 50,
                 $"{hazed} of the {body.Count} pixels of {seat.NameLabel.GetText()}'s figure are seen through the glows");
         }
+    }
+
+    // A hand laid open at the showdown stands beside its owner's face, not over it, and reads whole: no plate, move, bet, button or
+    // other hand lies over it, not even a pile of four figures, the largest there is, and it stays within the window.
+    [Theory]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
+    public void Open_cards_leave_the_face_of_their_figure_in_sight(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn)
+                game.CheckCallOrShow();
+            return game.ShowsText("WINNER");
+        }, seconds: 60);
+        game.Wait(0.7);
+        var seats = Stage.FindAll<PlayerAvatarPresenter>().Where(seat => seat.IsInitialized && game.Host.IsShown(seat.Node)).ToList();
+        Assert.Equal(seats.Count * 2 + 5, game.ShownCards.Count);
+        var chips = Stage.FindAll<TableChipsPresenter>().Single();
+        var bets = Stage.FindAll<ChipsPilePresenter>().Where(pile => pile.IsInitialized && pile != chips.TableChips);
+        foreach (var bet in bets.Where(pile => pile._view is not null))
+            chips.UpdatePileCountAndIcon(bet, 9999);
+        game.Host.Step();
+        game.Host.Screenshot($"table/figures-open-{tableGroup}-{width}x{height}");
+
+        var things = game.TableInSight();
+        List<string> seen = [];
+        foreach (var seat in seats)
+        {
+            var who = seat.NameLabel.GetText();
+            var cards = game.ShownCards.Where(card => card.Node.IsWithin(seat.Node)).Select(card => card.Node).ToList();
+            var hand = cards.Select(card => card.Rect.ScreenBounds).ToList();
+            Assert.Equal(2, hand.Count);
+            seen.AddRange(hand.Where(card => card.X < 0 || card.Y < 0 || card.XMax > width || card.YMax > height)
+                .Select(card => $"a card of {who} at {card} leaves the window"));
+            var over = things.Where(thing => thing.What != $"a card of {who}" && hand.Any(card => Inside(card, 2).Overlaps(thing.Bounds)));
+            seen.AddRange(over
+                .Select(thing => $"{thing.What} lies over the open cards of {who}"));
+            if (FigureOf(seat) is not { } figure)
+                continue;
+            var face = FaceOf(game, figure, cards);
+            var covered = face.Count(pixel => hand.Any(card => card.Contains(new Vector2(pixel.X, height - 1 - pixel.Y))));
+            Assert.True(face.Count > 100, $"The face of {who} is not in its picture {figure.Node.Rect.ScreenBounds}");
+            if (covered > face.Count / 20)
+                seen.Add($"the open cards of {who} cover {covered} of the {face.Count} pixels of the face");
+        }
+        Assert.True(seen.Count == 0, string.Join("; ", seen));
+    }
+
+    // A player who is away has left their place: the figure is put away and no picture stands in for it. The place stays in sight,
+    // greyed, with the word "Away" over it and the player's streak flames round it and not in the middle of nothing; back, the
+    // figure takes it again.
+    [Theory]
+    [InlineData("holdem_10_9n", 1280, 720)]
+    [InlineData("holdem_10_5n", 1920, 1080)]
+    public void An_away_player_s_flames_burn_round_the_place_that_they_left(string tableGroup, int width, int height)
+    {
+        using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
+        using var context = gl;
+        var mine = game.SeatOf(game.Me);
+        var now = game.Get<IDateProvider>().GetCurrentTime();
+        game.Model<EffectsModel>().Update(UserEffects.OnFire, game.Me, new TimePeriod(now, now.AddMinutes(5)), grade: 3);
+        game.Get<EffectsService>().Update(now);
+        var away = game.Get<PlayerAwayService>();
+        away.Pause();
+        var word = mine.Node.Tree().First(node => node.Name == "Away");
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(word), 30, "the player is away");
+        game.Wait(1);
+        game.Host.Screenshot($"table/figures-away-{tableGroup}-{width}x{height}");
+        Assert.Null(FigureOf(mine));
+
+        var portrait = mine.Node.Tree().First(node => node.Name == "Portrait");
+        var bounds = portrait.Rect.ScreenBounds;
+        using var seen = game.Host.Render();
+        using var bare = RenderWithout(game, [portrait]);
+        using var unlit = RenderWithout(game, [mine.Node.Tree().First(node => node.Name == "Flames")]);
+        // The middle of the place, beside the word.
+        var middle = Inside(bounds, bounds.Width / 5);
+        bool Beside((int X, int Y) pixel) => !word.Rect.ScreenBounds.Contains(new Vector2(pixel.X, seen.Height - 1 - pixel.Y));
+        var area = Enumerable.Range((int)middle.X, (int)middle.Width)
+            .SelectMany(x => Enumerable.Range((int)middle.Y, (int)middle.Height).Select(y => (x, seen.Height - 1 - y))).Count(Beside);
+        Differing(seen, bare, middle, out var drawn);
+        Assert.True(drawn.Count(Beside) > area * 4 / 5, $"Nothing stands at {game.Me}'s place {bounds} but the word");
+        Differing(seen, unlit, middle, out var lit);
+        Assert.True(lit.Count(Beside) < area / 50, $"{lit.Count(Beside)} pixels of flames burn in the middle of the place {bounds}");
+        var around = Rect.Between(bounds.Min - bounds.Size / 2, bounds.Max + bounds.Size / 2);
+        Assert.True(Differing(seen, unlit, around, out _) > 200, $"No flames burn round the place {bounds}");
+
+        away.Resume();
+        game.WaitUntil(() => FigureOf(mine) is not null, seconds: 20);
+        Assert.False(game.Host.IsShown(mine.Node.Tree().First(node => node.Name == "Vacated")), "the empty place stays under the figure");
+    }
+
+    /// <summary>
+    /// The pixels, from the top of the picture, of the figure's head: its middle half across, in the upper two fifths of what it
+    /// draws, drawn with the cards out of the way.
+    /// </summary>
+    private static List<(int X, int Y)> FaceOf(Game game, Avatar3DPresenter figure, List<Node> cards)
+    {
+        cards.ForEach(card => card.SetActive(false));
+        using var seen = game.Host.Render();
+        using var bare = RenderWithout(game, [figure.Node.Require<CameraView>()]);
+        cards.ForEach(card => card.SetActive(true));
+        var picture = figure.Node.Rect.ScreenBounds;
+        var quarter = picture.Width / 4;
+        var middle = Rect.Between(new(picture.X + quarter, picture.Y), new(picture.XMax - quarter, picture.YMax));
+        Differing(seen, bare, middle, out var drawn);
+        if (drawn.Count == 0)
+            return [];
+        var (top, bottom) = (drawn.Min(pixel => pixel.Y), drawn.Max(pixel => pixel.Y));
+        return [.. drawn.Where(pixel => pixel.Y <= top + (bottom - top) * 2 / 5)];
     }
 
     /// <summary>The player seated with bots, every seat showing its figure; the context is disposed of before the game.</summary>

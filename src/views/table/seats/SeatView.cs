@@ -16,6 +16,8 @@ namespace Velloran.Views.Table.Seats;
 internal static class SeatView
 {
     private const float OpenCardsScale = 0.64f;
+    // Beside a figure the open cards fit between the plate and the move over the head.
+    private const float FigureOpenCardsScale = 0.58f;
     // The timer's ring ends move by about a pixel a step.
     private const float TimerSteps = 240;
 
@@ -59,6 +61,26 @@ internal static class SeatView
 
     private static Vector2 Aside(float x) => new Vector2(x, 0) / OpenCardsScale;
 
+    /// <summary>
+    /// Where each place's open cards stand while a figure sits there, from the middle of the portrait, whose place the figure's
+    /// head takes; given for the right half and mirrored for the left. At the sides of the table they stand beside the head, towards
+    /// the edge of the screen, where the face-down cards lay; at the bottom beside the plate, towards the edge, clear of the
+    /// neighbour's plate above and of the player's own cards; at the top beside the plate towards the edge too, low enough to keep
+    /// under the heat badge along the top of the screen, since towards the middle a won pot of four figures would reach them.
+    /// Omaha's four cards reach further from their middle than two.
+    /// </summary>
+    private static readonly (Vector2 Holdem, Vector2 Omaha)[] OpenCardsBesideFigure =
+        [.. Enumerable.Range(0, TableLayout.Places).Select(place => Beside(Math.Min(place, TableLayout.Places - 1 - place) switch
+        {
+            0 => (new(180, -100), new(200, -100)),
+            1 or 2 => (new(124, 4), new(138, 4)),
+            _ => (new(180, -87), new(200, -87)),
+        }, toTheLeft: place > TableLayout.Places / 2))];
+
+    private static (Vector2, Vector2) Beside((Vector2 Holdem, Vector2 Omaha) right, bool toTheLeft) => toTheLeft
+        ? (right.Holdem with { X = -right.Holdem.X }, right.Omaha with { X = -right.Omaha.X })
+        : right;
+
     private static readonly AnimationClip MakeRoom = new AnimationClip("shift", 0.2f).Slide(default, new(-28, 0), Ease.Out);
 
     public static Vector2 OwnCardsAt => new(202, -14);
@@ -78,7 +100,11 @@ internal static class SeatView
             _speechPlaces = SpeechPlaces,
             _openCardsAside = OpenCardsAside,
         };
-        var head = DealerView.Portrait(seat, out var picture).Grayable(out var away).With(new ToastClearance());
+        var head = DealerView.Portrait(seat, out var picture);
+        var vacated = Vacated();
+        picture.Parent!.AddChildren(vacated);
+        vacated.SetAsFirstSibling();
+        head.Grayable(out var away).With(new ToastClearance());
         var folded = Make.Icon(Shapes.Circle, Theme.Night.WithAlpha(0.62f)).Hidden();
         picture.AddChildren(folded);
 
@@ -96,7 +122,7 @@ internal static class SeatView
             EffectViews.Winter(seat).Size(SeatArt.Portrait),
             Marks(seat),
             SmallCards(seat._cards),
-            NamePlate(seat, absent, out var name),
+            NamePlate(seat, [absent, vacated], out var name),
             absent,
             timerOutline,
             DealerView.Speech(seat, BubbleAt),
@@ -182,7 +208,7 @@ internal static class SeatView
             .Scale(Curve.Pulse(1, 1.15f), seat._buddieImageViewRight.Node), out seat._showBuddieAnimation);
     }
 
-    private static Node NamePlate(PlayerAvatarPresenter seat, Node absent, out Node lettering)
+    private static Node NamePlate(PlayerAvatarPresenter seat, Node[] absent, out Node lettering)
     {
         var level = Make.Row(0, Kit.Value(out var levelText, Style.Small.Centered.In(Theme.SoftText))).AlignItems(Align.Center)
             .Padding(Insets.Symmetric(6, 0)).Background(Shapes.Rounded(8), Color.White.WithAlpha(0.09f)).NoHits().Height(26);
@@ -204,16 +230,28 @@ internal static class SeatView
             .States(out seat._footerStateModifier, (AvatarFooterType footer) =>
             {
                 // An absent player's stack stays in sight, and the word that says they are away lies over their face.
-                absent.SetActive(footer == AvatarFooterType.Away);
+                foreach (var node in absent)
+                    node.SetActive(footer == AvatarFooterType.Away);
                 bank.SetActive(footer == AvatarFooterType.FullBank);
             });
     }
 
-    /// <summary>The word over the face of a player who is away, whose figure is put away meanwhile.</summary>
+    /// <summary>
+    /// The word over the face of a player who is away, and the empty place behind it. A figure is put away while its player is
+    /// away, and no picture takes its place; the place stays in sight, greyed, for the word and the player's flames to be about.
+    /// At a flat table the greyed picture lies over it.
+    /// </summary>
     private static Node Absent(PlayerAvatarPresenter seat) =>
         Make.Row(0, Kit.Text(out seat._awayLabel, Style.Small.Bold.Centered.Bright)).AlignItems(Align.Center)
             .Padding(Insets.Symmetric(18, 0)).Background(Surfaces.Plate(Tone.Slate, 17, HeaderHeight)).NoHits().Height(HeaderHeight)
             .FitWidth(200).Named("Away").Hidden();
+
+    /// <summary>A round place with the outline of a person in it, the size of the picture.</summary>
+    private static Node Vacated() => Make.Box("Vacated",
+            Make.Icon(SeatArt.Socket).Size(130),
+            Make.Icon(Shapes.Circle, Theme.Line).Size(SeatArt.Portrait),
+            Kit.Icon(Icons.Person, 64, Theme.Muted).At(0, 22))
+        .Size(SeatArt.Portrait).Hidden();
 
     private static Node Header(PlayerAvatarPresenter seat, Action<bool> showOutOfHand)
     {
@@ -264,14 +302,38 @@ internal static class SeatView
     private static Node BigCards(PlayerAvatarPresenter seat)
     {
         var cards = seat._cards;
+        seat.OnEffectOwnerChanged += () => PlaceOpenCards(seat);
         return Spot("Open", default,
-            cards.BigCards = Spot("Holdem", new(0, 2), cards.BigCardsContainer = Spot("Hand", default,
+            cards.BigCards = Spot("Holdem", FlatOpenCards.Holdem, cards.BigCardsContainer = Spot("Hand", default,
                 CardViews.Row(2, pitch: 92, fan: 9, out cards.HoldemBigContainer),
                 CardViews.Row(4, pitch: 56, fan: 5, out cards.OmahaBigContainer))).Scaled(OpenCardsScale),
-            cards.BigCardsOmaha = Spot("Omaha", new(0, 4)).Scaled(OpenCardsScale),
+            cards.BigCardsOmaha = Spot("Omaha", FlatOpenCards.Omaha).Scaled(OpenCardsScale),
             cards.BigCardsUser = Spot("OwnHoldem", OwnCardsAt),
             cards.BigCardsUserOmaha = Spot("OwnOmaha", OwnCardsAt + new Vector2(38, 4)),
             Spot("Combination", OwnCardsAt + new Vector2(36, -114)).Layer(out seat._combinationLayer));
+    }
+
+    /// <summary>Where the open cards of a round picture stand: over it, as a hand held up before the face.</summary>
+    private static readonly (Vector2 Holdem, Vector2 Omaha) FlatOpenCards = (new(0, 2), new(0, 4));
+
+    /// <summary>
+    /// Puts the other players' open cards over their round picture, or beside their figure, whose face they would hide. The cards
+    /// stand aside within their place as the seat has them, so that is taken off here.
+    /// </summary>
+    private static void PlaceOpenCards(PlayerAvatarPresenter seat)
+    {
+        var place = (int)seat.VisualPlace;
+        if (place >= OpenCardsBesideFigure.Length)
+            return;
+        var beside = seat.IsIn3DMode;
+        var ((holdem, omaha), scale) = beside ? (OpenCardsBesideFigure[place], FigureOpenCardsScale) : (FlatOpenCards, OpenCardsScale);
+        var (holdemAside, omahaAside) = beside ? OpenCardsAside[place] : default;
+        foreach (var (anchor, at, aside) in (ReadOnlySpan<(Node, Vector2, Vector2)>)
+                 [(seat._cards.BigCards, holdem, holdemAside), (seat._cards.BigCardsOmaha, omaha, omahaAside)])
+        {
+            anchor.Rect.AnchoredPosition = at - aside * scale;
+            anchor.LocalScale = new Vector3(scale, scale, 1);
+        }
     }
 
     /// <summary>The ring round the portrait, its glow behind the person and the outline over the plate, shown together.</summary>
