@@ -12,6 +12,9 @@ internal sealed class BannerViews : ViewList
 {
     private const int Height = 88;
 
+    /// <summary>The poses a second of the change from one banner to the next.</summary>
+    internal const float ChangeSteps = 24;
+
     private static readonly Style Headline = Style.Body.Bold.Sized(26);
 
     public BannerViews() : base(BundleGroup.Lobby)
@@ -34,8 +37,10 @@ internal sealed class BannerViews : ViewList
         var (first, second) = (Make.Box("First").Layer(out holder._first), Make.Box("Second").Layer(out holder._second));
 
         // The old banner is gone before the new one shows, so that no moment shows the two texts over each other. At the very
-        // end the new banner moves into the first layer, which is therefore whole again.
-        var change = new AnimationClip("banner-change", 0.35f).Fade(new Curve((0, 0), (0.5f, 0), (1, 1, Ease.Out)), second)
+        // end the new banner moves into the first layer, which is therefore whole again. The fade shows a new pose at the pace of
+        // film, not in every frame: the strip is wide, and a lobby left open changes it every few seconds.
+        var change = new AnimationClip("banner-change", 0.35f) { StepsPerSecond = ChangeSteps }
+            .Fade(new Curve((0, 0), (0.5f, 0), (1, 1, Ease.Out)), second)
             .Drive(Ease.Linear, time => first.Opacity(time < 1 ? Math.Max(0, 1 - 2 * time) : 1));
         holder._changeAnimationData = new AnimationData(null, change, completeOnCancel: true);
         return Make.Box("Holder", Make.Box("Panel", first, second).View(out holder._panelView).Hidden())
