@@ -165,6 +165,7 @@ internal static class CpuRun
         using var game = Scenarios.Game.Seated(bots: 2);
         game.Host.FrameLength = Frame;
         screen.Show();
+        PointerOver();
         // A turn is too short to wait in for the runtime to finish compiling: the hands before it compile what a turn runs.
         for (var hand = 0; hand < WarmingHands; hand++)
             game.CallDown();
@@ -307,10 +308,7 @@ internal static class CpuRun
     {
         game.Host.FrameLength = Frame;
         screen.Show();
-        // A player's pointer lies over the window, and every frame aims it at what lies under it: where no press has put it, it
-        // rests in the middle.
-        if (Mouse.Position == Mouse.Outside)
-            InputFeed.MoveMouse(new Vector2(GlScreen.Width, GlScreen.Height) / 2);
+        PointerOver();
         Pace(game, SettleSeconds);
         if (!_settled)
             SettleFirst(game, seconds);
@@ -323,6 +321,14 @@ internal static class CpuRun
         PutWhole(game, what, seconds);
         _drawsWhole = false;
         screen.Hide();
+    }
+
+    // A player's pointer lies over the window, and every frame aims it at what lies under it: where no press has put it, it rests
+    // in the middle.
+    private static void PointerOver()
+    {
+        if (Mouse.Position == Mouse.Outside)
+            InputFeed.MoveMouse(new Vector2(GlScreen.Width, GlScreen.Height) / 2);
     }
 
     /// <summary>
