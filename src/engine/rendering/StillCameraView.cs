@@ -64,6 +64,14 @@ public sealed class StillCameraView : Graphic
         _stale = true;
     }
 
+    // Out of the tree it keeps no picture: back in, it draws anew all the same.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Destroy(_texture);
+        _texture = null;
+    }
+
     protected override void Draw(Painter painter, Color tint)
     {
         if (GraphicsDevice.Current is null || !_camera.IsActiveAndEnabled || Bounds.IsEmpty)
