@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
+using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Tests;
@@ -95,11 +96,12 @@ public sealed class SeatFigureTests
 
     /// <summary>
     /// A seat's 3D picture is in the tree only while a figure stands there: with 3D off, before it was first on and after it was
-    /// turned off, no seat has a camera looking for changes in every frame nor a picture kept for it, neither has the 3D room.
-    /// Turned on again, the figures come back at once, each dressed in what it wore.
+    /// turned off, no seat has a camera looking for changes in every frame nor a picture kept for it, neither has the 3D room, and
+    /// of the bodies and parts put away only the last few are kept. Turned on again, the figures come back at once, each
+    /// dressed in what it wore.
     /// </summary>
     [Fact]
-    public void With_3D_off_the_table_keeps_no_3D_picture_and_the_figures_come_back_dressed()
+    public void With_3D_off_the_table_keeps_no_3D_picture_and_few_bodies_and_the_figures_come_back_dressed()
     {
         using var game = Game.At("holdem_10_9n", bots: 8);
         using var gl = new OffscreenGl();
@@ -113,11 +115,17 @@ public sealed class SeatFigureTests
         var dressed = Figures().ToDictionary(figure => (figure.Place, Seat(figure.Place).EffectOwnerId), Worn);
         Assert.All(Figures(), figure => Assert.NotNull(figure.Node.Get<CameraView>()!.Picture));
         Assert.NotNull(Stage.FindAll<StillCameraView>().Single(view => view.IsActiveAndEnabled).Picture);
+        var putAway = Figures().Sum(figure => figure.Node.GetAllInChildren<AvatarResourceBase>().Count());
 
         settings.EnableAvatars(false);
         game.WaitUntil(() => !Figures().Any(), seconds: 10);
+        game.Host.Step();
         game.Host.Render().Dispose();
         AssertNothingOf3D();
+        var kept = game.Get<AvatarResourcesProvider>().PoolRoot!.Children
+            .Select(node => node.Get<AvatarResourceBase>()).OfType<AvatarResourceBase>().ToList();
+        Assert.InRange(kept.Count, 1, AvatarResourcesProvider.Kept);
+        Assert.True(putAway > AvatarResourcesProvider.Kept, $"{putAway} put away");
 
         settings.EnableAvatars(true);
         game.WaitUntil(() => Figures().Count() >= dressed.Count - 1, seconds: 1);
