@@ -64,12 +64,20 @@ public sealed class StillCameraView : Graphic
         _stale = true;
     }
 
-    // Out of the tree it keeps no picture: back in, it draws anew all the same.
+    // Out of the tree it keeps no picture, nor the pictures on its scene's surfaces on the card: back in, it draws anew all the
+    // same, and puts them there again as it does.
     protected override void OnDisable()
     {
         base.OnDisable();
         Destroy(_texture);
         _texture = null;
+        if (GraphicsDevice.Current is not { } device || _camera.Subject is not { } scene)
+            return;
+        foreach (var renderer in scene.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Material?.GetTexture(Finish.TextureProperty) is { } surface)
+                device.Uploads.Forget(surface);
+        }
     }
 
     protected override void Draw(Painter painter, Color tint)

@@ -96,9 +96,9 @@ public sealed class SeatFigureTests
 
     /// <summary>
     /// A seat's 3D picture is in the tree only while a figure stands there: with 3D off, before it was first on and after it was
-    /// turned off, no seat has a camera looking for changes in every frame nor a picture kept for it, neither has the 3D room, and
-    /// of the bodies and parts put away only the last few are kept. Turned on again, the figures come back at once, each
-    /// dressed in what it wore.
+    /// turned off, no seat has a camera looking for changes in every frame nor a picture kept for it, neither has the 3D room nor
+    /// the card the room's surfaces, and of the bodies and parts put away only the last few are kept. Turned on again, the figures
+    /// come back at once, each dressed in what it wore.
     /// </summary>
     [Fact]
     public void With_3D_off_the_table_keeps_no_3D_picture_and_few_bodies_and_the_figures_come_back_dressed()
@@ -115,6 +115,7 @@ public sealed class SeatFigureTests
         var dressed = Figures().ToDictionary(figure => (figure.Place, Seat(figure.Place).EffectOwnerId), Worn);
         Assert.All(Figures(), figure => Assert.NotNull(figure.Node.Get<CameraView>()!.Picture));
         Assert.NotNull(Stage.FindAll<StillCameraView>().Single(view => view.IsActiveAndEnabled).Picture);
+        Assert.All(Surfaces(), surface => Assert.True(GraphicsDevice.Current!.Uploads.Holds(surface)));
         var putAway = Figures().Sum(figure => figure.Node.GetAllInChildren<AvatarResourceBase>().Count());
 
         settings.EnableAvatars(false);
@@ -142,7 +143,12 @@ public sealed class SeatFigureTests
             Assert.All(views, view => Assert.False(view.IsActiveAndEnabled, view.Node.Path));
             Assert.All(views, view => Assert.Null(view.Picture));
             Assert.All(Stage.FindAll<StillCameraView>(), view => Assert.Null(view.Picture));
+            Assert.All(Surfaces(), surface => Assert.False(GraphicsDevice.Current!.Uploads.Holds(surface)));
         }
+
+        // The pictures on the surfaces of the room and the table: the felt, the carpet, the shadow.
+        static List<Texture> Surfaces() => [.. Stage.FindAll<MeshRenderer>()
+            .Select(renderer => renderer.Material?.GetTexture(Finish.TextureProperty)).OfType<Texture>().Distinct()];
 
         // What the figure wears, as the seat draws it.
         static string Worn(Avatar3DPresenter figure) => string.Join(", ", figure.Node.GetAllInChildren<MeshRenderer>()
