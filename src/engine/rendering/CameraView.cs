@@ -117,10 +117,13 @@ public sealed class CameraView : Graphic
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
     }
 
-    // Out of the tree it keeps no picture, nor the surfaces it was drawn on; back in, it draws one anew.
+    // Out of the tree it keeps no picture, nor the surfaces it was drawn on; back in, it draws one anew. Switched off where it
+    // stands, it keeps the picture for when it is switched on again.
     protected override void OnDisable()
     {
         base.OnDisable();
+        if (Node.ActiveInHierarchy)
+            return;
         Destroy(_texture);
         _texture = null;
     }

@@ -71,13 +71,7 @@ public sealed class StillCameraView : Graphic
         base.OnDisable();
         Destroy(_texture);
         _texture = null;
-        if (GraphicsDevice.Current is not { } device || _camera.Subject is not { } scene)
-            return;
-        foreach (var renderer in scene.GetAllInChildren<MeshRenderer>())
-        {
-            if (renderer.Material?.GetTexture(Finish.TextureProperty) is { } surface)
-                device.Uploads.Forget(surface);
-        }
+        ForgetSurfaces();
     }
 
     protected override void Draw(Painter painter, Color tint)
@@ -111,5 +105,17 @@ public sealed class StillCameraView : Graphic
     {
         base.OnDestroy();
         Destroy(_texture);
+        ForgetSurfaces();
+    }
+
+    private void ForgetSurfaces()
+    {
+        if (GraphicsDevice.Current is not { } device || _camera.Subject is not { IsAlive: true } scene)
+            return;
+        foreach (var renderer in scene.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Material?.GetTexture(Finish.TextureProperty) is { } surface)
+                device.Uploads.Forget(surface);
+        }
     }
 }
