@@ -154,8 +154,9 @@ internal static class SeatView
         behind.AddChildren(halo);
         var node = Spot("Timer", default,
             Make.Icon(SeatArt.Ring, Theme.Night.WithAlpha(0.8f)).Size(148),
-            Make.Icon(SeatArt.Ring).Size(148).Rotated(180).Out(out Image ring));
-        ring.FillDirection = FillDirection.Clockwise;
+            Make.Icon(SeatArt.Ring).Size(148).Out(out Image ring));
+        // From six o'clock, upright: a step then draws only the sliver of the ring that it took away.
+        (ring.FillDirection, ring.FillFrom) = (FillDirection.Clockwise, 180);
         outline = Make.Image(Shapes.Rounded(18, stroke: 3)).NoHits().Size(Plate.X, Plate.Y).At(PlateAt).Hidden().Out(out Image rim);
 
         seat._moveAnimation = new AnimationClip("timer", 1).Drive(Curve.Linear, time =>
