@@ -89,6 +89,37 @@ public sealed class FigureEdgesTests
         Assert.Empty(rig.Host.Errors);
     }
 
+    /// <summary>
+    /// A seat's figure in a window of 1280 by 720, under 200 pixels high, is drawn in about two thirds of the triangles of the same
+    /// figure at 1920 by 1080 and in as many draws, and keeps its shape: its outline, scaled to the larger picture, covers the same
+    /// pixels but for a few along the edge.
+    /// </summary>
+    [Theory]
+    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
+    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    public void A_seat_s_figure_under_two_hundred_pixels_high_is_drawn_in_fewer_triangles_and_keeps_its_shape(string look, string clip)
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var start = GraphicsDevice.Current!.Counts;
+        using var small = Bust(rig, look, clip, 180, 160);
+        var middle = GraphicsDevice.Current.Counts;
+        using var large = Bust(rig, look, clip, 270, 240);
+        var end = GraphicsDevice.Current.Counts;
+
+        var (smallTriangles, largeTriangles) = (middle.Triangles - start.Triangles, end.Triangles - middle.Triangles);
+        Assert.Equal(end.Draws - middle.Draws, middle.Draws - start.Draws);
+        Assert.True(smallTriangles * 4 < largeTriangles * 3, $"{smallTriangles} triangles at 180x160, {largeTriangles} at 270x240");
+        Assert.True(smallTriangles * 2 > largeTriangles, $"{smallTriangles} triangles at 180x160, {largeTriangles} at 270x240");
+
+        using var scaled = small.Resize(new SKImageInfo(large.Width, large.Height), SKSamplingOptions.Default);
+        bool Covered(SKColor pixel) => pixel.Alpha >= 128;
+        var covered = large.Pixels.Count(Covered);
+        var differing = large.Pixels.Zip(scaled.Pixels).Count(pair => Covered(pair.First) != Covered(pair.Second));
+        Assert.True(differing * 20 < covered, $"{differing} of the {covered} covered pixels differ in cover");
+        Assert.Empty(rig.Host.Errors);
+    }
+
     private static SKBitmap Bust(
         GuiRig rig, string look, string clip, int width = (int)Studio.BustWidth, int height = (int)Studio.BustHeight,
         bool aroundTheCamera = false)
