@@ -8,6 +8,13 @@ namespace Velloran.Gui.Tests.Avatars;
 
 public sealed class FigureEdgesTests
 {
+    /// <summary>Long straight hair over a dress, and an afro of curls: the outlines that stair most.</summary>
+    public static TheoryData<string, string> TwoLooks => new()
+    {
+        { "body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01" },
+        { "body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1" },
+    };
+
     /// <summary>
     /// Seated figures at the seats' size, drawn as the game draws them: where their outlines against the empty background stair,
     /// they step through part cover (pixels as many as a quarter of the outline's length at least), where a driver without
@@ -68,8 +75,7 @@ public sealed class FigureEdgesTests
     /// camera, which it sees only from inside and so draws nothing of, leaves where the scene reaches unknown, which smooths all.
     /// </summary>
     [Theory]
-    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
-    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    [MemberData(nameof(TwoLooks))]
     public void Outlines_are_smoothed_over_the_figure_alone_and_come_out_as_over_the_whole_picture(string look, string clip)
     {
         using var rig = new GuiRig();
@@ -95,8 +101,7 @@ public sealed class FigureEdgesTests
     /// pixels but for a few along the edge.
     /// </summary>
     [Theory]
-    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
-    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    [MemberData(nameof(TwoLooks))]
     public void A_seat_s_figure_under_two_hundred_pixels_high_is_drawn_in_fewer_triangles_and_keeps_its_shape(string look, string clip)
     {
         using var rig = new GuiRig();
