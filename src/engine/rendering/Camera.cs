@@ -29,9 +29,20 @@ public sealed class Camera : Component
     /// <summary>Whether the picture is drawn small: no more than this many pixels high, where meshes show their simpler shapes.</summary>
     internal const int SmallPicture = 400;
 
+    /// <summary>
+    /// A picture no more than this many pixels high, such as a seat's in a window of 1280 by 720, shows the simpler shapes' own
+    /// simpler shapes: there even those would give most triangles a pixel or less.
+    /// </summary>
+    internal const int SmallerPicture = 200;
+
     internal static bool IsSmall(float pixelsHigh) => pixelsHigh <= SmallPicture;
 
-    internal bool DrawsSmall => Target is { } target && IsSmall(target.Height * Viewport.Height);
+    /// <summary>How many steps simpler than in full the meshes of a picture so many pixels high are drawn.</summary>
+    internal static int Simplification(float pixelsHigh) => pixelsHigh <= SmallerPicture ? 2 : IsSmall(pixelsHigh) ? 1 : 0;
+
+    internal bool DrawsSmall => IsSmall(PixelsHigh);
+
+    internal float PixelsHigh => Target is { } target ? target.Height * Viewport.Height : float.PositiveInfinity;
 
     /// <summary>The part of the target that is drawn, in fractions from its lower left corner. The rest is kept.</summary>
     public Rect Viewport { get; set; } = Rect.Unit;

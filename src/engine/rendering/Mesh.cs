@@ -48,6 +48,15 @@ public sealed class Mesh : EngineObject
     /// <summary>What is drawn where the mesh is drawn small: the simpler mesh, or this one where it has none.</summary>
     internal Mesh Small => _small ??= Simpler?.Invoke() ?? this;
 
+    /// <summary>The simpler mesh so many steps down, as far as there are simpler ones.</summary>
+    internal Mesh Simplified(int steps)
+    {
+        var mesh = this;
+        for (var step = 0; step < steps; step++)
+            mesh = mesh.Small;
+        return mesh;
+    }
+
     /// <summary>Whether its vertices and triangles are in memory: a mesh modelled on demand has none until they are read.</summary>
     internal bool IsModelled => _model is null;
 

@@ -174,12 +174,14 @@ public sealed class MeshBuilder
         };
 
     /// <summary>
-    /// A mesh of the shapes that has, for the pictures in which it is drawn small, the same shapes in fewer triangles. Each is modelled
-    /// when first read, so that what is only ever drawn small is never modelled in full.
+    /// A mesh of the shapes that has, for the pictures in which it is drawn small, the same shapes in fewer triangles, and for the
+    /// smaller pictures still, in fewer again. Each is modelled when first read, so that what is only ever drawn small is never
+    /// modelled in full.
     /// </summary>
     /// <param name="smallDetail">The <see cref="Detail"/> of the smaller one.</param>
-    public static Mesh Model(Action<MeshBuilder> model, float smallDetail, IReadOnlyList<Matrix4x4>? bindPoses = null,
-        params BlendShape[] shapes)
+    /// <param name="smallerDetail">The <see cref="Detail"/> of the smallest one; the smaller one's own where it is no less.</param>
+    public static Mesh Model(Action<MeshBuilder> model, float smallDetail, float smallerDetail,
+        IReadOnlyList<Matrix4x4>? bindPoses = null, params BlendShape[] shapes)
     {
         Mesh.Modelled At(float detail)
         {
@@ -188,12 +190,11 @@ public sealed class MeshBuilder
             return builder.Shapes();
         }
 
-        return new Mesh(() => At(1))
-        {
-            BindPoses = bindPoses ?? [],
-            BlendShapes = shapes,
-            Simpler = () => new Mesh(() => At(smallDetail)) { BindPoses = bindPoses ?? [], BlendShapes = shapes },
-        };
+        Mesh Level(float detail, Func<Mesh>? simpler) =>
+            new(() => At(detail)) { BindPoses = bindPoses ?? [], BlendShapes = shapes, Simpler = simpler };
+
+        Func<Mesh>? smallest = smallerDetail < smallDetail ? () => Level(smallerDetail, null) : null;
+        return Level(1, () => Level(smallDetail, smallest));
     }
 
     private Mesh.Modelled Shapes() => new([.. _vertices], [.. _oneSided, .. _twoSided], _oneSided.Count / 3);

@@ -13,10 +13,10 @@ public class MeshRenderer(Mesh? mesh = null, Material? material = null) : Compon
     internal virtual Mesh? ShownMesh => Mesh;
 
     /// <summary>What a camera sees of the mesh: its simpler shapes in a picture that is drawn small.</summary>
-    internal Mesh? MeshFor(Camera camera) => camera.DrawsSmall ? ShownMesh?.Small : ShownMesh;
+    internal Mesh? MeshFor(Camera camera) => MeshFor(camera.PixelsHigh);
 
     /// <summary>What a picture so many pixels high shows of the mesh, whether or not its camera has been given the picture yet.</summary>
-    internal Mesh? MeshFor(float pixelsHigh) => Camera.IsSmall(pixelsHigh) ? ShownMesh?.Small : ShownMesh;
+    internal Mesh? MeshFor(float pixelsHigh) => ShownMesh?.Simplified(Camera.Simplification(pixelsHigh));
 
     /// <summary>Writes the matrices from the mesh's space to the world, one for each bone, and returns how many.</summary>
     internal virtual int Place(Span<Matrix4x4> matrices)

@@ -60,27 +60,38 @@ public sealed class MeshBuilderTests
 
     /// <summary>
     /// A figure's part drawn small, into a picture a seat's size, is drawn from the same shapes cut into half the columns and rows:
-    /// a quarter of the triangles, reaching as far, as closed as before and dressed by the same blend shapes. A picture the
-    /// profile's size draws the part itself.
+    /// a quarter of the triangles, reaching as far, as closed as before and dressed by the same blend shapes. A seat's picture in a
+    /// window of 1280 by 720, under 200 pixels high, draws them cut finer still, and a picture the profile's size draws the part
+    /// itself.
     /// </summary>
     [Fact]
     public void A_mesh_drawn_small_has_the_same_shapes_in_fewer_triangles()
     {
         var swell = new BlendShape("swell", point => point * 1.5f);
         var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24).Tube(12, (0, 0, 0, 0.05f), (0, 0.8f, 0, 0.04f)),
-            smallDetail: 0.5f, shapes: swell);
-        var small = part.Small;
+            smallDetail: 0.5f, smallerDetail: 0.35f, shapes: swell);
+        var (small, smaller) = (part.Small, part.Small.Small);
         Assert.InRange(small.Triangles.Length, part.Triangles.Length / 5, part.Triangles.Length / 3);
-        Assert.Equal(part.OneSided * small.Triangles.Length / part.Triangles.Length, small.OneSided, tolerance: 1);
-        Assert.Equal(Reach(part), Reach(small), tolerance: 0.01f);
+        Assert.InRange(smaller.Triangles.Length, small.Triangles.Length / 3, small.Triangles.Length * 2 / 3);
+        foreach (var simpler in new[] { small, smaller })
+        {
+            Assert.Equal(part.OneSided * simpler.Triangles.Length / part.Triangles.Length, simpler.OneSided, tolerance: 1);
+            Assert.Equal(Reach(part), Reach(simpler), tolerance: 0.01f);
+        }
 
-        var swollen = part.Deformed([BlendShape.FullWeight]).Small;
-        Assert.Equal(small.Triangles.Length, swollen.Triangles.Length);
-        Assert.Equal(1.5f * Reach(small), Reach(swollen), tolerance: 0.01f);
+        var swollen = part.Deformed([BlendShape.FullWeight]);
+        Assert.Equal(small.Triangles.Length, swollen.Small.Triangles.Length);
+        Assert.Equal(smaller.Triangles.Length, swollen.Small.Small.Triangles.Length);
+        Assert.Equal(1.5f * Reach(smaller), Reach(swollen.Small.Small), tolerance: 0.01f);
 
         var renderer = new MeshRenderer(part);
+        Assert.Same(smaller, renderer.MeshFor(new Camera { Target = new RenderTexture(180, 160) }));
         Assert.Same(small, renderer.MeshFor(new Camera { Target = new RenderTexture(270, 240) }));
         Assert.Same(part, renderer.MeshFor(new Camera { Target = new RenderTexture(960, 1080) }));
+        Assert.Same(smaller, renderer.MeshFor(160));
+
+        var once = MeshBuilder.Model(mesh => mesh.Ball(default, 0.2f), smallDetail: 0.5f, smallerDetail: 0.5f);
+        Assert.Same(once.Small, once.Small.Small);
 
         static float Reach(Mesh mesh) => mesh.Vertices.ToArray().Max(vertex => vertex.Position.Length());
     }
@@ -94,7 +105,8 @@ public sealed class MeshBuilderTests
     public void A_mesh_drawn_small_models_and_bakes_nothing_in_full()
     {
         var swell = new BlendShape("swell", point => point * 1.5f);
-        var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24), smallDetail: 0.5f, shapes: swell);
+        var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24), smallDetail: 0.5f, smallerDetail: 0.35f,
+            shapes: swell);
         var renderer = new SkinnedMeshRenderer(part);
         var (seat, stage) = (new Camera { Target = new RenderTexture(270, 240) }, new Camera { Target = new RenderTexture(960, 1080) });
         Assert.False(part.IsModelled);

@@ -8,6 +8,13 @@ namespace Velloran.Gui.Tests.Avatars;
 
 public sealed class FigureEdgesTests
 {
+    /// <summary>Long straight hair over a dress, and an afro of curls: the outlines that stair most.</summary>
+    public static TheoryData<string, string> TwoLooks => new()
+    {
+        { "body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01" },
+        { "body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1" },
+    };
+
     /// <summary>
     /// Seated figures at the seats' size, drawn as the game draws them: where their outlines against the empty background stair,
     /// they step through part cover (pixels as many as a quarter of the outline's length at least), where a driver without
@@ -68,8 +75,7 @@ public sealed class FigureEdgesTests
     /// camera, which it sees only from inside and so draws nothing of, leaves where the scene reaches unknown, which smooths all.
     /// </summary>
     [Theory]
-    [InlineData("body_female face_ada hair_long outfit_dress cloth_crimson makeup_lipstick", "sit_idle_01")]
-    [InlineData("body_male face_dante hair_afro outfit_tee skin_cocoa hair_dye_black beard_goatee", "win_1")]
+    [MemberData(nameof(TwoLooks))]
     public void Outlines_are_smoothed_over_the_figure_alone_and_come_out_as_over_the_whole_picture(string look, string clip)
     {
         using var rig = new GuiRig();
@@ -86,6 +92,36 @@ public sealed class FigureEdgesTests
         var differing = alone.Pixels.Zip(whole.Pixels).Count(pair => pair.First != pair.Second);
         Assert.True(differing == 0, $"{differing} pixels differ from the picture smoothed whole");
         Assert.Contains(alone.Pixels, pixel => pixel.Alpha is > 0 and < 255);
+        Assert.Empty(rig.Host.Errors);
+    }
+
+    /// <summary>
+    /// A seat's figure in a window of 1280 by 720, under 200 pixels high, is drawn in about two thirds of the triangles of the same
+    /// figure at 1920 by 1080 and in as many draws, and keeps its shape: its outline, scaled to the larger picture, covers the same
+    /// pixels but for a few along the edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TwoLooks))]
+    public void A_seat_s_figure_under_two_hundred_pixels_high_is_drawn_in_fewer_triangles_and_keeps_its_shape(string look, string clip)
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var start = GraphicsDevice.Current!.Counts;
+        using var small = Bust(rig, look, clip, 180, 160);
+        var middle = GraphicsDevice.Current.Counts;
+        using var large = Bust(rig, look, clip, 270, 240);
+        var end = GraphicsDevice.Current.Counts;
+
+        var (smallTriangles, largeTriangles) = (middle.Triangles - start.Triangles, end.Triangles - middle.Triangles);
+        Assert.Equal(end.Draws - middle.Draws, middle.Draws - start.Draws);
+        Assert.True(smallTriangles * 4 < largeTriangles * 3, $"{smallTriangles} triangles at 180x160, {largeTriangles} at 270x240");
+        Assert.True(smallTriangles * 2 > largeTriangles, $"{smallTriangles} triangles at 180x160, {largeTriangles} at 270x240");
+
+        using var scaled = small.Resize(new SKImageInfo(large.Width, large.Height), SKSamplingOptions.Default);
+        bool Covered(SKColor pixel) => pixel.Alpha >= 128;
+        var covered = large.Pixels.Count(Covered);
+        var differing = large.Pixels.Zip(scaled.Pixels).Count(pair => Covered(pair.First) != Covered(pair.Second));
+        Assert.True(differing * 20 < covered, $"{differing} of the {covered} covered pixels differ in cover");
         Assert.Empty(rig.Host.Errors);
     }
 

@@ -7,8 +7,9 @@ namespace Velloran.Views.Avatars.Wardrobe;
 /// <summary>The shapes of a part that share one material. They are modelled when first worn, once for all wearers.</summary>
 internal sealed class Layer(Material material, MaterialSlotType? surface, Action<MeshBuilder> model, params BlendShape[] shapes)
 {
-    // At a seat's size a figure is a few hundred pixels high, and most of its triangles would cover a pixel or less.
-    private const float SmallDetail = 0.5f;
+    // At a seat's size a figure is a few hundred pixels high, and most of its triangles would cover a pixel or less; in a window
+    // of 1280 by 720 it is under two hundred, and most of those left would still.
+    private const float SmallDetail = 0.5f, SmallerDetail = 0.4f;
 
     private static readonly Material Cloth = Finish.Lit(Color.White);
     private static readonly Material Varnish = Finish.Lit(Color.White, gloss: 0.7f, rim: 0.4f);
@@ -30,5 +31,5 @@ internal sealed class Layer(Material material, MaterialSlotType? surface, Action
 
     public MeshRenderer Rigid() => new(Mesh, material);
 
-    private Mesh Model() => MeshBuilder.Model(model, SmallDetail, Rig.BindPoses, shapes);
+    private Mesh Model() => MeshBuilder.Model(model, SmallDetail, SmallerDetail, Rig.BindPoses, shapes);
 }
