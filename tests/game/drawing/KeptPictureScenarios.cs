@@ -4,6 +4,12 @@ using Silk.NET.OpenGL;
 using SkiaSharp;
 using Velloran.Core.Application.QuickSeat;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Application.Quests;
+using Velloran.Engine.Developer;
+using Velloran.Core.Model.Fallbacks;
+using Velloran.Gui.Economy.Quests;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Lobby.Tiles.Quests;
 using Velloran.Server.Bots;
 using Velloran.TestSupport;
 using Velloran.Engine.Animation;
@@ -238,6 +244,48 @@ public sealed class KeptPictureScenarios
         Assert.True(steps >= 10, $"the ring stepped {steps} times in three seconds");
         Assert.True(large <= 2, $"{large} of {steps} steps of the ring drew over a third of the ring's box of {whole} pixels");
         kept.AssertFresh($"{steps} steps of the ring {where}");
+    }
+
+    // The glow behind a collected quest reward swells and goes. Left open, the popup then paints nothing where the glow stands,
+    // where a glow that looped painted a box wider than the popup fifteen times a second for as long as it stayed open.
+    [Fact]
+    public void The_glow_of_a_collected_quest_reward_plays_and_goes_and_the_popup_left_open_paints_nothing()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        game.WaitFor<QuestsLobbyElementAbstract>();
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("quest.progress 1 hands 5"), console.History[^1].Text);
+        game.WaitUntil(() => game.Get<QuestBlockService>().TryGetBlockWithRewards(out _));
+        game.Wait(2);
+        if (!game.Shows<QuestBlockPopupPresenter>())
+            game.Get<IFallbackPopupService>().OpenPopup<ParametricPopup<string>, string>(null, QuestFallbacks.MainPopup, "daily_group");
+        var popup = game.WaitFor<QuestBlockPopupPresenter>();
+        game.WaitUntil(() => game.Server.IsQuestPaid(game.Me));
+        var glow = popup._winParticles!.Node;
+        Assert.True(game.Host.IsShown(glow), "the collected reward shows no glow");
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        using var kept = new KeptPicture();
+        game.Wait(0.3);
+        game.Screenshot("economy/quest-won-glow");
+        var box = glow.Rect.ScreenBounds;
+        Assert.InRange(PaintedOver(game, box, frames: 60), 8, 60);
+
+        game.Wait(5);
+        game.Screenshot("economy/quest-won-after-the-glow");
+        Assert.InRange(PaintedOver(game, box, frames: 120), 0, 2);
+        kept.AssertFresh("the quest popup after its glow");
+    }
+
+    private static int PaintedOver(Game game, Rect box, int frames)
+    {
+        var painted = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            game.Host.Step();
+            painted += UiRenderer.HasNewPicture && UiRenderer.Redrawn.Any(piece =>
+                piece.Right > box.Min.X && piece.Left < box.Max.X && piece.Bottom > box.Min.Y && piece.Top < box.Max.Y) ? 1 : 0;
+        }
+        return painted;
     }
 
     // The slot machine's tile swells for its free spins once in eight seconds, a loop of this many frames.

@@ -9,6 +9,14 @@ internal sealed class QuestPopupViews : ViewList
 {
     private const float TabWidth = 520, TabHeight = 150, ContentHeight = 320;
 
+    /// <summary>
+    /// The glow behind a collected reward, each time it is shown: it swells and dims twice and goes. Wider than the popup, it
+    /// would cost as much as the table under it in every step for as long as the popup is left open.
+    /// </summary>
+    internal static AnimationClip WinGlow { get; } = new AnimationClip("quest-win-glow", 4.2f) { StepsPerSecond = Motions.AttentionSteps }
+        .Fade(new Curve((0, 0), (0.1f, 1, Ease.Out), (0.32f, 0.45f, Ease.Sine), (0.55f, 1, Ease.Sine), (0.77f, 0.45f, Ease.Sine),
+            (1, 0, Ease.In)));
+
     public QuestPopupViews() : base(BundleGroup.Economy)
     {
         View("quest_popup_block", Popup);
@@ -32,7 +40,7 @@ internal sealed class QuestPopupViews : ViewList
         var rules = Kit.Button(Tone.Quiet, out var rulesButton, Kit.Text(out var rulesLabel, Style.Body.Bold)).Width(280);
         (popup._playLabel, popup._rulesLabel, popup._playButton, popup._rulesButton) = (playLabel, rulesLabel, playButton, rulesButton);
         var sparkle = Make.Image(Surfaces.Glow, Theme.Gold.WithAlpha(0.5f)).NoHits().Floating().Fill(new Insets(-60, -60, -60, -60))
-            .Loops(Motions.Blink).View(out var particles);
+            .With(new StateAnimator().State(WinGlow.Name, WinGlow, then: "Still").State("Still")).View(out var particles);
         popup._winParticles = particles;
         var window = Kit.Popup(1180, "daily_quests.title", out var close,
             Make.Box("Create").Size(1, 1).Layer(out popup._createRoot).Hidden(),
