@@ -261,7 +261,7 @@ public sealed class UnaskedPopupScenarios
             if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
             {
                 game.Screenshot($"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
-                Assert.Fail($"{top.GetType().Name} is back over the table between hands {hands.Count - 1} and {hands.Count}");
+                Assert.Fail($"{top.GetType().Name} is back over the table after the player's hand {hands.Count}");
             }
             if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
                 (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
