@@ -224,17 +224,17 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
     }
 
-    // A popup released in a hand the player has folded waits for that hand's end; one that came between hands steps aside for the
-    // next hand dealt to the player, their turn and what follows their fold, and comes back once that hand is over. The scratch
-    // cards, which close for a turn to open again after it, are not closed for a turn that they already keep out of sight of:
-    // opened again in the hand, they would come back over it.
+    // A new league is told, or the scratch cards come, between two hands of a player who plays on. The popup steps aside as the
+    // next hand is dealt, and while the player plays hand after hand it does not come back in the few seconds between them, where
+    // a press meant for the table would close it unseen and reach the table too: frame by frame through the next gaps nothing
+    // that came unasked is in sight. It comes back once the player stands up and has had the time to take a seat again.
     [Theory]
     [InlineData("league")]
     [InlineData("scratch cards")]
-    public void A_popup_that_opened_unasked_steps_aside_for_a_hand_dealt_to_the_player_and_comes_back_after_it(string what)
+    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_comes_back_once_they_stand_up(string what)
     {
         using var game = Game.Seated();
-        var tables = game.Get<GameService>();
+        var (tables, guard, popups) = (game.Get<GameService>(), game.Get<UnaskedPopupGuard>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
@@ -251,18 +251,34 @@ public sealed class UnaskedPopupScenarios
             return Shown();
         }, 30, "the popup comes between hands");
 
-        game.WaitUntil(() => tables.MyPlayer is { MoveStarted: true }, 60, "the player's turn in the next hand");
-        game.Wait(1);
-        if (what == "league")
-            game.Screenshot("popups/unasked-aside-for-turn");
-        Assert.False(Shown());
-        game.ClickText("Fold");
-        var hand = tables.HasSession ? tables.Session : null;
+        game.WaitUntil(() => tables.HasSession && tables.Session != folded && tables.Session.MyPlayer is not null, 30, "the next hand");
+        var hands = new List<PokerSession>();
+        var shot = false;
         game.WaitUntil(() =>
         {
-            Assert.False(Shown() && hand is { Completed: false }, "the popup is back in the hand the player folded");
-            return Shown();
-        }, 30, "the popup is back once the hand is over");
+            if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
+                hands.Add(hand);
+            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+            {
+                game.Screenshot($"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
+                Assert.Fail($"{top.GetType().Name} is back over the table after the player's hand {hands.Count}");
+            }
+            if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
+                (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
+            if (!game.IsMyTurn)
+                return false;
+            game.ClickText("Fold");
+            return hands.Count >= 4;
+        }, 180, "three more hands dealt to the player");
+        Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
+            "the popup was dropped rather than held");
+
+        game.Click("Menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
+        game.WaitUntil(Shown, 40, "the popup is back once the player stands up");
+        if (what == "league")
+            game.Screenshot("popups/unasked-back-after-standing-up");
     }
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
@@ -359,8 +375,8 @@ public sealed class UnaskedPopupScenarios
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the player takes a break and
     // presses "I'm back" as a hand is played without them. Frame by frame, nothing that came unasked lies over the table while
-    // that hand runs, nor over the deal of theirs that follows it, nor their first turn, nor the rest of that hand; it comes back
-    // once that hand is over.
+    // that hand runs, nor over the deal of theirs that follows it, nor their first turn, nor the rest of that hand, nor between
+    // the hands they play after it; it comes back once they stand up.
     [Fact]
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
@@ -397,13 +413,18 @@ public sealed class UnaskedPopupScenarios
             return game.IsMyTurn;
         }, 120, "the player's turn in the next hand");
 
+        // Back in play, the player plays on: the advert waits until they stand up.
         game.ClickText("Fold");
         var hand = tables.Session;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand the player folded");
-            return game.Shows<AvatarAdsPopupPresenter>();
-        }, 30, "the advert comes back once the hand is over");
+        game.WaitUntil(() => hand.Completed, 30, "the hand is over");
+        game.Wait(1);
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back between the hands of a player who plays on");
+        game.WaitUntil(() => game.IsMyTurn, 60, "the player's turn in the next hand");
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 40, "the advert comes back once the player stands up");
     }
 
     // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come

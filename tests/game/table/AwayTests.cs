@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
@@ -166,6 +167,45 @@ public sealed class AwayTests
         Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - SeenLate,
             $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
+    }
+
+    // The tour's case: the stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table
+    // gives the seat up after its time. The buy-in goes and the player is told why; one who turns the chips down by its close
+    // button stands up by their own choice, and is told nothing.
+    [Theory]
+    [InlineData("waits")]
+    [InlineData("turns it down")]
+    public void A_player_whose_stack_is_gone_is_told_when_the_table_gives_the_seat_up(string then)
+    {
+        using var game = Game.Seated();
+        var tables = game.Get<GameService>();
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitFor<CommonBuyInPopupPresenter>(60);
+        var told = game.Text(RebuyService.SeatGivenUpKey);
+        if (then == "turns it down")
+        {
+            game.Wait(1);
+            game.Click("Close");
+        }
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.ShowsText(told), "the word comes while the seat is still held");
+            return tables.MyUser is null;
+        }, 45, "the seat is given up");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the buy-in stays for a seat that is gone");
+        if (then == "turns it down")
+        {
+            game.Wait(2);
+            Assert.False(game.ShowsText(told), "the player who turned the chips down is told that the seat was given up");
+            return;
+        }
+        game.WaitUntil(() => game.ShowsText(told), 5, "the player is told that the seat was given up");
+        game.Screenshot("table/bust-seat-given-up");
     }
 
     // The tour's case: "A new league!" opened between hands and stepped aside for the next, in which the player went all in and

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Storage.Legacy;
@@ -23,7 +24,9 @@ public sealed class RebuyService(
     ITableDataProvider dataProvider,
     IUserCurrencyService currencyService,
     ISingletonRepository<PokerSession> sessionRepo,
-    ISingletonRepository<SitProcess> sitProcessRepo)
+    ISingletonRepository<SitProcess> sitProcessRepo,
+    BannersService banners,
+    IDateProvider dates)
     : ApplicationService(messagesBus),
         IApplicationMessageHandler<SitStateChanged>,
         IApplicationMessageHandler<ManualRebuyRequested>,
@@ -53,6 +56,14 @@ public sealed class RebuyService(
     private readonly IGameDefinitionProvider _definitionProvider = definitionProvider.NotNull();
     private readonly ITableDataProvider _dataProvider = dataProvider.NotNull();
     private readonly IUserCurrencyService _currencyService = currencyService.NotNull();
+    private readonly BannersService _banners = banners.NotNull();
+    private readonly IDateProvider _dates = dates.NotNull();
+
+    // The stack is gone and the player was asked to bring chips: the server holds the seat for a while, then gives it up.
+    private bool _askedForChips;
+
+    /// <summary>The word that the seat of a player whose stack was gone was given up while they chose what to bring.</summary>
+    public const string SeatGivenUpKey = "table.rebuy.seat_given_up";
 
     static RebuyService() =>
         FastContractResolver.Register(
@@ -96,9 +107,23 @@ public sealed class RebuyService(
     }
 
     public void HandleApplicationMessage(SitStateChanged message) => OnRebuyStateChanged.Invoke();
-    public void HandleApplicationMessage(ManualRebuyRequested message) => OnManualRebuyRequested.Invoke();
+    public void HandleApplicationMessage(ManualRebuyRequested message)
+    {
+        _askedForChips = _tableRepo.TryGetData(out var table) && table.MyUser is { Cash.IsZero: true };
+        OnManualRebuyRequested.Invoke();
+    }
+
     public void HandleApplicationMessage(TableDestroyed message) => Reset();
-    public void HandleApplicationMessage(TableMyUserStandEvent message) => Reset();
+
+    // A seat that the server gives up while the player is still choosing what to bring goes without a word from the table: the
+    // buy-in closes and the chair is empty. The player is told why (the word of an away player's seat is the away service's).
+    public void HandleApplicationMessage(TableMyUserStandEvent message)
+    {
+        var outwaited = _askedForChips && message.Reason == TableStandReason.Default && !message.User.Away;
+        Reset();
+        if (outwaited)
+            _banners.QueueText(_dates, SeatGivenUpKey);
+    }
 
     // The seat is as good as given up once the player asks to go: the hand that is still being shown may end after the server
     // has let the player go, and must not top up a stack that is no longer at the table.
@@ -118,6 +143,7 @@ public sealed class RebuyService(
     {
         if (!message.User.IsMe)
             return;
+        _askedForChips = false;
         using (StartTransaction(_rebuyRepo, out var rebuy))
             rebuy.RebuyCompleted(GetRebuyData());
     }
@@ -154,6 +180,7 @@ public sealed class RebuyService(
 
     private void Reset()
     {
+        _askedForChips = false;
         using (StartTransaction(_rebuyRepo, out var rebuy))
             rebuy.Reset();
     }

@@ -22,13 +22,14 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
-/// one whose seat is gone, until they have had the time to take one; it comes back between hands with no move to make, or once
-/// the player has left the table (a friend's invitation also once the hand of an away player is over: someone waits for its answer,
-/// and it runs out); a popup that the player asks for over it meanwhile (the question whether to leave) shows
-/// alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that stood over
-/// the table as their turn came steps aside in the same way, when the turn is theirs to play (not answered for them, in advance or
-/// because they are away), unless it closes for the turn to open again after it
-/// (<see cref="IReopanable"/>) or stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
+/// one whose seat is gone, until they have had the time to take one; it comes back once the player is out of play (stood up, gone
+/// from the table, or seated where no hand is dealt to them, as at a table that waits for players), not in the short gaps
+/// between the hands of one who plays on (a friend's invitation comes back between hands, and once the hand of an away player is
+/// over: someone waits for its answer, and it runs out); a popup that the player asks for over it meanwhile (the question whether
+/// to leave) shows alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that
+/// stood over the table as their turn came steps aside in the same way, when the turn is theirs to play (not answered for them, in
+/// advance or because they are away), unless it closes for the turn to open again after it (<see cref="IReopanable"/>) or
+/// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
@@ -64,6 +65,9 @@ public sealed class UnaskedPopupGuard(
     // from a break until the next hand's cards come: the conditions keep that, for the placements and for this guard alike.
     private static readonly NotPlayingCondition NotDealtIn = new(validBetweenSessions: true);
 
+    // Seated to be dealt the next hand too: the few seconds between two hands are no pause in the player's play.
+    private static readonly NotPlayingCondition OutOfPlay = new(validBetweenSessions: false);
+
     private readonly IPopupService _popups = popups.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
     private readonly IConditionsTester _conditions = conditions.NotNull();
@@ -72,6 +76,7 @@ public sealed class UnaskedPopupGuard(
     private readonly List<IGUIControl<BasePresenter>> _onlyForTheHand = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
     private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
+    private readonly List<IGUIControl<BasePresenter>> _asideForPlay = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
@@ -247,9 +252,35 @@ public sealed class UnaskedPopupGuard(
 
     // For a player who is away, "I'm back" is the move to make, and what came unasked waits for it, but for what only waits for
     // the hand.
-    private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away) player) =>
-        _unasked.Contains(control) && (player.DealtIn || player.Away && !_onlyForTheHand.Contains(control))
+    // One that stepped aside for a hand waits while the player plays on, hand after hand, rather than coming back in each short
+    // gap between them, under a press that was on its way to the table.
+    private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
+        _unasked.Contains(control) && (player.DealtIn || (player.Away || player.InPlay && _asideForPlay.Contains(control))
+            && !_onlyForTheHand.Contains(control))
         || _asideForTurn.Contains(control);
+
+    // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
+    // from the table, or at one that waits for others to sit down.
+    private (bool DealtIn, bool Away, bool InPlay) Player()
+    {
+        if (_unasked.Count == 0)
+        {
+            _asideForPlay.Clear();
+            return (false, false, false);
+        }
+        var player = (DealtIn: IsDealtIn(), Away: _away.CanResume, InPlay: !_conditions.ValidateCondition(OutOfPlay));
+        if (player.DealtIn)
+        {
+            foreach (var control in _unasked)
+            {
+                if (!_asideForPlay.Contains(control))
+                    _asideForPlay.Add(control);
+            }
+        }
+        else if (!player.InPlay)
+            _asideForPlay.Clear();
+        return player;
+    }
 
     private void KeepMovesClear()
     {
@@ -263,7 +294,8 @@ public sealed class UnaskedPopupGuard(
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
         if (!isMyTurn)
             _asideForTurn.Clear();
-        var player = _unasked.Count > 0 ? (IsDealtIn(), _away.CanResume) : (false, false);
+        _asideForPlay.RemoveAll(control => control.Closed);
+        var player = Player();
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
         var backBeneath = KeepAsideBeneath(top, player);
         var covers = top is not null && IsAside(top, player);
@@ -283,7 +315,7 @@ public sealed class UnaskedPopupGuard(
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
     // stepped aside stays out of sight beneath it until it would come back anyway. True when one beneath came back into sight.
-    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, (bool DealtIn, bool Away) player)
+    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, (bool DealtIn, bool Away, bool InPlay) player)
     {
         var cameBack = false;
         for (var index = _asideBeneath.Count; index-- > 0;)
