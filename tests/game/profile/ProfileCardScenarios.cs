@@ -1,4 +1,4 @@
-using Velloran.Gui.Foundation.Banners;
+using Velloran.Engine;
 using Velloran.Engine.Text;
 using Velloran.Gui.Lobby.Screen;
 
@@ -6,10 +6,12 @@ namespace Velloran.Scenarios.Profile;
 
 public sealed class ProfileCardScenarios
 {
+    // A level reached while the profile is open is news: its toast waits until the profile is put away, rather than lie over the
+    // card's name, level and balances, and the star on the portrait has the new level at once.
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
-    public void A_level_up_toast_keeps_clear_of_the_name_in_the_open_profile(int width, int height)
+    public void A_level_up_toast_waits_for_the_open_profile_and_comes_once_it_is_closed(int width, int height)
     {
         using var game = Game.InLobby();
         game.Host.Resize(width, height);
@@ -18,16 +20,18 @@ public sealed class ProfileCardScenarios
         game.WaitUntil(() => (card = Stage.FindAll<UserProfilePresenter>()
             .SingleOrDefault(each => each._setPresenter is { } set && game.Host.IsShown(set.Node))) is not null);
         game.Server.SetExperience(game.Me, 2_250);
-        game.WaitForText("You have reached level 10!");
+        game.WaitUntil(() => card!._levelLabel!.GetText() == "10", 10, "the portrait's star reads 10");
+        var until = FrameTime.UnscaledElapsed + 3;
+        game.WaitUntil(() =>
+        {
+            Assert.False(game.ShowsText("You have reached level 10!"), "the level's toast lies over the open profile");
+            return FrameTime.UnscaledElapsed >= until;
+        }, 10);
+
+        game.Click("Close");
+        game.WaitForText("You have reached level 10!", 10);
         game.Wait(0.6);
         game.Screenshot($"profile/level-up-{width}");
-        var toast = game.Host.FindText("You have reached level 10!").Node;
-        while (toast.Parent is { } parent && parent.Get<ToastColumn>() is null)
-            toast = parent;
-        var (covering, name) = (toast.Rect.ScreenBounds, card!._nameLabel!.Node.Rect.ScreenBounds);
-        Assert.False(covering.Overlaps(name), $"The toast {covering} covers the name {name}");
-        // The star on the portrait has the new level too.
-        game.WaitUntil(() => card._levelLabel!.GetText() == "10", 5, "the portrait's star reads 10");
     }
 
     // The card shortens from five digits, so that three balances fit; a figure that it gives whole is grouped, as the statistics
