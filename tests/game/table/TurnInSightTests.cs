@@ -93,6 +93,55 @@ public sealed class TurnInSightTests
             Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
     }
 
+    // The tour's cases: the Bank or a player's profile, which stepped aside for the turn, came back over the table the moment the
+    // move was made, over the table menu that the player opened while the move was on its way, and the next press, aimed at the
+    // menu's entry, started the Bank's video advert in the hand, or closed the profile instead of opening the menu. What comes
+    // back by itself waits while the player is busy with what they opened since, and comes back once it is closed.
+    [Theory]
+    [InlineData("bank")]
+    [InlineData("a player's profile")]
+    public void What_stepped_aside_for_the_turn_does_not_come_back_over_the_menu_opened_as_the_move_was_made(string what)
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.Wait(1);
+        Assert.True(isOpen(), $"the {what} opens");
+
+        game.WaitForMyTurn();
+        game.Wait(0.3);
+        var before = moves.Count;
+        game.Click(call);
+        game.Click(game.Host.PointOf(game.Host.Find("SeatMenu/Menu")));
+        game.WaitUntil(() => moves.Count > before, 3, "the click on Call makes the move");
+        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu opens as the move is made");
+        var end = FrameTime.UnscaledElapsed + 1;
+        game.WaitUntil(() => isOpen() || FrameTime.UnscaledElapsed > end, 2, "a moment passes");
+        Assert.False(isOpen(), $"the {what} came back over the menu that the player opened");
+        var under = Raycaster.Top(game.Host.PointOf(game.Host.FindText("Add chips").Node))?.Path;
+        game.Click(game.Host.PointOf(game.Host.FindText("Add chips").Node));
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 3, $"the press on the menu's Add chips opens it (it hit {under})");
+        game.Screenshot($"moves/add-chips-over-the-{what.Replace(' ', '-').Replace("'", "")}-that-waits");
+        Assert.False(isOpen(), $"the {what} came back over Add chips");
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 3, "Escape closes Add chips");
+        game.WaitUntil(() => isOpen() || game.IsMyTurn, 10, $"the {what} comes back once the player is done with what they opened");
+        if (!isOpen())
+        {
+            game.Click(call);
+            game.WaitUntil(isOpen, 10, $"the {what} comes back after the next move");
+        }
+    }
+
     // The shop gives the table back for the turn and comes back after the move where the player left it: the clothes, the item
     // being tried on and how far the items were scrolled, not the first shelf at the top. The shop is opened and the choice made
     // in a turn, which it then stands over and which runs out; it steps aside at the next.
