@@ -12,6 +12,7 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
@@ -118,10 +119,11 @@ public sealed class TurnInSightTests
 
         game.WaitForMyTurn();
         game.Wait(0.3);
+        // A fold, so that the next turn is a hand away.
         var before = moves.Count;
-        game.Click(call);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
         game.Click(game.Host.PointOf(game.Host.Find("SeatMenu/Menu")));
-        game.WaitUntil(() => moves.Count > before, 3, "the click on Call makes the move");
+        game.WaitUntil(() => moves.Count > before, 3, "the click on Fold makes the move");
         game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu opens as the move is made");
         var end = FrameTime.UnscaledElapsed + 1;
         game.WaitUntil(() => isOpen() || FrameTime.UnscaledElapsed > end, 2, "a moment passes");
@@ -129,8 +131,11 @@ public sealed class TurnInSightTests
         var under = Raycaster.Top(game.Host.PointOf(game.Host.FindText("Add chips").Node))?.Path;
         game.Click(game.Host.PointOf(game.Host.FindText("Add chips").Node));
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 3, $"the press on the menu's Add chips opens it (it hit {under})");
+        var still = FrameTime.UnscaledElapsed + UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.5;
+        game.WaitUntil(() => isOpen() || game.IsMyTurn || FrameTime.UnscaledElapsed > still, 5, "the hands have been still");
         game.Screenshot($"moves/add-chips-over-the-{what.Replace(' ', '-').Replace("'", "")}-that-waits");
-        Assert.False(isOpen(), $"the {what} came back over Add chips");
+        Assert.False(isOpen(), $"the {what} came back under Add chips, which the player opened after it stepped aside");
+        Assert.False(game.IsMyTurn, "the next turn came before the hands had been still");
 
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 3, "Escape closes Add chips");

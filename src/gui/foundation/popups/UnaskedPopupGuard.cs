@@ -302,8 +302,9 @@ public sealed class UnaskedPopupGuard(
         if (!isMyTurn)
             TurnOver();
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
+        // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
-        if (_waitingToComeBack.Count > 0 && MayComeBack())
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && MayComeBack())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
