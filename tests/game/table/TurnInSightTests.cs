@@ -345,8 +345,8 @@ public sealed class TurnInSightTests
 
     // The tour's case: "Leave the table?" stood over the moves while the turn ran out; the hand folded on time, and "Keep playing"
     // then left the player away. The question, put between turns or in the turn, stays in sight with the moves beneath it: a
-    // click on Call makes the move and answers that the player stays. A player whom the turns ran out on while the question was
-    // open, and who answers "Keep playing", plays on.
+    // click on Call makes the move and nothing else, and the question stays open for the player to answer. A player whom the
+    // turns ran out on while the question was open, and who answers "Keep playing", plays on.
     [Theory]
     [InlineData("between turns")]
     [InlineData("in the turn")]
@@ -390,7 +390,8 @@ public sealed class TurnInSightTests
             game.Click(call);
             game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");
             Assert.IsNotType<FoldMove>(moves[^1]);
-            Assert.False(game.ShowsText(title), "the question stays after the move");
+            game.Wait(0.5);
+            Assert.True(game.ShowsText(title), "the press on Call also answered the question");
         }
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.True(away.CanLeave, "the player is left away");
