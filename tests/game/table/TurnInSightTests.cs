@@ -47,19 +47,7 @@ public sealed class TurnInSightTests
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
-        var menu = game.WaitFor<TableMenuPresenter>();
-        var moves = new List<AbstractMove>();
-        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        game.WaitForMyTurn();
-        game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
-        game.Click(call);
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
-
-        var (open, isOpen) = Opening(game, menu, what);
-        open();
-        game.Wait(1);
-        Assert.True(isOpen(), $"the {what} opens");
+        var (_, moves, call, isOpen) = OpenBetweenTurns(game, what);
         CurrencyData? set = null;
         if (what == "add chips")
         {
@@ -104,18 +92,7 @@ public sealed class TurnInSightTests
     public void What_stepped_aside_for_the_turn_does_not_come_back_over_the_menu_opened_as_the_move_was_made(string what)
     {
         using var game = Game.Seated();
-        var menu = game.WaitFor<TableMenuPresenter>();
-        var moves = new List<AbstractMove>();
-        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        game.WaitForMyTurn();
-        game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
-        game.Click(call);
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
-        var (open, isOpen) = Opening(game, menu, what);
-        open();
-        game.Wait(1);
-        Assert.True(isOpen(), $"the {what} opens");
+        var (menu, moves, call, isOpen) = OpenBetweenTurns(game, what);
 
         game.WaitForMyTurn();
         game.Wait(0.3);
@@ -326,12 +303,7 @@ public sealed class TurnInSightTests
     public void A_click_on_Call_through_the_shade_of_the_menu_opened_in_the_turn_makes_the_move()
     {
         using var game = Game.Seated();
-        var menu = game.WaitFor<TableMenuPresenter>();
-        var moves = new List<AbstractMove>();
-        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        game.WaitForMyTurn();
-        game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var (menu, moves, call) = AtTheFirstTurn(game);
 
         game.Host.Press(Key.Escape);
         game.Wait(0.5);
@@ -395,6 +367,32 @@ public sealed class TurnInSightTests
         }
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.True(away.CanLeave, "the player is left away");
+    }
+
+    /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
+    private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
+    {
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        return (menu, moves, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+    }
+
+    /// <summary>Makes the first move where Call stands, and opens <paramref name="what"/> while the others act.</summary>
+    private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call, Func<bool> IsOpen) OpenBetweenTurns(
+        Game game, string what)
+    {
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.Wait(1);
+        Assert.True(isOpen(), $"the {what} opens");
+        return (menu, moves, call, isOpen);
     }
 
     private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch
