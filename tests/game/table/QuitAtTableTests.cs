@@ -50,8 +50,8 @@ public sealed class QuitAtTableTests
     }
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
-    // that hand brought it back, dimmed behind the question. The question stands alone over the table; answered by "Keep
-    // playing" or by a click on a move beneath its shade, the advert stays aside for the rest of the hand, and comes back once
+    // that hand brought it back, dimmed behind the question. The question stands alone over the table, also through a click on a
+    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and comes back once
     // that hand is over, as it would have.
     [Theory]
     [InlineData("table.menu.exit", "Keep playing")]
@@ -84,6 +84,10 @@ public sealed class QuitAtTableTests
             var under = Raycaster.Top(fold)?.Path;
             game.Click(fold);
             game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
+
+            // The press made the move and nothing else: the question is the player's to answer.
+            Assert.True(game.ShowsText(game.Text("table.exit.hand.title")), "the click on Fold also answered the question");
+            game.ClickText(game.Text("table.exit.stay"));
         }
         else
         {

@@ -9,6 +9,7 @@ using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
 using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;
 
@@ -228,6 +229,37 @@ public sealed class SeatMenuTests
         Assert.True(back.IsInitialized, $"a press on {aimedAt}'s spot {after} s after Add chips came back closed it");
         Assert.Equal(amount, back._slider.Value);
         game.Screenshot($"moves/add-chips-back-after-the-turn-ran-out-{aimedAt}-{after}");
+    }
+
+    // The tour's case: Add chips came back after the move, and a press on its Continue a moment later, the pointer arriving there
+    // with the press from where the moves had been, bought chips. In its first moment back it takes no press, wherever the
+    // pointer came from: the press was on its way to the table.
+    [Theory]
+    [InlineData(0.3)]
+    [InlineData(0.7)]
+    public void Add_chips_back_after_the_move_takes_no_press_from_a_pointer_on_its_way(double after)
+    {
+        using var game = Game.Seated();
+        var popup = OpenAddChipsBetweenTurns(game);
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        var proceed = game.Host.PointOf(game.Host.FindText("Continue").Node);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        // A fold, so that the next turn is a hand away.
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+
+        var shown = FrameTime.UnscaledElapsed;
+        game.Wait(after);
+        game.Click(proceed);
+        var pressed = FrameTime.UnscaledElapsed - shown;
+        game.Wait(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past the first moment");
+        Assert.True(back.IsInitialized, $"a press on Continue {pressed:F2} s after Add chips came back, the pointer on its way, took it");
+        Assert.Equal(amount, back._slider.Value);
     }
 
     // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.

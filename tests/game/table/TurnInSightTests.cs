@@ -12,6 +12,7 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Social.Profile;
@@ -46,19 +47,7 @@ public sealed class TurnInSightTests
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
     {
         using var game = Game.Seated();
-        var menu = game.WaitFor<TableMenuPresenter>();
-        var moves = new List<AbstractMove>();
-        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        game.WaitForMyTurn();
-        game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
-        game.Click(call);
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
-
-        var (open, isOpen) = Opening(game, menu, what);
-        open();
-        game.Wait(1);
-        Assert.True(isOpen(), $"the {what} opens");
+        var (_, moves, call, isOpen) = OpenBetweenTurns(game, what);
         CurrencyData? set = null;
         if (what == "add chips")
         {
@@ -91,6 +80,48 @@ public sealed class TurnInSightTests
             Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
         if (what == "avatar shop")
             Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
+    }
+
+    // The tour's cases: the Bank or a player's profile, which stepped aside for the turn, came back over the table the moment the
+    // move was made, over the table menu that the player opened while the move was on its way, and the next press, aimed at the
+    // menu's entry, started the Bank's video advert in the hand, or closed the profile instead of opening the menu. What comes
+    // back by itself waits while the player is busy with what they opened since, and comes back once it is closed.
+    [Theory]
+    [InlineData("bank")]
+    [InlineData("a player's profile")]
+    public void What_stepped_aside_for_the_turn_does_not_come_back_over_the_menu_opened_as_the_move_was_made(string what)
+    {
+        using var game = Game.Seated();
+        var (menu, moves, call, isOpen) = OpenBetweenTurns(game, what);
+
+        game.WaitForMyTurn();
+        game.Wait(0.3);
+        // A fold, so that the next turn is a hand away.
+        var before = moves.Count;
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.Click(game.Host.PointOf(game.Host.Find("SeatMenu/Menu")));
+        game.WaitUntil(() => moves.Count > before, 3, "the click on Fold makes the move");
+        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu opens as the move is made");
+        var end = FrameTime.UnscaledElapsed + 1;
+        game.WaitUntil(() => isOpen() || FrameTime.UnscaledElapsed > end, 2, "a moment passes");
+        Assert.False(isOpen(), $"the {what} came back over the menu that the player opened");
+        var under = Raycaster.Top(game.Host.PointOf(game.Host.FindText("Add chips").Node))?.Path;
+        game.Click(game.Host.PointOf(game.Host.FindText("Add chips").Node));
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 3, $"the press on the menu's Add chips opens it (it hit {under})");
+        var still = FrameTime.UnscaledElapsed + UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.5;
+        game.WaitUntil(() => isOpen() || game.IsMyTurn || FrameTime.UnscaledElapsed > still, 5, "the hands have been still");
+        game.Screenshot($"moves/add-chips-over-the-{what.Replace(' ', '-').Replace("'", "")}-that-waits");
+        Assert.False(isOpen(), $"the {what} came back under Add chips, which the player opened after it stepped aside");
+        Assert.False(game.IsMyTurn, "the next turn came before the hands had been still");
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 3, "Escape closes Add chips");
+        game.WaitUntil(() => isOpen() || game.IsMyTurn, 10, $"the {what} comes back once the player is done with what they opened");
+        if (!isOpen())
+        {
+            game.Click(call);
+            game.WaitUntil(isOpen, 10, $"the {what} comes back after the next move");
+        }
     }
 
     // The shop gives the table back for the turn and comes back after the move where the player left it: the clothes, the item
@@ -272,12 +303,7 @@ public sealed class TurnInSightTests
     public void A_click_on_Call_through_the_shade_of_the_menu_opened_in_the_turn_makes_the_move()
     {
         using var game = Game.Seated();
-        var menu = game.WaitFor<TableMenuPresenter>();
-        var moves = new List<AbstractMove>();
-        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        game.WaitForMyTurn();
-        game.Wait(0.5);
-        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var (menu, moves, call) = AtTheFirstTurn(game);
 
         game.Host.Press(Key.Escape);
         game.Wait(0.5);
@@ -291,8 +317,8 @@ public sealed class TurnInSightTests
 
     // The tour's case: "Leave the table?" stood over the moves while the turn ran out; the hand folded on time, and "Keep playing"
     // then left the player away. The question, put between turns or in the turn, stays in sight with the moves beneath it: a
-    // click on Call makes the move and answers that the player stays. A player whom the turns ran out on while the question was
-    // open, and who answers "Keep playing", plays on.
+    // click on Call makes the move and nothing else, and the question stays open for the player to answer. A player whom the
+    // turns ran out on while the question was open, and who answers "Keep playing", plays on.
     [Theory]
     [InlineData("between turns")]
     [InlineData("in the turn")]
@@ -336,10 +362,37 @@ public sealed class TurnInSightTests
             game.Click(call);
             game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");
             Assert.IsNotType<FoldMove>(moves[^1]);
-            Assert.False(game.ShowsText(title), "the question stays after the move");
+            game.Wait(0.5);
+            Assert.True(game.ShowsText(title), "the press on Call also answered the question");
         }
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.True(away.CanLeave, "the player is left away");
+    }
+
+    /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
+    private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
+    {
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        return (menu, moves, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+    }
+
+    /// <summary>Makes the first move where Call stands, and opens <paramref name="what"/> while the others act.</summary>
+    private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call, Func<bool> IsOpen) OpenBetweenTurns(
+        Game game, string what)
+    {
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.Wait(1);
+        Assert.True(isOpen(), $"the {what} opens");
+        return (menu, moves, call, isOpen);
     }
 
     private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch

@@ -28,6 +28,13 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
     /// <summary>Lifts the dimming for a while, or puts it back where the popup wants it; the click catcher stays as it was.</summary>
     internal void Dim(bool dims) => _overlayView.IsVisible = dims && _parameters is { Settings.IsOverlayVisible: true };
 
+    /// <summary>
+    /// Lets presses through to what lies beneath for a while, or catches them again as the popup wants; the dimming is apart.
+    /// </summary>
+    internal void LetThrough(bool through) =>
+        _buttonView.IsVisible = !through && _parameters is { Settings: var settings }
+            && (settings.BlockOverlayInput || settings.CanHandleClick);
+
     /// <summary>Whether a click on it reaches the popup, which then closes or answers it.</summary>
     internal bool ClosesOnClick => _parameters is { Settings.CanHandleClick: true };
 

@@ -30,7 +30,9 @@ namespace Velloran.Gui.Foundation.Popups;
 /// stood over the table as their turn came steps aside in the same way, when the turn is theirs to play (not answered for them, in
 /// advance or because they are away), unless it closes for the turn to open again after it (<see cref="IReopanable"/>) or
 /// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
-/// player had set in it, and it comes back as the move is made. One that the player opens in the turn is theirs to use in it.
+/// player had set in it, and it comes back once the move is made. What comes back by itself waits while the player's hands are at
+/// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
+/// player did wins. One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -59,6 +61,7 @@ public sealed class UnaskedPopupGuard(
     public static readonly TimeSpan FirstMoment = TimeSpan.FromSeconds(1.5);
 
     private static readonly NotMyMoveCondition NotMyMove = new();
+    private static readonly UserInactiveTimeCondition HandsStill = new("back_by_itself", StillBeforeOpening);
     private static readonly NotSeekingASeatCondition NotSeekingASeat = new();
 
     // A hand is the player's from the moment its cards are on their way to its end on the screen, and from a sit-down or a return
@@ -77,6 +80,7 @@ public sealed class UnaskedPopupGuard(
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
     private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForPlay = [];
+    private readonly List<IGUIControl<BasePresenter>> _waitingToComeBack = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
@@ -116,16 +120,26 @@ public sealed class UnaskedPopupGuard(
     /// <summary>
     /// Call when a popup that the player had opened comes back by itself, after it stepped aside for the turn or the hand. It is
     /// the player's, so it never steps aside as unasked; but it comes back where the moves or the table had been a moment before,
-    /// and a press that was on its way to them is not an answer to it. In its first moment a press on its shade does nothing (a
-    /// close would drop what the player had set in it), and one on the popup itself is held back while the pointer rests where it
-    /// was as the popup came back. After a turn that ran out the moment lasts as long as what comes up where the moves were is
-    /// held (<see cref="DecisionDelay.HeldAfterTurnRanOut"/>): the press meant for the move may come well after the turn.
+    /// and a press that was on its way to them is not an answer to it. It stays out of sight until the player's hands are still and
+    /// nothing that they opened since is open. In its first moment in sight a press on its shade does nothing (a close would drop
+    /// what the player had set in it), and nor does one on the popup itself, the pointer at rest or on its way. After a turn that
+    /// ran out the moment lasts as long as what comes up where the moves were is held
+    /// (<see cref="DecisionDelay.HeldAfterTurnRanOut"/>): the press meant for the move may come well after the turn.
     /// </summary>
     public void CameBack(BasePresenter popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
         if (popup.Control is not { Closed: false } control)
             return;
+        if (!_waitingToComeBack.Contains(control))
+            _waitingToComeBack.Add(control);
+        FollowPopups();
+        KeepMovesClear();
+    }
+
+    // In sight again: a press in its first moment was aimed at what lay there a moment before.
+    private void InSightAgain(IGUIControl<BasePresenter> control)
+    {
         HoldBackPresses(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
         (_fresh, _freshCameBack) = (control, true);
     }
@@ -157,16 +171,19 @@ public sealed class UnaskedPopupGuard(
             return;
         foreach (var control in _popups.CurrentPopups)
         {
-            if (control.Presenter is { } popup && !StaysOverMoves(popup) && popup is not IReopanable { CanDestroy: true })
+            // One still waiting to come back is out of sight already, and stays so for the turn, whatever kind it is.
+            if (control.Presenter is { } popup && !StaysOverMoves(popup)
+                && (popup is not IReopanable { CanDestroy: true } || _waitingToComeBack.Contains(control)))
                 _asideForTurn.Add(control);
         }
+        _waitingToComeBack.Clear();
         FollowPopups();
         KeepMovesClear();
     }
 
     public void HandleApplicationMessage(MyMoveFinished message)
     {
-        _asideForTurn.Clear();
+        TurnOver();
         KeepMovesClear();
     }
 
@@ -239,7 +256,9 @@ public sealed class UnaskedPopupGuard(
 
         // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
         // and buys or chooses nothing; one brought there since is the player answering what they see.
-        if (!_delay.IsOver || pointer.Position == _restingSinceSeen)
+        // One that came back by itself stands where the table was: in its first moment a pointer on its way is on its way to the
+        // table, and buys or chooses nothing there either.
+        if (_freshCameBack || !_delay.IsOver || pointer.Position == _restingSinceSeen)
             pointer.IsClickEligible = false;
     }
 
@@ -257,7 +276,24 @@ public sealed class UnaskedPopupGuard(
     private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
         _unasked.Contains(control) && (player.DealtIn || (player.Away || player.InPlay && _asideForPlay.Contains(control))
             && !_onlyForTheHand.Contains(control))
-        || _asideForTurn.Contains(control);
+        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control);
+
+    // What stepped aside for the turn comes back by itself once it is over, but not over what the player has done since.
+    private void TurnOver()
+    {
+        foreach (var control in _asideForTurn)
+        {
+            if (!_waitingToComeBack.Contains(control))
+                _waitingToComeBack.Add(control);
+        }
+        _asideForTurn.Clear();
+    }
+
+    // What comes back by itself waits while the player is at work on something else: a hand on its way to the table, or the
+    // menu, a panel or a list that they opened meanwhile. The latest thing the player did wins, and what came back does not
+    // cover it nor take the press meant for it.
+    private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && !TextPrompt.IsAnyVisible
+        && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
     // from the table, or at one that waits for others to sit down.
@@ -284,32 +320,44 @@ public sealed class UnaskedPopupGuard(
 
     private void KeepMovesClear()
     {
-        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && !_steppedAside)
+        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && _waitingToComeBack.Count == 0
+            && !_steppedAside)
             return;
         _unasked.RemoveAll(control => control.Closed);
         _onlyForTheHand.RemoveAll(control => control.Closed);
         _asideForTurn.RemoveAll(control => control.Closed);
+        _waitingToComeBack.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
         if (!isMyTurn)
-            _asideForTurn.Clear();
+            TurnOver();
         _asideForPlay.RemoveAll(control => control.Closed);
-        var player = Player();
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
+        // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
+        var cameBack = false;
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && MayComeBack())
+        {
+            cameBack = top is not null && _waitingToComeBack.Contains(top);
+            _waitingToComeBack.Clear();
+        }
+        var player = Player();
         var backBeneath = KeepAsideBeneath(top, player);
         var covers = top is not null && IsAside(top, player);
-        if (covers == _steppedAside)
+        var shows = covers != _steppedAside && !covers;
+        if (covers != _steppedAside)
         {
-            if (backBeneath && !covers)
-                HoldBackPresses();
-            return;
+            _steppedAside = covers;
+            layer.Node.SetActive(!covers);
         }
-        _steppedAside = covers;
-        layer.Node.SetActive(!covers);
 
-        // Back after the hand, it is as new to the player as when it first opened.
-        if (!covers)
+        // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
+        // where the table was a moment before.
+        if (covers)
+            return;
+        if (cameBack)
+            InSightAgain(top!);
+        else if (backBeneath || shows)
             HoldBackPresses();
     }
 

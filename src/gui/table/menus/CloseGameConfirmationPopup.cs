@@ -6,8 +6,9 @@ namespace Velloran.Gui.Table.Menus;
 /// <summary>
 /// Asks whether to give up a tournament seat, or the cards of a hand in play. Every way of closing but the confirm button answers
 /// no. It is the player's own choice about the hand, and stays in sight as the turn comes, with the moves in sight beneath it: in
-/// the turn a press on its shade answers no and goes on to what lies beneath, so that a click on a move makes it. A player whom
-/// the turn's time counted away while the question was open, and who answers no, is back, as "I'm back" would have them.
+/// the turn its shade lets presses through to the table, so that a click on a move makes the move and does nothing else, and the
+/// question stays open until the player answers it. A player whom the turn's time counted away while the question was open, and
+/// who answers no, is back, as "I'm back" would have them.
 /// </summary>
 [StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave")]
 public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletionSource<bool>>
@@ -36,9 +37,6 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
     protected override void InitPresenter(UnsafeCompletionSource<bool> answer)
     {
         _awayWhenAsked = _away.CanResume;
-        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
-        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
-        MobileStandaloneInputModule.OnGlobalClick += PassOverShadeInTurn;
         (_toldHoldsCards, _hasRoom) = (null, false);
         Follow();
         _ticker.OnTick -= Follow;
@@ -53,7 +51,6 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
 
     protected override void UninitInternal()
     {
-        MobileStandaloneInputModule.OnGlobalClick -= PassOverShadeInTurn;
         _ticker.OnTick -= Follow;
         InitParams.TrySetValue(false);
         base.UninitInternal();
@@ -65,16 +62,6 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
         if (!_awayWhenAsked && _away.CanResume)
             _away.Resume();
         base.HandleClose();
-    }
-
-    // In the player's turn its shade lies over the moves: a press on it is a move, or a look at the table, and not a leave.
-    private void PassOverShadeInTurn(PointerEvent pointer)
-    {
-        if (!_movesService.CanSelect || _popupService.TopPopup != Control || pointer.Hit is not { } hit || hit.IsWithin(Node)
-            || hit.GetInParents<OverlayPresenter>() is not { ClosesOnClick: true })
-            return;
-        HandleClose();
-        pointer.Hit = Raycaster.Top(pointer.Position);
     }
 
     private void Confirm()
@@ -90,12 +77,18 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
             FollowTheHand();
     }
 
-    // In the player's turn the table shows undimmed beneath it: the moves look as they act, and the turn's time is seen to run.
+    // In the player's turn the table shows undimmed beneath it, and takes the presses: the moves look as they act, the turn's time
+    // is seen to run, and a press on a move, or a look at the table, is that and not an answer to the question.
     private void ClearTheTurn()
     {
         var inTurn = _movesService.CanSelect && _popupService.TopPopup == Control;
         foreach (var node in Node.Parent?.Children ?? [])
-            node.Get<OverlayPresenter>()?.Dim(!inTurn);
+        {
+            if (node.Get<OverlayPresenter>() is not { } shade)
+                continue;
+            shade.Dim(!inTurn);
+            shade.LetThrough(inTurn);
+        }
     }
 
     private void FollowTheHand()
