@@ -51,8 +51,8 @@ public sealed class QuitAtTableTests
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
     // that hand brought it back, dimmed behind the question. The question stands alone over the table, also through a click on a
-    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and comes back once
-    // that hand is over, as it would have.
+    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap
+    // after it, as it would have for a player who plays on.
     [Theory]
     [InlineData("table.menu.exit", "Keep playing")]
     [InlineData("table.menu.stand_up", "Keep playing")]
@@ -98,9 +98,11 @@ public sealed class QuitAtTableTests
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
         game.WaitUntil(() =>
         {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>() && !hand.Completed, "the advert is back in the hand");
-            return game.Shows<AvatarAdsPopupPresenter>();
-        }, 30, "the advert comes back once the hand is over");
+            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back in the hand");
+            return hand.Completed;
+        }, 30, "the hand is over");
+        game.Wait(2);
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back between the hands of a player who plays on");
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
