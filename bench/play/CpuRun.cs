@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime;
 using Newtonsoft.Json.Linq;
 using Velloran.Core.Application.Avatars;
@@ -13,6 +14,7 @@ using Velloran.Gui.Foundation.Loading.Panels;
 using SkiaSharp;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars;
 using Velloran.Gui.Avatars.Profile;
@@ -29,9 +31,10 @@ internal static class CpuRun
 {
     private const double Seconds = 10;
     // A table in play costs what its hands do, which ten seconds of one hand do not tell: a deal, a showdown and a fold each cost
-    // another share. The tables with and without figures are set side by side over about a hand and a half each.
-    private const double PlaySeconds = 30;
-    // The lobby at rest draws the eye to a tile once in eight seconds: over as long as the tables, it sees a few of those.
+    // another share, and from one half minute to the next a table swings by half of its cost. The tables with and without figures
+    // are set side by side over two or three hands each.
+    private const double PlaySeconds = 60;
+    // The lobby at rest draws the eye to a tile once in eight seconds: over half a minute, it sees a few of those.
     private const double RestSeconds = 30;
     // What the lobby runs now and then (the link's ping every few seconds, the tiles' turns, the quests' rotation) is compiled again,
     // optimised, only on its thirtieth call or so, which for work done once in five seconds comes minutes after the lobby opens: the
@@ -40,6 +43,8 @@ internal static class CpuRun
     private const double SettleSeconds = 3;
     // Well within the client's countdown of a turn at a table of the usual pace.
     private const double TurnSeconds = 8;
+    // How long a player at a table in play takes to press, after the turn comes or after a press that was not taken.
+    private const double ThinkingSeconds = 0.6;
     // A screen is measured once the runtime has all but stopped compiling for it: at most this share of a
     // second in each of a few seconds in a row.
     private const double QuietCompiling = 0.002;
@@ -61,7 +66,8 @@ internal static class CpuRun
     private static int _frames, _wholeFrames;
     // The game whose player checks or calls on every turn while its screen is measured.
     private static Scenarios.Game? _playing;
-    private static bool _moved;
+    // When the player's turn began and when the pointer last pressed in it, in the frames' time.
+    private static double _turnBegan = double.NaN, _pressed;
     // The seats' figures of the table measured with them: what draws them, and how many there are.
     private static FrameRun.SeatFigures? _figures;
 
@@ -80,9 +86,9 @@ internal static class CpuRun
         new("signin", "Sign-in screen at rest", SignIn, "10 %", _ => 10),
         new("table.between", "Nine-seat table between hands", TableBetweenHands, "half of drawing it all",
             get => get("table.between.whole") / 2, "table.between"),
-        new("table.play", "Nine-seat table in play, 7 seated, 30 s", screen => TableInPlay(screen, figures: false),
+        new("table.play", "Nine-seat table in play, 60 s", screen => TableInPlay(screen, figures: false),
             "half of drawing it all", get => get("table.play.whole") / 2, "table.play"),
-        new("table3d.play", "Nine-seat table in play, 3D figures, 7 seated, 30 s", screen => TableInPlay(screen, figures: true),
+        new("table3d.play", "Nine-seat table in play, 3D figures, 60 s", screen => TableInPlay(screen, figures: true),
             "2 x the flat table", get => 2 * get("table.play")),
         new("profile.3d", "The profile's 3D view", Profile3D, "25 %", _ => 25),
         new("table.turn", "Table on the player's turn", MyTurn, "a quarter of drawing it all", get => get("table.turn.whole") / 4,
@@ -159,6 +165,7 @@ internal static class CpuRun
         using var game = Scenarios.Game.Seated(bots: 2);
         game.Host.FrameLength = Frame;
         screen.Show();
+        PointerOver();
         // A turn is too short to wait in for the runtime to finish compiling: the hands before it compile what a turn runs.
         for (var hand = 0; hand < WarmingHands; hand++)
             game.CallDown();
@@ -214,15 +221,17 @@ internal static class CpuRun
     }
 
     /// <summary>
-    /// Seated at a nine-seat table with six others who play as they do in the game, each taking a moment to think with their timer
-    /// running: the game itself leaves a seat or two free at the tables that it fills. The player goes along with them at once on
-    /// every turn, so that the table keeps the player's cards in play.
+    /// Seated at a nine-seat table among others who play as they do in the game, each taking a moment to think with their timer
+    /// running, as many as the game seats there: it leaves a seat or two free at the tables that it fills. The player goes along
+    /// with them on every turn, pressing the button with the pointer, so that the table keeps the player's cards in play.
     /// </summary>
     /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
     private static void TableInPlay(GlScreen screen, bool figures)
     {
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 6);
-        game.Server.Bots.Play = BotPlay.Natural;
+        // From the next hand on the server keeps the table as it keeps a player's: as many as it likes to see there, who come and
+        // go between hands and talk at the table.
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (null, BotPlay.Natural);
         if (figures)
             FrameRun.ShowFigures(game, seated: 6);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
@@ -244,13 +253,42 @@ internal static class CpuRun
         CountWholeIfAsked();
     }
 
-    // Once in each turn: the turn lasts until the server has taken the move.
+    // As a player moves: a moment into the turn the pointer goes to the button and presses it, again after a while if the press
+    // was not taken, and stays where it pressed. So the frames pay for a pointer over the window, which the input module aims at
+    // whatever lies under it in every frame, and for what a press sets going, as a player's frames do.
     private static void PlayIfAsked()
     {
-        var due = _playing is { IsMyTurn: true };
-        if (due && !_moved)
-            _playing!.CheckCallOrShow();
-        _moved = due;
+        if (_playing is not { IsMyTurn: true } game)
+        {
+            _turnBegan = double.NaN;
+            return;
+        }
+        var now = FrameTime.UnscaledElapsed;
+        if (double.IsNaN(_turnBegan))
+            (_turnBegan, _pressed) = (now, double.NegativeInfinity);
+        if (now - _turnBegan < ThinkingSeconds || now - _pressed < ThinkingSeconds || !InputFeed.IsIdle
+            || MoveButton(game) is not { } point)
+            return;
+        InputFeed.MoveMouse(point);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        _pressed = now;
+    }
+
+    // Where the pointer presses the button that checks, calls or shows, if one stands where it can be reached.
+    private static Vector2? MoveButton(Scenarios.Game game)
+    {
+        if (game.Host.FindAll("CheckCall").Concat(game.Host.FindAll("Show")).FirstOrDefault() is not { } button)
+            return null;
+        try
+        {
+            return game.Host.PointOf(button);
+        }
+        catch (InvalidOperationException)
+        {
+            // Covered or still coming in: the next look finds it.
+            return null;
+        }
     }
 
     /// <summary>The player's own profile with the avatars taken up: the figure standing and breathing beside the profile's pages.</summary>
@@ -270,6 +308,7 @@ internal static class CpuRun
     {
         game.Host.FrameLength = Frame;
         screen.Show();
+        PointerOver();
         Pace(game, SettleSeconds);
         if (!_settled)
             SettleFirst(game, seconds);
@@ -282,6 +321,14 @@ internal static class CpuRun
         PutWhole(game, what, seconds);
         _drawsWhole = false;
         screen.Hide();
+    }
+
+    // A player's pointer lies over the window, and every frame aims it at what lies under it: where no press has put it, it rests
+    // in the middle.
+    private static void PointerOver()
+    {
+        if (Mouse.Position == Mouse.Outside)
+            InputFeed.MoveMouse(new Vector2(GlScreen.Width, GlScreen.Height) / 2);
     }
 
     /// <summary>
@@ -333,7 +380,7 @@ internal static class CpuRun
     {
         for (var span = 1; ; span++)
         {
-            var (compiling, pictures) = (JitInfo.GetCompilationTime(), _figures?.Pictures);
+            var (compiling, pictures, seated) = (JitInfo.GetCompilationTime(), _figures?.Pictures, Seated());
             var share = Pace(game, seconds);
             var compiled = (JitInfo.GetCompilationTime() - compiling).TotalSeconds / seconds * 100;
             if (span == spans || !Figures.MeasuresCompiling(share, compiled))
@@ -343,12 +390,20 @@ internal static class CpuRun
                 Report.Put($"cpu.{what}.spans", span);
                 if (_figures is { } figures)
                     Report.Put($"cpu.{what}.pictures", figures.PicturesASecondEach(pictures!.Value, seconds));
+                if (seated is { } first && Seated() is { } last)
+                {
+                    Report.Put($"cpu.{what}.seated.first", first);
+                    Report.Put($"cpu.{what}.seated.last", last);
+                }
                 return;
             }
             Console.Error.WriteLine(FormattableString.Invariant(
                 $"{what}: span {span} of {seconds} s compiled {compiled:F2} % of a core in {share:F2}; measured again."));
         }
     }
+
+    // How many sit at the table that the player plays at, the player too; nothing where no table is played.
+    private static int? Seated() => _playing is { } game ? game.Server.StacksAtTableOf(game.Me).Count : null;
 
     /// <summary>
     /// The screen's share of a core drawn whole in every frame, the share of its frames that drew the whole screen, and how many

@@ -94,7 +94,7 @@ internal static class Figures
             $"A bare window alone peaks at {Statistics.Median(starts["bare.peak"]) / 1e6:F0} MB: the runtime, the libraries and the software OpenGL driver."));
         Console.WriteLine("Memory of the hands' process, MB: " + string.Join("; ", ((string[])["seated", "drawn", "tenth", "all"]).Select(step =>
             FormattableString.Invariant($"{step} resident {Get($"mem.{step}.rss") / 1e6:F0} (peak {Get($"mem.{step}.peak") / 1e6:F0}, files {Get($"mem.{step}.files") / 1e6:F0}), managed {Get($"mem.{step}.heap") / 1e6:F0} of {Get($"mem.{step}.committed") / 1e6:F0} committed, pictures on the GPU {Get($"mem.{step}.textures") / 1e6:F0}"))));
-        Console.WriteLine("Processor, share of a core over 10 s (the lobby at rest and the tables in play 30 s) at 60 frames a "
+        Console.WriteLine("Processor, share of a core over 10 s (the lobby at rest 30 s, the tables in play 60 s) at 60 frames a "
             + "second, drawing only what changed against the whole screen in every frame, %: "
             + string.Join(", ", CpuRun.Rows.Select(row => FormattableString.Invariant(
                 $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1} ")
@@ -105,6 +105,8 @@ internal static class Figures
             $"The seats' figures drew, each, {Get("table3d.pictures"):F1} pictures a second in the 3D table's timed hand and ")
             + FormattableString.Invariant(
                 $"{GetCpu("table3d.play.pictures"):F1} in its processor row (at least {SmoothPictures} keep a breath smooth)."));
+        Console.WriteLine($"The tables in play seated {Seated(figures, "table.play")}, with figures "
+            + $"{Seated(figures, "table3d.play")}, the player too, as the game fills a table.");
         Console.WriteLine(FormattableString.Invariant(
             $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ")
             + FormattableString.Invariant($"({Get("covered.draws")} drawn, {figures.GetValueOrDefault("covered.how", "")})."));
@@ -132,6 +134,15 @@ internal static class Figures
         return $", {chosen.Threads} threads as tried ({chosen.Report})";
     }
 
+    /// <summary>How many sat at the table of a processor row at the start and at the end of its measure: "7", or "7 to 8".</summary>
+    internal static string Seated(IReadOnlyDictionary<string, string> figures, string row) =>
+        (figures.GetValueOrDefault($"cpu.{row}.seated.first"), figures.GetValueOrDefault($"cpu.{row}.seated.last")) switch
+        {
+            (null, _) or (_, null) => "not counted",
+            var (first, last) when first == last => first,
+            var (first, last) => $"{first} to {last}",
+        };
+
     /// <summary>
     /// What makes a row of a table with figures unsound: its figures were not drawn while it was measured, so that it measured the
     /// table without them.
@@ -149,13 +160,21 @@ internal static class Figures
 
     private static void Row(string what, string unit, double value, string floorText, double floor, string? unsound = null)
     {
-        var ratio = floor == 0 ? (value == 0 ? 0 : double.PositiveInfinity) : value / floor;
-        var verdict = double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : ratio <= 1 ? "holds" : "MISSED";
+        var (ratio, verdict) = (Ratio(value, floor), Verdict(value, floor, unsound));
         // Without an X server the window rows miss what a player's window pays.
         var where = _where.Length > 0 && !double.IsNaN(value) ? $" ({_where})" : "";
         Console.WriteLine(FormattableString.Invariant(
             $"{what,-46} {value,10:F2} {unit,-6} floor {floor,10:F2} ({floorText}) {ratio,6:F2}  {verdict}{where}"));
     }
+
+    /// <summary>A row's value against its floor; a floor of nothing is held only by nothing.</summary>
+    internal static double Ratio(double value, double floor) =>
+        floor == 0 ? (value == 0 ? 0 : double.PositiveInfinity) : value / floor;
+
+    /// <summary>What a row says of its value: whether it holds to its floor, or why it says nothing of it.</summary>
+    /// <param name="unsound">Why the row did not measure what its name says, if it did not, as the rest of a sentence.</param>
+    internal static string Verdict(double value, double floor, string? unsound = null) =>
+        double.IsNaN(value) ? "not measured" : unsound is not null ? $"UNSOUND{unsound}" : Ratio(value, floor) <= 1 ? "holds" : "MISSED";
 
     /// <summary>From the start of a process to the line in which it says that it is ready, in milliseconds.</summary>
     /// <param name="sections">Gets the figures that the process gives on the way.</param>

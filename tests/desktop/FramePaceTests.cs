@@ -48,17 +48,37 @@ public sealed class FramePaceTests
     }
 
     [Fact]
-    public void What_changes_a_dozen_times_a_second_or_more_keeps_the_display_s_pace_and_a_window_out_of_sight_rests_harder()
+    public void What_changes_in_every_frame_keeps_the_display_s_pace_and_a_window_out_of_sight_rests_harder()
     {
-        // A turn timer that steps twelve times a second, and cards dealt in every frame.
-        double[] timer = [.. Enumerable.Range(0, 120).Select(step => step / 12.0)];
-        var (frames, longest, _) = Run(10, timer);
-        Assert.InRange(frames, 10 * Display - 2, 10 * Display + 2);
-        Assert.True(longest <= 1 / Display + 1e-9, $"a step waited {longest:F3} s");
-
+        // Cards dealt in every frame.
         double[] always = [.. Enumerable.Range(0, 640).Select(frame => frame / 64.0)];
-        Assert.InRange(Run(10, always).Frames, 10 * Display - 2, 10 * Display + 2);
+        var (frames, longest, _) = Run(10, always);
+        Assert.InRange(frames, 10 * Display - 2, 10 * Display + 2);
+        Assert.True(longest <= 1 / Display + 1e-9, $"a change waited {longest:F6} s");
 
         Assert.InRange(Run(10, always, outOfSight: true).Frames, 10 * FramePace.OutOfSightRate - 1, 10 * FramePace.OutOfSightRate + 1);
+    }
+
+    // A turn timer whose ring moves a step twelve times a second draws in one frame of five at the display's pace: half of them
+    // show each step as soon, to the display's frame, and the pointer is still answered at once. A card that starts to slide
+    // meanwhile, changing the picture in every frame, is followed at the display's pace from its second frame.
+    [Fact]
+    public void What_changes_a_step_every_few_frames_runs_half_of_the_display_s_frames_and_shows_each_step_in_the_next()
+    {
+        double[] timer = [.. Enumerable.Range(0, 120).Select(step => step / 12.0)];
+        var (frames, longest, _) = Run(10, timer);
+        var stepping = Display * FramePace.SteppingShare;
+        Assert.InRange(frames, 10 * stepping - 2, 10 * stepping + 5);
+        Assert.True(longest <= 1 / stepping + 1e-9, $"a step waited {longest:F3} s");
+
+        double[] moves = [.. Enumerable.Range(0, 3000).Select(i => 2 + i * 0.001)];
+        var (_, _, waited) = Run(10, timer, moves);
+        Assert.True(waited <= 1 / Display + 1e-9, $"an event waited {waited:F3} s");
+
+        // The card slides from 5 s to 6 s.
+        double[] withCard = [.. timer.Concat(Enumerable.Range(0, 64).Select(frame => 5 + frame / 64.0)).Order()];
+        var (withSlide, slideWaited, _) = Run(10, withCard);
+        Assert.InRange(withSlide - frames, (Display - stepping) * 0.8, Display);
+        Assert.True(slideWaited <= 1 / stepping + 1e-9, $"the slide waited {slideWaited:F3} s");
     }
 }

@@ -33,6 +33,9 @@ public sealed class CameraView : Graphic
         }
     }
 
+    /// <summary>The last picture drawn, which the view shows until the next.</summary>
+    internal RenderTexture? Picture => _texture;
+
     /// <summary>Whether the picture on show is out of date, as of this frame.</summary>
     internal bool WantsPicture()
     {
@@ -112,6 +115,17 @@ public sealed class CameraView : Graphic
             _wantsPicture = false;
         }
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
+    }
+
+    // Out of the tree it keeps no picture, nor the surfaces it was drawn on; back in, it draws one anew. Switched off where it
+    // stands, it keeps the picture for when it is switched on again.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (Node.ActiveInHierarchy)
+            return;
+        Destroy(_texture);
+        _texture = null;
     }
 
     protected override void OnDestroy()

@@ -64,6 +64,16 @@ public sealed class StillCameraView : Graphic
         _stale = true;
     }
 
+    // Out of the tree it keeps no picture, nor the pictures on its scene's surfaces on the card: back in, it draws anew all the
+    // same, and puts them there again as it does.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Destroy(_texture);
+        _texture = null;
+        ForgetSurfaces();
+    }
+
     protected override void Draw(Painter painter, Color tint)
     {
         if (GraphicsDevice.Current is null || !_camera.IsActiveAndEnabled || Bounds.IsEmpty)
@@ -95,5 +105,17 @@ public sealed class StillCameraView : Graphic
     {
         base.OnDestroy();
         Destroy(_texture);
+        ForgetSurfaces();
+    }
+
+    private void ForgetSurfaces()
+    {
+        if (GraphicsDevice.Current is not { } device || _camera.Subject is not { IsAlive: true } scene)
+            return;
+        foreach (var renderer in scene.GetAllInChildren<MeshRenderer>())
+        {
+            if (renderer.Material?.GetTexture(Finish.TextureProperty) is { } surface)
+                device.Uploads.Forget(surface);
+        }
     }
 }

@@ -90,6 +90,12 @@ public abstract class Graphic : Component
     /// </summary>
     internal virtual Rect OpaqueArea => default;
 
+    /// <summary>
+    /// Where, in the node's space, y up, the soft-edged cut lies that it draws through, if any: a raster target works its edges out
+    /// over the part of it that the clip of a redrawn rectangle leaves, as it does a rounded mask's.
+    /// </summary>
+    internal virtual Rect SoftCut => default;
+
     /// <summary>Whether what it draws is turned within its upright box, which the renderer treats as a turned graphic.</summary>
     internal virtual bool IsTurnedWithin => false;
 
@@ -169,6 +175,15 @@ public abstract class Graphic : Component
         state.Add(EffectiveMaterial);
         state.Add(MainTexture);
     }
+
+    /// <summary>
+    /// How much of it shows, for a graphic revealed in part, as an image by its fill: drawing weighs it apart from the settings
+    /// above, so that a change of it alone paints only what <see cref="ChangedBetween"/> gives.
+    /// </summary>
+    internal virtual float Shown => 1;
+
+    /// <summary>Where, in the node's space, y up, its pixels may differ between two amounts of <see cref="Shown"/>.</summary>
+    internal virtual Rect ChangedBetween(float was, float now) => DrawnArea;
 
     /// <summary>The part of the node's space, y up, that drawing can reach; an empty one draws nothing.</summary>
     internal virtual Rect DrawnArea => MeshArea;

@@ -12,7 +12,7 @@ public enum FillDirection { Right, Left, Up, Down, Clockwise, CounterClockwise }
 public class Image : Graphic, ILayoutElement
 {
     private SKPath? _wedge;
-    private (Rect Area, float Sweep) _wedgeShape;
+    private (Rect Area, float Sweep, float From) _wedgeShape;
 
     public Sprite? Sprite
     {
@@ -41,6 +41,9 @@ public class Image : Graphic, ILayoutElement
 
     /// <summary>How much of the image shows, from 0 to 1.</summary>
     public float FillAmount { get; set => PictureChanges.Set(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1), this); } = 1;
+
+    /// <summary>Where a turning fill starts, in degrees clockwise from twelve o'clock.</summary>
+    public float FillFrom { get; set => PictureChanges.Set(ref field, value, this); }
 
     /// <summary>
     /// Turns the picture about the middle of its box, in degrees anticlockwise, while the box itself stays upright: for a round
@@ -83,9 +86,73 @@ public class Image : Graphic, ILayoutElement
         state.Add(Sprite);
         state.Add(PreserveAspect);
         state.Add((int)FillDirection);
-        state.Add(FillAmount);
+        state.Add(FillFrom);
         state.Add(NeedsMesh);
         state.Add(TurnWithinBox);
+    }
+
+    internal override float Shown => FillAmount;
+
+    internal override Rect SoftCut
+    {
+        get
+        {
+            if (FillAmount is <= 0 or >= 1 || FillDirection is not (FillDirection.Clockwise or FillDirection.CounterClockwise))
+                return default;
+            var (wedge, _) = Wedge(Sprite?.Outline(Area) ?? Area, FillAmount * (FillDirection == FillDirection.Clockwise ? 360 : -360));
+            var reach = wedge.Bounds;
+            return new Rect(reach.Left, -reach.Bottom, reach.Width, reach.Height);
+        }
+    }
+
+    internal override Rect ChangedBetween(float was, float now)
+    {
+        var area = Sprite?.Outline(Area) ?? Area;
+        if (FillDirection is not (FillDirection.Clockwise or FillDirection.CounterClockwise))
+        {
+            // The edge that moves sweeps the strip between its two places.
+            var (low, high) = (Math.Min(was, now), Math.Max(was, now));
+            var (hiddenLow, hiddenHigh) = (HiddenBy(area, low), HiddenBy(area, high));
+            return FillDirection switch
+            {
+                FillDirection.Right => new Rect(area.XMax - hiddenLow.X, area.Y, hiddenLow.X - hiddenHigh.X, area.Height),
+                FillDirection.Left => new Rect(area.X + hiddenHigh.X, area.Y, hiddenLow.X - hiddenHigh.X, area.Height),
+                FillDirection.Up => new Rect(area.X, area.YMax - hiddenLow.Y, area.Width, hiddenLow.Y - hiddenHigh.Y),
+                _ => new Rect(area.X, area.Y + hiddenHigh.Y, area.Width, hiddenLow.Y - hiddenHigh.Y),
+            };
+        }
+        // Near half a turn the cut is drawn another way, and past it the part hidden is cut away instead of the part shown: their
+        // edges through the middle may differ by a shade.
+        var (sweepWas, sweepNow) = (was * 360, now * 360);
+        if (Math.Abs(sweepWas - 180) < 1 || Math.Abs(sweepNow - 180) < 1 || sweepWas > 180 != sweepNow > 180)
+            return area;
+        var sign = FillDirection == FillDirection.Clockwise ? 1 : -1;
+        return SliceBounds(area, FillFrom + sign * sweepWas, FillFrom + sign * sweepNow);
+    }
+
+    /// <summary>
+    /// The bounds of what lies within the area between two turns from twelve o'clock, in degrees clockwise: the middle, the two
+    /// points where the turns leave the circle about the area, and each quarter of the circle that lies between them.
+    /// </summary>
+    internal static Rect SliceBounds(Rect area, float from, float to)
+    {
+        if (from > to)
+            (from, to) = (to, from);
+        var reach = area.Size.Length() / 2;
+        var centre = area.Center;
+        var (low, high) = (centre, centre);
+        void Take(float degrees)
+        {
+            var point = centre + reach * new Vector2(MathF.Sin(degrees * MathF.PI / 180), MathF.Cos(degrees * MathF.PI / 180));
+            (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+        }
+        Take(from);
+        Take(to);
+        for (var quarter = MathF.Ceiling(from / 90) * 90; quarter < to; quarter += 90)
+            Take(quarter);
+        low = Vector2.Max(low, area.Min);
+        high = Vector2.Min(high, area.Max);
+        return high.X > low.X && high.Y > low.Y ? Rect.Between(low, high) : default;
     }
 
     internal override Rect OpaqueArea =>
@@ -134,7 +201,7 @@ public class Image : Graphic, ILayoutElement
             canvas.ClipPath(wedge, hides ? SKClipOperation.Difference : SKClipOperation.Intersect, antialias: true);
             return;
         }
-        var hidden = Area.Size * (1 - FillAmount) + (area.Size - Area.Size) / 2;
+        var hidden = HiddenBy(area, FillAmount);
         canvas.ClipRect(area.Shrink(FillDirection switch
         {
             FillDirection.Right => new Insets(Right: hidden.X),
@@ -144,27 +211,32 @@ public class Image : Graphic, ILayoutElement
         }).ToSkia());
     }
 
+    // How far a fill that runs along a side leaves the sprite's outline uncovered along each axis.
+    private Vector2 HiddenBy(Rect outline, float amount) => Area.Size * (1 - amount) + (outline.Size - Area.Size) / 2;
+
     private (SKPath Path, bool Hides) Wedge(Rect area, float sweep)
     {
-        if (_wedge is not null && _wedgeShape == (area, sweep))
+        if (_wedge is not null && _wedgeShape == (area, sweep, FillFrom))
             return (_wedge, Math.Abs(sweep) > 180);
         _wedge?.Dispose();
-        _wedgeShape = (area, sweep);
-        var (path, hides) = TurnedFill(area, sweep);
+        _wedgeShape = (area, sweep, FillFrom);
+        var (path, hides) = TurnedFill(area, sweep, FillFrom);
         _wedge = path;
         return (path, hides);
     }
 
     /// <summary>
-    /// What a fill that turns from twelve o'clock by <paramref name="sweep"/> degrees (clockwise when positive) shows of the area,
-    /// in the painter's space, y down: a convex polygon that holds the slice of the circle about the area, and whether it is the
-    /// part shown or the part hidden. A clip of a few straight edges is worked out for each pixel as it is drawn, whereas a curve
-    /// or a shape that is not convex is first drawn on a picture of its own, which costs a software driver several passes.
+    /// What a fill that turns by <paramref name="sweep"/> degrees (clockwise when positive) from <paramref name="from"/> degrees
+    /// clockwise of twelve o'clock shows of the area, in the painter's space, y down: a convex polygon that holds the slice of the
+    /// circle about the area, and whether it is the part shown or the part hidden. A clip of a few straight edges is worked out for
+    /// each pixel as it is drawn, whereas a curve or a shape that is not convex is first drawn on a picture of its own, which costs
+    /// a software driver several passes.
     /// </summary>
-    internal static (SKPath Path, bool Hides) TurnedFill(Rect area, float sweep)
+    internal static (SKPath Path, bool Hides) TurnedFill(Rect area, float sweep, float from = 0)
     {
         var hides = Math.Abs(sweep) > 180;
-        var (from, turn) = hides ? (-90 + sweep, MathF.CopySign(360, sweep) - sweep) : (-90f, sweep);
+        var turn = hides ? MathF.CopySign(360, sweep) - sweep : sweep;
+        from += hides ? -90 + sweep : -90;
         // Each side lies outside the circle about the area, touching it at its middle.
         var steps = Math.Max(1, (int)Math.Ceiling(Math.Abs(turn) / 60));
         var step = turn / steps;

@@ -196,6 +196,7 @@ public static partial class UiRenderer
                     masked.Add(shape.IsActiveAndEnabled);
                     AddPlace(ref masked, shape.Node.LocalToWorld);
                     shape.AddDrawState(ref masked);
+                    masked.Add(shape.Shown);
                 }
                 var reach = ShapesReach(mask);
                 reach.Offset(0, Display.Size.Y);
@@ -291,9 +292,12 @@ public static partial class UiRenderer
         var cover = turned || tint.A < 1 || _softMasks > 0 || graphic.OpaqueArea is not { IsEmpty: false } opaque
             ? SKRectI.Empty
             : SKRectI.Intersect(context == _unmasked ? clip : SKRectI.Inflate(clip, -Spill - 1, -Spill - 1), Inside(opaque, m));
-        var drawn = new Drawn(graphic, state.Value, onScreen, turned, cover is { Width: > 0, Height: > 0 } ? cover : SKRectI.Empty);
+        var drawn = new Drawn(graphic, state.Value, onScreen, turned, cover is { Width: > 0, Height: > 0 } ? cover : SKRectI.Empty,
+            graphic.Shown);
         if (drawn.IsTurned)
             Turned.Add(onScreen);
+        if (_isInMemory && graphic.SoftCut is { IsEmpty: false } cut)
+            _softClipsFound.Add(SKRectI.Intersect(ToScreen(cut, m), new SKRectI(0, 0, Display.Width, Display.Height)));
         var index = LastOf(graphic);
         var was = index >= 0 ? _drawn[index] : default;
         Unchanged.Add(was == drawn ? index : -1);
@@ -301,9 +305,15 @@ public static partial class UiRenderer
         {
             _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
-            if (was.Area != onScreen)
-                Mark(was.Area, _drawing.Count, index);
-            Mark(onScreen, _drawing.Count, index);
+            // A fill that moved, and nothing else, changed only the pixels that it showed or hid: a sliver of a turn timer's ring.
+            if (was with { Shown = drawn.Shown } == drawn)
+                Mark(SKRectI.Intersect(onScreen, ToScreen(graphic.ChangedBetween(was.Shown, drawn.Shown), m)), _drawing.Count, index);
+            else
+            {
+                if (was.Area != onScreen)
+                    Mark(was.Area, _drawing.Count, index);
+                Mark(onScreen, _drawing.Count, index);
+            }
         }
         else if (graphic.RepaintedArea is { } part && SKRectI.Intersect(onScreen, ToScreen(part, m)) is { IsEmpty: false } repainted)
         {
@@ -418,9 +428,9 @@ public static partial class UiRenderer
             high.Y >= Display.Height ? Beyond : (int)MathF.Floor(high.Y) - 1);
     }
 
-    /// <summary>What a graphic was last drawn with, and the pixels, y down, that it reached.</summary>
+    /// <summary>What a graphic was last drawn with, the pixels, y down, that it reached, and how much of it showed.</summary>
     /// <remarks>A graphic that is opaque over a part of its box covers those pixels, y down, wholly; else its cover is empty.</remarks>
-    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned, SKRectI Cover);
+    private readonly record struct Drawn(Graphic Graphic, ulong State, SKRectI Area, bool IsTurned, SKRectI Cover, float Shown);
 
     /// <summary>What a walk brings to a node beside the graphic drawn before it: the alpha of the groups above it, the state of
     /// the masks and the canvas, the clip of the masks.</summary>

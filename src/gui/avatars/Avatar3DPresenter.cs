@@ -3,7 +3,10 @@ using Velloran.Gui.Table.Places;
 
 namespace Velloran.Gui.Avatars;
 
-/// <summary>The body that sits at one seat of the decor.</summary>
+/// <summary>
+/// The body that sits at one seat of the decor. Its view, the seat's 3D picture, is shown only while a model is set: a seat without
+/// a figure, as with 3D off, has no camera in the tree looking for changes, nor a picture kept for it.
+/// </summary>
 public sealed class Avatar3DPresenter : PlaceComponent
 {
     internal AvatarModelItemAnimationsPresenter? _modelPresenter;
@@ -21,7 +24,14 @@ public sealed class Avatar3DPresenter : PlaceComponent
             return;
 
         body.Init();
-        await body.SetModel(modelId, force);
+        try
+        {
+            await body.SetModel(modelId, force);
+        }
+        finally
+        {
+            _componentView?.IsVisible = HasModel;
+        }
         if (HasModel)
             body.SelectIdleAnimation(ItemSlot.IdleAnimation);
     }
@@ -33,9 +43,12 @@ public sealed class Avatar3DPresenter : PlaceComponent
     {
         _avatarPlaceShift?.Uninit();
         _modelPresenter?.Uninit();
+        _componentView?.IsVisible = false;
     }
 
     public void SetShift(bool enabled) => _avatarPlaceShift?.SetShift(enabled);
+
+    protected override bool ShowViewOnInit => false;
 
     public void SetChairVisibility(bool visible) => _chair?.IsVisible = visible;
 

@@ -17,12 +17,12 @@ public sealed class InvitationTests : PlayerRig
     private readonly BuddiesInvitationService _invitations;
     private readonly List<string> _ended = [];
 
-    // Whether the player has nothing of their own open (a popup, the profile, a menu) and no toast is being read.
+    // Whether the player has nothing of their own in sight (a popup, the profile, a menu) and no toast is being read.
     private bool _nothingBeforeThePlayer = true;
 
     public InvitationTests()
     {
-        Get<IConditionsTester>().ValidateCondition(Arg.Any<NoShownPopupsCondition>()).Returns(_ => _nothingBeforeThePlayer);
+        Get<IConditionsTester>().ValidateCondition(Arg.Any<NothingInSightCondition>()).Returns(_ => _nothingBeforeThePlayer);
         Wired<BuddiesMapper>();
         Wired<BuddiesService>();
         _invitations = Wired<BuddiesInvitationService>();

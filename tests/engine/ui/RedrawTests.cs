@@ -407,6 +407,43 @@ public sealed class RedrawTests
         kept.AssertFresh(placing);
     }
 
+    // A fill that moves and nothing else, as a turn timer's ring that runs out from six o'clock a step at a time, draws again only
+    // the part that it showed or hid, over a disc beneath it and under a label over it; the step that crosses half a turn, where
+    // the cut is made another way, may draw the whole ring.
+    [Theory]
+    [InlineData(FillDirection.Clockwise, 180)]
+    [InlineData(FillDirection.CounterClockwise, 30)]
+    [InlineData(FillDirection.Right, 0)]
+    [InlineData(FillDirection.Down, 0)]
+    public void A_fill_that_moves_draws_again_only_what_it_showed_or_hid(FillDirection direction, float from)
+    {
+        using var host = new HeadlessHost();
+        var ring = Make.Image(Shapes.Circle, Color.Hex(0xE8B654)).Size(400).At(150, -40).Out(out Image image);
+        (image.FillDirection, image.FillFrom, image.FillAmount) = (direction, from, 0.95f);
+        host.AddScreen(Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060),
+            Make.Image(Shapes.Circle, Color.Hex(0x3A4660)).Size(520).At(150, -40), ring,
+            Make.Text("12", 48, Color.White).Size(120, 60).At(150, -40));
+        using var kept = new Kept();
+        Settle(host);
+
+        var box = ring.Rect.ScreenBounds;
+        var whole = (long)(box.Width + 8) * (box.Height + 8);
+        var (steps, over, drawn) = (0, 0, 0L);
+        for (var amount = 0.95f - 1 / 240f; amount > 0.05f; amount -= 1 / 240f, steps++)
+        {
+            image.FillAmount = amount;
+            host.Step();
+            Assert.True(UiRenderer.HasNewPicture, $"a fill of {amount} drew nothing");
+            var pixels = UiRenderer.CountRedrawnPixels();
+            (over, drawn) = (over + (pixels > whole / 3 ? 1 : 0), drawn + pixels);
+            if (steps % 50 == 0)
+                kept.AssertFresh($"a {direction} fill of {amount}");
+        }
+        Assert.True(over <= 2, $"{over} of {steps} steps drew over a third of the ring's {whole} pixels");
+        Assert.True(drawn <= steps * whole / 5, $"{steps} steps drew {drawn / steps} pixels each of the ring's {whole}");
+        kept.AssertFresh($"a {direction} fill run out");
+    }
+
     // A fade and a clip that change the picture with time alone, starting after many quiet frames: every frame shows them as they
     // stand, and once they end nothing more is drawn.
     [Fact]

@@ -206,6 +206,41 @@ public sealed class KeptPictureScenarios
         kept.AssertFresh(screen);
     }
 
+    // A seat's turn ring runs out a step at a time; a step draws again the sliver that it took away, not the whole ring with the
+    // glow and the plate beneath it, and the kept picture stays what a fresh drawing shows, in memory and on the graphics card.
+    [Theory]
+    [InlineData("in memory")]
+    [InlineData("on the graphics card")]
+    public void A_running_turn_ring_draws_again_only_the_slivers_that_it_takes_away(string where)
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        // The phrases below go as the turn comes.
+        game.Wait(0.5);
+        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
+        using var kept = new KeptPicture(gpu);
+        game.Host.Step();
+        var ring = game.SeatOf(game.Me).Node.GetAllInChildren<Image>().Single(image => image.FillDirection == FillDirection.Clockwise);
+        var box = ring.Node.Rect.ScreenBounds;
+        var whole = (long)(box.Width + 8) * (box.Height + 8);
+
+        // Another change about the table, such as a bot's gesture, may fall in the frame of a step.
+        var (steps, large, fill) = (0, 0, ring.FillAmount);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            game.Host.Step();
+            if (ring.FillAmount == fill)
+                continue;
+            (steps, fill) = (steps + 1, ring.FillAmount);
+            large += UiRenderer.CountRedrawnPixels() > whole / 3 ? 1 : 0;
+        }
+        Assert.True(steps >= 10, $"the ring stepped {steps} times in three seconds");
+        Assert.True(large <= 2, $"{large} of {steps} steps of the ring drew over a third of the ring's box of {whole} pixels");
+        kept.AssertFresh($"{steps} steps of the ring {where}");
+    }
+
     // The slot machine's tile swells for its free spins once in sixteen seconds, a loop of this many frames.
     private const int BeckonFrames = 16 * 60;
 

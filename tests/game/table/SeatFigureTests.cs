@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars;
+using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Gui.Table.Seats;
 using Velloran.Gui.Tests;
@@ -90,6 +92,70 @@ public sealed class SeatFigureTests
         Assert.Equal(drawings + 1, room.Drawings);
         (int X, int Y)[] felt = [(700, 420), (1250, 650), (30, 1050), (960, 250)];
         Assert.Equal(felt.Select(point => still.GetPixel(point.X, point.Y)), felt.Select(point => again.GetPixel(point.X, point.Y)));
+    }
+
+    /// <summary>
+    /// A seat's 3D picture is in the tree only while a figure stands there: with 3D off, before it was first on and after it was
+    /// turned off, no seat has a camera looking for changes in every frame nor a picture kept for it, neither has the 3D room nor
+    /// the card the room's surfaces, and of the bodies and parts put away only the last few are kept. Turned on again, the figures
+    /// come back at once, each dressed in what it wore.
+    /// </summary>
+    [Fact]
+    public void With_3D_off_the_table_keeps_no_3D_picture_and_few_bodies_and_the_figures_come_back_dressed()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        using var gl = new OffscreenGl();
+        var settings = game.Get<GameSettingsService>();
+        game.Host.Render().Dispose();
+        AssertNothingOf3D();
+
+        settings.EnableAvatars(true);
+        game.WaitUntil(() => Figures().Count() >= 6, seconds: 30);
+        game.Host.Render().Dispose();
+        var dressed = Figures().ToDictionary(figure => (figure.Place, Seat(figure.Place).EffectOwnerId), Worn);
+        Assert.All(Figures(), figure => Assert.NotNull(figure.Node.Get<CameraView>()!.Picture));
+        Assert.NotNull(Stage.FindAll<StillCameraView>().Single(view => view.IsActiveAndEnabled).Picture);
+        Assert.All(Surfaces(), surface => Assert.True(GraphicsDevice.Current!.Uploads.Holds(surface)));
+        var putAway = Figures().Sum(figure => figure.Node.GetAllInChildren<AvatarResourceBase>().Count());
+
+        settings.EnableAvatars(false);
+        game.WaitUntil(() => !Figures().Any(), seconds: 10);
+        game.Host.Step();
+        game.Host.Render().Dispose();
+        AssertNothingOf3D();
+        var kept = game.Get<AvatarResourcesProvider>().PoolRoot!.Children
+            .Select(node => node.Get<AvatarResourceBase>()).OfType<AvatarResourceBase>().ToList();
+        Assert.InRange(kept.Count, 1, AvatarResourcesProvider.Kept);
+        Assert.True(putAway > AvatarResourcesProvider.Kept, $"{putAway} put away");
+
+        settings.EnableAvatars(true);
+        game.WaitUntil(() => Figures().Count() >= dressed.Count - 1, seconds: 1);
+        game.Host.Render().Dispose();
+        var back = Figures().ToDictionary(figure => (figure.Place, Seat(figure.Place).EffectOwnerId), Worn);
+        Assert.Equal(dressed.Where(seat => back.ContainsKey(seat.Key)), back.Where(seat => dressed.ContainsKey(seat.Key)));
+        Assert.InRange(back.Keys.Intersect(dressed.Keys).Count(), dressed.Count - 1, dressed.Count);
+        Assert.All(Figures(), figure => Assert.NotNull(figure.Node.Get<CameraView>()!.Picture));
+
+        static void AssertNothingOf3D()
+        {
+            var views = Stage.FindAll<Avatar3DPresenter>().Select(figure => figure.Node.Get<CameraView>()!).ToList();
+            Assert.NotEmpty(views);
+            Assert.All(views, view => Assert.False(view.IsActiveAndEnabled, view.Node.Path));
+            Assert.All(views, view => Assert.Null(view.Picture));
+            Assert.All(Stage.FindAll<StillCameraView>(), view => Assert.Null(view.Picture));
+            Assert.All(Surfaces(), surface => Assert.False(GraphicsDevice.Current!.Uploads.Holds(surface)));
+        }
+
+        // The pictures on the surfaces of the room and the table: the felt, the carpet, the shadow.
+        static List<Texture> Surfaces() => [.. Stage.FindAll<MeshRenderer>()
+            .Select(renderer => renderer.Material?.GetTexture(Finish.TextureProperty)).OfType<Texture>().Distinct()];
+
+        // What the figure wears, as the seat draws it.
+        static string Worn(Avatar3DPresenter figure) => string.Join(", ", figure.Node.GetAllInChildren<MeshRenderer>()
+            .Where(renderer => renderer.IsActiveAndEnabled)
+            .Select(renderer => (renderer.Node.Name, Id(renderer.Mesh), Id(renderer.Material))));
+
+        static int Id(object? shared) => RuntimeHelpers.GetHashCode(shared);
     }
 
     // The switches of the table's settings panel take effect while it is open: no seat waits for the table to be entered again.

@@ -11,13 +11,18 @@ public sealed class AvatarBodyPresenterTests : IDisposable
     private readonly GuiRig _rig = new();
     private readonly Dictionary<string, KestroTaskCompletionSource<NodeTemplate>> _loads = [];
     private readonly AvatarResourcesProvider _provider;
+    private int _asked;
     private readonly AvatarBodyPresenter _presenter;
 
     public AvatarBodyPresenterTests()
     {
         var storage = Substitute.For<IAssetsStorage>();
         storage.LoadAssetAsync<NodeTemplate>(Arg.Any<string>(), Arg.Any<MetaData>(), Arg.Any<CancellationToken>())
-            .Returns(call => (_loads[call.Arg<string>()] = new KestroTaskCompletionSource<NodeTemplate>()).ResultTask);
+            .Returns(call =>
+            {
+                _asked++;
+                return (_loads[call.Arg<string>()] = new KestroTaskCompletionSource<NodeTemplate>()).ResultTask;
+            });
         var layers = _rig.Container.Resolve<IEntityRepository<PresenterLayerAbstract<BasePresenter>>>();
         _provider = _rig.Provide(new AvatarResourcesProvider(LayerIds.Dialogs, storage, layers, new PokerAssetsStorageCacheManager(), _rig));
         var spot = new Node("Spot");
@@ -52,6 +57,36 @@ public sealed class AvatarBodyPresenterTests : IDisposable
         Assert.DoesNotContain(pooled, _presenter.Node.GetAllInChildren<AvatarResource>());
         Assert.True(_provider.TryGetSync<AvatarResource>("glasses_round", null, out var reused));
         Assert.Same(pooled, reused);
+    }
+
+    // A table that puts its figures away gives back many parts and bodies: the last few are kept for the next figures, the rest let
+    // go, the first given back first, and what comes after those few is copied from the template without a load.
+    [Fact]
+    public void Of_the_instances_given_back_only_the_last_few_are_kept()
+    {
+        var figure = _rig.Host.Add(new Node("Figure"));
+        var (body, first) = (_provider.GetAsync<AvatarBody>("body_male", figure, default),
+            _provider.GetAsync<AvatarResource>("hair_crop", figure, default));
+        Arrive("body_male", "hair_crop");
+        List<AvatarResource> worn = [first.Result, .. Enumerable.Range(0, AvatarResourcesProvider.Kept + 2)
+            .Select(_ => _provider.GetAsync<AvatarResource>("hair_crop", figure, default).Result)];
+        _provider.DisposeResource("body_male", body.Result);
+        foreach (var part in worn)
+            _provider.DisposeResource("hair_crop", part);
+        _rig.Host.Step();
+
+        Assert.False(body.Result.IsAlive);
+        var kept = worn.Where(part => part.IsAlive).ToList();
+        Assert.Equal(worn.Skip(3), kept);
+        Assert.All(kept, part => Assert.Same(_provider.PoolRoot, part.Node.Parent));
+        Assert.Empty(figure.Children);
+
+        var again = Enumerable.Range(0, 2).Select(_ => _provider.GetAsync<AvatarResource>("hair_crop", figure, default)).ToList();
+        var fresh = _provider.GetAsync<AvatarBody>("body_male", figure, default);
+        Assert.All(again.Append<KestroTask>(fresh), load => Assert.Equal(KestroTaskStatus.Resolved, load.Status));
+        Assert.Equal([kept[^1], kept[^2]], again.Select(load => load.Result));
+        Assert.All(again.Select(load => load.Result.Node).Append(fresh.Result.Node), node => Assert.Same(figure, node.Parent));
+        Assert.Equal(2, _asked);
     }
 
     private static NodeTemplate Template(string name) => ResourceCatalog.Load<NodeTemplate>(name)!;

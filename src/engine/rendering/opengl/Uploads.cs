@@ -44,6 +44,16 @@ internal sealed unsafe class Uploads(GL gl)
         gl.BindTexture(TextureTarget.Texture2D, name);
     }
 
+    /// <summary>Whether the context holds a copy of the picture.</summary>
+    public bool Holds(Texture texture) => _textures.ContainsKey(texture);
+
+    /// <summary>Lets go of the context's copy of the picture; the next drawing that uses it puts it there again.</summary>
+    public void Forget(Texture texture)
+    {
+        if (_textures.Remove(texture, out var name))
+            gl.DeleteTexture(name);
+    }
+
     public void Forget(Mesh mesh)
     {
         if (!_meshes.Remove(mesh, out var buffers))

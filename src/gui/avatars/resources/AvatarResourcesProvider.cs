@@ -5,7 +5,11 @@ using Velloran.Framework.Assets;
 
 namespace Velloran.Gui.Avatars.Resources;
 
-/// <summary>Loads the bodies and parts of avatars, hands out instances of them and pools those that come back.</summary>
+/// <summary>
+/// Loads the bodies and parts of avatars, hands out instances of them and pools those that come back, up to a few figures' worth:
+/// a table that puts its figures away gives back a body and a dozen parts for every seat, and beyond the last few put away, an
+/// instance is let go, since the next one is copied at once from its template, which stays loaded.
+/// </summary>
 public sealed class AvatarResourcesProvider(
     string poolRootName,
     IAssetsStorage assetsStorage,
@@ -13,12 +17,18 @@ public sealed class AvatarResourcesProvider(
     PokerAssetsStorageCacheManager assetsStorageCacheManager,
     IErrorControlService errorControl) : IClearable
 {
+    /// <summary>How many given-back instances are kept for reuse: about a figure and a half, bodies and parts together.</summary>
+    internal const int Kept = 16;
+
     private readonly string _poolRootName = poolRootName.NotEmpty();
     private readonly IAssetsStorage _assetsStorage = assetsStorage.NotNull();
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layersRepo = layersRepo.NotNull();
     private readonly PokerAssetsStorageCacheManager _caches = assetsStorageCacheManager.NotNull();
     private readonly IErrorControlService _errorControl = errorControl.NotNull();
-    private readonly Dictionary<string, Stack<AvatarResourceBase>> _resourceInstancesPool = [];
+    // For each name, the last given back at the end.
+    private readonly Dictionary<string, List<AvatarResourceBase>> _resourceInstancesPool = [];
+    // All of them, the first given back first.
+    private readonly LinkedList<AvatarResourceBase> _keptInTurn = [];
     private readonly Dictionary<string, NodeTemplate> _templates = [];
     private IReadOnlyDictionary<string, string[]> _bundleGroups = new Dictionary<string, string[]>();
     private IReadOnlyDictionary<string, string> _assetToBundleGroup = new Dictionary<string, string>();
@@ -53,8 +63,10 @@ public sealed class AvatarResourcesProvider(
     public bool TryGetSync<T>(string resourceName, Node? targetParent, [NotNullWhen(true)] out T? resource) where T : AvatarResourceBase
     {
         resource = null;
-        if (_resourceInstancesPool.TryGetValue(resourceName.NotEmpty(), out var pool) && pool.TryPop(out var released))
+        if (_resourceInstancesPool.TryGetValue(resourceName.NotEmpty(), out var pool) && pool is [.., var released])
         {
+            pool.RemoveAt(pool.Count - 1);
+            _keptInTurn.Remove(released);
             resource = (T)released;
             resource.Node.LocalPosition = Vector3.Zero;
         }
@@ -112,7 +124,10 @@ public sealed class AvatarResourcesProvider(
         resource.Node.SetParent(root);
         resource.Node.LocalScale = Vector3.One;
         _resourceInstancesPool.TryAdd(resourceName, []);
-        _resourceInstancesPool[resourceName].Push(resource);
+        _resourceInstancesPool[resourceName].Add(resource);
+        _keptInTurn.AddLast(resource);
+        if (_keptInTurn.Count > Kept)
+            LetGo(_keptInTurn.First!.Value);
     }
 
     public void Clear()
@@ -120,8 +135,20 @@ public sealed class AvatarResourcesProvider(
         foreach (var released in _resourceInstancesPool.Values.SelectMany(pool => pool))
             released.Node.Destroy();
         _resourceInstancesPool.Clear();
+        _keptInTurn.Clear();
         _templates.Clear();
         _cleared = true;
+    }
+
+    /// <summary>Destroys a kept instance, the first of its name to have been given back.</summary>
+    private void LetGo(AvatarResourceBase kept)
+    {
+        _keptInTurn.Remove(kept);
+        var pool = _resourceInstancesPool.First(entry => entry.Value.Contains(kept));
+        pool.Value.Remove(kept);
+        if (pool.Value.Count == 0)
+            _resourceInstancesPool.Remove(pool.Key);
+        kept.Node.Destroy();
     }
 
     private void Place(Node instance, Node? targetParent)

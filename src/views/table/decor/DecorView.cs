@@ -65,7 +65,7 @@ internal static class DecorView
     /// </summary>
     private static Node Body(string name, Vector2 portrait) =>
         Studio.Bust(name, out var model, out _).Size(Studio.BustWidth, Studio.BustHeight).At(portrait + new Vector2(0, 12))
-            .With(new Avatar3DPresenter { _modelPresenter = model });
+            .View(out var view).With(new Avatar3DPresenter { _modelPresenter = model, _componentView = view });
 
     private static Node Table(Felt felt) =>
         Make.Icon(felt.Sprite).Size(TableLayout.TableWidth, TableLayout.TableHeight).At(TableLayout.Table);

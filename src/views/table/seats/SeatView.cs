@@ -21,6 +21,10 @@ internal static class SeatView
     // The timer's ring ends move by about a pixel a step.
     private const float TimerSteps = 240;
 
+    // The shades that the ring, its glow and the outline pass through from gold to red, each a step too small to see, since each
+    // draws the glow again whole.
+    private const float TimerShades = 12;
+
     /// <summary>The size of the name plate, and its middle from the middle of the portrait.</summary>
     internal static readonly Vector2 Plate = new(208, 78);
 
@@ -180,15 +184,16 @@ internal static class SeatView
         behind.AddChildren(halo);
         var node = Spot("Timer", default,
             Make.Icon(SeatArt.Ring, Theme.Night.WithAlpha(0.8f)).Size(148),
-            Make.Icon(SeatArt.Ring).Size(148).Rotated(180).Out(out Image ring));
-        ring.FillDirection = FillDirection.Clockwise;
+            Make.Icon(SeatArt.Ring).Size(148).Out(out Image ring));
+        // From six o'clock, upright: a step then draws only the sliver of the ring that it took away.
+        (ring.FillDirection, ring.FillFrom) = (FillDirection.Clockwise, 180);
         outline = Make.Image(Shapes.Rounded(18, stroke: 3)).NoHits().Size(Plate.X, Plate.Y).At(PlateAt).Hidden().Out(out Image rim);
 
         seat._moveAnimation = new AnimationClip("timer", 1).Drive(Curve.Linear, time =>
         {
             // In steps of about a pixel of the ring's end, so that the seat is drawn again only when the ring shows a change.
             var spent = MathF.Floor(time * TimerSteps) / TimerSteps;
-            var color = Color.Lerp(Theme.Gold, Theme.Stop, Floats.Clamp01((spent - 0.6f) * 6));
+            var color = Color.Lerp(Theme.Gold, Theme.Stop, MathF.Floor(Floats.Clamp01((spent - 0.6f) * 6) * TimerShades) / TimerShades);
             (ring.Color, rim.Color, glow.Color) = (color, color, color.WithAlpha(0.55f));
             ring.FillAmount = float.Lerp(1 - hidden / 2, hidden / 2, spent);
         });

@@ -1,0 +1,61 @@
+using Velloran.Bench.Play;
+
+namespace Velloran.Bench.Tests;
+
+public sealed class FiguresTests
+{
+    [Theory]
+    [InlineData(30.0, 40.0, null, "holds")]
+    [InlineData(40.0, 40.0, null, "holds")]
+    [InlineData(40.1, 40.0, null, "MISSED")]
+    [InlineData(0.0, 0.0, null, "holds")]
+    [InlineData(0.5, 0.0, null, "MISSED")]
+    [InlineData(double.NaN, 40.0, null, "not measured")]
+    [InlineData(10.0, 40.0, "; its figures drew 0.0 pictures a second each", "UNSOUND; its figures drew 0.0 pictures a second each")]
+    public void A_row_holds_only_where_it_measured_what_it_says_within_its_floor(
+        double value, double floor, string? unsound, string verdict) =>
+        Assert.Equal(verdict, Figures.Verdict(value, floor, unsound));
+
+    [Theory]
+    [InlineData("7", "7", "7")]
+    [InlineData("7", "8", "7 to 8")]
+    [InlineData("8", null, "not counted")]
+    [InlineData(null, null, "not counted")]
+    public void A_table_says_how_many_sat_at_it_while_it_was_measured(string? first, string? last, string said)
+    {
+        Dictionary<string, string> figures = [];
+        if (first is not null)
+            figures["cpu.table.play.seated.first"] = first;
+        if (last is not null)
+            figures["cpu.table.play.seated.last"] = last;
+        Assert.Equal(said, Figures.Seated(figures, "table.play"));
+        Assert.Equal("not counted", Figures.Seated(figures, "table3d.play"));
+    }
+
+    [Theory]
+    // A tenth of the row's share, and at least a fifth of a point, may be the runtime compiling.
+    [InlineData(2.0, 0.19, false)]
+    [InlineData(2.0, 0.21, true)]
+    [InlineData(50.0, 4.9, false)]
+    [InlineData(50.0, 5.1, true)]
+    public void A_row_that_compiled_more_than_its_share_measures_the_compiling(double share, double compiling, bool measuresIt) =>
+        Assert.Equal(measuresIt, Figures.MeasuresCompiling(share, compiling));
+
+    [Theory]
+    [InlineData(0.5, 3.0)]
+    [InlineData(0.99, 100.0)]
+    [InlineData(0.0, 1.0)]
+    [InlineData(1.0, 100.0)]
+    public void A_quantile_is_a_value_that_was_measured(double share, double value) =>
+        Assert.Equal(value, Statistics.Quantile([5.0, 1.0, 100.0, 3.0, 2.0], share));
+
+    [Theory]
+    [InlineData("3\n", 3)]
+    [InlineData(" 12 ", 12)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    [InlineData("-1", null)]
+    [InlineData("no display", null)]
+    public void The_x_server_s_display_is_read_from_its_line(string? line, int? number) =>
+        Assert.Equal(number, XServer.DisplayNumber(line));
+}
