@@ -135,8 +135,8 @@ public sealed class KeptPictureScenarios
 
     /// <summary>
     /// A newcomer has free spins, for which the slot machine's tile draws the eye. Left open, the lobby swells the tile now and then
-    /// and rests between: over eight seconds, a swell of some eighteen steps and the countdown's ticks, where a tile that swelled
-    /// all the time painted fifteen frames a second.
+    /// and rests between: over sixteen seconds, one swell of some eighteen steps and the countdown's ticks, where a tile that swelled
+    /// all the time painted fifteen frames a second, and one that swelled every eight seconds painted twice as many on the tile.
     /// </summary>
     [Fact]
     public void A_lobby_left_open_with_free_spins_draws_the_eye_to_the_slots_now_and_then()
@@ -147,16 +147,17 @@ public sealed class KeptPictureScenarios
         using var kept = new KeptPicture();
         game.Wait(2);
         var (painted, onTile) = (0, 0);
-        for (var frame = 0; frame < 8 * 60; frame++)
+        for (var frame = 0; frame < 16 * 60; frame++)
         {
             game.Host.Step();
             if (!UiRenderer.HasNewPicture)
                 continue;
             painted++;
-            onTile += UiRenderer.Redrawn.Any(piece => piece.Right > tile.Min.X && piece.Left < tile.Max.X) ? 1 : 0;
+            onTile += UiRenderer.Redrawn.Any(piece =>
+                piece.Right > tile.Min.X && piece.Left < tile.Max.X && piece.Bottom > tile.Min.Y && piece.Top < tile.Max.Y) ? 1 : 0;
         }
         Assert.InRange(onTile, 5, 30);
-        Assert.True(painted <= 40, $"{painted} of 480 frames painted in a lobby left open");
+        Assert.True(painted <= 60, $"{painted} of 960 frames painted in a lobby left open");
     }
 
     // What pulses or runs down for the eye on the screens a player leaves open steps, and the frames between the steps paint
@@ -288,8 +289,8 @@ public sealed class KeptPictureScenarios
         return painted;
     }
 
-    // The slot machine's tile swells for its free spins once in eight seconds, a loop of this many frames.
-    private const int BeckonFrames = 8 * 60;
+    // The slot machine's tile swells for its free spins once in sixteen seconds, a loop of this many frames.
+    private const int BeckonFrames = 16 * 60;
 
     // The slot machine's tile pulses for its free spins; beneath the dimming of a popup it holds still, and once the popup is
     // closed it pulses again, with no stale pixel of the pose it held.

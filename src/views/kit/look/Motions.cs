@@ -22,12 +22,17 @@ public static class Motions
     public static AnimationClip Pulse { get; } =
         new AnimationClip("pulse", 1.6f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Scale(Curve.Pulse(1, 1.06f));
 
+    /// <summary>The seconds from one swell of <see cref="Beckon"/> to the next, and the seconds that a swell lasts.</summary>
+    public const float BeckonPeriod = 16, BeckonSwell = 1.2f;
+
     /// <summary>
     /// A swell now and then, for a loop that may wait on the player for as long as a screen is left open: one that swells all the
-    /// time costs the screen its rest.
+    /// time costs the screen its rest, and every swell keeps a window painting at its full pace while it lasts.
     /// </summary>
-    public static AnimationClip Beckon { get; } = new AnimationClip("beckon", 8, WrapMode.Loop) { StepsPerSecond = AttentionSteps }
-        .Scale(new Curve((0, 1), (0.075f, 1.06f, Ease.Sine), (0.15f, 1, Ease.Sine), (1, 1)));
+    public static AnimationClip Beckon { get; } =
+        new AnimationClip("beckon", BeckonPeriod, WrapMode.Loop) { StepsPerSecond = AttentionSteps }
+            .Scale(new Curve((0, 1), (BeckonSwell / 2 / BeckonPeriod, 1.06f, Ease.Sine), (BeckonSwell / BeckonPeriod, 1, Ease.Sine),
+                (1, 1)));
 
     public static AnimationClip Blink { get; } =
         new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Fade(Curve.Pulse(1, 0.45f));
