@@ -151,7 +151,7 @@ public sealed class EscapeAtTableTests
 
     // The tour's case: a new league was told between hands and stepped aside for the next hand dealt to the player. In the turn
     // the player opens the chat and presses Escape: the chat closes, and the league, which was out of sight, is not closed unseen
-    // but comes back after the hand.
+    // but comes back once the player is out of play (here, stood up).
     [Fact]
     public void Escape_in_a_hand_acts_on_what_is_in_sight_and_not_on_a_popup_that_stepped_aside()
     {
@@ -172,7 +172,10 @@ public sealed class EscapeAtTableTests
         game.WaitUntil(() => chat.PanelState == ChatPanelState.Closed, 2, "the first Escape closes the chat");
 
         game.ClickText("Fold");
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the league comes back after the hand");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the fold is made");
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the league comes back once the player has stood up");
     }
 
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)
