@@ -60,7 +60,10 @@ public sealed class PriorityPopupOpenService(
             // jump: its popups tell the player's own from what came by itself, and tell the guard so.
             if (control is { Closed: false, Presenter: { } popup } && placementId is not (PlacementId.UserInteraction
                 or PlacementId.SoftUserInteraction))
-                _unasked.Hold(popup, firstMoment: true);
+            {
+                _unasked.Hold(popup, firstMoment: true,
+                    onlyForTheHand: popup.GetType().IsDefined(typeof(WaitsForTheHandOnlyAttribute), inherit: false));
+            }
             await control.WaitClose();
         }
         catch (Exception error)

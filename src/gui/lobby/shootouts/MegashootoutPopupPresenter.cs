@@ -21,6 +21,7 @@ namespace Velloran.Gui.Lobby.Shootouts;
 /// A mega shoot-out, opened with its id: the way in (the qualifiers, or a seat bought straight in the shoot-out), the two banks, the
 /// time to the next stage, the round that the player is in, or a result, which is shown once.
 /// </summary>
+[WaitsForTheHandOnly("its call to a round that starts at its own time would come after the round had begun")]
 public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
 {
     private const uint QualifiersKey = 0, DirectKey = 1;
