@@ -274,7 +274,7 @@ public sealed class UnaskedPopupGuard(
     // One that stepped aside for a hand waits while the player plays on, hand after hand, rather than coming back in each short
     // gap between them, under a press that was on its way to the table.
     private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
-        _unasked.Contains(control) && (player.DealtIn || (player.Away || player.InPlay && _asideForPlay.Contains(control))
+        _unasked.Contains(control) && (player.DealtIn || (player.Away || _asideForPlay.Contains(control))
             && !_onlyForTheHand.Contains(control))
         || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control);
 
@@ -296,7 +296,9 @@ public sealed class UnaskedPopupGuard(
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
-    // from the table, or at one that waits for others to sit down.
+    // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
+    // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
+    // seat, and the time to take one running out is no sign that they have stopped.
     private (bool DealtIn, bool Away, bool InPlay) Player()
     {
         if (_unasked.Count == 0)
@@ -313,7 +315,7 @@ public sealed class UnaskedPopupGuard(
                     _asideForPlay.Add(control);
             }
         }
-        else if (!player.InPlay)
+        else if (!player.InPlay && _asideForPlay.Count > 0 && MayComeBack())
             _asideForPlay.Clear();
         return player;
     }
