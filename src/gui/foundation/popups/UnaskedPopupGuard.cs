@@ -23,7 +23,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
 /// one whose seat is gone, until they have had the time to take one; it comes back once the player is out of play (stood up, gone
-/// from the table, or seated where no hand is dealt to them, as at a table that waits for players), not in the short gaps
+/// from the table, or seated where no hand is dealt to them, as at a table that waits for players) and their hands are still,
+/// not in the short gaps
 /// between the hands of one who plays on (a friend's invitation comes back between hands, and once the hand of an away player is
 /// over: someone waits for its answer, and it runs out); a popup that the player asks for over it meanwhile (the question whether
 /// to leave) shows alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that
