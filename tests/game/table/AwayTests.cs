@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
@@ -250,10 +251,12 @@ public sealed class AwayTests
     // turns ran out and the time away gave the seat up, and the popup came back at that moment, its shade over the free seats, and
     // took the click meant for Sit. It stays aside while the player has the time to take a free seat: the click on Sit a few
     // seconds after takes one, and it stays aside for the hand that the player waits for. A player who takes none sees it come
-    // back once that time is over, and one who leaves the table sees it in the lobby at once.
+    // back once that time is over and the hands rest, and one who leaves the table sees it in the lobby once the hands rest.
+    // One who looks about the table from seat to seat past that time is not done looking: it waits until the pointer rests.
     [Theory]
     [InlineData("sits")]
     [InlineData("rests")]
+    [InlineData("looks about")]
     [InlineData("leaves")]
     public void A_popup_that_stepped_aside_for_the_hands_stays_aside_while_the_player_whose_seat_the_time_away_gave_up_sits_again(
         string then)
@@ -283,6 +286,23 @@ public sealed class AwayTests
             game.WaitUntil(game.Shows<HeatLevelUpPopup>, 15, "the league comes back once the player has had the time to sit");
             Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
                 $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+            return;
+        }
+        if (then == "looks about")
+        {
+            var left = new Vector2(Display.Width * 0.3f, Display.Height * 0.45f);
+            var right = new Vector2(Display.Width * 0.7f, Display.Height * 0.55f);
+            var step = 0;
+            game.WaitUntil(() =>
+            {
+                game.Host.Hover(Vector2.Lerp(left, right, step++ % 40 / 40f));
+                Aside();
+                return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 4;
+            }, 30, "the player looks about the table past the time to take a seat");
+            var rested = FrameTime.UnscaledElapsed;
+            game.WaitUntil(game.Shows<HeatLevelUpPopup>, 10, "the league comes back once the pointer rests");
+            Assert.True(FrameTime.UnscaledElapsed - rested >= UnaskedPopupGuard.StillBeforeOpening.TotalSeconds - SeenLate,
+                $"the league came back {FrameTime.UnscaledElapsed - rested:0.0} s after the pointer came to rest");
             return;
         }
         if (then == "leaves")

@@ -23,7 +23,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
 /// one whose seat is gone, until they have had the time to take one; it comes back once the player is out of play (stood up, gone
-/// from the table, or seated where no hand is dealt to them, as at a table that waits for players), not in the short gaps
+/// from the table, or seated where no hand is dealt to them, as at a table that waits for players) and their hands are still,
+/// not in the short gaps
 /// between the hands of one who plays on (a friend's invitation comes back between hands, and once the hand of an away player is
 /// over: someone waits for its answer, and it runs out); a popup that the player asks for over it meanwhile (the question whether
 /// to leave) shows alone, and what stepped aside stays out of sight beneath it. A popup that the player opened themselves and that
@@ -274,7 +275,7 @@ public sealed class UnaskedPopupGuard(
     // One that stepped aside for a hand waits while the player plays on, hand after hand, rather than coming back in each short
     // gap between them, under a press that was on its way to the table.
     private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
-        _unasked.Contains(control) && (player.DealtIn || (player.Away || player.InPlay && _asideForPlay.Contains(control))
+        _unasked.Contains(control) && (player.DealtIn || (player.Away || _asideForPlay.Contains(control))
             && !_onlyForTheHand.Contains(control))
         || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control);
 
@@ -296,7 +297,9 @@ public sealed class UnaskedPopupGuard(
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
-    // from the table, or at one that waits for others to sit down.
+    // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
+    // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
+    // seat, and the time to take one running out is no sign that they have stopped.
     private (bool DealtIn, bool Away, bool InPlay) Player()
     {
         if (_unasked.Count == 0)
@@ -313,7 +316,7 @@ public sealed class UnaskedPopupGuard(
                     _asideForPlay.Add(control);
             }
         }
-        else if (!player.InPlay)
+        else if (!player.InPlay && _asideForPlay.Count > 0 && MayComeBack())
             _asideForPlay.Clear();
         return player;
     }
