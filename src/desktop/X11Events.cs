@@ -7,7 +7,8 @@ namespace Velloran.Desktop;
 
 /// <summary>
 /// The one hook through which SDL shows the game each event of its X display before handling it: it tells the window's sight what
-/// the server says of the window, and hands SDL each press and release of a mouse button once, as the screen's pointer reports it.
+/// the server says of the window, and hands SDL each press and release of a mouse button once, as the screen's pointer reports it,
+/// and each turn of the wheel once, as the mouse reports it.
 /// </summary>
 internal static unsafe class X11Events
 {
@@ -46,8 +47,8 @@ internal static unsafe class X11Events
     }
 
     // The event is an XEvent, its type at 0. For a generic event SDL has fetched its data already: the cookie holds the extension at
-    // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the device and the source at 48 and 52. A visibility
-    // event holds the window at 32 and the state at 40; a destroy event the window at 40.
+    // 32, the event's type at 36 and the data at 48. An XIDeviceEvent holds the device, the source and the button at 48, 52 and 56.
+    // A visibility event holds the window at 32 and the state at 40; a destroy event the window at 40.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static SDLBool OnEvent(nint userdata, nint xevent)
     {
@@ -62,8 +63,9 @@ internal static unsafe class X11Events
                 break;
             case GenericEvent when _inputExtension >= 0 && *(int*)(e + 32) == _inputExtension
                 && *(int*)(e + 36) is XiButtonPress or XiButtonRelease && *(byte**)(e + 48) is var data and not null:
-                var report = new ButtonReport(*(int*)(e + 36) == XiButtonPress, *(int*)(data + 48), *(int*)(data + 52));
-                return report.IsThePointers;
+                var isPress = *(int*)(e + 36) == XiButtonPress;
+                var report = new ButtonReport(isPress, Device: *(int*)(data + 48), Source: *(int*)(data + 52), Button: *(int*)(data + 56));
+                return report.IsHandedOn;
         }
         return true;
     }

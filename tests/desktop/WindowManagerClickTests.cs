@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using SkiaSharp;
 
 namespace Velloran.Desktop.Tests;
 
@@ -84,6 +85,54 @@ public sealed partial class WindowManagerClickTests : IDisposable
         Assert.True(Count(MoveSelected()) > before, "the click that gave the window the focus made no move");
         Assert.Matches(@"\]MoveSelected,  Move: (Call|Check) ", Last(MoveSelected()));
         Assert.Equal(_window, (await Run("xdotool", "getwindowfocus")).Output.Trim());
+    }
+
+    // A list under the pointer scrolls with the wheel, as in any program on the desktop: here the table's settings, opened in the
+    // turn, which it keeps open. The mouse and the screen's pointer both report each turn of the wheel; the one that SDL takes
+    // must reach it.
+    [Fact]
+    public async Task The_wheel_scrolls_the_table_s_settings_under_the_pointer()
+    {
+        foreach (var tool in (string[])["Xvfb", "openbox", "xdotool", "import"])
+            Assert.SkipWhen(Find(tool) is null, $"{tool} is not installed");
+        await Start();
+        await SitDown();
+        await Press(1848, 72, "TopRight/Row/Settings");
+        // Over the middle of the list, clear of its switches.
+        await Run("xdotool", "mousemove", "--window", _window, X(1400), Y(640));
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+
+        // The list's part of the panel, which nothing moves but the list: the panel covers what moves at the table.
+        var list = SKRectI.Create(int.Parse(X(1264)), int.Parse(Y(400)), int.Parse(X(560)), int.Parse(Y(520)));
+        using var before = await Picture();
+        await Run("xdotool", "click", "--repeat", "5", "--delay", "80", "5");
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+        using var after = await Picture();
+        var moved = Changed(before, after, list);
+        Assert.True(moved > 0.2, $"five turns of the wheel changed {moved:P0} of the list");
+    }
+
+    private async Task<SKBitmap> Picture()
+    {
+        var path = Path.Combine(_folder, $"window-{Guid.NewGuid():N}.png");
+        await Run("import", "-window", _window, path);
+        return SKBitmap.Decode(path) ?? throw new InvalidOperationException($"no picture of the window at {path}");
+    }
+
+    // The share of the pixels of the area that differ between the two pictures, beyond the noise of a redraw.
+    private static double Changed(SKBitmap first, SKBitmap second, SKRectI area)
+    {
+        var changed = 0;
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var (a, b) = (first.GetPixel(x, y), second.GetPixel(x, y));
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24)
+                    changed++;
+            }
+        }
+        return (double)changed / (area.Width * area.Height);
     }
 
     private async Task Start()

@@ -2,6 +2,8 @@ using Velloran.Application.Tests.Tournaments;
 using Velloran.Core.Application.Effects;
 using Velloran.Core.Application.Heat;
 using Velloran.Core.Application.Heat.Mapping;
+using Velloran.Core.Infrastructure.Domain;
+using Velloran.Core.Model;
 using Velloran.Core.Model.Conditions;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Commands;
@@ -63,6 +65,28 @@ public sealed class HeatMappingTests : EventRig
 
         Bus.Send(new TableLeft(isFinal: true, TableCloseReason.None, null));
         Assert.Null(Flames);
+    }
+
+    // Only grades 1 to 3 have a name in the report. The developer console sets any grade, and one without a name must neither
+    // be reported nor stop the table: the effect stands, shows what it can and goes when its time is over.
+    [Fact]
+    public void Flames_of_a_grade_without_a_name_are_not_reported_and_the_table_plays_on()
+    {
+        EnterTable("low", "sb10", Client("me", 1));
+        var effects = Single<EffectsModel>().GetData();
+        foreach (var grade in (int[])[0, 2, 4, -1])
+        {
+            using (EventTransactions.Start(effects, Bus))
+                effects.Update(UserEffects.OnFire, "me", new TimePeriod(Now, Now.AddSeconds(900)), grade);
+            using (EventTransactions.Start(effects, Bus))
+                effects.Remove(UserEffects.OnFire, "me");
+        }
+
+        Assert.Equal(
+            [("enabled", "medium"), ("disabled", "medium")],
+            Analytics.Sent.Where(sent => sent.Event.EventType == "cl:on_fire_heat")
+                .Select(sent => (sent.Subtype, sent.Event.EventParameters["animation_type"].Value.ToString())));
+        Assert.Empty(Errors.All);
     }
 
     private void Complete(Command command) => Bus.Send(command.GetCompleteEvent());

@@ -1,10 +1,14 @@
 using Velloran.Core.Application.Performance;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Sound;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Gui.Foundation.Loading;
 using Velloran.Gui.Foundation.Loading.Panels;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Settings;
 
 namespace Velloran.Scenarios.Popups;
@@ -140,5 +144,44 @@ public sealed class SettingsScenarios
         game.Host.Click(centre with { X = 40 });
         game.Wait(1);
         Assert.Equal((2, false), (closes, game.ShowsText("Music")));
+    }
+
+    // The table's panel comes in at the right, over the corner's buttons. The turn closes it; the player, whose eyes were on
+    // its close button, presses there a moment later. That press reaches nothing: it neither opens the panel again in the turn
+    // nor anything else of the corner's, and the next press on Call makes the move.
+    [Fact]
+    public void A_press_meant_for_the_table_panel_s_close_button_after_the_turn_closed_it_opens_nothing()
+    {
+        using var game = Game.Seated();
+        var moves = new List<AbstractMove>();
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+
+        game.Click("TopRight/Row/Settings");
+        var panel = game.WaitFor<SettingsTableMenuPresenter>();
+        game.Wait(1);
+        game.Screenshot("table/settings-panel");
+        var close = panel._closeButton.Node.Rect.ScreenBounds;
+        var corner = new[] { "TopRight/Row/Settings", "TopRight/Row/MiniGames", "TableHeat" }
+            .Select(path => (path, game.Host.Find(path).Rect.ScreenBounds));
+        Assert.DoesNotContain(corner, part => part.ScreenBounds.Overlaps(close));
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<SettingsTableMenuPresenter>(), 2, "the turn closes the panel");
+        game.Wait(0.5);
+        var under = Raycaster.Top(close.Center)?.Path;
+        game.Click(close.Center);
+        game.Wait(0.6);
+        Assert.False(game.Shows<SettingsTableMenuPresenter>(), $"the press meant for the panel's close button opened it again ({under})");
+        Assert.False(game.Shows<Popup>(), $"the press meant for the panel's close button opened a popup ({under})");
+
+        var before = moves.Count;
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > before, 3, "the next press on Call makes the move");
+        Assert.IsNotType<FoldMove>(moves[^1]);
     }
 }

@@ -8,6 +8,13 @@ internal sealed class SettingsViews : ViewList
 {
     private const float PanelWidth = 680;
 
+    /// <summary>
+    /// The panel comes in at the right below the buttons of the table's top right corner and the heat bar beneath them, so that
+    /// its close button lies over none of them: a press meant for it just after the turn closed the panel finds the felt's dark
+    /// edge there, and does not open the panel again nor anything else.
+    /// </summary>
+    private const float PanelTop = 232;
+
     public SettingsViews() : base(BundleGroup.Common)
     {
         View("settings_popup", LobbyPopup);
@@ -69,7 +76,7 @@ internal sealed class SettingsViews : ViewList
         outside._forcedOverlay = [scrim];
         var slide = new AnimationClip("settings", 0.25f)
             .Slide(new(PanelWidth + 48, 0), Vector2.Zero, Ease.Out, panel).Fade(Ease.Out, scrim);
-        var dock = Make.Box("Dock", Make.Box("Margin", panel).Fill(24)).Dock(Align.Right, PanelWidth + 48);
+        var dock = Make.Box("Dock", Make.Box("Margin", panel).Fill(new Insets(24, PanelTop, 24, 24))).Dock(Align.Right, PanelWidth + 48);
         return Make.Box("Settings", Make.Box("Sheet", scrim, dock).View(out var view).TargetPlayer(slide, out var animator))
             .With(new SettingsTableMenuPresenter
             {

@@ -99,21 +99,26 @@ public sealed class OnfireMapper : Mapper,
     {
         if (message.Ident != UserEffects.OnFire || message.Owner != MyId)
             return;
+        if (Report(message.Grade) is not { } report)
+            return;
         var secondsLeft = (long)(message.Time.EndDate - _dateProvider.GetCurrentTime()).TotalSeconds;
-        _analyticsManager.Send(Report(message.Grade).AddLongParameter("anim_time", secondsLeft, LongPostfixTypeLimit.i32), "enabled");
+        _analyticsManager.Send(report.AddLongParameter("anim_time", secondsLeft, LongPostfixTypeLimit.i32), "enabled");
     }
 
     public void HandleApplicationMessage(EffectRemoved message)
     {
         if (message.Ident != UserEffects.OnFire)
             return;
-        if (message.Owner == MyId)
-            _analyticsManager.Send(Report(message.Grade), "disabled");
+        if (message.Owner == MyId && Report(message.Grade) is { } report)
+            _analyticsManager.Send(report, "disabled");
         Refresh(message.Owner);
     }
 
-    private static ValidatedAnalyticsEvent Report(int grade) =>
-        new ValidatedAnalyticsEvent(ReportName).AddStringParameter("animation_type", GradeNames[grade - 1], StringPostfixTypeLimit.Td8);
+    // The report knows the three grades of flames by name. An effect of any other grade (the developer console sets any number,
+    // and so could a server) shows no flames and has no name to report: it is not reported, and the table plays on.
+    private static ValidatedAnalyticsEvent? Report(int grade) => grade is >= 1 and <= OnfireState.TotalGrades
+        ? new ValidatedAnalyticsEvent(ReportName).AddStringParameter("animation_type", GradeNames[grade - 1], StringPostfixTypeLimit.Td8)
+        : null;
 
     private void HandleHideChanged(bool hidden, PreferenceValueStatus status)
     {
