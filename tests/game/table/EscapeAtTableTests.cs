@@ -45,9 +45,18 @@ public sealed class EscapeAtTableTests
             Assert.False(game.ShowsText("Leave table"), $"Escape on the {name} opens nothing else");
         }
 
+        // Escape opens the table menu and Escape shuts it: the player who pressed it to put the menu away is still at the table,
+        // in the hand. The way out by keys is Escape, then the menu's Leave, which asks as a click on it asks.
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
         game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape over the open menu shuts it");
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "Escape over the open menu asks whether to leave");
+        Assert.True(game.Get<GameService>() is { HasTable: true, MyPlayer.InGame: true }, "Escape over the open menu left the hand");
+        game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+        game.ClickText("Leave table");
         game.WaitForText(game.Text("table.exit.hand.title"));
         game.Screenshot("moves/leave-hand-question");
         Assert.NotNull(game.Server.StackOf(game.Me));
@@ -59,11 +68,37 @@ public sealed class EscapeAtTableTests
         Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
 
         game.Host.Press(Key.Escape);
-        game.WaitForText("Leave table");
-        game.Host.Press(Key.Escape);
+        game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
         Assert.Null(game.Server.StackOf(game.Me));
+    }
+
+    // The tour's case: a player out of the hand opened the table menu and pressed Escape to shut it, and was taken to the lobby
+    // with no question. Escape shuts the open menu, however it was opened, and the player stays at the table, seated.
+    [Theory]
+    [InlineData("by mouse")]
+    [InlineData("by Escape")]
+    public void Escape_over_the_open_table_menu_shuts_it_and_the_player_stays_at_the_table(string opened)
+    {
+        using var game = Game.Seated();
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer is { InGame: false }, 5, "the fold is made");
+        if (opened == "by mouse")
+            game.Click("Menu");
+        else
+            game.Host.Press(Key.Escape);
+        game.WaitForText("Leave table");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        game.Screenshot($"moves/escape-over-the-menu-{opened.Replace(' ', '-')}");
+        Assert.True(game.Get<GameService>().HasTable, "Escape over the open menu left the table");
+        Assert.NotNull(game.Server.StackOf(game.Me));
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape leaves the menu open");
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "Escape over the open menu asks whether to leave");
     }
 
     // The typing prompt lies over everything: Escape puts it away and nothing under it, in the player's turn or out of it.

@@ -179,7 +179,7 @@ public sealed class QuitAtTableTests
 
     // The menu's way out put the question, and closing the window then put a second copy over it: two questions, each to be
     // answered. A second way out brings no second question; the open one answers for both, so that leaving closes the game too.
-    // "Escape" stands for the menu opened and its "Leave table" chosen with Escape, and for Escape as the answer.
+    // "Escape" stands for the menu opened with Escape and its "Leave table" chosen, and for Escape as the answer.
     [Theory]
     [InlineData("table.menu.exit", "table.exit.confirm")]
     [InlineData("table.menu.stand_up", "table.exit.confirm")]
@@ -195,8 +195,7 @@ public sealed class QuitAtTableTests
         if (first == "Escape")
         {
             game.Host.Press(Key.Escape);
-            game.WaitForText(game.Text("table.menu.exit"));
-            game.Host.Press(Key.Escape);
+            game.ClickText(game.Text("table.menu.exit"));
         }
         else if (first == "window")
         {

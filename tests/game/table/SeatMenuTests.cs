@@ -44,8 +44,7 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen);
 
         game.Host.Press(Key.Escape);
-        game.WaitForText("Leave table");
-        game.Host.Press(Key.Escape);
+        game.ClickText("Leave table");
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.IsReady);
         Assert.Null(game.Server.StackOf(game.Me));
     }

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
@@ -367,6 +368,47 @@ public sealed class TurnInSightTests
         }
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.True(away.CanLeave, "the player is left away");
+    }
+
+    // The tour's case: a seat's gift store, opened in the player's own turn, stood over the moves with the table dimmed under its
+    // shade, and the turn ran out behind it unseen. What the player opens in the turn leaves the turn in sight and the moves in
+    // reach: nothing is dimmed, a click on Call makes the move and leaves the popup open, and a double click beside the popup
+    // closes it and makes no move.
+    [Fact]
+    public void A_popup_opened_in_the_turn_leaves_the_turn_in_sight_and_the_moves_in_reach()
+    {
+        const string what = "gift store";
+        using var game = Game.Seated();
+        var (menu, moves, call) = AtTheFirstTurn(game);
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
+        game.Wait(0.5);
+        game.Screenshot("moves/turn-under-the-gift-store");
+        Assert.DoesNotContain(Stage.FindAll<OverlayPresenter>(), shade => shade.Node.ActiveInHierarchy && shade._overlayView.IsVisible);
+        var under = Raycaster.Top(call);
+        Assert.True(under?.IsWithin(game.Host.Find("Turn/Buttons/Bar/CheckCall")) == true, $"Call lies under {under?.Path}");
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move (it hit {under?.Path})");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        game.Wait(0.5);
+        Assert.True(isOpen(), $"the click on Call closed the {what}");
+
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !isOpen(), 3, $"Escape closes the {what}");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        open();
+        game.WaitUntil(isOpen, 3, $"the {what} opens in the next turn");
+        game.Wait(0.5);
+        var beside = Display.Size * new Vector2(0.06f, 0.32f);
+        Assert.Contains("Catcher", Raycaster.Top(beside)?.Path ?? "");
+        game.Click(beside);
+        game.Click(beside);
+        game.WaitUntil(() => !isOpen(), 3, $"a click beside the {what} closes it");
+        game.Wait(1);
+        Assert.Single(moves);
+        Assert.True(game.IsMyTurn, "a double click beside the popup made a move");
     }
 
     /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>

@@ -218,10 +218,9 @@ public sealed class WeeklyScenarios
         game.Screenshot("tournaments/weekly-stay");
         Assert.False(game.ShowsText("Leave table"), "The seat menu stays open after the player chose to keep playing");
 
-        // The same by the keyboard: Escape opens the menu, asks, and answers no; then the menu is closed too.
+        // The same with the keyboard: Escape opens the menu, its Leave asks, and Escape answers no; then the menu is closed too.
         game.Host.Press(Key.Escape);
-        game.WaitForText("Leave table");
-        game.Host.Press(Key.Escape);
+        game.ClickText("Leave table");
         game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.weekly.title")));

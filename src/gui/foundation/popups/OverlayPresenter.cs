@@ -17,6 +17,7 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
     internal ButtonViewAbstract _buttonView = null!;
 
     private PopupOverlayParameters? _parameters;
+    private Holes? _holes;
 
     public void SetParams(PopupOverlayParameters parameters)
     {
@@ -35,6 +36,18 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
         _buttonView.IsVisible = !through && _parameters is { Settings: var settings }
             && (settings.BlockOverlayInput || settings.CanHandleClick);
 
+    /// <summary>
+    /// Leaves holes in it for a while: at the points that <paramref name="passes"/> names, the pointer goes through to what lies
+    /// beneath, press, click and all; elsewhere it catches as the popup wants. Null closes the holes.
+    /// </summary>
+    internal void PassAt(Func<Vector2, bool>? passes)
+    {
+        if (passes is null && _holes is null)
+            return;
+        _holes ??= _buttonView.Node.Add(new Holes());
+        Raycaster.Set(ref _holes.Passes, passes);
+    }
+
     /// <summary>Whether a click on it reaches the popup, which then closes or answers it.</summary>
     internal bool ClosesOnClick => _parameters is { Settings.CanHandleClick: true };
 
@@ -49,4 +62,11 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
     protected override void CreateInternal() => _buttonView.OnClick += HandleClick;
 
     private void HandleClick(Vector3 position) => Click();
+
+    private sealed class Holes : Component, IHitFilter
+    {
+        public Func<Vector2, bool>? Passes;
+
+        public bool AcceptsHit(Vector2 screenPoint) => Passes?.Invoke(screenPoint) != true;
+    }
 }

@@ -77,18 +77,13 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
             FollowTheHand();
     }
 
-    // In the player's turn the table shows undimmed beneath it, and takes the presses: the moves look as they act, the turn's time
-    // is seen to run, and a press on a move, or a look at the table, is that and not an answer to the question.
+    // In the player's turn the table takes the presses beneath it (the moves leave it undimmed, as under any popup in the turn):
+    // a press on a move, or a look at the table, is that and not an answer to the question.
     private void ClearTheTurn()
     {
         var inTurn = _movesService.CanSelect && _popupService.TopPopup == Control;
         foreach (var node in Node.Parent?.Children ?? [])
-        {
-            if (node.Get<OverlayPresenter>() is not { } shade)
-                continue;
-            shade.Dim(!inTurn);
-            shade.LetThrough(inTurn);
-        }
+            node.Get<OverlayPresenter>()?.LetThrough(inTurn);
     }
 
     private void FollowTheHand()

@@ -40,17 +40,17 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     public bool HoldsOpenBesideTheWayBack => _settingsShown || _seatMenuRootView.IsVisible;
 
-    // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers).
+    // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers). On a
+    // desktop Escape shuts what is open, the menu too: the way out by keys is Escape, then the menu's Leave, which asks as a
+    // click on it asks.
     public void HandleBackButtonPressed()
     {
         if (_settingsShown)
             HideSettings();
         else if (IsChatOpen)
             HideChat();
-        else if (!_seatMenuRootView.IsVisible)
-            _seatMenuRootView.IsVisible = true;
         else
-            _exitButton.SimulateClick();
+            _seatMenuRootView.IsVisible = !_seatMenuRootView.IsVisible;
     }
 
     public TableMenuPresenter() => _returnSettling = new(SetReturnClickable);

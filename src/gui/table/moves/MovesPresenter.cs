@@ -11,7 +11,7 @@ using Velloran.Gui.Table.Strip;
 namespace Velloran.Gui.Table.Moves;
 
 /// <summary>The buttons and gestures of the player's own turn.</summary>
-public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandler
+public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButtonHandler
 {
     private const string BlockId = "Moves";
 
@@ -87,12 +87,14 @@ public sealed class MovesPresenter : PokerBasePresenter, INestedBackButtonHandle
         _messagesBus.AddHandler<SelectionCancelled>(HandleTurnRanOut);
         if (_movesService.CanSelect)
             StartSelection(_movesService.MoveData);
+        StartClearingTheTurn();
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
         _messagesBus.RemoveHandler<SelectionCancelled>(HandleTurnRanOut);
+        StopClearingTheTurn();
         EndSelection();
     }
 

@@ -1,0 +1,70 @@
+namespace Velloran.Gui.Table.Moves;
+
+// A popup that stands over the table in the player's turn (one they opened in it, or one that stays over the moves) leaves the
+// turn in sight and the moves in reach: its shade dims nothing, so that the moves and the turn's ring are seen as they run, and
+// over the move buttons it lets the pointer through, so that a press on a move makes that move and does nothing else. Beside the
+// moves the shade catches as the popup wants: a click there closes the popup, and no gesture reaches the felt.
+public sealed partial class MovesPresenter
+{
+    [Inject] private readonly IPopupService _popupService = null!;
+    [Inject] private readonly ITimeTicker _ticker = null!;
+
+    private Func<Vector2, bool>? _onAMove;
+    private Node? _clearedLayer;
+
+    private void StartClearingTheTurn()
+    {
+        _onAMove ??= IsOnAMove;
+        _ticker.OnTick -= ClearTheTurn;
+        _ticker.OnTick += ClearTheTurn;
+        ClearTheTurn();
+    }
+
+    private void StopClearingTheTurn()
+    {
+        _ticker.OnTick -= ClearTheTurn;
+        Clear(null);
+    }
+
+    private void ClearTheTurn() => Clear(LayerOverTheTurn());
+
+    // The popups' layer while a popup of it stands in sight over the moves offered to the player.
+    private Node? LayerOverTheTurn() =>
+        _movesService.CanSelect && _movesViewRoot.IsVisible
+            && _popupService.TopPopup is { Closed: false, Presenter.Node.Parent: { ActiveInHierarchy: true } layer }
+            ? layer
+            : null;
+
+    // The shades are made anew as popups open and close, so those of a cleared layer are cleared in every frame; once the turn
+    // is over, or nothing stands over it, they are put back as their popups want them.
+    private void Clear(Node? layer)
+    {
+        if (_clearedLayer is { } cleared && cleared != layer)
+            Shades(cleared, clear: false);
+        _clearedLayer = layer;
+        if (layer is not null)
+            Shades(layer, clear: true);
+    }
+
+    private void Shades(Node layer, bool clear)
+    {
+        foreach (var node in layer.Children)
+        {
+            if (node.Get<OverlayPresenter>() is not { } shade)
+                continue;
+            shade.Dim(!clear);
+            shade.PassAt(clear ? _onAMove : null);
+        }
+    }
+
+    private bool IsOnAMove(Vector2 point)
+    {
+        foreach (var button in (ReadOnlySpan<ButtonPresenterAbstract>)
+            [_foldButton, _checkCallButton, _betRaiseButton, _confirmButton, _showButton, _muckButton])
+        {
+            if (button.Node.ActiveInHierarchy && button.Node.Rect.ContainsScreenPoint(point))
+                return true;
+        }
+        return _raiseControl.IsShown && _raiseControl.Node.ActiveInHierarchy && _raiseControl.Node.Rect.ContainsScreenPoint(point);
+    }
+}
