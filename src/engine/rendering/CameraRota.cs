@@ -9,7 +9,10 @@ namespace Velloran.Engine.Rendering;
 /// no more than what has been saved of that share, each draws in the frame in which it changed. Where they cost more, the share of
 /// each frame is saved, for at most a turn's frames, until it pays for all of them, or as many as it can once a turn's worth is
 /// saved, the longest waiting first: the views that change then change together, and the screen is drawn again once for all of
-/// them rather than in nearly every frame for one of them. Over many frames they spend no more than their share of each.
+/// them rather than in nearly every frame for one of them. Over many frames they spend no more than their share of each. Where the
+/// turns are paced by the clock (<see cref="TurnsPerSecond"/>), so is the share: a frame that comes later than a sixtieth of a
+/// second after the last, as while the screen's pace is halved between changes, brings the shares of the frames that its time
+/// holds, so that fewer frames do not draw the views less often.
 /// </summary>
 /// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
 /// <param name="framesPerTurn">The most frames whose shares are saved for one turn.</param>
@@ -24,12 +27,16 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <summary>Seconds of the frames' time between two lines of <see cref="CountsPictures"/>.</summary>
     private const double SecondsCounted = 10;
 
+    /// <summary>Of paced turns, the frames a second whose shares the clock's time brings at the least.</summary>
+    private const double FramesPerSecond = 60;
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
     private readonly HashSet<CameraView> _turns = [];
     private readonly Dictionary<CameraView, int> _counted = [];
     private long _frame = -1;
+    private double _frameTime;
     private int _start = -1;
     private double _cost;
     private double _credit;
@@ -99,8 +106,12 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         // was due, would hold back the turns of this one for as long as that one ran.
         if (FrameTime.Starts != _start)
             (_start, _frame, _credit, _paced, _nextTurn, _countedSince) = (FrameTime.Starts, -1, 0, false, 0, -1);
-        var frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
-        _frame = FrameTime.FrameCount;
+        // Turns paced by the clock are paid by the clock: where frames come slower than the display's pace, as while the screen
+        // draws every other frame between changes, each brings the share of the frames that its time holds.
+        double frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
+        if (_paced && _frame >= 0)
+            frames = Math.Max(frames, (FrameTime.UnscaledElapsed - _frameTime) * FramesPerSecond);
+        (_frame, _frameTime) = (FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
     }

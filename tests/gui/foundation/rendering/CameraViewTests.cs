@@ -98,16 +98,19 @@ public sealed class CameraViewTests
     /// Eight seats' figures that breathe in every frame, each drawing costing 3 ms, as where the processor draws them: eight cost
     /// more than a frame's share, so they are drawn together twelve times a second, as a rota of twelve turns a second gives, never
     /// fewer than the ten a second that keep a breath smooth, and not in every frame. Between turns no figure looks at what its
-    /// camera sees. Where drawings cost next to nothing, the same rota draws each figure in every frame.
+    /// camera sees. Where drawings cost next to nothing, the same rota draws each figure in every frame. So too where the frames
+    /// come thirty a second, as while the screen's pace is halved between changes: the share is of the time, not of each frame.
     /// </summary>
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(0.05, true)]
+    [InlineData(3, false, 50)]
+    [InlineData(3, false, 30)]
+    [InlineData(0.05, true, 50)]
+    [InlineData(0.05, true, 30)]
     public void Breathing_figures_drawn_on_the_processor_are_drawn_together_at_a_steady_pace_and_look_at_nothing_between(
-        double millisecondsADrawing, bool everyFrame)
+        double millisecondsADrawing, bool everyFrame, int framesASecond)
     {
         const int Seats = 8, Frames = 120;
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / framesASecond) };
         using var gl = new OffscreenGl();
         host.Resize(640, 360);
         using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
