@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using SDL;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
+using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Web;
 using static SDL.SDL3;
@@ -29,6 +31,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SdlAudio _audio;
     private readonly FramePace _pace = new();
     private bool _drew;
+    private (double Since, int Frames, int Presents, long Pixels) _counted = (-1, 0, 0, 0);
     private volatile bool _interrupted;
     private bool _goingUnasked, _inFrame;
 
@@ -181,8 +184,29 @@ internal sealed unsafe class DesktopHost : IDisposable
         _drew = Display.Target is not null && (UiRenderer.HasNewPicture || _window.WantsPresent);
         if (_drew)
             _window.Present(UiRenderer.HasNewPicture ? UiRenderer.Redrawn : null);
+        if (CameraRota.CountsPictures)
+            CountFrame();
         _input.Update();
         _device.Update();
+    }
+
+    // Beside the rotas' pictures: how many frames ran and how many of them put something into the window, and how much.
+    private void CountFrame()
+    {
+        var now = FrameTime.Realtime;
+        if (_counted.Since < 0)
+            _counted = (now, 0, 0, _window.PixelsPut);
+        _counted.Frames++;
+        _counted.Presents += _drew ? 1 : 0;
+        var seconds = now - _counted.Since;
+        if (seconds < 10)
+            return;
+        var pixels = _window.PixelsPut - _counted.Pixels;
+        var (perSecond, perPresent) = (pixels / seconds / 1000, pixels / Math.Max(_counted.Presents, 1) / 1000.0);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Frames: {_counted.Frames / seconds:0.0} a second, {_counted.Presents / seconds:0.0} presented, " +
+            $"{perSecond:0} thousand pixels put a second, {perPresent:0.0} thousand a present"));
+        _counted = (now, 0, 0, _window.PixelsPut);
     }
 
     private void FitDisplayToWindow()

@@ -38,7 +38,7 @@ public static class Raycaster
     /// </summary>
     public static Node? Top(Vector2 screenPoint)
     {
-        var (picture, hits) = (PictureChanges.Count, Interlocked.Read(ref _changes));
+        var (picture, hits) = (PictureChanges.OfInterface, Interlocked.Read(ref _changes));
         var same = _last.Picture == picture && _last.Hits == hits && _last.Point == screenPoint && _last.Size == Display.Size;
         if (same && !UiRenderer.ChecksQuietFrames)
             return _last.Hit;

@@ -10,9 +10,16 @@ namespace Velloran.Engine.Ui;
 internal static class PictureChanges
 {
     private static long _count;
+    private static long _ofInterface;
     private static int _everywhere;
 
     public static long Count => Interlocked.Read(ref _count);
+
+    /// <summary>
+    /// The changes that may lie in the interface itself. A node without a rectangle is not of it, and neither is anything under it,
+    /// such as a figure's 3D set whose bones move in every frame: what changes there moves no hit, and this count stays as it was.
+    /// </summary>
+    public static long OfInterface => Interlocked.Read(ref _ofInterface);
 
     /// <summary>The count when drawing last walked the tree: a node marked later than this has changed since.</summary>
     internal static long Walked { get; set; }
@@ -21,6 +28,7 @@ internal static class PictureChanges
     public static void Note()
     {
         Volatile.Write(ref _everywhere, 1);
+        Interlocked.Increment(ref _ofInterface);
         Interlocked.Increment(ref _count);
     }
 
@@ -35,6 +43,7 @@ internal static class PictureChanges
             Note();
             return;
         }
+        NoteOfInterface(node);
         node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: true);
     }
 
@@ -46,7 +55,15 @@ internal static class PictureChanges
             Note();
             return;
         }
+        NoteOfInterface(node);
         node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
+    }
+
+    // A node that takes a rectangle later counts as it takes it: that is a change to the node, noted with it.
+    private static void NoteOfInterface(Node node)
+    {
+        if (node.ExistingRect is not null)
+            Interlocked.Increment(ref _ofInterface);
     }
 
     /// <summary>Whether a change without its node was noted since the last call; drawing asks it as it starts a walk.</summary>

@@ -110,6 +110,8 @@ public sealed class RectTransform : Component
     protected override void OnAdded()
     {
         Node.ExistingRect = this;
+        // From now on the node, and what it holds, is of the interface, where it may take hits.
+        PictureChanges.Note(Node);
         _position = Node.LocalPosition.AsVector2();
         Refresh();
     }

@@ -128,11 +128,14 @@ public static partial class UiRenderer
     }
 
     // With everything set, the subtree is walked whatever its marks say, as under a node whose own place or settings changed.
+    // A node without a rectangle holds no graphic, at any depth (a graphic's rectangle gives each node above it one): a figure's
+    // 3D set, whose bones move in every frame, is its camera's to draw and is not walked.
     private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
         bool everything)
     {
-        if (Canvas.Excludes(node, layer))
+        if (node.ExistingRect is null || Canvas.Excludes(node, layer))
             return;
+        NodesWalked++;
         var entry = new Entry(alpha, context, clip);
         var visit = node.Visited;
         var checking = false;

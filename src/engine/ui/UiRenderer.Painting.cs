@@ -51,10 +51,13 @@ public static partial class UiRenderer
         }
     }
 
+    // As the walk for changes, it leaves out what has no rectangle, and so no graphic.
     private static void DrawTree(Node node, Canvas layer, float alpha)
     {
-        if (Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f || (_isPartial && _cursor > _range.Last))
+        if (node.ExistingRect is null || Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f
+            || (_isPartial && _cursor > _range.Last))
             return;
+        NodesWalked++;
         foreach (var graphic in node.GraphicParts)
         {
             if (graphic is not { Enabled: true, IsMaskShape: false })

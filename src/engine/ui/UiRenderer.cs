@@ -31,6 +31,9 @@ public static partial class UiRenderer
     /// <summary>How many graphics the last frame looked at, rather than took as the walk before had found them.</summary>
     internal static int LookedAt { get; private set; }
 
+    /// <summary>How many nodes the walks for changes and for drawing have entered, over the run.</summary>
+    internal static long NodesWalked { get; private set; }
+
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
 

@@ -250,6 +250,42 @@ public sealed class PointerTests
         Assert.Equal("out", recorder.Log[^1]);
     }
 
+    // A seat's figure is a 3D set under a box of the interface: its bones move in every frame, its parts come and go, and none of
+    // it has a rectangle, so none of it takes a hit or moves one. The pointer resting on a button beside it looks no further than
+    // it did; a set that takes a rectangle is of the interface, and is looked at again.
+    [Fact]
+    public void What_moves_inside_a_figure_s_3D_set_leaves_a_still_pointer_s_hit_alone()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new Recorder();
+        host.AddScreen(
+            Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder),
+            Make.Box("Seat", Make.Image(null, Color.Blue)).Size(100).Ref(out var seat));
+        seat.Rect.AnchoredPosition = new Vector2(-400, 0);
+        var (set, bone, part) = (new Node("Set"), new Node("Bone"), new Node("Hair"));
+        seat.AddChildren(set.AddChildren(bone.AddChildren(part)));
+        host.Hover(Inside);
+        host.Step(2);
+        Assert.Equal(["over"], recorder.Log);
+
+        var walks = Raycaster.Walks;
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, frame * 0.01f);
+            bone.LocalPosition = new Vector3(0, frame * 0.001f, 0);
+            part.SetActive(frame % 2 == 0);
+            if (frame % 10 == 0)
+                new Node("Earring").SetParent(bone);
+            host.Step();
+        }
+        Assert.True(Raycaster.Walks == walks, $"a figure's set moved in 30 frames, and the pointer looked {Raycaster.Walks - walks} times");
+
+        _ = set.Rect;
+        host.Step();
+        Assert.True(Raycaster.Walks > walks, "a node of the set that took a rectangle was not looked at");
+        Assert.Equal(["over"], recorder.Log);
+    }
+
     // The tour's cases: a popup stepped aside under a resting pointer and bared the table, whose double tap is a move; the action
     // bar gave way to a strip of chat phrases where the pointer rested. A press in the first moment reaches neither the buttons
     // nor the gestures of what came; a pointer that was moved onto it was aimed there, and its press does.

@@ -588,6 +588,44 @@ public sealed class RedrawTests
     }
 
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
+    // A seat's figure: a box of the interface holding a 3D set of bones and parts that its own camera draws. The bones move in
+    // every frame and the parts come and go; neither walk of the interface enters the set, and a box drawn beside it, and one put
+    // under a plain node (which takes a rectangle with it), are drawn as ever.
+    [Fact]
+    public void The_walks_of_the_interface_leave_out_a_figure_s_3D_set_whose_bones_move_in_every_frame()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        host.AddScreen(Make.Box("Seat", Make.Image(null, Color.Blue)).Size(200).Ref(out var seat));
+        var (set, bones) = (new Node("Set"), new List<Node>());
+        seat.AddChildren(set);
+        for (var i = 0; i < 60; i++)
+            bones.Add(new Node($"Bone{i}", i % 6 == 0 ? set : bones[^1]));
+        Settle(host);
+
+        var walked = UiRenderer.NodesWalked;
+        const int Frames = 20;
+        for (var frame = 1; frame <= Frames; frame++)
+        {
+            foreach (var bone in bones)
+                bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * 0.01f);
+            bones[^1].SetActive(frame % 2 == 0);
+            host.Step();
+            Assert.False(UiRenderer.HasNewPicture, $"bones that moved in frame {frame} drew the interface again");
+        }
+        var perFrame = (UiRenderer.NodesWalked - walked) / (double)Frames;
+        Assert.True(perFrame < bones.Count, $"the interface's walks entered {perFrame} nodes a frame beside a set of {bones.Count}");
+
+        var group = new Node("Group", bones[0]);
+        group.AddChildren(Make.Image(null, Color.Red).Named("Badge").Size(40));
+        host.Step(2);
+        Assert.NotNull(group.ExistingRect);
+        Assert.NotNull(set.ExistingRect);
+        kept.AssertFresh("a badge put into the set");
+        using var shown = kept.Shown();
+        Assert.Equal(SKColors.Red, shown.GetPixel(Display.Width / 2, Display.Height / 2));
+    }
+
     private static void Settle(HeadlessHost host)
     {
         for (var frame = 0; frame < 4; frame++)
