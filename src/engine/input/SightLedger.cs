@@ -6,7 +6,7 @@ namespace Velloran.Engine.Input;
 
 /// <summary>
 /// Remembers for a moment what came into sight on the screen and what went out of it: each part that lies straight on a layer (a
-/// screen, a panel, a popup, the shade behind a popup, a seat's own layer), with the box in which it took presses. A press is
+/// screen, a panel, a popup, the shade behind a popup), or on a shelf of one, with the box in which it took presses. A press is
 /// aimed at what the player saw there a moment before, so what has just come under it, or has just been bared by what went from
 /// over it, takes no press, however the pointer came there.
 /// </summary>
@@ -40,19 +40,22 @@ internal static class SightLedger
         Unseen.UnionWith(Present.Keys);
         foreach (var layer in Canvas.Layers())
         {
-            var children = layer.Node.ChildSpan;
-            for (var order = 0; order < children.Length; order++)
+            var order = 0;
+            foreach (var shelf in layer.Node.ChildSpan)
             {
-                var node = children[order];
-                if (node.ExistingRect is null || Canvas.Excludes(node, layer))
+                if (!Shows(shelf, layer))
                     continue;
-                if (!Present.TryGetValue(node, out var part) || part.Layer != layer)
-                    Present[node] = part = new Part(layer, _hasLooked ? now : double.NegativeInfinity);
-                Unseen.Remove(node);
-                part.Order = order;
-                part.Sorting = layer.SortingOrder;
-                _budget = WalkedNodes;
-                part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
+                // A bare node that holds others is a shelf of the layer (the screens, the popups): what it holds are the parts.
+                if (TakesHits(shelf) || shelf.ChildSpan.IsEmpty)
+                    See(shelf, layer, order++, now);
+                else
+                {
+                    foreach (var node in shelf.ChildSpan)
+                    {
+                        if (Shows(node, layer))
+                            See(node, layer, order++, now);
+                    }
+                }
             }
         }
         _hasLooked = true;
@@ -63,6 +66,27 @@ internal static class SightLedger
             if (!part.Footprint.IsEmpty)
                 Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now));
         }
+    }
+
+    private static void See(Node node, Canvas layer, int order, double now)
+    {
+        if (!Present.TryGetValue(node, out var part) || part.Layer != layer)
+            Present[node] = part = new Part(layer, _hasLooked ? now : double.NegativeInfinity);
+        Unseen.Remove(node);
+        (part.Order, part.Sorting, _budget) = (order, layer.SortingOrder, WalkedNodes);
+        part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
+    }
+
+    private static bool Shows(Node node, Canvas layer) => node.ExistingRect is not null && !Canvas.Excludes(node, layer);
+
+    private static bool TakesHits(Node node)
+    {
+        foreach (var graphic in node.GraphicParts)
+        {
+            if (graphic is { Enabled: true, IsHitTarget: true })
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -105,21 +129,15 @@ internal static class SightLedger
 
     private static void Walk(Node node, Canvas layer, ref Rect box, ref bool whole)
     {
-        if (whole || node.ExistingRect is null || Canvas.Excludes(node, layer))
+        if (whole || !Shows(node, layer))
             return;
         if (--_budget < 0)
         {
             whole = true;
             return;
         }
-        foreach (var graphic in node.GraphicParts)
-        {
-            if (graphic is { Enabled: true, IsHitTarget: true })
-            {
-                box = Union(box, node.Rect.ScreenBounds);
-                break;
-            }
-        }
+        if (TakesHits(node))
+            box = Union(box, node.Rect.ScreenBounds);
         foreach (var child in node.ChildSpan)
             Walk(child, layer, ref box, ref whole);
     }
@@ -141,7 +159,7 @@ internal static class SightLedger
         /// <summary>When it came into sight.</summary>
         public double Since { get; } = since;
 
-        /// <summary>Its place among the layer's children: later ones lie over earlier ones.</summary>
+        /// <summary>Its place among the layer's parts: later ones lie over earlier ones.</summary>
         public int Order { get; set; }
 
         public int Sorting { get; set; }
