@@ -15,6 +15,8 @@ internal static class SightLedger
     // A part with more nodes than this counts as taking presses over the whole of its rectangle, which spares a walk of a screen.
     private const int WalkedNodes = 256;
 
+    private const double RewalkSeconds = 0.25;
+
     private static readonly Dictionary<Node, Part> Present = [];
     private static readonly HashSet<Node> Unseen = [];
     private static readonly List<Gone> Went = [];
@@ -73,7 +75,12 @@ internal static class SightLedger
         if (!Present.TryGetValue(node, out var part) || part.Layer != layer)
             Present[node] = part = new Part(layer, _hasLooked ? now : double.NegativeInfinity);
         Unseen.Remove(node);
-        (part.Order, part.Sorting, _budget) = (order, layer.SortingOrder, WalkedNodes);
+        (part.Order, part.Sorting) = (order, layer.SortingOrder);
+        // A part is walked again when something in it changed, and now and then anyway, so that a change that its marks did not
+        // show (a move from above) leaves its box out of date only briefly.
+        if (part.WalkedAt == (node.ChangedWithinAt, Display.Size) && now - part.WalkedTime < RewalkSeconds)
+            return;
+        (part.WalkedAt, part.WalkedTime, _budget) = ((node.ChangedWithinAt, Display.Size), now, WalkedNodes);
         part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
     }
 
@@ -164,6 +171,8 @@ internal static class SightLedger
 
         public int Sorting { get; set; }
         public Rect Footprint { get; set; }
+        public (long Change, Vector2 Size) WalkedAt { get; set; } = (-1, default);
+        public double WalkedTime { get; set; }
     }
 
     private readonly record struct Gone(Rect Footprint, Canvas Layer, int Sorting, int Order, double At)
