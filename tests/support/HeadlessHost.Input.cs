@@ -33,7 +33,13 @@ public sealed partial class HeadlessHost
         Deliver();
     }
 
-    public void Hover(Node node) => Hover(PointOf(node));
+    /// <summary>Moves the pointer onto the node as a player would, once they could have seen it there.</summary>
+    public void Hover(Node node)
+    {
+        var point = PointOf(node);
+        AimAt(point);
+        Hover(point);
+    }
 
     public void MouseDown(MouseButton button = MouseButton.Left) => SetButton(button, isDown: true);
 
