@@ -75,6 +75,17 @@ public sealed partial class HeadlessHost
         _lastClick = (point, FrameTime.UnscaledElapsed);
     }
 
+    /// <summary>A click that was on its way before what lies there now came: it does not wait for the player to see it.</summary>
+    public void ClickAtOnce(Vector2 point)
+    {
+        InputFeed.MoveMouse(point);
+        MouseDown();
+        MouseUp();
+        _lastClick = (point, FrameTime.UnscaledElapsed);
+    }
+
+    public void ClickAtOnce(Node node) => ClickAtOnce(PointOf(node));
+
     // A player aims at what they see: what has only just come under the point, or been bared there, is not yet aimed at.
     private void AimAt(Vector2 point)
     {
