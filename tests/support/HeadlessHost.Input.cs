@@ -33,7 +33,13 @@ public sealed partial class HeadlessHost
         Deliver();
     }
 
-    public void Hover(Node node) => Hover(PointOf(node));
+    /// <summary>Moves the pointer onto the node as a player would, once they could have seen it there.</summary>
+    public void Hover(Node node)
+    {
+        var point = PointOf(node);
+        AimAt(point);
+        Hover(point);
+    }
 
     public void MouseDown(MouseButton button = MouseButton.Left) => SetButton(button, isDown: true);
 
@@ -41,12 +47,14 @@ public sealed partial class HeadlessHost
 
     /// <summary>
     /// One click, as a player makes it: a second click in the same place waits until it can no longer be taken for the repeat of
-    /// the first (a double click, which acts once). <see cref="QuickClicks"/> makes a double or triple click.
+    /// the first (a double click, which acts once), and a click on what has only just come into sight there waits until the player
+    /// could have seen it. <see cref="QuickClicks"/> makes a double or triple click, at once.
     /// </summary>
     public void Click(Vector2 point, MouseButton button = MouseButton.Left)
     {
         if (Vector2.Distance(point, _lastClick.Point) < ClickApartPixels)
             Advance(Math.Max(0, _lastClick.Time + ClickApartSeconds - FrameTime.UnscaledElapsed));
+        AimAt(point);
         InputFeed.MoveMouse(point);
         MouseDown(button);
         MouseUp(button);
@@ -67,6 +75,24 @@ public sealed partial class HeadlessHost
         _lastClick = (point, FrameTime.UnscaledElapsed);
     }
 
+    /// <summary>A click that was on its way before what lies there now came: it does not wait for the player to see it.</summary>
+    public void ClickAtOnce(Vector2 point)
+    {
+        InputFeed.MoveMouse(point);
+        MouseDown();
+        MouseUp();
+        _lastClick = (point, FrameTime.UnscaledElapsed);
+    }
+
+    public void ClickAtOnce(Node node) => ClickAtOnce(PointOf(node));
+
+    // A player aims at what they see: what has only just come under the point, or been bared there, is not yet aimed at.
+    private void AimAt(Vector2 point)
+    {
+        for (var look = 0; look < 3 && InputModule.SecondsToSettle(point) is var wait and > 0; look++)
+            Advance(wait);
+    }
+
     public void Click(Node node) => Click(PointOf(node));
 
     public void Click(Component component) => Click(component.Node);
@@ -79,6 +105,7 @@ public sealed partial class HeadlessHost
     /// <summary>Presses, moves over several frames and releases; without <paramref name="flick"/> it comes to rest first.</summary>
     public void Drag(Vector2 from, Vector2 to, MouseButton button = MouseButton.Left, bool flick = false)
     {
+        AimAt(from);
         InputFeed.MoveMouse(from);
         MouseDown(button);
         for (var step = 1; step <= DragSteps; step++)

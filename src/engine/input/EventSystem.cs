@@ -54,6 +54,7 @@ public sealed class EventSystem : Component
     private void Run()
     {
         var module = Node.Get<InputModule>() ?? Node.Add<InputModule>();
+        SightLedger.Look();
         module.BeginFrame();
         Use(module is { Enabled: true, IsSupported: true } && (module == _module || module.ShouldActivate) ? module : null);
         _module?.Process();

@@ -13,8 +13,9 @@ public partial class InputModule : Component
     private const double MultiClickSeconds = 0.45;
 
     /// <summary>
-    /// How long what appeared under a pointer at rest (a popup, a button in place of another, a table bared by a popup that went)
-    /// stays out of reach of a press: the press was aimed at what the player saw there before, and no player aims that fast.
+    /// How long what appeared under a pointer (a popup, a button in place of another, a table bared by a popup that went) stays out
+    /// of reach of a press: the press was aimed at what the player saw there before, and no player aims that fast. A pointer at rest
+    /// sees whatever comes to it; one that moves or jumps there sees what came onto the screen or was bared there.
     /// </summary>
     public const double SettleSeconds = 0.33;
 
@@ -33,6 +34,16 @@ public partial class InputModule : Component
     public static bool PressWithheld => s_pressWithheldInFrame == (FrameTime.Starts, FrameTime.FrameCount);
 
     public virtual bool ShouldActivate => IsActiveAndEnabled;
+
+    /// <summary>
+    /// How long until a press at the point reaches what lies there now, for a pointer that comes to it: nought once that has
+    /// stood in sight there for <see cref="SettleSeconds"/>, with nothing gone from over it in that time.
+    /// </summary>
+    public static double SecondsToSettle(Vector2 screenPoint)
+    {
+        SightLedger.Look();
+        return SightLedger.Unsettled(screenPoint, Raycaster.Top(screenPoint));
+    }
 
     protected EventSystem Events => Node.Require<EventSystem>();
 
@@ -181,10 +192,11 @@ public partial class InputModule : Component
             }
         }
 
-        // What appeared under the resting pointer a moment ago was not what the press was aimed at: it reaches nothing, unless the
-        // module that saw the press first sent it on to what lay there before (through the shade of a popup that came unasked).
+        // What appeared under the pointer a moment ago, or was bared there by what went, was not what the press was aimed at: it
+        // reaches nothing, unless the module that saw the press first sent it on to what lay there before (through the shade of a
+        // popup that came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
         BeforePress(pointer);
-        if (!repeats && pointer.Hit == pointer.PressHit && FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds)
+        if (!repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer))
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
@@ -205,6 +217,9 @@ public partial class InputModule : Component
         pointer.DragTarget = Dispatch.FindTarget<IHandlesDrag>(pointer.Hit);
         Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragPrepare(e));
     }
+
+    private static bool IsUnsettled(PointerEvent pointer) =>
+        FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
 
     private static Node? FindPressTarget(Node? hit) => Dispatch.FindTarget<IHandlesPress>(hit) ?? Dispatch.FindTarget<IHandlesClick>(hit);
 

@@ -13,6 +13,9 @@ public static class Raycaster
 
     static Raycaster() => GameApp.Stopped += () => _last = (-1, -1, default, default, null);
 
+    /// <summary>The count of changes to what decides a hit beyond what drawing reads.</summary>
+    internal static long Changes => Interlocked.Read(ref _changes);
+
     /// <summary>How many times a hit was looked for in the tree, rather than given again.</summary>
     internal static int Walks { get; private set; }
 

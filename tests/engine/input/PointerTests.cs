@@ -75,6 +75,7 @@ public sealed class PointerTests
         tap.StateChanged += changed => states.Add(changed.State);
         GestureHost.Add(tap);
 
+        host.Advance(InputModule.SettleSeconds);
         host.QuickClicks(Inside, 2);
         host.Advance(1);
         Assert.DoesNotContain(GestureState.Ended, states);
@@ -288,12 +289,12 @@ public sealed class PointerTests
 
     // The tour's cases: a popup stepped aside under a resting pointer and bared the table, whose double tap is a move; the action
     // bar gave way to a strip of chat phrases where the pointer rested. A press in the first moment reaches neither the buttons
-    // nor the gestures of what came; a pointer that was moved onto it was aimed there, and its press does.
+    // nor the gestures of what came. A click made as a player makes it waits until they could have seen what is there.
     [Theory]
     [InlineData(false, SettleSecondsLess, "")]
     [InlineData(false, InputModule.SettleSeconds, "click 1")]
     [InlineData(true, SettleSecondsLess, "click 1")]
-    public void What_appears_under_a_resting_pointer_takes_no_press_in_its_first_moment(bool moved, double after, string expected)
+    public void What_appears_under_a_resting_pointer_takes_no_press_in_its_first_moment(bool clicks, double after, string expected)
     {
         using var host = new HeadlessHost();
         var table = new Recorder();
@@ -304,13 +305,13 @@ public sealed class PointerTests
         var states = new List<GestureState>();
         tap.StateChanged += changed => states.Add(changed.State);
         GestureHost.Add(tap);
-        host.Hover(moved ? Inside + new Vector2(0, 150) : Inside);
+        host.Hover(clicks ? Inside + new Vector2(0, 150) : Inside);
         host.Step(5);
 
         lid.SetActive(false);
         host.Step();
         host.Advance(after);
-        if (moved)
+        if (clicks)
             host.Click(Inside);
         else
         {
@@ -319,6 +320,59 @@ public sealed class PointerTests
         }
         host.Step();
         Assert.Equal(expected, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
+        Assert.Equal(expected != "", states.Contains(GestureState.Ended));
+    }
+
+    // The tour's case again, with the pointer on its way: a popup stepped aside for the turn and a double click meant for its "+"
+    // came with the pointer, the table's double tap beneath it a move not meant. What came into sight, or was bared by what went
+    // from over it, takes no press in its first moment however the pointer came there: jumping with the press, or moving onto it
+    // over frames. What the player saw there before, untouched by the change, takes it at once.
+    [Theory]
+    [InlineData("bared", true, SettleSecondsLess, "")]
+    [InlineData("bared", false, SettleSecondsLess, "")]
+    [InlineData("bared", true, InputModule.SettleSeconds, "table")]
+    [InlineData("came", true, SettleSecondsLess, "")]
+    [InlineData("came", false, SettleSecondsLess, "")]
+    [InlineData("came", true, InputModule.SettleSeconds, "lid")]
+    [InlineData("went elsewhere", true, 0, "table")]
+    [InlineData("went beneath", true, 0, "table")]
+    public void What_came_into_sight_or_was_bared_takes_no_press_in_its_first_moment_however_the_pointer_came(
+        string change, bool jumps, double after, string expected)
+    {
+        using var host = new HeadlessHost();
+        var (table, lid, under) = (new Recorder(), new Recorder(), new Recorder());
+        host.AddScreen(
+            Make.Box("Under", Make.Image(null, Color.Blue)).Size(300).With(under).Ref(out var underBox),
+            Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table));
+        var lidAt = change.StartsWith("went") ? Outside - Inside : Vector2.Zero;
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(120).At(lidAt.X, lidAt.Y).With(lid).Ref(out var lidBox));
+        lidBox.SetActive(change != "came");
+        GestureHost.CaptureRule = static _ => false;
+        var tap = new TapGesture { Taps = 2 };
+        var states = new List<GestureState>();
+        tap.StateChanged += changed => states.Add(changed.State);
+        GestureHost.Add(tap);
+        host.Hover(Inside + new Vector2(250, 0));
+        host.Advance(1);
+
+        if (change == "went beneath")
+            underBox.SetActive(false);
+        else
+            lidBox.SetActive(change == "came");
+        host.Step();
+        host.Advance(after);
+        if (!jumps)
+        {
+            for (var step = 1; step <= 4; step++)
+                host.Hover(Vector2.Lerp(Inside + new Vector2(250, 0), Inside, step / 4f));
+        }
+        host.QuickClicks(Inside, 2, apart: 0.12);
+        host.Advance(0.5);
+
+        string[] reached = [.. new[] { ("table", table), ("lid", lid), ("under", under) }
+            .Where(recorder => recorder.Item2.Log.Exists(entry => entry.StartsWith("click")))
+            .Select(recorder => recorder.Item1)];
+        Assert.Equal(expected, string.Join('|', reached));
         Assert.Equal(expected != "", states.Contains(GestureState.Ended));
     }
 

@@ -161,9 +161,9 @@ public sealed class BuddiesScenarios
         var shade = new System.Numerics.Vector2(24, Display.Height / 2f);
         var close = popup.Node.Find("Window/TitleBar/Close")!;
         game.Wait(0.15);
-        game.Host.Click(close);
+        game.Host.ClickAtOnce(close);
         game.Host.Press(Engine.Input.Key.Escape);
-        game.Host.Click(shade);
+        game.Host.ClickAtOnce(shade);
         game.Wait(0.2);
         Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "a click on its way answered the invitation");
         Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));

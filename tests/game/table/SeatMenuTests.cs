@@ -181,20 +181,35 @@ public sealed class SeatMenuTests
     }
 
     // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
-    // beneath as its double tap: a Call that the player did not mean.
-    [Fact]
-    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move()
+    // beneath as its double tap: a Call, or a Check, that the player did not mean. It came with the pointer resting on "+", and
+    // with the pointer arriving with it, 0.16 s after the popup went. The table bared there is a table to tap once it has stood
+    // in sight a moment.
+    [Theory]
+    [InlineData("resting", 0)]
+    [InlineData("jumping", 0.16)]
+    [InlineData("moving", 0.1)]
+    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double after)
     {
         using var game = Game.Seated();
         OpenAddChipsBetweenTurns(game);
         var plus = game.Host.PointOf(game.Host.Find("plus"));
-        game.Host.Hover(plus);
+        var away = plus + new Vector2(160, -60);
+        game.Host.Hover(pointer == "resting" ? plus : away);
         game.WaitForMyTurn();
         game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
 
+        game.Wait(after);
+        if (pointer == "moving")
+        {
+            for (var step = 1; step <= 3; step++)
+                game.Host.Hover(Vector2.Lerp(away, plus, step / 3f));
+        }
         game.Host.QuickClicks(plus, 2);
         game.Wait(1);
-        Assert.True(game.IsMyTurn, "the double click made a move");
+        Assert.True(game.IsMyTurn, $"the double click with the pointer {pointer} {after} s after the popup went made a move");
+
+        game.Host.QuickClicks(plus, 2);
+        game.WaitUntil(() => !game.IsMyTurn, 3, "a double tap on the table that has stood in sight makes the move");
     }
 
     // The tour's case: Add chips stepped aside for a turn that then ran out, came back a second later, and the press meant for

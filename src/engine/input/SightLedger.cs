@@ -1,0 +1,184 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
+
+namespace Velloran.Engine.Input;
+
+/// <summary>
+/// Remembers for a moment what came into sight on the screen and what went out of it: each part that lies straight on a layer (a
+/// screen, a panel, a popup, the shade behind a popup), or on a shelf of one, with the box in which it took presses. A press is
+/// aimed at what the player saw there a moment before, so what has just come under it, or has just been bared by what went from
+/// over it, takes no press, however the pointer came there.
+/// </summary>
+internal static class SightLedger
+{
+    // A part with more nodes than this counts as taking presses over the whole of its rectangle, which spares a walk of a screen.
+    private const int WalkedNodes = 256;
+
+    private const double RewalkSeconds = 0.25;
+
+    private static readonly Dictionary<Node, Part> Present = [];
+    private static readonly HashSet<Node> Unseen = [];
+    private static readonly List<Gone> Went = [];
+    private static (long Picture, long Hits, Vector2 Size) _looked = (-1, -1, default);
+    private static int _budget;
+
+    // What stands on the screen at the first look was never seen coming.
+    private static bool _hasLooked;
+
+    static SightLedger() => GameApp.Stopped += Forget;
+
+    /// <summary>Looks at the layers as the player last saw them; called once a frame, before any press of the frame.</summary>
+    public static void Look()
+    {
+        var now = FrameTime.UnscaledElapsed;
+        Went.RemoveAll(gone => now - gone.At >= InputModule.SettleSeconds);
+        var key = (PictureChanges.Count, Raycaster.Changes, Display.Size);
+        if (key == _looked)
+            return;
+        _looked = key;
+
+        Unseen.Clear();
+        Unseen.UnionWith(Present.Keys);
+        foreach (var layer in Canvas.Layers())
+        {
+            var order = 0;
+            foreach (var shelf in layer.Node.ChildSpan)
+            {
+                if (!Shows(shelf, layer))
+                    continue;
+                // A bare node that holds others is a shelf of the layer (the screens, the popups): what it holds are the parts.
+                if (TakesHits(shelf) || shelf.ChildSpan.IsEmpty)
+                    See(shelf, layer, order++, now);
+                else
+                {
+                    foreach (var node in shelf.ChildSpan)
+                    {
+                        if (Shows(node, layer))
+                            See(node, layer, order++, now);
+                    }
+                }
+            }
+        }
+        _hasLooked = true;
+        foreach (var node in Unseen)
+        {
+            var part = Present[node];
+            Present.Remove(node);
+            if (!part.Footprint.IsEmpty)
+                Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now));
+        }
+    }
+
+    private static void See(Node node, Canvas layer, int order, double now)
+    {
+        if (!Present.TryGetValue(node, out var part) || part.Layer != layer)
+            Present[node] = part = new Part(layer, _hasLooked ? now : double.NegativeInfinity);
+        Unseen.Remove(node);
+        (part.Order, part.Sorting) = (order, layer.SortingOrder);
+        // A part is walked again when something in it changed, and now and then anyway, so that a change that its marks did not
+        // show (a move from above) leaves its box out of date only briefly.
+        if (part.WalkedAt == (node.ChangedWithinAt, Display.Size) && now - part.WalkedTime < RewalkSeconds)
+            return;
+        (part.WalkedAt, part.WalkedTime, _budget) = ((node.ChangedWithinAt, Display.Size), now, WalkedNodes);
+        part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
+    }
+
+    private static bool Shows(Node node, Canvas layer) => node.ExistingRect is not null && !Canvas.Excludes(node, layer);
+
+    private static bool TakesHits(Node node)
+    {
+        foreach (var graphic in node.GraphicParts)
+        {
+            if (graphic is { Enabled: true, IsHitTarget: true })
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// How long until a press at the point reaches <paramref name="hit"/>, what lies there now: nought once it has stood in sight
+    /// there for <see cref="InputModule.SettleSeconds"/>, with nothing gone from over it in that time.
+    /// </summary>
+    public static double Unsettled(Vector2 point, Node? hit)
+    {
+        if (hit is null)
+            return 0;
+        var now = FrameTime.UnscaledElapsed;
+        var part = PartOf(hit);
+        var wait = part is null ? 0 : part.Since + InputModule.SettleSeconds - now;
+        foreach (var gone in Went)
+        {
+            if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)))
+                wait = Math.Max(wait, gone.At + InputModule.SettleSeconds - now);
+        }
+        return Math.Max(0, wait);
+    }
+
+    private static Part? PartOf(Node node)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (Present.TryGetValue(at, out var part))
+                return part;
+        }
+        return null;
+    }
+
+    // The box round every graphic that takes presses, in screen pixels; whole when the part is too big to walk.
+    private static Rect Footprint(Node node, Canvas layer, out bool whole)
+    {
+        whole = false;
+        var box = default(Rect);
+        Walk(node, layer, ref box, ref whole);
+        return box;
+    }
+
+    private static void Walk(Node node, Canvas layer, ref Rect box, ref bool whole)
+    {
+        if (whole || !Shows(node, layer))
+            return;
+        if (--_budget < 0)
+        {
+            whole = true;
+            return;
+        }
+        if (TakesHits(node))
+            box = Union(box, node.Rect.ScreenBounds);
+        foreach (var child in node.ChildSpan)
+            Walk(child, layer, ref box, ref whole);
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        a.IsEmpty ? b : b.IsEmpty ? a : Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private static void Forget()
+    {
+        Present.Clear();
+        Went.Clear();
+        (_looked, _hasLooked) = ((-1, -1, default), false);
+    }
+
+    private sealed class Part(Canvas layer, double since)
+    {
+        public Canvas Layer { get; } = layer;
+
+        /// <summary>When it came into sight.</summary>
+        public double Since { get; } = since;
+
+        /// <summary>Its place among the layer's parts: later ones lie over earlier ones.</summary>
+        public int Order { get; set; }
+
+        public int Sorting { get; set; }
+        public Rect Footprint { get; set; }
+        public (long Change, Vector2 Size) WalkedAt { get; set; } = (-1, default);
+        public double WalkedTime { get; set; }
+    }
+
+    private readonly record struct Gone(Rect Footprint, Canvas Layer, int Sorting, int Order, double At)
+    {
+        /// <summary>Whether it lay over the part: on a layer drawn later, or later on the same one. Of two alike, say it did.</summary>
+        public bool Lay(Part part) =>
+            Layer == part.Layer ? Order > part.Order : Sorting >= part.Sorting;
+    }
+}
