@@ -33,7 +33,7 @@ internal static class SightLedger
     {
         var now = FrameTime.UnscaledElapsed;
         Went.RemoveAll(gone => now - gone.At >= InputModule.SettleSeconds);
-        var key = (PictureChanges.Count, Raycaster.Changes, Display.Size);
+        var key = (PictureChanges.OfInterface, Raycaster.Changes, Display.Size);
         if (key == _looked)
             return;
         _looked = key;
