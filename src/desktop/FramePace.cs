@@ -15,8 +15,11 @@ internal sealed class FramePace
     /// <summary>Frames a second of a game out of sight, where nothing is drawn at all.</summary>
     public const double OutOfSightRate = 10;
 
-    /// <summary>Frames a second once nothing has been drawn for <see cref="StillFor"/>.</summary>
-    public const double RestingRate = 20;
+    /// <summary>
+    /// Frames a second once nothing has been drawn for <see cref="StillFor"/>: no more than out of sight, as a frame that draws
+    /// nothing costs the same in both, and a change from the game's timers is shown a tenth of a second late at most.
+    /// </summary>
+    public const double RestingRate = 10;
 
     /// <summary>How long the picture stays unchanged before frames come at the resting pace, in seconds: longer than the pauses
     /// between the steps of an animation that changes the picture a dozen times a second, such as a running turn timer.</summary>

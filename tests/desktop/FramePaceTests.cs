@@ -39,6 +39,10 @@ public sealed class FramePaceTests
         Assert.InRange(frames, 30 * FramePace.RestingRate, 30 * (FramePace.RestingRate + Display * FramePace.StillFor + 1));
         Assert.True(frames < 30 * Display / 2.5, $"{frames} frames in 30 s");
         Assert.True(longest <= 1 / FramePace.RestingRate + 1e-9, $"a change waited {longest:F3} s");
+        Assert.True(longest <= 0.1 + 1e-9, $"a change waited {longest:F3} s");
+
+        // With nothing to draw, an open window runs no more frames than one out of sight: a frame that draws nothing costs the same.
+        Assert.InRange(Run(30, []).Frames, 1, Run(30, [], outOfSight: true).Frames + 1);
 
         // The pointer moved over it: every event is taken at once, and no more often than the display's pace.
         double[] moves = [.. Enumerable.Range(0, 3000).Select(i => 10 + i * 0.001)];

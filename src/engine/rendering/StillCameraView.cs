@@ -14,12 +14,19 @@ public sealed class StillCameraView : Graphic
 
     private readonly Camera _camera;
     private RenderTexture? _texture;
+    private float _density;
     private bool _stale = true;
 
     public StillCameraView(Camera camera) => (_camera, IsHitTarget) = (camera, false);
 
     /// <summary>Raised with the view's new size, in its own units, before it draws at that size.</summary>
     public event Action<Vector2>? Resized;
+
+    /// <summary>
+    /// The screen's pixels to the canvas unit, when the picture is first drawn and whenever they change, before it is drawn: the
+    /// scene may then give its surfaces pictures as fine as the screen shows them. The old ones are off the card by then.
+    /// </summary>
+    public event Action<float>? DensityChanged;
 
     /// <summary>How many times the camera has drawn.</summary>
     public int Drawings { get; private set; }
@@ -80,6 +87,13 @@ public sealed class StillCameraView : Graphic
             return;
 
         var density = Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1;
+        if (density != _density)
+        {
+            ForgetSurfaces();
+            _density = density;
+            DensityChanged?.Invoke(density);
+            _stale = true;
+        }
         var pixels = Vector2.Clamp(Vector2.Round(Bounds.Size * density), Vector2.One, new Vector2(MaxPixels));
         if (_texture?.Size != pixels)
         {

@@ -109,8 +109,8 @@ internal static class Room3D
         new Node("Fill", set).MovedTo(Eye + new Vector3(0, 1, 2)).LookAt(OnFelt(TableLayout.Table)).Add(new Light { Color = Color.Hex(0xB8C8FF), Intensity = 0.22f });
 
         var tables = new Node("Tables", set);
-        var (main, mainLight) = Table3D("Table", tables, felt);
-        var (slave, slaveLight) = Table3D("Neighbour", main, felt);
+        var (main, mainLight) = Table3D("Table", tables, felt, picture);
+        var (slave, slaveLight) = Table3D("Neighbour", main, felt, picture);
         slave.SetActive(false);
         neighbour = slave.Add(new TableView3D { _picture = picture });
         main.Add(new TableView3D { _picture = picture });
@@ -131,12 +131,14 @@ internal static class Room3D
     private static float FieldOfView(float height) => float.RadiansToDegrees(2 * MathF.Atan(height / UnitsPerMetre / 2 / Distance));
 
     /// <summary>One table with its lamp and its shadow on the floor. The lamp starts at its full brightness.</summary>
-    private static (Node Table, Light Lamp) Table3D(string name, Node parent, Felt felt)
+    private static (Node Table, Light Lamp) Table3D(string name, Node parent, Felt felt, StillCameraView picture)
     {
         var table = new Node(name, parent);
         var (rail, trim) = (Color.Hex(felt.Rail), Color.Hex(felt.Trim));
+        var cloth = Finish.Lit(Color.White, rim: 0).Textured(ClothOf(felt, 1));
+        picture.DensityChanged += density => cloth.SetTexture(Finish.TextureProperty, ClothOf(felt, density));
         table.AddChildren(
-            new Node("Cloth").With(new MeshRenderer(ClothMesh, Finish.Lit(Color.White, rim: 0).Textured(ClothOf(felt)))),
+            new Node("Cloth").With(new MeshRenderer(ClothMesh, cloth)),
             new Node("Rail").With(new MeshRenderer(RailMesh, Finish.Lit(rail, gloss: 0.9f, rim: 0.6f))),
             new Node("Trim").With(new MeshRenderer(TrimMesh, Finish.Lit(trim, gloss: 1.6f, rim: 0.4f))),
             new Node("Skirt").With(new MeshRenderer(SkirtMesh, Finish.Lit(Color.Lerp(rail, Color.Black, 0.35f), gloss: 0.4f, rim: 0.3f))),
@@ -213,17 +215,22 @@ internal static class Room3D
         return new Mesh([.. vertices], [.. triangles]);
     }
 
-    private static readonly Dictionary<Felt, Texture> Cloths = [];
+    private static readonly Dictionary<(Felt, int), Texture> Cloths = [];
 
-    /// <summary>The felt's picture: the cloth, the betting line and the name, lit by the lamp rather than drawn lit.</summary>
-    private static Texture ClothOf(Felt felt)
+    /// <summary>
+    /// The felt's picture: the cloth, the betting line and the name, lit by the lamp rather than drawn lit. It has 1.4 texels to
+    /// each of the screen's pixels that the flat table covers, as the camera's nearest edge magnifies it, and no more than 1.4 to
+    /// the canvas unit on a screen finer than the canvas.
+    /// </summary>
+    private static Texture ClothOf(Felt felt, float density)
     {
-        if (Cloths.TryGetValue(felt, out var known))
+        var scale = 1.4f * Math.Clamp(density, 0.25f, 1);
+        var width = (int)(TableWidth * scale);
+        if (Cloths.TryGetValue((felt, width), out var known))
             return known;
-        const float Scale = 1.4f;
-        return Cloths[felt] = Texture.Draw((int)(TableWidth * Scale), (int)(TableHeight * Scale), canvas =>
+        return Cloths[(felt, width)] = Texture.Draw(width, (int)(TableHeight * scale), canvas =>
         {
-            canvas.Scale(Scale);
+            canvas.Scale(scale);
             var oval = SKMatrix.CreateScaleTranslation(TableWidth * 0.6f, TableHeight * 0.8f, TableWidth / 2f, TableHeight * 0.5f);
             using var light = SKShader.CreateRadialGradient(default, 1,
                 [felt.Light, Color.Lerp(felt.Light, felt.Dark, 0.7f)], [0, 1], SKShaderTileMode.Clamp, oval);

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Tables.Stakes;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Framework.Localization;
+using Velloran.Framework.Localization.Locales;
 using Velloran.Views;
 
 namespace Velloran.Gui.Tests.Foundation.Texts;
@@ -153,6 +154,25 @@ public sealed class TextTests : IDisposable
         Assert.Equal((KestroTaskStatus.Resolved, "00:00"), (done.Status, Shown));
     }
 
+    // A tile's "6d 13h" reads the same for an hour: the label is localised again only when what it reads changes, and still turns
+    // in the second that it does, from one variant to the next as well.
+    [Theory]
+    [InlineData(567_000.5, 120, 1, 1, "6d 13h")]
+    [InlineData(9_000.5, 120, 3, 3, "02h 28m")]
+    [InlineData(3_630.5, 60, 30, 32, "59m 31s")]
+    [InlineData(75.5, 30, 31, 31, "00m 46s")]
+    public void A_countdown_localises_its_text_again_only_when_it_reads_otherwise(
+        double seconds, int run, int fewest, int most, string expected)
+    {
+        var label = new CountedLabel();
+        var timer = new LocalizedCountdownTimerPresenter { _timeLeftValueLabel = label };
+        _rig.Show(Kit.Plain("").With(label).With(timer));
+        timer.StartCountdown(In(seconds), "tournament.timeleft");
+        _rig.Host.Advance(run);
+        Assert.InRange(label.Sets, fewest, most);
+        Assert.Equal(expected, Shown);
+    }
+
     [Fact]
     public void A_name_with_tags_shows_as_it_was_typed()
     {
@@ -187,6 +207,17 @@ public sealed class TextTests : IDisposable
     }
 
     public void Dispose() => _rig.Dispose();
+
+    private sealed class CountedLabel : ComponentLocalizator
+    {
+        public int Sets { get; private set; }
+
+        public override void SetKeyWithParams(LocaleModel localeModel, Func<string, string> postprocess, params object?[]? parameters)
+        {
+            Sets++;
+            base.SetKeyWithParams(localeModel, postprocess, parameters);
+        }
+    }
 
     private DateTime In(double seconds) => _rig.Container.Resolve<ITimeTicker>().GetCurrentTime().AddSeconds(seconds);
 

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text;
+using Velloran.Framework.Localization;
 using Velloran.Framework.Localization.Locales;
+using Velloran.Framework.Localization.Templates;
 
 namespace Velloran.Gui.Foundation.Texts.Localizators;
 
@@ -9,12 +13,15 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
 
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
     private static readonly ReferenceProvider<IActionTimer> _actionTimer = new();
+    private static readonly ReferenceProvider<IL10nManager> _texts = new();
 
     internal ComponentLocalizatorBase _timeLeftValueLabel = null!;
 
     private CancellationTokenSource? _timerSource;
     private CountdownTracker? _tracker;
     private TimeSpan _lastSpan = TimeSpan.MaxValue;
+    private Form? _form;
+    private Shown? _shown;
 
     /// <summary>Writes the text instead, in the default and the simple mode.</summary>
     public Action<TimerProgress, ComponentLocalizatorBase>? Localizator
@@ -23,6 +30,7 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
         set
         {
             field = value;
+            _shown = null;
             _tracker?.HearEveryReport();
         }
     }
@@ -65,6 +73,7 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
     public void CancelTimer()
     {
         _lastSpan = TimeSpan.MaxValue;
+        _shown = null;
         _tracker = null;
         KestroTasksUtilities.TryCancelAndReplace(ref _timerSource);
     }
@@ -109,17 +118,112 @@ public class LocalizedCountdownTimerPresenter : BasePresenter, IVisibleComponent
             return;
 
         _lastSpan = span;
-        _timeLeftValueLabel.SetKeyWithParams(
-            localeModel, PickVariant, $"{span.Days}", $"{span.Hours:d2}", $"{span.Minutes:d2}", $"{span.Seconds:d2}");
+        string[] arguments = [$"{span.Days}", $"{span.Hours:d2}", $"{span.Minutes:d2}", $"{span.Seconds:d2}"];
+        if (!ShowsAlready(localeModel, arguments))
+            _timeLeftValueLabel.SetKeyWithParams(localeModel, PickVariant, arguments);
+    }
+
+    /// <summary>
+    /// Whether the label reads already what the arguments would give: "6d 13h" stays for an hour while the seconds run, so it is
+    /// localised again only when the variant picked or an argument that it shows changes, or the language does.
+    /// </summary>
+    private bool ShowsAlready(LocaleModel localeModel, string[] arguments)
+    {
+        var form = FormOf(localeModel);
+        var variant = form?.Pick((long)_lastSpan.TotalSeconds) ?? -1;
+        var same = _shown is { } shown && shown.Form == form && shown.Variant == variant
+            && form!.Shows(variant) is { } shows && shows.All(index => shown.Arguments[index] == arguments[index]);
+        _shown = form is null ? null : new Shown(form, variant, arguments);
+        return same;
+    }
+
+    private Form? FormOf(LocaleModel localeModel)
+    {
+        var texts = _texts.Reference;
+        var locale = texts.ActiveLocale;
+        // Before the first dictionary the label writes nothing yet, and takes the arguments given last once it comes.
+        if (locale.Equals(CultureInfo.InvariantCulture))
+            return null;
+        var key = texts.LocaleModelKeyProvider.GetKey(localeModel);
+        if (string.IsNullOrEmpty(key))
+            return null;
+        if (_form is { } known && known.Locale.Equals(locale) && known.Key == key)
+            return known;
+        return _form = Form.Read(locale, key, texts.GetStaticText(key));
     }
 
     private string PickVariant(string text)
     {
         var pieces = text.Split(VariantSeparator, StringSplitOptions.RemoveEmptyEntries);
-        var candidate = pieces.Length - 1;
-        while (candidate >= 2 && long.TryParse(pieces[candidate - 1], out var threshold) && (long)_lastSpan.TotalSeconds >= threshold)
-            candidate -= 2;
+        var candidate = Pick(pieces, (long)_lastSpan.TotalSeconds);
         return candidate < 0 ? "" : pieces[candidate];
+    }
+
+    private static int Pick(string[] pieces, long seconds)
+    {
+        var candidate = pieces.Length - 1;
+        while (candidate >= 2 && long.TryParse(pieces[candidate - 1], out var threshold) && seconds >= threshold)
+            candidate -= 2;
+        return candidate;
+    }
+
+    private sealed record Shown(Form Form, int Variant, string[] Arguments);
+
+    /// <summary>A countdown's template in one language: its variants and which of the four time components each one shows.</summary>
+    private sealed class Form(CultureInfo locale, string key, string[] pieces, int[]?[] shows)
+    {
+        public CultureInfo Locale => locale;
+
+        public string Key => key;
+
+        public static Form? Read(CultureInfo locale, string key, string template)
+        {
+            var pieces = template.Split(VariantSeparator, StringSplitOptions.RemoveEmptyEntries);
+            return pieces.Length == 0 ? null : new(locale, key, pieces, Array.ConvertAll(pieces, ArgumentsOf));
+        }
+
+        public int Pick(long seconds) => LocalizedCountdownTimerPresenter.Pick(pieces, seconds);
+
+        /// <summary>The positions of the arguments that a variant shows; null when its template cannot tell.</summary>
+        public int[]? Shows(int variant) => variant < 0 ? [] : shows[variant];
+
+        // A call such as a plural form may read an argument without showing it, and a variant made of arguments alone could read
+        // as a threshold once filled in: for those nothing is taken as known.
+        private static int[]? ArgumentsOf(string piece)
+        {
+            if (!piece.Contains('['))
+                return [];
+            List<ParsedToken> tokens = [];
+            try
+            {
+                new StringTokenizer().TokenizeString(piece, tokens, new StringBuilder());
+            }
+            catch (ParseException)
+            {
+                return null;
+            }
+
+            List<int> shown = [];
+            var plain = new StringBuilder();
+            foreach (var token in tokens)
+            {
+                switch (token.Type)
+                {
+                    case TokenType.PlainText:
+                        plain.Append(token.Value);
+                        break;
+                    case TokenType.NamedArgument when int.TryParse(token.Value, CultureInfo.InvariantCulture, out var position)
+                        && position is >= 1 and <= 4:
+                        shown.Add(position - 1);
+                        break;
+                    case TokenType.Concat:
+                        break;
+                    default:
+                        return null;
+                }
+            }
+            return long.TryParse(plain.Append('0').ToString(), out _) ? null : [.. shown];
+        }
     }
 
     /// <summary>
