@@ -22,15 +22,25 @@ public sealed record BlendShape(string Name, Func<Vector3, Vector3> Deform)
 public sealed class Mesh : EngineObject
 {
     private readonly Dictionary<string, Mesh> _deformed = [];
-    private Func<Modelled>? _model;
+    // Null for a mesh given its triangles; otherwise how to model them again once they have been let go.
+    private readonly Func<Modelled>? _model;
+    // The mesh whose shapes this one is baked from, for a baked deformation.
+    private readonly Mesh? _bakedFrom;
     private Modelled _modelled;
+    private bool _isHeld;
+    private int _shownBy;
     private Vector4[]? _reach;
     private Mesh? _small;
 
-    public Mesh(MeshVertex[] vertices, int[] triangles) => _modelled = new(vertices, triangles, 0);
+    public Mesh(MeshVertex[] vertices, int[] triangles) => (_modelled, _isHeld) = (new(vertices, triangles, 0), true);
 
-    /// <summary>A mesh whose triangles are modelled when something first reads them, by drawing the mesh or measuring it.</summary>
+    /// <summary>
+    /// A mesh whose triangles are modelled when something first reads them, by drawing the mesh or measuring it, and let go when no
+    /// renderer shows them any more: when one shows them again, they are modelled anew.
+    /// </summary>
     internal Mesh(Func<Modelled> model) => (_model, _modelled) = (model, new([], [], 0));
+
+    private Mesh(Func<Modelled> model, Mesh bakedFrom) : this(model) => _bakedFrom = bakedFrom;
 
     /// <summary>
     /// How many of the first triangles bound closed shapes and face out of them, counter-clockwise as seen from outside: a camera
@@ -58,7 +68,7 @@ public sealed class Mesh : EngineObject
     }
 
     /// <summary>Whether its vertices and triangles are in memory: a mesh modelled on demand has none until they are read.</summary>
-    internal bool IsModelled => _model is null;
+    internal bool IsModelled => _isHeld;
 
     /// <summary>The vertices and triangles held, in bytes.</summary>
     internal long Bytes => _modelled.Vertices.Length * (long)Unsafe.SizeOf<MeshVertex>() + _modelled.Triangles.Length * sizeof(int);
@@ -87,8 +97,8 @@ public sealed class Mesh : EngineObject
     {
         get
         {
-            if (_model is { } model)
-                (_modelled, _model) = (model(), null);
+            if (!_isHeld)
+                (_modelled, _isHeld) = (_model!(), true);
             return _modelled;
         }
     }
@@ -105,12 +115,40 @@ public sealed class Mesh : EngineObject
         if (!_deformed.TryGetValue(key, out var baked))
         {
             var kept = weights.ToArray();
-            _deformed[key] = baked = new Mesh(() => Bake(kept))
+            _deformed[key] = baked = new Mesh(() => Bake(kept), this)
             {
                 Simpler = Simpler is null ? null : () => Small.Deformed(kept),
             };
         }
         return baked;
+    }
+
+    /// <summary>A renderer shows this mesh from now on.</summary>
+    internal void Show() => _shownBy++;
+
+    /// <summary>
+    /// A renderer no longer shows this mesh, as when its picture is drawn at another size: where no other renderer shows it, nor a
+    /// deformation baked from it, a mesh modelled on demand lets go of its triangles, and of the graphics card's copy of them, and
+    /// so does the mesh that it was baked from.
+    /// </summary>
+    internal void Unshow()
+    {
+        _shownBy--;
+        LetGo();
+    }
+
+    private bool IsShown => _shownBy > 0 || _deformed.Values.Any(baked => baked.IsShown);
+
+    private void LetGo()
+    {
+        if (IsShown)
+            return;
+        if (_model is not null && _isHeld)
+        {
+            (_modelled, _isHeld) = (new([], [], 0), false);
+            GraphicsDevice.Current?.Uploads.Forget(this);
+        }
+        _bakedFrom?.LetGo();
     }
 
     private Modelled Bake(float[] weights)

@@ -6,6 +6,8 @@ namespace Velloran.Engine.Rendering;
 /// <summary>Shows a mesh at its node to the cameras of its scene. See <see cref="Finish"/> for what the material may hold.</summary>
 public class MeshRenderer(Mesh? mesh = null, Material? material = null) : Component
 {
+    private Mesh? _showing;
+
     public Mesh? Mesh { get; set; } = mesh;
 
     public Material? Material { get; set; } = material;
@@ -16,13 +18,28 @@ public class MeshRenderer(Mesh? mesh = null, Material? material = null) : Compon
     internal Mesh? MeshFor(Camera camera) => MeshFor(camera.PixelsHigh);
 
     /// <summary>What a picture so many pixels high shows of the mesh, whether or not its camera has been given the picture yet.</summary>
-    internal Mesh? MeshFor(float pixelsHigh) => ShownMesh?.Simplified(Camera.Simplification(pixelsHigh));
+    internal Mesh? MeshFor(float pixelsHigh) => Showing(ShownMesh?.Simplified(Camera.Simplification(pixelsHigh)));
 
     /// <summary>Writes the matrices from the mesh's space to the world, one for each bone, and returns how many.</summary>
     internal virtual int Place(Span<Matrix4x4> matrices)
     {
         matrices[0] = Node.LocalToWorld;
         return 1;
+    }
+
+    protected override void OnDestroy() => Showing(null);
+
+    // What the renderer shows is kept in memory; what it showed before, such as the simpler shapes for a picture that was first
+    // drawn at another size, or the figure as it was dressed before, is let go where nothing else shows it.
+    private Mesh? Showing(Mesh? mesh)
+    {
+        if (mesh != _showing)
+        {
+            mesh?.Show();
+            (var last, _showing) = (_showing, mesh);
+            last?.Unshow();
+        }
+        return mesh;
     }
 }
 

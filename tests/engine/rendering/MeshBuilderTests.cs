@@ -127,4 +127,56 @@ public sealed class MeshBuilderTests
         Assert.Equal(4 * dressed.Triangles.Length, large.Triangles.Length, tolerance: dressed.Triangles.Length);
         Assert.True(part.IsModelled && large.IsModelled);
     }
+
+    /// <summary>
+    /// What a renderer no longer shows is let go: a picture drawn first smaller, as before the seats' size settled or in a window
+    /// made larger since, keeps neither the finer cut simpler shapes nor their copy baked to the figure's weights, nor does a
+    /// figure dressed anew keep its old dress or a renderer that is gone what it showed. A mesh that another renderer still shows
+    /// stays, and one shown again is modelled anew, as it was.
+    /// </summary>
+    [Fact]
+    public void A_mesh_no_longer_shown_is_let_go()
+    {
+        using var host = new HeadlessHost();
+        var swell = new BlendShape("swell", point => point * 1.5f);
+        var part = MeshBuilder.Model(mesh => mesh.Ball(new(0, 1, 0), 0.2f, detail: 24), smallDetail: 0.5f, smallerDetail: 0.35f,
+            shapes: swell);
+        var (small, smaller) = (part.Small, part.Small.Small);
+        var (dressed, bare) = (new SkinnedMeshRenderer(part), new SkinnedMeshRenderer(part));
+        dressed.SetBlendShapeWeight(0, BlendShape.FullWeight / 2);
+        var figure = new Node("figure");
+        var plain = figure.Add(new MeshRenderer(part));
+        host.Add(figure);
+        host.Step();
+
+        var (bakedSmaller, smallerTriangles) = (dressed.MeshFor(160)!, plain.MeshFor(160)!.Triangles.Length);
+        Assert.True(bakedSmaller.Triangles.Length > 0 && bare.MeshFor(160)!.Triangles.Length > 0);
+        AssertHeld(smaller, bakedSmaller);
+
+        var bakedSmall = dressed.MeshFor(300)!;
+        Assert.True(bakedSmall.Triangles.Length > 0);
+        AssertHeld(smaller, small, bakedSmall);
+        Assert.Same(small, plain.MeshFor(300));
+        AssertHeld(smaller, small, bakedSmall);
+        Assert.Same(small, bare.MeshFor(300));
+        AssertHeld(small, bakedSmall);
+
+        dressed.SetBlendShapeWeight(0, BlendShape.FullWeight);
+        var redressed = dressed.MeshFor(300)!;
+        Assert.True(redressed.Triangles.Length > 0);
+        AssertHeld(small, redressed);
+
+        Assert.Equal(smallerTriangles, plain.MeshFor(160)!.Triangles.Length);
+        AssertHeld(smaller, small, redressed);
+        figure.Destroy();
+        host.Step();
+        AssertHeld(small, redressed);
+
+        void AssertHeld(params Mesh[] meshes)
+        {
+            var held = part.Family.Distinct().Where(mesh => mesh.IsModelled).ToList();
+            var triangles = string.Join(", ", held.Select(mesh => mesh.Triangles.Length));
+            Assert.True(held.ToHashSet().SetEquals(meshes), $"{triangles} triangles held");
+        }
+    }
 }

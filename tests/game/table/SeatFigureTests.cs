@@ -49,15 +49,19 @@ public sealed class SeatFigureTests
     /// memory is what the seats draw, and for a part dressed by the body's shapes the undressed simpler shapes it was baked from,
     /// never a part modelled in full nor a full copy baked to a body. The pictures that the 3D table puts on the card, its felt
     /// among them, keep no copy of their pixels in memory beside the card's; and once the table stands still, the picture of it
-    /// keeps only what is shown, not the surface and depth that it was drawn with.
+    /// keeps only what is shown, not the surface and depth that it was drawn with. So it is where the figures were first drawn in a
+    /// smaller window, from the simpler shapes' own simpler shapes, and the window was made larger since.
     /// </summary>
     [Fact]
     public void The_figures_and_the_table_in_3D_keep_in_memory_only_what_they_draw()
     {
         using var game = Game.At("holdem_10_9n", bots: 8);
         using var gl = new OffscreenGl();
+        game.Host.Resize(1280, 720);
         game.Get<GameSettingsService>().EnableAvatars(true);
         game.WaitUntil(() => Figures().Count() >= 6, seconds: 30);
+        game.Screenshot("table/figures-nine-seats-small");
+        game.Host.Resize(1920, 1080);
         game.Screenshot("table/figures-nine-seats");
 
         var cameras = Stage.FindAll<Camera>().Where(camera => camera is { IsActiveAndEnabled: true, Target: not null, Subject: not null });
