@@ -32,14 +32,20 @@ internal static class SightLedger
     public static void Look()
     {
         var now = FrameTime.UnscaledElapsed;
-        Went.RemoveAll(gone => now - gone.At >= InputModule.SettleSeconds);
+        // Looked at in every frame: nothing here may allocate while the screen stands still.
+        for (var index = Went.Count - 1; index >= 0; index--)
+        {
+            if (now - Went[index].At >= InputModule.SettleSeconds)
+                Went.RemoveAt(index);
+        }
         var key = (PictureChanges.OfInterface, Raycaster.Changes, Display.Size);
         if (key == _looked)
             return;
         _looked = key;
 
         Unseen.Clear();
-        Unseen.UnionWith(Present.Keys);
+        foreach (var node in Present.Keys)
+            Unseen.Add(node);
         foreach (var layer in Canvas.Layers())
         {
             var order = 0;
