@@ -116,9 +116,11 @@ public sealed unsafe class ResizedGameWindowTests
         private void WaitForLobby()
         {
             if (!_pressedGuest && Shown<AuthenticationPresenter>() && Stage.FindAll<RectTransform>()
-                .FirstOrDefault(rect => rect.Node is { Name: "Guest", ActiveInHierarchy: true }) is { } guest)
+                .FirstOrDefault(rect => rect.Node is { Name: "Guest", ActiveInHierarchy: true }) is { } guest
+                && guest.LocalToScreen(guest.Bounds.Center) is var point && InputModule.SecondsToSettle(point) == 0)
             {
-                InputFeed.MoveMouse(guest.LocalToScreen(guest.Bounds.Center));
+                // Pressed as a player presses it: once it has stood in sight a moment, not in the frame it came.
+                InputFeed.MoveMouse(point);
                 InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
                 InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
                 _pressedGuest = true;
