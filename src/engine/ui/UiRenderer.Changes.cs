@@ -44,6 +44,10 @@ public static partial class UiRenderer
     private static bool _quiet;
     private static int _looked;
     private static bool _walking;
+    // The bounds of the pixels that the graphics noted so far in the subtree being walked reach.
+    private static SKRectI _reach;
+    // Where the graphics of the node above the one being walked begin in this walk's list.
+    private static int _startAbove;
 
     // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
     // that differs from the last frame, both where it was and where it is. A subtree in which nothing changed since the last walk,
@@ -78,7 +82,7 @@ public static partial class UiRenderer
         (_walk, _live, _looked, _changesByItself) = (_walk + 1, false, 0, false);
         Turned.Clear();
         _softClipsFound.Clear();
-        _cursor = 0;
+        (_cursor, _reach, _startAbove) = (0, SKRectI.Empty, 0);
         _drawing.Clear();
         Unchanged.Clear();
         Marks.Clear();
@@ -150,15 +154,16 @@ public static partial class UiRenderer
             }
             checking = everything = true;
         }
-        var (start, softStart, outerLive) = (_drawing.Count, _softClipsFound.Count, _live);
-        _live = false;
+        var (start, softStart, outerLive, outerReach, outerStart) = (_drawing.Count, _softClipsFound.Count, _live, _reach, _startAbove);
+        (_live, _reach, _startAbove) = (false, SKRectI.Empty, start);
         CollectNode(node, layer, alpha, context, clip, ref before, everything || node.ChangedAt > _since);
         if (checking)
             CheckAsItWas(visit!, start);
         visit = node.Visited ??= new Visit();
-        (visit.Walk, visit.Entry, visit.Live) = (_walk, entry, _live);
+        (visit.Walk, visit.Entry, visit.Live, visit.Reach, visit.From) = (_walk, entry, _live, _reach, start - outerStart);
         (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
         _live |= outerLive;
+        (_reach, _startAbove) = (Joined(outerReach, _reach), outerStart);
     }
 
     private static void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
@@ -250,7 +255,9 @@ public static partial class UiRenderer
         }
         if (visit.End > visit.Start)
             (before, _cursor) = (_drawn[visit.End - 1].Graphic, visit.End);
-        visit.Walk = _walk;
+        // The same graphics in the same places: the subtree reaches what it reached.
+        _reach = Joined(_reach, visit.Reach);
+        (visit.Walk, visit.From) = (_walk, start - _startAbove);
         (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
     }
 
@@ -327,8 +334,12 @@ public static partial class UiRenderer
         if (context == _unmasked && Shade.IsOn(graphic.Node))
             _shadesFound.Add(_shadeAt = _drawing.Count);
         _drawing.Add(drawn);
+        _reach = Joined(_reach, onScreen);
         before = graphic;
     }
+
+    private static SKRectI Joined(SKRectI reach, SKRectI area) =>
+        reach.IsEmpty ? area : area.IsEmpty ? reach : SKRectI.Union(reach, area);
 
     /// <summary>Where the graphic stood in the last frame's list, or -1. Mostly it is where the last one matched left off.</summary>
     private static int LastOf(Graphic graphic)
@@ -441,7 +452,10 @@ public static partial class UiRenderer
 
     /// <summary>
     /// What the last walk that reached a node found under it: where its graphics lie in that walk's list and its soft clips in
-    /// that walk's; whether something under it changes by itself, so that it must be walked again in every frame.
+    /// that walk's; whether something under it changes by itself, so that it must be walked again in every frame; and the bounds
+    /// of the pixels that its graphics reach, which a frame drawn in pieces that lie elsewhere does not enter. Where its graphics
+    /// begin is kept also from where those of the node above it began: inside a subtree taken as it was, whose visits are those of
+    /// the walk that last entered it, that still holds.
     /// </summary>
     internal sealed class Visit
     {
@@ -452,5 +466,7 @@ public static partial class UiRenderer
         public int SoftEnd;
         public bool Live;
         public Entry Entry;
+        public SKRectI Reach;
+        public int From;
     }
 }

@@ -47,15 +47,18 @@ public static partial class UiRenderer
         foreach (var layer in Canvas.Layers())
         {
             _density = layer.ScaleFactor;
-            DrawTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent));
+            DrawTree(layer.Node, layer, CanvasGroup.AlphaOf(layer.Node.Parent), 0);
         }
     }
 
-    // As the walk for changes, it leaves out what has no rectangle, and so no graphic.
-    private static void DrawTree(Node node, Canvas layer, float alpha)
+    // As the walk for changes, it leaves out what has no rectangle, and so no graphic. Where the graphics of the node above begin
+    // in the list of what is drawn, or -1 when that is not known.
+    private static void DrawTree(Node node, Canvas layer, float alpha, int startAbove)
     {
-        if (node.ExistingRect is null || Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f
-            || (_isPartial && _cursor > _range.Last))
+        if (node.ExistingRect is null || Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
+            return;
+        var start = _isPartial ? StartOf(node, startAbove) : -1;
+        if (_isPartial && (_cursor > _range.Last || MissesPieces(node, start)))
             return;
         NodesWalked++;
         foreach (var graphic in node.GraphicParts)
@@ -73,9 +76,38 @@ public static partial class UiRenderer
         var mask = _isPartial && (_cursor < _range.First || _cursor > _range.Last) ? null : EnabledMaskOf(node);
         var unmasked = mask is null ? 0 : BeginMask(mask);
         foreach (var child in node.ChildSpan)
-            DrawTree(child, layer, alpha);
+            DrawTree(child, layer, alpha, start);
         if (mask is not null)
             EndMask(mask, unmasked);
+    }
+
+    // A subtree whose graphics, as this frame's walk for changes noted them, reach none of the pieces draws nothing in them, and
+    // the walk goes on past its graphics in the list of what is drawn. A mask above a part of it holds nothing of it either.
+    private static bool MissesPieces(Node node, int start)
+    {
+        if (start < 0 || node.Visited is not { } visit)
+            return false;
+        if (!visit.Reach.IsEmpty)
+        {
+            foreach (var piece in _pieces!)
+            {
+                if (piece.IntersectsWith(visit.Reach))
+                    return false;
+            }
+        }
+        _cursor = start + visit.End - visit.Start;
+        return true;
+    }
+
+    // Where the node's graphics begin in the list of what is drawn, or -1 when that is not known: a node that this frame's walk
+    // for changes entered says so itself, one inside a subtree that it took as it was counts from the node above it. Either way
+    // the walk has come to the same place.
+    private static int StartOf(Node node, int startAbove)
+    {
+        if (node.Visited is not { } visit)
+            return -1;
+        var start = visit.Walk == _walk ? visit.Start : startAbove < 0 ? -1 : startAbove + visit.From;
+        return start == _cursor ? start : -1;
     }
 
     private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;

@@ -537,20 +537,22 @@ public sealed class RedrawTests
     // A frame looks again only at the graphics in the subtrees that hold a change, and takes the rest as the last walk found them:
     // of six panels of twelve tiles, a tile that changes is looked at with its label and the panel above it; a panel that moves,
     // with all of its tiles; a tile that comes, goes or is put first, with the graphic that now comes after another, at the top of
-    // the next panel or beside it. Each time the kept picture is a fresh drawing.
+    // the next panel or beside it. The drawing walk then enters only the subtrees whose pixels reach what is drawn again (in memory,
+    // whole rows of the screen): the panels above and below are left out, which the count of nodes entered by both walks shows.
+    // Each time the kept picture is a fresh drawing.
     [Theory]
-    [InlineData("a tile recoloured", 3)]
-    [InlineData("a tile moved", 3)]
-    [InlineData("a tile's label rewritten", 3)]
-    [InlineData("a panel moved", 14)]
-    [InlineData("a panel faded by its group", 14)]
-    [InlineData("a tile added", 3)]
-    [InlineData("a tile hidden", 2)]
-    [InlineData("a tile destroyed", 2)]
-    [InlineData("a tile put first", 4)]
-    [InlineData("a tile moved to another panel", 5)]
-    [InlineData("the backdrop recoloured", 1)]
-    public void A_change_looks_again_only_at_the_subtrees_that_hold_it(string change, int most)
+    [InlineData("a tile recoloured", 3, 63)]
+    [InlineData("a tile moved", 3, 63)]
+    [InlineData("a tile's label rewritten", 3, 63)]
+    [InlineData("a panel moved", 14, 63)]
+    [InlineData("a panel faded by its group", 14, 63)]
+    [InlineData("a tile added", 3, 76)]
+    [InlineData("a tile hidden", 2, 59)]
+    [InlineData("a tile destroyed", 2, 59)]
+    [InlineData("a tile put first", 4, 74)]
+    [InlineData("a tile moved to another panel", 5, 137)]
+    [InlineData("the backdrop recoloured", 1, 89)]
+    public void A_change_looks_again_only_at_the_subtrees_that_hold_it(string change, int most, int nodes)
     {
         using var host = new HeadlessHost();
         var panels = Enumerable.Range(0, 6).Select(panel => Make.Box($"Panel {panel}",
@@ -578,12 +580,15 @@ public sealed class RedrawTests
         };
 
         act();
+        var walked = UiRenderer.NodesWalked;
         host.Step();
         var looked = UiRenderer.LookedAt;
         host.Step();
         looked = Math.Max(looked, UiRenderer.LookedAt);
+        walked = UiRenderer.NodesWalked - walked;
 
         Assert.True(looked <= most, $"{change}: {looked} graphics looked at again");
+        Assert.True(walked <= nodes, $"{change}: the walks entered {walked} nodes");
         kept.AssertFresh(change);
     }
 
