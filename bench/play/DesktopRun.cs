@@ -117,9 +117,14 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private void WaitForLobby(DiContainer container)
     {
         if (!_pressedGuest && Shown<AuthenticationPresenter>() && Stage.FindAll<RectTransform>()
-            .FirstOrDefault(rect => rect.Node is { Name: "Guest", ActiveInHierarchy: true }) is { } guest)
+            .FirstOrDefault(rect => rect.Node is { Name: "Guest", ActiveInHierarchy: true }) is { } guest
+            && guest.LocalToScreen(guest.Bounds.Center) is var point)
         {
-            InputFeed.MoveMouse(guest.LocalToScreen(guest.Bounds.Center));
+            // The pointer goes to the button as soon as it is there, and presses once it has stood in sight a moment: the game takes
+            // no press on what came into sight a moment before, as no player aims that fast.
+            InputFeed.MoveMouse(point);
+            if (InputModule.SecondsToSettle(point) > 0)
+                return;
             InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
             InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
             _pressedGuest = true;
