@@ -411,6 +411,54 @@ public sealed class TurnInSightTests
         Assert.True(game.IsMyTurn, "a double click beside the popup made a move");
     }
 
+    // The tour's case: a seat's profile, opened in the player's own turn, stood with its window over Fold and Call at both
+    // window sizes, and the click on Call landed in the profile; the turn ran out behind it. Whatever the player opens from a
+    // seat in the turn, the moves stay whole in sight and the first click on Call makes the move; the window stays open.
+    [Theory]
+    [InlineData("a player's profile", 1280, 720)]
+    [InlineData("a player's profile", 1920, 1080)]
+    [InlineData("gift store", 1280, 720)]
+    [InlineData("gift being sent", 1280, 720)]
+    [InlineData("a player's picture", 1280, 720)]
+    [InlineData("a player's picture", 1920, 1080)]
+    public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var (menu, moves, _) = AtTheFirstTurn(game);
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
+        game.Wait(0.5);
+        game.Screenshot($"moves/turn-over-{what.Replace(' ', '-').Replace("'", "")}-{width}");
+        foreach (var name in (string[])["Fold", "CheckCall", "BetRaise"])
+        {
+            var button = game.Host.Find($"Turn/Buttons/Bar/{name}");
+            if (!button.ActiveInHierarchy)
+                continue;
+            var box = button.Rect.ScreenBounds;
+            foreach (var point in (Vector2[])[box.Min + new Vector2(6), box.Max - new Vector2(6), box.Center])
+            {
+                var under = Raycaster.Top(point);
+                Assert.True(under?.IsWithin(button) == true, $"{name} at {point} lies under {under?.Path} with the {what} open");
+            }
+        }
+        // Nor does the bar cover the profile: the moves stand beneath its window, which shows all of itself.
+        var bar = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
+        foreach (var profile in Stage.FindAll<ProfilePopupPresenter>().Where(profile => profile.Node.ActiveInHierarchy))
+        {
+            var window = profile.Node.Find("Window")!.Rect.ScreenBounds;
+            Assert.True(window.Min.Y >= bar.Max.Y, $"the profile's window ({window}) reaches down over the moves ({bar})");
+            Assert.True(window.Max.Y <= Display.Size.Y, $"the profile's window ({window}) runs off the top of the screen");
+        }
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        game.Wait(0.5);
+        Assert.True(isOpen(), $"the click on Call closed the {what}");
+    }
+
     /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
     private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
     {
