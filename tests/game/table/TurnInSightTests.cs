@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Heat;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
@@ -16,6 +17,7 @@ using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
@@ -413,7 +415,8 @@ public sealed class TurnInSightTests
 
     // The tour's case: a seat's profile, opened in the player's own turn, stood with its window over Fold and Call at both
     // window sizes, and the click on Call landed in the profile; the turn ran out behind it. Whatever the player opens from a
-    // seat in the turn, the moves stay whole in sight and the first click on Call makes the move; the window stays open.
+    // seat in the turn, the moves stay whole in sight and the first click on Call makes the move; the window stays open. A window
+    // taller than the room above the moves (the leagues) has the moves over it.
     [Theory]
     [InlineData("a player's profile", 1280, 720)]
     [InlineData("a player's profile", 1920, 1080)]
@@ -421,6 +424,7 @@ public sealed class TurnInSightTests
     [InlineData("gift being sent", 1280, 720)]
     [InlineData("a player's picture", 1280, 720)]
     [InlineData("a player's picture", 1920, 1080)]
+    [InlineData("leagues", 1280, 720)]
     public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
     {
         using var game = Game.Seated();
@@ -527,6 +531,8 @@ public sealed class TurnInSightTests
             if (what == "avatar shop")
                 game.ClickText(game.Text("profile_3d.shop"));
         }, game.Shows<ProfileAndShopScreen>),
+        // The leagues, a window nearly as tall as the screen, as the league's badge opens them.
+        "leagues" => (() => game.Get<HeatService>().ShowMainPopup("main"), game.Shows<HeatPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>
