@@ -463,6 +463,37 @@ public sealed class TurnInSightTests
         Assert.True(isOpen(), $"the click on Call closed the {what}");
     }
 
+    // The profile stands clear of the moves only at a table: in the lobby, before a table and after it, it stands in the middle
+    // of the screen at its full height.
+    [Fact]
+    public void The_profile_stands_clear_of_the_moves_at_the_table_and_in_the_middle_in_the_lobby()
+    {
+        using var game = Game.Seated();
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "a player's profile");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        open();
+        game.WaitUntil(isOpen, 3, "the profile opens at the table");
+        game.Wait(0.5);
+        var atTable = Window();
+        var moves = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
+        Assert.True(atTable.Min.Y >= moves.Max.Y, $"at the table the profile's window ({atTable}) reaches the moves ({moves})");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !isOpen(), 3, "Escape closes the profile");
+
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.Click("Profile");
+        game.WaitUntil(isOpen, 5, "the own profile opens in the lobby");
+        game.Wait(0.5);
+        var inLobby = Window();
+        Assert.True(inLobby.Size.Y > atTable.Size.Y, $"in the lobby the profile ({inLobby}) is no taller than at the table ({atTable})");
+        Assert.InRange(inLobby.Center.Y, Display.Size.Y / 2 - 2, Display.Size.Y / 2 + 2);
+
+        static Rect Window() => Stage.FindAll<ProfilePopupPresenter>().Single(profile => profile.Node.ActiveInHierarchy)
+            .Node.Find("Window")!.Rect.ScreenBounds;
+    }
+
     /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
     private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
     {
