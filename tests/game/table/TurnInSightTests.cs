@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Heat;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
@@ -16,6 +17,7 @@ using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Table.BuyIns;
@@ -411,6 +413,87 @@ public sealed class TurnInSightTests
         Assert.True(game.IsMyTurn, "a double click beside the popup made a move");
     }
 
+    // The tour's case: a seat's profile, opened in the player's own turn, stood with its window over Fold and Call at both
+    // window sizes, and the click on Call landed in the profile; the turn ran out behind it. Whatever the player opens from a
+    // seat in the turn, the moves stay whole in sight and the first click on Call makes the move; the window stays open. A window
+    // taller than the room above the moves (the leagues) has the moves over it.
+    [Theory]
+    [InlineData("a player's profile", 1280, 720)]
+    [InlineData("a player's profile", 1920, 1080)]
+    [InlineData("gift store", 1280, 720)]
+    [InlineData("gift being sent", 1280, 720)]
+    [InlineData("a player's picture", 1280, 720)]
+    [InlineData("a player's picture", 1920, 1080)]
+    [InlineData("leagues", 1280, 720)]
+    public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var (menu, moves, _) = AtTheFirstTurn(game);
+        var (open, isOpen) = Opening(game, menu, what);
+        open();
+        game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
+        game.Wait(0.5);
+        game.Screenshot($"moves/turn-over-{what.Replace(' ', '-').Replace("'", "")}-{width}");
+        foreach (var name in (string[])["Fold", "CheckCall", "BetRaise"])
+        {
+            var button = game.Host.Find($"Turn/Buttons/Bar/{name}");
+            if (!button.ActiveInHierarchy)
+                continue;
+            var box = button.Rect.ScreenBounds;
+            foreach (var point in (Vector2[])[box.Min + new Vector2(6), box.Max - new Vector2(6), box.Center])
+            {
+                var under = Raycaster.Top(point);
+                Assert.True(under?.IsWithin(button) == true, $"{name} at {point} lies under {under?.Path} with the {what} open");
+            }
+        }
+        // Nor does the bar cover the profile: the moves stand beneath its window, which shows all of itself.
+        var bar = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
+        foreach (var profile in Stage.FindAll<ProfilePopupPresenter>().Where(profile => profile.Node.ActiveInHierarchy))
+        {
+            var window = profile.Node.Find("Window")!.Rect.ScreenBounds;
+            Assert.True(window.Min.Y >= bar.Max.Y, $"the profile's window ({window}) reaches down over the moves ({bar})");
+            Assert.True(window.Max.Y <= Display.Size.Y, $"the profile's window ({window}) runs off the top of the screen");
+        }
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        game.Wait(0.5);
+        Assert.True(isOpen(), $"the click on Call closed the {what}");
+    }
+
+    // The profile stands clear of the moves only at a table: in the lobby, before a table and after it, it stands in the middle
+    // of the screen at its full height.
+    [Fact]
+    public void The_profile_stands_clear_of_the_moves_at_the_table_and_in_the_middle_in_the_lobby()
+    {
+        using var game = Game.Seated();
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "a player's profile");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        open();
+        game.WaitUntil(isOpen, 3, "the profile opens at the table");
+        game.Wait(0.5);
+        var atTable = Window();
+        var moves = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
+        Assert.True(atTable.Min.Y >= moves.Max.Y, $"at the table the profile's window ({atTable}) reaches the moves ({moves})");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !isOpen(), 3, "Escape closes the profile");
+
+        game.Get<MobileRouteGUIService>().LeaveTable();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.Click("Profile");
+        game.WaitUntil(isOpen, 5, "the own profile opens in the lobby");
+        game.Wait(0.5);
+        var inLobby = Window();
+        Assert.True(inLobby.Size.Y > atTable.Size.Y, $"in the lobby the profile ({inLobby}) is no taller than at the table ({atTable})");
+        Assert.InRange(inLobby.Center.Y, Display.Size.Y / 2 - 2, Display.Size.Y / 2 + 2);
+
+        static Rect Window() => Stage.FindAll<ProfilePopupPresenter>().Single(profile => profile.Node.ActiveInHierarchy)
+            .Node.Find("Window")!.Rect.ScreenBounds;
+    }
+
     /// <summary>Waits for the player's first turn, counting the moves made from then on, and finds where Call stands.</summary>
     private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call) AtTheFirstTurn(Game game)
     {
@@ -479,6 +562,8 @@ public sealed class TurnInSightTests
             if (what == "avatar shop")
                 game.ClickText(game.Text("profile_3d.shop"));
         }, game.Shows<ProfileAndShopScreen>),
+        // The leagues, a window nearly as tall as the screen, as the league's badge opens them.
+        "leagues" => (() => game.Get<HeatService>().ShowMainPopup("main"), game.Shows<HeatPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
         _ => (() =>

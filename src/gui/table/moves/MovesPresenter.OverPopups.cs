@@ -3,9 +3,18 @@ namespace Velloran.Gui.Table.Moves;
 // A popup that stands over the table in the player's turn (one they opened in it, or one that stays over the moves) leaves the
 // turn in sight and the moves in reach: its shade dims nothing, so that the moves and the turn's ring are seen as they run, and
 // over the move buttons it lets the pointer through, so that a press on a move makes that move and does nothing else. Beside the
-// moves the shade catches as the popup wants: a click there closes the popup, and no gesture reaches the felt.
+// moves the shade catches as the popup wants: a click there closes the popup, and no gesture reaches the felt. A popup's own
+// window may lie where the moves stand (a profile is nearly the height of the screen): the move buttons and the open raise are
+// then drawn and hit over the popups, whole, for as long as a popup stands over the turn.
 public sealed partial class MovesPresenter
 {
+    // Over the whole interface, the popups and their shades too, and under what the engine lays over everything (a list dropped
+    // from a control, the console).
+    private const int OverPopupsOrder = 1;
+
+    /// <summary>The canvases of the move buttons and of the raise: over the popups while one stands over the turn.</summary>
+    internal Canvas[] _overPopups = [];
+
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
 
@@ -44,6 +53,11 @@ public sealed partial class MovesPresenter
         _clearedLayer = layer;
         if (layer is not null)
             Shades(layer, clear: true);
+        foreach (var canvas in _overPopups)
+        {
+            canvas.SortingOrder = OverPopupsOrder;
+            canvas.OverrideSorting = layer is not null;
+        }
     }
 
     private void Shades(Node layer, bool clear)

@@ -10,6 +10,7 @@ using Velloran.Gui.Table.SeatMenus;
 using Velloran.Views.Art;
 using Velloran.Views.Foundation.Accounts;
 using Velloran.Views.Social.ProfileInfo;
+using Velloran.Views.Table.Moves;
 using Velloran.Views.Table.SeatMenus;
 
 namespace Velloran.Views.Social.Profile;
@@ -49,6 +50,8 @@ internal sealed class ProfileViews : ViewList
             Make.Row(24, tabs.Flex(), corner).AlignItems(Align.Center).Height(72),
             Make.Box("Pages", stats.Fill(), achievements.Fill(), gifts.Fill(), history.Fill()).Flex());
         popup._closeButtonPresenter = close;
+        // Opened from a seat in the player's turn, the profile leaves the moves beneath it in sight.
+        root.Children[0].With(new ClearOfTheMoves { _height = Height });
         return root.With(popup).With(popup._soundOpenClose = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }
 

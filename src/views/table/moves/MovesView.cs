@@ -39,8 +39,9 @@ internal static class MovesView
             DoubleTap(felt, out moves._doubleTapSensor),
             GestureViews.FoldSwipe(out moves._foldSensor, out moves._foldSlider),
             RaiseView.Swipe(felt, out moves._raiseSensor),
-            RaiseView.Control(out moves._raiseControl),
-            Make.Box("Buttons", buttons).Loops(Motions.SlideIn(0, -40)));
+            RaiseView.Control(out moves._raiseControl).With(new Canvas()).Out(out Canvas raiseLayer),
+            Make.Box("Buttons", buttons).Loops(Motions.SlideIn(0, -40)).With(new Canvas()).Out(out Canvas barLayer));
+        moves._overPopups = [barLayer, raiseLayer];
         return Make.Box("Moves", panel.View(out moves._movesViewRoot).Hidden(), Make.Box("Taps").Layer(out moves._doubleTapLayer))
             .With(moves).Sound(moves._soundRaiseMoveLoop, out moves._soundEffectFoldRaise);
     }
