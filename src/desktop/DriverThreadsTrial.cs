@@ -46,8 +46,12 @@ internal sealed class DriverThreadsTrial : IDisposable
         return trial;
     }
 
-    /// <summary>The numbers of threads to try on a machine of so many cores: the driver's own number first, then fewer.</summary>
-    internal static int[] Candidates(int cores) => [.. new[] { cores, 8, 4, 2 }.Where(threads => threads <= cores).Distinct()];
+    /// <summary>
+    /// The numbers of threads to try on a machine of so many cores: the driver's own number first, then fewer, down to none, where
+    /// the driver draws in the thread that asks it to: for small pictures, waking threads and waiting for them may cost more than
+    /// all the drawing that they share.
+    /// </summary>
+    internal static int[] Candidates(int cores) => [.. new[] { cores, 8, 4, 2, 1, 0 }.Where(threads => threads <= cores).Distinct()];
 
     /// <summary>
     /// The number whose cheapest try took least processor time, among those whose drawings took at most a quarter longer than the

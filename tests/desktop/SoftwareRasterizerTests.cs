@@ -17,7 +17,8 @@ public sealed class SoftwareRasterizerTests : IDisposable
     [InlineData(null, "4 15\n", 15, 4)]
     [InlineData(null, "15 15", 15, null)] // the driver's own number: nothing to set
     [InlineData(null, "4 8", 15, null)] // measured with other cores: the machine has changed
-    [InlineData(null, "0 15", 15, null)]
+    [InlineData(null, "0 15", 15, 0)] // none of its own: it draws in the thread that asks
+    [InlineData(null, "-1 15", 15, null)]
     [InlineData(null, "four 15", 15, null)]
     [InlineData(null, null, 15, null)]
     [InlineData("12", "4 15", 15, null)] // the user's own number
@@ -70,9 +71,10 @@ public sealed class SoftwareRasterizerTests : IDisposable
         Assert.Equal(chosen, DriverThreadsTrial.Cheapest(read, cores));
     }
 
+    // Small pictures may cost least where the driver wakes no threads of its own at all.
     [Fact]
-    public void The_numbers_tried_are_the_drivers_own_and_fewer() =>
-        Assert.Equal([[1], [2], [4, 2], [6, 4, 2], [8, 4, 2], [15, 8, 4, 2]],
+    public void The_numbers_tried_are_the_drivers_own_and_fewer_down_to_none() =>
+        Assert.Equal([[1, 0], [2, 1, 0], [4, 2, 1, 0], [6, 4, 2, 1, 0], [8, 4, 2, 1, 0], [15, 8, 4, 2, 1, 0]],
             new[] { 1, 2, 4, 6, 8, 15 }.Select(DriverThreadsTrial.Candidates));
 
     // Each try is a process of its own, since the driver reads its number once, when it starts.
@@ -87,5 +89,7 @@ public sealed class SoftwareRasterizerTests : IDisposable
         Assert.True(few.Value.Processor > TimeSpan.Zero && few.Value.Wall > TimeSpan.Zero);
         var own = trial.TryOnce(Environment.ProcessorCount);
         Assert.Equal(Environment.ProcessorCount, own?.ThreadsSeen);
+        var none = trial.TryOnce(0);
+        Assert.Equal(0, none?.ThreadsSeen);
     }
 }
