@@ -56,12 +56,14 @@ public sealed class SoftwareRasterizerTests : IDisposable
 
     // Each try is read by the least that it cost in its rounds: threads, processor ms, drawing ms.
     [Theory]
-    [InlineData("15 150 50, 8 120 50, 4 100 55, 2 95 80", 15, 4)] // two threads draw too slowly
-    [InlineData("15 100 50, 4 98 50", 15, 15)] // the driver's own costs next to nothing more
-    [InlineData("15 200 50, 4 125 50, 15 120 50, 4 130 50", 15, 15)] // a try slowed by the machine's other work
-    [InlineData("15 100 50, 4 60 70", 15, 15)] // fewer threads cost less but take too long
-    [InlineData("4 100 50, 2 80 60", 4, 2)]
-    [InlineData("1 100 50", 1, 1)]
+    [InlineData("15 1500 600, 8 1200 600, 4 1000 650, 2 950 1200", 15, 4)] // two threads draw too slowly
+    [InlineData("15 1000 500, 4 980 500", 15, 15)] // the driver's own costs next to nothing more
+    [InlineData("15 2000 500, 4 1250 500, 15 1200 500, 4 1300 500", 15, 15)] // a try slowed by the machine's other work
+    [InlineData("15 1000 500, 4 600 1000", 15, 15)] // fewer threads cost less but take too long
+    [InlineData("4 1000 500, 2 800 600", 4, 2)]
+    [InlineData("1 1000 500", 1, 1)]
+    // Measured on a machine of fifteen cores: none of the driver's own costs least, and its drawings come 0.2 ms later a frame.
+    [InlineData("15 988 357, 8 850 280, 4 704 285, 2 605 376, 1 568 589, 0 387 387", 15, 0)]
     public void The_cheapest_number_that_draws_in_good_time_is_chosen_and_the_drivers_own_where_it_is_as_cheap(
         string tries, int cores, int chosen)
     {
