@@ -26,6 +26,9 @@ internal sealed class DriverThreadsTrial : IDisposable
     // runs meanwhile only adds to a try's cost.
     private const int Rounds = 3;
     private const int Frames = 480;
+    // Drawing that a number makes later than the quickest, on average a frame, that still counts as quick: where the pictures are
+    // small, fewer threads may take a little longer and still cost the machine far less.
+    private static readonly TimeSpan Later = TimeSpan.FromMilliseconds(1);
     private const int WholeEvery = 30;
     private const int Width = 1280, Height = 720;
     private const int SeatWidth = 180, SeatHeight = 160;
@@ -46,13 +49,18 @@ internal sealed class DriverThreadsTrial : IDisposable
         return trial;
     }
 
-    /// <summary>The numbers of threads to try on a machine of so many cores: the driver's own number first, then fewer.</summary>
-    internal static int[] Candidates(int cores) => [.. new[] { cores, 8, 4, 2 }.Where(threads => threads <= cores).Distinct()];
+    /// <summary>
+    /// The numbers of threads to try on a machine of so many cores: the driver's own number first, then fewer, down to none, where
+    /// the driver draws in the thread that asks it to: for small pictures, waking threads and waiting for them may cost more than
+    /// all the drawing that they share.
+    /// </summary>
+    internal static int[] Candidates(int cores) => [.. new[] { cores, 8, 4, 2, 1, 0 }.Where(threads => threads <= cores).Distinct()];
 
     /// <summary>
     /// The number whose cheapest try took least processor time, among those whose drawings took at most a quarter longer than the
-    /// quickest; the driver's own number wherever it costs at most a twentieth more than that, since it is what the driver's makers
-    /// chose for the machine.
+    /// quickest, or at most <see cref="Later"/> longer a frame, which no player sees within a frame's sixtieth of a second; the
+    /// driver's own number wherever it costs at most a twentieth more than that, since it is what the driver's makers chose for the
+    /// machine.
     /// </summary>
     /// <param name="tries">At least one; a number may be tried more than once.</param>
     internal static int Cheapest(IReadOnlyCollection<Try> tries, int cores)
@@ -61,7 +69,7 @@ internal sealed class DriverThreadsTrial : IDisposable
             .Select(each => (Threads: each.Key, Processor: each.Min(x => x.Processor), Wall: each.Min(x => x.Wall)))
             .ToList();
         var quickest = best.Min(each => each.Wall);
-        var quick = best.Where(each => each.Wall <= quickest * 1.25).ToList();
+        var quick = best.Where(each => each.Wall <= quickest * 1.25 || each.Wall <= quickest + Later * Frames).ToList();
         var cheapest = quick.MinBy(each => each.Processor);
         return quick.Any(each => each.Threads == cores && each.Processor <= cheapest.Processor * 1.05) ? cores : cheapest.Threads;
     }

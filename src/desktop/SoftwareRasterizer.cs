@@ -83,7 +83,7 @@ internal static partial class SoftwareRasterizer
     /// <summary>The number remembered, where it was measured with as many cores as the machine has now.</summary>
     internal static int? Remembered(string? text, int cores) =>
         text?.Split(' ', StringSplitOptions.TrimEntries) is [var threads, var measuredWith]
-        && int.TryParse(threads, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number >= 1
+        && int.TryParse(threads, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
         && int.TryParse(measuredWith, NumberStyles.None, CultureInfo.InvariantCulture, out var then) && then == cores
             ? number
             : null;

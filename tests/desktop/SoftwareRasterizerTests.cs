@@ -17,7 +17,8 @@ public sealed class SoftwareRasterizerTests : IDisposable
     [InlineData(null, "4 15\n", 15, 4)]
     [InlineData(null, "15 15", 15, null)] // the driver's own number: nothing to set
     [InlineData(null, "4 8", 15, null)] // measured with other cores: the machine has changed
-    [InlineData(null, "0 15", 15, null)]
+    [InlineData(null, "0 15", 15, 0)] // none of its own: it draws in the thread that asks
+    [InlineData(null, "-1 15", 15, null)]
     [InlineData(null, "four 15", 15, null)]
     [InlineData(null, null, 15, null)]
     [InlineData("12", "4 15", 15, null)] // the user's own number
@@ -55,12 +56,14 @@ public sealed class SoftwareRasterizerTests : IDisposable
 
     // Each try is read by the least that it cost in its rounds: threads, processor ms, drawing ms.
     [Theory]
-    [InlineData("15 150 50, 8 120 50, 4 100 55, 2 95 80", 15, 4)] // two threads draw too slowly
-    [InlineData("15 100 50, 4 98 50", 15, 15)] // the driver's own costs next to nothing more
-    [InlineData("15 200 50, 4 125 50, 15 120 50, 4 130 50", 15, 15)] // a try slowed by the machine's other work
-    [InlineData("15 100 50, 4 60 70", 15, 15)] // fewer threads cost less but take too long
-    [InlineData("4 100 50, 2 80 60", 4, 2)]
-    [InlineData("1 100 50", 1, 1)]
+    [InlineData("15 1500 600, 8 1200 600, 4 1000 650, 2 950 1200", 15, 4)] // two threads draw too slowly
+    [InlineData("15 1000 500, 4 980 500", 15, 15)] // the driver's own costs next to nothing more
+    [InlineData("15 2000 500, 4 1250 500, 15 1200 500, 4 1300 500", 15, 15)] // a try slowed by the machine's other work
+    [InlineData("15 1000 500, 4 600 1000", 15, 15)] // fewer threads cost less but take too long
+    [InlineData("4 1000 500, 2 800 600", 4, 2)]
+    [InlineData("1 1000 500", 1, 1)]
+    // Measured on a machine of fifteen cores: none of the driver's own costs least, and its drawings come 0.2 ms later a frame.
+    [InlineData("15 988 357, 8 850 280, 4 704 285, 2 605 376, 1 568 589, 0 387 387", 15, 0)]
     public void The_cheapest_number_that_draws_in_good_time_is_chosen_and_the_drivers_own_where_it_is_as_cheap(
         string tries, int cores, int chosen)
     {
@@ -70,9 +73,10 @@ public sealed class SoftwareRasterizerTests : IDisposable
         Assert.Equal(chosen, DriverThreadsTrial.Cheapest(read, cores));
     }
 
+    // Small pictures may cost least where the driver wakes no threads of its own at all.
     [Fact]
-    public void The_numbers_tried_are_the_drivers_own_and_fewer() =>
-        Assert.Equal([[1], [2], [4, 2], [6, 4, 2], [8, 4, 2], [15, 8, 4, 2]],
+    public void The_numbers_tried_are_the_drivers_own_and_fewer_down_to_none() =>
+        Assert.Equal([[1, 0], [2, 1, 0], [4, 2, 1, 0], [6, 4, 2, 1, 0], [8, 4, 2, 1, 0], [15, 8, 4, 2, 1, 0]],
             new[] { 1, 2, 4, 6, 8, 15 }.Select(DriverThreadsTrial.Candidates));
 
     // Each try is a process of its own, since the driver reads its number once, when it starts.
@@ -87,5 +91,7 @@ public sealed class SoftwareRasterizerTests : IDisposable
         Assert.True(few.Value.Processor > TimeSpan.Zero && few.Value.Wall > TimeSpan.Zero);
         var own = trial.TryOnce(Environment.ProcessorCount);
         Assert.Equal(Environment.ProcessorCount, own?.ThreadsSeen);
+        var none = trial.TryOnce(0);
+        Assert.Equal(0, none?.ThreadsSeen);
     }
 }
