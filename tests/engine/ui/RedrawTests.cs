@@ -5,6 +5,7 @@ using Velloran.Engine.Graphics;
 using Velloran.Engine.Text;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Layouts;
+using Velloran.Engine.Ui.Widgets;
 
 namespace Velloran.Engine.Tests.Ui;
 
@@ -442,6 +443,52 @@ public sealed class RedrawTests
         Assert.True(over <= 2, $"{over} of {steps} steps drew over a third of the ring's {whole} pixels");
         Assert.True(drawn <= steps * whole / 5, $"{steps} steps drew {drawn / steps} pixels each of the ring's {whole}");
         kept.AssertFresh($"a {direction} fill run out");
+    }
+
+    // A bar whose value drifts with the clock, as heat that wanes, moves by a sliver of a pixel in every frame: the bar is drawn
+    // again once the drift has moved its fill by half a pixel, not in every frame, and it stays true to its value and its ends.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_bar_whose_value_drifts_by_slivers_of_a_pixel_is_drawn_again_only_as_its_fill_moves_by_half_a_pixel(int width,
+        int height)
+    {
+        using var host = new HeadlessHost();
+        host.Resize(width, height);
+        var fill = Make.Image(Shapes.Rounded(8), Color.Hex(0xE8B654)).Named("Fill");
+        fill.Rect.Set(Vector2.Zero, Vector2.UnitY, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var track = Make.Image(Shapes.Rounded(8), Color.Hex(0x3A4660)).Named("Track").Size(400, 16).AddChildren(fill);
+        var slider = track.With(new Slider { Fill = fill.Rect, Interactable = false }).Require<Slider>();
+        host.AddScreen(Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), track);
+        slider.Value = 0.3f;
+        using var kept = new Kept();
+        Settle(host);
+        var pixels = track.Rect.ScreenBounds.Width;
+
+        // Two pixels' worth over two seconds, as a bar of heat loses a point in a few minutes.
+        const int frames = 120;
+        var painted = 0;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            slider.Value = 0.3f - 2 / pixels * frame / frames;
+            host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            var shown = fill.Rect.ScreenBounds.Width;
+            Assert.True(MathF.Abs(shown - slider.Value * pixels) <= 0.501f,
+                $"in frame {frame} the fill showed {shown} px of {pixels} for a value of {slider.Value}");
+        }
+        Assert.True(painted is >= 3 and <= 5, $"a drift of two pixels drew {painted} of {frames} frames");
+        kept.AssertFresh("a drift of two pixels");
+
+        foreach (var end in new[] { 0f, 1f })
+        {
+            slider.Value = end + (end == 0 ? 0.2f : -0.2f) / pixels;
+            host.Step(2);
+            slider.Value = end;
+            host.Step(2);
+            Assert.Equal(end * pixels, fill.Rect.ScreenBounds.Width);
+            kept.AssertFresh($"the bar at {end}");
+        }
     }
 
     // A fade and a clip that change the picture with time alone, starting after many quiet frames: every frame shows them as they
