@@ -27,8 +27,10 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private const double SettleSeconds = 30;
     private const double CpuSeconds = 10;
     // The lobby left open, in sight, is measured as long as a player's is by hand: it draws the eye to a tile once in sixteen
-    // seconds, which ten seconds may miss.
+    // seconds, which ten seconds may miss. What it runs now and then is still being compiled again, optimised, minutes after it
+    // opens: it is measured in spans of that length until one in which the runtime compiled next to nothing, at most this many.
     private const double RestSeconds = 30;
+    private const int RestSpans = 5;
     // As the processor rows of the screens: measured once the runtime has all but stopped compiling, at most this share of a
     // second in each of a few seconds in a row.
     private const double QuietCompiling = 0.002;
@@ -39,6 +41,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private readonly bool _measuresCovered;
     private SdlWindow? _window;
     private (double At, TimeSpan Cpu, TimeSpan Jit)? _coveredFrom;
+    private int _restSpans;
     private (double Since, double At, TimeSpan Jit, int Quiet)? _warming;
     private DiContainer? _container;
     private bool _pressedGuest;
@@ -181,8 +184,16 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
             _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
         else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= RestSeconds)
         {
+            if (++_restSpans < RestSpans && Figures.MeasuresCompiling(Share(from), Compiled(from)))
+            {
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"The lobby in sight, span {_restSpans}, compiled {Compiled(from):F2} % of a core in {Share(from):F2}; again."));
+                _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
+                return;
+            }
             Report.Put("cpu.covered.shown", Share(from));
             Report.Put("cpu.covered.shown.jit", Compiled(from));
+            Report.Put("cpu.covered.shown.spans", _restSpans);
             _cover = CoveringWindow.Open();
             if (_cover is null)
                 _window.Sight.Note(WindowSight.FullyObscured);
