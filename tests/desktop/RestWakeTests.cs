@@ -15,9 +15,22 @@ public sealed class RestWakeTests
     [Fact]
     public void Work_handed_to_the_main_thread_from_another_ends_a_resting_wait_at_once_and_nothing_else_does()
     {
-        Assert.True(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS), SDL_GetError());
+        // As in the game: the wait is the window's, which on an X display waits on the X connection.
+        SdlWindow window;
         try
         {
+            window = new SdlWindow((64, 48));
+        }
+        catch (StartupException error)
+        {
+            SDL_Quit();
+            Assert.Skip(error.Message);
+            throw;
+        }
+        using (window)
+        {
+            // What the window says of itself as it opens comes first.
+            Thread.Sleep(300);
             using var wake = new RestWake();
             Action[] handOvers =
             [
@@ -43,16 +56,12 @@ public sealed class RestWakeTests
             // Nothing came: the wait lasts as long as it was asked to.
             Assert.InRange(Waited(wake, 0.3, expectEarly: false), 0.25, 3);
         }
-        finally
-        {
-            FrameLoop.Woken = null;
-            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_EVENTS);
-        }
     }
 
     // As the game's loop does, the events that came are taken before the next wait.
     private static double Waited(RestWake wake, double seconds, bool expectEarly = true)
     {
+        SDL_PumpEvents();
         SDL_FlushEvents(SDL_EventType.SDL_EVENT_FIRST, SDL_EventType.SDL_EVENT_LAST);
         var clock = Stopwatch.StartNew();
         Assert.Equal(expectEarly, wake.Wait(seconds));
