@@ -6,8 +6,8 @@ namespace Velloran.Desktop;
 
 /// <summary>
 /// A wait between frames that ends at the first event from the window, or as soon as another thread hands the main thread work,
-/// such as an answer of the server that the start of the game waits for: what the game waits for is never held back by a slow
-/// pace of frames.
+/// such as the end of a load or of a web request that the start of the game waits for: what the game waits for is not held back
+/// by a slow pace of frames.
 /// </summary>
 internal sealed unsafe class RestWake : IDisposable
 {
