@@ -78,7 +78,8 @@ internal static class CpuRun
     /// </summary>
     public static readonly CpuRow[] Rows =
     [
-        new("lobby.rest", "Lobby at rest, 30 s", screen => Lobby(screen, countdown: false), "5 %", _ => 5),
+        new("lobby.rest", "Lobby at rest, 30 s, in the game's window", screen => Lobby(screen, countdown: false), "2 %", _ => 2,
+            InWindow: "covered.shown"),
         new("lobby.countdown", "Lobby with a countdown", screen => Lobby(screen, countdown: true), "15 %", _ => 15),
         new("lobby.welcome", "First lobby with the welcome card", WelcomeLobby, "10 %", _ => 10),
         new("lobby.offer", "Lobby with an offer popup", LobbyWithOffer, "10 %", _ => 10),
@@ -462,9 +463,11 @@ internal static class CpuRun
 /// <param name="Text">What the row says it measures.</param>
 /// <param name="Floor">Its floor, from the figures of the same run, which it reads by their keys without "cpu.".</param>
 /// <param name="FloorWhole">The row whose screen drawn whole in every frame the floor reads, if it reads one.</param>
+/// <param name="InWindow">The figure that the row reads instead of its own, where its screen is measured as the game runs it in
+/// a window of its own, with its clock, its frames' pace and its link to the server; its own stays the headless game's.</param>
 internal sealed record CpuRow(
     string Name, string Text, Action<GlScreen> Measure, string FloorText, Func<Func<string, double>, double> Floor,
-    string? FloorWhole = null)
+    string? FloorWhole = null, string? InWindow = null)
 {
     public bool FloorDrawsWhole => FloorWhole is not null;
 }

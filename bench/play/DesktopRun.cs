@@ -16,8 +16,8 @@ namespace Velloran.Bench.Play;
 /// <summary>
 /// The game as its executable runs it, in a window on the X display that the bench gives, or else on the offscreen video driver. It
 /// says "ready" when the lobby can be used; asked for its pace, it then counts its frames and drawings for a while in sight and a
-/// while minimized; asked what a covered window costs, it measures the processor for a while in sight and a while with the window
-/// wholly covered by another client's, or, without an X display, reported so.
+/// while minimized; asked what a covered window costs, it measures the processor for a while in sight, the lobby at rest as a
+/// player's window has it, and a while with the window wholly covered by another client's, or, without an X display, reported so.
 /// </summary>
 internal sealed unsafe class DesktopRun : IContainerInstaller
 {
@@ -26,6 +26,11 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     // a little at each of their calls: too little in each second for the warm-up to tell.
     private const double SettleSeconds = 30;
     private const double CpuSeconds = 10;
+    // The lobby left open, in sight, is measured as long as a player's is by hand: it draws the eye to a tile once in sixteen
+    // seconds, which ten seconds may miss. What it runs now and then is still being compiled again, optimised, minutes after it
+    // opens: it is measured in spans of that length until one in which the runtime compiled next to nothing, at most this many.
+    private const double RestSeconds = 30;
+    private const int RestSpans = 5;
     // As the processor rows of the screens: measured once the runtime has all but stopped compiling, at most this share of a
     // second in each of a few seconds in a row.
     private const double QuietCompiling = 0.002;
@@ -36,6 +41,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private readonly bool _measuresCovered;
     private SdlWindow? _window;
     private (double At, TimeSpan Cpu, TimeSpan Jit)? _coveredFrom;
+    private int _restSpans;
     private (double Since, double At, TimeSpan Jit, int Quiet)? _warming;
     private DiContainer? _container;
     private bool _pressedGuest;
@@ -170,12 +176,24 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
     private void MeasureCovered()
     {
         var seconds = FrameTime.Realtime - _readyAt;
+        // A player who leaves the lobby open has taken the pointer elsewhere; the lobby waits for nothing it points at.
+        if (Mouse.Position != Mouse.Outside)
+            InputFeed.MoveMouse(Mouse.Outside);
         // Once covered, the measure waits for the X server to say so.
         if (_coveredFrom is null && seconds >= SettleSeconds && (_cover is null || _window!.Sight.IsCovered) && WarmedUp())
             _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
-        else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= CpuSeconds)
+        else if (_coveredFrom is { } from && !_window!.Sight.IsCovered && FrameTime.Realtime - from.At >= RestSeconds)
         {
+            if (++_restSpans < RestSpans && Figures.MeasuresCompiling(Share(from), Compiled(from)))
+            {
+                Console.Error.WriteLine(FormattableString.Invariant(
+                    $"The lobby in sight, span {_restSpans}, compiled {Compiled(from):F2} % of a core in {Share(from):F2}; again."));
+                _coveredFrom = (FrameTime.Realtime, ProcessTime(), System.Runtime.JitInfo.GetCompilationTime());
+                return;
+            }
             Report.Put("cpu.covered.shown", Share(from));
+            Report.Put("cpu.covered.shown.jit", Compiled(from));
+            Report.Put("cpu.covered.shown.spans", _restSpans);
             _cover = CoveringWindow.Open();
             if (_cover is null)
                 _window.Sight.Note(WindowSight.FullyObscured);
@@ -184,7 +202,7 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
         else if (_coveredFrom is { } covered && _window!.Sight.IsCovered && FrameTime.Realtime - covered.At >= CpuSeconds)
         {
             Report.Put("cpu.covered", Share(covered));
-            Report.Put("cpu.covered.jit", (System.Runtime.JitInfo.GetCompilationTime() - covered.Jit).TotalSeconds / CpuSeconds * 100);
+            Report.Put("cpu.covered.jit", Compiled(covered));
             Report.Put("covered.draws", _draws);
             Report.Note("covered.how", _cover is null ? "reported covered" : "covered by another window");
             _cover?.Dispose();
@@ -194,6 +212,9 @@ internal sealed unsafe class DesktopRun : IContainerInstaller
 
         static double Share((double At, TimeSpan Cpu, TimeSpan Jit) from) =>
             (ProcessTime() - from.Cpu).TotalSeconds / (FrameTime.Realtime - from.At) * 100;
+
+        static double Compiled((double At, TimeSpan Cpu, TimeSpan Jit) from) =>
+            (System.Runtime.JitInfo.GetCompilationTime() - from.Jit).TotalSeconds / (FrameTime.Realtime - from.At) * 100;
 
         static TimeSpan ProcessTime()
         {

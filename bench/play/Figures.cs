@@ -77,7 +77,7 @@ internal static class Figures
             Row($"{text}: processor", "%", value, floorText, floor, jit ?? Undrawn(GetCpu($"{name}.pictures")));
         }
         foreach (var row in CpuRun.Rows)
-            CpuRow(row.Name, row.Text, row.FloorText + WholePace(row), row.Floor(GetCpu));
+            CpuRow(FigureOf(row), row.Text, row.FloorText + WholePace(row), row.Floor(GetCpu));
         // A screen drawn whole that could not keep the pace of the frames costs less than it would at that pace: its floor says so.
         string WholePace(CpuRow row) =>
             row.FloorDrawsWhole && GetCpu($"{row.FloorWhole}.whole.fps") is var fps && fps < 0.95 * Frames
@@ -100,7 +100,8 @@ internal static class Figures
                 $"{row.Name} {GetCpu(row.Name):F1} against {GetCpu($"{row.Name}.whole"):F1} ")
                 + FormattableString.Invariant(
                     $"({GetCpu($"{row.Name}.whole.drawn"):F0} % of {GetCpu($"{row.Name}.whole.fps"):F0} frames a second whole)")))
-            + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}."));
+            + FormattableString.Invariant($"; the lobby at rest undrawn {GetCpu("lobby.rest.undrawn"):F1}")
+            + " (headless, each on a clock that the frames step: the rows that a window measures read the game's window).");
         Console.WriteLine(FormattableString.Invariant(
             $"The seats' figures drew, each, {Get("table3d.pictures"):F1} pictures a second in the 3D table's timed hand and ")
             + FormattableString.Invariant(
@@ -133,6 +134,9 @@ internal static class Figures
         Environment.SetEnvironmentVariable(Desktop.SoftwareRasterizer.ThreadsSetting, $"{chosen.Threads}");
         return $", {chosen.Threads} threads as tried ({chosen.Report})";
     }
+
+    /// <summary>The figure that a processor row prints, without "cpu.": where a player's window is measured, that one.</summary>
+    internal static string FigureOf(CpuRow row) => row.InWindow ?? row.Name;
 
     /// <summary>How many sat at the table of a processor row at the start and at the end of its measure: "7", or "7 to 8".</summary>
     internal static string Seated(IReadOnlyDictionary<string, string> figures, string row) =>

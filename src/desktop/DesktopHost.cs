@@ -30,6 +30,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SdlDevice _device;
     private readonly SdlAudio _audio;
     private readonly FramePace _pace = new();
+    private readonly RestWake _wake;
     private bool _drew;
     private (double Since, int Frames, int Presents, long Pixels) _counted = (-1, 0, 0, 0);
     private volatile bool _interrupted;
@@ -43,6 +44,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         _folder = folder;
         _placeFile = windowSize is null ? Path.Combine(folder.FullPath, "window.json") : null;
         _window = new SdlWindow(windowSize, _placeFile is null ? null : WindowPlace.Read(_placeFile));
+        _wake = new RestWake();
         EngineLog.Output = options.Development ? Console.Out : _folder.Log;
         DisplayLoss.Watch(Console.Error, SettleWithoutDisplay);
         GameApp.Start(new HostSettings(_folder.FullPath)
@@ -93,6 +95,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public void Dispose()
     {
         KeepPlace();
+        _wake.Dispose();
         _audio.Dispose();
         GameApp.Stop();
         _window.Dispose();
@@ -222,8 +225,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         var displayRate = _window.RefreshRate * 1.05;
         var rate = GameApp.TargetFrameRate > 0 ? Math.Min(GameApp.TargetFrameRate, displayRate) : displayRate;
         var wait = _pace.Wait(FrameTime.Realtime, _drew, _window.IsOutOfSight, rate);
-        // An event left in the queue ends the wait; the next frame takes it.
-        if (_pace.IsResting && SDL_WaitEventTimeout(null, (int)Math.Ceiling(wait * 1000)))
+        // An event left in the queue ends the wait, and so does work handed to the main thread; the next frame takes it.
+        if (_pace.IsResting && _wake.Wait(wait))
             wait = _pace.Woken(FrameTime.Realtime);
         else if (_pace.IsResting)
             return;

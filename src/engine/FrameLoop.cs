@@ -55,7 +55,25 @@ public static class FrameLoop
     }
 
     /// <summary>From any thread: runs the action on the main thread in the next <see cref="FramePhase.Operations"/>.</summary>
-    public static void Post(Action action) => _posted.Enqueue(action);
+    public static void Post(Action action)
+    {
+        _posted.Enqueue(action);
+        WorkArrived();
+    }
+
+    /// <summary>
+    /// Set by the host that paces the frames: called on the thread that hands the main thread work, whenever another thread
+    /// does, so that a host waiting long between frames runs the next one at once instead of keeping what waits for the work
+    /// waiting too. Not called for work that the main thread hands itself.
+    /// </summary>
+    public static Action? Woken { get; set; }
+
+    /// <summary>Work has been handed to the main thread: tells the host if it comes from another thread.</summary>
+    internal static void WorkArrived()
+    {
+        if (!GameApp.IsMainThread)
+            Woken?.Invoke();
+    }
 
     public static void RunFrame()
     {
@@ -67,7 +85,15 @@ public static class FrameLoop
     public static void RunPhase(FramePhase phase) => Run(_phases[(int)phase]);
 
     /// <summary>A <see cref="Post"/> tied to this run: what it is given after the engine has stopped never runs.</summary>
-    internal static Action<Action> PostWhileRunning() => _posted.Enqueue;
+    internal static Action<Action> PostWhileRunning()
+    {
+        var posted = _posted;
+        return action =>
+        {
+            posted.Enqueue(action);
+            WorkArrived();
+        };
+    }
 
     internal static void ForgetPosted() => _posted = new();
 

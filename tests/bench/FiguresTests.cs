@@ -41,6 +41,15 @@ public sealed class FiguresTests
     public void A_row_that_compiled_more_than_its_share_measures_the_compiling(double share, double compiling, bool measuresIt) =>
         Assert.Equal(measuresIt, Figures.MeasuresCompiling(share, compiling));
 
+    // What a lobby left open costs is what the game's own window pays (its clock, its pace of frames, its link to the server),
+    // which the headless game, stepping its clock frame by frame, reads at two thirds or less.
+    [Theory]
+    [InlineData("lobby.rest", "covered.shown")]
+    [InlineData("lobby.countdown", "lobby.countdown")]
+    [InlineData("table.play", "table.play")]
+    public void A_processor_row_reads_the_game_s_window_where_that_measures_its_screen(string row, string figure) =>
+        Assert.Equal(figure, Figures.FigureOf(CpuRun.Rows.Single(candidate => candidate.Name == row)));
+
     [Theory]
     [InlineData(0.5, 3.0)]
     [InlineData(0.99, 100.0)]

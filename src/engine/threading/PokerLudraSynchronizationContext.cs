@@ -71,12 +71,15 @@ public sealed class PokerLudraSynchronizationContext(int mainThreadId) : Synchro
 
     private static void AddToQueue(WorkRequest request)
     {
-        using var held = new Held();
-        ref var list = ref dequing ? ref waitingList : ref actionList;
-        ref var count = ref dequing ? ref waitingListCount : ref actionListCount;
-        if (count == list.Length)
-            Array.Resize(ref list, (int)Math.Min((uint)count * 2, MaxArrayLength));
-        list[count++] = request;
+        using (new Held())
+        {
+            ref var list = ref dequing ? ref waitingList : ref actionList;
+            ref var count = ref dequing ? ref waitingListCount : ref actionListCount;
+            if (count == list.Length)
+                Array.Resize(ref list, (int)Math.Min((uint)count * 2, MaxArrayLength));
+            list[count++] = request;
+        }
+        FrameLoop.WorkArrived();
     }
 
     private readonly ref struct Held
