@@ -2,10 +2,9 @@ namespace Velloran.Desktop;
 
 /// <summary>
 /// When the next frame is due. While the picture changes from frame to frame, frames follow the display; while it changes a step
-/// every few frames, as a turn timer's ring does, or has changed once after a pause, they come at half its pace; once nothing has
-/// been drawn for a moment, as in a lobby left open, they come at a resting pace. A slower wait ends early at the first event from
-/// the window, so that the pointer and the keys are answered at once, and a change in two frames running brings the display's pace
-/// back.
+/// every few frames, as a turn timer's ring does, they come at half its pace; once nothing has been drawn for a moment, as in a
+/// lobby left open, they come at a resting pace. A slower wait ends early at the first event from the window, so that the
+/// pointer and the keys are answered at once, and a change in two frames running brings the display's pace back.
 /// </summary>
 /// <remarks>
 /// A frame that draws nothing still runs the game's timers, animations and connection, so a resting pace costs a change that
@@ -52,12 +51,10 @@ internal sealed class FramePace
             (_drewBefore, _drewAt) = (_drewAt, now);
         (_lastFrameAt, _displayRate) = (now, displayRate);
         var still = now - _drewAt >= StillFor && displayRate > RestingRate;
-        // A change in two frames running, as a card that slides, brings the display's pace back at once. The first change after a
-        // pause may be the first of many, or the only one, as a countdown's tick is: the frames after it come at half the display's
-        // pace, which shows a second change soon enough to tell, and rest again sooner if none comes. The first pictures of all,
-        // those of the start, are followed at the display's pace.
+        // A change in two frames running, as a card that slides, brings the display's pace back at once, and so does the first
+        // change after a pause, which may be the first of many.
         var gap = _drewAt - _drewBefore;
-        var stepping = !still && gap >= SteppingGap / displayRate && !double.IsPositiveInfinity(gap);
+        var stepping = !still && gap >= SteppingGap / displayRate && gap < StillFor;
         IsResting = !outOfSight && (still || stepping);
         var rate = outOfSight ? Math.Min(OutOfSightRate, displayRate)
             : still ? RestingRate

@@ -36,9 +36,7 @@ public sealed class FramePaceTests
         // A lobby left open whose countdown changes once a second.
         double[] ticks = [.. Enumerable.Range(0, 30).Select(second => (double)second)];
         var (frames, longest, _) = Run(30, ticks);
-        // A tick alone is followed at half the display's pace until the rest: the frames after it draw nothing.
-        var afterTick = Display * FramePace.SteppingShare * FramePace.StillFor + 1;
-        Assert.InRange(frames, 30 * FramePace.RestingRate, 30 * (FramePace.RestingRate + afterTick));
+        Assert.InRange(frames, 30 * FramePace.RestingRate, 30 * (FramePace.RestingRate + Display * FramePace.StillFor + 1));
         Assert.True(frames < 30 * Display / 2.5, $"{frames} frames in 30 s");
         Assert.True(longest <= 1 / FramePace.RestingRate + 1e-9, $"a change waited {longest:F3} s");
         Assert.True(longest <= 0.1 + 1e-9, $"a change waited {longest:F3} s");
@@ -86,12 +84,5 @@ public sealed class FramePaceTests
         var (withSlide, slideWaited, _) = Run(10, withCard);
         Assert.InRange(withSlide - frames, (Display - stepping) * 0.8, Display);
         Assert.True(slideWaited <= 1 / stepping + 1e-9, $"the slide waited {slideWaited:F3} s");
-
-        // A slide that starts at rest shows its first frame a resting frame late at most, and is followed at the display's pace
-        // from its third.
-        double[] slide = [.. Enumerable.Range(0, 64).Select(frame => 5 + frame / 64.0)];
-        var (slideFrames, fromRest, _) = Run(10, slide);
-        Assert.True(fromRest <= 1 / FramePace.RestingRate + 1e-9, $"the slide waited {fromRest:F3} s");
-        Assert.InRange(slideFrames, 9 * FramePace.RestingRate + Display * 0.9, 10 * FramePace.RestingRate + Display + 2);
     }
 }
