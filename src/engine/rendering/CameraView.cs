@@ -47,8 +47,8 @@ public sealed class CameraView : Graphic
             // next turn all the same, so nothing that changed meanwhile is missed.
             if (!whole && Rota is { Rests: true })
                 return _wantsPicture = false;
-            (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels) | whole, whole ? null : _sight.ChangedPart);
-            Rota?.Looked();
+            (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels, Rota?.LeastShift) | whole, whole ? null : _sight.ChangedPart);
+            Rota?.Looked(this, _wantsPicture);
         }
         return _wantsPicture;
     }
