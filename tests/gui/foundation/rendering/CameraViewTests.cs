@@ -122,22 +122,12 @@ public sealed class CameraViewTests
         Display.Target = surface.Canvas;
         host.Step(3);
 
-        var (drawnFrames, drawn, start, looks) = (0, new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
-        for (var frame = 0; frame < Frames; frame++)
+        var (drawn, start, looks) = (new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
+        var drawnFrames = StepCountingSeats(host, Frames, _ =>
         {
             foreach (var ball in balls)
                 ball.LocalPosition += new Vector3(0, 0.02f, 0);
-            host.Step();
-            if (!UiRenderer.HasNewPicture)
-                continue;
-            drawnFrames++;
-            for (var seat = 0; seat < Seats; seat++)
-            {
-                var (left, right) = (Display.Width * seat / Seats, Display.Width * (seat + 1) / Seats);
-                if (UiRenderer.Redrawn.Any(piece => piece.Left < right && piece.Right > left))
-                    drawn[seat]++;
-            }
-        }
+        }, drawn);
         var seconds = FrameTime.UnscaledElapsed - start;
         if (everyFrame)
         {
@@ -174,26 +164,40 @@ public sealed class CameraViewTests
 
         // About 168 pixels of the picture to a unit: the wave moves 8 pixels a frame, the breaths 3 to 4 pixels a second.
         var speeds = new[] { 0.05f, 0.0004f, 0.00045f, 0.0005f, 0.0004f, 0.00045f, 0.0005f, 0.0004f };
-        var (drawnFrames, drawn, start) = (0, new int[Seats], FrameTime.UnscaledElapsed);
-        for (var frame = 0; frame < Frames; frame++)
+        var (drawn, start) = (new int[Seats], FrameTime.UnscaledElapsed);
+        var drawnFrames = StepCountingSeats(host, Frames, frame =>
         {
             for (var seat = 0; seat < Seats; seat++)
                 balls[seat].LocalPosition += new Vector3(0, frame % 96 < 48 ? speeds[seat] : -speeds[seat], 0);
-            host.Step();
-            if (!UiRenderer.HasNewPicture)
-                continue;
-            drawnFrames++;
-            for (var seat = 0; seat < Seats; seat++)
-            {
-                var (left, right) = (Display.Width * seat / Seats, Display.Width * (seat + 1) / Seats);
-                if (UiRenderer.Redrawn.Any(piece => piece.Left < right - EdgeRoom && piece.Right > left + EdgeRoom))
-                    drawn[seat]++;
-            }
-        }
+        }, drawn, EdgeRoom);
         var seconds = FrameTime.UnscaledElapsed - start;
         var rates = string.Join(", ", drawn.Select(count => $"{count / seconds:0.0}"));
         Assert.True(drawn.All(count => count / seconds is >= 10 and <= 12.5), $"pictures a second, each seat: {rates}");
         Assert.True(drawnFrames / seconds <= 12.5, $"{drawnFrames / seconds:0.0} frames a second drew figures; each seat: {rates}");
+    }
+
+    /// <summary>
+    /// Steps the frames, moving things before each, and counts for each of the seats side by side across the screen the frames
+    /// that drew it again, reaching more than <paramref name="edgeRoom"/> pixels into it; returns the frames that drew anything.
+    /// </summary>
+    private static int StepCountingSeats(HeadlessHost host, int frames, Action<int> move, int[] drawn, int edgeRoom = 0)
+    {
+        var drawnFrames = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            move(frame);
+            host.Step();
+            if (!UiRenderer.HasNewPicture)
+                continue;
+            drawnFrames++;
+            for (var seat = 0; seat < drawn.Length; seat++)
+            {
+                var (left, right) = (Display.Width * seat / drawn.Length, Display.Width * (seat + 1) / drawn.Length);
+                if (UiRenderer.Redrawn.Any(piece => piece.Left < right - edgeRoom && piece.Right > left + edgeRoom))
+                    drawn[seat]++;
+            }
+        }
+        return drawnFrames;
     }
 
     private static Node Seat(CameraRota rota, float from, out Node ball) => Seat(rota, from, 0.5f, out ball);
