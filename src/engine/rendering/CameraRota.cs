@@ -37,10 +37,11 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private const double SecondsMoving = 1;
 
     /// <summary>
-    /// At a paced turn, the least shift, in pixels of a picture, that has its view drawn: the turns are few, so a slow motion is
-    /// drawn in small steps at each of them rather than in a pixel's jump now and then; less is not seen.
+    /// At a paced turn, the least shift, in pixels of a picture, that has its view drawn: none, so that a view that moved at all
+    /// draws. The turns are few, so a slow motion is drawn in small steps at each of them, as often as a fast one, rather than in
+    /// a pixel's jump now and then, or not at the turns where a breath slows to turn.
     /// </summary>
-    private const float TurnShift = 0.1f;
+    private const float TurnShift = 0;
 
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
