@@ -33,6 +33,9 @@ public sealed class CameraView : Graphic
         }
     }
 
+    /// <summary>How many pictures the camera has drawn into the view.</summary>
+    public long Drawings { get; private set; }
+
     /// <summary>The last picture drawn, which the view shows until the next.</summary>
     internal RenderTexture? Picture => _texture;
 
@@ -112,6 +115,7 @@ public sealed class CameraView : Graphic
             else
                 Rota.Draw(this, _camera, _part);
             _sight.Drawn();
+            Drawings++;
             _wantsPicture = false;
         }
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
