@@ -9,10 +9,13 @@ namespace Velloran.Engine.Rendering;
 /// no more than what has been saved of that share, each draws in the frame in which it changed. Where they cost more, the share of
 /// each frame is saved, for at most a turn's frames, until it pays for all of them, or as many as it can once a turn's worth is
 /// saved, the longest waiting first: the views that change then change together, and the screen is drawn again once for all of
-/// them rather than in nearly every frame for one of them. Over many frames they spend no more than their share of each. Where the
-/// turns are paced by the clock (<see cref="TurnsPerSecond"/>), so is the share: a frame that comes later than a sixtieth of a
-/// second after the last, as while the screen's pace is halved between changes, brings the shares of the frames that its time
-/// holds, so that fewer frames do not draw the views less often.
+/// them rather than in nearly every frame for one of them. Over many frames they spend no more than their share of each.
+/// Where the turns are paced by the clock (<see cref="TurnsPerSecond"/>), whether they are is decided by what all the views that
+/// moved in the last second would cost in one frame, not by how many happen to wait in this one: so a view that moves fast is
+/// not drawn in every frame while the slow ones wait, and at each turn every view that moved at all draws, so that the slow ones
+/// move on in small steps as often as the fast one. The share is then paid by the clock too: a frame that comes later than a
+/// sixtieth of a second after the last, as while the screen's pace is halved between changes, brings the shares of the frames
+/// that its time holds, so that fewer frames do not draw the views less often.
 /// </summary>
 /// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
 /// <param name="framesPerTurn">The most frames whose shares are saved for one turn.</param>
@@ -30,11 +33,22 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <summary>Of paced turns, the frames a second whose shares the clock's time brings at the least.</summary>
     private const double FramesPerSecond = 60;
 
+    /// <summary>How long after it last changed a view still counts as one that moves, in seconds of the frames' time.</summary>
+    private const double SecondsMoving = 1;
+
+    /// <summary>
+    /// At a paced turn, the least shift, in pixels of a picture, that has its view drawn: none, so that a view that moved at all
+    /// draws. The turns are few, so a slow motion is drawn in small steps at each of them, as often as a fast one, rather than in
+    /// a pixel's jump now and then, or not at the turns where a breath slows to turn.
+    /// </summary>
+    private const float TurnShift = 0;
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
     private readonly HashSet<CameraView> _turns = [];
     private readonly Dictionary<CameraView, int> _counted = [];
+    private readonly Dictionary<CameraView, double> _changed = [];
     private long _frame = -1;
     private double _frameTime;
     private int _start = -1;
@@ -84,9 +98,25 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     {
         _queue.Remove(view);
         _counted.Remove(view);
+        _changed.Remove(view);
     }
 
-    internal void Looked() => Looks++;
+    /// <summary>The least shift, in pixels, that counts as a change of a view's picture in this frame; null for the sight's own.</summary>
+    internal float? LeastShift
+    {
+        get
+        {
+            BeginFrame();
+            return _paced ? TurnShift : null;
+        }
+    }
+
+    internal void Looked(CameraView view, bool changed)
+    {
+        Looks++;
+        if (changed)
+            _changed[view] = FrameTime.UnscaledElapsed;
+    }
 
     internal bool HasTurn(CameraView view)
     {
@@ -105,7 +135,10 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         // Frames and their time count afresh from each start of the engine: what an earlier start saved, or when its next turn
         // was due, would hold back the turns of this one for as long as that one ran.
         if (FrameTime.Starts != _start)
+        {
             (_start, _frame, _credit, _paced, _nextTurn, _countedSince) = (FrameTime.Starts, -1, 0, false, 0, -1);
+            _changed.Clear();
+        }
         // Turns paced by the clock are paid by the clock: where frames come slower than the display's pace, as while the screen
         // draws every other frame between changes, each brings the share of the frames that its time holds.
         double frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
@@ -114,6 +147,19 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         (_frame, _frameTime) = (FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
+        _paced = TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame;
+    }
+
+    /// <summary>How many of the views have changed in the last second.</summary>
+    private int Moving()
+    {
+        var (now, moving) = (FrameTime.UnscaledElapsed, 0);
+        foreach (var (view, changed) in _changed)
+        {
+            if (now - changed < SecondsMoving && view.IsActiveAndEnabled)
+                moving++;
+        }
+        return moving;
     }
 
     private void GiveTurns()
@@ -130,7 +176,6 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         if (_waiting.Count == 0)
             return;
         var cost = _waiting.Count * _cost;
-        _paced = TurnsPerSecond > 0 && cost > millisecondsPerFrame;
         // A view that costs more than what is saved draws all the same once a turn's worth is, and the frames after pay it back.
         if (cost > _credit && _credit < Most)
             return;

@@ -34,8 +34,11 @@ internal sealed class CameraSight
     /// </summary>
     public Rect? ChangedPart { get; private set; }
 
-    /// <summary>Looks at what the camera sees now, for a picture of that many pixels.</summary>
-    public bool HasChanged(Camera camera, Vector2 pixels)
+    /// <summary>
+    /// Looks at what the camera sees now, for a picture of that many pixels. A thing that moved counts once one of its points
+    /// shifts by <paramref name="leastShift"/> pixels, where given, or else by what is seen.
+    /// </summary>
+    public bool HasChanged(Camera camera, Vector2 pixels, float? leastShift = null)
     {
         ChangedPart = null;
         _seen.Clear();
@@ -79,7 +82,7 @@ internal sealed class CameraSight
         _seen.RecordPasses();
         if (!_hasDrawn)
             return true;
-        var (changed, part) = _seen.Compare(_drawn, camera, pixels);
+        var (changed, part) = _seen.Compare(_drawn, camera, pixels, leastShift ?? VisibleShift);
         if (changed && part is { } moved && camera.Viewport == Rect.Unit)
         {
             var room = new Vector2(EdgeRoom);
@@ -151,7 +154,7 @@ internal sealed class CameraSight
         /// Whether the picture has visibly changed since it was drawn, and when only things moved, the pixels that they reach before
         /// and after; null when the whole picture is to be drawn again.
         /// </summary>
-        public (bool Changed, Rect? Part) Compare(Sight drawn, Camera camera, Vector2 pixels)
+        public (bool Changed, Rect? Part) Compare(Sight drawn, Camera camera, Vector2 pixels, float leastShift)
         {
             if (!CollectionsMarshal.AsSpan(Values).SequenceEqual(CollectionsMarshal.AsSpan(drawn.Values))
                 || Things.Count != drawn.Things.Count || Places.Count != drawn.Places.Count)
@@ -174,7 +177,7 @@ internal sealed class CameraSight
                     if (Places[i] == drawn.Places[i] || Reach[i].W < 0)
                         continue;
                     moved = true;
-                    visible = visible || Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= VisibleShift;
+                    visible = visible || Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= leastShift;
                 }
                 // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is.
                 for (var i = start; moved && !whole && i < end; i++)

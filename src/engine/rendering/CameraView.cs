@@ -33,6 +33,9 @@ public sealed class CameraView : Graphic
         }
     }
 
+    /// <summary>How many pictures the camera has drawn into the view.</summary>
+    public long Drawings { get; private set; }
+
     /// <summary>The last picture drawn, which the view shows until the next.</summary>
     internal RenderTexture? Picture => _texture;
 
@@ -47,8 +50,8 @@ public sealed class CameraView : Graphic
             // next turn all the same, so nothing that changed meanwhile is missed.
             if (!whole && Rota is { Rests: true })
                 return _wantsPicture = false;
-            (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels) | whole, whole ? null : _sight.ChangedPart);
-            Rota?.Looked();
+            (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels, Rota?.LeastShift) | whole, whole ? null : _sight.ChangedPart);
+            Rota?.Looked(this, _wantsPicture);
         }
         return _wantsPicture;
     }
@@ -112,6 +115,7 @@ public sealed class CameraView : Graphic
             else
                 Rota.Draw(this, _camera, _part);
             _sight.Drawn();
+            Drawings++;
             _wantsPicture = false;
         }
         painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);

@@ -122,22 +122,12 @@ public sealed class CameraViewTests
         Display.Target = surface.Canvas;
         host.Step(3);
 
-        var (drawnFrames, drawn, start, looks) = (0, new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
-        for (var frame = 0; frame < Frames; frame++)
+        var (drawn, start, looks) = (new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
+        var drawnFrames = StepCountingSeats(host, Frames, _ =>
         {
             foreach (var ball in balls)
                 ball.LocalPosition += new Vector3(0, 0.02f, 0);
-            host.Step();
-            if (!UiRenderer.HasNewPicture)
-                continue;
-            drawnFrames++;
-            for (var seat = 0; seat < Seats; seat++)
-            {
-                var (left, right) = (Display.Width * seat / Seats, Display.Width * (seat + 1) / Seats);
-                if (UiRenderer.Redrawn.Any(piece => piece.Left < right && piece.Right > left))
-                    drawn[seat]++;
-            }
-        }
+        }, drawn);
         var seconds = FrameTime.UnscaledElapsed - start;
         if (everyFrame)
         {
@@ -148,6 +138,72 @@ public sealed class CameraViewTests
         Assert.InRange(drawnFrames / seconds, 10, 12.5);
         Assert.True(rota.Looks - looks <= Seats * 2 * (long)Math.Ceiling(seconds * 12),
             $"the figures looked at their cameras {rota.Looks - looks} times in {Frames} frames");
+    }
+
+    /// <summary>
+    /// Eight seats' figures on the processor, as at a full table: one waves, fast, while the others breathe, slowly, each by a
+    /// third of a pixel or less between two turns, two of them by a twelfth, as a breath does where it slows to turn, and what a
+    /// drawing costs swings from 1.5 to 3.5 ms as only the parts that
+    /// moved are drawn again. Together they cost more than a frame's share, so the rota paces its turns: every figure is drawn at
+    /// each turn, the waving one no more often than the breathing ones, and all of a turn's figures in the same frame, so that
+    /// the screen is put together and shown once a turn, not once for each figure.
+    /// </summary>
+    [Fact]
+    public void Figures_that_move_at_unequal_speeds_share_the_paced_turns_evenly_and_are_drawn_together()
+    {
+        const int Seats = 8, Frames = 240, FramesASecond = 48;
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / FramesASecond) };
+        using var gl = new OffscreenGl();
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, new DrawingClock(1.5, 3.5, 2.5, 2)) { TurnsPerSecond = 12 };
+        var balls = new Node[Seats];
+        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat])).ToArray();
+        host.AddScreen(Make.Box("Seats", seats).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        // About 168 pixels of the picture to a unit: the wave moves 8 pixels a frame, the breaths 3 to 4 pixels a second, or 1.
+        var speeds = new[] { 0.05f, 0.0004f, 0.00045f, 0.0005f, 0.000125f, 0.00045f, 0.000125f, 0.0004f };
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start, framesDrawing) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed, 0);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            for (var seat = 0; seat < Seats; seat++)
+                balls[seat].LocalPosition += new Vector3(0, frame % 96 < 48 ? speeds[seat] : -speeds[seat], 0);
+            var pictures = rota.Pictures;
+            host.Step();
+            framesDrawing += rota.Pictures > pictures ? 1 : 0;
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
+        Assert.True(rates.All(rate => rate is >= 10 and <= 12.5), $"pictures a second, each seat: {said}");
+        Assert.True(framesDrawing / seconds <= 12.5, $"{framesDrawing / seconds:0.0} frames a second drew figures; each seat: {said}");
+    }
+
+    /// <summary>
+    /// Steps the frames, moving things before each, and counts for each of the seats side by side across the screen the frames
+    /// that drew it again; returns the frames that drew anything.
+    /// </summary>
+    private static int StepCountingSeats(HeadlessHost host, int frames, Action<int> move, int[] drawn)
+    {
+        var drawnFrames = 0;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            move(frame);
+            host.Step();
+            if (!UiRenderer.HasNewPicture)
+                continue;
+            drawnFrames++;
+            for (var seat = 0; seat < drawn.Length; seat++)
+            {
+                var (left, right) = (Display.Width * seat / drawn.Length, Display.Width * (seat + 1) / drawn.Length);
+                if (UiRenderer.Redrawn.Any(piece => piece.Left < right && piece.Right > left))
+                    drawn[seat]++;
+            }
+        }
+        return drawnFrames;
     }
 
     private static Node Seat(CameraRota rota, float from, out Node ball) => Seat(rota, from, 0.5f, out ball);
@@ -165,13 +221,17 @@ public sealed class CameraViewTests
     private static Node Ball(Node set, float x) => new Node("Ball", set).MovedTo(new(x, 0, 0))
         .With(new MeshRenderer(new MeshBuilder().Ball(default, 0.3f).Build(), Finish.Lit(Color.Hex(0xE2606A))));
 
-    /// <summary>A clock that moves on by what a drawing costs each time it is read: the rota reads it before and after a drawing.</summary>
-    private sealed class DrawingClock(double millisecondsADrawing) : TimeProvider
+    /// <summary>
+    /// A clock that moves on by what a drawing costs each time it is read, by each cost in turn: the rota reads it before and after
+    /// a drawing.
+    /// </summary>
+    private sealed class DrawingClock(params double[] millisecondsADrawing) : TimeProvider
     {
-        private long _ticks;
+        private long _ticks, _reads;
 
         public override long TimestampFrequency => 1_000_000;
 
-        public override long GetTimestamp() => _ticks += (long)(millisecondsADrawing * 1000);
+        public override long GetTimestamp() =>
+            _ticks += (long)(millisecondsADrawing[_reads++ % millisecondsADrawing.Length] * 1000);
     }
 }
