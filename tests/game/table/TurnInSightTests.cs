@@ -14,6 +14,7 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
@@ -425,6 +426,12 @@ public sealed class TurnInSightTests
     [InlineData("a player's picture", 1280, 720)]
     [InlineData("a player's picture", 1920, 1080)]
     [InlineData("leagues", 1280, 720)]
+    [InlineData("settings panel", 1280, 720)]
+    [InlineData("settings panel", 1920, 1080)]
+    [InlineData("bank", 1280, 720)]
+    [InlineData("bank", 1920, 1080)]
+    [InlineData("piggy bank", 1280, 720)]
+    [InlineData("piggy bank", 1920, 1080)]
     public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
     {
         using var game = Game.Seated();
@@ -566,6 +573,8 @@ public sealed class TurnInSightTests
         "leagues" => (() => game.Get<HeatService>().ShowMainPopup("main"), game.Shows<HeatPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
+        // The pig's button under the table's menu.
+        "piggy bank" => (() => game.Click(game.WaitFor<PiggyBankTableButtonPresenter>()), game.Shows<PiggyBankPopupPresenter>),
         _ => (() =>
         {
             game.Click("SeatMenu/Menu");

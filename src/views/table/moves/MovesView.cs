@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
 using Velloran.Views.Sounds;
@@ -14,10 +15,11 @@ internal static class MovesView
     private const int LetterSize = 36;
 
     /// <param name="felt">What must lie under the pointer for a gesture to count.</param>
-    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards)
+    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards, TableMenuPresenter menu)
     {
         var moves = new MovesPresenter
         {
+            _tableMenu = menu,
             _bottomPresenter = strip,
             _foldCardAnimationPresenter = cards,
             _soundsFoldRaise = Sfx.TakesOf("fold_raise"),
