@@ -454,13 +454,19 @@ public sealed class TurnInSightTests
                 Assert.True(under?.IsWithin(button) == true, $"{name} at {point} lies under {under?.Path} with the {what} open");
             }
         }
-        // Nor does the bar cover the profile: the moves stand beneath its window, which shows all of itself.
+        // Nor does the bar cover what was opened (a profile, the pig, the settings panel): the moves stand beneath its window,
+        // which shows all of itself.
         var bar = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
-        foreach (var profile in Stage.FindAll<ProfilePopupPresenter>().Where(profile => profile.Node.ActiveInHierarchy))
+        Node?[] windows =
+        [
+            .. Stage.FindAll<ProfilePopupPresenter>().Select(profile => profile.Node.Find("Window")),
+            .. Stage.FindAll<PiggyBankPopupPresenter>().Select(pig => pig.Node.Tree().FirstOrDefault(node => node.Name == "Window")),
+            .. Stage.FindAll<SettingsTableMenuPresenter>().Select(settings => settings.Node.Find("Sheet/Dock/Margin/Panel")),
+        ];
+        foreach (var window in windows.OfType<Node>().Where(window => window.ActiveInHierarchy).Select(window => window.Rect.ScreenBounds))
         {
-            var window = profile.Node.Find("Window")!.Rect.ScreenBounds;
-            Assert.True(window.Min.Y >= bar.Max.Y, $"the profile's window ({window}) reaches down over the moves ({bar})");
-            Assert.True(window.Max.Y <= Display.Size.Y, $"the profile's window ({window}) runs off the top of the screen");
+            Assert.True(window.Min.Y >= bar.Max.Y, $"the window ({window}) of the {what} reaches down over the moves ({bar})");
+            Assert.True(window.Max.Y <= Display.Size.Y, $"the window ({window}) of the {what} runs off the top of the screen");
         }
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
         game.Click(call);

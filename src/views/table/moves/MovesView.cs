@@ -12,6 +12,9 @@ internal static class MovesView
     public const int ButtonWidth = 264;
     public const int ButtonHeight = (int)ButtonSize.Large;
     public const int Margin = 28;
+
+    /// <summary>The height at the bottom of the screen that a window over the table leaves to the moves, with a gap above them.</summary>
+    public const int Room = ButtonHeight + Margin + 16;
     private const int LetterSize = 36;
 
     /// <param name="felt">What must lie under the pointer for a gesture to count.</param>
