@@ -469,11 +469,17 @@ public sealed class TurnInSightTests
             Assert.True(window.Max.Y <= Display.Size.Y, $"the window ({window}) of the {what} runs off the top of the screen");
         }
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var logged = game.Log.Count();
         game.Click(call);
         game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move");
         Assert.IsNotType<FoldMove>(moves[^1]);
         game.Wait(0.5);
         Assert.True(isOpen(), $"the click on Call closed the {what}");
+        // The press reached Call and nothing else: no other control took it, and nothing opened from it but the chips' flight.
+        var after = game.Log.Skip(logged).ToList();
+        Assert.Equal(["Bar/CheckCall"], after.Where(line => line.Contains("[CLK]")).Select(line => line[^"Bar/CheckCall".Length..]));
+        var opened = after.Where(line => line.Contains("[OPN]") && !line.Contains("L: Flights")).ToList();
+        Assert.True(opened.Count == 0, string.Join(" | ", opened));
     }
 
     // The profile stands clear of the moves only at a table: in the lobby, before a table and after it, it stands in the middle
