@@ -65,7 +65,7 @@ internal static class TableScreenView
             OfferBannerViews.TableHolder(),
 
             // Over the banners at the right, which the raise slider covers while it is open.
-            MovesView.Turn(felt, strip, thrownCards),
+            MovesView.Turn(felt, strip, thrownCards, menu),
             hand,
             TableMenuViews.TopRight(menu),
             TableMenuViews.Chat(menu),

@@ -14,6 +14,7 @@ using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Foundation.Settings;
@@ -425,6 +426,12 @@ public sealed class TurnInSightTests
     [InlineData("a player's picture", 1280, 720)]
     [InlineData("a player's picture", 1920, 1080)]
     [InlineData("leagues", 1280, 720)]
+    [InlineData("settings panel", 1280, 720)]
+    [InlineData("settings panel", 1920, 1080)]
+    [InlineData("bank", 1280, 720)]
+    [InlineData("bank", 1920, 1080)]
+    [InlineData("piggy bank", 1280, 720)]
+    [InlineData("piggy bank", 1920, 1080)]
     public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
     {
         using var game = Game.Seated();
@@ -447,20 +454,32 @@ public sealed class TurnInSightTests
                 Assert.True(under?.IsWithin(button) == true, $"{name} at {point} lies under {under?.Path} with the {what} open");
             }
         }
-        // Nor does the bar cover the profile: the moves stand beneath its window, which shows all of itself.
+        // Nor does the bar cover what was opened (a profile, the pig, the settings panel): the moves stand beneath its window,
+        // which shows all of itself.
         var bar = game.Host.Find("Turn/Buttons/Bar").Rect.ScreenBounds;
-        foreach (var profile in Stage.FindAll<ProfilePopupPresenter>().Where(profile => profile.Node.ActiveInHierarchy))
+        Node?[] windows =
+        [
+            .. Stage.FindAll<ProfilePopupPresenter>().Select(profile => profile.Node.Find("Window")),
+            .. Stage.FindAll<PiggyBankPopupPresenter>().Select(pig => pig.Node.Tree().FirstOrDefault(node => node.Name == "Window")),
+            .. Stage.FindAll<SettingsTableMenuPresenter>().Select(settings => settings.Node.Find("Sheet/Dock/Margin/Panel")),
+        ];
+        foreach (var window in windows.OfType<Node>().Where(window => window.ActiveInHierarchy).Select(window => window.Rect.ScreenBounds))
         {
-            var window = profile.Node.Find("Window")!.Rect.ScreenBounds;
-            Assert.True(window.Min.Y >= bar.Max.Y, $"the profile's window ({window}) reaches down over the moves ({bar})");
-            Assert.True(window.Max.Y <= Display.Size.Y, $"the profile's window ({window}) runs off the top of the screen");
+            Assert.True(window.Min.Y >= bar.Max.Y, $"the window ({window}) of the {what} reaches down over the moves ({bar})");
+            Assert.True(window.Max.Y <= Display.Size.Y, $"the window ({window}) of the {what} runs off the top of the screen");
         }
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var logged = game.Log.Count();
         game.Click(call);
         game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move");
         Assert.IsNotType<FoldMove>(moves[^1]);
         game.Wait(0.5);
         Assert.True(isOpen(), $"the click on Call closed the {what}");
+        // The press reached Call and nothing else: no other control took it, and nothing opened from it but the chips' flight.
+        var after = game.Log.Skip(logged).ToList();
+        Assert.Equal(["Bar/CheckCall"], after.Where(line => line.Contains("[CLK]")).Select(line => line[^"Bar/CheckCall".Length..]));
+        var opened = after.Where(line => line.Contains("[OPN]") && !line.Contains("L: Flights")).ToList();
+        Assert.True(opened.Count == 0, string.Join(" | ", opened));
     }
 
     // The profile stands clear of the moves only at a table: in the lobby, before a table and after it, it stands in the middle
@@ -566,6 +585,8 @@ public sealed class TurnInSightTests
         "leagues" => (() => game.Get<HeatService>().ShowMainPopup("main"), game.Shows<HeatPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
         "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
+        // The pig's button under the table's menu.
+        "piggy bank" => (() => game.Click(game.WaitFor<PiggyBankTableButtonPresenter>()), game.Shows<PiggyBankPopupPresenter>),
         _ => (() =>
         {
             game.Click("SeatMenu/Menu");

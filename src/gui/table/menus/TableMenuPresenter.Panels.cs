@@ -35,6 +35,9 @@ public sealed partial class TableMenuPresenter
 
     private bool IsPanelOpen => _settingsShown || IsChatOpen;
 
+    /// <summary>Whether the settings panel is open, or opening, over the table.</summary>
+    internal bool IsSettingsShown => _settingsShown;
+
     private static void Shift(ScalablePokerAnimatorTargetPlayer? player, bool isShifted) =>
         player?.PlayTo(isShifted ? 1 : 0).RethrowError(ignoreCancel: true);
 

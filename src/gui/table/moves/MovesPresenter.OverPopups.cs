@@ -1,3 +1,5 @@
+using Velloran.Gui.Table.Menus;
+
 namespace Velloran.Gui.Table.Moves;
 
 // A popup that stands over the table in the player's turn (one they opened in it, or one that stays over the moves) leaves the
@@ -5,7 +7,8 @@ namespace Velloran.Gui.Table.Moves;
 // over the move buttons it lets the pointer through, so that a press on a move makes that move and does nothing else. Beside the
 // moves the shade catches as the popup wants: a click there closes the popup, and no gesture reaches the felt. A popup's own
 // window may lie where the moves stand (a profile is nearly the height of the screen): the move buttons and the open raise are
-// then drawn and hit over the popups, whole, for as long as a popup stands over the turn.
+// then drawn and hit over the popups, whole, for as long as a popup stands over the turn. The same holds for the table's settings
+// panel opened in the turn: it slides in at the right, where the moves stand, over a shade of its own that closes it at a tap.
 public sealed partial class MovesPresenter
 {
     // Over the whole interface, the popups and their shades too, and under what the engine lays over everything (a list dropped
@@ -17,6 +20,9 @@ public sealed partial class MovesPresenter
 
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
+
+    /// <summary>The table's menu, whose settings panel may be opened over the moves.</summary>
+    internal TableMenuPresenter? _tableMenu;
 
     private Func<Vector2, bool>? _onAMove;
     private Node? _clearedLayer;
@@ -32,21 +38,30 @@ public sealed partial class MovesPresenter
     private void StopClearingTheTurn()
     {
         _ticker.OnTick -= ClearTheTurn;
-        Clear(null);
+        Clear(null, over: false);
     }
 
-    private void ClearTheTurn() => Clear(LayerOverTheTurn());
+    private void ClearTheTurn()
+    {
+        var layer = LayerOverTheTurn();
+        Clear(layer, over: layer is not null || PanelOverTheTurn());
+    }
+
+    private bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible;
 
     // The popups' layer while a popup of it stands in sight over the moves offered to the player.
     private Node? LayerOverTheTurn() =>
-        _movesService.CanSelect && _movesViewRoot.IsVisible
+        IsOffered
             && _popupService.TopPopup is { Closed: false, Presenter.Node.Parent: { ActiveInHierarchy: true } layer }
             ? layer
             : null;
 
+    private bool PanelOverTheTurn() => IsOffered && _tableMenu is { IsSettingsShown: true };
+
     // The shades are made anew as popups open and close, so those of a cleared layer are cleared in every frame; once the turn
-    // is over, or nothing stands over it, they are put back as their popups want them.
-    private void Clear(Node? layer)
+    // is over, or nothing stands over it, they are put back as their popups want them. The moves are drawn and hit over what
+    // stands over them while something does.
+    private void Clear(Node? layer, bool over)
     {
         if (_clearedLayer is { } cleared && cleared != layer)
             Shades(cleared, clear: false);
@@ -56,7 +71,7 @@ public sealed partial class MovesPresenter
         foreach (var canvas in _overPopups)
         {
             canvas.SortingOrder = OverPopupsOrder;
-            canvas.OverrideSorting = layer is not null;
+            canvas.OverrideSorting = over;
         }
     }
 

@@ -1,6 +1,7 @@
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Views.Sounds;
+using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Economy.Piggy;
 
@@ -77,6 +78,8 @@ internal sealed class PiggyViews : ViewList
             Kit.CenteredRow(meter).Set<RowLayout>(row => row.Alignment = Align.Center),
             info, breakIt, Kit.Actions(play, buy));
         popup._closeButtonPresenter = close;
+        // Opened from the table's pig in the player's turn, the popup leaves the moves beneath it in sight.
+        window.Children[0].With(new ClearOfTheMoves());
         return Make.Box("PiggyPopup", window.Fill(), Kit.Throbber(out popup._trobber, showOnInit: false).Floating().Fill()).With(popup)
             .With(popup._soundPresenter = new PopupSoundPresenter { _soundClose = KitSounds.Close });
     }

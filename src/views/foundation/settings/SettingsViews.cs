@@ -1,6 +1,7 @@
 using Velloran.Gui.Foundation.Settings;
 using Velloran.Views.Art;
 using Velloran.Views.Foundation.Accounts;
+using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Foundation.Settings;
 
@@ -76,7 +77,9 @@ internal sealed class SettingsViews : ViewList
         outside._forcedOverlay = [scrim];
         var slide = new AnimationClip("settings", 0.25f)
             .Slide(new(PanelWidth + 48, 0), Vector2.Zero, Ease.Out, panel).Fade(Ease.Out, scrim);
-        var dock = Make.Box("Dock", Make.Box("Margin", panel).Fill(new Insets(24, PanelTop, 24, 24))).Dock(Align.Right, PanelWidth + 48);
+        // It ends above the moves, which come at the bottom right in the player's turn, so that neither covers the other.
+        var dock = Make.Box("Dock", Make.Box("Margin", panel).Fill(new Insets(24, PanelTop, 24, MovesView.Room)))
+            .Dock(Align.Right, PanelWidth + 48);
         return Make.Box("Settings", Make.Box("Sheet", scrim, dock).View(out var view).TargetPlayer(slide, out var animator))
             .With(new SettingsTableMenuPresenter
             {

@@ -5,13 +5,14 @@ namespace Velloran.Views.Table.Moves;
 /// <summary>
 /// Keeps a window nearly as tall as the screen, which may open over the table, clear of the move buttons there: at the table it
 /// stands near the top and, where the room is short, shorter, so that its bottom edge lies above the buttons whenever they come;
-/// elsewhere it stands in the middle at its own height.
+/// elsewhere it stands in the middle at its own height. A window as tall as its content (no height given) stands near the top at
+/// the table.
 /// </summary>
 internal sealed class ClearOfTheMoves : Component
 {
-    private const float Top = 24, Gap = 16;
+    private const float Top = 24;
 
-    /// <summary>The height the window is laid out for.</summary>
+    /// <summary>The height the window is laid out for; 0 for one as tall as its content.</summary>
     internal float _height;
 
     protected override void OnEnable()
@@ -25,12 +26,21 @@ internal sealed class ClearOfTheMoves : Component
     private void Fit()
     {
         var room = ScreenCanvas.Units.Y;
-        var below = MovesView.ButtonHeight + MovesView.Margin + Gap;
+        var below = MovesView.Room;
         var atTable = Stage.FindAll<MovesPresenter>().Exists(moves => moves.Node.ActiveInHierarchy);
-        if (atTable && (room - _height) / 2 < below)
-            Node.Height(Math.Min(_height, room - below - Top)).At(Align.Top, 0, -Top);
+        var fits = _height == 0;
+        if (atTable && (fits || (room - _height) / 2 < below))
+        {
+            if (!fits)
+                Node.Height(Math.Min(_height, room - below - Top));
+            Node.At(Align.Top, 0, -Top);
+        }
         else
-            Node.Height(_height).At(Align.Center);
+        {
+            if (!fits)
+                Node.Height(_height);
+            Node.At(Align.Center);
+        }
         Layout.MarkDirty(Node);
     }
 }

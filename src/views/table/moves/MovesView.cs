@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
 using Velloran.Views.Sounds;
@@ -11,13 +12,17 @@ internal static class MovesView
     public const int ButtonWidth = 264;
     public const int ButtonHeight = (int)ButtonSize.Large;
     public const int Margin = 28;
+
+    /// <summary>The height at the bottom of the screen that a window over the table leaves to the moves, with a gap above them.</summary>
+    public const int Room = ButtonHeight + Margin + 16;
     private const int LetterSize = 36;
 
     /// <param name="felt">What must lie under the pointer for a gesture to count.</param>
-    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards)
+    public static Node Turn(Node felt, BottomTableElementsPresenter strip, FoldCardAnimationPresenter cards, TableMenuPresenter menu)
     {
         var moves = new MovesPresenter
         {
+            _tableMenu = menu,
             _bottomPresenter = strip,
             _foldCardAnimationPresenter = cards,
             _soundsFoldRaise = Sfx.TakesOf("fold_raise"),
