@@ -174,7 +174,8 @@ public sealed class ToastScenarios
         var popup = game.WaitFor<UsersPopupPresenter>();
         game.WaitUntil(() => game.Shows<BuddiesListIncomingPresenter>());
         game.Wait(0.5);
-        // The requests' own toasts may lie over the list's Accept for their time: it is pressed where it is seen.
+        // The requests' own toasts may lie over the list's Accept for their time: it is pressed where it is seen, once they
+        // have gone from over it.
         var accept = game.Host.FindText(game.Text("buddy.accept")).Node.Rect;
         game.WaitUntil(() => !Stage.FindAll<BaseBannerPresenter>()
             .Any(toast => game.Host.IsShown(toast.Node) && toast.Node.Rect.ScreenBounds.Overlaps(accept.ScreenBounds)), seconds: 20);
