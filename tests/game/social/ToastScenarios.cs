@@ -1,4 +1,7 @@
+using System.Numerics;
+using Velloran.Core.Application.Scratchers;
 using Velloran.Core.Model.Banners;
+using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine.Input;
@@ -92,7 +95,7 @@ public sealed class ToastScenarios
         int Toasts() => Stage.FindAll<LocalizedBannerPresenter>().Count(toast => game.Host.IsShown(toast.Node));
     }
 
-    // A toast at the table stands clear of the dealer and the seats, on the felt; a click on it goes on to the felt and puts it away,
+    // A toast at the table stands clear of the dealer and the seats, on the felt; a click on it puts it away,
     // and the dealer that it would have covered at the top takes its own click.
     [Theory]
     [InlineData(1920, 1080)]
@@ -110,7 +113,7 @@ public sealed class ToastScenarios
         Assert.False(toast.Node.Rect.ContainsScreenPoint(portrait), $"At {width}x{height} the toast lies over the dealer");
         game.Screenshot($"social/toast-at-table-{width}x{height}");
 
-        // The press goes on through it to the felt, and it goes.
+        // The press is the toast's, and it goes.
         game.Host.Click(toast.Node.Rect.ScreenBounds.Center);
         game.WaitUntil(() => Toasts(game).Count == 0, seconds: 1, "the toast goes at the click");
         game.Click(portrait);
@@ -171,6 +174,12 @@ public sealed class ToastScenarios
         var popup = game.WaitFor<UsersPopupPresenter>();
         game.WaitUntil(() => game.Shows<BuddiesListIncomingPresenter>());
         game.Wait(0.5);
+        // The requests' own toasts may lie over the list's Accept for their time: it is pressed where it is seen, once they
+        // have gone from over it.
+        var accept = game.Host.FindText(game.Text("buddy.accept")).Node.Rect;
+        game.WaitUntil(() => !Stage.FindAll<BaseBannerPresenter>()
+            .Any(toast => game.Host.IsShown(toast.Node) && toast.Node.Rect.ScreenBounds.Overlaps(accept.ScreenBounds)), seconds: 20);
+        game.Wait(BaseBannerPresenter.AfterimageSeconds);
         game.ClickText(game.Text("buddy.accept"));
         game.WaitUntil(() => Accepted().Count == 1, seconds: 5);
         game.Wait(0.5);
@@ -312,6 +321,40 @@ public sealed class ToastScenarios
         game.Wait(1);
         Assert.True(game.Get<IPopupService>().TopPopup != opened || game.Get<PokerScreensService>().State != ScreenState.Lobby,
             $"a click on '{beneath?.Path}' opens it once the toast is well gone");
+    }
+
+    // The tour's case: a toast came over Scratch cards, on the first row of the cells, and a press on the toast scratched the cell
+    // that it covered. The toast takes the press and goes; once it has gone, the cells take presses again.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_a_toast_over_a_popup_reaches_nothing_beneath_it(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Get<MobileScratchersGUIService>().OpenPopup("0");
+        var popup = game.WaitFor<ScratchersPopup>();
+        game.Click(popup._buyNewTicketConfirmation._applyButton);
+        var scratches = 0;
+        popup._scratchButton.OnClick += _ => scratches++;
+        game.Wait(1);
+
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "lobby.profile.options.nameChangeSuccess");
+        game.WaitUntil(() => Toasts(game).Count == 1, seconds: 5);
+        game.Wait(0.5);
+        var toast = Toasts(game).Single().Node.Rect.ScreenBounds;
+        var cells = popup._scratchButton.Node.Rect.ScreenBounds;
+        Assert.True(toast.Overlaps(cells), $"At {width}x{height} the toast {toast} does not lie over the cells {cells}");
+        var point = new Vector2(toast.Center.X, (Math.Max(toast.Y, cells.Y) + Math.Min(toast.YMax, cells.YMax)) / 2);
+        game.Screenshot($"social/toast-over-scratch-cards-{width}x{height}");
+
+        game.Host.Click(point);
+        game.WaitUntil(() => Toasts(game).Count == 0, seconds: 1, "the toast goes at the press");
+        Assert.True(scratches == 0, $"At {width}x{height} the press on the toast scratched the cell beneath it");
+
+        game.Wait(1);
+        game.Host.Click(point);
+        game.WaitUntil(() => scratches == 1, seconds: 1, "the cell takes a press once the toast has gone");
     }
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>

@@ -7,10 +7,10 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 {
     internal BaseBannerPresenterAnimation _animation = null!;
     /// <summary>
-    /// The whole face of the toast, which hears a click and catches none: a toast comes unasked, so what lies under it gets the
-    /// click too.
+    /// The whole face of the toast: a press on it puts the toast away and goes no further, for it was aimed at what is drawn on top.
+    /// The toast's own buttons take their presses.
     /// </summary>
-    internal SingleTapGestureSensor _mainButton = null!;
+    internal ButtonViewAbstract _mainButton = null!;
 
     /// <summary>Seconds between the two animations.</summary>
     internal uint _lifeTime = 3;
@@ -47,7 +47,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _mainButton.TapDetected += CompleteShow;
+        _mainButton.OnClick += _ => CompleteShow();
     }
 
     protected override void InitPresenter(BannerModelAbstract initParams)

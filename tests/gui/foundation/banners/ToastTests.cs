@@ -30,7 +30,7 @@ public sealed class ToastTests
         rig.Picture("toasts");
         Assert.Equal(2, rig.Host.Texts().Count());
 
-        // A toast lets the pointer through to what lies under it; the click still puts it away.
+        // A click on a toast puts it away.
         rig.Host.Click(rig.Host.FindText("That table has closed.").Node.Rect.ScreenBounds.Center);
         rig.Host.Advance(0.6f);
         Assert.All(rig.Host.Texts(), text => Assert.StartsWith("We couldn't", text));
