@@ -140,9 +140,15 @@ public sealed partial class WindowManagerClickTests : IDisposable
         var server = Launch(Find("Xvfb")!, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{Width}x{Height + 80}x24");
         _display = ":" + await server.StandardOutput.ReadLineAsync().WaitAsync(Patience);
         _ = server.StandardOutput.ReadToEndAsync();
-        _ = Launch(Find("openbox")!).StandardOutput.ReadToEndAsync();
-        // A window manager says so on the root window; xdotool asks for what it says there.
-        await Eventually(async () => (await Run("xdotool", "get_num_desktops")).ExitCode == 0, "openbox did not start");
+        // A window manager says so on the root window; xdotool asks for what it says there. One that gave up on a busy machine
+        // before the display answered it is started again, and what it said is told if it never comes.
+        var (manager, said) = StartManager();
+        await Eventually(async () =>
+        {
+            if (manager.HasExited)
+                (manager, said) = StartManager();
+            return (await Run("xdotool", "get_num_desktops")).ExitCode == 0;
+        }, "openbox did not start", () => said.IsCompleted ? said.Result : "");
 
         var game = Path.Combine(AppContext.BaseDirectory, "Velloran.Desktop.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -218,7 +224,9 @@ public sealed partial class WindowManagerClickTests : IDisposable
     private string Log() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
     /// <summary>Starts a process on the display, for the rest of the test; its caller reads what it writes.</summary>
-    private Process Launch(string file, params string[] arguments)
+    private Process Launch(string file, params string[] arguments) => Launch(file, out _, arguments);
+
+    private Process Launch(string file, out Task<string> errors, params string[] arguments)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments)
@@ -230,7 +238,7 @@ public sealed partial class WindowManagerClickTests : IDisposable
         start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
         var process = Process.Start(start)!;
         _started.Add(process);
-        _ = process.StandardError.ReadToEndAsync();
+        errors = process.StandardError.ReadToEndAsync();
         return process;
     }
 
@@ -247,15 +255,22 @@ public sealed partial class WindowManagerClickTests : IDisposable
         return (process.ExitCode, await output);
     }
 
+    private (Process Manager, Task<string> Said) StartManager()
+    {
+        var manager = Launch(Find("openbox")!, out var said);
+        _ = manager.StandardOutput.ReadToEndAsync();
+        return (manager, said);
+    }
+
     private static async Task Eventually(Func<bool> condition, string otherwise) =>
         await Eventually(() => Task.FromResult(condition()), otherwise);
 
-    private static async Task Eventually(Func<Task<bool>> condition, string otherwise)
+    private static async Task Eventually(Func<Task<bool>> condition, string otherwise, Func<string>? told = null)
     {
         var deadline = DateTime.UtcNow + Patience;
         while (!await condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, otherwise);
+            Assert.True(DateTime.UtcNow < deadline, told is null ? otherwise : $"{otherwise}: {told()}");
             await Task.Delay(200);
         }
     }
