@@ -2,11 +2,14 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Popups;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
 using Velloran.Gui.Social.Profile.Aliases;
@@ -196,6 +199,33 @@ public sealed class ProfileScenarios
 
         static List<IGUIControl<BasePresenter>> SeatWindows(Game game) => [.. game.Get<IPopupService>().CurrentPopups
             .Where(control => control.Presenter?.GetType().IsDefined(typeof(GoesWithTheTableAttribute), false) == true)];
+    }
+
+    // The player's own news, held while they play, is no seat's: once the table is left it comes over the lobby as before, and
+    // the seat's profile that stepped aside for the turn does not come with it.
+    [Fact]
+    public void The_players_own_news_held_through_the_hands_still_comes_after_the_table_without_the_seats_profile()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        // Told in the hand, as a new league after a pot won: it waits for the player to be out of play.
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        var profile = game.WaitFor<ProfilePopupPresenter>().Control!;
+
+        game.WaitForMyTurn();
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 10, "the news comes over the lobby");
+        game.Screenshot("social/lobby-after-leaving-with-news-and-a-seats-profile");
+        Assert.True(profile.Closed, "the seat's profile is still open");
+        Assert.False(game.Shows<ProfilePopupPresenter>(), "the seat's profile is over the lobby");
     }
 
     [Fact]
