@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Popups;
+using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
@@ -18,6 +20,7 @@ using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.ProfileInfo;
 using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.SeatMenus;
 
 namespace Velloran.Scenarios.Social;
 
@@ -199,6 +202,34 @@ public sealed class ProfileScenarios
 
         static List<IGUIControl<BasePresenter>> SeatWindows(Game game) => [.. game.Get<IPopupService>().CurrentPopups
             .Where(control => control.Presenter?.GetType().IsDefined(typeof(GoesWithTheTableAttribute), false) == true)];
+    }
+
+    // With the avatars on, a profile opened from a seat is a screen in the table's place; the turn gives the table back, and the
+    // move brings the profile back. A move that is the fold of a player leaving brings back nothing: the lobby comes.
+    [Fact]
+    public void An_avatars_profile_that_gave_the_table_back_for_the_turn_does_not_come_back_over_the_lobby()
+    {
+        using var game = Game.Seated();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<ProfileAndShopScreen>(), 5, "the profile gives the table back for the turn");
+        game.Wait(1);
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.Wait(3);
+        game.Screenshot("social/lobby-after-leaving-with-an-avatars-profile");
+        Assert.False(game.Shows<ProfileAndShopScreen>(), "the profile came back over the lobby");
+        Assert.Equal(ScreenState.Lobby, game.Get<PokerScreensService>().State);
     }
 
     // The player's own news, held while they play, is no seat's: once the table is left it comes over the lobby as before, and
