@@ -1,11 +1,17 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velloran.Engine.Graphics;
+using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.Moves;
+using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Model.Popups;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
 using Velloran.Gui.Social.Profile.Aliases;
@@ -13,6 +19,8 @@ using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Social.ProfileInfo;
+using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.SeatMenus;
 
 namespace Velloran.Scenarios.Social;
 
@@ -114,6 +122,141 @@ public sealed class ProfileScenarios
         game.WaitForText(game.Text("profile_profile_medalsGathered_label"));
         var stats = game.Host.Labels().Single(label => label.PlainText.Contains("Hands played")).PlainText;
         Assert.Contains("Hands played: 1 ", stats, StringComparison.Ordinal);
+    }
+
+    // The tour's case: a seat's profile and gift store, opened between hands, stepped aside for the turns; after the menu's Leave
+    // they came over the lobby, and the press on Tournaments went to closing the gift store. What was opened for a player of the
+    // table goes with the table, whichever way the player leaves it, and the lobby takes the first press.
+    [Theory]
+    [InlineData("profile", "leave")]
+    [InlineData("profile and picture", "leave")]
+    [InlineData("gift store", "leave")]
+    [InlineData("gift being sent", "leave")]
+    [InlineData("profile", "stand up")]
+    [InlineData("gift store", "stand up")]
+    public void What_was_opened_for_a_seat_goes_with_the_table_and_the_lobby_takes_the_first_press(string what, string way)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(1280, 720);
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        var neighbour = game.Neighbour;
+        switch (what)
+        {
+            case "profile" or "profile and picture":
+                game.Click(game.SeatOf(neighbour)._menuButton);
+                game.Click("Profile");
+                game.WaitFor<ProfilePopupPresenter>();
+                if (what == "profile and picture")
+                {
+                    game.Click("Eye");
+                    game.WaitFor<ProfileAvatarPopupPresenter>();
+                }
+                break;
+            case "gift store":
+                game.Click(game.SeatOf(neighbour)._menuButton);
+                game.Click("Gift");
+                game.WaitFor<GiftStorePopupPresenter>();
+                break;
+            default:
+                game.OpenGiftForNeighbour();
+                break;
+        }
+        var opened = SeatWindows(game);
+        Assert.NotEmpty(opened);
+
+        // They step aside for the next turn, which the player leaves in.
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        if (way == "leave")
+        {
+            game.Host.Press(Engine.Input.Key.Escape);
+            game.ClickText("Leave table");
+            game.ClickText(game.Text("table.exit.confirm"));
+        }
+        else
+        {
+            game.Host.Press(Engine.Input.Key.Escape);
+            game.ClickText("Stand up");
+            game.ClickText(game.Text("table.exit.confirm"));
+            game.WaitUntil(() => game.Get<GameService>().MyUser is null, 10, "the player stands up");
+            game.Click("Menu");
+            game.ClickText("Leave table");
+        }
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+
+        // Long enough for what stepped aside to come back, were it to, and for the lobby to be still.
+        game.Wait(UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + UnaskedPopupGuard.FirstMoment.TotalSeconds + 1);
+        game.Screenshot($"social/lobby-after-leaving-with-a-seats-{what.Replace(' ', '-')}-{way.Replace(' ', '-')}");
+        Assert.All(opened, control => Assert.True(control.Closed, $"{control.Presenter?.GetType().Name} is still open in the lobby"));
+        Assert.Empty(SeatWindows(game));
+        Assert.False(game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), "a seat's window is over the lobby");
+
+        var before = game.Get<IPopupService>().TopPopup;
+        game.Host.Click(game.Host.PointOf(game.Host.Find("lobby.tournaments")));
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup is { Closed: false } top && top != before, 3,
+            "the press on Tournaments opens them");
+        Assert.Empty(SeatWindows(game));
+
+        static List<IGUIControl<BasePresenter>> SeatWindows(Game game) => [.. game.Get<IPopupService>().CurrentPopups
+            .Where(control => control.Presenter?.GetType().IsDefined(typeof(GoesWithTheTableAttribute), false) == true)];
+    }
+
+    // With the avatars on, a profile opened from a seat is a screen in the table's place; the turn gives the table back, and the
+    // move brings the profile back. A move that is the fold of a player leaving brings back nothing: the lobby comes.
+    [Fact]
+    public void An_avatars_profile_that_gave_the_table_back_for_the_turn_does_not_come_back_over_the_lobby()
+    {
+        using var game = Game.Seated();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<ProfileAndShopScreen>(), 5, "the profile gives the table back for the turn");
+        game.Wait(1);
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.Wait(3);
+        game.Screenshot("social/lobby-after-leaving-with-an-avatars-profile");
+        Assert.False(game.Shows<ProfileAndShopScreen>(), "the profile came back over the lobby");
+        Assert.Equal(ScreenState.Lobby, game.Get<PokerScreensService>().State);
+    }
+
+    // The player's own news, held while they play, is no seat's: once the table is left it comes over the lobby as before, and
+    // the seat's profile that stepped aside for the turn does not come with it.
+    [Fact]
+    public void The_players_own_news_held_through_the_hands_still_comes_after_the_table_without_the_seats_profile()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+        // Told in the hand, as a new league after a pot won: it waits for the player to be out of play.
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        var profile = game.WaitFor<ProfilePopupPresenter>().Control!;
+
+        game.WaitForMyTurn();
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.ClickText("Leave table");
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 10, "the news comes over the lobby");
+        game.Screenshot("social/lobby-after-leaving-with-news-and-a-seats-profile");
+        Assert.True(profile.Closed, "the seat's profile is still open");
+        Assert.False(game.Shows<ProfilePopupPresenter>(), "the seat's profile is over the lobby");
     }
 
     [Fact]

@@ -35,7 +35,7 @@ namespace Velloran.Gui.Foundation.Popups;
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
 /// player did wins. One that the player opens in the turn is theirs to use in it.
 /// </summary>
-public sealed class UnaskedPopupGuard(
+public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
     IPopupService popups,
     IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
@@ -45,7 +45,8 @@ public sealed class UnaskedPopupGuard(
         IApplicationMessageHandler<MoveSelectStarted>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
-        IApplicationMessageHandler<ResumeIntentEvent>
+        IApplicationMessageHandler<ResumeIntentEvent>,
+        IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
     /// How long no key, button, wheel or pointer may have moved before a popup opens unasked: longer than a hand takes from one

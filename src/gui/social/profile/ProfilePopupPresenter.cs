@@ -12,6 +12,7 @@ using Velloran.Gui.Social.ProfileInfo;
 namespace Velloran.Gui.Social.Profile;
 
 /// <summary>The 2D profile: a header whose buttons depend on whose profile it is, and the pages of statistics, achievements, gifts and history.</summary>
+[GoesWithTheTable]
 public sealed class ProfilePopupPresenter : ReopanablePopup<ProfilePopupPresenter.Params>
 {
     internal ButtonPresenterAbstract _to3dSwitchButton = null!;

@@ -6,6 +6,7 @@ using Velloran.Core.Infrastructure.Domain;
 using Velloran.Framework.Utils.Ticking;
 using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Avatars.Profile;
@@ -16,7 +17,8 @@ namespace Velloran.Gui.Social.Profile;
 
 /// <summary>Opens anybody's profile: the 3D screen where the avatars allow it, the 2D popup otherwise.</summary>
 public sealed class UserProfileGUIService : ApplicationService, IClearable,
-    IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MoveSelectStarted>, IApplicationMessageHandler<MyMoveFinished>
+    IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MoveSelectStarted>, IApplicationMessageHandler<MyMoveFinished>,
+    IApplicationMessageHandler<LeaveTableRequested>, IApplicationMessageHandler<TableLeft>
 {
     private const string LoadingRequest = "profile";
     private const string CloseTest = "profile_close";
@@ -150,6 +152,12 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _closedByMove = false;
         _screensService.ShowProfile(_lastId, _lastPlace);
     }
+
+    // The fold of a player who leaves in the turn is no move to come back after: the profile gave back a table that is going, and
+    // would come over the lobby in its place.
+    public void HandleApplicationMessage(LeaveTableRequested message) => (_closedByMove, _turnBegun) = (false, false);
+
+    public void HandleApplicationMessage(TableLeft message) => (_closedByMove, _turnBegun) = (false, false);
 
     public void Clear() => (_lastId, _lastPlace, _closedByMove, _turnBegun) = (null, ProfilePlace.Profile, false, false);
 }

@@ -10,6 +10,7 @@ using Velloran.Gui.Foundation.Payments;
 namespace Velloran.Gui.Table.Gifts;
 
 /// <summary>Sends a number of copies of a gift. After a personal gift it stays open for another.</summary>
+[GoesWithTheTable]
 public sealed class GiftSendPopupPresenter : ParametricPopup<GiftSendPopupPresenter.Params>
 {
     [Inject] private readonly IUrlPathResolver _urls = null!;

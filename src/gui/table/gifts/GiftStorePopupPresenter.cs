@@ -5,6 +5,7 @@ using Velloran.Core.Model.Social.Gifts;
 namespace Velloran.Gui.Table.Gifts;
 
 /// <summary>The catalogue of gifts, a category at a time, for one recipient or for the whole table.</summary>
+[GoesWithTheTable]
 public sealed class GiftStorePopupPresenter : ParametricPopup<GiftStorePopupPresenter.Parameters>
 {
     [Inject] private readonly GiftsService _giftsService = null!;

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Users;
 namespace Velloran.Gui.Social.Profile.Achievements;
 
 /// <summary>One level of an achievement, or a special award: its name and story, the owner's progress and the level's rewards.</summary>
+[GoesWithTheTable]
 public sealed class ProfileAchievementDetailsPopupPresenter : ParametricPopup<ProfileAchievementDetailsPopupPresenter.Params>
 {
     internal ComponentLocalizatorBase _headerLabel = null!, _achievementNameLabel = null!;

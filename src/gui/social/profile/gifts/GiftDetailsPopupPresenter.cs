@@ -10,6 +10,7 @@ using Velloran.Gui.Table.Gifts;
 namespace Velloran.Gui.Social.Profile.Gifts;
 
 /// <summary>A gift with its giver, dates and message, and what its holder or a visitor may do with it.</summary>
+[GoesWithTheTable]
 public sealed class GiftDetailsPopupPresenter : ParametricPopup<GiftDetailsPopupPresenter.Params>
 {
     /// <summary>What the log writes in place of a private message, which only the giver and the holder may read.</summary>

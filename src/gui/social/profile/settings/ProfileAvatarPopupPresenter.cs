@@ -4,6 +4,7 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Profile.Settings;
 
 /// <summary>Another player's picture, large, with the name and the golden frame.</summary>
+[GoesWithTheTable]
 public sealed class ProfileAvatarPopupPresenter : ParametricPopup<ProfileAvatarPopupPresenter.Params>
 {
     internal SimpleTextViewBase _nameView = null!;
