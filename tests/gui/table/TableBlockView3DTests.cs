@@ -43,8 +43,7 @@ public sealed class TableBlockView3DTests
     {
         using var rig = new GuiRig();
         using var gl = new OffscreenGl();
-        var node = rig.Show(Room3D.Scene(Felt.ByDecor["omaha_table_decor"], out var view, out var neighbour));
-        var picture = node.GetInChildren<StillCameraView>()!;
+        var picture = ShowRoom(rig, "omaha_table_decor", out var view, out var neighbour);
         Paint(rig);
         var drawn = picture.Drawings;
         Assert.True(drawn > 0);
@@ -68,8 +67,7 @@ public sealed class TableBlockView3DTests
     {
         using var rig = new GuiRig();
         using var gl = new OffscreenGl();
-        var node = rig.Show(Room3D.Scene(Felt.ByDecor["holdem_table_decor"], out var view, out var neighbour));
-        var picture = node.GetInChildren<StillCameraView>()!;
+        var picture = ShowRoom(rig, "holdem_table_decor", out var view, out var neighbour);
         var block = new TableBlock { _tableBlockView = view, _slaveTableView = neighbour };
 
         block.ResetBlock();
@@ -99,6 +97,9 @@ public sealed class TableBlockView3DTests
             Assert.Equal(drawn, picture.Drawings);
         }
     }
+
+    private static StillCameraView ShowRoom(GuiRig rig, string decor, out TableBlockView3D view, out TableView3D neighbour) =>
+        rig.Show(Room3D.Scene(Felt.ByDecor[decor], out view, out neighbour)).GetInChildren<StillCameraView>()!;
 
     private static void Paint(GuiRig rig)
     {
