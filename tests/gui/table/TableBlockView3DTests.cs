@@ -43,8 +43,7 @@ public sealed class TableBlockView3DTests
     {
         using var rig = new GuiRig();
         using var gl = new OffscreenGl();
-        var node = rig.Show(Room3D.Scene(Felt.ByDecor["omaha_table_decor"], out var view, out var neighbour));
-        var picture = node.GetInChildren<StillCameraView>()!;
+        var picture = ShowRoom(rig, "omaha_table_decor", out var view, out var neighbour);
         Paint(rig);
         var drawn = picture.Drawings;
         Assert.True(drawn > 0);
@@ -58,6 +57,49 @@ public sealed class TableBlockView3DTests
         Paint(rig);
         Assert.Equal(drawn + 1, picture.Drawings);
     }
+
+    /// <summary>
+    /// The table is put at rest when it opens and again when the player buys in: the second time nothing has moved, and the room,
+    /// whose drawing makes its surfaces anew, keeps its picture. A move of the table or of its neighbour alone draws it again.
+    /// </summary>
+    [Fact]
+    public void A_block_put_again_where_it_stands_keeps_the_room_s_picture()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var picture = ShowRoom(rig, "holdem_table_decor", out var view, out var neighbour);
+        var block = new TableBlock { _tableBlockView = view, _slaveTableView = neighbour };
+
+        block.ResetBlock();
+        block.SetPosition(Vector2.Zero);
+        Paint(rig);
+        var opened = picture.Drawings;
+        Assert.True(opened > 0);
+
+        block.SetPosition(Vector2.Zero);
+        block.ResetBlock();
+        view.SetSlaveOffset(TableBlock.GetSlaveOffsetDirection(Vector2.Zero));
+        Paint(rig);
+        Assert.Equal(opened, picture.Drawings);
+
+        (Action Move, int Drawn)[] moves =
+        [
+            (() => block.SetPosition(new(0.2f, 0)), opened + 1),
+            (() => block.SetPosition(new(0.2f, 0)), opened + 1),
+            (() => block.SetPosition(Vector2.Zero), opened + 2),
+            (() => view.SetSlaveOffset(new(1, 0)), opened + 3),
+            (() => block.SetPosition(Vector2.Zero), opened + 4),
+        ];
+        foreach (var (move, drawn) in moves)
+        {
+            move();
+            Paint(rig);
+            Assert.Equal(drawn, picture.Drawings);
+        }
+    }
+
+    private static StillCameraView ShowRoom(GuiRig rig, string decor, out TableBlockView3D view, out TableView3D neighbour) =>
+        rig.Show(Room3D.Scene(Felt.ByDecor[decor], out view, out neighbour)).GetInChildren<StillCameraView>()!;
 
     private static void Paint(GuiRig rig)
     {

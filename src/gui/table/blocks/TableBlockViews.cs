@@ -41,7 +41,7 @@ public sealed class TableBlockView3D : TableBlockViewAbstract
     internal MeshRenderer _floorRenderer = null!;
     internal Curve _lightDropoutCurve = Curve.Linear;
 
-    /// <summary>What shows the camera's picture, which is drawn again after every change.</summary>
+    /// <summary>What shows the camera's picture, which is drawn again after every move that changes it.</summary>
     internal StillCameraView? _picture;
 
     private Vector2? _screenSize;
@@ -64,19 +64,21 @@ public sealed class TableBlockView3D : TableBlockViewAbstract
     public override void SetPosition(Vector2 normolizePosition)
     {
         var size = TryInitSize();
+        var before = Arrangement;
         _transform.LocalPosition = OnFloor(normolizePosition * size);
         var t = Math.Max(Math.Abs(normolizePosition.X), Math.Abs(normolizePosition.Y));
         _mainLight.Intensity = Math.Clamp(_lightDropoutCurve.Evaluate(1 - t), 0, 1) * _mainLightStartIntensity;
         _slaveLight.Intensity = Math.Clamp(_lightDropoutCurve.Evaluate(t), 0, 1) * _slaveLightStartIntensity;
         _floorRenderer.Material!.TextureOffset = _offset - 2 * size * normolizePosition;
-        _picture?.Redraw();
+        RedrawIfMoved(before);
     }
 
     public override void SetSlaveOffset(Vector2 normolizeOffset)
     {
         var size = TryInitSize();
+        var before = Arrangement;
         _slaveTransform.LocalPosition = OnFloor(normolizeOffset * size);
-        _picture?.Redraw();
+        RedrawIfMoved(before);
     }
 
     /// <summary>The floor keeps where it slid to, within one repeat of its texture, so that a new table does not jump back.</summary>
@@ -85,6 +87,21 @@ public sealed class TableBlockView3D : TableBlockViewAbstract
         var offset = _floorRenderer.Material!.TextureOffset;
         _offset = new(offset.X % 1, offset.Y % 1);
         SetPosition(Vector2.Zero);
+    }
+
+    /// <summary>Everything that a move changes in the room's picture.</summary>
+    private (Vector3 Table, Vector3 Neighbour, float Lamp, float NeighbourLamp, Vector2 Floor) Arrangement =>
+        (_transform.LocalPosition, _slaveTransform.LocalPosition, _mainLight.Intensity, _slaveLight.Intensity,
+            _floorRenderer.Material!.TextureOffset);
+
+    /// <summary>
+    /// A block put again where it stands, as when the player sits down at a table that is at rest, leaves the room's picture as it
+    /// is: drawing it again would make its surfaces anew, several megabytes, for the same picture.
+    /// </summary>
+    private void RedrawIfMoved((Vector3, Vector3, float, float, Vector2) before)
+    {
+        if (Arrangement != before)
+            _picture?.Redraw();
     }
 
     /// <summary>Space is right-handed and the camera looks down with x to the right, so up the screen is −z.</summary>
