@@ -54,16 +54,10 @@ internal static class SightLedger
                 if (!Shows(shelf, layer))
                     continue;
                 // A bare node that holds others is a shelf of the layer (the screens, the popups): what it holds are the parts.
-                if (TakesHits(shelf) || shelf.ChildSpan.IsEmpty)
+                if (shelf.Get<SightShelf>() is null && (TakesHits(shelf) || shelf.ChildSpan.IsEmpty))
                     See(shelf, layer, order++, now);
                 else
-                {
-                    foreach (var node in shelf.ChildSpan)
-                    {
-                        if (Shows(node, layer))
-                            See(node, layer, order++, now);
-                    }
-                }
+                    SeeOn(shelf, layer, ref order, now);
             }
         }
         _hasLooked = true;
@@ -73,6 +67,20 @@ internal static class SightLedger
             Present.Remove(node);
             if (!part.Footprint.IsEmpty)
                 Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now));
+        }
+    }
+
+    // What a shelf holds are parts, but for a shelf marked within it (the toasts' column in its holder), whose own are.
+    private static void SeeOn(Node shelf, Canvas layer, ref int order, double now)
+    {
+        foreach (var node in shelf.ChildSpan)
+        {
+            if (!Shows(node, layer))
+                continue;
+            if (node.Get<SightShelf>() is null)
+                See(node, layer, order++, now);
+            else
+                SeeOn(node, layer, ref order, now);
         }
     }
 

@@ -1,3 +1,4 @@
+using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Views.Sounds;
 
@@ -26,5 +27,6 @@ public static partial class Kit
     public static Style ToastStyle => Style.Body.Wrapped;
 
     internal static Node ToastStack(out BannersLayout layout, float top) =>
-        Make.Box("Toasts").Size(ToastWidth, 0).At(Align.Top, 0, -top).With(layout = new BannersLayout()).With(new ToastColumn());
+        Make.Box("Toasts").Size(ToastWidth, 0).At(Align.Top, 0, -top).With(layout = new BannersLayout()).With(new ToastColumn())
+            .With(new SightShelf());
 }

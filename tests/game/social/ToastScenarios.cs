@@ -4,6 +4,7 @@ using Velloran.Core.Model.Banners;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Core.Application.Banners;
@@ -355,6 +356,51 @@ public sealed class ToastScenarios
         game.Wait(1);
         game.Host.Click(point);
         game.WaitUntil(() => scratches == 1, seconds: 1, "the cell takes a press once the toast has gone");
+    }
+
+    // A friend request's toast came where the pointer was on its way to, and a press in the toast's first moment put it away or
+    // answered the request, though the player could not yet have seen it there. A toast is judged by when it came: a press on it
+    // 0.15 s after it came, with the pointer moving onto it, reaches nothing; once it has stood 0.4 s the same press is taken.
+    [Theory]
+    [InlineData("Accept", 0.15, false)]
+    [InlineData("Face", 0.15, false)]
+    [InlineData("Accept", 0.4, true)]
+    [InlineData("Face", 0.4, true)]
+    public void A_toast_takes_no_press_in_its_first_moment_from_a_pointer_on_its_way(string aim, double after, bool taken)
+    {
+        using var game = Game.InLobby();
+        game.Wait(2);
+        var buddies = game.Get<BuddiesService>();
+        var from = new Vector2(Display.Size.X / 2, Display.Size.Y * 0.3f);
+        game.Host.Hover(from);
+        game.Wait(1);
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        game.WaitUntil(() => game.Shows<FriendshipRequestedBannerPresenter>(), 10);
+        var came = FrameTime.UnscaledElapsed;
+        var toast = game.Host.Find<FriendshipRequestedBannerPresenter>();
+
+        Vector2 Target()
+        {
+            var face = toast.Node.Rect.ScreenBounds;
+            return aim == "Accept" ? toast._acceptButton.Node.Rect.ScreenBounds.Center : new(face.X + 24, face.Center.Y);
+        }
+        for (var step = 1; FrameTime.UnscaledElapsed - came < after; step++)
+        {
+            game.Host.Hover(Vector2.Lerp(from, Target(), Math.Min(1, step / 6f)));
+            game.Host.Step();
+        }
+        var point = Target();
+        var hit = Raycaster.Top(point);
+        Assert.True(hit is not null && hit.IsWithin(toast.Node) && hit.Name == aim,
+            $"the press at {point} would land on '{hit?.Path}', not the toast's {aim}");
+        game.Host.ClickAtOnce(point);
+        game.Wait(1);
+
+        Assert.True(game.Host.IsShown(toast.Node) != taken,
+            $"a press on the toast's {aim} {after} s after it came {(taken ? "left it standing" : "put it away")}");
+        var friends = taken && aim == "Accept" ? 1 : 0;
+        Assert.True(friends == buddies.GetCount(BuddiesInfoCategory.Friend),
+            $"a press on the toast's {aim} {after} s after it came made {buddies.GetCount(BuddiesInfoCategory.Friend)} friends");
     }
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>

@@ -1,3 +1,4 @@
+using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Views.Art;
 
@@ -8,7 +9,8 @@ internal sealed class ToastViews : ViewList
     public ToastViews() : base(BundleGroup.Preloader)
     {
         View("common_gui_banners_holder", () =>
-            Make.Box("Holder", Kit.ToastStack(out var layout, top: 88)).With(new BannersHolderPresenter { _bannersLayout = layout }));
+            Make.Box("Holder", Kit.ToastStack(out var layout, top: 88)).With(new BannersHolderPresenter { _bannersLayout = layout })
+                .With(new SightShelf()));
         View("common_gui_banner_localized", () => TextToast(info => new LocalizedBannerPresenter { _info = info }));
         View("preloader_gui_banner_localized", () => TextToast(info => new PreloaderLocalizedBannerPresenter { _info = info }));
     }
