@@ -2,13 +2,17 @@ using Velloran.Core.Infrastructure.Utilities;
 
 namespace Velloran.Gui.Foundation.Animators;
 
-/// <summary>Samples its clip at the position that the clock gives, so a play lasts as long at any frame rate.</summary>
+/// <summary>
+/// Samples its clip at the position that the clock gives, so a play lasts as long at any frame rate. It listens to the clock only
+/// while a play runs: a screen holds many animators, and most of them stand idle for minutes.
+/// </summary>
 public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
 {
     private static readonly ReferenceProvider<ITimeTicker> _ticker = new();
 
     private ClipAnimationData? _currentAnimationData;
     private ITimeTicker? _subscribedTicker;
+    private bool _listening, _destroyed;
 
     public override float Progress => _currentAnimationData is { } play ? Math.Min(CalculateProgress(play), 1) : 0;
 
@@ -32,6 +36,7 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
         var start = _ticker.Reference.GetCurrentTime();
         var play = _currentAnimationData = new ClipAnimationData(start, data.Synchronize ? data.InPhaseWith(start) : data, progressTracker);
         play.CancellationRegistration = token.Register(Reset);
+        Listen(true);
         Tick();
         return play.Source.Task;
     }
@@ -53,19 +58,34 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
     {
         base.CreateInternal();
         _subscribedTicker = _ticker.Reference;
-        _subscribedTicker.OnTick += Tick;
+        _destroyed = false;
+        Listen(IsPlay);
     }
 
     protected override void DestroyInternal()
     {
         base.DestroyInternal();
-        _subscribedTicker?.OnTick -= Tick;
+        _destroyed = true;
+        Listen(false);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _subscribedTicker?.OnTick -= Tick;
+        _destroyed = true;
+        Listen(false);
+    }
+
+    private void Listen(bool listen)
+    {
+        listen &= !_destroyed && _subscribedTicker is not null;
+        if (listen == _listening)
+            return;
+        _listening = listen;
+        if (listen)
+            _subscribedTicker!.OnTick += Tick;
+        else
+            _subscribedTicker!.OnTick -= Tick;
     }
 
     private static void ValidateClip(AnimationData data)
@@ -110,6 +130,8 @@ public class ScalablePokerAnimator : ScalablePokerAnimatorAbstract
     {
         play.CancellationRegistration.Dispose();
         _currentAnimationData = null;
+        // A continuation that plays again listens again.
+        Listen(false);
         try
         {
             if (!isCancelled || play.Data.CompleteOnCancel)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velloran.Views;
 
 namespace Velloran.Gui.Tests.Foundation.Animators;
@@ -137,5 +138,38 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.4f, _reversible.AnimationTime, 0.001);
     }
 
+    // A screen holds many animators and most of them stand idle: only one that plays listens to the clock, until its play ends, is
+    // cancelled or gives way to the next, and a play started from the end of another goes on.
+    [Fact]
+    public void Only_an_animator_that_plays_listens_to_the_clock()
+    {
+        var idle = Listeners();
+        _animator.Play(_clip);
+        _animator.Play(_clip);
+        Assert.Equal(idle + 1, Listeners());
+        _rig.Host.Advance(2.1f);
+        Assert.Equal(idle, Listeners());
+
+        _animator.Play(_clip).Done(() => _animator.Play(_clip));
+        _rig.Host.Advance(2.1f);
+        Assert.Equal(idle + 1, Listeners());
+        _rig.Host.Advance(1);
+        Assert.Equal(0.5f, _pose, 0.05);
+        _rig.Host.Advance(1.1f);
+        Assert.Equal((idle, 1f), (Listeners(), _pose));
+
+        using var source = new CancellationTokenSource();
+        _animator.Play(new AnimationData(null, _clip, loop: true), source.Token);
+        Assert.Equal(idle + 1, Listeners());
+        source.Cancel();
+        Assert.Equal(idle, Listeners());
+    }
+
     public void Dispose() => _rig.Dispose();
+
+    private int Listeners()
+    {
+        var field = typeof(SyncTimer).GetField(nameof(SyncTimer.OnTick), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        return (field.GetValue(_rig.Container.Resolve<ITimeTicker>()) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
 }
