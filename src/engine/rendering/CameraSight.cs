@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Velloran.Engine.Graphics;
 
@@ -69,6 +70,7 @@ internal sealed class CameraSight
             _seen.Things.Add(material);
             _seen.Values.Add(material.Version);
             _seen.Starts.Add(_seen.Places.Count);
+            _seen.Meshes.Add(mesh);
             var places = renderer.Place(_bones);
             var reach = mesh is null ? [] : mesh.Reach;
             _seen.Values.Add(places);
@@ -135,6 +137,9 @@ internal sealed class CameraSight
         /// <summary>Where each renderer's places begin.</summary>
         public List<int> Starts { get; } = [];
 
+        /// <summary>Each renderer's mesh.</summary>
+        public List<Mesh?> Meshes { get; } = [];
+
         /// <summary>Whether passes are run over the picture, which may carry any pixel anywhere.</summary>
         private bool HasPasses { get; set; }
 
@@ -145,6 +150,7 @@ internal sealed class CameraSight
             Places.Clear();
             Reach.Clear();
             Starts.Clear();
+            Meshes.Clear();
             HasPasses = false;
         }
 
@@ -179,16 +185,43 @@ internal sealed class CameraSight
                     moved = true;
                     visible = visible || Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= leastShift;
                 }
-                // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is.
+                // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is,
+                // each place by the box round the vertices that it carries.
+                var boxes = moved ? PlaceBoxes.Of(Meshes[r]) : [];
                 for (var i = start; moved && !whole && i < end; i++)
                 {
-                    whole = Reach[i].W >= 0 && !(ScreenReach.Widen(Places[i], Reach[i], toClip, pixels, ref low, ref high)
-                        && ScreenReach.Widen(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
+                    if (Reach[i].W < 0)
+                        continue;
+                    whole = i - start < boxes.Length
+                        ? !(Widen(Places[i], boxes[i - start], toClip, pixels, ref low, ref high)
+                            && Widen(drawn.Places[i], boxes[i - start], toClip, pixels, ref low, ref high))
+                        : !(ScreenReach.Widen(Places[i], Reach[i], toClip, pixels, ref low, ref high)
+                            && ScreenReach.Widen(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
                 }
             }
             if (!visible)
                 return (false, null);
             return (true, whole ? null : new Rect(low, Vector2.Max(high - low, Vector2.Zero)));
+        }
+
+        /// <summary>Widens the box in pixels to take in a box of the mesh's space where a place puts it; false when some lies behind.</summary>
+        private static bool Widen(in Matrix4x4 place, in (Vector3 Low, Vector3 High) box, in Matrix4x4 toClip, Vector2 pixels,
+            ref Vector2 low, ref Vector2 high)
+        {
+            if (box.Low.X > box.High.X)
+                return true;
+            var toClipFromMesh = place * toClip;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var at = new Vector3((corner & 1) == 0 ? box.Low.X : box.High.X, (corner & 2) == 0 ? box.Low.Y : box.High.Y,
+                    (corner & 4) == 0 ? box.Low.Z : box.High.Z);
+                var clip = Vector4.Transform(at, toClipFromMesh);
+                if (clip.W <= 1e-4f)
+                    return false;
+                var point = (clip.AsVector2() / clip.W + Vector2.One) * pixels / 2;
+                (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+            }
+            return true;
         }
 
         /// <summary>At most how far, in pixels, a point within the sphere has moved: its centre's shift, and the turn round it.</summary>
@@ -218,6 +251,36 @@ internal sealed class CameraSight
             Things.Add(material);
             Values.Add(material.Version);
             Values.Add(pass);
+        }
+    }
+
+    /// <summary>
+    /// For each bone of a mesh, the box round the vertices that it carries, in the mesh's space, as the mesh's reach counts them;
+    /// a bone that carries none has its low above its high. Far tighter than the sphere round them for a long bone or a limb.
+    /// </summary>
+    private static class PlaceBoxes
+    {
+        private static readonly ConditionalWeakTable<Mesh, (Vector3, Vector3)[]> Known = new();
+
+        public static ReadOnlySpan<(Vector3 Low, Vector3 High)> Of(Mesh? mesh) => mesh is null ? [] : Known.GetValue(mesh, Measure);
+
+        private static (Vector3, Vector3)[] Measure(Mesh mesh)
+        {
+            var vertices = mesh.Vertices;
+            var bones = 0;
+            foreach (var vertex in vertices)
+                bones = Math.Max(bones, (int)Math.Max(vertex.Weight.First, vertex.Weight.Second) + 1);
+            var boxes = new (Vector3 Low, Vector3 High)[bones];
+            Array.Fill(boxes, (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity)));
+            foreach (var vertex in vertices)
+            {
+                Take((int)vertex.Weight.First, vertex.Position);
+                if (vertex.Weight.Blend > 0)
+                    Take((int)vertex.Weight.Second, vertex.Position);
+            }
+            return boxes;
+
+            void Take(int bone, Vector3 at) => boxes[bone] = (Vector3.Min(boxes[bone].Low, at), Vector3.Max(boxes[bone].High, at));
         }
     }
 }

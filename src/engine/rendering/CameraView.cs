@@ -36,6 +36,9 @@ public sealed class CameraView : Graphic
     /// <summary>How many pictures the camera has drawn into the view.</summary>
     public long Drawings { get; private set; }
 
+    /// <summary>What of the picture was out of date when it was last looked at, in its pixels; null for all of it.</summary>
+    internal Rect? OutOfDate => _part;
+
     /// <summary>The last picture drawn, which the view shows until the next.</summary>
     internal RenderTexture? Picture => _texture;
 

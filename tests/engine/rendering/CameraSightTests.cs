@@ -120,4 +120,31 @@ public sealed class CameraSightTests
         Assert.True(sight.HasChanged(set.Camera, Pixels));
         Assert.Null(sight.ChangedPart);
     }
+
+    // A limb's bone reaches far along it and little across: where the limb alone moves, the part to draw again is as narrow as
+    // the limb, not as wide as it is long, and still takes in the whole of it, where it stood and where it stands.
+    [Fact]
+    public void Where_a_long_thin_limb_moves_the_part_to_draw_again_is_as_narrow_as_the_limb()
+    {
+        using var host = new HeadlessHost();
+        var set = new Set();
+        set.Ball.Enabled = false;
+        var (lower, upper) = (new Node("Lower", set.Root), new Node("Upper", set.Root));
+        var limb = new MeshBuilder().Skin(point => point.Y < 0 ? 0 : 1)
+            .Tube(8, (0, -0.9f, 0, 0.05f), (0, 0, 0, 0.05f), (0, 0.9f, 0, 0.05f)).Build([Matrix4x4.Identity, Matrix4x4.Identity]);
+        new Node("Limb", set.Root).Add(new SkinnedMeshRenderer(limb, Finish.Lit(Color.White)) { Bones = [lower, upper] });
+        host.Add(set.Root);
+        var sight = new CameraSight();
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        sight.Drawn();
+
+        upper.LocalPosition = new(3f / 93, 0, 0);
+        Assert.True(sight.HasChanged(set.Camera, Pixels));
+        var part = Assert.NotNull(sight.ChangedPart);
+        // The limb, a tenth of a unit thick, about 9 pixels, and 1.8 units long, about 168 pixels, round the middle; its upper
+        // half moved 3 pixels to the right.
+        var (left, right, below, above) = (100 - 4, 100 + 4 + 3, 100 - 83, 100 + 83);
+        Assert.True(part.XMin <= left && part.XMax >= right && part.YMin <= below && part.YMax >= above, $"{part} misses the limb");
+        Assert.True(part.Width <= 30, $"{part} is {part.Width} pixels wide, for a limb of 9 that moved 3");
+    }
 }

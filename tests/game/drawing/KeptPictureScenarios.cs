@@ -212,6 +212,44 @@ public sealed class KeptPictureScenarios
         kept.AssertFresh(screen);
     }
 
+    // At the nine-seat table each figure breathes and stirs; at each of its turns it draws again, and puts into the window, only
+    // the part that its limbs reach where they stood and where they stand, well within its seat's picture, and the kept picture
+    // stays what a fresh drawing shows.
+    [Fact]
+    public void The_seats_figures_draw_again_only_what_their_limbs_reach_and_the_kept_picture_stays_fresh()
+    {
+        Velloran.Gui.Tests.OffscreenGl? gl = null;
+        using var game = Game.At("holdem_10_9n", bots: 8, options: new() { Arrange = _ => gl = new Velloran.Gui.Tests.OffscreenGl() });
+        using var context = gl;
+        var settings = game.Get<GameSettingsService>();
+        settings.EnableAvatars(true);
+        settings.EnableMyAvatarShow(true, fromSettings: true);
+        game.Host.Resize(1280, 720);
+        var views = new List<CameraView>();
+        game.WaitUntil(() => (views = [.. Stage.FindAll<CameraView>().Where(view => view.Node.ActiveInHierarchy)]).Count >= 9, 30);
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        game.Wait(3);
+        using var kept = new KeptPicture();
+        game.Host.Step();
+
+        var drawn = views.ToDictionary(view => view, view => view.Drawings);
+        var (pictures, wide) = (0, new List<string>());
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Host.Step();
+            foreach (var view in views.Where(view => view.Drawings != drawn[view]))
+            {
+                (drawn[view], pictures) = (view.Drawings, pictures + 1);
+                var (part, box) = (view.OutOfDate, view.Picture!.Size);
+                if (part is not { } moved || moved.Width * moved.Height > box.X * box.Y / 2)
+                    wide.Add($"{view.Node.Name} {part?.ToString() ?? "all"} of {box}");
+            }
+        }
+        Assert.InRange(pictures, views.Count, int.MaxValue);
+        Assert.True(wide.Count == 0, $"Of {pictures} pictures these drew again more than half: {string.Join(", ", wide.Distinct())}");
+        kept.AssertFresh("after the figures' turns");
+    }
+
     // A seat's turn ring runs out a step at a time; a step draws again the sliver that it took away, not the whole ring with the
     // glow and the plate beneath it, and the kept picture stays what a fresh drawing shows, in memory and on the graphics card.
     [Theory]
