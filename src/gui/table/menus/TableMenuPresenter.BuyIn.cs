@@ -48,7 +48,17 @@ public sealed partial class TableMenuPresenter
     }
 
     // The player's own press opens it in a hand still to be decided too: the chips chosen then are added once the hand is over.
-    private void OpenRebuyPopup() => OpenRebuyPopup(_setAside, unasked: false);
+    // One that is open already waits out of sight to come back after the turn: the press brings it, with what was set in it.
+    private void OpenRebuyPopup()
+    {
+        if (_rebuyPopup is { Closed: false } open)
+        {
+            _unasked.Asked(open.Presenter);
+            HideSeatMenu();
+            return;
+        }
+        OpenRebuyPopup(_setAside, unasked: false);
+    }
 
     // The stack is gone and the player is to choose.
     private void OfferRebuy() => OpenRebuyPopup(_setAside, unasked: true);
