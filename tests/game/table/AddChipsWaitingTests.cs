@@ -1,4 +1,6 @@
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
+using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
@@ -40,6 +42,45 @@ public sealed class AddChipsWaitingTests
         var proceed = game.Host.FindText("Continue").Node;
         Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
         game.Screenshot("moves/add-chips-asked-for-while-it-waits");
+    }
+
+    // Seen once in the tour: two turns ran out with Add chips aside, "I'm back" stood where the moves were, and Add chips came back
+    // over it; the press on "I'm back" closed Add chips on its shade and left the player away until the seat was given up.
+    [Fact]
+    public void Add_chips_waits_while_I_m_back_stands_and_comes_with_its_amount_once_the_player_is_back()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var amount = AddChipsSetAsideForTheTurn(game);
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(back.Node) && back.IsClickable, 90,
+            "a player who missed two turns is offered the way back");
+
+        // Frame by frame, the pointer still, long past the time after which what waits comes back.
+        var frames = 0;
+        var waited = false;
+        game.WaitUntil(() =>
+        {
+            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
+            if (game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup)
+            {
+                waited = true;
+                if (game.Host.IsShown(popup.Node))
+                {
+                    game.Screenshot("moves/add-chips-over-im-back");
+                    Assert.Fail("Add chips came back over \"I'm back\"");
+                }
+            }
+            return ++frames > 300 && waited;
+        }, 60, "Add chips is opened again after the turn ran out");
+        Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
+        game.Screenshot("moves/add-chips-waits-for-im-back");
+
+        game.Click(back);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes once the player is back");
+        Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
     // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.

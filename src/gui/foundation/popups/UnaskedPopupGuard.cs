@@ -33,8 +33,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back once the move is made. What comes back by itself waits while the player's hands are at
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
-/// player did wins. One that waits so and that the player asks for again comes at once (<see cref="Asked"/>). One that the
-/// player opens in the turn is theirs to use in it.
+/// player did wins; and while the player is away, so that "I'm back" stays theirs to press. One that waits so and that the player
+/// asks for again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -361,7 +361,8 @@ public sealed partial class UnaskedPopupGuard(
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && MayComeBack())
+        // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && !_away.CanResume && MayComeBack())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
