@@ -15,20 +15,36 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AddChipsWaitingTests
 {
-    // The tour's case: the menu opened right after the move, its "Add chips" pressed while Add chips waited to come back. Nothing
-    // opened, the menu stayed unfolded, and the next turn closed the popup that had never been seen.
-    [Fact]
-    public void The_menus_Add_chips_brings_the_one_that_waits_to_come_back_at_once_with_its_amount_and_folds_the_menu()
+    // The tour's cases: the menu opened right after the move, before Add chips was opened again or just after, its "Add chips"
+    // pressed while Add chips waited to come back. Opened again, Add chips folded the menu that the player had opened before it, so
+    // the press on "Add chips" hit the felt; with the menu opened after it, the press did nothing, the menu stayed unfolded, and
+    // the next turn closed the popup that had never been seen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menus_Add_chips_brings_the_one_that_waits_to_come_back_at_once_with_its_amount_and_folds_the_menu(
+        bool menuBeforeItIsOpenedAgain)
     {
         using var game = Game.Seated();
         var amount = AddChipsSetAsideForTheTurn(game);
         var menu = game.Host.Find<TableMenuPresenter>();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
-            "Add chips is opened again after the move");
+        bool OpenedAgain() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
+        if (menuBeforeItIsOpenedAgain)
+        {
+            game.Host.Click(game.Host.Find("Menu"));
+            Assert.False(OpenedAgain(), "Add chips was opened again before the menu");
+        }
+        else
+        {
+            game.WaitUntil(OpenedAgain, 10, "Add chips is opened again after the move");
+            game.Host.Click(game.Host.Find("Menu"));
+        }
+        game.WaitUntil(OpenedAgain, 10, "Add chips is opened again after the move");
+        game.Host.Advance(0.5);
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came back over the menu that the player opened since");
+        Assert.True(menu._seatMenuRootView.IsVisible, "Add chips, opened again out of sight, folded the menu that the player opened");
         Assert.EndsWith("table_popup_buyin waits out of sight", SightLines(game).LastOrDefault() ?? "(no line)");
 
         game.ClickText("Add chips");
@@ -41,7 +57,7 @@ public sealed class AddChipsWaitingTests
         Assert.EndsWith("table_popup_buyin in sight", SightLines(game).LastOrDefault() ?? "(no line)");
         var proceed = game.Host.FindText("Continue").Node;
         Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
-        game.Screenshot("moves/add-chips-asked-for-while-it-waits");
+        game.Screenshot($"moves/add-chips-asked-for-while-it-waits-{(menuBeforeItIsOpenedAgain ? "menu-first" : "menu-after")}");
     }
 
     // Seen once in the tour: two turns ran out with Add chips aside, "I'm back" stood where the moves were, and Add chips came back
