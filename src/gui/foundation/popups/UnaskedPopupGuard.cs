@@ -33,14 +33,16 @@ namespace Velloran.Gui.Foundation.Popups;
 /// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back once the move is made. What comes back by itself waits while the player's hands are at
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
-/// player did wins. One that the player opens in the turn is theirs to use in it.
+/// player did wins; and while the player is away, so that "I'm back" stays theirs to press. One that waits so and that the player
+/// asks for again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
     IPopupService popups,
     IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
     IConditionsTester conditions,
-    PlayerAwayService away)
+    PlayerAwayService away,
+    ICoreLogger logger)
     : ApplicationService(bus),
         IApplicationMessageHandler<MoveSelectStarted>,
         IApplicationMessageHandler<MyMoveFinished>,
@@ -77,6 +79,7 @@ public sealed partial class UnaskedPopupGuard(
     private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers = layers.NotNull();
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly PlayerAwayService _away = away.NotNull();
+    private readonly ICoreLogger _logger = logger.NotNull();
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private readonly List<IGUIControl<BasePresenter>> _onlyForTheHand = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
@@ -90,6 +93,9 @@ public sealed partial class UnaskedPopupGuard(
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
+
+    // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
+    private IGUIControl<BasePresenter>? _loggedAside;
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -137,6 +143,21 @@ public sealed partial class UnaskedPopupGuard(
             _waitingToComeBack.Add(control);
         FollowPopups();
         KeepMovesClear();
+    }
+
+    /// <summary>
+    /// Call when the player asks again for a popup that is still open: one that waits out of sight to come back, or stepped aside
+    /// for the turn, is what they asked for, and comes into sight at once, as it stood, over whatever they had opened meanwhile
+    /// (the menu whose entry asked for it). Only the presses of its opening are held back.
+    /// </summary>
+    public void Asked(BasePresenter popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (popup.Control is not { Closed: false } control)
+            return;
+        _waitingToComeBack.Remove(control);
+        _asideForTurn.Remove(control);
+        Open(popup);
     }
 
     // In sight again: a press in its first moment was aimed at what lay there a moment before.
@@ -340,7 +361,8 @@ public sealed partial class UnaskedPopupGuard(
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && MayComeBack())
+        // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && !_away.CanResume && MayComeBack())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
@@ -354,6 +376,7 @@ public sealed partial class UnaskedPopupGuard(
             _steppedAside = covers;
             layer.Node.SetActive(!covers);
         }
+        LogSight(covers ? top : null);
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
         // where the table was a moment before.
@@ -363,6 +386,19 @@ public sealed partial class UnaskedPopupGuard(
             InSightAgain(top!);
         else if (backBeneath || shows)
             HoldBackPresses();
+    }
+
+    // A line for each popup on top that waits out of sight, and one when it comes into sight, so that an opening in the log is
+    // not read as a popup that the player saw.
+    private void LogSight(IGUIControl<BasePresenter>? aside)
+    {
+        if (aside == _loggedAside)
+            return;
+        if (_loggedAside is { Closed: false } shown && !_steppedAside)
+            _logger.LogInfo(PokerLogTags.GUI, $"{shown.ResourceId} in sight");
+        if (aside is not null)
+            _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
+        _loggedAside = aside;
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what

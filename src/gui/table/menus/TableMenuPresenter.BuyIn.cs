@@ -48,7 +48,17 @@ public sealed partial class TableMenuPresenter
     }
 
     // The player's own press opens it in a hand still to be decided too: the chips chosen then are added once the hand is over.
-    private void OpenRebuyPopup() => OpenRebuyPopup(_setAside, unasked: false);
+    // One that is open already waits out of sight to come back after the turn: the press brings it, with what was set in it.
+    private void OpenRebuyPopup()
+    {
+        if (_rebuyPopup is { Closed: false } open)
+        {
+            _unasked.Asked(open.Presenter);
+            HideSeatMenu();
+            return;
+        }
+        OpenRebuyPopup(_setAside, unasked: false);
+    }
 
     // The stack is gone and the player is to choose.
     private void OfferRebuy() => OpenRebuyPopup(_setAside, unasked: true);
@@ -57,7 +67,7 @@ public sealed partial class TableMenuPresenter
     // of the moment. Where it may not come back yet, it waits for the hand to be decided with what was set in it.
     private void ReopenRebuyPopup(BuyinSelectionData kept)
     {
-        if (!OpenRebuyPopup(kept, unasked: true) && IsInitialized && _rebuyPopup is null && _rebuyService.CanRebuy)
+        if (!OpenRebuyPopup(kept, unasked: true, comesBack: true) && IsInitialized && _rebuyPopup is null && _rebuyService.CanRebuy)
             _setAside = kept;
     }
 
@@ -65,11 +75,14 @@ public sealed partial class TableMenuPresenter
     // whether to leave, after which it waits for the next hand's end).
     private void HandleSessionEnded(SessionEnded ended)
     {
-        if (ended.Result is not null && _setAside is { } kept && OpenRebuyPopup(kept, unasked: false) && _rebuyPopup is { } back)
+        if (ended.Result is not null && _setAside is { } kept && OpenRebuyPopup(kept, unasked: false, comesBack: true)
+            && _rebuyPopup is { } back)
             _unasked.CameBack(back.Presenter);
     }
 
-    private bool OpenRebuyPopup(BuyinSelectionData? kept, bool unasked)
+    // One that comes back by itself leaves the menu that the player opened since as it is: it waits beneath until the menu is put
+    // away, or is asked for from it.
+    private bool OpenRebuyPopup(BuyinSelectionData? kept, bool unasked, bool comesBack = false)
     {
         if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen(unasked))
             return false;
@@ -79,7 +92,8 @@ public sealed partial class TableMenuPresenter
             data = data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
         _setAside = null;
         OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
-        HideSeatMenu();
+        if (!comesBack)
+            HideSeatMenu();
         return true;
     }
 

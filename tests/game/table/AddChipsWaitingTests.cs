@@ -1,0 +1,122 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// Add chips opened between turns steps aside for the turn and, once the move is made, waits out of sight until the player's hands
+/// are still and nothing that they opened since is open. What waits so is the player's: asked for again, it comes at once; and
+/// it does not come back over the one button that brings an away player back.
+/// </summary>
+public sealed class AddChipsWaitingTests
+{
+    // The tour's cases: the menu opened right after the move, before Add chips was opened again or just after, its "Add chips"
+    // pressed while Add chips waited to come back. Opened again, Add chips folded the menu that the player had opened before it, so
+    // the press on "Add chips" hit the felt; with the menu opened after it, the press did nothing, the menu stayed unfolded, and
+    // the next turn closed the popup that had never been seen.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menus_Add_chips_brings_the_one_that_waits_to_come_back_at_once_with_its_amount_and_folds_the_menu(
+        bool menuBeforeItIsOpenedAgain)
+    {
+        using var game = Game.Seated();
+        var amount = AddChipsSetAsideForTheTurn(game);
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        bool OpenedAgain() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
+        if (menuBeforeItIsOpenedAgain)
+        {
+            game.Host.Click(game.Host.Find("Menu"));
+            Assert.False(OpenedAgain(), "Add chips was opened again before the menu");
+        }
+        else
+        {
+            game.WaitUntil(OpenedAgain, 10, "Add chips is opened again after the move");
+            game.Host.Click(game.Host.Find("Menu"));
+        }
+        game.WaitUntil(OpenedAgain, 10, "Add chips is opened again after the move");
+        game.Host.Advance(0.5);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came back over the menu that the player opened since");
+        Assert.True(menu._seatMenuRootView.IsVisible, "Add chips, opened again out of sight, folded the menu that the player opened");
+        Assert.EndsWith("table_popup_buyin waits out of sight", SightLines(game).LastOrDefault() ?? "(no line)");
+
+        game.ClickText("Add chips");
+        game.Host.Advance(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        var shown = game.Get<IPopupService>().TopPopup?.Presenter as CommonBuyInPopupPresenter;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the menu's \"Add chips\" brought nothing into sight");
+        Assert.Equal(amount, shown._slider.Value);
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
+        Assert.EndsWith("table_popup_buyin in sight", SightLines(game).LastOrDefault() ?? "(no line)");
+        var proceed = game.Host.FindText("Continue").Node;
+        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
+        game.Screenshot($"moves/add-chips-asked-for-while-it-waits-{(menuBeforeItIsOpenedAgain ? "menu-first" : "menu-after")}");
+    }
+
+    // Seen once in the tour: two turns ran out with Add chips aside, "I'm back" stood where the moves were, and Add chips came back
+    // over it; the press on "I'm back" closed Add chips on its shade and left the player away until the seat was given up.
+    [Fact]
+    public void Add_chips_waits_while_I_m_back_stands_and_comes_with_its_amount_once_the_player_is_back()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var amount = AddChipsSetAsideForTheTurn(game);
+        var away = game.Get<PlayerAwayService>();
+        var back = game.Host.Find<TableMenuPresenter>()._returnButton;
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(back.Node) && back.IsClickable, 90,
+            "a player who missed two turns is offered the way back");
+
+        // Frame by frame, the pointer still, long past the time after which what waits comes back.
+        var frames = 0;
+        var waited = false;
+        game.WaitUntil(() =>
+        {
+            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
+            if (game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup)
+            {
+                waited = true;
+                if (game.Host.IsShown(popup.Node))
+                {
+                    game.Screenshot("moves/add-chips-over-im-back");
+                    Assert.Fail("Add chips came back over \"I'm back\"");
+                }
+            }
+            return ++frames > 300 && waited;
+        }, 60, "Add chips is opened again after the turn ran out");
+        Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
+        game.Screenshot("moves/add-chips-waits-for-im-back");
+
+        game.Click(back);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes once the player is back");
+        Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+    }
+
+    // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.
+    private static List<string> SightLines(Game game) =>
+        [.. game.Log.Where(line => line.Contains("table_popup_buyin") && !line.Contains("CLS]"))];
+
+    /// <summary>Opens Add chips while the others act, sets it one step up, and waits for the turn that it steps aside for.</summary>
+    private static CurrencyData AddChipsSetAsideForTheTurn(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips lies over the turn");
+        return amount;
+    }
+}
