@@ -29,6 +29,10 @@ public sealed class TurnUndimmedTests
     [InlineData("table menu", 1920, 1080)]
     [InlineData("settings panel", 1280, 720)]
     [InlineData("settings panel", 1920, 1080)]
+    [InlineData("help", 1280, 720)]
+    [InlineData("help", 1920, 1080)]
+    [InlineData("users", 1280, 720)]
+    [InlineData("users", 1920, 1080)]
     public void What_the_player_opens_in_the_turn_leaves_the_moves_and_the_table_undimmed_and_in_reach(string what, int width, int height)
     {
         using var game = Game.Seated();
