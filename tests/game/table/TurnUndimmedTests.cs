@@ -86,14 +86,15 @@ public sealed class TurnUndimmedTests
         game.WaitUntil(() => moves.Count > 0, 3, $"a click on Call with the {what} open makes the move");
         Assert.IsNotType<FoldMove>(moves[^1]);
         game.Wait(0.5);
-        Assert.True(isOpen(), $"the click on Call closed the {what}");
+        // The menu folds at a press beside it, as a seat's menu does; the rest stays for the player to go on with.
+        Assert.True(isOpen() == (what != "table menu"), $"after the click on Call the {what} is {(isOpen() ? "open" : "closed")}");
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("Bar/CheckCall"), string.Join(" | ", clicks));
     }
 
-    // Once the turn is over, what the player keeps open dims the table again as it did before the turn.
+    // Once the turn is over, what the player keeps open over the table dims it again as it did before the turn.
     [Fact]
-    public void The_table_menu_dims_the_table_again_once_the_turn_is_over()
+    public void The_settings_panel_dims_the_table_again_once_the_turn_is_over()
     {
         using var game = Game.Seated();
         var menu = game.WaitFor<TableMenuPresenter>();
@@ -101,14 +102,14 @@ public sealed class TurnUndimmedTests
         game.Wait(0.5);
         var felt = Display.Size * new Vector2(0.3f, 0.5f);
         var bare = game.Host.PixelAt(felt);
-        game.Host.Press(Key.Escape);
-        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 3, "Escape unfolds the table menu");
+        game.Click(menu._settingsButton);
+        game.WaitUntil(game.Shows<SettingsTableMenuPresenter>, 3, "the settings panel opens in the turn");
         game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
         game.WaitUntil(() => !game.IsMyTurn, 5, "the click on Call makes the move");
         game.Wait(0.5);
-        Assert.True(menu._seatMenuRootView.IsVisible, "the move folded the menu");
+        Assert.True(game.Shows<SettingsTableMenuPresenter>(), "the move closed the settings panel");
         var dimmed = game.Host.PixelAt(felt);
-        Assert.True(dimmed.G < bare.G - 0.1f, $"the felt ({bare}) is not dimmed ({dimmed}) under the menu between turns");
+        Assert.True(dimmed.G < bare.G - 0.1f, $"the felt ({bare}) is not dimmed ({dimmed}) beside the panel between turns");
     }
 
     private static Func<bool> Open(Game game, TableMenuPresenter menu, string what)
