@@ -119,14 +119,19 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     private void HideSeatMenu() => _seatMenuRootView.IsVisible = false;
 
-    // In the player's turn the menu's shade lies over the moves: a press on it folds the menu and goes on to what lies beneath,
-    // as a press beside a seat's menu does, so that an Escape meant for what stepped aside for the turn costs no move.
+    // In the player's turn a press beside the menu folds it and goes on to what it was aimed at, as a press beside a seat's menu
+    // does, so that an Escape meant for what stepped aside for the turn costs no move: the moves, which stand over the menu's
+    // shade then, take it themselves, and one on the shade goes on to what lies beneath.
     private void PassOverShadeInTurn(PointerEvent pointer)
     {
-        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect || pointer.Hit?.IsWithin(_overlayButton.Node) != true)
+        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect || pointer.Hit is not { } hit)
+            return;
+        var onShade = hit.IsWithin(_overlayButton.Node);
+        if (!onShade && hit.IsWithin(_seatMenuRootView.Node))
             return;
         HideSeatMenu();
-        pointer.Hit = Raycaster.Top(pointer.Position);
+        if (onShade)
+            pointer.Hit = Raycaster.Top(pointer.Position);
     }
 
     // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole.

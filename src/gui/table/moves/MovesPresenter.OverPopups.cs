@@ -7,8 +7,9 @@ namespace Velloran.Gui.Table.Moves;
 // over the move buttons it lets the pointer through, so that a press on a move makes that move and does nothing else. Beside the
 // moves the shade catches as the popup wants: a click there closes the popup, and no gesture reaches the felt. A popup's own
 // window may lie where the moves stand (a profile is nearly the height of the screen): the move buttons and the open raise are
-// then drawn and hit over the popups, whole, for as long as a popup stands over the turn. The same holds for the table's settings
-// panel opened in the turn: it slides in at the right, where the moves stand, over a shade of its own that closes it at a tap.
+// then drawn and hit over the popups, whole, for as long as a popup stands over the turn. The same holds for the table's menu and
+// its settings panel opened in the turn: the panel slides in at the right, where the moves stand, and each lies over a shade of
+// its own that folds it at a tap (and that dims nothing in the turn either).
 public sealed partial class MovesPresenter
 {
     // Over the whole interface, the popups and their shades too, and under what the engine lays over everything (a list dropped
@@ -21,7 +22,7 @@ public sealed partial class MovesPresenter
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
 
-    /// <summary>The table's menu, whose settings panel may be opened over the moves.</summary>
+    /// <summary>The table's menu, which may be unfolded, or its settings panel opened, over the moves.</summary>
     internal TableMenuPresenter? _tableMenu;
 
     private Func<Vector2, bool>? _onAMove;
@@ -44,10 +45,11 @@ public sealed partial class MovesPresenter
     private void ClearTheTurn()
     {
         var layer = LayerOverTheTurn();
-        Clear(layer, over: layer is not null || PanelOverTheTurn());
+        Clear(layer, over: layer is not null || MenuOverTheTurn());
     }
 
-    private bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible;
+    /// <summary>Whether the player's moves are offered on the screen: their turn, and they are not away.</summary>
+    internal bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible;
 
     // The popups' layer while a popup of it stands in sight over the moves offered to the player.
     private Node? LayerOverTheTurn() =>
@@ -56,7 +58,8 @@ public sealed partial class MovesPresenter
             ? layer
             : null;
 
-    private bool PanelOverTheTurn() => IsOffered && _tableMenu is { IsSettingsShown: true };
+    // The table's menu unfolded, or its settings panel, over the moves offered to the player.
+    private bool MenuOverTheTurn() => IsOffered && _tableMenu is { IsSettingsShown: true } or { _seatMenuRootView.IsVisible: true };
 
     // The shades are made anew as popups open and close, so those of a cleared layer are cleared in every frame; once the turn
     // is over, or nothing stands over it, they are put back as their popups want them. The moves are drawn and hit over what

@@ -3,9 +3,14 @@ using Velloran.Core.Application.Tables.Mapping;
 using Velloran.Core.Model.Tables.Cards;
 using Velloran.Gui.Foundation.Help;
 using Velloran.Views.Art;
+using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Foundation.Help;
 
+/// <summary>
+/// Help, and the windows opened from it. Each is taller than the room that a window in the middle of the screen leaves above the
+/// moves, and Help opens at the table too, from its settings in the player's turn: there they stand near the top, clear of them.
+/// </summary>
 internal sealed class HelpViews : ViewList
 {
     /// <summary>The strongest first. The cards after the bar are not part of the combination.</summary>
@@ -42,7 +47,7 @@ internal sealed class HelpViews : ViewList
         ];
         var radio = new StringRadioGroup();
         radio.OnSelectionChanged += change => Array.ForEach(pages, page => page.Page.SetActive(page.Tab == change.NewToggle?.Key));
-        return Kit.Dialog(1440, 960, "help.title", out var close,
+        return ClearOfTheMoves.Dialog(1440, 960, "help.title", out var close,
                 Kit.Tabs(radio, [.. pages.Select(page => (page.Tab, $"help.tab.{page.Tab}"))]),
                 Make.Box("Pages", [.. pages.Select(page => page.Page.Loops(Motions.FadeIn).Hidden())]).Flex(),
                 Kit.Row(
@@ -59,7 +64,7 @@ internal sealed class HelpViews : ViewList
         // Its text names the address, which the popup is opened with.
         var write = Topic("support_write", Icons.Mail, text: "").Named("Write");
         popup._writeText = write.GetAllInChildren<ComponentLocalizator>().Last();
-        var node = Kit.Dialog(1200, 840, "help.support_title", out var close,
+        var node = ClearOfTheMoves.Dialog(1200, 840, "help.support_title", out var close,
             Kit.Paragraph("help.support_no_browser"),
             Kit.Scroll(Topic("support_money", Icons.Info), Topic("support_account", Icons.Person), Topic("support_chips", Icons.Gift), write)
                 .Flex());
@@ -90,6 +95,7 @@ internal sealed class HelpViews : ViewList
         new(CardSuit.Spades + "scdh".IndexOf(name[1]), CardValue.C2 + "23456789TJQKA".IndexOf(name[0]));
 
     private static Node Licence() =>
-        Kit.Dialog(1200, 880, "licence.title", out var close, Kit.Scroll(Kit.Value(out var text, Style.Paragraph.Left.Sized(26))).Flex())
+        ClearOfTheMoves.Dialog(1200, 880, "licence.title", out var close,
+                Kit.Scroll(Kit.Value(out var text, Style.Paragraph.Left.Sized(26))).Flex())
             .With(new LicencePopupPresenter { _closeButtonPresenter = close, _text = text });
 }

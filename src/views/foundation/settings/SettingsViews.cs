@@ -73,7 +73,8 @@ internal sealed class SettingsViews : ViewList
                     Kit.Button("help.title", Tone.Quiet, out var help, ButtonSize.Small, Glyphs.Help),
                     Kit.Button("gestures.title", Tone.Quiet, out var gestures, ButtonSize.Small)))
             .Named("Panel").Padding(32).Background(Surfaces.Popup).With(block);
-        var scrim = Kit.Scrim().With(new SingleTapGestureSensor()).Out(out SingleTapGestureSensor outside);
+        // In the player's turn it dims nothing: the cards, the pot and the turn's ring stay in sight beside the panel.
+        var scrim = Kit.Scrim().With(new SingleTapGestureSensor()).With(new DimsNothingInTheTurn()).Out(out SingleTapGestureSensor outside);
         outside._forcedOverlay = [scrim];
         var slide = new AnimationClip("settings", 0.25f)
             .Slide(new(PanelWidth + 48, 0), Vector2.Zero, Ease.Out, panel).Fade(Ease.Out, scrim);

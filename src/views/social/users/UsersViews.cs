@@ -3,6 +3,7 @@ using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Users;
 using Velloran.Views.Art;
+using Velloran.Views.Table.Moves;
 
 namespace Velloran.Views.Social.Users;
 
@@ -36,7 +37,8 @@ internal sealed class UsersViews : ViewList
         var tabs = Kit.TabBar([.. pages.Select(page => Kit.Tab(
             new EffectTabToggle { _tab = page.Page.Require<TabAbstract>() }, Kit.Text(page.Text, Style.Body.Bold.Centered.Sized(26))))]);
         tabs.Radio(popup._tabs, [.. pages.Zip(tabs.Children, (page, tab) => (page.Key, (ToggleAbstract)tab.Require<EffectTabToggle>()))]);
-        var root = Kit.Dialog(1280, 900, "social.users.title", out var close,
+        // Opened at the table by a toast of gifts or respects, in the player's turn too, it keeps clear of the moves there.
+        var root = ClearOfTheMoves.Dialog(1280, 900, "social.users.title", out var close,
             tabs.Width(720).At(Align.Top),
             Make.Box("Pages", [.. pages.Select(page => page.Page.Fill())]).Flex());
         popup._closeButtonPresenter = close;

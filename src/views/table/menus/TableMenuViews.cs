@@ -37,7 +37,9 @@ internal sealed class TableMenuViews : ViewList
 
         // The label always has room.
         menu._wideAspectRatio = 0;
-        var overlay = Make.Image(null, Theme.Night.WithAlpha(0.4f)).Named("Overlay").With(menu._overlayButton = new ButtonView());
+        // In the player's turn it dims nothing, and the moves stand over it.
+        var overlay = Make.Image(null, Theme.Night.WithAlpha(0.4f)).Named("Overlay").With(menu._overlayButton = new ButtonView())
+            .With(new DimsNothingInTheTurn());
         var node = Make.Box("SeatMenu",
             MainAction("table.menu.return", out var back),
             Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").At(Align.TopLeft, Margin, -Margin),

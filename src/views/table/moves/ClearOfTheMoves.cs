@@ -15,6 +15,14 @@ internal sealed class ClearOfTheMoves : Component
     /// <summary>The height the window is laid out for; 0 for one as tall as its content.</summary>
     internal float _height;
 
+    /// <summary>A dialog (<see cref="Kit.Dialog"/>) whose window keeps clear of the moves at the table.</summary>
+    public static Node Dialog(float width, float height, string title, out StateButtonPresenterNew close, params ReadOnlySpan<Node> content)
+    {
+        var dialog = Kit.Dialog(width, height, title, out close, content);
+        dialog.Children[0].With(new ClearOfTheMoves { _height = height });
+        return dialog;
+    }
+
     protected override void OnEnable()
     {
         Display.Resized += Fit;
