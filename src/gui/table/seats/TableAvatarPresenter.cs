@@ -124,7 +124,7 @@ public abstract class TableAvatarPresenter : PlaceComponent
         ShowPicture(CanShowAvatarImage(avatarAvailable));
     }
 
-    // A picture that a figure stands in for holds nothing: a player's picture comes as large as the largest the network has, and
+    // A picture that a figure stands in for holds nothing: a player's picture can be the largest that the network has, and
     // a table of figures would keep one for every seat besides. Shown again, it is loaded again, as it was.
     private void ShowPicture(bool visible)
     {
