@@ -220,6 +220,53 @@ public sealed class SeatFigureTests
         Assert.Equal(!showMyFigure, seat._avatarImage.Node.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// A seat whose figure stands in for its player's picture holds no picture: the pictures that the flat table had loaded, each as
+    /// large as the largest the network offers, can go once nothing else shows them. With 3D off again every seat shows its
+    /// player's picture as it was.
+    /// </summary>
+    [Fact]
+    public void A_seat_that_shows_a_figure_holds_no_picture_of_its_player_and_shows_it_again_as_it_was()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        var settings = game.Get<GameSettingsService>();
+        game.WaitUntil(() => Pictured().Count() >= 6, seconds: 30);
+        var flat = Pictured().ToDictionary(seat => seat.Place, seat => Pixels(Picture(seat)!));
+        var loaded = Pictured().ToDictionary(seat => seat.Place, seat => new WeakReference(Picture(seat)));
+
+        settings.EnableAvatars(true);
+        game.WaitUntil(() => Figures().Count() >= 6, seconds: 30);
+        game.Host.Step();
+        var figures = Figures().Select(figure => figure.Place).Where(loaded.ContainsKey).ToList();
+        Assert.NotEmpty(figures);
+        Assert.All(figures, place => Assert.False(HoldsPortrait(Seat(place)), $"the seat at {place} holds its player's picture"));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(figures, place => Assert.False(loaded[place].IsAlive, $"the picture of the seat at {place} is still held"));
+
+        settings.EnableAvatars(false);
+        var back = () => flat.Keys.Where(place => Pictured().Any(seat => seat.Place == place)).ToList();
+        game.WaitUntil(() => !Figures().Any() && back().Count >= figures.Count, seconds: 10);
+        Assert.All(back(), place => Assert.True(Seat(place)._avatarImage.Node.ActiveInHierarchy, $"the picture at {place} is hidden"));
+        Assert.All(back(), place => Assert.Equal(flat[place], Pixels(Picture(Seat(place))!)));
+
+        // Seats that show their player's own picture, loaded.
+        static IEnumerable<PlayerAvatarPresenter> Pictured() => Stage.FindAll<PlayerAvatarPresenter>()
+            .Where(seat => seat.IsInitialized && seat.Node.ActiveInHierarchy && HoldsPortrait(seat));
+
+        static bool HoldsPortrait(PlayerAvatarPresenter seat) =>
+            Picture(seat) is { } picture && picture != seat._avatarImage._avatarPicturePresenter._defaultGraphics;
+
+        static Texture? Picture(PlayerAvatarPresenter seat) => seat._avatarImage._avatarPicturePresenter._image.Texture;
+
+        static string Pixels(Texture picture)
+        {
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(picture.GetImage()!);
+            return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(bitmap.GetPixelSpan()));
+        }
+    }
+
     private static PlayerAvatarPresenter Seat(uint place) =>
         Stage.FindAll<PlayerAvatarPresenter>().Single(seat => seat.IsInitialized && seat.Place == place);
 

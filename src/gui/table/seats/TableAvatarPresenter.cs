@@ -25,6 +25,7 @@ public abstract class TableAvatarPresenter : PlaceComponent
 
     private IGUIControl<BasePresenter>? _menu;
     private IGUIControl<BubbleMessagePresenter>? _messagePresenter;
+    private MobileUser? _pictured;
 
     public PresenterLayer GiftsLayer => _giftsLayer;
 
@@ -119,15 +120,20 @@ public abstract class TableAvatarPresenter : PlaceComponent
 
     private void SetImageAvatar(MobileUser? user, bool avatarAvailable)
     {
-        if (user is { IsSystem: false })
-            _avatarImage.SetAvatarUrl(user.AvatarUrl);
-        else
-            _avatarImage.SetSystemUserAvatar();
+        _pictured = user;
         ShowPicture(CanShowAvatarImage(avatarAvailable));
     }
 
+    // A picture that a figure stands in for holds nothing: a player's picture can be the largest that the network has, and
+    // a table of figures would keep one for every seat besides. Shown again, it is loaded again, as it was.
     private void ShowPicture(bool visible)
     {
+        if (!visible)
+            _avatarImage.SetAvatarUrl(SpriteUrlData.Empty);
+        else if (_pictured is { IsSystem: false } user)
+            _avatarImage.SetAvatarUrl(user.AvatarUrl);
+        else
+            _avatarImage.SetSystemUserAvatar();
         _avatarImage.IsVisible = visible;
         Avatar3DModeEnabled(!visible);
     }
