@@ -20,18 +20,25 @@ public static partial class UiRenderer
     // The places in the list of what is drawn that a partial walk draws, the first and the last.
     private static (int First, int Last) _range = (0, int.MaxValue);
 
-    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn.
+    /// <summary>How many pixels the frames drawn in pieces have cleared to the background before drawing, over the run.</summary>
+    internal static long PixelsCleared { get; private set; }
+
+    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn. A piece that an opaque
+    // graphic covers whole is not cleared: that graphic paints every pixel of it as it would over the background.
     private static void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
     {
+        FindFloors(pieces, range);
         var reach = SKRectI.Empty;
-        foreach (var each in pieces)
+        for (var p = 0; p < pieces.Count; p++)
         {
-            if (clear)
+            var each = pieces[p];
+            if (clear && Floors[p] < 0)
             {
                 var piece = canvas.Save();
                 canvas.ClipRect(each);
                 canvas.Clear(Display.Background);
                 canvas.RestoreToCount(piece);
+                PixelsCleared += (long)each.Width * each.Height;
             }
             reach = reach.IsEmpty ? each : SKRectI.Union(reach, each);
         }
@@ -39,7 +46,6 @@ public static partial class UiRenderer
         var saved = canvas.Save();
         canvas.ClipRect(reach);
         (_isPartial, _pieces, _cursor, _range) = (true, pieces, 0, range);
-        FindFloors(pieces, range);
         DrawLayers(canvas);
         (_isPartial, _pieces, _range) = (false, null, (0, int.MaxValue));
         canvas.RestoreToCount(saved);

@@ -276,9 +276,9 @@ public sealed class RedrawTests
         kept.AssertFresh($"{change}, then the screen gone");
     }
 
-    // What an opaque picture over the whole room covers is not drawn when a card over it moves: the backdrop beneath is drawn
-    // again only where the picture does not cover it, as through one that is not quite opaque, turned, or beside a piece that
-    // reaches beyond it; and the kept picture stays what a fresh drawing gives.
+    // What an opaque picture over the whole room covers is not drawn when a card over it moves, nor cleared first: the
+    // backdrop beneath is drawn again only where the picture does not cover it, as through one that is not quite opaque, turned,
+    // or beside a piece that reaches beyond it; and the kept picture stays what a fresh drawing gives.
     [Theory]
     [InlineData("opaque", 0, 0)]
     [InlineData("not quite opaque", 5, 50)]
@@ -286,7 +286,8 @@ public sealed class RedrawTests
     [InlineData("opaque, the card reaching beyond it", 5, 50)]
     [InlineData("opaque, beneath a shade", 0, 0)]
     [InlineData("opaque, over a shade", 1, 50)]
-    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(string room, int least, int most)
+    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(string room, int least,
+        int most)
     {
         using var host = new HeadlessHost();
         var backdrop = new CountedBackdrop();
@@ -304,7 +305,7 @@ public sealed class RedrawTests
             picture.LocalEulerAngles = new Vector3(0, 0, 180);
         using var kept = new Kept();
         Settle(host);
-        var before = backdrop.Draws;
+        var (before, cleared) = (backdrop.Draws, UiRenderer.PixelsCleared);
         for (var frame = 0; frame < 5; frame++)
         {
             card.Rect.AnchoredPosition += new Vector2(23, 11);
@@ -315,6 +316,9 @@ public sealed class RedrawTests
         // not cover there.
         var draws = backdrop.Draws - before;
         Assert.True(draws >= least && draws <= most, $"{room}: the backdrop was drawn {draws} times in 5 frames");
+        // Nor is a piece that it covers whole cleared to the background first.
+        cleared = UiRenderer.PixelsCleared - cleared;
+        Assert.True(least > 0 || cleared == 0, $"{room}: {cleared} pixels cleared in 5 frames");
         kept.AssertFresh($"a card moved over a room {room}");
         picture.SetActive(false);
         host.Step();
