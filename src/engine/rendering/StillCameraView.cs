@@ -55,6 +55,13 @@ public sealed class StillCameraView : Graphic
 
     internal override Rect DrawnArea => Bounds;
 
+    // A camera that clears its whole picture to an opaque background, shown untinted, hides all that lies beneath the view.
+    internal override Rect OpaqueArea =>
+        GraphicsDevice.Current is not null && _camera is { IsActiveAndEnabled: true, Background.A: >= 1 } && _camera.Viewport == Rect.Unit
+        && Color.A >= 1 && EffectiveMaterial is null
+            ? Bounds
+            : default;
+
     protected override void OnRectResized()
     {
         base.OnRectResized();

@@ -14,21 +14,31 @@ public static partial class UiRenderer
 
     private static List<SKRectI>? _pieces;
 
+    // For each piece being drawn, the last place in the list of what is drawn whose graphic covers all of it, opaque; -1 for none.
+    private static readonly List<int> Floors = [];
+
     // The places in the list of what is drawn that a partial walk draws, the first and the last.
     private static (int First, int Last) _range = (0, int.MaxValue);
 
-    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn.
+    /// <summary>How many pixels the frames drawn in pieces have cleared to the background before drawing, over the run.</summary>
+    internal static long PixelsCleared { get; private set; }
+
+    // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn. A piece that an opaque
+    // graphic covers whole is not cleared: that graphic paints every pixel of it as it would over the background.
     private static void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
     {
+        FindFloors(pieces, range);
         var reach = SKRectI.Empty;
-        foreach (var each in pieces)
+        for (var p = 0; p < pieces.Count; p++)
         {
-            if (clear)
+            var each = pieces[p];
+            if (clear && Floors[p] < 0)
             {
                 var piece = canvas.Save();
                 canvas.ClipRect(each);
                 canvas.Clear(Display.Background);
                 canvas.RestoreToCount(piece);
+                PixelsCleared += (long)each.Width * each.Height;
             }
             reach = reach.IsEmpty ? each : SKRectI.Union(reach, each);
         }
@@ -69,7 +79,7 @@ public static partial class UiRenderer
             if (!_isPartial)
                 DrawGraphic(graphic, graphic.Tint * new Color(1, 1, 1, alpha));
             else if (DrawnAreaOf(graphic) is { IsEmpty: false } area && at >= _range.First && at <= _range.Last)
-                DrawInPieces(graphic, graphic.Tint * new Color(1, 1, 1, alpha), area);
+                DrawInPieces(graphic, graphic.Tint * new Color(1, 1, 1, alpha), area, at);
         }
 
         // A mask holds either only what lies beneath the shade or only what lies over it: none holds the shade.
@@ -116,14 +126,37 @@ public static partial class UiRenderer
     private static SKRectI DrawnAreaOf(Graphic graphic) =>
         _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _drawn[_cursor++].Area : SKRectI.Empty;
 
-    // A graphic is left as it stands in the pieces that it does not reach.
-    private static void DrawInPieces(Graphic graphic, Color tint, SKRectI area)
+    // What an opaque graphic drawn later covers is not drawn into a piece: a picture of the whole room over the backdrop leaves
+    // none of the backdrop to be seen. Only a graphic of the range drawn counts, since beneath a shade the range below it is kept
+    // apart as a picture of its own. The walk for changes found each cover where it is drawn in this frame and as it is drawn.
+    private static void FindFloors(List<SKRectI> pieces, (int First, int Last) range)
     {
-        foreach (var piece in _pieces!)
+        Floors.Clear();
+        foreach (var _ in pieces)
+            Floors.Add(-1);
+        var last = Math.Min(range.Last, _drawn.Count - 1);
+        for (var i = Math.Max(range.First, 0); i <= last; i++)
         {
+            var cover = _drawn[i].Cover;
+            if (cover.Width <= 0)
+                continue;
+            for (var p = 0; p < pieces.Count; p++)
+            {
+                if (cover.Contains(pieces[p]))
+                    Floors[p] = i;
+            }
+        }
+    }
+
+    // A graphic is left as it stands in the pieces that it does not reach, and in those that an opaque graphic over it covers.
+    private static void DrawInPieces(Graphic graphic, Color tint, SKRectI area, int at)
+    {
+        for (var p = 0; p < _pieces!.Count; p++)
+        {
+            var piece = _pieces[p];
             if (!graphic.Enabled)
                 return;
-            if (!piece.IntersectsWith(area))
+            if (!piece.IntersectsWith(area) || Floors[p] > at)
                 continue;
             var saved = Painter.Canvas.Save();
             Painter.Canvas.ResetMatrix();

@@ -276,6 +276,55 @@ public sealed class RedrawTests
         kept.AssertFresh($"{change}, then the screen gone");
     }
 
+    // What an opaque picture over the whole room covers is not drawn when a card over it moves, nor cleared first: the
+    // backdrop beneath is drawn again only where the picture does not cover it, as through one that is not quite opaque, turned,
+    // or beside a piece that reaches beyond it; and the kept picture stays what a fresh drawing gives.
+    [Theory]
+    [InlineData("opaque", 0, 0)]
+    [InlineData("not quite opaque", 5, 50)]
+    [InlineData("turned", 5, 50)]
+    [InlineData("opaque, the card reaching beyond it", 5, 50)]
+    [InlineData("opaque, beneath a shade", 0, 0)]
+    [InlineData("opaque, over a shade", 1, 50)]
+    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(string room, int least,
+        int most)
+    {
+        using var host = new HeadlessHost();
+        var backdrop = new CountedBackdrop();
+        var turned = room == "turned";
+        var beyond = room.Contains("beyond", StringComparison.Ordinal);
+        var picture = Make.Image(null, Color.Hex(0x25324B).WithAlpha(room == "not quite opaque" ? 0.96f : 1)).Named("Room")
+            .Size(beyond ? 1000 : 4000, beyond ? 600 : 4000);
+        var card = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Card").Size(120, 80).At(beyond ? 460 : 100, -100);
+        var shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.6f)).Named("Shade").Size(4000).With(new Shade());
+        List<Node> nodes = [new Node("Backdrop").Rect.Node.Size(4000).With(backdrop), picture, card];
+        if (room.Contains("shade", StringComparison.Ordinal))
+            nodes.Insert(room.EndsWith("over a shade", StringComparison.Ordinal) ? 1 : 2, shade);
+        host.AddScreen([.. nodes]);
+        if (turned)
+            picture.LocalEulerAngles = new Vector3(0, 0, 180);
+        using var kept = new Kept();
+        Settle(host);
+        var (before, cleared) = (backdrop.Draws, UiRenderer.PixelsCleared);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            card.Rect.AnchoredPosition += new Vector2(23, 11);
+            host.Step();
+            Assert.True(UiRenderer.HasNewPicture, $"{room}: the card's move was not drawn");
+        }
+        // Under a picture over a shade, the backdrop is drawn into what is kept of all beneath the shade, which the picture does
+        // not cover there.
+        var draws = backdrop.Draws - before;
+        Assert.True(draws >= least && draws <= most, $"{room}: the backdrop was drawn {draws} times in 5 frames");
+        // Nor is a piece that it covers whole cleared to the background first.
+        cleared = UiRenderer.PixelsCleared - cleared;
+        Assert.True(least > 0 || cleared == 0, $"{room}: {cleared} pixels cleared in 5 frames");
+        kept.AssertFresh($"a card moved over a room {room}");
+        picture.SetActive(false);
+        host.Step();
+        kept.AssertFresh($"a card moved over a room {room}, then the room gone");
+    }
+
     // Over a popup's dimming, an opaque screen hides a change beneath the dimming, which the kept picture of what lies beneath then
     // no longer holds: once the screen goes, the change shows, and a card swept over the dimming shows it too.
     [Fact]

@@ -247,6 +247,10 @@ public sealed class KeptPictureScenarios
         }
         Assert.InRange(pictures, views.Count, int.MaxValue);
         Assert.True(wide.Count == 0, $"Of {pictures} pictures these drew again more than half: {string.Join(", ", wide.Distinct())}");
+        // The room's picture hides the backdrop beneath it, which the seats' pieces then leave undrawn: the kept picture, drawn so,
+        // is what a fresh drawing of everything gives.
+        var room = Stage.FindAll<StillCameraView>().Single(view => view.Node.ActiveInHierarchy);
+        Assert.True(room.OpaqueArea == room.DrawnArea, $"the room's picture hides only {room.OpaqueArea} of {room.DrawnArea}");
         kept.AssertFresh("after the figures' turns");
     }
 
