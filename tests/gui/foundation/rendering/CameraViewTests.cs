@@ -183,6 +183,66 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// Nine seats' sets at a table without figures, as where 3D avatars are off: lights, a camera and the empty spot where a figure
+    /// would stand, while something else on the screen moves in every frame. The seats have nothing to draw, so once their empty
+    /// pictures are drawn they look at nothing in the frames after; a figure that comes to a spot, shown there or put there, is
+    /// drawn in the frame it comes.
+    /// </summary>
+    [Fact]
+    public void Seats_with_no_figure_look_at_nothing_until_a_figure_comes()
+    {
+        const int Seats = 9, Frames = 120;
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, new DrawingClock(3)) { TurnsPerSecond = 12 };
+        var spots = new Node[Seats];
+        var seats = Enumerable.Range(0, Seats).Select(seat => EmptySeat(rota, seat / (float)Seats, 1f / Seats, out spots[seat]))
+            .ToArray();
+        var mover = Make.Box("Mover").Size(20, 20).With(new Image { Color = Color.Hex(0x1B2436) });
+        host.AddScreen(Make.Box("Table", [.. seats, mover]).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var looks = rota.Looks;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            mover.Rect.AnchoredPosition = new Vector2(frame % 40, 0);
+            host.Step();
+        }
+        Assert.True(rota.Looks == looks,
+            $"seats with nothing to draw looked at their cameras {rota.Looks - looks} times in {Frames} frames");
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var before = views.Select(view => view.Drawings).ToArray();
+        Ball(spots[2], 0);
+        spots[5].Children[0].SetActive(true);
+        host.Step();
+        Assert.Equal([1, 1], new[] { 2, 5 }.Select(seat => views[seat].Drawings - before[seat]));
+        using var shown = new SKBitmap(Display.Width, Display.Height);
+        surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
+        foreach (var seat in new[] { 2, 5 })
+        {
+            var middle = (int)(Display.Width * (seat + 0.5f) / Seats);
+            Assert.True(shown.GetPixel(middle, Display.Height / 2).Red > 128, $"the figure that came to seat {seat} is not shown");
+        }
+    }
+
+    /// <summary>A seat's set with no figure to show: lights, a camera, and a spot that holds a figure not yet shown.</summary>
+    private static Node EmptySeat(CameraRota rota, float from, float width, out Node spot)
+    {
+        var set = new Node("Set");
+        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
+        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        spot = new Node("Spot", set);
+        Ball(new Node("Figure", spot), 0);
+        spot.Children[0].SetActive(false);
+        return Make.Box("Seat", set).With(new CameraView(camera) { Rota = rota })
+            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + width, 1)));
+    }
+
+    /// <summary>
     /// Steps the frames, moving things before each, and counts for each of the seats side by side across the screen the frames
     /// that drew it again; returns the frames that drew anything.
     /// </summary>
