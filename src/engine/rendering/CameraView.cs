@@ -54,7 +54,7 @@ public sealed class CameraView : Graphic
             var whole = _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
             // Between the turns of a rota, what the camera sees is not looked at: it is laid beside what was last drawn at the
             // next turn all the same, so nothing that changed meanwhile is missed.
-            if (!whole && (Rota is { Rests: true } || ShowsNothingStill))
+            if (!whole && (Rota?.RestsFor(this) == true || ShowsNothingStill))
                 return _wantsPicture = false;
             (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels, Rota?.LeastShift) | whole, whole ? null : _sight.ChangedPart);
             Rota?.Looked(this, _wantsPicture);

@@ -40,8 +40,9 @@ public static class Studio
     /// <summary>
     /// The seats' figures share a few milliseconds of each frame. Where those that move cost less, as on a graphics card, each
     /// that moved is drawn in every frame; where they cost more, as where the processor draws them, every one that moved is drawn
-    /// at each of twelve turns a second, all in the same frame, which keeps a breath or a gesture smooth, from the shares of up to
-    /// six frames; on a slow machine they move at a lower rate, all alike.
+    /// at each of twelve turns a second, half in the turn's first frame and half in the next, which keeps a breath or a gesture
+    /// smooth without holding up one frame for all of them, from the shares of up to six frames; on a slow machine they move at a
+    /// lower rate, all alike.
     /// </summary>
     private static readonly CameraRota Seats = new(millisecondsPerFrame: 6, framesPerTurn: 6) { TurnsPerSecond = 12 };
 
