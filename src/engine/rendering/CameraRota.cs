@@ -13,7 +13,8 @@ namespace Velloran.Engine.Rendering;
 /// Where the turns are paced by the clock (<see cref="TurnsPerSecond"/>), whether they are is decided by what all the views that
 /// moved in the last second would cost in one frame, not by how many happen to wait in this one: so a view that moves fast is
 /// not drawn in every frame while the slow ones wait, and at each turn every view that moved at all draws, so that the slow ones
-/// move on in small steps as often as the fast one. The share is then paid by the clock too: a frame that comes later than a
+/// move on in small steps as often as the fast one; a turn's pictures are shared among its first frames, so that no one frame
+/// is held up by all of them. The share is then paid by the clock too: a frame that comes later than a
 /// sixtieth of a second after the last, as while the screen's pace is halved between changes, brings the shares of the frames
 /// that its time holds, so that fewer frames do not draw the views less often.
 /// </summary>
@@ -43,10 +44,18 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// </summary>
     private const float TurnShift = 0;
 
+    /// <summary>
+    /// Over how many frames a paced turn's pictures are spread, at the most: the views that moved are drawn a share of them in
+    /// each, so that no frame draws all of them, while each is still drawn at every turn.
+    /// </summary>
+    private const int FramesATurnSpreads = 2;
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
     private readonly HashSet<CameraView> _turns = [];
+    private readonly List<CameraView> _spread = [];
+    private int _spreadEach;
     private readonly Dictionary<CameraView, int> _counted = [];
     private readonly Dictionary<CameraView, double> _changed = [];
     private long _frame = -1;
@@ -84,9 +93,12 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         get
         {
             BeginFrame();
-            return _paced && FrameTime.UnscaledElapsed < _nextTurn;
+            return _paced && FrameTime.UnscaledElapsed < _nextTurn && _spread.Count == 0;
         }
     }
+
+    /// <summary>Whether, in this frame, the view neither draws nor need look at what its camera sees.</summary>
+    internal bool RestsFor(CameraView view) => Rests || (_paced && FrameTime.UnscaledElapsed < _nextTurn && !_spread.Contains(view));
 
     internal void Join(CameraView view)
     {
@@ -138,6 +150,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         {
             (_start, _frame, _credit, _paced, _nextTurn, _countedSince) = (FrameTime.Starts, -1, 0, false, 0, -1);
             _changed.Clear();
+            _spread.Clear();
         }
         // Turns paced by the clock are paid by the clock: where frames come slower than the display's pace, as while the screen
         // draws every other frame between changes, each brings the share of the frames that its time holds.
@@ -168,27 +181,39 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         if (Rests)
             return;
         _waiting.Clear();
-        foreach (var each in _queue)
+        var due = !_paced || FrameTime.UnscaledElapsed >= _nextTurn;
+        foreach (var each in due ? _queue : _spread)
         {
             if (each is { IsActiveAndEnabled: true } && each.WantsPicture())
                 _waiting.Add(each);
         }
+        _spread.Clear();
         if (_waiting.Count == 0)
             return;
         var cost = _waiting.Count * _cost;
         // A view that costs more than what is saved draws all the same once a turn's worth is, and the frames after pay it back.
-        if (cost > _credit && _credit < Most)
+        if (due && cost > _credit && _credit < Most)
             return;
-        if (_paced)
+        var count = due ? _waiting.Count : _spreadEach;
+        if (_paced && due)
         {
             // Steady: a turn a little late leaves the next one where it was due, so that the count over a second holds.
             var (now, between) = (FrameTime.UnscaledElapsed, 1 / TurnsPerSecond);
             _nextTurn = Math.Max(_nextTurn + between, now + between / 2);
+            // The turn's pictures are shared among its first frames; those that wait are drawn in the next, as their turn still.
+            count = _spreadEach = (count + FramesATurnSpreads - 1) / FramesATurnSpreads;
         }
-        for (var i = 0; i < _waiting.Count && _credit > 0; i++)
+        for (var i = 0; i < _waiting.Count; i++)
         {
-            _turns.Add(_waiting[i]);
-            _credit -= _cost;
+            if (i < count && _credit > 0)
+            {
+                _turns.Add(_waiting[i]);
+                _credit -= _cost;
+            }
+            else if (_paced)
+            {
+                _spread.Add(_waiting[i]);
+            }
         }
     }
 

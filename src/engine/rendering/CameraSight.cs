@@ -35,6 +35,9 @@ internal sealed class CameraSight
     /// </summary>
     public Rect? ChangedPart { get; private set; }
 
+    /// <summary>Whether the camera saw nothing to draw at the last <see cref="HasChanged"/>: no renderer, only its background.</summary>
+    public bool SawNothing { get; private set; }
+
     /// <summary>
     /// Looks at what the camera sees now, for a picture of that many pixels. A thing that moved counts once one of its points
     /// shifts by <paramref name="leastShift"/> pixels, where given, or else by what is seen.
@@ -54,6 +57,7 @@ internal sealed class CameraSight
         AddVector(_seen.Values, ShaderGlobals.GetVector(ShaderGlobals.ShadowForce, fallback: Vector4.UnitZ));
 
         _contents.Gather(camera);
+        SawNothing = _contents.Renderers.Count == 0;
         foreach (var light in _contents.Lights)
         {
             _seen.Things.Add(light);

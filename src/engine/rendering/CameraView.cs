@@ -17,6 +17,9 @@ public sealed class CameraView : Graphic
     private RenderTexture? _texture;
     private long _lookedAt = -1;
     private bool _wantsPicture;
+    // Where the camera last saw nothing to draw and the picture showed that, the count of changes that drawing had walked then.
+    private long? _emptySince;
+    private Color _emptyBackground;
     // What of the picture is out of date, in its pixels from the lower left corner; null for all of it.
     private Rect? _part;
 
@@ -51,10 +54,11 @@ public sealed class CameraView : Graphic
             var whole = _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
             // Between the turns of a rota, what the camera sees is not looked at: it is laid beside what was last drawn at the
             // next turn all the same, so nothing that changed meanwhile is missed.
-            if (!whole && Rota is { Rests: true })
+            if (!whole && (Rota?.RestsFor(this) == true || ShowsNothingStill))
                 return _wantsPicture = false;
             (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels, Rota?.LeastShift) | whole, whole ? null : _sight.ChangedPart);
             Rota?.Looked(this, _wantsPicture);
+            (_emptySince, _emptyBackground) = (_sight.SawNothing && !_wantsPicture ? PictureChanges.Walked : null, _camera.Background);
         }
         return _wantsPicture;
     }
@@ -83,8 +87,16 @@ public sealed class CameraView : Graphic
         }
     }
 
-    // What the camera sees changes with no setting of the view's.
-    internal override bool ChangesByItself => true;
+    // What the camera sees changes with no setting of the view's; but while it sees nothing to draw, as a seat's set before its
+    // figure comes, nothing changes until something comes under it, which marks the view's node as changed.
+    internal override bool ChangesByItself => !ShowsNothingStill;
+
+    /// <summary>
+    /// Whether the camera saw nothing to draw when it last looked, and nothing has come, gone or moved under what it sees since:
+    /// its set lies under the view, and so marks the view as changed when it does, and the view need not look until then.
+    /// </summary>
+    private bool ShowsNothingStill => _emptySince is { } since && _camera.Subject is { } subject && subject.IsWithin(Node)
+        && subject.ChangedWithinAt <= since && _camera.Background == _emptyBackground;
 
     internal override Rect DrawnArea => Bounds;
 

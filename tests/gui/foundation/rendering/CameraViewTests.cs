@@ -96,7 +96,7 @@ public sealed class CameraViewTests
 
     /// <summary>
     /// Eight seats' figures that breathe in every frame, each drawing costing 3 ms, as where the processor draws them: eight cost
-    /// more than a frame's share, so they are drawn together twelve times a second, as a rota of twelve turns a second gives, never
+    /// more than a frame's share, so they are drawn at each of twelve turns a second, as a rota of twelve turns a second gives, never
     /// fewer than the ten a second that keep a breath smooth, and not in every frame. Between turns no figure looks at what its
     /// camera sees. Where drawings cost next to nothing, the same rota draws each figure in every frame. So too where the frames
     /// come thirty a second, as while the screen's pace is halved between changes: the share is of the time, not of each frame.
@@ -117,12 +117,14 @@ public sealed class CameraViewTests
         var clock = new DrawingClock(millisecondsADrawing);
         var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, clock) { TurnsPerSecond = 12 };
         var balls = new Node[Seats];
-        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat]));
-        host.AddScreen(Make.Box("Seats", [.. seats]).Fill());
+        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat])).ToArray();
+        host.AddScreen(Make.Box("Seats", seats).Fill());
         Display.Target = surface.Canvas;
         host.Step(3);
 
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
         var (drawn, start, looks) = (new int[Seats], FrameTime.UnscaledElapsed, rota.Looks);
+        var before = views.Select(view => view.Drawings).ToArray();
         var drawnFrames = StepCountingSeats(host, Frames, _ =>
         {
             foreach (var ball in balls)
@@ -134,8 +136,8 @@ public sealed class CameraViewTests
             Assert.All(drawn, count => Assert.Equal(Frames, count));
             return;
         }
-        Assert.All(drawn, count => Assert.InRange(count / seconds, 10, 12.5));
-        Assert.InRange(drawnFrames / seconds, 10, 12.5);
+        Assert.All(views.Select((view, seat) => view.Drawings - before[seat]), count => Assert.InRange(count / seconds, 10, 12.5));
+        Assert.InRange(drawnFrames / seconds, 10, 2 * 12.5);
         Assert.True(rota.Looks - looks <= Seats * 2 * (long)Math.Ceiling(seconds * 12),
             $"the figures looked at their cameras {rota.Looks - looks} times in {Frames} frames");
     }
@@ -145,11 +147,12 @@ public sealed class CameraViewTests
     /// third of a pixel or less between two turns, two of them by a twelfth, as a breath does where it slows to turn, and what a
     /// drawing costs swings from 1.5 to 3.5 ms as only the parts that
     /// moved are drawn again. Together they cost more than a frame's share, so the rota paces its turns: every figure is drawn at
-    /// each turn, the waving one no more often than the breathing ones, and all of a turn's figures in the same frame, so that
-    /// the screen is put together and shown once a turn, not once for each figure.
+    /// each turn, the waving one no more often than the breathing ones, and a turn's figures in its first two frames, half in
+    /// each, so that no frame is held up by drawing them all, and the screen is put together and shown twice a turn, not once
+    /// for each figure.
     /// </summary>
     [Fact]
-    public void Figures_that_move_at_unequal_speeds_share_the_paced_turns_evenly_and_are_drawn_together()
+    public void Figures_that_move_at_unequal_speeds_share_the_paced_turns_evenly_and_no_frame_draws_them_all()
     {
         const int Seats = 8, Frames = 240, FramesASecond = 48;
         using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / FramesASecond) };
@@ -166,7 +169,7 @@ public sealed class CameraViewTests
         // About 168 pixels of the picture to a unit: the wave moves 8 pixels a frame, the breaths 3 to 4 pixels a second, or 1.
         var speeds = new[] { 0.05f, 0.0004f, 0.00045f, 0.0005f, 0.000125f, 0.00045f, 0.000125f, 0.0004f };
         var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
-        var (before, start, framesDrawing) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed, 0);
+        var (before, start, framesDrawing, most) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed, 0, 0L);
         for (var frame = 0; frame < Frames; frame++)
         {
             for (var seat = 0; seat < Seats; seat++)
@@ -174,12 +177,74 @@ public sealed class CameraViewTests
             var pictures = rota.Pictures;
             host.Step();
             framesDrawing += rota.Pictures > pictures ? 1 : 0;
+            most = Math.Max(most, rota.Pictures - pictures);
         }
         var seconds = FrameTime.UnscaledElapsed - start;
         var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
         var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
         Assert.True(rates.All(rate => rate is >= 10 and <= 12.5), $"pictures a second, each seat: {said}");
-        Assert.True(framesDrawing / seconds <= 12.5, $"{framesDrawing / seconds:0.0} frames a second drew figures; each seat: {said}");
+        Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
+        Assert.True(framesDrawing / seconds <= 2 * 12.5, $"{framesDrawing / seconds:0.0} frames a second drew figures; each seat: {said}");
+    }
+
+    /// <summary>
+    /// Nine seats' sets at a table without figures, as where 3D avatars are off: lights, a camera and the empty spot where a figure
+    /// would stand, while something else on the screen moves in every frame. The seats have nothing to draw, so once their empty
+    /// pictures are drawn they look at nothing in the frames after; a figure that comes to a spot, shown there or put there, is
+    /// drawn in the frame it comes.
+    /// </summary>
+    [Fact]
+    public void Seats_with_no_figure_look_at_nothing_until_a_figure_comes()
+    {
+        const int Seats = 9, Frames = 120;
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, new DrawingClock(3)) { TurnsPerSecond = 12 };
+        var spots = new Node[Seats];
+        var seats = Enumerable.Range(0, Seats).Select(seat => EmptySeat(rota, seat / (float)Seats, 1f / Seats, out spots[seat]))
+            .ToArray();
+        var mover = Make.Box("Mover").Size(20, 20).With(new Image { Color = Color.Hex(0x1B2436) });
+        host.AddScreen(Make.Box("Table", [.. seats, mover]).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var looks = rota.Looks;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            mover.Rect.AnchoredPosition = new Vector2(frame % 40, 0);
+            host.Step();
+        }
+        Assert.True(rota.Looks == looks,
+            $"seats with nothing to draw looked at their cameras {rota.Looks - looks} times in {Frames} frames");
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var before = views.Select(view => view.Drawings).ToArray();
+        Ball(spots[2], 0);
+        spots[5].Children[0].SetActive(true);
+        host.Step();
+        Assert.Equal([1, 1], new[] { 2, 5 }.Select(seat => views[seat].Drawings - before[seat]));
+        using var shown = new SKBitmap(Display.Width, Display.Height);
+        surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
+        foreach (var seat in new[] { 2, 5 })
+        {
+            var middle = (int)(Display.Width * (seat + 0.5f) / Seats);
+            Assert.True(shown.GetPixel(middle, Display.Height / 2).Red > 128, $"the figure that came to seat {seat} is not shown");
+        }
+    }
+
+    /// <summary>A seat's set with no figure to show: lights, a camera, and a spot that holds a figure not yet shown.</summary>
+    private static Node EmptySeat(CameraRota rota, float from, float width, out Node spot)
+    {
+        var set = new Node("Set");
+        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
+        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        spot = new Node("Spot", set);
+        Ball(new Node("Figure", spot), 0);
+        spot.Children[0].SetActive(false);
+        return Make.Box("Seat", set).With(new CameraView(camera) { Rota = rota })
+            .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + width, 1)));
     }
 
     /// <summary>
