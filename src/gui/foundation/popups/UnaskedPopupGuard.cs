@@ -48,6 +48,7 @@ public sealed partial class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<ResumeIntentEvent>,
+        IApplicationMessageHandler<MyUserGotAway>,
         IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
@@ -99,6 +100,13 @@ public sealed partial class UnaskedPopupGuard(
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
+
+    /// <summary>
+    /// Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn
+    /// nor are they away, their hands have been still, and nothing that they opened since is open. The screen of the player's
+    /// avatar, which stands in the table's place, comes back by the same rule.
+    /// </summary>
+    public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && !_away.CanResume && MayComeBack();
 
     /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
     public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
@@ -214,6 +222,21 @@ public sealed partial class UnaskedPopupGuard(
     public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
 
     public void HandleApplicationMessage(ResumeIntentEvent message) => KeepMovesClear();
+
+    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened steps aside for it as for
+    // a turn, what they opened in the turn too, keeping what they set in it, and comes back once they are back and their hands
+    // are still. The turn that ran out ends a moment before the notice, and what had stepped aside for it may already be back.
+    public void HandleApplicationMessage(MyUserGotAway message)
+    {
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control is { Closed: false, Presenter: { } popup } && !StaysOverMoves(popup) && !_unasked.Contains(control)
+                && !_waitingToComeBack.Contains(control))
+                _waitingToComeBack.Add(control);
+        }
+        FollowPopups();
+        KeepMovesClear();
+    }
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
