@@ -33,8 +33,9 @@ namespace Velloran.Gui.Foundation.Popups;
 /// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back once the move is made. What comes back by itself waits while the player's hands are at
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
-/// player did wins; and while the player is away, so that "I'm back" stays theirs to press. One that waits so and that the player
-/// asks for again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
+/// player did wins; and while the player is away, so that "I'm back" stays theirs to press: what they had open as they were set
+/// away, opened in the turn that ran out too, steps aside for it in the same way. One that waits so and that the player asks for
+/// again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
