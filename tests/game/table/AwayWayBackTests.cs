@@ -56,8 +56,16 @@ public sealed class AwayWayBackTests
         // Frame by frame, the pointer still, long past the time after which what steps aside comes back.
         TableMenuPresenter? menu = null;
         var frames = 0;
+        // The screen of the avatar, in sight as the notice came, takes a moment to give the table back; it never comes back.
+        var gone = false;
         game.WaitUntil(() =>
         {
+            if (isOpen() && gone)
+            {
+                game.Screenshot($"table/away-{Name(what, inTheTurn)}-back-over-the-away-table");
+                Assert.Fail($"the {what} came back over the table of a player set away");
+            }
+            gone |= !isOpen();
             menu = Stage.FindAll<TableMenuPresenter>().FirstOrDefault(shown => game.Host.IsShown(shown._returnButton.Node));
             if (menu is null || !menu._returnButton.IsClickable)
                 return false;

@@ -20,7 +20,8 @@ namespace Velloran.Gui.Social.Profile;
 /// <summary>Opens anybody's profile: the 3D screen where the avatars allow it, the 2D popup otherwise.</summary>
 public sealed class UserProfileGUIService : ApplicationService, IClearable,
     IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MoveSelectStarted>, IApplicationMessageHandler<MyMoveFinished>,
-    IApplicationMessageHandler<LeaveTableRequested>, IApplicationMessageHandler<TableLeft>, IApplicationMessageHandler<MyUserGotAway>
+    IApplicationMessageHandler<LeaveTableRequested>, IApplicationMessageHandler<TableLeft>, IApplicationMessageHandler<MyUserGotAway>,
+    IApplicationMessageHandler<MoveTimeoutReached>
 {
     private const string LoadingRequest = "profile";
     private const string CloseTest = "profile_close";
@@ -43,8 +44,10 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private bool _closedByMove;
     private bool _turnBegun;
 
-    // Given back to an away player, whose move is "I'm back": the profile comes back once they are back and their hands are still.
+    // Given back for a turn that ran out, which may have set the player away, or to an away player, whose move is "I'm back": the
+    // profile comes back once they are not away, nor in a turn, and their hands are still.
     private bool _awaitsReturn;
+    private bool _ranOut;
 
     public UserProfileGUIService(
         PokerScreensService screensService,
@@ -138,7 +141,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     // The 3D profile stands in the table's place, which the move needs whatever the test. A turn takes the table only once it
     // waits for the player's choice: one answered by a move chosen in advance, or by the server for a player who is away, has
     // no move to see, and the profile stays as it is.
-    public void HandleApplicationMessage(MyMoveStarted message) => _turnBegun = true;
+    public void HandleApplicationMessage(MyMoveStarted message) => (_turnBegun, _ranOut) = (true, false);
 
     // The table is given back, and the profile comes back after the move where it stood: its page, and in the shop the gender, the
     // shelf, the category, how far the items were scrolled and the item being tried on.
@@ -152,18 +155,22 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _screensService.HideProfile();
     }
 
-    // A turn that ran out and set the player away leaves them "I'm back" to press, on the table: the profile waits for their return.
+    // A turn that ran out may set the player away a moment later, and leave them "I'm back" to press, on the table: the profile
+    // does not come back at once, to go again with the notice, but waits until it is known that they are not away.
     public void HandleApplicationMessage(MyMoveFinished message)
     {
-        _turnBegun = false;
+        var ranOut = _ranOut;
+        (_turnBegun, _ranOut) = (false, false);
         if (!_closedByMove || _lastId is null)
             return;
         _closedByMove = false;
-        if (_away.CanResume)
+        if (ranOut || _away.CanResume)
             _awaitsReturn = true;
         else
             _screensService.ShowProfile(_lastId, _lastPlace);
     }
+
+    public void HandleApplicationMessage(MoveTimeoutReached message) => _ranOut = true;
 
     // Set away, the player has one move, "I'm back", which stands on the table: the profile gives the table back, whether it came
     // back after the turn that ran out a moment before the notice or was opened in that turn, and waits for their return.
