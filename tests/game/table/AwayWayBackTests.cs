@@ -101,6 +101,29 @@ public sealed class AwayWayBackTests
             Assert.Equal(place, game.WaitFor<ProfileAndShopScreen>().Place);
     }
 
+    // Seen in the game: the time away gave the seat up, and the profile that waited for "I'm back" came back 1.5 s later over the
+    // free seats and their Sit, as the table told the player to pick one.
+    [Fact]
+    public void What_waited_for_I_m_back_waits_while_the_player_whose_seat_the_time_away_gave_up_may_take_a_free_one()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var (console, tables) = (game.Get<DevConsole>(), game.Get<GameService>());
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        var (open, isOpen) = Opening(game, "a player's profile");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        open();
+        game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");
+        var gone = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() =>
+        {
+            Assert.False(isOpen(), $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went");
+            return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1;
+        }, 20, "the player has the time to take a free seat");
+        game.WaitUntil(isOpen, 20, "the profile comes back once that time is over");
+    }
+
     private static string Name(string what, bool inTheTurn) =>
         $"{what.Replace(' ', '-').Replace("'", "")}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
 

@@ -107,7 +107,7 @@ public sealed partial class UnaskedPopupGuard(
     /// nor are they away, their hands have been still, and nothing that they opened since is open. The screen of the player's
     /// avatar, which stands in the table's place, comes back by the same rule.
     /// </summary>
-    public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && !_away.CanResume && MayComeBack();
+    public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && IsBack() && MayComeBack();
 
     /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
     public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
@@ -342,6 +342,9 @@ public sealed partial class UnaskedPopupGuard(
     private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && !TextPrompt.IsAnyVisible
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
+    // Not away, nor on the way to a free seat after the time away gave theirs up: nothing comes back over the seats to take.
+    private bool IsBack() => !_away.CanResume && _conditions.ValidateCondition(NotSeekingASeat);
+
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
     // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
     // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
@@ -386,7 +389,7 @@ public sealed partial class UnaskedPopupGuard(
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
         // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && !_away.CanResume && MayComeBack())
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && IsBack() && MayComeBack())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
