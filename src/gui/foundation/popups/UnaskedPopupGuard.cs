@@ -33,8 +33,9 @@ namespace Velloran.Gui.Foundation.Popups;
 /// stays over the moves (<see cref="StaysOverMovesAttribute"/>): hidden, it keeps whatever the
 /// player had set in it, and it comes back once the move is made. What comes back by itself waits while the player's hands are at
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
-/// player did wins; and while the player is away, so that "I'm back" stays theirs to press. One that waits so and that the player
-/// asks for again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
+/// player did wins; and while the player is away, so that "I'm back" stays theirs to press: what they had open as they were set
+/// away, opened in the turn that ran out too, steps aside for it in the same way. One that waits so and that the player asks for
+/// again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
 /// </summary>
 public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -48,6 +49,7 @@ public sealed partial class UnaskedPopupGuard(
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<ResumeIntentEvent>,
+        IApplicationMessageHandler<MyUserGotAway>,
         IApplicationMessageHandler<TableLeft>
 {
     /// <summary>
@@ -99,6 +101,13 @@ public sealed partial class UnaskedPopupGuard(
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
+
+    /// <summary>
+    /// Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn
+    /// nor are they away, their hands have been still, and nothing that they opened since is open. The screen of the player's
+    /// avatar, which stands in the table's place, comes back by the same rule.
+    /// </summary>
+    public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && IsBack() && MayComeBack();
 
     /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
     public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
@@ -215,6 +224,21 @@ public sealed partial class UnaskedPopupGuard(
 
     public void HandleApplicationMessage(ResumeIntentEvent message) => KeepMovesClear();
 
+    // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened steps aside for it as for
+    // a turn, what they opened in the turn too, keeping what they set in it, and comes back once they are back and their hands
+    // are still. The turn that ran out ends a moment before the notice, and what had stepped aside for it may already be back.
+    public void HandleApplicationMessage(MyUserGotAway message)
+    {
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control is { Closed: false, Presenter: { } popup } && !StaysOverMoves(popup) && !_unasked.Contains(control)
+                && !_waitingToComeBack.Contains(control))
+                _waitingToComeBack.Add(control);
+        }
+        FollowPopups();
+        KeepMovesClear();
+    }
+
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
     // is dealt, and a turn ends with the hand or the table, with no event of their own here: it is checked in every frame.
     [Loop(LoopDelayType.Frame)]
@@ -318,6 +342,9 @@ public sealed partial class UnaskedPopupGuard(
     private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && !TextPrompt.IsAnyVisible
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
+    // Not away, nor on the way to a free seat after the time away gave theirs up: nothing comes back over the seats to take.
+    private bool IsBack() => !_away.CanResume && _conditions.ValidateCondition(NotSeekingASeat);
+
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
     // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
     // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
@@ -362,7 +389,7 @@ public sealed partial class UnaskedPopupGuard(
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
         // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && !_away.CanResume && MayComeBack())
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && IsBack() && MayComeBack())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();

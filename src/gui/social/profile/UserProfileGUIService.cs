@@ -7,10 +7,12 @@ using Velloran.Framework.Utils.Ticking;
 using Velloran.Core.Infrastructure.Conditions.AbTests;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Routing;
+using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Loading;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 
 namespace Velloran.Gui.Social.Profile;
@@ -18,7 +20,8 @@ namespace Velloran.Gui.Social.Profile;
 /// <summary>Opens anybody's profile: the 3D screen where the avatars allow it, the 2D popup otherwise.</summary>
 public sealed class UserProfileGUIService : ApplicationService, IClearable,
     IApplicationMessageHandler<MyMoveStarted>, IApplicationMessageHandler<MoveSelectStarted>, IApplicationMessageHandler<MyMoveFinished>,
-    IApplicationMessageHandler<LeaveTableRequested>, IApplicationMessageHandler<TableLeft>
+    IApplicationMessageHandler<LeaveTableRequested>, IApplicationMessageHandler<TableLeft>, IApplicationMessageHandler<MyUserGotAway>,
+    IApplicationMessageHandler<MoveTimeoutReached>
 {
     private const string LoadingRequest = "profile";
     private const string CloseTest = "profile_close";
@@ -33,12 +36,18 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private readonly ABTestService _abTestService;
     private readonly IErrorControlService _errorControlService;
     private readonly PlayerAwayService _away;
+    private readonly UnaskedPopupGuard _guard;
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
     private ProfilePlace _lastPlace = ProfilePlace.Profile;
     private bool _closedByMove;
     private bool _turnBegun;
+
+    // Given back for a turn that ran out, which may have set the player away, or to an away player, whose move is "I'm back": the
+    // profile comes back once they are not away, nor in a turn, and their hands are still.
+    private bool _awaitsReturn;
+    private bool _ranOut;
 
     public UserProfileGUIService(
         PokerScreensService screensService,
@@ -51,7 +60,8 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         IApplicationMessagesBus bus,
         ABTestService abTestService,
         IErrorControlService errorControlService,
-        PlayerAwayService away) : base(bus)
+        PlayerAwayService away,
+        UnaskedPopupGuard guard) : base(bus)
     {
         _abTestService = abTestService.NotNull();
         _errorControlService = errorControlService.NotNull();
@@ -63,6 +73,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _gameService = gameService.NotNull();
         _loadingScreenService = loadingScreenService.NotNull();
         _away = away.NotNull();
+        _guard = guard.NotNull();
     }
 
     /// <summary>
@@ -79,7 +90,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     {
         // A profile that the player opens in the turn is theirs to use in it: the one that gave the table back does not come back
         // over it after the move.
-        _closedByMove = false;
+        (_closedByMove, _awaitsReturn) = (false, false);
         _currentPopup?.Destroy();
         _loadingScreenService.RequestLoadingScreen(LoadingRequest, LoadingScreenService.Groups.None);
         try
@@ -94,7 +105,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
             {
                 _popupsService.CloseAll();
                 _screensService.ShowProfile(userId);
-                _lastId = userId;
+                (_lastId, _lastPlace) = (userId, ProfilePlace.Profile);
             }
         }
         catch (OperationCanceledException)
@@ -130,7 +141,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     // The 3D profile stands in the table's place, which the move needs whatever the test. A turn takes the table only once it
     // waits for the player's choice: one answered by a move chosen in advance, or by the server for a player who is away, has
     // no move to see, and the profile stays as it is.
-    public void HandleApplicationMessage(MyMoveStarted message) => _turnBegun = true;
+    public void HandleApplicationMessage(MyMoveStarted message) => (_turnBegun, _ranOut) = (true, false);
 
     // The table is given back, and the profile comes back after the move where it stood: its page, and in the shop the gender, the
     // shelf, the category, how far the items were scrolled and the item being tried on.
@@ -144,20 +155,52 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _screensService.HideProfile();
     }
 
+    // A turn that ran out may set the player away a moment later, and leave them "I'm back" to press, on the table: the profile
+    // does not come back at once, to go again with the notice, but waits until it is known that they are not away.
     public void HandleApplicationMessage(MyMoveFinished message)
     {
-        _turnBegun = false;
+        var ranOut = _ranOut;
+        (_turnBegun, _ranOut) = (false, false);
         if (!_closedByMove || _lastId is null)
             return;
         _closedByMove = false;
-        _screensService.ShowProfile(_lastId, _lastPlace);
+        if (ranOut || _away.CanResume)
+            _awaitsReturn = true;
+        else
+            _screensService.ShowProfile(_lastId, _lastPlace);
+    }
+
+    public void HandleApplicationMessage(MoveTimeoutReached message) => _ranOut = true;
+
+    // Set away, the player has one move, "I'm back", which stands on the table: the profile gives the table back, whether it came
+    // back after the turn that ran out a moment before the notice or was opened in that turn, and waits for their return.
+    public void HandleApplicationMessage(MyUserGotAway message)
+    {
+        if (_lastId is null || _screensService.State != ScreenState.Profile)
+            return;
+        (_turnBegun, _closedByMove, _awaitsReturn) = (false, false, true);
+        // One that came back a moment ago may not be in place yet: it stands where it was given back from.
+        if (_screensService.Screen is ProfileAndShopScreen screen)
+            _lastPlace = screen.Place;
+        _screensService.HideProfile();
+    }
+
+    [Loop(LoopDelayType.Frame)]
+    public void ComeBackAfterTheReturn(DateTime time)
+    {
+        if (!_awaitsReturn || _lastId is null || !_guard.MayComeBackNow)
+            return;
+        _awaitsReturn = false;
+        if (_screensService.State == ScreenState.Game)
+            _screensService.ShowProfile(_lastId, _lastPlace);
     }
 
     // The fold of a player who leaves in the turn is no move to come back after: the profile gave back a table that is going, and
     // would come over the lobby in its place.
-    public void HandleApplicationMessage(LeaveTableRequested message) => (_closedByMove, _turnBegun) = (false, false);
+    public void HandleApplicationMessage(LeaveTableRequested message) => (_closedByMove, _turnBegun, _awaitsReturn) = (false, false, false);
 
-    public void HandleApplicationMessage(TableLeft message) => (_closedByMove, _turnBegun) = (false, false);
+    public void HandleApplicationMessage(TableLeft message) => (_closedByMove, _turnBegun, _awaitsReturn) = (false, false, false);
 
-    public void Clear() => (_lastId, _lastPlace, _closedByMove, _turnBegun) = (null, ProfilePlace.Profile, false, false);
+    public void Clear() =>
+        (_lastId, _lastPlace, _closedByMove, _turnBegun, _awaitsReturn) = (null, ProfilePlace.Profile, false, false, false);
 }

@@ -1,0 +1,161 @@
+using Velloran.Core.Application.Avatars;
+using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Gifts;
+using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.SeatMenus;
+using Velloran.Gui.Table.Seats;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// A player whose turns ran out and who is set away has one move left, "I'm back", where the moves were. Whatever they had open,
+/// opened between turns or in the turn that ran out, steps aside for it as for a turn, keeping what they set in it: "I'm back",
+/// the countdown at the seat and the seat stay in sight, one press brings the player back and does nothing else, and what
+/// stepped aside comes back once the player is back.
+/// </summary>
+public sealed class AwayWayBackTests
+{
+    // The tour's cases: a seat's profile opened between turns came back at the turn's end, a few ms before the away notice, and
+    // stood over "I'm back", whose press closed the profile on its shade and left the player away; with the avatars on, the
+    // profile's screen came back over the whole table; Add chips opened in the turn that ran out stayed over "I'm back".
+    [Theory]
+    [InlineData("a player's profile", false)]
+    [InlineData("gift store", false)]
+    [InlineData("add chips", false)]
+    [InlineData("my avatar", false)]
+    [InlineData("a player's profile", true)]
+    [InlineData("add chips", true)]
+    [InlineData("my avatar", true)]
+    public void What_the_player_had_open_steps_aside_for_I_m_back_and_comes_back_once_the_player_is_back(string what, bool inTheTurn)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        var (open, isOpen) = Opening(game, what);
+
+        // The first turn runs out; the second, which sets the player away, runs out too.
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        if (inTheTurn)
+            game.WaitForMyTurn();
+        var amount = open();
+        var place = game.Get<PokerScreensService>().Screen is ProfileAndShopScreen screen ? screen.Place : null;
+        game.WaitUntil(() => away.CanResume, 60, "a player who missed two turns is set away");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+
+        // Frame by frame, the pointer still, long past the time after which what steps aside comes back.
+        TableMenuPresenter? menu = null;
+        var frames = 0;
+        // The screen of the avatar, in sight as the notice came, takes a moment to give the table back; it never comes back.
+        var gone = false;
+        game.WaitUntil(() =>
+        {
+            if (isOpen() && gone)
+            {
+                game.Screenshot($"table/away-{Name(what, inTheTurn)}-back-over-the-away-table");
+                Assert.Fail($"the {what} came back over the table of a player set away");
+            }
+            gone |= !isOpen();
+            menu = Stage.FindAll<TableMenuPresenter>().FirstOrDefault(shown => game.Host.IsShown(shown._returnButton.Node));
+            if (menu is null || !menu._returnButton.IsClickable)
+                return false;
+            var hit = Raycaster.Top(game.Host.PointOf(menu._returnButton.Node));
+            // The button's face lies in the node that takes its press.
+            if (isOpen() || hit is null || !hit.IsWithin(menu._returnButton.Node) && menu._returnButton.Node.Parent != hit)
+            {
+                game.Screenshot($"table/away-{Name(what, inTheTurn)}-over-im-back");
+                Assert.Fail(isOpen() ? $"the {what} stands over \"I'm back\" (a press there hits {hit?.Path})"
+                    : $"a press on \"I'm back\" hits {hit?.Path}");
+            }
+            return ++frames > 300;
+        }, 60, "\"I'm back\" comes up where the moves were");
+        var countdown = game.SeatOf(game.Me)._rightFooterLabel;
+        Assert.True(game.Host.IsShown(countdown.Node), "the countdown at the player's seat is out of sight");
+        Assert.Matches(@"^\d\d:\d\d$", countdown.GetText());
+        Assert.False(game.Get<IPopupService>().TopPopup is { Presenter: { } top } && game.Host.IsShown(top.Node),
+            "a popup stands over the away player's table");
+        game.Screenshot($"table/away-{Name(what, inTheTurn)}-steps-aside-for-im-back");
+
+        game.Click(menu!._returnButton);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        // Not in the player's turn: it comes back after the move.
+        game.WaitUntil(() => isOpen() || game.IsMyTurn, 30, $"the {what} comes back once the player is back");
+        if (!isOpen())
+        {
+            game.Click("Turn/Buttons/Bar/CheckCall");
+            game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
+        }
+        if (amount is { } set)
+            Assert.Equal(set, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+        if (place is not null)
+            Assert.Equal(place, game.WaitFor<ProfileAndShopScreen>().Place);
+    }
+
+    // Seen in the game: the time away gave the seat up, and the profile that waited for "I'm back" came back 1.5 s later over the
+    // free seats and their Sit, as the table told the player to pick one.
+    [Fact]
+    public void What_waited_for_I_m_back_waits_while_the_player_whose_seat_the_time_away_gave_up_may_take_a_free_one()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var (console, tables) = (game.Get<DevConsole>(), game.Get<GameService>());
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        var (open, isOpen) = Opening(game, "a player's profile");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
+        open();
+        game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");
+        var gone = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() =>
+        {
+            Assert.False(isOpen(), $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went");
+            return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1;
+        }, 20, "the player has the time to take a free seat");
+        game.WaitUntil(isOpen, 20, "the profile comes back once that time is over");
+    }
+
+    private static string Name(string what, bool inTheTurn) =>
+        $"{what.Replace(' ', '-').Replace("'", "")}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
+
+    /// <summary>How <paramref name="what"/> is opened with the mouse, with the amount set in Add chips, and how it is seen.</summary>
+    private static (Func<CurrencyData?> Open, Func<bool> IsOpen) Opening(Game game, string what) => what switch
+    {
+        "a player's profile" or "gift store" => (() =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click(what == "gift store" ? "Gift" : "Profile");
+            game.WaitUntil(() => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), 5, $"the {what} opens");
+            return null;
+        }, what == "gift store" ? game.Shows<GiftStorePopupPresenter> : game.Shows<ProfilePopupPresenter>),
+        "add chips" => (() =>
+        {
+            game.Click("SeatMenu/Menu");
+            game.ClickText("Add chips");
+            var popup = game.WaitFor<CommonBuyInPopupPresenter>(5);
+            game.Click("plus");
+            return popup._slider.Value;
+        }, game.Shows<CommonBuyInPopupPresenter>),
+        // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's; opened on its
+        // shop, it comes back there.
+        _ => (() =>
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click(game.SeatOf(game.Me)._menuButton);
+            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+            game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+            game.ClickText(game.Text("profile_3d.shop"));
+            game.WaitUntil(() => game.WaitFor<ProfileAndShopScreen>().Page == ProfileAndShopScreen.ShopKey, 5, "the shop opens");
+            return null;
+        }, game.Shows<ProfileAndShopScreen>),
+    };
+}
