@@ -138,7 +138,7 @@ public sealed partial class TableMenuPresenter
 
     private void HandleRebuyResult(SelectBuyinResult result)
     {
-        _rebuyPopup = null;
+        (_rebuyPopup, _inThePot) = (null, false);
         if (result.SelectionSuccess)
             _rebuyService.SelectRebuy(result.CurrencyData, result.AutoRebuyState);
         else
