@@ -174,7 +174,7 @@ public sealed class SeatMenuTests
         game.Screenshot("moves/add-chips-while-all-in");
         game.Click("plus");
         var chosen = popup._slider.Value.LongValue;
-        game.ClickText("Buy in");
+        game.ClickText(game.Text("popup.rebuy.continue"));
         game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "the choice closes the popup");
         game.WaitUntil(() => game.Server.StackOf(game.Me) == chosen, 60, "the chips chosen come once the hand is lost");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the player is asked again for chips already chosen");
@@ -310,7 +310,7 @@ public sealed class SeatMenuTests
     }
 
     /// <summary>Puts the whole stack in, in the player's turn.</summary>
-    private static void GoAllIn(Game game)
+    internal static void GoAllIn(Game game)
     {
         game.Click("BetRaise");
         game.ClickText("All in");

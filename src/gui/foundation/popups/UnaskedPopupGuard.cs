@@ -338,8 +338,10 @@ public sealed partial class UnaskedPopupGuard(
 
     // What comes back by itself waits while the player is at work on something else: a hand on its way to the table, or the
     // menu, a panel or a list that they opened meanwhile. The latest thing the player did wins, and what came back does not
-    // cover it nor take the press meant for it.
-    private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && !TextPrompt.IsAnyVisible
+    // cover it nor take the press meant for it. Nor does it come while a player whose seat has just gone has the time to take a
+    // free one: it would stand over the free seats and their Sit.
+    private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && _conditions.ValidateCondition(NotSeekingASeat)
+        && !TextPrompt.IsAnyVisible
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
     // Not away, nor on the way to a free seat after the time away gave theirs up: nothing comes back over the seats to take.

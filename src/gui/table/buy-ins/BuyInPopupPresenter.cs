@@ -29,6 +29,20 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
     /// <summary>Sets what opens the popup again after it stepped aside, with the amount and the auto-rebuy that it showed.</summary>
     public void SetReopenCallback(Action<BuyinSelectionData>? reopenCallback) => _reopenCallback = reopenCallback;
 
+    /// <summary>
+    /// Shows the popup as another request for the same chips (a rebuy's for a buy-in's, or the other way), keeping the amount and
+    /// the auto-rebuy that the player has set in it.
+    /// </summary>
+    public void ShowAs(BuyinSelectionData data)
+    {
+        if (IsInitialized)
+            SetContent(Keeping(data, Chosen()));
+    }
+
+    /// <summary>The request with the amount and the auto-rebuy of one that the player had set.</summary>
+    public static BuyinSelectionData Keeping(BuyinSelectionData data, BuyinSelectionData set) =>
+        data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
+
     /// <summary>The request as the player has set it so far.</summary>
     protected virtual BuyinSelectionData Chosen() => InitParams.SelectionData with { AutoRebuy = GetAutorebuyState() };
 

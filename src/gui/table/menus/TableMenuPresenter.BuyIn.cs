@@ -17,6 +17,12 @@ public sealed partial class TableMenuPresenter
     /// <summary>The popup is a rebuy's.</summary>
     private bool _rebuy;
 
+    /// <summary>
+    /// The popup is Add chips, opened while all the player's chips were in a hand still to be decided: the stack is in the pot, not
+    /// gone, until the hand is lost.
+    /// </summary>
+    private bool _inThePot;
+
     /// <summary>What the player had set in Add chips when it stepped aside for the turn and could not come back yet.</summary>
     private BuyinSelectionData? _setAside;
 
@@ -60,8 +66,19 @@ public sealed partial class TableMenuPresenter
         OpenRebuyPopup(_setAside, unasked: false);
     }
 
-    // The stack is gone and the player is to choose.
-    private void OfferRebuy() => OpenRebuyPopup(_setAside, unasked: true);
+    // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot, stays where it is and turns
+    // into the offer to bring chips, with what the player had set in it.
+    private void OfferRebuy()
+    {
+        if (_inThePot && _rebuyPopup is { Closed: false } open)
+        {
+            _inThePot = false;
+            open.Presenter.ShowAs(_rebuyService.SelectionData);
+            open.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
+            return;
+        }
+        OpenRebuyPopup(_setAside, unasked: true);
+    }
 
     // Opened again after the player's turn, it shows the amount and the auto-rebuy that the player had set in it, over the range
     // of the moment. Where it may not come back yet, it waits for the hand to be decided with what was set in it.
@@ -89,7 +106,13 @@ public sealed partial class TableMenuPresenter
         _rebuy = true;
         var data = _rebuyService.SelectionData;
         if (kept is { } set)
-            data = data with { AutoRebuy = set.AutoRebuy, Buyin = data.Buyin with { SelectedBuyIn = set.Buyin.SelectedBuyIn } };
+            data = BuyInPopupPresenter.Keeping(data, set);
+
+        // All in, the player is still seated with chips, in the pot of a hand that they may win: what they choose is added to the
+        // stack once the hand is over, so it is Add chips and not the offer of a player whose chips are gone.
+        _inThePot = IsAllIn();
+        if (_inThePot)
+            data = data with { IsRebuy = true };
         _setAside = null;
         OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);
         if (!comesBack)
@@ -115,7 +138,7 @@ public sealed partial class TableMenuPresenter
 
     private void HandleRebuyResult(SelectBuyinResult result)
     {
-        _rebuyPopup = null;
+        (_rebuyPopup, _inThePot) = (null, false);
         if (result.SelectionSuccess)
             _rebuyService.SelectRebuy(result.CurrencyData, result.AutoRebuyState);
         else
