@@ -20,6 +20,7 @@ public sealed class PortraitSizeTests
     {
         using var game = Game.At("holdem_10_9n", bots: 8, options: new() { Arrange = game => game.Host.Resize(width, height) });
         game.WaitUntil(() => Shown().Count() >= 8, seconds: 30);
+        game.Screenshot($"pictures/seats-{height}");
         Assert.All(Shown(), Fits);
 
         game.Get<UserProfileGUIService>().OpenUserProfile(game.Neighbour).RethrowError();
@@ -27,6 +28,8 @@ public sealed class PortraitSizeTests
         game.Click("Eye");
         game.WaitFor<ProfileAvatarPopupPresenter>();
         game.WaitUntil(() => Shown().Any(avatar => Box(avatar) > 300), seconds: 30);
+        game.Wait(1);
+        game.Screenshot($"pictures/profile-picture-{height}");
         Assert.All(Shown(), Fits);
     }
 
