@@ -8,6 +8,15 @@ namespace Velloran.Engine.Graphics;
 /// </summary>
 internal sealed class DecodedTexture : Texture
 {
+    /// <summary>
+    /// The card copies of every decoded picture, by their picture. A picture that nobody holds any more is collected without being
+    /// destroyed, and the card's objects may be let go only on the thread that draws: its copy is let go there, at the next draw
+    /// after a collection, and goes from the card at once.
+    /// </summary>
+    private static readonly List<(WeakReference<DecodedTexture> Picture, SKImage Copy)> _cardCopies = [];
+
+    private static int _sweptAt = -1;
+
     private readonly SKData _encoded;
     private SKImage? _onCard;
     private nint _card;
@@ -40,15 +49,49 @@ internal sealed class DecodedTexture : Texture
     {
         if (!IsAlive || canvas.Context is not GRContext card)
             return GetImage(density);
+        LetGoOfCollectedCopies(card);
         if (_onCard is not null && card.Handle == _card)
             return _onCard;
         // A new context, after the window's was replaced, cannot draw what the old one holds.
-        _onCard?.Dispose();
+        DisposeCardCopy();
         (_onCard, _card) = (GetImage()?.ToTextureImage(card, mipmapped: true), card.Handle);
         if (_onCard is not null)
+        {
             SetImage(null);
+            lock (_cardCopies)
+                _cardCopies.Add((new(this), _onCard));
+        }
         return _onCard ?? GetImage();
     }
+
+    /// <summary>
+    /// Lets go of the card copies of the pictures that were collected since the last look, on the thread that draws, and takes
+    /// them off the card, which would otherwise keep them to reuse their room until its budget runs short.
+    /// </summary>
+    internal static void LetGoOfCollectedCopies(GRContext card)
+    {
+        var collections = GC.CollectionCount(0);
+        if (collections == _sweptAt)
+            return;
+        _sweptAt = collections;
+        long freed = 0;
+        lock (_cardCopies)
+        {
+            _cardCopies.RemoveAll(entry =>
+            {
+                if (entry.Picture.TryGetTarget(out _))
+                    return false;
+                freed += CardBytes(entry.Copy);
+                entry.Copy.Dispose();
+                return true;
+            });
+        }
+        if (freed > 0)
+            card.PurgeUnlockedResources(freed, preferScratchResources: true);
+    }
+
+    /// <summary>The room of a copy on the card, its mipmaps included.</summary>
+    private static long CardBytes(SKImage copy) => copy.Info.BytesSize64 * 4 / 3;
 
     // As for a canvas on the card, the decoded copy is let go; where there is none, the file is decoded straight into the card's order.
     internal override SKBitmap ToCardPixels()
@@ -69,9 +112,18 @@ internal sealed class DecodedTexture : Texture
     protected override void Release()
     {
         base.Release();
-        _onCard?.Dispose();
-        _onCard = null;
+        DisposeCardCopy();
         _encoded.Dispose();
+    }
+
+    private void DisposeCardCopy()
+    {
+        if (_onCard is not { } copy)
+            return;
+        lock (_cardCopies)
+            _cardCopies.RemoveAll(entry => entry.Copy == copy);
+        copy.Dispose();
+        _onCard = null;
     }
 
     private static SKImage? Decoded(SKData encoded)
