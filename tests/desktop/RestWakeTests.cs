@@ -43,14 +43,19 @@ public sealed class RestWakeTests
                 OnAnotherThread(handOver).Join();
                 Assert.InRange(Waited(wake, 3), 0, 0.5);
 
-                // Handed over while the main thread waits.
+                // Handed over while the main thread waits: the wait ends then, and not before. When the wait began is the
+                // machine's to say, so it is measured from the moment of the hand-over.
+                long handedAt = 0;
                 var thread = OnAnotherThread(() =>
                 {
                     Thread.Sleep(150);
+                    Interlocked.Exchange(ref handedAt, Stopwatch.GetTimestamp());
                     handOver();
                 });
-                Assert.InRange(Waited(wake, 3), 0.1, 1);
+                Waited(wake, 3);
+                var ended = Stopwatch.GetTimestamp();
                 thread.Join();
+                Assert.InRange(Stopwatch.GetElapsedTime(Interlocked.Read(ref handedAt), ended).TotalSeconds, 0, 1);
             }
 
             // Nothing came: the wait lasts as long as it was asked to.
