@@ -151,7 +151,7 @@ public sealed class CameraView : Graphic
             ForgetSmoothing();
             _smoothing = smoothing = (ShownSmoothing.For(image, SKRect.Create(image.Width, image.Height), area), image, area);
         }
-        // Outside the box round what the scene reached, the picture is clear.
+        // Outside the box round what the scene reached, the picture is clear; where its background is not, the box is all of it.
         var outlined = _texture!.Outlined;
         if (outlined.IsEmpty)
             return;
