@@ -1,5 +1,7 @@
 using System.Numerics;
+using SkiaSharp;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Rendering.OpenGl;
 using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Rendering;
@@ -22,6 +24,8 @@ public sealed class CameraView : Graphic
     private Color _emptyBackground;
     // What of the picture is out of date, in its pixels from the lower left corner; null for all of it.
     private Rect? _part;
+    // What draws a picture shown as the scene drew it, its outlines smoothed, for the picture and the place it was made for.
+    private (SKShader Shader, SKImage Image, SKRect Area)? _smoothing;
 
     public CameraView(Camera camera) => (_camera, IsHitTarget) = (camera, false);
 
@@ -120,7 +124,7 @@ public sealed class CameraView : Graphic
         if (_texture is null || fresh)
         {
             Destroy(_texture);
-            _texture = new RenderTexture((int)pixels.X, (int)pixels.Y);
+            _texture = new RenderTexture((int)pixels.X, (int)pixels.Y) { SmoothedWhenShown = true };
         }
         (_camera.Target, _camera.Aspect) = (_texture, Bounds.Width / Bounds.Height);
         if (WantsPicture() && (Rota is not { } rota || fresh || rota.HasTurn(this)))
@@ -133,7 +137,37 @@ public sealed class CameraView : Graphic
             Drawings++;
             _wantsPicture = false;
         }
-        painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
+        if (_texture.IsShownAsDrawn && _texture.GetImage() is { } image)
+            DrawSmoothed(painter, image, Color * tint);
+        else
+            painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
+    }
+
+    private void DrawSmoothed(Painter painter, SKImage image, Color color)
+    {
+        var area = Bounds.ToSkia();
+        if (_smoothing is not { } smoothing || smoothing.Image != image || smoothing.Area != area)
+        {
+            ForgetSmoothing();
+            _smoothing = smoothing = (ShownSmoothing.For(image, SKRect.Create(image.Width, image.Height), area), image, area);
+        }
+        // Outside the box round what the scene reached, the picture is clear; where its background is not, the box is all of it.
+        var outlined = _texture!.Outlined;
+        if (outlined.IsEmpty)
+            return;
+        var scale = Bounds.Size / _texture.Size;
+        var paint = painter.Tint(color, EffectiveMaterial);
+        var matrix = painter.Canvas.TotalMatrix;
+        paint.IsAntialias = matrix.SkewX != 0 || matrix.SkewY != 0;
+        paint.Shader = smoothing.Shader;
+        painter.Canvas.DrawRect(new Rect(Bounds.Min + outlined.Min * scale, outlined.Size * scale).ToSkia(), paint);
+        paint.Shader = null;
+    }
+
+    private void ForgetSmoothing()
+    {
+        _smoothing?.Shader.Dispose();
+        _smoothing = null;
     }
 
     // Out of the tree it keeps no picture, nor the surfaces it was drawn on; back in, it draws one anew. Switched off where it
@@ -145,6 +179,7 @@ public sealed class CameraView : Graphic
             return;
         Destroy(_texture);
         _texture = null;
+        ForgetSmoothing();
     }
 
     protected override void OnDestroy()
@@ -152,6 +187,7 @@ public sealed class CameraView : Graphic
         base.OnDestroy();
         Rota?.Leave(this);
         Destroy(_texture);
+        ForgetSmoothing();
     }
 
     // The canvas's density, not the node's: a view that is being scaled must not ask for a new texture in every frame.

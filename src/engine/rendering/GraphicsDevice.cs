@@ -80,7 +80,10 @@ public sealed class GraphicsDevice
             target.Buffer = buffer = new FrameBuffer(this, target.Width, target.Height);
         var area = new Rect(Vector2.Round(camera.Viewport.Min * target.Size), Vector2.Round(camera.Viewport.Size * target.Size));
         var clip = area;
-        if (part is { } some && !fresh && !RenderPipeline.HasActivePasses)
+        // Where what shows the picture smooths it, it is shown as the scene drew it, with no pass over it: a part is drawn again
+        // over the scene kept. Shown one way last and the other way now, all of it is drawn.
+        var asDrawn = Samples == 0 && SmoothsOutlines && target.SmoothedWhenShown && Skia is not null && !RenderPipeline.HasActivePasses;
+        if (part is { } some && !fresh && !RenderPipeline.HasActivePasses && (asDrawn ? buffer.HoldsScene : !buffer.ShowsDrawn))
         {
             var low = Vector2.Max(Vector2.Round(some.Min, MidpointRounding.ToNegativeInfinity), area.Min);
             var high = Vector2.Min(Vector2.Round(some.Max, MidpointRounding.ToPositiveInfinity), area.Max);
@@ -94,16 +97,19 @@ public sealed class GraphicsDevice
             buffer.Begin(area, camera.Background, clip);
             var reached = _scene.Draw(camera, area.Size, new Rect(clip.Min - area.Min, clip.Size));
             _drawn++;
-            if (Samples == 0 && SmoothsOutlines)
+            if (Samples == 0 && SmoothsOutlines && !asDrawn)
             {
                 var smoothed = Smoothed(clip, area, reached);
                 _smoothed += (long)(smoothed.Width * smoothed.Height);
                 _pictures.Smooth(buffer, clip, smoothed, camera.Background);
             }
-            else
+            else if (!asDrawn)
             {
                 buffer.Resolve(clip);
             }
+            // Outside what the scene reached a picture shown as drawn is its background, which needs no smoothing where it is clear.
+            var outlined = !asDrawn ? default : camera.Background.A > 0 ? area : Smoothed(clip, area, reached);
+            buffer.Finished(asDrawn, !RenderPipeline.HasActivePasses, outlined, clip == area);
             _passTarget = (buffer, area);
             RenderPipeline.RunPasses(_blit);
         }

@@ -9,6 +9,18 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
 {
     internal FrameBuffer? Buffer { get; set; }
 
+    /// <summary>
+    /// Whether what shows the texture smooths its outlines as it draws it (<see cref="IsShownAsDrawn"/>), so that a picture drawn
+    /// with one sample to the pixel need not be smoothed by a pass of its own.
+    /// </summary>
+    internal bool SmoothedWhenShown { get; set; }
+
+    /// <summary>Whether the last picture is as the scene drew it, its outlines left to be smoothed as it is shown.</summary>
+    internal bool IsShownAsDrawn => Buffer is { IsLost: false, ShowsDrawn: true };
+
+    /// <summary>Of a picture shown as drawn, the box outside which it is its background, in its pixels from the lower left.</summary>
+    internal Rect Outlined => Buffer?.Outlined ?? default;
+
     public override SKImage? GetImage(float density = 1)
     {
         if (base.GetImage() is null && Buffer is { IsLost: false } buffer)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Velloran.Engine.Graphics;
@@ -36,6 +37,15 @@ internal sealed unsafe class FrameBuffer : IDisposable
     /// <summary>The colours as drawn, where they are a texture of one sample to the pixel; 0 where they are multisampled.</summary>
     public uint Drawn { get; private set; }
 
+    /// <summary>
+    /// Whether the last picture is shown as drawn, from <see cref="Drawn"/>, with no pass over it: its outlines are smoothed as it
+    /// is shown. Otherwise it is in <see cref="Texture"/>.
+    /// </summary>
+    public bool ShowsDrawn { get; private set; }
+
+    /// <summary>Whether <see cref="Drawn"/> holds the last picture as the scene drew it, which a part drawn again can build on.</summary>
+    public bool HoldsScene { get; private set; }
+
     /// <summary>Whether it holds the surface to draw on, with its depth, beside the finished texture.</summary>
     public bool HoldsDrawing => _storage.Length > 0;
 
@@ -63,6 +73,25 @@ internal sealed unsafe class FrameBuffer : IDisposable
         Prepare(drawn, drawn);
     }
 
+    /// <summary>
+    /// Of a picture shown as drawn, the box, in its pixels from the lower left corner, outside which it is all its background, and
+    /// which its outlines' smoothing may reach.
+    /// </summary>
+    public Rect Outlined { get; private set; }
+
+    /// <summary>
+    /// Says where the picture just drawn is: as the scene drew it, with what of it holds more than the background (where it was
+    /// drawn whole; else that is added to the box of before), or in the finished texture.
+    /// </summary>
+    public void Finished(bool asDrawn, bool sceneKept, Rect outlined = default, bool whole = true)
+    {
+        (ShowsDrawn, HoldsScene) = (asDrawn && Drawn != 0, sceneKept && Drawn != 0);
+        Outlined = whole || Outlined.IsEmpty ? outlined : Union(Outlined, outlined);
+    }
+
+    private static Rect Union(Rect a, Rect b) =>
+        b.IsEmpty ? a : new Rect(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max) - Vector2.Min(a.Min, b.Min));
+
     public void Resolve(Rect area)
     {
         var (left, bottom, right, top) = ((int)area.XMin, (int)area.YMin, (int)area.XMax, (int)area.YMax);
@@ -75,7 +104,7 @@ internal sealed unsafe class FrameBuffer : IDisposable
     {
         if (_device.Skia is not { } skia)
             return Read(new Rect(0, 0, Width, Height));
-        var info = new GRGlTextureInfo((uint)GLEnum.Texture2D, Texture, (uint)GLEnum.Rgba8);
+        var info = new GRGlTextureInfo((uint)GLEnum.Texture2D, ShowsDrawn ? Drawn : Texture, (uint)GLEnum.Rgba8);
         using var shared = new GRBackendTexture(Width, Height, mipmapped: false, info);
         return SKImage.FromTexture(skia, shared, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul);
     }
@@ -84,7 +113,7 @@ internal sealed unsafe class FrameBuffer : IDisposable
     {
         var info = new SKImageInfo((int)area.Width, (int)area.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pixels = new byte[info.BytesSize];
-        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, _finished);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, ShowsDrawn ? _drawing : _finished);
         _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
         fixed (byte* first = pixels)
             _gl.ReadPixels((int)area.X, (int)area.Y, (uint)info.Width, (uint)info.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
@@ -102,13 +131,13 @@ internal sealed unsafe class FrameBuffer : IDisposable
     /// </summary>
     public void ForgetDrawing()
     {
-        if (IsLost || !HoldsDrawing)
+        if (IsLost || !HoldsDrawing || ShowsDrawn)
             return;
         _gl.DeleteRenderbuffers(_storage);
         _storage = [];
         if (Drawn != 0)
             _gl.DeleteTexture(Drawn);
-        Drawn = 0;
+        (Drawn, HoldsScene) = (0, false);
         _device.Skia?.ResetContext();
     }
 

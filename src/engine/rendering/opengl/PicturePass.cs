@@ -22,13 +22,11 @@ internal sealed class PicturePass(GL gl)
     // stair of the outline into a ramp; a mark no wider than a pixel, brighter or darker than both sides, is kept as it is.
     // Colours are premultiplied, so a pixel on the outline takes part cover as it takes part colour. Within the figure, where
     // nothing is uncovered, half as much is taken, so that small marks such as eyes keep their contrast. Five readings a pixel.
-    private const string Smoothing = """
+    private const string Smoothing = $$"""
         uniform sampler2D image;
         in vec2 place;
         out vec4 result;
-
-        float key(vec4 color) { return 0.5 * color.a + 0.5 * dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
-
+        {{SmoothingOfAPixel}}
         void main() {
             ivec2 pixel = ivec2(gl_FragCoord.xy), last = textureSize(image, 0) - 1;
             vec4 middle = texelFetch(image, pixel, 0);
@@ -36,6 +34,15 @@ internal sealed class PicturePass(GL gl)
             vec4 right = texelFetch(image, min(pixel + ivec2(1, 0), last), 0);
             vec4 below = texelFetch(image, max(pixel - ivec2(0, 1), 0), 0);
             vec4 above = texelFetch(image, min(pixel + ivec2(0, 1), last), 0);
+            result = smoothed(middle, left, right, below, above);
+        }
+        """;
+
+    /// <summary>The smoothing of one pixel from its five readings, in words that both OpenGL's and the interface's programs take.</summary>
+    internal const string SmoothingOfAPixel = """
+        float key(vec4 color) { return 0.5 * color.a + 0.5 * dot(color.rgb, vec3(0.299, 0.587, 0.114)); }
+
+        vec4 smoothed(vec4 middle, vec4 left, vec4 right, vec4 below, vec4 above) {
             float centre = key(middle);
             vec4 keys = vec4(key(left), key(right), key(below), key(above));
             float low = min(centre, min(min(keys.x, keys.y), min(keys.z, keys.w)));
@@ -47,7 +54,7 @@ internal sealed class PicturePass(GL gl)
             float share = edge ? 1.0 / 3.0 : 0.0;
             float cover = min(middle.a, min(min(left.a, right.a), min(below.a, above.a)));
             share *= cover > 0.99 ? 0.5 : 1.0;
-            result = (1.0 - 2.0 * share) * middle + share * along;
+            return (1.0 - 2.0 * share) * middle + share * along;
         }
         """;
 

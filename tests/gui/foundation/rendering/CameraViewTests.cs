@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine.Rendering;
 
@@ -281,6 +282,81 @@ public sealed class CameraViewTests
         ball = Ball(set, 0);
         return Make.Box("Seat", set).With(new CameraView(camera) { Rota = rota })
             .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + width, 1)));
+    }
+
+    /// <summary>
+    /// On a driver with one sample to the pixel, where the interface draws in the same context, a view's picture is drawn once
+    /// and its outlines are smoothed as the view is drawn into the screen, with no pass of their own over the picture; what the
+    /// player sees is the picture smoothed by such a pass, within a step of a channel, its outline in part-covered pixels.
+    /// </summary>
+    [Fact]
+    public void A_picture_is_smoothed_as_the_view_shows_it_with_no_pass_of_its_own_and_looks_as_smoothed_by_one()
+    {
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        if (!Smooths())
+            Assert.Skip("The driver draws several samples to the pixel: nothing is smoothed");
+        GraphicsDevice.Disconnect();
+        using var skia = GRContext.CreateGl(GRGlInterface.Create(name => SDL.SDL3.SDL_GL_GetProcAddress(name)));
+        GraphicsDevice.Connect(name => SDL.SDL3.SDL_GL_GetProcAddress(name), skia);
+        host.Resize(320, 180);
+        using var surface = SKSurface.Create(skia, false, new SKImageInfo(Display.Width, Display.Height, SKColorType.Rgba8888));
+        var set = new Node("Set");
+        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
+        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        Ball(set, -0.4f);
+        Ball(set, 0.5f).LocalScale = new Vector3(1.6f, 0.7f, 1);
+        host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
+        surface.Canvas.Clear(SKColors.Transparent);
+        Display.Target = surface.Canvas;
+        var before = GraphicsDevice.Current!.Counts;
+        host.Step(2);
+        var after = GraphicsDevice.Current.Counts;
+        surface.Flush();
+        using var shown = new SKBitmap(new SKImageInfo(Display.Width, Display.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Assert.True(surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0));
+        Display.Target = null;
+
+        Assert.True(after.Pictures > before.Pictures, "the view drew no picture");
+        Assert.Equal(0, after.SmoothedPixels - before.SmoothedPixels);
+
+        camera.Target = new RenderTexture(Display.Width, Display.Height);
+        camera.Render();
+        Assert.True(GraphicsDevice.Current.Counts.SmoothedPixels > after.SmoothedPixels, "the picture beside it was not smoothed");
+        using var smoothed = SKBitmap.FromImage(camera.Target.GetImage()!.ToRasterImage(true));
+        // The screen behind the view is one colour; the smoothed picture is laid over it, as the view lays its own.
+        var screen = shown.GetPixel(0, 0);
+        static int Over(int colour, int alpha, int under) => (int)MathF.Round((colour * alpha + under * (255 - alpha)) / 255f);
+        var (apart, partCover) = (0, 0);
+        for (var y = 0; y < shown.Height; y++)
+        {
+            for (var x = 0; x < shown.Width; x++)
+            {
+                var (a, b) = (shown.GetPixel(x, y), smoothed.GetPixel(x, y));
+                if (Math.Abs(a.Red - Over(b.Red, b.Alpha, screen.Red)) > 1 || Math.Abs(a.Green - Over(b.Green, b.Alpha, screen.Green)) > 1
+                    || Math.Abs(a.Blue - Over(b.Blue, b.Alpha, screen.Blue)) > 1)
+                    apart++;
+                if (b.Alpha is > 0 and < 255)
+                    partCover++;
+            }
+        }
+        Assert.True(apart == 0, $"{apart} pixels differ from the picture smoothed by a pass");
+        Assert.True(partCover > 100, $"{partCover} pixels of the outline are part covered");
+        EngineObject.DestroyNow(camera.Target);
+    }
+
+    // Whether pictures are drawn with one sample to the pixel and smoothed after.
+    private static bool Smooths()
+    {
+        var target = new RenderTexture(4, 4);
+        var set = new Node("Set");
+        var camera = new Node("Camera", set).Add(new Camera { Subject = set, Target = target });
+        var before = GraphicsDevice.Current!.Counts.SmoothedPixels;
+        camera.Render();
+        var smooths = GraphicsDevice.Current.Counts.SmoothedPixels > before;
+        EngineObject.DestroyNow(target);
+        EngineObject.DestroyNow(set);
+        return smooths;
     }
 
     private static Node Ball(Node set, float x) => new Node("Ball", set).MovedTo(new(x, 0, 0))
