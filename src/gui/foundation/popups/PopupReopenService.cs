@@ -33,7 +33,7 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
         foreach (var reopen in actions)
         {
             var before = _popupService.TopPopup;
-            reopen(_popupService);
+            _guard.Reopen(() => reopen(_popupService));
             if (_popupService.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
                 _guard.CameBack(popup);
         }

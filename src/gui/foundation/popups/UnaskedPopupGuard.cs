@@ -96,6 +96,9 @@ public sealed partial class UnaskedPopupGuard(
     private bool _held;
     private bool _steppedAside;
 
+    // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
+    private (bool Open, IGUIControl<BasePresenter>? Before) _reopening;
+
     // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
     private IGUIControl<BasePresenter>? _loggedAside;
 
@@ -167,6 +170,24 @@ public sealed partial class UnaskedPopupGuard(
         _waitingToComeBack.Remove(control);
         _asideForTurn.Remove(control);
         Open(popup);
+    }
+
+    /// <summary>
+    /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: from its first frame it waits out of sight to
+    /// come back, as <see cref="CameBack"/> says, and one that has not been seen holds back no press on what is in sight.
+    /// </summary>
+    public void Reopen(Action open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        _reopening = (true, _popups.TopPopup);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            _reopening = default;
+        }
     }
 
     // In sight again: a press in its first moment was aimed at what lay there a moment before.
@@ -374,6 +395,9 @@ public sealed partial class UnaskedPopupGuard(
 
     private void KeepMovesClear()
     {
+        if (_reopening is (true, var before) && _popups.TopPopup is { Closed: false } opened && opened != before
+            && !_waitingToComeBack.Contains(opened))
+            _waitingToComeBack.Add(opened);
         if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && _waitingToComeBack.Count == 0
             && !_steppedAside)
             return;
