@@ -54,26 +54,39 @@ public sealed class ComesBackUnseenTests
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click(game.WaitFor<PiggyBankBannerPresenter>());
+        var piggy = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitUntil(() => piggy.HasButton, 30, "the piggy bank's button stands at the table");
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
         game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForMyTurn();
         Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank lies over the turn");
         game.Click("Menu");
         game.ClickText(game.Text("table.menu.exit"));
         game.WaitForText(game.Text("table.exit.hand.title"));
-        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is PiggyBankPopupPresenter, 30,
-            "the piggy bank is opened again after the turn ran out");
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
 
-        // Long past the time after which what waits comes back, the pointer still.
-        game.Host.Advance(UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 1);
+        // Frame by frame, the pointer still, past the time after which what waits comes back, or until the next turn.
+        var question = game.Text("table.exit.hand.title");
+        var since = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() =>
+        {
+            if (game.Shows<PiggyBankPopupPresenter>())
+            {
+                game.Screenshot("moves/piggy-bank-over-the-question-after-the-turn");
+                Assert.Fail("the piggy bank came back over the question put in the turn");
+            }
+            return game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3;
+        }, 10, "the pointer rests");
         game.Screenshot("moves/question-over-the-piggy-bank-back-after-the-turn");
-        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came back over the question put in the turn");
         var stay = game.Host.FindText("Keep playing").Node;
         Assert.Null(Raycaster.Top(game.Host.PointOf(stay))?.GetInParents<PiggyBankPopupPresenter>());
 
         game.Click(stay);
-        game.WaitUntil(() => !game.ShowsText(game.Text("table.exit.hand.title")), 5, "\"Keep playing\" closes the question");
+        game.WaitUntil(() => !game.ShowsText(question), 5, "\"Keep playing\" closes the question");
         Assert.NotNull(game.Server.StackOf(game.Me));
+        if (!game.IsMyTurn)
+            game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes after the question");
     }
 

@@ -99,6 +99,9 @@ public sealed partial class UnaskedPopupGuard(
     // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
     private (bool Open, IGUIControl<BasePresenter>? Before) _reopening;
 
+    // What closed for the turn and waits to be opened again until the popup that the player opened meanwhile has gone.
+    private readonly List<Action> _reopenAfter = [];
+
     // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
     private IGUIControl<BasePresenter>? _loggedAside;
 
@@ -173,13 +176,24 @@ public sealed partial class UnaskedPopupGuard(
     }
 
     /// <summary>
-    /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: from its first frame it waits out of sight to
-    /// come back, as <see cref="CameBack"/> says, and one that has not been seen holds back no press on what is in sight.
+    /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: it comes back by itself, as <see cref="CameBack"/>
+    /// says, and waits out of sight from its first frame, so that it holds back no press on what is in sight. While a popup that
+    /// the player opened meanwhile is in sight (the question whether to leave, put in the turn), it is not opened over it: it
+    /// opens once that one has gone, outside the player's turn.
     /// </summary>
     public void Reopen(Action open)
     {
         ArgumentNullException.ThrowIfNull(open);
-        _reopening = (true, _popups.TopPopup);
+        if (AnyInSight())
+            _reopenAfter.Add(open);
+        else
+            ReopenNow(open);
+    }
+
+    private void ReopenNow(Action open)
+    {
+        var before = _popups.TopPopup;
+        _reopening = (true, before);
         try
         {
             open();
@@ -188,6 +202,25 @@ public sealed partial class UnaskedPopupGuard(
         {
             _reopening = default;
         }
+        if (_popups.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
+            CameBack(popup);
+    }
+
+    private bool AnyInSight()
+    {
+        var player = Player();
+        return _popups.CurrentPopups.Any(control => !control.Closed && !IsAside(control, player));
+    }
+
+    // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
+    private void ReopenAfter()
+    {
+        if (_reopenAfter.Count == 0 || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
+            return;
+        using var borrowed = ListsPool<Action>.CreateTransaction(_reopenAfter, out var actions);
+        _reopenAfter.Clear();
+        foreach (var open in actions)
+            ReopenNow(open);
     }
 
     // In sight again: a press in its first moment was aimed at what lay there a moment before.
@@ -267,6 +300,7 @@ public sealed partial class UnaskedPopupGuard(
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
+        ReopenAfter();
         KeepMovesClear();
     }
 
