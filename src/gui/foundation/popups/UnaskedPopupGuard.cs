@@ -463,7 +463,9 @@ public sealed partial class UnaskedPopupGuard(
             _steppedAside = covers;
             layer.Node.SetActive(!covers);
         }
-        LogSight(covers ? top : null);
+        // One that opens again is logged once its opening is, as it comes back.
+        if (!_reopening.Open)
+            LogSight(covers ? top : null);
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
         // where the table was a moment before.
