@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
-using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
@@ -21,12 +20,7 @@ public sealed class ComesBackUnseenTests
     public void A_press_on_the_table_just_after_Add_chips_opens_again_out_of_sight_acts()
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
-        game.WaitForMyTurn();
-        game.ClickText("Fold");
-        var console = game.Get<DevConsole>();
-        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
-        game.WaitForMyTurn();
+        game.WaitForTheAdvertAsideForTheTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
         OpenAddChips(game);
