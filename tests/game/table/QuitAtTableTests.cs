@@ -61,13 +61,7 @@ public sealed class QuitAtTableTests
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var tables = game.Get<GameService>();
-        game.WaitForMyTurn();
-        game.ClickText("Fold");
-        var console = game.Get<DevConsole>();
-        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
-        game.WaitForMyTurn();
-        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
+        game.WaitForTheAdvertAsideForTheTurn();
         var (hand, fold) = (tables.Session, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
 
         game.Click("Menu");

@@ -31,12 +31,7 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
         using var borrowed = ListsPool<Action<IPopupService>>.CreateTransaction(_reopenQueue, out var actions);
         _reopenQueue.Clear();
         foreach (var reopen in actions)
-        {
-            var before = _popupService.TopPopup;
-            reopen(_popupService);
-            if (_popupService.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
-                _guard.CameBack(popup);
-        }
+            _guard.Reopen(() => reopen(_popupService));
     }
 
     public void Clear() => _reopenQueue.Clear();

@@ -15,6 +15,7 @@ public sealed partial class UnaskedPopupGuard
             if (control is { Closed: false, Presenter: { } popup } && GoesWithTheTable(popup))
                 control.Destroy();
         }
+        _reopenAfter.Clear();
         KeepMovesClear();
     }
 

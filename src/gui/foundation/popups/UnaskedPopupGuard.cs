@@ -96,6 +96,12 @@ public sealed partial class UnaskedPopupGuard(
     private bool _held;
     private bool _steppedAside;
 
+    // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
+    private (bool Open, IGUIControl<BasePresenter>? Before) _reopening;
+
+    // What closed for the turn and waits to be opened again until the popup that the player opened meanwhile has gone.
+    private readonly List<Action> _reopenAfter = [];
+
     // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
     private IGUIControl<BasePresenter>? _loggedAside;
 
@@ -167,6 +173,54 @@ public sealed partial class UnaskedPopupGuard(
         _waitingToComeBack.Remove(control);
         _asideForTurn.Remove(control);
         Open(popup);
+    }
+
+    /// <summary>
+    /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: it comes back by itself, as <see cref="CameBack"/>
+    /// says, and waits out of sight from its first frame, so that it holds back no press on what is in sight. While a popup that
+    /// the player opened meanwhile is in sight (the question whether to leave, put in the turn), it is not opened over it: it
+    /// opens once that one has gone, outside the player's turn.
+    /// </summary>
+    public void Reopen(Action open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        if (AnyInSight())
+            _reopenAfter.Add(open);
+        else
+            ReopenNow(open);
+    }
+
+    private void ReopenNow(Action open)
+    {
+        var before = _popups.TopPopup;
+        _reopening = (true, before);
+        try
+        {
+            open();
+        }
+        finally
+        {
+            _reopening = default;
+        }
+        if (_popups.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
+            CameBack(popup);
+    }
+
+    private bool AnyInSight()
+    {
+        var player = Player();
+        return _popups.CurrentPopups.Any(control => !control.Closed && !IsAside(control, player));
+    }
+
+    // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
+    private void ReopenAfter()
+    {
+        if (_reopenAfter.Count == 0 || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
+            return;
+        using var borrowed = ListsPool<Action>.CreateTransaction(_reopenAfter, out var actions);
+        _reopenAfter.Clear();
+        foreach (var open in actions)
+            ReopenNow(open);
     }
 
     // In sight again: a press in its first moment was aimed at what lay there a moment before.
@@ -246,6 +300,7 @@ public sealed partial class UnaskedPopupGuard(
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
+        ReopenAfter();
         KeepMovesClear();
     }
 
@@ -374,6 +429,9 @@ public sealed partial class UnaskedPopupGuard(
 
     private void KeepMovesClear()
     {
+        if (_reopening is (true, var before) && _popups.TopPopup is { Closed: false } opened && opened != before
+            && !_waitingToComeBack.Contains(opened))
+            _waitingToComeBack.Add(opened);
         if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && _waitingToComeBack.Count == 0
             && !_steppedAside)
             return;
@@ -405,7 +463,9 @@ public sealed partial class UnaskedPopupGuard(
             _steppedAside = covers;
             layer.Node.SetActive(!covers);
         }
-        LogSight(covers ? top : null);
+        // One that opens again is logged once its opening is, as it comes back.
+        if (!_reopening.Open)
+            LogSight(covers ? top : null);
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
         // where the table was a moment before.
