@@ -108,7 +108,10 @@ public sealed class ContentTests : SessionTest
     [InlineData(1, "s", 100, 10, "https://h/m")]
     [InlineData(1, "s", 10, 200, "b")]
     [InlineData(1, "/images/camera_50.png", 10, 10, "https://h/m")]
-    [InlineData(10, "s", 10, 10, "b")]
+    [InlineData(17, "s", 10, 10, "b")]
+    [InlineData(10, "s", 64, 64, "s")]
+    [InlineData(10, "s", 120, 80, "https://h/m")]
+    [InlineData(10, "s", 129, 10, "b")]
     [InlineData(9, "p=s96-c", 200, 10, "p=s200-c")]
     [InlineData(6, "p?width=50&height=50", 120, 80, "p?width=120&height=80")]
     public void The_photo_suits_the_box(int provider, string photo, int width, int height, string expected)

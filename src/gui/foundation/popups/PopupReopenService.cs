@@ -24,6 +24,8 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
                 _reopenQueue.Enqueue(reopen);
             control.Destroy();
         }
+        if (_reopenQueue.Count > 0)
+            _guard.ClosedForTheTurn();
     }
 
     public void Reopen()

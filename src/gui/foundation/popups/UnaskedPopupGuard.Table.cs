@@ -16,6 +16,7 @@ public sealed partial class UnaskedPopupGuard
                 control.Destroy();
         }
         _reopenAfter.Clear();
+        _openBeforeTheTurn.Clear();
         KeepMovesClear();
     }
 

@@ -102,6 +102,9 @@ public sealed partial class UnaskedPopupGuard(
     // What closed for the turn and waits to be opened again until the popup that the player opened meanwhile has gone.
     private readonly List<Action> _reopenAfter = [];
 
+    // The popups that stayed open as the others closed for the turn: they were there before, and what opens again comes over them.
+    private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
+
     // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
     private IGUIControl<BasePresenter>? _loggedAside;
 
@@ -206,10 +209,26 @@ public sealed partial class UnaskedPopupGuard(
             CameBack(popup);
     }
 
+    /// <summary>
+    /// Call once the popups that would cover the turn have closed: those still open were there before, and what opens again after
+    /// the turn comes back over them as it stood; only a popup opened after this one keeps it waiting.
+    /// </summary>
+    public void ClosedForTheTurn()
+    {
+        _openBeforeTheTurn.Clear();
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (!control.Closed)
+                _openBeforeTheTurn.Add(control);
+        }
+    }
+
+    // A popup that the player opened since the others closed for the turn, and that is in sight.
     private bool AnyInSight()
     {
         var player = Player();
-        return _popups.CurrentPopups.Any(control => !control.Closed && !IsAside(control, player));
+        return _popups.CurrentPopups.Any(control =>
+            !control.Closed && !_openBeforeTheTurn.Contains(control) && !IsAside(control, player));
     }
 
     // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
