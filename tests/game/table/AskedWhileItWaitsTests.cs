@@ -1,5 +1,9 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Table;
 
@@ -10,6 +14,44 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AskedWhileItWaitsTests
 {
+    // The tour's case: Add chips and the piggy bank open between turns, the piggy bank opened again on top after the move; the
+    // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
+    // came by itself later.
+    [Fact]
+    public void The_menus_Add_chips_brings_it_on_top_of_the_piggy_bank_that_waits_and_the_piggy_bank_comes_after_it()
+    {
+        using var game = Game.Seated();
+        var amount = BothLeftOpenForTheTurn(game);
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1 && Open<PiggyBankPopupPresenter>(game) == 1, 10,
+            "both are opened again after the move");
+        Assert.IsType<PiggyBankPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
+
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.Host.Advance(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        game.Screenshot("moves/add-chips-asked-for-under-the-piggy-bank-that-waits");
+        var shown = game.Get<IPopupService>().TopPopup?.Presenter as CommonBuyInPopupPresenter;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the menu's \"Add chips\" brought nothing into sight");
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came with Add chips");
+        Assert.Equal(amount, shown._slider.Value);
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
+        Assert.Contains(game.Log, line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
+        var proceed = game.Host.FindText("Continue").Node;
+        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
+
+        game.Click("plus");
+        Assert.True(shown._slider.Value.Value > amount.Value, "the press on \"+\" did nothing");
+        game.Click(proceed);
+        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 0, 5, "Continue closes Add chips");
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes after Add chips");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+    }
+
     // The tour's case: a press on the piggy bank's button while the piggy bank that the player had open waited out of sight
     // opened a second one over it; from then each turn closed two and each move opened two again.
     [Fact]
@@ -53,5 +95,36 @@ public sealed class AskedWhileItWaitsTests
         var factory = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
         game.WaitUntil(() => factory.HasButton, 30, "the piggy bank's button stands at the table");
         return game.WaitFor<PiggyBankTableButtonPresenter>();
+    }
+
+    /// <summary>
+    /// Opens the piggy bank while the others act; the turn closes it, and after the move, while it waits out of sight to come
+    /// back, Add chips is opened from the menu over it and set one step up (the tour's way to have both). At the next turn both
+    /// close, and after the move Add chips, the newer, opens again first and the piggy bank over it.
+    /// </summary>
+    private static CurrencyData BothLeftOpenForTheTurn(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click(PiggyButton(game));
+        game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is PiggyBankPopupPresenter, 10,
+            "the piggy bank is opened again after the move");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 5, "Add chips opens over the piggy bank that waits");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move, the piggy bank beneath it");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "a popup lies over the turn");
+        return amount;
     }
 }
