@@ -52,6 +52,37 @@ public sealed class AskedWhileItWaitsTests
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
     }
 
+    // The other way round: Add chips opened again on top after the move, the piggy bank waiting beneath it; the piggy bank's
+    // button brings the piggy bank on top, and Add chips, which goes on waiting, comes after it with the amount set in it.
+    [Fact]
+    public void The_piggy_banks_button_brings_it_on_top_of_Add_chips_that_waits_and_Add_chips_comes_after_it_with_its_amount()
+    {
+        using var game = Game.Seated();
+        var amount = AddChipsOverThePiggyBankForTheTurn(game);
+        var button = PiggyButton(game);
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
+            "Add chips is opened again after the move");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
+
+        game.Click(button);
+        game.Host.Advance(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        game.Screenshot("moves/piggy-bank-asked-for-under-add-chips-that-waits");
+        var shown = game.Get<IPopupService>().TopPopup?.Presenter as PiggyBankPopupPresenter;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the piggy bank's button brought nothing into sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came with the piggy bank");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+        var close = shown._closeButtonPresenter!.Node;
+        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(close))?.GetInParents<PiggyBankPopupPresenter>());
+
+        game.Click(close);
+        game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 0, 5, "the piggy bank's X closes it");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes after the piggy bank");
+        Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+    }
+
     // The tour's case: a press on the piggy bank's button while the piggy bank that the player had open waited out of sight
     // opened a second one over it; from then each turn closed two and each move opened two again.
     [Fact]
@@ -122,6 +153,34 @@ public sealed class AskedWhileItWaitsTests
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move, the piggy bank beneath it");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "a popup lies over the turn");
+        return amount;
+    }
+
+    /// <summary>
+    /// Opens Add chips while the others act and sets it one step up; the turn closes it, and after the move, while it waits out of
+    /// sight to come back, the piggy bank is opened over it by its button. At the next turn both close, and after the move the
+    /// piggy bank, the newer, opens again first and Add chips over it.
+    /// </summary>
+    private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        var button = PiggyButton(game);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
+            "Add chips is opened again after the move");
+        game.Click(button);
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 5, "the piggy bank opens over Add chips that waits");
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "a popup lies over the turn");
