@@ -17,8 +17,11 @@ public sealed class AskedWhileItWaitsTests
     // The tour's case: Add chips and the piggy bank open between turns, the piggy bank opened again on top after the move; the
     // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
     // came by itself later.
-    [Fact]
-    public void The_menus_Add_chips_brings_it_on_top_of_the_piggy_bank_that_waits_and_the_piggy_bank_comes_after_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menus_Add_chips_brings_it_on_top_of_the_piggy_bank_that_waits_and_the_piggy_bank_comes_after_it(
+        bool turnBeforeItIsAnswered)
     {
         using var game = Game.Seated();
         var amount = BothLeftOpenForTheTurn(game);
@@ -43,9 +46,24 @@ public sealed class AskedWhileItWaitsTests
         Assert.Contains(game.Log, line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
         var proceed = game.Host.FindText("Continue").Node;
         Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
-
         game.Click("plus");
         Assert.True(shown._slider.Value.Value > amount.Value, "the press on \"+\" did nothing");
+        amount = shown._slider.Value;
+
+        if (turnBeforeItIsAnswered)
+        {
+            // Both step aside for the turn; after the move Add chips stands on top again, the piggy bank beneath it.
+            game.WaitForMyTurn();
+            game.Click("Turn/Buttons/Bar/CheckCall");
+            game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes back after the move");
+            game.Screenshot("moves/add-chips-asked-for-back-over-the-piggy-bank-after-a-turn");
+            shown = Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+            Assert.Equal(amount, shown._slider.Value);
+            Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+            var centre = shown.Node.Rect.ScreenBounds.Center;
+            Assert.Same(shown, Raycaster.Top(centre)?.GetInParents<CommonBuyInPopupPresenter>());
+            return;
+        }
         game.Click(proceed);
         game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 0, 5, "Continue closes Add chips");
         game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes after Add chips");
