@@ -35,11 +35,8 @@ public sealed class AskedWhileItWaitsTests
         var menu = game.Host.Find<TableMenuPresenter>();
         game.Click("Menu");
         game.ClickText("Add chips");
-        game.Host.Advance(0.3);
-        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-        game.Screenshot("moves/add-chips-asked-for-under-the-piggy-bank-that-waits");
-        var shown = game.Get<IPopupService>().TopPopup?.Presenter as CommonBuyInPopupPresenter;
-        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the menu's \"Add chips\" brought nothing into sight");
+        var shown = OnTop<CommonBuyInPopupPresenter>(
+            game, "the menu's \"Add chips\"", "add-chips-asked-for-under-the-piggy-bank-that-waits");
         Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came with Add chips");
         Assert.Equal(amount, shown._slider.Value);
         Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
@@ -85,11 +82,7 @@ public sealed class AskedWhileItWaitsTests
         Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
 
         game.Click(button);
-        game.Host.Advance(0.3);
-        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-        game.Screenshot("moves/piggy-bank-asked-for-under-add-chips-that-waits");
-        var shown = game.Get<IPopupService>().TopPopup?.Presenter as PiggyBankPopupPresenter;
-        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the piggy bank's button brought nothing into sight");
+        var shown = OnTop<PiggyBankPopupPresenter>(game, "the piggy bank's button", "piggy-bank-asked-for-under-add-chips-that-waits");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came with the piggy bank");
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
         var close = shown._closeButtonPresenter!.Node;
@@ -121,11 +114,8 @@ public sealed class AskedWhileItWaitsTests
         Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came into sight as it opened again");
 
         game.Click(button);
-        game.Host.Advance(0.3);
-        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-        game.Screenshot("moves/piggy-bank-asked-for-while-it-waits");
+        OnTop<PiggyBankPopupPresenter>(game, "the piggy bank's button", "piggy-bank-asked-for-while-it-waits");
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
-        Assert.True(game.Shows<PiggyBankPopupPresenter>(), "the press on the piggy bank's button brought nothing into sight");
         Assert.EndsWith("piggybank_popup in sight", game.Log.LastOrDefault(line => line.Contains("piggybank_popup")) ?? "(no line)");
 
         game.WaitForMyTurn();
@@ -134,6 +124,17 @@ public sealed class AskedWhileItWaitsTests
         game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 1, 10, "the piggy bank is opened again after the move");
         game.Host.Advance(0.5);
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+    }
+
+    /// <summary>What the press brought, 0.3 s after it, before the next turn: on top and drawn.</summary>
+    private static TPopup OnTop<TPopup>(Game game, string press, string screenshot) where TPopup : BasePresenter
+    {
+        game.Host.Advance(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        game.Screenshot($"moves/{screenshot}");
+        var shown = game.Get<IPopupService>().TopPopup?.Presenter as TPopup;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), $"a press on {press} brought nothing into sight");
+        return shown;
     }
 
     private static int Open<TPopup>(Game game) =>
