@@ -19,6 +19,8 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     [Inject] private readonly PiggyBankLogicService _piggy = null!;
     [Inject] private readonly PiggyBankMobileService _piggyMobile = null!;
     [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
+    [Inject] private readonly IPopupService _popups = null!;
+    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
 
     private CancellationTokenSource? _cancellation;
     private int _runningSwaps;
@@ -43,8 +45,15 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
         KestroTasksUtilities.TryCancelAndReplace(ref _cancellation);
     }
 
-    protected override void HandleOnButtonClick(Vector3 position) =>
-        _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
+    // The piggy bank that the player has open, out of sight for the turn or waiting to come back after it, is the one asked for:
+    // it comes as it stood, and no second one opens over it.
+    protected override void HandleOnButtonClick(Vector3 position)
+    {
+        if (_popups.CurrentPopups.FirstOrDefault(control => control.Presenter is PiggyBankPopupPresenter) is { Presenter: { } open })
+            _unasked.Asked(open);
+        else
+            _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
+    }
 
     private void HandleChipsChanged()
     {

@@ -105,8 +105,8 @@ public sealed partial class UnaskedPopupGuard(
     // The popups that stayed open as the others closed for the turn: they were there before, and what opens again comes over them.
     private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
 
-    // The popup on top that the log was told waits out of sight: its opening was logged as it opened, not as it came into sight.
-    private IGUIControl<BasePresenter>? _loggedAside;
+    // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
+    private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -165,8 +165,8 @@ public sealed partial class UnaskedPopupGuard(
 
     /// <summary>
     /// Call when the player asks again for a popup that is still open: one that waits out of sight to come back, or stepped aside
-    /// for the turn, is what they asked for, and comes into sight at once, as it stood, over whatever they had opened meanwhile
-    /// (the menu whose entry asked for it). Only the presses of its opening are held back.
+    /// for the turn, is what they asked for, and comes into sight at once, as it stood, on top, over whatever they had opened
+    /// meanwhile (the menu whose entry asked for it) and whatever waits with it. Only the presses of its opening are held back.
     /// </summary>
     public void Asked(BasePresenter popup)
     {
@@ -175,7 +175,24 @@ public sealed partial class UnaskedPopupGuard(
             return;
         _waitingToComeBack.Remove(control);
         _asideForTurn.Remove(control);
+        WaitAfter(control);
         Open(popup);
+    }
+
+    // What waits out of sight over the popup asked for would keep it out of sight: one that opens again with its value closes, and
+    // opens again once the one asked for has gone, out of sight, to come by the rule; the lowest first, so that they stand as before.
+    private void WaitAfter(IGUIControl<BasePresenter> asked)
+    {
+        var player = Player();
+        using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(_popups.CurrentPopups, out var open);
+        foreach (var control in open.TakeWhile(control => control != asked).Reverse())
+        {
+            if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup } || !IsAside(control, player)
+                || popup.GetReopenAction() is not { } reopen)
+                continue;
+            _reopenAfter.Add(() => reopen(_popups));
+            control.Destroy();
+        }
     }
 
     /// <summary>
@@ -498,15 +515,24 @@ public sealed partial class UnaskedPopupGuard(
 
     // A line for each popup on top that waits out of sight, and one when it comes into sight, so that an opening in the log is
     // not read as a popup that the player saw.
+    // One that waits beneath another is in sight only once it is drawn: on top, or under one that lets it be seen.
     private void LogSight(IGUIControl<BasePresenter>? aside)
     {
-        if (aside == _loggedAside)
+        _loggedAside.RemoveAll(control => control.Closed);
+        if (!_steppedAside)
+        {
+            for (var index = 0; index < _loggedAside.Count; index++)
+            {
+                if (_loggedAside[index].Presenter is not { Node.ActiveInHierarchy: true })
+                    continue;
+                _logger.LogInfo(PokerLogTags.GUI, $"{_loggedAside[index].ResourceId} in sight");
+                _loggedAside.RemoveAt(index--);
+            }
+        }
+        if (aside is null || _loggedAside.Contains(aside))
             return;
-        if (_loggedAside is { Closed: false } shown && !_steppedAside)
-            _logger.LogInfo(PokerLogTags.GUI, $"{shown.ResourceId} in sight");
-        if (aside is not null)
-            _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
-        _loggedAside = aside;
+        _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
+        _loggedAside.Add(aside);
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what

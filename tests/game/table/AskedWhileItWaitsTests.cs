@@ -1,0 +1,208 @@
+using Velloran.Core.Model.Currency;
+using Velloran.Engine.Input;
+using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// Two popups that the player left open step aside for the turn and wait out of sight after the move. The one that the player asks
+/// for again comes into sight at once, on top and as it stood, and takes the presses, whichever waits over it; the other goes on
+/// waiting and comes after it. Asked for by its own button, a popup that waits is brought, never opened a second time.
+/// </summary>
+public sealed class AskedWhileItWaitsTests
+{
+    // The tour's case: Add chips and the piggy bank open between turns, the piggy bank opened again on top after the move; the
+    // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
+    // came by itself later.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menus_Add_chips_brings_it_on_top_of_the_piggy_bank_that_waits_and_the_piggy_bank_comes_after_it(
+        bool turnBeforeItIsAnswered)
+    {
+        using var game = Game.Seated();
+        var amount = BothLeftOpenForTheTurn(game);
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1 && Open<PiggyBankPopupPresenter>(game) == 1, 10,
+            "both are opened again after the move");
+        Assert.IsType<PiggyBankPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
+
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var shown = OnTop<CommonBuyInPopupPresenter>(
+            game, "the menu's \"Add chips\"", "add-chips-asked-for-under-the-piggy-bank-that-waits");
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came with Add chips");
+        Assert.Equal(amount, shown._slider.Value);
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
+        Assert.Contains(game.Log, line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
+        var proceed = game.Host.FindText("Continue").Node;
+        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
+        game.Click("plus");
+        Assert.True(shown._slider.Value.Value > amount.Value, "the press on \"+\" did nothing");
+        amount = shown._slider.Value;
+
+        if (turnBeforeItIsAnswered)
+        {
+            // Both step aside for the turn; after the move Add chips stands on top again, the piggy bank beneath it.
+            game.WaitForMyTurn();
+            game.Click("Turn/Buttons/Bar/CheckCall");
+            game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes back after the move");
+            game.Screenshot("moves/add-chips-asked-for-back-over-the-piggy-bank-after-a-turn");
+            shown = Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+            Assert.Equal(amount, shown._slider.Value);
+            Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+            var centre = shown.Node.Rect.ScreenBounds.Center;
+            Assert.Same(shown, Raycaster.Top(centre)?.GetInParents<CommonBuyInPopupPresenter>());
+            return;
+        }
+        game.Click(proceed);
+        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 0, 5, "Continue closes Add chips");
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes after Add chips");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+    }
+
+    // The other way round: Add chips opened again on top after the move, the piggy bank waiting beneath it; the piggy bank's
+    // button brings the piggy bank on top, and Add chips, which goes on waiting, comes after it with the amount set in it.
+    [Fact]
+    public void The_piggy_banks_button_brings_it_on_top_of_Add_chips_that_waits_and_Add_chips_comes_after_it_with_its_amount()
+    {
+        using var game = Game.Seated();
+        var amount = AddChipsOverThePiggyBankForTheTurn(game);
+        var button = PiggyButton(game);
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
+            "Add chips is opened again after the move");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
+
+        game.Click(button);
+        var shown = OnTop<PiggyBankPopupPresenter>(game, "the piggy bank's button", "piggy-bank-asked-for-under-add-chips-that-waits");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came with the piggy bank");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+        var close = shown._closeButtonPresenter!.Node;
+        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(close))?.GetInParents<PiggyBankPopupPresenter>());
+
+        game.Click(close);
+        game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 0, 5, "the piggy bank's X closes it");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes after the piggy bank");
+        Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+    }
+
+    // The tour's case: a press on the piggy bank's button while the piggy bank that the player had open waited out of sight
+    // opened a second one over it; from then each turn closed two and each move opened two again.
+    [Fact]
+    public void The_piggy_banks_button_brings_the_piggy_bank_that_waits_and_opens_no_second_one()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        var button = PiggyButton(game);
+        game.Click(button);
+        game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank lies over the turn");
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 1, 10, "the piggy bank is opened again after the move");
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came into sight as it opened again");
+
+        game.Click(button);
+        OnTop<PiggyBankPopupPresenter>(game, "the piggy bank's button", "piggy-bank-asked-for-while-it-waits");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+        Assert.EndsWith("piggybank_popup in sight", game.Log.LastOrDefault(line => line.Contains("piggybank_popup")) ?? "(no line)");
+
+        game.WaitForMyTurn();
+        Assert.Equal(0, Open<PiggyBankPopupPresenter>(game));
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 1, 10, "the piggy bank is opened again after the move");
+        game.Host.Advance(0.5);
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+    }
+
+    /// <summary>What the press brought, 0.3 s after it, before the next turn: on top and drawn.</summary>
+    private static TPopup OnTop<TPopup>(Game game, string press, string screenshot) where TPopup : BasePresenter
+    {
+        game.Host.Advance(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        game.Screenshot($"moves/{screenshot}");
+        var shown = game.Get<IPopupService>().TopPopup?.Presenter as TPopup;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), $"a press on {press} brought nothing into sight");
+        return shown;
+    }
+
+    private static int Open<TPopup>(Game game) =>
+        game.Get<IPopupService>().CurrentPopups.Count(control => control.Presenter is TPopup);
+
+    private static PiggyBankTableButtonPresenter PiggyButton(Game game)
+    {
+        var factory = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitUntil(() => factory.HasButton, 30, "the piggy bank's button stands at the table");
+        return game.WaitFor<PiggyBankTableButtonPresenter>();
+    }
+
+    /// <summary>
+    /// Opens the piggy bank while the others act; the turn closes it, and after the move, while it waits out of sight to come
+    /// back, Add chips is opened from the menu over it and set one step up (the tour's way to have both). At the next turn both
+    /// close, and after the move Add chips, the newer, opens again first and the piggy bank over it.
+    /// </summary>
+    private static CurrencyData BothLeftOpenForTheTurn(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click(PiggyButton(game));
+        game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is PiggyBankPopupPresenter, 10,
+            "the piggy bank is opened again after the move");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 5, "Add chips opens over the piggy bank that waits");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move, the piggy bank beneath it");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "a popup lies over the turn");
+        return amount;
+    }
+
+    /// <summary>
+    /// Opens Add chips while the others act and sets it one step up; the turn closes it, and after the move, while it waits out of
+    /// sight to come back, the piggy bank is opened over it by its button. At the next turn both close, and after the move the
+    /// piggy bank, the newer, opens again first and Add chips over it.
+    /// </summary>
+    private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        var button = PiggyButton(game);
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
+            "Add chips is opened again after the move");
+        game.Click(button);
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 5, "the piggy bank opens over Add chips that waits");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "a popup lies over the turn");
+        return amount;
+    }
+}
