@@ -189,6 +189,56 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// Eight seats' figures that breathe, on a paced rota, beside a badge of the interface that changes two frames after each
+    /// turn begins: the rest of the turn's pictures waits for that frame, in which the screen is put together and shown anew
+    /// anyway, rather than having a frame shown for it alone; each figure is still drawn at every turn.
+    /// </summary>
+    [Fact]
+    public void The_rest_of_a_paced_turn_waits_for_a_frame_that_shows_the_interface_anew_anyway()
+    {
+        const int Seats = 8, Frames = 300, FramesASecond = 60;
+        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / FramesASecond) };
+        using var gl = new OffscreenGl();
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, new DrawingClock(3)) { TurnsPerSecond = 11 };
+        var balls = new Node[Seats];
+        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat])).ToArray();
+        var badge = new Image { Color = Color.Hex(0x1B2436) };
+        host.AddScreen(Make.Box("Table", [.. seats, Make.Box("Badge").Size(20, 20).With(badge)]).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed);
+        var (turns, alone, most) = (0, 0, 0L);
+        int? badgeAt = null;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, frame % 120 < 60 ? 0.0005f : -0.0005f, 0);
+            if (frame == badgeAt)
+                badge.Color = frame % 2 == 0 ? Color.Hex(0x2B3446) : Color.Hex(0x1B2436);
+            var pictures = rota.Pictures;
+            host.Step();
+            most = frame < FramesASecond / 2 ? most : Math.Max(most, rota.Pictures - pictures);
+            // The first turns, as the figures begin to move, come as the pace sets in, not at its steady time.
+            if (rota.Pictures > pictures && badgeAt is null)
+                (turns, badgeAt) = (turns + 1, frame + 2);
+            else if (rota.Pictures > pictures && frame != badgeAt && frame >= FramesASecond / 2)
+                alone++;
+            if (frame == badgeAt)
+                badgeAt = null;
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
+        Assert.True(alone == 0, $"{alone} of {turns} turns showed the rest of their pictures in a frame of its own; each seat: {said}");
+        Assert.True(rates.All(rate => rate is >= 10 and <= 11.5), $"pictures a second, each seat: {said}");
+        Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
+    }
+
+    /// <summary>
     /// Nine seats' sets at a table without figures, as where 3D avatars are off: lights, a camera and the empty spot where a figure
     /// would stand, while something else on the screen moves in every frame. The seats have nothing to draw, so once their empty
     /// pictures are drawn they look at nothing in the frames after; a figure that comes to a spot, shown there or put there, is
