@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Rendering;
 
@@ -13,10 +14,11 @@ namespace Velloran.Engine.Rendering;
 /// Where the turns are paced by the clock (<see cref="TurnsPerSecond"/>), whether they are is decided by what all the views that
 /// moved in the last second would cost in one frame, not by how many happen to wait in this one: so a view that moves fast is
 /// not drawn in every frame while the slow ones wait, and at each turn every view that moved at all draws, so that the slow ones
-/// move on in small steps as often as the fast one; a turn's pictures are shared among its first frames, so that no one frame
-/// is held up by all of them. The share is then paid by the clock too: a frame that comes later than a
-/// sixtieth of a second after the last, as while the screen's pace is halved between changes, brings the shares of the frames
-/// that its time holds, so that fewer frames do not draw the views less often.
+/// move on in small steps as often as the fast one; a turn's pictures are shared between its first frame and a later one, so that
+/// no one frame is held up by all of them: the first frame in which the screen is drawn again for the interface anyway, within
+/// half a turn, so that the second half costs no showing of its own. The share is then paid by the clock too: a frame that comes
+/// later than a sixtieth of a second after the last, as while the screen's pace is halved between changes, brings the shares of
+/// the frames that its time holds, so that fewer frames do not draw the views less often.
 /// </summary>
 /// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
 /// <param name="framesPerTurn">The most frames whose shares are saved for one turn.</param>
@@ -50,12 +52,21 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// </summary>
     private const int FramesATurnSpreads = 2;
 
+    /// <summary>
+    /// Of the time between two paced turns, the share within which the rest of a turn's pictures wait for a frame that draws the
+    /// screen again anyway; the last frame within it draws them all the same.
+    /// </summary>
+    private const double SpreadWaits = 0.5;
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
     private readonly HashSet<CameraView> _turns = [];
     private readonly List<CameraView> _spread = [];
     private int _spreadEach;
+    private double _spreadBy;
+    private bool _spreadWaits;
+    private (long Frames, long Along) _spreadsCounted;
     private readonly Dictionary<CameraView, int> _counted = [];
     private readonly Dictionary<CameraView, double> _changed = [];
     private long _frame = -1;
@@ -87,6 +98,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <summary>How many times the views have looked at what their cameras see, to tell whether it changed.</summary>
     public long Looks { get; private set; }
 
+    /// <summary>How many frames drew the rest of a paced turn's pictures, and of them how many drew the screen again anyway.</summary>
+    public (long Frames, long Along) Spreads { get; private set; }
+
     /// <summary>Whether, in this frame, no view of the rota draws, so that none need look at what its camera sees.</summary>
     internal bool Rests
     {
@@ -98,7 +112,8 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     }
 
     /// <summary>Whether, in this frame, the view neither draws nor need look at what its camera sees.</summary>
-    internal bool RestsFor(CameraView view) => Rests || (_paced && FrameTime.UnscaledElapsed < _nextTurn && !_spread.Contains(view));
+    internal bool RestsFor(CameraView view) =>
+        Rests || (_paced && FrameTime.UnscaledElapsed < _nextTurn && (_spreadWaits || !_spread.Contains(view)));
 
     internal void Join(CameraView view)
     {
@@ -157,10 +172,14 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         double frames = _frame < 0 ? 1 : FrameTime.FrameCount - _frame;
         if (_paced && _frame >= 0)
             frames = Math.Max(frames, (FrameTime.UnscaledElapsed - _frameTime) * FramesPerSecond);
+        var length = _frame < 0 ? 0 : FrameTime.UnscaledElapsed - _frameTime;
         (_frame, _frameTime) = (FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
         _paced = TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame;
+        // The rest of a turn's pictures wait, unlooked at, for a frame that draws the screen again for something else, while
+        // half a turn lasts: the last frame before it ends, as far as the frames' pace tells, draws them all the same.
+        _spreadWaits = _spread.Count > 0 && !UiRenderer.PresentsAnyway && FrameTime.UnscaledElapsed + length < _spreadBy;
     }
 
     /// <summary>How many of the views have changed in the last second.</summary>
@@ -182,6 +201,10 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
             return;
         _waiting.Clear();
         var due = !_paced || FrameTime.UnscaledElapsed >= _nextTurn;
+        if (!due && _spreadWaits)
+            return;
+        if (!due && _spread.Count > 0)
+            Spreads = (Spreads.Frames + 1, Spreads.Along + (UiRenderer.PresentsAnyway ? 1 : 0));
         foreach (var each in due ? _queue : _spread)
         {
             if (each is { IsActiveAndEnabled: true } && each.WantsPicture())
@@ -200,6 +223,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
             // Steady: a turn a little late leaves the next one where it was due, so that the count over a second holds.
             var (now, between) = (FrameTime.UnscaledElapsed, 1 / TurnsPerSecond);
             _nextTurn = Math.Max(_nextTurn + between, now + between / 2);
+            _spreadBy = now + between * SpreadWaits;
             // The turn's pictures are shared among its first frames; those that wait are drawn in the next, as their turn still.
             count = _spreadEach = (count + FramesATurnSpreads - 1) / FramesATurnSpreads;
         }
@@ -249,8 +273,10 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         var rates = _counted.Values.Where(count => count > 0).Select(count => count / (now - _countedSince)).Order().ToArray();
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Camera rota: {rates.Length} views drew {rates.Sum():0.0} pictures a second, each {rates[0]:0.0} to {rates[^1]:0.0}; " +
-            $"{_cost:0.00} ms a picture; {(_paced ? $"{TurnsPerSecond} turns a second" : "a turn in every frame that pays")}"));
-        _countedSince = now;
+            $"{_cost:0.00} ms a picture; {(_paced ? $"{TurnsPerSecond} turns a second" : "a turn in every frame that pays")}; " +
+            $"a turn's rest drawn in {Spreads.Frames - _spreadsCounted.Frames} frames, " +
+            $"{Spreads.Along - _spreadsCounted.Along} of them drawn again anyway"));
+        (_countedSince, _spreadsCounted) = (now, Spreads);
         foreach (var key in _counted.Keys)
             _counted[key] = 0;
     }

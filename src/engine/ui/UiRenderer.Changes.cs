@@ -28,6 +28,10 @@ public static partial class UiRenderer
     private static (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
     private static bool _changesByItself;
     private static Graphic? _firstChanged;
+    // What the interface itself counted when the last frame was done, and whether a graphic in it that is not a camera's picture
+    // changed by itself in that walk: either has the frame that follows draw the screen again in any case.
+    private static long _interfaceWalked = -1;
+    private static bool _othersByThemselves;
 
     private static ulong _unmasked;
     // The places of the shade's candidates in the last walk's list and in this one's, in order: a subtree taken as it was brings
@@ -61,9 +65,11 @@ public static partial class UiRenderer
         var quiet = !_changesByItself && !PictureChanges.IsEverywherePending && _walked == key;
         if (quiet && !ChecksQuietFrames)
         {
-            LookedAt = 0;
+            (LookedAt, PresentsAnyway) = (0, false);
             return;
         }
+        PresentsAnyway = PictureChanges.OfInterface != _interfaceWalked || _othersByThemselves;
+        (_interfaceWalked, _othersByThemselves) = (PictureChanges.OfInterface, false);
         // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
         var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
             key.Background, key.InMemory);
@@ -282,7 +288,10 @@ public static partial class UiRenderer
     private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
         if (graphic.ChangesByItself)
+        {
             _live = _changesByItself = true;
+            _othersByThemselves |= graphic is not Rendering.CameraView;
+        }
         _looked++;
         if (tint.A <= 0)
             return;

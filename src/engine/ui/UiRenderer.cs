@@ -34,6 +34,13 @@ public static partial class UiRenderer
     /// <summary>How many nodes the walks for changes and for drawing have entered, over the run.</summary>
     internal static long NodesWalked { get; private set; }
 
+    /// <summary>
+    /// Whether, as this frame's walk for changes begins, it is all but sure to draw the screen again for the interface itself,
+    /// whatever camera pictures it draws: the interface counted a change since the last walk, or something in it that changes by
+    /// itself, a fade or a particle, did in that walk. Camera pictures that may wait a frame or two are drawn then, with the rest.
+    /// </summary>
+    internal static bool PresentsAnyway { get; private set; }
+
     /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
     public static bool HasNewPicture { get; private set; }
 
@@ -128,6 +135,8 @@ public static partial class UiRenderer
         target.RestoreToCount(saved);
         if (ShowRedraws)
             TintRedrawn(target);
+        // What drawing itself noted, a camera's new picture among it, is this frame's, not a change for the next to show.
+        _interfaceWalked = PictureChanges.OfInterface;
     }
 
     private static void Forget()

@@ -156,15 +156,9 @@ public sealed class CameraViewTests
     public void Figures_that_move_at_unequal_speeds_share_the_paced_turns_evenly_and_no_frame_draws_them_all()
     {
         const int Seats = 8, Frames = 240, FramesASecond = 48;
-        using var host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / FramesASecond) };
-        using var gl = new OffscreenGl();
-        host.Resize(640, 360);
-        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, new DrawingClock(1.5, 3.5, 2.5, 2)) { TurnsPerSecond = 12 };
-        var balls = new Node[Seats];
-        var seats = Enumerable.Range(0, Seats).Select(seat => Seat(rota, seat / (float)Seats, 1f / Seats, out balls[seat])).ToArray();
+        using var table = new PacedSeats(Seats, FramesASecond, 12, new DrawingClock(1.5, 3.5, 2.5, 2));
+        var (host, rota, seats, balls) = (table.Host, table.Rota, table.Seats, table.Balls);
         host.AddScreen(Make.Box("Seats", seats).Fill());
-        Display.Target = surface.Canvas;
         host.Step(3);
 
         // About 168 pixels of the picture to a unit: the wave moves 8 pixels a frame, the breaths 3 to 4 pixels a second, or 1.
@@ -186,6 +180,50 @@ public sealed class CameraViewTests
         Assert.True(rates.All(rate => rate is >= 10 and <= 12.5), $"pictures a second, each seat: {said}");
         Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
         Assert.True(framesDrawing / seconds <= 2 * 12.5, $"{framesDrawing / seconds:0.0} frames a second drew figures; each seat: {said}");
+    }
+
+    /// <summary>
+    /// Eight seats' figures that breathe, on a paced rota, beside a badge of the interface that changes two frames after each
+    /// turn begins: the rest of the turn's pictures waits for that frame, in which the screen is put together and shown anew
+    /// anyway, rather than having a frame shown for it alone; each figure is still drawn at every turn.
+    /// </summary>
+    [Fact]
+    public void The_rest_of_a_paced_turn_waits_for_a_frame_that_shows_the_interface_anew_anyway()
+    {
+        const int Seats = 8, Frames = 300, FramesASecond = 60;
+        using var table = new PacedSeats(Seats, FramesASecond, 11, new DrawingClock(3));
+        var (host, rota, seats, balls) = (table.Host, table.Rota, table.Seats, table.Balls);
+        var badge = new Image { Color = Color.Hex(0x1B2436) };
+        host.AddScreen(Make.Box("Table", [.. seats, Make.Box("Badge").Size(20, 20).With(badge)]).Fill());
+        host.Step(3);
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed);
+        var (turns, alone, most) = (0, 0, 0L);
+        int? badgeAt = null;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, frame % 120 < 60 ? 0.0005f : -0.0005f, 0);
+            if (frame == badgeAt)
+                badge.Color = frame % 2 == 0 ? Color.Hex(0x2B3446) : Color.Hex(0x1B2436);
+            var pictures = rota.Pictures;
+            host.Step();
+            most = frame < FramesASecond / 2 ? most : Math.Max(most, rota.Pictures - pictures);
+            // The first turns, as the figures begin to move, come as the pace sets in, not at its steady time.
+            if (rota.Pictures > pictures && badgeAt is null)
+                (turns, badgeAt) = (turns + 1, frame + 2);
+            else if (rota.Pictures > pictures && frame != badgeAt && frame >= FramesASecond / 2)
+                alone++;
+            if (frame == badgeAt)
+                badgeAt = null;
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
+        Assert.True(alone == 0, $"{alone} of {turns} turns showed the rest of their pictures in a frame of its own; each seat: {said}");
+        Assert.True(rates.All(rate => rate is >= 10 and <= 11.5), $"pictures a second, each seat: {said}");
+        Assert.True(most <= Seats / 2, $"a frame drew {most} of the {Seats} figures");
     }
 
     /// <summary>
@@ -366,6 +404,43 @@ public sealed class CameraViewTests
     /// A clock that moves on by what a drawing costs each time it is read, by each cost in turn: the rota reads it before and after
     /// a drawing.
     /// </summary>
+    /// <summary>
+    /// A screen at a steady pace with seats side by side on a rota of 6 ms a frame, paced by the clock, each a ball to move; the
+    /// screen's picture is kept in memory.
+    /// </summary>
+    private sealed class PacedSeats : IDisposable
+    {
+        private readonly OffscreenGl _gl;
+        private readonly SKSurface _surface;
+
+        public PacedSeats(int seats, int framesASecond, double turnsPerSecond, DrawingClock clock)
+        {
+            Host = new HeadlessHost { FrameLength = TimeSpan.FromSeconds(1.0 / framesASecond) };
+            _gl = new OffscreenGl();
+            Host.Resize(640, 360);
+            _surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+            Rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 6, clock) { TurnsPerSecond = turnsPerSecond };
+            Balls = new Node[seats];
+            Seats = Enumerable.Range(0, seats).Select(seat => Seat(Rota, seat / (float)seats, 1f / seats, out Balls[seat])).ToArray();
+            Display.Target = _surface.Canvas;
+        }
+
+        public HeadlessHost Host { get; }
+
+        public CameraRota Rota { get; }
+
+        public Node[] Seats { get; }
+
+        public Node[] Balls { get; }
+
+        public void Dispose()
+        {
+            _surface.Dispose();
+            _gl.Dispose();
+            Host.Dispose();
+        }
+    }
+
     private sealed class DrawingClock(params double[] millisecondsADrawing) : TimeProvider
     {
         private long _ticks, _reads;
