@@ -77,7 +77,11 @@ public sealed class MeshBuilder
     /// The surface that a function of u and v, each from 0 to 1, sweeps out. Where its edges meet all round, so that it closes
     /// round a space, it is turned to face out of it and is drawn from outside alone; an open sheet is lit from whichever side is seen.
     /// </summary>
-    public MeshBuilder Sheet(int columns, int rows, Func<float, float, Vector3> surface)
+    /// <param name="backed">
+    /// Whether the shapes that close its openings hide its back from every side, as a neck and a waistband close a shirt: then it
+    /// too is drawn from its front alone, the side towards which u turns to v anticlockwise.
+    /// </param>
+    public MeshBuilder Sheet(int columns, int rows, Func<float, float, Vector3> surface, bool backed = false)
     {
         (columns, rows) = (Fewer(columns, 3), Fewer(rows, 1));
         Vector3 At(float u, float v) => Vector3.Transform(surface(Math.Clamp(u, 0, 1), Math.Clamp(v, 0, 1)), _placement);
@@ -100,7 +104,7 @@ public sealed class MeshBuilder
                     triangles.AddRange(below - 1, below, here, below - 1, here, here - 1);
             }
         }
-        (Encloses(first, columns, rows, triangles) ? _oneSided : _twoSided).AddRange(triangles);
+        (Encloses(first, columns, rows, triangles) || backed ? _oneSided : _twoSided).AddRange(triangles);
         return this;
     }
 

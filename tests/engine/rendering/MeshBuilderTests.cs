@@ -20,6 +20,8 @@ public sealed class MeshBuilderTests
         { "a band, open at both ends", mesh => mesh.Lathe(default, 16, (0.02f, -0.015f), (0.03f, 0), (0.02f, 0.015f)), false },
         { "a dome", mesh => mesh.Sheet(16, 6, (u, v) => MeshBuilder.Direction(u * MathF.Tau, v * MathF.PI / 2) * 0.2f), false },
         { "a quad", mesh => mesh.Quad(default, Vector3.UnitX, Vector3.UnitY), false },
+        { "a sleeve, open at both ends, that what it joins closes", mesh => mesh.Sheet(12, 4, (u, v) =>
+            new Vector3(0.1f * MathF.Sin(u * MathF.Tau), v, 0.1f * MathF.Cos(u * MathF.Tau)), backed: true), true },
         { "a ball pressed flat", mesh => mesh.Ball(default, new Vector3(0.2f, 0, 0.2f)), false },
         { "a tube bent tighter than it is thick", mesh => mesh.Tube(8, (0, 0, 0, 0.06f), (0.08f, 0.06f, 0, 0.06f), (0, 0.12f, 0, 0.06f)),
             false },
@@ -28,7 +30,8 @@ public sealed class MeshBuilderTests
     /// <summary>
     /// A shape that closes round a space is drawn from outside alone, whichever way its formula winds it: its triangles face out,
     /// counter-clockwise seen from outside, and their normals with them. One that is open, flat or folds through itself may be seen
-    /// from behind, and is drawn from both sides. A sheet of both kinds leaves the closed one first.
+    /// from behind, and is drawn from both sides, unless the shapes that it joins close it: then it faces out as its formula winds
+    /// it. A sheet of both kinds leaves the closed one first.
     /// </summary>
     [Theory]
     [MemberData(nameof(Shapes))]

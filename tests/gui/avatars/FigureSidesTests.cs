@@ -22,8 +22,9 @@ public sealed class FigureSidesTests
     /// <summary>
     /// Every part that the game builds, worn by figures at the seats' framing and at each of the profile's, drawn once as the game
     /// draws them, without the backs of closed shapes, and once with every triangle drawn from both sides: the pictures agree to
-    /// the bit, but for single pixels on outlines. Hair, beards, brims and the other open surfaces keep both their sides. The
-    /// outlines are compared as drawn, before any smoothing spreads a pixel into its neighbours.
+    /// the bit, but for single pixels on outlines. Beards, brims, falls of hair and the other open surfaces keep both their sides;
+    /// the cloth and skin round the trunk, which the neck and what is worn below close, and the hair's cap, which the head fills,
+    /// do not. The outlines are compared as drawn, before any smoothing spreads a pixel into its neighbours.
     /// </summary>
     [Fact]
     public void Figures_look_the_same_without_the_backs_of_their_closed_shapes()
@@ -57,8 +58,9 @@ public sealed class FigureSidesTests
         }
         Assert.True(failures.Count == 0, string.Join('\n', failures));
 
-        // What makes it worth while: most of a figure is closed shapes.
-        Assert.True(culled > all / 2, $"{culled} of {all} triangles are drawn from one side");
+        // What makes it worth while: most of a figure is closed shapes, and the largest open sheets, the trunk's cloth and the hair's
+        // cap, are closed by what they meet.
+        Assert.True(culled > all * 9 / 10, $"{culled} of {all} triangles are drawn from one side");
     }
 
     /// <summary>

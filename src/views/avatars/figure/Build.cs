@@ -27,11 +27,15 @@ internal sealed class Build(float limb, params Vector3[] outline)
         return new(x, y + lift * Rig.Ramp(1.2f, 1.28f, y), ring.Z * MathF.Sqrt(Math.Max(1 - x * x / (ring.X * ring.X), 0)) + lift);
     }
 
+    /// <summary>
+    /// Cloth or skin round the trunk between two heights, facing out. It is drawn from outside alone: at the top the neck or the
+    /// skin above closes it, at the hem what is worn below, and the seat is narrower than a pixel.
+    /// </summary>
     public MeshBuilder Trunk(MeshBuilder mesh, float from = Seat, float to = Neck, float lift = 0) => OnTrunk(mesh).Sheet(24, 16, (u, v) =>
     {
         var ring = RingAt(float.Lerp(from, to, 1 - (1 - v) * MathF.Sqrt(1 - v)));
         return new((ring.X + lift) * MathF.Sin(u * MathF.Tau), ring.Y, (ring.Z + lift) * MathF.Cos(u * MathF.Tau));
-    });
+    }, backed: true);
 
     /// <summary>A flat piece on the front whose edges pass through the rows.</summary>
     public MeshBuilder Patch(MeshBuilder mesh, float lift, params (float Left, float Right, float Y)[] rows) =>

@@ -9,6 +9,9 @@ namespace Velloran.Views.Avatars.Wardrobe;
 /// <summary>Hair: a cap that follows a hairline, with falls, locks and curls on it.</summary>
 internal static class Hairstyles
 {
+    /// <summary>A little more than the most that a face narrows its jaw by.</summary>
+    private const float NarrowestJaw = 0.4f;
+
     /// <summary>Presses the top of the hair to the head.</summary>
     public static BlendShape UnderHat { get; } = new(nameof(UnderHat), point =>
     {
@@ -54,13 +57,16 @@ internal static class Hairstyles
     private static Garment Hair(string name, Action<MeshBuilder> model) =>
         new($"hair_{name}", Layer.Dyed(MaterialSlotType.HairColor, mesh => model(mesh.On(Bone.Head)), UnderHat)) { Slot = ItemSlot.Hair };
 
+    // Drawn from outside alone: the head fills it. Behind the ears its edge narrows towards the nape as the narrowest jaw does, so
+    // that no face leaves a gap there through which its inside would show.
     private static MeshBuilder Cap(MeshBuilder mesh, Curve hairline, float volume) => mesh.Sheet(56, 12, (u, v) =>
     {
         var round = (u - 0.5f) * MathF.Tau;
         var up = float.Lerp(hairline.Evaluate(Math.Abs(round)), MathF.PI / 2, v * v);
         var combing = 0.0022f * MathF.Cos(14 * round) * MathF.Cos(up);
-        return At(round, up, (volume + combing + 0.004f) * MathF.Sin(Math.Min(v * 3, 1) * MathF.PI / 2) - 0.004f);
-    });
+        var lift = (volume + combing + 0.004f) * MathF.Sin(Math.Min(v * 3, 1) * MathF.PI / 2) - 0.004f;
+        return At(round, up, lift, taper: NarrowestJaw * Rig.Ramp(1.6f, 2.1f, Math.Abs(round)));
+    }, backed: true);
 
     /// <summary>Two locks that leave the parting and frame the forehead.</summary>
     private static MeshBuilder Sweep(MeshBuilder mesh, float parting)
