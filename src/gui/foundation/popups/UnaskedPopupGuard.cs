@@ -85,7 +85,8 @@ public sealed partial class UnaskedPopupGuard(
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private readonly List<IGUIControl<BasePresenter>> _onlyForTheHand = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
-    private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
+    // Each with its view: a popup's presenter is gone from its handle once it closes, and the view goes back to its pool.
+    private readonly List<(IGUIControl<BasePresenter> Control, Node View)> _asideBeneath = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForPlay = [];
     private readonly List<IGUIControl<BasePresenter>> _waitingToComeBack = [];
     private DecisionDelay _delay;
@@ -542,21 +543,24 @@ public sealed partial class UnaskedPopupGuard(
         var cameBack = false;
         for (var index = _asideBeneath.Count; index-- > 0;)
         {
-            var control = _asideBeneath[index];
+            var (control, view) = _asideBeneath[index];
             if (!control.Closed && control != top && IsAside(control, player))
                 continue;
             _asideBeneath.RemoveAt(index);
-            if (control is not { Closed: false, Presenter: { } popup })
-                continue;
-            popup.Node.SetActive(true);
-            cameBack = true;
+
+            // One that closed while hidden (Add chips, with the seat that the time away gave up) is shown again in its pool: the
+            // next popup of its kind takes the same view, and would come hidden, its shade dimming the table with nothing on it.
+            if (view.IsAlive)
+                view.SetActive(true);
+            cameBack |= !control.Closed;
         }
         foreach (var control in _popups.CurrentPopups)
         {
-            if (control == top || _asideBeneath.Contains(control) || !IsAside(control, player) || control.Presenter is not { } popup)
+            if (control == top || _asideBeneath.Exists(aside => aside.Control == control) || !IsAside(control, player)
+                || control.Presenter is not { } popup)
                 continue;
             popup.Node.SetActive(false);
-            _asideBeneath.Add(control);
+            _asideBeneath.Add((control, popup.Node));
         }
         return cameBack;
     }
