@@ -93,6 +93,7 @@ public sealed class SitAgainTests
 
         var close = game.Host.FindAll("TitleBar/Close").First(node => node.IsWithin(piggy.Node) && game.Host.IsShown(node));
         var from = game.Host.PointOf(close);
+        var linesBefore = game.Log.Count();
         game.Host.Click(from);
         var closed = FrameTime.UnscaledElapsed;
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>(), 2, "the X closes the piggy bank");
@@ -120,9 +121,9 @@ public sealed class SitAgainTests
         game.WaitUntil(() => FrameTime.UnscaledElapsed - closed > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds - 0.1, 3,
             "the hands rest");
         AdvertUnseen(game, closed);
-        Assert.EndsWith("3d_adv_popup waits out of sight", SightLines(game).LastOrDefault() ?? "(no line)");
+        Assert.EndsWith("3d_adv_popup waits out of sight", SightLines(game, linesBefore).SingleOrDefault() ?? "(no line)");
         game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 2, "the advert comes once the hands are still");
-        Assert.EndsWith("3d_adv_popup in sight", SightLines(game).LastOrDefault() ?? "(no line)");
+        Assert.EndsWith("3d_adv_popup in sight", SightLines(game, linesBefore).LastOrDefault() ?? "(no line)");
 
         // A press on its "later" a moment after it was drawn was not aimed at it.
         game.Host.Advance(0.2);
@@ -141,8 +142,9 @@ public sealed class SitAgainTests
             + " before the hands were still\n" + Lines(game));
     }
 
-    private static List<string> SightLines(Game game) =>
-        [.. game.Log.Where(line => line.Contains("3d_adv_popup") && line.Contains("sight"))];
+    // What the log says of the advert since the line that many lines in.
+    private static List<string> SightLines(Game game, int since) =>
+        [.. game.Log.Skip(since).Where(line => line.Contains("3d_adv_popup") && line.Contains("sight"))];
 
     private static string Lines(Game game) =>
         string.Join("\n", game.Log.Where(line => line.Contains("[GUI]") && !line.Contains("Chip")).TakeLast(20));
