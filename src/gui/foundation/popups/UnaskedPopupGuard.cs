@@ -15,9 +15,10 @@ namespace Velloran.Gui.Foundation.Popups;
 /// <summary>
 /// Keeps the popups that the player did not ask for from taking what was meant for something else. They wait to open until the
 /// player's hands have been still for <see cref="StillBeforeOpening"/> (the placements' condition), so that none comes up under
-/// a click that is on its way to the lobby or the table, or just after the player closed something. In the first moment after
-/// one shows (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the
-/// shade does, and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back while
+/// a click that is on its way to the lobby or the table, or just after the player closed something; one that lay beneath a popup
+/// that went comes by itself then, and waits out of sight by the same rule. In the first moment after one shows
+/// (<see cref="FirstMoment"/>) a click was aimed at what lay there before it: a press on its shade closes it, as the shade does,
+/// and goes on to what lies under it, as if it had not been there; a press on the popup itself is held back while
 /// the pointer stays where it was as the popup came into sight, so that nothing is bought or chosen by a click meant for the
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
@@ -85,7 +86,8 @@ public sealed partial class UnaskedPopupGuard(
     private readonly List<IGUIControl<BasePresenter>> _unasked = [];
     private readonly List<IGUIControl<BasePresenter>> _onlyForTheHand = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForTurn = [];
-    private readonly List<IGUIControl<BasePresenter>> _asideBeneath = [];
+    // Each with its view: a popup's presenter is gone from its handle once it closes, and the view goes back to its pool.
+    private readonly List<(IGUIControl<BasePresenter> Control, Node View)> _asideBeneath = [];
     private readonly List<IGUIControl<BasePresenter>> _asideForPlay = [];
     private readonly List<IGUIControl<BasePresenter>> _waitingToComeBack = [];
     private DecisionDelay _delay;
@@ -107,6 +109,11 @@ public sealed partial class UnaskedPopupGuard(
 
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
     private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
+
+    // The popup on top as last seen, and the unasked ones that came on top as the popup over them went: what lay beneath comes by
+    // itself then, under a hand that was at work on what went, and waits out of sight as anything unasked does.
+    private IGUIControl<BasePresenter>? _lastTop;
+    private readonly List<IGUIControl<BasePresenter>> _uncovered = [];
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -137,6 +144,8 @@ public sealed partial class UnaskedPopupGuard(
             (_fresh, _freshCameBack) = (control, false);
         if (!_unasked.Contains(control))
             _unasked.Add(control);
+        if (_popups.TopPopup == control)
+            _lastTop = control;
         if (onlyForTheHand && !_onlyForTheHand.Contains(control))
             _onlyForTheHand.Add(control);
         FollowPopups();
@@ -279,6 +288,7 @@ public sealed partial class UnaskedPopupGuard(
             return;
         _unasked.Remove(control);
         _onlyForTheHand.Remove(control);
+        _uncovered.Remove(control);
         if (_fresh == control)
             _fresh = null;
         KeepMovesClear();
@@ -414,7 +424,7 @@ public sealed partial class UnaskedPopupGuard(
     private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
         _unasked.Contains(control) && (player.DealtIn || (player.Away || _asideForPlay.Contains(control))
             && !_onlyForTheHand.Contains(control))
-        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control);
+        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control) || _uncovered.Contains(control);
 
     // What stepped aside for the turn comes back by itself once it is over, but not over what the player has done since.
     private void TurnOver()
@@ -465,6 +475,7 @@ public sealed partial class UnaskedPopupGuard(
 
     private void KeepMovesClear()
     {
+        NoteUncovered();
         if (_reopening is (true, var before) && _popups.TopPopup is { Closed: false } opened && opened != before
             && !_waitingToComeBack.Contains(opened))
             _waitingToComeBack.Add(opened);
@@ -475,6 +486,7 @@ public sealed partial class UnaskedPopupGuard(
         _onlyForTheHand.RemoveAll(control => control.Closed);
         _asideForTurn.RemoveAll(control => control.Closed);
         _waitingToComeBack.RemoveAll(control => control.Closed);
+        _uncovered.RemoveAll(control => control.Closed);
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
@@ -490,6 +502,8 @@ public sealed partial class UnaskedPopupGuard(
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
         }
+        // What lay beneath comes once the hands are still and nothing of the player's is open, as it would come by itself.
+        var uncovered = top is not null && _uncovered.Contains(top) && MayComeBack() && _uncovered.Remove(top);
         var player = Player();
         var backBeneath = KeepAsideBeneath(top, player);
         var covers = top is not null && IsAside(top, player);
@@ -509,6 +523,8 @@ public sealed partial class UnaskedPopupGuard(
             return;
         if (cameBack)
             InSightAgain(top!);
+        else if (uncovered)
+            InSightUnasked(top!);
         else if (backBeneath || shows)
             HoldBackPresses();
     }
@@ -535,6 +551,31 @@ public sealed partial class UnaskedPopupGuard(
         _loggedAside.Add(aside);
     }
 
+    // Notes an unasked popup that came on top as the one over it went, or began to go (its closing plays while the one beneath is
+    // already uncovered).
+    private void NoteUncovered()
+    {
+        if (_unasked.Count == 0)
+        {
+            _lastTop = _popups.TopPopup;
+            return;
+        }
+        var top = _popups.CurrentPopups.FirstOrDefault(control => control.Presenter is not IClosingPopup { IsClosing: true });
+        if (top == _lastTop)
+            return;
+        if (top is not null && _lastTop is { } went && (went.Closed || went.Presenter is IClosingPopup { IsClosing: true })
+            && _unasked.Contains(top) && !_uncovered.Contains(top))
+            _uncovered.Add(top);
+        _lastTop = top;
+    }
+
+    // In sight after what lay over it went: as new to the player as when it first opened.
+    private void InSightUnasked(IGUIControl<BasePresenter> control)
+    {
+        HoldBackPresses();
+        (_fresh, _freshCameBack) = (control, false);
+    }
+
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
     // stepped aside stays out of sight beneath it until it would come back anyway. True when one beneath came back into sight.
     private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, (bool DealtIn, bool Away, bool InPlay) player)
@@ -542,21 +583,24 @@ public sealed partial class UnaskedPopupGuard(
         var cameBack = false;
         for (var index = _asideBeneath.Count; index-- > 0;)
         {
-            var control = _asideBeneath[index];
+            var (control, view) = _asideBeneath[index];
             if (!control.Closed && control != top && IsAside(control, player))
                 continue;
             _asideBeneath.RemoveAt(index);
-            if (control is not { Closed: false, Presenter: { } popup })
-                continue;
-            popup.Node.SetActive(true);
-            cameBack = true;
+
+            // One that closed while hidden (Add chips, with the seat that the time away gave up) is shown again in its pool: the
+            // next popup of its kind takes the same view, and would come hidden, its shade dimming the table with nothing on it.
+            if (view.IsAlive)
+                view.SetActive(true);
+            cameBack |= !control.Closed;
         }
         foreach (var control in _popups.CurrentPopups)
         {
-            if (control == top || _asideBeneath.Contains(control) || !IsAside(control, player) || control.Presenter is not { } popup)
+            if (control == top || _asideBeneath.Exists(aside => aside.Control == control) || !IsAside(control, player)
+                || control.Presenter is not { } popup)
                 continue;
             popup.Node.SetActive(false);
-            _asideBeneath.Add(control);
+            _asideBeneath.Add((control, popup.Node));
         }
         return cameBack;
     }

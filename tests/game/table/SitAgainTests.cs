@@ -1,0 +1,151 @@
+using System.Numerics;
+using Velloran.Core.Application.Tables;
+using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Gui.Avatars.Adverts;
+using Velloran.Gui.Economy.Piggy;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Scenarios.Popups;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// After the time away gave the seat up, a press on a free seat's Sit asks what to bring, in sight at once over the table, with
+/// nothing that waited out of sight in the way.
+/// </summary>
+public sealed class SitAgainTests
+{
+    // The tour's case: Add chips waited out of sight beneath the piggy bank that the player had opened over it; the time away gave
+    // the seat up and Add chips closed with it, hidden. "+ Sit" then asked what to bring: the shade dimmed the table, the popup over
+    // it never showed, and the player could neither buy in nor press Sit again.
+    [Fact]
+    public void The_buy_in_asked_for_by_Sit_shows_after_a_popup_that_waited_beneath_another_closed_with_the_seat()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
+        var piggyButton = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 10, "Add chips is opened again after the move");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came into sight as it opened again");
+
+        // The player's own piggy bank over the Add chips that waits: it is in sight, Add chips waits beneath it.
+        game.WaitUntil(() => piggyButton.HasButton, 30, "the piggy bank's button stands at the table");
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 5, "the piggy bank opens over the Add chips that waits");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came into sight beneath the piggy bank");
+
+        // The turns left to run out: away, then the seat given up, Add chips closing with it.
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        game.WaitUntil(() => tables.MyUser is null, 120, "the table gives the seat up");
+        game.WaitUntil(() => !popups.CurrentPopups.Any(control => control.Presenter is CommonBuyInPopupPresenter), 5,
+            "Add chips goes with the seat");
+
+        game.Wait(3.5);
+        UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5);
+        game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the click on Sit asks what to bring");
+        game.Host.Advance(0.3);
+        var buyIn = (CommonBuyInPopupPresenter)popups.TopPopup!.Presenter;
+        game.Screenshot("table/sit-again-after-a-popup-closed-beneath");
+        Assert.True(game.Host.IsShown(buyIn.Node), "the buy-in asked for by Sit is not drawn over its shade\n" + Lines(game));
+        var buy = game.Host.FindText("Buy in").Node;
+        Assert.Same(buyIn, Raycaster.Top(game.Host.PointOf(buy))?.GetInParents<CommonBuyInPopupPresenter>());
+        game.Wait(DecisionDelay.Seconds);
+        game.Click(buy);
+        game.WaitUntil(() => tables.MyUser is not null, 10, "\"Buy in\" seats the player again");
+    }
+
+    // The tour's case: the 3D advert had come by itself long before and waited beneath the piggy bank that the player had opened;
+    // the time away gave the seat up, and past the time to take a free one the piggy bank came back by the rule. The player closed
+    // it by its X and brought the pointer to "+ Sit": the advert, in sight at once as the piggy bank went, with no line saying so,
+    // took the press on its "later", and the player did not sit. What lay beneath comes by itself as anything unasked comes: once
+    // the hands are still, logged, and in its first moment it takes no press.
+    [Theory]
+    [InlineData("the hand goes on to Sit")]
+    [InlineData("the hand rests")]
+    public void What_lay_beneath_a_popup_that_the_player_closes_comes_only_once_the_hands_are_still(string then)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
+        var piggyButton = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
+        game.WaitForTheAdvertAsideForTheTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.WaitUntil(() => piggyButton.HasButton, 30, "the piggy bank's button stands at the table");
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        var piggy = game.WaitFor<PiggyBankPopupPresenter>();
+
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        game.WaitUntil(() => tables.MyUser is null, 120, "the table gives the seat up");
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes back past the time to take a seat");
+        game.ReadPastFirstMoment();
+        Assert.Contains(popups.CurrentPopups, control => control.Presenter is AvatarAdsPopupPresenter);
+
+        var close = game.Host.FindAll("TitleBar/Close").First(node => node.IsWithin(piggy.Node) && game.Host.IsShown(node));
+        var from = game.Host.PointOf(close);
+        var linesBefore = game.Log.Count();
+        game.Host.Click(from);
+        var closed = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>(), 2, "the X closes the piggy bank");
+        // Where the free seat's Sit is drawn, whatever lies over it.
+        var sit = game.Host.FindText("Sit").Node.Rect.ScreenBounds.Center;
+        if (then == "the hand goes on to Sit")
+        {
+            // As in the tour: the pointer on its way for 1.1 s, at rest on "+ Sit" for 0.4 s, then the press.
+            for (var step = 1; step <= 22; step++)
+            {
+                game.Host.Hover(Vector2.Lerp(from, sit, step / 22f));
+                game.Wait(0.05);
+                AdvertUnseen(game, closed);
+            }
+            game.Wait(0.4);
+            AdvertUnseen(game, closed);
+            game.Host.Click(sit);
+            game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
+            game.Wait(UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.5);
+            AdvertUnseen(game, closed);
+            game.Screenshot("table/sit-after-closing-what-lay-over-the-advert");
+            return;
+        }
+
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - closed > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds - 0.1, 3,
+            "the hands rest");
+        AdvertUnseen(game, closed);
+        Assert.EndsWith("3d_adv_popup waits out of sight", SightLines(game, linesBefore).SingleOrDefault() ?? "(no line)");
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 2, "the advert comes once the hands are still");
+        Assert.EndsWith("3d_adv_popup in sight", SightLines(game, linesBefore).LastOrDefault() ?? "(no line)");
+
+        // A press on its "later" a moment after it was drawn was not aimed at it.
+        game.Host.Advance(0.2);
+        game.Host.ClickAtOnce(game.Host.FindText(game.Text("avatar_ads.later")).Node);
+        game.Host.Advance(0.1);
+        Assert.True(game.Shows<AvatarAdsPopupPresenter>(), "a press 0.2 s after the advert was drawn answered it");
+        game.Screenshot("table/advert-after-the-hands-rest");
+    }
+
+    private static void AdvertUnseen(Game game, double since)
+    {
+        if (!game.Shows<AvatarAdsPopupPresenter>())
+            return;
+        game.Screenshot("table/advert-in-sight-as-what-lay-over-it-closed");
+        Assert.Fail($"the advert came into sight {FrameTime.UnscaledElapsed - since:0.00} s after the press on the piggy bank's X,"
+            + " before the hands were still\n" + Lines(game));
+    }
+
+    // What the log says of the advert since the line that many lines in.
+    private static List<string> SightLines(Game game, int since) =>
+        [.. game.Log.Skip(since).Where(line => line.Contains("3d_adv_popup") && line.Contains("sight"))];
+
+    private static string Lines(Game game) =>
+        string.Join("\n", game.Log.Where(line => line.Contains("[GUI]") && !line.Contains("Chip")).TakeLast(20));
+}
