@@ -28,8 +28,8 @@ public sealed class FiguresTests
             figures["cpu.table.play.seated.first"] = first;
         if (last is not null)
             figures["cpu.table.play.seated.last"] = last;
-        Assert.Equal(said, Figures.Seated(figures, "table.play"));
-        Assert.Equal("not counted", Figures.Seated(figures, "table3d.play"));
+        Assert.Equal(said, Figures.Seated(figures, "cpu.table.play"));
+        Assert.Equal("not counted", Figures.Seated(figures, "cpu.table3d.play"));
     }
 
     [Theory]
