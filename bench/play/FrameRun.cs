@@ -91,10 +91,13 @@ internal static class FrameRun
         if (figures)
             ShowFigures(game, seated: 8);
         screen.Show();
-        // A hand in long frames draws each picture once and compiles what the table runs, so that the timed hand shows its pace.
+        // A hand in long frames draws each picture once and compiles what the table runs; one at the timed frames' pace calls what
+        // every frame runs often enough for the runtime to compile it again, optimised, so that the timed hand shows the table's pace
+        // and not the compiler's in its slowest frames.
         game.Host.FrameLength = WarmingFrame;
         game.CallDown();
         game.Host.FrameLength = Frame;
+        game.CallDown();
         screen.ClearFrames();
         var (drawing, started) = (figures ? SeatFigures.Find() : null, FrameTime.UnscaledElapsed);
         var (pictures, seated) = (drawing?.Pictures, game.Server.StacksAtTableOf(game.Me).Count);
