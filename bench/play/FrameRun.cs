@@ -211,17 +211,24 @@ internal static class FrameRun
         screen.Hide();
     }
 
-    /// <summary>
-    /// Of the slowest hundredth of the frames, those that the 99th percentile reads, how many the runtime compiled methods in, and
-    /// for how long in all: a frame that waits for the compiler is one that a warmed game does not draw again.
-    /// </summary>
     private static void PutSlowest(string what, GlScreen screen)
     {
-        var p99 = Statistics.Quantile(screen.Frames, 0.99);
-        var slowest = screen.Frames.Index().Where(frame => frame.Item >= p99).Select(frame => screen.Compiling[frame.Index]).ToList();
-        Report.Put($"{what}.slowest", slowest.Count);
-        Report.Put($"{what}.slowest.compiling", slowest.Count(ms => ms > 0));
-        Report.Put($"{what}.slowest.compiling.ms", slowest.Sum());
+        var (count, compiled, milliseconds) = Slowest(screen.Frames, screen.Compiling);
+        Report.Put($"{what}.slowest", count);
+        Report.Put($"{what}.slowest.compiling", compiled);
+        Report.Put($"{what}.slowest.compiling.ms", milliseconds);
+    }
+
+    /// <summary>
+    /// Of the slowest hundredth of the frames, those that the 99th percentile reads, how many there are, in how many the runtime
+    /// compiled methods, and for how long in all: a frame that waits for the compiler is one that a warmed game does not draw again.
+    /// </summary>
+    /// <param name="compiling">How long the runtime compiled in each frame, in milliseconds.</param>
+    internal static (int Count, int Compiled, double Milliseconds) Slowest(IReadOnlyList<double> frames, IReadOnlyList<double> compiling)
+    {
+        var p99 = Statistics.Quantile(frames, 0.99);
+        var slowest = frames.Index().Where(frame => frame.Item >= p99).Select(frame => compiling[frame.Index]).ToList();
+        return (slowest.Count, slowest.Count(ms => ms > 0), slowest.Sum());
     }
 
     private static void Put(string what, List<double> frames)
