@@ -13,6 +13,8 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureIn
 
 // With no arguments: the figures of the game as a player meets it, then every benchmark. `-- figures` prints only the first,
 // `-- --filter '*Await*'` runs only the chosen benchmarks. In process and with short iterations, each benchmark takes a few seconds.
+// One measuring process runs alone on the display given to it, such as `-- --measure frames table` for the flat table's timed hand
+// (its parts: floor, table, click, table3d, idle), and prints its figures as they come.
 if (args is ["--measure", .. var measured])
     return Measuring.Run(measured);
 if (args is [] or ["figures"])

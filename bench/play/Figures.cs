@@ -106,8 +106,14 @@ internal static class Figures
             $"The seats' figures drew, each, {Get("table3d.pictures"):F1} pictures a second in the 3D table's timed hand and ")
             + FormattableString.Invariant(
                 $"{GetCpu("table3d.play.pictures"):F1} in its processor row (at least {SmoothPictures} keep a breath smooth)."));
-        Console.WriteLine($"The tables in play seated {Seated(figures, "table.play")}, with figures "
-            + $"{Seated(figures, "table3d.play")}, the player too, as the game fills a table.");
+        Console.WriteLine($"The tables in play seated {Seated(figures, "cpu.table.play")}, with figures "
+            + $"{Seated(figures, "cpu.table3d.play")}, the player too, as the game fills a table; the timed hands "
+            + $"{Seated(figures, "table")}, with figures {Seated(figures, "table3d")}.");
+        Console.WriteLine("Of the slowest hundredth of the timed hands' frames, which their 99th percentiles read, the runtime "
+            + FormattableString.Invariant($"compiled methods in {Get("table.slowest.compiling")} of {Get("table.slowest")} ")
+            + FormattableString.Invariant($"({Get("table.slowest.compiling.ms"):F1} ms), with figures ")
+            + FormattableString.Invariant($"{Get("table3d.slowest.compiling")} of {Get("table3d.slowest")} ")
+            + FormattableString.Invariant($"({Get("table3d.slowest.compiling.ms"):F1} ms)."));
         Console.WriteLine(FormattableString.Invariant(
             $"The lobby in its window, in sight {GetCpu("covered.shown"):F1} %, covered {GetCpu("covered"):F1} % ")
             + FormattableString.Invariant($"({Get("covered.draws")} drawn, {figures.GetValueOrDefault("covered.how", "")})."));
@@ -138,9 +144,10 @@ internal static class Figures
     /// <summary>The figure that a processor row prints, without "cpu.": where a player's window is measured, that one.</summary>
     internal static string FigureOf(CpuRow row) => row.InWindow ?? row.Name;
 
-    /// <summary>How many sat at the table of a processor row at the start and at the end of its measure: "7", or "7 to 8".</summary>
+    /// <summary>How many sat at the table of a row at the start and at the end of its measure: "7", or "7 to 8".</summary>
+    /// <param name="row">The figures' name of the row, such as "cpu.table.play".</param>
     internal static string Seated(IReadOnlyDictionary<string, string> figures, string row) =>
-        (figures.GetValueOrDefault($"cpu.{row}.seated.first"), figures.GetValueOrDefault($"cpu.{row}.seated.last")) switch
+        (figures.GetValueOrDefault($"{row}.seated.first"), figures.GetValueOrDefault($"{row}.seated.last")) switch
         {
             (null, _) or (_, null) => "not counted",
             var (first, last) when first == last => first,

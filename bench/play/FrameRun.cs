@@ -26,17 +26,33 @@ internal static class FrameRun
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static readonly TimeSpan WarmingFrame = TimeSpan.FromMilliseconds(100);
 
-    public static void Run()
+    /// <summary>The parts of the run that can be named to run alone, as the figures that they give begin.</summary>
+    public static readonly string[] Parts = ["floor", "table", "click", "table3d", "idle"];
+
+    /// <param name="only">The parts to run, of <see cref="Parts"/>; none names them all.</param>
+    public static void Run(IReadOnlyCollection<string> only)
     {
+        bool Runs(string part) => only.Count == 0 || only.Contains(part);
         using var screen = new GlScreen();
         Report.Note("renderer", screen.Renderer);
         // The machine's load changes while the table plays, so the floor is drawn before and after it.
-        var floor = Floor(screen);
-        Table(screen, figures: false);
-        floor.AddRange(Floor(screen));
-        Table(screen, figures: true);
-        floor.AddRange(Floor(screen));
-        Put("floor", floor);
+        List<double> floor = [];
+        void DrawFloor()
+        {
+            if (Runs("floor"))
+                floor.AddRange(Floor(screen));
+        }
+        DrawFloor();
+        if (Runs("table") || Runs("click"))
+            Table(screen, figures: false, clicks: Runs("click"));
+        DrawFloor();
+        if (Runs("table3d"))
+            Table(screen, figures: true, clicks: false);
+        DrawFloor();
+        if (Runs("floor"))
+            Put("floor", floor);
+        if (!Runs("idle"))
+            return;
         IdleLobby(screen);
         IdleTable(screen, figures: false);
         IdleTable(screen, figures: true);
@@ -52,7 +68,7 @@ internal static class FrameRun
         for (var frame = -60; frame < FloorFrames; frame++)
         {
             if (frame == 0)
-                screen.Frames.Clear();
+                screen.ClearFrames();
             var sway = MathF.Sin(frame * 0.1f) * 40;
             for (var i = 0; i < cards.Length; i++)
                 cards[i].Rect.AnchoredPosition = Place(i) + new Vector2(sway * (i % 2 * 2 - 1), sway);
@@ -68,25 +84,34 @@ internal static class FrameRun
     }
 
     /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
-    private static void Table(GlScreen screen, bool figures)
+    /// <param name="clicks">Whether the clicks on a move are timed after the hand.</param>
+    private static void Table(GlScreen screen, bool figures, bool clicks)
     {
         using var game = Scenarios.Game.At("holdem_10_9n", bots: 8, options: Timed);
         if (figures)
             ShowFigures(game, seated: 8);
         screen.Show();
-        // A hand in long frames draws each picture once and compiles what the table runs, so that the timed hand shows its pace.
+        // A hand in long frames draws each picture once and compiles what the table runs; one at the timed frames' pace calls what
+        // every frame runs often enough for the runtime to compile it again, optimised, so that the timed hand shows the table's pace
+        // and not the compiler's in its slowest frames.
         game.Host.FrameLength = WarmingFrame;
         game.CallDown();
         game.Host.FrameLength = Frame;
-        screen.Frames.Clear();
+        game.CallDown();
+        screen.ClearFrames();
         var (drawing, started) = (figures ? SeatFigures.Find() : null, FrameTime.UnscaledElapsed);
-        var pictures = drawing?.Pictures;
+        var (pictures, seated) = (drawing?.Pictures, game.Server.StacksAtTableOf(game.Me).Count);
         for (var hand = 0; hand < HandsTimed; hand++)
             game.CallDown();
-        Put(figures ? "table3d" : "table", screen.Frames);
+        var what = figures ? "table3d" : "table";
+        Put(what, screen.Frames);
+        PutSlowest(what, screen);
+        Report.Put($"{what}.seated.first", seated);
+        Report.Put($"{what}.seated.last", game.Server.StacksAtTableOf(game.Me).Count);
         if (drawing is not null)
-        {
             Report.Put("table3d.pictures", drawing.PicturesASecondEach(pictures!.Value, FrameTime.UnscaledElapsed - started));
+        if (!clicks)
+        {
             screen.Hide();
             return;
         }
@@ -184,6 +209,26 @@ internal static class FrameRun
         }
         Report.Put($"idle.{what}.bytes", Statistics.Median(spans));
         screen.Hide();
+    }
+
+    private static void PutSlowest(string what, GlScreen screen)
+    {
+        var (count, compiled, milliseconds) = Slowest(screen.Frames, screen.Compiling);
+        Report.Put($"{what}.slowest", count);
+        Report.Put($"{what}.slowest.compiling", compiled);
+        Report.Put($"{what}.slowest.compiling.ms", milliseconds);
+    }
+
+    /// <summary>
+    /// Of the slowest hundredth of the frames, those that the 99th percentile reads, how many there are, in how many the runtime
+    /// compiled methods, and for how long in all: a frame that waits for the compiler is one that a warmed game does not draw again.
+    /// </summary>
+    /// <param name="compiling">How long the runtime compiled in each frame, in milliseconds.</param>
+    internal static (int Count, int Compiled, double Milliseconds) Slowest(IReadOnlyList<double> frames, IReadOnlyList<double> compiling)
+    {
+        var p99 = Statistics.Quantile(frames, 0.99);
+        var slowest = frames.Index().Where(frame => frame.Item >= p99).Select(frame => compiling[frame.Index]).ToList();
+        return (slowest.Count, slowest.Count(ms => ms > 0), slowest.Sum());
     }
 
     private static void Put(string what, List<double> frames)

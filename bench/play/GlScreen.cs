@@ -23,6 +23,7 @@ internal sealed unsafe class GlScreen : IDisposable
     private readonly SdlWindow _window;
     private long _frameStart;
     private long _allocatedAtStart;
+    private TimeSpan _compiledAtStart;
 
     public GlScreen()
     {
@@ -55,6 +56,17 @@ internal sealed unsafe class GlScreen : IDisposable
     /// <summary>What the main thread allocated in each of those frames, in bytes.</summary>
     public List<long> Allocations { get; } = [];
 
+    /// <summary>How long the runtime compiled methods, on any thread, while each of those frames ran, in milliseconds.</summary>
+    public List<double> Compiling { get; } = [];
+
+    /// <summary>Forgets the frames timed so far.</summary>
+    public void ClearFrames()
+    {
+        Frames.Clear();
+        Allocations.Clear();
+        Compiling.Clear();
+    }
+
     /// <summary>Call after the engine has started, which forgets the target.</summary>
     public void Show()
     {
@@ -74,6 +86,7 @@ internal sealed unsafe class GlScreen : IDisposable
     {
         _frameStart = Stopwatch.GetTimestamp();
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _compiledAtStart = System.Runtime.JitInfo.GetCompilationTime();
         TakeEvents();
         if (IsShown)
             Display.Target = _window.BeginFrame();
@@ -105,5 +118,6 @@ internal sealed unsafe class GlScreen : IDisposable
             return;
         Frames.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         Allocations.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+        Compiling.Add((System.Runtime.JitInfo.GetCompilationTime() - _compiledAtStart).TotalMilliseconds);
     }
 }

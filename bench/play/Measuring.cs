@@ -24,8 +24,8 @@ internal static class Measuring
             case ["cpu", .. var screens]:
                 CpuRun.Run(screens);
                 return 0;
-            case ["frames"]:
-                FrameRun.Run();
+            case ["frames", .. var parts] when parts.All(FrameRun.Parts.Contains):
+                FrameRun.Run(parts);
                 return 0;
             case ["hands", var hands]:
                 HandRun.Run(int.Parse(hands, System.Globalization.CultureInfo.InvariantCulture));

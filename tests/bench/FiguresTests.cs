@@ -28,8 +28,8 @@ public sealed class FiguresTests
             figures["cpu.table.play.seated.first"] = first;
         if (last is not null)
             figures["cpu.table.play.seated.last"] = last;
-        Assert.Equal(said, Figures.Seated(figures, "table.play"));
-        Assert.Equal("not counted", Figures.Seated(figures, "table3d.play"));
+        Assert.Equal(said, Figures.Seated(figures, "cpu.table.play"));
+        Assert.Equal("not counted", Figures.Seated(figures, "cpu.table3d.play"));
     }
 
     [Theory]
@@ -57,6 +57,20 @@ public sealed class FiguresTests
     [InlineData(1.0, 100.0)]
     public void A_quantile_is_a_value_that_was_measured(double share, double value) =>
         Assert.Equal(value, Statistics.Quantile([5.0, 1.0, 100.0, 3.0, 2.0], share));
+
+    // Of 200 frames the 99th percentile is the third slowest: it and the two slower are the frames counted; a fast frame that
+    // compiled is not.
+    [Theory]
+    [InlineData(new[] { 0.0, 0.0 }, 0, 0.0)]
+    [InlineData(new[] { 4.0, 0.0 }, 1, 4.0)]
+    [InlineData(new[] { 4.0, 1.5 }, 2, 5.5)]
+    public void The_slowest_frames_say_how_many_waited_for_the_compiler(double[] compilingInSlowest, int compiled, double milliseconds)
+    {
+        var frames = Enumerable.Range(0, 200).Select(frame => frame == 50 ? 90.0 : frame == 120 ? 40.0 : 3.0 + frame * 0.01).ToList();
+        var compiling = frames.Select(_ => 0.0).ToList();
+        (compiling[50], compiling[120], compiling[7]) = (compilingInSlowest[0], compilingInSlowest[1], 30.0);
+        Assert.Equal((3, compiled, milliseconds), FrameRun.Slowest(frames, compiling));
+    }
 
     [Theory]
     [InlineData("3\n", 3)]
