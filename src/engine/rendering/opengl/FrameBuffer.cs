@@ -133,6 +133,8 @@ internal sealed unsafe class FrameBuffer : IDisposable
     {
         if (IsLost || !HoldsDrawing || ShowsDrawn)
             return;
+        // Deleted while bound, they leave the surface with it; the driver keeps what a surface not bound still holds.
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _drawing);
         _gl.DeleteRenderbuffers(_storage);
         _storage = [];
         if (Drawn != 0)

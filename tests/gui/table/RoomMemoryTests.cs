@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using Velloran.Engine.Rendering;
+using Velloran.Views.Table.Decor;
+
+namespace Velloran.Gui.Tests.Table;
+
+/// <summary>The process's native heap is read around a drawing, so these run while no other test allocates.</summary>
+[CollectionDefinition(DisableParallelization = true)]
+public sealed class NativeHeapAlone;
+
+[Collection(typeof(NativeHeapAlone))]
+public sealed class RoomMemoryTests
+{
+    /// <summary>
+    /// The room's picture is drawn on a window-sized surface with its depth and kept in a texture of its own. Once it stands still
+    /// the driver is to hold only the kept picture: the frame after each drawing gives the surface back, and drawing again and
+    /// again holds no more than the first time.
+    /// </summary>
+    [Fact]
+    public void A_room_that_stands_still_gives_back_the_surface_it_was_drawn_on()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        rig.Host.Resize(1280, 720);
+        const long Surface = 1280 * 720 * 4;
+        var picture = rig.Show(Room3D.Scene(Felt.ByDecor["holdem_table_decor"], out _, out _)).GetInChildren<StillCameraView>()!;
+
+        var held = new List<long>();
+        for (var drawing = 1; drawing <= 3; drawing++)
+        {
+            picture.Redraw();
+            Paint(rig);
+            var drawn = HeapInUse();
+            Paint(rig);
+            Paint(rig);
+            held.Add(HeapInUse());
+            Assert.True(drawn - held[^1] >= Surface / 2,
+                $"drawing {drawing}: standing still gave back {(drawn - held[^1]) / 1e6:F2} MB; a surface is {Surface / 1e6:F2}");
+        }
+        Assert.Equal(3, picture.Drawings);
+        Assert.True(held[^1] - held[0] < Surface / 2, $"three drawings hold {(held[^1] - held[0]) / 1e6:F2} MB more than one");
+    }
+
+    private static void Paint(GuiRig rig)
+    {
+        rig.Host.Step();
+        rig.Host.Render().Dispose();
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallocInfo
+    {
+        public nuint Arena, FreeChunks, FastChunks, MappedChunks, Mapped, MaxUsed, FastFree, InUse, Free, TopFree;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallocInfo MallocInfo2();
+
+    /// <summary>The bytes that the process's native allocations hold, mapped ones included.</summary>
+    private static long HeapInUse()
+    {
+        var info = MallocInfo2();
+        return (long)(info.InUse + info.Mapped);
+    }
+}
