@@ -66,11 +66,11 @@ public sealed partial class TableMenuPresenter
         OpenRebuyPopup(_setAside, unasked: false);
     }
 
-    // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot, stays where it is and turns
-    // into the offer to bring chips, with what the player had set in it.
+    // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot or open through the move
+    // that put them there, stays where it is and turns into the offer to bring chips, with what the player had set in it.
     private void OfferRebuy()
     {
-        if (_inThePot && _rebuyPopup is { Closed: false } open)
+        if (_rebuy && _rebuyPopup is { Closed: false } open)
         {
             _inThePot = false;
             open.Presenter.ShowAs(_rebuyService.SelectionData);
