@@ -68,6 +68,26 @@ public sealed class OfferBesidePressTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == amount.LongValue, 30, "the offer's own button brings the chips");
     }
 
+    // The tour's log: each turn that put Add chips aside logged "RejectRebuySelection" with its closing, a decline that the player
+    // never made; with the stack at nothing outside a hand that call stands the player up.
+    [Fact]
+    public void Add_chips_that_steps_aside_for_the_turn_declines_nothing()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.Click("CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+        Assert.DoesNotContain(game.Log, line => line.Contains("RejectRebuySelection"));
+        Assert.Contains(game.Log, line => line.Contains("RebuySelectionSteppedAside"));
+        game.Click("CheckCall");
+        game.WaitUntil(() => game.Shows<CommonBuyInPopupPresenter>(), 10, "Add chips comes back after the move");
+    }
+
     private static string Lines(Game game) =>
         string.Join("\n", game.Log.Where(line => !line.Contains("[NET]") && !line.StartsWith("DATA:", StringComparison.Ordinal)
             && (line.Contains("buyin") || line.Contains("BUY_IN") || line.Contains("Stand") || line.Contains("CLK"))).TakeLast(12));

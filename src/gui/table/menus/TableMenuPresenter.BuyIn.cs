@@ -136,11 +136,15 @@ public sealed partial class TableMenuPresenter
 
     private void CloseBuyInPopup() => Interlocked.Exchange(ref _rebuyPopup, null)?.Destroy();
 
+    // One that steps aside for the turn, or beneath one that the player asked for, comes back: nothing is declined, and with the
+    // stack at nothing outside a hand a decline would give the seat up.
     private void HandleRebuyResult(SelectBuyinResult result)
     {
         (_rebuyPopup, _inThePot) = (null, false);
         if (result.SelectionSuccess)
             _rebuyService.SelectRebuy(result.CurrencyData, result.AutoRebuyState);
+        else if (result.SteppedAside)
+            Logger.LogInfo(PokerLogTags.ApplicationBuyin, "RebuySelectionSteppedAside: the popup comes back with what was set in it");
         else
             _rebuyService.RejectRebuySelection();
     }
