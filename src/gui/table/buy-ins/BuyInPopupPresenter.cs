@@ -16,6 +16,9 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
     private CurrencyData? _selectedBuyin;
     private Action<BuyinSelectionData>? _reopenCallback;
 
+    /// <summary>What opens it again has been taken: it is closing to step aside, not being answered.</summary>
+    private bool _steppingAside;
+
     public virtual bool CanDestroy => true;
 
     public virtual Action<IPopupService>? GetReopenAction()
@@ -23,6 +26,7 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
         // The presenter goes back to the pool, and may be serving another opening by the time of the call: what the player set
         // in it is taken now.
         var (reopen, kept) = (_reopenCallback, IsInitialized ? Chosen() : default);
+        _steppingAside = IsInitialized && reopen is not null;
         return _ => reopen?.Invoke(kept);
     }
 
@@ -71,8 +75,9 @@ public abstract class BuyInPopupPresenter : ParametricPopup<GUIBuyinSelectionDat
         _paymentsProvider.Uninit();
         SetReservationEndTime(null);
         var report = InitParams.SelectResultCallback;
-        var result = new SelectBuyinResult(GetAutorebuyState(), _selectedBuyin.HasValue, _selectedBuyin ?? default);
-        _selectedBuyin = null;
+        var chosen = _selectedBuyin.HasValue;
+        var result = new SelectBuyinResult(GetAutorebuyState(), chosen, _selectedBuyin ?? default, _steppingAside && !chosen);
+        (_selectedBuyin, _steppingAside) = (null, false);
         base.UninitInternal();
         report(result);
     }

@@ -37,9 +37,14 @@ public sealed class CommonBuyInPopupPresenter : BuyInPopupPresenter
     /// <summary>In a rebuy, the stack at the table that the slider last took into account.</summary>
     private CurrencyData? _stack;
 
-    // Closing the popup of a player whose stack is gone stands them up: only its own buttons may do that, not a click beside it.
-    public override PopupOverlaySettings Settings => _gamePlayerService.MyUser is { Cash.IsZero: true }
-        ? PopupOverlaySettings.NotClickableOverlay : base.Settings;
+    // Closing the popup of a player whose stack is gone stands them up: only its own buttons may do that, not a press beside it.
+    // It is asked at the press, for the popup may have become that offer since it opened: Add chips, open while the chips went
+    // into a hand that was then lost, turns into it where it stands.
+    public override void OverlayClick()
+    {
+        if (_gamePlayerService.MyUser is not { Cash.IsZero: true })
+            base.OverlayClick();
+    }
 
     public override void SetReservationEndTime(DateTime? endTime)
     {

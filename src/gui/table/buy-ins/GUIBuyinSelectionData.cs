@@ -13,5 +13,9 @@ public readonly struct GUIBuyinSelectionData(BuyinSelectionData selectionData, A
     public override string ToString() => $"{nameof(SelectionData)}: {SelectionData}";
 }
 
-/// <summary>How a buy-in popup was closed. The amount counts only on success.</summary>
-public readonly record struct SelectBuyinResult(bool AutoRebuyState, bool SelectionSuccess, CurrencyData CurrencyData);
+/// <summary>
+/// How a buy-in popup was closed. The amount counts only on success. <paramref name="SteppedAside"/>: it closed to open again with
+/// what was set in it (for the player's turn), so the player has neither chosen nor declined anything.
+/// </summary>
+public readonly record struct SelectBuyinResult(
+    bool AutoRebuyState, bool SelectionSuccess, CurrencyData CurrencyData, bool SteppedAside = false);

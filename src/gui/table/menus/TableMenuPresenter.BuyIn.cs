@@ -66,11 +66,11 @@ public sealed partial class TableMenuPresenter
         OpenRebuyPopup(_setAside, unasked: false);
     }
 
-    // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot, stays where it is and turns
-    // into the offer to bring chips, with what the player had set in it.
+    // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot or open through the move
+    // that put them there, stays where it is and turns into the offer to bring chips, with what the player had set in it.
     private void OfferRebuy()
     {
-        if (_inThePot && _rebuyPopup is { Closed: false } open)
+        if (_rebuy && _rebuyPopup is { Closed: false } open)
         {
             _inThePot = false;
             open.Presenter.ShowAs(_rebuyService.SelectionData);
@@ -136,11 +136,15 @@ public sealed partial class TableMenuPresenter
 
     private void CloseBuyInPopup() => Interlocked.Exchange(ref _rebuyPopup, null)?.Destroy();
 
+    // One that steps aside for the turn, or beneath one that the player asked for, comes back: nothing is declined, and with the
+    // stack at nothing outside a hand a decline would give the seat up.
     private void HandleRebuyResult(SelectBuyinResult result)
     {
         (_rebuyPopup, _inThePot) = (null, false);
         if (result.SelectionSuccess)
             _rebuyService.SelectRebuy(result.CurrencyData, result.AutoRebuyState);
+        else if (result.SteppedAside)
+            Logger.LogInfo(PokerLogTags.ApplicationBuyin, "RebuySelectionSteppedAside: the popup comes back with what was set in it");
         else
             _rebuyService.RejectRebuySelection();
     }
