@@ -67,7 +67,9 @@ public sealed class LinkScenarios
         game.ClickText(network);
         game.WaitUntil(() => game.Host.OpenedPages.Count > opened);
         var browsing = ConsentBrowser.Follow(game.Host.OpenedPages[^1], choice);
-        game.WaitUntil(() => browsing.IsCompleted);
+        // The browser's requests take real time, on a busy machine much of it: each frame waits for them a frame's real time, so
+        // that the game's time does not run out ahead of them.
+        game.WaitUntil(() => browsing.Wait(TimeSpan.FromSeconds(1 / 60.0)));
         browsing.GetAwaiter().GetResult();
     }
 }
