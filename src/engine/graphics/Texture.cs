@@ -49,6 +49,12 @@ public class Texture(int width, int height) : EngineObject
     /// <summary>Whether the image that <see cref="GetImageFor"/> gives a canvas on the graphics card carries its mipmaps there.</summary>
     internal virtual bool IsMipmappedOnCard => false;
 
+    /// <summary>
+    /// Whether the one graphic that shows it counts its new pixels itself, as it has them drawn: then they are no change for the
+    /// walk of the whole interface.
+    /// </summary>
+    private protected virtual bool ChangesShownByItsView => false;
+
     /// <summary>Swaps the pixels for a new rendering and disposes of the old one.</summary>
     public void SetImage(SKImage? image)
     {
@@ -57,7 +63,8 @@ public class Texture(int width, int height) : EngineObject
             _image?.Dispose();
             _image = image;
             Changes++;
-            Ui.PictureChanges.Note();
+            if (!ChangesShownByItsView)
+                Ui.PictureChanges.Note();
         }
     }
 

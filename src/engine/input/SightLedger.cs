@@ -92,9 +92,9 @@ internal static class SightLedger
         (part.Order, part.Sorting) = (order, layer.SortingOrder);
         // A part is walked again when something in it changed, and now and then anyway, so that a change that its marks did not
         // show (a move from above) leaves its box out of date only briefly.
-        if (part.WalkedAt == (node.ChangedWithinAt, Display.Size) && now - part.WalkedTime < RewalkSeconds)
+        if (part.WalkedAt == (node.ChangedAnyWithinAt, Display.Size) && now - part.WalkedTime < RewalkSeconds)
             return;
-        (part.WalkedAt, part.WalkedTime, _budget) = ((node.ChangedWithinAt, Display.Size), now, WalkedNodes);
+        (part.WalkedAt, part.WalkedTime, _budget) = ((node.ChangedAnyWithinAt, Display.Size), now, WalkedNodes);
         part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
     }
 

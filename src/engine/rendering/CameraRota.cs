@@ -58,6 +58,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// </summary>
     private const double SpreadWaits = 0.5;
 
+    // The rotas that have views, which are marked as each walk for changes begins.
+    private static readonly HashSet<CameraRota> Joined = [];
+
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
     private readonly List<CameraView> _queue = [];
     private readonly List<CameraView> _waiting = [];
@@ -119,13 +122,40 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     {
         if (!_queue.Contains(view))
             _queue.Insert(0, view);
+        Joined.Add(this);
     }
 
     internal void Leave(CameraView view)
     {
         _queue.Remove(view);
+        if (_queue.Count == 0)
+            Joined.Remove(this);
         _counted.Remove(view);
         _changed.Remove(view);
+    }
+
+    /// <summary>
+    /// As the interface's walk for changes begins: marks the views that may draw in this frame, so that the walk enters them. A view
+    /// that rests between paced turns counts as unchanged, and its subtree is taken as it was until such a mark.
+    /// </summary>
+    internal static void MarkTurns()
+    {
+        foreach (var rota in Joined)
+            rota.Mark();
+    }
+
+    private void Mark()
+    {
+        var rested = _paced;
+        BeginFrame();
+        // Unpaced, every view counts as changing by itself; the frame in which the pace ends wakes the views that rested in it.
+        if (!_paced && !rested)
+            return;
+        foreach (var view in _queue)
+        {
+            if (view.HasNode && !RestsFor(view))
+                PictureChanges.NoteForDrawing(view.Node);
+        }
     }
 
     /// <summary>The least shift, in pixels, that counts as a change of a view's picture in this frame; null for the sight's own.</summary>

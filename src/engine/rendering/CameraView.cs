@@ -55,7 +55,7 @@ public sealed class CameraView : Graphic
         if (_lookedAt != FrameTime.FrameCount)
         {
             _lookedAt = FrameTime.FrameCount;
-            var whole = _texture?.Size != Pixels || _texture.Buffer is not { IsLost: false };
+            var whole = !HasPicture;
             // Between the turns of a rota, what the camera sees is not looked at: it is laid beside what was last drawn at the
             // next turn all the same, so nothing that changed meanwhile is missed.
             if (!whole && (Rota?.RestsFor(this) == true || ShowsNothingStill))
@@ -93,7 +93,13 @@ public sealed class CameraView : Graphic
 
     // What the camera sees changes with no setting of the view's; but while it sees nothing to draw, as a seat's set before its
     // figure comes, nothing changes until something comes under it, which marks the view's node as changed.
-    internal override bool ChangesByItself => !ShowsNothingStill;
+    // Between a paced rota's turns it does not change at all: the rota marks its node when a turn comes.
+    internal override bool ChangesByItself => !ShowsNothingStill && !(Rota?.RestsFor(this) == true && HasPicture);
+
+    // While it sees nothing to draw, a change in its set is what tells it to look again; between paced turns the rota wakes it.
+    internal override bool WatchesSetBeneath => !(Rota?.RestsFor(this) == true && HasPicture);
+
+    private bool HasPicture => _texture?.Size == Pixels && _texture.Buffer is { IsLost: false };
 
     /// <summary>
     /// Whether the camera saw nothing to draw when it last looked, and nothing has come, gone or moved under what it sees since:
@@ -124,7 +130,7 @@ public sealed class CameraView : Graphic
         if (_texture is null || fresh)
         {
             Destroy(_texture);
-            _texture = new RenderTexture((int)pixels.X, (int)pixels.Y) { SmoothedWhenShown = true };
+            _texture = new RenderTexture((int)pixels.X, (int)pixels.Y) { SmoothedWhenShown = true, OfItsView = true };
         }
         (_camera.Target, _camera.Aspect) = (_texture, Bounds.Width / Bounds.Height);
         if (WantsPicture() && (Rota is not { } rota || fresh || rota.HasTurn(this)))

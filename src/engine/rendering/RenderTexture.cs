@@ -21,6 +21,14 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
     /// <summary>Of a picture shown as drawn, the box outside which it is its background, in its pixels from the lower left.</summary>
     internal Rect Outlined => Buffer?.Outlined ?? default;
 
+    /// <summary>
+    /// Whether the texture is a camera view's own, which counts each picture it has drawn into it as a change of its own area, so
+    /// that a new picture needs no change noted for the whole interface.
+    /// </summary>
+    internal bool OfItsView { get; init; }
+
+    private protected override bool ChangesShownByItsView => OfItsView;
+
     public override SKImage? GetImage(float density = 1)
     {
         if (base.GetImage() is null && Buffer is { IsLost: false } buffer)

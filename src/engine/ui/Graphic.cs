@@ -100,6 +100,12 @@ public abstract class Graphic : Component
     internal virtual bool IsTurnedWithin => false;
 
     /// <summary>
+    /// Whether it reads, as it is walked, the 3D set that lies under its node, so that a change there must bring the walk to it: a
+    /// camera's view does, where no turn of its own wakes it.
+    /// </summary>
+    internal virtual bool WatchesSetBeneath => false;
+
+    /// <summary>
     /// Whether its pixels may change from one frame to the next with no setting changed, as while <see cref="Tint"/> fades; drawing
     /// then looks at the tree again in the next frame.
     /// </summary>

@@ -12,19 +12,40 @@ public sealed partial class Node
     /// <summary>The count of <see cref="PictureChanges"/> at the last change to the node or anything under it.</summary>
     internal long ChangedWithinAt { get; private set; }
 
+    /// <summary>
+    /// The count at the last change in a 3D set under the node, such as a figure's bones: only what shows that set, a camera's
+    /// view, reads it, so the interface's walk enters the node for it only where such a view waits for it.
+    /// </summary>
+    internal long ChangedBeneathAt { get; private set; }
+
+    /// <summary>The later of <see cref="ChangedWithinAt"/> and <see cref="ChangedBeneathAt"/>: any change under the node.</summary>
+    internal long ChangedAnyWithinAt => Math.Max(ChangedWithinAt, ChangedBeneathAt);
+
     /// <summary>What drawing's last walk of the node found, kept by the walk.</summary>
     internal UiRenderer.Visit? Visited { get; set; }
 
     /// <summary>
     /// Marks a change and every ancestor as holding it. An ancestor marked since the last walk has its own ancestors marked, so the
-    /// marking stops there.
+    /// marking stops there. A change in a 3D set, a node without a rectangle, marks the interface's nodes above the set only as
+    /// holding a change beneath.
     /// </summary>
     internal void MarkChanged(long change, long walked, bool itself)
     {
         if (itself)
             ChangedAt = change;
         ChangedWithinAt = change;
-        for (var node = Parent; node is not null && node.ChangedWithinAt <= walked; node = node.Parent)
+        var node = Parent;
+        if (ExistingRect is null)
+        {
+            for (; node is { ExistingRect: null } && node.ChangedWithinAt <= walked; node = node.Parent)
+                node.ChangedWithinAt = change;
+            if (node is { ExistingRect: null })
+                return;
+            for (; node is not null && node.ChangedBeneathAt <= walked; node = node.Parent)
+                node.ChangedBeneathAt = change;
+            return;
+        }
+        for (; node is not null && node.ChangedWithinAt <= walked; node = node.Parent)
             node.ChangedWithinAt = change;
     }
 }

@@ -59,6 +59,12 @@ internal static class PictureChanges
         node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
     }
 
+    /// <summary>
+    /// A mark on the node that has the next walk enter it, for what drawing itself will change there in that frame, as a camera
+    /// view's turn to draw: not a change of the interface, so it moves no hit and asks for no showing of its own.
+    /// </summary>
+    internal static void NoteForDrawing(Node node) => node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
+
     // A node that takes a rectangle later counts as it takes it: that is a change to the node, noted with it.
     private static void NoteOfInterface(Node node)
     {

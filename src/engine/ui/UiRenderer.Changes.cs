@@ -44,6 +44,8 @@ public static partial class UiRenderer
     // Whether the subtree being walked holds what may change with no mark on it, which keeps it from being taken as it was: a
     // graphic that changes by itself, or a mask of shapes, which may lie anywhere.
     private static bool _live;
+    // Whether the subtree being walked holds a view that reads the 3D set beneath it as it is walked, which a change there wakes.
+    private static bool _watches;
     private static long _since;
     private static bool _quiet;
     private static int _looked;
@@ -60,6 +62,9 @@ public static partial class UiRenderer
     {
         Dirty.SetEmpty();
         Pieces.Clear();
+        // The rotas mark the views whose turn it is before the count is read: between turns their subtrees are taken as they were.
+        PresentsAnyway = PictureChanges.OfInterface != _interfaceWalked || _othersByThemselves;
+        Rendering.CameraRota.MarkTurns();
         (long Changes, Vector2 Size, Color Background, bool InMemory) key = (PictureChanges.Count, Display.Size, Display.Background,
             _isInMemory);
         var quiet = !_changesByItself && !PictureChanges.IsEverywherePending && _walked == key;
@@ -151,6 +156,7 @@ public static partial class UiRenderer
         var checking = false;
         // The graphic drawn before the subtree is the last one listed before it, in that walk's list as in this one's.
         if (!everything && visit is { Live: false } && visit.Walk == _walk - 1 && node.ChangedWithinAt <= _since
+            && (!visit.Watches || node.ChangedBeneathAt <= _since)
             && visit.Entry == entry && ReferenceEquals(visit.Start > 0 ? _drawn[visit.Start - 1].Graphic : null, before))
         {
             if (!ChecksQuietFrames)
@@ -161,14 +167,16 @@ public static partial class UiRenderer
             checking = everything = true;
         }
         var (start, softStart, outerLive, outerReach, outerStart) = (_drawing.Count, _softClipsFound.Count, _live, _reach, _startAbove);
-        (_live, _reach, _startAbove) = (false, SKRectI.Empty, start);
+        var outerWatches = _watches;
+        (_live, _watches, _reach, _startAbove) = (false, false, SKRectI.Empty, start);
         CollectNode(node, layer, alpha, context, clip, ref before, everything || node.ChangedAt > _since);
         if (checking)
             CheckAsItWas(visit!, start);
         visit = node.Visited ??= new Visit();
-        (visit.Walk, visit.Entry, visit.Live, visit.Reach, visit.From) = (_walk, entry, _live, _reach, start - outerStart);
+        (visit.Walk, visit.Entry, visit.Live, visit.Watches, visit.Reach, visit.From) = (_walk, entry, _live, _watches, _reach,
+            start - outerStart);
         (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
-        _live |= outerLive;
+        (_live, _watches) = (_live | outerLive, _watches | outerWatches);
         (_reach, _startAbove) = (Joined(outerReach, _reach), outerStart);
     }
 
@@ -261,8 +269,8 @@ public static partial class UiRenderer
         }
         if (visit.End > visit.Start)
             (before, _cursor) = (_drawn[visit.End - 1].Graphic, visit.End);
-        // The same graphics in the same places: the subtree reaches what it reached.
-        _reach = Joined(_reach, visit.Reach);
+        // The same graphics in the same places: the subtree reaches what it reached, and holds the views that watch what it held.
+        (_reach, _watches) = (Joined(_reach, visit.Reach), _watches | visit.Watches);
         (visit.Walk, visit.From) = (_walk, start - _startAbove);
         (visit.Start, visit.End, visit.SoftStart, visit.SoftEnd) = (start, _drawing.Count, softStart, _softClipsFound.Count);
     }
@@ -292,6 +300,7 @@ public static partial class UiRenderer
             _live = _changesByItself = true;
             _othersByThemselves |= graphic is not Rendering.CameraView;
         }
+        _watches |= graphic.WatchesSetBeneath;
         _looked++;
         if (tint.A <= 0)
             return;
@@ -474,6 +483,7 @@ public static partial class UiRenderer
         public int SoftStart;
         public int SoftEnd;
         public bool Live;
+        public bool Watches;
         public Entry Entry;
         public SKRectI Reach;
         public int From;

@@ -227,6 +227,55 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// Eight seats' breathing figures on a paced rota, each seat with its plate, name and chips beside the picture, as at a table:
+    /// between the turns, when no figure draws, the walk for changes takes the seats as they were rather than entering each of
+    /// them, though the figures' bones move in every frame and each turn's pictures are new; every figure is still drawn at each
+    /// turn, and shown: the screen under each seat changes at every turn.
+    /// </summary>
+    [Fact]
+    public void Between_paced_turns_the_walk_for_changes_takes_the_seats_as_they_were()
+    {
+        const int Seats = 8, Frames = 240, FramesASecond = 60;
+        using var table = new PacedSeats(Seats, FramesASecond, 11, new DrawingClock(3));
+        var (host, rota, seats, balls) = (table.Host, table.Rota, table.Seats, table.Balls);
+        var places = seats.Select((seat, i) => Make.Box($"Place{i}", [seat, .. Enumerable.Range(0, 6).Select(part =>
+            Make.Box($"Part{part}").Size(10, 10).With(new Image { Color = Color.Hex(0x1B2436) }))]).Fill()).ToArray();
+        host.AddScreen(Make.Box("Table", places).Fill());
+        host.Step(3);
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed);
+        var (between, walkedBetween, stale) = (0, 0L, 0);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, frame % 120 < 60 ? 0.002f : -0.002f, 0);
+            var (pictures, walked, drawings) = (rota.Pictures, UiRenderer.NodesWalked, views.Select(view => view.Drawings).ToArray());
+            host.Step();
+            if (rota.Pictures == pictures && frame >= FramesASecond / 2)
+                (between, walkedBetween) = (between + 1, walkedBetween + UiRenderer.NodesWalked - walked);
+            for (var seat = 0; seat < Seats; seat++)
+            {
+                if (views[seat].Drawings > drawings[seat] && !UiRenderer.Redrawn.Any(piece => piece.IntersectsWith(Screen(seats[seat]))))
+                    stale++;
+            }
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = string.Join(", ", rates.Select(rate => $"{rate:0.0}"));
+        var perFrame = walkedBetween / (double)between;
+        Assert.True(perFrame < 3 * Seats, $"between turns the walks entered {perFrame:0.0} nodes a frame, in {between} frames");
+        Assert.True(rates.All(rate => rate is >= 10 and <= 11.5), $"pictures a second, each seat: {said}");
+        Assert.True(stale == 0, $"{stale} new pictures were not shown in the frame that drew them");
+    }
+
+    private static SKRectI Screen(Node node)
+    {
+        var bounds = node.Rect.ScreenBounds;
+        return SKRectI.Round(new SKRect(bounds.Min.X, Display.Height - bounds.Max.Y, bounds.Max.X, Display.Height - bounds.Min.Y));
+    }
+
+    /// <summary>
     /// Nine seats' sets at a table without figures, as where 3D avatars are off: lights, a camera and the empty spot where a figure
     /// would stand, while something else on the screen moves in every frame. The seats have nothing to draw, so once their empty
     /// pictures are drawn they look at nothing in the frames after; a figure that comes to a spot, shown there or put there, is
