@@ -18,16 +18,7 @@ public sealed class AskedOverAProfileTests
     public void The_menus_Add_chips_comes_on_top_of_a_profile_that_waits_over_it(string when)
     {
         using var game = Game.Seated();
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        game.WaitFor<CommonBuyInPopupPresenter>();
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1, 10, "Add chips is opened again after the move");
+        WaitsThroughAnAllInTests.AddChipsWaitingAfterAMove(game);
         game.Click(game.SeatOf(game.Neighbour)._menuButton);
         game.Click("Profile");
         game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens over Add chips that waits");

@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
@@ -24,19 +25,7 @@ public sealed class WaitsThroughAnAllInTests
         game.Model<Rebuy>().SetAutoRebuyState(false);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         var tables = game.Get<GameService>();
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
-
-        game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.WaitUntil(() => Open(game) == 1, 10, "Add chips is opened again after the move");
+        var amount = AddChipsWaitingAfterAMove(game);
         game.Click("Menu");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips came into sight over the menu");
         Assert.Contains(game.Log, line => line.EndsWith("table_popup_buyin waits out of sight", StringComparison.Ordinal));
@@ -65,6 +54,27 @@ public sealed class WaitsThroughAnAllInTests
         // Won, the stack is past what may be added; lost, the offer keeps the amount that the player had set.
         if (hand == "lost")
             Assert.Equal(amount, back._slider.Value);
+    }
+
+    /// <summary>
+    /// Calls, opens Add chips from the menu while the others act and sets it one step up; the next turn closes it, and after the
+    /// call it is opened again out of sight. Returns the amount set.
+    /// </summary>
+    internal static CurrencyData AddChipsWaitingAfterAMove(Game game)
+    {
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
+        game.Click("plus");
+        var amount = popup._slider.Value;
+        game.WaitForMyTurn();
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.WaitUntil(() => Open(game) == 1, 10, "Add chips is opened again after the move");
+        return amount;
     }
 
     private static int Open(Game game) =>
