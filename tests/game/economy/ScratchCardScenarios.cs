@@ -206,6 +206,8 @@ public sealed class ScratchCardScenarios
 
         public void CloseAll() { }
 
+        public void BringToTop(IGUIControl<BasePresenter> popup) => throw new NotSupportedException();
+
         public IGUIControl<TPopup> OpenPopup<TPopup>(string popupId, CancellationToken token = default) where TPopup : BasePresenter =>
             throw new NotSupportedException();
 

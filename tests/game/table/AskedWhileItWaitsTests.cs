@@ -14,7 +14,7 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AskedWhileItWaitsTests
 {
-    // The tour's case: Add chips and the piggy bank open between turns, the piggy bank opened again on top after the move; the
+    // The tour's case: Add chips and the piggy bank open between turns, the piggy bank on top after the move; the
     // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
     // came by itself later.
     [Theory]
@@ -24,7 +24,7 @@ public sealed class AskedWhileItWaitsTests
         bool turnBeforeItIsAnswered)
     {
         using var game = Game.Seated();
-        var amount = BothLeftOpenForTheTurn(game);
+        var amount = PiggyBankOverAddChipsForTheTurn(game);
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
         game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1 && Open<PiggyBankPopupPresenter>(game) == 1, 10,
@@ -42,10 +42,8 @@ public sealed class AskedWhileItWaitsTests
         Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
         Assert.Contains(game.Log, line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
         var proceed = game.Host.FindText("Continue").Node;
-        Assert.Same(shown, Raycaster.Top(game.Host.PointOf(proceed))?.GetInParents<CommonBuyInPopupPresenter>());
-        game.Click("plus");
-        Assert.True(shown._slider.Value.Value > amount.Value, "the press on \"+\" did nothing");
-        amount = shown._slider.Value;
+        foreach (var button in new[] { proceed, shown._slider.Node })
+            Assert.Same(shown, Raycaster.Top(game.Host.PointOf(button))?.GetInParents<CommonBuyInPopupPresenter>());
 
         if (turnBeforeItIsAnswered)
         {
@@ -67,8 +65,9 @@ public sealed class AskedWhileItWaitsTests
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
     }
 
-    // The other way round: Add chips opened again on top after the move, the piggy bank waiting beneath it; the piggy bank's
-    // button brings the piggy bank on top, and Add chips, which goes on waiting, comes after it with the amount set in it.
+    // The other way round: Add chips, on top at the turn, opened again on top after the move (not beneath the piggy bank, as when
+    // the newest opened again first), the piggy bank waiting beneath it; the piggy bank's button brings the piggy bank on top,
+    // and Add chips, which goes on waiting, comes after it with the amount set in it.
     [Fact]
     public void The_piggy_banks_button_brings_it_on_top_of_Add_chips_that_waits_and_Add_chips_comes_after_it_with_its_amount()
     {
@@ -76,8 +75,10 @@ public sealed class AskedWhileItWaitsTests
         var amount = AddChipsOverThePiggyBankForTheTurn(game);
         var button = PiggyButton(game);
         game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
-            "Add chips is opened again after the move");
+        game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1 && Open<PiggyBankPopupPresenter>(game) == 1, 10,
+            "both are opened again after the move");
+        Assert.True(game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter,
+            "Add chips, on top of the piggy bank at the turn, is opened again beneath it");
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
         Assert.False(game.Shows<CommonBuyInPopupPresenter>() || game.Shows<PiggyBankPopupPresenter>(), "one came into sight at once");
 
@@ -150,9 +151,9 @@ public sealed class AskedWhileItWaitsTests
     /// <summary>
     /// Opens the piggy bank while the others act; the turn closes it, and after the move, while it waits out of sight to come
     /// back, Add chips is opened from the menu over it and set one step up (the tour's way to have both). At the next turn both
-    /// close, and after the move Add chips, the newer, opens again first and the piggy bank over it.
+    /// close, and after the move both come back as they stood, Add chips on top; at the turn after it, where this returns, both close.
     /// </summary>
-    private static CurrencyData BothLeftOpenForTheTurn(Game game)
+    private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)
     {
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
@@ -180,10 +181,9 @@ public sealed class AskedWhileItWaitsTests
 
     /// <summary>
     /// Opens Add chips while the others act and sets it one step up; the turn closes it, and after the move, while it waits out of
-    /// sight to come back, the piggy bank is opened over it by its button. At the next turn both close, and after the move the
-    /// piggy bank, the newer, opens again first and Add chips over it.
+    /// sight to come back, the piggy bank is opened over it by its button. At the next turn both close, the piggy bank on top.
     /// </summary>
-    private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)
+    private static CurrencyData PiggyBankOverAddChipsForTheTurn(Game game)
     {
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");

@@ -21,4 +21,10 @@ public interface IPopupService
 
     IGUIControl<TPopup> OpenPopup<TPopup, TParams>(string popupId, TParams parameters, CancellationToken token = default)
         where TPopup : BasePresenter, IParametricGUIComponent<TParams>;
+
+    /// <summary>
+    /// Puts an open popup over all the others, as if it had just opened, without opening it again: what it holds stays as it is,
+    /// and the others keep their places beneath it.
+    /// </summary>
+    void BringToTop(IGUIControl<BasePresenter> popup);
 }

@@ -23,6 +23,8 @@ public sealed class PopupAnalyticsService : DecoratorAbstract<IPopupService>, IP
 
     public void CloseAll() => DecoratedRoot.CloseAll();
 
+    public void BringToTop(IGUIControl<BasePresenter> popup) => DecoratedRoot.BringToTop(popup);
+
     public IGUIControl<TPopup> OpenPopup<TPopup>(string popupId, CancellationToken token = default) where TPopup : BasePresenter
     {
         using (Measure(popupId.NotEmpty()))

@@ -13,12 +13,16 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
     public void CloseReopanable()
     {
         using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(_popupService.CurrentPopups, out var popups);
+
+        // The lowest first: each opens again over the one queued before it, so that they come back standing as they stood.
+        popups.Reverse();
         foreach (var control in popups)
         {
             // One that has stepped aside already for the hand dealt to the player covers nothing: closed now, it would open again
-            // over the rest of that hand.
+            // over the rest of that hand. One of the player's that waits out of sight to come back closes as one in sight does: the
+            // move may put the player all in, and what opens again then waits for the hand to be decided.
             if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup }
-                || !control.Presenter.Node.ActiveInHierarchy)
+                || !control.Presenter.Node.ActiveInHierarchy && !_guard.WaitsToComeBack(control))
                 continue;
             if (popup.GetReopenAction() is { } reopen)
                 _reopenQueue.Enqueue(reopen);

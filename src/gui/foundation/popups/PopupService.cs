@@ -40,6 +40,18 @@ public sealed class PopupService : IPopupService
             popup.Destroy();
     }
 
+    public void BringToTop(IGUIControl<BasePresenter> popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        if (popup.Closed || TopPopup == popup || _popupsCollection.Find(popup) is not { } entry || _inTransaction)
+            return;
+        (_inTransaction, _lastTopPopup) = (true, TopPopup);
+        _popupsCollection.Remove(entry);
+        _popupsCollection.AddFirst(entry);
+        popup.Presenter.Node.SiblingIndex = int.MaxValue;
+        CompleteTransaction();
+    }
+
     public IGUIControl<TPopup> OpenPopup<TPopup>(string popupId, CancellationToken token = default) where TPopup : BasePresenter =>
         Open(popupId, token, static (gui, view, token) => gui.Create<TPopup>(view, OnTop, token));
 

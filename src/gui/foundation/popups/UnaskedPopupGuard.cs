@@ -125,6 +125,13 @@ public sealed partial class UnaskedPopupGuard(
     /// </summary>
     public bool MayComeBackNow => _conditions.ValidateCondition(NotMyMove) && IsBack() && MayComeBack();
 
+    /// <summary>
+    /// Whether the popup is the player's own and waits out of sight to come back by itself (after the turn, or beneath another that
+    /// waits), or stepped aside for the turn that has just begun while it waited.
+    /// </summary>
+    public bool WaitsToComeBack(IGUIControl<BasePresenter> control) =>
+        _waitingToComeBack.Contains(control) || _asideForTurn.Contains(control);
+
     /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
     public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
 
@@ -184,24 +191,11 @@ public sealed partial class UnaskedPopupGuard(
             return;
         _waitingToComeBack.Remove(control);
         _asideForTurn.Remove(control);
-        WaitAfter(control);
-        Open(popup);
-    }
 
-    // What waits out of sight over the popup asked for would keep it out of sight: one that opens again with its value closes, and
-    // opens again once the one asked for has gone, out of sight, to come by the rule; the lowest first, so that they stand as before.
-    private void WaitAfter(IGUIControl<BasePresenter> asked)
-    {
-        var player = Player();
-        using var borrowed = ListsPool<IGUIControl<BasePresenter>>.CreateTransaction(_popups.CurrentPopups, out var open);
-        foreach (var control in open.TakeWhile(control => control != asked).Reverse())
-        {
-            if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup } || !IsAside(control, player)
-                || popup.GetReopenAction() is not { } reopen)
-                continue;
-            _reopenAfter.Add(() => reopen(_popups));
-            control.Destroy();
-        }
+        // What waits over it, whatever its kind (one that cannot open again, as a seat's profile, too), goes beneath it as it is
+        // and waits there: nothing of it closes or plays over the one asked for.
+        _popups.BringToTop(control);
+        Open(popup);
     }
 
     /// <summary>
