@@ -36,7 +36,8 @@ public sealed class AwayOpenedTests
         game.Screenshot($"table/away-opened-{what.Replace(' ', '-')}");
         // The menu's shade folds the menu at a press and sends it on to what lies beneath; a popup's lets it through.
         var hit = Raycaster.Top(back);
-        Assert.True(what == "table menu" || hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit),
+        var onBack = hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit);
+        Assert.True(what == "table menu" || onBack,
             $"a press on \"I'm back\" with the {what} open hits {hit?.Path}");
         var now = game.Host.PixelAt(back);
         Assert.True(Math.Abs(bare.R - now.R) + Math.Abs(bare.G - now.G) + Math.Abs(bare.B - now.B) < 0.05f,
