@@ -121,10 +121,10 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     // In the player's turn a press beside the menu folds it and goes on to what it was aimed at, as a press beside a seat's menu
     // does, so that an Escape meant for what stepped aside for the turn costs no move: the moves, which stand over the menu's
-    // shade then, take it themselves, and one on the shade goes on to what lies beneath.
+    // shade then, take it themselves, and one on the shade goes on to what lies beneath. "I'm back" is an away player's move.
     private void PassOverShadeInTurn(PointerEvent pointer)
     {
-        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect || pointer.Hit is not { } hit)
+        if (!_seatMenuRootView.IsVisible || !_movesService.CanSelect && !_returnButton.IsVisible || pointer.Hit is not { } hit)
             return;
         var onShade = hit.IsWithin(_overlayButton.Node);
         if (!onShade && hit.IsWithin(_seatMenuRootView.Node))

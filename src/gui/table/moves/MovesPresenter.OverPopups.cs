@@ -9,7 +9,9 @@ namespace Velloran.Gui.Table.Moves;
 // window may lie where the moves stand (a profile is nearly the height of the screen): the move buttons and the open raise are
 // then drawn and hit over the popups, whole, for as long as a popup stands over the turn. The same holds for the table's menu and
 // its settings panel opened in the turn: the panel slides in at the right, where the moves stand, and each lies over a shade of
-// its own that folds it at a tap (and that dims nothing in the turn either).
+// its own that folds it at a tap (and that dims nothing in the turn either). All of it holds for "I'm back" as for the moves: from
+// the moment the player is set away it is their move, where the moves were, and what they open while away leaves it as a popup
+// in the turn leaves the moves.
 public sealed partial class MovesPresenter
 {
     // Over the whole interface, the popups and their shades too, and under what the engine lays over everything (a list dropped
@@ -31,6 +33,8 @@ public sealed partial class MovesPresenter
     private void StartClearingTheTurn()
     {
         _onAMove ??= IsOnAMove;
+        if (_tableMenu is { } menu && _overPopups.Length < 3)
+            _overPopups = [.. _overPopups, menu._returnButton.Node.GetOrAdd<Canvas>()];
         _ticker.OnTick -= ClearTheTurn;
         _ticker.OnTick += ClearTheTurn;
         ClearTheTurn();
@@ -48,8 +52,10 @@ public sealed partial class MovesPresenter
         Clear(layer, over: layer is not null || MenuOverTheTurn());
     }
 
-    /// <summary>Whether the player's moves are offered on the screen: their turn, and they are not away.</summary>
-    internal bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible;
+    /// <summary>Whether the player's move is offered on the screen: the moves in their turn, or "I'm back" while they are away.</summary>
+    internal bool IsOffered => _movesService.CanSelect && _movesViewRoot.IsVisible || IsWayBackOffered;
+
+    private bool IsWayBackOffered => _tableMenu?._returnButton is { IsVisible: true, Node.ActiveInHierarchy: true };
 
     // The popups' layer while a popup of it stands in sight over the moves offered to the player.
     private Node? LayerOverTheTurn() =>
@@ -89,10 +95,13 @@ public sealed partial class MovesPresenter
         }
     }
 
+    private ReadOnlySpan<ButtonPresenterAbstract> WayBack() =>
+        _tableMenu is { } menu ? new([menu._returnButton]) : [];
+
     private bool IsOnAMove(Vector2 point)
     {
         foreach (var button in (ReadOnlySpan<ButtonPresenterAbstract>)
-            [_foldButton, _checkCallButton, _betRaiseButton, _confirmButton, _showButton, _muckButton])
+            [_foldButton, _checkCallButton, _betRaiseButton, _confirmButton, _showButton, _muckButton, .. WayBack()])
         {
             if (button.Node.ActiveInHierarchy && button.Node.Rect.ContainsScreenPoint(point))
                 return true;

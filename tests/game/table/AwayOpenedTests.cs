@@ -1,0 +1,67 @@
+using Velloran.Core.Application.Tables;
+using Velloran.Engine.Developer;
+using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
+using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Table;
+
+public sealed class AwayOpenedTests
+{
+    // Seen in the game: set away, the player opened the piggy bank by its table button, or unfolded the table menu; the shade
+    // covered "I'm back", dimmed beneath it, and a press on "I'm back" only closed the piggy bank (folded the menu) and left the
+    // player away, once until the time away gave the seat up. What the player opens while away leaves "I'm back" in sight and
+    // first to take a press, as what they open in a turn leaves the moves: one press brings them back and does nothing else.
+    [Theory]
+    [InlineData("piggy bank")]
+    [InlineData("table menu")]
+    public void What_the_player_opens_while_away_leaves_I_m_back_in_sight_and_in_reach(string what)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        var away = game.Get<PlayerAwayService>();
+        game.WaitUntil(() => away.CanResume, 90, "a player who missed two turns is set away");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitUntil(() => game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 10,
+            "\"I'm back\" comes up where the moves were");
+        var back = game.Host.PointOf(menu._returnButton.Node);
+        var bare = game.Host.PixelAt(back);
+
+        var isOpen = Open(game, menu, what);
+        game.WaitUntil(isOpen, 5, $"the {what} opens while the player is away");
+        game.Wait(0.5);
+        game.Screenshot($"table/away-opened-{what.Replace(' ', '-')}");
+        // The menu's shade folds the menu at a press and sends it on to what lies beneath; a popup's lets it through.
+        var hit = Raycaster.Top(back);
+        var onBack = hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit);
+        Assert.True(what == "table menu" || onBack,
+            $"a press on \"I'm back\" with the {what} open hits {hit?.Path}");
+        var now = game.Host.PixelAt(back);
+        Assert.True(Math.Abs(bare.R - now.R) + Math.Abs(bare.G - now.G) + Math.Abs(bare.B - now.B) < 0.05f,
+            $"\"I'm back\" went from {bare} to {now} with the {what} open");
+
+        var logged = game.Log.Count();
+        game.Click(back);
+        game.WaitUntil(() => away.CanLeave, 5, $"one press on \"I'm back\" with the {what} open brings the player back");
+        game.Wait(0.5);
+        // The menu folds at a press beside it, as in the turn; a popup stays.
+        Assert.True(isOpen() == (what != "table menu"), $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
+        var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
+        Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
+    }
+
+    private static Func<bool> Open(Game game, TableMenuPresenter menu, string what)
+    {
+        if (what == "table menu")
+        {
+            game.Click(menu._menuButton);
+            return () => menu._seatMenuRootView.IsVisible;
+        }
+        game.Click("piggybank_ingame_button/Piggy");
+        return () => game.Get<IPopupService>().TopPopup is { Closed: false } top
+            && top.Presenter.Node.Name.Contains("piggybank");
+    }
+}
