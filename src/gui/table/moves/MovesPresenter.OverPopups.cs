@@ -33,8 +33,8 @@ public sealed partial class MovesPresenter
     private void StartClearingTheTurn()
     {
         _onAMove ??= IsOnAMove;
-        if (_tableMenu is { } menu && _overPopups.Length < 3)
-            _overPopups = [.. _overPopups, menu._returnButton.Node.GetOrAdd<Canvas>()];
+        if (_tableMenu?._returnButton.Node.GetOrAdd<Canvas>() is { } wayBack && !_overPopups.Contains(wayBack))
+            _overPopups = [.. _overPopups, wayBack];
         _ticker.OnTick -= ClearTheTurn;
         _ticker.OnTick += ClearTheTurn;
         ClearTheTurn();
