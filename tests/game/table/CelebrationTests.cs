@@ -1,8 +1,11 @@
 using SkiaSharp;
+using System.Numerics;
 using Velloran.Core.Application.Heat;
+using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Table.Playback;
+using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Table;
 
@@ -48,6 +51,32 @@ public sealed class CelebrationTests
         {
             Display.Target = null;
         }
+    }
+
+    // A winner's halo turns and swells behind the seat for two seconds, and each of its poses paints again the seat that lies over
+    // it: it takes a new pose about thirty times a second, smooth to see, not in every frame of a display of sixty, nor fewer.
+    [Fact]
+    public void A_winners_halo_takes_a_new_pose_thirty_times_a_second_at_a_display_of_sixty()
+    {
+        using var game = Game.Seated();
+        game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        var seat = Stage.FindAll<PlayerAvatarPresenter>().First(seat => seat.IsInitialized && game.Host.IsShown(seat.Node));
+        var halo = seat.Node.GetAllInChildren<RectTransform>().Select(rect => rect.Node).First(node => node.Name == "Halo");
+        seat.AnimateWin();
+        var (poses, frames, last) = (0, 0, (default(Quaternion), default(Vector3)));
+        for (var frame = 0; frame < 150 && (frame == 0 || halo.ActiveInHierarchy); frame++)
+        {
+            game.Host.Step();
+            if (!halo.ActiveInHierarchy)
+                continue;
+            frames++;
+            var pose = (halo.LocalRotation, halo.LocalScale);
+            poses += pose == last ? 0 : 1;
+            last = pose;
+        }
+        var seconds = frames / 60.0;
+        Assert.True(seconds > 2, $"the halo showed for {seconds:F2} s");
+        Assert.True(poses / seconds is >= 27 and <= 31, $"the halo took {poses} poses in {seconds:F2} s, {poses / seconds:F1} a second");
     }
 
     private static long Area(SKRectI piece) => (long)piece.Width * piece.Height;

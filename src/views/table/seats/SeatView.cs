@@ -25,6 +25,11 @@ internal static class SeatView
     // draws the glow again whole.
     private const float TimerShades = 12;
 
+    // A halo's poses a second: it turns by about a degree a step and swells smoothly, and each pose paints again the seat over it,
+    // the halo's turned square and all that lies in it, so one in every frame of the display would paint twice as much for nothing.
+    // Twice the steps of a loop that draws the eye, on the same ticks of the frame clock.
+    internal const float HaloSteps = 2 * Motions.AttentionSteps;
+
     /// <summary>The size of the name plate, and its middle from the middle of the portrait.</summary>
     internal static readonly Vector2 Plate = new(208, 78);
 
@@ -171,7 +176,7 @@ internal static class SeatView
     private static Node Halo(Color color, float size, out Node halo) => halo = Make.Box("Halo",
         Make.Icon(Surfaces.Glow, color), Make.Icon(Emblems.Rays, color.WithAlpha(0.7f))).Size(size).At(0, -20).Hidden();
 
-    private static AnimationClip Flash(Node halo, float seconds) => new AnimationClip("flash", seconds)
+    private static AnimationClip Flash(Node halo, float seconds) => new AnimationClip("flash", seconds) { StepsPerSecond = HaloSteps }
         .Show(halo, 0, 0.99f)
         .Turn(Curve.Between(0, -50, Ease.Linear), halo)
         .Scale(new Curve((0, 0.3f), (0.15f, 1, Ease.Out), (0.85f, 0.92f), (1, 0.3f, Ease.In)), halo);
