@@ -44,11 +44,8 @@ public sealed class BlindAllInAddChipsTests
         game.Server.StackDeck(deck);
         game.WaitUntil(() => tables.MyUser?.Cash == stake, 5, "the stack is set between the hands");
 
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
+        var popup = SeatMenuTests.OpenAddChips(game);
+        var amount = SeatMenuTests.OneStepUp(game, popup);
         var posted = blinds.Mine.Count;
         game.WaitUntil(() => blinds.Mine.Count > posted, 30, "the next hand's blind is posted");
         var (big, allIn) = blinds.Mine[^1];
@@ -59,14 +56,14 @@ public sealed class BlindAllInAddChipsTests
         {
             if (tables.MyPlayer is { InGame: true } && game.Shows<CommonBuyInPopupPresenter>())
             {
-                game.Screenshot($"moves/add-chips-over-a-blind-all-in-{hand}");
+                game.Screenshot($"moves/add-chips-over-a-{(bigBlind ? "big" : "small")}-blind-all-in-{hand}");
                 Assert.Fail("Add chips stood over a hand that a blind put the player all in, still to be decided");
             }
             return tables.MyPlayer is not { InGame: true };
         }, 60, "the hand is played out");
 
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 15, "Add chips comes back once the hand is decided");
-        game.Screenshot($"moves/add-chips-back-after-a-blind-all-in-{hand}");
+        game.Screenshot($"moves/add-chips-back-after-a-{(bigBlind ? "big" : "small")}-blind-all-in-{hand}");
         var back = Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
         Assert.Single(game.Get<IPopupService>().CurrentPopups, control => control.Presenter is CommonBuyInPopupPresenter);
         var header = hand == "won" ? "popup.rebuy.header" : "buyIn_header";

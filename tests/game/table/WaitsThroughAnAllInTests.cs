@@ -1,9 +1,7 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
-using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
-using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
 
@@ -17,13 +15,10 @@ public sealed class WaitsThroughAnAllInTests
     // The tour's case: it came into sight 1.5 s after the all-in call, over the showdown, and turned into the offer to bring chips
     // there once the hand was lost.
     [Theory]
-    [InlineData("won", "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh")]
-    [InlineData("lost", "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh")]
+    [MemberData(nameof(AllInHands.WonAndLost), MemberType = typeof(AllInHands))]
     public void Add_chips_waiting_as_the_all_in_turn_comes_waits_for_the_hand_to_be_decided(string hand, string deck)
     {
-        using var game = Game.Seated(deck: deck);
-        game.Model<Rebuy>().SetAutoRebuyState(false);
-        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        using var game = AllInHands.Seated(deck);
         var tables = game.Get<GameService>();
         var amount = AddChipsWaitingAfterAMove(game);
         game.Click("Menu");
@@ -62,17 +57,9 @@ public sealed class WaitsThroughAnAllInTests
     /// </summary>
     internal static CurrencyData AddChipsWaitingAfterAMove(Game game)
     {
+        var amount = SeatMenuTests.SetAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.WaitUntil(() => Open(game) == 1, 10, "Add chips is opened again after the move");
         return amount;
     }
