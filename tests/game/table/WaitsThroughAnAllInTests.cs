@@ -1,5 +1,7 @@
+using System.Globalization;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
 
@@ -49,6 +51,41 @@ public sealed class WaitsThroughAnAllInTests
         // Won, the stack is past what may be added; lost, the offer keeps the amount that the player had set.
         if (hand == "lost")
             Assert.Equal(amount, back._slider.Value);
+    }
+
+    // The tour's case, the top-up on: the hand lost, Add chips came back as "Bring chips to the table" in the millisecond in which
+    // the top-up was asked for, and went on offering a buy-in to the player whose stack was topped up, until the next turn.
+    [Fact]
+    public void Add_chips_waiting_through_an_all_in_lost_and_topped_up_comes_back_as_Add_chips()
+    {
+        using var game = Game.Seated(deck: AllInHands.Lost);
+        game.Model<Rebuy>().SetAutoRebuyState(true);
+        var tables = game.Get<GameService>();
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        AddChipsWaitingAfterAMove(game);
+        game.Click("Menu");
+        game.WaitForMyTurn();
+        SeatMenuTests.GoAllIn(game);
+
+        // Frame by frame from the all-in to Add chips in sight again: the stack is topped up, and no buy-in is offered.
+        game.WaitUntil(() =>
+        {
+            if (game.ShowsText(game.Text("buyIn_header")))
+            {
+                game.Screenshot("moves/add-chips-back-after-an-all-in-topped-up");
+                Assert.Fail($"a buy-in is offered, the stack at {tables.MyUser?.Cash.LongValue} (the top-up to {entered})");
+            }
+            return game.Shows<CommonBuyInPopupPresenter>() && tables.MyPlayer is not { InGame: true };
+        }, 60, "Add chips comes back once the hand is decided");
+        Assert.Equal(entered, game.Server.StackOf(game.Me));
+        game.Wait(0.5);
+        game.Screenshot("moves/add-chips-back-after-an-all-in-topped-up");
+        Assert.True(game.ShowsText(game.Text("popup.rebuy.header")), "Add chips came back not headed as such");
+        Assert.True(game.ShowsText(game.Text("popup.rebuy.table_chips")), "Add chips came back showing no chips at the table");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+        var read = game.Host.Labels().Where(label => label.Node.IsWithin(back.Node)).Select(label => label.PlainText).ToList();
+        Assert.True(read.Contains(entered.ToString("#,0", CultureInfo.InvariantCulture)),
+            $"Add chips does not read the stack topped up to {entered}: {string.Join(" | ", read)}");
     }
 
     /// <summary>
