@@ -108,10 +108,12 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     // a turn closes now, and opens again as after a move that put them all in, once the hand is decided.
     private void HandleForcedAllIn(MyMoveFinished finished)
     {
-        if (finished.Move is BettingMove { IsAllIn: true, BetType: BetType.SmallBlind or BetType.BigBlind or BetType.PriorityBlind
-                or BetType.Ante } && !_awayService.CanResume)
+        if (finished.Move is BettingMove { IsAllIn: true } bet && IsForced(bet.BetType) && !_awayService.CanResume)
             _reopenService.CloseReopanable();
     }
+
+    // The bets that the rules put in, not the player's choice.
+    private static bool IsForced(BetType bet) => bet is BetType.SmallBlind or BetType.BigBlind or BetType.PriorityBlind or BetType.Ante;
 
     protected override void PauseInternal() => _raiseSensor.IsVisible = false;
 
