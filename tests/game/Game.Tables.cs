@@ -175,6 +175,13 @@ public sealed partial class Game
         Assert.Equal(table.Pot, ShownPiles.Sum());
     }
 
+    /// <summary>Checks or calls by the move bar's button, as a player's press does, and waits for the turn to be over.</summary>
+    public void CallByTheMoveBar()
+    {
+        Click("Turn/Buttons/Bar/CheckCall");
+        WaitUntil(() => !IsMyTurn, 5, "the move is made");
+    }
+
     /// <summary>Checks, calls and shows until the running hand is over and cleared away.</summary>
     public void CallDown(Action<PokerRoundType>? onTurn = null)
     {

@@ -28,8 +28,7 @@ public sealed class AddChipsWaitingTests
         using var game = Game.Seated();
         var amount = AddChipsSetAsideForTheTurn(game);
         var menu = game.Host.Find<TableMenuPresenter>();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         bool OpenedAgain() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
         if (menuBeforeItIsOpenedAgain)
         {
@@ -106,14 +105,7 @@ public sealed class AddChipsWaitingTests
     /// <summary>Opens Add chips while the others act, sets it one step up, and waits for the turn that it steps aside for.</summary>
     private static CurrencyData AddChipsSetAsideForTheTurn(Game game)
     {
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
+        var amount = SeatMenuTests.SetAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips lies over the turn");

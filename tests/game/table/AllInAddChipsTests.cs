@@ -1,7 +1,4 @@
 using Velloran.Core.Application.Tables;
-using Velloran.Core.Model.Tables.Rebuys;
-using Velloran.Gui.Table.BuyIns;
-using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
 
@@ -15,26 +12,20 @@ public sealed class AllInAddChipsTests
     // The tour's case: all in, the press opened "Bring chips to the table" over the showdown; the player won, and it went on
     // offering a new buy-in through the hand's end and the next blind.
     [Theory]
-    [InlineData("won", "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh")]
-    [InlineData("lost", "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh")]
+    [MemberData(nameof(AllInHands.WonAndLost), MemberType = typeof(AllInHands))]
     public void Add_chips_pressed_all_in_is_Add_chips_until_the_hand_is_lost(string hand, string deck)
     {
-        using var game = Game.Seated(deck: deck);
-        game.Model<Rebuy>().SetAutoRebuyState(false);
-        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        using var game = AllInHands.Seated(deck);
         var tables = game.Get<GameService>();
         game.WaitForMyTurn();
         SeatMenuTests.GoAllIn(game);
 
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>(5);
+        var popup = SeatMenuTests.OpenAddChips(game);
         Assert.True(tables.MyPlayer is { InGame: true }, "the hand was over before Add chips was pressed");
         game.Wait(0.5);
         game.Screenshot($"moves/add-chips-all-in-{hand}");
         AssertAddChips(game, "pressed while the chips are in the pot");
-        game.Click("plus");
-        var amount = popup._slider.Value;
+        var amount = SeatMenuTests.OneStepUp(game, popup);
 
         // Frame by frame through the showdown: nothing offers a buy-in while the hand is still to be decided.
         game.WaitUntil(() =>

@@ -28,8 +28,7 @@ public sealed class AskedOverAProfileTests
         game.WaitUntil(() => !game.Shows<ProfilePopupPresenter>(), 5, "the profile steps aside for the turn");
         if (when == "after the move")
         {
-            game.Click("Turn/Buttons/Bar/CheckCall");
-            game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+            game.CallByTheMoveBar();
         }
         game.Click("Menu");
         game.ClickText("Add chips");

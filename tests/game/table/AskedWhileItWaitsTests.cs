@@ -25,8 +25,7 @@ public sealed class AskedWhileItWaitsTests
     {
         using var game = Game.Seated();
         var amount = PiggyBankOverAddChipsForTheTurn(game);
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.WaitUntil(() => Open<CommonBuyInPopupPresenter>(game) == 1 && Open<PiggyBankPopupPresenter>(game) == 1, 10,
             "both are opened again after the move");
         Assert.IsType<PiggyBankPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
@@ -102,15 +101,13 @@ public sealed class AskedWhileItWaitsTests
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         var button = PiggyButton(game);
         game.Click(button);
         game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForMyTurn();
         Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank lies over the turn");
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 1, 10, "the piggy bank is opened again after the move");
         Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came into sight as it opened again");
 
@@ -156,8 +153,7 @@ public sealed class AskedWhileItWaitsTests
     private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)
     {
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.Click(PiggyButton(game));
         game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForMyTurn();
@@ -185,15 +181,8 @@ public sealed class AskedWhileItWaitsTests
     /// </summary>
     private static CurrencyData PiggyBankOverAddChipsForTheTurn(Game game)
     {
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        var amount = SeatMenuTests.SetAddChipsBetweenTurns(game);
         var button = PiggyButton(game);
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,

@@ -1,8 +1,12 @@
+using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Social.Profile;
+using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Table;
@@ -16,6 +20,8 @@ public sealed class AwayOpenedTests
     [Theory]
     [InlineData("piggy bank")]
     [InlineData("table menu")]
+    [InlineData("seat's profile")]
+    [InlineData("Add chips")]
     public void What_the_player_opens_while_away_leaves_I_m_back_in_sight_and_in_reach(string what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
@@ -28,20 +34,25 @@ public sealed class AwayOpenedTests
         game.WaitUntil(() => game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 10,
             "\"I'm back\" comes up where the moves were");
         var back = game.Host.PointOf(menu._returnButton.Node);
-        var bare = game.Host.PixelAt(back);
+        var points = Inside(menu._returnButton.Node.Rect.ScreenBounds);
+        var bare = points.Select(game.Host.PixelAt).ToList();
 
         var isOpen = Open(game, menu, what);
         game.WaitUntil(isOpen, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
-        game.Screenshot($"table/away-opened-{what.Replace(' ', '-')}");
+        game.Screenshot($"table/away-opened-{what.Replace(' ', '-').Replace("'", "")}");
         // The menu's shade folds the menu at a press and sends it on to what lies beneath; a popup's lets it through.
         var hit = Raycaster.Top(back);
         var onBack = hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit);
         Assert.True(what == "table menu" || onBack,
             $"a press on \"I'm back\" with the {what} open hits {hit?.Path}");
-        var now = game.Host.PixelAt(back);
-        Assert.True(Math.Abs(bare.R - now.R) + Math.Abs(bare.G - now.G) + Math.Abs(bare.B - now.B) < 0.05f,
-            $"\"I'm back\" went from {bare} to {now} with the {what} open");
+        // Whole: its corners as its middle, neither covered nor dimmed.
+        foreach (var (point, was) in points.Zip(bare))
+        {
+            var now = game.Host.PixelAt(point);
+            Assert.True(Math.Abs(was.R - now.R) + Math.Abs(was.G - now.G) + Math.Abs(was.B - now.B) < 0.05f,
+                $"\"I'm back\" at {point} went from {was} to {now} with the {what} open");
+        }
 
         var logged = game.Log.Count();
         game.Click(back);
@@ -53,12 +64,32 @@ public sealed class AwayOpenedTests
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
 
+    // The middle of a button and a point inside each of its corners, clear of the rounding.
+    private static List<Vector2> Inside(Rect bounds) =>
+    [
+        bounds.Center,
+        new(bounds.X + 24, bounds.Y + 24),
+        new(bounds.X + bounds.Width - 24, bounds.Y + 24),
+        new(bounds.X + 24, bounds.Y + bounds.Height - 24),
+        new(bounds.X + bounds.Width - 24, bounds.Y + bounds.Height - 24),
+    ];
+
     private static Func<bool> Open(Game game, TableMenuPresenter menu, string what)
     {
         if (what == "table menu")
         {
             game.Click(menu._menuButton);
             return () => menu._seatMenuRootView.IsVisible;
+        }
+        switch (what)
+        {
+            case "seat's profile":
+                game.Click(game.SeatOf(game.Neighbour)._menuButton);
+                game.Click("Profile");
+                return game.Shows<ProfilePopupPresenter>;
+            case "Add chips":
+                SeatMenuTests.OpenAddChips(game);
+                return game.Shows<CommonBuyInPopupPresenter>;
         }
         game.Click("piggybank_ingame_button/Piggy");
         return () => game.Get<IPopupService>().TopPopup is { Closed: false } top

@@ -21,9 +21,8 @@ public sealed class ComesBackUnseenTests
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         game.WaitForTheAdvertAsideForTheTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        OpenAddChips(game);
+        game.CallByTheMoveBar();
+        SeatMenuTests.OpenAddChips(game);
         game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(() => game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter, 10,
@@ -46,8 +45,7 @@ public sealed class ComesBackUnseenTests
         using var game = Game.Seated(options: new GameOptions { Development = true });
         Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 4"), game.Get<DevConsole>().History[^1].Text);
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         var piggy = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
         game.WaitUntil(() => piggy.HasButton, 30, "the piggy bank's button stands at the table");
         game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
@@ -82,12 +80,5 @@ public sealed class ComesBackUnseenTests
             game.WaitForMyTurn();
         game.Click("Turn/Buttons/Bar/CheckCall");
         game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes after the question");
-    }
-
-    private static void OpenAddChips(Game game)
-    {
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        game.WaitFor<CommonBuyInPopupPresenter>();
     }
 }

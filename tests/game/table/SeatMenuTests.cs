@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Model.Tables.Decisions;
@@ -319,14 +320,29 @@ public sealed class SeatMenuTests
     }
 
     /// <summary>Calls in the player's turn, and opens Add chips while the others act.</summary>
-    private static CommonBuyInPopupPresenter OpenAddChipsBetweenTurns(Game game)
+    internal static CommonBuyInPopupPresenter OpenAddChipsBetweenTurns(Game game)
     {
         game.WaitForMyTurn();
-        game.Click("CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn);
+        game.CallByTheMoveBar();
+        return OpenAddChips(game);
+    }
+
+    /// <summary>Calls in the player's turn, opens Add chips while the others act and sets it one step up: the amount set.</summary>
+    internal static CurrencyData SetAddChipsBetweenTurns(Game game) => OneStepUp(game, OpenAddChipsBetweenTurns(game));
+
+    /// <summary>Opens Add chips by the table menu's entry.</summary>
+    internal static CommonBuyInPopupPresenter OpenAddChips(Game game)
+    {
         game.Click("Menu");
         game.ClickText("Add chips");
         return game.WaitFor<CommonBuyInPopupPresenter>();
+    }
+
+    /// <summary>Sets Add chips one step up by its "+": the amount set.</summary>
+    internal static CurrencyData OneStepUp(Game game, CommonBuyInPopupPresenter popup)
+    {
+        game.Click("plus");
+        return popup._slider.Value;
     }
 
     [Fact]

@@ -26,8 +26,7 @@ public sealed class SitAgainTests
         var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
         var piggyButton = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.Click("Menu");
         game.ClickText("Add chips");
         game.WaitFor<CommonBuyInPopupPresenter>();
@@ -78,8 +77,7 @@ public sealed class SitAgainTests
         var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
         var piggyButton = game.WaitFor<PiggyBankGameButtonFactoryPresenter>();
         game.WaitForTheAdvertAsideForTheTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.WaitUntil(() => piggyButton.HasButton, 30, "the piggy bank's button stands at the table");
         game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
         var piggy = game.WaitFor<PiggyBankPopupPresenter>();

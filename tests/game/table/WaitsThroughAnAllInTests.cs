@@ -1,9 +1,9 @@
+using System.Globalization;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
-using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Table;
 
@@ -17,13 +17,10 @@ public sealed class WaitsThroughAnAllInTests
     // The tour's case: it came into sight 1.5 s after the all-in call, over the showdown, and turned into the offer to bring chips
     // there once the hand was lost.
     [Theory]
-    [InlineData("won", "Ah Ad  7c 2s  8d 3c  Ks Kc 4d 9s Jh")]
-    [InlineData("lost", "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh")]
+    [MemberData(nameof(AllInHands.WonAndLost), MemberType = typeof(AllInHands))]
     public void Add_chips_waiting_as_the_all_in_turn_comes_waits_for_the_hand_to_be_decided(string hand, string deck)
     {
-        using var game = Game.Seated(deck: deck);
-        game.Model<Rebuy>().SetAutoRebuyState(false);
-        game.Server.Bots.Play = BotPlay.CheckOrCall;
+        using var game = AllInHands.Seated(deck);
         var tables = game.Get<GameService>();
         var amount = AddChipsWaitingAfterAMove(game);
         game.Click("Menu");
@@ -56,23 +53,50 @@ public sealed class WaitsThroughAnAllInTests
             Assert.Equal(amount, back._slider.Value);
     }
 
+    // The tour's case, the top-up on: the hand lost, Add chips came back as "Bring chips to the table" in the millisecond in which
+    // the top-up was asked for, and went on offering a buy-in to the player whose stack was topped up, until the next turn.
+    [Fact]
+    public void Add_chips_waiting_through_an_all_in_lost_and_topped_up_comes_back_as_Add_chips()
+    {
+        using var game = Game.Seated(deck: AllInHands.Lost);
+        game.Model<Rebuy>().SetAutoRebuyState(true);
+        var tables = game.Get<GameService>();
+        var entered = game.Server.StackOf(game.Me)!.Value;
+        AddChipsWaitingAfterAMove(game);
+        game.Click("Menu");
+        game.WaitForMyTurn();
+        SeatMenuTests.GoAllIn(game);
+
+        // Frame by frame from the all-in to Add chips in sight again: the stack is topped up, and no buy-in is offered.
+        game.WaitUntil(() =>
+        {
+            if (game.ShowsText(game.Text("buyIn_header")))
+            {
+                game.Screenshot("moves/add-chips-back-after-an-all-in-topped-up");
+                Assert.Fail($"a buy-in is offered, the stack at {tables.MyUser?.Cash.LongValue} (the top-up to {entered})");
+            }
+            return game.Shows<CommonBuyInPopupPresenter>() && tables.MyPlayer is not { InGame: true };
+        }, 60, "Add chips comes back once the hand is decided");
+        Assert.Equal(entered, game.Server.StackOf(game.Me));
+        game.Wait(0.5);
+        game.Screenshot("moves/add-chips-back-after-an-all-in-topped-up");
+        Assert.True(game.ShowsText(game.Text("popup.rebuy.header")), "Add chips came back not headed as such");
+        Assert.True(game.ShowsText(game.Text("popup.rebuy.table_chips")), "Add chips came back showing no chips at the table");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+        var read = game.Host.Labels().Where(label => label.Node.IsWithin(back.Node)).Select(label => label.PlainText).ToList();
+        Assert.True(read.Contains(entered.ToString("#,0", CultureInfo.InvariantCulture)),
+            $"Add chips does not read the stack topped up to {entered}: {string.Join(" | ", read)}");
+    }
+
     /// <summary>
     /// Calls, opens Add chips from the menu while the others act and sets it one step up; the next turn closes it, and after the
     /// call it is opened again out of sight. Returns the amount set.
     /// </summary>
     internal static CurrencyData AddChipsWaitingAfterAMove(Game game)
     {
+        var amount = SeatMenuTests.SetAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
-        game.Click("Menu");
-        game.ClickText("Add chips");
-        var popup = game.WaitFor<CommonBuyInPopupPresenter>();
-        game.Click("plus");
-        var amount = popup._slider.Value;
-        game.WaitForMyTurn();
-        game.Click("Turn/Buttons/Bar/CheckCall");
-        game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
+        game.CallByTheMoveBar();
         game.WaitUntil(() => Open(game) == 1, 10, "Add chips is opened again after the move");
         return amount;
     }

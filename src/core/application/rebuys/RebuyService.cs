@@ -72,6 +72,9 @@ public sealed class RebuyService(
     public bool CanRebuy =>
         _rebuyRepo.GetData().CanRebuy && !_privateTableLock.CheckIsLocked() && _sitProcessRepo.TryGetData(out var process) && process.IsSit;
 
+    /// <summary>Whether chips asked for (a top-up, or the player's choice) are on their way to the stack.</summary>
+    public bool ChipsOnTheirWay => _rebuyRepo.GetData().RequestWaiting;
+
     public BuyinSelectionData SelectionData
     {
         get

@@ -109,9 +109,10 @@ public sealed partial class TableMenuPresenter
             data = BuyInPopupPresenter.Keeping(data, set);
 
         // All in, the player is still seated with chips, in the pot of a hand that they may win: what they choose is added to the
-        // stack once the hand is over, so it is Add chips and not the offer of a player whose chips are gone.
+        // stack once the hand is over, so it is Add chips and not the offer of a player whose chips are gone. So it is too at the
+        // end of a hand lost while the top-up is on its way: the stack comes back in a moment.
         _inThePot = IsAllIn();
-        if (_inThePot)
+        if (_inThePot || _rebuyService.ChipsOnTheirWay)
             data = data with { IsRebuy = true };
         _setAside = null;
         OpenBuyInPopup(data, HandleRebuyResult, ReopenRebuyPopup);

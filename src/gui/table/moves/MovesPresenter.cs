@@ -4,6 +4,7 @@ using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Table.Raising;
 using Velloran.Gui.Table.Strip;
@@ -85,6 +86,7 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     {
         base.InitInternal();
         _messagesBus.AddHandler<SelectionCancelled>(HandleTurnRanOut);
+        _messagesBus.AddHandler<MyMoveFinished>(HandleForcedAllIn);
         if (_movesService.CanSelect)
             StartSelection(_movesService.MoveData);
         StartClearingTheTurn();
@@ -94,12 +96,24 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     {
         base.UninitInternal();
         _messagesBus.RemoveHandler<SelectionCancelled>(HandleTurnRanOut);
+        _messagesBus.RemoveHandler<MyMoveFinished>(HandleForcedAllIn);
         StopClearingTheTurn();
         EndSelection();
     }
 
     // The turn has ended with no move of the player's: their time ran out, and the table moved on.
     private static void HandleTurnRanOut(SelectionCancelled ended) => DecisionDelay.TurnRanOut();
+
+    // A blind or an ante that takes the whole stack is the player's move in a hand where no turn of theirs comes: what closes for
+    // a turn closes now, and opens again as after a move that put them all in, once the hand is decided.
+    private void HandleForcedAllIn(MyMoveFinished finished)
+    {
+        if (finished.Move is BettingMove { IsAllIn: true } bet && IsForced(bet.BetType) && !_awayService.CanResume)
+            _reopenService.CloseReopanable();
+    }
+
+    // The bets that the rules put in, not the player's choice.
+    private static bool IsForced(BetType bet) => bet is BetType.SmallBlind or BetType.BigBlind or BetType.PriorityBlind or BetType.Ante;
 
     protected override void PauseInternal() => _raiseSensor.IsVisible = false;
 

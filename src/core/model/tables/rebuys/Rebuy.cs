@@ -28,6 +28,9 @@ public sealed class Rebuy(string id, bool autoRebuyActivated) : AggregationRoot(
     public bool IsInitialized => RebuyValue.HasValue;
     public bool CanRebuy => RebuyValue is { } level && _tableBuyIn.IncludesBuyin(level);
 
+    /// <summary>Whether a request for chips is on its way: the stack is being brought up, not gone.</summary>
+    public bool RequestWaiting => _requestState != WaitRequestState.None;
+
     private bool ChoiceIsDue => _rebuySelected && !_isPlayerInGame;
 
     /// <summary>Whether the choice is shown as a rebuy rather than as a first buy-in.</summary>
