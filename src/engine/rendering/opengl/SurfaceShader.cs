@@ -2,7 +2,9 @@ namespace Velloran.Engine.Rendering.OpenGl;
 
 /// <summary>
 /// The one program for meshes: two-bone skinning, soft light that wraps round a form, a highlight and a rim. Lit at each pixel,
-/// or, for a picture drawn small, lit at each corner and blended across the triangle between, the rim alone still at each pixel.
+/// or, for a picture drawn small, lit at each corner and blended across the triangle between: there the pixel program takes what
+/// the corners hand it, with the rim's share of the light from how squarely each corner faces the eye, and reads no place or
+/// facing of its own, which a driver that works in software pays for at every pixel and for every triangle that it sets up.
 /// </summary>
 internal static class SurfaceShader
 {
@@ -20,8 +22,7 @@ internal static class SurfaceShader
         out vec4 paint;
         #if {{(byCorner ? 1 : 0)}}
         {{Lighting(lights)}}
-        out vec4 cornerLight;
-        out vec3 cornerShine;
+        out vec3 cornerLit, cornerShine, cornerRim;
         #endif
         void main() {
             mat4 place = bones[int(weight.x)] * (1.0 - weight.z) + bones[int(weight.y)] * weight.z;
@@ -35,8 +36,13 @@ internal static class SurfaceShader
             vec3 toEye = normalize(eye.xyz - point), n = normalize(facing);
             vec3 light, shine;
             float shade = lighting(point, dot(n, toEye) < 0.0 ? -n : n, toEye, light, shine);
-            cornerLight = vec4(light, shade);
-            cornerShine = shine;
+            // The squares that the pixel program lights and takes the root of, all but the texture's, shade and cover included.
+            // The rim turns sharply where a surface turns from the eye, so its share is taken at each pixel from how squarely the
+            // corners face the eye, blended across the triangle, which passes through nought where the outline runs.
+            float weight = paint.a * paint.a * shade * shade;
+            cornerLit = paint.rgb * paint.rgb * light * weight;
+            cornerShine = shine * weight;
+            cornerRim = vec3(dot(n, toEye), rimStrength(n) * weight, paint.a);
         #endif
         }
         """;
@@ -45,15 +51,23 @@ internal static class SurfaceShader
     // much as those that are where the driver works in software.
     public static string Fragment(bool lit, bool textured, int lights, bool byCorner) => $$"""
         uniform sampler2D image;
-        in vec3 point, facing;
         in vec2 texel;
-        in vec4 paint;
         {{(lit ? Lighting(lights) : "")}}
-        #if {{(byCorner ? 1 : 0)}}
-        in vec4 cornerLight;
-        in vec3 cornerShine;
-        #endif
         out vec4 result;
+        #if {{(lit && byCorner ? 1 : 0)}}
+        in vec3 cornerLit, cornerShine, cornerRim;
+        void main() {
+            vec4 picture = vec4(1.0);
+        #if {{(textured ? 1 : 0)}}
+            picture = texture(image, texel);
+        #endif
+            result.a = cornerRim.z * picture.a;
+            vec3 shine = cornerShine + outline(cornerRim.x, cornerRim.y);
+            result.rgb = min(sqrt(picture.rgb * picture.rgb * cornerLit + shine * picture.a * picture.a), result.a);
+        }
+        #else
+        in vec3 point, facing;
+        in vec4 paint;
         void main() {
             result = vec4(paint.rgb * paint.a, paint.a);
         #if {{(textured ? 1 : 0)}}
@@ -62,17 +76,13 @@ internal static class SurfaceShader
         #if {{(lit ? 1 : 0)}}
             vec3 toEye = normalize(eye.xyz - point);
             vec3 n = normalize(gl_FrontFacing ? facing : -facing);
-        #if {{(byCorner ? 1 : 0)}}
-            vec3 light = cornerLight.rgb, shine = cornerShine;
-            float shade = cornerLight.w;
-        #else
             vec3 light, shine;
             float shade = lighting(point, n, toEye, light, shine);
-        #endif
-            shine += outline(n, toEye);
+            shine += outline(dot(n, toEye), rimStrength(n));
             result.rgb = min(sqrt(result.rgb * result.rgb * light + shine * result.a * result.a) * shade, result.a);
         #endif
         }
+        #endif
         """;
 
     // Light adds up in linear space; squares and roots stand in for the sRGB curve. The light that falls on a point whose side
@@ -97,9 +107,10 @@ internal static class SurfaceShader
             float height = (dot(point, shadowNormal.xyz) - shadowForce.x) / max(shadowForce.y - shadowForce.x, 1e-4);
             return mix(shadowForce.z, 1.0, clamp(height, 0.0, 1.0));
         }
-        vec3 outline(vec3 n, vec3 toEye) {
-            float edge = 1.0 - abs(dot(n, toEye));
-            return rim * edge * edge * edge * sky.rgb * 0.3 * (n.y * 0.5 + 0.6);
+        float rimStrength(vec3 n) { return rim * 0.3 * (n.y * 0.5 + 0.6); }
+        vec3 outline(float facingEye, float strength) {
+            float edge = 1.0 - abs(facingEye);
+            return strength * edge * edge * edge * sky.rgb;
         }
         """;
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using SkiaSharp;
+using Velloran.Engine;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
 using Velloran.Gui.Avatars.Animations;
 using Velloran.Gui.Tests.Avatars;
@@ -54,6 +57,48 @@ public sealed class FigureLightTests
         Assert.Empty(rig.Host.Errors);
     }
 
+    /// <summary>
+    /// In a picture drawn small, each pixel takes its light from what its triangle's corners hand it, the rim's too, and reads
+    /// nothing of where it lies or which way it faces. A black square whose corners lean outwards alike, left and right, shows
+    /// its rim alone; lit from its corners it is one colour throughout, where lit from each pixel's own facing its middle, which
+    /// faces the eye, would stay black.
+    /// </summary>
+    [Fact]
+    public void In_a_small_picture_a_square_whose_corners_are_lit_alike_is_one_colour_rim_and_all()
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        GraphicsDevice.Current!.SmoothsOutlines = false;
+        var lean = float.DegreesToRadians(80);
+        MeshVertex Corner(float x, float y) =>
+            new(new(x, y, 0), new(MathF.Sign(x) * MathF.Sin(lean), 0, MathF.Cos(lean)), default, Vector4.One);
+        var square = new Mesh([Corner(-0.5f, -0.5f), Corner(0.5f, -0.5f), Corner(0.5f, 0.5f), Corner(-0.5f, 0.5f)], [0, 1, 2, 0, 2, 3]);
+        var set = new Node("Set").AddChildren(new Node("Square").With(new MeshRenderer(square, Finish.Lit(Color.Black, rim: 1))));
+        var camera = new Node("Camera").MovedTo(new(0, 0, 3)).Add(new Camera { Subject = set });
+        rig.Host.Add(set.AddChildren(camera.Node));
+        const int size = 120;
+        camera.Target = new RenderTexture(size, size);
+        camera.Render();
+        using var image = camera.Target.GetImage()!;
+        using var picture = SKBitmap.FromImage(image);
+
+        var inside = new List<SKColor>();
+        bool Covered(int x, int y) => picture.GetPixel(x, y).Alpha == 255;
+        for (var y = 2; y < size - 2; y++)
+        {
+            for (var x = 2; x < size - 2; x++)
+            {
+                if (Enumerable.Range(-2, 5).All(d => Covered(x + d, y) && Covered(x, y + d)))
+                    inside.Add(picture.GetPixel(x, y));
+            }
+        }
+        var (low, high) = (inside.Min(pixel => pixel.Green), inside.Max(pixel => pixel.Green));
+        Assert.True(inside.Count > size * size / 4, $"{inside.Count} pixels inside the square");
+        Assert.True(low > 16 && high - low <= 2, $"inside the square, green runs from {low} to {high}");
+        EngineObject.DestroyNow(camera.Target);
+        Assert.Empty(rig.Host.Errors);
+    }
+
     private static (SKBitmap Full, SKBitmap Cheap) Both(GuiRig rig, string look, int width, int height)
     {
         GraphicsDevice.Current!.LightsSmallPicturesByCorner = false;
@@ -65,9 +110,10 @@ public sealed class FigureLightTests
     private static (int Far, int Covered, double Mean, int Changed, int Cover) Compare(SKBitmap a, SKBitmap b)
     {
         var (far, sum, changed, cover, covered) = (0, 0L, 0, 0, 0);
-        for (var i = 0; i < a.Pixels.Length; i++)
+        var (first, second) = (a.Pixels, b.Pixels);
+        for (var i = 0; i < first.Length; i++)
         {
-            var (p, q) = (a.Pixels[i], b.Pixels[i]);
+            var (p, q) = (first[i], second[i]);
             var step = Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue)));
             if (p.Alpha != q.Alpha)
                 cover++;
