@@ -16,12 +16,14 @@ public sealed class AskedWhileItWaitsTests
 {
     // The tour's case: Add chips and the piggy bank open between turns, the piggy bank on top after the move; the
     // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
-    // came by itself later.
+    // came by itself later. Seen once since: asked for, Add chips stood on top, and a turn that ran out while the hands rested
+    // (the muck choice) closed both; they came back with the piggy bank on top, Add chips beneath it.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
     public void The_menus_Add_chips_brings_it_on_top_of_the_piggy_bank_that_waits_and_the_piggy_bank_comes_after_it(
-        bool turnBeforeItIsAnswered)
+        bool turnBeforeItIsAnswered, bool turnRunsOut)
     {
         using var game = Game.Seated();
         var amount = PiggyBankOverAddChipsForTheTurn(game);
@@ -46,11 +48,15 @@ public sealed class AskedWhileItWaitsTests
 
         if (turnBeforeItIsAnswered)
         {
-            // Both step aside for the turn; after the move Add chips stands on top again, the piggy bank beneath it.
+            // Both step aside for the turn; after it Add chips stands on top again, the piggy bank beneath it. A turn that runs out
+            // opens both again under hands that have rested: each comes into sight as it opens.
             game.WaitForMyTurn();
-            game.Click("Turn/Buttons/Bar/CheckCall");
-            game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes back after the move");
-            game.Screenshot("moves/add-chips-asked-for-back-over-the-piggy-bank-after-a-turn");
+            if (turnRunsOut)
+                game.WaitUntil(() => !game.IsMyTurn, 40, "the turn runs out");
+            else
+                game.Click("Turn/Buttons/Bar/CheckCall");
+            game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the turn");
+            game.Screenshot($"moves/add-chips-asked-for-back-over-the-piggy-bank-after-a-turn{(turnRunsOut ? "-that-ran-out" : "")}");
             shown = Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
             Assert.Equal(amount, shown._slider.Value);
             Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));

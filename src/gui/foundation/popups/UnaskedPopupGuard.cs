@@ -104,7 +104,8 @@ public sealed partial class UnaskedPopupGuard(
     // What closed for the turn and waits to be opened again until the popup that the player opened meanwhile has gone.
     private readonly List<Action> _reopenAfter = [];
 
-    // The popups that stayed open as the others closed for the turn: they were there before, and what opens again comes over them.
+    // The popups that stayed open as the others closed for the turn, and those opened again since: they were there before, and
+    // what opens again comes over them.
     private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
 
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
@@ -226,7 +227,11 @@ public sealed partial class UnaskedPopupGuard(
             _reopening = default;
         }
         if (_popups.TopPopup is { Closed: false, Presenter: { } popup } top && top != before)
+        {
+            // It stood before the turn, as the rest did: one that opens again after it comes over it, also once it is in sight.
+            _openBeforeTheTurn.Add(top);
             CameBack(popup);
+        }
     }
 
     /// <summary>
