@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Engine.Graphics;
 
@@ -200,6 +201,7 @@ public partial class InputModule : Component
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
+            LogWithheld(pointer);
             return;
         }
         pointer.LastWithheld = false;
@@ -216,6 +218,17 @@ public partial class InputModule : Component
         Dispatch.Send<IHandlesPress, PointerEvent>(target, pointer, static (handler, e) => handler.OnPress(e));
         pointer.DragTarget = Dispatch.FindTarget<IHandlesDrag>(pointer.Hit);
         Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragPrepare(e));
+    }
+
+    // A press that reaches nothing leaves no click in the log: this line tells what it met and how new that was, so that a press
+    // that seems lost can be told from one that came in the first moment of what had just appeared.
+    private static void LogWithheld(PointerEvent pointer)
+    {
+        var changed = FrameTime.UnscaledElapsed - pointer.UnderChangedAt;
+        var settles = Math.Max(SightLedger.Unsettled(pointer.Position, pointer.Hit), SettleSeconds - changed);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Press held back at {pointer.Position.X:0},{pointer.Position.Y:0} on {pointer.Hit?.Path ?? "nothing"}: " +
+            $"in reach in {settles * 1000:0} ms"));
     }
 
     private static bool IsUnsettled(PointerEvent pointer) =>

@@ -311,16 +311,33 @@ public sealed class PointerTests
         lid.SetActive(false);
         host.Step();
         host.Advance(after);
-        if (clicks)
-            host.Click(Inside);
-        else
+        var (thread, heldBack) = (Environment.CurrentManagedThreadId, new List<string>());
+        LogCallback logged = (message, _, _) =>
         {
-            host.MouseDown();
-            host.MouseUp();
+            if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
+                heldBack.Add(message);
+        };
+        EngineLog.MessageReceived += logged;
+        try
+        {
+            if (clicks)
+                host.Click(Inside);
+            else
+            {
+                host.MouseDown();
+                host.MouseUp();
+            }
+            host.Step();
         }
-        host.Step();
+        finally
+        {
+            EngineLog.MessageReceived -= logged;
+        }
         Assert.Equal(expected, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
         Assert.Equal(expected != "", states.Contains(GestureState.Ended));
+        // A press held back says so in the log, with what it met, so that it is not read as one that was lost.
+        Assert.Equal(expected == "" ? 1 : 0, heldBack.Count);
+        Assert.All(heldBack, line => Assert.Contains("/Table/Image: in reach in", line));
     }
 
     // The tour's case again, with the pointer on its way: a popup stepped aside for the turn and a double click meant for its "+"
