@@ -12,7 +12,12 @@ namespace Velloran.Engine.Rendering;
 /// saved, the longest waiting first: the views that change then change together, and the screen is drawn again once for all of
 /// them rather than in nearly every frame for one of them. Over many frames they spend no more than their share of each.
 /// Where the turns are paced by the clock (<see cref="TurnsPerSecond"/>), whether they are is decided by what all the views that
-/// moved in the last second would cost in one frame, not by how many happen to wait in this one: so a view that moves fast is
+/// moved in the last second would cost in one frame, not by how many happen to wait in this one: they are paced once that cost
+/// is over a third of the share (<see cref="PacedAbove"/>), as where the processor draws them, and drawn in every frame again
+/// only once it falls under a sixth (<see cref="UnpacedBelow"/>), as on a graphics card; between the two the pace holds, so
+/// that a cost measured a little higher or lower, or a figure that stops or starts, does not switch it back and forth and make
+/// the motion uneven (drawn in every frame at sixty frames a second, views that cost a third of the share spend some five
+/// times what ten or twelve paced turns a second do). As the pace is decided by all that moved, a view that moves fast is
 /// not drawn in every frame while the slow ones wait, and at each turn every view that moved at all draws, so that the slow ones
 /// move on in small steps as often as the fast one; a turn's pictures are shared between its first frame and a later one, so that
 /// no one frame is held up by all of them: the first frame in which the screen is drawn again for the interface anyway, within
@@ -58,6 +63,14 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// </summary>
     private const double SpreadWaits = 0.5;
 
+    /// <summary>
+    /// Of a frame's share, what all the views that moved in the last second may cost in one frame before the turns are paced.
+    /// </summary>
+    private const double PacedAbove = 1 / 3.0;
+
+    /// <summary>Of a frame's share, what they must cost less than in one frame for paced turns to give way to every frame's.</summary>
+    private const double UnpacedBelow = 1 / 6.0;
+
     // The rotas that have views, which are marked as each walk for changes begins.
     private static readonly HashSet<CameraRota> Joined = [];
 
@@ -70,6 +83,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private double _spreadBy;
     private bool _spreadWaits;
     private (long Frames, long Along) _spreadsCounted;
+    private long _switchesCounted;
     private readonly Dictionary<CameraView, int> _counted = [];
     private readonly Dictionary<CameraView, double> _changed = [];
     private long _frame = -1;
@@ -100,6 +114,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
 
     /// <summary>How many times the views have looked at what their cameras see, to tell whether it changed.</summary>
     public long Looks { get; private set; }
+
+    /// <summary>How many times the turns have become paced or given way to a turn in every frame that pays.</summary>
+    public long PaceSwitches { get; private set; }
 
     /// <summary>How many frames drew the rest of a paced turn's pictures, and of them how many drew the screen again anyway.</summary>
     public (long Frames, long Along) Spreads { get; private set; }
@@ -206,7 +223,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         (_frame, _frameTime) = (FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
-        _paced = TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame;
+        var paced = TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame * (_paced ? UnpacedBelow : PacedAbove);
+        PaceSwitches += paced == _paced ? 0 : 1;
+        _paced = paced;
         // The rest of a turn's pictures wait, unlooked at, for a frame that draws the screen again for something else, while
         // half a turn lasts: the last frame before it ends, as far as the frames' pace tells, draws them all the same.
         _spreadWaits = _spread.Count > 0 && !UiRenderer.PresentsAnyway && FrameTime.UnscaledElapsed + length < _spreadBy;
@@ -305,8 +324,9 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
             $"Camera rota: {rates.Length} views drew {rates.Sum():0.0} pictures a second, each {rates[0]:0.0} to {rates[^1]:0.0}; " +
             $"{_cost:0.00} ms a picture; {(_paced ? $"{TurnsPerSecond} turns a second" : "a turn in every frame that pays")}; " +
             $"a turn's rest drawn in {Spreads.Frames - _spreadsCounted.Frames} frames, " +
-            $"{Spreads.Along - _spreadsCounted.Along} of them drawn again anyway"));
-        (_countedSince, _spreadsCounted) = (now, Spreads);
+            $"{Spreads.Along - _spreadsCounted.Along} of them drawn again anyway; " +
+            $"the pace switched {PaceSwitches - _switchesCounted} times"));
+        (_countedSince, _spreadsCounted, _switchesCounted) = (now, Spreads, PaceSwitches);
         foreach (var key in _counted.Keys)
             _counted[key] = 0;
     }

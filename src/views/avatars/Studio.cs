@@ -38,8 +38,8 @@ public static class Studio
         node.Add(new AvatarModelItemAnimationsPresenter { _bodyPresenter = node.Add(new AvatarBodyPresenter { _rootObject = spot, _hideOnLoad = true }) });
 
     /// <summary>
-    /// The seats' figures share a few milliseconds of each frame. Where those that move cost less, as on a graphics card, each
-    /// that moved is drawn in every frame; where they cost more, as where the processor draws them, every one that moved is drawn
+    /// The seats' figures share a few milliseconds of each frame. Where those that move cost little of it, as on a graphics card,
+    /// each that moved is drawn in every frame; where they cost more, as where the processor draws them, every one that moved is drawn
     /// at each of eleven turns a second, half in the turn's first frame and half in the next that shows the interface anew, within
     /// half a turn: a little over the ten a second that
     /// keep a breath or a gesture smooth, so that a late frame leaves them there, without holding up one frame for all of them,

@@ -183,6 +183,63 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// Eight seats' moving figures whose drawings cost what they cost where the processor draws them at the seats' size, 0.7 to
+    /// 0.8 ms as measured one after another: together just around the frame's share of 6 ms, so that a small change of the
+    /// measured cost would tip them either way. They stay paced, each drawn at every one of eleven turns a second, evenly, and
+    /// the pace does not switch once it has set in; nor where, at 0.2 to 0.3 ms, they cost just around the third of the share
+    /// above which the pace sets in. Where drawings cost a few hundredths of a millisecond, as on a graphics card,
+    /// every figure is drawn in every frame, and that does not switch either.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 0.7, 0.7, 0.7, 0.8 }, false)]
+    [InlineData(new[] { 0.6, 0.65, 0.6, 0.8 }, false)]
+    [InlineData(new[] { 0.2, 0.3, 0.2, 0.3 }, false)]
+    [InlineData(new[] { 0.04, 0.04, 0.04, 0.06 }, true)]
+    public void Figures_that_cost_about_a_frames_share_together_stay_paced_without_switching(double[] costs, bool everyFrame)
+    {
+        const int Seats = 8, Frames = 600, FramesASecond = 60;
+        using var table = new PacedSeats(Seats, FramesASecond, 11, new DrawingClock(costs));
+        var (host, rota, seats, balls) = (table.Host, table.Rota, table.Seats, table.Balls);
+        host.AddScreen(Make.Box("Seats", seats).Fill());
+        host.Step(3);
+        void Breathe(int frame)
+        {
+            foreach (var ball in balls)
+                ball.LocalPosition += new Vector3(0, frame % 120 < 60 ? 0.02f : -0.02f, 0);
+            host.Step();
+        }
+        // The pace sets in as the figures begin to move and their drawings are measured.
+        for (var frame = 0; frame < FramesASecond; frame++)
+            Breathe(frame);
+
+        var views = seats.Select(seat => seat.Require<CameraView>()).ToArray();
+        var (before, start, switches) = (views.Select(view => view.Drawings).ToArray(), FrameTime.UnscaledElapsed, rota.PaceSwitches);
+        var (least, most) = (double.MaxValue, 0.0);
+        var lastSecond = views.Select(view => view.Drawings).ToArray();
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            Breathe(frame);
+            if ((frame + 1) % FramesASecond != 0)
+                continue;
+            // Each second on its own: a figure drawn evenly is drawn about as often in every one of them.
+            foreach (var (view, seat) in views.Select((view, seat) => (view, seat)))
+                (least, most) = (Math.Min(least, view.Drawings - lastSecond[seat]), Math.Max(most, view.Drawings - lastSecond[seat]));
+            lastSecond = views.Select(view => view.Drawings).ToArray();
+        }
+        var seconds = FrameTime.UnscaledElapsed - start;
+        var rates = views.Select((view, seat) => (view.Drawings - before[seat]) / seconds).ToArray();
+        var said = $"pictures a second, each seat: {string.Join(", ", rates.Select(rate => $"{rate:0.0}"))}; in a second {least} to {most}";
+        Assert.True(rota.PaceSwitches == switches, $"the pace switched {rota.PaceSwitches - switches} times in {Frames} frames; {said}");
+        if (everyFrame)
+        {
+            Assert.True(views.Select((view, seat) => view.Drawings - before[seat]).All(count => count == Frames), said);
+            return;
+        }
+        Assert.True(rates.All(rate => rate is >= 10 and <= 12.5), said);
+        Assert.True(least >= 10 && most <= 12, said);
+    }
+
+    /// <summary>
     /// Eight seats' figures that breathe, on a paced rota, beside a badge of the interface that changes two frames after each
     /// turn begins: the rest of the turn's pictures waits for that frame, in which the screen is put together and shown anew
     /// anyway, rather than having a frame shown for it alone; each figure is still drawn at every turn.
