@@ -9,6 +9,7 @@ using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Table.BuyIns;
@@ -168,6 +169,40 @@ public sealed class AwayTests
         Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - SeenLate,
             $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
+    }
+
+    // The tour's case: the seat is gone and two popups are due to open by themselves. The first comes once the player has had the
+    // time to take a seat; the player closes it and goes for Sit, the hand at rest on it a moment before the press. Back at the
+    // table looking for a seat, the player has that time again: the second waits, and the press takes the seat.
+    [Fact]
+    public void A_player_without_a_seat_who_closes_a_popup_has_the_time_to_take_a_free_seat_before_the_next_opens()
+    {
+        using var game = Game.Seated();
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
+        var placements = game.Get<PopupPlacementGuiService>();
+        placements.OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        placements.OpenPopupUnique(new PopupRequestData(null, "scratchers", "scratchers_popup"), PlacementId.Instant);
+        game.WaitUntil(() => popups.TopPopup is not null, 30, "the first popup comes once the player has had the time to sit");
+        var first = popups.TopPopup!.Presenter;
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => popups.TopPopup is null, 2, "Escape closes the first popup");
+        var closed = FrameTime.UnscaledElapsed;
+
+        var sit = game.Host.PointOf(game.Host.FindText("Sit").Node);
+        game.Wait(0.2);
+        game.Host.Hover(sit);
+        game.Wait(1.8);
+        Assert.True(popups.TopPopup is null,
+            $"{popups.TopPopup?.Presenter} opened {FrameTime.UnscaledElapsed - closed:0.0} s after {first} was closed, over Sit");
+        game.Host.Click(sit);
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+        Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
     }
 
     // The tour's case: the stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table

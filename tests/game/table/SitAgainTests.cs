@@ -67,7 +67,8 @@ public sealed class SitAgainTests
     // the time away gave the seat up, and past the time to take a free one the piggy bank came back by the rule. The player closed
     // it by its X and brought the pointer to "+ Sit": the advert, in sight at once as the piggy bank went, with no line saying so,
     // took the press on its "later", and the player did not sit. What lay beneath comes by itself as anything unasked comes: once
-    // the hands are still, logged, and in its first moment it takes no press.
+    // the player has had the time to take a seat from that close and the hands are still, logged, and in its first moment it takes
+    // no press.
     [Theory]
     [InlineData("the hand goes on to Sit")]
     [InlineData("the hand rests")]
@@ -116,8 +117,12 @@ public sealed class SitAgainTests
             return;
         }
 
-        game.WaitUntil(() => FrameTime.UnscaledElapsed - closed > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds - 0.1, 3,
-            "the hands rest");
+        // Closed by the player standing at the table, it gives them the time to take a free seat again, as the news of the seat did.
+        game.WaitUntil(() =>
+        {
+            AdvertUnseen(game, closed);
+            return FrameTime.UnscaledElapsed - closed > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 0.1;
+        }, PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 3, "the hands rest");
         AdvertUnseen(game, closed);
         Assert.EndsWith("3d_adv_popup waits out of sight", SightLines(game, linesBefore).SingleOrDefault() ?? "(no line)");
         game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 2, "the advert comes once the hands are still");

@@ -34,6 +34,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private DateTime _seatGoneTime = DateTime.MinValue;
     private Vector2 _pointer = Mouse.Outside;
     private int _openCheckedInFrame = -1;
+    private int _popupsOpen;
     private (bool WithTheWayBack, bool BesideIt) _holdsOpen;
 
     public PlacementsConditionsProvider(
@@ -59,6 +60,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         _placementPriorityRepo = placementPriorityRepo.NotNull();
         _timeTicker.OnTimeTick += HandleTick;
         bus.NotNull().AddHandler<TableMyUserStandEvent>(HandleSeatGone);
+        _popupService.OnPopupsChanged += HandlePopupsChanged;
     }
 
     public override bool IsSupported(Condition? condition) =>
@@ -102,10 +104,21 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     // hands.
     private void HandleSeatGone(TableMyUserStandEvent message) => _lastTouchTime = _seatGoneTime = _timeTicker.GetCurrentTime();
 
+    // A player without a seat who closes a popup is back at the table looking for one, as at the news that the seat was gone: the
+    // next popup that comes by itself waits the time to take a seat again, and does not open over the Sit that the hand goes to.
+    private void HandlePopupsChanged()
+    {
+        var open = _popupService.CurrentPopups.Count();
+        if (open < _popupsOpen && StandsAtAnOpenTable())
+            _seatGoneTime = _timeTicker.GetCurrentTime();
+        _popupsOpen = open;
+    }
+
     // The player has the time to take a free seat before anything comes by itself over the table and its Sit: one who reads what
     // the table says and looks for a seat is no more still than one whose hand is on the way to it.
-    private bool SeeksASeat() => _timeTicker.GetCurrentTime() - _seatGoneTime < ToTakeASeat
-        && _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
+    private bool SeeksASeat() => _timeTicker.GetCurrentTime() - _seatGoneTime < ToTakeASeat && StandsAtAnOpenTable();
+
+    private bool StandsAtAnOpenTable() => _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.
