@@ -79,6 +79,25 @@ public class PlayTests
         Assert.Equal(2, (int)stage.Await(player, "table_stoodup")["reason"]!);
     }
 
+    // Turns that run out set the player away only one after another: a move of the player's own between two starts the count
+    // again, in the same hand or a later one.
+    [Fact]
+    public void Only_turns_that_run_out_one_after_another_set_a_player_away()
+    {
+        using var stage = new Stage(bots: 2);
+        var player = stage.Seated();
+        int RanOut() => player.Inbox.Count(m => m.Name == "game_move_finished" && (int)m.Body["reason"]! == 2);
+        stage.RunUntil(() => RanOut() == 1);
+        stage.RunUntil(() => player.Table.MyTurn is not null);
+        player.Move(((int)player.Table.MyTurn!["allowed"]! & 32) != 0 ? 32 : 1);
+
+        stage.RunUntil(() => RanOut() == 2);
+        stage.Run(1);
+        Assert.False(player.Has("game_player_paused"), "a turn that ran out after a move of the player's own set them away");
+        stage.Await(player, "game_player_paused");
+        Assert.Equal(3, RanOut());
+    }
+
     [Fact]
     public void A_watcher_reserves_a_seat_buys_in_goes_broke_and_buys_in_again()
     {
