@@ -8,6 +8,7 @@ using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
+using Velloran.Gui.Table.Raising;
 using Velloran.Server.Bots;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Popups;
@@ -244,6 +245,55 @@ public sealed class SeatMenuTests
         Assert.True(back.IsInitialized, $"a press on {aimedAt}'s spot {after} s after Add chips came back closed it");
         Assert.Equal(amount, back._slider.Value);
         game.Screenshot($"moves/add-chips-back-after-the-turn-ran-out-{aimedAt}-{after}");
+    }
+
+    // The closing check's case: Add chips opened from the menu in the turn, Raise pressed (the open raise drawn over it), and the
+    // turn ran out; a press where Raise had stood, 2.1 s after, landed on Add chips' shade, over the phrases that had come up
+    // there, and closed it, dropping what was set in it. Through the hold that follows a turn that ran out, the shade of a popup
+    // that stood in sight through the turn does nothing, as that of one that came back; its own buttons act, and once the hold
+    // is over a press on its shade closes it.
+    [Theory]
+    [InlineData("BetRaise", true, 2.1)]
+    [InlineData("CheckCall", false, 1.4)]
+    public void Add_chips_opened_in_a_turn_that_ran_out_keeps_what_was_set_in_it_through_a_press_meant_for_the_moves(
+        string aimedAt, bool raiseOpen, double after)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 4"), game.Get<DevConsole>().History[^1].Text);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        var spot = game.Host.PointOf(game.Host.Find($"Turn/Buttons/Bar/{aimedAt}"));
+        var popup = OpenAddChips(game);
+        var amount = OneStepUp(game, popup);
+        if (raiseOpen)
+        {
+            game.Click(spot);
+            game.WaitFor<RaiseControlPresenter>();
+        }
+        Assert.True(game.IsMyTurn, "the turn ran out before Add chips was set");
+        game.WaitUntil(() => !game.IsMyTurn, 10, "the turn runs out");
+        var ranOut = FrameTime.UnscaledElapsed;
+
+        // Add chips stood in sight all along: its own buttons are the player's within the hold.
+        game.Wait(0.7);
+        game.Click("plus");
+        Assert.True(popup._slider.Value > amount, "\"+\" on Add chips did nothing within the hold");
+        amount = popup._slider.Value;
+
+        game.Wait(ranOut + after - FrameTime.UnscaledElapsed);
+        game.Click(spot);
+        Assert.True(FrameTime.UnscaledElapsed - ranOut < DecisionDelay.AfterTurnRanOutSeconds, "the press came after the hold");
+        game.Wait(0.3);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        Assert.True(popup.IsInitialized, $"a press on {aimedAt}'s spot {after} s after the turn ran out closed Add chips");
+        Assert.Equal(amount, popup._slider.Value);
+        game.Screenshot($"moves/add-chips-through-the-turn-that-ran-out-{aimedAt}");
+
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the hold after the turn is over");
+        Assert.False(game.IsMyTurn, "the next turn came before the hold was over");
+        game.Click(spot);
+        game.WaitUntil(() => !popup.IsInitialized, 3, "a press on Add chips' shade after the hold closes it");
+        Assert.False(game.IsMyTurn, "the next turn closed Add chips");
     }
 
     // The tour's case: Add chips came back after the move, and a press on its Continue a moment later, the pointer arriving there

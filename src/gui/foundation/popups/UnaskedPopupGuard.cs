@@ -36,7 +36,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// work or something that they opened since is open (the table menu opened while the move was on its way): the latest thing the
 /// player did wins; and while the player is away, so that "I'm back" stays theirs to press: what they had open as they were set
 /// away, opened in the turn that ran out too, steps aside for it in the same way. One that waits so and that the player asks for
-/// again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it.
+/// again comes at once (<see cref="Asked"/>). One that the player opens in the turn is theirs to use in it; if the turn runs out,
+/// the press that was on its way to the moves and meets its shade where they stood does nothing, as on one that came back.
 /// </summary>
 public sealed partial class UnaskedPopupGuard(
     IApplicationMessagesBus bus,
@@ -47,6 +48,7 @@ public sealed partial class UnaskedPopupGuard(
     ICoreLogger logger)
     : ApplicationService(bus),
         IApplicationMessageHandler<MoveSelectStarted>,
+        IApplicationMessageHandler<SelectionCancelled>,
         IApplicationMessageHandler<MyMoveFinished>,
         IApplicationMessageHandler<CommandReady<StartSessionCommand>>,
         IApplicationMessageHandler<ResumeIntentEvent>,
@@ -93,7 +95,7 @@ public sealed partial class UnaskedPopupGuard(
     private DecisionDelay _delay;
     private DecisionDelay _moment;
     private IGUIControl<BasePresenter>? _fresh;
-    private bool _freshCameBack;
+    private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
     private bool _held;
     private bool _steppedAside;
@@ -149,7 +151,7 @@ public sealed partial class UnaskedPopupGuard(
         if (popup.Control is not { Closed: false } control)
             return;
         if (firstMoment)
-            (_fresh, _freshCameBack) = (control, false);
+            (_fresh, _freshMoment) = (control, Moment.Unasked);
         if (!_unasked.Contains(control))
             _unasked.Add(control);
         if (_popups.TopPopup == control)
@@ -271,7 +273,7 @@ public sealed partial class UnaskedPopupGuard(
     private void InSightAgain(IGUIControl<BasePresenter> control)
     {
         HoldBackPresses(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
-        (_fresh, _freshCameBack) = (control, true);
+        (_fresh, _freshMoment) = (control, Moment.CameBack);
     }
 
     /// <summary>
@@ -318,6 +320,19 @@ public sealed partial class UnaskedPopupGuard(
         KeepMovesClear();
     }
 
+    // The turn ran out under a player who was still deciding: the moves went from under a press on its way to them, and where
+    // they stood the shade of a popup that stayed in sight through the turn (opened in it) now catches. For as long as what comes
+    // up where the moves were is held, that shade does nothing, as that of one that came back: closing the popup would drop what
+    // the player had set in it. The popup itself stood where it stands, and its own buttons act.
+    public void HandleApplicationMessage(SelectionCancelled message)
+    {
+        if (_steppedAside || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
+            || popup is IClosingPopup { IsClosing: true } || _fresh == top && _freshMoment == Moment.CameBack && !_moment.IsOver)
+            return;
+        BeginMoment(DecisionDelay.AfterTurnRanOutSeconds);
+        (_fresh, _freshMoment) = (top, Moment.StoodThroughTheTurn);
+    }
+
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
     public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
 
@@ -360,9 +375,16 @@ public sealed partial class UnaskedPopupGuard(
 
     private void HoldBackPresses(double firstMoment)
     {
-        (_delay, _moment, _held) = (default, default, true);
+        (_delay, _held) = (default, true);
         _delay.Ask();
-        _moment.Ask(firstMoment);
+        BeginMoment(firstMoment);
+    }
+
+    // The first moment of what is on top, in which HoldBack weighs the presses on it and on its shade.
+    private void BeginMoment(double seconds)
+    {
+        _moment = default;
+        _moment.Ask(seconds);
 
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
         MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
@@ -386,7 +408,7 @@ public sealed partial class UnaskedPopupGuard(
         // which have gone or moved since, does nothing.
         if (!pointer.Hit.IsWithin(popup.Node) && pointer.Hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade)
         {
-            if (_freshCameBack)
+            if (_freshMoment != Moment.Unasked)
             {
                 pointer.IsClickEligible = false;
                 return;
@@ -405,7 +427,9 @@ public sealed partial class UnaskedPopupGuard(
         // and buys or chooses nothing; one brought there since is the player answering what they see.
         // One that came back by itself stands where the table was: in its first moment a pointer on its way is on its way to the
         // table, and buys or chooses nothing there either.
-        if (_freshCameBack || !_delay.IsOver || pointer.Position == _restingSinceSeen)
+        // One that stood in sight through the turn is where it was: a press on it was aimed at it.
+        if (_freshMoment == Moment.CameBack
+            || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen))
             pointer.IsClickEligible = false;
     }
 
@@ -572,7 +596,7 @@ public sealed partial class UnaskedPopupGuard(
     private void InSightUnasked(IGUIControl<BasePresenter> control)
     {
         HoldBackPresses();
-        (_fresh, _freshCameBack) = (control, false);
+        (_fresh, _freshMoment) = (control, Moment.Unasked);
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
@@ -602,5 +626,18 @@ public sealed partial class UnaskedPopupGuard(
             _asideBeneath.Add((control, popup.Node));
         }
         return cameBack;
+    }
+
+    // What the popup on top is in its first moment: what a press on it and on its shade may do then.
+    private enum Moment
+    {
+        // Came by itself: a press on its shade goes on to what lay under it, one on it waits for the pointer to come to it.
+        Unasked,
+
+        // The player's, back by itself where the table was: neither its shade nor the popup takes a press.
+        CameBack,
+
+        // The player's, in sight through a turn that ran out: its shade takes no press, the popup does.
+        StoodThroughTheTurn,
     }
 }
