@@ -281,12 +281,15 @@ public sealed class SeatMenuTests
         amount = popup._slider.Value;
 
         game.Wait(ranOut + after - FrameTime.UnscaledElapsed);
+        var heldBefore = game.Log.Count(line => line.Contains("Press held back"));
         game.Click(spot);
         Assert.True(FrameTime.UnscaledElapsed - ranOut < DecisionDelay.AfterTurnRanOutSeconds, "the press came after the hold");
         game.Wait(0.3);
         Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
         Assert.True(popup.IsInitialized, $"a press on {aimedAt}'s spot {after} s after the turn ran out closed Add chips");
         Assert.Equal(amount, popup._slider.Value);
+        Assert.True(game.Log.Count(line => line.Contains("Press held back") && line.Contains("table_popup_buyin")) > heldBefore,
+            "the press held back on Add chips' shade left no line in the log");
         game.Screenshot($"moves/add-chips-through-the-turn-that-ran-out-{aimedAt}");
 
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the hold after the turn is over");

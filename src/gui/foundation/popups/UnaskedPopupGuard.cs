@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Conditions;
@@ -397,7 +398,7 @@ public sealed partial class UnaskedPopupGuard(
             || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer))
         {
             if (HoldsBack)
-                pointer.IsClickEligible = false;
+                Withhold(pointer, "as what was just opened settles");
             return;
         }
         if (pointer.Hit?.IsWithin(layer.Node) != true)
@@ -410,7 +411,7 @@ public sealed partial class UnaskedPopupGuard(
         {
             if (_freshMoment != Moment.Unasked)
             {
-                pointer.IsClickEligible = false;
+                Withhold(pointer, $"on the shade of {fresh.ResourceId} in its first moment");
                 return;
             }
             shade.Click();
@@ -430,7 +431,15 @@ public sealed partial class UnaskedPopupGuard(
         // One that stood in sight through the turn is where it was: a press on it was aimed at it.
         if (_freshMoment == Moment.CameBack
             || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen))
-            pointer.IsClickEligible = false;
+            Withhold(pointer, $"on {fresh.ResourceId} in its first moment");
+    }
+
+    // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
+    private void Withhold(PointerEvent pointer, string why)
+    {
+        pointer.IsClickEligible = false;
+        _logger.LogInfo(PokerLogTags.GUI, string.Create(CultureInfo.InvariantCulture,
+            $"Press held back at {pointer.Position.X:0},{pointer.Position.Y:0} on {pointer.Hit?.Path ?? "nothing"}: {why}"));
     }
 
     // The table waits on it, or closing it would cost the player.
