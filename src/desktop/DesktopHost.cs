@@ -32,7 +32,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly FramePace _pace = new();
     private readonly RestWake _wake;
     private bool _drew;
-    private (double Since, int Frames, int Presents, long Pixels) _counted = (-1, 0, 0, 0);
+    private (double Since, int Frames, int Presents, long Pixels, long Puts, long Painted, long Shown, long ShownAgain) _counted =
+        (-1, 0, 0, 0, 0, 0, 0, 0);
     private volatile bool _interrupted;
     private bool _goingUnasked, _inFrame;
 
@@ -198,9 +199,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         var now = FrameTime.Realtime;
         if (_counted.Since < 0)
-            _counted = (now, 0, 0, _window.PixelsPut);
+            _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain);
         _counted.Frames++;
         _counted.Presents += _drew ? 1 : 0;
+        _counted.Painted += UiRenderer.HasNewPicture ? UiRenderer.CountRedrawnPixels() : 0;
         var seconds = now - _counted.Since;
         if (seconds < 10)
             return;
@@ -208,8 +210,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         var (perSecond, perPresent) = (pixels / seconds / 1000, pixels / Math.Max(_counted.Presents, 1) / 1000.0);
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Frames: {_counted.Frames / seconds:0.0} a second, {_counted.Presents / seconds:0.0} presented, " +
-            $"{perSecond:0} thousand pixels put a second, {perPresent:0.0} thousand a present"));
-        _counted = (now, 0, 0, _window.PixelsPut);
+            $"{perSecond:0} thousand pixels put a second, {perPresent:0.0} thousand a present; " +
+            $"{(_window.Puts - _counted.Puts) / seconds:0.0} rectangles put a second, " +
+            $"{_counted.Painted / seconds / 1000:0} thousand pixels painted a second; " +
+            $"{(CameraView.ShownSmoothed - _counted.Shown) / seconds:0.0} pictures shown smoothed a second, " +
+            $"{(CameraView.ShownSmoothedAgain - _counted.ShownAgain) / seconds:0.0} of them unchanged"));
+        _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain);
     }
 
     private void FitDisplayToWindow()

@@ -139,6 +139,9 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Where <see cref="ShowsChangesOnly"/>, how many pixels the presents have put into the window so far.</summary>
     internal long PixelsPut => _copy?.PixelsPut ?? 0;
 
+    /// <summary>Where <see cref="ShowsChangesOnly"/>, how many rectangles the presents have put into the window so far.</summary>
+    internal long Puts => _copy?.Puts ?? 0;
+
     /// <summary>The window has shown, or may have lost, what lies in it: the next frame presents even if its picture is unchanged.</summary>
     public bool WantsPresent { get; private set; } = true;
 

@@ -123,6 +123,9 @@ internal sealed unsafe class WindowCopy : IDisposable
     /// <summary>How many pixels have been put into the window so far.</summary>
     public long PixelsPut { get; private set; }
 
+    /// <summary>How many rectangles have been put into the window so far, each a read of the framebuffer and a put of its own.</summary>
+    public long Puts { get; private set; }
+
     /// <summary>Puts a rectangle of the picture in the framebuffer, in pixels from the upper left corner, into the window.</summary>
     public void Put(uint framebuffer, SKRectI area)
     {
@@ -130,6 +133,7 @@ internal sealed unsafe class WindowCopy : IDisposable
         if (area.IsEmpty)
             return;
         PixelsPut += (long)area.Width * area.Height;
+        Puts++;
         var top = _pixels + (long)area.Top * _width * 4 + area.Left * 4;
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _pixelStore(PackRowLength, _width);

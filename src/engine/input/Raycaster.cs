@@ -59,32 +59,46 @@ public static class Raycaster
         var layers = Canvas.Layers();
         for (var i = layers.Count - 1; i >= 0; i--)
         {
-            if (Visit(layers[i].Node, layers[i], screenPoint) is { } hit)
+            if (Visit(layers[i].Node, layers[i], screenPoint, out _) is { } hit)
                 return hit;
         }
         return null;
     }
 
+    /// <summary>How many nodes the walks have entered, over the run.</summary>
+    internal static long NodesVisited { get; private set; }
+
     // Children lie over their parent, and later children over earlier ones. A node without a rectangle is not of the interface,
     // and neither is anything that it holds, such as a figure's 3D set with its skeleton: a graphic lays itself out in its node's
-    // rectangle and that in its parent's, so every graphic has one and so does each node above it.
-    private static Node? Visit(Node node, Canvas layer, Vector2 point)
+    // rectangle and that in its parent's, so every graphic has one and so does each node above it. A subtree that held no graphic
+    // taking hits when it was last walked through, and in which nothing has changed since, holds none still, and is passed by:
+    // the plates, cards and chips of a table are most of its nodes and take no hits.
+    private static Node? Visit(Node node, Canvas layer, Vector2 point, out bool targets)
     {
+        targets = false;
         if (node.ExistingRect is null || Canvas.Excludes(node, layer))
             return null;
+        if (node.HoldsNoHits == (node.ChangedWithinAt, Changes, layer))
+            return null;
+        NodesVisited++;
         var children = node.ChildSpan;
         for (var i = children.Length - 1; i >= 0; i--)
         {
-            if (Visit(children[i], layer, point) is { } hit)
+            if (Visit(children[i], layer, point, out var within) is { } hit)
                 return hit;
+            targets |= within;
         }
         foreach (var graphic in node.GraphicParts)
         {
-            if (graphic is { Enabled: true, IsHitTarget: true }
-                && node.Rect.Bounds.Grow(graphic.HitMargin).Contains(node.Rect.ScreenToLocal(point))
-                && graphic.HitTest(point))
+            if (graphic is not { Enabled: true, IsHitTarget: true })
+                continue;
+            targets = true;
+            if (node.Rect.Bounds.Grow(graphic.HitMargin).Contains(node.Rect.ScreenToLocal(point)) && graphic.HitTest(point))
                 return node;
         }
+        // A change under the node counts on it only where it was not marked since drawing last walked: a node marked since may
+        // not be marked again before that walk, so what it holds is not known to stay as it is.
+        node.HoldsNoHits = !targets && node.ChangedWithinAt <= PictureChanges.Walked ? (node.ChangedWithinAt, Changes, layer) : default;
         return null;
     }
 }

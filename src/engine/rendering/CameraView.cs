@@ -40,6 +40,12 @@ public sealed class CameraView : Graphic
         }
     }
 
+    /// <summary>How many times the views have shown a picture through the smoothing of its outlines, over the run.</summary>
+    public static long ShownSmoothed { get; private set; }
+
+    /// <summary>Of <see cref="ShownSmoothed"/>, how many showed a picture that the frame had not drawn anew.</summary>
+    public static long ShownSmoothedAgain { get; private set; }
+
     /// <summary>How many pictures the camera has drawn into the view.</summary>
     public long Drawings { get; private set; }
 
@@ -133,8 +139,10 @@ public sealed class CameraView : Graphic
             _texture = new RenderTexture((int)pixels.X, (int)pixels.Y) { SmoothedWhenShown = true, OfItsView = true };
         }
         (_camera.Target, _camera.Aspect) = (_texture, Bounds.Width / Bounds.Height);
+        var drawn = false;
         if (WantsPicture() && (Rota is not { } rota || fresh || rota.HasTurn(this)))
         {
+            drawn = true;
             if (Rota is null || fresh)
                 _camera.Render(fresh ? null : _part);
             else
@@ -144,7 +152,10 @@ public sealed class CameraView : Graphic
             _wantsPicture = false;
         }
         if (_texture.IsShownAsDrawn && _texture.GetImage() is { } image)
+        {
             DrawSmoothed(painter, image, Color * tint);
+            (ShownSmoothed, ShownSmoothedAgain) = (ShownSmoothed + 1, ShownSmoothedAgain + (drawn ? 0 : 1));
+        }
         else
             painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
     }

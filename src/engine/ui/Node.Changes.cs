@@ -21,6 +21,12 @@ public sealed partial class Node
     /// <summary>The later of <see cref="ChangedWithinAt"/> and <see cref="ChangedBeneathAt"/>: any change under the node.</summary>
     internal long ChangedAnyWithinAt => Math.Max(ChangedWithinAt, ChangedBeneathAt);
 
+    /// <summary>
+    /// Where the hit test last found that nothing under the node takes hits: the node's <see cref="ChangedWithinAt"/>, the count of
+    /// the changes to hits and the layer then; default where it found something that does.
+    /// </summary>
+    internal (long Within, long Hits, Canvas? Layer) HoldsNoHits { get; set; }
+
     /// <summary>What drawing's last walk of the node found, kept by the walk.</summary>
     internal UiRenderer.Visit? Visited { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Input.Gestures;
@@ -249,6 +250,54 @@ public sealed class PointerTests
         button.Rect.AnchoredPosition = new Vector2(500, 0);
         host.Step();
         Assert.Equal("out", recorder.Log[^1]);
+    }
+
+    // A table's plates, cards and chips are most of its nodes and take no hits. A pointer resting on a button beneath them, while
+    // the interface changes in every frame, does not walk through them again; what comes to take hits deep among them is hit, and
+    // so is what takes hits there once more after it stopped.
+    [Fact]
+    public void A_still_pointer_passes_by_what_takes_no_hits_until_something_in_it_does()
+    {
+        const int Plates = 120;
+        using var host = new HeadlessHost();
+        var (button, chip) = (new Recorder(), new Recorder());
+        var clock = new Image { Color = Color.Red };
+        var plates = Enumerable.Range(0, Plates).Select(plate => Make.Box($"Plate {plate}").Size(300)
+            .With(new Image { Color = Color.Blue, IsHitTarget = false })).ToArray();
+        var chipImage = new Image { Color = Color.Green, IsHitTarget = false };
+        plates[^1].AddChildren(Make.Box("Chip").Size(100).With(chipImage).With(chip));
+        host.AddScreen(
+            Make.Box("Button", Make.Image(null, Color.Red)).Size(200).With(button),
+            Make.Box("Plates", plates).Size(300),
+            Make.Box("Clock").Size(20).With(clock).Ref(out var clockBox));
+        clockBox.Rect.AnchoredPosition = new Vector2(-800, 400);
+        // What takes no hits is known to stay so by the marks of drawing's walk for changes, which needs a picture to draw.
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Display.Target = surface.Canvas;
+        host.Hover(Inside);
+        host.Step(2);
+        Assert.Equal(["over"], button.Log);
+
+        var (walks, visited) = (Raycaster.Walks, Raycaster.NodesVisited);
+        for (var frame = 1; frame <= 10; frame++)
+        {
+            clock.Color = frame % 2 == 0 ? Color.Red : Color.Blue;
+            host.Step();
+        }
+        var (walked, entered) = (Raycaster.Walks - walks, Raycaster.NodesVisited - visited);
+        Assert.True(walked >= 10, $"the interface changed in 10 frames, and the pointer looked {walked} times");
+        Assert.True(entered <= walked * 30, $"{walked} walks entered {entered} nodes, beside {Plates} plates that take no hits");
+
+        chipImage.IsHitTarget = true;
+        host.Step();
+        Assert.Equal(["over", "out"], button.Log);
+        Assert.Equal(["over"], chip.Log);
+        chipImage.IsHitTarget = false;
+        host.Step(2);
+        Assert.Equal(["over", "out"], chip.Log);
+        chipImage.IsHitTarget = true;
+        host.Step();
+        Assert.Equal(["over", "out", "over"], chip.Log);
     }
 
     // A seat's figure is a 3D set under a box of the interface: its bones move in every frame, its parts come and go, and none of
