@@ -8,6 +8,7 @@ using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Menus;
+using Velloran.Gui.Table.SeatMenus;
 
 namespace Velloran.Scenarios.Table;
 
@@ -15,13 +16,19 @@ public sealed class AwayOpenedTests
 {
     // Seen in the game: set away, the player opened the piggy bank by its table button, or unfolded the table menu; the shade
     // covered "I'm back", dimmed beneath it, and a press on "I'm back" only closed the piggy bank (folded the menu) and left the
-    // player away, once until the time away gave the seat up. What the player opens while away leaves "I'm back" in sight and
-    // first to take a press, as what they open in a turn leaves the moves: one press brings them back and does nothing else.
+    // player away, once until the time away gave the seat up; the same with the settings panel, whose shade lay over "I'm back"
+    // though the button was drawn over it, and a press there only closed the panel. What the player opens while away leaves
+    // "I'm back" in sight and first to take a press, as what they open in a turn leaves the moves: one press brings them back
+    // and does nothing else.
     [Theory]
     [InlineData("piggy bank")]
     [InlineData("table menu")]
     [InlineData("seat's profile")]
     [InlineData("Add chips")]
+    [InlineData("settings panel")]
+    [InlineData("chat panel")]
+    [InlineData("mini-games")]
+    [InlineData("a player's menu")]
     public void What_the_player_opens_while_away_leaves_I_m_back_in_sight_and_in_reach(string what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
@@ -58,8 +65,9 @@ public sealed class AwayOpenedTests
         game.Click(back);
         game.WaitUntil(() => away.CanLeave, 5, $"one press on \"I'm back\" with the {what} open brings the player back");
         game.Wait(0.5);
-        // The menu folds at a press beside it, as in the turn; a popup stays.
-        Assert.True(isOpen() == (what != "table menu"), $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
+        // The drop-downs fold at a press beside them, as in the turn; a popup stays, and so do the side panels.
+        var folds = what is "table menu" or "mini-games" or "a player's menu";
+        Assert.True(isOpen() != folds, $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
@@ -83,6 +91,18 @@ public sealed class AwayOpenedTests
         }
         switch (what)
         {
+            case "settings panel":
+                game.Click(menu._settingsButton);
+                return () => menu.IsSettingsShown;
+            case "chat panel":
+                game.Click(menu._chatButton);
+                return () => menu.IsChatOpen;
+            case "mini-games":
+                game.Click("MiniGames");
+                return () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible;
+            case "a player's menu":
+                game.Click(game.SeatOf(game.Neighbour)._menuButton);
+                return game.Shows<SeatMenuMotion>;
             case "seat's profile":
                 game.Click(game.SeatOf(game.Neighbour)._menuButton);
                 game.Click("Profile");

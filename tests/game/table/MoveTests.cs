@@ -54,10 +54,32 @@ public sealed class MoveTests
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
-        // A phrase that the player has had time to read is theirs to say, and it stands long enough to be read and chosen.
+        // Past that moment, a slow player moves the pointer from the felt to where Call stood and presses as it gets there (a tour met
+        // 0.15 s after it came, 4.7 s after the time ran out): the press was aimed at Call, and says nothing.
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
-        game.Wait(2.5);
+        game.Wait(0.5);
+        var felt = game.Host.PointOf(game.Host.Find("Stage/Felt"));
+        foreach (var point in moves)
+        {
+            for (var step = 0; step <= 6; step++)
+            {
+                game.Host.Hover(Vector2.Lerp(felt, point, step / 6f));
+                game.Wait(0.02);
+            }
+            game.Wait(0.13);
+            Assert.True(phrases.IsUp, "the phrases went before the player came to them");
+            game.Host.QuickClicks(point, 1);
+            game.Wait(0.1);
+            Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+            game.Host.Hover(felt);
+        }
+
+        // A phrase that the player has had time to read is theirs to say, and it stands long enough to be read and chosen: the
+        // pointer that rests on it finds it lit.
+        game.Wait(0.5);
         Assert.True(phrases.IsUp, "the phrases went before they could be chosen");
+        game.Host.Hover(game.Host.PointOf(phrases._presets[0]._button.Node));
+        game.Wait(ChatContextPresetsPanelPresenter.LookSeconds);
         Assert.True(phrases._presets.All(preset => preset._button.IsClickable), "the phrases still look unavailable");
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));

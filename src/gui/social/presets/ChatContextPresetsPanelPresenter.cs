@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Chat;
+using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model.Tables.Decisions;
 using Velloran.Core.Model.Social.Presets;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Strip;
@@ -11,6 +13,8 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
 {
     [Inject] private readonly ChatService _chatService = null!;
     [Inject] private readonly IConfigsService _configsService = null!;
+    [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
+    [Inject] private readonly ITimeTicker _ticker = null!;
 
     internal ChatPresetPresenter[] _presets = [];
     internal ScalablePokerAnimatorAbstract _showHideAnimator = null!;
@@ -19,13 +23,25 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     internal ScalablePokerAnimatorAbstract _flareAnimator = null!;
     internal AnimationData _flareAnimationData;
 
+    /// <summary>
+    /// How long the pointer rests on the phrases that came in place of moves whose time ran out before a press on them speaks. A
+    /// press that follows the pointer's arrival sooner was aimed at the move that stood there: nobody reads a phrase that fast.
+    /// </summary>
+    internal const double LookSeconds = 0.6;
+
     private readonly InPlaceOfMovesHold _settling;
+    private bool _turnRanOut, _inPlaceOfTimedOutMoves;
+    private double? _pointerOnSince;
 
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
 
-    // The phrases come up where the moves were: a click that was aimed at a move, and arrives just after it has gone, must not speak.
-    private bool IsSettled => State == AnimatedAppearanceState.Appeared && !_settling.IsHolding;
+    // The phrases come up where the moves were: a click that was aimed at a move, and arrives just after it has gone, must not speak;
+    // nor, after a turn that ran out, one that comes with the pointer still on its way to where the move stood.
+    private bool IsSettled => State == AnimatedAppearanceState.Appeared && !_settling.IsHolding && HasBeenLookedAt;
+
+    private bool HasBeenLookedAt =>
+        !_inPlaceOfTimedOutMoves || _pointerOnSince is { } since && FrameTime.UnscaledElapsed - since >= LookSeconds;
 
     public ChatContextPresetsPanelPresenter() => _settling = new(SetClickable);
 
@@ -47,6 +63,25 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         StateChanged += HandleStateChanged;
     }
 
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        _messagesBus.AddHandler<SelectionCancelled>(HandleTurnRanOut);
+        _messagesBus.AddHandler<MoveSelectStarted>(HandleTurnStarted);
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        _messagesBus.RemoveHandler<SelectionCancelled>(HandleTurnRanOut);
+        _messagesBus.RemoveHandler<MoveSelectStarted>(HandleTurnStarted);
+        _ticker.OnTick -= FollowThePointer;
+    }
+
+    private void HandleTurnRanOut(SelectionCancelled ended) => _turnRanOut = true;
+
+    private void HandleTurnStarted(MoveSelectStarted started) => _turnRanOut = false;
+
     // While the phrases hold back their clicks they look unavailable, so that a click that does nothing is no surprise.
     private void HandleStateChanged(AnimatedAppearanceState state)
     {
@@ -54,9 +89,27 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         {
             _settling.Stop();
             SetClickable(false);
+            // Phrases that take the place of the moves of a turn that ran out; those after the player's own move do not.
+            (_inPlaceOfTimedOutMoves, _turnRanOut, _pointerOnSince) = (_turnRanOut, false, null);
         }
         if (state == AnimatedAppearanceState.Appeared)
             _settling.Start();
+        _ticker.OnTick -= FollowThePointer;
+        if (_inPlaceOfTimedOutMoves && IsUp)
+            _ticker.OnTick += FollowThePointer;
+    }
+
+    // Once their first moment is over, the phrases in place of moves whose time ran out light only for a pointer that has rested on
+    // them, and look unavailable while it is still arriving; one that rested there as they came has seen them come.
+    private void FollowThePointer()
+    {
+        var on = _presets.Any(preset => preset.Node.ActiveInHierarchy && preset.Node.Rect.ContainsScreenPoint(Mouse.Position));
+        if (!on)
+            _pointerOnSince = null;
+        else
+            _pointerOnSince ??= FrameTime.UnscaledElapsed;
+        if (State == AnimatedAppearanceState.Appeared && !_settling.IsHolding)
+            SetClickable(!on || HasBeenLookedAt);
     }
 
     private void SetClickable(bool clickable)

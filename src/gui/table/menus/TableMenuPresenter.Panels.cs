@@ -31,7 +31,7 @@ public sealed partial class TableMenuPresenter
 
     private ScalablePokerAnimatorTargetPlayer?[] SideShifts => [_tableShift, _menuTableShift, _leftGesturesZoneShift, _rightTopShift];
 
-    private bool IsChatOpen => _chat is not null && _chatPanelState != ChatPanelState.Closed;
+    internal bool IsChatOpen => _chat is not null && _chatPanelState != ChatPanelState.Closed;
 
     private bool IsPanelOpen => _settingsShown || IsChatOpen;
 

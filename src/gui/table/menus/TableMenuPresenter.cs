@@ -27,6 +27,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     internal ButtonPresenterAbstract _leaveButton = null!, _standUpButton = null!, _returnButton = null!;
     internal ButtonViewAbstract _overlayButton = null!;
 
+    /// <summary>The layer of "I'm back": the button and what takes its press.</summary>
+    internal Canvas _returnLayer = null!;
+
     private readonly InPlaceOfMovesHold _returnSettling;
 
     /// <summary>Asks before the player leaves a cash tournament's quest half done.</summary>

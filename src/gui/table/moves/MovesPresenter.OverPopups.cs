@@ -33,7 +33,7 @@ public sealed partial class MovesPresenter
     private void StartClearingTheTurn()
     {
         _onAMove ??= IsOnAMove;
-        if (_tableMenu?._returnButton.Node.GetOrAdd<Canvas>() is { } wayBack && !_overPopups.Contains(wayBack))
+        if (_tableMenu?._returnLayer is { } wayBack && !_overPopups.Contains(wayBack))
             _overPopups = [.. _overPopups, wayBack];
         _ticker.OnTick -= ClearTheTurn;
         _ticker.OnTick += ClearTheTurn;

@@ -41,7 +41,8 @@ internal sealed class TableMenuViews : ViewList
         var overlay = Make.Image(null, Theme.Night.WithAlpha(0.4f)).Named("Overlay").With(menu._overlayButton = new ButtonView())
             .With(new DimsNothingInTheTurn());
         var node = Make.Box("SeatMenu",
-            MainAction("table.menu.return", out var back),
+            // Its own layer, the whole button with what takes its press, so that it can be drawn and hit over what the player opens.
+            MainAction("table.menu.return", out var back).With(new Canvas()).Out(out menu._returnLayer),
             Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").At(Align.TopLeft, Margin, -Margin),
             Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden());
         (menu._menuButton, menu._returnButton) = (open, back);
