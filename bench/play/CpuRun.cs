@@ -62,6 +62,11 @@ internal static class CpuRun
     private static bool _settled;
     private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
     private static bool _drawsWhole;
+    // How many frames put a new picture into the window so far; how many frames the last measure ran, how many of them put one,
+    // and for how long it ran.
+    private static int _presents;
+    private static (int Frames, int Presents, double Seconds) _lastPace;
+    private static Desktop.RestWake? _wake;
     // Of the frames drawn whole, how many there were and how many drew the whole screen.
     private static int _frames, _wholeFrames;
     // The game whose player checks or calls on every turn while its screen is measured.
@@ -103,6 +108,7 @@ internal static class CpuRun
         FrameLoop.Add(FramePhase.Layout, typeof(CpuRun), DrawWholeIfAsked);
         FrameLoop.Add(FramePhase.Cleanup, typeof(CpuRun), EndFrame);
         using var screen = new GlScreen();
+        using var wake = _wake = new Desktop.RestWake();
         foreach (var row in Rows)
         {
             if (only.Count == 0 || only.Contains(row.Name))
@@ -222,17 +228,22 @@ internal static class CpuRun
     }
 
     /// <summary>
-    /// Seated at a nine-seat table among others who play as they do in the game, each taking a moment to think with their timer
-    /// running, as many as the game seats there: it leaves a seat or two free at the tables that it fills. The player goes along
+    /// Seated at a nine-seat table among eight others who play as they do in the game, each taking a moment to think with their timer
+    /// running, as a developer fills the table by the console's "table.bot.add 8" to measure it by hand. The player goes along
     /// with them on every turn, pressing the button with the pointer, so that the table keeps the player's cards in play.
     /// </summary>
     /// <param name="figures">As a player sees it who has taken up the avatars: a 3D figure at every seat.</param>
     private static void TableInPlay(GlScreen screen, bool figures)
     {
-        using var game = Scenarios.Game.At("holdem_10_9n", bots: 6);
-        // From the next hand on the server keeps the table as it keeps a player's: as many as it likes to see there, who come and
-        // go between hands and talk at the table.
+        var options = new Scenarios.GameOptions { Server = server => server with { DevMode = true } };
+        using var game = Scenarios.Game.At("holdem_10_9n", bots: 6, options: options);
+        // From the next hand on the server keeps the table as it keeps a player's, its bots coming and going between hands and
+        // talking at the table, and every seat filled: left to itself it leaves a seat or two free, and a table measured with
+        // seven where another has nine is not the same table.
         (game.Server.Bots.PerTable, game.Server.Bots.Play) = (null, BotPlay.Natural);
+        var fill = new JObject { ["count"] = 8, ["uniq_cmd"] = 1 };
+        game.Get<IMessageService>().Send(new DevDynamicGameMessage("dev_table_bot_add_random", fill, "Game"));
+        game.WaitUntil(() => game.Server.StacksAtTableOf(game.Me).Count == 9, seconds: 120);
         if (figures)
             FrameRun.ShowFigures(game, seated: 6);
         game.WaitUntil(() => game.Get<GameService>().HasSession, seconds: 60);
@@ -250,6 +261,8 @@ internal static class CpuRun
     // One step of each phase for each type.
     private static void EndFrame()
     {
+        if (Display.Target is not null && UiRenderer.HasNewPicture)
+            _presents++;
         PlayIfAsked();
         CountWholeIfAsked();
     }
@@ -389,6 +402,8 @@ internal static class CpuRun
                 Report.Put($"cpu.{what}", share);
                 Report.Put($"cpu.{what}.jit", compiled);
                 Report.Put($"cpu.{what}.spans", span);
+                Report.Put($"cpu.{what}.fps", _lastPace.Frames / _lastPace.Seconds);
+                Report.Put($"cpu.{what}.presents", _lastPace.Presents / _lastPace.Seconds);
                 if (_figures is { } figures)
                     Report.Put($"cpu.{what}.pictures", figures.PicturesASecondEach(pictures!.Value, seconds));
                 if (seated is { } first && Seated() is { } last)
@@ -423,21 +438,35 @@ internal static class CpuRun
     /// still, each frame moving the game's clock by the time that passed since the last, and gives the processor time that they
     /// took, in percent of one core.
     /// </summary>
-    private static double Pace(Scenarios.Game game, double seconds)
+    internal static double Pace(Scenarios.Game game, double seconds)
     {
         using var process = Process.GetCurrentProcess();
+        // The game's window holds no frame for what is on its way to or from the server: the scenario's frames held still until
+        // the traffic has landed would be frames that no player's window runs.
+        var waiting = game.Host.IsWaitingForOthers;
+        game.Host.IsWaitingForOthers = null;
+        var (presents, frames) = (_presents, 0);
         var (wall, cpu) = (Stopwatch.StartNew(), process.TotalProcessorTime);
         var pace = new Desktop.FramePace();
         for (var (last, now) = (-Frame.TotalSeconds, 0.0); now < seconds; now = wall.Elapsed.TotalSeconds)
         {
+            frames++;
             game.Host.Jump(TimeSpan.FromSeconds(now - last));
             last = now;
             var drew = Display.Target is not null && UiRenderer.HasNewPicture;
             var wait = pace.Wait(wall.Elapsed.TotalSeconds, drew, outOfSight: Display.Target is null, 1 / Frame.TotalSeconds);
+            // As the window's wait does: a resting one ends early when another thread hands the main thread work, such as a message
+            // of the server, which the next frame takes.
+            if (pace.IsResting && _wake!.Wait(wait))
+                wait = pace.Woken(wall.Elapsed.TotalSeconds);
+            else if (pace.IsResting)
+                continue;
             if (wait > 0)
                 Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
         process.Refresh();
+        game.Host.IsWaitingForOthers = waiting;
+        _lastPace = (frames, _presents - presents, wall.Elapsed.TotalSeconds);
         return (process.TotalProcessorTime - cpu).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
     }
 

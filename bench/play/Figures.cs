@@ -109,6 +109,10 @@ internal static class Figures
         Console.WriteLine($"The tables in play seated {Seated(figures, "cpu.table.play")}, with figures "
             + $"{Seated(figures, "cpu.table3d.play")}, the player too, as the game fills a table; the timed hands "
             + $"{Seated(figures, "table")}, with figures {Seated(figures, "table3d")}.");
+        Console.WriteLine(FormattableString.Invariant(
+            $"In their processor rows they ran {GetCpu("table.play.fps"):F1} frames a second, {GetCpu("table.play.presents"):F1} of them ")
+            + FormattableString.Invariant(
+                $"presenting, with figures {GetCpu("table3d.play.fps"):F1} and {GetCpu("table3d.play.presents"):F1}, at the window's pace."));
         Console.WriteLine("Of the slowest hundredth of the timed hands' frames, which their 99th percentiles read, the runtime "
             + FormattableString.Invariant($"compiled methods in {Get("table.slowest.compiling")} of {Get("table.slowest")} ")
             + FormattableString.Invariant($"({Get("table.slowest.compiling.ms"):F1} ms), with figures ")
