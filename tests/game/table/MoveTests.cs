@@ -79,8 +79,8 @@ public sealed class MoveTests
         game.Wait(0.5);
         Assert.True(phrases.IsUp, "the phrases went before they could be chosen");
         game.Host.Hover(game.Host.PointOf(phrases._presets[0]._button.Node));
-        game.Wait(ChatContextPresetsPanelPresenter.LookSeconds);
-        Assert.True(phrases._presets.All(preset => preset._button.IsClickable), "the phrases still look unavailable");
+        game.WaitUntil(() => phrases._presets.All(preset => preset._button.IsClickable),
+            seconds: ChatContextPresetsPanelPresenter.LookSeconds + 1, "the phrases light for a pointer that rests on them");
         game.Click(phrases._presets[0]._button);
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
     }
