@@ -98,6 +98,22 @@ public sealed class AddChipsWaitingTests
         Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
+    // Seen in the tours: Add chips opened again after a turn that ran out under a still pointer, and came into sight at once; the
+    // log had its opening and no word of whether the player saw it.
+    [Fact]
+    public void Add_chips_opened_again_after_a_turn_that_ran_out_says_in_the_log_whether_it_is_in_sight()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        AddChipsSetAsideForTheTurn(game);
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 30, "Add chips comes back after the turn");
+        var lines = SightLines(game);
+        var opened = lines.FindLastIndex(line => line.Contains("OPN]table_popup_buyin"));
+        Assert.True(opened >= 0, "Add chips was not opened again");
+        Assert.EndsWith("table_popup_buyin in sight", lines.Skip(opened + 1).LastOrDefault() ?? "(no line after its opening)");
+    }
+
     // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.
     private static List<string> SightLines(Game game) =>
         [.. game.Log.Where(line => line.Contains("table_popup_buyin") && !line.Contains("CLS]"))];

@@ -234,6 +234,10 @@ public sealed partial class UnaskedPopupGuard(
             // It stood before the turn, as the rest did: one that opens again after it comes over it, also once it is in sight.
             _openBeforeTheTurn.Add(top);
             CameBack(popup);
+
+            // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
+            if (!top.Closed && !_loggedAside.Contains(top) && !_steppedAside && popup.Node.ActiveInHierarchy)
+                _logger.LogInfo(PokerLogTags.GUI, $"{top.ResourceId} in sight");
         }
     }
 
