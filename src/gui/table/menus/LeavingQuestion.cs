@@ -28,6 +28,12 @@ public sealed class LeavingQuestion(
     private Action? _afterLeaving;
     private bool _goingOn;
 
+    /// <summary>
+    /// Told the player's answer once the question has closed, true when they chose to leave: what waited for the answer (the offer
+    /// to bring chips, due while the question was open) comes now, or not at all. A question that goes unanswered tells nothing.
+    /// </summary>
+    public SafeEvent<bool> OnAnswered;
+
     /// <summary>Whether the question is open, put by a quit or by one of the table menu's ways out.</summary>
     public bool IsAsking => _popup is not null;
 
@@ -117,8 +123,12 @@ public sealed class LeavingQuestion(
         if (_answer != answer)
             return;
         _answer = null;
-        Interlocked.Exchange(ref _popup, null)?.Destroy();
+        // Gone already, it was destroyed for a quit that nobody was there to answer.
+        var popup = Interlocked.Exchange(ref _popup, null);
+        popup?.Destroy();
         Interlocked.Exchange(ref _answered, null)?.Invoke(confirmed);
+        if (popup is not null)
+            OnAnswered.Invoke(confirmed);
     }
 
     private void HandleAnswer(bool confirmed, Action then)

@@ -26,6 +26,9 @@ public sealed partial class TableMenuPresenter
     /// <summary>What the player had set in Add chips when it stepped aside for the turn and could not come back yet.</summary>
     private BuyinSelectionData? _setAside;
 
+    /// <summary>The stack was lost while the question whether to leave was open: the offer to bring chips waits for its answer.</summary>
+    private bool _offerWaits;
+
     private void UpdateRebuyState()
     {
         _rebuyButton.IsVisible = _rebuyService.CanRebuy;
@@ -77,7 +80,18 @@ public sealed partial class TableMenuPresenter
             open.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
             return;
         }
+        _offerWaits = _leavingQuestion.IsAsking;
         OpenRebuyPopup(_setAside, unasked: true);
+    }
+
+    // What the player asked for stays on top, and the offer comes once they have chosen to stay; a leave gives the seat up.
+    private void OfferAfterTheQuestion(bool leaves)
+    {
+        if (!_offerWaits)
+            return;
+        _offerWaits = false;
+        if (!leaves && _gameService.MyUser is { Cash.IsZero: true })
+            OfferRebuy();
     }
 
     // Opened again after the player's turn, it shows the amount and the auto-rebuy that the player had set in it, over the range

@@ -75,6 +75,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _rebuyButton.OnClick += OpenRebuyPopup;
 
         _rebuyService.OnManualRebuyRequested += OfferRebuy;
+        _leavingQuestion.OnAnswered += OfferAfterTheQuestion;
         _rebuyService.OnRebuyStateChanged += UpdateRebuyState;
         _sitProcessService.OnSitStateChanged += UpdateSitState;
         _awayService.OnAwayStatusChanged += HandleAwayChanged;
@@ -197,7 +198,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         if (stand is { User.IsMe: true, Reason: TableStandReason.UserAction } && _rebuy)
             CloseBuyInPopup();
         if (stand.User.IsMe)
-            _setAside = null;
+            (_setAside, _offerWaits) = (null, false);
         UpdatePresetsButtonShift();
     }
 
