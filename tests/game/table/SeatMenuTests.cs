@@ -330,6 +330,34 @@ public sealed class SeatMenuTests
         Assert.Equal(amount, back._slider.Value);
     }
 
+    // A tour's case: after the player's own move Add chips came back into sight, and presses on its "+" and its switch 0.5-1.3 s
+    // later, the pointer brought there and resting, did nothing, with nothing to show why. A pointer that came to it after it came
+    // back and rested there is the player answering what they see; one on its way is not (above).
+    [Fact]
+    public void Add_chips_back_after_the_move_takes_a_press_from_a_pointer_brought_to_it_that_rested()
+    {
+        using var game = Game.Seated();
+        OpenAddChipsBetweenTurns(game);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move");
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+        var (shown, amount) = (FrameTime.UnscaledElapsed, back._slider.Value);
+
+        // The player sees it come, brings the pointer to "+" and presses once it is there.
+        game.Wait(0.45);
+        game.Host.Hover(game.Host.PointOf(game.Host.Find("AmountSlider/plus")));
+        game.Wait(InputModule.SettleSeconds + 0.1);
+        game.Host.QuickClicks(game.Host.PointOf(game.Host.Find("AmountSlider/plus")), 1);
+        var pressed = FrameTime.UnscaledElapsed - shown;
+        game.Wait(0.2);
+        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+        Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past the first moment");
+        Assert.True(back._slider.Value > amount,
+            $"a press on \"+\" {pressed:F2} s after Add chips came back, the pointer resting on it, did nothing");
+    }
+
     // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
     [Fact]
     public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()

@@ -98,6 +98,8 @@ public sealed partial class UnaskedPopupGuard(
     private IGUIControl<BasePresenter>? _fresh;
     private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
+    // Where the pointer is and since when it has rested there, in the frames' time.
+    private (Vector2 At, double Since) _pointerStill;
     private bool _held;
     private bool _steppedAside;
 
@@ -365,6 +367,8 @@ public sealed partial class UnaskedPopupGuard(
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
+        if (Mouse.Position != _pointerStill.At)
+            _pointerStill = (Mouse.Position, FrameTime.UnscaledElapsed);
         ReopenAfter();
         KeepMovesClear();
     }
@@ -430,13 +434,20 @@ public sealed partial class UnaskedPopupGuard(
 
         // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
         // and buys or chooses nothing; one brought there since is the player answering what they see.
-        // One that came back by itself stands where the table was: in its first moment a pointer on its way is on its way to the
-        // table, and buys or chooses nothing there either.
+        // One that came back by itself stands where the table was: while what stands where the moves were is held after a turn
+        // that ran out, nothing on it is the player's yet; after that, in its first moment, a pointer still where it was as the popup
+        // came, or on its way, is on its way to the table, and buys or chooses nothing there either; one that came to it and rested
+        // there is the player answering what they see.
         // One that stood in sight through the turn is where it was: a press on it was aimed at it.
-        if (_freshMoment == Moment.CameBack
+        if (_freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
+                || pointer.Position == _restingSinceSeen || IsOnItsWay(pointer))
             || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen))
             Withhold(pointer, $"on {fresh.ResourceId} in its first moment");
     }
+
+    // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
+    private bool IsOnItsWay(PointerEvent pointer) =>
+        pointer.Position != _pointerStill.At || FrameTime.UnscaledElapsed - _pointerStill.Since < InputModule.SettleSeconds;
 
     // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
     private void Withhold(PointerEvent pointer, string why)
