@@ -340,22 +340,32 @@ public sealed class SeatMenuTests
         OpenAddChipsBetweenTurns(game);
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
-        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
-        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move");
-        var back = game.WaitFor<CommonBuyInPopupPresenter>();
-        var (shown, amount) = (FrameTime.UnscaledElapsed, back._slider.Value);
+        var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
+        int InSight() => game.Log.Count(line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
+        var before = InSight();
+        game.Click(fold);
+        // From the moment it is in sight, as the log tells it.
+        game.WaitUntil(() => InSight() > before, 10, "Add chips comes back in sight after the move");
+        var (shown, back) = (FrameTime.UnscaledElapsed, game.Host.Find<CommonBuyInPopupPresenter>());
+        var amount = back._slider.Value;
 
-        // The player sees it come, brings the pointer to "+" and presses once it is there.
-        game.Wait(0.45);
-        game.Host.Hover(game.Host.PointOf(game.Host.Find("AmountSlider/plus")));
-        game.Wait(InputModule.SettleSeconds + 0.1);
-        game.Host.QuickClicks(game.Host.PointOf(game.Host.Find("AmountSlider/plus")), 1);
-        var pressed = FrameTime.UnscaledElapsed - shown;
-        game.Wait(0.2);
-        Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-        Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past the first moment");
-        Assert.True(back._slider.Value > amount,
-            $"a press on \"+\" {pressed:F2} s after Add chips came back, the pointer resting on it, did nothing");
+        // The player sees it come, brings the pointer to "+" (quick hands, or later) and presses once it is there.
+        foreach (var comes in (ReadOnlySpan<double>)[0.1, 0.45])
+        {
+            game.Wait(shown + comes - FrameTime.UnscaledElapsed);
+            var plus = game.Host.PointOf(game.Host.Find("AmountSlider/plus"));
+            game.Host.Hover(plus);
+            game.Wait(InputModule.SettleSeconds + 0.1);
+            game.Host.QuickClicks(plus, 1);
+            var pressed = FrameTime.UnscaledElapsed - shown;
+            game.Wait(0.1);
+            Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
+            Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past its moment");
+            Assert.True(back._slider.Value > amount, $"a press on \"+\" {pressed:F2} s after Add chips came back, the pointer "
+                + $"brought there {comes} s after and resting, did nothing");
+            amount = back._slider.Value;
+            game.Host.Hover(fold);
+        }
     }
 
     // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.

@@ -98,8 +98,9 @@ public sealed partial class UnaskedPopupGuard(
     private IGUIControl<BasePresenter>? _fresh;
     private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
-    // Where the pointer is and since when it has rested there, in the frames' time.
+    // Where the pointer is and since when it has rested there, in the frames' time; where it was as a popup came back.
     private (Vector2 At, double Since) _pointerStill;
+    private Vector2 _pointerAsItCameBack;
     private bool _held;
     private bool _steppedAside;
 
@@ -280,7 +281,7 @@ public sealed partial class UnaskedPopupGuard(
     private void InSightAgain(IGUIControl<BasePresenter> control)
     {
         HoldBackPresses(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
-        (_fresh, _freshMoment) = (control, Moment.CameBack);
+        (_fresh, _freshMoment, _pointerAsItCameBack) = (control, Moment.CameBack, Mouse.Position);
     }
 
     /// <summary>
@@ -440,7 +441,7 @@ public sealed partial class UnaskedPopupGuard(
         // there is the player answering what they see.
         // One that stood in sight through the turn is where it was: a press on it was aimed at it.
         if (_freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
-                || pointer.Position == _restingSinceSeen || IsOnItsWay(pointer))
+                || pointer.Position == _pointerAsItCameBack || IsOnItsWay(pointer))
             || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen))
             Withhold(pointer, $"on {fresh.ResourceId} in its first moment");
     }
