@@ -80,7 +80,7 @@ public class PlayTests
     }
 
     // Turns that run out set the player away only one after another: a move of the player's own between two starts the count
-    // again, in the same hand or a later one.
+    // again, in the same hand or a later one, and so does "I'm back", also in the hand whose turn set them away.
     [Fact]
     public void Only_turns_that_run_out_one_after_another_set_a_player_away()
     {
@@ -96,6 +96,13 @@ public class PlayTests
         Assert.False(player.Has("game_player_paused"), "a turn that ran out after a move of the player's own set them away");
         stage.Await(player, "game_player_paused");
         Assert.Equal(3, RanOut());
+
+        player.Ask("game_resume", null, "game_player_resumed");
+        stage.RunUntil(() => RanOut() == 4);
+        stage.Run(1);
+        Assert.False(player.Has("game_player_paused"), "the first turn that ran out after \"I'm back\" set the player away again");
+        stage.Await(player, "game_player_paused");
+        Assert.Equal(5, RanOut());
     }
 
     [Fact]
