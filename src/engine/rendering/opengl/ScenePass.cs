@@ -106,7 +106,7 @@ internal sealed class ScenePass(GL gl, Uploads uploads)
         var kind = (Lit: lit, Textured: texture is not null, Lights: lights, ByCorner: lit && LightsSmallByCorner && camera.DrawsSmall);
         if (!_programs.TryGetValue(kind, out var program))
         {
-            _programs[kind] = program = new(gl, SurfaceShader.Vertex(kind.Lights, kind.ByCorner),
+            _programs[kind] = program = new(gl, SurfaceShader.Vertex(kind.Lights, kind.Textured, kind.ByCorner),
                 SurfaceShader.Fragment(kind.Lit, kind.Textured, kind.Lights, kind.ByCorner));
         }
         program.Use();

@@ -8,7 +8,7 @@ namespace Velloran.Engine.Rendering.OpenGl;
 /// </summary>
 internal static class SurfaceShader
 {
-    public static string Vertex(int lights, bool byCorner) => $$"""
+    public static string Vertex(int lights, bool textured, bool byCorner) => $$"""
         layout(location = 0) in vec3 position;
         layout(location = 1) in vec3 normal;
         layout(location = 2) in vec2 uv;
@@ -17,32 +17,43 @@ internal static class SurfaceShader
         uniform mat4 bones[{{SkinnedMeshRenderer.MaxBones}}];
         uniform mat4 worldToClip;
         uniform vec4 color, tiling;
+        #if {{(byCorner ? 1 : 0)}}
+        {{Lighting(lights)}}
+        {{CornerInputs("out", textured)}}
+        #else
         out vec3 point, facing;
         out vec2 texel;
         out vec4 paint;
-        #if {{(byCorner ? 1 : 0)}}
-        {{Lighting(lights)}}
-        out vec3 cornerLit, cornerShine, cornerRim;
         #endif
         void main() {
             mat4 place = bones[int(weight.x)] * (1.0 - weight.z) + bones[int(weight.y)] * weight.z;
-            point = (place * vec4(position, 1.0)).xyz;
-            facing = mat3(place) * normal;
-            texel = (uv * tiling.xy + tiling.zw) * vec2(1.0, -1.0);
-            paint = tint * color;
-            gl_Position = worldToClip * vec4(point, 1.0);
+            vec3 at = (place * vec4(position, 1.0)).xyz, towards = mat3(place) * normal;
+            vec2 onImage = (uv * tiling.xy + tiling.zw) * vec2(1.0, -1.0);
+            vec4 painted = tint * color;
+            gl_Position = worldToClip * vec4(at, 1.0);
         #if {{(byCorner ? 1 : 0)}}
             // The side that a pixel shows is the one that faces the eye, near enough where triangles are a few pixels wide.
-            vec3 toEye = normalize(eye.xyz - point), n = normalize(facing);
+            vec3 toEye = normalize(eye.xyz - at), n = normalize(towards);
             vec3 light, shine;
-            float shade = lighting(point, dot(n, toEye) < 0.0 ? -n : n, toEye, light, shine);
+            float shade = lighting(at, dot(n, toEye) < 0.0 ? -n : n, toEye, light, shine);
             // The squares that the pixel program lights and takes the root of, all but the texture's, shade and cover included.
             // The rim turns sharply where a surface turns from the eye, so its share is taken at each pixel from how squarely the
             // corners face the eye, blended across the triangle, which passes through nought where the outline runs.
-            float weight = paint.a * paint.a * shade * shade;
-            cornerLit = paint.rgb * paint.rgb * light * weight;
+            float weight = painted.a * painted.a * shade * shade;
+            vec3 lit = painted.rgb * painted.rgb * light * weight;
+        #if {{(textured ? 1 : 0)}}
+            cornerLit = vec4(lit, painted.a);
             cornerShine = shine * weight;
-            cornerRim = vec3(dot(n, toEye), rimStrength(n) * weight, paint.a);
+            cornerRim = vec4(dot(n, toEye), rimStrength(n) * weight, onImage);
+        #else
+            cornerLit = vec4(lit + shine * weight, painted.a);
+            cornerRim = vec2(dot(n, toEye), rimStrength(n) * weight);
+        #endif
+        #else
+            point = at;
+            facing = towards;
+            texel = onImage;
+            paint = painted;
         #endif
         }
         """;
@@ -51,22 +62,24 @@ internal static class SurfaceShader
     // much as those that are where the driver works in software.
     public static string Fragment(bool lit, bool textured, int lights, bool byCorner) => $$"""
         uniform sampler2D image;
-        in vec2 texel;
         {{(lit ? Lighting(lights) : "")}}
         out vec4 result;
         #if {{(lit && byCorner ? 1 : 0)}}
-        in vec3 cornerLit, cornerShine, cornerRim;
+        {{CornerInputs("in", textured)}}
         void main() {
-            vec4 picture = vec4(1.0);
         #if {{(textured ? 1 : 0)}}
-            picture = texture(image, texel);
-        #endif
-            result.a = cornerRim.z * picture.a;
+            vec4 picture = texture(image, cornerRim.zw);
+            result.a = cornerLit.a * picture.a;
             vec3 shine = cornerShine + outline(cornerRim.x, cornerRim.y);
-            result.rgb = min(sqrt(picture.rgb * picture.rgb * cornerLit + shine * picture.a * picture.a), result.a);
+            result.rgb = min(sqrt(picture.rgb * picture.rgb * cornerLit.rgb + shine * picture.a * picture.a), result.a);
+        #else
+            result.a = cornerLit.a;
+            result.rgb = min(sqrt(cornerLit.rgb + outline(cornerRim.x, cornerRim.y)), result.a);
+        #endif
         }
         #else
         in vec3 point, facing;
+        in vec2 texel;
         in vec4 paint;
         void main() {
             result = vec4(paint.rgb * paint.a, paint.a);
@@ -84,6 +97,14 @@ internal static class SurfaceShader
         }
         #endif
         """;
+
+    // What the corners of a triangle in a picture drawn small hand its pixels. A driver that works in software sets up each of
+    // them anew for every triangle that it draws, four numbers at a time, so they are packed as tightly as they go: the light with
+    // the cover; the rim's facing and strength with the texture's place; and, where there is no texture to colour the light but
+    // not the shine, the shine added into the light, which leaves two.
+    private static string CornerInputs(string way, bool textured) => textured
+        ? $"{way} vec4 cornerLit, cornerRim;\n{way} vec3 cornerShine;"
+        : $"{way} vec4 cornerLit;\n{way} vec2 cornerRim;";
 
     // Light adds up in linear space; squares and roots stand in for the sRGB curve. The light that falls on a point whose side
     // faces along n, what it shines with, and how much of it the shadow's fall leaves; and the light that the rim catches.

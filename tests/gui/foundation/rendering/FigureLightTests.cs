@@ -1,8 +1,10 @@
 using System.Numerics;
+using Silk.NET.OpenGL;
 using SkiaSharp;
 using Velloran.Engine;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Rendering;
+using Velloran.Engine.Rendering.OpenGl;
 using Velloran.Gui.Avatars.Animations;
 using Velloran.Gui.Tests.Avatars;
 using Velloran.Views.Avatars;
@@ -97,6 +99,32 @@ public sealed class FigureLightTests
         Assert.True(low > 16 && high - low <= 2, $"inside the square, green runs from {low} to {high}");
         EngineObject.DestroyNow(camera.Target);
         Assert.Empty(rig.Host.Errors);
+    }
+
+    /// <summary>
+    /// A driver that works in software sets up every input of the pixel program anew for each triangle that it draws, four numbers
+    /// at a time, and blends each across every pixel. In a small picture the pixel program takes what the corners hand it packed:
+    /// two such inputs where there is no texture, three with one.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void A_small_pictures_pixel_program_takes_its_corners_light_in_as_few_inputs_as_it_fits(bool textured, int inputs)
+    {
+        using var rig = new GuiRig();
+        using var gl = new OffscreenGl();
+        var api = GraphicsDevice.Current!.Gl;
+        var source = $"#version 330 core\n{SurfaceShader.Fragment(lit: true, textured, lights: 2, byCorner: true)}";
+        var program = api.CreateShaderProgram(ShaderType.FragmentShader, 1, [source]);
+        Assert.True(api.GetProgram(program, ProgramPropertyARB.LinkStatus) != 0, api.GetProgramInfoLog(program));
+        api.GetProgramInterface(program, ProgramInterface.ProgramInput, ProgramInterfacePName.ActiveResources, out int active);
+        var names = Enumerable.Range(0, active).Select(index =>
+        {
+            api.GetProgramResourceName(program, ProgramInterface.ProgramInput, (uint)index, 64, out _, out string name);
+            return name;
+        }).ToList();
+        api.DeleteProgram(program);
+        Assert.True(names.Count == inputs, $"the pixel program takes {string.Join(", ", names)}");
     }
 
     private static (SKBitmap Full, SKBitmap Cheap) Both(GuiRig rig, string look, int width, int height)
