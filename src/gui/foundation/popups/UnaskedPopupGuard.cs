@@ -114,6 +114,11 @@ public sealed partial class UnaskedPopupGuard(
     // what opens again comes over them.
     private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
 
+    // The player's popups that stood over one that closed for the turn: opened after it, they keep it waiting until they have gone.
+    // One of them may close for a turn too (the piggy bank), and what waits for it waits until it has opened again.
+    private readonly List<IGUIControl<BasePresenter>> _openedOver = [];
+    private bool _closedForTheTurn;
+
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
     private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
 
@@ -209,18 +214,25 @@ public sealed partial class UnaskedPopupGuard(
     /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: it comes back by itself, as <see cref="CameBack"/>
     /// says, and waits out of sight from its first frame, so that it holds back no press on what is in sight. While a popup that
     /// the player opened meanwhile is in sight (the question whether to leave, put in the turn), it is not opened over it: it
-    /// opens once that one has gone, outside the player's turn.
+    /// opens once that one has gone, outside the player's turn. With <paramref name="afterWhatStoodOverIt"/> it had waited out of
+    /// sight beneath one in sight that closed with it (Add chips beneath the piggy bank that the player opened while away): that
+    /// one opens again first, and this one once it has gone.
     /// </summary>
-    public void Reopen(Action open)
+    public void Reopen(Action open, bool afterWhatStoodOverIt = false)
     {
         ArgumentNullException.ThrowIfNull(open);
-        if (AnyInSight())
+        _closedForTheTurn = false;
+        if (afterWhatStoodOverIt || AnyInSight())
+        {
             _reopenAfter.Add(open);
-        else
-            ReopenNow(open);
+            return;
+        }
+        // What waits to open again after what stood over it waits for this one, which stood over it, to go.
+        if (ReopenNow(open) is { } opened && _reopenAfter.Count > 0)
+            _openedOver.Add(opened);
     }
 
-    private void ReopenNow(Action open)
+    private IGUIControl<BasePresenter>? ReopenNow(Action open)
     {
         var before = _popups.TopPopup;
         _reopening = (true, before);
@@ -241,26 +253,41 @@ public sealed partial class UnaskedPopupGuard(
             // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
             if (!top.Closed && !_loggedAside.Contains(top) && !_steppedAside && popup.Node.ActiveInHierarchy)
                 _logger.LogInfo(PokerLogTags.GUI, $"{top.ResourceId} in sight");
+            return top;
         }
+        return null;
     }
 
     /// <summary>
-    /// Call once the popups that would cover the turn have closed: those still open were there before, and what opens again after
-    /// the turn comes back over them as it stood; only a popup opened after this one keeps it waiting.
+    /// Call once the popups that would cover the turn have closed: those still open beneath them were there before, and what opens
+    /// again after the turn comes back over them as it stood; a popup opened after this one keeps it waiting. So does one of the
+    /// player's in <paramref name="openedOver"/>, which stood over one that closed and so was opened after it (a seat's profile
+    /// and its gifts, opened while Add chips waited for the player's return), until it has gone, wherever it waits meanwhile.
     /// </summary>
-    public void ClosedForTheTurn()
+    public void ClosedForTheTurn(IReadOnlyCollection<IGUIControl<BasePresenter>> openedOver)
     {
+        ArgumentNullException.ThrowIfNull(openedOver);
+        _closedForTheTurn = true;
         _openBeforeTheTurn.Clear();
         foreach (var control in _popups.CurrentPopups)
         {
             if (!control.Closed)
                 _openBeforeTheTurn.Add(control);
         }
+        foreach (var control in openedOver)
+        {
+            if (!_unasked.Contains(control) && !_openedOver.Contains(control))
+                _openedOver.Add(control);
+        }
     }
 
-    // A popup that the player opened since the others closed for the turn, and that is in sight.
+    // A popup that the player opened since the others closed for the turn, and that is in sight; or one that they opened over
+    // what closed, still open, in sight or waiting to come back after the move.
     private bool AnyInSight()
     {
+        _openedOver.RemoveAll(control => control.Closed);
+        if (_openedOver.Count > 0)
+            return true;
         var player = Player();
         return _popups.CurrentPopups.Any(control =>
             !control.Closed && !_openBeforeTheTurn.Contains(control) && !IsAside(control, player));
@@ -269,7 +296,7 @@ public sealed partial class UnaskedPopupGuard(
     // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
     private void ReopenAfter()
     {
-        if (_reopenAfter.Count == 0 || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
+        if (_reopenAfter.Count == 0 || _closedForTheTurn || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
             return;
         using var borrowed = ListsPool<Action>.CreateTransaction(_reopenAfter, out var actions);
         _reopenAfter.Clear();
