@@ -154,7 +154,8 @@ public sealed class AddChipsWaitingTests
                 game.CallByTheMoveBar();
                 (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
             }
-            if (isOpen() && game.Shows<CommonBuyInPopupPresenter>())
+            if (isOpen() && game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter { Node: var top }
+                && game.Host.IsShown(top))
             {
                 game.Screenshot($"moves/add-chips-over-{Name(what)}-opened-while-away");
                 Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the "

@@ -8,8 +8,7 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
 {
     private readonly IPopupService _popupService = popupService.NotNull();
     private readonly UnaskedPopupGuard _guard = guard.NotNull();
-    // Each with whether it waited out of sight as it closed.
-    private readonly List<(Action<IPopupService> Reopen, bool OutOfSight)> _reopenQueue = [];
+    private readonly Queue<Action<IPopupService>> _reopenQueue = [];
 
     public void CloseReopanable()
     {
@@ -33,7 +32,7 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
                 continue;
             }
             if (popup.GetReopenAction() is { } reopen)
-                _reopenQueue.Add((reopen, !control.Presenter.Node.ActiveInHierarchy));
+                _reopenQueue.Enqueue(reopen);
             control.Destroy();
             closedBeneath = true;
         }
@@ -43,17 +42,10 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
 
     public void Reopen()
     {
-        using var borrowed = ListsPool<(Action<IPopupService> Reopen, bool OutOfSight)>.CreateTransaction(_reopenQueue, out var actions);
+        using var borrowed = ListsPool<Action<IPopupService>>.CreateTransaction(_reopenQueue, out var actions);
         _reopenQueue.Clear();
-        for (var index = 0; index < actions.Count; index++)
-        {
-            var (reopen, outOfSight) = actions[index];
-
-            // One that waited out of sight beneath one that the player had in sight is not brought into sight by the move: it opens
-            // again once that one has gone.
-            var beneathOneInSight = outOfSight && actions.Skip(index + 1).Any(above => !above.OutOfSight);
-            _guard.Reopen(() => reopen(_popupService), beneathOneInSight);
-        }
+        foreach (var reopen in actions)
+            _guard.Reopen(() => reopen(_popupService));
     }
 
     public void Clear() => _reopenQueue.Clear();

@@ -18,7 +18,6 @@ public sealed partial class UnaskedPopupGuard
         _reopenAfter.Clear();
         _openBeforeTheTurn.Clear();
         _openedOver.Clear();
-        _closedForTheTurn = false;
         KeepMovesClear();
     }
 

@@ -115,9 +115,7 @@ public sealed partial class UnaskedPopupGuard(
     private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
 
     // The player's popups that stood over one that closed for the turn: opened after it, they keep it waiting until they have gone.
-    // One of them may close for a turn too (the piggy bank), and what waits for it waits until it has opened again.
     private readonly List<IGUIControl<BasePresenter>> _openedOver = [];
-    private bool _closedForTheTurn;
 
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
     private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
@@ -214,25 +212,18 @@ public sealed partial class UnaskedPopupGuard(
     /// Opens again, by <paramref name="open"/>, a popup that closed for the turn: it comes back by itself, as <see cref="CameBack"/>
     /// says, and waits out of sight from its first frame, so that it holds back no press on what is in sight. While a popup that
     /// the player opened meanwhile is in sight (the question whether to leave, put in the turn), it is not opened over it: it
-    /// opens once that one has gone, outside the player's turn. With <paramref name="afterWhatStoodOverIt"/> it had waited out of
-    /// sight beneath one in sight that closed with it (Add chips beneath the piggy bank that the player opened while away): that
-    /// one opens again first, and this one once it has gone.
+    /// opens once that one has gone, outside the player's turn.
     /// </summary>
-    public void Reopen(Action open, bool afterWhatStoodOverIt = false)
+    public void Reopen(Action open)
     {
         ArgumentNullException.ThrowIfNull(open);
-        _closedForTheTurn = false;
-        if (afterWhatStoodOverIt || AnyInSight())
-        {
+        if (AnyInSight())
             _reopenAfter.Add(open);
-            return;
-        }
-        // What waits to open again after what stood over it waits for this one, which stood over it, to go.
-        if (ReopenNow(open) is { } opened && _reopenAfter.Count > 0)
-            _openedOver.Add(opened);
+        else
+            ReopenNow(open);
     }
 
-    private IGUIControl<BasePresenter>? ReopenNow(Action open)
+    private void ReopenNow(Action open)
     {
         var before = _popups.TopPopup;
         _reopening = (true, before);
@@ -253,9 +244,7 @@ public sealed partial class UnaskedPopupGuard(
             // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
             if (!top.Closed && !_loggedAside.Contains(top) && !_steppedAside && popup.Node.ActiveInHierarchy)
                 _logger.LogInfo(PokerLogTags.GUI, $"{top.ResourceId} in sight");
-            return top;
         }
-        return null;
     }
 
     /// <summary>
@@ -267,7 +256,6 @@ public sealed partial class UnaskedPopupGuard(
     public void ClosedForTheTurn(IReadOnlyCollection<IGUIControl<BasePresenter>> openedOver)
     {
         ArgumentNullException.ThrowIfNull(openedOver);
-        _closedForTheTurn = true;
         _openBeforeTheTurn.Clear();
         foreach (var control in _popups.CurrentPopups)
         {
@@ -296,7 +284,7 @@ public sealed partial class UnaskedPopupGuard(
     // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
     private void ReopenAfter()
     {
-        if (_reopenAfter.Count == 0 || _closedForTheTurn || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
+        if (_reopenAfter.Count == 0 || !_conditions.ValidateCondition(NotMyMove) || AnyInSight())
             return;
         using var borrowed = ListsPool<Action>.CreateTransaction(_reopenAfter, out var actions);
         _reopenAfter.Clear();
