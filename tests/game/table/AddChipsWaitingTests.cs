@@ -154,12 +154,11 @@ public sealed class AddChipsWaitingTests
                 game.CallByTheMoveBar();
                 (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
             }
-            if (isOpen() && game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter { Node: var top }
-                && game.Host.IsShown(top))
+            if (isOpen() && game.Shows<CommonBuyInPopupPresenter>())
             {
                 game.Screenshot($"moves/add-chips-over-{Name(what)}-opened-while-away");
-                Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the "
-                    + $"{what} that the player opened after it");
+                Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} with the "
+                    + $"{what} open that the player opened after it");
             }
             return !game.IsMyTurn && FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
         }

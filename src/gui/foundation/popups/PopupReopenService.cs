@@ -8,7 +8,8 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
 {
     private readonly IPopupService _popupService = popupService.NotNull();
     private readonly UnaskedPopupGuard _guard = guard.NotNull();
-    private readonly Queue<Action<IPopupService>> _reopenQueue = [];
+    // Each with whether it was out of sight as it closed.
+    private readonly List<(Action<IPopupService> Reopen, bool OutOfSight)> _reopenQueue = [];
 
     public void CloseReopanable()
     {
@@ -32,7 +33,7 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
                 continue;
             }
             if (popup.GetReopenAction() is { } reopen)
-                _reopenQueue.Enqueue(reopen);
+                _reopenQueue.Add((reopen, !control.Presenter.Node.ActiveInHierarchy));
             control.Destroy();
             closedBeneath = true;
         }
@@ -42,10 +43,16 @@ public sealed class PopupReopenService(IPopupService popupService, UnaskedPopupG
 
     public void Reopen()
     {
-        using var borrowed = ListsPool<Action<IPopupService>>.CreateTransaction(_reopenQueue, out var actions);
+        using var borrowed = ListsPool<(Action<IPopupService> Reopen, bool OutOfSight)>.CreateTransaction(_reopenQueue, out var actions);
         _reopenQueue.Clear();
-        foreach (var reopen in actions)
-            _guard.Reopen(() => reopen(_popupService));
+        for (var index = 0; index < actions.Count; index++)
+        {
+            var reopen = actions[index].Reopen;
+
+            // One that the player had in sight over one that waited out of sight (the piggy bank over Add chips) keeps it so.
+            var overOneOutOfSight = !actions[index].OutOfSight && index > 0 && actions[index - 1].OutOfSight;
+            _guard.Reopen(() => reopen(_popupService), overOneOutOfSight);
+        }
     }
 
     public void Clear() => _reopenQueue.Clear();

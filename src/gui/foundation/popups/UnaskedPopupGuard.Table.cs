@@ -18,6 +18,7 @@ public sealed partial class UnaskedPopupGuard
         _reopenAfter.Clear();
         _openBeforeTheTurn.Clear();
         _openedOver.Clear();
+        _beneathWhatCameAfter.Clear();
         KeepMovesClear();
     }
 
