@@ -1,9 +1,13 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
+using Velloran.Engine;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
+using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Table;
@@ -112,6 +116,99 @@ public sealed class AddChipsWaitingTests
         var opened = lines.FindLastIndex(line => line.Contains("OPN]table_popup_buyin"));
         Assert.True(opened >= 0, "Add chips was not opened again");
         Assert.EndsWith("table_popup_buyin in sight", lines.Skip(opened + 1).LastOrDefault() ?? "(no line after its opening)");
+    }
+
+    // Seen in the game: Add chips, opened between turns, stepped aside as the player was set away; away, they opened a seat's
+    // profile and its gift store; back, after each of their next moves Add chips opened again and came into sight on top of both,
+    // in the same frame as the gift store. What the player opened after it is the latest thing they did: Add chips waits out of
+    // sight while that is open, whichever order they come back in after the move, and comes with its amount once it has gone.
+    [Theory]
+    [InlineData("seat's profile and gift store")]
+    [InlineData("piggy bank")]
+    [InlineData("settings panel")]
+    [InlineData("mini-games")]
+    public void Add_chips_that_stepped_aside_for_the_away_does_not_come_back_over_what_the_player_opened_while_away(string what)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        var amount = AddChipsSetAsideForTheTurn(game);
+        var away = game.Get<PlayerAwayService>();
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
+            "a player who missed two turns is offered the way back");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        var (isOpen, inSight, close) = OpenWhileAway(game, menu, what);
+        game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
+        game.Wait(0.5);
+        game.Click(menu._returnButton);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+
+        // Frame by frame through the next moves and the rests after them, and while the player puts away what they opened.
+        var moved = double.NaN;
+        var moves = 0;
+        bool Watch()
+        {
+            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+            {
+                game.CallByTheMoveBar();
+                (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
+            }
+            if (isOpen() && game.Shows<CommonBuyInPopupPresenter>())
+            {
+                game.Screenshot($"moves/add-chips-over-{Name(what)}-opened-while-away");
+                Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} with the "
+                    + $"{what} open that the player opened after it");
+            }
+            return !game.IsMyTurn && FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+        }
+        game.WaitUntil(() => Watch() && moves >= 2, 120, "two moves are made, and the hands rest after them");
+        game.Screenshot($"moves/after-the-move-with-{Name(what)}-opened-while-away");
+
+        // The settings panel closes for the turn, and the mini-games fold: Add chips is back already.
+        while (isOpen())
+        {
+            game.WaitUntil(() => Watch() && inSight() || !isOpen(), 60, $"the {what} is in sight between turns");
+            if (isOpen())
+                close();
+            game.Host.Advance(0.5);
+        }
+        game.WaitUntil(() => Watch() && game.Shows<CommonBuyInPopupPresenter>(), 30, $"Add chips comes once the {what} is closed");
+        // The amount set stays, or the stack that the hands brought up to it.
+        var back = game.WaitFor<CommonBuyInPopupPresenter>();
+        Assert.True(back._slider.Value >= amount, $"Add chips came back with {back._slider.Value}, set at {amount}");
+        Assert.Equal(1, game.Get<IPopupService>().CurrentPopups.Count(control => control.Presenter is CommonBuyInPopupPresenter));
+    }
+
+    private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");
+
+    // Opens what the player opens while away, by the mouse: whether it is open (in sight, or waiting out of sight to come back),
+    // whether it is in sight, and how the player puts away what is on top of it.
+    private static (Func<bool> IsOpen, Func<bool> InSight, Action Close) OpenWhileAway(Game game, TableMenuPresenter menu, string what)
+    {
+        var popups = game.Get<IPopupService>();
+        void Escape() => game.Host.Press(Key.Escape);
+        bool Open<TPopup>() => popups.CurrentPopups.Any(control => control is { Closed: false, Presenter: TPopup });
+        switch (what)
+        {
+            case "seat's profile and gift store":
+                game.Click(game.SeatOf(game.Neighbour)._menuButton);
+                game.Click("Profile");
+                game.WaitFor<ProfilePopupPresenter>(5);
+                game.Click("Gift");
+                game.WaitFor<GiftStorePopupPresenter>(5);
+                return (() => Open<ProfilePopupPresenter>() || Open<GiftStorePopupPresenter>(),
+                    () => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), Escape);
+            case "settings panel":
+                game.Click(menu._settingsButton);
+                return (() => menu.IsSettingsShown, () => menu.IsSettingsShown, Escape);
+            case "mini-games":
+                game.Click("MiniGames");
+                var list = game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu;
+                return (() => list.IsVisible, () => list.IsVisible, Escape);
+        }
+        game.Click("piggybank_ingame_button/Piggy");
+        return (Open<PiggyBankPopupPresenter>, game.Shows<PiggyBankPopupPresenter>, Escape);
     }
 
     // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.

@@ -17,6 +17,8 @@ public sealed partial class UnaskedPopupGuard
         }
         _reopenAfter.Clear();
         _openBeforeTheTurn.Clear();
+        _openedOver.Clear();
+        _beneathWhatCameAfter.Clear();
         KeepMovesClear();
     }
 

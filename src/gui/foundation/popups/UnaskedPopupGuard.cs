@@ -114,6 +114,13 @@ public sealed partial class UnaskedPopupGuard(
     // what opens again comes over them.
     private readonly HashSet<IGUIControl<BasePresenter>> _openBeforeTheTurn = [];
 
+    // The player's popups that stood over one that closed for the turn: opened after it, they keep it waiting until they have gone.
+    private readonly List<IGUIControl<BasePresenter>> _openedOver = [];
+
+    // Each popup that waited out of sight beneath one in sight as both closed for the turn, with that one: opened again together,
+    // it stays out of sight beneath it until it has gone, and then comes as what waits to come back comes.
+    private readonly List<(IGUIControl<BasePresenter> Control, IGUIControl<BasePresenter> Over)> _beneathWhatCameAfter = [];
+
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
     private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
 
@@ -137,7 +144,7 @@ public sealed partial class UnaskedPopupGuard(
     /// waits), or stepped aside for the turn that has just begun while it waited.
     /// </summary>
     public bool WaitsToComeBack(IGUIControl<BasePresenter> control) =>
-        _waitingToComeBack.Contains(control) || _asideForTurn.Contains(control);
+        _waitingToComeBack.Contains(control) || _asideForTurn.Contains(control) || IsBeneathWhatCameAfter(control);
 
     /// <summary>Whether the popup came by itself (it was held as unasked when it showed) and is still open.</summary>
     public bool CameUnasked(BasePresenter popup) => popup?.Control is { Closed: false } control && _unasked.Contains(control);
@@ -198,6 +205,7 @@ public sealed partial class UnaskedPopupGuard(
             return;
         _waitingToComeBack.Remove(control);
         _asideForTurn.Remove(control);
+        _beneathWhatCameAfter.RemoveAll(pair => pair.Control == control);
 
         // What waits over it, whatever its kind (one that cannot open again, as a seat's profile, too), goes beneath it as it is
         // and waits there: nothing of it closes or plays over the one asked for.
@@ -211,16 +219,16 @@ public sealed partial class UnaskedPopupGuard(
     /// the player opened meanwhile is in sight (the question whether to leave, put in the turn), it is not opened over it: it
     /// opens once that one has gone, outside the player's turn.
     /// </summary>
-    public void Reopen(Action open)
+    public void Reopen(Action open, bool overOneOutOfSight = false)
     {
         ArgumentNullException.ThrowIfNull(open);
         if (AnyInSight())
             _reopenAfter.Add(open);
         else
-            ReopenNow(open);
+            ReopenNow(open, overOneOutOfSight);
     }
 
-    private void ReopenNow(Action open)
+    private void ReopenNow(Action open, bool overOneOutOfSight = false)
     {
         var before = _popups.TopPopup;
         _reopening = (true, before);
@@ -236,6 +244,10 @@ public sealed partial class UnaskedPopupGuard(
         {
             // It stood before the turn, as the rest did: one that opens again after it comes over it, also once it is in sight.
             _openBeforeTheTurn.Add(top);
+
+            // The one beneath it, opened again just before, was out of sight beneath it as they closed, and stays so until it goes.
+            if (overOneOutOfSight && before is { Closed: false } beneath && _waitingToComeBack.Contains(beneath))
+                _beneathWhatCameAfter.Add((beneath, top));
             CameBack(popup);
 
             // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
@@ -245,22 +257,34 @@ public sealed partial class UnaskedPopupGuard(
     }
 
     /// <summary>
-    /// Call once the popups that would cover the turn have closed: those still open were there before, and what opens again after
-    /// the turn comes back over them as it stood; only a popup opened after this one keeps it waiting.
+    /// Call once the popups that would cover the turn have closed: those still open beneath them were there before, and what opens
+    /// again after the turn comes back over them as it stood; a popup opened after this one keeps it waiting. So does one of the
+    /// player's in <paramref name="openedOver"/>, which stood over one that closed and so was opened after it (a seat's profile
+    /// and its gifts, opened while Add chips waited for the player's return), until it has gone, wherever it waits meanwhile.
     /// </summary>
-    public void ClosedForTheTurn()
+    public void ClosedForTheTurn(IReadOnlyCollection<IGUIControl<BasePresenter>> openedOver)
     {
+        ArgumentNullException.ThrowIfNull(openedOver);
         _openBeforeTheTurn.Clear();
         foreach (var control in _popups.CurrentPopups)
         {
             if (!control.Closed)
                 _openBeforeTheTurn.Add(control);
         }
+        foreach (var control in openedOver)
+        {
+            if (!_unasked.Contains(control) && !_openedOver.Contains(control))
+                _openedOver.Add(control);
+        }
     }
 
-    // A popup that the player opened since the others closed for the turn, and that is in sight.
+    // A popup that the player opened since the others closed for the turn, and that is in sight; or one that they opened over
+    // what closed, still open, in sight or waiting to come back after the move.
     private bool AnyInSight()
     {
+        _openedOver.RemoveAll(control => control.Closed);
+        if (_openedOver.Count > 0)
+            return true;
         var player = Player();
         return _popups.CurrentPopups.Any(control =>
             !control.Closed && !_openBeforeTheTurn.Contains(control) && !IsAside(control, player));
@@ -472,7 +496,25 @@ public sealed partial class UnaskedPopupGuard(
     private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
         _unasked.Contains(control) && (player.DealtIn || (player.Away || _asideForPlay.Contains(control))
             && !_onlyForTheHand.Contains(control))
-        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control) || _uncovered.Contains(control);
+        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control) || _uncovered.Contains(control)
+        || IsBeneathWhatCameAfter(control);
+
+    private bool IsBeneathWhatCameAfter(IGUIControl<BasePresenter> control) =>
+        _beneathWhatCameAfter.Exists(pair => pair.Control == control);
+
+    // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
+    private void ReleaseBeneath()
+    {
+        for (var index = _beneathWhatCameAfter.Count; index-- > 0;)
+        {
+            var (control, over) = _beneathWhatCameAfter[index];
+            if (!control.Closed && !over.Closed)
+                continue;
+            _beneathWhatCameAfter.RemoveAt(index);
+            if (!control.Closed && !_waitingToComeBack.Contains(control))
+                _waitingToComeBack.Add(control);
+        }
+    }
 
     // What stepped aside for the turn comes back by itself once it is over, but not over what the player has done since.
     private void TurnOver()
@@ -527,6 +569,7 @@ public sealed partial class UnaskedPopupGuard(
         if (_reopening is (true, var before) && _popups.TopPopup is { Closed: false } opened && opened != before
             && !_waitingToComeBack.Contains(opened))
             _waitingToComeBack.Add(opened);
+        ReleaseBeneath();
         if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && _waitingToComeBack.Count == 0
             && !_steppedAside)
             return;
