@@ -222,14 +222,15 @@ public partial class InputModule : Component
 
     // A press that reaches nothing leaves no click in the log: this line tells what it met and how new that was, so that a press
     // that seems lost can be told from one that came in the first moment of what had just appeared.
-    private static void LogWithheld(PointerEvent pointer)
+    private void LogWithheld(PointerEvent pointer)
     {
         var changed = FrameTime.UnscaledElapsed - pointer.UnderChangedAt;
         var settles = Math.Max(SightLedger.Unsettled(pointer.Position, pointer.Hit), SettleSeconds - changed);
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Press held back at {pointer.Position.X:0},{pointer.Position.Y:0} on {pointer.Hit?.Path ?? "nothing"}: " +
-            $"in reach in {settles * 1000:0} ms"));
+        Report(PressReport.HeldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms")));
     }
+
+    /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
+    protected virtual void Report(string line) => EngineLog.Info(line);
 
     private static bool IsUnsettled(PointerEvent pointer) =>
         FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
