@@ -25,7 +25,7 @@ public sealed class PressLogTests
         game.Wait(0.5);
         var before = game.Log.Count();
         game.Click(new Vector2(Display.Width * 0.3f, Display.Height * 0.5f));
-        game.WaitUntil(() => !game.Shows<SettingsTableMenuPresenter>(), 5, "a press beside the panel closes it");
+        game.WaitUntil(() => !menu.IsSettingsShown, 5, "a press beside the panel closes it");
         game.Wait(0.5);
         var lines = game.Log.Skip(before).ToList();
         string Told() => "\n" + string.Join("\n", lines.Where(line => line.Contains("[GUI]")).TakeLast(20));
