@@ -229,6 +229,11 @@ public partial class InputModule : Component
         Report(PressReport.HeldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms")));
     }
 
+    // A press that began on something that went or moved from under the pointer before the release does nothing, as does one whose
+    // pointer left it: the line tells it from a click that was lost.
+    private void ReportUnreleased(PointerEvent pointer, Node pressed) => Report(PressReport.HeldBack(pointer.Position, pressed,
+        pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it"));
+
     /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
     protected virtual void Report(string line) => EngineLog.Info(line);
 
@@ -267,6 +272,8 @@ public partial class InputModule : Component
             Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
         else if (pointer.IsDragging)
             Bubble<IHandlesDrop>(pointer, static (handler, e) => handler.OnDrop(e));
+        else if (!isClick && pointer is { IsClickEligible: true, Pressed: { } pressed } && pressed.Get<IHandlesClick>() is not null)
+            ReportUnreleased(pointer, pressed);
 
         var dragged = pointer.IsDragging ? pointer.DragTarget : null;
         (pointer.Pressed, pointer.DragTarget, pointer.IsClickEligible, pointer.IsDragging) = (null, null, false, false);
