@@ -151,8 +151,12 @@ public sealed class SitAgainTests
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
-        game.WaitForMyTurn();
-        game.ClickText("Fold");
+        // Hands played until the day's quest is done: its popup waits behind the advert, as it did in the tour.
+        for (var hand = 0; hand < 6; hand++)
+        {
+            game.WaitForMyTurn();
+            game.ClickText("Fold");
+        }
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
