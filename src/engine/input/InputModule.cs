@@ -222,14 +222,20 @@ public partial class InputModule : Component
 
     // A press that reaches nothing leaves no click in the log: this line tells what it met and how new that was, so that a press
     // that seems lost can be told from one that came in the first moment of what had just appeared.
-    private static void LogWithheld(PointerEvent pointer)
+    private void LogWithheld(PointerEvent pointer)
     {
         var changed = FrameTime.UnscaledElapsed - pointer.UnderChangedAt;
         var settles = Math.Max(SightLedger.Unsettled(pointer.Position, pointer.Hit), SettleSeconds - changed);
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Press held back at {pointer.Position.X:0},{pointer.Position.Y:0} on {pointer.Hit?.Path ?? "nothing"}: " +
-            $"in reach in {settles * 1000:0} ms"));
+        Report(PressReport.HeldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms")));
     }
+
+    // A press that began on something that went or moved from under the pointer before the release does nothing, as does one whose
+    // pointer left it: the line tells it from a click that was lost.
+    private void ReportUnreleased(PointerEvent pointer, Node pressed) => Report(PressReport.HeldBack(pointer.Position, pressed,
+        pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it"));
+
+    /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
+    protected virtual void Report(string line) => EngineLog.Info(line);
 
     private static bool IsUnsettled(PointerEvent pointer) =>
         FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
@@ -266,6 +272,8 @@ public partial class InputModule : Component
             Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
         else if (pointer.IsDragging)
             Bubble<IHandlesDrop>(pointer, static (handler, e) => handler.OnDrop(e));
+        else if (!isClick && pointer is { IsClickEligible: true, Pressed: { } pressed } && pressed.Get<IHandlesClick>() is not null)
+            ReportUnreleased(pointer, pressed);
 
         var dragged = pointer.IsDragging ? pointer.DragTarget : null;
         (pointer.Pressed, pointer.DragTarget, pointer.IsClickEligible, pointer.IsDragging) = (null, null, false, false);

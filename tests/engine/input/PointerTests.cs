@@ -389,6 +389,48 @@ public sealed class PointerTests
         Assert.All(heldBack, line => Assert.Contains("/Table/Image: in reach in", line));
     }
 
+    // A press that came to nothing says so, at the point from the window's top left: one whose button went from under the still
+    // pointer before the release, and one released beside it, so that neither reads as a click that was lost.
+    [Theory]
+    [InlineData("went", "it went from under the pointer before the release")]
+    [InlineData("beside", "released beside it")]
+    public void A_press_whose_button_is_not_under_the_release_is_told_held_back(string how, string why)
+    {
+        using var host = new HeadlessHost();
+        var recorder = new Recorder();
+        var low = new Vector2(960, 300);
+        host.AddScreen(Make.Box("Button", Make.Image(null, Color.Red)).Size(200).At(0, -240).With(recorder).Ref(out var button));
+        host.Hover(low);
+        host.Advance(0.5);
+        var heldBack = new List<string>();
+        var thread = Environment.CurrentManagedThreadId;
+        LogCallback logged = (message, _, _) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
+                heldBack.Add(message);
+        };
+        EngineLog.MessageReceived += logged;
+        try
+        {
+            host.MouseDown();
+            host.Step();
+            if (how == "went")
+                button.SetActive(false);
+            else
+                host.Hover(low + new Vector2(300, 0));
+            host.Step();
+            host.MouseUp();
+            host.Step();
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= logged;
+        }
+        Assert.DoesNotContain("click 1", recorder.Log);
+        var at = how == "went" ? low : low + new Vector2(300, 0);
+        Assert.Equal([$"Press held back at {at.X:0},{Display.Height - at.Y:0} on {button.Path}: {why}"], heldBack);
+    }
+
     // The tour's case again, with the pointer on its way: a popup stepped aside for the turn and a double click meant for its "+"
     // came with the pointer, the table's double tap beneath it a move not meant. What came into sight, or was bared by what went
     // from over it, takes no press in its first moment however the pointer came there: jumping with the press, or moving onto it

@@ -44,6 +44,7 @@ public sealed class MoveTests
 
         // A player still deciding as the time ran out clicks where Call or Raise was: soon after the phrases came, or well after the
         // moves went (a tour met clicks 1.4 s and 2.1 s after), and again when the first seemed lost.
+        var before = game.Log.Count();
         foreach (var at in LateClicks(shown, ranOut))
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
@@ -51,6 +52,8 @@ public sealed class MoveTests
                 game.Host.QuickClicks(point, 1);
         }
         Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
+        // The log tells each press on a phrase held back, and tells no click, which would read as if it had spoken.
+        ToldHeldBack(game, before, phrases._presets[0]._button.Node, InPlaceOfMovesHold.HeldBack);
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
@@ -59,6 +62,7 @@ public sealed class MoveTests
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
         game.Wait(0.5);
         var felt = game.Host.PointOf(game.Host.Find("Stage/Felt"));
+        before = game.Log.Count();
         foreach (var point in moves)
         {
             for (var step = 0; step <= 6; step++)
@@ -73,6 +77,7 @@ public sealed class MoveTests
             Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
             game.Host.Hover(felt);
         }
+        ToldHeldBack(game, before, phrases._presets[0]._button.Node, "the pointer has not yet rested on it");
 
         // A phrase that the player has had time to read is theirs to say, and it stands long enough to be read and chosen: the
         // pointer that rests on it finds it lit.
@@ -99,6 +104,7 @@ public sealed class MoveTests
         // Turns run out until the table counts the player away; the way back comes up where the moves were.
         game.WaitUntil(() => game.Host.IsShown(back.Node), seconds: 90, "a player who missed two turns is offered the way back");
         Assert.True(back.Node.Rect.ContainsScreenPoint(raise), "\"I'm back\" stands where Raise was");
+        var before = game.Log.Count();
         foreach (var late in new[] { 0.2, 0.3, 1 })
         {
             game.Wait(late);
@@ -106,6 +112,7 @@ public sealed class MoveTests
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
+        ToldHeldBack(game, before, back.Node, InPlaceOfMovesHold.HeldBack);
         Assert.Equal((false, false), LookOf(back.Node));
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
@@ -205,6 +212,15 @@ public sealed class MoveTests
     }
 
     /// <summary>Whether a control is lit, as under a pointer that rests on it, and whether it looks as if it takes a click.</summary>
+    // Each press since the line that many lines in that reached the node's buttons is told held back for that reason, none as a click.
+    private static void ToldHeldBack(Game game, int since, Node within, string why)
+    {
+        var lines = game.Log.Skip(since).Where(line => line.Contains("[GUI]")).ToList();
+        var buttons = lines.Where(line => line.Contains(within.Parent!.Path)).ToList();
+        Assert.True(buttons.Count > 0 && buttons.All(line => line.Contains("]Press held back at ") && line.EndsWith($": {why}")),
+            $"the presses held back are not told so:\n{string.Join("\n", lines.TakeLast(12))}");
+    }
+
     private static (bool Lit, bool LooksAvailable) LookOf(Node control) =>
         (control.Tree().First(node => node.Name == "Highlight").Require<Image>().Color.A > 0,
             control.Get<CanvasGroup>() is not { Alpha: < 1 });

@@ -6,6 +6,7 @@ using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
+using Velloran.Scenarios.Diagnostics;
 using Velloran.Scenarios.Popups;
 
 namespace Velloran.Scenarios.Table;
@@ -130,10 +131,57 @@ public sealed class SitAgainTests
 
         // A press on its "later" a moment after it was drawn was not aimed at it.
         game.Host.Advance(0.2);
-        game.Host.ClickAtOnce(game.Host.FindText(game.Text("avatar_ads.later")).Node);
+        var later = game.Host.PointOf(game.Host.FindText(game.Text("avatar_ads.later")).Node);
+        var before = game.Log.Count();
+        game.Host.ClickAtOnce(later);
         game.Host.Advance(0.1);
         Assert.True(game.Shows<AvatarAdsPopupPresenter>(), "a press 0.2 s after the advert was drawn answered it");
+        // The log tells the press held back, with its time, at the point where the player pressed, from the window's top left.
+        var held = game.Log.Skip(before).Where(line => line.Contains("Press held back")).ToList();
+        Assert.NotEmpty(held);
+        Assert.All(held, line => Assert.Matches(PressLogTests.HeldBackAt(later) + @".*avatar_ads\.later", line));
         game.Screenshot("table/advert-after-the-hands-rest");
+    }
+
+    // The tour's case at 1920x1080: after a stand-up the 3D advert came by itself, its "Not now" over the old seat's "+ Sit"; a
+    // press there closed it, and a press 6.5 s later with the pointer at rest there was reported to do nothing and say nothing.
+    // It sits, or says why not.
+    [Fact]
+    public void A_press_under_a_pointer_that_rested_where_a_closed_advert_was_reaches_what_lies_there()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        // Hands played until the day's quest is done: its popup waits behind the advert, as it did in the tour.
+        for (var hand = 0; hand < 6; hand++)
+        {
+            game.WaitForMyTurn();
+            game.ClickText("Fold");
+        }
+        game.Click("Menu");
+        game.ClickText("Stand up");
+        game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
+        // The free seat lowest on the screen: the one the player stood up from, whose Sit the advert's "Not now" covers.
+        var sit = game.Host.Labels().Where(label => label.PlainText == "Sit").Select(label => label.Node.Rect.ScreenBounds.Center)
+            .MinBy(point => point.Y);
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
+        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 40, "the advert comes");
+        game.Wait(15);
+        Assert.True(Raycaster.Top(sit)?.Path.EndsWith("avatar_ads.later") == true, $"at Sit lies {Raycaster.Top(sit)?.Path}");
+        game.Host.Hover(sit);
+        game.Wait(0.5);
+        game.Host.ClickAtOnce(sit);
+        game.WaitUntil(() => !popups.CurrentPopups.Any(c => c.Presenter is AvatarAdsPopupPresenter), 5, "Not now closes the advert");
+        game.Wait(6.5);
+        var under = Raycaster.Top(sit);
+        game.Screenshot("table/sit-under-a-pointer-at-rest-where-not-now-was");
+        var lines = game.Log.Count();
+        game.Host.ClickAtOnce(sit);
+        game.Wait(1);
+        var after = game.Log.Skip(lines).ToList();
+        Assert.True(after.Any(line => line.Contains("CLK") || line.Contains("Press held back")),
+            $"the press on {under?.Path} said nothing:\n" + string.Join("\n", after.TakeLast(30)));
+        game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
     }
 
     private static void AdvertUnseen(Game game, double since)

@@ -11,6 +11,13 @@ public abstract class ButtonPresenterAbstract : BasePresenter, IVisibleComponent
 
     public virtual bool IsVisible { get => _buttonView.IsVisible; set => _buttonView.IsVisible = value; }
 
+    /// <summary>Holds its clicks back for the reason given, which the log tells at a press, or takes them again for null.</summary>
+    public void HoldBack(string? why)
+    {
+        IsClickable = why is null;
+        _buttonView.HeldBack = why;
+    }
+
     /// <summary>Only buttons that the game presses on the player's behalf do anything here.</summary>
     public virtual void SimulateClick()
     {

@@ -5,6 +5,8 @@ namespace Velloran.Gui.Foundation.Devices;
 /// <summary>The engine's input module, plus a first look at every press, a limit of one click a frame, and rest while unfocused.</summary>
 public class MobileStandaloneInputModule : InputModule
 {
+    private static readonly ReferenceProvider<ICoreLogger> _logger = new();
+
     internal bool _oneClickPerFrame;
 
     private bool _clickHandled;
@@ -47,6 +49,9 @@ public class MobileStandaloneInputModule : InputModule
     protected override void BeforePress(PointerEvent pointer) => OnGlobalClick?.Invoke(pointer);
 
     protected override bool TryClaimClick() => ValidateClick();
+
+    // Among the game's own lines, with their time, beside the clicks and the popups that opened and closed.
+    protected override void Report(string line) => _logger.Reference.LogInfo(PokerLogTags.GUI, line);
 
     protected override void OnDestroy() => OnGlobalClick = null;
 }

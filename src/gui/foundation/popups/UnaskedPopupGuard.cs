@@ -478,8 +478,7 @@ public sealed partial class UnaskedPopupGuard(
     private void Withhold(PointerEvent pointer, string why)
     {
         pointer.IsClickEligible = false;
-        _logger.LogInfo(PokerLogTags.GUI, string.Create(CultureInfo.InvariantCulture,
-            $"Press held back at {pointer.Position.X:0},{pointer.Position.Y:0} on {pointer.Hit?.Path ?? "nothing"}: {why}"));
+        _logger.LogInfo(PokerLogTags.GUI, PressReport.HeldBack(pointer, why));
     }
 
     // The table waits on it, or closing it would cost the player.

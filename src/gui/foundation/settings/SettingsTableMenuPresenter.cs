@@ -1,4 +1,5 @@
 using Velloran.Core.Model.Fallbacks;
+using Velloran.Framework.Utils.Scenes;
 using Velloran.Gui.Foundation.Help;
 
 namespace Velloran.Gui.Foundation.Settings;
@@ -18,6 +19,9 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
     /// <summary>Raised as the panel begins to slide away.</summary>
     public event Action? Closed;
 
+    /// <summary>Raised once it has slid away and stays closed: what holds it may let it go.</summary>
+    public event Action? SlidAway;
+
     public void Show()
     {
         if (_isShown)
@@ -34,6 +38,8 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
         Closed?.Invoke();
         await _animator.PlayTo(0);
         _view.IsVisible = _isShown;
+        if (!_isShown)
+            SlidAway?.Invoke();
     }
 
     protected override void CreateInternal()
@@ -43,7 +49,7 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
         _gesturesButton.OnClick += () =>
             _popupService.OpenPopup<GesturesTutorialPopupPresenter>(GuiMapMobile.GesturesTutorialPopup.PrefabPath);
         _closeButton.OnClick += Dismiss;
-        _tapSensor.TapDetected += Dismiss;
+        _tapSensor.TapDetected += DismissByTapBeside;
     }
 
     protected override void InitInternal()
@@ -53,4 +59,12 @@ public sealed class SettingsTableMenuPresenter : PokerBasePresenter
     }
 
     private void Dismiss() => Hide().RethrowError(ignoreCancel: true);
+
+    // A tap beside the panel is a click on its shade, which closes it, as a popup's is; the log says so as it says a click.
+    private void DismissByTapBeside()
+    {
+        if (_isShown)
+            Logger.LogInfo(PokerLogTags.GUI_Click, _tapSensor.Node.HierarchyPath());
+        Dismiss();
+    }
 }

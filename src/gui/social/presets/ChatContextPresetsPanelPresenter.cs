@@ -43,7 +43,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     private bool HasBeenLookedAt =>
         !_inPlaceOfTimedOutMoves || _pointerOnSince is { } since && FrameTime.UnscaledElapsed - since >= LookSeconds;
 
-    public ChatContextPresetsPanelPresenter() => _settling = new(SetClickable);
+    public ChatContextPresetsPanelPresenter() => _settling = new(SetSettled);
 
     public void SetData(ChatPresetPlacement placement)
     {
@@ -88,7 +88,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         if (state == AnimatedAppearanceState.Appearing)
         {
             _settling.Stop();
-            SetClickable(false);
+            SetSettled(false);
             // Phrases that take the place of the moves of a turn that ran out; those after the player's own move do not.
             (_inPlaceOfTimedOutMoves, _turnRanOut, _pointerOnSince) = (_turnRanOut, false, null);
         }
@@ -109,13 +109,15 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         else
             _pointerOnSince ??= FrameTime.UnscaledElapsed;
         if (State == AnimatedAppearanceState.Appeared && !_settling.IsHolding)
-            SetClickable(!on || HasBeenLookedAt);
+            HoldBack(!on || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
     }
 
-    private void SetClickable(bool clickable)
+    private void SetSettled(bool settled) => HoldBack(settled ? null : InPlaceOfMovesHold.HeldBack);
+
+    private void HoldBack(string? why)
     {
         foreach (var preset in _presets)
-            preset._button.IsClickable = clickable;
+            preset._button.HoldBack(why);
     }
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)

@@ -70,6 +70,7 @@ public sealed partial class TableMenuPresenter
         {
             _settingsMenu = FallbackGUIService.Create<SettingsTableMenuPresenter>(overrideId: null, "settings_banner", _settingsMenuRoot);
             _settingsMenu.Presenter.Closed += HandleSettingsClosed;
+            _settingsMenu.Presenter.SlidAway += LetSettingsGo;
         }
         _settingsShown = true;
         _settingsMenu.Presenter.Show();
@@ -87,6 +88,15 @@ public sealed partial class TableMenuPresenter
         settings.Destroy();
         _settingsMenu = null;
         HandleSettingsClosed();
+    }
+
+    // Closed, the panel goes once it has slid away, as a popup goes: the log tells its closing, and it opens anew from its button.
+    private void LetSettingsGo()
+    {
+        if (_settingsShown || _settingsMenu is not { Closed: false } settings)
+            return;
+        settings.Destroy();
+        _settingsMenu = null;
     }
 
     private void HandleSettingsClosed()

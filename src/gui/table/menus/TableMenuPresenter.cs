@@ -177,7 +177,8 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         _returnButton.IsVisible = away;
     }
 
-    private void SetReturnClickable(bool clickable) => _returnButton.IsClickable = clickable;
+    private void SetReturnClickable(bool clickable) =>
+        _returnButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
 
     // The way back comes up where the moves were when a turn runs out: a click aimed at a move must not bring the player back.
     private void Return()

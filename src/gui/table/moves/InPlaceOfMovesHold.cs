@@ -8,6 +8,9 @@ namespace Velloran.Gui.Table.Moves;
 /// <param name="setClickable">Makes the controls take clicks and look as if they do, or neither.</param>
 public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
 {
+    /// <summary>What the log says of a press held back meanwhile.</summary>
+    public const string HeldBack = "in the first moment of what came where the moves were";
+
     private DecisionDelay _delay;
     private CancellationTokenSource? _cancellation;
 

@@ -1,0 +1,48 @@
+using System.Numerics;
+using System.Globalization;
+using Velloran.Engine.Graphics;
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Diagnostics;
+
+/// <summary>
+/// The log says what became of a press: a click that acted, or a press held back with what it met and why, each among the game's
+/// timed lines and at the point where the player pressed, as the window and a program that presses for the player count it.
+/// </summary>
+public sealed class PressLogTests
+{
+    // A tour closed the settings panel by a press beside it and found no line for the press nor for the panel's closing.
+    [Fact]
+    public void The_settings_panel_closed_by_a_press_beside_it_is_told_as_a_click_and_a_closing()
+    {
+        using var game = Game.Seated();
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Click(menu._settingsButton);
+        game.WaitUntil(game.Shows<SettingsTableMenuPresenter>, 5, "the settings panel opens");
+        game.Wait(0.5);
+        var before = game.Log.Count();
+        game.Click(new Vector2(Display.Width * 0.3f, Display.Height * 0.5f));
+        game.WaitUntil(() => !menu.IsSettingsShown, 5, "a press beside the panel closes it");
+        game.Wait(0.5);
+        var lines = game.Log.Skip(before).ToList();
+        string Told() => "\n" + string.Join("\n", lines.Where(line => line.Contains("[GUI]")).TakeLast(20));
+        Assert.True(lines.Any(line => line.Contains("[CLK]") && line.EndsWith("/settings_content/Sheet/Scrim")), "no click told" + Told());
+        Assert.True(lines.Any(line => line.EndsWith("[CLS]settings_content")), "no closing told" + Told());
+
+        // Opened again, it is told as opened again.
+        before = game.Log.Count();
+        game.Click(menu._settingsButton);
+        game.WaitUntil(game.Shows<SettingsTableMenuPresenter>, 5, "the settings panel opens again");
+        Assert.Contains(game.Log.Skip(before), line => line.Contains("[OPN]settings_content"));
+    }
+
+    /// <summary>
+    /// The start of the line of a press held back at the point: a timed line of the game's, the point from the window's top left
+    /// (a tour read "Press held back at 1465,68" for a press near the bottom of a window 1,080 high, and could not find its time).
+    /// </summary>
+    internal static string HeldBackAt(Vector2 point) => string.Create(CultureInfo.InvariantCulture,
+        $@"^\[\d\d:\d\d:\d\d\.\d{{3}}\w?\]\[INF\]\[GUI\]Press held back at {point.X:0},{Display.Height - point.Y:0} on ");
+}
