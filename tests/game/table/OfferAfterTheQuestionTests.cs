@@ -1,15 +1,18 @@
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Configuration;
 using Velloran.Core.Model.Tables.Moves;
+using Velloran.Engine.Developer;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Menus;
 
 namespace Velloran.Scenarios.Table;
 
 /// <summary>
 /// The player asked the way out with the whole stack in a hand still to be decided, and left the question "Leave the table?" open
 /// through the showdown, which they lost. The offer to bring chips waits for the answer, beneath nothing and over nothing: "Keep
-/// playing" brings it, with the seat held; "Leave" leaves the table and offers nothing.
+/// playing" brings it, with the seat held; "Leave" leaves the table and offers nothing; a question left unanswered gives way to it
+/// while the seat is still held. A question whose seat is given up closes with it.
 /// </summary>
 public sealed class OfferAfterTheQuestionTests
 {
@@ -68,6 +71,29 @@ public sealed class OfferAfterTheQuestionTests
 
         game.ClickText(game.Text("buyIn_buyInBtn"));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is > 0, 30, "the offer's own button brings the chips");
+    }
+
+    // The question asks about a seat, whichever way out put it: two turns ran out beneath it and the time away outlasted the seat,
+    // which the server gave up. It closes with the seat, and the table says why.
+    [Fact]
+    public void The_question_closes_with_a_seat_that_the_time_away_gives_up()
+    {
+        using var game = Game.Seated(options: new() { Development = true });
+        var console = game.Get<DevConsole>();
+        foreach (var line in (ReadOnlySpan<string>)["table.set.moveTime 3", "table.set.pauseTime 6"])
+            Assert.True(console.Execute(line), console.History[^1].Text);
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.exit"));
+        var question = game.Text("table.exit.hand.title");
+        game.WaitForText(question);
+
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 120, "the turns run out beneath the question and the seat goes");
+        game.WaitUntil(() => game.ShowsText(game.Text(PlayerAwayService.SeatGivenUpKey)), 5, "the table says that the seat went");
+        game.Wait(0.5);
+        game.Screenshot("table/question-over-a-seat-given-up");
+        Assert.False(game.ShowsText(question), "the question whether to leave stays open over a seat that is gone");
+        Assert.False(game.Get<LeavingQuestion>().IsAsking, "a question over a seat that is gone is still open out of sight");
     }
 
     // All in preflop, the question put by the menu's "Leave table" and left open until the hand has been played out and lost.
