@@ -51,7 +51,7 @@ public sealed class OfferAfterTheQuestionTests
 
     // The closing check's case: the question left unanswered held the offer back until the seat's hold ran out, the seat went,
     // the question stayed over a free seat, and "Keep playing" then brought nothing. With no cards left to give up it gives way
-    // to the offer in the first half of the hold, and the offer's own buttons decide with the seat still held.
+    // to the offer in the first third of the hold, and the offer's own buttons decide with the seat still held.
     [Fact]
     public void A_question_left_unanswered_after_the_stack_is_lost_gives_way_to_the_offer_while_the_seat_is_held()
     {
@@ -64,7 +64,7 @@ public sealed class OfferAfterTheQuestionTests
         game.Screenshot("table/offer-after-the-question-unanswered");
         Assert.True(game.Server.StackOf(game.Me) is not null,
             $"the seat was given up {after:0.0} s after the hand was lost, the question still open and no offer shown");
-        Assert.True(after < held * 0.6, $"the offer came {after:0.0} s after the hand was lost, of a hold of {held} s");
+        Assert.True(after < held / 2, $"the offer came {after:0.0} s after the hand was lost, of a hold of {held} s");
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays open beneath the offer");
         Assert.Same(game.Get<IPopupService>().TopPopup?.Presenter, game.WaitFor<CommonBuyInPopupPresenter>());
         Assert.True(game.ShowsText(game.Text("buyIn_header")), "what came is not the offer to bring chips");

@@ -95,12 +95,13 @@ public sealed partial class TableMenuPresenter
     }
 
     // The seat of a player whose stack is gone is held only for a while, and the question, with no cards left to give up, costs
-    // nothing to answer: past the first half of that time it closes as unanswered, and the offer has the rest of the hold.
+    // nothing to answer: past the first third of that time it closes as unanswered, and the offer has the rest of the hold. The
+    // server counts the hold from the hand's end, which the table shows some seconds later, after the showdown.
     private void WaitNoLongerThanTheSeat()
     {
         var wait = ++_offerWait;
         var held = _configsService.GetConfig<TimeoutsConfig>().ReserveTimeout;
-        KestroTasksUtilities.Delay(held / 2).Done(() =>
+        KestroTasksUtilities.Delay(held / 3).Done(() =>
         {
             if (wait == _offerWait && _offerWaits && IsInitialized && _leavingQuestion.QuestionBeforeLeaving() is null)
                 _leavingQuestion.Withdraw();
