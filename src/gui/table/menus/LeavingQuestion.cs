@@ -24,6 +24,7 @@ public sealed class LeavingQuestion(
     // The one question open, whichever way out put it, and the way out that its answer goes to.
     private IGUIControl<CloseGameConfirmationPopup>? _popup;
     private KestroTask<bool>? _answer;
+    private UnsafeCompletionSource<bool>? _source;
     private Action<bool>? _answered;
     private Action? _afterLeaving;
     private bool _goingOn;
@@ -85,10 +86,16 @@ public sealed class LeavingQuestion(
         if (_popup is not null)
             return null;
         var answer = UnsafeCompletionSource<bool>.Create();
-        (_answer, _answered) = (answer.ResultTask, answered);
+        (_source, _answer, _answered) = (answer, answer.ResultTask, answered);
         answer.ResultTask.Done(confirmed => Answer(answer.ResultTask, confirmed));
         return _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
     }
+
+    /// <summary>
+    /// Closes the open question as every close but "Leave" does, answering no, once it stands for nothing the player could still
+    /// keep: what waited for the answer (the offer to bring chips) comes, and the way out that put it goes nowhere.
+    /// </summary>
+    public void Withdraw() => _source?.TrySetValue(false);
 
     /// <summary>
     /// Leaves the table without asking, when leaving costs the player something, before <paramref name="then"/> (a quit that nobody
@@ -122,7 +129,7 @@ public sealed class LeavingQuestion(
     {
         if (_answer != answer)
             return;
-        _answer = null;
+        (_answer, _source) = (null, null);
         // Gone already, it was destroyed for a quit that nobody was there to answer.
         var popup = Interlocked.Exchange(ref _popup, null);
         popup?.Destroy();

@@ -1,5 +1,7 @@
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Infrastructure.Configuration;
+using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Table.BuyIns;
 
@@ -11,6 +13,7 @@ public sealed partial class TableMenuPresenter
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
     [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly IConfigsService _configsService = null!;
 
     private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
 
@@ -28,6 +31,9 @@ public sealed partial class TableMenuPresenter
 
     /// <summary>The stack was lost while the question whether to leave was open: the offer to bring chips waits for its answer.</summary>
     private bool _offerWaits;
+
+    /// <summary>Counts the waits of the offer for the question, so that the end of an earlier one leaves a later one alone.</summary>
+    private int _offerWait;
 
     private void UpdateRebuyState()
     {
@@ -80,8 +86,26 @@ public sealed partial class TableMenuPresenter
             open.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
             return;
         }
+        // Each hand's end asks again while the seat is held; the hold counts from the first, as the stack was lost.
+        var waited = _offerWaits;
         _offerWaits = _leavingQuestion.IsAsking;
+        if (_offerWaits && !waited)
+            WaitNoLongerThanTheSeat();
         OpenRebuyPopup(_setAside, unasked: true);
+    }
+
+    // The seat of a player whose stack is gone is held only for a while, and the question, with no cards left to give up, costs
+    // nothing to answer: past the first third of that time it closes as unanswered, and the offer has the rest of the hold. The
+    // server counts the hold from the hand's end, which the table shows some seconds later, after the showdown.
+    private void WaitNoLongerThanTheSeat()
+    {
+        var wait = ++_offerWait;
+        var held = _configsService.GetConfig<TimeoutsConfig>().ReserveTimeout;
+        KestroTasksUtilities.Delay(held / 3).Done(() =>
+        {
+            if (wait == _offerWait && _offerWaits && IsInitialized && _leavingQuestion.QuestionBeforeLeaving() is null)
+                _leavingQuestion.Withdraw();
+        });
     }
 
     // What the player asked for stays on top, and the offer comes once they have chosen to stay; a leave gives the seat up.

@@ -199,7 +199,12 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         if (stand is { User.IsMe: true, Reason: TableStandReason.UserAction } && _rebuy)
             CloseBuyInPopup();
         if (stand.User.IsMe)
+        {
             (_setAside, _offerWaits) = (null, false);
+            // The question whether to leave was about that seat: with it gone it asks nothing, and the toast says why.
+            if (stand.Reason != TableStandReason.Jump && _leavingQuestion.QuestionBeforeLeaving() is null)
+                _leavingQuestion.Withdraw();
+        }
         UpdatePresetsButtonShift();
     }
 
