@@ -469,6 +469,8 @@ public sealed class PointerTests
         var states = new List<GestureState>();
         tap.StateChanged += changed => states.Add(changed.State);
         GestureHost.Add(tap);
+        // The table watches with two (its moves, and the moves chosen in advance): the log tells of taps held back once.
+        GestureHost.Add(new TapGesture { Taps = 2, InSightSeconds = 1 });
         host.Hover(Inside);
         host.Advance(1.5);
 

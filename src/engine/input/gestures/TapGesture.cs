@@ -6,6 +6,9 @@ namespace Velloran.Engine.Input.Gestures;
 /// <summary>Ends after a number of short touches in one place.</summary>
 public sealed class TapGesture : Gesture
 {
+    // The frame whose taps were last held back: each gesture that watched them holds them, and the log tells of them once.
+    private static (int Starts, int Frame) s_heldBackInFrame = (-1, -1);
+
     private int _count;
     private double _lastChange;
     private Vector2 _firstPlace;
@@ -69,10 +72,13 @@ public sealed class TapGesture : Gesture
     // player saw there before: they make no gesture. The line tells such taps from ones that seem lost.
     private void HoldBack()
     {
+        Enter(GestureState.Failed);
+        if (s_heldBackInFrame == (FrameTime.Starts, FrameTime.FrameCount))
+            return;
+        s_heldBackInFrame = (FrameTime.Starts, FrameTime.FrameCount);
         EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
             $"Taps held back at {Focus.X:0},{Focus.Y:0} on {_short.On?.Path ?? "nothing"}: " +
             $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short"));
-        Enter(GestureState.Failed);
     }
 
     protected override void Enter(GestureState state)
