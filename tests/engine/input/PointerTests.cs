@@ -360,14 +360,7 @@ public sealed class PointerTests
         lid.SetActive(false);
         host.Step();
         host.Advance(after);
-        var (thread, heldBack) = (Environment.CurrentManagedThreadId, new List<string>());
-        LogCallback logged = (message, _, _) =>
-        {
-            if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
-                heldBack.Add(message);
-        };
-        EngineLog.MessageReceived += logged;
-        try
+        var heldBack = LinesLogged("Press held back", () =>
         {
             if (clicks)
                 host.Click(Inside);
@@ -377,11 +370,7 @@ public sealed class PointerTests
                 host.MouseUp();
             }
             host.Step();
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= logged;
-        }
+        });
         Assert.Equal(expected, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
         Assert.Equal(expected != "", states.Contains(GestureState.Ended));
         // A press held back says so in the log, with what it met, so that it is not read as one that was lost.
@@ -444,19 +433,40 @@ public sealed class PointerTests
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
+    // The lines that this test's thread logged while doing it, of those that begin so.
+    private static List<string> LinesLogged(string start, Action doing)
+    {
+        var (thread, lines) = (Environment.CurrentManagedThreadId, new List<string>());
+        LogCallback logged = (message, _, _) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread && message.StartsWith(start, StringComparison.Ordinal))
+                lines.Add(message);
+        };
+        EngineLog.MessageReceived += logged;
+        try
+        {
+            doing();
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= logged;
+        }
+        return lines;
+    }
+
     // The tour's case past the first moment: Add chips stepped aside for the turn under a resting pointer, and a double click meant
     // for its "+", 0.4-0.45 s later, made the table's double tap, a move. A gesture that asks for what lies under its taps to have
     // stood in sight a while (the table's double tap) is not made by taps on what was bared or came within that while; a press
     // there reaches what lies there as before, and taps where nothing went make the gesture at once.
     [Theory]
-    [InlineData("bared", 0.45, "click 1", "Failed")]
-    [InlineData("bared", 0.9, "click 1", "Failed")]
-    [InlineData("bared", 1.05, "click 1", "Ended")]
-    [InlineData("came", 0.6, "click 1", "Failed")]
-    [InlineData("went elsewhere", 0, "click 1", "Ended")]
-    [InlineData("nothing", 0, "click 1", "Ended")]
+    [InlineData("bared", 0.45, "Failed")]
+    [InlineData("bared", 0.9, "Failed")]
+    [InlineData("bared", 1.05, "Ended")]
+    [InlineData("came", 0.6, "Failed")]
+    [InlineData("went elsewhere", 0, "Ended")]
+    [InlineData("nothing", 0, "Ended")]
     public void A_gesture_that_asks_for_a_while_in_sight_is_not_made_by_taps_on_what_came_or_was_bared_within_it(
-        string change, double after, string pressed, string made)
+        string change, double after, string made)
     {
         using var host = new HeadlessHost();
         var (table, lid) = (new Recorder(), new Recorder());
@@ -478,27 +488,16 @@ public sealed class PointerTests
             lidBox.SetActive(change == "came");
         host.Step();
         host.Advance(after);
-        var (thread, heldBack) = (Environment.CurrentManagedThreadId, new List<string>());
-        LogCallback logged = (message, _, _) =>
-        {
-            if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Taps held back"))
-                heldBack.Add(message);
-        };
-        EngineLog.MessageReceived += logged;
-        try
+        var heldBack = LinesLogged("Taps held back", () =>
         {
             host.Click(Inside);
             host.Advance(0.1);
             host.ClickAtOnce(Inside);
             host.Advance(0.5);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= logged;
-        }
+        });
 
         var clicked = change == "came" ? lid : table;
-        Assert.Equal(pressed, clicked.Log.FirstOrDefault(entry => entry.StartsWith("click")) ?? "");
+        Assert.Equal("click 1", clicked.Log.FirstOrDefault(entry => entry.StartsWith("click")) ?? "");
         Assert.Equal(made, states.Last().ToString());
         Assert.Equal(made == "Failed" ? 1 : 0, heldBack.Count);
         var held = (clicked == lid ? "/Lid" : "/Table") + "/Image: in sight there for less than 1000 ms";
