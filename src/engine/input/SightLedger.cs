@@ -17,6 +17,12 @@ internal static class SightLedger
 
     private const double RewalkSeconds = 0.25;
 
+    /// <summary>
+    /// How long what went is remembered: the longest time for which a press or a gesture asks what stood under it (the table's
+    /// double tap, <see cref="Gestures.TapGesture.InSightSeconds"/>).
+    /// </summary>
+    internal const double RememberSeconds = 2;
+
     private static readonly Dictionary<Node, Part> Present = [];
     private static readonly HashSet<Node> Unseen = [];
     private static readonly List<Gone> Went = [];
@@ -35,7 +41,7 @@ internal static class SightLedger
         // Looked at in every frame: nothing here may allocate while the screen stands still.
         for (var index = Went.Count - 1; index >= 0; index--)
         {
-            if (now - Went[index].At >= InputModule.SettleSeconds)
+            if (now - Went[index].At >= RememberSeconds)
                 Went.RemoveAt(index);
         }
         var key = (PictureChanges.OfInterface, Raycaster.Changes, Display.Size);
@@ -112,19 +118,20 @@ internal static class SightLedger
 
     /// <summary>
     /// How long until a press at the point reaches <paramref name="hit"/>, what lies there now: nought once it has stood in sight
-    /// there for <see cref="InputModule.SettleSeconds"/>, with nothing gone from over it in that time.
+    /// there for <paramref name="seconds"/> (<see cref="InputModule.SettleSeconds"/> for a press; at most
+    /// <see cref="RememberSeconds"/>), with nothing gone from over it in that time.
     /// </summary>
-    public static double Unsettled(Vector2 point, Node? hit)
+    public static double Unsettled(Vector2 point, Node? hit, double seconds = InputModule.SettleSeconds)
     {
         if (hit is null)
             return 0;
         var now = FrameTime.UnscaledElapsed;
         var part = PartOf(hit);
-        var wait = part is null ? 0 : part.Since + InputModule.SettleSeconds - now;
+        var wait = part is null ? 0 : part.Since + seconds - now;
         foreach (var gone in Went)
         {
             if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)))
-                wait = Math.Max(wait, gone.At + InputModule.SettleSeconds - now);
+                wait = Math.Max(wait, gone.At + seconds - now);
         }
         return Math.Max(0, wait);
     }

@@ -360,14 +360,7 @@ public sealed class PointerTests
         lid.SetActive(false);
         host.Step();
         host.Advance(after);
-        var (thread, heldBack) = (Environment.CurrentManagedThreadId, new List<string>());
-        LogCallback logged = (message, _, _) =>
-        {
-            if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
-                heldBack.Add(message);
-        };
-        EngineLog.MessageReceived += logged;
-        try
+        var heldBack = LinesLogged("Press held back", () =>
         {
             if (clicks)
                 host.Click(Inside);
@@ -377,11 +370,7 @@ public sealed class PointerTests
                 host.MouseUp();
             }
             host.Step();
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= logged;
-        }
+        });
         Assert.Equal(expected, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
         Assert.Equal(expected != "", states.Contains(GestureState.Ended));
         // A press held back says so in the log, with what it met, so that it is not read as one that was lost.
@@ -485,6 +474,77 @@ public sealed class PointerTests
     }
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
+
+    // The lines that this test's thread logged while doing it, of those that begin so.
+    private static List<string> LinesLogged(string start, Action doing)
+    {
+        var (thread, lines) = (Environment.CurrentManagedThreadId, new List<string>());
+        LogCallback logged = (message, _, _) =>
+        {
+            if (Environment.CurrentManagedThreadId == thread && message.StartsWith(start, StringComparison.Ordinal))
+                lines.Add(message);
+        };
+        EngineLog.MessageReceived += logged;
+        try
+        {
+            doing();
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= logged;
+        }
+        return lines;
+    }
+
+    // The tour's case past the first moment: Add chips stepped aside for the turn under a resting pointer, and a double click meant
+    // for its "+", 0.4-0.45 s later, made the table's double tap, a move. A gesture that asks for what lies under its taps to have
+    // stood in sight a while (the table's double tap) is not made by taps on what was bared or came within that while; a press
+    // there reaches what lies there as before, and taps where nothing went make the gesture at once.
+    [Theory]
+    [InlineData("bared", 0.45, "Failed")]
+    [InlineData("bared", 0.9, "Failed")]
+    [InlineData("bared", 1.05, "Ended")]
+    [InlineData("came", 0.6, "Failed")]
+    [InlineData("went elsewhere", 0, "Ended")]
+    [InlineData("nothing", 0, "Ended")]
+    public void A_gesture_that_asks_for_a_while_in_sight_is_not_made_by_taps_on_what_came_or_was_bared_within_it(
+        string change, double after, string made)
+    {
+        using var host = new HeadlessHost();
+        var (table, lid) = (new Recorder(), new Recorder());
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table));
+        var lidAt = change == "went elsewhere" ? Outside - Inside : Vector2.Zero;
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(120).At(lidAt.X, lidAt.Y).With(lid).Ref(out var lidBox));
+        lidBox.SetActive(change is "bared" or "went elsewhere");
+        GestureHost.CaptureRule = static _ => false;
+        var tap = new TapGesture { Taps = 2, InSightSeconds = 1 };
+        var states = new List<GestureState>();
+        tap.StateChanged += changed => states.Add(changed.State);
+        GestureHost.Add(tap);
+        // The table watches with two (its moves, and the moves chosen in advance): the log tells of taps held back once.
+        GestureHost.Add(new TapGesture { Taps = 2, InSightSeconds = 1 });
+        host.Hover(Inside);
+        host.Advance(1.5);
+
+        if (change != "nothing")
+            lidBox.SetActive(change == "came");
+        host.Step();
+        host.Advance(after);
+        var heldBack = LinesLogged("Taps held back", () =>
+        {
+            host.Click(Inside);
+            host.Advance(0.1);
+            host.ClickAtOnce(Inside);
+            host.Advance(0.5);
+        });
+
+        var clicked = change == "came" ? lid : table;
+        Assert.Equal("click 1", clicked.Log.FirstOrDefault(entry => entry.StartsWith("click")) ?? "");
+        Assert.Equal(made, states.Last().ToString());
+        Assert.Equal(made == "Failed" ? 1 : 0, heldBack.Count);
+        var held = (clicked == lid ? "/Lid" : "/Table") + "/Image: in sight there for less than 1000 ms";
+        Assert.All(heldBack, line => Assert.Contains(held, line));
+    }
 
     // A module that sees the press first may send it on to what lay there before (a popup's shade that came unasked passes the
     // press to the button that it covers): that button was aimed at, and takes it.

@@ -184,12 +184,15 @@ public sealed class SeatMenuTests
 
     // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
     // beneath as its double tap: a Call, or a Check, that the player did not mean. It came with the pointer resting on "+", and
-    // with the pointer arriving with it, 0.16 s after the popup went. The table bared there is a table to tap once it has stood
-    // in sight a moment.
+    // with the pointer arriving with it, 0.16 s after the popup went; and later, 0.38-0.45 s after, with the pointer resting, past
+    // the moment in which a single press is held. The felt's double tap makes a move at once, so the felt bared there is a felt
+    // to tap only once the player has had the time to see that the popup went.
     [Theory]
     [InlineData("resting", 0)]
     [InlineData("jumping", 0.16)]
     [InlineData("moving", 0.1)]
+    [InlineData("resting", 0.45)]
+    [InlineData("resting", 0.7)]
     public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double after)
     {
         using var game = Game.Seated();
@@ -206,9 +209,13 @@ public sealed class SeatMenuTests
             for (var step = 1; step <= 3; step++)
                 game.Host.Hover(Vector2.Lerp(away, plus, step / 3f));
         }
+        var heldBefore = game.Log.Count(line => line.Contains("Taps held back"));
         game.Host.QuickClicks(plus, 2);
         game.Wait(1);
         Assert.True(game.IsMyTurn, $"the double click with the pointer {pointer} {after} s after the popup went made a move");
+        // Past the moment in which the pointer's module holds a press, the taps reach the felt, and the log says why they did nothing.
+        Assert.True(after < InputModule.SettleSeconds || game.Log.Count(line => line.Contains("Taps held back")) > heldBefore,
+            "the double tap held back on the felt left no line in the log");
 
         game.Host.QuickClicks(plus, 2);
         game.WaitUntil(() => !game.IsMyTurn, 3, "a double tap on the table that has stood in sight makes the move");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Velloran.Engine.Input.Gestures;
@@ -5,9 +6,15 @@ namespace Velloran.Engine.Input.Gestures;
 /// <summary>Ends after a number of short touches in one place.</summary>
 public sealed class TapGesture : Gesture
 {
+    // The frame whose taps were last held back: each gesture that watched them holds them, and the log tells of them once.
+    private static (int Starts, int Frame) s_heldBackInFrame = (-1, -1);
+
     private int _count;
     private double _lastChange;
     private Vector2 _firstPlace;
+
+    // How far the taps so far came short of what InSightSeconds asks, and where the tap that came shortest landed.
+    private (double Seconds, Node? On) _short;
 
     public int Taps { get; set; } = 1;
 
@@ -17,6 +24,12 @@ public sealed class TapGesture : Gesture
     /// <summary>The longest that a tap, or the pause between two, may last, as the player made them.</summary>
     public float MaxSeconds { get; set; } = 0.4f;
 
+    /// <summary>
+    /// How long what lies under each tap must have stood in sight there, with nothing gone from over it, for the taps to make the
+    /// gesture (at most <see cref="SightLedger.RememberSeconds"/>); nought asks no more than a press does.
+    /// </summary>
+    public double InSightSeconds { get; set; }
+
     private bool IsOverdue => Now - _lastChange > MaxSeconds;
 
     protected override void OnTouched()
@@ -25,6 +38,10 @@ public sealed class TapGesture : Gesture
             _count = 0;
         _lastChange = Now;
         _firstPlace = _count == 0 ? Focus : _firstPlace;
+        _short = _count == 0 ? default : _short;
+        if (InSightSeconds > 0 && Raycaster.Top(Focus) is { } hit && SightLedger.Unsettled(Focus, hit, InSightSeconds) is > 0 and var wait
+            && wait > _short.Seconds)
+            _short = (wait, hit);
         base.OnTouched();
     }
 
@@ -38,7 +55,9 @@ public sealed class TapGesture : Gesture
     {
         if (IsOverdue)
             Enter(GestureState.Failed);
-        else if (++_count >= Taps)
+        else if (++_count >= Taps && _short.Seconds > 0)
+            HoldBack();
+        else if (_count >= Taps)
             Enter(GestureState.Ended);
         _lastChange = Now;
     }
@@ -47,6 +66,19 @@ public sealed class TapGesture : Gesture
     {
         if (_count > 0 && IsOverdue)
             Enter(GestureState.Failed);
+    }
+
+    // Taps that began on what had only lately come into sight, or been bared by what went from over it, were aimed at what the
+    // player saw there before: they make no gesture. The line tells such taps from ones that seem lost.
+    private void HoldBack()
+    {
+        Enter(GestureState.Failed);
+        if (s_heldBackInFrame == (FrameTime.Starts, FrameTime.FrameCount))
+            return;
+        s_heldBackInFrame = (FrameTime.Starts, FrameTime.FrameCount);
+        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Taps held back at {Focus.X:0},{Focus.Y:0} on {_short.On?.Path ?? "nothing"}: " +
+            $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short"));
     }
 
     protected override void Enter(GestureState state)
