@@ -36,7 +36,7 @@ public sealed unsafe partial class SharedMemoryPresentTests
             using var window = OpenOn($":{display}");
             if (!window.ShowsChangesOnly)
                 Assert.Skip($"The whole picture is shown each time on {window.RendererName}");
-            var canvas = Shown(window);
+            var canvas = SdlWindowTests.Shown(window);
             canvas.Clear(SKColors.Red);
             window.Present();
             Assert.Equal(SKColors.Red, PixelOf(window, 640, 360));
@@ -101,18 +101,6 @@ public sealed unsafe partial class SharedMemoryPresentTests
             else
                 SetEnvironment("DISPLAY", before, 1);
         }
-    }
-
-    private static SKCanvas Shown(SdlWindow window)
-    {
-        for (var tries = 0; tries < 100; tries++)
-        {
-            SDL_PumpEvents();
-            if (window.BeginFrame() is { } canvas)
-                return canvas;
-            Thread.Sleep(20);
-        }
-        throw new InvalidOperationException("The window never came into sight.");
     }
 
     /// <summary>What the X server holds of the window at a point, from the upper left corner.</summary>
