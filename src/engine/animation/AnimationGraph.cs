@@ -11,6 +11,7 @@ public sealed class AnimationGraph(Skeleton skeleton, Playable source)
         new (Vector3, Quaternion, Vector3)[skeleton.Bones.Count];
 
     private Action? _pose;
+    private (Node? Above, CameraView? View) _shownBy;
 
     public bool IsPlaying { get; set; }
 
@@ -27,7 +28,7 @@ public sealed class AnimationGraph(Skeleton skeleton, Playable source)
     /// </summary>
     public void Apply()
     {
-        if (CameraView.ShownOnlyAtTurns(skeleton.Node) is { } view)
+        if (CameraView.ShownOnlyAtTurns(skeleton.Node, ref _shownBy) is { } view)
             view.MoveBeforeLooking(_pose ??= Pose);
         else
             Pose();

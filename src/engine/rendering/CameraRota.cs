@@ -95,6 +95,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private bool _paced;
     private double _nextTurn;
     private double _countedSince = -1;
+    private (long Frame, int Start, bool Paced) _pacedAhead = (-1, -1, false);
 
     /// <summary>
     /// Where the views that wait cost more than a frame's share, how many turns come in a second of the frames' time, evenly: as
@@ -139,7 +140,20 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// Whether the turns are paced in this frame, as known before drawing begins too: a view then looks at what its camera sees
     /// only at a turn of its own, which is known only as the frame is drawn.
     /// </summary>
-    internal bool IsPaced => FrameTime.Starts == _start && (FrameTime.FrameCount == _frame ? _paced : PacesNow());
+    internal bool IsPaced
+    {
+        get
+        {
+            if (FrameTime.Starts != _start)
+                return false;
+            if (FrameTime.FrameCount == _frame)
+                return _paced;
+            // Asked for each figure before the frame begins here: what all of them moved is counted once a frame.
+            if ((_pacedAhead.Frame, _pacedAhead.Start) != (FrameTime.FrameCount, FrameTime.Starts))
+                _pacedAhead = (FrameTime.FrameCount, FrameTime.Starts, PacesNow());
+            return _pacedAhead.Paced;
+        }
+    }
 
     internal void Join(CameraView view)
     {

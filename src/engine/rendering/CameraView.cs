@@ -19,7 +19,7 @@ public sealed class CameraView : Graphic
     private RenderTexture? _texture;
     private long _lookedAt = -1;
     private long _movesAt = -1;
-    private List<Action>? _moves;
+    private readonly List<Action> _moves = [];
     private bool _wantsPicture;
     // Where the camera last saw nothing to draw and the picture showed that, the count of changes that drawing had walked then.
     private long? _emptySince;
@@ -60,16 +60,19 @@ public sealed class CameraView : Graphic
     /// <summary>
     /// Where a node of a 3D set is shown only by a view whose picture is drawn at paced turns, that view: the set lies under the
     /// view, and only its camera looks at it. What moves the node in a frame, as a figure's pose, may then be left to the view,
-    /// which has it done only as it looks at what its camera sees, if it does in that frame (<see cref="MoveBeforeLooking"/>).
+    /// which has it done only as it looks at what its camera sees, if it does in that frame (<see cref="MoveBeforeLooking"/>):
+    /// it looks before each picture that it draws, a first one too. Asked in every frame: the caller keeps what was found, the
+    /// interface's node above the set and its view, which is looked for again only once that node is another.
     /// </summary>
-    internal static CameraView? ShownOnlyAtTurns(Node node)
+    internal static CameraView? ShownOnlyAtTurns(Node node, ref (Node? Above, CameraView? View) found)
     {
         var above = node.Parent;
         while (above is { ExistingRect: null })
             above = above.Parent;
-        return above?.Get<CameraView>() is { } view && view._camera.Subject is { } subject && node.IsWithin(subject)
-            && view.IsActiveAndEnabled && view._camera.IsActiveAndEnabled && view.HasPicture && view.Rota?.IsPaced == true
-            ? view : null;
+        if (above != found.Above)
+            found = (above, above?.Get<CameraView>());
+        return found.View is { Rota.IsPaced: true } view && view.IsActiveAndEnabled && view._camera.IsActiveAndEnabled
+            && view._camera.Subject is { } subject && node.IsWithin(subject) ? view : null;
     }
 
     /// <summary>
@@ -80,19 +83,22 @@ public sealed class CameraView : Graphic
     internal void MoveBeforeLooking(Action move)
     {
         if (_movesAt != FrameTime.FrameCount)
-            (_movesAt, _moves) = (FrameTime.FrameCount, []);
-        (_moves ??= []).Add(move);
+        {
+            _movesAt = FrameTime.FrameCount;
+            _moves.Clear();
+        }
+        _moves.Add(move);
     }
 
     // What waits to move what the camera sees before it looks in this frame.
     private void Move()
     {
-        if (_movesAt == FrameTime.FrameCount && _moves is { Count: > 0 } moves)
+        if (_movesAt == FrameTime.FrameCount)
         {
-            foreach (var move in moves)
+            foreach (var move in _moves)
                 move();
         }
-        _moves?.Clear();
+        _moves.Clear();
     }
 
     /// <summary>Whether the picture on show is out of date, as of this frame.</summary>
