@@ -136,9 +136,6 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <summary>Whether a present of what changed puts only that into the window.</summary>
     public bool ShowsChangesOnly => _copy is not null;
 
-    /// <summary>Whether the presents put the picture into the window through memory shared with the X server.</summary>
-    internal bool SharesMemory => _copy?.SharesMemory == true;
-
     /// <summary>Where <see cref="ShowsChangesOnly"/>, how many pixels the presents have put into the window so far.</summary>
     internal long PixelsPut => _copy?.PixelsPut ?? 0;
 

@@ -14,19 +14,15 @@ namespace Velloran.Desktop;
 /// and a swap would give it one of its own, the picture drawn into the back buffer: the whole picture is put in the same way.
 /// </summary>
 /// <remarks>
-/// Where the X server offers it (MIT-SHM, on the same machine), the rectangles are read into memory that the server shares, and
-/// each put sends only where they are, not their pixels through the socket: the server reads them from that memory before it
-/// answers the next present's first request to wait for it. Where it does not, or will not share the memory, they are sent.
 /// A window of the offscreen driver is only memory, and its copy reads the rectangles into that memory and sends them nowhere: a
 /// present there costs what it costs on an X display, less the display's own work, rather than a swap of the whole picture.
 /// </remarks>
-internal sealed unsafe partial class WindowCopy : IDisposable
+internal sealed unsafe class WindowCopy : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, Framebuffer = 0x8D40, PackRowLength = 0x0D02, Bgra = 0x80E1, UnsignedByte = 0x1401;
     private const uint PackInvert = 0x8758, Extensions = 0x1F03, ExtensionCount = 0x821D;
     private const string PackInvertExtension = "GL_MESA_pack_invert";
     private const int ZPixmap = 2, LsbFirst = 0;
-    private const int PrivateKey = 0, CreateOwnersOnly = 0x200 | 0x180, RemoveId = 0;
 
     private readonly nint _display;
     private readonly nuint _window;
@@ -37,11 +33,6 @@ internal sealed unsafe partial class WindowCopy : IDisposable
     private readonly delegate* unmanaged<nint, int> _destroyImage;
     private readonly delegate* unmanaged<nint, int> _flush;
     private readonly delegate* unmanaged<nint, nint, int> _freeGc;
-    private readonly delegate* unmanaged<nint, int, int> _sync;
-    private readonly SharedCalls? _shared;
-    // XShmSegmentInfo: the server's name for the segment, its id, where it lies here, and whether the server only reads it.
-    private readonly nint _segment = Marshal.AllocHGlobal(32);
-    private bool _sharing, _sentShared;
     private readonly delegate* unmanaged<uint, uint, void> _bindFramebuffer;
     private readonly delegate* unmanaged<uint, int, void> _pixelStore;
     private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> _readPixels;
@@ -65,13 +56,8 @@ internal sealed unsafe partial class WindowCopy : IDisposable
         _destroyImage = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDestroyImage");
         _flush = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush");
         _freeGc = (delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(x11, "XFreeGC");
-        _sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
         _gc = ((delegate* unmanaged<nint, nuint, nuint, void*, nint>)NativeLibrary.GetExport(x11, "XCreateGC"))(display, window, 0, null);
-        _shared = SharedCalls.Find(display, x11);
     }
-
-    /// <summary>Whether the rectangles are put through memory shared with the X server rather than sent through the socket.</summary>
-    public bool SharesMemory => _sharing;
 
     /// <summary>The copy for the window, whose OpenGL context is current, or null where it cannot be had.</summary>
     public static WindowCopy? Find(SDL_Window* window, string renderer)
@@ -123,47 +109,9 @@ internal sealed unsafe partial class WindowCopy : IDisposable
     {
         Forget();
         (_width, _height) = (width, height);
-        if (_shared is { } shared && Share(shared))
-            return;
         _pixels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 4);
         if (!IsInMemory)
             _image = _createImage(_display, _visual, 24, ZPixmap, 0, _pixels, (uint)width, (uint)height, 32, width * 4);
-    }
-
-    // Makes the image in memory shared with the server; false, with nothing made, where it cannot be had.
-    private bool Share(SharedCalls shared)
-    {
-        var bytes = (nuint)_width * (nuint)_height * 4;
-        var id = shared.Get(PrivateKey, bytes, CreateOwnersOnly);
-        if (id < 0)
-            return false;
-        var memory = shared.Attach(id, null, 0);
-        if (memory == (void*)-1)
-        {
-            shared.Control(id, RemoveId, null);
-            return false;
-        }
-        var segment = (byte*)_segment;
-        *(nuint*)segment = 0;
-        *(int*)(segment + 8) = id;
-        *(void**)(segment + 16) = memory;
-        *(int*)(segment + 24) = 1;
-        var image = shared.CreateImage(_display, _visual, 24, ZPixmap, null, _segment, (uint)_width, (uint)_height);
-        // XImage: the pixels at 16, the bytes of a row at 44.
-        var attached = image != 0 && *(int*)((byte*)image + 44) == _width * 4 && shared.AttachToServer(_display, _segment, _sync);
-        // Once both have it, the segment goes when both let it go.
-        shared.Control(id, RemoveId, null);
-        if (!attached)
-        {
-            if (image != 0)
-                _destroyImage(image);
-            shared.Detach(memory);
-            return false;
-        }
-        *(byte**)((byte*)image + 16) = (byte*)memory;
-        _pixels = (byte*)memory;
-        (_image, _sharing) = (image, true);
-        return true;
     }
 
     /// <summary>False when the image of the last <see cref="Resize"/> could not be made.</summary>
@@ -186,9 +134,6 @@ internal sealed unsafe partial class WindowCopy : IDisposable
             return;
         PixelsPut += (long)area.Width * area.Height;
         Puts++;
-        // The server may still be reading what the last present put: the first put of the next waits until it has.
-        if (_sentShared)
-            (_, _sentShared) = (_sync(_display, 0), false);
         var top = _pixels + (long)area.Top * _width * 4 + area.Left * 4;
         _bindFramebuffer(ReadFramebuffer, framebuffer);
         _pixelStore(PackRowLength, _width);
@@ -198,12 +143,7 @@ internal sealed unsafe partial class WindowCopy : IDisposable
         _pixelStore(PackInvert, 0);
         _pixelStore(PackRowLength, 0);
         _bindFramebuffer(Framebuffer, 0);
-        if (_sharing)
-        {
-            _shared!.Put(_display, _window, _gc, _image, area.Left, area.Top, area.Left, area.Top, (uint)area.Width,
-                (uint)area.Height, 0);
-        }
-        else if (!IsInMemory)
+        if (!IsInMemory)
             _putImage(_display, _window, _gc, _image, area.Left, area.Top, area.Left, area.Top, (uint)area.Width, (uint)area.Height);
     }
 
@@ -212,7 +152,6 @@ internal sealed unsafe partial class WindowCopy : IDisposable
     {
         if (!IsInMemory)
             _flush(_display);
-        _sentShared = _sharing;
     }
 
     public void Dispose()
@@ -220,23 +159,10 @@ internal sealed unsafe partial class WindowCopy : IDisposable
         Forget();
         if (!IsInMemory)
             _freeGc(_display, _gc);
-        Marshal.FreeHGlobal(_segment);
     }
 
     private void Forget()
     {
-        if (_sharing)
-        {
-            // The server lets the segment go first, then the image and this side's mapping.
-            _shared!.DetachFromServer(_display, _segment);
-            _sync(_display, 0);
-            *(nint*)((byte*)_image + 16) = 0;
-            _destroyImage(_image);
-            _shared.Detach(_pixels);
-            _pixels = null;
-            (_image, _sharing, _sentShared) = (0, false, false);
-            return;
-        }
         if (_image != 0)
         {
             // The pixels are ours to free, not the image's.
@@ -247,88 +173,4 @@ internal sealed unsafe partial class WindowCopy : IDisposable
         _image = 0;
         _pixels = null;
     }
-
-    /// <summary>
-    /// Memory shared with the X server, where it offers it: the calls of the system and of the X extension, from libXext.
-    /// </summary>
-    private sealed class SharedCalls
-    {
-        private static bool _refused;
-
-        private delegate* unmanaged<nint, nint, uint, int, byte*, nint, uint, uint, nint> _createImage;
-        private delegate* unmanaged<nint, nint, int> _attach, _detach;
-        private delegate* unmanaged<nint, nuint, nint, nint, int, int, int, int, uint, uint, int, int> _put;
-        private delegate* unmanaged<nint, nint> _setErrorHandler;
-
-        /// <summary>The calls, where the display's server offers shared memory; null where it does not.</summary>
-        public static SharedCalls? Find(nint display, nint x11)
-        {
-            if (!NativeLibrary.TryLoad("libXext.so.6", out var xext)
-                || !NativeLibrary.TryGetExport(xext, "XShmQueryExtension", out var query)
-                || ((delegate* unmanaged<nint, int>)query)(display) == 0)
-            {
-                return null;
-            }
-            return new SharedCalls
-            {
-                _createImage = (delegate* unmanaged<nint, nint, uint, int, byte*, nint, uint, uint, nint>)NativeLibrary.GetExport(xext,
-                    "XShmCreateImage"),
-                _attach = (delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(xext, "XShmAttach"),
-                _detach = (delegate* unmanaged<nint, nint, int>)NativeLibrary.GetExport(xext, "XShmDetach"),
-                _put = (delegate* unmanaged<nint, nuint, nint, nint, int, int, int, int, uint, uint, int, int>)NativeLibrary.GetExport(
-                    xext, "XShmPutImage"),
-                _setErrorHandler = (delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler"),
-            };
-        }
-
-        public int Get(int key, nuint bytes, int flags) => SharedMemoryGet(key, bytes, flags);
-
-        public void* Attach(int id, void* at, int flags) => SharedMemoryAttach(id, at, flags);
-
-        public void Detach(void* memory) => SharedMemoryDetach(memory);
-
-        public void Control(int id, int command, void* buffer) => SharedMemoryControl(id, command, buffer);
-
-        public nint CreateImage(nint display, nint visual, uint depth, int format, byte* data, nint segment, uint width,
-            uint height) => _createImage(display, visual, depth, format, data, segment, width, height);
-
-        /// <summary>
-        /// Has the server take the segment, and waits for its answer: a server on another machine, or one that may not reach this
-        /// process's memory, refuses it with an error, which is taken here rather than by the handler that ends the process.
-        /// </summary>
-        public bool AttachToServer(nint display, nint segment, delegate* unmanaged<nint, int, int> sync)
-        {
-            sync(display, 0);
-            _refused = false;
-            var before = _setErrorHandler((nint)(delegate* unmanaged<nint, byte*, int>)&Refused);
-            var attached = _attach(display, segment) != 0;
-            sync(display, 0);
-            _setErrorHandler(before);
-            return attached && !_refused;
-        }
-
-        public void DetachFromServer(nint display, nint segment) => _detach(display, segment);
-
-        public void Put(nint display, nuint window, nint gc, nint image, int x, int y, int toX, int toY, uint width, uint height,
-            int tell) => _put(display, window, gc, image, x, y, toX, toY, width, height, tell);
-
-        [UnmanagedCallersOnly]
-        private static int Refused(nint display, byte* error)
-        {
-            _refused = true;
-            return 0;
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "shmget")]
-    private static partial int SharedMemoryGet(int key, nuint size, int flags);
-
-    [LibraryImport("libc", EntryPoint = "shmat")]
-    private static partial void* SharedMemoryAttach(int id, void* at, int flags);
-
-    [LibraryImport("libc", EntryPoint = "shmdt")]
-    private static partial int SharedMemoryDetach(void* at);
-
-    [LibraryImport("libc", EntryPoint = "shmctl")]
-    private static partial int SharedMemoryControl(int id, int command, void* buffer);
 }

@@ -281,7 +281,7 @@ public sealed unsafe partial class SdlWindowTests
     }
 
     /// <summary>The window's canvas once the display shows the window.</summary>
-    internal static SKCanvas Shown(SdlWindow window)
+    private static SKCanvas Shown(SdlWindow window)
     {
         for (var tries = 0; tries < 100; tries++)
         {
