@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velloran.Engine.Rendering;
 
 namespace Velloran.Engine.Animation;
 
@@ -9,6 +10,9 @@ public sealed class AnimationGraph(Skeleton skeleton, Playable source)
     private readonly (Vector3 Position, Quaternion Rotation, Vector3 Scale)[] _blend =
         new (Vector3, Quaternion, Vector3)[skeleton.Bones.Count];
 
+    private Action? _pose;
+    private (Node? Above, CameraView? View) _shownBy;
+
     public bool IsPlaying { get; set; }
 
     public void Advance(float seconds)
@@ -17,8 +21,20 @@ public sealed class AnimationGraph(Skeleton skeleton, Playable source)
             source.Advance(seconds);
     }
 
-    /// <summary>Poses the bones. Weights count relative to each other; with no clip the bones stay as they are.</summary>
+    /// <summary>
+    /// Poses the bones. Weights count relative to each other; with no clip the bones stay as they are. The pose follows only the
+    /// clips' times and weights, so where only a view drawn at paced turns shows the skeleton, the view has it posed as it looks
+    /// in this frame, at the same time, and between its turns, when it does not look, it is not posed at all.
+    /// </summary>
     public void Apply()
+    {
+        if (CameraView.ShownOnlyAtTurns(skeleton.Node, ref _shownBy) is { } view)
+            view.MoveBeforeLooking(_pose ??= Pose);
+        else
+            Pose();
+    }
+
+    private void Pose()
     {
         _shown.Clear();
         if (IsPlaying)

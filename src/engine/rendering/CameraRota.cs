@@ -95,6 +95,7 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     private bool _paced;
     private double _nextTurn;
     private double _countedSince = -1;
+    private (long Frame, int Start, bool Paced) _pacedAhead = (-1, -1, false);
 
     /// <summary>
     /// Where the views that wait cost more than a frame's share, how many turns come in a second of the frames' time, evenly: as
@@ -134,6 +135,25 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     /// <summary>Whether, in this frame, the view neither draws nor need look at what its camera sees.</summary>
     internal bool RestsFor(CameraView view) =>
         Rests || (_paced && FrameTime.UnscaledElapsed < _nextTurn && (_spreadWaits || !_spread.Contains(view)));
+
+    /// <summary>
+    /// Whether the turns are paced in this frame, as known before drawing begins too: a view then looks at what its camera sees
+    /// only at a turn of its own, which is known only as the frame is drawn.
+    /// </summary>
+    internal bool IsPaced
+    {
+        get
+        {
+            if (FrameTime.Starts != _start)
+                return false;
+            if (FrameTime.FrameCount == _frame)
+                return _paced;
+            // Asked for each figure before the frame begins here: what all of them moved is counted once a frame.
+            if ((_pacedAhead.Frame, _pacedAhead.Start) != (FrameTime.FrameCount, FrameTime.Starts))
+                _pacedAhead = (FrameTime.FrameCount, FrameTime.Starts, PacesNow());
+            return _pacedAhead.Paced;
+        }
+    }
 
     internal void Join(CameraView view)
     {
@@ -223,13 +243,17 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
         (_frame, _frameTime) = (FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         (_given, _credit) = (false, Math.Min(_credit + frames * millisecondsPerFrame, Most));
         _turns.Clear();
-        var paced = TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame * (_paced ? UnpacedBelow : PacedAbove);
+        var paced = PacesNow();
         PaceSwitches += paced == _paced ? 0 : 1;
         _paced = paced;
         // The rest of a turn's pictures wait, unlooked at, for a frame that draws the screen again for something else, while
         // half a turn lasts: the last frame before it ends, as far as the frames' pace tells, draws them all the same.
         _spreadWaits = _spread.Count > 0 && !UiRenderer.PresentsAnyway && FrameTime.UnscaledElapsed + length < _spreadBy;
     }
+
+    /// <summary>Whether the turns are paced in a frame that begins now, from whether they were in the last.</summary>
+    private bool PacesNow() =>
+        TurnsPerSecond > 0 && Moving() * _cost > millisecondsPerFrame * (_paced ? UnpacedBelow : PacedAbove);
 
     /// <summary>How many of the views have changed in the last second.</summary>
     private int Moving()

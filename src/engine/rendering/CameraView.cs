@@ -18,6 +18,8 @@ public sealed class CameraView : Graphic
     private readonly CameraSight _sight = new();
     private RenderTexture? _texture;
     private long _lookedAt = -1;
+    private long _movesAt = -1;
+    private readonly List<Action> _moves = [];
     private bool _wantsPicture;
     // Where the camera last saw nothing to draw and the picture showed that, the count of changes that drawing had walked then.
     private long? _emptySince;
@@ -55,6 +57,50 @@ public sealed class CameraView : Graphic
     /// <summary>The last picture drawn, which the view shows until the next.</summary>
     internal RenderTexture? Picture => _texture;
 
+    /// <summary>
+    /// Where a node of a 3D set is shown only by a view whose picture is drawn at paced turns, that view: the set lies under the
+    /// view, and only its camera looks at it. What moves the node in a frame, as a figure's pose, may then be left to the view,
+    /// which has it done only as it looks at what its camera sees, if it does in that frame (<see cref="MoveBeforeLooking"/>):
+    /// it looks before each picture that it draws, a first one too. Asked in every frame: the caller keeps what was found, the
+    /// interface's node above the set and its view, which is looked for again only once that node is another.
+    /// </summary>
+    internal static CameraView? ShownOnlyAtTurns(Node node, ref (Node? Above, CameraView? View) found)
+    {
+        var above = node.Parent;
+        while (above is { ExistingRect: null })
+            above = above.Parent;
+        if (above != found.Above)
+            found = (above, above?.Get<CameraView>());
+        return found.View is { Rota.IsPaced: true } view && view.IsActiveAndEnabled && view._camera.IsActiveAndEnabled
+            && view._camera.Subject is { } subject && node.IsWithin(subject) ? view : null;
+    }
+
+    /// <summary>
+    /// Has what the camera sees moved by this frame's time, as the frame's animation would have, but only as the view looks at
+    /// it in this frame, and not at all in a frame in which it does not: between its turns it does not look, and its picture
+    /// shows what was moved for the frame that drew it all the same.
+    /// </summary>
+    internal void MoveBeforeLooking(Action move)
+    {
+        if (_movesAt != FrameTime.FrameCount)
+        {
+            _movesAt = FrameTime.FrameCount;
+            _moves.Clear();
+        }
+        _moves.Add(move);
+    }
+
+    // What waits to move what the camera sees before it looks in this frame.
+    private void Move()
+    {
+        if (_movesAt == FrameTime.FrameCount)
+        {
+            foreach (var move in _moves)
+                move();
+        }
+        _moves.Clear();
+    }
+
     /// <summary>Whether the picture on show is out of date, as of this frame.</summary>
     internal bool WantsPicture()
     {
@@ -66,6 +112,7 @@ public sealed class CameraView : Graphic
             // next turn all the same, so nothing that changed meanwhile is missed.
             if (!whole && (Rota?.RestsFor(this) == true || ShowsNothingStill))
                 return _wantsPicture = false;
+            Move();
             (_wantsPicture, _part) = (_sight.HasChanged(_camera, Pixels, Rota?.LeastShift) | whole, whole ? null : _sight.ChangedPart);
             Rota?.Looked(this, _wantsPicture);
             (_emptySince, _emptyBackground) = (_sight.SawNothing && !_wantsPicture ? PictureChanges.Walked : null, _camera.Background);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine.Rendering;
+using Velloran.Gui.Avatars.Animations;
 
 namespace Velloran.Gui.Tests.Foundation.Rendering;
 
@@ -390,6 +391,68 @@ public sealed class CameraViewTests
         spot.Children[0].SetActive(false);
         return Make.Box("Seat", set).With(new CameraView(camera) { Rota = rota })
             .Set<RectTransform>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(from, 0), new(from + width, 1)));
+    }
+
+    /// <summary>
+    /// Eight seats' figures on the processor, each posed by an animator as a seat's is, and a twin of one outside every view,
+    /// posed by the same clip from the same frame: a figure is posed only for the frames in which its picture may be drawn, not in
+    /// each of the frames between the paced turns, and each picture drawn shows the pose of its own frame's time, as the twin does.
+    /// </summary>
+    [Fact]
+    public void Figures_between_paced_turns_are_not_posed_and_each_picture_shows_its_frames_pose()
+    {
+        const int Seats = 8, Frames = 120;
+        using var table = new PacedSeats(Seats, 48, 12, new DrawingClock(3));
+        var (host, views) = (table.Host, table.Seats.Select(seat => seat.Require<CameraView>()).ToArray());
+        var poses = new int[Seats + 1];
+        var twin = new Node("Twin");
+        host.Add(new Node("Alone").AddChildren(twin));
+        var animators = table.Balls.Append(twin).Select((ball, seat) => Posed(ball, () => poses[seat]++)).ToArray();
+        host.AddScreen(Make.Box("Seats", table.Seats).Fill());
+        host.Step(3);
+        foreach (var (animator, seat) in animators.Select((animator, seat) => (animator, seat)))
+            animator.SetIdleAnimation(Rising(seat < Seats ? table.Balls[seat] : twin));
+
+        var (before, posedBefore) = (views.Select(view => view.Drawings).ToArray(), poses.ToArray());
+        var shown = 0;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var drawings = views.Select(view => view.Drawings).ToArray();
+            host.Step();
+            for (var seat = 0; seat < Seats; seat++)
+            {
+                if (views[seat].Drawings == drawings[seat])
+                    continue;
+                shown++;
+                Assert.True(Math.Abs(table.Balls[seat].LocalPosition.Y - twin.LocalPosition.Y) < 1e-5f,
+                    $"seat {seat} drew {table.Balls[seat].LocalPosition.Y} at frame {frame}, its time's {twin.LocalPosition.Y}");
+            }
+        }
+        Assert.Equal(Frames, poses[Seats] - posedBefore[Seats]);
+        Assert.InRange(shown, Seats * 20, Seats * 40);
+        for (var seat = 0; seat < Seats; seat++)
+        {
+            var (posed, drawn) = (poses[seat] - posedBefore[seat], views[seat].Drawings - before[seat]);
+            Assert.True(posed <= 2 * drawn + 2, $"seat {seat} was posed {posed} times in {Frames} frames for {drawn} pictures");
+        }
+    }
+
+    /// <summary>An animator on the ball's parent that poses the ball, telling each time it does.</summary>
+    private static PlayableAvatarAnimator Posed(Node ball, Action posed)
+    {
+        var body = ball.Parent!;
+        body.Add(new Counted(posed));
+        return body.Add(new PlayableAvatarAnimator(body.Add(new Skeleton([ball]))));
+    }
+
+    /// <summary>A slow rise, looped, as a breath is: the ball's height tells the time at which it was posed.</summary>
+    private static AvatarAnimationData Rising(Node ball) => new IdleAnimationData(
+        new AnimationClip("rise", 4, WrapMode.Loop).Move(new(0, -0.5f, 0), new(0, 0.5f, 0), Curve.Linear, ball)
+            .Drive<Counted>(Curve.Linear, (counted, _) => counted.Posed()), 0);
+
+    private sealed class Counted(Action posed) : Component
+    {
+        public void Posed() => posed();
     }
 
     /// <summary>
