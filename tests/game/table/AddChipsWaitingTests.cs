@@ -130,14 +130,9 @@ public sealed class AddChipsWaitingTests
     public void Add_chips_that_stepped_aside_for_the_away_does_not_come_back_over_what_the_player_opened_while_away(string what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        var amount = AddChipsSetAsideForTheTurn(game);
-        var away = game.Get<PlayerAwayService>();
         var menu = game.Host.Find<TableMenuPresenter>();
-        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
-            "a player who missed two turns is offered the way back");
-        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        var amount = default(CurrencyData);
+        var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
         var (isOpen, inSight, close) = OpenWhileAway(game, menu, what);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
@@ -190,11 +185,10 @@ public sealed class AddChipsWaitingTests
     public void The_menus_Add_chips_while_it_waits_to_open_again_brings_it_with_its_amount_and_no_second_one(string when)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
         var popups = game.Get<IPopupService>();
         var menu = game.Host.Find<TableMenuPresenter>();
         int Open() => popups.CurrentPopups.Count(control => control is { Closed: false, Presenter: CommonBuyInPopupPresenter });
-        CurrencyData amount;
+        CurrencyData amount = default;
         if (when == "in the turn")
         {
             var popup = SeatMenuTests.OpenAddChipsBetweenTurns(game);
@@ -206,12 +200,7 @@ public sealed class AddChipsWaitingTests
         }
         else
         {
-            Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-            amount = AddChipsSetAsideForTheTurn(game);
-            var away = game.Get<PlayerAwayService>();
-            game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
-                "a player who missed two turns is offered the way back");
-            Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+            var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
             game.Click(game.SeatOf(game.Neighbour)._menuButton);
             game.Click("Profile");
             game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens while the player is away");

@@ -84,13 +84,8 @@ public sealed class AwayOpenedTests
     public void What_stepped_aside_for_the_turn_waits_while_the_chat_opened_after_it_is_open(string what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        var away = game.Get<PlayerAwayService>();
         var menu = game.WaitFor<TableMenuPresenter>();
-        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
-            "a player who missed two turns is offered the way back");
-        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        var away = UntilTheWayBack(game, menu);
         var inSight = Open(game, menu, what);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
         var amount = what == "Add chips" ? SeatMenuTests.OneStepUp(game, game.WaitFor<CommonBuyInPopupPresenter>()) : default;
@@ -131,6 +126,22 @@ public sealed class AwayOpenedTests
         Assert.Single(game.Get<IPopupService>().CurrentPopups, control => control is { Closed: false });
         if (what == "Add chips")
             Assert.True(game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value >= amount, "Add chips came back without its amount");
+    }
+
+    /// <summary>
+    /// Lets two turns run out by a short move time, after <paramref name="first"/>, until "I'm back" takes presses; then gives the
+    /// turns their time again.
+    /// </summary>
+    internal static PlayerAwayService UntilTheWayBack(Game game, TableMenuPresenter menu, Action? first = null)
+    {
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        first?.Invoke();
+        var away = game.Get<PlayerAwayService>();
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
+            "a player who missed two turns is offered the way back");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        return away;
     }
 
     private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");
