@@ -24,6 +24,8 @@ using Velloran.Gui.Social.Banners;
 using Velloran.Gui.Social.Users;
 using Velloran.Gui.Table.Dealers;
 
+using Velloran.Scenarios.Table;
+
 namespace Velloran.Scenarios.Social;
 
 public sealed class ToastScenarios
@@ -255,6 +257,48 @@ public sealed class ToastScenarios
         game.Screenshot("social/toast-after-add-chips");
         game.Wait(6);
         Assert.True(game.Host.IsShown(shown.Node), "the toast that waited went before it could be answered");
+    }
+
+    // Seen in the game: Add chips closed for the turn, a friend's request came while it was out of sight, and as Add chips came
+    // back after the move the toast lay over it. A popup that comes back into sight is one that stands before the player as much as
+    // one that stood there first: the news steps aside for it, and comes again for its whole time once it has gone (closed, or
+    // stepped aside for the next turn).
+    [Fact]
+    public void A_toast_of_news_steps_aside_for_a_popup_that_comes_back_over_it_and_comes_again_once_it_has_gone()
+    {
+        using var game = Game.Seated();
+        SeatMenuTests.SetAddChipsBetweenTurns(game);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
+        var buddies = game.Get<BuddiesService>();
+        game.Server.Befriend(game.Me, friends: 0, asking: 1);
+        game.WaitUntil(() => Stage.FindAll<FriendshipRequestedBannerPresenter>().Exists(toast => game.Host.IsShown(toast.Node)), 10,
+            "the friend request's toast comes in the turn, with nothing in sight before the player");
+        game.CallByTheMoveBar();
+
+        // Frame by frame, until Add chips is back and has stood a while.
+        var covered = 0;
+        var back = double.NaN;
+        game.WaitUntil(() =>
+        {
+            var popup = Stage.FindAll<CommonBuyInPopupPresenter>().Find(popup => game.Host.IsShown(popup.Node));
+            if (popup is not null && double.IsNaN(back))
+                back = FrameTime.UnscaledElapsed;
+            var toast = Stage.FindAll<FriendshipRequestedBannerPresenter>().Find(toast => game.Host.IsShown(toast.Node));
+            if (popup is not null && toast is not null && toast.Node.Rect.ScreenBounds.Overlaps(popup.Node.Rect.ScreenBounds)
+                && covered++ == 0)
+                game.Screenshot("social/toast-over-add-chips-come-back");
+            return FrameTime.UnscaledElapsed - back > 2;
+        }, 30, "Add chips comes back after the move");
+        Assert.True(covered == 0, $"the friend request's toast lay over Add chips come back in {covered} frames");
+
+        // At the next turn Add chips closes again, and the news comes for its whole time.
+        game.WaitForMyTurn();
+        var shown = game.WaitFor<FriendshipRequestedBannerPresenter>(5);
+        game.Screenshot("social/toast-again-after-add-chips-stepped-aside");
+        game.Wait(6);
+        Assert.True(game.Host.IsShown(shown.Node), "the toast that stepped aside went before it could be answered");
+        Assert.Equal(1, buddies.GetCount(BuddiesInfoCategory.Incoming));
     }
 
     // The answer to a press made in a popup comes at once, over it.

@@ -130,14 +130,9 @@ public sealed class AddChipsWaitingTests
     public void Add_chips_that_stepped_aside_for_the_away_does_not_come_back_over_what_the_player_opened_while_away(string what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
-        var console = game.Get<DevConsole>();
-        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        var amount = AddChipsSetAsideForTheTurn(game);
-        var away = game.Get<PlayerAwayService>();
         var menu = game.Host.Find<TableMenuPresenter>();
-        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
-            "a player who missed two turns is offered the way back");
-        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        var amount = default(CurrencyData);
+        var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
         var (isOpen, inSight, close) = OpenWhileAway(game, menu, what);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
@@ -178,6 +173,76 @@ public sealed class AddChipsWaitingTests
         var back = game.WaitFor<CommonBuyInPopupPresenter>();
         Assert.True(back._slider.Value >= amount, $"Add chips came back with {back._slider.Value}, set at {amount}");
         Assert.Equal(1, game.Get<IPopupService>().CurrentPopups.Count(control => control.Presenter is CommonBuyInPopupPresenter));
+    }
+
+    // Read in the code, then tried: while Add chips, closed for the turn, waited to open again (in the turn itself, or after the
+    // moves behind a seat's profile that the player had opened over it while away) none of it was open, and the menu's "Add chips"
+    // opened a new one at the first amount: the amount set with the "+" was lost. Asked for meanwhile, it comes as it stood, on
+    // top, and its opening again is dropped: no second one comes later.
+    [Theory]
+    [InlineData("in the turn")]
+    [InlineData("behind the profile opened over it while away")]
+    public void The_menus_Add_chips_while_it_waits_to_open_again_brings_it_with_its_amount_and_no_second_one(string when)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var popups = game.Get<IPopupService>();
+        var menu = game.Host.Find<TableMenuPresenter>();
+        int Open() => popups.CurrentPopups.Count(control => control is { Closed: false, Presenter: CommonBuyInPopupPresenter });
+        CurrencyData amount = default;
+        if (when == "in the turn")
+        {
+            var popup = SeatMenuTests.OpenAddChipsBetweenTurns(game);
+            game.Click("plus");
+            amount = SeatMenuTests.OneStepUp(game, popup);
+            game.WaitForMyTurn();
+            game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+            Assert.Equal(0, Open());
+        }
+        else
+        {
+            var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Profile");
+            game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens while the player is away");
+            game.Wait(0.5);
+            game.Click(menu._returnButton);
+            game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+            game.WaitForMyTurn();
+            game.CallByTheMoveBar();
+            Assert.Equal(0, Open());
+            Assert.False(game.Shows<ProfilePopupPresenter>(), "the profile came back at once after the move");
+        }
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.Host.Advance(0.3);
+        var shown = popups.TopPopup?.Presenter as CommonBuyInPopupPresenter;
+        Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the menu's \"Add chips\" brought nothing into sight");
+        game.Screenshot($"moves/add-chips-asked-while-it-waits-to-open-again-{Name(when)}");
+        Assert.Equal(amount, shown._slider.Value);
+        Assert.Equal(1, Open());
+
+        // Closed, in the turn or between turns, it stays closed: through the moves and the rests after them, and once the profile
+        // that had kept its opening again waiting is put away.
+        game.Click(shown._closeButtonPresenter!);
+        game.WaitUntil(() => Open() == 0, 5, "the X closes Add chips");
+        bool ProfileOpen() => popups.CurrentPopups.Any(control => control is { Closed: false, Presenter: ProfilePopupPresenter });
+        var (most, until) = (0, FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds);
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+            {
+                game.CallByTheMoveBar();
+                until = FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+            }
+            if (!game.IsMyTurn && game.Shows<ProfilePopupPresenter>())
+            {
+                game.Host.Press(Key.Escape);
+                until = FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+            }
+            most = Math.Max(most, Open());
+            return FrameTime.UnscaledElapsed > until && !game.IsMyTurn && !ProfileOpen();
+        }, 90, "the moves are made, the profile is put away and the hands rest");
+        Assert.True(most == 0, "Add chips, asked for and closed, opened again");
     }
 
     private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");

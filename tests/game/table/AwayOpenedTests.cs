@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velloran.Core.Application.Tables;
+using Velloran.Engine;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Foundation.Popups;
+using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Menus;
@@ -47,7 +49,7 @@ public sealed class AwayOpenedTests
         var isOpen = Open(game, menu, what);
         game.WaitUntil(isOpen, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
-        game.Screenshot($"table/away-opened-{what.Replace(' ', '-').Replace("'", "")}");
+        game.Screenshot($"table/away-opened-{Name(what)}");
         // The menu's shade folds the menu at a press and sends it on to what lies beneath; a popup's lets it through.
         var hit = Raycaster.Top(back);
         var onBack = hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit);
@@ -71,6 +73,78 @@ public sealed class AwayOpenedTests
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
+
+    // The tour's case: a seat's profile opened while away stood in sight between turns and stepped aside at each turn; the chat,
+    // opened by its button just after a move, was the latest thing the player did, yet 1.5 s later the profile and its shade came
+    // over its tabs and close button, and again after each move. What the player opens after what stepped aside keeps it out of
+    // sight while it is open, as the settings panel does, through the turns; what waits comes as it stood once the chat is closed.
+    [Theory]
+    [InlineData("seat's profile")]
+    [InlineData("Add chips")]
+    public void What_stepped_aside_for_the_turn_waits_while_the_chat_opened_after_it_is_open(string what)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var away = UntilTheWayBack(game, menu);
+        var inSight = Open(game, menu, what);
+        game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
+        var amount = what == "Add chips" ? SeatMenuTests.OneStepUp(game, game.WaitFor<CommonBuyInPopupPresenter>()) : default;
+        game.Wait(0.5);
+        game.Click(menu._returnButton);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown) && !inSight(), 5, $"the {what} steps aside");
+        game.CallByTheMoveBar();
+        game.Click(menu._chatButton);
+        var chat = game.WaitFor<ChatPresenter>();
+
+        // Frame by frame through two moves and the rests after them, the chat open all the while but in the turns.
+        var (moved, moves) = (FrameTime.UnscaledElapsed, 1);
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+            {
+                game.CallByTheMoveBar();
+                (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
+            }
+            if (menu.IsChatOpen && inSight())
+            {
+                game.Screenshot($"table/{Name(what)}-over-the-chat-opened-after-it");
+                Assert.Fail($"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat "
+                    + "that the player opened after it");
+            }
+            var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+            return moves >= 2 && !game.IsMyTurn && rested;
+        }, 120, "two moves are made with the chat open, and the hands rest after them");
+        Assert.True(menu.IsChatOpen && game.Host.IsShown(chat._view.Node), "the chat is not in sight after the move");
+        game.Screenshot($"table/chat-opened-after-the-{Name(what)}-stepped-aside");
+
+        game.Click(chat._closeButton);
+        game.WaitUntil(() => !menu.IsChatOpen, 5, "the chat's X closes it");
+        game.WaitUntil(() => inSight() || game.IsMyTurn, 10, $"the {what} comes once the chat is closed");
+        Assert.True(inSight(), $"the {what} did not come back before the next turn");
+        Assert.Single(game.Get<IPopupService>().CurrentPopups, control => control is { Closed: false });
+        if (what == "Add chips")
+            Assert.True(game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value >= amount, "Add chips came back without its amount");
+    }
+
+    /// <summary>
+    /// Lets two turns run out by a short move time, after <paramref name="first"/>, until "I'm back" takes presses; then gives the
+    /// turns their time again.
+    /// </summary>
+    internal static PlayerAwayService UntilTheWayBack(Game game, TableMenuPresenter menu, Action? first = null)
+    {
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        first?.Invoke();
+        var away = game.Get<PlayerAwayService>();
+        game.WaitUntil(() => away.CanResume && game.Host.IsShown(menu._returnButton.Node) && menu._returnButton.IsClickable, 90,
+            "a player who missed two turns is offered the way back");
+        Assert.True(console.Execute("table.set.moveTime 30"), console.History[^1].Text);
+        return away;
+    }
+
+    private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");
 
     // The middle of a button and a point inside each of its corners, clear of the rounding.
     private static List<Vector2> Inside(Rect bounds) =>

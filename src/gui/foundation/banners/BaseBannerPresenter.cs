@@ -27,6 +27,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
 
     [Inject] private readonly IPopupService _popups = null!;
+    [Inject] private readonly UnaskedPopupGuard _guard = null!;
 
     static BaseBannerPresenter() => GameApp.Stopped += Afterimages.Clear;
 
@@ -36,8 +37,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     /// <summary>
     /// Whether the toast brings news that the player did not ask for (someone's request or gift, a level reached), rather than the
     /// answer to a press. Such a toast waits out of sight while a popup stands before the player, whose question it would cover
-    /// (as Add chips' amount under a friend's request), and comes, for its whole time, once the popup has closed or stepped aside.
-    /// An answer comes at once: the player is waiting for it.
+    /// (as Add chips' amount under a friend's request), and comes, for its whole time, once the popup has closed or stepped aside;
+    /// it steps aside so too for one that comes back into sight over it. An answer comes at once: the player is waiting for it.
     /// </summary>
     protected virtual bool IsNews => false;
 
@@ -88,16 +89,30 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     private async IKestroTask Live(IKestroTask dismissed, CancellationToken token)
     {
-        if (IsNews && PopupInSight())
+        // News steps aside again for a popup that comes back into sight over its time (the player's own, after the move): it would
+        // cover its question as much as one that stood there first, and it comes again, for its whole time, once that has gone. A
+        // popup that the player opens meanwhile, from the toast too, is what they do with it, and the toast stays.
+        while (true)
         {
-            Node.SetActive(false);
-            while (PopupInSight())
-                await KestroTasksUtilities.Delay(LookAgain, token);
-            Node.SetActive(true);
+            if (IsNews && PopupInSight())
+            {
+                Node.SetActive(false);
+                while (PopupInSight())
+                    await KestroTasksUtilities.Delay(LookAgain, token);
+                Node.SetActive(true);
+            }
+            await _animation.Show();
+            using var comesBack = CancellationTokenSource.CreateLinkedTokenSource(token);
+            var time = KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
+            var seen = _guard.BackInSight;
+            var first = await KestroTasksUtilities.WaitAny(IsNews
+                ? [time, dismissed, KestroTasksUtilities.WaitWhile(() => _guard.BackInSight == seen || !PopupInSight(), comesBack.Token)]
+                : [time, dismissed]);
+            comesBack.Cancel();
+            token.ThrowIfCancellationRequested();
+            if (first == time || dismissed.Status != KestroTaskStatus.Pending)
+                break;
         }
-        await _animation.Show();
-        await KestroTasksUtilities.WaitAny(KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token), dismissed);
-        token.ThrowIfCancellationRequested();
         LeaveAfterimage(Node.Rect.ScreenBounds);
         await _animation.Hide();
         token.ThrowIfCancellationRequested();

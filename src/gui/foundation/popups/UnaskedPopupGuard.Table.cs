@@ -19,6 +19,8 @@ public sealed partial class UnaskedPopupGuard
         _openBeforeTheTurn.Clear();
         _openedOver.Clear();
         _beneathWhatCameAfter.Clear();
+        _panelOpen = null;
+        _beneathThePanel.Clear();
         KeepMovesClear();
     }
 

@@ -121,6 +121,13 @@ public sealed partial class UnaskedPopupGuard(
     // it stays out of sight beneath it until it has gone, and then comes as what waits to come back comes.
     private readonly List<(IGUIControl<BasePresenter> Control, IGUIControl<BasePresenter> Over)> _beneathWhatCameAfter = [];
 
+    // The kinds of what of the player's waited out of sight to come back as they opened a panel over the table by their own press
+    // (the chat), and whether that panel is open or stepped aside for the turn, to come back with the rest: the latest thing the
+    // player did, it keeps them out of sight while it is open, as a panel that closes for the turn does, until the player brings
+    // one of a kind into sight (asking for it). By kind, as what closes for the turn opens again as a new popup of its kind.
+    private readonly HashSet<Type> _beneathThePanel = [];
+    private Func<bool>? _panelOpen;
+
     // The popups that the log was told wait out of sight: their openings were logged as they opened, not as they came into sight.
     private readonly List<IGUIControl<BasePresenter>> _loggedAside = [];
 
@@ -128,6 +135,12 @@ public sealed partial class UnaskedPopupGuard(
     // itself then, under a hand that was at work on what went, and waits out of sight as anything unasked does.
     private IGUIControl<BasePresenter>? _lastTop;
     private readonly List<IGUIControl<BasePresenter>> _uncovered = [];
+
+    /// <summary>
+    /// How many times a popup has come into sight by itself, from out of sight (back after the turn or the hand, or opened again):
+    /// a toast of news over which one comes steps aside for it.
+    /// </summary>
+    public int BackInSight { get; private set; }
 
     /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
     public bool HoldsBack => _held && !_delay.IsOver;
@@ -228,6 +241,19 @@ public sealed partial class UnaskedPopupGuard(
             ReopenNow(open, overOneOutOfSight);
     }
 
+    /// <summary>
+    /// Call when a popup that closed for the turn has been opened as the player asked for it meanwhile, its opening again dropped
+    /// (<paramref name="open"/>, if it was handed here): it no longer waits. Once <paramref name="noneWaits"/>, what the player had
+    /// opened over what closed keeps nothing waiting.
+    /// </summary>
+    public void Dropped(Action? open, bool noneWaits)
+    {
+        if (open is not null)
+            _reopenAfter.Remove(open);
+        if (noneWaits)
+            _openedOver.Clear();
+    }
+
     private void ReopenNow(Action open, bool overOneOutOfSight = false)
     {
         var before = _popups.TopPopup;
@@ -252,8 +278,28 @@ public sealed partial class UnaskedPopupGuard(
 
             // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
             if (!top.Closed && !_loggedAside.Contains(top) && !_steppedAside && popup.Node.ActiveInHierarchy)
-                _logger.LogInfo(PokerLogTags.GUI, $"{top.ResourceId} in sight");
+                InSight(top);
         }
+    }
+
+    /// <summary>
+    /// Call when the player opens a panel over the table by their own press (the chat), <paramref name="isOpen"/> telling whether it
+    /// stands (open, or stepped aside for the turn to come back after it): what of theirs waits out of sight to come back then, and
+    /// what closed for the turn and waits to open again (of the <paramref name="closedForTheTurn"/> kinds), stays out of sight while
+    /// it stands, and comes as it stood once the player has closed it.
+    /// </summary>
+    public void PanelOpened(Func<bool> isOpen, IEnumerable<Type> closedForTheTurn)
+    {
+        ArgumentNullException.ThrowIfNull(isOpen);
+        ArgumentNullException.ThrowIfNull(closedForTheTurn);
+        _beneathThePanel.Clear();
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (control is { Closed: false, Presenter: { } popup } && WaitsToComeBack(control))
+                _beneathThePanel.Add(popup.GetType());
+        }
+        _beneathThePanel.UnionWith(closedForTheTurn);
+        _panelOpen = _beneathThePanel.Count > 0 ? isOpen : null;
     }
 
     /// <summary>
@@ -498,6 +544,20 @@ public sealed partial class UnaskedPopupGuard(
         || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control) || _uncovered.Contains(control)
         || IsBeneathWhatCameAfter(control);
 
+    // What waited as the player opened the panel waits while it stands; once the player has closed it, nothing is held so.
+    private bool HeldBeneathThePanel()
+    {
+        if (_panelOpen is null)
+            return false;
+        if (!_panelOpen())
+        {
+            _panelOpen = null;
+            _beneathThePanel.Clear();
+            return false;
+        }
+        return _waitingToComeBack.Exists(control => control.Presenter is { } popup && _beneathThePanel.Contains(popup.GetType()));
+    }
+
     private bool IsBeneathWhatCameAfter(IGUIControl<BasePresenter> control) =>
         _beneathWhatCameAfter.Exists(pair => pair.Control == control);
 
@@ -587,7 +647,8 @@ public sealed partial class UnaskedPopupGuard(
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
         // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && IsBack() && MayComeBack())
+        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && IsBack() && MayComeBack()
+            && !HeldBeneathThePanel())
         {
             cameBack = top is not null && _waitingToComeBack.Contains(top);
             _waitingToComeBack.Clear();
@@ -606,6 +667,10 @@ public sealed partial class UnaskedPopupGuard(
         // One that opens again is logged once its opening is, as it comes back.
         if (!_reopening.Open)
             LogSight(covers ? top : null);
+
+        // One that the player has in sight now, asked for over the panel, is no longer held beneath it.
+        if (!covers && top?.Presenter is { Node.ActiveInHierarchy: true } inSight)
+            _beneathThePanel.Remove(inSight.GetType());
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
         // where the table was a moment before.
@@ -631,7 +696,7 @@ public sealed partial class UnaskedPopupGuard(
             {
                 if (_loggedAside[index].Presenter is not { Node.ActiveInHierarchy: true })
                     continue;
-                _logger.LogInfo(PokerLogTags.GUI, $"{_loggedAside[index].ResourceId} in sight");
+                InSight(_loggedAside[index]);
                 _loggedAside.RemoveAt(index--);
             }
         }
@@ -639,6 +704,12 @@ public sealed partial class UnaskedPopupGuard(
             return;
         _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
         _loggedAside.Add(aside);
+    }
+
+    private void InSight(IGUIControl<BasePresenter> control)
+    {
+        _logger.LogInfo(PokerLogTags.GUI, $"{control.ResourceId} in sight");
+        BackInSight++;
     }
 
     // Notes an unasked popup that came on top as the one over it went, or began to go (its closing plays while the one beneath is

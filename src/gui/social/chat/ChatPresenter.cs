@@ -70,6 +70,9 @@ public sealed class ChatPresenter : CarouselRootPresenter
         }
     }
 
+    /// <summary>Whether the chat stepped aside for the player's turn and comes back once the move is made.</summary>
+    public bool IsAsideForTurn => _asideForTurn is not null;
+
     public AnimationData CurrentChatMaximize => _currentChatIdent == ChatModel.IdentGame ? _chatMaximize : _chatMaximizeFull;
 
     public bool ChatIsReady => PanelState != ChatPanelState.Closed && _measurementCancellation is null && _lineMeasure.IsReady;

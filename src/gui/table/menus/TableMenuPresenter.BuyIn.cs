@@ -14,6 +14,7 @@ public sealed partial class TableMenuPresenter
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
     [Inject] private readonly UnaskedPopupGuard _unasked = null!;
     [Inject] private readonly IConfigsService _configsService = null!;
+    [Inject] private readonly PopupReopenService _reopenService = null!;
 
     private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
 
@@ -28,6 +29,9 @@ public sealed partial class TableMenuPresenter
 
     /// <summary>What the player had set in Add chips when it stepped aside for the turn and could not come back yet.</summary>
     private BuyinSelectionData? _setAside;
+
+    /// <summary>The menu's "Add chips" is opening the one that closed for the turn and waited to open again.</summary>
+    private bool _askedAgain;
 
     /// <summary>The stack was lost while the question whether to leave was open: the offer to bring chips waits for its answer.</summary>
     private bool _offerWaits;
@@ -63,7 +67,9 @@ public sealed partial class TableMenuPresenter
     }
 
     // The player's own press opens it in a hand still to be decided too: the chips chosen then are added once the hand is over.
-    // One that is open already waits out of sight to come back after the turn: the press brings it, with what was set in it.
+    // One that is open already waits out of sight to come back after the turn: the press brings it, with what was set in it. One
+    // that closed for the turn and waits to open again (after the move, or behind what the player opened over it) opens now with
+    // what was set in it, and not again later.
     private void OpenRebuyPopup()
     {
         if (_rebuyPopup is { Closed: false } open)
@@ -72,7 +78,17 @@ public sealed partial class TableMenuPresenter
             HideSeatMenu();
             return;
         }
-        OpenRebuyPopup(_setAside, unasked: false);
+        _askedAgain = true;
+        try
+        {
+            _reopenService.OpenAsked<BuyInPopupPresenter>();
+        }
+        finally
+        {
+            _askedAgain = false;
+        }
+        if (_rebuyPopup is null)
+            OpenRebuyPopup(_setAside, unasked: false);
     }
 
     // The stack is gone and the player is to choose. Add chips, opened while the chips were in the pot or open through the move
@@ -122,7 +138,8 @@ public sealed partial class TableMenuPresenter
     // of the moment. Where it may not come back yet, it waits for the hand to be decided with what was set in it.
     private void ReopenRebuyPopup(BuyinSelectionData kept)
     {
-        if (!OpenRebuyPopup(kept, unasked: true, comesBack: true) && IsInitialized && _rebuyPopup is null && _rebuyService.CanRebuy)
+        if (!OpenRebuyPopup(kept, unasked: !_askedAgain, comesBack: !_askedAgain) && IsInitialized && _rebuyPopup is null
+            && _rebuyService.CanRebuy)
             _setAside = kept;
     }
 

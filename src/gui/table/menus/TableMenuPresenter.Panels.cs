@@ -114,7 +114,14 @@ public sealed partial class TableMenuPresenter
             _chat.Presenter.ChatStateChanged += HandleChatStateChanged;
         }
         _chat.Presenter.Show();
+
+        // Opened over what of the player's waits out of sight to come back (a seat's profile that stepped aside for the turn), it
+        // is the latest thing they did: what waits comes once they have closed it, not over it.
+        _unasked.PanelOpened(ChatStands, _reopenService.Waiting);
     }
+
+    // Open, or stepped aside for the turn to come back after it.
+    private bool ChatStands() => IsChatOpen || _chat?.Presenter.IsAsideForTurn == true;
 
     private void HideChat() => _chat?.Presenter.Hide();
 
