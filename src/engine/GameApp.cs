@@ -86,7 +86,9 @@ public static class GameApp
         EngineLog.Reset();
         FrameTime.Restart(TimeProvider.System);
         SynchronizationContext.SetSynchronizationContext(_outerContext);
-        (_settings, _outerContext) = (null, null);
+        // Stopped, the engine has no main thread: a thread that the runtime later numbers as the one that ran it (it reuses the
+        // numbers of threads that have ended) hands work over as any other thread does.
+        (_settings, _outerContext, _mainThreadId) = (null, null, 0);
     }
 
     public static void Quit()

@@ -36,6 +36,16 @@ public class FrameLoopTests
         Assert.True(onMainThread);
     }
 
+    // The runtime numbers a new thread as one that has ended: a stopped engine's main thread must not make a later thread of that
+    // number its main one, whose work handed over would then wake no host.
+    [Fact]
+    public void Once_the_engine_has_stopped_no_thread_is_its_main_one()
+    {
+        using (new HeadlessHost())
+            Assert.True(GameApp.IsMainThread);
+        Assert.False(GameApp.IsMainThread, "the thread that ran the stopped engine is still taken for its main thread");
+    }
+
     [Theory]
     [InlineData("String Context ScriptRunDelayedTasks Int32", "String ScriptRunDelayedTasks Context Int32")]
     [InlineData("String Int32", "Context String Int32")]
