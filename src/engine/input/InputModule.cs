@@ -196,22 +196,20 @@ public partial class InputModule : Component
         // What appeared under the pointer a moment ago, or was bared there by what went, was not what the press was aimed at: it
         // reaches nothing, unless the module that saw the press first sent it on to what lay there before (through the shade of a
         // popup that came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
+        // A press that the module holding it first swallowed is held back as well: no gesture counts it, nor its repeats.
         BeforePress(pointer);
-        if (!repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer))
+        var unsettled = !repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer);
+        if (unsettled || !pointer.IsClickEligible)
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
-            LogWithheld(pointer);
+            if (unsettled)
+                LogWithheld(pointer);
             return;
         }
         pointer.LastWithheld = false;
         var target = FindPressTarget(pointer.Hit);
         pointer.LastPressed = target;
-        if (!pointer.IsClickEligible)
-        {
-            pointer.RepeatsAct = false;
-            return;
-        }
         pointer.ClickCount = repeats ? pointer.ClickCount + 1 : 1;
         pointer.RepeatsAct = target?.Get<IHandlesRepeatedClicks>() is Component { IsActiveAndEnabled: true };
         pointer.Pressed = target;
