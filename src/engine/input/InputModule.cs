@@ -235,6 +235,15 @@ public partial class InputModule : Component
     /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
     protected virtual void Report(string line) => EngineLog.Info(line);
 
+    /// <summary>Writes a line of <see cref="PressReport"/> through the running module, as its own presses are told.</summary>
+    internal static void ReportHeld(string line)
+    {
+        if (EventSystem.Current?.Node.Get<InputModule>() is { } module)
+            module.Report(line);
+        else
+            EngineLog.Info(line);
+    }
+
     private static bool IsUnsettled(PointerEvent pointer) =>
         FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
 
