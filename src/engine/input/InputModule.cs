@@ -186,6 +186,8 @@ public partial class InputModule : Component
             var same = !pointer.LastWithheld && FindPressTarget(pointer.Hit) == pointer.LastPressed;
             if (!same)
                 s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
+            if (!same && !pointer.LastWithheld && FindPressTarget(pointer.Hit) is { } other)
+                ReportRepeat(pointer, other);
             if (!same || !pointer.RepeatsAct)
             {
                 pointer.IsClickEligible = false;
@@ -231,6 +233,11 @@ public partial class InputModule : Component
     // pointer left it: the line tells it from a click that was lost.
     private void ReportUnreleased(PointerEvent pointer, Node pressed) => Report(PressReport.HeldBack(pointer.Position, pressed,
         pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it"));
+
+    // The repeat that lands on something else that takes presses (what the first click opened or bared) does nothing there: the
+    // line tells it from a press that was lost. One that was held back with its first press was told with it.
+    private void ReportRepeat(PointerEvent pointer, Node other) => Report(PressReport.HeldBack(pointer.Position, other,
+        $"the quick repeat of a click on {pointer.LastPressed?.Path ?? "nothing"}"));
 
     /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
     protected virtual void Report(string line) => EngineLog.Info(line);

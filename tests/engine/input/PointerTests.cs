@@ -69,7 +69,8 @@ public sealed class PointerTests
         using var host = new HeadlessHost();
         var beneath = new Recorder();
         host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(beneath));
-        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).With(new Lid()));
+        var lid = new Lid();
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).With(lid));
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2 };
         var states = new List<GestureState>();
@@ -77,15 +78,27 @@ public sealed class PointerTests
         GestureHost.Add(tap);
 
         host.Advance(InputModule.SettleSeconds);
-        host.QuickClicks(Inside, 2);
-        host.Advance(1);
+        var lidPath = lid.Node.Path;
+        var held = LinesLogged("Press held back", () =>
+        {
+            host.QuickClicks(Inside, 2);
+            host.Advance(1);
+        });
         Assert.DoesNotContain(GestureState.Ended, states);
         Assert.DoesNotContain(beneath.Log, entry => entry is "press" || entry.StartsWith("click"));
+        // The repeat did nothing on what takes presses there, and the log says so once.
+        Assert.Equal([$"Press held back at {Inside.X:0},{Display.Height - Inside.Y:0} on {beneath.Node.Path}: the quick repeat of a "
+            + $"click on {lidPath}"], held);
 
-        host.QuickClicks(Inside, 2, apart: 0.1);
-        host.Advance(0.1);
+        // A double click on what takes one click acts once, as it was meant: its repeat is no press that was lost.
+        held = LinesLogged("Press held back", () =>
+        {
+            host.QuickClicks(Inside, 2, apart: 0.1);
+            host.Advance(0.1);
+        });
         Assert.Equal(["click 1"], beneath.Log.Where(entry => entry.StartsWith("click")));
         Assert.Contains(GestureState.Ended, states);
+        Assert.Empty(held);
     }
 
     // The pause between two taps is the one between the presses as the player made them: a frame of half a second that came
