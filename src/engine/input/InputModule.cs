@@ -186,6 +186,8 @@ public partial class InputModule : Component
             var same = !pointer.LastWithheld && FindPressTarget(pointer.Hit) == pointer.LastPressed;
             if (!same)
                 s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
+            if (!same && !pointer.LastWithheld && FindPressTarget(pointer.Hit) is { } other)
+                ReportRepeat(pointer, other);
             if (!same || !pointer.RepeatsAct)
             {
                 pointer.IsClickEligible = false;
@@ -196,22 +198,20 @@ public partial class InputModule : Component
         // What appeared under the pointer a moment ago, or was bared there by what went, was not what the press was aimed at: it
         // reaches nothing, unless the module that saw the press first sent it on to what lay there before (through the shade of a
         // popup that came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
+        // A press that the module holding it first swallowed is held back as well: no gesture counts it, nor its repeats.
         BeforePress(pointer);
-        if (!repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer))
+        var unsettled = !repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer);
+        if (unsettled || !pointer.IsClickEligible)
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
-            LogWithheld(pointer);
+            if (unsettled)
+                LogWithheld(pointer);
             return;
         }
         pointer.LastWithheld = false;
         var target = FindPressTarget(pointer.Hit);
         pointer.LastPressed = target;
-        if (!pointer.IsClickEligible)
-        {
-            pointer.RepeatsAct = false;
-            return;
-        }
         pointer.ClickCount = repeats ? pointer.ClickCount + 1 : 1;
         pointer.RepeatsAct = target?.Get<IHandlesRepeatedClicks>() is Component { IsActiveAndEnabled: true };
         pointer.Pressed = target;
@@ -234,8 +234,22 @@ public partial class InputModule : Component
     private void ReportUnreleased(PointerEvent pointer, Node pressed) => Report(PressReport.HeldBack(pointer.Position, pressed,
         pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it"));
 
+    // The repeat that lands on something else that takes presses (what the first click opened or bared) does nothing there: the
+    // line tells it from a press that was lost. One that was held back with its first press was told with it.
+    private void ReportRepeat(PointerEvent pointer, Node other) => Report(PressReport.HeldBack(pointer.Position, other,
+        $"the quick repeat of a click on {pointer.LastPressed?.Path ?? "nothing"}"));
+
     /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
     protected virtual void Report(string line) => EngineLog.Info(line);
+
+    /// <summary>Writes a line of <see cref="PressReport"/> through the running module, as its own presses are told.</summary>
+    internal static void ReportHeld(string line)
+    {
+        if (EventSystem.Current?.Node.Get<InputModule>() is { } module)
+            module.Report(line);
+        else
+            EngineLog.Info(line);
+    }
 
     private static bool IsUnsettled(PointerEvent pointer) =>
         FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;

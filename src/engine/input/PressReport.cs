@@ -14,8 +14,13 @@ public static class PressReport
     /// "Press held back at X,Y on PATH: WHY". The point is in window pixels from the top left corner, as the window's own events
     /// and a program that presses the mouse for the player give it.
     /// </summary>
-    public static string HeldBack(Vector2 screenPoint, Node? on, string why) => string.Create(CultureInfo.InvariantCulture,
-        $"Press held back at {screenPoint.X:0},{Display.Height - screenPoint.Y:0} on {on?.Path ?? "nothing"}: {why}");
+    public static string HeldBack(Vector2 screenPoint, Node? on, string why) => Line("Press", screenPoint, on, why);
+
+    /// <summary>"Taps held back at X,Y on PATH: WHY", for taps that make no gesture; the point is read as for a press.</summary>
+    public static string TapsHeldBack(Vector2 screenPoint, Node? on, string why) => Line("Taps", screenPoint, on, why);
+
+    private static string Line(string what, Vector2 screenPoint, Node? on, string why) => string.Create(CultureInfo.InvariantCulture,
+        $"{what} held back at {screenPoint.X:0},{Display.Height - screenPoint.Y:0} on {on?.Path ?? "nothing"}: {why}");
 
     public static string HeldBack(PointerEvent pointer, string why) => HeldBack(pointer.Position, pointer.Hit, why);
 }

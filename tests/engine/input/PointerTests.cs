@@ -69,7 +69,8 @@ public sealed class PointerTests
         using var host = new HeadlessHost();
         var beneath = new Recorder();
         host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(400).With(beneath));
-        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).With(new Lid()));
+        var lid = new Lid();
+        host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(200).With(lid));
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2 };
         var states = new List<GestureState>();
@@ -77,15 +78,27 @@ public sealed class PointerTests
         GestureHost.Add(tap);
 
         host.Advance(InputModule.SettleSeconds);
-        host.QuickClicks(Inside, 2);
-        host.Advance(1);
+        var lidPath = lid.Node.Path;
+        var held = LinesLogged("Press held back", () =>
+        {
+            host.QuickClicks(Inside, 2);
+            host.Advance(1);
+        });
         Assert.DoesNotContain(GestureState.Ended, states);
         Assert.DoesNotContain(beneath.Log, entry => entry is "press" || entry.StartsWith("click"));
+        // The repeat did nothing on what takes presses there, and the log says so once.
+        Assert.Equal([$"Press held back at {Inside.X:0},{Display.Height - Inside.Y:0} on {beneath.Node.Path}: the quick repeat of a "
+            + $"click on {lidPath}"], held);
 
-        host.QuickClicks(Inside, 2, apart: 0.1);
-        host.Advance(0.1);
+        // A double click on what takes one click acts once, as it was meant: its repeat is no press that was lost.
+        held = LinesLogged("Press held back", () =>
+        {
+            host.QuickClicks(Inside, 2, apart: 0.1);
+            host.Advance(0.1);
+        });
         Assert.Equal(["click 1"], beneath.Log.Where(entry => entry.StartsWith("click")));
         Assert.Contains(GestureState.Ended, states);
+        Assert.Empty(held);
     }
 
     // The pause between two taps is the one between the presses as the player made them: a frame of half a second that came
@@ -546,6 +559,42 @@ public sealed class PointerTests
         Assert.All(heldBack, line => Assert.Contains(held, line));
     }
 
+    // A press that the module seeing it first holds back (a popup's guard in its first moment) is no tap for any gesture: neither
+    // the double tap it begins, nor a swipe or a pan from it, makes a move. Once the hold is over the same touches do.
+    [Theory]
+    [InlineData("double click", "double tap")]
+    [InlineData("drag right", "swipe right")]
+    [InlineData("drag right", "pan")]
+    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(string movement, string kind)
+    {
+        using var host = new HeadlessHost();
+        var module = host.Add(new EventSystem()).Node.Add(new HoldWhile());
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(new Recorder()));
+        GestureHost.CaptureRule = static _ => false;
+        Gesture gesture = kind switch
+        {
+            "double tap" => new TapGesture { Taps = 2 },
+            "swipe right" => new SwipeGesture { Direction = SwipeDirection.Right },
+            _ => new PanGesture(),
+        };
+        var made = 0;
+        gesture.StateChanged += changed => made += changed.State is GestureState.Ended or GestureState.Began ? 1 : 0;
+        GestureHost.Add(gesture);
+        host.Hover(Inside);
+        host.Advance(1);
+
+        foreach (var holds in new[] { true, false })
+        {
+            (module.Holds, made) = (holds, 0);
+            if (movement == "double click")
+                host.QuickClicks(Inside, 2);
+            else
+                host.Drag(Inside, Inside + new Vector2(200, 0));
+            host.Advance(1);
+            Assert.True(holds == (made == 0), $"held back {holds}: the {kind} was made {made} times");
+        }
+    }
+
     // A module that sees the press first may send it on to what lay there before (a popup's shade that came unasked passes the
     // press to the button that it covers): that button was aimed at, and takes it.
     [Fact]
@@ -630,6 +679,14 @@ public sealed class PointerTests
             pointer.Hit.Parent.SetActive(false);
             pointer.Hit = Raycaster.Top(pointer.Position);
         }
+    }
+
+    /// <summary>Holds back every press while <see cref="Holds"/>, as a popup's guard does in its first moment.</summary>
+    private sealed class HoldWhile : InputModule
+    {
+        public bool Holds { get; set; }
+
+        protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible &= !Holds;
     }
 
     private sealed class SwallowFirstPress : InputModule

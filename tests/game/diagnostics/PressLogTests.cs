@@ -40,9 +40,10 @@ public sealed class PressLogTests
     }
 
     /// <summary>
-    /// The start of the line of a press held back at the point: a timed line of the game's, the point from the window's top left
-    /// (a tour read "Press held back at 1465,68" for a press near the bottom of a window 1,080 high, and could not find its time).
+    /// The start of the line of a press (or of taps) held back at the point: a timed line of the game's, the point from the
+    /// window's top left (a tour read "Press held back at 1465,68" for a press near the bottom of a window 1,080 high, and could not
+    /// find its time).
     /// </summary>
-    internal static string HeldBackAt(Vector2 point) => string.Create(CultureInfo.InvariantCulture,
-        $@"^\[\d\d:\d\d:\d\d\.\d{{3}}\w?\]\[INF\]\[GUI\]Press held back at {point.X:0},{Display.Height - point.Y:0} on ");
+    internal static string HeldBackAt(Vector2 point, string what = "Press") => string.Create(CultureInfo.InvariantCulture,
+        $@"^\[\d\d:\d\d:\d\d\.\d{{3}}\w?\]\[INF\]\[GUI\]{what} held back at {point.X:0},{Display.Height - point.Y:0} on ");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Decisions;
@@ -11,6 +12,7 @@ using Velloran.Engine.Ui;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Gui.Foundation.Help;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Social.Presets;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
@@ -484,6 +486,40 @@ public sealed class MoveTests
         Assert.False(game.Shows<DoubleTapAnimationPresenter>());
         game.Host.Drag(Display.Size * new Vector2(0.98f, 0.27f), Display.Size * new Vector2(0.98f, 0.9f));
         Assert.Equal(game.Server.StackOf(game.Me), game.WaitFor<RaiseControlPresenter>().Value);
+    }
+
+    // A seat's menu was open from a stray press, the turn came, and the guard held back the first press of a double click on the
+    // felt "as what was just opened settles"; yet the felt's double tap made the Call. A press that the log tells held back makes
+    // no move by any road: neither the felt's double tap nor the swipe at the edge counts it. Past the moment, both act.
+    [Fact]
+    public void A_press_held_back_as_what_was_just_opened_settles_makes_no_move_by_the_felt_s_gestures()
+    {
+        using var game = Game.Seated();
+        var (guard, menu) = (game.Get<UnaskedPopupGuard>(), game.WaitFor<TableMenuPresenter>());
+        var felt = Display.Size * new Vector2(0.3f, 0.55f);
+        var (edge, edgeEnd) = (Display.Size * new Vector2(0.98f, 0.27f), Display.Size * new Vector2(0.98f, 0.9f));
+        game.WaitForMyTurn();
+        game.Wait(1.2);
+
+        guard.Open(menu);
+        var before = game.Log.Count();
+        game.Host.QuickClicks(felt, 2);
+        game.Wait(0.3);
+        var raise = game.WaitFor<RaiseControlPresenter>();
+        var (amount, stack) = (raise.Value, game.Server.StackOf(game.Me));
+        guard.Open(menu);
+        game.Host.Drag(edge, edgeEnd);
+        game.Wait(0.5);
+        Assert.True(game.IsMyTurn, "a double click held back on the felt made a move");
+        Assert.True(amount != stack && raise.Value == amount, $"a swipe held back at the edge raised to {raise.Value} of {stack}");
+        var held = game.Log.Skip(before).Where(line => line.Contains("Press held back") || line.Contains("Taps held back")).ToList();
+        Assert.True(held.Count == 2 && held.All(line => Regex.IsMatch(line, @"\]Press held back at .*: as what was just opened settles$")),
+            $"each held press is not told once: {string.Join(" / ", held)}");
+
+        game.Wait(UnaskedPopupGuard.FirstMoment.TotalSeconds);
+        game.Host.QuickClicks(felt, 2);
+        game.WaitFor<DoubleTapAnimationPresenter>(seconds: 1);
+        Assert.False(game.IsMyTurn);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Velloran.Core.Application.Seating;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
@@ -9,6 +10,7 @@ using Velloran.Engine.Developer;
 using Velloran.Engine.Input;
 using Velloran.Gui.Table.Moves;
 using Velloran.Gui.Table.Raising;
+using Velloran.Scenarios.Diagnostics;
 using Velloran.Server.Bots;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Popups;
@@ -209,13 +211,15 @@ public sealed class SeatMenuTests
             for (var step = 1; step <= 3; step++)
                 game.Host.Hover(Vector2.Lerp(away, plus, step / 3f));
         }
-        var heldBefore = game.Log.Count(line => line.Contains("Taps held back"));
+        var heldBefore = game.Log.Count();
         game.Host.QuickClicks(plus, 2);
         game.Wait(1);
         Assert.True(game.IsMyTurn, $"the double click with the pointer {pointer} {after} s after the popup went made a move");
-        // Past the moment in which the pointer's module holds a press, the taps reach the felt, and the log says why they did nothing.
-        Assert.True(after < InputModule.SettleSeconds || game.Log.Count(line => line.Contains("Taps held back")) > heldBefore,
-            "the double tap held back on the felt left no line in the log");
+        // Past the moment in which the pointer's module holds a press, the taps reach the felt, and the log says why they did nothing,
+        // timed among the game's lines and at the point read from the window's top left, as a press held back is.
+        var tapsAt = PressLogTests.HeldBackAt(plus, "Taps");
+        Assert.True(after < InputModule.SettleSeconds || game.Log.Skip(heldBefore).Count(line => Regex.IsMatch(line, tapsAt)) == 1,
+            $"the double tap held back on the felt is not told once as {tapsAt}: {string.Join(" / ", game.Log.Skip(heldBefore))}");
 
         game.Host.QuickClicks(plus, 2);
         game.WaitUntil(() => !game.IsMyTurn, 3, "a double tap on the table that has stood in sight makes the move");

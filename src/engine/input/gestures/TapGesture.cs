@@ -76,9 +76,8 @@ public sealed class TapGesture : Gesture
         if (s_heldBackInFrame == (FrameTime.Starts, FrameTime.FrameCount))
             return;
         s_heldBackInFrame = (FrameTime.Starts, FrameTime.FrameCount);
-        EngineLog.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Taps held back at {Focus.X:0},{Focus.Y:0} on {_short.On?.Path ?? "nothing"}: " +
-            $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short"));
+        InputModule.ReportHeld(PressReport.TapsHeldBack(Focus, _short.On, string.Create(CultureInfo.InvariantCulture,
+            $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short")));
     }
 
     protected override void Enter(GestureState state)
