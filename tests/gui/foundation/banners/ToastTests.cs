@@ -5,6 +5,7 @@ using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Routing;
 using Velloran.Gui.Foundation.Banners;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Framework.Utils.Ticking;
 
@@ -12,10 +13,18 @@ namespace Velloran.Gui.Tests.Foundation.Banners;
 
 public sealed class ToastTests
 {
+    // A toast of news asks the guard of what the player did not ask for whether a popup came back over it.
+    private static GuiRig Rig()
+    {
+        var rig = new GuiRig();
+        rig.Service<UnaskedPopupGuard>();
+        return rig;
+    }
+
     [Fact]
     public void Two_toasts_show_at_a_time_and_a_click_makes_room_for_the_next()
     {
-        using var rig = new GuiRig();
+        using var rig = Rig();
         var queue = new BannersShowAggregator("toasts", [new(BannerQueueData.Common, [])]);
         queue.SetSlotsCount(2);
         rig.Service<ISingletonRepository<BannersShowAggregator>>().SetData(queue);
@@ -44,7 +53,7 @@ public sealed class ToastTests
     [Fact]
     public void A_toast_without_a_view_is_reported_and_lets_the_next_one_through()
     {
-        using var rig = new GuiRig();
+        using var rig = Rig();
         var queue = new BannersShowAggregator("toasts", [new(BannerQueueData.Common, [])]);
         queue.SetSlotsCount(1);
         rig.Service<ISingletonRepository<BannersShowAggregator>>().SetData(queue);
