@@ -13,9 +13,11 @@ internal sealed class DecodedTexture : Texture
     /// destroyed, and the card's objects may be let go only on the thread that draws: its copy is let go there, at the next draw
     /// after a collection, and goes from the card at once.
     /// </summary>
-    private static readonly List<(WeakReference<DecodedTexture> Picture, SKImage Copy)> _cardCopies = [];
+    private static readonly List<(WeakReference<DecodedTexture> Picture, SKImage Copy, nint Card)> _cardCopies = [];
 
-    private static int _sweptAt = -1;
+    // For each card, the count of collections at its last look: each card lets go of its own copies only, on the thread that
+    // draws with it, and takes them off itself.
+    private static readonly Dictionary<nint, int> _sweptAt = [];
 
     private readonly SKData _encoded;
     private SKImage? _onCard;
@@ -59,7 +61,7 @@ internal sealed class DecodedTexture : Texture
         {
             SetImage(null);
             lock (_cardCopies)
-                _cardCopies.Add((new(this), _onCard));
+                _cardCopies.Add((new(this), _onCard, card.Handle));
         }
         return _onCard ?? GetImage();
     }
@@ -71,15 +73,19 @@ internal sealed class DecodedTexture : Texture
     internal static void LetGoOfCollectedCopies(GRContext card)
     {
         var collections = GC.CollectionCount(0);
-        if (collections == _sweptAt)
-            return;
-        _sweptAt = collections;
+        var handle = card.Handle;
+        lock (_cardCopies)
+        {
+            if (_sweptAt.TryGetValue(handle, out var swept) && swept == collections)
+                return;
+            _sweptAt[handle] = collections;
+        }
         long freed = 0;
         lock (_cardCopies)
         {
             _cardCopies.RemoveAll(entry =>
             {
-                if (entry.Picture.TryGetTarget(out _))
+                if (entry.Card != handle || entry.Picture.TryGetTarget(out _))
                     return false;
                 freed += CardBytes(entry.Copy);
                 entry.Copy.Dispose();

@@ -12,7 +12,7 @@ public sealed class CardCopyTests
 
     /// <summary>
     /// A player's picture that nobody shows or holds any more takes its copy off the graphics card at the next draw after it is
-    /// collected; the same file shown again draws the same pixels.
+    /// collected, whatever another card looked at meanwhile; the same file shown again draws the same pixels.
     /// </summary>
     [Fact]
     public void A_picture_let_go_gives_back_its_card_copy()
@@ -33,6 +33,10 @@ public sealed class CardCopyTests
             GC.Collect();
             GC.WaitForPendingFinalizers();
         }
+        // Another card that looks first (another window's, or a test's beside this one) lets go of none of this card's copies.
+        using (var other = GRContext.CreateGl(functions))
+            DecodedTexture.LetGoOfCollectedCopies(other);
+
         // Another picture drawn after the collection: the card holds that one only.
         Show(screen, card, small);
         Assert.InRange(OnCard(card) - bare, 128 * 128 * 4, 128 * 128 * 4 * 4 / 3 + 65536);
