@@ -44,31 +44,15 @@ internal static class PictureChanges
     /// A change to what the node itself draws with, or to what its subtree inherits from it (its place, activity, group, mask,
     /// children). Off the main thread it counts as a change anywhere.
     /// </summary>
-    public static void Note(Node node)
-    {
-        if (!GameApp.IsMainThread)
-        {
-            Note();
-            return;
-        }
-        NoteOfInterface(node);
-        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: true, arranged: true);
-    }
+    public static void Note(Node node) => Mark(node, itself: true, arranged: true);
 
     /// <summary>A change to the node's place alone, as where it moved, turned or was scaled: what it holds is as it was.</summary>
-    public static void NoteMoved(Node node)
-    {
-        if (!GameApp.IsMainThread)
-        {
-            Note();
-            return;
-        }
-        NoteOfInterface(node);
-        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: true, arranged: false);
-    }
+    public static void NoteMoved(Node node) => Mark(node, itself: true, arranged: false);
 
     /// <summary>A change to what lies under the node (a child that went or came), which leaves the node itself as it was.</summary>
-    public static void NoteWithin(Node node)
+    public static void NoteWithin(Node node) => Mark(node, itself: false, arranged: true);
+
+    private static void Mark(Node node, bool itself, bool arranged)
     {
         if (!GameApp.IsMainThread)
         {
@@ -76,7 +60,7 @@ internal static class PictureChanges
             return;
         }
         NoteOfInterface(node);
-        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false, arranged: true);
+        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself, arranged);
     }
 
     /// <summary>

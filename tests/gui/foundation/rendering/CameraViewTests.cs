@@ -17,11 +17,7 @@ public sealed class CameraViewTests
     {
         using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
-        host.Resize(640, 360);
-        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        var set = new Node("Set");
-        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
-        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        using var surface = LitSet(host, out var set, out var camera, out _);
         var moving = Ball(set, -0.8f);
         Ball(set, 0.8f);
         host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
@@ -62,11 +58,7 @@ public sealed class CameraViewTests
         const int Frames = 30;
         using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
-        host.Resize(640, 360);
-        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        var set = new Node("Set");
-        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
-        var light = new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        using var surface = LitSet(host, out var set, out var camera, out var light);
         var (body, bones) = (new Node("Body", set), new List<Node>());
         for (var i = 0; i < 20; i++)
             bones.Add(new Node($"Bone{i}", i % 5 == 0 ? body : bones[^1]));
@@ -98,6 +90,16 @@ public sealed class CameraViewTests
         light.Intensity = 0;
         host.Step();
         Assert.True(Reds(surface).Right < lit.Right - 20, $"the light turned down: {lit.Right}, then {Reds(surface).Right}");
+    }
+
+    /// <summary>A set with a camera and a light, for a screen of 640x360 pixels, and a surface of the screen's size.</summary>
+    private static SKSurface LitSet(HeadlessHost host, out Node set, out Camera camera, out Light light)
+    {
+        host.Resize(640, 360);
+        set = new Node("Set");
+        camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
+        light = new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        return SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
     }
 
     /// <summary>The reddest of the pixels across the middle of the screen, in its left half and in its right half.</summary>
