@@ -65,6 +65,14 @@ public class Canvas : Component
         _enablings++;
     }
 
-    private bool IsUnderDisabledCanvas() =>
-        Node.Parent?.GetInParents<Canvas>() is { } outer && (!outer.Enabled || outer.IsUnderDisabledCanvas());
+    // Each node keeps its canvas at hand, so that the nodes above are only read, not searched.
+    private bool IsUnderDisabledCanvas()
+    {
+        for (var above = Node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.CanvasPart is { Enabled: false })
+                return true;
+        }
+        return false;
+    }
 }
