@@ -91,7 +91,7 @@ public sealed partial class Node
         if (part.Equals(value))
             return;
         part = value;
-        PictureChanges.Note(this);
+        PictureChanges.NoteMoved(this);
         InvalidateWorld();
         Notify(static component => component.RaiseTransformChanged());
     }

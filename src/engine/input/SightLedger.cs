@@ -28,6 +28,8 @@ internal static class SightLedger
     private static readonly List<Gone> Went = [];
     private static (long Picture, long Hits, Vector2 Size) _looked = (-1, -1, default);
     private static int _budget;
+    // When a part too big to walk, in which something changed since it was walked, is to be walked again, with no other change.
+    private static double _rewalkDue = double.PositiveInfinity;
 
     // What stands on the screen at the first look was never seen coming.
     private static bool _hasLooked;
@@ -45,9 +47,9 @@ internal static class SightLedger
                 Went.RemoveAt(index);
         }
         var key = (PictureChanges.OfInterface, Raycaster.Changes, Display.Size);
-        if (key == _looked)
+        if (key == _looked && now < _rewalkDue)
             return;
-        _looked = key;
+        (_looked, _rewalkDue) = (key, double.PositiveInfinity);
 
         Unseen.Clear();
         foreach (var node in Present.Keys)
@@ -97,11 +99,21 @@ internal static class SightLedger
         Unseen.Remove(node);
         (part.Order, part.Sorting) = (order, layer.SortingOrder);
         // A part is walked again when something in it changed, and now and then anyway, so that a change that its marks did not
-        // show (a move from above) leaves its box out of date only briefly.
-        if (part.WalkedAt == (node.ChangedAnyWithinAt, Display.Size) && now - part.WalkedTime < RewalkSeconds)
+        // show (a move from above) leaves its box out of date only briefly. One too big to walk takes presses over the whole of its
+        // rectangle, however its insides change, so a change in it does not have it walked again: a table in play changes in
+        // nearly every frame. It is walked again a moment after such a change all the same, so that one that shrank is seen at its
+        // size: until then it is taken as bigger than it is, which holds back presses rather than lets them through.
+        var walked = now - part.WalkedTime < RewalkSeconds && part.WalkedAt.Size == Display.Size;
+        if (walked && part.WalkedAt.Change == node.ChangedAnyWithinAt)
             return;
+        if (walked && part.IsWhole)
+        {
+            (part.Footprint, _rewalkDue) = (node.Rect.ScreenBounds, Math.Min(_rewalkDue, part.WalkedTime + RewalkSeconds));
+            return;
+        }
         (part.WalkedAt, part.WalkedTime, _budget) = ((node.ChangedAnyWithinAt, Display.Size), now, WalkedNodes);
-        part.Footprint = Footprint(node, layer, out var whole) is var box && whole ? node.Rect.ScreenBounds : box;
+        var box = Footprint(node, layer, out var whole);
+        (part.Footprint, part.IsWhole) = (whole ? node.Rect.ScreenBounds : box, whole);
     }
 
     private static bool Shows(Node node, Canvas layer) => node.ExistingRect is not null && !Canvas.Excludes(node, layer);
@@ -155,10 +167,14 @@ internal static class SightLedger
         return box;
     }
 
+    /// <summary>How many nodes the walks for the boxes that take presses have entered, over the run.</summary>
+    internal static long NodesWalked { get; private set; }
+
     private static void Walk(Node node, Canvas layer, ref Rect box, ref bool whole)
     {
         if (whole || !Shows(node, layer))
             return;
+        NodesWalked++;
         if (--_budget < 0)
         {
             whole = true;
@@ -177,7 +193,7 @@ internal static class SightLedger
     {
         Present.Clear();
         Went.Clear();
-        (_looked, _hasLooked) = ((-1, -1, default), false);
+        (_looked, _hasLooked, _rewalkDue) = ((-1, -1, default), false, double.PositiveInfinity);
     }
 
     private sealed class Part(Canvas layer, double since)
@@ -192,6 +208,9 @@ internal static class SightLedger
 
         public int Sorting { get; set; }
         public Rect Footprint { get; set; }
+
+        /// <summary>Whether it had more nodes than a walk enters when it was last walked, and so takes presses over all of it.</summary>
+        public bool IsWhole { get; set; }
         public (long Change, Vector2 Size) WalkedAt { get; set; } = (-1, default);
         public double WalkedTime { get; set; }
     }

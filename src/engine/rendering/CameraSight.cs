@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Velloran.Engine.Graphics;
+using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Rendering;
 
@@ -28,6 +29,11 @@ internal sealed class CameraSight
     private Sight _drawn = new();
     private Sight _seen = new();
     private bool _hasDrawn;
+    // What the renderers and lights gathered were gathered for: the set, and what had changed there and anywhere but by moves.
+    private (Node? Subject, long Within, long Anywhere) _gatheredFor = (null, -1, -1);
+
+    /// <summary>How many times it has gathered the renderers and lights that the camera sees, rather than kept those it had.</summary>
+    public long Gathers { get; private set; }
 
     /// <summary>
     /// Where the picture has changed, as of the last <see cref="HasChanged"/> that was true: in pixels from its lower left corner,
@@ -56,10 +62,20 @@ internal sealed class CameraSight
         AddVector(_seen.Values, ShaderGlobals.GetVector(ShaderGlobals.ShadowPlaneNormal));
         AddVector(_seen.Values, ShaderGlobals.GetVector(ShaderGlobals.ShadowForce, fallback: Vector4.UnitZ));
 
-        _contents.Gather(camera);
-        SawNothing = _contents.Renderers.Count == 0;
+        // What the camera sees is gathered again only where something in its set came, went or was switched or set anew: where
+        // things only moved, as a figure's bones do at each look, it looks at the same renderers and lights in their new places.
+        var subject = camera.Subject;
+        var gatherFor = (subject, subject?.ArrangedWithinAt ?? -1, PictureChanges.ArrangedAnywhere);
+        if (subject is not { ExistingRect: null } || gatherFor != _gatheredFor)
+        {
+            _contents.Gather(camera, unready: true);
+            (_gatheredFor, Gathers) = (subject is { ExistingRect: null } ? gatherFor : (null, -1, -1), Gathers + 1);
+        }
+        SawNothing = true;
         foreach (var light in _contents.Lights)
         {
+            if (!SceneContents.IsReady(light))
+                continue;
             _seen.Things.Add(light);
             AddVector(_seen.Values, new Vector4(light.Node.Position, light.Range));
             AddVector(_seen.Values, new Vector4(Vector3.Transform(Vector3.UnitZ, light.Node.Rotation), light.Intensity));
@@ -67,6 +83,9 @@ internal sealed class CameraSight
         }
         foreach (var renderer in _contents.Renderers)
         {
+            if (!SceneContents.IsReady(renderer))
+                continue;
+            SawNothing = false;
             // The camera is given its picture only when it draws, after this first look at what it will draw.
             var (mesh, material) = (renderer.MeshFor(pixels.Y * camera.Viewport.Height), renderer.Material!);
             _seen.Things.Add(renderer);
@@ -84,7 +103,8 @@ internal sealed class CameraSight
                 _seen.Reach.Add(i < reach.Length ? reach[i] : new Vector4(0, 0, 0, -1));
             }
         }
-        _contents.Clear();
+        if (_gatheredFor.Subject is null)
+            _contents.Clear();
         _seen.RecordPasses();
         if (!_hasDrawn)
             return true;

@@ -51,6 +51,9 @@ public sealed class CameraView : Graphic
     /// <summary>How many pictures the camera has drawn into the view.</summary>
     public long Drawings { get; private set; }
 
+    /// <summary>How many times the view has gathered the renderers and lights that its camera sees, as it looked at them.</summary>
+    internal long Gathers => _sight.Gathers;
+
     /// <summary>What of the picture was out of date when it was last looked at, in its pixels; null for all of it.</summary>
     internal Rect? OutOfDate => _part;
 

@@ -7,9 +7,14 @@ internal sealed class SceneContents
 
     public List<Light> Lights { get; } = [];
 
-    public void Gather(Camera camera)
+    private bool _unready;
+
+    /// <param name="unready">Takes in too the renderers that have no mesh or no material, and the lights that give no light, as
+    /// they are now: none of those settings counts a change, so one that keeps what it gathered for later passes them by then.</param>
+    public void Gather(Camera camera, bool unready = false)
     {
         Clear();
+        _unready = unready;
         if (camera.Subject is { } subject)
         {
             Collect(subject);
@@ -20,6 +25,12 @@ internal sealed class SceneContents
                 Collect(scene.Roots[i]);
         }
     }
+
+    /// <summary>Whether a renderer has what it draws with.</summary>
+    public static bool IsReady(MeshRenderer renderer) => renderer is { Mesh: not null, Material: not null };
+
+    /// <summary>Whether a light gives any light.</summary>
+    public static bool IsReady(Light light) => light.Intensity > 0;
 
     public void Clear()
     {
@@ -33,9 +44,9 @@ internal sealed class SceneContents
             return;
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is MeshRenderer { Enabled: true, Mesh: not null, Material: not null } renderer)
+            if (node.Components[i] is MeshRenderer { Enabled: true } renderer && (_unready || IsReady(renderer)))
                 Renderers.Add(renderer);
-            else if (node.Components[i] is Light { Enabled: true, Intensity: > 0 } light)
+            else if (node.Components[i] is Light { Enabled: true } light && (_unready || IsReady(light)))
                 Lights.Add(light);
         }
         for (var i = 0; i < node.Children.Count; i++)

@@ -5,6 +5,10 @@ public class Canvas : Component
 {
     private static readonly List<Canvas> Enabling = [];
     private static readonly List<Canvas> Sorted = [];
+    // What the sorted list was made for: the count of changes to what drawing reads, which a canvas enabled, disabled, moved or
+    // sorted anew moves, and the canvases enabled and disabled.
+    private static (long Changes, long Enablings) _sortedFor = (-1, -1);
+    private static long _enablings;
 
     /// <summary>Draws the subtree by <see cref="SortingOrder"/> instead of by its place in the tree, free of the masks above it.</summary>
     public bool OverrideSorting { get; set => PictureChanges.Set(ref field, value); }
@@ -15,9 +19,19 @@ public class Canvas : Component
     /// <summary>Screen pixels to the canvas unit.</summary>
     public virtual float ScaleFactor => Node.GetInParents<ScreenCanvas>()?.ScaleFactor ?? 1;
 
-    /// <summary>The canvases that are drawn on their own, bottom first. The list is reused.</summary>
+    /// <summary>How many times the canvases that are drawn on their own were sorted, over the run.</summary>
+    internal static long Sorts { get; private set; }
+
+    /// <summary>
+    /// The canvases that are drawn on their own, bottom first. The list is reused, and sorted again only once something that drawing
+    /// reads has changed: the walks of a frame, for changes, for drawing, for hits and for what is in sight, all ask for it.
+    /// </summary>
     internal static List<Canvas> Layers()
     {
+        var key = (PictureChanges.Count, _enablings);
+        if (key == _sortedFor)
+            return Sorted;
+        (_sortedFor, Sorts) = (key, Sorts + 1);
         Sorted.Clear();
         foreach (var canvas in Enabling)
         {
@@ -39,10 +53,26 @@ public class Canvas : Component
         return node.CanvasPart is { } nested && nested != layer && (!nested.Enabled || nested.OverrideSorting);
     }
 
-    protected override void OnEnable() => Enabling.Add(this);
+    protected override void OnEnable()
+    {
+        Enabling.Add(this);
+        _enablings++;
+    }
 
-    protected override void OnDisable() => Enabling.Remove(this);
+    protected override void OnDisable()
+    {
+        Enabling.Remove(this);
+        _enablings++;
+    }
 
-    private bool IsUnderDisabledCanvas() =>
-        Node.Parent?.GetInParents<Canvas>() is { } outer && (!outer.Enabled || outer.IsUnderDisabledCanvas());
+    // Each node keeps its canvas at hand, so that the nodes above are only read, not searched.
+    private bool IsUnderDisabledCanvas()
+    {
+        for (var above = Node.Parent; above is not null; above = above.Parent)
+        {
+            if (above.CanvasPart is { Enabled: false })
+                return true;
+        }
+        return false;
+    }
 }

@@ -18,6 +18,14 @@ public sealed partial class Node
     /// </summary>
     internal long ChangedBeneathAt { get; private set; }
 
+    /// <summary>
+    /// In a 3D set, a node without a rectangle: the count at the last change to what the node or anything under it holds, as
+    /// anything but a move is (a node that comes, goes or is switched on or off, a component that comes, goes or is switched, a
+    /// setting). Where only things moved, such as a figure's bones, what a camera sees there is the same things in new places.
+    /// Kept on the nodes of 3D sets alone: a node with a rectangle is not marked.
+    /// </summary>
+    internal long ArrangedWithinAt { get; private set; }
+
     /// <summary>The later of <see cref="ChangedWithinAt"/> and <see cref="ChangedBeneathAt"/>: any change under the node.</summary>
     internal long ChangedAnyWithinAt => Math.Max(ChangedWithinAt, ChangedBeneathAt);
 
@@ -35,10 +43,13 @@ public sealed partial class Node
     /// marking stops there. A change in a 3D set, a node without a rectangle, marks the interface's nodes above the set only as
     /// holding a change beneath.
     /// </summary>
-    internal void MarkChanged(long change, long walked, bool itself)
+    internal void MarkChanged(long change, long walked, bool itself, bool arranged)
     {
         if (itself)
             ChangedAt = change;
+        // Up to the interface's node above the set, whatever was marked before: few changes in a set are other than moves.
+        for (var held = this; arranged && held is { ExistingRect: null }; held = held.Parent)
+            held.ArrangedWithinAt = change;
         ChangedWithinAt = change;
         var node = Parent;
         if (ExistingRect is null)

@@ -12,6 +12,7 @@ internal static class PictureChanges
     private static long _count;
     private static long _ofInterface;
     private static int _everywhere;
+    private static long _arrangedAnywhere;
 
     public static long Count => Interlocked.Read(ref _count);
 
@@ -24,9 +25,16 @@ internal static class PictureChanges
     /// <summary>The count when drawing last walked the tree: a node marked later than this has changed since.</summary>
     internal static long Walked { get; set; }
 
+    /// <summary>
+    /// The count of changes that may lie anywhere in the tree, made off the main thread or without a node: each may have changed
+    /// what a 3D set holds as well as where its things stand (<see cref="Node.ArrangedWithinAt"/>).
+    /// </summary>
+    internal static long ArrangedAnywhere => Interlocked.Read(ref _arrangedAnywhere);
+
     /// <summary>From any thread: a change that may lie anywhere in the tree.</summary>
     public static void Note()
     {
+        Interlocked.Increment(ref _arrangedAnywhere);
         Volatile.Write(ref _everywhere, 1);
         Interlocked.Increment(ref _ofInterface);
         Interlocked.Increment(ref _count);
@@ -36,19 +44,15 @@ internal static class PictureChanges
     /// A change to what the node itself draws with, or to what its subtree inherits from it (its place, activity, group, mask,
     /// children). Off the main thread it counts as a change anywhere.
     /// </summary>
-    public static void Note(Node node)
-    {
-        if (!GameApp.IsMainThread)
-        {
-            Note();
-            return;
-        }
-        NoteOfInterface(node);
-        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: true);
-    }
+    public static void Note(Node node) => Mark(node, itself: true, arranged: true);
+
+    /// <summary>A change to the node's place alone, as where it moved, turned or was scaled: what it holds is as it was.</summary>
+    public static void NoteMoved(Node node) => Mark(node, itself: true, arranged: false);
 
     /// <summary>A change to what lies under the node (a child that went or came), which leaves the node itself as it was.</summary>
-    public static void NoteWithin(Node node)
+    public static void NoteWithin(Node node) => Mark(node, itself: false, arranged: true);
+
+    private static void Mark(Node node, bool itself, bool arranged)
     {
         if (!GameApp.IsMainThread)
         {
@@ -56,14 +60,15 @@ internal static class PictureChanges
             return;
         }
         NoteOfInterface(node);
-        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
+        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself, arranged);
     }
 
     /// <summary>
     /// A mark on the node that has the next walk enter it, for what drawing itself will change there in that frame, as a camera
     /// view's turn to draw: not a change of the interface, so it moves no hit and asks for no showing of its own.
     /// </summary>
-    internal static void NoteForDrawing(Node node) => node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false);
+    internal static void NoteForDrawing(Node node) =>
+        node.MarkChanged(Interlocked.Increment(ref _count), Walked, itself: false, arranged: false);
 
     // A node that takes a rectangle later counts as it takes it: that is a change to the node, noted with it.
     private static void NoteOfInterface(Node node)

@@ -488,6 +488,51 @@ public sealed class PointerTests
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
+    // A table in play: a part too big to walk for the box in which it takes presses, where something moves in every frame. It takes
+    // presses over the whole of its rectangle, and is not walked again for each change, only now and then; once it shrinks to a
+    // few nodes and then goes, what it bared beside its one button takes a press at once, and its button's place does not.
+    [Fact]
+    public void A_part_too_big_to_walk_is_walked_again_only_now_and_then_and_one_that_shrank_is_seen_at_its_size()
+    {
+        using var host = new HeadlessHost();
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(Display.Width, Display.Height));
+        Display.Target = surface.Canvas;
+        var (under, button) = (new Recorder(), new Recorder());
+        var dots = Enumerable.Range(0, 400).Select(dot => Make.Image(null, Color.White).NoHits().Size(4)
+            .At(dot % 40 * 10 - 200, dot / 40 * 10)).ToArray();
+        host.AddScreen(Make.Box("Table", Make.Box("Under", Make.Image(null, Color.Blue).Fill()).Fill().With(under),
+            Make.Box("Crowd", [Make.Box("Button", Make.Image(null, Color.Red)).Size(100).At(-700, 0).With(button), .. dots]).Fill()
+                .Ref(out var crowd)).Fill());
+        host.Hover(Outside);
+        host.Advance(1);
+
+        const int Frames = 60;
+        var walked = SightLedger.NodesWalked;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            dots[frame].Rect.AnchoredPosition += new Vector2(0, -2);
+            host.Step();
+        }
+        walked = SightLedger.NodesWalked - walked;
+        Assert.True(walked <= 6 * (dots.Length + 2),
+            $"a part of {dots.Length + 2} nodes changed in each of {Frames} frames, and the walks entered {walked} nodes");
+
+        foreach (var dot in dots[8..])
+            EngineObject.Destroy(dot);
+        host.Advance(0.5);
+        crowd.SetActive(false);
+        host.Step();
+        var held = LinesLogged("Press held back", () =>
+        {
+            host.ClickAtOnce(Inside + new Vector2(300, 0));
+            host.Step();
+            host.ClickAtOnce(Inside + new Vector2(-700, 0));
+            host.Advance(0.5);
+        });
+        Assert.StartsWith($"Press held back at 260,540 on {under.Node.Path}/Image: in reach in", Assert.Single(held));
+        Assert.Equal(["click 1"], under.Log.Where(entry => entry.StartsWith("click")));
+    }
+
     // The lines that this test's thread logged while doing it, of those that begin so.
     private static List<string> LinesLogged(string start, Action doing)
     {

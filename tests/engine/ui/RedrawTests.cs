@@ -727,6 +727,44 @@ public sealed class RedrawTests
         Assert.Equal(SKColors.Red, shown.GetPixel(Display.Width / 2, Display.Height / 2));
     }
 
+    // A table's layers: canvases sorted on their own, some nested in others, while a card moves in every frame under a pointer at
+    // rest. Each frame's walks (for changes, for drawing, for hits, for what is in sight) all ask for the layers; they are sorted
+    // once a frame, and a canvas switched off, or one above it, leaves them in the frame it is switched.
+    [Fact]
+    public void The_layers_are_sorted_once_a_frame_for_all_of_its_walks_and_follow_a_canvas_switched_off()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        var layers = Enumerable.Range(0, 8).Select(layer => Make.Box($"Layer {layer}", Make.Image(Shapes.Rounded(6), Color.Hex(0x2F80ED))
+                .Size(60).With(new Canvas { OverrideSorting = true, SortingOrder = 20 + layer }))
+            .Size(80).At(layer * 100 - 400, 0).With(new Canvas { OverrideSorting = true, SortingOrder = layer })).ToArray();
+        host.AddScreen([Make.Image(null, Color.Hex(0x101622)).Named("Backdrop").Size(1600, 900), .. layers,
+            Make.Image(null, Color.Red).Named("Card").Size(40).At(0, 200)]);
+        host.Hover(new Vector2(960, 300));
+        Settle(host);
+
+        const int Frames = 20;
+        var (sorts, card) = (Canvas.Sorts, host.Find("Card"));
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            card.Rect.AnchoredPosition += new Vector2(3, 0);
+            host.Step();
+            Assert.True(UiRenderer.HasNewPicture, $"the card's move in frame {frame} was not drawn");
+        }
+        Assert.True(Canvas.Sorts - sorts <= Frames, $"the layers were sorted {Canvas.Sorts - sorts} times in {Frames} frames");
+
+        var (inner, outer) = (layers[2].Children[0].Require<Canvas>(), layers[5].Require<Canvas>());
+        inner.Enabled = false;
+        outer.Enabled = false;
+        Assert.DoesNotContain(inner, Canvas.Layers());
+        Assert.DoesNotContain(outer, Canvas.Layers());
+        Assert.DoesNotContain(layers[5].Children[0].Require<Canvas>(), Canvas.Layers());
+        host.Step();
+        kept.AssertFresh("canvases switched off");
+        outer.Enabled = true;
+        Assert.Contains(layers[5].Children[0].Require<Canvas>(), Canvas.Layers());
+    }
+
     private static void Settle(HeadlessHost host)
     {
         for (var frame = 0; frame < 4; frame++)

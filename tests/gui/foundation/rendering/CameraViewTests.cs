@@ -17,11 +17,7 @@ public sealed class CameraViewTests
     {
         using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
-        host.Resize(640, 360);
-        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
-        var set = new Node("Set");
-        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
-        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        using var surface = LitSet(host, out var set, out var camera, out _);
         var moving = Ball(set, -0.8f);
         Ball(set, 0.8f);
         host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
@@ -49,6 +45,70 @@ public sealed class CameraViewTests
         var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
         Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
         Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
+    }
+
+    /// <summary>
+    /// A figure whose bones move in every frame, as a seat's breathes: each look finds the same renderers and lights in new places,
+    /// and gathers them from its set only once something there came, went or was switched; a renderer that loses its mesh and a
+    /// light turned down to nothing, which count no change, are seen all the same, each in the frame it is made.
+    /// </summary>
+    [Fact]
+    public void A_figure_that_only_moves_is_looked_at_without_gathering_its_set_again_and_what_comes_or_goes_is_seen()
+    {
+        const int Frames = 30;
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        using var surface = LitSet(host, out var set, out var camera, out var light);
+        var (body, bones) = (new Node("Body", set), new List<Node>());
+        for (var i = 0; i < 20; i++)
+            bones.Add(new Node($"Bone{i}", i % 5 == 0 ? body : bones[^1]));
+        var moving = Ball(bones[^1], -0.8f);
+        var other = Ball(set, 0.8f);
+        other.SetActive(false);
+        var view = host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill()).Find("View")!.Require<CameraView>();
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var (gathers, drawings) = (view.Gathers, view.Drawings);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            foreach (var bone in bones)
+                bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, frame * 0.002f);
+            moving.LocalPosition += new Vector3(0, frame % 2 == 0 ? 0.02f : -0.02f, 0);
+            host.Step();
+        }
+        Assert.Equal(Frames, view.Drawings - drawings);
+        Assert.True(view.Gathers - gathers <= 1, $"{view.Gathers - gathers} gathers of the set for {Frames} looks at moving bones");
+
+        other.SetActive(true);
+        host.Step();
+        Assert.True(Reds(surface) is ( > 128, > 128), $"the ball that came: {Reds(surface)}");
+        moving.Require<MeshRenderer>().Mesh = null;
+        host.Step();
+        var lit = Reds(surface);
+        Assert.True(lit is ( < 64, > 128), $"the ball that lost its mesh: {lit}");
+        light.Intensity = 0;
+        host.Step();
+        Assert.True(Reds(surface).Right < lit.Right - 20, $"the light turned down: {lit.Right}, then {Reds(surface).Right}");
+    }
+
+    /// <summary>A set with a camera and a light, for a screen of 640x360 pixels, and a surface of the screen's size.</summary>
+    private static SKSurface LitSet(HeadlessHost host, out Node set, out Camera camera, out Light light)
+    {
+        host.Resize(640, 360);
+        set = new Node("Set");
+        camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
+        light = new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        return SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+    }
+
+    /// <summary>The reddest of the pixels across the middle of the screen, in its left half and in its right half.</summary>
+    private static (int Left, int Right) Reds(SKSurface surface)
+    {
+        using var shown = new SKBitmap(Display.Width, Display.Height);
+        surface.ReadPixels(shown.Info, shown.GetPixels(), shown.RowBytes, 0, 0);
+        int Reddest(int from) => Enumerable.Range(from, Display.Width / 2).Max(x => (int)shown.GetPixel(x, Display.Height / 2).Red);
+        return (Reddest(0), Reddest(Display.Width / 2));
     }
 
     /// <summary>
