@@ -10,6 +10,10 @@ public static partial class UiRenderer
     // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
     private const int Spill = 4;
 
+    // A picture drawn again in part keeps its edges in the part, which is grown already for its smoothing: on the screen, the part
+    // reaches no further than the pixels that it covers and one beside them, where a scaled picture is filtered.
+    private const int RepaintSpill = 1;
+
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     // What a walk found changed, as the pixels and the graphic's places in this walk's list and the last one's (-1 where it has
@@ -343,7 +347,8 @@ public static partial class UiRenderer
                 Mark(onScreen, _drawing.Count, index);
             }
         }
-        else if (graphic.RepaintedArea is { } part && SKRectI.Intersect(onScreen, ToScreen(part, m)) is { IsEmpty: false } repainted)
+        else if (graphic.RepaintedArea is { } part
+            && SKRectI.Intersect(onScreen, ToScreen(part, m, RepaintSpill)) is { IsEmpty: false } repainted)
         {
             _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
@@ -386,7 +391,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>The pixels, y down, that a rectangle of a node's space covers, with room for its edges.</summary>
-    private static SKRectI ToScreen(Rect area, in Matrix4x4 m)
+    private static SKRectI ToScreen(Rect area, in Matrix4x4 m, int spill = Spill)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 4; corner++)
@@ -400,8 +405,8 @@ public static partial class UiRenderer
             return new SKRectI(0, 0, Display.Width, Display.Height);
         low = Vector2.Clamp(low, new Vector2(-1e6f), new Vector2(1e6f));
         high = Vector2.Clamp(high, new Vector2(-1e6f), new Vector2(1e6f));
-        return new SKRectI((int)MathF.Floor(low.X) - Spill, (int)MathF.Floor(low.Y) - Spill,
-            (int)MathF.Ceiling(high.X) + Spill, (int)MathF.Ceiling(high.Y) + Spill);
+        return new SKRectI((int)MathF.Floor(low.X) - spill, (int)MathF.Floor(low.Y) - spill,
+            (int)MathF.Ceiling(high.X) + spill, (int)MathF.Ceiling(high.Y) + spill);
     }
 
     private static void Mark(SKRectI area, int now, int was)

@@ -765,6 +765,28 @@ public sealed class RedrawTests
         Assert.Contains(layers[5].Children[0].Require<Canvas>(), Canvas.Layers());
     }
 
+    // A picture that draws again in part, as a seat's figure does where only its arm moved, draws again that part on the screen and
+    // the pixel round it, where a scaled picture is filtered: what lies beside the part, a name plate or a badge, is not reached.
+    [Fact]
+    public void A_graphic_repainted_in_part_draws_again_only_that_part_and_the_pixel_round_it()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        var picture = new PartlyRepainted();
+        host.AddScreen(new Node("Picture").With(picture).Size(600, 400).At(-300, 100));
+        Settle(host);
+        picture.Part = new Rect(100.25f, 50.5f, 90, 60.5f);
+        host.Step();
+
+        // The picture stands on whole pixels: the part covers the pixels from its low edge's down to its high edge's up.
+        var part = picture.Part.Value;
+        var covered = new SKSizeI((int)MathF.Ceiling(part.XMax) - (int)MathF.Floor(part.XMin),
+            (int)MathF.Ceiling(part.YMax) - (int)MathF.Floor(part.YMin));
+        var piece = Assert.Single(UiRenderer.Redrawn);
+        Assert.Equal(new SKSizeI(covered.Width + 2, covered.Height + 2), piece.Size);
+        kept.AssertFresh("a part repainted");
+    }
+
     private static void Settle(HeadlessHost host)
     {
         for (var frame = 0; frame < 4; frame++)
@@ -1026,6 +1048,28 @@ public sealed class RedrawTests
         }
 
         protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Shade * tint, null);
+    }
+
+    /// <summary>A square of one colour that, while given a part, draws that part again in every frame, as a picture does.</summary>
+    private sealed class PartlyRepainted : Graphic
+    {
+        public Rect? Part
+        {
+            get;
+            set
+            {
+                field = value;
+                PictureChanges.Note(Node);
+            }
+        }
+
+        internal override Rect DrawnArea => Bounds;
+
+        internal override bool ChangesByItself => Part is not null;
+
+        internal override Rect? RepaintedArea => Part is { } part ? new Rect(Bounds.Min + part.Min, part.Size) : null;
+
+        protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Color.Hex(0x3A6EA5) * tint, null);
     }
 
     /// <summary>Makes a change in its update, a number of frames after it woke.</summary>
