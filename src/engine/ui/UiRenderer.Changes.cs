@@ -352,7 +352,7 @@ public static partial class UiRenderer
         {
             _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
-            MarkDirty(repainted);
+            Mark(repainted, _drawing.Count, index);
         }
         if (context == _unmasked && Shade.IsOn(graphic.Node))
             _shadesFound.Add(_shadeAt = _drawing.Count);
@@ -418,7 +418,7 @@ public static partial class UiRenderer
     // A change wholly beneath an opaque graphic that is drawn after it, and that stands as it stood, is not seen: in the last frame
     // that graphic lay over its old place too, which the order of the two in that frame's list tells. Such a change paints
     // nothing, and the picture kept beneath a shade no longer holds its place; the graphic that covers it paints that place
-    // anew once it moves or goes.
+    // anew once it moves or goes. Of a change that one covers across one end, only the rest paints.
     private static void DropCovered()
     {
         Covers.Clear();
@@ -429,22 +429,47 @@ public static partial class UiRenderer
         }
         foreach (var (area, now, was) in Marks)
         {
-            if (IsCovered(area, now, was))
+            var seen = Uncovered(area, now, was);
+            if (seen != area)
                 BeneathHeld.Op(area, SKRegionOperation.Difference);
-            else
-                MarkDirty(area);
+            MarkDirty(seen);
         }
         Marks.Clear();
     }
 
-    private static bool IsCovered(SKRectI area, int now, int was)
+    // What of a change such graphics leave to be seen: all of it, none, or where one covers it across and reaches past one side,
+    // as a name plate over the foot of a figure's picture, the rest beyond it.
+    private static SKRectI Uncovered(SKRectI area, int now, int was)
     {
-        foreach (var at in Covers)
+        for (var trimmed = true; trimmed && !area.IsEmpty;)
         {
-            if (at > now && (was < 0 || was < Unchanged[at]) && _drawing[at].Cover.Contains(area))
-                return true;
+            trimmed = false;
+            foreach (var at in Covers)
+            {
+                var cover = _drawing[at].Cover;
+                if (at <= now || (was >= 0 && was >= Unchanged[at]) || !cover.IntersectsWith(area))
+                    continue;
+                if (cover.Contains(area))
+                    return SKRectI.Empty;
+                var before = area;
+                if (cover.Left <= area.Left && cover.Right >= area.Right)
+                {
+                    if (cover.Top <= area.Top)
+                        area.Top = cover.Bottom;
+                    else if (cover.Bottom >= area.Bottom)
+                        area.Bottom = cover.Top;
+                }
+                else if (cover.Top <= area.Top && cover.Bottom >= area.Bottom)
+                {
+                    if (cover.Left <= area.Left)
+                        area.Left = cover.Right;
+                    else if (cover.Right >= area.Right)
+                        area.Right = cover.Left;
+                }
+                trimmed |= area != before;
+            }
         }
-        return false;
+        return area;
     }
 
     /// <summary>

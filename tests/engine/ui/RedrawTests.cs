@@ -787,6 +787,33 @@ public sealed class RedrawTests
         kept.AssertFresh("a part repainted");
     }
 
+    // A plate with rounded corners over the foot of a picture that draws again in part, as a seat's name plate lies over the foot of
+    // its figure: what the plate covers across, within its corners and soft edges, is not seen, and is not drawn again.
+    [Fact]
+    public void A_change_that_an_opaque_plate_over_it_covers_across_is_drawn_again_only_beyond_the_plate()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        var plate = Sprite.Draw("plate", 54, 60, canvas =>
+        {
+            using var fill = new SKPaint { Color = SKColors.DarkSlateBlue, IsAntialias = true };
+            canvas.DrawRoundRect(SKRect.Create(54, 60), 18, 18, fill);
+        }, border: 26, opaqueWithin: new Insets(20, 3, 20, 3));
+        var picture = new PartlyRepainted();
+        host.AddScreen(new Node("Picture").With(picture).Size(600, 400).At(-300, 100),
+            Make.Image(plate).Named("Plate").Size(800, 120).At(-400, -120));
+        Settle(host);
+        picture.Part = new Rect(100, 0, 200, 150);
+        host.Step();
+
+        // The plate rises 40 pixels over the picture's foot, to which the part reaches; it covers wholly what lies below its soft
+        // top edge and the pixel after it, which may be blended. The part's piece keeps the pixel round it at its top.
+        var covered = 40 - (int)plate.OpaqueWithin!.Value.Top - 1;
+        var piece = Assert.Single(UiRenderer.Redrawn);
+        Assert.Equal(new SKSizeI(200 + 2, 150 + 1 - covered), piece.Size);
+        kept.AssertFresh("a part repainted under a plate");
+    }
+
     private static void Settle(HeadlessHost host)
     {
         for (var frame = 0; frame < 4; frame++)
