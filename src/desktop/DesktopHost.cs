@@ -32,8 +32,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly FramePace _pace = new();
     private readonly RestWake _wake;
     private bool _drew;
-    private (double Since, int Frames, int Presents, long Pixels, long Puts, long Painted, long Shown, long ShownAgain) _counted =
-        (-1, 0, 0, 0, 0, 0, 0, 0);
+    private (double Since, int Frames, int Presents, long Pixels, long Puts, long Painted, long Shown, long ShownAgain,
+        (long All, long Again) Smoothed) _counted = (-1, 0, 0, 0, 0, 0, 0, 0, (0, 0));
     private volatile bool _interrupted;
     private bool _goingUnasked, _inFrame;
 
@@ -199,7 +199,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     {
         var now = FrameTime.Realtime;
         if (_counted.Since < 0)
-            _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain);
+            _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain,
+                CameraView.PixelsShownSmoothed);
         _counted.Frames++;
         _counted.Presents += _drew ? 1 : 0;
         _counted.Painted += UiRenderer.HasNewPicture ? UiRenderer.CountRedrawnPixels() : 0;
@@ -214,8 +215,11 @@ internal sealed unsafe class DesktopHost : IDisposable
             $"{(_window.Puts - _counted.Puts) / seconds:0.0} rectangles put a second, " +
             $"{_counted.Painted / seconds / 1000:0} thousand pixels painted a second; " +
             $"{(CameraView.ShownSmoothed - _counted.Shown) / seconds:0.0} pictures shown smoothed a second, " +
-            $"{(CameraView.ShownSmoothedAgain - _counted.ShownAgain) / seconds:0.0} of them unchanged"));
-        _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain);
+            $"{(CameraView.ShownSmoothedAgain - _counted.ShownAgain) / seconds:0.0} of them unchanged; " +
+            $"{(CameraView.PixelsShownSmoothed.All - _counted.Smoothed.All) / seconds / 1000:0} thousand pixels smoothed a second, " +
+            $"{(CameraView.PixelsShownSmoothed.Again - _counted.Smoothed.Again) / seconds / 1000:0} thousand of them unchanged"));
+        _counted = (now, 0, 0, _window.PixelsPut, _window.Puts, 0, CameraView.ShownSmoothed, CameraView.ShownSmoothedAgain,
+            CameraView.PixelsShownSmoothed);
     }
 
     private void FitDisplayToWindow()

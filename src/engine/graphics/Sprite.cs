@@ -27,10 +27,17 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
     /// <summary>Whether every pixel of <see cref="Rect"/> is opaque, and none spills beyond it, however it is stretched.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>
+    /// Of a sprite drawn in nine slices, how far in from each side of <see cref="Rect"/> every pixel is opaque however it is
+    /// stretched, as the border shrinks with it; none where that is not known. Each lies within the border on its side.
+    /// </summary>
+    public Insets? OpaqueWithin { get; init; }
+
     /// <summary>A sprite from a drawing in the box (0, 0) to (width, height), y down, which may spill over by the bleed.</summary>
     /// <param name="opaque">Whether the drawing leaves no pixel of the box less than opaque, and spills nothing.</param>
-    public static Sprite Draw(
-        string name, int width, int height, Action<SKCanvas> draw, Insets border = default, int bleed = 0, bool opaque = false)
+    /// <param name="opaqueWithin">Of a sprite with a border, how far in from the box's sides the drawing is opaque.</param>
+    public static Sprite Draw(string name, int width, int height, Action<SKCanvas> draw, Insets border = default, int bleed = 0,
+        bool opaque = false, Insets? opaqueWithin = null)
     {
         var texture = Texture.Draw(width + 2 * bleed, height + 2 * bleed, canvas =>
         {
@@ -44,6 +51,8 @@ public sealed class Sprite(Texture texture, Rect rect) : EngineObject
             Border = border,
             Bleed = bleed,
             IsOpaque = opaque && bleed == 0,
+            OpaqueWithin = border == default || opaqueWithin is not { } within || within.Left > border.Left || within.Top > border.Top
+                || within.Right > border.Right || within.Bottom > border.Bottom ? null : within,
         };
     }
 

@@ -48,6 +48,12 @@ public sealed class CameraView : Graphic
     /// <summary>Of <see cref="ShownSmoothed"/>, how many showed a picture that the frame had not drawn anew.</summary>
     public static long ShownSmoothedAgain { get; private set; }
 
+    /// <summary>
+    /// How many pixels of the screen those shows ran the smoothing over, over the run, and of them how many showed a picture that
+    /// the frame had not drawn anew: the bounds of what each show drew within the clip of the pieces drawn again.
+    /// </summary>
+    public static (long All, long Again) PixelsShownSmoothed { get; private set; }
+
     /// <summary>How many pictures the camera has drawn into the view.</summary>
     public long Drawings { get; private set; }
 
@@ -203,14 +209,16 @@ public sealed class CameraView : Graphic
         }
         if (_texture.IsShownAsDrawn && _texture.GetImage() is { } image)
         {
-            DrawSmoothed(painter, image, Color * tint);
+            var smoothed = DrawSmoothed(painter, image, Color * tint);
             (ShownSmoothed, ShownSmoothedAgain) = (ShownSmoothed + 1, ShownSmoothedAgain + (drawn ? 0 : 1));
+            PixelsShownSmoothed = (PixelsShownSmoothed.All + smoothed, PixelsShownSmoothed.Again + (drawn ? 0 : smoothed));
         }
         else
             painter.DrawTexture(_texture, new Rect(Vector2.Zero, pixels), Bounds, Color * tint, EffectiveMaterial);
     }
 
-    private void DrawSmoothed(Painter painter, SKImage image, Color color)
+    // Shows the picture through the smoothing, and tells over how many pixels of the screen it ran.
+    private long DrawSmoothed(Painter painter, SKImage image, Color color)
     {
         var area = Bounds.ToSkia();
         if (_smoothing is not { } smoothing || smoothing.Image != image || smoothing.Area != area)
@@ -221,14 +229,17 @@ public sealed class CameraView : Graphic
         // Outside the box round what the scene reached, the picture is clear; where its background is not, the box is all of it.
         var outlined = _texture!.Outlined;
         if (outlined.IsEmpty)
-            return;
+            return 0;
         var scale = Bounds.Size / _texture.Size;
         var paint = painter.Tint(color, EffectiveMaterial);
         var matrix = painter.Canvas.TotalMatrix;
         paint.IsAntialias = matrix.SkewX != 0 || matrix.SkewY != 0;
         paint.Shader = smoothing.Shader;
-        painter.Canvas.DrawRect(new Rect(Bounds.Min + outlined.Min * scale, outlined.Size * scale).ToSkia(), paint);
+        var shown = new Rect(Bounds.Min + outlined.Min * scale, outlined.Size * scale).ToSkia();
+        painter.Canvas.DrawRect(shown, paint);
         paint.Shader = null;
+        var reached = SKRectI.Intersect(SKRectI.Round(matrix.MapRect(shown)), painter.Canvas.DeviceClipBounds);
+        return reached.IsEmpty ? 0 : (long)reached.Width * reached.Height;
     }
 
     private void ForgetSmoothing()

@@ -155,10 +155,15 @@ public class Image : Graphic, ILayoutElement
         return high.X > low.X && high.Y > low.Y ? Rect.Between(low, high) : default;
     }
 
+    // A sprite in nine slices may be opaque within its rim, as a plate with rounded corners is: its slices keep their size, or
+    // shrink all alike where the sprite is drawn smaller than its rim.
     internal override Rect OpaqueArea =>
-        FillAmount < 1 || Color.A < 1 || NeedsMesh || IsTurnedWithin || EffectiveMaterial is not null || Sprite is { IsOpaque: false }
-            ? default
-            : Area;
+        FillAmount < 1 || Color.A < 1 || NeedsMesh || IsTurnedWithin || EffectiveMaterial is not null ? default
+        : Sprite is not { IsOpaque: false } ? Area
+        : Sprite is { HasBorder: true, OpaqueWithin: { } within } ? OpaqueWithin(Area.Shrink(within * Sprite.BorderScale(Area.Size)))
+        : default;
+
+    private static Rect OpaqueWithin(Rect inside) => inside is { Width: > 0, Height: > 0 } ? inside : default;
 
     // A sprite's baked shadow may reach beyond the rectangle.
     internal override Rect DrawnArea => FillAmount <= 0 || Color.A <= 0 || Bounds.IsEmpty ? default

@@ -10,6 +10,10 @@ public static partial class UiRenderer
     // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
     private const int Spill = 4;
 
+    // A picture drawn again in part keeps its edges in the part, which is grown already for its smoothing: on the screen, the part
+    // reaches no further than the pixels that it covers and one beside them, where a scaled picture is filtered.
+    private const int RepaintSpill = 1;
+
     private static readonly List<bool> Matched = [];
     private static readonly Dictionary<Graphic, int> Strays = [];
     // What a walk found changed, as the pixels and the graphic's places in this walk's list and the last one's (-1 where it has
@@ -343,11 +347,12 @@ public static partial class UiRenderer
                 Mark(onScreen, _drawing.Count, index);
             }
         }
-        else if (graphic.RepaintedArea is { } part && SKRectI.Intersect(onScreen, ToScreen(part, m)) is { IsEmpty: false } repainted)
+        else if (graphic.RepaintedArea is { } part
+            && SKRectI.Intersect(onScreen, ToScreen(part, m, RepaintSpill)) is { IsEmpty: false } repainted)
         {
             _changedFrom = Math.Min(_changedFrom, _drawing.Count);
             _firstChanged ??= graphic;
-            MarkDirty(repainted);
+            Mark(repainted, _drawing.Count, index);
         }
         if (context == _unmasked && Shade.IsOn(graphic.Node))
             _shadesFound.Add(_shadeAt = _drawing.Count);
@@ -386,7 +391,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>The pixels, y down, that a rectangle of a node's space covers, with room for its edges.</summary>
-    private static SKRectI ToScreen(Rect area, in Matrix4x4 m)
+    private static SKRectI ToScreen(Rect area, in Matrix4x4 m, int spill = Spill)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 4; corner++)
@@ -400,8 +405,8 @@ public static partial class UiRenderer
             return new SKRectI(0, 0, Display.Width, Display.Height);
         low = Vector2.Clamp(low, new Vector2(-1e6f), new Vector2(1e6f));
         high = Vector2.Clamp(high, new Vector2(-1e6f), new Vector2(1e6f));
-        return new SKRectI((int)MathF.Floor(low.X) - Spill, (int)MathF.Floor(low.Y) - Spill,
-            (int)MathF.Ceiling(high.X) + Spill, (int)MathF.Ceiling(high.Y) + Spill);
+        return new SKRectI((int)MathF.Floor(low.X) - spill, (int)MathF.Floor(low.Y) - spill,
+            (int)MathF.Ceiling(high.X) + spill, (int)MathF.Ceiling(high.Y) + spill);
     }
 
     private static void Mark(SKRectI area, int now, int was)
@@ -413,7 +418,7 @@ public static partial class UiRenderer
     // A change wholly beneath an opaque graphic that is drawn after it, and that stands as it stood, is not seen: in the last frame
     // that graphic lay over its old place too, which the order of the two in that frame's list tells. Such a change paints
     // nothing, and the picture kept beneath a shade no longer holds its place; the graphic that covers it paints that place
-    // anew once it moves or goes.
+    // anew once it moves or goes. Of a change that one covers across one end, only the rest paints.
     private static void DropCovered()
     {
         Covers.Clear();
@@ -424,22 +429,47 @@ public static partial class UiRenderer
         }
         foreach (var (area, now, was) in Marks)
         {
-            if (IsCovered(area, now, was))
+            var seen = Uncovered(area, now, was);
+            if (seen != area)
                 BeneathHeld.Op(area, SKRegionOperation.Difference);
-            else
-                MarkDirty(area);
+            MarkDirty(seen);
         }
         Marks.Clear();
     }
 
-    private static bool IsCovered(SKRectI area, int now, int was)
+    // What of a change such graphics leave to be seen: all of it, none, or where one covers it across and reaches past one side,
+    // as a name plate over the foot of a figure's picture, the rest beyond it.
+    private static SKRectI Uncovered(SKRectI area, int now, int was)
     {
-        foreach (var at in Covers)
+        for (var trimmed = true; trimmed && !area.IsEmpty;)
         {
-            if (at > now && (was < 0 || was < Unchanged[at]) && _drawing[at].Cover.Contains(area))
-                return true;
+            trimmed = false;
+            foreach (var at in Covers)
+            {
+                var cover = _drawing[at].Cover;
+                if (at <= now || (was >= 0 && was >= Unchanged[at]) || !cover.IntersectsWith(area))
+                    continue;
+                if (cover.Contains(area))
+                    return SKRectI.Empty;
+                var before = area;
+                if (cover.Left <= area.Left && cover.Right >= area.Right)
+                {
+                    if (cover.Top <= area.Top)
+                        area.Top = cover.Bottom;
+                    else if (cover.Bottom >= area.Bottom)
+                        area.Bottom = cover.Top;
+                }
+                else if (cover.Top <= area.Top && cover.Bottom >= area.Bottom)
+                {
+                    if (cover.Left <= area.Left)
+                        area.Left = cover.Right;
+                    else if (cover.Right >= area.Right)
+                        area.Right = cover.Left;
+                }
+                trimmed |= area != before;
+            }
         }
-        return false;
+        return area;
     }
 
     /// <summary>

@@ -765,6 +765,55 @@ public sealed class RedrawTests
         Assert.Contains(layers[5].Children[0].Require<Canvas>(), Canvas.Layers());
     }
 
+    // A picture that draws again in part, as a seat's figure does where only its arm moved, draws again that part on the screen and
+    // the pixel round it, where a scaled picture is filtered: what lies beside the part, a name plate or a badge, is not reached.
+    [Fact]
+    public void A_graphic_repainted_in_part_draws_again_only_that_part_and_the_pixel_round_it()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        var picture = new PartlyRepainted();
+        host.AddScreen(new Node("Picture").With(picture).Size(600, 400).At(-300, 100));
+        Settle(host);
+        picture.Part = new Rect(100.25f, 50.5f, 90, 60.5f);
+        host.Step();
+
+        // The picture stands on whole pixels: the part covers the pixels from its low edge's down to its high edge's up.
+        var part = picture.Part.Value;
+        var covered = new SKSizeI((int)MathF.Ceiling(part.XMax) - (int)MathF.Floor(part.XMin),
+            (int)MathF.Ceiling(part.YMax) - (int)MathF.Floor(part.YMin));
+        var piece = Assert.Single(UiRenderer.Redrawn);
+        Assert.Equal(new SKSizeI(covered.Width + 2, covered.Height + 2), piece.Size);
+        kept.AssertFresh("a part repainted");
+    }
+
+    // A plate with rounded corners over the foot of a picture that draws again in part, as a seat's name plate lies over the foot of
+    // its figure: what the plate covers across, within its corners and soft edges, is not seen, and is not drawn again.
+    [Fact]
+    public void A_change_that_an_opaque_plate_over_it_covers_across_is_drawn_again_only_beyond_the_plate()
+    {
+        using var host = new HeadlessHost();
+        using var kept = new Kept();
+        var plate = Sprite.Draw("plate", 54, 60, canvas =>
+        {
+            using var fill = new SKPaint { Color = SKColors.DarkSlateBlue, IsAntialias = true };
+            canvas.DrawRoundRect(SKRect.Create(54, 60), 18, 18, fill);
+        }, border: 26, opaqueWithin: new Insets(20, 3, 20, 3));
+        var picture = new PartlyRepainted();
+        host.AddScreen(new Node("Picture").With(picture).Size(600, 400).At(-300, 100),
+            Make.Image(plate).Named("Plate").Size(800, 120).At(-400, -120));
+        Settle(host);
+        picture.Part = new Rect(100, 0, 200, 150);
+        host.Step();
+
+        // The plate rises 40 pixels over the picture's foot, to which the part reaches; it covers wholly what lies below its soft
+        // top edge and the pixel after it, which may be blended. The part's piece keeps the pixel round it at its top.
+        var covered = 40 - (int)plate.OpaqueWithin!.Value.Top - 1;
+        var piece = Assert.Single(UiRenderer.Redrawn);
+        Assert.Equal(new SKSizeI(200 + 2, 150 + 1 - covered), piece.Size);
+        kept.AssertFresh("a part repainted under a plate");
+    }
+
     private static void Settle(HeadlessHost host)
     {
         for (var frame = 0; frame < 4; frame++)
@@ -1026,6 +1075,28 @@ public sealed class RedrawTests
         }
 
         protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Shade * tint, null);
+    }
+
+    /// <summary>A square of one colour that, while given a part, draws that part again in every frame, as a picture does.</summary>
+    private sealed class PartlyRepainted : Graphic
+    {
+        public Rect? Part
+        {
+            get;
+            set
+            {
+                field = value;
+                PictureChanges.Note(Node);
+            }
+        }
+
+        internal override Rect DrawnArea => Bounds;
+
+        internal override bool ChangesByItself => Part is not null;
+
+        internal override Rect? RepaintedArea => Part is { } part ? new Rect(Bounds.Min + part.Min, part.Size) : null;
+
+        protected override void Draw(Painter painter, Color tint) => painter.DrawRect(Bounds, Color.Hex(0x3A6EA5) * tint, null);
     }
 
     /// <summary>Makes a change in its update, a number of frames after it woke.</summary>

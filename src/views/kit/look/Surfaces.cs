@@ -56,12 +56,21 @@ public static class Surfaces
     {
         private const float OutlineWidth = 1.5f;
 
+        // How far in from its top and bottom edges a slab is opaque: past their soft pixels at the densities that it is drawn at.
+        private const int EdgeRoom = 3;
+
         public Sprite ToSprite()
         {
             // The slices must be wide enough to hold the rounding of the shadow as well.
             var border = Math.Min(Radius + 2 * Shadow, Height / 2);
             var size = new SKSizeI(IsDiagonal ? Height : 2 * border + 2, Math.Max(Height, 2 * border + 2));
-            return Sprite.Draw(Name, size.Width, size.Height, canvas => Draw(canvas, SKRect.Create(size)), border, bleed: 4 * Shadow + 2);
+            // Where both ends of its fill are opaque, it is opaque within its rounded corners and the soft pixels of its edges,
+            // with room for the rounding of its slices to whole pixels.
+            Insets? opaque = Top.A >= 1 && Bottom.A >= 1 && !IsDiagonal
+                ? new Insets(Math.Min(Radius + 2, border), EdgeRoom, Math.Min(Radius + 2, border), EdgeRoom)
+                : null;
+            return Sprite.Draw(Name, size.Width, size.Height, canvas => Draw(canvas, SKRect.Create(size)), border, bleed: 4 * Shadow + 2,
+                opaqueWithin: opaque);
         }
 
         private void Draw(SKCanvas canvas, SKRect box)

@@ -561,16 +561,8 @@ public sealed class CameraViewTests
     {
         using var host = new HeadlessHost();
         using var gl = new OffscreenGl();
-        if (!Smooths())
-            Assert.Skip("The driver draws several samples to the pixel: nothing is smoothed");
-        GraphicsDevice.Disconnect();
-        using var skia = GRContext.CreateGl(GRGlInterface.Create(name => SDL.SDL3.SDL_GL_GetProcAddress(name)));
-        GraphicsDevice.Connect(name => SDL.SDL3.SDL_GL_GetProcAddress(name), skia);
-        host.Resize(320, 180);
-        using var surface = SKSurface.Create(skia, false, new SKImageInfo(Display.Width, Display.Height, SKColorType.Rgba8888));
-        var set = new Node("Set");
-        var camera = new Node("Camera", set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = set });
-        new Node("Light", set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        using var smoothing = new SmoothingScreen(host);
+        var (surface, set, camera) = (smoothing.Surface, smoothing.Set, smoothing.Camera);
         Ball(set, -0.4f);
         Ball(set, 0.5f).LocalScale = new Vector3(1.6f, 0.7f, 1);
         host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
@@ -610,6 +602,72 @@ public sealed class CameraViewTests
         Assert.True(apart == 0, $"{apart} pixels differ from the picture smoothed by a pass");
         Assert.True(partCover > 100, $"{partCover} pixels of the outline are part covered");
         EngineObject.DestroyNow(camera.Target);
+    }
+
+    /// <summary>
+    /// A badge over a corner of a view whose figure stands still changes, as a seat's timer or chips beside its figure do: the
+    /// picture is shown again unchanged, and the smoothing runs over the badge's piece of it only, not over the whole figure.
+    /// </summary>
+    [Fact]
+    public void An_unchanged_picture_shown_again_for_a_badge_over_it_is_smoothed_only_within_the_badges_piece()
+    {
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        using var smoothing = new SmoothingScreen(host);
+        var (surface, set, camera) = (smoothing.Surface, smoothing.Set, smoothing.Camera);
+        Ball(set, 0).LocalScale = new Vector3(4, 3, 1);
+        var badge = Make.Image(null, Color.Hex(0x3A6EA5)).Size(120, 120).At(0, 0);
+        host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill(), badge);
+        Display.Target = surface.Canvas;
+        host.Step(3);
+        var (pictures, before) = (GraphicsDevice.Current!.Counts.Pictures, CameraView.PixelsShownSmoothed);
+
+        badge.Require<Image>().Color = Color.Hex(0xA53A6E);
+        host.Step();
+        var (after, redrawn) = (CameraView.PixelsShownSmoothed, UiRenderer.Redrawn.Sum(piece => (long)piece.Width * piece.Height));
+        Display.Target = null;
+
+        Assert.Equal(pictures, GraphicsDevice.Current.Counts.Pictures);
+        var again = after.Again - before.Again;
+        Assert.Equal(again, after.All - before.All);
+        Assert.True(again > 0, "the picture was not shown again under the badge");
+        Assert.True(again <= redrawn && redrawn < Display.Width * Display.Height / 4,
+            $"{again} pixels smoothed for a badge's piece of {redrawn}, of {Display.Width * Display.Height} on the screen");
+    }
+
+    /// <summary>
+    /// A screen of 320x180 that the interface draws through its own context on the driver, as it draws the window, and a lit set
+    /// before a camera; the test is skipped where the driver draws several samples to the pixel, which leaves nothing to smooth.
+    /// </summary>
+    private sealed class SmoothingScreen : IDisposable
+    {
+        private readonly GRContext _skia;
+
+        public SmoothingScreen(HeadlessHost host)
+        {
+            if (!Smooths())
+                Assert.Skip("The driver draws several samples to the pixel: nothing is smoothed");
+            GraphicsDevice.Disconnect();
+            _skia = GRContext.CreateGl(GRGlInterface.Create(name => SDL.SDL3.SDL_GL_GetProcAddress(name)));
+            GraphicsDevice.Connect(name => SDL.SDL3.SDL_GL_GetProcAddress(name), _skia);
+            host.Resize(320, 180);
+            Surface = SKSurface.Create(_skia, false, new SKImageInfo(Display.Width, Display.Height, SKColorType.Rgba8888));
+            Set = new Node("Set");
+            Camera = new Node("Camera", Set).MovedTo(new(0, 0, 4)).LookAt(default).Add(new Camera { Subject = Set });
+            new Node("Light", Set).MovedTo(new(1, 2, 3)).LookAt(default).Add(new Light());
+        }
+
+        public SKSurface Surface { get; }
+
+        public Node Set { get; }
+
+        public Camera Camera { get; }
+
+        public void Dispose()
+        {
+            Surface.Dispose();
+            _skia.Dispose();
+        }
     }
 
     // Whether pictures are drawn with one sample to the pixel and smoothed after.
