@@ -29,8 +29,8 @@ public sealed class HeatBarTests
     public void The_bar_s_percentage_is_cut_to_a_whole_number(float shown, string text) =>
         Assert.Equal(text, TableHeatIndicatorPresenter.Percent(shown));
 
-    // A promotion holds the bar full and its glow pulsing until the player confirms the new league, which may be the rest of the
-    // evening at the table: the pulse goes on at the steps of a loop that only draws the eye, and the frames between paint nothing.
+    // A promotion holds the bar full and its glow pulsing until the player confirms the new league, for as long as its news is left
+    // open: the pulse goes on at the steps of a loop that only draws the eye, and the frames between paint nothing.
     [Fact]
     public void The_glow_of_a_promotion_pulses_on_and_paints_only_at_its_steps()
     {
