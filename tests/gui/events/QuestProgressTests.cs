@@ -1,3 +1,5 @@
+using SkiaSharp;
+using Velloran.Core.Infrastructure.Conditions;
 using Velloran.Core.Infrastructure.Conditions.Observables;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Model;
@@ -17,7 +19,7 @@ public sealed class QuestProgressTests : IDisposable
     public QuestProgressTests()
     {
         _rig.Fake<IObservableProvider>().GetObservable(Arg.Any<MultiplyStackCondition>()).Returns(_goal);
-        _rig.SupplyViews("joker_popup_progress_game");
+        _rig.SupplyViews("joker_popup_progress_game", "joker_icon_game");
     }
 
     public void Dispose() => _rig.Dispose();
@@ -63,6 +65,32 @@ public sealed class QuestProgressTests : IDisposable
         popup.HandleClose(false);
         _rig.Host.RunUntil(() => answer.Status == KestroTaskStatus.Resolved);
         Assert.False(answer.Result);
+    }
+
+    // The goal reached plays the icon's glow for as long as the player keeps the stack, which may be the whole evening at the
+    // table: it goes on, at the steps of a loop that only draws the eye, and the frames between them paint nothing.
+    [Fact]
+    public void A_goal_reached_keeps_the_icon_glowing_and_paints_only_at_its_steps()
+    {
+        Stack(start: 1000, current: 2100, satisfied: true);
+        _rig.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        var icon = _rig.Open<QuestIconPresenter, Condition>("joker_icon_game", new MultiplyStackCondition(2)).Presenter.Node;
+        var glow = icon.Tree().First(node => node.Name == "Glow");
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Display.Target = surface.Canvas;
+        _rig.Host.Step(30);
+
+        var (painted, poses) = (0, new HashSet<float>());
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _rig.Host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            poses.Add(glow.Require<CanvasGroup>().Alpha);
+        }
+
+        Assert.True(poses.Count >= 20, $"the glow showed {poses.Count} poses in two seconds");
+        Assert.InRange(painted, 20, 34);
+        Display.Target = null;
     }
 
     private ScoreActionProgressPresenter Open(bool showReject)

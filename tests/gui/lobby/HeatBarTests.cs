@@ -1,4 +1,8 @@
+using SkiaSharp;
+using Velloran.Core.Application.Heat;
+using Velloran.Core.Model.Users;
 using Velloran.Gui.Lobby.Heat;
+using Velloran.Views.Lobby.Heat;
 
 namespace Velloran.Gui.Tests.Lobby;
 
@@ -24,4 +28,34 @@ public sealed class HeatBarTests
     [InlineData(1, "100%")]
     public void The_bar_s_percentage_is_cut_to_a_whole_number(float shown, string text) =>
         Assert.Equal(text, TableHeatIndicatorPresenter.Percent(shown));
+
+    // A promotion holds the bar full and its glow pulsing until the player confirms the new league, for as long as its news is left
+    // open: the pulse goes on at the steps of a loop that only draws the eye, and the frames between paint nothing.
+    [Fact]
+    public void The_glow_of_a_promotion_pulses_on_and_paints_only_at_its_steps()
+    {
+        using var rig = new GuiRig();
+        rig.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
+        rig.Fake<IUserProvider>().Me.Returns(new MobileUser("me", isMe: true, isSystem: false));
+        rig.Service<HeatService>();
+        rig.Show(HeatBarViews.TableBar(out var bar));
+        bar._view.IsVisible = true;
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Display.Target = surface.Canvas;
+        bar._gradeAnimator.Play(TableHeatIndicatorPresenter.FinalState);
+        rig.Host.Step(30);
+
+        var glow = bar.Node.Tree().First(node => node.Name == "Glow").Require<Image>();
+        var (painted, poses) = (0, new HashSet<float>());
+        for (var frame = 0; frame < 120; frame++)
+        {
+            rig.Host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            poses.Add(glow.Color.A);
+        }
+        Display.Target = null;
+
+        Assert.True(poses.Count >= 10, $"the glow showed {poses.Count} poses in two seconds");
+        Assert.InRange(painted, 20, 34);
+    }
 }

@@ -47,7 +47,10 @@ internal sealed class QuestProgressViews : ViewList
         glow.SetAsFirstSibling();
         (icon._buttonPresenter, icon._conditionProgressPresenter) = (button, progress);
         progress._animation1 = new AnimationClip("quest-step", 0.3f).Scale(Curve.Pulse(1, 1.12f), face);
-        progress._animation2 = new AnimationClip("quest-full", 1.2f).Fade(Curve.Pulse(0, 0.9f), glow).Scale(Curve.Pulse(1, 1.08f), face);
+        // The goal reached plays this over and over for as long as the player keeps the stack: a loop that only draws the eye,
+        // and it steps so, or its glow would paint itself and whatever it reaches in every frame for as long as the player sits.
+        progress._animation2 = new AnimationClip("quest-full", 1.2f) { StepsPerSecond = Motions.AttentionSteps }
+            .Fade(Curve.Pulse(0, 0.9f), glow).Scale(Curve.Pulse(1, 1.08f), face);
         progress._animation2.Clip.Sample(node, 0);
         node.Animator(out var animator);
         progress._pokerAnimator = animator;

@@ -101,7 +101,10 @@ internal static class HeatBarViews
             animator.State($"grade{grade}", new AnimationClip($"heat-grade{grade}", 0.6f, WrapMode.Loop)
                 .Drive(Curve.Pulse(brightness * 0.6f, brightness), alpha => glow.Color = glow.Color.WithAlpha(alpha)));
         }
-        animator.State(TableHeatIndicatorPresenter.FinalState, new AnimationClip("heat-final", 0.8f, WrapMode.Loop)
+        // "final" glows until the player confirms the new league, for as long as its news is left open: a loop that only draws
+        // the eye, stepping so.
+        var final = new AnimationClip("heat-final", 0.8f, WrapMode.Loop) { StepsPerSecond = Motions.AttentionSteps };
+        animator.State(TableHeatIndicatorPresenter.FinalState, final
             .Drive(Curve.Pulse(0.6f, 1), alpha => glow.Color = glow.Color.WithAlpha(alpha)));
         animator.State("confirm", new AnimationClip("heat-confirm", 0.9f)
                 .Event(0, bar.OnConfirmAnimationStarted)
