@@ -56,9 +56,14 @@ public sealed class RoomMemoryTests
     [DllImport("libc", EntryPoint = "mallinfo2")]
     private static extern MallocInfo MallocInfo2();
 
-    /// <summary>The bytes that the process's native allocations hold, mapped ones included.</summary>
+    /// <summary>
+    /// The bytes that the process's native allocations hold, mapped ones included, once the driver has finished what it was given:
+    /// a surface let go of while the driver's threads still draw on it is freed only when they are done, which on a busy machine
+    /// may be after the read.
+    /// </summary>
     private static long HeapInUse()
     {
+        GraphicsDevice.Current!.Finish();
         var info = MallocInfo2();
         return (long)(info.InUse + info.Mapped);
     }
