@@ -4,14 +4,21 @@ using static SDL.SDL3;
 
 namespace Velloran.Gui.Tests;
 
-/// <summary>Gives the engine an OpenGL context that needs no display, or skips the test. Make it after the host.</summary>
+/// <summary>
+/// Gives the engine an OpenGL context that needs no display, or skips the test. Make it after the host. One test at a time in the
+/// process holds one: the video that it starts is the process's own, and its end (<c>SDL_Quit</c>) unloads the OpenGL library
+/// and takes every context with it, so another test drawing meanwhile would crash the whole run.
+/// </summary>
 public sealed unsafe class OffscreenGl : IDisposable
 {
+    private static readonly SemaphoreSlim Held = new(1, 1);
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
+    private bool _disposed;
 
     public OffscreenGl()
     {
+        Held.Wait();
         SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
@@ -24,6 +31,7 @@ public sealed unsafe class OffscreenGl : IDisposable
         {
             var reason = SDL_GetError();
             SDL_Quit();
+            Held.Release();
             Assert.Skip($"There is no offscreen OpenGL: {reason}");
         }
         GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name));
@@ -31,9 +39,13 @@ public sealed unsafe class OffscreenGl : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         GraphicsDevice.Disconnect();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(_window);
         SDL_Quit();
+        Held.Release();
     }
 }
