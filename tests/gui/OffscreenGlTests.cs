@@ -25,7 +25,8 @@ public sealed class OffscreenGlTests
             {
                 done.Set();
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         second.Start();
         try
         {
