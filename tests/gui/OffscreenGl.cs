@@ -19,22 +19,33 @@ public sealed unsafe class OffscreenGl : IDisposable
     public OffscreenGl()
     {
         Held.Wait();
-        SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
-        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
-        _window = SDL_CreateWindow("", 16, 16, SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        _context = _window is null ? null : SDL_GL_CreateContext(_window);
-        if (_context is null)
+        var skipped = false;
+        try
         {
-            var reason = SDL_GetError();
-            SDL_Quit();
-            Held.Release();
-            Assert.Skip($"There is no offscreen OpenGL: {reason}");
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+            SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+            SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+            _window = SDL_CreateWindow("", 16, 16, SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            _context = _window is null ? null : SDL_GL_CreateContext(_window);
+            if (_context is null)
+            {
+                var reason = SDL_GetError();
+                SDL_Quit();
+                Held.Release();
+                skipped = true;
+                Assert.Skip($"There is no offscreen OpenGL: {reason}");
+            }
+            GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name));
         }
-        GraphicsDevice.Connect(name => SDL_GL_GetProcAddress(name));
+        catch when (!skipped)
+        {
+            // What failed to start holds nothing, and the tests after it must not wait for it for ever.
+            Held.Release();
+            throw;
+        }
     }
 
     public void Dispose()
