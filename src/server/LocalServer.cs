@@ -228,6 +228,10 @@ public sealed class LocalServer : IDisposable
     /// <summary>Decides the win types of the next spins of the slot machine: 0 loses, 1 to 6 name the symbol on the line.</summary>
     public void RigSlots(params int[] winTypes) => Inside(() => features.Slots.Rig(winTypes));
 
+    /// <summary>Counts stars of a stage of the stage cup as won, as a won round does, paying the awards that they reach.</summary>
+    public void RaiseStageStars(string userId, int stage, int stars) =>
+        Inside(() => features.MultiEvents.Raise(Account(userId), stage, stars));
+
     /// <summary>Makes today's daily bonus due again and tells the player; after so many days in a row collected up to yesterday.</summary>
     public void RenewDailyBonus(string userId, int inRow = 0) => Inside(() =>
     {

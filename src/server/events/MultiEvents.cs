@@ -187,7 +187,7 @@ internal sealed class MultiEvents
     }
 
     /// <summary>Counts a won round as the stage's stars, never fewer than before, and pays the awards that the total has reached.</summary>
-    int Raise(Account account, int stage, int stars)
+    internal int Raise(Account account, int stage, int stars)
     {
         var before = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
         stars = Math.Max(stars, StarsOf(account, stage));

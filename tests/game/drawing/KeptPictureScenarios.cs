@@ -18,11 +18,13 @@ using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Economy.Bank;
+using Velloran.Gui.Economy.DailyBonus;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Lobby.Tutorial;
 using Velloran.Gui.Lobby.Tiles;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Gui.Lobby.ManualSeat;
+using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Gui.Foundation.Settings;
@@ -165,12 +167,16 @@ public sealed class KeptPictureScenarios
     // still: under a popup only the shoot-out's countdown goes on, once a second, and under the welcome card only the card's own Play
     // button and chevron paint, each in a rectangle of its own (the slot machine's tile beneath it would add a fifth, and the bounds
     // of the button and the chevron a third). The sign-in screen's rays turn in six steps a second, each painting their own box.
-    // The whole screen is some two million pixels.
+    // The daily bonus's open case glows, and the stars of a multi-event's chosen stage swell, in steps too: where every frame
+    // painted, they painted some 16 million pixels and half a million in these two seconds. The whole screen is some two million
+    // pixels.
     [Theory]
     [InlineData("the first lobby with the welcome card", 34, 3_400_000)]
     [InlineData("the lobby with an offer popup", 3, 400_000)]
     [InlineData("the table on the player's turn", 60, 6_000_000)]
     [InlineData("the sign-in screen", 14, 6_000_000)]
+    [InlineData("the daily bonus with its case open", 34, 5_000_000)]
+    [InlineData("a multi-event with its first stage chosen", 34, 200_000)]
     public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most, long mostPixels)
     {
         using var game = screen switch
@@ -192,6 +198,23 @@ public sealed class KeptPictureScenarios
             game.Get<MobileScratchersGUIService>().OpenPopup("1");
             game.WaitFor<ScratchersPopup>();
         }
+        else if (screen == "the daily bonus with its case open")
+        {
+            game.Server.RenewDailyBonus(game.Me);
+            game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+            game.WaitFor<DailyBonusPopup>();
+            game.Wait(2);
+        }
+        else if (screen == "a multi-event with its first stage chosen")
+        {
+            // The chosen stage's stars swell; a stage without any shows none.
+            game.Server.RaiseStageStars(game.Me, stage: 0, stars: 2);
+            game.Restart();
+            game.WaitUntilReady();
+            game.WaitUntil(() => Stage.FindAll<MultiEventActionPresenter>().Any(tile => tile.IsInitialized), 30, "the multi-event's tile");
+            game.Click(Stage.FindAll<MultiEventActionPresenter>().First(tile => tile.IsInitialized).Node);
+            game.WaitUntil(() => game.WaitFor<MultiEventPopupPresenter>()._playButton.IsClickable);
+        }
         game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
         if (screen == "the table on the player's turn")
             game.WaitForMyTurn();
@@ -207,6 +230,7 @@ public sealed class KeptPictureScenarios
             painted += UiRenderer.HasNewPicture ? 1 : 0;
             pixels += UiRenderer.HasNewPicture ? UiRenderer.CountRedrawnPixels() : 0;
         }
+        game.Screenshot($"drawing/left-open-{screen.Replace(' ', '-')}");
         Assert.InRange(painted, 1, most);
         Assert.InRange(pixels, 1, mostPixels);
         kept.AssertFresh(screen);

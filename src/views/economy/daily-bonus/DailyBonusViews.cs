@@ -143,7 +143,8 @@ internal sealed class DailyBonusViews : ViewList
             .Fade(new Curve((0, 0), (0.35f, 0), (0.6f, 1)), chips)
             .Fade(new Curve((0, 0), (0.4f, 0), (0.7f, 1, Ease.Out), (1, 0.7f)), glow)
             .Drive(new Curve((0, 0), (0.4f, 0), (1, 1, Ease.Out)), progress => popup._cashAnimationProgress = progress);
-        var idle = new AnimationClip("daily-case-idle", 2.4f, WrapMode.Loop).Fade(Curve.Pulse(0.7f, 1), glow)
+        var idle = new AnimationClip("daily-case-idle", 2.4f, WrapMode.Loop) { StepsPerSecond = Motions.AttentionSteps }
+            .Fade(Curve.Pulse(0.7f, 1), glow)
             .Scale(Curve.Pulse(1, 1.06f), glow);
         return (node, open, idle);
     }

@@ -72,7 +72,8 @@ internal sealed class MultiEventViews : ViewList
         {
             _scoreIconViews = [.. icons.Select(icon => icon.Require<BasePokerView>())],
             _animator = animator,
-            _animation = new AnimationClip("multievent-chosen", 1.4f, WrapMode.Loop).Scale(Curve.Pulse(1, 1.08f)),
+            _animation = new AnimationClip("multievent-chosen", 1.4f, WrapMode.Loop) { StepsPerSecond = Motions.AttentionSteps }
+                .Scale(Curve.Pulse(1, 1.08f)),
         };
         return EventKit.Choice("SubEvent", 230,
                 Kit.Icon(TileArt.Stars, 64),

@@ -35,6 +35,29 @@ public sealed class GuiServiceTests
         Assert.Contains(rig.Log.Lines, line => line.Contains("panel L: Dialogs PAR: ! T: 0"));
     }
 
+    // A caller that closes its handle again, as one that closes in a loop and once more when the loop ends, reaches nothing: the
+    // pooled presenter that the handle held may be serving the next opening by then, and that one stays open.
+    [Fact]
+    public void A_handle_closed_twice_leaves_the_next_opening_of_its_pooled_view_open()
+    {
+        using var rig = new GuiRig();
+        ResourceCatalog.RegisterView("celebration", () => View("celebration"));
+        var first = rig.Open<Probe>("celebration");
+        var presenter = first.Presenter;
+        first.Destroy();
+        var second = rig.Open<Probe>("celebration");
+        Assert.Same(presenter, second.Presenter);
+
+        first.Destroy();
+        rig.Host.Step();
+
+        Assert.True(first.Closed);
+        Assert.False(second.Closed);
+        Assert.True(presenter.Node.ActiveInHierarchy);
+        Assert.Equal(1u, rig.Layer().Count);
+        Assert.Equal(["create celebration", "init celebration", "uninit celebration", "init celebration"], _journal);
+    }
+
     [Fact]
     public void The_token_closes_a_view_and_a_cancelled_one_opens_nothing()
     {
