@@ -21,8 +21,11 @@ internal sealed class CameraSight
     /// </summary>
     private static float VisibleShift => GraphicsDevice.Current is { Samples: 0 } ? 1 : 0.5f;
 
-    /// <summary>Round the part that moved, in pixels: for the soft edges of what is drawn, and for rounding.</summary>
-    private const int EdgeRoom = 2;
+    /// <summary>
+    /// Round the part that moved, in pixels, beyond the box round its corners rounded out to whole pixels, within which lie all the
+    /// samples that its triangles cover: for the rasteriser's snapping of corners to its grid.
+    /// </summary>
+    private const int EdgeRoom = 1;
 
     private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];

@@ -147,7 +147,8 @@ public sealed class CameraSightTests
         // that a triangle of the upper half reaches.
         var (left, right, below, above) = (100 - 4, 100 + 4 + 3, 100 - 28, 100 + 83);
         Assert.True(part.XMin <= left && part.XMax >= right && part.YMin <= below && part.YMax >= above, $"{part} misses the upper half");
-        Assert.True(part.Width <= 30, $"{part} is {part.Width} pixels wide, for a limb of 9 that moved 3");
+        // Rounded out to whole pixels, and a pixel round that.
+        Assert.True(part.Width <= 9.3f + 3 + 2 + 2, $"{part} is {part.Width} pixels wide, for a limb of 9.3 that moved 3");
         Assert.True(part.YMin >= 100 - 50, $"{part} reaches down to {part.YMin}, the lower half's end at {100 - 83} stood still");
     }
 }
