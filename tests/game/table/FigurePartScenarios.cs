@@ -6,7 +6,9 @@ using Velloran.Gui.Tests;
 
 namespace Velloran.Scenarios.Table;
 
-/// <summary>The seats' and the dealer's figures drawn again in part. They need an OpenGL context that needs no display, or are skipped.</summary>
+/// <summary>
+/// The seats' and the dealer's figures drawn again in part. They need an OpenGL context that needs no display, or are skipped.
+/// </summary>
 public sealed class FigurePartScenarios
 {
     /// <summary>
@@ -44,9 +46,11 @@ public sealed class FigurePartScenarios
                     view.Node.GetAllInChildren<Camera>().Single().Render();
                     using var fresh = Pixels(picture, whole);
                     var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
-                    Assert.True(differing == 0,
-                        $"{differing} pixels of {view.Node.Parent!.Name}'s picture drawn again over {part} at frame {frame} differ from a drawing of all of it");
-                    (parts, drawnPixels, wholePixels) = (parts + 1, drawnPixels + (long)(part.Width * part.Height), wholePixels + picture.Width * picture.Height);
+                    Assert.True(differing == 0, $"{differing} pixels of {view.Node.Parent!.Name}'s picture drawn again over {part} "
+                        + $"at frame {frame} differ from a drawing of all of it");
+                    parts++;
+                    drawnPixels += (long)(part.Width * part.Height);
+                    wholePixels += picture.Width * picture.Height;
                 }
             }
             Assert.True(parts >= 9 * 20, $"{parts} pictures drawn again in part in 4 seconds");
