@@ -36,15 +36,7 @@ public sealed class CameraViewTests
         host.Step();
         Assert.False(UiRenderer.HasNewPicture, "the frame after a drawing drew again");
 
-        using var kept = new SKBitmap(Display.Width, Display.Height);
-        surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0);
-        camera.Render();
-        using var fresh = new SKBitmap(Display.Width, Display.Height);
-        using (var canvas = new SKCanvas(fresh))
-            UiRenderer.Draw(canvas);
-        var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
-        Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
-        Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
+        AssertKeptAsDrawnWhole(surface, camera);
     }
 
     /// <summary>
@@ -76,15 +68,7 @@ public sealed class CameraViewTests
             $"{piece} takes in the lower half's end, which stood still, at {Display.Height / 2 + 150}"));
         Assert.Contains(UiRenderer.Redrawn, piece => piece.Top < Display.Height / 2 - 140);
 
-        using var kept = new SKBitmap(Display.Width, Display.Height);
-        surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0);
-        camera.Render();
-        using var fresh = new SKBitmap(Display.Width, Display.Height);
-        using (var canvas = new SKCanvas(fresh))
-            UiRenderer.Draw(canvas);
-        var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
-        Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
-        Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
+        AssertKeptAsDrawnWhole(surface, camera);
     }
 
     /// <summary>
@@ -130,6 +114,20 @@ public sealed class CameraViewTests
         light.Intensity = 0;
         host.Step();
         Assert.True(Reds(surface).Right < lit.Right - 20, $"the light turned down: {lit.Right}, then {Reds(surface).Right}");
+    }
+
+    /// <summary>The picture that the frames keep on the surface is, pixel for pixel, what a fresh drawing of all of it shows.</summary>
+    private static void AssertKeptAsDrawnWhole(SKSurface surface, Camera camera)
+    {
+        using var kept = new SKBitmap(Display.Width, Display.Height);
+        surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0);
+        camera.Render();
+        using var fresh = new SKBitmap(Display.Width, Display.Height);
+        using (var canvas = new SKCanvas(fresh))
+            UiRenderer.Draw(canvas);
+        var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
+        Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
+        Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
     }
 
     /// <summary>A set with a camera and a light, for a screen of 640x360 pixels, and a surface of the screen's size.</summary>
