@@ -21,8 +21,11 @@ internal sealed class CameraSight
     /// </summary>
     private static float VisibleShift => GraphicsDevice.Current is { Samples: 0 } ? 1 : 0.5f;
 
-    /// <summary>Round the part that moved, in pixels: for the soft edges of what is drawn, and for rounding.</summary>
-    private const int EdgeRoom = 2;
+    /// <summary>
+    /// Round the part that moved, in pixels, beyond the box round its corners rounded out to whole pixels, within which lie all the
+    /// samples that its triangles cover: for the rasteriser's snapping of corners to its grid.
+    /// </summary>
+    private const int EdgeRoom = 1;
 
     private readonly SceneContents _contents = new();
     private readonly Matrix4x4[] _bones = new Matrix4x4[SkinnedMeshRenderer.MaxBones];
@@ -164,6 +167,9 @@ internal sealed class CameraSight
         /// <summary>Each renderer's mesh.</summary>
         public List<Mesh?> Meshes { get; } = [];
 
+        // For each place of a renderer, the box in the mesh's space round what the places that moved reach of it.
+        private readonly (Vector3 Low, Vector3 High)[] _boxes = new (Vector3, Vector3)[SkinnedMeshRenderer.MaxBones];
+
         /// <summary>Whether passes are run over the picture, which may carry any pixel anywhere.</summary>
         private bool HasPasses { get; set; }
 
@@ -209,23 +215,56 @@ internal sealed class CameraSight
                     moved = true;
                     visible = visible || Shift(Places[i], drawn.Places[i], Reach[i], toClip, slope, pixels) >= leastShift;
                 }
-                // A vertex that two places move lies between them: all of a mesh that moved counts, where it was and where it is,
-                // each place by the box round the vertices that it carries.
-                var boxes = moved ? PlaceBoxes.Of(Meshes[r]) : [];
-                for (var i = start; moved && !whole && i < end; i++)
-                {
-                    if (Reach[i].W < 0)
-                        continue;
-                    whole = i - start < boxes.Length
-                        ? !(Widen(Places[i], boxes[i - start], toClip, pixels, ref low, ref high)
-                            && Widen(drawn.Places[i], boxes[i - start], toClip, pixels, ref low, ref high))
-                        : !(ScreenReach.Widen(Places[i], Reach[i], toClip, pixels, ref low, ref high)
-                            && ScreenReach.Widen(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high));
-                }
+                if (moved && !whole)
+                    whole = !WidenByMoved(start, end, Meshes[r], drawn, toClip, pixels, ref low, ref high);
             }
             if (!visible)
                 return (false, null);
             return (true, whole ? null : new Rect(low, Vector2.Max(high - low, Vector2.Zero)));
+        }
+
+        /// <summary>
+        /// Widens the box in pixels to take in what the places of one renderer that moved reach, where they stood and where they
+        /// stand: each triangle that a moved place carries a corner of, whose every corner lies between where its own places put
+        /// it, so that the box of each place round those corners, where it stood and stands, takes in all that the move changed.
+        /// False when some of it lies behind the camera.
+        /// </summary>
+        private bool WidenByMoved(int start, int end, Mesh? mesh, Sight drawn, in Matrix4x4 toClip, Vector2 pixels,
+            ref Vector2 low, ref Vector2 high)
+        {
+            var reached = PlaceBoxes.Of(mesh);
+            var boxes = _boxes.AsSpan(0, Math.Min(end - start, _boxes.Length));
+            boxes.Fill(PlaceBoxes.Empty);
+            for (var i = start; i < end; i++)
+            {
+                if (Places[i] == drawn.Places[i] || Reach[i].W < 0)
+                    continue;
+                // A place whose vertices the mesh does not say counts by the sphere round them.
+                if (i - start >= reached.Length)
+                {
+                    if (!(ScreenReach.Widen(Places[i], Reach[i], toClip, pixels, ref low, ref high)
+                        && ScreenReach.Widen(drawn.Places[i], Reach[i], toClip, pixels, ref low, ref high)))
+                    {
+                        return false;
+                    }
+                    continue;
+                }
+                foreach (var (bone, boneLow, boneHigh) in reached[i - start])
+                {
+                    if (bone >= boxes.Length)
+                        return false;
+                    boxes[bone] = (Vector3.Min(boxes[bone].Low, boneLow), Vector3.Max(boxes[bone].High, boneHigh));
+                }
+            }
+            for (var bone = 0; bone < boxes.Length; bone++)
+            {
+                if (!(Widen(Places[start + bone], boxes[bone], toClip, pixels, ref low, ref high)
+                    && Widen(drawn.Places[start + bone], boxes[bone], toClip, pixels, ref low, ref high)))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
 
         /// <summary>Widens the box in pixels to take in a box of the mesh's space where a place puts it; false when some lies behind.</summary>
@@ -279,32 +318,70 @@ internal sealed class CameraSight
     }
 
     /// <summary>
-    /// For each bone of a mesh, the box round the vertices that it carries, in the mesh's space, as the mesh's reach counts them;
-    /// a bone that carries none has its low above its high. Far tighter than the sphere round them for a long bone or a limb.
+    /// For each bone of a mesh, what a move of it reaches: the triangles that it carries a corner of. For each bone that carries a
+    /// corner of those, the box round those corners, in the mesh's space: where the first moves, each corner lies between where its
+    /// own bones put it, and so within their boxes where they put them, and so does all of each triangle. A bone that carries
+    /// nothing reaches nothing. Far tighter than the box round the whole mesh where a hand or the chest alone moves.
     /// </summary>
     private static class PlaceBoxes
     {
-        private static readonly ConditionalWeakTable<Mesh, (Vector3, Vector3)[]> Known = new();
+        public static readonly (Vector3 Low, Vector3 High) Empty =
+            (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
 
-        public static ReadOnlySpan<(Vector3 Low, Vector3 High)> Of(Mesh? mesh) => mesh is null ? [] : Known.GetValue(mesh, Measure);
+        private static readonly ConditionalWeakTable<Mesh, (int Bone, Vector3 Low, Vector3 High)[][]> Known = new();
 
-        private static (Vector3, Vector3)[] Measure(Mesh mesh)
+        public static ReadOnlySpan<(int Bone, Vector3 Low, Vector3 High)[]> Of(Mesh? mesh) =>
+            mesh is null ? [] : Known.GetValue(mesh, Measure);
+
+        private static (int, Vector3, Vector3)[][] Measure(Mesh mesh)
         {
             var vertices = mesh.Vertices;
+            var triangles = mesh.Triangles;
             var bones = 0;
             foreach (var vertex in vertices)
                 bones = Math.Max(bones, (int)Math.Max(vertex.Weight.First, vertex.Weight.Second) + 1);
-            var boxes = new (Vector3 Low, Vector3 High)[bones];
-            Array.Fill(boxes, (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity)));
-            foreach (var vertex in vertices)
+            // For each pair of a bone that moves and one that carries a corner of what it reaches, the box round those corners.
+            var boxes = new (Vector3 Low, Vector3 High)[bones * bones];
+            Array.Fill(boxes, Empty);
+            Span<int> carriers = stackalloc int[6];
+            for (var t = 0; t + 2 < triangles.Length; t += 3)
             {
-                Take((int)vertex.Weight.First, vertex.Position);
-                if (vertex.Weight.Blend > 0)
-                    Take((int)vertex.Weight.Second, vertex.Position);
+                var count = 0;
+                for (var corner = 0; corner < 3; corner++)
+                {
+                    var weight = vertices[triangles[t + corner]].Weight;
+                    count = Add(carriers, count, (int)weight.First);
+                    if (weight.Blend > 0)
+                        count = Add(carriers, count, (int)weight.Second);
+                }
+                for (var corner = 0; corner < 3; corner++)
+                {
+                    var vertex = vertices[triangles[t + corner]];
+                    for (var c = 0; c < count; c++)
+                    {
+                        Take(carriers[c] * bones + (int)vertex.Weight.First, vertex.Position);
+                        if (vertex.Weight.Blend > 0)
+                            Take(carriers[c] * bones + (int)vertex.Weight.Second, vertex.Position);
+                    }
+                }
             }
-            return boxes;
+            var reached = new (int, Vector3, Vector3)[bones][];
+            for (var bone = 0; bone < bones; bone++)
+            {
+                var row = boxes.AsSpan(bone * bones, bones).ToArray();
+                reached[bone] = [.. row.Select((box, other) => (other, box.Low, box.High)).Where(box => box.Low.X <= box.High.X)];
+            }
+            return reached;
 
-            void Take(int bone, Vector3 at) => boxes[bone] = (Vector3.Min(boxes[bone].Low, at), Vector3.Max(boxes[bone].High, at));
+            void Take(int at, Vector3 point) => boxes[at] = (Vector3.Min(boxes[at].Low, point), Vector3.Max(boxes[at].High, point));
+        }
+
+        private static int Add(Span<int> carriers, int count, int bone)
+        {
+            if (carriers[..count].Contains(bone))
+                return count;
+            carriers[count] = bone;
+            return count + 1;
         }
     }
 }

@@ -121,10 +121,11 @@ public sealed class CameraSightTests
         Assert.Null(sight.ChangedPart);
     }
 
-    // A limb's bone reaches far along it and little across: where the limb alone moves, the part to draw again is as narrow as
-    // the limb, not as wide as it is long, and still takes in the whole of it, where it stood and where it stands.
+    // A limb's bone reaches far along it and little across: where the limb's upper half alone moves, the part to draw again is
+    // as narrow as the limb, not as wide as it is long, and takes in the upper half, where it stood and where it stands, and the
+    // triangles that join it to the lower half, but not the lower half's end, which stands as it stood.
     [Fact]
-    public void Where_a_long_thin_limb_moves_the_part_to_draw_again_is_as_narrow_as_the_limb()
+    public void Where_a_long_thin_limb_moves_the_part_to_draw_again_is_as_narrow_as_the_limb_and_as_long_as_what_moved()
     {
         using var host = new HeadlessHost();
         var set = new Set();
@@ -142,9 +143,12 @@ public sealed class CameraSightTests
         Assert.True(sight.HasChanged(set.Camera, Pixels));
         var part = Assert.NotNull(sight.ChangedPart);
         // The limb, a tenth of a unit thick, about 9 pixels, and 1.8 units long, about 168 pixels, round the middle; its upper
-        // half moved 3 pixels to the right.
-        var (left, right, below, above) = (100 - 4, 100 + 4 + 3, 100 - 83, 100 + 83);
-        Assert.True(part.XMin <= left && part.XMax >= right && part.YMin <= below && part.YMax >= above, $"{part} misses the limb");
-        Assert.True(part.Width <= 30, $"{part} is {part.Width} pixels wide, for a limb of 9 that moved 3");
+        // half moved 3 pixels to the right. Its rings stand 0.3 units apart, 28 pixels: the ring under the joint is the lowest
+        // that a triangle of the upper half reaches.
+        var (left, right, below, above) = (100 - 4, 100 + 4 + 3, 100 - 28, 100 + 83);
+        Assert.True(part.XMin <= left && part.XMax >= right && part.YMin <= below && part.YMax >= above, $"{part} misses the upper half");
+        // Rounded out to whole pixels, and a pixel round that.
+        Assert.True(part.Width <= 9.3f + 3 + 2 + 2, $"{part} is {part.Width} pixels wide, for a limb of 9.3 that moved 3");
+        Assert.True(part.YMin >= 100 - 50, $"{part} reaches down to {part.YMin}, the lower half's end at {100 - 83} stood still");
     }
 }

@@ -36,15 +36,39 @@ public sealed class CameraViewTests
         host.Step();
         Assert.False(UiRenderer.HasNewPicture, "the frame after a drawing drew again");
 
-        using var kept = new SKBitmap(Display.Width, Display.Height);
-        surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0);
-        camera.Render();
-        using var fresh = new SKBitmap(Display.Width, Display.Height);
-        using (var canvas = new SKCanvas(fresh))
-            UiRenderer.Draw(canvas);
-        var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
-        Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
-        Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
+        AssertKeptAsDrawnWhole(surface, camera);
+    }
+
+    /// <summary>
+    /// A limb of two bones whose upper half alone moves, as a figure's arm or head does while its lap stands still: the screen is
+    /// drawn again over the upper half and the triangles that join it to the lower one, not over the lower half's end, and the
+    /// picture that the frames keep comes out as a fresh drawing of the whole of it does, pixel for pixel.
+    /// </summary>
+    [Fact]
+    public void A_limb_whose_upper_half_moves_is_drawn_again_only_where_that_half_reaches_and_the_kept_picture_stays_true()
+    {
+        using var host = new HeadlessHost();
+        using var gl = new OffscreenGl();
+        using var surface = LitSet(host, out var set, out var camera, out _);
+        var (lower, upper) = (new Node("Lower", set), new Node("Upper", set));
+        var limb = new MeshBuilder().Skin(point => point.Y < 0 ? 0 : 1)
+            .Tube(8, (0, -0.9f, 0, 0.08f), (0, 0, 0, 0.08f), (0, 0.9f, 0, 0.08f)).Build([Matrix4x4.Identity, Matrix4x4.Identity]);
+        new Node("Limb", set).Add(new SkinnedMeshRenderer(limb, Finish.Lit(Color.Hex(0xE2606A))) { Bones = [lower, upper] });
+        host.AddScreen(Make.Box("View", set).With(new CameraView(camera)).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        // The limb runs from about 30 pixels below the screen's top to 30 above its foot; the ring under the joint, 0.3 units
+        // below the middle, lies 50 pixels under it, and the lower half's end 150.
+        upper.LocalPosition += new Vector3(0.02f, 0, 0);
+        upper.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.03f);
+        host.Step();
+        Assert.True(UiRenderer.HasNewPicture);
+        Assert.All(UiRenderer.Redrawn, piece => Assert.True(piece.Bottom < Display.Height / 2 + 90,
+            $"{piece} takes in the lower half's end, which stood still, at {Display.Height / 2 + 150}"));
+        Assert.Contains(UiRenderer.Redrawn, piece => piece.Top < Display.Height / 2 - 140);
+
+        AssertKeptAsDrawnWhole(surface, camera);
     }
 
     /// <summary>
@@ -90,6 +114,20 @@ public sealed class CameraViewTests
         light.Intensity = 0;
         host.Step();
         Assert.True(Reds(surface).Right < lit.Right - 20, $"the light turned down: {lit.Right}, then {Reds(surface).Right}");
+    }
+
+    /// <summary>The picture that the frames keep on the surface is, pixel for pixel, what a fresh drawing of all of it shows.</summary>
+    private static void AssertKeptAsDrawnWhole(SKSurface surface, Camera camera)
+    {
+        using var kept = new SKBitmap(Display.Width, Display.Height);
+        surface.ReadPixels(kept.Info, kept.GetPixels(), kept.RowBytes, 0, 0);
+        camera.Render();
+        using var fresh = new SKBitmap(Display.Width, Display.Height);
+        using (var canvas = new SKCanvas(fresh))
+            UiRenderer.Draw(canvas);
+        var differing = kept.Pixels.Zip(fresh.Pixels).Count(pair => pair.First != pair.Second);
+        Assert.True(differing == 0, $"{differing} pixels differ from a fresh drawing of the whole picture");
+        Assert.Contains(kept.Pixels, pixel => pixel.Red > 128);
     }
 
     /// <summary>A set with a camera and a light, for a screen of 640x360 pixels, and a surface of the screen's size.</summary>
