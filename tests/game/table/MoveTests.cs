@@ -254,6 +254,7 @@ public sealed class MoveTests
         Assert.True(panel._muckButton.Node.Rect.ContainsScreenPoint(call), "Muck stands where Call was");
 
         // The clicks that were meant for the last move arrive a moment after it has gone.
+        var before = game.Log.Count();
         game.Click(raise);
         game.Wait(0.2);
         game.Click(call);
@@ -262,6 +263,8 @@ public sealed class MoveTests
             $"a click aimed at the last move answered the showdown: {game.Get<GameService>().MyPlayer?.LastMove}");
         game.Wait(0.1);
         Assert.Equal((false, false), LookOf(panel._muckButton.Node));
+        // The log tells the presses on Show and Muck held back, and tells no click, which would read as if it had answered.
+        ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.HeldBack);
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.

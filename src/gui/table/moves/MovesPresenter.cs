@@ -182,7 +182,12 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
             answer();
     }
 
-    private void SetShowdownClickable(bool clickable) => _showButton.IsClickable = _muckButton.IsClickable = clickable;
+    // Held back, a press on Show or Muck is told so in the log, not as a click, which would read as if it had answered.
+    private void SetShowdownClickable(bool clickable)
+    {
+        _showButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _muckButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
+    }
 
     private void CheckOrCall()
     {
