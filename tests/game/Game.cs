@@ -94,7 +94,10 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     }
 
     /// <summary>Closes the game and starts it again on the same data folder, and on the same server or a new one on its data.</summary>
-    /// <param name="server">Stops the local server too and starts it again on its database, which needs <see cref="GameOptions.KeepsServerData"/>.</param>
+    /// <param name="server">
+    /// Stops the local server too and starts it again on its database, which needs <see cref="GameOptions.KeepsServerData"/>, with the
+    /// same <see cref="LocalServer.Bots"/>.
+    /// </param>
     /// <param name="after">How long the game, and the server with it, stays closed.</param>
     public void Restart(bool server = false, TimeSpan after = default)
     {
@@ -105,11 +108,14 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         {
             if (_serverOptions.DataDirectory is null)
                 throw new InvalidOperationException("A server without a data folder keeps nothing across a restart.");
+            var bots = Server.Bots;
             Server.Dispose();
             // A clock of their own, on which nothing that the closed game or server had left waiting will ever fire.
             clock = new(clock.GetUtcNow() + after);
             _serverOptions = _serverOptions with { Time = clock };
             Server = LocalServer.Start(_serverOptions);
+            // The bots that the scenario asked for are its own setting, not the server's data: they come back as they were.
+            (Server.Bots.PerTable, Server.Bots.Play) = (bots.PerTable, bots.Play);
             _traffic = new(Server);
         }
         else
