@@ -315,6 +315,37 @@ public sealed class QuitAtTableTests
         Assert.True(game.Server.ChipsOf(me) < before, "what the hand held stays in its pot");
     }
 
+    // Read in the code: each leave that a way out waits for had a timer of its own, never called off, that finished whichever leave
+    // was on its way when it ran out. A player who left a hand by a way out, sat at the next table and left its hand by another
+    // within that time, the server slow to settle, had the second way out go on before that leave was settled.
+    [Fact]
+    public void A_second_leave_soon_after_the_first_is_not_finished_by_the_first_ones_wait()
+    {
+        using var game = Game.Seated();
+        var question = game.Get<LeavingQuestion>();
+        var (first, second) = (0, 0);
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 30, "the player is dealt in");
+        Assert.False(question.MayGoOn(() => first++));
+        game.ClickText(game.Text("table.exit.confirm"));
+        var firstLeave = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => first == 1, 5, "the first way out goes on once its leave is settled");
+
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 30, "the player is dealt in at the next table");
+        Assert.False(question.MayGoOn(() => second++));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Server.SilenceSocket();
+        game.ClickText(game.Text("table.exit.confirm"));
+        var secondLeave = FrameTime.UnscaledElapsed;
+        Assert.True(secondLeave - firstLeave < 5, $"the second leave came {secondLeave - firstLeave:0.0} s after the first");
+        game.WaitUntil(() => second > 0 || FrameTime.UnscaledElapsed > firstLeave + 5.5, 10, "the first leave's wait");
+        Assert.True(second == 0, "the first leave's wait let the second way out go on before its leave was settled");
+        game.WaitUntil(() => second > 0, 10, "the second way out goes on all the same once its leave has waited its time");
+        Assert.True(FrameTime.UnscaledElapsed - secondLeave >= 4.9, "the second leave did not wait its own time");
+        Assert.Equal((1, 1), (first, second));
+    }
+
     // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.
     [Fact]
     public void A_hand_that_a_stop_of_the_server_cuts_short_is_called_off_and_the_next_start_says_what_came_back()
