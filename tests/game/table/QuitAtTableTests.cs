@@ -100,6 +100,36 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
+    // The tour's case: in the turn, a click on Fold 0.1-0.3 s after the menu put the question was held back and did nothing, as
+    // one a moment after the menu opened. The moves stood in sight through the menu's coming and going and the question's coming,
+    // lifted over them, so the click that the player makes at once folds, and leaves the question open.
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(true, 0.1)]
+    [InlineData(true, 0.2)]
+    public void A_click_on_Fold_made_at_once_after_the_menu_or_its_question_folds(bool question, double after)
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        var folded = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/Fold").Any(), what: "Fold is offered");
+        game.Wait(0.5);
+        var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
+
+        game.Click("Menu");
+        if (question)
+        {
+            game.WaitForText(game.Text("table.menu.exit"));
+            game.Host.ClickAtOnce(game.Host.FindText(game.Text("table.menu.exit")).Node);
+            game.WaitForText(game.Text("table.exit.hand.title"));
+        }
+        game.Wait(after);
+        game.Host.ClickAtOnce(fold);
+        game.WaitUntil(() => folded, 3, "the click on Fold folds");
+        Assert.Equal(question, game.ShowsText(game.Text("table.exit.hand.title")));
+    }
+
     [Fact]
     public void Standing_up_from_a_seat_without_a_hand_asks_nothing()
     {
