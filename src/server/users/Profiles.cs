@@ -89,7 +89,9 @@ internal sealed class Profiles
         Refusal.Unless(IsValidName(name), "invalid_name");
         if (accounts.NameRefusal(name, call.Account) is { } refusal)
             throw new Refusal(refusal);
-        Refusal.Unless(server.UnixNow >= (LastRenamed(call.Account) ?? 0) + RenameIntervalSeconds, "rename_too_frequent");
+        // A change dated ahead of now was made while the machine's date ran ahead: it holds off the next one no longer.
+        var renamed = LastRenamed(call.Account) is { } date && date <= server.UnixNow ? date : 0;
+        Refusal.Unless(server.UnixNow >= renamed + RenameIntervalSeconds, "rename_too_frequent");
         call.Account.Profile["name"] = name;
         accounts.Save(call.Account);
         accounts.Write(call.Account, RenamedDocument, server.UnixNow);
