@@ -75,6 +75,7 @@ public class DateAheadTests
                 stage.DateSet = TimeSpan.Zero;
 
             var now = stage.Clock.GetUtcNow().ToUnixTimeSeconds();
+            Assert.Null(ann.Post("/social/start")["rename"]!["last_date"]);
             Assert.Null((string?)ann.Post("/user/set_name", new { name = "Anneli" })["code"]);
             Assert.Equal(1_000, AskWith(stage, ann));
             var offer = ann.Post("/social/start")["notifications"]!.AsArray()
