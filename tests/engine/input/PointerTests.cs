@@ -488,6 +488,49 @@ public sealed class PointerTests
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
+    // The tour's case: in the turn, the moves are lifted over the menu or a popup that the player opens, onto a layer of their own,
+    // and put back when it goes; a click on Fold a moment later was held back as if Fold had just come, or been bared. They stood
+    // in sight throughout, so the click acts. What comes on a layer of its own for the first time is still new there.
+    [Theory]
+    [InlineData("lifted", "moves")]
+    [InlineData("put back", "moves")]
+    [InlineData("came lifted", "")]
+    public void What_stood_in_sight_as_its_layer_changed_takes_a_press_at_once(string change, string expected)
+    {
+        using var host = new HeadlessHost();
+        var (table, moves) = (new Recorder(), new Recorder());
+        host.AddScreen(
+            Make.Box("Table", Make.Image(null, Color.Green)).Size(800).With(table),
+            Make.Box("Moves", Make.Box("Fold", Make.Image(null, Color.Red)).Size(120).With(moves))
+                .With(new Canvas()).Ref(out var movesBox));
+        var layer = movesBox.Get<Canvas>()!;
+        layer.SortingOrder = 1;
+        movesBox.SetActive(change != "came lifted");
+        layer.OverrideSorting = change == "put back";
+        host.Advance(1);
+
+        if (change == "came lifted")
+        {
+            layer.OverrideSorting = true;
+            movesBox.SetActive(true);
+        }
+        else
+        {
+            layer.OverrideSorting = change == "lifted";
+        }
+        host.Step();
+        host.Advance(SettleSecondsLess);
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        host.Advance(0.5);
+
+        string[] reached = [.. new[] { ("table", table), ("moves", moves) }
+            .Where(recorder => recorder.Item2.Log.Exists(entry => entry.StartsWith("click")))
+            .Select(recorder => recorder.Item1)];
+        Assert.Equal(expected, string.Join('|', reached));
+        Assert.Equal(expected == "" ? 1 : 0, held.Count);
+    }
+
+
     // A table in play: a part too big to walk for the box in which it takes presses, where something moves in every frame. It takes
     // presses over the whole of its rectangle, and is not walked again for each change, only now and then; once it shrinks to a
     // few nodes and then goes, what it bared beside its one button takes a press at once, and its button's place does not.

@@ -63,6 +63,31 @@ public sealed class AddChipsWaitingTests
         game.Screenshot($"moves/add-chips-asked-for-while-it-waits-{(menuBeforeItIsOpenedAgain ? "menu-first" : "menu-after")}");
     }
 
+    // Seen in the tour: Add chips came back into sight after each of the player's moves, and the next click on the table menu, in
+    // its first moment, was held back on its shade with nothing on the screen to say why. The menu is the player's to open at any
+    // time: it opens, and Add chips waits out of sight beneath it with its amount, as it does under a menu opened before it came.
+    [Fact]
+    public void The_table_menu_opens_at_the_first_click_while_Add_chips_comes_back_after_the_move()
+    {
+        using var game = Game.Seated();
+        var amount = AddChipsSetAsideForTheTurn(game);
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.CallByTheMoveBar();
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back into sight after the move");
+
+        var shot = game.Host.Screenshot("moves/add-chips-come-back-over-the-menu");
+        game.Host.Click(game.Host.Find("Menu").Rect.ScreenBounds.Center);
+        game.Host.Advance(0.3);
+        Assert.Null(game.Log.FirstOrDefault(line => line.Contains("Press held back")));
+        Assert.True(menu._seatMenuRootView.IsVisible, $"the click on the table menu did nothing: {shot}");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "Add chips stands over the menu that the player opened");
+        game.Screenshot("moves/menu-over-add-chips-come-back");
+
+        game.Host.Press(Key.Escape);
+        game.PlayUntil(game.Shows<CommonBuyInPopupPresenter>, 60);
+        Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+    }
+
     // Seen once in the tour: two turns ran out with Add chips aside, "I'm back" stood where the moves were, and Add chips came back
     // over it; the press on "I'm back" closed Add chips on its shade and left the player away until the seat was given up.
     [Fact]

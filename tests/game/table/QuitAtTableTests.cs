@@ -100,6 +100,36 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
+    // The tour's case: in the turn, a click on Fold 0.1-0.3 s after the menu put the question was held back and did nothing, as
+    // one a moment after the menu opened. The moves stood in sight through the menu's coming and going and the question's coming,
+    // lifted over them, so the click that the player makes at once folds, and leaves the question open.
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(true, 0.1)]
+    [InlineData(true, 0.2)]
+    public void A_click_on_Fold_made_at_once_after_the_menu_or_its_question_folds(bool question, double after)
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        var folded = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/Fold").Any(), what: "Fold is offered");
+        game.Wait(0.5);
+        var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
+
+        game.Click("Menu");
+        if (question)
+        {
+            game.WaitForText(game.Text("table.menu.exit"));
+            game.Host.ClickAtOnce(game.Host.FindText(game.Text("table.menu.exit")).Node);
+            game.WaitForText(game.Text("table.exit.hand.title"));
+        }
+        game.Wait(after);
+        game.Host.ClickAtOnce(fold);
+        game.WaitUntil(() => folded, 3, "the click on Fold folds");
+        Assert.Equal(question, game.ShowsText(game.Text("table.exit.hand.title")));
+    }
+
     [Fact]
     public void Standing_up_from_a_seat_without_a_hand_asks_nothing()
     {
@@ -313,6 +343,37 @@ public sealed class QuitAtTableTests
         game.ChooseGuest();
         Assert.Null(game.Server.StackOf(me));
         Assert.True(game.Server.ChipsOf(me) < before, "what the hand held stays in its pot");
+    }
+
+    // Read in the code: each leave that a way out waits for had a timer of its own, never called off, that finished whichever leave
+    // was on its way when it ran out. A player who left a hand by a way out, sat at the next table and left its hand by another
+    // within that time, the server slow to settle, had the second way out go on before that leave was settled.
+    [Fact]
+    public void A_second_leave_soon_after_the_first_is_not_finished_by_the_first_ones_wait()
+    {
+        using var game = Game.Seated();
+        var question = game.Get<LeavingQuestion>();
+        var (first, second) = (0, 0);
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 30, "the player is dealt in");
+        Assert.False(question.MayGoOn(() => first++));
+        game.ClickText(game.Text("table.exit.confirm"));
+        var firstLeave = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() => first == 1, 5, "the first way out goes on once its leave is settled");
+
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 30, "the player is dealt in at the next table");
+        Assert.False(question.MayGoOn(() => second++));
+        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.Server.SilenceSocket();
+        game.ClickText(game.Text("table.exit.confirm"));
+        var secondLeave = FrameTime.UnscaledElapsed;
+        Assert.True(secondLeave - firstLeave < 5, $"the second leave came {secondLeave - firstLeave:0.0} s after the first");
+        game.WaitUntil(() => second > 0 || FrameTime.UnscaledElapsed > firstLeave + 5.5, 10, "the first leave's wait");
+        Assert.True(second == 0, "the first leave's wait let the second way out go on before its leave was settled");
+        game.WaitUntil(() => second > 0, 10, "the second way out goes on all the same once its leave has waited its time");
+        Assert.True(FrameTime.UnscaledElapsed - secondLeave >= 4.9, "the second leave did not wait its own time");
+        Assert.Equal((1, 1), (first, second));
     }
 
     // Only a stop that the player did not choose, as a crash is, comes back whole, and the next start says so in words.

@@ -48,6 +48,21 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
         Raycaster.Set(ref _holes.Passes, passes);
     }
 
+    /// <summary>What the pointer would reach at the point were the shade not there: what the popup's shade lies over.</summary>
+    internal Node? Beneath(Vector2 screenPoint)
+    {
+        _holes ??= _buttonView.Node.Add(new Holes());
+        Raycaster.Set(ref _holes.Everywhere, true);
+        try
+        {
+            return Raycaster.Top(screenPoint);
+        }
+        finally
+        {
+            Raycaster.Set(ref _holes.Everywhere, false);
+        }
+    }
+
     /// <summary>Whether a click on it reaches the popup, which then closes or answers it.</summary>
     internal bool ClosesOnClick => _parameters is { Settings.CanHandleClick: true };
 
@@ -66,7 +81,8 @@ public sealed class OverlayPresenter : BasePresenter, IParametricGUIComponent<Po
     private sealed class Holes : Component, IHitFilter
     {
         public Func<Vector2, bool>? Passes;
+        public bool Everywhere;
 
-        public bool AcceptsHit(Vector2 screenPoint) => Passes?.Invoke(screenPoint) != true;
+        public bool AcceptsHit(Vector2 screenPoint) => !Everywhere && Passes?.Invoke(screenPoint) != true;
     }
 }

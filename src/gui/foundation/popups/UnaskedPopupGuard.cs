@@ -490,6 +490,16 @@ public sealed partial class UnaskedPopupGuard(
         {
             if (_freshMoment != Moment.Unasked)
             {
+                // The frame's own controls (the table menu) stand where they stood: a press on one is the player's, and the popup,
+                // kept as it was set, waits out of sight while what the press opens is open.
+                if (shade.Beneath(pointer.Position) is { } beneath && beneath.GetInParents<WithinReach>() is not null)
+                {
+                    pointer.Hit = beneath;
+                    _fresh = null;
+                    if (!_waitingToComeBack.Contains(fresh))
+                        _waitingToComeBack.Add(fresh);
+                    return;
+                }
                 Withhold(pointer, $"on the shade of {fresh.ResourceId} in its first moment");
                 return;
             }

@@ -26,7 +26,7 @@ public sealed class LeavingQuestion(
     private KestroTask<bool>? _answer;
     private UnsafeCompletionSource<bool>? _source;
     private Action<bool>? _answered;
-    private Action? _afterLeaving;
+    private Leaving? _leaving;
     private bool _goingOn;
 
     /// <summary>
@@ -39,7 +39,7 @@ public sealed class LeavingQuestion(
     public bool IsAsking => _popup is not null;
 
     /// <summary>Whether a leave that the player has agreed to is on its way to the server.</summary>
-    public bool IsLeaving => _afterLeaving is not null;
+    public bool IsLeaving => _leaving is not null;
 
     /// <summary>Whether the player holds cards in the hand in play, or is being dealt in with a blind, which leaving gives up.</summary>
     public bool HoldsCards => _gameService.HasStakeInHand;
@@ -151,26 +151,42 @@ public sealed class LeavingQuestion(
 
     private void Leave(Action then)
     {
-        _afterLeaving = then;
-        _routes.OnFinalTableLeft += GoOn;
+        var leaving = new Leaving(this, then);
+        _leaving = leaving;
+        _routes.OnFinalTableLeft += LeaveSettled;
         _routes.LeaveTable();
-        KestroTasksUtilities.Delay(LeaveWaitedFor).Done(GoOn);
+        // Its own wait: one that runs out after this leave went on finishes nothing, not the next leave on its way.
+        KestroTasksUtilities.Delay(LeaveWaitedFor).Done(leaving.WaitedLongEnough);
     }
 
-    private void GoOn()
+    private void LeaveSettled()
     {
-        _routes.OnFinalTableLeft -= GoOn;
-        if (Interlocked.Exchange(ref _afterLeaving, null) is not { } then)
+        if (_leaving is { } leaving)
+            GoOn(leaving);
+    }
+
+    private void GoOn(Leaving leaving)
+    {
+        if (Interlocked.CompareExchange(ref _leaving, null, leaving) != leaving)
             return;
+        _routes.OnFinalTableLeft -= LeaveSettled;
         _goingOn = true;
         try
         {
-            then();
+            leaving.Then();
         }
         finally
         {
             _goingOn = false;
         }
+    }
+
+    // One leave on its way to the server, and what goes on once it is settled or has been waited for long enough.
+    private sealed class Leaving(LeavingQuestion question, Action then)
+    {
+        public Action Then { get; } = then;
+
+        public void WaitedLongEnough() => question.GoOn(this);
     }
 
     // A weekly tournament is not left with its table: the chips and the place on the leaderboard stay, for a seat again this week.

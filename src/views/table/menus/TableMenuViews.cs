@@ -1,3 +1,4 @@
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.Menus;
 using Velloran.Views.Art;
 using Velloran.Views.Table.Moves;
@@ -43,7 +44,8 @@ internal sealed class TableMenuViews : ViewList
         var node = Make.Box("SeatMenu",
             // Its own layer, the whole button with what takes its press, so that it can be drawn and hit over what the player opens.
             MainAction("table.menu.return", out var back).With(new Canvas()).Out(out menu._returnLayer),
-            Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").At(Align.TopLeft, Margin, -Margin),
+            Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").With(new WithinReach())
+                .At(Align.TopLeft, Margin, -Margin),
             Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden());
         (menu._menuButton, menu._returnButton) = (open, back);
         return node;
@@ -58,9 +60,9 @@ internal sealed class TableMenuViews : ViewList
         var games = new TableMinigamesMenuButtonPresenter();
         var row = Kit.Row(
                 Kit.TableBalance(out _),
-                Kit.IconButton(Reels, out var unfold, size: IconSize).Named("MiniGames")
+                Kit.IconButton(Reels, out var unfold, size: IconSize).Named("MiniGames").With(new WithinReach())
                     .AddChildren(Kit.Counter(out games._ticketsCountText).Floating().At(Align.TopRight, 8, 8).View(out games._notifyView)),
-                Kit.IconButton(Icons.Settings, out var settings, size: IconSize).Named("Settings"))
+                Kit.IconButton(Icons.Settings, out var settings, size: IconSize).Named("Settings").With(new WithinReach()))
             .AlignItems(Align.Right).Size(600, IconSize).At(Align.TopRight, -Margin, -Margin);
         var choice = Dropdown(
             Entry(Reels, "table.menu.slots", out var slots),
@@ -73,7 +75,8 @@ internal sealed class TableMenuViews : ViewList
     /// <summary>The chat button, and the layer in which the chat opens over the table.</summary>
     public static Node Chat(TableMenuPresenter menu)
     {
-        var button = Kit.IconButton(Icons.Chat, out menu._chatButton, size: IconSize).Named("Chat").At(Align.BottomLeft, Margin, Margin);
+        var button = Kit.IconButton(Icons.Chat, out menu._chatButton, size: IconSize).Named("Chat").With(new WithinReach())
+            .At(Align.BottomLeft, Margin, Margin);
         // It listens to the whole screen and catches nothing, so a click beside the prompt closes it and still does its work.
         var outside = Make.Box("KeyboardOutside").With(menu._tapSensor = new SingleTapGestureSensor { IgnoreGestureArea = true }).Hidden();
         return Make.Box("ChatCorner", button, Make.Box("ChatPanel").Layer(out menu._chatRoot), outside);
