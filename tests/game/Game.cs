@@ -21,6 +21,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     private readonly GameOptions _options;
     private Traffic _traffic;
     private bool _hasFailed;
+    private bool _serverStopped;
 
     private Game(GameOptions options)
     {
@@ -126,6 +127,13 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         Wake(arrange: null);
     }
 
+    /// <summary>Stops the local server for good, as a kill does: from now on its port refuses every connection.</summary>
+    public void StopServer()
+    {
+        Server.Dispose();
+        _serverStopped = true;
+    }
+
     public void Wait(double seconds)
     {
         Host.Advance(seconds);
@@ -154,7 +162,8 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         finally
         {
             Host.Dispose();
-            Server.Dispose();
+            if (!_serverStopped)
+                Server.Dispose();
             _data.Delete(recursive: true);
         }
     }
