@@ -89,6 +89,33 @@ public class DateAheadTests
         }
     }
 
+    [Fact]
+    public void A_chat_ban_and_the_gifts_of_an_hour_given_with_the_date_ahead_last_no_longer_than_their_hour_once_it_is_right()
+    {
+        using var stage = new Stage(dev: true, dateSet: Ahead);
+        var ann = stage.Seated();
+        var bob = stage.Player("two");
+        var line = ann.Ask("chat_send", new { msg = "hello", game = 1 }, "chat_message");
+        bob.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered");
+        bob.Ask("table_enter", new { table = ann.Table.Id, watcher = true }, "room_table_entered");
+        bob.Send("chat_ban_user", new { user = ann.UserId, message = (string)line["msg"]!["id"]! });
+        bob.Sync();
+        Assert.Equal("chat_banned", ann.Refused("chat_send", new { msg = "still here", game = 1 }));
+        for (var i = 0; i < 60; i++)
+            Assert.Null((string?)bob.Post("/gift/present", new { to = ann.UserId, gift = "beer", type = 0, count = 1 })["code"]);
+        Assert.Equal("gift.create.too_many_hourly", (string?)Present(bob, ann)["code"]);
+
+        // The ban holds for its hour from the true date, not for the three days and the hour.
+        stage.DateSet = TimeSpan.Zero;
+        Assert.Null((string?)Present(bob, ann)["code"]);
+        Assert.Equal("chat_banned", ann.Refused("chat_send", new { msg = "still here", game = 1 }));
+        stage.Clock.Advance(TimeSpan.FromSeconds(3601));
+        ann.Ask("chat_send", new { msg = "back", game = 1 }, "chat_message");
+
+        static JsonNode Present(RawClient from, RawClient to) =>
+            from.Post("/gift/present", new { to = to.UserId, gift = "beer", type = 0, count = 1 });
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
