@@ -51,7 +51,10 @@ public sealed partial class HeadlessHost : IDisposable
         _ownerThreadId = Environment.CurrentManagedThreadId;
         GameApp.Start(new HostSettings(dataPath)
         {
-            Clock = Machine, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl,
+            Clock = Machine,
+            Seed = seed,
+            IsDevelopmentBuild = development,
+            LaunchUrl = launchUrl,
             CameraPictureCost = measuresCameraPictures ?? MeasuresCameraPictures ? null : FixedCameraPicture,
         });
         EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
