@@ -92,16 +92,46 @@ public sealed partial class WindowManagerClickTests : IAsyncDisposable
         await Press(1848, 72, "TopRight/Row/Settings");
         // Over the middle of the list, clear of its switches.
         await Run("xdotool", "mousemove", "--window", _window, X(1400), Y(640));
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
 
-        // The list's part of the panel, which nothing moves but the list: the panel covers what moves at the table.
+        // The list's part of the panel, which nothing moves but the list: the panel covers what moves at the table. The panel has
+        // come to rest once two pictures of it in a row are alike.
         var list = SKRectI.Create(int.Parse(X(1264)), int.Parse(Y(400)), int.Parse(X(560)), int.Parse(Y(520)));
-        using var before = await Picture();
+        using var before = await PictureAtRest(list, "the table's settings never came to rest");
         await Run("xdotool", "click", "--repeat", "5", "--delay", "80", "5");
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        using var after = await Picture();
-        var moved = Changed(before, after, list);
-        Assert.True(moved > 0.2, $"five turns of the wheel changed {moved:P0} of the list");
+        var moved = 0.0;
+        using var after = await PictureWhen(picture => (moved = Changed(before, picture, list)) > 0.2,
+            () => $"five turns of the wheel changed {moved:P0} of the list");
+    }
+
+    /// <summary>The first picture of the window that shows what is awaited, taken one after another until one does.</summary>
+    private async Task<SKBitmap> PictureWhen(Func<SKBitmap, bool> shows, Func<string> otherwise)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            var picture = await Picture();
+            if (shows(picture))
+                return picture;
+            picture.Dispose();
+            Assert.True(DateTime.UtcNow < deadline, otherwise());
+        }
+    }
+
+    /// <summary>The first picture of the window in which an area is as it was in the one before.</summary>
+    private async Task<SKBitmap> PictureAtRest(SKRectI area, string otherwise)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        var last = await Picture();
+        while (true)
+        {
+            var next = await Picture();
+            var changed = Changed(last, next, area);
+            last.Dispose();
+            if (changed == 0)
+                return next;
+            Assert.True(DateTime.UtcNow < deadline, otherwise);
+            last = next;
+        }
     }
 
     private async Task<SKBitmap> Picture()
