@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Popups;
@@ -242,6 +243,39 @@ public sealed class AwayTests
         }
         game.WaitUntil(() => game.ShowsText(told), 5, "the player is told that the seat was given up");
         game.Screenshot("table/bust-seat-given-up");
+    }
+
+    // The tour's case: "Bring chips to the table" after a lost stack showed no time, where the first buy-in counts the seat's
+    // hold down. The offer says how long the seat is held, counting down with the server's hold: the seat goes as the count ends.
+    [Fact]
+    public void The_offer_to_bring_chips_counts_down_the_time_that_the_seat_is_held()
+    {
+        using var game = Game.Seated();
+        var tables = game.Get<GameService>();
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.WaitForMyTurn();
+        SeatMenuTests.GoAllIn(game);
+        game.WaitUntil(() => game.Shows<CommonBuyInPopupPresenter>() && game.ShowsText(game.Text("buyIn_header")), 60,
+            "the hand lost, the player is offered chips to bring");
+        var held = new System.Text.RegularExpressions.Regex(@"Your seat is held for (\d+) seconds?");
+        int? Left() => game.Host.Texts().Select(text => held.Match(text)).FirstOrDefault(match => match.Success) is { } match
+            ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        var first = Left();
+        Assert.True(first is > 10 and <= 30, $"the offer reads {first?.ToString(CultureInfo.InvariantCulture) ?? "no time"} held");
+        game.Wait(1);
+        game.Screenshot("table/bust-offer-seat-held");
+
+        var last = first;
+        game.WaitUntil(() =>
+        {
+            if (tables.MyUser is null)
+                return true;
+            Assert.True(Left() is { } left ? left <= last : last <= 1, $"the count went from {last} to {Left()}");
+            last = Left() ?? last;
+            return false;
+        }, 45, "the seat is given up");
+        Assert.True(last <= 1, $"the seat went with {last} seconds of its hold still shown");
     }
 
     // The tour's case: "A new league!" opened between hands and stepped aside for the next, in which the player went all in and

@@ -22,20 +22,27 @@ namespace Velloran.Scenarios.Table;
 public sealed class QuitAtTableTests
 {
     // The tour's case: a click on the menu's "Leave table" in the player's turn folded the hand at once, asking nothing; "Stand up"
-    // did the same.
+    // did the same. Then "Stand up" asked "Leave the table?" with "Leave", and pressing it only stood the player up: each question
+    // names what its button does.
     [Theory]
-    [InlineData("table.menu.exit")]
-    [InlineData("table.menu.stand_up")]
-    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry)
+    [InlineData("table.menu.exit", "table.exit.hand.title", "table.exit.confirm")]
+    [InlineData("table.menu.stand_up", "table.stand.hand.title", "table.stand.confirm")]
+    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry, string title, string confirm)
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitForText(game.Text(title));
+        Assert.True(game.ShowsText(game.Text(confirm)), $"the question's button does not say \"{game.Text(confirm)}\"");
+        if (entry == "table.menu.stand_up")
+        {
+            Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "standing up is asked as leaving");
+            Assert.False(game.Host.Texts().Contains(game.Text("table.exit.confirm")), "standing up is answered by \"Leave\"");
+        }
         game.Screenshot($"moves/menu-way-out-question-{entry}");
         Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "the cards were folded before the player answered");
-        Assert.False(game.ShowsText(game.Text("table.menu.stand_up")), "the menu closes once the question is put");
+        Assert.False(game.WaitFor<TableMenuPresenter>()._seatMenuRootView.IsVisible, "the menu closes once the question is put");
 
         game.ClickText(game.Text("table.exit.stay"));
         game.Wait(1);
@@ -44,9 +51,11 @@ public sealed class QuitAtTableTests
 
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.ClickText(game.Text("table.exit.confirm"));
+        game.ClickText(game.Text(confirm));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+        game.Wait(1);
+        Assert.Equal(entry == "table.menu.stand_up", game.Get<GameService>().HasTable);
     }
 
     // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
@@ -59,6 +68,7 @@ public sealed class QuitAtTableTests
     [InlineData("table.menu.exit", "Fold")]
     public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry, string answer)
     {
+        var title = entry == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title";
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var tables = game.Get<GameService>();
         game.WaitForTheAdvertAsideForTheTurn();
@@ -66,7 +76,7 @@ public sealed class QuitAtTableTests
 
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitForText(game.Text(title));
         game.Wait(0.5);
         game.Screenshot($"moves/question-alone-{entry}");
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
@@ -80,7 +90,7 @@ public sealed class QuitAtTableTests
             game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
 
             // The press made the move and nothing else: the question is the player's to answer.
-            Assert.True(game.ShowsText(game.Text("table.exit.hand.title")), "the click on Fold also answered the question");
+            Assert.True(game.ShowsText(game.Text(title)), "the click on Fold also answered the question");
             game.ClickText(game.Text("table.exit.stay"));
         }
         else
@@ -89,7 +99,7 @@ public sealed class QuitAtTableTests
             Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
             game.ClickText("Fold");
         }
-        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
+        Assert.False(game.ShowsText(game.Text(title)), "the question stays");
         game.WaitUntil(() =>
         {
             Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back in the hand");
@@ -215,6 +225,7 @@ public sealed class QuitAtTableTests
         using var game = Game.Seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
         var title = game.Text("table.exit.hand.title");
+        var asked = game.Text(first == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title");
         game.WaitForMyTurn();
         if (first == "Escape")
         {
@@ -230,10 +241,12 @@ public sealed class QuitAtTableTests
             game.Click("Menu");
             game.ClickText(game.Text(first));
         }
-        game.WaitForText(title);
+        game.WaitForText(asked);
 
+        // Taken over by the quit, the question is the one about leaving: its button leaves the table and closes the game now.
         GameApp.Quit();
         game.Wait(0.5);
+        Assert.True(game.ShowsText(title) && game.ShowsText(game.Text("table.exit.confirm")), "the question does not say that it leaves");
         Assert.False(GameApp.QuitRequested, "the game closes with the cards in the hand");
         Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
         game.Screenshot($"moves/second-way-out-{first}");
