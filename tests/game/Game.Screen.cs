@@ -109,6 +109,16 @@ public sealed partial class Game
         ThrowIfTroubled();
     }
 
+    /// <summary>
+    /// A click made only once what lies at the point has stood in sight there for the settle time: for a story in which the player
+    /// first sees what has just come there (the moves at the turn, the lobby as the table goes), not one that presses at once.
+    /// </summary>
+    public void ClickOnceSettled(Vector2 point)
+    {
+        Host.WaitToSettle(point);
+        Click(point);
+    }
+
     /// <summary>From the lobby, opens the avatar shop of the player's 3D profile and waits until its items are in.</summary>
     public void OpenAvatarShop()
     {

@@ -376,7 +376,7 @@ public sealed class PointerTests
         var heldBack = LinesLogged("Press held back", () =>
         {
             if (clicks)
-                host.Click(Inside);
+                host.ClickOnceSettled(Inside);
             else
             {
                 host.MouseDown();

@@ -326,7 +326,7 @@ public sealed class SeatMenuTests
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
         // A fold, so that the next turn is a hand away.
-        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move");
         var back = game.WaitFor<CommonBuyInPopupPresenter>();
 
@@ -354,7 +354,7 @@ public sealed class SeatMenuTests
         var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
         int InSight() => game.Log.Count(line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
         var before = InSight();
-        game.Click(fold);
+        game.ClickOnceSettled(fold);
         // From the moment it is in sight, as the log tells it.
         game.WaitUntil(() => InSight() > before, 10, "Add chips comes back in sight after the move");
         var (shown, back) = (FrameTime.UnscaledElapsed, game.Host.Find<CommonBuyInPopupPresenter>());

@@ -71,7 +71,7 @@ public sealed class TurnInSightTests
             game.Screenshot("moves/turn-over-a-gift");
         var before = moves.Count;
         var under = Raycaster.Top(call)?.Path;
-        game.Click(call);
+        game.ClickOnceSettled(call);
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
@@ -102,7 +102,7 @@ public sealed class TurnInSightTests
         game.Wait(0.3);
         // A fold, so that the next turn is a hand away.
         var before = moves.Count;
-        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
         game.Click(game.Host.PointOf(game.Host.Find("SeatMenu/Menu")));
         game.WaitUntil(() => moves.Count > before, 3, "the click on Fold makes the move");
         game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu opens as the move is made");
@@ -150,7 +150,7 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => game.IsMyTurn, 60, "the next turn comes");
         game.Wait(0.3);
         var before = moves.Count;
-        game.Click(call);
+        game.ClickOnceSettled(call);
         game.WaitUntil(() => moves.Count > before, 3, "a click on Call makes the move");
         game.WaitUntil(game.Shows<ProfileAndShopScreen>, 10, "the shop comes back after the move");
         Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
