@@ -173,8 +173,8 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
     }
 
-    // The tour's case: the server went away with the player's seat. Back in the lobby the game says so, and a popup that is
-    // released to open unasked the moment the lobby is back does not come over those words: they are read first.
+    // The server gives up the player's seat, and back in the lobby the game says so: a popup released to open unasked the moment
+    // the lobby is back does not come over those words, which are read first.
     [Fact]
     public void The_word_that_the_seat_was_lost_is_read_before_a_popup_opens_unasked()
     {
@@ -320,7 +320,7 @@ public sealed class UnaskedPopupScenarios
         Assert.True(isOpen(), $"the {what} stays open");
         if (what == "seat menu")
         {
-            // The tour's case: "Leave table", clicked while the popup waits, leaves the table at the first try.
+            // "Leave table", clicked while the popup waits, leaves the table at the first try.
             game.LeaveByMenu();
             game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
         }
@@ -373,10 +373,10 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hand is over");
     }
 
-    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the player takes a break and
-    // presses "I'm back" as a hand is played without them. Frame by frame, nothing that came unasked lies over the table while
-    // that hand runs, nor over the deal of theirs that follows it, nor their first turn, nor the rest of that hand, nor between
-    // the hands they play after it; it comes back once they stand up.
+    // A player takes a break while "Meet the 3D avatars" stands aside for the hands, and presses "I'm back" as a hand is played
+    // without them. Frame by frame, nothing that came unasked lies over the table while that hand runs, nor over the deal of
+    // theirs that follows it, their first turn, the rest of that hand, or the gaps between the hands they play after it; it comes
+    // back once they stand up.
     [Fact]
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
@@ -471,10 +471,10 @@ public sealed class UnaskedPopupScenarios
         game.Screenshot("popups/unasked-none-over-first-hands");
     }
 
-    // The tour's case: a newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while
-    // "Meet the 3D avatars" is due to open by itself. It does not open from the moment a hand is dealt to the player to that
-    // hand's end: not as the cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their
-    // first cards. It comes between hands, when the player has nothing to do.
+    // A newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while "Meet the 3D avatars"
+    // is due to open by itself. It does not open from the moment a hand is dealt to the player to that hand's end: not as the
+    // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. It comes
+    // between hands, when the player has nothing to do.
     [Theory]
     [InlineData("at once")]
     [InlineData("after the welcome card")]

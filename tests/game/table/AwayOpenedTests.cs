@@ -74,10 +74,10 @@ public sealed class AwayOpenedTests
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
 
-    // The tour's case: a seat's profile opened while away stood in sight between turns and stepped aside at each turn; the chat,
-    // opened by its button just after a move, was the latest thing the player did, yet 1.5 s later the profile and its shade came
-    // over its tabs and close button, and again after each move. What the player opens after what stepped aside keeps it out of
-    // sight while it is open, as the settings panel does, through the turns; what waits comes as it stood once the chat is closed.
+    // A player away opens a seat's profile, which stands in sight between turns and steps aside at each turn, and opens the chat
+    // by its button just after a move. What the player opens after what stepped aside keeps it out of sight while it is open, as
+    // the settings panel does, through the turns: no profile or shade comes over the chat's tabs or close button; what waits comes
+    // as it stood once the chat is closed.
     [Theory]
     [InlineData("seat's profile")]
     [InlineData("Add chips")]

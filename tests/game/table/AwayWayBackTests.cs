@@ -24,9 +24,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AwayWayBackTests
 {
-    // The tour's cases: a seat's profile opened between turns came back at the turn's end, a few ms before the away notice, and
-    // stood over "I'm back", whose press closed the profile on its shade and left the player away; with the avatars on, the
-    // profile's screen came back over the whole table; Add chips opened in the turn that ran out stayed over "I'm back".
+    // What the player had open steps aside for "I'm back" as for a turn: a seat's profile opened between turns, the screen of the
+    // profile with the avatars on, Add chips opened in the turn that ran out. None stands over "I'm back", whose press brings the
+    // player back and closes nothing; each comes back once the player is back.
     [Theory]
     [InlineData("a player's profile", false)]
     [InlineData("gift store", false)]

@@ -14,8 +14,8 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class ComesBackUnseenTests
 {
-    // The tour's case: Add chips left open over a hand with the 3D advert aside beneath it; a press on the table menu 0.2 s after
-    // Add chips opened again, out of sight, did nothing, and the menu stayed shut.
+    // Add chips is left open over a hand, with the 3D advert aside beneath it, and the player presses the table menu 0.2 s after
+    // Add chips opened again out of sight. What waits out of sight holds back no press: the menu opens.
     [Fact]
     public void A_press_on_the_table_just_after_Add_chips_opens_again_out_of_sight_acts()
     {
@@ -37,8 +37,8 @@ public sealed class ComesBackUnseenTests
         Assert.True(menu._seatMenuRootView.IsVisible, "the press on the menu, in sight, was held back for what stayed out of sight");
     }
 
-    // The tour's case: the piggy bank stepped aside for the turn; the player closed the window in it, the turn ran out, and the
-    // piggy bank came back over "Leave the table?", hiding it and taking the press meant for "Keep playing".
+    // The piggy bank steps aside for the turn; the player closes the window, and the turn runs out. What comes back after it waits
+    // beneath "Leave the table?", which it neither hides nor takes the press meant for "Keep playing" from, and comes after it.
     [Fact]
     public void What_comes_back_after_a_turn_that_ran_out_waits_beneath_the_question_put_in_it_and_comes_after_it()
     {

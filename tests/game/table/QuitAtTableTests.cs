@@ -21,8 +21,7 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class QuitAtTableTests
 {
-    // The tour's case: a click on the menu's "Leave table" in the player's turn folded the hand at once, asking nothing; "Stand up"
-    // did the same.
+    // In the player's turn, the menu's "Leave table" and "Stand up" ask first; staying keeps the cards.
     [Theory]
     [InlineData("table.menu.exit")]
     [InlineData("table.menu.stand_up")]
@@ -49,10 +48,10 @@ public sealed class QuitAtTableTests
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
     }
 
-    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
-    // that hand brought it back, dimmed behind the question. The question stands alone over the table, also through a click on a
-    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap
-    // after it, as it would have for a player who plays on.
+    // "Meet the 3D avatars" comes between two hands and steps aside for the next, and the player presses the menu's "Leave table"
+    // in that hand. The question stands alone over the table, with no advert dimmed behind it, also through a click on a move
+    // beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap after
+    // it, as it would for a player who plays on.
     [Theory]
     [InlineData("table.menu.exit", "Keep playing")]
     [InlineData("table.menu.stand_up", "Keep playing")]
@@ -112,7 +111,7 @@ public sealed class QuitAtTableTests
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
     }
 
-    // The tour's case: the window manager's close came while the small blind was posted and the cards were still on their way.
+    // The window manager's close comes while the small blind is posted and the cards are still on their way: the game asks first.
     [Fact]
     public void Closing_the_window_while_a_hand_is_being_dealt_to_the_player_asks_first()
     {
@@ -225,9 +224,9 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
-    // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
-    // open, goes unanswered.
+    // A window destroyed by another client (a window close or a kill from outside) settles the hand as a leave before the game
+    // ends, so that the bets do not come back as after a crash. The host quits unasked, and the question, when one is open, goes
+    // unanswered.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -263,9 +262,9 @@ public sealed class QuitAtTableTests
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
     }
 
-    // The tour's case: the question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the
-    // player is counted away and the next hand is dealt without them. The question then says what is true, and its answers stay
-    // where the player saw them.
+    // The question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the player is counted
+    // away and the next hand is dealt without them. The question then says what is true, and its answers stay where the player saw
+    // them.
     [Fact]
     public void The_question_put_in_a_hand_says_what_is_true_once_the_player_holds_no_cards()
     {
