@@ -198,12 +198,14 @@ public sealed class UnaskedPopupScenarios
     {
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         var seen = 0.0;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came over the word {seen:0.0} s after it showed");
-            seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
-            return !game.ShowsText(told);
-        }, 30, "the word goes");
+        game.WaitUntil(
+            () =>
+            {
+                seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
+                return !game.ShowsText(told);
+            },
+            30, "the word goes",
+            wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards came over the word {seen:0.0} s after it showed" : null);
         Assert.True(seen > 2.5, $"the word stood {seen:0.0} s");
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards come once the word is read");
     }
@@ -245,11 +247,8 @@ public sealed class UnaskedPopupScenarios
             game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
         var folded = tables.HasSession ? tables.Session : null;
-        game.WaitUntil(() =>
-        {
-            Assert.False(Shown() && folded is { Completed: false }, "the popup came in the hand the player folded");
-            return Shown();
-        }, 30, "the popup comes between hands");
+        game.WaitUntil(Shown, 30, "the popup comes between hands",
+            wrong: () => Shown() && folded is { Completed: false } ? "the popup came in the hand the player folded" : null);
 
         game.WaitUntil(() => tables.HasSession && tables.Session != folded && tables.Session.MyPlayer is not null, 30, "the next hand");
         var hands = new List<PokerSession>();
@@ -356,12 +355,9 @@ public sealed class UnaskedPopupScenarios
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         // Frame by frame through the rest of the hand and the next ones, the player sitting out.
         var frames = 0;
-        game.WaitUntil(() =>
-        {
-            Assert.Null(game.Get<IPopupService>().TopPopup);
-            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
-            return ++frames > 1800 && back.IsClickable;
-        }, seconds: 120, "\"I'm back\" has stood a while");
+        game.WaitUntil(() => ++frames > 1800 && back.IsClickable, 120, "\"I'm back\" has stood a while",
+            wrong: () => game.Get<IPopupService>().TopPopup is { } top ? $"{top.Presenter?.GetType().Name} opened while the player was away"
+                : !game.Host.IsShown(back.Node) ? "\"I'm back\" went while the player was away" : null);
         game.Screenshot("popups/unasked-waits-for-im-back");
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
@@ -400,18 +396,17 @@ public sealed class UnaskedPopupScenarios
 
         game.ClickText("I'm back");
         var shot = false;
-        game.WaitUntil(() =>
-        {
-            if (game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
-                && top.Node.ActiveInHierarchy)
+        game.WaitUntil(
+            () =>
             {
-                game.Screenshot("popups/unasked-over-the-way-back");
-                Assert.Fail($"{top.GetType().Name} lies over the table of a player back for the next hand");
-            }
-            if (!shot && away.CanLeave)
-                (shot, _) = (true, game.Screenshot("popups/unasked-aside-after-im-back"));
-            return game.IsMyTurn;
-        }, 120, "the player's turn in the next hand");
+                if (!shot && away.CanLeave)
+                    (shot, _) = (true, game.Screenshot("popups/unasked-aside-after-im-back"));
+                return game.IsMyTurn;
+            },
+            120, "the player's turn in the next hand",
+            wrong: () => game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
+                && top.Node.ActiveInHierarchy ? $"{top.GetType().Name} lies over the table of a player back for the next hand" : null,
+            screenshot: "popups/unasked-over-the-way-back");
 
         // Back in play, the player plays on: the advert waits until they stand up.
         game.ClickText("Fold");
@@ -557,12 +552,14 @@ public sealed class UnaskedPopupScenarios
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
 
         var (frames, seen) = (0, 0.0);
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards opened over the {what}");
-            seen += stillThere() ? FrameTime.UnscaledDelta : 0;
-            return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
-        }, 30, $"the {what} stands");
+        game.WaitUntil(
+            () =>
+            {
+                seen += stillThere() ? FrameTime.UnscaledDelta : 0;
+                return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+            },
+            30, $"the {what} stands",
+            wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards opened over the {what}" : null);
         if (what == "avatar shop")
         {
             game.Screenshot("popups/unasked-waits-for-the-avatar-shop");

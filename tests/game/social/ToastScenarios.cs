@@ -330,11 +330,8 @@ public sealed class ToastScenarios
         Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again after the socket came back");
         game.Restart();
         game.SignIn();
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again at the next start");
-            return game.IsReady;
-        }, 30);
+        game.WaitUntil(() => game.IsReady, 30, "the game is ready",
+            wrong: () => game.Shows<FriendshipRequestedBannerPresenter>() ? "told again at the next start" : null);
         for (var i = 0; i < 40; i++)
         {
             game.Wait(0.25);

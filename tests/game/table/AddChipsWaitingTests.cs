@@ -78,20 +78,17 @@ public sealed class AddChipsWaitingTests
         // Frame by frame, the pointer still, long past the time after which what waits comes back.
         var frames = 0;
         var waited = false;
-        game.WaitUntil(() =>
-        {
-            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
-            if (game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup)
+        game.WaitUntil(
+            () =>
             {
-                waited = true;
-                if (game.Host.IsShown(popup.Node))
-                {
-                    game.Screenshot("moves/add-chips-over-im-back");
-                    Assert.Fail("Add chips came back over \"I'm back\"");
-                }
-            }
-            return ++frames > 300 && waited;
-        }, 60, "Add chips is opened again after the turn ran out");
+                waited |= game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
+                return ++frames > 300 && waited;
+            },
+            60, "Add chips is opened again after the turn ran out",
+            wrong: () => !game.Host.IsShown(back.Node) ? "\"I'm back\" went while the player was away"
+                : game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup && game.Host.IsShown(popup.Node)
+                    ? "Add chips came back over \"I'm back\"" : null,
+            screenshot: "moves/add-chips-over-im-back");
         Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
         game.Screenshot("moves/add-chips-waits-for-im-back");
 

@@ -106,11 +106,9 @@ public sealed class AwayTests
 
         game.WaitUntil(() => game.Server.StackOf(me) is null, 60, "the break outlasts the seat");
         var gone = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
-            return FrameTime.UnscaledElapsed - gone > 8;
-        }, 20, "the player looks for a free seat");
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - gone > 8, 20, "the player looks for a free seat",
+            wrong: () => game.Shows<ScratchersPopup>()
+                ? $"the scratch cards came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat" : null);
         game.ClickText("Sit");
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.False(game.Shows<ScratchersPopup>());
@@ -228,11 +226,8 @@ public sealed class AwayTests
             game.Wait(1);
             game.Click("Close");
         }
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.ShowsText(told), "the word comes while the seat is still held");
-            return tables.MyUser is null;
-        }, 45, "the seat is given up");
+        game.WaitUntil(() => tables.MyUser is null, 45, "the seat is given up",
+            wrong: () => game.ShowsText(told) ? "the word comes while the seat is still held" : null);
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the buy-in stays for a seat that is gone");
         if (then == "turns it down")
         {

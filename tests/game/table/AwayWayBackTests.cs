@@ -116,11 +116,10 @@ public sealed class AwayWayBackTests
         open();
         game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");
         var gone = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            Assert.False(isOpen(), $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went");
-            return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1;
-        }, 20, "the player has the time to take a free seat");
+        game.WaitUntil(
+            () => FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1, 20,
+            "the player has the time to take a free seat",
+            wrong: () => isOpen() ? $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went" : null);
         game.WaitUntil(isOpen, 20, "the profile comes back once that time is over");
     }
 

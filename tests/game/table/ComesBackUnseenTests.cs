@@ -60,15 +60,11 @@ public sealed class ComesBackUnseenTests
         // Frame by frame, the pointer still, past the time after which what waits comes back, or until the next turn.
         var question = game.Text("table.exit.hand.title");
         var since = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            if (game.Shows<PiggyBankPopupPresenter>())
-            {
-                game.Screenshot("moves/piggy-bank-over-the-question-after-the-turn");
-                Assert.Fail("the piggy bank came back over the question put in the turn");
-            }
-            return game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3;
-        }, 10, "the pointer rests");
+        game.WaitUntil(
+            () => game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3, 10,
+            "the pointer rests",
+            wrong: () => game.Shows<PiggyBankPopupPresenter>() ? "the piggy bank came back over the question put in the turn" : null,
+            screenshot: "moves/piggy-bank-over-the-question-after-the-turn");
         game.Screenshot("moves/question-over-the-piggy-bank-back-after-the-turn");
         var stay = game.Host.FindText("Keep playing").Node;
         Assert.Null(Raycaster.Top(game.Host.PointOf(stay))?.GetInParents<PiggyBankPopupPresenter>());

@@ -89,11 +89,8 @@ public sealed class QuitAtTableTests
             game.ClickText("Fold");
         }
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back in the hand");
-            return hand.Completed;
-        }, 30, "the hand is over");
+        game.WaitUntil(() => hand.Completed, 30, "the hand is over",
+            wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert is back in the hand" : null);
         game.Wait(2);
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back between the hands of a player who plays on");
         Assert.NotNull(game.Server.StackOf(game.Me));
