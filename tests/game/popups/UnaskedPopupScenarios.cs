@@ -253,22 +253,25 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => tables.HasSession && tables.Session != folded && tables.Session.MyPlayer is not null, 30, "the next hand");
         var hands = new List<PokerSession>();
         var shot = false;
-        game.WaitUntil(() =>
-        {
-            if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
-                hands.Add(hand);
-            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+        game.WaitUntil(
+            () =>
             {
-                game.Screenshot($"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
-                Assert.Fail($"{top.GetType().Name} is back over the table after the player's hand {hands.Count}");
-            }
-            if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
-                (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
-            if (!game.IsMyTurn)
-                return false;
-            game.ClickText("Fold");
-            return hands.Count >= 4;
-        }, 180, "three more hands dealt to the player");
+                if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
+                    (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
+                if (!game.IsMyTurn)
+                    return false;
+                game.ClickText("Fold");
+                return hands.Count >= 4;
+            },
+            180, "three more hands dealt to the player",
+            wrong: () =>
+            {
+                if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
+                    hands.Add(hand);
+                return popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy
+                    ? $"{top.GetType().Name} is back over the table after the player's hand {hands.Count}" : null;
+            },
+            screenshot: $"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
         Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
             "the popup was dropped rather than held");
 

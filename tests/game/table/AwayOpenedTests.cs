@@ -100,22 +100,23 @@ public sealed class AwayOpenedTests
 
         // Frame by frame through two moves and the rests after them, the chat open all the while but in the turns.
         var (moved, moves) = (FrameTime.UnscaledElapsed, 1);
-        game.WaitUntil(() =>
-        {
-            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+        game.WaitUntil(
+            () =>
             {
-                game.CallByTheMoveBar();
-                (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
-            }
-            if (menu.IsChatOpen && inSight())
-            {
-                game.Screenshot($"table/{Name(what)}-over-the-chat-opened-after-it");
-                Assert.Fail($"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat "
-                    + "that the player opened after it");
-            }
-            var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
-            return moves >= 2 && !game.IsMyTurn && rested;
-        }, 120, "two moves are made with the chat open, and the hands rest after them");
+                if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+                {
+                    game.CallByTheMoveBar();
+                    (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
+                }
+                var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+                return moves >= 2 && !game.IsMyTurn && rested;
+            },
+            120, "two moves are made with the chat open, and the hands rest after them",
+            wrong: () => menu.IsChatOpen && inSight()
+                ? $"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat that the "
+                    + "player opened after it"
+                : null,
+            screenshot: $"table/{Name(what)}-over-the-chat-opened-after-it");
         Assert.True(menu.IsChatOpen && game.Host.IsShown(chat._view.Node), "the chat is not in sight after the move");
         game.Screenshot($"table/chat-opened-after-the-{Name(what)}-stepped-aside");
 
