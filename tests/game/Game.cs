@@ -152,6 +152,23 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         ThrowIfTroubled();
     }
 
+    /// <summary>
+    /// Lets game time pass until the condition holds, holding a rule in every frame until then: the scenario fails at the first
+    /// frame in which <paramref name="wrong"/> names what is wrong, and leaves a picture of that frame under
+    /// <paramref name="screenshot"/> when one is named. The rule is read before the condition in each frame.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, double seconds, string what, Func<string?> wrong, string? screenshot = null) =>
+        WaitUntil(() =>
+        {
+            if (wrong() is { } why)
+            {
+                if (screenshot is not null)
+                    Screenshot(screenshot);
+                Assert.Fail(why);
+            }
+            return condition();
+        }, seconds, what);
+
     public void Dispose()
     {
         try

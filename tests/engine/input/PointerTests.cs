@@ -349,9 +349,9 @@ public sealed class PointerTests
         Assert.Equal(["over"], recorder.Log);
     }
 
-    // The tour's cases: a popup stepped aside under a resting pointer and bared the table, whose double tap is a move; the action
-    // bar gave way to a strip of chat phrases where the pointer rested. A press in the first moment reaches neither the buttons
-    // nor the gestures of what came. A click made as a player makes it waits until they could have seen what is there.
+    // What appears under a resting pointer (a table bared by a popup that stepped aside, a strip of chat phrases where the action
+    // bar stood) takes no press in its first moment, neither on its buttons nor on its gestures: a click made as a player makes it
+    // waits until they could have seen what is there.
     [Theory]
     [InlineData(false, SettleSecondsLess, "")]
     [InlineData(false, InputModule.SettleSeconds, "click 1")]
@@ -433,10 +433,10 @@ public sealed class PointerTests
         Assert.Equal([$"Press held back at {at.X:0},{Display.Height - at.Y:0} on {button.Path}: {why}"], heldBack);
     }
 
-    // The tour's case again, with the pointer on its way: a popup stepped aside for the turn and a double click meant for its "+"
-    // came with the pointer, the table's double tap beneath it a move not meant. What came into sight, or was bared by what went
-    // from over it, takes no press in its first moment however the pointer came there: jumping with the press, or moving onto it
-    // over frames. What the player saw there before, untouched by the change, takes it at once.
+    // The same with the pointer on its way: a player double-clicks a popup's "+" as the popup steps aside, the table's double tap
+    // beneath it a move. What came into sight, or was bared by what went from over it, takes no press in its first moment however
+    // the pointer came there: jumping with the press, or moving onto it over frames. What the player saw there before, untouched
+    // by the change, takes it at once.
     [Theory]
     [InlineData("bared", true, SettleSecondsLess, "")]
     [InlineData("bared", false, SettleSecondsLess, "")]
@@ -597,10 +597,10 @@ public sealed class PointerTests
         return lines;
     }
 
-    // The tour's case past the first moment: Add chips stepped aside for the turn under a resting pointer, and a double click meant
-    // for its "+", 0.4-0.45 s later, made the table's double tap, a move. A gesture that asks for what lies under its taps to have
-    // stood in sight a while (the table's double tap) is not made by taps on what was bared or came within that while; a press
-    // there reaches what lies there as before, and taps where nothing went make the gesture at once.
+    // Past the first moment: a player double-clicks Add chips' "+" 0.4 s after it stepped aside for the turn. A gesture that asks
+    // for what lies under its taps to have stood in sight a while (the table's double tap) is not made by taps on what was bared
+    // or came within that while; a press there reaches what lies there as before, and taps where nothing went make the gesture at
+    // once.
     [Theory]
     [InlineData("bared", 0.45, "Failed")]
     [InlineData("bared", 0.9, "Failed")]

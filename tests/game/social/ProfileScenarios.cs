@@ -151,9 +151,9 @@ public sealed class ProfileScenarios
         Assert.Contains("Hands played: 1 ", stats, StringComparison.Ordinal);
     }
 
-    // The tour's case: a seat's profile and gift store, opened between hands, stepped aside for the turns; after the menu's Leave
-    // they came over the lobby, and the press on Tournaments went to closing the gift store. What was opened for a player of the
-    // table goes with the table, whichever way the player leaves it, and the lobby takes the first press.
+    // A player opens a seat's profile and its gift store between hands, and leaves the table while they stand aside for the turns.
+    // What was opened for a player of the table goes with the table, whichever way the player leaves it, and the lobby takes the
+    // first press (on Tournaments, here).
     [Theory]
     [InlineData("profile", "leave")]
     [InlineData("profile and picture", "leave")]

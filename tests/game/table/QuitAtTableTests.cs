@@ -21,9 +21,8 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class QuitAtTableTests
 {
-    // The tour's case: a click on the menu's "Leave table" in the player's turn folded the hand at once, asking nothing; "Stand up"
-    // did the same. Then "Stand up" asked "Leave the table?" with "Leave", and pressing it only stood the player up: each question
-    // names what its button does.
+    // In the player's turn, the menu's "Leave table" and "Stand up" ask first, each question naming what its button does; staying
+    // keeps the cards.
     [Theory]
     [InlineData("table.menu.exit", "table.exit.hand.title", "table.exit.confirm")]
     [InlineData("table.menu.stand_up", "table.stand.hand.title", "table.stand.confirm")]
@@ -58,10 +57,10 @@ public sealed class QuitAtTableTests
         Assert.Equal(entry == "table.menu.stand_up", game.Get<GameService>().HasTable);
     }
 
-    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
-    // that hand brought it back, dimmed behind the question. The question stands alone over the table, also through a click on a
-    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap
-    // after it, as it would have for a player who plays on.
+    // "Meet the 3D avatars" comes between two hands and steps aside for the next, and the player presses the menu's "Leave table"
+    // in that hand. The question stands alone over the table, with no advert dimmed behind it, also through a click on a move
+    // beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap after
+    // it, as it would for a player who plays on.
     [Theory]
     [InlineData("table.menu.exit", "Keep playing")]
     [InlineData("table.menu.stand_up", "Keep playing")]
@@ -100,11 +99,8 @@ public sealed class QuitAtTableTests
             game.ClickText("Fold");
         }
         Assert.False(game.ShowsText(game.Text(title)), "the question stays");
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back in the hand");
-            return hand.Completed;
-        }, 30, "the hand is over");
+        game.WaitUntil(() => hand.Completed, 30, "the hand is over",
+            wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert is back in the hand" : null);
         game.Wait(2);
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back between the hands of a player who plays on");
         Assert.NotNull(game.Server.StackOf(game.Me));
@@ -152,7 +148,7 @@ public sealed class QuitAtTableTests
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
     }
 
-    // The tour's case: the window manager's close came while the small blind was posted and the cards were still on their way.
+    // The window manager's close comes while the small blind is posted and the cards are still on their way: the game asks first.
     [Fact]
     public void Closing_the_window_while_a_hand_is_being_dealt_to_the_player_asks_first()
     {
@@ -268,9 +264,9 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
-    // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
-    // open, goes unanswered.
+    // A window destroyed by another client (a window close or a kill from outside) settles the hand as a leave before the game
+    // ends, so that the bets do not come back as after a crash. The host quits unasked, and the question, when one is open, goes
+    // unanswered.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -306,9 +302,9 @@ public sealed class QuitAtTableTests
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
     }
 
-    // The tour's case: the question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the
-    // player is counted away and the next hand is dealt without them. The question then says what is true, and its answers stay
-    // where the player saw them.
+    // The question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the player is counted
+    // away and the next hand is dealt without them. The question then says what is true, and its answers stay where the player saw
+    // them.
     [Fact]
     public void The_question_put_in_a_hand_says_what_is_true_once_the_player_holds_no_cards()
     {
