@@ -106,7 +106,7 @@ public sealed partial class WindowManagerClickTests : IAsyncDisposable
     /// <summary>The first picture of the window that shows what is awaited, taken one after another until one does.</summary>
     private async Task<SKBitmap> PictureWhen(Func<SKBitmap, bool> shows, Func<string> otherwise)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + WindowManagerDisplay.Patience;
         while (true)
         {
             var picture = await Picture();
@@ -120,7 +120,7 @@ public sealed partial class WindowManagerClickTests : IAsyncDisposable
     /// <summary>The first picture of the window in which an area is as it was in the one before.</summary>
     private async Task<SKBitmap> PictureAtRest(SKRectI area, string otherwise)
     {
-        var deadline = DateTime.UtcNow + Patience;
+        var deadline = DateTime.UtcNow + WindowManagerDisplay.Patience;
         var last = await Picture();
         while (true)
         {
