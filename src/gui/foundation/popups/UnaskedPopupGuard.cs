@@ -98,8 +98,7 @@ public sealed partial class UnaskedPopupGuard(
     private IGUIControl<BasePresenter>? _fresh;
     private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
-    // Where the pointer is and since when it has rested there, in the frames' time; where it was as a popup came back.
-    private (Vector2 At, double Since) _pointerStill;
+    // Where the pointer was as a popup came back.
     private Vector2 _pointerAsItCameBack;
     private bool _held;
     private bool _steppedAside;
@@ -438,8 +437,6 @@ public sealed partial class UnaskedPopupGuard(
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
-        if (Mouse.Position != _pointerStill.At)
-            _pointerStill = (Mouse.Position, FrameTime.UnscaledElapsed);
         ReopenAfter();
         KeepMovesClear();
     }
@@ -506,7 +503,7 @@ public sealed partial class UnaskedPopupGuard(
             shade.Click();
             if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
             {
-                pointer.Hit = Raycaster.Top(pointer.Position);
+                PressPolicy.SendOn(pointer);
                 return;
             }
             pointer.IsClickEligible = false;
@@ -528,14 +525,10 @@ public sealed partial class UnaskedPopupGuard(
 
     // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
     private bool IsOnItsWay(PointerEvent pointer) =>
-        pointer.Position != _pointerStill.At || FrameTime.UnscaledElapsed - _pointerStill.Since < InputModule.SettleSeconds;
+        pointer.Position != PressPolicy.Rest.At || FrameTime.UnscaledElapsed - PressPolicy.Rest.Since < InputModule.SettleSeconds;
 
     // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
-    private void Withhold(PointerEvent pointer, string why)
-    {
-        pointer.IsClickEligible = false;
-        _logger.LogInfo(PokerLogTags.GUI, PressReport.HeldBack(pointer, why));
-    }
+    private void Withhold(PointerEvent pointer, string why) => PressPolicy.HoldBack(pointer, why);
 
     // The table waits on it, or closing it would cost the player.
     private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
