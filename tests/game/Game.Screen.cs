@@ -127,7 +127,9 @@ public sealed partial class Game
         ClickOnceSettled(Host.PointOf(Host.Find(path)));
     }
 
-    public void ClickOnceSettled(Component component) => ClickOnceSettled(Host.PointOf(component.Node));
+    public void ClickOnceSettled(Component component) => ClickOnceSettled(component.Node);
+
+    public void ClickOnceSettled(Node node) => ClickOnceSettled(Host.PointOf(node));
 
     /// <summary>From the lobby, opens the avatar shop of the player's 3D profile and waits until its items are in.</summary>
     public void OpenAvatarShop()
