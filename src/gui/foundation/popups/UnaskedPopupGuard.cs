@@ -473,7 +473,8 @@ public sealed partial class UnaskedPopupGuard(
         if (_moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
             || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer))
         {
-            if (HoldsBack)
+            // Only what was just opened settles: a press on what stood in sight over it (the moves in the turn) acts.
+            if (HoldsBack && (!_layers.TryGetEntity(LayerIds.Popups, out var opened) || pointer.Hit?.IsWithin(opened.Node) != false))
                 Withhold(pointer, "as what was just opened settles");
             return;
         }
