@@ -55,11 +55,13 @@ public sealed class BankScenarios
         game.Wait(1);
         game.Click(ask);
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) > 15, 10, "the house gives the chips");
-        var given = game.Server.ChipsOf(game.Me) - 15;
-        game.WaitForText($"Velloran gave you the free chips you asked for: {given:N0}", 10);
+        var (given, balance) = (Figure(game.Server.ChipsOf(game.Me) - 15), Figure(game.Server.ChipsOf(game.Me)));
+        game.WaitForText($"Velloran gave you the free chips you asked for: {given}", 10);
         game.Screenshot("economy/ask-chips-told");
         Assert.DoesNotContain(game.Host.Texts(), text => text.Contains("friends", StringComparison.Ordinal)
-            || text.Contains($"asked for: {game.Server.ChipsOf(game.Me):N0}", StringComparison.Ordinal));
+            || text.Contains($"asked for: {balance}", StringComparison.Ordinal));
+
+        static string Figure(long amount) => amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]
