@@ -286,7 +286,7 @@ public sealed class WeeklyScenarios
         using var game = Game.InLobby(TenMinutes);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -367,7 +367,7 @@ public sealed class WeeklyScenarios
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -387,7 +387,7 @@ public sealed class WeeklyScenarios
         game.Host.Resize(width, height);
         game.Server.Bots.Play = BotPlay.CheckOrFold;
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         var (title, text) = (game.Text("table.exit.weekly.title"), game.Text("table.exit.weekly.text"));
         game.WaitForText(text);
