@@ -203,6 +203,38 @@ public sealed class MegaShootoutScenarios
         game.Screenshot("profile/stats-after-shoot-out-and-restart");
     }
 
+    // The result stays as it was drawn while the popup is open: the changes that come after the push of the place, the seat given
+    // up and the sale's end among them, must not draw the popup again as a plain offer.
+    [Fact]
+    public void A_second_qualifier_lost_tells_the_place_until_the_popup_is_closed()
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Server.StackDeck(Winning);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        WaitForSeat(game, "a qualifier seat is taken");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 0 && Qualifiers(game).HasNewResult);
+
+        game.Server.StackDeck(Losing);
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.Click(popup._continueButton.Node);
+        WaitForSeat(game, "the second qualifier's seat");
+        game.AssertHeading("Mega shoot-out, round two");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 1 && !Qualifiers(game).IsRegistered);
+
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.WaitForText("Knocked out of the qualifiers. Your place: 3");
+        // The sale of the qualifiers ends while the result is read.
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() > Qualifiers(game).SaleEnd!.Value + TimeSpan.FromSeconds(2));
+        game.WaitForText("The qualifiers are no longer sold");
+        game.Screenshot("events/mega-second-qualifier-lost");
+        Assert.True(game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "the place stays told");
+    }
+
     [Fact]
     public void A_qualifier_won_after_the_qualifiers_close_pays_its_buy_in_back()
     {
@@ -539,6 +571,9 @@ public sealed class MegaShootoutScenarios
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
     }
+
+    private static void WaitForSeat(Game game, string what) =>
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, what);
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
 
