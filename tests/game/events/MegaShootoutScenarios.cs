@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
@@ -233,6 +236,13 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("The qualifiers are no longer sold");
         game.Screenshot("events/mega-second-qualifier-lost");
         Assert.True(game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "the place stays told");
+
+        // Nor does a click beside it put it away.
+        var beside = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
+        game.Click(beside);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "a click beside it leaves it");
     }
 
     [Fact]

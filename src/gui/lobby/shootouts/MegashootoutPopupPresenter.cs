@@ -57,6 +57,10 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     /// <summary>Where the player stood in the qualifiers and the shoot-out when the result on show was drawn.</summary>
     private (bool Qualifiers, bool Shootout)? _resultDrawnFor;
 
+    /// <summary>A result on show is read, not waved away by a click beside it: only its button puts it away.</summary>
+    public override PopupOverlaySettings Settings =>
+        _resultDrawnFor is null ? PopupOverlaySettings.Standard : PopupOverlaySettings.NotClickableOverlay;
+
     /// <summary>Draws the popup again when it shows this mega shoot-out.</summary>
     public void UpdatePopup(string id)
     {
