@@ -537,6 +537,11 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
         game.WaitForText("10,000");
         Assert.False(Shootout(game).IsRegistered);
+
+        // Told as the game starts, the word waits for the player to be at the game.
+        game.Wait(10);
+        game.Screenshot("events/mega-paid-back-after-restart");
+        Assert.True(game.ShowsText("The mega shoot-out was called off."), "the seat paid back is still told");
     }
 
     [Fact]
