@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velloran.Engine.Graphics;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
@@ -201,6 +204,45 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("Sit & Go played");
         Assert.Matches(@"Sit & Go played: 2\s+\(won 2\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
         game.Screenshot("profile/stats-after-shoot-out-and-restart");
+    }
+
+    // The result stays as it was drawn while the popup is open: the changes that come after the push of the place, the seat given
+    // up and the sale's end among them, must not draw the popup again as a plain offer.
+    [Fact]
+    public void A_second_qualifier_lost_tells_the_place_until_the_popup_is_closed()
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Server.StackDeck(Winning);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        WaitForSeat(game, "a qualifier seat is taken");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 0 && Qualifiers(game).HasNewResult);
+
+        game.Server.StackDeck(Losing);
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.Click(popup._continueButton.Node);
+        WaitForSeat(game, "the second qualifier's seat");
+        game.AssertHeading("Mega shoot-out, round two");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 1 && !Qualifiers(game).IsRegistered);
+
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.WaitForText("Knocked out of the qualifiers. Your place: 3");
+        // The sale of the qualifiers ends while the result is read.
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() > Qualifiers(game).SaleEnd!.Value + TimeSpan.FromSeconds(2));
+        game.WaitForText("The qualifiers are no longer sold");
+        game.Screenshot("events/mega-second-qualifier-lost");
+        Assert.True(game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "the place stays told");
+
+        // Nor does a click beside it put it away.
+        var beside = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
+        game.Click(beside);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "a click beside it leaves it");
     }
 
     [Fact]
@@ -495,6 +537,11 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
         game.WaitForText("10,000");
         Assert.False(Shootout(game).IsRegistered);
+
+        // Told as the game starts, the word waits for the player to be at the game.
+        game.Wait(10);
+        game.Screenshot("events/mega-paid-back-after-restart");
+        Assert.True(game.ShowsText("The mega shoot-out was called off."), "the seat paid back is still told");
     }
 
     [Fact]
@@ -539,6 +586,9 @@ public sealed class MegaShootoutScenarios
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
     }
+
+    private static void WaitForSeat(Game game, string what) =>
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, what);
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
 

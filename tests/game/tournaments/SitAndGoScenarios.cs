@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velloran.Engine.Input;
+using Velloran.Gui.Foundation.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tournaments;
 using Velloran.Engine.Graphics;
@@ -80,6 +83,30 @@ public sealed class SitAndGoScenarios
         game.Click(result._playOrBuyButton._applyButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
             && game.Server.ChipsOf(game.Me) == 8_000, 60, "a seat at the next sit-and-go is taken");
+    }
+
+    // The result of the player's own game is read, not waved away: a click beside it, long after it opened, leaves it where it is;
+    // its close button puts it away.
+    [Fact]
+    public void A_click_on_the_shade_beside_the_result_leaves_the_place_in_sight()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Losing);
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+        game.WaitFor<SngResultPresenter>(120);
+        game.WaitForText("Your final place: 6");
+        game.Wait(3.5);
+
+        var beside = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
+        game.Click(beside);
+        game.Wait(1);
+        game.Screenshot("tournaments/sng-result-after-a-click-beside-it");
+        Assert.True(game.Shows<SngResultPresenter>(), "the result stays open");
+        Assert.True(game.ShowsText("Your final place: 6"), "the place stays in sight");
+
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>(), 5, "Close puts the result away");
     }
 
     [Fact]
