@@ -1,6 +1,3 @@
-using System.Numerics;
-using Velloran.Engine.Graphics;
-using Velloran.Gui.Foundation.Popups;
 using Velloran.Engine;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
@@ -238,9 +235,7 @@ public sealed class MegaShootoutScenarios
         Assert.True(game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "the place stays told");
 
         // Nor does a click beside it put it away.
-        var beside = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
-        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
-        game.Click(beside);
+        game.ClickBesideThePopup();
         game.Wait(1);
         Assert.True(popup.IsInitialized && game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "a click beside it leaves it");
     }

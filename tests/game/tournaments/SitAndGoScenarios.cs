@@ -1,9 +1,6 @@
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Popups;
 using Velloran.Gui.Lobby.Heat;
-using System.Numerics;
-using Velloran.Engine.Input;
-using Velloran.Gui.Foundation.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tournaments;
 using Velloran.Engine.Graphics;
@@ -100,9 +97,7 @@ public sealed class SitAndGoScenarios
         game.WaitForText("Your final place: 6");
         game.Wait(3.5);
 
-        var beside = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
-        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
-        game.Click(beside);
+        game.ClickBesideThePopup();
         game.Wait(1);
         game.Screenshot("tournaments/sng-result-after-a-click-beside-it");
         Assert.True(game.Shows<SngResultPresenter>(), "the result stays open");

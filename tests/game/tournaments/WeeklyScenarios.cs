@@ -111,6 +111,11 @@ public sealed class WeeklyScenarios
         game.WaitFor<TournamentEndPopupPresenter>();
         game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
+        // A click beside it, long after it opened, leaves the result where it is.
+        game.Wait(3.5);
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        Assert.True(game.Shows<TournamentEndPopupPresenter>() && game.ShowsText("Your final place: 2."), "a click beside it leaves it");
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
         game.ClickText(game.Text("tournament.result.ok"));
         game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
