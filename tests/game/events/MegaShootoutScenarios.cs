@@ -510,8 +510,8 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
     }
 
-    // With cards in hand as well, the close asks about the hand alone; once the table is left for the quit, the seat is asked
-    // about, and never both at once.
+    // With cards in hand as well, the close asks about the hand alone: a question about the seat, put between hands, gives way to
+    // it. Once the table is left for the quit, the seat is asked about, and never both at once.
     [Fact]
     public void Closing_the_window_in_a_hand_with_a_seat_held_asks_about_the_hand_then_the_seat()
     {
@@ -522,12 +522,18 @@ public sealed class MegaShootoutScenarios
         (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
         game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
         Assert.True(game.Get<SmartSitService>().StartDefaultGame());
-        game.WaitUntil(() => game.IsReady && game.Get<LeavingQuestion>().HoldsCards, 60, "the player is dealt in");
+        game.WaitForMyTurn();
+        game.ClickOnceSettled("Turn/Buttons/Bar/Fold");
+        game.WaitUntil(() => !game.Get<LeavingQuestion>().HoldsCards, 5, "the player folds");
 
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        var seatQuestion = Stage.FindAll<CloseGamePopup>().Single(popup => popup.IsInitialized);
+        game.WaitUntil(() => game.Get<LeavingQuestion>().HoldsCards, 60, "the player is dealt in again");
         GameApp.Quit();
         GameApp.Quit();
         game.WaitForText(game.Text("table.exit.hand.title"), 5);
-        Assert.False(game.Shows<CloseGamePopup>(), "the seat was asked about over the question about the hand");
+        Assert.False(seatQuestion.IsInitialized, "the question about the seat waited behind the one about the hand");
         game.ReadPastFirstMoment();
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 10);

@@ -141,10 +141,12 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     }
 
     // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole. A table
-    // that is left for nothing still asks what the lobby asks, when quitting costs a seat held elsewhere.
+    // that is left for nothing still asks what the lobby asks, when quitting costs a seat held elsewhere; that question gives
+    // way to the one about the table, which asks it again once the table is left.
     private bool AskBeforeQuitting()
     {
-        var goesOn = _leavingQuestion.MayGoOn(GameApp.Quit) && _quitQuestion.MayQuit();
+        var leaves = _leavingQuestion.MayGoOn(GameApp.Quit);
+        var goesOn = _quitQuestion.MayQuit() && leaves;
         if (!goesOn)
             HideSeatMenu();
         return goesOn;
