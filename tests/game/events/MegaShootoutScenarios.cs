@@ -1,4 +1,5 @@
 using Velloran.Engine;
+using Velloran.Core.Application.Avatars;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
@@ -13,6 +14,8 @@ using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.Shootouts;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
 using Velloran.Core.Infrastructure.Timing;
@@ -502,6 +505,82 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
     }
 
+    // At a table that the player may leave for nothing, and on the 3D profile, the window's close quit at once with the seat held.
+    // Both ask what Escape in the lobby asks, once however often the close comes, and "Stay" keeps the player where they were.
+    [Theory]
+    [InlineData("table")]
+    [InlineData("profile")]
+    public void Closing_the_window_away_from_the_lobby_with_a_seat_held_asks_what_Escape_asks(string screen)
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        Func<bool> inPlace = screen == "table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            : game.Shows<ProfileAndShopScreen>;
+        if (screen == "table")
+            SitAlone(game);
+        else
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click("Header/Row/Profile");
+            game.WaitFor<ProfileAndShopScreen>();
+        }
+
+        GameApp.Quit();
+        GameApp.Quit();
+        Assert.False(GameApp.QuitRequested, $"the game quit from the {screen} with the seat held, asking nothing");
+        game.WaitForText("Quit the game?", 5);
+        game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 5);
+        Assert.Single(Stage.FindAll<CloseGamePopup>(), popup => popup.IsInitialized);
+        game.Screenshot($"events/mega-window-close-asks-{screen}");
+        game.ReadPastFirstMoment();
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+        Assert.False(GameApp.QuitRequested, "Stay quit the game");
+        Assert.True(inPlace(), $"Stay took the player away from the {screen}");
+
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        game.ReadPastFirstMoment();
+        game.ClickText("Quit");
+        game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
+    }
+
+    // With cards in hand as well, the close asks about the hand alone: a question about the seat, put between hands, gives way to
+    // it. Once the table is left for the quit, the seat is asked about, and never both at once.
+    [Fact]
+    public void Closing_the_window_in_a_hand_with_a_seat_held_asks_about_the_hand_then_the_seat()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitForMyTurn();
+        game.ClickOnceSettled("Turn/Buttons/Bar/Fold");
+        game.WaitUntil(() => !game.Get<LeavingQuestion>().HoldsCards, 5, "the player folds");
+
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        var seatQuestion = Stage.FindAll<CloseGamePopup>().Single(popup => popup.IsInitialized);
+        game.WaitUntil(() => game.Get<LeavingQuestion>().HoldsCards, 60, "the player is dealt in again");
+        GameApp.Quit();
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"), 5);
+        Assert.False(seatQuestion.IsInitialized, "the question about the seat waited behind the one about the hand");
+        game.ReadPastFirstMoment();
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 10);
+        Assert.False(GameApp.QuitRequested, "the game quit past the seat once the table was left");
+        Assert.False(game.Shows<CloseGameConfirmationPopup>(), "the question about the hand stayed beside the seat's");
+        game.ReadPastFirstMoment();
+        game.ClickText("Quit");
+        game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
+    }
+
     [Fact]
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
@@ -584,6 +663,16 @@ public sealed class MegaShootoutScenarios
 
     private static void WaitForSeat(Game game, string what) =>
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, what);
+
+    // A cash table that nobody else sits at: no hand is dealt, and leaving it costs nothing.
+    private static void SitAlone(Game game)
+    {
+        game.Server.Bots.PerTable = 0;
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the player sits");
+        Assert.False(game.Get<LeavingQuestion>().HoldsCards, "a hand was dealt at an empty table");
+    }
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
 
