@@ -12,6 +12,7 @@ public static class PressPolicy
 {
     private static readonly List<IPressReason> Reasons = [];
     private static readonly List<(Rect Box, double Until, string Why)> Places = [];
+    private static readonly Dictionary<int, PointerRest> Pointers = [];
 
     static PressPolicy() => GameApp.Stopped += Forget;
 
@@ -19,7 +20,8 @@ public static class PressPolicy
     /// Where the mouse pointer rests and since when, in unscaled seconds: one that moves rests anew from where it stops. Followed
     /// once a frame, before the presses of the frame.
     /// </summary>
-    public static (Vector2 At, double Since) Rest { get; private set; } = (new(float.NaN), double.NegativeInfinity);
+    public static (Vector2 At, double Since) Rest =>
+        Pointers.TryGetValue(PointerEvent.MouseId, out var rest) ? (rest.At, rest.Since) : (new(float.NaN), double.NegativeInfinity);
 
     /// <summary>Gives a standing reason, asked at every press until it is taken back. Giving it twice gives it once.</summary>
     public static void Give(IPressReason reason)
@@ -58,11 +60,24 @@ public static class PressPolicy
         pointer.SentOn = true;
     }
 
-    internal static void Follow(Vector2 position)
+    /// <summary>
+    /// Follows a pointer once a frame, before its presses: where it rests and since when, and when what lies under it last changed
+    /// while it rested (something appeared, went or moved there). One that moves is aimed anew, at what it comes to.
+    /// </summary>
+    internal static void Follow(int pointerId, Vector2 position, bool underChanged)
     {
-        if (position != Rest.At)
-            Rest = (position, FrameTime.UnscaledElapsed);
+        var now = FrameTime.UnscaledElapsed;
+        if (!Pointers.TryGetValue(pointerId, out var rest))
+            Pointers[pointerId] = rest = new();
+        if (position != rest.At)
+            (rest.At, rest.Since, rest.UnderChangedAt) = (position, now, double.NegativeInfinity);
+        else if (underChanged)
+            rest.UnderChangedAt = now;
     }
+
+    /// <summary>When what lies under the resting pointer last changed, or never since it came to rest.</summary>
+    internal static double UnderChangedAt(int pointerId) =>
+        Pointers.TryGetValue(pointerId, out var rest) ? rest.UnderChangedAt : double.NegativeInfinity;
 
     /// <summary>Why the reasons given hold this press back, or null when none does.</summary>
     internal static string? WhyHeld(PointerEvent pointer)
@@ -86,6 +101,13 @@ public static class PressPolicy
     {
         Reasons.Clear();
         Places.Clear();
-        Rest = (new(float.NaN), double.NegativeInfinity);
+        Pointers.Clear();
+    }
+
+    private sealed class PointerRest
+    {
+        public Vector2 At = new(float.NaN);
+        public double Since = double.NegativeInfinity;
+        public double UnderChangedAt = double.NegativeInfinity;
     }
 }
