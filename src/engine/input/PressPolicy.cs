@@ -14,6 +14,12 @@ public static class PressPolicy
     private static readonly List<(Rect Box, double Until, string Why)> Places = [];
     private static readonly Dictionary<int, PointerRest> Pointers = [];
 
+    /// <summary>How far back the mouse pointer's way is kept: longer than any screen asks how long it has stood on its parts.</summary>
+    private const double WaySeconds = 5;
+
+    // The points where the mouse pointer rested before its rest now, each with when it came there, the oldest first.
+    private static readonly List<(Vector2 At, double Since)> Way = [];
+
     static PressPolicy() => GameApp.Stopped += Forget;
 
     /// <summary>
@@ -69,10 +75,26 @@ public static class PressPolicy
         var now = FrameTime.UnscaledElapsed;
         if (!Pointers.TryGetValue(pointerId, out var rest))
             Pointers[pointerId] = rest = new();
+        if (position != rest.At && pointerId == PointerEvent.MouseId)
+            KeepWay(rest, now);
         if (position != rest.At)
             (rest.At, rest.Since, rest.UnderChangedAt) = (position, now, double.NegativeInfinity);
         else if (underChanged)
             rest.UnderChangedAt = now;
+    }
+
+    /// <summary>
+    /// How long the mouse pointer has been on the points that <paramref name="on"/> takes, however it moved among them since it came
+    /// there; nought when it is not on them now. The points of its way are judged as the screen lies now.
+    /// </summary>
+    public static double SecondsOn(Func<Vector2, bool> on)
+    {
+        if (!Pointers.TryGetValue(PointerEvent.MouseId, out var rest) || !on(rest.At))
+            return 0;
+        var since = rest.Since;
+        for (var index = Way.Count - 1; index >= 0 && on(Way[index].At); index--)
+            since = Way[index].Since;
+        return FrameTime.UnscaledElapsed - since;
     }
 
     /// <summary>When what lies under the resting pointer last changed, or never since it came to rest.</summary>
@@ -97,11 +119,21 @@ public static class PressPolicy
         return null;
     }
 
+    // The rest that ends joins the way; what the pointer left before the way's reach goes from it.
+    private static void KeepWay(PointerRest ending, double now)
+    {
+        if (!float.IsNaN(ending.At.X))
+            Way.Add((ending.At, ending.Since));
+        var kept = Way.FindIndex(point => point.Since > now - WaySeconds);
+        Way.RemoveRange(0, Math.Max(0, (kept < 0 ? Way.Count : kept) - 1));
+    }
+
     private static void Forget()
     {
         Reasons.Clear();
         Places.Clear();
         Pointers.Clear();
+        Way.Clear();
     }
 
     private sealed class PointerRest
