@@ -13,6 +13,7 @@ public static class PressPolicy
     private static readonly List<IPressReason> Reasons = [];
     private static readonly List<(Rect Box, double Until, string Why)> Places = [];
     private static readonly Dictionary<int, PointerRest> Pointers = [];
+    private static readonly List<Moment> Moments = [];
 
     /// <summary>How far back the mouse pointer's way is kept: longer than any screen asks how long it has stood on its parts.</summary>
     private const double WaySeconds = 5;
@@ -47,6 +48,18 @@ public static class PressPolicy
         var now = FrameTime.UnscaledElapsed;
         Places.RemoveAll(place => place.Until <= now);
         Places.Add((box, now + seconds, why));
+    }
+
+    /// <summary>
+    /// Begins a moment of that many seconds on the policy's clock, in which a screen holds the presses on what has just come (its
+    /// buttons give their reasons meanwhile). It ends once, after the presses of the frame in which it has passed, so that no press
+    /// acts on what the player saw held; then <paramref name="over"/> runs, and the screen lets its presses through.
+    /// </summary>
+    public static Moment Begin(double seconds, Action over)
+    {
+        var moment = new Moment(FrameTime.UnscaledElapsed + seconds, over);
+        Moments.Add(moment);
+        return moment;
     }
 
     /// <summary>Holds the press back: it reaches nothing, no gesture counts it, and the log tells why.</summary>
@@ -128,12 +141,54 @@ public static class PressPolicy
         Way.RemoveRange(0, Math.Max(0, (kept < 0 ? Way.Count : kept) - 1));
     }
 
+    /// <summary>Ends the moments that have passed: once a frame, after its presses.</summary>
+    internal static void EndMoments()
+    {
+        var now = FrameTime.UnscaledElapsed;
+        for (var index = 0; index < Moments.Count; index++)
+        {
+            var moment = Moments[index];
+            if (moment.Until > now)
+                continue;
+            Moments.RemoveAt(index--);
+            moment.End();
+        }
+    }
+
     private static void Forget()
     {
         Reasons.Clear();
         Places.Clear();
         Pointers.Clear();
         Way.Clear();
+        Moments.Clear();
+    }
+
+    /// <summary>A moment begun by <see cref="Begin"/>: under way until it is over or stopped.</summary>
+    public sealed class Moment
+    {
+        private Action? _over;
+
+        internal Moment(double until, Action over) => (Until, _over) = (until, over);
+
+        internal double Until { get; }
+
+        /// <summary>True until the moment is over or stopped.</summary>
+        public bool IsUnderWay => _over is not null;
+
+        /// <summary>Stops it before it is over, without the call that ends it.</summary>
+        public void Stop()
+        {
+            _over = null;
+            Moments.Remove(this);
+        }
+
+        internal void End()
+        {
+            var over = _over;
+            _over = null;
+            over?.Invoke();
+        }
     }
 
     private sealed class PointerRest

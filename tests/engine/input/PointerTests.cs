@@ -434,6 +434,43 @@ public sealed class PointerTests
         Assert.All(heldBack, line => Assert.Contains("/Table/Image: in reach in", line));
     }
 
+    // A screen's first moment is the policy's, on its clock: it ends once, after the presses of the frame in which it passes, so that
+    // a press in that frame still meets what the player saw held; one stopped before then never ends.
+    [Fact]
+    public void A_moment_begun_with_the_policy_ends_once_after_the_presses_of_the_frame_in_which_it_passes()
+    {
+        using var host = new HeadlessHost();
+        host.Add(new EventSystem());
+        var log = ShowRecorder(host);
+        var reason = new Reason("in its first moment");
+        host.Hover(Inside);
+        host.Advance(1);
+        var ends = new List<string>();
+
+        var later = PressPolicy.Begin(1, () => ends.Add("later"));
+        var stopped = PressPolicy.Begin(0.5, () => ends.Add("stopped"));
+        PressPolicy.Give(reason);
+        var now = PressPolicy.Begin(0, () =>
+        {
+            ends.Add("now");
+            PressPolicy.TakeBack(reason);
+        });
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        Assert.EndsWith(": in its first moment", Assert.Single(held));
+        Assert.Equal(["now"], ends);
+        Assert.False(now.IsUnderWay);
+        stopped.Stop();
+        host.Advance(0.6);
+        host.ClickAtOnce(Inside);
+        Assert.Equal(["click 1"], log.Where(entry => entry.StartsWith("click")));
+
+        host.Advance(0.3);
+        Assert.True(later.IsUnderWay);
+        host.Advance(0.2);
+        Assert.Equal(["now", "later"], ends);
+        Assert.False(stopped.IsUnderWay);
+    }
+
     // How long the pointer has been on a part is the policy's, which follows its way: moving about on the part keeps the time since
     // it came, leaving it starts that anew, and a rest that began before anyone asked counts whole. Each step is a point (on the
     // part: a, b; beside it: x) and the seconds it stays there.
