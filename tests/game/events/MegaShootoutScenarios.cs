@@ -4,6 +4,9 @@ using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
@@ -509,6 +512,7 @@ public sealed class MegaShootoutScenarios
     // Both ask what Escape in the lobby asks, once however often the close comes, and "Stay" keeps the player where they were.
     [Theory]
     [InlineData("table")]
+    [InlineData("watched table")]
     [InlineData("profile")]
     public void Closing_the_window_away_from_the_lobby_with_a_seat_held_asks_what_Escape_asks(string screen)
     {
@@ -517,9 +521,12 @@ public sealed class MegaShootoutScenarios
         game.Click("Close");
         game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
         Func<bool> inPlace = screen == "table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            : screen == "watched table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: null }
             : game.Shows<ProfileAndShopScreen>;
         if (screen == "table")
             SitAlone(game);
+        else if (screen == "watched table")
+            Watch(game);
         else
         {
             game.Get<AvatarsService>().ApproveAvatarAds();
@@ -533,7 +540,7 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("Quit the game?", 5);
         game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 5);
         Assert.Single(Stage.FindAll<CloseGamePopup>(), popup => popup.IsInitialized);
-        game.Screenshot($"events/mega-window-close-asks-{screen}");
+        game.Screenshot($"events/mega-window-close-asks-{screen.Replace(' ', '-')}");
         game.ReadPastFirstMoment();
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
@@ -672,6 +679,15 @@ public sealed class MegaShootoutScenarios
         Assert.True(game.Get<SmartSitService>().StartDefaultGame());
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the player sits");
         Assert.False(game.Get<LeavingQuestion>().HoldsCards, "a hand was dealt at an empty table");
+    }
+
+    // Another's table, watched: the bots play on it, and leaving it costs nothing.
+    private static void Watch(Game game)
+    {
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
+        var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
+        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 60, "the table is watched");
     }
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);
