@@ -62,6 +62,30 @@ public sealed class MultiEventScenarios
         game.Screenshot("events/multi-lost");
         Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
         Assert.Equal(0u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
+
+        // The place is read, not waved away: a click beside it, long after it opened, leaves it; its close button puts it away.
+        game.Wait(3.5);
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        game.Screenshot("events/multi-lost-after-a-click-beside-it");
+        Assert.True(game.Shows<MultiEventPopupPresenter>(), "a click beside it leaves the result open");
+        Assert.True(game.ShowsText("Place 3 in round 1"), "the place stays in sight");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<MultiEventPopupPresenter>(), 5, "Close puts the result away");
+    }
+
+    // Without a result on show the popup is only an offer, and a click beside it puts it away.
+    [Fact]
+    public void A_click_beside_the_offer_of_the_stages_puts_it_away()
+    {
+        using var game = Game.InLobby();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
+        game.Click(Tile(game)!.Node);
+        var popup = game.WaitFor<MultiEventPopupPresenter>();
+        game.WaitUntil(() => popup._playButton.IsClickable);
+        game.ReadPastFirstMoment();
+        game.ClickBesideThePopup();
+        game.WaitUntil(() => !game.Shows<MultiEventPopupPresenter>(), 5, "a click beside the offer puts it away");
     }
 
     [Fact]

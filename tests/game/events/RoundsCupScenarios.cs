@@ -149,6 +149,30 @@ public sealed class RoundsCupScenarios
         game.Screenshot("events/rounds-lost");
         Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
         Assert.True(game.ShowsText("Round one"));
+
+        // The place is read, not waved away: a click beside it, long after it opened, leaves it; its close button puts it away.
+        game.Wait(3.5);
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        game.Screenshot("events/rounds-lost-after-a-click-beside-it");
+        Assert.True(game.Shows<NRoundsPopupPresenter>(), "a click beside it leaves the result open");
+        Assert.True(game.ShowsText("Your place in round 1: 3."), "the place stays in sight");
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<NRoundsPopupPresenter>(), 5, "Close puts the result away");
+    }
+
+    // Without a result on show the popup is only an offer, and a click beside it puts it away.
+    [Fact]
+    public void A_click_beside_the_offer_of_the_rounds_puts_it_away()
+    {
+        using var game = Game.InLobby();
+        game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
+        game.ClickOnceSettled(Tile(game)!.Node);
+        game.WaitFor<NRoundsPopupPresenter>();
+        game.WaitForText("Round one");
+        game.ReadPastFirstMoment();
+        game.ClickBesideThePopup();
+        game.WaitUntil(() => !game.Shows<NRoundsPopupPresenter>(), 5, "a click beside the offer puts it away");
     }
 
     [Fact]

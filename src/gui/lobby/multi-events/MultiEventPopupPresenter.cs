@@ -48,6 +48,9 @@ public sealed class MultiEventPopupPresenter : ParametricPopup<string>
 
     public string ActionId => InitParams;
 
+    /// <summary>A sub-event's result on show is read, not waved away by a click beside it: only the popup's buttons put it away.</summary>
+    public override PopupOverlaySettings Settings => _isResult ? PopupOverlaySettings.NotClickableOverlay : PopupOverlaySettings.Standard;
+
     /// <summary>The day of the month, and its two-digit text.</summary>
     public static (int Day, string TwoDigits) LocalizeDay(DateTime date) => (date.Day, date.Day.ToString("00", CultureInfo.InvariantCulture));
 

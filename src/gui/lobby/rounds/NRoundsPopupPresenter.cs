@@ -49,6 +49,10 @@ public sealed class NRoundsPopupPresenter : ParametricPopup<string>
     private NRoundsGameActionResult? _gameActionResult;
     private uint? _selectedIndex;
 
+    /// <summary>A round's result on show is read, not waved away by a click beside it: only the popup's buttons put it away.</summary>
+    public override PopupOverlaySettings Settings =>
+        _gameActionResult is null ? PopupOverlaySettings.Standard : PopupOverlaySettings.NotClickableOverlay;
+
     public void CancelWaitStartPlay() => KestroTasksUtilities.TryCancelAndReplace(ref _waitStartPlayTokenSource);
 
     protected override void CreateInternal()
