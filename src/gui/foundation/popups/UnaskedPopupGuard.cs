@@ -24,8 +24,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// lobby, and acts once the player has brought the pointer to it. And while a hand is dealt to the player, one that lies on top
 /// steps aside with the popups under it, so that nothing unasked covers the table or the moves, nor the way back of a player who
 /// is away, nor the table of one who has just sat down or come back and waits for the next hand's cards, nor the free seats of
-/// one whose seat is gone, until they have had the time to take one; it comes back once the player is out of play (stood up, gone
-/// from the table, or seated where no hand is dealt to them, as at a table that waits for players) and their hands are still,
+/// one who has no seat at the table, for as long as they stay there; it comes back once the player is out of play (gone from the
+/// table, or seated where no hand is dealt to them, as at a table that waits for players) and their hands are still,
 /// not in the short gaps
 /// between the hands of one who plays on (a friend's invitation comes back between hands, and once the hand of an away player is
 /// over: someone waits for its answer, and it runs out); a popup that the player asks for over it meanwhile (the question whether
@@ -73,6 +73,7 @@ public sealed partial class UnaskedPopupGuard(
     private static readonly NotMyMoveCondition NotMyMove = new();
     private static readonly UserInactiveTimeCondition HandsStill = new("back_by_itself", StillBeforeOpening);
     private static readonly NotSeekingASeatCondition NotSeekingASeat = new();
+    private static readonly NotWithoutASeatCondition NotWithoutASeat = new();
 
     // A hand is the player's from the moment its cards are on their way to its end on the screen, and from a sit-down or a return
     // from a break until the next hand's cards come: the conditions keep that, for the placements and for this guard alike.
@@ -540,19 +541,17 @@ public sealed partial class UnaskedPopupGuard(
     // The table waits on it, or closing it would cost the player.
     private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
 
-    // For one whose seat is gone, a free seat's Sit is the move to make.
-    private bool IsDealtIn() => !_conditions.ValidateCondition(NotMyMove) || !_conditions.ValidateCondition(NotDealtIn)
-        || !_conditions.ValidateCondition(NotSeekingASeat);
+    // The popup as the rule of what stands over the table reads it.
+    private StandingPopup Standing(IGUIControl<BasePresenter> control) => new(
+        !_unasked.Contains(control) ? PopupOrigin.Asked
+        : _onlyForTheHand.Contains(control) ? PopupOrigin.UnaskedForTheHandOnly : PopupOrigin.Unasked,
+        _asideForTurn.Contains(control) ? PopupWait.TheMove
+        : _waitingToComeBack.Contains(control) ? PopupWait.ToComeBack
+        : IsBeneathWhatCameAfter(control) ? PopupWait.TheOneOverIt
+        : _uncovered.Contains(control) ? PopupWait.StillHands : PopupWait.Nothing,
+        _asideForPlay.Contains(control));
 
-    // For a player who is away, "I'm back" is the move to make, and what came unasked waits for it, but for what only waits for
-    // the hand.
-    // One that stepped aside for a hand waits while the player plays on, hand after hand, rather than coming back in each short
-    // gap between them, under a press that was on its way to the table.
-    private bool IsAside(IGUIControl<BasePresenter> control, (bool DealtIn, bool Away, bool InPlay) player) =>
-        _unasked.Contains(control) && (player.DealtIn || (player.Away || _asideForPlay.Contains(control))
-            && !_onlyForTheHand.Contains(control))
-        || _asideForTurn.Contains(control) || _waitingToComeBack.Contains(control) || _uncovered.Contains(control)
-        || IsBeneathWhatCameAfter(control);
+    private bool IsAside(IGUIControl<BasePresenter> control, TableMoment table) => OverTheTable.IsAside(Standing(control), table);
 
     // What waited as the player opened the panel waits while it stands; once the player has closed it, nothing is held so.
     private bool HeldBeneathThePanel()
@@ -611,15 +610,18 @@ public sealed partial class UnaskedPopupGuard(
     // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
     // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
     // seat, and the time to take one running out is no sign that they have stopped.
-    private (bool DealtIn, bool Away, bool InPlay) Player()
+    private TableMoment Player()
     {
         if (_unasked.Count == 0)
         {
             _asideForPlay.Clear();
-            return (false, false, false);
+            return default;
         }
-        var player = (DealtIn: IsDealtIn(), Away: _away.CanResume, InPlay: !_conditions.ValidateCondition(OutOfPlay));
-        if (player.DealtIn)
+        // For one at a table without a seat, a free seat's Sit is the move to make, for as long as they stand there.
+        var table = new TableMoment(OnTheMove: !_conditions.ValidateCondition(NotMyMove),
+            DealtIn: !_conditions.ValidateCondition(NotDealtIn), WithoutASeat: !_conditions.ValidateCondition(NotWithoutASeat),
+            Away: _away.CanResume);
+        if (table.NeedsTheFelt)
         {
             foreach (var control in _unasked)
             {
@@ -627,9 +629,9 @@ public sealed partial class UnaskedPopupGuard(
                     _asideForPlay.Add(control);
             }
         }
-        else if (!player.InPlay && _asideForPlay.Count > 0 && MayComeBack())
+        else if (_asideForPlay.Count > 0 && _conditions.ValidateCondition(OutOfPlay) && MayComeBack())
             _asideForPlay.Clear();
-        return player;
+        return table;
     }
 
     private void KeepMovesClear()
@@ -749,7 +751,7 @@ public sealed partial class UnaskedPopupGuard(
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what
     // stepped aside stays out of sight beneath it until it would come back anyway. True when one beneath came back into sight.
-    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, (bool DealtIn, bool Away, bool InPlay) player)
+    private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, TableMoment player)
     {
         var cameBack = false;
         for (var index = _asideBeneath.Count; index-- > 0;)
