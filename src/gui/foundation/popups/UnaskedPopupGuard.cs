@@ -472,47 +472,27 @@ public sealed partial class UnaskedPopupGuard(
         MobileStandaloneInputModule.OnGlobalClick += HoldBack;
     }
 
+    // What a press in a popup's first moment does: it goes on to what it was aimed at, or is held back with its one line.
     private void HoldBack(PointerEvent pointer)
     {
-        if (_moment.IsOver || _fresh is not { Closed: false, Presenter: { } popup } fresh || _popups.TopPopup != fresh
-            || popup is IClosingPopup { IsClosing: true } || !_layers.TryGetEntity(LayerIds.Popups, out var layer))
-        {
-            if (HoldsBack)
-                Withhold(pointer, "as what was just opened settles");
-            return;
-        }
-        if (pointer.Hit?.IsWithin(layer.Node) != true)
-            return;
+        if (!SendsOn(pointer) && WhyHeld(pointer) is { } why)
+            Withhold(pointer, why);
+    }
 
-        // Its shade, whose click closes it: closed, the press goes on to what lies under it, as if the popup had not been there.
-        // One that came back keeps what the player had set in it, and the press that was aimed at the moves or the table beneath,
-        // which have gone or moved since, does nothing.
-        if (!pointer.Hit.IsWithin(popup.Node) && pointer.Hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade)
-        {
-            if (_freshMoment != Moment.Unasked)
-            {
-                // The frame's own controls (the table menu) stand where they stood: a press on one is the player's, and the popup,
-                // kept as it was set, waits out of sight while what the press opens is open.
-                if (shade.Beneath(pointer.Position) is { } beneath && beneath.GetInParents<WithinReach>() is not null)
-                {
-                    pointer.Hit = beneath;
-                    _fresh = null;
-                    if (!_waitingToComeBack.Contains(fresh))
-                        _waitingToComeBack.Add(fresh);
-                    return;
-                }
-                Withhold(pointer, $"on the shade of {fresh.ResourceId} in its first moment");
-                return;
-            }
-            shade.Click();
-            if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
-            {
-                pointer.Hit = Raycaster.Top(pointer.Position);
-                return;
-            }
-            pointer.IsClickEligible = false;
-            return;
-        }
+    /// <summary>
+    /// Why a press at the pointer is held back now by what stands over the table (the popup on top in its first moment, or what
+    /// was just opened as it settles), in the words of the press's log line; null when it may act. It only asks: it changes
+    /// nothing, holds nothing and writes nothing.
+    /// </summary>
+    public string? WhyHeld(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        if (FreshOnTop() is not var (fresh, popup, layer))
+            return HoldsBack ? "as what was just opened settles" : null;
+        if (pointer.Hit?.IsWithin(layer.Node) != true)
+            return null;
+        if (ShadeUnder(pointer, popup) is not null)
+            return _freshMoment == Moment.Unasked ? null : $"on the shade of {fresh.ResourceId} in its first moment";
 
         // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
         // and buys or chooses nothing; one brought there since is the player answering what they see.
@@ -521,11 +501,50 @@ public sealed partial class UnaskedPopupGuard(
         // came, or on its way, is on its way to the table, and buys or chooses nothing there either; one that came to it and rested
         // there is the player answering what they see.
         // One that stood in sight through the turn is where it was: a press on it was aimed at it.
-        if (_freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
+        return _freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
                 || pointer.Position == _pointerAsItCameBack || IsOnItsWay(pointer))
-            || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen))
-            Withhold(pointer, $"on {fresh.ResourceId} in its first moment");
+            || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen)
+            ? $"on {fresh.ResourceId} in its first moment" : null;
     }
+
+    // A press on the shade of the popup on top in its first moment goes on to what it was aimed at, and true says so. An unasked
+    // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there. One of the
+    // player's keeps what they had set in it, and the press that was aimed at the moves or the table beneath, which have gone or
+    // moved since, does nothing there (it is held back); but the frame's own controls (the table menu) stand where they stood: a
+    // press on one is the player's, and the popup, kept as it was set, waits out of sight while what the press opens is open.
+    private bool SendsOn(PointerEvent pointer)
+    {
+        if (FreshOnTop() is not var (fresh, popup, layer) || pointer.Hit?.IsWithin(layer.Node) != true
+            || ShadeUnder(pointer, popup) is not { } shade)
+            return false;
+        if (_freshMoment != Moment.Unasked)
+        {
+            if (shade.Beneath(pointer.Position) is not { } beneath || beneath.GetInParents<WithinReach>() is null)
+                return false;
+            pointer.Hit = beneath;
+            _fresh = null;
+            if (!_waitingToComeBack.Contains(fresh))
+                _waitingToComeBack.Add(fresh);
+            return true;
+        }
+        shade.Click();
+        if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
+            pointer.Hit = Raycaster.Top(pointer.Position);
+        else
+            pointer.IsClickEligible = false;
+        return true;
+    }
+
+    // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
+    private (IGUIControl<BasePresenter> Fresh, BasePresenter Popup, PresenterLayerAbstract<BasePresenter> Layer)? FreshOnTop() =>
+        !_moment.IsOver && _fresh is { Closed: false, Presenter: { } popup } fresh && _popups.TopPopup == fresh
+        && popup is not IClosingPopup { IsClosing: true } && _layers.TryGetEntity(LayerIds.Popups, out var layer)
+            ? (fresh, popup, layer) : null;
+
+    // The shade of the popup under the press, whose click closes it.
+    private static OverlayPresenter? ShadeUnder(PointerEvent pointer, BasePresenter popup) =>
+        pointer.Hit is { } hit && !hit.IsWithin(popup.Node) && hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade
+            ? shade : null;
 
     // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
     private bool IsOnItsWay(PointerEvent pointer) =>
