@@ -15,6 +15,9 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureIn
 // `-- --filter '*Await*'` runs only the chosen benchmarks. In process and with short iterations, each benchmark takes a few seconds.
 // One measuring process runs alone on the display given to it, such as `-- --measure frames table` for the flat table's timed hand
 // (its parts: floor, table, click, table3d, idle), and prints its figures as they come.
+// The tables measured run the headless game, whose figures cost what the driver takes to draw them, as in the game.
+Velloran.TestSupport.HeadlessHost.MeasuresCameraPictures = true;
+
 if (args is ["--measure", .. var measured])
     return Measuring.Run(measured);
 if (args is [] or ["figures"])

@@ -70,7 +70,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
             | (place is { Maximized: true } ? SDL_WindowFlags.SDL_WINDOW_MAXIMIZED : 0));
         if (Handle is not null && place is not null)
-            SDL_SetWindowPosition(Handle, place.X, place.Y);
+            Put(place);
         _restored = place ?? new WindowPlace(0, 0, width, height, Maximized: false);
         NotePlace();
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
@@ -192,7 +192,7 @@ internal sealed unsafe class SdlWindow : IDisposable
             return;
         int x, y, width, height;
         if (SDL_GetWindowPosition(Handle, &x, &y) && SDL_GetWindowSize(Handle, &width, &height))
-            _restored = new WindowPlace(x, y, width, height, Maximized: false);
+            _restored = new WindowPlace(x, y, width, height, Maximized: false, Frame());
     }
 
     /// <summary>Notes the window events after which the window must be given its picture again.</summary>
@@ -330,6 +330,27 @@ internal sealed unsafe class SdlWindow : IDisposable
         private static nint Find(string name) => SDL_GL_GetProcAddress(name) is var call && call != 0
             ? call
             : throw new StartupException($"OpenGL lacks {name}; a graphics driver may be missing.");
+    }
+
+    // SDL places the window by its own area, and the window manager's frame is known only once the window is shown: the place was
+    // fitted with the frame of the last run, and is fitted again where this one's would hang over an edge of the screen.
+    private void Put(WindowPlace place)
+    {
+        var frame = Frame();
+        if (!place.Maximized && frame != place.Frame && place.Reframed(frame, Screens(), MinimumWidth, MinimumHeight) is { } framed)
+        {
+            if ((framed.Width, framed.Height) != (place.Width, place.Height))
+                SDL_SetWindowSize(Handle, framed.Width, framed.Height);
+            place = framed;
+        }
+        SDL_SetWindowPosition(Handle, place.X, place.Y);
+    }
+
+    /// <summary>None where there is no window manager, or it has not drawn one yet.</summary>
+    private WindowFrame Frame()
+    {
+        int top, left, bottom, right;
+        return SDL_GetWindowBordersSize(Handle, &top, &left, &bottom, &right) ? new WindowFrame(left, top, right, bottom) : default;
     }
 
     /// <summary>The usable area of each screen, in SDL's window coordinates.</summary>

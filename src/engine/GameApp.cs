@@ -43,6 +43,9 @@ public static class GameApp
 
     public static bool IsDevelopmentBuild => _settings is { IsDevelopmentBuild: true };
 
+    /// <summary>What the host fixes a camera's picture to cost, if it does.</summary>
+    internal static TimeSpan? CameraPictureCost => _settings?.CameraPictureCost;
+
     /// <summary>The latest deep link, or empty.</summary>
     public static string LaunchUrl { get; private set; } = "";
 

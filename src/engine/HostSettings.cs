@@ -11,6 +11,13 @@ public sealed record HostSettings(string DataPath)
 
     public bool IsDevelopmentBuild { get; init; }
 
+    /// <summary>
+    /// What each picture of a camera costs the rota that shares the frames' time among cameras, where the host fixes it, as tests
+    /// do so that no outcome hangs on how busy the machine is. Null measures it: on the graphics card's own clock where the driver
+    /// has timer queries, otherwise by waiting for the drawing to finish now and then.
+    /// </summary>
+    public TimeSpan? CameraPictureCost { get; init; }
+
     /// <summary>The deep link that the application was started with, or empty.</summary>
     public string LaunchUrl { get; init; } = "";
 }

@@ -111,6 +111,7 @@ public sealed class StartOptionsTests : IDisposable
     [InlineData("preferences.json")]
     [InlineData("protected.bin")]
     [InlineData("protected.key")]
+    [InlineData("protected.copy.bin")]
     public void A_data_folder_where_the_game_could_save_nothing_is_refused_in_one_line_that_names_the_file(string name)
     {
         var blocked = Directory.CreateDirectory(Path.Combine(Data, name)).FullName;

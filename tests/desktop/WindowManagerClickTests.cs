@@ -8,33 +8,25 @@ namespace Velloran.Desktop.Tests;
 /// The game as a player starts it, on an X server of its own with a window manager that frames its window and sees each click
 /// before the game does, clicked by a program that presses the mouse for the player.
 /// </summary>
-public sealed partial class WindowManagerClickTests : IDisposable
+public sealed partial class WindowManagerClickTests : IAsyncDisposable
 {
-    // Deadlines for what never comes, not measures of speed.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
-
     // A single click's second report came a tenth of a second after it: time enough for several frames.
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
 
     private const int Width = 1280, Height = 720;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("velloran-clicks-").FullName;
-    private readonly List<Process> _started = [];
-    private string _display = "";
+    private WindowManagerDisplay? _display;
     private string _window = "";
 
     private string LogPath => Path.Combine(_folder, "data", "game.log");
 
-    public void Dispose()
+    private WindowManagerDisplay Display => _display ?? throw new InvalidOperationException("The display is not started.");
+
+    public async ValueTask DisposeAsync()
     {
-        // The game first, then the window manager, then the server that they are clients of.
-        foreach (var process in Enumerable.Reverse(_started))
-        {
-            if (!process.HasExited)
-                process.Kill();
-            process.WaitForExit();
-            process.Dispose();
-        }
+        if (_display is not null)
+            await _display.DisposeAsync();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -100,16 +92,46 @@ public sealed partial class WindowManagerClickTests : IDisposable
         await Press(1848, 72, "TopRight/Row/Settings");
         // Over the middle of the list, clear of its switches.
         await Run("xdotool", "mousemove", "--window", _window, X(1400), Y(640));
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
 
-        // The list's part of the panel, which nothing moves but the list: the panel covers what moves at the table.
+        // The list's part of the panel, which nothing moves but the list: the panel covers what moves at the table. The panel has
+        // come to rest once two pictures of it in a row are alike.
         var list = SKRectI.Create(int.Parse(X(1264)), int.Parse(Y(400)), int.Parse(X(560)), int.Parse(Y(520)));
-        using var before = await Picture();
+        using var before = await PictureAtRest(list, "the table's settings never came to rest");
         await Run("xdotool", "click", "--repeat", "5", "--delay", "80", "5");
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        using var after = await Picture();
-        var moved = Changed(before, after, list);
-        Assert.True(moved > 0.2, $"five turns of the wheel changed {moved:P0} of the list");
+        var moved = 0.0;
+        using var after = await PictureWhen(picture => (moved = Changed(before, picture, list)) > 0.2,
+            () => $"five turns of the wheel changed {moved:P0} of the list");
+    }
+
+    /// <summary>The first picture of the window that shows what is awaited, taken one after another until one does.</summary>
+    private async Task<SKBitmap> PictureWhen(Func<SKBitmap, bool> shows, Func<string> otherwise)
+    {
+        var deadline = DateTime.UtcNow + WindowManagerDisplay.Patience;
+        while (true)
+        {
+            var picture = await Picture();
+            if (shows(picture))
+                return picture;
+            picture.Dispose();
+            Assert.True(DateTime.UtcNow < deadline, otherwise());
+        }
+    }
+
+    /// <summary>The first picture of the window in which an area is as it was in the one before.</summary>
+    private async Task<SKBitmap> PictureAtRest(SKRectI area, string otherwise)
+    {
+        var deadline = DateTime.UtcNow + WindowManagerDisplay.Patience;
+        var last = await Picture();
+        while (true)
+        {
+            var next = await Picture();
+            var changed = Changed(last, next, area);
+            last.Dispose();
+            if (changed == 0)
+                return next;
+            Assert.True(DateTime.UtcNow < deadline, otherwise);
+            last = next;
+        }
     }
 
     private async Task<SKBitmap> Picture()
@@ -137,24 +159,9 @@ public sealed partial class WindowManagerClickTests : IDisposable
 
     private async Task Start()
     {
-        var server = Launch(Find("Xvfb")!, "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", $"{Width}x{Height + 80}x24");
-        _display = ":" + await server.StandardOutput.ReadLineAsync().WaitAsync(Patience);
-        _ = server.StandardOutput.ReadToEndAsync();
-        // A window manager says so on the root window; xdotool asks for what it says there. One that gave up on a busy machine
-        // before the display answered it is started again, and what it said is told if it never comes.
-        var (manager, said) = StartManager();
-        await Eventually(async () =>
-        {
-            if (manager.HasExited)
-                (manager, said) = StartManager();
-            return (await Run("xdotool", "get_num_desktops")).ExitCode == 0;
-        }, "openbox did not start", () => said.IsCompleted ? said.Result : "");
-
-        var game = Path.Combine(AppContext.BaseDirectory, "Velloran.Desktop.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        _ = Launch(dotnet, game, "--data-dir", Path.Combine(_folder, "data")).StandardOutput.ReadToEndAsync();
-        await Eventually(async () => (_window = (await Run("xdotool", "search", "--onlyvisible", "--name", "^Velloran$")).Output
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "") != "", "the game's window never showed");
+        _display = await WindowManagerDisplay.Start(Width, Height + 80);
+        _display.StartGame(Path.Combine(_folder, "data"));
+        _window = await _display.GameWindow();
         await Eventually(() => Count(AuthenticationStarted()) > 0, "the game never came to the sign-in");
         await Run("xdotool", "windowmove", "--sync", _window, "0", "0", "windowsize", "--sync", _window, $"{Width}", $"{Height}");
     }
@@ -223,61 +230,16 @@ public sealed partial class WindowManagerClickTests : IDisposable
 
     private string Log() => File.Exists(LogPath) ? File.ReadAllText(LogPath) : "";
 
-    /// <summary>Starts a process on the display, for the rest of the test; its caller reads what it writes.</summary>
-    private Process Launch(string file, params string[] arguments) => Launch(file, out _, arguments);
+    private Process Launch(string file, params string[] arguments) => Display.Launch(file, arguments);
 
-    private Process Launch(string file, out Task<string> errors, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        start.Environment["DISPLAY"] = _display;
-        start.Environment["SDL_VIDEO_DRIVER"] = null;
-        start.Environment["WAYLAND_DISPLAY"] = null;
-        // The game holds its log with a lock that would keep this test from reading it.
-        start.Environment["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1";
-        var process = Process.Start(start)!;
-        _started.Add(process);
-        errors = process.StandardError.ReadToEndAsync();
-        return process;
-    }
+    private Task<(int ExitCode, string Output)> Run(string tool, params string[] arguments) => Display.Run(tool, arguments);
 
-    private async Task<(int ExitCode, string Output)> Run(string tool, params string[] arguments)
-    {
-        var start = new ProcessStartInfo(Find(tool)!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        start.Environment["DISPLAY"] = _display;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(Patience);
-        return (process.ExitCode, await output);
-    }
+    private static Task Eventually(Func<bool> condition, string otherwise) => WindowManagerDisplay.Eventually(condition, otherwise);
 
-    private (Process Manager, Task<string> Said) StartManager()
-    {
-        var manager = Launch(Find("openbox")!, out var said);
-        _ = manager.StandardOutput.ReadToEndAsync();
-        return (manager, said);
-    }
+    private static Task Eventually(Func<Task<bool>> condition, string otherwise) =>
+        WindowManagerDisplay.Eventually(condition, otherwise);
 
-    private static async Task Eventually(Func<bool> condition, string otherwise) =>
-        await Eventually(() => Task.FromResult(condition()), otherwise);
-
-    private static async Task Eventually(Func<Task<bool>> condition, string otherwise, Func<string>? told = null)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (!await condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, told is null ? otherwise : $"{otherwise}: {told()}");
-            await Task.Delay(200);
-        }
-    }
-
-    private static string? Find(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, tool))
-        .FirstOrDefault(File.Exists);
+    private static string? Find(string tool) => WindowManagerDisplay.Find(tool);
 
     private static Regex Clicked(string control) => new($@"\]\[CLK\].*/{Regex.Escape(control)}$", RegexOptions.Multiline);
 

@@ -10,16 +10,31 @@ public sealed class WindowPlaceTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    // Its own area, then the frame's left, top, right and bottom where it has one: "x y width height [left top right bottom]".
     private static WindowPlace? Place(string? bounds, bool maximized) =>
-        bounds?.Split(' ').Select(int.Parse).ToArray() is [var x, var y, var width, var height]
-            ? new WindowPlace(x, y, width, height, maximized)
-            : null;
+        bounds?.Split(' ').Select(int.Parse).ToArray() switch
+        {
+            [var x, var y, var width, var height] => new WindowPlace(x, y, width, height, maximized),
+            [var x, var y, var width, var height, var left, var top, var right, var bottom] =>
+                new WindowPlace(x, y, width, height, maximized, new WindowFrame(left, top, right, bottom)),
+            _ => null,
+        };
 
     [Fact]
     public void The_place_outlives_the_run()
     {
         new WindowPlace(2000, 40, 1200, 700, Maximized: true).Write(File);
         Assert.Equal(new WindowPlace(2000, 40, 1200, 700, Maximized: true), WindowPlace.Read(File));
+    }
+
+    // A place kept before the frame was: the window opens there, and is given its frame once it is shown.
+    [Fact]
+    public void A_place_kept_without_its_frame_is_read_as_one_without_a_frame()
+    {
+        System.IO.File.WriteAllText(File, "{\"x\":1,\"y\":22,\"width\":1920,\"height\":1080,\"maximized\":false}");
+        Assert.Equal(new WindowPlace(1, 22, 1920, 1080, Maximized: false), WindowPlace.Read(File));
+        new WindowPlace(1, 22, 1918, 1053, Maximized: false, new WindowFrame(1, 22, 1, 5)).Write(File);
+        Assert.Equal(new WindowFrame(1, 22, 1, 5), WindowPlace.Read(File)!.Frame);
     }
 
     [Theory]
@@ -61,10 +76,34 @@ public sealed class WindowPlaceTests : IDisposable
     [InlineData("-2000 100 1280 720", null)]
     // Smaller than the window may be.
     [InlineData("100 100 200 100", null)]
+    // With a title bar above and borders round: the frame lies on the screen too.
+    [InlineData("100 80 1280 720 1 22 1 5", "100 80 1280 720 1 22 1 5")]
+    [InlineData("0 0 1280 720 1 22 1 5", "1 22 1280 720 1 22 1 5")]
+    [InlineData("1 22 1920 1080 1 22 1 5", "1 22 1918 1023 1 22 1 5")]
+    [InlineData("1000 600 1280 720 1 22 1 5", "639 325 1280 720 1 22 1 5")]
+    // Its own top on the screen and its title bar wholly above it: nothing there to take hold of.
+    [InlineData("100 -10 1280 720 1 80 1 5", null)]
+    // A frame that no window manager draws comes from a damaged file.
+    [InlineData("100 80 1280 720 -1 22 1 5", null)]
+    [InlineData("100 80 1280 720 1 4000 1 5", null)]
     public void A_place_is_taken_only_where_the_player_can_take_hold_of_the_window(string kept, string? opened)
     {
         foreach (var maximized in new[] { false, true })
             Assert.Equal(Place(opened, maximized), Place(kept, maximized)!.FitTo(TwoScreens, 640, 360));
+    }
+
+    // Fitted without the frame of this run, the place is fitted again with the one that the window manager drew once it was shown.
+    [Theory]
+    [InlineData("0 0 1920 1050", "1 22 1 5", "1 22 1918 1023 1 22 1 5")]
+    [InlineData("300 200 1280 720", "1 22 1 5", "300 200 1280 720 1 22 1 5")]
+    [InlineData("1 22 1918 1023 1 22 1 5", "0 0 0 0", "1 22 1918 1023")]
+    [InlineData("2000 0 1200 700", "4 30 4 4", "1996 30 1200 700 4 30 4 4")]
+    [InlineData("100 80 1280 720", "-1 22 1 5", null)]
+    public void A_place_is_fitted_again_to_the_frame_that_the_window_was_given(string fitted, string frame, string? opened)
+    {
+        var sides = frame.Split(' ').Select(int.Parse).ToArray();
+        Assert.Equal(Place(opened, false), Place(fitted, false)!.Reframed(new WindowFrame(sides[0], sides[1], sides[2], sides[3]),
+            TwoScreens, 640, 360));
     }
 
     [Fact]

@@ -11,7 +11,10 @@ public sealed partial class Game
     /// <summary>Opens the own profile's history from the lobby and reads its lines, top first: change, balance after it, and why.</summary>
     public List<(long Change, long Balance, string Why)> ShownHistory()
     {
-        Click("Profile");
+        // Read once the lobby has settled in sight, as the table that went from over it left it.
+        WaitUntil(() => Host.FindAll("Profile").Any(), what: "the profile's button is shown");
+        Wait(AnimationSeconds);
+        ClickOnceSettled(Host.PointOf(Host.Find("Profile")));
         WaitFor<ProfilePopupPresenter>();
         ClickText(Text("profile.tab.history"));
         var history = WaitFor<ProfileHistoryListPresenter>();

@@ -58,6 +58,23 @@ public sealed partial class Game
     public void WaitForText(string text, double seconds = 60) => WaitUntil(() => ShowsText(text), seconds, $"the screen reads '{text}'");
 
     /// <summary>
+    /// Opens any popup of the game by its view id, on the running client's popup stack, with all that start-up gave the game, and
+    /// waits until it is shown: the way for a test of a real popup or page that is not about how the player gets there.
+    /// </summary>
+    public T OpenPopup<T>(string id) where T : BasePresenter
+    {
+        Get<IPopupService>().OpenPopup<T>(id);
+        return WaitFor<T>();
+    }
+
+    /// <inheritdoc cref="OpenPopup{T}(string)"/>
+    public T OpenPopup<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams>
+    {
+        Get<IPopupService>().OpenPopup<T, TParams>(id, parameters);
+        return WaitFor<T>();
+    }
+
+    /// <summary>
     /// Reads a popup that opened by itself for as long as its first moment lasts, in which a click on it, with the pointer where it
     /// lay as the popup came, is taken as aimed at what it covers and held back.
     /// </summary>
@@ -90,6 +107,16 @@ public sealed partial class Game
     {
         Host.Click(node);
         ThrowIfTroubled();
+    }
+
+    /// <summary>
+    /// A click made only once what lies at the point has stood in sight there for the settle time: for a story in which the player
+    /// first sees what has just come there (the moves at the turn, the lobby as the table goes), not one that presses at once.
+    /// </summary>
+    public void ClickOnceSettled(Vector2 point)
+    {
+        Host.WaitToSettle(point);
+        Click(point);
     }
 
     /// <summary>From the lobby, opens the avatar shop of the player's 3D profile and waits until its items are in.</summary>

@@ -21,6 +21,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     private readonly GameOptions _options;
     private Traffic _traffic;
     private bool _hasFailed;
+    private bool _serverStopped;
 
     private Game(GameOptions options)
     {
@@ -94,7 +95,10 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     }
 
     /// <summary>Closes the game and starts it again on the same data folder, and on the same server or a new one on its data.</summary>
-    /// <param name="server">Stops the local server too and starts it again on its database, which needs <see cref="GameOptions.KeepsServerData"/>.</param>
+    /// <param name="server">
+    /// Stops the local server too and starts it again on its database, which needs <see cref="GameOptions.KeepsServerData"/>, with the
+    /// same <see cref="LocalServer.Bots"/>.
+    /// </param>
     /// <param name="after">How long the game, and the server with it, stays closed.</param>
     public void Restart(bool server = false, TimeSpan after = default)
     {
@@ -105,11 +109,14 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         {
             if (_serverOptions.DataDirectory is null)
                 throw new InvalidOperationException("A server without a data folder keeps nothing across a restart.");
+            var bots = Server.Bots;
             Server.Dispose();
             // A clock of their own, on which nothing that the closed game or server had left waiting will ever fire.
             clock = new(clock.GetUtcNow() + after);
             _serverOptions = _serverOptions with { Time = clock };
             Server = LocalServer.Start(_serverOptions);
+            // The bots that the scenario asked for are its own setting, not the server's data: they come back as they were.
+            (Server.Bots.PerTable, Server.Bots.Play) = (bots.PerTable, bots.Play);
             _traffic = new(Server);
         }
         else
@@ -118,6 +125,13 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         }
         Host = StartHost(link: "", clock);
         Wake(arrange: null);
+    }
+
+    /// <summary>Stops the local server for good, as a kill does: from now on its port refuses every connection.</summary>
+    public void StopServer()
+    {
+        Server.Dispose();
+        _serverStopped = true;
     }
 
     public void Wait(double seconds)
@@ -138,6 +152,23 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         ThrowIfTroubled();
     }
 
+    /// <summary>
+    /// Lets game time pass until the condition holds, holding a rule in every frame until then: the scenario fails at the first
+    /// frame in which <paramref name="wrong"/> names what is wrong, and leaves a picture of that frame under
+    /// <paramref name="screenshot"/> when one is named. The rule is read before the condition in each frame.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, double seconds, string what, Func<string?> wrong, string? screenshot = null) =>
+        WaitUntil(() =>
+        {
+            if (wrong() is { } why)
+            {
+                if (screenshot is not null)
+                    Screenshot(screenshot);
+                Assert.Fail(why);
+            }
+            return condition();
+        }, seconds, what);
+
     public void Dispose()
     {
         try
@@ -148,7 +179,8 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         finally
         {
             Host.Dispose();
-            Server.Dispose();
+            if (!_serverStopped)
+                Server.Dispose();
             _data.Delete(recursive: true);
         }
     }

@@ -23,6 +23,7 @@ namespace Velloran.Gui.Tests;
 public sealed class GuiRig : IDisposable, IErrorControlService
 {
     private readonly DictionaryLocator _locator;
+    private readonly List<object> _standIns = [];
 
     /// <param name="bind">Runs before the root scene is loaded.</param>
     public GuiRig(Action<GuiRig>? bind = null)
@@ -71,16 +72,23 @@ public sealed class GuiRig : IDisposable, IErrorControlService
     public void Fallback(string id, string? resource = null) =>
         Container.Resolve<IEntityRepository<ResourceFallbackModel>>().SetEntity(new ResourceFallbackModel(id, resource ?? id));
 
-    public IGUIControl<T> Open<T>(string id) where T : BasePresenter => Shown(Gui.Create<T>(id, Layer()));
+    public IGUIControl<T> Open<T>(string id) where T : BasePresenter => Shown(id, () => Gui.Create<T>(id, Layer()));
 
     public IGUIControl<T> Open<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams> =>
-        Shown(Gui.Create<T, TParams>(id, parameters, Layer()));
+        Shown(id, () => Gui.Create<T, TParams>(id, parameters, Layer()));
 
     /// <summary>Opens a view as the game does: on the popup stack, over a dimmer.</summary>
-    public IGUIControl<T> OpenPopup<T>(string id) where T : BasePresenter => Shown(Popups.OpenPopup<T>(id));
+    public IGUIControl<T> OpenPopup<T>(string id) where T : BasePresenter => Shown(id, () => Popups.OpenPopup<T>(id));
 
     public IGUIControl<T> OpenPopup<T, TParams>(string id, TParams parameters) where T : BasePresenter, IParametricGUIComponent<TParams> =>
-        Shown(Popups.OpenPopup<T, TParams>(id, parameters));
+        Shown(id, () => Popups.OpenPopup<T, TParams>(id, parameters));
+
+    /// <summary>Keeps a substitute that stands in for a service that nobody bound, so that a failure can name what it answered.</summary>
+    internal T StandIn<T>(T substitute) where T : class
+    {
+        _standIns.Add(substitute);
+        return substitute;
+    }
 
     /// <summary>Opens nodes that are in no list, as one view, and returns its root.</summary>
     public Node Show(params Node[] nodes)
@@ -121,11 +129,33 @@ public sealed class GuiRig : IDisposable, IErrorControlService
         return service;
     }
 
-    private T Shown<T>(T control)
+    private T Shown<T>(string id, Func<T> open)
     {
-        Host.Step();
+        T control;
+        try
+        {
+            control = open();
+            Host.Step();
+        }
+        catch (Exception error) when (Unanswered().ToList() is { Count: > 0 } unanswered)
+        {
+            throw new InvalidOperationException(
+                $"Opening {id} failed ({error.GetType().Name}: {error.Message}), and stand-ins that nobody set up answered nothing to: "
+                + $"{string.Join(", ", unanswered)}. Provide what start-up would give them, or open the view in a scenario of the "
+                + "whole game, which has it (Game.OpenPopup).",
+                error);
+        }
         return control;
     }
+
+    /// <summary>The calls to stand-ins that return an object of a class, which a substitute answers with null.</summary>
+    private IEnumerable<string> Unanswered() =>
+        from standIn in _standIns
+        from call in standIn.ReceivedCalls()
+        let method = call.GetMethodInfo()
+        where method.ReturnType is { IsClass: true } type && type != typeof(string) && !typeof(Delegate).IsAssignableFrom(type)
+            && !type.IsArray && call.GetReturnType().GetInterfaces().All(face => face.Name != "IKestroTask")
+        select $"{method.DeclaringType!.Name}.{method.Name}{(method.IsGenericMethod ? $"<{method.GetGenericArguments()[0].Name}>" : "")}()";
 
     private void BindFoundation()
     {

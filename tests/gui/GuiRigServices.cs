@@ -56,7 +56,7 @@ public static class GuiRigServices
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ISingletonRepository<>))
             return Activator.CreateInstance(typeof(SingletonRepository<>).MakeGenericType(type.GenericTypeArguments))!;
         if (type.IsInterface)
-            return Substitute.For([type], []);
+            return rig.StandIn(Substitute.For([type], []));
         var constructor = type.GetConstructors()
             .Where(candidate => candidate.GetParameters().All(parameter => !parameter.ParameterType.IsPointer))
             .MaxBy(candidate => candidate.GetParameters().Length)!;

@@ -33,28 +33,22 @@ public sealed partial class HeadlessHost
         Deliver();
     }
 
-    /// <summary>Moves the pointer onto the node as a player would, once they could have seen it there.</summary>
-    public void Hover(Node node)
-    {
-        var point = PointOf(node);
-        AimAt(point);
-        Hover(point);
-    }
+    /// <summary>Moves the pointer onto the node at once.</summary>
+    public void Hover(Node node) => Hover(PointOf(node));
 
     public void MouseDown(MouseButton button = MouseButton.Left) => SetButton(button, isDown: true);
 
     public void MouseUp(MouseButton button = MouseButton.Left) => SetButton(button, isDown: false);
 
     /// <summary>
-    /// One click, as a player makes it: a second click in the same place waits until it can no longer be taken for the repeat of
-    /// the first (a double click, which acts once), and a click on what has only just come into sight there waits until the player
-    /// could have seen it. <see cref="QuickClicks"/> makes a double or triple click, at once.
+    /// One click, as a player makes it, at once, on whatever lies there now: only a second click in the same place waits until it
+    /// can no longer be taken for the repeat of the first (a double click, which acts once). <see cref="QuickClicks"/> makes a
+    /// double or triple click; <see cref="ClickOnceSettled(Vector2)"/> waits first until what lies there has settled.
     /// </summary>
     public void Click(Vector2 point, MouseButton button = MouseButton.Left)
     {
         if (Vector2.Distance(point, _lastClick.Point) < ClickApartPixels)
             Advance(Math.Max(0, _lastClick.Time + ClickApartSeconds - FrameTime.UnscaledElapsed));
-        AimAt(point);
         InputFeed.MoveMouse(point);
         MouseDown(button);
         MouseUp(button);
@@ -86,12 +80,24 @@ public sealed partial class HeadlessHost
 
     public void ClickAtOnce(Node node) => ClickAtOnce(PointOf(node));
 
-    // A player aims at what they see: what has only just come under the point, or been bared there, is not yet aimed at.
-    private void AimAt(Vector2 point)
+    /// <summary>
+    /// Lets time pass until what lies at the point has stood in sight there for the settle time, with nothing gone from over it:
+    /// for a test that means to press only once the player could have seen what just came there.
+    /// </summary>
+    public void WaitToSettle(Vector2 point)
     {
         for (var look = 0; look < 3 && InputModule.SecondsToSettle(point) is var wait and > 0; look++)
             Advance(wait);
     }
+
+    /// <summary>A click made once what lies at the point has settled there (<see cref="WaitToSettle"/>).</summary>
+    public void ClickOnceSettled(Vector2 point)
+    {
+        WaitToSettle(point);
+        Click(point);
+    }
+
+    public void ClickOnceSettled(Node node) => ClickOnceSettled(PointOf(node));
 
     public void Click(Node node) => Click(PointOf(node));
 
@@ -105,7 +111,6 @@ public sealed partial class HeadlessHost
     /// <summary>Presses, moves over several frames and releases; without <paramref name="flick"/> it comes to rest first.</summary>
     public void Drag(Vector2 from, Vector2 to, MouseButton button = MouseButton.Left, bool flick = false)
     {
-        AimAt(from);
         InputFeed.MoveMouse(from);
         MouseDown(button);
         for (var step = 1; step <= DragSteps; step++)

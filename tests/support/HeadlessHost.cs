@@ -36,8 +36,11 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <param name="dataPath">A folder that outlives the host, for tests that restart; by default a temporary one.</param>
     /// <param name="clock">The clock of an earlier host, to go on with.</param>
+    /// <param name="measuresCameraPictures">Whether the cameras' pictures cost what the graphics driver tells, as in the game;
+    /// <see cref="MeasuresCameraPictures"/> by default.</param>
     public HeadlessHost(
-        string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "", FakeTimeProvider? clock = null)
+        string? dataPath = null, int seed = 1, bool development = false, string launchUrl = "", FakeTimeProvider? clock = null,
+        bool? measuresCameraPictures = null)
     {
         Clock = clock ?? new(new DateTimeOffset(2030, 1, 15, 12, 0, 0, TimeSpan.Zero));
         Machine = new MachineDate(Clock);
@@ -46,7 +49,14 @@ public sealed partial class HeadlessHost : IDisposable
         dataPath ??= _ownFolder = Directory.CreateTempSubdirectory("velloran-").FullName;
         Turn.Wait();
         _ownerThreadId = Environment.CurrentManagedThreadId;
-        GameApp.Start(new HostSettings(dataPath) { Clock = Machine, Seed = seed, IsDevelopmentBuild = development, LaunchUrl = launchUrl });
+        GameApp.Start(new HostSettings(dataPath)
+        {
+            Clock = Machine,
+            Seed = seed,
+            IsDevelopmentBuild = development,
+            LaunchUrl = launchUrl,
+            CameraPictureCost = measuresCameraPictures ?? MeasuresCameraPictures ? null : FixedCameraPicture,
+        });
         EngineLog.MessageReceived += (message, stackTrace, type) => _log.Enqueue(new ConsoleEntry(type, message, stackTrace));
         UrlOpener.Browser = page =>
         {
@@ -54,6 +64,16 @@ public sealed partial class HeadlessHost : IDisposable
             return Task.FromResult(BrowserAnswer.Yes);
         };
     }
+
+    /// <summary>
+    /// What each camera's picture costs where it is not measured: the pace at which the figures are drawn then follows from the
+    /// test's steps alone, not from how busy the machine is. A figure drawn again on the processor costs about this, where the
+    /// machine has nothing else to do.
+    /// </summary>
+    public static TimeSpan FixedCameraPicture { get; } = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>Whether hosts measure what the cameras' pictures cost, as the game does: the bench's, which measure the game.</summary>
+    public static bool MeasuresCameraPictures { get; set; }
 
     public FakeTimeProvider Clock { get; }
 

@@ -26,6 +26,12 @@ internal static class SightLedger
     private static readonly Dictionary<Node, Part> Present = [];
     private static readonly HashSet<Node> Unseen = [];
     private static readonly List<Gone> Went = [];
+    // The layers of the last look and of this one: a canvas that has just begun to be drawn on its own was drawn before, maybe,
+    // within a part of the layer beneath.
+    private static HashSet<Canvas> _layersBefore = [];
+    private static HashSet<Canvas> _layersNow = [];
+    private static long _looks;
+    private static double _lookedAt = double.NegativeInfinity;
     private static (long Picture, long Hits, Vector2 Size) _looked = (-1, -1, default);
     private static int _budget;
     // When a part too big to walk, in which something changed since it was walked, is to be walked again, with no other change.
@@ -50,12 +56,16 @@ internal static class SightLedger
         if (key == _looked && now < _rewalkDue)
             return;
         (_looked, _rewalkDue) = (key, double.PositiveInfinity);
+        _looks++;
+        (_layersBefore, _layersNow) = (_layersNow, _layersBefore);
+        _layersNow.Clear();
 
         Unseen.Clear();
         foreach (var node in Present.Keys)
             Unseen.Add(node);
         foreach (var layer in Canvas.Layers())
         {
+            _layersNow.Add(layer);
             var order = 0;
             foreach (var shelf in layer.Node.ChildSpan)
             {
@@ -68,14 +78,64 @@ internal static class SightLedger
                     SeeOn(shelf, layer, ref order, now);
             }
         }
-        _hasLooked = true;
+        (_hasLooked, _lookedAt) = (true, now);
         foreach (var node in Unseen)
         {
             var part = Present[node];
             Present.Remove(node);
-            if (!part.Footprint.IsEmpty)
+            // A part that is now drawn within another, its canvas no longer drawn on its own, has not gone from sight: what holds
+            // it now came no more than it stood.
+            if (IsDrawn(node))
+                PassOn(node, part);
+            else if (!part.Footprint.IsEmpty)
                 Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now));
         }
+    }
+
+    // Active, and under no canvas that is switched off: it is drawn on some layer, whichever.
+    private static bool IsDrawn(Node node)
+    {
+        if (node is not { IsAlive: true, ActiveInHierarchy: true })
+            return false;
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (at.CanvasPart is { Enabled: false })
+                return false;
+        }
+        return true;
+    }
+
+    private static void PassOn(Node node, Part part)
+    {
+        if (_layersNow.Contains(part.Layer))
+            return;
+        for (var at = node.Parent; at is not null; at = at.Parent)
+        {
+            if (!Present.TryGetValue(at, out var holder) || holder.Layer == part.Layer)
+                continue;
+            if (holder.Look == _looks)
+                (holder.Since, holder.HasStood) = (holder.HasStood ? Math.Max(holder.Since, part.Since) : part.Since, true);
+            return;
+        }
+    }
+
+    // Since when what comes as a part of the layer has stood in sight. A part that moved from another layer came no more than
+    // it stood; so too one on a canvas that has only now begun to be drawn on its own (the moves, lifted over a popup for the
+    // turn), which stood in sight within the part of the layer beneath that held it before, for as long as both did.
+    private static double InSightSince(Node node, Canvas layer, Part? before, double now)
+    {
+        if (!_hasLooked)
+            return double.NegativeInfinity;
+        if (before is not null)
+            return before.Since;
+        if (_layersBefore.Contains(layer) || layer.EnabledAt >= _lookedAt)
+            return now;
+        for (var at = node.Parent; at is not null; at = at.Parent)
+        {
+            if (Present.TryGetValue(at, out var holder) && holder.Layer != layer)
+                return holder.Look < _looks ? Math.Max(holder.Since, layer.EnabledAt) : now;
+        }
+        return now;
     }
 
     // What a shelf holds are parts, but for a shelf marked within it (the toasts' column in its holder), whose own are.
@@ -95,7 +155,7 @@ internal static class SightLedger
     private static void See(Node node, Canvas layer, int order, double now)
     {
         if (!Present.TryGetValue(node, out var part) || part.Layer != layer)
-            Present[node] = part = new Part(layer, _hasLooked ? now : double.NegativeInfinity);
+            Present[node] = part = new Part(layer, InSightSince(node, layer, part, now), _looks);
         Unseen.Remove(node);
         (part.Order, part.Sorting) = (order, layer.SortingOrder);
         // A part is walked again when something in it changed, and now and then anyway, so that a change that its marks did not
@@ -193,15 +253,22 @@ internal static class SightLedger
     {
         Present.Clear();
         Went.Clear();
-        (_looked, _hasLooked, _rewalkDue) = ((-1, -1, default), false, double.PositiveInfinity);
+        (_looked, _hasLooked, _rewalkDue, _lookedAt) = ((-1, -1, default), false, double.PositiveInfinity, double.NegativeInfinity);
+        (_layersBefore, _layersNow) = ([], []);
     }
 
-    private sealed class Part(Canvas layer, double since)
+    private sealed class Part(Canvas layer, double since, long look)
     {
         public Canvas Layer { get; } = layer;
 
         /// <summary>When it came into sight.</summary>
-        public double Since { get; } = since;
+        public double Since { get; set; } = since;
+
+        /// <summary>Whether, found in this look, it holds what stood in sight on a layer no longer drawn on its own.</summary>
+        public bool HasStood { get; set; }
+
+        /// <summary>The look that found it on its layer.</summary>
+        public long Look { get; } = look;
 
         /// <summary>Its place among the layer's parts: later ones lie over earlier ones.</summary>
         public int Order { get; set; }

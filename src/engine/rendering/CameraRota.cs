@@ -27,11 +27,15 @@ namespace Velloran.Engine.Rendering;
 /// </summary>
 /// <param name="millisecondsPerFrame">The share of a frame's time that drawing may take.</param>
 /// <param name="framesPerTurn">The most frames whose shares are saved for one turn.</param>
-/// <param name="clock">What a drawing's cost is read from; the system's clock by default.</param>
+/// <param name="clock">
+/// What a drawing's cost is read from, waiting for it to finish. By default the host's fixed cost, if it gives one, or else the
+/// graphics card's own time where the driver has timer queries, or else the system's clock.
+/// </param>
 public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 1, TimeProvider? clock = null)
 {
     /// <summary>
-    /// Drawing is queued and done while the frame is finished, so now and then a drawing is waited for, which tells what one costs.
+    /// Drawing is queued and done while the frame is finished, so where the graphics card cannot time a drawing, one now and then is
+    /// waited for, which tells what one costs.
     /// </summary>
     private const int DrawingsBetweenMeasures = 16;
 
@@ -112,6 +116,12 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
 
     /// <summary>How many pictures the views have drawn.</summary>
     public long Pictures { get; private set; }
+
+    /// <summary>What times the pictures in place of the graphics card's timer, where the driver has one.</summary>
+    internal IPictureTimer? Timer { get; init; }
+
+    /// <summary>What a picture has cost of late, in milliseconds: the measure that the pace is decided by.</summary>
+    public double MillisecondsAPicture => _cost;
 
     /// <summary>How many times the views have looked at what their cameras see, to tell whether it changed.</summary>
     public long Looks { get; private set; }
@@ -319,21 +329,41 @@ public sealed class CameraRota(double millisecondsPerFrame, int framesPerTurn = 
     internal void Draw(CameraView view, Camera camera, Rect? part)
     {
         var measures = Pictures++ % DrawingsBetweenMeasures == 0;
-        if (measures)
-            GraphicsDevice.Current?.Finish();
-        var started = _clock.GetTimestamp();
-        camera.Render(part);
-        if (measures)
+        if (clock is null && GameApp.CameraPictureCost is { } cost)
         {
-            GraphicsDevice.Current?.Finish();
-            var spent = _clock.GetElapsedTime(started).TotalMilliseconds;
-            _cost = _cost == 0 ? spent : _cost * 0.7 + spent * 0.3;
+            camera.Render(part);
+            _cost = cost.TotalMilliseconds;
+        }
+        else if (clock is null && (Timer ?? GraphicsDevice.Current?.Timer) is { } timer)
+        {
+            // Timing stalls nothing, so every picture is timed.
+            var timed = timer.Begin();
+            camera.Render(part);
+            if (timed)
+                timer.End();
+            // Earlier pictures' times, as far as the card has drawn them; none is waited for.
+            while (timer.TryRead(out var spent))
+                Measured(spent);
+        }
+        else
+        {
+            if (measures)
+                GraphicsDevice.Current?.Finish();
+            var started = _clock.GetTimestamp();
+            camera.Render(part);
+            if (measures)
+            {
+                GraphicsDevice.Current?.Finish();
+                Measured(_clock.GetElapsedTime(started).TotalMilliseconds);
+            }
         }
         if (_queue.Remove(view))
             _queue.Add(view);
         if (CountsPictures)
             Count(view);
     }
+
+    private void Measured(double spent) => _cost = _cost == 0 ? spent : _cost * 0.7 + spent * 0.3;
 
     private void Count(CameraView view)
     {

@@ -30,6 +30,7 @@ public sealed class GraphicsDevice
         Samples = IsSoftware(gl.GetStringS(StringName.Renderer) ?? "")
             ? 0
             : Math.Min(SmoothingSamples, (uint)gl.GetInteger((GetPName)GLEnum.MaxSamples));
+        Timer = GlPictureTimer.Of(gl);
         skia?.ResetContext();
     }
 
@@ -42,6 +43,12 @@ public sealed class GraphicsDevice
     internal Uploads Uploads { get; }
 
     internal uint Samples { get; }
+
+    /// <summary>Times pictures on the card's own clock; null where the driver has no timer queries.</summary>
+    internal IPictureTimer? Timer { get; }
+
+    /// <summary>How many times drawing has been waited for to finish.</summary>
+    internal long Finishes { get; private set; }
 
     /// <summary>
     /// Whether a picture drawn with one sample to the pixel has its outlines smoothed by a pass over it; on by default. Off, each
@@ -136,7 +143,11 @@ public sealed class GraphicsDevice
     }
 
     /// <summary>Waits until everything drawn so far is finished, as a measure of what it costs.</summary>
-    internal void Finish() => Gl.Finish();
+    internal void Finish()
+    {
+        Finishes++;
+        Gl.Finish();
+    }
 
     private void BlitPass(PictureShader shader, Material material, int pass) =>
         _pictures.Draw(_passTarget.Buffer, _passTarget.Area, shader, material, pass);

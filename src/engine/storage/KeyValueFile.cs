@@ -7,7 +7,7 @@ namespace Velloran.Engine.Storage;
 internal class KeyValueFile
 {
     /// <summary>Far more than the game ever writes. A larger file is damaged, and is set aside without being read into memory.</summary>
-    private const int MaxBytes = 16 << 20;
+    protected const int MaxBytes = 16 << 20;
 
     private readonly Lock _gate = new();
     private readonly List<string> _keptAside = [];
@@ -84,26 +84,32 @@ internal class KeyValueFile
         lock (_gate)
         {
             if (_dirty)
-                AtomicFile.Write(FilePath, Encode(JsonSerializer.SerializeToUtf8Bytes(Values)));
+                Write(JsonSerializer.SerializeToUtf8Bytes(Values));
             _dirty = false;
         }
     }
 
-    protected virtual byte[] Encode(byte[] json) => json;
+    /// <summary>Puts the values, as JSON, on the disk in one step.</summary>
+    protected virtual void Write(byte[] json) => AtomicFile.Write(FilePath, json);
 
-    protected virtual byte[] Decode(byte[] stored) => stored;
+    /// <summary>The stored values; null when nothing is stored.</summary>
+    /// <exception cref="Exception">One of those that <see cref="IsDamage"/> names: what is stored cannot be read.</exception>
+    protected virtual Dictionary<string, string>? Read() => File.Exists(FilePath) ? Parse(BoundedFile.Read(FilePath, MaxBytes)) : null;
+
+    protected static Dictionary<string, string> Parse(byte[] json) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(json) ?? throw new JsonException();
+
+    /// <summary>Whether the error tells of a file that is damaged, rather than of a fault of the game.</summary>
+    protected static bool IsDamage(Exception error) =>
+        error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException;
 
     private Dictionary<string, string> Load()
     {
-        if (!File.Exists(FilePath))
-            return [];
         try
         {
-            var stored = BoundedFile.Read(FilePath, MaxBytes);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(Decode(stored)) ?? throw new JsonException();
+            return Read() ?? [];
         }
-        catch (Exception error)
-            when (error is JsonException or CryptographicException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception error) when (IsDamage(error))
         {
             SetAside();
             return [];

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text.Json;
 
 namespace Velloran.Engine.Storage;
 
@@ -8,8 +9,8 @@ namespace Velloran.Engine.Storage;
 /// </summary>
 public static class ProtectedStore
 {
-    /// <summary>The encrypted values and their key, in the data folder.</summary>
-    public static readonly IReadOnlyList<string> FileNames = ["protected.bin", "protected.key"];
+    /// <summary>The encrypted values and their key, in the data folder, and then a copy of each.</summary>
+    public static readonly IReadOnlyList<string> FileNames = ["protected.bin", "protected.key", "protected.copy.bin", "protected.copy.key"];
 
     private static readonly EncryptedFile Store = new();
     private static string? _lastFailure;
@@ -62,8 +63,11 @@ public static class ProtectedStore
     }
 
     /// <summary>
-    /// AES-GCM, stored as nonce, tag, cipher text. A store that cannot be read is kept aside together with its key, untouched: either
-    /// may be the damaged one, and the pair may yet open. Only a store that is written anew gets a new key.
+    /// AES-GCM, stored as nonce, tag, cipher text. The store and its key are each kept twice, and each file is written whole in one
+    /// step, so that a crash, a full disk or a damaged sector leaves one copy that opens: what opens is read, and the files that do
+    /// not open are kept aside, told in the log, and written anew from it. The first pair is written first and read first, so the
+    /// copy is never newer than it. Only a store of which no copy opens is kept aside for the player to be told, every file with
+    /// it, untouched: any of them may be the damaged one, and they may yet open. Only a store that is written anew gets a new key.
     /// </summary>
     private sealed class EncryptedFile() : KeyValueFile(FileNames[0])
     {
@@ -72,44 +76,130 @@ public static class ProtectedStore
         private const int TagSize = 16;
         private const int HeaderSize = NonceSize + TagSize;
 
-        protected override byte[] Encode(byte[] json)
+        private byte[]? _key;
+
+        private string Folder => Path.GetDirectoryName(FilePath)!;
+
+        private string[] Stores => [FilePath, Path.Combine(Folder, FileNames[2])];
+
+        private string[] Keys => [Path.Combine(Folder, FileNames[1]), Path.Combine(Folder, FileNames[3])];
+
+        protected override void Write(byte[] json)
+        {
+            var key = _key ??= KeyWithoutStore() ?? RandomNumberGenerator.GetBytes(KeySize);
+            foreach (var path in Keys.Where(path => !Holds(path, key)))
+            {
+                if (File.Exists(path))
+                    AtomicFile.SetAside(path);
+                AtomicFile.Write(path, key);
+            }
+            var stored = Encrypt(json, key);
+            foreach (var path in Stores)
+                AtomicFile.Write(path, stored);
+        }
+
+        protected override Dictionary<string, string>? Read()
+        {
+            _key = null;
+            var stores = Stores.Where(File.Exists).ToArray();
+            if (stores.Length == 0)
+                return null;
+            var keys = Keys.Select(ReadKey).OfType<byte[]>().Distinct(new KeyComparer()).ToArray();
+            foreach (var store in stores)
+            {
+                foreach (var key in keys)
+                {
+                    if (TryOpen(store, key) is { } values)
+                    {
+                        _key = key;
+                        Mend(values);
+                        return values;
+                    }
+                }
+            }
+            throw new CryptographicException("No copy of the store opens with a copy of its key.");
+        }
+
+        // What does not hold the values that were read is written anew: a damaged file is kept aside first, a missing one (as an
+        // earlier release kept a single copy) or one that a failed write left behind is just written.
+        private void Mend(Dictionary<string, string> values)
+        {
+            var key = _key!;
+            var sound = Keys.All(path => Holds(path, key))
+                && Stores.All(path => TryOpen(path, key) is { } copy && copy.Count == values.Count && !copy.Except(values).Any());
+            if (sound)
+                return;
+            try
+            {
+                foreach (var path in Stores.Where(path => File.Exists(path) && TryOpen(path, key) is null))
+                    AtomicFile.SetAside(path);
+                Write(JsonSerializer.SerializeToUtf8Bytes(values));
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Warning($"The copies of the sign-in could not be written again: {error.Message}");
+            }
+        }
+
+        private static Dictionary<string, string>? TryOpen(string path, byte[] key)
+        {
+            try
+            {
+                return File.Exists(path) ? Parse(Decrypt(BoundedFile.Read(path, MaxBytes), key)) : null;
+            }
+            catch (Exception error) when (IsDamage(error) || error is IOException)
+            {
+                return null;
+            }
+        }
+
+        private static byte[]? ReadKey(string path)
+        {
+            try
+            {
+                return File.Exists(path) && new FileInfo(path).Length == KeySize ? BoundedFile.Read(path, KeySize) : null;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                return null;
+            }
+        }
+
+        private static bool Holds(string path, byte[] key) => ReadKey(path) is { } held && held.AsSpan().SequenceEqual(key);
+
+        // A key without a store to go with it opens nothing, but it is used all the same rather than written over.
+        private byte[]? KeyWithoutStore() => Stores.Any(File.Exists) ? null : Keys.Select(ReadKey).OfType<byte[]>().FirstOrDefault();
+
+        private static byte[] Encrypt(byte[] json, byte[] key)
         {
             var stored = new byte[HeaderSize + json.Length];
             RandomNumberGenerator.Fill(stored.AsSpan(..NonceSize));
-            using var cipher = new AesGcm(LoadKey(), TagSize);
+            using var cipher = new AesGcm(key, TagSize);
             cipher.Encrypt(stored.AsSpan(..NonceSize), json, stored.AsSpan(HeaderSize..), stored.AsSpan(NonceSize..HeaderSize));
             return stored;
         }
 
-        protected override byte[] Decode(byte[] stored)
+        private static byte[] Decrypt(byte[] stored, byte[] key)
         {
             if (stored.Length < HeaderSize)
                 throw new CryptographicException("The store is cut short.");
-            if (!File.Exists(KeyPath) || new FileInfo(KeyPath).Length != KeySize)
-                throw new CryptographicException("The store's key is missing or damaged.");
             var json = new byte[stored.Length - HeaderSize];
-            using var cipher = new AesGcm(BoundedFile.Read(KeyPath, KeySize), TagSize);
+            using var cipher = new AesGcm(key, TagSize);
             cipher.Decrypt(stored.AsSpan(..NonceSize), stored.AsSpan(HeaderSize..), stored.AsSpan(NonceSize..HeaderSize), json);
             return json;
         }
 
-        private string KeyPath => Path.Combine(Path.GetDirectoryName(FilePath)!, FileNames[1]);
-
         protected override void SetAside()
         {
-            base.SetAside();
-            if (File.Exists(KeyPath))
-                KeepAside(KeyPath);
+            foreach (var path in FileNames.Select(name => Path.Combine(Folder, name)).Where(File.Exists))
+                KeepAside(path);
         }
 
-        // A key without a store to go with it opens nothing, but it is kept all the same rather than written over.
-        private byte[] LoadKey()
+        private sealed class KeyComparer : IEqualityComparer<byte[]>
         {
-            if (File.Exists(KeyPath) && new FileInfo(KeyPath).Length != KeySize)
-                KeepAside(KeyPath);
-            if (!File.Exists(KeyPath))
-                AtomicFile.Write(KeyPath, RandomNumberGenerator.GetBytes(KeySize));
-            return BoundedFile.Read(KeyPath, KeySize);
+            public bool Equals(byte[]? x, byte[]? y) => x.AsSpan().SequenceEqual(y);
+
+            public int GetHashCode(byte[] key) => BitConverter.ToInt32(key);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Velloran.Engine.Text;
@@ -23,11 +24,20 @@ public sealed class Font
     internal const float CapHeight = 0.727f;
 
     private readonly Lazy<SKTypeface> _typeface;
-    private readonly Dictionary<int, Glyph> _glyphs = [];
+    // Looked up by every thread that lays out text.
+    private readonly ConcurrentDictionary<int, Glyph> _glyphs = [];
+    private readonly FallbackFaces _fallbacks;
 
     private Font(string name)
+        : this(name, Typefaces.Fallbacks)
+    {
+    }
+
+    /// <summary>A weight with fallbacks of its own, as a test needs to see the first look-ups of a character.</summary>
+    internal Font(string name, FallbackFaces fallbacks)
     {
         Name = name;
+        _fallbacks = fallbacks;
         _typeface = new(() => Typefaces.Load(name));
     }
 
@@ -52,6 +62,6 @@ public sealed class Font
         if (_glyphs.TryGetValue(codePoint, out var glyph))
             return glyph;
         glyph = Glyph.Of(Typeface, codePoint);
-        return _glyphs[codePoint] = glyph.Id == 0 ? Typefaces.FindFallback(codePoint) ?? glyph : glyph;
+        return _glyphs.GetOrAdd(codePoint, glyph.Id == 0 ? _fallbacks.Find(codePoint) ?? glyph : glyph);
     }
 }

@@ -8,7 +8,7 @@ public static class SystemFonts
     private static readonly string[] Folders =
         ["/usr/share/fonts", "/System/Library/Fonts", Environment.GetFolderPath(Environment.SpecialFolder.Fonts)];
 
-    public static IEnumerable<string> FallbackFamilies => Typefaces.Fallbacks.Select(face => face.FamilyName);
+    public static IEnumerable<string> FallbackFamilies => Typefaces.Fallbacks.Faces.Select(face => face.FamilyName);
 
     public static IEnumerable<string> Files() => Folders.Where(Directory.Exists)
         .SelectMany(folder => Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true }));

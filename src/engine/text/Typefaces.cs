@@ -7,16 +7,13 @@ namespace Velloran.Engine.Text;
 /// <summary>Finds typefaces: Inter in the embedded font package, anything else on the system.</summary>
 internal static class Typefaces
 {
-    // A search of the system's fonts takes milliseconds, so a block of characters that keeps failing is given up.
-    private const int MissesForEachBlock = 4;
-
     private static readonly Lazy<Assembly> Package = new(LoadPackage);
-    private static readonly Dictionary<int, int> Misses = [];
 
     private static readonly ConcurrentDictionary<int, bool> EmojiCovers = [];
     private static readonly Lazy<SKTypeface?> EmojiFace = new(() => SKFontManager.Default.MatchCharacter("emoji", 0x1F600));
 
-    public static List<SKTypeface> Fallbacks { get; } = [];
+    /// <summary>The system's faces that every weight of the game's typeface falls back to.</summary>
+    public static FallbackFaces Fallbacks { get; } = new();
 
     /// <summary>
     /// The system's emoji font, if it has the character. Another font that happens to hold a flag's letters or a face as a black
@@ -44,26 +41,6 @@ internal static class Typefaces
             return SKTypeface.FromData(data);
         }
         throw new FileNotFoundException($"The font package has no {name}.");
-    }
-
-    public static Glyph? FindFallback(int codePoint)
-    {
-        foreach (var face in Fallbacks)
-        {
-            if (Glyph.Of(face, codePoint) is { Id: not 0 } known)
-                return known;
-        }
-
-        var block = codePoint >> 8;
-        if (Misses.GetValueOrDefault(block) >= MissesForEachBlock)
-            return null;
-        if (SKFontManager.Default.MatchCharacter("sans-serif", codePoint) is { } found && Glyph.Of(found, codePoint) is { Id: not 0 } glyph)
-        {
-            Fallbacks.Add(found);
-            return glyph;
-        }
-        Misses[block] = Misses.GetValueOrDefault(block) + 1;
-        return null;
     }
 
     private static Assembly LoadPackage()

@@ -53,8 +53,12 @@ public class Canvas : Component
         return node.CanvasPart is { } nested && nested != layer && (!nested.Enabled || nested.OverrideSorting);
     }
 
+    /// <summary>When the canvas last came into use, its node active, in unscaled seconds.</summary>
+    internal double EnabledAt { get; private set; } = double.NegativeInfinity;
+
     protected override void OnEnable()
     {
+        EnabledAt = FrameTime.UnscaledElapsed;
         Enabling.Add(this);
         _enablings++;
     }
@@ -66,7 +70,7 @@ public class Canvas : Component
     }
 
     // Each node keeps its canvas at hand, so that the nodes above are only read, not searched.
-    private bool IsUnderDisabledCanvas()
+    internal bool IsUnderDisabledCanvas()
     {
         for (var above = Node.Parent; above is not null; above = above.Parent)
         {

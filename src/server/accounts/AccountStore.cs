@@ -29,8 +29,8 @@ internal sealed class AccountStore
     DateTimeOffset seenDate;
     long seenMark;
 
-    // Words that a player's name must not pass for, whatever their case or spacing.
-    readonly HashSet<string> reserved =
+    // Words that a player's name must not hold, whatever their case, spacing or look-alike letters.
+    readonly List<NameLook> reserved =
         [.. new[] { "Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran" }
             .Select(PlayerText.Likeness)];
 
@@ -109,7 +109,9 @@ internal sealed class AccountStore
         database.Transact(() =>
         {
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
-            account = new Account(id, Json.Of(new { name = name ?? $"Guest {id}", provider, sex = 0, regdate = server.UnixNow }));
+            // A name brought at sign-in that passes for the house's gets one of the house's instead.
+            var taken = name is not null && !IsReserved(name) ? name : $"Guest {id}";
+            account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
         });
@@ -123,18 +125,25 @@ internal sealed class AccountStore
     public void Reserve(string name) => reserved.Add(PlayerText.Likeness(name));
 
     /// <summary>
-    /// Why the player may not take the name: "name_reserved" when it looks like a name of the house or a word of its staff,
-    /// "name_taken" when it looks like another player's; null when it is free.
+    /// Why the player may not take the name: "name_reserved" when it holds, as a word, what looks like a name of the house or a
+    /// word of its staff; "name_taken" when it looks like another player's or a bot's; null when it is free.
     /// </summary>
     public string? NameRefusal(string name, Account player)
     {
-        var likeness = PlayerText.Likeness(name);
-        if (reserved.Contains(likeness))
+        if (IsReserved(name))
             return "name_reserved";
+        var likeness = PlayerText.Likeness(name);
         var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",
                 row => row.IsDBNull(1) ? null : row.GetString(1), player.Id)
             .Concat(loaded.Values.Where(account => account.IsBot).Select(bot => bot.Name));
-        return others.Any(other => other is not null && PlayerText.Likeness(other) == likeness) ? "name_taken" : null;
+        return others.Any(other => other is not null && PlayerText.Likeness(other).LooksLike(likeness)) ? "name_taken" : null;
+    }
+
+    /// <summary>Whether the name holds, as a word, what looks like a name of the house or a word of its staff.</summary>
+    public bool IsReserved(string name)
+    {
+        var likeness = PlayerText.Likeness(name);
+        return reserved.Any(likeness.Holds);
     }
 
     /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>

@@ -35,6 +35,7 @@ internal sealed class MultiEvents
     const string ConsolePack = "8920";
 
     static readonly TimeSpan LongestStage = TimeSpan.FromDays(30), AnnounceAfter = TimeSpan.FromSeconds(5);
+    static readonly TimeSpan DateCheck = TimeSpan.FromSeconds(5);
 
     readonly Floor floor;
     readonly BotSeating bots;
@@ -59,9 +60,10 @@ internal sealed class MultiEvents
         var now = floor.Server.Now;
         var database = floor.Server.Database;
         database.Execute("CREATE TABLE IF NOT EXISTS stage_cup (id INTEGER PRIMARY KEY CHECK (id = 1), schedule TEXT NOT NULL)");
-        // The cup that ran when the server stopped runs on, so that the stars won in it still count; a new one begins today.
+        // The cup that ran when the server stopped runs on, so that the stars won in it still count; a new one begins today. One
+        // that has not begun yet was scheduled while the machine's date ran ahead, and would keep the cup locked for as long.
         var kept = database.Text("SELECT schedule FROM stage_cup WHERE id = 1") is { } text ? JsonSerializer.Deserialize<Schedule>(text) : null;
-        schedule = kept is { Starts.Length: Stages, Ends.Length: Stages } && kept.End > now
+        schedule = kept is { Starts.Length: Stages, Ends.Length: Stages } && kept.Start <= now && kept.End > now
             ? kept
             : Schedule.Regular(1, new DateTimeOffset(now.UtcDateTime.Date, TimeSpan.Zero));
         database.Execute("CREATE TABLE IF NOT EXISTS stage_cup_seats (stage INTEGER, account TEXT, round INTEGER, PRIMARY KEY (stage, account))");
@@ -84,6 +86,7 @@ internal sealed class MultiEvents
         var routes = floor.Server.Routes;
         routes.SessionStart.Add(account => new { _sys = new { actions = Actions(account) } });
         routes.On("dev_tourn_pack_action_start", StartByConsole);
+        floor.Server.Every(DateCheck, BeginAgainIfAhead);
         routes.On("dev_user_ticket_clean", request => ForgetSeats(request.Account));
     }
 
@@ -244,6 +247,20 @@ internal sealed class MultiEvents
             Follow(Schedule.Regular(next.Number + 1, next.End + (StageLength * Stages) > floor.Server.Now ? next.End : today));
             Announce(null, looks: true);
         }));
+    }
+
+    /// <summary>
+    /// Every cup has begun by the time it is scheduled, the console's too: one that has not was scheduled while the machine's date
+    /// ran ahead, and the date has been set right since. It would keep the cup locked for as long, so a new one begins today.
+    /// </summary>
+    void BeginAgainIfAhead()
+    {
+        if (schedule.Start <= floor.Server.Now)
+            return;
+        seats.Clear();
+        floor.Server.Database.Execute("DELETE FROM stage_cup_seats");
+        Follow(Schedule.Regular(schedule.Number + 1, new DateTimeOffset(floor.Server.Now.UtcDateTime.Date, TimeSpan.Zero)));
+        Announce(null, looks: false);
     }
 
     void EndStage(int stage)

@@ -15,12 +15,18 @@ internal sealed class Database : IDisposable
     readonly List<Action> undos = [], afterCommit = [], kept = [];
     bool inTransaction;
 
-    public Database(string? folder)
+    /// <param name="log">Told, in one line, of a database that was there but held nothing.</param>
+    public Database(string? folder, Action<string>? log = null)
     {
+        var emptied = folder is not null && new FileInfo(Path.Combine(folder, FileName)) is { Exists: true, Length: 0 };
         var file = folder is null ? ":memory:" : OwnerOnly(folder);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL");
+        // SQLite takes an empty file for a new database, whose tables the features make: every account is gone without a word. A
+        // journal beside it may yet hold them, so what counts is whether any table opened.
+        if (emptied && Text("SELECT name FROM sqlite_master LIMIT 1") is null)
+            log?.Invoke($"Local server: The database '{Path.GetFullPath(file)}' was empty, and starts afresh with no accounts.");
     }
 
     // Accounts and chats are in there. SQLite gives its journals the mode of the database file, so they are closed with it. A folder

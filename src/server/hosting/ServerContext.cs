@@ -15,7 +15,7 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
 
     public Lock Gate { get; } = new();
     public ServerOptions Options => options;
-    public Database Database { get; } = new(options.DataDirectory);
+    public Database Database { get; } = new(options.DataDirectory, options.Log);
     public Routes Routes { get; } = new();
     public FaultSwitches Faults => Database.Faults;
     public ConcurrentQueue<Exception> Errors { get; } = new();

@@ -26,6 +26,9 @@ internal static class AskChips
             request.Reply(Push.AskChipsResult, new { ask_chips_time_left = SecondsLeft(account) });
         });
 
-        long SecondsLeft(Account account) => Math.Max(0, accounts.Read<long>(account, Document) - server.UnixNow);
+        // A wait longer than its interval was set while the machine's date ran ahead, and holds the player no longer.
+        long SecondsLeft(Account account) => accounts.Read<long>(account, Document) - server.UnixNow is var left and <= IntervalSeconds
+            ? Math.Max(0, left)
+            : 0;
     }
 }

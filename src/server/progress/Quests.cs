@@ -116,7 +116,8 @@ internal sealed class Quests
         Refusal.Unless(state?.Id != id || state.Expires <= floor.Server.UnixNow, "quest_exists");
         if (state?.Completion is { } completion)
             Withdraw(account, completion);
-        Announce(account, new QuestState((state?.Number ?? 0) + 1, id, "", 0, floor.Server.UnixNow + seconds, null), state?.Notice);
+        var created = new QuestState((state?.Number ?? 0) + 1, id, "", 0, floor.Server.UnixNow + seconds, null, seconds);
+        Announce(account, created, state?.Notice);
     }
 
     /// <summary>Sets the count of the running quest; the goal completes it, as the last hand would.</summary>
@@ -134,14 +135,21 @@ internal sealed class Quests
     void Refresh(Account account)
     {
         var state = StateOf(account);
-        if (state is not null && state.Expires > floor.Server.UnixNow)
+        var now = floor.Server.UnixNow;
+        if (state is not null && state.Expires > now)
+        {
+            // One begun while the machine's date ran ahead would last days past its length once the date is right again: it
+            // keeps its count, and no more than its length from now.
+            if (state.Expires > now + state.Length)
+                Announce(account, state with { Expires = now + state.Length }, state.Notice);
             return;
+        }
 
         // A quest that the console started may have taken the number's id.
         var number = (state?.Number ?? 0) + 1;
         if ($"{number}" == state?.Id)
             number++;
-        var fresh = new QuestState(number, $"{number}", "", 0, floor.Server.UnixNow + Lifetime, null);
+        var fresh = new QuestState(number, $"{number}", "", 0, now + Lifetime, null);
         Announce(account, fresh, state?.Notice);
     }
 
@@ -206,5 +214,7 @@ internal sealed class Quests
     QuestState? StateOf(Account account) => floor.Accounts.Read<QuestState>(account, Document);
 
     /// <param name="Completion">The completion's notice until the player accepts it.</param>
-    sealed record QuestState(int Number, string Id, string Notice, int Progress, long Expires, string? Completion);
+    /// <param name="Length">How long the quest was given, in seconds; a day where it was stored without.</param>
+    sealed record QuestState(
+        int Number, string Id, string Notice, int Progress, long Expires, string? Completion, long Length = Lifetime);
 }

@@ -40,10 +40,13 @@ internal static class RoomWire
     public static JsonObject Of(Room room) => Json.Merge(Json.Of(Brief(room)), new { group = Of(room.Group) });
 
     /// <summary>A row of the manual seating list. Each seat takes six bits of "places": taken, then two for the player's sex.</summary>
+    /// <summary>A table's line in the list of its room: whose places are taken, and whether its game is under way with no place to
+    /// take, as a sit-and-go is once it has started.</summary>
     public static object Row(Table table) => new
     {
         id = table.Id,
         places = table.Seated.Sum(occupant => (1 | (occupant.Account["sex"] << 1)) << (6 * (occupant.Place - 1))),
+        in_tournament = table.Keeper is { Seats: false } ? 1 : 0,
     };
 
     public static IEnumerable<object> CroupiersOf(Room room, AccountStore accounts) =>

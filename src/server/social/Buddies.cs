@@ -86,8 +86,8 @@ internal sealed class Buddies
         if (HasAsked(asked, asker) || HasAsked(asker, asked))
             return null;
         var refusal = database.Text(
-            "SELECT asked FROM buddy_refusals WHERE asker = $1 AND asked = $2 AND date > $3",
-            asker.Id, asked.Id, server.UnixNow - SecondsBeforeAskingAgain);
+            "SELECT asked FROM buddy_refusals WHERE asker = $1 AND asked = $2 AND date > $3 AND date <= $4",
+            asker.Id, asked.Id, server.UnixNow - SecondsBeforeAskingAgain, server.UnixNow);
         return refusal is not null ? "request.delay_active" : SentBy(asker).Count >= MostOpenRequests ? "request.max_count_reached" : null;
     }
 

@@ -50,7 +50,15 @@ internal sealed class Chat
 
     Speaker SpeakerOf(Account account) => speakers.GetValueOrDefault(account) ?? (speakers[account] = new Speaker());
 
-    long BannedUntil(Account account) => floor.Accounts.Read<long>(account, BanDocument);
+    /// <summary>A ban given while the machine's date ran ahead lasts, once the date is right, no longer than one given now.</summary>
+    long BannedUntil(Account account)
+    {
+        var until = floor.Accounts.Read<long>(account, BanDocument);
+        if (until <= Now + BanSeconds)
+            return until;
+        floor.Accounts.Write(account, BanDocument, Now + BanSeconds);
+        return Now + BanSeconds;
+    }
 
     object Author(Account account) => new { id = account.Id, name = account.Name, attrs = floor.Accounts.RolesOf(account) };
 

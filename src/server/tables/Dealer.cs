@@ -184,12 +184,12 @@ internal sealed class Dealer(Floor floor, Table table)
 
         // At a cash table, one whom a blind passes while they sit out owes a big blind when they come back: the big blind
         // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind,
-        // even heads up, where the button pays it instead. A new game places its small blind afresh.
+        // even heads up, where the button pays it instead. A new game places its small blind afresh, but the seat of the last
+        // big blind was due it all the same: one who sits out there owes as after any other hand.
         if (table.Keeper is null && bigBlind != 0 && bigBlind != positions.BigBlind)
         {
-            var newGame = ready.Count(o => !o.OwesBigBlind) < 2;
             var missed = table.Seated.Except(ready).Where(o => o.Place == positions.SmallSeat
-                || (o.Place == bigBlind && !newGame) || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
+                || o.Place == bigBlind || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
             foreach (var absent in missed)
                 absent.OwesBigBlind = true;
         }

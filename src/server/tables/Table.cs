@@ -9,7 +9,8 @@ internal sealed class Table
 
     readonly Floor floor;
     readonly List<Occupant> occupants = [];
-    readonly Dictionary<Account, (int Place, DateTimeOffset Until)> keptPlaces = [];
+    // Measured on the clock that only goes forward, so that a date set back keeps no place for the days it went back.
+    readonly Dictionary<Account, (int Place, long Since)> keptPlaces = [];
 
     public Table(Floor floor, Room room, TableGroup group, int index)
     {
@@ -39,13 +40,15 @@ internal sealed class Table
 
     public IEnumerable<int> FreePlaces(Account? taker) => Enumerable.Range(1, Keeper is { Seats: false } ? 0 : Group.Seats)
         .Except(Seated.Select(occupant => occupant.Place))
-        .Except(keptPlaces.Where(kept => kept.Key != taker && kept.Value.Until > floor.Server.Now).Select(kept => kept.Value.Place));
+        .Except(keptPlaces
+            .Where(kept => kept.Key != taker && floor.Server.Since(kept.Value.Since) < PlaceKeptFor)
+            .Select(kept => kept.Value.Place));
 
     /// <summary>Keeps the wanted place, or any free one, from everybody else for a while.</summary>
     public int KeepPlaceFor(Account account, int? wanted = null)
     {
         var place = CheckFree(account, wanted ?? FreePlaces(account).FirstOrDefault());
-        keptPlaces[account] = (place, floor.Server.Now + PlaceKeptFor);
+        keptPlaces[account] = (place, floor.Server.Mark());
         return place;
     }
 

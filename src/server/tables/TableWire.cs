@@ -40,8 +40,9 @@ internal static class TableWire
             edate = table.Charter?.Closes,
             creator = table.Charter is { } charter ? new { id = charter.Owner } : null,
 
-            // The weekly series plays at its tables all through its week; the tables of the other tournaments start with a hand.
-            in_tournament = table.Room.Group.Type == WeeklySeries.GroupType ? 1 : 0,
+            // The weekly series plays at its tables all through its week; the tables of the other tournaments start with a hand,
+            // and one who comes to watch between two hands of a sit-and-go is told that it is under way all the same.
+            in_tournament = table.Room.Group.Type == WeeklySeries.GroupType || table.Keeper is { Seats: false } ? 1 : 0,
         });
         if (table.Timings != Timings.For(table.Group.Speed))
             Json.Merge(state, OwnTimings(table));

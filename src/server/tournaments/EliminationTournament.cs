@@ -114,6 +114,9 @@ internal sealed class EliminationTournament : IChipKeeper
         else
             bots.Fill(Table, Rules.StartingStack);
         Stage = TournamentStage.Running;
+        // Those who look at the room's list see that the places left by the players who go out cannot be taken.
+        if (!Table.Room.Group.IsPrivate)
+            floor.PushToLobby(Table.Room, Push.RoomTableUpdate, new { table = Table.Id, in_tournament = 1 });
         alive.AddRange(Table.Seated.OrderBy(seated => seated.Place).Select(seated => seated.Account).Where(a => !alive.Contains(a)));
         levels = floor.Server.Every(Rules.LevelLength, RaiseBlinds);
         Table.Dealer.Halted = false;

@@ -15,6 +15,7 @@ internal sealed class Notifications
         server.Routes.SessionStart.Add(account =>
         {
             Listing?.Invoke(account);
+            Rebase(account);
             return new { notifications = Pending(account) };
         });
         // A notice goes with what it pays: one that could not be paid stays for the next try.
@@ -73,6 +74,26 @@ internal sealed class Notifications
         var ids = Pending(account).Select(notice => $"{notice["id"]}").ToList();
         accounts.Write(account, Document, MailboxOf(account) with { Notices = [] });
         return ids;
+    }
+
+    /// <summary>
+    /// A notice posted while the machine's date ran ahead is dated now, and given what was left of its own length then: it is not
+    /// shown for the days that the date was ahead.
+    /// </summary>
+    void Rebase(Account account)
+    {
+        var now = server.UnixNow;
+        var box = MailboxOf(account);
+        var ahead = box.Notices.Where(notice => new Args(notice).LongOrNull("date") > now).ToList();
+        foreach (var notice in ahead)
+        {
+            var fields = new Args(notice);
+            if (fields.LongOrNull("expire_date") is { } expires)
+                notice["expire_date"] = now + Math.Max(0, expires - fields.Long("date"));
+            notice["date"] = now;
+        }
+        if (ahead.Count > 0)
+            accounts.Write(account, Document, box);
     }
 
     IEnumerable<JsonObject> Pending(Account account) =>

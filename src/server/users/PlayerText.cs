@@ -41,9 +41,10 @@ internal static class PlayerText
 
     /// <summary>
     /// How a name looks, for telling two names apart: without what draws nothing, every kind of space one plain space, compatible
-    /// forms of letters (full-width, circled) the plain ones, and in one case.
+    /// forms of letters (full-width, circled) the plain ones, and each letter the one that it can be taken for, by the Unicode
+    /// confusables data. Its words are its runs of letters, marks and digits.
     /// </summary>
-    public static string Likeness(string name)
+    public static NameLook Likeness(string name)
     {
         var seen = new StringBuilder(name.Length);
         foreach (var rune in name.Normalize(NormalizationForm.FormKC).EnumerateRunes())
@@ -55,10 +56,32 @@ internal static class PlayerText
             }
             else if (!IsHidden(rune))
             {
-                seen.Append(Rune.ToUpperInvariant(rune).ToString());
+                seen.Append(rune.ToString());
             }
         }
-        return seen.ToString().Trim();
+        var plain = seen.ToString().Trim();
+        var words = string.Join(' ', plain.Split(' ').SelectMany(Words));
+        return new NameLook(
+            Confusables.Skeleton(plain), Confusables.Skeleton(plain.ToLowerInvariant()),
+            Confusables.Skeleton(words), Confusables.Skeleton(words.ToLowerInvariant()));
+    }
+
+    static IEnumerable<string> Words(string text)
+    {
+        var word = new StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.IsLetterOrDigit(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark)
+                word.Append(rune.ToString());
+            else if (word.Length > 0)
+            {
+                yield return word.ToString();
+                word.Clear();
+            }
+        }
+        if (word.Length > 0)
+            yield return word.ToString();
     }
 
     /// <summary>Draws nothing, or breaks the line. Plain spaces are left to the caller; every other space counts.</summary>

@@ -81,7 +81,10 @@ internal sealed class Profiles
 
     public static bool Prefers(Account account, string flag) => ((account["preferences"] >> Preferences[flag].Offset) & 1) == 1;
 
-    long? LastRenamed(Account account) => accounts.Read<long?>(account, RenamedDocument);
+    // A change dated ahead of now was made while the machine's date ran ahead: it holds off the next one no longer, here or in
+    // the client, which waits out the interval from the date that it is given.
+    long? LastRenamed(Account account) =>
+        accounts.Read<long?>(account, RenamedDocument) is { } date && date <= server.UnixNow ? date : null;
 
     void Rename(HttpCall call)
     {

@@ -149,8 +149,8 @@ public sealed class InvitationTests : PlayerRig
         Assert.Empty(Toasts);
     }
 
-    // The tour's case: a top-up sent after the player had left the table was refused as "not_at_table", the refusal that an
-    // invitation gets from a player at no table, and the lobby said "Join a table before inviting your friends."
+    // A refusal of "not_at_table" answers a table's request too, as a top-up sent after the player left: only the answer to an
+    // invitation is told as a refused invitation.
     [Fact]
     public void Only_the_answer_to_an_invitation_speaks_of_invitations()
     {

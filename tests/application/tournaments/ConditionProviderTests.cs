@@ -63,6 +63,12 @@ public sealed class ConditionProviderTests : EventRig
         Assert.True(parameters.ValidateCondition(new LobbyLaunchCountCondition(4, CompareType.Equal)));
         Assert.Equal([true, false, false], HourHasPassed());
 
+        // Moments stamped while the machine's date ran three days ahead: once it is right, they hold no wait of an hour for days.
+        var ahead = UnixNow + (3 * 86_400);
+        Get<IStorage>().Save(LobbyLaunchConfig.StorageKey, new LobbyLaunchConfig(3, ahead));
+        Get<IStorage>().Save("seen", new ValueStorage<long>(ahead));
+        Assert.Equal([true, true, true], HourHasPassed());
+
         bool[] HourHasPassed() =>
         [
             stored.ValidateCondition(new LobbyLaunchTimestampCondition(hour)),

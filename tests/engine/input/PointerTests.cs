@@ -349,9 +349,9 @@ public sealed class PointerTests
         Assert.Equal(["over"], recorder.Log);
     }
 
-    // The tour's cases: a popup stepped aside under a resting pointer and bared the table, whose double tap is a move; the action
-    // bar gave way to a strip of chat phrases where the pointer rested. A press in the first moment reaches neither the buttons
-    // nor the gestures of what came. A click made as a player makes it waits until they could have seen what is there.
+    // What appears under a resting pointer (a table bared by a popup that stepped aside, a strip of chat phrases where the action
+    // bar stood) takes no press in its first moment, neither on its buttons nor on its gestures: a click made as a player makes it
+    // waits until they could have seen what is there.
     [Theory]
     [InlineData(false, SettleSecondsLess, "")]
     [InlineData(false, InputModule.SettleSeconds, "click 1")]
@@ -376,7 +376,7 @@ public sealed class PointerTests
         var heldBack = LinesLogged("Press held back", () =>
         {
             if (clicks)
-                host.Click(Inside);
+                host.ClickOnceSettled(Inside);
             else
             {
                 host.MouseDown();
@@ -433,10 +433,10 @@ public sealed class PointerTests
         Assert.Equal([$"Press held back at {at.X:0},{Display.Height - at.Y:0} on {button.Path}: {why}"], heldBack);
     }
 
-    // The tour's case again, with the pointer on its way: a popup stepped aside for the turn and a double click meant for its "+"
-    // came with the pointer, the table's double tap beneath it a move not meant. What came into sight, or was bared by what went
-    // from over it, takes no press in its first moment however the pointer came there: jumping with the press, or moving onto it
-    // over frames. What the player saw there before, untouched by the change, takes it at once.
+    // The same with the pointer on its way: a player double-clicks a popup's "+" as the popup steps aside, the table's double tap
+    // beneath it a move. What came into sight, or was bared by what went from over it, takes no press in its first moment however
+    // the pointer came there: jumping with the press, or moving onto it over frames. What the player saw there before, untouched
+    // by the change, takes it at once.
     [Theory]
     [InlineData("bared", true, SettleSecondsLess, "")]
     [InlineData("bared", false, SettleSecondsLess, "")]
@@ -487,6 +487,49 @@ public sealed class PointerTests
     }
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
+
+    // The tour's case: in the turn, the moves are lifted over the menu or a popup that the player opens, onto a layer of their own,
+    // and put back when it goes; a click on Fold a moment later was held back as if Fold had just come, or been bared. They stood
+    // in sight throughout, so the click acts. What comes on a layer of its own for the first time is still new there.
+    [Theory]
+    [InlineData("lifted", "moves")]
+    [InlineData("put back", "moves")]
+    [InlineData("came lifted", "")]
+    public void What_stood_in_sight_as_its_layer_changed_takes_a_press_at_once(string change, string expected)
+    {
+        using var host = new HeadlessHost();
+        var (table, moves) = (new Recorder(), new Recorder());
+        host.AddScreen(
+            Make.Box("Table", Make.Image(null, Color.Green)).Size(800).With(table),
+            Make.Box("Moves", Make.Box("Fold", Make.Image(null, Color.Red)).Size(120).With(moves))
+                .With(new Canvas()).Ref(out var movesBox));
+        var layer = movesBox.Get<Canvas>()!;
+        layer.SortingOrder = 1;
+        movesBox.SetActive(change != "came lifted");
+        layer.OverrideSorting = change == "put back";
+        host.Advance(1);
+
+        if (change == "came lifted")
+        {
+            layer.OverrideSorting = true;
+            movesBox.SetActive(true);
+        }
+        else
+        {
+            layer.OverrideSorting = change == "lifted";
+        }
+        host.Step();
+        host.Advance(SettleSecondsLess);
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        host.Advance(0.5);
+
+        string[] reached = [.. new[] { ("table", table), ("moves", moves) }
+            .Where(recorder => recorder.Item2.Log.Exists(entry => entry.StartsWith("click")))
+            .Select(recorder => recorder.Item1)];
+        Assert.Equal(expected, string.Join('|', reached));
+        Assert.Equal(expected == "" ? 1 : 0, held.Count);
+    }
+
 
     // A table in play: a part too big to walk for the box in which it takes presses, where something moves in every frame. It takes
     // presses over the whole of its rectangle, and is not walked again for each change, only now and then; once it shrinks to a
@@ -554,10 +597,10 @@ public sealed class PointerTests
         return lines;
     }
 
-    // The tour's case past the first moment: Add chips stepped aside for the turn under a resting pointer, and a double click meant
-    // for its "+", 0.4-0.45 s later, made the table's double tap, a move. A gesture that asks for what lies under its taps to have
-    // stood in sight a while (the table's double tap) is not made by taps on what was bared or came within that while; a press
-    // there reaches what lies there as before, and taps where nothing went make the gesture at once.
+    // Past the first moment: a player double-clicks Add chips' "+" 0.4 s after it stepped aside for the turn. A gesture that asks
+    // for what lies under its taps to have stood in sight a while (the table's double tap) is not made by taps on what was bared
+    // or came within that while; a press there reaches what lies there as before, and taps where nothing went make the gesture at
+    // once.
     [Theory]
     [InlineData("bared", 0.45, "Failed")]
     [InlineData("bared", 0.9, "Failed")]

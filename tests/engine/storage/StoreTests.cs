@@ -65,7 +65,8 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(content, File.ReadAllText(Path.Combine(_folder, $"{name}.damaged-1")));
     }
 
-    // A device never ends and a pipe waits for ever for a writer: neither is read, and the link to it is kept aside as damaged.
+    // A device never ends and a pipe waits for ever for a writer: neither is read, and the link to it is kept aside as damaged. The
+    // sign-in is read back from its copy.
     [Theory]
     [InlineData("preferences.json", "device")]
     [InlineData("protected.bin", "device")]
@@ -89,7 +90,7 @@ public sealed class StoreTests : IDisposable
             System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
         using (var host = new HeadlessHost(_folder))
         {
-            Assert.False(name == "preferences.json" ? PreferenceStore.HasKey("a") : ProtectedStore.HasKey("a"));
+            Assert.Equal(name != "preferences.json", name == "preferences.json" ? PreferenceStore.HasKey("a") : ProtectedStore.HasKey("a"));
             PreferenceStore.SetInt("a", 1);
             ProtectedStore.Set("a", "2");
             Assert.Empty(host.Errors);
@@ -137,39 +138,119 @@ public sealed class StoreTests : IDisposable
             Assert.Equal((1, "1"), (PreferenceStore.GetInt("a"), ProtectedStore.Get("a")));
     }
 
-    public static TheoryData<string, Func<byte[], byte[]>, Func<byte[], byte[]>> DamagedSignIns => new()
+    private static readonly string[] SignInFiles = ["protected.bin", "protected.key", "protected.copy.bin", "protected.copy.key"];
+
+    private static readonly (string What, Func<byte[], byte[]> Spoil, bool Store)[] Damages =
+    [
+        ("store cut short", store => store[..(store.Length / 2)], true),
+        ("store emptied", _ => [], true),
+        ("store of noise", store => Noise(store.Length), true),
+        ("store of 60 MB", _ => Noise(60 << 20), true),
+        ("key of noise", key => Noise(key.Length), false),
+        ("key cut short", key => key[..7], false),
+        ("key emptied", _ => [], false),
+    ];
+
+    public static TheoryData<string, Func<byte[], byte[]>, bool> DamagedSignIns => [.. Damages];
+
+    public static TheoryData<string, Func<byte[], byte[]>, bool, int> DamagedCopies =>
+        [.. Damages.SelectMany(damage => new[] { 0, 1 }.Select(copy => (damage.What, damage.Spoil, damage.Store, copy)))];
+
+    [Theory]
+    [MemberData(nameof(DamagedCopies))]
+    public void A_damaged_copy_of_the_sign_in_is_read_back_from_the_other_and_written_anew(
+        string what, Func<byte[], byte[]> spoil, bool store, int copy)
     {
-        { "store cut short", store => store[..(store.Length / 2)], key => key },
-        { "store emptied", _ => [], key => key },
-        { "store of noise", store => Noise(store.Length), key => key },
-        { "store of 60 MB", _ => Noise(60 << 20), key => key },
-        { "key of noise", store => store, key => Noise(key.Length) },
-        { "key cut short", store => store, key => key[..7] },
-    };
+        using (new HeadlessHost(_folder))
+            ProtectedStore.Set("token", "hunter2");
+        var file = Path.Combine(_folder, SignInFiles[(store ? 0 : 1) + 2 * copy]);
+        var spoilt = spoil(File.ReadAllBytes(file));
+        File.WriteAllBytes(file, spoilt);
+
+        using (var host = new HeadlessHost(_folder))
+        {
+            Assert.Equal(("hunter2", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+            var told = Path.GetFileName(file) + " could not be read";
+            Assert.Single(host.Log, entry => entry.Message.StartsWith(told, StringComparison.Ordinal));
+        }
+        Assert.Equal(spoilt, File.ReadAllBytes($"{file}.damaged-1"));
+
+        // Written anew: the other copy may now be damaged in its turn.
+        var other = Path.Combine(_folder, SignInFiles[(store ? 0 : 1) + 2 * (1 - copy)]);
+        File.WriteAllBytes(other, spoil(File.ReadAllBytes(other)));
+        using (new HeadlessHost(_folder))
+            Assert.Equal(("hunter2", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+        _ = what;
+    }
 
     [Theory]
     [MemberData(nameof(DamagedSignIns))]
-    public void A_store_that_cannot_be_read_is_kept_aside_with_its_key_and_neither_is_written_over(
-        string what, Func<byte[], byte[]> spoilStore, Func<byte[], byte[]> spoilKey)
+    public void A_sign_in_of_which_no_copy_opens_is_kept_aside_whole_and_nothing_is_written_over(
+        string what, Func<byte[], byte[]> spoil, bool store)
     {
-        var (store, key) = (Path.Combine(_folder, "protected.bin"), Path.Combine(_folder, "protected.key"));
         using (new HeadlessHost(_folder))
             ProtectedStore.Set("token", "hunter2");
-        var (spoiltStore, spoiltKey) = (spoilStore(File.ReadAllBytes(store)), spoilKey(File.ReadAllBytes(key)));
-        File.WriteAllBytes(store, spoiltStore);
-        File.WriteAllBytes(key, spoiltKey);
+        var files = SignInFiles.Select(name => Path.Combine(_folder, name)).ToArray();
+        foreach (var file in store ? [files[0], files[2]] : new[] { files[1], files[3] })
+            File.WriteAllBytes(file, spoil(File.ReadAllBytes(file)));
+        var spoilt = files.Select(File.ReadAllBytes).ToArray();
 
         using (new HeadlessHost(_folder))
         {
-            Assert.Equal([$"{store}.damaged-1", $"{key}.damaged-1"], ProtectedStore.KeptAside);
+            Assert.Equal(files.Select(file => $"{file}.damaged-1"), ProtectedStore.KeptAside);
             Assert.Null(ProtectedStore.Get("token"));
             ProtectedStore.Set("token", "new");
         }
-        Assert.Equal(spoiltStore, File.ReadAllBytes($"{store}.damaged-1"));
-        Assert.Equal(spoiltKey, File.ReadAllBytes($"{key}.damaged-1"));
+        Assert.Equal(spoilt, files.Select(file => File.ReadAllBytes($"{file}.damaged-1")));
         using (new HeadlessHost(_folder))
             Assert.Equal(("new", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
         _ = what;
+    }
+
+    // As an earlier release kept it: one store and one key. It opens, and is kept twice from then on.
+    [Fact]
+    public void A_sign_in_kept_once_is_read_and_kept_twice_from_then_on()
+    {
+        using (new HeadlessHost(_folder))
+            ProtectedStore.Set("token", "hunter2");
+        File.Delete(Path.Combine(_folder, "protected.copy.bin"));
+        File.Delete(Path.Combine(_folder, "protected.copy.key"));
+
+        using (var host = new HeadlessHost(_folder))
+        {
+            Assert.Equal("hunter2", ProtectedStore.Get("token"));
+            Assert.DoesNotContain(host.Log, entry => entry.Type != LogType.Log);
+        }
+        File.WriteAllBytes(Path.Combine(_folder, "protected.bin"), []);
+        File.WriteAllBytes(Path.Combine(_folder, "protected.key"), []);
+        using (new HeadlessHost(_folder))
+            Assert.Equal(("hunter2", 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+    }
+
+    // The game is killed after a write that failed between the two copies, or before the first: what the disk holds then opens,
+    // and with its first copy damaged as well, the second still holds the account.
+    [Theory]
+    [InlineData("protected.copy.bin", "new", "old")]
+    [InlineData("protected.bin", "old", "old")]
+    public void A_sign_in_whose_write_fails_midway_still_opens_after_a_crash(string blocked, string read, string readFromCopy)
+    {
+        string[] crashes = [Path.Combine(_folder, "crash"), Path.Combine(_folder, "crash-and-damage")];
+        var home = Path.Combine(_folder, "home");
+        using (new HeadlessHost(home))
+        {
+            ProtectedStore.Set("token", "old");
+            var obstacle = Directory.CreateDirectory(Path.Combine(home, $"{blocked}.{Environment.ProcessId}.tmp"));
+            ProtectedStore.Set("token", "new");
+            foreach (var (crash, name) in crashes.SelectMany(crash => SignInFiles.Select(name => (crash, name))))
+                File.Copy(Path.Combine(home, name), Path.Combine(Directory.CreateDirectory(crash).FullName, name));
+            obstacle.Delete();
+        }
+        File.WriteAllBytes(Path.Combine(crashes[1], "protected.bin"), []);
+
+        using (new HeadlessHost(crashes[0]))
+            Assert.Equal((read, 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
+        using (new HeadlessHost(crashes[1]))
+            Assert.Equal((readFromCopy, 0), (ProtectedStore.Get("token"), ProtectedStore.KeptAside.Count));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Talvex.Corlane.CoreLogger;
 using Velloran.Framework.Logging;
 using Velloran.Framework.Logging.Configuration;
 using Velloran.Framework.Logging.Writers;
-using Velloran.Framework.Utils.Dates;
+using Velloran.Framework.Utils.Ticking;
 
 namespace Velloran.Framework.Tests.Logging;
 

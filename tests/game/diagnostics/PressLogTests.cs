@@ -12,7 +12,7 @@ namespace Velloran.Scenarios.Diagnostics;
 /// </summary>
 public sealed class PressLogTests
 {
-    // A tour closed the settings panel by a press beside it and found no line for the press nor for the panel's closing.
+    // A player closes the settings panel by a press beside it: the log tells the press and the panel's closing.
     [Fact]
     public void The_settings_panel_closed_by_a_press_beside_it_is_told_as_a_click_and_a_closing()
     {
@@ -41,8 +41,8 @@ public sealed class PressLogTests
 
     /// <summary>
     /// The start of the line of a press (or of taps) held back at the point: a timed line of the game's, the point from the
-    /// window's top left (a tour read "Press held back at 1465,68" for a press near the bottom of a window 1,080 high, and could not
-    /// find its time).
+    /// window's top left (so "Press held back at 1465,68" is a press near the top of the window), so that a reader finds the press at
+    /// its time among the game's lines.
     /// </summary>
     internal static string HeldBackAt(Vector2 point, string what = "Press") => string.Create(CultureInfo.InvariantCulture,
         $@"^\[\d\d:\d\d:\d\d\.\d{{3}}\w?\]\[INF\]\[GUI\]{what} held back at {point.X:0},{Display.Height - point.Y:0} on ");

@@ -1,3 +1,4 @@
+using Velloran.Engine;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
@@ -432,6 +433,36 @@ public sealed class MegaShootoutScenarios
         // The second qualifier is never played: once the qualifiers close, its seat is worth its buy-in again.
         Skip(game, () => game.Host.Clock.GetUtcNow() > closing + TimeSpan.FromSeconds(2));
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the climb is paid back");
+    }
+
+    // The tour's case: with a seat bought, Escape in the lobby asked "Quit the game?", and the window's close button quit at once.
+    // The close asks the same, once however often it comes; "Stay" keeps the game, and "Quit" quits.
+    [Fact]
+    public void Closing_the_window_with_a_seat_held_asks_what_Escape_asks()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+
+        // What the window's close does, as the desktop hears it from the window manager; twice, as an impatient player does.
+        GameApp.Quit();
+        GameApp.Quit();
+        Assert.False(GameApp.QuitRequested, "the game quit with the seat held, asking nothing");
+        game.WaitForText("Quit the game?", 5);
+        game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 5);
+        Assert.Single(Stage.FindAll<CloseGamePopup>(), popup => popup.IsInitialized);
+        game.Screenshot("events/mega-window-close-asks");
+        game.ReadPastFirstMoment();
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+        Assert.False(GameApp.QuitRequested, "Stay quit the game");
+
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        game.ReadPastFirstMoment();
+        game.ClickText("Quit");
+        game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Core.Application.ManualSeat;
+using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Lobby.ManualSit;
 using Velloran.Core.Model.Routing;
 using Velloran.Engine.Graphics;
@@ -12,6 +13,7 @@ using Velloran.Gui.Foundation.Toggles;
 using Velloran.Gui.Lobby.ManualSeat;
 using Velloran.Gui.Lobby.QuickSeat;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Table.BuyIns;
 using Velloran.Gui.Table.Seats;
 
 namespace Velloran.Scenarios.Lobby;
@@ -169,6 +171,46 @@ public sealed class ManualSeatScenarios
         // The line box of each label's first letter is as tall as the others': none is shrunk to fit.
         var heights = labels.Select(label => label.GetCharacterBounds(0)!.Value.Size.Y).ToList();
         Assert.True(heights.Max() - heights.Min() < 0.5f, string.Join(", ", heights));
+    }
+
+    // A sit-and-go that has started takes nobody, even in the places of those who went out: the list says that it can only be
+    // watched, and a click on it does not ask the server for a seat that it would refuse, and says why the player only watches.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_sit_and_go_under_way_is_listed_to_be_watched_and_a_click_on_it_says_why_there_is_no_seat(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        var (popup, list) = OpenManualSit(game);
+        game.ClickText(game.Text("room.sng"));
+        game.WaitUntil(() => game.Model<ManualSitModel>() is { State: ManualSitModel.ManualSitModelState.Entered } model
+            && model.SelectedGameType == ManualSitGameType.SitNGo
+            && list.Elements.Any(element => element.Type == TablesRoomPresenter.ElementType.TablesLine));
+        var line = list.Elements.First(element => element.Type == TablesRoomPresenter.ElementType.TablesLine);
+        var group = line.TableGroup;
+        var index = Lines(list, group.Id).SelectMany(tables => tables).OfType<uint>().First();
+        for (var place = 1; place <= 5; place++)
+            Seat(game, group.Id, (int)index, place);
+        game.Server.Push(game.Me, "room_table_update", new { table = $"{group.Id}-{index}", in_tournament = 1 });
+        game.Wait(0.5);
+        game.Screenshot($"lobby/manual-sit-sng-under-way-{width}x{height}");
+
+        var preview = line.View!.Node.GetAllInChildren<TablePreviewPresenter>()
+            .Single(shown => shown.IsVisible && shown._tableIndexView.GetText() == $"{index + 1}");
+        Assert.Equal("5 / 6", preview._placesView.GetText());
+        var caption = preview.Node.GetAllInChildren<Label>().Single(label => label.PlainText == game.Text("table_preview.watcher"));
+        Assert.True(game.Host.IsShown(caption.Node) && !caption.IsTruncated, "the table does not read as one to watch");
+
+        game.Click(preview);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true });
+        game.WaitForText("This tournament is under way", 10);
+        game.Screenshot($"lobby/manual-sit-sng-watched-{width}x{height}");
+        var why = game.Host.FindText("This tournament is under way");
+        Assert.True(game.Host.IsShown(why.Node) && !why.IsTruncated, "the reason is not read whole");
+        game.Wait(2);
+        Assert.False(game.Shows<SngBuyChipsPopupPresenter>(), "the table offers a seat in the tournament under way");
+        Assert.Null(game.Get<GameService>().MyUser);
     }
 
     [Fact]

@@ -66,10 +66,7 @@ public sealed class AvatarAdScenarios
         }
 
         var frames = 0;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert offers the avatars that are on");
-            return ++frames > 1800;
-        }, 120, "the lobby has stood a while");
+        game.WaitUntil(() => ++frames > 1800, 120, "the lobby has stood a while",
+            wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert offers the avatars that are on" : null);
     }
 }

@@ -67,9 +67,9 @@ public sealed class LinkScenarios
         game.ClickText(network);
         game.WaitUntil(() => game.Host.OpenedPages.Count > opened);
         var browsing = ConsentBrowser.Follow(game.Host.OpenedPages[^1], choice);
-        // The browser's requests take real time, on a busy machine much of it: each frame waits for them a frame's real time, so
-        // that the game's time does not run out ahead of them.
-        game.WaitUntil(() => browsing.Wait(TimeSpan.FromSeconds(1 / 60.0)));
+        // The browser's requests take real time, on a busy machine much of it: the game's frames run with its clock held still
+        // until they are answered, so that no time of the game's passes for them.
+        game.Host.PumpUntil(() => browsing.IsCompleted);
         browsing.GetAwaiter().GetResult();
     }
 }

@@ -173,8 +173,8 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
     }
 
-    // The tour's case: the server went away with the player's seat. Back in the lobby the game says so, and a popup that is
-    // released to open unasked the moment the lobby is back does not come over those words: they are read first.
+    // The server gives up the player's seat, and back in the lobby the game says so: a popup released to open unasked the moment
+    // the lobby is back does not come over those words, which are read first.
     [Fact]
     public void The_word_that_the_seat_was_lost_is_read_before_a_popup_opens_unasked()
     {
@@ -199,12 +199,14 @@ public sealed class UnaskedPopupScenarios
     {
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         var seen = 0.0;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came over the word {seen:0.0} s after it showed");
-            seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
-            return !game.ShowsText(told);
-        }, 30, "the word goes");
+        game.WaitUntil(
+            () =>
+            {
+                seen += game.ShowsText(told) ? FrameTime.UnscaledDelta : 0;
+                return !game.ShowsText(told);
+            },
+            30, "the word goes",
+            wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards came over the word {seen:0.0} s after it showed" : null);
         Assert.True(seen > 2.5, $"the word stood {seen:0.0} s");
         if (atTheTable)
             WaitsForTheLobby(game, game.Shows<ScratchersPopup>, "the scratch cards");
@@ -273,31 +275,31 @@ public sealed class UnaskedPopupScenarios
             game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
         var folded = tables.HasSession ? tables.Session : null;
-        game.WaitUntil(() =>
-        {
-            Assert.False(Shown() && folded is { Completed: false }, "the popup came in the hand the player folded");
-            return Shown();
-        }, 30, "the popup comes between hands");
+        game.WaitUntil(Shown, 30, "the popup comes between hands",
+            wrong: () => Shown() && folded is { Completed: false } ? "the popup came in the hand the player folded" : null);
 
         game.WaitUntil(() => tables.HasSession && tables.Session != folded && tables.Session.MyPlayer is not null, 30, "the next hand");
         var hands = new List<PokerSession>();
         var shot = false;
-        game.WaitUntil(() =>
-        {
-            if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
-                hands.Add(hand);
-            if (popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy)
+        game.WaitUntil(
+            () =>
             {
-                game.Screenshot($"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
-                Assert.Fail($"{top.GetType().Name} is back over the table after the player's hand {hands.Count}");
-            }
-            if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
-                (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
-            if (!game.IsMyTurn)
-                return false;
-            game.ClickText("Fold");
-            return hands.Count >= 4;
-        }, 180, "three more hands dealt to the player");
+                if (!shot && hands.Count >= 2 && (!tables.HasSession || tables.Session.Completed))
+                    (shot, _) = (true, game.Screenshot("popups/unasked-aside-between-hands"));
+                if (!game.IsMyTurn)
+                    return false;
+                game.ClickText("Fold");
+                return hands.Count >= 4;
+            },
+            180, "three more hands dealt to the player",
+            wrong: () =>
+            {
+                if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
+                    hands.Add(hand);
+                return popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy
+                    ? $"{top.GetType().Name} is back over the table after the player's hand {hands.Count}" : null;
+            },
+            screenshot: $"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
         Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
             "the popup was dropped rather than held");
 
@@ -348,7 +350,7 @@ public sealed class UnaskedPopupScenarios
         Assert.True(isOpen(), $"the {what} stays open");
         if (what == "seat menu")
         {
-            // The tour's case: "Leave table", clicked while the popup waits, leaves the table at the first try.
+            // "Leave table", clicked while the popup waits, leaves the table at the first try.
             game.LeaveByMenu();
             game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
         }
@@ -384,12 +386,9 @@ public sealed class UnaskedPopupScenarios
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         // Frame by frame through the rest of the hand and the next ones, the player sitting out.
         var frames = 0;
-        game.WaitUntil(() =>
-        {
-            Assert.Null(game.Get<IPopupService>().TopPopup);
-            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
-            return ++frames > 1800 && back.IsClickable;
-        }, seconds: 120, "\"I'm back\" has stood a while");
+        game.WaitUntil(() => ++frames > 1800 && back.IsClickable, 120, "\"I'm back\" has stood a while",
+            wrong: () => game.Get<IPopupService>().TopPopup is { } top ? $"{top.Presenter?.GetType().Name} opened while the player was away"
+                : !game.Host.IsShown(back.Node) ? "\"I'm back\" went while the player was away" : null);
         game.Screenshot("popups/unasked-waits-for-im-back");
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
@@ -401,10 +400,10 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hand is over");
     }
 
-    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the player takes a break and
-    // presses "I'm back" as a hand is played without them. Frame by frame, nothing that came unasked lies over the table while
-    // that hand runs, nor over the deal of theirs that follows it, nor their first turn, nor the rest of that hand, nor between
-    // the hands they play after it, nor over the table once they stand up; it comes in the lobby once they leave.
+    // A player takes a break while "Meet the 3D avatars" stands aside for the hands, and presses "I'm back" as a hand is played
+    // without them. Frame by frame, nothing that came unasked lies over the table while that hand runs, nor over the deal of
+    // theirs that follows it, their first turn, the rest of that hand, or the gaps between the hands they play after it, nor over
+    // the table once they stand up; it comes in the lobby once they leave.
     [Fact]
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
@@ -428,18 +427,17 @@ public sealed class UnaskedPopupScenarios
 
         game.ClickText("I'm back");
         var shot = false;
-        game.WaitUntil(() =>
-        {
-            if (game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
-                && top.Node.ActiveInHierarchy)
+        game.WaitUntil(
+            () =>
             {
-                game.Screenshot("popups/unasked-over-the-way-back");
-                Assert.Fail($"{top.GetType().Name} lies over the table of a player back for the next hand");
-            }
-            if (!shot && away.CanLeave)
-                (shot, _) = (true, game.Screenshot("popups/unasked-aside-after-im-back"));
-            return game.IsMyTurn;
-        }, 120, "the player's turn in the next hand");
+                if (!shot && away.CanLeave)
+                    (shot, _) = (true, game.Screenshot("popups/unasked-aside-after-im-back"));
+                return game.IsMyTurn;
+            },
+            120, "the player's turn in the next hand",
+            wrong: () => game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top)
+                && top.Node.ActiveInHierarchy ? $"{top.GetType().Name} lies over the table of a player back for the next hand" : null,
+            screenshot: "popups/unasked-over-the-way-back");
 
         // Back in play, the player plays on: the advert waits until they stand up.
         game.ClickText("Fold");
@@ -499,10 +497,10 @@ public sealed class UnaskedPopupScenarios
         game.Screenshot("popups/unasked-none-over-first-hands");
     }
 
-    // The tour's case: a newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while
-    // "Meet the 3D avatars" is due to open by itself. It does not open from the moment a hand is dealt to the player to that
-    // hand's end: not as the cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their
-    // first cards. It comes between hands, when the player has nothing to do.
+    // A newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while "Meet the 3D avatars"
+    // is due to open by itself. It does not open from the moment a hand is dealt to the player to that hand's end: not as the
+    // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. It comes
+    // between hands, when the player has nothing to do.
     [Theory]
     [InlineData("at once")]
     [InlineData("after the welcome card")]
@@ -585,12 +583,14 @@ public sealed class UnaskedPopupScenarios
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
 
         var (frames, seen) = (0, 0.0);
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards opened over the {what}");
-            seen += stillThere() ? FrameTime.UnscaledDelta : 0;
-            return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
-        }, 30, $"the {what} stands");
+        game.WaitUntil(
+            () =>
+            {
+                seen += stillThere() ? FrameTime.UnscaledDelta : 0;
+                return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+            },
+            30, $"the {what} stands",
+            wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards opened over the {what}" : null);
         if (what == "avatar shop")
         {
             game.Screenshot("popups/unasked-waits-for-the-avatar-shop");

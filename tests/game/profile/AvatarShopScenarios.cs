@@ -1,3 +1,5 @@
+using Velloran.Gui.Economy.Bank;
+using Velloran.Core.Model.Currency;
 using System.Numerics;
 using Velloran.Core.Application.Avatars;
 using Velloran.Engine.Rendering;
@@ -141,6 +143,32 @@ public sealed class AvatarShopScenarios
 
     /// <summary>How far above the skull the hair and a flat cap reach, in metres.</summary>
     private const float HairAndHat = 0.06f;
+
+    // The player sees what they have beside what an item costs, and one who is short of it is told so as the bank opens.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_shop_shows_the_balance_while_buying_and_says_why_the_bank_opens_for_an_item_dearer_than_it(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        game.Server.SetChips(game.Me, 600);
+        var shop = OpenShop(game, ShopTabType.Accessories);
+        game.WaitUntil(() => game.Get<IUserCurrencyService>().GetFreeCurrency(CurrencyDataType.Chips).LongValue == 600);
+        var item = PickUnowned(game, shop);
+        Assert.True(item.Price.LongValue > 600);
+        game.Screenshot($"profile/shop-short-{width}x{height}");
+
+        var balance = game.Host.FindText("600");
+        Assert.True(game.Host.IsShown(balance.Node) && !balance.IsTruncated, "the balance is not in sight while buying");
+        game.ClickText(game.Text("buyIn_bankBtn"));
+        game.WaitFor<BankScreenPresenter>();
+        var why = $"{item.Price.LongValue - 600:N0} more chips";
+        game.WaitForText(why, 10);
+        game.Screenshot($"profile/shop-short-bank-{width}x{height}");
+        var line = game.Host.FindText(why);
+        Assert.True(game.Host.IsShown(line.Node) && !line.IsTruncated, "the reason why the bank opened is not read whole");
+    }
 
     private static ProfileShopScreenTab OpenShop(Game game, ShopTabType shelf)
     {

@@ -22,11 +22,8 @@ public sealed class ProfileCardScenarios
         game.Server.SetExperience(game.Me, 2_250);
         game.WaitUntil(() => card!._levelLabel!.GetText() == "10", 10, "the portrait's star reads 10");
         var until = FrameTime.UnscaledElapsed + 3;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.ShowsText("You have reached level 10!"), "the level's toast lies over the open profile");
-            return FrameTime.UnscaledElapsed >= until;
-        }, 10);
+        game.WaitUntil(() => FrameTime.UnscaledElapsed >= until, 10, "the profile stands a while",
+            wrong: () => game.ShowsText("You have reached level 10!") ? "the level's toast lies over the open profile" : null);
 
         game.Click("Close");
         game.WaitForText("You have reached level 10!", 10);

@@ -22,6 +22,26 @@ public sealed class ReloadTests
         Assert.Equal(0, InitializationService.DataReloadCount);
     }
 
+    // The overlay goes on reconnecting as long as the server refuses, and offers after a while what a server that stops answering
+    // gets: the reload, which brings the start's own word on a club that cannot be reached.
+    [Fact]
+    public void With_the_server_gone_the_overlay_offers_a_reload_after_a_while()
+    {
+        using var game = Game.InLobby().Allow("Connection refused");
+        game.StopServer();
+        game.WaitFor<ReconnectionPopupPresenter>();
+        game.Wait(ReconnectionPopupPresenter.WayOutDelay.TotalSeconds - 5);
+        Assert.True(game.ShowsText("This is taking a while. Check your connection."), string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("Reload"));
+
+        game.Wait(6);
+        Assert.True(game.Shows<ReconnectionPopupPresenter>());
+        game.Screenshot("reloading/server-gone");
+        game.ClickText("Reload");
+        game.WaitUntil(() => game.ShowsText("We couldn't reach the club."));
+        Assert.False(game.Shows<ReconnectionPopupPresenter>());
+    }
+
     [Theory]
     [InlineData("backend")]
     [InlineData("session")]

@@ -1,3 +1,4 @@
+using Velloran.Server.Bots;
 using Velloran.Gui.Foundation.Loading.Panels;
 
 namespace Velloran.Scenarios.Reloading;
@@ -20,6 +21,19 @@ public sealed class SessionTests
         game.AssertTableIsAsTheServerHasIt();
         game.CallDown();
         game.AssertTableIsAsTheServerHasIt();
+    }
+
+    [Fact]
+    public void After_both_sides_restart_the_table_has_the_bots_that_the_scenario_asked_for()
+    {
+        using var game = Game.Seated(bots: 1, options: new GameOptions { KeepsServerData = true });
+        game.Restart(server: true);
+        game.SignIn();
+        game.ClickText(game.Text("lobby.play_now"));
+        game.WaitForMyTurn();
+
+        Assert.Equal(2, game.Get<GameService>().Table.Users.Count());
+        Assert.Equal(BotPlay.CheckOrCall, game.Server.Bots.Play);
     }
 
     [Fact]

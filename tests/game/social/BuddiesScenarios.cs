@@ -363,9 +363,9 @@ public sealed class BuddiesScenarios
     private static bool IsFilled(BuddiesListItemPresenter row) => row.Node.Find("Content")?.ActiveSelf ?? false;
 
     /// <summary>Makes friends of the players at my table, then leaves it, and waits until the buddies are seen there.</summary>
-    // The tour's case: a friend's invitation comes in the player's hand and steps aside for it. Once that hand is over for the
-    // player, who is away (a break, or a turn that ran out) and is dealt no more, it is in sight at the table and asks whether to
-    // leave it; one whose player has left the table meanwhile shows in the lobby and asks only whether to take a seat there.
+    // A friend's invitation that comes in the player's hand steps aside for it. Once that hand is over for a player who is away (a
+    // break, or a turn that ran out) and is dealt no more, it is in sight at the table and asks whether to leave it; one whose
+    // player has left the table meanwhile shows in the lobby and asks only whether to take a seat there.
     [Theory]
     [InlineData("takes a break")]
     [InlineData("lets the turns run out")]
@@ -413,9 +413,8 @@ public sealed class BuddiesScenarios
         Assert.True(game.ShowsText(game.Text("buddy.popup.goto.button")), "the invitation offers no Join");
     }
 
-    // Noticed on the tour: a friend's invitation that arrived while the player was already away, or while a popup that had come by
-    // itself stood aside for the hand, was never asked and ran out. The one waits for "I'm back", the other for the hand's end: the
-    // invitation waits for neither and is in sight once the hand is over.
+    // A friend's invitation that arrives while the player is already away, or while a popup that came by itself stands aside for
+    // the hand, waits neither for "I'm back" nor for what stands aside: it is asked once the hand is over, before it runs out.
     [Theory]
     [InlineData("is away")]
     [InlineData("has a popup held back for the hand")]

@@ -8,6 +8,7 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
 using Velloran.Core.Model.Popups;
 using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Foundation.Opening;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Foundation.Progress;
 using Velloran.Gui.Foundation.Screens;
@@ -18,6 +19,7 @@ using Velloran.Gui.Social.Profile.Aliases;
 using Velloran.Gui.Social.Profile.Settings;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
+using Velloran.Gui.Social.Profile.Main;
 using Velloran.Gui.Social.ProfileInfo;
 using Velloran.Gui.Table.Gifts;
 using Velloran.Gui.Table.SeatMenus;
@@ -44,6 +46,31 @@ public sealed class ProfileScenarios
         game.WaitFor<ProfilePopupPresenter>();
 
         bool Blocked() => Stage.FindAll<TrobberPresenter>().Exists(throbber => throbber.BlocksScreen);
+    }
+
+    [Fact]
+    public void A_page_opened_straight_away_reads_the_user_record_that_start_up_gave()
+    {
+        using var game = Game.InLobby();
+
+        var profile = game.OpenPopup<ProfilePopupPresenter, ProfilePopupPresenter.Params>(
+            GuiMapMobile.ProfilePopup.PrefabPath, new(game.Me, ProfileToggleGroup.Tabs.Stats));
+
+        game.WaitForText("Biggest balance: 10,000");
+        Assert.True(game.Host.IsShown(profile.Node));
+    }
+
+    [Fact]
+    public void After_a_hand_the_statistics_page_tells_in_words_what_the_server_counted()
+    {
+        using var game = Game.Seated(bots: 1, deck: "As Ah  7c 2d  Ad Ac 9s 5h 3c");
+        game.CallDown();
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
+
+        game.Click("Profile");
+
+        game.WaitForText("Hands played: 1     (won 1)");
     }
 
     [Fact]
@@ -124,9 +151,9 @@ public sealed class ProfileScenarios
         Assert.Contains("Hands played: 1 ", stats, StringComparison.Ordinal);
     }
 
-    // The tour's case: a seat's profile and gift store, opened between hands, stepped aside for the turns; after the menu's Leave
-    // they came over the lobby, and the press on Tournaments went to closing the gift store. What was opened for a player of the
-    // table goes with the table, whichever way the player leaves it, and the lobby takes the first press.
+    // A player opens a seat's profile and its gift store between hands, and leaves the table while they stand aside for the turns.
+    // What was opened for a player of the table goes with the table, whichever way the player leaves it, and the lobby takes the
+    // first press (on Tournaments, here).
     [Theory]
     [InlineData("profile", "leave")]
     [InlineData("profile and picture", "leave")]

@@ -203,8 +203,8 @@ public sealed class ToastScenarios
             [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
-    // The tour's case: "Guest 1 wants to be your friend." came with its two buttons and went by itself 3.5 s later, before a
-    // player busy beside it could answer. A toast that asks for an answer stays for the time it takes to see, read and reach it.
+    // A toast that asks for an answer ("Guest 1 wants to be your friend.", with its two buttons) stays for the time it takes to
+    // see, read and reach it, for a player busy beside it.
     [Fact]
     public void A_friend_request_s_toast_stays_long_enough_to_be_answered_in_it()
     {
@@ -221,9 +221,9 @@ public sealed class ToastScenarios
         Assert.Equal(0, buddies.GetCount(BuddiesInfoCategory.Incoming));
     }
 
-    // The tour's case: a bot's friend request came while Add chips was open, and its toast lay over the popup's amount and the line
-    // "Choose the stack you want to play with." for its whole time. News that nobody asked for waits while a popup stands before
-    // the player, and comes, for all its time, once the popup has closed; the answer to a press in a popup does not wait.
+    // A bot asks for friendship while the player has Add chips open. News that nobody asked for waits while a popup stands before
+    // the player, over its amount and its question, and comes, for all its time, once the popup has closed; the answer to a press
+    // in a popup does not wait.
     [Fact]
     public void A_toast_of_news_waits_while_a_popup_asks_the_player_and_comes_once_it_has_closed()
     {
@@ -330,11 +330,8 @@ public sealed class ToastScenarios
         Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again after the socket came back");
         game.Restart();
         game.SignIn();
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<FriendshipRequestedBannerPresenter>(), "told again at the next start");
-            return game.IsReady;
-        }, 30);
+        game.WaitUntil(() => game.IsReady, 30, "the game is ready",
+            wrong: () => game.Shows<FriendshipRequestedBannerPresenter>() ? "told again at the next start" : null);
         for (var i = 0; i < 40; i++)
         {
             game.Wait(0.25);
@@ -368,8 +365,8 @@ public sealed class ToastScenarios
             $"a click on '{beneath?.Path}' opens it once the toast is well gone");
     }
 
-    // The tour's case: a toast came over Scratch cards, on the first row of the cells, and a press on the toast scratched the cell
-    // that it covered. The toast takes the press and goes; once it has gone, the cells take presses again.
+    // A toast comes over Scratch cards, on the first row of the cells, and the player presses it. The toast takes the press and
+    // goes, scratching nothing; once it has gone, the cells take presses again.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

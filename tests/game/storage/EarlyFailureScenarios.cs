@@ -27,26 +27,53 @@ public sealed class EarlyFailureScenarios
         Assert.True(game.ShowsText("Try again"));
     }
 
-    // Either file may be the damaged one, and the pair may yet open: both are kept as they were, and nothing signs in unasked.
+    // A crash, a full disk or a bad sector spoils one file: the other copy opens, and the player is back in the same account.
     [Theory]
-    [InlineData("protected.bin")]
-    [InlineData("protected.key")]
-    public void A_saved_sign_in_that_cannot_be_read_is_told_before_a_new_account_is_made(string name)
+    [InlineData("protected.bin", 70)]
+    [InlineData("protected.bin", -1)]
+    [InlineData("protected.key", 0)]
+    [InlineData("protected.copy.bin", -1)]
+    public void A_damaged_sign_in_file_is_read_back_from_its_copy_and_the_player_keeps_the_account(string name, int keep)
     {
         using var game = Game.InLobby();
         var first = game.Me;
         var file = Path.Combine(GameApp.DataPath, name);
-        var spoilt = File.ReadAllBytes(file);
-        Array.Reverse(spoilt);
-        File.WriteAllBytes(file, spoilt);
+        var stored = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, keep < 0 ? [.. stored.Select(b => (byte)~b)] : stored[..keep]);
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady || game.Shows<AuthenticationPresenter>());
+        Assert.False(game.Shows<AuthenticationPresenter>(), string.Join(" | ", game.Host.Texts()));
+        game.WaitUntilReady();
+        Assert.Equal(first, game.Me);
+        Assert.True(File.Exists($"{file}.damaged-1"));
+    }
+
+    // Every copy may be the damaged one, and they may yet open: all are kept as they were, and nothing signs in unasked.
+    [Theory]
+    [InlineData("protected.bin", "protected.copy.bin")]
+    [InlineData("protected.key", "protected.copy.key")]
+    public void A_saved_sign_in_of_which_no_copy_can_be_read_is_told_before_a_new_account_is_made(string name, string copy)
+    {
+        using var game = Game.InLobby();
+        var first = game.Me;
+        var spoilt = new List<byte[]>();
+        foreach (var file in new[] { name, copy }.Select(each => Path.Combine(GameApp.DataPath, each)))
+        {
+            spoilt.Add(File.ReadAllBytes(file));
+            Array.Reverse(spoilt[^1]);
+            File.WriteAllBytes(file, spoilt[^1]);
+        }
 
         game.Restart();
         game.WaitFor<AuthenticationPresenter>();
         game.Wait(1);
         game.Screenshot("storage/unreadable-sign-in");
         Assert.True(game.ShowsText("Your saved sign-in could not be read."), string.Join(" | ", game.Host.Texts()));
-        Assert.True(game.ShowsText($"protected.bin.damaged-1 and protected.key.damaged-1 in {GameApp.DataPath}"));
-        Assert.Equal(spoilt, File.ReadAllBytes($"{file}.damaged-1"));
+        Assert.True(game.ShowsText(
+            "protected.bin.damaged-1, protected.key.damaged-1, protected.copy.bin.damaged-1 and protected.copy.key.damaged-1"
+            + $" in {GameApp.DataPath}"));
+        Assert.Equal(spoilt[0], File.ReadAllBytes(Path.Combine(GameApp.DataPath, $"{name}.damaged-1")));
         Assert.All(game.Server.Players, player => Assert.Equal(first, player));
 
         game.ChooseGuest();

@@ -19,10 +19,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AddChipsWaitingTests
 {
-    // The tour's cases: the menu opened right after the move, before Add chips was opened again or just after, its "Add chips"
-    // pressed while Add chips waited to come back. Opened again, Add chips folded the menu that the player had opened before it, so
-    // the press on "Add chips" hit the felt; with the menu opened after it, the press did nothing, the menu stayed unfolded, and
-    // the next turn closed the popup that had never been seen.
+    // The player opens the menu right after the move, before Add chips is opened again or just after, and presses its "Add chips"
+    // while Add chips waits to come back. The one that waits comes at once, with its amount, and folds the menu; the press reaches
+    // no felt, and the next turn closes no popup that was never seen.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -63,9 +62,9 @@ public sealed class AddChipsWaitingTests
         game.Screenshot($"moves/add-chips-asked-for-while-it-waits-{(menuBeforeItIsOpenedAgain ? "menu-first" : "menu-after")}");
     }
 
-    // Seen in the tour: Add chips came back into sight after each of the player's moves, and the next click on the table menu, in
-    // its first moment, was held back on its shade with nothing on the screen to say why. The menu is the player's to open at any
-    // time: it opens, and Add chips waits out of sight beneath it with its amount, as it does under a menu opened before it came.
+    // Add chips comes back into sight after each of the player's moves, and the player clicks the table menu in its first moment.
+    // The menu is the player's to open at any time: it opens, and Add chips waits out of sight beneath it with its amount, as it
+    // does under a menu opened before it came.
     [Fact]
     public void The_table_menu_opens_at_the_first_click_while_Add_chips_comes_back_after_the_move()
     {
@@ -88,8 +87,8 @@ public sealed class AddChipsWaitingTests
         Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
-    // Seen once in the tour: two turns ran out with Add chips aside, "I'm back" stood where the moves were, and Add chips came back
-    // over it; the press on "I'm back" closed Add chips on its shade and left the player away until the seat was given up.
+    // Two turns run out with Add chips aside, and "I'm back" stands where the moves were. Add chips waits while "I'm back" stands,
+    // so the press on it brings the player back, and comes with its amount once they are back.
     [Fact]
     public void Add_chips_waits_while_I_m_back_stands_and_comes_with_its_amount_once_the_player_is_back()
     {
@@ -104,20 +103,17 @@ public sealed class AddChipsWaitingTests
         // Frame by frame, the pointer still, long past the time after which what waits comes back.
         var frames = 0;
         var waited = false;
-        game.WaitUntil(() =>
-        {
-            Assert.True(game.Host.IsShown(back.Node), "\"I'm back\" went while the player was away");
-            if (game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup)
+        game.WaitUntil(
+            () =>
             {
-                waited = true;
-                if (game.Host.IsShown(popup.Node))
-                {
-                    game.Screenshot("moves/add-chips-over-im-back");
-                    Assert.Fail("Add chips came back over \"I'm back\"");
-                }
-            }
-            return ++frames > 300 && waited;
-        }, 60, "Add chips is opened again after the turn ran out");
+                waited |= game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
+                return ++frames > 300 && waited;
+            },
+            60, "Add chips is opened again after the turn ran out",
+            wrong: () => !game.Host.IsShown(back.Node) ? "\"I'm back\" went while the player was away"
+                : game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter popup && game.Host.IsShown(popup.Node)
+                    ? "Add chips came back over \"I'm back\"" : null,
+            screenshot: "moves/add-chips-over-im-back");
         Assert.Null(Raycaster.Top(game.Host.PointOf(back.Node))?.GetInParents<OverlayPresenter>());
         game.Screenshot("moves/add-chips-waits-for-im-back");
 
@@ -127,8 +123,8 @@ public sealed class AddChipsWaitingTests
         Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
-    // Seen in the tours: Add chips opened again after a turn that ran out under a still pointer, and came into sight at once; the
-    // log had its opening and no word of whether the player saw it.
+    // Add chips opened again after a turn that ran out, under a still pointer, says in the log whether the player can see it, and
+    // not only that it opened.
     [Fact]
     public void Add_chips_opened_again_after_a_turn_that_ran_out_says_in_the_log_whether_it_is_in_sight()
     {

@@ -18,7 +18,7 @@ public sealed class AskedOverAProfileTests
     public void The_menus_Add_chips_comes_on_top_of_a_profile_that_waits_over_it(string when)
     {
         using var game = Game.Seated();
-        WaitsThroughAnAllInTests.AddChipsWaitingAfterAMove(game);
+        AllInAddChipsTests.AddChipsWaitingAfterAMove(game);
         game.Click(game.SeatOf(game.Neighbour)._menuButton);
         game.Click("Profile");
         game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens over Add chips that waits");

@@ -14,10 +14,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AskedWhileItWaitsTests
 {
-    // The tour's case: Add chips and the piggy bank open between turns, the piggy bank on top after the move; the
-    // menu's "Add chips" folded the menu and brought nothing, presses where its buttons would be did nothing, and the piggy bank
-    // came by itself later. Seen once since: asked for, Add chips stood on top, and a turn that ran out while the hands rested
-    // (the muck choice) closed both; they came back with the piggy bank on top, Add chips beneath it.
+    // Add chips and the piggy bank open between turns wait out of sight after the move, the piggy bank on top. The menu's "Add
+    // chips" brings Add chips at once, on top, its buttons take presses, and the piggy bank comes after it; a turn that runs out
+    // while the hands rest (the muck choice) closes both, and they come back as they stood, Add chips on top.
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
@@ -100,8 +99,8 @@ public sealed class AskedWhileItWaitsTests
         Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
     }
 
-    // The tour's case: a press on the piggy bank's button while the piggy bank that the player had open waited out of sight
-    // opened a second one over it; from then each turn closed two and each move opened two again.
+    // A press on the piggy bank's button while the piggy bank that the player had open waits out of sight brings that one, and
+    // opens no second: each turn closes one and each move opens one again.
     [Fact]
     public void The_piggy_banks_button_brings_the_piggy_bank_that_waits_and_opens_no_second_one()
     {
@@ -153,7 +152,7 @@ public sealed class AskedWhileItWaitsTests
 
     /// <summary>
     /// Opens the piggy bank while the others act; the turn closes it, and after the move, while it waits out of sight to come
-    /// back, Add chips is opened from the menu over it and set one step up (the tour's way to have both). At the next turn both
+    /// back, Add chips is opened from the menu over it and set one step up. At the next turn both
     /// close, and after the move both come back as they stood, Add chips on top; at the turn after it, where this returns, both close.
     /// </summary>
     private static CurrencyData AddChipsOverThePiggyBankForTheTurn(Game game)

@@ -74,10 +74,10 @@ public sealed class AwayOpenedTests
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
 
-    // The tour's case: a seat's profile opened while away stood in sight between turns and stepped aside at each turn; the chat,
-    // opened by its button just after a move, was the latest thing the player did, yet 1.5 s later the profile and its shade came
-    // over its tabs and close button, and again after each move. What the player opens after what stepped aside keeps it out of
-    // sight while it is open, as the settings panel does, through the turns; what waits comes as it stood once the chat is closed.
+    // A player away opens a seat's profile, which stands in sight between turns and steps aside at each turn, and opens the chat
+    // by its button just after a move. What the player opens after what stepped aside keeps it out of sight while it is open, as
+    // the settings panel does, through the turns: no profile or shade comes over the chat's tabs or close button; what waits comes
+    // as it stood once the chat is closed.
     [Theory]
     [InlineData("seat's profile")]
     [InlineData("Add chips")]
@@ -100,22 +100,23 @@ public sealed class AwayOpenedTests
 
         // Frame by frame through two moves and the rests after them, the chat open all the while but in the turns.
         var (moved, moves) = (FrameTime.UnscaledElapsed, 1);
-        game.WaitUntil(() =>
-        {
-            if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+        game.WaitUntil(
+            () =>
             {
-                game.CallByTheMoveBar();
-                (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
-            }
-            if (menu.IsChatOpen && inSight())
-            {
-                game.Screenshot($"table/{Name(what)}-over-the-chat-opened-after-it");
-                Assert.Fail($"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat "
-                    + "that the player opened after it");
-            }
-            var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
-            return moves >= 2 && !game.IsMyTurn && rested;
-        }, 120, "two moves are made with the chat open, and the hands rest after them");
+                if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
+                {
+                    game.CallByTheMoveBar();
+                    (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
+                }
+                var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+                return moves >= 2 && !game.IsMyTurn && rested;
+            },
+            120, "two moves are made with the chat open, and the hands rest after them",
+            wrong: () => menu.IsChatOpen && inSight()
+                ? $"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat that the "
+                    + "player opened after it"
+                : null,
+            screenshot: $"table/{Name(what)}-over-the-chat-opened-after-it");
         Assert.True(menu.IsChatOpen && game.Host.IsShown(chat._view.Node), "the chat is not in sight after the move");
         game.Screenshot($"table/chat-opened-after-the-{Name(what)}-stepped-aside");
 

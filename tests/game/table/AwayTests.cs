@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Core.Application.Rebuys;
 using Velloran.Core.Application.Popups;
@@ -22,9 +23,8 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class AwayTests
 {
-    // The tour's case: a break outlasts the time that the table keeps a seat and the server gives the seat up, as a popup is due to
-    // open unasked. The player, who still watches the table, is told what became of the seat, and reads it; the popup comes in the
-    // lobby.
+    // A break outlasts the time that the table keeps a seat, and the server gives the seat up as a popup is due to open unasked.
+    // The player, who still watches the table, is told what became of the seat, and reads it; the popup comes in the lobby.
     [Fact]
     public void A_player_whose_break_outlasts_the_seat_is_told_so_before_a_popup_opens_unasked()
     {
@@ -91,9 +91,9 @@ public sealed class AwayTests
         }
     }
 
-    // The tour's case: the player takes a break and leaves the mouse be, the break outlasts the seat, and the table says so. The
-    // scratch cards, due to open once the player has been still for a while, wait that while from the news, not from the break
-    // that stilled the player's hands: the player has the time to take a free seat, and the click on Sit opens the buy-in.
+    // The player takes a break and leaves the mouse be, the break outlasts the seat, and the table says so. The scratch cards, due
+    // once the player has been still for a while, wait that while from the news, not from the break that stilled the player's
+    // hands: the player has the time to take a free seat, and the click on Sit opens the buy-in.
     [Fact]
     public void A_popup_due_once_the_player_is_still_waits_from_the_seat_given_up_and_the_player_takes_a_seat_again()
     {
@@ -104,22 +104,19 @@ public sealed class AwayTests
 
         game.WaitUntil(() => game.Server.StackOf(me) is null, 60, "the break outlasts the seat");
         var gone = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<ScratchersPopup>(), $"the scratch cards came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
-            return FrameTime.UnscaledElapsed - gone > 8;
-        }, 20, "the player looks for a free seat");
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - gone > 8, 20, "the player looks for a free seat",
+            wrong: () => game.Shows<ScratchersPopup>()
+                ? $"the scratch cards came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat" : null);
         game.ClickText("Sit");
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.False(game.Shows<ScratchersPopup>());
     }
 
-    // The tour's cases: the seat is gone, to a break that outlasted it, to a stack lost and its rebuy declined, or to a plain
-    // stand-up, and popups are due to open by themselves (a quest done, as a result; news; the idle ones). The player reads what
-    // the table says, the hand at rest, then goes for a free seat: nothing has opened over the table in the meantime, and the click
-    // on Sit takes the seat. One who turns the buy-in down and rests at the table sees nothing come there however long they stay
-    // (in the tour the scratch cards came 14.8 s after a seat given up to the time away, and the click on "+ Sit" scratched a
-    // cell); what was due comes in the lobby.
+    // The seat is gone, to a break that outlasted it, to a stack lost and its rebuy declined, or to a plain stand-up, and popups
+    // are due to open by themselves (a quest done, as a result; news; the idle ones). The player reads what the table says, the
+    // hand at rest, then goes for a free seat: nothing opens over the table in the meantime, and the click on Sit takes the seat.
+    // One who turns the buy-in down and rests sees nothing come over the table however long they stay there, where it would take
+    // the click meant for a free seat's Sit; what was due comes in the lobby.
     [Theory]
     [InlineData("break")]
     [InlineData("bust")]
@@ -167,8 +164,7 @@ public sealed class AwayTests
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
     }
 
-    // The tour's case: the seat is gone and two popups are due to open by themselves; one came once the player had had the time
-    // to take a seat, and the next press meant for Sit closed it. Nothing comes at the table while the player has no seat there,
+    // The seat is gone and two popups are due to open by themselves. Nothing comes at the table while the player has no seat there,
     // however long they rest: the pointer brought to Sit and rested on it takes the seat, and what was due comes between hands
     // once the player is seated again, as its placement lets it.
     [Fact]
@@ -207,9 +203,9 @@ public sealed class AwayTests
             "what was due came in a hand dealt to the player");
     }
 
-    // The tour's case: the stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table
-    // gives the seat up after its time. The buy-in goes and the player is told why; one who turns the chips down by its close
-    // button stands up by their own choice, and is told nothing.
+    // The stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table gives the seat up
+    // after its time. The buy-in goes and the player is told why; one who turns the chips down by its close button stands up by
+    // their own choice, and is told nothing.
     [Theory]
     [InlineData("waits")]
     [InlineData("turns it down")]
@@ -230,11 +226,8 @@ public sealed class AwayTests
             game.Wait(1);
             game.Click("Close");
         }
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.ShowsText(told), "the word comes while the seat is still held");
-            return tables.MyUser is null;
-        }, 45, "the seat is given up");
+        game.WaitUntil(() => tables.MyUser is null, 45, "the seat is given up",
+            wrong: () => game.ShowsText(told) ? "the word comes while the seat is still held" : null);
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the buy-in stays for a seat that is gone");
         if (then == "turns it down")
         {
@@ -246,9 +239,42 @@ public sealed class AwayTests
         game.Screenshot("table/bust-seat-given-up");
     }
 
-    // The tour's case: "A new league!" opened between hands and stepped aside for the next, in which the player went all in and
-    // lost. The player turns the new buy-in down: the league stays aside while they read the table and look for a free seat, and
-    // the click on Sit takes one.
+    // The offer to bring chips after a lost stack says how long the seat is held, as the first buy-in does, counting down with
+    // the server's hold: the seat goes as the count ends.
+    [Fact]
+    public void The_offer_to_bring_chips_counts_down_the_time_that_the_seat_is_held()
+    {
+        using var game = Game.Seated();
+        var tables = game.Get<GameService>();
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        game.WaitForMyTurn();
+        SeatMenuTests.GoAllIn(game);
+        game.WaitUntil(() => game.Shows<CommonBuyInPopupPresenter>() && game.ShowsText(game.Text("buyIn_header")), 60,
+            "the hand lost, the player is offered chips to bring");
+        var held = new System.Text.RegularExpressions.Regex(@"Your seat is held for (\d+) seconds?");
+        int? Left() => game.Host.Texts().Select(text => held.Match(text)).FirstOrDefault(match => match.Success) is { } match
+            ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        var first = Left();
+        Assert.True(first is > 10 and <= 30, $"the offer reads {first?.ToString(CultureInfo.InvariantCulture) ?? "no time"} held");
+        game.Wait(1);
+        game.Screenshot("table/bust-offer-seat-held");
+
+        var last = first;
+        game.WaitUntil(() =>
+        {
+            if (tables.MyUser is null)
+                return true;
+            Assert.True(Left() is { } left ? left <= last : last <= 1, $"the count went from {last} to {Left()}");
+            last = Left() ?? last;
+            return false;
+        }, 45, "the seat is given up");
+        Assert.True(last <= 1, $"the seat went with {last} seconds of its hold still shown");
+    }
+
+    // "A new league!" opens between hands and steps aside for the next, in which the player goes all in and loses. The player
+    // turns the new buy-in down: the league stays aside while they read the table and look for a free seat, and the click on Sit
+    // takes one.
     [Fact]
     public void A_popup_that_stepped_aside_for_the_hand_stays_aside_while_the_player_whose_stack_is_gone_takes_a_free_seat()
     {
@@ -284,12 +310,11 @@ public sealed class AwayTests
         Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
     }
 
-    // The tour's case: a popup opened by itself while the player was in play and stepped aside through the hands; the player's
-    // turns ran out and the time away gave the seat up, and the popup came back at that moment, its shade over the free seats, and
-    // took the click meant for Sit. It stays aside while the player has the time to take a free seat: the click on Sit a few
-    // seconds after takes one, and it stays aside for the hand that the player waits for. A player who takes none, resting or
-    // looking about the table from seat to seat, does not see it come there, however long they stay; one who leaves the table
-    // sees it in the lobby once the hands rest.
+    // A popup opens by itself while the player is in play and steps aside through the hands; the player's turns run out and the
+    // time away gives the seat up. The popup stays aside, its shade over no free seat: the click on Sit a few seconds after takes
+    // one, and it stays aside for the hand that the player waits for. A player who takes none, resting or looking about the table
+    // from seat to seat, does not see it come there however long they stay; one who leaves the table sees it in the lobby once
+    // the hands rest.
     [Theory]
     [InlineData("sits")]
     [InlineData("rests")]

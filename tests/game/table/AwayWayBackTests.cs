@@ -24,9 +24,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AwayWayBackTests
 {
-    // The tour's cases: a seat's profile opened between turns came back at the turn's end, a few ms before the away notice, and
-    // stood over "I'm back", whose press closed the profile on its shade and left the player away; with the avatars on, the
-    // profile's screen came back over the whole table; Add chips opened in the turn that ran out stayed over "I'm back".
+    // What the player had open steps aside for "I'm back" as for a turn: a seat's profile opened between turns, the screen of the
+    // profile with the avatars on, Add chips opened in the turn that ran out. None stands over "I'm back", whose press brings the
+    // player back and closes nothing; each comes back once the player is back.
     [Theory]
     [InlineData("a player's profile", false)]
     [InlineData("gift store", false)]
@@ -116,11 +116,10 @@ public sealed class AwayWayBackTests
         open();
         game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");
         var gone = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            Assert.False(isOpen(), $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went");
-            return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1;
-        }, 20, "the player has the time to take a free seat");
+        game.WaitUntil(
+            () => FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1, 20,
+            "the player has the time to take a free seat",
+            wrong: () => isOpen() ? $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went" : null);
         game.WaitUntil(isOpen, 20, "the profile comes back once that time is over");
     }
 

@@ -14,8 +14,8 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class ComesBackUnseenTests
 {
-    // The tour's case: Add chips left open over a hand with the 3D advert aside beneath it; a press on the table menu 0.2 s after
-    // Add chips opened again, out of sight, did nothing, and the menu stayed shut.
+    // Add chips is left open over a hand, with the 3D advert aside beneath it, and the player presses the table menu 0.2 s after
+    // Add chips opened again out of sight. What waits out of sight holds back no press: the menu opens.
     [Fact]
     public void A_press_on_the_table_just_after_Add_chips_opens_again_out_of_sight_acts()
     {
@@ -37,8 +37,8 @@ public sealed class ComesBackUnseenTests
         Assert.True(menu._seatMenuRootView.IsVisible, "the press on the menu, in sight, was held back for what stayed out of sight");
     }
 
-    // The tour's case: the piggy bank stepped aside for the turn; the player closed the window in it, the turn ran out, and the
-    // piggy bank came back over "Leave the table?", hiding it and taking the press meant for "Keep playing".
+    // The piggy bank steps aside for the turn; the player closes the window, and the turn runs out. What comes back after it waits
+    // beneath "Leave the table?", which it neither hides nor takes the press meant for "Keep playing" from, and comes after it.
     [Fact]
     public void What_comes_back_after_a_turn_that_ran_out_waits_beneath_the_question_put_in_it_and_comes_after_it()
     {
@@ -60,15 +60,11 @@ public sealed class ComesBackUnseenTests
         // Frame by frame, the pointer still, past the time after which what waits comes back, or until the next turn.
         var question = game.Text("table.exit.hand.title");
         var since = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() =>
-        {
-            if (game.Shows<PiggyBankPopupPresenter>())
-            {
-                game.Screenshot("moves/piggy-bank-over-the-question-after-the-turn");
-                Assert.Fail("the piggy bank came back over the question put in the turn");
-            }
-            return game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3;
-        }, 10, "the pointer rests");
+        game.WaitUntil(
+            () => game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3, 10,
+            "the pointer rests",
+            wrong: () => game.Shows<PiggyBankPopupPresenter>() ? "the piggy bank came back over the question put in the turn" : null,
+            screenshot: "moves/piggy-bank-over-the-question-after-the-turn");
         game.Screenshot("moves/question-over-the-piggy-bank-back-after-the-turn");
         var stay = game.Host.FindText("Keep playing").Node;
         Assert.Null(Raycaster.Top(game.Host.PointOf(stay))?.GetInParents<PiggyBankPopupPresenter>());

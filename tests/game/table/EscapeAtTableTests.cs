@@ -76,8 +76,8 @@ public sealed class EscapeAtTableTests
         Assert.Null(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: a player out of the hand opened the table menu and pressed Escape to shut it, and was taken to the lobby
-    // with no question. Escape shuts the open menu, however it was opened, and the player stays at the table, seated.
+    // A player out of the hand opens the table menu and presses Escape to shut it. Escape shuts the open menu, however it was
+    // opened, and the player stays at the table, seated, with no question.
     [Theory]
     [InlineData("by mouse")]
     [InlineData("by Escape")]
@@ -186,9 +186,9 @@ public sealed class EscapeAtTableTests
         Assert.True(game.Get<GameService>().HasTable);
     }
 
-    // The tour's case: a new league was told between hands and stepped aside for the next hand dealt to the player. In the turn
-    // the player opens the chat and presses Escape: the chat closes, and the league, which was out of sight, is not closed unseen
-    // but comes back once the player is out of play and off the table (here, stood up and gone to the lobby).
+    // A new league is told between hands and steps aside for the next hand dealt to the player. In the turn the player opens the
+    // chat and presses Escape: the chat closes, and the league, out of sight, is not closed unseen but comes once the player is
+    // out of play and off the table (here, stood up and gone to the lobby).
     [Fact]
     public void Escape_in_a_hand_acts_on_what_is_in_sight_and_not_on_a_popup_that_stepped_aside()
     {

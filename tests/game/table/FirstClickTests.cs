@@ -8,9 +8,9 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class FirstClickTests
 {
-    // The tour's case: the scratch cards came unasked at the table and the first click on the mini-games showed nothing. The
-    // shade of a popup that came by itself lets the click through to what lay beneath, and the drop-down opens at once. (Seated
-    // alone, where no hand is dealt: at a table without a seat nothing comes by itself.)
+    // The scratch cards come unasked at the table, and the player clicks the mini-games. The shade of a popup that came by itself
+    // lets the click through to what lay beneath, and the drop-down opens at the first click. (Seated alone, where no hand is
+    // dealt: at a table without a seat nothing comes by itself.)
     [Fact]
     public void The_mini_games_open_at_the_first_click_under_the_shade_of_a_popup_that_came_unasked()
     {

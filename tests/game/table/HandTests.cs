@@ -2,7 +2,9 @@ using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Application.Chat;
 using Velloran.Core.Infrastructure.Sound;
+using System.Numerics;
 using Velloran.Core.Model.Currency;
+using Velloran.Core.Model.Tables.Cards;
 using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Core.Model.Users;
@@ -47,13 +49,52 @@ public sealed class HandTests
         using var game = Game.Seated(bots: 1, deck: $"{hands}  2s 7h 9d Jc 4s");
         game.WaitForMyTurn();
         game.Get<MovesService>().Rise(game.Get<MovesService>().MoveData.Data.MaxRiseToValue);
-        game.WaitUntil(() => game.Get<GameService>().Session is { CurrentRound.RoundType: PokerRoundType.River }, what: "the river is dealt");
-        game.Wait(0.5);
-        game.Screenshot($"table/odds-on-the-river-{expected.TrimEnd('%')}");
+        game.WaitUntil(() => game.Get<GameService>().Session is { CurrentRound.RoundType: PokerRoundType.River } && BoardAtRest() == 5,
+            what: "the river is dealt");
+        game.Wait(0.1);
 
         var meter = game.SeatOf(game.Me)._strengthMeterPresenter;
         Assert.True(game.Host.IsShown(meter._label.Node), "the chance to win is not shown");
         Assert.Equal(expected, meter._label.GetText());
+        game.Screenshot($"table/odds-on-the-river-{expected.TrimEnd('%')}");
+    }
+
+    // All in on the flop with two pair against aces, the hands face up: the turn and the river are dealt at the end, and the badge
+    // reads each one's chance (the river's third ace makes it 0%) only once that card lies on the board, not before it flies in.
+    [Fact]
+    public void The_chance_to_win_changes_only_once_the_card_that_changes_it_lies_on_the_board()
+    {
+        using var game = Game.Seated(bots: 1, deck: "7c 2d  As Ah  7h 2s 9d Jc Ac");
+        var meter = game.SeatOf(game.Me)._strengthMeterPresenter;
+        game.WaitForMyTurn();
+        var hand = game.Get<GameService>().Session;
+        List<string> seen = [];
+        var (shown, last) = ("", "");
+        game.WaitUntil(() =>
+        {
+            if (game.IsMyTurn && game.Get<MovesService>() is { MoveData.Data.Round: PokerRoundType.Flop } moves)
+                moves.Rise(moves.MoveData.Data.MaxRiseToValue);
+            else if (game.IsMyTurn)
+                game.CheckCallOrShow();
+            var text = game.Host.IsShown(meter._label.Node) ? meter._label.GetText() ?? "" : "";
+            var lying = BoardAtRest();
+            if (text != shown && text.Length > 0 && lying < hand.TableCards.Count)
+                seen.Add($"\"{text}\" with {lying} of {hand.TableCards.Count} cards on the board");
+            (shown, last) = (text, text.Length > 0 ? text : last);
+            return hand.Completed;
+        }, seconds: 90);
+
+        Assert.True(seen.Count == 0, string.Join("; ", seen));
+        Assert.Equal("0%", last);
+    }
+
+    /// <summary>The cards that lie face up in their places on the board, not those on their way there.</summary>
+    private static int BoardAtRest()
+    {
+        var board = Stage.FindAll<TableCardsPresenter>().Single().Container;
+        return Enumerable.Range(0, board.CardsLayersCount).Count(slot => board.GetCard(slot) is { } card
+            && Vector2.Distance(new(card.Node.Position.X, card.Node.Position.Y), board.GetCardLayer(slot).Anchor) < 0.5f
+            && card.CurrentCard != Card.BackCard);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class MoveTests
         Assert.Contains(moves, point => phrases._presets.Any(preset => preset.Node.Rect.ContainsScreenPoint(point)));
 
         // A player still deciding as the time ran out clicks where Call or Raise was: soon after the phrases came, or well after the
-        // moves went (a tour met clicks 1.4 s and 2.1 s after), and again when the first seemed lost.
+        // moves went (1.4 s and 2.1 s after, say), and again when the first seemed lost.
         var before = game.Log.Count();
         foreach (var at in LateClicks(shown, ranOut))
         {
@@ -59,8 +59,8 @@ public sealed class MoveTests
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
-        // Past that moment, a slow player moves the pointer from the felt to where Call stood and presses as it gets there (a tour met
-        // 0.15 s after it came, 4.7 s after the time ran out): the press was aimed at Call, and says nothing.
+        // Past that moment, a slow player moves the pointer from the felt to where Call stood and presses as it gets there (0.15 s
+        // after it came, 4.7 s after the time ran out): the press was aimed at Call, and says nothing.
         game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
         game.Wait(0.5);
         var felt = game.Host.PointOf(game.Host.Find("Stage/Felt"));
@@ -177,8 +177,9 @@ public sealed class MoveTests
         Assert.Equal(AutoMove.CallAny, chosen.SelectedMove);
     }
 
-    // The tour's two cases: the raise panel was open as the time ran out, and a click meant for its Raise came where the phrases
-    // then stood; or, heads-up, the fold of the time-out ended the hand, and the next one put its moves in advance there.
+    // The raise panel is open as the time runs out, and a click meant for its Raise comes where the phrases then stand; or,
+    // heads-up, the fold of the time-out ends the hand, and the next one offers its moves in advance there. The click speaks no
+    // phrase and chooses nothing.
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, false)]

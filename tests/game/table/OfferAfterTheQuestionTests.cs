@@ -16,8 +16,8 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class OfferAfterTheQuestionTests
 {
-    // The tour's case: the hand was lost with the question open, no offer ever came, "Keep playing" left the player seated on
-    // nothing, the next hand was dealt without them, and the seat was given up with nothing asked.
+    // The hand is lost while "Leave the table?" is open. The offer to bring chips waits for the answer: "Keep playing" brings it,
+    // so the player is not left seated on nothing, dealt out and stood up with nothing asked.
     [Theory]
     [InlineData("table.exit.stay")]
     [InlineData("table.exit.confirm")]

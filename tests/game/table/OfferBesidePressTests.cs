@@ -15,9 +15,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class OfferBesidePressTests
 {
-    // The tour's case: Add chips, open while the player still had chips, stood through the move that put them all in; the hand
-    // lost, it turned into "Bring chips to the table", and a press on its shade beside it closed it and stood the player up,
-    // asking nothing. The offer that opens by itself, and Add chips pressed all in, held the press.
+    // Add chips, open while the player still has chips, stands through the move that puts them all in; the hand lost, it turns
+    // into "Bring chips to the table". A press on its shade beside it gives up nothing and asks nothing, as for the offer that
+    // opens by itself and for Add chips pressed all in; its own button buys in.
     [Theory]
     [InlineData("opened by the stack lost")]
     [InlineData("Add chips pressed all in")]
@@ -68,8 +68,8 @@ public sealed class OfferBesidePressTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) == amount.LongValue, 30, "the offer's own button brings the chips");
     }
 
-    // The tour's log: each turn that put Add chips aside logged "RejectRebuySelection" with its closing, a decline that the player
-    // never made; with the stack at nothing outside a hand that call stands the player up.
+    // Add chips closing to step aside for the turn declines nothing: no "RejectRebuySelection" goes with it, a decline that would
+    // stand a player whose stack is at nothing up outside a hand.
     [Fact]
     public void Add_chips_that_steps_aside_for_the_turn_declines_nothing()
     {

@@ -21,21 +21,27 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class QuitAtTableTests
 {
-    // The tour's case: a click on the menu's "Leave table" in the player's turn folded the hand at once, asking nothing; "Stand up"
-    // did the same.
+    // In the player's turn, the menu's "Leave table" and "Stand up" ask first, each question naming what its button does; staying
+    // keeps the cards.
     [Theory]
-    [InlineData("table.menu.exit")]
-    [InlineData("table.menu.stand_up")]
-    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry)
+    [InlineData("table.menu.exit", "table.exit.hand.title", "table.exit.confirm")]
+    [InlineData("table.menu.stand_up", "table.stand.hand.title", "table.stand.confirm")]
+    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry, string title, string confirm)
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitForText(game.Text(title));
+        Assert.True(game.ShowsText(game.Text(confirm)), $"the question's button does not say \"{game.Text(confirm)}\"");
+        if (entry == "table.menu.stand_up")
+        {
+            Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "standing up is asked as leaving");
+            Assert.False(game.Host.Texts().Contains(game.Text("table.exit.confirm")), "standing up is answered by \"Leave\"");
+        }
         game.Screenshot($"moves/menu-way-out-question-{entry}");
         Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "the cards were folded before the player answered");
-        Assert.False(game.ShowsText(game.Text("table.menu.stand_up")), "the menu closes once the question is put");
+        Assert.False(game.WaitFor<TableMenuPresenter>()._seatMenuRootView.IsVisible, "the menu closes once the question is put");
 
         game.ClickText(game.Text("table.exit.stay"));
         game.Wait(1);
@@ -44,21 +50,24 @@ public sealed class QuitAtTableTests
 
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.ClickText(game.Text("table.exit.confirm"));
+        game.ClickText(game.Text(confirm));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+        game.Wait(1);
+        Assert.Equal(entry == "table.menu.stand_up", game.Get<GameService>().HasTable);
     }
 
-    // The tour's case: "Meet the 3D avatars" came between two hands and stepped aside for the next; the menu's "Leave table" in
-    // that hand brought it back, dimmed behind the question. The question stands alone over the table, also through a click on a
-    // move beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap
-    // after it, as it would have for a player who plays on.
+    // "Meet the 3D avatars" comes between two hands and steps aside for the next, and the player presses the menu's "Leave table"
+    // in that hand. The question stands alone over the table, with no advert dimmed behind it, also through a click on a move
+    // beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap after
+    // it, as it would for a player who plays on.
     [Theory]
     [InlineData("table.menu.exit", "Keep playing")]
     [InlineData("table.menu.stand_up", "Keep playing")]
     [InlineData("table.menu.exit", "Fold")]
     public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry, string answer)
     {
+        var title = entry == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title";
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var tables = game.Get<GameService>();
         game.WaitForTheAdvertAsideForTheTurn();
@@ -66,7 +75,7 @@ public sealed class QuitAtTableTests
 
         game.Click("Menu");
         game.ClickText(game.Text(entry));
-        game.WaitForText(game.Text("table.exit.hand.title"));
+        game.WaitForText(game.Text(title));
         game.Wait(0.5);
         game.Screenshot($"moves/question-alone-{entry}");
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
@@ -80,7 +89,7 @@ public sealed class QuitAtTableTests
             game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
 
             // The press made the move and nothing else: the question is the player's to answer.
-            Assert.True(game.ShowsText(game.Text("table.exit.hand.title")), "the click on Fold also answered the question");
+            Assert.True(game.ShowsText(game.Text(title)), "the click on Fold also answered the question");
             game.ClickText(game.Text("table.exit.stay"));
         }
         else
@@ -89,15 +98,42 @@ public sealed class QuitAtTableTests
             Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
             game.ClickText("Fold");
         }
-        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "the question stays");
-        game.WaitUntil(() =>
-        {
-            Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert is back in the hand");
-            return hand.Completed;
-        }, 30, "the hand is over");
+        Assert.False(game.ShowsText(game.Text(title)), "the question stays");
+        game.WaitUntil(() => hand.Completed, 30, "the hand is over",
+            wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert is back in the hand" : null);
         game.Wait(2);
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back between the hands of a player who plays on");
         Assert.NotNull(game.Server.StackOf(game.Me));
+    }
+
+    // The tour's case: in the turn, a click on Fold 0.1-0.3 s after the menu put the question was held back and did nothing, as
+    // one a moment after the menu opened. The moves stood in sight through the menu's coming and going and the question's coming,
+    // lifted over them, so the click that the player makes at once folds, and leaves the question open.
+    [Theory]
+    [InlineData(false, 0.1)]
+    [InlineData(true, 0.1)]
+    [InlineData(true, 0.2)]
+    public void A_click_on_Fold_made_at_once_after_the_menu_or_its_question_folds(bool question, double after)
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        var folded = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/Fold").Any(), what: "Fold is offered");
+        game.Wait(0.5);
+        var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
+
+        game.Click("Menu");
+        if (question)
+        {
+            game.WaitForText(game.Text("table.menu.exit"));
+            game.Host.ClickAtOnce(game.Host.FindText(game.Text("table.menu.exit")).Node);
+            game.WaitForText(game.Text("table.exit.hand.title"));
+        }
+        game.Wait(after);
+        game.Host.ClickAtOnce(fold);
+        game.WaitUntil(() => folded, 3, "the click on Fold folds");
+        Assert.Equal(question, game.ShowsText(game.Text("table.exit.hand.title")));
     }
 
     [Fact]
@@ -112,7 +148,7 @@ public sealed class QuitAtTableTests
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")));
     }
 
-    // The tour's case: the window manager's close came while the small blind was posted and the cards were still on their way.
+    // The window manager's close comes while the small blind is posted and the cards are still on their way: the game asks first.
     [Fact]
     public void Closing_the_window_while_a_hand_is_being_dealt_to_the_player_asks_first()
     {
@@ -185,6 +221,7 @@ public sealed class QuitAtTableTests
         using var game = Game.Seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
         var title = game.Text("table.exit.hand.title");
+        var asked = game.Text(first == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title");
         game.WaitForMyTurn();
         if (first == "Escape")
         {
@@ -200,10 +237,12 @@ public sealed class QuitAtTableTests
             game.Click("Menu");
             game.ClickText(game.Text(first));
         }
-        game.WaitForText(title);
+        game.WaitForText(asked);
 
+        // Taken over by the quit, the question is the one about leaving: its button leaves the table and closes the game now.
         GameApp.Quit();
         game.Wait(0.5);
+        Assert.True(game.ShowsText(title) && game.ShowsText(game.Text("table.exit.confirm")), "the question does not say that it leaves");
         Assert.False(GameApp.QuitRequested, "the game closes with the cards in the hand");
         Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
         game.Screenshot($"moves/second-way-out-{first}");
@@ -225,9 +264,9 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: a window destroyed by another client (xdotool windowclose, xkill) ended the game before anything was settled,
-    // and the bets came back as after a crash: a way out of a losing hand. The host quits unasked, and the question, when one was
-    // open, goes unanswered.
+    // A window destroyed by another client (a window close or a kill from outside) settles the hand as a leave before the game
+    // ends, so that the bets do not come back as after a crash. The host quits unasked, and the question, when one is open, goes
+    // unanswered.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -263,9 +302,9 @@ public sealed class QuitAtTableTests
         Assert.Equal(after, game.Server.ChipsOf(game.Me));
     }
 
-    // The tour's case: the question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the
-    // player is counted away and the next hand is dealt without them. The question then says what is true, and its answers stay
-    // where the player saw them.
+    // The question is put in the player's turn and the turn runs out behind it, twice: the cards are folded, the player is counted
+    // away and the next hand is dealt without them. The question then says what is true, and its answers stay where the player saw
+    // them.
     [Fact]
     public void The_question_put_in_a_hand_says_what_is_true_once_the_player_holds_no_cards()
     {

@@ -240,10 +240,13 @@ public sealed class SeatFigureTests
         var figures = Figures().Select(figure => figure.Place).Where(loaded.ContainsKey).ToList();
         Assert.NotEmpty(figures);
         Assert.All(figures, place => Assert.False(HoldsPortrait(Seat(place)), $"the seat at {place} holds its player's picture"));
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.All(figures, place => Assert.False(loaded[place].IsAlive, $"the picture of the seat at {place} is still held"));
+        // Until nothing holds them, with frames between in which what was still under way lets them go.
+        game.WaitUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return !figures.Any(place => loaded[place].IsAlive);
+        }, seconds: 5, "nothing holds the pictures of the seats that show figures");
 
         settings.EnableAvatars(false);
         var back = () => flat.Keys.Where(place => Pictured().Any(seat => seat.Place == place)).ToList();

@@ -16,9 +16,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class SeatLostAsideTests
 {
-    // The tour's case: the piggy bank, opened between turns and aside for the hands, came back over the table in the moment the
-    // table gave up the seat of a player whose stack was gone, and the next press meant for the table closed it on its shade.
-    // The same after the time away gave the seat up.
+    // The piggy bank, opened between turns and aside for the hands, stays aside in the moment the table gives up the seat of a
+    // player whose stack is gone, and after the time away gives the seat up, while the player has the time to take one: the next
+    // press meant for the table reaches the table.
     [Theory]
     [InlineData("the stack is gone")]
     [InlineData("the time away runs out")]

@@ -94,9 +94,9 @@ public sealed class SeatMenuTests
         game.WaitForMyTurn();
     }
 
-    // The tour's case: Add chips stood open when the turn came, stepped aside for it and came back after an all-in call with the
-    // stack at nothing, offering a new buy-in over a showdown that the player went on to win. Then, out of chips, a click beside
-    // the offer (on the table's menu button) declined it and stood the player up, asking nothing.
+    // Add chips stands open when the turn comes, steps aside for it, and the move is an all-in call with the stack at nothing. No
+    // new buy-in is offered over the showdown that the player goes on to win; once a hand is lost it is, and a click beside the
+    // offer (on the table's menu button) keeps the seat.
     [Fact]
     public void A_stack_gone_all_in_is_offered_again_once_the_hand_is_lost_and_a_click_beside_the_offer_keeps_the_seat()
     {
@@ -127,8 +127,8 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "declining the offer with nothing left gives the seat up");
     }
 
-    // The tour's case: Add chips stood open when the turn came and stepped aside for it; the move was an all-in, and Add chips
-    // never came back, with the amount and the auto-rebuy that the player had set in it. It waits for the hand to be decided.
+    // Add chips stands open when the turn comes and steps aside for it, and the move is an all-in. It waits for the hand to be
+    // decided and comes back with the amount and the auto-rebuy that the player had set in it.
     [Fact]
     public void Add_chips_that_stepped_aside_for_an_all_in_comes_back_once_the_hand_is_over_with_what_the_player_had_set()
     {
@@ -159,8 +159,8 @@ public sealed class SeatMenuTests
         game.Screenshot("moves/add-chips-back-after-all-in");
     }
 
-    // The tour's case: all in, the player pressed the menu's "Add chips", and nothing opened, with no word. Chips may be added
-    // while the hand runs: they come once it is over.
+    // All in, the player presses the menu's "Add chips": it opens, since chips may be added while the hand runs, and they come
+    // once it is over.
     [Fact]
     public void Add_chips_pressed_while_all_in_opens_and_the_chips_come_once_the_hand_is_lost()
     {
@@ -184,11 +184,10 @@ public sealed class SeatMenuTests
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the player is asked again for chips already chosen");
     }
 
-    // The tour's case: a double click meant for Add chips' "+" came as the popup stepped aside for the turn, and reached the table
-    // beneath as its double tap: a Call, or a Check, that the player did not mean. It came with the pointer resting on "+", and
-    // with the pointer arriving with it, 0.16 s after the popup went; and later, 0.38-0.45 s after, with the pointer resting, past
-    // the moment in which a single press is held. The felt's double tap makes a move at once, so the felt bared there is a felt
-    // to tap only once the player has had the time to see that the popup went.
+    // A double click meant for Add chips' "+" comes as the popup steps aside for the turn, with the pointer resting on "+" or
+    // arriving with it, 0.16 s after the popup went, and later, 0.38-0.45 s after, past the moment in which a single press is
+    // held. It makes no move: the felt's double tap makes one at once, so the felt bared there is a felt to tap only once the
+    // player has had the time to see that the popup went.
     [Theory]
     [InlineData("resting", 0)]
     [InlineData("jumping", 0.16)]
@@ -225,9 +224,9 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => !game.IsMyTurn, 3, "a double tap on the table that has stood in sight makes the move");
     }
 
-    // The tour's case: Add chips stepped aside for a turn that then ran out, came back a second later, and the press meant for
-    // Fold, 0.4 s after that, landed on its shade and closed it, dropping the amount that the player had set in it. A popup that
-    // comes back by itself is not closed by a press that was on its way to what it now covers: where the moves were, or the menu.
+    // Add chips steps aside for a turn that then runs out and comes back a second later; the press meant for Fold comes 0.4 s
+    // after. A popup that comes back by itself is not closed by a press that was on its way to what it now covers, where the moves
+    // were or the menu, and keeps the amount that the player set in it.
     [Theory]
     [InlineData("CheckCall", 0.4)]
     [InlineData("CheckCall", 0.9)]
@@ -310,9 +309,9 @@ public sealed class SeatMenuTests
         Assert.False(game.IsMyTurn, "the next turn closed Add chips");
     }
 
-    // The tour's case: Add chips came back after the move, and a press on its Continue a moment later, the pointer arriving there
-    // with the press from where the moves had been, bought chips. In its first moment back it takes no press, wherever the
-    // pointer came from: the press was on its way to the table.
+    // Add chips comes back after the move, and the player presses its Continue a moment later, the pointer arriving there with the
+    // press from where the moves had been. In its first moment back it takes no press, wherever the pointer came from: the press
+    // was on its way to the table, and buys no chips.
     [Theory]
     [InlineData(0.3)]
     [InlineData(0.7)]
@@ -326,7 +325,7 @@ public sealed class SeatMenuTests
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
         // A fold, so that the next turn is a hand away.
-        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back after the move");
         var back = game.WaitFor<CommonBuyInPopupPresenter>();
 
@@ -341,9 +340,9 @@ public sealed class SeatMenuTests
         Assert.Equal(amount, back._slider.Value);
     }
 
-    // A tour's case: after the player's own move Add chips came back into sight, and presses on its "+" and its switch 0.5-1.3 s
-    // later, the pointer brought there and resting, did nothing, with nothing to show why. A pointer that came to it after it came
-    // back and rested there is the player answering what they see; one on its way is not (above).
+    // After the player's own move Add chips comes back into sight, and the player brings the pointer to its "+" and its switch and
+    // presses 0.5-1.3 s later. A pointer that came to it after it came back and rested there is the player answering what they
+    // see: the presses act. One on its way is not (above).
     [Fact]
     public void Add_chips_back_after_the_move_takes_a_press_from_a_pointer_brought_to_it_that_rested()
     {
@@ -354,7 +353,7 @@ public sealed class SeatMenuTests
         var fold = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold"));
         int InSight() => game.Log.Count(line => line.EndsWith("table_popup_buyin in sight", StringComparison.Ordinal));
         var before = InSight();
-        game.Click(fold);
+        game.ClickOnceSettled(fold);
         // From the moment it is in sight, as the log tells it.
         game.WaitUntil(() => InSight() > before, 10, "Add chips comes back in sight after the move");
         var (shown, back) = (FrameTime.UnscaledElapsed, game.Host.Find<CommonBuyInPopupPresenter>());
@@ -379,7 +378,8 @@ public sealed class SeatMenuTests
         }
     }
 
-    // The tour's case: Add chips came back when a turn ran out behind the window close's question, and took the click meant for Leave.
+    // Add chips does not come back over the window close's question when a turn runs out behind it, and the click meant for Leave
+    // leaves.
     [Fact]
     public void Add_chips_does_not_come_back_over_the_question_whether_to_leave()
     {
@@ -396,8 +396,7 @@ public sealed class SeatMenuTests
         game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the leave is settled");
     }
 
-    // The tour's case: with Add chips open in a hand, the popup read "Your balance 9,940" while the top bar read 9,960: the popup
-    // counted the 20 just called, the top bar only at the hand's end.
+    // Add chips open in a hand reads the balance that the top bar reads: both count what was just called only at the hand's end.
     [Fact]
     public void Add_chips_in_a_hand_shows_the_balance_that_the_top_bar_shows()
     {

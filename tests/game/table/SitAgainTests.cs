@@ -17,9 +17,9 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class SitAgainTests
 {
-    // The tour's case: Add chips waited out of sight beneath the piggy bank that the player had opened over it; the time away gave
-    // the seat up and Add chips closed with it, hidden. "+ Sit" then asked what to bring: the shade dimmed the table, the popup over
-    // it never showed, and the player could neither buy in nor press Sit again.
+    // Add chips waits out of sight beneath the piggy bank that the player opened over it, and the time away gives the seat up,
+    // closing Add chips with it. "+ Sit" then asks what to bring, and that buy-in shows over its shade: the player can buy in, or
+    // press Sit again.
     [Fact]
     public void The_buy_in_asked_for_by_Sit_shows_after_a_popup_that_waited_beneath_another_closed_with_the_seat()
     {
@@ -64,12 +64,11 @@ public sealed class SitAgainTests
         game.WaitUntil(() => tables.MyUser is not null, 10, "\"Buy in\" seats the player again");
     }
 
-    // The tour's case: the 3D advert had come by itself long before and waited beneath the piggy bank that the player had opened;
-    // the time away gave the seat up, and past the time to take a free one the piggy bank came back by the rule. The player closed
-    // it by its X and brought the pointer to "+ Sit": the advert, in sight at once as the piggy bank went, with no line saying so,
-    // took the press on its "later", and the player did not sit. What lay beneath comes by itself as anything unasked comes, and
-    // not at a table where the player has no seat: it waits out of sight, logged so, while they stay there, and comes in the lobby
-    // once the hands are still, logged, and in its first moment it takes no press.
+    // The 3D advert came by itself long before and waits beneath the piggy bank that the player opened; the time away gives the
+    // seat up, and past the time to take a free one the piggy bank comes back by the rule. The player closes it by its X and
+    // brings the pointer to "+ Sit". What lay beneath comes by itself as anything unasked comes, and not at a table where the
+    // player has no seat: it stays out of sight while they stay there, so the press on "+ Sit" sits, and comes in the lobby once
+    // the hands are still, logged, and in its first moment it takes no press.
     [Theory]
     [InlineData("the hand goes on to Sit")]
     [InlineData("the hand rests")]
@@ -101,7 +100,7 @@ public sealed class SitAgainTests
         var sit = game.Host.FindText("Sit").Node.Rect.ScreenBounds.Center;
         if (then == "the hand goes on to Sit")
         {
-            // As in the tour: the pointer on its way for 1.1 s, at rest on "+ Sit" for 0.4 s, then the press.
+            // The pointer on its way for 1.1 s, at rest on "+ Sit" for 0.4 s, then the press.
             for (var step = 1; step <= 22; step++)
             {
                 game.Host.Hover(Vector2.Lerp(from, sit, step / 22f));
@@ -138,16 +137,15 @@ public sealed class SitAgainTests
         game.Screenshot("lobby/advert-after-the-table-left");
     }
 
-    // The tour's case at 1920x1080: after a stand-up the 3D advert came by itself, its "Not now" over the old seat's "+ Sit"; a
-    // press there closed it, "Daily quests", done hands before, came 10 s later, and the next press on "+ Sit" opened its Rules.
-    // Nothing comes by itself at a table where the player has no seat: the pointer at rest on Sit, long after, sits; the advert
-    // and the quests come in the lobby.
+    // After a stand-up at 1920x1080, "Meet the 3D avatars" and the day's quests are due to come by themselves, and would stand
+    // over the old seat's "+ Sit". Nothing comes by itself at a table where the player has no seat: the pointer at rest on Sit,
+    // long after, sits; the advert comes in the lobby.
     [Fact]
     public void Nothing_comes_by_itself_over_the_Sit_of_a_seat_just_stood_up_from()
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
-        // Hands played until the day's quest is done: its popup waits behind the advert, as it did in the tour.
+        // Hands played until the day's quest is done: its popup waits behind the advert.
         for (var hand = 0; hand < 6; hand++)
         {
             game.WaitForMyTurn();

@@ -13,10 +13,10 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class StripTests
 {
-    // The tour's case: a watcher takes a seat in the middle of a hand and reads that they will be dealt in at the next hand; then the
-    // phrases of a greeting come along the foot of the table. Whether the phrases come as the word goes, or while it still stands
-    // (the next moment's phrases leave it up), the word and the phrases never lie over each other, in any frame and at any shape of
-    // the window that the table is laid out for, and the word covers no seat, card or pile.
+    // A watcher takes a seat in the middle of a hand and reads that they will be dealt in at the next hand; then the phrases of a
+    // greeting come along the foot of the table. Whether the phrases come as the word goes, or while it still stands (the next
+    // moment's phrases leave it up), the word and the phrases never lie over each other, in any frame and at any shape of the
+    // window that the table is laid out for, and the word covers no seat, card or pile.
     [Theory]
     [MemberData(nameof(ShapesAndMoments))]
     public void The_word_to_wait_for_the_next_hand_and_the_phrases_never_lie_over_each_other(int width, int height, bool whileItStands)

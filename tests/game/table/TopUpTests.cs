@@ -12,9 +12,9 @@ namespace Velloran.Scenarios.Table;
 /// <summary>"Top up my stack after every hand" brings the stack back to the buy-in between hands, at the seat the player keeps.</summary>
 public sealed class TopUpTests
 {
-    // The tour's case: folded, the stack under the buy-in, and "Leave table" from the menu between turns. The hand's end was still
-    // to be shown, and the leave played it out at once: the top-up went to the server after the leave, which answered that the
-    // player was at no table, and the lobby said "Join a table before inviting your friends." The player had invited nobody.
+    // A player who has folded, the stack under the buy-in, leaves the table by the menu between turns while the hand's end is
+    // still to be shown. The leave plays it out at once, and no top-up goes to the server after it, where the player is at no
+    // table; nor does the lobby tell of a refused invitation.
     [Theory]
     [InlineData("leave")]
     [InlineData("stand up")]
@@ -74,8 +74,8 @@ public sealed class TopUpTests
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
     }
 
-    // The other half of the tour's case: the server refuses every table request of a player at no table as "not_at_table", and
-    // the refusal of the late top-up was told as if an invitation had been refused.
+    // The server refuses every table request of a player at no table as "not_at_table": a late top-up refused so is not told as a
+    // refused invitation.
     [Fact]
     public void A_top_up_refused_in_the_lobby_is_not_told_as_a_refused_invitation()
     {

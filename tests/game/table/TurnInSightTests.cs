@@ -71,7 +71,7 @@ public sealed class TurnInSightTests
             game.Screenshot("moves/turn-over-a-gift");
         var before = moves.Count;
         var under = Raycaster.Top(call)?.Path;
-        game.Click(call);
+        game.ClickOnceSettled(call);
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
@@ -86,10 +86,9 @@ public sealed class TurnInSightTests
             Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
     }
 
-    // The tour's cases: the Bank or a player's profile, which stepped aside for the turn, came back over the table the moment the
-    // move was made, over the table menu that the player opened while the move was on its way, and the next press, aimed at the
-    // menu's entry, started the Bank's video advert in the hand, or closed the profile instead of opening the menu. What comes
-    // back by itself waits while the player is busy with what they opened since, and comes back once it is closed.
+    // The Bank or a player's profile steps aside for the turn, and the player opens the table menu while the move is on its way,
+    // then presses the menu's entry. What comes back by itself waits while the player is busy with what they opened since, and
+    // comes back once it is closed: the press opens the entry, with no advert started in the hand and no profile closed.
     [Theory]
     [InlineData("bank")]
     [InlineData("a player's profile")]
@@ -102,7 +101,7 @@ public sealed class TurnInSightTests
         game.Wait(0.3);
         // A fold, so that the next turn is a hand away.
         var before = moves.Count;
-        game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/Fold")));
         game.Click(game.Host.PointOf(game.Host.Find("SeatMenu/Menu")));
         game.WaitUntil(() => moves.Count > before, 3, "the click on Fold makes the move");
         game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu opens as the move is made");
@@ -150,7 +149,7 @@ public sealed class TurnInSightTests
         game.WaitUntil(() => game.IsMyTurn, 60, "the next turn comes");
         game.Wait(0.3);
         var before = moves.Count;
-        game.Click(call);
+        game.ClickOnceSettled(call);
         game.WaitUntil(() => moves.Count > before, 3, "a click on Call makes the move");
         game.WaitUntil(game.Shows<ProfileAndShopScreen>, 10, "the shop comes back after the move");
         Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
@@ -252,9 +251,8 @@ public sealed class TurnInSightTests
         return place;
     }
 
-    // The tour's case: with the avatar shop open while the player was away, each turn that the server folded for them gave the
-    // table back and took it again within 90 ms, a flash of the table in the shop, which came back rebuilt. A player who is away
-    // has no move to make: what they opened stays as it stands through such a turn, the same screen, not rebuilt or hidden.
+    // With the avatar shop open while the player is away, each turn that the server plays for them leaves it as it stands: the
+    // same screen, not rebuilt or hidden, with no flash of the table. A player who is away has no move to make.
     [Theory]
     [InlineData("avatar shop")]
     [InlineData("bank")]
@@ -319,10 +317,9 @@ public sealed class TurnInSightTests
         Assert.False(menu._seatMenuRootView.IsVisible, "the menu folds");
     }
 
-    // The tour's case: "Leave the table?" stood over the moves while the turn ran out; the hand folded on time, and "Keep playing"
-    // then left the player away. The question, put between turns or in the turn, stays in sight with the moves beneath it: a
-    // click on Call makes the move and nothing else, and the question stays open for the player to answer. A player whom the
-    // turns ran out on while the question was open, and who answers "Keep playing", plays on.
+    // "Leave the table?", put between turns or in the turn, stays in sight with the moves beneath it: a click on Call makes the
+    // move and nothing else, and the question stays open for the player to answer. A player whom the turns ran out on while the
+    // question was open, and who answers "Keep playing", plays on rather than being left away.
     [Theory]
     [InlineData("between turns")]
     [InlineData("in the turn")]
@@ -373,10 +370,9 @@ public sealed class TurnInSightTests
         Assert.True(away.CanLeave, "the player is left away");
     }
 
-    // The tour's case: a seat's gift store, opened in the player's own turn, stood over the moves with the table dimmed under its
-    // shade, and the turn ran out behind it unseen. What the player opens in the turn leaves the turn in sight and the moves in
-    // reach: nothing is dimmed, a click on Call makes the move and leaves the popup open, and a double click beside the popup
-    // closes it and makes no move.
+    // A player opens a seat's gift store in their own turn. What the player opens in the turn leaves the turn in sight and the
+    // moves in reach: nothing is dimmed, a click on Call makes the move and leaves the popup open, and a double click beside the
+    // popup closes it and makes no move.
     [Fact]
     public void A_popup_opened_in_the_turn_leaves_the_turn_in_sight_and_the_moves_in_reach()
     {
@@ -414,10 +410,9 @@ public sealed class TurnInSightTests
         Assert.True(game.IsMyTurn, "a double click beside the popup made a move");
     }
 
-    // The tour's case: a seat's profile, opened in the player's own turn, stood with its window over Fold and Call at both
-    // window sizes, and the click on Call landed in the profile; the turn ran out behind it. Whatever the player opens from a
-    // seat in the turn, the moves stay whole in sight and the first click on Call makes the move; the window stays open. A window
-    // taller than the room above the moves (the leagues) has the moves over it.
+    // A player opens a seat's profile, or another window from a seat, in their own turn, at either window size. The moves stay
+    // whole in sight and the first click on Call makes the move; the window stays open. A window taller than the room above the
+    // moves (the leagues) has the moves over it.
     [Theory]
     [InlineData("a player's profile", 1280, 720)]
     [InlineData("a player's profile", 1920, 1080)]

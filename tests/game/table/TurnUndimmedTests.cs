@@ -19,11 +19,10 @@ public sealed class TurnUndimmedTests
 {
     private const float Dimmed = 0.05f;
 
-    // The tour's cases, opened in the player's own turn: the table menu unfolded by Escape dimmed the moves and the table under
-    // its shade; the settings panel's shade dimmed the table (the cards, the pot, the turn's ring) beside it; Help and the users
-    // popup, taller than the room above the moves, had the moves over their lower right corner, their buttons under them.
-    // Whatever the player opens in the turn leaves the moves whole, undimmed and first to take a press, the table beside a panel
-    // undimmed, and its own window above the moves; one click on Call makes the move, and what was opened stays open.
+    // In the player's own turn: the table menu unfolded by Escape, the settings panel beside the table, Help and the users popup,
+    // taller than the room above the moves. Whatever the player opens in the turn leaves the moves whole, undimmed and first to
+    // take a press, the table beside a panel undimmed (the cards, the pot, the turn's ring), and its own window above the moves;
+    // one click on Call makes the move, and what was opened stays open.
     [Theory]
     [InlineData("table menu", 1280, 720)]
     [InlineData("table menu", 1920, 1080)]

@@ -28,14 +28,47 @@ public sealed class ViewGallery
                 .Select(label => (label, tag: TemplateTags.FindUnfilled(label.PlainText))).Where(found => found.tag is not null);
             Assert.All(unfilled, found => Assert.Fail(
                 $"\"{found.label.PlainText}\" on {found.label.Node.Path} still holds {found.tag}, and nothing can give it its parameters"));
-            // A label that shrinks its text to fit is a guard for another language's longer words, not a way to fit the English.
-            var shrunk = view.GetAllInChildren<Label>()
-                .Where(label => rig.Host.IsShown(label.Node) && label.PlainText.Length > 0 && label.DrawnFontSize < label.FontSize - 0.5f);
-            Assert.All(shrunk, label => Assert.Fail(
-                $"\"{label.PlainText}\" on {label.Node.Path} of the view \"{id}\" is drawn at {label.DrawnFontSize:0.#} where its style "
-                + $"says {label.FontSize:0.#}: give it a wider box, a shorter English text, or let it wrap"));
             view.Destroy();
         });
+    }
+
+    /// <summary>The window's shapes that the game supports, from 4:3 to 21:9, as the desktop's window may take them.</summary>
+    public static TheoryData<int, int> WindowShapes => new() { { 1024, 768 }, { 1920, 1080 }, { 2560, 1080 } };
+
+    // A label that shrinks its text to fit is a guard for another language's longer words, not a way to fit the English; and
+    // one that is cut hides the end of what it says.
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void No_text_of_a_view_is_cut_or_shrunk_at_any_shape_of_the_window(int width, int height)
+    {
+        using var rig = new GuiRig();
+        rig.Host.Resize(width, height);
+        var faults = new List<string>();
+        foreach (var id in ViewIds())
+        {
+            var view = Build(rig, id);
+            rig.Host.Step(3);
+            var typed = view.GetAllInChildren<TextField>().Select(field => field.Label).ToHashSet();
+            foreach (var label in view.GetAllInChildren<Label>()
+                .Where(label => rig.Host.IsShown(label.Node) && label.PlainText.Length > 0 && !typed.Contains(label)))
+            {
+                var where = $"\"{label.PlainText}\" on {label.Node.Path} of the view \"{id}\" in a window of {width}x{height}";
+                if (label.IsTruncated)
+                {
+                    var box = label.Node.Rect.Bounds;
+                    faults.Add($"{where} is cut short (a box of {box.Width:0} by {box.Height:0}, for a text {label.PreferredWidth:0} "
+                        + "wide): give it a wider box, a shorter English text, or let it wrap");
+                }
+                else if (label.DrawnFontSize < label.FontSize - 0.5f)
+                {
+                    faults.Add($"{where} is drawn at {label.DrawnFontSize:0.#} where its style says {label.FontSize:0.#}: give it a wider "
+                        + "box, a shorter English text, or let it wrap");
+                }
+            }
+            view.Destroy();
+            rig.Host.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class ChatPanelTests : IDisposable
 
         _panel.Show();
         _rig.Host.Step();
-        _rig.Host.Click(_panel._maximizeButton.Node);
+        _rig.Host.ClickOnceSettled(_panel._maximizeButton.Node);
         _rig.Picture("social/chat_panel");
         Assert.Equal(ChatPanelState.Maximized, _panel.PanelState);
 
@@ -137,7 +137,7 @@ public sealed class ChatPanelTests : IDisposable
         _panel.Show();
         _rig.Host.Step(2);
 
-        _rig.Host.ClickText("Write a message…");
+        _rig.Host.ClickOnceSettled(_rig.Host.FindText("Write a message…").Node);
         _rig.Host.Step();
         _rig.Host.Type(new string('x', 230));
         _rig.Host.Press(Key.Escape);
@@ -193,8 +193,8 @@ public sealed class ChatPanelTests : IDisposable
         _panel.Show();
         _rig.Host.Step(2);
 
-        _rig.Host.Click(_panel._maximizeButton.Node);
-        _rig.Host.Click(_panel._minimizeButton.Node);
+        _rig.Host.ClickOnceSettled(_panel._maximizeButton.Node);
+        _rig.Host.ClickOnceSettled(_panel._minimizeButton.Node);
         _rig.Host.Advance(1);
         Assert.Equal(ChatPanelState.Maximized, _panel.PanelState);
         _panel.Show();
@@ -211,7 +211,7 @@ public sealed class ChatPanelTests : IDisposable
         _rig.Host.Step(2);
         Assert.Contains("No messages at this table yet.", _rig.Host.Texts());
 
-        _rig.Host.ClickText("Room");
+        _rig.Host.ClickOnceSettled(_rig.Host.FindText("Room").Node);
         _rig.Host.Advance(1);
         _rig.Picture("social/chat_panel_room_empty");
         Assert.Contains("No messages in the room yet.", _rig.Host.Texts());

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Localization;
 using Velloran.Core.Model.Rewards;
 using Velloran.Core.Model.Social.Gifts;
 using Velloran.Core.Model.Users;
+using Velloran.Gui.Social.Profile;
 using Velloran.Gui.Social.Profile.Achievements;
 using Velloran.Gui.Social.Profile.Gifts;
 using Velloran.Gui.Social.Profile.History;
@@ -181,6 +182,20 @@ public sealed class ProfilePagesTests
     public void A_line_names_its_day_as_seen_now(string date, string now, string key) =>
         Assert.Equal(key, ProfileHistoryLinePresenter.DateText(DateTime.Parse(date, CultureInfo.InvariantCulture),
             DateTime.Parse(now, CultureInfo.InvariantCulture)).Key);
+
+    // A page that needs what start-up gives the game says what it went without, rather than failing somewhere inside.
+    [Fact]
+    public void The_profile_opened_without_what_start_up_gives_names_what_it_went_without()
+    {
+        using var rig = new GuiRig();
+        rig.SupplyViews("social_popup_profile");
+
+        var error = Assert.Throws<InvalidOperationException>(() => rig.OpenPopup<ProfilePopupPresenter, ProfilePopupPresenter.Params>(
+            "social_popup_profile", new("1", ProfileToggleGroup.Tabs.Stats)));
+
+        Assert.Contains("answered nothing to: IConfigsService.GetConfig<AchievementsConfig>()", error.Message);
+        Assert.Contains("Game.OpenPopup", error.Message);
+    }
 
     private static ActiveGift Gift(ActiveGiftVisibility visibility) => new(
         "7", new GiftProto(new("1", "coffee"), TimeSpan.FromDays(1), false, false, default, false, ""), default, visibility,

@@ -11,6 +11,9 @@ public sealed class NativeHeapAlone;
 [Collection(typeof(NativeHeapAlone))]
 public sealed class RoomMemoryTests
 {
+    // A deadline for what never comes, not a measure of speed.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     /// <summary>
     /// The room's picture is drawn on a window-sized surface with its depth and kept in a texture of its own. Once it stands still
     /// the driver is to hold only the kept picture: the frame after each drawing gives the surface back, and drawing again and
@@ -33,7 +36,11 @@ public sealed class RoomMemoryTests
             var drawn = HeapInUse();
             Paint(rig);
             Paint(rig);
-            held.Add(HeapInUse());
+            // The driver's threads let go of what they drew on once they are done with it, which on a busy machine may be a while
+            // after the frames: the heap is read again until it has given the surface back, or the patience is spent.
+            var now = drawn;
+            SpinWait.SpinUntil(() => drawn - (now = HeapInUse()) >= Surface / 2, Patience);
+            held.Add(now);
             Assert.True(drawn - held[^1] >= Surface / 2,
                 $"drawing {drawing}: standing still gave back {(drawn - held[^1]) / 1e6:F2} MB; a surface is {Surface / 1e6:F2}");
         }

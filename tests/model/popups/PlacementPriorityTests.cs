@@ -71,6 +71,14 @@ public class PlacementPriorityTests
         Assert.Equal(1000, request.Priority);
     }
 
+    // Shown last while the machine's date ran a week ahead: once the date is right, its pause of three days does not last ten.
+    [Fact]
+    public void A_popup_shown_while_the_date_ran_ahead_rests_no_longer_than_its_pause_once_the_date_is_right()
+    {
+        Register(One, new PopupRequest(new(null, "a", "view"), true, 9, null, 1, Noon.AddDays(7), Pauses()));
+        Assert.Equal("a", Show());
+    }
+
     [Fact]
     public void A_mistaken_call_fails_and_changes_nothing()
     {

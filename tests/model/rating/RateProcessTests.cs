@@ -35,6 +35,17 @@ public class RateProcessTests
         Assert.Empty(process.Events);
     }
 
+    // "Later" was pressed while the machine's date ran a month ahead: once it is right, the player is asked again after the
+    // delay, not after the delay and the month.
+    [Fact]
+    public void A_rating_put_off_while_the_date_ran_ahead_is_asked_for_again_once_the_date_is_right()
+    {
+        var process = new RateProcess("n/a", [new("a", null, Chips(10))], Noon.AddDays(30), false, TimeSpan.FromDays(10), 1, enabled: true);
+        process.TryStartRate(Noon);
+
+        Assert.Equal(["RateStarted"], process.TakeEventNames().Take(1));
+    }
+
     private static RateProcess Process(uint needed, uint? firstRate = null) =>
         new("n/a", [new("a", firstRate, Chips(10)), new("b", null, Chips(20))], null, false, TimeSpan.FromDays(10), needed, enabled: true);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net.WebSockets;
 using System.Text;
@@ -178,9 +179,13 @@ public class LinkTests
     public void Setting_the_date_neither_drops_a_socket_nor_ends_a_session_early_or_late(int days)
     {
         using var stage = new Stage();
+        var sockets = new ConcurrentQueue<SocketTraffic>();
+        stage.Server.SocketOpened += sockets.Enqueue;
         var (staying, coming, gone) = (stage.Player(), stage.Player("two"), stage.Player("three"));
         coming.Vanish();
         gone.Vanish();
+        // From the moment the server sees them gone the sessions wait, for the time that the test steps.
+        stage.Hold(() => sockets.Count(socket => socket.IsOpen) == 1, "the server seeing two sockets gone");
         stage.Run(1);
 
         stage.DateSet = TimeSpan.FromDays(days);

@@ -59,6 +59,27 @@ public sealed class DataFolderTests
         _ = what;
     }
 
+    // SQLite takes an empty file for a new database: the server starts afresh, as it may, but says so once, and only then.
+    [Fact]
+    public void An_emptied_database_starts_afresh_and_says_so_in_one_line()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, "server.db");
+        List<string> told = [];
+        var options = new ServerOptions { Seed = 1, DataDirectory = temp.Path, Log = told.Add };
+        using (LocalServer.Start(options))
+            Assert.Empty(told);
+        using (LocalServer.Start(options))
+            Assert.Empty(told);
+        foreach (var each in Directory.GetFiles(temp.Path, "server.db*"))
+            File.WriteAllBytes(each, []);
+
+        using (LocalServer.Start(options))
+            Assert.Equal([$"Local server: The database '{file}' was empty, and starts afresh with no accounts."], told);
+        using (LocalServer.Start(options))
+            Assert.Single(told);
+    }
+
     [Fact]
     public void A_second_server_on_a_data_folder_is_refused_until_the_first_stops()
     {

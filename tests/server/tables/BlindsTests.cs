@@ -58,6 +58,42 @@ public class BlindsTests(ITestOutputHelper output)
         Assert.Equal((1, 2, 3), Places(stage.Await(first, "game_started")));
     }
 
+    // The seat of the last big blind is due the next small blind, also where the next hand is a new game: heads up, a newcomer sat
+    // down while the big blind sat out. Either way the one who comes back waits for the big blind, and is never dealt in for free.
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 2)]
+    public void One_who_sits_out_the_hand_after_their_big_blind_owes_a_big_blind_whether_or_not_that_hand_was_a_new_game(
+        bool newGame, int absentPlace)
+    {
+        using var stage = new Stage();
+        var first = stage.Seated("p1", 400);
+        List<RawClient> players = [first, SitDown(stage, first, 2)];
+        if (!newGame)
+            players.Add(SitDown(stage, first, 3));
+        var absent = players[absentPlace - 1];
+        Assert.Equal(absentPlace, Places(stage.Await(first, "game_started")).Big);
+
+        absent.Send("game_pause");
+        if (newGame)
+            players.Add(SitDown(stage, first, 3));
+        stage.CallDown([.. players]);
+        first.Inbox.Clear();
+        var missed = stage.Await(first, "game_started");
+        Assert.DoesNotContain(absent.Table.Me, Dealt(missed));
+
+        absent.Send("game_resume");
+        stage.CallDown([.. players]);
+        first.Inbox.Clear();
+        var back = stage.Await(first, "game_started");
+        Assert.False(Dealt(back).Contains(absent.Table.Me), $"dealt in on the button for free: {back.ToJsonString()}");
+        stage.CallDown([.. players]);
+        first.Inbox.Clear();
+        var owed = stage.Await(first, "game_started");
+        Assert.Equal(absentPlace, Places(owed).Big);
+        Assert.Contains(absent.Table.Me, Dealt(owed));
+    }
+
     // A heads-up table whose other player changes starts a new game, but the big blind still moves on.
     [Fact]
     public void Heads_up_the_one_who_stays_does_not_pay_the_big_blind_again_when_the_other_player_changes()
@@ -87,6 +123,8 @@ public class BlindsTests(ITestOutputHelper output)
         player.Ask("table_sitdown", new { place, cash = 400 }, "table_satdown");
         return player;
     }
+
+    static IEnumerable<string> Dealt(JsonNode started) => started["players"]!.AsArray().Select(player => (string)player!);
 
     static (int Button, int Small, int Big) Places(JsonNode started) =>
         ((int)started["dealer"]!, (int)started["small_blind"]!, (int)started["big_blind"]!);

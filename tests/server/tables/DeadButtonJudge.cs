@@ -5,14 +5,14 @@ using Velloran.Server.Tables;
 namespace Velloran.Server.Tests.Tables;
 
 /// <summary>
-/// Judges the hands of one table by the dead-button rule from what a player at it could see: who sits where before each deal,
-/// and each hand's button, blinds and posts. A newcomer owes a big blind, and so does one whose seat the big blind passed, or the
-/// small blind fell on, while they were not dealt in; whoever owes is dealt in only as the big blind or by a post, never by a post
-/// on the button, on the small blind's seat or between the two; nobody posts where the big blind was to come to them in the next
-/// hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of the ready players owe nothing, as the judge
-/// counts what they owe, starts a new game, which asks nothing of those it deals in. Between two hands of three or more the big
-/// blind moves on to the first player after it, the small blind is the last big blind or nobody, the button the last small
-/// blind; nobody pays the big blind twice running from one seat, new game or not.
+/// Judges the hands of one table by the dead-button rule from what a player at it could see: who sits where before each deal, and each
+/// hand's button, blinds and posts. A newcomer owes a big blind, and so does one whose seat the big blind passed, or the small blind fell
+/// on, while they were not dealt in, as does the last big blind who sits out a new game; whoever owes is dealt in only as the big blind or
+/// by a post, never by a post on the button, on the small blind's seat or between the two; nobody posts where the big blind was to come to
+/// them in the next hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of the ready players owe nothing, as
+/// the judge counts what they owe, starts a new game, which asks nothing of those it deals in. Between two hands of three or more the big
+/// blind moves on to the first player after it, the small blind is the last big blind or nobody, the button the last small blind; nobody
+/// pays the big blind twice running from one seat, new game or not.
 /// </summary>
 internal sealed class DeadButtonJudge
 {
@@ -62,7 +62,7 @@ internal sealed class DeadButtonJudge
                 var (lastBig, nextBig) = (deals[i - 1].Hand!.BigBlindPlayer.Seat, hand.BigBlindPlayer.Seat);
                 owes.UnionWith(deal.Seated
                     .Where(seat => !dealt.ContainsKey(seat.Key) && lastBig != nextBig
-                        && ((seat.Key == lastBig && !newGame) || Positions.Passes(lastBig, nextBig, seat.Key)))
+                        && (seat.Key == lastBig || Positions.Passes(lastBig, nextBig, seat.Key)))
                     .Select(seat => seat.Value));
             }
         }

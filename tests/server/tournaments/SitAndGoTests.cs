@@ -164,6 +164,24 @@ public class SitAndGoTests
         Assert.Equal(9_800, stage.Server.ChipsOf(player.UserId));
     }
 
+    // Once started, a sit-and-go takes nobody, not even in the place of one who went out: the room's list says so of its table,
+    // to one who looks at the list as it starts and to one who comes to it later, and of that table alone.
+    [Fact]
+    public void The_room_s_list_tells_that_a_sit_and_go_under_way_has_no_place_to_take()
+    {
+        using var stage = new Stage(play: BotPlay.CheckOrFold);
+        var looker = InSitAndGoLobby(stage, "one");
+        var player = Sit(stage, "two");
+        Assert.Equal(0, (int?)RowOf(looker.Ask("room_lobby_enter", null, "room_lobby_entered"), player.Table.Id)["in_tournament"] ?? 0);
+
+        stage.Await(player, "game_started");
+        stage.RunUntil(() => looker.Inbox.Exists(message => message is { Name: "room_table_update" }
+            && (string?)message.Body["table"] == player.Table.Id && (int?)message.Body["in_tournament"] == 1));
+        var later = InSitAndGoLobby(stage, "three");
+        var tables = later.Ask("room_lobby_enter", null, "room_lobby_entered")["room"]!["tables"]!.AsArray();
+        Assert.Equal([player.Table.Id], tables.Where(row => (int?)row!["in_tournament"] == 1).Select(row => (string)row!["id"]!));
+    }
+
     [Fact]
     public void A_private_sit_and_go_waits_for_friends_pays_its_winner_and_deals_again_until_it_is_deleted()
     {
@@ -225,6 +243,16 @@ public class SitAndGoTests
         player.Ask("room_enter", new { room = "sng_private_1" }, "room_entered");
         return player;
     }
+
+    static RawClient InSitAndGoLobby(Stage stage, string device)
+    {
+        var looker = stage.Player(device);
+        looker.Ask("room_enter", new { room = "sng_1" }, "room_entered");
+        return looker;
+    }
+
+    static JsonNode RowOf(JsonNode lobby, string? table) =>
+        lobby["room"]!["tables"]!.AsArray().Single(row => (string?)row!["id"] == table)!;
 
     static RawClient Sit(Stage stage, string device = "one")
     {

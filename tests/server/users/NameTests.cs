@@ -50,20 +50,42 @@ public class NameTests
         Assert.Equal(taken ? name : $"Guest {(string?)guest["social"]!["user"]!["id"]}", (string?)guest["social"]!["user"]!["name"]);
     }
 
-    // With what draws nothing taken out, the spaces folded and the case left aside, a name may not be another's, the dealer's or
-    // the house's.
+    // With what draws nothing taken out, the spaces folded, the case left aside and each letter taken for the one it looks like,
+    // a name may not be another's, nor hold the dealer's or the house's as a word.
     [Theory]
     [InlineData("Marlowe", "name_taken")]
     [InlineData("MARLOWE", "name_taken")]
     [InlineData("\uFF2D\uFF41\uFF52\uFF4C\uFF4F\uFF57\uFF45", "name_taken")]
     [InlineData("Marlowe\uFE0F", "name_taken")]
+    [InlineData("M\u0430rlow\u0435", "name_taken")]
     [InlineData("Vera", "name_reserved")]
     [InlineData("vera", "name_reserved")]
+    [InlineData("V\u0435ra", "name_reserved")]
+    [InlineData("v\u0435r\u0430", "name_reserved")]
+    [InlineData("D\u0435aler", "name_reserved")]
+    [InlineData("VeIloran", "name_reserved")]
+    [InlineData("Dealer Vera", "name_reserved")]
+    [InlineData("Vera Lynn", "name_reserved")]
+    [InlineData("Dr. House", "name_reserved")]
     [InlineData("Camille", "name_reserved")]
     [InlineData("Dealer", "name_reserved")]
     [InlineData("Administrator", "name_reserved")]
     [InlineData("a bot's", "name_taken")]
+    [InlineData("a bot's, one letter Cyrillic", "name_taken")]
     [InlineData("Marlowe Two", null)]
+    [InlineData("Marlow", null)]
+    [InlineData("Vero", null)]
+    [InlineData("Veronika", null)]
+    [InlineData("Dealers", null)]
+    [InlineData("Housemartin", null)]
+    [InlineData("Ian", null)]
+    [InlineData("lan", "name_taken")]
+    [InlineData("\u05E9\u05E8\u05D4", null)]
+    [InlineData("\u05D3\u05D5\u05D3 \u05DB\u05D4\u05DF", null)]
+    [InlineData("\u092A\u094D\u0930\u093F\u092F\u093E", null)]
+    [InlineData("\u0938\u093E\u0930\u093E \u0936\u0930\u094D\u092E\u093E", null)]
+    [InlineData("\u0645\u062D\u0645\u062F", null)]
+    [InlineData("\u0633\u0627\u0631\u0629", null)]
     public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code)
     {
         using var stage = new Stage(bots: 2);
@@ -73,9 +95,31 @@ public class NameTests
         var bot = stage.Server.AccountsAtTableOf(first.UserId).Keys.First(id => id != first.UserId);
         var botName = (string)first.Post("/user/info", new { id = bot })["user"]!["name"]!;
 
+        // "Lan" and "Ian" differ in every case and every face; "lan" and "Ian" do not.
+        Assert.Null((string?)stage.NewClient("lan").SignIn().Post("/user/set_name", new { name = "Lan" })["code"]);
+
         var second = stage.NewClient("second").SignIn();
-        var reply = second.Post("/user/set_name", new { name = name == "a bot's" ? botName.ToLowerInvariant() : name });
+        var asked = name switch
+        {
+            "a bot's" => botName.ToLowerInvariant(),
+            "a bot's, one letter Cyrillic" => OneLetterCyrillic(botName),
+            _ => name,
+        };
+        var reply = second.Post("/user/set_name", new { name = asked });
 
         Assert.Equal(code, (string?)reply["code"]);
+
+        // A guest who brings a name of the house's at sign-in gets one of the house's.
+        var signed = $"device_id=otherguest_name={asked}{new ServerOptions().GuestToken}";
+        var sig = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(signed)));
+        var guest = stage.NewClient("other").Authenticate(new { guest_name = asked, sig })["social"]!["user"]!;
+        Assert.Equal(code == "name_reserved" ? $"Guest {(string?)guest["id"]}" : asked, (string?)guest["name"]);
+    }
+
+    static string OneLetterCyrillic(string name)
+    {
+        var index = name.IndexOfAny(['a', 'e', 'o', 'i', 'c', 'p']);
+        Assert.True(index >= 0, $"no letter of {name} has a Cyrillic twin");
+        return name[..index] + "\u0430\u0435\u043E\u0456\u0441\u0440"["aeoicp".IndexOf(name[index])] + name[(index + 1)..];
     }
 }

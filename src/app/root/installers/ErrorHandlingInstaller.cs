@@ -5,7 +5,6 @@ using Velloran.Core.Messaging.Errors;
 using Velloran.Framework.Backend.Tracemill;
 using Velloran.Framework.Logging.Configuration;
 using Velloran.Framework.Logging.Writers;
-using ILogDates = Velloran.Framework.Utils.Dates.IDateProvider;
 
 namespace Velloran.App.Root.Installers;
 
@@ -40,7 +39,7 @@ internal sealed class ErrorHandlingInstaller : IContainerInstaller
 
     private static CoreLogger CreateLogger(DiContainer container) => new(
         [new LogWriterProvider(new ThreadUnsafeLudraLogWriter())],
-        [new DateParams(container.Resolve<ILogDates>(), DateMarkerPosition.Right, ShowDate: false, Prefix: "[", Postfix: "]")],
+        [new DateParams(container.Resolve<IDateProvider>(), DateMarkerPosition.Right, ShowDate: false, Prefix: "[", Postfix: "]")],
         formatParams: new(logLevelPostfix: "]", tagsDelimiter: "", tagsPostfix: "", partsDelimiter: ""),
         memoryOptions: new(sharedPoolForUnsafeTransaction: true, totalPooledBuilders: 1, mainStringBuilderInitialCapacity: Megabyte / 2));
 

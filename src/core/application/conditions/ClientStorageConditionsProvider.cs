@@ -33,5 +33,5 @@ public sealed class ClientStorageConditionsProvider(
         _ => throw new ArgumentOutOfRangeException(nameof(cond)),
     };
 
-    private bool HasPassed(DateTime moment, TimeSpan timeout) => _dateProvider.GetCurrentTime() - moment >= timeout;
+    private bool HasPassed(DateTime moment, TimeSpan timeout) => moment.TimeSince(_dateProvider.GetCurrentTime()) >= timeout;
 }

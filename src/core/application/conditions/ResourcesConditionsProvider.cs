@@ -20,7 +20,7 @@ public sealed class ResourcesConditionsProvider(IStorage storage, IDateProvider 
     {
         ResourcesAvailableCondition resources => resources.RequiredResources.All(_assetBundlesCache.ContainsBundle),
         TimePassCondition => _storage.TryLoad<ValueStorage<long>>(condition.Ident, out var moment)
-            ? _dateProvider.GetCurrentTime() - moment.Value.FromUnixTimestamp()
+            ? moment.Value.FromUnixTimestamp().TimeSince(_dateProvider.GetCurrentTime())
             : TimeSpan.MaxValue,
         _ => null,
     };

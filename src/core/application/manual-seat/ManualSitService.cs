@@ -60,7 +60,10 @@ public sealed class ManualSitService(
 
     public void ClearData() => Choose(nameof(ClearData), model => model.Reset());
 
-    /// <summary>Goes to the table and, if it has room, on to a seat. The popup opens again when the table is left.</summary>
+    /// <summary>
+    /// Goes to the table and, if it has room, on to a seat. The popup opens again when the table is left. A table whose tournament
+    /// is under way has no room, even in the places of those who went out of it: the server refuses a seat there.
+    /// </summary>
     /// <param name="tableIndex">Null opens a new table of the group.</param>
     public void StartGame(string popupModelId, string tableGroupId, uint? tableIndex, EnterTableContext context)
     {
@@ -69,7 +72,7 @@ public sealed class ManualSitService(
         _restoreService.RegisterForRestore(popupModelId, gameType, selection: 0, resetOnJump: false, RestorePopupType.Undefined);
 
         var group = _tableGroupRepo.GetEntity(tableGroupId);
-        var hasRoom = tableIndex is not { } index || group.GetData(index) is { IsFull: false };
+        var hasRoom = tableIndex is not { } index || group.GetData(index) is { IsFull: false, InTournament: false };
         var (room, table) = group.GetAdress(tableIndex);
         var destination = new SimpleTableDestination(room, table, EnterTableParams.CreateWatcherParams());
         using (StartTransaction(_routerRepo, out var router))

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Lobby.PrivateTables;
 using Velloran.Core.Model.Routing;
 using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Moves;
 using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Core.Model.Tables.Seating;
 using Velloran.Core.Model.Tables.Sessions;
@@ -26,7 +27,8 @@ public sealed class RebuyService(
     ISingletonRepository<PokerSession> sessionRepo,
     ISingletonRepository<SitProcess> sitProcessRepo,
     BannersService banners,
-    IDateProvider dates)
+    IDateProvider dates,
+    IConfigsService configs)
     : ApplicationService(messagesBus),
         IApplicationMessageHandler<SitStateChanged>,
         IApplicationMessageHandler<ManualRebuyRequested>,
@@ -58,9 +60,16 @@ public sealed class RebuyService(
     private readonly IUserCurrencyService _currencyService = currencyService.NotNull();
     private readonly BannersService _banners = banners.NotNull();
     private readonly IDateProvider _dates = dates.NotNull();
+    private readonly IConfigsService _configs = configs.NotNull();
 
     // The stack is gone and the player was asked to bring chips: the server holds the seat for a while, then gives it up.
     private bool _askedForChips;
+
+    /// <summary>When the server ended the last hand with a result: the seat of a stack lost in it is held from then.</summary>
+    private DateTime _handEndedAt;
+
+    /// <summary>Until when the server holds the seat of the player whose stack is gone, by the server's clock.</summary>
+    private DateTime? _seatHeldUntil;
 
     /// <summary>The word that the seat of a player whose stack was gone was given up while they chose what to bring.</summary>
     public const string SeatGivenUpKey = "table.rebuy.seat_given_up";
@@ -81,9 +90,12 @@ public sealed class RebuyService(
         {
             var rebuy = _rebuyRepo.GetData();
             var isRebuy = rebuy.IsUserNeedsRebuy(GetRebuyData().UserTableCash);
-            return new(isRebuy, Settings.BuyinIdent!, rebuy.AutoRebuyActivated, _dataProvider.GetBuyinData(rebuy.RebuyValue), null);
+            var held = isRebuy ? null : _seatHeldUntil;
+            return new(isRebuy, Settings.BuyinIdent!, rebuy.AutoRebuyActivated, _dataProvider.GetBuyinData(rebuy.RebuyValue), held);
         }
     }
+
+    private TimeSpan SeatHeld => _configs.GetConfig<TimeoutsConfig>().ReserveTimeout;
 
     private TableUser? Me => _tableRepo.TryGetData(out var table) ? table.MyUser : null;
     private GameSettings Settings => _definitionProvider.GetDefinitionForGame().RoomGroup.Settings.GetProperty<GameSettings>();
@@ -110,9 +122,15 @@ public sealed class RebuyService(
     }
 
     public void HandleApplicationMessage(SitStateChanged message) => OnRebuyStateChanged.Invoke();
+    // Each hand's end asks again while the seat is held; the hold counts from the end of the hand that lost the stack.
     public void HandleApplicationMessage(ManualRebuyRequested message)
     {
+        var asked = _askedForChips;
         _askedForChips = _tableRepo.TryGetData(out var table) && table.MyUser is { Cash.IsZero: true };
+        if (!_askedForChips)
+            _seatHeldUntil = null;
+        else if (!asked || _seatHeldUntil is null)
+            _seatHeldUntil = (_handEndedAt == default ? _dates.GetCurrentTime() : _handEndedAt) + SeatHeld;
         OnManualRebuyRequested.Invoke();
     }
 
@@ -146,7 +164,7 @@ public sealed class RebuyService(
     {
         if (!message.User.IsMe)
             return;
-        _askedForChips = false;
+        (_askedForChips, _seatHeldUntil) = (false, null);
         using (StartTransaction(_rebuyRepo, out var rebuy))
             rebuy.RebuyCompleted(GetRebuyData());
     }
@@ -168,8 +186,9 @@ public sealed class RebuyService(
 
     public void HandleApplicationMessage(SessionEnded message)
     {
-        if (message.Result is null || !Settings.RebuyAvailable)
+        if (message.Result is not { } result || !Settings.RebuyAvailable)
             return;
+        _handEndedAt = result.EndedAt;
         if (_privateTableLock.CheckIsLocked())
         {
             Log("Autorebuy be prevented by private table lock");
@@ -183,7 +202,7 @@ public sealed class RebuyService(
 
     private void Reset()
     {
-        _askedForChips = false;
+        (_askedForChips, _seatHeldUntil) = (false, null);
         using (StartTransaction(_rebuyRepo, out var rebuy))
             rebuy.Reset();
     }

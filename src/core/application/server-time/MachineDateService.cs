@@ -1,4 +1,5 @@
 using Velloran.Core.Application.Network;
+using Velloran.Core.Infrastructure.Retries;
 using Velloran.Engine;
 
 namespace Velloran.Core.Application.ServerTime;
@@ -8,7 +9,8 @@ namespace Velloran.Core.Application.ServerTime;
 /// the machine, or a wake from a sleep that the clock measuring time did not count. The server goes by the machine's date, so
 /// the two would otherwise stand apart until the next connection: cups ended on one and running on the other, countdowns days long.
 /// </summary>
-public sealed class MachineDateService(ITimeSynchronizationService synchronization, INetworkService network, IErrorControlService errors)
+public sealed class MachineDateService(
+    ITimeSynchronizationService synchronization, INetworkService network, IErrorControlService errors, IRetryTaskProcessor retries)
 {
     // Far more than a clock drifts between two looks, far less than a countdown on screen could bear.
     private static readonly TimeSpan LeastJump = TimeSpan.FromSeconds(2);
@@ -16,6 +18,7 @@ public sealed class MachineDateService(ITimeSynchronizationService synchronizati
     private readonly ITimeSynchronizationService _synchronization = synchronization.NotNull();
     private readonly INetworkService _network = network.NotNull();
     private readonly IErrorControlService _errors = errors.NotNull();
+    private readonly IRetryTaskProcessor _retries = retries.NotNull();
     private DateTimeOffset _date = FrameTime.Clock.GetUtcNow();
     private long _mark = FrameTime.Clock.GetTimestamp();
     private bool _syncing, _behind;
@@ -36,20 +39,38 @@ public sealed class MachineDateService(ITimeSynchronizationService synchronizati
             _ = Sync();
     }
 
+    // A setting that fails is tried again on the schedule of the link's other requests while the link stays up; one that the link
+    // went down under waits for it to come back.
     private async IKestroTask Sync()
     {
         (_syncing, _behind) = (true, false);
+        var told = false;
         try
         {
-            await _synchronization.SyncTime(CancellationToken.None);
-        }
-        catch (Exception error) when (error is TimeSynchronizationException or MessageTransferException or OperationCanceledException)
-        {
-            _errors.RegisterNonCriticalError(error);
+            var failed = await _retries.Execute(TrySync, failed => failed && _network.State == NetworkState.Connected);
+            _behind |= failed;
         }
         finally
         {
             _syncing = false;
+        }
+
+        async IKestroTask<bool> TrySync()
+        {
+            try
+            {
+                await _synchronization.SyncTime(CancellationToken.None);
+                return false;
+            }
+            catch (Exception error)
+                when (error is TimeSynchronizationException or MessageTransferException or OperationCanceledException)
+            {
+                // Once for each jump: the retries of a server that keeps failing would fill the reports with one fault.
+                if (!told)
+                    _errors.RegisterNonCriticalError(error);
+                told = true;
+                return true;
+            }
         }
     }
 }

@@ -4,7 +4,7 @@ using Velloran.Framework.Utils;
 namespace Velloran.Core.Infrastructure.Timing;
 
 /// <summary>The client's clock: the last time that the server reported plus the monotonic time since then.</summary>
-public sealed class SyncTimer : ITimeTicker, ITimeSetter, Framework.Utils.Dates.IDateProvider
+public sealed class SyncTimer : ITimeTicker, ITimeSetter
 {
     private readonly TimeProvider _clock = FrameTime.Clock;
     private long _syncedAt;

@@ -1,3 +1,5 @@
+using Velloran.Framework.Utils.Dates;
+
 namespace Velloran.Core.Model.Popups;
 
 /// <summary>A popup that waits for its turn. The intervals give the pause after a show, by the number of shows before that one.</summary>
@@ -23,7 +25,7 @@ public sealed class PopupRequest(
 
     // A last show date with a count of 0 wraps round, and so waits the pause of the greatest key.
     public bool Ready(DateTime time) =>
-        LastShowDate is null || showIntervals is null || LastShowDate + showIntervals.GetGrade(ShowCount - 1) <= time;
+        LastShowDate is not { } shown || showIntervals is null || shown.TimeSince(time) >= showIntervals.GetGrade(ShowCount - 1);
 
     /// <returns>Whether the priority changed.</returns>
     public bool Update(DateTime time)

@@ -1,3 +1,5 @@
+using Velloran.Framework.Utils.Dates;
+
 namespace Velloran.Core.Model.Rating;
 
 /// <summary>Asks the player for stars step by step, and tells whether they were enough to go on to the store's own rating.</summary>
@@ -40,7 +42,7 @@ public sealed class RateProcess : AggregationRoot
 
     public void TryStartRate(DateTime time)
     {
-        if (_state == RateState.Completed || _lastRateTime + RateDelay > time)
+        if (_state == RateState.Completed || _lastRateTime?.TimeSince(time) < RateDelay)
             return;
         _state = RateState.SetRating;
         AddEvent(new RateStarted());

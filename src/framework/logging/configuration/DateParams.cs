@@ -1,5 +1,5 @@
-using Velloran.Framework.Utils.Dates;
 using Velloran.Framework.Utils.Text;
+using Velloran.Framework.Utils.Ticking;
 
 namespace Velloran.Framework.Logging.Configuration;
 

@@ -6,5 +6,7 @@ public sealed class DeltaTimeDateProvider(TimeProvider time) : IDateProvider
     private readonly DateTime _creationTime = time.GetUtcNow().UtcDateTime;
     private readonly long _creationTimestamp = time.GetTimestamp();
 
+    public string Marker => "u";
+
     public DateTime GetCurrentTime() => _creationTime + time.GetElapsedTime(_creationTimestamp);
 }

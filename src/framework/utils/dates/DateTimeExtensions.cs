@@ -19,6 +19,13 @@ public static class DateTimeExtensions
     public static DateTime FromUnixTimestampMilliseconds(this long timeStamp) =>
         DateTimeOffset.FromUnixTimeMilliseconds(timeStamp).UtcDateTime;
 
+    /// <summary>
+    /// How long ago a stamped moment was, by the clock that reads now. One ahead of now was stamped while the machine's date ran
+    /// ahead, and counts as long ago: a wait from it would hold the player for all the days that the date ran ahead, once it is
+    /// right again.
+    /// </summary>
+    public static TimeSpan TimeSince(this DateTime stamped, DateTime now) => stamped > now ? TimeSpan.MaxValue : now - stamped;
+
     /// <summary>Works the calendar date out of the ticks once, where reading the three properties would do so three times.</summary>
     public static void GetDateParts(this DateTime date, out int year, out int month, out int day) => (year, month, day) = date;
 

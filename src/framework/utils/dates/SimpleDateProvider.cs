@@ -1,4 +1,5 @@
 using Velloran.Engine;
+using Velloran.Framework.Utils.Ticking;
 
 namespace Velloran.Framework.Utils.Dates;
 

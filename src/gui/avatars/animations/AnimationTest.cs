@@ -12,6 +12,8 @@ public sealed class AnimationTest : Component, ITimeTicker
 
     public event Action<DateTime>? OnTimeTick;
 
+    public string Marker => "l";
+
     public DateTime GetCurrentTime() => FrameTime.Clock.GetLocalNow().DateTime;
 
     public void ManualTick()

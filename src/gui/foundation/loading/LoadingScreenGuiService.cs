@@ -2,8 +2,8 @@ using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Infrastructure.Storage.Legacy;
 using Velloran.Core.Model.Conditions;
 using Velloran.Framework.Utils.Dates;
+using Velloran.Framework.Utils.Ticking;
 using Velloran.Social.Core;
-using IDateProvider = Velloran.Framework.Utils.Ticking.IDateProvider;
 
 namespace Velloran.Gui.Foundation.Loading;
 

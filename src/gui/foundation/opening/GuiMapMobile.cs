@@ -7,6 +7,7 @@ public static class GuiMapMobile
     public static readonly ViewDescription DynamicTabsThin = new("common_gui_toggle_dynamic_thin");
     public static readonly ViewDescription CloseTableConfirmPopup = new("table_popup_app_exit_confirmation");
     public static readonly ViewDescription LeaveHandConfirmPopup = new("table_popup_hand_exit_confirmation");
+    public static readonly ViewDescription StandUpHandConfirmPopup = new("table_popup_hand_stand_confirmation");
     public static readonly ViewDescription LeaveWeeklyTableConfirmPopup = new("table_popup_weekly_exit_confirmation");
     public static readonly ViewDescription CloseGamePopup = new("infrastructure_popup_exit_confirmation");
     public static readonly ViewDescription TableScene = new("table_scene");

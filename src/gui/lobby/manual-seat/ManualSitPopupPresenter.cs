@@ -1,5 +1,7 @@
+using Velloran.Core.Application.Banners;
 using Velloran.Core.Application.ManualSeat;
 using Velloran.Core.Application.QuickSeat;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Routing;
 
@@ -23,6 +25,8 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     [Inject] private readonly ManualSitService _manualSitService = null!;
     [Inject] private readonly IFallbackPopupService _popupService = null!;
     [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly RoomTablesService _roomTablesService = null!;
+    [Inject] private readonly BannersService _bannersService = null!;
 
     private bool _isInitState;
     private string _gameType = DefaultModelId;
@@ -121,7 +125,12 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
         }
     }
 
-    private void HandleTableSelected(TableSelectData table) =>
+    // A tournament under way is only watched: the player is told so, and not left to wonder why no seat was given.
+    private void HandleTableSelected(TableSelectData table)
+    {
+        if (table.TableId is { } index && _roomTablesService.GetActualTableGroups()
+            .FirstOrDefault(group => group.Id == table.TableGroup)?.GetData(index) is { InTournament: true })
+            _bannersService.QueueCommon(new LocalizedBanner(CurrentTime, "manual_sit.watch_under_way"));
         _manualSitService.StartGame(Control!.ResourceId, table.TableGroup, table.TableId, _gameType switch
         {
             ManualSitGameType.Holdem => EnterTableContext.ManualHoldem,
@@ -129,4 +138,5 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
             ManualSitGameType.SitNGo => EnterTableContext.ManualSNG,
             _ => EnterTableContext.None,
         });
+    }
 }

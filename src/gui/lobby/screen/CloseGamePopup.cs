@@ -15,10 +15,15 @@ public sealed class CloseGamePopup : Popup
     [Inject] private readonly IEntityRepository<Shootout> _shootouts = null!;
     [Inject] private readonly IDateProvider _dates = null!;
 
+    /// <summary>Whether quitting now gives up a seat that the game's own server holds, which its closing stops.</summary>
+    public static bool CostsASeat(IEntityRepository<Shootout> shootouts) =>
+        BuildSettings.Current.OwnServer && shootouts.GetAll().Any(shootout => shootout.IsAvailable);
+
+    // The player has been asked: nothing more is.
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _confirmButton.OnClick += () => GameApp.Quit();
+        _confirmButton.OnClick += GameApp.QuitUnasked;
     }
 
     protected override void InitInternal()
@@ -31,7 +36,7 @@ public sealed class CloseGamePopup : Popup
     // and one that has is over when the game closes. Either way a seat that is lost is paid back at the next start.
     private bool ShowEventNotice()
     {
-        if (!BuildSettings.Current.OwnServer || _shootouts.GetAll().FirstOrDefault(shootout => shootout.IsAvailable) is not { } held)
+        if (!CostsASeat(_shootouts) || _shootouts.GetAll().FirstOrDefault(shootout => shootout.IsAvailable) is not { } held)
             return false;
         if (_dates.GetCurrentTime() < held.StartTime)
             _eventNotice.SetKeyWithParams("lobby.exit.shootout_waits", held.StartTime.ToLocalTime().ToString("t", IlManager.ActiveLocale));

@@ -6,6 +6,7 @@ using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tournaments.Shootouts;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Screens;
@@ -33,6 +34,9 @@ public sealed class LobbyScreenPresenter : PokerScreen
     [Inject] private readonly TournamentSeriesService _seriesService = null!;
     [Inject] private readonly TutorialService _tutorialService = null!;
     [Inject] private readonly PopupPlacementGuiService _placementService = null!;
+    [Inject] private readonly IEntityRepository<Shootout> _shootouts = null!;
+
+    private IGUIControl<CloseGamePopup>? _quitQuestion;
 
     public void HandlePlayNow()
     {
@@ -43,7 +47,7 @@ public sealed class LobbyScreenPresenter : PokerScreen
         _bannersService.QueueBanner(new LocalizedBanner(CurrentTime, "lobby_playNow.money"), BannerQueueData.Common);
     }
 
-    public override void HandleBackButtonPressed() => _popupService.OpenPopup<CloseGamePopup>(GuiMapMobile.CloseGamePopup.PrefabPath);
+    public override void HandleBackButtonPressed() => AskToQuit();
 
     protected override void CreateInternal()
     {
@@ -58,6 +62,18 @@ public sealed class LobbyScreenPresenter : PokerScreen
         _tutorialService.OnAvailabilityChange += DisplayTutorial;
     }
 
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        GameApp.WantsToQuit += AskBeforeQuitting;
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        GameApp.WantsToQuit -= AskBeforeQuitting;
+    }
+
     protected override void InitPresenter(ScreenArguments initParams)
     {
         _profilePresenter.SetUser(_userProvider.Me);
@@ -68,6 +84,22 @@ public sealed class LobbyScreenPresenter : PokerScreen
     {
         base.DestroyInternal();
         _tutorialService.OnAvailabilityChange -= DisplayTutorial;
+    }
+
+    // Closing the window asks as Escape does while quitting costs something; otherwise the game goes at once. A second close
+    // while the question is open puts no second one.
+    private bool AskBeforeQuitting()
+    {
+        if (!CloseGamePopup.CostsASeat(_shootouts))
+            return true;
+        AskToQuit();
+        return false;
+    }
+
+    private void AskToQuit()
+    {
+        if (_quitQuestion is not { Closed: false })
+            _quitQuestion = _popupService.OpenPopup<CloseGamePopup>(GuiMapMobile.CloseGamePopup.PrefabPath);
     }
 
     private void OpenTournaments()

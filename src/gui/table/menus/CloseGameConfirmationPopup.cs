@@ -13,8 +13,11 @@ namespace Velloran.Gui.Table.Menus;
 [StaysOverMoves("Closed for the turn, it would answer no for the player, who asked to leave")]
 public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletionSource<bool>>
 {
-    /// <summary>What the question about a hand says while the player holds cards in it, and once they hold none.</summary>
+    /// <summary>What the question about leaving a hand says while the player holds cards in it, and once they hold none.</summary>
     public const string HoldsCardsKey = "table.exit.hand.text", HoldsNoCardsKey = "table.exit.hand.no_cards";
+
+    /// <summary>What the question about standing up in a hand says while the player holds cards, and once they hold none.</summary>
+    public const string StandHoldsCardsKey = "table.stand.hand.text", StandHoldsNoCardsKey = "table.stand.hand.no_cards";
 
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
@@ -30,6 +33,31 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
     /// </summary>
     internal ComponentLocalizator? _handText;
 
+    /// <summary>Where the question's words are: "text" under it holds those of a player with cards, "no_cards" the others.</summary>
+    internal string _handTexts = LeaveTexts;
+
+    /// <summary>The title and the confirm button's words of a question that is not the one about leaving, and that key.</summary>
+    internal ComponentLocalizator? _titleText, _confirmText;
+    internal string _confirmKey = "table.exit.confirm";
+
+    private const string LeaveTexts = "table.exit.hand";
+
+    // A quit took over the question about standing up: its button now leaves the table and closes the game, and it says so.
+    private bool _asksToLeave;
+
+    private string Texts => _asksToLeave ? LeaveTexts : _handTexts;
+    private string HoldsCards => $"{Texts}.text";
+    private string HoldsNoCards => $"{Texts}.no_cards";
+
+    /// <summary>Makes the question the one about leaving: a quit took it over, and its button leaves the table now.</summary>
+    public void AsksToLeave()
+    {
+        if (_titleText is null || _asksToLeave)
+            return;
+        _asksToLeave = true;
+        SayWhatItAsks();
+    }
+
     private bool? _toldHoldsCards;
     private bool _hasRoom;
     private bool _awayWhenAsked;
@@ -37,6 +65,11 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
     protected override void InitPresenter(UnsafeCompletionSource<bool> answer)
     {
         _awayWhenAsked = _away.CanResume;
+        if (_asksToLeave)
+        {
+            _asksToLeave = false;
+            SayWhatItAsks();
+        }
         (_toldHoldsCards, _hasRoom) = (null, false);
         Follow();
         _ticker.OnTick -= Follow;
@@ -62,6 +95,13 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
         if (!_awayWhenAsked && _away.CanResume)
             _away.Resume();
         base.HandleClose();
+    }
+
+    private void SayWhatItAsks()
+    {
+        _titleText?.SetKey($"{Texts}.title");
+        _confirmText?.SetKey(_asksToLeave ? "table.exit.confirm" : _confirmKey);
+        _toldHoldsCards = null;
     }
 
     private void Confirm()
@@ -93,7 +133,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
         if (holdsCards == _toldHoldsCards)
             return;
         _toldHoldsCards = holdsCards;
-        _handText!.SetKey(holdsCards ? HoldsCardsKey : HoldsNoCardsKey);
+        _handText!.SetKey(holdsCards ? HoldsCards : HoldsNoCards);
     }
 
     // The words take the room of the longer of the two from the start, so that the answers stay under the pointer when they change.
@@ -105,7 +145,7 @@ public sealed class CloseGameConfirmationPopup : ParametricPopup<UnsafeCompletio
             return;
         _hasRoom = true;
         var room = 0f;
-        foreach (var key in (ReadOnlySpan<string>)[HoldsNoCardsKey, HoldsCardsKey])
+        foreach (var key in (ReadOnlySpan<string>)[HoldsNoCards, HoldsCards])
         {
             _handText.SetKey(key);
             room = Math.Max(room, label.GetPreferredSize(width).Y);

@@ -12,6 +12,9 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     internal ButtonPresenterAbstract _inner = null!;
 
+    /// <summary>The way out is standing up: the question about the hand names that, and its button stands the player up.</summary>
+    internal bool _standsUp;
+
     private IGUIControl<CloseGameConfirmationPopup>? _confirmationPopup;
 
     public override event Action? OnClick;
@@ -25,13 +28,16 @@ public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInje
 
     public override void SimulateClick()
     {
-        if (_leavingQuestion.QuestionBeforeLeaving() is not { } asked)
+        var asked = _leavingQuestion.QuestionBeforeLeaving();
+        if (_standsUp && asked == GuiMapMobile.LeaveHandConfirmPopup)
+            asked = GuiMapMobile.StandUpHandConfirmPopup;
+        if (asked is not { } question)
         {
             OnClick?.Invoke();
         }
-        else if (_confirmationPopup is null && _leavingQuestion.Ask(asked, HandleAnswer) is { } question)
+        else if (_confirmationPopup is null && _leavingQuestion.Ask(question, HandleAnswer) is { } popup)
         {
-            _confirmationPopup = question;
+            _confirmationPopup = popup;
             OnAsked?.Invoke();
         }
     }

@@ -68,7 +68,10 @@ public sealed class LeavingQuestion(
             return goesOn;
         void AfterAnswer(bool confirmed) => HandleAnswer(confirmed, then);
         if (_popup is not null)
+        {
+            _popup.Presenter.AsksToLeave();
             Interlocked.Exchange(ref _answered, AfterAnswer)?.Invoke(false);
+        }
         else if (QuestionBeforeLeaving() is { } question)
             Ask(question, AfterAnswer);
         return false;

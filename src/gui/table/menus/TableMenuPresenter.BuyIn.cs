@@ -98,8 +98,9 @@ public sealed partial class TableMenuPresenter
         if (_rebuy && _rebuyPopup is { Closed: false } open)
         {
             _inThePot = false;
-            open.Presenter.ShowAs(_rebuyService.SelectionData);
-            open.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
+            var offer = _rebuyService.SelectionData;
+            open.Presenter.ShowAs(offer);
+            open.Presenter.SetReservationEndTime(offer.ReservationEndTime);
             return;
         }
         // Each hand's end asks again while the seat is held; the hold counts from the first, as the stack was lost.
@@ -185,8 +186,9 @@ public sealed partial class TableMenuPresenter
 
     private void OpenBuyInPopup(BuyinSelectionData data, Action<SelectBuyinResult> report, Action<BuyinSelectionData>? reopen)
     {
+        // A seat taken is held until the buy-in is chosen, and so is the seat of a player whose stack is gone.
         _rebuyPopup = _popupService.OpenPopup<BuyInPopupPresenter, GUIBuyinSelectionData>(data.Ident, new(data, report));
-        _rebuyPopup.Presenter.SetReservationEndTime(_sitProcessService.GetReservEndTime());
+        _rebuyPopup.Presenter.SetReservationEndTime(data.ReservationEndTime ?? _sitProcessService.GetReservEndTime());
         _rebuyPopup.Presenter.SetReopenCallback(reopen);
     }
 

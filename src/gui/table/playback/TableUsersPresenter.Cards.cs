@@ -16,6 +16,7 @@ public sealed partial class TableUsersPresenter
     {
         await Cards.DealTableCards(round.RoundCards, token);
         token.ThrowIfCancellationRequested();
+        _board = default;
         if (!updatePlayer || _gameService.MyPlayer is not { InGame: true } me)
             return;
 

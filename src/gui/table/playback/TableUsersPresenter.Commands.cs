@@ -36,6 +36,7 @@ public sealed partial class TableUsersPresenter
 
     private async IKestroTask PlayStartSessionCommand(StartSessionCommand command, CancellationToken token)
     {
+        _board = default;
         var session = command.Session;
         await DealerChip.MoveDealerChip(session.DealerPlace, token);
 
@@ -54,10 +55,16 @@ public sealed partial class TableUsersPresenter
         UpdateRoundPlayerCombo(me, me.Hand.HandInfo, session.CurrentRound?.RoundType);
     }
 
-    // The cards of an all-in round wait for its end, when the hands lie open.
-    private IKestroTask PlayStartRoundAnimation(StartRoundCommand command, CancellationToken token) => command.Round.AllIn
-        ? KestroTasksUtilities.CompletedTask
-        : DealCards(command.Round, command.NeedMyPlayerUpdate, command.HandInfo, command.Ods, token);
+    // The cards of an all-in round wait for its end, when the hands lie open, and so does the chance to win that they give.
+    private IKestroTask PlayStartRoundAnimation(StartRoundCommand command, CancellationToken token)
+    {
+        if (!command.Round.AllIn)
+            return DealCards(command.Round, command.NeedMyPlayerUpdate, command.HandInfo, command.Ods, token);
+
+        if (!_board.Behind)
+            _board = (true, MyAvatar?.StrengthMeterValue);
+        return KestroTasksUtilities.CompletedTask;
+    }
 
     private IKestroTask PlayStartMoveCommand(StartMoveCommand command, CancellationToken token)
     {

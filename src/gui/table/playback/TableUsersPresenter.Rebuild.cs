@@ -25,6 +25,7 @@ public sealed partial class TableUsersPresenter
 
     private void InitSession(PokerSession session)
     {
+        _board = default;
         ResetChipPiles();
         Cards.Clear();
         Cards.AddCards(session.TableCards);

@@ -42,6 +42,12 @@ public sealed partial class TableUsersPresenter : PlaceComponent
     /// <summary>While chips are on their way, a stack must not show where they will end up.</summary>
     private bool _currencyUpdateBlocked;
 
+    /// <summary>
+    /// The cards of an all-in round are dealt only as it ends, and the chance that they bring must not tell them before: till then
+    /// the own meter keeps the chance that it showed for the board on the screen.
+    /// </summary>
+    private (bool Behind, float? Chance) _board;
+
     private TableChipsPresenter Chips => _provider.GetTableComponent<TableChipsPresenter>();
 
     private TableCardsPresenter Cards => _provider.GetTableComponent<TableCardsPresenter>();
@@ -165,7 +171,7 @@ public sealed partial class TableUsersPresenter : PlaceComponent
     private void UpdatePlayerHand(bool state, Player? player)
     {
         if (player is { InGame: true })
-            AvatarAt(player.Place).SetStrengthMeterState(state, player.Hand.WinChance);
+            AvatarAt(player.Place).SetStrengthMeterState(state, _board.Behind && player.IsMe ? _board.Chance : player.Hand.WinChance);
     }
 
     private void UpdateMyPlayerHand(bool state) => UpdatePlayerHand(state, _gameService.MyPlayer);

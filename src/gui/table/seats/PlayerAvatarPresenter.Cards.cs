@@ -36,6 +36,9 @@ public sealed partial class PlayerAvatarPresenter
         _combinationPresenter.Presenter.SetCombination(hand);
     }
 
+    /// <summary>The chance to win that the meter shows, in per cent.</summary>
+    public float? StrengthMeterValue => _strengthMeterPresenter.Value;
+
     public void SetStrengthMeterState(bool state, float? probability)
     {
         _header.SetStrengthMeterEnabled(state);

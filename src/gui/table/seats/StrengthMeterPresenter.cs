@@ -18,9 +18,13 @@ public sealed class StrengthMeterPresenter : PokerBasePresenter
     public StrengthMeterPresenter() =>
         _glide = new AnimationClip("glide", 0.35f).Drive(Ease.Out, t => _fill.FillAmount = float.Lerp(_levels.From, _levels.To, t));
 
+    /// <summary>The chance shown, in per cent.</summary>
+    public float? Value { get; private set; }
+
     /// <param name="probability">In per cent.</param>
     public void SetValue(float? probability)
     {
+        Value = probability;
         _animator.Reset();
         if (probability is not { } value)
         {

@@ -89,7 +89,8 @@ internal sealed class GiftShop
         Refusal.Unless(message.Length <= LongestMessage, "gift.create.message_too_long");
         Refusal.Unless(!kind.IsVip || Perks.Of(giver).Flag("vip"), "gift.create.vip_only");
         Refusal.Unless(receivers.All(receiver => receiver == giver || Welcomes(receiver, giver)), "gift.create.only_buddies");
-        var lately = Count("giver = $1 AND date > $2", giver.Id, Now - 3600);
+        // Gifts dated ahead of now were given while the machine's date ran ahead, and count for the hour no longer.
+        var lately = Count("giver = $1 AND date > $2 AND date <= $3", giver.Id, Now - 3600, Now);
         Refusal.Unless(lately + receivers.Length <= MostInAnHour, "gift.create.too_many_hourly");
 
         List<Gift> gifts = [];

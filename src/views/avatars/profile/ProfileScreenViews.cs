@@ -1,3 +1,4 @@
+using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Avatars;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Lobby.Screen;
@@ -33,7 +34,9 @@ internal sealed class ProfileScreenViews : ViewList
         var screen = new ProfileAndShopScreen();
         var tabs = Kit.Tabs(screen._group = new NumericalRadioGroup(),
             (ProfileAndShopScreen.ProfileKey, "profile_3d.profile"), (ProfileAndShopScreen.ShopKey, "profile_3d.shop")).Width(520);
-        var header = Kit.HeaderBar(Kit.IconButton(Glyphs.Back, out var close).Named("Back"), tabs, Make.Spacer());
+        // What the player has stays in sight beside what the shop asks.
+        var header = Kit.HeaderBar(Kit.IconButton(Glyphs.Back, out var close).Named("Back"), tabs, Make.Spacer(),
+            Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins));
         screen._closeButton = close;
         var info = InfoPage(out var infoTab, screen._group);
         var shop = ShopView.Build(out var shopTab);

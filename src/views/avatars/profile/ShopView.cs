@@ -17,7 +17,7 @@ internal static class ShopView
         var genders = new NumericalRadioGroup();
         var shelves = new NumericalRadioGroup();
         var selector = new ShopCategoriesSelector { _genderGroup = genders, _shopTabsGroup = shelves, _tabsData = ShopCatalogue.Groups };
-        shop = new ProfileShopScreenTab { _genderGroup = genders, _categoriesSelector = selector, _submitButton = new BankPaymentConfirmation() };
+        shop = new ProfileShopScreenTab { _genderGroup = genders, _categoriesSelector = selector, _submitButton = new ShopItemPaymentConfirmation() };
 
         var genderRow = Kit.Tabs(genders, ((uint)Gender.Female, "avatar_shop.female"), ((uint)Gender.Male, "avatar_shop.male"));
         var shelfRow = Kit.Tabs(shelves,

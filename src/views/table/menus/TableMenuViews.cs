@@ -18,6 +18,7 @@ internal sealed class TableMenuViews : ViewList
     {
         View("table_popup_app_exit_confirmation", () => ExitConfirmation("table.exit"));
         View("table_popup_hand_exit_confirmation", () => ExitConfirmation("table.exit.hand", followsTheHand: true));
+        View("table_popup_hand_stand_confirmation", () => ExitConfirmation("table.stand.hand", true, "table.stand.confirm"));
         View("table_popup_weekly_exit_confirmation", () => ExitConfirmation("table.exit.weekly"));
     }
 
@@ -34,7 +35,7 @@ internal sealed class TableMenuViews : ViewList
         exitLabel.Node.View(out menu._exitButtonLabel);
         // Standing up gives up what leaving does, the hand in play and a tournament seat, and is asked about alike.
         menu._exitButton = entries.Add(new GameRouteConfirmationButton { _inner = exit });
-        menu._standUpButton = entries.Add(new GameRouteConfirmationButton { _inner = standUp });
+        menu._standUpButton = entries.Add(new GameRouteConfirmationButton { _inner = standUp, _standsUp = true });
 
         // The label always has room.
         menu._wideAspectRatio = 0;
@@ -109,17 +110,26 @@ internal sealed class TableMenuViews : ViewList
     /// <paramref name="texts"/> say.
     /// </summary>
     /// <param name="followsTheHand">The words are those of a hand in play, and change when the player holds no cards in it.</param>
-    private static Node ExitConfirmation(string texts, bool followsTheHand = false) =>
-        Kit.Popup($"{texts}.title", out var close,
-                Kit.Text($"{texts}.text", out var words, Style.Paragraph),
-                Kit.Actions(
-                    Kit.Button("table.exit.stay", Tone.Quiet, out var stay),
-                    Kit.Button("table.exit.confirm", Tone.Danger, out var confirm)))
-            .With(new CloseGameConfirmationPopup
-            {
-                _closeButtonPresenter = close,
-                _secondCloseButton = stay,
-                _confirmButton = confirm,
-                _handText = followsTheHand ? words : null,
-            });
+    /// <param name="confirm">The key of the button that does what the question asks about.</param>
+    private static Node ExitConfirmation(string texts, bool followsTheHand = false, string confirm = "table.exit.confirm")
+    {
+        var popup = Kit.Popup($"{texts}.title", out var close,
+            Kit.Text($"{texts}.text", out var words, Style.Paragraph),
+            Kit.Actions(
+                Kit.Button("table.exit.stay", Tone.Quiet, out var stay),
+                Kit.Button(confirm, Tone.Danger, out var confirmButton)));
+        // A question that is not about leaving can be made that one, when a quit takes it over.
+        var other = confirm != "table.exit.confirm";
+        return popup.With(new CloseGameConfirmationPopup
+        {
+            _closeButtonPresenter = close,
+            _secondCloseButton = stay,
+            _confirmButton = confirmButton,
+            _handText = followsTheHand ? words : null,
+            _handTexts = texts,
+            _confirmKey = confirm,
+            _titleText = other ? popup.Tree().First(node => node.Name == "Title").Get<ComponentLocalizator>() : null,
+            _confirmText = other ? confirmButton.Node.GetInChildren<ComponentLocalizator>() : null,
+        });
+    }
 }

@@ -98,6 +98,7 @@ public sealed class ButtonTests : IDisposable
         tint.IsClickable = true;
         Assert.Equal(Color.Blue, painter.Colour);
 
+        _rig.Host.WaitToSettle(_rig.Host.PointOf(tint.Node));
         _rig.Host.Hover(tint.Node);
         _rig.Host.MouseDown();
         Assert.Equal(Color.Green, painter.Colour);

@@ -195,6 +195,56 @@ public sealed class CameraViewTests
     }
 
     /// <summary>
+    /// Two seats' figures that move in every frame, on a rota that reads what a picture costs from the graphics card's own clock, as
+    /// the game's does where the driver has timer queries: each picture's time is asked of the driver as it is drawn and read once
+    /// the drawing is done, and nothing waits for the drawing to finish. Where the card tells that a picture costs next to nothing,
+    /// both are drawn in every frame; where it tells that the two cost more than a frame's share, they are drawn together. The card
+    /// here is the software driver, whose times a test cannot fix, so it tells them as a card would.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1, true)]
+    [InlineData(8, false)]
+    public void Views_timed_by_the_graphics_card_wait_for_no_drawing_to_finish_and_draw_as_often_as_the_card_pays(
+        double millisecondsOnTheCard, bool everyFrame)
+    {
+        const int Frames = 48;
+        using var host = new HeadlessHost(measuresCameraPictures: true);
+        using var gl = new OffscreenGl();
+        if (GraphicsDevice.Current!.Timer is not { } driver)
+        {
+            Assert.Skip("The graphics driver has no timer queries.");
+            return;
+        }
+        host.Resize(640, 360);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        var card = new CardTimes(driver, millisecondsOnTheCard);
+        var rota = new CameraRota(millisecondsPerFrame: 6, framesPerTurn: 3) { Timer = card };
+        var (left, right) = (Seat(rota, 0, out var leftBall), Seat(rota, 0.5f, out var rightBall));
+        host.AddScreen(Make.Box("Seats", left, right).Fill());
+        Display.Target = surface.Canvas;
+        host.Step(3);
+
+        var (drawn, finishes) = (0, GraphicsDevice.Current.Finishes);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            // Up and down, a step in every frame.
+            var step = new Vector3(0, frame / 8 % 2 == 0 ? 0.05f : -0.05f, 0);
+            (leftBall.LocalPosition, rightBall.LocalPosition) = (leftBall.LocalPosition + step, rightBall.LocalPosition - step);
+            host.Step();
+            drawn += UiRenderer.HasNewPicture ? 1 : 0;
+        }
+        Assert.Equal(finishes, GraphicsDevice.Current.Finishes);
+        // A picture's time is read at a later drawing, not waited for at its own, and none is left unread for long.
+        Assert.InRange(card.Read.Count, rota.Pictures - 8, rota.Pictures - 1);
+        Assert.All(card.Read, milliseconds => Assert.True(milliseconds > 0, $"the driver timed a picture at {milliseconds} ms"));
+        Assert.Equal(millisecondsOnTheCard, rota.MillisecondsAPicture, 6);
+        if (everyFrame)
+            Assert.Equal(Frames, drawn);
+        else
+            Assert.InRange(drawn, 2, Frames / 2);
+    }
+
+    /// <summary>
     /// Eight seats' figures that breathe in every frame, each drawing costing 3 ms, as where the processor draws them: eight cost
     /// more than a frame's share, so they are drawn at each of twelve turns a second, as a rota of twelve turns a second gives, never
     /// fewer than the ten a second that keep a breath smooth, and not in every frame. Between turns no figure looks at what its
@@ -763,6 +813,26 @@ public sealed class CameraViewTests
             _surface.Dispose();
             _gl.Dispose();
             Host.Dispose();
+        }
+    }
+
+    /// <summary>The driver's timer, with the times it reads given as a card's: the same for every picture.</summary>
+    private sealed class CardTimes(IPictureTimer driver, double milliseconds) : IPictureTimer
+    {
+        /// <summary>The times that the driver read, in milliseconds.</summary>
+        public List<double> Read { get; } = [];
+
+        public bool Begin() => driver.Begin();
+
+        public void End() => driver.End();
+
+        public bool TryRead(out double read)
+        {
+            if (!driver.TryRead(out read))
+                return false;
+            Read.Add(read);
+            read = milliseconds;
+            return true;
         }
     }
 

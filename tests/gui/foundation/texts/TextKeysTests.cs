@@ -10,6 +10,8 @@ public sealed partial class TextKeysTests
     /// <summary>Dotted strings of the screens that are not texts: a date pattern and an analytics funnel.</summary>
     private static readonly string[] NoTexts = ["dd.MM.yyyy", "mobile.funnel.v1"];
 
+    private static readonly string[] Code = ["src/gui", "src/views", "src/core", "src/app/root", "src/framework", "src/social/core"];
+
     private static readonly HashSet<string> Keys =
     [
         .. from folder in Directory.GetDirectories(Path.Join(ContentFiles.Root, "dictionaries"))
@@ -17,21 +19,69 @@ public sealed partial class TextKeysTests
            select key,
     ];
 
+    private static readonly SourceFile[] Files = [.. SourceTree.CSharp(Code).Select(file => new SourceFile(file.Path, file.Lines))];
+
+    private static readonly TextHelpers Helpers = new(Files);
+
+    /// <summary>The calls of the texts that take a key as their first argument.</summary>
+    private const string TextCalls = @"\.SetKey|\.SetKeyWithParams|GetStaticText|GetDynamicTextFromKey|GetDynamicText";
+
+    private const string KitCalls = "Kit\\.(?:Text|Title|Heading|Paragraph|Caption|Button|TextButton|Popup|TitleBar|Header|Tab|Checkbox|"
+        + "Option|Switch|Badge|Fact|Links|Input|Loading|Empty|Failed|Rules)";
+
     /// <summary>A key passed as it stands to a label, to the texts or to a kit control; a key that ends in . or _ is a prefix.</summary>
-    [GeneratedRegex("""(?:\.SetKey|\.SetKeyWithParams|GetStaticText|GetDynamicTextFromKey|Kit\.(?:Text|Title|Heading|Paragraph|Caption|Button|TextButton|Popup|TitleBar|Header|Tab|Checkbox|Option|Switch|Badge|Fact|Links|Input|Loading|Empty|Failed|Rules))\((?:\s*[\d.]+f?,)*\s*"(?<key>[^"{}\\]+)"(?<built>\s*\+)?""")]
+    [GeneratedRegex("(?:" + TextCalls + "|" + KitCalls + @")\((?:\s*[\d.]+f?,)*\s*""(?<key>[^""{}\\]+)""(?<built>\s*\+)?")]
     private static partial Regex KeyArgument();
 
     /// <summary>A dotted string in lower case: on a screen, nearly always a key or the stem of keys built from it.</summary>
     [GeneratedRegex("""(?<!\$)"(?<key>[a-z][A-Za-z0-9_]*(?:\.[A-Za-z0-9_]+)+)"(?<built>\s*\+)?""")]
     private static partial Regex DottedString();
 
+    /// <summary>A method or constructor whose first parameter is a string; <c>arrow</c> when its body is an expression.</summary>
+    [GeneratedRegex(@"^(?<indent>\s*)(?:(?<access>public|internal|protected|private)\s+)?(?:[\w<>\[\]?,]+\s+)*?"
+        + @"(?<name>[A-Z]\w*)\(string\??\s+(?<parameter>\w+)\s*[,)][^;{]*?(?:(?<arrow>=>).*)?$")]
+    private static partial Regex Declaration();
+
     [Fact]
     public void Every_key_that_the_code_passes_to_a_text_is_in_the_dictionaries() =>
-        AssertNone(Missing(KeyArgument(), "src/gui", "src/views", "src/core", "src/app/root", "src/framework", "src/social/core"));
+        AssertNone(Missing(_ => KeyArgument(), Files).Concat(Missing(file => Helpers.CallsIn(file.Path), Files)));
 
     [Fact]
     public void Every_dotted_string_of_the_screens_is_a_key_or_the_stem_of_keys() =>
-        AssertNone(Missing(DottedString(), "src/gui", "src/views"));
+        AssertNone(Missing(_ => DottedString(), Files.Where(file => file.Path.StartsWith("src/gui/", StringComparison.Ordinal)
+            || file.Path.StartsWith("src/views/", StringComparison.Ordinal))));
+
+    /// <summary>
+    /// A presenter's own <c>Static(key)</c>, and a method that hands its key on to that one, take keys as the texts do, dotted
+    /// or not; a method of the same name that takes something else, in another file, does not.
+    /// </summary>
+    [Fact]
+    public void A_key_handed_through_a_presenters_own_helper_is_held_to_the_dictionaries()
+    {
+        Assert.Contains(Helpers.Found, helper => helper is { Name: "Static", File: null });
+        SourceFile[] files =
+        [
+            new("src/gui/Sample.cs",
+            [
+                "    protected static string Static(string key) => IlManager.GetStaticText(key);",
+                "    private string Named(string id, int count)",
+                "    {",
+                "        return Static(id) + count;",
+                "    }",
+                "    void Show() => _label.text = Named(\"profile_nowhere\", 1) + Static(\"profile_nor_here\") + Named(\"profile\", 0);",
+            ]),
+            new("src/views/Other.cs",
+            [
+                "    private static Node Static(string name) => Make.Box(name);",
+                "    static Node Build() => Make.Column(Static(\"Column\"), Named(\"Row\", 1));",
+            ]),
+        ];
+        var helpers = new TextHelpers(files);
+
+        var missing = Missing(file => helpers.CallsIn(file.Path), files).ToList();
+
+        Assert.Equal(["src/gui/Sample.cs:6 profile_nowhere", "src/gui/Sample.cs:6 profile_nor_here"], missing);
+    }
 
     private static void AssertNone(IEnumerable<string> missing)
     {
@@ -39,11 +89,13 @@ public sealed partial class TextKeysTests
         Assert.True(places.Count == 0, $"No English text for:\n{string.Join('\n', places)}");
     }
 
-    private static IEnumerable<string> Missing(Regex pattern, params string[] folders) =>
-        from file in SourceTree.CSharp(folders)
+    private static IEnumerable<string> Missing(Func<SourceFile, Regex?> pattern, IEnumerable<SourceFile> files) =>
+        from file in files
+        let regex = pattern(file)
+        where regex is not null
         from line in file.Lines.Select((text, index) => (Text: text, Number: index + 1))
         where !line.Text.TrimStart().StartsWith("//", StringComparison.Ordinal)
-        from match in pattern.Matches(line.Text)
+        from match in regex.Matches(line.Text)
         let key = match.Groups["key"].Value
         where !IsKnown(key, match.Groups["built"].Success) && !NoTexts.Contains(key)
         select $"{file.Path}:{line.Number} {key}";
@@ -54,4 +106,78 @@ public sealed partial class TextKeysTests
         || Keys.Any(known => known.StartsWith(key, StringComparison.Ordinal)
             && (isBuilt || key.EndsWith('.') || key.EndsWith('_') || known[key.Length] is '.' or '_'))
         || Keys.Any(known => known.EndsWith("." + key, StringComparison.Ordinal));
+
+    private sealed record SourceFile(string Path, string[] Lines);
+
+    /// <summary>A method that takes a key; <see cref="File"/> is the only file that may call it, or null for any.</summary>
+    private sealed record TextHelper(string Name, string? File);
+
+    /// <summary>
+    /// The game's own methods that hand their first string on as a key: to the texts, to the kit, or to another such method, as
+    /// a presenter's <c>Static(key)</c> does. A private one is seen only in its own file, and in a file that declares a method
+    /// of the same name that is no such helper, that one is meant.
+    /// </summary>
+    private sealed class TextHelpers
+    {
+        private readonly List<(TextHelper Helper, string Path, string Parameter, string Body)> _declarations;
+
+        public TextHelpers(IEnumerable<SourceFile> files)
+        {
+            _declarations = [.. files.SelectMany(Declarations)];
+            for (var grew = true; grew;)
+            {
+                grew = false;
+                foreach (var (helper, path, parameter, body) in _declarations.Where(declaration => !Found.Contains(declaration.Helper)))
+                {
+                    var calls = string.Concat(SeenFrom(path).Select(name => @"|(?<![\w.])" + name));
+                    if (Regex.IsMatch(body, $@"(?:{TextCalls}|{KitCalls}{calls})\(\s*{parameter}\s*[,)]"))
+                    {
+                        Found.Add(helper);
+                        grew = true;
+                        break;
+                    }
+                }
+            }
+        }
+
+        public List<TextHelper> Found { get; } = [];
+
+        /// <summary>A call, with a key as it stands, to a helper that the file may call.</summary>
+        public Regex? CallsIn(string path) => SeenFrom(path).ToList() is { Count: > 0 } names
+            ? new Regex($"""(?<![\w$])(?:{string.Join('|', names)})\(\s*"(?<key>[^"{"{"}{"}"}\\]+)"(?<built>\s*\+)?""")
+            : null;
+
+        private IEnumerable<string> SeenFrom(string path)
+        {
+            var others = _declarations.Where(declaration => declaration.Path == path && !Found.Contains(declaration.Helper))
+                .Select(declaration => declaration.Helper.Name).ToHashSet();
+            return Found.Where(helper => helper.File == path || helper.File is null && !others.Contains(helper.Name))
+                .Select(helper => helper.Name).Distinct();
+        }
+
+        private static IEnumerable<(TextHelper, string, string, string)> Declarations(SourceFile file)
+        {
+            for (var index = 0; index < file.Lines.Length; index++)
+            {
+                if (Declaration().Match(file.Lines[index]) is not { Success: true } declaration
+                    || file.Lines[index].TrimStart().StartsWith("//", StringComparison.Ordinal))
+                    continue;
+                var end = index;
+                if (declaration.Groups["arrow"].Success)
+                {
+                    while (end < file.Lines.Length - 1 && !file.Lines[end].TrimEnd().EndsWith(';'))
+                        end++;
+                }
+                else
+                {
+                    var closing = declaration.Groups["indent"].Value + "}";
+                    while (end < file.Lines.Length - 1 && !file.Lines[end + 1].StartsWith(closing, StringComparison.Ordinal))
+                        end++;
+                }
+                var open = declaration.Groups["access"].Value is not ("private" or "");
+                var helper = new TextHelper(declaration.Groups["name"].Value, open ? null : file.Path);
+                yield return (helper, file.Path, declaration.Groups["parameter"].Value, string.Join('\n', file.Lines[index..(end + 1)]));
+            }
+        }
+    }
 }

@@ -134,7 +134,8 @@ public sealed class AuthenticationCommand(
     // the player's chips out of sight. The player is told where the old files are, and chooses.
     private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterUnreadableStore(string folder, IEnumerable<string?> files)
     {
-        var names = string.Join(" and ", files);
+        var kept = files.ToList();
+        var names = kept.Count > 1 ? $"{string.Join(", ", kept[..^1])} and {kept[^1]}" : string.Concat(kept);
         _resolvedType = await authParameters.SelectProvider(
             authenticationService.GetAvailableProviders(), UnreadableNotice, RichText.Literal(folder), RichText.Literal(names));
         _authenticationMode = AuthenticationMode.Regular;

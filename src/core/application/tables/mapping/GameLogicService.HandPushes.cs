@@ -173,7 +173,8 @@ public sealed partial class GameLogicService :
 
     private SessionPlayResult ConstructResult(GameEndMessage message)
     {
-        return new(message.AllFolded, message.WinnerGroups.Select(group => (Winners(group), GroupPots(group))));
+        var groups = message.WinnerGroups.Select(group => (Winners(group), GroupPots(group)));
+        return new(message.AllFolded, groups, _dateProvider.GetCurrentTime());
 
         IEnumerable<WinnerData> Winners(GameEndWinGroup group) => group.Winners.ConvertAll(winner => new WinnerData(
             winner.Id!,

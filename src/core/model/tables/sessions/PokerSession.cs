@@ -247,7 +247,7 @@ public sealed class PokerSession : AggregationRoot
 
         Completed = true;
         var groups = data.WinnerGroups.Select(group => DescribeGroup(group.Winners, group.Pots));
-        AddEvent(new SessionEnded(this, new SessionResult(groups, data.AllFolded)));
+        AddEvent(new SessionEnded(this, new SessionResult(groups, data.AllFolded, data.EndedAt)));
     }
 
     public void CompleteSessionNoResult()

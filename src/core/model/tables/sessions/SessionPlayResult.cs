@@ -3,10 +3,14 @@ using Velloran.Core.Model.Tables.Cards;
 namespace Velloran.Core.Model.Tables.Sessions;
 
 /// <summary>The end of a hand as the server tells it: each group of pots with those who won it.</summary>
-public readonly struct SessionPlayResult(bool allFolded, IEnumerable<(IEnumerable<WinnerData> Winners, IEnumerable<Pot> Pots)> winnerGroups)
+public readonly struct SessionPlayResult(
+    bool allFolded, IEnumerable<(IEnumerable<WinnerData> Winners, IEnumerable<Pot> Pots)> winnerGroups, DateTime endedAt = default)
 {
     /// <summary>The hand ended because everybody else folded.</summary>
     public bool AllFolded { get; } = allFolded;
+
+    /// <summary>When the server ended the hand, by the server's clock: the table shows that end some seconds later.</summary>
+    public DateTime EndedAt { get; } = endedAt;
 
     public IReadOnlyList<(IEnumerable<WinnerData> Winners, IEnumerable<Pot> Pots)> WinnerGroups { get; } = [.. winnerGroups.NotNull()];
 

@@ -3,10 +3,13 @@ using Velloran.Core.Model.Tables.Cards;
 namespace Velloran.Core.Model.Tables.Sessions;
 
 /// <summary>The end of a hand as the session publishes it.</summary>
-public readonly struct SessionResult(IEnumerable<WinnersGroup> groups, bool allFolded)
+public readonly struct SessionResult(IEnumerable<WinnersGroup> groups, bool allFolded, DateTime endedAt = default)
 {
     public IReadOnlyList<WinnersGroup> Groups { get; } = groups.ToValidList();
     public bool AllFolded { get; } = allFolded;
+
+    /// <summary>When the server ended the hand, by the server's clock: what it holds from then counts from here.</summary>
+    public DateTime EndedAt { get; } = endedAt;
 }
 
 /// <summary>Pots that were won together, and their winners.</summary>
