@@ -119,6 +119,18 @@ public sealed partial class Game
         Click(point);
     }
 
+    /// <summary>Clicks the node of that name or path once it is shown and has settled in sight.</summary>
+    public void ClickOnceSettled(string path)
+    {
+        WaitUntil(() => Host.FindAll(path).Any(), what: $"'{path}' is shown");
+        Wait(AnimationSeconds);
+        ClickOnceSettled(Host.PointOf(Host.Find(path)));
+    }
+
+    public void ClickOnceSettled(Component component) => ClickOnceSettled(component.Node);
+
+    public void ClickOnceSettled(Node node) => ClickOnceSettled(Host.PointOf(node));
+
     /// <summary>From the lobby, opens the avatar shop of the player's 3D profile and waits until its items are in.</summary>
     public void OpenAvatarShop()
     {

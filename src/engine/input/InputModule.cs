@@ -145,6 +145,7 @@ public partial class InputModule : Component
 
     private void ProcessMouse()
     {
+        PressPolicy.Follow(Mouse.Position);
         // A pointer that has left the window lies over nothing, whatever reaches past the edge of the screen, and costs no walk.
         var (left, hit) = (_buttons[0], Mouse.Position == Mouse.Outside ? null : Raycaster.Top(Mouse.Position));
         foreach (var pointer in _buttons)
@@ -167,7 +168,7 @@ public partial class InputModule : Component
 
     private void Press(PointerEvent pointer)
     {
-        (pointer.IsClickEligible, pointer.IsDragging, pointer.UsesDragThreshold) = (true, false, true);
+        (pointer.IsClickEligible, pointer.IsDragging, pointer.UsesDragThreshold, pointer.SentOn) = (true, false, true, false);
         (pointer.Delta, pointer.PressPosition, pointer.PressHit) = (Vector2.Zero, pointer.Position, pointer.Hit);
         if (Dispatch.FindTarget<IHandlesFocus>(pointer.Hit) != Events.Selected)
             Events.Select(null);
@@ -198,9 +199,12 @@ public partial class InputModule : Component
         // What appeared under the pointer a moment ago, or was bared there by what went, was not what the press was aimed at: it
         // reaches nothing, unless the module that saw the press first sent it on to what lay there before (through the shade of a
         // popup that came unasked). Gestures do not count it either: a double tap needs both taps on what stood in sight.
-        // A press that the module holding it first swallowed is held back as well: no gesture counts it, nor its repeats.
+        // A press that the module holding it first swallowed, or that a reason given to the policy holds, is held back as well:
+        // no gesture counts it, nor its repeats.
         BeforePress(pointer);
-        var unsettled = !repeats && pointer.Hit == pointer.PressHit && IsUnsettled(pointer);
+        if (pointer.IsClickEligible && PressPolicy.WhyHeld(pointer) is { } why)
+            PressPolicy.HoldBack(pointer, why);
+        var unsettled = !repeats && !pointer.SentOn && pointer.IsClickEligible && IsUnsettled(pointer);
         if (unsettled || !pointer.IsClickEligible)
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
@@ -284,6 +288,8 @@ public partial class InputModule : Component
             && pointer.Pressed == Dispatch.FindTarget<IHandlesClick>(pointer.Hit);
         if (isClick && TryClaimClick())
             Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
+        else if (isClick)
+            Report(PressReport.HeldBack(pointer.Position, pointer.Pressed, "a click was taken already in this frame"));
         else if (pointer.IsDragging)
             Bubble<IHandlesDrop>(pointer, static (handler, e) => handler.OnDrop(e));
         else if (!isClick && pointer is { IsClickEligible: true, Pressed: { } pressed } && pressed.Get<IHandlesClick>() is not null)

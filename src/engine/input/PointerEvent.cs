@@ -22,6 +22,9 @@ public sealed class PointerEvent
     /// <summary>The topmost node under the pointer.</summary>
     public Node? Hit { get; set; }
 
+    /// <summary>Whether the press was sent on to what lay beneath what it landed on (<see cref="PressPolicy.SendOn"/>).</summary>
+    public bool SentOn { get; internal set; }
+
     /// <summary>The topmost node under the pointer when it was pressed.</summary>
     public Node? PressHit { get; set; }
 

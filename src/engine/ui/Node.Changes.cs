@@ -36,7 +36,7 @@ public sealed partial class Node
     internal (long Within, long Hits, Canvas? Layer) HoldsNoHits { get; set; }
 
     /// <summary>What drawing's last walk of the node found, kept by the walk.</summary>
-    internal UiRenderer.Visit? Visited { get; set; }
+    internal UiFrame.Visit? Visited { get; set; }
 
     /// <summary>
     /// Marks a change and every ancestor as holding it. An ancestor marked since the last walk has its own ancestors marked, so the

@@ -1,6 +1,4 @@
-using System.Numerics;
 using SkiaSharp;
-using Velloran.Engine.Graphics;
 
 namespace Velloran.Engine.Ui;
 
@@ -8,151 +6,48 @@ namespace Velloran.Engine.Ui;
 /// Draws every canvas, bottom first. In the frame loop it keeps the picture on <see cref="Display.Target"/> and draws again only
 /// where a graphic changed, moved, came or went; a frame in which nothing changed draws nothing.
 /// </summary>
-public static partial class UiRenderer
+public static class UiRenderer
 {
-    // Beyond this share of the screen one pass over everything costs less than the clip does.
-    private const float WholeShare = 0.6f;
+    // One picture on one target at a time: the frame loop runs on the main thread.
+    private static readonly UiFrame Frame = new();
 
-    private static SKCanvas? _kept;
-    private static (Vector2 Size, Color Background) _keptFor;
-    private static bool _isInMemory;
+    static UiRenderer() => GameApp.Stopped += Frame.Forget;
 
-    static UiRenderer() => GameApp.Stopped += Forget;
+    /// <inheritdoc cref="UiFrame.ShowRedraws"/>
+    public static bool ShowRedraws { get => Frame.ShowRedraws; set => Frame.ShowRedraws = value; }
 
-    /// <summary>A debug aid: each rectangle that is drawn again shows a tint for one frame.</summary>
-    public static bool ShowRedraws { get; set; }
+    /// <inheritdoc cref="UiFrame.ChecksQuietFrames"/>
+    public static bool ChecksQuietFrames { get => Frame.ChecksQuietFrames; set => Frame.ChecksQuietFrames = value; }
 
-    /// <summary>
-    /// Walks the tree in every frame, and logs an error for a change that a frame with nothing counted as changed would have missed:
-    /// a setting that drawing reads and that does not count its changes. On with VELLORAN_CHECK_QUIET_FRAMES=1.
-    /// </summary>
-    public static bool ChecksQuietFrames { get; set; } = Environment.GetEnvironmentVariable("VELLORAN_CHECK_QUIET_FRAMES") == "1";
+    /// <inheritdoc cref="UiFrame.LookedAt"/>
+    internal static int LookedAt => Frame.LookedAt;
 
-    /// <summary>How many graphics the last frame looked at, rather than took as the walk before had found them.</summary>
-    internal static int LookedAt { get; private set; }
+    /// <inheritdoc cref="UiFrame.NodesWalked"/>
+    internal static long NodesWalked => Frame.NodesWalked;
 
-    /// <summary>How many nodes the walks for changes and for drawing have entered, over the run.</summary>
-    internal static long NodesWalked { get; private set; }
+    /// <inheritdoc cref="UiFrame.PresentsAnyway"/>
+    internal static bool PresentsAnyway => Frame.PresentsAnyway;
 
-    /// <summary>
-    /// Whether, as this frame's walk for changes begins, it is all but sure to draw the screen again for the interface itself,
-    /// whatever camera pictures it draws: the interface counted a change since the last walk, or something in it that changes by
-    /// itself, a fade or a particle, did in that walk. Camera pictures that may wait a frame or two are drawn then, with the rest.
-    /// </summary>
-    internal static bool PresentsAnyway { get; private set; }
+    /// <inheritdoc cref="UiFrame.PixelsCleared"/>
+    internal static long PixelsCleared => Frame.PixelsCleared;
 
-    /// <summary>Whether the last frame changed the picture on <see cref="Display.Target"/>; a host shows it only then.</summary>
-    public static bool HasNewPicture { get; private set; }
+    /// <inheritdoc cref="UiFrame.HasNewPicture"/>
+    public static bool HasNewPicture => Frame.HasNewPicture;
 
-    /// <summary>
-    /// Where the last frame that had <see cref="HasNewPicture"/> drew, in pixels from the upper left corner: rectangles that do not
-    /// overlap, the tint of <see cref="ShowRedraws"/> included. The list is reused.
-    /// </summary>
-    public static IReadOnlyList<SKRectI> Redrawn => Pieces;
+    /// <inheritdoc cref="UiFrame.Redrawn"/>
+    public static IReadOnlyList<SKRectI> Redrawn => Frame.Redrawn;
 
-    /// <summary>How many times the last frame that had <see cref="HasNewPicture"/> drew a graphic, once for each rectangle.</summary>
-    public static int GraphicsDrawn { get; private set; }
+    /// <inheritdoc cref="UiFrame.GraphicsDrawn"/>
+    public static int GraphicsDrawn => Frame.GraphicsDrawn;
 
-    /// <summary>Paints the whole screen on a canvas of <see cref="Display.Size"/> pixels.</summary>
-    public static void Draw(SKCanvas target)
-    {
-        _isPartial = false;
-        target.Clear(Display.Background);
-        DrawLayers(target);
-    }
+    /// <inheritdoc cref="UiFrame.Draw"/>
+    public static void Draw(SKCanvas target) => Frame.Draw(target);
 
-    /// <summary>Makes the next frame draw the whole screen, as after the host lost the picture it kept.</summary>
-    public static void Invalidate()
-    {
-        _kept = null;
-        ForgetBeneath();
-    }
+    /// <inheritdoc cref="UiFrame.Invalidate"/>
+    public static void Invalidate() => Frame.Invalidate();
 
-    internal static void DrawFrame()
-    {
-        HasNewPicture = false;
-        if (Display.Target is not { } target)
-            return;
-        if (target != _kept)
-        {
-            _isInMemory = target.Context is null;
-            // A new target may come with a new device, which cannot draw what the old one holds.
-            ForgetBeneath();
-        }
-        Collect();
-        if (_shadeAt < 0)
-            ForgetBeneath();
-        var sameScreen = target == _kept && _keptFor == (Display.Size, Display.Background);
-        var whole = !sameScreen;
-        // Last frame's tint goes with this frame, untinted: only what changed is tinted.
-        Changed.SetRegion(Dirty);
-        if (whole)
-            Changed.SetRect(new SKRectI(0, 0, Display.Width, Display.Height));
-        Dirty.Op(Tinted, SKRegionOperation.Union);
-        if (!Tinted.IsEmpty)
-        {
-            using var tinted = Tinted.CreateRectIterator();
-            while (tinted.Next(out var piece))
-                Pieces.Add(piece);
-        }
-        Tinted.SetEmpty();
-        if (!whole && Dirty.IsEmpty)
-            return;
-        var screen = new SKRectI(0, 0, Display.Width, Display.Height);
-        if (!whole)
-        {
-            FewerPieces(Pieces);
-            SeparatePieces(screen);
-            TakeInUncut(screen);
-            // Changes far apart, at opposite corners, are drawn in pieces of their own however far their bounds reach.
-            whole = Area(Pieces) > WholeShare * screen.Width * screen.Height;
-        }
-        if (whole)
-        {
-            Dirty.SetRect(screen);
-            Pieces.Clear();
-            Pieces.Add(screen);
-        }
-        (_kept, _keptFor, HasNewPicture, GraphicsDrawn) = (target, (Display.Size, Display.Background), true, 0);
+    /// <inheritdoc cref="UiFrame.CountRedrawnPixels"/>
+    public static long CountRedrawnPixels() => Frame.CountRedrawnPixels();
 
-        var saved = target.Save();
-        target.ResetMatrix();
-        if (whole)
-        {
-            // What the kept picture beneath a shade holds stays true through a frame drawn whole for the share of it that changed
-            // over the shade.
-            if (!sameScreen || !_beneathStill)
-                BeneathHeld.SetEmpty();
-            Draw(target);
-        }
-        else
-        {
-            // A change beneath the shade is drawn afresh here, and the kept picture no longer holds its place.
-            if (!_beneathStill && _beneath is not null)
-                BeneathHeld.Op(Dirty, SKRegionOperation.Difference);
-            DrawPieces(target, _isInMemory ? Rows : Pieces);
-        }
-        target.RestoreToCount(saved);
-        if (ShowRedraws)
-            TintRedrawn(target);
-        // What drawing itself noted, a camera's new picture among it, is this frame's, not a change for the next to show.
-        _interfaceWalked = PictureChanges.OfInterface;
-    }
-
-    private static void Forget()
-    {
-        _walked = (-1, default, default, false);
-        // What the nodes keep of the last walk points into lists that are cleared here.
-        (_walk, _walking) = (_walk + 2, false);
-        _softClips.Clear();
-        _softClipsFound.Clear();
-        _shades.Clear();
-        _shadesFound.Clear();
-        (_kept, ShowRedraws, _shadeAt) = (null, false, -1);
-        ForgetBeneath();
-        _drawn.Clear();
-        _drawing.Clear();
-        Strays.Clear();
-        Tinted.SetEmpty();
-    }
+    internal static void DrawFrame() => Frame.DrawFrame();
 }

@@ -72,7 +72,9 @@ internal sealed class Chat
         var (account, text, speaker) = (request.Account, PlayerText.FoldHidden(request.Text("msg")), SpeakerOf(request.Account));
         Refusal.Unless(text.Length is > 0 and <= LongestLine, "chat_invalid_message");
         Refusal.Unless(BannedUntil(account) <= Now, "chat_banned");
-        if (speaker.QuietUntil > Now)
+        // A pause or a line dated further ahead than a pause lasts was set while the machine's date ran ahead, and the date has
+        // been set right since: it holds the speaker no longer.
+        if (speaker.QuietUntil > Now && speaker.QuietUntil <= Now + FloodPauseSeconds)
             throw new Refusal("chat_flood", new { expires = speaker.QuietUntil, num = 1 });
 
         if (request.Flag("game"))
@@ -85,7 +87,7 @@ internal sealed class Chat
             Broadcast(room, Push.ChatMessage, new { game = false, msg = Wire(Record(room, account, text, request.IntOrNull("preset"))) });
         }
 
-        speaker.Burst.RemoveAll(time => time <= Now - BurstSeconds);
+        speaker.Burst.RemoveAll(time => time <= Now - BurstSeconds || time > Now);
         speaker.Burst.Add(Now);
         if (speaker.Burst.Count >= LinesInABurst)
             request.Peer.Push(Push.ChatFloodAlert, new { expires = speaker.QuietUntil = Now + FloodPauseSeconds });
@@ -121,7 +123,7 @@ internal sealed class Chat
         var (line, reporter) = (LineOf(request), SpeakerOf(request.Account));
         if (line.Reporters.Contains(request.Account))
             throw new Refusal("chat_already_abused", new { message = line.Id });
-        if (reporter.NextReport > Now)
+        if (reporter.NextReport > Now && reporter.NextReport <= Now + SecondsBetweenReports)
             throw new Refusal("chat_abuse_too_frequent", new { message = line.Id });
         reporter.NextReport = Now + SecondsBetweenReports;
         line.Reporters.Add(request.Account);

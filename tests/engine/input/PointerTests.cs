@@ -132,6 +132,48 @@ public sealed class PointerTests
         Assert.Equal(clicks, string.Join('|', table.Log.Where(entry => entry.StartsWith("click"))));
     }
 
+    // Every press held back for a reason that a screen gave the policy (a place where a part went a moment ago, a standing
+    // reason), or by the one click of a frame, reaches nothing, tells why in the one line, and leaves no tap for a gesture; once
+    // the reason is taken back or its moment is over, the same press acts.
+    [Fact]
+    public void A_press_held_back_by_a_reason_given_to_the_policy_reaches_nothing_and_says_why()
+    {
+        using var host = new HeadlessHost();
+        var module = host.Add(new EventSystem()).Node.Add(new OneClickAFrame());
+        var log = ShowRecorder(host);
+        GestureHost.CaptureRule = static _ => false;
+        var tap = new TapGesture();
+        var taps = 0;
+        tap.StateChanged += changed => taps += changed.State == GestureState.Ended ? 1 : 0;
+        GestureHost.Add(tap);
+        var reason = new Reason("in a moment of its own");
+        var at = $"{Inside.X:0},{Display.Height - Inside.Y:0}";
+        host.Hover(Inside);
+        host.Advance(1);
+
+        string[] Press()
+        {
+            log.Clear();
+            var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+            host.Advance(0.6);
+            return [.. held.Select(line => line.Split(": ", 2)[1]), .. log.Where(entry => entry == "click 1")];
+        }
+
+        PressPolicy.HoldWhere(Rect.Between(Inside - new Vector2(10), Inside + new Vector2(10)), 0.5, "where a part went");
+        Assert.Equal(["where a part went"], Press());
+        Assert.Equal(["click 1"], Press());
+        PressPolicy.Give(reason);
+        PressPolicy.Give(reason);
+        var line = Assert.Single(LinesLogged("Press held back", () => host.ClickAtOnce(Inside)));
+        Assert.Equal($"Press held back at {at} on Screen/Target/Image: in a moment of its own", line);
+        host.Advance(0.6);
+        PressPolicy.TakeBack(reason);
+        Assert.Equal(["click 1"], Press());
+        Assert.Equal(2, taps);
+        module.Taken = true;
+        Assert.Equal(["a click was taken already in this frame"], Press());
+    }
+
     [Fact]
     public void A_module_can_swallow_a_press_and_a_disabled_system_lets_go()
     {
@@ -765,7 +807,7 @@ public sealed class PointerTests
             if (pointer.Hit?.Parent?.Name != "Lid")
                 return;
             pointer.Hit.Parent.SetActive(false);
-            pointer.Hit = Raycaster.Top(pointer.Position);
+            PressPolicy.SendOn(pointer);
         }
     }
 
@@ -775,6 +817,19 @@ public sealed class PointerTests
         public bool Holds { get; set; }
 
         protected override void BeforePress(PointerEvent pointer) => pointer.IsClickEligible &= !Holds;
+    }
+
+    /// <summary>Refuses the click of a frame once <see cref="Taken"/>, as when another pointer took it first.</summary>
+    private sealed class OneClickAFrame : InputModule
+    {
+        public bool Taken { get; set; }
+
+        protected override bool TryClaimClick() => !Taken;
+    }
+
+    private sealed class Reason(string why) : IPressReason
+    {
+        public string? WhyHeld(PointerEvent pointer) => why;
     }
 
     private sealed class SwallowFirstPress : InputModule

@@ -355,6 +355,38 @@ public sealed class KeptPictureScenarios
         return painted;
     }
 
+    /// <summary>
+    /// The welcome card may wait on a newcomer for as long as the lobby is left open. It draws the eye as the lobby's tiles do, its
+    /// Play button swelling and its chevron blinking now and then, together, and it rests between: over sixteen seconds it paints
+    /// no more of the frames than the lobby left open does, where a card whose button pulsed and chevron blinked all the time
+    /// painted fifteen frames a second and kept the window from its rest.
+    /// </summary>
+    [Fact]
+    public void The_welcome_card_left_open_draws_the_eye_now_and_then_and_paints_no_more_than_the_lobby_left_open()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true });
+        game.SignIn();
+        var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        // The shoot-out's countdown shows through the dimming once a second; stopped, the card's own frames are counted.
+        Stage.FindAll<LocalizedCountdownTimerPresenter>().Where(timer => game.Host.IsShown(timer.Node)).ToList()
+            .ForEach(timer => timer.CancelTimer());
+        using var kept = new KeptPicture();
+        game.Wait(2);
+        var (painted, poses, play) = (0, new HashSet<float>(), tutorial._playButton.Node);
+        while (play.Get<StateAnimator>() is null)
+            play = play.Parent!;
+        for (var frame = 0; frame < BeckonFrames; frame++)
+        {
+            game.Host.Step();
+            painted += UiRenderer.HasNewPicture ? 1 : 0;
+            poses.Add(play.LocalScale.X);
+        }
+        Assert.True(game.Shows<LobbyTutorialPresenter>(), "the welcome card went by itself");
+        Assert.True(poses.Count >= 10, $"the welcome card's Play button took {poses.Count} poses in sixteen seconds");
+        Assert.True(painted <= 60, $"{painted} of {BeckonFrames} frames painted with the welcome card left open");
+        kept.AssertFresh("the welcome card left open");
+    }
+
     // The slot machine's tile swells for its free spins once in sixteen seconds, a loop of this many frames.
     private const int BeckonFrames = 16 * 60;
 
@@ -424,8 +456,8 @@ public sealed class KeptPictureScenarios
     }
 
     // The welcome card's dimming holds the lobby beneath it as a popup's does: the slot machine's tile stands still while the card's
-    // own Play button, drawn over the dimming, pulses on. Once the card is closed (and the avatars' advert that follows it answered)
-    // the tile pulses again, with no stale pixel of the pose it held.
+    // own Play button, drawn over the dimming, swells now and then. Once the card is closed (and the avatars' advert that follows it
+    // answered) the tile pulses again, with no stale pixel of the pose it held.
     [Fact]
     public void The_lobby_s_pulse_holds_still_under_the_welcome_card_and_goes_on_once_it_is_closed()
     {
@@ -439,9 +471,11 @@ public sealed class KeptPictureScenarios
         var play = tutorial._playButton.Node;
         while (play.Get<StateAnimator>() is null)
             play = play.Parent!;
+        // The card draws the eye now and then: its poses are counted over a swell.
+        game.WaitUntil(() => play.LocalScale.X != 1, seconds: 20);
         var (tilePoses, playPoses) = PosesOver(120);
         Assert.Single(tilePoses);
-        Assert.True(playPoses.Count >= 10, "the welcome card's Play button does not pulse over its dimming");
+        Assert.True(playPoses.Count >= 10, "the welcome card's Play button does not swell over its dimming");
         kept.AssertFresh("the welcome card over the lobby");
 
         game.Click(tutorial._closeButton.Node);
@@ -449,7 +483,17 @@ public sealed class KeptPictureScenarios
         game.WaitFor<AvatarAdsPopupPresenter>();
         game.ClickText(game.Text("avatar_ads.later"));
         game.WaitUntil(() => !game.Get<IPopupService>().CurrentPopups.Any());
-        Assert.True(PosesOver(BeckonFrames).Tile.Count >= 5, "the slot machine's tile stays still after the welcome card closed");
+        // The card swells with the lobby's own beckoning, so the tile's next swell comes once the lobby has offered a newcomer what
+        // it greets one with: each is put away, and the tile is watched while nothing stands over it.
+        var swell = new HashSet<float>();
+        game.WaitUntil(() =>
+        {
+            if (game.Get<IPopupService>().CurrentPopups.Any())
+                game.Host.Press(Velloran.Engine.Input.Key.Escape);
+            else
+                swell.Add(tile.LocalScale.X);
+            return swell.Count >= 5;
+        }, seconds: 40, "the slot machine's tile swells again after the welcome card closed");
         kept.AssertFresh("the welcome card closed");
 
         (HashSet<float> Tile, HashSet<float> Play) PosesOver(int frames)
@@ -465,7 +509,7 @@ public sealed class KeptPictureScenarios
         }
     }
 
-    // Under the welcome card's dimming the lobby's loops stand still, so the frames of the card's pulsing Play button and blinking
+    // Under the welcome card's dimming the lobby's loops stand still, so the frames of the card's swelling Play button and blinking
     // chevron copy the dimmed lobby from a kept picture of it and draw again only the card's few graphics over it (with the lobby
     // beneath, 18 on the graphics card and 108 in memory, which draws whole rows); at two sizes, and once the card is closed the
     // lobby is drawn as it stands. The shoot-out's countdown shows through the dimming and steps once a second, at a frame that the
@@ -479,6 +523,9 @@ public sealed class KeptPictureScenarios
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
+        var play = tutorial._playButton.Node;
+        while (play.Get<StateAnimator>() is null)
+            play = play.Parent!;
         var countdowns = Stage.FindAll<LocalizedCountdownTimerPresenter>().Where(timer => game.Host.IsShown(timer.Node)).ToList();
         Assert.NotEmpty(countdowns);
         countdowns.ForEach(timer => timer.CancelTimer());
@@ -490,6 +537,13 @@ public sealed class KeptPictureScenarios
         {
             game.Host.Resize(width, height);
             game.Wait(1);
+            // The card draws the eye now and then: its frames are counted from the moment the button begins its second swell at
+            // this size, the first having drawn the lobby beneath as far as a swell reaches into the kept picture.
+            for (var swell = 0; swell < 2; swell++)
+            {
+                game.WaitUntil(() => play.LocalScale.X == 1, seconds: 20);
+                game.WaitUntil(() => play.LocalScale.X != 1, seconds: 20);
+            }
             var drawn = new List<int>();
             for (var frame = 0; frame < 60; frame++)
             {

@@ -40,6 +40,30 @@ public sealed class BankScenarios
         game.WaitUntil(() => game.IsReady && Mine(game, CurrencyDataType.Chips) == game.Server.ChipsOf(game.Me));
     }
 
+    // The tour's case: "Your friends sent you the chips you asked for: 1,015", where the house gave 1,000 and 1,015 was the new
+    // balance. The toast says who gave the chips, and how many.
+    [Fact]
+    public void The_free_chips_asked_for_are_told_as_the_house_s_and_as_much_as_it_gave()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 15);
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Chips) == 15);
+
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        var ask = game.WaitFor<AskBankItemPresenter>();
+        game.Wait(1);
+        game.Click(ask);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) > 15, 10, "the house gives the chips");
+        var (given, balance) = (Figure(game.Server.ChipsOf(game.Me) - 15), Figure(game.Server.ChipsOf(game.Me)));
+        game.WaitForText($"Velloran gave you the free chips you asked for: {given}", 10);
+        game.Screenshot("economy/ask-chips-told");
+        Assert.DoesNotContain(game.Host.Texts(), text => text.Contains("friends", StringComparison.Ordinal)
+            || text.Contains($"asked for: {balance}", StringComparison.Ordinal));
+
+        static string Figure(long amount) => amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     [Fact]
     public void The_exchange_for_a_wanted_amount_starts_at_its_coins_and_without_them_opens_the_coins_tab()
     {

@@ -18,7 +18,8 @@ public sealed class SendToTheHouseScenarios
         using var game = Game.At("holdem_10_9n", bots: 2, watching: true);
         var bot = game.Neighbour;
         game.WaitUntil(() => !game.Shows<TrobberPresenter>());
-        game.Click(game.SeatOf(bot)._menuButton);
+        // Once the table, just come, has settled in sight.
+        game.ClickOnceSettled(game.SeatOf(bot)._menuButton);
         game.Click("Profile");
         game.WaitFor<ProfilePopupPresenter>();
         game.Click("SendMoney");

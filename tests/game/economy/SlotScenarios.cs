@@ -18,7 +18,7 @@ public sealed class SlotScenarios
     public void The_lever_spins_the_drums_which_stop_left_to_right_before_the_balance_shows_the_server_s()
     {
         using var game = Game.InLobby();
-        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.ClickOnceSettled(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
@@ -175,7 +175,7 @@ public sealed class SlotScenarios
     {
         using var game = Game.InLobby(new() { Arrange = game => game.Server.Faults.FailingPaths["/slots"] = 500 })
             .Allow("Slot machine config loading fail");
-        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.ClickOnceSettled(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();
         game.WaitUntil(() => game.Server.CallsTo("/slots") > 0 && slots.State == SlotMachineState.Initial);
@@ -193,7 +193,7 @@ public sealed class SlotScenarios
         game.Server.Faults.FailingPaths.Clear();
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<SlotMachinePopupPresenter>());
-        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.ClickOnceSettled(game.WaitFor<SlotsLobbyElement>());
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
         Assert.Equal(["x1", "x2", "x3", "x5", "x10", "x25"], table.column1x.Select(cell => cell.GetText()));
         Assert.Equal(["x2", "x4", "x6", "x10", "x20", "x50"], table.column2x.Select(cell => cell.GetText()));
@@ -239,7 +239,7 @@ public sealed class SlotScenarios
     /// <summary>Opens the machine from the lobby and waits until it can spin.</summary>
     private static (SlotMachinePopupPresenter Popup, SlotsService Slots) Open(Game game)
     {
-        game.Click(game.WaitFor<SlotsLobbyElement>());
+        game.ClickOnceSettled(game.WaitFor<SlotsLobbyElement>());
         var popup = game.WaitFor<SlotMachinePopupPresenter>();
         var slots = game.Get<SlotsService>();
         game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);

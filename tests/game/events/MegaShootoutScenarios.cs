@@ -407,7 +407,7 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
 
         // The lobby takes clicks again.
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         game.WaitFor<MegashootoutPopupPresenter>();
     }
 
@@ -524,7 +524,7 @@ public sealed class MegaShootoutScenarios
     private static MegashootoutPopupPresenter OpenPopup(Game game)
     {
         game.WaitUntil(() => Tile(game) is not null, 30, "the mega shoot-out is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         return game.WaitFor<MegashootoutPopupPresenter>();
     }
 

@@ -40,7 +40,7 @@ public sealed class RoundsCupScenarios
         game.Restart(server: true, after: TimeSpan.FromHours(1));
         game.WaitUntilReady();
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         game.WaitFor<NRoundsPopupPresenter>();
         game.WaitForText("Your seat in the next round is waiting.");
         game.Screenshot("events/rounds-after-restart");
@@ -57,7 +57,7 @@ public sealed class RoundsCupScenarios
         using var game = Game.InLobby(new GameOptions { KeepsServerData = true });
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         game.WaitFor<NRoundsPopupPresenter>();
         game.ClickText("Round one");
         game.ClickText("Play");
@@ -88,7 +88,7 @@ public sealed class RoundsCupScenarios
         game.Screenshot("events/rounds-seat-kept-after-restart");
         Assert.Equal(10_000 - 1_000, game.Server.ChipsOf(game.Me));
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         game.WaitFor<NRoundsPopupPresenter>();
         game.WaitForText("Your seat in the next round is waiting.");
     }
@@ -131,7 +131,7 @@ public sealed class RoundsCupScenarios
         Assert.Matches(@"Sit & Go played: 3\s+\(won 3\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
         game.Click("Close");
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         // No seat is held any more: the rounds are offered for their buy-ins, the dearest that the prize affords first.
         var popup = game.WaitFor<NRoundsPopupPresenter>();
         game.WaitForText("Round one");
@@ -186,7 +186,7 @@ public sealed class RoundsCupScenarios
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Server.StackDeck(deck);
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
-        game.Click(Tile(game)!.Node);
+        game.ClickOnceSettled(Tile(game)!.Node);
         var popup = game.WaitFor<NRoundsPopupPresenter>();
         Assert.Equal(1u, popup._radioGroup.SelectedToggle!.Key);
         game.ClickText("Round one");

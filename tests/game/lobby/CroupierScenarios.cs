@@ -48,7 +48,7 @@ public sealed class CroupierScenarios
         // The second time the popup comes back from its pool.
         for (var open = 0; open < 2; open++)
         {
-            game.Click(top._buttonInfo);
+            game.ClickOnceSettled(top._buttonInfo);
             var popup = game.WaitFor<CroupierRulesPopupPresenter>();
             game.Wait(0.3);
             if (open == 0)

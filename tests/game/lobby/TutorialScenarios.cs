@@ -26,7 +26,7 @@ public sealed class TutorialScenarios
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => game.Shows<LobbyTutorialPresenter>());
 
-        game.Click(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
+        game.ClickOnceSettled(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
         Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
     }
@@ -40,7 +40,7 @@ public sealed class TutorialScenarios
         game.Server.SetChips(game.Me, 0);
         game.WaitUntil(() => game.ShowsText("0"));
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
-        game.Click(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
+        game.ClickOnceSettled(tutorial.Node.Find("Footer")!.GetInChildren<ButtonView>()!);
         game.WaitForText(game.Text("lobby_playNow.money"));
         Assert.Equal(Gui.Economy.Bank.BankScreenTabs.Chips, game.WaitFor<Gui.Economy.Bank.BankScreenPresenter>().SelectedTab);
     }

@@ -76,7 +76,10 @@ public sealed class NoticeScenarios
         }
 
         game.ClickText("Rate the game");
-        game.ClickText("Back to the game");
+        // Pressed once the player has seen it again, bared by the wait for the store that went from over it.
+        game.WaitForText("Back to the game");
+        game.WaitUntil(() => !game.Host.FindAll("common_gui_trobber_overlay").Any(), 5, "the wait for the store is over");
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.FindText("Back to the game").Node));
         Assert.Equal((9u, 12_000), (process.Stars, game.Server.ChipsOf(game.Me)));
         Assert.False(game.Shows<RatePopup>());
     }

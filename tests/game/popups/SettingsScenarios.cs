@@ -23,7 +23,7 @@ public sealed class SettingsScenarios
         using var game = Game.InLobby();
         game.Click(game.Host.Find("lobby.quick_seat"));
         game.Wait(after);
-        game.Click(game.Host.Find("Close"));
+        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Close")));
         game.Wait(1);
         game.Screenshot($"popups/closed-while-opening-{after}");
 

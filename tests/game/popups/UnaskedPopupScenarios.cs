@@ -116,7 +116,7 @@ public sealed class UnaskedPopupScenarios
         game.ClickText(game.Text("lobby.tile.scratchers.title"));
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards open");
         game.Wait(0.2);
-        game.Host.Click(tournaments);
+        game.ClickOnceSettled(tournaments);
         game.WaitUntil(() => !game.Shows<ScratchersPopup>(), 2, "the shade closes the popup");
         game.Wait(1);
         Assert.False(game.Shows<WeeklySngVariantsPopup>());

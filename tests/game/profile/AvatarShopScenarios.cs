@@ -155,6 +155,14 @@ public sealed class AvatarShopScenarios
         game.Server.SetChips(game.Me, 600);
         var shop = OpenShop(game, ShopTabType.Accessories);
         game.WaitUntil(() => game.Get<IUserCurrencyService>().GetFreeCurrency(CurrencyDataType.Chips).LongValue == 600);
+        // The profile's own page shows the balance in its card, and only there.
+        game.ClickText(game.Text("profile_3d.profile"));
+        game.Wait(0.5);
+        Assert.Single(game.Host.Texts(), text => text == "600");
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.Wait(1);
+        game.Click(shop._categoriesSelector._shopTabsGroup.ToggleGroup.GetToggle((uint)ShopTabType.Accessories));
+        game.Wait(1);
         var item = PickUnowned(game, shop);
         Assert.True(item.Price.LongValue > 600);
         game.Screenshot($"profile/shop-short-{width}x{height}");

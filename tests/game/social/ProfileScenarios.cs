@@ -207,7 +207,7 @@ public sealed class ProfileScenarios
         {
             game.Host.Press(Engine.Input.Key.Escape);
             game.ClickText("Stand up");
-            game.ClickText(game.Text("table.exit.confirm"));
+            game.ClickText(game.Text("table.stand.confirm"));
             game.WaitUntil(() => game.Get<GameService>().MyUser is null, 10, "the player stands up");
             game.Click("Menu");
             game.ClickText("Leave table");

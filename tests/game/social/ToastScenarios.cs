@@ -339,7 +339,7 @@ public sealed class ToastScenarios
         }
     }
 
-    // A click aimed at a toast that has just begun to go does not open the tile that it covered.
+    // A click aimed at a toast that has just begun to go does not open the tile that it covered, and the log says why.
     [Fact]
     public void A_click_aimed_at_a_toast_as_it_goes_does_not_reach_the_tile_beneath()
     {
@@ -354,10 +354,14 @@ public sealed class ToastScenarios
         var beneath = Raycaster.Top(point);
         game.Wait(0.3);
         var opened = game.Get<IPopupService>().TopPopup;
+        var logged = game.Log.Count();
         game.Host.Click(point);
         game.Wait(1);
         Assert.Equal(opened, game.Get<IPopupService>().TopPopup);
         Assert.Equal(ScreenState.Lobby, game.Get<PokerScreensService>().State);
+        // Held back, and told so: the press is not lost without a word.
+        Assert.Contains(game.Log.Skip(logged), line => line.Contains("]Press held back at ", StringComparison.Ordinal)
+            && line.EndsWith(": where a toast stood a moment ago", StringComparison.Ordinal));
         game.Wait(1);
         game.Host.Click(point);
         game.Wait(1);

@@ -59,12 +59,18 @@ public sealed class HandTests
         game.Screenshot($"table/odds-on-the-river-{expected.TrimEnd('%')}");
     }
 
-    // All in on the flop with two pair against aces, the hands face up: the turn and the river are dealt at the end, and the badge
-    // reads each one's chance (the river's third ace makes it 0%) only once that card lies on the board, not before it flies in.
-    [Fact]
-    public void The_chance_to_win_changes_only_once_the_card_that_changes_it_lies_on_the_board()
+    // All in with two pair against aces, the hands face up: the cards still to come are dealt at the end, and the badge reads
+    // each one's chance (the river's third ace makes it 0%) only once that card lies on the board, not before it flies in. At a
+    // cash table the player goes all in on the flop; in a sit-and-go the bots go all in before it, and the player calls.
+    [Theory]
+    [InlineData("cash table")]
+    [InlineData("sit-and-go")]
+    public void The_chance_to_win_changes_only_once_the_card_that_changes_it_lies_on_the_board(string where)
     {
-        using var game = Game.Seated(bots: 1, deck: "7c 2d  As Ah  7h 2s 9d Jc Ac");
+        const string board = "7h 2s 9d Jc Ac";
+        using var game = where == "cash table" ? Game.Seated(bots: 1, deck: $"7c 2d  As Ah  {board}") : Game.InLobby();
+        if (where == "sit-and-go")
+            Tournaments.SitAndGoScenarios.Sit(game, $"7c 2d  As Ah  3d 4h  5d 6c  Kh Qd  Ks Qs  {board}");
         var meter = game.SeatOf(game.Me)._strengthMeterPresenter;
         game.WaitForMyTurn();
         var hand = game.Get<GameService>().Session;

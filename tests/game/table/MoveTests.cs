@@ -492,38 +492,46 @@ public sealed class MoveTests
         Assert.Equal(game.Server.StackOf(game.Me), game.WaitFor<RaiseControlPresenter>().Value);
     }
 
-    // A seat's menu was open from a stray press, the turn came, and the guard held back the first press of a double click on the
-    // felt "as what was just opened settles"; yet the felt's double tap made the Call. A press that the log tells held back makes
-    // no move by any road: neither the felt's double tap nor the swipe at the edge counts it. Past the moment, both act.
+    // A seat's menu was open from a stray press, the turn came, and the first press of a double click on the felt was told held
+    // back; yet the felt's double tap made the Call. A press that the log tells held back, for whatever reason the press policy
+    // was given, makes no move by any road: neither the felt's double tap nor the swipe at the edge counts it. Once the reason is
+    // taken back, both act.
     [Fact]
-    public void A_press_held_back_as_what_was_just_opened_settles_makes_no_move_by_the_felt_s_gestures()
+    public void A_press_held_back_makes_no_move_by_the_felt_s_gestures()
     {
         using var game = Game.Seated();
-        var (guard, menu) = (game.Get<UnaskedPopupGuard>(), game.WaitFor<TableMenuPresenter>());
         var felt = Display.Size * new Vector2(0.3f, 0.55f);
         var (edge, edgeEnd) = (Display.Size * new Vector2(0.98f, 0.27f), Display.Size * new Vector2(0.98f, 0.9f));
         game.WaitForMyTurn();
         game.Wait(1.2);
 
-        guard.Open(menu);
+        var holding = new HoldsEverything();
+        PressPolicy.Give(holding);
         var before = game.Log.Count();
         game.Host.QuickClicks(felt, 2);
         game.Wait(0.3);
         var raise = game.WaitFor<RaiseControlPresenter>();
         var (amount, stack) = (raise.Value, game.Server.StackOf(game.Me));
-        guard.Open(menu);
         game.Host.Drag(edge, edgeEnd);
         game.Wait(0.5);
         Assert.True(game.IsMyTurn, "a double click held back on the felt made a move");
         Assert.True(amount != stack && raise.Value == amount, $"a swipe held back at the edge raised to {raise.Value} of {stack}");
         var held = game.Log.Skip(before).Where(line => line.Contains("Press held back") || line.Contains("Taps held back")).ToList();
-        Assert.True(held.Count == 2 && held.All(line => Regex.IsMatch(line, @"\]Press held back at .*: as what was just opened settles$")),
+        Assert.True(held.Count == 2 && held.All(line => Regex.IsMatch(line, $@"\]Press held back at .*: {HoldsEverything.Why}$")),
             $"each held press is not told once: {string.Join(" / ", held)}");
 
-        game.Wait(UnaskedPopupGuard.FirstMoment.TotalSeconds);
+        PressPolicy.TakeBack(holding);
+        game.Wait(1);
         game.Host.QuickClicks(felt, 2);
         game.WaitFor<DoubleTapAnimationPresenter>(seconds: 1);
         Assert.False(game.IsMyTurn);
+    }
+
+    private sealed class HoldsEverything : IPressReason
+    {
+        public const string Why = "while the story holds every press";
+
+        public string? WhyHeld(PointerEvent pointer) => Why;
     }
 
     [Fact]

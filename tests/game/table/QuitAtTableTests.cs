@@ -108,15 +108,21 @@ public sealed class QuitAtTableTests
 
     // The tour's case: in the turn, a click on Fold 0.1-0.3 s after the menu put the question was held back and did nothing, as
     // one a moment after the menu opened. The moves stood in sight through the menu's coming and going and the question's coming,
-    // lifted over them, so the click that the player makes at once folds, and leaves the question open.
+    // lifted over them, also where the question brings back the layer of a popup that stepped aside for the hand, so the click
+    // that the player makes at once folds, and leaves the question open.
     [Theory]
-    [InlineData(false, 0.1)]
-    [InlineData(true, 0.1)]
-    [InlineData(true, 0.2)]
-    public void A_click_on_Fold_made_at_once_after_the_menu_or_its_question_folds(bool question, double after)
+    [InlineData(false, false, 0.1)]
+    [InlineData(false, true, 0.1)]
+    [InlineData(false, true, 0.2)]
+    [InlineData(true, true, 0.1)]
+    [InlineData(true, true, 0.3)]
+    public void A_click_on_Fold_made_at_once_after_the_menu_or_its_question_folds(bool overAside, bool question, double after)
     {
-        using var game = Game.Seated();
-        game.WaitForMyTurn();
+        using var game = Game.Seated(options: new GameOptions { Development = overAside });
+        if (overAside)
+            game.WaitForTheAdvertAsideForTheTurn();
+        else
+            game.WaitForMyTurn();
         var folded = false;
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
         game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/Fold").Any(), what: "Fold is offered");
@@ -127,12 +133,14 @@ public sealed class QuitAtTableTests
         if (question)
         {
             game.WaitForText(game.Text("table.menu.exit"));
-            game.Host.ClickAtOnce(game.Host.FindText(game.Text("table.menu.exit")).Node);
+            game.Click(game.Host.FindText(game.Text("table.menu.exit")).Node);
             game.WaitForText(game.Text("table.exit.hand.title"));
         }
         game.Wait(after);
-        game.Host.ClickAtOnce(fold);
-        game.WaitUntil(() => folded, 3, "the click on Fold folds");
+        var held = game.Log.Count();
+        game.Click(fold);
+        game.WaitUntil(() => folded, 3, $"the click on Fold folds ({string.Join(" / ", game.Log.Skip(held).Where(line =>
+            line.Contains("held back", StringComparison.Ordinal)))})");
         Assert.Equal(question, game.ShowsText(game.Text("table.exit.hand.title")));
     }
 

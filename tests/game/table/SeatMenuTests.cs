@@ -66,7 +66,7 @@ public sealed class SeatMenuTests
 
         game.Click("Menu");
         game.ClickText("Stand up");
-        game.ClickText(game.Text("table.exit.confirm"));
+        game.ClickText(game.Text("table.stand.confirm"));
         game.WaitUntil(() => game.Get<GameService>().MyUser is null);
         game.Wait(0.5);
         game.Screenshot("moves/stood-up-mid-hand");

@@ -204,7 +204,8 @@ public sealed class WeeklyScenarios
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         Play(game, OpenFromTile(game));
 
-        game.Click("Menu");
+        // Once the table, just come, has settled in sight.
+        game.ClickOnceSettled("Menu");
         game.ClickText("Leave table");
         game.WaitForText(game.Text("table.exit.weekly.title"));
         game.Screenshot("tournaments/weekly-leave");

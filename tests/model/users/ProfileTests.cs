@@ -32,6 +32,18 @@ public class ProfileTests
         Assert.Equal(Noon.AddDays(1), _info.NextNameChangeTime);
     }
 
+    // Renamed while the machine's date ran three days ahead, and the date then set right: the day's wait does not last four.
+    [Fact]
+    public void A_rename_made_while_the_date_ran_ahead_holds_off_the_next_no_longer_once_it_is_right()
+    {
+        _info.TryChangeName("Bea", Noon.AddDays(3));
+        _info.ConfirmNameChange(Noon.AddDays(3));
+        Assert.False(_info.CheckNameChangePossibility(Noon.AddDays(3).AddHours(23)));
+
+        _info.TryChangeName("Cat", Noon);
+        Assert.Equal(["NameChangeRequested", "UserNameChanged", "NameChangeRequested"], _info.TakeEventNames());
+    }
+
     [Fact]
     public void One_listed_avatar_is_changed_at_a_time()
     {

@@ -116,6 +116,27 @@ public class DateAheadTests
             from.Post("/gift/present", new { to = to.UserId, gift = "beer", type = 0, count = 1 });
     }
 
+    [Fact]
+    public void A_flood_pause_and_a_report_made_with_the_date_ahead_hold_nobody_once_the_date_is_set_right()
+    {
+        using var stage = new Stage(dateSet: Ahead);
+        var ann = stage.Seated();
+        var bob = stage.Player("two");
+        bob.Ask("room_enter", new { room = "holdem_low_1" }, "room_entered");
+        bob.Ask("table_enter", new { table = ann.Table.Id, watcher = true }, "room_table_entered");
+        var lines = Enumerable.Range(0, 5)
+            .Select(i => (string)ann.Ask("chat_send", new { msg = $"line {i}", game = 1 }, "chat_message")["msg"]!["id"]!).ToList();
+        Assert.Equal("chat_flood", ann.Refused("chat_send", new { msg = "one more", game = 1 }));
+        bob.Ask("chat_abuse_message", new { message = lines[0] }, "chat_abuse_message_sent");
+        Assert.Equal("chat_abuse_too_frequent", bob.Refused("chat_abuse_message", new { message = lines[1] }));
+
+        // Nor do the lines sent then count towards the next pause.
+        stage.DateSet = TimeSpan.Zero;
+        ann.Ask("chat_send", new { msg = "back", game = 1 }, "chat_message");
+        ann.Ask("chat_send", new { msg = "and again", game = 1 }, "chat_message");
+        bob.Ask("chat_abuse_message", new { message = lines[1] }, "chat_abuse_message_sent");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -20,7 +20,12 @@ public sealed class UserInfo(
 
     public string GetCurrentName() => infoProvider.GetCurrentName();
 
-    public bool CheckNameChangePossibility(DateTime currentTime) => currentTime >= NextNameChangeTime;
+    /// <summary>
+    /// A wait longer than the interval was set while the machine's date ran ahead: once the date is right, it holds the player no
+    /// longer, as the server does not either.
+    /// </summary>
+    public bool CheckNameChangePossibility(DateTime currentTime) =>
+        currentTime >= NextNameChangeTime || NextNameChangeTime - currentTime > NameChangingInterval;
 
     /// <summary>The waiting interval starts with the attempt, so it runs even when the server refuses the name.</summary>
     public void TryChangeName(string name, DateTime currentTime)

@@ -56,7 +56,7 @@ public sealed class TapGesture : Gesture
         if (IsOverdue)
             Enter(GestureState.Failed);
         else if (++_count >= Taps && _short.Seconds > 0)
-            HoldBack();
+            ReportHeldTaps();
         else if (_count >= Taps)
             Enter(GestureState.Ended);
         _lastChange = Now;
@@ -70,7 +70,7 @@ public sealed class TapGesture : Gesture
 
     // Taps that began on what had only lately come into sight, or been bared by what went from over it, were aimed at what the
     // player saw there before: they make no gesture. The line tells such taps from ones that seem lost.
-    private void HoldBack()
+    private void ReportHeldTaps()
     {
         Enter(GestureState.Failed);
         if (s_heldBackInFrame == (FrameTime.Starts, FrameTime.FrameCount))

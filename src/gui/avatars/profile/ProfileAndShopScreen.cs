@@ -17,6 +17,9 @@ public sealed class ProfileAndShopScreen : PokerScreen
     internal ButtonPresenterAbstract _closeButton = null!;
     internal ProfileScreenTabAbstract[] _presenters = [];
 
+    /// <summary>The player's balance, in sight while the shop is: the profile's own page shows it already.</summary>
+    internal BasePokerView? _shopBalance;
+
     [Inject] private readonly PokerScreensService _screensService = null!;
     [Inject] private readonly AvatarsService _avatarsService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _usersRepo = null!;
@@ -110,6 +113,7 @@ public sealed class ProfileAndShopScreen : PokerScreen
 
     private void HandleShopAndProfileSwitch(SelectionChangedArgs<uint, ToggleAbstract> change)
     {
+        _shopBalance?.IsVisible = change.NewToggle?.Key == ShopKey;
         if (_screenArguments is { } args && args.SceneData.GetPresenter<ProfileEffectPresenter>() is { } effect && change.NewToggle is { } shown)
             effect.SelectPreview(shown.Key == ShopKey ? CameraPositionType.Head : CameraPositionType.Full);
     }

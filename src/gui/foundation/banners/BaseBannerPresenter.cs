@@ -21,15 +21,11 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     /// </summary>
     public const double AfterimageSeconds = 0.8;
 
-    private static readonly List<(Rect Bounds, double Until)> Afterimages = [];
-
     // How often a toast of news that waits looks again whether the popup before the player has gone.
     private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
 
     [Inject] private readonly IPopupService _popups = null!;
     [Inject] private readonly UnaskedPopupGuard _guard = null!;
-
-    static BaseBannerPresenter() => GameApp.Stopped += Afterimages.Clear;
 
     private CancellationTokenSource? _tokenSource;
     private KestroTaskCompletionSource? _closeSource;
@@ -68,24 +64,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     // One that stepped aside for the player's hand, with the popups layer, is out of sight.
     private bool PopupInSight() => _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true };
 
-    private static void LeaveAfterimage(Rect bounds)
-    {
-        Afterimages.RemoveAll(static image => image.Until < FrameTime.UnscaledElapsed);
-        Afterimages.Add((bounds, FrameTime.UnscaledElapsed + AfterimageSeconds));
-
-        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
-        MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
-        MobileStandaloneInputModule.OnGlobalClick += HoldBack;
-    }
-
-    private static void HoldBack(PointerEvent pointer)
-    {
-        foreach (var (bounds, until) in Afterimages)
-        {
-            if (until >= FrameTime.UnscaledElapsed && bounds.Contains(pointer.Position))
-                pointer.IsClickEligible = false;
-        }
-    }
+    private static void LeaveAfterimage(Rect bounds) =>
+        PressPolicy.HoldWhere(bounds, AfterimageSeconds, "where a toast stood a moment ago");
 
     private async IKestroTask Live(IKestroTask dismissed, CancellationToken token)
     {

@@ -15,12 +15,6 @@ public abstract class ButtonViewAbstract : BasePokerView
     public abstract event Action<bool>? OnVisibleInHierarchy;
 
     public abstract bool Interactable { get; set; }
-
-    /// <summary>
-    /// Why a click on it does nothing for the moment, while its presenter holds clicks back; null while they act. The log then
-    /// says that the press was held back, where a click's line would read as if it had acted.
-    /// </summary>
-    public string? HeldBack { get; set; }
 }
 
 /// <summary>Reports presses and clicks while it is interactable and its view is open.</summary>
@@ -72,10 +66,7 @@ public class ButtonView : ButtonViewAbstract, IInitializable, IHandlesPress, IHa
         if (!Accepts(pointer))
             return;
 
-        if (HeldBack is { } why)
-            _logger.Reference.LogInfo(PokerLogTags.GUI, PressReport.HeldBack(pointer.Position, Node, why));
-        else
-            _logger.Reference.LogInfo(PokerLogTags.GUI_Click, Node.HierarchyPath());
+        _logger.Reference.LogInfo(PokerLogTags.GUI_Click, Node.HierarchyPath());
         OnClick?.Invoke(new Vector3(pointer.Position, 0));
     }
 

@@ -38,12 +38,15 @@ public sealed partial class UnaskedPopupGuard
     public string? WhyHeld(PointerEvent pointer)
     {
         ArgumentNullException.ThrowIfNull(pointer);
+        // Only what was just opened settles: a press on what stood in sight over it (the moves in the turn) acts.
         if (FreshOnTop() is not var (fresh, popup, layer))
-            return HoldsBack ? "as what was just opened settles" : null;
+            return HoldsBack && (!_layers.TryGetEntity(LayerIds.Popups, out var opened) || pointer.Hit?.IsWithin(opened.Node) != false)
+                ? "as what was just opened settles" : null;
         if (pointer.Hit?.IsWithin(layer.Node) != true)
             return null;
-        if (ShadeUnder(pointer, popup) is not null)
-            return _freshMoment == Moment.Unasked ? null : $"on the shade of {fresh.ResourceId} in its first moment";
+        if (ShadeUnder(pointer, popup) is { } shade)
+            return _freshMoment == Moment.Unasked || FrameControlBeneath(shade, pointer) is not null ? null
+                : $"on the shade of {fresh.ResourceId} in its first moment";
 
         // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
         // and buys or chooses nothing; one brought there since is the player answering what they see.
@@ -70,7 +73,7 @@ public sealed partial class UnaskedPopupGuard
             return false;
         if (_freshMoment != Moment.Unasked)
         {
-            if (shade.Beneath(pointer.Position) is not { } beneath || beneath.GetInParents<WithinReach>() is null)
+            if (FrameControlBeneath(shade, pointer) is not { } beneath)
                 return false;
             pointer.Hit = beneath;
             _fresh = null;
@@ -80,7 +83,7 @@ public sealed partial class UnaskedPopupGuard
         }
         shade.Click();
         if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
-            pointer.Hit = Raycaster.Top(pointer.Position);
+            PressPolicy.SendOn(pointer);
         else
             pointer.IsClickEligible = false;
         return true;
@@ -92,6 +95,10 @@ public sealed partial class UnaskedPopupGuard
         && popup is not IClosingPopup { IsClosing: true } && _layers.TryGetEntity(LayerIds.Popups, out var layer)
             ? (fresh, popup, layer) : null;
 
+    // A control of the screen's frame that the press on the shade lies over, which it reaches through the shade.
+    private static Node? FrameControlBeneath(OverlayPresenter shade, PointerEvent pointer) =>
+        shade.Beneath(pointer.Position) is { } beneath && beneath.GetInParents<WithinReach>() is not null ? beneath : null;
+
     // The shade of the popup under the press, whose click closes it.
     private static OverlayPresenter? ShadeUnder(PointerEvent pointer, BasePresenter popup) =>
         pointer.Hit is { } hit && !hit.IsWithin(popup.Node) && hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade
@@ -99,14 +106,10 @@ public sealed partial class UnaskedPopupGuard
 
     // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
     private bool IsOnItsWay(PointerEvent pointer) =>
-        pointer.Position != _pointerStill.At || FrameTime.UnscaledElapsed - _pointerStill.Since < InputModule.SettleSeconds;
+        pointer.Position != PressPolicy.Rest.At || FrameTime.UnscaledElapsed - PressPolicy.Rest.Since < InputModule.SettleSeconds;
 
     // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
-    private void Withhold(PointerEvent pointer, string why)
-    {
-        pointer.IsClickEligible = false;
-        _logger.LogInfo(PokerLogTags.GUI, PressReport.HeldBack(pointer, why));
-    }
+    private void Withhold(PointerEvent pointer, string why) => PressPolicy.HoldBack(pointer, why);
 
     // What the popup on top is in its first moment: what a press on it and on its shade may do then.
     private enum Moment

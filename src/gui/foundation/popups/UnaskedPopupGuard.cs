@@ -99,8 +99,7 @@ public sealed partial class UnaskedPopupGuard(
     private IGUIControl<BasePresenter>? _fresh;
     private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
-    // Where the pointer is and since when it has rested there, in the frames' time; where it was as a popup came back.
-    private (Vector2 At, double Since) _pointerStill;
+    // Where the pointer was as a popup came back.
     private Vector2 _pointerAsItCameBack;
     private bool _held;
     private bool _steppedAside;
@@ -311,8 +310,6 @@ public sealed partial class UnaskedPopupGuard(
     {
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
-        if (Mouse.Position != _pointerStill.At)
-            _pointerStill = (Mouse.Position, FrameTime.UnscaledElapsed);
         ReopenAfter();
         KeepMovesClear();
     }

@@ -109,15 +109,15 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         else
             _pointerOnSince ??= FrameTime.UnscaledElapsed;
         if (State == AnimatedAppearanceState.Appeared && !_settling.IsHolding)
-            HoldBack(!on || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
+            HoldClicks(!on || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
     }
 
-    private void SetSettled(bool settled) => HoldBack(settled ? null : InPlaceOfMovesHold.HeldBack);
+    private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.HeldBack);
 
-    private void HoldBack(string? why)
+    private void HoldClicks(string? why)
     {
         foreach (var preset in _presets)
-            preset._button.HoldBack(why);
+            preset._button.HoldClicks(why);
     }
 
     protected override async IKestroTask GetAppearTask(CancellationToken token)

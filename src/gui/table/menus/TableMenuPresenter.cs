@@ -135,7 +135,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             return;
         HideSeatMenu();
         if (onShade)
-            pointer.Hit = Raycaster.Top(pointer.Position);
+            PressPolicy.SendOn(pointer);
     }
 
     // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole.
@@ -178,7 +178,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     }
 
     private void SetReturnClickable(bool clickable) =>
-        _returnButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _returnButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
 
     // The way back comes up where the moves were when a turn runs out: a click aimed at a move must not bring the player back.
     private void Return()

@@ -185,8 +185,8 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     // Held back, a press on Show or Muck is told so in the log, not as a click, which would read as if it had answered.
     private void SetShowdownClickable(bool clickable)
     {
-        _showButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
-        _muckButton.HoldBack(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _showButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _muckButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
     }
 
     private void CheckOrCall()

@@ -36,7 +36,7 @@ internal sealed class ProfileScreenViews : ViewList
             (ProfileAndShopScreen.ProfileKey, "profile_3d.profile"), (ProfileAndShopScreen.ShopKey, "profile_3d.shop")).Width(520);
         // What the player has stays in sight beside what the shop asks.
         var header = Kit.HeaderBar(Kit.IconButton(Glyphs.Back, out var close).Named("Back"), tabs, Make.Spacer(),
-            Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins));
+            Kit.Balances(out _, CurrencyType.Chips, CurrencyType.Coins).View(out screen._shopBalance).Hidden());
         screen._closeButton = close;
         var info = InfoPage(out var infoTab, screen._group);
         var shop = ShopView.Build(out var shopTab);

@@ -34,6 +34,12 @@ public static class Motions
             .Scale(new Curve((0, 1), (BeckonSwell / 2 / BeckonPeriod, 1.06f, Ease.Sine), (BeckonSwell / BeckonPeriod, 1, Ease.Sine),
                 (1, 1)));
 
+    /// <summary>A blink now and then, in time with <see cref="Beckon"/>, for the same loops as it.</summary>
+    public static AnimationClip BeckonBlink { get; } =
+        new AnimationClip("beckon-blink", BeckonPeriod, WrapMode.Loop) { StepsPerSecond = AttentionSteps }
+            .Fade(new Curve((0, 1), (BeckonSwell / 2 / BeckonPeriod, 0.45f, Ease.Sine), (BeckonSwell / BeckonPeriod, 1, Ease.Sine),
+                (1, 1)));
+
     public static AnimationClip Blink { get; } =
         new AnimationClip("blink", 1.4f, WrapMode.Loop) { StepsPerSecond = AttentionSteps }.Fade(Curve.Pulse(1, 0.45f));
 

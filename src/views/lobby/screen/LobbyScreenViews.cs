@@ -119,8 +119,9 @@ internal sealed class LobbyScreenViews : ViewList
                         Kit.Close(out var close))
                     .Padding(new Insets(56, 32, 56, 48)).Background(Surfaces.Popup).NoHits().Width(800).FitHeight()
                     .At(Align.Bottom, 0, FooterHeight + 72),
-                Kit.Icon(Glyphs.Down, 72, Theme.Gold).At(Align.Bottom, 0, FooterHeight - 24).Loops(Motions.Blink),
-                Make.Box("Footer", PlayButton(out var play).Loops(Motions.Pulse)).Dock(Align.Bottom, FooterHeight))
+                // The card may wait on a newcomer for as long as the lobby is left open: it beckons now and then, and rests between.
+                Kit.Icon(Glyphs.Down, 72, Theme.Gold).At(Align.Bottom, 0, FooterHeight - 24).Loops(Motions.BeckonBlink),
+                Make.Box("Footer", PlayButton(out var play).Loops(Motions.Beckon)).Dock(Align.Bottom, FooterHeight))
             .View(out lobby._tutorialPresenter).Hidden()
             .With(new LobbyTutorialPresenter
             {

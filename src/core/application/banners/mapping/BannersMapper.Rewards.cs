@@ -77,10 +77,15 @@ public sealed partial class BannersMapper :
         _notificationsProcessor.RemoveNotification(message);
     }
 
+    // The update carries the new balance, not what was given: that is what it adds to the balance held so far, which this mapper
+    // reads before the users' mapper takes the update in.
     public void HandleMessage(UserUpdateMessage message)
     {
-        if (message is { Reason: UserUpdateReasonType.REASON_ASK_CHIPS, Chips: { } chips })
-            _bannersService.QueueCommon(new AskChipsBanner(Now, CurrencyData.GetChipsData(chips)));
+        if (message is not { Reason: UserUpdateReasonType.REASON_ASK_CHIPS, Chips: { } chips })
+            return;
+        var before = _userProvider.Me?.CurrencySet.GetCurrency(CurrencyDataType.Chips).LongValue ?? 0;
+        if (chips > before)
+            _bannersService.QueueCommon(new AskChipsBanner(Now, CurrencyData.GetChipsData(chips - before)));
     }
 
     private static CurrencyData ByCurrencyNumber(CurrencyServerModel change) => new(

@@ -4,7 +4,7 @@ using Velloran.Engine.Graphics;
 namespace Velloran.Engine.Ui;
 
 // The rectangles that a frame draws again: what changed, grown round what may not be cut and merged where that costs less.
-public static partial class UiRenderer
+internal sealed partial class UiFrame
 {
     // Beyond this many rectangles a frame draws fewer and larger ones, since each costs a clip and a draw of every graphic in it.
     private const int MaxPieces = 24;
@@ -16,22 +16,22 @@ public static partial class UiRenderer
     // piece of its own costs another walk of the tree, which is about what drawing this many pixels in software costs.
     private const int SparedPixels = 8192;
 
-    private static readonly SKPaint RedrawTint = new();
+    private readonly SKPaint RedrawTint = new();
 
-    private static readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
-    private static readonly SKRegion Dirty = new();
-    private static readonly SKRegion Tinted = new();
-    private static readonly SKRegion Changed = new();
-    private static readonly List<SKRectI> Pieces = [];
-    private static readonly List<SKRectI> Turned = [];
-    private static List<SKRectI> _softClips = [];
-    private static List<SKRectI> _softClipsFound = [];
-    private static readonly List<SKRectI> Rows = [];
+    private readonly SKColor[] RedrawColors = [new(255, 60, 60, 80), new(60, 255, 60, 80), new(60, 120, 255, 80)];
+    private readonly SKRegion Dirty = new();
+    private readonly SKRegion Tinted = new();
+    private readonly SKRegion Changed = new();
+    private readonly List<SKRectI> Pieces = [];
+    private readonly List<SKRectI> Turned = [];
+    private List<SKRectI> _softClips = [];
+    private List<SKRectI> _softClipsFound = [];
+    private readonly List<SKRectI> Rows = [];
 
     // Overlapping pieces become their bounds, or, where the bounds would take in many pixels that did not change (a small change
     // beside a large one, touching it at a corner), the one is cut out of the other; no pixel is drawn twice, and what is drawn is
     // then the changed region.
-    private static void SeparatePieces(SKRectI screen)
+    private void SeparatePieces(SKRectI screen)
     {
         MergePieces(Pieces, cut: true);
         Dirty.SetEmpty();
@@ -47,7 +47,7 @@ public static partial class UiRenderer
 
     // Too many pieces are joined two at a time, each time the two whose bounds take in the fewest pixels that did not change: many
     // small changes about the screen, such as cards dealt to every seat, are drawn as a few rectangles round them, not their bounds.
-    private static void FewerPieces(List<SKRectI> pieces)
+    private void FewerPieces(List<SKRectI> pieces)
     {
         if (pieces.Count <= MaxPieces)
             return;
@@ -73,7 +73,7 @@ public static partial class UiRenderer
     }
 
     // The pixels of rectangles that do not overlap.
-    private static long Area(List<SKRectI> pieces)
+    private long Area(List<SKRectI> pieces)
     {
         var pixels = 0L;
         foreach (var piece in pieces)
@@ -82,17 +82,17 @@ public static partial class UiRenderer
     }
 
     // What the bounds of two rectangles take in beyond the two.
-    private static long AddedByUnion(SKRectI piece, SKRectI other) =>
+    private long AddedByUnion(SKRectI piece, SKRectI other) =>
         Area(SKRectI.Union(piece, other)) - Area(piece) - Area(other) + Area(SKRectI.Intersect(piece, other));
 
-    private static long Area(SKRectI piece) => (long)piece.Width * piece.Height;
+    private long Area(SKRectI piece) => (long)piece.Width * piece.Height;
 
     // A piece must come out as a fresh drawing of it does, and rasterisers differ where a clip cuts: on the graphics card a turned
     // picture is cropped to the clip, which moves its soft edge; in memory a scaled image is sampled at a step that is added up
     // from where its row begins to be drawn, and a soft clip (a rounded mask, a mask of shapes) is worked out over the part of it
     // that the clip leaves. So a piece takes in whole every turned graphic that it touches; in memory the pieces are drawn as whole
     // rows of the screen that take in every soft clip too, which leaves the pixels outside the pieces as they were.
-    private static void TakeInUncut(SKRectI screen)
+    private void TakeInUncut(SKRectI screen)
     {
         Grow(Pieces, screen, rows: false);
         Dirty.SetEmpty();
@@ -105,7 +105,7 @@ public static partial class UiRenderer
         Grow(Rows, screen, rows: true);
     }
 
-    private static void Grow(List<SKRectI> pieces, SKRectI screen, bool rows)
+    private void Grow(List<SKRectI> pieces, SKRectI screen, bool rows)
     {
         for (var grown = true; grown;)
         {
@@ -123,7 +123,7 @@ public static partial class UiRenderer
         }
     }
 
-    private static SKRectI TakeIn(SKRectI piece, List<SKRectI> uncut)
+    private SKRectI TakeIn(SKRectI piece, List<SKRectI> uncut)
     {
         foreach (var each in uncut)
         {
@@ -133,7 +133,7 @@ public static partial class UiRenderer
         return piece;
     }
 
-    private static void MergePieces(List<SKRectI> pieces, bool cut = false)
+    private void MergePieces(List<SKRectI> pieces, bool cut = false)
     {
         for (var merged = true; merged;)
         {
@@ -180,11 +180,11 @@ public static partial class UiRenderer
     }
 
     // How many rectangles the cut of an overlapping hole leaves of a piece.
-    private static int Bands(SKRectI piece, SKRectI hole) => (piece.Top < hole.Top ? 1 : 0) + (piece.Bottom > hole.Bottom ? 1 : 0)
+    private int Bands(SKRectI piece, SKRectI hole) => (piece.Top < hole.Top ? 1 : 0) + (piece.Bottom > hole.Bottom ? 1 : 0)
         + (piece.Left < hole.Left ? 1 : 0) + (piece.Right > hole.Right ? 1 : 0);
 
     // What of a rectangle lies outside another, as up to four rectangles: the bands above and below it, and beside it between them.
-    private static void CutOut(SKRectI piece, SKRectI hole, List<SKRectI> into)
+    private void CutOut(SKRectI piece, SKRectI hole, List<SKRectI> into)
     {
         if (piece.Top < hole.Top)
             into.Add(new SKRectI(piece.Left, piece.Top, piece.Right, hole.Top));
@@ -197,7 +197,7 @@ public static partial class UiRenderer
             into.Add(new SKRectI(hole.Right, top, piece.Right, bottom));
     }
 
-    private static void MarkDirty(SKRectI area)
+    private void MarkDirty(SKRectI area)
     {
         if (area.IsEmpty)
             return;
@@ -206,7 +206,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>How many pixels the last frame drew again. Slow: for measuring.</summary>
-    public static long CountRedrawnPixels()
+    public long CountRedrawnPixels()
     {
         var pixels = 0L;
         using var pieces = Dirty.CreateRectIterator();
@@ -216,7 +216,7 @@ public static partial class UiRenderer
     }
 
     // Rectangle by rectangle rather than through a clip of the region, which a canvas on the graphics card may widen.
-    private static void TintRedrawn(SKCanvas target)
+    private void TintRedrawn(SKCanvas target)
     {
         Tinted.SetRegion(Changed);
         var saved = target.Save();

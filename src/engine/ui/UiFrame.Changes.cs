@@ -5,7 +5,7 @@ using Velloran.Engine.Graphics;
 namespace Velloran.Engine.Ui;
 
 // The walk that finds what changed since the last frame, and takes what did not from the walk before.
-public static partial class UiRenderer
+internal sealed partial class UiFrame
 {
     // Antialiased edges and rounding to pixels may spill this far out of a graphic's box.
     private const int Spill = 4;
@@ -14,60 +14,62 @@ public static partial class UiRenderer
     // reaches no further than the pixels that it covers and one beside them, where a scaled picture is filtered.
     private const int RepaintSpill = 1;
 
-    private static readonly List<bool> Matched = [];
-    private static readonly Dictionary<Graphic, int> Strays = [];
+    private readonly List<bool> Matched = [];
+    private readonly Dictionary<Graphic, int> Strays = [];
     // What a walk found changed, as the pixels and the graphic's places in this walk's list and the last one's (-1 where it has
     // none), weighed against what covers it once the walk is done; the places in this walk's list of the graphics that cover what
     // lies beneath them, and for each place in that list, the graphic's place in the last one when it was drawn just as then, or -1.
-    private static readonly List<(SKRectI Area, int Now, int Was)> Marks = [];
-    private static readonly List<int> Covers = [];
-    private static readonly List<int> Unchanged = [];
+    private readonly List<(SKRectI Area, int Now, int Was)> Marks = [];
+    private readonly List<int> Covers = [];
+    private readonly List<int> Unchanged = [];
     // How many masks that soften their edges (rounded, or of shapes) the walk is under: beneath them nothing is opaque to its edge.
-    private static int _softMasks;
-    private static List<Drawn> _drawn = [];
-    private static List<Drawn> _drawing = [];
-    private static int _cursor;
+    private int _softMasks;
+    private List<Drawn> _drawn = [];
+    private List<Drawn> _drawing = [];
+    private int _cursor;
 
     // What the last walk of the tree saw; while it holds and nothing drawn changes by itself, the tree is as it was.
-    private static (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
-    private static bool _changesByItself;
-    private static Graphic? _firstChanged;
+    private (long Changes, Vector2 Size, Color Background, bool InMemory) _walked = (-1, default, default, false);
+    private bool _changesByItself;
+    private Graphic? _firstChanged;
     // What the interface itself counted when the last frame was done, and whether a graphic in it that is not a camera's picture
     // changed by itself in that walk: either has the frame that follows draw the screen again in any case.
-    private static long _interfaceWalked = -1;
-    private static bool _othersByThemselves;
+    private long _interfaceWalked = -1;
+    private bool _othersByThemselves;
 
-    private static ulong _unmasked;
+    private ulong _unmasked;
     // The places of the shade's candidates in the last walk's list and in this one's, in order: a subtree taken as it was brings
     // its own along, which the walk did not look at.
-    private static List<int> _shades = [];
-    private static List<int> _shadesFound = [];
+    private List<int> _shades = [];
+    private List<int> _shadesFound = [];
 
     // The walks are numbered; a node's visit counts only when the last walk made it, since it points into that walk's list.
-    private static int _walk;
+    private int _walk;
     // Whether the subtree being walked holds what may change with no mark on it, which keeps it from being taken as it was: a
     // graphic that changes by itself, or a mask of shapes, which may lie anywhere.
-    private static bool _live;
+    private bool _live;
     // Whether the subtree being walked holds a view that reads the 3D set beneath it as it is walked, which a change there wakes.
-    private static bool _watches;
-    private static long _since;
-    private static bool _quiet;
-    private static int _looked;
-    private static bool _walking;
+    private bool _watches;
+    private long _since;
+    private bool _quiet;
+    private int _looked;
+    private bool _walking;
     // The bounds of the pixels that the graphics noted so far in the subtree being walked reach.
-    private static SKRectI _reach;
+    private SKRectI _reach;
     // Where the graphics of the node above the one being walked begin in this walk's list.
-    private static int _startAbove;
+    private int _startAbove;
 
     // Walks the tree as drawing does, notes what each graphic would draw with and where, and marks the pixels of every graphic
     // that differs from the last frame, both where it was and where it is. A subtree in which nothing changed since the last walk,
     // entered as it was then, is taken from that walk instead of walked again.
-    private static void Collect()
+    private void Collect()
     {
         Dirty.SetEmpty();
         Pieces.Clear();
-        // The rotas mark the views whose turn it is before the count is read: between turns their subtrees are taken as they were.
-        PresentsAnyway = PictureChanges.OfInterface != _interfaceWalked || _othersByThemselves;
+        // First, whether the interface draws again anyway, which the rotas read as they mark their turns; then the rotas mark the
+        // views whose turn it is, before the count is read: between turns their subtrees are taken as they were.
+        var interfaceChanges = PictureChanges.OfInterface;
+        PresentsAnyway = interfaceChanges != _interfaceWalked || _othersByThemselves;
         Rendering.CameraRota.MarkTurns();
         (long Changes, Vector2 Size, Color Background, bool InMemory) key = (PictureChanges.Count, Display.Size, Display.Background,
             _isInMemory);
@@ -77,8 +79,7 @@ public static partial class UiRenderer
             (LookedAt, PresentsAnyway) = (0, false);
             return;
         }
-        PresentsAnyway = PictureChanges.OfInterface != _interfaceWalked || _othersByThemselves;
-        (_interfaceWalked, _othersByThemselves) = (PictureChanges.OfInterface, false);
+        (_interfaceWalked, _othersByThemselves) = (interfaceChanges, false);
         // Asked after the count was read, so that a change it missed lies beyond the count and is walked in the next frame.
         var everywhere = PictureChanges.TakeEverywhere() || (_walked.Size, _walked.Background, _walked.InMemory) != (key.Size,
             key.Background, key.InMemory);
@@ -149,7 +150,7 @@ public static partial class UiRenderer
     // With everything set, the subtree is walked whatever its marks say, as under a node whose own place or settings changed.
     // A node without a rectangle holds no graphic, at any depth (a graphic's rectangle gives each node above it one): a figure's
     // 3D set, whose bones move in every frame, is its camera's to draw and is not walked.
-    private static void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+    private void CollectTree(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
         bool everything)
     {
         if (node.ExistingRect is null || Canvas.Excludes(node, layer))
@@ -184,7 +185,7 @@ public static partial class UiRenderer
         (_reach, _startAbove) = (Joined(outerReach, _reach), outerStart);
     }
 
-    private static void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
+    private void CollectNode(Node node, Canvas layer, float alpha, ulong context, SKRectI clip, ref Graphic? before,
         bool everything)
     {
         if ((alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
@@ -240,7 +241,7 @@ public static partial class UiRenderer
 
     // A canvas that sorts itself is walked apart from the nodes above it, whose place it takes on: one of them that moved, turned
     // or was scaled has moved it all.
-    private static bool HasChangedAbove(Node node)
+    private bool HasChangedAbove(Node node)
     {
         for (var above = node.Parent; above is not null; above = above.Parent)
         {
@@ -251,7 +252,7 @@ public static partial class UiRenderer
     }
 
     // What the last walk found in the subtree holds again, and it stands where that walk left off.
-    private static void TakeAsItWas(Visit visit, ref Graphic? before)
+    private void TakeAsItWas(Visit visit, ref Graphic? before)
     {
         var (start, softStart) = (_drawing.Count, _softClipsFound.Count);
         for (var i = visit.Start; i < visit.End; i++)
@@ -280,7 +281,7 @@ public static partial class UiRenderer
     }
 
     // For the check of quiet frames: a subtree that would have been taken as it was must have come out as it was.
-    private static void CheckAsItWas(Visit visit, int start)
+    private void CheckAsItWas(Visit visit, int start)
     {
         if (_quiet)
             return;
@@ -297,7 +298,7 @@ public static partial class UiRenderer
         }
     }
 
-    private static void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
+    private void Note(Graphic graphic, Color tint, ulong context, SKRectI clip, ref Graphic? before)
     {
         if (graphic.ChangesByItself)
         {
@@ -361,11 +362,11 @@ public static partial class UiRenderer
         before = graphic;
     }
 
-    private static SKRectI Joined(SKRectI reach, SKRectI area) =>
+    private SKRectI Joined(SKRectI reach, SKRectI area) =>
         reach.IsEmpty ? area : area.IsEmpty ? reach : SKRectI.Union(reach, area);
 
     /// <summary>Where the graphic stood in the last frame's list, or -1. Mostly it is where the last one matched left off.</summary>
-    private static int LastOf(Graphic graphic)
+    private int LastOf(Graphic graphic)
     {
         var index = _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _cursor : -1;
         if (index < 0)
@@ -383,7 +384,7 @@ public static partial class UiRenderer
         return index;
     }
 
-    private static void AddPlace(ref DrawState state, in Matrix4x4 m)
+    private void AddPlace(ref DrawState state, in Matrix4x4 m)
     {
         state.Add(new Vector2(m.M11, m.M12));
         state.Add(new Vector2(m.M21, m.M22));
@@ -391,7 +392,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>The pixels, y down, that a rectangle of a node's space covers, with room for its edges.</summary>
-    private static SKRectI ToScreen(Rect area, in Matrix4x4 m, int spill = Spill)
+    private SKRectI ToScreen(Rect area, in Matrix4x4 m, int spill = Spill)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var corner = 0; corner < 4; corner++)
@@ -409,7 +410,7 @@ public static partial class UiRenderer
             (int)MathF.Ceiling(high.X) + spill, (int)MathF.Ceiling(high.Y) + spill);
     }
 
-    private static void Mark(SKRectI area, int now, int was)
+    private void Mark(SKRectI area, int now, int was)
     {
         if (!area.IsEmpty)
             Marks.Add((area, now, was));
@@ -419,7 +420,7 @@ public static partial class UiRenderer
     // that graphic lay over its old place too, which the order of the two in that frame's list tells. Such a change paints
     // nothing, and the picture kept beneath a shade no longer holds its place; the graphic that covers it paints that place
     // anew once it moves or goes. Of a change that one covers across one end, only the rest paints.
-    private static void DropCovered()
+    private void DropCovered()
     {
         Covers.Clear();
         for (var i = 0; Marks.Count > 0 && i < _drawing.Count; i++)
@@ -439,7 +440,7 @@ public static partial class UiRenderer
 
     // What of a change such graphics leave to be seen: all of it, none, or where one covers it across and reaches past one side,
     // as a name plate over the foot of a figure's picture, the rest beyond it.
-    private static SKRectI Uncovered(SKRectI area, int now, int was)
+    private SKRectI Uncovered(SKRectI area, int now, int was)
     {
         for (var trimmed = true; trimmed && !area.IsEmpty;)
         {
@@ -476,7 +477,7 @@ public static partial class UiRenderer
     /// The pixels, y down, that a rectangle of a node's space covers wholly, less one on each side that lies on the screen, which may
     /// be blended with what lies beneath it; an upright rectangle only.
     /// </summary>
-    private static SKRectI Inside(Rect area, in Matrix4x4 m)
+    private SKRectI Inside(Rect area, in Matrix4x4 m)
     {
         var (a, b) = (area.PointAt(Vector2.Zero), area.PointAt(Vector2.One));
         var (x0, x1) = (m.M11 * a.X + m.M41, m.M11 * b.X + m.M41);

@@ -4,22 +4,22 @@ using Velloran.Engine.Graphics;
 namespace Velloran.Engine.Ui;
 
 // The kept picture of what lies beneath a shown shade, from which a frame that changes only what lies over it copies the rest.
-public static partial class UiRenderer
+internal sealed partial class UiFrame
 {
-    private static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
+    private readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
 
     // The last walk's shade (the last graphic of a shown Shade that no mask holds), as its place in the list of what is drawn, or
     // -1; whether nothing at or beneath it changed in that walk; and the first place in the list that changed in it.
-    private static int _shadeAt = -1;
-    private static bool _beneathStill;
-    private static int _changedFrom;
+    private int _shadeAt = -1;
+    private bool _beneathStill;
+    private int _changedFrom;
 
     // While a shade is shown: what it and everything beneath it draw, on a picture of the screen's size on the target's device,
     // and the pixels of it that hold that.
-    private static SKSurface? _beneath;
-    private static (nint Card, int Width, int Height) _beneathFor;
-    private static readonly SKRegion BeneathHeld = new();
-    private static readonly List<SKRectI> Unheld = [];
+    private SKSurface? _beneath;
+    private (nint Card, int Width, int Height) _beneathFor;
+    private readonly SKRegion BeneathHeld = new();
+    private readonly List<SKRectI> Unheld = [];
 
     // All the pieces in one walk of the tree: each graphic is drawn into every piece that it reaches, clipped to that piece. The
     // pieces do not overlap, so each pixel meets the graphics over it in the order of the tree, as a walk of its piece alone would
@@ -27,7 +27,7 @@ public static partial class UiRenderer
     // graphics card may not honour the clip of a region of several rectangles, and draw nothing through it. Under a shade whose
     // frames change only what is drawn over it, as a popup's own loops do, the pieces are copied from the kept picture of what lies
     // beneath, and only what lies over the shade is drawn again.
-    private static void DrawPieces(SKCanvas target, List<SKRectI> pieces)
+    private void DrawPieces(SKCanvas target, List<SKRectI> pieces)
     {
         if (KeptBeneath(target, pieces) is not { } beneath)
         {
@@ -49,7 +49,7 @@ public static partial class UiRenderer
 
     // The picture of what the shade and everything beneath it draw, holding every piece: those that it does not hold yet are drawn
     // into it first. Null while no shade is shown or when something at or beneath it changed.
-    private static SKSurface? KeptBeneath(SKCanvas target, List<SKRectI> pieces)
+    private SKSurface? KeptBeneath(SKCanvas target, List<SKRectI> pieces)
     {
         if (_shadeAt < 0 || !_beneathStill)
             return null;
@@ -84,7 +84,7 @@ public static partial class UiRenderer
         return _beneath;
     }
 
-    private static void ForgetBeneath()
+    private void ForgetBeneath()
     {
         if (_beneath is null)
             return;

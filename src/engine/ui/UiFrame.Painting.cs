@@ -4,28 +4,28 @@ using Velloran.Engine.Graphics;
 namespace Velloran.Engine.Ui;
 
 // Painting the tree of every canvas, whole or in the pieces that changed.
-public static partial class UiRenderer
+internal sealed partial class UiFrame
 {
-    private static readonly Painter Painter = new();
-    private static readonly SKPaint KeepWhereCovered = new() { BlendMode = SKBlendMode.DstIn };
+    private readonly Painter Painter = new();
+    private readonly SKPaint KeepWhereCovered = new() { BlendMode = SKBlendMode.DstIn };
 
-    private static float _density;
-    private static bool _isPartial;
+    private float _density;
+    private bool _isPartial;
 
-    private static List<SKRectI>? _pieces;
+    private List<SKRectI>? _pieces;
 
     // For each piece being drawn, the last place in the list of what is drawn whose graphic covers all of it, opaque; -1 for none.
-    private static readonly List<int> Floors = [];
+    private readonly List<int> Floors = [];
 
     // The places in the list of what is drawn that a partial walk draws, the first and the last.
-    private static (int First, int Last) _range = (0, int.MaxValue);
+    private (int First, int Last) _range = (0, int.MaxValue);
 
     /// <summary>How many pixels the frames drawn in pieces have cleared to the background before drawing, over the run.</summary>
-    internal static long PixelsCleared { get; private set; }
+    internal long PixelsCleared { get; private set; }
 
     // Draws into the pieces, cleared first, the graphics of a range of places in the list of what is drawn. A piece that an opaque
     // graphic covers whole is not cleared: that graphic paints every pixel of it as it would over the background.
-    private static void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
+    private void DrawRange(SKCanvas canvas, List<SKRectI> pieces, (int First, int Last) range, bool clear = true)
     {
         FindFloors(pieces, range);
         var reach = SKRectI.Empty;
@@ -51,7 +51,7 @@ public static partial class UiRenderer
         canvas.RestoreToCount(saved);
     }
 
-    private static void DrawLayers(SKCanvas target)
+    private void DrawLayers(SKCanvas target)
     {
         Painter.Begin(target);
         foreach (var layer in Canvas.Layers())
@@ -63,7 +63,7 @@ public static partial class UiRenderer
 
     // As the walk for changes, it leaves out what has no rectangle, and so no graphic. Where the graphics of the node above begin
     // in the list of what is drawn, or -1 when that is not known.
-    private static void DrawTree(Node node, Canvas layer, float alpha, int startAbove)
+    private void DrawTree(Node node, Canvas layer, float alpha, int startAbove)
     {
         if (node.ExistingRect is null || Canvas.Excludes(node, layer) || (alpha *= CanvasGroup.OwnAlpha(node)) <= 0.002f)
             return;
@@ -93,7 +93,7 @@ public static partial class UiRenderer
 
     // A subtree whose graphics, as this frame's walk for changes noted them, reach none of the pieces draws nothing in them, and
     // the walk goes on past its graphics in the list of what is drawn. A mask above a part of it holds nothing of it either.
-    private static bool MissesPieces(Node node, int start)
+    private bool MissesPieces(Node node, int start)
     {
         if (start < 0 || node.Visited is not { } visit)
             return false;
@@ -112,7 +112,7 @@ public static partial class UiRenderer
     // Where the node's graphics begin in the list of what is drawn, or -1 when that is not known: a node that this frame's walk
     // for changes entered says so itself, one inside a subtree that it took as it was counts from the node above it. Either way
     // the walk has come to the same place.
-    private static int StartOf(Node node, int startAbove)
+    private int StartOf(Node node, int startAbove)
     {
         if (node.Visited is not { } visit)
             return -1;
@@ -120,16 +120,16 @@ public static partial class UiRenderer
         return start == _cursor ? start : -1;
     }
 
-    private static Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
+    private Mask? EnabledMaskOf(Node node) => node.MaskPart is { Enabled: true } mask ? mask : null;
 
     // Where the graphic was noted to draw, or nothing when it was not. The walk meets the graphics in the order in which they were noted.
-    private static SKRectI DrawnAreaOf(Graphic graphic) =>
+    private SKRectI DrawnAreaOf(Graphic graphic) =>
         _cursor < _drawn.Count && _drawn[_cursor].Graphic == graphic ? _drawn[_cursor++].Area : SKRectI.Empty;
 
     // What an opaque graphic drawn later covers is not drawn into a piece: a picture of the whole room over the backdrop leaves
     // none of the backdrop to be seen. Only a graphic of the range drawn counts, since beneath a shade the range below it is kept
     // apart as a picture of its own. The walk for changes found each cover where it is drawn in this frame and as it is drawn.
-    private static void FindFloors(List<SKRectI> pieces, (int First, int Last) range)
+    private void FindFloors(List<SKRectI> pieces, (int First, int Last) range)
     {
         Floors.Clear();
         foreach (var _ in pieces)
@@ -149,7 +149,7 @@ public static partial class UiRenderer
     }
 
     // A graphic is left as it stands in the pieces that it does not reach, and in those that an opaque graphic over it covers.
-    private static void DrawInPieces(Graphic graphic, Color tint, SKRectI area, int at)
+    private void DrawInPieces(Graphic graphic, Color tint, SKRectI area, int at)
     {
         for (var p = 0; p < _pieces!.Count; p++)
         {
@@ -166,7 +166,7 @@ public static partial class UiRenderer
         }
     }
 
-    private static void DrawGraphic(Graphic graphic, Color tint)
+    private void DrawGraphic(Graphic graphic, Color tint)
     {
         var saved = Painter.Canvas.Save();
         try
@@ -186,7 +186,7 @@ public static partial class UiRenderer
         Painter.Canvas.RestoreToCount(saved);
     }
 
-    private static int BeginMask(Mask mask)
+    private int BeginMask(Mask mask)
     {
         var saved = Painter.Canvas.Save();
         if (mask.Shapes.Count == 0)
@@ -202,7 +202,7 @@ public static partial class UiRenderer
         return saved;
     }
 
-    private static void EndMask(Mask mask, int saved)
+    private void EndMask(Mask mask, int saved)
     {
         if (mask.Shapes.Count > 0)
             Painter.Canvas.SaveLayer(KeepWhereCovered);
@@ -215,7 +215,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>The union of the shapes' boxes, in y-up screen pixels.</summary>
-    private static SKRect ShapesReach(Mask mask)
+    private SKRect ShapesReach(Mask mask)
     {
         var reach = SKRect.Empty;
         foreach (var shape in mask.Shapes)
@@ -227,7 +227,7 @@ public static partial class UiRenderer
     }
 
     /// <summary>Maps the node's space, with y turned down, to the target. False when the node is flattened to nothing.</summary>
-    private static bool EnterSpaceOf(Node node)
+    private bool EnterSpaceOf(Node node)
     {
         var m = node.LocalToWorld;
         Painter.Canvas.SetMatrix(new SKMatrix(m.M11, -m.M21, m.M41, -m.M12, m.M22, Display.Size.Y - m.M42, 0, 0, 1));
