@@ -28,6 +28,7 @@ public static class FrameLoop
             new(typeof(InputFeed), InputFeed.BeginFrame),
             new(typeof(EventSystem), EventSystem.RunFrame),
             new(typeof(GestureHost), GestureHost.RunFrame),
+            new(typeof(PressPolicy), PressPolicy.EndMoments),
         ],
         [new(typeof(AsyncOperation), RunPosted)],
         [new(typeof(Component), ComponentSchedule.FirstFrame.Run)],

@@ -97,6 +97,14 @@ public sealed partial class Game
 
     public void Click(Component component) => Click(component.Node);
 
+    /// <summary>Clicks the shade beside the popup on top, at the left edge of the window, as a stray click does.</summary>
+    public void ClickBesideThePopup()
+    {
+        var beside = new Vector2(Velloran.Engine.Graphics.Display.Width * 0.04f, Velloran.Engine.Graphics.Display.Height / 2f);
+        Assert.NotNull(Raycaster.Top(beside)?.GetInParents<OverlayPresenter>());
+        Click(beside);
+    }
+
     public void Click(Vector2 point, MouseButton button = MouseButton.Left)
     {
         Host.Click(point, button);

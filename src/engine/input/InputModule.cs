@@ -90,13 +90,12 @@ public partial class InputModule : Component
     /// <summary>Asked for each click that is due; false withholds it.</summary>
     protected virtual bool TryClaimClick() => true;
 
-    private static void Track(PointerEvent pointer, Vector2 position, Node? hit)
+    // The policy follows each pointer once a frame (the mouse's buttons share one): a pointer that moves is aimed anew, at what it
+    // comes to; one at rest sees what comes to it.
+    private static void Track(PointerEvent pointer, Vector2 position, Node? hit, bool follow = true)
     {
-        // A pointer that moves is aimed anew, at what it comes to; one at rest sees what comes to it.
-        if (position != pointer.Position)
-            pointer.UnderChangedAt = double.NegativeInfinity;
-        else if (hit != pointer.Hit && Under(hit) != Under(pointer.Hit))
-            pointer.UnderChangedAt = FrameTime.UnscaledElapsed;
+        if (follow)
+            PressPolicy.Follow(pointer.PointerId, position, hit != pointer.Hit && Under(hit) != Under(pointer.Hit));
         (pointer.Delta, pointer.Position, pointer.Hit) = (position - pointer.Position, position, hit);
     }
 
@@ -145,12 +144,11 @@ public partial class InputModule : Component
 
     private void ProcessMouse()
     {
-        PressPolicy.Follow(Mouse.Position);
         // A pointer that has left the window lies over nothing, whatever reaches past the edge of the screen, and costs no walk.
         var (left, hit) = (_buttons[0], Mouse.Position == Mouse.Outside ? null : Raycaster.Top(Mouse.Position));
         foreach (var pointer in _buttons)
         {
-            Track(pointer, Mouse.Position, hit);
+            Track(pointer, Mouse.Position, hit, follow: pointer == left);
             if (pointer == left)
                 Hover(left, hit);
             if (Mouse.WasPressed(pointer.Button))
@@ -228,7 +226,7 @@ public partial class InputModule : Component
     // that seems lost can be told from one that came in the first moment of what had just appeared.
     private void LogWithheld(PointerEvent pointer)
     {
-        var changed = FrameTime.UnscaledElapsed - pointer.UnderChangedAt;
+        var changed = FrameTime.UnscaledElapsed - PressPolicy.UnderChangedAt(pointer.PointerId);
         var settles = Math.Max(SightLedger.Unsettled(pointer.Position, pointer.Hit), SettleSeconds - changed);
         Report(PressReport.HeldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms")));
     }
@@ -256,7 +254,8 @@ public partial class InputModule : Component
     }
 
     private static bool IsUnsettled(PointerEvent pointer) =>
-        FrameTime.UnscaledElapsed - pointer.UnderChangedAt < SettleSeconds || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
+        FrameTime.UnscaledElapsed - PressPolicy.UnderChangedAt(pointer.PointerId) < SettleSeconds
+        || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
 
     private static Node? FindPressTarget(Node? hit) => Dispatch.FindTarget<IHandlesPress>(hit) ?? Dispatch.FindTarget<IHandlesClick>(hit);
 

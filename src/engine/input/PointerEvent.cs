@@ -47,11 +47,6 @@ public sealed class PointerEvent
     internal Vector2 LastPressPosition { get; set; }
     internal Node? LastPressed { get; set; }
 
-    /// <summary>
-    /// When what lies under the pointer last changed while the pointer stood still: something appeared, went or moved there.
-    /// </summary>
-    internal double UnderChangedAt { get; set; } = double.NegativeInfinity;
-
     /// <summary>Whether the last press was withheld from what lay under the pointer, as its repeats are then.</summary>
     internal bool LastWithheld { get; set; }
 

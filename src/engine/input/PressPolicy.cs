@@ -12,6 +12,14 @@ public static class PressPolicy
 {
     private static readonly List<IPressReason> Reasons = [];
     private static readonly List<(Rect Box, double Until, string Why)> Places = [];
+    private static readonly Dictionary<int, PointerRest> Pointers = [];
+    private static readonly List<Moment> Moments = [];
+
+    /// <summary>How far back the mouse pointer's way is kept: longer than any screen asks how long it has stood on its parts.</summary>
+    private const double WaySeconds = 5;
+
+    // The points where the mouse pointer rested before its rest now, each with when it came there, the oldest first.
+    private static readonly List<(Vector2 At, double Since)> Way = [];
 
     static PressPolicy() => GameApp.Stopped += Forget;
 
@@ -19,7 +27,8 @@ public static class PressPolicy
     /// Where the mouse pointer rests and since when, in unscaled seconds: one that moves rests anew from where it stops. Followed
     /// once a frame, before the presses of the frame.
     /// </summary>
-    public static (Vector2 At, double Since) Rest { get; private set; } = (new(float.NaN), double.NegativeInfinity);
+    public static (Vector2 At, double Since) Rest =>
+        Pointers.TryGetValue(PointerEvent.MouseId, out var rest) ? (rest.At, rest.Since) : (new(float.NaN), double.NegativeInfinity);
 
     /// <summary>Gives a standing reason, asked at every press until it is taken back. Giving it twice gives it once.</summary>
     public static void Give(IPressReason reason)
@@ -41,6 +50,18 @@ public static class PressPolicy
         Places.Add((box, now + seconds, why));
     }
 
+    /// <summary>
+    /// Begins a moment of that many seconds on the policy's clock, in which a screen holds the presses on what has just come (its
+    /// buttons give their reasons meanwhile). It ends once, after the presses of the frame in which it has passed, so that no press
+    /// acts on what the player saw held; then <paramref name="over"/> runs, and the screen lets its presses through.
+    /// </summary>
+    public static Moment Begin(double seconds, Action over)
+    {
+        var moment = new Moment(FrameTime.UnscaledElapsed + seconds, over);
+        Moments.Add(moment);
+        return moment;
+    }
+
     /// <summary>Holds the press back: it reaches nothing, no gesture counts it, and the log tells why.</summary>
     public static void HoldBack(PointerEvent pointer, string why)
     {
@@ -58,11 +79,40 @@ public static class PressPolicy
         pointer.SentOn = true;
     }
 
-    internal static void Follow(Vector2 position)
+    /// <summary>
+    /// Follows a pointer once a frame, before its presses: where it rests and since when, and when what lies under it last changed
+    /// while it rested (something appeared, went or moved there). One that moves is aimed anew, at what it comes to.
+    /// </summary>
+    internal static void Follow(int pointerId, Vector2 position, bool underChanged)
     {
-        if (position != Rest.At)
-            Rest = (position, FrameTime.UnscaledElapsed);
+        var now = FrameTime.UnscaledElapsed;
+        if (!Pointers.TryGetValue(pointerId, out var rest))
+            Pointers[pointerId] = rest = new();
+        if (position != rest.At && pointerId == PointerEvent.MouseId)
+            KeepWay(rest, now);
+        if (position != rest.At)
+            (rest.At, rest.Since, rest.UnderChangedAt) = (position, now, double.NegativeInfinity);
+        else if (underChanged)
+            rest.UnderChangedAt = now;
     }
+
+    /// <summary>
+    /// How long the mouse pointer has been on the points that <paramref name="on"/> takes, however it moved among them since it came
+    /// there; nought when it is not on them now. The points of its way are judged as the screen lies now.
+    /// </summary>
+    public static double SecondsOn(Func<Vector2, bool> on)
+    {
+        if (!Pointers.TryGetValue(PointerEvent.MouseId, out var rest) || !on(rest.At))
+            return 0;
+        var since = rest.Since;
+        for (var index = Way.Count - 1; index >= 0 && on(Way[index].At); index--)
+            since = Way[index].Since;
+        return FrameTime.UnscaledElapsed - since;
+    }
+
+    /// <summary>When what lies under the resting pointer last changed, or never since it came to rest.</summary>
+    internal static double UnderChangedAt(int pointerId) =>
+        Pointers.TryGetValue(pointerId, out var rest) ? rest.UnderChangedAt : double.NegativeInfinity;
 
     /// <summary>Why the reasons given hold this press back, or null when none does.</summary>
     internal static string? WhyHeld(PointerEvent pointer)
@@ -82,10 +132,69 @@ public static class PressPolicy
         return null;
     }
 
+    // The rest that ends joins the way; what the pointer left before the way's reach goes from it.
+    private static void KeepWay(PointerRest ending, double now)
+    {
+        if (!float.IsNaN(ending.At.X))
+            Way.Add((ending.At, ending.Since));
+        var kept = Way.FindIndex(point => point.Since > now - WaySeconds);
+        Way.RemoveRange(0, Math.Max(0, (kept < 0 ? Way.Count : kept) - 1));
+    }
+
+    /// <summary>Ends the moments that have passed: once a frame, after its presses.</summary>
+    internal static void EndMoments()
+    {
+        var now = FrameTime.UnscaledElapsed;
+        for (var index = 0; index < Moments.Count; index++)
+        {
+            var moment = Moments[index];
+            if (moment.Until > now)
+                continue;
+            Moments.RemoveAt(index--);
+            moment.End();
+        }
+    }
+
     private static void Forget()
     {
         Reasons.Clear();
         Places.Clear();
-        Rest = (new(float.NaN), double.NegativeInfinity);
+        Pointers.Clear();
+        Way.Clear();
+        Moments.Clear();
+    }
+
+    /// <summary>A moment begun by <see cref="Begin"/>: under way until it is over or stopped.</summary>
+    public sealed class Moment
+    {
+        private Action? _over;
+
+        internal Moment(double until, Action over) => (Until, _over) = (until, over);
+
+        internal double Until { get; }
+
+        /// <summary>True until the moment is over or stopped.</summary>
+        public bool IsUnderWay => _over is not null;
+
+        /// <summary>Stops it before it is over, without the call that ends it.</summary>
+        public void Stop()
+        {
+            _over = null;
+            Moments.Remove(this);
+        }
+
+        internal void End()
+        {
+            var over = _over;
+            _over = null;
+            over?.Invoke();
+        }
+    }
+
+    private sealed class PointerRest
+    {
+        public Vector2 At = new(float.NaN);
+        public double Since = double.NegativeInfinity;
+        public double UnderChangedAt = double.NegativeInfinity;
     }
 }

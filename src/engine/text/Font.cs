@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Velloran.Engine.Text;
@@ -24,8 +23,9 @@ public sealed class Font
     internal const float CapHeight = 0.727f;
 
     private readonly Lazy<SKTypeface> _typeface;
-    // Looked up by every thread that lays out text.
-    private readonly ConcurrentDictionary<int, Glyph> _glyphs = [];
+    // Looked up by every thread that lays out text, under the lock; a lookup allocates nothing.
+    private readonly Lock _gate = new();
+    private readonly Dictionary<int, Glyph> _glyphs = [];
     private readonly FallbackFaces _fallbacks;
 
     private Font(string name)
@@ -59,9 +59,14 @@ public sealed class Font
     /// <summary>The glyph of a character in this typeface or, if it lacks one, in the first system font that has it.</summary>
     internal Glyph GetGlyph(int codePoint)
     {
-        if (_glyphs.TryGetValue(codePoint, out var glyph))
-            return glyph;
-        glyph = Glyph.Of(Typeface, codePoint);
-        return _glyphs.GetOrAdd(codePoint, glyph.Id == 0 ? _fallbacks.Find(codePoint) ?? glyph : glyph);
+        lock (_gate)
+        {
+            if (_glyphs.TryGetValue(codePoint, out var known))
+                return known;
+        }
+        var glyph = Glyph.Of(Typeface, codePoint);
+        glyph = glyph.Id == 0 ? _fallbacks.Find(codePoint) ?? glyph : glyph;
+        lock (_gate)
+            return _glyphs.TryAdd(codePoint, glyph) ? glyph : _glyphs[codePoint];
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SkiaSharp;
 using Velloran.Engine.Graphics;
@@ -431,6 +432,71 @@ public sealed class PointerTests
         // A press held back says so in the log, with what it met, so that it is not read as one that was lost.
         Assert.Equal(expected == "" ? 1 : 0, heldBack.Count);
         Assert.All(heldBack, line => Assert.Contains("/Table/Image: in reach in", line));
+    }
+
+    // A screen's first moment is the policy's, on its clock: it ends once, after the presses of the frame in which it passes, so that
+    // a press in that frame still meets what the player saw held; one stopped before then never ends.
+    [Fact]
+    public void A_moment_begun_with_the_policy_ends_once_after_the_presses_of_the_frame_in_which_it_passes()
+    {
+        using var host = new HeadlessHost();
+        host.Add(new EventSystem());
+        var log = ShowRecorder(host);
+        var reason = new Reason("in its first moment");
+        host.Hover(Inside);
+        host.Advance(1);
+        var ends = new List<string>();
+
+        var later = PressPolicy.Begin(1, () => ends.Add("later"));
+        var stopped = PressPolicy.Begin(0.5, () => ends.Add("stopped"));
+        PressPolicy.Give(reason);
+        var now = PressPolicy.Begin(0, () =>
+        {
+            ends.Add("now");
+            PressPolicy.TakeBack(reason);
+        });
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        Assert.EndsWith(": in its first moment", Assert.Single(held));
+        Assert.Equal(["now"], ends);
+        Assert.False(now.IsUnderWay);
+        stopped.Stop();
+        host.Advance(0.6);
+        host.ClickAtOnce(Inside);
+        Assert.Equal(["click 1"], log.Where(entry => entry.StartsWith("click")));
+
+        host.Advance(0.3);
+        Assert.True(later.IsUnderWay);
+        host.Advance(0.2);
+        Assert.Equal(["now", "later"], ends);
+        Assert.False(stopped.IsUnderWay);
+    }
+
+    // How long the pointer has been on a part is the policy's, which follows its way: moving about on the part keeps the time since
+    // it came, leaving it starts that anew, and a rest that began before anyone asked counts whole. Each step is a point (on the
+    // part: a, b; beside it: x) and the seconds it stays there.
+    [Theory]
+    [InlineData("a 1", 1)]
+    [InlineData("x 1|a 0.4", 0.4)]
+    [InlineData("x 1|a 0.4|b 0.3|a 0.2", 0.9)]
+    [InlineData("a 1|x 0.2|b 0.3", 0.3)]
+    [InlineData("a 1|b 0.5|x 0.2", 0)]
+    [InlineData("a 2|b 3|a 3", 8)]
+    public void The_policy_tells_how_long_the_pointer_has_been_on_a_part_however_it_moved_there(string way, double expected)
+    {
+        using var host = new HeadlessHost();
+        host.Add(new EventSystem());
+        var part = Rect.Between(Inside - new Vector2(50), Inside + new Vector2(50));
+        var points = new Dictionary<string, Vector2> { ["a"] = Inside, ["b"] = Inside + new Vector2(30, -20), ["x"] = Outside };
+        host.Hover(Outside + new Vector2(5));
+        host.Step();
+        foreach (var step in way.Split('|'))
+        {
+            var (point, seconds) = (step.Split(' ')[0], double.Parse(step.Split(' ')[1], CultureInfo.InvariantCulture));
+            host.Hover(points[point]);
+            host.Advance(seconds);
+        }
+        // Each move to a point takes a frame of its own, which the pointer spends there.
+        Assert.InRange(PressPolicy.SecondsOn(part.Contains), expected - 0.001, expected + 0.1);
     }
 
     // A press that came to nothing says so, at the point from the window's top left: one whose button went from under the still

@@ -44,7 +44,8 @@ public sealed class WidgetTests
         host.Drag(track.PointAt(new(0.1f, 0.5f)), track.PointAt(new(0.75f, 3)));
         host.Click("Dropdown");
         host.Screenshot($"gallery-dropdown-{width}");
-        host.ClickText("Omaha");
+        // The list has only just opened: the player picks from it once it has come into sight.
+        host.ClickOnceSettled(host.FindText("Omaha").Node);
         host.Wheel(host.Find("Scroll"), -1);
         host.Click("TextField");
         host.Type("Ada Лавлейс");
@@ -164,8 +165,8 @@ public sealed class WidgetTests
         host.Screenshot($"prompt-{ending}");
         if (Enum.TryParse<Key>(ending, out var key))
             InputFeed.SetKey(key, isDown: true);
-        else
-            host.Click(ending);
+        else // the prompt came a moment ago: its button is clicked once it has been seen
+            host.ClickOnceSettled(host.Find(ending));
         host.Step();
 
         Assert.Equal((expected, "hi你好"), (prompt.Status, prompt.Text));

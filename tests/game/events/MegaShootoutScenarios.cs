@@ -1,8 +1,12 @@
 using Velloran.Engine;
+using Velloran.Core.Application.Avatars;
 using Velloran.Engine.Input;
 using Velloran.Framework.Localization;
 using Velloran.Engine.Text;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Model.Lobby.Catalogue;
+using Velloran.Core.Model.Routing;
+using Velloran.Gui.Foundation.Screens;
 using Velloran.Engine.Developer;
 using Velloran.Core.Model.GameActions;
 using Velloran.Core.Model.Tournaments.Rounds;
@@ -13,6 +17,8 @@ using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Lobby.SitAndGo;
 using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Lobby.Shootouts;
+using Velloran.Gui.Avatars.Profile;
+using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Lobby.Tiles.Actions;
 using Velloran.Server.Bots;
 using Velloran.Core.Infrastructure.Timing;
@@ -201,6 +207,43 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("Sit & Go played");
         Assert.Matches(@"Sit & Go played: 2\s+\(won 2\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
         game.Screenshot("profile/stats-after-shoot-out-and-restart");
+    }
+
+    // The result stays as it was drawn while the popup is open: the changes that come after the push of the place, the seat given
+    // up and the sale's end among them, must not draw the popup again as a plain offer.
+    [Fact]
+    public void A_second_qualifier_lost_tells_the_place_until_the_popup_is_closed()
+    {
+        using var game = Game.InLobby();
+        game.Server.Bots.Play = BotPlay.AllIn;
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Server.StackDeck(Winning);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        WaitForSeat(game, "a qualifier seat is taken");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 0 && Qualifiers(game).HasNewResult);
+
+        game.Server.StackDeck(Losing);
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.Click(popup._continueButton.Node);
+        WaitForSeat(game, "the second qualifier's seat");
+        game.AssertHeading("Mega shoot-out, round two");
+        game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 1 && !Qualifiers(game).IsRegistered);
+
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.WaitForText("Knocked out of the qualifiers. Your place: 3");
+        // The sale of the qualifiers ends while the result is read.
+        var now = () => game.Get<IDateProvider>().GetCurrentTime();
+        Skip(game, () => now() > Qualifiers(game).SaleEnd!.Value + TimeSpan.FromSeconds(2));
+        game.WaitForText("The qualifiers are no longer sold");
+        game.Screenshot("events/mega-second-qualifier-lost");
+        Assert.True(game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "the place stays told");
+
+        // Nor does a click beside it put it away.
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.ShowsText("Knocked out of the qualifiers. Your place: 3"), "a click beside it leaves it");
     }
 
     [Fact]
@@ -465,6 +508,86 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
     }
 
+    // At a table that the player may leave for nothing, and on the 3D profile, the window's close quit at once with the seat held.
+    // Both ask what Escape in the lobby asks, once however often the close comes, and "Stay" keeps the player where they were.
+    [Theory]
+    [InlineData("table")]
+    [InlineData("watched table")]
+    [InlineData("profile")]
+    public void Closing_the_window_away_from_the_lobby_with_a_seat_held_asks_what_Escape_asks(string screen)
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        Func<bool> inPlace = screen == "table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: not null }
+            : screen == "watched table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: null }
+            : game.Shows<ProfileAndShopScreen>;
+        if (screen == "table")
+            SitAlone(game);
+        else if (screen == "watched table")
+            Watch(game);
+        else
+        {
+            game.Get<AvatarsService>().ApproveAvatarAds();
+            game.Click("Header/Row/Profile");
+            game.WaitFor<ProfileAndShopScreen>();
+        }
+
+        GameApp.Quit();
+        GameApp.Quit();
+        Assert.False(GameApp.QuitRequested, $"the game quit from the {screen} with the seat held, asking nothing");
+        game.WaitForText("Quit the game?", 5);
+        game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 5);
+        Assert.Single(Stage.FindAll<CloseGamePopup>(), popup => popup.IsInitialized);
+        game.Screenshot($"events/mega-window-close-asks-{screen.Replace(' ', '-')}");
+        game.ReadPastFirstMoment();
+        game.ClickText("Stay");
+        game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+        Assert.False(GameApp.QuitRequested, "Stay quit the game");
+        Assert.True(inPlace(), $"Stay took the player away from the {screen}");
+
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        game.ReadPastFirstMoment();
+        game.ClickText("Quit");
+        game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
+    }
+
+    // With cards in hand as well, the close asks about the hand alone: a question about the seat, put between hands, gives way to
+    // it. Once the table is left for the quit, the seat is asked about, and never both at once.
+    [Fact]
+    public void Closing_the_window_in_a_hand_with_a_seat_held_asks_about_the_hand_then_the_seat()
+    {
+        using var game = Game.InLobby();
+        BuySeat(game);
+        game.Click("Close");
+        game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitForMyTurn();
+        game.ClickOnceSettled("Turn/Buttons/Bar/Fold");
+        game.WaitUntil(() => !game.Get<LeavingQuestion>().HoldsCards, 5, "the player folds");
+
+        GameApp.Quit();
+        game.WaitForText("Quit the game?", 5);
+        var seatQuestion = Stage.FindAll<CloseGamePopup>().Single(popup => popup.IsInitialized);
+        game.WaitUntil(() => game.Get<LeavingQuestion>().HoldsCards, 60, "the player is dealt in again");
+        GameApp.Quit();
+        GameApp.Quit();
+        game.WaitForText(game.Text("table.exit.hand.title"), 5);
+        Assert.False(seatQuestion.IsInitialized, "the question about the seat waited behind the one about the hand");
+        game.ReadPastFirstMoment();
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 10);
+        Assert.False(GameApp.QuitRequested, "the game quit past the seat once the table was left");
+        Assert.False(game.Shows<CloseGameConfirmationPopup>(), "the question about the hand stayed beside the seat's");
+        game.ReadPastFirstMoment();
+        game.ClickText("Quit");
+        game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
+    }
+
     [Fact]
     public void A_shoot_out_short_of_players_at_its_start_is_called_off_and_the_seat_paid_back()
     {
@@ -495,6 +618,11 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the seat is paid back");
         game.WaitForText("10,000");
         Assert.False(Shootout(game).IsRegistered);
+
+        // Told as the game starts, the word waits for the player to be at the game.
+        game.Wait(10);
+        game.Screenshot("events/mega-paid-back-after-restart");
+        Assert.True(game.ShowsText("The mega shoot-out was called off."), "the seat paid back is still told");
     }
 
     [Fact]
@@ -538,6 +666,28 @@ public sealed class MegaShootoutScenarios
         game.Screenshot($"events/mega-quit-card-{(text.Contains("kept", StringComparison.Ordinal) ? "kept" : "ends")}");
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
+    }
+
+    private static void WaitForSeat(Game game, string what) =>
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, what);
+
+    // A cash table that nobody else sits at: no hand is dealt, and leaving it costs nothing.
+    private static void SitAlone(Game game)
+    {
+        game.Server.Bots.PerTable = 0;
+        game.Get<SmartSitService>().SelectVariant(SmartSitService.PlayFilterId, 0);
+        Assert.True(game.Get<SmartSitService>().StartDefaultGame());
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the player sits");
+        Assert.False(game.Get<LeavingQuestion>().HoldsCards, "a hand was dealt at an empty table");
+    }
+
+    // Another's table, watched: the bots play on it, and leaving it costs nothing.
+    private static void Watch(Game game)
+    {
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
+        var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
+        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 60, "the table is watched");
     }
 
     private static void BuySeat(Game game) => BuySeat(game, () => Shootout(game).IsRegistered);

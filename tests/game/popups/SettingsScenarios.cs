@@ -15,6 +15,8 @@ namespace Velloran.Scenarios.Popups;
 
 public sealed class SettingsScenarios
 {
+    // A click on its Close reaches the popup only once it has been in sight for a moment; Escape reaches it at once, while it
+    // still grows in.
     [Theory]
     [InlineData(0.06)]
     [InlineData(0.16)]
@@ -23,7 +25,8 @@ public sealed class SettingsScenarios
         using var game = Game.InLobby();
         game.Click(game.Host.Find("lobby.quick_seat"));
         game.Wait(after);
-        game.ClickOnceSettled(game.Host.PointOf(game.Host.Find("Close")));
+        Assert.Contains(game.Host.Labels(), label => label.Node.Path.Contains("smartsit_popup", StringComparison.Ordinal));
+        game.Host.Press(Key.Escape);
         game.Wait(1);
         game.Screenshot($"popups/closed-while-opening-{after}");
 

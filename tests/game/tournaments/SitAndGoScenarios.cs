@@ -1,3 +1,6 @@
+using Velloran.Core.Application.Popups;
+using Velloran.Core.Model.Popups;
+using Velloran.Gui.Lobby.Heat;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Tournaments;
 using Velloran.Engine.Graphics;
@@ -80,6 +83,52 @@ public sealed class SitAndGoScenarios
         game.Click(result._playOrBuyButton._applyButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }
             && game.Server.ChipsOf(game.Me) == 8_000, 60, "a seat at the next sit-and-go is taken");
+    }
+
+    // The result of the player's own game is read, not waved away: a click beside it, long after it opened, leaves it where it is;
+    // its close button puts it away.
+    [Fact]
+    public void A_click_on_the_shade_beside_the_result_leaves_the_place_in_sight()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Losing);
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+        game.WaitFor<SngResultPresenter>(120);
+        game.WaitForText("Your final place: 6");
+        game.Wait(3.5);
+
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        game.Screenshot("tournaments/sng-result-after-a-click-beside-it");
+        Assert.True(game.Shows<SngResultPresenter>(), "the result stays open");
+        Assert.True(game.ShowsText("Your final place: 6"), "the place stays in sight");
+
+        game.Click("Close");
+        game.WaitUntil(() => !game.Shows<SngResultPresenter>(), 5, "Close puts the result away");
+    }
+
+    // A league reached in the middle of the game steps aside for the play and comes back once the player is out of it; the result,
+    // queued behind it, opens as soon as it is put away: nothing of the result is lost.
+    [Fact]
+    public void A_league_reached_during_the_game_is_followed_by_the_result_once_it_is_put_away()
+    {
+        using var game = Game.InLobby();
+        Sit(game, Losing);
+        game.WaitUntil(() => game.Get<GameService>().HasSession, 60, "a hand is dealt");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
+        game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
+
+        game.WaitUntil(() => game.IsReady && (game.Shows<HeatLevelUpPopup>() || game.Shows<SngResultPresenter>()), 60, "a popup comes");
+        if (game.Shows<HeatLevelUpPopup>())
+        {
+            Assert.False(game.Shows<SngResultPresenter>(), "one popup at a time");
+            game.Screenshot("tournaments/sng-league-before-the-result");
+            game.ReadPastFirstMoment();
+            game.Click(game.Host.Find<HeatLevelUpPopup>()._closeButtonPresenter!.Node);
+        }
+        game.WaitFor<SngResultPresenter>(30);
+        game.WaitForText("Your final place: 6");
+        game.Screenshot("tournaments/sng-result-after-the-league");
     }
 
     [Fact]

@@ -111,6 +111,11 @@ public sealed class WeeklyScenarios
         game.WaitFor<TournamentEndPopupPresenter>();
         game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
+        // A click beside it, long after it opened, leaves the result where it is.
+        game.Wait(3.5);
+        game.ClickBesideThePopup();
+        game.Wait(1);
+        Assert.True(game.Shows<TournamentEndPopupPresenter>() && game.ShowsText("Your final place: 2."), "a click beside it leaves it");
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
         game.ClickText(game.Text("tournament.result.ok"));
         game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
@@ -286,7 +291,7 @@ public sealed class WeeklyScenarios
         using var game = Game.InLobby(TenMinutes);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -367,7 +372,7 @@ public sealed class WeeklyScenarios
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -387,7 +392,7 @@ public sealed class WeeklyScenarios
         game.Host.Resize(width, height);
         game.Server.Bots.Play = BotPlay.CheckOrFold;
         Play(game, OpenFromTile(game));
-        game.Click("Menu");
+        game.ClickOnceSettled("Menu"); // the table has only just come out from under the loading cover
         game.ClickText("Leave table");
         var (title, text) = (game.Text("table.exit.weekly.title"), game.Text("table.exit.weekly.text"));
         game.WaitForText(text);

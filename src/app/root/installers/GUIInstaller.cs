@@ -1,6 +1,7 @@
 using Velloran.Core.Infrastructure.Locators;
 using Velloran.Core.Infrastructure.Sound;
 using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Table.Menus;
 using GuiLayer = Velloran.Gui.Foundation.Layers.PresenterLayerAbstract<Velloran.Gui.Foundation.Presenters.BasePresenter>;
 
@@ -19,6 +20,7 @@ internal sealed class GUIInstaller : IContainerInstaller
         container.BindInterfacesAndSelf<FallbackScenesService>();
         container.Bind<PopupReopenService>();
         container.Bind<LeavingQuestion>();
+        container.Bind<QuitQuestion>();
         container.BindInterfaces<GUIFactory>();
         container.BindInterfaces<PresenterPoolFactory>();
         container.BindInterfaces<PokerPoolInitializer>().WithArguments(LayerIds.SpawnRoot);

@@ -155,8 +155,9 @@ public sealed class MegaShootoutsService(
         var texts = PokerLocaleModelBuilder.CreateDefaultBuilder(_actionsRepo.GetEntity<NRounds>(mega.QualifiersId).Locale);
         var nameKey = _l10NManager.LocaleModelKeyProvider.GetKey(texts.Build("tournament_name"));
         texts.NamedArgs["tourn_name"] = nameKey is null ? "" : _l10NManager.GetStaticText(nameKey);
-        _bannersService.QueueCommon(
-            new LocalizedBanner(_dateProvider.GetCurrentTime(), texts.Build("shoot_cancelled_notify"), texts.NamedArgs));
+        var cancelled = texts.Build("shoot_cancelled_notify");
+        var now = _dateProvider.GetCurrentTime();
+        _bannersService.QueueCommon(new LocalizedBanner(now, cancelled, texts.NamedArgs) { WaitsToBeSeen = true });
     }
 
     public void HandleApplicationMessage(PlayQualifiersRequested message)

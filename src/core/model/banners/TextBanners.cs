@@ -15,6 +15,12 @@ public sealed class LocalizedBanner(DateTime createTime, object?[] localeArgs)
     public string? LocaleKey { get; }
     public LocaleModel? LocaleModel { get; }
     public object?[] LocaleArgs { get; } = localeArgs;
+
+    /// <summary>
+    /// News that the player must not miss, as money given back: it waits out of sight while a popup stands before the player, and
+    /// its time runs only once they have been at the game since it came into sight.
+    /// </summary>
+    public bool WaitsToBeSeen { get; init; }
 }
 
 /// <summary>A line of text that the loading screen shows by itself, before there is a queue of banners.</summary>

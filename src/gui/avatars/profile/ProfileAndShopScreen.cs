@@ -3,6 +3,7 @@ using Velloran.Core.Model.Users;
 using Velloran.Gui.Avatars.Resources;
 using Velloran.Gui.Avatars.Shop;
 using Velloran.Gui.Foundation.Screens;
+using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Social.Profile;
 
 namespace Velloran.Gui.Avatars.Profile;
@@ -23,6 +24,7 @@ public sealed class ProfileAndShopScreen : PokerScreen
     [Inject] private readonly PokerScreensService _screensService = null!;
     [Inject] private readonly AvatarsService _avatarsService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _usersRepo = null!;
+    [Inject] private readonly QuitQuestion _quitQuestion = null!;
 
     private MobileUser? _user;
     private ProfileUserLoadingProgress _loadingProgress;
@@ -56,6 +58,13 @@ public sealed class ProfileAndShopScreen : PokerScreen
         _group.OnSelectionChanged += HandleShopAndProfileSwitch;
     }
 
+    // Closing the window here asks what Escape in the lobby asks, while quitting costs a seat.
+    protected override void InitInternal()
+    {
+        base.InitInternal();
+        GameApp.WantsToQuit += _quitQuestion.MayQuit;
+    }
+
     protected override void InitPresenter(ScreenArguments args)
     {
         _user = _usersRepo.GetEntity(args.ModelId.NotEmpty());
@@ -84,6 +93,7 @@ public sealed class ProfileAndShopScreen : PokerScreen
 
     protected override void UninitInternal()
     {
+        GameApp.WantsToQuit -= _quitQuestion.MayQuit;
         _group.Uninit();
         (_user, _loadingProgress, _screenArguments) = (null, ProfileUserLoadingProgress.NotLoaded, null);
         base.UninitInternal();

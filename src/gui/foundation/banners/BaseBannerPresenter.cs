@@ -1,4 +1,7 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Infrastructure.Timing;
 using Velloran.Core.Model.Banners;
+using Velloran.Core.Model.Popups;
 
 namespace Velloran.Gui.Foundation.Banners;
 
@@ -26,6 +29,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
 
     [Inject] private readonly IPopupService _popups = null!;
     [Inject] private readonly UnaskedPopupGuard _guard = null!;
+    [Inject] private readonly IConditionsTester _conditions = null!;
+    [Inject] private readonly ITimeTicker _clock = null!;
 
     private CancellationTokenSource? _tokenSource;
     private KestroTaskCompletionSource? _closeSource;
@@ -37,6 +42,13 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     /// it steps aside so too for one that comes back into sight over it. An answer comes at once: the player is waiting for it.
     /// </summary>
     protected virtual bool IsNews => false;
+
+    /// <summary>
+    /// Whether the toast's time runs only once the player has been at the game (a key, a button or the pointer moved) since it came
+    /// into sight: news that must not be missed, as money given back, would otherwise come and go on a screen still loading or
+    /// with nobody before it.
+    /// </summary>
+    protected virtual bool WaitsToBeSeen => false;
 
     /// <summary>Ends the time on screen now; the toast still animates out.</summary>
     public void CompleteShow() => _closeSource?.TryResolve();
@@ -83,8 +95,8 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
             }
             await _animation.Show();
             using var comesBack = CancellationTokenSource.CreateLinkedTokenSource(token);
-            var time = KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
             var seen = _guard.BackInSight;
+            var time = WaitsToBeSeen ? Seen(comesBack.Token) : KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
             var first = await KestroTasksUtilities.WaitAny(IsNews
                 ? [time, dismissed, KestroTasksUtilities.WaitWhile(() => _guard.BackInSight == seen || !PopupInSight(), comesBack.Token)]
                 : [time, dismissed]);
@@ -97,5 +109,14 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
         await _animation.Hide();
         token.ThrowIfCancellationRequested();
         Destroy();
+    }
+
+    // Its time, counted from the first moment that the player was at the game while it stood in sight.
+    private async IKestroTask Seen(CancellationToken token)
+    {
+        var inSight = _clock.GetCurrentTime();
+        while (_conditions.ValidateCondition(new UserInactiveTimeCondition(nameof(Seen), _clock.GetCurrentTime() - inSight)))
+            await KestroTasksUtilities.Delay(LookAgain, token);
+        await KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
     }
 }

@@ -7,6 +7,10 @@ public sealed class LocalizedBannerPresenter : GenericBannerPresenter<LocalizedB
 {
     internal ComponentLocalizatorBase _info = null!;
 
+    protected override bool IsNews => Model.WaitsToBeSeen;
+
+    protected override bool WaitsToBeSeen => Model.WaitsToBeSeen;
+
     protected override void SetData(LocalizedBanner model)
     {
         if (model.LocaleModel is { } localeModel)

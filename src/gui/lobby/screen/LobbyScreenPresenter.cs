@@ -6,7 +6,6 @@ using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Fallbacks;
 using Velloran.Core.Model.Popups;
-using Velloran.Core.Model.Tournaments.Shootouts;
 using Velloran.Core.Model.Users;
 using Velloran.Gui.Economy.Bank;
 using Velloran.Gui.Foundation.Screens;
@@ -27,16 +26,13 @@ public sealed class LobbyScreenPresenter : PokerScreen
 
     [Inject] private readonly IUserProvider _userProvider = null!;
     [Inject] private readonly IFallbackPopupService _fallbackPopupService = null!;
-    [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly SmartSitService _smartSitService = null!;
     [Inject] private readonly BankGuiService _bankService = null!;
     [Inject] private readonly BannersService _bannersService = null!;
     [Inject] private readonly TournamentSeriesService _seriesService = null!;
     [Inject] private readonly TutorialService _tutorialService = null!;
     [Inject] private readonly PopupPlacementGuiService _placementService = null!;
-    [Inject] private readonly IEntityRepository<Shootout> _shootouts = null!;
-
-    private IGUIControl<CloseGamePopup>? _quitQuestion;
+    [Inject] private readonly QuitQuestion _quitQuestion = null!;
 
     public void HandlePlayNow()
     {
@@ -47,7 +43,7 @@ public sealed class LobbyScreenPresenter : PokerScreen
         _bannersService.QueueBanner(new LocalizedBanner(CurrentTime, "lobby_playNow.money"), BannerQueueData.Common);
     }
 
-    public override void HandleBackButtonPressed() => AskToQuit();
+    public override void HandleBackButtonPressed() => _quitQuestion.Ask();
 
     protected override void CreateInternal()
     {
@@ -65,13 +61,13 @@ public sealed class LobbyScreenPresenter : PokerScreen
     protected override void InitInternal()
     {
         base.InitInternal();
-        GameApp.WantsToQuit += AskBeforeQuitting;
+        GameApp.WantsToQuit += _quitQuestion.MayQuit;
     }
 
     protected override void UninitInternal()
     {
         base.UninitInternal();
-        GameApp.WantsToQuit -= AskBeforeQuitting;
+        GameApp.WantsToQuit -= _quitQuestion.MayQuit;
     }
 
     protected override void InitPresenter(ScreenArguments initParams)
@@ -84,22 +80,6 @@ public sealed class LobbyScreenPresenter : PokerScreen
     {
         base.DestroyInternal();
         _tutorialService.OnAvailabilityChange -= DisplayTutorial;
-    }
-
-    // Closing the window asks as Escape does while quitting costs something; otherwise the game goes at once. A second close
-    // while the question is open puts no second one.
-    private bool AskBeforeQuitting()
-    {
-        if (!CloseGamePopup.CostsASeat(_shootouts))
-            return true;
-        AskToQuit();
-        return false;
-    }
-
-    private void AskToQuit()
-    {
-        if (_quitQuestion is not { Closed: false })
-            _quitQuestion = _popupService.OpenPopup<CloseGamePopup>(GuiMapMobile.CloseGamePopup.PrefabPath);
     }
 
     private void OpenTournaments()

@@ -54,6 +54,13 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
     private CancellationTokenSource? _waitStartPlay;
     private uint? _selectedBuyin;
 
+    /// <summary>Where the player stood in the qualifiers and the shoot-out when the result on show was drawn.</summary>
+    private (bool Qualifiers, bool Shootout)? _resultDrawnFor;
+
+    /// <summary>A result on show is read, not waved away by a click beside it: only its button puts it away.</summary>
+    public override PopupOverlaySettings Settings =>
+        _resultDrawnFor is null ? PopupOverlaySettings.Standard : PopupOverlaySettings.NotClickableOverlay;
+
     /// <summary>Draws the popup again when it shows this mega shoot-out.</summary>
     public void UpdatePopup(string id)
     {
@@ -124,6 +131,7 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         base.UninitInternal();
         _megashootoutService.OnMegashootoutChanged -= HandleChanged;
         Reset();
+        _resultDrawnFor = null;
         _rulesPresenter.IsVisible = false;
     }
 
@@ -142,9 +150,13 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
         Reset();
         var data = _megashootoutService.GetData(Id);
         DrawTimer(data);
-        if (data.IsResult)
+        var standing = (data.QualifiersData.Registered, data.ShootoutData.Registered);
+        if (data.IsResult || _resultDrawnFor == standing)
         {
+            // Shown once, the result is then the popup's own until it closes or the player takes a seat from it: a change of the
+            // sale or of the seats draws it again, where the result alone would no longer say the place.
             _megashootoutService.ClearNewResult(Id);
+            _resultDrawnFor = standing;
             if (data.ShootoutData.LastResultData is { } shootout)
                 DrawShootoutResult(data, (ShootoutResultData)shootout);
             else if (data.QualifiersData.LastResultData is { } qualifiers)

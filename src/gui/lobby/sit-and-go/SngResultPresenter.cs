@@ -22,6 +22,9 @@ public sealed class SngResultPresenter : ParametricPopup<string>
 
     private CancellationTokenSource? _waitStartPlayTokenSource;
 
+    /// <summary>How the player's own game ended is read, not waved away by a click beside it: only its close button puts it away.</summary>
+    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
+
     protected override void InitPresenter(string initParams)
     {
         var result = _sngResultRepo.GetData();

@@ -31,7 +31,6 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
 
     private readonly InPlaceOfMovesHold _settling;
     private bool _turnRanOut, _inPlaceOfTimedOutMoves;
-    private double? _pointerOnSince;
 
     /// <summary>A phrase has been sent.</summary>
     public event Action? PresetClicked;
@@ -40,8 +39,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     // nor, after a turn that ran out, one that comes with the pointer still on its way to where the move stood.
     private bool IsSettled => State == AnimatedAppearanceState.Appeared && !_settling.IsHolding && HasBeenLookedAt;
 
-    private bool HasBeenLookedAt =>
-        !_inPlaceOfTimedOutMoves || _pointerOnSince is { } since && FrameTime.UnscaledElapsed - since >= LookSeconds;
+    private bool HasBeenLookedAt => !_inPlaceOfTimedOutMoves || PressPolicy.SecondsOn(IsOnAPhrase) >= LookSeconds;
 
     public ChatContextPresetsPanelPresenter() => _settling = new(SetSettled);
 
@@ -90,7 +88,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
             _settling.Stop();
             SetSettled(false);
             // Phrases that take the place of the moves of a turn that ran out; those after the player's own move do not.
-            (_inPlaceOfTimedOutMoves, _turnRanOut, _pointerOnSince) = (_turnRanOut, false, null);
+            (_inPlaceOfTimedOutMoves, _turnRanOut) = (_turnRanOut, false);
         }
         if (state == AnimatedAppearanceState.Appeared)
             _settling.Start();
@@ -100,17 +98,16 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     }
 
     // Once their first moment is over, the phrases in place of moves whose time ran out light only for a pointer that has rested on
-    // them, and look unavailable while it is still arriving; one that rested there as they came has seen them come.
+    // them, and look unavailable while it is still arriving; one that rested there as they came has seen them come. How long it
+    // has been on them is the press policy's, which follows the pointer.
     private void FollowThePointer()
     {
-        var on = _presets.Any(preset => preset.Node.ActiveInHierarchy && preset.Node.Rect.ContainsScreenPoint(Mouse.Position));
-        if (!on)
-            _pointerOnSince = null;
-        else
-            _pointerOnSince ??= FrameTime.UnscaledElapsed;
         if (State == AnimatedAppearanceState.Appeared && !_settling.IsHolding)
-            HoldClicks(!on || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
+            HoldClicks(!IsOnAPhrase(PressPolicy.Rest.At) || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
     }
+
+    private bool IsOnAPhrase(Vector2 point) =>
+        _presets.Any(preset => preset.Node.ActiveInHierarchy && preset.Node.Rect.ContainsScreenPoint(point));
 
     private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.HeldBack);
 

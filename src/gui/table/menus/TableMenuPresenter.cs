@@ -5,6 +5,7 @@ using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.CashTournaments;
+using Velloran.Gui.Lobby.Screen;
 using Velloran.Gui.Table.Moves;
 
 namespace Velloran.Gui.Table.Menus;
@@ -18,6 +19,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     [Inject] private readonly SitProcessService _sitProcessService = null!;
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
+    [Inject] private readonly QuitQuestion _quitQuestion = null!;
 
     /// <summary>The narrowest screen on which the exit button has its label.</summary>
     internal float _wideAspectRatio = 2;
@@ -138,10 +140,13 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             PressPolicy.SendOn(pointer);
     }
 
-    // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole.
+    // Closing the window or quitting from a menu is a leave, and is asked about as one: only a crash comes back whole. A table
+    // that is left for nothing still asks what the lobby asks, when quitting costs a seat held elsewhere; that question gives
+    // way to the one about the table, which asks it again once the table is left.
     private bool AskBeforeQuitting()
     {
-        var goesOn = _leavingQuestion.MayGoOn(GameApp.Quit);
+        var leaves = _leavingQuestion.MayGoOn(GameApp.Quit);
+        var goesOn = _quitQuestion.MayQuit() && leaves;
         if (!goesOn)
             HideSeatMenu();
         return goesOn;

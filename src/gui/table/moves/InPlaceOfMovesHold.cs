@@ -3,7 +3,8 @@ namespace Velloran.Gui.Table.Moves;
 /// <summary>
 /// Holds back the clicks of what comes up where the player's moves were, for its first moment (see
 /// <see cref="DecisionDelay.AskInPlaceOfMoves"/>), and meanwhile has it look unavailable, unlit under the pointer, so that a click
-/// that does nothing is no surprise. Once it takes clicks it says so, and a pointer that rests on it finds it lit.
+/// that does nothing is no surprise. Once it takes clicks it says so, and a pointer that rests on it finds it lit. The moment is
+/// the press policy's, on its clock.
 /// </summary>
 /// <param name="setClickable">Makes the controls take clicks and look as if they do, or neither.</param>
 public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
@@ -12,27 +13,24 @@ public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
     public const string HeldBack = "in the first moment of what came where the moves were";
 
     private DecisionDelay _delay;
-    private CancellationTokenSource? _cancellation;
+    private PressPolicy.Moment? _moment;
 
     /// <summary>True from <see cref="Start"/> until the moment has passed.</summary>
-    public bool IsHolding => _cancellation is not null;
+    public bool IsHolding => _moment is { IsUnderWay: true };
 
     /// <summary>Call when the controls come up.</summary>
     public void Start()
     {
         _delay.AskInPlaceOfMoves();
-        var cancellation = new CancellationTokenSource();
-        Interlocked.Exchange(ref _cancellation, cancellation)?.Cancel();
+        _moment?.Stop();
         setClickable(false);
-        KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_delay.SecondsLeft), cancellation.Token).Done(End);
+        _moment = PressPolicy.Begin(_delay.SecondsLeft, () => setClickable(true));
     }
 
     /// <summary>Ends the hold at once, as when the controls go away, and leaves them as they are.</summary>
-    public void Stop() => Interlocked.Exchange(ref _cancellation, null)?.Cancel();
-
-    private void End()
+    public void Stop()
     {
-        _cancellation = null;
-        setClickable(true);
+        _moment?.Stop();
+        _moment = null;
     }
 }

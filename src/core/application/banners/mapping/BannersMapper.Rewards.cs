@@ -118,10 +118,11 @@ public sealed partial class BannersMapper :
         var key = refund.Ident is { } ident && RefundedEvents.Contains(ident)
             ? $"notification.22.73.{ident}.{kind}"
             : $"notification.22.73.{kind}";
+        // Told as the game starts again, it waits until the player is before it.
         if (changes.Count == 0)
-            return new(Now, key, _numbers.Format(refund.Round ?? 1));
+            return new(Now, key, _numbers.Format(refund.Round ?? 1)) { WaitsToBeSeen = true };
         var amounts = changes.Select(change => new CurrencyData(CurrencyDataType.Create(change.Type), change.Amount));
-        return new(Now, key, CurrencyMarkup.Amounts(amounts, _numbers.Format));
+        return new(Now, key, CurrencyMarkup.Amounts(amounts, _numbers.Format)) { WaitsToBeSeen = true };
     }
 
     private LocalizedBanner CreateEngagementBanner(List<CurrencyServerModel> changes)

@@ -82,8 +82,8 @@ public sealed class ShootoutsMapper(
                 .ToList();
             var now = _dateProvider.GetCurrentTime();
             _bannersService.QueueCommon(refund.Count > 0
-                ? new LocalizedBanner(now, "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format))
-                : new LocalizedBanner(now, "qualifiers.called_off"));
+                ? new LocalizedBanner(now, "qualifiers.refunded", CurrencyMarkup.Amounts(refund, _numbers.Format)) { WaitsToBeSeen = true }
+                : new LocalizedBanner(now, "qualifiers.called_off") { WaitsToBeSeen = true });
         });
 
     public void HandleApplicationMessage(ShootoutNotificationAccepted message)

@@ -14,6 +14,9 @@ public sealed class TournamentEndPopupPresenter : ParametricPopup<string>
     [Inject] private readonly UserProvider _myUserProvider = null!;
     [Inject] private readonly TournamentEndService _tournamentService = null!;
 
+    /// <summary>How the player's own tournament ended is read, not waved away by a click beside it: only its button puts it away.</summary>
+    public override PopupOverlaySettings Settings => PopupOverlaySettings.NotClickableOverlay;
+
     protected override void InitPresenter(string initParams)
     {
         var result = _tournamentService.GetResult(initParams);
