@@ -192,9 +192,10 @@ public sealed class UnaskedPopupScenarios
 
     /// <summary>
     /// Releases the scratch cards to open unasked while <paramref name="told"/> is on screen, and sees that the word is read first:
-    /// the popup stays away while it stands, and comes once it has gone.
+    /// the popup stays away while it stands, and comes once it has gone; <paramref name="atTheTable"/>, without a seat, only in the
+    /// lobby.
     /// </summary>
-    internal static void ReleaseAPopupOverTheWord(Game game, string told)
+    internal static void ReleaseAPopupOverTheWord(Game game, string told, bool atTheTable = false)
     {
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         var seen = 0.0;
@@ -207,7 +208,32 @@ public sealed class UnaskedPopupScenarios
             30, "the word goes",
             wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards came over the word {seen:0.0} s after it showed" : null);
         Assert.True(seen > 2.5, $"the word stood {seen:0.0} s");
-        game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards come once the word is read");
+        if (atTheTable)
+            WaitsForTheLobby(game, game.Shows<ScratchersPopup>, "the scratch cards");
+        else
+            game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards come once the word is read");
+    }
+
+    /// <summary>
+    /// Sees that nothing of <paramref name="what"/> comes over a table at which the player has no seat, frame by frame for well past
+    /// the time to take one with the hands at rest, and that it comes in the lobby once the player leaves by the menu.
+    /// </summary>
+    internal static void WaitsForTheLobby(Game game, Func<bool> shown, string what, Action? meanwhile = null)
+    {
+        Assert.Null(game.Get<GameService>().MyUser);
+        var from = FrameTime.UnscaledElapsed;
+        game.WaitUntil(() =>
+        {
+            meanwhile?.Invoke();
+            if (shown())
+            {
+                game.Screenshot("popups/unasked-over-a-table-without-a-seat");
+                Assert.Fail($"{what} came over the table without a seat {FrameTime.UnscaledElapsed - from:0.0} s on");
+            }
+            return FrameTime.UnscaledElapsed - from > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 10;
+        }, 60, "the player stays at the table without a seat");
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable && shown(), 30, $"{what} comes in the lobby");
     }
 
     // Left mid-game, a sit-and-go's result comes in the lobby, and closing it brings back the picker that the player sat down from.
@@ -229,11 +255,13 @@ public sealed class UnaskedPopupScenarios
     // A new league is told, or the scratch cards come, between two hands of a player who plays on. The popup steps aside as the
     // next hand is dealt, and while the player plays hand after hand it does not come back in the few seconds between them, where
     // a press meant for the table would close it unseen and reach the table too: frame by frame through the next gaps nothing
-    // that came unasked is in sight. It comes back once the player stands up and has had the time to take a seat again.
+    // that came unasked is in sight. Once the player stands up it stays aside too, over the free seats and their Sit, however long
+    // the player stays (the tour's case: "Meet the 3D avatars" came 10 s after "Stand up", and took the click meant for "+ Sit"),
+    // and comes in the lobby once the player leaves.
     [Theory]
     [InlineData("league")]
     [InlineData("scratch cards")]
-    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_comes_back_once_they_stand_up(string what)
+    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(string what)
     {
         using var game = Game.Seated();
         var (tables, guard, popups) = (game.Get<GameService>(), game.Get<UnaskedPopupGuard>(), game.Get<IPopupService>());
@@ -278,9 +306,9 @@ public sealed class UnaskedPopupScenarios
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        game.WaitUntil(Shown, 40, "the popup is back once the player stands up");
+        WaitsForTheLobby(game, Shown, what);
         if (what == "league")
-            game.Screenshot("popups/unasked-back-after-standing-up");
+            game.Screenshot("popups/unasked-in-the-lobby-after-standing-up");
     }
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
@@ -374,8 +402,8 @@ public sealed class UnaskedPopupScenarios
 
     // A player takes a break while "Meet the 3D avatars" stands aside for the hands, and presses "I'm back" as a hand is played
     // without them. Frame by frame, nothing that came unasked lies over the table while that hand runs, nor over the deal of
-    // theirs that follows it, their first turn, the rest of that hand, or the gaps between the hands they play after it; it comes
-    // back once they stand up.
+    // theirs that follows it, their first turn, the rest of that hand, or the gaps between the hands they play after it, nor over
+    // the table once they stand up; it comes in the lobby once they leave.
     [Fact]
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
@@ -422,7 +450,7 @@ public sealed class UnaskedPopupScenarios
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 40, "the advert comes back once the player stands up");
+        WaitsForTheLobby(game, game.Shows<AvatarAdsPopupPresenter>, "the advert");
     }
 
     // A newcomer follows the welcome card's way to a first table. "Meet the 3D avatars", which waited for the card, does not come

@@ -23,11 +23,8 @@ namespace Velloran.Scenarios.Table;
 
 public sealed class AwayTests
 {
-    // How much later than the news of a seat given up the test may see the seat empty: a few frames.
-    private const double SeenLate = 0.25;
-
     // A break outlasts the time that the table keeps a seat, and the server gives the seat up as a popup is due to open unasked.
-    // The player, who still watches the table, is told what became of the seat, and reads it before the popup comes.
+    // The player, who still watches the table, is told what became of the seat, and reads it; the popup comes in the lobby.
     [Fact]
     public void A_player_whose_break_outlasts_the_seat_is_told_so_before_a_popup_opens_unasked()
     {
@@ -51,7 +48,7 @@ public sealed class AwayTests
         Assert.True(game.Get<GameService>() is { HasTable: true, MyUser: null }, "the player watches the table, seatless");
         var back = game.Host.Find<TableMenuPresenter>()._returnButton.Node;
         Assert.False(game.Host.IsShown(back), "\"I'm back\" offers a seat that is gone");
-        UnaskedPopupScenarios.ReleaseAPopupOverTheWord(game, told);
+        UnaskedPopupScenarios.ReleaseAPopupOverTheWord(game, told, atTheTable: true);
     }
 
     // The word that the seat was given up comes just as the player should take a free one: at the window's shapes that the table
@@ -118,12 +115,13 @@ public sealed class AwayTests
     // The seat is gone, to a break that outlasted it, to a stack lost and its rebuy declined, or to a plain stand-up, and popups
     // are due to open by themselves (a quest done, as a result; news; the idle ones). The player reads what the table says, the
     // hand at rest, then goes for a free seat: nothing opens over the table in the meantime, and the click on Sit takes the seat.
-    // Once the player turns the buy-in down and rests, what was due comes, not before that time has passed.
+    // One who turns the buy-in down and rests sees nothing come over the table however long they stay there, where it would take
+    // the click meant for a free seat's Sit; what was due comes in the lobby.
     [Theory]
     [InlineData("break")]
     [InlineData("bust")]
     [InlineData("stand up")]
-    public void A_player_whose_seat_is_gone_has_the_time_to_take_a_free_one_before_anything_opens_by_itself(string how)
+    public void A_player_whose_seat_is_gone_sees_nothing_open_by_itself_at_the_table_and_what_was_due_comes_in_the_lobby(string how)
     {
         using var game = how == "break" ? SittingOut(seatKeptSeconds: 8) : Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
@@ -162,19 +160,15 @@ public sealed class AwayTests
         Assert.False(game.Shows<ScratchersPopup>());
 
         game.Click("Close");
-        game.WaitUntil(() => popups.TopPopup?.Presenter is ScratchersPopup, 30, "what was due opens once the player rests");
-        // The time counts from the news that the seat is gone, which may reach the table a frame or two before the seat is seen
-        // empty here.
-        Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - SeenLate,
-            $"what was due opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+        UnaskedPopupScenarios.WaitsForTheLobby(game, () => popups.TopPopup is not null, "what was due");
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
     }
 
-    // The seat is gone and two popups are due to open by themselves. The first comes once the player has had the time to take a
-    // seat; the player closes it and goes for Sit, the hand at rest on it a moment before the press. Back at the table looking for
-    // a seat, the player has that time again: the second waits, and the press takes the seat.
+    // The seat is gone and two popups are due to open by themselves. Nothing comes at the table while the player has no seat there,
+    // however long they rest: the pointer brought to Sit and rested on it takes the seat, and what was due comes between hands
+    // once the player is seated again, as its placement lets it.
     [Fact]
-    public void A_player_without_a_seat_who_closes_a_popup_has_the_time_to_take_a_free_seat_before_the_next_opens()
+    public void What_is_due_while_the_player_has_no_seat_waits_for_a_seat_and_comes_between_hands()
     {
         using var game = Game.Seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
@@ -183,25 +177,30 @@ public sealed class AwayTests
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
+        var gone = FrameTime.UnscaledElapsed;
         var placements = game.Get<PopupPlacementGuiService>();
         placements.OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
         placements.OpenPopupUnique(new PopupRequestData(null, "scratchers", "scratchers_popup"), PlacementId.Instant);
-        game.WaitUntil(() => popups.TopPopup is not null, 30, "the first popup comes once the player has had the time to sit");
-        var first = popups.TopPopup!.Presenter;
-        game.Wait(1);
-        game.Host.Press(Key.Escape);
-        game.WaitUntil(() => popups.TopPopup is null, 2, "Escape closes the first popup");
-        var closed = FrameTime.UnscaledElapsed;
+        void NothingOpened() => Assert.True(popups.TopPopup is null,
+            $"{popups.TopPopup?.Presenter} opened {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went, over Sit");
+        game.WaitUntil(() =>
+        {
+            NothingOpened();
+            return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 10;
+        }, 60, "the player rests at the table without a seat");
 
         var sit = game.Host.PointOf(game.Host.FindText("Sit").Node);
-        game.Wait(0.2);
         game.Host.Hover(sit);
-        game.Wait(1.8);
-        Assert.True(popups.TopPopup is null,
-            $"{popups.TopPopup?.Presenter} opened {FrameTime.UnscaledElapsed - closed:0.0} s after {first} was closed, over Sit");
+        game.Wait(2);
+        NothingOpened();
         game.Host.Click(sit);
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
+        game.ClickText("Buy in");
+        game.WaitUntil(() => tables.MyUser is not null, 10, "the player takes the seat");
+        game.PlayUntil(() => game.Shows<HeatLevelUpPopup>() || game.Shows<ScratchersPopup>(), 120);
+        Assert.False(tables is { HasSession: true, Session: { Completed: false, MyPlayer: not null } },
+            "what was due came in a hand dealt to the player");
     }
 
     // The stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table gives the seat up
@@ -312,11 +311,10 @@ public sealed class AwayTests
     }
 
     // A popup opens by itself while the player is in play and steps aside through the hands; the player's turns run out and the
-    // time away gives the seat up. The popup stays aside while the player has the time to take a free seat, its shade over no free
-    // seat: the click on Sit a few seconds after takes one, and it stays aside for the hand that the player waits for. A player
-    // who takes none sees it come back once that time is over and the hands rest, and one who leaves the table sees it in the
-    // lobby once the hands rest. One who looks about the table from seat to seat past that time is not done looking: it waits
-    // until the pointer rests.
+    // time away gives the seat up. The popup stays aside, its shade over no free seat: the click on Sit a few seconds after takes
+    // one, and it stays aside for the hand that the player waits for. A player who takes none, resting or looking about the table
+    // from seat to seat, does not see it come there however long they stay; one who leaves the table sees it in the lobby once
+    // the hands rest.
     [Theory]
     [InlineData("sits")]
     [InlineData("rests")]
@@ -347,9 +345,7 @@ public sealed class AwayTests
         }, 10, "the player reads what the table says");
         if (then == "rests")
         {
-            game.WaitUntil(game.Shows<HeatLevelUpPopup>, 15, "the league comes back once the player has had the time to sit");
-            Assert.True(FrameTime.UnscaledElapsed - gone >= PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
-                $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat");
+            UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");
             return;
         }
         if (then == "looks about")
@@ -357,16 +353,8 @@ public sealed class AwayTests
             var left = new Vector2(Display.Width * 0.3f, Display.Height * 0.45f);
             var right = new Vector2(Display.Width * 0.7f, Display.Height * 0.55f);
             var step = 0;
-            game.WaitUntil(() =>
-            {
-                game.Host.Hover(Vector2.Lerp(left, right, step++ % 40 / 40f));
-                Aside();
-                return FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 4;
-            }, 30, "the player looks about the table past the time to take a seat");
-            var rested = FrameTime.UnscaledElapsed;
-            game.WaitUntil(game.Shows<HeatLevelUpPopup>, 10, "the league comes back once the pointer rests");
-            Assert.True(FrameTime.UnscaledElapsed - rested >= UnaskedPopupGuard.StillBeforeOpening.TotalSeconds - SeenLate,
-                $"the league came back {FrameTime.UnscaledElapsed - rested:0.0} s after the pointer came to rest");
+            UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league",
+                meanwhile: () => game.Host.Hover(Vector2.Lerp(left, right, step++ % 40 / 40f)));
             return;
         }
         if (then == "leaves")

@@ -12,6 +12,8 @@ using Velloran.Gui.Table.Raising;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Strip;
 
+using Velloran.Scenarios.Popups;
+
 namespace Velloran.Scenarios.Table;
 
 public sealed class EscapeAtTableTests
@@ -185,8 +187,8 @@ public sealed class EscapeAtTableTests
     }
 
     // A new league is told between hands and steps aside for the next hand dealt to the player. In the turn the player opens the
-    // chat and presses Escape: the chat closes, and the league, out of sight, is not closed unseen but comes back once the player
-    // is out of play (here, stood up).
+    // chat and presses Escape: the chat closes, and the league, out of sight, is not closed unseen but comes once the player is
+    // out of play and off the table (here, stood up and gone to the lobby).
     [Fact]
     public void Escape_in_a_hand_acts_on_what_is_in_sight_and_not_on_a_popup_that_stepped_aside()
     {
@@ -210,7 +212,8 @@ public sealed class EscapeAtTableTests
         game.WaitUntil(() => !game.IsMyTurn, 5, "the fold is made");
         game.Click("Menu");
         game.ClickText(game.Text("table.menu.stand_up"));
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the league comes back once the player has stood up");
+        game.WaitUntil(() => game.Get<GameService>().MyUser is null, 30, "the seat is gone");
+        UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");
     }
 
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)

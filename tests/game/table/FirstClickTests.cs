@@ -9,11 +9,12 @@ namespace Velloran.Scenarios.Table;
 public sealed class FirstClickTests
 {
     // The scratch cards come unasked at the table, and the player clicks the mini-games. The shade of a popup that came by itself
-    // lets the click through to what lay beneath, and the drop-down opens at the first click.
+    // lets the click through to what lay beneath, and the drop-down opens at the first click. (Seated alone, where no hand is
+    // dealt: at a table without a seat nothing comes by itself.)
     [Fact]
     public void The_mini_games_open_at_the_first_click_under_the_shade_of_a_popup_that_came_unasked()
     {
-        using var game = Game.At("holdem_10_9n", bots: 2, watching: true);
+        using var game = Game.Seated(bots: 0);
         game.WaitUntil(() => !game.Shows<TrobberPresenter>());
         var button = game.Host.PointOf(game.Host.Find("MiniGames"));
         var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");

@@ -66,9 +66,9 @@ public sealed class SitAgainTests
 
     // The 3D advert came by itself long before and waits beneath the piggy bank that the player opened; the time away gives the
     // seat up, and past the time to take a free one the piggy bank comes back by the rule. The player closes it by its X and
-    // brings the pointer to "+ Sit". What lay beneath comes by itself as anything unasked comes: once the player has had the time
-    // to take a seat from that close and the hands are still, logged, and in its first moment it takes no press, so the press on
-    // "+ Sit" sits.
+    // brings the pointer to "+ Sit". What lay beneath comes by itself as anything unasked comes, and not at a table where the
+    // player has no seat: it stays out of sight while they stay there, so the press on "+ Sit" sits, and comes in the lobby once
+    // the hands are still, logged, and in its first moment it takes no press.
     [Theory]
     [InlineData("the hand goes on to Sit")]
     [InlineData("the hand rests")]
@@ -117,16 +117,11 @@ public sealed class SitAgainTests
             return;
         }
 
-        // Closed by the player standing at the table, it gives them the time to take a free seat again, as the news of the seat did.
-        game.WaitUntil(() =>
-        {
-            AdvertUnseen(game, closed);
-            return FrameTime.UnscaledElapsed - closed > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 0.1;
-        }, PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 3, "the hands rest");
-        AdvertUnseen(game, closed);
-        Assert.EndsWith("3d_adv_popup waits out of sight", SightLines(game, linesBefore).SingleOrDefault() ?? "(no line)");
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 2, "the advert comes once the hands are still");
-        Assert.EndsWith("3d_adv_popup in sight", SightLines(game, linesBefore).LastOrDefault() ?? "(no line)");
+        // Closed by the player standing at the table, nothing comes over it while they stay there, and the advert waits for the lobby.
+        UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<AvatarAdsPopupPresenter>, "the advert",
+            meanwhile: () => AdvertUnseenAtTheTable(game, closed));
+        // Out of sight since it stepped aside for the hand, as the log said then: its one line since is the one in the lobby.
+        Assert.EndsWith("3d_adv_popup in sight", SightLines(game, linesBefore).SingleOrDefault() ?? "(no line, or more)");
 
         // A press on its "later" a moment after it was drawn was not aimed at it.
         game.Host.Advance(0.2);
@@ -139,13 +134,14 @@ public sealed class SitAgainTests
         var held = game.Log.Skip(before).Where(line => line.Contains("Press held back")).ToList();
         Assert.NotEmpty(held);
         Assert.All(held, line => Assert.Matches(PressLogTests.HeldBackAt(later) + @".*avatar_ads\.later", line));
-        game.Screenshot("table/advert-after-the-hands-rest");
+        game.Screenshot("lobby/advert-after-the-table-left");
     }
 
-    // After a stand-up at 1920x1080 the 3D advert comes by itself, its "Not now" over the old seat's "+ Sit"; the player presses
-    // there, which closes it, and presses again 6.5 s later with the pointer at rest there. That press sits, or says why not.
+    // After a stand-up at 1920x1080, "Meet the 3D avatars" and the day's quests are due to come by themselves, and would stand
+    // over the old seat's "+ Sit". Nothing comes by itself at a table where the player has no seat: the pointer at rest on Sit,
+    // long after, sits; the advert comes in the lobby.
     [Fact]
-    public void A_press_under_a_pointer_that_rested_where_a_closed_advert_was_reaches_what_lies_there()
+    public void Nothing_comes_by_itself_over_the_Sit_of_a_seat_just_stood_up_from()
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
@@ -158,28 +154,32 @@ public sealed class SitAgainTests
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        // The free seat lowest on the screen: the one the player stood up from, whose Sit the advert's "Not now" covers.
+        var gone = FrameTime.UnscaledElapsed;
+        // The free seat lowest on the screen: the one the player stood up from.
         var sit = game.Host.Labels().Where(label => label.PlainText == "Sit").Select(label => label.Node.Rect.ScreenBounds.Center)
             .MinBy(point => point.Y);
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 40, "the advert comes");
-        game.Wait(15);
-        Assert.True(Raycaster.Top(sit)?.Path.EndsWith("avatar_ads.later") == true, $"at Sit lies {Raycaster.Top(sit)?.Path}");
         game.Host.Hover(sit);
-        game.Wait(0.5);
+        game.WaitUntil(() =>
+        {
+            Assert.True(popups.TopPopup is null,
+                $"{popups.TopPopup?.Presenter} came {FrameTime.UnscaledElapsed - gone:0.0} s after the stand-up");
+            return FrameTime.UnscaledElapsed - gone > 25;
+        }, 40, "the pointer rests on Sit");
+        game.Screenshot("table/sit-under-a-pointer-at-rest-after-a-stand-up");
         game.Host.ClickAtOnce(sit);
-        game.WaitUntil(() => !popups.CurrentPopups.Any(c => c.Presenter is AvatarAdsPopupPresenter), 5, "Not now closes the advert");
-        game.Wait(6.5);
-        var under = Raycaster.Top(sit);
-        game.Screenshot("table/sit-under-a-pointer-at-rest-where-not-now-was");
-        var lines = game.Log.Count();
-        game.Host.ClickAtOnce(sit);
-        game.Wait(1);
-        var after = game.Log.Skip(lines).ToList();
-        Assert.True(after.Any(line => line.Contains("CLK") || line.Contains("Press held back")),
-            $"the press on {under?.Path} said nothing:\n" + string.Join("\n", after.TakeLast(30)));
         game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
+
+        game.Click("Close");
+        game.LeaveByMenu();
+        game.WaitUntil(() => !tables.HasTable && game.Shows<AvatarAdsPopupPresenter>(), 30, "the advert comes in the lobby");
+    }
+
+    private static void AdvertUnseenAtTheTable(Game game, double since)
+    {
+        if (game.Get<GameService>().HasTable)
+            AdvertUnseen(game, since);
     }
 
     private static void AdvertUnseen(Game game, double since)

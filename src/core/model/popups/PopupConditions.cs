@@ -37,6 +37,12 @@ public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requi
 /// </summary>
 public sealed class NotSeekingASeatCondition() : ComparableCondition<bool>(nameof(NotSeekingASeatCondition), CompareType.Equal, true);
 
+/// <summary>
+/// The player is not at a table without a seat of theirs, at which anyone may take one: nothing comes by itself there, over the free
+/// seats and their Sit. What was due waits for the lobby, or for a seat and the gap between hands.
+/// </summary>
+public sealed class NotWithoutASeatCondition() : ComparableCondition<bool>(nameof(NotWithoutASeatCondition), CompareType.Equal, true);
+
 /// <summary>No switch of screens is under way.</summary>
 public sealed class NotInScreenTransition() : AnsweredCondition(nameof(NotInScreenTransition)), IMobileParameterCondition;
 

@@ -64,7 +64,8 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     }
 
     public override bool IsSupported(Condition? condition) =>
-        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition or NothingInSightCondition;
+        base.IsSupported(condition) && condition is IPopupPlacementCondition or NotSeekingASeatCondition or NotWithoutASeatCondition
+            or NothingInSightCondition;
 
     protected override object? GetParameter(Condition condition) => condition switch
     {
@@ -75,6 +76,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         NotSeekingASeatCondition => !SeeksASeat(),
+        NotWithoutASeatCondition => !StandsAtAnOpenTable(),
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
             _dateProvider.GetCurrentTime() - (_placementPriorityRepo.GetData().LastShowTime(placement) ?? DateTime.MinValue),
         _ => null,

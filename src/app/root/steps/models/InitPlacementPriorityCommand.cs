@@ -17,7 +17,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
     {
         var started = new GameInitializedCondition("game_initialized", true);
         var notPlaying = new NotPlayingCondition(validBetweenSessions: false);
-        var notSeekingASeat = new NotSeekingASeatCondition();
+        var notWithoutASeat = new NotWithoutASeatCondition();
         string[] automatic = [StartCritical, TournamentResult, Inactive, Urgent, NoTableInstant];
         _placementRepo.SetData(new(Entity.StandardId,
         [
@@ -38,14 +38,14 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
         // The player's own doings open at once, and so does the question of a jump to a buddy's table, asked from the friends list
         // that stays open under it (a friend's invitation shares that placement, and holds back its own first moment). Whatever
         // else a placement shows waits for the player's hands to be still and for the open popups to be closed: one that came up
-        // over a popup being read would take the click meant for it. Nor does it come over a table whose seat the player may take
-        // again, before they have had the time to.
+        // over a popup being read would take the click meant for it. Nor does it come over a table at which the player has no seat
+        // and may take one: it waits for the lobby, or for the gap between hands once they are seated again.
         PopupPlacement Unasked(string id, uint limit, Condition[] conditions, string[] blockers) => new(id, limit,
         [
             .. conditions,
             new NoShownPopupsCondition(id),
             new UserInactiveTimeCondition(id, UnaskedPopupGuard.StillBeforeOpening),
-            notSeekingASeat,
+            notWithoutASeat,
         ], blockers);
 
         PopupPlacement WhenIdle(string id, int idleSeconds, int pauseSeconds, string[] blockers) => new(id, 1,
@@ -56,7 +56,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
             new LobbyTutorialPassedCondition(id),
             new UserInactiveTimeCondition(id, TimeSpan.FromSeconds(idleSeconds)),
             new TimePassedSinceAutoShowCondition(id, TimeSpan.FromSeconds(pauseSeconds)),
-            notSeekingASeat,
+            notWithoutASeat,
         ], blockers);
     }
 }

@@ -1,0 +1,126 @@
+namespace Velloran.Gui.Foundation.Popups;
+
+// The first moment of what comes into sight by itself, in which a press was aimed at what lay there before.
+public sealed partial class UnaskedPopupGuard
+{
+    private void HoldBackPresses() => HoldBackPresses(FirstMoment.TotalSeconds);
+
+    private void HoldBackPresses(double firstMoment)
+    {
+        (_delay, _held) = (default, true);
+        _delay.Ask();
+        BeginMoment(firstMoment);
+    }
+
+    // The first moment of what is on top, in which HoldBack weighs the presses on it and on its shade.
+    private void BeginMoment(double seconds)
+    {
+        _moment = default;
+        _moment.Ask(seconds);
+
+        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
+        MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
+        MobileStandaloneInputModule.OnGlobalClick += HoldBack;
+    }
+
+    // What a press in a popup's first moment does: it goes on to what it was aimed at, or is held back with its one line.
+    private void HoldBack(PointerEvent pointer)
+    {
+        if (!SendsOn(pointer) && WhyHeld(pointer) is { } why)
+            Withhold(pointer, why);
+    }
+
+    /// <summary>
+    /// Why a press at the pointer is held back now by what stands over the table (the popup on top in its first moment, or what
+    /// was just opened as it settles), in the words of the press's log line; null when it may act. It only asks: it changes
+    /// nothing, holds nothing and writes nothing.
+    /// </summary>
+    public string? WhyHeld(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        // Only what was just opened settles: a press on what stood in sight over it (the moves in the turn) acts.
+        if (FreshOnTop() is not var (fresh, popup, layer))
+            return HoldsBack && (!_layers.TryGetEntity(LayerIds.Popups, out var opened) || pointer.Hit?.IsWithin(opened.Node) != false)
+                ? "as what was just opened settles" : null;
+        if (pointer.Hit?.IsWithin(layer.Node) != true)
+            return null;
+        if (ShadeUnder(pointer, popup) is { } shade)
+            return _freshMoment == Moment.Unasked || FrameControlBeneath(shade, pointer) is not null ? null
+                : $"on the shade of {fresh.ResourceId} in its first moment";
+
+        // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
+        // and buys or chooses nothing; one brought there since is the player answering what they see.
+        // One that came back by itself stands where the table was: while what stands where the moves were is held after a turn
+        // that ran out, nothing on it is the player's yet; after that, in its first moment, a pointer still where it was as the popup
+        // came, or on its way, is on its way to the table, and buys or chooses nothing there either; one that came to it and rested
+        // there is the player answering what they see.
+        // One that stood in sight through the turn is where it was: a press on it was aimed at it.
+        return _freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
+                || pointer.Position == _pointerAsItCameBack || IsOnItsWay(pointer))
+            || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen)
+            ? $"on {fresh.ResourceId} in its first moment" : null;
+    }
+
+    // A press on the shade of the popup on top in its first moment goes on to what it was aimed at, and true says so. An unasked
+    // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there. One of the
+    // player's keeps what they had set in it, and the press that was aimed at the moves or the table beneath, which have gone or
+    // moved since, does nothing there (it is held back); but the frame's own controls (the table menu) stand where they stood: a
+    // press on one is the player's, and the popup, kept as it was set, waits out of sight while what the press opens is open.
+    private bool SendsOn(PointerEvent pointer)
+    {
+        if (FreshOnTop() is not var (fresh, popup, layer) || pointer.Hit?.IsWithin(layer.Node) != true
+            || ShadeUnder(pointer, popup) is not { } shade)
+            return false;
+        if (_freshMoment != Moment.Unasked)
+        {
+            if (FrameControlBeneath(shade, pointer) is not { } beneath)
+                return false;
+            pointer.Hit = beneath;
+            _fresh = null;
+            if (!_waitingToComeBack.Contains(fresh))
+                _waitingToComeBack.Add(fresh);
+            return true;
+        }
+        shade.Click();
+        if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
+            PressPolicy.SendOn(pointer);
+        else
+            pointer.IsClickEligible = false;
+        return true;
+    }
+
+    // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
+    private (IGUIControl<BasePresenter> Fresh, BasePresenter Popup, PresenterLayerAbstract<BasePresenter> Layer)? FreshOnTop() =>
+        !_moment.IsOver && _fresh is { Closed: false, Presenter: { } popup } fresh && _popups.TopPopup == fresh
+        && popup is not IClosingPopup { IsClosing: true } && _layers.TryGetEntity(LayerIds.Popups, out var layer)
+            ? (fresh, popup, layer) : null;
+
+    // A control of the screen's frame that the press on the shade lies over, which it reaches through the shade.
+    private static Node? FrameControlBeneath(OverlayPresenter shade, PointerEvent pointer) =>
+        shade.Beneath(pointer.Position) is { } beneath && beneath.GetInParents<WithinReach>() is not null ? beneath : null;
+
+    // The shade of the popup under the press, whose click closes it.
+    private static OverlayPresenter? ShadeUnder(PointerEvent pointer, BasePresenter popup) =>
+        pointer.Hit is { } hit && !hit.IsWithin(popup.Node) && hit.GetInParents<OverlayPresenter>() is { ClosesOnClick: true } shade
+            ? shade : null;
+
+    // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
+    private bool IsOnItsWay(PointerEvent pointer) =>
+        pointer.Position != PressPolicy.Rest.At || FrameTime.UnscaledElapsed - PressPolicy.Rest.Since < InputModule.SettleSeconds;
+
+    // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
+    private void Withhold(PointerEvent pointer, string why) => PressPolicy.HoldBack(pointer, why);
+
+    // What the popup on top is in its first moment: what a press on it and on its shade may do then.
+    private enum Moment
+    {
+        // Came by itself: a press on its shade goes on to what lay under it, one on it waits for the pointer to come to it.
+        Unasked,
+
+        // The player's, back by itself where the table was: neither its shade nor the popup takes a press.
+        CameBack,
+
+        // The player's, in sight through a turn that ran out: its shade takes no press, the popup does.
+        StoodThroughTheTurn,
+    }
+}
