@@ -71,6 +71,8 @@ internal sealed unsafe class SdlWindow : IDisposable
             | (place is { Maximized: true } ? SDL_WindowFlags.SDL_WINDOW_MAXIMIZED : 0));
         if (Handle is not null && place is not null)
             Put(place);
+        else if (Handle is not null && size is null)
+            Centre(width, height);
         _restored = place ?? new WindowPlace(0, 0, width, height, Maximized: false);
         NotePlace();
         _gl = Handle is null ? null : SDL_GL_CreateContext(Handle);
@@ -337,12 +339,26 @@ internal sealed unsafe class SdlWindow : IDisposable
     private void Put(WindowPlace place)
     {
         var frame = Frame();
-        if (!place.Maximized && frame != place.Frame && place.Reframed(frame, Screens(), MinimumWidth, MinimumHeight) is { } framed)
-        {
-            if ((framed.Width, framed.Height) != (place.Width, place.Height))
-                SDL_SetWindowSize(Handle, framed.Width, framed.Height);
-            place = framed;
-        }
+        var framed = place.Maximized || frame == place.Frame ? null : place.Reframed(frame, Screens(), MinimumWidth, MinimumHeight);
+        MoveTo(framed ?? place, (place.Width, place.Height));
+    }
+
+    // Left to itself at a first start, a window manager puts the window where it likes, beside other windows or with its frame
+    // hanging below the screen; it goes in the middle of the screen instead, with the frame that the window manager drew round it.
+    private void Centre(int width, int height)
+    {
+        SDL_Rect room;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &room)
+            || WindowPlace.Centred((room.x, room.y, room.w, room.h), width, height, Frame(), MinimumWidth, MinimumHeight) is not { } place)
+            return;
+        MoveTo(place, (width, height));
+    }
+
+    /// <summary>Puts the window of the given size at the place, made smaller first where the place is.</summary>
+    private void MoveTo(WindowPlace place, (int Width, int Height) size)
+    {
+        if ((place.Width, place.Height) != size)
+            SDL_SetWindowSize(Handle, place.Width, place.Height);
         SDL_SetWindowPosition(Handle, place.X, place.Y);
     }
 

@@ -69,6 +69,20 @@ internal sealed record WindowPlace(int X, int Y, int Width, int Height, bool Max
         return framed.Inside(screen, minimumWidth, minimumHeight);
     }
 
+    /// <summary>
+    /// Where a window of this size opens at a first start: in the middle of the screen with the frame that the window manager drew
+    /// round it, and made smaller where it would not lie on it. Null when it cannot lie there.
+    /// </summary>
+    public static WindowPlace? Centred((int X, int Y, int Width, int Height) screen, int width, int height, WindowFrame frame,
+        int minimumWidth, int minimumHeight)
+    {
+        if (!frame.IsSound)
+            return null;
+        var x = screen.X + frame.Left + (screen.Width - frame.Left - frame.Right - width) / 2;
+        var y = screen.Y + frame.Top + (screen.Height - frame.Top - frame.Bottom - height) / 2;
+        return new WindowPlace(x, y, width, height, Maximized: false, frame).Inside(screen, minimumWidth, minimumHeight);
+    }
+
     private WindowPlace? Inside((int X, int Y, int Width, int Height) screen, int minimumWidth, int minimumHeight)
     {
         var (left, top, right, bottom) = Frame;

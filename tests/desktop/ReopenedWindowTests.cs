@@ -25,14 +25,23 @@ public sealed partial class ReopenedWindowTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task A_window_that_filled_the_screen_or_was_moved_comes_back_with_its_title_bar_on_the_screen()
+    public async Task A_window_opens_on_the_screen_at_a_first_start_and_comes_back_there_once_it_filled_the_screen_or_was_moved()
     {
-        foreach (var tool in (string[])["Xvfb", "openbox", "xdotool", "xprop", "xwininfo"])
+        foreach (var tool in (string[])["Xvfb", "openbox", "xdotool", "xprop", "xwininfo", "xlogo"])
             Assert.SkipWhen(WindowManagerDisplay.Find(tool) is null, $"{tool} is not installed");
         _display = await WindowManagerDisplay.Start(ScreenWidth, ScreenHeight);
 
-        // Dragged by its corner until it filled the screen, its title bar at the top.
+        // Nowhere yet: in the middle of the screen, frame and all, though the window manager would put it beside another window.
+        _display.Launch(WindowManagerDisplay.Find("xlogo")!, "-geometry", "320x300+0+0");
+        await WindowManagerDisplay.Eventually(async () => (await _display.Run("xdotool", "search", "--onlyvisible", "--class", "xlogo"))
+            .ExitCode == 0, "the other window never showed");
         var (game, window) = await StartGame();
+        var first = await FrameOf(window);
+        AssertOnTheScreen(first, "at the first start");
+        Assert.True(Math.Abs(first.Left - (ScreenWidth - first.Right)) <= 1 && Math.Abs(first.Top - (ScreenHeight - first.Bottom)) <= 1,
+            $"at the first start, the window opened with its frame at {first}, not in the middle of the screen");
+
+        // Dragged by its corner until it filled the screen, its title bar at the top.
         await _display.Run("xdotool", "windowmove", "--sync", window, "0", "0", "windowsize", "--sync", window,
             $"{ScreenWidth}", $"{ScreenHeight}");
         await Close(game, window);

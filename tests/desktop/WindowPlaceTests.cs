@@ -106,6 +106,23 @@ public sealed class WindowPlaceTests : IDisposable
             TwoScreens, 640, 360));
     }
 
+    // A first start: the window's own size, and the frame that the window manager drew once it was shown, on a screen.
+    [Theory]
+    [InlineData("0 0 1920 1050", "1600 900", "1 22 1 5", "160 83 1600 900 1 22 1 5")]
+    [InlineData("1920 0 1280 1024", "1066 600", "0 0 0 0", "2027 212 1066 600")]
+    [InlineData("0 30 1920 1050", "1600 1040", "1 22 1 5", "160 52 1600 1023 1 22 1 5")]
+    [InlineData("0 0 1920 1050", "1600 900", "1 -22 1 5", null)]
+    [InlineData("0 0 800 380", "700 370", "1 22 1 5", null)]
+    public void A_first_start_opens_the_window_in_the_middle_of_the_screen_with_its_frame(string screen, string size, string frame,
+        string? opened)
+    {
+        var (room, wanted, sides) = (Numbers(screen), Numbers(size), Numbers(frame));
+        Assert.Equal(Place(opened, false), WindowPlace.Centred((room[0], room[1], room[2], room[3]), wanted[0], wanted[1],
+            new WindowFrame(sides[0], sides[1], sides[2], sides[3]), 640, 360));
+
+        static int[] Numbers(string text) => text.Split(' ').Select(int.Parse).ToArray();
+    }
+
     [Fact]
     public void Without_screens_no_place_is_taken()
     {
