@@ -35,6 +35,7 @@ using Velloran.Gui.Table.Dealers;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.SeatMenus;
 using Velloran.Gui.Table.Seats;
+using Velloran.Scenarios.Diagnostics;
 using Velloran.Scenarios.Social;
 using Velloran.Scenarios.Tournaments;
 
@@ -81,10 +82,17 @@ public sealed class UnaskedPopupScenarios
             }
             game.Wait(after - (aim == Aim.PanelWhereThePointerRested ? 0.3 : 0));
             var point = aim == Aim.PanelReached ? game.Host.PointOf(buy) : Mouse.Position;
+            var before = game.Log.Count();
             game.Host.Click(point);
             game.Wait(2);
             Assert.True(game.Shows<ScratchersPopup>(), "a click on the popup itself does not close it");
             Assert.Equal(acts ? 5_000 : 10_000, game.Server.ChipsOf(game.Me));
+            // The press held back is told once, with why.
+            var held = game.Log.Skip(before).Where(line => line.Contains("Press held back")).ToList();
+            if (acts)
+                Assert.Empty(held);
+            else
+                Assert.Matches(PressLogTests.HeldBackAt(point) + @".*: on scratchers_popup in its first moment$", Assert.Single(held));
             return;
         }
 

@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Popups;
 
 // The first moment of what comes into sight by itself, in which a press was aimed at what lay there before.
-public sealed partial class UnaskedPopupGuard
+public sealed partial class UnaskedPopupGuard : IPressReason
 {
     private void HoldBackPresses() => HoldBackPresses(FirstMoment.TotalSeconds);
 
@@ -12,22 +12,17 @@ public sealed partial class UnaskedPopupGuard
         BeginMoment(firstMoment);
     }
 
-    // The first moment of what is on top, in which HoldBack weighs the presses on it and on its shade.
+    // The first moment of what is on top. A press on its shade is sent on first, as the input module sees it; the press policy
+    // then asks WhyHeld of every press, and holds back with its one line what the guard gives a reason for.
     private void BeginMoment(double seconds)
     {
         _moment = default;
         _moment.Ask(seconds);
+        PressPolicy.Give(this);
 
         // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
-        MobileStandaloneInputModule.OnGlobalClick -= HoldBack;
-        MobileStandaloneInputModule.OnGlobalClick += HoldBack;
-    }
-
-    // What a press in a popup's first moment does: it goes on to what it was aimed at, or is held back with its one line.
-    private void HoldBack(PointerEvent pointer)
-    {
-        if (!SendsOn(pointer) && WhyHeld(pointer) is { } why)
-            Withhold(pointer, why);
+        MobileStandaloneInputModule.OnGlobalClick -= SendOn;
+        MobileStandaloneInputModule.OnGlobalClick += SendOn;
     }
 
     /// <summary>
@@ -61,32 +56,31 @@ public sealed partial class UnaskedPopupGuard
             ? $"on {fresh.ResourceId} in its first moment" : null;
     }
 
-    // A press on the shade of the popup on top in its first moment goes on to what it was aimed at, and true says so. An unasked
+    // A press on the shade of the popup on top in its first moment goes on to what it was aimed at. An unasked
     // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there. One of the
     // player's keeps what they had set in it, and the press that was aimed at the moves or the table beneath, which have gone or
     // moved since, does nothing there (it is held back); but the frame's own controls (the table menu) stand where they stood: a
     // press on one is the player's, and the popup, kept as it was set, waits out of sight while what the press opens is open.
-    private bool SendsOn(PointerEvent pointer)
+    private void SendOn(PointerEvent pointer)
     {
         if (FreshOnTop() is not var (fresh, popup, layer) || pointer.Hit?.IsWithin(layer.Node) != true
             || ShadeUnder(pointer, popup) is not { } shade)
-            return false;
+            return;
         if (_freshMoment != Moment.Unasked)
         {
             if (FrameControlBeneath(shade, pointer) is not { } beneath)
-                return false;
+                return;
             pointer.Hit = beneath;
             _fresh = null;
             if (!_waitingToComeBack.Contains(fresh))
                 _waitingToComeBack.Add(fresh);
-            return true;
+            return;
         }
         shade.Click();
         if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
             PressPolicy.SendOn(pointer);
         else
             pointer.IsClickEligible = false;
-        return true;
     }
 
     // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
@@ -107,9 +101,6 @@ public sealed partial class UnaskedPopupGuard
     // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
     private bool IsOnItsWay(PointerEvent pointer) =>
         pointer.Position != PressPolicy.Rest.At || FrameTime.UnscaledElapsed - PressPolicy.Rest.Since < InputModule.SettleSeconds;
-
-    // A press that the guard holds back reaches nothing and leaves no click: the line tells it from one that was lost.
-    private void Withhold(PointerEvent pointer, string why) => PressPolicy.HoldBack(pointer, why);
 
     // What the popup on top is in its first moment: what a press on it and on its shade may do then.
     private enum Moment
