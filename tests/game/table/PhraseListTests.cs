@@ -181,7 +181,8 @@ public sealed class PhraseListTests
         var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
         game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
-        game.ClickText("Sit");
+        // The seats' Sit has only just been drawn as the table came.
+        game.ClickOnceSettled(game.Host.FindText("Sit").Node);
         game.WaitFor<CommonBuyInPopupPresenter>();
         game.ClickText("Buy in");
         game.WaitUntil(() => game.Get<GameService>().MyUser is not null);

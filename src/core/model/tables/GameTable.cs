@@ -45,6 +45,9 @@ public sealed class GameTable : AggregationRoot, IGameComponent
     public bool Destroyed { get; private set; }
     public bool InTournament { get; private set; }
 
+    /// <summary>A tournament has been played here: its seats are not anyone's to take, also once it is over.</summary>
+    public bool HeldATournament { get; private set; }
+
     /// <summary>The local user while seated or holding a seat; null while watching.</summary>
     public TableUser? MyUser { get; private set; }
 
@@ -160,7 +163,7 @@ public sealed class GameTable : AggregationRoot, IGameComponent
     {
         if (!InTournament)
             AddEvent(new TableTournamentStarted());
-        InTournament = true;
+        InTournament = HeldATournament = true;
     }
 
     public void CompleteTournament()

@@ -120,7 +120,8 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     // the table says and looks for a seat is no more still than one whose hand is on the way to it.
     private bool SeeksASeat() => _timeTicker.GetCurrentTime() - _seatGoneTime < ToTakeASeat && StandsAtAnOpenTable();
 
-    private bool StandsAtAnOpenTable() => _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false };
+    private bool StandsAtAnOpenTable() =>
+        _tables.TryGetData(out var table) && table is { MyUser: null, InTournament: false, HeldATournament: false };
 
     // A mouse that travels is a hand at work, as a finger on the glass is: it is on its way to something, which a popup that
     // opened now would cover just as it is clicked.
