@@ -135,6 +135,14 @@ public sealed partial class Game
         ClickOnceSettled(Host.PointOf(Host.Find(path)));
     }
 
+    /// <summary>Clicks the text once it is shown and has settled in sight.</summary>
+    public void ClickTextOnceSettled(string text)
+    {
+        WaitForText(text);
+        Wait(AnimationSeconds);
+        ClickOnceSettled(Host.PointOf(Host.FindText(text).Node));
+    }
+
     public void ClickOnceSettled(Component component) => ClickOnceSettled(component.Node);
 
     public void ClickOnceSettled(Node node) => ClickOnceSettled(Host.PointOf(node));

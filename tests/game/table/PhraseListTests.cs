@@ -181,8 +181,7 @@ public sealed class PhraseListTests
         var search = new SearchTableData.Builder().SetPokerType(PokerType.Holdem).SetTableGroup("holdem_10_5n").SetWatcherState(true);
         game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable);
-        // The seats' Sit has only just been drawn as the table came.
-        game.ClickOnceSettled(game.Host.FindText("Sit").Node);
+        game.ClickTextOnceSettled("Sit"); // the table has only just come out from under the loading cover
         game.WaitFor<CommonBuyInPopupPresenter>();
         game.ClickText("Buy in");
         game.WaitUntil(() => game.Get<GameService>().MyUser is not null);
