@@ -89,8 +89,8 @@ public sealed class AwayOpenedTests
         var inSight = Open(game, menu, what);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
         var amount = what == "Add chips" ? SeatMenuTests.OneStepUp(game, game.WaitFor<CommonBuyInPopupPresenter>()) : default;
-        game.Wait(0.5);
-        game.Click(menu._returnButton);
+        // The profile's details may come from the server a moment later, as the player reads it.
+        game.ClickOnceSettled(menu._returnButton);
         game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
         game.WaitForMyTurn();
         game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown) && !inSight(), 5, $"the {what} steps aside");
