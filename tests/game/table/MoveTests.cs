@@ -55,7 +55,7 @@ public sealed class MoveTests
         }
         Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
         // The log tells each press on a phrase held back, and tells no click, which would read as if it had spoken.
-        ToldHeldBack(game, before, phrases._presets[0]._button.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, phrases._presets[0]._button.Node, InPlaceOfMovesHold.Why);
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
@@ -114,7 +114,7 @@ public sealed class MoveTests
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
-        ToldHeldBack(game, before, back.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, back.Node, InPlaceOfMovesHold.Why);
         Assert.Equal((false, false), LookOf(back.Node));
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
@@ -265,7 +265,7 @@ public sealed class MoveTests
         game.Wait(0.1);
         Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         // The log tells the presses on Show and Muck held back, and tells no click, which would read as if it had answered.
-        ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.Why);
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.

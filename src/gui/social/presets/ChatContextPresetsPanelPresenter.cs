@@ -109,7 +109,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     private bool IsOnAPhrase(Vector2 point) =>
         _presets.Any(preset => preset.Node.ActiveInHierarchy && preset.Node.Rect.ContainsScreenPoint(point));
 
-    private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.HeldBack);
+    private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.Why);
 
     private void HoldClicks(string? why)
     {
