@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Engine.Graphics;
 
@@ -6,8 +7,9 @@ namespace Velloran.Engine.Input;
 /// <summary>
 /// The one rule by which a press reaches nothing for now. It keeps the clock and where the pointer rests; the screens give it
 /// reasons instead of timers of their own (a place where a part has just gone, the first moment of a popup, what went from under
-/// a press on its way); and every press it holds back, for whichever reason, leaves the one line of <see cref="PressReport"/>,
-/// so that no held press reads as lost.
+/// a press on its way); its own reasons are what has just come into sight or been bared under the press, as
+/// <see cref="SightLedger"/> saw it, and what changed under a resting pointer; and every press it holds back, for whichever
+/// reason, leaves the one line of <see cref="PressReport"/>, so that no held press reads as lost.
 /// </summary>
 public static class PressPolicy
 {
@@ -81,11 +83,44 @@ public static class PressPolicy
     }
 
     /// <summary>Holds the press back: it reaches nothing, no gesture counts it, and the log tells why.</summary>
-    public static void HoldBack(PointerEvent pointer, string why)
+    public static void HoldBack(PointerEvent pointer, string why) => HoldBack(pointer, pointer.Hit, why);
+
+    /// <summary>Holds the press back, as it met <paramref name="on"/> (what it reached, or would have), and the log tells why.</summary>
+    public static void HoldBack(PointerEvent pointer, Node? on, string why)
     {
         pointer.IsClickEligible = false;
-        InputModule.ReportHeld(PressReport.HeldBack(pointer, why));
+        InputModule.ReportHeld(PressReport.HeldBack(pointer.Position, on, why));
     }
+
+    /// <summary>Holds taps back from a gesture that they would have made at the point; the log tells why, as for a press.</summary>
+    internal static void HoldTapsBack(Vector2 point, Node? on, string why) =>
+        InputModule.ReportHeld(PressReport.TapsHeldBack(point, on, why));
+
+    /// <summary>
+    /// Judges a press as it comes, once the module's first look has let it through: a reason given holds it back; so, unless it
+    /// repeats a click that acted or was sent on through a shade, does what has come under it or been bared there within
+    /// <see cref="InputModule.SettleSeconds"/> (what the pointer came to is what it was aimed at: see <see cref="SightLedger"/>).
+    /// A press held back reaches nothing and leaves its one line; true then.
+    /// </summary>
+    internal static bool Holds(PointerEvent pointer, bool repeats)
+    {
+        if (WhyHeld(pointer) is { } why)
+        {
+            HoldBack(pointer, why);
+            return true;
+        }
+        if (repeats || pointer.SentOn || SecondsToSettle(pointer) is not (> 0 and var settles))
+            return false;
+        HoldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms"));
+        return true;
+    }
+
+    /// <summary>
+    /// How long until a press of the pointer reaches what lies under it: nought once that has stood in sight there for
+    /// <see cref="InputModule.SettleSeconds"/>, with nothing gone from over it, and nothing changed under a resting pointer.
+    /// </summary>
+    private static double SecondsToSettle(PointerEvent pointer) => Math.Max(
+        SightLedger.Unsettled(pointer.Position, pointer.Hit), InputModule.SettleSeconds - (Now - UnderChangedAt(pointer.PointerId)));
 
     /// <summary>
     /// Sends the press on to what lies under the pointer now, once what stood over it (a shade that closed at the press) has gone:
@@ -128,8 +163,8 @@ public static class PressPolicy
         return Now - since;
     }
 
-    /// <summary>When what lies under the resting pointer last changed, or never since it came to rest.</summary>
-    internal static double UnderChangedAt(int pointerId) =>
+    // When what lies under the resting pointer last changed, or never since it came to rest.
+    private static double UnderChangedAt(int pointerId) =>
         Pointers.TryGetValue(pointerId, out var rest) ? rest.UnderChangedAt : double.NegativeInfinity;
 
     /// <summary>Why the reasons given hold this press back, or null when none does.</summary>
