@@ -92,6 +92,33 @@ public sealed class MoveTests
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
     }
 
+    // Past the hold, a slow player throws the pointer from the felt to where Call stood and presses as it lands, in one frame: the
+    // press was aimed at Call, however late, and the phrase there says nothing; the log tells it held back, with no click's line
+    // that would read as if it had spoken.
+    [Fact]
+    public void A_press_that_lands_with_the_pointer_on_a_phrase_in_place_of_moves_whose_time_ran_out_says_nothing()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(), what: "the moves are shown");
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
+        game.WaitUntil(() => phrases.State == AnimatedAppearanceState.Appeared, seconds: 10, "the phrases of the moment come up");
+        var phrase = phrases._presets.Single(preset => preset.Node.Rect.ContainsScreenPoint(call));
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
+        game.Host.Hover(game.Host.PointOf(game.Host.Find("Stage/Felt")));
+        game.Wait(0.5);
+        Assert.True(phrases.IsUp, "the phrases went before the player came to them");
+
+        var before = game.Log.Count();
+        game.Host.ClickAtOnce(call);
+        game.Wait(1);
+        Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+        ToldHeldBack(game, before, phrase._button.Node, "the pointer has not yet rested on it");
+    }
+
     [Fact]
     public void A_click_aimed_at_a_move_whose_time_ran_out_does_not_bring_an_away_player_back()
     {
