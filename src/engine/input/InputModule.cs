@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velloran.Engine.Graphics;
 
@@ -200,15 +199,10 @@ public partial class InputModule : Component
         // A press that the module holding it first swallowed, or that a reason given to the policy holds, is held back as well:
         // no gesture counts it, nor its repeats.
         BeforePress(pointer);
-        if (pointer.IsClickEligible && PressPolicy.WhyHeld(pointer) is { } why)
-            PressPolicy.HoldBack(pointer, why);
-        var unsettled = !repeats && !pointer.SentOn && pointer.IsClickEligible && IsUnsettled(pointer);
-        if (unsettled || !pointer.IsClickEligible)
+        if (!pointer.IsClickEligible || PressPolicy.Holds(pointer, repeats))
         {
             s_pressWithheldInFrame = (FrameTime.Starts, FrameTime.FrameCount);
             (pointer.IsClickEligible, pointer.LastPressed, pointer.RepeatsAct, pointer.LastWithheld) = (false, null, false, true);
-            if (unsettled)
-                LogWithheld(pointer);
             return;
         }
         pointer.LastWithheld = false;
@@ -222,24 +216,15 @@ public partial class InputModule : Component
         Dispatch.Send<IHandlesDrag, PointerEvent>(pointer.DragTarget, pointer, static (handler, e) => handler.OnDragPrepare(e));
     }
 
-    // A press that reaches nothing leaves no click in the log: this line tells what it met and how new that was, so that a press
-    // that seems lost can be told from one that came in the first moment of what had just appeared.
-    private void LogWithheld(PointerEvent pointer)
-    {
-        var changed = FrameTime.UnscaledElapsed - PressPolicy.UnderChangedAt(pointer.PointerId);
-        var settles = Math.Max(SightLedger.Unsettled(pointer.Position, pointer.Hit), SettleSeconds - changed);
-        Report(PressReport.HeldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms")));
-    }
-
     // A press that began on something that went or moved from under the pointer before the release does nothing, as does one whose
     // pointer left it: the line tells it from a click that was lost.
-    private void ReportUnreleased(PointerEvent pointer, Node pressed) => Report(PressReport.HeldBack(pointer.Position, pressed,
-        pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it"));
+    private static void ReportUnreleased(PointerEvent pointer, Node pressed) => PressPolicy.HoldBack(pointer, pressed,
+        pointer.Position == pointer.PressPosition ? "it went from under the pointer before the release" : "released beside it");
 
     // The repeat that lands on something else that takes presses (what the first click opened or bared) does nothing there: the
     // line tells it from a press that was lost. One that was held back with its first press was told with it.
-    private void ReportRepeat(PointerEvent pointer, Node other) => Report(PressReport.HeldBack(pointer.Position, other,
-        $"the quick repeat of a click on {pointer.LastPressed?.Path ?? "nothing"}"));
+    private static void ReportRepeat(PointerEvent pointer, Node other) =>
+        PressPolicy.HoldBack(pointer, other, $"the quick repeat of a click on {pointer.LastPressed?.Path ?? "nothing"}");
 
     /// <summary>Writes a line of <see cref="PressReport"/> to the log; a host's module puts it among the game's timed lines.</summary>
     protected virtual void Report(string line) => EngineLog.Info(line);
@@ -252,10 +237,6 @@ public partial class InputModule : Component
         else
             EngineLog.Info(line);
     }
-
-    private static bool IsUnsettled(PointerEvent pointer) =>
-        FrameTime.UnscaledElapsed - PressPolicy.UnderChangedAt(pointer.PointerId) < SettleSeconds
-        || SightLedger.Unsettled(pointer.Position, pointer.Hit) > 0;
 
     private static Node? FindPressTarget(Node? hit) => Dispatch.FindTarget<IHandlesPress>(hit) ?? Dispatch.FindTarget<IHandlesClick>(hit);
 
@@ -288,7 +269,7 @@ public partial class InputModule : Component
         if (isClick && TryClaimClick())
             Dispatch.Send<IHandlesClick, PointerEvent>(pointer.Pressed, pointer, static (handler, e) => handler.OnClick(e));
         else if (isClick)
-            Report(PressReport.HeldBack(pointer.Position, pointer.Pressed, "a click was taken already in this frame"));
+            PressPolicy.HoldBack(pointer, pointer.Pressed, "a click was taken already in this frame");
         else if (pointer.IsDragging)
             Bubble<IHandlesDrop>(pointer, static (handler, e) => handler.OnDrop(e));
         else if (!isClick && pointer is { IsClickEligible: true, Pressed: { } pressed } && pressed.Get<IHandlesClick>() is not null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velloran.Engine.Graphics;
 
@@ -5,8 +6,10 @@ namespace Velloran.Engine.Input;
 
 /// <summary>
 /// The one rule by which a press reaches nothing for now. It keeps the clock and where the pointer rests; the screens give it
-/// reasons instead of timers of their own (a place where a part has just gone, the first moment of a popup); and every press it
-/// holds back, for whichever reason, leaves the one line of <see cref="PressReport"/>, so that no held press reads as lost.
+/// reasons instead of timers of their own (a place where a part has just gone, the first moment of a popup, what went from under
+/// a press on its way); its own reasons are what has just come into sight or been bared under the press, as
+/// <see cref="SightLedger"/> saw it, and what changed under a resting pointer; and every press it holds back, for whichever
+/// reason, leaves the one line of <see cref="PressReport"/>, so that no held press reads as lost.
 /// </summary>
 public static class PressPolicy
 {
@@ -21,7 +24,24 @@ public static class PressPolicy
     // The points where the mouse pointer rested before its rest now, each with when it came there, the oldest first.
     private static readonly List<(Vector2 At, double Since)> Way = [];
 
+    // Until when what comes in the place of what went from under a press on its way holds its presses.
+    private static double _wentUntil = double.NegativeInfinity;
+
     static PressPolicy() => GameApp.Stopped += Forget;
+
+    /// <summary>The clock of every hold, in unscaled seconds: the frame's, which tests step.</summary>
+    public static double Now => FrameTime.UnscaledElapsed;
+
+    /// <summary>
+    /// Says that what stood where the player was about to press just went from under a press on its way (the moves of a turn whose
+    /// time ran out): what comes in its place holds its presses for that many seconds from now, as that press may come that late.
+    /// </summary>
+    public static void WentFromUnderAPressOnItsWay(double seconds) => _wentUntil = Now + seconds;
+
+    /// <summary>
+    /// Seconds until what comes in the place of what went from under a press on its way takes presses; nought when nothing went.
+    /// </summary>
+    public static double SecondsHeldInItsPlace => Math.Max(0, _wentUntil - Now);
 
     /// <summary>
     /// Where the mouse pointer rests and since when, in unscaled seconds: one that moves rests anew from where it stops. Followed
@@ -45,7 +65,7 @@ public static class PressPolicy
     /// </summary>
     public static void HoldWhere(Rect box, double seconds, string why)
     {
-        var now = FrameTime.UnscaledElapsed;
+        var now = Now;
         Places.RemoveAll(place => place.Until <= now);
         Places.Add((box, now + seconds, why));
     }
@@ -57,17 +77,50 @@ public static class PressPolicy
     /// </summary>
     public static Moment Begin(double seconds, Action over)
     {
-        var moment = new Moment(FrameTime.UnscaledElapsed + seconds, over);
+        var moment = new Moment(Now + seconds, over);
         Moments.Add(moment);
         return moment;
     }
 
     /// <summary>Holds the press back: it reaches nothing, no gesture counts it, and the log tells why.</summary>
-    public static void HoldBack(PointerEvent pointer, string why)
+    public static void HoldBack(PointerEvent pointer, string why) => HoldBack(pointer, pointer.Hit, why);
+
+    /// <summary>Holds the press back, as it met <paramref name="on"/> (what it reached, or would have), and the log tells why.</summary>
+    public static void HoldBack(PointerEvent pointer, Node? on, string why)
     {
         pointer.IsClickEligible = false;
-        InputModule.ReportHeld(PressReport.HeldBack(pointer, why));
+        InputModule.ReportHeld(PressReport.HeldBack(pointer.Position, on, why));
     }
+
+    /// <summary>Holds taps back from a gesture that they would have made at the point; the log tells why, as for a press.</summary>
+    internal static void HoldTapsBack(Vector2 point, Node? on, string why) =>
+        InputModule.ReportHeld(PressReport.TapsHeldBack(point, on, why));
+
+    /// <summary>
+    /// Judges a press as it comes, once the module's first look has let it through: a reason given holds it back; so, unless it
+    /// repeats a click that acted or was sent on through a shade, does what has come under it or been bared there within
+    /// <see cref="InputModule.SettleSeconds"/> (what the pointer came to is what it was aimed at: see <see cref="SightLedger"/>).
+    /// A press held back reaches nothing and leaves its one line; true then.
+    /// </summary>
+    internal static bool Holds(PointerEvent pointer, bool repeats)
+    {
+        if (WhyHeld(pointer) is { } why)
+        {
+            HoldBack(pointer, why);
+            return true;
+        }
+        if (repeats || pointer.SentOn || SecondsToSettle(pointer) is not (> 0 and var settles))
+            return false;
+        HoldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms"));
+        return true;
+    }
+
+    /// <summary>
+    /// How long until a press of the pointer reaches what lies under it: nought once that has stood in sight there for
+    /// <see cref="InputModule.SettleSeconds"/>, with nothing gone from over it, and nothing changed under a resting pointer.
+    /// </summary>
+    private static double SecondsToSettle(PointerEvent pointer) => Math.Max(
+        SightLedger.Unsettled(pointer.Position, pointer.Hit), InputModule.SettleSeconds - (Now - UnderChangedAt(pointer.PointerId)));
 
     /// <summary>
     /// Sends the press on to what lies under the pointer now, once what stood over it (a shade that closed at the press) has gone:
@@ -85,7 +138,7 @@ public static class PressPolicy
     /// </summary>
     internal static void Follow(int pointerId, Vector2 position, bool underChanged)
     {
-        var now = FrameTime.UnscaledElapsed;
+        var now = Now;
         if (!Pointers.TryGetValue(pointerId, out var rest))
             Pointers[pointerId] = rest = new();
         if (position != rest.At && pointerId == PointerEvent.MouseId)
@@ -107,17 +160,17 @@ public static class PressPolicy
         var since = rest.Since;
         for (var index = Way.Count - 1; index >= 0 && on(Way[index].At); index--)
             since = Way[index].Since;
-        return FrameTime.UnscaledElapsed - since;
+        return Now - since;
     }
 
-    /// <summary>When what lies under the resting pointer last changed, or never since it came to rest.</summary>
-    internal static double UnderChangedAt(int pointerId) =>
+    // When what lies under the resting pointer last changed, or never since it came to rest.
+    private static double UnderChangedAt(int pointerId) =>
         Pointers.TryGetValue(pointerId, out var rest) ? rest.UnderChangedAt : double.NegativeInfinity;
 
     /// <summary>Why the reasons given hold this press back, or null when none does.</summary>
     internal static string? WhyHeld(PointerEvent pointer)
     {
-        var now = FrameTime.UnscaledElapsed;
+        var now = Now;
         foreach (var (box, until, why) in Places)
         {
             if (until > now && box.Contains(pointer.Position))
@@ -144,7 +197,7 @@ public static class PressPolicy
     /// <summary>Ends the moments that have passed: once a frame, after its presses.</summary>
     internal static void EndMoments()
     {
-        var now = FrameTime.UnscaledElapsed;
+        var now = Now;
         for (var index = 0; index < Moments.Count; index++)
         {
             var moment = Moments[index];
@@ -162,6 +215,7 @@ public static class PressPolicy
         Pointers.Clear();
         Way.Clear();
         Moments.Clear();
+        _wentUntil = double.NegativeInfinity;
     }
 
     /// <summary>A moment begun by <see cref="Begin"/>: under way until it is over or stopped.</summary>

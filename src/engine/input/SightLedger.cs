@@ -8,7 +8,8 @@ namespace Velloran.Engine.Input;
 /// Remembers for a moment what came into sight on the screen and what went out of it: each part that lies straight on a layer (a
 /// screen, a panel, a popup, the shade behind a popup), or on a shelf of one, with the box in which it took presses. A press is
 /// aimed at what the player saw there a moment before, so what has just come under it, or has just been bared by what went from
-/// over it, takes no press, however the pointer came there.
+/// over it, takes no press, however the pointer came there. It is the press policy's eyes, on its clock: the policy asks it of
+/// every press and holds back, with its one line, what it finds new.
 /// </summary>
 internal static class SightLedger
 {
@@ -45,7 +46,7 @@ internal static class SightLedger
     /// <summary>Looks at the layers as the player last saw them; called once a frame, before any press of the frame.</summary>
     public static void Look()
     {
-        var now = FrameTime.UnscaledElapsed;
+        var now = PressPolicy.Now;
         // Looked at in every frame: nothing here may allocate while the screen stands still.
         for (var index = Went.Count - 1; index >= 0; index--)
         {
@@ -197,7 +198,7 @@ internal static class SightLedger
     {
         if (hit is null)
             return 0;
-        var now = FrameTime.UnscaledElapsed;
+        var now = PressPolicy.Now;
         var part = PartOf(hit);
         var wait = part is null ? 0 : part.Since + seconds - now;
         foreach (var gone in Went)

@@ -8,7 +8,7 @@ using Velloran.Engine.Ui;
 
 namespace Velloran.Engine.Tests.Input;
 
-public sealed class PointerTests
+public sealed partial class PointerTests
 {
     private static readonly Vector2 Inside = new(960, 540);
     private static readonly Vector2 Outside = new(100, 100);

@@ -55,7 +55,7 @@ public sealed class MoveTests
         }
         Assert.True(phrases._presets.All(preset => !preset._button.IsClickable), "the phrases look ready while they hold their clicks");
         // The log tells each press on a phrase held back, and tells no click, which would read as if it had spoken.
-        ToldHeldBack(game, before, phrases._presets[0]._button.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, phrases._presets[0]._button.Node, InPlaceOfMovesHold.Why);
         game.Wait(0.5);
         Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
 
@@ -92,6 +92,33 @@ public sealed class MoveTests
         game.WaitUntil(() => game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame).Any(line => line.Type == MessageType.Preset));
     }
 
+    // Past the hold, a slow player throws the pointer from the felt to where Call stood and presses as it lands, in one frame: the
+    // press was aimed at Call, however late, and the phrase there says nothing; the log tells it held back, with no click's line
+    // that would read as if it had spoken.
+    [Fact]
+    public void A_press_that_lands_with_the_pointer_on_a_phrase_in_place_of_moves_whose_time_ran_out_says_nothing()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(), what: "the moves are shown");
+        game.Wait(0.5);
+        var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
+        var phrases = Stage.FindAll<ChatContextPresetsPanelPresenter>().Single();
+        game.WaitUntil(() => !game.IsMyTurn, seconds: 40);
+        game.WaitUntil(() => phrases.State == AnimatedAppearanceState.Appeared, seconds: 10, "the phrases of the moment come up");
+        var phrase = phrases._presets.Single(preset => preset.Node.Rect.ContainsScreenPoint(call));
+        game.WaitUntil(() => DecisionDelay.HeldAfterTurnRanOut == 0, what: "the phrases stand a moment");
+        game.Host.Hover(game.Host.PointOf(game.Host.Find("Stage/Felt")));
+        game.Wait(0.5);
+        Assert.True(phrases.IsUp, "the phrases went before the player came to them");
+
+        var before = game.Log.Count();
+        game.Host.ClickAtOnce(call);
+        game.Wait(1);
+        Assert.DoesNotContain(game.Get<ChatService>().GetCurrentMessages(ChatModel.IdentGame), line => line.Type == MessageType.Preset);
+        ToldHeldBack(game, before, phrase._button.Node, "the pointer has not yet rested on it");
+    }
+
     [Fact]
     public void A_click_aimed_at_a_move_whose_time_ran_out_does_not_bring_an_away_player_back()
     {
@@ -114,7 +141,7 @@ public sealed class MoveTests
         }
         game.Wait(0.3);
         Assert.True(away.CanResume, "a click aimed at Raise brought the player back");
-        ToldHeldBack(game, before, back.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, back.Node, InPlaceOfMovesHold.Why);
         Assert.Equal((false, false), LookOf(back.Node));
 
         // A moment later the player has seen what the button says, and a click on it is theirs.
@@ -265,7 +292,7 @@ public sealed class MoveTests
         game.Wait(0.1);
         Assert.Equal((false, false), LookOf(panel._muckButton.Node));
         // The log tells the presses on Show and Muck held back, and tells no click, which would read as if it had answered.
-        ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.HeldBack);
+        ToldHeldBack(game, before, panel._muckButton.Node, InPlaceOfMovesHold.Why);
         game.Screenshot("moves/show-or-muck");
 
         // A moment later the choice is the player's.

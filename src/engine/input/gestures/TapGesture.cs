@@ -76,8 +76,8 @@ public sealed class TapGesture : Gesture
         if (s_heldBackInFrame == (FrameTime.Starts, FrameTime.FrameCount))
             return;
         s_heldBackInFrame = (FrameTime.Starts, FrameTime.FrameCount);
-        InputModule.ReportHeld(PressReport.TapsHeldBack(Focus, _short.On, string.Create(CultureInfo.InvariantCulture,
-            $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short")));
+        PressPolicy.HoldTapsBack(Focus, _short.On, string.Create(CultureInfo.InvariantCulture,
+            $"in sight there for less than {InSightSeconds * 1000:0} ms, {_short.Seconds * 1000:0} ms short"));
     }
 
     protected override void Enter(GestureState state)

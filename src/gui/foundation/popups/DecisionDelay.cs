@@ -2,7 +2,8 @@ namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
 /// Holds back the answers of what asks the player to decide, for a moment after it shows: a click or a key that was on its way
-/// before it was drawn was meant for what lay there, and must not answer a question that the player has not yet seen.
+/// before it was drawn was meant for what lay there, and must not answer a question that the player has not yet seen. The moment
+/// is on the press policy's clock, and what went from under a press is the policy's to remember.
 /// </summary>
 public struct DecisionDelay
 {
@@ -21,28 +22,24 @@ public struct DecisionDelay
     /// </summary>
     public const double AfterTurnRanOutSeconds = 3;
 
-    private static double s_turnRanOutAt = double.NegativeInfinity;
-
-    private double _askedAt;
-    private double _seconds;
-
-    static DecisionDelay() => GameApp.Stopped += () => s_turnRanOutAt = double.NegativeInfinity;
+    // When the moment is over, on the press policy's clock; nought before anything was asked.
+    private double _until;
 
     /// <summary>Seconds until what comes up where the moves were takes clicks again after a turn that ran out; 0 when none did.</summary>
-    public static double HeldAfterTurnRanOut => Math.Max(0, s_turnRanOutAt + AfterTurnRanOutSeconds - FrameTime.UnscaledElapsed);
+    public static double HeldAfterTurnRanOut => PressPolicy.SecondsHeldInItsPlace;
 
-    /// <summary>Call when the player's turn ends without a move of theirs.</summary>
-    public static void TurnRanOut() => s_turnRanOutAt = FrameTime.UnscaledElapsed;
+    /// <summary>How long what comes up where the moves were holds its clicks, from now: longer while a turn that ran out asks it.</summary>
+    public static double InPlaceOfMovesFor => Math.Max(InPlaceOfMovesSeconds, HeldAfterTurnRanOut);
 
     /// <summary>Call when the question shows, and again when another takes its place.</summary>
-    public void Ask(double seconds = Seconds) => (_askedAt, _seconds) = (FrameTime.UnscaledElapsed, seconds);
+    public void Ask(double seconds = Seconds) => _until = PressPolicy.Now + seconds;
 
     /// <summary>Call when what shows stands where the player's moves were.</summary>
-    public void AskInPlaceOfMoves() => Ask(Math.Max(InPlaceOfMovesSeconds, HeldAfterTurnRanOut));
+    public void AskInPlaceOfMoves() => Ask(InPlaceOfMovesFor);
 
     /// <summary>Seconds until the moment has passed.</summary>
-    public readonly double SecondsLeft => Math.Max(0, _askedAt + _seconds - FrameTime.UnscaledElapsed);
+    public readonly double SecondsLeft => Math.Max(0, _until - PressPolicy.Now);
 
     /// <summary>True once the moment has passed, and before anything was asked.</summary>
-    public readonly bool IsOver => FrameTime.UnscaledElapsed - _askedAt >= _seconds;
+    public readonly bool IsOver => PressPolicy.Now >= _until;
 }

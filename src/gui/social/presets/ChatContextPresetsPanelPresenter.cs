@@ -29,7 +29,10 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     /// </summary>
     internal const double LookSeconds = 0.6;
 
+    private const string NotYetRead = "the pointer has not yet rested on it";
+
     private readonly InPlaceOfMovesHold _settling;
+    private readonly Unread _unread;
     private bool _turnRanOut, _inPlaceOfTimedOutMoves;
 
     /// <summary>A phrase has been sent.</summary>
@@ -41,7 +44,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
 
     private bool HasBeenLookedAt => !_inPlaceOfTimedOutMoves || PressPolicy.SecondsOn(IsOnAPhrase) >= LookSeconds;
 
-    public ChatContextPresetsPanelPresenter() => _settling = new(SetSettled);
+    public ChatContextPresetsPanelPresenter() => (_settling, _unread) = (new(SetSettled), new(this));
 
     public void SetData(ChatPresetPlacement placement)
     {
@@ -74,6 +77,7 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         _messagesBus.RemoveHandler<SelectionCancelled>(HandleTurnRanOut);
         _messagesBus.RemoveHandler<MoveSelectStarted>(HandleTurnStarted);
         _ticker.OnTick -= FollowThePointer;
+        PressPolicy.TakeBack(_unread);
     }
 
     private void HandleTurnRanOut(SelectionCancelled ended) => _turnRanOut = true;
@@ -93,8 +97,12 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
         if (state == AnimatedAppearanceState.Appeared)
             _settling.Start();
         _ticker.OnTick -= FollowThePointer;
+        PressPolicy.TakeBack(_unread);
         if (_inPlaceOfTimedOutMoves && IsUp)
+        {
             _ticker.OnTick += FollowThePointer;
+            PressPolicy.Give(_unread);
+        }
     }
 
     // Once their first moment is over, the phrases in place of moves whose time ran out light only for a pointer that has rested on
@@ -103,13 +111,22 @@ public sealed class ChatContextPresetsPanelPresenter : AnimatedAppearancePresent
     private void FollowThePointer()
     {
         if (State == AnimatedAppearanceState.Appeared && !_settling.IsHolding)
-            HoldClicks(!IsOnAPhrase(PressPolicy.Rest.At) || HasBeenLookedAt ? null : "the pointer has not yet rested on it");
+            HoldClicks(!IsOnAPhrase(PressPolicy.Rest.At) || HasBeenLookedAt ? null : NotYetRead);
+    }
+
+    // The same rule asked at the press itself: a pointer thrown onto a phrase that presses as it lands, in one frame, has not rested
+    // there however long the phrases have stood, and the looks, followed once a frame, have not yet caught up with it.
+    private sealed class Unread(ChatContextPresetsPanelPresenter panel) : IPressReason
+    {
+        public string? WhyHeld(PointerEvent pointer) =>
+            panel is { State: AnimatedAppearanceState.Appeared, _settling.IsHolding: false, HasBeenLookedAt: false }
+            && panel.IsOnAPhrase(pointer.Position) ? NotYetRead : null;
     }
 
     private bool IsOnAPhrase(Vector2 point) =>
         _presets.Any(preset => preset.Node.ActiveInHierarchy && preset.Node.Rect.ContainsScreenPoint(point));
 
-    private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.HeldBack);
+    private void SetSettled(bool settled) => HoldClicks(settled ? null : InPlaceOfMovesHold.Why);
 
     private void HoldClicks(string? why)
     {

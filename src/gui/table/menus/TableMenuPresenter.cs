@@ -183,7 +183,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     }
 
     private void SetReturnClickable(bool clickable) =>
-        _returnButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _returnButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.Why);
 
     // The way back comes up where the moves were when a turn runs out: a click aimed at a move must not bring the player back.
     private void Return()

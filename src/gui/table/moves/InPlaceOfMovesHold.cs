@@ -2,7 +2,7 @@ namespace Velloran.Gui.Table.Moves;
 
 /// <summary>
 /// Holds back the clicks of what comes up where the player's moves were, for its first moment (see
-/// <see cref="DecisionDelay.AskInPlaceOfMoves"/>), and meanwhile has it look unavailable, unlit under the pointer, so that a click
+/// <see cref="DecisionDelay.InPlaceOfMovesFor"/>), and meanwhile has it look unavailable, unlit under the pointer, so that a click
 /// that does nothing is no surprise. Once it takes clicks it says so, and a pointer that rests on it finds it lit. The moment is
 /// the press policy's, on its clock.
 /// </summary>
@@ -10,9 +10,8 @@ namespace Velloran.Gui.Table.Moves;
 public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
 {
     /// <summary>What the log says of a press held back meanwhile.</summary>
-    public const string HeldBack = "in the first moment of what came where the moves were";
+    public const string Why = "in the first moment of what came where the moves were";
 
-    private DecisionDelay _delay;
     private PressPolicy.Moment? _moment;
 
     /// <summary>True from <see cref="Start"/> until the moment has passed.</summary>
@@ -21,10 +20,9 @@ public sealed class InPlaceOfMovesHold(Action<bool> setClickable)
     /// <summary>Call when the controls come up.</summary>
     public void Start()
     {
-        _delay.AskInPlaceOfMoves();
         _moment?.Stop();
         setClickable(false);
-        _moment = PressPolicy.Begin(_delay.SecondsLeft, () => setClickable(true));
+        _moment = PressPolicy.Begin(DecisionDelay.InPlaceOfMovesFor, () => setClickable(true));
     }
 
     /// <summary>Ends the hold at once, as when the controls go away, and leaves them as they are.</summary>

@@ -101,8 +101,10 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
         EndSelection();
     }
 
-    // The turn has ended with no move of the player's: their time ran out, and the table moved on.
-    private static void HandleTurnRanOut(SelectionCancelled ended) => DecisionDelay.TurnRanOut();
+    // The turn has ended with no move of the player's: their time ran out, and the table moved on. The moves went from under the
+    // press that the player may have been about to make, which may come well after them.
+    private static void HandleTurnRanOut(SelectionCancelled ended) =>
+        PressPolicy.WentFromUnderAPressOnItsWay(DecisionDelay.AfterTurnRanOutSeconds);
 
     // A blind or an ante that takes the whole stack is the player's move in a hand where no turn of theirs comes: what closes for
     // a turn closes now, and opens again as after a move that put them all in, once the hand is decided.
@@ -185,8 +187,8 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
     // Held back, a press on Show or Muck is told so in the log, not as a click, which would read as if it had answered.
     private void SetShowdownClickable(bool clickable)
     {
-        _showButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
-        _muckButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.HeldBack);
+        _showButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.Why);
+        _muckButton.HoldClicks(clickable ? null : InPlaceOfMovesHold.Why);
     }
 
     private void CheckOrCall()

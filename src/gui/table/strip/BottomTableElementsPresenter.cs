@@ -73,7 +73,7 @@ public sealed class BottomTableElementsPresenter : PokerBasePresenter
         _chatPresetsPlacementsService.MarkPlacementStarted(moment.Placement);
         Interlocked.Exchange(ref _hideTimerCancellation, new())?.Cancel();
         // Phrases that hold back their clicks after a turn that ran out still stand their whole time to be picked.
-        var held = panel == _chatContextPresetsPanel ? DecisionDelay.HeldAfterTurnRanOut : 0;
+        var held = panel == _chatContextPresetsPanel ? PressPolicy.SecondsHeldInItsPlace : 0;
         KestroTasksUtilities.Delay(moment.Lifetime + TimeSpan.FromSeconds(held), _hideTimerCancellation.Token).Done(HideChatPresetsAndInfo);
         return true;
     }

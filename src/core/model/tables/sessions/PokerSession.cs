@@ -20,7 +20,7 @@ public sealed class PokerSession : AggregationRoot
     private readonly DictEntityRepository<Player> _players = new();
 
     // The cards of a muck round reach the board only when that round ends.
-    private IReadOnlyList<Card> _heldBackCards = [];
+    private IReadOnlyList<Card> _muckRoundCards = [];
 
     public PokerSession(
         string id,
@@ -144,7 +144,7 @@ public sealed class PokerSession : AggregationRoot
 
         CurrentRound = newRound;
         if (newRound.RoundType == PokerRoundType.Muck)
-            _heldBackCards = newRound.RoundCards;
+            _muckRoundCards = newRound.RoundCards;
         else
             _tableCards.AddCards(newRound.RoundCards);
         AddEvent(new RoundStarted(newRound, this));
@@ -216,8 +216,8 @@ public sealed class PokerSession : AggregationRoot
 
     public void CompleteRound(IEnumerable<PotInfo> newPots, ReturnPotData? returnPotData)
     {
-        _tableCards.AddCards(_heldBackCards);
-        _heldBackCards = [];
+        _tableCards.AddCards(_muckRoundCards);
+        _muckRoundCards = [];
         var pots = newPots.ToValidList();
         RunningRound();
 
