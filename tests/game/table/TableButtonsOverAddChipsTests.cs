@@ -1,0 +1,44 @@
+using Velloran.Gui.Foundation.Settings;
+using Velloran.Gui.Social.Chat;
+using Velloran.Gui.Table.BuyIns;
+using Velloran.Gui.Table.Menus;
+
+namespace Velloran.Scenarios.Table;
+
+/// <summary>
+/// The buttons in the corners of the table stand where they stood whatever comes over the felt: a press on one, in the first
+/// moment of Add chips come back after the move, opens what it opens.
+/// </summary>
+public sealed class TableButtonsOverAddChipsTests
+{
+    // Add chips, set between turns, comes back into sight after the player's move, and the player at once clicks the mini-games,
+    // the table's settings or the chat (the table menu has a scenario of its own beside Add chips): it opens, the press is held
+    // back nowhere, and Add chips waits out of sight beneath it.
+    [Theory]
+    [InlineData("MiniGames")]
+    [InlineData("Settings")]
+    [InlineData("Chat")]
+    public void A_corner_button_opens_at_the_first_click_while_Add_chips_comes_back_after_the_move(string button)
+    {
+        using var game = Game.Seated();
+        SeatMenuTests.SetAddChipsBetweenTurns(game);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        game.CallByTheMoveBar();
+        game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 10, "Add chips comes back into sight after the move");
+
+        var before = game.Log.Count();
+        game.Host.Click(game.Host.Find(button).Rect.ScreenBounds.Center);
+        game.Host.Advance(0.5);
+        var held = game.Log.Skip(before).FirstOrDefault(line => line.Contains("Press held back", StringComparison.Ordinal));
+        Assert.True(held is null, $"the click on {button} was held back: {held}");
+        Assert.True(button switch
+        {
+            "MiniGames" => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible,
+            "Settings" => game.Shows<SettingsTableMenuPresenter>(),
+            _ => game.Shows<ChatPresenter>(),
+        }, $"the click on {button} opened nothing");
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), $"Add chips stands over what {button} opened");
+        game.Screenshot($"moves/{button.ToLowerInvariant()}-over-add-chips-come-back");
+    }
+}
