@@ -78,7 +78,7 @@ public sealed partial class Game
     /// Reads a popup that opened by itself for as long as its first moment lasts, in which a click on it, with the pointer where it
     /// lay as the popup came, is taken as aimed at what it covers and held back.
     /// </summary>
-    public void ReadPastFirstMoment() => Wait(UnaskedPopupGuard.FirstMoment.TotalSeconds);
+    public void ReadPastFirstMoment() => Wait(OverTheTableCoordinator.FirstMoment.TotalSeconds);
 
     /// <summary>Clicks the node of that name or path.</summary>
     public void Click(string path)

@@ -121,7 +121,7 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
 
         // The game's own, beyond the order above, which the handlers of the services before them rely on.
         typeof(MachineDateService),
-        typeof(UnaskedPopupGuard),
+        typeof(OverTheTableCoordinator),
     ];
 
     protected override void ExecuteInternalSync()

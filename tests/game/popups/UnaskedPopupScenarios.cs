@@ -272,7 +272,7 @@ public sealed class UnaskedPopupScenarios
     public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(string what)
     {
         using var game = Game.Seated();
-        var (tables, guard, popups) = (game.Get<GameService>(), game.Get<UnaskedPopupGuard>(), game.Get<IPopupService>());
+        var (tables, guard, popups) = (game.Get<GameService>(), game.Get<OverTheTableCoordinator>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
@@ -416,7 +416,7 @@ public sealed class UnaskedPopupScenarios
     public void A_popup_that_stepped_aside_stays_aside_for_a_player_back_from_a_break_until_they_have_played()
     {
         using var game = Game.Seated(options: new() { Development = true });
-        var (tables, away, guard) = (game.Get<GameService>(), game.Get<PlayerAwayService>(), game.Get<UnaskedPopupGuard>());
+        var (tables, away, guard) = (game.Get<GameService>(), game.Get<PlayerAwayService>(), game.Get<OverTheTableCoordinator>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
         var console = game.Get<DevConsole>();
@@ -475,7 +475,7 @@ public sealed class UnaskedPopupScenarios
         game.Click(tutorial._playButton);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>().HasTable, 30, "the first table");
 
-        var guard = game.Get<UnaskedPopupGuard>();
+        var guard = game.Get<OverTheTableCoordinator>();
         for (var hand = 1; hand <= 3; hand++)
         {
             game.WaitUntil(() => NothingUnaskedOver(hand) && InHand(), 60, $"hand {hand} is dealt to the player");

@@ -215,7 +215,7 @@ public sealed class ProfileScenarios
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
 
         // Long enough for what stepped aside to come back, were it to, and for the lobby to be still.
-        game.Wait(UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + UnaskedPopupGuard.FirstMoment.TotalSeconds + 1);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + OverTheTableCoordinator.FirstMoment.TotalSeconds + 1);
         game.Screenshot($"social/lobby-after-leaving-with-a-seats-{what.Replace(' ', '-')}-{way.Replace(' ', '-')}");
         Assert.All(opened, control => Assert.True(control.Closed, $"{control.Presenter?.GetType().Name} is still open in the lobby"));
         Assert.Empty(SeatWindows(game));

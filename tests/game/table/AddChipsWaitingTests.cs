@@ -176,7 +176,7 @@ public sealed class AddChipsWaitingTests
                 Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} with the "
                     + $"{what} open that the player opened after it");
             }
-            return !game.IsMyTurn && FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+            return !game.IsMyTurn && FrameTime.UnscaledElapsed - moved > 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds;
         }
         game.WaitUntil(() => Watch() && moves >= 2, 120, "two moves are made, and the hands rest after them");
         game.Screenshot($"moves/after-the-move-with-{Name(what)}-opened-while-away");
@@ -247,18 +247,18 @@ public sealed class AddChipsWaitingTests
         game.Click(shown._closeButtonPresenter!);
         game.WaitUntil(() => Open() == 0, 5, "the X closes Add chips");
         bool ProfileOpen() => popups.CurrentPopups.Any(control => control is { Closed: false, Presenter: ProfilePopupPresenter });
-        var (most, until) = (0, FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds);
+        var (most, until) = (0, FrameTime.UnscaledElapsed + 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds);
         game.WaitUntil(() =>
         {
             if (game.IsMyTurn && game.Host.FindAll("CheckCall").Any(game.Host.IsShown))
             {
                 game.CallByTheMoveBar();
-                until = FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+                until = FrameTime.UnscaledElapsed + 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds;
             }
             if (!game.IsMyTurn && game.Shows<ProfilePopupPresenter>())
             {
                 game.Host.Press(Key.Escape);
-                until = FrameTime.UnscaledElapsed + 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+                until = FrameTime.UnscaledElapsed + 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds;
             }
             most = Math.Max(most, Open());
             return FrameTime.UnscaledElapsed > until && !game.IsMyTurn && !ProfileOpen();

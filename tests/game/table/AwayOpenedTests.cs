@@ -108,7 +108,7 @@ public sealed class AwayOpenedTests
                     game.CallByTheMoveBar();
                     (moved, moves) = (FrameTime.UnscaledElapsed, moves + 1);
                 }
-                var rested = FrameTime.UnscaledElapsed - moved > 3 * UnaskedPopupGuard.StillBeforeOpening.TotalSeconds;
+                var rested = FrameTime.UnscaledElapsed - moved > 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds;
                 return moves >= 2 && !game.IsMyTurn && rested;
             },
             120, "two moves are made with the chat open, and the hands rest after them",

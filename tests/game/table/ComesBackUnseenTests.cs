@@ -61,7 +61,7 @@ public sealed class ComesBackUnseenTests
         var question = game.Text("table.exit.hand.title");
         var since = FrameTime.UnscaledElapsed;
         game.WaitUntil(
-            () => game.IsMyTurn || FrameTime.UnscaledElapsed - since > UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.3, 10,
+            () => game.IsMyTurn || FrameTime.UnscaledElapsed - since > OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.3, 10,
             "the pointer rests",
             wrong: () => game.Shows<PiggyBankPopupPresenter>() ? "the piggy bank came back over the question put in the turn" : null,
             screenshot: "moves/piggy-bank-over-the-question-after-the-turn");

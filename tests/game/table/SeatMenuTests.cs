@@ -335,7 +335,8 @@ public sealed class SeatMenuTests
         var pressed = FrameTime.UnscaledElapsed - shown;
         game.Wait(0.3);
         Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-        Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past the first moment");
+        Assert.True(pressed < OverTheTableCoordinator.FirstMoment.TotalSeconds,
+            $"the press came {pressed:F2} s after, past the first moment");
         Assert.True(back.IsInitialized, $"a press on Continue {pressed:F2} s after Add chips came back, the pointer on its way, took it");
         Assert.Equal(amount, back._slider.Value);
     }
@@ -370,7 +371,8 @@ public sealed class SeatMenuTests
             var pressed = FrameTime.UnscaledElapsed - shown;
             game.Wait(0.1);
             Assert.False(game.IsMyTurn, "the next turn came before the press could be seen to");
-            Assert.True(pressed < UnaskedPopupGuard.FirstMoment.TotalSeconds, $"the press came {pressed:F2} s after, past its moment");
+            Assert.True(pressed < OverTheTableCoordinator.FirstMoment.TotalSeconds,
+                $"the press came {pressed:F2} s after, past its moment");
             Assert.True(back._slider.Value > amount, $"a press on \"+\" {pressed:F2} s after Add chips came back, the pointer "
                 + $"brought there {comes} s after and resting, did nothing");
             amount = back._slider.Value;

@@ -111,7 +111,7 @@ public sealed class SitAgainTests
             AdvertUnseen(game, closed);
             game.Host.Click(sit);
             game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
-            game.Wait(UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.5);
+            game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.5);
             AdvertUnseen(game, closed);
             game.Screenshot("table/sit-after-closing-what-lay-over-the-advert");
             return;

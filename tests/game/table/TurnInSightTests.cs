@@ -111,7 +111,7 @@ public sealed class TurnInSightTests
         var under = Raycaster.Top(game.Host.PointOf(game.Host.FindText("Add chips").Node))?.Path;
         game.Click(game.Host.PointOf(game.Host.FindText("Add chips").Node));
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 3, $"the press on the menu's Add chips opens it (it hit {under})");
-        var still = FrameTime.UnscaledElapsed + UnaskedPopupGuard.StillBeforeOpening.TotalSeconds + 0.5;
+        var still = FrameTime.UnscaledElapsed + OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.5;
         game.WaitUntil(() => isOpen() || game.IsMyTurn || FrameTime.UnscaledElapsed > still, 5, "the hands have been still");
         game.Screenshot($"moves/add-chips-over-the-{what.Replace(' ', '-').Replace("'", "")}-that-waits");
         Assert.False(isOpen(), $"the {what} came back under Add chips, which the player opened after it stepped aside");

@@ -14,7 +14,7 @@ internal sealed class ApplicationServiceInstaller : IContainerInstaller
         container.BindInterfacesAndSelf<TournamentEndService>();
         container.Bind<MegashootoutGuiService>();
         container.Bind<PriorityPopupOpenService>();
-        container.Bind<UnaskedPopupGuard>();
+        container.Bind<OverTheTableCoordinator>();
         container.BindInterfacesAndSelf<UserNameService>();
         container.BindInterfacesAndSelf<BankGuiService>();
         container.BindInterfacesAndSelf<ShareViralService>();

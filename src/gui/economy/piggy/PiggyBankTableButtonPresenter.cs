@@ -20,7 +20,7 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     [Inject] private readonly PiggyBankMobileService _piggyMobile = null!;
     [Inject] private readonly PopupPlacementGuiService _popupPlacement = null!;
     [Inject] private readonly IPopupService _popups = null!;
-    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     private CancellationTokenSource? _cancellation;
     private int _runningSwaps;
@@ -50,7 +50,7 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     protected override void HandleOnButtonClick(Vector3 position)
     {
         if (_popups.CurrentPopups.FirstOrDefault(control => control.Presenter is PiggyBankPopupPresenter) is { Presenter: { } open })
-            _unasked.Asked(open);
+            _overTheTable.Came(open, BroughtBy.ThePlayerAgain);
         else
             _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
     }

@@ -28,7 +28,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
 
     [Inject] private readonly IPopupService _popups = null!;
-    [Inject] private readonly UnaskedPopupGuard _guard = null!;
+    [Inject] private readonly OverTheTableCoordinator _guard = null!;
     [Inject] private readonly IConditionsTester _conditions = null!;
     [Inject] private readonly ITimeTicker _clock = null!;
 

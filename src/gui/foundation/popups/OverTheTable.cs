@@ -13,7 +13,7 @@ public enum PopupOrigin
     UnaskedForTheHandOnly,
 }
 
-/// <summary>What a popup waits for before it comes into sight again: each of the states that it may be in.</summary>
+/// <summary>What a popup waits for before it comes into sight again, or opens again: each of the states that it may be in.</summary>
 public enum PopupWait
 {
     /// <summary>Nothing: it stands where it is, in sight unless the table needs the felt.</summary>
@@ -30,11 +30,98 @@ public enum PopupWait
 
     /// <summary>It came by itself and what lay over it went: it waits for the hands to be still, as anything unasked does.</summary>
     StillHands,
+
+    /// <summary>It closed for the turn: it waits for play to move on to open again, with what was set in it.</summary>
+    PlayToMoveOn,
+
+    /// <summary>Play moved on while a popup that the player opened meanwhile stood: it opens again once that one has gone.</summary>
+    WhatWasOpenedOver,
+}
+
+/// <summary>What a popup of the player's does as their turn begins, as its class declares.</summary>
+public enum TurnConduct
+{
+    /// <summary>It steps aside, keeping what the player set in it, and comes back after the move.</summary>
+    StepsAside,
+
+    /// <summary>It closes, and opens again with its value once play moves on (<see cref="IReopanable"/>).</summary>
+    ClosesAndOpensAgain,
+
+    /// <summary>It stays over the moves (<see cref="StaysOverMovesAttribute"/>).</summary>
+    Stays,
+}
+
+/// <summary>What happens to a popup over the table, or around it, that may move it from one state to another.</summary>
+public enum Happening
+{
+    /// <summary>The player's turn waits for their choice.</summary>
+    TurnBegan,
+
+    /// <summary>A turn began that the server answers for the player, who is away.</summary>
+    TurnBeganAway,
+
+    /// <summary>The move is made, or the turn is over.</summary>
+    MoveMade,
+
+    /// <summary>The player was set away: "I'm back" is their move.</summary>
+    GotAway,
+
+    /// <summary>It came back by itself, where the table was a moment before: opened again, or back after the hand.</summary>
+    CameBack,
+
+    /// <summary>What waited to come back may come now: the player is back, their hands still, and nothing of theirs is open.</summary>
+    MayComeBack,
+
+    /// <summary>The player asked for it again, as it stood.</summary>
+    AskedAgain,
+
+    /// <summary>It shows as the player asked for it by their own press, though it came through the placement queue.</summary>
+    BroughtByThePlayer,
+
+    /// <summary>It came by itself.</summary>
+    CameUnasked,
+
+    /// <summary>It came by itself, and someone waits for its answer.</summary>
+    CameUnaskedForTheHand,
+
+    /// <summary>The one that it waited beneath has gone.</summary>
+    TheOneOverItWent,
+
+    /// <summary>What lay over it went, under a hand that was at work on what went.</summary>
+    Uncovered,
+
+    /// <summary>Uncovered, it may come now: the hands are still and nothing of the player's is open.</summary>
+    UncoveredSettled,
+
+    /// <summary>A press on its shade in its first moment went on to a control of the table's frame (the table menu).</summary>
+    SentOnPast,
+
+    /// <summary>It closed for the turn, to open again.</summary>
+    ClosedForTheTurn,
+
+    /// <summary>Play moved on while what the player opened meanwhile stands.</summary>
+    PlayMovedOnUnderAnother,
+
+    /// <summary>The felt is the player's: their move, their hand, a free seat to take.</summary>
+    FeltNeeded,
+
+    /// <summary>The player is out of play, and their hands are still.</summary>
+    OutOfPlay,
+
+    /// <summary>The table was left.</summary>
+    TableLeft,
 }
 
 /// <summary>One popup over the table, as the rule reads it.</summary>
 /// <param name="AsideForPlay">It stepped aside for a hand of the player's and stays so while they play on, hand after hand.</param>
-public readonly record struct StandingPopup(PopupOrigin Origin, PopupWait Waits, bool AsideForPlay = false);
+/// <param name="AtTheTurn">What it does as the player's turn begins.</param>
+/// <param name="Beneath">It was opened again beneath one that closed over it for the turn, and waits for that one to go.</param>
+public readonly record struct StandingPopup(
+    PopupOrigin Origin,
+    PopupWait Waits,
+    bool AsideForPlay = false,
+    TurnConduct AtTheTurn = TurnConduct.StepsAside,
+    bool Beneath = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -51,7 +138,7 @@ public readonly record struct TableMoment(bool OnTheMove = false, bool DealtIn =
 /// The one rule of what stands over the table: whether a popup is out of sight, from what it is and what it waits for, and the
 /// moment of the table. A popup that waits for anything is out of sight. One that came by itself also gives way while the felt is
 /// the player's (their move, their hand, a free seat to take) and, unless someone waits for its answer, while they are away or
-/// play on from one hand to the next. What the player asked for stands.
+/// play on from one hand to the next. What the player asked for stands. And the one table of how a popup moves from state to state.
 /// </summary>
 public static class OverTheTable
 {
@@ -62,4 +149,65 @@ public static class OverTheTable
             PopupOrigin.UnaskedForTheHandOnly => table.NeedsTheFelt,
             _ => table.NeedsTheFelt || table.Away || popup.AsideForPlay,
         };
+
+    /// <summary>
+    /// The state that a popup is in after <paramref name="what"/>: every move between the states, in one place. What does not
+    /// concern a popup in its state leaves it as it is.
+    /// </summary>
+    public static StandingPopup Next(StandingPopup popup, Happening what) => what switch
+    {
+        // What steps aside waits for the move, whatever it waited for; one that closes for the turn does so only once it is in
+        // sight, unless it waited to come back; what stays over the moves stands.
+        Happening.TurnBegan when !IsOpen(popup) => popup,
+        Happening.TurnBegan => popup.AtTheTurn == TurnConduct.StepsAside
+            || popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && popup.Waits == PopupWait.ToComeBack
+                ? popup with { Waits = PopupWait.TheMove }
+                : WaitsForTheTurn(popup) ? Settled(popup) : popup,
+        Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
+        Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
+
+        // Set away, what the player has open waits for their return; what came by itself waits as it did.
+        Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
+            ? popup with { Waits = PopupWait.ToComeBack } : popup,
+        Happening.CameBack or Happening.SentOnPast => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
+            ? popup : popup with { Waits = PopupWait.ToComeBack },
+        Happening.MayComeBack => popup.Waits == PopupWait.ToComeBack ? Settled(popup) : popup,
+        Happening.AskedAgain => IsOpen(popup)
+            ? popup with { Origin = PopupOrigin.Asked, Waits = PopupWait.Nothing, Beneath = false } : popup,
+        Happening.BroughtByThePlayer => popup with
+        {
+            Origin = PopupOrigin.Asked,
+            Waits = popup.Waits == PopupWait.StillHands ? PopupWait.Nothing : popup.Waits,
+        },
+        Happening.CameUnasked => popup.Origin == PopupOrigin.Asked ? popup with { Origin = PopupOrigin.Unasked } : popup,
+        Happening.CameUnaskedForTheHand => popup with { Origin = PopupOrigin.UnaskedForTheHandOnly },
+        Happening.TheOneOverItWent => popup with
+        {
+            Beneath = false,
+            Waits = popup.Waits == PopupWait.TheOneOverIt ? PopupWait.ToComeBack : popup.Waits,
+        },
+        Happening.Uncovered => popup.Origin != PopupOrigin.Asked && popup.Waits == PopupWait.Nothing
+            ? popup with { Waits = PopupWait.StillHands } : popup,
+        Happening.UncoveredSettled => popup.Waits == PopupWait.StillHands ? popup with { Waits = PopupWait.Nothing } : popup,
+        Happening.ClosedForTheTurn => popup with { Waits = PopupWait.PlayToMoveOn, Beneath = false },
+        Happening.PlayMovedOnUnderAnother => popup.Waits == PopupWait.PlayToMoveOn
+            ? popup with { Waits = PopupWait.WhatWasOpenedOver } : popup,
+        Happening.FeltNeeded => popup.Origin != PopupOrigin.Asked ? popup with { AsideForPlay = true } : popup,
+        Happening.OutOfPlay => popup with { AsideForPlay = false },
+        Happening.TableLeft => popup with
+        {
+            Beneath = false,
+            Waits = popup.Waits == PopupWait.TheOneOverIt ? PopupWait.Nothing : popup.Waits,
+        },
+        _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
+    };
+
+    // Open over the table, not closed and waiting to open again.
+    private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);
+
+    private static bool WaitsForTheTurn(StandingPopup popup) => popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack;
+
+    // Done waiting: it stands, unless it still waits beneath the one over it.
+    private static StandingPopup Settled(StandingPopup popup) =>
+        popup with { Waits = popup.Beneath ? PopupWait.TheOneOverIt : PopupWait.Nothing };
 }

@@ -16,7 +16,7 @@ public sealed class PriorityPopupOpenService(
     IDateProvider dateProvider,
     IConditionsTester conditionsTester,
     IErrorControlService errorControl,
-    UnaskedPopupGuard unasked)
+    OverTheTableCoordinator overTheTable)
     : ApplicationService(bus),
         IApplicationMessageHandler<OnPopupReadyToShow>,
         IApplicationMessageHandler<OnPopupShowCanceled>,
@@ -28,7 +28,7 @@ public sealed class PriorityPopupOpenService(
     private readonly IDateProvider _dateProvider = dateProvider.NotNull();
     private readonly ISingletonRepository<PlacementPriority> _priorityRepo = priorityRepo.NotNull();
     private readonly IFallbackPopupService _popupService = popupService.NotNull();
-    private readonly UnaskedPopupGuard _unasked = unasked.NotNull();
+    private readonly OverTheTableCoordinator _overTheTable = overTheTable.NotNull();
     private readonly Dictionary<PopupRequestData, CancellationTokenSource> _cancellationTokens = [];
 
     [Loop(LoopDelayType.MediumFrequencyUpdate, updateOnStart: true, critical: true)]
@@ -57,12 +57,11 @@ public sealed class PriorityPopupOpenService(
 
             // Only the player's own doings queue on the interaction placement: every other placement opens unasked. The soft one
             // carries the jump to a buddy's table that the player asked for beside the friends' invitations, and what came of a
-            // jump: its popups tell the player's own from what came by itself, and tell the guard so.
+            // jump: its popups tell the player's own from what came by itself, and tell the coordinator of what stands over the table so.
             if (control is { Closed: false, Presenter: { } popup } && placementId is not (PlacementId.UserInteraction
                 or PlacementId.SoftUserInteraction))
             {
-                _unasked.Hold(popup, firstMoment: true,
-                    onlyForTheHand: popup.GetType().IsDefined(typeof(WaitsForTheHandOnlyAttribute), inherit: false));
+                _overTheTable.Came(popup, BroughtBy.Itself);
             }
             await control.WaitClose();
         }

@@ -24,7 +24,7 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
 
     [Inject] private readonly ManualSitService _manualSitService = null!;
     [Inject] private readonly IFallbackPopupService _popupService = null!;
-    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly RoomTablesService _roomTablesService = null!;
     [Inject] private readonly BannersService _bannersService = null!;
 
@@ -62,7 +62,7 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
     {
         try
         {
-            if (!_unasked.CameUnasked(this))
+            if (!_overTheTable.CameUnasked(this))
                 StepBack();
         }
         finally
@@ -80,7 +80,7 @@ public sealed class ManualSitPopupPresenter : ParametricPopup<string>
             ? _popupService.OpenPopup<ParametricPopup<string>, string>(null, TournamentFallbacks.PopupSmartSitGroup, SmartSitService.SngFilterId)
             : _popupService.OpenPopup<ParametricPopup<string>, string>(null, LobbyFallbacks.SmartSitPopup, SmartSitService.CommonFilterId);
         if (back is { Closed: false, Presenter: { } popup })
-            _unasked.Hold(popup, firstMoment: true);
+            _overTheTable.Came(popup, BroughtBy.Itself);
     }
 
     protected override void UninitInternal()

@@ -36,7 +36,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private readonly ABTestService _abTestService;
     private readonly IErrorControlService _errorControlService;
     private readonly PlayerAwayService _away;
-    private readonly UnaskedPopupGuard _guard;
+    private readonly OverTheTableCoordinator _guard;
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
@@ -61,7 +61,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         ABTestService abTestService,
         IErrorControlService errorControlService,
         PlayerAwayService away,
-        UnaskedPopupGuard guard) : base(bus)
+        OverTheTableCoordinator guard) : base(bus)
     {
         _abTestService = abTestService.NotNull();
         _errorControlService = errorControlService.NotNull();

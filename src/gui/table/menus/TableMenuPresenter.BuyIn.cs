@@ -12,9 +12,8 @@ public sealed partial class TableMenuPresenter
 {
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly IApplicationMessagesBus _messagesBus = null!;
-    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly IConfigsService _configsService = null!;
-    [Inject] private readonly PopupReopenService _reopenService = null!;
 
     private IGUIControl<BuyInPopupPresenter>? _rebuyPopup;
 
@@ -74,14 +73,14 @@ public sealed partial class TableMenuPresenter
     {
         if (_rebuyPopup is { Closed: false } open)
         {
-            _unasked.Asked(open.Presenter);
+            _overTheTable.Came(open.Presenter, BroughtBy.ThePlayerAgain);
             HideSeatMenu();
             return;
         }
         _askedAgain = true;
         try
         {
-            _reopenService.OpenAsked<BuyInPopupPresenter>();
+            _overTheTable.AskedWhileClosed(typeof(BuyInPopupPresenter));
         }
         finally
         {
@@ -150,7 +149,7 @@ public sealed partial class TableMenuPresenter
     {
         if (ended.Result is not null && _setAside is { } kept && OpenRebuyPopup(kept, unasked: false, comesBack: true)
             && _rebuyPopup is { } back)
-            _unasked.CameBack(back.Presenter);
+            _overTheTable.Came(back.Presenter, BroughtBy.ItsReturn);
     }
 
     // One that comes back by itself leaves the menu that the player opened since as it is: it waits beneath until the menu is put

@@ -117,7 +117,7 @@ public sealed partial class TableMenuPresenter
 
         // Opened over what of the player's waits out of sight to come back (a seat's profile that stepped aside for the turn), it
         // is the latest thing they did: what waits comes once they have closed it, not over it.
-        _unasked.PanelOpened(ChatStands, _reopenService.Waiting);
+        _overTheTable.PanelOpened(ChatStands);
     }
 
     // Open, or stepped aside for the turn to come back after it.

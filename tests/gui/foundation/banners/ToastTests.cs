@@ -17,7 +17,7 @@ public sealed class ToastTests
     private static GuiRig Rig()
     {
         var rig = new GuiRig();
-        rig.Service<UnaskedPopupGuard>();
+        rig.Service<OverTheTableCoordinator>();
         return rig;
     }
 

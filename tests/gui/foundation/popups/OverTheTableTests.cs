@@ -50,4 +50,92 @@ public sealed class OverTheTableTests
     [MemberData(nameof(Cases))]
     public void A_popup_is_out_of_sight_as_the_rule_says(string what, StandingPopup popup, TableMoment table, bool aside) =>
         Assert.True(OverTheTable.IsAside(popup, table) == aside, $"{what}: {(aside ? "in sight" : "out of sight")}, not as the rule says");
+
+    private const TurnConduct Closes = TurnConduct.ClosesAndOpensAgain;
+    private const TurnConduct Stays = TurnConduct.Stays;
+
+    public static TheoryData<string, StandingPopup, Happening, StandingPopup> Moves => new()
+    {
+        // At the turn, as the class declares: it steps aside, closes to open again, or stays.
+        { "steps aside", new(Asked, PopupWait.Nothing), Happening.TurnBegan, new(Asked, PopupWait.TheMove) },
+        { "unasked steps aside too", new(Unasked, PopupWait.Nothing), Happening.TurnBegan, new(Unasked, PopupWait.TheMove) },
+        { "waiting, steps aside", new(Asked, PopupWait.ToComeBack), Happening.TurnBegan, new(Asked, PopupWait.TheMove) },
+        { "in sight, closes instead", new(Asked, PopupWait.Nothing, AtTheTurn: Closes), Happening.TurnBegan,
+            new(Asked, PopupWait.Nothing, AtTheTurn: Closes) },
+        { "waiting, closes aside", new(Asked, PopupWait.ToComeBack, AtTheTurn: Closes), Happening.TurnBegan,
+            new(Asked, PopupWait.TheMove, AtTheTurn: Closes) },
+        { "stays, and waits no longer", new(Asked, PopupWait.ToComeBack, AtTheTurn: Stays), Happening.TurnBegan,
+            new(Asked, PopupWait.Nothing, AtTheTurn: Stays) },
+        { "stays, still beneath the one over it", new(Asked, PopupWait.ToComeBack, AtTheTurn: Stays, Beneath: true),
+            Happening.TurnBegan, new(Asked, PopupWait.TheOneOverIt, AtTheTurn: Stays, Beneath: true) },
+        { "closed, waits to open", new(Asked, PopupWait.PlayToMoveOn), Happening.TurnBegan, new(Asked, PopupWait.PlayToMoveOn) },
+        { "a turn answered for the away player", new(Asked, PopupWait.TheMove), Happening.TurnBeganAway,
+            new(Asked, PopupWait.Nothing) },
+
+        // After the move it waits to come back, and comes once it may.
+        { "the move made", new(Asked, PopupWait.TheMove), Happening.MoveMade, new(Asked, PopupWait.ToComeBack) },
+        { "the move made, nothing aside", new(Asked, PopupWait.Nothing), Happening.MoveMade, new(Asked, PopupWait.Nothing) },
+        { "may come back", new(Asked, PopupWait.ToComeBack), Happening.MayComeBack, new(Asked, PopupWait.Nothing) },
+        { "may come back, beneath another", new(Asked, PopupWait.ToComeBack, Beneath: true), Happening.MayComeBack,
+            new(Asked, PopupWait.TheOneOverIt, Beneath: true) },
+        { "the one over it went", new(Asked, PopupWait.TheOneOverIt, Beneath: true), Happening.TheOneOverItWent,
+            new(Asked, PopupWait.ToComeBack) },
+        { "came back by itself", new(Asked, PopupWait.Nothing), Happening.CameBack, new(Asked, PopupWait.ToComeBack) },
+        { "came back in the turn", new(Asked, PopupWait.TheMove), Happening.CameBack, new(Asked, PopupWait.TheMove) },
+        { "sent on to the menu", new(Asked, PopupWait.Nothing), Happening.SentOnPast, new(Asked, PopupWait.ToComeBack) },
+
+        // Away, what the player has open waits for "I'm back"; what came by itself, or stays over the moves, waits as it did.
+        { "away, the player's", new(Asked, PopupWait.Nothing), Happening.GotAway, new(Asked, PopupWait.ToComeBack) },
+        { "away, aside for the turn", new(Asked, PopupWait.TheMove), Happening.GotAway, new(Asked, PopupWait.ToComeBack) },
+        { "away, unasked", new(Unasked, PopupWait.Nothing), Happening.GotAway, new(Unasked, PopupWait.Nothing) },
+        { "away, stays", new(Asked, PopupWait.Nothing, AtTheTurn: Stays), Happening.GotAway,
+            new(Asked, PopupWait.Nothing, AtTheTurn: Stays) },
+        { "away, closed for the turn", new(Asked, PopupWait.PlayToMoveOn), Happening.GotAway, new(Asked, PopupWait.PlayToMoveOn) },
+
+        // The player's asking makes it theirs, and brings it as it stood.
+        { "asked again", new(Unasked, PopupWait.ToComeBack, Beneath: true), Happening.AskedAgain, new(Asked, PopupWait.Nothing) },
+        { "brought by the player", new(Unasked, PopupWait.StillHands), Happening.BroughtByThePlayer, new(Asked, PopupWait.Nothing) },
+        { "came unasked", new(Asked, PopupWait.Nothing), Happening.CameUnasked, new(Unasked, PopupWait.Nothing) },
+        { "came unasked, for the hand already", new(ForTheHand, PopupWait.Nothing), Happening.CameUnasked,
+            new(ForTheHand, PopupWait.Nothing) },
+        { "came unasked for the hand", new(Unasked, PopupWait.Nothing), Happening.CameUnaskedForTheHand,
+            new(ForTheHand, PopupWait.Nothing) },
+
+        // What lay over an unasked one went: it waits for still hands.
+        { "uncovered", new(Unasked, PopupWait.Nothing), Happening.Uncovered, new(Unasked, PopupWait.StillHands) },
+        { "uncovered, the player's", new(Asked, PopupWait.Nothing), Happening.Uncovered, new(Asked, PopupWait.Nothing) },
+        { "uncovered, settled", new(Unasked, PopupWait.StillHands), Happening.UncoveredSettled, new(Unasked, PopupWait.Nothing) },
+
+        // Closed for the turn, it waits to open again: for play to move on, then for what the player opened meanwhile.
+        { "closed for the turn", new(Asked, PopupWait.ToComeBack, Beneath: true), Happening.ClosedForTheTurn,
+            new(Asked, PopupWait.PlayToMoveOn) },
+        { "play moved on under another", new(Asked, PopupWait.PlayToMoveOn), Happening.PlayMovedOnUnderAnother,
+            new(Asked, PopupWait.WhatWasOpenedOver) },
+
+        // Unasked, it stays aside for the player's play until they are out of it.
+        { "the felt needed", new(Unasked, PopupWait.Nothing), Happening.FeltNeeded, new(Unasked, PopupWait.Nothing, true) },
+        { "the felt needed, the player's", new(Asked, PopupWait.Nothing), Happening.FeltNeeded, new(Asked, PopupWait.Nothing) },
+        { "out of play", new(Unasked, PopupWait.Nothing, true), Happening.OutOfPlay, new(Unasked, PopupWait.Nothing) },
+        { "the table left", new(Asked, PopupWait.TheOneOverIt, Beneath: true), Happening.TableLeft, new(Asked, PopupWait.Nothing) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_popup_moves_from_state_to_state_as_the_table_says(string what, StandingPopup from, Happening happening,
+        StandingPopup to) => Assert.True(OverTheTable.Next(from, happening) == to,
+            $"{what}: {OverTheTable.Next(from, happening)}, not {to}");
+
+    [Fact]
+    public void A_popup_that_steps_aside_for_the_turn_is_out_of_sight_until_it_may_come_back()
+    {
+        var popup = new StandingPopup(Asked, PopupWait.Nothing);
+        var seen = new List<bool>();
+        foreach (var (happening, table) in (ReadOnlySpan<(Happening, TableMoment)>)[
+            (Happening.TurnBegan, OnTheMove), (Happening.MoveMade, DealtIn), (Happening.MayComeBack, BetweenHands)])
+        {
+            popup = OverTheTable.Next(popup, happening);
+            seen.Add(OverTheTable.IsAside(popup, table));
+        }
+        Assert.Equal([true, true, false], seen);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
         [
             .. conditions,
             new NoShownPopupsCondition(id),
-            new UserInactiveTimeCondition(id, UnaskedPopupGuard.StillBeforeOpening),
+            new UserInactiveTimeCondition(id, OverTheTableCoordinator.StillBeforeOpening),
             notWithoutASeat,
         ], blockers);
 

@@ -13,9 +13,10 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 /// at once and the user once loaded; the content follows the buddy's location and the player's own (a table left or entered while
 /// it waited out of sight); closing moves on to the next invitation.
 /// </summary>
+[WaitsForTheHandOnly("the buddy waits for the answer, and the invitation runs out")]
 public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
 {
-    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] protected readonly BuddiesService _buddyService = null!;
     [Inject] protected readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
@@ -45,9 +46,9 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
         // out: it does not wait for an away player to come back. The jump that the player asked for is theirs: it shows at
         // once, also over a hand, and only holds back the clicks of its opening.
         if (_invitationService.IsOwnJump(buddyId))
-            _unasked.Open(this);
+            _overTheTable.Came(this, BroughtBy.ThePlayer);
         else
-            _unasked.Hold(this, firstMoment: true, onlyForTheHand: true);
+            _overTheTable.Came(this, BroughtBy.Itself);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {
@@ -68,7 +69,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
-        if (_unasked.HoldsBack)
+        if (_overTheTable.HoldsBack)
             return;
         var shown = InitParams;
         if (_invitationService.TryGetNext(out var next))
@@ -107,7 +108,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
 
     private void OnSubmitClick()
     {
-        if (_unasked.HoldsBack)
+        if (_overTheTable.HoldsBack)
             return;
         Submit(InitParams);
         if (IsInitialized)

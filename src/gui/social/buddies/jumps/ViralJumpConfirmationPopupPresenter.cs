@@ -12,7 +12,7 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 /// <summary>Offers to join the player whose shared invite link opened the game. The parameter is his user id.</summary>
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
-    [Inject] private readonly UnaskedPopupGuard _unasked = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly BuddiesService _buddiesService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
@@ -38,7 +38,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void InitPresenter(string inviterId)
     {
-        _unasked.Hold(this);
+        _overTheTable.Came(this, BroughtBy.Itself);
         if (_buddiesService.TryGetBuddyInfo(inviterId, out var card))
         {
             _nameText.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));
@@ -63,7 +63,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void HandleClose()
     {
-        if (_unasked.HoldsBack)
+        if (_overTheTable.HoldsBack)
             return;
         base.HandleClose();
         _shareViralService.Reject();
@@ -128,7 +128,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private void OnSubmitClick()
     {
-        if (!_unasked.HoldsBack)
+        if (!_overTheTable.HoldsBack)
             _shareViralService.Confirm().RethrowError(ignoreCancel: true);
     }
 

@@ -1,7 +1,7 @@
 namespace Velloran.Gui.Foundation.Popups;
 
 // The first moment of what comes into sight by itself, in which a press was aimed at what lay there before.
-public sealed partial class UnaskedPopupGuard : IPressReason
+public sealed partial class OverTheTableCoordinator : IPressReason
 {
     private void HoldBackPresses() => HoldBackPresses(FirstMoment.TotalSeconds);
 
@@ -13,7 +13,7 @@ public sealed partial class UnaskedPopupGuard : IPressReason
     }
 
     // The first moment of what is on top. A press on its shade is sent on first, as the input module sees it; the press policy
-    // then asks WhyHeld of every press, and holds back with its one line what the guard gives a reason for.
+    // then asks WhyHeld of every press, and holds back with its one line what the coordinator gives a reason for.
     private void BeginMoment(double seconds)
     {
         _moment = default;
@@ -72,8 +72,7 @@ public sealed partial class UnaskedPopupGuard : IPressReason
                 return;
             pointer.Hit = beneath;
             _fresh = null;
-            if (!_waitingToComeBack.Contains(fresh))
-                _waitingToComeBack.Add(fresh);
+            RecordOf(fresh).Move(Happening.SentOnPast);
             return;
         }
         shade.Click();

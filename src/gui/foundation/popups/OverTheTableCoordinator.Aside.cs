@@ -1,22 +1,20 @@
 namespace Velloran.Gui.Foundation.Popups;
 
 // Which popups stand out of sight, by the rule of what stands over the table, and the log of what comes into sight.
-public sealed partial class UnaskedPopupGuard
+public sealed partial class OverTheTableCoordinator
 {
-    // The table waits on it, or closing it would cost the player.
-    private static bool StaysOverMoves(BasePresenter popup) => popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false);
-
-    // The popup as the rule of what stands over the table reads it.
-    private StandingPopup Standing(IGUIControl<BasePresenter> control) => new(
-        !_unasked.Contains(control) ? PopupOrigin.Asked
-        : _onlyForTheHand.Contains(control) ? PopupOrigin.UnaskedForTheHandOnly : PopupOrigin.Unasked,
-        _asideForTurn.Contains(control) ? PopupWait.TheMove
-        : _waitingToComeBack.Contains(control) ? PopupWait.ToComeBack
-        : IsBeneathWhatCameAfter(control) ? PopupWait.TheOneOverIt
-        : _uncovered.Contains(control) ? PopupWait.StillHands : PopupWait.Nothing,
-        _asideForPlay.Contains(control));
+    // The popup as the rule of what stands over the table reads it: one without a record is the player's and waits for nothing.
+    private StandingPopup Standing(IGUIControl<BasePresenter> control) => Find(control)?.State ?? default;
 
     private bool IsAside(IGUIControl<BasePresenter> control, TableMoment table) => OverTheTable.IsAside(Standing(control), table);
+
+    private static bool Waits(OverTheTableRecord record, PopupWait wait) =>
+        record.Control is { Closed: false } && record.State.Waits == wait;
+
+    // The player's own, out of sight to come back by itself (after the turn, or beneath another that waits), or stepped aside for
+    // the turn that has just begun while it waited.
+    internal bool WaitsToComeBack(IGUIControl<BasePresenter> control) => Find(control) is { } record
+        && (record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt || record.State.Beneath);
 
     // What waited as the player opened the panel waits while it stands; once the player has closed it, nothing is held so.
     private bool HeldBeneathThePanel()
@@ -26,38 +24,28 @@ public sealed partial class UnaskedPopupGuard
         if (!_panelOpen())
         {
             _panelOpen = null;
-            _beneathThePanel.Clear();
+            foreach (var record in _records)
+                record.BeneathThePanel = false;
             return false;
         }
-        return _waitingToComeBack.Exists(control => control.Presenter is { } popup && _beneathThePanel.Contains(popup.GetType()));
+        return _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
     }
-
-    private bool IsBeneathWhatCameAfter(IGUIControl<BasePresenter> control) =>
-        _beneathWhatCameAfter.Exists(pair => pair.Control == control);
 
     // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
     private void ReleaseBeneath()
     {
-        for (var index = _beneathWhatCameAfter.Count; index-- > 0;)
+        foreach (var record in _records)
         {
-            var (control, over) = _beneathWhatCameAfter[index];
-            if (!control.Closed && !over.Closed)
-                continue;
-            _beneathWhatCameAfter.RemoveAt(index);
-            if (!control.Closed && !_waitingToComeBack.Contains(control))
-                _waitingToComeBack.Add(control);
+            if (record.State.Beneath && (record.Control is not { Closed: false } || record.Under is not { Closed: false }))
+                record.Move(Happening.TheOneOverItWent);
         }
     }
 
     // What stepped aside for the turn comes back by itself once it is over, but not over what the player has done since.
     private void TurnOver()
     {
-        foreach (var control in _asideForTurn)
-        {
-            if (!_waitingToComeBack.Contains(control))
-                _waitingToComeBack.Add(control);
-        }
-        _asideForTurn.Clear();
+        foreach (var record in _records)
+            record.Move(Happening.MoveMade);
     }
 
     // What comes back by itself waits while the player is at work on something else: a hand on its way to the table, or the
@@ -77,9 +65,9 @@ public sealed partial class UnaskedPopupGuard
     // seat, and the time to take one running out is no sign that they have stopped.
     private TableMoment Player()
     {
-        if (_unasked.Count == 0)
+        if (!_records.Exists(record => record.State.Origin != PopupOrigin.Asked))
         {
-            _asideForPlay.Clear();
+            MoveAll(Happening.OutOfPlay);
             return default;
         }
         // For one at a table without a seat, a free seat's Sit is the move to make, for as long as they stand there.
@@ -87,51 +75,59 @@ public sealed partial class UnaskedPopupGuard
             DealtIn: !_conditions.ValidateCondition(NotDealtIn), WithoutASeat: !_conditions.ValidateCondition(NotWithoutASeat),
             Away: _away.CanResume);
         if (table.NeedsTheFelt)
-        {
-            foreach (var control in _unasked)
-            {
-                if (!_asideForPlay.Contains(control))
-                    _asideForPlay.Add(control);
-            }
-        }
-        else if (_asideForPlay.Count > 0 && _conditions.ValidateCondition(OutOfPlay) && MayComeBack())
-            _asideForPlay.Clear();
+            MoveAll(Happening.FeltNeeded);
+        else if (_records.Exists(record => record.State.AsideForPlay) && _conditions.ValidateCondition(OutOfPlay) && MayComeBack())
+            MoveAll(Happening.OutOfPlay);
         return table;
+    }
+
+    private void MoveAll(Happening what)
+    {
+        foreach (var record in _records)
+            record.Move(what);
+    }
+
+    // A record for each open popup, and none for one that has gone, once the view it was hidden in is shown again.
+    private void Track()
+    {
+        foreach (var control in _popups.CurrentPopups)
+        {
+            if (!control.Closed)
+                RecordOf(control);
+        }
+        _records.RemoveAll(record => record.Control is { Closed: true } && record.HiddenIn is null);
     }
 
     private void KeepMovesClear()
     {
         NoteUncovered();
-        if (_reopening is (true, var before) && _popups.TopPopup is { Closed: false } opened && opened != before
-            && !_waitingToComeBack.Contains(opened))
-            _waitingToComeBack.Add(opened);
+        if (_reopening is ({ } reopened, var before) && _popups.TopPopup is { Closed: false } opened && opened != before)
+            OpenedAgain(reopened, opened);
         ReleaseBeneath();
-        if (_unasked.Count == 0 && _asideForTurn.Count == 0 && _asideBeneath.Count == 0 && _waitingToComeBack.Count == 0
-            && !_steppedAside)
+        if (!_steppedAside && !_records.Exists(record => record.State.Origin != PopupOrigin.Asked || record.HiddenIn is not null
+                || record.Control is not null && record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack))
             return;
-        _unasked.RemoveAll(control => control.Closed);
-        _onlyForTheHand.RemoveAll(control => control.Closed);
-        _asideForTurn.RemoveAll(control => control.Closed);
-        _waitingToComeBack.RemoveAll(control => control.Closed);
-        _uncovered.RemoveAll(control => control.Closed);
+        Track();
         if (!_layers.TryGetEntity(LayerIds.Popups, out var layer))
             return;
         var isMyTurn = !_conditions.ValidateCondition(NotMyMove);
         if (!isMyTurn)
             TurnOver();
-        _asideForPlay.RemoveAll(control => control.Closed);
         var top = _popups.TopPopup is { Closed: false } shown ? shown : null;
         // A popup that the player opened over what waits is theirs to finish with first: what waits stays out of sight beneath it.
         var cameBack = false;
         // Nor does it come back over an away player's "I'm back", whose press its shade would take: it waits for their return.
-        if (_waitingToComeBack.Count > 0 && (top is null || _waitingToComeBack.Contains(top)) && IsBack() && MayComeBack()
+        var topWaits = top is not null && Standing(top).Waits == PopupWait.ToComeBack;
+        if ((top is null || topWaits) && _records.Exists(record => Waits(record, PopupWait.ToComeBack)) && IsBack() && MayComeBack()
             && !HeldBeneathThePanel())
         {
-            cameBack = top is not null && _waitingToComeBack.Contains(top);
-            _waitingToComeBack.Clear();
+            cameBack = topWaits;
+            MoveAll(Happening.MayComeBack);
         }
         // What lay beneath comes once the hands are still and nothing of the player's is open, as it would come by itself.
-        var uncovered = top is not null && _uncovered.Contains(top) && MayComeBack() && _uncovered.Remove(top);
+        var uncovered = top is not null && Standing(top).Waits == PopupWait.StillHands && MayComeBack();
+        if (uncovered)
+            Find(top!)!.Move(Happening.UncoveredSettled);
         var player = Player();
         var backBeneath = KeepAsideBeneath(top, player);
         var covers = top is not null && IsAside(top, player);
@@ -142,12 +138,15 @@ public sealed partial class UnaskedPopupGuard
             layer.Node.SetActive(!covers);
         }
         // One that opens again is logged once its opening is, as it comes back.
-        if (!_reopening.Open)
+        if (_reopening.Record is null)
             LogSight(covers ? top : null);
 
         // One that the player has in sight now, asked for over the panel, is no longer held beneath it.
         if (!covers && top?.Presenter is { Node.ActiveInHierarchy: true } inSight)
-            _beneathThePanel.Remove(inSight.GetType());
+        {
+            foreach (var record in _records)
+                record.BeneathThePanel &= record.Kind != inSight.GetType();
+        }
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
         // where the table was a moment before.
@@ -166,21 +165,20 @@ public sealed partial class UnaskedPopupGuard
     // One that waits beneath another is in sight only once it is drawn: on top, or under one that lets it be seen.
     private void LogSight(IGUIControl<BasePresenter>? aside)
     {
-        _loggedAside.RemoveAll(control => control.Closed);
         if (!_steppedAside)
         {
-            for (var index = 0; index < _loggedAside.Count; index++)
+            foreach (var record in _records)
             {
-                if (_loggedAside[index].Presenter is not { Node.ActiveInHierarchy: true })
+                if (!record.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
                     continue;
-                InSight(_loggedAside[index]);
-                _loggedAside.RemoveAt(index--);
+                InSight(control);
+                record.ToldOutOfSight = false;
             }
         }
-        if (aside is null || _loggedAside.Contains(aside))
+        if (aside is null || RecordOf(aside) is not { ToldOutOfSight: false } told)
             return;
         _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
-        _loggedAside.Add(aside);
+        told.ToldOutOfSight = true;
     }
 
     private void InSight(IGUIControl<BasePresenter> control)
@@ -193,7 +191,7 @@ public sealed partial class UnaskedPopupGuard
     // already uncovered).
     private void NoteUncovered()
     {
-        if (_unasked.Count == 0)
+        if (!_records.Exists(record => record.State.Origin != PopupOrigin.Asked && record.Control is not null))
         {
             _lastTop = _popups.TopPopup;
             return;
@@ -201,9 +199,8 @@ public sealed partial class UnaskedPopupGuard
         var top = _popups.CurrentPopups.FirstOrDefault(control => control.Presenter is not IClosingPopup { IsClosing: true });
         if (top == _lastTop)
             return;
-        if (top is not null && _lastTop is { } went && (went.Closed || went.Presenter is IClosingPopup { IsClosing: true })
-            && _unasked.Contains(top) && !_uncovered.Contains(top))
-            _uncovered.Add(top);
+        if (top is not null && _lastTop is { } went && (went.Closed || went.Presenter is IClosingPopup { IsClosing: true }))
+            Find(top)?.Move(Happening.Uncovered);
         _lastTop = top;
     }
 
@@ -219,26 +216,28 @@ public sealed partial class UnaskedPopupGuard
     private bool KeepAsideBeneath(IGUIControl<BasePresenter>? top, TableMoment player)
     {
         var cameBack = false;
-        for (var index = _asideBeneath.Count; index-- > 0;)
+        for (var index = _records.Count; index-- > 0;)
         {
-            var (control, view) = _asideBeneath[index];
-            if (!control.Closed && control != top && IsAside(control, player))
+            var record = _records[index];
+            if (record.HiddenIn is not { } view
+                || record.Control is { Closed: false } control && control != top && IsAside(control, player))
                 continue;
-            _asideBeneath.RemoveAt(index);
+            record.HiddenIn = null;
 
             // One that closed while hidden (Add chips, with the seat that the time away gave up) is shown again in its pool: the
             // next popup of its kind takes the same view, and would come hidden, its shade dimming the table with nothing on it.
             if (view.IsAlive)
                 view.SetActive(true);
-            cameBack |= !control.Closed;
+            cameBack |= record.Control is { Closed: false };
         }
+        _records.RemoveAll(record => record.Control is { Closed: true } && record.HiddenIn is null);
         foreach (var control in _popups.CurrentPopups)
         {
-            if (control == top || _asideBeneath.Exists(aside => aside.Control == control) || !IsAside(control, player)
-                || control.Presenter is not { } popup)
+            if (control == top || control.Closed || control.Presenter is not { } popup || RecordOf(control) is not { HiddenIn: null } record
+                || !IsAside(control, player))
                 continue;
             popup.Node.SetActive(false);
-            _asideBeneath.Add((control, popup.Node));
+            record.HiddenIn = popup.Node;
         }
         return cameBack;
     }

@@ -2,7 +2,7 @@ using Velloran.Core.Model.Routing;
 
 namespace Velloran.Gui.Foundation.Popups;
 
-public sealed partial class UnaskedPopupGuard
+public sealed partial class OverTheTableCoordinator
 {
     // A table shows with no popup over it, so what goes with the table was opened at the one being left. It goes with it now,
     // wherever it stood (in sight, or aside for the hand or the turn), before the lobby is drawn: a player's profile or a gift
@@ -15,12 +15,13 @@ public sealed partial class UnaskedPopupGuard
             if (control is { Closed: false, Presenter: { } popup } && GoesWithTheTable(popup))
                 control.Destroy();
         }
-        _reopenAfter.Clear();
-        _openBeforeTheTurn.Clear();
-        _openedOver.Clear();
-        _beneathWhatCameAfter.Clear();
+        _records.RemoveAll(record => record.State.Waits == PopupWait.WhatWasOpenedOver);
+        foreach (var record in _records)
+        {
+            record.Move(Happening.TableLeft);
+            (record.StoodBeforeTheTurn, record.OpenedOver, record.BeneathThePanel) = (false, false, false);
+        }
         _panelOpen = null;
-        _beneathThePanel.Clear();
         KeepMovesClear();
     }
 
