@@ -30,7 +30,7 @@ public sealed partial class OverTheTableCoordinator
         ArgumentNullException.ThrowIfNull(kind);
         if (_records.Find(record => record.Control is null && record.Kind.IsAssignableTo(kind)) is not { } closed)
             return false;
-        _records.Remove(closed);
+        Drop(closed);
 
         // What the player had opened over what closed keeps nothing waiting once none waits.
         if (!_records.Exists(record => record.Control is null))
@@ -60,18 +60,11 @@ public sealed partial class OverTheTableCoordinator
                     over.OpenedOver = true;
                 continue;
             }
-            var record = RecordOf(control);
-            var outOfSight = !control.Presenter.Node.ActiveInHierarchy;
-            var reopen = popup.GetReopenAction();
-            if (record.HiddenIn is { IsAlive: true } view)
-                view.SetActive(true);
-            record.HiddenIn = null;
-            if (reopen is null)
-                _records.Remove(record);
-            else
+            // A view that it was hidden in is shown again in its pool once it has gone, as for any that goes while hidden.
+            if (popup.GetReopenAction() is { } reopen)
             {
                 reopenQueue.Add(reopen);
-                record.CloseForTheTurn(reopen, outOfSight);
+                RecordOf(control).CloseForTheTurn(reopen, outOfSight: !control.Presenter.Node.ActiveInHierarchy);
             }
             control.Destroy();
             closedBeneath = true;
@@ -110,12 +103,27 @@ public sealed partial class OverTheTableCoordinator
     }
 
     // Play moved on and what closed for it waits to open again no more: the table's seats were cleared.
-    internal void ForgetClosedForTheTurn() => _records.RemoveAll(record => record.Control is null);
+    internal void ForgetClosedForTheTurn()
+    {
+        for (var index = _records.Count; index-- > 0;)
+        {
+            if (_records[index].Control is null)
+                Drop(_records[index]);
+        }
+    }
+
+    // A record that goes before its popup was seen again shows the view that it was hidden in again, for the next of its kind.
+    private void Drop(OverTheTableRecord record)
+    {
+        if (record.HiddenIn is { IsAlive: true } view)
+            view.SetActive(true);
+        _records.Remove(record);
+    }
 
     private void ReopenNow(OverTheTableRecord record, bool overOneOutOfSight = false)
     {
         var before = _popups.TopPopup;
-        _records.Remove(record);
+        Drop(record);
         _reopening = (record, before);
         try
         {

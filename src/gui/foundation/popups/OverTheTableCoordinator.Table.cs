@@ -15,9 +15,14 @@ public sealed partial class OverTheTableCoordinator
             if (control is { Closed: false, Presenter: { } popup } && GoesWithTheTable(popup))
                 control.Destroy();
         }
-        _records.RemoveAll(record => record.State.Waits == PopupWait.WhatWasOpenedOver);
-        foreach (var record in _records)
+        for (var index = _records.Count; index-- > 0;)
         {
+            var record = _records[index];
+            if (record.State.Waits == PopupWait.WhatWasOpenedOver)
+            {
+                Drop(record);
+                continue;
+            }
             record.Move(Happening.TableLeft);
             (record.StoodBeforeTheTurn, record.OpenedOver, record.BeneathThePanel) = (false, false, false);
         }

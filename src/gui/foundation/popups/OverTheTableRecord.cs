@@ -59,7 +59,7 @@ public sealed class OverTheTableRecord
     /// <summary>It closes for the turn, to be opened again by <paramref name="reopen"/>.</summary>
     public void CloseForTheTurn(Action<IPopupService> reopen, bool outOfSight)
     {
-        (Reopen, ClosedOutOfSight, Control, HiddenIn, ToldOutOfSight) = (reopen, outOfSight, null, null, false);
+        (Reopen, ClosedOutOfSight, Control, ToldOutOfSight) = (reopen, outOfSight, null, false);
         (StoodBeforeTheTurn, OpenedOver) = (false, false);
         Move(Happening.ClosedForTheTurn);
     }
