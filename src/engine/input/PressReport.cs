@@ -21,6 +21,4 @@ public static class PressReport
 
     private static string Line(string what, Vector2 screenPoint, Node? on, string why) => string.Create(CultureInfo.InvariantCulture,
         $"{what} held back at {screenPoint.X:0},{Display.Height - screenPoint.Y:0} on {on?.Path ?? "nothing"}: {why}");
-
-    public static string HeldBack(PointerEvent pointer, string why) => HeldBack(pointer.Position, pointer.Hit, why);
 }
