@@ -97,4 +97,40 @@ public sealed class TableListAfterALeaveTests
                 line.Contains("held back", StringComparison.Ordinal)))}; the list in sight: {game.Shows<ManualSitPopupPresenter>()})");
         Assert.False(game.Shows<ManualSitPopupPresenter>(), "the list came again over the profile");
     }
+
+    // The list comes with the lobby under a hand that rests where the player had picked the table from it, and the player, who
+    // has not yet seen it, clicks there this long after it came: the click was meant for the lobby, and takes no table from the
+    // list; the list stays, for the player to read.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.3)]
+    public void A_click_in_the_first_moment_of_the_list_that_came_back_takes_no_table(double after)
+    {
+        using var game = Game.InLobby();
+        game.Click("lobby.quick_seat");
+        game.Click("smartsit.manual");
+        var list = game.WaitFor<ManualSitPopupPresenter>();
+        game.WaitUntil(() => list.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
+        var table = game.Host.PointOf(list.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible).Node);
+        game.Click(list.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
+        game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
+        game.Wait(1);
+        while (!game.ShowsText(game.Text("table.menu.exit")))
+        {
+            game.Host.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+        game.LeaveByMenu();
+        game.Host.Hover(table);
+
+        game.WaitUntil(game.Shows<ManualSitPopupPresenter>, AsTheLobbyAppears + 2, "the list comes back with the lobby");
+        game.Wait(after);
+        Assert.NotNull(Raycaster.Top(table)?.GetInParents<TablePreviewPresenter>());
+        var before = game.Log.Count();
+        game.Host.Click(table);
+        game.Wait(2);
+        Assert.False(game.Get<GameService>().HasTable, "a click meant for the lobby took a table from the list");
+        Assert.True(game.Shows<ManualSitPopupPresenter>(), "the list went");
+        Assert.Contains(game.Log.Skip(before), line => line.Contains("held back", StringComparison.Ordinal));
+    }
 }
