@@ -164,7 +164,9 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.6, $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
     }
 
-    // The quick seat, which the player sat down from, comes back after the table; the player goes straight for the Bank.
+    // The quick seat, which the player sat down from, comes back with the lobby after the table, under the hand that goes straight
+    // for the Bank: the click, aimed at the Bank before the quick seat was seen, opens the bank through its shade, and the quick
+    // seat that the player went past does not come again after the bank.
     [Fact]
     public void The_click_that_follows_leaving_a_table_goes_where_it_was_aimed()
     {
@@ -178,7 +180,15 @@ public sealed class UnaskedPopupScenarios
         game.LeaveByMenu();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "back in the lobby");
 
-        ReachTheBankAhead<SimpleSmartSitPopup>(game, bank, 0.6);
+        var seen = false;
+        Reach(game, bank, 0.6, () => seen |= game.Shows<SimpleSmartSitPopup>());
+        game.WaitFor<BankScreenPresenter>(seconds: 2);
+        Assert.True(seen, "the quick seat came with the lobby, under the hand on its way");
+        Assert.False(game.Shows<SimpleSmartSitPopup>());
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<BankScreenPresenter>(), 2, "Escape closes the bank");
+        game.Wait(3);
+        Assert.False(game.Shows<SimpleSmartSitPopup>(), "the quick seat came again after the bank");
     }
 
     // The server gives up the player's seat, and back in the lobby the game says so: a popup released to open unasked the moment

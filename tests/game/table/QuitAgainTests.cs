@@ -58,7 +58,7 @@ public sealed class QuitAgainTests
             $"the second quit went on {FrameTime.UnscaledElapsed - secondLeave:0.0} s after its leave");
     }
 
-    private static void BuySeatInTheMegaShootout(Game game)
+    internal static void BuySeatInTheMegaShootout(Game game)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         game.WaitUntil(() => Stage.FindAll<MegaShootoutsActionPresenter>().Any(tile => tile.IsInitialized), 30, "the shoot-out is shown");

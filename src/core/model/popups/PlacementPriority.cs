@@ -21,6 +21,8 @@ public sealed class PlacementPriority : AggregationRoot
 
     public IEnumerable<PopupRequestData> GetShownRequests(string placementId) => _placementsData.GetEntity(placementId).GetShownRequests();
 
+    public IEnumerable<PopupRequestData> GetAllRequests(string placementId) => _placementsData.GetEntity(placementId).GetAllRequests();
+
     public PopupRequest? TryGetRequest(string placementId, string requestId) =>
         _placementsData.GetEntity(placementId).TryGetRequest(requestId);
 

@@ -32,6 +32,19 @@ public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requi
 }
 
 /// <summary>
+/// The player came back to the lobby from a table a moment ago: what they are shown then comes with the lobby, as part of it, not
+/// over something that they went on to there.
+/// </summary>
+public sealed class BackInTheLobbyCondition(string placementId)
+    : ComparableCondition<bool>(nameof(BackInTheLobbyCondition), CompareType.Equal, true), IPopupPlacementCondition
+{
+    /// <summary>How long after the lobby came in from the table it counts as just come: it grows in, and what goes with it.</summary>
+    public static readonly TimeSpan AsItComesIn = TimeSpan.FromSeconds(2);
+
+    public string PlacementId { get; } = placementId.NotEmpty();
+}
+
+/// <summary>
 /// The player is not looking for a seat: none of theirs was given up at the table a moment ago, or they have had the time to take
 /// another since.
 /// </summary>

@@ -32,6 +32,11 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly ISingletonRepository<GameTable> _tables;
     private DateTime _lastTouchTime;
     private DateTime _seatGoneTime = DateTime.MinValue;
+    // When the lobby came in from a table, or was free again after what the player had open as it came; and whether something of
+    // theirs is open over it meanwhile.
+    private DateTime _backInTheLobbyTime = DateTime.MinValue;
+    private bool _heldOverTheLobby;
+    private ScreenState _screen;
     private Vector2 _pointer = Mouse.Outside;
     private int _openCheckedInFrame = -1;
     private int _popupsOpen;
@@ -60,6 +65,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         _placementPriorityRepo = placementPriorityRepo.NotNull();
         _timeTicker.OnTimeTick += HandleTick;
         bus.NotNull().AddHandler<TableMyUserStandEvent>(HandleSeatGone);
+        bus.AddHandler<OnPopupReadyToShow>(HandlePopupDue);
         _popupService.OnPopupsChanged += HandlePopupsChanged;
     }
 
@@ -75,6 +81,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
             && _screens.State != ScreenState.Profile && !IsTelling() && !HoldsSomethingOpen(wayBack: false),
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
+        BackInTheLobbyCondition => _screen == ScreenState.Lobby && JustBackInTheLobby() && !ResultDue(),
         NotSeekingASeatCondition => !SeeksASeat(),
         NotWithoutASeatCondition => !StandsAtAnOpenTable(),
         TimePassedSinceAutoShowCondition { PlacementId: var placement } =>
@@ -113,8 +120,32 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         var open = _popupService.CurrentPopups.Count();
         if (open < _popupsOpen && StandsAtAnOpenTable())
             _seatGoneTime = _timeTicker.GetCurrentTime();
+
+        // What the player has open as the lobby comes in (the question whether to quit the game, after a leave by the window)
+        // keeps the lobby from them until they answer it: it is free then, and comes in to them.
+        var now = _timeTicker.GetCurrentTime();
+        FollowScreen(now);
+        if (open > _popupsOpen && JustBackInTheLobby())
+            _heldOverTheLobby = true;
+        else if (open == 0 && _heldOverTheLobby)
+            (_backInTheLobbyTime, _heldOverTheLobby) = (now, false);
         _popupsOpen = open;
     }
+
+    // Something that came by itself as the lobby came in (a tournament's result) was its first word: what waited behind it comes
+    // by itself too, once the player's hands are still, and not under the hand that closed it.
+    private void HandlePopupDue(OnPopupReadyToShow message)
+    {
+        FollowScreen(_timeTicker.GetCurrentTime());
+        if (message.PlacementId is not (PlacementId.UserInteraction or PlacementId.SoftUserInteraction))
+            (_backInTheLobbyTime, _heldOverTheLobby) = (DateTime.MinValue, false);
+    }
+
+    // The result of a tournament left goes first: it is the lobby's first word then.
+    private bool ResultDue() => _placementPriorityRepo.GetData().GetAllRequests(PlacementId.TournamentResult).Any();
+
+    private bool JustBackInTheLobby() =>
+        _heldOverTheLobby || _timeTicker.GetCurrentTime() - _backInTheLobbyTime < BackInTheLobbyCondition.AsItComesIn;
 
     // The player has the time to take a free seat before anything comes by itself over the table and its Sit: one who reads what
     // the table says and looks for a seat is no more still than one whose hand is on the way to it.
@@ -130,5 +161,13 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         if (Velloran.Engine.Input.Controls.AnyUsed || Mouse.Position != _pointer)
             _lastTouchTime = time;
         _pointer = Mouse.Position;
+        FollowScreen(time);
+    }
+
+    private void FollowScreen(DateTime time)
+    {
+        if ((_screen, _screens.State) is (ScreenState.Game, ScreenState.Lobby))
+            (_backInTheLobbyTime, _heldOverTheLobby) = (time, false);
+        _screen = _screens.State;
     }
 }

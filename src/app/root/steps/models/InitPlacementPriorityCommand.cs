@@ -25,8 +25,18 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
                 [StartCritical]),
             Unasked(Instant, 1, [new NotPlayingCondition(validBetweenSessions: true), started, new LobbyTutorialPassedCondition(Instant)],
                 [StartCritical]),
-            Unasked(SmartSitRestore, 1, [new GameNotStartedCondition(), started],
-                [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
+            // The list that the table was chosen from is the player's own way back: it comes with the lobby, under a hand still on
+            // its way, and in its first moment a click meant for the lobby is not taken as an answer to it. Only if something
+            // stood in its way then does it wait, as whatever comes by itself does, for the hands to be still.
+            new(SmartSitRestore, 1,
+            [
+                new GameNotStartedCondition(),
+                started,
+                new NoShownPopupsCondition(SmartSitRestore),
+                CompositeCondition.Or(new BackInTheLobbyCondition(SmartSitRestore),
+                    new UserInactiveTimeCondition(SmartSitRestore, OverTheTableCoordinator.StillBeforeOpening)),
+                notWithoutASeat,
+            ], [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
             Unasked(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
             WhenIdle(Inactive, idleSeconds: 10, pauseSeconds: 600, [Urgent, Instant, NoTableInstant, TournamentResult, StartCritical]),
             WhenIdle(Urgent, idleSeconds: 5, pauseSeconds: 60, [Instant, NoTableInstant, StartCritical]),
