@@ -149,6 +149,30 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_closed_for_the_turn_opens_once_and_not_once_it_is_forgotten()
+    {
+        ResourceCatalog.RegisterView("patient", () => Kit.Window(400).With(new Patient()));
+        var (reopener, overTheTable) = (_rig.Service<PopupReopenService>(), _rig.Service<OverTheTableCoordinator>());
+
+        // Asked for while it waits, it opens at once with its value; play moving on then opens no second one.
+        _rig.OpenPopup<Patient, string>("patient", "set");
+        reopener.CloseReopanable();
+        Assert.True(overTheTable.AskedWhileClosed(typeof(Patient)), "the closed popup was not there to be asked for");
+        Assert.Equal("set", ((Patient)_rig.Popups.TopPopup!.Presenter).Value);
+        _rig.Popups.TopPopup!.Destroy();
+        reopener.Reopen();
+        Assert.Empty(Open);
+
+        // Forgotten with the table's seats, it neither opens again nor answers the player asking for its kind.
+        _rig.OpenPopup<Patient, string>("patient", "set");
+        reopener.CloseReopanable();
+        reopener.Clear();
+        reopener.Reopen();
+        Assert.Empty(Open);
+        Assert.False(overTheTable.AskedWhileClosed(typeof(Patient)), "a forgotten popup opened as it was asked for");
+    }
+
+    [Fact]
     public void The_queue_moves_past_popups_that_are_missing_broken_closed_or_withdrawn()
     {
         Register("broken", onInit: () => throw new InvalidOperationException("broken"));
