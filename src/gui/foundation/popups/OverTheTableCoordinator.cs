@@ -227,7 +227,16 @@ public sealed partial class OverTheTableCoordinator(
         popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false) ? TurnConduct.Stays
         : popup is IReopanable { CanDestroy: true } ? TurnConduct.ClosesAndOpensAgain : TurnConduct.StepsAside;
 
-    private OverTheTableRecord? Find(IGUIControl<BasePresenter> control) => _records.Find(record => record.Is(control));
+    // Asked in every frame, for each open popup: a loop, which allocates nothing.
+    private OverTheTableRecord? Find(IGUIControl<BasePresenter> control)
+    {
+        foreach (var record in _records)
+        {
+            if (record.Is(control))
+                return record;
+        }
+        return null;
+    }
 
     private OverTheTableRecord RecordOf(IGUIControl<BasePresenter> control)
     {

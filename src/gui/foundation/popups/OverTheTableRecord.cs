@@ -20,19 +20,19 @@ public sealed class OverTheTableRecord
     public IGUIControl<BasePresenter>? Under { get; private set; }
 
     /// <summary>The view that it was hidden in while it stood aside beneath the popup on top, to be shown again as it comes.</summary>
-    public Node? HiddenIn { get; set; }
+    public Node? HiddenIn { get; internal set; }
 
     /// <summary>The log has been told that it waits out of sight: its coming into sight is logged too.</summary>
-    public bool ToldOutOfSight { get; set; }
+    public bool ToldOutOfSight { get; internal set; }
 
     /// <summary>It stood as others closed for the turn, or opened again since: what opens again after it comes over it.</summary>
-    public bool StoodBeforeTheTurn { get; set; }
+    public bool StoodBeforeTheTurn { get; internal set; }
 
     /// <summary>The player's, it stood over one that closed for the turn: that one waits to open again until it has gone.</summary>
-    public bool OpenedOver { get; set; }
+    public bool OpenedOver { get; internal set; }
 
     /// <summary>It waited out of sight as the player opened a panel over the table, and waits while that panel stands.</summary>
-    public bool BeneathThePanel { get; set; }
+    public bool BeneathThePanel { get; internal set; }
 
     /// <summary>Closed for the turn: what opens it again, with what was set in it.</summary>
     public Action<IPopupService>? Reopen { get; private set; }
@@ -43,7 +43,7 @@ public sealed class OverTheTableRecord
     /// <summary>Whether it is open, and that one.</summary>
     public bool Is(IGUIControl<BasePresenter> control) => Control == control;
 
-    public void Move(Happening what)
+    internal void Move(Happening what)
     {
         State = OverTheTable.Next(State, what);
         if (!State.Beneath)
@@ -51,13 +51,13 @@ public sealed class OverTheTableRecord
     }
 
     /// <summary>Sets what it does at the turn, as its class declares it now.</summary>
-    public void Declare(TurnConduct atTheTurn) => State = State with { AtTheTurn = atTheTurn };
+    internal void Declare(TurnConduct atTheTurn) => State = State with { AtTheTurn = atTheTurn };
 
     /// <summary>It was opened again beneath <paramref name="over"/>, and waits for it to go.</summary>
-    public void WaitBeneath(IGUIControl<BasePresenter> over) => (Under, State) = (over, State with { Beneath = true });
+    internal void WaitBeneath(IGUIControl<BasePresenter> over) => (Under, State) = (over, State with { Beneath = true });
 
     /// <summary>It closes for the turn, to be opened again by <paramref name="reopen"/>.</summary>
-    public void CloseForTheTurn(Action<IPopupService> reopen, bool outOfSight)
+    internal void CloseForTheTurn(Action<IPopupService> reopen, bool outOfSight)
     {
         (Reopen, ClosedOutOfSight, Control, ToldOutOfSight) = (reopen, outOfSight, null, false);
         (StoodBeforeTheTurn, OpenedOver) = (false, false);
