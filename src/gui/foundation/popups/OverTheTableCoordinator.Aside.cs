@@ -124,6 +124,14 @@ public sealed partial class OverTheTableCoordinator
             cameBack = topWaits;
             MoveAll(Happening.MayComeBack);
         }
+        // Someone waits for the answer to what waits for the hand only, and its call runs out: away, it comes without "I'm back",
+        // as it stands then; what lies beneath it waits for the player's return.
+        else if (topWaits && Standing(top!).Origin == PopupOrigin.UnaskedForTheHandOnly && _away.CanResume && MayComeBack()
+            && !HeldBeneathThePanel())
+        {
+            cameBack = true;
+            Find(top!)!.Move(Happening.MayComeBack);
+        }
         // What lay beneath comes once the hands are still and nothing of the player's is open, as it would come by itself.
         var uncovered = top is not null && Standing(top).Waits == PopupWait.StillHands && MayComeBack();
         if (uncovered)

@@ -149,12 +149,18 @@ public sealed partial class OverTheTableCoordinator
     }
 
     // The popup that closed for the turn is open again as a new popup of its kind: it stood before the turn, as the rest did, and
-    // one that opens again after it comes over it, also once it is in sight; it comes back by itself.
+    // one that opens again after it comes over it, also once it is in sight; it comes back by itself. What came by itself before
+    // the turn is still what the player did not ask for: it gives way to the felt as it did.
     private OverTheTableRecord OpenedAgain(OverTheTableRecord closed, IGUIControl<BasePresenter> control)
     {
         var opened = RecordOf(control);
         opened.StoodBeforeTheTurn = true;
         opened.BeneathThePanel |= closed.BeneathThePanel;
+        if (opened.State.Origin == PopupOrigin.Asked && closed.State.Origin != PopupOrigin.Asked)
+        {
+            opened.Move(closed.State.Origin == PopupOrigin.UnaskedForTheHandOnly
+                ? Happening.CameUnaskedForTheHand : Happening.CameUnasked);
+        }
         opened.Move(Happening.CameBack);
         return opened;
     }
