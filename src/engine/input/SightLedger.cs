@@ -68,6 +68,10 @@ internal static class SightLedger
         {
             _layersNow.Add(layer);
             var order = 0;
+            // A layer that takes presses itself (a button that is a layer of its own, lifted over what the player opens) is a part
+            // of it, beneath what it holds: a press on it is judged by what came and went there, not on the layer beneath it.
+            if (TakesHits(layer.Node) && Shows(layer.Node, layer))
+                See(layer.Node, layer, order++, now);
             foreach (var shelf in layer.Node.ChildSpan)
             {
                 if (!Shows(shelf, layer))

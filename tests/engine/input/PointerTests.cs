@@ -638,6 +638,42 @@ public sealed partial class PointerTests
         Assert.Equal(expected == "" ? 1 : 0, held.Count);
     }
 
+    // The way back of a player who sits out is one button that is a layer of its own, lifted over a popup the player opens. Away,
+    // the player opened a profile from a seat's menu: the menu's shade went from beneath the lifted button, and a press on the
+    // button a moment later was held back as if the shade had gone from over it. One that stood in its screen, beneath the shade
+    // as it went, was bared by it and still takes no press; so too one that first comes lifted.
+    [Theory]
+    [InlineData("lifted", "back")]
+    [InlineData("in its screen", "")]
+    [InlineData("came lifted", "")]
+    public void A_button_that_is_its_own_layer_is_judged_on_that_layer(string stood, string expected)
+    {
+        using var host = new HeadlessHost();
+        var back = new Recorder();
+        host.AddScreen(
+            Make.Box("Table", Make.Image(null, Color.Green)).Size(800),
+            Make.Image(null, Color.Red).Named("Back").Size(120).With(back).With(new Canvas()).Ref(out var button),
+            Make.Box("Shade", Make.Image(null, Color.Black)).Size(2400, 1400).Ref(out var shade));
+        var layer = button.Get<Canvas>()!;
+        layer.SortingOrder = 1;
+        layer.OverrideSorting = stood == "lifted";
+        button.SetActive(stood != "came lifted");
+        host.Advance(1);
+
+        shade.SetActive(false);
+        if (stood == "came lifted")
+        {
+            layer.OverrideSorting = true;
+            button.SetActive(true);
+        }
+        host.Step();
+        host.Advance(SettleSecondsLess);
+        var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
+        host.Advance(0.5);
+
+        Assert.Equal(expected, back.Log.Exists(entry => entry.StartsWith("click")) ? "back" : "");
+        Assert.Equal(expected == "" ? 1 : 0, held.Count);
+    }
 
     // A table in play: a part too big to walk for the box in which it takes presses, where something moves in every frame. It takes
     // presses over the whole of its rectangle, and is not walked again for each change, only now and then; once it shrinks to a

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Velloran.Core.Application.Tables;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Model.Tables;
+using Velloran.Core.Model.Tables.Moves;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Engine;
 using Velloran.Engine.Developer;
 using Velloran.Engine.Graphics;
@@ -72,6 +76,50 @@ public sealed class AwayOpenedTests
         Assert.True(isOpen() != folds, $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
+    }
+
+    // Seen in the game: away, the player opened a seat's profile from its menu and pressed "I'm back" beside it 0.1-0.35 s after
+    // the profile came; the press was held back ("in reach in 246 ms") and the player stayed away, though "I'm back" stood in
+    // sight, undimmed, all the while, drawn over the popups. It is the player's move, as Call is in the turn with the profile
+    // opened in it: the first press on it, made at once, makes it, and the log tells no press held back.
+    [Theory]
+    [InlineData("I'm back", "seat's profile", 0)]
+    [InlineData("I'm back", "seat's profile", 0.15)]
+    [InlineData("I'm back", "piggy bank", 0)]
+    [InlineData("Call", "seat's profile", 0)]
+    [InlineData("Call", "seat's profile", 0.15)]
+    public void A_press_on_the_move_made_at_once_after_a_popup_opened_beside_it_makes_the_move(string move, string what, double after)
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        var menu = game.WaitFor<TableMenuPresenter>();
+        var made = false;
+        var bus = game.Get<IApplicationMessagesBus>();
+        if (move == "Call")
+            bus.AddHandler<MyMoveFinished>(finished => made |= finished.Move is not FoldMove);
+        else
+            bus.AddHandler<MyUserReturnedFromAway>(_ => made = true);
+        Node target;
+        if (move == "Call")
+        {
+            game.WaitForMyTurn();
+            game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(game.Host.IsShown), what: "Call is offered");
+            target = game.Host.Find("Turn/Buttons/Bar/CheckCall");
+        }
+        else
+        {
+            UntilTheWayBack(game, menu);
+            target = menu._returnButton.Node;
+        }
+        game.Wait(0.5);
+
+        var isOpen = Open(game, menu, what);
+        game.WaitUntil(isOpen, 5, $"the {what} opens");
+        game.Wait(after);
+        var logged = game.Log.Count();
+        game.Click(target);
+        game.WaitUntil(() => made, 3, $"a press on {move} {after * 1000:0} ms after the {what} came makes the move: "
+            + string.Join(" | ", game.Log.Skip(logged).Where(line => line.Contains("Press held back"))));
+        Assert.DoesNotContain(game.Log.Skip(logged), line => line.Contains("Press held back"));
     }
 
     // A player away opens a seat's profile, which stands in sight between turns and steps aside at each turn, and opens the chat

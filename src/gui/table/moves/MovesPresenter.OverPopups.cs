@@ -37,12 +37,17 @@ public sealed partial class MovesPresenter
             _overPopups = [.. _overPopups, wayBack];
         _ticker.OnTick -= ClearTheTurn;
         _ticker.OnTick += ClearTheTurn;
+        // A popup may open after the tick of its frame (a view that finished loading, a reply): it is cleared as it opens, so that
+        // its shade never stands, for a frame, over the move offered.
+        _popupService.OnPopupsChanged -= ClearTheTurn;
+        _popupService.OnPopupsChanged += ClearTheTurn;
         ClearTheTurn();
     }
 
     private void StopClearingTheTurn()
     {
         _ticker.OnTick -= ClearTheTurn;
+        _popupService.OnPopupsChanged -= ClearTheTurn;
         Clear(null, over: false);
     }
 
