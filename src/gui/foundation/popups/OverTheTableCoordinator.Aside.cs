@@ -45,7 +45,10 @@ public sealed partial class OverTheTableCoordinator
     private void TurnOver()
     {
         foreach (var record in _records)
-            record.Move(Happening.MoveMade);
+        {
+            if (!record.StandsInTheTablesPlace)
+                record.Move(Happening.MoveMade);
+        }
     }
 
     // What comes back by itself waits while the player is at work on something else: a hand on its way to the table, or the
@@ -122,7 +125,11 @@ public sealed partial class OverTheTableCoordinator
             && !HeldBeneathThePanel())
         {
             cameBack = topWaits;
-            MoveAll(Happening.MayComeBack);
+            foreach (var record in _records)
+            {
+                if (!record.StandsInTheTablesPlace)
+                    record.Move(Happening.MayComeBack);
+            }
         }
         // Someone waits for the answer to what waits for the hand only, and its call runs out: away, it comes without "I'm back",
         // as it stands then; what lies beneath it waits for the player's return.

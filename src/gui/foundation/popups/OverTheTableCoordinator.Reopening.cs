@@ -15,7 +15,7 @@ public sealed partial class OverTheTableCoordinator
         var any = false;
         foreach (var record in _records)
         {
-            record.BeneathThePanel = record.Control is null || record.Control is { Closed: false } control && WaitsToComeBack(control);
+            record.BeneathThePanel = record.Reopen is not null || record.Control is { Closed: false } control && WaitsToComeBack(control);
             any |= record.BeneathThePanel;
         }
         _panelOpen = any ? isOpen : null;
@@ -28,12 +28,12 @@ public sealed partial class OverTheTableCoordinator
     public bool AskedWhileClosed(Type kind)
     {
         ArgumentNullException.ThrowIfNull(kind);
-        if (_records.Find(record => record.Control is null && record.Kind.IsAssignableTo(kind)) is not { } closed)
+        if (_records.Find(record => record.Reopen is not null && record.Kind.IsAssignableTo(kind)) is not { } closed)
             return false;
         Drop(closed);
 
         // What the player had opened over what closed keeps nothing waiting once none waits.
-        if (!_records.Exists(record => record.Control is null))
+        if (!_records.Exists(record => record.Reopen is not null))
         {
             foreach (var record in _records)
                 record.OpenedOver = false;
@@ -107,7 +107,7 @@ public sealed partial class OverTheTableCoordinator
     {
         for (var index = _records.Count; index-- > 0;)
         {
-            if (_records[index].Control is null)
+            if (_records[index].Reopen is not null)
                 Drop(_records[index]);
         }
     }

@@ -8,7 +8,13 @@ public sealed class OverTheTableRecord
 {
     internal OverTheTableRecord(IGUIControl<BasePresenter>? control, Type kind) => (Control, Kind) = (control, kind);
 
-    /// <summary>The open popup; none while it is closed for the turn and waits to open again.</summary>
+    // The screen that stands in the table's place, which has no popup, and comes back by its own trigger.
+    internal OverTheTableRecord(Type kind) => (Kind, StandsInTheTablesPlace) = (kind, true);
+
+    /// <summary>It is the screen that stands in the table's place (the player's 3D profile), not a popup.</summary>
+    public bool StandsInTheTablesPlace { get; }
+
+    /// <summary>The open popup; none while it is closed for the turn and waits to open again, nor for a screen.</summary>
     public IGUIControl<BasePresenter>? Control { get; private set; }
 
     /// <summary>The popup's presenter type: what closed for the turn opens again as a new popup of its kind.</summary>

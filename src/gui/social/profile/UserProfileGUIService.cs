@@ -35,19 +35,11 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     private readonly BannersService _bannersService;
     private readonly ABTestService _abTestService;
     private readonly IErrorControlService _errorControlService;
-    private readonly PlayerAwayService _away;
-    private readonly OverTheTableCoordinator _guard;
+    private readonly OverTheTableCoordinator _overTheTable;
 
     private IGUIControl<ProfilePopupPresenter>? _currentPopup;
     private string? _lastId;
     private ProfilePlace _lastPlace = ProfilePlace.Profile;
-    private bool _closedByMove;
-    private bool _turnBegun;
-
-    // Given back for a turn that ran out, which may have set the player away, or to an away player, whose move is "I'm back": the
-    // profile comes back once they are not away, nor in a turn, and their hands are still.
-    private bool _awaitsReturn;
-    private bool _ranOut;
 
     public UserProfileGUIService(
         PokerScreensService screensService,
@@ -60,8 +52,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         IApplicationMessagesBus bus,
         ABTestService abTestService,
         IErrorControlService errorControlService,
-        PlayerAwayService away,
-        OverTheTableCoordinator guard) : base(bus)
+        OverTheTableCoordinator overTheTable) : base(bus)
     {
         _abTestService = abTestService.NotNull();
         _errorControlService = errorControlService.NotNull();
@@ -72,8 +63,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
         _userProvider = userProvider.NotNull();
         _gameService = gameService.NotNull();
         _loadingScreenService = loadingScreenService.NotNull();
-        _away = away.NotNull();
-        _guard = guard.NotNull();
+        _overTheTable = overTheTable.NotNull();
     }
 
     /// <summary>
@@ -90,7 +80,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     {
         // A profile that the player opens in the turn is theirs to use in it: the one that gave the table back does not come back
         // over it after the move.
-        (_closedByMove, _awaitsReturn) = (false, false);
+        _overTheTable.NothingWaitsInPlace(theTurnToo: false);
         _currentPopup?.Destroy();
         _loadingScreenService.RequestLoadingScreen(LoadingRequest, LoadingScreenService.Groups.None);
         try
@@ -140,17 +130,16 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
 
     // The 3D profile stands in the table's place, which the move needs whatever the test. A turn takes the table only once it
     // waits for the player's choice: one answered by a move chosen in advance, or by the server for a player who is away, has
-    // no move to see, and the profile stays as it is.
-    public void HandleApplicationMessage(MyMoveStarted message) => (_turnBegun, _ranOut) = (true, false);
+    // no move to see, and the profile stays as it is. The table is given back, and the profile comes back after the move where it
+    // stood: its page, and in the shop the gender, the shelf, the category, how far the items were scrolled and the item being
+    // tried on. What waits is the coordinator of what stands over the table's record; this service hears of the turn before what
+    // starts the player's choice does, and tells it.
+    public void HandleApplicationMessage(MyMoveStarted message) => _overTheTable.TurnOfThePlayer(ranOut: false);
 
-    // The table is given back, and the profile comes back after the move where it stood: its page, and in the shop the gender, the
-    // shelf, the category, how far the items were scrolled and the item being tried on.
     public void HandleApplicationMessage(MoveSelectStarted message)
     {
-        if (!_turnBegun || _away.CanResume || _screensService.State != ScreenState.Profile)
+        if (!_overTheTable.GivesTheTableBack(GetType(), shown: _screensService.State == ScreenState.Profile))
             return;
-        _turnBegun = false;
-        _closedByMove = true;
         _lastPlace = _screensService.Screen is ProfileAndShopScreen screen ? screen.Place : ProfilePlace.Profile;
         _screensService.HideProfile();
     }
@@ -159,18 +148,11 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     // does not come back at once, to go again with the notice, but waits until it is known that they are not away.
     public void HandleApplicationMessage(MyMoveFinished message)
     {
-        var ranOut = _ranOut;
-        (_turnBegun, _ranOut) = (false, false);
-        if (!_closedByMove || _lastId is null)
-            return;
-        _closedByMove = false;
-        if (ranOut || _away.CanResume)
-            _awaitsReturn = true;
-        else
+        if (_overTheTable.ComesBackAfterTheMove() && _lastId is not null)
             _screensService.ShowProfile(_lastId, _lastPlace);
     }
 
-    public void HandleApplicationMessage(MoveTimeoutReached message) => _ranOut = true;
+    public void HandleApplicationMessage(MoveTimeoutReached message) => _overTheTable.TurnOfThePlayer(ranOut: true);
 
     // Set away, the player has one move, "I'm back", which stands on the table: the profile gives the table back, whether it came
     // back after the turn that ran out a moment before the notice or was opened in that turn, and waits for their return.
@@ -178,7 +160,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     {
         if (_lastId is null || _screensService.State != ScreenState.Profile)
             return;
-        (_turnBegun, _closedByMove, _awaitsReturn) = (false, false, true);
+        _overTheTable.GivesTheTableBackForTheWayBack(GetType());
         // One that came back a moment ago may not be in place yet: it stands where it was given back from.
         if (_screensService.Screen is ProfileAndShopScreen screen)
             _lastPlace = screen.Place;
@@ -188,19 +170,21 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     [Loop(LoopDelayType.Frame)]
     public void ComeBackAfterTheReturn(DateTime time)
     {
-        if (!_awaitsReturn || _lastId is null || !_guard.MayComeBackNow)
+        if (_lastId is null || !_overTheTable.ComesBackInPlace())
             return;
-        _awaitsReturn = false;
         if (_screensService.State == ScreenState.Game)
             _screensService.ShowProfile(_lastId, _lastPlace);
     }
 
     // The fold of a player who leaves in the turn is no move to come back after: the profile gave back a table that is going, and
     // would come over the lobby in its place.
-    public void HandleApplicationMessage(LeaveTableRequested message) => (_closedByMove, _turnBegun, _awaitsReturn) = (false, false, false);
+    public void HandleApplicationMessage(LeaveTableRequested message) => _overTheTable.NothingWaitsInPlace(theTurnToo: true);
 
-    public void HandleApplicationMessage(TableLeft message) => (_closedByMove, _turnBegun, _awaitsReturn) = (false, false, false);
+    public void HandleApplicationMessage(TableLeft message) => _overTheTable.NothingWaitsInPlace(theTurnToo: true);
 
-    public void Clear() =>
-        (_lastId, _lastPlace, _closedByMove, _turnBegun, _awaitsReturn) = (null, ProfilePlace.Profile, false, false, false);
+    public void Clear()
+    {
+        (_lastId, _lastPlace) = (null, ProfilePlace.Profile);
+        _overTheTable.NothingWaitsInPlace(theTurnToo: true);
+    }
 }
