@@ -102,7 +102,7 @@ public sealed class AwayWayBackTests
     }
 
     // Seen in the game: the time away gave the seat up, and the profile that waited for "I'm back" came back 1.5 s later over the
-    // free seats and their Sit, as the table told the player to pick one.
+    // free seats and their Sit, as the table told the player to pick one, and again once the time to take one had passed.
     [Fact]
     public void What_waited_for_I_m_back_waits_while_the_player_whose_seat_the_time_away_gave_up_may_take_a_free_one()
     {
@@ -120,7 +120,13 @@ public sealed class AwayWayBackTests
             () => FrameTime.UnscaledElapsed - gone > PlacementsConditionsProvider.ToTakeASeat.TotalSeconds - 1, 20,
             "the player has the time to take a free seat",
             wrong: () => isOpen() ? $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went" : null);
-        game.WaitUntil(isOpen, 20, "the profile comes back once that time is over");
+        // Nor does it come by itself once that time is over: the player has no seat still. Asked for again, it comes at once.
+        game.Wait(PlacementsConditionsProvider.ToTakeASeat.TotalSeconds);
+        Assert.False(isOpen(), $"the profile came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat went, with no seat taken");
+        var popups = game.Get<IPopupService>();
+        var profile = popups.CurrentPopups.Single(control => control.Presenter is ProfilePopupPresenter).Presenter;
+        open();
+        Assert.Same(profile, popups.TopPopup?.Presenter);
     }
 
     private static string Name(string what, bool inTheTurn) =>

@@ -12,7 +12,7 @@ namespace Velloran.Scenarios.Table;
 
 /// <summary>
 /// A popup that the player opened between turns and that stepped aside for the hands stays aside when the seat is lost, while
-/// the player has the time to take a free one: it comes back once that time is over and the hands are still.
+/// the player has no seat: it comes back once they sit again.
 /// </summary>
 public sealed class SeatLostAsideTests
 {

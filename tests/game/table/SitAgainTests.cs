@@ -65,7 +65,7 @@ public sealed class SitAgainTests
     }
 
     // The 3D advert came by itself long before and waits beneath the piggy bank that the player opened; the time away gives the
-    // seat up, and past the time to take a free one the piggy bank comes back by the rule. The player closes it by its X and
+    // seat up, and the piggy bank stays out of sight while the player has no seat; they ask for it again. They close it by its X and
     // brings the pointer to "+ Sit". What lay beneath comes by itself as anything unasked comes, and not at a table where the
     // player has no seat: it stays out of sight while they stay there, so the press on "+ Sit" sits, and comes in the lobby once
     // the hands are still, logged, and in its first moment it takes no press.
@@ -86,7 +86,10 @@ public sealed class SitAgainTests
         Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
         game.WaitUntil(() => tables.MyUser is null, 120, "the table gives the seat up");
-        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 30, "the piggy bank comes back past the time to take a seat");
+        game.Wait(PlacementsConditionsProvider.ToTakeASeat.TotalSeconds + 1);
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came back by itself at a table where the player has no seat");
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        game.WaitUntil(game.Shows<PiggyBankPopupPresenter>, 5, "the piggy bank, asked for again, comes at once");
         game.ReadPastFirstMoment();
         Assert.Contains(popups.CurrentPopups, control => control.Presenter is AvatarAdsPopupPresenter);
 

@@ -56,8 +56,10 @@ public sealed partial class OverTheTableCoordinator
         && !TextPrompt.IsAnyVisible
         && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
 
-    // Not away, nor on the way to a free seat after the time away gave theirs up: nothing comes back over the seats to take.
-    private bool IsBack() => !_away.CanResume && _conditions.ValidateCondition(NotSeekingASeat);
+    // Not away, and seated again once the seat has gone: at a table whose seats anyone may take, what comes back by itself would
+    // stand over the free seats and take the press meant for their Sit, however long the player has stood there. It comes once
+    // they sit down again, or in the lobby once they leave.
+    private bool IsBack() => !_away.CanResume && _conditions.ValidateCondition(NotWithoutASeat);
 
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
     // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
