@@ -297,6 +297,42 @@ public sealed class AddChipsWaitingTests
         return (Open<PiggyBankPopupPresenter>, game.Shows<PiggyBankPopupPresenter>, Escape);
     }
 
+    // Seen in the game: in the turn the player asks to stand up, then calls with the question open; the next turn runs out, and
+    // with the question waiting out of sight they open the menu and press "Add chips". The press opens Add chips on top, in sight,
+    // and the question, still the player's to answer, comes back once Add chips has gone.
+    [Fact]
+    public void The_menus_Add_chips_opens_over_the_question_to_stand_up_that_waits()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+        game.WaitForText(game.Text("table.stand.hand.title"));
+        game.CallByTheMoveBar();
+        Assert.True(game.ShowsText(game.Text("table.stand.hand.title")), "the question went with the move");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
+
+        // The menu's button takes the press through the question's shade in the moment after the turn ran out.
+        game.Host.Click(game.Host.Find("Menu").Rect.ScreenBounds.Center);
+        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds");
+        Assert.False(game.ShowsText(game.Text("table.stand.hand.title")), "the question stands over the unfolded menu");
+        game.Host.Advance(0.3);
+        game.Host.Click(game.Host.FindText("Add chips"));
+        game.Host.Advance(0.3);
+        game.Screenshot("moves/add-chips-over-the-question-that-waits");
+        Assert.True(game.Shows<CommonBuyInPopupPresenter>(), "the menu's \"Add chips\" opened nothing");
+        Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+        Assert.False(game.ShowsText(game.Text("table.stand.hand.title")), "the question came with Add chips");
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
+
+        game.Click(game.Host.FindText("Continue").Node);
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Continue closes Add chips");
+        game.WaitUntil(() => game.ShowsText(game.Text("table.stand.hand.title")), 30, "the question comes back after Add chips");
+    }
+
     // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.
     private static List<string> SightLines(Game game) =>
         [.. game.Log.Where(line => line.Contains("table_popup_buyin") && !line.Contains("CLS]"))];
