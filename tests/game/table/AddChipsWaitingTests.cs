@@ -1,7 +1,9 @@
+using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
@@ -307,6 +309,10 @@ public sealed class AddChipsWaitingTests
         Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
         var menu = game.Host.Find<TableMenuPresenter>();
         game.WaitForMyTurn();
+        // A spot of bare felt at the right of the board, undimmed in the turn.
+        var felt = new Vector2(Display.Width * 0.755f, Display.Height * 0.425f);
+        var bare = game.Host.PixelAt(felt);
+        Assert.True(bare.G > bare.R + 0.15f, $"no bare felt at {felt}: {bare}");
         game.Click("Menu");
         game.ClickText(game.Text("table.menu.stand_up"));
         game.WaitForText(game.Text("table.stand.hand.title"));
@@ -320,6 +326,11 @@ public sealed class AddChipsWaitingTests
         game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds");
         Assert.False(game.ShowsText(game.Text("table.stand.hand.title")), "the question stands over the unfolded menu");
         game.Host.Advance(0.3);
+
+        // The felt is dimmed only as the menu dims it, with no shade of the question that waits out of sight beneath it.
+        game.Screenshot("moves/menu-over-the-question-that-waits");
+        var dimmed = game.Host.PixelAt(felt);
+        Assert.True(dimmed.G > bare.G * 0.5f, $"the felt under the menu is dimmed by more than the menu: {bare} to {dimmed}");
         game.Host.Click(game.Host.FindText("Add chips"));
         game.Host.Advance(0.3);
         game.Screenshot("moves/add-chips-over-the-question-that-waits");
