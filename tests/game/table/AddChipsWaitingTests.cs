@@ -1,7 +1,9 @@
+using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Currency;
 using Velloran.Engine;
 using Velloran.Engine.Developer;
+using Velloran.Engine.Graphics;
 using Velloran.Engine.Input;
 using Velloran.Gui.Economy.Piggy;
 using Velloran.Gui.Foundation.Popups;
@@ -295,6 +297,51 @@ public sealed class AddChipsWaitingTests
         }
         game.Click("piggybank_ingame_button/Piggy");
         return (Open<PiggyBankPopupPresenter>, game.Shows<PiggyBankPopupPresenter>, Escape);
+    }
+
+    // Seen in the game: in the turn the player asks to stand up, then calls with the question open; the next turn runs out, and
+    // with the question waiting out of sight they open the menu and press "Add chips". The press opens Add chips on top, in sight,
+    // and the question, still the player's to answer, comes back once Add chips has gone.
+    [Fact]
+    public void The_menus_Add_chips_opens_over_the_question_to_stand_up_that_waits()
+    {
+        using var game = Game.Seated(options: new GameOptions { Development = true });
+        Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
+        var menu = game.Host.Find<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        // A spot of bare felt at the right of the board, undimmed in the turn.
+        var felt = new Vector2(Display.Width * 0.755f, Display.Height * 0.425f);
+        var bare = game.Host.PixelAt(felt);
+        Assert.True(bare.G > bare.R + 0.15f, $"no bare felt at {felt}: {bare}");
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+        game.WaitForText(game.Text("table.stand.hand.title"));
+        game.CallByTheMoveBar();
+        Assert.True(game.ShowsText(game.Text("table.stand.hand.title")), "the question went with the move");
+        game.WaitForMyTurn();
+        game.WaitUntil(() => !game.IsMyTurn, 30, "the turn runs out");
+
+        // The menu's button takes the press through the question's shade in the moment after the turn ran out.
+        game.Host.Click(game.Host.Find("Menu").Rect.ScreenBounds.Center);
+        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds");
+        Assert.False(game.ShowsText(game.Text("table.stand.hand.title")), "the question stands over the unfolded menu");
+        game.Host.Advance(0.3);
+
+        // The felt is dimmed only as the menu dims it, with no shade of the question that waits out of sight beneath it.
+        game.Screenshot("moves/menu-over-the-question-that-waits");
+        var dimmed = game.Host.PixelAt(felt);
+        Assert.True(dimmed.G > bare.G * 0.5f, $"the felt under the menu is dimmed by more than the menu: {bare} to {dimmed}");
+        game.Host.Click(game.Host.FindText("Add chips"));
+        game.Host.Advance(0.3);
+        game.Screenshot("moves/add-chips-over-the-question-that-waits");
+        Assert.True(game.Shows<CommonBuyInPopupPresenter>(), "the menu's \"Add chips\" opened nothing");
+        Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
+        Assert.False(game.ShowsText(game.Text("table.stand.hand.title")), "the question came with Add chips");
+        Assert.False(menu._seatMenuRootView.IsVisible, "the menu stays unfolded over Add chips");
+
+        game.Click(game.Host.FindText("Continue").Node);
+        game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Continue closes Add chips");
+        game.WaitUntil(() => game.ShowsText(game.Text("table.stand.hand.title")), 30, "the question comes back after Add chips");
     }
 
     // What the log says of Add chips: each opening, and whether it waits out of sight or came into sight.

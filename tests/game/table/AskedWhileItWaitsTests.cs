@@ -129,6 +129,40 @@ public sealed class AskedWhileItWaitsTests
         Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
     }
 
+    // The piggy bank closed for the turn; the player calls and presses its button at once, before play has moved on and opened it
+    // again: that press brings the one that closed, as it stood, and nothing opens a second one then or after it is closed.
+    [Fact]
+    public void The_piggy_banks_button_pressed_just_after_the_move_opens_the_one_that_closed_for_the_turn_once()
+    {
+        using var game = Game.Seated();
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        var button = PiggyButton(game);
+        game.Click(button);
+        game.WaitFor<PiggyBankPopupPresenter>();
+        game.WaitForMyTurn();
+        Assert.Equal(0, Open<PiggyBankPopupPresenter>(game));
+
+        game.Click("Turn/Buttons/Bar/CheckCall");
+        game.Host.Advance(0.15);
+        var before = Openings(game);
+        game.Click(button);
+        var shown = OnTop<PiggyBankPopupPresenter>(game, "the piggy bank's button after the move", "piggy-bank-asked-for-after-the-move");
+        Assert.Equal(1, Open<PiggyBankPopupPresenter>(game));
+
+        // Closed with its X, nothing brings it again: not the move's end, nor the next turn and move.
+        game.Click(shown._closeButtonPresenter!.Node);
+        game.WaitUntil(() => Open<PiggyBankPopupPresenter>(game) == 0, 5, "the piggy bank's X closes it");
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        for (var step = 0; step < 20 && !game.IsMyTurn; step++)
+            game.Host.Advance(0.1);
+        Assert.Equal(0, Open<PiggyBankPopupPresenter>(game));
+        Assert.Equal(1, Openings(game) - before);
+    }
+
+    private static int Openings(Game game) => game.Log.Count(line => line.Contains("[OPN]piggybank_popup", StringComparison.Ordinal));
+
     /// <summary>What the press brought, 0.3 s after it, before the next turn: on top and drawn.</summary>
     private static TPopup OnTop<TPopup>(Game game, string press, string screenshot) where TPopup : BasePresenter
     {

@@ -46,12 +46,13 @@ public sealed class PiggyBankTableButtonPresenter : RotatingBannerPresenter
     }
 
     // The piggy bank that the player has open, out of sight for the turn or waiting to come back after it, is the one asked for:
-    // it comes as it stood, and no second one opens over it.
+    // it comes as it stood, and no second one opens over it. So is one that closed for the turn and waits for play to move on to
+    // open again: it opens now, and not again later.
     protected override void HandleOnButtonClick(Vector3 position)
     {
         if (_popups.CurrentPopups.FirstOrDefault(control => control.Presenter is PiggyBankPopupPresenter) is { Presenter: { } open })
             _overTheTable.Came(open, BroughtBy.ThePlayerAgain);
-        else
+        else if (!_overTheTable.AskedWhileClosed(typeof(PiggyBankPopupPresenter)))
             _popupPlacement.OpenPopupUnique(PiggyBankFallbacks.Popup, PlacementId.UserInteraction);
     }
 

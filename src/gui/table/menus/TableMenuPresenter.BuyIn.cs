@@ -156,7 +156,7 @@ public sealed partial class TableMenuPresenter
     // away, or is asked for from it.
     private bool OpenRebuyPopup(BuyinSelectionData? kept, bool unasked, bool comesBack = false)
     {
-        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen(unasked))
+        if (!IsInitialized || _rebuyPopup is not null || !_rebuyService.CanRebuy || !RebuyMayOpen(unasked, comesBack))
             return false;
         _rebuy = true;
         var data = _rebuyService.SelectionData;
@@ -177,8 +177,10 @@ public sealed partial class TableMenuPresenter
     }
 
     // A stack that is gone in a hand still to be decided (all in, before the showdown) may come back: what opens unasked waits for
-    // the hand to be over. Nor does anything come over the question whether to leave, whose answers it would cover.
-    private bool RebuyMayOpen(bool unasked) => !(unasked && IsAllIn()) && !_leavingQuestion.IsAsking;
+    // the hand to be over. Nor does anything that comes by itself, or back, come over the question whether to leave, whose answers
+    // it would cover. The player's own press opens it over the question, which waits beneath it and comes back once it has gone.
+    private bool RebuyMayOpen(bool unasked, bool comesBack) =>
+        !(unasked && IsAllIn()) && (!unasked && !comesBack || !_leavingQuestion.IsAsking);
 
     private bool IsAllIn() => _gameService.MyPlayer is { InGame: true, Cash.IsZero: true }
         || _gameService.MyUser is { Cash.IsZero: true } && _gameService.HasStakeInHand;
