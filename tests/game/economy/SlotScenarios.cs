@@ -73,6 +73,28 @@ public sealed class SlotScenarios
         game.WaitUntil(() => game.IsReady && Mine(game) == game.Server.ChipsOf(game.Me));
     }
 
+    // While the reels spin the machine takes no press: one on its tabs changes nothing, and the log says why, as for any press
+    // held back, so that it does not read as lost.
+    [Fact]
+    public void A_press_on_the_machine_while_the_reels_spin_changes_nothing_and_says_why()
+    {
+        using var game = Game.InLobby();
+        game.ClickOnceSettled(game.WaitFor<SlotsLobbyElement>());
+        var popup = game.WaitFor<SlotMachinePopupPresenter>();
+        var slots = game.Get<SlotsService>();
+        game.WaitUntil(() => slots.State == SlotMachineState.ReadyToSpin);
+        Pull(game, popup, 0.51f);
+        Assert.True(popup.SpinInProgress);
+
+        var before = game.Log.Count();
+        game.ClickText(game.Text("slots.tab.chips"));
+        Assert.True(popup.SpinInProgress);
+        Assert.True(slots.SelectedOptions!.IsFreeSpin, "a press on the chips tab changed the tab while the reels spun");
+        var held = game.Log.Skip(before).Where(line => line.Contains("]Press held back at ")).ToList();
+        Assert.True(held.Count == 1 && held[0].EndsWith(": while the reels spin"),
+            $"the press on the spinning machine is not told once: [{string.Join(" | ", game.Log.Skip(before).TakeLast(8))}]");
+    }
+
     [Fact]
     public void The_list_of_bets_snaps_to_a_whole_bet_and_stays_open_until_a_click_beside_it_or_Escape_puts_it_away_with_that_bet()
     {

@@ -420,7 +420,7 @@ public sealed class SlotMachinePopupPresenter : ReopanablePopup<string>
         }
         else if (_spinInProgress && hit.IsWithin(Node))
         {
-            pointer.IsClickEligible = false;
+            PressPolicy.HoldBack(pointer, "while the reels spin");
         }
     }
 }

@@ -174,7 +174,7 @@ public sealed partial class OverTheTableCoordinator
         else if (uncovered)
             InSightUnasked(top!);
         else if (backBeneath || shows)
-            HoldBackPresses();
+            BeginFirstMoment();
     }
 
     // A line for each popup on top that waits out of sight, and one when it comes into sight, so that an opening in the log is
@@ -224,7 +224,7 @@ public sealed partial class OverTheTableCoordinator
     // In sight after what lay over it went: as new to the player as when it first opened.
     private void InSightUnasked(IGUIControl<BasePresenter> control)
     {
-        HoldBackPresses();
+        BeginFirstMoment();
         (_fresh, _freshMoment) = (control, Moment.Unasked);
     }
 

@@ -3,9 +3,9 @@ namespace Velloran.Gui.Foundation.Popups;
 // The first moment of what comes into sight by itself, in which a press was aimed at what lay there before.
 public sealed partial class OverTheTableCoordinator : IPressReason
 {
-    private void HoldBackPresses() => HoldBackPresses(FirstMoment.TotalSeconds);
+    private void BeginFirstMoment() => BeginFirstMoment(FirstMoment.TotalSeconds);
 
-    private void HoldBackPresses(double firstMoment)
+    private void BeginFirstMoment(double firstMoment)
     {
         (_delay, _held) = (default, true);
         _delay.Ask();
@@ -35,7 +35,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         ArgumentNullException.ThrowIfNull(pointer);
         // Only what was just opened settles: a press on what stood in sight over it (the moves in the turn) acts.
         if (FreshOnTop() is not var (fresh, popup, layer))
-            return HoldsBack && (!_layers.TryGetEntity(LayerIds.Popups, out var opened) || pointer.Hit?.IsWithin(opened.Node) != false)
+            return IsSettling && (!_layers.TryGetEntity(LayerIds.Popups, out var opened) || pointer.Hit?.IsWithin(opened.Node) != false)
                 ? "as what was just opened settles" : null;
         if (pointer.Hit?.IsWithin(layer.Node) != true)
             return null;

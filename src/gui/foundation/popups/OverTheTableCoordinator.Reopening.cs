@@ -191,7 +191,7 @@ public sealed partial class OverTheTableCoordinator
     // In sight again: a press in its first moment was aimed at what lay there a moment before.
     private void InSightAgain(IGUIControl<BasePresenter> control)
     {
-        HoldBackPresses(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
+        BeginFirstMoment(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
         (_fresh, _freshMoment, _pointerAsItCameBack) = (control, Moment.CameBack, Mouse.Position);
     }
 }

@@ -105,8 +105,11 @@ public sealed partial class OverTheTableCoordinator(
     /// </summary>
     public int BackInSight { get; private set; }
 
-    /// <summary>Whether a popup that opened unasked is still in its first moment.</summary>
-    public bool HoldsBack => _held && !_delay.IsOver;
+    /// <summary>
+    /// Whether what has just come over the table (unasked, back by itself, or asked for) is still settling: for that moment its
+    /// answers do not act, as a press on its way was aimed at what lay there before.
+    /// </summary>
+    public bool IsSettling => _held && !_delay.IsOver;
 
     /// <summary>
     /// Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn
@@ -250,7 +253,7 @@ public sealed partial class OverTheTableCoordinator(
     // Came unasked: a click in its first moment was meant for what it covers, and it gives way to the player's hand.
     private void CameByItself(BasePresenter popup)
     {
-        HoldBackPresses();
+        BeginFirstMoment();
         if (popup.Control is not { Closed: false } control)
             return;
         (_fresh, _freshMoment) = (control, Moment.Unasked);
@@ -285,7 +288,7 @@ public sealed partial class OverTheTableCoordinator(
 
     private void Open(BasePresenter popup)
     {
-        HoldBackPresses();
+        BeginFirstMoment();
         if (popup.Control is not { } control)
             return;
         Find(control)?.Move(Happening.BroughtByThePlayer);

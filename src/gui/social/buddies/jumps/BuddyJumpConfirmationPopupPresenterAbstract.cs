@@ -69,7 +69,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
-        if (_overTheTable.HoldsBack)
+        if (_overTheTable.IsSettling)
             return;
         var shown = InitParams;
         if (_invitationService.TryGetNext(out var next))
@@ -108,7 +108,7 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
 
     private void OnSubmitClick()
     {
-        if (_overTheTable.HoldsBack)
+        if (_overTheTable.IsSettling)
             return;
         Submit(InitParams);
         if (IsInitialized)

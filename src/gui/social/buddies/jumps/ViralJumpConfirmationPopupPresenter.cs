@@ -63,7 +63,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void HandleClose()
     {
-        if (_overTheTable.HoldsBack)
+        if (_overTheTable.IsSettling)
             return;
         base.HandleClose();
         _shareViralService.Reject();
@@ -128,7 +128,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     private void OnSubmitClick()
     {
-        if (!_overTheTable.HoldsBack)
+        if (!_overTheTable.IsSettling)
             _shareViralService.Confirm().RethrowError(ignoreCancel: true);
     }
 
