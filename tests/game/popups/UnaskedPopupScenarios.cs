@@ -115,6 +115,36 @@ public sealed class UnaskedPopupScenarios
             game.Screenshot("popups/unasked-click-goes-to-tournaments");
     }
 
+    // A friend's invitation comes by itself over the lobby, and the player, who has not seen it yet, clicks Tournaments at once,
+    // on its shade. The invitation keeps itself open in its first moment (a click on its way never refuses it): the click reaches
+    // neither the invitation nor the lobby, and the log tells why in its one line.
+    [Fact]
+    public void A_click_on_the_shade_of_an_invitation_that_stays_open_in_its_first_moment_reaches_nothing_and_says_why()
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        BuddiesScenarios.InLobbyWithBuddiesAtTable(game, [buddy]);
+        game.Wait(2);
+        var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));
+        var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
+        game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 30,
+            "the invitation comes by itself");
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+        Assert.NotNull(Raycaster.Top(tournaments)?.GetInParents<OverlayPresenter>());
+
+        var before = game.Log.Count();
+        game.Host.ClickAtOnce(tournaments);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "the click on its shade closed the invitation");
+        Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
+        Assert.False(game.Shows<WeeklySngVariantsPopup>(), "the click went on to the lobby under the invitation");
+        var held = game.Log.Skip(before).Where(line => line.Contains("Press held back")).ToList();
+        Assert.Matches(PressLogTests.HeldBackAt(tournaments)
+            + @".*: on the shade of social_popup_buddies_jump_confirmation in its first moment, which keeps it open$",
+            Assert.Single(held));
+    }
+
     // Opened by the player from its tile, the popup is in sight from the start: its shade closes it at once, and that is all.
     [Fact]
     public void The_shade_of_a_popup_that_the_player_opened_closes_it_at_once_and_passes_nothing_on()

@@ -468,7 +468,7 @@ public sealed class BuddiesScenarios
         return friend;
     }
 
-    private static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)
+    internal static BuddiesService InLobbyWithBuddiesAtTable(Game game, List<string> buddies)
     {
         foreach (var buddy in buddies)
             game.Server.Link(game.Me, buddy);

@@ -57,7 +57,8 @@ public sealed partial class OverTheTableCoordinator : IPressReason
     }
 
     // A press on the shade of the popup on top in its first moment goes on to what it was aimed at. An unasked
-    // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there. One of the
+    // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there; one that keeps
+    // itself open then (an invitation that a click on its way must not refuse) holds the press back. One of the
     // player's keeps what they had set in it, and the press that was aimed at the moves or the table beneath, which have gone or
     // moved since, does nothing there (it is held back); but the frame's own controls (the table menu) stand where they stood: a
     // press on one is the player's, and the popup, kept as it was set, waits out of sight while what the press opens is open.
@@ -79,7 +80,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
             PressPolicy.SendOn(pointer);
         else
-            pointer.IsClickEligible = false;
+            PressPolicy.HoldBack(pointer, $"on the shade of {fresh.ResourceId} in its first moment, which keeps it open");
     }
 
     // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
