@@ -50,7 +50,8 @@ public class NameTests
 
     // With what draws nothing taken out, the spaces folded, the case left aside and each letter taken for the one it looks like,
     // a name may not be another's, nor hold the dealer's or the house's as a word: neither as a guest brings it at sign-in nor
-    // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones.
+    // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones: a small
+    // epsilon among Latin letters is refused for the E that it is in capitals.
     [Theory]
     [InlineData("Marlowe", "name_taken")]
     [InlineData("marlowe", "name_taken")]
@@ -78,6 +79,8 @@ public class NameTests
     [InlineData("V\u0395LL\u039FR\u0391N", "name_reserved")]
     [InlineData("CR\u039FUP\u0399\u0395R", "name_reserved")]
     [InlineData("D\u0395a|er", "name_reserved")]
+    [InlineData("d\u03B5aler", "name_reserved")]
+    [InlineData("v\u03B5ll\u03BFr\u03B1n", "name_reserved")]
     [InlineData("a bot's", "name_taken")]
     [InlineData("a bot's, one letter Cyrillic", "name_taken")]
     [InlineData("a bot's, in capitals", "name_taken")]
