@@ -48,8 +48,12 @@ internal sealed class AccountStore
                 account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, amount INTEGER CHECK (amount >= 0),
                 PRIMARY KEY (account, currency));
             CREATE TABLE IF NOT EXISTS ledger (
-                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER);
+                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER,
+                extra TEXT);
             """);
+        // Lines of earlier releases tell nothing beside their reason.
+        if (database.Text("SELECT name FROM pragma_table_info('ledger') WHERE name = 'extra'") is null)
+            database.Execute("ALTER TABLE ledger ADD COLUMN extra TEXT");
         database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
         HashStoredLogins();
         (seenDate, seenMark) = (server.Now, server.Mark());

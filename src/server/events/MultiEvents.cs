@@ -199,7 +199,7 @@ internal sealed class MultiEvents
         account.Profile[StarsField] = record;
         var after = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
         foreach (var (_, coins) in StarAwards.Where(award => before < award.Stars && award.Stars <= after))
-            floor.Bank.Give(account, Currency.Coins, coins, Reason.Play);
+            floor.Bank.Give(account, Currency.Coins, coins, Reason.SitAndGoRounds);
         floor.Accounts.Save(account);
         return stars;
     }

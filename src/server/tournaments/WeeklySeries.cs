@@ -18,6 +18,9 @@ namespace Velloran.Server.Tournaments;
 internal sealed class WeeklySeries : IChipKeeper
 {
     public const string SeriesId = "weekly";
+
+    // The balance history names the tournament of a buy-in or a prize by the key of its name.
+    static readonly object HistoryName = new { locale_ident = $"tournament.{SeriesId}.tournament_name" };
     public const int GroupType = 2;
     public const int TopCount = 3;
 
@@ -228,7 +231,7 @@ internal sealed class WeeklySeries : IChipKeeper
             account[Tallies.WeeklyWon] += place == 1 ? 1 : 0;
             floor.Accounts.Save(account);
             if (prize > 0)
-                floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
+                floor.Bank.Give(account, Currency.Chips, prize, Reason.WeeklyAward, new { place, tourn = HistoryName });
             notifications.Send(account, 26, new
             {
                 data = new
@@ -298,7 +301,7 @@ internal sealed class WeeklySeries : IChipKeeper
         var first = !tournament.HasBought(account);
         floor.Server.Database.Transact(() =>
         {
-            floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
+            floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay, new { tourn = HistoryName });
             tournament.Buy(account, chips, cost);
             Keep(account);
             // A tournament counts as played on the profile from the first buy-in, and as won at its end.

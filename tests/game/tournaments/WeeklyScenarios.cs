@@ -84,6 +84,8 @@ public sealed class WeeklyScenarios
             .ToList();
         foreach (var (place, prize) in new[] { (1, "50,000"), (2, "25,000"), (3, "10,000") })
             Assert.Equal(prize, shown[shown.IndexOf($"Place {place}") + 1]);
+        // A prize of chips alone is not followed by "0" respects and "0" coins.
+        Assert.DoesNotContain("0", shown);
         // The bank beside them is what they share, all of it, and not the chips that the players happen to have paid in so far.
         var part = Stage.FindAll<TournamentBankPartPresenter>().Single(part => part.IsInitialized);
         var bank = part.Node.GetAllInChildren<Label>().First(label => game.Host.IsShown(label.Node) && label.PlainText.Any(char.IsDigit));
