@@ -125,8 +125,11 @@ public sealed class AuthenticationCommand(
         _loginCount++;
         if (ProtectedStore.TakeKeptAside() is [var first, ..] kept)
             return await AskAfterUnreadableStore(Path.GetDirectoryName(first)!, kept.Select(Path.GetFileName));
+        // Taken whatever is stored: a store that this run made itself, as a first start does, is not one that has gone when a reload
+        // signs in again.
+        var storeGone = ProtectedStore.TakeFoundNone();
         var stored = authenticationService.GetRestoreLoginType();
-        if (stored.Type is not null && ProtectedStore.TakeFoundNone())
+        if (stored.Type is not null && storeGone)
             return await AskAfterStoreGone(GameApp.DataPath);
         _resolvedType = stored.Type ?? await ChooseProvider();
         _authenticationMode = stored.Type is null ? AuthenticationMode.Regular : AuthenticationMode.Restore;
