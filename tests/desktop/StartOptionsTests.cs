@@ -112,6 +112,8 @@ public sealed class StartOptionsTests : IDisposable
     [InlineData("protected.bin")]
     [InlineData("protected.key")]
     [InlineData("protected.copy.bin")]
+    [InlineData("game.log")]
+    [InlineData("game.4.log")]
     public void A_data_folder_where_the_game_could_save_nothing_is_refused_in_one_line_that_names_the_file(string name)
     {
         var blocked = Directory.CreateDirectory(Path.Combine(Data, name)).FullName;
