@@ -29,10 +29,8 @@ internal sealed class AccountStore
     DateTimeOffset seenDate;
     long seenMark;
 
-    // Words that a player's name must not hold, whatever their case, spacing or look-alike letters.
-    readonly List<NameLook> reserved =
-        [.. new[] { "Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran" }
-            .Select(PlayerText.Likeness)];
+    readonly ReservedWords reserved =
+        new(["Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran"]);
 
     public AccountStore(ServerContext server)
     {
@@ -113,8 +111,9 @@ internal sealed class AccountStore
         database.Transact(() =>
         {
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
-            // A name brought at sign-in that passes for the house's gets one of the house's instead.
-            var taken = name is not null && !IsReserved(name) ? name : $"Guest {id}";
+            // A name brought at sign-in gets every check of a rename: one that passes for the house's or another's gets one of the
+            // house's instead.
+            var taken = name is not null && Refusal(name, id) is null ? name : $"Guest {id}";
             account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
@@ -126,28 +125,23 @@ internal sealed class AccountStore
     public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
 
     /// <summary>Keeps a name of the house's own people, such as the dealer's, from every player.</summary>
-    public void Reserve(string name) => reserved.Add(PlayerText.Likeness(name));
+    public void Reserve(string name) => reserved.Add(name);
 
     /// <summary>
     /// Why the player may not take the name: "name_reserved" when it holds, as a word, what looks like a name of the house or a
     /// word of its staff; "name_taken" when it looks like another player's or a bot's; null when it is free.
     /// </summary>
-    public string? NameRefusal(string name, Account player)
+    public string? NameRefusal(string name, Account player) => Refusal(name, player.Id);
+
+    string? Refusal(string name, string id)
     {
-        if (IsReserved(name))
+        if (reserved.AreIn(name))
             return "name_reserved";
         var likeness = PlayerText.Likeness(name);
         var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",
-                row => row.IsDBNull(1) ? null : row.GetString(1), player.Id)
+                row => row.IsDBNull(1) ? null : row.GetString(1), id)
             .Concat(loaded.Values.Where(account => account.IsBot).Select(bot => bot.Name));
         return others.Any(other => other is not null && PlayerText.Likeness(other).LooksLike(likeness)) ? "name_taken" : null;
-    }
-
-    /// <summary>Whether the name holds, as a word, what looks like a name of the house or a word of its staff.</summary>
-    public bool IsReserved(string name)
-    {
-        var likeness = PlayerText.Likeness(name);
-        return reserved.Any(likeness.Holds);
     }
 
     /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>
