@@ -83,7 +83,11 @@ public sealed partial class Game
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"");
-        return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}\nPicture: {picture}\nLog: {log}";
+        var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal).Select(name =>
+            $"\nThe local server has not yet answered the request \"{name}\", whose reply the client waits for: its route " +
+            "answers with request.Reply");
+        return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}" +
+            $"{string.Concat(unanswered.Distinct())}\nPicture: {picture}\nLog: {log}";
     }
 
     // The server refuses a request that no route takes with "unknown_message", which does not repeat the request's name; the

@@ -285,7 +285,29 @@ public sealed class ColdStartTests
         Assert.Contains("The local server has no route for the request \"nobody_answers\"", game.KeepEvidence());
     }
 
+    [Fact]
+    public void A_request_whose_route_never_replies_is_named_in_the_evidence_until_it_is_answered()
+    {
+        using var game = Game.InLobby();
+        Velloran.Server.Link.Request? asked = null;
+        game.Server.Route("never_answered", request => asked = request);
+        var reply = game.Get<IMessageService>().Ask(new NeverAnswered(), game.Get<IErrorControlService>());
+        game.WaitUntil(() => asked is not null);
+        game.Wait(1);
+
+        Assert.Contains("The local server has not yet answered the request \"never_answered\", whose reply the client waits for",
+            game.KeepEvidence());
+        game.Server.Route("answer_it", _ => asked!.Reply(Velloran.Server.Link.Push.RoomLobbyEntered));
+        game.Get<IMessageService>().Send(new AnswerIt());
+        game.WaitUntil(() => reply.Status != Velloran.Framework.Tasks.KestroTaskStatus.Pending);
+        Assert.DoesNotContain("never_answered", game.KeepEvidence());
+    }
+
     private sealed class NobodyAnswers() : SocketMessage("nobody_answers");
+
+    private sealed class NeverAnswered() : SocketRequest<RoomLobbyEnteredMessage>("never_answered");
+
+    private sealed class AnswerIt() : SocketMessage("answer_it");
 
     // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
     private static string? InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)
