@@ -145,6 +145,39 @@ public sealed class UnaskedPopupScenarios
             Assert.Single(held));
     }
 
+    // A friend's invitation comes by itself over the lobby as the player presses Escape, meant for the lobby. In its first moment
+    // the key refuses nothing and opens nothing beneath it, and the log tells why in the key form of the one line; once the
+    // player has seen the invitation, Escape refuses it.
+    [Fact]
+    public void Escape_in_the_first_moment_of_an_invitation_is_held_back_with_its_one_line_and_refuses_it_once_seen()
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        BuddiesScenarios.InLobbyWithBuddiesAtTable(game, [buddy]);
+        game.Wait(2);
+        var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
+        game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 30,
+            "the invitation comes by itself");
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+
+        var before = game.Log.Count();
+        game.Host.Step();
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "Escape in its first moment refused the invitation");
+        Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
+        Assert.False(game.ShowsText(game.Text("lobby.exit.title")), "Escape went on to the lobby under the invitation");
+        var held = game.Log.Skip(before).Where(line => line.Contains(" held back ")).ToList();
+        Assert.Matches(@"Key Escape held back on .*: on social_popup_buddies_jump_confirmation in its first moment$",
+            Assert.Single(held));
+
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !popup.IsInitialized, 3, "Escape refuses the invitation once it has been seen");
+        game.WaitUntil(() => !invitations.GetAll().Any(), 5, "the invitation is refused");
+    }
+
     // Opened by the player from its tile, the popup is in sight from the start: its shade closes it at once, and that is all.
     [Fact]
     public void The_shade_of_a_popup_that_the_player_opened_closes_it_at_once_and_passes_nothing_on()

@@ -56,6 +56,15 @@ public sealed partial class OverTheTableCoordinator : IPressReason
     }
 
     /// <summary>
+    /// Why a key (Escape) for a popup is held back now: it has just come over the table (unasked, back by itself, or asked for)
+    /// and is still settling, and the key was on its way to what lay there before. Null when it may act. It only asks.
+    /// </summary>
+    public string? WhyHeld(KeyPress key) =>
+        !IsSettling || key.On is not { } on || !_layers.TryGetEntity(LayerIds.Popups, out var layer) || !on.IsWithin(layer.Node) ? null
+        : FreshOnTop() is var (fresh, popup, _) && on.IsWithin(popup.Node) ? $"on {fresh.ResourceId} in its first moment"
+        : "as what was just opened settles";
+
+    /// <summary>
     /// What gives way to a press on the shade of the popup on top in its first moment, so that the press goes on to what it was
     /// aimed at; null when nothing does. An unasked one's shade closes it, and the press goes on to what lies under it, as if the
     /// popup had not been there; one that keeps itself open then (<see cref="KeepsOpenInItsFirstMomentAttribute"/>: an invitation
