@@ -23,6 +23,10 @@ public sealed partial class Game
 
     public bool Shows<T>() where T : Component => Stage.FindAll<T>().Exists(component => Host.IsShown(component.Node));
 
+    /// <summary>Whether a popup of that kind is open, in sight or waiting out of sight.</summary>
+    public bool IsOpen<T>() where T : BasePresenter =>
+        Get<IPopupService>().CurrentPopups.Any(control => !control.Closed && control.Presenter is T);
+
     /// <summary>Whether the first node is painted before the second, that is, earlier in the tree's depth-first order.</summary>
     public static bool DrawnBefore(Node first, Node second)
     {

@@ -40,6 +40,7 @@ internal static class SightLedger
 
     // What stands on the screen at the first look was never seen coming.
     private static bool _hasLooked;
+    private static double _firstLookedAt = double.NegativeInfinity;
 
     // The frame of the last look, by the count of starts as well: what became active in it or since is not yet in sight.
     private static (int Starts, int Frame) _lookFrame = (-1, -1);
@@ -51,6 +52,8 @@ internal static class SightLedger
     {
         var now = PressPolicy.Now;
         _lookFrame = (FrameTime.Starts, FrameTime.FrameCount);
+        if (!_hasLooked)
+            _firstLookedAt = now;
         // Looked at in every frame: nothing here may allocate while the screen stands still.
         for (var index = Went.Count - 1; index >= 0; index--)
         {
@@ -207,9 +210,18 @@ internal static class SightLedger
         if (hit is null)
             return 0;
         var now = PressPolicy.Now;
-        var (part, _) = PartOf(hit);
+        var (part, partNode) = PartOf(hit);
         var wait = part is null ? 0 : part.Since + seconds - now;
 
+        // What came into sight on a canvas of its own within a part that stood (the bar of moves on the table) is as new to the
+        // press as a part that came, however the pointer came there.
+        for (var at = hit; at is not null; at = at.Parent)
+        {
+            if (at.CanvasPart is { EnabledAt: var enabledAt } && enabledAt > _firstLookedAt)
+                wait = Math.Max(wait, enabledAt + seconds - now);
+            if (at == partNode)
+                break;
+        }
         foreach (var gone in Went)
         {
             if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)))
@@ -282,7 +294,7 @@ internal static class SightLedger
         Present.Clear();
         Went.Clear();
         (_looked, _hasLooked, _rewalkDue, _lookedAt) = ((-1, -1, default), false, double.PositiveInfinity, double.NegativeInfinity);
-        _lookFrame = (-1, -1);
+        (_firstLookedAt, _lookFrame) = (double.NegativeInfinity, (-1, -1));
         (_layersBefore, _layersNow) = ([], []);
     }
 

@@ -128,6 +128,54 @@ public sealed partial class PointerTests
         Assert.DoesNotContain(GestureState.Ended, taps);
     }
 
+    // The bar of moves, on a canvas of its own, comes up on a table that has stood in sight all along, and the player jumps to its
+    // new button and clicks: what came into sight within what stood is as new to the press as what came on its own, and the press
+    // is held until it has settled. A button that lights under the pointer that comes to it (its hover) has come nowhere: the
+    // press acts at once.
+    [Theory]
+    [InlineData("bar came", 0.14, "Press held back at {at} on Screen/Table/Bar/Move/Image: in reach in ", "")]
+    [InlineData("bar came", 0.4, "", "click 1")]
+    [InlineData("bar stood", 0.14, "", "click 1")]
+    [InlineData("hover lit", 0, "", "click 1")]
+    public void A_button_that_came_into_sight_within_what_stood_is_held_until_it_has_settled(
+        string how, double after, string line, string clicks)
+    {
+        using var host = new HeadlessHost();
+        var move = new Recorder();
+        // The table takes presses itself: it is one part of the screen, and the bar is within it.
+        host.AddScreen(Make.Image(null, Color.Green).Named("Table").Fill().AddChildren(
+            Make.Box("Bar", Make.Box("Move", Make.Image(null, Color.Red), Make.Image(null, Color.White).Size(60).Ref(out var lit))
+                .Size(120).With(move).With(new LightsUnderThePointer(lit))).Size(400).With(new Canvas()).Ref(out var bar)));
+        bar.SetActive(how != "bar came");
+        lit.SetActive(false);
+        host.Hover(Inside + new Vector2(0, 300));
+        host.Advance(1);
+        if (how == "bar came")
+            bar.SetActive(true);
+        host.Step();
+        host.Advance(after);
+
+        var held = LinesLogged("", () =>
+        {
+            host.ClickAtOnce(Inside);
+            host.Advance(0.5);
+        }).Where(logged => logged.Contains(" held back ", StringComparison.Ordinal));
+
+        var at = string.Create(CultureInfo.InvariantCulture, $"{Inside.X:0},{Display.Height - Inside.Y:0}");
+        if (line == "")
+            Assert.Empty(held);
+        else
+            Assert.StartsWith(line.Replace("{at}", at, StringComparison.Ordinal), Assert.Single(held), StringComparison.Ordinal);
+        Assert.Equal(clicks, string.Join('|', move.Log.Where(entry => entry.StartsWith("click", StringComparison.Ordinal))));
+    }
+
+    private sealed class LightsUnderThePointer(Node lit) : Component, IHandlesHover
+    {
+        public void OnHoverStart(PointerEvent pointer) => lit.SetActive(true);
+
+        public void OnHoverEnd(PointerEvent pointer) => lit.SetActive(false);
+    }
+
     // A reason may say that what lies under a press was not there for the player and gives way to it, as the shade of a popup that
     // came by itself a moment ago: the policy has it go and the press goes on at once to the move that lay beneath, with no line.
     // What does not go meets the press, which the reasons then judge where it stayed; and a key meets the same reasons, in the

@@ -37,6 +37,8 @@ public sealed class NoticeScenarios
         using var game = Game.InLobby();
         Push(game, "91", "Closing early", [new { name = "kit.continue", url = "" }]);
         game.WaitForText("Closing early");
+        // Past its first moment, in which a key is held back as a press is.
+        game.Wait(1);
         game.Host.Press(Engine.Input.Key.Escape);
         game.WaitUntil(() => !game.Shows<EmergencyNotifyPopup>(), seconds: 2);
 

@@ -145,6 +145,39 @@ public sealed class UnaskedPopupScenarios
             Assert.Single(held));
     }
 
+    // A friend's invitation comes by itself over the lobby as the player presses Escape, meant for the lobby. In its first moment
+    // the key refuses nothing and opens nothing beneath it, and the log tells why in the key form of the one line; once the
+    // player has seen the invitation, Escape refuses it.
+    [Fact]
+    public void Escape_in_the_first_moment_of_an_invitation_is_held_back_with_its_one_line_and_refuses_it_once_seen()
+    {
+        using var game = Game.Seated(bots: 1);
+        var buddy = game.Neighbour;
+        BuddiesScenarios.InLobbyWithBuddiesAtTable(game, [buddy]);
+        game.Wait(2);
+        var invitations = game.Get<IEntityRepository<BuddieInvitation>>();
+        game.Server.InviteToTable(buddy, game.Me);
+        game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 30,
+            "the invitation comes by itself");
+        var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
+
+        var before = game.Log.Count();
+        game.Host.Step();
+        game.Host.Press(Key.Escape);
+        game.Wait(1);
+        Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "Escape in its first moment refused the invitation");
+        Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
+        Assert.False(game.ShowsText(game.Text("lobby.exit.title")), "Escape went on to the lobby under the invitation");
+        var held = game.Log.Skip(before).Where(line => line.Contains(" held back ")).ToList();
+        Assert.Matches(@"Key Escape held back on .*: on social_popup_buddies_jump_confirmation in its first moment$",
+            Assert.Single(held));
+
+        game.Wait(1);
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !popup.IsInitialized, 3, "Escape refuses the invitation once it has been seen");
+        game.WaitUntil(() => !invitations.GetAll().Any(), 5, "the invitation is refused");
+    }
+
     // Opened by the player from its tile, the popup is in sight from the start: its shade closes it at once, and that is all.
     [Fact]
     public void The_shade_of_a_popup_that_the_player_opened_closes_it_at_once_and_passes_nothing_on()
@@ -300,12 +333,14 @@ public sealed class UnaskedPopupScenarios
         ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
     }
 
-    // A new league is told, or the scratch cards come, between two hands of a player who plays on. The popup steps aside as the
-    // next hand is dealt, and while the player plays hand after hand it does not come back in the few seconds between them, where
-    // a press meant for the table would close it unseen and reach the table too: frame by frame through the next gaps nothing
-    // that came unasked is in sight. Once the player stands up it stays aside too, over the free seats and their Sit, however long
-    // the player stays (the tour's case: "Meet the 3D avatars" came 10 s after "Stand up", and took the click meant for "+ Sit"),
-    // and comes in the lobby once the player leaves.
+    // A new league is told, or the scratch cards come, between two hands of a player who plays on. The gap between two hands is
+    // no pause in their play: the popup opens out of sight and waits there from its first frame, as it would had it come in the
+    // hand, rather than stand for the few seconds of the gap, its first moment all of it, and step aside at the deal. While the
+    // player plays hand after hand it does not come in the gaps either, where a press meant for the table would close it unseen
+    // and reach the table too: frame by frame through the next gaps nothing that came unasked is in sight. Once the player stands
+    // up it stays aside too, over the free seats and their Sit, however long the player stays (the tour's case: "Meet the 3D
+    // avatars" came 10 s after "Stand up", and took the click meant for "+ Sit"), and comes in the lobby once the player leaves,
+    // where it is theirs to answer once its first moment is over.
     [Theory]
     [InlineData("league")]
     [InlineData("scratch cards")]
@@ -322,9 +357,12 @@ public sealed class UnaskedPopupScenarios
         else
             game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
         bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
+        bool Open() => popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup));
         var folded = tables.HasSession ? tables.Session : null;
-        game.WaitUntil(Shown, 30, "the popup comes between hands",
-            wrong: () => Shown() && folded is { Completed: false } ? "the popup came in the hand the player folded" : null);
+        game.WaitUntil(() => Open() && (!tables.HasSession || tables.Session.Completed), 30, "the popup opens between hands",
+            wrong: () => Shown() ? $"the popup came into sight {(folded is { Completed: false } ? "in the hand folded" : "in the gap")}"
+                : null);
+        Assert.Null(guard.Now.InSight);
 
         game.WaitUntil(() => tables.HasSession && tables.Session != folded && tables.Session.MyPlayer is not null, 30, "the next hand");
         var hands = new List<PokerSession>();
@@ -411,12 +449,21 @@ public sealed class UnaskedPopupScenarios
             game.Click(menu._returnButton);
             game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
 
-            // Back, the player waits for the next hand's cards, and the popup with them.
+            // Back, the player waits for the next hand's cards, and the popup with them. Folded, they are dealt the next hand all
+            // the same: the popup waits out of sight through the rest of this one and the gap after it, and comes once they are
+            // out of play, here in the lobby.
             game.WaitForMyTurn();
             Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
             game.ClickText("Fold");
+            var hand = game.Get<GameService>().Session;
+            game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
+                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came over the hand of a player who plays on" : null);
+            var gap = FrameTime.UnscaledElapsed + 1;
+            game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 3, "a moment of the gap between hands",
+                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came between the hands of a player who plays on" : null);
+            game.LeaveByMenu();
         }
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the hands rest");
+        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the player is out of play");
     }
 
     // Two turns run out and the table counts the player away: "I'm back" stands where the moves were, and for a player with a
@@ -445,7 +492,13 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => away.CanLeave, seconds: 10, "one click on \"I'm back\" brings the player back");
         game.WaitForMyTurn();
         game.ClickText("Fold");
-        game.WaitUntil(game.Shows<ScratchersPopup>, 60, "the scratch cards come once the player is back and the hand is over");
+        // The player plays on: the scratch cards wait out of sight through the hand and the gap after it, and come in the lobby.
+        var hand = game.Get<GameService>().Session;
+        game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
+            wrong: () => game.Shows<ScratchersPopup>() ? "the scratch cards came over the hand of a player who plays on" : null);
+        Assert.True(game.IsOpen<ScratchersPopup>(), "the scratch cards did not open, out of sight");
+        game.LeaveByMenu();
+        game.WaitUntil(game.Shows<ScratchersPopup>, 30, "the scratch cards come once the player is back and out of play");
     }
 
     // A player takes a break while "Meet the 3D avatars" stands aside for the hands, and presses "I'm back" as a hand is played
@@ -461,7 +514,7 @@ public sealed class UnaskedPopupScenarios
         game.ClickText("Fold");
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
+        game.WaitUntil(game.IsOpen<AvatarAdsPopupPresenter>, 60, "the advert opens between hands, out of sight");
         game.WaitUntil(() => game.IsMyTurn, 60, "the player's turn in the next hand");
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
 
@@ -547,8 +600,8 @@ public sealed class UnaskedPopupScenarios
 
     // A newcomer clicks "Play now" as soon as the lobby shows, or just after closing the welcome card, while "Meet the 3D avatars"
     // is due to open by itself. It does not open from the moment a hand is dealt to the player to that hand's end: not as the
-    // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. It comes
-    // between hands, when the player has nothing to do.
+    // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. Between
+    // hands it opens out of sight, as the player is dealt the next hand too, and comes once they leave the table.
     [Theory]
     [InlineData("at once")]
     [InlineData("after the welcome card")]
@@ -584,7 +637,7 @@ public sealed class UnaskedPopupScenarios
                 Assert.False(InHand(), $"the advert opened in the player's hand {hands.Count}");
                 Assert.False(WaitsForCards(), "the advert opened as the player waited for their first cards");
                 Assert.False(game.IsMyTurn, "the advert opened in the player's turn");
-                Assert.True(advert.Node.ActiveInHierarchy, "the advert is open but out of sight");
+                Assert.False(game.Host.IsShown(advert.Node), "the advert came into sight between the hands of a player who plays on");
                 return true;
             }
             if (dealt is { } hand && !hands.Contains(hand))
@@ -602,6 +655,9 @@ public sealed class UnaskedPopupScenarios
         }, 300, "the advert opens between hands");
         Assert.True(shot, "the advert opened before the player's first turn ran out");
         game.Screenshot($"popups/advert-between-hands-{when.Replace(' ', '-')}");
+        game.LeaveByMenu();
+        game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Shows<AvatarAdsPopupPresenter>(), 30,
+            "the advert comes in the lobby");
 
         AvatarAdsPopupPresenter? Advert() =>
             game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: AvatarAdsPopupPresenter advert } ? advert : null;

@@ -468,7 +468,7 @@ public sealed class BuddiesScenarios
         {
             var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
             game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Instant);
-            game.WaitUntil(() => game.Shows<ScratchersPopup>(), 30, "the scratch cards come between hands");
+            game.WaitUntil(game.IsOpen<ScratchersPopup>, 30, "the scratch cards come between hands, out of sight");
             game.WaitUntil(() => tables.MyPlayer is { InGame: true } && !game.Shows<ScratchersPopup>(), 60, "the next hand is dealt");
         }
         var hand = tables.HasSession ? tables.Session : null;

@@ -15,7 +15,8 @@ internal static class AdvertBetweenHands
         game.ClickText("Fold");
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("avatars.set_avatar_ads_interval 0 0 true"), console.History[^1].Text);
-        game.WaitUntil(game.Shows<AvatarAdsPopupPresenter>, 60, "the advert comes between hands");
+        game.WaitUntil(game.IsOpen<AvatarAdsPopupPresenter>, 60, "the advert opens between hands");
+        Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came into sight between the hands of a player who plays on");
         game.WaitForMyTurn();
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert lies over the player's turn");
     }

@@ -5,6 +5,7 @@ using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
 using Velloran.Core.Model.Tables.Rebuys;
+using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Engine.Developer;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Popups;
@@ -165,10 +166,10 @@ public sealed class AwayTests
     }
 
     // The seat is gone and two popups are due to open by themselves. Nothing comes at the table while the player has no seat there,
-    // however long they rest: the pointer brought to Sit and rested on it takes the seat, and what was due comes between hands
-    // once the player is seated again, as its placement lets it.
+    // however long they rest: the pointer brought to Sit and rested on it takes the seat. Seated again, the player plays on, and
+    // what was due waits out of sight through their hands and the gaps between them; it comes once they leave the table.
     [Fact]
-    public void What_is_due_while_the_player_has_no_seat_waits_for_a_seat_and_comes_between_hands()
+    public void What_is_due_while_the_player_has_no_seat_waits_for_a_seat_and_for_the_player_to_be_out_of_play()
     {
         using var game = Game.Seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
@@ -198,9 +199,19 @@ public sealed class AwayTests
         Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
         game.ClickText("Buy in");
         game.WaitUntil(() => tables.MyUser is not null, 10, "the player takes the seat");
-        game.PlayUntil(() => game.Shows<HeatLevelUpPopup>() || game.Shows<ScratchersPopup>(), 120);
-        Assert.False(tables is { HasSession: true, Session: { Completed: false, MyPlayer: not null } },
-            "what was due came in a hand dealt to the player");
+        var hands = new List<PokerSession>();
+        game.PlayUntil(() =>
+        {
+            Assert.False(game.Shows<HeatLevelUpPopup>() || game.Shows<ScratchersPopup>(),
+                $"what was due came into sight at the table of a player who plays on, in or after their hand {hands.Count}");
+            if (tables.HasSession && tables.Session is { MyPlayer: not null } hand && !hands.Contains(hand))
+                hands.Add(hand);
+            return hands.Count >= 3 && !game.IsMyTurn;
+        }, 180);
+        game.Wait(1);
+        game.LeaveByMenu();
+        game.WaitUntil(() => !tables.HasTable && (game.Shows<HeatLevelUpPopup>() || game.Shows<ScratchersPopup>()), 30,
+            "what was due comes in the lobby");
     }
 
     // The stack is gone and "Bring chips to the table" asks for a new buy-in; the player reads it, and the table gives the seat up
@@ -286,7 +297,7 @@ public sealed class AwayTests
         game.ClickText("Fold");
         var folded = tables.Session;
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the league is told between hands");
+        game.WaitUntil(game.IsOpen<HeatLevelUpPopup>, 30, "the league is told between hands, out of sight");
 
         game.WaitUntil(() => game.IsMyTurn && tables.Session != folded, 60, "the player's turn in the next hand");
         Assert.False(game.Shows<HeatLevelUpPopup>(), "the league stands over the turn");
@@ -330,7 +341,7 @@ public sealed class AwayTests
         game.ClickText("Fold");
         var folded = tables.Session;
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 30, "the league is told between hands");
+        game.WaitUntil(game.IsOpen<HeatLevelUpPopup>, 30, "the league is told between hands, out of sight");
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
         game.WaitUntil(() => tables.HasSession && tables.Session != folded, 60, "the next hand is dealt");
         game.WaitUntil(() => tables.MyUser is null, 120, "the turns run out and the time away gives the seat up");

@@ -87,8 +87,7 @@ public sealed class BackAfterTheTurnTests
         game.WaitUntil(() => game.Host.IsShown(settings._view.Node), 2, "the settings panel opens");
 
         game.WaitForMyTurn();
-        game.Wait(0.3);
-        game.Click(call);
+        game.ClickOnceSettled(call);
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
         game.Wait(1);
         Assert.False(game.Host.IsShown(settings._view.Node), "the settings panel is back over the moves");

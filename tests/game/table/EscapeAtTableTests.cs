@@ -197,7 +197,7 @@ public sealed class EscapeAtTableTests
         game.WaitForMyTurn();
         game.ClickText("Fold");
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the new league is told between hands");
+        game.WaitUntil(game.IsOpen<HeatLevelUpPopup>, 60, "the new league is told between hands, out of sight");
 
         game.WaitForMyTurn();
         Assert.False(game.Shows<HeatLevelUpPopup>(), "the league lies over the player's turn");

@@ -39,13 +39,21 @@ public sealed class HeatBarScenarios
         Assert.Equal(1, bar._slider.Value);
         Assert.Equal(TableHeatIndicatorPresenter.FinalState, bar._gradeAnimator.CurrentState);
 
-        // Closing the news of the new league confirms it.
-        var news = game.WaitFor<HeatLevelUpPopup>();
+        // The news of the new league waits out of sight while the player plays on, the bar full; it comes once they are out of
+        // play (here, gone to the lobby), and closing it confirms the league: the bar of the next table starts it again.
+        game.WaitUntil(() => game.IsOpen<HeatLevelUpPopup>(), 60, "the news of the new league opens");
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the news came into sight between the hands of a player who plays on");
         game.Screenshot("table/heat-promotion");
+        Assert.True(bar.IsFrozen, "the bar let go of the promotion before it was confirmed");
+        game.LeaveByMenu();
+        var news = game.WaitFor<HeatLevelUpPopup>();
+        game.WaitUntil(() => game.Host.IsShown(news.Node), 30, "the news of the new league comes in the lobby");
+        game.ReadPastFirstMoment();
         game.Click(news._closeButtonPresenter!);
-        game.WaitUntil(() => !bar.IsFrozen, seconds: 10);
-        Assert.Equal("ember", heat.GetMyLeague().Id);
-        Assert.Equal("ember", bar._currentLevelIcon._levelIcon.State);
+        game.WaitUntil(() => heat.GetMyLeague().Id == "ember", seconds: 10, "closing the news confirms the league");
+        game.Click("lobby.play_now");
+        bar = game.WaitFor<TableHeatIndicatorPresenter>();
+        game.WaitUntil(() => !bar.IsFrozen && bar._currentLevelIcon._levelIcon.State == "ember", 30, "the bar starts the new league");
         Assert.Equal(heat.GetMyLeague().NextId, bar._nextLevelIcon._levelIcon.State);
         game.WaitUntil(() => Math.Abs(bar._slider.VisibleValue - heat.GetMyHeatPercent()) < 0.01f);
     }

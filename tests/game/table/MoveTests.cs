@@ -183,9 +183,12 @@ public sealed class MoveTests
         {
             game.Wait(at - FrameTime.UnscaledElapsed);
 
-            // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing.
+            // While it holds, the toggle under the pointer, which rests where the last click left it, promises nothing; nor does
+            // it look available before the first click.
             if (i > 0)
                 Assert.Equal((false, false), LookOf(callAny));
+            else
+                Assert.False(LookOf(callAny).LooksAvailable, "the toggle looks available while it holds its clicks");
             game.Host.QuickClicks(raise, 1);
             Assert.Equal(AutoMove.None, chosen.SelectedMove);
             Assert.False(inAdvance._buttonPairs.Any(pair => pair.Toggle.IsToggled), "a toggle shows as chosen");

@@ -526,7 +526,7 @@ public sealed class WeeklyScenarios
                 && game.Host.IsShown(moves._checkCallButton.Node))
             {
                 called = true;
-                game.Click(moves._checkCallButton);
+                game.ClickOnceSettled(moves._checkCallButton);
             }
             return away.CanResume && selection.CanSelect;
         }, seconds: 600, "the player is away and given a turn while still in a hand");

@@ -3,7 +3,9 @@ namespace Velloran.Gui.Foundation.Layers;
 /// <summary>
 /// Hands each press of Escape to one handler: the topmost willing one of the first layer that has any. Within a view, a willing
 /// nested handler that is shown (the last in the tree lies on top) comes before the view's own. A view out of sight, as the
-/// popups are while they step aside for the player's hand, takes no press: Escape acts only on what the player sees.
+/// popups are while they step aside for the player's hand, or one that came in this very frame, before the player could see it,
+/// takes no press: Escape acts only on what the player sees. The press policy judges the press as it judges a pointer's: a
+/// reason given (a popup's first moment) holds it back, and the log tells why in the key form of its one line.
 /// </summary>
 public sealed class BackButtonProcessor : Component
 {
@@ -27,15 +29,17 @@ public sealed class BackButtonProcessor : Component
                 // answered.
                 if (root.Get<TrobberPresenter>() is { BlocksScreen: true })
                     return;
+                if (!PressPolicy.InSight(root))
+                    continue;
                 root.GetAllInChildren(nested);
-                if (nested.LastOrDefault(Willing) is { } panel)
+                if (nested.LastOrDefault(WillingInSight) is { } panel)
                 {
-                    panel.HandleBackButtonPressed();
+                    GoBack(panel, ((Component)panel).Node);
                     return;
                 }
                 if (root.Get<IBackButtonHandler>() is { } handler && handler.CanHandle())
                 {
-                    handler.HandleBackButtonPressed();
+                    GoBack(handler, root);
                     return;
                 }
             }
@@ -67,6 +71,16 @@ public sealed class BackButtonProcessor : Component
 
     private static bool Willing(INestedBackButtonHandler handler) =>
         handler is Component { Node.ActiveInHierarchy: true } && handler.CanHandle();
+
+    private static bool WillingInSight(INestedBackButtonHandler handler) =>
+        Willing(handler) && PressPolicy.InSight(((Component)handler).Node);
+
+    // The handler takes the press, unless the press policy holds it back (and says why).
+    private static void GoBack(IBackButtonHandler handler, Node on)
+    {
+        if (!PressPolicy.HoldsKey(Key.Escape, on))
+            handler.HandleBackButtonPressed();
+    }
 
     protected override void OnFrame()
     {

@@ -128,7 +128,11 @@ public readonly record struct StandingPopup(
 /// <param name="DealtIn">A hand is the player's: its cards are on their way to its end, or they sat down or came back for the next.</param>
 /// <param name="WithoutASeat">The player is at a table whose seats anyone may take, and has none there.</param>
 /// <param name="Away">The player is away, and "I'm back" is their move.</param>
-public readonly record struct TableMoment(bool OnTheMove = false, bool DealtIn = false, bool WithoutASeat = false, bool Away = false)
+/// <param name="PlaysOn">
+/// The player is seated to be dealt the next hand too: the few seconds between two hands are no pause in their play.
+/// </param>
+public readonly record struct TableMoment(
+    bool OnTheMove = false, bool DealtIn = false, bool WithoutASeat = false, bool Away = false, bool PlaysOn = false)
 {
     /// <summary>The felt is the player's now: the moves, the hand, or a free seat's Sit.</summary>
     public bool NeedsTheFelt => OnTheMove || DealtIn || WithoutASeat;
@@ -147,7 +151,7 @@ public static class OverTheTable
         {
             PopupOrigin.Asked => false,
             PopupOrigin.UnaskedForTheHandOnly => table.NeedsTheFelt,
-            _ => table.NeedsTheFelt || table.Away || popup.AsideForPlay,
+            _ => table.NeedsTheFelt || table.PlaysOn || table.Away || popup.AsideForPlay,
         };
 
     /// <summary>

@@ -79,10 +79,12 @@ public sealed partial class OverTheTableCoordinator
             return default;
         }
         // For one at a table without a seat, a free seat's Sit is the move to make, for as long as they stand there.
+        // One that came by itself between two hands of a player who plays on waits out of sight from its first frame, as it would
+        // have waited had it come in the hand: it would stand there only as long as the gap lasts, its first moment all of it.
         var table = new TableMoment(OnTheMove: !_conditions.ValidateCondition(NotMyMove),
             DealtIn: !_conditions.ValidateCondition(NotDealtIn), WithoutASeat: !_conditions.ValidateCondition(NotWithoutASeat),
-            Away: _away.CanResume);
-        if (table.NeedsTheFelt)
+            Away: _away.CanResume, PlaysOn: !_conditions.ValidateCondition(OutOfPlay));
+        if (table.NeedsTheFelt || table.PlaysOn && !table.Away)
             MoveAll(Happening.FeltNeeded);
         else if (_records.Exists(record => record.State.AsideForPlay) && _conditions.ValidateCondition(OutOfPlay) && MayComeBack())
             MoveAll(Happening.OutOfPlay);

@@ -12,17 +12,13 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         BeginMoment(firstMoment);
     }
 
-    // The first moment of what is on top. A press on its shade is sent on first, as the input module sees it; the press policy
-    // then asks WhyHeld of every press, and holds back with its one line what the coordinator gives a reason for.
+    // The first moment of what is on top. The press policy asks of every press what gives way to it (GivesWay), then why it is
+    // held (WhyHeld), and holds back with its one line what the coordinator gives a reason for.
     private void BeginMoment(double seconds)
     {
         _moment = default;
         _moment.Ask(seconds);
         PressPolicy.Give(this);
-
-        // The input module drops its listeners when it goes, and a scene that loads again brings a new one.
-        MobileStandaloneInputModule.OnGlobalClick -= SendOn;
-        MobileStandaloneInputModule.OnGlobalClick += SendOn;
     }
 
     /// <summary>
@@ -39,9 +35,12 @@ public sealed partial class OverTheTableCoordinator : IPressReason
                 ? "as what was just opened settles" : null;
         if (pointer.Hit?.IsWithin(layer.Node) != true)
             return null;
+        // A shade that gave way to the press has gone with its popup, and the press went on; one still here held its ground.
         if (ShadeUnder(pointer, popup) is { } shade)
-            return _freshMoment == Moment.Unasked || FrameControlBeneath(shade, pointer) is not null ? null
-                : $"on the shade of {fresh.ResourceId} in its first moment";
+        {
+            return _freshMoment == Moment.Unasked ? $"on the shade of {fresh.ResourceId} in its first moment, which keeps it open"
+                : FrameControlBeneath(shade, pointer) is not null ? null : $"on the shade of {fresh.ResourceId} in its first moment";
+        }
 
         // On the popup itself: a pointer that has stayed where it was as the popup came into sight was aimed at what it covers,
         // and buys or chooses nothing; one brought there since is the player answering what they see.
@@ -56,32 +55,38 @@ public sealed partial class OverTheTableCoordinator : IPressReason
             ? $"on {fresh.ResourceId} in its first moment" : null;
     }
 
-    // A press on the shade of the popup on top in its first moment goes on to what it was aimed at. An unasked
-    // one's shade closes it, and the press goes on to what lies under it, as if the popup had not been there; one that keeps
-    // itself open then (an invitation that a click on its way must not refuse) holds the press back. One of the
-    // player's keeps what they had set in it, and the press that was aimed at the moves or the table beneath, which have gone or
-    // moved since, does nothing there (it is held back); but the frame's own controls (the table menu) stand where they stood: a
-    // press on one is the player's, and the popup, kept as it was set, waits out of sight while what the press opens is open.
-    private void SendOn(PointerEvent pointer)
+    /// <summary>
+    /// Why a key (Escape) for a popup is held back now: it has just come over the table (unasked, back by itself, or asked for)
+    /// and is still settling, and the key was on its way to what lay there before. Null when it may act. It only asks.
+    /// </summary>
+    public string? WhyHeld(KeyPress key) =>
+        !IsSettling || key.On is not { } on || !_layers.TryGetEntity(LayerIds.Popups, out var layer) || !on.IsWithin(layer.Node) ? null
+        : FreshOnTop() is var (fresh, popup, _) && on.IsWithin(popup.Node) ? $"on {fresh.ResourceId} in its first moment"
+        : "as what was just opened settles";
+
+    /// <summary>
+    /// What gives way to a press on the shade of the popup on top in its first moment, so that the press goes on to what it was
+    /// aimed at; null when nothing does. An unasked one's shade closes it, and the press goes on to what lies under it, as if the
+    /// popup had not been there; one that keeps itself open then (<see cref="KeepsOpenInItsFirstMomentAttribute"/>: an invitation
+    /// that a click on its way must not refuse) gives no way, and the press is held back. One of the player's keeps what they had
+    /// set in it, and the press that was aimed at the moves or the table beneath, which have gone or moved since, does nothing
+    /// there (it is held back); but the frame's own controls (the table menu) stand where they stood: a press on one is the
+    /// player's, and the popup, kept as it was set, steps aside for it and waits out of sight while what the press opens is open.
+    /// It only asks: what gives way goes when the policy has it go.
+    /// </summary>
+    public IGivesWay? GivesWay(PointerEvent pointer)
     {
+        ArgumentNullException.ThrowIfNull(pointer);
         if (FreshOnTop() is not var (fresh, popup, layer) || pointer.Hit?.IsWithin(layer.Node) != true
             || ShadeUnder(pointer, popup) is not { } shade)
-            return;
-        if (_freshMoment != Moment.Unasked)
-        {
-            if (FrameControlBeneath(shade, pointer) is not { } beneath)
-                return;
-            pointer.Hit = beneath;
-            _fresh = null;
-            RecordOf(fresh).Move(Happening.SentOnPast);
-            return;
-        }
-        shade.Click();
-        if (fresh.Closed || popup is IClosingPopup { IsClosing: true })
-            PressPolicy.SendOn(pointer);
-        else
-            PressPolicy.HoldBack(pointer, $"on the shade of {fresh.ResourceId} in its first moment, which keeps it open");
+            return null;
+        if (_freshMoment == Moment.Unasked)
+            return KeepsOpen(popup) ? null : new ShadeCloses(shade, fresh);
+        return FrameControlBeneath(shade, pointer) is not null ? new StepsAsideForTheFrame(this, fresh, layer.Node) : null;
     }
+
+    private static bool KeepsOpen(BasePresenter popup) =>
+        popup.GetType().IsDefined(typeof(KeepsOpenInItsFirstMomentAttribute), inherit: true);
 
     // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
     private (IGUIControl<BasePresenter> Fresh, BasePresenter Popup, PresenterLayerAbstract<BasePresenter> Layer)? FreshOnTop() =>
@@ -101,6 +106,32 @@ public sealed partial class OverTheTableCoordinator : IPressReason
     // A pointer that came where it presses within the moment that a press takes to be aimed: it was still moving on.
     private bool IsOnItsWay(PointerEvent pointer) =>
         pointer.Position != PressPolicy.Rest.At || FrameTime.UnscaledElapsed - PressPolicy.Rest.Since < InputModule.SettleSeconds;
+
+    // The shade of an unasked popup, which closes it: the press goes on beneath once it has gone, or begun to go.
+    private sealed class ShadeCloses(OverlayPresenter shade, IGUIControl<BasePresenter> popup) : IGivesWay
+    {
+        public bool GiveWay()
+        {
+            shade.Click();
+            return popup.Closed || popup.Presenter is IClosingPopup { IsClosing: true };
+        }
+    }
+
+    // A popup of the player's, in its first moment over the frame's own controls: it steps aside, kept as it was set, and the
+    // press goes on to the control beneath. The layer goes out of sight at once, with the popup on top that now waits; what the
+    // press opens keeps it waiting.
+    private sealed class StepsAsideForTheFrame(OverTheTableCoordinator coordinator, IGUIControl<BasePresenter> popup, Node layer)
+        : IGivesWay
+    {
+        public bool GiveWay()
+        {
+            coordinator._fresh = null;
+            coordinator.RecordOf(popup).Move(Happening.SentOnPast);
+            coordinator._steppedAside = true;
+            layer.SetActive(false);
+            return true;
+        }
+    }
 
     // What the popup on top is in its first moment: what a press on it and on its shade may do then.
     private enum Moment

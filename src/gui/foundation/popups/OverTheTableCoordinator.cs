@@ -115,7 +115,7 @@ public sealed partial class OverTheTableCoordinator(
     /// Whether what has just come over the table (unasked, back by itself, or asked for) is still settling: for that moment its
     /// answers do not act, as a press on its way was aimed at what lay there before.
     /// </summary>
-    public bool IsSettling => _held && !_delay.IsOver;
+    private bool IsSettling => _held && !_delay.IsOver;
 
     /// <summary>
     /// Whether what the player had opened, and that waits out of sight to come back by itself, may come now: it is not their turn

@@ -93,7 +93,8 @@ public sealed class AutoMovePresenter : PokerBasePresenter
             Select(move);
     }
 
-    private void HandleHoldChanged(bool clickable) => RefreshToggles();
+    // Told as the hold begins, before the hold reads as under way: the toggles take their look from what it tells.
+    private void HandleHoldChanged(bool clickable) => RefreshToggles(clickable);
 
     private void Select(AutoMove move)
     {
@@ -103,7 +104,9 @@ public sealed class AutoMovePresenter : PokerBasePresenter
     }
 
     // A toggle draws its choice only while it is enabled, so it is enabled to be drawn and then held again.
-    private void RefreshToggles()
+    private void RefreshToggles() => RefreshToggles(!_settling.IsHolding);
+
+    private void RefreshToggles(bool clickable)
     {
         foreach (var (move, toggle) in _buttonPairs)
         {
@@ -111,7 +114,7 @@ public sealed class AutoMovePresenter : PokerBasePresenter
             toggle.IsEnabled = true;
             toggle.Init();
             toggle.SetToggledSilent(move == _lastSelection);
-            toggle.IsEnabled = !_settling.IsHolding;
+            toggle.IsEnabled = clickable;
         }
     }
 

@@ -16,7 +16,8 @@ public sealed class OverTheTableStatesTests
     private static readonly TableMoment DealtIn = new(DealtIn: true);
     private static readonly TableMoment NoSeat = new(WithoutASeat: true);
     private static readonly TableMoment Away = new(Away: true);
-    private static readonly TableMoment[] Moments = [BetweenHands, OnTheMove, DealtIn, NoSeat, Away, new(WithoutASeat: true, Away: true)];
+    private static readonly TableMoment[] Moments =
+        [BetweenHands, OnTheMove, DealtIn, NoSeat, Away, new(WithoutASeat: true, Away: true), new(PlaysOn: true)];
 
     /// <summary>
     /// What the coordinator can do with one popup: when it does it, by the state the popup is in, and what that makes of the

@@ -10,6 +10,7 @@ public sealed class OverTheTableTests
     private const PopupOrigin ForTheHand = PopupOrigin.UnaskedForTheHandOnly;
 
     private static readonly TableMoment BetweenHands = new();
+    private static readonly TableMoment PlaysOn = new(PlaysOn: true);
     private static readonly TableMoment OnTheMove = new(OnTheMove: true, DealtIn: true);
     private static readonly TableMoment DealtIn = new(DealtIn: true);
     private static readonly TableMoment NoSeat = new(WithoutASeat: true);
@@ -33,6 +34,7 @@ public sealed class OverTheTableTests
         { "unasked, dealt in", new(Unasked, PopupWait.Nothing), DealtIn, true },
         { "unasked, without a seat", new(Unasked, PopupWait.Nothing), NoSeat, true },
         { "unasked, away", new(Unasked, PopupWait.Nothing), Away, true },
+        { "unasked, between the hands of a player who plays on", new(Unasked, PopupWait.Nothing), PlaysOn, true },
         { "unasked, aside for play, between hands", new(Unasked, PopupWait.Nothing, AsideForPlay: true), BetweenHands, true },
         { "unasked, uncovered, hands at work", new(Unasked, PopupWait.StillHands), BetweenHands, true },
         { "unasked, aside for the turn", new(Unasked, PopupWait.TheMove), BetweenHands, true },
@@ -44,6 +46,8 @@ public sealed class OverTheTableTests
         { "for the hand, away", new(ForTheHand, PopupWait.Nothing), Away, false },
         { "for the hand, away without a seat", new(ForTheHand, PopupWait.Nothing), AwayWithoutASeat, true },
         { "for the hand, aside for play", new(ForTheHand, PopupWait.Nothing, AsideForPlay: true), BetweenHands, false },
+        { "for the hand, between the hands of a player who plays on", new(ForTheHand, PopupWait.Nothing), PlaysOn, false },
+        { "asked, between the hands of a player who plays on", new(Asked, PopupWait.Nothing), PlaysOn, false },
     };
 
     [Theory]

@@ -60,6 +60,28 @@ public sealed class PopupStackTests : IDisposable
         Assert.Empty(Stack);
     }
 
+    // Escape acts on what the player saw: a popup that opens in the very frame of the press, before it was ever drawn, is not what
+    // the press was aimed at, and the one beneath it, in sight, goes instead. Drawn once, the new one is in sight, and the next
+    // Escape closes it.
+    [Fact]
+    public void Escape_goes_to_the_popup_in_sight_and_not_to_one_opened_in_the_frame_of_the_press()
+    {
+        Register("seen");
+        Register("unseen");
+        _rig.OpenPopup<Probe>("seen");
+        _rig.Host.Advance(1);
+        var back = _rig.Host.Find<BackButtonProcessor>();
+
+        _rig.Popups.OpenPopup<Probe>("unseen");
+        back.ProcessBackClick();
+        _rig.Host.Advance(1);
+        Assert.Equal(["unseen"], Open);
+
+        back.ProcessBackClick();
+        _rig.Host.Advance(1);
+        Assert.Empty(Open);
+    }
+
     [Fact]
     public void A_quit_that_something_refuses_leaves_closing_popups_free_to_go_back_to_the_pool()
     {
@@ -189,6 +211,8 @@ public sealed class PopupStackTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => service.Update(default));
         Assert.Equal(["closed"], Open);
+        // Escape once the player has seen it: in the first moment of what came by itself a key is held back, as a press is.
+        _rig.Host.Advance(1);
         _rig.Host.Press(Key.Escape);
         Assert.Equal(["withdrawn"], Open);
         queue.TryRemoveRequest("place", "withdrawn");

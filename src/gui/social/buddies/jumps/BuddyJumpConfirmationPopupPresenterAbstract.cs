@@ -14,6 +14,7 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 /// it waited out of sight); closing moves on to the next invitation.
 /// </summary>
 [WaitsForTheHandOnly("the buddy waits for the answer, and the invitation runs out")]
+[KeepsOpenInItsFirstMoment("closing it refuses the buddy")]
 public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
 {
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
@@ -69,8 +70,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     // The invitation of the next buddy, if any, takes this one's place; either way this one is refused.
     protected override void HandleClose()
     {
-        if (_overTheTable.IsSettling)
-            return;
         var shown = InitParams;
         if (_invitationService.TryGetNext(out var next))
             SetParams(next);
@@ -108,8 +107,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
 
     private void OnSubmitClick()
     {
-        if (_overTheTable.IsSettling)
-            return;
         Submit(InitParams);
         if (IsInitialized)
             Destroy();

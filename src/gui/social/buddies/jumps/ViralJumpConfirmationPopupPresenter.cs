@@ -10,6 +10,7 @@ using Velloran.Gui.Foundation.Sharing;
 namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>Offers to join the player whose shared invite link opened the game. The parameter is his user id.</summary>
+[KeepsOpenInItsFirstMoment("closing it refuses the one who invited the player")]
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
@@ -63,8 +64,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void HandleClose()
     {
-        if (_overTheTable.IsSettling)
-            return;
         base.HandleClose();
         _shareViralService.Reject();
     }
@@ -126,11 +125,7 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
         _confirmationText.SetKeyWithParams("inviteTable.popup.share." + state, inviter.AliasFormatted(), (int)inviter.Gender);
     }
 
-    private void OnSubmitClick()
-    {
-        if (!_overTheTable.IsSettling)
-            _shareViralService.Confirm().RethrowError(ignoreCancel: true);
-    }
+    private void OnSubmitClick() => _shareViralService.Confirm().RethrowError(ignoreCancel: true);
 
     private void HandleLocationChanged(BuddyLocationChanged change)
     {

@@ -1,0 +1,153 @@
+using Velloran.Core.Infrastructure.Conditions;
+using Velloran.Core.Model.Popups;
+using Velloran.Core.Model.Tables.Decisions;
+using Velloran.Engine.Assets;
+using Velloran.Views;
+
+namespace Velloran.Gui.Tests.Foundation.Popups;
+
+/// <summary>
+/// The real coordinator of what stands over the table, between the pure rule and the whole game: real popups on the real stack,
+/// the frame clock stepped, and a stand-in table that says whose move it is and whether the hands are still. What a player sees
+/// is read from the popups layer and from what the coordinator publishes; what a press does, from the press policy's lines.
+/// </summary>
+public sealed class OverTheTableCoordinatorTests : IDisposable
+{
+    private readonly GuiRig _rig = new();
+    private readonly StandInTable _table = new();
+    private readonly OverTheTableCoordinator _coordinator;
+
+    public OverTheTableCoordinatorTests()
+    {
+        _rig.Provide<IConditionsTester>(_table);
+        _coordinator = _rig.Service<OverTheTableCoordinator>();
+        ResourceCatalog.RegisterView("rig_popup", () => Kit.Window(400).With(new Probe()));
+        Frames(1);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private bool LayerShown => _rig.Layer(LayerIds.Popups).Node.ActiveInHierarchy;
+
+    // The case that fails when the coordinator does not bring back after the move what stepped aside for the turn.
+    [Fact]
+    public void What_the_player_opened_steps_aside_for_the_turn_and_comes_back_after_the_move_once_the_hands_are_still()
+    {
+        var popup = _rig.OpenPopup<Probe>("rig_popup");
+        Frames(1);
+        Assert.Same(popup, _coordinator.Now.InSight);
+
+        _table.OnTheMove = true;
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Frames(1);
+        Assert.False(LayerShown, "the popup stands over the turn");
+        Assert.Null(_coordinator.Now.InSight);
+
+        // The move is made: the turn is seen to be over in the next frame.
+        (_table.OnTheMove, _table.HandsStill) = (false, false);
+        Frames(10);
+        Assert.False(LayerShown, "the popup came back under a hand still at work");
+
+        _table.HandsStill = true;
+        Frames(1);
+        Assert.True(LayerShown, "the popup did not come back after the move, with the hands still");
+        Assert.Same(popup, _coordinator.Now.InSight);
+        Assert.Equal(1, _coordinator.Now.BackInSight);
+    }
+
+    // The case that fails when the coordinator's first-moment hold is gone: a press on what came by itself, from a pointer that
+    // rested where it was as it came, was aimed at what lay there; once the moment is over the same press is the player's.
+    [Fact]
+    public void A_press_on_what_came_by_itself_is_held_in_its_first_moment_and_acts_after_it()
+    {
+        var popup = _rig.OpenPopup<Probe>("rig_popup");
+        var on = _rig.Host.PointOf(popup.Presenter.Node);
+        _rig.Host.Hover(on);
+        Frames(1);
+        _coordinator.Came(popup.Presenter, BroughtBy.Itself);
+        Frames(1);
+
+        var held = Held(() => _rig.Host.Click(on));
+        Assert.True(held.Exists(line => line.EndsWith("on rig_popup in its first moment", StringComparison.Ordinal)),
+            $"the press in the first moment was not held by it: {string.Join(" | ", held)}");
+
+        _rig.Host.Advance(OverTheTableCoordinator.FirstMoment.TotalSeconds);
+        _coordinator.Follow(default);
+        Assert.Empty(Held(() => _rig.Host.Click(on + new Vector2(40, 0))));
+    }
+
+    // In its first moment the shade of what came by itself gives way to a press, which goes on to what lay beneath; the shade of
+    // one that keeps itself open then holds the press back, saying why, and the popup stays.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_the_shade_in_the_first_moment_goes_on_beneath_unless_the_popup_keeps_itself_open(bool keepsOpen)
+    {
+        var pressed = 0;
+        var beneath = _rig.Show(Make.Box("Beneath").Size(Display.Width, Display.Height).With(new HitArea()).With(new ButtonView())
+            .Out(out ButtonView button));
+        button.OnClick += _ => pressed++;
+        Frames(1);
+        var at = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+        if (keepsOpen)
+            ResourceCatalog.RegisterView("rig_invitation", () => Kit.Window(400).With(new Invitation()));
+        IGUIControl<BasePresenter> popup = keepsOpen ? _rig.OpenPopup<Invitation>("rig_invitation") : _rig.OpenPopup<Probe>("rig_popup");
+        _coordinator.Came(popup.Presenter, BroughtBy.Itself);
+        Frames(1);
+        Assert.Contains("Catcher", Raycaster.Top(at)?.Path ?? "", StringComparison.Ordinal);
+
+        var held = Held(() =>
+        {
+            _rig.Host.Click(at);
+            Frames(2);
+        });
+        if (keepsOpen)
+        {
+            Assert.False(popup.Closed, "the shade closed the invitation in its first moment");
+            Assert.Equal(0, pressed);
+            Assert.Contains(held, line => line.EndsWith("in its first moment, which keeps it open", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.True(popup.Closed, "the shade did not close what came by itself");
+            Assert.True(pressed == 1, $"the press did not go on to what lay beneath: {string.Join(" | ", held)}");
+        }
+    }
+
+    // The lines of the presses held back meanwhile, as the game's input module writes them among its own.
+    private List<string> Held(Action doing)
+    {
+        var logged = _rig.Log.Lines.Count;
+        doing();
+        return [.. _rig.Log.Lines.Skip(logged).Where(line => line.Contains("Press held back", StringComparison.Ordinal))];
+    }
+
+    private void Frames(int count)
+    {
+        for (var frame = 0; frame < count; frame++)
+        {
+            _rig.Host.Step();
+            _coordinator.Follow(default);
+        }
+    }
+
+    private class Probe : SimplePopupPresenter;
+
+    [KeepsOpenInItsFirstMoment("closing it refuses the one who waits")]
+    private sealed class Invitation : Probe;
+
+    // The table as the coordinator asks it: whose move it is, whether the player's hands are still, whether they play on.
+    private sealed class StandInTable : IConditionsTester
+    {
+        public bool OnTheMove { get; set; }
+
+        public bool HandsStill { get; set; } = true;
+
+        public bool ValidateCondition(Condition condition) => condition switch
+        {
+            NotMyMoveCondition => !OnTheMove,
+            UserInactiveTimeCondition => HandsStill,
+            _ => true,
+        };
+    }
+}
