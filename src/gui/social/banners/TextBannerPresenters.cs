@@ -65,12 +65,35 @@ public sealed class CurrencyGiftSentBannerPresenter : TextOnlyBannerPresenter<Cu
         LocalizationHelpers.MakeRichTextProtection(model.Sender.Name), BannerTexts.Currencies(model.Currencies, NumbersLocalizationService));
 }
 
+/// <summary>Tells that another player and the player are friends now: the friends list keeps that friend's row clear of it.</summary>
 public sealed class FriendshipAcceptedBannerPresenter : FriendshipBannerPresenterAbstract<FriendshipAcceptedBanner>
 {
+    // The friends whom the toasts on the screen tell of, once for each toast.
+    private static readonly List<string> Told = [];
+
+    private string? _told;
+
+    /// <summary>Whether a toast on the screen tells that the player and this user are friends now.</summary>
+    public static bool TellsOf(string userId) => Told.Contains(userId);
+
     protected override string GetText(FriendshipAcceptedBanner model)
     {
         var (name, sex) = GetNameAndSex(model.UserId);
         return IlManager.GetDynamicTextFromKey("buddy.notify.request_confirmed", name, sex);
+    }
+
+    protected override void InitPresenter(BannerModelAbstract initParams)
+    {
+        base.InitPresenter(initParams);
+        if (initParams is FriendshipAcceptedBanner { UserId: var friend })
+            Told.Add(_told = friend);
+    }
+
+    protected override void UninitInternal()
+    {
+        base.UninitInternal();
+        if (Interlocked.Exchange(ref _told, null) is { } friend)
+            Told.Remove(friend);
     }
 }
 
