@@ -68,13 +68,19 @@ public sealed class CurrencyGiftSentBannerPresenter : TextOnlyBannerPresenter<Cu
 /// <summary>Tells that another player and the player are friends now: the friends list keeps that friend's row clear of it.</summary>
 public sealed class FriendshipAcceptedBannerPresenter : FriendshipBannerPresenterAbstract<FriendshipAcceptedBanner>
 {
-    // The friends whom the toasts on the screen tell of, once for each toast.
-    private static readonly List<string> Told = [];
-
-    private string? _told;
+    // The toasts of this kind that are awake, shown or on their way; those that tell of a friend are initialised.
+    private static readonly List<FriendshipAcceptedBannerPresenter> Awake = [];
 
     /// <summary>Whether a toast on the screen tells that the player and this user are friends now.</summary>
-    public static bool TellsOf(string userId) => Told.Contains(userId);
+    public static bool TellsOf(string userId)
+    {
+        foreach (var toast in Awake)
+        {
+            if (toast.IsInitialized && toast.Model.UserId == userId)
+                return true;
+        }
+        return false;
+    }
 
     protected override string GetText(FriendshipAcceptedBanner model)
     {
@@ -82,18 +88,16 @@ public sealed class FriendshipAcceptedBannerPresenter : FriendshipBannerPresente
         return IlManager.GetDynamicTextFromKey("buddy.notify.request_confirmed", name, sex);
     }
 
-    protected override void InitPresenter(BannerModelAbstract initParams)
+    protected override void OnEnable()
     {
-        base.InitPresenter(initParams);
-        if (initParams is FriendshipAcceptedBanner { UserId: var friend })
-            Told.Add(_told = friend);
+        base.OnEnable();
+        Awake.Add(this);
     }
 
-    protected override void UninitInternal()
+    protected override void OnDisable()
     {
-        base.UninitInternal();
-        if (Interlocked.Exchange(ref _told, null) is { } friend)
-            Told.Remove(friend);
+        base.OnDisable();
+        Awake.Remove(this);
     }
 }
 
