@@ -272,8 +272,9 @@ public sealed unsafe partial class SdlWindowTests
         {
             return new SdlWindow(size ?? (64, 48));
         }
-        catch (StartupException error)
+        catch (StartupException error) when (driver != "x11")
         {
+            // Only the X tests ask for a display, and only where DISPLAY names one: there, a window that does not open is a fault.
             SDL_Quit();
             Assert.Skip(error.Message);
             throw;

@@ -11,6 +11,8 @@ using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Tables;
 using Velloran.Core.Model.Tables.Sessions;
 using Velloran.Core.Model.Users;
+using Velloran.Core.Infrastructure.Bus;
+using Velloran.Core.Infrastructure.Domain;
 
 namespace Velloran.Scenarios.StartUp;
 
@@ -53,36 +55,103 @@ public sealed class ColdStartTests
     public void The_services_are_wired_in_order_and_so_are_the_handlers_of_one_message()
     {
         using var game = Game.InLobby();
-        var bus = Substitute.For<IApplicationMessagesBus>();
-        var messages = Substitute.For<IMessageService>();
-        var requests = Substitute.For<IRequestHandler>();
-        var wiring = new ServiceWiring(messages, bus, requests, new(Substitute.For<ITimeTicker>(), game.Get<IErrorControlService>()),
-            game.Get<IErrorControlService>());
-
         var wired = ServiceGeneratedInitialize.Services.Select(service => service.Name).ToList();
         Assert.Equal(wired.Distinct(), wired);
 
-        // Each service stands at its own place in the order, and the game's own services come after them all: one put in between
-        // would move every later one a place on, and its handlers before theirs.
-        for (var place = 0; place < WiredServices.Length; place++)
-            Assert.True(place < wired.Count && wired[place] == WiredServices[place],
-                $"Place {place + 1} of ServiceGeneratedInitialize.Services holds {(place < wired.Count ? wired[place] : "nothing")}, " +
-                $"where {WiredServices[place]} belongs");
-        foreach (var service in ServiceGeneratedInitialize.Services)
-            wiring.Wire(game.Container.Resolve(service));
+        Assert.Null(WiringFault(game, ServiceGeneratedInitialize.Services.Select(game.Container.Resolve)));
+    }
 
-        InOrder(
-            ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
-            Handlers<MyMoveFinished>(bus), "the handlers of MyMoveFinished");
-        Assert.Equal("AdjustAnalyticsService", Handlers<SessionEnded>(bus).First());
-        InOrder(["AdjustAnalyticsService", "BannersService"], Handlers<SessionEnded>(bus), "the handlers of SessionEnded");
-        Assert.Equal("GameLogicService", Handlers<TableMyUserSitEvent>(bus).First());
-        Assert.Equal("ChatPresetsPlacementsService", Handlers<TableMyUserSitEvent>(bus).Last());
-        Assert.Equal("UserProfileGUIService", Handlers<MyMoveStarted>(bus).First());
-        InOrder(
-            ["BannersMapper", "GameLogicService", "HeatMapper", "TournamentMapper", "UsersMapper", "PiggyBankLogicService"],
-            Handlers<UserUpdateMessage>(messages), "the handlers of UserUpdateMessage");
-        InOrder(["PlayerSitMapper", "RebuyMapper", "RouteLogicService"], Handlers<NotEnoughChipsError>(messages), "the handlers of NotEnoughChipsError");
+    // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
+    // event keeps the first and last hearers that the game's behaviour hangs on.
+    [Theory]
+    [InlineData("before ChatPresetsPlacementsService", null)]
+    [InlineData("before RebuyService", null)]
+    [InlineData("last", "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
+    [InlineData("before GameLogicService", "stands after GameLogicService in ServiceGeneratedInitialize.Services")]
+    [InlineData("in place of RebuyService", "RebuyService is missing from ServiceGeneratedInitialize.Services")]
+    [InlineData("with MovesService before AutoMovesService", "AutoMovesService must come before MovesService")]
+    public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(string where, string? fault)
+    {
+        using var game = Game.InLobby();
+        var services = ServiceGeneratedInitialize.Services.Select(game.Container.Resolve).ToList();
+        var hearer = new SeatHearer(game.Get<IApplicationMessagesBus>());
+        int At(string name) => services.FindIndex(service => service.GetType().Name == name);
+        switch (where.Split(' '))
+        {
+            case ["last"]:
+                services.Add(hearer);
+                break;
+            case ["before", var name]:
+                services.Insert(At(name), hearer);
+                break;
+            case ["in", "place", "of", var name]:
+                services[At(name)] = hearer;
+                break;
+            case ["with", var later, "before", var earlier]:
+                var moved = services[At(later)];
+                services.Remove(moved);
+                services.Insert(At(earlier), moved);
+                break;
+        }
+
+        var found = WiringFault(game, services);
+        if (fault is null)
+            Assert.Null(found);
+        else
+            Assert.Contains(fault, found);
+    }
+
+    private sealed class SeatHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<TableMyUserSitEvent>
+    {
+        public void HandleApplicationMessage(TableMyUserSitEvent message)
+        {
+        }
+    }
+
+    /// <summary>
+    /// What is wrong with a wiring in the order given, where the game's behaviour hangs on the order: the handlers of one event run
+    /// in the order in which their services were wired, and one that throws stops those after it. Null where nothing is.
+    /// </summary>
+    private static string? WiringFault(Game game, IEnumerable<object> services)
+    {
+        var bus = Substitute.For<IApplicationMessagesBus>();
+        var messages = Substitute.For<IMessageService>();
+        var wiring = new ServiceWiring(messages, bus, Substitute.For<IRequestHandler>(),
+            new(Substitute.For<ITimeTicker>(), game.Get<IErrorControlService>()), game.Get<IErrorControlService>());
+        var listed = services.ToList();
+        foreach (var service in listed)
+            wiring.Wire(service);
+
+        // The services of the game keep the order in which they have always been wired, since a handler of one may rely on what the
+        // handler of an earlier one has done to the same event. A new service goes in between, at the place where its own handlers
+        // should run; it moves no other one's handlers.
+        return InOrder(WiredServices, listed.Select(service => service.GetType().Name), "ServiceGeneratedInitialize.Services")
+            ?? InOrder(
+                ["UserProfileGUIService", "GameLogicService", "UserBankRollLockService", "AutoMovesService", "MovesService", "ChatPresetsPlacementsService"],
+                Handlers<MyMoveFinished>(bus), "the handlers of MyMoveFinished")
+            ?? Bounds<SessionEnded>(bus, "AdjustAnalyticsService", "BannersService")
+            ?? Bounds<TableMyUserSitEvent>(bus, "GameLogicService", "ChatPresetsPlacementsService")
+            ?? Bounds<MyMoveStarted>(bus, "UserProfileGUIService", last: null)
+            ?? InOrder(
+                ["BannersMapper", "GameLogicService", "HeatMapper", "TournamentMapper", "UsersMapper", "PiggyBankLogicService"],
+                Handlers<UserUpdateMessage>(messages), "the handlers of UserUpdateMessage")
+            ?? InOrder(["PlayerSitMapper", "RebuyMapper", "RouteLogicService"], Handlers<NotEnoughChipsError>(messages),
+                "the handlers of NotEnoughChipsError");
+    }
+
+    // The first and the last to hear an event: the first sets up what the others read (GameLogicService seats the player before
+    // the others learn of it), the last acts on what all the others have done (the chat's presets follow the table as it is then).
+    private static string? Bounds<T>(object bus, string first, string? last)
+    {
+        var names = Handlers<T>(bus).ToList();
+        var fix = $"a service that hears {typeof(T).Name} ";
+        if (names.FirstOrDefault() is var head && head != first)
+            return $"{first} must hear {typeof(T).Name} first, and {head} does: {fix}stands after {first} in " +
+                "ServiceGeneratedInitialize.Services";
+        if (last is not null && names.LastOrDefault() is var tail && tail != last)
+            return $"{last} must hear {typeof(T).Name} last, and {tail} does: {fix}stands before {last} in " +
+                "ServiceGeneratedInitialize.Services";
+        return null;
     }
 
     [Fact]
@@ -206,20 +275,47 @@ public sealed class ColdStartTests
         Assert.Contains(game.AllowedErrors, error => error.Contains("\"Level [1]\" still holds [1]", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence()
+    [Theory]
+    [InlineData("nobody_answers", "The local server has no route for the request \"nobody_answers\"\n")]
+    [InlineData("room_lobby_entered",
+        "The local server has no route for the request \"room_lobby_entered\": a route takes \"room_lobby_enter\", a name that")]
+    [InlineData("table_tip_give", "no route for the request \"table_tip_give\": a route takes \"table_tips_give\"")]
+    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence_with_a_route_of_a_near_name(
+        string name, string evidence)
     {
         using var game = Game.InLobby();
-        game.Get<IMessageService>().Send(new NobodyAnswers());
+        game.Get<IMessageService>().Send(new Named(name));
         game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("unknown_message")));
 
-        Assert.Contains("The local server has no route for the request \"nobody_answers\"", game.KeepEvidence());
+        Assert.Contains(evidence, game.KeepEvidence());
     }
 
-    private sealed class NobodyAnswers() : SocketMessage("nobody_answers");
+    [Fact]
+    public void A_request_whose_route_never_replies_is_named_in_the_evidence_until_it_is_answered()
+    {
+        using var game = Game.InLobby();
+        Velloran.Server.Link.Request? asked = null;
+        game.Server.Route("never_answered", request => asked = request);
+        var reply = game.Get<IMessageService>().Ask(new NeverAnswered(), game.Get<IErrorControlService>());
+        game.WaitUntil(() => asked is not null);
+        game.Wait(1);
+
+        Assert.Contains("The local server has not yet answered the request \"never_answered\", whose reply the client waits for",
+            game.KeepEvidence());
+        game.Server.Route("answer_it", _ => asked!.Reply(Velloran.Server.Link.Push.RoomLobbyEntered));
+        game.Get<IMessageService>().Send(new AnswerIt());
+        game.WaitUntil(() => reply.Status != Velloran.Framework.Tasks.KestroTaskStatus.Pending);
+        Assert.DoesNotContain("never_answered", game.KeepEvidence());
+    }
+
+    private sealed class Named(string name) : SocketMessage(name);
+
+    private sealed class NeverAnswered() : SocketRequest<RoomLobbyEnteredMessage>("never_answered");
+
+    private sealed class AnswerIt() : SocketMessage("answer_it");
 
     // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
-    private static void InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)
+    private static string? InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)
     {
         var names = actual.ToList();
         var at = 0;
@@ -227,11 +323,11 @@ public sealed class ColdStartTests
         foreach (var name in expected)
         {
             var found = names.IndexOf(name, at);
-            Assert.True(found >= 0, names.Contains(name)
-                ? $"In {what}, {name} must come after {previous}"
-                : $"{name} is missing from {what}");
+            if (found < 0)
+                return names.Contains(name) ? $"In {what}, {previous} must come before {name}" : $"{name} is missing from {what}";
             (at, previous) = (found + 1, name);
         }
+        return null;
     }
 
     private static IEnumerable<string> Handlers<T>(object registry) => registry.ReceivedCalls()
@@ -258,6 +354,7 @@ public sealed class ColdStartTests
     // The messages that the client builds itself and hands to the message service, never read from a push's name.
     private static readonly HashSet<string> SelfMade = ["AuthMessage", "SocialStartMessage", "BrokenMessage"];
 
+    // The order in which the game's services are wired. A new one may stand anywhere between them: see WiringFault.
     private static readonly string[] WiredServices =
     [
         "UserProfileGUIService", "TournamentEndService", "PriorityPopupOpenService", "UserNameService", "BankGuiService",
