@@ -50,7 +50,8 @@ public sealed class MegaShootoutScenarios
     }
 
     // Quitting the game stops its server, which plays the shoot-out: a seat outlasts a restart before the start, with the
-    // shoot-out's times; once its start has come while the game was closed, the seat is paid back, and the player is told so.
+    // shoot-out's times, and the next start says so, as it says that a seat was paid back; once its start has come while the
+    // game was closed, the seat is paid back, and the player is told so.
     [Fact]
     public void A_seat_outlasts_a_restart_before_the_start_and_is_paid_back_with_a_word_after_it()
     {
@@ -59,11 +60,15 @@ public sealed class MegaShootoutScenarios
         var start = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime;
         game.Click("Close");
         var at = start.ToLocalTime().ToString("t", game.Get<IL10nManager>().ActiveLocale);
+        const string Kept = "Your seat in the mega shoot-out is kept for you.";
+        Assert.False(game.ShowsText(Kept), "the seat bought in this run is told as kept");
         AssertQuitCardSays(game, $"Your seat in the mega shoot-out is kept if you are back before it starts at {at}.");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
         game.WaitUntilReady();
         game.WaitUntil(() => Tile(game) is not null && Shootout(game).IsRegistered, 30, "the seat is kept");
+        game.WaitForText($"{Kept} It starts at {at}.", 10);
+        game.Screenshot("events/mega-seat-kept-after-restart");
         Assert.Equal(start, Shootout(game).StartTime);
         Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
         game.Wait(5);
