@@ -56,6 +56,15 @@ public sealed class LocalServer : IDisposable
     /// <summary>The server's own failures. Refused requests are not among them.</summary>
     public IReadOnlyCollection<Exception> Errors => server.Errors;
 
+    /// <summary>Takes a socket request by its name, as a feature's route does; for tests of what a route's faults look like.</summary>
+    internal void Route(string name, Action<Link.Request> handler) => Inside(() => server.Routes.On(name, handler));
+
+    /// <summary>The names of the socket requests that the server takes.</summary>
+    internal IReadOnlyCollection<string> Routed => Inside(() => server.Routes.MessageNames.ToList());
+
+    /// <summary>The names of the socket requests that wait for a reply that the server has not sent.</summary>
+    public IReadOnlyCollection<string> Unanswered => [.. server.AwaitingReply.Values];
+
     /// <summary>How many requests the HTTP path has had.</summary>
     public int CallsTo(string path) => server.Calls.GetValueOrDefault(path);
 

@@ -82,8 +82,37 @@ public sealed partial class Game
         var picture = Host.Screenshot($"failures/{FailureName ?? TestContext.Current.TestMethod?.MethodName}", again: true);
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
-        var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"");
-        return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}\nPicture: {picture}\nLog: {log}";
+        var routed = _serverStopped ? [] : Server.Routed;
+        var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"" +
+            (Nearest(name, routed) is { } near ? $": a route takes \"{near}\", a name that the client does not send" : ""));
+        var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal).Select(name =>
+            $"\nThe local server has not yet answered the request \"{name}\", whose reply the client waits for: its route " +
+            "answers with request.Reply");
+        return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}" +
+            $"{string.Concat(unanswered.Distinct())}\nPicture: {picture}\nLog: {log}";
+    }
+
+    // A route whose name is the request's, misspelt or said another way: few edits apart, for the length of the names.
+    internal static string? Nearest(string name, IEnumerable<string> routes) => routes
+        .Select(route => (route, edits: Edits(name, route)))
+        .Where(pair => pair.edits <= Math.Max(3, Math.Min(name.Length, pair.route.Length) / 3))
+        .OrderBy(pair => pair.edits).ThenBy(pair => pair.route, StringComparer.Ordinal)
+        .Select(pair => pair.route).FirstOrDefault();
+
+    private static int Edits(string from, string to)
+    {
+        var row = Enumerable.Range(0, to.Length + 1).ToArray();
+        for (var i = 1; i <= from.Length; i++)
+        {
+            var (diagonal, row0) = (row[0], i);
+            row[0] = row0;
+            for (var j = 1; j <= to.Length; j++)
+            {
+                var next = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (from[i - 1] == to[j - 1] ? 0 : 1));
+                (diagonal, row[j]) = (row[j], next);
+            }
+        }
+        return row[to.Length];
     }
 
     // The server refuses a request that no route takes with "unknown_message", which does not repeat the request's name; the

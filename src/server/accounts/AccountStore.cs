@@ -113,7 +113,7 @@ internal sealed class AccountStore
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
             // A name brought at sign-in gets every check of a rename: one that passes for the house's or another's gets one of the
             // house's instead.
-            var taken = name is not null && Refusal(name, id) is null ? name : $"Guest {id}";
+            var taken = name is not null && NameRefusal(name, id) is null ? name : $"Guest {id}";
             account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
@@ -131,9 +131,9 @@ internal sealed class AccountStore
     /// Why the player may not take the name: "name_reserved" when it holds, as a word, what looks like a name of the house or a
     /// word of its staff; "name_taken" when it looks like another player's or a bot's; null when it is free.
     /// </summary>
-    public string? NameRefusal(string name, Account player) => Refusal(name, player.Id);
+    public string? NameRefusal(string name, Account player) => NameRefusal(name, player.Id);
 
-    string? Refusal(string name, string id)
+    string? NameRefusal(string name, string id)
     {
         if (reserved.AreIn(name))
             return "name_reserved";

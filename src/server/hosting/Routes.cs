@@ -43,6 +43,9 @@ internal sealed class Routes
 
     public Action<Request>? FindMessage(string name) => messages.GetValueOrDefault(name);
 
+    /// <summary>The names of the socket requests that are taken.</summary>
+    public IReadOnlyCollection<string> MessageNames => messages.Keys;
+
     void Add(string path, HttpRoute route)
     {
         if (path.EndsWith("/*", StringComparison.Ordinal))

@@ -20,6 +20,14 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     public FaultSwitches Faults => Database.Faults;
     public ConcurrentQueue<Exception> Errors { get; } = new();
 
+    /// <summary>
+    /// The names of the socket requests whose client waits for a reply that has not been sent, such as one whose handler forgot to
+    /// reply. A fault of a route, not of the client: no more than <see cref="AwaitingReplyKept"/> are kept.
+    /// </summary>
+    public ConcurrentDictionary<object, string> AwaitingReply { get; } = new();
+
+    public const int AwaitingReplyKept = 64;
+
     /// <summary>How often each HTTP path was asked for.</summary>
     public ConcurrentDictionary<string, int> Calls { get; } = new();
 

@@ -201,11 +201,14 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
 
     void Handle(Peer peer, Package package)
     {
-        var request = new Request(peer, Json.TryParse(package.Body) as JsonObject ?? []);
+        var body = Json.TryParse(package.Body) as JsonObject ?? [];
+        var request = new Request(peer, body, answered => server.AwaitingReply.TryRemove(answered, out _));
         try
         {
             if (request.TextOrNull("name") is not { } name || Commands.Game(name) != package.Command)
                 throw new Refusal("bad_message");
+            if (request.AwaitsReply && server.AwaitingReply.Count < ServerContext.AwaitingReplyKept)
+                server.AwaitingReply[request] = name;
             var forDevelopers = name.StartsWith("dev_", StringComparison.Ordinal) || name.StartsWith("cheat_", StringComparison.Ordinal)
                 || name == "FAIL";
             Refusal.Unless(server.Options.DevMode || !forDevelopers, "forbidden");

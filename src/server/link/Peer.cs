@@ -23,10 +23,16 @@ internal sealed record Peer(Account Account, string Backend, LinkSession Session
 }
 
 /// <summary>A socket request.</summary>
-internal sealed class Request(Peer peer, JsonObject values) : Args(values)
+/// <param name="answered">Told of the first reply.</param>
+internal sealed class Request(Peer peer, JsonObject values, Action<Request>? answered = null) : Args(values)
 {
+    private Action<Request>? _answered = answered;
+
     public Peer Peer => peer;
     public Account Account => peer.Account;
+
+    /// <summary>Whether the client waits for the reply to this request: it numbered the request with a "#".</summary>
+    public bool AwaitsReply => Values["#"] is JsonValue id && id.TryGetValue(out int _);
 
     /// <summary>Repeats the request's "#" if it had one; without it the client takes the answer as a push.</summary>
     public void Reply(Push push, object? body = null)
@@ -35,5 +41,6 @@ internal sealed class Request(Peer peer, JsonObject values) : Args(values)
         if (Values["#"] is JsonValue id && id.TryGetValue(out int number))
             reply["#"] = number;
         peer.Push(push, reply);
+        Interlocked.Exchange(ref _answered, null)?.Invoke(this);
     }
 }

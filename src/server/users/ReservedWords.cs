@@ -11,13 +11,23 @@ namespace Velloran.Server.Users;
 /// </summary>
 internal sealed class ReservedWords
 {
-    // The letters that digits and signs are written for, each under its figure. A digit missing here reads as no letter.
-    static readonly Dictionary<char, char> Figures = "0134578|!@$".Zip("oleastbllas").ToDictionary();
+    // The digits and signs that are written for letters, and the letters, in small letters and in capitals, that they stand
+    // for. A digit missing here reads as no letter.
+    const string Figures = "0134578|!@$", SmallLetters = "oleastbllas", Capitals = "OIEASTBIIAS";
 
     // What a figure that stands for no letter reads as: nothing that a word holds.
     const char NoLetter = '#';
 
-    readonly List<string> words = [];
+    /// <summary>
+    /// A name is read twice: as it is written in small letters, where a small epsilon is no e, and as it would be in capitals,
+    /// where the Greek capital epsilon is an E. Either reading that holds a word holds it.
+    /// </summary>
+    enum Reading { Small, Capital }
+
+    static readonly Reading[] Readings = Enum.GetValues<Reading>();
+
+    // The words as each reading spells them.
+    readonly List<string>[] words = [[], []];
 
     public ReservedWords(IEnumerable<string> words)
     {
@@ -27,15 +37,25 @@ internal sealed class ReservedWords
 
     public void Add(string word)
     {
+        var spellings = Readings.Select(reading => Spelling(word, reading)).ToList();
         // A word of no letters would stand everywhere.
-        if (Spelling(word) is { Length: > 0 } spelling)
-            words.Add(spelling);
+        if (spellings.Any(spelling => spelling.Length == 0))
+            return;
+        foreach (var reading in Readings)
+            words[(int)reading].Add(spellings[(int)reading]);
     }
 
     /// <summary>Whether the name holds one of the words.</summary>
-    public bool AreIn(string name)
+    public bool AreIn(string name) => Readings.Any(reading => Holds(Read(name, reading), words[(int)reading]));
+
+    /// <summary>
+    /// One letter as it is read: a letter, the letter that a digit or a sign stands for (a figure), and whether something that
+    /// is neither, such as a space or a dot, stood before it.
+    /// </summary>
+    readonly record struct Sign(char Letter, bool Figure, bool Apart);
+
+    static bool Holds(List<Sign> signs, List<string> words)
     {
-        var signs = Read(name);
         var letters = string.Concat(signs.Select(sign => sign.Letter));
         return words.Any(word => Starts(letters, word).Any(start => Begins(start) && Ends(start + word.Length)));
 
@@ -45,27 +65,22 @@ internal sealed class ReservedWords
         bool Ends(int at) => IsBreak(signs, at) || words.Any(other => letters.AsSpan(at).StartsWith(other, StringComparison.Ordinal));
     }
 
-    /// <summary>
-    /// One letter as it is read: a letter, the letter that a digit or a sign stands for (a figure), and whether something that
-    /// is neither, such as a space or a dot, stood before it.
-    /// </summary>
-    readonly record struct Sign(char Letter, bool Figure, bool Apart);
+    static string Spelling(string word, Reading reading) => string.Concat(Read(word, reading).Select(sign => sign.Letter));
 
-    static string Spelling(string word) => string.Concat(Read(word).Select(sign => sign.Letter));
-
-    static List<Sign> Read(string name)
+    static List<Sign> Read(string name, Reading reading)
     {
         List<Sign> signs = [];
         var apart = false;
         foreach (var rune in PlayerText.Plain(name).EnumerateRunes())
         {
-            if (rune.IsBmp && Figures.TryGetValue((char)rune.Value, out var letter))
-                signs.Add(new Sign(letter, Figure: true, apart));
+            if (rune.IsBmp && Figures.IndexOf((char)rune.Value) is >= 0 and var figure)
+                signs.AddRange(Fold(new Rune((reading == Reading.Small ? SmallLetters : Capitals)[figure]), reading)
+                    .Select((letter, i) => new Sign(letter, Figure: true, apart && i == 0)));
             else if (Rune.IsDigit(rune))
                 signs.Add(new Sign(NoLetter, Figure: true, apart));
             else if (Rune.IsLetter(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
                 or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark)
-                signs.AddRange(Fold(rune).Select((folded, i) => new Sign(folded, Figure: false, apart && i == 0)));
+                signs.AddRange(Fold(rune, reading).Select((letter, i) => new Sign(letter, Figure: false, apart && i == 0)));
             else
             {
                 apart = true;
@@ -76,10 +91,12 @@ internal sealed class ReservedWords
         return signs;
     }
 
-    // A letter as it looks in any case: each capital that looks like a Latin one is that one before it is made small (the Greek
-    // capital epsilon is an E, though its small letter is no e), and a small i is an l, as the capital I is.
-    static string Fold(Rune rune)
+    // A letter as it looks. In small letters each capital that looks like a Latin one is that one before it is made small, and
+    // a small i is an l, as a capital I is; in capitals each letter is made a capital first.
+    static string Fold(Rune rune, Reading reading)
     {
+        if (reading == Reading.Capital)
+            return Confusables.Skeleton(Rune.ToUpperInvariant(rune).ToString());
         var once = Confusables.Skeleton(rune.ToString()).ToLowerInvariant();
         return Confusables.Skeleton(once).ToLowerInvariant().Replace('i', 'l');
     }

@@ -56,6 +56,37 @@ public sealed class BuddiesScenarios
         Assert.Single(asking.Skip(1000).Take(2), buddies.IsBuddy);
     }
 
+    // The list lays its rows out from the counts, and knows no length of its own to scroll by a share of: a drag of its bar moves
+    // the content, and the rows follow the content's offset.
+    [Fact]
+    public void A_drag_of_the_buddies_scroll_bar_moves_the_rows_down_the_list_and_back()
+    {
+        using var game = Game.InLobby();
+        game.Server.Befriend(game.Me, friends: 200);
+        game.Restart();
+        game.SignIn();
+        game.WaitUntil(() => game.Get<BuddiesService>().GetCount(BuddiesInfoCategory.Friend) == 200);
+        game.Click("Buddies");
+        var page = game.WaitFor<BuddiesTabPagePresenter>();
+        game.WaitUntil(() => game.Shows<BuddiesListItemPresenter>());
+        var bar = page._carouselScrollRect.VerticalBar!;
+        game.WaitUntil(() => bar.Node.ActiveInHierarchy, what: "the list shows its scroll bar");
+        var handle = bar.Node.Find("Handle")!;
+        // The screen's points count up from its foot: down the bar is down the list.
+
+        game.Host.Drag(handle, new(0, -bar.Node.Rect.Size.Y));
+        game.Wait(1);
+        var range = page._carouselScrollRect.Content.Size.Y - page.Carousel.ViewportSize;
+        Assert.True(page.Carousel.WindowPosition > range * 0.9f, $"the rows stand at {page.Carousel.WindowPosition} of {range}");
+        Assert.InRange(Rows<BuddiesListItemPresenter>(), 1, 12);
+        game.WaitUntil(() => Stage.FindAll<BuddiesListItemPresenter>().Where(row => row.Node.ActiveInHierarchy)
+            .All(row => row.IsInitialized && IsFilled(row)), what: "the rows in view show their players");
+
+        game.Host.Drag(handle, new(0, bar.Node.Rect.Size.Y));
+        game.Wait(1);
+        Assert.Equal(0, page.Carousel.WindowPosition, 1f);
+    }
+
     [Fact]
     public void Following_a_buddy_from_the_list_seats_me_at_his_table()
     {

@@ -275,17 +275,44 @@ public sealed class ColdStartTests
         Assert.Contains(game.AllowedErrors, error => error.Contains("\"Level [1]\" still holds [1]", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence()
+    [Theory]
+    [InlineData("nobody_answers", "The local server has no route for the request \"nobody_answers\"\n")]
+    [InlineData("room_lobby_entered",
+        "The local server has no route for the request \"room_lobby_entered\": a route takes \"room_lobby_enter\", a name that")]
+    [InlineData("table_tip_give", "no route for the request \"table_tip_give\": a route takes \"table_tips_give\"")]
+    public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence_with_a_route_of_a_near_name(
+        string name, string evidence)
     {
         using var game = Game.InLobby();
-        game.Get<IMessageService>().Send(new NobodyAnswers());
+        game.Get<IMessageService>().Send(new Named(name));
         game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("unknown_message")));
 
-        Assert.Contains("The local server has no route for the request \"nobody_answers\"", game.KeepEvidence());
+        Assert.Contains(evidence, game.KeepEvidence());
     }
 
-    private sealed class NobodyAnswers() : SocketMessage("nobody_answers");
+    [Fact]
+    public void A_request_whose_route_never_replies_is_named_in_the_evidence_until_it_is_answered()
+    {
+        using var game = Game.InLobby();
+        Velloran.Server.Link.Request? asked = null;
+        game.Server.Route("never_answered", request => asked = request);
+        var reply = game.Get<IMessageService>().Ask(new NeverAnswered(), game.Get<IErrorControlService>());
+        game.WaitUntil(() => asked is not null);
+        game.Wait(1);
+
+        Assert.Contains("The local server has not yet answered the request \"never_answered\", whose reply the client waits for",
+            game.KeepEvidence());
+        game.Server.Route("answer_it", _ => asked!.Reply(Velloran.Server.Link.Push.RoomLobbyEntered));
+        game.Get<IMessageService>().Send(new AnswerIt());
+        game.WaitUntil(() => reply.Status != Velloran.Framework.Tasks.KestroTaskStatus.Pending);
+        Assert.DoesNotContain("never_answered", game.KeepEvidence());
+    }
+
+    private sealed class Named(string name) : SocketMessage(name);
+
+    private sealed class NeverAnswered() : SocketRequest<RoomLobbyEnteredMessage>("never_answered");
+
+    private sealed class AnswerIt() : SocketMessage("answer_it");
 
     // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
     private static string? InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Heat;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Model.Popups;
 using Velloran.Gui.Lobby.Heat;
@@ -140,6 +141,31 @@ public sealed class SitAndGoScenarios
         game.WaitFor<SngResultPresenter>(30);
         game.WaitForText("Your final place: 6");
         game.Screenshot("tournaments/sng-result-after-the-league");
+    }
+
+    // The hand that wins the game also fills the league's gauge: the result and the new league are both due as that hand ends, and
+    // the new league, which holds back a tournament's result in the queue, is told first. The result follows as soon as it is put
+    // away, with the place and the prize.
+    [Fact]
+    public void A_win_that_also_raises_the_league_tells_the_league_and_then_the_place()
+    {
+        using var game = Game.InLobby();
+        game.Server.AddHeat(game.Me, 99);
+        Sit(game, Winning);
+        game.PlayUntil(() => game.IsReady && (game.Shows<HeatLevelUpPopup>() || game.Shows<SngResultPresenter>()));
+        Assert.True(game.Get<ISingletonRepository<SngResult>>().HasData, "the result is in as the league is told");
+        Assert.False(game.Shows<SngResultPresenter>(), "one popup at a time");
+        game.WaitForText("A new league!");
+        game.Screenshot("tournaments/sng-won-league-first");
+
+        game.ReadPastFirstMoment();
+        game.ClickText("Great");
+        var result = game.WaitFor<SngResultPresenter>(30);
+        game.WaitForText("Your final place: 1");
+        Assert.False(game.Shows<HeatLevelUpPopup>());
+        Assert.False(result._noRewardsLabelView.IsVisible);
+        Assert.Equal("ember", game.Get<HeatService>().GetMyLeague().Id);
+        game.Screenshot("tournaments/sng-won-place-after-the-league");
     }
 
     [Fact]

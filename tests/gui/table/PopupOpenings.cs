@@ -162,7 +162,7 @@ internal sealed class PopupOpenings(Func<Type, IEnumerable<Type>> partsOf, Func<
             Root(part, longer);
     }
 
-    private static IEnumerable<(OpCode Op, int Token)> Instructions(byte[] code)
+    internal static IEnumerable<(OpCode Op, int Token)> Instructions(byte[] code)
     {
         for (var at = 0; at < code.Length;)
         {

@@ -50,7 +50,8 @@ public class NameTests
 
     // With what draws nothing taken out, the spaces folded, the case left aside and each letter taken for the one it looks like,
     // a name may not be another's, nor hold the dealer's or the house's as a word: neither as a guest brings it at sign-in nor
-    // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones.
+    // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones: a small
+    // epsilon among Latin letters is refused for the E that it is in capitals.
     [Theory]
     [InlineData("Marlowe", "name_taken")]
     [InlineData("marlowe", "name_taken")]
@@ -78,6 +79,8 @@ public class NameTests
     [InlineData("V\u0395LL\u039FR\u0391N", "name_reserved")]
     [InlineData("CR\u039FUP\u0399\u0395R", "name_reserved")]
     [InlineData("D\u0395a|er", "name_reserved")]
+    [InlineData("d\u03B5aler", "name_reserved")]
+    [InlineData("v\u03B5ll\u03BFr\u03B1n", "name_reserved")]
     [InlineData("a bot's", "name_taken")]
     [InlineData("a bot's, one letter Cyrillic", "name_taken")]
     [InlineData("a bot's, in capitals", "name_taken")]
@@ -98,11 +101,7 @@ public class NameTests
     public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code)
     {
         using var stage = new Stage(bots: 2);
-        var first = stage.Seated("first");
-        Assert.Null((string?)first.Post("/user/set_name", new { name = "Marlowe" })["code"]);
-        stage.RunUntil(() => stage.Server.AccountsAtTableOf(first.UserId).Count > 1);
-        var bot = stage.Server.AccountsAtTableOf(first.UserId).Keys.First(id => id != first.UserId);
-        var botName = (string)first.Post("/user/info", new { id = bot })["user"]!["name"]!;
+        var botName = SeatedBesideABot(stage, "Marlowe");
 
         // "Lan" and "Ian" differ in every case and every face; "lan" and "Ian" do not.
         Assert.Null((string?)stage.NewClient("lan").SignIn().Post("/user/set_name", new { name = "Lan" })["code"]);
@@ -170,16 +169,22 @@ public class NameTests
     public void A_guest_cannot_take_a_name_that_a_player_or_a_bot_at_the_table_has()
     {
         using var stage = new Stage(bots: 2);
-        var first = stage.Seated("first");
-        Assert.Null((string?)first.Post("/user/set_name", new { name = "Marigold" })["code"]);
-        stage.RunUntil(() => stage.Server.AccountsAtTableOf(first.UserId).Count > 1);
-        var bot = stage.Server.AccountsAtTableOf(first.UserId).Keys.First(id => id != first.UserId);
-        var botName = (string)first.Post("/user/info", new { id = bot })["user"]!["name"]!;
+        var botName = SeatedBesideABot(stage, "Marigold");
 
         string[] names = ["Marigold", "marigold", "MARIGOLD", "Mar\u0456gold", botName, botName.ToLowerInvariant()];
         var given = names.Select((name, i) => (string?)stage.NewClient($"guest{i}").SignInAsGuest(name)["name"]).ToList();
         Assert.All(given, name => Assert.StartsWith("Guest ", name));
         Assert.Equal(given.Count, given.Distinct().Count());
+    }
+
+    /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
+    static string SeatedBesideABot(Stage stage, string name)
+    {
+        var player = stage.Seated("first");
+        Assert.Null((string?)player.Post("/user/set_name", new { name })["code"]);
+        stage.RunUntil(() => stage.Server.AccountsAtTableOf(player.UserId).Count > 1);
+        var bot = stage.Server.AccountsAtTableOf(player.UserId).Keys.First(id => id != player.UserId);
+        return (string)player.Post("/user/info", new { id = bot })["user"]!["name"]!;
     }
 
     static string OneLetterCyrillic(string name)

@@ -1,9 +1,10 @@
 namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
-/// Holds back the answers of what asks the player to decide, for a moment after it shows: a click or a key that was on its way
-/// before it was drawn was meant for what lay there, and must not answer a question that the player has not yet seen. The moment
-/// is on the press policy's clock, and what went from under a press is the policy's to remember.
+/// The moment after something that asks the player to decide shows, in which its owner takes no answer: a click or a key that was
+/// on its way before it was drawn was meant for what lay there, and must not answer a question that the player has not yet seen.
+/// This only tells when the moment is over (<see cref="IsOver"/>); the owner drops what comes before. The moment is on the press
+/// policy's clock, and what went from under a press is the policy's to remember.
 /// </summary>
 public struct DecisionDelay
 {
@@ -33,12 +34,6 @@ public struct DecisionDelay
 
     /// <summary>Call when the question shows, and again when another takes its place.</summary>
     public void Ask(double seconds = Seconds) => _until = PressPolicy.Now + seconds;
-
-    /// <summary>Call when what shows stands where the player's moves were.</summary>
-    public void AskInPlaceOfMoves() => Ask(InPlaceOfMovesFor);
-
-    /// <summary>Seconds until the moment has passed.</summary>
-    public readonly double SecondsLeft => Math.Max(0, _until - PressPolicy.Now);
 
     /// <summary>True once the moment has passed, and before anything was asked.</summary>
     public readonly bool IsOver => PressPolicy.Now >= _until;
