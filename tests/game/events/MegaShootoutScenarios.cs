@@ -47,6 +47,14 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You won the mega shoot-out!");
         game.Screenshot("events/mega-won");
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
+
+        // The prize is entered in the history as the shoot-out's, as the seat bought for it is, and not as a hand played.
+        game.Click("Close");
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
+        var tournament = game.Text("history.reason_short.tournament");
+        Assert.Equal([(Bank / 2, 10_000 - SkipFee + Bank / 2, tournament), (-SkipFee, 10_000 - SkipFee, tournament)],
+            game.ShownHistory().Take(2));
     }
 
     // Quitting the game stops its server, which plays the shoot-out: a seat outlasts a restart before the start, with the
