@@ -8,6 +8,7 @@ using Velloran.Engine.Rendering;
 using Velloran.Engine.Ui;
 using Velloran.Framework.Net.Transport;
 using Velloran.Gui.Avatars;
+using Velloran.Gui.Foundation.Buttons;
 using Velloran.Scenarios;
 using Velloran.TestSupport;
 using Velloran.Views;
@@ -121,15 +122,22 @@ internal static class FrameRun
         {
             game.WaitForMyTurn();
             game.Wait(0.5);
-            game.Host.Hover(game.Host.FindAll("CheckCall").Concat(game.Host.FindAll("Show")).First());
+            // Show, where it comes in place of the moves, holds its clicks for its first moment, unlit: a player clicks it once lit.
+            var move = game.Host.FindAll("CheckCall").Concat(game.Host.FindAll("Show")).First();
+            var button = move.GetInChildren<ButtonPresenterAbstract>()
+                ?? throw new InvalidOperationException($"'{move.Path}' has no button");
+            game.WaitUntil(() => button.IsClickable, 5, $"'{move.Name}' takes clicks");
+            game.Host.Hover(move);
             game.Host.MouseDown();
-            var (before, sent) = (FrameTime.FrameCount, SendClock.Sent);
+            var (before, sent) = (FrameTime.FrameCount, SendClock.Moves);
             InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
             var released = Stopwatch.GetTimestamp();
             // The move goes to the socket on the task pool, and the frame loop hears of it in its next frame: frames run back to back
             // would count a late thread as many frames, where a window at 60 a second sees a few.
-            PaceUntil(game, () => SendClock.Sent != sent, most: 60);
-            delays.Add(Math.Max(SendClock.LastFrame - before, FramesOfTime(SendClock.LastAt - released)));
+            const int Most = 60;
+            PaceUntil(game, () => SendClock.Moves != sent, Most);
+            delays.Add(SendClock.Moves == sent ? Most + 1
+                : Math.Max(SendClock.LastMoveFrame - before, FramesOfTime(SendClock.LastMoveAt - released)));
             game.WaitUntil(() => !game.IsMyTurn);
         }
         Report.Put("click.frames", delays.Max());
@@ -137,17 +145,31 @@ internal static class FrameRun
     }
 
     /// <summary>Runs frames at 60 a second of real time, as the window runs them, until the condition holds or for so many.</summary>
-    private static void PaceUntil(Scenarios.Game game, Func<bool> condition, int most)
+    /// <remarks>
+    /// The window runs its next frame whatever is on its way to or from the server. The scenario's frames held still until the
+    /// traffic has landed run back to back in a moment, each counted, so that a server slow to answer on a busy machine would read
+    /// as a move that left many frames late.
+    /// </remarks>
+    internal static void PaceUntil(Scenarios.Game game, Func<bool> condition, int most)
     {
-        var started = Stopwatch.GetTimestamp();
-        for (var frame = 1; !condition() && frame <= most; frame++)
+        var waiting = game.Host.IsWaitingForOthers;
+        game.Host.IsWaitingForOthers = null;
+        try
         {
-            game.Host.Step();
-            var ahead = frame * Frame - Stopwatch.GetElapsedTime(started);
-            if (ahead > TimeSpan.Zero)
-                Thread.Sleep(ahead);
-            else
-                started += (long)(-ahead.TotalSeconds * Stopwatch.Frequency);
+            var started = Stopwatch.GetTimestamp();
+            for (var frame = 1; !condition() && frame <= most; frame++)
+            {
+                game.Host.Step();
+                var ahead = frame * Frame - Stopwatch.GetElapsedTime(started);
+                if (ahead > TimeSpan.Zero)
+                    Thread.Sleep(ahead);
+                else
+                    started += (long)(-ahead.TotalSeconds * Stopwatch.Frequency);
+            }
+        }
+        finally
+        {
+            game.Host.IsWaitingForOthers = waiting;
         }
     }
 

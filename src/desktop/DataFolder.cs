@@ -22,7 +22,9 @@ internal sealed class DataFolder : IDisposable
         try
         {
             FullPath = Open(path);
-            if (StoredFiles.FirstUnwritable(FullPath) is { } stored)
+            // The logs too: a run without its log could not be looked into, and the system's refusal would name no folder.
+            var logs = Enumerable.Range(0, KeptLogs).Select(LogPath);
+            if ((StoredFiles.FirstUnwritable(FullPath) ?? logs.FirstOrDefault(Directory.Exists)) is { } stored)
                 throw new StartupException($"Cannot save to '{stored}': a folder stands in its place."
                     + " Move it away, or choose another data folder with --data-dir.");
             _lock = new FileStream(Path.Combine(FullPath, LockName), OwnerOnly(FileMode.OpenOrCreate));

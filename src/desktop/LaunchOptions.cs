@@ -12,10 +12,15 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
     // Links that carry a file, a script or content of their own rather than point to a page or a place in the game.
     private static readonly string[] RefusedSchemes = ["file", "javascript", "vbscript", "data"];
 
-    /// <summary>Reads the arguments, plays and gives the exit code. Whatever prevents the start is reported in one line.</summary>
+    /// <summary>
+    /// Reads the arguments, plays and gives the exit code. Whatever prevents the start is reported in one line; a reason that the
+    /// player can mend (not a mistyped option, which only one at a console makes) is shown too.
+    /// </summary>
     /// <param name="errors">Where that line goes; standard error by default.</param>
-    public static int Run(string[] args, Action<LaunchOptions> play, TextWriter? errors = null)
+    /// <param name="show">Where such a reason is shown; with standard error, in a window by default, and nowhere else.</param>
+    public static int Run(string[] args, Action<LaunchOptions> play, TextWriter? errors = null, Action<string>? show = null)
     {
+        show ??= errors is null ? RefusalWindow.Show : null;
         errors ??= Console.Error;
         var dataDir = new Option<string>("--data-dir") { HelpName = "dir", Description = "Where accounts, settings and caches are kept." };
         var server = new Option<string>("--server") { HelpName = "url", Description = "A local server that runs on its own." };
@@ -57,7 +62,9 @@ internal sealed record LaunchOptions(string DataPath, Uri? Server, string? Setti
         }
         catch (StartupException error)
         {
-            return Fail(errors, CannotStart, error.Message);
+            Fail(errors, CannotStart, error.Message);
+            show?.Invoke(error.Message);
+            return CannotStart;
         }
     }
 

@@ -39,6 +39,23 @@ internal sealed unsafe class SdlWindow : IDisposable
     /// <param name="size">In SDL's window coordinates; without it, 16:9 over most of the screen. A window of the offscreen driver
     /// keeps the pixels of the size that it was opened at, whatever size it is given later.</param>
     /// <param name="place">Where the window was at the end of the last run; taken when no size is given and it still fits a screen.</param>
+    /// <summary>Whether the system names a display that a window could be opened on.</summary>
+    public static bool HasDisplay => !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// On an X display with no Wayland one, SDL would still try Wayland first, and its library would say on the console that it found
+    /// none (a missing XDG_RUNTIME_DIR, for one) before the game says anything of its own.
+    /// </summary>
+    public static void PreferX11()
+    {
+        if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+    }
+
     public SdlWindow((int Width, int Height)? size = null, WindowPlace? place = null)
     {
         SDL_SetAppMetadata(GameApp.ProductName, GameApp.Version, "velloran");
@@ -47,13 +64,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-
-        // On an X display with no Wayland one, SDL would still try Wayland first, and its library would say on the console that it
-        // found none (a missing XDG_RUNTIME_DIR, for one) before the game says anything of its own.
-        if (OperatingSystem.IsLinux() && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11");
+        PreferX11();
 
         // Without a display SDL falls back to drivers that show nothing; they serve only those who ask for them.
         var started = SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO);

@@ -38,6 +38,12 @@ public sealed partial class Node : EngineObject
     /// <summary>True when the node is in a scene and it and all its ancestors are switched on.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>
+    /// When the node last became active in the hierarchy, and so came into sight if it is drawn: the frame (by the count of starts
+    /// too) and its unscaled time. What a press or a key meets is judged by it, as what the player could not yet have seen.
+    /// </summary>
+    internal (int Starts, int Frame, double At) ShownAt { get; private set; } = (-1, -1, double.NegativeInfinity);
+
     /// <summary>The names from the root down, joined with slashes.</summary>
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
@@ -164,6 +170,8 @@ public sealed partial class Node : EngineObject
     private void SpreadActivity(bool active, List<Component> affected)
     {
         ActiveInHierarchy = active;
+        if (active)
+            ShownAt = (FrameTime.Starts, FrameTime.FrameCount, FrameTime.UnscaledElapsed);
         affected.AddRange(_components);
         foreach (var child in _children)
         {

@@ -1,3 +1,5 @@
+using System.Text;
+using Velloran.Framework.Net.Packages;
 using Velloran.Bench.Play;
 
 namespace Velloran.Bench.Tests;
@@ -81,4 +83,17 @@ public sealed class FiguresTests
     [InlineData("no display", null)]
     public void The_x_server_s_display_is_read_from_its_line(string? line, int? number) =>
         Assert.Equal(number, XServer.DisplayNumber(line));
+
+    // The click row times the move itself: an acknowledgement or a ping that leaves after a click that did nothing (a press held
+    // back by the button) would read as the move sent late.
+    [Theory]
+    [InlineData(1, "{\"name\":\"game_finish_move\",\"T\":1,\"type\":4}", true)]
+    [InlineData(1, "{\"name\":\"game_move_started\",\"T\":1}", false)]
+    [InlineData(0, "", false)]
+    [InlineData(2, "{\"T\":1,\"name\":\"game_finish_move\"}", true)]
+    public void The_click_row_counts_only_the_move_going_to_the_socket(ushort number, string body, bool counted)
+    {
+        var package = new WPackage(number, 0, 7, 0, 4, 1, body.Length == 0 ? null : Encoding.UTF8.GetBytes(body));
+        Assert.Equal(counted, SendClock.CarriesMove(new WPackageToBinarySerializer().SerializeToBinary(package)));
+    }
 }

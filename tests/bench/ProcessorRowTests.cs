@@ -5,9 +5,12 @@ namespace Velloran.Bench.Tests;
 public sealed class ProcessorRowTests
 {
     // The game's window runs its next frame whatever is on its way to or from the server: a row whose frames waited, with the clock
-    // held still, for the traffic to land would count frames that no player's window runs.
-    [Fact]
-    public void A_processor_row_runs_its_frames_as_the_window_does_without_waiting_for_the_traffic()
+    // held still, for the traffic to land would count frames that no player's window runs. The click row counted them as frames
+    // that a move waited, some twenty while a busy machine's server was slow to answer.
+    [Theory]
+    [InlineData("processor")]
+    [InlineData("click")]
+    public void A_row_runs_its_frames_as_the_window_does_without_waiting_for_the_traffic(string row)
     {
         using var game = Scenarios.Game.InLobby();
         var waiting = game.Host.IsWaitingForOthers!;
@@ -17,7 +20,10 @@ public sealed class ProcessorRowTests
             asked++;
             return waiting();
         };
-        CpuRun.Pace(game, 0.5);
+        if (row == "processor")
+            CpuRun.Pace(game, 0.5);
+        else
+            FrameRun.PaceUntil(game, () => false, most: 30);
         Assert.Equal(0, asked);
         // The scenario's own steps wait for it again.
         game.Wait(0.1);

@@ -1,9 +1,13 @@
 namespace Velloran.Desktop.Tests;
 
-/// <summary>What the command line refuses before anything opens: one line on standard error, and the exit code.</summary>
+/// <summary>
+/// What the command line refuses before anything opens: one line on standard error, and the exit code; and, for a reason that the
+/// player can mend, the same words in a window.
+/// </summary>
 public sealed class StartOptionsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("velloran-options-").FullName;
+    private readonly List<string> _shown = [];
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -19,7 +23,7 @@ public sealed class StartOptionsTests : IDisposable
             Deployment.Read(options.Settings);
             using var folder = new DataFolder(options.DataPath);
             played = true;
-        }, errors);
+        }, errors, _shown.Add);
         return (code, errors.ToString(), played);
     }
 
@@ -40,6 +44,7 @@ public sealed class StartOptionsTests : IDisposable
     public void A_link_that_is_not_a_place_in_the_game_is_refused_in_one_line(string link)
     {
         var (code, errors, played) = Start(link);
+        Assert.Empty(_shown);
         Assert.Equal(2, code);
         Assert.False(played);
         Assert.Equal($"velloran: '{link}' is neither an option nor a link. Try --help.{Environment.NewLine}", errors);
@@ -112,16 +117,18 @@ public sealed class StartOptionsTests : IDisposable
     [InlineData("protected.bin")]
     [InlineData("protected.key")]
     [InlineData("protected.copy.bin")]
+    [InlineData("game.log")]
+    [InlineData("game.4.log")]
     public void A_data_folder_where_the_game_could_save_nothing_is_refused_in_one_line_that_names_the_file(string name)
     {
         var blocked = Directory.CreateDirectory(Path.Combine(Data, name)).FullName;
         var (code, errors, played) = Start();
         Assert.Equal(1, code);
         Assert.False(played);
-        Assert.Equal(
-            $"velloran: Cannot save to '{blocked}': a folder stands in its place. Move it away, or choose another data folder"
-            + $" with --data-dir.{Environment.NewLine}",
-            errors);
+        var told = $"Cannot save to '{blocked}': a folder stands in its place."
+            + " Move it away, or choose another data folder with --data-dir.";
+        Assert.Equal($"velloran: {told}{Environment.NewLine}", errors);
+        Assert.Equal([told], _shown);
     }
 
     [Fact]
@@ -138,5 +145,17 @@ public sealed class StartOptionsTests : IDisposable
             """);
         var (code, errors, played) = Start("--settings", file);
         Assert.Equal((0, "", true), (code, errors, played));
+    }
+
+    // The system's window draws each line whole: a long path or sentence would make it as wide as the screen, or wider.
+    [Fact]
+    public void What_a_window_shows_of_a_refusal_is_broken_between_words_into_lines_that_fit_it()
+    {
+        var told = $"Cannot save to '{Data}/{new string('x', 90)}/game.log': a folder stands in its place."
+            + " Move it away, or choose another data folder with --data-dir.";
+        var lines = RefusalWindow.Wrap(told).Split('\n');
+        Assert.Equal(told.Split(' '), string.Join(' ', lines).Split(' '));
+        Assert.All(lines, line => Assert.True(line.Length <= 72 || !line.Contains(' '), line));
+        Assert.True(lines.Length >= 3, string.Join(" | ", lines));
     }
 }

@@ -121,6 +121,7 @@ public sealed partial class Game : IDisposable, IContainerInstaller
         }
         else
         {
+            _traffic.Forget();
             clock.Advance(after);
         }
         Host = StartHost(link: "", clock);

@@ -16,6 +16,12 @@ internal sealed class Traffic
         server.SocketOpened += serverEnd => _socket?.Meet(serverEnd);
     }
 
+    /// <summary>
+    /// Leaves out the socket of a run that has ended: the server closes its end in time, and the new run, which may not have opened one
+    /// yet, would otherwise wait for it for ever.
+    /// </summary>
+    public void Forget() => _socket = null;
+
     /// <summary>A request that waits at a hold of the server is not on its way: it stays until the scenario lets it go.</summary>
     public bool IsMoving => BackgroundWork.Pending > _server.Faults.HeldRequests || _socket is { IsMoving: true };
 

@@ -9,7 +9,8 @@ namespace Velloran.Engine.Input;
 /// reasons instead of timers of their own (a place where a part has just gone, the first moment of a popup, what went from under
 /// a press on its way); its own reasons are what has just come into sight or been bared under the press, as
 /// <see cref="SightLedger"/> saw it, and what changed under a resting pointer; and every press it holds back, for whichever
-/// reason, leaves the one line of <see cref="PressReport"/>, so that no held press reads as lost.
+/// reason, leaves the one line of <see cref="PressReport"/>, so that no held press reads as lost. Keys that go back (Escape) meet
+/// the same reasons, and a key held back leaves the key form of that line.
 /// </summary>
 public static class PressPolicy
 {
@@ -104,6 +105,7 @@ public static class PressPolicy
     /// </summary>
     internal static bool Holds(PointerEvent pointer, bool repeats)
     {
+        GiveWay(pointer);
         if (WhyHeld(pointer) is { } why)
         {
             HoldBack(pointer, why);
@@ -113,6 +115,41 @@ public static class PressPolicy
             return false;
         HoldBack(pointer, string.Create(CultureInfo.InvariantCulture, $"in reach in {settles * 1000:0} ms"));
         return true;
+    }
+
+    /// <summary>
+    /// Judges a key as it comes for what is in sight on top (<paramref name="on"/>, the view that it would act on): a reason given
+    /// holds it back, and the log tells why in the key form of the one line. True then, and the key reaches nothing.
+    /// </summary>
+    public static bool HoldsKey(Key key, Node? on)
+    {
+        if (WhyHeld(new KeyPress(key, on)) is not { } why)
+            return false;
+        InputModule.ReportHeld(PressReport.KeyHeldBack(key, on, why));
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the node stood in sight as the player last saw the screen, before this frame: active and drawn, with nothing of it
+    /// or above it come since. A key acts only on what the player could see.
+    /// </summary>
+    public static bool InSight(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return SightLedger.InSight(node);
+    }
+
+    // What lies under the press and was not there for the player goes, if a reason says so, and the press goes on beneath it.
+    private static void GiveWay(PointerEvent pointer)
+    {
+        for (var index = Reasons.Count - 1; index >= 0; index--)
+        {
+            if (index >= Reasons.Count || Reasons[index].GivesWay(pointer) is not { } way)
+                continue;
+            if (way.GiveWay())
+                SendOn(pointer);
+            return;
+        }
     }
 
     /// <summary>
@@ -166,6 +203,17 @@ public static class PressPolicy
     // When what lies under the resting pointer last changed, or never since it came to rest.
     private static double UnderChangedAt(int pointerId) =>
         Pointers.TryGetValue(pointerId, out var rest) ? rest.UnderChangedAt : double.NegativeInfinity;
+
+    // Why the reasons given hold this key back, or null when none does.
+    private static string? WhyHeld(KeyPress key)
+    {
+        for (var index = Reasons.Count - 1; index >= 0; index--)
+        {
+            if (index < Reasons.Count && Reasons[index].WhyHeld(key) is { } why)
+                return why;
+        }
+        return null;
+    }
 
     /// <summary>Why the reasons given hold this press back, or null when none does.</summary>
     internal static string? WhyHeld(PointerEvent pointer)

@@ -19,6 +19,10 @@ public static class PressReport
     /// <summary>"Taps held back at X,Y on PATH: WHY", for taps that make no gesture; the point is read as for a press.</summary>
     public static string TapsHeldBack(Vector2 screenPoint, Node? on, string why) => Line("Taps", screenPoint, on, why);
 
+    /// <summary>"Key Escape held back on PATH: WHY", for a key held back from what it would have acted on.</summary>
+    public static string KeyHeldBack(Key key, Node? on, string why) =>
+        $"Key {key} held back on {on?.Path ?? "nothing"}: {why}";
+
     private static string Line(string what, Vector2 screenPoint, Node? on, string why) => string.Create(CultureInfo.InvariantCulture,
         $"{what} held back at {screenPoint.X:0},{Display.Height - screenPoint.Y:0} on {on?.Path ?? "nothing"}: {why}");
 }

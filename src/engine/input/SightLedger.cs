@@ -41,12 +41,16 @@ internal static class SightLedger
     // What stands on the screen at the first look was never seen coming.
     private static bool _hasLooked;
 
+    // The frame of the last look, by the count of starts as well: what became active in it or since is not yet in sight.
+    private static (int Starts, int Frame) _lookFrame = (-1, -1);
+
     static SightLedger() => GameApp.Stopped += Forget;
 
     /// <summary>Looks at the layers as the player last saw them; called once a frame, before any press of the frame.</summary>
     public static void Look()
     {
         var now = PressPolicy.Now;
+        _lookFrame = (FrameTime.Starts, FrameTime.FrameCount);
         // Looked at in every frame: nothing here may allocate while the screen stands still.
         for (var index = Went.Count - 1; index >= 0; index--)
         {
@@ -203,8 +207,9 @@ internal static class SightLedger
         if (hit is null)
             return 0;
         var now = PressPolicy.Now;
-        var part = PartOf(hit);
+        var (part, _) = PartOf(hit);
         var wait = part is null ? 0 : part.Since + seconds - now;
+
         foreach (var gone in Went)
         {
             if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)))
@@ -213,14 +218,32 @@ internal static class SightLedger
         return Math.Max(0, wait);
     }
 
-    private static Part? PartOf(Node node)
+    private static (Part? Part, Node? Node) PartOf(Node node)
     {
         for (Node? at = node; at is not null; at = at.Parent)
         {
             if (Present.TryGetValue(at, out var part))
-                return part;
+                return (part, at);
         }
-        return null;
+        return (null, null);
+    }
+
+    /// <summary>
+    /// Whether the node stood in sight at the last look, as the player saw the screen: active and drawn, and neither it nor
+    /// anything above it became active since (in the frame of that look or later).
+    /// </summary>
+    public static bool InSight(Node node)
+    {
+        if (!IsDrawn(node))
+            return false;
+        if (!_hasLooked)
+            return true;
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (at.ShownAt is var (starts, frame, _) && starts == _lookFrame.Starts && frame >= _lookFrame.Frame)
+                return false;
+        }
+        return true;
     }
 
     // The box round every graphic that takes presses, in screen pixels; whole when the part is too big to walk.
@@ -259,6 +282,7 @@ internal static class SightLedger
         Present.Clear();
         Went.Clear();
         (_looked, _hasLooked, _rewalkDue, _lookedAt) = ((-1, -1, default), false, double.PositiveInfinity, double.NegativeInfinity);
+        _lookFrame = (-1, -1);
         (_layersBefore, _layersNow) = ([], []);
     }
 

@@ -24,6 +24,12 @@ public static class ProtectedStore
     /// <summary>Like <see cref="KeptAside"/>, but only the first time in a run: what is told once, is told.</summary>
     public static IReadOnlyList<string> TakeKeptAside() => Store.TakeKeptAside();
 
+    /// <summary>
+    /// Whether this run found no copy of the store, as in a new data folder or one from which the store was deleted, and has not said
+    /// so yet: true once in a run at most. Asking reads the store.
+    /// </summary>
+    public static bool TakeFoundNone() => Store.TakeFoundNone();
+
     public static bool HasKey(string key) => Get(key) is not null;
 
     public static string? Get(string key) => Store.Get(key);
@@ -77,6 +83,7 @@ public static class ProtectedStore
         private const int HeaderSize = NonceSize + TagSize;
 
         private byte[]? _key;
+        private bool _foundNone;
 
         private string Folder => Path.GetDirectoryName(FilePath)!;
 
@@ -98,11 +105,18 @@ public static class ProtectedStore
                 AtomicFile.Write(path, stored);
         }
 
+        public bool TakeFoundNone()
+        {
+            _ = KeptAside;
+            return Interlocked.Exchange(ref _foundNone, false);
+        }
+
         protected override Dictionary<string, string>? Read()
         {
             _key = null;
             var stores = Stores.Where(File.Exists).ToArray();
-            if (stores.Length == 0)
+            _foundNone = stores.Length == 0;
+            if (_foundNone)
                 return null;
             var keys = Keys.Select(ReadKey).OfType<byte[]>().Distinct(new KeyComparer()).ToArray();
             foreach (var store in stores)

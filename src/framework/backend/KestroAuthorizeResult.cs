@@ -25,6 +25,9 @@ public class KestroAuthorizeResult
     public string? ErrorMessage { get; set; }
     public IKestroAuthorizeErrorData? ErrorData { get; set; }
 
+    /// <summary>The backend answered and turned the sign-in down, rather than could not be reached.</summary>
+    public bool Refused { get; set; }
+
     /// <summary>The backend's whole answer, for members that no record names.</summary>
     public JObject? __backcomaptibilityJsonObject { get; set; }
 

@@ -30,6 +30,7 @@ public static class KestroResultConverter
         var (kind, text) = (KestroAuthorizeError.ServerAuthError, response.ErrorMessage);
         ParseProjectServerError(response.ErrorCode, response.ErrorData, ref kind, ref text, out var detail);
         (result.ErrorType, result.ErrorMessage, result.ErrorData) = (kind, text, detail is null ? null : ReadDetail(kind, detail));
+        result.Refused = response is ServerAuthorizeResult { Answered: true };
         return result;
     }
 

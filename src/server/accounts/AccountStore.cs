@@ -29,10 +29,8 @@ internal sealed class AccountStore
     DateTimeOffset seenDate;
     long seenMark;
 
-    // Words that a player's name must not hold, whatever their case, spacing or look-alike letters.
-    readonly List<NameLook> reserved =
-        [.. new[] { "Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran" }
-            .Select(PlayerText.Likeness)];
+    readonly ReservedWords reserved =
+        new(["Dealer", "Croupier", "House", "Administrator", "Admin", "Moderator", "Support", "System", "Staff", "Velloran"]);
 
     public AccountStore(ServerContext server)
     {
@@ -50,8 +48,12 @@ internal sealed class AccountStore
                 account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, amount INTEGER CHECK (amount >= 0),
                 PRIMARY KEY (account, currency));
             CREATE TABLE IF NOT EXISTS ledger (
-                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER);
+                account INTEGER REFERENCES accounts ON DELETE CASCADE, currency INTEGER, delta INTEGER, reason INTEGER, time INTEGER,
+                extra TEXT);
             """);
+        // Lines of earlier releases tell nothing beside their reason.
+        if (database.Text("SELECT name FROM pragma_table_info('ledger') WHERE name = 'extra'") is null)
+            database.Execute("ALTER TABLE ledger ADD COLUMN extra TEXT");
         database.Execute("DELETE FROM tokens WHERE expires < $1", server.UnixNow);
         HashStoredLogins();
         (seenDate, seenMark) = (server.Now, server.Mark());
@@ -109,8 +111,9 @@ internal sealed class AccountStore
         database.Transact(() =>
         {
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
-            // A name brought at sign-in that passes for the house's gets one of the house's instead.
-            var taken = name is not null && !IsReserved(name) ? name : $"Guest {id}";
+            // A name brought at sign-in gets every check of a rename: one that passes for the house's or another's gets one of the
+            // house's instead.
+            var taken = name is not null && NameRefusal(name, id) is null ? name : $"Guest {id}";
             account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
@@ -122,28 +125,23 @@ internal sealed class AccountStore
     public void AddBot(Account bot) => loaded.Add(bot.Id, bot);
 
     /// <summary>Keeps a name of the house's own people, such as the dealer's, from every player.</summary>
-    public void Reserve(string name) => reserved.Add(PlayerText.Likeness(name));
+    public void Reserve(string name) => reserved.Add(name);
 
     /// <summary>
     /// Why the player may not take the name: "name_reserved" when it holds, as a word, what looks like a name of the house or a
     /// word of its staff; "name_taken" when it looks like another player's or a bot's; null when it is free.
     /// </summary>
-    public string? NameRefusal(string name, Account player)
+    public string? NameRefusal(string name, Account player) => NameRefusal(name, player.Id);
+
+    string? NameRefusal(string name, string id)
     {
-        if (IsReserved(name))
+        if (reserved.AreIn(name))
             return "name_reserved";
         var likeness = PlayerText.Likeness(name);
         var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",
-                row => row.IsDBNull(1) ? null : row.GetString(1), player.Id)
+                row => row.IsDBNull(1) ? null : row.GetString(1), id)
             .Concat(loaded.Values.Where(account => account.IsBot).Select(bot => bot.Name));
         return others.Any(other => other is not null && PlayerText.Likeness(other).LooksLike(likeness)) ? "name_taken" : null;
-    }
-
-    /// <summary>Whether the name holds, as a word, what looks like a name of the house or a word of its staff.</summary>
-    public bool IsReserved(string name)
-    {
-        var likeness = PlayerText.Likeness(name);
-        return reserved.Any(likeness.Holds);
     }
 
     /// <summary>Only a digest of the login is stored: a guest's device id, with the shared signing token, signs in as that guest.</summary>

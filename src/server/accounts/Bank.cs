@@ -10,6 +10,7 @@ internal enum Reason
     DailyBonus = 7,
     PrivateTable = 9,
     WeeklyPay = 10,
+    WeeklyAward = 14,
     RespectGift = 11,
     Gift = 12,
 
@@ -63,8 +64,17 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
     public void Give(Account account, Currency currency, long amount, Reason reason) =>
         Move(reason, new Movement(account, currency, amount));
 
+    /// <summary>Gives with what the balance history tells beside the reason, such as the place and tournament of a prize.</summary>
+    /// <param name="extra">The history line's "data", as the client reads it.</param>
+    public void Give(Account account, Currency currency, long amount, Reason reason, object extra) =>
+        Move(reason, [new Movement(account, currency, amount)], keep: false, Json.Of(extra).ToJsonString());
+
     public void Take(Account account, Currency currency, long amount, Reason reason) =>
         Move(reason, new Movement(account, currency, -amount));
+
+    /// <inheritdoc cref="Give(Account, Currency, long, Reason, object)"/>
+    public void Take(Account account, Currency currency, long amount, Reason reason, object extra) =>
+        Move(reason, [new Movement(account, currency, -amount)], keep: false, Json.Of(extra).ToJsonString());
 
     /// <summary>Makes all of the movements or, when somebody cannot pay, none.</summary>
     /// <exception cref="StoreFailure">The disk took none of it: every balance is as it was, and nobody is told of a change.</exception>
@@ -90,7 +100,7 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
         }
     }
 
-    void Move(Reason reason, IEnumerable<Movement> movements, bool keep)
+    void Move(Reason reason, IEnumerable<Movement> movements, bool keep, string? extra = null)
     {
         var net = movements
             .GroupBy(m => (m.Account, m.Currency), (key, all) => new Movement(key.Account, key.Currency, all.Sum(m => m.Delta)))
@@ -129,7 +139,8 @@ internal sealed class Bank(ServerContext server, AccountStore accounts, Peers pe
             foreach (var (account, currency, delta) in net.Where(m => m.Delta != 0 && !m.Account.IsBot))
             {
                 database.Execute("REPLACE INTO balances VALUES ($1, $2, $3)", account.Id, currency, account.Balance(currency));
-                database.Execute("INSERT INTO ledger VALUES ($1, $2, $3, $4, $5)", account.Id, currency, delta, reason, when);
+                database.Execute("INSERT INTO ledger (account, currency, delta, reason, time, extra) VALUES ($1, $2, $3, $4, $5, $6)",
+                    account.Id, currency, delta, reason, when, extra);
             }
 
             // The profile's biggest balance is the most chips the player has ever held, at whatever moment.

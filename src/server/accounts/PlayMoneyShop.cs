@@ -72,11 +72,14 @@ internal sealed class PlayMoneyShop
             products = Catalogue(call.Account),
             extra = new { personal_info = new { receivers = Array.Empty<string>(), piggy = piggy.Info(call.Account) } },
         });
-        // One transaction for each purchase: points, chips, notices and the offer's withdrawal are kept together or not at all.
+        // One transaction for each purchase: points, chips, notices, the offer's withdrawal and the order's answer are kept
+        // together or not at all.
+        server.Database.Execute(
+            "CREATE TABLE IF NOT EXISTS orders (account TEXT, id TEXT, sku TEXT, answer TEXT, PRIMARY KEY (account, id))");
         server.Routes.Api("/payment/buy", call =>
         {
             object? answer = null;
-            server.Database.Transact(() => answer = Buy(call.Account, call));
+            server.Database.Transact(() => answer = Order(call.Account, call));
             return answer;
         });
         server.Routes.On("buy_chips", request => Exchange(request.Account, request.Long("coins"), Currency.Chips, chipCost, Reason.BuyChips));
@@ -198,6 +201,37 @@ internal sealed class PlayMoneyShop
     static string Sku(string product, int price) => $"{product}.{price}";
 
     static long LoyaltyPoints(int dollars) => dollars * 10L;
+
+    /// <summary>The longest order id that the game may give a purchase.</summary>
+    const int OrderIdLength = 64;
+
+    /// <summary>
+    /// Pays an order once. The game names each purchase with an id of its own and sends it again when it heard no answer: a
+    /// reply lost after the commit must not sell the pack twice, so a repeat is answered as the first was, and buys nothing.
+    /// A call without an id is a purchase of its own each time.
+    /// </summary>
+    object? Order(Account buyer, Args call)
+    {
+        if (call.TextOrNull("order_id") is not { Length: > 0 } orderId)
+            return Buy(buyer, call);
+        Refusal.Unless(orderId.Length <= OrderIdLength, "wrong_order_id");
+        var sku = call.Text("sku");
+        var paid = server.Database.Query(
+            "SELECT sku, answer FROM orders WHERE account = $1 AND id = $2",
+            row => (Sku: row.GetString(0), Answer: row.GetString(1)),
+            buyer.Id, orderId);
+        if (paid is [var first])
+        {
+            // One id names one purchase: another pack under it is a mistake of the caller's, and buys nothing either.
+            Refusal.Unless(first.Sku == sku, "order_id_taken");
+            return JsonNode.Parse(first.Answer);
+        }
+        var answer = Buy(buyer, call);
+        server.Database.Execute(
+            "INSERT INTO orders (account, id, sku, answer) VALUES ($1, $2, $3, $4)",
+            buyer.Id, orderId, sku, Json.Of(answer).ToJsonString());
+        return answer;
+    }
 
     object? Buy(Account buyer, Args call)
     {

@@ -514,7 +514,7 @@ internal sealed class MegaShootouts
         entrant.Place = (uint)place;
         entrant.Prize = PrizeOf(BankFor(shootout.Players), place);
         if (entrant.Prize > 0)
-            floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Prize, Reason.Play);
+            floor.Bank.Give(entrant.Account, Currency.Chips, entrant.Prize, Reason.MegaShootout);
     }
 
     void Tell(Shootout shootout, Entrant entrant, bool notPlayed) =>

@@ -21,6 +21,7 @@ internal sealed class MultiEvents
 {
     public const string ActionId = "stage_cup", Ident = "tourn_pack", Namespace = "stage_cup", StarsField = "ny_stars";
     public const int Stages = 3, Rounds = 3, GroupType = 4;
+    public const string TableDecor = "multievent_table_decor";
     public static readonly long[] BuyIns = [1_000, 2_000, 5_000], Prizes = [10_000, 20_000, 50_000];
 
     /// <summary>
@@ -107,6 +108,8 @@ internal sealed class MultiEvents
     TableGroup Group(int stage, int round)
     {
         var group = SitAndGoRounds.Group($"{StageId(stage)}_{round}", StageId(stage), round, Rounds, BuyIns[stage], round == Rounds ? Prizes[stage] : 0);
+        // The cup's tables have a felt of their own, so that a stage is not taken for another event played in rounds.
+        Json.Merge(group.Rules!, new { client = new { layout = new { table_view_ident = TableDecor } } });
         places[group] = (stage, round);
         return group;
     }
@@ -199,7 +202,7 @@ internal sealed class MultiEvents
         account.Profile[StarsField] = record;
         var after = Enumerable.Range(0, Stages).Sum(each => StarsOf(account, each));
         foreach (var (_, coins) in StarAwards.Where(award => before < award.Stars && award.Stars <= after))
-            floor.Bank.Give(account, Currency.Coins, coins, Reason.Play);
+            floor.Bank.Give(account, Currency.Coins, coins, Reason.SitAndGoRounds);
         floor.Accounts.Save(account);
         return stars;
     }

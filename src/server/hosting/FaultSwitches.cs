@@ -47,6 +47,12 @@ public sealed class FaultSwitches
     /// <summary>HTTP paths that answer with the given status.</summary>
     public ConcurrentDictionary<string, int> FailingPaths { get; } = new();
 
+    /// <summary>
+    /// HTTP paths whose requests are handled, their writes committed, and whose replies never leave: the connection is cut, as
+    /// when the server dies between the commit and the reply. The value is ignored.
+    /// </summary>
+    public ConcurrentDictionary<string, bool> LostReplies { get; } = new();
+
     readonly ConcurrentDictionary<string, PathHold> holds = new();
 
     /// <summary>How many requests are waiting at a hold right now; those of a released hold no longer count.</summary>

@@ -56,6 +56,11 @@ internal sealed class WebHost : IAsyncDisposable
         await server.Faults.PassAsync(http.Request.Path.Value ?? "/", http.RequestAborted);
         var reply = HttpReply.Of(new { status = "error", code = "internal_error" }, 500);
         server.Enter(() => reply = Answer(http.Request, body.ToArray()));
+        if (server.Faults.LostReplies.ContainsKey(http.Request.Path.Value ?? "/"))
+        {
+            http.Abort();
+            return;
+        }
         http.Response.StatusCode = reply.Status;
         http.Response.ContentType = reply.ContentType;
         http.Response.ContentLength = reply.Body.Length;

@@ -82,7 +82,13 @@ internal sealed class DailyBonus
     void Offer(Account account)
     {
         var record = StreakOf(account);
-        // A last day after today is one collected before the machine's date was set back: that day is not paid twice.
+        // A last day after today was collected while the machine's date ran ahead, or before it was set back. It counts as today:
+        // nothing more is paid today, and tomorrow's bonus comes tomorrow, not once the date catches up with the day stamped.
+        if (record.LastDay > Today)
+        {
+            record = record with { LastDay = Today };
+            accounts.Write(account, Document, record);
+        }
         if (record.LastDay >= Today || (record.NoticeId is not null && record.OfferedOn == Today))
             return;
         if (record.NoticeId is { } stale)

@@ -27,9 +27,10 @@ internal static class Experience
         floor.Server.Routes.SessionStart.Add(_ => new { exp_levels = Levels });
         floor.Accounts.Created += account => Set(account, 0);
         Tallies.Register(floor.Accounts, floor.Server);
-        floor.HandForfeited += account =>
+        floor.HandForfeited += left =>
         {
-            if (account.IsBot)
+            var (account, table) = left;
+            if (account.IsBot || table.Keeper is not null)
                 return;
             account["matches"]++;
             account["matches_mobile"]++;
@@ -66,15 +67,16 @@ internal static class Experience
         var boosted = account["boosted_until"] > now.ToUnixTimeSeconds();
         var factor = FactorAt(report.Table.Group) * Heat.LeagueOf(account).Bonus * (boosted ? 1.5 : 1);
         Set(account, account["experience"] + (long)((won ? 10 : 2) * factor));
-        account["matches"]++;
-        account["matches_mobile"]++;
-        account["matches_win"] += won ? 1 : 0;
-        if (won)
-            Tallies.Count(account, now, Tallies.HandsWonThisWeek, Tallies.HandsWonThisMonth);
         // A tournament's chips are only the table's, never held by the player: only a cash table's pot is a pot won, or adds to
-        // the biggest balance. The pot won is all that the player took from it, the own chips in it too.
+        // the biggest balance. The pot won is all that the player took from it, the own chips in it too. So the hands played
+        // and won beside it are a cash table's too; a tournament counts as one of its kind, played or won, as it ends.
         if (report.Table.Keeper is null)
         {
+            account["matches"]++;
+            account["matches_mobile"]++;
+            account["matches_win"] += won ? 1 : 0;
+            if (won)
+                Tallies.Count(account, now, Tallies.HandsWonThisWeek, Tallies.HandsWonThisMonth);
             account["max_win"] = Math.Max(account["max_win"], report.TakenBy(player));
             account["max_chips"] = Math.Max(account["max_chips"], account.Chips + Math.Max(0, player.Gain));
         }

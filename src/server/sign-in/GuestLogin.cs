@@ -22,6 +22,8 @@ internal sealed class GuestLogin(ServerOptions options)
         if (devices is not [var first, .. var older])
             return null;
         var prefix = first[..(first.IndexOf('_') + 1)];
+        // Taken as a rename takes it: trimmed, and only if it shows as what it is.
+        name = name?.Trim();
         return new Identity([first, .. older.Select(device => prefix + device)], Profiles.IsValidName(name) ? name : null);
     }
 }

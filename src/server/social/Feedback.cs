@@ -42,7 +42,7 @@ internal static class Feedback
                 AskAGuestToSave(account);
         };
         // A hand left before its end counts too, and may be the one that reaches the number.
-        floor.HandForfeited += AskAGuestToSave;
+        floor.HandForfeited += left => AskAGuestToSave(left.Account);
 
         void AskAGuestToSave(Account account)
         {

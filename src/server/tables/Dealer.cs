@@ -121,7 +121,7 @@ internal sealed class Dealer(Floor floor, Table table)
             Hand!.Forfeit(player);
         players.Remove(player);
         (occupant.Contender, occupant.Stack) = (null, 0);
-        floor.RaiseHandForfeited(occupant.Account);
+        floor.RaiseHandForfeited(occupant.Account, table);
         if (table.Keeper is { } keeper)
             keeper.Settle([(occupant, player)]);
         else

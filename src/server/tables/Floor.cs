@@ -65,7 +65,7 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
     public event Action<HandReport>? HandSettled;
 
     /// <summary>A player has left a hand that was dealt to them before it ended: it is one they played, and lost.</summary>
-    public event Action<Account>? HandForfeited;
+    public event Action<(Account Account, Table Table)>? HandForfeited;
 
     public ServerContext Server => server;
     public AccountStore Accounts => accounts;
@@ -158,7 +158,7 @@ internal sealed class Floor(ServerContext server, AccountStore accounts, Bank ba
 
     public void RaiseHandSettled(HandReport report) => RaiseEach(HandSettled, report);
 
-    public void RaiseHandForfeited(Account account) => RaiseEach(HandForfeited, account);
+    public void RaiseHandForfeited(Account account, Table table) => RaiseEach(HandForfeited, (account, table));
 
     /// <summary>
     /// Runs each listener on its own, so that one that fails, as a save on a full disk does, is reported and neither keeps the

@@ -251,7 +251,7 @@ internal sealed class EliminationTournament : IChipKeeper
         var standing = new Standing(account, place, prize);
         standings.Add(standing);
         // What the place pays and what the event makes of it, such as a seat in the next round, are written together.
-        Entries.Settle(account, key, prize, Reason.Play, () =>
+        Entries.Settle(account, key, prize, Rules.EntryReason, () =>
         {
             if (KeptSeats is { } seats && !account.IsBot)
                 Entries.ForgetStack(account, seats);

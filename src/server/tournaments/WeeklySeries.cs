@@ -18,6 +18,9 @@ namespace Velloran.Server.Tournaments;
 internal sealed class WeeklySeries : IChipKeeper
 {
     public const string SeriesId = "weekly";
+
+    // The balance history names the tournament of a buy-in or a prize by the key of its name.
+    static readonly object HistoryName = new { locale_ident = $"tournament.{SeriesId}.tournament_name" };
     public const int GroupType = 2;
     public const int TopCount = 3;
 
@@ -64,7 +67,7 @@ internal sealed class WeeklySeries : IChipKeeper
         var number = Math.Max(Number(floor.Server.Now), LastPaidOut() + 1);
         foreach (var ended in StoredTournaments().Where(stored => stored < number))
             PayOut(Restore(ended));
-        // A tournament begun while the machine's date was ahead goes on to its end as it was kept.
+        // A tournament begun while the machine's date was ahead goes on with what was bought in it.
         Current = Begin(Math.Max(number, StoredTournaments().DefaultIfEmpty(number).Max()));
         foreach (var room in Rooms.Rooms)
             room.Tournament = () => Short(Current);
@@ -144,9 +147,14 @@ internal sealed class WeeklySeries : IChipKeeper
     }
 
     /// <summary>A tournament with its regulars, and the humans as the database has them.</summary>
+    /// <remarks>
+    /// One scheduled while the machine's date ran ahead has not begun at the true date, and would stand locked until then: it runs
+    /// in the time of the tournament of the true date instead, which has none of its own, and the series goes on from it.
+    /// </remarks>
     Leaderboard Restore(int number)
     {
-        var tournament = new Leaderboard(number, DateTimeOffset.FromUnixTimeSeconds(number * (long)length.TotalSeconds), length);
+        var start = Math.Min(number, Number(floor.Server.Now)) * (long)length.TotalSeconds;
+        var tournament = new Leaderboard(number, DateTimeOffset.FromUnixTimeSeconds(start), length);
         foreach (var (bot, stack) in roster.Bots.Select(bot => bot.Account).Zip(Regulars))
             tournament.Buy(bot, stack, stack / 2);
         var entries = floor.Server.Database.Query("SELECT account, chips, paid FROM weekly_entries WHERE tournament = $1 ORDER BY rowid",
@@ -228,7 +236,7 @@ internal sealed class WeeklySeries : IChipKeeper
             account[Tallies.WeeklyWon] += place == 1 ? 1 : 0;
             floor.Accounts.Save(account);
             if (prize > 0)
-                floor.Bank.Give(account, Currency.Chips, prize, Reason.Play);
+                floor.Bank.Give(account, Currency.Chips, prize, Reason.WeeklyAward, new { place, tourn = HistoryName });
             notifications.Send(account, 26, new
             {
                 data = new
@@ -298,7 +306,7 @@ internal sealed class WeeklySeries : IChipKeeper
         var first = !tournament.HasBought(account);
         floor.Server.Database.Transact(() =>
         {
-            floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay);
+            floor.Bank.Take(account, Currency.Chips, cost, Reason.WeeklyPay, new { tourn = HistoryName });
             tournament.Buy(account, chips, cost);
             Keep(account);
             // A tournament counts as played on the profile from the first buy-in, and as won at its end.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Velloran.Server.Tables;
 
 namespace Velloran.Server.Users;
@@ -31,7 +32,7 @@ internal sealed class BalanceHistory
 
     sealed record Seat(string User, long Delta, long Value, int[] Cards);
 
-    sealed record Line(long Row, Currency Currency, long Delta, long Value, Reason Reason, long Time);
+    sealed record Line(long Row, Currency Currency, long Delta, long Value, Reason Reason, long Time, string? Extra);
 
     void Record(HandReport report)
     {
@@ -73,14 +74,14 @@ internal sealed class BalanceHistory
     /// <summary>Newest first, each with the balance that it left.</summary>
     List<Line> Lines(Account owner)
     {
-        var rows = database.Query("SELECT rowid, currency, delta, reason, time FROM ledger WHERE account = $1 ORDER BY rowid DESC",
+        var rows = database.Query("SELECT rowid, currency, delta, reason, time, extra FROM ledger WHERE account = $1 ORDER BY rowid DESC",
             row => (Row: row.GetInt64(0), Currency: (Currency)row.GetInt32(1), Delta: row.GetInt64(2), Reason: (Reason)row.GetInt32(3),
-                Time: row.GetInt64(4)), owner.Id);
+                Time: row.GetInt64(4), Extra: row.IsDBNull(5) ? null : row.GetString(5)), owner.Id);
         var balances = Enum.GetValues<Currency>().ToDictionary(kind => kind, owner.Balance);
         var lines = new List<Line>(rows.Count);
         foreach (var row in rows)
         {
-            lines.Add(new Line(row.Row, row.Currency, row.Delta, balances[row.Currency], row.Reason, row.Time));
+            lines.Add(new Line(row.Row, row.Currency, row.Delta, balances[row.Currency], row.Reason, row.Time, row.Extra));
             balances[row.Currency] -= row.Delta;
         }
         return lines;
@@ -108,7 +109,7 @@ internal sealed class BalanceHistory
             match = hand is null ? null : $"{seat.Hand}",
             data = hand is { } details
                 ? new { board = JsonSerializer.Deserialize<int[]>(details.Board), hand = own ? JsonSerializer.Deserialize<int[]>(seat.Cards) : [] }
-                : null,
+                : (object?)(line.Extra is { } extra ? JsonNode.Parse(extra) : null),
             opps = hand is null ? null : others.Select(player => new { user = player.User, curr_delta = player.Delta, curr_value = player.Value }),
         }, others.Select(player => player.User));
     }

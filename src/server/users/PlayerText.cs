@@ -40,11 +40,21 @@ internal static class PlayerText
     }
 
     /// <summary>
-    /// How a name looks, for telling two names apart: without what draws nothing, every kind of space one plain space, compatible
-    /// forms of letters (full-width, circled) the plain ones, and each letter the one that it can be taken for, by the Unicode
-    /// confusables data. Its words are its runs of letters, marks and digits.
+    /// How a name looks, for telling two names apart: its <see cref="Plain"/> form, each letter the one that it can be taken for
+    /// by the Unicode confusables data, as written, in small letters and in capitals.
     /// </summary>
     public static NameLook Likeness(string name)
+    {
+        var plain = Plain(name);
+        return new NameLook(
+            Confusables.Skeleton(plain), Confusables.Skeleton(plain.ToLowerInvariant()), Confusables.Skeleton(plain.ToUpperInvariant()));
+    }
+
+    /// <summary>
+    /// A name as it is seen: without what draws nothing, every run of spaces of any kind one plain space, and compatible forms of
+    /// letters (full-width, circled) the plain ones.
+    /// </summary>
+    public static string Plain(string name)
     {
         var seen = new StringBuilder(name.Length);
         foreach (var rune in name.Normalize(NormalizationForm.FormKC).EnumerateRunes())
@@ -59,29 +69,7 @@ internal static class PlayerText
                 seen.Append(rune.ToString());
             }
         }
-        var plain = seen.ToString().Trim();
-        var words = string.Join(' ', plain.Split(' ').SelectMany(Words));
-        return new NameLook(
-            Confusables.Skeleton(plain), Confusables.Skeleton(plain.ToLowerInvariant()),
-            Confusables.Skeleton(words), Confusables.Skeleton(words.ToLowerInvariant()));
-    }
-
-    static IEnumerable<string> Words(string text)
-    {
-        var word = new StringBuilder();
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (Rune.IsLetterOrDigit(rune) || Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
-                or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark)
-                word.Append(rune.ToString());
-            else if (word.Length > 0)
-            {
-                yield return word.ToString();
-                word.Clear();
-            }
-        }
-        if (word.Length > 0)
-            yield return word.ToString();
+        return seen.ToString().Trim();
     }
 
     /// <summary>Draws nothing, or breaks the line. Plain spaces are left to the caller; every other space counts.</summary>

@@ -95,6 +95,7 @@ public sealed partial class LinkaraSDK : ILinkaraSDKInner
             ErrorMessage = error.Message,
             ErrorCode = error.Code,
             ErrorData = error.Data as JArray,
+            Answered = transportError is null,
             CanTryReathorize = concernsProvider && _provider is not null && _provider.LinkaraAuthorizedWithError(error).CanTryReauthorize,
         };
     }

@@ -20,4 +20,7 @@ public sealed class ServerAuthorizeResult : Result
 {
     /// <summary>The provider expects a fresh login to fare better.</summary>
     public bool CanTryReathorize { get; set; }
+
+    /// <summary>The backend answered: a failure is its refusal, not a request that never got through.</summary>
+    public bool Answered { get; set; }
 }

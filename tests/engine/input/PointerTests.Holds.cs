@@ -128,6 +128,82 @@ public sealed partial class PointerTests
         Assert.DoesNotContain(GestureState.Ended, taps);
     }
 
+    // A reason may say that what lies under a press was not there for the player and gives way to it, as the shade of a popup that
+    // came by itself a moment ago: the policy has it go and the press goes on at once to the move that lay beneath, with no line.
+    // What does not go meets the press, which the reasons then judge where it stayed; and a key meets the same reasons, in the
+    // key form of the one line.
+    [Theory]
+    [InlineData(true, "", "click 1")]
+    [InlineData(false, "Press held back at {at} on Screen/Shade/Image: on a shade that stays", "")]
+    public void What_gives_way_to_a_press_goes_and_the_press_reaches_what_lay_beneath(bool goes, string line, string clicks)
+    {
+        using var host = new HeadlessHost();
+        var move = new Recorder();
+        host.AddScreen(
+            Make.Box("Move", Make.Image(null, Color.Red)).Size(120).With(move),
+            Make.Box("Shade", Make.Image(null, Color.Black)).Size(400).With(new Shade(goes)).Ref(out var shade));
+        shade.SetActive(false);
+        host.Hover(Inside + new Vector2(0, 300));
+        host.Advance(1);
+        var reason = new OnTheShade(shade);
+        PressPolicy.Give(reason);
+        shade.SetActive(true);
+        host.Step();
+
+        var held = LinesLogged("", () =>
+        {
+            host.ClickAtOnce(Inside);
+            host.Advance(0.5);
+        }).Where(logged => logged.Contains(" held back ", StringComparison.Ordinal));
+
+        var at = string.Create(CultureInfo.InvariantCulture, $"{Inside.X:0},{Display.Height - Inside.Y:0}");
+        Assert.Equal(line == "" ? [] : [line.Replace("{at}", at, StringComparison.Ordinal)], held);
+        Assert.Equal(clicks, string.Join('|', move.Log.Where(entry => entry.StartsWith("click", StringComparison.Ordinal))));
+        Assert.Equal(!goes, shade.ActiveSelf);
+
+        Assert.True(PressPolicy.HoldsKey(Key.Escape, shade));
+        Assert.False(PressPolicy.HoldsKey(Key.Escape, move.Node));
+        PressPolicy.TakeBack(reason);
+        Assert.False(PressPolicy.HoldsKey(Key.Escape, shade));
+    }
+
+    [Fact]
+    public void A_key_held_back_leaves_the_key_form_of_the_one_line_and_a_reason_of_pointers_alone_lets_keys_through()
+    {
+        using var host = new HeadlessHost();
+        host.AddScreen(Make.Box("Popup", Make.Image(null, Color.Green)).Size(200).Ref(out var popup));
+        PressPolicy.Give(new Asked(_ => "held for pointers"));
+
+        var held = LinesLogged("Key ", () =>
+        {
+            Assert.False(PressPolicy.HoldsKey(Key.Escape, popup));
+            PressPolicy.Give(new OnTheShade(popup));
+            Assert.True(PressPolicy.HoldsKey(Key.Escape, popup));
+        });
+
+        Assert.Equal(["Key Escape held back on Screen/Popup: on a shade that stays"], held);
+    }
+
+    // Holds presses and keys on the shade, which gives way to a press while it lies over it.
+    private sealed class OnTheShade(Node shade) : IPressReason
+    {
+        public string? WhyHeld(PointerEvent pointer) => pointer.Hit?.IsWithin(shade) == true ? "on a shade that stays" : null;
+
+        public string? WhyHeld(KeyPress key) => key.On == shade ? "on a shade that stays" : null;
+
+        public IGivesWay? GivesWay(PointerEvent pointer) => pointer.Hit?.IsWithin(shade) == true ? shade.Get<Shade>() : null;
+    }
+
+    private sealed class Shade(bool goes) : Component, IGivesWay
+    {
+        public bool GiveWay()
+        {
+            if (goes)
+                Node.SetActive(false);
+            return goes;
+        }
+    }
+
     private sealed class Asked(Func<PointerEvent, string?> why) : IPressReason
     {
         public string? WhyHeld(PointerEvent pointer) => why(pointer);

@@ -40,6 +40,46 @@ public sealed class BankScenarios
         game.WaitUntil(() => game.IsReady && Mine(game, CurrencyDataType.Chips) == game.Server.ChipsOf(game.Me));
     }
 
+    // The server credits the pack and dies before its reply leaves, so the game hears a failure. The player's next try of the same
+    // pack, after a restart of the game too, is the same order: the server answers as it answered the first, and sells nothing.
+    [Fact]
+    public void A_pack_whose_reply_was_lost_is_paid_once_when_the_player_buys_it_again()
+    {
+        using var game = Game.InLobby();
+        game.Server.SetChips(game.Me, 0);
+        game.WaitUntil(() => Mine(game, CurrencyDataType.Chips) == 0);
+        OpenBank();
+
+        game.Allow("Failed to buy chips.1");
+        game.Server.Faults.LostReplies["/payment/buy"] = true;
+        game.Click(Packs()[0]);
+        game.WaitUntil(() => game.Server.CallsTo("/payment/buy") == 1 && game.Server.ChipsOf(game.Me) == 20_000);
+        game.Wait(2);
+        Assert.Single(game.AllowedErrors);
+        game.Screenshot("economy/bank-reply-lost");
+        game.Server.Faults.LostReplies.Clear();
+
+        game.Restart();
+        game.WaitUntil(() => game.IsReady);
+        OpenBank();
+        game.Click(Packs()[0]);
+        game.WaitUntil(() => game.Server.CallsTo("/payment/buy") == 2);
+        game.Wait(2);
+        Assert.Equal((20_000L, 20_000L), (game.Server.ChipsOf(game.Me), Mine(game, CurrencyDataType.Chips)));
+
+        // That order is settled: the pack bought once more is a purchase of its own.
+        game.Click(Packs()[0]);
+        game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 40_000 && Mine(game, CurrencyDataType.Chips) == 40_000);
+
+        void OpenBank()
+        {
+            game.Click("Bank");
+            game.WaitFor<BankScreenPresenter>();
+            game.WaitUntil(() => Packs().Count == 6);
+            game.Wait(0.5);
+        }
+    }
+
     // The tour's case: "Your friends sent you the chips you asked for: 1,015", where the house gave 1,000 and 1,015 was the new
     // balance. The toast says who gave the chips, and how many.
     [Fact]

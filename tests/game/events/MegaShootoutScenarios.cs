@@ -275,6 +275,35 @@ public sealed class MegaShootoutScenarios
         Assert.Equal(10_000, game.Server.ChipsOf(game.Me));
     }
 
+    // Knocked out as the qualifiers close: the place comes first, and then that the way in has closed.
+    [Fact]
+    public void A_qualifier_lost_as_the_qualifiers_close_tells_the_place_before_the_closed_registration()
+    {
+        using var game = Game.InLobby(new GameOptions { Development = true });
+        Announce(game, minutes: 1);
+        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
+
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(Losing);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        WaitForSeat(game, "a qualifier seat is taken");
+        game.WaitForMyTurn();
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
+        game.PlayUntil(() => Qualifiers(game).HasNewResult);
+
+        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        game.WaitForText("Knocked out of the qualifiers. Your place: 3");
+        game.WaitForText("Come back for the next mega shoot-out.");
+        game.Screenshot("events/mega-qualifier-lost-as-it-closes");
+        Assert.False(game.ShowsText("Registration for this mega shoot-out has closed"), "the place is told, not only the closing");
+        Assert.True(game.Host.IsShown(popup._continueButton.Node));
+        Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
+    }
+
     [Fact]
     public void A_popup_left_open_as_the_qualifiers_close_says_that_registration_has_closed_and_takes_no_payment()
     {

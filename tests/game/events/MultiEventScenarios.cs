@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velloran.Core.Application.MultiEvents;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Lobby.Catalogue;
@@ -5,6 +6,7 @@ using Velloran.Engine.Developer;
 using Velloran.Gui.Foundation.Screens;
 using Velloran.Gui.Lobby.MultiEvents;
 using Velloran.Gui.Lobby.Tiles.Actions;
+using Velloran.Gui.Table.Blocks;
 using Velloran.Server.Bots;
 
 namespace Velloran.Scenarios.Events;
@@ -18,6 +20,7 @@ public sealed class MultiEventScenarios
     // The first stage's buy-in and prize, and the coins for the first three stars.
     private const long BuyIn = 1_000, Prize = 10_000, StarsAward = 25;
     private const string Cup = "stage_cup";
+    private const string MultiEventTableDecor = "multievent_table_decor";
 
     [Fact]
     public void A_stage_won_round_by_round_pays_its_prize_and_the_award_of_its_three_stars()
@@ -58,7 +61,7 @@ public sealed class MultiEventScenarios
     {
         using var game = Game.InLobby();
         PlayFirstRound(game, Losing);
-        game.WaitForText("Place 3 in round 1");
+        game.WaitForText("Stage one: place 3 in round 1");
         game.Screenshot("events/multi-lost");
         Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
         Assert.Equal(0u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
@@ -69,7 +72,7 @@ public sealed class MultiEventScenarios
         game.Wait(1);
         game.Screenshot("events/multi-lost-after-a-click-beside-it");
         Assert.True(game.Shows<MultiEventPopupPresenter>(), "a click beside it leaves the result open");
-        Assert.True(game.ShowsText("Place 3 in round 1"), "the place stays in sight");
+        Assert.True(game.ShowsText("Stage one: place 3 in round 1"), "the place stays in sight");
         game.Click("Close");
         game.WaitUntil(() => !game.Shows<MultiEventPopupPresenter>(), 5, "Close puts the result away");
     }
@@ -150,7 +153,7 @@ public sealed class MultiEventScenarios
     {
         using var game = Game.InLobby();
         PlayFirstRound(game, Losing);
-        game.WaitForText("Place 3 in round 1");
+        game.WaitForText("Stage one: place 3 in round 1");
         game.Click("Close");
         game.Get<MobileRouteGUIService>().LeaveTable();
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
@@ -170,10 +173,22 @@ public sealed class MultiEventScenarios
         game.Click(Tile(game)!.Node);
         var popup = game.WaitFor<MultiEventPopupPresenter>();
         Assert.Equal(0u, popup._subEventRadioGroup.SelectedToggle!.Key);
+        // A stage ends at the moment that the next begins, midnight: the day that it runs till is the one before.
+        var (first, second) = (game.Get<MultiEventService>().GetSubEventDataAt(Cup, 0).LifeTime,
+            game.Get<MultiEventService>().GetSubEventDataAt(Cup, 1).LifeTime);
+        Assert.Equal(first.EndDate, second.StartDate);
+        game.WaitForText($"Till {first.EndDate.AddDays(-1).ToLocalTime().ToString("MMMM dd", CultureInfo.InvariantCulture)}");
+        game.WaitForText($"From {second.StartDate.ToLocalTime().ToString("MMMM dd", CultureInfo.InvariantCulture)}");
         game.Screenshot("events/multi-popup");
         game.WaitUntil(() => popup._playButton.IsClickable);
         game.Click(popup._playButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
+
+        // The table is the stage's: its felt, the line under its round, and the card that waits for the other players.
+        game.WaitForText("Stage cup · Stage one");
+        game.WaitForText("Stage one: waiting for 2 more players");
+        Assert.Equal(MultiEventTableDecor, Stage.FindAll<TableBlockProxy>().Single(proxy => proxy.IsInitialized).GetTableGroupIdent());
+        game.Screenshot("events/multi-table-waiting");
         game.PlayUntil(() => game.Shows<MultiEventPopupPresenter>());
         game.WaitUntil(() => game.IsReady && game.Shows<MultiEventPopupPresenter>(), 60, "the result is shown");
     }

@@ -62,6 +62,29 @@ public sealed class FiguresInGl
         game.Screenshot("gl/shop-person-woman");
     }
 
+    // The person steps away for the history, and stands in the shop and on the profile after it.
+    [Fact(Explicit = true)]
+    public void The_figure_in_the_shop_and_on_the_profile_after_the_history()
+    {
+        using var game = Game.InLobby();
+        using var gl = new OffscreenGl();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        var screen = game.WaitFor<ProfileAndShopScreen>();
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => info._shopButton.IsVisible);
+        game.ClickText(game.Text("profile_3d.page.history"));
+        game.Wait(1);
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        game.Wait(2);
+        game.Screenshot("gl/shop-after-the-history");
+        game.Click(screen._group.ToggleGroup.Toggles.Single(pair => pair.Key == ProfileAndShopScreen.ProfileKey).Toggle.Node);
+        game.Wait(2);
+        game.Screenshot("gl/profile-after-the-shop-after-the-history");
+    }
+
     [Fact(Explicit = true)]
     public void Figures_on_their_profiles_beside_their_pictures()
     {

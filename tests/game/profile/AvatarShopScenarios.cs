@@ -206,6 +206,38 @@ public sealed class AvatarShopScenarios
         return cell.Data!.ShopItem!;
     }
 
+    // The tour's case: from the 3D profile's history, or its statistics, which the person steps away for, the player went to the
+    // shop. The half where the figure stands was empty there, with nothing to dress, and back on the profile it was gone too.
+    [Theory]
+    [InlineData("profile_3d.page.history")]
+    [InlineData("profile_3d.page.stats")]
+    public void The_figure_stands_in_the_shop_and_back_on_the_profile_after_a_page_that_it_stepped_away_for(string page)
+    {
+        using var game = Game.InLobby();
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        var screen = game.WaitFor<ProfileAndShopScreen>();
+        var info = game.WaitFor<ProfileUserInfoScreenTab>();
+        game.WaitUntil(() => info._shopButton.IsVisible, 30, "the figure is in sight");
+        var person = game.Host.Find("Room/Person");
+        game.ClickText(game.Text(page));
+        game.Wait(1);
+        Assert.False(game.Host.IsShown(person), "the person stays beside the page");
+
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.WaitFor<ProfileShopScreenTab>();
+        game.WaitUntil(() => game.Get<AvatarsService>().ShopItemsLoaded);
+        game.Wait(1);
+        game.Screenshot($"profile/shop-after-{page}");
+        Assert.True(game.Host.IsShown(person), "the shop's half where the figure stands is empty");
+
+        game.Click(screen._group.ToggleGroup.Toggles.Single(pair => pair.Key == ProfileAndShopScreen.ProfileKey).Toggle.Node);
+        game.WaitUntil(() => info.IsInitialized);
+        game.Wait(1);
+        game.Screenshot($"profile/profile-after-the-shop-after-{page}");
+        Assert.True(game.Host.IsShown(person), "back from the shop the profile has no figure");
+    }
+
     // Back from the shop the profile shows the player's portrait and the shield of his level as it did before.
     [Fact]
     public void Back_from_the_shop_the_profile_shows_its_portrait_and_level_shield()

@@ -53,14 +53,18 @@ public sealed class ObstacleTests
         Assert.Empty(game.Server.Players);
     }
 
+    // Each says its own cause: a refusal is not told as a connection that failed.
     [Theory]
-    [InlineData(SignInFault.Maintenance, "apploader.maintenance_btn")]
-    [InlineData(SignInFault.Refused, "kit.retry")]
-    public void Signing_in_is_tried_again_once_the_server_is_back(SignInFault fault, string button)
+    [InlineData(SignInFault.Maintenance, "apploader.maintenance_btn", "The club is closed for maintenance.")]
+    [InlineData(SignInFault.Refused, "kit.retry", "The club turned this sign-in down.")]
+    public void Signing_in_is_tried_again_once_the_server_is_back(SignInFault fault, string button, string told)
     {
         using var game = Meeting(fault).Allow("Non-critical error");
         game.WaitUntil(() => game.Shows<MaintenanceScreenPresenter>() || game.Shows<ReloadPresenter>());
+        game.Wait(1);
         game.Screenshot($"start-up/{fault}".ToLowerInvariant());
+        Assert.True(game.ShowsText(told), string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("We couldn't reach the club."));
 
         game.Server.Faults.SignIn = SignInFault.None;
         game.ClickText(game.Text(button));
@@ -79,6 +83,8 @@ public sealed class ObstacleTests
         using var game = Game.Launch(new() { Arrange = game => Break(game.Allow("Non-critical error").Server.Faults) });
         game.ChooseGuest();
         game.WaitFor<ReloadPresenter>(seconds: 120);
+        game.Wait(1);
+        Assert.True(game.ShowsText("We couldn't reach the club."), string.Join(" | ", game.Host.Texts()));
 
         var (faults, container) = (game.Server.Faults, game.Container);
         (faults.RefuseSockets, faults.RefusedBackend) = (false, null);

@@ -49,6 +49,38 @@ public sealed class EarlyFailureScenarios
         Assert.True(File.Exists($"{file}.damaged-1"));
     }
 
+    // A cleaner, or a backup put back without them, takes the sign-in away while the settings remember one: nothing signs in unasked.
+    [Theory]
+    [InlineData("protected.bin", "protected.copy.bin")]
+    [InlineData("protected.bin", "protected.copy.bin", "protected.key", "protected.copy.key")]
+    public void A_saved_sign_in_whose_files_are_gone_is_told_before_a_new_account_is_made(params string[] names)
+    {
+        using var game = Game.InLobby();
+        var first = game.Me;
+        foreach (var name in names)
+            File.Delete(Path.Combine(GameApp.DataPath, name));
+
+        game.Restart();
+        game.WaitFor<AuthenticationPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/gone-sign-in");
+        Assert.True(game.ShowsText($"Your saved sign-in is no longer in {GameApp.DataPath}."), string.Join(" | ", game.Host.Texts()));
+        Assert.True(game.ShowsText("Sign in again, or start as a new guest."));
+        game.Wait(30);
+        Assert.True(game.Shows<AuthenticationPresenter>());
+        Assert.All(game.Server.Players, player => Assert.Equal(first, player));
+
+        game.ChooseGuest();
+        game.WaitUntilReady();
+        Assert.NotEqual(first, game.Me);
+
+        // Told once: the next start signs the new guest in as it should.
+        var second = game.Me;
+        game.Restart();
+        game.WaitUntilReady();
+        Assert.Equal(second, game.Me);
+    }
+
     // Every copy may be the damaged one, and they may yet open: all are kept as they were, and nothing signs in unasked.
     [Theory]
     [InlineData("protected.bin", "protected.copy.bin")]

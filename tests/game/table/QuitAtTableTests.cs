@@ -272,6 +272,39 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
+    // The tour's case: with "Leave the table?" open in the turn, the menu's "Stand up" took the press and nothing happened, the old
+    // question staying; the same the other way round. The question asked for last stands alone, and its button does what it says.
+    [Theory]
+    [InlineData("table.menu.exit", "table.menu.stand_up")]
+    [InlineData("table.menu.stand_up", "table.menu.exit")]
+    public void The_menus_other_way_out_while_a_question_is_open_puts_its_own_in_its_place(string first, string second)
+    {
+        using var game = Game.Seated();
+        string TitleOf(string entry) => game.Text(entry == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title");
+        var (tables, popups, menu) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Host.Find<TableMenuPresenter>());
+        game.WaitForMyTurn();
+        game.Click("Menu");
+        game.ClickText(game.Text(first));
+        game.WaitForText(TitleOf(first));
+
+        game.Click("Menu");
+        game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds over the question");
+        game.ClickText(game.Text(second));
+        game.WaitForText(TitleOf(second), 2);
+        game.Wait(0.5);
+        game.Screenshot($"moves/question-in-place-of-{first}");
+        Assert.False(game.ShowsText(TitleOf(first)), "the first question stays");
+        Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
+        Assert.True(tables.MyPlayer is { InGame: true }, "the cards were folded before the player answered");
+
+        var confirm = game.Text(second == "table.menu.stand_up" ? "table.stand.confirm" : "table.exit.confirm");
+        game.ClickText(confirm);
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
+        game.Wait(1);
+        Assert.Equal(second == "table.menu.stand_up", tables.HasTable);
+        Assert.False(game.ShowsText(TitleOf(first)), "the first question came back");
+    }
+
     // A window destroyed by another client (a window close or a kill from outside) settles the hand as a leave before the game
     // ends, so that the bets do not come back as after a crash. The host quits unasked, and the question, when one is open, goes
     // unanswered.

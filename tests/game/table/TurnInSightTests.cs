@@ -477,6 +477,34 @@ public sealed class TurnInSightTests
         Assert.True(opened.Count == 0, string.Join(" | ", opened));
     }
 
+    // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
+    // popups layer comes back into sight with the piggy bank's shade. A press on Call in the very next frame, as a press made at
+    // once lands when the opening took a long frame, reaches Call, drawn over that shade, and makes the move.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_press_on_Call_at_once_after_the_piggy_bank_opened_over_what_stepped_aside_makes_the_move(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var (_, moves, call, _) = OpenBetweenTurns(game, "a player's profile");
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Assert.False(game.Shows<ProfilePopupPresenter>(), "the profile stands over the turn");
+
+        var popups = game.Get<IPopupService>();
+        game.Click(game.WaitFor<PiggyBankTableButtonPresenter>());
+        for (var frame = 0; frame < 300 && !popups.CurrentPopups.Any(control => control.Presenter is PiggyBankPopupPresenter); frame++)
+            game.Host.Step();
+        var (before, logged, under) = (moves.Count, game.Log.Count(), Raycaster.Top(call)?.Path);
+        game.Click(call);
+        game.Wait(1);
+        var held = game.Log.Skip(logged).Where(line => line.Contains("Press held back")).ToList();
+        Assert.True(moves.Count > before, $"the press on Call hit {under}: {string.Join(" | ", held)}");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        Assert.True(game.Shows<PiggyBankPopupPresenter>(), "the press on Call closed the piggy bank");
+    }
+
     // The profile stands clear of the moves only at a table: in the lobby, before a table and after it, it stands in the middle
     // of the screen at its full height.
     [Fact]

@@ -41,6 +41,17 @@ public sealed class SitAndGoScenarios
         game.WaitForText("Leave table");
         game.Screenshot("tournaments/sng-won-menu");
         Assert.False(game.ShowsText("Take a break"));
+
+        // The prize is entered in the history as the sit-and-go's, as its buy-in is, not as a hand played.
+        game.ClickText("Leave table");
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
+        // Leaving brings back the picker that the sit-and-go was chosen from.
+        game.WaitForText("Sit & Go and tournaments");
+        game.Host.Press(Engine.Input.Key.Escape);
+        game.WaitUntil(() => !game.ShowsText("Sit & Go and tournaments"), 5, "the picker is put away");
+        var sitAndGo = game.Text("history.reason_short.sng_game");
+        Assert.Equal([(3_900, 12_900, sitAndGo), (-1_000, 9_000, sitAndGo)], game.ShownHistory().Take(2));
+        game.Screenshot("tournaments/sng-won-history");
     }
 
     [Fact]

@@ -84,6 +84,8 @@ public sealed class WeeklyScenarios
             .ToList();
         foreach (var (place, prize) in new[] { (1, "50,000"), (2, "25,000"), (3, "10,000") })
             Assert.Equal(prize, shown[shown.IndexOf($"Place {place}") + 1]);
+        // A prize of chips alone is not followed by "0" respects and "0" coins.
+        Assert.DoesNotContain("0", shown);
         // The bank beside them is what they share, all of it, and not the chips that the players happen to have paid in so far.
         var part = Stage.FindAll<TournamentBankPartPresenter>().Single(part => part.IsInitialized);
         var bank = part.Node.GetAllInChildren<Label>().First(label => game.Host.IsShown(label.Node) && label.PlainText.Any(char.IsDigit));
@@ -569,6 +571,35 @@ public sealed class WeeklyScenarios
         }
 
         static bool Within(Node node, Node outer) => node == outer || (node.Parent is { } parent && Within(parent, outer));
+    }
+
+    // A start under a clock set ahead, past the end of the tournament under way, plays the next one; back at the true date that
+    // one is put on the true calendar, running now with what was bought in it, and its tile opens the popup that it shows.
+    [Fact]
+    public void A_tournament_scheduled_while_the_clock_ran_ahead_runs_on_the_true_calendar_and_its_tile_opens_it()
+    {
+        using var game = Game.InLobby(TenMinutes with { KeepsServerData = true });
+        var trueDate = game.Host.Clock.GetUtcNow();
+        game.Restart(server: true, after: TimeSpan.FromMinutes(15));
+        game.WaitUntilReady();
+        var bought = OpenFromTile(game);
+        var ahead = bought.Model!.DurationData.TournamentPeriod;
+        Play(game, bought);
+        var paid = game.Server.ChipsOf(game.Me);
+
+        game.Restart(server: true, after: trueDate - game.Host.Clock.GetUtcNow());
+        game.WaitUntilReady();
+        var start = OpenFromTile(game);
+        game.Screenshot("tournaments/weekly-after-a-clock-ahead");
+        var now = game.Host.Clock.GetUtcNow();
+        var lifetime = start.Model!.DurationData.TournamentPeriod;
+        Assert.InRange(now, lifetime.StartDate, lifetime.EndDate);
+        Assert.True(lifetime.EndDate - now <= TimeSpan.FromMinutes(10), $"it ends within a tournament's length, at {lifetime.EndDate}");
+        Assert.True(lifetime.EndDate < ahead.EndDate);
+        Assert.True(game.Host.IsShown(start.Node));
+        // What was bought ahead is the player's in the tournament of the true date.
+        Assert.Equal(paid, game.Server.ChipsOf(game.Me));
+        Assert.True(game.Server.WeeklyChipsOf(game.Me) > 0, "the tournament chips bought ahead are held");
     }
 
     private static StartTournamentPresenter OpenFromTile(Game game)

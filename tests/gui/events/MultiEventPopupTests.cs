@@ -44,7 +44,7 @@ public sealed class MultiEventPopupTests : IDisposable
         multi.SetSubEventResult(new NRoundsGameActionResult("second", 4, 1, null, false, "second1", null), "second", 0);
         var popup = Open(multi);
 
-        Assert.Contains("Place 4 in round 1", _rig.Host.Texts());
+        Assert.Contains("Stage cup: place 4 in round 1", _rig.Host.Texts());
         Assert.False(_rig.Host.IsShown(popup._subEventsRoot.Node));
         _rig.Picture("events/multievent-lost");
 

@@ -50,6 +50,8 @@ public class FailedWriteTests
             return () => Code(player.Post("/gift/present", new { to = friend.UserId, gift = "beer", type = 0, count = 1 }));
         },
         ["bank pack"] = (_, player) => () => Code(player.Post("/payment/buy", new { sku = "chips.5" })),
+        // The order is kept with the purchase: one that failed is paid when the game sends it again.
+        ["bank pack by order"] = (_, player) => () => Code(player.Post("/payment/buy", new { sku = "chips.5", order_id = "7d1e" })),
         ["offer"] = (_, player) =>
         {
             player.Send("dev_user_offer_force_start", new { ident = "welcome" });
@@ -99,6 +101,7 @@ public class FailedWriteTests
     /// <summary>A purchase cut short at each of its writes in turn, as a kill or a full disk would, keeps nothing of itself.</summary>
     [Theory]
     [InlineData("bank pack")]
+    [InlineData("bank pack by order")]
     [InlineData("offer")]
     public void A_purchase_is_kept_whole_or_not_at_all_whichever_of_its_writes_fails(string path)
     {

@@ -170,6 +170,55 @@ public class DateAheadTests
         }
     }
 
+    // The day collected a month ahead counts as the true day once the date is right: nothing more that day, however often the
+    // player comes in, and the next day's bonus the day after, the row unbroken.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_daily_bonus_collected_a_month_ahead_comes_again_the_day_after_the_true_date(bool restart)
+    {
+        using var folder = new TempFolder();
+        var stage = new Stage(folder: folder.Path);
+        try
+        {
+            stage.Player().Dispose();
+            stage.DateSet = TimeSpan.FromDays(31);
+            Assert.Equal(1, Collect(stage));
+
+            if (restart)
+            {
+                stage.Dispose();
+                stage = new Stage(folder: folder.Path);
+            }
+            else
+                stage.DateSet = TimeSpan.Zero;
+            Assert.Null(Collect(stage));
+            Assert.Null(Collect(stage));
+
+            stage.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.Equal(2, Collect(stage));
+            Assert.Null(Collect(stage));
+        }
+        finally
+        {
+            stage.Dispose();
+        }
+
+        // The days in a row of the bonus that the player was offered on coming in and took; null when none was offered.
+        static int? Collect(Stage stage)
+        {
+            using var player = stage.Player();
+            player.Sync();
+            if (!player.Has("notification"))
+                return null;
+            var notice = player.Take("notification")["notification"]!;
+            var chips = stage.Server.ChipsOf(player.UserId);
+            Assert.Equal("success", (string?)player.Post("/notification/apply", new { id = notice["id"] })["status"]);
+            Assert.True(stage.Server.ChipsOf(player.UserId) > chips);
+            return (int)notice["data"]!["bonus_info"]!["days"]!;
+        }
+    }
+
     static long AskWith(Stage stage, RawClient player)
     {
         stage.Server.SetChips(player.UserId, 0);

@@ -43,6 +43,8 @@ public class SitAndGoTests
         // The biggest balance is the most chips the player ever held; the table's tournament chips are none of them.
         Assert.Equal(Math.Max(10_000, 9_800 + won), (long)user["max_chips"]!);
         Assert.Equal(0, (long?)user["max_win"] ?? 0);
+        // Nor are its hands among the hands played and won beside the biggest pot: the sit-and-go counts as one of its own.
+        Assert.Equal((0, 0, 0), ((int?)user["matches"] ?? 0, (int?)user["matches_win"] ?? 0, (int?)user["match_win_cnt_weekly"] ?? 0));
         Assert.True(blinds.Distinct().Count() > 1, "The blinds never rose.");
         Assert.Equal(0, stage.Server.QuestProgressOf(player.UserId));
         Assert.Equal(blinds.Order(), blinds);

@@ -36,6 +36,13 @@ public class WeeklyTests
         long prize = place switch { 1 => 50_000, 2 => 25_000, 3 => 10_000, _ => 0 };
         Assert.Equal(prize, (long?)notice["data"]!["rewards"]?["chips"] ?? 0);
         Assert.Equal(5_000 + prize, stage.Server.ChipsOf(player.UserId));
+        // The history tells a prize as the weekly's, with its place, and the buy-in with the tournament's name.
+        var lines = player.Post("/history", new { id = player.UserId, page = 1, pp = prize > 0 ? 2 : 1 })["history"]!.AsArray();
+        var named = lines.Select(line => (string?)line!["data"]?["tourn"]?["locale_ident"]).Distinct();
+        Assert.Equal(["tournament.weekly.tournament_name"], named);
+        var top = lines[0]!;
+        if (prize > 0)
+            Assert.Equal((14, prize, place), ((int)top["reason"]!, (long)top["curr_delta"]!, (int)top["data"]!["place"]!));
         var user = player.Post("/user/info", new { id = player.UserId })["user"]!;
         Assert.Equal((1, place == 1 ? 1 : 0), ((int)user["tour_weekly_cnt"]!, (int?)user["tour_weekly_wins"] ?? 0));
         // Other events announce what follows them too.

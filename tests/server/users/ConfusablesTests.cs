@@ -6,28 +6,29 @@ namespace Velloran.Server.Tests.Users;
 
 public class ConfusablesTests
 {
-    // The Unicode Consortium's confusables data, where the system's unicode-data carries it.
-    const string Published = "/usr/share/unicode/security/confusables.txt";
+    // The Unicode Consortium's confusables data of the version that the system's ICU carries, kept beside its licence. The
+    // server's skeletons come from ICU's compiled copy; here they are worked out from the published text instead.
+    static readonly string Published = Path.Combine(AppContext.BaseDirectory, "users", "unicode", "confusables.txt");
 
     [Fact]
-    public void Each_character_has_the_skeleton_of_what_the_published_data_says_it_is_taken_for()
+    public void Each_character_has_the_skeleton_that_the_published_data_gives_it()
     {
-        Assert.SkipUnless(File.Exists(Published), $"{Published} is not there: a unicode-data that carries the security files has it");
-        List<string> wrong = [];
-        var count = 0;
-        foreach (var line in File.ReadLines(Published).Select(line => line.Split('#')[0]).Where(line => line.Contains(';')))
-        {
-            var fields = line.Split(';');
-            var (source, target) = (Text(fields[0]), Text(fields[1]));
-            // A character newer than what this runtime knows may be newer than the system's ICU too.
-            if (source.EnumerateRunes().Any(rune => Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherNotAssigned))
-                continue;
-            count++;
-            if (Confusables.Skeleton(source) != Confusables.Skeleton(target))
-                wrong.Add($"{fields[0].Trim()} -> {fields[1].Trim()}: {Hex(Confusables.Skeleton(source))}");
-        }
-        Assert.True(count > 5_000, $"Only {count} mappings in {Published}");
-        Assert.True(wrong.Count == 0, $"{wrong.Count} of {count} differ:\n{string.Join('\n', wrong.Take(10))}");
+        var prototypes = File.ReadLines(Published).Select(line => line.Split('#')[0].Split(';')).Where(fields => fields.Length > 1)
+            .ToDictionary(fields => Text(fields[0]), fields => Text(fields[1]));
+        var version = File.ReadLines(Published).First(line => line.StartsWith("# Version:", StringComparison.Ordinal));
+
+        // A character newer than what this runtime knows may be newer than the system's ICU too.
+        var known = prototypes.Keys
+            .Where(source => !source.EnumerateRunes().Any(rune => Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherNotAssigned))
+            .ToList();
+        var wrong = known.Where(source => Confusables.Skeleton(source) != Skeleton(source))
+            .Select(source => $"{Hex(source)}: {Hex(Confusables.Skeleton(source))} for {Hex(Skeleton(source))}").ToList();
+        Assert.True(known.Count > 6_000, $"Only {known.Count} mappings in {Published}");
+        Assert.True(wrong.Count == 0, $"{wrong.Count} of {known.Count} differ from {version}:\n{string.Join('\n', wrong.Take(10))}");
+
+        // As the Consortium defines it: each character of the decomposed text is put for its prototype, and the whole decomposed.
+        string Skeleton(string text) => string.Concat(text.Normalize(NormalizationForm.FormD).EnumerateRunes()
+            .Select(rune => prototypes.GetValueOrDefault(rune.ToString(), rune.ToString()))).Normalize(NormalizationForm.FormD);
 
         static string Text(string hexes) =>
             string.Concat(hexes.Trim().Split(' ').Select(hex => char.ConvertFromUtf32(int.Parse(hex, NumberStyles.HexNumber))));

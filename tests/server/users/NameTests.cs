@@ -39,25 +39,28 @@ public class NameTests
     public void A_name_is_taken_only_with_two_characters_that_can_be_seen_and_nothing_that_turns_the_text(string name, bool taken)
     {
         using var stage = new Stage();
-        var player = stage.NewClient().SignIn();
-        var reply = player.Post("/user/set_name", new { name });
-        Assert.Equal(taken ? null : "invalid_name", (string?)reply["code"]);
 
-        // A guest who brings such a name at sign-in gets one of the house's.
-        var signed = $"device_id=otherguest_name={name}{new ServerOptions().GuestToken}";
-        var sig = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(signed)));
-        var guest = stage.NewClient("other").Authenticate(new { guest_name = name, sig });
-        Assert.Equal(taken ? name : $"Guest {(string?)guest["social"]!["user"]!["id"]}", (string?)guest["social"]!["user"]!["name"]);
+        // A guest who brings such a name at sign-in gets one of the house's, and may not rename to it either.
+        var client = stage.NewClient();
+        var guest = client.SignInAsGuest(name);
+        Assert.Equal(taken ? name : $"Guest {(string?)guest["id"]}", (string?)guest["name"]);
+        var reply = client.Post("/user/set_name", new { name });
+        Assert.Equal(taken ? null : "invalid_name", (string?)reply["code"]);
     }
 
     // With what draws nothing taken out, the spaces folded, the case left aside and each letter taken for the one it looks like,
-    // a name may not be another's, nor hold the dealer's or the house's as a word.
+    // a name may not be another's, nor hold the dealer's or the house's as a word: neither as a guest brings it at sign-in nor
+    // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones: a small
+    // epsilon among Latin letters is refused for the E that it is in capitals.
     [Theory]
     [InlineData("Marlowe", "name_taken")]
+    [InlineData("marlowe", "name_taken")]
     [InlineData("MARLOWE", "name_taken")]
     [InlineData("\uFF2D\uFF41\uFF52\uFF4C\uFF4F\uFF57\uFF45", "name_taken")]
     [InlineData("Marlowe\uFE0F", "name_taken")]
     [InlineData("M\u0430rlow\u0435", "name_taken")]
+    [InlineData("M\u0391RL\u039FW\u0395", "name_taken")]
+    [InlineData("MARL0WE", "name_taken")]
     [InlineData("Vera", "name_reserved")]
     [InlineData("vera", "name_reserved")]
     [InlineData("V\u0435ra", "name_reserved")]
@@ -70,8 +73,17 @@ public class NameTests
     [InlineData("Camille", "name_reserved")]
     [InlineData("Dealer", "name_reserved")]
     [InlineData("Administrator", "name_reserved")]
+    [InlineData("V\u0395RA", "name_reserved")]
+    [InlineData("D\u0395ALER", "name_reserved")]
+    [InlineData("HOUS\u0395", "name_reserved")]
+    [InlineData("V\u0395LL\u039FR\u0391N", "name_reserved")]
+    [InlineData("CR\u039FUP\u0399\u0395R", "name_reserved")]
+    [InlineData("D\u0395a|er", "name_reserved")]
+    [InlineData("d\u03B5aler", "name_reserved")]
+    [InlineData("v\u03B5ll\u03BFr\u03B1n", "name_reserved")]
     [InlineData("a bot's", "name_taken")]
     [InlineData("a bot's, one letter Cyrillic", "name_taken")]
+    [InlineData("a bot's, in capitals", "name_taken")]
     [InlineData("Marlowe Two", null)]
     [InlineData("Marlow", null)]
     [InlineData("Vero", null)]
@@ -89,31 +101,90 @@ public class NameTests
     public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code)
     {
         using var stage = new Stage(bots: 2);
-        var first = stage.Seated("first");
-        Assert.Null((string?)first.Post("/user/set_name", new { name = "Marlowe" })["code"]);
-        stage.RunUntil(() => stage.Server.AccountsAtTableOf(first.UserId).Count > 1);
-        var bot = stage.Server.AccountsAtTableOf(first.UserId).Keys.First(id => id != first.UserId);
-        var botName = (string)first.Post("/user/info", new { id = bot })["user"]!["name"]!;
+        var botName = SeatedBesideABot(stage, "Marlowe");
 
         // "Lan" and "Ian" differ in every case and every face; "lan" and "Ian" do not.
         Assert.Null((string?)stage.NewClient("lan").SignIn().Post("/user/set_name", new { name = "Lan" })["code"]);
 
-        var second = stage.NewClient("second").SignIn();
         var asked = name switch
         {
             "a bot's" => botName.ToLowerInvariant(),
             "a bot's, one letter Cyrillic" => OneLetterCyrillic(botName),
+            "a bot's, in capitals" => botName.ToUpperInvariant(),
             _ => name,
         };
-        var reply = second.Post("/user/set_name", new { name = asked });
+        var second = stage.NewClient("second");
+        var guest = second.SignInAsGuest(asked);
+        Assert.Equal(code is null ? asked : $"Guest {(string?)guest["id"]}", (string?)guest["name"]);
+        Assert.Equal(code, (string?)second.Post("/user/set_name", new { name = asked })["code"]);
+    }
 
-        Assert.Equal(code, (string?)reply["code"]);
+    // A house word written with digits or signs for its letters, spaced or dotted out, or glued to digits or to another house
+    // word is that word, in capitals and in small letters alike. Honest names in any script, with digits or not, stay free.
+    [Theory]
+    [InlineData("Supp0rt", false)]
+    [InlineData("Vell0ran", false)]
+    [InlineData("H0use", false)]
+    [InlineData("Dea|er", false)]
+    [InlineData("Adm1n", false)]
+    [InlineData("V e r a", false)]
+    [InlineData("Ve.ra", false)]
+    [InlineData("Dealer123", false)]
+    [InlineData("123 Dealer", false)]
+    [InlineData("Vera2", false)]
+    [InlineData("VeraDealer", false)]
+    [InlineData("St4ff", false)]
+    [InlineData("Sy$tem", false)]
+    [InlineData("Cr0upi3r", false)]
+    [InlineData("M0der@tor", false)]
+    [InlineData("Ve_ra!", false)]
+    [InlineData("Max2000", true)]
+    [InlineData("Veronica", true)]
+    [InlineData("Dealers", true)]
+    [InlineData("Staffan", true)]
+    [InlineData("Severa", true)]
+    [InlineData("Ave Rain", true)]
+    [InlineData("\u0395\u03BB\u03AD\u03BD\u03B7", true)]
+    [InlineData("\u039D\u0399\u039A\u039F\u03A3", true)]
+    [InlineData("\u0412\u0435\u0440\u0430", true)]
+    [InlineData("\u041C\u0410\u0420\u0418\u042F", true)]
+    [InlineData("\u05E9\u05E8\u05D4", true)]
+    [InlineData("\u0633\u0627\u0631\u0629", true)]
+    [InlineData("\u092A\u094D\u0930\u093F\u092F\u093E", true)]
+    [InlineData("\u674E\u5A1C", true)]
+    public void A_house_word_in_digits_signs_or_spaces_is_the_word(string name, bool free)
+    {
+        foreach (var written in new[] { name, name.ToUpperInvariant(), name.ToLowerInvariant() }.Distinct())
+        {
+            using var stage = new Stage();
+            var guest = stage.NewClient();
+            var user = guest.SignInAsGuest(written);
+            Assert.Equal(free ? written : $"Guest {(string?)user["id"]}", (string?)user["name"]);
+            Assert.Equal(free ? null : "name_reserved", (string?)guest.Post("/user/set_name", new { name = written })["code"]);
+        }
+    }
 
-        // A guest who brings a name of the house's at sign-in gets one of the house's.
-        var signed = $"device_id=otherguest_name={asked}{new ServerOptions().GuestToken}";
-        var sig = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(signed)));
-        var guest = stage.NewClient("other").Authenticate(new { guest_name = asked, sig })["social"]!["user"]!;
-        Assert.Equal(code == "name_reserved" ? $"Guest {(string?)guest["id"]}" : asked, (string?)guest["name"]);
+    // Another player's name is theirs, whoever brings it: a guest who signs in with it is given one of the house's.
+    [Fact]
+    public void A_guest_cannot_take_a_name_that_a_player_or_a_bot_at_the_table_has()
+    {
+        using var stage = new Stage(bots: 2);
+        var botName = SeatedBesideABot(stage, "Marigold");
+
+        string[] names = ["Marigold", "marigold", "MARIGOLD", "Mar\u0456gold", botName, botName.ToLowerInvariant()];
+        var given = names.Select((name, i) => (string?)stage.NewClient($"guest{i}").SignInAsGuest(name)["name"]).ToList();
+        Assert.All(given, name => Assert.StartsWith("Guest ", name));
+        Assert.Equal(given.Count, given.Distinct().Count());
+    }
+
+    /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
+    static string SeatedBesideABot(Stage stage, string name)
+    {
+        var player = stage.Seated("first");
+        Assert.Null((string?)player.Post("/user/set_name", new { name })["code"]);
+        stage.RunUntil(() => stage.Server.AccountsAtTableOf(player.UserId).Count > 1);
+        var bot = stage.Server.AccountsAtTableOf(player.UserId).Keys.First(id => id != player.UserId);
+        return (string)player.Post("/user/info", new { id = bot })["user"]!["name"]!;
     }
 
     static string OneLetterCyrillic(string name)

@@ -15,6 +15,7 @@ internal sealed class ApplicationServiceInstaller : IContainerInstaller
         container.Bind<MegashootoutGuiService>();
         container.Bind<PriorityPopupOpenService>();
         container.Bind<OverTheTableCoordinator>();
+        container.Bind<OverTheTableSight>();
         container.BindInterfacesAndSelf<UserNameService>();
         container.BindInterfacesAndSelf<BankGuiService>();
         container.BindInterfacesAndSelf<ShareViralService>();

@@ -62,6 +62,8 @@ public sealed partial class AuthenticationService(
 
     public bool IsLogin => _state == AuthenticationState.LoggedIn;
 
+    public bool IsRefused { get; private set; }
+
     public ProviderType CurrentProvider => _kestro.Linkara?.Provider?.Id ?? default;
 
     public DateTime? GetGDPRRemoveDate() => _gdprRemoveDate;
@@ -124,6 +126,7 @@ public sealed partial class AuthenticationService(
     private async IKestroTask<AuthenticationResultState> LogInInternal(InitAndLoginParams parameters, CancellationToken token)
     {
         _state = AuthenticationState.LoggingIn;
+        IsRefused = false;
         try
         {
             _helpShiftService.Logout();
@@ -221,6 +224,7 @@ public sealed partial class AuthenticationService(
 
     private AuthenticationResultState Refuse(KestroAuthorizeResult result)
     {
+        IsRefused = result.Refused && result.ErrorType == KestroAuthorizeError.ServerAuthError;
         switch (result.ErrorType)
         {
             case KestroAuthorizeError.GDPRRequired:

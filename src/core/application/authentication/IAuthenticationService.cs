@@ -35,6 +35,9 @@ public interface IAuthenticationService
 
     bool IsLogin { get; }
 
+    /// <summary>Whether the last sign-in was turned down by the club, which answered, rather than failed to reach it.</summary>
+    bool IsRefused { get; }
+
     void ConfirmMerge();
 
     void RejectMerge();

@@ -99,6 +99,7 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
     protected override void UninitInternal()
     {
         base.UninitInternal();
+        BringThePersonBack();
         (_loyaltyView.IsVisible, _gradesView.IsVisible, _wowPointsView.IsVisible, _to2dSwitchButtonView.IsVisible) = (false, false, false, false);
         _shopButton.IsVisible = false;
         foreach (var page in _presenters)
@@ -156,6 +157,14 @@ public sealed class ProfileUserInfoScreenTab : ProfileScreenTabAbstract
         if (old.Key == 0 && now.Key != 0)
             effect.HidePerson();
         else if (old.Key != 0 && now.Key == 0)
+            effect.ShowPerson();
+    }
+
+    // The person stepped away for a page of this tab, and the tab goes (to the shop, which dresses the person): it comes back,
+    // also for this tab's next opening, which starts on the main page.
+    private void BringThePersonBack()
+    {
+        if (_group.SelectedToggle is { Key: not 0 } && _params.SceneData?.GetPresenter<ProfileEffectPresenter>() is { } effect)
             effect.ShowPerson();
     }
 

@@ -27,7 +27,6 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     // How often a toast of news that waits looks again whether the popup before the player has gone.
     private static readonly TimeSpan LookAgain = TimeSpan.FromSeconds(0.1);
 
-    [Inject] private readonly IPopupService _popups = null!;
     [Inject] private readonly OverTheTableCoordinator _guard = null!;
     [Inject] private readonly IConditionsTester _conditions = null!;
     [Inject] private readonly ITimeTicker _clock = null!;
@@ -74,7 +73,7 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
     protected override void PauseInternal() => Destroy();
 
     // One that stepped aside for the player's hand, with the popups layer, is out of sight.
-    private bool PopupInSight() => _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true };
+    private bool PopupInSight() => !_guard.Now.NewsMayShow;
 
     private static void LeaveAfterimage(Rect bounds) =>
         PressPolicy.HoldWhere(bounds, AfterimageSeconds, "where a toast stood a moment ago");
@@ -95,11 +94,10 @@ public abstract class BaseBannerPresenter : ParametricPokerPresenter<BannerModel
             }
             await _animation.Show();
             using var comesBack = CancellationTokenSource.CreateLinkedTokenSource(token);
-            var seen = _guard.BackInSight;
+            var seen = _guard.Now.BackInSight;
             var time = WaitsToBeSeen ? Seen(comesBack.Token) : KestroTasksUtilities.Delay(TimeSpan.FromSeconds(_lifeTime), token);
-            var first = await KestroTasksUtilities.WaitAny(IsNews
-                ? [time, dismissed, KestroTasksUtilities.WaitWhile(() => _guard.BackInSight == seen || !PopupInSight(), comesBack.Token)]
-                : [time, dismissed]);
+            var back = KestroTasksUtilities.WaitWhile(() => _guard.Now.BackInSight == seen || !PopupInSight(), comesBack.Token);
+            var first = await KestroTasksUtilities.WaitAny(IsNews ? [time, dismissed, back] : [time, dismissed]);
             comesBack.Cancel();
             token.ThrowIfCancellationRequested();
             if (first == time || dismissed.Status != KestroTaskStatus.Pending)

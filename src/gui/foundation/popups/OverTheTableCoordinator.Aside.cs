@@ -56,8 +56,11 @@ public sealed partial class OverTheTableCoordinator
     // cover it nor take the press meant for it. Nor does it come while a player whose seat has just gone has the time to take a
     // free one: it would stand over the free seats and their Sit.
     private bool MayComeBack() => _conditions.ValidateCondition(HandsStill) && _conditions.ValidateCondition(NotSeekingASeat)
-        && !TextPrompt.IsAnyVisible
-        && !_layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, false));
+        && !PlayersOwnOpen(wayBack: false);
+
+    // Whatever Escape would put away first, besides the popups: a menu, a list, a side panel, a typing prompt.
+    private bool PlayersOwnOpen(bool wayBack) => TextPrompt.IsAnyVisible
+        || _layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, wayBack));
 
     // Not away, and seated again once the seat has gone: at a table whose seats anyone may take, what comes back by itself would
     // stand over the free seats and take the press meant for their Sit, however long the player has stood there. It comes once
@@ -103,7 +106,15 @@ public sealed partial class OverTheTableCoordinator
         _records.RemoveAll(record => record.Control is { Closed: true } && record.HiddenIn is null);
     }
 
-    private void KeepMovesClear()
+    // Moves the records as what happened asks, hides or shows the popups layer, and publishes what stands over the table then.
+    private void UpdateWhatStandsOver()
+    {
+        MoveAndHide();
+        var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
+        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true)));
+    }
+
+    private void MoveAndHide()
     {
         NoteUncovered();
         if (_reopening is ({ } reopened, var before) && _popups.TopPopup is { Closed: false } opened && opened != before)

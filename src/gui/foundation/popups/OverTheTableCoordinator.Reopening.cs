@@ -141,7 +141,7 @@ public sealed partial class OverTheTableCoordinator
         if (overOneOutOfSight && before is { Closed: false } && Find(before) is { } beneath && Waits(beneath, PopupWait.ToComeBack))
             beneath.WaitBeneath(top);
         FollowPopups();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
 
         // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
         if (!top.Closed && !opened.ToldOutOfSight && !_steppedAside && popup.Node.ActiveInHierarchy)

@@ -27,7 +27,7 @@ public sealed partial class OverTheTableCoordinator
             (record.StoodBeforeTheTurn, record.OpenedOver, record.BeneathThePanel) = (false, false, false);
         }
         _panelOpen = null;
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     private static bool GoesWithTheTable(BasePresenter popup) =>

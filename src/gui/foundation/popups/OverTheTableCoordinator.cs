@@ -36,6 +36,7 @@ public sealed partial class OverTheTableCoordinator(
     IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
     IConditionsTester conditions,
     PlayerAwayService away,
+    OverTheTableSight sight,
     ICoreLogger logger)
     : ApplicationService(bus),
         IApplicationMessageHandler<MoveSelectStarted>,
@@ -77,6 +78,7 @@ public sealed partial class OverTheTableCoordinator(
     private readonly IConditionsTester _conditions = conditions.NotNull();
     private readonly PlayerAwayService _away = away.NotNull();
     private readonly ICoreLogger _logger = logger.NotNull();
+    private readonly OverTheTableSight _sight = sight.NotNull();
 
     // One for each popup that is open, or closed for the turn and waiting to open again, in the order they came.
     private readonly List<OverTheTableRecord> _records = [];
@@ -89,6 +91,7 @@ public sealed partial class OverTheTableCoordinator(
     private Vector2 _pointerAsItCameBack;
     private bool _held;
     private bool _steppedAside;
+    private bool _followsPopups;
 
     // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
     private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before) _reopening;
@@ -104,6 +107,9 @@ public sealed partial class OverTheTableCoordinator(
     /// a toast of news over which one comes steps aside for it.
     /// </summary>
     public int BackInSight { get; private set; }
+
+    /// <summary>What stands over the table now, as published by the latest pass.</summary>
+    public OverTheTableNow Now => _sight.Now;
 
     /// <summary>
     /// Whether what has just come over the table (unasked, back by itself, or asked for) is still settling: for that moment its
@@ -171,13 +177,13 @@ public sealed partial class OverTheTableCoordinator(
         if (away)
             return;
         FollowPopups();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     public void HandleApplicationMessage(MyMoveFinished message)
     {
         TurnOver();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     // The turn ran out under a player who was still deciding: the moves went from under a press on its way to them, and where
@@ -194,9 +200,9 @@ public sealed partial class OverTheTableCoordinator(
     }
 
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
-    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => KeepMovesClear();
+    public void HandleApplicationMessage(CommandReady<StartSessionCommand> message) => UpdateWhatStandsOver();
 
-    public void HandleApplicationMessage(ResumeIntentEvent message) => KeepMovesClear();
+    public void HandleApplicationMessage(ResumeIntentEvent message) => UpdateWhatStandsOver();
 
     // Set away, the player has one move left, "I'm back", where the moves were: whatever they had opened steps aside for it as for
     // a turn, what they opened in the turn too, keeping what they set in it, and comes back once they are back and their hands
@@ -212,7 +218,7 @@ public sealed partial class OverTheTableCoordinator(
             record.Move(Happening.GotAway);
         }
         FollowPopups();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     // Where the pointer was as the popup came into sight: until then it was put wherever it is for what lay there before. A hand
@@ -220,10 +226,13 @@ public sealed partial class OverTheTableCoordinator(
     [Loop(LoopDelayType.Frame)]
     public void Follow(DateTime time)
     {
+        // What stands over the table is published as each popup opens or closes, from the first frame on.
+        if (!_followsPopups)
+            FollowPopups();
         if (_held && !_delay.IsOver)
             _restingSinceSeen = Mouse.Position;
         ReopenAfter();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     private static TurnConduct ConductOf(BasePresenter popup) =>
@@ -262,7 +271,7 @@ public sealed partial class OverTheTableCoordinator(
         if (_popups.TopPopup == control)
             _lastTop = control;
         FollowPopups();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     // The player's, back by itself: it waits out of sight until it may come, and comes as new to the player.
@@ -272,7 +281,7 @@ public sealed partial class OverTheTableCoordinator(
             return;
         RecordOf(control).Move(Happening.CameBack);
         FollowPopups();
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     // What waits over it, whatever its kind (one that cannot open again, as a seat's profile, too), goes beneath it as it is and
@@ -294,13 +303,14 @@ public sealed partial class OverTheTableCoordinator(
         Find(control)?.Move(Happening.BroughtByThePlayer);
         if (_fresh == control)
             _fresh = null;
-        KeepMovesClear();
+        UpdateWhatStandsOver();
     }
 
     // A popup closed over one that stepped aside leaves it on top at once: it stays aside before anything else is drawn or pressed.
     private void FollowPopups()
     {
-        _popups.OnPopupsChanged -= KeepMovesClear;
-        _popups.OnPopupsChanged += KeepMovesClear;
+        _followsPopups = true;
+        _popups.OnPopupsChanged -= UpdateWhatStandsOver;
+        _popups.OnPopupsChanged += UpdateWhatStandsOver;
     }
 }

@@ -26,7 +26,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private readonly IDateProvider _dateProvider;
     private readonly ISingletonRepository<PlacementPriority> _placementPriorityRepo;
     private readonly IStorage _storage;
-    private readonly IEntityRepository<PresenterLayerAbstract<BasePresenter>> _layers;
+    private readonly OverTheTableSight _sight;
     private readonly PokerScreensService _screens;
     private readonly ISingletonRepository<BannersShowAggregator> _banners;
     private readonly ISingletonRepository<GameTable> _tables;
@@ -38,9 +38,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     private bool _heldOverTheLobby;
     private ScreenState _screen;
     private Vector2 _pointer = Mouse.Outside;
-    private int _openCheckedInFrame = -1;
     private int _popupsOpen;
-    private (bool WithTheWayBack, bool BesideIt) _holdsOpen;
 
     public PlacementsConditionsProvider(
         IApplicationMessagesBus bus,
@@ -49,7 +47,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         IDateProvider dateProvider,
         ISingletonRepository<PlacementPriority> placementPriorityRepo,
         IStorage storage,
-        IEntityRepository<PresenterLayerAbstract<BasePresenter>> layers,
+        OverTheTableSight sight,
         PokerScreensService screens,
         ISingletonRepository<BannersShowAggregator> banners,
         ISingletonRepository<GameTable> tables)
@@ -57,7 +55,7 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
         _tables = tables.NotNull();
         _banners = banners.NotNull();
         _screens = screens.NotNull();
-        _layers = layers.NotNull();
+        _sight = sight.NotNull();
         _storage = storage.NotNull();
         _popupService = popupService.NotNull();
         _timeTicker = timeTicker.NotNull();
@@ -76,9 +74,9 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
     protected override object? GetParameter(Condition condition) => condition switch
     {
         NoShownPopupsCondition => _popupService.TopPopup is null && _screens.State != ScreenState.Profile && !IsTelling()
-            && !HoldsSomethingOpen(wayBack: true),
-        NothingInSightCondition => _popupService.TopPopup is not { Closed: false, Presenter.Node.ActiveInHierarchy: true }
-            && _screens.State != ScreenState.Profile && !IsTelling() && !HoldsSomethingOpen(wayBack: false),
+            && !_sight.Now.PlayersOwnOpenOrWayBack,
+        NothingInSightCondition => _sight.Now.InSight is null && _screens.State != ScreenState.Profile && !IsTelling()
+            && !_sight.Now.PlayersOwnOpen,
         LobbyTutorialPassedCondition => _storage.Exist(LobbyTutorialStateData.LobbyTutorialKey),
         UserInactiveTimeCondition => _timeTicker.GetCurrentTime() - _lastTouchTime,
         BackInTheLobbyCondition => _screen == ScreenState.Lobby && JustBackInTheLobby() && !ResultDue(),
@@ -91,22 +89,6 @@ public sealed class PlacementsConditionsProvider : ObservableProvidersSet
 
     // What a toast tells (the chips that came, a seat that was lost) is read before anything opens over it.
     private bool IsTelling() => _banners.TryGetData(out var banners) && banners.IsTelling(_timeTicker.GetCurrentTime());
-
-    // A menu, list, side panel or typing prompt of the player's own is in use as much as a popup is read: one that opened over it
-    // would take the click meant for it. Whatever Escape would put away first is such a thing.
-    // Every placement asks in the same pass: the views are walked once a frame.
-    private bool HoldsSomethingOpen(bool wayBack)
-    {
-        if (_openCheckedInFrame != FrameTime.FrameCount)
-        {
-            _openCheckedInFrame = FrameTime.FrameCount;
-            _holdsOpen = (HoldsOpen(wayBack: true), HoldsOpen(wayBack: false));
-        }
-        return wayBack ? _holdsOpen.WithTheWayBack : _holdsOpen.BesideIt;
-    }
-
-    private bool HoldsOpen(bool wayBack) =>
-        TextPrompt.IsAnyVisible || _layers.GetAll().Any(layer => layer.IsAlive && BackButtonProcessor.HoldsOpen(layer, wayBack));
 
     // A seat given up, to a break that outlasted it, a stack lost and not bought again or a stand-up, is news to the player, who
     // may take a free seat again: the time that they have been still counts from then, not from the break that had stilled their

@@ -298,7 +298,8 @@ public sealed class MultiEventPopupPresenter : ParametricPopup<string>
                 item.SetPrice(locale.SetUntilBuild("post3", "buy").Build("item_cost"), NumbersLocalizationService.FormatShort(buyIn.LongValue, 2), image);
             }
             item.SetTitle(locale.Build("tournament_name"), locale.NamedArgs);
-            var (start, end) = (record.LifeTime.StartDate.ToLocalTime(), record.LifeTime.EndDate.ToLocalTime());
+            // A stage runs until its end, which is the first moment of the next: it is the day of its last moment that it runs till.
+            var (start, end) = (record.LifeTime.StartDate.ToLocalTime(), record.LifeTime.EndDate.AddSeconds(-1).ToLocalTime());
             if (now < record.LifeTime.StartDate)
             {
                 var (day, digits) = LocalizeDay(start);

@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Localization;
 using Velloran.Core.Application.Rounds;
 using Velloran.Core.Application.Shootouts;
 using Velloran.Core.Application.Tables;
@@ -13,7 +14,8 @@ namespace Velloran.Gui.Lobby.Rounds;
 /// </summary>
 /// <remarks>
 /// A weekly tournament knocks nobody out: its place is counted among all who bought in this week, and its tables are refilled, so
-/// under its heading the count is of the players at this table, not of players left.
+/// under its heading the count is of the players at this table, not of players left. A stage of a multi-event is played in
+/// rounds as an N-rounds event is, and names its stage under the heading, so that its table is not taken for another event's.
 /// </remarks>
 public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
 {
@@ -128,13 +130,27 @@ public sealed class NRoundsTableRoundPresenter : PokerBasePresenter
                 || (!hand.Completed && hand.Participant.Any(player => player.UserId == user.UserId && player.StartCash.LongValue > 0)));
             var (small, big) = (NumbersLocalizationService.FormatShort(blinds.SmallBlind.LongValue),
                 NumbersLocalizationService.FormatShort(blinds.BigBlind.LongValue));
-            _detailsLocalizator.SetKeyWithParams(IsWeekly() ? "nrounds.table_weekly_details" : "nrounds.table_details", small, big, left);
+            var stage = StageName();
+            _detailsLocalizator.SetKeyWithParams(
+                IsWeekly() ? "nrounds.table_weekly_details" : stage is null ? "nrounds.table_details" : "nrounds.table_stage_details",
+                small, big, left, stage ?? "");
         }
         else if (headed && WaitsForPlayers())
             _detailsLocalizator.SetKeyWithParams("nrounds.table_waiting");
+        else if (headed && StageName() is { } stage)
+            _detailsLocalizator.SetKeyWithParams("nrounds.table_stage", stage);
         else
             _detailsLocalizator.Clear();
-        _detailsLocalizator.IsVisible = shown || headed && WaitsForPlayers();
+        _detailsLocalizator.IsVisible = shown || headed && (WaitsForPlayers() || StageName() is not null);
+    }
+
+    /// <summary>The name of the stage that this table plays, when it plays a stage of a multi-event.</summary>
+    private string? StageName()
+    {
+        if (!_gameService.HasTable || !_service.TryGetCurrentAction(out var action) || !action.Hidden)
+            return null;
+        var name = PokerLocaleModelBuilder.CreateDefaultBuilder(action.Locale).Build("tournament_name");
+        return IlManager.LocaleModelKeyProvider.GetKey(name) is { } key ? IlManager.GetStaticText(key) : null;
     }
 
     /// <summary>

@@ -370,6 +370,13 @@ public sealed class MegashootoutPopupPresenter : ParametricPopup<string>
             DrawRewards("qualifiers.popup_prize.late_won_new", result.Rewards);
             DrawClose();
         }
+        // Knocked out as the qualifiers close: the place is the news, and the way in that has closed comes after it.
+        else if (!data.IsAvailable && !result.IsVictory && result.Place > 0)
+        {
+            Details("qualifiers.result_popup_subtitle_new", new Dictionary<string, string> { ["result_place_num"] = $"{result.Place}" });
+            Description("qualifiers.result_popup_subtitle.timeout");
+            DrawClose();
+        }
         else
             DrawContinue(data);
     }

@@ -3,7 +3,7 @@ namespace Velloran.Gui.Table.Menus;
 /// <summary>
 /// Wraps a way out of the table so that a player whom it would cost something (a tournament seat, a stake in the hand in play) is
 /// asked first, whether the press came from the pointer or from Escape. The question is the one that every way out puts: while it
-/// is open, however it was put, a press asks nothing more.
+/// is open a press asks nothing more, but one on another way out, whose question differs, puts that in its place.
 /// </summary>
 [ViewLeavesEmpty("it has no view of its own: the button that it wraps is shown, hidden and enabled", nameof(_buttonView))]
 public sealed class GameRouteConfirmationButton : ButtonPresenterAbstract, IInjectable

@@ -29,6 +29,9 @@ public sealed class LeavingQuestion(
     private Leaving? _leaving;
     private bool _goingOn;
 
+    // Which question is open: the one about leaving once a quit has taken over the one about standing up.
+    private ViewDescription? _asked;
+
     /// <summary>
     /// Told the player's answer once the question has closed, true when they chose to leave: what waited for the answer (the offer
     /// to bring chips, due while the question was open) comes now, or not at all. A question that goes unanswered tells nothing.
@@ -70,6 +73,8 @@ public sealed class LeavingQuestion(
         if (_popup is not null)
         {
             _popup.Presenter.AsksToLeave();
+            if (_asked == GuiMapMobile.StandUpHandConfirmPopup)
+                _asked = GuiMapMobile.LeaveHandConfirmPopup;
             Interlocked.Exchange(ref _answered, AfterAnswer)?.Invoke(false);
         }
         else if (QuestionBeforeLeaving() is { } question)
@@ -78,20 +83,32 @@ public sealed class LeavingQuestion(
     }
 
     /// <summary>
-    /// Puts <paramref name="question"/> for a way out of the table, unless a question is open already: there is one at a time.
+    /// Puts <paramref name="question"/> for a way out of the table. There is one question at a time, and the one asked for last
+    /// stands: the same question open already is not put again, and another one in its place goes unanswered, its way out hearing
+    /// no, so that the player answers what they asked for last.
     /// </summary>
-    /// <param name="answered">Told the answer once, true when the player confirms; false also when a quit takes the question over.
-    /// The question is closed by then.</param>
-    /// <returns>The question put, or null when one was open.</returns>
+    /// <param name="answered">Told the answer once, true when the player confirms; false also when a quit takes the question over,
+    /// or another way out puts its own. The question is closed by then.</param>
+    /// <returns>The question put, or null when it was open already.</returns>
     public IGUIControl<CloseGameConfirmationPopup>? Ask(ViewDescription question, Action<bool> answered)
     {
         ArgumentNullException.ThrowIfNull(answered);
-        if (_popup is not null)
+        if (_popup is not null && _asked == question)
             return null;
+        GiveWay();
         var answer = UnsafeCompletionSource<bool>.Create();
-        (_source, _answer, _answered) = (answer, answer.ResultTask, answered);
+        (_source, _answer, _answered, _asked) = (answer, answer.ResultTask, answered, question);
         answer.ResultTask.Done(confirmed => Answer(answer.ResultTask, confirmed));
         return _popup = _popupService.OpenPopup<CloseGameConfirmationPopup, UnsafeCompletionSource<bool>>(question.PrefabPath, answer);
+    }
+
+    // The open question gives way to another: it closes without an answer of its own, and what waited for it hears no. Nothing
+    // waiting for the player's answer (the offer to bring chips) is told, since the player still has a question to answer.
+    private void GiveWay()
+    {
+        (_answer, _source) = (null, null);
+        Interlocked.Exchange(ref _popup, null)?.Destroy();
+        Interlocked.Exchange(ref _answered, null)?.Invoke(false);
     }
 
     /// <summary>

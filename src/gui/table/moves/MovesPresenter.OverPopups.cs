@@ -23,6 +23,7 @@ public sealed partial class MovesPresenter
 
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
+    [Inject] private readonly OverTheTableSight _sight = null!;
 
     /// <summary>The table's menu, which may be unfolded, or its settings panel opened, over the moves.</summary>
     internal TableMenuPresenter? _tableMenu;
@@ -41,6 +42,10 @@ public sealed partial class MovesPresenter
         // its shade never stands, for a frame, over the move offered.
         _popupService.OnPopupsChanged -= ClearTheTurn;
         _popupService.OnPopupsChanged += ClearTheTurn;
+        // And as what stands over the table changes (the popups layer shown again for one opened over what stood aside), before
+        // the next press comes: the shade that comes into sight then never stands over the move offered either.
+        _sight.Changed -= ClearTheTurn;
+        _sight.Changed += ClearTheTurn;
         ClearTheTurn();
     }
 
@@ -48,6 +53,7 @@ public sealed partial class MovesPresenter
     {
         _ticker.OnTick -= ClearTheTurn;
         _popupService.OnPopupsChanged -= ClearTheTurn;
+        _sight.Changed -= ClearTheTurn;
         Clear(null, over: false);
     }
 
@@ -64,10 +70,7 @@ public sealed partial class MovesPresenter
 
     // The popups' layer while a popup of it stands in sight over the moves offered to the player.
     private Node? LayerOverTheTurn() =>
-        IsOffered
-            && _popupService.TopPopup is { Closed: false, Presenter.Node.Parent: { ActiveInHierarchy: true } layer }
-            ? layer
-            : null;
+        IsOffered && _sight.Now.InSight is { Closed: false, Presenter.Node.Parent: { ActiveInHierarchy: true } layer } ? layer : null;
 
     // The table's menu unfolded, or its settings panel, over the moves offered to the player.
     private bool MenuOverTheTurn() => IsOffered && _tableMenu is { IsSettingsShown: true } or { _seatMenuRootView.IsVisible: true };

@@ -33,6 +33,8 @@ internal sealed class RewardTableViews : ViewList
         table._setsPresenter = [.. Enumerable.Range(0, PrizeRows).Select(_ =>
         {
             var row = Row(out var label, Kit.Amounts(out var set));
+            // A prize of chips alone shows no 0 respects and 0 coins beside them.
+            set._hideZeroValues = true;
             return new CurrenciesSerializer<CurrencySetPresenter>(row, label, set);
         })];
         return Window(table);

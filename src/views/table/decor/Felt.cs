@@ -22,6 +22,7 @@ internal sealed record Felt(Color Light, Color Dark, uint Rail, uint Trim)
         ["weekly_table_decor"] = new(Color.Hex(0x6548B8), Color.Hex(0x271A58), Leather, Brass),
         ["megashoot_table_decor"] = new(Color.Hex(0x9C3444), Color.Hex(0x45121E), Leather, Brass),
         ["nrounds_table_decor"] = new(Color.Hex(0x4560B8), Color.Hex(0x1A2558), Leather, Steel),
+        ["multievent_table_decor"] = new(Color.Hex(0x8A5A2A), Color.Hex(0x35200C), Walnut, Brass),
         ["private_table_decor_holdem"] = new(Color.Hex(0x3F6B58), Color.Hex(0x16291F), Leather, Brass),
         ["private_table_decor_omaha"] = new(Color.Hex(0x45607F), Color.Hex(0x182536), Leather, Brass),
         ["private_table_decor_sitngo"] = new(Color.Hex(0x7C4670), Color.Hex(0x32172D), Leather, Brass),

@@ -19,6 +19,7 @@ public sealed class AuthenticationCommand(
 {
     private const string FailedNotice = "apploader.signin_failed";
     private const string UnreadableNotice = "apploader.signin_unreadable";
+    private const string GoneNotice = "apploader.signin_gone";
 
     private uint _loginCount;
     private ProviderType _resolvedType;
@@ -124,7 +125,12 @@ public sealed class AuthenticationCommand(
         _loginCount++;
         if (ProtectedStore.TakeKeptAside() is [var first, ..] kept)
             return await AskAfterUnreadableStore(Path.GetDirectoryName(first)!, kept.Select(Path.GetFileName));
+        // Taken whatever is stored: a store that this run made itself, as a first start does, is not one that has gone when a reload
+        // signs in again.
+        var storeGone = ProtectedStore.TakeFoundNone();
         var stored = authenticationService.GetRestoreLoginType();
+        if (stored.Type is not null && storeGone)
+            return await AskAfterStoreGone(GameApp.DataPath);
         _resolvedType = stored.Type ?? await ChooseProvider();
         _authenticationMode = stored.Type is null ? AuthenticationMode.Regular : AuthenticationMode.Restore;
         return stored;
@@ -138,6 +144,16 @@ public sealed class AuthenticationCommand(
         var names = kept.Count > 1 ? $"{string.Join(", ", kept[..^1])} and {kept[^1]}" : string.Concat(kept);
         _resolvedType = await authParameters.SelectProvider(
             authenticationService.GetAvailableProviders(), UnreadableNotice, RichText.Literal(folder), RichText.Literal(names));
+        _authenticationMode = AuthenticationMode.Regular;
+        return (null, false);
+    }
+
+    // The preferences remember a sign-in, but the store that held it has gone (a cleaner, a backup restored without it): signing
+    // in as before would quietly make a new guest in its place. The player is told, and chooses.
+    private async IKestroTask<(ProviderType? Type, bool Force)> AskAfterStoreGone(string folder)
+    {
+        _resolvedType = await authParameters.SelectProvider(
+            authenticationService.GetAvailableProviders(), GoneNotice, RichText.Literal(folder));
         _authenticationMode = AuthenticationMode.Regular;
         return (null, false);
     }

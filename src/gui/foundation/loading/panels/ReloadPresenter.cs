@@ -1,3 +1,4 @@
+using Velloran.Core.Application.Authentication;
 using Velloran.Core.Infrastructure.Commands;
 using Velloran.Core.Infrastructure.Initialization;
 using Velloran.Social.Core;
@@ -10,11 +11,13 @@ public sealed class ReloadPresenter : StartupPanel
 {
     private const string IosReloadHint = "apploader.error";
     private const string AndroidReloadHint = "apploader.error_android";
+    private const string RefusedHint = "apploader.signin_refused";
 
     internal ButtonPresenterAbstract _resetButtonPresenter = null!;
     internal ComponentLocalizatorBase _reloadHint = null!;
 
     [Inject] private readonly IInitializationService _restartables = null!;
+    [Inject] private readonly IAuthenticationService _authentication = null!;
 
     protected override void CreateInternal()
     {
@@ -30,8 +33,11 @@ public sealed class ReloadPresenter : StartupPanel
         // Steps that run side by side fail together when the network is down; one click restarts them all.
         if (_panelView.IsVisible)
             return;
-        if (LinkaraLudraUtils.GetPlatform() is var platform and (Platform.ANDROID or Platform.IOS))
-            _reloadHint.SetKey(platform == Platform.ANDROID ? AndroidReloadHint : IosReloadHint);
+        // A sign-in that the club answered and turned down is no matter of the connection, and is not told as one.
+        var platform = LinkaraLudraUtils.GetPlatform();
+        _reloadHint.SetKey(_authentication is { IsLogin: false, IsRefused: true } ? RefusedHint
+            : platform == Platform.ANDROID ? AndroidReloadHint
+            : IosReloadHint);
         Show(noLogo: false);
     }
 

@@ -1,0 +1,46 @@
+namespace Velloran.Gui.Foundation.Popups;
+
+/// <summary>
+/// What stands over the table now, as the coordinator of what stands over it decided it in its latest pass: the one value that
+/// the moves, the toasts, the placement queue and the screens read, in place of working it out again from what is active.
+/// </summary>
+/// <param name="InSight">The popup on top while it is in sight; null when none is, or the one on top stands aside.</param>
+/// <param name="LayerHidden">The popups layer is hidden: the popup on top stands aside, and so does everything beneath it.</param>
+/// <param name="BackInSight">How many times a popup has come into sight by itself from out of sight: news steps aside for each.</param>
+/// <param name="PlayersOwnOpen">
+/// Something of the player's own besides the popups is open and in use (a menu, a list, a side panel, a typing prompt: whatever
+/// Escape would put away first), the way back of one who is away aside.
+/// </param>
+/// <param name="PlayersOwnOpenOrWayBack">As <paramref name="PlayersOwnOpen"/>, counting the way back of one who is away too.</param>
+public readonly record struct OverTheTableNow(
+    IGUIControl<BasePresenter>? InSight,
+    bool LayerHidden,
+    int BackInSight,
+    bool PlayersOwnOpen,
+    bool PlayersOwnOpenOrWayBack)
+{
+    /// <summary>Unasked news may show: no popup stands in sight before the player.</summary>
+    public bool NewsMayShow => InSight is null;
+}
+
+/// <summary>
+/// Where what stands over the table is published: the coordinator of what stands over it writes it, at least once a frame and
+/// whenever it changes what is in sight, and tells <see cref="Changed"/> at once, before anything else is drawn or pressed.
+/// Everyone else reads it.
+/// </summary>
+public sealed class OverTheTableSight
+{
+    /// <summary>What stands over the table now.</summary>
+    public OverTheTableNow Now { get; private set; }
+
+    /// <summary>Told as soon as what stands over the table has changed.</summary>
+    public event Action? Changed;
+
+    internal void Publish(OverTheTableNow now)
+    {
+        if (now == Now)
+            return;
+        Now = now;
+        Changed?.Invoke();
+    }
+}
