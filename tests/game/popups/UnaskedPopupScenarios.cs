@@ -304,8 +304,8 @@ public sealed class UnaskedPopupScenarios
     // next hand is dealt, and while the player plays hand after hand it does not come back in the few seconds between them, where
     // a press meant for the table would close it unseen and reach the table too: frame by frame through the next gaps nothing
     // that came unasked is in sight. Once the player stands up it stays aside too, over the free seats and their Sit, however long
-    // the player stays (the tour's case: "Meet the 3D avatars" came 10 s after "Stand up", and took the click meant for "+ Sit"),
-    // and comes in the lobby once the player leaves.
+    // the player stays (a popup that came there 10 s after "Stand up" would take the click meant for "+ Sit"), and comes in the
+    // lobby once the player leaves.
     [Theory]
     [InlineData("league")]
     [InlineData("scratch cards")]
