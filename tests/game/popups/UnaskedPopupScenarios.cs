@@ -160,18 +160,19 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<WeeklySngVariantsPopup>());
     }
 
-    // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after.
+    // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after: at
+    // once, midway through what would have been the popup's first moment, and near its end.
     [Theory]
-    [InlineData(0.1)]
-    [InlineData(0.6)]
-    [InlineData(1.2)]
-    public void A_popup_that_would_open_unasked_waits_while_the_player_reaches_for_something_else(double after)
+    [InlineData(0.07)]
+    [InlineData(0.4)]
+    [InlineData(0.8)]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_reaches_for_something_else(double shareOfFirstMoment)
     {
         using var game = Game.InLobby();
         game.Wait(2);
         var bank = game.Host.PointOf(game.Host.Find("Bank"));
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
-        ReachTheBankAhead<ScratchersPopup>(game, bank, after);
+        ReachTheBankAhead<ScratchersPopup>(game, bank, shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
     }
 
     // A newcomer closes the welcome card, and "Meet the 3D avatars", which waited for it, is released at once.
