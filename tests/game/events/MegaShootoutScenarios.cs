@@ -520,8 +520,8 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the climb is paid back");
     }
 
-    // The tour's case: with a seat bought, Escape in the lobby asked "Quit the game?", and the window's close button quit at once.
-    // The close asks the same, once however often it comes; "Stay" keeps the game, and "Quit" quits.
+    // With a seat bought, the window's close button asks what Escape in the lobby asks, "Quit the game?", once however often the
+    // close comes; "Stay" keeps the game, and "Quit" quits.
     [Fact]
     public void Closing_the_window_with_a_seat_held_asks_what_Escape_asks()
     {

@@ -126,10 +126,7 @@ public sealed class ChatScenarios
     }
 
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 2560, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_chat_open_while_others_act_steps_aside_in_the_player_s_turn_and_comes_back_as_it_was(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
