@@ -14,22 +14,25 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
     /// <summary>
     /// The next hand's places by the dead-button rule: the big blind moves on to the next player each hand, the small blind is
     /// the seat of the last big blind and the button that of the last small blind, even where their players have gone; so
-    /// nobody pays the same blind twice running, or misses one, while three or more play. A new game, when fewer than two owe
-    /// nothing, moves the big blind on one player too, so that nobody pays it twice running while another owes it. Whoever owes
-    /// a big blind (one who has just sat down, or who sat out while a blind passed them) posts one to be dealt in, unless the big
-    /// blind is theirs anyway;
+    /// nobody pays the same blind twice running, or misses one, while three or more play. A post counts as a big blind: the big
+    /// blind passes one who posted in the last hand, as those between sat out, on to the next player short of the last button.
+    /// A new game, when fewer than two owe nothing, moves the big blind on one player too, so that nobody pays it twice running
+    /// while another owes it.
+    /// Whoever owes a big blind (one who has just sat down, or who sat out while a blind passed them) posts one to be dealt in,
+    /// unless the big blind is theirs anyway;
     /// but waits instead where the big blind comes to them in the next hand, or where they sit on the button, on the small
-    /// blind or between the two, until the button has passed them.
+    /// blind or between the two, until the button has passed them. A new game deals a newcomer in for nothing; one who missed a
+    /// blind owes it there as anywhere.
     /// </summary>
-    /// <param name="ready">Those who can be dealt in, by seat, and whether each owes a big blind.</param>
+    /// <param name="ready">Those who can be dealt in, by seat, and where each stands with the blinds.</param>
     /// <param name="lastButton">The last hand's button; 0 before the first.</param>
     /// <param name="lastSmall">The seat of the last hand's small blind, paid or not; 0 before the first.</param>
     /// <param name="lastBig">The last hand's big blind; 0 before the first.</param>
-    public static Positions Next(IReadOnlyList<(int Seat, bool Owes)> ready, int lastButton, int lastSmall, int lastBig)
+    public static Positions Next(IReadOnlyList<(int Seat, BlindDues Dues)> ready, int lastButton, int lastSmall, int lastBig)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(ready.Count, 2);
         var seats = ready.Select(player => player.Seat).ToList();
-        var regulars = ready.Where(player => !player.Owes).Select(player => player.Seat).ToList();
+        var regulars = ready.Where(player => !Owes(player.Dues)).Select(player => player.Seat).ToList();
         if (lastBig == 0)
         {
             // The first hand: the button goes to the first seat after the last one, and nobody owes anything.
@@ -37,21 +40,15 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
             var small = seats.Count == 2 ? first : After(seats, first);
             return new(first, small, After(seats, small), []) { SmallSeat = small };
         }
-        if (regulars.Count < 2)
-        {
-            // A new game, which asks nothing of those it deals in: the big blind still moves on to the next player, so that the
-            // one who paid it last, who may be the only one left of the last game, does not pay it again for those who came.
-            var newBig = After(seats, lastBig);
-            var newSmall = Before(seats, newBig);
-            var newButton = seats.Count == 2 ? newSmall : Before(seats, newSmall);
-            return new(newButton, newSmall, newBig, []) { SmallSeat = newSmall };
-        }
-
-        var big = After(seats, lastBig);
+        var posted = ready.Where(player => player.Dues == BlindDues.JustPosted).Select(player => player.Seat).ToList();
+        var big = BigAfter(seats, lastBig, lastButton, posted);
         var nextBig = After(seats, big);
+        if (regulars.Count < 2)
+            return NewGame(ready, big, nextBig);
+
         var button = lastSmall != 0 && Passes(big, lastBig, lastSmall) ? lastSmall : Before(regulars, lastBig);
         var waiting = ready
-            .Where(player => player.Owes && player.Seat != big)
+            .Where(player => Owes(player.Dues) && player.Seat != big)
             .Select(player => player.Seat)
             .Where(seat => seat == nextBig || seat == button || seat == lastBig || Passes(button, lastBig, seat))
             .ToList();
@@ -65,9 +62,48 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
         }
         int? paid = regulars.Contains(lastBig) ? lastBig : null;
         var posting = ready
-            .Where(player => player.Owes && player.Seat != big && !waiting.Contains(player.Seat))
+            .Where(player => Owes(player.Dues) && player.Seat != big && !waiting.Contains(player.Seat))
             .Select(player => player.Seat);
         return new(button, paid, big, [.. posting]) { SmallSeat = lastBig, Waiting = waiting };
+    }
+
+    /// <summary>
+    /// A new game places its blinds afresh before the big blind, which newcomers are dealt in around for nothing. One who
+    /// missed a blind is dealt in as the big blind or by a post, and waits on the button, on the small blind or where the big
+    /// blind comes next; where that would leave fewer than two to deal, nobody waits, and they post wherever they sit but on
+    /// the small blind.
+    /// </summary>
+    static Positions NewGame(IReadOnlyList<(int Seat, BlindDues Dues)> ready, int big, int nextBig)
+    {
+        var seats = ready.Select(player => player.Seat).ToList();
+        var small = Before(seats, big);
+        var button = seats.Count == 2 ? small : Before(seats, small);
+        var missed = ready.Where(player => player.Dues == BlindDues.Missed && player.Seat != big).Select(player => player.Seat).ToList();
+        var waiting = seats.Count == 2 ? [] : missed.Where(seat => seat == button || seat == small || seat == nextBig).ToList();
+        if (seats.Count - waiting.Count < 2)
+            waiting = [];
+        var dealt = seats.Except(waiting).ToList();
+        if (dealt.Count == 2)
+        {
+            var other = dealt.Single(seat => seat != big);
+            return new(other, other, big, []) { SmallSeat = other, Waiting = waiting };
+        }
+        var posting = missed.Except(waiting).Where(seat => seat != small);
+        return new(button, waiting.Contains(small) ? null : small, big, [.. posting]) { SmallSeat = small, Waiting = waiting };
+    }
+
+    static bool Owes(BlindDues dues) => dues is BlindDues.Newcomer or BlindDues.Missed;
+
+    /// <summary>
+    /// The first player after the last big blind, passing any who posted one in the last hand while three or more play; but
+    /// never as far as the last button, from where on everybody has paid the blinds this time round: where all before it
+    /// posted, the first of them pays.
+    /// </summary>
+    static int BigAfter(List<int> seats, int lastBig, int lastButton, List<int> posted)
+    {
+        var round = seats.OrderBy(seat => seat <= lastBig).ThenBy(seat => seat).ToList();
+        var due = round.Find(seat => !posted.Contains(seat) && Passes(lastBig, lastButton, seat));
+        return seats.Count > 2 && posted.Contains(round[0]) && due > 0 ? due : round[0];
     }
 
     /// <summary>Whether a seat lies strictly between two others, going round the table from the first.</summary>

@@ -73,6 +73,12 @@ internal sealed partial class SignInDesk
         {
             return Refused(refusal.Code);
         }
+        catch (StoreFailure failure)
+        {
+            // In the form that the social SDK reads, so that the client can say that nothing could be saved, not that it was refused.
+            server.Unsaved(failure);
+            return Refused(StoreFailure.Code);
+        }
     }
 
     object Admit(HttpCall call)

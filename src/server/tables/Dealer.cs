@@ -18,6 +18,9 @@ internal sealed class Dealer(Floor floor, Table table)
     readonly Dictionary<Contender, Occupant> players = [];
     readonly HashSet<Occupant> watchingResult = [];
 
+    /// <summary>Those who posted a big blind to be dealt into the last hand.</summary>
+    readonly HashSet<Occupant> posted = [];
+
     /// <summary>Those who left while all in: what they bet has left their balance, and what they win comes in at the end.</summary>
     readonly HashSet<Contender> paidIn = [];
     IDisposable? pending;
@@ -180,7 +183,7 @@ internal sealed class Dealer(Floor floor, Table table)
             return;
 
         var positions = Positions.Next(
-            [.. ready.OrderBy(o => o.Place).Select(o => (o.Place, o.OwesBigBlind))], button, smallSeat, bigBlind);
+            [.. ready.OrderBy(o => o.Place).Select(o => (o.Place, DuesOf(o)))], button, smallSeat, bigBlind);
 
         // At a cash table, one whom a blind passes while they sit out owes a big blind when they come back: the big blind
         // passes the seats between its last place and its next, and the small blind falls on the seat of the last big blind,
@@ -191,15 +194,18 @@ internal sealed class Dealer(Floor floor, Table table)
             var missed = table.Seated.Except(ready).Where(o => o.Place == positions.SmallSeat
                 || o.Place == bigBlind || Positions.Passes(bigBlind, positions.BigBlind, o.Place));
             foreach (var absent in missed)
-                absent.OwesBigBlind = true;
+                absent.Dues = BlindDues.Missed;
         }
         (button, smallSeat, bigBlind) = (positions.Button, positions.SmallSeat, positions.BigBlind);
 
         // Those who wait for their big blind, or for the button to pass them, sit this hand out owing what they did.
         ready.RemoveAll(occupant => positions.Waiting.Contains(occupant.Place));
+        posted.Clear();
         foreach (var occupant in ready)
         {
-            occupant.OwesBigBlind = false;
+            if (positions.Posting.Contains(occupant.Place))
+                posted.Add(occupant);
+            occupant.Dues = BlindDues.Even;
             players[occupant.Contender = new Contender(occupant.Place, occupant.Stack, discreet: !occupant.Account.IsBot)] = occupant;
         }
         var deck = floor.Shoe.Deal(NextCards, table.Humans.Any());
@@ -207,6 +213,9 @@ internal sealed class Dealer(Floor floor, Table table)
         NextCards = null;
         Proceed();
     }
+
+    BlindDues DuesOf(Occupant occupant) =>
+        occupant.Dues == BlindDues.Even && posted.Contains(occupant) ? BlindDues.JustPosted : occupant.Dues;
 
     void Proceed()
     {

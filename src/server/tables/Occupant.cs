@@ -42,8 +42,11 @@ internal sealed class Occupant(Floor floor, Table table, Account account, IBrain
 
     public DateTimeOffset? AwaySince { get; set; }
 
-    /// <summary>Has just sat down at a cash table, or sat out while a blind passed them: posts a big blind to be dealt in.</summary>
-    public bool OwesBigBlind { get; set; }
+    /// <summary>
+    /// What they owe of the blinds: a big blind, having just sat down at a cash table or sat out while a blind passed them, or
+    /// nothing. Never <see cref="BlindDues.JustPosted"/>: the dealer tells that from the last hand.
+    /// </summary>
+    public BlindDues Dues { get; set; }
     public int MissedTurns { get; set; }
 
     /// <summary>Stands the occupant up when a reservation, a pause or an empty stack has lasted too long.</summary>

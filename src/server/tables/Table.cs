@@ -1,3 +1,4 @@
+using Velloran.Server.Poker;
 using Velloran.Server.Rooms;
 
 namespace Velloran.Server.Tables;
@@ -225,7 +226,7 @@ internal sealed class Table
         CheckBuyIn(occupant.Account, cash ?? Group.MinBuyIn);
         keptPlaces.Remove(occupant.Account);
         (occupant.Place, occupant.BuyIn, occupant.Stack) = (place, cash ?? 0, cash ?? 0);
-        occupant.OwesBigBlind = Keeper is null;
+        occupant.Dues = Keeper is null ? BlindDues.Newcomer : BlindDues.Even;
         ResetDeadline(occupant);
         floor.RaiseSeatChanged(this, place, occupant.Account);
     }

@@ -596,9 +596,10 @@ public sealed partial class PointerTests
 
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
-    // The tour's case: in the turn, the moves are lifted over the menu or a popup that the player opens, onto a layer of their own,
-    // and put back when it goes; a click on Fold a moment later was held back as if Fold had just come, or been bared. They stood
-    // in sight throughout, so the click acts. What comes on a layer of its own for the first time is still new there.
+    // What stands in sight throughout takes a click at once, even as it moves to another layer: in the turn, the moves are lifted
+    // over the menu or a popup that the player opens, onto a layer of their own, and put back when it goes, and a click on Fold a
+    // moment later is not held back as if Fold had just come, or been bared. What comes on a layer of its own for the first time
+    // is still new there.
     [Theory]
     [InlineData("lifted", "moves")]
     [InlineData("put back", "moves")]

@@ -80,8 +80,8 @@ public sealed class BankScenarios
         }
     }
 
-    // The tour's case: "Your friends sent you the chips you asked for: 1,015", where the house gave 1,000 and 1,015 was the new
-    // balance. The toast says who gave the chips, and how many.
+    // The toast of the free chips says who gave them, the house and not the player's friends, and how many it gave, not the
+    // balance that they made.
     [Fact]
     public void The_free_chips_asked_for_are_told_as_the_house_s_and_as_much_as_it_gave()
     {

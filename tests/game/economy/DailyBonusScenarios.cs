@@ -150,5 +150,36 @@ public sealed class DailyBonusScenarios
         Assert.True(!met.Any(), $"The league's line {heat.Rect.ScreenBounds} lies over {string.Join(", ", met)}");
     }
 
+    // A session while the machine's date ran a month ahead, then the date put right: nothing more that day, and the next day's
+    // bonus comes the next day, collected by mouse each time.
+    [Fact]
+    public void A_bonus_collected_with_the_date_a_month_ahead_comes_again_the_day_after_the_true_date()
+    {
+        using var game = Game.InLobby(new() { KeepsServerData = true });
+        game.Restart(server: true, after: TimeSpan.FromDays(31));
+        game.SignIn();
+        Collect(game);
+
+        game.Restart(server: true, after: -TimeSpan.FromDays(31));
+        game.SignIn();
+        game.Wait(5);
+        Assert.False(game.Get<DailyBonusService>().IsBonusAvailable);
+        Assert.False(game.Shows<DailyBonusBannerPresenter>());
+
+        game.Restart(server: true, after: TimeSpan.FromDays(1));
+        game.SignIn();
+        Collect(game);
+
+        static void Collect(Game game)
+        {
+            var chips = game.Server.ChipsOf(game.Me);
+            game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+            game.WaitFor<DailyBonusPopup>();
+            game.Click("daily_bonus.collect");
+            game.WaitUntil(() => !game.Shows<DailyBonusPopup>());
+            game.WaitUntil(() => game.Server.ChipsOf(game.Me) > chips);
+        }
+    }
+
     private static long Mine(Game game) => game.Get<IUserCurrencyService>().GetCurrencyInfo(CurrencyDataType.Chips).Total.LongValue;
 }

@@ -47,10 +47,19 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("You won the mega shoot-out!");
         game.Screenshot("events/mega-won");
         Assert.Equal(10_000 - SkipFee + Bank / 2, game.Server.ChipsOf(game.Me));
+
+        // The prize is entered in the history as the shoot-out's, as the seat bought for it is, and not as a hand played.
+        game.Click("Close");
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
+        var tournament = game.Text("history.reason_short.tournament");
+        Assert.Equal([(Bank / 2, 10_000 - SkipFee + Bank / 2, tournament), (-SkipFee, 10_000 - SkipFee, tournament)],
+            game.ShownHistory().Take(2));
     }
 
     // Quitting the game stops its server, which plays the shoot-out: a seat outlasts a restart before the start, with the
-    // shoot-out's times; once its start has come while the game was closed, the seat is paid back, and the player is told so.
+    // shoot-out's times, and the next start says so, as it says that a seat was paid back; once its start has come while the
+    // game was closed, the seat is paid back, and the player is told so.
     [Fact]
     public void A_seat_outlasts_a_restart_before_the_start_and_is_paid_back_with_a_word_after_it()
     {
@@ -59,11 +68,15 @@ public sealed class MegaShootoutScenarios
         var start = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime;
         game.Click("Close");
         var at = start.ToLocalTime().ToString("t", game.Get<IL10nManager>().ActiveLocale);
+        const string Kept = "Your seat in the mega shoot-out is kept for you.";
+        Assert.False(game.ShowsText(Kept), "the seat bought in this run is told as kept");
         AssertQuitCardSays(game, $"Your seat in the mega shoot-out is kept if you are back before it starts at {at}.");
 
         game.Restart(server: true, after: TimeSpan.FromMinutes(5));
         game.WaitUntilReady();
         game.WaitUntil(() => Tile(game) is not null && Shootout(game).IsRegistered, 30, "the seat is kept");
+        game.WaitForText($"{Kept} It starts at {at}.", 10);
+        game.Screenshot("events/mega-seat-kept-after-restart");
         Assert.Equal(start, Shootout(game).StartTime);
         Assert.Equal(10_000 - SkipFee, game.Server.ChipsOf(game.Me));
         game.Wait(5);
@@ -507,8 +520,8 @@ public sealed class MegaShootoutScenarios
         game.WaitUntil(() => game.Server.ChipsOf(game.Me) == 10_000, 30, "the climb is paid back");
     }
 
-    // The tour's case: with a seat bought, Escape in the lobby asked "Quit the game?", and the window's close button quit at once.
-    // The close asks the same, once however often it comes; "Stay" keeps the game, and "Quit" quits.
+    // With a seat bought, the window's close button asks what Escape in the lobby asks, "Quit the game?", once however often the
+    // close comes; "Stay" keeps the game, and "Quit" quits.
     [Fact]
     public void Closing_the_window_with_a_seat_held_asks_what_Escape_asks()
     {

@@ -60,7 +60,7 @@ public sealed class MultiEventScenarios
     public void A_lost_round_tells_the_place_and_wins_no_star()
     {
         using var game = Game.InLobby();
-        PlayFirstRound(game, Losing);
+        PlayFirstRound(game, Losing, pictures: true);
         game.WaitForText("Stage one: place 3 in round 1");
         game.Screenshot("events/multi-lost");
         Assert.Equal(10_000 - BuyIn, game.Server.ChipsOf(game.Me));
@@ -164,12 +164,16 @@ public sealed class MultiEventScenarios
         game.Screenshot("profile/stats-after-stage");
     }
 
-    private static void PlayFirstRound(Game game, string deck)
+    /// <param name="pictures">
+    /// Whether to save the screens on the way: one scenario does, since scenarios run side by side and a name is saved once.
+    /// </param>
+    private static void PlayFirstRound(Game game, string deck, bool pictures = false)
     {
         game.Server.Bots.Play = BotPlay.AllIn;
         game.Server.StackDeck(deck);
         game.WaitUntil(() => Tile(game) is not null, 30, "the stage cup is shown");
-        game.Screenshot("lobby/multi-tile");
+        if (pictures)
+            game.Screenshot("lobby/multi-tile");
         game.Click(Tile(game)!.Node);
         var popup = game.WaitFor<MultiEventPopupPresenter>();
         Assert.Equal(0u, popup._subEventRadioGroup.SelectedToggle!.Key);
@@ -179,7 +183,8 @@ public sealed class MultiEventScenarios
         Assert.Equal(first.EndDate, second.StartDate);
         game.WaitForText($"Till {first.EndDate.AddDays(-1).ToLocalTime().ToString("MMMM dd", CultureInfo.InvariantCulture)}");
         game.WaitForText($"From {second.StartDate.ToLocalTime().ToString("MMMM dd", CultureInfo.InvariantCulture)}");
-        game.Screenshot("events/multi-popup");
+        if (pictures)
+            game.Screenshot("events/multi-popup");
         game.WaitUntil(() => popup._playButton.IsClickable);
         game.Click(popup._playButton.Node);
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "the first round's seat is taken");
@@ -188,7 +193,14 @@ public sealed class MultiEventScenarios
         game.WaitForText("Stage cup · Stage one");
         game.WaitForText("Stage one: waiting for 2 more players");
         Assert.Equal(MultiEventTableDecor, Stage.FindAll<TableBlockProxy>().Single(proxy => proxy.IsInitialized).GetTableGroupIdent());
-        game.Screenshot("events/multi-table-waiting");
+        if (pictures)
+            game.Screenshot("events/multi-table-waiting");
+        game.WaitForMyTurn();
+        var details = game.Host.Labels().Single(label => label.PlainText.StartsWith("Stage cup · Stage one", StringComparison.Ordinal));
+        Assert.Equal("Stage cup · Stage one\nBlinds 10/20 · Players left: 3", details.PlainText);
+        Assert.False(details.IsTruncated);
+        if (pictures)
+            game.Screenshot("events/multi-table-hand");
         game.PlayUntil(() => game.Shows<MultiEventPopupPresenter>());
         game.WaitUntil(() => game.IsReady && game.Shows<MultiEventPopupPresenter>(), 60, "the result is shown");
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velloran.Core.Infrastructure.Domain;
 using Velloran.Core.Infrastructure.Events;
 using Velloran.Core.Infrastructure.Repositories;
@@ -16,18 +17,14 @@ namespace Velloran.Scenarios.Lobby;
 public sealed class ActionTileScenarios
 {
     // A tile and the popup that it opens call the event by one name.
-    [Fact]
-    public void The_weekly_tile_opens_its_tournament() => Opens<SingleTournamentPresenter>("Weekly tournament", "Weekly tournament");
-
-    [Fact]
-    public void A_cash_tournament_tile_opens_its_tournament() => Opens<CashTournamentPresenter>("Joker cup", "Joker cup");
-
-    [Fact]
-    public void The_mega_shoot_out_tile_names_its_stage_and_opens_the_shoot_out() =>
-        Opens<MegashootoutPopupPresenter>("Mega shoot-out qualifiers", "Mega shoot-out");
-
-    [Fact]
-    public void The_stage_cup_tile_opens_the_stage_cup() => Opens<MultiEventPopupPresenter>("Stage cup", "Stage cup");
+    [Theory]
+    [InlineData("Weekly tournament", typeof(SingleTournamentPresenter), "Weekly tournament")]
+    [InlineData("Joker cup", typeof(CashTournamentPresenter), "Joker cup")]
+    [InlineData("Mega shoot-out qualifiers", typeof(MegashootoutPopupPresenter), "Mega shoot-out")]
+    [InlineData("Stage cup", typeof(MultiEventPopupPresenter), "Stage cup")]
+    public void A_tile_opens_the_popup_of_its_event_under_the_event_s_name(string tile, Type popup, string name) =>
+        typeof(ActionTileScenarios).GetMethod(nameof(Opens), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(popup)
+            .Invoke(null, BindingFlags.DoNotWrapExceptions, null, [tile, name], null);
 
     [Fact]
     public void The_cash_tournaments_show_in_the_lobby_and_the_one_above_my_level_stays_locked_until_I_reach_it()

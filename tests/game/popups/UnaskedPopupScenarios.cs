@@ -193,18 +193,19 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<WeeklySngVariantsPopup>());
     }
 
-    // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after.
+    // The player's hand is on its way to the Bank as the scratch cards are released to open, and clicks it that long after: at
+    // once, midway through what would have been the popup's first moment, and near its end.
     [Theory]
-    [InlineData(0.1)]
-    [InlineData(0.6)]
-    [InlineData(1.2)]
-    public void A_popup_that_would_open_unasked_waits_while_the_player_reaches_for_something_else(double after)
+    [InlineData(0.07)]
+    [InlineData(0.4)]
+    [InlineData(0.8)]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_reaches_for_something_else(double shareOfFirstMoment)
     {
         using var game = Game.InLobby();
         game.Wait(2);
         var bank = game.Host.PointOf(game.Host.Find("Bank"));
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
-        ReachTheBankAhead<ScratchersPopup>(game, bank, after);
+        ReachTheBankAhead<ScratchersPopup>(game, bank, shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
     }
 
     // A newcomer closes the welcome card, and "Meet the 3D avatars", which waited for it, is released at once.
@@ -338,8 +339,8 @@ public sealed class UnaskedPopupScenarios
     // hand, rather than stand for the few seconds of the gap, its first moment all of it, and step aside at the deal. While the
     // player plays hand after hand it does not come in the gaps either, where a press meant for the table would close it unseen
     // and reach the table too: frame by frame through the next gaps nothing that came unasked is in sight. Once the player stands
-    // up it stays aside too, over the free seats and their Sit, however long the player stays (the tour's case: "Meet the 3D
-    // avatars" came 10 s after "Stand up", and took the click meant for "+ Sit"), and comes in the lobby once the player leaves,
+    // up it stays aside too, over the free seats and their Sit, however long the player stays (a popup that came there 10 s
+    // after "Stand up" would take the click meant for "+ Sit"), and comes in the lobby once the player leaves,
     // where it is theirs to answer once its first moment is over.
     [Theory]
     [InlineData("league")]

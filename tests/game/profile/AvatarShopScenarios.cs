@@ -206,8 +206,8 @@ public sealed class AvatarShopScenarios
         return cell.Data!.ShopItem!;
     }
 
-    // The tour's case: from the 3D profile's history, or its statistics, which the person steps away for, the player went to the
-    // shop. The half where the figure stands was empty there, with nothing to dress, and back on the profile it was gone too.
+    // The figure stands in the shop, and again on the profile, after a page of the 3D profile that it steps away for (the history,
+    // the statistics): the half where it stands is never left empty with nothing to dress.
     [Theory]
     [InlineData("profile_3d.page.history")]
     [InlineData("profile_3d.page.stats")]

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Chat;
 using Velloran.Core.Model.Social.Chat;
 using Velloran.Engine.Input;
 using Velloran.Engine.Text;
+using Velloran.Gui.Foundation.Devices;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
 using Velloran.Core.Application.Moves;
@@ -125,10 +126,7 @@ public sealed class ChatScenarios
     }
 
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 2560, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_chat_open_while_others_act_steps_aside_in_the_player_s_turn_and_comes_back_as_it_was(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
@@ -379,6 +377,41 @@ public sealed class ChatScenarios
             game.Wait(0.2);
             return Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         }
+    }
+
+    // The tour's case: words typed in the chat while the others acted, the prompt left by a click beside it, and the turn came. The
+    // chat stepped aside for the turn and the words were gone. They stand again when the chat comes back: in its field, and in the
+    // prompt that the next click on it opens.
+    [Fact]
+    public void The_words_typed_before_the_turn_stand_again_when_the_chat_comes_back()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 8);
+        game.Host.Resize(1280, 720);
+        var chat = game.OpenTheChatWhileOthersAct();
+        var field = chat.Node.GetInChildren<ChatFloodLockPresenter>()!;
+        game.Wait(0.3);
+        game.Click(chat._openKeyboardButton);
+        game.Host.Type("nice hand");
+        game.Wait(0.2);
+        game.Host.Click(new System.Numerics.Vector2(640, 300));
+        game.Wait(0.3);
+        Assert.False(game.IsMyTurn, "the turn came before the words were left");
+        Assert.Equal("nice hand", game.Get<IScreenKeyboard>().StoredText);
+
+        game.WaitForMyTurn();
+        game.Wait(0.5);
+        Assert.True(chat.IsAsideForTurn || chat.PanelState == ChatPanelState.Closed, "the chat stayed over the turn");
+        game.Click("CheckCall");
+        game.WaitUntil(() => chat.PanelState != ChatPanelState.Closed, 5, "the chat comes back after the move");
+        game.Wait(0.5);
+        game.Screenshot("social/chat-back-with-its-words");
+        var draft = field._draftText.Node.GetInChildren<Label>()!;
+        Assert.True(game.Host.IsShown(draft.Node), "the chat came back without the words typed in it");
+        Assert.Equal("nice hand", draft.PlainText);
+
+        game.Wait(InputModule.SettleSeconds);
+        game.Click(chat._openKeyboardButton);
+        Assert.Equal("nice hand", Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible).Text);
     }
 
     // A click away from the prompt keeps what was typed for the next opening, and the chat's field shows it meanwhile, cut with an

@@ -203,6 +203,48 @@ public sealed class ToastScenarios
             [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
+    // The tour's case: the only request accepted, the new friend's row comes up under the list's first heading, where the toast
+    // stood over it and its Join button. The toast keeps clear of the row of the friend that it tells of.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_friends_now_toast_leaves_the_new_friend_s_row_and_its_Join_in_sight(int width, int height)
+    {
+        using var game = Game.InLobby();
+        game.Host.Resize(width, height);
+        var friend = game.Server.Befriend(game.Me, friends: 0, asking: 1).Single();
+        var buddies = game.Get<BuddiesService>();
+        game.WaitUntil(() => buddies.GetCount(BuddiesInfoCategory.Incoming) == 1);
+        game.Click("Buddies");
+        game.WaitFor<UsersPopupPresenter>();
+        game.WaitUntil(() => game.Shows<BuddiesListIncomingPresenter>());
+        var accept = game.Host.FindText(game.Text("buddy.accept")).Node.Rect;
+        game.WaitUntil(() => !Stage.FindAll<BaseBannerPresenter>()
+            .Any(toast => game.Host.IsShown(toast.Node) && toast.Node.Rect.ScreenBounds.Overlaps(accept.ScreenBounds)), seconds: 20);
+        game.Wait(BaseBannerPresenter.AfterimageSeconds);
+        game.ClickText(game.Text("buddy.accept"));
+        game.WaitUntil(() => Accepted().Count == 1 && Row() is not null, seconds: 5);
+        game.Wait(0.5);
+        game.Screenshot($"social/toast-friends-now-new-row-{width}x{height}");
+
+        var row = Row()!;
+        var (toast, join) = (Accepted().Single().Node.Rect.ScreenBounds, row._buddyToTable._button.Node.Rect.ScreenBounds);
+        var place = row.Node.Rect.ScreenBounds;
+        Assert.False(toast.Overlaps(place), $"The toast {toast} covers the new friend's row {place}");
+        Assert.False(toast.Overlaps(join), $"The toast {toast} covers the new friend's Join {join}");
+        Assert.True(toast.Y >= 0 && toast.YMax <= height, $"The toast {toast} leaves the window");
+
+        // Once the toast has gone, the row is no longer kept clear of.
+        game.WaitUntil(() => Accepted().Count == 0, seconds: 10);
+        game.Wait(0.5);
+        Assert.False(row._newFriendClearance.IsActiveAndEnabled, "the row is kept clear of with no toast telling of the friend");
+
+        BuddiesListItemPresenter? Row() => Stage.FindAll<BuddiesListItemPresenter>()
+            .FirstOrDefault(row => row.IsInitialized && game.Host.IsShown(row.Node) && row.BuddyId == friend);
+        List<FriendshipAcceptedBannerPresenter> Accepted() =>
+            [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
+    }
+
     // A toast that asks for an answer ("Guest 1 wants to be your friend.", with its two buttons) stays for the time it takes to
     // see, read and reach it, for a player busy beside it.
     [Fact]

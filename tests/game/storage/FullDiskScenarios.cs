@@ -1,6 +1,7 @@
 using Velloran.Core.Infrastructure.Storage;
 using Velloran.Core.Model.Lobby;
 using Velloran.Gui.Foundation.Buttons;
+using Velloran.Gui.Foundation.Loading.Panels;
 using Velloran.Gui.Lobby.Tutorial;
 using Velloran.Gui.Table.Seats;
 
@@ -28,6 +29,27 @@ public sealed class FullDiskScenarios
         Assert.False(game.ShowsText("Connection lost"), string.Join(" | ", game.Host.Texts()));
         Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
         Assert.Contains(game.Log, line => line.StartsWith("The settings could not be saved", StringComparison.Ordinal));
+    }
+
+    // A first start on a full disk: the new account cannot be saved, which is told as such, not as a connection lost, and the retry
+    // signs in once there is room.
+    [Fact]
+    public void A_first_sign_in_that_the_full_disk_cannot_save_is_told_so_and_goes_through_once_there_is_room()
+    {
+        using var game = Game.Launch(new GameOptions { FirstRun = true }).Allow("Local server: Could not save");
+        game.Server.Faults.FailWrites = true;
+        game.ChooseGuest();
+        game.WaitFor<ReloadPresenter>();
+        game.Wait(1);
+        game.Screenshot("storage/full-disk-sign-in");
+        Assert.True(game.ShowsText("Your sign-in could not be saved: the disk may be full."), string.Join(" | ", game.Host.Texts()));
+        Assert.False(game.ShowsText("Connection lost"));
+        Assert.Empty(game.Server.Players);
+
+        game.Server.Faults.FailWrites = false;
+        game.ClickText(game.Text("kit.retry"));
+        game.SignIn();
+        Assert.Equal([game.Me], game.Server.Players);
     }
 
     // A disk that fills at a cash table: the hands play on, what they win stands on the screen and in the balance, the player is

@@ -129,8 +129,7 @@ public sealed class HandTests
     // Chips leave a stack from under its plate and go back under it: from the blinds to the payout none lies over a plate's stack
     // figure or name, and every pile on the felt shows its amount beside it.
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void Through_a_hand_no_chip_on_its_way_lies_over_a_plate_and_every_pile_reads_its_amount(
         string tableGroup, int width, int height)
     {

@@ -50,10 +50,7 @@ public sealed class LayoutTests
     // A bet's picture grows with the amount, from one chip to four columns; at every seat and every size it keeps off the portraits
     // with their heat badges, the plates and the cards, the seat's own and its neighbours'.
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void Every_seat_s_bet_small_or_large_lies_clear_of_the_seats(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);

@@ -68,12 +68,7 @@ public sealed class PhraseListTests
     // under the seats at the left: every seat's plate and cards, every card of the board, the player's own seat and the moves chosen
     // in advance stay in sight, and so they do when the turn comes with the list still open, together with the moves.
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_9n", 2560, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 2560, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_phrase_list_open_in_and_out_of_the_turn_covers_no_seat_no_card_and_no_move(
         string tableGroup, int width, int height)
     {

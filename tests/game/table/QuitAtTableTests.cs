@@ -106,10 +106,9 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: in the turn, a click on Fold 0.1-0.3 s after the menu put the question was held back and did nothing, as
-    // one a moment after the menu opened. The moves stood in sight through the menu's coming and going and the question's coming,
-    // lifted over them, also where the question brings back the layer of a popup that stepped aside for the hand, so the click
-    // that the player makes at once folds, and leaves the question open.
+    // In the turn, a click on Fold a moment after the menu put the question acts: the moves stood in sight through the menu's
+    // coming and going and the question's coming, lifted over them, also where the question brings back the layer of a popup that
+    // stepped aside for the hand, so the click that the player makes at once folds, and leaves the question open.
     [Theory]
     [InlineData(false, false, 0.1)]
     [InlineData(false, true, 0.1)]
@@ -272,8 +271,8 @@ public sealed class QuitAtTableTests
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
-    // The tour's case: with "Leave the table?" open in the turn, the menu's "Stand up" took the press and nothing happened, the old
-    // question staying; the same the other way round. The question asked for last stands alone, and its button does what it says.
+    // With "Leave the table?" open in the turn, the menu's "Stand up" puts its own question in the old one's place, and the other
+    // way round: the question asked for last stands alone, and its button does what it says.
     [Theory]
     [InlineData("table.menu.exit", "table.menu.stand_up")]
     [InlineData("table.menu.stand_up", "table.menu.exit")]

@@ -47,9 +47,7 @@ public sealed class SeatSightScenarios
     // What a seat lays behind its round picture, the glow of the turn and the halos of a win or a friend, goes behind its figure
     // as well: the player in turn and the winner are seen as they are, not through a haze.
     [Theory]
-    [InlineData("holdem_10_9n", 1280, 720)]
-    [InlineData("holdem_10_5n", 2560, 1080)]
-    [InlineData("holdem_10_9n", 1024, 768)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void What_a_seat_lays_behind_its_picture_lies_behind_its_figure(string tableGroup, int width, int height)
     {
         using var game = AtTableWithFigures(tableGroup, width, height, out var gl);
@@ -134,8 +132,7 @@ public sealed class SeatSightScenarios
     // greyed, with the word "Away" over it and the player's streak flames round it and not in the middle of nothing; back, the
     // figure takes it again.
     [Theory]
-    [InlineData("holdem_10_9n", 1280, 720)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void An_away_player_s_flames_burn_round_the_place_that_they_left(string tableGroup, int width, int height)
     {
         using var game = AtTableWithFigures(tableGroup, width, height, out var gl);

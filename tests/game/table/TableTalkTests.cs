@@ -203,10 +203,7 @@ public sealed class TableTalkTests
     // The dealer's menu hangs between the two top seats, over the felt's lettering: it leaves their plates, their bets, the pot and
     // the dealer's button whole, wherever the button stands, and is whole itself.
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_dealer_s_menu_covers_no_seat_bet_or_button_at_the_top_of_the_table(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
@@ -342,14 +339,7 @@ public sealed class TableTalkTests
     // Every seat speaks while every seat has a bet of four figures on the felt, the largest pile there is: no bubble lies over a
     // bet's chips or its amount.
     [Theory]
-    [InlineData("holdem_10_9n", 1024, 768)]
-    [InlineData("holdem_10_9n", 1280, 720)]
-    [InlineData("holdem_10_9n", 1920, 1080)]
-    [InlineData("holdem_10_9n", 2560, 1080)]
-    [InlineData("holdem_10_5n", 1024, 768)]
-    [InlineData("holdem_10_5n", 1280, 720)]
-    [InlineData("holdem_10_5n", 1920, 1080)]
-    [InlineData("holdem_10_5n", 2560, 1080)]
+    [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void No_speech_bubble_lies_over_a_bet_or_another_bubble(string tableGroup, int width, int height)
     {
         using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);

@@ -35,56 +35,58 @@ public sealed class TurnInSightTests
     // sight at once: a click where Call stands, a moment after the turn came, makes the move; a popup that stepped aside comes
     // back after it as the player left it.
     [Theory]
-    [InlineData("settings panel")]
-    [InlineData("table menu")]
-    [InlineData("mini-games")]
-    [InlineData("a player's menu")]
-    [InlineData("a player's profile")]
-    [InlineData("gift store")]
-    [InlineData("gift being sent")]
-    [InlineData("add chips")]
-    [InlineData("bank")]
-    [InlineData("a player's picture")]
-    [InlineData("my profile's options")]
-    [InlineData("my avatar")]
-    [InlineData("avatar shop")]
-    public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(string what)
+    [InlineData("settings panel", false)]
+    [InlineData("table menu", false)]
+    [InlineData("mini-games", false)]
+    [InlineData("a player's menu", false)]
+    [InlineData("a player's profile", false)]
+    [InlineData("gift store", true)]
+    [InlineData("gift being sent", true)]
+    [InlineData("add chips", true)]
+    [InlineData("bank", true)]
+    [InlineData("a player's picture", true)]
+    [InlineData("my profile's options", true)]
+    [InlineData("my avatar", true)]
+    [InlineData("avatar shop", true)]
+    public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(
+        string what, bool comesBack)
     {
         using var game = Game.Seated();
         var (_, moves, call, isOpen) = OpenBetweenTurns(game, what);
-        CurrencyData? set = null;
-        if (what == "add chips")
-        {
-            game.Click("plus");
-            game.Click("plus");
-            set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
-        }
-        if (what == "bank")
-        {
-            game.ClickText(game.Text("bank.tab.coins"));
-            game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Coins, 2, "the coins tab opens");
-        }
+        var kept = SetBeforeTheTurn.GetValueOrDefault(what)?.Invoke(game);
 
         game.WaitForMyTurn();
         game.Wait(0.3);
-        if (what == "gift being sent")
-            game.Screenshot("moves/turn-over-a-gift");
+        game.Screenshot($"moves/turn-over-{what.Replace(' ', '-').Replace("'", "")}");
         var before = moves.Count;
         var under = Raycaster.Top(call)?.Path;
         game.ClickOnceSettled(call);
         game.WaitUntil(() => moves.Count > before, 3, $"a click on Call makes the move with the {what} opened (it hit {under})");
         Assert.IsNotType<FoldMove>(moves[^1]);
 
-        if (what is "gift store" or "gift being sent" or "add chips" or "bank" or "a player's picture" or "my profile's options"
-            or "my avatar" or "avatar shop")
+        if (comesBack)
             game.WaitUntil(isOpen, 30, $"the {what} comes back after the move");
-        if (set is { } amount)
-            Assert.Equal(amount, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
-        if (what == "bank")
-            Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
-        if (what == "avatar shop")
-            Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page);
+        kept?.Invoke();
     }
+
+    // What the player sets in what they opened before the turn comes, and the check, after the move, that it came back as set.
+    private static readonly Dictionary<string, Func<Game, Action>> SetBeforeTheTurn = new()
+    {
+        ["add chips"] = game =>
+        {
+            game.Click("plus");
+            game.Click("plus");
+            var set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
+            return () => Assert.Equal(set, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
+        },
+        ["bank"] = game =>
+        {
+            game.ClickText(game.Text("bank.tab.coins"));
+            game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Coins, 2, "the coins tab opens");
+            return () => Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
+        },
+        ["avatar shop"] = game => () => Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page),
+    };
 
     // The Bank or a player's profile steps aside for the turn, and the player opens the table menu while the move is on its way,
     // then presses the menu's entry. What comes back by itself waits while the player is busy with what they opened since, and

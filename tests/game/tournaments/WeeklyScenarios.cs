@@ -21,6 +21,7 @@ using Velloran.Gui.Lobby.Tournaments.Parts;
 using Velloran.Gui.Lobby.Tournaments.Results;
 using Velloran.Gui.Lobby.Tournaments.Start;
 using Velloran.Gui.Lobby.Variants;
+using Velloran.Gui.Social.Profile.History;
 using Velloran.Gui.Table.Menus;
 using Velloran.Gui.Table.Moves;
 using Velloran.Server.Bots;
@@ -121,6 +122,15 @@ public sealed class WeeklyScenarios
         Assert.Equal(5_000 + 25_000, game.Server.ChipsOf(game.Me));
         game.ClickText(game.Text("tournament.result.ok"));
         game.WaitUntil(() => !game.Shows<TournamentEndPopupPresenter>());
+        // The prize is entered in the history as the tournament's, as its buy-in is, not as a hand played.
+        var tournament = game.Text("history.reason_short.tournament");
+        Assert.Equal([(25_000, 30_000, tournament), (-5_000, 5_000, tournament)], game.ShownHistory().Take(2));
+        var prize = Stage.FindAll<ProfileHistoryLinePresenter>().Where(line => game.Host.IsShown(line._content.Node))
+            .MaxBy(line => line.Node.Rect.AnchoredPosition.Y)!;
+        game.Click(prize._infoButton.Node);
+        game.WaitFor<ProfileHistoryDetailsPopupPresenter>();
+        game.WaitForText("Place 2 in Weekly tournament");
+        game.Screenshot("tournaments/weekly-prize-in-history");
 
         // A day later, on a new start of the game and its server, the prize and the tournament played are still there.
         game.Restart(server: true, after: TimeSpan.FromDays(1));

@@ -6,7 +6,8 @@ public class PositionsTests
 {
     /// <summary>
     /// The last hand had its button, small blind and big blind where the three numbers say. Those who can be dealt in now are
-    /// listed by seat, a star marking one who owes a big blind; then the button, the small blind ("-" for none), the big blind,
+    /// listed by seat, a star marking a newcomer, a plus one who missed a blind (both owe a big blind), an exclamation mark one
+    /// who posted a big blind to be dealt into the last hand; then the button, the small blind ("-" for none), the big blind,
     /// those who post, and after a bar those who wait to be dealt in.
     /// </summary>
     [Theory]
@@ -19,8 +20,8 @@ public class PositionsTests
     [InlineData("a newcomer on the seat of the big blind who left waits", 1, 2, 3, "1 2 3* 4 5", "2 - 4 | 3")]
     [InlineData("the same newcomer, now on the button, waits again", 2, 3, 4, "1 2 3* 4 5", "3 4 5 | 3")]
     [InlineData("and posts once the button has passed", 3, 4, 5, "1 2 3* 4 5", "4 5 1 3")]
-    [InlineData("one comes back whom the big blind passed, and it comes next", 1, 2, 3, "1 2 3 4 5*", "2 3 4 | 5")]
-    [InlineData("one comes back whom the big blind passed", 1, 2, 3, "1 2 3 4 5 6*", "2 3 4 6")]
+    [InlineData("one comes back whom the big blind passed, and it comes next", 1, 2, 3, "1 2 3 4 5+", "2 3 4 | 5")]
+    [InlineData("one comes back whom the big blind passed", 1, 2, 3, "1 2 3 4 5 6+", "2 3 4 6")]
     [InlineData("a newcomer on whom the big blind falls", 1, 2, 3, "1 2 3 4* 5", "2 3 4")]
     [InlineData("heads up, the button posts the small blind", 2, 2, 5, "2 5", "5 5 2")]
     [InlineData("heads up turns three with a newcomer in the big blind", 1, 1, 2, "1 2 3*", "1 2 3")]
@@ -28,11 +29,26 @@ public class PositionsTests
     [InlineData("a new game, when fewer than two owe nothing, moves the big blind on all the same", 2, 2, 1, "1 2* 3*", "3 1 2")]
     [InlineData("heads up, one leaves and another comes: the big blind moves on to the newcomer", 2, 2, 1, "1 3*", "1 1 3")]
     [InlineData("heads up, one leaves and another comes behind the big blind", 3, 3, 2, "1* 2", "2 2 1")]
-    [InlineData("heads up, both come back to one who stayed", 1, 1, 3, "1* 2* 3", "2 3 1")]
+    [InlineData("heads up, two newcomers join one who stayed: a new game deals them in for nothing", 1, 1, 3, "1* 2* 3", "2 3 1")]
+    [InlineData("a new game: one who missed a blind waits on the button", 1, 1, 3, "1+ 2+ 3", "3 3 1 | 2")]
+    [InlineData("a new game: one who missed a blind posts on a plain seat", 3, 4, 5, "1 2* 3+ 4* 5*", "4 5 1 3")]
+    [InlineData("a new game: one who missed a blind waits where the big blind comes next", 5, 1, 1, "2 3+ 4* 5*", "4 5 2 | 3")]
+    [InlineData("a new game: one who missed a blind waits on the small blind, which is dead", 5, 1, 1, "2 3* 4* 5+", "4 - 2 | 5")]
+    [InlineData("a new game that waiting would leave to one: the one on the button posts", 1, 2, 3, "1 2+ 3+", "2 3 1 2")]
+    [InlineData("the big blind passes one who posted in the last hand, as those between sat out", 8, 1, 2, "1 2 5! 6 8", "1 2 6")]
+    [InlineData("and passes two such on to the next player", 8, 1, 2, "1 2 5! 6! 7 8", "1 2 7")]
+    [InlineData("but not past the last button: where all before it posted, the first of them pays", 6, 7, 9, "3! 4! 5! 8* 9", "7 9 3 | 8")]
+    [InlineData("heads up, one who posted in the last hand is the big blind: it has nowhere else to go", 6, 1, 2, "2 5!", "2 2 5")]
     public void The_big_blind_moves_on_one_player_each_hand_and_the_button_follows_the_small_blind(
         string story, int lastButton, int lastSmall, int lastBig, string ready, string expected)
     {
-        var players = ready.Split(' ').Select(seat => (int.Parse(seat.TrimEnd('*')), seat.EndsWith('*'))).ToList();
+        var players = ready.Split(' ').Select(seat => (int.Parse(seat.TrimEnd('*', '+', '!')), seat[^1] switch
+        {
+            '*' => BlindDues.Newcomer,
+            '+' => BlindDues.Missed,
+            '!' => BlindDues.JustPosted,
+            _ => BlindDues.Even,
+        })).ToList();
         var next = Positions.Next(players, lastButton, lastSmall, lastBig);
         var waiting = next.Waiting.Count == 0 ? "" : $" | {string.Join(' ', next.Waiting)}";
         var shown = $"{next.Button} {next.SmallBlind?.ToString() ?? "-"} {next.BigBlind} {string.Join(' ', next.Posting)}".Trim() + waiting;

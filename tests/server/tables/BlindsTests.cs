@@ -116,6 +116,89 @@ public class BlindsTests(ITestOutputHelper output)
         Assert.Contains(third.Table.Me, started["players"]!.AsArray().Select(player => (string)player!));
     }
 
+    /// <summary>
+    /// Stories of hands at a table of nine, told in steps: "sit" seats a newcomer at each place given; "pause", "resume" and
+    /// "leave" are what the players at those places do; "hand B S D" waits for the next hand and finds its button, small blind
+    /// ("-" for none) and big blind there, then "post" the places that post a big blind and "out" those seated and not dealt in,
+    /// and plays it through. Every step but a hand is taken between hands.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        "one who missed the small blind comes back into a new game on the button, and waits for the big blind",
+        "sit 1 2 3; hand 1 2 3; pause 3; hand 2 2 1 out 3; leave 2; sit 2; resume 3; hand 1 1 2 out 3; hand 1 2 3")]
+    [InlineData(
+        "one who missed the small blind comes back into a new game on a plain seat, and posts",
+        "sit 1 2 3 4 5; hand 1 2 3; pause 3; hand 2 - 4 out 3; hand 3 4 5 out 3; leave 2 4 5; sit 2 4 5; resume 3; hand 4 5 1 post 3")]
+    [InlineData(
+        "a newcomer who posted is passed by the big blind, as the one between them sits out",
+        "sit 1 2 3 4 5; hand 1 2 3; sit 6; hand 2 3 4 post 6; pause 5; hand 3 4 1 out 5; hand 4 1 2 out 5")]
+    [InlineData(
+        "heads up, a newcomer who posted pays the big blind next: it has nowhere else to go",
+        "sit 1 2 3 4 5; hand 1 2 3; sit 6; hand 2 3 4 post 6; pause 1 2 3 5; hand 4 4 6 out 1 2 3 5")]
+    public void Nobody_pays_a_blind_twice_running_or_comes_back_for_nothing(string story, string script)
+    {
+        using var stage = new Stage();
+        var players = new Dictionary<int, RawClient>();
+        var sittings = 0;
+        string? table = null, room = null;
+        foreach (var step in script.Split("; "))
+        {
+            var (verb, places) = (step.Split(' ')[0], step.Split(' ').Skip(1).ToList());
+            switch (verb)
+            {
+                case "sit":
+                    places.ForEach(place => Sit(int.Parse(place)));
+                    break;
+                case "pause" or "resume":
+                    places.ForEach(place => players[int.Parse(place)].Send($"game_{verb}"));
+                    break;
+                case "leave":
+                    places.ForEach(place => players[int.Parse(place)].Ask("table_leave", null, "table_leaved"));
+                    break;
+                default:
+                    Hand(step);
+                    break;
+            }
+        }
+
+        void Sit(int place)
+        {
+            var player = stage.Player($"p{place}-{++sittings}");
+            if (table is null)
+            {
+                player.QuickSeat(400, seats: 9);
+                (table, room) = (player.Table.Id, stage.Server.Floor.RoomOf(stage.Server.Floor.Accounts.Find(player.UserId)!).Id);
+            }
+            else
+            {
+                player.Ask("room_enter", new { room }, "room_entered");
+                player.Ask("table_enter", new { table, watcher = true }, "room_table_entered");
+                player.Ask("table_sitdown", new { place, cash = 400 }, "table_satdown");
+            }
+            players[place] = player;
+        }
+
+        void Hand(string step)
+        {
+            var seated = players.Where(player => player.Value.Table.Id is not null).ToDictionary();
+            var watcher = seated.Values.First();
+            watcher.Inbox.Clear();
+            var started = stage.Await(watcher, "game_started");
+            stage.RunUntil(() => watcher.Has("game_start_move"));
+            var placeOf = seated.ToDictionary(player => player.Value.Table.Me, player => player.Key);
+            var posts = watcher.Inbox.Where(message => message.Name == "game_move_finished" && (bool)message.Body["force_blind"]!)
+                .Select(message => placeOf[(string)message.Body["id"]!]);
+            var dealt = Dealt(started).Select(id => placeOf[id]).ToList();
+            var shown = $"hand {started["dealer"]} {(dealt.Contains((int)started["small_blind"]!) ? started["small_blind"] : "-")} "
+                + $"{started["big_blind"]}{Listed("post", posts)}{Listed("out", seated.Keys.Except(dealt))}";
+            Assert.True(step == shown, $"When {story}: {shown}, not {step}, in {script}");
+            stage.CallDown([.. seated.Values]);
+        }
+
+        static string Listed(string name, IEnumerable<int> places) =>
+            places.Order().ToList() is { Count: > 0 } list ? $" {name} {string.Join(' ', list)}" : "";
+    }
+
     static RawClient SitDown(Stage stage, RawClient host, int place)
     {
         var player = stage.Player($"p{place}");

@@ -10,9 +10,11 @@ namespace Velloran.Server.Tests.Tables;
 /// on, while they were not dealt in, as does the last big blind who sits out a new game; whoever owes is dealt in only as the big blind or
 /// by a post, never by a post on the button, on the small blind's seat or between the two; nobody posts where the big blind was to come to
 /// them in the next hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of the ready players owe nothing, as
-/// the judge counts what they owe, starts a new game, which asks nothing of those it deals in. Between two hands of three or more the big
-/// blind moves on to the first player after it, the small blind is the last big blind or nobody, the button the last small blind; nobody
-/// pays the big blind twice running from one seat, new game or not.
+/// the judge counts what they owe, starts a new game, which asks nothing of newcomers; one who missed a blind is dealt into it only as the
+/// big blind or by a post, or heads up on the small blind. Between two hands of three or more the big blind moves on to the first player
+/// after it, passing those who posted one in the first hand as far as the first hand's button, the small blind is the last big blind or
+/// nobody, the button the last small blind; nobody pays the big blind twice running from one seat, new game or not, nor just after a
+/// post, unless it has nowhere else to go.
 /// </summary>
 internal sealed class DeadButtonJudge
 {
@@ -41,6 +43,7 @@ internal sealed class DeadButtonJudge
     {
         var judgement = new Judgement(deals.Count);
         var owes = new HashSet<Sitter>();
+        var missed = new HashSet<Sitter>();
         for (var i = 0; i < deals.Count; i++)
         {
             var (deal, hand) = (deals[i], deals[i].Hand!);
@@ -56,14 +59,20 @@ internal sealed class DeadButtonJudge
                 judgement = JudgeBlinds(judgement, deals[i - 1], deal, newGame);
             if (i > 0 && !newGame)
                 judgement = Judge(judgement, deals[i - 1], deal, owes);
+            if (i > 0 && newGame)
+                judgement = JudgeNewGame(judgement, deal, missed);
             owes.ExceptWith(dealt.Values);
+            missed.ExceptWith(dealt.Values);
             if (i > 0)
             {
                 var (lastBig, nextBig) = (deals[i - 1].Hand!.BigBlindPlayer.Seat, hand.BigBlindPlayer.Seat);
-                owes.UnionWith(deal.Seated
+                var passed = deal.Seated
                     .Where(seat => !dealt.ContainsKey(seat.Key) && lastBig != nextBig
                         && (seat.Key == lastBig || Positions.Passes(lastBig, nextBig, seat.Key)))
-                    .Select(seat => seat.Value));
+                    .Select(seat => seat.Value)
+                    .ToList();
+                owes.UnionWith(passed);
+                missed.UnionWith(deal.Seated.Where(seat => !deal.Ready.Contains(seat.Key)).Select(seat => seat.Value).Intersect(passed));
             }
         }
         return judgement;
@@ -78,11 +87,20 @@ internal sealed class DeadButtonJudge
             judgement = judgement with { BigBlindTwice = judgement.BigBlindTwice + 1 };
         if (before.Players.Count < 3 || hand.Players.Count < 3 || newGame)
             return judgement;
-        var outOfTurn = nextBig != FirstAfter(lastBig, [.. hand.Players.Select(player => player.Seat)])
+        var first = FirstAfter(lastBig, [.. hand.Players.Select(player => player.Seat)]);
+        var due = Due(last, deal);
+        var outOfTurn = nextBig != (Posted(last, deal, first) && due.Count > 0 ? FirstAfter(lastBig, due) : first)
             || hand.SmallBlindPlayer is { } small && (small.Seat != lastBig || small.Seat == before.SmallBlindPlayer?.Seat)
             || before.SmallBlindPlayer is { } lastSmall && hand.Button != lastSmall.Seat;
         return judgement with { Moved = judgement.Moved + 1, BlindsOutOfTurn = judgement.BlindsOutOfTurn + (outOfTurn ? 1 : 0) };
     }
+
+    static bool Posted(Deal last, Deal deal, int seat) =>
+        last.Hand!.Posting.Any(poster => last.Seated[poster.Seat] == deal.Seated[seat]);
+
+    // Those dealt in now whom the big blind may come to after passing those who posted: short of the last button.
+    static List<int> Due(Deal last, Deal deal) => [.. deal.Hand!.Players.Select(player => player.Seat)
+        .Where(seat => !Posted(last, deal, seat) && Positions.Passes(last.Hand!.BigBlindPlayer.Seat, last.Hand.Button, seat))];
 
     /// <summary>The first of the seats after the given one, going round the table.</summary>
     static int FirstAfter(int seat, List<int> seats) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
@@ -107,15 +125,24 @@ internal sealed class DeadButtonJudge
                 judgement = judgement with { Settled = judgement.Settled + 1 };
         }
 
-        // A post followed by the big blind: a fault where the big blind was to come next anyway, as nobody was ready between.
-        if (last.Hand.Posting.FirstOrDefault(poster => last.Seated[poster.Seat] == big) is { } poster)
+        // A post followed by the big blind: a fault but where it had nowhere else to go.
+        if (last.Hand.Posting.Any(poster => last.Seated[poster.Seat] == big))
         {
-            var between = last.Ready.Any(seat => Positions.Passes(last.Hand.BigBlindPlayer.Seat, poster.Seat, seat));
-            judgement = between
-                ? judgement with { PostThenBigAfterOneWent = judgement.PostThenBigAfterOneWent + 1 }
+            judgement = hand.Players.Count == 2 || Due(last, deal).Count == 0
+                ? judgement with { PostThenBigNowhereElse = judgement.PostThenBigNowhereElse + 1 }
                 : judgement with { PostThenBig = judgement.PostThenBig + 1 };
         }
         return judgement;
+    }
+
+    // A new game deals newcomers in for nothing, but not one who missed a blind.
+    static Judgement JudgeNewGame(Judgement judgement, Deal deal, HashSet<Sitter> missed)
+    {
+        var hand = deal.Hand!;
+        var big = deal.Seated[hand.BigBlindPlayer.Seat];
+        var free = hand.Players.Count(player => missed.Contains(deal.Seated[player.Seat]) && deal.Seated[player.Seat] != big
+            && !hand.Posting.Contains(player) && !(hand.Players.Count == 2 && player == hand.SmallBlindPlayer));
+        return judgement with { DealtOwing = judgement.DealtOwing + free, DealtMissedInNewGame = judgement.DealtMissedInNewGame + free };
     }
 
     sealed record Sitter(Account Account, int Sitting);
@@ -129,24 +156,27 @@ internal sealed class DeadButtonJudge
 /// <summary>What the judge finds: figures first, then the faults, each by kind.</summary>
 /// <param name="Moved">Pairs of hands of three or more, in one game, whose blinds and button were followed from one to the next.</param>
 /// <param name="Settled">Those dealt in who owed a big blind and paid one, posted or as the big blind.</param>
-/// <param name="PostThenBigAfterOneWent">A post followed by the big blind that came early, since one ready between them went.</param>
-/// <param name="PostThenBig">A post followed by the big blind in the very next hand, which was to come to them anyway.</param>
+/// <param name="PostThenBigNowhereElse">A post followed by the big blind where it had nowhere else to go: heads up, or where all dealt
+/// in before the last button had posted.</param>
+/// <param name="PostThenBig">Any other post followed by the big blind in the very next hand.</param>
 /// <param name="PostedOnButton">A post on the button, on the small blind's seat or between the two.</param>
 /// <param name="DealtOwing">One dealt in owing a big blind who paid none.</param>
+/// <param name="DealtMissedInNewGame">Of those, the ones who missed a blind and were dealt into a new game.</param>
 /// <param name="PostedOwingNothing">One made to post who owed nothing.</param>
 /// <param name="BigBlindTwice">The big blind paid twice running from one seat by one player.</param>
 /// <param name="PostedWhereBigBlindCame">A post on the seat that the big blind was to come to next, among those ready.</param>
 /// <param name="BlindsOutOfTurn">A big blind that skipped a player, a small blind not on the last big blind's seat or on the last
 /// small blind's again, or a button not on the last small blind's seat.</param>
 internal sealed record Judgement(int Hands, int Posts = 0, int NewGames = 0, int Moved = 0, int Settled = 0,
-    int PostThenBigAfterOneWent = 0, int PostThenBig = 0, int PostedOnButton = 0, int DealtOwing = 0, int PostedOwingNothing = 0,
-    int BigBlindTwice = 0, int PostedWhereBigBlindCame = 0, int BlindsOutOfTurn = 0)
+    int PostThenBigNowhereElse = 0, int PostThenBig = 0, int PostedOnButton = 0, int DealtOwing = 0, int DealtMissedInNewGame = 0,
+    int PostedOwingNothing = 0, int BigBlindTwice = 0, int PostedWhereBigBlindCame = 0, int BlindsOutOfTurn = 0)
 {
     public Judgement WithoutFaults() => this with
     {
         PostThenBig = 0,
         PostedOnButton = 0,
         DealtOwing = 0,
+        DealtMissedInNewGame = 0,
         PostedOwingNothing = 0,
         BigBlindTwice = 0,
         PostedWhereBigBlindCame = 0,

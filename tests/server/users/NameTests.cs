@@ -48,6 +48,13 @@ public class NameTests
         Assert.Equal(taken ? null : "invalid_name", (string?)reply["code"]);
     }
 
+    [Fact]
+    public void A_guest_s_name_is_trimmed_as_a_rename_is()
+    {
+        using var stage = new Stage();
+        Assert.Equal("Zo\u00EB", (string?)stage.NewClient().SignInAsGuest(" Zo\u00EB  ")["name"]);
+    }
+
     // With what draws nothing taken out, the spaces folded, the case left aside and each letter taken for the one it looks like,
     // a name may not be another's, nor hold the dealer's or the house's as a word: neither as a guest brings it at sign-in nor
     // as a rename. Greek capitals are the Latin ones (Ε, Ο, Α, Ι), though their small letters are not all Latin ones: a small

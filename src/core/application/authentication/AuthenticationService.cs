@@ -62,7 +62,7 @@ public sealed partial class AuthenticationService(
 
     public bool IsLogin => _state == AuthenticationState.LoggedIn;
 
-    public bool IsRefused { get; private set; }
+    public string? Refusal { get; private set; }
 
     public ProviderType CurrentProvider => _kestro.Linkara?.Provider?.Id ?? default;
 
@@ -126,7 +126,7 @@ public sealed partial class AuthenticationService(
     private async IKestroTask<AuthenticationResultState> LogInInternal(InitAndLoginParams parameters, CancellationToken token)
     {
         _state = AuthenticationState.LoggingIn;
-        IsRefused = false;
+        Refusal = null;
         try
         {
             _helpShiftService.Logout();
@@ -224,7 +224,7 @@ public sealed partial class AuthenticationService(
 
     private AuthenticationResultState Refuse(KestroAuthorizeResult result)
     {
-        IsRefused = result.Refused && result.ErrorType == KestroAuthorizeError.ServerAuthError;
+        Refusal = result.Refused && result.ErrorType == KestroAuthorizeError.ServerAuthError ? result.ErrorMessage ?? "" : null;
         switch (result.ErrorType)
         {
             case KestroAuthorizeError.GDPRRequired:

@@ -35,8 +35,11 @@ public interface IAuthenticationService
 
     bool IsLogin { get; }
 
-    /// <summary>Whether the last sign-in was turned down by the club, which answered, rather than failed to reach it.</summary>
-    bool IsRefused { get; }
+    /// <summary>
+    /// The club's word for why it turned the last sign-in down, as "not_saved" when it could not save it; null when it took it, or could
+    /// not be reached.
+    /// </summary>
+    string? Refusal { get; }
 
     void ConfirmMerge();
 

@@ -44,6 +44,9 @@ public sealed class MegaShootoutsService(
     private readonly IL10nManager _l10NManager = l10NManager.NotNull();
     private readonly ISingletonRepository<DeferredCommandsProcessor> _processorRepo = processorRepo.NotNull();
 
+    // The shoot-outs whose mega shoot-out has started in this run, for the news of a kept seat.
+    private readonly HashSet<string> _seen = [];
+
     public MegashootoutData GetData(string id)
     {
         var mega = Get(id);
@@ -144,8 +147,23 @@ public sealed class MegaShootoutsService(
 
     public void HandleApplicationMessage(ActionStarted message)
     {
-        if (message.Action is MegaShootout mega)
-            CheckLobbyElement(mega);
+        if (message.Action is not MegaShootout mega)
+            return;
+        TellOfAKeptSeat(mega);
+        CheckLobbyElement(mega);
+    }
+
+    // A seat held from an earlier run is news, as a seat paid back is: the player learns at the start that it waits for them, and
+    // until when. Told once for each shoot-out in a run: one seen before, such as on a reload of the data, is not told again.
+    private void TellOfAKeptSeat(MegaShootout mega)
+    {
+        if (!_seen.Add(mega.ShootoutId) || !_shootoutsRepo.TryGetEntity(mega.ShootoutId, out var shootout))
+            return;
+        var now = _dateProvider.GetCurrentTime();
+        if (!shootout.IsRegistered || shootout.IsCanceled || now >= shootout.StartTime)
+            return;
+        var starts = shootout.StartTime.ToLocalTime().ToString("t", _l10NManager.ActiveLocale);
+        _bannersService.QueueCommon(new LocalizedBanner(now, "qualifiers.seat_kept", starts) { WaitsToBeSeen = true });
     }
 
     public void HandleApplicationMessage(ShootoutCanceled message)

@@ -65,12 +65,39 @@ public sealed class CurrencyGiftSentBannerPresenter : TextOnlyBannerPresenter<Cu
         LocalizationHelpers.MakeRichTextProtection(model.Sender.Name), BannerTexts.Currencies(model.Currencies, NumbersLocalizationService));
 }
 
+/// <summary>Tells that another player and the player are friends now: the friends list keeps that friend's row clear of it.</summary>
 public sealed class FriendshipAcceptedBannerPresenter : FriendshipBannerPresenterAbstract<FriendshipAcceptedBanner>
 {
+    // The toasts of this kind that are awake, shown or on their way; those that tell of a friend are initialised.
+    private static readonly List<FriendshipAcceptedBannerPresenter> Awake = [];
+
+    /// <summary>Whether a toast on the screen tells that the player and this user are friends now.</summary>
+    public static bool TellsOf(string userId)
+    {
+        foreach (var toast in Awake)
+        {
+            if (toast.IsInitialized && toast.Model.UserId == userId)
+                return true;
+        }
+        return false;
+    }
+
     protected override string GetText(FriendshipAcceptedBanner model)
     {
         var (name, sex) = GetNameAndSex(model.UserId);
         return IlManager.GetDynamicTextFromKey("buddy.notify.request_confirmed", name, sex);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Awake.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Awake.Remove(this);
     }
 }
 

@@ -3,8 +3,10 @@ using Velloran.Core.Application.Aliases;
 using Velloran.Core.Application.Buddies;
 using Velloran.Core.Model.Social.Buddies;
 using Velloran.Core.Model.Social.Invitations;
+using Velloran.Gui.Foundation.Banners;
 using Velloran.Gui.Foundation.Currency;
 using Velloran.Gui.Foundation.Portraits;
+using Velloran.Gui.Social.Banners;
 using Velloran.Gui.Social.Buddies;
 using Velloran.Gui.Social.Profile;
 
@@ -26,7 +28,13 @@ public sealed class BuddiesListItemPresenter : VerticalListItemPresenterAbstract
     internal BasePokerView _content = null!, _trobber = null!, _onlineStateView = null!, _offlineStateView = null!;
     internal BuddyJumpToTablePresenter _buddyToTable = null!;
 
+    /// <summary>Keeps the toasts clear of the row while one tells that this friend is a friend now: he is looked for here.</summary>
+    internal ToastClearance _newFriendClearance = null!;
+
     private string _buddyId = "";
+
+    /// <summary>The friend of the row.</summary>
+    internal string BuddyId => _buddyId;
 
     protected override void CreateInternal()
     {
@@ -38,7 +46,11 @@ public sealed class BuddiesListItemPresenter : VerticalListItemPresenterAbstract
         _buddyService.OnLocationChanged += HandleLocationUpdated;
         _buddyService.OnBuddiesUpdated += HandleInfoUpdated;
         _userNameFormatter.Changed += HandleNameChanged;
+        _newFriendClearance.Enabled = false;
     }
+
+    protected override void OnFrame() =>
+        _newFriendClearance.Enabled = IsInitialized && FriendshipAcceptedBannerPresenter.TellsOf(_buddyId);
 
     protected override void InitPresenter(string buddyId)
     {

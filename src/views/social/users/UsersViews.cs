@@ -86,7 +86,7 @@ internal sealed class UsersViews : ViewList
         jump._button = follow;
         row._buddyToTable = jump;
         (row._removeButton, row._openProfileButton) = (remove, profile);
-        return Row(row, content.With(jump), out row._trobber);
+        return Row(row, content.With(jump), out row._trobber).With(row._newFriendClearance = new ToastClearance());
     }
 
     private static Node Incoming()

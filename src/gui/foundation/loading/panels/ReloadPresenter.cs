@@ -1,6 +1,7 @@
 using Velloran.Core.Application.Authentication;
 using Velloran.Core.Infrastructure.Commands;
 using Velloran.Core.Infrastructure.Initialization;
+using Velloran.Core.Messaging;
 using Velloran.Social.Core;
 using Velloran.Social.Core.Settings;
 
@@ -12,6 +13,7 @@ public sealed class ReloadPresenter : StartupPanel
     private const string IosReloadHint = "apploader.error";
     private const string AndroidReloadHint = "apploader.error_android";
     private const string RefusedHint = "apploader.signin_refused";
+    private const string NotSavedHint = "apploader.signin_not_saved";
 
     internal ButtonPresenterAbstract _resetButtonPresenter = null!;
     internal ComponentLocalizatorBase _reloadHint = null!;
@@ -33,11 +35,15 @@ public sealed class ReloadPresenter : StartupPanel
         // Steps that run side by side fail together when the network is down; one click restarts them all.
         if (_panelView.IsVisible)
             return;
-        // A sign-in that the club answered and turned down is no matter of the connection, and is not told as one.
+        // A sign-in that the club answered and turned down, or could not save, is no matter of the connection, and is not told as one.
         var platform = LinkaraLudraUtils.GetPlatform();
-        _reloadHint.SetKey(_authentication is { IsLogin: false, IsRefused: true } ? RefusedHint
-            : platform == Platform.ANDROID ? AndroidReloadHint
-            : IosReloadHint);
+        _reloadHint.SetKey((_authentication.IsLogin ? null : _authentication.Refusal) switch
+        {
+            NotSavedError.Code => NotSavedHint,
+            not null => RefusedHint,
+            null when platform == Platform.ANDROID => AndroidReloadHint,
+            null => IosReloadHint,
+        });
         Show(noLogo: false);
     }
 
