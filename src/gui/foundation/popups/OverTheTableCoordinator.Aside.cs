@@ -125,7 +125,9 @@ public sealed partial class OverTheTableCoordinator
     {
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
-        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true)));
+        var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
+        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
+            inPlaceMayCome));
     }
 
     private void MoveAndHide()
