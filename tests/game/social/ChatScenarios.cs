@@ -379,9 +379,9 @@ public sealed class ChatScenarios
         }
     }
 
-    // The tour's case: words typed in the chat while the others acted, the prompt left by a click beside it, and the turn came. The
-    // chat stepped aside for the turn and the words were gone. They stand again when the chat comes back: in its field, and in the
-    // prompt that the next click on it opens.
+    // Words typed in the chat while the others act, the prompt left by a click beside it, and the turn comes: the chat steps aside
+    // for the turn, keeping the words. They stand again when the chat comes back: in its field, and in the prompt that the next
+    // click on it opens.
     [Fact]
     public void The_words_typed_before_the_turn_stand_again_when_the_chat_comes_back()
     {

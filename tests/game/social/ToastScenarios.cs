@@ -203,8 +203,8 @@ public sealed class ToastScenarios
             [.. Stage.FindAll<FriendshipAcceptedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];
     }
 
-    // The tour's case: the only request accepted, the new friend's row comes up under the list's first heading, where the toast
-    // stood over it and its Join button. The toast keeps clear of the row of the friend that it tells of.
+    // With the only request accepted, the new friend's row comes up under the list's first heading, where a toast would stand over
+    // it and its Join button. The toast keeps clear of the row of the friend that it tells of.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
