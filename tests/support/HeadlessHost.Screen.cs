@@ -82,15 +82,34 @@ public sealed partial class HeadlessHost
     /// <param name="again">Replaces a picture of the same name, as the evidence of a failure does.</param>
     public string Screenshot(string name, bool again = false)
     {
-        var path = PathOf(name);
-        for (var copy = 2; !again && !IsFree(path); copy++)
-            path = PathOf($"{name}-{copy}");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var picture = Render();
         using var pixels = picture.PeekPixels();
-        using var file = File.Create(path);
-        pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
-        return path;
+        for (var copy = 1; ; copy++)
+        {
+            var path = PathOf(copy == 1 ? name : $"{name}-{copy}");
+            if (!again && !IsFree(path))
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // The scenarios run in several processes at once: one that writes the same name at the same moment holds the file,
+            // and this picture takes the next number.
+            if (Open(path) is not { } file)
+                continue;
+            using (file)
+                pixels.Encode(file, new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1));
+            return path;
+        }
+    }
+
+    private static FileStream? Open(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
     }
 
     private static string PathOf(string name) =>

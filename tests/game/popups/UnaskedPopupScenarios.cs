@@ -499,7 +499,9 @@ public sealed class UnaskedPopupScenarios
         var hand = game.Get<GameService>().Session;
         game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
             wrong: () => game.Shows<ScratchersPopup>() ? "the scratch cards came over the hand of a player who plays on" : null);
-        Assert.True(game.IsOpen<ScratchersPopup>(), "the scratch cards did not open, out of sight");
+        var gap = FrameTime.UnscaledElapsed + 2;
+        game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 5, "a moment of the gap between hands",
+            wrong: () => game.Shows<ScratchersPopup>() ? "the scratch cards came between the hands of a player who plays on" : null);
         game.LeaveByMenu();
         game.WaitUntil(game.Shows<ScratchersPopup>, 30, "the scratch cards come once the player is back and out of play");
     }

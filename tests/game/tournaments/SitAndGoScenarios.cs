@@ -48,6 +48,8 @@ public sealed class SitAndGoScenarios
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the table is left");
         // Leaving brings back the picker that the sit-and-go was chosen from.
         game.WaitForText("Sit & Go and tournaments");
+        // It came back by itself: in its first moment a key is held back, as a press is.
+        game.ReadPastFirstMoment();
         game.Host.Press(Engine.Input.Key.Escape);
         game.WaitUntil(() => !game.ShowsText("Sit & Go and tournaments"), 5, "the picker is put away");
         var sitAndGo = game.Text("history.reason_short.sng_game");
