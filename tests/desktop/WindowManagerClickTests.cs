@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Velloran.Engine.Input;
 
 namespace Velloran.Desktop.Tests;
 
@@ -66,6 +67,8 @@ public sealed partial class WindowManagerClickTests : IAsyncDisposable
         await Eventually(async () => (other = (await Run("xdotool", "search", "--onlyvisible", "--name", "^Calculator$")).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "") != "", "the other program's window never showed");
         await SitDown();
+        // The moves have settled in sight: a press in their first moment is held back, as one on anything that just came is.
+        await Task.Delay(TimeSpan.FromSeconds(2 * InputModule.SettleSeconds));
 
         await Run("xdotool", "windowactivate", "--sync", other);
         Assert.Equal(other, (await Run("xdotool", "getwindowfocus")).Output.Trim());

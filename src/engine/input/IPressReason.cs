@@ -22,4 +22,11 @@ public interface IPressReason
     /// went on, or where it stayed when what was to give way did not go.
     /// </summary>
     IGivesWay? GivesWay(PointerEvent pointer) => null;
+
+    /// <summary>
+    /// Where a wheel turn at the pointer goes instead of into what lies under it: what the pointer was aimed at beneath what came
+    /// over it a moment ago (a popup that came by itself, in its first moment), which the turn scrolls. Null when it goes where
+    /// the pointer is.
+    /// </summary>
+    Node? AimedBeneath(PointerEvent pointer) => null;
 }

@@ -159,7 +159,10 @@ public partial class InputModule : Component
 
         left.Wheel = Mouse.Wheel;
         if (left.Wheel != Vector2.Zero)
-            Bubble<IHandlesWheel>(left, static (handler, e) => handler.OnWheel(e));
+        {
+            Dispatch.Send(Dispatch.FindTarget<IHandlesWheel>(PressPolicy.WheelTarget(left)), left,
+                static (IHandlesWheel handler, PointerEvent e) => handler.OnWheel(e));
+        }
         Display.Cursor = Dispatch.FindHandler<ICursorHint>(hit)?.Cursor ?? CursorShape.Arrow;
     }
 

@@ -139,6 +139,21 @@ public static class PressPolicy
         return SightLedger.InSight(node);
     }
 
+    /// <summary>
+    /// What a wheel turn of the pointer reaches: what a reason says it was aimed at beneath what came over it a moment ago, or else
+    /// what lies under it.
+    /// </summary>
+    public static Node? WheelTarget(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        for (var index = Reasons.Count - 1; index >= 0; index--)
+        {
+            if (index < Reasons.Count && Reasons[index].AimedBeneath(pointer) is { } beneath)
+                return beneath;
+        }
+        return pointer.Hit;
+    }
+
     // What lies under the press and was not there for the player goes, if a reason says so, and the press goes on beneath it.
     private static void GiveWay(PointerEvent pointer)
     {

@@ -53,13 +53,23 @@ public static class Raycaster
         return hit;
     }
 
-    private static Node? Walk(Vector2 screenPoint)
+    /// <summary>
+    /// The node of the topmost graphic that takes a hit at the point, passing by <paramref name="over"/> and everything it holds, as
+    /// if it were not there: what lies beneath it. It always walks, and leaves what the walks keep as it was.
+    /// </summary>
+    public static Node? Beneath(Vector2 screenPoint, Node over)
+    {
+        ArgumentNullException.ThrowIfNull(over);
+        return Walk(screenPoint, over);
+    }
+
+    private static Node? Walk(Vector2 screenPoint, Node? passing = null)
     {
         Walks++;
         var layers = Canvas.Layers();
         for (var i = layers.Count - 1; i >= 0; i--)
         {
-            if (Visit(layers[i].Node, layers[i], screenPoint, out _) is { } hit)
+            if (Visit(layers[i].Node, layers[i], screenPoint, passing, out _) is { } hit)
                 return hit;
         }
         return null;
@@ -73,10 +83,11 @@ public static class Raycaster
     // rectangle and that in its parent's, so every graphic has one and so does each node above it. A subtree that held no graphic
     // taking hits when it was last walked through, and in which nothing has changed since, holds none still, and is passed by:
     // the plates, cards and chips of a table are most of its nodes and take no hits.
-    private static Node? Visit(Node node, Canvas layer, Vector2 point, out bool targets)
+    // A walk that passes a subtree by learns nothing of what its parents hold, and marks none of them.
+    private static Node? Visit(Node node, Canvas layer, Vector2 point, Node? passing, out bool targets)
     {
         targets = false;
-        if (node.ExistingRect is null || Canvas.Excludes(node, layer))
+        if (node.ExistingRect is null || Canvas.Excludes(node, layer) || node == passing)
             return null;
         if (node.HoldsNoHits == (node.ChangedWithinAt, Changes, layer))
             return null;
@@ -84,7 +95,7 @@ public static class Raycaster
         var children = node.ChildSpan;
         for (var i = children.Length - 1; i >= 0; i--)
         {
-            if (Visit(children[i], layer, point, out var within) is { } hit)
+            if (Visit(children[i], layer, point, passing, out var within) is { } hit)
                 return hit;
             targets |= within;
         }
@@ -98,7 +109,8 @@ public static class Raycaster
         }
         // A change under the node counts on it only where it was not marked since drawing last walked: a node marked since may
         // not be marked again before that walk, so what it holds is not known to stay as it is.
-        node.HoldsNoHits = !targets && node.ChangedWithinAt <= PictureChanges.Walked ? (node.ChangedWithinAt, Changes, layer) : default;
+        if (passing is null)
+            node.HoldsNoHits = !targets && node.ChangedWithinAt <= PictureChanges.Walked ? (node.ChangedWithinAt, Changes, layer) : default;
         return null;
     }
 }

@@ -129,7 +129,9 @@ public sealed class RoundsCupScenarios
         game.Click("Header/Row/Profile");
         game.WaitForText("Sit & Go played");
         Assert.Matches(@"Sit & Go played: 3\s+\(won 3\)", game.Host.Texts().Find(text => text.Contains("Sit & Go played", StringComparison.Ordinal)));
-        game.Click("Close");
+        // The profile was just opened: a press on it is the player's once it has settled in sight.
+        game.ClickOnceSettled("Close");
+        game.WaitUntil(() => !game.ShowsText("Sit & Go played"), 10, "the profile is closed");
         game.WaitUntil(() => Tile(game) is not null, 30, "the rounds cup is shown");
         game.ClickOnceSettled(Tile(game)!.Node);
         // No seat is held any more: the rounds are offered for their buy-ins, the dearest that the prize affords first.

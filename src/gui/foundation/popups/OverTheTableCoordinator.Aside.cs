@@ -67,27 +67,39 @@ public sealed partial class OverTheTableCoordinator
     // they sit down again, or in the lobby once they leave.
     private bool IsBack() => !_away.CanResume && _conditions.ValidateCondition(NotWithoutASeat);
 
+    // Where the player's play stands now, as the rule of what stands over the table reads it: it moves nothing. Without anything
+    // unasked open, the moment matters to no popup and is not asked for.
+    private TableMoment TheTableNow()
+    {
+        if (!_records.Exists(record => record.State.Origin != PopupOrigin.Asked))
+            return default;
+        // For one at a table without a seat, a free seat's Sit is the move to make, for as long as they stand there.
+        return new(OnTheMove: !_conditions.ValidateCondition(NotMyMove), DealtIn: !_conditions.ValidateCondition(NotDealtIn),
+            WithoutASeat: !_conditions.ValidateCondition(NotWithoutASeat), Away: _away.CanResume,
+            PlaysOn: !_conditions.ValidateCondition(OutOfPlay));
+    }
+
     // What came unasked and stood aside for the player's hand stays so until the player is out of play: stood up, away, gone
     // from the table, or at one that waits for others to sit down. Out of play, it comes back only as anything unasked comes:
     // once the hands are still and nothing of the player's is open. A player whose seat has just gone is on their way to a free
     // seat, and the time to take one running out is no sign that they have stopped.
-    private TableMoment Player()
+    // One that came by itself between two hands of a player who plays on waits out of sight from its first frame, as it would
+    // have waited had it come in the hand: it would stand there only as long as the gap lasts, its first moment all of it.
+    private void MarkAsideForPlay(TableMoment table)
     {
         if (!_records.Exists(record => record.State.Origin != PopupOrigin.Asked))
-        {
             MoveAll(Happening.OutOfPlay);
-            return default;
-        }
-        // For one at a table without a seat, a free seat's Sit is the move to make, for as long as they stand there.
-        // One that came by itself between two hands of a player who plays on waits out of sight from its first frame, as it would
-        // have waited had it come in the hand: it would stand there only as long as the gap lasts, its first moment all of it.
-        var table = new TableMoment(OnTheMove: !_conditions.ValidateCondition(NotMyMove),
-            DealtIn: !_conditions.ValidateCondition(NotDealtIn), WithoutASeat: !_conditions.ValidateCondition(NotWithoutASeat),
-            Away: _away.CanResume, PlaysOn: !_conditions.ValidateCondition(OutOfPlay));
-        if (table.NeedsTheFelt || table.PlaysOn && !table.Away)
+        else if (table.NeedsTheFelt || table.PlaysOn && !table.Away)
             MoveAll(Happening.FeltNeeded);
         else if (_records.Exists(record => record.State.AsideForPlay) && _conditions.ValidateCondition(OutOfPlay) && MayComeBack())
             MoveAll(Happening.OutOfPlay);
+    }
+
+    // The moment of the table now, with what came unasked marked aside for play, or let go, as it asks.
+    private TableMoment MarkAsideForPlay()
+    {
+        var table = TheTableNow();
+        MarkAsideForPlay(table);
         return table;
     }
 
@@ -113,7 +125,9 @@ public sealed partial class OverTheTableCoordinator
     {
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
-        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true)));
+        var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
+        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
+            inPlaceMayCome));
     }
 
     private void MoveAndHide()
@@ -158,7 +172,7 @@ public sealed partial class OverTheTableCoordinator
         var uncovered = top is not null && Standing(top).Waits == PopupWait.StillHands && MayComeBack();
         if (uncovered)
             Find(top!)!.Move(Happening.UncoveredSettled);
-        var player = Player();
+        var player = MarkAsideForPlay();
         var backBeneath = KeepAsideBeneath(top, player);
         var covers = top is not null && IsAside(top, player);
         var shows = covers != _steppedAside && !covers;

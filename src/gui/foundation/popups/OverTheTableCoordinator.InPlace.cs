@@ -37,7 +37,7 @@ public sealed partial class OverTheTableCoordinator
     /// <summary>
     /// Told as the player's move is made, by the screen in the table's place: true when it comes back at once; after a turn that
     /// ran out, which may set the player away a moment later, or for one who is away, it waits until they are back and their hands
-    /// are still (<see cref="ComesBackInPlace"/>).
+    /// are still (<see cref="OverTheTableNow.InPlaceMayComeBack"/>).
     /// </summary>
     public bool ComesBackAfterTheMove()
     {
@@ -63,10 +63,14 @@ public sealed partial class OverTheTableCoordinator
         record.Move(Happening.GotAway);
     }
 
-    /// <summary>Asked in every frame: true once the screen that waits to come back in the table's place may come.</summary>
-    public bool ComesBackInPlace()
+    /// <summary>
+    /// Told as the screen that waited comes back in the table's place, once what stands over the table says it may
+    /// (<see cref="OverTheTableNow.InPlaceMayComeBack"/>): nothing of it waits any more. False, and it stays away, when it no
+    /// longer waits to come back (a turn began since that was published).
+    /// </summary>
+    public bool CameBackInPlace()
     {
-        if (InPlace() is not { State.Waits: PopupWait.ToComeBack } record || !MayComeBackNow)
+        if (InPlace() is not { State.Waits: PopupWait.ToComeBack } record)
             return false;
         _records.Remove(record);
         return true;

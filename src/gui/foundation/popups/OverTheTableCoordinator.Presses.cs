@@ -85,6 +85,18 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         return FrameControlBeneath(shade, pointer) is not null ? new StepsAsideForTheFrame(this, fresh, layer.Node) : null;
     }
 
+    /// <summary>
+    /// Where a wheel turn goes in the first moment of a popup that came by itself: the pointer rested on, or was on its way to, what
+    /// lies beneath the popups (the lobby's tiles), and the turn scrolls that, not the popup that the player has not seen yet.
+    /// Null once the moment is over, when the popup on top is the player's, and where the pointer is not over the popups.
+    /// </summary>
+    public Node? AimedBeneath(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        return _freshMoment == Moment.Unasked && FreshOnTop() is var (_, _, layer) && pointer.Hit?.IsWithin(layer.Node) == true
+            ? Raycaster.Beneath(pointer.Position, layer.Node) : null;
+    }
+
     private static bool KeepsOpen(BasePresenter popup) =>
         popup.GetType().IsDefined(typeof(KeepsOpenInItsFirstMomentAttribute), inherit: true);
 

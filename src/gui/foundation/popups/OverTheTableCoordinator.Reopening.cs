@@ -95,7 +95,7 @@ public sealed partial class OverTheTableCoordinator
             // One that the player had in sight over one that waited out of sight (the piggy bank over Add chips) keeps it so.
             var overOneOutOfSight = !record.ClosedOutOfSight && previous is { ClosedOutOfSight: true };
             previous = record;
-            if (AnyInSight())
+            if (AnyInSight(MarkAsideForPlay()))
                 record.Move(Happening.PlayMovedOnUnderAnother);
             else
                 ReopenNow(record, overOneOutOfSight);
@@ -167,11 +167,10 @@ public sealed partial class OverTheTableCoordinator
 
     // A popup that the player opened since the others closed for the turn, and that is in sight; or one that they opened over
     // what closed, still open, in sight or waiting to come back after the move.
-    private bool AnyInSight()
+    private bool AnyInSight(TableMoment player)
     {
         if (_records.Exists(record => record.OpenedOver && record.Control is { Closed: false }))
             return true;
-        var player = Player();
         return _popups.CurrentPopups.Any(control =>
             !control.Closed && Find(control) is not { StoodBeforeTheTurn: true } && !IsAside(control, player));
     }
@@ -180,7 +179,7 @@ public sealed partial class OverTheTableCoordinator
     private void ReopenAfter()
     {
         if (!_records.Exists(record => record.State.Waits == PopupWait.WhatWasOpenedOver) || !_conditions.ValidateCondition(NotMyMove)
-            || AnyInSight())
+            || AnyInSight(MarkAsideForPlay()))
             return;
         using var borrowed = ListsPool<OverTheTableRecord>.CreateTransaction(out var waiting);
         waiting.AddRange(_records.Where(record => record.State.Waits == PopupWait.WhatWasOpenedOver));

@@ -12,12 +12,17 @@ namespace Velloran.Gui.Foundation.Popups;
 /// Escape would put away first), the way back of one who is away aside.
 /// </param>
 /// <param name="PlayersOwnOpenOrWayBack">As <paramref name="PlayersOwnOpen"/>, counting the way back of one who is away too.</param>
+/// <param name="InPlaceMayComeBack">
+/// The screen that gave the table back (the 3D profile) waits to come back in the table's place, and may come now: the turn is
+/// over, the player is back and seated, the hands are still and nothing of theirs is open.
+/// </param>
 public readonly record struct OverTheTableNow(
     IGUIControl<BasePresenter>? InSight,
     bool LayerHidden,
     int BackInSight,
     bool PlayersOwnOpen,
-    bool PlayersOwnOpenOrWayBack)
+    bool PlayersOwnOpenOrWayBack,
+    bool InPlaceMayComeBack)
 {
     /// <summary>Unasked news may show: no popup stands in sight before the player.</summary>
     public bool NewsMayShow => InSight is null;

@@ -170,7 +170,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     [Loop(LoopDelayType.Frame)]
     public void ComeBackAfterTheReturn(DateTime time)
     {
-        if (_lastId is null || !_overTheTable.ComesBackInPlace())
+        if (_lastId is null || !_overTheTable.Now.InPlaceMayComeBack || !_overTheTable.CameBackInPlace())
             return;
         if (_screensService.State == ScreenState.Game)
             _screensService.ShowProfile(_lastId, _lastPlace);

@@ -114,6 +114,40 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         }
     }
 
+    // The screen in the table's place reads from what is published whether it may come back, and only its coming back moves its
+    // record: asking, frame after frame, takes nothing away; a turn begun since it was published keeps it away.
+    [Fact]
+    public void The_screen_in_the_tables_place_comes_back_as_the_published_value_says_and_not_into_a_turn_begun_since()
+    {
+        GiveTheTableBackForATurnThatRanOut();
+        _table.HandsStill = false;
+        Frames(3);
+        Assert.False(_coordinator.Now.InPlaceMayComeBack, "the screen may come back under a hand still at work");
+
+        _table.HandsStill = true;
+        Frames(3);
+        Assert.True(_coordinator.Now.InPlaceMayComeBack, "the screen may not come back once the turn is over, the hands still");
+        Assert.True(_coordinator.CameBackInPlace());
+        Frames(1);
+        Assert.False(_coordinator.Now.InPlaceMayComeBack, "the screen that came back still waits to come");
+
+        GiveTheTableBackForATurnThatRanOut();
+        Frames(1);
+        Assert.True(_coordinator.Now.InPlaceMayComeBack);
+        // A new turn begins before the screen reads it: it gives the table back again and does not come over the turn.
+        _coordinator.TurnOfThePlayer(ranOut: false);
+        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        Assert.False(_coordinator.CameBackInPlace(), "the screen came back into the turn that began");
+    }
+
+    private void GiveTheTableBackForATurnThatRanOut()
+    {
+        _coordinator.TurnOfThePlayer(ranOut: false);
+        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        _coordinator.TurnOfThePlayer(ranOut: true);
+        Assert.False(_coordinator.ComesBackAfterTheMove(), "the screen came back at once after a turn that ran out");
+    }
+
     // The lines of the presses held back meanwhile, as the game's input module writes them among its own.
     private List<string> Held(Action doing)
     {
