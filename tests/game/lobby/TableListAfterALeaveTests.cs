@@ -99,12 +99,12 @@ public sealed class TableListAfterALeaveTests
     }
 
     // The list comes with the lobby under a hand that rests where the player had picked the table from it, and the player, who
-    // has not yet seen it, clicks there this long after it came: the click was meant for the lobby, and takes no table from the
-    // list; the list stays, for the player to read.
+    // has not yet seen it, clicks there at once or a fifth into the list's first moment: the click was meant for the lobby, and
+    // takes no table from the list; the list stays, for the player to read.
     [Theory]
     [InlineData(0.0)]
-    [InlineData(0.3)]
-    public void A_click_in_the_first_moment_of_the_list_that_came_back_takes_no_table(double after)
+    [InlineData(0.2)]
+    public void A_click_in_the_first_moment_of_the_list_that_came_back_takes_no_table(double shareOfFirstMoment)
     {
         using var game = Game.InLobby();
         game.Click("lobby.quick_seat");
@@ -124,7 +124,7 @@ public sealed class TableListAfterALeaveTests
         game.Host.Hover(table);
 
         game.WaitUntil(game.Shows<ManualSitPopupPresenter>, AsTheLobbyAppears + 2, "the list comes back with the lobby");
-        game.Wait(after);
+        game.Wait(shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         Assert.NotNull(Raycaster.Top(table)?.GetInParents<TablePreviewPresenter>());
         var before = game.Log.Count();
         game.Host.Click(table);

@@ -48,22 +48,24 @@ public sealed class UnaskedPopupScenarios
     public enum Aim { Shade, ShadePressedAndHeld, ShadeDraggedAway, PanelWhereThePointerRested, PanelReached }
 
     // The player rests the mouse over the lobby, the scratch cards open unasked, and the player, who has not yet seen them, clicks
-    // Tournaments (on the popup's shade), or the hand lies where the popup's buy button comes and clicks there, this long after
-    // they showed; or the player, having seen them, brings the pointer to the buy button and clicks it.
+    // Tournaments (on the popup's shade), or the hand lies where the popup's buy button comes and clicks there, this far into
+    // their first moment or past it; or the player, having seen them, brings the pointer to the buy button and clicks it.
     [Theory]
     [InlineData(Aim.Shade, 0.0, true)]
-    [InlineData(Aim.Shade, 0.2, true)]
-    [InlineData(Aim.Shade, 0.7, true)]
-    [InlineData(Aim.Shade, 1.3, true)]
-    [InlineData(Aim.Shade, 2.0, false)]
-    [InlineData(Aim.ShadePressedAndHeld, 0.7, true)]
-    [InlineData(Aim.ShadeDraggedAway, 0.7, false)]
-    [InlineData(Aim.PanelWhereThePointerRested, 0.7, false)]
-    [InlineData(Aim.PanelWhereThePointerRested, 1.3, false)]
-    [InlineData(Aim.PanelWhereThePointerRested, 2.0, true)]
-    [InlineData(Aim.PanelReached, 0.7, true)]
-    public void A_click_in_the_first_moment_of_a_popup_that_opened_unasked_goes_where_it_was_aimed(Aim aim, double after, bool acts)
+    [InlineData(Aim.Shade, 0.13, true)]
+    [InlineData(Aim.Shade, 0.47, true)]
+    [InlineData(Aim.Shade, 0.87, true)]
+    [InlineData(Aim.Shade, 1.33, false)]
+    [InlineData(Aim.ShadePressedAndHeld, 0.47, true)]
+    [InlineData(Aim.ShadeDraggedAway, 0.47, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 0.47, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 0.87, false)]
+    [InlineData(Aim.PanelWhereThePointerRested, 1.33, true)]
+    [InlineData(Aim.PanelReached, 0.47, true)]
+    public void A_click_in_the_first_moment_of_a_popup_that_opened_unasked_goes_where_it_was_aimed(
+        Aim aim, double shareOfFirstMoment, bool acts)
     {
+        var after = shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds;
         using var game = Game.InLobby();
         game.Wait(2);
         var tournaments = game.Host.PointOf(game.Host.Find("lobby.tournaments"));

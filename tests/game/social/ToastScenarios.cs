@@ -447,14 +447,16 @@ public sealed class ToastScenarios
 
     // A friend request's toast came where the pointer was on its way to, and a press in the toast's first moment put it away or
     // answered the request, though the player could not yet have seen it there. A toast is judged by when it came: a press on it
-    // 0.15 s after it came, with the pointer moving onto it, reaches nothing; once it has stood 0.4 s the same press is taken.
+    // halfway through the time a press needs to settle, with the pointer moving onto it, reaches nothing; once it has stood a
+    // little longer than that time the same press is taken.
     [Theory]
-    [InlineData("Accept", 0.15, false)]
-    [InlineData("Face", 0.15, false)]
-    [InlineData("Accept", 0.4, true)]
-    [InlineData("Face", 0.4, true)]
-    public void A_toast_takes_no_press_in_its_first_moment_from_a_pointer_on_its_way(string aim, double after, bool taken)
+    [InlineData("Accept", 0.5, false)]
+    [InlineData("Face", 0.5, false)]
+    [InlineData("Accept", 1.2, true)]
+    [InlineData("Face", 1.2, true)]
+    public void A_toast_takes_no_press_in_its_first_moment_from_a_pointer_on_its_way(string aim, double shareOfSettling, bool taken)
     {
+        var after = shareOfSettling * InputModule.SettleSeconds;
         using var game = Game.InLobby();
         game.Wait(2);
         var buddies = game.Get<BuddiesService>();

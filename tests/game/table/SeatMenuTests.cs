@@ -313,9 +313,9 @@ public sealed class SeatMenuTests
     // press from where the moves had been. In its first moment back it takes no press, wherever the pointer came from: the press
     // was on its way to the table, and buys no chips.
     [Theory]
-    [InlineData(0.3)]
-    [InlineData(0.7)]
-    public void Add_chips_back_after_the_move_takes_no_press_from_a_pointer_on_its_way(double after)
+    [InlineData(0.2)]
+    [InlineData(0.47)]
+    public void Add_chips_back_after_the_move_takes_no_press_from_a_pointer_on_its_way(double shareOfFirstMoment)
     {
         using var game = Game.Seated();
         var popup = OpenAddChipsBetweenTurns(game);
@@ -330,7 +330,7 @@ public sealed class SeatMenuTests
         var back = game.WaitFor<CommonBuyInPopupPresenter>();
 
         var shown = FrameTime.UnscaledElapsed;
-        game.Wait(after);
+        game.Wait(shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Click(proceed);
         var pressed = FrameTime.UnscaledElapsed - shown;
         game.Wait(0.3);

@@ -374,11 +374,11 @@ public sealed class WeeklyScenarios
     }
 
     // The weekly popup comes back by itself once the table is left and the hands rest; the player, back in the lobby, goes for
-    // Tournaments that long after it showed, before it was seen: the click closes it and opens Tournaments.
+    // Tournaments this far into its first moment, before it was seen: the click closes it and opens Tournaments.
     [Theory]
-    [InlineData(0.98)]
-    [InlineData(1.38)]
-    public void The_click_that_follows_the_weekly_popup_coming_back_after_its_table_goes_where_it_was_aimed(double after)
+    [InlineData(0.65)]
+    [InlineData(0.92)]
+    public void The_click_that_follows_the_weekly_popup_coming_back_after_its_table_goes_where_it_was_aimed(double shareOfFirstMoment)
     {
         using var game = Game.InLobby(TenMinutes);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
@@ -389,7 +389,7 @@ public sealed class WeeklyScenarios
         game.ClickText(game.Text("table.exit.confirm"));
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable);
         game.WaitUntil(game.Shows<StartTournamentPresenter>, 10, "the weekly popup comes back");
-        game.Wait(after);
+        game.Wait(shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Host.Click(tournaments);
         game.WaitUntil(() => !game.Shows<StartTournamentPresenter>(), 2, "the click closes the weekly popup");
         game.WaitFor<WeeklySngVariantsPopup>(seconds: 2);

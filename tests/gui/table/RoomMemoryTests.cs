@@ -37,9 +37,11 @@ public sealed class RoomMemoryTests
             Paint(rig);
             Paint(rig);
             // The driver's threads let go of what they drew on once they are done with it, which on a busy machine may be a while
-            // after the frames: the heap is read again until it has given the surface back, or the patience is spent.
+            // after the frames, and piece by piece: the heap is read again until it has given the surface back and holds no more
+            // than after the first drawing, or the patience is spent.
             var now = drawn;
-            SpinWait.SpinUntil(() => drawn - (now = HeapInUse()) >= Surface / 2, Patience);
+            SpinWait.SpinUntil(
+                () => drawn - (now = HeapInUse()) >= Surface / 2 && (held.Count == 0 || now - held[0] < Surface / 2), Patience);
             held.Add(now);
             Assert.True(drawn - held[^1] >= Surface / 2,
                 $"drawing {drawing}: standing still gave back {(drawn - held[^1]) / 1e6:F2} MB; a surface is {Surface / 1e6:F2}");
