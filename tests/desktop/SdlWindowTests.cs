@@ -279,6 +279,14 @@ public sealed unsafe partial class SdlWindowTests
             Assert.Skip(error.Message);
             throw;
         }
+        catch (StartupException error)
+        {
+            // What SDL said of it, and which driver it ended on, tell a display that would not answer from one it did not look for.
+            var said = $"{error.Message} SDL: \"{SDL_GetError()}\", driver {SDL_GetCurrentVideoDriver() ?? "none"},"
+                + $" DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}";
+            SDL_Quit();
+            throw new InvalidOperationException(said, error);
+        }
     }
 
     /// <summary>The window's canvas once the display shows the window.</summary>
