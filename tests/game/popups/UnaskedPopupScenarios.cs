@@ -434,7 +434,7 @@ public sealed class UnaskedPopupScenarios
         Assert.True(isOpen(), $"the {what} opens");
 
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.Wait(4);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 2.5);
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.True(isOpen(), $"the {what} stays open");
         if (what == "seat menu")
@@ -729,7 +729,7 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(game.Shows<TPopup>, 5, $"{typeof(TPopup).Name} once the bank is closed and the player's hands rest");
 
         // It came by itself while the hands rested: the next click, aimed at the Bank before it was seen, still opens the bank.
-        game.Wait(1.3);
+        game.Wait(0.87 * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Host.Click(bank);
         game.WaitFor<BankScreenPresenter>(seconds: 2);
         Assert.False(game.Shows<TPopup>());
