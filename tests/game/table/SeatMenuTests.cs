@@ -185,17 +185,18 @@ public sealed class SeatMenuTests
     }
 
     // A double click meant for Add chips' "+" comes as the popup steps aside for the turn, with the pointer resting on "+" or
-    // arriving with it, 0.16 s after the popup went, and later, 0.38-0.45 s after, past the moment in which a single press is
-    // held. It makes no move: the felt's double tap makes one at once, so the felt bared there is a felt to tap only once the
+    // arriving with it, halfway through the moment in which a single press is held after the popup went, and later, past that
+    // moment. It makes no move: the felt's double tap makes one at once, so the felt bared there is a felt to tap only once the
     // player has had the time to see that the popup went.
     [Theory]
     [InlineData("resting", 0)]
-    [InlineData("jumping", 0.16)]
-    [InlineData("moving", 0.1)]
-    [InlineData("resting", 0.45)]
-    [InlineData("resting", 0.7)]
-    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double after)
+    [InlineData("jumping", 0.5)]
+    [InlineData("moving", 0.3)]
+    [InlineData("resting", 1.36)]
+    [InlineData("resting", 2.1)]
+    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double shareOfSettling)
     {
+        var after = shareOfSettling * InputModule.SettleSeconds;
         using var game = Game.Seated();
         OpenAddChipsBetweenTurns(game);
         var plus = game.Host.PointOf(game.Host.Find("plus"));
