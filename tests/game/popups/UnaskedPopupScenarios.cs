@@ -227,7 +227,8 @@ public sealed class UnaskedPopupScenarios
         else
             game.Click(tutorial._closeButton);
 
-        ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.6, $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
+        ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds,
+            $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
     }
 
     // The quick seat, which the player sat down from, comes back with the lobby after the table, under the hand that goes straight
@@ -247,13 +248,13 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "back in the lobby");
 
         var seen = false;
-        Reach(game, bank, 0.6, () => seen |= game.Shows<SimpleSmartSitPopup>());
+        Reach(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds, () => seen |= game.Shows<SimpleSmartSitPopup>());
         game.WaitFor<BankScreenPresenter>(seconds: 2);
         Assert.True(seen, "the quick seat came with the lobby, under the hand on its way");
         Assert.False(game.Shows<SimpleSmartSitPopup>());
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.Shows<BankScreenPresenter>(), 2, "Escape closes the bank");
-        game.Wait(3);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 1.5);
         Assert.False(game.Shows<SimpleSmartSitPopup>(), "the quick seat came again after the bank");
     }
 
@@ -333,7 +334,7 @@ public sealed class UnaskedPopupScenarios
         game.Wait(1);
         game.Click(result._closeButtonPresenter!.Node);
 
-        ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
+        ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 0.73 * OverTheTableCoordinator.FirstMoment.TotalSeconds);
     }
 
     // A new league is told, or the scratch cards come, between two hands of a player who plays on. The gap between two hands is
@@ -719,7 +720,7 @@ public sealed class UnaskedPopupScenarios
     {
         Reach(game, bank, seconds);
         game.WaitFor<BankScreenPresenter>();
-        game.Wait(3);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 1.5);
         Assert.False(game.Shows<TPopup>());
         if (screenshot is not null)
             game.Screenshot(screenshot);
