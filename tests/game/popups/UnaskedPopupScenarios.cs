@@ -248,7 +248,7 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "back in the lobby");
 
         var seen = false;
-        Reach(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds, () => seen |= game.Shows<SimpleSmartSitPopup>());
+        Reach(game, bank, 0.6, () => seen |= game.Shows<SimpleSmartSitPopup>());
         game.WaitFor<BankScreenPresenter>(seconds: 2);
         Assert.True(seen, "the quick seat came with the lobby, under the hand on its way");
         Assert.False(game.Shows<SimpleSmartSitPopup>());
