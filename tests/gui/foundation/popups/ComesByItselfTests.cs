@@ -8,7 +8,7 @@ using Velloran.Engine.Assets;
 using Velloran.Gui.Avatars.Adverts;
 using Velloran.Gui.Foundation.Notices;
 using Velloran.Gui.Foundation.Popups;
-using Velloran.Gui.Lobby.QuickSeat;
+using Velloran.Gui.Lobby.Variants;
 using Velloran.Gui.Tests.Table;
 using Velloran.Views;
 
@@ -17,9 +17,10 @@ namespace Velloran.Gui.Tests.Foundation.Popups;
 /// <summary>
 /// A popup that comes by itself says what it does at the player's turn, stepping aside included: one that says nothing steps
 /// aside by the rule of the table, and so a mark left out would look like a choice. The placement queue opens a popup by a fallback
-/// id, which the client's own requests and the server's popup definitions name at a placement of their own, or by a view that a
-/// request names, and reopens in the lobby what put itself up for that. It opens each as a popup with a text value: the ones of
-/// that kind that stand at the root of such a view are the popups that may come by themselves.
+/// id, which the client's own requests and the server's popup definitions name at a placement of their own (each one that the
+/// client names has its row, as <see cref="Opening.FallbackRowsTests"/> sees), or by a view that a request names, and reopens in
+/// the lobby what put itself up for that. It opens each as a popup with a text value: the ones of that kind that stand at the root
+/// of such a view are the popups that may come by themselves.
 /// </summary>
 public sealed class ComesByItselfTests
 {
@@ -36,12 +37,13 @@ public sealed class ComesByItselfTests
         var comers = ComeByThemselves();
 
         // Found by a fallback id, by a view that a request names, and as one that puts itself up to be reopened.
-        Assert.Superset(
-            new HashSet<Type>
-            {
-                typeof(AvatarAdsPopupPresenter), typeof(PremiumWelcomePopup), typeof(SimpleSmartSitPopup),
-            },
-            comers.Keys.ToHashSet());
+        var found = new Dictionary<Type, string?>
+        {
+            [typeof(PremiumWelcomePopup)] = "by the fallback id \"skinning_premium_popup\"",
+            [typeof(AvatarAdsPopupPresenter)] = "by the view \"3d_adv_popup\" that a request names",
+            [typeof(QuestVariantsPopup)] = "reopened in the lobby, as it put itself up to be",
+        };
+        Assert.Equal(found, found.Keys.ToDictionary(type => type, comers.GetValueOrDefault));
         Assert.All(comers.SelectMany(comer => Faults(comer.Key, comer.Value)), Assert.Fail);
     }
 
