@@ -48,19 +48,19 @@ public sealed class ComesByItselfTests
     }
 
     [Theory]
-    [InlineData(typeof(SaysNothing), "SaysNothing may come by itself (\"stretch_popup\") and says nothing of what it does at the " +
-        "player's turn: mark it [StepsAsideForPlay] to wait out of sight while the player plays, or [WaitsForTheHandOnly(\"what " +
-        "waiting longer would cost\")] to come back between hands, [StaysOverMoves(\"what closing it would cost\")] to stay, or " +
-        "derive it from ReopanablePopup<T> to close and open again; the table of \"Adding a popup\" in docs/architecture.md says " +
-        "which is which")]
+    [InlineData(typeof(SaysNothing), "SaysNothing may come by itself (by the fallback id \"stretch_popup\") and says nothing of " +
+        "what it does at the player's turn: mark it [StepsAsideForPlay] to wait out of sight while the player plays, or " +
+        "[WaitsForTheHandOnly(\"what waiting longer would cost\")] to come back between hands, [StaysOverMoves(\"what closing it " +
+        "would cost\")] to stay, or derive it from ReopanablePopup<T> to close and open again; the table of \"Adding a popup\" in " +
+        "docs/architecture.md says which is which")]
     [InlineData(typeof(StepsAside), null)]
     [InlineData(typeof(StepsAsideAsItsBaseDoes), null)]
     [InlineData(typeof(ClosesAndOpensAgain), null)]
-    [InlineData(typeof(SaysTwice), "SaysTwice may come by itself (\"stretch_popup\") and says two things of what it does at the " +
-        "player's turn, [StepsAsideForPlay] and [StaysOverMoves]: keep the one that it does")]
+    [InlineData(typeof(SaysTwice), "SaysTwice may come by itself (by the fallback id \"stretch_popup\") and says more than one " +
+        "thing of what it does at the player's turn, [StepsAsideForPlay] and [StaysOverMoves]: keep the one that it does")]
     public void A_popup_that_may_come_by_itself_is_told_what_it_lacks(Type popup, string? told)
     {
-        Assert.Equal(told is null ? [] : [told], Faults(popup, "\"stretch_popup\""));
+        Assert.Equal(told is null ? [] : [told], Faults(popup, "by the fallback id \"stretch_popup\""));
     }
 
     private static IEnumerable<string> Faults(Type popup, string how)
@@ -84,8 +84,8 @@ public sealed class ComesByItselfTests
         // Stepping aside for all of the play says the opposite of each of the others, which go together where a popup needs both.
         else if (said[0] == "[StepsAsideForPlay]" && said.Count > 1)
         {
-            yield return $"{popup.Name} may come by itself ({how}) and says two things of what it does at the player's turn, " +
-                $"{string.Join(" and ", said)}: keep the one that it does";
+            yield return $"{popup.Name} may come by itself ({how}) and says more than one thing of what it does at the player's " +
+                $"turn, {string.Join(" and ", said)}: keep the one that it does";
         }
     }
 
