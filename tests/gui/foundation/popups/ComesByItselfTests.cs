@@ -27,10 +27,6 @@ public sealed class ComesByItselfTests
     private const BindingFlags Own =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly Assembly[] Client =
-        [typeof(BasePresenter).Assembly, typeof(PopupRequestData).Assembly, typeof(DefaultFallbacks).Assembly,
-            typeof(PopupRestoreService).Assembly];
-
     [Fact]
     public void Every_popup_that_may_come_by_itself_says_what_it_does_at_the_turn()
     {
@@ -114,7 +110,7 @@ public sealed class ComesByItselfTests
     private static bool Queued(Type type) => type.IsAssignableTo(typeof(ParametricPopup<string>)) && !type.IsAbstract;
 
     private static IEnumerable<MethodBase> Methods() =>
-        from assembly in Client.Distinct()
+        from assembly in Opening.FallbackRowsTests.Client.Distinct()
         from type in assembly.GetTypes()
         from method in type.GetMethods(Own).Cast<MethodBase>().Concat(type.GetConstructors(Own))
         select method;
@@ -135,7 +131,7 @@ public sealed class ComesByItselfTests
                 call.Called is { Name: nameof(PopupRestoreService.RegisterForRestore) } called &&
                 called.DeclaringType == typeof(PopupRestoreService)))
             .Select(method => OuterOf(method.DeclaringType!)).ToHashSet();
-        return Client.Distinct().SelectMany(assembly => assembly.GetTypes())
+        return Opening.FallbackRowsTests.Client.Distinct().SelectMany(assembly => assembly.GetTypes())
             .Where(type => Queued(type) && putting.Any(type.IsAssignableTo));
     }
 
