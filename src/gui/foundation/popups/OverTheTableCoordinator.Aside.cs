@@ -16,20 +16,20 @@ public sealed partial class OverTheTableCoordinator
     internal bool WaitsToComeBack(IGUIControl<BasePresenter> control) => Find(control) is { } record
         && (record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt || record.State.Beneath);
 
-    // What waited as the player opened the panel waits while it stands; once the player has closed it, nothing is held so.
-    private bool HeldBeneathThePanel()
+    /// <summary>
+    /// Call once the panel told by <see cref="PanelOpened"/> has closed: what waited beneath it is held no longer, and comes back by
+    /// the same rule as the rest.
+    /// </summary>
+    public void PanelClosed()
     {
-        if (_panelOpen is null)
-            return false;
-        if (!_panelOpen())
-        {
-            _panelOpen = null;
-            foreach (var record in _records)
-                record.BeneathThePanel = false;
-            return false;
-        }
-        return _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
+        _panelStands = false;
+        foreach (var record in _records)
+            record.BeneathThePanel = false;
     }
+
+    // What waited as the player opened the panel waits while it stands.
+    private bool HeldBeneathThePanel() =>
+        _panelStands && _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
 
     // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
     private void ReleaseBeneath()

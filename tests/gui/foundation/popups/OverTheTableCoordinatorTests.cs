@@ -76,6 +76,29 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.Empty(Held(() => _rig.Host.Click(on + new Vector2(40, 0))));
     }
 
+    // A panel that the player opens over what waits to come back after the turn (the chat) is the latest thing they did: what
+    // waits stays out of sight while it stands, and comes once the player has closed it.
+    [Fact]
+    public void What_waits_to_come_back_waits_while_the_panel_opened_over_it_stands_and_comes_once_it_is_closed()
+    {
+        _rig.OpenPopup<Probe>("rig_popup");
+        Frames(1);
+        _table.OnTheMove = true;
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Frames(1);
+        (_table.OnTheMove, _table.HandsStill) = (false, false);
+        Frames(1);
+        _coordinator.PanelOpened();
+
+        _table.HandsStill = true;
+        Frames(10);
+        Assert.False(LayerShown, "what waited came back over the panel that the player opened after it");
+
+        _coordinator.PanelClosed();
+        Frames(1);
+        Assert.True(LayerShown, "what waited did not come back once the panel was closed");
+    }
+
     // In its first moment the shade of what came by itself gives way to a press, which goes on to what lay beneath; the shade of
     // one that keeps itself open then holds the press back, saying why, and the popup stays.
     [Theory]
