@@ -8,6 +8,9 @@ public sealed partial class OverTheTableCoordinator
 
     private bool IsAside(IGUIControl<BasePresenter> control, TableMoment table) => OverTheTable.IsAside(Standing(control), table);
 
+    // What the moves offer, as they last told it.
+    private MovesOffer _offer;
+
     private static bool Waits(OverTheTableRecord record, PopupWait wait) =>
         record.Control is { Closed: false } && record.State.Waits == wait;
 
@@ -120,14 +123,29 @@ public sealed partial class OverTheTableCoordinator
         _records.RemoveAll(record => record.Control is { Closed: true } && record.HiddenIn is null);
     }
 
+    /// <summary>
+    /// Call as what the moves offer changes (they tell it at least once a frame): it is read by the pass, which publishes at once
+    /// what it changes, so that a shade that comes over the move offered never stands there for a frame.
+    /// </summary>
+    public void MovesOffered(MovesOffer offer)
+    {
+        if (offer == _offer)
+            return;
+        _offer = offer;
+        UpdateWhatStandsOver();
+    }
+
     // Moves the records as what happened asks, hides or shows the popups layer, and publishes what stands over the table then.
     private void UpdateWhatStandsOver()
     {
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
         var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
+        // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
+        // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
+        var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
         _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
-            inPlaceMayCome));
+            inPlaceMayCome, cleared, _offer.Offered && (cleared is not null || _offer.MenuOpen)));
     }
 
     private void MoveAndHide()
