@@ -108,10 +108,6 @@ public sealed partial class BuddiesInvitationService(
     public bool TryGetNext([NotNullWhen(true)] out string? buddyId) =>
         (buddyId = _invitations.GetAll().ElementAtOrDefault(1)?.Id) is not null;
 
-    /// <summary>Whether the player asked for this jump to a buddy's table, rather than the buddy inviting them.</summary>
-    public bool IsOwnJump(string invitationId) =>
-        _invitations.TryGetEntity(invitationId, out var invitation) && invitation.Context == JumpToBuddyContext.Follow;
-
     /// <summary>The table screen is up: the invitations that led here have succeeded.</summary>
     public void GuiConfirmAll()
     {
