@@ -3,13 +3,13 @@ namespace Velloran.Gui.Foundation.Popups;
 // Which popups stand out of sight, by the rule of what stands over the table, and the log of what comes into sight.
 public sealed partial class OverTheTableCoordinator
 {
+    // What the moves offer, as they last told it.
+    private MovesOffer _offer;
+
     // The popup as the rule of what stands over the table reads it: one without a record is the player's and waits for nothing.
     private StandingPopup Standing(IGUIControl<BasePresenter> control) => Find(control)?.State ?? default;
 
     private bool IsAside(IGUIControl<BasePresenter> control, TableMoment table) => OverTheTable.IsAside(Standing(control), table);
-
-    // What the moves offer, as they last told it.
-    private MovesOffer _offer;
 
     private static bool Waits(OverTheTableRecord record, PopupWait wait) =>
         record.Control is { Closed: false } && record.State.Waits == wait;
