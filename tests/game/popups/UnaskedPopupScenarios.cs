@@ -352,21 +352,19 @@ public sealed class UnaskedPopupScenarios
     // after "Stand up" would take the click meant for "+ Sit"), and comes in the lobby once the player leaves,
     // where it is theirs to answer once its first moment is over.
     [Theory]
-    [InlineData("league")]
-    [InlineData("scratch cards")]
-    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(string what)
+    [InlineData(Unasked.League)]
+    [InlineData(Unasked.ScratchCards)]
+    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(
+        Unasked what)
     {
+        var (release, shows) = UnaskedPopups[what];
         using var game = Game.Seated();
         var (tables, guard, popups) = (game.Get<GameService>(), game.Get<OverTheTableCoordinator>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
-        // As a new league is told after a hand won.
-        if (what == "league")
-            game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        else
-            game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
-        bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
+        release(game.Get<PopupPlacementGuiService>());
+        bool Shown() => shows(game);
         bool Open() => popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup));
         var folded = tables.HasSession ? tables.Session : null;
         game.WaitUntil(() => Open() && (!tables.HasSession || tables.Session.Completed), 30, "the popup opens between hands",
@@ -395,27 +393,38 @@ public sealed class UnaskedPopupScenarios
                 return popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy
                     ? $"{top.GetType().Name} is back over the table after the player's hand {hands.Count}" : null;
             },
-            screenshot: $"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
+            screenshot: $"popups/unasked-back-between-hands-{what}");
         Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
             "the popup was dropped rather than held");
 
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        WaitsForTheLobby(game, Shown, what);
-        if (what == "league")
-            game.Screenshot("popups/unasked-in-the-lobby-after-standing-up");
+        WaitsForTheLobby(game, Shown, $"the {what}");
+        game.Screenshot($"popups/unasked-in-the-lobby-after-standing-up-{what}");
     }
+
+    public enum Unasked { League, ScratchCards }
+
+    // How each popup is released to open by itself (a new league as it is told after a hand won), and whether it is in sight.
+    private static readonly Dictionary<Unasked, (Action<PopupPlacementGuiService> Release, Func<Game, bool> Shows)> UnaskedPopups =
+        new()
+        {
+            [Unasked.League] = (placements => placements.OpenPopupUnique("heat_levelup_popup", PlacementId.Instant),
+                game => game.Shows<HeatLevelUpPopup>()),
+            [Unasked.ScratchCards] = (placements => placements.OpenPopupUnique(Scratchers, PlacementId.Instant),
+                game => game.Shows<ScratchersPopup>()),
+        };
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
     // open unasked: it waits until that is put away and the hands rest, and, for a player who comes back, until they have played.
     [Theory]
-    [InlineData("seat menu")]
-    [InlineData("a player's menu")]
-    [InlineData("tip strip")]
-    [InlineData("mini-games")]
-    [InlineData("chat prompt")]
-    public void A_popup_that_would_open_unasked_waits_while_a_menu_or_prompt_of_the_players_own_is_open(string what)
+    [InlineData(PlayersOwn.SeatMenu)]
+    [InlineData(PlayersOwn.PlayersMenu)]
+    [InlineData(PlayersOwn.TipStrip)]
+    [InlineData(PlayersOwn.MiniGames)]
+    [InlineData(PlayersOwn.ChatPrompt)]
+    public void A_popup_that_would_open_unasked_waits_while_a_menu_or_prompt_of_the_players_own_is_open(PlayersOwn what)
     {
         using var game = Game.Seated();
         var menu = game.WaitFor<TableMenuPresenter>();
@@ -423,20 +432,9 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
         game.Wait(1);
 
-        var (open, isOpen) = what switch
-        {
-            "seat menu" => ((Action)(() => game.Click("SeatMenu/Menu")), (Func<bool>)(() => menu._seatMenuRootView.IsVisible)),
-            "a player's menu" => (() => game.Click(game.SeatOf(game.Neighbour)._menuButton), game.Shows<SeatMenuMotion>),
-            "tip strip" => (() => game.Click(game.WaitFor<DealerPresenter>()._menuButton), game.Shows<DealerMenuPresenter>),
-            "mini-games" => (() => game.Click("MiniGames"), () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
-            _ => (() =>
-            {
-                game.Click(menu._chatButton);
-                game.Wait(0.5);
-                game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
-            }, () => TextPrompt.IsAnyVisible),
-        };
-        open();
+        var (open, shown, putAway) = OwnMenus[what];
+        bool isOpen() => shown(game, menu);
+        open(game, menu);
         game.Wait(0.5);
         Assert.True(isOpen(), $"the {what} opens");
 
@@ -444,36 +442,60 @@ public sealed class UnaskedPopupScenarios
         game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 2.5);
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.True(isOpen(), $"the {what} stays open");
-        if (what == "seat menu")
-        {
-            // "Leave table", clicked while the popup waits, leaves the table at the first try.
-            game.LeaveByMenu();
-            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
-        }
-        else
-        {
-            game.Host.Press(Key.Escape);
-            game.WaitUntil(() => !isOpen(), 2, $"Escape closes the {what}");
-            game.Wait(2);
-            Assert.Null(game.Get<IPopupService>().TopPopup);
-            game.Click(menu._returnButton);
-            game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
-
-            // Back, the player waits for the next hand's cards, and the popup with them. Folded, they are dealt the next hand all
-            // the same: the popup waits out of sight through the rest of this one and the gap after it, and comes once they are
-            // out of play, here in the lobby.
-            game.WaitForMyTurn();
-            Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
-            game.ClickText("Fold");
-            var hand = game.Get<GameService>().Session;
-            game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
-                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came over the hand of a player who plays on" : null);
-            var gap = FrameTime.UnscaledElapsed + 1;
-            game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 3, "a moment of the gap between hands",
-                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came between the hands of a player who plays on" : null);
-            game.LeaveByMenu();
-        }
+        putAway(game, menu, isOpen);
         game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the player is out of play");
+    }
+
+    public enum PlayersOwn { SeatMenu, PlayersMenu, TipStrip, MiniGames, ChatPrompt }
+
+    // How the player opens each menu or prompt of their own and whether it is open, and how they put it away while the popup
+    // waits: "Leave table" from the seat menu, clicked then, leaves the table at the first try; anything else goes by Escape, and
+    // the player comes back and plays on.
+    private static readonly Dictionary<PlayersOwn, (Action<Game, TableMenuPresenter> Open, Func<Game, TableMenuPresenter, bool> IsOpen,
+        Action<Game, TableMenuPresenter, Func<bool>> PutAway)> OwnMenus = new()
+    {
+        [PlayersOwn.SeatMenu] = ((game, _) => game.Click("SeatMenu/Menu"), (_, menu) => menu._seatMenuRootView.IsVisible,
+            (game, _, _) =>
+            {
+                game.LeaveByMenu();
+                game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
+            }),
+        [PlayersOwn.PlayersMenu] = ((game, _) => game.Click(game.SeatOf(game.Neighbour)._menuButton),
+            (game, _) => game.Shows<SeatMenuMotion>(), EscapeAndPlayOn),
+        [PlayersOwn.TipStrip] = ((game, _) => game.Click(game.WaitFor<DealerPresenter>()._menuButton),
+            (game, _) => game.Shows<DealerMenuPresenter>(), EscapeAndPlayOn),
+        [PlayersOwn.MiniGames] = ((game, _) => game.Click("MiniGames"),
+            (game, _) => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible, EscapeAndPlayOn),
+        [PlayersOwn.ChatPrompt] = ((game, menu) =>
+        {
+            game.Click(menu._chatButton);
+            game.Wait(0.5);
+            game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
+        }, (_, _) => TextPrompt.IsAnyVisible, EscapeAndPlayOn),
+    };
+
+    private static void EscapeAndPlayOn(Game game, TableMenuPresenter menu, Func<bool> isOpen)
+    {
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !isOpen(), 2, "Escape closes what the player opened");
+        game.Wait(2);
+        Assert.Null(game.Get<IPopupService>().TopPopup);
+        game.Click(menu._returnButton);
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
+
+        // Back, the player waits for the next hand's cards, and the popup with them. Folded, they are dealt the next hand all
+        // the same: the popup waits out of sight through the rest of this one and the gap after it, and comes once they are
+        // out of play, here in the lobby.
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
+        game.ClickText("Fold");
+        var hand = game.Get<GameService>().Session;
+        game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
+            wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came over the hand of a player who plays on" : null);
+        var gap = FrameTime.UnscaledElapsed + 1;
+        game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 3, "a moment of the gap between hands",
+            wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came between the hands of a player who plays on" : null);
+        game.LeaveByMenu();
     }
 
     // Two turns run out and the table counts the player away: "I'm back" stands where the moves were, and for a player with a
