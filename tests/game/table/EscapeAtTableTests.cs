@@ -2,6 +2,7 @@ using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Chat;
@@ -172,6 +173,39 @@ public sealed class EscapeAtTableTests
         game.WaitUntil(() => chat.PanelState == ChatPanelState.Closed, 2, "Escape closes the chat");
         game.Host.Press(Key.Escape);
         game.WaitForText("Leave table");
+    }
+
+    // In the turn the question about leaving stays in sight, and the raise, opened over it, is drawn over the popups with the
+    // moves: Escape folds the raise, on top, and leaves the question open beneath it; the next Escape answers the question.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_raise_drawn_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var raise = game.Host.Find<RaiseControlPresenter>();
+        var question = game.Text("table.exit.hand.title");
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(question);
+        game.Wait(0.5);
+        game.Click("BetRaise");
+        game.WaitUntil(() => raise._mainView.IsVisible, 2, "the raise opens over the question");
+        game.Wait(0.5);
+        Assert.True(Canvas.DrawsOver(raise.Node, game.Host.FindText(question).Node), "the raise is drawn under the question");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        game.Screenshot($"moves/escape-on-the-raise-over-the-question-{width}");
+        Assert.False(raise._mainView.IsVisible, "Escape leaves the raise, drawn on top, open");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the raise");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer is { InGame: true }, "Escape on the question left the hand");
     }
 
     [Fact]
