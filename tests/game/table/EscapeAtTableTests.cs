@@ -186,11 +186,7 @@ public sealed class EscapeAtTableTests
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         var raise = game.Host.Find<RaiseControlPresenter>();
-        var question = game.Text("table.exit.hand.title");
-        game.Click("Menu");
-        game.ClickText("Leave table");
-        game.WaitForText(question);
-        game.Wait(0.5);
+        var question = AskToLeave(game);
         game.Click("BetRaise");
         game.WaitUntil(() => raise._mainView.IsVisible, 2, "the raise opens over the question");
         game.Wait(0.5);
@@ -206,6 +202,47 @@ public sealed class EscapeAtTableTests
         game.Wait(0.5);
         Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
         Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer is { InGame: true }, "Escape on the question left the hand");
+    }
+
+    // In the turn the question about leaving stays in sight and leaves the table in reach: the player opens the table's menu again
+    // over it. The menu, opened last, is drawn over the question, and Escape folds it and leaves the question open; the next Escape
+    // answers the question. A click on the question with the menu unfolded over it folds the menu and answers the question.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_menu_unfolded_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        var question = AskToLeave(game);
+        game.Click("Menu");
+        game.WaitForText("Stand up");
+        game.Wait(0.5);
+        game.Screenshot($"moves/menu-over-the-question-{width}");
+        Assert.True(Canvas.DrawsOver(game.Host.FindText("Stand up").Node, game.Host.FindText(question).Node),
+            "the menu unfolded last is drawn under the question");
+        var call = game.Host.Find("Turn/Buttons/Bar/CheckCall");
+        Assert.True(Raycaster.Top(call.Rect.ScreenBounds.Center)?.IsWithin(call), "the menu lies over the moves");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape leaves the menu, drawn on top, open");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the menu");
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer is { InGame: true }, "Escape on the question left the hand");
+
+        AskToLeave(game);
+        game.Click("Menu");
+        game.WaitForText("Stand up");
+        game.ClickOnceSettled(game.Host.FindText(game.Text("table.exit.stay")).Node.Rect.ScreenBounds.Center);
+        game.Wait(0.5);
+        Assert.False(menu._seatMenuRootView.IsVisible, "a click on the question leaves the menu over it open");
+        Assert.False(game.ShowsText(question), "a click on the question's answer beside the menu does not answer it");
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
     }
 
     [Fact]
@@ -248,6 +285,17 @@ public sealed class EscapeAtTableTests
         game.ClickText(game.Text("table.menu.stand_up"));
         game.WaitUntil(() => game.Get<GameService>().MyUser is null, 30, "the seat is gone");
         UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");
+    }
+
+    // The menu's Leave, in a hand: the question about leaving, in sight, and its title.
+    private static string AskToLeave(Game game)
+    {
+        var question = game.Text("table.exit.hand.title");
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(question);
+        game.Wait(0.5);
+        return question;
     }
 
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)

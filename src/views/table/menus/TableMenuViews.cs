@@ -47,7 +47,9 @@ internal sealed class TableMenuViews : ViewList
             MainAction("table.menu.return", out var back).With(new Canvas()).Out(out menu._returnLayer),
             Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").With(new WithinReach())
                 .At(Align.TopLeft, Margin, -Margin),
-            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden());
+            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden())
+            // A layer of its own as well, drawn over a popup that stood in sight as the menu unfolded.
+            .With(new Canvas()).Out(out menu._seatMenuLayer);
         (menu._menuButton, menu._returnButton) = (open, back);
         return node;
     }
