@@ -245,6 +245,32 @@ public sealed class EscapeAtTableTests
         Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
     }
 
+    // The mini-games unfolded over the question in the turn are drawn over it as the menu is, and Escape folds them first.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_mini_games_unfolded_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var games = game.WaitFor<TableMinigamesMenuButtonPresenter>();
+        var question = AskToLeave(game);
+        game.Click(games._button);
+        game.WaitUntil(() => games._menu.IsVisible, 2, "the mini-games unfold");
+        game.Wait(0.5);
+        game.Screenshot($"moves/mini-games-over-the-question-{width}");
+        Assert.True(Canvas.DrawsOver(games._menu.Node, game.Host.FindText(question).Node), "the mini-games are drawn under the question");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(games._menu.IsVisible, "Escape leaves the mini-games, drawn on top, unfolded");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the mini-games");
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+    }
+
     [Fact]
     public void Escape_after_a_turn_that_ran_out_with_the_raise_open_opens_the_seat_menu()
     {

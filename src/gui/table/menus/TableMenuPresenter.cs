@@ -132,20 +132,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         AllowGestures(_gameService.AllowGestures);
     }
 
-    private void HideSeatMenu()
-    {
-        _seatMenuRootView.IsVisible = false;
-        _seatMenuLayer.OverrideSorting = false;
-    }
+    private void HideSeatMenu() => Unfolding.Show(_seatMenuRootView, _seatMenuLayer, _sight, unfolded: false);
 
-    // The menu that unfolds over a popup in sight (the question about leaving, which leaves the table in reach in the turn) is
-    // drawn over it, as what the player opened last: Escape folds it first, and the moves stand over both. Unfolded with nothing
-    // in sight over the table it lies in the table's own layer, beneath whatever opens over it while it is open.
-    private void Unfold()
-    {
-        _seatMenuLayer.OverrideSorting = _sight.Now is { InSight: not null, LayerHidden: false };
-        _seatMenuRootView.IsVisible = true;
-    }
+    private void Unfold() => Unfolding.Show(_seatMenuRootView, _seatMenuLayer, _sight, unfolded: true);
 
     // In the player's turn a press beside the menu folds it and goes on to what it was aimed at, as a press beside a seat's menu
     // does, so that an Escape meant for what stepped aside for the turn costs no move: the moves, which stand over the menu's

@@ -72,7 +72,8 @@ internal sealed class TableMenuViews : ViewList
             Entry(Icons.Star, "table.menu.scratchers", out var scratchers));
         (menu._settingsButton, games._button) = (settings, unfold);
         (games._slotsButton, games._scratchersButton) = (slots._buttonView, scratchers._buttonView);
-        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games);
+        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games)
+            .With(new Canvas()).Out(out games._layer);
     }
 
     /// <summary>The chat button, and the layer in which the chat opens over the table.</summary>
