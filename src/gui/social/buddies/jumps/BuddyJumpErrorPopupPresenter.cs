@@ -7,9 +7,9 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>Says that a buddy could not be followed because his tournament has started. The parameter is his user id.</summary>
+[StepsAsideForPlay]
 public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
 {
-    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
 
@@ -25,10 +25,8 @@ public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
         _button.OnClick += HandleButton;
     }
 
-    // It answers the player's own jump, or an invitation they took: theirs, though it comes once the table has said no.
     protected override void InitPresenter(string buddyId)
     {
-        _overTheTable.Came(this, BroughtBy.ThePlayer);
         if (_users.TryGetEntity(buddyId, out var user))
             Show(user, ManualSitRejectionReason.TOURNAMENT_STARTED);
         else

@@ -11,9 +11,9 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>Offers to join the player whose shared invite link opened the game. The parameter is his user id.</summary>
 [KeepsOpenInItsFirstMoment("closing it refuses the one who invited the player")]
+[StepsAsideForPlay]
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
-    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly BuddiesService _buddiesService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
@@ -39,7 +39,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void InitPresenter(string inviterId)
     {
-        _overTheTable.Came(this, BroughtBy.Itself);
         if (_buddiesService.TryGetBuddyInfo(inviterId, out var card))
         {
             _nameText.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));
