@@ -51,6 +51,24 @@ public enum TurnConduct
     Stays,
 }
 
+/// <summary>What a press does on a popup in its first moment in sight, as it came into sight.</summary>
+public enum PopupMoment
+{
+    /// <summary>None is its own: a press on it, or on its shade, is the player's.</summary>
+    None,
+
+    /// <summary>
+    /// It came by itself: a press on its shade goes on to what lay under it, one on it waits for the pointer to come to it.
+    /// </summary>
+    Unasked,
+
+    /// <summary>The player's, back by itself where the table was: neither its shade nor the popup takes a press.</summary>
+    CameBack,
+
+    /// <summary>The player's, in sight through a turn that ran out: its shade takes no press, the popup does.</summary>
+    StoodThroughTheTurn,
+}
+
 /// <summary>What happens to a popup over the table, or around it, that may move it from one state to another.</summary>
 public enum Happening
 {
@@ -110,18 +128,35 @@ public enum Happening
 
     /// <summary>The table was left.</summary>
     TableLeft,
+
+    /// <summary>It came into sight by itself, unasked: its first moment begins.</summary>
+    CameIntoSightUnasked,
+
+    /// <summary>The player's, it came back into sight by itself where the table was: its first moment begins.</summary>
+    CameIntoSightAgain,
+
+    /// <summary>The player's, it stood in sight through a turn that ran out, where the moves were: its first moment begins.</summary>
+    StoodThroughATurnThatRanOut,
+
+    /// <summary>Another's first moment began: its own is over.</summary>
+    AnotherCameIntoSight,
 }
 
 /// <summary>One popup over the table, as the rule reads it.</summary>
 /// <param name="AsideForPlay">It stepped aside for a hand of the player's and stays so while they play on, hand after hand.</param>
 /// <param name="AtTheTurn">What it does as the player's turn begins.</param>
 /// <param name="Beneath">It was opened again beneath one that closed over it for the turn, and waits for that one to go.</param>
+/// <param name="Moment">
+/// What its first moment in sight is, the latest one that it had: it runs while the coordinator's clock of the first moment does.
+/// Only one popup has one.
+/// </param>
 public readonly record struct StandingPopup(
     PopupOrigin Origin,
     PopupWait Waits,
     bool AsideForPlay = false,
     TurnConduct AtTheTurn = TurnConduct.StepsAside,
-    bool Beneath = false);
+    bool Beneath = false,
+    PopupMoment Moment = PopupMoment.None);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -173,8 +208,12 @@ public static class OverTheTable
         // Set away, what the player has open waits for their return; what came by itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
             ? popup with { Waits = PopupWait.ToComeBack } : popup,
-        Happening.CameBack or Happening.SentOnPast => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
+        Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
             ? popup : popup with { Waits = PopupWait.ToComeBack },
+
+        // Sent on past to the frame, it steps aside kept as it was set: its first moment is over.
+        Happening.SentOnPast => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
+            ? popup with { Moment = PopupMoment.None } : popup with { Waits = PopupWait.ToComeBack, Moment = PopupMoment.None },
         Happening.MayComeBack => popup.Waits == PopupWait.ToComeBack ? Settled(popup) : popup,
         Happening.AskedAgain => IsOpen(popup)
             ? popup with { Origin = PopupOrigin.Asked, Waits = PopupWait.Nothing, Beneath = false } : popup,
@@ -182,6 +221,7 @@ public static class OverTheTable
         {
             Origin = PopupOrigin.Asked,
             Waits = popup.Waits == PopupWait.StillHands ? PopupWait.Nothing : popup.Waits,
+            Moment = PopupMoment.None,
         },
         Happening.CameUnasked => popup.Origin == PopupOrigin.Asked ? popup with { Origin = PopupOrigin.Unasked } : popup,
         Happening.CameUnaskedForTheHand => popup with { Origin = PopupOrigin.UnaskedForTheHandOnly },
@@ -203,6 +243,12 @@ public static class OverTheTable
             Beneath = false,
             Waits = popup.Waits == PopupWait.TheOneOverIt ? PopupWait.Nothing : popup.Waits,
         },
+
+        // One popup at a time is in its first moment: the latest to come into sight.
+        Happening.CameIntoSightUnasked => popup with { Moment = PopupMoment.Unasked },
+        Happening.CameIntoSightAgain => popup with { Moment = PopupMoment.CameBack },
+        Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn },
+        Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
 

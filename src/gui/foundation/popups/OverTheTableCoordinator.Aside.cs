@@ -252,7 +252,7 @@ public sealed partial class OverTheTableCoordinator
     private void InSightUnasked(IGUIControl<BasePresenter> control)
     {
         BeginFirstMoment();
-        (_fresh, _freshMoment) = (control, Moment.Unasked);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightUnasked);
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what

@@ -191,6 +191,7 @@ public sealed partial class OverTheTableCoordinator
     private void InSightAgain(IGUIControl<BasePresenter> control)
     {
         BeginFirstMoment(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
-        (_fresh, _freshMoment, _pointerAsItCameBack) = (control, Moment.CameBack, Mouse.Position);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightAgain);
+        _pointerAsItCameBack = Mouse.Position;
     }
 }

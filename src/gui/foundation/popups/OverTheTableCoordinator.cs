@@ -84,8 +84,6 @@ public sealed partial class OverTheTableCoordinator(
     private readonly List<OverTheTableRecord> _records = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
-    private IGUIControl<BasePresenter>? _fresh;
-    private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
     // Where the pointer was as a popup came back.
     private Vector2 _pointerAsItCameBack;
@@ -193,10 +191,10 @@ public sealed partial class OverTheTableCoordinator(
     public void HandleApplicationMessage(SelectionCancelled message)
     {
         if (_steppedAside || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
-            || popup is IClosingPopup { IsClosing: true } || _fresh == top && _freshMoment == Moment.CameBack && !_moment.IsOver)
+            || popup is IClosingPopup { IsClosing: true } || Find(top) is { State.Moment: PopupMoment.CameBack } && !_moment.IsOver)
             return;
         BeginMoment(DecisionDelay.AfterTurnRanOutSeconds);
-        (_fresh, _freshMoment) = (top, Moment.StoodThroughTheTurn);
+        FirstMomentOf(RecordOf(top), Happening.StoodThroughATurnThatRanOut);
     }
 
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
@@ -250,6 +248,28 @@ public sealed partial class OverTheTableCoordinator(
         return null;
     }
 
+    // The popup that came into sight last, and what its first moment is: its first moment runs while the clock of it does.
+    private IGUIControl<BasePresenter>? Fresh => FreshRecord()?.Control;
+
+    private PopupMoment FreshMoment => FreshRecord()?.State.Moment ?? PopupMoment.None;
+
+    private OverTheTableRecord? FreshRecord()
+    {
+        foreach (var record in _records)
+        {
+            if (record.State.Moment != PopupMoment.None)
+                return record;
+        }
+        return null;
+    }
+
+    // The first moment of one that comes into sight, as what brought it: the one that came before is in its first moment no more.
+    private void FirstMomentOf(OverTheTableRecord fresh, Happening comes)
+    {
+        foreach (var record in _records)
+            record.Move(record == fresh ? comes : Happening.AnotherCameIntoSight);
+    }
+
     private OverTheTableRecord RecordOf(IGUIControl<BasePresenter> control)
     {
         if (Find(control) is { } known)
@@ -265,7 +285,7 @@ public sealed partial class OverTheTableCoordinator(
         BeginFirstMoment();
         if (popup.Control is not { Closed: false } control)
             return;
-        (_fresh, _freshMoment) = (control, Moment.Unasked);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightUnasked);
         RecordOf(control).Move(popup.GetType().IsDefined(typeof(WaitsForTheHandOnlyAttribute), inherit: true)
             ? Happening.CameUnaskedForTheHand : Happening.CameUnasked);
         if (_popups.TopPopup == control)
@@ -301,8 +321,6 @@ public sealed partial class OverTheTableCoordinator(
         if (popup.Control is not { } control)
             return;
         Find(control)?.Move(Happening.BroughtByThePlayer);
-        if (_fresh == control)
-            _fresh = null;
         UpdateWhatStandsOver();
     }
 

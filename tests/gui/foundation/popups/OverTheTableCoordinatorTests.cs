@@ -114,6 +114,37 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         }
     }
 
+    // The turn ran out under a player deciding with their popup in sight: where the moves were its shade now catches, and for that
+    // moment it takes no press (closing the popup would drop what was set in it), while the popup's own buttons act. A popup that
+    // comes by itself after it has the first moment, and the one before has none left.
+    [Fact]
+    public void After_a_turn_that_ran_out_the_shade_of_the_popup_in_sight_holds_a_press_until_another_comes_into_sight()
+    {
+        var popup = _rig.OpenPopup<Probe>("rig_popup");
+        Frames(1);
+        _coordinator.HandleApplicationMessage(new SelectionCancelled());
+        var shade = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+
+        var held = Held(() => _rig.Host.Click(shade));
+        Assert.False(popup.Closed, "the shade closed the popup that stood through the turn");
+        Assert.Contains(held, line => line.EndsWith("on the shade of rig_popup in its first moment", StringComparison.Ordinal));
+        // A pointer brought to the popup and rested there is the player's.
+        _rig.Host.Hover(_rig.Host.PointOf(popup.Presenter.Node));
+        _rig.Host.Advance(InputModule.SettleSeconds * 2);
+        Frames(1);
+        var onIt = Held(() => _rig.Host.Click(_rig.Host.PointOf(popup.Presenter.Node)));
+        Assert.True(onIt.Count == 0, $"the press on the popup that stood through the turn was held: {string.Join(" | ", onIt)}");
+
+        ResourceCatalog.RegisterView("rig_news", () => Kit.Window(300).With(new Probe()));
+        var news = _rig.OpenPopup<Probe>("rig_news");
+        _coordinator.Came(news.Presenter, BroughtBy.Itself);
+        Frames(1);
+        news.Destroy();
+        Frames(1);
+        Assert.Same(popup, _coordinator.Now.InSight);
+        Assert.DoesNotContain(Held(() => _rig.Host.Click(shade)), line => line.Contains("rig_popup", StringComparison.Ordinal));
+    }
+
     // The screen in the table's place reads from what is published whether it may come back, and only its coming back moves its
     // record: asking, frame after frame, takes nothing away; a turn begun since it was published keeps it away.
     [Fact]

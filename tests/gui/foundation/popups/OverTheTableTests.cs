@@ -121,6 +121,22 @@ public sealed class OverTheTableTests
         { "the felt needed, the player's", new(Asked, PopupWait.Nothing), Happening.FeltNeeded, new(Asked, PopupWait.Nothing) },
         { "out of play", new(Unasked, PopupWait.Nothing, true), Happening.OutOfPlay, new(Unasked, PopupWait.Nothing) },
         { "the table left", new(Asked, PopupWait.TheOneOverIt, Beneath: true), Happening.TableLeft, new(Asked, PopupWait.Nothing) },
+
+        // Its first moment is what brought it into sight, until another's begins, the player asks for it or sends a press past.
+        { "in sight unasked", new(Unasked, PopupWait.Nothing), Happening.CameIntoSightUnasked,
+            new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked) },
+        { "back in sight", new(Asked, PopupWait.Nothing), Happening.CameIntoSightAgain,
+            new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack) },
+        { "in sight through a turn that ran out", new(Asked, PopupWait.Nothing), Happening.StoodThroughATurnThatRanOut,
+            new(Asked, PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn) },
+        { "another came into sight", new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked), Happening.AnotherCameIntoSight,
+            new(Unasked, PopupWait.Nothing) },
+        { "brought by the player in its first moment", new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked),
+            Happening.BroughtByThePlayer, new(Asked, PopupWait.Nothing) },
+        { "sent on past in its first moment", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack), Happening.SentOnPast,
+            new(Asked, PopupWait.ToComeBack) },
+        { "aside for the turn, it keeps what its first moment was", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack),
+            Happening.TurnBegan, new(Asked, PopupWait.TheMove, Moment: PopupMoment.CameBack) },
     };
 
     [Theory]
