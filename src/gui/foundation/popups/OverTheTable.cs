@@ -140,6 +140,39 @@ public enum Happening
 
     /// <summary>Another's first moment began: its own is over.</summary>
     AnotherCameIntoSight,
+
+    /// <summary>It closed for the turn, to open again, while it stood out of sight.</summary>
+    ClosedForTheTurnOutOfSight,
+
+    /// <summary>Closed for the turn, it opened again as play moved on, by itself: it comes back as it stood.</summary>
+    OpenedAgain,
+
+    /// <summary>Closed for the turn, the player asked for it: it opens at once as it stood, theirs, and not again later.</summary>
+    AskedWhileClosed,
+
+    /// <summary>Opened again just before, it waits beneath the one opened again over it, which was in sight as both closed.</summary>
+    OpenedBeneath,
+
+    /// <summary>It stood, open, as others closed for the turn: what opens again after it comes over it.</summary>
+    StoodAsOthersClosed,
+
+    /// <summary>It stood, open, over one that closed for the turn: a popup of the player's keeps that one waiting to open.</summary>
+    StoodOverOneClosed,
+
+    /// <summary>Nothing waits to open again any more.</summary>
+    NoneWaitsToOpen,
+
+    /// <summary>The player opened a panel over the table: what waits stays out of sight while it stands.</summary>
+    PanelOpenedOver,
+
+    /// <summary>The panel was closed, or the player has it in sight over the panel: it waits beneath the panel no more.</summary>
+    OutFromBeneathThePanel,
+
+    /// <summary>The log was told that it waits out of sight: its coming into sight is told too.</summary>
+    LoggedOutOfSight,
+
+    /// <summary>The log was told that it came into sight.</summary>
+    LoggedInSight,
 }
 
 /// <summary>One popup over the table, as the rule reads it.</summary>
@@ -150,13 +183,23 @@ public enum Happening
 /// What its first moment in sight is, the latest one that it had: it runs while the coordinator's clock of the first moment does.
 /// Only one popup has one.
 /// </param>
+/// <param name="StoodBeforeTheTurn">It stood as others closed for the turn, or opened again since: what opens again comes over it.</param>
+/// <param name="OpenedOver">The player's, it stood over one that closed for the turn: that one waits to open until it has gone.</param>
+/// <param name="BeneathThePanel">It waited out of sight as the player opened a panel over the table, and waits while it stands.</param>
+/// <param name="ClosedOutOfSight">Closed for the turn, it was out of sight as it closed.</param>
+/// <param name="ToldOutOfSight">The log has been told that it waits out of sight: its coming into sight is told too.</param>
 public readonly record struct StandingPopup(
     PopupOrigin Origin,
     PopupWait Waits,
     bool AsideForPlay = false,
     TurnConduct AtTheTurn = TurnConduct.StepsAside,
     bool Beneath = false,
-    PopupMoment Moment = PopupMoment.None);
+    PopupMoment Moment = PopupMoment.None,
+    bool StoodBeforeTheTurn = false,
+    bool OpenedOver = false,
+    bool BeneathThePanel = false,
+    bool ClosedOutOfSight = false,
+    bool ToldOutOfSight = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -233,7 +276,35 @@ public static class OverTheTable
         Happening.Uncovered => popup.Origin != PopupOrigin.Asked && popup.Waits == PopupWait.Nothing
             ? popup with { Waits = PopupWait.StillHands } : popup,
         Happening.UncoveredSettled => popup.Waits == PopupWait.StillHands ? popup with { Waits = PopupWait.Nothing } : popup,
-        Happening.ClosedForTheTurn => popup with { Waits = PopupWait.PlayToMoveOn, Beneath = false },
+        // Closed for the turn, it keeps what it came as and waits to open again; nothing of its time open goes with it. Opened again
+        // by itself, it comes back as it stood before the turn, over the rest; asked for, it is the player's.
+        Happening.ClosedForTheTurn or Happening.ClosedForTheTurnOutOfSight => popup with
+        {
+            Waits = PopupWait.PlayToMoveOn,
+            Beneath = false,
+            Moment = PopupMoment.None,
+            StoodBeforeTheTurn = false,
+            OpenedOver = false,
+            ToldOutOfSight = false,
+            ClosedOutOfSight = what == Happening.ClosedForTheTurnOutOfSight,
+        },
+        Happening.OpenedAgain => IsOpen(popup) ? popup : new(popup.Origin, PopupWait.ToComeBack, AtTheTurn: popup.AtTheTurn,
+            StoodBeforeTheTurn: true, BeneathThePanel: popup.BeneathThePanel),
+        Happening.AskedWhileClosed => IsOpen(popup) ? popup : new(PopupOrigin.Asked, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn),
+        Happening.OpenedBeneath => IsOpen(popup) ? popup with { Beneath = true } : popup,
+        Happening.StoodAsOthersClosed => popup with { StoodBeforeTheTurn = IsOpen(popup) },
+        Happening.StoodOverOneClosed => popup.Origin == PopupOrigin.Asked && IsOpen(popup) ? popup with { OpenedOver = true } : popup,
+        Happening.NoneWaitsToOpen => popup with { OpenedOver = false },
+
+        // What waits to come back, or to open again, as the player opens a panel waits while it stands.
+        Happening.PanelOpenedOver => popup with
+        {
+            BeneathThePanel = !IsOpen(popup) || popup.Beneath
+                || popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt,
+        },
+        Happening.OutFromBeneathThePanel => popup with { BeneathThePanel = false },
+        Happening.LoggedOutOfSight => popup with { ToldOutOfSight = true },
+        Happening.LoggedInSight => popup with { ToldOutOfSight = false },
         Happening.PlayMovedOnUnderAnother => popup.Waits == PopupWait.PlayToMoveOn
             ? popup with { Waits = PopupWait.WhatWasOpenedOver } : popup,
         Happening.FeltNeeded => popup.Origin != PopupOrigin.Asked ? popup with { AsideForPlay = true } : popup,
@@ -242,6 +313,9 @@ public static class OverTheTable
         {
             Beneath = false,
             Waits = popup.Waits == PopupWait.TheOneOverIt ? PopupWait.Nothing : popup.Waits,
+            StoodBeforeTheTurn = false,
+            OpenedOver = false,
+            BeneathThePanel = false,
         },
 
         // One popup at a time is in its first moment: the latest to come into sight.

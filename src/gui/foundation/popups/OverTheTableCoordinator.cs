@@ -91,8 +91,9 @@ public sealed partial class OverTheTableCoordinator(
     private bool _steppedAside;
     private bool _followsPopups;
 
-    // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
-    private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before) _reopening;
+    // Set while a popup that closed for the turn opens again (by itself: it is out of sight from its first frame; or as the player
+    // asks for it): the popup that comes on top over the one before is it, open again.
+    private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before, Happening How) _reopening;
 
     // Whether the panel that the player opened over what waited to come back stands (open, or stepped aside for the turn).
     private Func<bool>? _panelOpen;
@@ -274,6 +275,11 @@ public sealed partial class OverTheTableCoordinator(
     {
         if (Find(control) is { } known)
             return known;
+        if (_reopening is ({ Control: null } reopened, var before, var how) && control != before && control == _popups.TopPopup)
+        {
+            reopened.OpenAgain(control, how);
+            return reopened;
+        }
         var record = new OverTheTableRecord(control, control.Presenter?.GetType() ?? typeof(BasePresenter));
         _records.Add(record);
         return record;

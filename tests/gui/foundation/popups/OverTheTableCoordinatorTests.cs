@@ -145,6 +145,37 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.DoesNotContain(Held(() => _rig.Host.Click(shade)), line => line.Contains("rig_popup", StringComparison.Ordinal));
     }
 
+    // What the player had open closes for the turn and opens again as play moves on: out of sight from its first frame, it comes
+    // back as what stepped aside does, once the hands are still, and it is counted as come back into sight.
+    [Fact]
+    public void What_closed_for_the_turn_opens_again_out_of_sight_and_comes_back_once_the_hands_are_still()
+    {
+        ResourceCatalog.RegisterView("rig_reopens", () => Kit.Window(400).With(new Reopens()));
+        var reopener = new PopupReopenService(_rig.Popups, _coordinator);
+        _rig.OpenPopup<Reopens, Setting>("rig_reopens", new("set"));
+        Frames(1);
+
+        _table.OnTheMove = true;
+        reopener.CloseReopanable();
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Frames(1);
+        Assert.Empty(_rig.Popups.CurrentPopups);
+
+        (_table.OnTheMove, _table.HandsStill) = (false, false);
+        Frames(1);
+        reopener.Reopen();
+        Frames(3);
+        var again = Assert.Single(_rig.Popups.CurrentPopups);
+        Assert.False(LayerShown, "what opened again came into sight under a hand still at work");
+        Assert.Null(_coordinator.Now.InSight);
+
+        _table.HandsStill = true;
+        Frames(1);
+        Assert.True(LayerShown, "what opened again did not come back with the hands still");
+        Assert.Same(again, _coordinator.Now.InSight);
+        Assert.Equal(1, _coordinator.Now.BackInSight);
+    }
+
     // The screen in the table's place reads from what is published whether it may come back, and only its coming back moves its
     // record: asking, frame after frame, takes nothing away; a turn begun since it was published keeps it away.
     [Fact]
@@ -197,6 +228,10 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
     }
 
     private class Probe : SimplePopupPresenter;
+
+    private sealed record Setting(string Value);
+
+    private sealed class Reopens : ReopanablePopup<Setting>;
 
     [KeepsOpenInItsFirstMoment("closing it refuses the one who waits")]
     private sealed class Invitation : Probe;

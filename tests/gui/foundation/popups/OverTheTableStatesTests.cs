@@ -63,16 +63,15 @@ public sealed class OverTheTableStatesTests
             LeavesTheTable: true),
 
         // What closed for the turn opens again as it stood: the same kind, brought by the same, back by itself.
-        new("opened again as play moves on", popup => !IsOpen(popup),
-            popup => OverTheTable.Next(new(popup.Origin, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn), Happening.CameBack),
-            Ordinary: true),
-        new("asked for while it was closed", popup => !IsOpen(popup),
-            popup => new(Asked, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn), ByThePlayer: true),
+        Sent(Happening.OpenedAgain, popup => !IsOpen(popup), ordinary: true),
+        Sent(Happening.AskedWhileClosed, popup => !IsOpen(popup), byThePlayer: true),
         new("forgotten with the table's seats", popup => !IsOpen(popup), _ => null),
 
         // Opened again just before another one that was in sight as both closed: it waits beneath that one.
-        new("opened again beneath the one over it", popup => popup is { Waits: PopupWait.ToComeBack, Beneath: false },
-            popup => popup with { Beneath = true }),
+        Sent(Happening.OpenedBeneath, popup => popup is { Waits: PopupWait.ToComeBack, Beneath: false }),
+        // Out of sight as it closed for the turn.
+        Sent(Happening.ClosedForTheTurnOutOfSight, popup => popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && IsOpen(popup)
+            && OverTheTable.IsAside(popup, BetweenHands)),
     ];
 
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);

@@ -135,6 +135,33 @@ public sealed class OverTheTableTests
             Happening.BroughtByThePlayer, new(Asked, PopupWait.Nothing) },
         { "sent on past in its first moment", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack), Happening.SentOnPast,
             new(Asked, PopupWait.ToComeBack) },
+        // Closed for the turn, nothing of its time open goes with it; opened again by itself it stood before the turn, as it came.
+        { "closed for the turn, over another", new(Asked, PopupWait.Nothing, StoodBeforeTheTurn: true, OpenedOver: true,
+            ToldOutOfSight: true, Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
+        { "closed for the turn out of sight", new(Unasked, PopupWait.ToComeBack), Happening.ClosedForTheTurnOutOfSight,
+            new(Unasked, PopupWait.PlayToMoveOn, ClosedOutOfSight: true) },
+        { "opened again", new(Unasked, PopupWait.WhatWasOpenedOver, AtTheTurn: Closes, BeneathThePanel: true,
+            ClosedOutOfSight: true), Happening.OpenedAgain,
+            new(Unasked, PopupWait.ToComeBack, AtTheTurn: Closes, StoodBeforeTheTurn: true, BeneathThePanel: true) },
+        { "opened again, open already", new(Asked, PopupWait.Nothing), Happening.OpenedAgain, new(Asked, PopupWait.Nothing) },
+        { "asked for while closed", new(ForTheHand, PopupWait.PlayToMoveOn, AtTheTurn: Closes, BeneathThePanel: true),
+            Happening.AskedWhileClosed, new(Asked, PopupWait.Nothing, AtTheTurn: Closes) },
+        { "the player's, over one closed", new(Asked, PopupWait.Nothing), Happening.StoodOverOneClosed,
+            new(Asked, PopupWait.Nothing, OpenedOver: true) },
+        { "unasked, over one closed", new(Unasked, PopupWait.Nothing), Happening.StoodOverOneClosed, new(Unasked, PopupWait.Nothing) },
+        { "stood as others closed", new(Asked, PopupWait.TheMove), Happening.StoodAsOthersClosed,
+            new(Asked, PopupWait.TheMove, StoodBeforeTheTurn: true) },
+
+        // A panel opened over the table holds what waits, and what waits to open again; what stands, it holds not.
+        { "a panel over what waits", new(Asked, PopupWait.ToComeBack), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.ToComeBack, BeneathThePanel: true) },
+        { "a panel over what closed", new(Asked, PopupWait.PlayToMoveOn), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.PlayToMoveOn, BeneathThePanel: true) },
+        { "a panel over what stands", new(Asked, PopupWait.Nothing, BeneathThePanel: true), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.Nothing) },
+        { "the table left, its marks go", new(Asked, PopupWait.ToComeBack, StoodBeforeTheTurn: true, OpenedOver: true,
+            BeneathThePanel: true), Happening.TableLeft, new(Asked, PopupWait.ToComeBack) },
+
         { "aside for the turn, it keeps what its first moment was", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack),
             Happening.TurnBegan, new(Asked, PopupWait.TheMove, Moment: PopupMoment.CameBack) },
     };
