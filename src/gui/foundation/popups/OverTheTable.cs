@@ -173,6 +173,18 @@ public enum Happening
 
     /// <summary>The log was told that it came into sight.</summary>
     LoggedInSight,
+
+    /// <summary>The turn that it stepped aside for ran out: the player may be set away a moment later.</summary>
+    TurnRanOut,
+
+    /// <summary>Its class, read as the turn begins or the player is set away, has it step aside at the turn.</summary>
+    DeclaredToStepAside,
+
+    /// <summary>Its class, read so, has it close at the turn and open again (<see cref="IReopanable"/>).</summary>
+    DeclaredToCloseAndOpenAgain,
+
+    /// <summary>Its class, read so, has it stay over the moves (<see cref="StaysOverMovesAttribute"/>).</summary>
+    DeclaredToStay,
 }
 
 /// <summary>One popup over the table, as the rule reads it.</summary>
@@ -188,6 +200,10 @@ public enum Happening
 /// <param name="BeneathThePanel">It waited out of sight as the player opened a panel over the table, and waits while it stands.</param>
 /// <param name="ClosedOutOfSight">Closed for the turn, it was out of sight as it closed.</param>
 /// <param name="ToldOutOfSight">The log has been told that it waits out of sight: its coming into sight is told too.</param>
+/// <param name="TurnRanOut">
+/// The turn that it stepped aside for ran out: after the move it does not come back at once, but once the player is known to be
+/// back and their hands are still.
+/// </param>
 public readonly record struct StandingPopup(
     PopupOrigin Origin,
     PopupWait Waits,
@@ -199,7 +215,8 @@ public readonly record struct StandingPopup(
     bool OpenedOver = false,
     bool BeneathThePanel = false,
     bool ClosedOutOfSight = false,
-    bool ToldOutOfSight = false);
+    bool ToldOutOfSight = false,
+    bool TurnRanOut = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -241,10 +258,11 @@ public static class OverTheTable
         // What steps aside waits for the move, whatever it waited for; one that closes for the turn does so only once it is in
         // sight, unless it waited to come back; what stays over the moves stands.
         Happening.TurnBegan when !IsOpen(popup) => popup,
-        Happening.TurnBegan => popup.AtTheTurn == TurnConduct.StepsAside
-            || popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && popup.Waits == PopupWait.ToComeBack
-                ? popup with { Waits = PopupWait.TheMove }
-                : WaitsForTheTurn(popup) ? Settled(popup) : popup,
+        Happening.TurnBegan => AsTheTurnBegins(popup) with { TurnRanOut = false },
+        Happening.TurnRanOut => popup.Waits == PopupWait.TheMove ? popup with { TurnRanOut = true } : popup,
+        Happening.DeclaredToStepAside => popup with { AtTheTurn = TurnConduct.StepsAside },
+        Happening.DeclaredToCloseAndOpenAgain => popup with { AtTheTurn = TurnConduct.ClosesAndOpensAgain },
+        Happening.DeclaredToStay => popup with { AtTheTurn = TurnConduct.Stays },
         Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
         Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
 
@@ -328,6 +346,12 @@ public static class OverTheTable
 
     // Open over the table, not closed and waiting to open again.
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);
+
+    private static StandingPopup AsTheTurnBegins(StandingPopup popup) =>
+        popup.AtTheTurn == TurnConduct.StepsAside
+        || popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && popup.Waits == PopupWait.ToComeBack
+            ? popup with { Waits = PopupWait.TheMove }
+            : WaitsForTheTurn(popup) ? Settled(popup) : popup;
 
     private static bool WaitsForTheTurn(StandingPopup popup) => popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack;
 

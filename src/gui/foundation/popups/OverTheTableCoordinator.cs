@@ -170,7 +170,7 @@ public sealed partial class OverTheTableCoordinator(
             if (control is not { Closed: false, Presenter: { } popup })
                 continue;
             var record = RecordOf(control);
-            record.Declare(ConductOf(popup));
+            record.Move(ConductOf(popup));
             record.Move(away ? Happening.TurnBeganAway : Happening.TurnBegan);
         }
         if (away)
@@ -213,7 +213,7 @@ public sealed partial class OverTheTableCoordinator(
             if (control is not { Closed: false, Presenter: { } popup })
                 continue;
             var record = RecordOf(control);
-            record.Declare(ConductOf(popup));
+            record.Move(ConductOf(popup));
             record.Move(Happening.GotAway);
         }
         FollowPopups();
@@ -234,9 +234,10 @@ public sealed partial class OverTheTableCoordinator(
         UpdateWhatStandsOver();
     }
 
-    private static TurnConduct ConductOf(BasePresenter popup) =>
-        popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false) ? TurnConduct.Stays
-        : popup is IReopanable { CanDestroy: true } ? TurnConduct.ClosesAndOpensAgain : TurnConduct.StepsAside;
+    // What the popup's class declares that it does at the turn, as it is now.
+    private static Happening ConductOf(BasePresenter popup) =>
+        popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false) ? Happening.DeclaredToStay
+        : popup is IReopanable { CanDestroy: true } ? Happening.DeclaredToCloseAndOpenAgain : Happening.DeclaredToStepAside;
 
     // Asked in every frame, for each open popup: a loop, which allocates nothing.
     private OverTheTableRecord? Find(IGUIControl<BasePresenter> control)

@@ -2,7 +2,9 @@ namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
 /// What the coordinator of what stands over the table keeps of one popup: from its opening, or its closing for the turn to open
-/// again, until it has gone. Its state moves only by <see cref="OverTheTable.Next"/>.
+/// again, until it has gone. All that is decided about it is in its state, which moves only by <see cref="OverTheTable.Next"/>;
+/// beside it the record holds only what lives on the screen (the popup, the one it waits beneath, the view it was hidden in, the
+/// action that opens it again), each set by the step that the state's move asked for.
 /// </summary>
 public sealed class OverTheTableRecord
 {
@@ -40,9 +42,6 @@ public sealed class OverTheTableRecord
         if (!State.Beneath)
             Under = null;
     }
-
-    /// <summary>Sets what it does at the turn, as its class declares it now.</summary>
-    internal void Declare(TurnConduct atTheTurn) => State = State with { AtTheTurn = atTheTurn };
 
     /// <summary>It was opened again beneath <paramref name="over"/>, and waits for it to go.</summary>
     internal void WaitBeneath(IGUIControl<BasePresenter> over)

@@ -198,16 +198,16 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.True(_coordinator.Now.InPlaceMayComeBack);
         // A new turn begins before the screen reads it: it gives the table back again and does not come over the turn.
         _coordinator.TurnOfThePlayer(ranOut: false);
-        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        Assert.True(_coordinator.GiveTheTableBack(typeof(Probe), shown: true));
         Assert.False(_coordinator.CameBackInPlace(), "the screen came back into the turn that began");
     }
 
     private void GiveTheTableBackForATurnThatRanOut()
     {
         _coordinator.TurnOfThePlayer(ranOut: false);
-        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        Assert.True(_coordinator.GiveTheTableBack(typeof(Probe), shown: true));
         _coordinator.TurnOfThePlayer(ranOut: true);
-        Assert.False(_coordinator.ComesBackAfterTheMove(), "the screen came back at once after a turn that ran out");
+        Assert.False(_coordinator.ComeBackAfterTheMove(), "the screen came back at once after a turn that ran out");
     }
 
     // The lines of the presses held back meanwhile, as the game's input module writes them among its own.

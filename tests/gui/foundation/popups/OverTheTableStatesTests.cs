@@ -39,6 +39,8 @@ public sealed class OverTheTableStatesTests
         Sent(Happening.GotAway, IsOpen),
         // To all, as the move is made or the turn is seen to be over.
         Sent(Happening.MoveMade, _ => true, ordinary: true),
+        // To the screen in the table's place, which waits for the move, as the turn runs out.
+        Sent(Happening.TurnRanOut, popup => popup.Waits == PopupWait.TheMove),
         // The player's, in sight on top in its first moment: a press on its shade went on to the table menu.
         Sent(Happening.SentOnPast, popup => popup is { Origin: Asked, Waits: PopupWait.Nothing, Beneath: false }),
         Sent(Happening.MayComeBack, popup => popup.Waits == PopupWait.ToComeBack, ordinary: true),

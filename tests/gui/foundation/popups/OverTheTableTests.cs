@@ -162,6 +162,20 @@ public sealed class OverTheTableTests
         { "the table left, its marks go", new(Asked, PopupWait.ToComeBack, StoodBeforeTheTurn: true, OpenedOver: true,
             BeneathThePanel: true), Happening.TableLeft, new(Asked, PopupWait.ToComeBack) },
 
+        // What its class declares as the turn begins.
+        { "declared to stay", new(Asked, PopupWait.ToComeBack), Happening.DeclaredToStay,
+            new(Asked, PopupWait.ToComeBack, AtTheTurn: Stays) },
+        { "declared to close", new(Unasked, PopupWait.Nothing, AtTheTurn: Stays), Happening.DeclaredToCloseAndOpenAgain,
+            new(Unasked, PopupWait.Nothing, AtTheTurn: Closes) },
+        { "declared to step aside", new(Asked, PopupWait.TheMove, AtTheTurn: Closes), Happening.DeclaredToStepAside,
+            new(Asked, PopupWait.TheMove) },
+
+        // The screen in the table's place: after a turn that ran out it waits to come back; a new turn forgets that.
+        { "the turn ran out", new(Asked, PopupWait.TheMove), Happening.TurnRanOut, new(Asked, PopupWait.TheMove, TurnRanOut: true) },
+        { "the turn ran out, it waits already", new(Asked, PopupWait.ToComeBack), Happening.TurnRanOut,
+            new(Asked, PopupWait.ToComeBack) },
+        { "a new turn", new(Asked, PopupWait.ToComeBack, TurnRanOut: true), Happening.TurnBegan, new(Asked, PopupWait.TheMove) },
+
         { "aside for the turn, it keeps what its first moment was", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack),
             Happening.TurnBegan, new(Asked, PopupWait.TheMove, Moment: PopupMoment.CameBack) },
     };
