@@ -84,7 +84,9 @@ public sealed partial class Game
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         var routed = _serverStopped ? [] : Server.Routed;
         var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"" +
-            (Nearest(name, routed) is { } near ? $": a route takes \"{near}\", a name that the client does not send" : ""));
+            (Nearest(name, routed) is { } near
+                ? $": a route takes \"{near}\", a name that the client does not send; spell the route and the request alike"
+                : $": the routes of its feature in the server take it with routes.On(\"{name}\", request => ...)"));
         var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal).Select(name =>
             $"\nThe local server has not yet answered the request \"{name}\", whose reply the client waits for: its route " +
             "answers with request.Reply");

@@ -67,7 +67,8 @@ public sealed class MultiEventScenarios
         Assert.Equal(0u, game.Get<MultiEventService>().GetMultiEventData(Cup).StarsCount);
 
         // The place is read, not waved away: a click beside it, long after it opened, leaves it; its close button puts it away.
-        game.Wait(3.5);
+        game.ReadPastFirstMoment();
+        game.Wait(2);
         game.ClickBesideThePopup();
         game.Wait(1);
         game.Screenshot("events/multi-lost-after-a-click-beside-it");

@@ -153,7 +153,8 @@ public sealed class RoundsCupScenarios
         Assert.True(game.ShowsText("Round one"));
 
         // The place is read, not waved away: a click beside it, long after it opened, leaves it; its close button puts it away.
-        game.Wait(3.5);
+        game.ReadPastFirstMoment();
+        game.Wait(2);
         game.ClickBesideThePopup();
         game.Wait(1);
         game.Screenshot("events/rounds-lost-after-a-click-beside-it");

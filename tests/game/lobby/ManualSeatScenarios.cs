@@ -49,14 +49,14 @@ public sealed class ManualSeatScenarios
         Assert.False(game.Shows<SmartSitVariantPresenter>(), "the quick seat came back under the list");
     }
 
-    // Closed by its X, the list opened from the quick seat steps back to it, and the click that follows at once, aimed at the
-    // lobby's profile before the quick seat was seen, opens the profile; the list that came back by itself after a table has
-    // nothing behind it and closes alone.
+    // Closed by its X, the list opened from the quick seat steps back to it, and the click that follows about halfway into the
+    // quick seat's first moment, aimed at the lobby's profile before the quick seat was seen, opens the profile; the list that came
+    // back by itself after a table has nothing behind it and closes alone.
     [Theory]
-    [InlineData(false, 0.7)]
-    [InlineData(false, 0.8)]
-    [InlineData(true, 0.7)]
-    public void Closing_the_table_list_steps_back_only_to_the_quick_seat_it_was_opened_from(bool cameBack, double after)
+    [InlineData(false, 0.47)]
+    [InlineData(false, 0.53)]
+    [InlineData(true, 0.47)]
+    public void Closing_the_table_list_steps_back_only_to_the_quick_seat_it_was_opened_from(bool cameBack, double shareOfFirstMoment)
     {
         using var game = Game.InLobby();
         game.Get<AvatarsService>().ApproveAvatarAds();
@@ -69,7 +69,7 @@ public sealed class ManualSeatScenarios
         game.Click(popup._closeButtonPresenter!.Node);
         game.WaitUntil(() => !game.Shows<ManualSitPopupPresenter>(), 2, "the X closes the list");
         Assert.Equal(!cameBack, game.Shows<SimpleSmartSitPopup>());
-        game.Wait(after);
+        game.Wait(shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Host.Click(profile);
         game.WaitFor<ProfileAndShopScreen>(seconds: 3);
         Assert.False(game.Shows<SimpleSmartSitPopup>());

@@ -19,14 +19,14 @@ public sealed class LobbyFirstMomentScenarios
 
     public enum Target { PlayNow, SlotsTile, Friends, DailyGift }
 
-    // The pointer rests on what the player is about to click, the scratch cards open unasked over it, and the click comes this long
-    // after: it goes on to the lobby beneath the shade, and the popup that came by itself is closed by it.
+    // The pointer rests on what the player is about to click, the scratch cards open unasked over it, and the click comes this far
+    // into their first moment: it goes on to the lobby beneath the shade, and the popup that came by itself is closed by it.
     [Theory]
-    [InlineData(Target.PlayNow, 0.1)]
-    [InlineData(Target.SlotsTile, 0.5)]
-    [InlineData(Target.Friends, 0.9)]
-    [InlineData(Target.DailyGift, 1.2)]
-    public void A_click_aimed_at_the_lobby_as_a_popup_opens_by_itself_reaches_its_target(Target target, double after)
+    [InlineData(Target.PlayNow, 0.07)]
+    [InlineData(Target.SlotsTile, 0.33)]
+    [InlineData(Target.Friends, 0.6)]
+    [InlineData(Target.DailyGift, 0.8)]
+    public void A_click_aimed_at_the_lobby_as_a_popup_opens_by_itself_reaches_its_target(Target target, double shareOfFirstMoment)
     {
         using var game = Game.InLobby();
         if (target == Target.DailyGift)
@@ -39,7 +39,7 @@ public sealed class LobbyFirstMomentScenarios
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, "the scratch cards open by themselves");
         Assert.NotNull(Raycaster.Top(point)?.GetInParents<OverlayPresenter>());
 
-        game.Wait(after);
+        game.Wait(shareOfFirstMoment * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Host.ClickAtOnce(point);
         game.WaitUntil(() => Reached(game, target), 10, $"the click reaches {target}");
         game.Screenshot($"popups/lobby-first-moment-{target}");
@@ -63,7 +63,7 @@ public sealed class LobbyFirstMomentScenarios
         Assert.True(Raycaster.Top(point)?.IsWithin(tiles) != true, "the popup does not lie over the tiles");
 
         var before = scroll.Offset;
-        game.Wait(0.3);
+        game.Wait(0.2 * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         InputFeed.TurnWheel(new Vector2(0, -3));
         game.Wait(0.6);
         Assert.NotEqual(before, scroll.Offset);

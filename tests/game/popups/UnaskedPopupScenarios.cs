@@ -227,7 +227,8 @@ public sealed class UnaskedPopupScenarios
         else
             game.Click(tutorial._closeButton);
 
-        ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.6, $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
+        ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds,
+            $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
     }
 
     // The quick seat, which the player sat down from, comes back with the lobby after the table, under the hand that goes straight
@@ -253,7 +254,7 @@ public sealed class UnaskedPopupScenarios
         Assert.False(game.Shows<SimpleSmartSitPopup>());
         game.Host.Press(Key.Escape);
         game.WaitUntil(() => !game.Shows<BankScreenPresenter>(), 2, "Escape closes the bank");
-        game.Wait(3);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 1.5);
         Assert.False(game.Shows<SimpleSmartSitPopup>(), "the quick seat came again after the bank");
     }
 
@@ -333,7 +334,7 @@ public sealed class UnaskedPopupScenarios
         game.Wait(1);
         game.Click(result._closeButtonPresenter!.Node);
 
-        ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 1.1);
+        ReachTheBankAhead<WeeklySngVariantsPopup>(game, bank, 0.73 * OverTheTableCoordinator.FirstMoment.TotalSeconds);
     }
 
     // A new league is told, or the scratch cards come, between two hands of a player who plays on. The gap between two hands is
@@ -434,7 +435,7 @@ public sealed class UnaskedPopupScenarios
         Assert.True(isOpen(), $"the {what} opens");
 
         game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        game.Wait(4);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 2.5);
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.True(isOpen(), $"the {what} stays open");
         if (what == "seat menu")
@@ -719,7 +720,7 @@ public sealed class UnaskedPopupScenarios
     {
         Reach(game, bank, seconds);
         game.WaitFor<BankScreenPresenter>();
-        game.Wait(3);
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 1.5);
         Assert.False(game.Shows<TPopup>());
         if (screenshot is not null)
             game.Screenshot(screenshot);
@@ -729,7 +730,7 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(game.Shows<TPopup>, 5, $"{typeof(TPopup).Name} once the bank is closed and the player's hands rest");
 
         // It came by itself while the hands rested: the next click, aimed at the Bank before it was seen, still opens the bank.
-        game.Wait(1.3);
+        game.Wait(0.87 * OverTheTableCoordinator.FirstMoment.TotalSeconds);
         game.Host.Click(bank);
         game.WaitFor<BankScreenPresenter>(seconds: 2);
         Assert.False(game.Shows<TPopup>());

@@ -127,7 +127,7 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => game.Get<BuddiesService>().TryGetLocation(buddy, out var location) && location.IsAtTable);
         var before = game.Get<BuddiesService>().TryGetBuddyInfo(buddy, out var card) ? card.Level.Level : 0;
         game.Server.SetExperience(buddy, 5_000_000);
-        game.Wait(61);
+        game.Wait(BuddyInfo.UpdateFrequency.TotalSeconds + 1);
 
         game.Click("Buddies");
         var row = game.WaitFor<BuddiesListItemPresenter>();

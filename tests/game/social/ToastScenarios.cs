@@ -394,7 +394,7 @@ public sealed class ToastScenarios
         var point = toast.Node.Rect.ScreenBounds.Center;
         game.WaitUntil(() => CanvasGroup.AlphaOf(toast.Node) < 1 || !game.Host.IsShown(toast.Node), 10, "the toast goes");
         var beneath = Raycaster.Top(point);
-        game.Wait(0.3);
+        game.Wait(0.4 * BaseBannerPresenter.AfterimageSeconds);
         var opened = game.Get<IPopupService>().TopPopup;
         var logged = game.Log.Count();
         game.Host.Click(point);
@@ -404,7 +404,7 @@ public sealed class ToastScenarios
         // Held back, and told so: the press is not lost without a word.
         Assert.Contains(game.Log.Skip(logged), line => line.Contains("]Press held back at ", StringComparison.Ordinal)
             && line.EndsWith(": where a toast stood a moment ago", StringComparison.Ordinal));
-        game.Wait(1);
+        game.Wait(BaseBannerPresenter.AfterimageSeconds);
         game.Host.Click(point);
         game.Wait(1);
         Assert.True(game.Get<IPopupService>().TopPopup != opened || game.Get<PokerScreensService>().State != ScreenState.Lobby,

@@ -276,9 +276,11 @@ public sealed class ColdStartTests
     }
 
     [Theory]
-    [InlineData("nobody_answers", "The local server has no route for the request \"nobody_answers\"\n")]
+    [InlineData("nobody_answers", "The local server has no route for the request \"nobody_answers\": the routes of its feature in " +
+        "the server take it with routes.On(\"nobody_answers\", request => ...)\n")]
     [InlineData("room_lobby_entered",
-        "The local server has no route for the request \"room_lobby_entered\": a route takes \"room_lobby_enter\", a name that")]
+        "The local server has no route for the request \"room_lobby_entered\": a route takes \"room_lobby_enter\", a name that " +
+        "the client does not send; spell the route and the request alike\n")]
     [InlineData("table_tip_give", "no route for the request \"table_tip_give\": a route takes \"table_tips_give\"")]
     public void A_request_that_the_server_has_no_route_for_is_named_in_the_evidence_with_a_route_of_a_near_name(
         string name, string evidence)

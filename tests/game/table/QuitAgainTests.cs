@@ -15,7 +15,7 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class QuitAgainTests
 {
-    private const double LeaveWaitedFor = 5;
+    private static readonly double LeaveWaitedFor = LeavingQuestion.LeaveWaitedFor.TotalSeconds;
 
     // With a seat held in the mega shoot-out, the player closes the window in a hand, leaves the table, and stays in the game when
     // asked about the seat. "Play now" seats them again, and within the first leave's wait they close the window in the next hand

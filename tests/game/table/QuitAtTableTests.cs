@@ -416,12 +416,12 @@ public sealed class QuitAtTableTests
         game.WaitForText(game.Text("table.exit.hand.title"));
         game.Server.SilenceSocket();
         game.ClickText(game.Text("table.exit.confirm"));
-        var secondLeave = FrameTime.UnscaledElapsed;
-        Assert.True(secondLeave - firstLeave < 5, $"the second leave came {secondLeave - firstLeave:0.0} s after the first");
-        game.WaitUntil(() => second > 0 || FrameTime.UnscaledElapsed > firstLeave + 5.5, 10, "the first leave's wait");
+        var (secondLeave, waited) = (FrameTime.UnscaledElapsed, LeavingQuestion.LeaveWaitedFor.TotalSeconds);
+        Assert.True(secondLeave - firstLeave < waited, $"the second leave came {secondLeave - firstLeave:0.0} s after the first");
+        game.WaitUntil(() => second > 0 || FrameTime.UnscaledElapsed > firstLeave + waited + 0.5, waited + 5, "the first leave's wait");
         Assert.True(second == 0, "the first leave's wait let the second way out go on before its leave was settled");
-        game.WaitUntil(() => second > 0, 10, "the second way out goes on all the same once its leave has waited its time");
-        Assert.True(FrameTime.UnscaledElapsed - secondLeave >= 4.9, "the second leave did not wait its own time");
+        game.WaitUntil(() => second > 0, waited + 5, "the second way out goes on all the same once its leave has waited its time");
+        Assert.True(FrameTime.UnscaledElapsed - secondLeave >= waited - 0.1, "the second leave did not wait its own time");
         Assert.Equal((1, 1), (first, second));
     }
 

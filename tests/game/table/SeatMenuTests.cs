@@ -13,6 +13,7 @@ using Velloran.Gui.Table.Raising;
 using Velloran.Scenarios.Diagnostics;
 using Velloran.Server.Bots;
 using Velloran.Gui.Foundation.Currency;
+using Velloran.Gui.Foundation.Gestures;
 using Velloran.Gui.Foundation.Popups;
 using Velloran.Gui.Table.BuyIns;
 using Velloran.Views;
@@ -185,15 +186,20 @@ public sealed class SeatMenuTests
     }
 
     // A double click meant for Add chips' "+" comes as the popup steps aside for the turn, with the pointer resting on "+" or
-    // arriving with it, 0.16 s after the popup went, and later, 0.38-0.45 s after, past the moment in which a single press is
-    // held. It makes no move: the felt's double tap makes one at once, so the felt bared there is a felt to tap only once the
-    // player has had the time to see that the popup went.
+    // arriving with it, within the moment in which a single press is held after the popup went, and later, past that moment but
+    // before the felt bared there has stood in sight as long as its double tap asks. It makes no move: the felt's double tap
+    // makes one at once, so the felt is a felt to tap only once the player has had the time to see that the popup went.
+    public static TheoryData<string, double> DoubleClicksAsThePopupGoes() => new()
+    {
+        { "resting", 0 },
+        { "jumping", 0.5 * InputModule.SettleSeconds },
+        { "moving", 0.3 * InputModule.SettleSeconds },
+        { "resting", 0.45 * DoubleTapGestureSensor.InSightSeconds },
+        { "resting", 0.7 * DoubleTapGestureSensor.InSightSeconds },
+    };
+
     [Theory]
-    [InlineData("resting", 0)]
-    [InlineData("jumping", 0.16)]
-    [InlineData("moving", 0.1)]
-    [InlineData("resting", 0.45)]
-    [InlineData("resting", 0.7)]
+    [MemberData(nameof(DoubleClicksAsThePopupGoes))]
     public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double after)
     {
         using var game = Game.Seated();

@@ -380,14 +380,14 @@ public sealed class TableTalkTests
         using var game = Game.Seated();
         game.WaitForMyTurn();
         game.Get<IConfigsService>().SetConfig(new FrostEffectConfig([0, 1, 2, 3], PointTime: 2));
-        var now = game.Get<IDateProvider>().GetCurrentTime();
+        var (now, lasts) = (game.Get<IDateProvider>().GetCurrentTime(), 8);
         (string, string?)[] effects =
         [
             ("hat", null), ("snowman", null), ("salute", null),
             ("frost", game.Neighbour), ("onfire", game.Me), ("onfire_blast", game.Me),
         ];
         foreach (var (ident, owner) in effects)
-            game.Model<EffectsModel>().Update(ident, owner, new TimePeriod(now, now.AddSeconds(8)), grade: 3);
+            game.Model<EffectsModel>().Update(ident, owner, new TimePeriod(now, now.AddSeconds(lasts)), grade: 3);
         game.Get<EffectsService>().Update(now);
         game.Wait(0.6);
         game.Screenshot("moves/effects");
@@ -396,7 +396,7 @@ public sealed class TableTalkTests
         var fire = game.SeatOf(game.Me).Node.GetInChildren<HeatOnFirePresenter>()!._gradeAnimator;
         Assert.Equal(("freeze3", "fire3"), (frost.CurrentState, fire.CurrentState));
         Assert.Equal("freeze0", game.SeatOf(game.Me).Node.GetInChildren<FrostEffectPresenter>()!._animator.CurrentState);
-        game.Wait(9);
+        game.Wait(lasts + 1);
         Assert.Equal(("freeze0", "fire0"), (frost.CurrentState, fire.CurrentState));
     }
 }

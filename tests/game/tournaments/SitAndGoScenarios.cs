@@ -109,7 +109,8 @@ public sealed class SitAndGoScenarios
         game.PlayUntil(() => game.Get<ISingletonRepository<SngResult>>().HasData);
         game.WaitFor<SngResultPresenter>(120);
         game.WaitForText("Your final place: 6");
-        game.Wait(3.5);
+        game.ReadPastFirstMoment();
+        game.Wait(2);
 
         game.ClickBesideThePopup();
         game.Wait(1);

@@ -115,7 +115,8 @@ public sealed class WeeklyScenarios
         game.WaitForText("Your final place: 2. Well played!");
         game.Screenshot("tournaments/weekly-won");
         // A click beside it, long after it opened, leaves the result where it is.
-        game.Wait(3.5);
+        game.ReadPastFirstMoment();
+        game.Wait(2);
         game.ClickBesideThePopup();
         game.Wait(1);
         Assert.True(game.Shows<TournamentEndPopupPresenter>() && game.ShowsText("Your final place: 2."), "a click beside it leaves it");

@@ -8,6 +8,7 @@ namespace Velloran.Gui.Avatars.Adverts;
 /// Invites the player to see everyone at the table, and themselves, as 3D figures, and takes a player who accepts to their own 3D
 /// profile. Any way out but its button is a no. Its view is not kept for another opening.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class AvatarAdsPopupPresenter : SimplePopupPresenter, IPoolStrategy
 {
     internal ButtonPresenterAbstract _openAvatarsButton = null!;

@@ -3,6 +3,7 @@ using Velloran.Core.Model.Economy.Offers;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>An offer that opens at once. It stays open after a purchase, until the server ends the offer.</summary>
+[StepsAsideForPlay]
 public sealed class InstantOfferPopupPresenter : OfferPopupPresenter
 {
     internal ButtonPresenterAbstract? _rejectOfferButton;

@@ -5,6 +5,7 @@ using Velloran.Core.Model.GameActions;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>An offer of several packs side by side; buying any one of them takes the offer. Closing it turns it down.</summary>
+[StepsAsideForPlay]
 public sealed class MultiOfferPopupPresenter : OfferPopupPresenterAbstract
 {
     internal LocalizedCountdownTimerPresenter _timerPresenter = null!;

@@ -10,6 +10,7 @@ public sealed class OfferOptionsToggleGroup : GenericToggleGroup<OfferOptions, T
 public sealed class OfferOptionsRadioGroup : GenericRadioGroup<OfferOptions, OfferOptionsToggleGroup, ToggleAbstract>;
 
 /// <summary>After an offer was turned down: would the player rather have more, or less, and in which currency.</summary>
+[StepsAsideForPlay]
 public sealed class OfferOptionsPopupPresenter : ParametricPopup<string>
 {
     internal ComponentLocalizatorBase _optionMore = null!;

@@ -15,6 +15,7 @@ using Velloran.Gui.Foundation.Payments;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>A personal offer of one pack: what it gives, what it would cost without the offer, and its price. Closing it turns it down.</summary>
+[StepsAsideForPlay]
 public class OfferPopupPresenter : OfferPopupPresenterAbstract
 {
     internal PresenterLayer _authorityLabelRoot = null!;

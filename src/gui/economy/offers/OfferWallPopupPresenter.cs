@@ -8,6 +8,7 @@ using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;
 namespace Velloran.Gui.Economy.Offers;
 
 /// <summary>Tells what the offer wall is and how much it can pay, and opens it.</summary>
+[StepsAsideForPlay]
 public sealed class OfferWallPopupPresenter : ParametricPopup<string>
 {
     internal ComponentLocalizatorBase _title = null!;

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Guests;
 namespace Velloran.Gui.Foundation.Accounts;
 
 /// <summary>The guest's form and the choice of a network to link, as tabs when both apply. Its parameter names the tab.</summary>
+[StepsAsideForPlay]
 public sealed class AccountsPopup : ParametricPopup<string>
 {
     private const uint GuestTab = 0;

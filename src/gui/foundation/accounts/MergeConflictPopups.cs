@@ -30,6 +30,7 @@ public abstract class MergeConflictPopup<T> : ParametricPopup<T>
 }
 
 /// <summary>Shows that the chosen network already has an account of its own.</summary>
+[StepsAsideForPlay]
 public sealed class ConfirmMergePopup : MergeConflictPopup<string>
 {
     internal UserProfilePresenter _mergeToPresenter = null!, _mergeFromPresenter = null!;

@@ -5,6 +5,7 @@ using Velloran.Core.Model.Notifications;
 namespace Velloran.Gui.Foundation.Notices;
 
 /// <summary>An urgent notice of the servers, opened with its id: a header, a text with links and up to two buttons.</summary>
+[StepsAsideForPlay]
 public sealed class EmergencyNotifyPopup : SimplePopupPresenter
 {
     internal ComponentLocalizatorBase _header = null!;

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Updates;
 namespace Velloran.Gui.Foundation.Notices;
 
 /// <summary>Offers to install the update that the store has downloaded.</summary>
+[StepsAsideForPlay]
 public sealed class GoogleMarketUpdatePopup : SimplePopupPresenter
 {
     internal ButtonPresenterAbstract _installButton = null!;

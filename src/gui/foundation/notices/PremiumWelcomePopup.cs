@@ -4,6 +4,7 @@ using Velloran.Core.Model.Currency;
 namespace Velloran.Gui.Foundation.Notices;
 
 /// <summary>Greets a player of the premium edition, and leads to the bank.</summary>
+[StepsAsideForPlay]
 public sealed class PremiumWelcomePopup : SimplePopupPresenter
 {
     internal ButtonPresenterAbstract _bankButton = null!;

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Push;
 namespace Velloran.Gui.Foundation.Notices;
 
 /// <summary>Explains why the game wants to send notifications. Any way out but its allow button is a no.</summary>
+[StepsAsideForPlay]
 public sealed class PushPermissionRationalePopup : SimplePopupPresenter
 {
     internal ButtonPresenterAbstract _allowButtonView = null!;

@@ -5,6 +5,7 @@ using Velloran.Engine.Devices;
 namespace Velloran.Gui.Foundation.Rating;
 
 /// <summary>Invites the player to give stars for a reward, then to rate the game in its store, and thanks them.</summary>
+[StepsAsideForPlay]
 public sealed class RatePopup : ParametricPopup<string>
 {
     internal BasePokerView _mainPopup = null!;

@@ -15,6 +15,7 @@ namespace Velloran.Gui.Lobby.CashTournaments;
 /// The quests of a cash tournament, opened with its action id: a quest is chosen, paid and played at its tables. Stars earned since
 /// the popup was last shown fill as it opens, once.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class CashTournamentPresenter : ParametricPopup<string>
 {
     internal NumericalRadioGroup _radioGroup = null!;

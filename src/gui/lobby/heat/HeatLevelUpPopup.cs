@@ -4,6 +4,7 @@ using Velloran.Core.Application.Heat;
 namespace Velloran.Gui.Lobby.Heat;
 
 /// <summary>Tells the player of the heat league that he has risen to.</summary>
+[StepsAsideForPlay]
 public sealed class HeatLevelUpPopup : SimplePopupPresenter
 {
     internal ComponentLocalizatorBase _text = null!;

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Heat;
 namespace Velloran.Gui.Lobby.Heat;
 
 /// <summary>The heat popup: the player's league and its bonuses, and the table of all leagues, one tab each.</summary>
+[StepsAsideForPlay]
 public sealed class HeatPopupPresenter : SimplePopupPresenter
 {
     internal StringStateGraphicModifierMapper _colorMapping = null!;

@@ -14,6 +14,7 @@ namespace Velloran.Gui.Lobby.MultiEvents;
 /// A multi-event, opened with its id: the row of its sub-events, and for the chosen one its time, its way to play, its prizes, the
 /// stars and the rules. After a sub-event's game it shows the result in place of the row, once.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class MultiEventPopupPresenter : ParametricPopup<string>
 {
     internal IReadOnlyList<BasePokerView> _resultDependingViews = [];

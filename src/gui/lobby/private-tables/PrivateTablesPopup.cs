@@ -15,6 +15,7 @@ namespace Velloran.Gui.Lobby.PrivateTables;
 /// The player's private tables, a tab for each kind of game. An empty slot is set up and created here; a created table is entered,
 /// its password copied, or it is deleted. The slots themselves live in the private tables service.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class PrivateTablesPopup : ParametricPopup<string>
 {
     private const decimal BlindsLimit = 10_000;

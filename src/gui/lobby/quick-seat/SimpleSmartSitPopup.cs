@@ -6,6 +6,7 @@ using Velloran.Gui.Lobby.Variants;
 namespace Velloran.Gui.Lobby.QuickSeat;
 
 /// <summary>The quick seat of one filter, opened with the filter's id; it is opened again once the table it led to is left.</summary>
+[StepsAsideForPlay]
 public sealed class SimpleSmartSitPopup : ParametricPopup<string>
 {
     internal PlayVariantPresenterAbstract _presenter = null!;

@@ -21,6 +21,7 @@ namespace Velloran.Gui.Lobby.Rounds;
 /// round its result. A round is paid and its table entered from here; a registered player goes on to the round reached for free.
 /// Closing the popup uses up the round's result, so it is shown once.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class NRoundsPopupPresenter : ParametricPopup<string>
 {
     internal BasePokerView _topLabelView = null!, _rewardsRoot = null!, _timerRootView = null!, _bottomLabelsRoot = null!;

@@ -8,6 +8,7 @@ using Velloran.Gui.Foundation.Payments;
 namespace Velloran.Gui.Lobby.SitAndGo;
 
 /// <summary>How a sit-and-go ended: the place and the prize, and a way to play the same kind of table again.</summary>
+[StepsAsideForPlay]
 public sealed class SngResultPresenter : ParametricPopup<string>
 {
     internal ComponentLocalizatorBase _headerLabel = null!;

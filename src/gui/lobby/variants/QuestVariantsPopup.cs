@@ -8,6 +8,7 @@ using Velloran.Core.Model.Tables.SmartSit;
 namespace Velloran.Gui.Lobby.Variants;
 
 /// <summary>The games with which a quest can be played, opened with the quest id: hold'em, Omaha, sit-and-go, then tournaments.</summary>
+[StepsAsideForPlay]
 public sealed class QuestVariantsPopup : MultipleVariantsPopup, IComparer<PlayVariant>
 {
     private const int Unknown = 100;

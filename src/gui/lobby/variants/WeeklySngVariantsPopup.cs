@@ -6,6 +6,7 @@ using Velloran.Gui.Lobby.Screen;
 namespace Velloran.Gui.Lobby.Variants;
 
 /// <summary>The sit-and-go quick seat and the weekly tournament, side by side. The model id is not read.</summary>
+[StepsAsideForPlay]
 public sealed class WeeklySngVariantsPopup : MultipleVariantsPopup
 {
     protected override IEnumerable<PlayVariant> GetVariants(string modelId)

@@ -4,6 +4,7 @@ using Velloran.Core.Application.Users;
 namespace Velloran.Gui.Social.Activity;
 
 /// <summary>Edits the alias under which the player sees one user; an empty one removes it.</summary>
+[StepsAsideForPlay]
 public sealed class UserAliasEditPopup : ParametricPopup<string>
 {
     [Inject] private readonly UserAliasGuiService _userAlias = null!;

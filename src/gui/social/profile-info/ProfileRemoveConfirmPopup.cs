@@ -10,6 +10,7 @@ namespace Velloran.Gui.Social.ProfileInfo;
 /// Confirms that the player's account is to be deleted; then signs out and starts again. When the server refuses or the
 /// request fails, the overlay goes, the player hears why and stays signed in.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class ProfileRemoveConfirmPopup : ParametricPopup<string>
 {
     private const string _profileRemove = "profile_remove";

@@ -1,6 +1,7 @@
 namespace Velloran.Gui.Social.Users;
 
 /// <summary>The player's social window: buddies, activity and aliases, one tab each. It opens with a tab's name.</summary>
+[StepsAsideForPlay]
 public sealed class UsersPopupPresenter : ParametricPopup<string>
 {
     internal UserRadioGroup _tabs = null!;

@@ -14,7 +14,7 @@ public sealed class LeavingQuestion(
     GameService gameService, IPopupService popupService, IGameDefinitionProvider definitionProvider, MobileRouteGUIService routes)
 {
     /// <summary>How long a quit waits for the server to settle the leave before it goes all the same, as on a lost link.</summary>
-    private static readonly TimeSpan LeaveWaitedFor = TimeSpan.FromSeconds(5);
+    internal static readonly TimeSpan LeaveWaitedFor = TimeSpan.FromSeconds(5);
 
     private readonly GameService _gameService = gameService.NotNull();
     private readonly IPopupService _popupService = popupService.NotNull();

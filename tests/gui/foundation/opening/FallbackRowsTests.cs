@@ -13,7 +13,7 @@ namespace Velloran.Gui.Tests.Foundation.Opening;
 /// </summary>
 public sealed class FallbackRowsTests
 {
-    private static readonly Assembly[] Client =
+    internal static readonly Assembly[] Client =
         [typeof(BasePresenter).Assembly, typeof(PopupRequestData).Assembly, typeof(DefaultFallbacks).Assembly,
             typeof(Velloran.Core.Application.Popups.PopupPlacementGuiService).Assembly];
 

@@ -11,7 +11,8 @@ public enum BuddyInfoState { Empty, Loading, Updating, Ready }
 /// <summary>A card of the buddy lists. It may exist as a bare id before its data are loaded.</summary>
 public sealed class BuddyInfo(string id) : Entity(id)
 {
-    private static readonly TimeSpan _updateFrequency = TimeSpan.FromSeconds(60);
+    /// <summary>How long a card's data are fresh: the card is asked for again only once they are older.</summary>
+    internal static readonly TimeSpan UpdateFrequency = TimeSpan.FromSeconds(60);
 
     private DateTime _updateTime;
 
@@ -74,7 +75,7 @@ public sealed class BuddyInfo(string id) : Entity(id)
     public bool SetUpdating(DateTime currentTime)
     {
         ValidateStatus(BuddyInfoState.Ready);
-        if (_updateTime + _updateFrequency > currentTime)
+        if (_updateTime + UpdateFrequency > currentTime)
             return false;
         Status = BuddyInfoState.Updating;
         return true;

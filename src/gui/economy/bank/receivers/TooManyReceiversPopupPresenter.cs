@@ -6,6 +6,7 @@ using Velloran.Gui.Social.Users;
 namespace Velloran.Gui.Economy.Bank.Receivers;
 
 /// <summary>Says that gift packs go to a few players only in a while, and lists those who may still receive one.</summary>
+[StepsAsideForPlay]
 public sealed class TooManyReceiversPopupPresenter : ParametricPopup<string>
 {
     internal TrobberPresenter _trobber = null!;

@@ -6,6 +6,7 @@ using static Velloran.Gui.Foundation.Texts.LocalizationHelpers;
 namespace Velloran.Gui.Economy.Offers.Premium;
 
 /// <summary>Hands out the premium edition's rewards: they fly to their counters, and then the promotion is collected.</summary>
+[StepsAsideForPlay]
 public sealed class XSollaOfferCompletePopupPresenter : ParametricPopup<string>
 {
     internal ButtonPresenterAbstract _applyButton = null!;

@@ -3,6 +3,7 @@ using Velloran.Core.Application.Offers.Premium;
 namespace Velloran.Gui.Economy.Offers.Premium;
 
 /// <summary>The premium edition's promotion: its rewards and the button that installs it, or plays it once it is there.</summary>
+[StepsAsideForPlay]
 public sealed class XSollaOfferPopupPresenter : ParametricPopup<string>
 {
     internal ButtonPresenterAbstract _applyButton = null!;

@@ -5,6 +5,7 @@ using Velloran.Core.Application.Users;
 namespace Velloran.Gui.Lobby.Tournaments.Results;
 
 /// <summary>A tournament's result, opened with the result's id: the place and the prizes. Closing it lets the result go.</summary>
+[StepsAsideForPlay]
 public sealed class TournamentEndPopupPresenter : ParametricPopup<string>
 {
     internal ComponentLocalizatorBase _placeLabel = null!;

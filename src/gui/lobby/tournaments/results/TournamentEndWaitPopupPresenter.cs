@@ -4,6 +4,7 @@ using Velloran.Core.Application.Tournaments.Results;
 namespace Velloran.Gui.Lobby.Tournaments.Results;
 
 /// <summary>Play is over and the results are awaited. Closing it takes the player off the tournament's table.</summary>
+[StepsAsideForPlay]
 public sealed class TournamentEndWaitPopupPresenter : ParametricPopup<string>
 {
     internal ComponentLocalizatorBase? _headerLabel;

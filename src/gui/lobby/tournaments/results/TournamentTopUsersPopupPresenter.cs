@@ -4,6 +4,7 @@ using Velloran.Core.Model.Tournaments.TopUser;
 namespace Velloran.Gui.Lobby.Tournaments.Results;
 
 /// <summary>The wait for a tournament's results, with the time that is left until they come.</summary>
+[StepsAsideForPlay]
 public sealed class TournamentTopUsersPopupPresenter : ParametricPopup<string>
 {
     internal TournamentWaitResultsPresenterAbstract _waitResultsPresenter = null!;

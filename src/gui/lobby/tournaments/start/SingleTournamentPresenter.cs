@@ -11,6 +11,7 @@ namespace Velloran.Gui.Lobby.Tournaments.Start;
 /// The popup of one top-user tournament, opened with its action id, or with the id of a show context that the end service stored
 /// to offer a rebuy. It closes when the action ends and once a game has been started from it.
 /// </summary>
+[StepsAsideForPlay]
 public sealed class SingleTournamentPresenter : ParametricPopup<string>
 {
     internal TournamentPromoPresenterAbstract _tournamentPresenter = null!;

@@ -7,6 +7,7 @@ using Velloran.Gui.Foundation.Portraits;
 namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>Says that a buddy could not be followed because his tournament has started. The parameter is his user id.</summary>
+[StepsAsideForPlay]
 public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
 {
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;

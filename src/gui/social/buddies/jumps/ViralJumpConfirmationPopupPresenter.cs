@@ -11,6 +11,7 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 
 /// <summary>Offers to join the player whose shared invite link opened the game. The parameter is his user id.</summary>
 [KeepsOpenInItsFirstMoment("closing it refuses the one who invited the player")]
+[StepsAsideForPlay]
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
     [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
