@@ -25,7 +25,7 @@ public sealed partial class OverTheTableCoordinator
             }
             record.Move(Happening.TableLeft);
         }
-        _panelOpen = null;
+        _panelStands = false;
         UpdateWhatStandsOver();
     }
 
