@@ -54,7 +54,7 @@ public enum TurnConduct
 /// <summary>What a press does on a popup in its first moment in sight, as it came into sight.</summary>
 public enum PopupMoment
 {
-    /// <summary>None is its own: a press on it, or on its shade, is the player's.</summary>
+    /// <summary>It has no first moment: a press on it, or on its shade, is the player's.</summary>
     None,
 
     /// <summary>
