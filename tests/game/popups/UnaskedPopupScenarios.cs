@@ -218,9 +218,9 @@ public sealed class UnaskedPopupScenarios
 
     // A newcomer closes the welcome card, and "Meet the 3D avatars", which waited for it, is released at once.
     [Theory]
-    [InlineData("escape")]
-    [InlineData("close button")]
-    public void The_click_that_follows_the_welcome_card_s_closing_goes_where_it_was_aimed(string way)
+    [InlineData(WelcomeCardClosed.ByEscape)]
+    [InlineData(WelcomeCardClosed.ByItsCloseButton)]
+    public void The_click_that_follows_the_welcome_card_s_closing_goes_where_it_was_aimed(WelcomeCardClosed way)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.ChooseGuest();
@@ -228,14 +228,19 @@ public sealed class UnaskedPopupScenarios
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
         game.Wait(1);
         var bank = game.Host.Find("Bank").Rect.ScreenBounds.Center;
-        if (way == "escape")
-            game.Host.Press(Key.Escape);
-        else
-            game.Click(tutorial._closeButton);
+        WaysToCloseTheWelcomeCard[way](game, tutorial);
 
         ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds,
-            $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
+            $"popups/unasked-after-welcome-{way}");
     }
+
+    public enum WelcomeCardClosed { ByEscape, ByItsCloseButton }
+
+    private static readonly Dictionary<WelcomeCardClosed, Action<Game, LobbyTutorialPresenter>> WaysToCloseTheWelcomeCard = new()
+    {
+        [WelcomeCardClosed.ByEscape] = (game, _) => game.Host.Press(Key.Escape),
+        [WelcomeCardClosed.ByItsCloseButton] = (game, tutorial) => game.Click(tutorial._closeButton),
+    };
 
     // The quick seat, which the player sat down from, comes back with the lobby after the table, under the hand that goes straight
     // for the Bank: the click, aimed at the Bank before the quick seat was seen, opens the bank through its shade, and the quick
@@ -637,22 +642,15 @@ public sealed class UnaskedPopupScenarios
     // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. Between
     // hands it opens out of sight, as the player is dealt the next hand too, and comes once they leave the table.
     [Theory]
-    [InlineData("at once")]
-    [InlineData("after the welcome card")]
-    public void The_3D_avatars_advert_waits_for_the_end_of_the_hands_dealt_to_a_newcomer_who_plays_at_once(string when)
+    [InlineData(NewcomerPlays.AtOnce)]
+    [InlineData(NewcomerPlays.AfterTheWelcomeCard)]
+    public void The_3D_avatars_advert_waits_for_the_end_of_the_hands_dealt_to_a_newcomer_who_plays_at_once(NewcomerPlays when)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.ChooseGuest();
         game.WaitUntilReady();
         var tutorial = game.WaitFor<LobbyTutorialPresenter>(seconds: 30);
-        if (when == "at once")
-            game.Click(tutorial._playButton);
-        else
-        {
-            game.Click(tutorial._closeButton);
-            game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 5, "the welcome card closes");
-            game.Click("lobby.play_now");
-        }
+        WaysToTheFirstTable[when](game, tutorial);
 
         // A hand is the player's from the moment its cards are on their way to them until it has been played out on the screen.
         PokerSession? dealt = null;
@@ -677,7 +675,7 @@ public sealed class UnaskedPopupScenarios
             if (dealt is { } hand && !hands.Contains(hand))
                 hands = [.. hands, hand];
             if (!shot && InHand() && hands.Count == 1 && dealt!.MyPlayer is { InGame: false })
-                (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when.Replace(' ', '-')}"));
+                (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when}"));
 
             // The first turn runs out; in the second hand the player folds, and in the third checks or calls.
             if (game.IsMyTurn && hands.Count >= 2)
@@ -688,7 +686,7 @@ public sealed class UnaskedPopupScenarios
             return false;
         }, 300, "the advert opens between hands");
         Assert.True(shot, "the advert opened before the player's first turn ran out");
-        game.Screenshot($"popups/advert-between-hands-{when.Replace(' ', '-')}");
+        game.Screenshot($"popups/advert-between-hands-{when}");
         game.LeaveByMenu();
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Shows<AvatarAdsPopupPresenter>(), 30,
             "the advert comes in the lobby");
@@ -697,27 +695,31 @@ public sealed class UnaskedPopupScenarios
             game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: AvatarAdsPopupPresenter advert } ? advert : null;
     }
 
+    public enum NewcomerPlays { AtOnce, AfterTheWelcomeCard }
+
+    // The welcome card's own Play, or its close button and then the lobby's Play now.
+    private static readonly Dictionary<NewcomerPlays, Action<Game, LobbyTutorialPresenter>> WaysToTheFirstTable = new()
+    {
+        [NewcomerPlays.AtOnce] = (game, tutorial) => game.Click(tutorial._playButton),
+        [NewcomerPlays.AfterTheWelcomeCard] = (game, tutorial) =>
+        {
+            game.Click(tutorial._closeButton);
+            game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 5, "the welcome card closes");
+            game.Click("lobby.play_now");
+        },
+    };
+
     // What the player has before them is not covered by a popup that opens unasked: the avatar shop, opened from the lobby, or a
     // toast that tells of the player's seat or chips. The popup waits until the shop is left, or the toast has been read.
     [Theory]
-    [InlineData("avatar shop")]
-    [InlineData("toast")]
-    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(string what)
+    [InlineData(BeforeThePlayer.AvatarShop)]
+    [InlineData(BeforeThePlayer.Toast)]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(BeforeThePlayer what)
     {
+        var (open, watched, done) = WhatThePlayerHas[what];
         using var game = Game.InLobby();
         game.Wait(2);
-        Func<bool> stillThere;
-        if (what == "avatar shop")
-        {
-            game.OpenAvatarShop();
-            stillThere = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
-        }
-        else
-        {
-            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
-            game.WaitForText(game.Text("recovery.rejected"));
-            stillThere = () => game.ShowsText(game.Text("recovery.rejected"));
-        }
+        var stillThere = open(game);
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
 
         var (frames, seen) = (0, 0.0);
@@ -725,18 +727,39 @@ public sealed class UnaskedPopupScenarios
             () =>
             {
                 seen += stillThere() ? FrameTime.UnscaledDelta : 0;
-                return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+                return ++frames > 60 && watched(stillThere(), seen);
             },
             30, $"the {what} stands",
             wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards opened over the {what}" : null);
-        if (what == "avatar shop")
+        done(game);
+        game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
+    }
+
+    public enum BeforeThePlayer { AvatarShop, Toast }
+
+    // How each comes before the player, with whether it is still there; when the test has watched it long enough (the toast until
+    // it has been read and goes, the shop for 8 s of sight), from whether it is still there and how long it was seen; and how the
+    // player is then done with it.
+    private static readonly Dictionary<BeforeThePlayer, (Func<Game, Func<bool>> Open, Func<bool, double, bool> Watched,
+        Action<Game> Done)> WhatThePlayerHas = new()
+    {
+        [BeforeThePlayer.AvatarShop] = (game =>
+        {
+            game.OpenAvatarShop();
+            return () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+        }, (_, seen) => seen > 8, game =>
         {
             game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
             game.Host.Press(Key.Escape);
             game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
-        }
-        game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
-    }
+        }),
+        [BeforeThePlayer.Toast] = (game =>
+        {
+            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+            game.WaitForText(game.Text("recovery.rejected"));
+            return () => game.ShowsText(game.Text("recovery.rejected"));
+        }, (stillThere, _) => !stillThere, _ => { }),
+    };
 
     /// <summary>
     /// The player reaches for the Bank and clicks it: the bank opens, and the popup that was about to open unasked does not come
@@ -785,9 +808,9 @@ public sealed class UnaskedPopupScenarios
     // a seat after standing up, is theirs: it shows at once over the table, and a press on its button, once the pointer is
     // brought there, takes the player to the friend. The friends list is opened as its button in the lobby opens it.
     [Theory]
-    [InlineData("in a hand")]
-    [InlineData("after standing up")]
-    public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(string when)
+    [InlineData(AskedFor.InAHand)]
+    [InlineData(AskedFor.AfterStandingUp)]
+    public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(AskedFor when)
     {
         using var game = Game.Seated(bots: 2);
         var friend = BuddiesScenarios.FriendAtAnotherTable(game);
@@ -796,12 +819,8 @@ public sealed class UnaskedPopupScenarios
         game.WaitForMyTurn();
         game.ClickText("Fold");
         var hand = tables.Session;
-        if (when == "after standing up")
-        {
-            game.Click("Menu");
-            game.ClickText("Stand up");
-            game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        }
+        var (before, stillSo) = Askings[when];
+        before(game);
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(
             nameof(UsersPopupPresenter.Tabs.Buddies), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
         var row = game.WaitFor<BuddiesListItemPresenter>();
@@ -811,11 +830,8 @@ public sealed class UnaskedPopupScenarios
         bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
         game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => popup.IsInitialized), 5, "asked");
         game.Wait(0.5);
-        if (when == "in a hand")
-            Assert.False(hand.Completed, "the hand ended before the test could look");
-        else
-            Assert.Null(tables.MyUser);
-        game.Screenshot($"popups/own-jump-{when.Replace(' ', '-')}");
+        Assert.True(stillSo(game, hand), $"the player is no longer {when} as the test looks");
+        game.Screenshot($"popups/own-jump-{when}");
         Assert.True(Asking(), $"the jump that the player asked for {when} is out of sight");
 
         var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
@@ -824,4 +840,19 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => !game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(invitation => invitation.CanAccept), 5,
             "its button answers it");
     }
+
+    public enum AskedFor { InAHand, AfterStandingUp }
+
+    // What the player does after the fold before asking for the jump, and whether that still holds as the jump is looked at: the
+    // hand folded is still being dealt, or the seat is gone.
+    private static readonly Dictionary<AskedFor, (Action<Game> Before, Func<Game, PokerSession, bool> StillSo)> Askings = new()
+    {
+        [AskedFor.InAHand] = (_ => { }, (_, hand) => !hand.Completed),
+        [AskedFor.AfterStandingUp] = (game =>
+        {
+            game.Click("Menu");
+            game.ClickText("Stand up");
+            game.WaitUntil(() => game.Get<GameService>().MyUser is null, 30, "the seat is gone");
+        }, (game, _) => game.Get<GameService>().MyUser is null),
+    };
 }
