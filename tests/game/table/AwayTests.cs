@@ -127,7 +127,7 @@ public sealed class AwayTests
         var (seated, losesTheSeat) = WaysTheSeatGoes[how];
         using var game = seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
-        losesTheSeat(game);
+        losesTheSeat?.Invoke(game);
         game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
         var gone = FrameTime.UnscaledElapsed;
         foreach (var placement in new[] { PlacementId.TournamentResult, PlacementId.Instant, PlacementId.Urgent, PlacementId.Inactive })
@@ -152,28 +152,34 @@ public sealed class AwayTests
 
     public enum SeatGoes { ToABreak, ToABust, ToAStandUp }
 
-    // How the player sits down, and what they then do for the seat to go: the break outlasts the seat by itself.
-    private static readonly Dictionary<SeatGoes, (Func<Game> Seated, Action<Game> LosesTheSeat)> WaysTheSeatGoes = new()
+    // How the player sits down, and what they then do for the seat to go (nothing: the break outlasts the seat by itself).
+    private static readonly Dictionary<SeatGoes, (Func<Game> Seated, Action<Game>? LosesTheSeat)> WaysTheSeatGoes = new()
     {
-        [SeatGoes.ToABreak] = (() => SittingOut(seatKeptSeconds: 8), _ => { }),
-        [SeatGoes.ToABust] = (() => Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh"), game =>
-        {
-            game.Model<Rebuy>().SetAutoRebuyState(false);
-            game.WaitForMyTurn();
-            game.Click("BetRaise");
-            game.ClickText("All in");
-            game.Click("Confirm");
-            game.WaitFor<CommonBuyInPopupPresenter>(60);
-            game.Wait(1);
-            game.Click("Close");
-        }),
-        [SeatGoes.ToAStandUp] = (() => Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh"), game =>
-        {
-            game.ClickText("Fold");
-            game.Click("Menu");
-            game.ClickText("Stand up");
-        }),
+        [SeatGoes.ToABreak] = (() => SittingOut(seatKeptSeconds: 8), null),
+        [SeatGoes.ToABust] = (SeatedAgainstAces, GoesAllInAndTurnsTheChipsDown),
+        [SeatGoes.ToAStandUp] = (SeatedAgainstAces, FoldsAndStandsUp),
     };
+
+    private static Game SeatedAgainstAces() => Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+
+    private static void GoesAllInAndTurnsTheChipsDown(Game game)
+    {
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitFor<CommonBuyInPopupPresenter>(60);
+        game.Wait(1);
+        game.Click("Close");
+    }
+
+    private static void FoldsAndStandsUp(Game game)
+    {
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText("Stand up");
+    }
 
     // The seat is gone and two popups are due to open by themselves. Nothing comes at the table while the player has no seat there,
     // however long they rest: the pointer brought to Sit and rested on it takes the seat. Seated again, the player plays on, and
