@@ -458,26 +458,30 @@ public sealed class UnaskedPopupScenarios
     // the player comes back and plays on.
     private static readonly Dictionary<PlayersOwn, (Action<Game, TableMenuPresenter> Open, Func<Game, TableMenuPresenter, bool> IsOpen,
         Action<Game, TableMenuPresenter, Func<bool>> PutAway)> OwnMenus = new()
-    {
-        [PlayersOwn.SeatMenu] = ((game, _) => game.Click("SeatMenu/Menu"), (_, menu) => menu._seatMenuRootView.IsVisible,
-            (game, _, _) =>
-            {
-                game.LeaveByMenu();
-                game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
-            }),
-        [PlayersOwn.PlayersMenu] = ((game, _) => game.Click(game.SeatOf(game.Neighbour)._menuButton),
-            (game, _) => game.Shows<SeatMenuMotion>(), EscapeAndPlayOn),
-        [PlayersOwn.TipStrip] = ((game, _) => game.Click(game.WaitFor<DealerPresenter>()._menuButton),
-            (game, _) => game.Shows<DealerMenuPresenter>(), EscapeAndPlayOn),
-        [PlayersOwn.MiniGames] = ((game, _) => game.Click("MiniGames"),
-            (game, _) => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible, EscapeAndPlayOn),
-        [PlayersOwn.ChatPrompt] = ((game, menu) =>
         {
-            game.Click(menu._chatButton);
-            game.Wait(0.5);
-            game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
-        }, (_, _) => TextPrompt.IsAnyVisible, EscapeAndPlayOn),
-    };
+            [PlayersOwn.SeatMenu] = ((game, _) => game.Click("SeatMenu/Menu"), (_, menu) => menu._seatMenuRootView.IsVisible,
+                LeaveByTheMenu),
+            [PlayersOwn.PlayersMenu] = ((game, _) => game.Click(game.SeatOf(game.Neighbour)._menuButton),
+                (game, _) => game.Shows<SeatMenuMotion>(), EscapeAndPlayOn),
+            [PlayersOwn.TipStrip] = ((game, _) => game.Click(game.WaitFor<DealerPresenter>()._menuButton),
+                (game, _) => game.Shows<DealerMenuPresenter>(), EscapeAndPlayOn),
+            [PlayersOwn.MiniGames] = ((game, _) => game.Click("MiniGames"),
+                (game, _) => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible, EscapeAndPlayOn),
+            [PlayersOwn.ChatPrompt] = (OpenTheChatPrompt, (_, _) => TextPrompt.IsAnyVisible, EscapeAndPlayOn),
+        };
+
+    private static void OpenTheChatPrompt(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._chatButton);
+        game.Wait(0.5);
+        game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
+    }
+
+    private static void LeaveByTheMenu(Game game, TableMenuPresenter menu, Func<bool> isOpen)
+    {
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
+    }
 
     private static void EscapeAndPlayOn(Game game, TableMenuPresenter menu, Func<bool> isOpen)
     {
@@ -731,7 +735,7 @@ public sealed class UnaskedPopupScenarios
             },
             30, $"the {what} stands",
             wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards opened over the {what}" : null);
-        done(game);
+        done?.Invoke(game);
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
     }
 
@@ -741,25 +745,31 @@ public sealed class UnaskedPopupScenarios
     // it has been read and goes, the shop for 8 s of sight), from whether it is still there and how long it was seen; and how the
     // player is then done with it.
     private static readonly Dictionary<BeforeThePlayer, (Func<Game, Func<bool>> Open, Func<bool, double, bool> Watched,
-        Action<Game> Done)> WhatThePlayerHas = new()
+        Action<Game>? Done)> WhatThePlayerHas = new()
+        {
+            [BeforeThePlayer.AvatarShop] = (OpenTheAvatarShop, (_, seen) => seen > 8, LeaveTheAvatarShop),
+            [BeforeThePlayer.Toast] = (ToastTheSeatLost, (stillThere, _) => !stillThere, null),
+        };
+
+    private static Func<bool> OpenTheAvatarShop(Game game)
     {
-        [BeforeThePlayer.AvatarShop] = (game =>
-        {
-            game.OpenAvatarShop();
-            return () => game.Get<PokerScreensService>().State == ScreenState.Profile;
-        }, (_, seen) => seen > 8, game =>
-        {
-            game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
-            game.Host.Press(Key.Escape);
-            game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
-        }),
-        [BeforeThePlayer.Toast] = (game =>
-        {
-            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
-            game.WaitForText(game.Text("recovery.rejected"));
-            return () => game.ShowsText(game.Text("recovery.rejected"));
-        }, (stillThere, _) => !stillThere, _ => { }),
-    };
+        game.OpenAvatarShop();
+        return () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+    }
+
+    private static void LeaveTheAvatarShop(Game game)
+    {
+        game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
+    }
+
+    private static Func<bool> ToastTheSeatLost(Game game)
+    {
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+        game.WaitForText(game.Text("recovery.rejected"));
+        return () => game.ShowsText(game.Text("recovery.rejected"));
+    }
 
     /// <summary>
     /// The player reaches for the Bank and clicks it: the bank opens, and the popup that was about to open unasked does not come
