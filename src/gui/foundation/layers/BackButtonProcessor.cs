@@ -51,19 +51,50 @@ public sealed class BackButtonProcessor : Component
     /// side panel. The popups that open by themselves wait while the player is busy with one. Without <paramref name="wayBack"/>
     /// the way back of a player who is away is not counted.
     /// </summary>
-    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer, bool wayBack = true)
+    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer, bool wayBack = true) =>
+        HeldOpen(layer) is var (withTheWayBack, besideIt) && (wayBack ? withTheWayBack : besideIt);
+
+    /// <summary>
+    /// <see cref="HoldsOpen"/> both ways at once, counting the way back and leaving it out, in one walk of the layer's views: it is
+    /// asked in every frame at the table, whose views are many.
+    /// </summary>
+    public static (bool WithTheWayBack, bool BesideIt) HeldOpen(PresenterLayerAbstract<BasePresenter> layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
-        using var borrowedNested = ListsPool<INestedBackButtonHandler>.CreateTransaction(out var nested);
         layer.GetAll(presenters);
+        var (withTheWayBack, besideIt) = (false, false);
         foreach (var presenter in presenters)
         {
-            nested.Clear();
             var root = presenter.Node;
-            root.GetAllInChildren(nested);
-            if (nested.Exists(Willing) || root.Get<IBackButtonHandler>() is { } handler
-                && (wayBack ? handler.HoldsOpen : handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
+            if (AnyNestedWilling(root))
+                return (true, true);
+            if (root.Get<IBackButtonHandler>() is { } handler && (!withTheWayBack && handler.HoldsOpen
+                || !besideIt && handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
+            {
+                withTheWayBack |= handler.HoldsOpen;
+                besideIt |= handler.HoldsOpenBesideTheWayBack;
+            }
+        }
+        return (withTheWayBack, besideIt);
+    }
+
+    // A nested handler is willing only where it is active, and nothing beneath an inactive node is: the walk passes such a
+    // subtree by.
+    private static bool AnyNestedWilling(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is INestedBackButtonHandler handler && handler.CanHandle())
+                return true;
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (AnyNestedWilling(children[i]))
                 return true;
         }
         return false;

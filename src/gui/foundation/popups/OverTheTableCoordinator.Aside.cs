@@ -59,8 +59,26 @@ public sealed partial class OverTheTableCoordinator
         && !PlayersOwnOpen(wayBack: false);
 
     // Whatever Escape would put away first, besides the popups: a menu, a list, a side panel, a typing prompt.
-    private bool PlayersOwnOpen(bool wayBack) => TextPrompt.IsAnyVisible
-        || _layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, wayBack));
+    private bool PlayersOwnOpen(bool wayBack) =>
+        PlayersOwnOpen() is var (withTheWayBack, besideIt) && (wayBack ? withTheWayBack : besideIt);
+
+    // The same both ways, counting the way back of one who is away and leaving it out, in one walk of the views.
+    private (bool WithTheWayBack, bool BesideIt) PlayersOwnOpen()
+    {
+        if (TextPrompt.IsAnyVisible)
+            return (true, true);
+        var (withTheWayBack, besideIt) = (false, false);
+        foreach (var layer in _layers.GetAll())
+        {
+            if (!layer.IsAlive || layer.Id == LayerIds.Popups)
+                continue;
+            var held = BackButtonProcessor.HeldOpen(layer);
+            (withTheWayBack, besideIt) = (withTheWayBack || held.WithTheWayBack, besideIt || held.BesideIt);
+            if (withTheWayBack && besideIt)
+                break;
+        }
+        return (withTheWayBack, besideIt);
+    }
 
     // Not away, and seated again once the seat has gone: at a table whose seats anyone may take, what comes back by itself would
     // stand over the free seats and take the press meant for their Sit, however long the player has stood there. It comes once
@@ -126,8 +144,8 @@ public sealed partial class OverTheTableCoordinator
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
         var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
-        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
-            inPlaceMayCome));
+        var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
+        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome));
     }
 
     private void MoveAndHide()
