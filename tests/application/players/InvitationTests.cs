@@ -189,6 +189,8 @@ public sealed class InvitationTests : PlayerRig
         Assert.Equal(status == BuddyStatus.Reachable ? (1, 0) : (0, 1), (Popups.Count, Toasts.Count));
     }
 
+    // The jump that the player asked for, and what came of it, are theirs, though they wait in the placement of the friends'
+    // invitations: the request says so, and the queue tells it as it opens them.
     [Fact]
     public void A_started_tournament_is_explained_once()
     {
@@ -196,7 +198,19 @@ public sealed class InvitationTests : PlayerRig
         Bus.Send(refusal);
         Bus.Send(refusal);
 
-        Assert.Equal("social_jump_error", Assert.Single(Popups).FallbackId);
+        var explained = Assert.Single(Popups);
+        Assert.Equal(("social_jump_error", true), (explained.FallbackId, explained.AskedByThePlayer));
+    }
+
+    [Fact]
+    public void The_jump_that_the_player_asked_for_is_theirs_and_a_buddys_invitation_comes_by_itself()
+    {
+        _invitations.JumpToBuddie(new BuddyLocation(RoomId, TableId, true), "2", JumpToBuddyContext.Follow);
+        Assert.Equal(("2", true), Assert.Single(Popups) is var jump ? (jump.ModelId, jump.AskedByThePlayer) : default);
+        _invitations.Reject("2");
+
+        Invite(from: "3");
+        Assert.Equal(("3", false), Assert.Single(Popups) is var invitation ? (invitation.ModelId, invitation.AskedByThePlayer) : default);
     }
 
     private void Invite(string from, int seconds = 60, string token = "null") =>

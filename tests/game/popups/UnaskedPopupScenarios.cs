@@ -45,6 +45,12 @@ public sealed class UnaskedPopupScenarios
 {
     private static readonly PopupRequestData Scratchers = new(null, "scratchers", "scratchers_popup");
 
+    /// <summary>
+    /// How long a player reads what the table says, the hand at rest, before going for a seat: long enough for what waits for
+    /// still hands to have come, were it let.
+    /// </summary>
+    internal static readonly double ReadingTheTable = OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 2;
+
     public enum Aim { Shade, ShadePressedAndHeld, ShadeDraggedAway, PanelWhereThePointerRested, PanelReached }
 
     // The player rests the mouse over the lobby, the scratch cards open unasked, and the player, who has not yet seen them, clicks

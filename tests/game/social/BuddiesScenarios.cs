@@ -199,7 +199,8 @@ public sealed class BuddiesScenarios
         Assert.True(popup.IsInitialized && game.Host.IsShown(popup.Node), "a click on its way answered the invitation");
         Assert.Equal([buddy], invitations.GetAll().Select(invitation => invitation.Id));
 
-        game.Wait(2);
+        game.ReadPastFirstMoment();
+        game.Wait(0.5);
         game.Host.Click(shade);
         game.WaitUntil(() => !invitations.GetAll().Any(), 5, "a click beside the invitation refuses it");
         game.WaitUntil(() => !game.Host.IsShown(popup.Node), 2, "and closes it");

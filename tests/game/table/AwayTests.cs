@@ -104,8 +104,8 @@ public sealed class AwayTests
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Inactive);
 
         game.WaitUntil(() => game.Server.StackOf(me) is null, 60, "the break outlasts the seat");
-        var gone = FrameTime.UnscaledElapsed;
-        game.WaitUntil(() => FrameTime.UnscaledElapsed - gone > 8, 20, "the player looks for a free seat",
+        var (gone, idle) = (FrameTime.UnscaledElapsed, InitPlacementPriorityCommand.InactiveIdle.TotalSeconds);
+        game.WaitUntil(() => FrameTime.UnscaledElapsed - gone > 0.8 * idle, idle + 10, "the player looks for a free seat",
             wrong: () => game.Shows<ScratchersPopup>()
                 ? $"the scratch cards came {FrameTime.UnscaledElapsed - gone:0.0} s after the seat" : null);
         game.ClickText("Sit");
@@ -153,8 +153,8 @@ public sealed class AwayTests
         game.WaitUntil(() =>
         {
             NothingOpened();
-            return FrameTime.UnscaledElapsed - gone > 3.5;
-        }, 10, "the player reads what the table says");
+            return FrameTime.UnscaledElapsed - gone > UnaskedPopupScenarios.ReadingTheTable;
+        }, UnaskedPopupScenarios.ReadingTheTable + 5, "the player reads what the table says");
         var sit = game.Host.PointOf(game.Host.FindText("Sit").Node);
         UnaskedPopupScenarios.Reach(game, sit, 0.5, during: NothingOpened);
         game.WaitFor<CommonBuyInPopupPresenter>(5);
@@ -314,8 +314,8 @@ public sealed class AwayTests
         game.WaitUntil(() =>
         {
             Aside();
-            return FrameTime.UnscaledElapsed - gone > 3.5;
-        }, 10, "the player reads what the table says");
+            return FrameTime.UnscaledElapsed - gone > UnaskedPopupScenarios.ReadingTheTable;
+        }, UnaskedPopupScenarios.ReadingTheTable + 5, "the player reads what the table says");
         UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
         game.WaitFor<CommonBuyInPopupPresenter>(5);
         Assert.True(popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, $"{popups.TopPopup?.Presenter} stands over the buy-in");
@@ -352,8 +352,8 @@ public sealed class AwayTests
         game.WaitUntil(() =>
         {
             Aside();
-            return FrameTime.UnscaledElapsed - gone > 3.5;
-        }, 10, "the player reads what the table says");
+            return FrameTime.UnscaledElapsed - gone > UnaskedPopupScenarios.ReadingTheTable;
+        }, UnaskedPopupScenarios.ReadingTheTable + 5, "the player reads what the table says");
         if (then == "rests")
         {
             UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");

@@ -469,10 +469,12 @@ public sealed class HandTests
         game.WaitForMyTurn();
         var warning = game.SeatOf(game.Me)._soundMoveEndingEffect._audioSource;
         game.WaitUntil(() => warning.IsPlaying);
+        var ends = game.Get<MovesService>().MoveData.MoveTimePeriod.EndDate;
 
         game.Get<MovesService>().StartRise();
         game.Get<MovesService>().Fold();
-        game.Wait(10);
+        // Past the time that the move had, when the alarm would have sounded.
+        game.Wait((ends - game.Get<IDateProvider>().GetCurrentTime()).TotalSeconds + 1);
         Assert.Contains("fold", heard);
         Assert.DoesNotContain("sound_ending_alarm", heard);
     }

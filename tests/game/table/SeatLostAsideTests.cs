@@ -70,8 +70,8 @@ public sealed class SeatLostAsideTests
         game.WaitUntil(() =>
         {
             Aside();
-            return FrameTime.UnscaledElapsed - gone > 3.5;
-        }, 10, "the player reads what the table says");
+            return FrameTime.UnscaledElapsed - gone > UnaskedPopupScenarios.ReadingTheTable;
+        }, UnaskedPopupScenarios.ReadingTheTable + 5, "the player reads what the table says");
         UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
         game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the click on Sit asks what to bring");
         game.Wait(0.5);

@@ -50,7 +50,7 @@ public sealed class SitAgainTests
         game.WaitUntil(() => !popups.CurrentPopups.Any(control => control.Presenter is CommonBuyInPopupPresenter), 5,
             "Add chips goes with the seat");
 
-        game.Wait(3.5);
+        game.Wait(UnaskedPopupScenarios.ReadingTheTable);
         UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5);
         game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the click on Sit asks what to bring");
         game.Host.Advance(0.3);

@@ -277,9 +277,10 @@ public sealed class ChatPanelTests : IDisposable
         Assert.Contains("Write a message…", _rig.Host.Texts());
         Assert.True(input._button.IsClickable);
 
-        Ban(chat => chat.SetMyUserBanned(now.AddSeconds(2)));
+        const double bannedFor = 2;
+        Ban(chat => chat.SetMyUserBanned(now.AddSeconds(bannedFor)));
         Assert.False(input._button.IsClickable);
-        _rig.Host.Advance(3);
+        _rig.Host.Advance(bannedFor + 1);
         Assert.Contains("Write a message…", _rig.Host.Texts());
         Assert.True(input._button.IsClickable);
     }

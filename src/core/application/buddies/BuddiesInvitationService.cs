@@ -108,10 +108,6 @@ public sealed partial class BuddiesInvitationService(
     public bool TryGetNext([NotNullWhen(true)] out string? buddyId) =>
         (buddyId = _invitations.GetAll().ElementAtOrDefault(1)?.Id) is not null;
 
-    /// <summary>Whether the player asked for this jump to a buddy's table, rather than the buddy inviting them.</summary>
-    public bool IsOwnJump(string invitationId) =>
-        _invitations.TryGetEntity(invitationId, out var invitation) && invitation.Context == JumpToBuddyContext.Follow;
-
     /// <summary>The table screen is up: the invitations that led here have succeeded.</summary>
     public void GuiConfirmAll()
     {
@@ -180,8 +176,9 @@ public sealed partial class BuddiesInvitationService(
         if (message.Target is not { Subtype: BuddieSitType, Context: var invitationId })
             return;
 
+        // It answers the player's own jump, or an invitation they took: theirs, though it comes once the table has said no.
         if (message.Reason == ManualSitRejectionReason.TOURNAMENT_STARTED)
-            ShowPopup(new(invitationId, invitationId + message.Reason, BuddiesFallbacks.ErrorPopup));
+            ShowPopup(new(invitationId, invitationId + message.Reason, BuddiesFallbacks.ErrorPopup) { AskedByThePlayer = true });
         else if (message.Reason == ManualSitRejectionReason.NO_PLACE)
             _bannersService.QueueText(_dateProvider, "chaseError.description.no_place");
     }
@@ -257,8 +254,13 @@ public sealed partial class BuddiesInvitationService(
             AskConfirmation(next);
     }
 
+    // The jump that the player asked for is theirs: it shows at once, also over a hand, and only the presses of its opening are
+    // held back. A buddy's invitation comes by itself.
     private void AskConfirmation(BuddieInvitation invitation) => ShowPopup(new(invitation.Id, invitation.Id,
-        invitation.IsPrivate ? BuddiesFallbacks.PrivateInvitationPopup : BuddiesFallbacks.InvitationPopup));
+        invitation.IsPrivate ? BuddiesFallbacks.PrivateInvitationPopup : BuddiesFallbacks.InvitationPopup)
+    {
+        AskedByThePlayer = invitation.Context == JumpToBuddyContext.Follow,
+    });
 
     private void ShowPopup(PopupRequestData popup)
     {

@@ -29,6 +29,12 @@ public readonly record struct PopupRequestData
     public string RequestId { get; }
     public ResourceData? ResourceData { get; }
 
+    /// <summary>
+    /// The player's own press brought it, though it waits in a placement that also carries what comes by itself (the jump to a
+    /// buddy's table that they asked for, and what came of it).
+    /// </summary>
+    public bool AskedByThePlayer { get; init; }
+
     public bool Equals(PopupRequestData other) => (ModelId, FallbackId, RequestId) == (other.ModelId, other.FallbackId, other.RequestId);
 
     public override int GetHashCode() => HashCode.Combine(ModelId, FallbackId, RequestId);

@@ -3,6 +3,9 @@ namespace Velloran.Gui.Foundation.Popups;
 // Which popups stand out of sight, by the rule of what stands over the table, and the log of what comes into sight.
 public sealed partial class OverTheTableCoordinator
 {
+    // What the moves offer, as they last told it.
+    private MovesOffer _offer;
+
     // The popup as the rule of what stands over the table reads it: one without a record is the player's and waits for nothing.
     private StandingPopup Standing(IGUIControl<BasePresenter> control) => Find(control)?.State ?? default;
 
@@ -16,20 +19,20 @@ public sealed partial class OverTheTableCoordinator
     internal bool WaitsToComeBack(IGUIControl<BasePresenter> control) => Find(control) is { } record
         && (record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt || record.State.Beneath);
 
-    // What waited as the player opened the panel waits while it stands; once the player has closed it, nothing is held so.
-    private bool HeldBeneathThePanel()
+    /// <summary>
+    /// Call once the panel told by <see cref="PanelOpened"/> has closed: what waited beneath it is held no longer, and comes back by
+    /// the same rule as the rest.
+    /// </summary>
+    public void PanelClosed()
     {
-        if (_panelOpen is null)
-            return false;
-        if (!_panelOpen())
-        {
-            _panelOpen = null;
-            foreach (var record in _records)
-                record.BeneathThePanel = false;
-            return false;
-        }
-        return _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
+        _panelStands = false;
+        foreach (var record in _records)
+            record.BeneathThePanel = false;
     }
+
+    // What waited as the player opened the panel waits while it stands.
+    private bool HeldBeneathThePanel() =>
+        _panelStands && _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
 
     // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
     private void ReleaseBeneath()
@@ -138,14 +141,30 @@ public sealed partial class OverTheTableCoordinator
         _records.RemoveAll(record => record.Control is { Closed: true } && record.HiddenIn is null);
     }
 
+    /// <summary>
+    /// Call as what the moves offer changes (they tell it at least once a frame): it is read by the pass, which publishes at once
+    /// what it changes, so that a shade that comes over the move offered never stands there for a frame.
+    /// </summary>
+    public void MovesOffered(MovesOffer offer)
+    {
+        if (offer == _offer)
+            return;
+        _offer = offer;
+        UpdateWhatStandsOver();
+    }
+
     // Moves the records as what happened asks, hides or shows the popups layer, and publishes what stands over the table then.
     private void UpdateWhatStandsOver()
     {
         MoveAndHide();
         var top = !_steppedAside && _popups.TopPopup is { Closed: false, Presenter.Node.ActiveInHierarchy: true } shown ? shown : null;
         var inPlaceMayCome = InPlace() is { State.Waits: PopupWait.ToComeBack } && MayComeBackNow;
+        // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
+        // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
+        var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
         var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
-        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome));
+        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
+            _offer.Offered && (cleared is not null || _offer.MenuOpen)));
     }
 
     private void MoveAndHide()

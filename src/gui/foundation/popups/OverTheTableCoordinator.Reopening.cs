@@ -4,21 +4,20 @@ namespace Velloran.Gui.Foundation.Popups;
 public sealed partial class OverTheTableCoordinator
 {
     /// <summary>
-    /// Call when the player opens a panel over the table by their own press (the chat), <paramref name="isOpen"/> telling whether it
-    /// stands (open, or stepped aside for the turn to come back after it): what of theirs waits out of sight to come back then, and
+    /// Call when the player opens a panel over the table by their own press (the chat), and <see cref="PanelClosed"/> once it has
+    /// closed (not as it steps aside for the turn, to come back after it): what of theirs waits out of sight to come back then, and
     /// what closed for the turn and waits to open again, stays out of sight while it stands, and comes as it stood once the player
     /// has closed it.
     /// </summary>
-    public void PanelOpened(Func<bool> isOpen)
+    public void PanelOpened()
     {
-        ArgumentNullException.ThrowIfNull(isOpen);
         var any = false;
         foreach (var record in _records)
         {
             record.BeneathThePanel = record.Reopen is not null || record.Control is { Closed: false } control && WaitsToComeBack(control);
             any |= record.BeneathThePanel;
         }
-        _panelOpen = any ? isOpen : null;
+        _panelStands = any;
     }
 
     /// <summary>

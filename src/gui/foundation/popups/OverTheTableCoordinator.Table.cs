@@ -26,7 +26,7 @@ public sealed partial class OverTheTableCoordinator
             record.Move(Happening.TableLeft);
             (record.StoodBeforeTheTurn, record.OpenedOver, record.BeneathThePanel) = (false, false, false);
         }
-        _panelOpen = null;
+        _panelStands = false;
         UpdateWhatStandsOver();
     }
 

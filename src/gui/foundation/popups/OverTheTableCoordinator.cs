@@ -27,7 +27,8 @@ namespace Velloran.Gui.Foundation.Popups;
 /// after the move), <see cref="IReopanable"/> (it closes for the turn and opens again), <see cref="StaysOverMovesAttribute"/>,
 /// <see cref="GoesWithTheTableAttribute"/> and <see cref="WaitsForTheHandOnlyAttribute"/>. And where it shows, it tells
 /// <see cref="Came"/> who brought it (<see cref="BroughtBy"/>); what came through a placement other than the player's own is told
-/// so by the placement queue. A panel over the table that the player opens tells <see cref="PanelOpened"/>.
+/// so by the placement queue, as its request says. A panel over the table that the player opens tells <see cref="PanelOpened"/>,
+/// and <see cref="PanelClosed"/> as it closes.
 /// </para>
 /// </summary>
 public sealed partial class OverTheTableCoordinator(
@@ -97,7 +98,7 @@ public sealed partial class OverTheTableCoordinator(
     private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before) _reopening;
 
     // Whether the panel that the player opened over what waited to come back stands (open, or stepped aside for the turn).
-    private Func<bool>? _panelOpen;
+    private bool _panelStands;
 
     // The popup on top as last seen: what lay beneath comes by itself as it goes, under a hand that was at work on what went.
     private IGUIControl<BasePresenter>? _lastTop;

@@ -16,17 +16,36 @@ namespace Velloran.Gui.Foundation.Popups;
 /// The screen that gave the table back (the 3D profile) waits to come back in the table's place, and may come now: the turn is
 /// over, the player is back and seated, the hands are still and nothing of theirs is open.
 /// </param>
+/// <param name="ShadesClearedIn">
+/// The layer whose shades dim nothing and let a press on a move through: the popups layer while a popup of it stands in sight over
+/// the move offered to the player, so that the turn is seen as it runs and a press on a move makes that move and nothing else;
+/// null while none does, and the shades are as their popups want them.
+/// </param>
+/// <param name="MovesLifted">
+/// The moves offered (the move buttons and the raise, or "I'm back") are drawn and hit over what stands over them: a popup in
+/// sight, or the table's menu or its settings panel.
+/// </param>
 public readonly record struct OverTheTableNow(
     IGUIControl<BasePresenter>? InSight,
     bool LayerHidden,
     int BackInSight,
     bool PlayersOwnOpen,
     bool PlayersOwnOpenOrWayBack,
-    bool InPlaceMayComeBack)
+    bool InPlaceMayComeBack,
+    Node? ShadesClearedIn = null,
+    bool MovesLifted = false)
 {
     /// <summary>Unasked news may show: no popup stands in sight before the player.</summary>
     public bool NewsMayShow => InSight is null;
 }
+
+/// <summary>
+/// What the moves offer the player now, as they tell it to the coordinator of what stands over the table: the one thing of the
+/// turn that it cannot see for itself.
+/// </summary>
+/// <param name="Offered">The player's move is offered on the screen: the moves in their turn, or "I'm back" while they are away.</param>
+/// <param name="MenuOpen">The table's menu is unfolded, or its settings panel open, where the moves stand.</param>
+public readonly record struct MovesOffer(bool Offered, bool MenuOpen);
 
 /// <summary>
 /// Where what stands over the table is published: the coordinator of what stands over it writes it, at least once a frame and

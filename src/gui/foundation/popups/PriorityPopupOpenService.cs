@@ -55,14 +55,11 @@ public sealed class PriorityPopupOpenService(
         {
             var control = Open(request, source.Token);
 
-            // Only the player's own doings queue on the interaction placement: every other placement opens unasked. The soft one
-            // carries the jump to a buddy's table that the player asked for beside the friends' invitations, and what came of a
-            // jump: its popups tell the player's own from what came by itself, and tell the coordinator of what stands over the table so.
-            if (control is { Closed: false, Presenter: { } popup } && placementId is not (PlacementId.UserInteraction
-                or PlacementId.SoftUserInteraction))
-            {
-                _overTheTable.Came(popup, BroughtBy.Itself);
-            }
+            // Only the player's own doings queue on the interaction placement: every other placement opens unasked, but for what
+            // the request says the player asked for (the soft placement carries the jump to a buddy's table that the player asked
+            // for, and what came of it, beside the friends' invitations).
+            if (control is { Closed: false, Presenter: { } popup } && placementId != PlacementId.UserInteraction)
+                _overTheTable.Came(popup, request.AskedByThePlayer ? BroughtBy.ThePlayer : BroughtBy.Itself);
             await control.WaitClose();
         }
         catch (Exception error)

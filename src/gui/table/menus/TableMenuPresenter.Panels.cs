@@ -117,15 +117,18 @@ public sealed partial class TableMenuPresenter
 
         // Opened over what of the player's waits out of sight to come back (a seat's profile that stepped aside for the turn), it
         // is the latest thing they did: what waits comes once they have closed it, not over it.
-        _overTheTable.PanelOpened(ChatStands);
+        _overTheTable.PanelOpened();
     }
-
-    // Open, or stepped aside for the turn to come back after it.
-    private bool ChatStands() => IsChatOpen || _chat?.Presenter.IsAsideForTurn == true;
 
     private void HideChat() => _chat?.Presenter.Hide();
 
-    private void HandleChatStateChanged(ChatPanelStateChangingArgs change) => HandleChatState(change.NewState);
+    // Closed, and not stepped aside for the turn to come back after it: what waited beneath it is no longer held.
+    private void HandleChatStateChanged(ChatPanelStateChangingArgs change)
+    {
+        HandleChatState(change.NewState);
+        if (change.NewState == ChatPanelState.Closed && _chat?.Presenter.IsAsideForTurn != true)
+            _overTheTable.PanelClosed();
+    }
 
     private void HandleChatState(ChatPanelState state)
     {
@@ -173,6 +176,8 @@ public sealed partial class TableMenuPresenter
             chat.Presenter.NativeKeyboardChanged -= HandleNativeKeyboardChanged;
             chat.Presenter.ChatStateChanged -= HandleChatStateChanged;
         }
+        if (_chat is not null)
+            _overTheTable.PanelClosed();
         _chat?.Destroy();
         (_settingsMenu, _chat, _settingsShown, _chatPanelState) = (null, null, false, ChatPanelState.Closed);
         _chatButton.IsVisible = true;

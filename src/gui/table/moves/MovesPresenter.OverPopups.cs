@@ -24,6 +24,7 @@ public sealed partial class MovesPresenter
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly ITimeTicker _ticker = null!;
     [Inject] private readonly OverTheTableSight _sight = null!;
+    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
 
     /// <summary>The table's menu, which may be unfolded, or its settings panel opened, over the moves.</summary>
     internal TableMenuPresenter? _tableMenu;
@@ -54,13 +55,17 @@ public sealed partial class MovesPresenter
         _ticker.OnTick -= ClearTheTurn;
         _popupService.OnPopupsChanged -= ClearTheTurn;
         _sight.Changed -= ClearTheTurn;
+        _overTheTable.MovesOffered(default);
         Clear(null, over: false);
     }
 
+    // What the moves offer is told to the coordinator of what stands over the table, which decides with what it sees which shades
+    // are cleared and whether the moves are lifted over them; the moves do as it publishes.
     private void ClearTheTurn()
     {
-        var layer = LayerOverTheTurn();
-        Clear(layer, over: layer is not null || MenuOverTheTurn());
+        _overTheTable.MovesOffered(new(IsOffered, MenuOpen()));
+        var now = _sight.Now;
+        Clear(now.ShadesClearedIn, now.MovesLifted);
     }
 
     /// <summary>Whether the player's move is offered on the screen: the moves in their turn, or "I'm back" while they are away.</summary>
@@ -68,12 +73,8 @@ public sealed partial class MovesPresenter
 
     private bool IsWayBackOffered => _tableMenu?._returnButton is { IsVisible: true, Node.ActiveInHierarchy: true };
 
-    // The popups' layer while a popup of it stands in sight over the moves offered to the player.
-    private Node? LayerOverTheTurn() =>
-        IsOffered && _sight.Now.InSight is { Closed: false, Presenter.Node.Parent: { ActiveInHierarchy: true } layer } ? layer : null;
-
-    // The table's menu unfolded, or its settings panel, over the moves offered to the player.
-    private bool MenuOverTheTurn() => IsOffered && _tableMenu is { IsSettingsShown: true } or { _seatMenuRootView.IsVisible: true };
+    // The table's menu unfolded, or its settings panel, where the moves stand.
+    private bool MenuOpen() => _tableMenu is { IsSettingsShown: true } or { _seatMenuRootView.IsVisible: true };
 
     // The shades are made anew as popups open and close, so those of a cleared layer are cleared in every frame; once the turn
     // is over, or nothing stands over it, they are put back as their popups want them. The moves are drawn and hit over what

@@ -76,6 +76,57 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.Empty(Held(() => _rig.Host.Click(on + new Vector2(40, 0))));
     }
 
+    // The moves tell what they offer, and read back from what is published which shades are cleared and whether they are lifted:
+    // over a popup in sight its layer's shades let a press on a move through; over the menu only the moves are lifted; with no
+    // move offered, or the popup stepped aside for the turn, nothing is cleared.
+    [Fact]
+    public void What_the_moves_offer_decides_with_what_is_in_sight_which_shades_are_cleared_and_whether_the_moves_are_lifted()
+    {
+        var layer = _rig.Layer(LayerIds.Popups).Node;
+        (Node?, bool) Published(bool offered, bool menuOpen)
+        {
+            _coordinator.MovesOffered(new(offered, menuOpen));
+            return (_coordinator.Now.ShadesClearedIn, _coordinator.Now.MovesLifted);
+        }
+
+        Assert.Equal((null, false), Published(offered: true, menuOpen: false));
+        Assert.Equal((null, true), Published(offered: true, menuOpen: true));
+        Assert.Equal((null, false), Published(offered: false, menuOpen: true));
+
+        _rig.OpenPopup<Probe>("rig_popup");
+        Assert.Equal((null, false), Published(offered: false, menuOpen: false));
+        Assert.Equal((layer, true), Published(offered: true, menuOpen: false));
+
+        // The popup, opened between turns, steps aside at the turn: the moves stand alone, with nothing over them to be lifted over.
+        _table.OnTheMove = true;
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Assert.False(LayerShown, "the popup stands over the turn");
+        Assert.Equal((null, false), Published(offered: true, menuOpen: false));
+    }
+
+    // A panel that the player opens over what waits to come back after the turn (the chat) is the latest thing they did: what
+    // waits stays out of sight while it stands, and comes once the player has closed it.
+    [Fact]
+    public void What_waits_to_come_back_waits_while_the_panel_opened_over_it_stands_and_comes_once_it_is_closed()
+    {
+        _rig.OpenPopup<Probe>("rig_popup");
+        Frames(1);
+        _table.OnTheMove = true;
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Frames(1);
+        (_table.OnTheMove, _table.HandsStill) = (false, false);
+        Frames(1);
+        _coordinator.PanelOpened();
+
+        _table.HandsStill = true;
+        Frames(10);
+        Assert.False(LayerShown, "what waited came back over the panel that the player opened after it");
+
+        _coordinator.PanelClosed();
+        Frames(1);
+        Assert.True(LayerShown, "what waited did not come back once the panel was closed");
+    }
+
     // In its first moment the shade of what came by itself gives way to a press, which goes on to what lay beneath; the shade of
     // one that keeps itself open then holds the press back, saying why, and the popup stays.
     [Theory]

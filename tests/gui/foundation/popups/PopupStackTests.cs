@@ -224,6 +224,30 @@ public sealed class PopupStackTests : IDisposable
         _rig.Errors.Clear();
     }
 
+    // The queue tells the coordinator of what stands over the table who brought each popup that it opens: the popups themselves
+    // say nothing of it. The soft placement carries the player's own jump beside a friend's invitation, each told as its request says.
+    [Theory]
+    [InlineData(PlacementId.Instant, false, true)]
+    [InlineData(PlacementId.SoftUserInteraction, false, true)]
+    [InlineData(PlacementId.SoftUserInteraction, true, false)]
+    [InlineData(PlacementId.UserInteraction, false, false)]
+    public void The_queue_tells_what_came_by_itself_from_what_the_player_asked_for(string placement, bool asked, bool unasked)
+    {
+        Register("queued");
+        var queue = new PlacementPriority("queue", [new PopupPlacement(placement, 1, [], [])]);
+        _rig.Service<ISingletonRepository<PlacementPriority>>().SetData(queue);
+        _rig.Service<IConditionsTester>().ReturnsForAll(true);
+        var service = _rig.Service<PriorityPopupOpenService>();
+        _rig.Service<IApplicationMessagesBus>().AddHandler<OnPopupReadyToShow>(service.HandleApplicationMessage);
+        queue.RegisterRequest(placement,
+            new PopupRequest(new("queued", "queued", new ResourceData(["queued"], [])) { AskedByThePlayer = asked }, false, 1));
+
+        service.Update(default);
+
+        var opened = Assert.Single(_rig.Popups.CurrentPopups);
+        Assert.Equal(unasked, _rig.Service<OverTheTableCoordinator>().CameUnasked(opened.Presenter!));
+    }
+
     private static void Register(string id, PopupOverlaySettings? overlay = null, Action? onInit = null) =>
         ResourceCatalog.RegisterView(id, () => Kit.Window(400).With(new Probe(overlay ?? PopupOverlaySettings.Standard, onInit)));
 

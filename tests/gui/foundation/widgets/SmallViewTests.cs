@@ -47,15 +47,16 @@ public sealed class SmallViewTests : IDisposable
     public void A_freeze_hide_view_shows_its_target_while_it_moves_and_hides_it_after_a_rest()
     {
         var target = Make.Box("Chip").Size(10);
-        _rig.Show(target, Make.Box("Watcher").With(new FreezeHideView { _target = target, _threshold = 5, _delay = 2 }));
+        var watcher = new FreezeHideView { _target = target, _threshold = 5, _delay = 2 };
+        _rig.Show(target, Make.Box("Watcher").With(watcher));
         Assert.False(target.ActiveSelf);
 
         target.Position += new Vector3(20, 0, 0);
         Host.Step();
         Assert.True(target.ActiveSelf);
-        Host.Advance(1.5);
+        Host.Advance(0.75 * watcher._delay);
         Assert.True(target.ActiveSelf);
-        Host.Advance(1);
+        Host.Advance(0.5 * watcher._delay);
         Assert.False(target.ActiveSelf);
     }
 

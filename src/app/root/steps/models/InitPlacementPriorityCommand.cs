@@ -11,6 +11,12 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
 {
     private const uint Unlimited = uint.MaxValue;
 
+    /// <summary>How long the hands of an idle player rest before an offer of the urgent placement opens.</summary>
+    internal static readonly TimeSpan UrgentIdle = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long the hands of an idle player rest before an offer of the inactive placement opens.</summary>
+    internal static readonly TimeSpan InactiveIdle = TimeSpan.FromSeconds(10);
+
     private readonly ISingletonRepository<PlacementPriority> _placementRepo = placementRepo.NotNull();
 
     protected override void ExecuteInternalSync()
@@ -38,8 +44,8 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
                 notWithoutASeat,
             ], [StartCritical, TournamentResult, Instant, NoTableInstant, UserInteraction, SoftUserInteraction]),
             Unasked(TournamentResult, 1, [notPlaying, started], [StartCritical, Instant, NoTableInstant]),
-            WhenIdle(Inactive, idleSeconds: 10, pauseSeconds: 600, [Urgent, Instant, NoTableInstant, TournamentResult, StartCritical]),
-            WhenIdle(Urgent, idleSeconds: 5, pauseSeconds: 60, [Instant, NoTableInstant, StartCritical]),
+            WhenIdle(Inactive, InactiveIdle, pauseSeconds: 600, [Urgent, Instant, NoTableInstant, TournamentResult, StartCritical]),
+            WhenIdle(Urgent, UrgentIdle, pauseSeconds: 60, [Instant, NoTableInstant, StartCritical]),
             new(SoftUserInteraction, Unlimited, [started, new NotMyMoveCondition(), new NotInScreenTransition()], automatic),
             new(UserInteraction, Unlimited, [started], automatic),
             Unasked(StartCritical, 1, [], []),
@@ -58,13 +64,13 @@ public sealed class InitPlacementPriorityCommand(ISingletonRepository<PlacementP
             notWithoutASeat,
         ], blockers);
 
-        PopupPlacement WhenIdle(string id, int idleSeconds, int pauseSeconds, string[] blockers) => new(id, 1,
+        PopupPlacement WhenIdle(string id, TimeSpan idle, int pauseSeconds, string[] blockers) => new(id, 1,
         [
             started,
             notPlaying,
             new NoShownPopupsCondition(id),
             new LobbyTutorialPassedCondition(id),
-            new UserInactiveTimeCondition(id, TimeSpan.FromSeconds(idleSeconds)),
+            new UserInactiveTimeCondition(id, idle),
             new TimePassedSinceAutoShowCondition(id, TimeSpan.FromSeconds(pauseSeconds)),
             notWithoutASeat,
         ], blockers);

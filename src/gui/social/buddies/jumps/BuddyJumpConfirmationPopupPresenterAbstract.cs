@@ -17,7 +17,6 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 [KeepsOpenInItsFirstMoment("closing it refuses the buddy")]
 public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePopup<string>
 {
-    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] protected readonly BuddiesService _buddyService = null!;
     [Inject] protected readonly BuddiesInvitationService _invitationService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
@@ -41,15 +40,6 @@ public abstract class BuddyJumpConfirmationPopupPresenterAbstract : ReopanablePo
     protected override void InitPresenter(string buddyId)
     {
         base.InitPresenter(buddyId);
-
-        // A buddy's invitation comes by itself, as any popup that the player did not ask for: a click in its first moment was meant
-        // for what it covers, and it steps aside for the player's hand; but the buddy waits for an answer, and the invitation runs
-        // out: it does not wait for an away player to come back. The jump that the player asked for is theirs: it shows at
-        // once, also over a hand, and only holds back the clicks of its opening.
-        if (_invitationService.IsOwnJump(buddyId))
-            _overTheTable.Came(this, BroughtBy.ThePlayer);
-        else
-            _overTheTable.Came(this, BroughtBy.Itself);
         UpdateContent(buddyId);
         if (_buddyService.TryGetBuddyInfo(buddyId, out var card))
         {

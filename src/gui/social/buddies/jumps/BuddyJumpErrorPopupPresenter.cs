@@ -10,7 +10,6 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 [StepsAsideForPlay]
 public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
 {
-    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly UserProvider _userProvider = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
 
@@ -26,10 +25,8 @@ public sealed class BuddyJumpErrorPopupPresenter : ParametricPopup<string>
         _button.OnClick += HandleButton;
     }
 
-    // It answers the player's own jump, or an invitation they took: theirs, though it comes once the table has said no.
     protected override void InitPresenter(string buddyId)
     {
-        _overTheTable.Came(this, BroughtBy.ThePlayer);
         if (_users.TryGetEntity(buddyId, out var user))
             Show(user, ManualSitRejectionReason.TOURNAMENT_STARTED);
         else

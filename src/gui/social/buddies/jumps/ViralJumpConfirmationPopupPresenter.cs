@@ -14,7 +14,6 @@ namespace Velloran.Gui.Social.Buddies.Jumps;
 [StepsAsideForPlay]
 public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string>
 {
-    [Inject] private readonly OverTheTableCoordinator _overTheTable = null!;
     [Inject] private readonly BuddiesService _buddiesService = null!;
     [Inject] private readonly IEntityRepository<MobileUser> _users = null!;
     [Inject] private readonly BuddiesInvitationService _invitationService = null!;
@@ -40,7 +39,6 @@ public sealed class ViralJumpConfirmationPopupPresenter : ParametricPopup<string
 
     protected override void InitPresenter(string inviterId)
     {
-        _overTheTable.Came(this, BroughtBy.Itself);
         if (_buddiesService.TryGetBuddyInfo(inviterId, out var card))
         {
             _nameText.SetText(LocalizationHelpers.MakeRichTextProtection(card.Name));
