@@ -79,26 +79,8 @@ public sealed class BackButtonProcessor : Component
         return (withTheWayBack, besideIt);
     }
 
-    // A nested handler is willing only where it is active, and nothing beneath an inactive node is: the walk passes such a
-    // subtree by.
-    private static bool AnyNestedWilling(Node node)
-    {
-        if (!node.ActiveInHierarchy)
-            return false;
-        var components = node.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is INestedBackButtonHandler handler && handler.CanHandle())
-                return true;
-        }
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (AnyNestedWilling(children[i]))
-                return true;
-        }
-        return false;
-    }
+    // A nested handler is willing only where it is active, and nothing beneath a switched-off node is: the walk passes it by.
+    private static bool AnyNestedWilling(Node root) => root.AnyActive<INestedBackButtonHandler>(static handler => handler.CanHandle());
 
     private static bool Willing(INestedBackButtonHandler handler) =>
         handler is Component { Node.ActiveInHierarchy: true } && handler.CanHandle();
