@@ -45,6 +45,62 @@ public class Canvas : Component
         return Sorted;
     }
 
+    /// <summary>
+    /// Whether <paramref name="node"/> is drawn over <paramref name="other"/>: on a canvas drawn later (see <see cref="Layers"/>), or
+    /// later in the walk of the same canvas, which draws a node over the one that holds it and a later child over an earlier one.
+    /// What is not drawn, under a canvas switched off or on none, lies under everything that is.
+    /// </summary>
+    public static bool DrawsOver(Node node, Node other)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(other);
+        var layers = Layers();
+        var (mine, theirs) = (IndexOfWalk(layers, node), IndexOfWalk(layers, other));
+        return mine != theirs ? mine > theirs : mine >= 0 && WalkOrder(other, node) < 0;
+    }
+
+    /// <summary>
+    /// Where the first node comes in a walk of the tree against the second: less than nought before it (it holds the second, or lies
+    /// in an earlier child of a node that holds both), more after it, and nought for the node itself or nodes of two trees.
+    /// </summary>
+    internal static int WalkOrder(Node first, Node second)
+    {
+        var (a, b) = (first, second);
+        var (depthA, depthB) = (Depth(a), Depth(b));
+        for (; depthA > depthB; depthA--)
+            a = a.Parent!;
+        for (; depthB > depthA; depthB--)
+            b = b.Parent!;
+        if (a == b)
+            return Depth(first).CompareTo(Depth(second));
+        while (a.Parent != b.Parent)
+            (a, b) = (a.Parent!, b.Parent!);
+        return a.Parent is null ? 0 : a.SiblingIndex.CompareTo(b.SiblingIndex);
+
+        static int Depth(Node node)
+        {
+            var depth = 0;
+            for (var at = node.Parent; at is not null; at = at.Parent)
+                depth++;
+            return depth;
+        }
+    }
+
+    // The place in the layers of the canvas whose walk draws the node: the nearest that is drawn on its own. -1 when it is not drawn.
+    private static int IndexOfWalk(List<Canvas> layers, Node node)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+        {
+            if (at.CanvasPart is not { } canvas)
+                continue;
+            if (!canvas.Enabled)
+                return -1;
+            if (canvas.OverrideSorting)
+                return layers.IndexOf(canvas);
+        }
+        return -1;
+    }
+
     /// <summary>Whether a walk of <paramref name="layer"/> stops at this node.</summary>
     internal static bool Excludes(Node node, Canvas layer)
     {

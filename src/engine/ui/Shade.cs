@@ -40,23 +40,10 @@ public sealed class Shade : Component
 
     protected override void OnDisable() => Shown.Remove(this);
 
-    private static bool IsDrawnBefore(Node node, Node shade)
-    {
-        if (!shade.ActiveInHierarchy || WalkOf(node) is not { } walk || walk != WalkOf(shade))
-            return false;
-        var (a, b) = (node, shade);
-        var (depthA, depthB) = (Depth(a), Depth(b));
-        for (; depthA > depthB; depthA--)
-            a = a.Parent!;
-        for (; depthB > depthA; depthB--)
-            b = b.Parent!;
-        // One inside the other: the shade under a node that holds it, or a node that the shade itself holds.
-        if (a == b)
-            return false;
-        while (a.Parent != b.Parent)
-            (a, b) = (a.Parent!, b.Parent!);
-        return a.Parent is not null && a.SiblingIndex < b.SiblingIndex;
-    }
+    // One inside the other, the shade under a node that holds it or a node that the shade itself holds, is not drawn before it.
+    private static bool IsDrawnBefore(Node node, Node shade) =>
+        shade.ActiveInHierarchy && WalkOf(node) is { } walk && walk == WalkOf(shade)
+        && !node.IsWithin(shade) && !shade.IsWithin(node) && Canvas.WalkOrder(node, shade) < 0;
 
     // The canvas whose walk draws the node: the nearest that sorts itself, or else the outermost.
     private static Canvas? WalkOf(Node node)
@@ -71,13 +58,5 @@ public sealed class Shade : Component
             outermost = canvas;
         }
         return outermost;
-    }
-
-    private static int Depth(Node node)
-    {
-        var depth = 0;
-        for (var at = node.Parent; at is not null; at = at.Parent)
-            depth++;
-        return depth;
     }
 }

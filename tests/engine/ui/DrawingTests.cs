@@ -28,6 +28,32 @@ public sealed class DrawingTests
         (bool, bool) SeenAndHit(Vector2 point) => (host.PixelAt(point) == Color.Red, Raycaster.Top(point) == red);
     }
 
+    // What is said to be drawn on top is what the screen shows and the pointer hits there: a later child over an earlier one and
+    // over the node that holds it, one lifted by a canvas of its own over what comes later in the tree, and nothing that a canvas
+    // switched off holds.
+    [Fact]
+    public void What_is_drawn_over_is_what_the_screen_shows_and_the_pointer_hits()
+    {
+        using var host = new HeadlessHost();
+        var (red, blue) = (Make.Image(null, Color.Red).Size(200), Make.Image(null, Color.Blue).Size(200));
+        var green = Make.Image(null, Color.Green).Size(50);
+        red.AddChildren(green);
+        host.AddScreen(Make.Box("Both", red, blue).Size(400));
+        Assert.True(Canvas.DrawsOver(blue, red) && !Canvas.DrawsOver(red, blue));
+        Assert.True(Canvas.DrawsOver(green, red) && !Canvas.DrawsOver(red, green) && !Canvas.DrawsOver(red, red));
+        Assert.Equal((Color.Blue, blue), Shown());
+
+        var lift = red.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Assert.True(Canvas.DrawsOver(red, blue) && Canvas.DrawsOver(green, blue) && !Canvas.DrawsOver(blue, green));
+        Assert.Equal((Color.Green, green), Shown());
+
+        lift.Enabled = false;
+        Assert.True(Canvas.DrawsOver(blue, red) && !Canvas.DrawsOver(green, blue));
+        Assert.Equal((Color.Blue, blue), Shown());
+
+        (Color, Node?) Shown() => (host.PixelAt(Middle), Raycaster.Top(Middle));
+    }
+
     [Fact]
     public void A_mask_of_shapes_shows_their_union()
     {

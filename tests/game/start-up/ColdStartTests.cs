@@ -58,7 +58,7 @@ public sealed class ColdStartTests
         var wired = ServiceGeneratedInitialize.Services.Select(service => service.Name).ToList();
         Assert.Equal(wired.Distinct(), wired);
 
-        Assert.Null(WiringFault(game, ServiceGeneratedInitialize.Services.Select(game.Container.Resolve)));
+        NoFault(WiringFault(game, ServiceGeneratedInitialize.Services.Select(game.Container.Resolve)));
     }
 
     // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
@@ -94,11 +94,19 @@ public sealed class ColdStartTests
                 break;
         }
 
+        // What the developer reads is the failure that the fault makes, and it must hold the whole fix.
         var found = WiringFault(game, services);
         if (fault is null)
-            Assert.Null(found);
+            NoFault(found);
         else
-            Assert.Contains(fault, found);
+            Assert.Contains(fault, Record.Exception(() => NoFault(found))?.Message);
+    }
+
+    // A fault says what to do about it at its end, which Assert.Null would cut off after the first words.
+    private static void NoFault(string? fault)
+    {
+        if (fault is not null)
+            Assert.Fail(fault);
     }
 
     private sealed class SeatHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<TableMyUserSitEvent>

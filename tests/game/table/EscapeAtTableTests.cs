@@ -2,6 +2,7 @@ using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
 using Velloran.Engine.Input;
+using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Chat;
@@ -174,6 +175,102 @@ public sealed class EscapeAtTableTests
         game.WaitForText("Leave table");
     }
 
+    // In the turn the question about leaving stays in sight, and the raise, opened over it, is drawn over the popups with the
+    // moves: Escape folds the raise, on top, and leaves the question open beneath it; the next Escape answers the question.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_raise_drawn_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var raise = game.Host.Find<RaiseControlPresenter>();
+        var question = AskToLeave(game);
+        game.Click("BetRaise");
+        game.WaitUntil(() => raise._mainView.IsVisible, 2, "the raise opens over the question");
+        game.Wait(0.5);
+        Assert.True(Canvas.DrawsOver(raise.Node, game.Host.FindText(question).Node), "the raise is drawn under the question");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        game.Screenshot($"moves/escape-on-the-raise-over-the-question-{width}");
+        Assert.False(raise._mainView.IsVisible, "Escape leaves the raise, drawn on top, open");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the raise");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer is { InGame: true }, "Escape on the question left the hand");
+    }
+
+    // In the turn the question about leaving stays in sight and leaves the table in reach: the player opens the table's menu again
+    // over it. The menu, opened last, is drawn over the question, and Escape folds it and leaves the question open; the next Escape
+    // answers the question. A click on the question with the menu unfolded over it folds the menu and answers the question.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_menu_unfolded_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        var menu = game.WaitFor<TableMenuPresenter>();
+        game.WaitForMyTurn();
+        var question = AskToLeave(game);
+        game.Click("Menu");
+        game.WaitForText("Stand up");
+        game.Wait(0.5);
+        game.Screenshot($"moves/menu-over-the-question-{width}");
+        Assert.True(Canvas.DrawsOver(game.Host.FindText("Stand up").Node, game.Host.FindText(question).Node),
+            "the menu unfolded last is drawn under the question");
+        var call = game.Host.Find("Turn/Buttons/Bar/CheckCall");
+        Assert.True(Raycaster.Top(call.Rect.ScreenBounds.Center)?.IsWithin(call), "the menu lies over the moves");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(menu._seatMenuRootView.IsVisible, "Escape leaves the menu, drawn on top, open");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the menu");
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer is { InGame: true }, "Escape on the question left the hand");
+
+        AskToLeave(game);
+        game.Click("Menu");
+        game.WaitForText("Stand up");
+        game.ClickOnceSettled(game.Host.FindText(game.Text("table.exit.stay")).Node.Rect.ScreenBounds.Center);
+        game.Wait(0.5);
+        Assert.False(menu._seatMenuRootView.IsVisible, "a click on the question leaves the menu over it open");
+        Assert.False(game.ShowsText(question), "a click on the question's answer beside the menu does not answer it");
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true });
+    }
+
+    // The mini-games unfolded over the question in the turn are drawn over it as the menu is, and Escape folds them first.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Escape_folds_the_mini_games_unfolded_over_the_question_about_leaving_before_the_question(int width, int height)
+    {
+        using var game = Game.Seated();
+        game.Host.Resize(width, height);
+        game.WaitForMyTurn();
+        var games = game.WaitFor<TableMinigamesMenuButtonPresenter>();
+        var question = AskToLeave(game);
+        game.Click(games._button);
+        game.WaitUntil(() => games._menu.IsVisible, 2, "the mini-games unfold");
+        game.Wait(0.5);
+        game.Screenshot($"moves/mini-games-over-the-question-{width}");
+        Assert.True(Canvas.DrawsOver(games._menu.Node, game.Host.FindText(question).Node), "the mini-games are drawn under the question");
+
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(games._menu.IsVisible, "Escape leaves the mini-games, drawn on top, unfolded");
+        Assert.True(game.ShowsText(question), "Escape closes the question beneath the mini-games");
+        game.Host.Press(Key.Escape);
+        game.Wait(0.5);
+        Assert.False(game.ShowsText(question), "the next Escape leaves the question open");
+    }
+
     [Fact]
     public void Escape_after_a_turn_that_ran_out_with_the_raise_open_opens_the_seat_menu()
     {
@@ -214,6 +311,17 @@ public sealed class EscapeAtTableTests
         game.ClickText(game.Text("table.menu.stand_up"));
         game.WaitUntil(() => game.Get<GameService>().MyUser is null, 30, "the seat is gone");
         UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");
+    }
+
+    // The menu's Leave, in a hand: the question about leaving, in sight, and its title.
+    private static string AskToLeave(Game game)
+    {
+        var question = game.Text("table.exit.hand.title");
+        game.Click("Menu");
+        game.ClickText("Leave table");
+        game.WaitForText(question);
+        game.Wait(0.5);
+        return question;
     }
 
     private static (TableMenuPresenter Menu, ChatPresenter Chat) OpenTheChatWhileOthersAct(Game game)

@@ -1,11 +1,13 @@
 namespace Velloran.Gui.Foundation.Layers;
 
 /// <summary>
-/// Hands each press of Escape to one handler: the topmost willing one of the first layer that has any. Within a view, a willing
-/// nested handler that is shown (the last in the tree lies on top) comes before the view's own. A view out of sight, as the
-/// popups are while they step aside for the player's hand, or one that came in this very frame, before the player could see it,
-/// takes no press: Escape acts only on what the player sees. The press policy judges the press as it judges a pointer's: a
-/// reason given (a popup's first moment) holds it back, and the log tells why in the key form of its one line.
+/// Hands each press of Escape to one handler: the willing one whose part is drawn on top, whichever layer holds it (a panel that
+/// its canvas lifts over the popups lies over them), and of parts drawn alike the topmost of the first layer that has any. Within a
+/// view, a willing nested handler that is shown comes before the view's own. A view out of sight, as the popups are while they step
+/// aside for the player's hand, or one that came in this very frame, before the player could see it, takes no press: Escape acts
+/// only on what the player sees. Under a throbber that covers the screen nothing drawn beneath it takes the press. The press policy
+/// judges the press as it judges a pointer's: a reason given (a popup's first moment) holds it back, and the log tells why in the
+/// key form of its one line.
 /// </summary>
 public sealed class BackButtonProcessor : Component
 {
@@ -13,6 +15,7 @@ public sealed class BackButtonProcessor : Component
 
     public void ProcessBackClick()
     {
+        Candidate? top = null;
         foreach (var layer in _backLayers)
         {
             using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
@@ -28,22 +31,13 @@ public sealed class BackButtonProcessor : Component
                 // Under a throbber that covers the screen nothing can be clicked: a question that opened beneath it could never be
                 // answered.
                 if (root.Get<TrobberPresenter>() is { BlocksScreen: true })
-                    return;
-                if (!PressPolicy.InSight(root))
-                    continue;
-                root.GetAllInChildren(nested);
-                if (nested.LastOrDefault(WillingInSight) is { } panel)
-                {
-                    GoBack(panel, ((Component)panel).Node);
-                    return;
-                }
-                if (root.Get<IBackButtonHandler>() is { } handler && handler.CanHandle())
-                {
-                    GoBack(handler, root);
-                    return;
-                }
+                    Consider(ref top, new(null, root, root));
+                else if (PressPolicy.InSight(root) && WillingIn(root, nested) is { } candidate)
+                    Consider(ref top, candidate);
             }
         }
+        if (top is { Handler: { } handler, On: var on })
+            GoBack(handler, on);
     }
 
     /// <summary>
@@ -82,6 +76,29 @@ public sealed class BackButtonProcessor : Component
     // A nested handler is willing only where it is active, and nothing beneath a switched-off node is: the walk passes it by.
     private static bool AnyNestedWilling(Node root) => root.AnyActive<INestedBackButtonHandler>(static handler => handler.CanHandle());
 
+    // The view's willing nested handler in sight whose part is drawn on top (of parts drawn alike the last in the tree), or else
+    // the view's own, when it is willing.
+    private static Candidate? WillingIn(Node root, List<INestedBackButtonHandler> nested)
+    {
+        root.GetAllInChildren(nested);
+        Candidate? top = null;
+        for (var i = nested.Count - 1; i >= 0; i--)
+        {
+            if (WillingInSight(nested[i]))
+                Consider(ref top, Candidate.Of(nested[i], ((Component)nested[i]).Node));
+        }
+        if (top is null && root.Get<IBackButtonHandler>() is { } handler && handler.CanHandle())
+            top = Candidate.Of(handler, root);
+        return top;
+    }
+
+    // The one asked first keeps the press unless the new one is drawn over it.
+    private static void Consider(ref Candidate? top, Candidate candidate)
+    {
+        if (top is not { } current || Canvas.DrawsOver(candidate.Drawn, current.Drawn))
+            top = candidate;
+    }
+
     private static bool Willing(INestedBackButtonHandler handler) =>
         handler is Component { Node.ActiveInHierarchy: true } && handler.CanHandle();
 
@@ -100,5 +117,12 @@ public sealed class BackButtonProcessor : Component
         // An Escape meant for a typing prompt that was put away under the player's finger goes no further.
         if (Keyboard.WasPressed(Key.Escape) && !TextPrompt.WasJustPutAway)
             ProcessBackClick();
+    }
+
+    // A handler that would take the press (none for a throbber that covers the screen), the node it is on, and where what it would
+    // put away is drawn.
+    private readonly record struct Candidate(IBackButtonHandler? Handler, Node On, Node Drawn)
+    {
+        public static Candidate Of(IBackButtonHandler handler, Node on) => new(handler, on, handler.PutsAway ?? on);
     }
 }

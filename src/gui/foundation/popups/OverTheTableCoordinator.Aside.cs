@@ -26,13 +26,12 @@ public sealed partial class OverTheTableCoordinator
     public void PanelClosed()
     {
         _panelStands = false;
-        foreach (var record in _records)
-            record.BeneathThePanel = false;
+        MoveAll(Happening.OutFromBeneathThePanel);
     }
 
     // What waited as the player opened the panel waits while it stands.
     private bool HeldBeneathThePanel() =>
-        _panelStands && _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
+        _panelStands && _records.Exists(record => record.State.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
 
     // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
     private void ReleaseBeneath()
@@ -170,8 +169,8 @@ public sealed partial class OverTheTableCoordinator
     private void MoveAndHide()
     {
         NoteUncovered();
-        if (_reopening is ({ } reopened, var before) && _popups.TopPopup is { Closed: false } opened && opened != before)
-            OpenedAgain(reopened, opened);
+        if (_reopening.Record is { Control: null } && _popups.TopPopup is { Closed: false } opened)
+            RecordOf(opened);
         ReleaseBeneath();
         if (!_steppedAside && !_records.Exists(record => record.State.Origin != PopupOrigin.Asked || record.HiddenIn is not null
                 || record.Control is not null && record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack))
@@ -219,14 +218,17 @@ public sealed partial class OverTheTableCoordinator
             layer.Node.SetActive(!covers);
         }
         // One that opens again is logged once its opening is, as it comes back.
-        if (_reopening.Record is null)
+        if (_reopening is not (not null, _, Happening.OpenedAgain))
             LogSight(covers ? top : null);
 
         // One that the player has in sight now, asked for over the panel, is no longer held beneath it.
         if (!covers && top?.Presenter is { Node.ActiveInHierarchy: true } inSight)
         {
             foreach (var record in _records)
-                record.BeneathThePanel &= record.Kind != inSight.GetType();
+            {
+                if (record.Kind == inSight.GetType())
+                    record.Move(Happening.OutFromBeneathThePanel);
+            }
         }
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
@@ -250,16 +252,16 @@ public sealed partial class OverTheTableCoordinator
         {
             foreach (var record in _records)
             {
-                if (!record.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
+                if (!record.State.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
                     continue;
                 InSight(control);
-                record.ToldOutOfSight = false;
+                record.Move(Happening.LoggedInSight);
             }
         }
-        if (aside is null || RecordOf(aside) is not { ToldOutOfSight: false } told)
+        if (aside is null || RecordOf(aside) is not { State.ToldOutOfSight: false } told)
             return;
         _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
-        told.ToldOutOfSight = true;
+        told.Move(Happening.LoggedOutOfSight);
     }
 
     private void InSight(IGUIControl<BasePresenter> control)
@@ -289,7 +291,7 @@ public sealed partial class OverTheTableCoordinator
     private void InSightUnasked(IGUIControl<BasePresenter> control)
     {
         BeginFirstMoment();
-        (_fresh, _freshMoment) = (control, Moment.Unasked);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightUnasked);
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what

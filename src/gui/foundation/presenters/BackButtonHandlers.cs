@@ -18,6 +18,12 @@ public interface IBackButtonHandler
     /// someone waits an answer for.
     /// </summary>
     bool HoldsOpenBesideTheWayBack => HoldsOpen;
+
+    /// <summary>
+    /// What the next Escape would put away, where that is drawn apart from the handler's own node (a panel on a canvas of its own,
+    /// lifted over the popups): the press goes to the handler whose part is drawn on top. Null for the handler's own node.
+    /// </summary>
+    Node? PutsAway => null;
 }
 
 /// <summary>A panel inside a view that, while it is open, takes the back button before the view it lies in.</summary>

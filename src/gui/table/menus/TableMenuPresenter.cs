@@ -20,6 +20,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     [Inject] private readonly GameService _gameService = null!;
     [Inject] private readonly LeavingQuestion _leavingQuestion = null!;
     [Inject] private readonly QuitQuestion _quitQuestion = null!;
+    [Inject] private readonly OverTheTableSight _sight = null!;
 
     /// <summary>The narrowest screen on which the exit button has its label.</summary>
     internal float _wideAspectRatio = 2;
@@ -31,6 +32,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     /// <summary>The layer of "I'm back": the button and what takes its press.</summary>
     internal Canvas _returnLayer = null!;
+
+    /// <summary>The layer of the menu button and of what unfolds from it, with the shade that folds it.</summary>
+    internal Canvas _seatMenuLayer = null!;
 
     private readonly InPlaceOfMovesHold _returnSettling;
 
@@ -45,6 +49,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
 
     public bool HoldsOpenBesideTheWayBack => _settingsShown || _seatMenuRootView.IsVisible;
 
+    public Node? PutsAway =>
+        _settingsShown ? _settingsMenuRoot.Node : IsChatOpen ? _chatRoot.Node : _seatMenuRootView.IsVisible ? _seatMenuRootView.Node : null;
+
     // What lies on top closes first: the panels inside the table are asked before the menu (see the nested handlers). On a
     // desktop Escape shuts what is open, the menu too: the way out by keys is Escape, then the menu's Leave, which asks as a
     // click on it asks.
@@ -54,8 +61,10 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
             HideSettings();
         else if (IsChatOpen)
             HideChat();
+        else if (_seatMenuRootView.IsVisible)
+            HideSeatMenu();
         else
-            _seatMenuRootView.IsVisible = !_seatMenuRootView.IsVisible;
+            Unfold();
     }
 
     public TableMenuPresenter() => _returnSettling = new(SetReturnClickable);
@@ -63,7 +72,7 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _menuButton.OnClick += () => _seatMenuRootView.IsVisible = true;
+        _menuButton.OnClick += Unfold;
         _overlayButton.OnClick += _ => HideSeatMenu();
         _exitButton.OnClick += ForceExit;
         foreach (var wayOut in (ReadOnlySpan<ButtonPresenterAbstract>)[_exitButton, _standUpButton])
@@ -123,7 +132,9 @@ public sealed partial class TableMenuPresenter : PokerBasePresenter, IBackButton
         AllowGestures(_gameService.AllowGestures);
     }
 
-    private void HideSeatMenu() => _seatMenuRootView.IsVisible = false;
+    private void HideSeatMenu() => Unfolding.Show(_seatMenuRootView, _seatMenuLayer, _sight, unfolded: false);
+
+    private void Unfold() => Unfolding.Show(_seatMenuRootView, _seatMenuLayer, _sight, unfolded: true);
 
     // In the player's turn a press beside the menu folds it and goes on to what it was aimed at, as a press beside a seat's menu
     // does, so that an Escape meant for what stepped aside for the turn costs no move: the moves, which stand over the menu's

@@ -17,20 +17,24 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     [Inject] private readonly IPopupService _popupService = null!;
     [Inject] private readonly MovesService _movesService = null!;
     [Inject] private readonly PlayerAwayService _awayService = null!;
+    [Inject] private readonly OverTheTableSight _sight = null!;
 
     internal BasePokerView _menu = null!, _notifyView = null!;
     internal ButtonPresenterAbstract _button = null!;
     internal ButtonViewAbstract _scratchersButton = null!, _slotsButton = null!;
     internal SimpleTextView _ticketsCountText = null!;
 
+    /// <summary>The layer of the button and of the games that unfold from it.</summary>
+    internal Canvas _layer = null!;
+
     public bool CanHandle() => IsInitialized && _menu.IsVisible;
 
-    public void HandleBackButtonPressed() => _menu.IsVisible = false;
+    public void HandleBackButtonPressed() => Show(false);
 
     protected override void CreateInternal()
     {
         base.CreateInternal();
-        _button.OnClick += () => _menu.IsVisible = !_menu.IsVisible;
+        _button.OnClick += () => Show(!_menu.IsVisible);
         _scratchersButton.OnClick += _ => OpenScratchers();
         _slotsButton.OnClick += _ => OpenSlots();
         _slotsService.FreeChanged += UpdateBadge;
@@ -39,7 +43,9 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     }
 
     // The player's turn has come: the moves below take the click, not the drop-down over them. The server moves for one who is away.
-    private void FoldForTurn(SelectMoveData selection) => _menu.IsVisible &= _awayService.CanResume;
+    private void FoldForTurn(SelectMoveData selection) => Show(_menu.IsVisible && _awayService.CanResume);
+
+    private void Show(bool shown) => Unfolding.Show(_menu, _layer, _sight, shown);
 
     protected override void InitInternal()
     {
@@ -52,18 +58,18 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     {
         base.UninitInternal();
         MobileStandaloneInputModule.OnGlobalClick -= HandleGlobalClick;
-        _menu.IsVisible = false;
+        Show(false);
     }
 
     private void OpenSlots()
     {
-        _menu.IsVisible = false;
+        Show(false);
         _popupService.OpenPopup<BasePresenter>(GuiMapMobile.Slots.PrefabPath);
     }
 
     private void OpenScratchers()
     {
-        _menu.IsVisible = false;
+        Show(false);
         _scratchersGUIService.OpenPopup(league: null);
     }
 
@@ -79,6 +85,6 @@ public sealed class TableMinigamesMenuButtonPresenter : PokerBasePresenter, INes
     private void HandleGlobalClick(PointerEvent pointer)
     {
         if (pointer.Hit is { } hit && !hit.IsWithin(_menu.Node) && !hit.IsWithin(_button.Node))
-            _menu.IsVisible = false;
+            Show(false);
     }
 }

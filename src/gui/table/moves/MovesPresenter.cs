@@ -207,6 +207,9 @@ public sealed partial class MovesPresenter : PokerBasePresenter, INestedBackButt
 
     public void HandleBackButtonPressed() => StopRaising();
 
+    // The raise is drawn on a canvas of its own, over the popups while one stands over the turn.
+    public Node? PutsAway => _raiseControl.Node;
+
     private void StartRaising()
     {
         _movesService.StartRise();

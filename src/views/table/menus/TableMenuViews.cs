@@ -47,7 +47,9 @@ internal sealed class TableMenuViews : ViewList
             MainAction("table.menu.return", out var back).With(new Canvas()).Out(out menu._returnLayer),
             Kit.IconButton(Icons.Menu, out var open, size: IconSize).Named("Menu").With(new WithinReach())
                 .At(Align.TopLeft, Margin, -Margin),
-            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden());
+            Make.Box("Unfolded", overlay, entries.At(Align.TopLeft, Margin, -MenuTop)).View(out menu._seatMenuRootView).Hidden())
+            // A layer of its own as well, drawn over a popup that stood in sight as the menu unfolded.
+            .With(new Canvas()).Out(out menu._seatMenuLayer);
         (menu._menuButton, menu._returnButton) = (open, back);
         return node;
     }
@@ -70,7 +72,8 @@ internal sealed class TableMenuViews : ViewList
             Entry(Icons.Star, "table.menu.scratchers", out var scratchers));
         (menu._settingsButton, games._button) = (settings, unfold);
         (games._slotsButton, games._scratchersButton) = (slots._buttonView, scratchers._buttonView);
-        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games);
+        return Make.Box("TopRight", row, choice.At(Align.TopRight, -Margin, -MenuTop).View(out games._menu).Hidden()).With(games)
+            .With(new Canvas()).Out(out games._layer);
     }
 
     /// <summary>The chat button, and the layer in which the chat opens over the table.</summary>
