@@ -20,7 +20,10 @@ public sealed class ScenarioShares : XunitTestFramework
     /// <summary>Names the share of a copy: "2/4" runs the second of four.</summary>
     public const string ShareVariable = "VELLORAN_SCENARIO_SHARE";
 
-    /// <summary>Sets how many copies run; by default one for every three processors, and at most four.</summary>
+    /// <summary>
+    /// Sets how many copies run; by default one for every two processors, at most eight, and no more than the memory holds. A
+    /// copy keeps about one processor busy and holds about a gigabyte.
+    /// </summary>
     public const string CountVariable = "VELLORAN_SCENARIO_PROCESSES";
 
     /// <summary>The exit code of a run in which no test was chosen.</summary>
@@ -65,7 +68,14 @@ public sealed class ScenarioShares : XunitTestFramework
     private static int Count() =>
         int.TryParse(Environment.GetEnvironmentVariable(CountVariable), out var count)
             ? count
-            : Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+            : DefaultCount(Environment.ProcessorCount, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
+
+    /// <summary>How many copies a machine of so many processors and bytes of memory runs by default.</summary>
+    public static int DefaultCount(int processors, long memory) =>
+        Math.Clamp(Math.Min(processors / 2, (int)Math.Min(memory / MemoryPerCopy, int.MaxValue)), 1, 8);
+
+    // A copy holds about a gigabyte by its end; twice that leaves the machine room for what runs beside the tests.
+    private const long MemoryPerCopy = 2L << 30;
 
     // Each copy gets the same arguments, and so reaches the same pipe of dotnet test. A share may hold no test where a filter
     // chose few: only the first one, which holds a test wherever there is any, fails on none.

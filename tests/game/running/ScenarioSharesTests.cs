@@ -42,4 +42,14 @@ public sealed class ScenarioSharesTests
     public void Only_a_run_under_dotnet_test_starts_copies_and_a_copy_never_starts_more(
         string args, string? share, int count, int? copies) =>
         Assert.Equal(copies, ScenarioShares.ShouldShare(args.Split(' '), share, count));
+
+    [Theory]
+    [InlineData(15, 24, 7)]
+    [InlineData(32, 64, 8)]
+    [InlineData(16, 6, 3)]
+    [InlineData(3, 24, 1)]
+    [InlineData(1, 1, 1)]
+    public void By_default_a_copy_runs_for_every_two_processors_at_most_eight_and_as_many_as_the_memory_holds(
+        int processors, int gigabytes, int copies) =>
+        Assert.Equal(copies, ScenarioShares.DefaultCount(processors, (long)gigabytes << 30));
 }
