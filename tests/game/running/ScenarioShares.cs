@@ -24,8 +24,8 @@ public sealed class ScenarioShares : XunitTestFramework
     public const string ShareVariable = "VELLORAN_SCENARIO_SHARE";
 
     /// <summary>
-    /// Sets how many copies run; by default one for every two processors, at most eight, and no more than the memory holds. A
-    /// copy keeps about one processor busy and holds about a gigabyte.
+    /// Sets how many copies run; by default one for every two processors, at most eight, and one for every 2 GB of the memory
+    /// free at the start. A copy keeps about one processor busy and holds about a gigabyte.
     /// </summary>
     public const string CountVariable = "VELLORAN_SCENARIO_PROCESSES";
 
@@ -113,14 +113,23 @@ public sealed class ScenarioShares : XunitTestFramework
     private static int Count() =>
         int.TryParse(Environment.GetEnvironmentVariable(CountVariable), out var count)
             ? count
-            : DefaultCount(Environment.ProcessorCount, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes);
+            : DefaultCount(Environment.ProcessorCount, FreeMemory());
 
-    /// <summary>How many copies a machine of so many processors and bytes of memory runs by default.</summary>
+    /// <summary>How many copies a machine of so many processors and bytes of free memory runs by default.</summary>
     public static int DefaultCount(int processors, long memory) =>
         Math.Clamp(Math.Min(processors / 2, (int)Math.Min(memory / MemoryPerCopy, int.MaxValue)), 1, 8);
 
     // A copy holds about a gigabyte by its end; twice that leaves the machine room for what runs beside the tests.
     private const long MemoryPerCopy = 2L << 30;
+
+    /// <summary>The memory that the machine can give without swapping, as it has it now; all of it where it does not tell.</summary>
+    private static long FreeMemory() =>
+        File.Exists("/proc/meminfo")
+            && File.ReadLines("/proc/meminfo").FirstOrDefault(line => line.StartsWith("MemAvailable:", StringComparison.Ordinal))
+                ?.Split(' ', StringSplitOptions.RemoveEmptyEntries) is [_, var kilobytes, ..]
+            && long.TryParse(kilobytes, out var free)
+            ? free << 10
+            : GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
 
     // Each copy gets the same arguments, and so reaches the same pipe of dotnet test. A share may hold no test where a filter
     // chose few: only the first one, which holds a test wherever there is any, fails on none.
