@@ -51,6 +51,24 @@ public enum TurnConduct
     Stays,
 }
 
+/// <summary>What a press does on a popup in its first moment in sight, as it came into sight.</summary>
+public enum PopupMoment
+{
+    /// <summary>It has no first moment: a press on it, or on its shade, is the player's.</summary>
+    None,
+
+    /// <summary>
+    /// It came by itself: a press on its shade goes on to what lay under it, one on it waits for the pointer to come to it.
+    /// </summary>
+    Unasked,
+
+    /// <summary>The player's, back by itself where the table was: neither its shade nor the popup takes a press.</summary>
+    CameBack,
+
+    /// <summary>The player's, in sight through a turn that ran out: its shade takes no press, the popup does.</summary>
+    StoodThroughTheTurn,
+}
+
 /// <summary>What happens to a popup over the table, or around it, that may move it from one state to another.</summary>
 public enum Happening
 {
@@ -110,18 +128,95 @@ public enum Happening
 
     /// <summary>The table was left.</summary>
     TableLeft,
+
+    /// <summary>It came into sight by itself, unasked: its first moment begins.</summary>
+    CameIntoSightUnasked,
+
+    /// <summary>The player's, it came back into sight by itself where the table was: its first moment begins.</summary>
+    CameIntoSightAgain,
+
+    /// <summary>The player's, it stood in sight through a turn that ran out, where the moves were: its first moment begins.</summary>
+    StoodThroughATurnThatRanOut,
+
+    /// <summary>Another's first moment began: its own is over.</summary>
+    AnotherCameIntoSight,
+
+    /// <summary>It closed for the turn, to open again, while it stood out of sight.</summary>
+    ClosedForTheTurnOutOfSight,
+
+    /// <summary>Closed for the turn, it opened again as play moved on, by itself: it comes back as it stood.</summary>
+    OpenedAgain,
+
+    /// <summary>Closed for the turn, the player asked for it: it opens at once as it stood, theirs, and not again later.</summary>
+    AskedWhileClosed,
+
+    /// <summary>Opened again just before, it waits beneath the one opened again over it, which was in sight as both closed.</summary>
+    OpenedBeneath,
+
+    /// <summary>It stood, open, as others closed for the turn: what opens again after it comes over it.</summary>
+    StoodAsOthersClosed,
+
+    /// <summary>It stood, open, over one that closed for the turn: a popup of the player's keeps that one waiting to open.</summary>
+    StoodOverOneClosed,
+
+    /// <summary>Nothing waits to open again any more.</summary>
+    NoneWaitsToOpen,
+
+    /// <summary>The player opened a panel over the table: what waits stays out of sight while it stands.</summary>
+    PanelOpenedOver,
+
+    /// <summary>The panel was closed, or the player has it in sight over the panel: it waits beneath the panel no more.</summary>
+    OutFromBeneathThePanel,
+
+    /// <summary>The log was told that it waits out of sight: its coming into sight is told too.</summary>
+    LoggedOutOfSight,
+
+    /// <summary>The log was told that it came into sight.</summary>
+    LoggedInSight,
+
+    /// <summary>The turn that it stepped aside for ran out: the player may be set away a moment later.</summary>
+    TurnRanOut,
+
+    /// <summary>Its class, read as the turn begins or the player is set away, has it step aside at the turn.</summary>
+    DeclaredToStepAside,
+
+    /// <summary>Its class, read so, has it close at the turn and open again (<see cref="IReopanable"/>).</summary>
+    DeclaredToCloseAndOpenAgain,
+
+    /// <summary>Its class, read so, has it stay over the moves (<see cref="StaysOverMovesAttribute"/>).</summary>
+    DeclaredToStay,
 }
 
 /// <summary>One popup over the table, as the rule reads it.</summary>
 /// <param name="AsideForPlay">It stepped aside for a hand of the player's and stays so while they play on, hand after hand.</param>
 /// <param name="AtTheTurn">What it does as the player's turn begins.</param>
 /// <param name="Beneath">It was opened again beneath one that closed over it for the turn, and waits for that one to go.</param>
+/// <param name="Moment">
+/// What its first moment in sight is, the latest one that it had: it runs while the coordinator's clock of the first moment does.
+/// Only one popup has one.
+/// </param>
+/// <param name="StoodBeforeTheTurn">It stood as others closed for the turn, or opened again since: what opens again comes over it.</param>
+/// <param name="OpenedOver">The player's, it stood over one that closed for the turn: that one waits to open until it has gone.</param>
+/// <param name="BeneathThePanel">It waited out of sight as the player opened a panel over the table, and waits while it stands.</param>
+/// <param name="ClosedOutOfSight">Closed for the turn, it was out of sight as it closed.</param>
+/// <param name="ToldOutOfSight">The log has been told that it waits out of sight: its coming into sight is told too.</param>
+/// <param name="TurnRanOut">
+/// The turn that it stepped aside for ran out: after the move it does not come back at once, but once the player is known to be
+/// back and their hands are still.
+/// </param>
 public readonly record struct StandingPopup(
     PopupOrigin Origin,
     PopupWait Waits,
     bool AsideForPlay = false,
     TurnConduct AtTheTurn = TurnConduct.StepsAside,
-    bool Beneath = false);
+    bool Beneath = false,
+    PopupMoment Moment = PopupMoment.None,
+    bool StoodBeforeTheTurn = false,
+    bool OpenedOver = false,
+    bool BeneathThePanel = false,
+    bool ClosedOutOfSight = false,
+    bool ToldOutOfSight = false,
+    bool TurnRanOut = false);
 
 /// <summary>The table, as the rule reads it.</summary>
 /// <param name="OnTheMove">The player's turn waits for their choice.</param>
@@ -163,18 +258,23 @@ public static class OverTheTable
         // What steps aside waits for the move, whatever it waited for; one that closes for the turn does so only once it is in
         // sight, unless it waited to come back; what stays over the moves stands.
         Happening.TurnBegan when !IsOpen(popup) => popup,
-        Happening.TurnBegan => popup.AtTheTurn == TurnConduct.StepsAside
-            || popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && popup.Waits == PopupWait.ToComeBack
-                ? popup with { Waits = PopupWait.TheMove }
-                : WaitsForTheTurn(popup) ? Settled(popup) : popup,
+        Happening.TurnBegan => AsTheTurnBegins(popup) with { TurnRanOut = false },
+        Happening.TurnRanOut => popup.Waits == PopupWait.TheMove ? popup with { TurnRanOut = true } : popup,
+        Happening.DeclaredToStepAside => popup with { AtTheTurn = TurnConduct.StepsAside },
+        Happening.DeclaredToCloseAndOpenAgain => popup with { AtTheTurn = TurnConduct.ClosesAndOpensAgain },
+        Happening.DeclaredToStay => popup with { AtTheTurn = TurnConduct.Stays },
         Happening.TurnBeganAway => popup.Waits == PopupWait.TheMove ? Settled(popup) : popup,
         Happening.MoveMade => popup.Waits == PopupWait.TheMove ? popup with { Waits = PopupWait.ToComeBack } : popup,
 
         // Set away, what the player has open waits for their return; what came by itself waits as it did.
         Happening.GotAway => popup.Origin == PopupOrigin.Asked && popup.AtTheTurn != TurnConduct.Stays && IsOpen(popup)
             ? popup with { Waits = PopupWait.ToComeBack } : popup,
-        Happening.CameBack or Happening.SentOnPast => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
+        Happening.CameBack => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
             ? popup : popup with { Waits = PopupWait.ToComeBack },
+
+        // Sent on past to the frame, it steps aside kept as it was set: its first moment is over.
+        Happening.SentOnPast => popup.Waits == PopupWait.TheMove || !IsOpen(popup)
+            ? popup with { Moment = PopupMoment.None } : popup with { Waits = PopupWait.ToComeBack, Moment = PopupMoment.None },
         Happening.MayComeBack => popup.Waits == PopupWait.ToComeBack ? Settled(popup) : popup,
         Happening.AskedAgain => IsOpen(popup)
             ? popup with { Origin = PopupOrigin.Asked, Waits = PopupWait.Nothing, Beneath = false } : popup,
@@ -182,6 +282,7 @@ public static class OverTheTable
         {
             Origin = PopupOrigin.Asked,
             Waits = popup.Waits == PopupWait.StillHands ? PopupWait.Nothing : popup.Waits,
+            Moment = PopupMoment.None,
         },
         Happening.CameUnasked => popup.Origin == PopupOrigin.Asked ? popup with { Origin = PopupOrigin.Unasked } : popup,
         Happening.CameUnaskedForTheHand => popup with { Origin = PopupOrigin.UnaskedForTheHandOnly },
@@ -193,7 +294,35 @@ public static class OverTheTable
         Happening.Uncovered => popup.Origin != PopupOrigin.Asked && popup.Waits == PopupWait.Nothing
             ? popup with { Waits = PopupWait.StillHands } : popup,
         Happening.UncoveredSettled => popup.Waits == PopupWait.StillHands ? popup with { Waits = PopupWait.Nothing } : popup,
-        Happening.ClosedForTheTurn => popup with { Waits = PopupWait.PlayToMoveOn, Beneath = false },
+        // Closed for the turn, it keeps what it came as and waits to open again; nothing of its time open goes with it. Opened again
+        // by itself, it comes back as it stood before the turn, over the rest; asked for, it is the player's.
+        Happening.ClosedForTheTurn or Happening.ClosedForTheTurnOutOfSight => popup with
+        {
+            Waits = PopupWait.PlayToMoveOn,
+            Beneath = false,
+            Moment = PopupMoment.None,
+            StoodBeforeTheTurn = false,
+            OpenedOver = false,
+            ToldOutOfSight = false,
+            ClosedOutOfSight = what == Happening.ClosedForTheTurnOutOfSight,
+        },
+        Happening.OpenedAgain => IsOpen(popup) ? popup : new(popup.Origin, PopupWait.ToComeBack, AtTheTurn: popup.AtTheTurn,
+            StoodBeforeTheTurn: true, BeneathThePanel: popup.BeneathThePanel),
+        Happening.AskedWhileClosed => IsOpen(popup) ? popup : new(PopupOrigin.Asked, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn),
+        Happening.OpenedBeneath => IsOpen(popup) ? popup with { Beneath = true } : popup,
+        Happening.StoodAsOthersClosed => popup with { StoodBeforeTheTurn = IsOpen(popup) },
+        Happening.StoodOverOneClosed => popup.Origin == PopupOrigin.Asked && IsOpen(popup) ? popup with { OpenedOver = true } : popup,
+        Happening.NoneWaitsToOpen => popup with { OpenedOver = false },
+
+        // What waits to come back, or to open again, as the player opens a panel waits while it stands.
+        Happening.PanelOpenedOver => popup with
+        {
+            BeneathThePanel = !IsOpen(popup) || popup.Beneath
+                || popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack or PopupWait.TheOneOverIt,
+        },
+        Happening.OutFromBeneathThePanel => popup with { BeneathThePanel = false },
+        Happening.LoggedOutOfSight => popup with { ToldOutOfSight = true },
+        Happening.LoggedInSight => popup with { ToldOutOfSight = false },
         Happening.PlayMovedOnUnderAnother => popup.Waits == PopupWait.PlayToMoveOn
             ? popup with { Waits = PopupWait.WhatWasOpenedOver } : popup,
         Happening.FeltNeeded => popup.Origin != PopupOrigin.Asked ? popup with { AsideForPlay = true } : popup,
@@ -202,12 +331,27 @@ public static class OverTheTable
         {
             Beneath = false,
             Waits = popup.Waits == PopupWait.TheOneOverIt ? PopupWait.Nothing : popup.Waits,
+            StoodBeforeTheTurn = false,
+            OpenedOver = false,
+            BeneathThePanel = false,
         },
+
+        // One popup at a time is in its first moment: the latest to come into sight.
+        Happening.CameIntoSightUnasked => popup with { Moment = PopupMoment.Unasked },
+        Happening.CameIntoSightAgain => popup with { Moment = PopupMoment.CameBack },
+        Happening.StoodThroughATurnThatRanOut => popup with { Moment = PopupMoment.StoodThroughTheTurn },
+        Happening.AnotherCameIntoSight => popup with { Moment = PopupMoment.None },
         _ => throw new ArgumentOutOfRangeException(nameof(what), what, null),
     };
 
     // Open over the table, not closed and waiting to open again.
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);
+
+    private static StandingPopup AsTheTurnBegins(StandingPopup popup) =>
+        popup.AtTheTurn == TurnConduct.StepsAside
+        || popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && popup.Waits == PopupWait.ToComeBack
+            ? popup with { Waits = PopupWait.TheMove }
+            : WaitsForTheTurn(popup) ? Settled(popup) : popup;
 
     private static bool WaitsForTheTurn(StandingPopup popup) => popup.Waits is PopupWait.TheMove or PopupWait.ToComeBack;
 

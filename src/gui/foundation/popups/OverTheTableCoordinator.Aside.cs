@@ -26,13 +26,12 @@ public sealed partial class OverTheTableCoordinator
     public void PanelClosed()
     {
         _panelStands = false;
-        foreach (var record in _records)
-            record.BeneathThePanel = false;
+        MoveAll(Happening.OutFromBeneathThePanel);
     }
 
     // What waited as the player opened the panel waits while it stands.
     private bool HeldBeneathThePanel() =>
-        _panelStands && _records.Exists(record => record.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
+        _panelStands && _records.Exists(record => record.State.BeneathThePanel && Waits(record, PopupWait.ToComeBack));
 
     // Once what stood over it has gone, one that waited beneath it waits to come back by the same rule as the rest.
     private void ReleaseBeneath()
@@ -62,8 +61,26 @@ public sealed partial class OverTheTableCoordinator
         && !PlayersOwnOpen(wayBack: false);
 
     // Whatever Escape would put away first, besides the popups: a menu, a list, a side panel, a typing prompt.
-    private bool PlayersOwnOpen(bool wayBack) => TextPrompt.IsAnyVisible
-        || _layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, wayBack));
+    private bool PlayersOwnOpen(bool wayBack) =>
+        PlayersOwnOpen() is var (withTheWayBack, besideIt) && (wayBack ? withTheWayBack : besideIt);
+
+    // The same both ways, counting the way back of one who is away and leaving it out, in one walk of the views.
+    private (bool WithTheWayBack, bool BesideIt) PlayersOwnOpen()
+    {
+        if (TextPrompt.IsAnyVisible)
+            return (true, true);
+        var (withTheWayBack, besideIt) = (false, false);
+        foreach (var layer in _layers.GetAll())
+        {
+            if (!layer.IsAlive || layer.Id == LayerIds.Popups)
+                continue;
+            var held = BackButtonProcessor.HeldOpen(layer);
+            (withTheWayBack, besideIt) = (withTheWayBack || held.WithTheWayBack, besideIt || held.BesideIt);
+            if (withTheWayBack && besideIt)
+                break;
+        }
+        return (withTheWayBack, besideIt);
+    }
 
     // Not away, and seated again once the seat has gone: at a table whose seats anyone may take, what comes back by itself would
     // stand over the free seats and take the press meant for their Sit, however long the player has stood there. It comes once
@@ -144,15 +161,16 @@ public sealed partial class OverTheTableCoordinator
         // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
         // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
         var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
-        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
-            inPlaceMayCome, cleared, _offer.Offered && (cleared is not null || _offer.MenuOpen)));
+        var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
+        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
+            _offer.Offered && (cleared is not null || _offer.MenuOpen)));
     }
 
     private void MoveAndHide()
     {
         NoteUncovered();
-        if (_reopening is ({ } reopened, var before) && _popups.TopPopup is { Closed: false } opened && opened != before)
-            OpenedAgain(reopened, opened);
+        if (_reopening.Record is { Control: null } && _popups.TopPopup is { Closed: false } opened)
+            RecordOf(opened);
         ReleaseBeneath();
         if (!_steppedAside && !_records.Exists(record => record.State.Origin != PopupOrigin.Asked || record.HiddenIn is not null
                 || record.Control is not null && record.State.Waits is PopupWait.TheMove or PopupWait.ToComeBack))
@@ -200,14 +218,17 @@ public sealed partial class OverTheTableCoordinator
             layer.Node.SetActive(!covers);
         }
         // One that opens again is logged once its opening is, as it comes back.
-        if (_reopening.Record is null)
+        if (_reopening is not (not null, _, Happening.OpenedAgain))
             LogSight(covers ? top : null);
 
         // One that the player has in sight now, asked for over the panel, is no longer held beneath it.
         if (!covers && top?.Presenter is { Node.ActiveInHierarchy: true } inSight)
         {
             foreach (var record in _records)
-                record.BeneathThePanel &= record.Kind != inSight.GetType();
+            {
+                if (record.Kind == inSight.GetType())
+                    record.Move(Happening.OutFromBeneathThePanel);
+            }
         }
 
         // Back after the hand, it is as new to the player as when it first opened; back by itself after the turn, it stands
@@ -231,16 +252,16 @@ public sealed partial class OverTheTableCoordinator
         {
             foreach (var record in _records)
             {
-                if (!record.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
+                if (!record.State.ToldOutOfSight || record.Control is not { Closed: false, Presenter.Node.ActiveInHierarchy: true } control)
                     continue;
                 InSight(control);
-                record.ToldOutOfSight = false;
+                record.Move(Happening.LoggedInSight);
             }
         }
-        if (aside is null || RecordOf(aside) is not { ToldOutOfSight: false } told)
+        if (aside is null || RecordOf(aside) is not { State.ToldOutOfSight: false } told)
             return;
         _logger.LogInfo(PokerLogTags.GUI, $"{aside.ResourceId} waits out of sight");
-        told.ToldOutOfSight = true;
+        told.Move(Happening.LoggedOutOfSight);
     }
 
     private void InSight(IGUIControl<BasePresenter> control)
@@ -270,7 +291,7 @@ public sealed partial class OverTheTableCoordinator
     private void InSightUnasked(IGUIControl<BasePresenter> control)
     {
         BeginFirstMoment();
-        (_fresh, _freshMoment) = (control, Moment.Unasked);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightUnasked);
     }
 
     // A popup that the player asks for over one that stepped aside (the question whether to leave) shows the layer again: what

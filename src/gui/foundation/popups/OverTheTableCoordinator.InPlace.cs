@@ -5,9 +5,8 @@ namespace Velloran.Gui.Foundation.Popups;
 // table as the popups'. Its own service keeps its place in the order in which the turn's events are handled, and asks here.
 public sealed partial class OverTheTableCoordinator
 {
-    // The turn has begun for the player (not a move chosen in advance, nor one answered for them), and whether its time ran out.
+    // The turn has begun for the player (not a move chosen in advance, nor one answered for them).
     private bool _turnBegun;
-    private bool _turnRanOut;
 
     /// <summary>
     /// Told by the screen in the table's place as the player's turn begins (its service hears of it before what starts the choice)
@@ -15,17 +14,17 @@ public sealed partial class OverTheTableCoordinator
     /// </summary>
     public void TurnOfThePlayer(bool ranOut)
     {
-        if (ranOut)
-            _turnRanOut = true;
-        else
-            (_turnBegun, _turnRanOut) = (true, false);
+        if (!ranOut)
+            _turnBegun = true;
+        else if (InPlace() is { } record)
+            record.Move(Happening.TurnRanOut);
     }
 
     /// <summary>
-    /// Asked as the turn waits for the player's choice, by the screen in the table's place while it is <paramref name="shown"/>:
-    /// true when it gives the table back for the move, to come back after it.
+    /// Called as the turn waits for the player's choice, by the screen in the table's place while it is <paramref name="shown"/>:
+    /// true when it gives the table back for the move, to come back after it, and waits for the move.
     /// </summary>
-    public bool GivesTheTableBack(Type screen, bool shown)
+    public bool GiveTheTableBack(Type screen, bool shown)
     {
         if (!_turnBegun || _away.CanResume || !shown)
             return false;
@@ -39,14 +38,13 @@ public sealed partial class OverTheTableCoordinator
     /// ran out, which may set the player away a moment later, or for one who is away, it waits until they are back and their hands
     /// are still (<see cref="OverTheTableNow.InPlaceMayComeBack"/>).
     /// </summary>
-    public bool ComesBackAfterTheMove()
+    public bool ComeBackAfterTheMove()
     {
-        var ranOut = _turnRanOut;
-        (_turnBegun, _turnRanOut) = (false, false);
+        _turnBegun = false;
         if (InPlace() is not { State.Waits: PopupWait.TheMove } record)
             return false;
         record.Move(Happening.MoveMade);
-        if (ranOut || _away.CanResume)
+        if (record.State.TurnRanOut || _away.CanResume)
             return false;
         _records.Remove(record);
         return true;
@@ -55,11 +53,11 @@ public sealed partial class OverTheTableCoordinator
     /// <summary>
     /// Told as the player is set away while the screen stands in the table's place: it gives the table back for "I'm back".
     /// </summary>
-    public void GivesTheTableBackForTheWayBack(Type screen)
+    public void GiveTheTableBackForTheWayBack(Type screen)
     {
         _turnBegun = false;
         var record = InPlace(screen);
-        record.Declare(TurnConduct.StepsAside);
+        record.Move(Happening.DeclaredToStepAside);
         record.Move(Happening.GotAway);
     }
 

@@ -38,7 +38,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         // A shade that gave way to the press has gone with its popup, and the press went on; one still here held its ground.
         if (ShadeUnder(pointer, popup) is { } shade)
         {
-            return _freshMoment == Moment.Unasked ? $"on the shade of {fresh.ResourceId} in its first moment, which keeps it open"
+            return FreshMoment == PopupMoment.Unasked ? $"on the shade of {fresh.ResourceId} in its first moment, which keeps it open"
                 : FrameControlBeneath(shade, pointer) is not null ? null : $"on the shade of {fresh.ResourceId} in its first moment";
         }
 
@@ -49,9 +49,9 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         // came, or on its way, is on its way to the table, and buys or chooses nothing there either; one that came to it and rested
         // there is the player answering what they see.
         // One that stood in sight through the turn is where it was: a press on it was aimed at it.
-        return _freshMoment == Moment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
+        return FreshMoment == PopupMoment.CameBack && (DecisionDelay.HeldAfterTurnRanOut > 0 || !_delay.IsOver
                 || pointer.Position == _pointerAsItCameBack || IsOnItsWay(pointer))
-            || _freshMoment == Moment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen)
+            || FreshMoment == PopupMoment.Unasked && (!_delay.IsOver || pointer.Position == _restingSinceSeen)
             ? $"on {fresh.ResourceId} in its first moment" : null;
     }
 
@@ -80,7 +80,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
         if (FreshOnTop() is not var (fresh, popup, layer) || pointer.Hit?.IsWithin(layer.Node) != true
             || ShadeUnder(pointer, popup) is not { } shade)
             return null;
-        if (_freshMoment == Moment.Unasked)
+        if (FreshMoment == PopupMoment.Unasked)
             return KeepsOpen(popup) ? null : new ShadeCloses(shade, fresh);
         return FrameControlBeneath(shade, pointer) is not null ? new StepsAsideForTheFrame(this, fresh, layer.Node) : null;
     }
@@ -93,7 +93,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
     public Node? AimedBeneath(PointerEvent pointer)
     {
         ArgumentNullException.ThrowIfNull(pointer);
-        return _freshMoment == Moment.Unasked && FreshOnTop() is var (_, _, layer) && pointer.Hit?.IsWithin(layer.Node) == true
+        return FreshMoment == PopupMoment.Unasked && FreshOnTop() is var (_, _, layer) && pointer.Hit?.IsWithin(layer.Node) == true
             ? Raycaster.Beneath(pointer.Position, layer.Node) : null;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class OverTheTableCoordinator : IPressReason
 
     // The popup on top while it is in its first moment, with the layer of popups; null once the moment is over or it has gone.
     private (IGUIControl<BasePresenter> Fresh, BasePresenter Popup, PresenterLayerAbstract<BasePresenter> Layer)? FreshOnTop() =>
-        !_moment.IsOver && _fresh is { Closed: false, Presenter: { } popup } fresh && _popups.TopPopup == fresh
+        !_moment.IsOver && Fresh is { Closed: false, Presenter: { } popup } fresh && _popups.TopPopup == fresh
         && popup is not IClosingPopup { IsClosing: true } && _layers.TryGetEntity(LayerIds.Popups, out var layer)
             ? (fresh, popup, layer) : null;
 
@@ -137,24 +137,10 @@ public sealed partial class OverTheTableCoordinator : IPressReason
     {
         public bool GiveWay()
         {
-            coordinator._fresh = null;
             coordinator.RecordOf(popup).Move(Happening.SentOnPast);
             coordinator._steppedAside = true;
             layer.SetActive(false);
             return true;
         }
-    }
-
-    // What the popup on top is in its first moment: what a press on it and on its shade may do then.
-    private enum Moment
-    {
-        // Came by itself: a press on its shade goes on to what lay under it, one on it waits for the pointer to come to it.
-        Unasked,
-
-        // The player's, back by itself where the table was: neither its shade nor the popup takes a press.
-        CameBack,
-
-        // The player's, in sight through a turn that ran out: its shade takes no press, the popup does.
-        StoodThroughTheTurn,
     }
 }

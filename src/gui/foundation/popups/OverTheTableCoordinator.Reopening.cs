@@ -14,8 +14,9 @@ public sealed partial class OverTheTableCoordinator
         var any = false;
         foreach (var record in _records)
         {
-            record.BeneathThePanel = record.Reopen is not null || record.Control is { Closed: false } control && WaitsToComeBack(control);
-            any |= record.BeneathThePanel;
+            record.Move(record.Reopen is not null || record.Control is { Closed: false }
+                ? Happening.PanelOpenedOver : Happening.OutFromBeneathThePanel);
+            any |= record.State.BeneathThePanel;
         }
         _panelStands = any;
     }
@@ -29,15 +30,11 @@ public sealed partial class OverTheTableCoordinator
         ArgumentNullException.ThrowIfNull(kind);
         if (_records.Find(record => record.Reopen is not null && record.Kind.IsAssignableTo(kind)) is not { } closed)
             return false;
-        Drop(closed);
 
         // What the player had opened over what closed keeps nothing waiting once none waits.
-        if (!_records.Exists(record => record.Reopen is not null))
-        {
-            foreach (var record in _records)
-                record.OpenedOver = false;
-        }
-        closed.Reopen!(_popups);
+        if (!_records.Exists(record => record != closed && record.Reopen is not null))
+            MoveAll(Happening.NoneWaitsToOpen);
+        OpenAgain(closed, Happening.AskedWhileClosed);
         return true;
     }
 
@@ -55,8 +52,8 @@ public sealed partial class OverTheTableCoordinator
             if (control is not { Closed: false, Presenter: IReopanable { CanDestroy: true } popup }
                 || !control.Presenter.Node.ActiveInHierarchy && !WaitsToComeBack(control))
             {
-                if (closedBeneath && control is { Closed: false } && RecordOf(control) is { State.Origin: PopupOrigin.Asked } over)
-                    over.OpenedOver = true;
+                if (closedBeneath && control is { Closed: false })
+                    RecordOf(control).Move(Happening.StoodOverOneClosed);
                 continue;
             }
             // A view that it was hidden in is shown again in its pool once it has gone, as for any that goes while hidden.
@@ -70,12 +67,10 @@ public sealed partial class OverTheTableCoordinator
         }
         if (reopenQueue.Count == 0)
             return;
-        foreach (var record in _records)
-            record.StoodBeforeTheTurn = false;
         foreach (var control in _popups.CurrentPopups)
         {
             if (!control.Closed)
-                RecordOf(control).StoodBeforeTheTurn = true;
+                RecordOf(control).Move(Happening.StoodAsOthersClosed);
         }
     }
 
@@ -85,15 +80,15 @@ public sealed partial class OverTheTableCoordinator
     // player's turn. One asked for meanwhile, or forgotten with the table's seats, opens no more.
     internal void OpenAgain(List<Action<IPopupService>> actions)
     {
-        OverTheTableRecord? previous = null;
+        var previousOutOfSight = false;
         foreach (var action in actions)
         {
             if (_records.Find(record => record.State.Waits == PopupWait.PlayToMoveOn && record.Reopen == action) is not { } record)
                 continue;
 
             // One that the player had in sight over one that waited out of sight (the piggy bank over Add chips) keeps it so.
-            var overOneOutOfSight = !record.ClosedOutOfSight && previous is { ClosedOutOfSight: true };
-            previous = record;
+            var overOneOutOfSight = !record.State.ClosedOutOfSight && previousOutOfSight;
+            previousOutOfSight = record.State.ClosedOutOfSight;
             if (AnyInSight(MarkAsideForPlay()))
                 record.Move(Happening.PlayMovedOnUnderAnother);
             else
@@ -114,27 +109,16 @@ public sealed partial class OverTheTableCoordinator
     // A record that goes before its popup was seen again shows the view that it was hidden in again, for the next of its kind.
     private void Drop(OverTheTableRecord record)
     {
-        if (record.HiddenIn is { IsAlive: true } view)
-            view.SetActive(true);
+        record.ShowWhereItWasHidden();
         _records.Remove(record);
     }
 
     private void ReopenNow(OverTheTableRecord record, bool overOneOutOfSight = false)
     {
         var before = _popups.TopPopup;
-        Drop(record);
-        _reopening = (record, before);
-        try
-        {
-            record.Reopen!(_popups);
-        }
-        finally
-        {
-            _reopening = default;
-        }
-        if (_popups.TopPopup is not { Closed: false, Presenter: { } popup } top || top == before)
+        if (!OpenAgain(record, Happening.OpenedAgain) || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
+            || top != record.Control)
             return;
-        var opened = OpenedAgain(record, top);
 
         // The one beneath it, opened again just before, was out of sight beneath it as they closed, and stays so until it goes.
         if (overOneOutOfSight && before is { Closed: false } && Find(before) is { } beneath && Waits(beneath, PopupWait.ToComeBack))
@@ -143,35 +127,42 @@ public sealed partial class OverTheTableCoordinator
         UpdateWhatStandsOver();
 
         // One that comes back into sight at once was never logged as waiting: its opening is one that the player saw.
-        if (!top.Closed && !opened.ToldOutOfSight && !_steppedAside && popup.Node.ActiveInHierarchy)
+        if (!top.Closed && !record.State.ToldOutOfSight && !_steppedAside && popup.Node.ActiveInHierarchy)
             InSight(top);
     }
 
-    // The popup that closed for the turn is open again as a new popup of its kind: it stood before the turn, as the rest did, and
-    // one that opens again after it comes over it, also once it is in sight; it comes back by itself. What came by itself before
-    // the turn is still what the player did not ask for: it gives way to the felt as it did.
-    private OverTheTableRecord OpenedAgain(OverTheTableRecord closed, IGUIControl<BasePresenter> control)
+    // What closed for the turn opens again by its reopen action, and the popup that opens is the same record's, open again as
+    // <paramref name="how"/> says: by itself, as it stood before the turn (what came by itself is still what the player did not
+    // ask for, and gives way to the felt as it did), or as the player asked for it. False, and it is gone, when nothing opened.
+    private bool OpenAgain(OverTheTableRecord record, Happening how)
     {
-        var opened = RecordOf(control);
-        opened.StoodBeforeTheTurn = true;
-        opened.BeneathThePanel |= closed.BeneathThePanel;
-        if (opened.State.Origin == PopupOrigin.Asked && closed.State.Origin != PopupOrigin.Asked)
+        var before = _popups.TopPopup;
+        record.ShowWhereItWasHidden();
+        _reopening = (record, before, how);
+        try
         {
-            opened.Move(closed.State.Origin == PopupOrigin.UnaskedForTheHandOnly
-                ? Happening.CameUnaskedForTheHand : Happening.CameUnasked);
+            record.Reopen!(_popups);
+            if (_popups.TopPopup is { Closed: false } opened)
+                RecordOf(opened);
         }
-        opened.Move(Happening.CameBack);
-        return opened;
+        finally
+        {
+            _reopening = default;
+        }
+        if (record.Control is not null)
+            return true;
+        _records.Remove(record);
+        return false;
     }
 
     // A popup that the player opened since the others closed for the turn, and that is in sight; or one that they opened over
     // what closed, still open, in sight or waiting to come back after the move.
     private bool AnyInSight(TableMoment player)
     {
-        if (_records.Exists(record => record.OpenedOver && record.Control is { Closed: false }))
+        if (_records.Exists(record => record.State.OpenedOver && record.Control is { Closed: false }))
             return true;
         return _popups.CurrentPopups.Any(control =>
-            !control.Closed && Find(control) is not { StoodBeforeTheTurn: true } && !IsAside(control, player));
+            !control.Closed && Find(control) is not { State.StoodBeforeTheTurn: true } && !IsAside(control, player));
     }
 
     // What waited for the player's popup to go opens again once it has, and not in the turn, which it would step aside for.
@@ -190,6 +181,7 @@ public sealed partial class OverTheTableCoordinator
     private void InSightAgain(IGUIControl<BasePresenter> control)
     {
         BeginFirstMoment(Math.Max(FirstMoment.TotalSeconds, DecisionDelay.HeldAfterTurnRanOut));
-        (_fresh, _freshMoment, _pointerAsItCameBack) = (control, Moment.CameBack, Mouse.Position);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightAgain);
+        _pointerAsItCameBack = Mouse.Position;
     }
 }

@@ -24,7 +24,6 @@ public sealed partial class OverTheTableCoordinator
                 continue;
             }
             record.Move(Happening.TableLeft);
-            (record.StoodBeforeTheTurn, record.OpenedOver, record.BeneathThePanel) = (false, false, false);
         }
         _panelStands = false;
         UpdateWhatStandsOver();

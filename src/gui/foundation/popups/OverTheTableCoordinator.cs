@@ -85,8 +85,6 @@ public sealed partial class OverTheTableCoordinator(
     private readonly List<OverTheTableRecord> _records = [];
     private DecisionDelay _delay;
     private DecisionDelay _moment;
-    private IGUIControl<BasePresenter>? _fresh;
-    private Moment _freshMoment;
     private Vector2 _restingSinceSeen;
     // Where the pointer was as a popup came back.
     private Vector2 _pointerAsItCameBack;
@@ -94,8 +92,9 @@ public sealed partial class OverTheTableCoordinator(
     private bool _steppedAside;
     private bool _followsPopups;
 
-    // Set while a popup that closed for the turn opens again: it comes back by itself, and is out of sight from its first frame.
-    private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before) _reopening;
+    // Set while a popup that closed for the turn opens again (by itself: it is out of sight from its first frame; or as the player
+    // asks for it): the popup that comes on top over the one before is it, open again.
+    private (OverTheTableRecord? Record, IGUIControl<BasePresenter>? Before, Happening How) _reopening;
 
     // Whether the panel that the player opened over what waited to come back stands (open, or stepped aside for the turn).
     private bool _panelStands;
@@ -172,7 +171,7 @@ public sealed partial class OverTheTableCoordinator(
             if (control is not { Closed: false, Presenter: { } popup })
                 continue;
             var record = RecordOf(control);
-            record.Declare(ConductOf(popup));
+            record.Move(ConductOf(popup));
             record.Move(away ? Happening.TurnBeganAway : Happening.TurnBegan);
         }
         if (away)
@@ -194,10 +193,10 @@ public sealed partial class OverTheTableCoordinator(
     public void HandleApplicationMessage(SelectionCancelled message)
     {
         if (_steppedAside || _popups.TopPopup is not { Closed: false, Presenter: { } popup } top
-            || popup is IClosingPopup { IsClosing: true } || _fresh == top && _freshMoment == Moment.CameBack && !_moment.IsOver)
+            || popup is IClosingPopup { IsClosing: true } || Find(top) is { State.Moment: PopupMoment.CameBack } && !_moment.IsOver)
             return;
         BeginMoment(DecisionDelay.AfterTurnRanOutSeconds);
-        (_fresh, _freshMoment) = (top, Moment.StoodThroughTheTurn);
+        FirstMomentOf(RecordOf(top), Happening.StoodThroughATurnThatRanOut);
     }
 
     // The cards fly and "I'm back" is pressed in the middle of a frame: what steps aside does so before that frame is drawn.
@@ -215,7 +214,7 @@ public sealed partial class OverTheTableCoordinator(
             if (control is not { Closed: false, Presenter: { } popup })
                 continue;
             var record = RecordOf(control);
-            record.Declare(ConductOf(popup));
+            record.Move(ConductOf(popup));
             record.Move(Happening.GotAway);
         }
         FollowPopups();
@@ -236,9 +235,10 @@ public sealed partial class OverTheTableCoordinator(
         UpdateWhatStandsOver();
     }
 
-    private static TurnConduct ConductOf(BasePresenter popup) =>
-        popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false) ? TurnConduct.Stays
-        : popup is IReopanable { CanDestroy: true } ? TurnConduct.ClosesAndOpensAgain : TurnConduct.StepsAside;
+    // What the popup's class declares that it does at the turn, as it is now.
+    private static Happening ConductOf(BasePresenter popup) =>
+        popup.GetType().IsDefined(typeof(StaysOverMovesAttribute), inherit: false) ? Happening.DeclaredToStay
+        : popup is IReopanable { CanDestroy: true } ? Happening.DeclaredToCloseAndOpenAgain : Happening.DeclaredToStepAside;
 
     // Asked in every frame, for each open popup: a loop, which allocates nothing.
     private OverTheTableRecord? Find(IGUIControl<BasePresenter> control)
@@ -251,10 +251,37 @@ public sealed partial class OverTheTableCoordinator(
         return null;
     }
 
+    // The popup that came into sight last, and what its first moment is: its first moment runs while the clock of it does.
+    private IGUIControl<BasePresenter>? Fresh => FreshRecord()?.Control;
+
+    private PopupMoment FreshMoment => FreshRecord()?.State.Moment ?? PopupMoment.None;
+
+    private OverTheTableRecord? FreshRecord()
+    {
+        foreach (var record in _records)
+        {
+            if (record.State.Moment != PopupMoment.None)
+                return record;
+        }
+        return null;
+    }
+
+    // The first moment of one that comes into sight, as what brought it: the one that came before is in its first moment no more.
+    private void FirstMomentOf(OverTheTableRecord fresh, Happening comes)
+    {
+        foreach (var record in _records)
+            record.Move(record == fresh ? comes : Happening.AnotherCameIntoSight);
+    }
+
     private OverTheTableRecord RecordOf(IGUIControl<BasePresenter> control)
     {
         if (Find(control) is { } known)
             return known;
+        if (_reopening is ({ Control: null } reopened, var before, var how) && control != before && control == _popups.TopPopup)
+        {
+            reopened.OpenAgain(control, how);
+            return reopened;
+        }
         var record = new OverTheTableRecord(control, control.Presenter?.GetType() ?? typeof(BasePresenter));
         _records.Add(record);
         return record;
@@ -266,7 +293,7 @@ public sealed partial class OverTheTableCoordinator(
         BeginFirstMoment();
         if (popup.Control is not { Closed: false } control)
             return;
-        (_fresh, _freshMoment) = (control, Moment.Unasked);
+        FirstMomentOf(RecordOf(control), Happening.CameIntoSightUnasked);
         RecordOf(control).Move(popup.GetType().IsDefined(typeof(WaitsForTheHandOnlyAttribute), inherit: true)
             ? Happening.CameUnaskedForTheHand : Happening.CameUnasked);
         if (_popups.TopPopup == control)
@@ -302,8 +329,6 @@ public sealed partial class OverTheTableCoordinator(
         if (popup.Control is not { } control)
             return;
         Find(control)?.Move(Happening.BroughtByThePlayer);
-        if (_fresh == control)
-            _fresh = null;
         UpdateWhatStandsOver();
     }
 

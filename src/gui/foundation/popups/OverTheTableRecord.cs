@@ -2,7 +2,9 @@ namespace Velloran.Gui.Foundation.Popups;
 
 /// <summary>
 /// What the coordinator of what stands over the table keeps of one popup: from its opening, or its closing for the turn to open
-/// again, until it has gone. Its state moves only by <see cref="OverTheTable.Next"/>.
+/// again, until it has gone. All that is decided about it is in its state, which moves only by <see cref="OverTheTable.Next"/>;
+/// beside it the record holds only what lives on the screen (the popup, the one it waits beneath, the view it was hidden in, the
+/// action that opens it again), each set by the step that the state's move asked for.
 /// </summary>
 public sealed class OverTheTableRecord
 {
@@ -28,23 +30,8 @@ public sealed class OverTheTableRecord
     /// <summary>The view that it was hidden in while it stood aside beneath the popup on top, to be shown again as it comes.</summary>
     public Node? HiddenIn { get; internal set; }
 
-    /// <summary>The log has been told that it waits out of sight: its coming into sight is logged too.</summary>
-    public bool ToldOutOfSight { get; internal set; }
-
-    /// <summary>It stood as others closed for the turn, or opened again since: what opens again after it comes over it.</summary>
-    public bool StoodBeforeTheTurn { get; internal set; }
-
-    /// <summary>The player's, it stood over one that closed for the turn: that one waits to open again until it has gone.</summary>
-    public bool OpenedOver { get; internal set; }
-
-    /// <summary>It waited out of sight as the player opened a panel over the table, and waits while that panel stands.</summary>
-    public bool BeneathThePanel { get; internal set; }
-
     /// <summary>Closed for the turn: what opens it again, with what was set in it.</summary>
     public Action<IPopupService>? Reopen { get; private set; }
-
-    /// <summary>Closed for the turn, it was out of sight as it closed.</summary>
-    public bool ClosedOutOfSight { get; private set; }
 
     /// <summary>Whether it is open, and that one.</summary>
     public bool Is(IGUIControl<BasePresenter> control) => Control == control;
@@ -56,17 +43,35 @@ public sealed class OverTheTableRecord
             Under = null;
     }
 
-    /// <summary>Sets what it does at the turn, as its class declares it now.</summary>
-    internal void Declare(TurnConduct atTheTurn) => State = State with { AtTheTurn = atTheTurn };
-
     /// <summary>It was opened again beneath <paramref name="over"/>, and waits for it to go.</summary>
-    internal void WaitBeneath(IGUIControl<BasePresenter> over) => (Under, State) = (over, State with { Beneath = true });
+    internal void WaitBeneath(IGUIControl<BasePresenter> over)
+    {
+        Under = over;
+        Move(Happening.OpenedBeneath);
+    }
 
     /// <summary>It closes for the turn, to be opened again by <paramref name="reopen"/>.</summary>
     internal void CloseForTheTurn(Action<IPopupService> reopen, bool outOfSight)
     {
-        (Reopen, ClosedOutOfSight, Control, ToldOutOfSight) = (reopen, outOfSight, null, false);
-        (StoodBeforeTheTurn, OpenedOver) = (false, false);
-        Move(Happening.ClosedForTheTurn);
+        (Reopen, Control) = (reopen, null);
+        Move(outOfSight ? Happening.ClosedForTheTurnOutOfSight : Happening.ClosedForTheTurn);
+    }
+
+    /// <summary>
+    /// Closed for the turn, it is open again as <paramref name="control"/>, a new popup of its kind, by itself
+    /// (<see cref="Happening.OpenedAgain"/>) or as the player asked for it (<see cref="Happening.AskedWhileClosed"/>).
+    /// </summary>
+    internal void OpenAgain(IGUIControl<BasePresenter> control, Happening how)
+    {
+        (Control, Kind, Reopen) = (control, control.Presenter?.GetType() ?? Kind, null);
+        Move(how);
+    }
+
+    /// <summary>Shows again the view that it was hidden in, if any, for the next popup of its kind.</summary>
+    internal void ShowWhereItWasHidden()
+    {
+        if (HiddenIn is { IsAlive: true } view)
+            view.SetActive(true);
+        HiddenIn = null;
     }
 }

@@ -138,7 +138,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
 
     public void HandleApplicationMessage(MoveSelectStarted message)
     {
-        if (!_overTheTable.GivesTheTableBack(GetType(), shown: _screensService.State == ScreenState.Profile))
+        if (!_overTheTable.GiveTheTableBack(GetType(), shown: _screensService.State == ScreenState.Profile))
             return;
         _lastPlace = _screensService.Screen is ProfileAndShopScreen screen ? screen.Place : ProfilePlace.Profile;
         _screensService.HideProfile();
@@ -148,7 +148,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     // does not come back at once, to go again with the notice, but waits until it is known that they are not away.
     public void HandleApplicationMessage(MyMoveFinished message)
     {
-        if (_overTheTable.ComesBackAfterTheMove() && _lastId is not null)
+        if (_overTheTable.ComeBackAfterTheMove() && _lastId is not null)
             _screensService.ShowProfile(_lastId, _lastPlace);
     }
 
@@ -160,7 +160,7 @@ public sealed class UserProfileGUIService : ApplicationService, IClearable,
     {
         if (_lastId is null || _screensService.State != ScreenState.Profile)
             return;
-        _overTheTable.GivesTheTableBackForTheWayBack(GetType());
+        _overTheTable.GiveTheTableBackForTheWayBack(GetType());
         // One that came back a moment ago may not be in place yet: it stands where it was given back from.
         if (_screensService.Screen is ProfileAndShopScreen screen)
             _lastPlace = screen.Place;

@@ -165,6 +165,68 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         }
     }
 
+    // The turn ran out under a player deciding with their popup in sight: where the moves were its shade now catches, and for that
+    // moment it takes no press (closing the popup would drop what was set in it), while the popup's own buttons act. A popup that
+    // comes by itself after it has the first moment, and the one before has none left.
+    [Fact]
+    public void After_a_turn_that_ran_out_the_shade_of_the_popup_in_sight_holds_a_press_until_another_comes_into_sight()
+    {
+        var popup = _rig.OpenPopup<Probe>("rig_popup");
+        Frames(1);
+        _coordinator.HandleApplicationMessage(new SelectionCancelled());
+        var shade = new Vector2(Display.Width * 0.04f, Display.Height / 2f);
+
+        var held = Held(() => _rig.Host.Click(shade));
+        Assert.False(popup.Closed, "the shade closed the popup that stood through the turn");
+        Assert.Contains(held, line => line.EndsWith("on the shade of rig_popup in its first moment", StringComparison.Ordinal));
+        // A pointer brought to the popup and rested there is the player's.
+        _rig.Host.Hover(_rig.Host.PointOf(popup.Presenter.Node));
+        _rig.Host.Advance(InputModule.SettleSeconds * 2);
+        Frames(1);
+        var onIt = Held(() => _rig.Host.Click(_rig.Host.PointOf(popup.Presenter.Node)));
+        Assert.True(onIt.Count == 0, $"the press on the popup that stood through the turn was held: {string.Join(" | ", onIt)}");
+
+        ResourceCatalog.RegisterView("rig_news", () => Kit.Window(300).With(new Probe()));
+        var news = _rig.OpenPopup<Probe>("rig_news");
+        _coordinator.Came(news.Presenter, BroughtBy.Itself);
+        Frames(1);
+        news.Destroy();
+        Frames(1);
+        Assert.Same(popup, _coordinator.Now.InSight);
+        Assert.DoesNotContain(Held(() => _rig.Host.Click(shade)), line => line.Contains("rig_popup", StringComparison.Ordinal));
+    }
+
+    // What the player had open closes for the turn and opens again as play moves on: out of sight from its first frame, it comes
+    // back as what stepped aside does, once the hands are still, and it is counted as come back into sight.
+    [Fact]
+    public void What_closed_for_the_turn_opens_again_out_of_sight_and_comes_back_once_the_hands_are_still()
+    {
+        ResourceCatalog.RegisterView("rig_reopens", () => Kit.Window(400).With(new Reopens()));
+        var reopener = new PopupReopenService(_rig.Popups, _coordinator);
+        _rig.OpenPopup<Reopens, Setting>("rig_reopens", new("set"));
+        Frames(1);
+
+        _table.OnTheMove = true;
+        reopener.CloseReopanable();
+        _coordinator.HandleApplicationMessage(new MoveSelectStarted(default));
+        Frames(1);
+        Assert.Empty(_rig.Popups.CurrentPopups);
+
+        (_table.OnTheMove, _table.HandsStill) = (false, false);
+        Frames(1);
+        reopener.Reopen();
+        Frames(3);
+        var again = Assert.Single(_rig.Popups.CurrentPopups);
+        Assert.False(LayerShown, "what opened again came into sight under a hand still at work");
+        Assert.Null(_coordinator.Now.InSight);
+
+        _table.HandsStill = true;
+        Frames(1);
+        Assert.True(LayerShown, "what opened again did not come back with the hands still");
+        Assert.Same(again, _coordinator.Now.InSight);
+        Assert.Equal(1, _coordinator.Now.BackInSight);
+    }
+
     // The screen in the table's place reads from what is published whether it may come back, and only its coming back moves its
     // record: asking, frame after frame, takes nothing away; a turn begun since it was published keeps it away.
     [Fact]
@@ -187,16 +249,16 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.True(_coordinator.Now.InPlaceMayComeBack);
         // A new turn begins before the screen reads it: it gives the table back again and does not come over the turn.
         _coordinator.TurnOfThePlayer(ranOut: false);
-        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        Assert.True(_coordinator.GiveTheTableBack(typeof(Probe), shown: true));
         Assert.False(_coordinator.CameBackInPlace(), "the screen came back into the turn that began");
     }
 
     private void GiveTheTableBackForATurnThatRanOut()
     {
         _coordinator.TurnOfThePlayer(ranOut: false);
-        Assert.True(_coordinator.GivesTheTableBack(typeof(Probe), shown: true));
+        Assert.True(_coordinator.GiveTheTableBack(typeof(Probe), shown: true));
         _coordinator.TurnOfThePlayer(ranOut: true);
-        Assert.False(_coordinator.ComesBackAfterTheMove(), "the screen came back at once after a turn that ran out");
+        Assert.False(_coordinator.ComeBackAfterTheMove(), "the screen came back at once after a turn that ran out");
     }
 
     // The lines of the presses held back meanwhile, as the game's input module writes them among its own.
@@ -217,6 +279,10 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
     }
 
     private class Probe : SimplePopupPresenter;
+
+    private sealed record Setting(string Value);
+
+    private sealed class Reopens : ReopanablePopup<Setting>;
 
     [KeepsOpenInItsFirstMoment("closing it refuses the one who waits")]
     private sealed class Invitation : Probe;

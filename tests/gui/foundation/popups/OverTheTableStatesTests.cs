@@ -39,6 +39,8 @@ public sealed class OverTheTableStatesTests
         Sent(Happening.GotAway, IsOpen),
         // To all, as the move is made or the turn is seen to be over.
         Sent(Happening.MoveMade, _ => true, ordinary: true),
+        // To the screen in the table's place, which waits for the move, as the turn runs out.
+        Sent(Happening.TurnRanOut, popup => popup.Waits == PopupWait.TheMove),
         // The player's, in sight on top in its first moment: a press on its shade went on to the table menu.
         Sent(Happening.SentOnPast, popup => popup is { Origin: Asked, Waits: PopupWait.Nothing, Beneath: false }),
         Sent(Happening.MayComeBack, popup => popup.Waits == PopupWait.ToComeBack, ordinary: true),
@@ -63,16 +65,15 @@ public sealed class OverTheTableStatesTests
             LeavesTheTable: true),
 
         // What closed for the turn opens again as it stood: the same kind, brought by the same, back by itself.
-        new("opened again as play moves on", popup => !IsOpen(popup),
-            popup => OverTheTable.Next(new(popup.Origin, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn), Happening.CameBack),
-            Ordinary: true),
-        new("asked for while it was closed", popup => !IsOpen(popup),
-            popup => new(Asked, PopupWait.Nothing, AtTheTurn: popup.AtTheTurn), ByThePlayer: true),
+        Sent(Happening.OpenedAgain, popup => !IsOpen(popup), ordinary: true),
+        Sent(Happening.AskedWhileClosed, popup => !IsOpen(popup), byThePlayer: true),
         new("forgotten with the table's seats", popup => !IsOpen(popup), _ => null),
 
         // Opened again just before another one that was in sight as both closed: it waits beneath that one.
-        new("opened again beneath the one over it", popup => popup is { Waits: PopupWait.ToComeBack, Beneath: false },
-            popup => popup with { Beneath = true }),
+        Sent(Happening.OpenedBeneath, popup => popup is { Waits: PopupWait.ToComeBack, Beneath: false }),
+        // Out of sight as it closed for the turn.
+        Sent(Happening.ClosedForTheTurnOutOfSight, popup => popup.AtTheTurn == TurnConduct.ClosesAndOpensAgain && IsOpen(popup)
+            && OverTheTable.IsAside(popup, BetweenHands)),
     ];
 
     private static bool IsOpen(StandingPopup popup) => popup.Waits is not (PopupWait.PlayToMoveOn or PopupWait.WhatWasOpenedOver);

@@ -121,6 +121,63 @@ public sealed class OverTheTableTests
         { "the felt needed, the player's", new(Asked, PopupWait.Nothing), Happening.FeltNeeded, new(Asked, PopupWait.Nothing) },
         { "out of play", new(Unasked, PopupWait.Nothing, true), Happening.OutOfPlay, new(Unasked, PopupWait.Nothing) },
         { "the table left", new(Asked, PopupWait.TheOneOverIt, Beneath: true), Happening.TableLeft, new(Asked, PopupWait.Nothing) },
+
+        // Its first moment is what brought it into sight, until another's begins, the player asks for it or sends a press past.
+        { "in sight unasked", new(Unasked, PopupWait.Nothing), Happening.CameIntoSightUnasked,
+            new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked) },
+        { "back in sight", new(Asked, PopupWait.Nothing), Happening.CameIntoSightAgain,
+            new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack) },
+        { "in sight through a turn that ran out", new(Asked, PopupWait.Nothing), Happening.StoodThroughATurnThatRanOut,
+            new(Asked, PopupWait.Nothing, Moment: PopupMoment.StoodThroughTheTurn) },
+        { "another came into sight", new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked), Happening.AnotherCameIntoSight,
+            new(Unasked, PopupWait.Nothing) },
+        { "brought by the player in its first moment", new(Unasked, PopupWait.Nothing, Moment: PopupMoment.Unasked),
+            Happening.BroughtByThePlayer, new(Asked, PopupWait.Nothing) },
+        { "sent on past in its first moment", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack), Happening.SentOnPast,
+            new(Asked, PopupWait.ToComeBack) },
+        // Closed for the turn, nothing of its time open goes with it; opened again by itself it stood before the turn, as it came.
+        { "closed for the turn, over another", new(Asked, PopupWait.Nothing, StoodBeforeTheTurn: true, OpenedOver: true,
+            ToldOutOfSight: true, Moment: PopupMoment.CameBack), Happening.ClosedForTheTurn, new(Asked, PopupWait.PlayToMoveOn) },
+        { "closed for the turn out of sight", new(Unasked, PopupWait.ToComeBack), Happening.ClosedForTheTurnOutOfSight,
+            new(Unasked, PopupWait.PlayToMoveOn, ClosedOutOfSight: true) },
+        { "opened again", new(Unasked, PopupWait.WhatWasOpenedOver, AtTheTurn: Closes, BeneathThePanel: true,
+            ClosedOutOfSight: true), Happening.OpenedAgain,
+            new(Unasked, PopupWait.ToComeBack, AtTheTurn: Closes, StoodBeforeTheTurn: true, BeneathThePanel: true) },
+        { "opened again, open already", new(Asked, PopupWait.Nothing), Happening.OpenedAgain, new(Asked, PopupWait.Nothing) },
+        { "asked for while closed", new(ForTheHand, PopupWait.PlayToMoveOn, AtTheTurn: Closes, BeneathThePanel: true),
+            Happening.AskedWhileClosed, new(Asked, PopupWait.Nothing, AtTheTurn: Closes) },
+        { "the player's, over one closed", new(Asked, PopupWait.Nothing), Happening.StoodOverOneClosed,
+            new(Asked, PopupWait.Nothing, OpenedOver: true) },
+        { "unasked, over one closed", new(Unasked, PopupWait.Nothing), Happening.StoodOverOneClosed, new(Unasked, PopupWait.Nothing) },
+        { "stood as others closed", new(Asked, PopupWait.TheMove), Happening.StoodAsOthersClosed,
+            new(Asked, PopupWait.TheMove, StoodBeforeTheTurn: true) },
+
+        // A panel opened over the table holds what waits, and what waits to open again; what stands, it holds not.
+        { "a panel over what waits", new(Asked, PopupWait.ToComeBack), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.ToComeBack, BeneathThePanel: true) },
+        { "a panel over what closed", new(Asked, PopupWait.PlayToMoveOn), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.PlayToMoveOn, BeneathThePanel: true) },
+        { "a panel over what stands", new(Asked, PopupWait.Nothing, BeneathThePanel: true), Happening.PanelOpenedOver,
+            new(Asked, PopupWait.Nothing) },
+        { "the table left, its marks go", new(Asked, PopupWait.ToComeBack, StoodBeforeTheTurn: true, OpenedOver: true,
+            BeneathThePanel: true), Happening.TableLeft, new(Asked, PopupWait.ToComeBack) },
+
+        // What its class declares as the turn begins.
+        { "declared to stay", new(Asked, PopupWait.ToComeBack), Happening.DeclaredToStay,
+            new(Asked, PopupWait.ToComeBack, AtTheTurn: Stays) },
+        { "declared to close", new(Unasked, PopupWait.Nothing, AtTheTurn: Stays), Happening.DeclaredToCloseAndOpenAgain,
+            new(Unasked, PopupWait.Nothing, AtTheTurn: Closes) },
+        { "declared to step aside", new(Asked, PopupWait.TheMove, AtTheTurn: Closes), Happening.DeclaredToStepAside,
+            new(Asked, PopupWait.TheMove) },
+
+        // The screen in the table's place: after a turn that ran out it waits to come back; a new turn forgets that.
+        { "the turn ran out", new(Asked, PopupWait.TheMove), Happening.TurnRanOut, new(Asked, PopupWait.TheMove, TurnRanOut: true) },
+        { "the turn ran out, it waits already", new(Asked, PopupWait.ToComeBack), Happening.TurnRanOut,
+            new(Asked, PopupWait.ToComeBack) },
+        { "a new turn", new(Asked, PopupWait.ToComeBack, TurnRanOut: true), Happening.TurnBegan, new(Asked, PopupWait.TheMove) },
+
+        { "aside for the turn, it keeps what its first moment was", new(Asked, PopupWait.Nothing, Moment: PopupMoment.CameBack),
+            Happening.TurnBegan, new(Asked, PopupWait.TheMove, Moment: PopupMoment.CameBack) },
     };
 
     [Theory]
