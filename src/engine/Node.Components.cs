@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Velloran.Engine;
 
 // Look-ups match a class or an interface, go in pre-order with a node's own components first, and include inactive nodes.
@@ -66,6 +68,28 @@ public sealed partial class Node
         foreach (var child in _children)
             child.GetAllInChildren(into);
         return into;
+    }
+
+    /// <summary>
+    /// Whether a match on this node or under it, on a node active in the hierarchy, passes <paramref name="test"/>: a node that is
+    /// switched off is passed by with all it holds. It allocates nothing, for what is asked of a whole screen in every frame.
+    /// </summary>
+    public bool AnyActive<T>(Func<T, bool> test)
+    {
+        ArgumentNullException.ThrowIfNull(test);
+        if (!ActiveInHierarchy)
+            return false;
+        foreach (var component in CollectionsMarshal.AsSpan(_components))
+        {
+            if (component is T match && test(match))
+                return true;
+        }
+        foreach (var child in ChildSpan)
+        {
+            if (child.AnyActive(test))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Calls each of the node's components; one that throws is logged and does not stop the rest.</summary>

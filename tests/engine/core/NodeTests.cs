@@ -94,6 +94,32 @@ public sealed class NodeTests : IDisposable
     }
 
     [Fact]
+    public void A_look_up_of_what_is_active_passes_switched_off_nodes_by_and_stops_at_the_first_that_answers()
+    {
+        Node Probed(string name) => new Node(name).With(new Probe([]));
+        var root = Probed("a").AddChildren(Probed("b").AddChildren(Probed("c")), Probed("d").AddChildren(Probed("e")));
+        _host.Add(root);
+        root.Find("b")!.SetActive(false);
+        var asked = new List<string>();
+
+        Assert.False(root.AnyActive<Probe>(probe => Asked(probe, answer: false)));
+        Assert.Equal(["a", "d", "e"], asked);
+
+        asked.Clear();
+        Assert.True(root.AnyActive<Probe>(probe => Asked(probe, answer: probe.Name == "d")));
+        Assert.Equal(["a", "d"], asked);
+
+        root.SetActive(false);
+        Assert.False(root.AnyActive<Probe>(probe => Asked(probe, answer: true)));
+
+        bool Asked(Probe probe, bool answer)
+        {
+            asked.Add(probe.Name);
+            return answer;
+        }
+    }
+
+    [Fact]
     public void World_poses_follow_the_parent_and_can_be_kept_across_a_move()
     {
         var parent = new Node { LocalPosition = new(10, 0, 0), LocalEulerAngles = new(0, 0, 90), LocalScale = new(2, 2, 0) };

@@ -23,6 +23,9 @@ public sealed class RoomMemoryTests
     public void A_room_that_stands_still_gives_back_the_surface_it_was_drawn_on()
     {
         using var rig = new GuiRig();
+        // A driver that draws on threads of its own keeps what was deleted while a picture drawn on it was under way, for as long
+        // as the machine is busy enough to keep its threads behind: on the drawing thread alone it is freed when it is deleted.
+        using var alone = new DriverOnCallingThread();
         using var gl = new OffscreenGl();
         rig.Host.Resize(1280, 720);
         const long Surface = 1280 * 720 * 4;
@@ -43,12 +46,37 @@ public sealed class RoomMemoryTests
             SpinWait.SpinUntil(
                 () => drawn - (now = HeapInUse()) >= Surface / 2 && (held.Count == 0 || now - held[0] < Surface / 2), Patience);
             held.Add(now);
+            Assert.False(picture.Picture!.Buffer!.HoldsDrawing, $"drawing {drawing}: standing still keeps the surface it was drawn on");
             Assert.True(drawn - held[^1] >= Surface / 2,
                 $"drawing {drawing}: standing still gave back {(drawn - held[^1]) / 1e6:F2} MB; a surface is {Surface / 1e6:F2}");
         }
         Assert.Equal(3, picture.Drawings);
         Assert.True(held[^1] - held[0] < Surface / 2, $"three drawings hold {(held[^1] - held[0]) / 1e6:F2} MB more than one");
     }
+
+    /// <summary>Has the software driver started while this lives draw on the calling thread, as it does where it is given none.</summary>
+    private sealed class DriverOnCallingThread : IDisposable
+    {
+        private const string Threads = "LP_NUM_THREADS";
+        private readonly string? _before = Environment.GetEnvironmentVariable(Threads);
+
+        public DriverOnCallingThread() => Assert.Equal(0, SetEnvironment(Threads, "0", 1));
+
+        public void Dispose()
+        {
+            if (_before is null)
+                UnsetEnvironment(Threads);
+            else
+                SetEnvironment(Threads, _before, 1);
+        }
+    }
+
+    // The driver reads the process's own environment, which the runtime's copy does not reach.
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnvironment(string name, string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetEnvironment(string name);
 
     private static void Paint(GuiRig rig)
     {

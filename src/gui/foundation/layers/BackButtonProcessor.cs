@@ -45,23 +45,36 @@ public sealed class BackButtonProcessor : Component
     /// side panel. The popups that open by themselves wait while the player is busy with one. Without <paramref name="wayBack"/>
     /// the way back of a player who is away is not counted.
     /// </summary>
-    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer, bool wayBack = true)
+    public static bool HoldsOpen(PresenterLayerAbstract<BasePresenter> layer, bool wayBack = true) =>
+        HeldOpen(layer) is var (withTheWayBack, besideIt) && (wayBack ? withTheWayBack : besideIt);
+
+    /// <summary>
+    /// <see cref="HoldsOpen"/> both ways at once, counting the way back and leaving it out, in one walk of the layer's views: it is
+    /// asked in every frame at the table, whose views are many.
+    /// </summary>
+    public static (bool WithTheWayBack, bool BesideIt) HeldOpen(PresenterLayerAbstract<BasePresenter> layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
-        using var borrowedNested = ListsPool<INestedBackButtonHandler>.CreateTransaction(out var nested);
         layer.GetAll(presenters);
+        var (withTheWayBack, besideIt) = (false, false);
         foreach (var presenter in presenters)
         {
-            nested.Clear();
             var root = presenter.Node;
-            root.GetAllInChildren(nested);
-            if (nested.Exists(Willing) || root.Get<IBackButtonHandler>() is { } handler
-                && (wayBack ? handler.HoldsOpen : handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
-                return true;
+            if (AnyNestedWilling(root))
+                return (true, true);
+            if (root.Get<IBackButtonHandler>() is { } handler && (!withTheWayBack && handler.HoldsOpen
+                || !besideIt && handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
+            {
+                withTheWayBack |= handler.HoldsOpen;
+                besideIt |= handler.HoldsOpenBesideTheWayBack;
+            }
         }
-        return false;
+        return (withTheWayBack, besideIt);
     }
+
+    // A nested handler is willing only where it is active, and nothing beneath a switched-off node is: the walk passes it by.
+    private static bool AnyNestedWilling(Node root) => root.AnyActive<INestedBackButtonHandler>(static handler => handler.CanHandle());
 
     // The view's willing nested handler in sight whose part is drawn on top (of parts drawn alike the last in the tree), or else
     // the view's own, when it is willing.

@@ -61,8 +61,26 @@ public sealed partial class OverTheTableCoordinator
         && !PlayersOwnOpen(wayBack: false);
 
     // Whatever Escape would put away first, besides the popups: a menu, a list, a side panel, a typing prompt.
-    private bool PlayersOwnOpen(bool wayBack) => TextPrompt.IsAnyVisible
-        || _layers.GetAll().Any(layer => layer.IsAlive && layer.Id != LayerIds.Popups && BackButtonProcessor.HoldsOpen(layer, wayBack));
+    private bool PlayersOwnOpen(bool wayBack) =>
+        PlayersOwnOpen() is var (withTheWayBack, besideIt) && (wayBack ? withTheWayBack : besideIt);
+
+    // The same both ways, counting the way back of one who is away and leaving it out, in one walk of the views.
+    private (bool WithTheWayBack, bool BesideIt) PlayersOwnOpen()
+    {
+        if (TextPrompt.IsAnyVisible)
+            return (true, true);
+        var (withTheWayBack, besideIt) = (false, false);
+        foreach (var layer in _layers.GetAll())
+        {
+            if (!layer.IsAlive || layer.Id == LayerIds.Popups)
+                continue;
+            var held = BackButtonProcessor.HeldOpen(layer);
+            (withTheWayBack, besideIt) = (withTheWayBack || held.WithTheWayBack, besideIt || held.BesideIt);
+            if (withTheWayBack && besideIt)
+                break;
+        }
+        return (withTheWayBack, besideIt);
+    }
 
     // Not away, and seated again once the seat has gone: at a table whose seats anyone may take, what comes back by itself would
     // stand over the free seats and take the press meant for their Sit, however long the player has stood there. It comes once
@@ -143,8 +161,9 @@ public sealed partial class OverTheTableCoordinator
         // A popup in sight over the move offered leaves the turn in sight and the move in reach: its layer's shades dim nothing
         // and let a press on a move through, and the moves are drawn over them; over the table's menu, or its settings panel, too.
         var cleared = _offer.Offered && top?.Presenter?.Node.Parent is { ActiveInHierarchy: true } layer ? layer : null;
-        _sight.Publish(new(top, _steppedAside, BackInSight, PlayersOwnOpen(wayBack: false), PlayersOwnOpen(wayBack: true),
-            inPlaceMayCome, cleared, _offer.Offered && (cleared is not null || _offer.MenuOpen)));
+        var (ownOpenOrWayBack, ownOpen) = PlayersOwnOpen();
+        _sight.Publish(new(top, _steppedAside, BackInSight, ownOpen, ownOpenOrWayBack, inPlaceMayCome, cleared,
+            _offer.Offered && (cleared is not null || _offer.MenuOpen)));
     }
 
     private void MoveAndHide()
