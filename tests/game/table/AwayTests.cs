@@ -162,7 +162,8 @@ public sealed class AwayTests
 
     private static Game SeatedAgainstAces() => Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
 
-    private static void GoesAllInAndTurnsTheChipsDown(Game game)
+    /// <summary>Goes all in on a hand dealt to lose, and closes the offer to bring chips again.</summary>
+    internal static void GoesAllInAndTurnsTheChipsDown(Game game)
     {
         game.Model<Rebuy>().SetAutoRebuyState(false);
         game.WaitForMyTurn();
