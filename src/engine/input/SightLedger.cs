@@ -27,10 +27,10 @@ internal static class SightLedger
     private static readonly Dictionary<Node, Part> Present = [];
     private static readonly HashSet<Node> Unseen = [];
     private static readonly List<Gone> Went = [];
-    // The layers of the last look and of this one: a canvas that has just begun to be drawn on its own was drawn before, maybe,
-    // within a part of the layer beneath.
-    private static HashSet<Canvas> _layersBefore = [];
-    private static HashSet<Canvas> _layersNow = [];
+    // The layers of the last look and of this one, each with its place in the order of drawing: a canvas that has just begun to
+    // be drawn on its own was drawn before, maybe, within a part of the layer beneath.
+    private static Dictionary<Canvas, int> _layersBefore = [];
+    private static Dictionary<Canvas, int> _layersNow = [];
     private static long _looks;
     private static double _lookedAt = double.NegativeInfinity;
     private static (long Picture, long Hits, Vector2 Size) _looked = (-1, -1, default);
@@ -73,7 +73,7 @@ internal static class SightLedger
             Unseen.Add(node);
         foreach (var layer in Canvas.Layers())
         {
-            _layersNow.Add(layer);
+            _layersNow[layer] = _layersNow.Count;
             var order = 0;
             // A layer that takes presses itself (a button that is a layer of its own, lifted over what the player opens) is a part
             // of it, beneath what it holds: a press on it is judged by what came and went there, not on the layer beneath it.
@@ -100,7 +100,7 @@ internal static class SightLedger
             if (IsDrawn(node))
                 PassOn(node, part);
             else if (!part.Footprint.IsEmpty)
-                Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now));
+                Went.Add(new Gone(part.Footprint, part.Layer, part.Sorting, part.Order, now, DrawnOver(part.Layer)));
         }
     }
 
@@ -117,9 +117,24 @@ internal static class SightLedger
         return true;
     }
 
+    // The layers that were drawn over the layer at the last look (the moves, lifted over a popup in the turn): what lies on them
+    // was not covered by what went from that layer. None, and nothing allocated, for the layer drawn last.
+    private static Canvas[] DrawnOver(Canvas layer)
+    {
+        if (!_layersBefore.TryGetValue(layer, out var place) || place == _layersBefore.Count - 1)
+            return [];
+        var over = new List<Canvas>();
+        foreach (var (other, at) in _layersBefore)
+        {
+            if (at > place)
+                over.Add(other);
+        }
+        return [.. over];
+    }
+
     private static void PassOn(Node node, Part part)
     {
-        if (_layersNow.Contains(part.Layer))
+        if (_layersNow.ContainsKey(part.Layer))
             return;
         for (var at = node.Parent; at is not null; at = at.Parent)
         {
@@ -140,7 +155,7 @@ internal static class SightLedger
             return double.NegativeInfinity;
         if (before is not null)
             return before.Since;
-        if (_layersBefore.Contains(layer) || layer.EnabledAt >= _lookedAt)
+        if (_layersBefore.ContainsKey(layer) || layer.EnabledAt >= _lookedAt)
             return now;
         for (var at = node.Parent; at is not null; at = at.Parent)
         {
@@ -224,7 +239,7 @@ internal static class SightLedger
         }
         foreach (var gone in Went)
         {
-            if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)))
+            if (gone.Footprint.Contains(point) && (part is null || gone.Lay(part)) && !gone.LayBeneath(hit))
                 wait = Math.Max(wait, gone.At + seconds - now);
         }
         return Math.Max(0, wait);
@@ -323,8 +338,24 @@ internal static class SightLedger
         public double WalkedTime { get; set; }
     }
 
-    private readonly record struct Gone(Rect Footprint, Canvas Layer, int Sorting, int Order, double At)
+    private readonly record struct Gone(Rect Footprint, Canvas Layer, int Sorting, int Order, double At, Canvas[] DrawnOver)
     {
+        /// <summary>
+        /// Whether it lay beneath the node: the node is held by a canvas that was drawn over it as it went, and stood over it in
+        /// sight. So a button of the moves lifted over a popup is not bared as the popup goes, and the moves come down.
+        /// </summary>
+        public bool LayBeneath(Node node)
+        {
+            if (DrawnOver.Length == 0)
+                return false;
+            for (Node? at = node; at is not null; at = at.Parent)
+            {
+                if (at.CanvasPart is { } canvas && Array.IndexOf(DrawnOver, canvas) >= 0)
+                    return true;
+            }
+            return false;
+        }
+
         /// <summary>Whether it lay over the part: on a layer drawn later, or later on the same one. Of two alike, say it did.</summary>
         public bool Lay(Part part) =>
             Layer == part.Layer ? Order > part.Order : Sorting >= part.Sorting;
