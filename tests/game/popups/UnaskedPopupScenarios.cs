@@ -218,9 +218,9 @@ public sealed class UnaskedPopupScenarios
 
     // A newcomer closes the welcome card, and "Meet the 3D avatars", which waited for it, is released at once.
     [Theory]
-    [InlineData("escape")]
-    [InlineData("close button")]
-    public void The_click_that_follows_the_welcome_card_s_closing_goes_where_it_was_aimed(string way)
+    [InlineData(WelcomeCardClosed.ByEscape)]
+    [InlineData(WelcomeCardClosed.ByItsCloseButton)]
+    public void The_click_that_follows_the_welcome_card_s_closing_goes_where_it_was_aimed(WelcomeCardClosed way)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.ChooseGuest();
@@ -228,14 +228,19 @@ public sealed class UnaskedPopupScenarios
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
         game.Wait(1);
         var bank = game.Host.Find("Bank").Rect.ScreenBounds.Center;
-        if (way == "escape")
-            game.Host.Press(Key.Escape);
-        else
-            game.Click(tutorial._closeButton);
+        WaysToCloseTheWelcomeCard[way](game, tutorial);
 
         ReachTheBankAhead<AvatarAdsPopupPresenter>(game, bank, 0.4 * OverTheTableCoordinator.FirstMoment.TotalSeconds,
-            $"popups/unasked-after-welcome-{way.Replace(' ', '-')}");
+            $"popups/unasked-after-welcome-{way}");
     }
+
+    public enum WelcomeCardClosed { ByEscape, ByItsCloseButton }
+
+    private static readonly Dictionary<WelcomeCardClosed, Action<Game, LobbyTutorialPresenter>> WaysToCloseTheWelcomeCard = new()
+    {
+        [WelcomeCardClosed.ByEscape] = (game, _) => game.Host.Press(Key.Escape),
+        [WelcomeCardClosed.ByItsCloseButton] = (game, tutorial) => game.Click(tutorial._closeButton),
+    };
 
     // The quick seat, which the player sat down from, comes back with the lobby after the table, under the hand that goes straight
     // for the Bank: the click, aimed at the Bank before the quick seat was seen, opens the bank through its shade, and the quick
@@ -352,21 +357,19 @@ public sealed class UnaskedPopupScenarios
     // after "Stand up" would take the click meant for "+ Sit"), and comes in the lobby once the player leaves,
     // where it is theirs to answer once its first moment is over.
     [Theory]
-    [InlineData("league")]
-    [InlineData("scratch cards")]
-    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(string what)
+    [InlineData(Unasked.League)]
+    [InlineData(Unasked.ScratchCards)]
+    public void A_popup_that_opened_unasked_steps_aside_for_the_player_s_hands_and_after_a_stand_up_comes_only_in_the_lobby(
+        Unasked what)
     {
+        var (release, shows) = UnaskedPopups[what];
         using var game = Game.Seated();
         var (tables, guard, popups) = (game.Get<GameService>(), game.Get<OverTheTableCoordinator>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
         game.ClickText("Fold");
 
-        // As a new league is told after a hand won.
-        if (what == "league")
-            game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Instant);
-        else
-            game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
-        bool Shown() => what == "league" ? game.Shows<HeatLevelUpPopup>() : game.Shows<ScratchersPopup>();
+        release(game.Get<PopupPlacementGuiService>());
+        bool Shown() => shows(game);
         bool Open() => popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup));
         var folded = tables.HasSession ? tables.Session : null;
         game.WaitUntil(() => Open() && (!tables.HasSession || tables.Session.Completed), 30, "the popup opens between hands",
@@ -395,27 +398,38 @@ public sealed class UnaskedPopupScenarios
                 return popups.TopPopup is { Closed: false, Presenter: { } top } && guard.CameUnasked(top) && top.Node.ActiveInHierarchy
                     ? $"{top.GetType().Name} is back over the table after the player's hand {hands.Count}" : null;
             },
-            screenshot: $"popups/unasked-back-between-hands-{what.Replace(' ', '-')}");
+            screenshot: $"popups/unasked-back-between-hands-{what}");
         Assert.True(popups.CurrentPopups.Any(control => !control.Closed && control.Presenter is { } popup && guard.CameUnasked(popup)),
             "the popup was dropped rather than held");
 
         game.Click("Menu");
         game.ClickText("Stand up");
         game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        WaitsForTheLobby(game, Shown, what);
-        if (what == "league")
-            game.Screenshot("popups/unasked-in-the-lobby-after-standing-up");
+        WaitsForTheLobby(game, Shown, $"the {what}");
+        game.Screenshot($"popups/unasked-in-the-lobby-after-standing-up-{what}");
     }
+
+    public enum Unasked { League, ScratchCards }
+
+    // How each popup is released to open by itself (a new league as it is told after a hand won), and whether it is in sight.
+    private static readonly Dictionary<Unasked, (Action<PopupPlacementGuiService> Release, Func<Game, bool> Shows)> UnaskedPopups =
+        new()
+        {
+            [Unasked.League] = (placements => placements.OpenPopupUnique("heat_levelup_popup", PlacementId.Instant),
+                game => game.Shows<HeatLevelUpPopup>()),
+            [Unasked.ScratchCards] = (placements => placements.OpenPopupUnique(Scratchers, PlacementId.Instant),
+                game => game.Shows<ScratchersPopup>()),
+        };
 
     // Away at a table (no turn comes), the player opens something of their own and is still at it when a popup is released to
     // open unasked: it waits until that is put away and the hands rest, and, for a player who comes back, until they have played.
     [Theory]
-    [InlineData("seat menu")]
-    [InlineData("a player's menu")]
-    [InlineData("tip strip")]
-    [InlineData("mini-games")]
-    [InlineData("chat prompt")]
-    public void A_popup_that_would_open_unasked_waits_while_a_menu_or_prompt_of_the_players_own_is_open(string what)
+    [InlineData(PlayersOwn.SeatMenu)]
+    [InlineData(PlayersOwn.PlayersMenu)]
+    [InlineData(PlayersOwn.TipStrip)]
+    [InlineData(PlayersOwn.MiniGames)]
+    [InlineData(PlayersOwn.ChatPrompt)]
+    public void A_popup_that_would_open_unasked_waits_while_a_menu_or_prompt_of_the_players_own_is_open(PlayersOwn what)
     {
         using var game = Game.Seated();
         var menu = game.WaitFor<TableMenuPresenter>();
@@ -423,20 +437,9 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
         game.Wait(1);
 
-        var (open, isOpen) = what switch
-        {
-            "seat menu" => ((Action)(() => game.Click("SeatMenu/Menu")), (Func<bool>)(() => menu._seatMenuRootView.IsVisible)),
-            "a player's menu" => (() => game.Click(game.SeatOf(game.Neighbour)._menuButton), game.Shows<SeatMenuMotion>),
-            "tip strip" => (() => game.Click(game.WaitFor<DealerPresenter>()._menuButton), game.Shows<DealerMenuPresenter>),
-            "mini-games" => (() => game.Click("MiniGames"), () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
-            _ => (() =>
-            {
-                game.Click(menu._chatButton);
-                game.Wait(0.5);
-                game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
-            }, () => TextPrompt.IsAnyVisible),
-        };
-        open();
+        var (open, shown, putAway) = OwnMenus[what];
+        bool isOpen() => shown(game, menu);
+        open(game, menu);
         game.Wait(0.5);
         Assert.True(isOpen(), $"the {what} opens");
 
@@ -444,36 +447,64 @@ public sealed class UnaskedPopupScenarios
         game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 2.5);
         Assert.Null(game.Get<IPopupService>().TopPopup);
         Assert.True(isOpen(), $"the {what} stays open");
-        if (what == "seat menu")
-        {
-            // "Leave table", clicked while the popup waits, leaves the table at the first try.
-            game.LeaveByMenu();
-            game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
-        }
-        else
-        {
-            game.Host.Press(Key.Escape);
-            game.WaitUntil(() => !isOpen(), 2, $"Escape closes the {what}");
-            game.Wait(2);
-            Assert.Null(game.Get<IPopupService>().TopPopup);
-            game.Click(menu._returnButton);
-            game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
-
-            // Back, the player waits for the next hand's cards, and the popup with them. Folded, they are dealt the next hand all
-            // the same: the popup waits out of sight through the rest of this one and the gap after it, and comes once they are
-            // out of play, here in the lobby.
-            game.WaitForMyTurn();
-            Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
-            game.ClickText("Fold");
-            var hand = game.Get<GameService>().Session;
-            game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
-                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came over the hand of a player who plays on" : null);
-            var gap = FrameTime.UnscaledElapsed + 1;
-            game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 3, "a moment of the gap between hands",
-                wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came between the hands of a player who plays on" : null);
-            game.LeaveByMenu();
-        }
+        putAway(game, menu, isOpen);
         game.WaitUntil(game.Shows<HeatLevelUpPopup>, 60, "the popup comes once that is put away and the player is out of play");
+    }
+
+    public enum PlayersOwn { SeatMenu, PlayersMenu, TipStrip, MiniGames, ChatPrompt }
+
+    // How the player opens each menu or prompt of their own and whether it is open, and how they put it away while the popup
+    // waits: "Leave table" from the seat menu, clicked then, leaves the table at the first try; anything else goes by Escape, and
+    // the player comes back and plays on.
+    private static readonly Dictionary<PlayersOwn, (Action<Game, TableMenuPresenter> Open, Func<Game, TableMenuPresenter, bool> IsOpen,
+        Action<Game, TableMenuPresenter, Func<bool>> PutAway)> OwnMenus = new()
+        {
+            [PlayersOwn.SeatMenu] = ((game, _) => game.Click("SeatMenu/Menu"), (_, menu) => menu._seatMenuRootView.IsVisible,
+                LeaveByTheMenu),
+            [PlayersOwn.PlayersMenu] = ((game, _) => game.Click(game.SeatOf(game.Neighbour)._menuButton),
+                (game, _) => game.Shows<SeatMenuMotion>(), EscapeAndPlayOn),
+            [PlayersOwn.TipStrip] = ((game, _) => game.Click(game.WaitFor<DealerPresenter>()._menuButton),
+                (game, _) => game.Shows<DealerMenuPresenter>(), EscapeAndPlayOn),
+            [PlayersOwn.MiniGames] = ((game, _) => game.Click("MiniGames"),
+                (game, _) => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible, EscapeAndPlayOn),
+            [PlayersOwn.ChatPrompt] = (OpenTheChatPrompt, (_, _) => TextPrompt.IsAnyVisible, EscapeAndPlayOn),
+        };
+
+    private static void OpenTheChatPrompt(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._chatButton);
+        game.Wait(0.5);
+        game.Click(game.WaitFor<ChatPresenter>()._openKeyboardButton);
+    }
+
+    private static void LeaveByTheMenu(Game game, TableMenuPresenter menu, Func<bool> isOpen)
+    {
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left at once");
+    }
+
+    private static void EscapeAndPlayOn(Game game, TableMenuPresenter menu, Func<bool> isOpen)
+    {
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !isOpen(), 2, "Escape closes what the player opened");
+        game.Wait(2);
+        Assert.Null(game.Get<IPopupService>().TopPopup);
+        game.Click(menu._returnButton);
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanLeave, 10, "the player is back");
+
+        // Back, the player waits for the next hand's cards, and the popup with them. Folded, they are dealt the next hand all
+        // the same: the popup waits out of sight through the rest of this one and the gap after it, and comes once they are
+        // out of play, here in the lobby.
+        game.WaitForMyTurn();
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup lies over the first turn of a player back from a break");
+        game.ClickText("Fold");
+        var hand = game.Get<GameService>().Session;
+        game.WaitUntil(() => hand.Completed, 60, "the hand folded is over",
+            wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came over the hand of a player who plays on" : null);
+        var gap = FrameTime.UnscaledElapsed + 1;
+        game.WaitUntil(() => FrameTime.UnscaledElapsed > gap, 3, "a moment of the gap between hands",
+            wrong: () => game.Shows<HeatLevelUpPopup>() ? "the popup came between the hands of a player who plays on" : null);
+        game.LeaveByMenu();
     }
 
     // Two turns run out and the table counts the player away: "I'm back" stands where the moves were, and for a player with a
@@ -615,22 +646,15 @@ public sealed class UnaskedPopupScenarios
     // cards fly, not after the player's turn ran out, not after they folded, nor while they wait for their first cards. Between
     // hands it opens out of sight, as the player is dealt the next hand too, and comes once they leave the table.
     [Theory]
-    [InlineData("at once")]
-    [InlineData("after the welcome card")]
-    public void The_3D_avatars_advert_waits_for_the_end_of_the_hands_dealt_to_a_newcomer_who_plays_at_once(string when)
+    [InlineData(NewcomerPlays.AtOnce)]
+    [InlineData(NewcomerPlays.AfterTheWelcomeCard)]
+    public void The_3D_avatars_advert_waits_for_the_end_of_the_hands_dealt_to_a_newcomer_who_plays_at_once(NewcomerPlays when)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.ChooseGuest();
         game.WaitUntilReady();
         var tutorial = game.WaitFor<LobbyTutorialPresenter>(seconds: 30);
-        if (when == "at once")
-            game.Click(tutorial._playButton);
-        else
-        {
-            game.Click(tutorial._closeButton);
-            game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 5, "the welcome card closes");
-            game.Click("lobby.play_now");
-        }
+        WaysToTheFirstTable[when](game, tutorial);
 
         // A hand is the player's from the moment its cards are on their way to them until it has been played out on the screen.
         PokerSession? dealt = null;
@@ -655,7 +679,7 @@ public sealed class UnaskedPopupScenarios
             if (dealt is { } hand && !hands.Contains(hand))
                 hands = [.. hands, hand];
             if (!shot && InHand() && hands.Count == 1 && dealt!.MyPlayer is { InGame: false })
-                (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when.Replace(' ', '-')}"));
+                (shot, _) = (true, game.Screenshot($"popups/advert-aside-after-time-out-{when}"));
 
             // The first turn runs out; in the second hand the player folds, and in the third checks or calls.
             if (game.IsMyTurn && hands.Count >= 2)
@@ -666,7 +690,7 @@ public sealed class UnaskedPopupScenarios
             return false;
         }, 300, "the advert opens between hands");
         Assert.True(shot, "the advert opened before the player's first turn ran out");
-        game.Screenshot($"popups/advert-between-hands-{when.Replace(' ', '-')}");
+        game.Screenshot($"popups/advert-between-hands-{when}");
         game.LeaveByMenu();
         game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Shows<AvatarAdsPopupPresenter>(), 30,
             "the advert comes in the lobby");
@@ -675,27 +699,31 @@ public sealed class UnaskedPopupScenarios
             game.Get<IPopupService>().TopPopup is { Closed: false, Presenter: AvatarAdsPopupPresenter advert } ? advert : null;
     }
 
+    public enum NewcomerPlays { AtOnce, AfterTheWelcomeCard }
+
+    // The welcome card's own Play, or its close button and then the lobby's Play now.
+    private static readonly Dictionary<NewcomerPlays, Action<Game, LobbyTutorialPresenter>> WaysToTheFirstTable = new()
+    {
+        [NewcomerPlays.AtOnce] = (game, tutorial) => game.Click(tutorial._playButton),
+        [NewcomerPlays.AfterTheWelcomeCard] = (game, tutorial) =>
+        {
+            game.Click(tutorial._closeButton);
+            game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 5, "the welcome card closes");
+            game.Click("lobby.play_now");
+        },
+    };
+
     // What the player has before them is not covered by a popup that opens unasked: the avatar shop, opened from the lobby, or a
     // toast that tells of the player's seat or chips. The popup waits until the shop is left, or the toast has been read.
     [Theory]
-    [InlineData("avatar shop")]
-    [InlineData("toast")]
-    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(string what)
+    [InlineData(BeforeThePlayer.AvatarShop)]
+    [InlineData(BeforeThePlayer.Toast)]
+    public void A_popup_that_would_open_unasked_waits_while_the_player_has_a_screen_or_a_toast_before_them(BeforeThePlayer what)
     {
+        var (open, watched, done) = WhatThePlayerHas[what];
         using var game = Game.InLobby();
         game.Wait(2);
-        Func<bool> stillThere;
-        if (what == "avatar shop")
-        {
-            game.OpenAvatarShop();
-            stillThere = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
-        }
-        else
-        {
-            game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
-            game.WaitForText(game.Text("recovery.rejected"));
-            stillThere = () => game.ShowsText(game.Text("recovery.rejected"));
-        }
+        var stillThere = open(game);
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(Scratchers, PlacementId.Instant);
 
         var (frames, seen) = (0, 0.0);
@@ -703,17 +731,44 @@ public sealed class UnaskedPopupScenarios
             () =>
             {
                 seen += stillThere() ? FrameTime.UnscaledDelta : 0;
-                return ++frames > 60 && (what == "toast" ? !stillThere() : seen > 8);
+                return ++frames > 60 && watched(stillThere(), seen);
             },
             30, $"the {what} stands",
             wrong: () => game.Shows<ScratchersPopup>() ? $"the scratch cards opened over the {what}" : null);
-        if (what == "avatar shop")
-        {
-            game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
-            game.Host.Press(Key.Escape);
-            game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
-        }
+        done?.Invoke(game);
         game.WaitUntil(game.Shows<ScratchersPopup>, 10, $"the scratch cards come once the {what} is gone");
+    }
+
+    public enum BeforeThePlayer { AvatarShop, Toast }
+
+    // How each comes before the player, with whether it is still there; when the test has watched it long enough (the toast until
+    // it has been read and goes, the shop for 8 s of sight), from whether it is still there and how long it was seen; and how the
+    // player is then done with it.
+    private static readonly Dictionary<BeforeThePlayer, (Func<Game, Func<bool>> Open, Func<bool, double, bool> Watched,
+        Action<Game>? Done)> WhatThePlayerHas = new()
+        {
+            [BeforeThePlayer.AvatarShop] = (OpenTheAvatarShop, (_, seen) => seen > 8, LeaveTheAvatarShop),
+            [BeforeThePlayer.Toast] = (ToastTheSeatLost, (stillThere, _) => !stillThere, null),
+        };
+
+    private static Func<bool> OpenTheAvatarShop(Game game)
+    {
+        game.OpenAvatarShop();
+        return () => game.Get<PokerScreensService>().State == ScreenState.Profile;
+    }
+
+    private static void LeaveTheAvatarShop(Game game)
+    {
+        game.Screenshot("popups/unasked-waits-for-the-avatar-shop");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => game.Get<PokerScreensService>().State == ScreenState.Lobby, 5, "back in the lobby");
+    }
+
+    private static Func<bool> ToastTheSeatLost(Game game)
+    {
+        game.Get<BannersService>().QueueText(game.Get<IDateProvider>(), "recovery.rejected");
+        game.WaitForText(game.Text("recovery.rejected"));
+        return () => game.ShowsText(game.Text("recovery.rejected"));
     }
 
     /// <summary>
@@ -763,9 +818,9 @@ public sealed class UnaskedPopupScenarios
     // a seat after standing up, is theirs: it shows at once over the table, and a press on its button, once the pointer is
     // brought there, takes the player to the friend. The friends list is opened as its button in the lobby opens it.
     [Theory]
-    [InlineData("in a hand")]
-    [InlineData("after standing up")]
-    public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(string when)
+    [InlineData(AskedFor.InAHand)]
+    [InlineData(AskedFor.AfterStandingUp)]
+    public void A_jump_to_a_friend_s_table_that_the_player_asks_for_shows_at_once_over_the_table(AskedFor when)
     {
         using var game = Game.Seated(bots: 2);
         var friend = BuddiesScenarios.FriendAtAnotherTable(game);
@@ -774,12 +829,8 @@ public sealed class UnaskedPopupScenarios
         game.WaitForMyTurn();
         game.ClickText("Fold");
         var hand = tables.Session;
-        if (when == "after standing up")
-        {
-            game.Click("Menu");
-            game.ClickText("Stand up");
-            game.WaitUntil(() => tables.MyUser is null, 30, "the seat is gone");
-        }
+        var (before, stillSo) = Askings[when];
+        before(game);
         game.Get<PopupPlacementGuiService>().OpenPopupUnique(
             nameof(UsersPopupPresenter.Tabs.Buddies), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
         var row = game.WaitFor<BuddiesListItemPresenter>();
@@ -789,11 +840,8 @@ public sealed class UnaskedPopupScenarios
         bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
         game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => popup.IsInitialized), 5, "asked");
         game.Wait(0.5);
-        if (when == "in a hand")
-            Assert.False(hand.Completed, "the hand ended before the test could look");
-        else
-            Assert.Null(tables.MyUser);
-        game.Screenshot($"popups/own-jump-{when.Replace(' ', '-')}");
+        Assert.True(stillSo(game, hand), $"the player is no longer {when} as the test looks");
+        game.Screenshot($"popups/own-jump-{when}");
         Assert.True(Asking(), $"the jump that the player asked for {when} is out of sight");
 
         var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => game.Host.IsShown(popup.Node));
@@ -802,4 +850,19 @@ public sealed class UnaskedPopupScenarios
         game.WaitUntil(() => !game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(invitation => invitation.CanAccept), 5,
             "its button answers it");
     }
+
+    public enum AskedFor { InAHand, AfterStandingUp }
+
+    // What the player does after the fold before asking for the jump, and whether that still holds as the jump is looked at: the
+    // hand folded is still being dealt, or the seat is gone.
+    private static readonly Dictionary<AskedFor, (Action<Game> Before, Func<Game, PokerSession, bool> StillSo)> Askings = new()
+    {
+        [AskedFor.InAHand] = (_ => { }, (_, hand) => !hand.Completed),
+        [AskedFor.AfterStandingUp] = (game =>
+        {
+            game.Click("Menu");
+            game.ClickText("Stand up");
+            game.WaitUntil(() => game.Get<GameService>().MyUser is null, 30, "the seat is gone");
+        }, (game, _) => game.Get<GameService>().MyUser is null),
+    };
 }

@@ -6,6 +6,9 @@ using Velloran.Core.Application.Moves;
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Application.Users;
+using Velloran.Core.Infrastructure.Repositories;
+using Velloran.Core.Infrastructure.Timing;
+using Velloran.Core.Model.Banners;
 using Velloran.Core.Model.Popups;
 using Velloran.Gui.Avatars.Profile;
 using Velloran.Gui.Foundation.Opening;
@@ -310,7 +313,7 @@ public sealed class ProfileScenarios
     {
         using var game = Game.InLobby();
         game.Server.Treat(game.Me, respects: 0, gifts: 13);
-        game.Wait(30);
+        LetTheGiftToastsPass(game);
         game.Click("Profile");
         game.WaitFor<ProfilePopupPresenter>();
         game.ClickText(game.Text("profile.tab.gifts"));
@@ -335,7 +338,7 @@ public sealed class ProfileScenarios
         using var game = Game.InLobby();
         game.Server.Award(game.Me, "weekly_1", "sng_1");
         game.Server.Treat(game.Me, respects: 0, gifts: 3);
-        game.Wait(30);
+        LetTheGiftToastsPass(game);
         game.Restart();
         game.SignIn();
         game.Click("Profile");
@@ -480,4 +483,14 @@ public sealed class ProfileScenarios
 
     private static float Saturation(Color colour) =>
         Math.Max(colour.R, Math.Max(colour.G, colour.B)) - Math.Min(colour.R, Math.Min(colour.G, colour.B));
+
+    // The gifts are told by toasts over the lobby, one after the other; the player lets them tell all before going on, so that
+    // what the profile then tells does not wait behind them.
+    private static void LetTheGiftToastsPass(Game game)
+    {
+        var (banners, clock) = (game.Get<ISingletonRepository<BannersShowAggregator>>(), game.Get<ITimeTicker>());
+        bool Telling() => banners.TryGetData(out var queue) && queue.IsTelling(clock.GetCurrentTime());
+        game.WaitUntil(Telling, 30, "the gifts are told");
+        game.WaitUntil(() => !Telling(), 120, "the toasts have told all the gifts");
+    }
 }

@@ -450,12 +450,14 @@ public sealed class ToastScenarios
     // halfway through the time a press needs to settle, with the pointer moving onto it, reaches nothing; once it has stood a
     // little longer than that time the same press is taken.
     [Theory]
-    [InlineData("Accept", 0.5, false)]
-    [InlineData("Face", 0.5, false)]
-    [InlineData("Accept", 1.2, true)]
-    [InlineData("Face", 1.2, true)]
-    public void A_toast_takes_no_press_in_its_first_moment_from_a_pointer_on_its_way(string aim, double shareOfSettling, bool taken)
+    [InlineData(ToastPart.Accept, 0.5, false)]
+    [InlineData(ToastPart.Face, 0.5, false)]
+    [InlineData(ToastPart.Accept, 1.2, true)]
+    [InlineData(ToastPart.Face, 1.2, true)]
+    public void A_toast_takes_no_press_in_its_first_moment_from_a_pointer_on_its_way(
+        ToastPart aim, double shareOfSettling, bool taken)
     {
+        var (pointOn, befriends) = PressesOnTheToast[aim];
         var after = shareOfSettling * InputModule.SettleSeconds;
         using var game = Game.InLobby();
         game.Wait(2);
@@ -468,11 +470,7 @@ public sealed class ToastScenarios
         var came = FrameTime.UnscaledElapsed;
         var toast = game.Host.Find<FriendshipRequestedBannerPresenter>();
 
-        Vector2 Target()
-        {
-            var face = toast.Node.Rect.ScreenBounds;
-            return aim == "Accept" ? toast._acceptButton.Node.Rect.ScreenBounds.Center : new(face.X + 24, face.Center.Y);
-        }
+        Vector2 Target() => pointOn(toast);
         for (var step = 1; FrameTime.UnscaledElapsed - came < after; step++)
         {
             game.Host.Hover(Vector2.Lerp(from, Target(), Math.Min(1, step / 6f)));
@@ -480,17 +478,29 @@ public sealed class ToastScenarios
         }
         var point = Target();
         var hit = Raycaster.Top(point);
-        Assert.True(hit is not null && hit.IsWithin(toast.Node) && hit.Name == aim,
+        Assert.True(hit is not null && hit.IsWithin(toast.Node) && hit.Name == $"{aim}",
             $"the press at {point} would land on '{hit?.Path}', not the toast's {aim}");
         game.Host.ClickAtOnce(point);
         game.Wait(1);
 
         Assert.True(game.Host.IsShown(toast.Node) != taken,
             $"a press on the toast's {aim} {after} s after it came {(taken ? "left it standing" : "put it away")}");
-        var friends = taken && aim == "Accept" ? 1 : 0;
+        var friends = taken && befriends ? 1 : 0;
         Assert.True(friends == buddies.GetCount(BuddiesInfoCategory.Friend),
             $"a press on the toast's {aim} {after} s after it came made {buddies.GetCount(BuddiesInfoCategory.Friend)} friends");
     }
+
+    /// <summary>The parts of a friend request's toast that a press may land on, each named as its node is.</summary>
+    public enum ToastPart { Accept, Face }
+
+    // Where a press on each part lands, and whether one taken there answers the request (a press on the face only puts the
+    // toast away).
+    private static readonly Dictionary<ToastPart, (Func<FriendshipRequestedBannerPresenter, Vector2> At, bool Befriends)>
+        PressesOnTheToast = new()
+        {
+            [ToastPart.Accept] = (toast => toast._acceptButton.Node.Rect.ScreenBounds.Center, true),
+            [ToastPart.Face] = (toast => new(toast.Node.Rect.ScreenBounds.X + 24, toast.Node.Rect.ScreenBounds.Center.Y), false),
+        };
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>
         [.. Stage.FindAll<LocalizedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];

@@ -33,22 +33,18 @@ public sealed class ObstacleTests
         game.WaitUntilReady();
     }
 
-    [Fact]
-    public void A_banned_player_is_told_and_stays_out()
+    // A banned player, and a client too old to play, are told why and go no further: they never join the club.
+    [Theory]
+    [InlineData(SignInFault.Banned, typeof(BannedPresenter), "ban")]
+    [InlineData(SignInFault.ForcedUpdate, typeof(UpdatePresenter), "update")]
+    public void A_player_who_may_not_play_is_told_why_and_stays_out(SignInFault fault, Type told, string shot)
     {
-        using var game = Meeting(SignInFault.Banned);
-        game.WaitFor<BannedPresenter>();
-        game.Screenshot("start-up/ban");
-        game.Wait(10);
-        Assert.Empty(game.Server.Players);
-    }
-
-    [Fact]
-    public void An_outdated_client_goes_no_further()
-    {
-        using var game = Meeting(SignInFault.ForcedUpdate);
-        game.WaitFor<UpdatePresenter>();
-        game.Screenshot("start-up/update");
+        using var game = Meeting(fault);
+        game.WaitUntil(() => Stage.FindAll<Component>().Exists(shown => told.IsInstanceOfType(shown) && game.Host.IsShown(shown.Node)),
+            60, $"{told.Name} is shown");
+        // As long as a screen takes to appear.
+        game.Wait(0.5);
+        game.Screenshot($"start-up/{shot}");
         game.Wait(10);
         Assert.Empty(game.Server.Players);
     }

@@ -119,30 +119,15 @@ public sealed class AwayTests
     // One who turns the buy-in down and rests sees nothing come over the table however long they stay there, where it would take
     // the click meant for a free seat's Sit; what was due comes in the lobby.
     [Theory]
-    [InlineData("break")]
-    [InlineData("bust")]
-    [InlineData("stand up")]
-    public void A_player_whose_seat_is_gone_sees_nothing_open_by_itself_at_the_table_and_what_was_due_comes_in_the_lobby(string how)
+    [InlineData(SeatGoes.ToABreak)]
+    [InlineData(SeatGoes.ToABust)]
+    [InlineData(SeatGoes.ToAStandUp)]
+    public void A_player_whose_seat_is_gone_sees_nothing_open_by_itself_at_the_table_and_what_was_due_comes_in_the_lobby(SeatGoes how)
     {
-        using var game = how == "break" ? SittingOut(seatKeptSeconds: 8) : Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+        var (seated, losesTheSeat) = WaysTheSeatGoes[how];
+        using var game = seated();
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
-        if (how == "bust")
-        {
-            game.Model<Rebuy>().SetAutoRebuyState(false);
-            game.WaitForMyTurn();
-            game.Click("BetRaise");
-            game.ClickText("All in");
-            game.Click("Confirm");
-            game.WaitFor<CommonBuyInPopupPresenter>(60);
-            game.Wait(1);
-            game.Click("Close");
-        }
-        else if (how == "stand up")
-        {
-            game.ClickText("Fold");
-            game.Click("Menu");
-            game.ClickText("Stand up");
-        }
+        losesTheSeat?.Invoke(game);
         game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
         var gone = FrameTime.UnscaledElapsed;
         foreach (var placement in new[] { PlacementId.TournamentResult, PlacementId.Instant, PlacementId.Urgent, PlacementId.Inactive })
@@ -163,6 +148,38 @@ public sealed class AwayTests
         game.Click("Close");
         UnaskedPopupScenarios.WaitsForTheLobby(game, () => popups.TopPopup is not null, "what was due");
         game.WaitUntil(game.Shows<ScratchersPopup>, 5, "what opened is in sight");
+    }
+
+    public enum SeatGoes { ToABreak, ToABust, ToAStandUp }
+
+    // How the player sits down, and what they then do for the seat to go (nothing: the break outlasts the seat by itself).
+    private static readonly Dictionary<SeatGoes, (Func<Game> Seated, Action<Game>? LosesTheSeat)> WaysTheSeatGoes = new()
+    {
+        [SeatGoes.ToABreak] = (() => SittingOut(seatKeptSeconds: 8), null),
+        [SeatGoes.ToABust] = (SeatedAgainstAces, GoesAllInAndTurnsTheChipsDown),
+        [SeatGoes.ToAStandUp] = (SeatedAgainstAces, FoldsAndStandsUp),
+    };
+
+    private static Game SeatedAgainstAces() => Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
+
+    /// <summary>Goes all in on a hand dealt to lose, and closes the offer to bring chips again.</summary>
+    internal static void GoesAllInAndTurnsTheChipsDown(Game game)
+    {
+        game.Model<Rebuy>().SetAutoRebuyState(false);
+        game.WaitForMyTurn();
+        game.Click("BetRaise");
+        game.ClickText("All in");
+        game.Click("Confirm");
+        game.WaitFor<CommonBuyInPopupPresenter>(60);
+        game.Wait(1);
+        game.Click("Close");
+    }
+
+    private static void FoldsAndStandsUp(Game game)
+    {
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText("Stand up");
     }
 
     // The seat is gone and two popups are due to open by themselves. Nothing comes at the table while the player has no seat there,
@@ -218,9 +235,9 @@ public sealed class AwayTests
     // after its time. The buy-in goes and the player is told why; one who turns the chips down by its close button stands up by
     // their own choice, and is told nothing.
     [Theory]
-    [InlineData("waits")]
-    [InlineData("turns it down")]
-    public void A_player_whose_stack_is_gone_is_told_when_the_table_gives_the_seat_up(string then)
+    [InlineData(AtTheBuyIn.Waits, true)]
+    [InlineData(AtTheBuyIn.TurnsItDown, false)]
+    public void A_player_whose_stack_is_gone_is_told_when_the_table_gives_the_seat_up(AtTheBuyIn then, bool isTold)
     {
         using var game = Game.Seated();
         var tables = game.Get<GameService>();
@@ -232,23 +249,29 @@ public sealed class AwayTests
         game.Click("Confirm");
         game.WaitFor<CommonBuyInPopupPresenter>(60);
         var told = game.Text(RebuyService.SeatGivenUpKey);
-        if (then == "turns it down")
-        {
-            game.Wait(1);
-            game.Click("Close");
-        }
+        AnswersToTheBuyIn[then](game);
         game.WaitUntil(() => tables.MyUser is null, 45, "the seat is given up",
             wrong: () => game.ShowsText(told) ? "the word comes while the seat is still held" : null);
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the buy-in stays for a seat that is gone");
-        if (then == "turns it down")
-        {
-            game.Wait(2);
-            Assert.False(game.ShowsText(told), "the player who turned the chips down is told that the seat was given up");
-            return;
-        }
-        game.WaitUntil(() => game.ShowsText(told), 5, "the player is told that the seat was given up");
-        game.Screenshot("table/bust-seat-given-up");
+        var end = FrameTime.UnscaledElapsed + 5;
+        game.WaitUntil(() => game.ShowsText(told) || FrameTime.UnscaledElapsed > end, 10, "the word comes, or a while passes");
+        Assert.True(game.ShowsText(told) == isTold,
+            $"the player who {then} at the buy-in is {(isTold ? "not " : "")}told that the seat was given up");
+        game.Screenshot($"table/bust-seat-given-up-as-the-player-{then}");
     }
+
+    public enum AtTheBuyIn { Waits, TurnsItDown }
+
+    // What the player does with the offer of chips once the stack is gone: reads it and lets it be, or closes it.
+    private static readonly Dictionary<AtTheBuyIn, Action<Game>> AnswersToTheBuyIn = new()
+    {
+        [AtTheBuyIn.Waits] = _ => { },
+        [AtTheBuyIn.TurnsItDown] = game =>
+        {
+            game.Wait(1);
+            game.Click("Close");
+        },
+    };
 
     // The offer to bring chips after a lost stack says how long the seat is held, as the first buy-in does, counting down with
     // the server's hold: the seat goes as the count ends.
@@ -327,12 +350,12 @@ public sealed class AwayTests
     // from seat to seat, does not see it come there however long they stay; one who leaves the table sees it in the lobby once
     // the hands rest.
     [Theory]
-    [InlineData("sits")]
-    [InlineData("rests")]
-    [InlineData("looks about")]
-    [InlineData("leaves")]
+    [InlineData(WithoutTheSeat.Sits)]
+    [InlineData(WithoutTheSeat.Rests)]
+    [InlineData(WithoutTheSeat.LooksAbout)]
+    [InlineData(WithoutTheSeat.Leaves)]
     public void A_popup_that_stepped_aside_for_the_hands_stays_aside_while_the_player_whose_seat_the_time_away_gave_up_sits_again(
-        string then)
+        WithoutTheSeat then)
     {
         using var game = Game.Seated(options: new() { Development = true });
         var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
@@ -354,42 +377,50 @@ public sealed class AwayTests
             Aside();
             return FrameTime.UnscaledElapsed - gone > UnaskedPopupScenarios.ReadingTheTable;
         }, UnaskedPopupScenarios.ReadingTheTable + 5, "the player reads what the table says");
-        if (then == "rests")
+        AfterTheSeatWent[then](game, Aside, gone);
+    }
+
+    public enum WithoutTheSeat { Sits, Rests, LooksAbout, Leaves }
+
+    // What the player whose seat went does once they have read the table, with the check that the league is still aside and when
+    // the seat went; and where the league then comes, or that it stays aside through the hand that the player waits for.
+    private static readonly Dictionary<WithoutTheSeat, Action<Game, Action, double>> AfterTheSeatWent = new()
+    {
+        [WithoutTheSeat.Sits] = (game, aside, _) =>
         {
-            UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league");
-            return;
-        }
-        if (then == "looks about")
+            var tables = game.Get<GameService>();
+            UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: aside);
+            game.WaitFor<CommonBuyInPopupPresenter>(5);
+            game.ClickText("Buy in");
+            game.WaitUntil(() => tables.MyUser is not null, 10, "the player takes the seat");
+            var seated = tables.HasSession ? tables.Session : null;
+            game.WaitUntil(() =>
+            {
+                aside();
+                return tables.HasSession && tables.Session != seated && tables.MyPlayer?.InGame == true;
+            }, 60, "the next hand is dealt to the player");
+            aside();
+        },
+        [WithoutTheSeat.Rests] = (game, _, _) =>
+            UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league"),
+        [WithoutTheSeat.LooksAbout] = (game, _, _) =>
         {
             var left = new Vector2(Display.Width * 0.3f, Display.Height * 0.45f);
             var right = new Vector2(Display.Width * 0.7f, Display.Height * 0.55f);
             var step = 0;
             UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<HeatLevelUpPopup>, "the league",
                 meanwhile: () => game.Host.Hover(Vector2.Lerp(left, right, step++ % 40 / 40f)));
-            return;
-        }
-        if (then == "leaves")
+        },
+        [WithoutTheSeat.Leaves] = (game, _, gone) =>
         {
             game.Click("SeatMenu/Menu");
             game.ClickText(game.Text("table.menu.exit"));
-            game.WaitUntil(() => !tables.HasTable && game.Shows<HeatLevelUpPopup>(), 10, "the league comes back in the lobby");
+            game.WaitUntil(() => !game.Get<GameService>().HasTable && game.Shows<HeatLevelUpPopup>(), 10,
+                "the league comes back in the lobby");
             Assert.True(FrameTime.UnscaledElapsed - gone < PlacementsConditionsProvider.ToTakeASeat.TotalSeconds,
                 $"the league came back {FrameTime.UnscaledElapsed - gone:0.0} s after the seat, in the lobby");
-            return;
-        }
-
-        UnaskedPopupScenarios.Reach(game, game.Host.PointOf(game.Host.FindText("Sit").Node), 0.5, during: Aside);
-        game.WaitFor<CommonBuyInPopupPresenter>(5);
-        game.ClickText("Buy in");
-        game.WaitUntil(() => tables.MyUser is not null, 10, "the player takes the seat");
-        var seated = tables.HasSession ? tables.Session : null;
-        game.WaitUntil(() =>
-        {
-            Aside();
-            return tables.HasSession && tables.Session != seated && tables.MyPlayer?.InGame == true;
-        }, 60, "the next hand is dealt to the player");
-        Aside();
-    }
+        },
+    };
 
     /// <summary>A player at a table whose seat is kept that long for a break, who takes one from the table's menu.</summary>
     private static Game SittingOut(int seatKeptSeconds)

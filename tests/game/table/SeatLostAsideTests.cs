@@ -20,17 +20,15 @@ public sealed class SeatLostAsideTests
     // player whose stack is gone, and after the time away gives the seat up, while the player has the time to take one: the next
     // press meant for the table reaches the table.
     [Theory]
-    [InlineData("the stack is gone")]
-    [InlineData("the time away runs out")]
-    public void A_popup_the_player_opened_stays_aside_while_the_player_whose_seat_is_gone_has_the_time_to_take_one(string how)
+    [InlineData(SeatGoes.ToABust)]
+    [InlineData(SeatGoes.ToTimeAway)]
+    public void A_popup_the_player_opened_stays_aside_while_the_player_whose_seat_is_gone_has_the_time_to_take_one(SeatGoes how)
     {
+        var (dealt, inTheTurn) = WaysTheSeatGoes[how];
         using var game = Game.Seated(options: new() { Development = true });
-        var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
+        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
         game.Model<Rebuy>().SetAutoRebuyState(false);
-        if (how == "the stack is gone")
-            game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
-        else
-            Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        dealt(game);
         game.WaitForMyTurn();
         game.Click("CheckCall");
         game.WaitUntil(() => !game.IsMyTurn, 5, "the move is made");
@@ -38,22 +36,7 @@ public sealed class SeatLostAsideTests
         var piggy = game.WaitFor<PiggyBankPopupPresenter>();
         game.WaitForMyTurn();
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>(), 5, "the piggy bank steps aside for the turn");
-        if (how == "the stack is gone")
-        {
-            // The hands at work through the showdown, as the player's were: the piggy bank waits out of sight beneath the offer.
-            SeatMenuTests.GoAllIn(game);
-            var step = 0;
-            game.WaitUntil(() =>
-            {
-                game.Host.Hover(new Vector2(Display.Width * (0.3f + step++ % 40 / 100f), Display.Height * 0.5f));
-                return popups.TopPopup?.Presenter is CommonBuyInPopupPresenter;
-            }, 60, "the player is offered chips");
-            Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came back over the hand");
-        }
-        else
-        {
-            Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
-        }
+        inTheTurn(game);
 
         // The offer left unanswered, or the turns left to run out: the table gives the seat up.
         game.WaitUntil(() => tables.MyUser is null, 120, "the table gives the seat up");
@@ -76,7 +59,36 @@ public sealed class SeatLostAsideTests
         game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the click on Sit asks what to bring");
         game.Wait(0.5);
         Aside();
-        game.Screenshot($"table/seat-lost-piggy-aside-{(how == "the stack is gone" ? "bust" : "away")}");
+        game.Screenshot($"table/seat-lost-piggy-aside-{how}");
+    }
+
+    public enum SeatGoes { ToABust, ToTimeAway }
+
+    // What is set before the first turn (the cards that lose the stack, or a short break), and what the player does in the turn
+    // in which the piggy bank stepped aside.
+    private static readonly Dictionary<SeatGoes, (Action<Game> Dealt, Action<Game> InTheTurn)> WaysTheSeatGoes = new()
+    {
+        [SeatGoes.ToABust] = (game => game.Server.StackDeck("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh"), GoesAllInAndIsOfferedChips),
+        [SeatGoes.ToTimeAway] = (game => Run(game, "table.set.pauseTime 6"), game => Run(game, "table.set.moveTime 3")),
+    };
+
+    // The hands at work through the showdown, as the player's were: the piggy bank waits out of sight beneath the offer.
+    private static void GoesAllInAndIsOfferedChips(Game game)
+    {
+        SeatMenuTests.GoAllIn(game);
+        var step = 0;
+        game.WaitUntil(() =>
+        {
+            game.Host.Hover(new Vector2(Display.Width * (0.3f + step++ % 40 / 100f), Display.Height * 0.5f));
+            return game.Get<IPopupService>().TopPopup?.Presenter is CommonBuyInPopupPresenter;
+        }, 60, "the player is offered chips");
+        Assert.False(game.Shows<PiggyBankPopupPresenter>(), "the piggy bank came back over the hand");
+    }
+
+    private static void Run(Game game, string command)
+    {
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute(command), console.History[^1].Text);
     }
 
     private static string Lines(Game game) =>

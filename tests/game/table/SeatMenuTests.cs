@@ -189,37 +189,46 @@ public sealed class SeatMenuTests
     // arriving with it, within the moment in which a single press is held after the popup went, and later, past that moment but
     // before the felt bared there has stood in sight as long as its double tap asks. It makes no move: the felt's double tap
     // makes one at once, so the felt is a felt to tap only once the player has had the time to see that the popup went.
-    public static TheoryData<string, double> DoubleClicksAsThePopupGoes() => new()
+    public static TheoryData<Pointer, double> DoubleClicksAsThePopupGoes() => new()
     {
-        { "resting", 0 },
-        { "jumping", 0.5 * InputModule.SettleSeconds },
-        { "moving", 0.3 * InputModule.SettleSeconds },
-        { "resting", 0.45 * DoubleTapGestureSensor.InSightSeconds },
-        { "resting", 0.7 * DoubleTapGestureSensor.InSightSeconds },
+        { Pointer.RestingOnPlus, 0 },
+        { Pointer.JumpingToPlus, 0.5 * InputModule.SettleSeconds },
+        { Pointer.MovingToPlus, 0.3 * InputModule.SettleSeconds },
+        { Pointer.RestingOnPlus, 0.45 * DoubleTapGestureSensor.InSightSeconds },
+        { Pointer.RestingOnPlus, 0.7 * DoubleTapGestureSensor.InSightSeconds },
+    };
+
+    public enum Pointer { RestingOnPlus, JumpingToPlus, MovingToPlus }
+
+    // Whether the pointer waits on "+" as the turn comes or beside the popup, and in how many steps it then goes to "+" before
+    // the double click (none: it is there already, or the press itself takes it there).
+    private static readonly Dictionary<Pointer, (bool WaitsOnPlus, int Steps)> PointerWays = new()
+    {
+        [Pointer.RestingOnPlus] = (true, 0),
+        [Pointer.JumpingToPlus] = (false, 0),
+        [Pointer.MovingToPlus] = (false, 3),
     };
 
     [Theory]
     [MemberData(nameof(DoubleClicksAsThePopupGoes))]
-    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(string pointer, double after)
+    public void A_double_click_meant_for_a_popup_that_steps_aside_for_the_turn_makes_no_move(Pointer pointer, double after)
     {
+        var (waitsOnPlus, steps) = PointerWays[pointer];
         using var game = Game.Seated();
         OpenAddChipsBetweenTurns(game);
         var plus = game.Host.PointOf(game.Host.Find("plus"));
         var away = plus + new Vector2(160, -60);
-        game.Host.Hover(pointer == "resting" ? plus : away);
+        game.Host.Hover(waitsOnPlus ? plus : away);
         game.WaitForMyTurn();
         game.WaitUntil(() => !game.Shows<CommonBuyInPopupPresenter>(), 5, "Add chips steps aside for the turn");
 
         game.Wait(after);
-        if (pointer == "moving")
-        {
-            for (var step = 1; step <= 3; step++)
-                game.Host.Hover(Vector2.Lerp(away, plus, step / 3f));
-        }
+        for (var step = 1; step <= steps; step++)
+            game.Host.Hover(Vector2.Lerp(away, plus, step / (float)steps));
         var heldBefore = game.Log.Count();
         game.Host.QuickClicks(plus, 2);
         game.Wait(1);
-        Assert.True(game.IsMyTurn, $"the double click with the pointer {pointer} {after} s after the popup went made a move");
+        Assert.True(game.IsMyTurn, $"the double click, the pointer {pointer}, {after} s after the popup went made a move");
         // Past the moment in which the pointer's module holds a press, the taps reach the felt, and the log says why they did nothing,
         // timed among the game's lines and at the point read from the window's top left, as a press held back is.
         var tapsAt = PressLogTests.HeldBackAt(plus, "Taps");

@@ -70,9 +70,9 @@ public sealed class SitAgainTests
     // player has no seat: it stays out of sight while they stay there, so the press on "+ Sit" sits, and comes in the lobby once
     // the hands are still, logged, and in its first moment it takes no press.
     [Theory]
-    [InlineData("the hand goes on to Sit")]
-    [InlineData("the hand rests")]
-    public void What_lay_beneath_a_popup_that_the_player_closes_comes_only_once_the_hands_are_still(string then)
+    [InlineData(AfterTheX.TheHandGoesOnToSit)]
+    [InlineData(AfterTheX.TheHandRests)]
+    public void What_lay_beneath_a_popup_that_the_player_closes_comes_only_once_the_hands_are_still(AfterTheX then)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var (tables, popups, console) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Get<DevConsole>());
@@ -101,25 +101,46 @@ public sealed class SitAgainTests
         game.WaitUntil(() => !game.Shows<PiggyBankPopupPresenter>(), 2, "the X closes the piggy bank");
         // Where the free seat's Sit is drawn, whatever lies over it.
         var sit = game.Host.FindText("Sit").Node.Rect.ScreenBounds.Center;
-        if (then == "the hand goes on to Sit")
-        {
-            // The pointer on its way for 1.1 s, at rest on "+ Sit" for 0.4 s, then the press.
-            for (var step = 1; step <= 22; step++)
-            {
-                game.Host.Hover(Vector2.Lerp(from, sit, step / 22f));
-                game.Wait(0.05);
-                AdvertUnseen(game, closed);
-            }
-            game.Wait(0.4);
-            AdvertUnseen(game, closed);
-            game.Host.Click(sit);
-            game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
-            game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.5);
-            AdvertUnseen(game, closed);
-            game.Screenshot("table/sit-after-closing-what-lay-over-the-advert");
-            return;
-        }
+        WhatTheHandDoes[then](game, new(from, sit, closed, linesBefore));
+    }
 
+    public enum AfterTheX { TheHandGoesOnToSit, TheHandRests }
+
+    /// <summary>Where the piggy bank's X was pressed and when, where "+ Sit" is drawn, and how long the log was then.</summary>
+    private readonly record struct Closing(Vector2 From, Vector2 Sit, double Closed, int LinesBefore);
+
+    // What the player does once the X is pressed, and what each then sees.
+    private static readonly Dictionary<AfterTheX, Action<Game, Closing>> WhatTheHandDoes = new()
+    {
+        [AfterTheX.TheHandGoesOnToSit] = GoesOnToSit,
+        [AfterTheX.TheHandRests] = Rests,
+    };
+
+    // The hand goes on to "+ Sit" and presses it: the advert stays out of sight on the way, and under what the press asks.
+    private static void GoesOnToSit(Game game, Closing closing)
+    {
+        var (from, sit, closed, _) = closing;
+        var popups = game.Get<IPopupService>();
+        // The pointer on its way for 1.1 s, at rest on "+ Sit" for 0.4 s, then the press.
+        for (var step = 1; step <= 22; step++)
+        {
+            game.Host.Hover(Vector2.Lerp(from, sit, step / 22f));
+            game.Wait(0.05);
+            AdvertUnseen(game, closed);
+        }
+        game.Wait(0.4);
+        AdvertUnseen(game, closed);
+        game.Host.Click(sit);
+        game.WaitUntil(() => popups.TopPopup?.Presenter is CommonBuyInPopupPresenter, 5, "the press on Sit asks what to bring");
+        game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.5);
+        AdvertUnseen(game, closed);
+        game.Screenshot("table/sit-after-closing-what-lay-over-the-advert");
+    }
+
+    // The hand rests where the X was.
+    private static void Rests(Game game, Closing closing)
+    {
+        var (_, _, closed, linesBefore) = closing;
         // Closed by the player standing at the table, nothing comes over it while they stay there, and the advert waits for the lobby.
         UnaskedPopupScenarios.WaitsForTheLobby(game, game.Shows<AvatarAdsPopupPresenter>, "the advert",
             meanwhile: () => AdvertUnseenAtTheTable(game, closed));

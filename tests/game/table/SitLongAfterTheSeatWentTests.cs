@@ -1,7 +1,6 @@
 using Velloran.Core.Application.Popups;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Model.Popups;
-using Velloran.Core.Model.Tables.Rebuys;
 using Velloran.Engine.Developer;
 using Velloran.Gui.Economy.Scratchers;
 using Velloran.Gui.Foundation.Popups;
@@ -19,39 +18,15 @@ public sealed class SitLongAfterTheSeatWentTests
     // are due to open by themselves. The pointer rests on the Sit of a free seat well past the time given to take one; then the
     // player presses it: the buy-in opens, and no scratch card is in sight or scratched.
     [Theory]
-    [InlineData("stand up")]
-    [InlineData("time away")]
-    [InlineData("bust")]
-    public void A_press_on_Sit_long_after_the_seat_went_takes_a_seat_and_nothing_that_waited(string how)
+    [InlineData(SeatGoes.ToAStandUp)]
+    [InlineData(SeatGoes.ToTimeAway)]
+    [InlineData(SeatGoes.ToABust)]
+    public void A_press_on_Sit_long_after_the_seat_went_takes_a_seat_and_nothing_that_waited(SeatGoes how)
     {
-        using var game = Game.Seated(deck: how == "bust" ? "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh" : null,
-            options: new GameOptions { Development = how == "time away" });
+        var (deck, development, losesTheSeat) = WaysTheSeatGoes[how];
+        using var game = Game.Seated(deck: deck, options: new GameOptions { Development = development });
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
-        switch (how)
-        {
-            case "stand up":
-                game.WaitForMyTurn();
-                game.ClickText("Fold");
-                game.Click("Menu");
-                game.ClickText(game.Text("table.menu.stand_up"));
-                break;
-            case "time away":
-                var console = game.Get<DevConsole>();
-                Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
-                game.Click("SeatMenu/Menu");
-                game.ClickText(game.Text("table.menu.sit_out"));
-                break;
-            default:
-                game.Model<Rebuy>().SetAutoRebuyState(false);
-                game.WaitForMyTurn();
-                game.Click("BetRaise");
-                game.ClickText("All in");
-                game.Click("Confirm");
-                game.WaitFor<CommonBuyInPopupPresenter>(60);
-                game.Wait(1);
-                game.Click("Close");
-                break;
-        }
+        losesTheSeat(game);
         game.WaitUntil(() => tables.MyUser is null, 60, "the seat is gone");
         var gone = FrameTime.UnscaledElapsed;
         var placements = game.Get<PopupPlacementGuiService>();
@@ -69,5 +44,31 @@ public sealed class SitLongAfterTheSeatWentTests
             + $"{popups.TopPopup?.Presenter}: {string.Join(" / ", game.Log.Skip(before).Where(line =>
                 line.Contains("held back", StringComparison.Ordinal) || line.Contains("[CLK]", StringComparison.Ordinal)))}");
         Assert.False(game.Shows<ScratchersPopup>(), "the scratch cards came over the buy-in");
+    }
+
+    public enum SeatGoes { ToAStandUp, ToTimeAway, ToABust }
+
+    // The cards dealt, if they matter, whether the table's developer console is at hand, and what the player does for the seat to go.
+    private static readonly Dictionary<SeatGoes, (string? Deck, bool Development, Action<Game> LosesTheSeat)> WaysTheSeatGoes = new()
+    {
+        [SeatGoes.ToAStandUp] = (null, false, StandsUpAfterAFold),
+        [SeatGoes.ToTimeAway] = (null, true, SitsOutLongerThanTheSeatIsKept),
+        [SeatGoes.ToABust] = ("7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh", false, AwayTests.GoesAllInAndTurnsTheChipsDown),
+    };
+
+    private static void StandsUpAfterAFold(Game game)
+    {
+        game.WaitForMyTurn();
+        game.ClickText("Fold");
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+    }
+
+    private static void SitsOutLongerThanTheSeatIsKept(Game game)
+    {
+        var console = game.Get<DevConsole>();
+        Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
+        game.Click("SeatMenu/Menu");
+        game.ClickText(game.Text("table.menu.sit_out"));
     }
 }

@@ -323,53 +323,76 @@ public sealed class TurnInSightTests
     // move and nothing else, and the question stays open for the player to answer. A player whom the turns ran out on while the
     // question was open, and who answers "Keep playing", plays on rather than being left away.
     [Theory]
-    [InlineData("between turns")]
-    [InlineData("in the turn")]
-    [InlineData("the turns run out")]
-    public void The_question_whether_to_leave_leaves_the_moves_in_reach_and_staying_is_playing_on(string when)
+    [InlineData(TheQuestion.BetweenTurns)]
+    [InlineData(TheQuestion.InTheTurn)]
+    [InlineData(TheQuestion.AsTheTurnsRunOut)]
+    public void The_question_whether_to_leave_leaves_the_moves_in_reach_and_staying_is_playing_on(TheQuestion when)
     {
+        var (firstMove, underTheQuestion) = Questions[when];
         using var game = Game.Seated(options: new GameOptions { Development = true });
         game.Server.Bots.Play = BotPlay.CheckOrCall;
-        var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
+        var away = game.Get<PlayerAwayService>();
         var moves = new List<AbstractMove>();
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
         var title = game.Text("table.exit.hand.title");
         game.WaitForMyTurn();
         game.Wait(0.5);
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
-        if (when == "between turns")
-        {
-            game.Click(call);
-            game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
-        }
+        firstMove?.Invoke(game, call);
         game.Click("Menu");
         game.ClickText(game.Text("table.menu.exit"));
         game.WaitForText(title);
-
-        if (when == "the turns run out")
-        {
-            Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 3"), game.Get<DevConsole>().History[^1].Text);
-            game.WaitUntil(() => away.CanResume, 90, "the turns run out and the player is counted away");
-            game.ClickText(game.Text("table.exit.stay"));
-            game.WaitUntil(() => away.CanLeave, 10, "the player who stays is back from away");
-            Assert.True(game.Get<DevConsole>().Execute("table.set.moveTime 20"), game.Get<DevConsole>().History[^1].Text);
-            game.WaitUntil(() => tables is { HasSession: true, MyPlayer.InGame: true }, 90, "the next hand is dealt to the player");
-        }
-        else
-        {
-            game.WaitForMyTurn();
-            game.Wait(0.3);
-            game.Screenshot($"moves/turn-under-the-question-{when.Replace(' ', '-')}");
-            Assert.True(game.ShowsText(title), "the question that the player asked for went out of sight");
-            var (before, under) = (moves.Count, Raycaster.Top(call)?.Path);
-            game.Click(call);
-            game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");
-            Assert.IsNotType<FoldMove>(moves[^1]);
-            game.Wait(0.5);
-            Assert.True(game.ShowsText(title), "the press on Call also answered the question");
-        }
+        underTheQuestion(game, new(when, title, call, moves));
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.True(away.CanLeave, "the player is left away");
+    }
+
+    public enum TheQuestion { BetweenTurns, InTheTurn, AsTheTurnsRunOut }
+
+    /// <summary>The question asked at that moment, its title, where Call stands and the moves made so far.</summary>
+    private readonly record struct Asked(TheQuestion When, string Title, Vector2 Call, List<AbstractMove> Moves);
+
+    // The move that the player makes before asking, if any, and what then happens under the question.
+    private static readonly Dictionary<TheQuestion, (Action<Game, Vector2>? FirstMove, Action<Game, Asked> UnderTheQuestion)>
+        Questions = new()
+        {
+            [TheQuestion.BetweenTurns] = (CallAndWaitForTheNextTurn, CallUnderTheQuestion),
+            [TheQuestion.InTheTurn] = (null, CallUnderTheQuestion),
+            [TheQuestion.AsTheTurnsRunOut] = (null, StayOnceTheTurnsRanOut),
+        };
+
+    private static void CallAndWaitForTheNextTurn(Game game, Vector2 call)
+    {
+        game.Click(call);
+        game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
+    }
+
+    // The next turn comes under the question: a click on Call makes the move and leaves the question open.
+    private static void CallUnderTheQuestion(Game game, Asked asked)
+    {
+        var (when, title, call, moves) = asked;
+        game.WaitForMyTurn();
+        game.Wait(0.3);
+        game.Screenshot($"moves/turn-under-the-question-{when}");
+        Assert.True(game.ShowsText(title), "the question that the player asked for went out of sight");
+        var (before, under) = (moves.Count, Raycaster.Top(call)?.Path);
+        game.Click(call);
+        game.WaitUntil(() => moves.Count > before, 3, $"a click on Call under the question makes the move (it hit {under})");
+        Assert.IsNotType<FoldMove>(moves[^1]);
+        game.Wait(0.5);
+        Assert.True(game.ShowsText(title), "the press on Call also answered the question");
+    }
+
+    // The turns run out under the question and the player is counted away; "Keep playing" brings them back into play.
+    private static void StayOnceTheTurnsRanOut(Game game, Asked asked)
+    {
+        var (console, away, tables) = (game.Get<DevConsole>(), game.Get<PlayerAwayService>(), game.Get<GameService>());
+        Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
+        game.WaitUntil(() => away.CanResume, 90, "the turns run out and the player is counted away");
+        game.ClickText(game.Text("table.exit.stay"));
+        game.WaitUntil(() => away.CanLeave, 10, "the player who stays is back from away");
+        Assert.True(console.Execute("table.set.moveTime 20"), console.History[^1].Text);
+        game.WaitUntil(() => tables is { HasSession: true, MyPlayer.InGame: true }, 90, "the next hand is dealt to the player");
     }
 
     // A player opens a seat's gift store in their own turn. What the player opens in the turn leaves the turn in sight and the
