@@ -57,6 +57,11 @@ public class TrobberPresenter : BasePresenter, IManualInitializable
         if (_currentTask is not null && _isForward == forward)
             return _currentTask;
 
+        // A show that has drawn nothing yet, taken back in the frame that asked for it, leaves nothing to fade out: played
+        // backwards it would dim the whole screen for the length of the fade, over what the player is about to press.
+        if (!forward && _isForward && _animator is { IsPlay: true, Progress: <= 0 })
+            immediate = true;
+
         if (immediate || _animator is null)
         {
             // A hide that was left running would switch the throbber off again.

@@ -19,6 +19,19 @@ public sealed class ProgressTests : IDisposable
         Assert.False(throbber._trobberView!.IsVisible);
     }
 
+    // A wait that ends in the frame that began it, as a scene that loads at once: the overlay never dims the screen.
+    [Fact]
+    public void The_overlay_taken_back_in_the_frame_that_showed_it_never_covers_the_screen()
+    {
+        var throbber = _rig.Open<TrobberPresenter>(GuiMapMobile.TrobberOverlay.PrefabPath).Presenter;
+        throbber.Show();
+        var hide = throbber.Hide();
+        _rig.Host.Step();
+        Assert.False(throbber.BlocksScreen);
+        Assert.False(throbber._trobberView!.IsVisible);
+        Assert.Equal(KestroTaskStatus.Resolved, hide.Status);
+    }
+
     [Fact]
     public void An_immediate_show_survives_the_hide_that_it_interrupts()
     {
