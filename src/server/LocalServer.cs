@@ -62,6 +62,12 @@ public sealed class LocalServer : IDisposable
     /// <summary>The names of the socket requests that the server takes.</summary>
     internal IReadOnlyCollection<string> Routed => Inside(() => server.Routes.MessageNames.ToList());
 
+    /// <summary>The HTTP paths that the server takes.</summary>
+    internal IReadOnlyCollection<string> RoutedPaths => Inside(() => server.Routes.Paths.ToList());
+
+    /// <summary>The HTTP paths that were called and answered "not found".</summary>
+    internal IReadOnlyCollection<string> UnroutedPaths => [.. server.NotFound.Keys];
+
     /// <summary>The names of the socket requests that wait for a reply that the server has not sent.</summary>
     public IReadOnlyCollection<string> Unanswered => [.. server.AwaitingReply.Values];
 

@@ -90,8 +90,13 @@ public sealed partial class Game
         var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal).Select(name =>
             $"\nThe local server has not yet answered the request \"{name}\", whose reply the client waits for: its route " +
             "answers with request.Reply");
+        var paths = _serverStopped ? [] : Server.RoutedPaths;
+        var unrouted = (_serverStopped ? [] : Server.UnroutedPaths).Order(StringComparer.Ordinal).Select(path =>
+            $"\nThe local server has no route for the path \"{path}\"" + (Nearest(path, paths) is { } near
+                ? $": a route takes \"{near}\", a path that the client does not call; spell the route and the request alike"
+                : $": the routes of its feature in the server take it with routes.Api(\"{path}\", call => ...)"));
         return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}" +
-            $"{string.Concat(unanswered.Distinct())}\nPicture: {picture}\nLog: {log}";
+            $"{string.Concat(unrouted)}{string.Concat(unanswered.Distinct())}\nPicture: {picture}\nLog: {log}";
     }
 
     // A route whose name is the request's, misspelt or said another way: few edits apart, for the length of the names.

@@ -46,6 +46,8 @@ internal sealed class Routes
     /// <summary>The names of the socket requests that are taken.</summary>
     public IReadOnlyCollection<string> MessageNames => messages.Keys;
 
+    public IReadOnlyCollection<string> Paths => paths.Keys;
+
     void Add(string path, HttpRoute route)
     {
         if (path.EndsWith("/*", StringComparison.Ordinal))

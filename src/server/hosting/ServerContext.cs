@@ -31,6 +31,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     /// <summary>How often each HTTP path was asked for.</summary>
     public ConcurrentDictionary<string, int> Calls { get; } = new();
 
+    /// <summary>The HTTP paths that were answered "not found".</summary>
+    public ConcurrentDictionary<string, byte> NotFound { get; } = new();
+
     /// <summary>Every token and key that has been handed out, the guests' shared token first.</summary>
     public ConcurrentQueue<string> Secrets { get; } = new([options.GuestToken]);
 

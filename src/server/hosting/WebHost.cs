@@ -56,6 +56,8 @@ internal sealed class WebHost : IAsyncDisposable
         await server.Faults.PassAsync(http.Request.Path.Value ?? "/", http.RequestAborted);
         var reply = HttpReply.Of(new { status = "error", code = "internal_error" }, 500);
         server.Enter(() => reply = Answer(http.Request, body.ToArray()));
+        if (reply.Status == StatusCodes.Status404NotFound)
+            server.NotFound.TryAdd((http.Request.Path.Value ?? "/").TrimEnd('/'), 0);
         if (server.Faults.LostReplies.ContainsKey(http.Request.Path.Value ?? "/"))
         {
             http.Abort();

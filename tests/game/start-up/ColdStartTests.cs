@@ -300,6 +300,22 @@ public sealed class ColdStartTests
         Assert.Contains(evidence, game.KeepEvidence());
     }
 
+    [Theory]
+    [InlineData("/user/change_preferences", "The local server has no route for the path \"/user/change_preferences\": a route " +
+        "takes \"/user/change_preference\", a path that the client does not call; spell the route and the request alike\n")]
+    [InlineData("/nobody/answers", "The local server has no route for the path \"/nobody/answers\": the routes of its feature in " +
+        "the server take it with routes.Api(\"/nobody/answers\", call => ...)\n")]
+    public void An_http_request_that_the_server_has_no_route_for_is_named_in_the_evidence_with_a_route_of_a_near_path(
+        string path, string evidence)
+    {
+        using var game = Game.InLobby().Allow("404 Not Found");
+        _ = game.Get<IMessageService>().Ask(new Called(path), game.Get<IErrorControlService>());
+        game.WaitUntil(() => game.Server.CallsTo(path) > 0);
+        game.Wait(1);
+
+        Assert.Contains(evidence, game.KeepEvidence());
+    }
+
     [Fact]
     public void A_request_whose_route_never_replies_is_named_in_the_evidence_until_it_is_answered()
     {
@@ -323,6 +339,8 @@ public sealed class ColdStartTests
     private sealed class NeverAnswered() : SocketRequest<RoomLobbyEnteredMessage>("never_answered");
 
     private sealed class AnswerIt() : SocketMessage("answer_it");
+
+    private sealed class Called(string path) : FormRequest<EmptyHttpResponse>(path, RetryStrategy.Get);
 
     // The orders that must hold are kept as subsequences, so that a service or handler added anywhere breaks nothing.
     private static string? InOrder(IEnumerable<string> expected, IEnumerable<string> actual, string what)
