@@ -26,43 +26,22 @@ public sealed class TableListAfterALeaveTests
     // list is in sight as the lobby appears, and the player closes it; twelve seconds on, the pointer comes to rest on the
     // lobby's header and presses it: the profile opens.
     [Theory]
-    [InlineData("menu")]
-    [InlineData("window")]
-    public void The_list_comes_back_as_the_lobby_appears_and_not_over_the_header_that_the_player_presses_later(string how)
+    [InlineData(Leaves.ByTheMenu)]
+    [InlineData(Leaves.ByClosingTheWindowInAHand)]
+    public void The_list_comes_back_as_the_lobby_appears_and_not_over_the_header_that_the_player_presses_later(Leaves how)
     {
+        var (beforeTheList, leaves) = WaysToLeave[how];
         using var game = Game.InLobby();
         game.Get<AvatarsService>().ApproveAvatarAds();
         var profile = game.Host.PointOf(game.Host.Find("Header/Row/Profile"));
-        if (how == "window")
-        {
-            QuitAgainTests.BuySeatInTheMegaShootout(game);
-            (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
-        }
+        beforeTheList?.Invoke(game);
         game.Click("lobby.quick_seat");
         game.Click("smartsit.manual");
         var list = game.WaitFor<ManualSitPopupPresenter>();
         game.WaitUntil(() => list.Node.GetAllInChildren<TablePreviewPresenter>().Any(preview => preview.IsVisible));
         game.Click(list.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
-        if (how == "window")
-        {
-            game.ClickTextOnceSettled("Buy in");
-            game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 60, "the player is dealt in");
-            GameApp.Quit();
-            game.ClickTextOnceSettled(game.Text("table.exit.confirm"));
-            game.ClickTextOnceSettled(game.Text("lobby.exit.stay"));
-        }
-        else
-        {
-            // The table offers a buy-in first: the player only watches, and leaves.
-            game.Wait(1);
-            while (!game.ShowsText(game.Text("table.menu.exit")))
-            {
-                game.Host.Press(Key.Escape);
-                game.Wait(0.5);
-            }
-            game.LeaveByMenu();
-        }
+        leaves(game);
 
         var left = FrameTime.UnscaledElapsed;
         var (lobbyAt, cameAt, closed, moves) = (double.NaN, double.NaN, false, 0);
@@ -114,13 +93,7 @@ public sealed class TableListAfterALeaveTests
         var table = game.Host.PointOf(list.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible).Node);
         game.Click(list.Node.GetAllInChildren<TablePreviewPresenter>().First(preview => preview.IsVisible));
         game.WaitUntil(() => game.IsReady && game.Shows<PlayerAvatarPresenter>());
-        game.Wait(1);
-        while (!game.ShowsText(game.Text("table.menu.exit")))
-        {
-            game.Host.Press(Key.Escape);
-            game.Wait(0.5);
-        }
-        game.LeaveByMenu();
+        WatchAndLeaveByTheMenu(game);
         game.Host.Hover(table);
 
         game.WaitUntil(game.Shows<ManualSitPopupPresenter>, AsTheLobbyAppears + 2, "the list comes back with the lobby");
@@ -132,5 +105,42 @@ public sealed class TableListAfterALeaveTests
         Assert.False(game.Get<GameService>().HasTable, "a click meant for the lobby took a table from the list");
         Assert.True(game.Shows<ManualSitPopupPresenter>(), "the list went");
         Assert.Contains(game.Log.Skip(before), line => line.Contains("held back", StringComparison.Ordinal));
+    }
+
+    /// <summary>How the player leaves the table taken from the list.</summary>
+    public enum Leaves { ByTheMenu, ByClosingTheWindowInAHand }
+
+    // What is set up before the list is opened, and the way the table is left.
+    private static readonly Dictionary<Leaves, (Action<Game>? BeforeTheList, Action<Game> Leaves)> WaysToLeave = new()
+    {
+        [Leaves.ByTheMenu] = (null, WatchAndLeaveByTheMenu),
+        [Leaves.ByClosingTheWindowInAHand] = (HoldASeatInTheMegaShootout, CloseTheWindowInAHandAndStay),
+    };
+
+    // The table offers a buy-in first: the player only watches, and leaves.
+    private static void WatchAndLeaveByTheMenu(Game game)
+    {
+        game.Wait(1);
+        while (!game.ShowsText(game.Text("table.menu.exit")))
+        {
+            game.Host.Press(Key.Escape);
+            game.Wait(0.5);
+        }
+        game.LeaveByMenu();
+    }
+
+    private static void HoldASeatInTheMegaShootout(Game game)
+    {
+        QuitAgainTests.BuySeatInTheMegaShootout(game);
+        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (2, BotPlay.CheckOrCall);
+    }
+
+    private static void CloseTheWindowInAHandAndStay(Game game)
+    {
+        game.ClickTextOnceSettled("Buy in");
+        game.WaitUntil(() => game.Get<GameService>().HasStakeInHand, 60, "the player is dealt in");
+        GameApp.Quit();
+        game.ClickTextOnceSettled(game.Text("table.exit.confirm"));
+        game.ClickTextOnceSettled(game.Text("lobby.exit.stay"));
     }
 }

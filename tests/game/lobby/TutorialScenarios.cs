@@ -46,19 +46,16 @@ public sealed class TutorialScenarios
     }
 
     [Theory]
-    [InlineData("escape")]
-    [InlineData("close button")]
-    public void The_welcome_card_closes_by_its_button_and_by_escape_without_asking_to_quit(string way)
+    [InlineData(CardCloses.ByEscape)]
+    [InlineData(CardCloses.ByItsButton)]
+    public void The_welcome_card_closes_by_its_button_and_by_escape_without_asking_to_quit(CardCloses way)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.ChooseGuest();
         game.WaitUntilReady();
         var tutorial = game.WaitFor<LobbyTutorialPresenter>();
         game.Wait(1);
-        if (way == "escape")
-            game.Host.Press(Key.Escape);
-        else
-            game.Click(tutorial._closeButton);
+        WaysToClose[way](game, tutorial);
 
         game.WaitUntil(() => !game.Shows<LobbyTutorialPresenter>(), 2, "the welcome card goes");
         game.Wait(1);
@@ -66,4 +63,13 @@ public sealed class TutorialScenarios
         Assert.True(game.Get<IStorage>().Exist(LobbyTutorialStateData.LobbyTutorialKey));
         Assert.False(game.Get<Core.Application.Tables.GameService>().HasTable);
     }
+
+    /// <summary>The ways a player puts the welcome card away.</summary>
+    public enum CardCloses { ByEscape, ByItsButton }
+
+    private static readonly Dictionary<CardCloses, Action<Game, LobbyTutorialPresenter>> WaysToClose = new()
+    {
+        [CardCloses.ByEscape] = (game, _) => game.Host.Press(Key.Escape),
+        [CardCloses.ByItsButton] = (game, tutorial) => game.Click(tutorial._closeButton),
+    };
 }

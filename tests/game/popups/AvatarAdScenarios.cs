@@ -34,39 +34,54 @@ public sealed class AvatarAdScenarios
         Assert.False(game.Shows<AvatarAdsPopupPresenter>());
     }
 
-    // A newcomer switches the avatars on in the settings before the advert comes, or had them on when the game started again.
     [Theory]
-    [InlineData("in the settings")]
-    [InlineData("at the start")]
-    public void The_avatars_are_not_offered_to_a_player_who_has_them_on(string when)
+    [InlineData(AvatarsOn.InTheSettings)]
+    [InlineData(AvatarsOn.AtTheStart)]
+    public void The_avatars_are_not_offered_to_a_player_who_has_them_on(AvatarsOn when)
     {
+        var (atTheStart, beforeTheAdvert) = WaysTheAvatarsAreOn[when];
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
         game.Wait(1);
-        if (when == "at the start")
-        {
-            game.Get<IPreferencesService>().SetValue(PreferenceEnum.AvatarsEnable, true);
-            game.Wait(2);
-            game.Restart();
-            game.SignIn();
-        }
+        atTheStart?.Invoke(game);
         if (game.Shows<LobbyTutorialPresenter>())
             game.Click("Tutorial/Overlay/Catcher");
 
-        // Before the advert may come, the player goes to the settings.
-        if (when == "in the settings")
-        {
-            game.Click("Settings");
-            var settings = game.WaitFor<SettingsPresenter>();
-            game.Host.Wheel(game.Host.FindText(game.Text("settings.music")).Node, -20);
-            game.Click(settings._use3dAvatars!.Node);
-            game.WaitUntil(() => game.Get<IPreferencesService>().GetValue(PreferenceEnum.AvatarsEnable), 5, "the avatars are on");
-            game.Host.Press(Key.Escape);
-            game.WaitUntil(() => !game.Shows<SettingsPresenter>(), 5, "the settings close");
-        }
+        // Before the advert may come, the player may go to the settings.
+        beforeTheAdvert?.Invoke(game);
 
         var frames = 0;
         game.WaitUntil(() => ++frames > 1800, 120, "the lobby has stood a while",
             wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert offers the avatars that are on" : null);
+    }
+
+    /// <summary>When a newcomer's avatars came on: in the settings before the advert, or before the game started again.</summary>
+    public enum AvatarsOn { InTheSettings, AtTheStart }
+
+    // What the player does as the game starts, and in the lobby before the advert may come.
+    private static readonly Dictionary<AvatarsOn, (Action<Game>? AtTheStart, Action<Game>? BeforeTheAdvert)>
+        WaysTheAvatarsAreOn = new()
+        {
+            [AvatarsOn.InTheSettings] = (null, TurnOnInTheSettings),
+            [AvatarsOn.AtTheStart] = (TurnOnAndStartAgain, null),
+        };
+
+    private static void TurnOnAndStartAgain(Game game)
+    {
+        game.Get<IPreferencesService>().SetValue(PreferenceEnum.AvatarsEnable, true);
+        game.Wait(2);
+        game.Restart();
+        game.SignIn();
+    }
+
+    private static void TurnOnInTheSettings(Game game)
+    {
+        game.Click("Settings");
+        var settings = game.WaitFor<SettingsPresenter>();
+        game.Host.Wheel(game.Host.FindText(game.Text("settings.music")).Node, -20);
+        game.Click(settings._use3dAvatars!.Node);
+        game.WaitUntil(() => game.Get<IPreferencesService>().GetValue(PreferenceEnum.AvatarsEnable), 5, "the avatars are on");
+        game.Host.Press(Key.Escape);
+        game.WaitUntil(() => !game.Shows<SettingsPresenter>(), 5, "the settings close");
     }
 }

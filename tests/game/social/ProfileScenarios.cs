@@ -158,13 +158,13 @@ public sealed class ProfileScenarios
     // What was opened for a player of the table goes with the table, whichever way the player leaves it, and the lobby takes the
     // first press (on Tournaments, here).
     [Theory]
-    [InlineData("profile", "leave")]
-    [InlineData("profile and picture", "leave")]
-    [InlineData("gift store", "leave")]
-    [InlineData("gift being sent", "leave")]
-    [InlineData("profile", "stand up")]
-    [InlineData("gift store", "stand up")]
-    public void What_was_opened_for_a_seat_goes_with_the_table_and_the_lobby_takes_the_first_press(string what, string way)
+    [InlineData(ForASeat.Profile, LeavesBy.TheMenu)]
+    [InlineData(ForASeat.ProfileAndPicture, LeavesBy.TheMenu)]
+    [InlineData(ForASeat.GiftStore, LeavesBy.TheMenu)]
+    [InlineData(ForASeat.GiftBeingSent, LeavesBy.TheMenu)]
+    [InlineData(ForASeat.Profile, LeavesBy.StandingUpFirst)]
+    [InlineData(ForASeat.GiftStore, LeavesBy.StandingUpFirst)]
+    public void What_was_opened_for_a_seat_goes_with_the_table_and_the_lobby_takes_the_first_press(ForASeat what, LeavesBy way)
     {
         using var game = Game.Seated();
         game.Host.Resize(1280, 720);
@@ -172,54 +172,19 @@ public sealed class ProfileScenarios
         game.Wait(0.5);
         game.Click(game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
         game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
-        var neighbour = game.Neighbour;
-        switch (what)
-        {
-            case "profile" or "profile and picture":
-                game.Click(game.SeatOf(neighbour)._menuButton);
-                game.Click("Profile");
-                game.WaitFor<ProfilePopupPresenter>();
-                if (what == "profile and picture")
-                {
-                    game.Click("Eye");
-                    game.WaitFor<ProfileAvatarPopupPresenter>();
-                }
-                break;
-            case "gift store":
-                game.Click(game.SeatOf(neighbour)._menuButton);
-                game.Click("Gift");
-                game.WaitFor<GiftStorePopupPresenter>();
-                break;
-            default:
-                game.OpenGiftForNeighbour();
-                break;
-        }
+        OpensForASeat[what](game);
         var opened = SeatWindows(game);
         Assert.NotEmpty(opened);
 
         // They step aside for the next turn, which the player leaves in.
         game.WaitForMyTurn();
         game.Wait(0.5);
-        if (way == "leave")
-        {
-            game.Host.Press(Engine.Input.Key.Escape);
-            game.ClickText("Leave table");
-            game.ClickText(game.Text("table.exit.confirm"));
-        }
-        else
-        {
-            game.Host.Press(Engine.Input.Key.Escape);
-            game.ClickText("Stand up");
-            game.ClickText(game.Text("table.stand.confirm"));
-            game.WaitUntil(() => game.Get<GameService>().MyUser is null, 10, "the player stands up");
-            game.Click("Menu");
-            game.ClickText("Leave table");
-        }
+        WaysToLeave[way](game);
         game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 30, "the player is back in the lobby");
 
         // Long enough for what stepped aside to come back, were it to, and for the lobby to be still.
         game.Wait(OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + OverTheTableCoordinator.FirstMoment.TotalSeconds + 1);
-        game.Screenshot($"social/lobby-after-leaving-with-a-seats-{what.Replace(' ', '-')}-{way.Replace(' ', '-')}");
+        game.Screenshot($"social/lobby-after-leaving-with-a-seats-{what}-{way}");
         Assert.All(opened, control => Assert.True(control.Closed, $"{control.Presenter?.GetType().Name} is still open in the lobby"));
         Assert.Empty(SeatWindows(game));
         Assert.False(game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), "a seat's window is over the lobby");
@@ -233,6 +198,56 @@ public sealed class ProfileScenarios
         static List<IGUIControl<BasePresenter>> SeatWindows(Game game) => [.. game.Get<IPopupService>().CurrentPopups
             .Where(control => control.Presenter?.GetType().IsDefined(typeof(GoesWithTheTableAttribute), false) == true)];
     }
+
+    /// <summary>What the player opens for a player of the table.</summary>
+    public enum ForASeat { Profile, ProfileAndPicture, GiftStore, GiftBeingSent }
+
+    private static readonly Dictionary<ForASeat, Action<Game>> OpensForASeat = new()
+    {
+        [ForASeat.Profile] = game => OpenASeatsProfile(game),
+        [ForASeat.ProfileAndPicture] = game =>
+        {
+            OpenASeatsProfile(game);
+            game.Click("Eye");
+            game.WaitFor<ProfileAvatarPopupPresenter>();
+        },
+        [ForASeat.GiftStore] = game =>
+        {
+            game.Click(game.SeatOf(game.Neighbour)._menuButton);
+            game.Click("Gift");
+            game.WaitFor<GiftStorePopupPresenter>();
+        },
+        [ForASeat.GiftBeingSent] = game => game.OpenGiftForNeighbour(),
+    };
+
+    private static void OpenASeatsProfile(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+    }
+
+    /// <summary>How the player leaves the table in the turn: by the menu at once, or standing up first.</summary>
+    public enum LeavesBy { TheMenu, StandingUpFirst }
+
+    private static readonly Dictionary<LeavesBy, Action<Game>> WaysToLeave = new()
+    {
+        [LeavesBy.TheMenu] = game =>
+        {
+            game.Host.Press(Engine.Input.Key.Escape);
+            game.ClickText("Leave table");
+            game.ClickText(game.Text("table.exit.confirm"));
+        },
+        [LeavesBy.StandingUpFirst] = game =>
+        {
+            game.Host.Press(Engine.Input.Key.Escape);
+            game.ClickText("Stand up");
+            game.ClickText(game.Text("table.stand.confirm"));
+            game.WaitUntil(() => game.Get<GameService>().MyUser is null, 10, "the player stands up");
+            game.Click("Menu");
+            game.ClickText("Leave table");
+        },
+    };
 
     // With the avatars on, a profile opened from a seat is a screen in the table's place; the turn gives the table back, and the
     // move brings the profile back. A move that is the fold of a player leaving brings back nothing: the lobby comes.

@@ -146,17 +146,17 @@ public sealed class AddChipsWaitingTests
     // in the same frame as the gift store. What the player opened after it is the latest thing they did: Add chips waits out of
     // sight while that is open, whichever order they come back in after the move, and comes with its amount once it has gone.
     [Theory]
-    [InlineData("seat's profile and gift store")]
-    [InlineData("piggy bank")]
-    [InlineData("settings panel")]
-    [InlineData("mini-games")]
-    public void Add_chips_that_stepped_aside_for_the_away_does_not_come_back_over_what_the_player_opened_while_away(string what)
+    [InlineData(OpenedAway.ASeatsProfileAndGiftStore)]
+    [InlineData(OpenedAway.PiggyBank)]
+    [InlineData(OpenedAway.SettingsPanel)]
+    [InlineData(OpenedAway.MiniGames)]
+    public void Add_chips_that_stepped_aside_for_the_away_does_not_come_back_over_what_the_player_opened_while_away(OpenedAway what)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var menu = game.Host.Find<TableMenuPresenter>();
         var amount = default(CurrencyData);
         var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
-        var (isOpen, inSight, close) = OpenWhileAway(game, menu, what);
+        var (isOpen, inSight, close) = WhatIsOpenedAway[what](game, menu);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
         game.Click(menu._returnButton);
@@ -174,14 +174,14 @@ public sealed class AddChipsWaitingTests
             }
             if (isOpen() && game.Shows<CommonBuyInPopupPresenter>())
             {
-                game.Screenshot($"moves/add-chips-over-{Name(what)}-opened-while-away");
+                game.Screenshot($"moves/add-chips-over-{what}-opened-while-away");
                 Assert.Fail($"Add chips came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} with the "
                     + $"{what} open that the player opened after it");
             }
             return !game.IsMyTurn && FrameTime.UnscaledElapsed - moved > 3 * OverTheTableCoordinator.StillBeforeOpening.TotalSeconds;
         }
         game.WaitUntil(() => Watch() && moves >= 2, 120, "two moves are made, and the hands rest after them");
-        game.Screenshot($"moves/after-the-move-with-{Name(what)}-opened-while-away");
+        game.Screenshot($"moves/after-the-move-with-{what}-opened-while-away");
 
         // The settings panel closes for the turn, and the mini-games fold: Add chips is back already.
         while (isOpen())
@@ -203,44 +203,21 @@ public sealed class AddChipsWaitingTests
     // opened a new one at the first amount: the amount set with the "+" was lost. Asked for meanwhile, it comes as it stood, on
     // top, and its opening again is dropped: no second one comes later.
     [Theory]
-    [InlineData("in the turn")]
-    [InlineData("behind the profile opened over it while away")]
-    public void The_menus_Add_chips_while_it_waits_to_open_again_brings_it_with_its_amount_and_no_second_one(string when)
+    [InlineData(WaitsToOpen.InTheTurn)]
+    [InlineData(WaitsToOpen.BehindAProfileOpenedOverItWhileAway)]
+    public void The_menus_Add_chips_while_it_waits_to_open_again_brings_it_with_its_amount_and_no_second_one(WaitsToOpen when)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var popups = game.Get<IPopupService>();
         var menu = game.Host.Find<TableMenuPresenter>();
-        int Open() => popups.CurrentPopups.Count(control => control is { Closed: false, Presenter: CommonBuyInPopupPresenter });
-        CurrencyData amount = default;
-        if (when == "in the turn")
-        {
-            var popup = SeatMenuTests.OpenAddChipsBetweenTurns(game);
-            game.Click("plus");
-            amount = SeatMenuTests.OneStepUp(game, popup);
-            game.WaitForMyTurn();
-            game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
-            Assert.Equal(0, Open());
-        }
-        else
-        {
-            var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
-            game.Click(game.SeatOf(game.Neighbour)._menuButton);
-            game.Click("Profile");
-            game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens while the player is away");
-            game.Wait(0.5);
-            game.Click(menu._returnButton);
-            game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
-            game.WaitForMyTurn();
-            game.CallByTheMoveBar();
-            Assert.Equal(0, Open());
-            Assert.False(game.Shows<ProfilePopupPresenter>(), "the profile came back at once after the move");
-        }
+        int Open() => AddChipsOpen(game);
+        var amount = UntilItWaitsToOpen[when](game, menu);
         game.Click("Menu");
         game.ClickText("Add chips");
         game.Host.Advance(0.3);
         var shown = popups.TopPopup?.Presenter as CommonBuyInPopupPresenter;
         Assert.True(shown is not null && game.Host.IsShown(shown.Node), "a press on the menu's \"Add chips\" brought nothing into sight");
-        game.Screenshot($"moves/add-chips-asked-while-it-waits-to-open-again-{Name(when)}");
+        game.Screenshot($"moves/add-chips-asked-while-it-waits-to-open-again-{when}");
         Assert.Equal(amount, shown._slider.Value);
         Assert.Equal(1, Open());
 
@@ -268,35 +245,92 @@ public sealed class AddChipsWaitingTests
         Assert.True(most == 0, "Add chips, asked for and closed, opened again");
     }
 
-    private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");
+    /// <summary>What the player opens while away, over Add chips that stepped aside.</summary>
+    public enum OpenedAway { ASeatsProfileAndGiftStore, PiggyBank, SettingsPanel, MiniGames }
 
-    // Opens what the player opens while away, by the mouse: whether it is open (in sight, or waiting out of sight to come back),
-    // whether it is in sight, and how the player puts away what is on top of it.
-    private static (Func<bool> IsOpen, Func<bool> InSight, Action Close) OpenWhileAway(Game game, TableMenuPresenter menu, string what)
-    {
-        var popups = game.Get<IPopupService>();
-        void Escape() => game.Host.Press(Key.Escape);
-        bool Open<TPopup>() => popups.CurrentPopups.Any(control => control is { Closed: false, Presenter: TPopup });
-        switch (what)
+    // Each opens by the mouse and gives whether it is open (in sight, or waiting out of sight to come back), whether it is in
+    // sight, and how the player puts away what is on top of it.
+    private static readonly Dictionary<OpenedAway, Func<Game, TableMenuPresenter, (Func<bool> IsOpen, Func<bool> InSight,
+        Action Close)>> WhatIsOpenedAway = new()
         {
-            case "seat's profile and gift store":
-                game.Click(game.SeatOf(game.Neighbour)._menuButton);
-                game.Click("Profile");
-                game.WaitFor<ProfilePopupPresenter>(5);
-                game.Click("Gift");
-                game.WaitFor<GiftStorePopupPresenter>(5);
-                return (() => Open<ProfilePopupPresenter>() || Open<GiftStorePopupPresenter>(),
-                    () => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), Escape);
-            case "settings panel":
-                game.Click(menu._settingsButton);
-                return (() => menu.IsSettingsShown, () => menu.IsSettingsShown, Escape);
-            case "mini-games":
-                game.Click("MiniGames");
-                var list = game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu;
-                return (() => list.IsVisible, () => list.IsVisible, Escape);
-        }
+            [OpenedAway.ASeatsProfileAndGiftStore] = (game, _) => OpenASeatsProfileAndGiftStore(game),
+            [OpenedAway.PiggyBank] = (game, _) => OpenThePiggyBank(game),
+            [OpenedAway.SettingsPanel] = OpenTheSettingsPanel,
+            [OpenedAway.MiniGames] = (game, _) => OpenTheMiniGames(game),
+        };
+
+    private static (Func<bool>, Func<bool>, Action) OpenASeatsProfileAndGiftStore(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>(5);
+        game.Click("Gift");
+        game.WaitFor<GiftStorePopupPresenter>(5);
+        return (() => Opened<ProfilePopupPresenter>(game) || Opened<GiftStorePopupPresenter>(game),
+            () => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), () => game.Host.Press(Key.Escape));
+    }
+
+    private static (Func<bool>, Func<bool>, Action) OpenThePiggyBank(Game game)
+    {
         game.Click("piggybank_ingame_button/Piggy");
-        return (Open<PiggyBankPopupPresenter>, game.Shows<PiggyBankPopupPresenter>, Escape);
+        return (() => Opened<PiggyBankPopupPresenter>(game), game.Shows<PiggyBankPopupPresenter>, () => game.Host.Press(Key.Escape));
+    }
+
+    private static (Func<bool>, Func<bool>, Action) OpenTheSettingsPanel(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._settingsButton);
+        return (() => menu.IsSettingsShown, () => menu.IsSettingsShown, () => game.Host.Press(Key.Escape));
+    }
+
+    private static (Func<bool>, Func<bool>, Action) OpenTheMiniGames(Game game)
+    {
+        game.Click("MiniGames");
+        var list = game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu;
+        return (() => list.IsVisible, () => list.IsVisible, () => game.Host.Press(Key.Escape));
+    }
+
+    private static bool Opened<TPopup>(Game game) =>
+        game.Get<IPopupService>().CurrentPopups.Any(control => control is { Closed: false, Presenter: TPopup });
+
+    private static int AddChipsOpen(Game game) =>
+        game.Get<IPopupService>().CurrentPopups.Count(control => control is { Closed: false, Presenter: CommonBuyInPopupPresenter });
+
+    /// <summary>Where Add chips, closed for the turn, waits to open again as the player asks the menu for it.</summary>
+    public enum WaitsToOpen { InTheTurn, BehindAProfileOpenedOverItWhileAway }
+
+    // Each brings Add chips, set one step up, to wait to open again, and gives the amount set.
+    private static readonly Dictionary<WaitsToOpen, Func<Game, TableMenuPresenter, CurrencyData>> UntilItWaitsToOpen = new()
+    {
+        [WaitsToOpen.InTheTurn] = (game, _) => WaitingInTheTurn(game),
+        [WaitsToOpen.BehindAProfileOpenedOverItWhileAway] = WaitingBehindAProfileOpenedAway,
+    };
+
+    private static CurrencyData WaitingInTheTurn(Game game)
+    {
+        var popup = SeatMenuTests.OpenAddChipsBetweenTurns(game);
+        game.Click("plus");
+        var amount = SeatMenuTests.OneStepUp(game, popup);
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("CheckCall").Any(game.Host.IsShown), 5, "the moves are in sight");
+        Assert.Equal(0, AddChipsOpen(game));
+        return amount;
+    }
+
+    private static CurrencyData WaitingBehindAProfileOpenedAway(Game game, TableMenuPresenter menu)
+    {
+        CurrencyData amount = default;
+        var away = AwayOpenedTests.UntilTheWayBack(game, menu, () => amount = AddChipsSetAsideForTheTurn(game));
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        game.WaitUntil(game.Shows<ProfilePopupPresenter>, 5, "the profile opens while the player is away");
+        game.Wait(0.5);
+        game.Click(menu._returnButton);
+        game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
+        game.WaitForMyTurn();
+        game.CallByTheMoveBar();
+        Assert.Equal(0, AddChipsOpen(game));
+        Assert.False(game.Shows<ProfilePopupPresenter>(), "the profile came back at once after the move");
+        return amount;
     }
 
     // Seen in the game: in the turn the player asks to stand up, then calls with the question open; the next turn runs out, and

@@ -13,9 +13,9 @@ namespace Velloran.Scenarios.Table;
 public sealed class AskedOverAProfileTests
 {
     [Theory]
-    [InlineData("in the turn")]
-    [InlineData("after the move")]
-    public void The_menus_Add_chips_comes_on_top_of_a_profile_that_waits_over_it(string when)
+    [InlineData(AddChipsAsked.InTheTurn)]
+    [InlineData(AddChipsAsked.AfterTheMove)]
+    public void The_menus_Add_chips_comes_on_top_of_a_profile_that_waits_over_it(AddChipsAsked when)
     {
         using var game = Game.Seated();
         AllInAddChipsTests.AddChipsWaitingAfterAMove(game);
@@ -26,14 +26,11 @@ public sealed class AskedOverAProfileTests
 
         game.WaitForMyTurn();
         game.WaitUntil(() => !game.Shows<ProfilePopupPresenter>(), 5, "the profile steps aside for the turn");
-        if (when == "after the move")
-        {
-            game.CallByTheMoveBar();
-        }
+        BeforeTheMenu[when](game);
         game.Click("Menu");
         game.ClickText("Add chips");
         game.Host.Advance(0.3);
-        game.Screenshot($"moves/add-chips-asked-over-a-profile-that-waits-{when.Replace(' ', '-')}");
+        game.Screenshot($"moves/add-chips-asked-over-a-profile-that-waits-{when}");
         var shown = game.Get<IPopupService>().TopPopup?.Presenter as CommonBuyInPopupPresenter;
         Assert.True(shown is not null && game.Host.IsShown(shown.Node), $"the menu's \"Add chips\" {when} brought nothing into sight");
         Assert.Equal(1, Open<CommonBuyInPopupPresenter>(game));
@@ -44,4 +41,13 @@ public sealed class AskedOverAProfileTests
 
     private static int Open<TPopup>(Game game) =>
         game.Get<IPopupService>().CurrentPopups.Count(control => control.Presenter is TPopup);
+
+    /// <summary>When in the turn the player asks the menu for Add chips: before the move, or once it is made.</summary>
+    public enum AddChipsAsked { InTheTurn, AfterTheMove }
+
+    private static readonly Dictionary<AddChipsAsked, Action<Game>> BeforeTheMenu = new()
+    {
+        [AddChipsAsked.InTheTurn] = _ => { },
+        [AddChipsAsked.AfterTheMove] = game => game.CallByTheMoveBar(),
+    };
 }

@@ -28,20 +28,20 @@ public sealed class AwayWayBackTests
     // profile with the avatars on, Add chips opened in the turn that ran out. None stands over "I'm back", whose press brings the
     // player back and closes nothing; each comes back once the player is back.
     [Theory]
-    [InlineData("a player's profile", false)]
-    [InlineData("gift store", false)]
-    [InlineData("add chips", false)]
-    [InlineData("my avatar", false)]
-    [InlineData("a player's profile", true)]
-    [InlineData("add chips", true)]
-    [InlineData("my avatar", true)]
-    public void What_the_player_had_open_steps_aside_for_I_m_back_and_comes_back_once_the_player_is_back(string what, bool inTheTurn)
+    [InlineData(LeftOpen.APlayersProfile, false)]
+    [InlineData(LeftOpen.GiftStore, false)]
+    [InlineData(LeftOpen.AddChips, false)]
+    [InlineData(LeftOpen.MyAvatar, false)]
+    [InlineData(LeftOpen.APlayersProfile, true)]
+    [InlineData(LeftOpen.AddChips, true)]
+    [InlineData(LeftOpen.MyAvatar, true)]
+    public void What_the_player_had_open_steps_aside_for_I_m_back_and_comes_back_once_the_player_is_back(LeftOpen what, bool inTheTurn)
     {
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("table.set.moveTime 4"), console.History[^1].Text);
         var away = game.Get<PlayerAwayService>();
-        var (open, isOpen) = Opening(game, what);
+        var (open, isOpen) = Openings[what](game);
 
         // The first turn runs out; the second, which sets the player away, runs out too.
         game.WaitForMyTurn();
@@ -110,7 +110,7 @@ public sealed class AwayWayBackTests
         var (console, tables) = (game.Get<DevConsole>(), game.Get<GameService>());
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
         Assert.True(console.Execute("table.set.pauseTime 6"), console.History[^1].Text);
-        var (open, isOpen) = Opening(game, "a player's profile");
+        var (open, isOpen) = Openings[LeftOpen.APlayersProfile](game);
         game.WaitForMyTurn();
         game.WaitUntil(() => !game.IsMyTurn, 30, "the first turn runs out");
         open();
@@ -129,38 +129,47 @@ public sealed class AwayWayBackTests
         Assert.Same(profile, popups.TopPopup?.Presenter);
     }
 
-    private static string Name(string what, bool inTheTurn) =>
-        $"{what.Replace(' ', '-').Replace("'", "")}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
+    private static string Name(LeftOpen what, bool inTheTurn) => $"{what}-{(inTheTurn ? "in-the-turn" : "between-turns")}";
 
-    /// <summary>How <paramref name="what"/> is opened with the mouse, with the amount set in Add chips, and how it is seen.</summary>
-    private static (Func<CurrencyData?> Open, Func<bool> IsOpen) Opening(Game game, string what) => what switch
+    /// <summary>What the player may have open as the turns run out.</summary>
+    public enum LeftOpen { APlayersProfile, GiftStore, AddChips, MyAvatar }
+
+    // How each is opened with the mouse, giving the amount set in Add chips, and how it is seen.
+    private static readonly Dictionary<LeftOpen, Func<Game, (Func<CurrencyData?> Open, Func<bool> IsOpen)>> Openings = new()
     {
-        "a player's profile" or "gift store" => (() =>
-        {
-            game.Click(game.SeatOf(game.Neighbour)._menuButton);
-            game.Click(what == "gift store" ? "Gift" : "Profile");
-            game.WaitUntil(() => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), 5, $"the {what} opens");
-            return null;
-        }, what == "gift store" ? game.Shows<GiftStorePopupPresenter> : game.Shows<ProfilePopupPresenter>),
-        "add chips" => (() =>
-        {
-            game.Click("SeatMenu/Menu");
-            game.ClickText("Add chips");
-            var popup = game.WaitFor<CommonBuyInPopupPresenter>(5);
-            game.Click("plus");
-            return popup._slider.Value;
-        }, game.Shows<CommonBuyInPopupPresenter>),
-        // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's; opened on its
-        // shop, it comes back there.
-        _ => (() =>
-        {
-            game.Get<AvatarsService>().ApproveAvatarAds();
-            game.Click(game.SeatOf(game.Me)._menuButton);
-            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
-            game.WaitFor<ProfileAndShopScreen>(seconds: 5);
-            game.ClickText(game.Text("profile_3d.shop"));
-            game.WaitUntil(() => game.WaitFor<ProfileAndShopScreen>().Page == ProfileAndShopScreen.ShopKey, 5, "the shop opens");
-            return null;
-        }, game.Shows<ProfileAndShopScreen>),
+        [LeftOpen.APlayersProfile] = game => (() => OpenFromTheSeatMenu(game, "Profile"), game.Shows<ProfilePopupPresenter>),
+        [LeftOpen.GiftStore] = game => (() => OpenFromTheSeatMenu(game, "Gift"), game.Shows<GiftStorePopupPresenter>),
+        [LeftOpen.AddChips] = game => (() => OpenAddChipsAndRaise(game), game.Shows<CommonBuyInPopupPresenter>),
+        [LeftOpen.MyAvatar] = game => (() => OpenMyAvatarsShop(game), game.Shows<ProfileAndShopScreen>),
     };
+
+    private static CurrencyData? OpenFromTheSeatMenu(Game game, string item)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click(item);
+        game.WaitUntil(() => game.Shows<ProfilePopupPresenter>() || game.Shows<GiftStorePopupPresenter>(), 5, $"the {item} opens");
+        return null;
+    }
+
+    private static CurrencyData OpenAddChipsAndRaise(Game game)
+    {
+        game.Click("SeatMenu/Menu");
+        game.ClickText("Add chips");
+        var popup = game.WaitFor<CommonBuyInPopupPresenter>(5);
+        game.Click("plus");
+        return popup._slider.Value;
+    }
+
+    // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's; opened on its shop, it
+    // comes back there.
+    private static CurrencyData? OpenMyAvatarsShop(Game game)
+    {
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+        game.ClickText(game.Text("profile_3d.shop"));
+        game.WaitUntil(() => game.WaitFor<ProfileAndShopScreen>().Page == ProfileAndShopScreen.ShopKey, 5, "the shop opens");
+        return null;
+    }
 }

@@ -15,27 +15,28 @@ public sealed class BackAfterTheTurnTests
     // The table chat, opened between turns, steps aside for the player's turn: however that turn ends, the chat is back in sight
     // as it stood once the turn is over, and it is never left open out of sight.
     [Theory]
-    [InlineData("a call")]
-    [InlineData("an all-in")]
-    [InlineData("the time running out")]
-    [InlineData("the question to leave, then a call")]
-    [InlineData("the question to leave, the time running out beneath it")]
-    [InlineData("a maximized chat")]
-    public void The_chat_that_stepped_aside_for_the_turn_is_back_however_the_turn_ends(string how)
+    [InlineData(TurnEnds.ByACall)]
+    [InlineData(TurnEnds.ByAnAllIn)]
+    [InlineData(TurnEnds.ByTheTimeRunningOut)]
+    [InlineData(TurnEnds.ByACallAfterTheQuestionToLeave)]
+    [InlineData(TurnEnds.ByTheTimeRunningOutBeneathTheQuestionToLeave)]
+    [InlineData(TurnEnds.ByACallWithTheChatMaximized)]
+    public void The_chat_that_stepped_aside_for_the_turn_is_back_however_the_turn_ends(TurnEnds how)
     {
+        var (maximized, asksToLeave, move, allIn) = WaysTheTurnEnds[how];
+        var timeRunsOut = move is null;
         using var game = Game.Seated(options: new() { Development = true });
         var console = game.Get<DevConsole>();
         var moves = new List<AbstractMove>();
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
         var chat = game.OpenTheChatWhileOthersAct();
         game.WaitUntil(() => chat.ChatIsReady, 5, "the chat is open");
-        if (how == "a maximized chat")
+        if (maximized)
         {
             game.Click(chat._maximizeButton);
             game.WaitUntil(() => chat.PanelState == ChatPanelState.Maximized, 2, "the chat is maximized");
         }
         var stood = chat.PanelState;
-        var timeRunsOut = how.Contains("time running out", StringComparison.Ordinal);
         if (timeRunsOut)
             Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
 
@@ -43,7 +44,7 @@ public sealed class BackAfterTheTurnTests
         game.Wait(0.3);
         Assert.False(InSight(), "the chat lies over the turn");
         var before = moves.Count;
-        if (how.StartsWith("the question", StringComparison.Ordinal))
+        if (asksToLeave)
         {
             game.Click("Menu");
             game.ClickText(game.Text("table.menu.exit"));
@@ -52,16 +53,9 @@ public sealed class BackAfterTheTurnTests
                 game.WaitUntil(() => moves.Count > before, 30, "the time runs out beneath the question");
             game.ClickText(game.Text("table.exit.stay"));
         }
-        if (how == "an all-in")
-        {
-            game.Click("BetRaise");
-            game.ClickText("All in");
-            game.Click("Confirm");
-        }
-        else if (!timeRunsOut)
-            game.Click("Turn/Buttons/Bar/CheckCall");
+        move?.Invoke(game);
         game.WaitUntil(() => moves.Count > before, 30, "the turn ends");
-        Assert.Equal(how == "an all-in", moves[^1] is BettingMove { IsAllIn: true });
+        Assert.Equal(allIn, moves[^1] is BettingMove { IsAllIn: true });
 
         game.WaitUntil(() => InSight() || game.IsMyTurn, 3, $"the chat is back after {how}");
         if (!game.IsMyTurn)
@@ -69,6 +63,28 @@ public sealed class BackAfterTheTurnTests
 
         bool InSight() => chat.PanelState != ChatPanelState.Closed && game.Host.IsShown(chat._view.Node);
     }
+
+    /// <summary>The ways the player's turn ends with the chat stepped aside for it.</summary>
+    public enum TurnEnds
+    {
+        ByACall, ByAnAllIn, ByTheTimeRunningOut, ByACallAfterTheQuestionToLeave, ByTheTimeRunningOutBeneathTheQuestionToLeave,
+        ByACallWithTheChatMaximized,
+    }
+
+    // Whether the chat is maximized first, whether the player asks to leave in the turn and stays, the move the player makes (none
+    // where the time runs out), and whether that move puts all in.
+    private static readonly Dictionary<TurnEnds, (bool Maximized, bool AsksToLeave, Action<Game>? Move, bool AllIn)>
+        WaysTheTurnEnds = new()
+        {
+            [TurnEnds.ByACall] = (false, false, Call, false),
+            [TurnEnds.ByAnAllIn] = (false, false, SeatMenuTests.GoAllIn, true),
+            [TurnEnds.ByTheTimeRunningOut] = (false, false, null, false),
+            [TurnEnds.ByACallAfterTheQuestionToLeave] = (false, true, Call, false),
+            [TurnEnds.ByTheTimeRunningOutBeneathTheQuestionToLeave] = (false, true, null, false),
+            [TurnEnds.ByACallWithTheChatMaximized] = (true, false, Call, false),
+        };
+
+    private static void Call(Game game) => game.Click("Turn/Buttons/Bar/CheckCall");
 
     // The settings panel opened between turns closes for the turn: nothing of it stays behind out of sight, and what was set in
     // it holds.

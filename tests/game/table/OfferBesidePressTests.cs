@@ -19,33 +19,20 @@ public sealed class OfferBesidePressTests
     // into "Bring chips to the table". A press on its shade beside it gives up nothing and asks nothing, as for the offer that
     // opens by itself and for Add chips pressed all in; its own button buys in.
     [Theory]
-    [InlineData("opened by the stack lost")]
-    [InlineData("Add chips pressed all in")]
-    [InlineData("Add chips open through the all in")]
-    public void A_press_beside_the_offer_to_bring_chips_gives_up_nothing_and_its_own_button_buys_in(string how)
+    [InlineData(OfferCame.ByTheStackLost)]
+    [InlineData(OfferCame.ByAddChipsPressedAllIn)]
+    [InlineData(OfferCame.ByAddChipsOpenThroughTheAllIn)]
+    public void A_press_beside_the_offer_to_bring_chips_gives_up_nothing_and_its_own_button_buys_in(OfferCame how)
     {
+        var (beforeTheAllIn, afterTheAllIn) = WaysTheOfferCame[how];
         using var game = Game.Seated(deck: "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh");
         game.Model<Rebuy>().SetAutoRebuyState(false);
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
         game.WaitForMyTurn();
-        if (how == "Add chips open through the all in")
-        {
-            // Opened in the turn, it is the player's to use in it, and the moves are drawn and hit over it.
-            game.Click("Menu");
-            game.ClickText("Add chips");
-            game.WaitFor<CommonBuyInPopupPresenter>(5);
-            Assert.False(tables.MyUser!.Cash.IsZero, "the player had no chips as Add chips opened");
-        }
+        beforeTheAllIn?.Invoke(game);
         SeatMenuTests.GoAllIn(game);
-        if (how == "Add chips open through the all in")
-            Assert.True(game.Shows<CommonBuyInPopupPresenter>(), "Add chips went with the move");
-        if (how == "Add chips pressed all in")
-        {
-            game.Click("Menu");
-            game.ClickText("Add chips");
-            game.WaitFor<CommonBuyInPopupPresenter>(5);
-        }
+        afterTheAllIn?.Invoke(game);
 
         game.WaitUntil(() => game.Shows<CommonBuyInPopupPresenter>() && game.ShowsText(game.Text("buyIn_header")), 60,
             "the hand lost, the player is offered chips to bring");
@@ -58,7 +45,7 @@ public sealed class OfferBesidePressTests
         Assert.Contains("Catcher", Raycaster.Top(beside)?.Path ?? "");
         game.Click(beside);
         game.Wait(1.5);
-        game.Screenshot($"table/offer-beside-press-{how.Replace(' ', '-')}");
+        game.Screenshot($"table/offer-beside-press-{how}");
         Assert.True(offer.IsInitialized && game.Shows<CommonBuyInPopupPresenter>(),
             $"a press beside the offer closed it ({how})\n" + Lines(game));
         Assert.True(tables.MyUser is not null, $"a press beside the offer gave the seat up ({how})\n" + Lines(game));
@@ -66,6 +53,33 @@ public sealed class OfferBesidePressTests
 
         game.ClickText(game.Text("buyIn_buyInBtn"));
         game.WaitUntil(() => game.Server.StackOf(game.Me) == amount.LongValue, 30, "the offer's own button brings the chips");
+    }
+
+    /// <summary>How the offer to bring chips came to be open as the hand was lost.</summary>
+    public enum OfferCame { ByTheStackLost, ByAddChipsPressedAllIn, ByAddChipsOpenThroughTheAllIn }
+
+    // What the player does in the turn before the move that puts all the chips in, and after it.
+    private static readonly Dictionary<OfferCame, (Action<Game>? BeforeTheAllIn, Action<Game>? AfterTheAllIn)>
+        WaysTheOfferCame = new()
+        {
+            [OfferCame.ByTheStackLost] = (null, null),
+            [OfferCame.ByAddChipsPressedAllIn] = (null, OpenAddChips),
+            [OfferCame.ByAddChipsOpenThroughTheAllIn] = (OpenAddChipsWithChipsLeft,
+                game => Assert.True(game.Shows<CommonBuyInPopupPresenter>(), "Add chips went with the move")),
+        };
+
+    private static void OpenAddChips(Game game)
+    {
+        game.Click("Menu");
+        game.ClickText("Add chips");
+        game.WaitFor<CommonBuyInPopupPresenter>(5);
+    }
+
+    // Opened in the turn, it is the player's to use in it, and the moves are drawn and hit over it.
+    private static void OpenAddChipsWithChipsLeft(Game game)
+    {
+        OpenAddChips(game);
+        Assert.False(game.Get<GameService>().MyUser!.Cash.IsZero, "the player had no chips as Add chips opened");
     }
 
     // Add chips closing to step aside for the turn declines nothing: no "RejectRebuySelection" goes with it, a decline that would

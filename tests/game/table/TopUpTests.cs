@@ -16,13 +16,13 @@ public sealed class TopUpTests
     // still to be shown. The leave plays it out at once, and no top-up goes to the server after it, where the player is at no
     // table; nor does the lobby tell of a refused invitation.
     [Theory]
-    [InlineData("leave")]
-    [InlineData("stand up")]
-    [InlineData("close the window")]
-    [InlineData("bust, then leave")]
-    public void A_player_who_goes_while_the_hands_end_is_still_shown_is_asked_no_top_up(string way)
+    [InlineData(Goes.ByTheMenu)]
+    [InlineData(Goes.ByStandingUp)]
+    [InlineData(Goes.ByClosingTheWindow)]
+    [InlineData(Goes.ByTheMenuOnceBust)]
+    public void A_player_who_goes_while_the_hands_end_is_still_shown_is_asked_no_top_up(Goes way)
     {
-        var bust = way.StartsWith("bust", StringComparison.Ordinal);
+        var (bust, foldsFirst, inTheHand, goes) = WaysToGo[way];
         using var game = Game.Seated(deck: bust ? "7c 2s  Ah Ad  As Ac  Ks Kc 4d 9s Jh" : "7c 2s  Ah Ad  8d 3c  Ks Kc 4d 9s Jh");
         var tables = game.Get<GameService>();
         var entered = game.Server.StackOf(game.Me)!.Value;
@@ -38,9 +38,9 @@ public sealed class TopUpTests
             game.ClickText(game.Get<MovesService>().MoveData.Data.AvailableMoves.CheckAvailable ? "Check" : "Call");
             game.WaitUntil(() => game.IsMyTurn && tables.MyUser!.Cash.LongValue < entered);
         }
-        if (way is "leave" or "stand up")
+        if (foldsFirst)
             game.ClickText("Fold");
-        if (way != "close the window")
+        if (!inTheHand)
         {
             game.WaitUntil(() => game.Server.TableOf(game.Me) is { Round: 0 }, 30, "the server ends the hand");
             Assert.False(tables.Session!.Completed, "the hand's end was shown before the player went");
@@ -49,21 +49,7 @@ public sealed class TopUpTests
         var toppedUp = new List<long>();
         game.Get<IApplicationMessagesBus>().AddHandler<RebuyRequested>(request => toppedUp.Add(request.RebuyValue.LongValue));
         var before = game.Log.Count();
-        switch (way)
-        {
-            case "stand up":
-                game.Click("Menu");
-                game.ClickText(game.Text("table.menu.stand_up"));
-                break;
-            case "close the window":
-                GameApp.Quit();
-                game.ClickText(game.Text("table.exit.confirm"));
-                game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the table is left");
-                break;
-            default:
-                game.LeaveByMenu();
-                break;
-        }
+        goes(game);
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "the seat is given up");
         game.Wait(2);
 
@@ -72,6 +58,32 @@ public sealed class TopUpTests
         Assert.DoesNotContain(after, line => line.Contains("[IN_WP]") && line.Contains("DATA:{\"type\":"));
         Assert.False(game.ShowsText(game.Text("not_at_table")), "the lobby speaks of an invitation");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
+    }
+
+    /// <summary>The ways a player goes from the table while the hand's end is still shown.</summary>
+    public enum Goes { ByTheMenu, ByStandingUp, ByClosingTheWindow, ByTheMenuOnceBust }
+
+    // Whether the player went all in and lost the stack, whether the player folds before going, whether the player goes in the
+    // hand rather than once the server has ended it, and the way the player goes.
+    private static readonly Dictionary<Goes, (bool Busts, bool FoldsFirst, bool InTheHand, Action<Game> Goes)> WaysToGo = new()
+    {
+        [Goes.ByTheMenu] = (false, true, false, game => game.LeaveByMenu()),
+        [Goes.ByStandingUp] = (false, true, false, StandUp),
+        [Goes.ByClosingTheWindow] = (false, false, true, CloseTheWindow),
+        [Goes.ByTheMenuOnceBust] = (true, false, false, game => game.LeaveByMenu()),
+    };
+
+    private static void StandUp(Game game)
+    {
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.stand_up"));
+    }
+
+    private static void CloseTheWindow(Game game)
+    {
+        GameApp.Quit();
+        game.ClickText(game.Text("table.exit.confirm"));
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game quits once the table is left");
     }
 
     // The server refuses every table request of a player at no table as "not_at_table": a late top-up refused so is not told as a

@@ -24,16 +24,17 @@ public sealed class TurnUndimmedTests
     // take a press, the table beside a panel undimmed (the cards, the pot, the turn's ring), and its own window above the moves;
     // one click on Call makes the move, and what was opened stays open.
     [Theory]
-    [InlineData("table menu", 1280, 720)]
-    [InlineData("table menu", 1920, 1080)]
-    [InlineData("settings panel", 1280, 720)]
-    [InlineData("settings panel", 1920, 1080)]
-    [InlineData("help", 1280, 720)]
-    [InlineData("help", 1920, 1080)]
-    [InlineData("users", 1280, 720)]
-    [InlineData("users", 1920, 1080)]
-    public void What_the_player_opens_in_the_turn_leaves_the_moves_and_the_table_undimmed_and_in_reach(string what, int width, int height)
+    [InlineData(Opened.TableMenu, 1280, 720)]
+    [InlineData(Opened.TableMenu, 1920, 1080)]
+    [InlineData(Opened.SettingsPanel, 1280, 720)]
+    [InlineData(Opened.SettingsPanel, 1920, 1080)]
+    [InlineData(Opened.Help, 1280, 720)]
+    [InlineData(Opened.Help, 1920, 1080)]
+    [InlineData(Opened.Users, 1280, 720)]
+    [InlineData(Opened.Users, 1920, 1080)]
+    public void What_the_player_opens_in_the_turn_leaves_the_moves_and_the_table_undimmed_and_in_reach(Opened what, int width, int height)
     {
+        var (open, feltInSight, staysAfterTheMove) = InTheTurn[what];
         using var game = Game.Seated();
         game.Host.Resize(width, height);
         var menu = game.WaitFor<TableMenuPresenter>();
@@ -49,16 +50,16 @@ public sealed class TurnUndimmedTests
         (string Where, Vector2 Point)[] looked =
         [
             .. buttons.SelectMany(button => Inside(button.Rect.ScreenBounds)).Select(point => ("the moves", point)),
-            .. what is "table menu" or "settings panel"
+            .. feltInSight
                 ? [("the felt", Display.Size * new Vector2(0.3f, 0.5f)), ("the felt", Display.Size * new Vector2(0.5f, 0.55f))]
                 : Array.Empty<(string, Vector2)>(),
         ];
         var before = Colours(game, looked);
 
-        var isOpen = Open(game, menu, what);
+        var isOpen = open(game, menu);
         game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
         game.Wait(0.5);
-        game.Screenshot($"moves/turn-undimmed-{what.Replace(' ', '-')}-{width}");
+        game.Screenshot($"moves/turn-undimmed-{what}-{width}");
 
         foreach (var button in buttons)
         {
@@ -86,7 +87,7 @@ public sealed class TurnUndimmedTests
         Assert.IsNotType<FoldMove>(moves[^1]);
         game.Wait(0.5);
         // The menu folds at a press beside it, as a seat's menu does; the rest stays for the player to go on with.
-        Assert.True(isOpen() == (what != "table menu"), $"after the click on Call the {what} is {(isOpen() ? "open" : "closed")}");
+        Assert.True(isOpen() == staysAfterTheMove, $"after the click on Call the {what} is {(isOpen() ? "open" : "closed")}");
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("Bar/CheckCall"), string.Join(" | ", clicks));
     }
@@ -111,28 +112,47 @@ public sealed class TurnUndimmedTests
         Assert.True(dimmed.G < bare.G - 0.1f, $"the felt ({bare}) is not dimmed ({dimmed}) beside the panel between turns");
     }
 
-    private static Func<bool> Open(Game game, TableMenuPresenter menu, string what)
-    {
-        switch (what)
+    /// <summary>What the player opens in the turn.</summary>
+    public enum Opened { TableMenu, SettingsPanel, Help, Users }
+
+    // How each is opened, giving how it is seen; whether the felt is in sight beside it, to be looked at undimmed; and whether it
+    // stays open after the move.
+    private static readonly Dictionary<Opened, (Func<Game, TableMenuPresenter, Func<bool>> Open, bool FeltInSight,
+        bool StaysAfterTheMove)> InTheTurn = new()
         {
-            case "table menu":
-                game.Host.Press(Key.Escape);
-                return () => menu._seatMenuRootView.IsVisible;
-            case "settings panel":
-                game.Click(menu._settingsButton);
-                return game.Shows<SettingsTableMenuPresenter>;
-            case "help":
-                game.Click(menu._settingsButton);
-                game.WaitFor<SettingsTableMenuPresenter>();
-                game.Wait(0.5);
-                game.ClickText(game.Text("help.title"));
-                return game.Shows<HelpPopupPresenter>;
-            default:
-                // As a toast of the gifts or respects that came while the player was away opens it.
-                game.Get<PopupPlacementGuiService>().OpenPopupUnique(
-                    nameof(UsersPopupPresenter.Tabs.Activity), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
-                return game.Shows<UsersPopupPresenter>;
-        }
+            [Opened.TableMenu] = (OpenTheTableMenu, true, false),
+            [Opened.SettingsPanel] = (OpenTheSettingsPanel, true, true),
+            [Opened.Help] = (OpenHelp, false, true),
+            [Opened.Users] = (OpenTheUsers, false, true),
+        };
+
+    private static Func<bool> OpenTheTableMenu(Game game, TableMenuPresenter menu)
+    {
+        game.Host.Press(Key.Escape);
+        return () => menu._seatMenuRootView.IsVisible;
+    }
+
+    private static Func<bool> OpenTheSettingsPanel(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._settingsButton);
+        return game.Shows<SettingsTableMenuPresenter>;
+    }
+
+    private static Func<bool> OpenHelp(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._settingsButton);
+        game.WaitFor<SettingsTableMenuPresenter>();
+        game.Wait(0.5);
+        game.ClickText(game.Text("help.title"));
+        return game.Shows<HelpPopupPresenter>;
+    }
+
+    // As a toast of the gifts or respects that came while the player was away opens it.
+    private static Func<bool> OpenTheUsers(Game game, TableMenuPresenter menu)
+    {
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(
+            nameof(UsersPopupPresenter.Tabs.Activity), LobbyFallbacks.UsersPopup, PlacementId.UserInteraction);
+        return game.Shows<UsersPopupPresenter>;
     }
 
     private static IEnumerable<Node> Windows() =>
