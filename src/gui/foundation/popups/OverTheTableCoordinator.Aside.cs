@@ -70,7 +70,10 @@ public sealed partial class OverTheTableCoordinator
         if (TextPrompt.IsAnyVisible)
             return (true, true);
         var (withTheWayBack, besideIt) = (false, false);
-        foreach (var layer in _layers.GetAll())
+        // Walked in every frame: through a borrowed list, as the live view of the layers would box its enumerator each time.
+        using var borrowed = ListsPool<PresenterLayerAbstract<BasePresenter>>.CreateTransaction(out var layers);
+        _layers.GetAll(layers);
+        foreach (var layer in layers)
         {
             if (!layer.IsAlive || layer.Id == LayerIds.Popups)
                 continue;

@@ -253,6 +253,20 @@ public sealed class OverTheTableCoordinatorTests : IDisposable
         Assert.False(_coordinator.CameBackInPlace(), "the screen came back into the turn that began");
     }
 
+    // The pass runs in every frame at the table and walks every view of every layer for what the player holds open: a frame of it
+    // that allocates feeds the collector for as long as the table stands, with nothing open over it or with a popup of the player's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_of_the_pass_allocates_nothing(bool popupOpen)
+    {
+        if (popupOpen)
+            _rig.OpenPopup<Probe>("rig_popup");
+        Frames(3);
+
+        Assert.Equal(0, Allocations.Least(() => _coordinator.Follow(default)));
+    }
+
     private void GiveTheTableBackForATurnThatRanOut()
     {
         _coordinator.TurnOfThePlayer(ranOut: false);
