@@ -399,11 +399,12 @@ public sealed class BuddiesScenarios
     // break, or a turn that ran out) and is dealt no more, it is in sight at the table and asks whether to leave it; one whose
     // player has left the table meanwhile shows in the lobby and asks only whether to take a seat there.
     [Theory]
-    [InlineData("takes a break")]
-    [InlineData("lets the turns run out")]
-    [InlineData("leaves the table")]
-    public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(string then)
+    [InlineData(Then.TakesABreak)]
+    [InlineData(Then.LetsTheTurnsRunOut)]
+    [InlineData(Then.LeavesTheTable)]
+    public void A_friend_s_invitation_held_back_for_the_hand_is_in_sight_once_the_hand_is_over_and_asks_what_fits(Then next)
     {
+        var (then, leaves, goes) = WhatThePlayerDoes[next];
         using var game = Game.Seated(bots: 2, options: new() { Development = true });
         var friend = FriendAtAnotherTable(game);
         var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
@@ -415,27 +416,9 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => popup.IsInitialized), 10, "invited");
         var popup = Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Single(popup => popup.IsInitialized);
         Assert.False(game.Host.IsShown(popup.Node), "the invitation lies over the player's turn");
-        var leaves = then == "leaves the table";
-        if (then == "takes a break")
-        {
-            game.Click("Menu");
-            game.ClickText(game.Text("table.menu.sit_out"));
-        }
-        if (!leaves)
-        {
-            game.WaitUntil(() => away.CanResume, 90, "the player is away");
-            var last = tables.Session;
-            Assert.False(game.Host.IsShown(popup.Node) && last is { Completed: false, MyPlayer: not null },
-                "the invitation lies over the hand");
-            game.WaitUntil(() => last.Completed, 90, "the player's last hand is over");
-        }
-        else
-        {
-            game.LeaveByMenu();
-            game.WaitUntil(() => game.IsReady && !tables.HasTable, 10, "the table is left");
-        }
+        goes(game, popup);
         game.WaitUntil(() => game.Host.IsShown(popup.Node), 4, $"the invitation is in sight once the player {then}");
-        game.Screenshot($"social/invitation-after-the-hand-{then.Replace(' ', '-')}");
+        game.Screenshot($"social/invitation-after-the-hand-{next}");
         Assert.Equal(leaves, !tables.HasTable);
         if (!leaves)
             Assert.True(away.CanResume, "the player came back by themselves");
@@ -445,33 +428,62 @@ public sealed class BuddiesScenarios
         Assert.True(game.ShowsText(game.Text("buddy.popup.goto.button")), "the invitation offers no Join");
     }
 
+    /// <summary>What the player does once a friend's invitation has stepped aside for the turn.</summary>
+    public enum Then { TakesABreak, LetsTheTurnsRunOut, LeavesTheTable }
+
+    // What the player does, in a failure's words; whether it leaves the table; and the doing, up to the hand's end or the lobby.
+    private static readonly Dictionary<Then, (string Said, bool Leaves, Action<Game, BuddyJumpConfirmationPopupPresenter> Goes)>
+        WhatThePlayerDoes = new()
+        {
+            [Then.TakesABreak] = ("takes a break", false, TakeABreak),
+            [Then.LetsTheTurnsRunOut] = ("lets the turns run out", false, UntilTheLastHandIsOver),
+            [Then.LeavesTheTable] = ("leaves the table", true, (game, _) => LeaveTheTable(game)),
+        };
+
+    private static void SitOut(Game game)
+    {
+        game.Click("Menu");
+        game.ClickText(game.Text("table.menu.sit_out"));
+    }
+
+    private static void TakeABreak(Game game, BuddyJumpConfirmationPopupPresenter popup)
+    {
+        SitOut(game);
+        UntilTheLastHandIsOver(game, popup);
+    }
+
+    // The player is set away; the invitation stays out of the hand, and the last hand dealt to the player plays out.
+    private static void UntilTheLastHandIsOver(Game game, BuddyJumpConfirmationPopupPresenter popup)
+    {
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 90, "the player is away");
+        var last = game.Get<GameService>().Session;
+        Assert.False(game.Host.IsShown(popup.Node) && last is { Completed: false, MyPlayer: not null },
+            "the invitation lies over the hand");
+        game.WaitUntil(() => last.Completed, 90, "the player's last hand is over");
+    }
+
+    private static void LeaveTheTable(Game game)
+    {
+        game.LeaveByMenu();
+        game.WaitUntil(() => game.IsReady && !game.Get<GameService>().HasTable, 10, "the table is left");
+    }
+
     // A friend's invitation that arrives while the player is already away, or while a popup that came by itself stands aside for
     // the hand, waits neither for "I'm back" nor for what stands aside: it is asked once the hand is over, before it runs out.
     [Theory]
-    [InlineData("is away")]
-    [InlineData("has a popup held back for the hand")]
-    public void A_friend_s_invitation_that_arrives_while_something_else_waits_out_of_sight_is_asked_once_the_hand_is_over(string when)
+    [InlineData(Waits.IsAway)]
+    [InlineData(Waits.HasAPopupHeldBackForTheHand)]
+    public void A_friend_s_invitation_that_arrives_while_something_else_waits_out_of_sight_is_asked_once_the_hand_is_over(
+        Waits waits)
     {
+        var (when, isAway, until) = WhatWaits[waits];
         using var game = Game.Seated(bots: 2);
         var friend = FriendAtAnotherTable(game);
         var (tables, away) = (game.Get<GameService>(), game.Get<PlayerAwayService>());
 
         game.WaitForMyTurn();
         game.ClickText("Fold");
-        if (when == "is away")
-        {
-            game.Click("Menu");
-            game.ClickText(game.Text("table.menu.sit_out"));
-            game.WaitUntil(() => away.CanResume, 30, "the player is away");
-            game.WaitForText("I'm back");
-        }
-        else
-        {
-            var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
-            game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Instant);
-            game.WaitUntil(game.IsOpen<ScratchersPopup>, 30, "the scratch cards come between hands, out of sight");
-            game.WaitUntil(() => tables.MyPlayer is { InGame: true } && !game.Shows<ScratchersPopup>(), 60, "the next hand is dealt");
-        }
+        until(game);
         var hand = tables.HasSession ? tables.Session : null;
         game.Server.InviteToTable(friend, game.Me);
         game.WaitUntil(() => hand is null or { Completed: true } || game.IsMyTurn, 90, "the hand is over or the player's turn");
@@ -480,8 +492,34 @@ public sealed class BuddiesScenarios
         game.WaitUntil(() => hand is null or { Completed: true }, 90, "the hand is over");
         game.WaitUntil(() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node)), 10,
             $"the invitation is in sight once the hand is over, though the player {when}");
-        game.Screenshot($"social/invitation-while-the-player-{when.Replace(' ', '-')}");
-        Assert.Equal(when == "is away", away.CanResume);
+        game.Screenshot($"social/invitation-while-the-player-{waits}");
+        Assert.Equal(isAway, away.CanResume);
+    }
+
+    /// <summary>What waits out of sight when a friend's invitation arrives.</summary>
+    public enum Waits { IsAway, HasAPopupHeldBackForTheHand }
+
+    // What waits, in a failure's words; whether the player is away; and bringing it about.
+    private static readonly Dictionary<Waits, (string Said, bool Away, Action<Game> Until)> WhatWaits = new()
+    {
+        [Waits.IsAway] = ("is away", true, UntilAway),
+        [Waits.HasAPopupHeldBackForTheHand] = ("has a popup held back for the hand", false, UntilAPopupIsHeldBack),
+    };
+
+    private static void UntilAway(Game game)
+    {
+        SitOut(game);
+        game.WaitUntil(() => game.Get<PlayerAwayService>().CanResume, 30, "the player is away");
+        game.WaitForText("I'm back");
+    }
+
+    private static void UntilAPopupIsHeldBack(Game game)
+    {
+        var scratchers = new PopupRequestData(null, "scratchers", "scratchers_popup");
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique(scratchers, PlacementId.Instant);
+        game.WaitUntil(game.IsOpen<ScratchersPopup>, 30, "the scratch cards come between hands, out of sight");
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer is { InGame: true } && !game.Shows<ScratchersPopup>(), 60,
+            "the next hand is dealt");
     }
 
     /// <summary>Makes the player's neighbour at the table a friend, who is then told to sit at another table of the room.</summary>

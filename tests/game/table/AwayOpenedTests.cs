@@ -27,16 +27,17 @@ public sealed class AwayOpenedTests
     // "I'm back" in sight and first to take a press, as what they open in a turn leaves the moves: one press brings them back
     // and does nothing else.
     [Theory]
-    [InlineData("piggy bank")]
-    [InlineData("table menu")]
-    [InlineData("seat's profile")]
-    [InlineData("Add chips")]
-    [InlineData("settings panel")]
-    [InlineData("chat panel")]
-    [InlineData("mini-games")]
-    [InlineData("a player's menu")]
-    public void What_the_player_opens_while_away_leaves_I_m_back_in_sight_and_in_reach(string what)
+    [InlineData(Opened.PiggyBank)]
+    [InlineData(Opened.TableMenu)]
+    [InlineData(Opened.SeatsProfile)]
+    [InlineData(Opened.AddChips)]
+    [InlineData(Opened.SettingsPanel)]
+    [InlineData(Opened.ChatPanel)]
+    [InlineData(Opened.MiniGames)]
+    [InlineData(Opened.APlayersMenu)]
+    public void What_the_player_opens_while_away_leaves_I_m_back_in_sight_and_in_reach(Opened opened)
     {
+        var (what, open, foldsAtAPress) = Openings[opened];
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var console = game.Get<DevConsole>();
         Assert.True(console.Execute("table.set.moveTime 3"), console.History[^1].Text);
@@ -50,14 +51,14 @@ public sealed class AwayOpenedTests
         var points = Inside(menu._returnButton.Node.Rect.ScreenBounds);
         var bare = points.Select(game.Host.PixelAt).ToList();
 
-        var isOpen = Open(game, menu, what);
+        var isOpen = open(game, menu);
         game.WaitUntil(isOpen, 5, $"the {what} opens while the player is away");
         game.Wait(0.5);
-        game.Screenshot($"table/away-opened-{Name(what)}");
+        game.Screenshot($"table/away-opened-{opened}");
         // The menu's shade folds the menu at a press and sends it on to what lies beneath; a popup's lets it through.
         var hit = Raycaster.Top(back);
         var onBack = hit is not null && (hit.IsWithin(menu._returnButton.Node) || menu._returnButton.Node.Parent == hit);
-        Assert.True(what == "table menu" || onBack,
+        Assert.True(opened == Opened.TableMenu || onBack,
             $"a press on \"I'm back\" with the {what} open hits {hit?.Path}");
         // Whole: its corners as its middle, neither covered nor dimmed.
         foreach (var (point, was) in points.Zip(bare))
@@ -72,8 +73,7 @@ public sealed class AwayOpenedTests
         game.WaitUntil(() => away.CanLeave, 5, $"one press on \"I'm back\" with the {what} open brings the player back");
         game.Wait(0.5);
         // The drop-downs fold at a press beside them, as in the turn; a popup stays, and so do the side panels.
-        var folds = what is "table menu" or "mini-games" or "a player's menu";
-        Assert.True(isOpen() != folds, $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
+        Assert.True(isOpen() != foldsAtAPress, $"after the press on \"I'm back\" the {what} is {(isOpen() ? "open" : "closed")}");
         var clicks = game.Log.Skip(logged).Where(line => line.Contains("[CLK]")).ToList();
         Assert.True(clicks is [var only] && only.EndsWith("table.menu.return"), string.Join(" | ", clicks));
     }
@@ -83,36 +83,22 @@ public sealed class AwayOpenedTests
     // sight, undimmed, all the while, drawn over the popups. It is the player's move, as Call is in the turn with the profile
     // opened in it: the first press on it, made at once, makes it, and the log tells no press held back.
     [Theory]
-    [InlineData("I'm back", "seat's profile", 0)]
-    [InlineData("I'm back", "seat's profile", 0.15)]
-    [InlineData("I'm back", "piggy bank", 0)]
-    [InlineData("Call", "seat's profile", 0)]
-    [InlineData("Call", "seat's profile", 0.15)]
-    public void A_press_on_the_move_made_at_once_after_a_popup_opened_beside_it_makes_the_move(string move, string what, double after)
+    [InlineData(Move.ImBack, Opened.SeatsProfile, 0)]
+    [InlineData(Move.ImBack, Opened.SeatsProfile, 0.15)]
+    [InlineData(Move.ImBack, Opened.PiggyBank, 0)]
+    [InlineData(Move.Call, Opened.SeatsProfile, 0)]
+    [InlineData(Move.Call, Opened.SeatsProfile, 0.15)]
+    public void A_press_on_the_move_made_at_once_after_a_popup_opened_beside_it_makes_the_move(Move move, Opened opened,
+        double after)
     {
+        var (what, open, _) = Openings[opened];
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var menu = game.WaitFor<TableMenuPresenter>();
         var made = false;
-        var bus = game.Get<IApplicationMessagesBus>();
-        if (move == "Call")
-            bus.AddHandler<MyMoveFinished>(finished => made |= finished.Move is not FoldMove);
-        else
-            bus.AddHandler<MyUserReturnedFromAway>(_ => made = true);
-        Node target;
-        if (move == "Call")
-        {
-            game.WaitForMyTurn();
-            game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(game.Host.IsShown), what: "Call is offered");
-            target = game.Host.Find("Turn/Buttons/Bar/CheckCall");
-        }
-        else
-        {
-            UntilTheWayBack(game, menu);
-            target = menu._returnButton.Node;
-        }
+        var target = MakingMoves[move](game, menu, () => made = true);
         game.Wait(0.5);
 
-        var isOpen = Open(game, menu, what);
+        var isOpen = open(game, menu);
         game.WaitUntil(isOpen, 5, $"the {what} opens");
         game.Wait(after);
         var logged = game.Log.Count();
@@ -127,16 +113,17 @@ public sealed class AwayOpenedTests
     // the settings panel does, through the turns: no profile or shade comes over the chat's tabs or close button; what waits comes
     // as it stood once the chat is closed.
     [Theory]
-    [InlineData("seat's profile")]
-    [InlineData("Add chips")]
-    public void What_stepped_aside_for_the_turn_waits_while_the_chat_opened_after_it_is_open(string what)
+    [InlineData(Opened.SeatsProfile)]
+    [InlineData(Opened.AddChips)]
+    public void What_stepped_aside_for_the_turn_waits_while_the_chat_opened_after_it_is_open(Opened opened)
     {
+        var (what, open, _) = Openings[opened];
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var menu = game.WaitFor<TableMenuPresenter>();
         var away = UntilTheWayBack(game, menu);
-        var inSight = Open(game, menu, what);
+        var inSight = open(game, menu);
         game.WaitUntil(inSight, 5, $"the {what} opens while the player is away");
-        var amount = what == "Add chips" ? SeatMenuTests.OneStepUp(game, game.WaitFor<CommonBuyInPopupPresenter>()) : default;
+        var comesAsItStood = opened == Opened.AddChips ? KeepsItsAmount(game) : () => true;
         // The profile's details may come from the server a moment later, as the player reads it.
         game.ClickOnceSettled(menu._returnButton);
         game.WaitUntil(() => away.CanLeave, 10, "one click on \"I'm back\" brings the player back");
@@ -164,17 +151,23 @@ public sealed class AwayOpenedTests
                 ? $"the {what} came into sight {FrameTime.UnscaledElapsed - moved:0.00} s after move {moves} over the chat that the "
                     + "player opened after it"
                 : null,
-            screenshot: $"table/{Name(what)}-over-the-chat-opened-after-it");
+            screenshot: $"table/{opened}-over-the-chat-opened-after-it");
         Assert.True(menu.IsChatOpen && game.Host.IsShown(chat._view.Node), "the chat is not in sight after the move");
-        game.Screenshot($"table/chat-opened-after-the-{Name(what)}-stepped-aside");
+        game.Screenshot($"table/chat-opened-after-the-{opened}-stepped-aside");
 
         game.Click(chat._closeButton);
         game.WaitUntil(() => !menu.IsChatOpen, 5, "the chat's X closes it");
         game.WaitUntil(() => inSight() || game.IsMyTurn, 10, $"the {what} comes once the chat is closed");
         Assert.True(inSight(), $"the {what} did not come back before the next turn");
         Assert.Single(game.Get<IPopupService>().CurrentPopups, control => control is { Closed: false });
-        if (what == "Add chips")
-            Assert.True(game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value >= amount, "Add chips came back without its amount");
+        Assert.True(comesAsItStood(), $"the {what} came back not as it stood");
+    }
+
+    // Sets Add chips one step up, and tells whether it still holds that amount.
+    private static Func<bool> KeepsItsAmount(Game game)
+    {
+        var amount = SeatMenuTests.OneStepUp(game, game.WaitFor<CommonBuyInPopupPresenter>());
+        return () => game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value >= amount;
     }
 
     /// <summary>
@@ -193,8 +186,6 @@ public sealed class AwayOpenedTests
         return away;
     }
 
-    private static string Name(string what) => what.Replace(' ', '-').Replace("'", "");
-
     // The middle of a button and a point inside each of its corners, clear of the rounding.
     private static List<Vector2> Inside(Rect bounds) =>
     [
@@ -205,35 +196,98 @@ public sealed class AwayOpenedTests
         new(bounds.X + bounds.Width - 24, bounds.Y + bounds.Height - 24),
     ];
 
-    private static Func<bool> Open(Game game, TableMenuPresenter menu, string what)
+    /// <summary>What the player opens at the table while away or in a turn.</summary>
+    public enum Opened { PiggyBank, TableMenu, SeatsProfile, AddChips, SettingsPanel, ChatPanel, MiniGames, APlayersMenu }
+
+    // What each is called in a failure, how the player opens it (telling whether it is open), and whether it folds at a press
+    // beside it, as the drop-downs do.
+    private static readonly Dictionary<Opened, (string What, Func<Game, TableMenuPresenter, Func<bool>> Open, bool Folds)>
+        Openings = new()
+        {
+            [Opened.PiggyBank] = ("piggy bank", (game, _) => OpenPiggyBank(game), false),
+            [Opened.TableMenu] = ("table menu", OpenTableMenu, true),
+            [Opened.SeatsProfile] = ("seat's profile", (game, _) => OpenSeatsProfile(game), false),
+            [Opened.AddChips] = ("Add chips", (game, _) => OpenAddChips(game), false),
+            [Opened.SettingsPanel] = ("settings panel", OpenSettings, false),
+            [Opened.ChatPanel] = ("chat panel", OpenChat, false),
+            [Opened.MiniGames] = ("mini-games", (game, _) => OpenMiniGames(game), true),
+            [Opened.APlayersMenu] = ("a player's menu", (game, _) => OpenAPlayersMenu(game), true),
+        };
+
+    /// <summary>The move the player makes at once after a popup opened beside it.</summary>
+    public enum Move { ImBack, Call }
+
+    // Brings the player to where the move is offered, calls the given action once it is made, and gives its button.
+    private static readonly Dictionary<Move, Func<Game, TableMenuPresenter, Action, Node>> MakingMoves = new()
     {
-        if (what == "table menu")
+        [Move.ImBack] = UntilImBack,
+        [Move.Call] = UntilCall,
+    };
+
+    private static Node UntilImBack(Game game, TableMenuPresenter menu, Action made)
+    {
+        game.Get<IApplicationMessagesBus>().AddHandler<MyUserReturnedFromAway>(_ => made());
+        UntilTheWayBack(game, menu);
+        return menu._returnButton.Node;
+    }
+
+    private static Node UntilCall(Game game, TableMenuPresenter menu, Action made)
+    {
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished =>
         {
-            game.Click(menu._menuButton);
-            return () => menu._seatMenuRootView.IsVisible;
-        }
-        switch (what)
-        {
-            case "settings panel":
-                game.Click(menu._settingsButton);
-                return () => menu.IsSettingsShown;
-            case "chat panel":
-                game.Click(menu._chatButton);
-                return () => menu.IsChatOpen;
-            case "mini-games":
-                game.Click("MiniGames");
-                return () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible;
-            case "a player's menu":
-                game.Click(game.SeatOf(game.Neighbour)._menuButton);
-                return game.Shows<SeatMenuMotion>;
-            case "seat's profile":
-                game.Click(game.SeatOf(game.Neighbour)._menuButton);
-                game.Click("Profile");
-                return game.Shows<ProfilePopupPresenter>;
-            case "Add chips":
-                SeatMenuTests.OpenAddChips(game);
-                return game.Shows<CommonBuyInPopupPresenter>;
-        }
+            if (finished.Move is not FoldMove)
+                made();
+        });
+        game.WaitForMyTurn();
+        game.WaitUntil(() => game.Host.FindAll("Turn/Buttons/Bar/CheckCall").Any(game.Host.IsShown), what: "Call is offered");
+        return game.Host.Find("Turn/Buttons/Bar/CheckCall");
+    }
+
+    private static Func<bool> OpenTableMenu(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._menuButton);
+        return () => menu._seatMenuRootView.IsVisible;
+    }
+
+    private static Func<bool> OpenSettings(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._settingsButton);
+        return () => menu.IsSettingsShown;
+    }
+
+    private static Func<bool> OpenChat(Game game, TableMenuPresenter menu)
+    {
+        game.Click(menu._chatButton);
+        return () => menu.IsChatOpen;
+    }
+
+    private static Func<bool> OpenMiniGames(Game game)
+    {
+        game.Click("MiniGames");
+        return () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible;
+    }
+
+    private static Func<bool> OpenAPlayersMenu(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        return game.Shows<SeatMenuMotion>;
+    }
+
+    private static Func<bool> OpenSeatsProfile(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+        return game.Shows<ProfilePopupPresenter>;
+    }
+
+    private static Func<bool> OpenAddChips(Game game)
+    {
+        SeatMenuTests.OpenAddChips(game);
+        return game.Shows<CommonBuyInPopupPresenter>;
+    }
+
+    private static Func<bool> OpenPiggyBank(Game game)
+    {
         game.Click("piggybank_ingame_button/Piggy");
         return () => game.Get<IPopupService>().TopPopup is { Closed: false } top
             && top.Presenter.Node.Name.Contains("piggybank");
