@@ -68,6 +68,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>The HTTP paths that were called and answered "not found".</summary>
     internal IReadOnlyCollection<string> UnroutedPaths => [.. server.NotFound.Keys];
 
+    /// <summary>The names of the socket requests that no route took.</summary>
+    internal IReadOnlyCollection<string> Unrouted => [.. server.UnknownMessages.Keys];
+
     /// <summary>The names of the socket requests that wait for a reply that the server has not sent.</summary>
     public IReadOnlyCollection<string> Unanswered => [.. server.AwaitingReply.Values];
 

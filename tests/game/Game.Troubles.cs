@@ -83,7 +83,8 @@ public sealed partial class Game
         var log = Path.ChangeExtension(picture, "log");
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         var routed = _serverStopped ? [] : Server.Routed;
-        var refused = Unanswered().Select(name => $"\nThe local server has no route for the request \"{name}\"" +
+        var notRouted = _serverStopped ? Refused() : Server.Unrouted.Order(StringComparer.Ordinal);
+        var refused = notRouted.Select(name => $"\nThe local server has no route for the request \"{name}\"" +
             (Nearest(name, routed) is { } near
                 ? $": a route takes \"{near}\", a name that the client does not send; spell the route and the request alike"
                 : $": the routes of its feature in the server take it with routes.On(\"{name}\", request => ...)"));
@@ -122,9 +123,10 @@ public sealed partial class Game
         return row[to.Length];
     }
 
-    // The server refuses a request that no route takes with "unknown_message", which does not repeat the request's name; the
-    // request is the last one that went out on the same channel before the refusal came back.
-    private IEnumerable<string> Unanswered()
+    // The server names the requests that no route took while it runs. Once it has stopped, the log tells them: the server refuses
+    // such a request with "unknown_message", which does not repeat its name, and the request is taken to be the last one that went
+    // out on the same channel before the refusal came back (a guess that another request sent meanwhile makes wrong).
+    private IEnumerable<string> Refused()
     {
         Dictionary<string, string> lastSent = [];
         foreach (var line in Log)

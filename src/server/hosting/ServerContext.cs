@@ -34,6 +34,9 @@ internal sealed class ServerContext(ServerOptions options) : IDisposable
     /// <summary>The HTTP paths that were answered "not found".</summary>
     public ConcurrentDictionary<string, byte> NotFound { get; } = new();
 
+    /// <summary>The names of the socket requests that no route took, refused as "unknown_message".</summary>
+    public ConcurrentDictionary<string, byte> UnknownMessages { get; } = new();
+
     /// <summary>Every token and key that has been handed out, the guests' shared token first.</summary>
     public ConcurrentQueue<string> Secrets { get; } = new([options.GuestToken]);
 

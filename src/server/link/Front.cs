@@ -212,7 +212,12 @@ internal sealed class Front(ServerContext server, AccountStore accounts, Peers p
             var forDevelopers = name.StartsWith("dev_", StringComparison.Ordinal) || name.StartsWith("cheat_", StringComparison.Ordinal)
                 || name == "FAIL";
             Refusal.Unless(server.Options.DevMode || !forDevelopers, "forbidden");
-            (server.Routes.FindMessage(name) ?? throw new Refusal("unknown_message"))(request);
+            if (server.Routes.FindMessage(name) is not { } route)
+            {
+                server.UnknownMessages.TryAdd(name, 0);
+                throw new Refusal("unknown_message");
+            }
+            route(request);
         }
         catch (Refusal refusal)
         {

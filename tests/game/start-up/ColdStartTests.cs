@@ -300,6 +300,23 @@ public sealed class ColdStartTests
         Assert.Contains(evidence, game.KeepEvidence());
     }
 
+    // The refusal does not repeat the request's name: a request sent after it on the same channel, before the refusal came
+    // back, is not taken for it.
+    [Fact]
+    public void A_request_that_no_route_takes_is_named_in_the_evidence_though_another_went_out_after_it()
+    {
+        using var game = Game.InLobby();
+        var messages = game.Get<IMessageService>();
+        messages.Send(new Named("streaks_record"));
+        messages.Send(new Named("room_lobby_enter"));
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("[IN_WP]") && line.Contains("unknown_message")));
+        game.Wait(0.5);
+
+        var evidence = game.KeepEvidence();
+        Assert.Contains("The local server has no route for the request \"streaks_record\"", evidence);
+        Assert.DoesNotContain("no route for the request \"room_lobby_enter\"", evidence);
+    }
+
     [Theory]
     [InlineData("/user/change_preferences", "The local server has no route for the path \"/user/change_preferences\": a route " +
         "takes \"/user/change_preference\", a path that the client does not call; spell the route and the request alike\n")]
