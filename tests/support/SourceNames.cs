@@ -19,7 +19,10 @@ public static partial class SourceNames
         for (var type = method.DeclaringType; name is null && type is not null && IsMade(type); type = type.DeclaringType)
             name = Written(type.Name);
         name ??= method.Name;
-        return method.DeclaringType is { } declaring ? $"{Of(declaring)}.{name}" : name;
+        if (method.DeclaringType is not { } declaring)
+            return name;
+        // A constructor is named as C# declares it, by its type's name.
+        return name is ".ctor" or ".cctor" ? $"{Of(declaring)}.{Of(declaring)}" : $"{Of(declaring)}.{name}";
     }
 
     /// <summary>The type that the developer wrote, outside the compiler's nested types, without its generic arity.</summary>
