@@ -144,7 +144,7 @@ public class PlacementPriorityTests
         Assert.Equal(
             [
                 Waits + "the player's hands to be still for 5 s",
-                Waits + "a seat, or the lobby: the player has no seat at this table, and may take one",
+                Waits + "a seat or the lobby (the player has no seat at this table and may take one)",
                 Waits + "PlacementId.Urgent to be done with what it shows",
                 "rate_us opens",
                 "seat_offer opens",

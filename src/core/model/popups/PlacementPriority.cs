@@ -14,6 +14,9 @@ public sealed class PlacementPriority : AggregationRoot
             _placementsData.SetEntity(placement);
     }
 
+    /// <summary>The placements, in the order in which they were made: the order in which each pass walks them.</summary>
+    public IEnumerable<PopupPlacement> Placements => _placementsData.GetAll();
+
     public IEnumerable<PopupRequestData> GetAllRequests() => _placementsData.GetAll().SelectMany(placement => placement.GetAllRequests());
 
     public IEnumerable<PopupRequestData> GetShownRequests() =>

@@ -6,7 +6,7 @@ namespace Velloran.Core.Model.Popups;
 public sealed class NoShownPopupsCondition(string placementId)
     : ComparableCondition<bool>(nameof(NoShownPopupsCondition), CompareType.Equal, true), IPopupPlacementCondition
 {
-    public override string Awaited => "the player to have nothing open before them: no popup, toast being read or panel of theirs";
+    public override string Awaited => "nothing open before the player (a popup, a toast being read, a panel of theirs)";
 
     public string PlacementId { get; } = placementId.NotEmpty();
 }
@@ -69,7 +69,7 @@ public sealed class NotSeekingASeatCondition() : ComparableCondition<bool>(nameo
 /// </summary>
 public sealed class NotWithoutASeatCondition() : ComparableCondition<bool>(nameof(NotWithoutASeatCondition), CompareType.Equal, true)
 {
-    public override string Awaited => "a seat, or the lobby: the player has no seat at this table, and may take one";
+    public override string Awaited => "a seat or the lobby (the player has no seat at this table and may take one)";
 }
 
 /// <summary>No switch of screens is under way.</summary>
