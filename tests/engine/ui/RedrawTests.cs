@@ -280,26 +280,25 @@ public sealed class RedrawTests
     // backdrop beneath is drawn again only where the picture does not cover it, as through one that is not quite opaque, turned,
     // or beside a piece that reaches beyond it; and the kept picture stays what a fresh drawing gives.
     [Theory]
-    [InlineData("opaque", 0, 0)]
-    [InlineData("not quite opaque", 5, 50)]
-    [InlineData("turned", 5, 50)]
-    [InlineData("opaque, the card reaching beyond it", 5, 50)]
-    [InlineData("opaque, beneath a shade", 0, 0)]
-    [InlineData("opaque, over a shade", 1, 50)]
-    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(string room, int least,
+    [InlineData(Room.Opaque, 0, 0)]
+    [InlineData(Room.NotQuiteOpaque, 5, 50)]
+    [InlineData(Room.Turned, 5, 50)]
+    [InlineData(Room.OpaqueTheCardReachingBeyondIt, 5, 50)]
+    [InlineData(Room.OpaqueBeneathAShade, 0, 0)]
+    [InlineData(Room.OpaqueOverAShade, 1, 50)]
+    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(Room drawn, int least,
         int most)
     {
+        var (room, alpha, turned, beyond, shadeAt) = Rooms[drawn];
         using var host = new HeadlessHost();
         var backdrop = new CountedBackdrop();
-        var turned = room == "turned";
-        var beyond = room.Contains("beyond", StringComparison.Ordinal);
-        var picture = Make.Image(null, Color.Hex(0x25324B).WithAlpha(room == "not quite opaque" ? 0.96f : 1)).Named("Room")
+        var picture = Make.Image(null, Color.Hex(0x25324B).WithAlpha(alpha)).Named("Room")
             .Size(beyond ? 1000 : 4000, beyond ? 600 : 4000);
         var card = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Card").Size(120, 80).At(beyond ? 460 : 100, -100);
         var shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.6f)).Named("Shade").Size(4000).With(new Shade());
         List<Node> nodes = [new Node("Backdrop").Rect.Node.Size(4000).With(backdrop), picture, card];
-        if (room.Contains("shade", StringComparison.Ordinal))
-            nodes.Insert(room.EndsWith("over a shade", StringComparison.Ordinal) ? 1 : 2, shade);
+        if (shadeAt is { } at)
+            nodes.Insert(at, shade);
         host.AddScreen([.. nodes]);
         if (turned)
             picture.LocalEulerAngles = new Vector3(0, 0, 180);
@@ -324,6 +323,26 @@ public sealed class RedrawTests
         host.Step();
         kept.AssertFresh($"a card moved over a room {room}, then the room gone");
     }
+
+    /// <summary>The picture over the whole room that a card moves over.</summary>
+    public enum Room { Opaque, NotQuiteOpaque, Turned, OpaqueTheCardReachingBeyondIt, OpaqueBeneathAShade, OpaqueOverAShade }
+
+    /// <summary>
+    /// What a room is called in a failure; how opaque its picture is; whether the picture is turned about; whether it is small enough
+    /// for the card to reach beyond it; and where a shade goes among the backdrop, the picture and the card, if there is one (after
+    /// the backdrop, beneath the picture; after the picture, over it).
+    /// </summary>
+    private sealed record RoomPicture(string What, float Alpha, bool Turned, bool Beyond, int? ShadeAt);
+
+    private static readonly Dictionary<Room, RoomPicture> Rooms = new()
+    {
+        [Room.Opaque] = new("opaque", 1, false, false, null),
+        [Room.NotQuiteOpaque] = new("not quite opaque", 0.96f, false, false, null),
+        [Room.Turned] = new("turned", 1, true, false, null),
+        [Room.OpaqueTheCardReachingBeyondIt] = new("opaque, the card reaching beyond it", 1, false, true, null),
+        [Room.OpaqueBeneathAShade] = new("opaque, beneath a shade", 1, false, false, 2),
+        [Room.OpaqueOverAShade] = new("opaque, over a shade", 1, false, false, 1),
+    };
 
     // Over a popup's dimming, an opaque screen hides a change beneath the dimming, which the kept picture of what lies beneath then
     // no longer holds: once the screen goes, the change shows, and a card swept over the dimming shows it too.
