@@ -502,10 +502,11 @@ public sealed partial class PointerTests
     // A press that came to nothing says so, at the point from the window's top left: one whose button went from under the still
     // pointer before the release, and one released beside it, so that neither reads as a click that was lost.
     [Theory]
-    [InlineData("went", "it went from under the pointer before the release")]
-    [InlineData("beside", "released beside it")]
-    public void A_press_whose_button_is_not_under_the_release_is_told_held_back(string how, string why)
+    [InlineData(Release.AfterTheButtonWent, "it went from under the pointer before the release")]
+    [InlineData(Release.Beside, "released beside it")]
+    public void A_press_whose_button_is_not_under_the_release_is_told_held_back(Release how, string why)
     {
+        var beforeTheRelease = Releases[how];
         using var host = new HeadlessHost();
         var recorder = new Recorder();
         var low = new Vector2(960, 300);
@@ -514,6 +515,7 @@ public sealed partial class PointerTests
         host.Advance(0.5);
         var heldBack = new List<string>();
         var thread = Environment.CurrentManagedThreadId;
+        var at = low;
         LogCallback logged = (message, _, _) =>
         {
             if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
@@ -524,10 +526,7 @@ public sealed partial class PointerTests
         {
             host.MouseDown();
             host.Step();
-            if (how == "went")
-                button.SetActive(false);
-            else
-                host.Hover(low + new Vector2(300, 0));
+            at = beforeTheRelease(host, button, low);
             host.Step();
             host.MouseUp();
             host.Step();
@@ -537,9 +536,26 @@ public sealed partial class PointerTests
             EngineLog.MessageReceived -= logged;
         }
         Assert.DoesNotContain("click 1", recorder.Log);
-        var at = how == "went" ? low : low + new Vector2(300, 0);
         Assert.Equal([$"Press held back at {at.X:0},{Display.Height - at.Y:0} on {button.Path}: {why}"], heldBack);
     }
+
+    /// <summary>Where the press is released: where it was made, its button gone from under it, or beside the button.</summary>
+    public enum Release { AfterTheButtonWent, Beside }
+
+    // What happens before the release, given the host, the button and the point of the press: where the pointer is released.
+    private static readonly Dictionary<Release, Func<HeadlessHost, Node, Vector2, Vector2>> Releases = new()
+    {
+        [Release.AfterTheButtonWent] = (_, button, pressed) =>
+        {
+            button.SetActive(false);
+            return pressed;
+        },
+        [Release.Beside] = (host, _, pressed) =>
+        {
+            host.Hover(pressed + new Vector2(300, 0));
+            return pressed + new Vector2(300, 0);
+        },
+    };
 
     // The same with the pointer on its way: a player double-clicks a popup's "+" as the popup steps aside, the table's double tap
     // beneath it a move. What came into sight, or was bared by what went from over it, takes no press in its first moment however
