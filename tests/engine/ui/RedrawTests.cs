@@ -457,6 +457,11 @@ public sealed class RedrawTests
         host.AddScreen([Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), .. squares]);
         using var kept = new Kept();
         Settle(host);
+        // Spread as the case says, their bounds take in most of the screen.
+        var spread = squares.Select(square => square.Rect.ScreenBounds)
+            .Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        Assert.True(spread.Width * spread.Height > Display.Width * Display.Height / 2f,
+            $"{placing}: the squares lie within {spread}, not spread about the screen");
 
         foreach (var square in squares)
             square.Require<Image>().Color = Color.Blue;
