@@ -62,43 +62,25 @@ public sealed class ColdStartTests
     }
 
     // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
-    // event keeps the first and last hearers that the game's behaviour hangs on.
+    // event keeps the first and last hearers that the game's behaviour hangs on. A service whose handler is async is heard through
+    // a wrapper of the wiring's, and is named as the service all the same.
     [Theory]
-    [InlineData("before ChatPresetsPlacementsService", null)]
-    [InlineData("before RebuyService", null)]
-    [InlineData("last", "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
-    [InlineData("before GameLogicService", "stands after GameLogicService in ServiceGeneratedInitialize.Services")]
-    [InlineData("in place of RebuyService", "RebuyService is missing from ServiceGeneratedInitialize.Services")]
-    [InlineData("with MovesService before AutoMovesService", "AutoMovesService must come before MovesService")]
-    // A service whose handler is async is heard through a wrapper of the wiring's, and is named as the service all the same.
-    [InlineData("async, before ChatPresetsPlacementsService", null)]
-    [InlineData("async, last", "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a " +
-        "service that hears TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
-    [InlineData("async, before GameLogicService", "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does")]
-    public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(string where, string? fault)
+    [InlineData(Placed.BeforeTheLastHearer)]
+    [InlineData(Placed.BeforeRebuyService)]
+    [InlineData(Placed.Last)]
+    [InlineData(Placed.BeforeTheFirstHearer)]
+    [InlineData(Placed.InPlaceOfRebuyService)]
+    [InlineData(Placed.WithMovesServiceBeforeAutoMovesService)]
+    [InlineData(Placed.AsyncBeforeTheLastHearer)]
+    [InlineData(Placed.AsyncLast)]
+    [InlineData(Placed.AsyncBeforeTheFirstHearer)]
+    public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(Placed placed)
     {
+        var (async, place, fault) = Placings[placed];
         using var game = Game.InLobby();
         var services = ServiceGeneratedInitialize.Services.Select(game.Container.Resolve).ToList();
         var bus = game.Get<IApplicationMessagesBus>();
-        object hearer = where.StartsWith("async, ", StringComparison.Ordinal) ? new AsyncSeatHearer(bus) : new SeatHearer(bus);
-        int At(string name) => services.FindIndex(service => service.GetType().Name == name);
-        switch (where.Replace("async, ", "", StringComparison.Ordinal).Split(' '))
-        {
-            case ["last"]:
-                services.Add(hearer);
-                break;
-            case ["before", var name]:
-                services.Insert(At(name), hearer);
-                break;
-            case ["in", "place", "of", var name]:
-                services[At(name)] = hearer;
-                break;
-            case ["with", var later, "before", var earlier]:
-                var moved = services[At(later)];
-                services.Remove(moved);
-                services.Insert(At(earlier), moved);
-                break;
-        }
+        place(services, async ? new AsyncSeatHearer(bus) : new SeatHearer(bus));
 
         // What the developer reads is the failure that the fault makes, and it must hold the whole fix.
         var found = WiringFault(game, services);
@@ -107,6 +89,44 @@ public sealed class ColdStartTests
         else
             Assert.Contains(fault, Record.Exception(() => NoFault(found))?.Message);
     }
+
+    /// <summary>Where a new service that hears the seat event is put in the list of services, and whether its handler is async.</summary>
+    public enum Placed
+    {
+        BeforeTheLastHearer, BeforeRebuyService, Last, BeforeTheFirstHearer, InPlaceOfRebuyService,
+        WithMovesServiceBeforeAutoMovesService, AsyncBeforeTheLastHearer, AsyncLast, AsyncBeforeTheFirstHearer,
+    }
+
+    // Whether the new service's handler is async; how it, or another, is put among the services; and the words of the fault that
+    // the wiring is found with, if any.
+    private static readonly Dictionary<Placed, (bool Async, Action<List<object>, object> Place, string? Fault)> Placings = new()
+    {
+        [Placed.BeforeTheLastHearer] = (false, Before("ChatPresetsPlacementsService"), null),
+        [Placed.BeforeRebuyService] = (false, Before("RebuyService"), null),
+        [Placed.Last] = (false, (services, hearer) => services.Add(hearer),
+            "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
+        [Placed.BeforeTheFirstHearer] = (false, Before("GameLogicService"),
+            "stands after GameLogicService in ServiceGeneratedInitialize.Services"),
+        [Placed.InPlaceOfRebuyService] = (false, (services, hearer) => services[IndexOf(services, "RebuyService")] = hearer,
+            "RebuyService is missing from ServiceGeneratedInitialize.Services"),
+        [Placed.WithMovesServiceBeforeAutoMovesService] = (false, (services, _) =>
+        {
+            var moved = services[IndexOf(services, "MovesService")];
+            services.Remove(moved);
+            services.Insert(IndexOf(services, "AutoMovesService"), moved);
+        }, "AutoMovesService must come before MovesService"),
+        [Placed.AsyncBeforeTheLastHearer] = (true, Before("ChatPresetsPlacementsService"), null),
+        [Placed.AsyncLast] = (true, (services, hearer) => services.Add(hearer),
+            "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a service that hears " +
+            "TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
+        [Placed.AsyncBeforeTheFirstHearer] = (true, Before("GameLogicService"),
+            "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does"),
+    };
+
+    private static Action<List<object>, object> Before(string name) =>
+        (services, hearer) => services.Insert(IndexOf(services, name), hearer);
+
+    private static int IndexOf(List<object> services, string name) => services.FindIndex(service => service.GetType().Name == name);
 
     // A fault says what to do about it at its end, which Assert.Null would cut off after the first words.
     private static void NoFault(string? fault)
