@@ -1090,12 +1090,7 @@ public sealed class RedrawTests
                 over => over.Veil.Require<Shade>().Enabled = false),
             [ShadeChange.NeitherMarked] = ("neither marked", false,
                 over => (over.Shade.Require<Shade>().Enabled, over.Veil.Require<Shade>().Enabled) = (false, false)),
-            [ShadeChange.AThirdShadeOverBoth] = ("a third shade over both", true, over =>
-            {
-                var third = Make.Image(null, Color.Hex(0x243350).WithAlpha(0.5f)).Named("Third").Size(4000).With(new Shade());
-                over.Veil.Parent!.AddChildren(third);
-                third.SiblingIndex = over.Veil.SiblingIndex + 1;
-            }),
+            [ShadeChange.AThirdShadeOverBoth] = ("a third shade over both", true, over => over.AddAThirdShade()),
             [ShadeChange.ACardBeneathTheShadesPutOverThem] = ("a card beneath the shades put over them", true,
                 over => over.Scene.Card.SetAsLastSibling()),
             [ShadeChange.TheSweepingCardPutBeneathTheShades] = ("the sweeping card put beneath the shades", true,
@@ -1154,6 +1149,14 @@ public sealed class RedrawTests
             var drawn = Backdrop.Draws;
             Sweep(host);
             Assert.True(Backdrop.Draws == drawn, $"{after}: the dimmed backdrop was drawn {Backdrop.Draws - drawn} times more");
+        }
+
+        /// <summary>Puts a third shade just over the veil.</summary>
+        public void AddAThirdShade()
+        {
+            var third = Make.Image(null, Color.Hex(0x243350).WithAlpha(0.5f)).Named("Third").Size(4000).With(new Shade());
+            Veil.Parent!.AddChildren(third);
+            third.SiblingIndex = Veil.SiblingIndex + 1;
         }
 
         /// <summary>Moves the nodes, in their order, into a box at the end of the screen that a circle smaller than it masks.</summary>
