@@ -687,7 +687,7 @@ public sealed partial class PointerTests
         host.Advance(1);
 
         shade.SetActive(false);
-        then(button, layer);
+        then?.Invoke(button, layer);
         host.Step();
         host.Advance(SettleSecondsLess);
         var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
@@ -713,11 +713,11 @@ public sealed partial class PointerTests
     public enum Stood { Lifted, InItsScreen, CameLifted }
 
     // Whether the button is in sight at first and on its own layer at first, and what becomes of it as the shade goes, given it
-    // and its layer.
-    private static readonly Dictionary<Stood, (bool InSightAtFirst, bool OwnLayerAtFirst, Action<Node, Canvas> Then)> Standings = new()
+    // and its layer, if anything does.
+    private static readonly Dictionary<Stood, (bool InSightAtFirst, bool OwnLayerAtFirst, Action<Node, Canvas>? Then)> Standings = new()
     {
-        [Stood.Lifted] = (true, true, (_, _) => { }),
-        [Stood.InItsScreen] = (true, false, (_, _) => { }),
+        [Stood.Lifted] = (true, true, null),
+        [Stood.InItsScreen] = (true, false, null),
         [Stood.CameLifted] = (false, false, ComeLifted),
     };
 
