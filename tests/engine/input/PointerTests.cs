@@ -590,7 +590,7 @@ public sealed partial class PointerTests
         host.Hover(Inside + new Vector2(250, 0));
         host.Advance(1);
 
-        changeSight(lidBox, underBox);
+        changeSight?.Invoke(lidBox, underBox);
         host.Step();
         host.Advance(after);
         if (!jumps)
@@ -610,14 +610,15 @@ public sealed partial class PointerTests
 
     /// <summary>
     /// What changes in sight at the place of the press: a lid over the table is bared or comes, or it goes from elsewhere, or what
-    /// lies beneath the table goes.
+    /// lies beneath the table goes, or nothing changes.
     /// </summary>
-    public enum Sight { Bared, Came, WentElsewhere, WentBeneath }
+    public enum Sight { Bared, Came, WentElsewhere, WentBeneath, Nothing }
 
-    // Whether the lid lies away from the place of the press, whether it is in sight at first, and what changes, given the lid and
-    // what lies beneath the table.
-    private static readonly Dictionary<Sight, (bool LidElsewhere, bool LidAtFirst, Action<Node, Node> Change)> Sights = new()
+    // Whether the lid lies away from the place of the press, whether it is in sight at first, and what changes, if anything, given
+    // the lid and what lies beneath it.
+    private static readonly Dictionary<Sight, (bool LidElsewhere, bool LidAtFirst, Action<Node, Node>? Change)> Sights = new()
     {
+        [Sight.Nothing] = (false, false, null),
         [Sight.Bared] = (false, true, (lid, _) => lid.SetActive(false)),
         [Sight.Came] = (false, false, (lid, _) => lid.SetActive(true)),
         [Sight.WentElsewhere] = (true, true, (lid, _) => lid.SetActive(false)),
@@ -798,21 +799,22 @@ public sealed partial class PointerTests
     // or came within that while; a press there reaches what lies there as before, and taps where nothing went make the gesture at
     // once.
     [Theory]
-    [InlineData("bared", 0.45, "Failed")]
-    [InlineData("bared", 0.9, "Failed")]
-    [InlineData("bared", 1.05, "Ended")]
-    [InlineData("came", 0.6, "Failed")]
-    [InlineData("went elsewhere", 0, "Ended")]
-    [InlineData("nothing", 0, "Ended")]
+    [InlineData(Sight.Bared, 0.45, "table", "Failed")]
+    [InlineData(Sight.Bared, 0.9, "table", "Failed")]
+    [InlineData(Sight.Bared, 1.05, "table", "Ended")]
+    [InlineData(Sight.Came, 0.6, "lid", "Failed")]
+    [InlineData(Sight.WentElsewhere, 0, "table", "Ended")]
+    [InlineData(Sight.Nothing, 0, "table", "Ended")]
     public void A_gesture_that_asks_for_a_while_in_sight_is_not_made_by_taps_on_what_came_or_was_bared_within_it(
-        string change, double after, string made)
+        Sight change, double after, string reached, string made)
     {
+        var (lidElsewhere, lidAtFirst, changeSight) = Sights[change];
         using var host = new HeadlessHost();
         var (table, lid) = (new Recorder(), new Recorder());
-        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table));
-        var lidAt = change == "went elsewhere" ? Outside - Inside : Vector2.Zero;
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table).Ref(out var tableBox));
+        var lidAt = lidElsewhere ? Outside - Inside : Vector2.Zero;
         host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(120).At(lidAt.X, lidAt.Y).With(lid).Ref(out var lidBox));
-        lidBox.SetActive(change is "bared" or "went elsewhere");
+        lidBox.SetActive(lidAtFirst);
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2, InSightSeconds = 1 };
         var states = new List<GestureState>();
@@ -823,8 +825,7 @@ public sealed partial class PointerTests
         host.Hover(Inside);
         host.Advance(1.5);
 
-        if (change != "nothing")
-            lidBox.SetActive(change == "came");
+        changeSight?.Invoke(lidBox, tableBox);
         host.Step();
         host.Advance(after);
         var heldBack = LinesLogged("Taps held back", () =>
@@ -835,7 +836,7 @@ public sealed partial class PointerTests
             host.Advance(0.5);
         });
 
-        var clicked = change == "came" ? lid : table;
+        var clicked = reached == "lid" ? lid : table;
         Assert.Equal("click 1", clicked.Log.FirstOrDefault(entry => entry.StartsWith("click")) ?? "");
         Assert.Equal(made, states.Last().ToString());
         Assert.Equal(made == "Failed" ? 1 : 0, heldBack.Count);
@@ -846,21 +847,16 @@ public sealed partial class PointerTests
     // A press that the module seeing it first holds back (a popup's guard in its first moment) is no tap for any gesture: neither
     // the double tap it begins, nor a swipe or a pan from it, makes a move. Once the hold is over the same touches do.
     [Theory]
-    [InlineData("double click", "double tap")]
-    [InlineData("drag right", "swipe right")]
-    [InlineData("drag right", "pan")]
-    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(string movement, string kind)
+    [InlineData(Movement.DoubleClick, Kind.DoubleTap)]
+    [InlineData(Movement.DragRight, Kind.SwipeRight)]
+    [InlineData(Movement.DragRight, Kind.Pan)]
+    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(Movement movement, Kind kind)
     {
         using var host = new HeadlessHost();
         var module = host.Add(new EventSystem()).Node.Add(new HoldWhile());
         host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(new Recorder()));
         GestureHost.CaptureRule = static _ => false;
-        Gesture gesture = kind switch
-        {
-            "double tap" => new TapGesture { Taps = 2 },
-            "swipe right" => new SwipeGesture { Direction = SwipeDirection.Right },
-            _ => new PanGesture(),
-        };
+        var gesture = Gestures[kind]();
         var made = 0;
         gesture.StateChanged += changed => made += changed.State is GestureState.Ended or GestureState.Began ? 1 : 0;
         GestureHost.Add(gesture);
@@ -870,10 +866,7 @@ public sealed partial class PointerTests
         foreach (var holds in new[] { true, false })
         {
             (module.Holds, made) = (holds, 0);
-            if (movement == "double click")
-                host.QuickClicks(Inside, 2);
-            else
-                host.Drag(Inside, Inside + new Vector2(200, 0));
+            Movements[movement](host);
             host.Advance(1);
             Assert.True(holds == (made == 0), $"held back {holds}: the {kind} was made {made} times");
         }
