@@ -139,7 +139,6 @@ public sealed class LocalServer : IDisposable
         return bot.Account.Id;
     });
 
-    /// <summary>The id of the table at which a player sits or watches; null when they are at none.</summary>
     /// <summary>A player, or a bot, invites a buddy to the table where it sits, as "Invite friends" does.</summary>
     public void InviteToTable(string hostId, string guestId) => Inside(() =>
     {
@@ -148,6 +147,7 @@ public sealed class LocalServer : IDisposable
         features.Presence.Invite(host, guest, table);
     });
 
+    /// <summary>The id of the table at which a player sits or watches; null when they are at none.</summary>
     public string? TableIdOf(string userId) => Inside(() => features.Floor.VisitorOf(Account(userId)).Occupant?.Table.Id);
 
     /// <summary>Opens a private hold'em table for a player, paid from their chips, and tells what a link to it carries.</summary>
@@ -295,10 +295,6 @@ public sealed class LocalServer : IDisposable
         return made;
     });
 
-    /// <summary>
-    /// Fixes the top of the deck for one coming hand, as in "Ah Kd 7c 2s Ks Kc 4d 5s Jh": the hole cards of the humans by seat,
-    /// then of the bots by seat, then the board. Calls queue up.
-    /// </summary>
     /// <summary>The tables of the shoot-out's round being played, and how many of them have been dealt.</summary>
     public (int Tables, int Dealt) ShootoutTables => Inside(() =>
     {
@@ -306,6 +302,10 @@ public sealed class LocalServer : IDisposable
         return (tables.Count, tables.Count(table => table.Stage != Tournaments.TournamentStage.Waiting));
     });
 
+    /// <summary>
+    /// Fixes the top of the deck for one coming hand, as in "Ah Kd 7c 2s Ks Kc 4d 5s Jh": the hole cards of the humans by seat,
+    /// then of the bots by seat, then the board. Calls queue up.
+    /// </summary>
     public void StackDeck(string cards) => Inside(() => features.Floor.Shoe.Stacked.Enqueue(Card.ParseAll(cards)));
 
     /// <summary>Serves a file from the static host and names it in the revision list.</summary>

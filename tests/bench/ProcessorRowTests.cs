@@ -8,9 +8,9 @@ public sealed class ProcessorRowTests
     // held still, for the traffic to land would count frames that no player's window runs. The click row counted them as frames
     // that a move waited, some twenty while a busy machine's server was slow to answer.
     [Theory]
-    [InlineData("processor")]
-    [InlineData("click")]
-    public void A_row_runs_its_frames_as_the_window_does_without_waiting_for_the_traffic(string row)
+    [InlineData(Row.Processor)]
+    [InlineData(Row.Click)]
+    public void A_row_runs_its_frames_as_the_window_does_without_waiting_for_the_traffic(Row row)
     {
         using var game = Scenarios.Game.InLobby();
         var waiting = game.Host.IsWaitingForOthers!;
@@ -20,13 +20,19 @@ public sealed class ProcessorRowTests
             asked++;
             return waiting();
         };
-        if (row == "processor")
-            CpuRun.Pace(game, 0.5);
-        else
-            FrameRun.PaceUntil(game, () => false, most: 30);
+        Paces[row](game);
         Assert.Equal(0, asked);
         // The scenario's own steps wait for it again.
         game.Wait(0.1);
         Assert.NotEqual(0, asked);
     }
+
+    /// <summary>A row of the bench that paces the game's frames.</summary>
+    public enum Row { Processor, Click }
+
+    private static readonly Dictionary<Row, Action<Scenarios.Game>> Paces = new()
+    {
+        [Row.Processor] = game => CpuRun.Pace(game, 0.5),
+        [Row.Click] = game => FrameRun.PaceUntil(game, () => false, most: 30),
+    };
 }

@@ -55,10 +55,27 @@ public sealed class LinkChannelTests : IDisposable
     [InlineData("https://velloran.test/b/lucky\u0007\n")]
     [InlineData("https://velloran.test/b/lucky\nhttps://velloran.test/b/welcome\n")]
     [InlineData("https://velloran.test/b/lucky")]
-    [InlineData("huge")]
-    [InlineData("not utf-8")]
     [UnsupportedOSPlatform("windows")]
-    public void Anything_but_one_line_with_a_link_of_the_game_is_turned_away(string sent)
+    public void Anything_but_one_line_with_a_link_of_the_game_is_turned_away(string sent) => TurnedAway(Encoding.UTF8.GetBytes(sent));
+
+    [Theory]
+    [InlineData(Unreadable.Huge)]
+    [InlineData(Unreadable.NotUtf8)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_line_too_long_or_not_in_utf_8_is_turned_away(Unreadable sent) => TurnedAway(UnreadableLines[sent]);
+
+    /// <summary>A line that cannot be read as a link: too long, or not in UTF-8.</summary>
+    public enum Unreadable { Huge, NotUtf8 }
+
+    private static readonly Dictionary<Unreadable, byte[]> UnreadableLines = new()
+    {
+        [Unreadable.Huge] = Encoding.UTF8.GetBytes($"https://velloran.test/b/{new string('a', 5000)}\n"),
+        [Unreadable.NotUtf8] = [.. "https://velloran.test/b/"u8, 0xC3, 0x28, (byte)'\n'],
+    };
+
+    // The bytes are sent to the running game's socket: it answers no, and follows nothing.
+    [UnsupportedOSPlatform("windows")]
+    private void TurnedAway(byte[] bytes)
     {
         using var running = new DataFolder(Data);
         using var channel = LinkChannel.Listen(running.FullPath, _followed.Add);
@@ -66,12 +83,6 @@ public sealed class LinkChannelTests : IDisposable
 
         using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(Data, "game.sock")));
-        byte[] bytes = sent switch
-        {
-            "huge" => Encoding.UTF8.GetBytes($"https://velloran.test/b/{new string('a', 5000)}\n"),
-            "not utf-8" => [.. "https://velloran.test/b/"u8, 0xC3, 0x28, (byte)'\n'],
-            _ => Encoding.UTF8.GetBytes(sent),
-        };
         socket.Send(bytes);
         socket.Shutdown(SocketShutdown.Send);
         var answer = new byte[8];

@@ -94,22 +94,35 @@ public sealed class StartOptionsTests : IDisposable
 
     // A device or a pipe would be read for ever, or wait for ever for a writer.
     [Theory]
-    [InlineData("/dev/zero", "an empty one, a device or a pipe")]
-    [InlineData("pipe", "an empty one, a device or a pipe")]
-    [InlineData("empty", "an empty one, a device or a pipe")]
-    [InlineData("huge", "a larger one")]
-    public void Settings_that_are_not_a_small_plain_file_are_refused_in_one_line_without_being_read(string name, string kind)
+    [InlineData(BadSettings.Device, "an empty one, a device or a pipe")]
+    [InlineData(BadSettings.Pipe, "an empty one, a device or a pipe")]
+    [InlineData(BadSettings.Empty, "an empty one, a device or a pipe")]
+    [InlineData(BadSettings.Huge, "a larger one")]
+    public void Settings_that_are_not_a_small_plain_file_are_refused_in_one_line_without_being_read(BadSettings bad, string kind)
     {
-        var file = name.StartsWith('/') ? name : Path.Combine(_folder, name);
-        if (name == "pipe")
-            System.Diagnostics.Process.Start("mkfifo", file).WaitForExit();
-        else if (name == "empty")
-            File.WriteAllText(file, "");
-        else if (name == "huge")
-            File.WriteAllText(file, $"{{\"General\": {{}}, \"x\": \"{new string(' ', 2 << 20)}\"}}");
+        var file = MakingBadSettings[bad](_folder);
         var (code, errors, played) = Start("--settings", file);
         Assert.Equal((1, false), (code, played));
         Assert.Equal($"velloran: The settings '{file}' must be a file of JSON of at most 1 MB, not {kind}.{Environment.NewLine}", errors);
+    }
+
+    /// <summary>Settings that are not a small plain file.</summary>
+    public enum BadSettings { Device, Pipe, Empty, Huge }
+
+    // Each made in the folder given, or found outside it: the path of the settings.
+    private static readonly Dictionary<BadSettings, Func<string, string>> MakingBadSettings = new()
+    {
+        [BadSettings.Device] = _ => "/dev/zero",
+        [BadSettings.Pipe] = folder => Made(Path.Combine(folder, "pipe"), file => NotAPlainFile.Pipe.Make(file)),
+        [BadSettings.Empty] = folder => Made(Path.Combine(folder, "empty"), file => File.WriteAllText(file, "")),
+        [BadSettings.Huge] = folder => Made(Path.Combine(folder, "huge"),
+            file => File.WriteAllText(file, $"{{\"General\": {{}}, \"x\": \"{new string(' ', 2 << 20)}\"}}")),
+    };
+
+    private static string Made(string file, Action<string> make)
+    {
+        make(file);
+        return file;
     }
 
     [Theory]

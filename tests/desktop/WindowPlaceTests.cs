@@ -50,14 +50,11 @@ public sealed class WindowPlaceTests : IDisposable
 
     // Neither is read: one never ends, the other waits for ever for a writer.
     [Theory]
-    [InlineData("device")]
-    [InlineData("pipe")]
-    public void A_place_that_is_not_a_plain_file_is_not_read_and_the_window_opens_as_at_a_first_start(string kind)
+    [InlineData(NotAPlainFile.Device)]
+    [InlineData(NotAPlainFile.Pipe)]
+    public void A_place_that_is_not_a_plain_file_is_not_read_and_the_window_opens_as_at_a_first_start(NotAPlainFile kind)
     {
-        if (kind == "device")
-            System.IO.File.CreateSymbolicLink(File, "/dev/zero");
-        else
-            System.Diagnostics.Process.Start("mkfifo", File).WaitForExit();
+        kind.Make(File);
         Assert.Null(WindowPlace.Read(File));
     }
 

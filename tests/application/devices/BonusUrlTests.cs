@@ -11,24 +11,22 @@ public sealed class BonusUrlTests : ServiceRig
         Put(new BannersShowAggregator("b", [new(BannerQueueData.Common, []), new(BannerQueueData.NotGame, [])])).SetSlotsCount(10);
 
     [Theory]
-    [InlineData("success", true)]
-    [InlineData("error", true)]
-    [InlineData("lost", false)]
-    public void A_bonus_is_counted_whether_or_not_the_server_takes_it_but_not_when_no_answer_comes(string answer, bool counted)
+    [InlineData(BonusAnswer.Success, true, false)]
+    [InlineData(BonusAnswer.Error, true, true)]
+    [InlineData(BonusAnswer.Lost, false, false)]
+    public void A_bonus_is_counted_whether_or_not_the_server_takes_it_but_not_when_no_answer_comes(
+        BonusAnswer answer, bool counted, bool logged)
     {
         var redemption = Get<BonusUrlService>().ProcessBonusPayload("Se+cret", "viral");
         var call = Wire.Http.Last("/bonus/url/use");
         Assert.Equal(("https", "Se+cret"), (call["relsrc"], call["payload"]));
 
-        if (answer == "lost")
-            call.Respond(0);
-        else
-            call.Reply($"{{status:'{answer}', code:'used'}}");
+        Answering[answer](call);
         Host.Advance(0.1);
 
         Assert.Equal(counted ? KestroTaskStatus.Resolved : KestroTaskStatus.Rejected, redemption.Status);
         Assert.Equal(counted ? ["cl:mobile.push"] : [], Analytics.Sent.Select(sent => sent.Event.EventType));
-        Assert.Equal(answer == "error", Log.Lines.Any(line => line.ToString().Contains("Failed use bonus url")));
+        Assert.Equal(logged, Log.Lines.Any(line => line.ToString().Contains("Failed use bonus url")));
         Assert.DoesNotContain(Log.Lines, line => line.ToString().Contains("cret"));
     }
 
@@ -49,4 +47,14 @@ public sealed class BonusUrlTests : ServiceRig
             Get<BannersService>().Update(DateTime.MaxValue);
         Assert.Equal(text is null ? [] : [text], Get<BannersService>().ShownBanners.Select(banner => ((LocalizedBanner)banner).LocaleKey));
     }
+
+    /// <summary>The server's answer to the bonus: taken, refused, or none, the line lost.</summary>
+    public enum BonusAnswer { Success, Error, Lost }
+
+    private static readonly Dictionary<BonusAnswer, Action<HttpCall>> Answering = new()
+    {
+        [BonusAnswer.Success] = call => call.Reply("{status:'success', code:'used'}"),
+        [BonusAnswer.Error] = call => call.Reply("{status:'error', code:'used'}"),
+        [BonusAnswer.Lost] = call => call.Respond(0),
+    };
 }

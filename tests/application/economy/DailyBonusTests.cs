@@ -25,20 +25,23 @@ public sealed class DailyBonusTests : EconomyRig
     }
 
     [Theory]
-    [InlineData("chipsBonusByLevel")]
-    [InlineData("chipsBonusCoefficientsByDay")]
-    [InlineData("bonusByCurrencyByDay")]
-    public void A_bonus_table_cannot_be_made_without_any_of_its_maps(string missing)
+    [InlineData(BonusMap.ChipsByLevel, "chipsBonusByLevel")]
+    [InlineData(BonusMap.ChipsCoefficientsByDay, "chipsBonusCoefficientsByDay")]
+    [InlineData(BonusMap.ByCurrencyByDay, "bonusByCurrencyByDay")]
+    public void A_bonus_table_cannot_be_made_without_any_of_its_maps(BonusMap missing, string parameter)
     {
         var error = Assert.Throws<ArgumentNullException>(() => new DailyBonusConfig(
             Now,
             5,
-            missing == "chipsBonusByLevel" ? null! : new() { [1] = 100 },
-            missing == "chipsBonusCoefficientsByDay" ? null! : new Dictionary<uint, float>(),
-            missing == "bonusByCurrencyByDay" ? null! : new Dictionary<CurrencyDataType, IReadOnlyDictionary<uint, long>>()));
+            missing == BonusMap.ChipsByLevel ? null! : new() { [1] = 100 },
+            missing == BonusMap.ChipsCoefficientsByDay ? null! : new Dictionary<uint, float>(),
+            missing == BonusMap.ByCurrencyByDay ? null! : new Dictionary<CurrencyDataType, IReadOnlyDictionary<uint, long>>()));
 
-        Assert.Equal(missing, error.ParamName);
+        Assert.Equal(parameter, error.ParamName);
     }
+
+    /// <summary>A map of the daily bonus's table.</summary>
+    public enum BonusMap { ChipsByLevel, ChipsCoefficientsByDay, ByCurrencyByDay }
 
     [Theory]
     [InlineData(1, 1250)]

@@ -65,33 +65,47 @@ public sealed class SeatingTests : PlayRig
     // The player goes while a top-up is on its way. Its answer, a new stack or a refusal, asks nothing more for the seat given up:
     // a refused automatic top-up of an empty stack offered the buy-in dialog to the player on the way out.
     [Theory]
-    [InlineData("leave", "game_cash_set")]
-    [InlineData("leave", "must_be_not_in_game")]
-    [InlineData("stand up", "game_cash_set")]
-    [InlineData("stand up", "must_be_not_in_game")]
-    public void A_top_up_on_its_way_when_the_player_goes_is_the_last(string way, string answer)
+    [InlineData(Going.Leave, TopUpAnswer.CashSet)]
+    [InlineData(Going.Leave, TopUpAnswer.Refused)]
+    [InlineData(Going.StandUp, TopUpAnswer.CashSet)]
+    [InlineData(Going.StandUp, TopUpAnswer.Refused)]
+    public void A_top_up_on_its_way_when_the_player_goes_is_the_last(Going way, TopUpAnswer answer)
     {
+        var (go, sent, told, toldArgs) = Goings[way];
         HeadsUp();
         var asked = 0;
         Rebuys.OnManualRebuyRequested += () => asked++;
         Bust();
         Assert.Equal("{'value':1000}", Wire.Last("game_set_cash").Args);
-        if (way == "leave")
-            Route.LeaveTable();
-        else
-            Seat.Stand();
-        Assert.Equal(1, CountSent(way == "leave" ? "table_leave" : "table_standup"));
+        go(this);
+        Assert.Equal(1, CountSent(sent));
 
-        if (answer == "game_cash_set")
-            Wire.Push(answer, "{client:'me', place:1, value:1000}");
-        else
-            Wire.Last("game_set_cash").Fail(answer);
-        Wire.Push(way == "leave" ? "table_leaved" : "table_stoodup", way == "leave" ? "{}" : "{client:'me', place:1, reason:0}");
+        TopUpAnswers[answer](Wire);
+        Wire.Push(told, toldArgs);
 
         Assert.Equal((1, 0), (CountSent("game_set_cash"), asked));
         Assert.Empty(Banners);
         Assert.Empty(Errors.All);
     }
+
+    /// <summary>How the player goes from the seat.</summary>
+    public enum Going { Leave, StandUp }
+
+    // How each is asked for, what is sent for it, and what the server tells back once it is done, with its arguments.
+    private static readonly Dictionary<Going, (Action<SeatingTests> Go, string Sent, string Told, string ToldArgs)> Goings = new()
+    {
+        [Going.Leave] = (test => test.Route.LeaveTable(), "table_leave", "table_leaved", "{}"),
+        [Going.StandUp] = (test => test.Seat.Stand(), "table_standup", "table_stoodup", "{client:'me', place:1, reason:0}"),
+    };
+
+    /// <summary>The server's answer to the top-up: the new stack, or a refusal.</summary>
+    public enum TopUpAnswer { CashSet, Refused }
+
+    private static readonly Dictionary<TopUpAnswer, Action<FakeWire>> TopUpAnswers = new()
+    {
+        [TopUpAnswer.CashSet] = wire => wire.Push("game_cash_set", "{client:'me', place:1, value:1000}"),
+        [TopUpAnswer.Refused] = wire => wire.Last("game_set_cash").Fail("must_be_not_in_game"),
+    };
 
     private void Reserve()
     {

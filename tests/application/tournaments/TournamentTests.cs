@@ -87,34 +87,47 @@ public sealed class TournamentTests : EventRig
     }
 
     [Theory]
-    [InlineData("registration over", "Registration is closed")]
-    [InlineData("locked", "Play process is locked")]
-    [InlineData("another variant", "Registration variant: ")]
-    [InlineData("destroyed", "Service is destroyed")]
-    public void A_registration_that_the_tournament_does_not_allow_is_refused_before_the_money_is_counted(string situation, string refusal)
+    [InlineData(Disallowed.RegistrationOver, "Registration is closed")]
+    [InlineData(Disallowed.Locked, "Play process is locked")]
+    [InlineData(Disallowed.AnotherVariant, "Registration variant: ")]
+    [InlineData(Disallowed.Destroyed, "Service is destroyed")]
+    public void A_registration_that_the_tournament_does_not_allow_is_refused_before_the_money_is_counted(
+        Disallowed situation, string refusal)
     {
         var service = Load();
         var variant = service.Model.GetRegistrationVariant(0);
         SetChips(0);
-        switch (situation)
-        {
-            case "registration over":
-                Host.Advance(55);
-                break;
-            case "locked":
-                service.Model.PlayProcess.Locked = true;
-                break;
-            case "another variant":
-                variant = new(VariantAvailabilityType.Always, variant.Cost, variant.TournamentChips, "9");
-                break;
-            default:
-                service.Destroy();
-                break;
-        }
+        variant = Disallowing[situation](this, service, variant);
 
         Assert.StartsWith(refusal, Assert.Throws<InvalidOperationException>(() => service.Register(variant)).Message);
         Assert.DoesNotContain(Wire.Http.Calls, call => call.Path == "/tournament/buy_chips");
     }
+
+    /// <summary>What keeps the tournament from taking a registration.</summary>
+    public enum Disallowed { RegistrationOver, Locked, AnotherVariant, Destroyed }
+
+    // Brings each about, given the variant that the player would register with: the variant then asked for.
+    private static readonly Dictionary<Disallowed,
+        Func<TournamentTests, ITournamentControlService, TournamentBuyInVariant, TournamentBuyInVariant>> Disallowing = new()
+        {
+            [Disallowed.RegistrationOver] = (test, _, variant) =>
+            {
+                test.Host.Advance(55);
+                return variant;
+            },
+            [Disallowed.Locked] = (_, service, variant) =>
+            {
+                service.Model.PlayProcess.Locked = true;
+                return variant;
+            },
+            [Disallowed.AnotherVariant] = (_, _, variant) =>
+                new(VariantAvailabilityType.Always, variant.Cost, variant.TournamentChips, "9"),
+            [Disallowed.Destroyed] = (_, service, variant) =>
+            {
+                service.Destroy();
+                return variant;
+            },
+        };
 
     [Fact]
     public void A_registration_catches_up_with_the_clock_before_and_after_it_asks_whether_another_is_under_way()

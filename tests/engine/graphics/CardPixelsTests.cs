@@ -9,7 +9,16 @@ public sealed class CardPixelsTests
     private static readonly Color Right = Color.Hex(0x2F7FD6);
 
     /// <summary>Each kind of picture that can make its pixels again, and whether it keeps those that it has shown in memory.</summary>
-    public static TheoryData<string, bool> Kinds => new() { { "a drawing", true }, { "a decoded file", false } };
+    public static TheoryData<Picture, bool> Kinds => new() { { Picture.ADrawing, true }, { Picture.ADecodedFile, false } };
+
+    /// <summary>A picture that can make its pixels again: a drawing, or a file decoded.</summary>
+    public enum Picture { ADrawing, ADecodedFile }
+
+    private static readonly Dictionary<Picture, Func<Texture>> Making = new()
+    {
+        [Picture.ADrawing] = () => Texture.Draw(160, 90, Paint),
+        [Picture.ADecodedFile] = Decoded,
+    };
 
     /// <summary>
     /// A picture put on the graphics card is handed over whole, red first, each pixel as it is drawn in memory, soft edges and
@@ -19,9 +28,9 @@ public sealed class CardPixelsTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_picture_for_the_card_keeps_no_copy_of_its_pixels_in_memory(string kind, bool keepsShown)
+    public void A_picture_for_the_card_keeps_no_copy_of_its_pixels_in_memory(Picture kind, bool keepsShown)
     {
-        var picture = Make(kind);
+        var picture = Making[kind]();
         using var inMemory = new SKBitmap(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         Assert.True(Texture.Draw(picture.Width, picture.Height, Paint).GetImage()!.ReadPixels(inMemory.Info, inMemory.GetPixels()));
         using (var pixels = picture.ToCardPixels())
@@ -49,11 +58,10 @@ public sealed class CardPixelsTests
         Assert.Equal(4, solid.BytesInMemory);
     }
 
-    private static Texture Make(string kind)
+    // The drawing, encoded as a file and decoded again.
+    private static Texture Decoded()
     {
         var drawing = Texture.Draw(160, 90, Paint);
-        if (kind == "a drawing")
-            return drawing;
         using var png = drawing.GetImage()!.Encode(SKEncodedImageFormat.Png, 100);
         Assert.True(Texture.TryDecode(png.AsSpan(), out var decoded));
         return decoded;

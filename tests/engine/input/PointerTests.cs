@@ -257,36 +257,22 @@ public sealed partial class PointerTests
     // brings a button under it must be seen: the button lights as it comes. A press in the first moment was aimed at what stood
     // there before and reaches nothing; once the button has stood there a moment it takes the click. As it goes, it goes out.
     [Theory]
-    [InlineData("shown")]
-    [InlineData("moved under the pointer")]
-    [InlineData("made a target")]
-    [InlineData("widened by its margin")]
-    [InlineData("let through by its group")]
-    [InlineData("uncovered")]
-    [InlineData("let through by a filter that counts its change")]
-    public void A_button_that_comes_under_a_still_pointer_lights_and_takes_the_click(string how)
+    [InlineData(Coming.Shown)]
+    [InlineData(Coming.MovedUnderThePointer)]
+    [InlineData(Coming.MadeATarget)]
+    [InlineData(Coming.WidenedByItsMargin)]
+    [InlineData(Coming.LetThroughByItsGroup)]
+    [InlineData(Coming.Uncovered)]
+    [InlineData(Coming.LetThroughByAFilterThatCountsItsChange)]
+    public void A_button_that_comes_under_a_still_pointer_lights_and_takes_the_click(Coming how)
     {
         using var host = new HeadlessHost();
         var recorder = new Recorder();
-        var filter = new Gate();
         host.AddScreen(
             Make.Box("Target", Make.Image(null, Color.Red)).Size(200).With(recorder).Ref(out var button),
             Make.Image(null, Color.Blue).Named("Cover").Size(300).Ref(out var cover));
-        var image = button.GetInChildren<Image>()!;
-        cover.SetActive(how == "uncovered");
-        Action comes = how switch
-        {
-            "shown" => Set(() => button.Children[0].SetActive(false), () => button.Children[0].SetActive(true)),
-            "moved under the pointer" => Set(() => button.Rect.AnchoredPosition = new Vector2(400, 0),
-                () => button.Rect.AnchoredPosition = Vector2.Zero),
-            "made a target" => Set(() => image.IsHitTarget = false, () => image.IsHitTarget = true),
-            "widened by its margin" => Set(() => button.Rect.SizeDelta = new Vector2(200, 50),
-                () => image.HitMargin = new Insets(Top: 60, Bottom: 60)),
-            "let through by its group" => Set(() => button.Add(new CanvasGroup { TakesHits = false }),
-                () => button.Require<CanvasGroup>().TakesHits = true),
-            "uncovered" => () => cover.SetActive(false),
-            _ => Set(() => button.Add(filter), () => filter.Open()),
-        };
+        cover.SetActive(false);
+        var comes = Comings[how](button, cover);
         host.Hover(Inside + new Vector2(0, 40));
         host.Step();
         var walks = Raycaster.Walks;
@@ -502,10 +488,11 @@ public sealed partial class PointerTests
     // A press that came to nothing says so, at the point from the window's top left: one whose button went from under the still
     // pointer before the release, and one released beside it, so that neither reads as a click that was lost.
     [Theory]
-    [InlineData("went", "it went from under the pointer before the release")]
-    [InlineData("beside", "released beside it")]
-    public void A_press_whose_button_is_not_under_the_release_is_told_held_back(string how, string why)
+    [InlineData(Release.AfterTheButtonWent, "it went from under the pointer before the release")]
+    [InlineData(Release.Beside, "released beside it")]
+    public void A_press_whose_button_is_not_under_the_release_is_told_held_back(Release how, string why)
     {
+        var beforeTheRelease = Releases[how];
         using var host = new HeadlessHost();
         var recorder = new Recorder();
         var low = new Vector2(960, 300);
@@ -514,6 +501,7 @@ public sealed partial class PointerTests
         host.Advance(0.5);
         var heldBack = new List<string>();
         var thread = Environment.CurrentManagedThreadId;
+        var at = low;
         LogCallback logged = (message, _, _) =>
         {
             if (Environment.CurrentManagedThreadId == thread && message.StartsWith("Press held back"))
@@ -524,10 +512,7 @@ public sealed partial class PointerTests
         {
             host.MouseDown();
             host.Step();
-            if (how == "went")
-                button.SetActive(false);
-            else
-                host.Hover(low + new Vector2(300, 0));
+            at = beforeTheRelease(host, button, low);
             host.Step();
             host.MouseUp();
             host.Step();
@@ -537,9 +522,26 @@ public sealed partial class PointerTests
             EngineLog.MessageReceived -= logged;
         }
         Assert.DoesNotContain("click 1", recorder.Log);
-        var at = how == "went" ? low : low + new Vector2(300, 0);
         Assert.Equal([$"Press held back at {at.X:0},{Display.Height - at.Y:0} on {button.Path}: {why}"], heldBack);
     }
+
+    /// <summary>Where the press is released: where it was made, its button gone from under it, or beside the button.</summary>
+    public enum Release { AfterTheButtonWent, Beside }
+
+    // What happens before the release, given the host, the button and the point of the press: where the pointer is released.
+    private static readonly Dictionary<Release, Func<HeadlessHost, Node, Vector2, Vector2>> Releases = new()
+    {
+        [Release.AfterTheButtonWent] = (_, button, pressed) =>
+        {
+            button.SetActive(false);
+            return pressed;
+        },
+        [Release.Beside] = (host, _, pressed) =>
+        {
+            host.Hover(pressed + new Vector2(300, 0));
+            return pressed + new Vector2(300, 0);
+        },
+    };
 
     // The same with the pointer on its way: a player double-clicks a popup's "+" as the popup steps aside, the table's double tap
     // beneath it a move. What came into sight, or was bared by what went from over it, takes no press in its first moment however
@@ -874,6 +876,33 @@ public sealed partial class PointerTests
             UiRenderer.ChecksQuietFrames = false;
         }
     }
+
+    /// <summary>How a button comes under a pointer that stands still.</summary>
+    public enum Coming
+    {
+        Shown, MovedUnderThePointer, MadeATarget, WidenedByItsMargin, LetThroughByItsGroup, Uncovered,
+        LetThroughByAFilterThatCountsItsChange,
+    }
+
+    // Keeps the button given from under the pointer, in its way or with the cover given over it: what then brings it there.
+    private static readonly Dictionary<Coming, Func<Node, Node, Action>> Comings = new()
+    {
+        [Coming.Shown] = (button, _) => Set(() => button.Children[0].SetActive(false), () => button.Children[0].SetActive(true)),
+        [Coming.MovedUnderThePointer] = (button, _) => Set(() => button.Rect.AnchoredPosition = new Vector2(400, 0),
+            () => button.Rect.AnchoredPosition = Vector2.Zero),
+        [Coming.MadeATarget] = (button, _) => Set(() => button.GetInChildren<Image>()!.IsHitTarget = false,
+            () => button.GetInChildren<Image>()!.IsHitTarget = true),
+        [Coming.WidenedByItsMargin] = (button, _) => Set(() => button.Rect.SizeDelta = new Vector2(200, 50),
+            () => button.GetInChildren<Image>()!.HitMargin = new Insets(Top: 60, Bottom: 60)),
+        [Coming.LetThroughByItsGroup] = (button, _) => Set(() => button.Add(new CanvasGroup { TakesHits = false }),
+            () => button.Require<CanvasGroup>().TakesHits = true),
+        [Coming.Uncovered] = (_, cover) => Set(() => cover.SetActive(true), () => cover.SetActive(false)),
+        [Coming.LetThroughByAFilterThatCountsItsChange] = (button, _) =>
+        {
+            var filter = new Gate();
+            return Set(() => button.Add(filter), () => filter.Open());
+        },
+    };
 
     private static Action Set(Action before, Action after)
     {

@@ -68,13 +68,14 @@ public sealed class StoreTests : IDisposable
     // A device never ends and a pipe waits for ever for a writer: neither is read, and the link to it is kept aside as damaged. The
     // sign-in is read back from its copy.
     [Theory]
-    [InlineData("preferences.json", "device")]
-    [InlineData("protected.bin", "device")]
-    [InlineData("protected.key", "device")]
-    [InlineData("preferences.json", "pipe")]
-    [InlineData("protected.bin", "pipe")]
-    public void A_stored_file_that_is_not_a_plain_file_is_set_aside_unread(string name, string kind)
+    [InlineData(Stored.Preferences, NotAPlainFile.Device)]
+    [InlineData(Stored.Protected, NotAPlainFile.Device)]
+    [InlineData(Stored.ProtectedKey, NotAPlainFile.Device)]
+    [InlineData(Stored.Preferences, NotAPlainFile.Pipe)]
+    [InlineData(Stored.Protected, NotAPlainFile.Pipe)]
+    public void A_stored_file_that_is_not_a_plain_file_is_set_aside_unread(Stored stored, NotAPlainFile kind)
     {
+        var (name, hasTheKey, readBackFromItsCopy) = Stores[stored];
         if (OperatingSystem.IsWindows())
             return;
         using (new HeadlessHost(_folder))
@@ -84,13 +85,10 @@ public sealed class StoreTests : IDisposable
         }
         var path = Path.Combine(_folder, name);
         File.Delete(path);
-        if (kind == "device")
-            File.CreateSymbolicLink(path, "/dev/zero");
-        else
-            System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        kind.Make(path);
         using (var host = new HeadlessHost(_folder))
         {
-            Assert.Equal(name != "preferences.json", name == "preferences.json" ? PreferenceStore.HasKey("a") : ProtectedStore.HasKey("a"));
+            Assert.Equal(readBackFromItsCopy, hasTheKey());
             PreferenceStore.SetInt("a", 1);
             ProtectedStore.Set("a", "2");
             Assert.Empty(host.Errors);
@@ -99,6 +97,18 @@ public sealed class StoreTests : IDisposable
         using (new HeadlessHost(_folder))
             Assert.Equal((1, "2"), (PreferenceStore.GetInt("a"), ProtectedStore.Get("a")));
     }
+
+    /// <summary>A file that the stores keep.</summary>
+    public enum Stored { Preferences, Protected, ProtectedKey }
+
+    // The name of each; whether its store holds the key that was set; and whether what it held is read back from its copy (the
+    // sign-in is, the preferences are not).
+    private static readonly Dictionary<Stored, (string Name, Func<bool> HasTheKey, bool ReadBackFromItsCopy)> Stores = new()
+    {
+        [Stored.Preferences] = ("preferences.json", () => PreferenceStore.HasKey("a"), false),
+        [Stored.Protected] = ("protected.bin", () => ProtectedStore.HasKey("a"), true),
+        [Stored.ProtectedKey] = ("protected.key", () => ProtectedStore.HasKey("a"), true),
+    };
 
     [Fact]
     public void A_secret_that_cannot_be_saved_stays_for_the_run_and_is_saved_with_the_next_one_that_can_be()

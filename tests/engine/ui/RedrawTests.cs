@@ -280,26 +280,25 @@ public sealed class RedrawTests
     // backdrop beneath is drawn again only where the picture does not cover it, as through one that is not quite opaque, turned,
     // or beside a piece that reaches beyond it; and the kept picture stays what a fresh drawing gives.
     [Theory]
-    [InlineData("opaque", 0, 0)]
-    [InlineData("not quite opaque", 5, 50)]
-    [InlineData("turned", 5, 50)]
-    [InlineData("opaque, the card reaching beyond it", 5, 50)]
-    [InlineData("opaque, beneath a shade", 0, 0)]
-    [InlineData("opaque, over a shade", 1, 50)]
-    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(string room, int least,
+    [InlineData(Room.Opaque, 0, 0)]
+    [InlineData(Room.NotQuiteOpaque, 5, 50)]
+    [InlineData(Room.Turned, 5, 50)]
+    [InlineData(Room.OpaqueTheCardReachingBeyondIt, 5, 50)]
+    [InlineData(Room.OpaqueBeneathAShade, 0, 0)]
+    [InlineData(Room.OpaqueOverAShade, 1, 50)]
+    public void What_lies_wholly_under_an_opaque_picture_is_not_drawn_again_where_it_is_covered(Room drawn, int least,
         int most)
     {
+        var (room, alpha, turned, beyond, shadeAt) = Rooms[drawn];
         using var host = new HeadlessHost();
         var backdrop = new CountedBackdrop();
-        var turned = room == "turned";
-        var beyond = room.Contains("beyond", StringComparison.Ordinal);
-        var picture = Make.Image(null, Color.Hex(0x25324B).WithAlpha(room == "not quite opaque" ? 0.96f : 1)).Named("Room")
+        var picture = Make.Image(null, Color.Hex(0x25324B).WithAlpha(alpha)).Named("Room")
             .Size(beyond ? 1000 : 4000, beyond ? 600 : 4000);
         var card = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Card").Size(120, 80).At(beyond ? 460 : 100, -100);
         var shade = Make.Image(null, Color.Hex(0x090D16).WithAlpha(0.6f)).Named("Shade").Size(4000).With(new Shade());
         List<Node> nodes = [new Node("Backdrop").Rect.Node.Size(4000).With(backdrop), picture, card];
-        if (room.Contains("shade", StringComparison.Ordinal))
-            nodes.Insert(room.EndsWith("over a shade", StringComparison.Ordinal) ? 1 : 2, shade);
+        if (shadeAt is { } at)
+            nodes.Insert(at, shade);
         host.AddScreen([.. nodes]);
         if (turned)
             picture.LocalEulerAngles = new Vector3(0, 0, 180);
@@ -324,6 +323,26 @@ public sealed class RedrawTests
         host.Step();
         kept.AssertFresh($"a card moved over a room {room}, then the room gone");
     }
+
+    /// <summary>The picture over the whole room that a card moves over.</summary>
+    public enum Room { Opaque, NotQuiteOpaque, Turned, OpaqueTheCardReachingBeyondIt, OpaqueBeneathAShade, OpaqueOverAShade }
+
+    /// <summary>
+    /// What a room is called in a failure; how opaque its picture is; whether the picture is turned about; whether it is small enough
+    /// for the card to reach beyond it; and where a shade goes among the backdrop, the picture and the card, if there is one (after
+    /// the backdrop, beneath the picture; after the picture, over it).
+    /// </summary>
+    private sealed record RoomPicture(string What, float Alpha, bool Turned, bool Beyond, int? ShadeAt);
+
+    private static readonly Dictionary<Room, RoomPicture> Rooms = new()
+    {
+        [Room.Opaque] = new("opaque", 1, false, false, null),
+        [Room.NotQuiteOpaque] = new("not quite opaque", 0.96f, false, false, null),
+        [Room.Turned] = new("turned", 1, true, false, null),
+        [Room.OpaqueTheCardReachingBeyondIt] = new("opaque, the card reaching beyond it", 1, false, true, null),
+        [Room.OpaqueBeneathAShade] = new("opaque, beneath a shade", 1, false, false, 2),
+        [Room.OpaqueOverAShade] = new("opaque, over a shade", 1, false, false, 1),
+    };
 
     // Over a popup's dimming, an opaque screen hides a change beneath the dimming, which the kept picture of what lies beneath then
     // no longer holds: once the screen goes, the change shows, and a card swept over the dimming shows it too.
@@ -422,22 +441,17 @@ public sealed class RedrawTests
     // neither two at opposite corners nor many scattered ones, past the most rectangles a frame draws, are drawn as their bounds,
     // which take in most of the screen. What is drawn is still a fresh drawing, and the rectangles do not overlap.
     [Theory]
-    [InlineData("two at opposite corners", 2, 2)]
-    [InlineData("a ring of forty about the middle", 40, 24)]
-    [InlineData("a grid of sixty", 60, 24)]
-    public void Changes_spread_about_the_screen_draw_their_own_pixels_and_not_their_bounds(string placing, int changes, int most)
+    [InlineData(Scattering.TwoAtOppositeCorners, 2, 2)]
+    [InlineData(Scattering.ARingOfFortyAboutTheMiddle, 40, 24)]
+    [InlineData(Scattering.AGridOfSixty, 60, 24)]
+    public void Changes_spread_about_the_screen_draw_their_own_pixels_and_not_their_bounds(Scattering placed, int changes, int most)
     {
+        var (placing, place) = Scatterings[placed];
         using var host = new HeadlessHost();
         var squares = new Node[changes];
-        var turn = MathF.Tau / changes;
         for (var i = 0; i < changes; i++)
         {
-            var at = placing switch
-            {
-                "two at opposite corners" => i == 0 ? new Vector2(-900, 480) : new Vector2(900, -480),
-                "a ring of forty about the middle" => 440 * new Vector2(1.9f * MathF.Cos(i * turn), MathF.Sin(i * turn)),
-                _ => new Vector2(-880 + i % 10 * 195, -450 + i / 10 * 180),
-            };
+            var at = place(i, changes);
             squares[i] = Make.Image(Shapes.Rounded(8), Color.Red).Size(48, 48).At(at.X, at.Y);
         }
         host.AddScreen([Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), .. squares]);
@@ -456,6 +470,19 @@ public sealed class RedrawTests
             $"{placing}: {UiRenderer.CountRedrawnPixels()} pixels drawn for {changes} squares of {48 * 48} each");
         kept.AssertFresh(placing);
     }
+
+    /// <summary>How changes are spread about the screen.</summary>
+    public enum Scattering { TwoAtOppositeCorners, ARingOfFortyAboutTheMiddle, AGridOfSixty }
+
+    // What each is called in a failure, and where the change of each number stands, given how many there are.
+    private static readonly Dictionary<Scattering, (string What, Func<int, int, Vector2> At)> Scatterings = new()
+    {
+        [Scattering.TwoAtOppositeCorners] = ("two at opposite corners",
+            (i, _) => i == 0 ? new Vector2(-900, 480) : new Vector2(900, -480)),
+        [Scattering.ARingOfFortyAboutTheMiddle] = ("a ring of forty about the middle",
+            (i, changes) => 440 * new Vector2(1.9f * MathF.Cos(i * MathF.Tau / changes), MathF.Sin(i * MathF.Tau / changes))),
+        [Scattering.AGridOfSixty] = ("a grid of sixty", (i, _) => new Vector2(-880 + i % 10 * 195, -450 + i / 10 * 180)),
+    };
 
     // A fill that moves and nothing else, as a turn timer's ring that runs out from six o'clock a step at a time, draws again only
     // the part that it showed or hid, over a disc beneath it and under a label over it; the step that crosses half a turn, where
@@ -637,19 +664,20 @@ public sealed class RedrawTests
     // whole rows of the screen): the panels above and below are left out, which the count of nodes entered by both walks shows.
     // Each time the kept picture is a fresh drawing.
     [Theory]
-    [InlineData("a tile recoloured", 3, 63)]
-    [InlineData("a tile moved", 3, 63)]
-    [InlineData("a tile's label rewritten", 3, 63)]
-    [InlineData("a panel moved", 14, 63)]
-    [InlineData("a panel faded by its group", 14, 63)]
-    [InlineData("a tile added", 3, 76)]
-    [InlineData("a tile hidden", 2, 59)]
-    [InlineData("a tile destroyed", 2, 59)]
-    [InlineData("a tile put first", 4, 74)]
-    [InlineData("a tile moved to another panel", 5, 137)]
-    [InlineData("the backdrop recoloured", 1, 89)]
-    public void A_change_looks_again_only_at_the_subtrees_that_hold_it(string change, int most, int nodes)
+    [InlineData(PanelChange.ATileRecoloured, 3, 63)]
+    [InlineData(PanelChange.ATileMoved, 3, 63)]
+    [InlineData(PanelChange.ATilesLabelRewritten, 3, 63)]
+    [InlineData(PanelChange.APanelMoved, 14, 63)]
+    [InlineData(PanelChange.APanelFadedByItsGroup, 14, 63)]
+    [InlineData(PanelChange.ATileAdded, 3, 76)]
+    [InlineData(PanelChange.ATileHidden, 2, 59)]
+    [InlineData(PanelChange.ATileDestroyed, 2, 59)]
+    [InlineData(PanelChange.ATilePutFirst, 4, 74)]
+    [InlineData(PanelChange.ATileMovedToAnotherPanel, 5, 137)]
+    [InlineData(PanelChange.TheBackdropRecoloured, 1, 89)]
+    public void A_change_looks_again_only_at_the_subtrees_that_hold_it(PanelChange changed, int most, int nodes)
     {
+        var (change, act) = PanelChanges[changed];
         using var host = new HeadlessHost();
         var panels = Enumerable.Range(0, 6).Select(panel => Make.Box($"Panel {panel}",
                 [.. Enumerable.Range(0, 12).Select(tile => Make.Image(Shapes.Rounded(6), Color.Hex(0x2F80ED)).Named($"Tile {tile}")
@@ -659,23 +687,7 @@ public sealed class RedrawTests
         panels[4].Find("Tile 5")!.AddChildren(Make.Text("5", 20, Color.White).Size(40));
         using var kept = new Kept();
         Settle(host);
-        var tile = panels[4].Find("Tile 5")!;
-        Action act = change switch
-        {
-            "a tile recoloured" => () => tile.Require<Image>().Color = Color.Red,
-            "a tile moved" => () => tile.Rect.AnchoredPosition += new Vector2(4, 3),
-            "a tile's label rewritten" => () => tile.GetInChildren<Label>()!.Text = "12",
-            "a panel moved" => () => panels[4].Rect.AnchoredPosition += new Vector2(6, 0),
-            "a panel faded by its group" => () => panels[4].Opacity(0.5f),
-            "a tile added" => () => panels[4].AddChildren(Make.Image(null, Color.Green).Size(20).At(100, -80)),
-            "a tile hidden" => () => tile.SetActive(false),
-            "a tile destroyed" => tile.Destroy,
-            "a tile put first" => () => panels[4].Children[11].SetAsFirstSibling(),
-            "a tile moved to another panel" => () => panels[4].Children[11].SetParent(panels[1]),
-            _ => () => host.Find("Backdrop")!.Require<Image>().Color = Color.Hex(0x182030),
-        };
-
-        act();
+        act(host, panels, panels[4].Find("Tile 5")!);
         var walked = UiRenderer.NodesWalked;
         host.Step();
         var looked = UiRenderer.LookedAt;
@@ -687,6 +699,32 @@ public sealed class RedrawTests
         Assert.True(walked <= nodes, $"{change}: the walks entered {walked} nodes");
         kept.AssertFresh(change);
     }
+
+    /// <summary>A change among six panels of twelve tiles: to the fifth tile of the fifth panel, to that panel, or beneath all.</summary>
+    public enum PanelChange
+    {
+        ATileRecoloured, ATileMoved, ATilesLabelRewritten, APanelMoved, APanelFadedByItsGroup, ATileAdded, ATileHidden,
+        ATileDestroyed, ATilePutFirst, ATileMovedToAnotherPanel, TheBackdropRecoloured,
+    }
+
+    // What each is called in a failure, and how it is made, given the host, the panels and the tile.
+    private static readonly Dictionary<PanelChange, (string What, Action<HeadlessHost, Node[], Node> Change)> PanelChanges = new()
+    {
+        [PanelChange.ATileRecoloured] = ("a tile recoloured", (_, _, tile) => tile.Require<Image>().Color = Color.Red),
+        [PanelChange.ATileMoved] = ("a tile moved", (_, _, tile) => tile.Rect.AnchoredPosition += new Vector2(4, 3)),
+        [PanelChange.ATilesLabelRewritten] = ("a tile's label rewritten", (_, _, tile) => tile.GetInChildren<Label>()!.Text = "12"),
+        [PanelChange.APanelMoved] = ("a panel moved", (_, panels, _) => panels[4].Rect.AnchoredPosition += new Vector2(6, 0)),
+        [PanelChange.APanelFadedByItsGroup] = ("a panel faded by its group", (_, panels, _) => panels[4].Opacity(0.5f)),
+        [PanelChange.ATileAdded] = ("a tile added",
+            (_, panels, _) => panels[4].AddChildren(Make.Image(null, Color.Green).Size(20).At(100, -80))),
+        [PanelChange.ATileHidden] = ("a tile hidden", (_, _, tile) => tile.SetActive(false)),
+        [PanelChange.ATileDestroyed] = ("a tile destroyed", (_, _, tile) => tile.Destroy()),
+        [PanelChange.ATilePutFirst] = ("a tile put first", (_, panels, _) => panels[4].Children[11].SetAsFirstSibling()),
+        [PanelChange.ATileMovedToAnotherPanel] = ("a tile moved to another panel",
+            (_, panels, _) => panels[4].Children[11].SetParent(panels[1])),
+        [PanelChange.TheBackdropRecoloured] = ("the backdrop recoloured",
+            (host, _, _) => host.Find("Backdrop")!.Require<Image>().Color = Color.Hex(0x182030)),
+    };
 
     // A picture that is rasterised or uploaded when first drawn shows as changed in the frame after.
     // A seat's figure: a box of the interface holding a 3D set of bones and parts that its own camera draws. The bones move in

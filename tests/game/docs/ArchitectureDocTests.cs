@@ -33,6 +33,34 @@ public sealed partial class ArchitectureDocTests
         Assert.All(names, name => Assert.True(Words.Contains(name), $"docs/architecture.md names `{name}`, which no source file declares or uses"));
     }
 
+    [Fact]
+    public void Every_member_that_the_guide_gives_a_type_of_the_code_is_its_own()
+    {
+        // `PlacementPriority.GetAllRequests` names a member of that type; `Bus.Send`, whose first word is no type, is left alone.
+        var members = Quoted().Where(text => !PathLike().IsMatch(text))
+            .SelectMany(text => Member().Matches(Regex.Replace(text, "\"[^\"]*\"", "")))
+            .Select(match => (Type: match.Groups[1].Value, Name: match.Groups[2].Value))
+            .Where(member => Declarations.Contains(member.Type)).Distinct().ToList();
+
+        Assert.NotEmpty(members);
+        Assert.All(members, member => Assert.True(
+            Has(member.Type, member.Name, []),
+            $"docs/architecture.md names `{member.Type}.{member.Name}`, but no file that declares {member.Type}, or a type that it "
+            + $"derives from, has {member.Name}; where {member.Type} is the name of a property there, name the property's type"));
+    }
+
+    // Each type of the code by its name, with the words of each file that declares it and the types that its declaration names.
+    private static readonly ILookup<string, (HashSet<string> Words, string[] Bases)> Declarations =
+        SourceTree.CSharp("src", "tests").Select(file => string.Join('\n', file.Lines))
+            .SelectMany(text => Declaration().Matches(text).Select(match => (
+                Name: match.Groups[1].Value,
+                Words: Word().Matches(text).Select(word => word.Value).ToHashSet(),
+                Bases: Name().Matches(match.Groups[2].Value).Select(name => name.Value).ToArray())))
+            .ToLookup(type => type.Name, type => (type.Words, type.Bases));
+
+    private static bool Has(string type, string member, HashSet<string> seen) =>
+        seen.Add(type) && Declarations[type].Any(each => each.Words.Contains(member) || each.Bases.Any(@base => Has(@base, member, seen)));
+
     private static readonly HashSet<string> Placeholders = ["T", "TReply", "TRequest", "TResponse", "AREA", "FEATURE", "NAME", "Build"];
 
     private static IEnumerable<string> Quoted() => Backticked().Matches(Doc).Select(match => match.Groups[1].Value);
@@ -55,6 +83,13 @@ public sealed partial class ArchitectureDocTests
 
     [GeneratedRegex(@"\b[A-Z][A-Za-z0-9_]*")]
     private static partial Regex Name();
+
+    // A type's name, and its declaration up to its body: what it derives from is among the names there.
+    [GeneratedRegex(@"\b(?:class|struct|record|interface|enum)\s+(?:class\s+|struct\s+)?([A-Z][A-Za-z0-9_]*)([^{;]*)")]
+    private static partial Regex Declaration();
+
+    [GeneratedRegex(@"(?<![\w.])([A-Z][A-Za-z0-9_]*)(?:<[^<>]*>)?\.([A-Za-z_][A-Za-z0-9_]*)")]
+    private static partial Regex Member();
 
     [GeneratedRegex(@"\b[A-Za-z_][A-Za-z0-9_]*")]
     private static partial Regex Word();

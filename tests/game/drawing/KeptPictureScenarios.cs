@@ -39,12 +39,12 @@ namespace Velloran.Scenarios.Drawing;
 public sealed class KeptPictureScenarios
 {
     [Theory]
-    [InlineData("in memory")]
-    [InlineData("on the graphics card")]
-    public void After_a_long_session_the_kept_picture_is_the_screen_drawn_afresh(string where)
+    [InlineData(Drawn.InMemory)]
+    [InlineData(Drawn.OnTheGraphicsCard)]
+    public void After_a_long_session_the_kept_picture_is_the_screen_drawn_afresh(Drawn where)
     {
         using var game = Game.InLobby();
-        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gl = Contexts[where].Window();
         using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
         using var kept = new KeptPicture(gpu);
         game.Wait(2);
@@ -171,55 +171,19 @@ public sealed class KeptPictureScenarios
     // painted, they painted some 16 million pixels and half a million in these two seconds. The whole screen is some two million
     // pixels.
     [Theory]
-    [InlineData("the first lobby with the welcome card", 34, 3_400_000)]
-    [InlineData("the lobby with an offer popup", 3, 400_000)]
-    [InlineData("the table on the player's turn", 60, 6_000_000)]
-    [InlineData("the sign-in screen", 14, 6_000_000)]
-    [InlineData("the daily bonus with its case open", 34, 5_000_000)]
-    [InlineData("a multi-event with its first stage chosen", 34, 200_000)]
-    public void A_screen_left_open_paints_only_some_of_its_frames(string screen, int most, long mostPixels)
+    [InlineData(LeftOpen.TheFirstLobbyWithTheWelcomeCard, 34, 3_400_000)]
+    [InlineData(LeftOpen.TheLobbyWithAnOfferPopup, 3, 400_000)]
+    [InlineData(LeftOpen.TheTableOnThePlayersTurn, 60, 6_000_000)]
+    [InlineData(LeftOpen.TheSignInScreen, 14, 6_000_000)]
+    [InlineData(LeftOpen.TheDailyBonusWithItsCaseOpen, 34, 5_000_000)]
+    [InlineData(LeftOpen.AMultiEventWithItsFirstStageChosen, 34, 200_000)]
+    public void A_screen_left_open_paints_only_some_of_its_frames(LeftOpen left, int most, long mostPixels)
     {
-        using var game = screen switch
-        {
-            "the first lobby with the welcome card" => Game.Launch(new GameOptions { FirstRun = true }),
-            "the table on the player's turn" => Game.Seated(bots: 2),
-            "the sign-in screen" => Game.Launch(),
-            _ => Game.InLobby(),
-        };
-        if (screen == "the sign-in screen")
-            game.WaitFor<AuthenticationPresenter>();
-        if (screen == "the first lobby with the welcome card")
-        {
-            game.SignIn();
-            game.WaitFor<LobbyTutorialPresenter>();
-        }
-        else if (screen == "the lobby with an offer popup")
-        {
-            game.Get<MobileScratchersGUIService>().OpenPopup("1");
-            game.WaitFor<ScratchersPopup>();
-        }
-        else if (screen == "the daily bonus with its case open")
-        {
-            game.Server.RenewDailyBonus(game.Me);
-            game.Click(game.WaitFor<DailyBonusBannerPresenter>());
-            game.WaitFor<DailyBonusPopup>();
-            game.Wait(2);
-        }
-        else if (screen == "a multi-event with its first stage chosen")
-        {
-            // The chosen stage's stars swell; a stage without any shows none.
-            game.Server.RaiseStageStars(game.Me, stage: 0, stars: 2);
-            game.Restart();
-            game.WaitUntilReady();
-            game.WaitUntil(() => Stage.FindAll<MultiEventActionPresenter>().Any(tile => tile.IsInitialized), 30, "the multi-event's tile");
-            game.Click(Stage.FindAll<MultiEventActionPresenter>().First(tile => tile.IsInitialized).Node);
-            game.WaitUntil(() => game.WaitFor<MultiEventPopupPresenter>()._playButton.IsClickable);
-        }
+        var (screen, start, open, settle) = LeftOpenScreens[left];
+        using var game = start();
+        open(game);
         game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
-        if (screen == "the table on the player's turn")
-            game.WaitForMyTurn();
-        else
-            game.Wait(1);
+        settle(game);
         using var kept = new KeptPicture();
         game.Host.Step();
 
@@ -230,10 +194,68 @@ public sealed class KeptPictureScenarios
             painted += UiRenderer.HasNewPicture ? 1 : 0;
             pixels += UiRenderer.HasNewPicture ? UiRenderer.CountRedrawnPixels() : 0;
         }
-        game.Screenshot($"drawing/left-open-{screen.Replace(' ', '-')}");
+        game.Screenshot($"drawing/left-open-{left}");
         Assert.InRange(painted, 1, most);
         Assert.InRange(pixels, 1, mostPixels);
         kept.AssertFresh(screen);
+    }
+
+    /// <summary>A screen that the player leaves open.</summary>
+    public enum LeftOpen
+    {
+        TheFirstLobbyWithTheWelcomeCard, TheLobbyWithAnOfferPopup, TheTableOnThePlayersTurn, TheSignInScreen,
+        TheDailyBonusWithItsCaseOpen, AMultiEventWithItsFirstStageChosen,
+    }
+
+    // What each is called in a failure; how the game starts for it and how the screen is then opened, at the game's own frame
+    // length; and what is waited for, at frames of a sixtieth of a second, before its frames are counted.
+    private static readonly Dictionary<LeftOpen, (string What, Func<Game> Start, Action<Game> Open, Action<Game> Settle)>
+        LeftOpenScreens = new()
+        {
+            [LeftOpen.TheFirstLobbyWithTheWelcomeCard] = ("the first lobby with the welcome card",
+                () => Game.Launch(new GameOptions { FirstRun = true }), OpenTheWelcomeCard, AMoment),
+            [LeftOpen.TheLobbyWithAnOfferPopup] = ("the lobby with an offer popup", () => Game.InLobby(), OpenAnOffer, AMoment),
+            [LeftOpen.TheTableOnThePlayersTurn] = ("the table on the player's turn", () => Game.Seated(bots: 2), _ => { },
+                game => game.WaitForMyTurn()),
+            [LeftOpen.TheSignInScreen] = ("the sign-in screen", () => Game.Launch(), game => game.WaitFor<AuthenticationPresenter>(),
+                AMoment),
+            [LeftOpen.TheDailyBonusWithItsCaseOpen] = ("the daily bonus with its case open", () => Game.InLobby(), OpenTheDailyBonus,
+                AMoment),
+            [LeftOpen.AMultiEventWithItsFirstStageChosen] = ("a multi-event with its first stage chosen", () => Game.InLobby(),
+                ChooseTheFirstStage, AMoment),
+        };
+
+    private static void AMoment(Game game) => game.Wait(1);
+
+    private static void OpenTheWelcomeCard(Game game)
+    {
+        game.SignIn();
+        game.WaitFor<LobbyTutorialPresenter>();
+    }
+
+    private static void OpenAnOffer(Game game)
+    {
+        game.Get<MobileScratchersGUIService>().OpenPopup("1");
+        game.WaitFor<ScratchersPopup>();
+    }
+
+    private static void OpenTheDailyBonus(Game game)
+    {
+        game.Server.RenewDailyBonus(game.Me);
+        game.Click(game.WaitFor<DailyBonusBannerPresenter>());
+        game.WaitFor<DailyBonusPopup>();
+        game.Wait(2);
+    }
+
+    // The chosen stage's stars swell; a stage without any shows none.
+    private static void ChooseTheFirstStage(Game game)
+    {
+        game.Server.RaiseStageStars(game.Me, stage: 0, stars: 2);
+        game.Restart();
+        game.WaitUntilReady();
+        game.WaitUntil(() => Stage.FindAll<MultiEventActionPresenter>().Any(tile => tile.IsInitialized), 30, "the multi-event's tile");
+        game.Click(Stage.FindAll<MultiEventActionPresenter>().First(tile => tile.IsInitialized).Node);
+        game.WaitUntil(() => game.WaitFor<MultiEventPopupPresenter>()._playButton.IsClickable);
     }
 
     // At the nine-seat table each figure breathes and stirs; at each of its turns it draws again, and puts into the window, only
@@ -281,16 +303,16 @@ public sealed class KeptPictureScenarios
     // A seat's turn ring runs out a step at a time; a step draws again the sliver that it took away, not the whole ring with the
     // glow and the plate beneath it, and the kept picture stays what a fresh drawing shows, in memory and on the graphics card.
     [Theory]
-    [InlineData("in memory")]
-    [InlineData("on the graphics card")]
-    public void A_running_turn_ring_draws_again_only_the_slivers_that_it_takes_away(string where)
+    [InlineData(Drawn.InMemory)]
+    [InlineData(Drawn.OnTheGraphicsCard)]
+    public void A_running_turn_ring_draws_again_only_the_slivers_that_it_takes_away(Drawn where)
     {
         using var game = Game.Seated();
         game.WaitForMyTurn();
         game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
         // The phrases below go as the turn comes.
         game.Wait(0.5);
-        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gl = Contexts[where].Window();
         using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
         using var kept = new KeptPicture(gpu);
         game.Host.Step();
@@ -310,7 +332,7 @@ public sealed class KeptPictureScenarios
         }
         Assert.True(steps >= 10, $"the ring stepped {steps} times in three seconds");
         Assert.True(large <= 2, $"{large} of {steps} steps of the ring drew over a third of the ring's box of {whole} pixels");
-        kept.AssertFresh($"{steps} steps of the ring {where}");
+        kept.AssertFresh($"{steps} steps of the ring {Contexts[where].What}");
     }
 
     // The glow behind a collected quest reward swells and goes. Left open, the popup then paints nothing where the glow stands,
@@ -516,9 +538,9 @@ public sealed class KeptPictureScenarios
     // clock's setting by the server's leaves to chance; each step draws the lobby in its rows afresh, and the card's next poses draw
     // it there into the kept picture again. So the lobby's countdowns are stopped where they stand, and the card's pulse alone counts.
     [Theory]
-    [InlineData("in memory")]
-    [InlineData("on the graphics card")]
-    public void The_welcome_card_s_pulse_is_drawn_over_the_kept_picture_of_the_dimmed_lobby(string where)
+    [InlineData(Drawn.InMemory)]
+    [InlineData(Drawn.OnTheGraphicsCard)]
+    public void The_welcome_card_s_pulse_is_drawn_over_the_kept_picture_of_the_dimmed_lobby(Drawn where)
     {
         using var game = Game.Launch(new GameOptions { FirstRun = true });
         game.SignIn();
@@ -529,7 +551,7 @@ public sealed class KeptPictureScenarios
         var countdowns = Stage.FindAll<LocalizedCountdownTimerPresenter>().Where(timer => game.Host.IsShown(timer.Node)).ToList();
         Assert.NotEmpty(countdowns);
         countdowns.ForEach(timer => timer.CancelTimer());
-        using var gl = where == "in memory" ? null : new WindowGl();
+        using var gl = Contexts[where].Window();
         using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
         using var kept = new KeptPicture(gpu);
         game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
@@ -650,19 +672,20 @@ public sealed class KeptPictureScenarios
     // translucent band across them all included, and nothing is drawn beyond them. The kept picture is scribbled over before the
     // frame, so that what the frame left alone shows the scribble, and what it drew must be a fresh drawing.
     [Theory]
-    [InlineData("two apart", "left right")]
-    [InlineData("one over another", "middle over")]
-    [InlineData("at the screen's corners", "top_left top_right")]
-    [InlineData("all at once", "left right middle over top_right")]
-    [InlineData("after a resize", "left right top_left")]
-    public void Several_changes_in_one_frame_draw_each_of_their_rectangles_whole_and_nothing_beside(string placing, string changed)
+    [InlineData(Placing.TwoApart, "left right")]
+    [InlineData(Placing.OneOverAnother, "middle over")]
+    [InlineData(Placing.AtTheScreensCorners, "top_left top_right")]
+    [InlineData(Placing.AllAtOnce, "left right middle over top_right")]
+    [InlineData(Placing.AfterAResize, "left right top_left")]
+    public void Several_changes_in_one_frame_draw_each_of_their_rectangles_whole_and_nothing_beside(Placing placed, string changed)
     {
-        foreach (var where in new[] { "on the graphics card", "in memory" })
+        var (placing, resizedTo) = Placings[placed];
+        foreach (var (where, window) in new[] { Drawn.OnTheGraphicsCard, Drawn.InMemory }.Select(drawn => Contexts[drawn]))
         {
             using var host = new HeadlessHost();
-            using var gl = where == "in memory" ? null : new WindowGl();
+            using var gl = window();
             using var gpu = gl is null ? null : GRContext.CreateGl(GRGlInterface.Create());
-            var (width, height) = placing == "after a resize" ? (1500, 860) : (Display.Width, Display.Height);
+            var (width, height) = resizedTo ?? (Display.Width, Display.Height);
             var spots = new Dictionary<string, Vector2>
             {
                 ["left"] = new(-420, -40),
@@ -682,7 +705,7 @@ public sealed class KeptPictureScenarios
                 ]);
             using var kept = new KeptPicture(gpu);
             host.Step(3);
-            if (placing == "after a resize")
+            if (resizedTo is not null)
             {
                 host.Resize(width, height);
                 host.Step(3);
@@ -708,6 +731,29 @@ public sealed class KeptPictureScenarios
             kept.AssertDrawnOnlyIn(pieces, $"{placing}, {where}");
         }
     }
+
+    /// <summary>Where the kept picture is drawn: in memory, or on the graphics card through a window's context.</summary>
+    public enum Drawn { InMemory, OnTheGraphicsCard }
+
+    // What each is called in a failure, and the window whose context it draws through (none in memory).
+    private static readonly Dictionary<Drawn, (string What, Func<WindowGl?> Window)> Contexts = new()
+    {
+        [Drawn.InMemory] = ("in memory", () => null),
+        [Drawn.OnTheGraphicsCard] = ("on the graphics card", () => new WindowGl()),
+    };
+
+    /// <summary>Where several changes of one frame lie.</summary>
+    public enum Placing { TwoApart, OneOverAnother, AtTheScreensCorners, AllAtOnce, AfterAResize }
+
+    // What each is called in a failure, and the size that the screen takes before the changes, if it is resized.
+    private static readonly Dictionary<Placing, (string What, (int Width, int Height)? ResizedTo)> Placings = new()
+    {
+        [Placing.TwoApart] = ("two apart", null),
+        [Placing.OneOverAnother] = ("one over another", null),
+        [Placing.AtTheScreensCorners] = ("at the screen's corners", null),
+        [Placing.AllAtOnce] = ("all at once", null),
+        [Placing.AfterAResize] = ("after a resize", (1500, 860)),
+    };
 
     /// <summary>
     /// An OpenGL context of a hidden window on the X display, as the game's window has (an offscreen context does not show the

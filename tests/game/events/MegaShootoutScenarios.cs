@@ -553,28 +553,17 @@ public sealed class MegaShootoutScenarios
     // At a table that the player may leave for nothing, and on the 3D profile, the window's close quit at once with the seat held.
     // Both ask what Escape in the lobby asks, once however often the close comes, and "Stay" keeps the player where they were.
     [Theory]
-    [InlineData("table")]
-    [InlineData("watched table")]
-    [InlineData("profile")]
-    public void Closing_the_window_away_from_the_lobby_with_a_seat_held_asks_what_Escape_asks(string screen)
+    [InlineData(AwayFromTheLobby.Table)]
+    [InlineData(AwayFromTheLobby.WatchedTable)]
+    [InlineData(AwayFromTheLobby.Profile)]
+    public void Closing_the_window_away_from_the_lobby_with_a_seat_held_asks_what_Escape_asks(AwayFromTheLobby away)
     {
+        var (screen, go) = Aways[away];
         using var game = Game.InLobby();
         BuySeat(game);
         game.Click("Close");
         game.WaitUntil(() => game.IsReady && !game.Shows<MegashootoutPopupPresenter>(), 30, "the lobby is in front");
-        Func<bool> inPlace = screen == "table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: not null }
-            : screen == "watched table" ? () => game.Get<GameService>() is { HasTable: true, MyUser: null }
-            : game.Shows<ProfileAndShopScreen>;
-        if (screen == "table")
-            SitAlone(game);
-        else if (screen == "watched table")
-            Watch(game);
-        else
-        {
-            game.Get<AvatarsService>().ApproveAvatarAds();
-            game.Click("Header/Row/Profile");
-            game.WaitFor<ProfileAndShopScreen>();
-        }
+        var inPlace = go(game);
 
         GameApp.Quit();
         GameApp.Quit();
@@ -582,7 +571,7 @@ public sealed class MegaShootoutScenarios
         game.WaitForText("Quit the game?", 5);
         game.WaitForText("Your seat in the mega shoot-out is kept if you are back before it starts", 5);
         Assert.Single(Stage.FindAll<CloseGamePopup>(), popup => popup.IsInitialized);
-        game.Screenshot($"events/mega-window-close-asks-{screen.Replace(' ', '-')}");
+        game.Screenshot($"events/mega-window-close-asks-{away}");
         game.ReadPastFirstMoment();
         game.ClickText("Stay");
         game.WaitUntil(() => !game.Shows<CloseGamePopup>(), 5, "Stay puts the question away");
@@ -594,6 +583,37 @@ public sealed class MegaShootoutScenarios
         game.ReadPastFirstMoment();
         game.ClickText("Quit");
         game.WaitUntil(() => GameApp.QuitRequested, 5, "Quit quits");
+    }
+
+    /// <summary>Where the player is, away from the lobby, as the window's close comes.</summary>
+    public enum AwayFromTheLobby { Table, WatchedTable, Profile }
+
+    // What each is called in a failure, and how the player goes there from the lobby, telling whether they are still there.
+    private static readonly Dictionary<AwayFromTheLobby, (string What, Func<Game, Func<bool>> Go)> Aways = new()
+    {
+        [AwayFromTheLobby.Table] = ("table", SitAloneThere),
+        [AwayFromTheLobby.WatchedTable] = ("watched table", WatchThere),
+        [AwayFromTheLobby.Profile] = ("profile", OpenTheProfile),
+    };
+
+    private static Func<bool> SitAloneThere(Game game)
+    {
+        SitAlone(game);
+        return () => game.Get<GameService>() is { HasTable: true, MyUser: not null };
+    }
+
+    private static Func<bool> WatchThere(Game game)
+    {
+        Watch(game);
+        return () => game.Get<GameService>() is { HasTable: true, MyUser: null };
+    }
+
+    private static Func<bool> OpenTheProfile(Game game)
+    {
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click("Header/Row/Profile");
+        game.WaitFor<ProfileAndShopScreen>();
+        return game.Shows<ProfileAndShopScreen>;
     }
 
     // With cards in hand as well, the close asks about the hand alone: a question about the seat, put between hands, gives way to

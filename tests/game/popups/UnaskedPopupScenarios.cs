@@ -409,6 +409,20 @@ public sealed class UnaskedPopupScenarios
         game.Screenshot($"popups/unasked-in-the-lobby-after-standing-up-{what}");
     }
 
+    // A popup queued for one who watches a table that they may sit at waits there for good: the log says what for, once, and not
+    // at every pass of the queue, so that a popup that never opened is no mystery.
+    [Fact]
+    public void A_popup_queued_over_a_table_without_a_seat_tells_the_log_once_what_it_waits_for()
+    {
+        using var game = Game.At("holdem_10_9n", bots: 2, watching: true);
+        game.Get<PopupPlacementGuiService>().OpenPopupUnique("heat_levelup_popup", PlacementId.Urgent);
+        game.Wait(20);
+
+        Assert.False(game.Shows<HeatLevelUpPopup>(), "the popup opened over the table without a seat");
+        Assert.Single(game.Log, line => line.Contains("The popup heat_levelup_popup (heat_levelup_popup) at PlacementId.Urgent waits "
+            + "for a seat or the lobby (the player has no seat at this table and may take one)", StringComparison.Ordinal));
+    }
+
     public enum Unasked { League, ScratchCards }
 
     // How each popup is released to open by itself (a new league as it is told after a hand won), and whether it is in sight.

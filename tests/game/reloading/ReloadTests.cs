@@ -43,19 +43,17 @@ public sealed class ReloadTests
     }
 
     [Theory]
-    [InlineData("backend")]
-    [InlineData("session")]
-    public void Losing_the_link_reloads_the_data_in_the_same_container(string lost)
+    [InlineData(Link.Backend)]
+    [InlineData(Link.Session)]
+    public void Losing_the_link_reloads_the_data_in_the_same_container(Link lost)
     {
+        var lose = Losing[lost];
         using var game = Game.InLobby();
         var container = game.Container;
         for (var reloads = 1; reloads <= 2; reloads++)
         {
             var me = game.Get<IUserProvider>().Me;
-            if (lost == "backend")
-                game.Server.CloseBackend("m1");
-            else
-                game.Server.EndSession();
+            lose(game.Server);
             game.WaitUntil(() => InitializationService.DataReloadCount == reloads);
             game.WaitUntilReady();
 
@@ -67,6 +65,16 @@ public sealed class ReloadTests
         Assert.Same(container, game.Container);
         Assert.False(game.Shows<ReconnectionPopupPresenter>());
     }
+
+    /// <summary>The link to the server that is lost.</summary>
+    public enum Link { Backend, Session }
+
+    // How the server loses each: it closes the backend's link, or ends the session.
+    private static readonly Dictionary<Link, Action<LocalServer>> Losing = new()
+    {
+        [Link.Backend] = server => server.CloseBackend("m1"),
+        [Link.Session] = server => server.EndSession(),
+    };
 
     [Fact]
     public void Clearing_the_data_empties_the_models_and_keeps_configurations_and_layers()

@@ -209,26 +209,16 @@ public sealed class BuddiesScenarios
     // A friend's invitation comes by itself: while the player has the bank or the avatar shop open, it does not come over it (it
     // would take the click meant for it); it comes once that is put away.
     [Theory]
-    [InlineData("bank")]
-    [InlineData("avatar shop")]
-    public void A_buddy_s_invitation_waits_while_the_player_has_the_bank_or_the_avatar_shop_open(string screen)
+    [InlineData(Screen.Bank)]
+    [InlineData(Screen.AvatarShop)]
+    public void A_buddy_s_invitation_waits_while_the_player_has_the_bank_or_the_avatar_shop_open(Screen opened)
     {
+        var (screen, open) = Screens[opened];
         using var game = Game.Seated(bots: 1);
         var buddy = game.Neighbour;
         InLobbyWithBuddiesAtTable(game, [buddy]);
         game.Wait(2);
-        Func<bool> stillOpen;
-        if (screen == "bank")
-        {
-            game.Click("Bank");
-            game.WaitFor<BankScreenPresenter>();
-            stillOpen = game.Shows<BankScreenPresenter>;
-        }
-        else
-        {
-            game.OpenAvatarShop();
-            stillOpen = () => game.Get<PokerScreensService>().State == ScreenState.Profile;
-        }
+        var stillOpen = open(game);
         game.Server.InviteToTable(buddy, game.Me);
         game.WaitUntil(() => game.Get<IEntityRepository<BuddieInvitation>>().GetAll().Any(), 30, "the invitation comes");
 
@@ -243,6 +233,29 @@ public sealed class BuddiesScenarios
         game.WaitUntil(Asking, 10, $"the invitation comes once the {screen} is put away");
 
         bool Asking() => Stage.FindAll<BuddyJumpConfirmationPopupPresenter>().Any(popup => game.Host.IsShown(popup.Node));
+    }
+
+    /// <summary>A screen of the lobby's that fills the window.</summary>
+    public enum Screen { Bank, AvatarShop }
+
+    // What each is called in a failure, and how it is opened, telling whether it is still open.
+    private static readonly Dictionary<Screen, (string What, Func<Game, Func<bool>> Open)> Screens = new()
+    {
+        [Screen.Bank] = ("bank", OpenTheBank),
+        [Screen.AvatarShop] = ("avatar shop", OpenTheAvatarShop),
+    };
+
+    private static Func<bool> OpenTheBank(Game game)
+    {
+        game.Click("Bank");
+        game.WaitFor<BankScreenPresenter>();
+        return game.Shows<BankScreenPresenter>;
+    }
+
+    private static Func<bool> OpenTheAvatarShop(Game game)
+    {
+        game.OpenAvatarShop();
+        return () => game.Get<PokerScreensService>().State == ScreenState.Profile;
     }
 
     [Fact]

@@ -124,16 +124,13 @@ public sealed class ToastScenarios
     }
 
     [Theory]
-    [InlineData("friends", "TitleBar Tabs")]
-    [InlineData("bank", "Content/Title TabsRoot Tabs")]
-    public void Toasts_over_a_window_leave_its_title_and_tabs_uncovered(string window, string headingPaths)
+    [InlineData(Window.Friends)]
+    [InlineData(Window.Bank)]
+    public void Toasts_over_a_window_leave_its_title_and_tabs_uncovered(Window window)
     {
+        var (open, headingPaths) = Windows[window];
         using var game = Game.InLobby();
-        Node opened = window switch
-        {
-            "friends" => OpenFriends(game),
-            _ => OpenBank(game),
-        };
+        var opened = open(game);
         var banners = game.Get<BannersService>();
         var clock = game.Get<IDateProvider>();
         foreach (var key in (string[])["buddy.goto.lobby", "gift_send.hint.foreverAlone"])
@@ -501,6 +498,16 @@ public sealed class ToastScenarios
             [ToastPart.Accept] = (toast => toast._acceptButton.Node.Rect.ScreenBounds.Center, true),
             [ToastPart.Face] = (toast => new(toast.Node.Rect.ScreenBounds.X + 24, toast.Node.Rect.ScreenBounds.Center.Y), false),
         };
+
+    /// <summary>A window in the lobby that toasts may come over.</summary>
+    public enum Window { Friends, Bank }
+
+    // How each is opened, giving its node, and the paths that end in its title and its tabs.
+    private static readonly Dictionary<Window, (Func<Game, Node> Open, string HeadingPaths)> Windows = new()
+    {
+        [Window.Friends] = (OpenFriends, "TitleBar Tabs"),
+        [Window.Bank] = (OpenBank, "Content/Title TabsRoot Tabs"),
+    };
 
     private static List<LocalizedBannerPresenter> Toasts(Game game) =>
         [.. Stage.FindAll<LocalizedBannerPresenter>().Where(toast => game.Host.IsShown(toast.Node))];

@@ -70,13 +70,19 @@ public sealed class ColdStartTests
     [InlineData("before GameLogicService", "stands after GameLogicService in ServiceGeneratedInitialize.Services")]
     [InlineData("in place of RebuyService", "RebuyService is missing from ServiceGeneratedInitialize.Services")]
     [InlineData("with MovesService before AutoMovesService", "AutoMovesService must come before MovesService")]
+    // A service whose handler is async is heard through a wrapper of the wiring's, and is named as the service all the same.
+    [InlineData("async, before ChatPresetsPlacementsService", null)]
+    [InlineData("async, last", "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a " +
+        "service that hears TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
+    [InlineData("async, before GameLogicService", "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does")]
     public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(string where, string? fault)
     {
         using var game = Game.InLobby();
         var services = ServiceGeneratedInitialize.Services.Select(game.Container.Resolve).ToList();
-        var hearer = new SeatHearer(game.Get<IApplicationMessagesBus>());
+        var bus = game.Get<IApplicationMessagesBus>();
+        object hearer = where.StartsWith("async, ", StringComparison.Ordinal) ? new AsyncSeatHearer(bus) : new SeatHearer(bus);
         int At(string name) => services.FindIndex(service => service.GetType().Name == name);
-        switch (where.Split(' '))
+        switch (where.Replace("async, ", "", StringComparison.Ordinal).Split(' '))
         {
             case ["last"]:
                 services.Add(hearer);
@@ -114,6 +120,12 @@ public sealed class ColdStartTests
         public void HandleApplicationMessage(TableMyUserSitEvent message)
         {
         }
+    }
+
+    private sealed class AsyncSeatHearer(IApplicationMessagesBus bus)
+        : ApplicationService(bus), IApplicationMessageAsyncHandler<TableMyUserSitEvent>
+    {
+        public KestroTask HandleApplicationMessage(TableMyUserSitEvent message) => KestroTasksUtilities.CompletedTask;
     }
 
     /// <summary>
@@ -377,7 +389,7 @@ public sealed class ColdStartTests
 
     private static IEnumerable<string> Handlers<T>(object registry) => registry.ReceivedCalls()
         .Where(call => call.GetMethodInfo().GetGenericArguments().FirstOrDefault() == typeof(T))
-        .Select(call => ((Delegate)call.GetArguments()[0]!).Target!.GetType().Name);
+        .Select(call => SourceNames.OwnerOf((Delegate)call.GetArguments()[0]!));
 
     private static readonly string[] FullStart =
     [

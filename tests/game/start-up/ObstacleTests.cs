@@ -69,14 +69,15 @@ public sealed class ObstacleTests
     }
 
     [Theory]
-    [InlineData("/s/revision")]
-    [InlineData("/clientconfig/preview")]
-    [InlineData("/l10n/get/client/en_US/l.lng")]
-    [InlineData("socket")]
-    [InlineData("master")]
-    public void A_step_that_cannot_reach_the_server_waits_for_a_retry(string broken)
+    [InlineData(Unreached.Revision)]
+    [InlineData(Unreached.ClientConfig)]
+    [InlineData(Unreached.Dictionary)]
+    [InlineData(Unreached.Socket)]
+    [InlineData(Unreached.Master)]
+    public void A_step_that_cannot_reach_the_server_waits_for_a_retry(Unreached broken)
     {
-        using var game = Game.Launch(new() { Arrange = game => Break(game.Allow("Non-critical error").Server.Faults) });
+        var @break = Breaking[broken];
+        using var game = Game.Launch(new() { Arrange = game => @break(game.Allow("Non-critical error").Server.Faults) });
         game.ChooseGuest();
         game.WaitFor<ReloadPresenter>(seconds: 120);
         game.Wait(1);
@@ -89,13 +90,20 @@ public sealed class ObstacleTests
 
         game.WaitUntilReady();
         Assert.Same(container, game.Container);
-
-        void Break(FaultSwitches faults)
-        {
-            (faults.RefuseSockets, faults.RefusedBackend) = (broken == "socket", broken == "master" ? "m1" : null);
-            faults.FailingPaths[broken] = 500;
-        }
     }
+
+    /// <summary>What a step of the start-up cannot reach.</summary>
+    public enum Unreached { Revision, ClientConfig, Dictionary, Socket, Master }
+
+    // How the server is broken for each: a path that fails, the socket refused, or the master backend refused.
+    private static readonly Dictionary<Unreached, Action<FaultSwitches>> Breaking = new()
+    {
+        [Unreached.Revision] = faults => faults.FailingPaths["/s/revision"] = 500,
+        [Unreached.ClientConfig] = faults => faults.FailingPaths["/clientconfig/preview"] = 500,
+        [Unreached.Dictionary] = faults => faults.FailingPaths["/l10n/get/client/en_US/l.lng"] = 500,
+        [Unreached.Socket] = faults => faults.RefuseSockets = true,
+        [Unreached.Master] = faults => faults.RefusedBackend = "m1",
+    };
 
     [Fact]
     public void A_dead_socket_address_is_passed_over()

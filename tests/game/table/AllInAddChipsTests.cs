@@ -20,21 +20,53 @@ namespace Velloran.Scenarios.Table;
 /// </summary>
 public sealed class AllInAddChipsTests
 {
-    private const string Pressed = "pressed all in";
-    private const string Waiting = "waiting as the turn comes";
-    private const string ToppedUp = "waiting, the top-up on";
-    private const string SmallBlind = "left open, the small blind all in";
-    private const string BigBlind = "left open, the big blind all in";
-
     /// <summary>How Add chips came to stand beside the all-in, and how the hand ends.</summary>
-    public static TheoryData<string, string> Cases => new()
+    public static TheoryData<Beside, Hand> Cases => new()
     {
-        { Pressed, "won" }, { Pressed, "lost" },
-        { Waiting, "won" }, { Waiting, "lost" },
-        { ToppedUp, "lost" },
-        { SmallBlind, "won" }, { SmallBlind, "lost" },
-        { BigBlind, "won" }, { BigBlind, "lost" },
+        { Beside.PressedAllIn, Hand.Won }, { Beside.PressedAllIn, Hand.Lost },
+        { Beside.WaitingAsTheTurnComes, Hand.Won }, { Beside.WaitingAsTheTurnComes, Hand.Lost },
+        { Beside.WaitingTheTopUpOn, Hand.Lost },
+        { Beside.LeftOpenTheSmallBlindAllIn, Hand.Won }, { Beside.LeftOpenTheSmallBlindAllIn, Hand.Lost },
+        { Beside.LeftOpenTheBigBlindAllIn, Hand.Won }, { Beside.LeftOpenTheBigBlindAllIn, Hand.Lost },
     };
+
+    /// <summary>How Add chips came to stand beside the all-in.</summary>
+    public enum Beside
+    {
+        PressedAllIn, WaitingAsTheTurnComes, WaitingTheTopUpOn, LeftOpenTheSmallBlindAllIn, LeftOpenTheBigBlindAllIn,
+    }
+
+    /// <summary>
+    /// How the player is seated with the deck given; how Add chips is brought beside the all-in, given the name of the case and the
+    /// deck, giving the Add chips pressed in the hand, if it was, and the amount set; whether the stack is topped up; and whether a
+    /// blind took the stack.
+    /// </summary>
+    private sealed record Way(Func<string, Game> Seat,
+        Func<Game, string, string, (CommonBuyInPopupPresenter? Pressed, CurrencyData Amount)> Bring, bool ToppedUp, bool ByABlind);
+
+    private static readonly Dictionary<Beside, Way> Ways = new()
+    {
+        [Beside.PressedAllIn] = new(deck => AllInHands.Seated(deck), (game, name, _) => PressAllIn(game, name), false, false),
+        [Beside.WaitingAsTheTurnComes] = new(deck => AllInHands.Seated(deck),
+            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: false)), false, false),
+        [Beside.WaitingTheTopUpOn] = new(deck => Game.Seated(deck: deck),
+            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: true)), true, false),
+        [Beside.LeftOpenTheSmallBlindAllIn] = new(_ => AllInHands.Seated(options: new GameOptions { Development = true }),
+            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: false, deck)), false, true),
+        [Beside.LeftOpenTheBigBlindAllIn] = new(_ => AllInHands.Seated(options: new GameOptions { Development = true }),
+            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: true, deck)), false, true),
+    };
+
+    /// <summary>How the hand of the all-in ends for the player.</summary>
+    public enum Hand { Won, Lost }
+
+    // The deck that deals each, and what becomes of the Add chips pressed in the hand.
+    private static readonly Dictionary<Hand, (string Deck, Action<Game, CommonBuyInPopupPresenter, CurrencyData> ThePressedOne)>
+        Hands = new()
+        {
+            [Hand.Won] = (AllInHands.Won, (game, _, _) => ThePressedOneAfterAHandWon(game)),
+            [Hand.Lost] = (AllInHands.Lost, ThePressedOneAfterAHandLost),
+        };
 
     // A player all in who presses the menu's "Add chips" is seated with chips in the pot: it is Add chips, whose chips come after
     // the hand, and it stands through the showdown and the next blind as such when the hand is won. Add chips that waited for the
@@ -43,31 +75,22 @@ public sealed class AllInAddChipsTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Add_chips_beside_an_all_in_waits_for_the_hand_to_be_decided_and_offers_a_buy_in_only_for_a_stack_gone(
-        string how, string hand)
+        Beside how, Hand hand)
     {
-        var deck = hand == "won" ? AllInHands.Won : AllInHands.Lost;
-        using var game = how switch
-        {
-            ToppedUp => Game.Seated(deck: deck),
-            SmallBlind or BigBlind => AllInHands.Seated(options: new GameOptions { Development = true }),
-            _ => AllInHands.Seated(deck),
-        };
+        var (seat, bring, toppedUp, byABlind) = Ways[how];
+        var (deck, thePressedOne) = Hands[hand];
+        using var game = seat(deck);
         var tables = game.Get<GameService>();
-        var name = $"{how.Replace(",", "").Replace(' ', '-')}-{hand}";
+        var name = $"{how}-{hand}";
         var entered = game.Server.StackOf(game.Me) ?? 0;
-        var (pressed, amount) = how switch
-        {
-            Pressed => PressAllIn(game, name),
-            SmallBlind or BigBlind => (null, LeaveOpenForABlind(game, how == BigBlind, deck)),
-            _ => (null, WaitAsTheAllInTurnComes(game, how == ToppedUp)),
-        };
+        var (pressed, amount) = bring(game, name, deck);
 
         // Frame by frame through the showdown (for the top-up, until Add chips is in sight again): nothing offers a buy-in while
         // the hand is still to be decided, and what the player did not open in this hand stays out of sight.
         game.WaitUntil(
-            () => tables.MyPlayer is not { InGame: true } && (how != ToppedUp || game.Shows<CommonBuyInPopupPresenter>()), 60,
+            () => tables.MyPlayer is not { InGame: true } && (!toppedUp || game.Shows<CommonBuyInPopupPresenter>()), 60,
             "the hand is played out",
-            wrong: () => how == ToppedUp && game.ShowsText(game.Text("buyIn_header"))
+            wrong: () => toppedUp && game.ShowsText(game.Text("buyIn_header"))
                     ? $"a buy-in is offered, the stack at {tables.MyUser?.Cash.LongValue} (the top-up to {entered})"
                 : tables.MyPlayer is not { InGame: true } ? null
                 : game.ShowsText(game.Text("buyIn_header")) ? "a buy-in is offered over a hand still to be decided"
@@ -78,11 +101,11 @@ public sealed class AllInAddChipsTests
         if (pressed is not null)
         {
             Assert.True(pressed.IsInitialized && game.Host.IsShown(pressed.Node), "Add chips went with the hand's end");
-            ThePressedOneAfterTheHand(game, pressed, hand, amount);
+            thePressedOne(game, pressed, amount);
             return;
         }
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 15, "Add chips comes back once the hand is decided");
-        if (how == ToppedUp)
+        if (toppedUp)
         {
             Assert.Equal(entered, game.Server.StackOf(game.Me));
             game.Wait(0.5);
@@ -90,19 +113,19 @@ public sealed class AllInAddChipsTests
         game.Screenshot($"moves/add-chips-back-after-an-all-in-{name}");
         var back = Assert.IsType<CommonBuyInPopupPresenter>(game.Get<IPopupService>().TopPopup?.Presenter);
         Assert.Equal(1, Open(game));
-        var header = hand == "won" || how == ToppedUp ? "popup.rebuy.header" : "buyIn_header";
+        var header = hand == Hand.Won || toppedUp ? "popup.rebuy.header" : "buyIn_header";
         Assert.True(game.ShowsText(game.Text(header)), $"after the hand {hand}, it is not headed \"{game.Text(header)}\"");
-        if (how == ToppedUp)
+        if (toppedUp)
         {
             Assert.True(game.ShowsText(game.Text("popup.rebuy.table_chips")), "Add chips came back showing no chips at the table");
             var read = game.Host.Labels().Where(label => label.Node.IsWithin(back.Node)).Select(label => label.PlainText).ToList();
             Assert.True(read.Contains(entered.ToString("#,0", CultureInfo.InvariantCulture)),
                 $"Add chips does not read the stack topped up to {entered}: {string.Join(" | ", read)}");
         }
-        else if (hand == "lost")
+        else if (hand == Hand.Lost)
         {
             // Won, the stack is past what may be added; lost, the offer keeps the amount that the player had set.
-            if (how is SmallBlind or BigBlind)
+            if (byABlind)
                 Assert.False(game.ShowsText(game.Text("popup.rebuy.table_chips")), "the offer to bring chips shows the chips at the table");
             Assert.Equal(amount, back._slider.Value);
         }
@@ -184,17 +207,20 @@ public sealed class AllInAddChipsTests
         return amount;
     }
 
-    /// <summary>Won, the player is still asked what to add through the next blind; lost, the offer comes in the same popup.</summary>
-    private static void ThePressedOneAfterTheHand(Game game, CommonBuyInPopupPresenter popup, string hand, CurrencyData amount)
+    /// <summary>
+    /// Won, the player is still asked what to add through the next blind: the next hand is dealt and the blinds posted, and the
+    /// winner is not offered a new buy-in.
+    /// </summary>
+    private static void ThePressedOneAfterAHandWon(Game game)
     {
-        if (hand == "won")
-        {
-            // The next hand is dealt and the blinds posted: the winner is still asked what to add, not offered a new buy-in.
-            game.Wait(3);
-            Assert.False(game.Get<GameService>().MyUser!.Cash.IsZero, "the hand was not won");
-            AssertAddChips(game, "after a hand won");
-            return;
-        }
+        game.Wait(3);
+        Assert.False(game.Get<GameService>().MyUser!.Cash.IsZero, "the hand was not won");
+        AssertAddChips(game, "after a hand won");
+    }
+
+    /// <summary>Lost, the offer comes in the same popup, with the amount that the player had set.</summary>
+    private static void ThePressedOneAfterAHandLost(Game game, CommonBuyInPopupPresenter popup, CurrencyData amount)
+    {
         game.WaitUntil(() => game.ShowsText(game.Text("buyIn_header")), 10, "the hand lost, the player is offered chips to bring");
         game.Screenshot("moves/add-chips-all-in-lost-offer");
         Assert.True(popup.IsInitialized, "the offer closed the Add chips that the player had open");

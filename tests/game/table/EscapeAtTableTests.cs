@@ -4,6 +4,7 @@ using Velloran.Core.Model.Popups;
 using Velloran.Engine.Input;
 using Velloran.Engine.Ui;
 using Velloran.Engine.Ui.Widgets;
+using Velloran.Gui.Foundation.Buttons;
 using Velloran.Gui.Lobby.Heat;
 using Velloran.Gui.Social.Chat;
 using Velloran.Gui.Social.Presets;
@@ -80,60 +81,59 @@ public sealed class EscapeAtTableTests
     // A player out of the hand opens the table menu and presses Escape to shut it. Escape shuts the open menu, however it was
     // opened, and the player stays at the table, seated, with no question.
     [Theory]
-    [InlineData("by mouse")]
-    [InlineData("by Escape")]
-    public void Escape_over_the_open_table_menu_shuts_it_and_the_player_stays_at_the_table(string opened)
+    [InlineData(MenuOpened.ByMouse)]
+    [InlineData(MenuOpened.ByEscape)]
+    public void Escape_over_the_open_table_menu_shuts_it_and_the_player_stays_at_the_table(MenuOpened opened)
     {
         using var game = Game.Seated();
         var menu = game.WaitFor<TableMenuPresenter>();
         game.WaitForMyTurn();
         game.ClickText("Fold");
         game.WaitUntil(() => game.Get<GameService>().MyPlayer is { InGame: false }, 5, "the fold is made");
-        if (opened == "by mouse")
-            game.Click("Menu");
-        else
-            game.Host.Press(Key.Escape);
+        OpeningTheMenu[opened](game);
         game.WaitForText("Leave table");
 
         game.Host.Press(Key.Escape);
         game.Wait(1);
-        game.Screenshot($"moves/escape-over-the-menu-{opened.Replace(' ', '-')}");
+        game.Screenshot($"moves/escape-over-the-menu-{opened}");
         Assert.True(game.Get<GameService>().HasTable, "Escape over the open menu left the table");
         Assert.NotNull(game.Server.StackOf(game.Me));
         Assert.False(menu._seatMenuRootView.IsVisible, "Escape leaves the menu open");
         Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "Escape over the open menu asks whether to leave");
     }
 
+    /// <summary>How the player opens the table menu.</summary>
+    public enum MenuOpened { ByMouse, ByEscape }
+
+    private static readonly Dictionary<MenuOpened, Action<Game>> OpeningTheMenu = new()
+    {
+        [MenuOpened.ByMouse] = game => game.Click("Menu"),
+        [MenuOpened.ByEscape] = game => game.Host.Press(Key.Escape),
+    };
+
     // The typing prompt lies over everything: Escape puts it away and nothing under it, in the player's turn or out of it.
     [Theory]
-    [InlineData("chat", false)]
-    [InlineData("chat", true)]
-    [InlineData("phrases", false)]
-    [InlineData("phrases", true)]
-    public void Escape_on_the_typing_prompt_closes_the_prompt_alone(string from, bool inTurn)
+    [InlineData(PromptFrom.Chat, false)]
+    [InlineData(PromptFrom.Chat, true)]
+    [InlineData(PromptFrom.Phrases, false)]
+    [InlineData(PromptFrom.Phrases, true)]
+    public void Escape_on_the_typing_prompt_closes_the_prompt_alone(PromptFrom from, bool inTurn)
     {
+        var (againInTheTurn, bringTheField, inTheChat) = Prompts[from];
         using var game = Game.Seated(bots: 4);
         var (menu, chat) = OpenTheChatWhileOthersAct(game);
 
-        // The chat steps aside when the turn comes; it is opened again in the turn.
         if (inTurn)
         {
             game.WaitForMyTurn();
             game.Wait(0.5);
-            if (chat.PanelState == ChatPanelState.Closed && from == "chat")
-                game.Click(menu._chatButton);
+            againInTheTurn(game, menu, chat);
         }
         game.Wait(0.5);
         var list = game.Host.Find<ChatPresetsPanelPresenter>();
-        var field = from == "chat" ? chat._openKeyboardButton : list._openKeyboardButton;
-        if (from == "phrases")
-        {
-            game.Click(game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton._buttonView);
-            game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
-            game.Wait(0.5);
-        }
+        var field = bringTheField(game, chat, list);
         var before = (chat.PanelState, list.IsVisible);
-        Assert.True(from == "phrases" || before.PanelState != ChatPanelState.Closed, "the chat is open");
+        Assert.True(!inTheChat || before.PanelState != ChatPanelState.Closed, "the chat is open");
         game.Click(field);
         var prompt = Stage.FindAll<TextPrompt>().Single(prompt => prompt.Status == PromptStatus.Visible);
         game.Wait(0.3);
@@ -146,6 +146,33 @@ public sealed class EscapeAtTableTests
         Assert.False(game.ShowsText("Leave table"), "Escape on the prompt opens the seat menu too");
         if (game.IsMyTurn == inTurn)
             Assert.Equal(before, (chat.PanelState, list.IsVisible));
+    }
+
+    /// <summary>Where the typing prompt is opened from.</summary>
+    public enum PromptFrom { Chat, Phrases }
+
+    // What is done again for each once the turn has come; how its field to type in is brought into sight; and whether it lies in
+    // the chat, which must then be open.
+    private static readonly Dictionary<PromptFrom, (Action<Game, TableMenuPresenter, ChatPresenter> AgainInTheTurn,
+        Func<Game, ChatPresenter, ChatPresetsPanelPresenter, ButtonPresenterAbstract> Field, bool InTheChat)> Prompts = new()
+        {
+            [PromptFrom.Chat] = (OpenTheChatAgain, (_, chat, _) => chat._openKeyboardButton, true),
+            [PromptFrom.Phrases] = ((_, _, _) => { }, OpenThePhraseList, false),
+        };
+
+    // The chat steps aside when the turn comes; it is opened again in the turn.
+    private static void OpenTheChatAgain(Game game, TableMenuPresenter menu, ChatPresenter chat)
+    {
+        if (chat.PanelState == ChatPanelState.Closed)
+            game.Click(menu._chatButton);
+    }
+
+    private static ButtonPresenterAbstract OpenThePhraseList(Game game, ChatPresenter chat, ChatPresetsPanelPresenter list)
+    {
+        game.Click(game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton._buttonView);
+        game.WaitUntil(() => list.IsVisible, 2, "the phrase list opens");
+        game.Wait(0.5);
+        return list._openKeyboardButton;
     }
 
     // The turn that comes over the open prompt leaves it to the player: the Escape pressed at it closes the prompt alone, and opens

@@ -63,14 +63,11 @@ public sealed class HandTests
     // each one's chance (the river's third ace makes it 0%) only once that card lies on the board, not before it flies in. At a
     // cash table the player goes all in on the flop; in a sit-and-go the bots go all in before it, and the player calls.
     [Theory]
-    [InlineData("cash table")]
-    [InlineData("sit-and-go")]
-    public void The_chance_to_win_changes_only_once_the_card_that_changes_it_lies_on_the_board(string where)
+    [InlineData(AllInAt.CashTable)]
+    [InlineData(AllInAt.SitAndGo)]
+    public void The_chance_to_win_changes_only_once_the_card_that_changes_it_lies_on_the_board(AllInAt where)
     {
-        const string board = "7h 2s 9d Jc Ac";
-        using var game = where == "cash table" ? Game.Seated(bots: 1, deck: $"7c 2d  As Ah  {board}") : Game.InLobby();
-        if (where == "sit-and-go")
-            Tournaments.SitAndGoScenarios.Sit(game, $"7c 2d  As Ah  3d 4h  5d 6c  Kh Qd  Ks Qs  {board}");
+        using var game = SeatedForTheAllIn[where]("7h 2s 9d Jc Ac");
         var meter = game.SeatOf(game.Me)._strengthMeterPresenter;
         game.WaitForMyTurn();
         var hand = game.Get<GameService>().Session;
@@ -92,6 +89,23 @@ public sealed class HandTests
 
         Assert.True(seen.Count == 0, string.Join("; ", seen));
         Assert.Equal("0%", last);
+    }
+
+    /// <summary>Where the all in is played.</summary>
+    public enum AllInAt { CashTable, SitAndGo }
+
+    // Seats the player, with two pair against aces and the given board to come, at a cash table or in a sit-and-go.
+    private static readonly Dictionary<AllInAt, Func<string, Game>> SeatedForTheAllIn = new()
+    {
+        [AllInAt.CashTable] = board => Game.Seated(bots: 1, deck: $"7c 2d  As Ah  {board}"),
+        [AllInAt.SitAndGo] = SitAndGoForTheAllIn,
+    };
+
+    private static Game SitAndGoForTheAllIn(string board)
+    {
+        var game = Game.InLobby();
+        Tournaments.SitAndGoScenarios.Sit(game, $"7c 2d  As Ah  3d 4h  5d 6c  Kh Qd  Ks Qs  {board}");
+        return game;
     }
 
     /// <summary>The cards that lie face up in their places on the board, not those on their way there.</summary>

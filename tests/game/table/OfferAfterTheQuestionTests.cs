@@ -19,25 +19,33 @@ public sealed class OfferAfterTheQuestionTests
     // The hand is lost while "Leave the table?" is open. The offer to bring chips waits for the answer: "Keep playing" brings it,
     // so the player is not left seated on nothing, dealt out and stood up with nothing asked.
     [Theory]
-    [InlineData("table.exit.stay")]
-    [InlineData("table.exit.confirm")]
-    public void The_offer_to_bring_chips_waits_for_the_answer_to_the_question_open_as_the_hand_is_lost(string answer)
+    [InlineData(Answer.KeepPlaying)]
+    [InlineData(Answer.Leave)]
+    public void The_offer_to_bring_chips_waits_for_the_answer_to_the_question_open_as_the_hand_is_lost(Answer answered)
     {
+        var (answer, then) = Answers[answered];
         using var game = LoseAllInWithTheQuestionOpen();
-        var tables = game.Get<GameService>();
         game.Wait(2);
-        game.Screenshot($"table/offer-after-the-question-lost-{answer}");
+        game.Screenshot($"table/offer-after-the-question-lost-{answered}");
         Assert.True(game.ShowsText(game.Text("table.exit.hand.title")), "the question went before the player answered it");
         Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "the offer came over the question that the player asked for");
 
         game.ClickText(game.Text(answer));
-        if (answer == "table.exit.confirm")
-        {
-            game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "\"Leave\" gives the seat up");
-            game.Wait(1);
-            Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "chips are offered to a player who left");
-            return;
-        }
+        then(game);
+    }
+
+    /// <summary>The player's answer to "Leave the table?".</summary>
+    public enum Answer { KeepPlaying, Leave }
+
+    // The text key of each answer's button, and what follows it.
+    private static readonly Dictionary<Answer, (string Key, Action<Game> Then)> Answers = new()
+    {
+        [Answer.KeepPlaying] = ("table.exit.stay", TheOfferBringsTheChips),
+        [Answer.Leave] = ("table.exit.confirm", NoOfferToAPlayerWhoLeft),
+    };
+
+    private static void TheOfferBringsTheChips(Game game)
+    {
         game.WaitUntil(() => game.Shows<CommonBuyInPopupPresenter>() && game.ShowsText(game.Text("buyIn_header")), 5,
             "\"Keep playing\" brings the offer to bring chips to the table");
         game.Screenshot("table/offer-after-the-question-kept");
@@ -47,6 +55,13 @@ public sealed class OfferAfterTheQuestionTests
 
         game.ClickText(game.Text("buyIn_buyInBtn"));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is > 0, 30, "the offer's own button brings the chips");
+    }
+
+    private static void NoOfferToAPlayerWhoLeft(Game game)
+    {
+        game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "\"Leave\" gives the seat up");
+        game.Wait(1);
+        Assert.False(game.Shows<CommonBuyInPopupPresenter>(), "chips are offered to a player who left");
     }
 
     // The closing check's case: the question left unanswered held the offer back until the seat's hold ran out, the seat went,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velloran.Core.Application.Tables;
 using Velloran.Core.Infrastructure.Bus;
 using Velloran.Core.Model.Fallbacks;
@@ -24,22 +25,19 @@ public sealed class QuitAtTableTests
     // In the player's turn, the menu's "Leave table" and "Stand up" ask first, each question naming what its button does; staying
     // keeps the cards.
     [Theory]
-    [InlineData("table.menu.exit", "table.exit.hand.title", "table.exit.confirm")]
-    [InlineData("table.menu.stand_up", "table.stand.hand.title", "table.stand.confirm")]
-    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(string entry, string title, string confirm)
+    [InlineData(WayOut.Leave)]
+    [InlineData(WayOut.StandUp)]
+    public void The_menus_ways_out_of_a_hand_in_play_ask_first_and_staying_keeps_the_cards(WayOut way)
     {
+        var (entry, title, confirm, keepsTheTable, askedAsItself) = WaysOut[way];
         using var game = Game.Seated();
         game.WaitForMyTurn();
         game.Click("Menu");
         game.ClickText(game.Text(entry));
         game.WaitForText(game.Text(title));
         Assert.True(game.ShowsText(game.Text(confirm)), $"the question's button does not say \"{game.Text(confirm)}\"");
-        if (entry == "table.menu.stand_up")
-        {
-            Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "standing up is asked as leaving");
-            Assert.False(game.Host.Texts().Contains(game.Text("table.exit.confirm")), "standing up is answered by \"Leave\"");
-        }
-        game.Screenshot($"moves/menu-way-out-question-{entry}");
+        askedAsItself?.Invoke(game);
+        game.Screenshot($"moves/menu-way-out-question-{way}");
         Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "the cards were folded before the player answered");
         Assert.False(game.WaitFor<TableMenuPresenter>()._seatMenuRootView.IsVisible, "the menu closes once the question is put");
 
@@ -54,7 +52,26 @@ public sealed class QuitAtTableTests
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         Assert.All(game.Server.BooksOf(game.Me), books => Assert.Equal(books.Held, books.Ledger));
         game.Wait(1);
-        Assert.Equal(entry == "table.menu.stand_up", game.Get<GameService>().HasTable);
+        Assert.Equal(keepsTheTable, game.Get<GameService>().HasTable);
+    }
+
+    /// <summary>A way out of the table that the menu offers.</summary>
+    public enum WayOut { Leave, StandUp }
+
+    // The text keys of each one's entry in the menu, of the title of the question that it puts and of the question's button to
+    // go; whether the player is still at the table once gone; and what else tells its question from the other's.
+    private static readonly Dictionary<WayOut, (string Entry, string Title, string Confirm, bool KeepsTheTable,
+        Action<Game>? AskedAsItself)> WaysOut = new()
+        {
+            [WayOut.Leave] = ("table.menu.exit", "table.exit.hand.title", "table.exit.confirm", false, null),
+            [WayOut.StandUp] = ("table.menu.stand_up", "table.stand.hand.title", "table.stand.confirm", true,
+                StandingUpIsNotAskedAsLeaving),
+        };
+
+    private static void StandingUpIsNotAskedAsLeaving(Game game)
+    {
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "standing up is asked as leaving");
+        Assert.False(game.Host.Texts().Contains(game.Text("table.exit.confirm")), "standing up is answered by \"Leave\"");
     }
 
     // "Meet the 3D avatars" comes between two hands and steps aside for the next, and the player presses the menu's "Leave table"
@@ -62,12 +79,12 @@ public sealed class QuitAtTableTests
     // beneath its shade; answered by "Keep playing", the advert stays aside for the rest of the hand, and on through the gap after
     // it, as it would for a player who plays on.
     [Theory]
-    [InlineData("table.menu.exit", "Keep playing")]
-    [InlineData("table.menu.stand_up", "Keep playing")]
-    [InlineData("table.menu.exit", "Fold")]
-    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(string entry, string answer)
+    [InlineData(WayOut.Leave, UnderTheQuestion.KeepPlaying)]
+    [InlineData(WayOut.StandUp, UnderTheQuestion.KeepPlaying)]
+    [InlineData(WayOut.Leave, UnderTheQuestion.Fold)]
+    public void The_question_stands_alone_over_a_popup_that_stepped_aside_for_the_hand(WayOut way, UnderTheQuestion then)
     {
-        var title = entry == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title";
+        var (entry, title, _, _, _) = WaysOut[way];
         using var game = Game.Seated(options: new GameOptions { Development = true });
         var tables = game.Get<GameService>();
         game.WaitForTheAdvertAsideForTheTurn();
@@ -77,33 +94,47 @@ public sealed class QuitAtTableTests
         game.ClickText(game.Text(entry));
         game.WaitForText(game.Text(title));
         game.Wait(0.5);
-        game.Screenshot($"moves/question-alone-{entry}");
+        game.Screenshot($"moves/question-alone-{way}");
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back behind the question");
 
-        if (answer == "Fold")
-        {
-            var folded = false;
-            game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
-            var under = Raycaster.Top(fold)?.Path;
-            game.Click(fold);
-            game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
-
-            // The press made the move and nothing else: the question is the player's to answer.
-            Assert.True(game.ShowsText(game.Text(title)), "the click on Fold also answered the question");
-            game.ClickText(game.Text("table.exit.stay"));
-        }
-        else
-        {
-            game.ClickText(game.Text("table.exit.stay"));
-            Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
-            game.ClickText("Fold");
-        }
+        UnderTheQuestions[then](game, title, fold);
         Assert.False(game.ShowsText(game.Text(title)), "the question stays");
         game.WaitUntil(() => hand.Completed, 30, "the hand is over",
             wrong: () => game.Shows<AvatarAdsPopupPresenter>() ? "the advert is back in the hand" : null);
         game.Wait(2);
         Assert.False(game.Shows<AvatarAdsPopupPresenter>(), "the advert came back between the hands of a player who plays on");
         Assert.NotNull(game.Server.StackOf(game.Me));
+    }
+
+    /// <summary>What the player does, in the turn, under the question.</summary>
+    public enum UnderTheQuestion { KeepPlaying, Fold }
+
+    // Each is given the text key of the question's title and where Fold stands; both end with the question answered by staying
+    // and the cards folded.
+    private static readonly Dictionary<UnderTheQuestion, Action<Game, string, Vector2>> UnderTheQuestions = new()
+    {
+        [UnderTheQuestion.KeepPlaying] = StayThenFold,
+        [UnderTheQuestion.Fold] = FoldBeneathTheQuestionThenStay,
+    };
+
+    private static void StayThenFold(Game game, string title, Vector2 fold)
+    {
+        game.ClickText(game.Text("table.exit.stay"));
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "staying folded the cards");
+        game.ClickText("Fold");
+    }
+
+    private static void FoldBeneathTheQuestionThenStay(Game game, string title, Vector2 fold)
+    {
+        var folded = false;
+        game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => folded |= finished.Move is FoldMove);
+        var under = Raycaster.Top(fold)?.Path;
+        game.Click(fold);
+        game.WaitUntil(() => folded, 3, $"a click on Fold beneath the question folds (hit {under})");
+
+        // The press made the move and nothing else: the question is the player's to answer.
+        Assert.True(game.ShowsText(game.Text(title)), "the click on Fold also answered the question");
+        game.ClickText(game.Text("table.exit.stay"));
     }
 
     // In the turn, a click on Fold a moment after the menu put the question acts: the moves stood in sight through the menu's
@@ -218,32 +249,21 @@ public sealed class QuitAtTableTests
     // answered. A second way out brings no second question; the open one answers for both, so that leaving closes the game too.
     // "Escape" stands for the menu opened with Escape and its "Leave table" chosen, and for Escape as the answer.
     [Theory]
-    [InlineData("table.menu.exit", "table.exit.confirm")]
-    [InlineData("table.menu.stand_up", "table.exit.confirm")]
-    [InlineData("table.menu.stand_up", "table.exit.stay")]
-    [InlineData("Escape", "Escape")]
-    [InlineData("window", "table.exit.stay")]
-    public void A_second_way_out_while_the_question_is_open_asks_no_second_time(string first, string answer)
+    [InlineData(FirstWayOut.Leave, SecondAnswer.Leave)]
+    [InlineData(FirstWayOut.StandUp, SecondAnswer.Leave)]
+    [InlineData(FirstWayOut.StandUp, SecondAnswer.KeepPlaying)]
+    [InlineData(FirstWayOut.Escape, SecondAnswer.Escape)]
+    [InlineData(FirstWayOut.Window, SecondAnswer.KeepPlaying)]
+    public void A_second_way_out_while_the_question_is_open_asks_no_second_time(FirstWayOut first, SecondAnswer answer)
     {
+        var (asks, askedKey) = FirstWaysOut[first];
+        var (give, then) = SecondAnswers[answer];
         using var game = Game.Seated();
-        var (tables, popups) = (game.Get<GameService>(), game.Get<IPopupService>());
+        var popups = game.Get<IPopupService>();
         var title = game.Text("table.exit.hand.title");
-        var asked = game.Text(first == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title");
+        var asked = game.Text(askedKey);
         game.WaitForMyTurn();
-        if (first == "Escape")
-        {
-            game.Host.Press(Key.Escape);
-            game.ClickText(game.Text("table.menu.exit"));
-        }
-        else if (first == "window")
-        {
-            GameApp.Quit();
-        }
-        else
-        {
-            game.Click("Menu");
-            game.ClickText(game.Text(first));
-        }
+        asks(game);
         game.WaitForText(asked);
 
         // Taken over by the quit, the question is the one about leaving: its button leaves the table and closes the game now.
@@ -254,41 +274,80 @@ public sealed class QuitAtTableTests
         Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
         game.Screenshot($"moves/second-way-out-{first}");
 
-        if (answer == "Escape")
-            game.Host.Press(Key.Escape);
-        else
-            game.ClickText(game.Text(answer));
-        if (answer == "table.exit.confirm")
-        {
-            game.WaitUntil(() => GameApp.QuitRequested, 10, "the game closes once the table is left");
-            Assert.Null(game.Server.StackOf(game.Me));
-            return;
-        }
+        give(game);
+        then(game);
+    }
+
+    /// <summary>
+    /// The first way out, which puts the question: the menu's "Leave table" or "Stand up", the menu opened with Escape and its "Leave
+    /// table" chosen, or the window's close.
+    /// </summary>
+    public enum FirstWayOut { Leave, StandUp, Escape, Window }
+
+    // How the player takes each, and the text key of the title of the question that it puts.
+    private static readonly Dictionary<FirstWayOut, (Action<Game> Ask, string Asked)> FirstWaysOut = new()
+    {
+        [FirstWayOut.Leave] = (game => ChooseInTheMenu(game, WayOut.Leave), WaysOut[WayOut.Leave].Title),
+        [FirstWayOut.StandUp] = (game => ChooseInTheMenu(game, WayOut.StandUp), WaysOut[WayOut.StandUp].Title),
+        [FirstWayOut.Escape] = (LeaveByTheMenuOpenedWithEscape, WaysOut[WayOut.Leave].Title),
+        [FirstWayOut.Window] = (_ => GameApp.Quit(), WaysOut[WayOut.Leave].Title),
+    };
+
+    private static void ChooseInTheMenu(Game game, WayOut way)
+    {
+        game.Click("Menu");
+        game.ClickText(game.Text(WaysOut[way].Entry));
+    }
+
+    private static void LeaveByTheMenuOpenedWithEscape(Game game)
+    {
+        game.Host.Press(Key.Escape);
+        game.ClickText(game.Text(WaysOut[WayOut.Leave].Entry));
+    }
+
+    /// <summary>The answer to the one question about leaving: its button to go, "Keep playing", or Escape.</summary>
+    public enum SecondAnswer { Leave, KeepPlaying, Escape }
+
+    // How each is given, and what follows it: the game closes once the table is left, or the player plays on.
+    private static readonly Dictionary<SecondAnswer, (Action<Game> Give, Action<Game> Then)> SecondAnswers = new()
+    {
+        [SecondAnswer.Leave] = (game => game.ClickText(game.Text("table.exit.confirm")), TheGameClosesOnceTheTableIsLeft),
+        [SecondAnswer.KeepPlaying] = (game => game.ClickText(game.Text("table.exit.stay")), ThePlayerPlaysOn),
+        [SecondAnswer.Escape] = (game => game.Host.Press(Key.Escape), ThePlayerPlaysOn),
+    };
+
+    private static void TheGameClosesOnceTheTableIsLeft(Game game)
+    {
+        game.WaitUntil(() => GameApp.QuitRequested, 10, "the game closes once the table is left");
+        Assert.Null(game.Server.StackOf(game.Me));
+    }
+
+    private static void ThePlayerPlaysOn(Game game)
+    {
         game.Wait(1);
-        Assert.False(game.ShowsText(title), "a question is still open after the answer to stay");
+        Assert.False(game.ShowsText(game.Text("table.exit.hand.title")), "a question is still open after the answer to stay");
         Assert.False(GameApp.QuitRequested, "staying closed the game");
-        Assert.True(tables.MyPlayer is { InGame: true }, "staying folded the cards");
+        Assert.True(game.Get<GameService>().MyPlayer is { InGame: true }, "staying folded the cards");
         Assert.NotNull(game.Server.StackOf(game.Me));
     }
 
     // With "Leave the table?" open in the turn, the menu's "Stand up" puts its own question in the old one's place, and the other
     // way round: the question asked for last stands alone, and its button does what it says.
     [Theory]
-    [InlineData("table.menu.exit", "table.menu.stand_up")]
-    [InlineData("table.menu.stand_up", "table.menu.exit")]
-    public void The_menus_other_way_out_while_a_question_is_open_puts_its_own_in_its_place(string first, string second)
+    [InlineData(WayOut.Leave, WayOut.StandUp)]
+    [InlineData(WayOut.StandUp, WayOut.Leave)]
+    public void The_menus_other_way_out_while_a_question_is_open_puts_its_own_in_its_place(WayOut first, WayOut second)
     {
         using var game = Game.Seated();
-        string TitleOf(string entry) => game.Text(entry == "table.menu.stand_up" ? "table.stand.hand.title" : "table.exit.hand.title");
+        string TitleOf(WayOut way) => game.Text(WaysOut[way].Title);
         var (tables, popups, menu) = (game.Get<GameService>(), game.Get<IPopupService>(), game.Host.Find<TableMenuPresenter>());
         game.WaitForMyTurn();
-        game.Click("Menu");
-        game.ClickText(game.Text(first));
+        ChooseInTheMenu(game, first);
         game.WaitForText(TitleOf(first));
 
         game.Click("Menu");
         game.WaitUntil(() => menu._seatMenuRootView.IsVisible, 2, "the menu unfolds over the question");
-        game.ClickText(game.Text(second));
+        game.ClickText(game.Text(WaysOut[second].Entry));
         game.WaitForText(TitleOf(second), 2);
         game.Wait(0.5);
         game.Screenshot($"moves/question-in-place-of-{first}");
@@ -296,11 +355,10 @@ public sealed class QuitAtTableTests
         Assert.Equal(1, popups.CurrentPopups.Count(popup => popup.Presenter is CloseGameConfirmationPopup));
         Assert.True(tables.MyPlayer is { InGame: true }, "the cards were folded before the player answered");
 
-        var confirm = game.Text(second == "table.menu.stand_up" ? "table.stand.confirm" : "table.exit.confirm");
-        game.ClickText(confirm);
+        game.ClickText(game.Text(WaysOut[second].Confirm));
         game.WaitUntil(() => game.Server.StackOf(game.Me) is null, 10, "going gives the seat up");
         game.Wait(1);
-        Assert.Equal(second == "table.menu.stand_up", tables.HasTable);
+        Assert.Equal(WaysOut[second].KeepsTheTable, tables.HasTable);
         Assert.False(game.ShowsText(TitleOf(first)), "the first question came back");
     }
 

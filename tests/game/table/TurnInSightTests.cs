@@ -35,29 +35,30 @@ public sealed class TurnInSightTests
     // sight at once: a click where Call stands, a moment after the turn came, makes the move; a popup that stepped aside comes
     // back after it as the player left it.
     [Theory]
-    [InlineData("settings panel", false)]
-    [InlineData("table menu", false)]
-    [InlineData("mini-games", false)]
-    [InlineData("a player's menu", false)]
-    [InlineData("a player's profile", false)]
-    [InlineData("gift store", true)]
-    [InlineData("gift being sent", true)]
-    [InlineData("add chips", true)]
-    [InlineData("bank", true)]
-    [InlineData("a player's picture", true)]
-    [InlineData("my profile's options", true)]
-    [InlineData("my avatar", true)]
-    [InlineData("avatar shop", true)]
+    [InlineData(Opened.SettingsPanel, false)]
+    [InlineData(Opened.TableMenu, false)]
+    [InlineData(Opened.MiniGames, false)]
+    [InlineData(Opened.APlayersMenu, false)]
+    [InlineData(Opened.APlayersProfile, false)]
+    [InlineData(Opened.GiftStore, true)]
+    [InlineData(Opened.GiftBeingSent, true)]
+    [InlineData(Opened.AddChips, true)]
+    [InlineData(Opened.Bank, true)]
+    [InlineData(Opened.APlayersPicture, true)]
+    [InlineData(Opened.MyProfilesOptions, true)]
+    [InlineData(Opened.MyAvatar, true)]
+    [InlineData(Opened.AvatarShop, true)]
     public void What_the_player_opened_between_turns_steps_aside_and_the_first_click_on_Call_makes_the_move(
-        string what, bool comesBack)
+        Opened opened, bool comesBack)
     {
+        var what = Openings[opened].What;
         using var game = Game.Seated();
-        var (_, moves, call, isOpen) = OpenBetweenTurns(game, what);
-        var kept = SetBeforeTheTurn.GetValueOrDefault(what)?.Invoke(game);
+        var (_, moves, call, isOpen) = OpenBetweenTurns(game, opened);
+        var kept = SetBeforeTheTurn.GetValueOrDefault(opened)?.Invoke(game);
 
         game.WaitForMyTurn();
         game.Wait(0.3);
-        game.Screenshot($"moves/turn-over-{what.Replace(' ', '-').Replace("'", "")}");
+        game.Screenshot($"moves/turn-over-{opened}");
         var before = moves.Count;
         var under = Raycaster.Top(call)?.Path;
         game.ClickOnceSettled(call);
@@ -70,34 +71,35 @@ public sealed class TurnInSightTests
     }
 
     // What the player sets in what they opened before the turn comes, and the check, after the move, that it came back as set.
-    private static readonly Dictionary<string, Func<Game, Action>> SetBeforeTheTurn = new()
+    private static readonly Dictionary<Opened, Func<Game, Action>> SetBeforeTheTurn = new()
     {
-        ["add chips"] = game =>
+        [Opened.AddChips] = game =>
         {
             game.Click("plus");
             game.Click("plus");
             var set = game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value;
             return () => Assert.Equal(set, game.WaitFor<CommonBuyInPopupPresenter>()._slider.Value);
         },
-        ["bank"] = game =>
+        [Opened.Bank] = game =>
         {
             game.ClickText(game.Text("bank.tab.coins"));
             game.WaitUntil(() => game.WaitFor<BankScreenPresenter>().SelectedTab == BankScreenTabs.Coins, 2, "the coins tab opens");
             return () => Assert.Equal(BankScreenTabs.Coins, game.WaitFor<BankScreenPresenter>().SelectedTab);
         },
-        ["avatar shop"] = game => () => Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page),
+        [Opened.AvatarShop] = game => () => Assert.Equal(ProfileAndShopScreen.ShopKey, game.WaitFor<ProfileAndShopScreen>().Page),
     };
 
     // The Bank or a player's profile steps aside for the turn, and the player opens the table menu while the move is on its way,
     // then presses the menu's entry. What comes back by itself waits while the player is busy with what they opened since, and
     // comes back once it is closed: the press opens the entry, with no advert started in the hand and no profile closed.
     [Theory]
-    [InlineData("bank")]
-    [InlineData("a player's profile")]
-    public void What_stepped_aside_for_the_turn_does_not_come_back_over_the_menu_opened_as_the_move_was_made(string what)
+    [InlineData(Opened.Bank)]
+    [InlineData(Opened.APlayersProfile)]
+    public void What_stepped_aside_for_the_turn_does_not_come_back_over_the_menu_opened_as_the_move_was_made(Opened opened)
     {
+        var what = Openings[opened].What;
         using var game = Game.Seated();
-        var (menu, moves, call, isOpen) = OpenBetweenTurns(game, what);
+        var (menu, moves, call, isOpen) = OpenBetweenTurns(game, opened);
 
         game.WaitForMyTurn();
         game.Wait(0.3);
@@ -115,7 +117,7 @@ public sealed class TurnInSightTests
         game.WaitUntil(game.Shows<CommonBuyInPopupPresenter>, 3, $"the press on the menu's Add chips opens it (it hit {under})");
         var still = FrameTime.UnscaledElapsed + OverTheTableCoordinator.StillBeforeOpening.TotalSeconds + 0.5;
         game.WaitUntil(() => isOpen() || game.IsMyTurn || FrameTime.UnscaledElapsed > still, 5, "the hands have been still");
-        game.Screenshot($"moves/add-chips-over-the-{what.Replace(' ', '-').Replace("'", "")}-that-waits");
+        game.Screenshot($"moves/add-chips-over-the-{opened}-that-waits");
         Assert.False(isOpen(), $"the {what} came back under Add chips, which the player opened after it stepped aside");
         Assert.False(game.IsMyTurn, "the next turn came before the hands had been still");
 
@@ -140,7 +142,7 @@ public sealed class TurnInSightTests
         Assert.True(console.Execute("table.set.moveTime 8"), console.History[^1].Text);
         var moves = new List<AbstractMove>();
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(finished => moves.Add(finished.Move));
-        var (open, _) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        var (open, _) = Opening(game, game.WaitFor<TableMenuPresenter>(), Opened.AvatarShop);
         game.WaitForMyTurn();
         game.Wait(0.5);
         var call = game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall"));
@@ -173,7 +175,7 @@ public sealed class TurnInSightTests
     {
         using var game = Game.Seated(options: new() { Development = true });
         var console = game.Get<DevConsole>();
-        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), Opened.AvatarShop);
         var finished = 0;
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(_ => finished++);
         game.WaitForMyTurn();
@@ -204,7 +206,7 @@ public sealed class TurnInSightTests
     {
         using var game = Game.Seated(bots: 1);
         var tables = game.Get<GameService>();
-        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "avatar shop");
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), Opened.AvatarShop);
         var call = default(Vector2);
         var (gone, opened, moves) = ((string?)null, false, 0);
         game.Get<IApplicationMessagesBus>().AddHandler<MyMoveFinished>(_ => moves++);
@@ -256,15 +258,16 @@ public sealed class TurnInSightTests
     // With the avatar shop open while the player is away, each turn that the server plays for them leaves it as it stands: the
     // same screen, not rebuilt or hidden, with no flash of the table. A player who is away has no move to make.
     [Theory]
-    [InlineData("avatar shop")]
-    [InlineData("bank")]
-    [InlineData("settings panel")]
-    [InlineData("table menu")]
-    [InlineData("mini-games")]
-    [InlineData("gift store")]
-    [InlineData("add chips")]
-    public void What_the_player_opened_while_away_stays_through_the_turn_that_the_server_plays_for_them(string what)
+    [InlineData(Opened.AvatarShop)]
+    [InlineData(Opened.Bank)]
+    [InlineData(Opened.SettingsPanel)]
+    [InlineData(Opened.TableMenu)]
+    [InlineData(Opened.MiniGames)]
+    [InlineData(Opened.GiftStore)]
+    [InlineData(Opened.AddChips)]
+    public void What_the_player_opened_while_away_stays_through_the_turn_that_the_server_plays_for_them(Opened opened)
     {
+        var what = Openings[opened].What;
         using var game = Game.Seated(options: new() { Development = true });
         game.Server.Bots.Play = BotPlay.CheckOrCall;
         var (console, away, screens) = (game.Get<DevConsole>(), game.Get<PlayerAwayService>(), game.Get<PokerScreensService>());
@@ -283,7 +286,7 @@ public sealed class TurnInSightTests
         game.ClickText(game.Text("table.menu.sit_out"));
         game.WaitUntil(() => away.CanResume, 30, "the player takes a break");
 
-        var (open, isOpen) = Opening(game, menu, what);
+        var (open, isOpen) = Opening(game, menu, opened);
         open();
         game.Wait(1);
         Assert.True(isOpen(), $"the {what} opens");
@@ -401,10 +404,10 @@ public sealed class TurnInSightTests
     [Fact]
     public void A_popup_opened_in_the_turn_leaves_the_turn_in_sight_and_the_moves_in_reach()
     {
-        const string what = "gift store";
+        var what = Openings[Opened.GiftStore].What;
         using var game = Game.Seated();
         var (menu, moves, call) = AtTheFirstTurn(game);
-        var (open, isOpen) = Opening(game, menu, what);
+        var (open, isOpen) = Opening(game, menu, Opened.GiftStore);
         open();
         game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
         game.Wait(0.5);
@@ -439,29 +442,30 @@ public sealed class TurnInSightTests
     // whole in sight and the first click on Call makes the move; the window stays open. A window taller than the room above the
     // moves (the leagues) has the moves over it.
     [Theory]
-    [InlineData("a player's profile", 1280, 720)]
-    [InlineData("a player's profile", 1920, 1080)]
-    [InlineData("gift store", 1280, 720)]
-    [InlineData("gift being sent", 1280, 720)]
-    [InlineData("a player's picture", 1280, 720)]
-    [InlineData("a player's picture", 1920, 1080)]
-    [InlineData("leagues", 1280, 720)]
-    [InlineData("settings panel", 1280, 720)]
-    [InlineData("settings panel", 1920, 1080)]
-    [InlineData("bank", 1280, 720)]
-    [InlineData("bank", 1920, 1080)]
-    [InlineData("piggy bank", 1280, 720)]
-    [InlineData("piggy bank", 1920, 1080)]
-    public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(string what, int width, int height)
+    [InlineData(Opened.APlayersProfile, 1280, 720)]
+    [InlineData(Opened.APlayersProfile, 1920, 1080)]
+    [InlineData(Opened.GiftStore, 1280, 720)]
+    [InlineData(Opened.GiftBeingSent, 1280, 720)]
+    [InlineData(Opened.APlayersPicture, 1280, 720)]
+    [InlineData(Opened.APlayersPicture, 1920, 1080)]
+    [InlineData(Opened.Leagues, 1280, 720)]
+    [InlineData(Opened.SettingsPanel, 1280, 720)]
+    [InlineData(Opened.SettingsPanel, 1920, 1080)]
+    [InlineData(Opened.Bank, 1280, 720)]
+    [InlineData(Opened.Bank, 1920, 1080)]
+    [InlineData(Opened.PiggyBank, 1280, 720)]
+    [InlineData(Opened.PiggyBank, 1920, 1080)]
+    public void What_the_player_opens_from_a_seat_in_the_turn_leaves_the_moves_whole_and_in_reach(Opened opened, int width, int height)
     {
+        var what = Openings[opened].What;
         using var game = Game.Seated();
         game.Host.Resize(width, height);
         var (menu, moves, _) = AtTheFirstTurn(game);
-        var (open, isOpen) = Opening(game, menu, what);
+        var (open, isOpen) = Opening(game, menu, opened);
         open();
         game.WaitUntil(isOpen, 3, $"the {what} opens in the turn");
         game.Wait(0.5);
-        game.Screenshot($"moves/turn-over-{what.Replace(' ', '-').Replace("'", "")}-{width}");
+        game.Screenshot($"moves/turn-over-{opened}-{width}");
         foreach (var name in (string[])["Fold", "CheckCall", "BetRaise"])
         {
             var button = game.Host.Find($"Turn/Buttons/Bar/{name}");
@@ -498,8 +502,8 @@ public sealed class TurnInSightTests
         // The press reached Call and nothing else: no other control took it, and nothing opened from it but the chips' flight.
         var after = game.Log.Skip(logged).ToList();
         Assert.Equal(["Bar/CheckCall"], after.Where(line => line.Contains("[CLK]")).Select(line => line[^"Bar/CheckCall".Length..]));
-        var opened = after.Where(line => line.Contains("[OPN]") && !line.Contains("L: Flights")).ToList();
-        Assert.True(opened.Count == 0, string.Join(" | ", opened));
+        var openings = after.Where(line => line.Contains("[OPN]") && !line.Contains("L: Flights")).ToList();
+        Assert.True(openings.Count == 0, string.Join(" | ", openings));
     }
 
     // A player's profile, open between turns, steps aside at the turn, and the player asks for the piggy bank in the turn: the
@@ -512,7 +516,7 @@ public sealed class TurnInSightTests
     {
         using var game = Game.Seated();
         game.Host.Resize(width, height);
-        var (_, moves, call, _) = OpenBetweenTurns(game, "a player's profile");
+        var (_, moves, call, _) = OpenBetweenTurns(game, Opened.APlayersProfile);
         game.WaitForMyTurn();
         game.Wait(0.5);
         Assert.False(game.Shows<ProfilePopupPresenter>(), "the profile stands over the turn");
@@ -536,7 +540,7 @@ public sealed class TurnInSightTests
     public void The_profile_stands_clear_of_the_moves_at_the_table_and_in_the_middle_in_the_lobby()
     {
         using var game = Game.Seated();
-        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), "a player's profile");
+        var (open, isOpen) = Opening(game, game.WaitFor<TableMenuPresenter>(), Opened.APlayersProfile);
         game.WaitForMyTurn();
         game.Wait(0.5);
         open();
@@ -572,73 +576,106 @@ public sealed class TurnInSightTests
         return (menu, moves, game.Host.PointOf(game.Host.Find("Turn/Buttons/Bar/CheckCall")));
     }
 
-    /// <summary>Makes the first move where Call stands, and opens <paramref name="what"/> while the others act.</summary>
+    /// <summary>Makes the first move where Call stands, and opens <paramref name="opened"/> while the others act.</summary>
     private static (TableMenuPresenter Menu, List<AbstractMove> Moves, Vector2 Call, Func<bool> IsOpen) OpenBetweenTurns(
-        Game game, string what)
+        Game game, Opened opened)
     {
         var (menu, moves, call) = AtTheFirstTurn(game);
         game.Click(call);
         game.WaitUntil(() => !game.IsMyTurn, 5, "the first move is made");
 
-        var (open, isOpen) = Opening(game, menu, what);
+        var (open, isOpen) = Opening(game, menu, opened);
         open();
         game.Wait(1);
-        Assert.True(isOpen(), $"the {what} opens");
+        Assert.True(isOpen(), $"the {Openings[opened].What} opens");
         return (menu, moves, call, isOpen);
     }
 
-    private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, string what) => what switch
+    /// <summary>What the player opens at the table, between turns, in a turn or while away.</summary>
+    public enum Opened
     {
-        "settings panel" => (() => game.Click(menu._settingsButton), game.Shows<SettingsTableMenuPresenter>),
-        "table menu" => (() => game.Click("SeatMenu/Menu"), () => menu._seatMenuRootView.IsVisible),
-        "mini-games" => (() => game.Click("MiniGames"), () => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
-        "a player's menu" => (() => game.Click(game.SeatOf(game.Neighbour)._menuButton), game.Shows<SeatMenuMotion>),
-        "a player's profile" => (() =>
-        {
-            game.Click(game.SeatOf(game.Neighbour)._menuButton);
-            game.Click("Profile");
-        }, game.Shows<ProfilePopupPresenter>),
-        "gift store" => (() =>
-        {
-            game.Click(game.SeatOf(game.Neighbour)._menuButton);
-            game.Click("Gift");
-        }, game.Shows<GiftStorePopupPresenter>),
-        "gift being sent" => (game.OpenGiftForNeighbour, game.Shows<GiftSendPopupPresenter>),
-        // The full screens opened over a profile, which itself closes for the turn.
-        "a player's picture" => (() =>
-        {
-            game.Click(game.SeatOf(game.Neighbour)._menuButton);
-            game.Click("Profile");
-            game.WaitFor<ProfilePopupPresenter>();
-            game.Click("Eye");
-        }, game.Shows<ProfileAvatarPopupPresenter>),
-        "my profile's options" => (() =>
-        {
-            game.Click(game.SeatOf(game.Me)._menuButton);
-            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
-            game.WaitFor<ProfilePopupPresenter>();
-            game.Click("Options");
-        }, game.Shows<ProfileSettingsPopupPresenter>),
-        // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's.
-        "my avatar" or "avatar shop" => (() =>
-        {
-            game.Get<AvatarsService>().ApproveAvatarAds();
-            game.Click(game.SeatOf(game.Me)._menuButton);
-            game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
-            game.WaitFor<ProfileAndShopScreen>(seconds: 5);
-            if (what == "avatar shop")
-                game.ClickText(game.Text("profile_3d.shop"));
-        }, game.Shows<ProfileAndShopScreen>),
-        // The leagues, a window nearly as tall as the screen, as the league's badge opens them.
-        "leagues" => (() => game.Get<HeatService>().ShowMainPopup("main"), game.Shows<HeatPopupPresenter>),
+        SettingsPanel, TableMenu, MiniGames, APlayersMenu, APlayersProfile, GiftStore, GiftBeingSent, AddChips, Bank,
+        APlayersPicture, MyProfilesOptions, MyAvatar, AvatarShop, Leagues, PiggyBank,
+    }
+
+    /// <summary>What an opening is called in a failure, how the player opens it and how it is seen to be open.</summary>
+    private sealed record Way(string What, Action<Game, TableMenuPresenter> Open, Func<Game, TableMenuPresenter, bool> IsOpen);
+
+    private static readonly Dictionary<Opened, Way> Openings = new()
+    {
+        [Opened.SettingsPanel] = new("settings panel", (game, menu) => game.Click(menu._settingsButton), Shows<SettingsTableMenuPresenter>),
+        [Opened.TableMenu] = new("table menu", (game, _) => game.Click("SeatMenu/Menu"), (_, menu) => menu._seatMenuRootView.IsVisible),
+        [Opened.MiniGames] = new("mini-games", (game, _) => game.Click("MiniGames"),
+            (game, _) => game.Host.Find<TableMinigamesMenuButtonPresenter>()._menu.IsVisible),
+        [Opened.APlayersMenu] = new("a player's menu", (game, _) => game.Click(game.SeatOf(game.Neighbour)._menuButton),
+            Shows<SeatMenuMotion>),
+        [Opened.APlayersProfile] = new("a player's profile", (game, _) => OpenAPlayersProfile(game), Shows<ProfilePopupPresenter>),
+        [Opened.GiftStore] = new("gift store", (game, _) => OpenTheGiftStore(game), Shows<GiftStorePopupPresenter>),
+        [Opened.GiftBeingSent] = new("gift being sent", (game, _) => game.OpenGiftForNeighbour(), Shows<GiftSendPopupPresenter>),
+        [Opened.AddChips] = new("add chips", (game, _) => SeatMenuTests.OpenAddChips(game), Shows<CommonBuyInPopupPresenter>),
         // The chips beside the balance at the top open the bank, which fills the screen.
-        "bank" => (() => game.Click("TopRight/Row/Balance"), game.Shows<BankScreenPresenter>),
+        [Opened.Bank] = new("bank", (game, _) => game.Click("TopRight/Row/Balance"), Shows<BankScreenPresenter>),
+        [Opened.APlayersPicture] = new("a player's picture", (game, _) => OpenAPlayersPicture(game), Shows<ProfileAvatarPopupPresenter>),
+        [Opened.MyProfilesOptions] = new("my profile's options", (game, _) => OpenMyProfilesOptions(game),
+            Shows<ProfileSettingsPopupPresenter>),
+        [Opened.MyAvatar] = new("my avatar", (game, _) => OpenMyAvatar(game), Shows<ProfileAndShopScreen>),
+        [Opened.AvatarShop] = new("avatar shop", (game, _) => OpenTheAvatarShop(game), Shows<ProfileAndShopScreen>),
+        // The leagues, a window nearly as tall as the screen, as the league's badge opens them.
+        [Opened.Leagues] = new("leagues", (game, _) => game.Get<HeatService>().ShowMainPopup("main"), Shows<HeatPopupPresenter>),
         // The pig's button under the table's menu.
-        "piggy bank" => (() => game.Click(game.WaitFor<PiggyBankTableButtonPresenter>()), game.Shows<PiggyBankPopupPresenter>),
-        _ => (() =>
-        {
-            game.Click("SeatMenu/Menu");
-            game.ClickText("Add chips");
-        }, game.Shows<CommonBuyInPopupPresenter>),
+        [Opened.PiggyBank] = new("piggy bank", (game, _) => game.Click(game.WaitFor<PiggyBankTableButtonPresenter>()),
+            Shows<PiggyBankPopupPresenter>),
     };
+
+    /// <summary>How to open <paramref name="opened"/>, and how to tell that it is open, at this game's table.</summary>
+    private static (Action Open, Func<bool> IsOpen) Opening(Game game, TableMenuPresenter menu, Opened opened)
+    {
+        var way = Openings[opened];
+        return (() => way.Open(game, menu), () => way.IsOpen(game, menu));
+    }
+
+    private static bool Shows<T>(Game game, TableMenuPresenter _) where T : Component => game.Shows<T>();
+
+    private static void OpenAPlayersProfile(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Profile");
+    }
+
+    private static void OpenTheGiftStore(Game game)
+    {
+        game.Click(game.SeatOf(game.Neighbour)._menuButton);
+        game.Click("Gift");
+    }
+
+    // The full screens opened over a profile, which itself closes for the turn.
+    private static void OpenAPlayersPicture(Game game)
+    {
+        OpenAPlayersProfile(game);
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Click("Eye");
+    }
+
+    private static void OpenMyProfilesOptions(Game game)
+    {
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Click("Options");
+    }
+
+    // With the avatars on, the player's own profile is the screen of their avatar, in place of the table's.
+    private static void OpenMyAvatar(Game game)
+    {
+        game.Get<AvatarsService>().ApproveAvatarAds();
+        game.Click(game.SeatOf(game.Me)._menuButton);
+        game.Click(game.WaitFor<AvatarMenuPresenter>()._infoMyButton);
+        game.WaitFor<ProfileAndShopScreen>(seconds: 5);
+    }
+
+    private static void OpenTheAvatarShop(Game game)
+    {
+        OpenMyAvatar(game);
+        game.ClickText(game.Text("profile_3d.shop"));
+    }
 }

@@ -23,34 +23,43 @@ public sealed class BannerKindsTests : IDisposable
         names.FormatName(Arg.Any<string>(), Arg.Any<string>()).Returns(call => UserNameUtils.FormatAlias(call.ArgAt<string>(1), null));
     }
 
-    public static TheoryData<string, string> TextKinds => new()
+    public static TheoryData<TextKind, string> TextKinds => new()
     {
-        { nameof(CurrencyGiftSentBanner), $"You gave {Tagged} " },
-        { nameof(GiftSentSuccessfullyBanner), $"Your gift to {Tagged} has been delivered." },
-        { nameof(RespectsSentBanner), $"You sent 3 respects to {Tagged}." },
-        { nameof(ProfileErrorLoadingInfoBanner), $"We couldn't load the profile of {Tagged}." },
-        { nameof(RespectsLimitBanner), "You have sent all the respects you can today." },
-        { nameof(LevelAchievedBanner), "You have reached level 7!" },
-        { nameof(ChatAbuseTooFrequentBanner), "You report messages too often." },
-        { nameof(ExternalL10nBanner), "Already in the player's language" },
+        { TextKind.CurrencyGiftSent, $"You gave {Tagged} " },
+        { TextKind.GiftSentSuccessfully, $"Your gift to {Tagged} has been delivered." },
+        { TextKind.RespectsSent, $"You sent 3 respects to {Tagged}." },
+        { TextKind.ProfileErrorLoadingInfo, $"We couldn't load the profile of {Tagged}." },
+        { TextKind.RespectsLimit, "You have sent all the respects you can today." },
+        { TextKind.LevelAchieved, "You have reached level 7!" },
+        { TextKind.ChatAbuseTooFrequent, "You report messages too often." },
+        { TextKind.ExternalL10n, "Already in the player's language" },
+    };
+
+    /// <summary>A toast of text alone.</summary>
+    public enum TextKind
+    {
+        CurrencyGiftSent, GiftSentSuccessfully, RespectsSent, ProfileErrorLoadingInfo, RespectsLimit, LevelAchieved,
+        ChatAbuseTooFrequent, ExternalL10n,
+    }
+
+    private static readonly Dictionary<TextKind, Func<BannerModelAbstract>> TextToasts = new()
+    {
+        [TextKind.CurrencyGiftSent] = () => new CurrencyGiftSentBanner("1", Now, [new CurrencyData(CurrencyDataType.Chips, 500)], Eve),
+        [TextKind.GiftSentSuccessfully] = () => new GiftSentSuccessfullyBanner("eve", Now, Tagged),
+        [TextKind.RespectsSent] = () => new RespectsSentBanner(Now, "eve", Tagged, CurrencyData.GetRespectsData(3)),
+        [TextKind.ProfileErrorLoadingInfo] = () => new ProfileErrorLoadingInfoBanner(Now, Tagged),
+        [TextKind.RespectsLimit] = () => new RespectsLimitBanner(nameof(RespectsLimitBanner), Now, CurrencyData.GetRespectsData(10),
+            RespectsLimitReason.Daily, "eve"),
+        [TextKind.LevelAchieved] = () => new LevelAchievedBanner("me_7", Now, 7),
+        [TextKind.ChatAbuseTooFrequent] = () => new ChatAbuseTooFrequentBanner(Now),
+        [TextKind.ExternalL10n] = () => new ExternalL10nBanner(Now, "Already in the player's language"),
     };
 
     [Theory]
     [MemberData(nameof(TextKinds))]
-    public void A_text_toast_names_other_players_as_they_typed_their_names(string kind, string expected)
+    public void A_text_toast_names_other_players_as_they_typed_their_names(TextKind kind, string expected)
     {
-        Show(kind switch
-        {
-            nameof(CurrencyGiftSentBanner) => new CurrencyGiftSentBanner("1", Now, [new CurrencyData(CurrencyDataType.Chips, 500)], Eve),
-            nameof(GiftSentSuccessfullyBanner) => new GiftSentSuccessfullyBanner("eve", Now, Tagged),
-            nameof(RespectsSentBanner) => new RespectsSentBanner(Now, "eve", Tagged, CurrencyData.GetRespectsData(3)),
-            nameof(ProfileErrorLoadingInfoBanner) => new ProfileErrorLoadingInfoBanner(Now, Tagged),
-            nameof(RespectsLimitBanner) =>
-                new RespectsLimitBanner(kind, Now, CurrencyData.GetRespectsData(10), RespectsLimitReason.Daily, "eve"),
-            nameof(LevelAchievedBanner) => new LevelAchievedBanner("me_7", Now, 7),
-            nameof(ChatAbuseTooFrequentBanner) => new ChatAbuseTooFrequentBanner(Now),
-            _ => new ExternalL10nBanner(Now, "Already in the player's language"),
-        });
+        Show(TextToasts[kind]());
 
         Assert.Contains(_rig.Host.Texts(), text => text.StartsWith(expected, StringComparison.Ordinal));
     }

@@ -1,4 +1,5 @@
 using Velloran.Core.Infrastructure.Collections;
+using Velloran.Core.Infrastructure.Repositories;
 using Velloran.Core.Model.Popups;
 
 namespace Velloran.Model.Tests.Popups;
@@ -98,10 +99,71 @@ public class PlacementPriorityTests
                 () => _popups.HidePopup(One, "a", Noon),
                 () => _popups.HidePopup(One, "z", Noon),
                 () => _popups.HasRequest("nowhere", "a"),
-            }.Select(call => Assert.ThrowsAny<Exception>(call).Message));
+            }.Select(call => Assert.ThrowsAny<Exception>(call).Message.Split(". The popup queue has no placement")[0]));
         _popups.TryRemoveRequest("nowhere", "a");
         Assert.Equal(["a", "a"], _popups.GetAllRequests().Select(request => request.RequestId));
         Assert.Empty(_popups.TakeEvents().OfType<OnPopupShowCanceled>());
+    }
+
+    // A request that never opens says why in the log, once for each thing that it waits for, in the words of the condition that
+    // failed first or of the placement that holds its own back: not once a pass, nor never.
+    [Fact]
+    public void A_request_held_back_tells_once_for_each_reason_what_it_waits_for()
+    {
+        var still = new UserInactiveTimeCondition(Many, TimeSpan.FromSeconds(5));
+        var popups = new PlacementPriority("n/a",
+        [
+            new(One, 1, [still, new NotWithoutASeatCondition()], [Many]),
+            new(Many, 1, [Switches.Named("many")], []),
+        ]);
+        popups.RegisterRequest(One, new PopupRequest(new(null, "seat_offer", "seat_offer_popup"), false, 1));
+        List<string> told = [];
+        void Pass(params string[] off)
+        {
+            _conditions.Off.Clear();
+            _conditions.Off.UnionWith(off);
+            popups.TryShowPopups(Noon, _conditions);
+            told.AddRange(popups.TakeEvents().Select(raised => raised switch
+            {
+                PopupRequestWaits waits => waits.ToString(),
+                OnPopupReadyToShow ready => $"{ready.Data.RequestId} opens",
+                _ => "",
+            }).Where(line => line.Length > 0));
+        }
+
+        Pass(nameof(UserInactiveTimeCondition));
+        Pass(nameof(UserInactiveTimeCondition));
+        Pass(nameof(NotWithoutASeatCondition));
+        Pass(nameof(UserInactiveTimeCondition), nameof(NotWithoutASeatCondition));
+        popups.RegisterRequest(Many, Request("rate_us", 1));
+        Pass();
+        popups.HidePopup(Many, "rate_us", Noon);
+        Pass();
+
+        const string Waits = "The popup seat_offer_popup (seat_offer) at PlacementId.Inactive waits for ";
+        Assert.Equal(
+            [
+                Waits + "the player's hands to be still for 5 s",
+                Waits + "a seat or the lobby (the player has no seat at this table and may take one)",
+                Waits + "PlacementId.Urgent to be done with what it shows",
+                "rate_us opens",
+                "seat_offer opens",
+            ],
+            told);
+    }
+
+    [Theory]
+    [InlineData("seat_offer", "queue the request at one of the placements of PlacementId, PlacementId.StartCritical, ")]
+    [InlineData(PlacementId.Instant, "PlacementId.Instant is a placement of the game that this queue was made without: make the queue")]
+    public void A_request_at_a_placement_that_the_queue_lacks_fails_naming_the_placements_that_it_holds_and_the_fix(
+        string placement, string fix)
+    {
+        var error = Assert.Throws<ItemNotFoundException>(() => Register(placement, Request("a", 1)));
+
+        Assert.StartsWith($"Item for id: {placement} not exist in repo: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains($"has no placement \"{placement}\" (it holds PlacementId.Inactive, PlacementId.Urgent): {fix}", error.Message,
+            StringComparison.Ordinal);
+        Assert.Empty(_popups.GetAllRequests());
     }
 
     private static GradedData<uint, TimeSpan> Pauses() => new() { { 0, TimeSpan.FromDays(3) }, { 2, TimeSpan.FromDays(7) } };

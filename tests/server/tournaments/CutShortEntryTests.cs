@@ -65,18 +65,18 @@ public class CutShortEntryTests
 
     // A seat won in an earlier round costs nothing at the table; the event keeps it, so the stop leaves it with the player.
     [Theory]
-    [InlineData("rounds_cup", "rounds_cup_", false)]
-    [InlineData("rounds_cup", "rounds_cup_", true)]
-    [InlineData("stage_cup", "stage_cup_1_", true)]
-    [InlineData("mega", "mega_q", true)]
+    [InlineData(RoundsEvent.RoundsCup, false)]
+    [InlineData(RoundsEvent.RoundsCup, true)]
+    [InlineData(RoundsEvent.StageCup, true)]
+    [InlineData(RoundsEvent.Mega, true)]
     public void A_seat_won_in_an_earlier_round_is_kept_across_a_stop_and_the_player_is_told_when_it_was_being_played(
-        string ident, string groups, bool seated)
+        RoundsEvent played, bool seated)
     {
+        var (ident, gameType, groups) = RoundsEvents[played];
         using var folder = new TempFolder();
         using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path))
         {
             var player = before.Player();
-            var gameType = ident == "mega" ? "5" : "4";
             WinRoundOne(before, player, gameType, groups);
             Assert.Equal(2, (int)player.Take("room_sitngo_result")["won_nround"]!);
             player.Ask("table_leave", null, "table_leaved");
@@ -102,21 +102,32 @@ public class CutShortEntryTests
         {
             Assert.Empty(notices);
         }
-        Sit(again, ident == "mega" ? "5" : "4", groups + "2");
+        Sit(again, gameType, groups + "2");
         Assert.Equal(1_500, again.Table.Stacks[again.UserId]);
         Assert.Equal(9_000, stage.Server.ChipsOf(again.UserId));
     }
 
+    /// <summary>An event played in rounds, each a sit-and-go whose winner takes a seat in the next.</summary>
+    public enum RoundsEvent { RoundsCup, StageCup, Mega }
+
+    // The ident of each, the type of game that its rounds are, and how its rounds' table groups begin.
+    private static readonly Dictionary<RoundsEvent, (string Ident, string GameType, string Groups)> RoundsEvents = new()
+    {
+        [RoundsEvent.RoundsCup] = ("rounds_cup", "4", "rounds_cup_"),
+        [RoundsEvent.StageCup] = ("stage_cup", "4", "stage_cup_1_"),
+        [RoundsEvent.Mega] = ("mega", "5", "mega_q"),
+    };
+
     // A round played on a kept seat is played on from its last whole hand after a stop, as the weekly tournament's chips are:
     // a round going badly does not come back whole. Once the round is over, the next seat starts from a whole stack again.
     [Theory]
-    [InlineData("rounds_cup", "rounds_cup_")]
-    [InlineData("stage_cup", "stage_cup_1_")]
-    [InlineData("mega", "mega_q")]
-    public void A_round_on_a_kept_seat_that_a_stop_cuts_short_goes_on_from_its_last_whole_hand(string ident, string groups)
+    [InlineData(RoundsEvent.RoundsCup)]
+    [InlineData(RoundsEvent.StageCup)]
+    [InlineData(RoundsEvent.Mega)]
+    public void A_round_on_a_kept_seat_that_a_stop_cuts_short_goes_on_from_its_last_whole_hand(RoundsEvent played)
     {
+        var (_, gameType, groups) = RoundsEvents[played];
         using var folder = new TempFolder();
-        var gameType = ident == "mega" ? "5" : "4";
         long kept;
         int rivals;
         using (var before = new Stage(play: BotPlay.AllIn, folder: folder.Path))

@@ -88,9 +88,6 @@ public class NameTests
     [InlineData("D\u0395a|er", "name_reserved")]
     [InlineData("d\u03B5aler", "name_reserved")]
     [InlineData("v\u03B5ll\u03BFr\u03B1n", "name_reserved")]
-    [InlineData("a bot's", "name_taken")]
-    [InlineData("a bot's, one letter Cyrillic", "name_taken")]
-    [InlineData("a bot's, in capitals", "name_taken")]
     [InlineData("Marlowe Two", null)]
     [InlineData("Marlow", null)]
     [InlineData("Vero", null)]
@@ -105,7 +102,30 @@ public class NameTests
     [InlineData("\u0938\u093E\u0930\u093E \u0936\u0930\u094D\u092E\u093E", null)]
     [InlineData("\u0645\u062D\u0645\u062F", null)]
     [InlineData("\u0633\u0627\u0631\u0629", null)]
-    public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code)
+    public void A_name_that_looks_like_someone_else_s_is_refused_with_its_code(string name, string? code) =>
+        AskBesideABot(_ => name, code);
+
+    // The name of the bot seated beside the player, in small letters, with one letter Cyrillic or in capitals, is taken.
+    [Theory]
+    [InlineData(BotsName.InSmallLetters)]
+    [InlineData(BotsName.WithOneLetterCyrillic)]
+    [InlineData(BotsName.InCapitals)]
+    public void A_name_that_looks_like_a_bot_s_is_refused_as_taken(BotsName written) =>
+        AskBesideABot(WritingsOfABotsName[written], "name_taken");
+
+    /// <summary>How a bot's name is written by a player who asks for it.</summary>
+    public enum BotsName { InSmallLetters, WithOneLetterCyrillic, InCapitals }
+
+    private static readonly Dictionary<BotsName, Func<string, string>> WritingsOfABotsName = new()
+    {
+        [BotsName.InSmallLetters] = name => name.ToLowerInvariant(),
+        [BotsName.WithOneLetterCyrillic] = OneLetterCyrillic,
+        [BotsName.InCapitals] = name => name.ToUpperInvariant(),
+    };
+
+    // A guest signs in under the name asked for, made from the name of the bot seated beside another player, and then asks for it
+    // again: refused, the guest goes by a guest's name, and the refusal bears the code given.
+    private static void AskBesideABot(Func<string, string> named, string? code)
     {
         using var stage = new Stage(bots: 2);
         var botName = SeatedBesideABot(stage, "Marlowe");
@@ -113,13 +133,7 @@ public class NameTests
         // "Lan" and "Ian" differ in every case and every face; "lan" and "Ian" do not.
         Assert.Null((string?)stage.NewClient("lan").SignIn().Post("/user/set_name", new { name = "Lan" })["code"]);
 
-        var asked = name switch
-        {
-            "a bot's" => botName.ToLowerInvariant(),
-            "a bot's, one letter Cyrillic" => OneLetterCyrillic(botName),
-            "a bot's, in capitals" => botName.ToUpperInvariant(),
-            _ => name,
-        };
+        var asked = named(botName);
         var second = stage.NewClient("second");
         var guest = second.SignInAsGuest(asked);
         Assert.Equal(code is null ? asked : $"Guest {(string?)guest["id"]}", (string?)guest["name"]);

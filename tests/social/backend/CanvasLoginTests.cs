@@ -22,23 +22,19 @@ public sealed class CanvasLoginTests : SessionTest
     }
 
     [Theory]
-    [InlineData("no page", "JSBridge supported only in WebGL")]
-    [InlineData("empty address", "got null result!")]
-    [InlineData("blocked", "blocked")]
-    [InlineData("", "cancelled")]
-    [InlineData("{access_token: 't'}", "t")]
-    [InlineData("https://game.example/#access_token=u", "u")]
-    public void The_page_reply_becomes_one_result(string reply, string expected)
+    [InlineData(PageReply.NoPage, "JSBridge supported only in WebGL")]
+    [InlineData(PageReply.EmptyAddress, "got null result!")]
+    [InlineData(PageReply.Blocked, "blocked")]
+    [InlineData(PageReply.Nothing, "cancelled")]
+    [InlineData(PageReply.AToken, "t")]
+    [InlineData(PageReply.AnAddressWithAToken, "u")]
+    public void The_page_reply_becomes_one_result(PageReply replied, string expected)
     {
-        if (reply is "no page")
-            NativePlatform.Page = null;
-        if (reply is "empty address")
-            _page.Call("eval", Arg.Any<string>()).Returns("{success: {data: ''}}");
-        if (reply is "blocked")
-            _page.Call("social.auth.execute", Arg.Any<string>()).Returns("{error: {message: 'blocked', code: 5}}");
+        var (arrange, reply) = PageReplies[replied];
+        arrange(_page);
 
         new DuzevaKestroOAuthController().Login(Settings("https://net.example/auth"), _results.Add);
-        if (_execute is not "" && reply is not "blocked")
+        if (_execute is not "" && reply is not null)
             Reply(reply);
 
         var result = Assert.Single(_results);
@@ -75,6 +71,24 @@ public sealed class CanvasLoginTests : SessionTest
         Assert.DoesNotContain("state=", address.Query);
         Assert.Equal((null, Redirect), (settings.State, settings.RedirectUrl));
     }
+
+    /// <summary>
+    /// What comes of the login on the page: no page to log in on, a page whose address is empty, a login that the page blocks, or the
+    /// login window's reply: nothing, a token, or an address that carries one.
+    /// </summary>
+    public enum PageReply { NoPage, EmptyAddress, Blocked, Nothing, AToken, AnAddressWithAToken }
+
+    // How the page is set for each, and the reply that the login window then gives, if it is opened and answers.
+    private static readonly Dictionary<PageReply, (Action<IHostPage> Arrange, string? Reply)> PageReplies = new()
+    {
+        [PageReply.NoPage] = (_ => NativePlatform.Page = null, null),
+        [PageReply.EmptyAddress] = (page => page.Call("eval", Arg.Any<string>()).Returns("{success: {data: ''}}"), null),
+        [PageReply.Blocked] = (page => page.Call("social.auth.execute", Arg.Any<string>())
+            .Returns("{error: {message: 'blocked', code: 5}}"), null),
+        [PageReply.Nothing] = (_ => { }, ""),
+        [PageReply.AToken] = (_ => { }, "{access_token: 't'}"),
+        [PageReply.AnAddressWithAToken] = (_ => { }, "https://game.example/#access_token=u"),
+    };
 
     private static OAuthConnectionSettings Settings(string authorization) =>
         new() { AuthorizationUrl = authorization, AppId = "1", RedirectUrl = "https://net.example/back", State = "s" };

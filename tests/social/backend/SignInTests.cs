@@ -119,46 +119,20 @@ public sealed class SignInTests : SessionTest
     }
 
     [Theory]
-    [InlineData("webgl only", """{"project_extra":{"kestro_related":{"webgl":1}}}""")]
-    [InlineData("extra data", """{"project_extra":{"a":1,"kestro_related":{"b":2,"cancel_removal":1}}}""")]
-    [InlineData("forced failure", """{"force_failure":3}""")]
-    [InlineData("developer host", """{"dev_host_prefix":"dev1-"}""")]
-    [InlineData("corrupted token", """{"access_token":"corrupted!!SECRET-token"}""")]
-    [InlineData("neutral culture", """{"locale":"pt"}""")]
-    [InlineData("nameless culture", """{"locale":null}""")]
-    [InlineData("desktop page", """{"provider":6,"page":"https://login.velloran.test/#desktoplogin&sn=fb"}""")]
-    [InlineData("canvas page", """{"provider":6,"page":"https://login.velloran.test/#extcanvaslogin&sn=fb"}""")]
-    [InlineData("guest page", """{"provider":10,"page":null}""")]
-    public void The_sign_in_request_carries_what_the_login_asks_for(string login, string expected)
+    [InlineData(Login.WebglOnly, """{"project_extra":{"kestro_related":{"webgl":1}}}""")]
+    [InlineData(Login.ExtraData, """{"project_extra":{"a":1,"kestro_related":{"b":2,"cancel_removal":1}}}""")]
+    [InlineData(Login.ForcedFailure, """{"force_failure":3}""")]
+    [InlineData(Login.DeveloperHost, """{"dev_host_prefix":"dev1-"}""")]
+    [InlineData(Login.CorruptedToken, """{"access_token":"corrupted!!SECRET-token"}""")]
+    [InlineData(Login.NeutralCulture, """{"locale":"pt"}""")]
+    [InlineData(Login.NamelessCulture, """{"locale":null}""")]
+    [InlineData(Login.DesktopPage, """{"provider":6,"page":"https://login.velloran.test/#desktoplogin&sn=fb"}""")]
+    [InlineData(Login.CanvasPage, """{"provider":6,"page":"https://login.velloran.test/#extcanvaslogin&sn=fb"}""")]
+    [InlineData(Login.GuestPage, """{"provider":10,"page":null}""")]
+    public void The_sign_in_request_carries_what_the_login_asks_for(Login login, string expected)
     {
-        var parameters = login is "guest page" ? new GuestProviderInitAndLoginParams() : Facebook;
-        switch (login)
-        {
-            case "webgl only":
-                parameters.ExtraProjectData = new() { ["webgl"] = 1 };
-                break;
-            case "extra data":
-                parameters.ExtraProjectData = new() { ["a"] = 1, ["kestro_related"] = new JObject { ["b"] = 2 } };
-                parameters.CancelGdprRemoval = true;
-                break;
-            case "forced failure":
-                parameters.ForceGetCustomErrorResponse = true;
-                break;
-            case "developer host":
-                (Kestro.InitParams.Dev, Kestro.InitParams.MobileParams.Sandbox) = (true, "dev1");
-                break;
-            case "corrupted token":
-                parameters.ShouldCorruptCachedAccessToken = true;
-                break;
-            case "neutral culture" or "nameless culture":
-                Kestro.InitParams.DeviceLocale = login is "neutral culture" ? new("pt") : CultureInfo.InvariantCulture;
-                break;
-            default:
-                Kestro.InitParams.MobileParams.StandaloneHost = "login.velloran.test";
-                if (login is "canvas page")
-                    parameters.CustomCanvasOAuthController = new DuzevaKestroOAuthController();
-                break;
-        }
+        var (parameters, arrange, kept) = Logins[login];
+        arrange(this, parameters);
         SignIn(parameters);
 
         var body = (JObject)Http.To("/v3/auth")[0].Json;
@@ -166,9 +140,48 @@ public sealed class SignInTests : SessionTest
         var keys = JObject.Parse(expected).Properties().Select(property => property.Name);
         Assert.Equal(expected, Tools.JSONSerialize(new JObject(keys.Select(key => new JProperty(key, body[key])))));
         Assert.False(parameters.ShouldCorruptCachedAccessToken);
-        if (login is "extra data")
-            Assert.Equal(1, (int?)parameters.ExtraProjectData!["kestro_related"]!["cancel_removal"]);
+        kept?.Invoke(parameters);
     }
+
+    /// <summary>What a login asks of the sign-in.</summary>
+    public enum Login
+    {
+        WebglOnly, ExtraData, ForcedFailure, DeveloperHost, CorruptedToken, NeutralCulture, NamelessCulture, DesktopPage, CanvasPage,
+        GuestPage,
+    }
+
+    /// <summary>
+    /// The login's parameters; how they, and the game's start, are set for it; and what the parameters still hold after the sign-in,
+    /// if that is asked.
+    /// </summary>
+    private sealed record Asked(InitAndLoginParams Parameters, Action<SignInTests, InitAndLoginParams> Arrange,
+        Action<InitAndLoginParams>? Kept = null);
+
+    // Made afresh for each test, for the sign-in changes the parameters.
+    private static Dictionary<Login, Asked> Logins => new()
+    {
+        [Login.WebglOnly] = new(Facebook, (_, login) => login.ExtraProjectData = new() { ["webgl"] = 1 }),
+        [Login.ExtraData] = new(Facebook, (_, login) =>
+        {
+            login.ExtraProjectData = new() { ["a"] = 1, ["kestro_related"] = new JObject { ["b"] = 2 } };
+            login.CancelGdprRemoval = true;
+        }, login => Assert.Equal(1, (int?)login.ExtraProjectData!["kestro_related"]!["cancel_removal"])),
+        [Login.ForcedFailure] = new(Facebook, (_, login) => login.ForceGetCustomErrorResponse = true),
+        [Login.DeveloperHost] = new(Facebook,
+            (test, _) => (test.Kestro.InitParams.Dev, test.Kestro.InitParams.MobileParams.Sandbox) = (true, "dev1")),
+        [Login.CorruptedToken] = new(Facebook, (_, login) => login.ShouldCorruptCachedAccessToken = true),
+        [Login.NeutralCulture] = new(Facebook, (test, _) => test.Kestro.InitParams.DeviceLocale = new("pt")),
+        [Login.NamelessCulture] = new(Facebook, (test, _) => test.Kestro.InitParams.DeviceLocale = CultureInfo.InvariantCulture),
+        [Login.DesktopPage] = new(Facebook, (test, _) => OnTheLoginPage(test)),
+        [Login.CanvasPage] = new(Facebook, (test, login) =>
+        {
+            OnTheLoginPage(test);
+            login.CustomCanvasOAuthController = new DuzevaKestroOAuthController();
+        }),
+        [Login.GuestPage] = new(new GuestProviderInitAndLoginParams(), (test, _) => OnTheLoginPage(test)),
+    };
+
+    private static void OnTheLoginPage(SignInTests test) => test.Kestro.InitParams.MobileParams.StandaloneHost = "login.velloran.test";
 
     [Fact]
     public void A_guest_presents_the_current_id_and_the_four_oldest()

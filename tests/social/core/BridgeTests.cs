@@ -102,18 +102,13 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("text", """{"a": 1}""", """{"a": 1}""")]
-    [InlineData("record", "{Result: 'canceled'}", "canceled")]
-    [InlineData("none", "ignored", "called")]
-    public void A_native_callback_gets_its_argument_in_its_own_type(string kind, string data, string expected)
+    [InlineData(Argument.Text, """{"a": 1}""", """{"a": 1}""")]
+    [InlineData(Argument.Record, "{Result: 'canceled'}", "canceled")]
+    [InlineData(Argument.None, "ignored", "called")]
+    public void A_native_callback_gets_its_argument_in_its_own_type(Argument kind, string data, string expected)
     {
         string? got = null;
-        var handle = kind switch
-        {
-            "text" => LudraIosCallback.ActionToIntPtr<string>(text => got = text),
-            "record" => LudraIosCallback.ActionToIntPtr<GameCenter_LoginStringResult>(result => got = result?.Result),
-            _ => LudraIosCallback.ActionToIntPtr(() => got = "called"),
-        };
+        var handle = Callbacks[kind](heard => got = heard);
         LudraIosCallback.InvokeCallback(handle, data, shouldReleaseOnCallback: false);
         LudraIosCallback.InvokeCallback(0, data, shouldReleaseOnCallback: true);
 
@@ -123,25 +118,43 @@ public sealed class BridgeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("pair", "invoke method not found")]
-    [InlineData("function", "invoke method not found")]
-    [InlineData("throws", "Failed to invoke callback System.Action`1[System.String] with data {}")]
-    [InlineData("record", "Failed to invoke callback System.Action`1[Velloran.Social.Core.Bridges.GameCenter_LoginStringResult] with data [")]
-    public void A_native_callback_that_cannot_take_its_data_is_logged_and_never_throws(string kind, string logged)
+    [InlineData(Unfit.Pair, "invoke method not found")]
+    [InlineData(Unfit.Function, "invoke method not found")]
+    [InlineData(Unfit.Throws, "Failed to invoke callback System.Action`1[System.String] with data {}")]
+    [InlineData(Unfit.Record,
+        "Failed to invoke callback System.Action`1[Velloran.Social.Core.Bridges.GameCenter_LoginStringResult] with data [")]
+    public void A_native_callback_that_cannot_take_its_data_is_logged_and_never_throws(Unfit kind, string logged)
     {
-        var handle = kind switch
-        {
-            "pair" => LudraIosCallback.ObjectToIntPtr((Action<string, int>)((_, _) => { })),
-            "function" => LudraIosCallback.ObjectToIntPtr((Func<string>)(() => "")),
-            "throws" => LudraIosCallback.ActionToIntPtr<string>(_ => throw new InvalidOperationException("gone")),
-            _ => LudraIosCallback.ActionToIntPtr<GameCenter_LoginStringResult>(_ => { }),
-        };
-        LudraIosCallback.InvokeCallback(handle, kind == "record" ? "[" : "{}", shouldReleaseOnCallback: true);
+        var (handle, data, throws) = UnfitCallbacks[kind];
+        LudraIosCallback.InvokeCallback(handle(), data, shouldReleaseOnCallback: true);
 
         var line = Assert.Single(_host.Log, entry => entry.Message.Contains("Failed to invoke callback")).Message;
         Assert.Contains(logged, line);
-        Assert.Equal(kind == "throws", line.Contains("InvalidOperationException: gone"));
+        Assert.Equal(throws, line.Contains("InvalidOperationException: gone"));
     }
+
+    /// <summary>What a native callback takes: text, a record read from it, or nothing.</summary>
+    public enum Argument { Text, Record, None }
+
+    // The handle of a callback of each kind that tells what it heard.
+    private static readonly Dictionary<Argument, Func<Action<string?>, nint>> Callbacks = new()
+    {
+        [Argument.Text] = heard => LudraIosCallback.ActionToIntPtr<string>(text => heard(text)),
+        [Argument.Record] = heard => LudraIosCallback.ActionToIntPtr<GameCenter_LoginStringResult>(result => heard(result?.Result)),
+        [Argument.None] = heard => LudraIosCallback.ActionToIntPtr(() => heard("called")),
+    };
+
+    /// <summary>A callback that cannot take the data sent to it.</summary>
+    public enum Unfit { Pair, Function, Throws, Record }
+
+    // The handle of each, the data sent to it, and whether it throws as it takes it.
+    private static readonly Dictionary<Unfit, (Func<nint> Handle, string Data, bool Throws)> UnfitCallbacks = new()
+    {
+        [Unfit.Pair] = (() => LudraIosCallback.ObjectToIntPtr((Action<string, int>)((_, _) => { })), "{}", false),
+        [Unfit.Function] = (() => LudraIosCallback.ObjectToIntPtr((Func<string>)(() => "")), "{}", false),
+        [Unfit.Throws] = (() => LudraIosCallback.ActionToIntPtr<string>(_ => throw new InvalidOperationException("gone")), "{}", true),
+        [Unfit.Record] = (() => LudraIosCallback.ActionToIntPtr<GameCenter_LoginStringResult>(_ => { }), "[", false),
+    };
 
     [Fact]
     public void Game_center_answers_arrive_as_records()

@@ -7,25 +7,33 @@ public sealed class GdprCheckTests : SessionTest
     private const string IpAddress = ". Requesting GDPR with user's IP address";
 
     [Theory]
-    [InlineData("ready", "EUR", """{"platform":"8","provider":"10","project":"2","cur":"EUR"}""")]
-    [InlineData("ready", "none", """{"platform":"8","provider":"10","project":"2"}""")]
-    [InlineData("silent", "EUR", "Initialization timed out")]
-    [InlineData("broken", "EUR", "Error on initializing paymentProvider: down")]
-    [InlineData("ready", "silent", "RequestSKU timed out")]
-    [InlineData("ready", "broken", "nope")]
-    [InlineData("ready", "empty", "List of SKUs is empty! Try to send another SKU items to constructor")]
-    public void The_currency_comes_from_the_store_and_any_failure_leaves_it_to_the_address(string prepare, string products, string outcome)
+    [InlineData(Preparing.Ready, Products.InEuros, """{"platform":"8","provider":"10","project":"2","cur":"EUR"}""", null)]
+    [InlineData(Preparing.Ready, Products.WithoutACurrency, ByTheAddress, null)]
+    [InlineData(Preparing.Silent, Products.InEuros, ByTheAddress, "Initialization timed out")]
+    [InlineData(Preparing.Broken, Products.InEuros, ByTheAddress, "Error on initializing paymentProvider: down")]
+    [InlineData(Preparing.Ready, Products.Silent, ByTheAddress, "RequestSKU timed out")]
+    [InlineData(Preparing.Ready, Products.Broken, ByTheAddress, "nope")]
+    [InlineData(Preparing.Ready, Products.Empty, ByTheAddress, "List of SKUs is empty! Try to send another SKU items to constructor")]
+    public void The_currency_comes_from_the_store_and_any_failure_leaves_it_to_the_address(Preparing prepare, Products products,
+        string body, string? failure)
     {
         var check = new GdprEnabledCheckHelper(new Store(prepare, products)).GdprEnabledCheck(Http, 2, ProviderType.Guest, "", ["chips"], false);
         Assert.True(Await(check).Success);
-        if (outcome.StartsWith('{'))
-            Assert.Equal(outcome, Http.Sent[^1].Text);
-        else
-        {
-            Assert.Equal("""{"platform":"8","provider":"10","project":"2"}""", Http.Sent[^1].Text);
-            Assert.Contains(Log.Lines, line => line.Contains($"Error while getting currency from PaymentProvider: {outcome}{IpAddress}"));
-        }
+        Assert.Equal(body, Http.Sent[^1].Text);
+        if (failure is not null)
+            Assert.Contains(Log.Lines, line => line.Contains($"Error while getting currency from PaymentProvider: {failure}{IpAddress}"));
     }
+
+    // The request that leaves the currency to the player's address.
+    private const string ByTheAddress = """{"platform":"8","provider":"10","project":"2"}""";
+
+    /// <summary>How the store gets ready: at once, never, or with an error.</summary>
+    public enum Preparing { Ready, Silent, Broken }
+
+    /// <summary>
+    /// What the store answers for the products: a price in euros, or none in any currency; nothing; an error; or no products.
+    /// </summary>
+    public enum Products { InEuros, WithoutACurrency, Silent, Broken, Empty }
 
     [Theory]
     [InlineData(null, "chips", null, "Unable to create payment provider for current platform")]
@@ -60,21 +68,28 @@ public sealed class GdprCheckTests : SessionTest
         Assert.IsType<IOException>(broken.Error);
     }
 
-    private sealed class Store(string prepare, string products) : IStoreCatalogue
+    // The store's answer to each, made afresh for each request.
+    private static readonly Dictionary<Products, Func<IKestroTask<Result<IReadOnlyList<StoreProduct>>>>> Answers = new()
     {
-        public bool IsPrepared => prepare == "ready";
+        [Products.InEuros] = () => Priced("EUR"),
+        [Products.WithoutACurrency] = () => Priced(null),
+        [Products.Silent] = () => new KestroTaskCompletionSource<Result<IReadOnlyList<StoreProduct>>>().ResultTask,
+        [Products.Broken] = () => KestroTasksUtilities.GetCompletedTask(Result<IReadOnlyList<StoreProduct>>.ErrorResult("nope")),
+        [Products.Empty] = () => KestroTasksUtilities.GetCompletedTask(Result.SuccessResult<IReadOnlyList<StoreProduct>>([])),
+    };
 
-        public IKestroTask<Result> Prepare(IReadOnlyList<string> skus) => prepare == "broken"
+    // Two products, the first with no currency and the second in the one given.
+    private static IKestroTask<Result<IReadOnlyList<StoreProduct>>> Priced(string? currency) =>
+        KestroTasksUtilities.GetCompletedTask(Result.SuccessResult<IReadOnlyList<StoreProduct>>([new("a", ""), new("b", currency)]));
+
+    private sealed class Store(Preparing prepare, Products products) : IStoreCatalogue
+    {
+        public bool IsPrepared => prepare == Preparing.Ready;
+
+        public IKestroTask<Result> Prepare(IReadOnlyList<string> skus) => prepare == Preparing.Broken
             ? KestroTasksUtilities.GetCompletedTask(Result.ErrorResult("down"))
             : new KestroTaskCompletionSource<Result>().ResultTask;
 
-        public IKestroTask<Result<IReadOnlyList<StoreProduct>>> RequestProducts(IReadOnlyList<string> skus) => products switch
-        {
-            "silent" => new KestroTaskCompletionSource<Result<IReadOnlyList<StoreProduct>>>().ResultTask,
-            "broken" => KestroTasksUtilities.GetCompletedTask(Result<IReadOnlyList<StoreProduct>>.ErrorResult("nope")),
-            "empty" => KestroTasksUtilities.GetCompletedTask(Result.SuccessResult<IReadOnlyList<StoreProduct>>([])),
-            _ => KestroTasksUtilities.GetCompletedTask(
-                Result.SuccessResult<IReadOnlyList<StoreProduct>>([new("a", ""), new("b", products == "none" ? null : products)])),
-        };
+        public IKestroTask<Result<IReadOnlyList<StoreProduct>>> RequestProducts(IReadOnlyList<string> skus) => Answers[products]();
     }
 }

@@ -87,20 +87,16 @@ public sealed class ListenerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("https://net.example/auth?client_id=1", "opens", null, true, null)]
-    [InlineData("https://net.example/auth", "opens", "exit code=1", true, "exit code=1")]
-    [InlineData("https://net.example/auth", "refuses", null, false, "xdg-open ended with exit code 3")]
-    [InlineData("https://net.example/auth", "throws", "exit code=1", false, "exit code=1; Exception while calling UrlOpener.Open: gone")]
-    [InlineData("file:///etc/passwd", "opens", null, false, "the address is not a web page")]
-    public void The_opener_reports_each_attempt(string url, string browser, string? earlier, bool success, string? reason)
+    [InlineData("https://net.example/auth?client_id=1", Browser.Opens, null, true, null)]
+    [InlineData("https://net.example/auth", Browser.Opens, "exit code=1", true, "exit code=1")]
+    [InlineData("https://net.example/auth", Browser.Refuses, null, false, "xdg-open ended with exit code 3")]
+    [InlineData("https://net.example/auth", Browser.Throws, "exit code=1", false,
+        "exit code=1; Exception while calling UrlOpener.Open: gone")]
+    [InlineData("file:///etc/passwd", Browser.Opens, null, false, "the address is not a web page")]
+    public void The_opener_reports_each_attempt(string url, Browser browser, string? earlier, bool success, string? reason)
     {
         var results = new List<OpenUrlResult>();
-        Engine.Web.UrlOpener.Browser = _ => browser switch
-        {
-            "throws" => throw new InvalidOperationException("gone"),
-            "opens" => Task.FromResult(BrowserAnswer.Yes),
-            _ => Task.FromResult(BrowserAnswer.No("xdg-open ended with exit code 3")),
-        };
+        Engine.Web.UrlOpener.Browser = Browsers[browser];
         UrlOpener.OnOpenUrl += results.Add;
         try
         {
@@ -116,4 +112,14 @@ public sealed class ListenerTests : IDisposable
 
         Assert.Equal(new OpenUrlResult(url, success, reason), Assert.Single(results));
     }
+
+    /// <summary>What the desktop's browser does with a page it is asked to open.</summary>
+    public enum Browser { Opens, Refuses, Throws }
+
+    private static readonly Dictionary<Browser, Func<Uri, Task<BrowserAnswer>>> Browsers = new()
+    {
+        [Browser.Opens] = _ => Task.FromResult(BrowserAnswer.Yes),
+        [Browser.Refuses] = _ => Task.FromResult(BrowserAnswer.No("xdg-open ended with exit code 3")),
+        [Browser.Throws] = _ => throw new InvalidOperationException("gone"),
+    };
 }

@@ -11,51 +11,61 @@ public sealed class LogTests : SessionTest, ILinkaraLogger
     public LogTests() => SdkLog.Logger = this;
 
     [Theory]
-    [InlineData("arguments", """info a {"X":1} b s""")]
-    [InlineData("braces without arguments", "info a {0}")]
-    [InlineData("assertion", "error Assertion failed! m")]
-    [InlineData("exception without a message", "exception System.InvalidOperationException: boom")]
-    [InlineData("exception with a message", "exception m\nSystem.InvalidOperationException: boom")]
-    [InlineData("warning as an error that is not let through", "info Error: w 1")]
-    [InlineData("logs disabled", "")]
-    public void A_line_is_formatted_and_gated_by_the_settings(string entry, string expected)
+    [InlineData(Entry.Arguments, """info a {"X":1} b s""", true)]
+    [InlineData(Entry.BracesWithoutArguments, "info a {0}", true)]
+    [InlineData(Entry.Assertion, "error Assertion failed! m", false)]
+    [InlineData(Entry.ExceptionWithoutAMessage, "exception System.InvalidOperationException: boom", true)]
+    [InlineData(Entry.ExceptionWithAMessage, "exception m\nSystem.InvalidOperationException: boom", true)]
+    [InlineData(Entry.WarningAsAnErrorThatIsNotLetThrough, "info Error: w 1", true)]
+    [InlineData(Entry.LogsDisabled, "", false)]
+    public void A_line_is_formatted_and_gated_by_the_settings(Entry entry, string expected, bool passes)
     {
-        var settings = SdkLog.Settings;
-        var asserted = true;
-        switch (entry)
-        {
-            case "arguments":
-                SdkLog.Trace("a {0} b {1}", new { X = 1 }, "s");
-                break;
-            case "braces without arguments":
-                SdkLog.Trace("a {0}");
-                break;
-            case "assertion":
-                asserted = SdkLog.AssertNotNull(null, "m");
-                break;
-            case "exception without a message":
-                SdkLog.Exception(new InvalidOperationException("boom"));
-                break;
-            case "exception with a message":
-                SdkLog.Exception(new InvalidOperationException("boom"), "m");
-                break;
-            case "warning as an error that is not let through":
-                (settings.WarningsAsErrors, settings.ShouldThrow) = (true, false);
-                SdkLog.Warning("w {0}", 1);
-                break;
-            default:
-                settings.LogsEnabled = false;
-                (asserted, settings.WarningsAsErrors) = (SdkLog.Assert(false, "m"), true);
-                SdkLog.Warning("w");
-                SdkLog.Error("e");
-                SdkLog.Exception(null);
-                SdkLog.Trace("t");
-                SdkLog.Debug("d");
-                break;
-        }
+        var asserted = Logging[entry](SdkLog.Settings);
 
         Assert.Equal(expected, string.Join("|", _lines).ReplaceLineEndings("\n"));
-        Assert.Equal(entry is not ("assertion" or "logs disabled"), asserted);
+        Assert.Equal(passes, asserted);
+    }
+
+    /// <summary>What is logged.</summary>
+    public enum Entry
+    {
+        Arguments, BracesWithoutArguments, Assertion, ExceptionWithoutAMessage, ExceptionWithAMessage,
+        WarningAsAnErrorThatIsNotLetThrough, LogsDisabled,
+    }
+
+    // How each is logged under the settings given: whether the check that it makes, if any, passes.
+    private static readonly Dictionary<Entry, Func<LinkaraLoggerSettings, bool>> Logging = new()
+    {
+        [Entry.Arguments] = _ => Logged(() => SdkLog.Trace("a {0} b {1}", new { X = 1 }, "s")),
+        [Entry.BracesWithoutArguments] = _ => Logged(() => SdkLog.Trace("a {0}")),
+        [Entry.Assertion] = _ => SdkLog.AssertNotNull(null, "m"),
+        [Entry.ExceptionWithoutAMessage] = _ => Logged(() => SdkLog.Exception(new InvalidOperationException("boom"))),
+        [Entry.ExceptionWithAMessage] = _ => Logged(() => SdkLog.Exception(new InvalidOperationException("boom"), "m")),
+        [Entry.WarningAsAnErrorThatIsNotLetThrough] = settings =>
+        {
+            (settings.WarningsAsErrors, settings.ShouldThrow) = (true, false);
+            return Logged(() => SdkLog.Warning("w {0}", 1));
+        },
+        [Entry.LogsDisabled] = LogEverythingWithTheLogsDisabled,
+    };
+
+    private static bool Logged(Action log)
+    {
+        log();
+        return true;
+    }
+
+    private static bool LogEverythingWithTheLogsDisabled(LinkaraLoggerSettings settings)
+    {
+        settings.LogsEnabled = false;
+        var asserted = SdkLog.Assert(false, "m");
+        settings.WarningsAsErrors = true;
+        SdkLog.Warning("w");
+        SdkLog.Error("e");
+        SdkLog.Exception(null);
+        SdkLog.Trace("t");
+        SdkLog.Debug("d");
+        return asserted;
     }
 
     void ILinkaraLogger.LogDebug(string tag, string? message) => Record("debug", tag, message);

@@ -84,48 +84,65 @@ public sealed class OdnoklassnikiAndroidGatewayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "users.getInfo", "Call 'Init' first!")]
-    [InlineData(true, "mediatopic.post", "Use method WallPost instead")]
-    [InlineData(false, "post", "Call 'Init' first!")]
-    [InlineData(true, "post", "data is null for the WallPost method")]
-    [InlineData(true, "invite", "You did not set widgetOptions for Invite method")]
-    [InlineData(true, "suggest", "You did not set widgetOptions for Suggest method")]
-    public void A_call_that_cannot_go_out_is_answered_without_the_wrapper(bool init, string operation, string error)
+    [InlineData(false, Operation.UsersGetInfo, "Call 'Init' first!")]
+    [InlineData(true, Operation.MediatopicPost, "Use method WallPost instead")]
+    [InlineData(false, Operation.Post, "Call 'Init' first!")]
+    [InlineData(true, Operation.Post, "data is null for the WallPost method")]
+    [InlineData(true, Operation.Invite, "You did not set widgetOptions for Invite method")]
+    [InlineData(true, Operation.Suggest, "You did not set widgetOptions for Suggest method")]
+    public void A_call_that_cannot_go_out_is_answered_without_the_wrapper(bool init, Operation operation, string error)
     {
         if (init)
             _gateway.Init(null);
         OkApiResponse? response = null;
 
-        switch (operation)
-        {
-            case "post": _gateway.WallPost(null, null, answer => response = answer); break;
-            case "invite": _gateway.Invite(null, answer => response = answer); break;
-            case "suggest": _gateway.Suggest(null, answer => response = answer); break;
-            default: _gateway.CallApi(operation, new JObject(), answer => response = answer); break;
-        }
+        Calls[operation](_gateway, answer => response = answer);
 
         Assert.Equal((false, error), (response!.Success, response.ErrorMessage));
         Assert.Equal(init ? ["init"] : [], _wrapper.Calls.Select(call => call.Method));
     }
 
     [Theory]
-    [InlineData("", null, true)]
-    [InlineData("1002", "init", false)]
-    [InlineData("1002", "class", false)]
-    public void Init_goes_on_without_an_id_and_turns_a_failing_wrapper_into_an_error(string appId, string? failing, bool success)
+    [InlineData("", Failing.Nothing, true)]
+    [InlineData("1002", Failing.Init, false)]
+    [InlineData("1002", Failing.Class, false)]
+    public void Init_goes_on_without_an_id_and_turns_a_failing_wrapper_into_an_error(string appId, Failing failing, bool success)
     {
-        _wrapper.InitError = failing == "init" ? "no SDK" : null;
-        if (failing == "class")
-            NativePlatform.Android = null;
+        var (fail, error, reachesTheWrapper) = Failings[failing];
+        fail(_wrapper);
         Result? init = null;
 
         new OdnoklassnikiAndroidGateway(new(appId, "key")).Init(result => init = result);
 
         Assert.Equal(success, init!.Success);
-        Assert.Equal(failing is null ? null : "Exception occured during Init: ", init.ErrorMessage?[..31]);
-        Assert.Equal(failing == "class" ? [] : [appId], _wrapper.Calls.Select(call => call.Arguments[0]));
+        Assert.Equal(error, init.ErrorMessage?[..31]);
+        Assert.Equal(reachesTheWrapper ? [appId] : [], _wrapper.Calls.Select(call => call.Arguments[0]));
         Assert.Equal(appId.Length == 0, Lines().Any(line => line.Contains("Assertion failed! AppId is not set for the Odnoklassniki settings")));
     }
+
+    /// <summary>A call to the network that cannot go out as asked.</summary>
+    public enum Operation { UsersGetInfo, MediatopicPost, Post, Invite, Suggest }
+
+    // How each is made, given where its answer goes.
+    private static readonly Dictionary<Operation, Action<OdnoklassnikiAndroidGateway, Action<OkApiResponse>>> Calls = new()
+    {
+        [Operation.UsersGetInfo] = (gateway, answer) => gateway.CallApi("users.getInfo", new JObject(), answer),
+        [Operation.MediatopicPost] = (gateway, answer) => gateway.CallApi("mediatopic.post", new JObject(), answer),
+        [Operation.Post] = (gateway, answer) => gateway.WallPost(null, null, answer),
+        [Operation.Invite] = (gateway, answer) => gateway.Invite(null, answer),
+        [Operation.Suggest] = (gateway, answer) => gateway.Suggest(null, answer),
+    };
+
+    /// <summary>What fails as the gateway starts: nothing, the wrapper's own start, or the wrapper's class, which is not there.</summary>
+    public enum Failing { Nothing, Init, Class }
+
+    // How each is brought about, given the wrapper; how the error that it gives begins; and whether the start reaches the wrapper.
+    private static readonly Dictionary<Failing, (Action<Wrapper> Fail, string? Error, bool ReachesTheWrapper)> Failings = new()
+    {
+        [Failing.Nothing] = (_ => { }, null, true),
+        [Failing.Init] = (wrapper => wrapper.InitError = "no SDK", "Exception occured during Init: ", true),
+        [Failing.Class] = (_ => NativePlatform.Android = null, "Exception occured during Init: ", false),
+    };
 
     private OdnoklassnikiGetAccessTokenResult Cached(string[]? names)
     {

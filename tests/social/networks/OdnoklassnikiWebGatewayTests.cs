@@ -45,21 +45,29 @@ public sealed class OdnoklassnikiWebGatewayTests
     }
 
     [Theory]
-    [InlineData("invite", null, null, null, null)]
-    [InlineData("suggest", "", new[] { "1", "2" }, "refdata=", "1;2")]
-    [InlineData("invite", "p", new string[0], "refdata=p", "")]
-    public void A_widget_sends_its_text_payload_and_ids_in_order(string function, string? payload, string[]? ids, string? sentPayload, string? sentIds)
+    [InlineData(Widget.Invite, null, null, null, null)]
+    [InlineData(Widget.Suggest, "", new[] { "1", "2" }, "refdata=", "1;2")]
+    [InlineData(Widget.Invite, "p", new string[0], "refdata=p", "")]
+    public void A_widget_sends_its_text_payload_and_ids_in_order(Widget shown, string? payload, string[]? ids, string? sentPayload,
+        string? sentIds)
     {
-        var widget = new InviteWidgetData("Join", ids, payload);
-        if (function == "invite")
-            _gateway.Invite(widget, null);
-        else
-            _gateway.Suggest(widget, null);
+        var (function, show) = Widgets[shown];
+        show(_gateway, new InviteWidgetData("Join", ids, payload));
 
         var (method, arguments) = Assert.Single(_calls);
         Assert.Equal($"linkara.provider.viral.{function}", method);
         Assert.Equal(["Join", sentPayload, sentIds], arguments[..3]);
     }
+
+    /// <summary>A widget of the network's page that asks friends to play.</summary>
+    public enum Widget { Invite, Suggest }
+
+    // The page's function for each, and how the gateway is asked to show it.
+    private static readonly Dictionary<Widget, (string Function, Action<OdnoklassnikiWebGateway, InviteWidgetData> Show)> Widgets = new()
+    {
+        [Widget.Invite] = ("invite", (gateway, widget) => gateway.Invite(widget, null)),
+        [Widget.Suggest] = ("suggest", (gateway, widget) => gateway.Suggest(widget, null)),
+    };
 
     [Fact]
     public void Empty_texts_never_reach_the_page_and_a_bridge_failure_is_answered_at_once()

@@ -45,21 +45,27 @@ public sealed class VkontakteAndroidGatewayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("logout")]
-    [InlineData("refusal")]
-    public void After_a_logout_or_a_refusal_no_kept_token_remains(string end)
+    [InlineData(End.Logout)]
+    [InlineData(End.Refusal)]
+    public void After_a_logout_or_a_refusal_no_kept_token_remains(End end)
     {
         _gateway.Init(null);
         Keep("T-1", "friends", "offline");
         _wrapper.LoggedIn = true;
 
-        if (end == "logout")
-            _gateway.Logout();
-        else
-            _gateway.OnLinkaraAuthorizedError();
+        Ending[end](_gateway);
 
         Assert.False(Silent([]).Success);
     }
+
+    /// <summary>How the sign-in ends: the player logs out, or the network refuses it.</summary>
+    public enum End { Logout, Refusal }
+
+    private static readonly Dictionary<End, Action<VkontakteAndroidGateway>> Ending = new()
+    {
+        [End.Logout] = gateway => gateway.Logout(),
+        [End.Refusal] = gateway => gateway.OnLinkaraAuthorizedError(),
+    };
 
     [Fact]
     public void An_application_id_of_zero_fails_init_and_makes_no_wrapper()

@@ -26,24 +26,35 @@ public sealed class VkontakteViralControllerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
-    [InlineData("invite", 0, null)]
-    [InlineData("invite", 40, "P:7")]
-    [InlineData("message", 40, "P:7")]
+    [InlineData(Asking.Invite, 0, null)]
+    [InlineData(Asking.Invite, 40, "P:7")]
+    [InlineData(Asking.Message, 40, "P:7")]
     public void An_invitation_goes_to_the_first_target_with_the_payload_as_its_key_where_the_limits_allow_one(
-        string kind, int maxPayload, string? key)
+        Asking kind, int maxPayload, string? key)
     {
+        var (send, type) = Askings[kind];
         _features.Invite.Message.MaxPayload = _features.Message.Message.MaxPayload = maxPayload;
         IBaseUser[] targets = [new User { ExtId = "11" }, new User { ExtId = "12" }, new User { ExtId = "13" }];
         var message = new ViralRequestMessage { Text = "Come and play", Payload = 7 };
 
-        var status = kind == "invite"
-            ? Await(_controller.Invite(new() { TargetUsers = targets, Message = message })).Status
-            : Await(_controller.Message(new() { TargetUsers = targets, Message = message })).Status;
+        var status = send(this, targets, message);
 
         Assert.Equal(ViralResponseStatus.SUCCESS, status);
-        var type = kind == "invite" ? VkRequestType.Invite : VkRequestType.Request;
         Assert.Equal(new VkRequestGatewayRequest(type, "11", "Come and play", key), _gateway.Sent);
     }
+
+    /// <summary>How friends are asked: invited to the game, or sent a message.</summary>
+    public enum Asking { Invite, Message }
+
+    // How the controller is asked for each, giving the status of its answer, and the type of the request sent for it.
+    private static readonly Dictionary<Asking, (Func<VkontakteViralControllerTests, IBaseUser[], ViralRequestMessage,
+        ViralResponseStatus> Send, VkRequestType Type)> Askings = new()
+        {
+            [Asking.Invite] = ((test, targets, message) =>
+                test.Await(test._controller.Invite(new() { TargetUsers = targets, Message = message })).Status, VkRequestType.Invite),
+            [Asking.Message] = ((test, targets, message) =>
+                test.Await(test._controller.Message(new() { TargetUsers = targets, Message = message })).Status, VkRequestType.Request),
+        };
 
     [Theory]
     [InlineData(true, true, ViralResponseStatus.SUCCESS, ViralResponseStatus.CANCELLED)]

@@ -17,6 +17,8 @@ public interface IScreenTransitionSource
 /// <summary>Holds while the client is, or is not, initialized.</summary>
 public class GameInitializedCondition(string ident, bool value) : GenericCondition<bool>(ident), IMobileParameterCondition
 {
+    public override string Awaited => value ? "the end of start-up" : "a start-up";
+
     public override bool Validate(bool input) => input == value;
 }
 

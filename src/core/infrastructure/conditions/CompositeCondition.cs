@@ -18,6 +18,14 @@ public sealed class CompositeCondition(CompositeCondition.CompositionType type, 
 
     public IReadOnlyList<Condition> InnerConditions { get; } = [.. innerConditions.ValidateCollection()];
 
+    public override string Awaited => Type switch
+    {
+        CompositionType.And => string.Join(" and ", InnerConditions.Select(inner => inner.Awaited)),
+        CompositionType.Or => string.Join(", or ", InnerConditions.Select(inner => inner.Awaited)),
+        CompositionType.Nand => $"not all of {string.Join(", ", InnerConditions.Select(inner => inner.Awaited))}",
+        _ => $"none of {string.Join(", ", InnerConditions.Select(inner => inner.Awaited))}",
+    };
+
     public static CompositeCondition And(params Condition[] conditions) => new(CompositionType.And, conditions);
 
     public static CompositeCondition Or(params Condition[] conditions) => new(CompositionType.Or, conditions);

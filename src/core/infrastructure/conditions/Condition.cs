@@ -8,6 +8,14 @@ public abstract class Condition(string ident)
     /// <summary>Names the parameter, storage key, test or game object whose value is tested.</summary>
     public string Ident { get; } = ident.NotEmpty();
 
+    /// <summary>
+    /// What it waits for, in a few words that follow "waits for": how the log tells what holds back whatever waits on it.
+    /// </summary>
+    public virtual string Awaited => $"{GetType().Name.Split('`')[0]} to hold";
+
+    /// <summary>A span as the words of a condition give it: "1.5 s".</summary>
+    protected static string Seconds(TimeSpan span) => $"{span.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s";
+
     public abstract bool Validate(object? input);
 }
 

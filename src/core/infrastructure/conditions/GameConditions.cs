@@ -5,6 +5,8 @@ public sealed class LobbyCondition(bool mustBeOnLobby) : GenericCondition<bool>(
 {
     public bool IsStatic => true;
 
+    public override string Awaited => mustBeOnLobby ? "the lobby" : "a table";
+
     public override bool Validate(bool input) => input == mustBeOnLobby;
 }
 

@@ -6,4 +6,6 @@ namespace Velloran.Core.Model.Conditions;
 public sealed class GameNotStartedCondition() : AnsweredCondition(Entity.StandardId), IGameCondition
 {
     public bool IsStatic => false;
+
+    public override string Awaited => "the lobby, with no table on its way";
 }

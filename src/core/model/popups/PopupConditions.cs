@@ -6,6 +6,8 @@ namespace Velloran.Core.Model.Popups;
 public sealed class NoShownPopupsCondition(string placementId)
     : ComparableCondition<bool>(nameof(NoShownPopupsCondition), CompareType.Equal, true), IPopupPlacementCondition
 {
+    public override string Awaited => "nothing open before the player (a popup, a toast being read, a panel of theirs)";
+
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
@@ -14,6 +16,8 @@ public sealed class TimePassedSinceAutoShowCondition(string placementId, TimeSpa
     : ComparableCondition<TimeSpan>(nameof(TimePassedSinceAutoShowCondition), CompareType.GreaterOrEqual, requiredTime),
       IPopupPlacementCondition
 {
+    public override string Awaited => $"{Seconds(ExpectedValue)} to pass since the placement last opened one";
+
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
@@ -21,6 +25,8 @@ public sealed class TimePassedSinceAutoShowCondition(string placementId, TimeSpa
 public sealed class LobbyTutorialPassedCondition(string placementId)
     : ComparableCondition<bool>(nameof(LobbyTutorialPassedCondition), CompareType.Equal, true), IPopupPlacementCondition
 {
+    public override string Awaited => "the lobby's tutorial to be passed";
+
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
@@ -28,6 +34,8 @@ public sealed class LobbyTutorialPassedCondition(string placementId)
 public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requiredTime)
     : ComparableCondition<TimeSpan>(nameof(UserInactiveTimeCondition), CompareType.GreaterOrEqual, requiredTime), IPopupPlacementCondition
 {
+    public override string Awaited => $"the player's hands to be still for {Seconds(ExpectedValue)}";
+
     public string PlacementId { get; } = placementId.NotEmpty();
 }
 
@@ -38,6 +46,8 @@ public sealed class UserInactiveTimeCondition(string placementId, TimeSpan requi
 public sealed class BackInTheLobbyCondition(string placementId)
     : ComparableCondition<bool>(nameof(BackInTheLobbyCondition), CompareType.Equal, true), IPopupPlacementCondition
 {
+    public override string Awaited => "the lobby, just back from a table";
+
     /// <summary>How long after the lobby came in from the table it counts as just come: it grows in, and what goes with it.</summary>
     public static readonly TimeSpan AsItComesIn = TimeSpan.FromSeconds(2);
 
@@ -48,20 +58,31 @@ public sealed class BackInTheLobbyCondition(string placementId)
 /// The player is not looking for a seat: none of theirs was given up at the table a moment ago, or they have had the time to take
 /// another since.
 /// </summary>
-public sealed class NotSeekingASeatCondition() : ComparableCondition<bool>(nameof(NotSeekingASeatCondition), CompareType.Equal, true);
+public sealed class NotSeekingASeatCondition() : ComparableCondition<bool>(nameof(NotSeekingASeatCondition), CompareType.Equal, true)
+{
+    public override string Awaited => "the player to have had the time to take a seat";
+}
 
 /// <summary>
 /// The player is not at a table without a seat of theirs, at which anyone may take one: nothing comes by itself there, over the free
 /// seats and their Sit. What was due waits for the lobby, or for a seat and the gap between hands.
 /// </summary>
-public sealed class NotWithoutASeatCondition() : ComparableCondition<bool>(nameof(NotWithoutASeatCondition), CompareType.Equal, true);
+public sealed class NotWithoutASeatCondition() : ComparableCondition<bool>(nameof(NotWithoutASeatCondition), CompareType.Equal, true)
+{
+    public override string Awaited => "a seat or the lobby (the player has no seat at this table and may take one)";
+}
 
 /// <summary>No switch of screens is under way.</summary>
-public sealed class NotInScreenTransition() : AnsweredCondition(nameof(NotInScreenTransition)), IMobileParameterCondition;
+public sealed class NotInScreenTransition() : AnsweredCondition(nameof(NotInScreenTransition)), IMobileParameterCondition
+{
+    public override string Awaited => "the end of a change of screen";
+}
 
 /// <summary>It is not the player's move.</summary>
 public sealed class NotMyMoveCondition() : AnsweredCondition(nameof(NotMyMoveCondition)), IGameCondition
 {
+    public override string Awaited => "the end of the player's move";
+
     public bool IsStatic => false;
 }
 
@@ -74,6 +95,8 @@ public sealed class PlayerCondition() : AnsweredCondition(nameof(PlayerCondition
 /// <summary>The player is not playing. The input says whether they are.</summary>
 public sealed class NotPlayingCondition(bool validBetweenSessions) : GenericCondition<bool>(nameof(NotPlayingCondition)), IGameCondition
 {
+    public override string Awaited => ValidBetweenSessions ? "the player to be out of a hand" : "the player to be out of play";
+
     /// <summary>The time between two hands counts as not playing.</summary>
     public bool ValidBetweenSessions { get; } = validBetweenSessions;
 

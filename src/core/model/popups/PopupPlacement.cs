@@ -28,6 +28,9 @@ public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condit
     /// <summary>It had a popup open, or was about to open one, at the last availability pass.</summary>
     public bool IsWorking { get; private set; }
 
+    /// <summary>The first of its conditions that failed at the last availability pass, with a request ready and room for it.</summary>
+    public Condition? HeldBy { get; private set; }
+
     public IEnumerable<PopupRequestData> GetAllRequests() => _pendingRequests.Select(entry => entry.Request.Data);
 
     public IEnumerable<PopupRequestData> GetShownRequests() =>
@@ -80,11 +83,27 @@ public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condit
         return entry.Request.Data;
     }
 
-    /// <summary>Tests the conditions only when there is both room and a request to show.</summary>
+    /// <summary>Tests the conditions only when there is both room and a request to show, in order up to the first that fails.</summary>
     public void UpdateAvailability(IConditionsTester conditionsTester, DateTime time)
     {
-        IsReady = FindNextToShow(time) is not null && conditionsTester.ValidateConditions(Conditions);
+        ArgumentNullException.ThrowIfNull(conditionsTester);
+        var due = FindNextToShow(time) is not null;
+        HeldBy = due ? Conditions.FirstOrDefault(condition => !conditionsTester.ValidateCondition(condition)) : null;
+        IsReady = due && HeldBy is null;
         IsWorking = IsReady || ProcessingCount > 0;
+    }
+
+    /// <summary>
+    /// The requests ready to show that wait for what is named, each the first time that it waits for that: a request held back is
+    /// told once for each reason, not at every pass.
+    /// </summary>
+    public IEnumerable<PopupRequestData> NewlyWaitingFor(string awaited, DateTime time)
+    {
+        foreach (var entry in _pendingRequests)
+        {
+            if (!entry.OnShow && entry.Request.Ready(time) && entry.ToldWaits.Add(awaited))
+                yield return entry.Request.Data;
+        }
     }
 
     public void ShowPendingRequests(DateTime time, List<PopupRequestData> shown)
@@ -136,6 +155,9 @@ public sealed class PopupPlacement(string id, uint showLimit, IEnumerable<Condit
     {
         public required PopupRequest Request { get; set; }
         public bool OnShow { get; set; }
+
+        /// <summary>What the log was told that the request waits for.</summary>
+        public HashSet<string> ToldWaits { get; } = [];
 
         public bool Outranks(InnerRequestData other) => OnShow == other.OnShow ? Request.Priority > other.Request.Priority : OnShow;
     }

@@ -10,22 +10,32 @@ public sealed class BackButtonProcessorTests : IDisposable
     // A screen beneath a popup takes Escape only where a part of it is drawn over the popup: a panel that a canvas of its own lifts
     // over the popups, or the handler's own node lifted so. Drawn beneath, the popup on top goes first, as the layers' order says.
     [Theory]
-    [InlineData("nothing", "popup")]
-    [InlineData("the panel", "screen")]
-    [InlineData("the screen", "screen")]
-    public void Escape_goes_to_the_handler_whose_part_is_drawn_on_top(string lifted, string first)
+    [InlineData(Lifted.Nothing, "popup")]
+    [InlineData(Lifted.ThePanel, "screen")]
+    [InlineData(Lifted.TheScreen, "screen")]
+    public void Escape_goes_to_the_handler_whose_part_is_drawn_on_top(Lifted lifted, string first)
     {
         var panel = Make.Box("Panel").Size(200);
         var screen = Place(LayerIds.Screens, "screen", panel, putsAway: panel);
         Place(LayerIds.Popups, "popup");
-        if (lifted != "nothing")
-            (lifted == "the panel" ? panel : screen.Node).Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
+        Lifting[lifted](panel, screen.Node)?.Add(new Canvas { OverrideSorting = true, SortingOrder = 1 });
         _rig.Host.Advance(1);
 
         _rig.Host.Find<BackButtonProcessor>().ProcessBackClick();
 
         Assert.Equal([first], _went);
     }
+
+    /// <summary>What of the screen beneath the popup a canvas of its own lifts over the popups.</summary>
+    public enum Lifted { Nothing, ThePanel, TheScreen }
+
+    // The node lifted, given the screen's panel and the screen's handler's node.
+    private static readonly Dictionary<Lifted, Func<Node, Node, Node?>> Lifting = new()
+    {
+        [Lifted.Nothing] = (_, _) => null,
+        [Lifted.ThePanel] = (panel, _) => panel,
+        [Lifted.TheScreen] = (_, screen) => screen,
+    };
 
     // Of parts drawn alike, as they are on one canvas with nothing lifted, the topmost of the first layer goes, and only it.
     [Fact]

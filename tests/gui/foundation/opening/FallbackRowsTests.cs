@@ -40,6 +40,48 @@ public sealed class FallbackRowsTests
     private static PopupRequestData Opens(string worked) =>
         worked.Length > 0 ? new PopupRequestData("model", "request", worked) : new PopupRequestData("model", "request", "stretch_popup");
 
+    // A fallback id that code of the compiler's making passes is named by the method that the developer wrote, where it can be found.
+    [Fact]
+    public void A_fallback_id_passed_in_an_async_method_a_lambda_or_a_local_function_is_named_by_its_type_and_method()
+    {
+        var made = typeof(Streaks).GetNestedTypes(BindingFlags.NonPublic).Prepend(typeof(Streaks));
+        var found = made.SelectMany(PassedIn).Order();
+
+        Assert.Equal(
+        [
+            ("Streaks.HandleApplicationMessage", "streak_async"), ("Streaks.Later", "streak_closure"),
+            ("Streaks.Queued", "streak_iterator"), ("Streaks.Shown", "streak_local"), ("Streaks.Soon", "streak_lambda"),
+            ("Streaks.Typed", "streak_generic"),
+        ], found);
+    }
+
+    private sealed class Streaks
+    {
+        public static async Task<PopupRequestData> HandleApplicationMessage(Task heard)
+        {
+            await heard;
+            return new PopupRequestData("model", "request", "streak_async");
+        }
+
+        public static IEnumerable<PopupRequestData> Queued()
+        {
+            yield return new PopupRequestData("model", "request", "streak_iterator");
+        }
+
+        public static Func<PopupRequestData> Soon() => () => new PopupRequestData("model", "request", "streak_lambda");
+
+        public static Func<PopupRequestData> Later(string model) => () => new PopupRequestData(model, "request", "streak_closure");
+
+        public static Func<T, PopupRequestData> Typed<T>() => _ => new PopupRequestData("model", "request", "streak_generic");
+
+        public static PopupRequestData Shown()
+        {
+            return Local();
+
+            static PopupRequestData Local() => new("model", "request", "streak_local");
+        }
+    }
+
     // The fallback ids that the client keeps by name, in the classes of the fallbacks of each area. Their GroupId is the group of
     // resources that the area's views are packed in, and a name that ends in Group one of those too, or a group of fallbacks,
     // which is checked where it is passed.
@@ -51,8 +93,9 @@ public sealed class FallbackRowsTests
             && field.Name != "GroupId"
         select ($"{type.Name}.{field.Name}", (string)field.GetRawConstantValue()!);
 
-    private static IEnumerable<(string Where, string Id)> Passed(Assembly assembly) =>
-        from type in assembly.GetTypes()
+    private static IEnumerable<(string Where, string Id)> Passed(Assembly assembly) => assembly.GetTypes().SelectMany(PassedIn);
+
+    private static IEnumerable<(string Where, string Id)> PassedIn(Type type) =>
         from method in type.GetMethods(Own).Cast<MethodBase>().Concat(type.GetConstructors(Own))
         where method.DeclaringType == type
         from found in Passed(method)
@@ -81,7 +124,7 @@ public sealed class FallbackRowsTests
             if (place < 0)
                 continue;
             if (Argument(instructions, at, parameters.Length - 1 - place) is (var load, var text) && load == OpCodes.Ldstr)
-                yield return ($"{method.DeclaringType!.Name}.{method.Name}", method.Module.ResolveString(text));
+                yield return (SourceNames.Of(method), method.Module.ResolveString(text));
         }
     }
 

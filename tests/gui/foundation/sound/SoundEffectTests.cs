@@ -50,21 +50,28 @@ public sealed class SoundEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData("none", true)]
-    [InlineData("stop", false)]
-    [InlineData("cancel", false)]
-    public void A_delayed_play_waits_and_is_called_off_by_a_stop_or_the_token(string interruption, bool plays)
+    [InlineData(Interruption.None, true)]
+    [InlineData(Interruption.Stop, false)]
+    [InlineData(Interruption.Cancel, false)]
+    public void A_delayed_play_waits_and_is_called_off_by_a_stop_or_the_token(Interruption interruption, bool plays)
     {
         using var token = new CancellationTokenSource();
         _music.Play(500, token.Token);
         _rig.Host.Advance(0.3);
-        if (interruption == "stop")
-            _music.Stop();
-        if (interruption == "cancel")
-            token.Cancel();
+        Interrupting[interruption](_music, token);
         Assert.Null(_source.Clip);
 
         _rig.Host.Advance(0.3);
         Assert.Equal((plays, false), (_source.Clip == KitSounds.Tab, _source.Loop));
     }
+
+    /// <summary>What comes while a delayed play waits: nothing, a stop, or its token cancelled.</summary>
+    public enum Interruption { None, Stop, Cancel }
+
+    private static readonly Dictionary<Interruption, Action<SoundEffect, CancellationTokenSource>> Interrupting = new()
+    {
+        [Interruption.None] = (_, _) => { },
+        [Interruption.Stop] = (music, _) => music.Stop(),
+        [Interruption.Cancel] = (_, token) => token.Cancel(),
+    };
 }

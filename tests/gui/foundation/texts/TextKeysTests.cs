@@ -42,9 +42,59 @@ public sealed partial class TextKeysTests
         + @"(?<name>[A-Z]\w*)\(string\??\s+(?<parameter>\w+)\s*[,)][^;{]*?(?:(?<arrow>=>).*)?$")]
     private static partial Regex Declaration();
 
+    /// <summary>A toast's text: the key comes after the time, or after the clock in <c>QueueText(dates, key)</c>.</summary>
+    private const string BannerCalls = @"new\s+(?:Preloader)?LocalizedBanner|QueueText";
+
+    /// <summary>The start of a banner's call, up to its first argument and the comma after it.</summary>
+    [GeneratedRegex("(?<!\\w)(?:" + BannerCalls + @")\(\s*[^,;()]*(?:\([^()]*\))?[^,;()]*,")]
+    private static partial Regex BannerCall();
+
     [Fact]
     public void Every_key_that_the_code_passes_to_a_text_is_in_the_dictionaries() =>
-        AssertNone(Missing(_ => KeyArgument(), Files).Concat(Missing(file => Helpers.CallsIn(file.Path), Files)));
+        AssertNone(Missing(_ => KeyArgument(), Files).Concat(Missing(file => Helpers.CallsIn(file.Path), Files)).Concat(ToastKeys(Files)));
+
+    /// <summary>
+    /// A toast that a service raises names its key where no screen does: as it stands, in a constant, in a local set just before,
+    /// in what a method of the same file gives back, or through a helper of its own that hands its key on to the banner.
+    /// </summary>
+    [Fact]
+    public void A_toasts_key_in_a_service_is_held_to_the_dictionaries()
+    {
+        SourceFile[] files =
+        [
+            new("src/core/application/friends/FriendSatService.cs",
+            [
+                "    private const string Away = \"friendSat.away\";",
+                "    public void HandleApplicationMessage(TableUserSitEvent message)",
+                "    {",
+                "        _bannersService.QueueText(_dateProvider, \"friendSat.welcome\", message.User.UserId);",
+                "        var key = message.Table.IsFull ? \"friendSat.full\" : \"buyIn.busy\";",
+                "        _bannersService.QueueCommon(new LocalizedBanner(",
+                "            Now, key));",
+                "        _bannersService.QueueCommon(new LocalizedBanner(Now, Away) { WaitsToBeSeen = true });",
+                "        _bannersService.QueueText(_dateProvider, Refusal(message.User.UserId == \"me\" ? \"bonus_not_found\" : null));",
+                "        Announce(\"friendSat.announced\");",
+                "    }",
+                "    private void Announce(string key) => _bannersService.QueueCommon(new LocalizedBanner(Now, key));",
+                "    private static string Refusal(string? error) => error switch",
+                "    {",
+                "        \"bonus_not_found\" => \"friendSat.refused\",",
+                "        _ => \"buyIn.busy\",",
+                "    };",
+            ]),
+        ];
+
+        var missing = ToastKeys(files).Concat(Missing(file => new TextHelpers(files).CallsIn(file.Path), files)).ToList();
+
+        Assert.Equal(
+        [
+            "src/core/application/friends/FriendSatService.cs:4 friendSat.welcome",
+            "src/core/application/friends/FriendSatService.cs:6 friendSat.full",
+            "src/core/application/friends/FriendSatService.cs:8 friendSat.away",
+            "src/core/application/friends/FriendSatService.cs:9 friendSat.refused",
+            "src/core/application/friends/FriendSatService.cs:10 friendSat.announced",
+        ], missing);
+    }
 
     [Fact]
     public void Every_dotted_string_of_the_screens_is_a_key_or_the_stem_of_keys() =>
@@ -85,9 +135,98 @@ public sealed partial class TextKeysTests
 
     private static void AssertNone(IEnumerable<string> missing)
     {
-        var places = missing.ToList();
-        Assert.True(places.Count == 0, $"No English text for:\n{string.Join('\n', places)}");
+        var places = missing.Distinct().ToList();
+        Assert.True(places.Count == 0, $"No English text for:\n{string.Join('\n', places)}\nPut each key with its English text into the "
+            + "dictionary of its feature, content/dictionaries/mobile-client/en_US/FEATURE.json: \"the.key\": \"The text\"");
     }
+
+    // The key of each banner's call, and what it is made of: strings as they stand, constants, locals of the member and methods
+    // of the same file, and constants of other files named by their type.
+    private static IEnumerable<string> ToastKeys(SourceFile[] files)
+    {
+        var constants = files.SelectMany(file => Assignments(string.Join('\n', file.Lines)).Where(each => each.Constant))
+            .ToLookup(each => each.Name, each => each.Value);
+        foreach (var file in files)
+        {
+            var text = string.Join('\n', file.Lines);
+            foreach (Match call in BannerCall().Matches(text))
+            {
+                if (LineAt(text, call.Index).TrimStart().StartsWith("//", StringComparison.Ordinal))
+                    continue;
+                var member = Regex.Match(text[..call.Index], @"\n {4}\w[^\n]*$", RegexOptions.RightToLeft) is { Success: true } start
+                    ? text[start.Index..call.Index]
+                    : text[..call.Index];
+                var found = new Source(text, member, constants);
+                foreach (var key in found.KeysIn(Argument(text, call.Index + call.Length), depth: 0))
+                {
+                    if (key.Length > 0 && !IsKnown(key, isBuilt: false) && !NoTexts.Contains(key))
+                        yield return $"{file.Path}:{LineOf(text, call.Index)} {key}";
+                }
+            }
+        }
+    }
+
+    // A constant or a local given a value: "const string Key = ...;", "var key = ...;".
+    private static IEnumerable<(string Name, string Value, bool Constant)> Assignments(string text) =>
+        Regex.Matches(text, @"(?<const>\bconst\s+string|\bvar|\bstring)\s+(?<name>\w+)\s*=\s*(?<value>[^;]+);")
+            .Select(match => (match.Groups["name"].Value, match.Groups["value"].Value, match.Groups["const"].Value.StartsWith('c')));
+
+    /// <param name="File">The whole file, whose methods may give a key back.</param>
+    /// <param name="Member">The member up to the call: a local is the one last set there before it.</param>
+    private sealed record Source(string File, string Member, ILookup<string, string> Constants)
+    {
+        public IEnumerable<string> KeysIn(string expression, int depth)
+        {
+            // What a call is given is no key, and a string compared with or matched is none: what a call gives back may be one.
+            var given = Regex.Replace(expression, @"(?<=\w\s*)\((?>[^()]+|\((?<open>)|\)(?<-open>))*\)", "()");
+            foreach (Match literal in StringLiteral().Matches(given))
+            {
+                var (before, after) = (given[..literal.Index].TrimEnd(), given[(literal.Index + literal.Length)..].TrimStart());
+                if (!Regex.IsMatch(before, @"(?:[=!]=|\bor|\band|\bis|\bcase)$") && !Regex.IsMatch(after, @"^(?:=>|[=!]=|or\b|and\b)"))
+                    yield return literal.Groups["key"].Value;
+            }
+            if (depth > 2)
+                yield break;
+
+            var bare = StringLiteral().Replace(given, "\"\"");
+            foreach (Match name in Regex.Matches(bare, @"(?<![\w.])(?:[A-Z]\w*\.)?(?<name>[A-Za-z_]\w*)(?![\w.])(?<call>\s*\()?"))
+            {
+                var word = name.Groups["name"].Value;
+                var own = (name.Groups["call"].Success
+                    ? Regex.Matches(File, $@"\b{word}\([^()]*\)\s*=>(?<value>[^;]+);").Select(match => match.Groups["value"].Value)
+                    : Assignments(Member).Where(each => each.Name == word).Select(each => each.Value).TakeLast(1)).ToList();
+                foreach (var value in own.Count > 0 ? own : Constants[word])
+                {
+                    foreach (var key in KeysIn(value, depth + 1))
+                        yield return key;
+                }
+            }
+        }
+    }
+
+    [GeneratedRegex(@"""(?<key>[^""\\]*)""")]
+    private static partial Regex StringLiteral();
+
+    // An argument, up to the comma or parenthesis that ends it.
+    private static string Argument(string text, int from)
+    {
+        var (depth, end) = (0, from);
+        for (; end < text.Length; end++)
+        {
+            var c = text[end];
+            if (c == '"')
+                end = text.IndexOf('"', end + 1) is var close and >= 0 ? close : text.Length;
+            else if (c is '(' or '[' or '{')
+                depth++;
+            else if (c is ')' or ']' or '}' && depth-- == 0 || c == ',' && depth == 0 || c == ';')
+                break;
+        }
+        return text[from..Math.Min(end, text.Length)];
+    }
+
+    private static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
+
+    private static string LineAt(string text, int index) => text[(text.LastIndexOf('\n', Math.Max(0, index - 1)) + 1)..index];
 
     private static IEnumerable<string> Missing(Func<SourceFile, Regex?> pattern, IEnumerable<SourceFile> files) =>
         from file in files
@@ -130,7 +269,8 @@ public sealed partial class TextKeysTests
                 foreach (var (helper, path, parameter, body) in _declarations.Where(declaration => !Found.Contains(declaration.Helper)))
                 {
                     var calls = string.Concat(SeenFrom(path).Select(name => @"|(?<![\w.])" + name));
-                    if (Regex.IsMatch(body, $@"(?:{TextCalls}|{KitCalls}{calls})\(\s*{parameter}\s*[,)]"))
+                    if (Regex.IsMatch(body, $@"(?:{TextCalls}|{KitCalls}{calls})\(\s*{parameter}\s*[,)]")
+                        || Regex.IsMatch(body, $@"(?:{BannerCalls})\(\s*[^,;()]*(?:\([^()]*\))?[^,;()]*,\s*{parameter}\s*[,)]"))
                     {
                         Found.Add(helper);
                         grew = true;
