@@ -62,7 +62,8 @@ public sealed class ColdStartTests
     }
 
     // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
-    // event keeps the first and last hearers that the game's behaviour hangs on.
+    // event keeps the first and last hearers that the game's behaviour hangs on. At the end of the list, after the game's own, its
+    // handlers run after all the others of each event, which is wrong only for an event whose last hearer is fixed.
     [Theory]
     [InlineData("before ChatPresetsPlacementsService", null)]
     [InlineData("before RebuyService", null)]
@@ -75,14 +76,26 @@ public sealed class ColdStartTests
     [InlineData("async, last", "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a " +
         "service that hears TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
     [InlineData("async, before GameLogicService", "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does")]
+    [InlineData("away, last", null)]
     public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(string where, string? fault)
     {
         using var game = Game.InLobby();
-        var services = ServiceGeneratedInitialize.Services.Select(game.Container.Resolve).ToList();
+        // The rows place their hearer among the services named here alone, so that another new service of the list, wherever it
+        // stands, fails the check of the list itself and none of these. One of these that the list lacks or has moved is told as
+        // that check tells it.
+        var services = ServiceGeneratedInitialize.Services.Where(service => Settled.Contains(service.Name))
+            .Select(game.Container.Resolve).ToList();
+        NoFault(WiringFault(game, services));
         var bus = game.Get<IApplicationMessagesBus>();
-        object hearer = where.StartsWith("async, ", StringComparison.Ordinal) ? new AsyncSeatHearer(bus) : new SeatHearer(bus);
+        var (kind, place) = where.Split(", ") is [var first, var rest] ? (first, rest) : ("", where);
+        object hearer = kind switch
+        {
+            "async" => new AsyncSeatHearer(bus),
+            "away" => new AwayHearer(bus),
+            _ => new SeatHearer(bus),
+        };
         int At(string name) => services.FindIndex(service => service.GetType().Name == name);
-        switch (where.Replace("async, ", "", StringComparison.Ordinal).Split(' '))
+        switch (place.Split(' '))
         {
             case ["last"]:
                 services.Add(hearer);
@@ -118,6 +131,14 @@ public sealed class ColdStartTests
     private sealed class SeatHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<TableMyUserSitEvent>
     {
         public void HandleApplicationMessage(TableMyUserSitEvent message)
+        {
+        }
+    }
+
+    // The break begins: OverTheTableCoordinator hears it too, and no hearer of it comes last by the game's order.
+    private sealed class AwayHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<MyUserGotAway>
+    {
+        public void HandleApplicationMessage(MyUserGotAway message)
         {
         }
     }
@@ -435,4 +456,7 @@ public sealed class ColdStartTests
         "ChatPresetsPlacementsService", "ChatService", "VipChatService", "BuddiesService", "BuddiesInvitationService",
         "RotatingBannerService", "BannersService", "BankService", "AvatarsService", "AskService",
     ];
+
+    // The services that the rows of the seat's hearer stand among: those of the order above, and the game's own after them.
+    private static readonly HashSet<string> Settled = [.. WiredServices, "MachineDateService", "OverTheTableCoordinator"];
 }
