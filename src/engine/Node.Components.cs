@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Velloran.Engine;
 
 // Look-ups match a class or an interface, go in pre-order with a node's own components first, and include inactive nodes.
@@ -12,6 +10,8 @@ public sealed partial class Node
     {
         ObjectDisposedException.ThrowIf(!IsAlive, this);
         _components.Add(component);
+        if (ActiveInHierarchy)
+            ActiveComponents.Note(component, active: true);
         RefreshParts(component);
         component.AttachTo(this);
         return component;
@@ -70,28 +70,6 @@ public sealed partial class Node
         return into;
     }
 
-    /// <summary>
-    /// Whether a match on this node or under it, on a node active in the hierarchy, passes <paramref name="test"/>: a node that is
-    /// switched off is passed by with all it holds. It allocates nothing, for what is asked of a whole screen in every frame.
-    /// </summary>
-    public bool AnyActive<T>(Func<T, bool> test)
-    {
-        ArgumentNullException.ThrowIfNull(test);
-        if (!ActiveInHierarchy)
-            return false;
-        foreach (var component in CollectionsMarshal.AsSpan(_components))
-        {
-            if (component is T match && test(match))
-                return true;
-        }
-        foreach (var child in ChildSpan)
-        {
-            if (child.AnyActive(test))
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>Calls each of the node's components; one that throws is logged and does not stop the rest.</summary>
     internal void Notify(Action<Component> callback)
     {
@@ -108,7 +86,10 @@ public sealed partial class Node
 
     internal void Remove(Component component)
     {
-        if (_components.Remove(component))
-            RefreshParts(component);
+        if (!_components.Remove(component))
+            return;
+        if (ActiveInHierarchy)
+            ActiveComponents.Note(component, active: false);
+        RefreshParts(component);
     }
 }

@@ -172,6 +172,8 @@ public sealed partial class Node : EngineObject
         ActiveInHierarchy = active;
         if (active)
             ShownAt = (FrameTime.Starts, FrameTime.FrameCount, FrameTime.UnscaledElapsed);
+        foreach (var component in _components)
+            ActiveComponents.Note(component, active);
         affected.AddRange(_components);
         foreach (var child in _children)
         {

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 using Velloran.Framework.Localization.Templates;
+using Velloran.Server.Hosting;
 
 namespace Velloran.Scenarios;
 
@@ -84,43 +85,14 @@ public sealed partial class Game
         File.WriteAllLines(log, Host.Log.Select(entry => entry.Type == LogType.Exception ? $"{entry.Message}\n{entry.StackTrace}" : entry.Message));
         var routed = _serverStopped ? [] : Server.Routed;
         var notRouted = _serverStopped ? Refused() : Server.Unrouted.Order(StringComparer.Ordinal);
-        var refused = notRouted.Select(name => $"\nThe local server has no route for the request \"{name}\"" +
-            (Nearest(name, routed) is { } near
-                ? $": a route takes \"{near}\", a name that the client does not send; spell the route and the request alike"
-                : $": the routes of its feature in the server take it with routes.On(\"{name}\", request => ...)"));
-        var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal).Select(name =>
-            $"\nThe local server has not yet answered the request \"{name}\", whose reply the client waits for: its route " +
-            "answers with request.Reply");
+        var refused = notRouted.Select(name => $"\n{RouteFaults.NoRoute(name, routed)}");
+        var unanswered = (_serverStopped ? [] : Server.Unanswered).Order(StringComparer.Ordinal)
+            .Select(name => $"\n{RouteFaults.NotAnswered(name)}");
         var paths = _serverStopped ? [] : Server.RoutedPaths;
-        var unrouted = (_serverStopped ? [] : Server.UnroutedPaths).Order(StringComparer.Ordinal).Select(path =>
-            $"\nThe local server has no route for the path \"{path}\"" + (Nearest(path, paths) is { } near
-                ? $": a route takes \"{near}\", a path that the client does not call; spell the route and the request alike"
-                : $": the routes of its feature in the server take it with routes.Api(\"{path}\", call => ...)"));
+        var unrouted = (_serverStopped ? [] : Server.UnroutedPaths).Order(StringComparer.Ordinal)
+            .Select(path => $"\n{RouteFaults.NoRouteForPath(path, paths)}");
         return $"The screen reads: {string.Join(" | ", Host.Texts())}{string.Concat(refused.Distinct())}" +
             $"{string.Concat(unrouted)}{string.Concat(unanswered.Distinct())}\nPicture: {picture}\nLog: {log}";
-    }
-
-    // A route whose name is the request's, misspelt or said another way: few edits apart, for the length of the names.
-    internal static string? Nearest(string name, IEnumerable<string> routes) => routes
-        .Select(route => (route, edits: Edits(name, route)))
-        .Where(pair => pair.edits <= Math.Max(3, Math.Min(name.Length, pair.route.Length) / 3))
-        .OrderBy(pair => pair.edits).ThenBy(pair => pair.route, StringComparer.Ordinal)
-        .Select(pair => pair.route).FirstOrDefault();
-
-    private static int Edits(string from, string to)
-    {
-        var row = Enumerable.Range(0, to.Length + 1).ToArray();
-        for (var i = 1; i <= from.Length; i++)
-        {
-            var (diagonal, row0) = (row[0], i);
-            row[0] = row0;
-            for (var j = 1; j <= to.Length; j++)
-            {
-                var next = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (from[i - 1] == to[j - 1] ? 0 : 1));
-                (diagonal, row[j]) = (row[j], next);
-            }
-        }
-        return row[to.Length];
     }
 
     // The server names the requests that no route took while it runs. Once it has stopped, the log tells them: the server refuses

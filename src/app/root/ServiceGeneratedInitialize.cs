@@ -119,7 +119,10 @@ public sealed class ServiceGeneratedInitialize(DiContainer container) : SyncComm
         typeof(AvatarsService),
         typeof(AskService),
 
-        // The game's own, beyond the order above, which the handlers of the services before them rely on.
+        // The game's own, beyond the order above, which the handlers of the services before them rely on. A new service goes
+        // here, and its handlers run after all the others of each event; one that hears an event whose last hearer is fixed
+        // (TableMyUserSitEvent, SessionEnded) stands just before that hearer instead, and one whose handler must run before
+        // another's stands before that one.
         typeof(MachineDateService),
         typeof(OverTheTableCoordinator),
     ];

@@ -93,29 +93,36 @@ public sealed class NodeTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => root.SetParent(root.Find("b/c")));
     }
 
+    // What is kept of a kind follows every change of the tree at once, as a walk of the active tree would find it: the switched-off
+    // node passes by all it holds, whether it was off before the kind was first asked for or went off after.
     [Fact]
-    public void A_look_up_of_what_is_active_passes_switched_off_nodes_by_and_stops_at_the_first_that_answers()
+    public void The_active_components_of_a_kind_follow_the_tree_at_once()
     {
-        Node Probed(string name) => new Node(name).With(new Probe([]));
-        var root = Probed("a").AddChildren(Probed("b").AddChildren(Probed("c")), Probed("d").AddChildren(Probed("e")));
+        Node Kept(string name) => new Node(name).With(new KeptProbe());
+        var root = Kept("a").AddChildren(Kept("b").AddChildren(Kept("c")), Kept("d").AddChildren(Kept("e")));
         _host.Add(root);
         root.Find("b")!.SetActive(false);
-        var asked = new List<string>();
+        var detached = new Node("detached");
+        string Active() => string.Join(' ', ActiveComponents.Of<KeptProbe>().Select(probe => probe.Name).Order());
 
-        Assert.False(root.AnyActive<Probe>(probe => Asked(probe, answer: false)));
-        Assert.Equal(["a", "d", "e"], asked);
-
-        asked.Clear();
-        Assert.True(root.AnyActive<Probe>(probe => Asked(probe, answer: probe.Name == "d")));
-        Assert.Equal(["a", "d"], asked);
-
-        root.SetActive(false);
-        Assert.False(root.AnyActive<Probe>(probe => Asked(probe, answer: true)));
-
-        bool Asked(Probe probe, bool answer)
+        var steps = new (Action Change, string Active)[]
         {
-            asked.Add(probe.Name);
-            return answer;
+            (() => { }, "a d e"),
+            (() => root.Find("b")!.SetActive(true), "a b c d e"),
+            (() => root.SetActive(false), ""),
+            (() => root.SetActive(true), "a b c d e"),
+            (() => root.Find("b/c")!.Add(new KeptProbe()), "a b c c d e"),
+            (() => EngineObject.DestroyNow(root.Find("d")!.Components[0]), "a b c c e"),
+            (() => root.Find("b/c")!.SetParent(detached), "a b e"),
+            (() => _host.Add(detached), "a b c c e"),
+            (() => root.Find("d")!.Add(new KeptProbe()).Enabled = false, "a b c c d e"),
+            (() => EngineObject.DestroyNow(root), "c c"),
+            (() => EngineObject.DestroyNow(detached), ""),
+        };
+        foreach (var (change, active) in steps)
+        {
+            change();
+            Assert.Equal(active, Active());
         }
     }
 
@@ -156,6 +163,9 @@ public sealed class NodeTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
+
+    // Kept by nothing but the test above, which so sees the kind first asked for once its tree stands.
+    private sealed class KeptProbe : Component;
 
     private sealed class Probe(List<string> calls) : Component
     {

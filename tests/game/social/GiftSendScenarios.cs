@@ -71,6 +71,38 @@ public sealed class GiftSendScenarios
         }
     }
 
+    // A catalogue that the server refuses, or whose reply is lost, costs the player neither the game nor the store: a refusal
+    // leaves the category empty and the next one asks again; a lost reply is asked for again until it comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_catalogue_that_does_not_come_costs_neither_the_store_nor_the_game(bool replyLost)
+    {
+        using var game = Game.InLobby();
+        var friend = game.Server.Befriend(game.Me, friends: 1)[0];
+        game.Get<UserProfileGUIService>().OpenUserProfile(friend).RethrowError();
+        game.WaitFor<ProfilePopupPresenter>();
+        game.Allow("Response process error in: GiftsListRequest");
+        if (replyLost)
+            game.Server.Faults.LostReplies["/gift/list"] = true;
+        else
+            game.Server.Faults.FailingPaths["/gift/list"] = 500;
+        game.Click("Gift");
+        var store = game.WaitFor<GiftStorePopupPresenter>();
+        game.WaitUntil(() => game.Server.CallsTo("/gift/list") > 2 || !store._trobber.IsVisible, 60, "the catalogue is asked for");
+        game.Wait(1);
+        Assert.True(store.IsInitialized && game.IsReady, "the store or the game went with the catalogue");
+        Assert.DoesNotContain(Stage.FindAll<GiftProtoPresenter>(), gift => game.Host.IsShown(gift.Node));
+        game.Screenshot($"social/gift-store-{(replyLost ? "lost" : "refused")}");
+
+        game.Server.Faults.FailingPaths.Clear();
+        game.Server.Faults.LostReplies.Clear();
+        if (!replyLost)
+            game.ClickText(game.Text("gift.category.food"));
+        game.WaitUntil(() => Stage.FindAll<GiftProtoPresenter>().Any(gift => game.Host.IsShown(gift.Node)), 30, "the gifts come");
+        Assert.True(store.IsInitialized && game.IsReady);
+    }
+
     /// <summary>Picks a gift for a few chips in the store of the open profile, and gives the popup that sends it.</summary>
     private static GiftSendPopupPresenter OpenSend(Game game)
     {

@@ -414,6 +414,46 @@ public sealed class ProfileScenarios
         game.WaitUntil(() => history.Count == 42 && !history.IsLoading);
     }
 
+    // The toggles tell what is listed: a filter whose first page does not come goes back, the rows stay, and the paging goes on
+    // from where it was.
+    [Fact]
+    public void A_filter_whose_page_fails_goes_back_and_leaves_the_list_as_it_was()
+    {
+        using var game = Game.InLobby();
+        for (var i = 1; i <= 40; i++)
+            game.Server.SetChips(game.Me, 10_000 + i);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.tab.history"));
+        var history = game.WaitFor<ProfileHistoryListPresenter>();
+        game.WaitUntil(() => history.Count == 30 && !history.IsLoading);
+        game.Wait(1);
+
+        game.Server.Faults.FailingPaths["/history"] = 500;
+        game.Allow("/history");
+        var calls = game.Server.CallsTo("/history");
+        game.Click(history._filterChips);
+        game.WaitUntil(() => game.Server.CallsTo("/history") > calls && !history.IsLoading, what: "the filtered page fails");
+        game.Wait(1);
+        Assert.True(history._filterChips.IsToggled, "the chips' toggle says that chips are not listed, and they are");
+        Assert.Equal(30, history.Count);
+        Assert.Equal(1, history.CurrentPage);
+        game.Screenshot("social/profile-history-filter-failed");
+
+        // The next page follows the rows shown, not the first one again.
+        game.Server.Faults.FailingPaths.Clear();
+        game.WaitUntil(() =>
+        {
+            if (!history.IsLoading && history.Count == 30)
+            {
+                game.Host.Wheel(history.Node, 20);
+                game.Host.Wheel(history.Node, -60);
+            }
+            return history.Count != 30 && !history.IsLoading;
+        });
+        Assert.Equal(42, history.Count);
+    }
+
     [Fact]
     public void Six_special_awards_stand_in_rows_of_two_and_four_above_the_achievements()
     {

@@ -62,8 +62,9 @@ public sealed class ColdStartTests
     }
 
     // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
-    // event keeps the first and last hearers that the game's behaviour hangs on. A service whose handler is async is heard through
-    // a wrapper of the wiring's, and is named as the service all the same.
+    // event keeps the first and last hearers that the game's behaviour hangs on. At the end of the list, after the game's own, its
+    // handlers run after all the others of each event, which is wrong only for an event whose last hearer is fixed. A service whose
+    // handler is async is heard through a wrapper of the wiring's, and is named as the service all the same.
     [Theory]
     [InlineData(Placed.BeforeTheLastHearer)]
     [InlineData(Placed.BeforeRebuyService)]
@@ -74,13 +75,19 @@ public sealed class ColdStartTests
     [InlineData(Placed.AsyncBeforeTheLastHearer)]
     [InlineData(Placed.AsyncLast)]
     [InlineData(Placed.AsyncBeforeTheFirstHearer)]
+    [InlineData(Placed.AHearerOfTheBreakLast)]
     public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(Placed placed)
     {
-        var (async, place, fault) = Placings[placed];
+        var (hears, place, fault) = Placings[placed];
         using var game = Game.InLobby();
-        var services = ServiceGeneratedInitialize.Services.Select(game.Container.Resolve).ToList();
+        // The rows place their hearer among the services named here alone, so that another new service of the list, wherever it
+        // stands, fails the check of the list itself and none of these. One of these that the list lacks or has moved is told as
+        // that check tells it.
+        var services = ServiceGeneratedInitialize.Services.Where(service => Settled.Contains(service.Name))
+            .Select(game.Container.Resolve).ToList();
+        NoFault(WiringFault(game, services));
         var bus = game.Get<IApplicationMessagesBus>();
-        place(services, async ? new AsyncSeatHearer(bus) : new SeatHearer(bus));
+        place(services, Hearers[hears](bus));
 
         // What the developer reads is the failure that the fault makes, and it must hold the whole fix.
         var found = WiringFault(game, services);
@@ -90,37 +97,48 @@ public sealed class ColdStartTests
             Assert.Contains(fault, Record.Exception(() => NoFault(found))?.Message);
     }
 
-    /// <summary>Where a new service that hears the seat event is put in the list of services, and whether its handler is async.</summary>
+    /// <summary>Where a new service is put in the list of services, and what it hears.</summary>
     public enum Placed
     {
         BeforeTheLastHearer, BeforeRebuyService, Last, BeforeTheFirstHearer, InPlaceOfRebuyService,
-        WithMovesServiceBeforeAutoMovesService, AsyncBeforeTheLastHearer, AsyncLast, AsyncBeforeTheFirstHearer,
+        WithMovesServiceBeforeAutoMovesService, AsyncBeforeTheLastHearer, AsyncLast, AsyncBeforeTheFirstHearer, AHearerOfTheBreakLast,
     }
 
-    // Whether the new service's handler is async; how it, or another, is put among the services; and the words of the fault that
-    // the wiring is found with, if any.
-    private static readonly Dictionary<Placed, (bool Async, Action<List<object>, object> Place, string? Fault)> Placings = new()
+    /// <summary>What a new service hears: the seat event, the seat event by an async handler, or the break's beginning.</summary>
+    public enum Hears { TheSeat, TheSeatAsync, TheBreak }
+
+    private static readonly Dictionary<Hears, Func<IApplicationMessagesBus, object>> Hearers = new()
     {
-        [Placed.BeforeTheLastHearer] = (false, Before("ChatPresetsPlacementsService"), null),
-        [Placed.BeforeRebuyService] = (false, Before("RebuyService"), null),
-        [Placed.Last] = (false, (services, hearer) => services.Add(hearer),
+        [Hears.TheSeat] = bus => new SeatHearer(bus),
+        [Hears.TheSeatAsync] = bus => new AsyncSeatHearer(bus),
+        [Hears.TheBreak] = bus => new AwayHearer(bus),
+    };
+
+    // What the new service hears; how it, or another, is put among the services; and the words of the fault that the wiring is
+    // found with, if any.
+    private static readonly Dictionary<Placed, (Hears Hears, Action<List<object>, object> Place, string? Fault)> Placings = new()
+    {
+        [Placed.BeforeTheLastHearer] = (Hears.TheSeat, Before("ChatPresetsPlacementsService"), null),
+        [Placed.BeforeRebuyService] = (Hears.TheSeat, Before("RebuyService"), null),
+        [Placed.Last] = (Hears.TheSeat, (services, hearer) => services.Add(hearer),
             "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
-        [Placed.BeforeTheFirstHearer] = (false, Before("GameLogicService"),
+        [Placed.BeforeTheFirstHearer] = (Hears.TheSeat, Before("GameLogicService"),
             "stands after GameLogicService in ServiceGeneratedInitialize.Services"),
-        [Placed.InPlaceOfRebuyService] = (false, (services, hearer) => services[IndexOf(services, "RebuyService")] = hearer,
+        [Placed.InPlaceOfRebuyService] = (Hears.TheSeat, (services, hearer) => services[IndexOf(services, "RebuyService")] = hearer,
             "RebuyService is missing from ServiceGeneratedInitialize.Services"),
-        [Placed.WithMovesServiceBeforeAutoMovesService] = (false, (services, _) =>
+        [Placed.WithMovesServiceBeforeAutoMovesService] = (Hears.TheSeat, (services, _) =>
         {
             var moved = services[IndexOf(services, "MovesService")];
             services.Remove(moved);
             services.Insert(IndexOf(services, "AutoMovesService"), moved);
         }, "AutoMovesService must come before MovesService"),
-        [Placed.AsyncBeforeTheLastHearer] = (true, Before("ChatPresetsPlacementsService"), null),
-        [Placed.AsyncLast] = (true, (services, hearer) => services.Add(hearer),
+        [Placed.AsyncBeforeTheLastHearer] = (Hears.TheSeatAsync, Before("ChatPresetsPlacementsService"), null),
+        [Placed.AsyncLast] = (Hears.TheSeatAsync, (services, hearer) => services.Add(hearer),
             "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a service that hears " +
             "TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
-        [Placed.AsyncBeforeTheFirstHearer] = (true, Before("GameLogicService"),
+        [Placed.AsyncBeforeTheFirstHearer] = (Hears.TheSeatAsync, Before("GameLogicService"),
             "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does"),
+        [Placed.AHearerOfTheBreakLast] = (Hears.TheBreak, (services, hearer) => services.Add(hearer), null),
     };
 
     private static Action<List<object>, object> Before(string name) =>
@@ -138,6 +156,14 @@ public sealed class ColdStartTests
     private sealed class SeatHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<TableMyUserSitEvent>
     {
         public void HandleApplicationMessage(TableMyUserSitEvent message)
+        {
+        }
+    }
+
+    // The break begins: OverTheTableCoordinator hears it too, and no hearer of it comes last by the game's order.
+    private sealed class AwayHearer(IApplicationMessagesBus bus) : ApplicationService(bus), IApplicationMessageHandler<MyUserGotAway>
+    {
+        public void HandleApplicationMessage(MyUserGotAway message)
         {
         }
     }
@@ -455,4 +481,7 @@ public sealed class ColdStartTests
         "ChatPresetsPlacementsService", "ChatService", "VipChatService", "BuddiesService", "BuddiesInvitationService",
         "RotatingBannerService", "BannersService", "BankService", "AvatarsService", "AskService",
     ];
+
+    // The services that the rows of the seat's hearer stand among: those of the order above, and the game's own after them.
+    private static readonly HashSet<string> Settled = [.. WiredServices, "MachineDateService", "OverTheTableCoordinator"];
 }

@@ -306,6 +306,33 @@ public sealed class MoveTests
         game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: true }, 5, "the cards are shown");
     }
 
+    // A press held in the choice's first moment costs the player nothing but that press: the choice lights up once the moment is
+    // over, and stands long enough after it for the press again before the clock mucks the cards.
+    [Fact]
+    public void The_showdown_choice_held_for_its_first_moment_stands_long_enough_for_a_press_again()
+    {
+        using var game = Game.Seated();
+        var panel = game.Host.Find<MovesPresenter>();
+        var moves = game.Get<MovesService>();
+        game.WaitForMyTurn();
+        game.PlayUntil(() => game.IsMyTurn && moves.MoveData.Data.AvailableMoves.ShowAvailable, seconds: 240);
+        game.WaitUntil(() => game.Host.IsShown(panel._showButton.Node), what: "Show comes up");
+        var shown = FrameTime.UnscaledElapsed;
+        var show = game.Host.PointOf(panel._showButton.Node);
+        game.Wait(DecisionDelay.InPlaceOfMovesSeconds - 0.15);
+        game.Click(show);
+        Assert.True(game.IsMyTurn && game.Get<GameService>().MyPlayer!.LastMove is not OpenCardsChoiceMove, "the held press answered");
+
+        game.WaitUntil(() => LookOf(panel._showButton.Node) == (true, true), what: "Show lights up");
+        var lit = FrameTime.UnscaledElapsed;
+        game.Screenshot("moves/show-lit");
+        game.WaitUntil(() => !game.Host.IsShown(panel._showButton.Node), 10, "the choice runs out");
+        var gone = FrameTime.UnscaledElapsed;
+        Assert.True(lit - shown <= DecisionDelay.InPlaceOfMovesSeconds + 0.1, $"Show took clicks {lit - shown:0.00} s after it came");
+        Assert.True(gone - lit >= 2, $"Show took clicks for {gone - lit:0.00} s, {gone - shown:0.00} s after it came");
+        game.WaitUntil(() => game.Get<GameService>().MyPlayer?.LastMove is OpenCardsChoiceMove { Open: false }, 5, "the clock mucks");
+    }
+
     [Theory]
     [MemberData(nameof(Game.WindowShapes), MemberType = typeof(Game))]
     public void The_open_raise_slider_leaves_every_seat_in_sight(int width, int height) =>

@@ -55,15 +55,14 @@ public sealed class BackButtonProcessor : Component
     public static (bool WithTheWayBack, bool BesideIt) HeldOpen(PresenterLayerAbstract<BasePresenter> layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
+        if (AnyNestedWilling(layer))
+            return (true, true);
         using var borrowed = ListsPool<BasePresenter>.CreateTransaction(out var presenters);
         layer.GetAll(presenters);
         var (withTheWayBack, besideIt) = (false, false);
         foreach (var presenter in presenters)
         {
-            var root = presenter.Node;
-            if (AnyNestedWilling(root))
-                return (true, true);
-            if (root.Get<IBackButtonHandler>() is { } handler && (!withTheWayBack && handler.HoldsOpen
+            if (presenter.Node.Get<IBackButtonHandler>() is { } handler && (!withTheWayBack && handler.HoldsOpen
                 || !besideIt && handler.HoldsOpenBesideTheWayBack) && handler.CanHandle())
             {
                 withTheWayBack |= handler.HoldsOpen;
@@ -73,8 +72,29 @@ public sealed class BackButtonProcessor : Component
         return (withTheWayBack, besideIt);
     }
 
-    // A nested handler is willing only where it is active, and nothing beneath a switched-off node is: the walk passes it by.
-    private static bool AnyNestedWilling(Node root) => root.AnyActive<INestedBackButtonHandler>(static handler => handler.CanHandle());
+    // A nested handler is willing only where it is active, and nothing beneath a switched-off node is: of the few that are active,
+    // those in one of the layer's views are asked, and the views' trees, large at the table, are not walked.
+    private static bool AnyNestedWilling(PresenterLayerAbstract<BasePresenter> layer)
+    {
+        var active = ActiveComponents.Of<INestedBackButtonHandler>();
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (InAView(((Component)active[i]).Node, layer.Node) && active[i].CanHandle())
+                return true;
+        }
+        return false;
+    }
+
+    // Whether the node is, or lies under, a child of the layer that holds a view, as the layer lists its views.
+    private static bool InAView(Node node, Node layer)
+    {
+        for (var at = node; at.Parent is { } parent; at = parent)
+        {
+            if (parent == layer)
+                return at.Get<BasePresenter>() is not null;
+        }
+        return false;
+    }
 
     // The view's willing nested handler in sight whose part is drawn on top (of parts drawn alike the last in the tree), or else
     // the view's own, when it is willing.

@@ -54,8 +54,9 @@ public sealed partial class TextKeysTests
         AssertNone(Missing(_ => KeyArgument(), Files).Concat(Missing(file => Helpers.CallsIn(file.Path), Files)).Concat(ToastKeys(Files)));
 
     /// <summary>
-    /// A toast that a service raises names its key where no screen does: as it stands, in a constant, in a local set just before,
-    /// in what a method of the same file gives back, or through a helper of its own that hands its key on to the banner.
+    /// A toast that a service raises names its key where no screen does: as it stands, in a constant of its own or of another
+    /// class, in a local set just before, in what a method of the same file gives back, or through a helper of its own that hands
+    /// its key on to the banner.
     /// </summary>
     [Fact]
     public void A_toasts_key_in_a_service_is_held_to_the_dictionaries()
@@ -82,6 +83,28 @@ public sealed partial class TextKeysTests
                 "        _ => \"buyIn.busy\",",
                 "    };",
             ]),
+            // A key kept with the feature's other constants, in a class of its own, named by its type where it is queued.
+            new("src/core/model/bonus/BonusTexts.cs",
+            [
+                "public static class BonusTexts",
+                "{",
+                "    public const string Claimed = \"bonus.claimed\";",
+                "    internal const string Refused = \"bonus.refused\";",
+                "    public static class Nested",
+                "    {",
+                "        public const string Later = \"bonus.later\";",
+                "    }",
+                "}",
+            ]),
+            new("src/core/application/bonus/BonusService.cs",
+            [
+                "    public void HandleApplicationMessage(BonusClaimed message)",
+                "    {",
+                "        _bannersService.QueueText(_dateProvider, BonusTexts.Claimed, message.Chips);",
+                "        _bannersService.QueueCommon(new LocalizedBanner(_dateProvider.GetCurrentTime(), BonusTexts.Refused));",
+                "        _bannersService.QueueText(_dateProvider, BonusTexts.Nested.Later);",
+                "    }",
+            ]),
         ];
 
         var missing = ToastKeys(files).Concat(Missing(file => new TextHelpers(files).CallsIn(file.Path), files)).ToList();
@@ -92,6 +115,9 @@ public sealed partial class TextKeysTests
             "src/core/application/friends/FriendSatService.cs:6 friendSat.full",
             "src/core/application/friends/FriendSatService.cs:8 friendSat.away",
             "src/core/application/friends/FriendSatService.cs:9 friendSat.refused",
+            "src/core/application/bonus/BonusService.cs:3 bonus.claimed",
+            "src/core/application/bonus/BonusService.cs:4 bonus.refused",
+            "src/core/application/bonus/BonusService.cs:5 bonus.later",
             "src/core/application/friends/FriendSatService.cs:10 friendSat.announced",
         ], missing);
     }
@@ -141,7 +167,7 @@ public sealed partial class TextKeysTests
     }
 
     // The key of each banner's call, and what it is made of: strings as they stand, constants, locals of the member and methods
-    // of the same file, and constants of other files named by their type.
+    // of the same file, and constants of other files named by their type, or by the types that hold it (BonusTexts.Nested.Later).
     private static IEnumerable<string> ToastKeys(SourceFile[] files)
     {
         var constants = files.SelectMany(file => Assignments(string.Join('\n', file.Lines)).Where(each => each.Constant))
@@ -189,7 +215,7 @@ public sealed partial class TextKeysTests
                 yield break;
 
             var bare = StringLiteral().Replace(given, "\"\"");
-            foreach (Match name in Regex.Matches(bare, @"(?<![\w.])(?:[A-Z]\w*\.)?(?<name>[A-Za-z_]\w*)(?![\w.])(?<call>\s*\()?"))
+            foreach (Match name in Regex.Matches(bare, @"(?<![\w.])(?:[A-Z]\w*\.)*(?<name>[A-Za-z_]\w*)(?![\w.])(?<call>\s*\()?"))
             {
                 var word = name.Groups["name"].Value;
                 var own = (name.Groups["call"].Success

@@ -117,12 +117,14 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
         _cancellationTokenSource = null;
     }
 
-    private async IKestroTask LoadFirst(bool fromFilter)
+    /// <returns>False when the page did not come, or could not be asked for, and the list stands as it did.</returns>
+    private async IKestroTask<bool> LoadFirst(bool fromFilter)
     {
         if (!CanLoad)
-            return;
+            return false;
         if (!_trobber.IsInitialized)
             _trobber.Init();
+        var before = (_currentPage, _finalPage, _accessRestrictedLabel.IsVisible, _noDataLabel.IsVisible, _header.IsVisible);
         _trobber.Show().RethrowError(ignoreCancel: true);
         _accessRestrictedLabel.IsVisible = _noDataLabel.IsVisible = false;
         _header.IsVisible = _footer.IsVisible = fromFilter;
@@ -140,9 +142,16 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
         {
             // The service has reported it. Left set, the marker would freeze the filters and the paging until the list opens again.
             _cancellationTokenSource = null;
-            _currentPage = 0;
             _trobber.Hide().RethrowError(ignoreCancel: true);
-            return;
+            if (!fromFilter)
+            {
+                _currentPage = 0;
+                return false;
+            }
+            // The rows of the last filter stay, and so does what was said of them: the paging goes on from their last page.
+            (_currentPage, _finalPage, _accessRestrictedLabel.IsVisible, _noDataLabel.IsVisible, _header.IsVisible) = before;
+            _footer.IsVisible = _header.IsVisible;
+            return false;
         }
 
         _carousel.Reset();
@@ -155,6 +164,7 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
             _elementsHolder.AddElement(_elementSize, item, silence: true);
         _trobber.Hide().RethrowError(ignoreCancel: true);
         _carousel.Update();
+        return true;
     }
 
     private async IKestroTask LoadNext()
@@ -223,6 +233,13 @@ public sealed class ProfileHistoryListPresenter : PokerBasePresenter, IScrollEle
             toggle.SetToggledSilent(!state);
             return;
         }
-        LoadFirst(fromFilter: true).RethrowError(ignoreCancel: true);
+        Refilter(toggle, state).RethrowError(ignoreCancel: true);
+    }
+
+    // A toggle whose page does not come goes back, so that the toggles tell what is listed.
+    private async IKestroTask Refilter(ToggleAbstract toggle, bool state)
+    {
+        if (!await LoadFirst(fromFilter: true))
+            toggle.SetToggledSilent(!state);
     }
 }
