@@ -1,3 +1,4 @@
+using Velloran.Core.Infrastructure.Repositories;
 using Velloran.Core.Model.Currency;
 using Velloran.Core.Model.Lobby.Catalogue;
 using Velloran.Core.Model.Routing;
@@ -41,18 +42,30 @@ public sealed partial class Game
 
     /// <summary>The same at a table group of one's choice, such as "omaha_10_9n".</summary>
     public static Game At(string tableGroup, int bots, string? deck = null, bool watching = false, GameOptions? options = null) =>
-        InLobby(options).Continue(game =>
+        InLobby(options).Continue(game => game.Enter(tableGroup, bots, deck, watching));
+
+    /// <summary>The same with every other seat of the table taken by a bot, as many as the lobby says the table group seats.</summary>
+    public static Game AtAFullTable(string tableGroup, GameOptions? options = null) => InLobby(options).Continue(game =>
     {
-        (game.Server.Bots.PerTable, game.Server.Bots.Play) = (bots, BotPlay.CheckOrCall);
+        var tables = game.Get<IEntityRepository<TableGroup>>().GetAll().Where(group => group.Ident.Ident == tableGroup).ToList();
+        Assert.True(tables.Count > 0, $"The lobby offers no table group {tableGroup}");
+        var seats = (int)tables[0].TableSettings.MaxPlayers;
+        game.Enter(tableGroup, bots: seats - 1, deck: null, watching: false);
+        game.WaitUntil(() => game.Get<GameService>().Table.Users.Count() == seats, 10, $"all {seats} seats are taken");
+    });
+
+    private void Enter(string tableGroup, int bots, string? deck, bool watching)
+    {
+        (Server.Bots.PerTable, Server.Bots.Play) = (bots, BotPlay.CheckOrCall);
         if (deck is not null)
-            game.Server.StackDeck(deck);
+            Server.StackDeck(deck);
         var type = tableGroup.StartsWith("omaha", StringComparison.Ordinal) ? PokerType.Omaha : PokerType.Holdem;
         var search = new SearchTableData.Builder().SetPokerType(type).SetTableGroup(tableGroup).SetWatcherState(watching);
         if (!watching)
             search.SetEnterChips(CurrencyData.GetChipsData(2000));
-        game.Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
-        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true } table && (watching || table.MyUser is not null));
-    });
+        Get<MobileRouteGUIService>().EnterTable(search.Build(), EnterTableContext.SmartSitLobby);
+        WaitUntil(() => IsReady && Get<GameService>() is { HasTable: true } table && (watching || table.MyUser is not null));
+    }
 
     public void WaitForMyTurn() => WaitUntil(() => IsMyTurn);
 

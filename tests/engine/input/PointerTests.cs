@@ -219,39 +219,53 @@ public sealed partial class PointerTests
     }
 
     [Theory]
-    [InlineData("tap", "click", "Possible Ended")]
-    [InlineData("tap", "drag right", "Possible Failed")]
-    [InlineData("double tap", "click", "Possible Failed")]
-    [InlineData("double tap", "double click", "Possible Ended")]
-    [InlineData("pan", "click", "Possible Failed")]
-    [InlineData("pan", "drag right", "Possible Began Executing Ended")]
-    [InlineData("pan", "two fingers", "")]
-    [InlineData("two-finger pan", "two fingers", "Possible Began Executing Ended")]
-    [InlineData("swipe left", "drag right", "Possible Failed")]
-    [InlineData("swipe right", "drag right", "Possible Began Executing Ended")]
-    public void Gestures_go_through_their_states(string kind, string movement, string expected)
+    [InlineData(Kind.Tap, Movement.Click, "Possible Ended")]
+    [InlineData(Kind.Tap, Movement.DragRight, "Possible Failed")]
+    [InlineData(Kind.DoubleTap, Movement.Click, "Possible Failed")]
+    [InlineData(Kind.DoubleTap, Movement.DoubleClick, "Possible Ended")]
+    [InlineData(Kind.Pan, Movement.Click, "Possible Failed")]
+    [InlineData(Kind.Pan, Movement.DragRight, "Possible Began Executing Ended")]
+    [InlineData(Kind.Pan, Movement.TwoFingers, "")]
+    [InlineData(Kind.TwoFingerPan, Movement.TwoFingers, "Possible Began Executing Ended")]
+    [InlineData(Kind.SwipeLeft, Movement.DragRight, "Possible Failed")]
+    [InlineData(Kind.SwipeRight, Movement.DragRight, "Possible Began Executing Ended")]
+    public void Gestures_go_through_their_states(Kind kind, Movement movement, string expected)
     {
         using var host = new HeadlessHost();
-        Gesture gesture = kind switch
-        {
-            "tap" => new TapGesture(),
-            "double tap" => new TapGesture { Taps = 2 },
-            "pan" => new PanGesture(),
-            "two-finger pan" => new PanGesture { MinTouches = 2, MaxTouches = 2 },
-            _ => new SwipeGesture { Direction = kind == "swipe left" ? SwipeDirection.Left : SwipeDirection.Right },
-        };
+        var gesture = Gestures[kind]();
         var states = new List<GestureState>();
         gesture.StateChanged += changed => states.Add(changed.State);
         GestureHost.Add(gesture);
 
-        if (movement.EndsWith("click"))
-            host.QuickClicks(Inside, movement == "double click" ? 2 : 1);
-        else
-            host.Drag(Inside, Inside + new Vector2(200, 0), movement == "two fingers" ? MouseButton.Right : MouseButton.Left);
+        Movements[movement](host);
         host.Advance(1);
 
         Assert.Equal(expected, string.Join(' ', states.Distinct()));
     }
+
+    /// <summary>A kind of gesture.</summary>
+    public enum Kind { Tap, DoubleTap, Pan, TwoFingerPan, SwipeLeft, SwipeRight }
+
+    private static readonly Dictionary<Kind, Func<Gesture>> Gestures = new()
+    {
+        [Kind.Tap] = () => new TapGesture(),
+        [Kind.DoubleTap] = () => new TapGesture { Taps = 2 },
+        [Kind.Pan] = () => new PanGesture(),
+        [Kind.TwoFingerPan] = () => new PanGesture { MinTouches = 2, MaxTouches = 2 },
+        [Kind.SwipeLeft] = () => new SwipeGesture { Direction = SwipeDirection.Left },
+        [Kind.SwipeRight] = () => new SwipeGesture { Direction = SwipeDirection.Right },
+    };
+
+    /// <summary>What the pointer does.</summary>
+    public enum Movement { Click, DoubleClick, DragRight, TwoFingers }
+
+    private static readonly Dictionary<Movement, Action<HeadlessHost>> Movements = new()
+    {
+        [Movement.Click] = host => host.QuickClicks(Inside, 1),
+        [Movement.DoubleClick] = host => host.QuickClicks(Inside, 2),
+        [Movement.DragRight] = host => host.Drag(Inside, Inside + new Vector2(200, 0), MouseButton.Left),
+        [Movement.TwoFingers] = host => host.Drag(Inside, Inside + new Vector2(200, 0), MouseButton.Right),
+    };
 
     // A pointer that stands still is not walked through the tree again while nothing that a hit reads has changed; so whatever
     // brings a button under it must be seen: the button lights as it comes. A press in the first moment was aimed at what stood
@@ -548,25 +562,26 @@ public sealed partial class PointerTests
     // the pointer came there: jumping with the press, or moving onto it over frames. What the player saw there before, untouched
     // by the change, takes it at once.
     [Theory]
-    [InlineData("bared", true, SettleSecondsLess, "")]
-    [InlineData("bared", false, SettleSecondsLess, "")]
-    [InlineData("bared", true, InputModule.SettleSeconds, "table")]
-    [InlineData("came", true, SettleSecondsLess, "")]
-    [InlineData("came", false, SettleSecondsLess, "")]
-    [InlineData("came", true, InputModule.SettleSeconds, "lid")]
-    [InlineData("went elsewhere", true, 0, "table")]
-    [InlineData("went beneath", true, 0, "table")]
+    [InlineData(Sight.Bared, true, SettleSecondsLess, "")]
+    [InlineData(Sight.Bared, false, SettleSecondsLess, "")]
+    [InlineData(Sight.Bared, true, InputModule.SettleSeconds, "table")]
+    [InlineData(Sight.Came, true, SettleSecondsLess, "")]
+    [InlineData(Sight.Came, false, SettleSecondsLess, "")]
+    [InlineData(Sight.Came, true, InputModule.SettleSeconds, "lid")]
+    [InlineData(Sight.WentElsewhere, true, 0, "table")]
+    [InlineData(Sight.WentBeneath, true, 0, "table")]
     public void What_came_into_sight_or_was_bared_takes_no_press_in_its_first_moment_however_the_pointer_came(
-        string change, bool jumps, double after, string expected)
+        Sight change, bool jumps, double after, string expected)
     {
+        var (lidElsewhere, lidAtFirst, changeSight) = Sights[change];
         using var host = new HeadlessHost();
         var (table, lid, under) = (new Recorder(), new Recorder(), new Recorder());
         host.AddScreen(
             Make.Box("Under", Make.Image(null, Color.Blue)).Size(300).With(under).Ref(out var underBox),
             Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table));
-        var lidAt = change.StartsWith("went") ? Outside - Inside : Vector2.Zero;
+        var lidAt = lidElsewhere ? Outside - Inside : Vector2.Zero;
         host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(120).At(lidAt.X, lidAt.Y).With(lid).Ref(out var lidBox));
-        lidBox.SetActive(change != "came");
+        lidBox.SetActive(lidAtFirst);
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2 };
         var states = new List<GestureState>();
@@ -575,10 +590,7 @@ public sealed partial class PointerTests
         host.Hover(Inside + new Vector2(250, 0));
         host.Advance(1);
 
-        if (change == "went beneath")
-            underBox.SetActive(false);
-        else
-            lidBox.SetActive(change == "came");
+        changeSight?.Invoke(lidBox, underBox);
         host.Step();
         host.Advance(after);
         if (!jumps)
@@ -596,6 +608,23 @@ public sealed partial class PointerTests
         Assert.Equal(expected != "", states.Contains(GestureState.Ended));
     }
 
+    /// <summary>
+    /// What changes in sight at the place of the press: a lid over the table is bared or comes, or it goes from elsewhere, or what
+    /// lies beneath the table goes, or nothing changes.
+    /// </summary>
+    public enum Sight { Bared, Came, WentElsewhere, WentBeneath, Nothing }
+
+    // Whether the lid lies away from the place of the press, whether it is in sight at first, and what changes, if anything, given
+    // the lid and what lies beneath it.
+    private static readonly Dictionary<Sight, (bool LidElsewhere, bool LidAtFirst, Action<Node, Node>? Change)> Sights = new()
+    {
+        [Sight.Nothing] = (false, false, null),
+        [Sight.Bared] = (false, true, (lid, _) => lid.SetActive(false)),
+        [Sight.Came] = (false, false, (lid, _) => lid.SetActive(true)),
+        [Sight.WentElsewhere] = (true, true, (lid, _) => lid.SetActive(false)),
+        [Sight.WentBeneath] = (true, true, (_, under) => under.SetActive(false)),
+    };
+
     private const double SettleSecondsLess = InputModule.SettleSeconds / 2;
 
     // What stands in sight throughout takes a click at once, even as it moves to another layer: in the turn, the moves are lifted
@@ -603,11 +632,12 @@ public sealed partial class PointerTests
     // moment later is not held back as if Fold had just come, or been bared. What comes on a layer of its own for the first time
     // is still new there.
     [Theory]
-    [InlineData("lifted", "moves")]
-    [InlineData("put back", "moves")]
-    [InlineData("came lifted", "")]
-    public void What_stood_in_sight_as_its_layer_changed_takes_a_press_at_once(string change, string expected)
+    [InlineData(Layered.Lifted, "moves")]
+    [InlineData(Layered.PutBack, "moves")]
+    [InlineData(Layered.CameLifted, "")]
+    public void What_stood_in_sight_as_its_layer_changed_takes_a_press_at_once(Layered change, string expected)
     {
+        var (inSightAtFirst, ownLayerAtFirst, changeLayer) = LayerChanges[change];
         using var host = new HeadlessHost();
         var (table, moves) = (new Recorder(), new Recorder());
         host.AddScreen(
@@ -616,19 +646,12 @@ public sealed partial class PointerTests
                 .With(new Canvas()).Ref(out var movesBox));
         var layer = movesBox.Get<Canvas>()!;
         layer.SortingOrder = 1;
-        movesBox.SetActive(change != "came lifted");
-        layer.OverrideSorting = change == "put back";
+        movesBox.SetActive(inSightAtFirst);
+        layer.OverrideSorting = ownLayerAtFirst;
         host.Advance(1);
 
-        if (change == "came lifted")
-        {
-            layer.OverrideSorting = true;
-            movesBox.SetActive(true);
-        }
-        else
-        {
-            layer.OverrideSorting = change == "lifted";
-        }
+        changeLayer(movesBox, layer);
+        Assert.True(layer.OverrideSorting != ownLayerAtFirst, $"{change}: the moves stayed on the layer they stood on");
         host.Step();
         host.Advance(SettleSecondsLess);
         var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
@@ -646,11 +669,12 @@ public sealed partial class PointerTests
     // button a moment later was held back as if the shade had gone from over it. One that stood in its screen, beneath the shade
     // as it went, was bared by it and still takes no press; so too one that first comes lifted.
     [Theory]
-    [InlineData("lifted", "back")]
-    [InlineData("in its screen", "")]
-    [InlineData("came lifted", "")]
-    public void A_button_that_is_its_own_layer_is_judged_on_that_layer(string stood, string expected)
+    [InlineData(Stood.Lifted, "back")]
+    [InlineData(Stood.InItsScreen, "")]
+    [InlineData(Stood.CameLifted, "")]
+    public void A_button_that_is_its_own_layer_is_judged_on_that_layer(Stood stood, string expected)
     {
+        var (inSightAtFirst, ownLayerAtFirst, then) = Standings[stood];
         using var host = new HeadlessHost();
         var back = new Recorder();
         host.AddScreen(
@@ -659,16 +683,12 @@ public sealed partial class PointerTests
             Make.Box("Shade", Make.Image(null, Color.Black)).Size(2400, 1400).Ref(out var shade));
         var layer = button.Get<Canvas>()!;
         layer.SortingOrder = 1;
-        layer.OverrideSorting = stood == "lifted";
-        button.SetActive(stood != "came lifted");
+        layer.OverrideSorting = ownLayerAtFirst;
+        button.SetActive(inSightAtFirst);
         host.Advance(1);
 
         shade.SetActive(false);
-        if (stood == "came lifted")
-        {
-            layer.OverrideSorting = true;
-            button.SetActive(true);
-        }
+        then?.Invoke(button, layer);
         host.Step();
         host.Advance(SettleSecondsLess);
         var held = LinesLogged("Press held back", () => host.ClickAtOnce(Inside));
@@ -676,6 +696,36 @@ public sealed partial class PointerTests
 
         Assert.Equal(expected, back.Log.Exists(entry => entry.StartsWith("click")) ? "back" : "");
         Assert.Equal(expected == "" ? 1 : 0, held.Count);
+    }
+
+    /// <summary>How what stands in sight changes layer: lifted onto one of its own, put back from it, or coming on it.</summary>
+    public enum Layered { Lifted, PutBack, CameLifted }
+
+    // Whether it is in sight at first and on its own layer at first, and what then becomes of it, given it and its layer.
+    private static readonly Dictionary<Layered, (bool InSightAtFirst, bool OwnLayerAtFirst, Action<Node, Canvas> Change)>
+        LayerChanges = new()
+        {
+            [Layered.Lifted] = (true, false, (_, layer) => layer.OverrideSorting = true),
+            [Layered.PutBack] = (true, true, (_, layer) => layer.OverrideSorting = false),
+            [Layered.CameLifted] = (false, false, ComeLifted),
+        };
+
+    /// <summary>Where a button stood as the shade over it went: lifted onto a layer of its own, in its screen, or not yet there.</summary>
+    public enum Stood { Lifted, InItsScreen, CameLifted }
+
+    // Whether the button is in sight at first and on its own layer at first, and what becomes of it as the shade goes, given it
+    // and its layer, if anything does.
+    private static readonly Dictionary<Stood, (bool InSightAtFirst, bool OwnLayerAtFirst, Action<Node, Canvas>? Then)> Standings = new()
+    {
+        [Stood.Lifted] = (true, true, null),
+        [Stood.InItsScreen] = (true, false, null),
+        [Stood.CameLifted] = (false, false, ComeLifted),
+    };
+
+    private static void ComeLifted(Node node, Canvas layer)
+    {
+        layer.OverrideSorting = true;
+        node.SetActive(true);
     }
 
     // A table in play: a part too big to walk for the box in which it takes presses, where something moves in every frame. It takes
@@ -749,21 +799,22 @@ public sealed partial class PointerTests
     // or came within that while; a press there reaches what lies there as before, and taps where nothing went make the gesture at
     // once.
     [Theory]
-    [InlineData("bared", 0.45, "Failed")]
-    [InlineData("bared", 0.9, "Failed")]
-    [InlineData("bared", 1.05, "Ended")]
-    [InlineData("came", 0.6, "Failed")]
-    [InlineData("went elsewhere", 0, "Ended")]
-    [InlineData("nothing", 0, "Ended")]
+    [InlineData(Sight.Bared, 0.45, "table", "Failed")]
+    [InlineData(Sight.Bared, 0.9, "table", "Failed")]
+    [InlineData(Sight.Bared, 1.05, "table", "Ended")]
+    [InlineData(Sight.Came, 0.6, "lid", "Failed")]
+    [InlineData(Sight.WentElsewhere, 0, "table", "Ended")]
+    [InlineData(Sight.Nothing, 0, "table", "Ended")]
     public void A_gesture_that_asks_for_a_while_in_sight_is_not_made_by_taps_on_what_came_or_was_bared_within_it(
-        string change, double after, string made)
+        Sight change, double after, string reached, string made)
     {
+        var (lidElsewhere, lidAtFirst, changeSight) = Sights[change];
         using var host = new HeadlessHost();
         var (table, lid) = (new Recorder(), new Recorder());
-        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table));
-        var lidAt = change == "went elsewhere" ? Outside - Inside : Vector2.Zero;
+        host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(table).Ref(out var tableBox));
+        var lidAt = lidElsewhere ? Outside - Inside : Vector2.Zero;
         host.AddScreen(Make.Box("Lid", Make.Image(null, Color.Red)).Size(120).At(lidAt.X, lidAt.Y).With(lid).Ref(out var lidBox));
-        lidBox.SetActive(change is "bared" or "went elsewhere");
+        lidBox.SetActive(lidAtFirst);
         GestureHost.CaptureRule = static _ => false;
         var tap = new TapGesture { Taps = 2, InSightSeconds = 1 };
         var states = new List<GestureState>();
@@ -774,8 +825,7 @@ public sealed partial class PointerTests
         host.Hover(Inside);
         host.Advance(1.5);
 
-        if (change != "nothing")
-            lidBox.SetActive(change == "came");
+        changeSight?.Invoke(lidBox, tableBox);
         host.Step();
         host.Advance(after);
         var heldBack = LinesLogged("Taps held back", () =>
@@ -786,7 +836,7 @@ public sealed partial class PointerTests
             host.Advance(0.5);
         });
 
-        var clicked = change == "came" ? lid : table;
+        var clicked = reached == "lid" ? lid : table;
         Assert.Equal("click 1", clicked.Log.FirstOrDefault(entry => entry.StartsWith("click")) ?? "");
         Assert.Equal(made, states.Last().ToString());
         Assert.Equal(made == "Failed" ? 1 : 0, heldBack.Count);
@@ -797,21 +847,16 @@ public sealed partial class PointerTests
     // A press that the module seeing it first holds back (a popup's guard in its first moment) is no tap for any gesture: neither
     // the double tap it begins, nor a swipe or a pan from it, makes a move. Once the hold is over the same touches do.
     [Theory]
-    [InlineData("double click", "double tap")]
-    [InlineData("drag right", "swipe right")]
-    [InlineData("drag right", "pan")]
-    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(string movement, string kind)
+    [InlineData(Movement.DoubleClick, Kind.DoubleTap)]
+    [InlineData(Movement.DragRight, Kind.SwipeRight)]
+    [InlineData(Movement.DragRight, Kind.Pan)]
+    public void A_press_held_back_by_the_module_that_sees_it_first_is_no_tap_for_any_gesture(Movement movement, Kind kind)
     {
         using var host = new HeadlessHost();
         var module = host.Add(new EventSystem()).Node.Add(new HoldWhile());
         host.AddScreen(Make.Box("Table", Make.Image(null, Color.Green)).Size(600).With(new Recorder()));
         GestureHost.CaptureRule = static _ => false;
-        Gesture gesture = kind switch
-        {
-            "double tap" => new TapGesture { Taps = 2 },
-            "swipe right" => new SwipeGesture { Direction = SwipeDirection.Right },
-            _ => new PanGesture(),
-        };
+        var gesture = Gestures[kind]();
         var made = 0;
         gesture.StateChanged += changed => made += changed.State is GestureState.Ended or GestureState.Began ? 1 : 0;
         GestureHost.Add(gesture);
@@ -821,10 +866,7 @@ public sealed partial class PointerTests
         foreach (var holds in new[] { true, false })
         {
             (module.Holds, made) = (holds, 0);
-            if (movement == "double click")
-                host.QuickClicks(Inside, 2);
-            else
-                host.Drag(Inside, Inside + new Vector2(200, 0));
+            Movements[movement](host);
             host.Advance(1);
             Assert.True(holds == (made == 0), $"held back {holds}: the {kind} was made {made} times");
         }

@@ -15,19 +15,20 @@ public sealed class RedrawTests
 {
     private const int QuietFrames = 30;
 
-    public static TheoryData<string, bool> Changes =>
-        [.. Scene.Changes.Keys.SelectMany(change => new[] { (change, false), (change, true) })];
+    public static TheoryData<Change, bool> Changes =>
+        [.. Enum.GetValues<Change>().SelectMany(change => new[] { (change, false), (change, true) })];
 
     // Frames in which nothing changed do not look at the tree again, so each change must be seen after many of them, whether it is
     // made between frames or by a component's own update.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void After_a_change_the_kept_picture_is_a_fresh_drawing_and_an_unchanged_frame_draws_nothing(string change, bool inAnUpdate)
+    public void After_a_change_the_kept_picture_is_a_fresh_drawing_and_an_unchanged_frame_draws_nothing(Change changed, bool inAnUpdate)
     {
+        var (change, act) = Scene.Changes[changed];
         using var host = new HeadlessHost();
         var scene = new Scene(host);
         using var kept = new Kept();
-        var clock = new ChangeInUpdate(() => Scene.Changes[change](scene), QuietFrames);
+        var clock = new ChangeInUpdate(() => act(scene), QuietFrames);
         if (inAnUpdate)
             host.AddScreen(new Node("Clock").With(clock));
         Settle(host);
@@ -39,7 +40,7 @@ public sealed class RedrawTests
         }
         if (!inAnUpdate)
         {
-            Scene.Changes[change](scene);
+            act(scene);
             // A destroyed node goes at the end of its frame, and a repainted picture is taken up when it is drawn.
             host.Step();
         }
@@ -171,14 +172,30 @@ public sealed class RedrawTests
         kept.AssertFresh("the shade gone, the loop going on");
     }
 
-    public static TheoryData<string> ChangesAtOrBeneathAShade => [.. Scene.Changes.Keys, .. OverAShade.Changes.Keys];
+    public static TheoryData<Change> ChangesBeneathAShade => [.. Enum.GetValues<Change>()];
+
+    public static TheoryData<ShadeChange> ChangesAtAShade => [.. Enum.GetValues<ShadeChange>()];
 
     // Under a popup's dimming, a frame that changes only what lies over it copies the pixels beneath from a kept picture of the
     // dimming and all that it covers, and draws again only what lies over it; a change at the dimming or beneath it, or to which of
     // the graphics lie beneath, is drawn afresh, and every later frame over that place shows it.
     [Theory]
-    [MemberData(nameof(ChangesAtOrBeneathAShade))]
-    public void Over_a_shade_only_what_lies_over_it_is_drawn_again_until_something_at_or_beneath_it_changes(string change)
+    [MemberData(nameof(ChangesBeneathAShade))]
+    public void Over_a_shade_only_what_lies_over_it_is_drawn_again_until_something_beneath_it_changes(Change changed)
+    {
+        var (change, act) = Scene.Changes[changed];
+        AssertOverAShadeUntil(change, true, over => act(over.Scene));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesAtAShade))]
+    public void Over_a_shade_only_what_lies_over_it_is_drawn_again_until_the_shades_or_their_order_change(ShadeChange changed)
+    {
+        var (change, paints, act) = OverAShade.Changes[changed];
+        AssertOverAShadeUntil(change, paints, act);
+    }
+
+    private static void AssertOverAShadeUntil(string change, bool paints, Action<OverAShade> act)
     {
         using var host = new HeadlessHost();
         var scene = new Scene(host);
@@ -188,20 +205,21 @@ public sealed class RedrawTests
         over.SweepTwice(host, "a card swept over a shade");
         kept.AssertFresh("a card swept over a shade");
 
-        if (!Scene.Changes.TryGetValue(change, out var beneath))
-            OverAShade.Changes[change](over);
-        else
-            beneath(scene);
-        host.Step(2);
+        act(over);
+        host.Step();
+        var drew = UiRenderer.HasNewPicture;
+        host.Step();
+        Assert.True(paints == (drew || UiRenderer.HasNewPicture), $"{change}: painted {drew || UiRenderer.HasNewPicture}");
         kept.AssertFresh(change);
         over.Sweep(host);
         kept.AssertFresh($"{change}, then a card swept over the shade");
     }
 
-    public static TheoryData<string, bool> ChangesBeneathAShadeWithOneOverIt =>
+    public static TheoryData<Change, bool> ChangesBeneathAShadeWithOneOverIt =>
     [
-        .. Scene.Changes.Keys.Select(change => (change, true)),
-        ("a card destroyed", false), ("a row of the list hidden", false), ("a node added", false), ("a card put behind the others", false),
+        .. Enum.GetValues<Change>().Select(change => (change, true)),
+        (Change.ACardDestroyed, false), (Change.ARowOfTheListHidden, false), (Change.ANodeAdded, false),
+        (Change.ACardPutBehindTheOthers, false),
     ];
 
     // The walk takes a subtree that holds no change as it was, without looking at its graphics: so the shade, and all beneath
@@ -210,64 +228,64 @@ public sealed class RedrawTests
     // lies in a popup whose card moves: the popup is walked, the shade beside the card taken as it was.
     [Theory]
     [MemberData(nameof(ChangesBeneathAShadeWithOneOverIt))]
-    public void A_change_beneath_a_shade_in_the_frame_that_moves_a_card_over_it_is_drawn_afresh(string change, bool nested)
+    public void A_change_beneath_a_shade_in_the_frame_that_moves_a_card_over_it_is_drawn_afresh(Change changed, bool nested)
     {
+        var (change, act) = Scene.Changes[changed];
         using var host = new HeadlessHost();
         var scene = new Scene(host);
         var over = new OverAShade(scene, nested);
         using var kept = new Kept();
         Settle(host);
         over.SweepTwice(host, "a card swept over a shade");
+        using var before = kept.Shown();
 
-        Scene.Changes[change](scene);
+        act(scene);
         // What is destroyed goes at the end of the frame: the card moves in that frame and in the one after it.
         over.Card.Rect.AnchoredPosition += new Vector2(40, -25);
         host.Step();
         over.Card.Rect.AnchoredPosition -= new Vector2(40, -25);
         host.Step();
         kept.AssertFresh($"{change}, with the card over the shade moved");
+        using var after = kept.Shown();
+        Assert.False(before.Pixels.SequenceEqual(after.Pixels), $"{change} left the screen as it was");
         over.SweepTwice(host, change);
         kept.AssertFresh($"{change}, then a card swept over the shade");
     }
-
-    public static TheoryData<string, string> ChangesNearACover =>
-    [
-        .. ((string[])["a card moved", "a card destroyed", "a card put behind the others", "a label rewritten", "a list scrolled",
-            "a node added", "a picture repainted"]).Select(change => ("opaque", change)),
-        ("nearly opaque", "a card moved"), ("nearly opaque", "a label rewritten"),
-        ("opaque", "a card over it moved"), ("opaque", "a card over it put beneath everything"),
-        ("opaque", "a card beneath it put over it"),
-    ];
 
     // A screen whose pixels are all opaque hides what lies wholly beneath it: a change there paints nothing. A change that shows,
     // through a screen that is not quite opaque, over it, or of which graphic lies over which, paints; and once the screen goes,
     // the picture is what a fresh drawing gives.
     [Theory]
-    [MemberData(nameof(ChangesNearACover))]
-    public void A_change_wholly_beneath_an_opaque_screen_paints_nothing_and_the_screen_gone_shows_it(string screen, string change)
+    [InlineData(NearACover.ACardMovedBeneath)]
+    [InlineData(NearACover.ACardDestroyedBeneath)]
+    [InlineData(NearACover.ACardPutBehindTheOthersBeneath)]
+    [InlineData(NearACover.ALabelRewrittenBeneath)]
+    [InlineData(NearACover.AListScrolledBeneath)]
+    [InlineData(NearACover.ANodeAddedBeneath)]
+    [InlineData(NearACover.APictureRepaintedBeneath)]
+    [InlineData(NearACover.ACardMovedBeneathOneNearlyOpaque)]
+    [InlineData(NearACover.ALabelRewrittenBeneathOneNearlyOpaque)]
+    [InlineData(NearACover.ACardOverItMoved)]
+    [InlineData(NearACover.ACardOverItPutBeneathEverything)]
+    [InlineData(NearACover.ACardBeneathItPutOverIt)]
+    public void A_change_wholly_beneath_an_opaque_screen_paints_nothing_and_the_screen_gone_shows_it(NearACover near)
     {
+        var (change, opacity, act, hidden) = NearCovers[near];
+        var screen = opacity < 1 ? "nearly opaque" : "opaque";
         using var host = new HeadlessHost();
         var scene = new Scene(host);
         using var kept = new Kept();
-        var cover = Make.Image(null, Color.Hex(0x141C2C).WithAlpha(screen == "opaque" ? 1 : 0.96f)).Named("Cover").Size(1600, 900);
+        var cover = Make.Image(null, Color.Hex(0x141C2C).WithAlpha(opacity)).Named("Cover").Size(1600, 900);
         var over = Make.Image(Shapes.Rounded(16), Color.Hex(0xE8B654)).Named("Over").Size(120, 80).At(100, -100);
         scene.Card.Parent!.AddChildren(cover, over);
         Settle(host);
-        Action<Scene> act = change switch
-        {
-            "a card over it moved" => _ => over.Rect.AnchoredPosition += new Vector2(30, 20),
-            "a card over it put beneath everything" => _ => over.SetAsFirstSibling(),
-            "a card beneath it put over it" => _ => scene.Card.SetAsLastSibling(),
-            _ => Scene.Changes[change],
-        };
-        act(scene);
+        act(scene, over);
         var painted = 0;
         for (var frame = 0; frame < 3; frame++)
         {
             host.Step();
             painted += UiRenderer.HasNewPicture ? 1 : 0;
         }
-        var hidden = screen == "opaque" && Scene.Changes.ContainsKey(change);
         Assert.True(hidden == (painted == 0), $"{change} beneath a screen {screen}: {painted} frames painted");
         kept.AssertFresh($"{change} beneath a screen {screen}");
 
@@ -275,6 +293,39 @@ public sealed class RedrawTests
         host.Step();
         kept.AssertFresh($"{change}, then the screen gone");
     }
+
+    /// <summary>A change beneath a screen over the scene, or to a card over the screen.</summary>
+    public enum NearACover
+    {
+        ACardMovedBeneath, ACardDestroyedBeneath, ACardPutBehindTheOthersBeneath, ALabelRewrittenBeneath, AListScrolledBeneath,
+        ANodeAddedBeneath, APictureRepaintedBeneath, ACardMovedBeneathOneNearlyOpaque, ALabelRewrittenBeneathOneNearlyOpaque,
+        ACardOverItMoved, ACardOverItPutBeneathEverything, ACardBeneathItPutOverIt,
+    }
+
+    // What each is called in a failure; how opaque the screen is; how the change is made, given the scene and the card over the
+    // screen; and whether the screen hides it.
+    private static readonly Dictionary<NearACover, (string What, float Opacity, Action<Scene, Node> Act, bool Hidden)> NearCovers =
+        new()
+        {
+            [NearACover.ACardMovedBeneath] = Beneath(Change.ACardMoved, 1),
+            [NearACover.ACardDestroyedBeneath] = Beneath(Change.ACardDestroyed, 1),
+            [NearACover.ACardPutBehindTheOthersBeneath] = Beneath(Change.ACardPutBehindTheOthers, 1),
+            [NearACover.ALabelRewrittenBeneath] = Beneath(Change.ALabelRewritten, 1),
+            [NearACover.AListScrolledBeneath] = Beneath(Change.AListScrolled, 1),
+            [NearACover.ANodeAddedBeneath] = Beneath(Change.ANodeAdded, 1),
+            [NearACover.APictureRepaintedBeneath] = Beneath(Change.APictureRepainted, 1),
+            [NearACover.ACardMovedBeneathOneNearlyOpaque] = Beneath(Change.ACardMoved, 0.96f),
+            [NearACover.ALabelRewrittenBeneathOneNearlyOpaque] = Beneath(Change.ALabelRewritten, 0.96f),
+            [NearACover.ACardOverItMoved] = ("a card over it moved", 1,
+                (_, over) => over.Rect.AnchoredPosition += new Vector2(30, 20), false),
+            [NearACover.ACardOverItPutBeneathEverything] = ("a card over it put beneath everything", 1,
+                (_, over) => over.SetAsFirstSibling(), false),
+            [NearACover.ACardBeneathItPutOverIt] = ("a card beneath it put over it", 1, (scene, _) => scene.Card.SetAsLastSibling(), false),
+        };
+
+    // A change of the scene beneath the screen, hidden where the screen is wholly opaque.
+    private static (string, float, Action<Scene, Node>, bool) Beneath(Change change, float opacity) =>
+        (Scene.Changes[change].What, opacity, (scene, _) => Scene.Changes[change].Act(scene), opacity == 1);
 
     // What an opaque picture over the whole room covers is not drawn when a card over it moves, nor cleared first: the
     // backdrop beneath is drawn again only where the picture does not cover it, as through one that is not quite opaque, turned,
@@ -457,6 +508,11 @@ public sealed class RedrawTests
         host.AddScreen([Make.Image(Shapes.Rounded(24), Color.Hex(0x202B40)).Size(1900, 1060), .. squares]);
         using var kept = new Kept();
         Settle(host);
+        // Spread as the case says, their bounds take in most of the screen.
+        var spread = squares.Select(square => square.Rect.ScreenBounds)
+            .Aggregate((a, b) => Rect.Between(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        Assert.True(spread.Width * spread.Height > Display.Width * Display.Height / 2f,
+            $"{placing}: the squares lie within {spread}, not spread about the screen");
 
         foreach (var square in squares)
             square.Require<Image>().Color = Color.Blue;
@@ -859,54 +915,92 @@ public sealed class RedrawTests
         Assert.False(UiRenderer.HasNewPicture, "a still screen drew again");
     }
 
+    /// <summary>A change to something in the scene.</summary>
+    public enum Change
+    {
+        ACardMoved, ACardTurned, ACardRecoloured, ACardHidden, ACardPutBehindTheOthers, ACardDestroyed, ACardHalfFilled,
+        ACardFadedByItsGroup, ACardFadedOverTime, ALabelRewritten, ALabelInANewSize, AListScrolled, TheListsMaskNarrowed,
+        APictureRepainted, AMaterialChanged, ANodeAdded, ACardsImageTakenOff, ASecondImagePutOnACard, TheListsMaskTakenOff,
+        AGroupFadedToNothingPutOnTheList, TheBackgroundChanged, ACardMovedToAnotherParent, ACardsImageSwitchedOff,
+        ACardsImageMadeAMasksShape, AGaugeFilledTheOtherWay, ABadgeSortedUnderTheScreen, ABadgeNoLongerSortedOnItsOwn,
+        TheListsMaskSwitchedOff, TheListsMaskRounded, TheListsMaskWidened, AMasksShapesTakenAway, AMaskGivenAnotherShape,
+        ALabelsGroupFaded, APictureSwapped, ARowLaidOutWider, ALabelInARowRewritten, ARowOfTheListMovedOutOfIt,
+        ARowOfTheListPutInTheRowOfChips, ARowOfTheListHidden, AMasksShapeThatLiesElsewhereMoved, AMasksShapeThatLiesElsewhereGrown,
+        TheHolderOfACanvasSortedOnItsOwnMoved, TheHolderOfACanvasSortedOnItsOwnTurned,
+    }
+
+    /// <summary>A change to the shades, or to what lies over them or beneath them.</summary>
+    public enum ShadeChange
+    {
+        TheShadeDarkened, TheShadeTakenAway, TheShadeNoLongerMarked, TheVeilOverTheShadeLifted, TheVeilOverTheShadeNoLongerMarked,
+        NeitherMarked, AThirdShadeOverBoth, ACardBeneathTheShadesPutOverThem, TheSweepingCardPutBeneathTheShades,
+        TheShadesAndTheSweepingCardPutUnderAMaskOfShapes, TheSweepingCardPutUnderAMaskOfShapesOverTheShades,
+    }
+
     /// <summary>A little of everything that draws: a backdrop, a card with a baked shadow, text, a list under a mask, a picture.</summary>
     private sealed class Scene
     {
-        public static readonly Dictionary<string, Action<Scene>> Changes = new()
+        public static readonly Dictionary<Change, (string What, Action<Scene> Act)> Changes = new()
         {
-            ["a card moved"] = scene => scene.Card.Rect.AnchoredPosition += new Vector2(37, -11),
-            ["a card turned"] = scene => scene.Card.LocalEulerAngles = new Vector3(0, 0, 20),
-            ["a card recoloured"] = scene => scene.Card.Require<Image>().Color = Color.Blue,
-            ["a card hidden"] = scene => scene.Card.SetActive(false),
-            ["a card put behind the others"] = scene => scene.Card.SetAsFirstSibling(),
-            ["a card destroyed"] = scene => scene.Card.Destroy(),
-            ["a card half filled"] = scene => scene.Card.Require<Image>().FillAmount = 0.4f,
-            ["a card faded by its group"] = scene => scene.Card.Opacity(0.3f),
-            ["a card faded over time"] = scene => scene.Card.Require<Image>().FadeAlphaTo(0.2f, 0),
-            ["a label rewritten"] = scene => scene.Label.Text = "A much longer line of text, which reaches further",
-            ["a label in a new size"] = scene => scene.Label.FontSize = 44,
-            ["a list scrolled"] = scene => scene.List.Rect.AnchoredPosition += new Vector2(0, 45),
-            ["the list's mask narrowed"] = scene => scene.List.Parent!.Rect.SizeDelta -= new Vector2(60, 0),
-            ["a picture repainted"] = scene => scene.Paint.Paint(canvas => canvas.Clear(SKColors.Orange)),
-            ["a material changed"] = scene => scene.Material.SetFloat(Material.StrengthProperty, 0.2f),
-            ["a node added"] = scene => scene.List.AddChildren(Make.Image(Shapes.Rounded(16), Color.Green).Size(90, 30).At(0, -60)),
-            ["a card's image taken off"] = scene => EngineObject.Destroy(scene.Card.Require<Image>()),
-            ["a second image put on a card"] = scene => scene.Card.Add(new Image { Color = Color.Green }),
-            ["the list's mask taken off"] = scene => EngineObject.Destroy(scene.List.Parent!.Require<Mask>()),
-            ["a group faded to nothing put on the list"] = scene => scene.List.Add(new CanvasGroup { Alpha = 0 }),
-            ["the background changed"] = _ => Display.Background = Color.Hex(0x243350),
-            ["a card moved to another parent"] = scene => scene.Card.SetParent(scene.List),
-            ["a card's image switched off"] = scene => scene.Card.Require<Image>().Enabled = false,
-            ["a card's image made a mask's shape"] = scene => scene.Card.Require<Image>().IsMaskShape = true,
-            ["a gauge filled the other way"] = scene => scene.Gauge.FillDirection = FillDirection.Left,
-            ["a badge sorted under the screen"] = scene => scene.Badge.Require<Canvas>().SortingOrder = -5,
-            ["a badge no longer sorted on its own"] = scene => scene.Badge.Require<Canvas>().OverrideSorting = false,
-            ["the list's mask switched off"] = scene => scene.List.Parent!.Require<Mask>().Enabled = false,
-            ["the list's mask rounded"] = scene => scene.List.Parent!.Require<Mask>().CornerRadius = 60,
-            ["the list's mask widened"] = scene => scene.List.Parent!.Require<Mask>().Margin = new Insets(Top: 40, Bottom: 40),
-            ["a mask's shapes taken away"] = scene => scene.Shaped.Shapes.Clear(),
-            ["a mask given another shape"] = scene => scene.Shaped.Shapes.Add(scene.Card.Require<Image>()),
-            ["a label's group faded"] = scene => scene.Label.Node.Opacity(0.4f),
-            ["a picture swapped"] = scene => scene.Picture.Texture = scene.Other,
-            ["a row laid out wider"] = scene => scene.Row.Require<RowLayout>().Spacing = 60,
-            ["a label in a row rewritten"] = scene => scene.Row.GetInChildren<Label>()!.Text = "Many more chips",
-            ["a row of the list moved out of it"] = scene => scene.List.Children[2].SetParent(scene.Card.Parent),
-            ["a row of the list put in the row of chips"] = scene => scene.List.Children[1].SetParent(scene.Row),
-            ["a row of the list hidden"] = scene => scene.List.Children[3].SetActive(false),
-            ["a mask's shape that lies elsewhere moved"] = scene => scene.Porthole.LocalPosition += new Vector3(30, 20, 0),
-            ["a mask's shape that lies elsewhere grown"] = scene => scene.Porthole.Rect.SizeDelta += new Vector2(40, 0),
-            ["the holder of a canvas sorted on its own moved"] = scene => scene.Holder.Rect.AnchoredPosition += new Vector2(-30, 25),
-            ["the holder of a canvas sorted on its own turned"] = scene => scene.Holder.LocalEulerAngles = new Vector3(0, 0, 15),
+            [Change.ACardMoved] = ("a card moved", scene => scene.Card.Rect.AnchoredPosition += new Vector2(37, -11)),
+            [Change.ACardTurned] = ("a card turned", scene => scene.Card.LocalEulerAngles = new Vector3(0, 0, 20)),
+            [Change.ACardRecoloured] = ("a card recoloured", scene => scene.Card.Require<Image>().Color = Color.Blue),
+            [Change.ACardHidden] = ("a card hidden", scene => scene.Card.SetActive(false)),
+            [Change.ACardPutBehindTheOthers] = ("a card put behind the others", scene => scene.Card.SetAsFirstSibling()),
+            [Change.ACardDestroyed] = ("a card destroyed", scene => scene.Card.Destroy()),
+            [Change.ACardHalfFilled] = ("a card half filled", scene => scene.Card.Require<Image>().FillAmount = 0.4f),
+            [Change.ACardFadedByItsGroup] = ("a card faded by its group", scene => scene.Card.Opacity(0.3f)),
+            [Change.ACardFadedOverTime] = ("a card faded over time", scene => scene.Card.Require<Image>().FadeAlphaTo(0.2f, 0)),
+            [Change.ALabelRewritten] = ("a label rewritten",
+                scene => scene.Label.Text = "A much longer line of text, which reaches further"),
+            [Change.ALabelInANewSize] = ("a label in a new size", scene => scene.Label.FontSize = 44),
+            [Change.AListScrolled] = ("a list scrolled", scene => scene.List.Rect.AnchoredPosition += new Vector2(0, 45)),
+            [Change.TheListsMaskNarrowed] = ("the list's mask narrowed", scene => scene.List.Parent!.Rect.SizeDelta -= new Vector2(60, 0)),
+            [Change.APictureRepainted] = ("a picture repainted", scene => scene.Paint.Paint(canvas => canvas.Clear(SKColors.Orange))),
+            [Change.AMaterialChanged] = ("a material changed", scene => scene.Material.SetFloat(Material.StrengthProperty, 0.2f)),
+            [Change.ANodeAdded] = ("a node added",
+                scene => scene.List.AddChildren(Make.Image(Shapes.Rounded(16), Color.Green).Size(90, 30).At(0, -60))),
+            [Change.ACardsImageTakenOff] = ("a card's image taken off", scene => EngineObject.Destroy(scene.Card.Require<Image>())),
+            [Change.ASecondImagePutOnACard] = ("a second image put on a card", scene => scene.Card.Add(new Image { Color = Color.Green })),
+            [Change.TheListsMaskTakenOff] = ("the list's mask taken off",
+                scene => EngineObject.Destroy(scene.List.Parent!.Require<Mask>())),
+            [Change.AGroupFadedToNothingPutOnTheList] = ("a group faded to nothing put on the list",
+                scene => scene.List.Add(new CanvasGroup { Alpha = 0 })),
+            [Change.TheBackgroundChanged] = ("the background changed", _ => Display.Background = Color.Hex(0x243350)),
+            [Change.ACardMovedToAnotherParent] = ("a card moved to another parent", scene => scene.Card.SetParent(scene.List)),
+            [Change.ACardsImageSwitchedOff] = ("a card's image switched off", scene => scene.Card.Require<Image>().Enabled = false),
+            [Change.ACardsImageMadeAMasksShape] = ("a card's image made a mask's shape",
+                scene => scene.Card.Require<Image>().IsMaskShape = true),
+            [Change.AGaugeFilledTheOtherWay] = ("a gauge filled the other way", scene => scene.Gauge.FillDirection = FillDirection.Left),
+            [Change.ABadgeSortedUnderTheScreen] = ("a badge sorted under the screen",
+                scene => scene.Badge.Require<Canvas>().SortingOrder = -5),
+            [Change.ABadgeNoLongerSortedOnItsOwn] = ("a badge no longer sorted on its own",
+                scene => scene.Badge.Require<Canvas>().OverrideSorting = false),
+            [Change.TheListsMaskSwitchedOff] = ("the list's mask switched off",
+                scene => scene.List.Parent!.Require<Mask>().Enabled = false),
+            [Change.TheListsMaskRounded] = ("the list's mask rounded", scene => scene.List.Parent!.Require<Mask>().CornerRadius = 60),
+            [Change.TheListsMaskWidened] = ("the list's mask widened",
+                scene => scene.List.Parent!.Require<Mask>().Margin = new Insets(Top: 40, Bottom: 40)),
+            [Change.AMasksShapesTakenAway] = ("a mask's shapes taken away", scene => scene.Shaped.Shapes.Clear()),
+            [Change.AMaskGivenAnotherShape] = ("a mask given another shape", scene => scene.Shaped.Shapes.Add(scene.Card.Require<Image>())),
+            [Change.ALabelsGroupFaded] = ("a label's group faded", scene => scene.Label.Node.Opacity(0.4f)),
+            [Change.APictureSwapped] = ("a picture swapped", scene => scene.Picture.Texture = scene.Other),
+            [Change.ARowLaidOutWider] = ("a row laid out wider", scene => scene.Row.Require<RowLayout>().Spacing = 60),
+            [Change.ALabelInARowRewritten] = ("a label in a row rewritten",
+                scene => scene.Row.GetInChildren<Label>()!.Text = "Many more chips"),
+            [Change.ARowOfTheListMovedOutOfIt] = ("a row of the list moved out of it",
+                scene => scene.List.Children[2].SetParent(scene.Card.Parent)),
+            [Change.ARowOfTheListPutInTheRowOfChips] = ("a row of the list put in the row of chips",
+                scene => scene.List.Children[1].SetParent(scene.Row)),
+            [Change.ARowOfTheListHidden] = ("a row of the list hidden", scene => scene.List.Children[3].SetActive(false)),
+            [Change.AMasksShapeThatLiesElsewhereMoved] = ("a mask's shape that lies elsewhere moved",
+                scene => scene.Porthole.LocalPosition += new Vector3(30, 20, 0)),
+            [Change.AMasksShapeThatLiesElsewhereGrown] = ("a mask's shape that lies elsewhere grown",
+                scene => scene.Porthole.Rect.SizeDelta += new Vector2(40, 0)),
+            [Change.TheHolderOfACanvasSortedOnItsOwnMoved] = ("the holder of a canvas sorted on its own moved",
+                scene => scene.Holder.Rect.AnchoredPosition += new Vector2(-30, 25)),
+            [Change.TheHolderOfACanvasSortedOnItsOwnTurned] = ("the holder of a canvas sorted on its own turned",
+                scene => scene.Holder.LocalEulerAngles = new Vector3(0, 0, 15)),
         };
 
         public Scene(HeadlessHost host)
@@ -928,7 +1022,7 @@ public sealed class RedrawTests
                 Make.Image(shadowed, Color.Hex(0xE8B654)).Size(160, 220).At(-250, 40),
                 Make.Text("Ready", 32, Color.White).Size(300, 60).At(0, 250).Out(out Label label),
                 Make.Box("Viewport", Make.Box("Rows", [.. rows]).Size(220, 400).Ref(out var list)).Size(240, 200).At(300, 0).Clip(12),
-                Make.Image(Shapes.Circle, Color.White).Size(120).At(0, -250).Out(out Image gray),
+                Make.Image(Shapes.Circle, Color.Hex(0x56CCF2)).Size(120).At(0, -250).Out(out Image gray),
                 new Node("Picture").Rect.Node.Size(100).At(-100, -250).With(new RawImage { Texture = Paint }),
                 Make.Image(Shapes.Rounded(8), Color.Hex(0x6FCF97)).Size(200, 40).At(-550, 250).Out(out Image gauge),
                 Make.Row(10, Make.Text("Chips", 24, Color.White), Make.Image(Shapes.Circle, Color.Green).Size(30)).Size(320, 40)
@@ -983,24 +1077,30 @@ public sealed class RedrawTests
     /// </summary>
     private sealed class OverAShade
     {
-        public static readonly Dictionary<string, Action<OverAShade>> Changes = new()
+        // What each is called in a failure, whether it paints (a shade no longer marked as one looks as it did), and how it is made.
+        public static readonly Dictionary<ShadeChange, (string What, bool Paints, Action<OverAShade> Act)> Changes = new()
         {
-            ["the shade darkened"] = over => over.Shade.Require<Image>().Color = Color.Hex(0x090D16).WithAlpha(0.85f),
-            ["the shade taken away"] = over => over.Shade.SetActive(false),
-            ["the shade no longer marked"] = over => over.Shade.Require<Shade>().Enabled = false,
-            ["the veil over the shade lifted"] = over => over.Veil.SetActive(false),
-            ["the veil over the shade no longer marked"] = over => over.Veil.Require<Shade>().Enabled = false,
-            ["neither marked"] = over => (over.Shade.Require<Shade>().Enabled, over.Veil.Require<Shade>().Enabled) = (false, false),
-            ["a third shade over both"] = over =>
-            {
-                var third = Make.Image(null, Color.Hex(0x243350).WithAlpha(0.5f)).Named("Third").Size(4000).With(new Shade());
-                over.Veil.Parent!.AddChildren(third);
-                third.SiblingIndex = over.Veil.SiblingIndex + 1;
-            },
-            ["a card beneath the shades put over them"] = over => over.Scene.Card.SetAsLastSibling(),
-            ["the sweeping card put beneath the shades"] = over => over.Card.SiblingIndex = over.Shade.SiblingIndex,
-            ["the shades and the sweeping card put under a mask of shapes"] = over => over.Masked(over.Shade, over.Veil, over.Card),
-            ["the sweeping card put under a mask of shapes over the shades"] = over => over.Masked(over.Card),
+            [ShadeChange.TheShadeDarkened] = ("the shade darkened", true,
+                over => over.Shade.Require<Image>().Color = Color.Hex(0x090D16).WithAlpha(0.85f)),
+            [ShadeChange.TheShadeTakenAway] = ("the shade taken away", true, over => over.Shade.SetActive(false)),
+            [ShadeChange.TheShadeNoLongerMarked] = ("the shade no longer marked", false,
+                over => over.Shade.Require<Shade>().Enabled = false),
+            [ShadeChange.TheVeilOverTheShadeLifted] = ("the veil over the shade lifted", true, over => over.Veil.SetActive(false)),
+            [ShadeChange.TheVeilOverTheShadeNoLongerMarked] = ("the veil over the shade no longer marked", false,
+                over => over.Veil.Require<Shade>().Enabled = false),
+            [ShadeChange.NeitherMarked] = ("neither marked", false,
+                over => (over.Shade.Require<Shade>().Enabled, over.Veil.Require<Shade>().Enabled) = (false, false)),
+            [ShadeChange.AThirdShadeOverBoth] = ("a third shade over both", true, over => over.AddAThirdShade()),
+            [ShadeChange.ACardBeneathTheShadesPutOverThem] = ("a card beneath the shades put over them", true,
+                over => over.Scene.Card.SetAsLastSibling()),
+            [ShadeChange.TheSweepingCardPutBeneathTheShades] = ("the sweeping card put beneath the shades", true,
+                over => over.Card.SiblingIndex = over.Shade.SiblingIndex),
+            [ShadeChange.TheShadesAndTheSweepingCardPutUnderAMaskOfShapes] = (
+                "the shades and the sweeping card put under a mask of shapes", true,
+                over => over.Masked(over.Shade, over.Veil, over.Card)),
+            [ShadeChange.TheSweepingCardPutUnderAMaskOfShapesOverTheShades] = (
+                "the sweeping card put under a mask of shapes over the shades", true,
+                over => over.Masked(over.Card)),
         };
 
         public OverAShade(Scene scene, bool nested = false)
@@ -1049,6 +1149,14 @@ public sealed class RedrawTests
             var drawn = Backdrop.Draws;
             Sweep(host);
             Assert.True(Backdrop.Draws == drawn, $"{after}: the dimmed backdrop was drawn {Backdrop.Draws - drawn} times more");
+        }
+
+        /// <summary>Puts a third shade just over the veil.</summary>
+        public void AddAThirdShade()
+        {
+            var third = Make.Image(null, Color.Hex(0x243350).WithAlpha(0.5f)).Named("Third").Size(4000).With(new Shade());
+            Veil.Parent!.AddChildren(third);
+            third.SiblingIndex = Veil.SiblingIndex + 1;
         }
 
         /// <summary>Moves the nodes, in their order, into a box at the end of the screen that a circle smaller than it masks.</summary>

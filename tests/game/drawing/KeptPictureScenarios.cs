@@ -179,11 +179,12 @@ public sealed class KeptPictureScenarios
     [InlineData(LeftOpen.AMultiEventWithItsFirstStageChosen, 34, 200_000)]
     public void A_screen_left_open_paints_only_some_of_its_frames(LeftOpen left, int most, long mostPixels)
     {
-        var (screen, start, open, settle) = LeftOpenScreens[left];
+        var (screen, start, open, settle, inSight) = LeftOpenScreens[left];
         using var game = start();
         open(game);
         game.Host.FrameLength = TimeSpan.FromSeconds(1 / 60.0);
         settle(game);
+        Assert.True(inSight(game), $"{screen} is not what the screen shows");
         using var kept = new KeptPicture();
         game.Host.Step();
 
@@ -208,21 +209,24 @@ public sealed class KeptPictureScenarios
     }
 
     // What each is called in a failure; how the game starts for it and how the screen is then opened, at the game's own frame
-    // length; and what is waited for, at frames of a sixtieth of a second, before its frames are counted.
-    private static readonly Dictionary<LeftOpen, (string What, Func<Game> Start, Action<Game> Open, Action<Game> Settle)>
-        LeftOpenScreens = new()
+    // length; what is waited for, at frames of a sixtieth of a second, before its frames are counted; and what shows that the
+    // screen is the one left open.
+    private static readonly Dictionary<LeftOpen, (string What, Func<Game> Start, Action<Game> Open, Action<Game> Settle,
+        Func<Game, bool> InSight)> LeftOpenScreens = new()
         {
             [LeftOpen.TheFirstLobbyWithTheWelcomeCard] = ("the first lobby with the welcome card",
-                () => Game.Launch(new GameOptions { FirstRun = true }), OpenTheWelcomeCard, AMoment),
-            [LeftOpen.TheLobbyWithAnOfferPopup] = ("the lobby with an offer popup", () => Game.InLobby(), OpenAnOffer, AMoment),
+                () => Game.Launch(new GameOptions { FirstRun = true }), OpenTheWelcomeCard, AMoment,
+                game => game.Shows<LobbyTutorialPresenter>()),
+            [LeftOpen.TheLobbyWithAnOfferPopup] = ("the lobby with an offer popup", () => Game.InLobby(), OpenAnOffer, AMoment,
+                game => game.Shows<ScratchersPopup>()),
             [LeftOpen.TheTableOnThePlayersTurn] = ("the table on the player's turn", () => Game.Seated(bots: 2), _ => { },
-                game => game.WaitForMyTurn()),
+                game => game.WaitForMyTurn(), game => game.IsMyTurn),
             [LeftOpen.TheSignInScreen] = ("the sign-in screen", () => Game.Launch(), game => game.WaitFor<AuthenticationPresenter>(),
-                AMoment),
+                AMoment, game => game.Shows<AuthenticationPresenter>()),
             [LeftOpen.TheDailyBonusWithItsCaseOpen] = ("the daily bonus with its case open", () => Game.InLobby(), OpenTheDailyBonus,
-                AMoment),
+                AMoment, game => game.Shows<DailyBonusPopup>()),
             [LeftOpen.AMultiEventWithItsFirstStageChosen] = ("a multi-event with its first stage chosen", () => Game.InLobby(),
-                ChooseTheFirstStage, AMoment),
+                ChooseTheFirstStage, AMoment, game => game.Shows<MultiEventPopupPresenter>()),
         };
 
     private static void AMoment(Game game) => game.Wait(1);

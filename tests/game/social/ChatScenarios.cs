@@ -95,7 +95,7 @@ public sealed class ChatScenarios
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_open_chat_leaves_the_player_s_own_seat_in_sight_and_minimized_every_seat(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         game.Click(game.WaitFor<TableMenuPresenter>()._chatButton);
@@ -129,7 +129,7 @@ public sealed class ChatScenarios
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_chat_open_while_others_act_steps_aside_in_the_player_s_turn_and_comes_back_as_it_was(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         game.Click("CheckCall");

@@ -63,22 +63,22 @@ public sealed class ColdStartTests
 
     // A service of the game's own may stand anywhere in the list, so long as those that it stands between keep their order and an
     // event keeps the first and last hearers that the game's behaviour hangs on. At the end of the list, after the game's own, its
-    // handlers run after all the others of each event, which is wrong only for an event whose last hearer is fixed.
+    // handlers run after all the others of each event, which is wrong only for an event whose last hearer is fixed. A service whose
+    // handler is async is heard through a wrapper of the wiring's, and is named as the service all the same.
     [Theory]
-    [InlineData("before ChatPresetsPlacementsService", null)]
-    [InlineData("before RebuyService", null)]
-    [InlineData("last", "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
-    [InlineData("before GameLogicService", "stands after GameLogicService in ServiceGeneratedInitialize.Services")]
-    [InlineData("in place of RebuyService", "RebuyService is missing from ServiceGeneratedInitialize.Services")]
-    [InlineData("with MovesService before AutoMovesService", "AutoMovesService must come before MovesService")]
-    // A service whose handler is async is heard through a wrapper of the wiring's, and is named as the service all the same.
-    [InlineData("async, before ChatPresetsPlacementsService", null)]
-    [InlineData("async, last", "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a " +
-        "service that hears TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services")]
-    [InlineData("async, before GameLogicService", "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does")]
-    [InlineData("away, last", null)]
-    public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(string where, string? fault)
+    [InlineData(Placed.BeforeTheLastHearer)]
+    [InlineData(Placed.BeforeRebuyService)]
+    [InlineData(Placed.Last)]
+    [InlineData(Placed.BeforeTheFirstHearer)]
+    [InlineData(Placed.InPlaceOfRebuyService)]
+    [InlineData(Placed.WithMovesServiceBeforeAutoMovesService)]
+    [InlineData(Placed.AsyncBeforeTheLastHearer)]
+    [InlineData(Placed.AsyncLast)]
+    [InlineData(Placed.AsyncBeforeTheFirstHearer)]
+    [InlineData(Placed.AHearerOfTheBreakLast)]
+    public void A_new_service_that_hears_the_seat_event_stands_between_its_first_and_last_hearers(Placed placed)
     {
+        var (hears, place, fault) = Placings[placed];
         using var game = Game.InLobby();
         // The rows place their hearer among the services named here alone, so that another new service of the list, wherever it
         // stands, fails the check of the list itself and none of these. One of these that the list lacks or has moved is told as
@@ -87,31 +87,7 @@ public sealed class ColdStartTests
             .Select(game.Container.Resolve).ToList();
         NoFault(WiringFault(game, services));
         var bus = game.Get<IApplicationMessagesBus>();
-        var (kind, place) = where.Split(", ") is [var first, var rest] ? (first, rest) : ("", where);
-        object hearer = kind switch
-        {
-            "async" => new AsyncSeatHearer(bus),
-            "away" => new AwayHearer(bus),
-            _ => new SeatHearer(bus),
-        };
-        int At(string name) => services.FindIndex(service => service.GetType().Name == name);
-        switch (place.Split(' '))
-        {
-            case ["last"]:
-                services.Add(hearer);
-                break;
-            case ["before", var name]:
-                services.Insert(At(name), hearer);
-                break;
-            case ["in", "place", "of", var name]:
-                services[At(name)] = hearer;
-                break;
-            case ["with", var later, "before", var earlier]:
-                var moved = services[At(later)];
-                services.Remove(moved);
-                services.Insert(At(earlier), moved);
-                break;
-        }
+        place(services, Hearers[hears](bus));
 
         // What the developer reads is the failure that the fault makes, and it must hold the whole fix.
         var found = WiringFault(game, services);
@@ -120,6 +96,55 @@ public sealed class ColdStartTests
         else
             Assert.Contains(fault, Record.Exception(() => NoFault(found))?.Message);
     }
+
+    /// <summary>Where a new service is put in the list of services, and what it hears.</summary>
+    public enum Placed
+    {
+        BeforeTheLastHearer, BeforeRebuyService, Last, BeforeTheFirstHearer, InPlaceOfRebuyService,
+        WithMovesServiceBeforeAutoMovesService, AsyncBeforeTheLastHearer, AsyncLast, AsyncBeforeTheFirstHearer, AHearerOfTheBreakLast,
+    }
+
+    /// <summary>What a new service hears: the seat event, the seat event by an async handler, or the break's beginning.</summary>
+    public enum Hears { TheSeat, TheSeatAsync, TheBreak }
+
+    private static readonly Dictionary<Hears, Func<IApplicationMessagesBus, object>> Hearers = new()
+    {
+        [Hears.TheSeat] = bus => new SeatHearer(bus),
+        [Hears.TheSeatAsync] = bus => new AsyncSeatHearer(bus),
+        [Hears.TheBreak] = bus => new AwayHearer(bus),
+    };
+
+    // What the new service hears; how it, or another, is put among the services; and the words of the fault that the wiring is
+    // found with, if any.
+    private static readonly Dictionary<Placed, (Hears Hears, Action<List<object>, object> Place, string? Fault)> Placings = new()
+    {
+        [Placed.BeforeTheLastHearer] = (Hears.TheSeat, Before("ChatPresetsPlacementsService"), null),
+        [Placed.BeforeRebuyService] = (Hears.TheSeat, Before("RebuyService"), null),
+        [Placed.Last] = (Hears.TheSeat, (services, hearer) => services.Add(hearer),
+            "stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
+        [Placed.BeforeTheFirstHearer] = (Hears.TheSeat, Before("GameLogicService"),
+            "stands after GameLogicService in ServiceGeneratedInitialize.Services"),
+        [Placed.InPlaceOfRebuyService] = (Hears.TheSeat, (services, hearer) => services[IndexOf(services, "RebuyService")] = hearer,
+            "RebuyService is missing from ServiceGeneratedInitialize.Services"),
+        [Placed.WithMovesServiceBeforeAutoMovesService] = (Hears.TheSeat, (services, _) =>
+        {
+            var moved = services[IndexOf(services, "MovesService")];
+            services.Remove(moved);
+            services.Insert(IndexOf(services, "AutoMovesService"), moved);
+        }, "AutoMovesService must come before MovesService"),
+        [Placed.AsyncBeforeTheLastHearer] = (Hears.TheSeatAsync, Before("ChatPresetsPlacementsService"), null),
+        [Placed.AsyncLast] = (Hears.TheSeatAsync, (services, hearer) => services.Add(hearer),
+            "ChatPresetsPlacementsService must hear TableMyUserSitEvent last, and AsyncSeatHearer does: a service that hears " +
+            "TableMyUserSitEvent stands before ChatPresetsPlacementsService in ServiceGeneratedInitialize.Services"),
+        [Placed.AsyncBeforeTheFirstHearer] = (Hears.TheSeatAsync, Before("GameLogicService"),
+            "GameLogicService must hear TableMyUserSitEvent first, and AsyncSeatHearer does"),
+        [Placed.AHearerOfTheBreakLast] = (Hears.TheBreak, (services, hearer) => services.Add(hearer), null),
+    };
+
+    private static Action<List<object>, object> Before(string name) =>
+        (services, hearer) => services.Insert(IndexOf(services, name), hearer);
+
+    private static int IndexOf(List<object> services, string name) => services.FindIndex(service => service.GetType().Name == name);
 
     // A fault says what to do about it at its end, which Assert.Null would cut off after the first words.
     private static void NoFault(string? fault)

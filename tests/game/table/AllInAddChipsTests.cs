@@ -38,23 +38,23 @@ public sealed class AllInAddChipsTests
 
     /// <summary>
     /// How the player is seated with the deck given; how Add chips is brought beside the all-in, given the name of the case and the
-    /// deck, giving the Add chips pressed in the hand, if it was, and the amount set; whether the stack is topped up; and whether a
-    /// blind took the stack.
+    /// deck, giving the Add chips pressed in the hand, if it was, and the amount set; whether the stack is topped up; and the blind
+    /// that took the stack, if one did.
     /// </summary>
     private sealed record Way(Func<string, Game> Seat,
-        Func<Game, string, string, (CommonBuyInPopupPresenter? Pressed, CurrencyData Amount)> Bring, bool ToppedUp, bool ByABlind);
+        Func<Game, string, string, (CommonBuyInPopupPresenter? Pressed, CurrencyData Amount)> Bring, bool ToppedUp, BetType? ByABlind);
 
     private static readonly Dictionary<Beside, Way> Ways = new()
     {
-        [Beside.PressedAllIn] = new(deck => AllInHands.Seated(deck), (game, name, _) => PressAllIn(game, name), false, false),
+        [Beside.PressedAllIn] = new(deck => AllInHands.Seated(deck), (game, name, _) => PressAllIn(game, name), false, null),
         [Beside.WaitingAsTheTurnComes] = new(deck => AllInHands.Seated(deck),
-            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: false)), false, false),
+            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: false)), false, null),
         [Beside.WaitingTheTopUpOn] = new(deck => Game.Seated(deck: deck),
-            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: true)), true, false),
+            (game, _, _) => (null, WaitAsTheAllInTurnComes(game, toppedUp: true)), true, null),
         [Beside.LeftOpenTheSmallBlindAllIn] = new(_ => AllInHands.Seated(options: new GameOptions { Development = true }),
-            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: false, deck)), false, true),
+            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: false, deck)), false, BetType.SmallBlind),
         [Beside.LeftOpenTheBigBlindAllIn] = new(_ => AllInHands.Seated(options: new GameOptions { Development = true }),
-            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: true, deck)), false, true),
+            (game, _, deck) => (null, LeaveOpenForABlind(game, bigBlind: true, deck)), false, BetType.BigBlind),
     };
 
     /// <summary>How the hand of the all-in ends for the player.</summary>
@@ -83,7 +83,16 @@ public sealed class AllInAddChipsTests
         var tables = game.Get<GameService>();
         var name = $"{how}-{hand}";
         var entered = game.Server.StackOf(game.Me) ?? 0;
+        using var blinds = new BlindsPosted(game.Get<IApplicationMessagesBus>());
         var (pressed, amount) = bring(game, name, deck);
+        if (byABlind is { } blind)
+        {
+            // The blind that the game saw the player post last, as the case says, and the stack gone with it.
+            var (big, allIn) = Assert.Single(blinds.Mine.TakeLast(1));
+            Assert.True(big == (blind == BetType.BigBlind) && allIn,
+                $"the blind posted last was {(big ? "the big" : "the small")} one, all in: {allIn}, not the {blind} all in");
+            Assert.Equal(0, game.Server.StackOf(game.Me));
+        }
 
         // Frame by frame through the showdown (for the top-up, until Add chips is in sight again): nothing offers a buy-in while
         // the hand is still to be decided, and what the player did not open in this hand stays out of sight.
@@ -125,7 +134,7 @@ public sealed class AllInAddChipsTests
         else if (hand == Hand.Lost)
         {
             // Won, the stack is past what may be added; lost, the offer keeps the amount that the player had set.
-            if (byABlind)
+            if (byABlind is not null)
                 Assert.False(game.ShowsText(game.Text("popup.rebuy.table_chips")), "the offer to bring chips shows the chips at the table");
             Assert.Equal(amount, back._slider.Value);
         }
@@ -202,8 +211,6 @@ public sealed class AllInAddChipsTests
         var amount = SeatMenuTests.OneStepUp(game, popup);
         var posted = blinds.Mine.Count;
         game.WaitUntil(() => blinds.Mine.Count > posted, 30, "the next hand's blind is posted");
-        var (big, allIn) = blinds.Mine[^1];
-        Assert.True(big == bigBlind && allIn, $"the blind posted was {(big ? "the big" : "the small")} one, all in: {allIn}");
         return amount;
     }
 

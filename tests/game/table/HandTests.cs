@@ -147,7 +147,7 @@ public sealed class HandTests
     public void Through_a_hand_no_chip_on_its_way_lies_over_a_plate_and_every_pile_reads_its_amount(
         string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         var chips = Stage.FindAll<TableChipsPresenter>().Single();
         List<string> seen = [];
@@ -293,7 +293,7 @@ public sealed class HandTests
     [MemberData(nameof(GamesAndWindowShapes))]
     public void Four_figures_won_at_any_seat_read_whole_beside_its_open_hand(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.CallDown();
         game.Server.Bots.Play = BotPlay.AllIn;

@@ -53,7 +53,7 @@ public sealed class LayoutTests
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void Every_seat_s_bet_small_or_large_lies_clear_of_the_seats(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         var chips = Stage.FindAll<TableChipsPresenter>().Single();

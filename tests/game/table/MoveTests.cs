@@ -377,7 +377,7 @@ public sealed class MoveTests
 
     private static void AssertRaiseSliderInSight(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         AssertInSight("preflop");

@@ -72,7 +72,7 @@ public sealed class PhraseListTests
     public void The_phrase_list_open_in_and_out_of_the_turn_covers_no_seat_no_card_and_no_move(
         string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         var phrases = game.WaitFor<ChatPresetsButtonPresenter>()._chatPresetsButton;
         var list = game.Host.Find<ChatPresetsPanelPresenter>();

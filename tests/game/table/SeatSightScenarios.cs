@@ -195,8 +195,7 @@ public sealed class SeatSightScenarios
     private static Game AtTableWithFigures(string tableGroup, int width, int height, out OffscreenGl? context)
     {
         OffscreenGl? gl = null;
-        var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8,
-            options: new() { Arrange = _ => gl = new OffscreenGl() });
+        var game = Game.AtAFullTable(tableGroup, new() { Arrange = _ => gl = new OffscreenGl() });
         context = gl;
         var settings = game.Get<GameSettingsService>();
         settings.EnableAvatars(true);

@@ -206,7 +206,7 @@ public sealed class TableTalkTests
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void The_dealer_s_menu_covers_no_seat_bet_or_button_at_the_top_of_the_table(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         var dealer = game.WaitFor<DealerPresenter>();
         var top = new HashSet<string>();
@@ -246,8 +246,6 @@ public sealed class TableTalkTests
             var session = game.Get<GameService>().Session;
             game.Get<Velloran.Core.Application.Moves.MovesService>().Fold();
             game.WaitUntil(() => session.Completed);
-            if (tableGroup.EndsWith("5n", StringComparison.Ordinal) && top.Count > 0)
-                break;
         }
         Assert.NotEmpty(top);
     }
@@ -342,7 +340,7 @@ public sealed class TableTalkTests
     [MemberData(nameof(Game.TablesAndWindowShapes), MemberType = typeof(Game))]
     public void No_speech_bubble_lies_over_a_bet_or_another_bubble(string tableGroup, int width, int height)
     {
-        using var game = Game.At(tableGroup, bots: tableGroup.EndsWith("5n", StringComparison.Ordinal) ? 4 : 8);
+        using var game = Game.AtAFullTable(tableGroup);
         game.Host.Resize(width, height);
         game.WaitForMyTurn();
         var chips = Stage.FindAll<TableChipsPresenter>().Single();
