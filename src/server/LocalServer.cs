@@ -160,6 +160,15 @@ public sealed class LocalServer : IDisposable
     /// <summary>A player's balance, which includes their stack as of the last settled hand.</summary>
     public long ChipsOf(string userId) => Inside(() => Account(userId).Chips);
 
+    /// <summary>
+    /// A player's preference as their preference word holds it, by the name that the client saves it under; null for a name that the
+    /// word has no place for, which the server drops when it is saved.
+    /// </summary>
+    public int? PreferenceOf(string userId, string name) => Inside(() =>
+        Users.Profiles.Preferences.TryGetValue(name, out var place)
+            ? (int)((Account(userId)["preferences"] >> place.Offset) & ((1L << place.Bits) - 1))
+            : (int?)null);
+
     /// <summary>A player's chips and coins as memory holds them, as the database stores them and as the ledger sums them.</summary>
     public IReadOnlyList<(long Held, long Stored, long Ledger)> BooksOf(string userId) => Inside(() =>
         new[] { Currency.Chips, Currency.Coins }.Select(currency =>

@@ -53,6 +53,24 @@ public sealed partial class Game
             Fail(string.Join("\n\n", unexpected.Distinct().Take(3)));
     }
 
+    // An HTTP call refused as "not found", or left without its answer, is no error of the client, which gives up on it or tries it
+    // again: a preference saved so is merely lost. Before a restart it is a fault, since the restart hides it.
+    private void ThrowIfCallsWentNowhere()
+    {
+        if (_serverStopped)
+            return;
+        var paths = Server.RoutedPaths;
+        var unrouted = Server.UnroutedPaths.Order(StringComparer.Ordinal).Select(path => RouteFaults.NoRouteForPath(path, paths));
+        var cut = Server.Faults.LostReplies.Keys.Where(path => Server.CallsTo(path.TrimEnd('/')) > 0).Order(StringComparer.Ordinal)
+            .Select(path => $"The local server never answered the HTTP call to \"{path}\": its reply was cut");
+        var held = Server.Faults.HeldRequests is > 0 and var count
+            ? [$"The local server has not yet answered {count} HTTP call(s) that wait at a hold"]
+            : Array.Empty<string>();
+        List<string> nowhere = [.. unrouted, .. cut, .. held];
+        if (nowhere.Count > 0)
+            Fail($"Before the restart, calls of the closing game went nowhere:\n{string.Join("\n", nowhere)}");
+    }
+
     // A text taken without its arguments shows the tags of its template, such as "Cheers: [1]", as surely as a missing text
     // shows its key.
     private void NoteUnfilledTexts()

@@ -103,6 +103,8 @@ public sealed partial class Game : IDisposable, IContainerInstaller
     public void Restart(bool server = false, TimeSpan after = default)
     {
         ThrowIfTroubled();
+        // What the closing game asked for and did not get is not asked again after the restart, and a server restarted forgets it.
+        ThrowIfCallsWentNowhere();
         var clock = Host.Clock;
         Host.Dispose();
         if (server)

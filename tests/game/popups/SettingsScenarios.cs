@@ -55,6 +55,26 @@ public sealed class SettingsScenarios
         Assert.Equal(PokerGraphicLevel.Low, GraphicLevelService.Level);
     }
 
+    // The server keeps it in the player's preference word, inverted (the word holds whether gestures are off): a restart of both
+    // sides finds it as the player left it.
+    [Fact]
+    public void A_setting_that_the_server_keeps_survives_a_restart_of_both_sides()
+    {
+        using var game = Game.InLobby(new() { KeepsServerData = true });
+        game.Click("Settings");
+        var block = game.WaitFor<SettingsPresenter>();
+        game.Wait(0.5);
+        var was = block._gesturesToggle!.IsToggled;
+        game.ClickText(game.Text("settings.gestures"));
+        game.WaitUntil(() => game.Server.PreferenceOf(game.Me, "use_gestures") == (was ? 1 : 0), 10, "the server keeps the switch");
+        game.Restart(server: true);
+        game.WaitUntilReady();
+        game.Click("Settings");
+
+        Assert.Equal(!was, game.WaitFor<SettingsPresenter>()._gesturesToggle!.IsToggled);
+        Assert.Null(game.Server.PreferenceOf(game.Me, "no_such_preference"));
+    }
+
     // A desktop has nothing that vibrates; and while the quality is chosen automatically, the levels show its choice and take no click.
     [Fact]
     public void The_settings_offer_only_what_this_machine_can_do_and_what_the_player_may_choose()

@@ -391,6 +391,24 @@ public sealed class ColdStartTests
         Assert.Contains(evidence, game.KeepEvidence());
     }
 
+    // The client gives such a call up without an error, and a restarted server has forgotten it: the restart names it.
+    [Theory]
+    [InlineData("/user/change_preferences", false, "The local server has no route for the path \"/user/change_preferences\": a " +
+        "route takes \"/user/change_preference\"")]
+    [InlineData("/user/change_preference", true, "The local server never answered the HTTP call to \"/user/change_preference\"")]
+    public void An_http_call_that_went_nowhere_before_a_restart_is_named_in_the_evidence(string path, bool cut, string evidence)
+    {
+        using var game = Game.InLobby(new() { KeepsServerData = true }).Allow("404 Not Found", "/user/change_preference");
+        if (cut)
+            game.Server.Faults.LostReplies[path] = true;
+        _ = game.Get<IMessageService>().SendRequest(new Called(path), CancellationToken.None);
+        game.WaitUntil(() => game.Server.CallsTo(path) > 0);
+        game.Wait(1);
+
+        var failure = Assert.ThrowsAny<Exception>(() => game.Restart(server: true));
+        Assert.Contains(evidence, failure.Message);
+    }
+
     [Fact]
     public void A_request_whose_route_never_replies_is_named_in_the_evidence_until_it_is_answered()
     {
