@@ -228,17 +228,11 @@ public sealed class MegaShootoutScenarios
     public void A_second_qualifier_lost_tells_the_place_until_the_popup_is_closed()
     {
         using var game = Game.InLobby();
-        game.Server.Bots.Play = BotPlay.AllIn;
-        var popup = OpenPopup(game);
-        game.Click(popup._buyInPresenters[0].Node);
-        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
-        game.Server.StackDeck(Winning);
-        game.Click(popup._playOrBuyButton._applyButton.Node);
-        WaitForSeat(game, "a qualifier seat is taken");
+        PlayTheQualifiers(game, Winning);
         game.PlayUntil(() => Qualifiers(game).LastResultData?.Round >= 0 && Qualifiers(game).HasNewResult);
 
         game.Server.StackDeck(Losing);
-        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
         game.Click(popup._continueButton.Node);
         WaitForSeat(game, "the second qualifier's seat");
         game.AssertHeading("Mega shoot-out, round two");
@@ -263,20 +257,10 @@ public sealed class MegaShootoutScenarios
     public void A_qualifier_won_after_the_qualifiers_close_pays_its_buy_in_back()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
-        // A shoot-out a minute away, whose qualifiers close half a minute before it starts.
-        Announce(game, minutes: 1);
-        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
-        // Qualifiers that short sell for the first half of their time: 15 s before they close is the last moment.
-        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
+        var closing = SkipToTheQualifiersLastSeconds(game);
 
         // The player registers with little time left, and the first qualifier is won only after the qualifiers have closed.
-        game.Server.Bots.Play = BotPlay.AllIn;
-        game.Server.StackDeck(Winning);
-        var popup = OpenPopup(game);
-        game.Click(popup._buyInPresenters[0].Node);
-        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
-        game.Click(popup._playOrBuyButton._applyButton.Node);
-        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        PlayTheQualifiers(game, Winning);
         Assert.Equal(10_000 - QualifierBuyIn, game.Server.ChipsOf(game.Me));
         game.WaitForMyTurn();
         Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
@@ -293,22 +277,14 @@ public sealed class MegaShootoutScenarios
     public void A_qualifier_lost_as_the_qualifiers_close_tells_the_place_before_the_closed_registration()
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
-        Announce(game, minutes: 1);
-        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
-        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
+        var closing = SkipToTheQualifiersLastSeconds(game);
 
-        game.Server.Bots.Play = BotPlay.AllIn;
-        game.Server.StackDeck(Losing);
-        var popup = OpenPopup(game);
-        game.Click(popup._buyInPresenters[0].Node);
-        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
-        game.Click(popup._playOrBuyButton._applyButton.Node);
-        WaitForSeat(game, "a qualifier seat is taken");
+        PlayTheQualifiers(game, Losing);
         game.WaitForMyTurn();
         Skip(game, () => game.Host.Clock.GetUtcNow() >= closing);
         game.PlayUntil(() => Qualifiers(game).HasNewResult);
 
-        popup = game.WaitFor<MegashootoutPopupPresenter>();
+        var popup = game.WaitFor<MegashootoutPopupPresenter>();
         game.WaitForText("Knocked out of the qualifiers. Your place: 3");
         game.WaitForText("Come back for the next mega shoot-out.");
         game.Screenshot("events/mega-qualifier-lost-as-it-closes");
@@ -501,15 +477,9 @@ public sealed class MegaShootoutScenarios
     {
         using var game = Game.InLobby(new GameOptions { Development = true });
         Announce(game, minutes: 3);
-        var closing = game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
+        var closing = QualifiersClose(game);
 
-        game.Server.Bots.Play = BotPlay.AllIn;
-        game.Server.StackDeck(Winning);
-        var popup = OpenPopup(game);
-        game.Click(popup._buyInPresenters[0].Node);
-        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
-        game.Click(popup._playOrBuyButton._applyButton.Node);
-        game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, "a qualifier seat is taken");
+        PlayTheQualifiers(game, Winning);
         game.PlayUntil(() => Qualifiers(game).HasNewResult);
         Assert.True(game.Host.Clock.GetUtcNow() < closing, "the first qualifier is won while the qualifiers are open");
         Assert.True(Qualifiers(game).IsRegistered);
@@ -732,6 +702,33 @@ public sealed class MegaShootoutScenarios
 
     private static void WaitForSeat(Game game, string what) =>
         game.WaitUntil(() => game.IsReady && game.Get<GameService>() is { HasTable: true, MyUser: not null }, 60, what);
+
+    /// <summary>Registers for the qualifiers against bots that go all in, on the given deck, and waits for the first one's seat.</summary>
+    private static void PlayTheQualifiers(Game game, string deck)
+    {
+        game.Server.Bots.Play = BotPlay.AllIn;
+        game.Server.StackDeck(deck);
+        var popup = OpenPopup(game);
+        game.Click(popup._buyInPresenters[0].Node);
+        game.WaitUntil(() => popup._buyInRadioGroup.SelectedToggle?.Key == 0 && popup._playOrBuyButton.ConfirmationAvailable);
+        game.Click(popup._playOrBuyButton._applyButton.Node);
+        WaitForSeat(game, "a qualifier seat is taken");
+    }
+
+    /// <summary>Announces a shoot-out a minute away and lets time pass to the qualifiers' last moment of sale.</summary>
+    /// <returns>When the qualifiers close.</returns>
+    private static DateTime SkipToTheQualifiersLastSeconds(Game game)
+    {
+        Announce(game, minutes: 1);
+        var closing = QualifiersClose(game);
+        // Qualifiers that short sell for the first half of their time: 15 s before they close is the last moment.
+        Skip(game, () => game.Host.Clock.GetUtcNow() >= closing - TimeSpan.FromSeconds(17));
+        return closing;
+    }
+
+    // The qualifiers close half a minute before the shoot-out starts.
+    private static DateTime QualifiersClose(Game game) =>
+        game.Get<IEntityRepository<Shootout>>().GetEntity(Mega(game).ShootoutId).StartTime - TimeSpan.FromSeconds(30);
 
     // A cash table that nobody else sits at: no hand is dealt, and leaving it costs nothing.
     private static void SitAlone(Game game)

@@ -385,13 +385,7 @@ public sealed class ProfileScenarios
     public void A_history_page_that_fails_can_be_asked_for_again()
     {
         using var game = Game.InLobby();
-        for (var i = 1; i <= 40; i++)
-            game.Server.SetChips(game.Me, 10_000 + i);
-        game.Click("Profile");
-        game.WaitFor<ProfilePopupPresenter>();
-        game.ClickText(game.Text("profile.tab.history"));
-        var history = game.WaitFor<ProfileHistoryListPresenter>();
-        game.WaitUntil(() => history.Count == 30 && !history.IsLoading);
+        var history = OpenAFullHistory(game);
 
         game.Server.Faults.FailingPaths["/history"] = 500;
         game.Allow("/history");
@@ -420,13 +414,7 @@ public sealed class ProfileScenarios
     public void A_filter_whose_page_fails_goes_back_and_leaves_the_list_as_it_was()
     {
         using var game = Game.InLobby();
-        for (var i = 1; i <= 40; i++)
-            game.Server.SetChips(game.Me, 10_000 + i);
-        game.Click("Profile");
-        game.WaitFor<ProfilePopupPresenter>();
-        game.ClickText(game.Text("profile.tab.history"));
-        var history = game.WaitFor<ProfileHistoryListPresenter>();
-        game.WaitUntil(() => history.Count == 30 && !history.IsLoading);
+        var history = OpenAFullHistory(game);
         game.Wait(1);
 
         game.Server.Faults.FailingPaths["/history"] = 500;
@@ -541,6 +529,19 @@ public sealed class ProfileScenarios
 
     // The gifts are told by toasts over the lobby, one after the other; the player lets them tell all before going on, so that
     // what the profile then tells does not wait behind them.
+    /// <summary>Books 40 changes of the balance and opens the history on its first page of 30.</summary>
+    private static ProfileHistoryListPresenter OpenAFullHistory(Game game)
+    {
+        for (var i = 1; i <= 40; i++)
+            game.Server.SetChips(game.Me, 10_000 + i);
+        game.Click("Profile");
+        game.WaitFor<ProfilePopupPresenter>();
+        game.ClickText(game.Text("profile.tab.history"));
+        var history = game.WaitFor<ProfileHistoryListPresenter>();
+        game.WaitUntil(() => history.Count == 30 && !history.IsLoading);
+        return history;
+    }
+
     private static void LetTheGiftToastsPass(Game game)
     {
         var (banners, clock) = (game.Get<ISingletonRepository<BannersShowAggregator>>(), game.Get<ITimeTicker>());
