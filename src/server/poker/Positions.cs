@@ -15,7 +15,8 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
     /// The next hand's places by the dead-button rule: the big blind moves on to the next player each hand, the small blind is
     /// the seat of the last big blind and the button that of the last small blind, even where their players have gone; so
     /// nobody pays the same blind twice running, or misses one, while three or more play. A post counts as a big blind: the big
-    /// blind passes one who posted in the last hand, as those between sat out, on to the next player short of the last button.
+    /// blind passes one who posted in the last hand, as those between sat out, on to the next player short of the next button;
+    /// heads up it goes to the other player, unless they paid the last big blind too.
     /// A new game, when fewer than two owe nothing, moves the big blind on one player too, so that nobody pays it twice running
     /// while another owes it.
     /// Whoever owes a big blind (one who has just sat down, or who sat out while a blind passed them) posts one to be dealt in,
@@ -41,10 +42,10 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
             return new(first, small, After(seats, small), []) { SmallSeat = small };
         }
         var posted = ready.Where(player => player.Dues == BlindDues.JustPosted).Select(player => player.Seat).ToList();
-        var big = BigAfter(seats, lastBig, lastButton, posted);
+        var big = BigAfter(seats, lastBig, lastSmall, posted);
         var nextBig = After(seats, big);
         if (regulars.Count < 2)
-            return NewGame(ready, big, nextBig);
+            return NewGame(ready, big, lastBig);
 
         var button = lastSmall != 0 && Passes(big, lastBig, lastSmall) ? lastSmall : Before(regulars, lastBig);
         var waiting = ready
@@ -71,14 +72,24 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
     /// A new game places its blinds afresh before the big blind, which newcomers are dealt in around for nothing. One who
     /// missed a blind is dealt in as the big blind or by a post, and waits on the button, on the small blind or where the big
     /// blind comes next; where that would leave fewer than two to deal, nobody waits, and they post wherever they sit but on
-    /// the small blind.
+    /// the small blind. Where that still leaves one who missed a blind on the small blind, heads up as well, the big blind moves
+    /// on until it does not, though never back to the last big blind; where it cannot, it stays.
     /// </summary>
-    static Positions NewGame(IReadOnlyList<(int Seat, BlindDues Dues)> ready, int big, int nextBig)
+    static Positions NewGame(IReadOnlyList<(int Seat, BlindDues Dues)> ready, int big, int lastBig)
     {
         var seats = ready.Select(player => player.Seat).ToList();
+        var missed = ready.Where(player => player.Dues == BlindDues.Missed).Select(player => player.Seat).ToList();
+        var placed = seats.OrderBy(seat => seat < big).ThenBy(seat => seat).Where(seat => seat == big || seat != lastBig)
+            .Select(seat => NewGame(seats, missed, seat)).ToList();
+        return placed.Find(positions => positions.SmallBlind is not { } small || !missed.Contains(small)) ?? placed[0];
+    }
+
+    static Positions NewGame(List<int> seats, List<int> missedAny, int big)
+    {
+        var nextBig = After(seats, big);
         var small = Before(seats, big);
         var button = seats.Count == 2 ? small : Before(seats, small);
-        var missed = ready.Where(player => player.Dues == BlindDues.Missed && player.Seat != big).Select(player => player.Seat).ToList();
+        var missed = missedAny.Where(seat => seat != big).ToList();
         var waiting = seats.Count == 2 ? [] : missed.Where(seat => seat == button || seat == small || seat == nextBig).ToList();
         if (seats.Count - waiting.Count < 2)
             waiting = [];
@@ -95,15 +106,17 @@ internal sealed record Positions(int Button, int? SmallBlind, int BigBlind, IRea
     static bool Owes(BlindDues dues) => dues is BlindDues.Newcomer or BlindDues.Missed;
 
     /// <summary>
-    /// The first player after the last big blind, passing any who posted one in the last hand while three or more play; but
-    /// never as far as the last button, from where on everybody has paid the blinds this time round: where all before it
-    /// posted, the first of them pays.
+    /// The first player after the last big blind, passing any who posted one in the last hand; while three or more play, never
+    /// as far as the seat of the last small blind, the next button: where all before it posted, the first of them pays. Heads up
+    /// it passes one who posted to the other player, unless that one paid the last big blind.
     /// </summary>
-    static int BigAfter(List<int> seats, int lastBig, int lastButton, List<int> posted)
+    static int BigAfter(List<int> seats, int lastBig, int lastSmall, List<int> posted)
     {
         var round = seats.OrderBy(seat => seat <= lastBig).ThenBy(seat => seat).ToList();
-        var due = round.Find(seat => !posted.Contains(seat) && Passes(lastBig, lastButton, seat));
-        return seats.Count > 2 && posted.Contains(round[0]) && due > 0 ? due : round[0];
+        if (!posted.Contains(round[0]))
+            return round[0];
+        var due = round.Find(seat => !posted.Contains(seat) && (seats.Count == 2 ? seat != lastBig : Passes(lastBig, lastSmall, seat)));
+        return due > 0 ? due : round[0];
     }
 
     /// <summary>Whether a seat lies strictly between two others, going round the table from the first.</summary>

@@ -7,11 +7,18 @@ namespace Velloran.Server.Progress;
 /// climb a cycle whose later days pay more; a day missed starts the cycle again. The day that a player joins counts as
 /// collected, since the chips to start with stand in for its bonus.
 /// </summary>
+/// <remarks>
+/// The server keeps the days that it paid, so that each day is paid once whatever order the machine's date visits them in:
+/// a day collected with the date ahead is not paid again when the date reaches it, and the days before it are still due.
+/// </remarks>
 internal sealed class DailyBonus
 {
     public const int Notice = 46;
     const string Document = "daily_bonus";
     const long SecondsInDay = 86_400;
+
+    /// <summary>How many of the days paid are kept; a day before all of them counts as paid.</summary>
+    const int DaysKept = 31;
 
     static readonly JsonObject Table = Content.Merged("session")["daily_bonus"]!.AsObject();
     static readonly int DaysInCycle = (int)Table["cicle_ndays"]!;
@@ -23,7 +30,7 @@ internal sealed class DailyBonus
     public DailyBonus(ServerContext server, AccountStore accounts, Bank bank, Peers peers, Notifications notifications)
     {
         (this.server, this.accounts, this.notifications) = (server, accounts, notifications);
-        accounts.Created += account => accounts.Write(account, Document, new Streak(Today, 0, 0, null, 0));
+        accounts.Created += account => accounts.Write(account, Document, new Streak(null, 0, [new PaidDay(Today, 0)]));
         peers.Arrived += peer =>
         {
             if (peer.Backend == Backends.Master)
@@ -33,18 +40,17 @@ internal sealed class DailyBonus
         {
             if (notice.Int("type") != Notice)
                 return;
-            var data = notice.Child("data");
-            var info = data.Child("bonus_info");
-            var paid = data.Child("changes").Values.Select(change => new Movement(account, Enum.Parse<Currency>(change.Key, ignoreCase: true),
-                (long)change.Value!));
+            var paid = notice.Child("data").Child("changes").Values.Select(change => new Movement(account,
+                Enum.Parse<Currency>(change.Key, ignoreCase: true), (long)change.Value!));
             server.Database.Transact(() =>
             {
-                // A notice kept from before the date was set back pays nothing for a day already collected.
+                // The notice pays for the day that it was offered on, even if the date has moved since; a notice kept from
+                // another date pays for today. Either pays nothing for a day already paid.
                 var record = StreakOf(account);
-                if (record.LastDay >= Today)
+                var day = record.NoticeId == notice.TextOrNull("id") ? record.OfferedOn : Today;
+                if (record.IsPaid(day))
                     return;
-                var streak = record with { LastDay = Today, Day = info.Int("day"), InRow = info.Int("days") };
-                accounts.Write(account, Document, streak with { NoticeId = null });
+                accounts.Write(account, Document, record.Collected(day, record.RunBefore(day) + 1) with { NoticeId = null });
                 bank.Move(Reason.DailyBonus, paid);
             });
         };
@@ -55,7 +61,7 @@ internal sealed class DailyBonus
     /// <summary>Makes today's bonus due again, as though the player had not collected it, and tells the player at once.</summary>
     public void Renew(Account account)
     {
-        accounts.Write(account, Document, StreakOf(account) with { LastDay = Today - 1 });
+        accounts.Write(account, Document, StreakOf(account).Forgotten(Today));
         Offer(account);
     }
 
@@ -82,19 +88,13 @@ internal sealed class DailyBonus
     void Offer(Account account)
     {
         var record = StreakOf(account);
-        // A last day after today was collected while the machine's date ran ahead, or before it was set back. It counts as today:
-        // nothing more is paid today, and tomorrow's bonus comes tomorrow, not once the date catches up with the day stamped.
-        if (record.LastDay > Today)
-        {
-            record = record with { LastDay = Today };
-            accounts.Write(account, Document, record);
-        }
-        if (record.LastDay >= Today || (record.NoticeId is not null && record.OfferedOn == Today))
+        if (record.IsPaid(Today) || (record.NoticeId is not null && record.OfferedOn == Today))
             return;
         if (record.NoticeId is { } stale)
             notifications.Remove(account, stale);
 
-        var (day, inRow) = record.LastDay == Today - 1 ? (record.Day % DaysInCycle + 1, record.InRow + 1) : (1, 1);
+        var inRow = record.RunBefore(Today) + 1;
+        var day = (inRow - 1) % DaysInCycle + 1;
         var rewards = RewardsOf(account, day);
         var id = notifications.Send(account, Notice, new
         {
@@ -111,13 +111,68 @@ internal sealed class DailyBonus
     /// <summary>Makes it seem that the player last collected on a day before, with that many days in a row.</summary>
     public void Rewind(Account account, int inRow, long lastVisit)
     {
-        var day = lastVisit / 86_400;
+        var day = lastVisit / SecondsInDay;
         Refusal.Unless(day <= Today, "invalid_amount");
-        accounts.Write(account, Document, StreakOf(account) with { LastDay = day, Day = Math.Max(1, (inRow - 1) % DaysInCycle + 1), InRow = inRow });
+        var record = StreakOf(account);
+        var later = record.Days.Where(paid => paid.Day >= day).Aggregate(record, (left, paid) => left.Forgotten(paid.Day));
+        accounts.Write(account, Document, later.Collected(day, inRow));
     }
 
-    Streak StreakOf(Account account) => accounts.Read<Streak>(account, Document) ?? new Streak(0, 0, 0, null, 0);
+    Streak StreakOf(Account account) => accounts.Read<Streak>(account, Document) switch
+    {
+        null => new Streak(null, 0, []),
+        // Kept before the days paid were: the last day collected stands for all the days up to it.
+        { Paid: null } old => old with { Paid = [new PaidDay(old.LastDay, old.InRow)], Floor = Math.Min(old.LastDay, Today) - 1 },
+        var record => record,
+    };
 
-    /// <summary>The last day collected, counted in days since 1970, its day of the cycle, the days in a row, and the notice offered.</summary>
-    sealed record Streak(long LastDay, int Day, int InRow, string? NoticeId, long OfferedOn);
+    /// <summary>A day paid, counted in days since 1970, with the days in a row that it made.</summary>
+    sealed record PaidDay(long Day, int InRow);
+
+    /// <summary>
+    /// The days paid, the newest of them kept, and below them a floor up to which every day counts as paid; the notice offered
+    /// and the day that it was offered on. A record kept before the days paid has only the last day collected and its row.
+    /// </summary>
+    sealed record Streak(string? NoticeId, long OfferedOn, List<PaidDay>? Paid, long Floor = 0, long LastDay = 0, int InRow = 0)
+    {
+        public IReadOnlyList<PaidDay> Days => Paid ?? [];
+
+        public bool IsPaid(long day) => day <= Floor || Days.Any(paid => paid.Day == day);
+
+        /// <summary>The days in a row up to the day before this one, all paid.</summary>
+        public int RunBefore(long day) => Days.FirstOrDefault(paid => paid.Day == day - 1)?.InRow ?? 0;
+
+        /// <summary>
+        /// With this day paid, making that many days in a row; the days paid after it that follow on carry the row on, and the
+        /// oldest beyond those kept fall below the floor.
+        /// </summary>
+        public Streak Collected(long day, int inRow)
+        {
+            var days = Days.Where(paid => paid.Day != day).Append(new PaidDay(day, inRow)).OrderBy(paid => paid.Day).ToList();
+            CarryOn(days, days.FindIndex(paid => paid.Day == day));
+            var dropped = days.Count - DaysKept;
+            var floor = dropped > 0 ? Math.Max(Floor, days[dropped - 1].Day) : Floor;
+            return this with { Paid = dropped > 0 ? days[dropped..] : days, Floor = floor };
+        }
+
+        /// <summary>With this day due again: a row that went on through it starts anew the day after.</summary>
+        public Streak Forgotten(long day)
+        {
+            var days = Days.Where(paid => paid.Day != day).ToList();
+            if (days.FindIndex(paid => paid.Day == day + 1) is var next and >= 0 && days[next].InRow > 0)
+            {
+                days[next] = days[next] with { InRow = 1 };
+                CarryOn(days, next);
+            }
+            return this with { Paid = days, Floor = Math.Min(Floor, day - 1) };
+        }
+
+        /// <summary>Counts the row on from a day through the days after it that follow on.</summary>
+        /// <remarks>The day that the player joined, or one set with no row, starts a row of its own.</remarks>
+        static void CarryOn(List<PaidDay> days, int from)
+        {
+            for (var i = from + 1; i < days.Count && days[i].Day == days[i - 1].Day + 1 && days[i].InRow > 0; i++)
+                days[i] = days[i] with { InRow = days[i - 1].InRow + 1 };
+        }
+    }
 }

@@ -34,11 +34,18 @@ public class PositionsTests
     [InlineData("a new game: one who missed a blind posts on a plain seat", 3, 4, 5, "1 2* 3+ 4* 5*", "4 5 1 3")]
     [InlineData("a new game: one who missed a blind waits where the big blind comes next", 5, 1, 1, "2 3+ 4* 5*", "4 5 2 | 3")]
     [InlineData("a new game: one who missed a blind waits on the small blind, which is dead", 5, 1, 1, "2 3* 4* 5+", "4 - 2 | 5")]
-    [InlineData("a new game that waiting would leave to one: the one on the button posts", 1, 2, 3, "1 2+ 3+", "2 3 1 2")]
+    [InlineData("a new game that waiting would leave to one on the small blind who missed one: the big blind moves on to them",
+        1, 2, 3, "1 2+ 3+", "1 1 2 | 3")]
+    [InlineData("a new game heads up: one who missed a blind takes the big blind, not the small", 3, 3, 1, "2 3+", "2 2 3")]
+    [InlineData("a new game heads up where both missed a blind: the big blind moves on as ever", 3, 3, 1, "2+ 3+", "3 3 2")]
     [InlineData("the big blind passes one who posted in the last hand, as those between sat out", 8, 1, 2, "1 2 5! 6 8", "1 2 6")]
     [InlineData("and passes two such on to the next player", 8, 1, 2, "1 2 5! 6! 7 8", "1 2 7")]
-    [InlineData("but not past the last button: where all before it posted, the first of them pays", 6, 7, 9, "3! 4! 5! 8* 9", "7 9 3 | 8")]
+    [InlineData("and on to the last button where the seats between emptied", 1, 2, 3, "1 2 3 5!", "2 3 1")]
+    [InlineData("three-handed too, the next button dead", 2, 3, 4, "2 4 6!", "3 4 2")]
+    [InlineData("but not onto the next button: where all before it posted, the first of them pays", 6, 7, 9, "3! 4! 5! 8* 9", "7 9 3 | 8")]
     [InlineData("heads up, one who posted in the last hand is the big blind: it has nowhere else to go", 6, 1, 2, "2 5!", "2 2 5")]
+    [InlineData("heads up after a post, the other player pays the big blind", 2, 3, 4, "2 6!", "6 6 2")]
+    [InlineData("and so does one on the seat of the last small blind", 2, 3, 4, "3 6!", "6 6 3")]
     public void The_big_blind_moves_on_one_player_each_hand_and_the_button_follows_the_small_blind(
         string story, int lastButton, int lastSmall, int lastBig, string ready, string expected)
     {

@@ -170,12 +170,12 @@ public class DateAheadTests
         }
     }
 
-    // The day collected a month ahead counts as the true day once the date is right: nothing more that day, however often the
-    // player comes in, and the next day's bonus the day after, the row unbroken.
+    // The day collected a month ahead costs the player no month once the date is right: nothing more on the day of joining,
+    // however often the player comes in, the next day's bonus the day after, and nothing for the day collected when it comes.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_daily_bonus_collected_a_month_ahead_comes_again_the_day_after_the_true_date(bool restart)
+    public void A_daily_bonus_collected_a_month_ahead_comes_again_the_day_after_the_true_date_and_not_on_that_day(bool restart)
     {
         using var folder = new TempFolder();
         var stage = new Stage(folder: folder.Path);
@@ -196,8 +196,15 @@ public class DateAheadTests
             Assert.Null(Collect(stage));
 
             stage.Clock.Advance(TimeSpan.FromDays(1));
-            Assert.Equal(2, Collect(stage));
+            Assert.Equal(1, Collect(stage));
             Assert.Null(Collect(stage));
+            stage.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.Equal(2, Collect(stage));
+
+            stage.Clock.Advance(TimeSpan.FromDays(29));
+            Assert.Null(Collect(stage));
+            stage.Clock.Advance(TimeSpan.FromDays(1));
+            Assert.Equal(2, Collect(stage));
         }
         finally
         {

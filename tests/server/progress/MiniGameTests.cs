@@ -77,22 +77,37 @@ public class MiniGameTests
     }
 
     // The machine's date set forward and back, as a user or the network sets it, with the server running throughout or started
-    // anew at each date: the server follows the machine's date, and the bonus of a day is paid once, by the last day that each
-    // player collected: a day already collected is not paid again when the date comes back to it.
+    // anew at each date: the server follows the machine's date, and each day is paid at most once whatever order the date visits
+    // days in. A day collected ahead is not paid again when the date comes back to it, the days before it are still due, and the
+    // days in a row count the days paid that follow each other. The player joins on day 0, which counts as collected.
+    public static TheoryData<int[], (int Date, int InRow)[], bool> Dates => new()
+    {
+        // Between today and tomorrow three times: tomorrow is paid once.
+        { [0, 1, 0, 1, 0, 1], [(1, 1)], false },
+        { [0, 1, 0, 1, 0, 1], [(1, 1)], true },
+        // Back to a day missed, which fills the row so that the day after the days collected carries it on.
+        { [1, 2, 2, 3, 5, 4, 35, 35, 6], [(1, 1), (2, 2), (3, 3), (5, 1), (4, 4), (35, 1), (6, 6)], false },
+        { [1, 2, 2, 3, 5, 4, 35, 35, 6], [(1, 1), (2, 2), (3, 3), (5, 1), (4, 4), (35, 1), (6, 6)], true },
+        // A month ahead costs no month, and the day collected then comes once.
+        { [31, 0, 1, 2, 31, 30, 32, 31], [(31, 1), (1, 1), (2, 2), (30, 1), (32, 3)], false },
+        { [-3, -1, -2, 0, 1], [(-3, 1), (-1, 1), (-2, 2), (1, 1)], false },
+        // Past the month of days kept, the days before them count as paid.
+        { [.. Enumerable.Range(1, 40), 5, 40, 0], [.. Enumerable.Range(1, 40).Select(date => (date, date))], false },
+    };
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_date_set_back_and_forward_pays_the_daily_bonus_once_a_day(bool restarted)
+    [MemberData(nameof(Dates))]
+    public void A_date_set_back_and_forward_pays_each_day_of_the_daily_bonus_once(int[] dates, (int Date, int InRow)[] paid,
+        bool restarted)
     {
         using var folder = new TempFolder();
         var stage = new Stage(folder: folder.Path);
         try
         {
-            var (date, paid) = (0, new List<(int Date, int Day)>());
+            var collected = new List<(int Date, int InRow)>();
             stage.Player().Dispose();
-            foreach (var step in new[] { 1, 1, 0, 1, 2, -1, 31, 0 })
+            foreach (var date in dates)
             {
-                date += step;
                 if (restarted)
                 {
                     stage.Dispose();
@@ -107,9 +122,9 @@ public class MiniGameTests
                 var chips = stage.Server.ChipsOf(player.UserId);
                 Assert.Equal("success", (string?)player.Post("/notification/apply", new { id = notice["id"] })["status"]);
                 Assert.True(stage.Server.ChipsOf(player.UserId) > chips);
-                paid.Add((date, (int)notice["data"]!["bonus_info"]!["days"]!));
+                collected.Add((date, (int)notice["data"]!["bonus_info"]!["days"]!));
             }
-            Assert.Equal([(1, 1), (2, 2), (3, 3), (5, 1), (35, 1)], paid);
+            Assert.Equal(paid, collected);
         }
         finally
         {

@@ -135,6 +135,15 @@ public class BlindsTests(ITestOutputHelper output)
     [InlineData(
         "heads up, a newcomer who posted pays the big blind next: it has nowhere else to go",
         "sit 1 2 3 4 5; hand 1 2 3; sit 6; hand 2 3 4 post 6; pause 1 2 3 5; hand 4 4 6 out 1 2 3 5")]
+    [InlineData(
+        "heads up after a post, the other player pays the big blind and the one who posted sits on the button",
+        "sit 1 2 3 4 5; hand 1 2 3; sit 6; hand 2 3 4 post 6; pause 1 3 4 5; hand 6 6 2 out 1 3 4 5; hand 2 2 6 out 1 3 4 5")]
+    [InlineData(
+        "three-handed, the seats between the last big blind and one who posted emptied: the big blind passes the post",
+        "sit 1 2 3 4 5; hand 1 2 3; sit 6; hand 2 3 4 post 6; leave 1 3 5; hand 3 4 2; hand 6 2 4")]
+    [InlineData(
+        "one who missed the small blind comes back into a new game heads up, and takes the big blind",
+        "sit 1 2 3; hand 1 2 3; pause 3; hand 2 2 1 out 3; leave 1; resume 3; hand 2 2 3; hand 3 3 2")]
     public void Nobody_pays_a_blind_twice_running_or_comes_back_for_nothing(string story, string script)
     {
         using var stage = new Stage();

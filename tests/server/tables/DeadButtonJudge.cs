@@ -11,10 +11,10 @@ namespace Velloran.Server.Tests.Tables;
 /// by a post, never by a post on the button, on the small blind's seat or between the two; nobody posts where the big blind was to come to
 /// them in the next hand anyway; and nobody posts who owes nothing. A hand dealt when fewer than two of the ready players owe nothing, as
 /// the judge counts what they owe, starts a new game, which asks nothing of newcomers; one who missed a blind is dealt into it only as the
-/// big blind or by a post, or heads up on the small blind. Between two hands of three or more the big blind moves on to the first player
-/// after it, passing those who posted one in the first hand as far as the first hand's button, the small blind is the last big blind or
-/// nobody, the button the last small blind; nobody pays the big blind twice running from one seat, new game or not, nor just after a
-/// post, unless it has nowhere else to go.
+/// big blind or by a post, or heads up on the small blind where the big blind missed one too. Between two hands of three or more the big
+/// blind moves on to the first player after it, passing those who posted one in the first hand short of the second hand's button, the
+/// small blind is the last big blind or nobody, the button the last small blind; nobody pays the big blind twice running from one seat,
+/// new game or not, nor just after a post, unless it has nowhere else to go: heads up, where the other player paid a big blind too.
 /// </summary>
 internal sealed class DeadButtonJudge
 {
@@ -91,16 +91,28 @@ internal sealed class DeadButtonJudge
         var due = Due(last, deal);
         var outOfTurn = nextBig != (Posted(last, deal, first) && due.Count > 0 ? FirstAfter(lastBig, due) : first)
             || hand.SmallBlindPlayer is { } small && (small.Seat != lastBig || small.Seat == before.SmallBlindPlayer?.Seat)
-            || before.SmallBlindPlayer is { } lastSmall && hand.Button != lastSmall.Seat;
+            || before.SmallBlindPlayer is { } lastSmall && hand.Button != ButtonOf(before, hand, lastSmall.Seat);
         return judgement with { Moved = judgement.Moved + 1, BlindsOutOfTurn = judgement.BlindsOutOfTurn + (outOfTurn ? 1 : 0) };
+    }
+
+    // The button falls on the seat of the last small blind; but where the big blind has passed that seat, as it may after it passed
+    // those who posted, the button goes to the last player before the small blind's seat who is neither the big blind nor posts.
+    static int ButtonOf(Hand before, Hand hand, int lastSmall)
+    {
+        var (lastBig, nextBig) = (before.BigBlindPlayer.Seat, hand.BigBlindPlayer.Seat);
+        if (Positions.Passes(nextBig, lastBig, lastSmall))
+            return lastSmall;
+        var plain = hand.Players.Where(player => player != hand.BigBlindPlayer && !hand.Posting.Contains(player))
+            .Select(player => player.Seat).ToList();
+        return plain.OrderBy(seat => seat >= lastBig).ThenByDescending(seat => seat).FirstOrDefault();
     }
 
     static bool Posted(Deal last, Deal deal, int seat) =>
         last.Hand!.Posting.Any(poster => last.Seated[poster.Seat] == deal.Seated[seat]);
 
-    // Those dealt in now whom the big blind may come to after passing those who posted: short of the last button.
+    // Those dealt in now whom the big blind may come to after passing those who posted: short of this hand's button.
     static List<int> Due(Deal last, Deal deal) => [.. deal.Hand!.Players.Select(player => player.Seat)
-        .Where(seat => !Posted(last, deal, seat) && Positions.Passes(last.Hand!.BigBlindPlayer.Seat, last.Hand.Button, seat))];
+        .Where(seat => !Posted(last, deal, seat) && Positions.Passes(last.Hand!.BigBlindPlayer.Seat, deal.Hand.Button, seat))];
 
     /// <summary>The first of the seats after the given one, going round the table.</summary>
     static int FirstAfter(int seat, List<int> seats) => seats.OrderBy(other => other <= seat).ThenBy(other => other).First();
@@ -128,20 +140,22 @@ internal sealed class DeadButtonJudge
         // A post followed by the big blind: a fault but where it had nowhere else to go.
         if (last.Hand.Posting.Any(poster => last.Seated[poster.Seat] == big))
         {
-            judgement = hand.Players.Count == 2 || Due(last, deal).Count == 0
+            var other = hand.Players.Select(player => player.Seat).Where(seat => deal.Seated[seat] != big).ToList();
+            var paidBig = other.All(seat => Posted(last, deal, seat) || last.Seated.GetValueOrDefault(smallSeat) == deal.Seated[seat]);
+            judgement = (hand.Players.Count == 2 ? paidBig : Due(last, deal).Count == 0)
                 ? judgement with { PostThenBigNowhereElse = judgement.PostThenBigNowhereElse + 1 }
                 : judgement with { PostThenBig = judgement.PostThenBig + 1 };
         }
         return judgement;
     }
 
-    // A new game deals newcomers in for nothing, but not one who missed a blind.
+    // A new game deals newcomers in for nothing, but not one who missed a blind, unless heads up with a big blind who missed one too.
     static Judgement JudgeNewGame(Judgement judgement, Deal deal, HashSet<Sitter> missed)
     {
         var hand = deal.Hand!;
         var big = deal.Seated[hand.BigBlindPlayer.Seat];
         var free = hand.Players.Count(player => missed.Contains(deal.Seated[player.Seat]) && deal.Seated[player.Seat] != big
-            && !hand.Posting.Contains(player) && !(hand.Players.Count == 2 && player == hand.SmallBlindPlayer));
+            && !hand.Posting.Contains(player) && !(hand.Players.Count == 2 && player == hand.SmallBlindPlayer && missed.Contains(big)));
         return judgement with { DealtOwing = judgement.DealtOwing + free, DealtMissedInNewGame = judgement.DealtMissedInNewGame + free };
     }
 
@@ -156,8 +170,8 @@ internal sealed class DeadButtonJudge
 /// <summary>What the judge finds: figures first, then the faults, each by kind.</summary>
 /// <param name="Moved">Pairs of hands of three or more, in one game, whose blinds and button were followed from one to the next.</param>
 /// <param name="Settled">Those dealt in who owed a big blind and paid one, posted or as the big blind.</param>
-/// <param name="PostThenBigNowhereElse">A post followed by the big blind where it had nowhere else to go: heads up, or where all dealt
-/// in before the last button had posted.</param>
+/// <param name="PostThenBigNowhereElse">A post followed by the big blind where it had nowhere else to go: heads up with one who paid the
+/// last big blind or posted too, or where all dealt in before this hand's button had posted.</param>
 /// <param name="PostThenBig">Any other post followed by the big blind in the very next hand.</param>
 /// <param name="PostedOnButton">A post on the button, on the small blind's seat or between the two.</param>
 /// <param name="DealtOwing">One dealt in owing a big blind who paid none.</param>
