@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Server.Tests.Users;
 
 /// <summary>A name is what others see beside a player's chat lines: it must show something, and nothing it does not hold.</summary>
@@ -196,6 +198,42 @@ public class NameTests
         var given = names.Select((name, i) => (string?)stage.NewClient($"guest{i}").SignInAsGuest(name)["name"]).ToList();
         Assert.All(given, name => Assert.StartsWith("Guest ", name));
         Assert.Equal(given.Count, given.Distinct().Count());
+    }
+
+    // A name that differs from a player's or a bot's only by spaces, separators, signs or marks on its letters is theirs; one
+    // with a letter or a digit of its own is another name. Each is asked for at sign-in and as a rename, of the bot's name and of
+    // a player's name with digits.
+    [Theory]
+    [InlineData("{0}.", true)]
+    [InlineData("~{0}~", true)]
+    [InlineData("[{0}]", true)]
+    [InlineData("{0}_", true)]
+    [InlineData("{0}\u0301", true)]
+    [InlineData("{0}\u20E3", true)]
+    [InlineData("{0}2", false)]
+    [InlineData("{0}s", false)]
+    [InlineData("{0} Smith", false)]
+    [InlineData("Mr {0}", false)]
+    public void A_name_written_apart_or_marked_is_the_name(string form, bool taken)
+    {
+        using var stage = new Stage(bots: 2);
+        var botName = SeatedBesideABot(stage, "Rosalind664");
+        List<string> asked = [string.Format(CultureInfo.InvariantCulture, form, botName),
+            string.Format(CultureInfo.InvariantCulture, form, "Rosalind664")];
+        // Written apart inside the name as well: spaced out, dotted, split by a space or a dash.
+        if (form == "{0}.")
+        {
+            foreach (var name in new[] { botName, "Rosalind664" })
+                asked.AddRange([string.Join(' ', name.ToCharArray()), $"{name[..1]}.{name[1..]}", $"{name[..2]} {name[2..]}",
+                    $"{name[..2]}-{name[2..]}"]);
+        }
+        foreach (var (name, i) in asked.Select((name, i) => (name, i)))
+        {
+            var guest = stage.NewClient($"guest{i}");
+            var user = guest.SignInAsGuest(name);
+            Assert.True(taken != (name == (string?)user["name"]), $"{name} was given as {user["name"]}");
+            Assert.Equal(taken ? "name_taken" : null, (string?)guest.Post("/user/set_name", new { name })["code"]);
+        }
     }
 
     /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
