@@ -142,8 +142,9 @@ public class NameTests
         Assert.Equal(code, (string?)second.Post("/user/set_name", new { name = asked })["code"]);
     }
 
-    // A house word written with digits or signs for its letters, spaced or dotted out, or glued to digits or to another house
-    // word is that word, in capitals and in small letters alike. Honest names in any script, with digits or not, stay free.
+    // A house word written with digits or signs for its letters, with marks on its letters, with "cl" for its d or "rn" for its
+    // m, spaced or dotted out, or glued to digits or to another house word is that word, in capitals and in small letters alike.
+    // Honest names in any script, with digits or not, stay free.
     [Theory]
     [InlineData("Supp0rt", false)]
     [InlineData("Vell0ran", false)]
@@ -161,6 +162,19 @@ public class NameTests
     [InlineData("Cr0upi3r", false)]
     [InlineData("M0der@tor", false)]
     [InlineData("Ve_ra!", false)]
+    [InlineData("Ve\u1E5Ba", false)]
+    [InlineData("V\u0308era", false)]
+    [InlineData("V\u0336era", false)]
+    [InlineData("Ve\u0336r\u0336a", false)]
+    [InlineData("VerA\u0332", false)]
+    [InlineData("DeaIe\u0155", false)]
+    [InlineData("Dealer\u20E3", false)]
+    [InlineData("Clealer", false)]
+    [InlineData("cIeaIer", false)]
+    [InlineData("Adrnin", false)]
+    [InlineData("Dara", true)]
+    [InlineData("Claudia", true)]
+    [InlineData("V\u00E9ronique", true)]
     [InlineData("Max2000", true)]
     [InlineData("Veronica", true)]
     [InlineData("Dealers", true)]
