@@ -250,6 +250,27 @@ public class NameTests
         }
     }
 
+    // The house names an account of no name of its own "Guest" and its number. Nobody takes such a name, not even that of an
+    // account still to come, in any form that makes no other name: the account that comes would have a player's name.
+    [Fact]
+    public void No_player_takes_a_name_that_the_house_gives()
+    {
+        using var stage = new Stage();
+        var first = stage.NewClient("first").SignIn();
+        var next = int.Parse(first.UserId, CultureInfo.InvariantCulture) + 1;
+        string[] forms = [$"Guest {next}", $"guest{next}", $"G u e s t {next}", $"Guest_{next}.", $"GUEST {next + 50}", "Gu\u0435st 7",
+            $"Gu\u00E9st {first.UserId}"];
+        foreach (var name in forms)
+            Assert.Equal("name_reserved", (string?)first.Post("/user/set_name", new { name })["code"]);
+        Assert.Null((string?)first.Post("/user/set_name", new { name = "Guest Star" })["code"]);
+
+        var second = stage.NewClient("second");
+        var user = second.SignInAsGuest($"Guest {next + 1}");
+        Assert.Equal($"{next}", (string?)user["id"]);
+        Assert.Equal($"Guest {next}", (string?)user["name"]);
+        Assert.Equal("Guest Star", (string?)first.Post("/user/info", new { id = first.UserId })["user"]!["name"]);
+    }
+
     /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
     static string SeatedBesideABot(Stage stage, string name)
     {
