@@ -105,19 +105,27 @@ internal sealed class AccountStore
             database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
     }
 
-    public Account Create(int provider, string? name)
+    public Account Create(int provider, string? name) => Create(provider, name, out _);
+
+    /// <summary>
+    /// Creates an account under the name brought at sign-in, which gets every check of a rename: one that is no name, or that
+    /// passes for the house's or another's, is not kept, and the account gets its <see cref="DefaultName"/>; then
+    /// <paramref name="refusal"/> tells why, by the code that a rename to it is refused with.
+    /// </summary>
+    public Account Create(int provider, string? name, out string? refusal)
     {
         Account account = null!;
+        string? refused = null;
         database.Transact(() =>
         {
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
-            // A name brought at sign-in gets every check of a rename: one that passes for the house's or another's gets one of the
-            // house's instead.
-            var taken = name is not null && NameRefusal(name, id) is null ? name : DefaultName(id);
-            account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
+            refused = name is null ? null : Profiles.IsValidName(name) ? NameRefusal(name, id) : "invalid_name";
+            var given = name is null || refused is not null ? DefaultName(id) : name;
+            account = new Account(id, Json.Of(new { name = given, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
         });
+        refusal = refused;
         return loaded[account.Id] = account;
     }
 

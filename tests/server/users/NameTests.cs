@@ -271,6 +271,33 @@ public class NameTests
         Assert.Equal("Guest Star", (string?)first.Post("/user/info", new { id = first.UserId })["user"]!["name"]);
     }
 
+    // A name brought at sign-in that the new account is not given is told, with the code that a rename to it gets: the client
+    // can say why the player is called "Guest" and a number. A name that is kept, and a sign-in of no name, tell nothing.
+    [Theory]
+    [InlineData("Marigold", "name_taken")]
+    [InlineData("Bot", "name_taken")]
+    [InlineData("Dealer Vera", "name_reserved")]
+    [InlineData("Guest 1", "name_reserved")]
+    [InlineData("\u200B\u200B\u200B", "invalid_name")]
+    [InlineData("Marigold Two", null)]
+    public void A_name_not_kept_at_sign_in_is_told_with_why(string name, string? code)
+    {
+        using var stage = new Stage(bots: 2);
+        var botName = SeatedBesideABot(stage, "Marigold");
+        var asked = name == "Bot" ? botName : name;
+        var guest = stage.NewClient("guest");
+        var user = guest.SignInAsGuest(asked);
+        var refused = guest.Welcome!["name_refused"];
+        Assert.Equal(code, (string?)refused?["code"]);
+        Assert.Equal(code is null ? null : asked, (string?)refused?["name"]);
+        Assert.Equal(code is null ? asked : $"Guest {guest.UserId}", (string?)user["name"]);
+
+        // The same device signs in again: its account is found, and nothing is asked for it.
+        guest.SignInAsGuest(asked);
+        Assert.Null(guest.Welcome["name_refused"]);
+        Assert.Null(stage.NewClient("plain").Authenticate()["name_refused"]);
+    }
+
     /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
     static string SeatedBesideABot(Stage stage, string name)
     {
