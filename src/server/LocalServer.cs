@@ -284,7 +284,8 @@ public sealed class LocalServer : IDisposable
 
     /// <summary>
     /// Brings a player new acquaintances, each a new account: friends, players who ask for friendship and players whom the player
-    /// has asked. Gives their ids in that order. Each is named by the stem and a number.
+    /// has asked. Gives their ids in that order. Each is named by the stem and a number, as given: past the checks of a name
+    /// brought at sign-in, so that a test can bring a name that another server let through.
     /// </summary>
     public IReadOnlyList<string> Befriend(string userId, int friends, int asking = 0, int asked = 0, string stem = "Player") => Inside(() =>
     {
@@ -292,7 +293,9 @@ public sealed class LocalServer : IDisposable
         var made = new List<string>();
         for (var i = 0; i < friends + asking + asked; i++)
         {
-            var other = features.Accounts.Create(provider: 10, $"{stem} {made.Count + 1:D4}");
+            var other = features.Accounts.Create(provider: 10, name: null);
+            other.Profile["name"] = $"{stem} {made.Count + 1:D4}";
+            features.Accounts.Save(other);
             if (i < friends)
                 buddies.Link(me, other);
             else if (i < friends + asking)

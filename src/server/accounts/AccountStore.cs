@@ -105,20 +105,43 @@ internal sealed class AccountStore
             database.Text("SELECT account FROM tokens WHERE hash = $1 AND kind = $2 AND expires >= $3", Hash(token), kind, server.UnixNow));
     }
 
-    public Account Create(int provider, string? name)
+    public Account Create(int provider, string? name) => Create(provider, name, out _);
+
+    /// <summary>
+    /// Creates an account under the name brought at sign-in, which gets every check of a rename: one that is no name, or that
+    /// passes for the house's or another's, is not kept, and the account gets its <see cref="DefaultName"/>; then
+    /// <paramref name="refusal"/> tells why, by the code that a rename to it is refused with.
+    /// </summary>
+    public Account Create(int provider, string? name, out string? refusal)
     {
         Account account = null!;
+        string? refused = null;
         database.Transact(() =>
         {
             var id = database.Text("INSERT INTO accounts (profile) VALUES ('{}') RETURNING id")!;
-            // A name brought at sign-in gets every check of a rename: one that passes for the house's or another's gets one of the
-            // house's instead.
-            var taken = name is not null && NameRefusal(name, id) is null ? name : $"Guest {id}";
-            account = new Account(id, Json.Of(new { name = taken, provider, sex = 0, regdate = server.UnixNow }));
+            refused = name is null ? null : Profiles.IsValidName(name) ? NameRefusal(name, id) : "invalid_name";
+            var given = name is null || refused is not null ? DefaultName(id) : name;
+            account = new Account(id, Json.Of(new { name = given, provider, sex = 0, regdate = server.UnixNow }));
             Created?.Invoke(account);
             Save(account);
         });
+        refusal = refused;
         return loaded[account.Id] = account;
+    }
+
+    /// <summary>The name that the house gives an account of no name of its own. No player may take one, whatever its number.</summary>
+    public static string DefaultName(string id) => $"{DefaultStem} {id}";
+
+    const string DefaultStem = "Guest";
+
+    static readonly NameLook DefaultStemLook = PlayerText.Likeness(DefaultStem);
+
+    // The stem and a number, in any of the forms that make no other name ("guest_368", "G u e s t 3 6 8").
+    static bool IsDefaultName(string name)
+    {
+        var letters = PlayerText.Bare(name);
+        var digits = letters.EnumerateRunes().Reverse().TakeWhile(Rune.IsDigit).Sum(rune => rune.Utf16SequenceLength);
+        return digits > 0 && digits < letters.Length && PlayerText.Likeness(letters[..^digits]).LooksLike(DefaultStemLook);
     }
 
     /// <summary>Makes a bot known by its id. Nothing of a bot is stored.</summary>
@@ -129,13 +152,14 @@ internal sealed class AccountStore
 
     /// <summary>
     /// Why the player may not take the name: "name_reserved" when it holds, as a word, what looks like a name of the house or a
-    /// word of its staff; "name_taken" when it looks like another player's or a bot's; null when it is free.
+    /// word of its staff, or is one of the names that the house gives (<see cref="DefaultName"/>); "name_taken" when it looks like
+    /// another player's or a bot's; null when it is free.
     /// </summary>
     public string? NameRefusal(string name, Account player) => NameRefusal(name, player.Id);
 
     string? NameRefusal(string name, string id)
     {
-        if (reserved.AreIn(name))
+        if (reserved.AreIn(name) || IsDefaultName(name))
             return "name_reserved";
         var likeness = PlayerText.Likeness(name);
         var others = database.Query("SELECT id, json_extract(profile, '$.name') FROM accounts WHERE id != $1",

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Velloran.Server.Users;
 
 namespace Velloran.Server.SignIn;
 
@@ -22,8 +21,8 @@ internal sealed class GuestLogin(ServerOptions options)
         if (devices is not [var first, .. var older])
             return null;
         var prefix = first[..(first.IndexOf('_') + 1)];
-        // Taken as a rename takes it: trimmed, and only if it shows as what it is.
+        // Trimmed as a rename is; the account that it names is given it only if a rename to it would pass.
         name = name?.Trim();
-        return new Identity([first, .. older.Select(device => prefix + device)], Profiles.IsValidName(name) ? name : null);
+        return new Identity([first, .. older.Select(device => prefix + device)], string.IsNullOrEmpty(name) ? null : name);
     }
 }

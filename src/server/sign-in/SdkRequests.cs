@@ -25,7 +25,7 @@ internal static class SdkRequests
         });
         On("/v3/profile/clear_personal_data", (me, _) =>
         {
-            (me.Profile["name"], me["sex"]) = ($"Guest {me.Id}", 0);
+            (me.Profile["name"], me["sex"]) = (AccountStore.DefaultName(me.Id), 0);
             accounts.Save(me);
             return Done;
         });

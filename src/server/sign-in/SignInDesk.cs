@@ -2,8 +2,14 @@ using System.Text.RegularExpressions;
 
 namespace Velloran.Server.SignIn;
 
-/// <summary>Who a network says the caller is: the logins that may lead to an account, and the name for a new one.</summary>
+/// <summary>
+/// Who a network says the caller is: the logins that may lead to an account, and the name asked for a new one, which it gets
+/// only if a rename to it would pass.
+/// </summary>
 internal sealed record Identity(IReadOnlyList<string> Logins, string? Name);
+
+/// <summary>A name asked for at sign-in that the new account was not given, and the code of a rename's refusal that says why.</summary>
+internal sealed record NameRefused(string Name, string Code);
 
 /// <summary>Signs players in and tells the client where everything else is.</summary>
 internal sealed partial class SignInDesk
@@ -54,9 +60,15 @@ internal sealed partial class SignInDesk
     public void ScheduleRemoval(Account account, bool immediate) =>
         accounts.Write(account, RemovalDocument, immediate ? server.UnixNow : RemovalDateFromNow);
 
-    /// <summary>The reply to a successful sign-in, with new tokens.</summary>
-    public JsonObject Welcome(Args fields, Account account) =>
-        Json.Merge(Json.Of(ServerData(fields, account, fields.Int("provider"))), Reply.For(account));
+    /// <summary>
+    /// The reply to a successful sign-in, with new tokens. When the account was made by this sign-in under another name than
+    /// the one asked for, "name_refused" holds the name asked for and why it was not kept: the code that a rename to it gets.
+    /// </summary>
+    public JsonObject Welcome(Args fields, Account account, NameRefused? refused = null)
+    {
+        var reply = Json.Merge(Json.Of(ServerData(fields, account, fields.Int("provider"))), Reply.For(account));
+        return refused is null ? reply : Json.Merge(reply, new { name_refused = new { name = refused.Name, code = refused.Code } });
+    }
 
     static object RefusedByProject(string code, params object[] data) =>
         new { error = new { code = ProjectRefusal, msg = code, data = new[] { new { code, msg = code, data } } } };
@@ -93,13 +105,13 @@ internal sealed partial class SignInDesk
         if (fault == SignInFault.ConsentRequired && !answers.Flag("gdpr_accepted"))
             return RefusedByProject("gdpr_required");
 
-        var account = AccountOf(provider, identity);
+        var account = AccountOf(provider, identity, out var refused);
         var removal = fault == SignInFault.RemovalPending ? RemovalDateFromNow : RemovalDate(account);
         if (removal is not null && !answers.Flag("cancel_removal"))
             return RefusedByProject("gdpr_removal", new { remove_date = removal, remove_seconds_left = removal - server.UnixNow });
         if (removal is not null)
             accounts.Write<long?>(account, RemovalDocument, null);
-        return Welcome(call, account);
+        return Welcome(call, account, refused);
     }
 
     long RemovalDateFromNow => (server.Now + RemovalDelay).ToUnixTimeSeconds();
@@ -107,8 +119,12 @@ internal sealed partial class SignInDesk
     long? RemovalDate(Account account) => accounts.Read<long?>(account, RemovalDocument);
 
     /// <summary>Finds or creates the account of a login.</summary>
-    public Account AccountOf(int provider, Identity identity)
+    public Account AccountOf(int provider, Identity identity) => AccountOf(provider, identity, out _);
+
+    /// <summary>Finds or creates the account of a login; tells when one was made without the name asked for, and why.</summary>
+    public Account AccountOf(int provider, Identity identity, out NameRefused? refused)
     {
+        NameRefused? made = null;
         var account = Find(provider, identity);
         if (account is not null && RemovalDate(account) <= server.UnixNow)
         {
@@ -117,10 +133,15 @@ internal sealed partial class SignInDesk
         }
         server.Database.Transact(() =>
         {
-            account ??= accounts.Create(provider, identity.Name);
+            if (account is null)
+            {
+                account = accounts.Create(provider, identity.Name, out var code);
+                made = code is null ? null : new NameRefused(identity.Name!, code);
+            }
             foreach (var login in identity.Logins)
                 accounts.AddLogin(account, provider, login);
         });
+        refused = made;
         return account!;
     }
 

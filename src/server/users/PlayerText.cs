@@ -40,15 +40,55 @@ internal static class PlayerText
     }
 
     /// <summary>
-    /// How a name looks, for telling two names apart: its <see cref="Plain"/> form, each letter the one that it can be taken for
-    /// by the Unicode confusables data, as written, in small letters and in capitals.
+    /// How a name looks, for telling two names apart: each letter the one that it can be taken for by the Unicode confusables
+    /// data, as written, in small letters and in capitals, of its <see cref="Plain"/> form, of its <see cref="Bare"/> letters and
+    /// digits, and of those with the signs kept that stand for a letter ("|" for an "l"). Spaces, separators, signs and marks put
+    /// in ("O d e t t e", "[Odette]", "Odetté") make no other name; a letter or a digit more ("Odette2") does.
     /// </summary>
     public static NameLook Likeness(string name)
     {
         var plain = Plain(name);
+        string[] forms = [plain, Bare(name), Kept(plain, rune => IsLetterOrDigit(rune) || StandsForALetter(rune))];
+        var seen = forms.Where(form => form.Length > 0).Distinct().ToList();
         return new NameLook(
-            Confusables.Skeleton(plain), Confusables.Skeleton(plain.ToLowerInvariant()), Confusables.Skeleton(plain.ToUpperInvariant()));
+            seen.Select(Confusables.Skeleton).ToHashSet(),
+            seen.Select(form => Confusables.Skeleton(form.ToLowerInvariant())).ToHashSet(),
+            seen.Select(form => Confusables.Skeleton(form.ToUpperInvariant())).ToHashSet());
+
+        static bool StandsForALetter(Rune rune) => Confusables.Skeleton(rune.ToString()).EnumerateRunes().All(Rune.IsLetterOrDigit);
     }
+
+    /// <summary>The letters and digits of a name alone, without what it is written apart by and the marks on its letters.</summary>
+    public static string Bare(string name) => Kept(Plain(name), IsLetterOrDigit);
+
+    static string Kept(string plain, Func<Rune, bool> keeps) =>
+        string.Concat(Unmarked(plain).EnumerateRunes().Where(keeps).Select(rune => rune.ToString()));
+
+    static bool IsLetterOrDigit(Rune rune) => Rune.IsLetterOrDigit(rune) || IsMark(rune);
+
+    /// <summary>
+    /// The text without the marks that may sit on any letter (accents, strokes, underlines, enclosing keycaps: "Odetté", "V̶era",
+    /// "Dealer⃣"), as they are seen on a letter that is there without them. The signs for vowels and the like that a script of
+    /// its own writes with marks are its letters, and stay.
+    /// </summary>
+    public static string Unmarked(string text)
+    {
+        var kept = new StringBuilder(text.Length);
+        foreach (var rune in text.Normalize(NormalizationForm.FormD).EnumerateRunes())
+        {
+            if (!IsMark(rune) || !IsOnAnyLetter(rune.Value))
+                kept.Append(rune.ToString());
+        }
+        return kept.ToString().Normalize(NormalizationForm.FormC);
+    }
+
+    static bool IsMark(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+        or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark;
+
+    // The blocks of combining marks that belong to no script: diacritical marks, their extended and supplementary sets, those
+    // for symbols and the half marks.
+    static bool IsOnAnyLetter(int value) => value is (>= 0x0300 and <= 0x036F) or (>= 0x1AB0 and <= 0x1AFF)
+        or (>= 0x1DC0 and <= 0x1DFF) or (>= 0x20D0 and <= 0x20FF) or (>= 0xFE20 and <= 0xFE2F);
 
     /// <summary>
     /// A name as it is seen: without what draws nothing, every run of spaces of any kind one plain space, and compatible forms of

@@ -6,7 +6,8 @@ namespace Velloran.Server.Users;
 /// <summary>
 /// Words that no player's name may hold: the house's names and the words of its staff. A name holds one however it is written:
 /// in any case, in look-alike letters of any script, with digits or signs for the letters that they pass for ("H0use", "Dea|er",
-/// "Adm1n"), spaced or dotted out ("V e r a", "Ve.ra"), or glued to digits or to another such word ("Dealer123", "VeraDealer").
+/// "Adm1n"), with two letters for the one that they pass for ("Clealer", "Adrnin"), with marks on its letters ("Veṛa", "V̶era"),
+/// spaced or dotted out ("V e r a", "Ve.ra"), or glued to digits or to another such word ("Dealer123", "VeraDealer").
 /// A name that only shares letters with one ("Dealers", "Veronica") holds none.
 /// </summary>
 internal sealed class ReservedWords
@@ -71,7 +72,7 @@ internal sealed class ReservedWords
     {
         List<Sign> signs = [];
         var apart = false;
-        foreach (var rune in PlayerText.Plain(name).EnumerateRunes())
+        foreach (var rune in PlayerText.Unmarked(PlayerText.Plain(name)).EnumerateRunes())
         {
             if (rune.IsBmp && Figures.IndexOf((char)rune.Value) is >= 0 and var figure)
                 signs.AddRange(Fold(new Rune((reading == Reading.Small ? SmallLetters : Capitals)[figure]), reading)
@@ -91,14 +92,15 @@ internal sealed class ReservedWords
         return signs;
     }
 
-    // A letter as it looks. In small letters each capital that looks like a Latin one is that one before it is made small, and
-    // a small i is an l, as a capital I is; in capitals each letter is made a capital first.
+    // A letter as it looks. In small letters each capital that looks like a Latin one is that one before it is made small, a
+    // small i is an l, as a capital I is, and a letter that two others side by side pass for is those two, as the confusables
+    // data makes an m "rn": a d is "cl" and a w "vv". In capitals each letter is made a capital first.
     static string Fold(Rune rune, Reading reading)
     {
         if (reading == Reading.Capital)
             return Confusables.Skeleton(Rune.ToUpperInvariant(rune).ToString());
         var once = Confusables.Skeleton(rune.ToString()).ToLowerInvariant();
-        return Confusables.Skeleton(once).ToLowerInvariant().Replace('i', 'l');
+        return Confusables.Skeleton(once).ToLowerInvariant().Replace('i', 'l').Replace("d", "cl").Replace("w", "vv");
     }
 
     static IEnumerable<int> Starts(string letters, string word)

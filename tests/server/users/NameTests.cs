@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velloran.Server.Tests.Users;
 
 /// <summary>A name is what others see beside a player's chat lines: it must show something, and nothing it does not hold.</summary>
@@ -140,8 +142,9 @@ public class NameTests
         Assert.Equal(code, (string?)second.Post("/user/set_name", new { name = asked })["code"]);
     }
 
-    // A house word written with digits or signs for its letters, spaced or dotted out, or glued to digits or to another house
-    // word is that word, in capitals and in small letters alike. Honest names in any script, with digits or not, stay free.
+    // A house word written with digits or signs for its letters, with marks on its letters, with "cl" for its d or "rn" for its
+    // m, spaced or dotted out, or glued to digits or to another house word is that word, in capitals and in small letters alike.
+    // Honest names in any script, with digits or not, stay free.
     [Theory]
     [InlineData("Supp0rt", false)]
     [InlineData("Vell0ran", false)]
@@ -159,6 +162,19 @@ public class NameTests
     [InlineData("Cr0upi3r", false)]
     [InlineData("M0der@tor", false)]
     [InlineData("Ve_ra!", false)]
+    [InlineData("Ve\u1E5Ba", false)]
+    [InlineData("V\u0308era", false)]
+    [InlineData("V\u0336era", false)]
+    [InlineData("Ve\u0336r\u0336a", false)]
+    [InlineData("VerA\u0332", false)]
+    [InlineData("DeaIe\u0155", false)]
+    [InlineData("Dealer\u20E3", false)]
+    [InlineData("Clealer", false)]
+    [InlineData("cIeaIer", false)]
+    [InlineData("Adrnin", false)]
+    [InlineData("Dara", true)]
+    [InlineData("Claudia", true)]
+    [InlineData("V\u00E9ronique", true)]
     [InlineData("Max2000", true)]
     [InlineData("Veronica", true)]
     [InlineData("Dealers", true)]
@@ -196,6 +212,90 @@ public class NameTests
         var given = names.Select((name, i) => (string?)stage.NewClient($"guest{i}").SignInAsGuest(name)["name"]).ToList();
         Assert.All(given, name => Assert.StartsWith("Guest ", name));
         Assert.Equal(given.Count, given.Distinct().Count());
+    }
+
+    // A name that differs from a player's or a bot's only by spaces, separators, signs or marks on its letters is theirs; one
+    // with a letter or a digit of its own is another name. Each is asked for at sign-in and as a rename, of the bot's name and of
+    // a player's name with digits.
+    [Theory]
+    [InlineData("{0}.", true)]
+    [InlineData("~{0}~", true)]
+    [InlineData("[{0}]", true)]
+    [InlineData("{0}_", true)]
+    [InlineData("{0}\u0301", true)]
+    [InlineData("{0}\u20E3", true)]
+    [InlineData("{0}2", false)]
+    [InlineData("{0}s", false)]
+    [InlineData("{0} Smith", false)]
+    [InlineData("Mr {0}", false)]
+    public void A_name_written_apart_or_marked_is_the_name(string form, bool taken)
+    {
+        using var stage = new Stage(bots: 2);
+        var botName = SeatedBesideABot(stage, "Rosalind664");
+        List<string> asked = [string.Format(CultureInfo.InvariantCulture, form, botName),
+            string.Format(CultureInfo.InvariantCulture, form, "Rosalind664")];
+        // Written apart inside the name as well: spaced out, dotted, split by a space or a dash.
+        if (form == "{0}.")
+        {
+            foreach (var name in new[] { botName, "Rosalind664" })
+                asked.AddRange([string.Join(' ', name.ToCharArray()), $"{name[..1]}.{name[1..]}", $"{name[..2]} {name[2..]}",
+                    $"{name[..2]}-{name[2..]}"]);
+        }
+        foreach (var (name, i) in asked.Select((name, i) => (name, i)))
+        {
+            var guest = stage.NewClient($"guest{i}");
+            var user = guest.SignInAsGuest(name);
+            Assert.True(taken != (name == (string?)user["name"]), $"{name} was given as {user["name"]}");
+            Assert.Equal(taken ? "name_taken" : null, (string?)guest.Post("/user/set_name", new { name })["code"]);
+        }
+    }
+
+    // The house names an account of no name of its own "Guest" and its number. Nobody takes such a name, not even that of an
+    // account still to come, in any form that makes no other name: the account that comes would have a player's name.
+    [Fact]
+    public void No_player_takes_a_name_that_the_house_gives()
+    {
+        using var stage = new Stage();
+        var first = stage.NewClient("first").SignIn();
+        var next = int.Parse(first.UserId, CultureInfo.InvariantCulture) + 1;
+        string[] forms = [$"Guest {next}", $"guest{next}", $"G u e s t {next}", $"Guest_{next}.", $"GUEST {next + 50}", "Gu\u0435st 7",
+            $"Gu\u00E9st {first.UserId}"];
+        foreach (var name in forms)
+            Assert.Equal("name_reserved", (string?)first.Post("/user/set_name", new { name })["code"]);
+        Assert.Null((string?)first.Post("/user/set_name", new { name = "Guest Star" })["code"]);
+
+        var second = stage.NewClient("second");
+        var user = second.SignInAsGuest($"Guest {next + 1}");
+        Assert.Equal($"{next}", (string?)user["id"]);
+        Assert.Equal($"Guest {next}", (string?)user["name"]);
+        Assert.Equal("Guest Star", (string?)first.Post("/user/info", new { id = first.UserId })["user"]!["name"]);
+    }
+
+    // A name brought at sign-in that the new account is not given is told, with the code that a rename to it gets: the client
+    // can say why the player is called "Guest" and a number. A name that is kept, and a sign-in of no name, tell nothing.
+    [Theory]
+    [InlineData("Marigold", "name_taken")]
+    [InlineData("Bot", "name_taken")]
+    [InlineData("Dealer Vera", "name_reserved")]
+    [InlineData("Guest 1", "name_reserved")]
+    [InlineData("\u200B\u200B\u200B", "invalid_name")]
+    [InlineData("Marigold Two", null)]
+    public void A_name_not_kept_at_sign_in_is_told_with_why(string name, string? code)
+    {
+        using var stage = new Stage(bots: 2);
+        var botName = SeatedBesideABot(stage, "Marigold");
+        var asked = name == "Bot" ? botName : name;
+        var guest = stage.NewClient("guest");
+        var user = guest.SignInAsGuest(asked);
+        var refused = guest.Welcome!["name_refused"];
+        Assert.Equal(code, (string?)refused?["code"]);
+        Assert.Equal(code is null ? null : asked, (string?)refused?["name"]);
+        Assert.Equal(code is null ? asked : $"Guest {guest.UserId}", (string?)user["name"]);
+
+        // The same device signs in again: its account is found, and nothing is asked for it.
+        guest.SignInAsGuest(asked);
+        Assert.Null(guest.Welcome["name_refused"]);
+        Assert.Null(stage.NewClient("plain").Authenticate()["name_refused"]);
     }
 
     /// <summary>Seats a player of that name at a table with bots; gives the name of one of them.</summary>
